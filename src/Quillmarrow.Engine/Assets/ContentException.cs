@@ -1,0 +1,8 @@
+namespace Quillmarrow.Engine.Assets;
+
+/// <summary>A content file is missing or broken: which file, where in it, and what was expected.</summary>
+public sealed class ContentException(string path, string? place, string problem, Exception? cause = null)
+    : Exception(string.IsNullOrEmpty(place) ? $"{path}: {problem}" : $"{path} ({place}): {problem}", cause)
+{
+    public string Path { get; } = path;
+}

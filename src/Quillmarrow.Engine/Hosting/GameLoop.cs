@@ -1,0 +1,37 @@
+using Quillmarrow.Engine.Scenes;
+
+namespace Quillmarrow.Engine.Hosting;
+
+/// <summary>The logic frame, which is the same under every host.</summary>
+public static class GameLoop
+{
+    public static void Step()
+    {
+        Clock.Advance();
+
+        MainThread.Deliver();
+        SceneLoader.Step();
+        World.StartComponents();
+
+        if (Clock.Delta > 0)
+        {
+            World.RunFixedStep();
+        }
+
+        World.RunFrame();
+        FrameTask.StepAll();
+
+        World.RunLateFrame();
+    }
+
+    /// <summary>Puts the engine back as it was when the process started.</summary>
+    public static void Reset()
+    {
+        World.Reset();
+        SceneLoader.Reset();
+        FrameTask.Reset();
+
+        MainThread.Reset();
+        Clock.Reset();
+    }
+}

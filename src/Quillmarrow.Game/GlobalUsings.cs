@@ -1,0 +1,6 @@
+global using System.Numerics;
+global using Quillmarrow.Engine;
+global using Quillmarrow.Engine.Assets;
+global using Quillmarrow.Engine.Hosting;
+global using Quillmarrow.Engine.Scenes;
+global using Quillmarrow.Game;

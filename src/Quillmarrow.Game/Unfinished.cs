@@ -1,0 +1,20 @@
+namespace Quillmarrow.Game;
+
+/// <summary>The one placeholder for a call into a feature that is not built yet.</summary>
+public static class Unfinished
+{
+    private static readonly HashSet<string> Reported = [];
+
+    /// <summary>Shows a message to the player; set once the UI is up.</summary>
+    public static Action<string>? Alert { get; set; }
+
+    /// <param name="name">What is missing.</param>
+    /// <param name="askedByPlayer">True when a tap led here, so that silence would look like a dead button.</param>
+    public static void Feature(string name, bool askedByPlayer = false)
+    {
+        if (Reported.Add(name))
+            Log.Warning($"{name} is not available yet.");
+        if (askedByPlayer)
+            Alert?.Invoke("Not available yet");
+    }
+}

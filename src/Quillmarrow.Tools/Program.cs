@@ -1,0 +1,26 @@
+using System.Globalization;
+
+namespace Quillmarrow.Tools;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+
+        var root = new RootCommand("Developer commands for Quillmarrow.");
+        foreach (var command in Plugins.All<IToolCommand>())
+            root.Subcommands.Add(command.Create());
+
+        try
+        {
+            var status = root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+            return status == 0 && Log.ErrorCount > 0 ? 1 : status;
+        }
+        catch (Exception exception)
+        {
+            Log.Error(exception);
+            return 1;
+        }
+    }
+}

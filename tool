@@ -1,0 +1,7 @@
+#!/usr/bin/env bash
+# Developer commands; see ./tool --help. NO_BUILD=1 skips the build when only content has changed.
+set -euo pipefail
+root=$(dirname "$(realpath "$0")")
+[ -n "${NO_BUILD:-}" ] ||
+  dotnet build "$root/src/Quillmarrow.Tools" --verbosity quiet --nologo -consoleLoggerParameters:NoSummary >&2
+exec dotnet "$root/artifacts/bin/Quillmarrow.Tools/debug/Quillmarrow.Tools.dll" "$@"
