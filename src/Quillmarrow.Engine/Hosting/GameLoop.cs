@@ -1,3 +1,5 @@
+using Quillmarrow.Engine.Device;
+using Quillmarrow.Engine.Net;
 using Quillmarrow.Engine.Scenes;
 
 namespace Quillmarrow.Engine.Hosting;
@@ -10,6 +12,7 @@ public static class GameLoop
         Clock.Advance();
 
         MainThread.Deliver();
+        Platform.Step(Clock.Step);
         SceneLoader.Step();
         World.StartComponents();
 
@@ -31,6 +34,8 @@ public static class GameLoop
         SceneLoader.Reset();
         FrameTask.Reset();
 
+        Network.Reset();
+        Platform.Reset();
         MainThread.Reset();
         Clock.Reset();
     }

@@ -1,0 +1,57 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+
+namespace Quillmarrow.Engine.Device;
+
+/// <summary>What the game may know about the machine. The defaults describe a fixed one, so that headless runs repeat.</summary>
+public sealed record DeviceInfo
+{
+    /// <summary>The player's locale as a language tag, such as "en-US" or "zh-Hans-CN".</summary>
+    public string Locale { get; init; } = "en-US";
+
+    /// <summary>The English name of the player's language: "English", "Russian", "Chinese".</summary>
+    public string LanguageName { get; init; } = "English";
+
+    /// <summary>The two-letter ISO 3166 country code; empty when unknown.</summary>
+    public string Region { get; init; } = "US";
+
+    /// <summary>The three-letter ISO 3166 country code; empty when unknown.</summary>
+    public string RegionThreeLetters { get; init; } = "USA";
+
+    public TimeZoneInfo TimeZone { get; init; } = TimeZoneInfo.Utc;
+
+    public string Model { get; init; } = "Headless";
+
+    public string Name { get; init; } = "headless";
+
+    public string OperatingSystem { get; init; } = "None";
+
+    public int ProcessorCount { get; init; } = 1;
+
+    public long MemoryMegabytes { get; init; } = 1024;
+
+    public string AppVersion { get; init; } = typeof(DeviceInfo).Assembly.GetName().Version!.ToString(3);
+
+    public string AppId { get; init; } = "local.quillmarrow";
+
+    /// <summary>Describes the machine that this process runs on.</summary>
+    public static DeviceInfo OfThisMachine()
+    {
+        CultureInfo culture = CultureInfo.InstalledUICulture;
+        bool known = culture.Name.Length > 0;
+        RegionInfo? region = known && !culture.IsNeutralCulture ? new RegionInfo(culture.Name) : null;
+        return new DeviceInfo
+        {
+            Locale = known ? culture.Name : "en",
+            LanguageName = known ? CultureInfo.GetCultureInfo(culture.TwoLetterISOLanguageName).EnglishName : "English",
+            Region = region?.TwoLetterISORegionName ?? "",
+            RegionThreeLetters = region?.ThreeLetterISORegionName ?? "",
+            TimeZone = TimeZoneInfo.Local,
+            Model = $"Desktop {RuntimeInformation.OSArchitecture}",
+            Name = Environment.MachineName,
+            OperatingSystem = RuntimeInformation.OSDescription,
+            ProcessorCount = Environment.ProcessorCount,
+            MemoryMegabytes = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20,
+        };
+    }
+}

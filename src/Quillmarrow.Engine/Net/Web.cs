@@ -1,0 +1,106 @@
+namespace Quillmarrow.Engine.Net;
+
+/// <summary>Form posts and downloads. The callback runs exactly once, on the main thread, and never inside the call.</summary>
+public static class Web
+{
+    private const float DownloadTimeoutSeconds = 60;
+
+    // A redirect could lead from a checked address to a plain one, so a post follows none and a download checks each.
+    private const int MaxRedirects = 5;
+
+    private static readonly HttpClient Client = new(
+        new SocketsHttpHandler { MaxConnectionsPerServer = 10, AllowAutoRedirect = false }
+    )
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    /// <summary>Posts the fields, in their order, as a URL-encoded form.</summary>
+    public static void PostForm(
+        string url,
+        IEnumerable<KeyValuePair<string, string>> fields,
+        float timeoutSeconds,
+        Action<WebReply> done
+    )
+    {
+        var form = new FormUrlEncodedContent(fields);
+        Start(timeoutSeconds, done, async stop =>
+        {
+            using HttpResponseMessage response = await Client.PostAsync(SafeAddress(url), form, stop);
+            return await ReadAsync(response, stop);
+        });
+    }
+
+    /// <summary>Fetches an https address, an http address on this machine, or a local file:// address.</summary>
+    public static void Get(string url, Action<WebReply> done, float timeoutSeconds = DownloadTimeoutSeconds) =>
+        Start(timeoutSeconds, done, stop => DownloadAsync(url, stop));
+
+    private static async Task<WebReply> DownloadAsync(string url, CancellationToken stop)
+    {
+        if (url.StartsWith("file:", StringComparison.OrdinalIgnoreCase) && new Uri(url) is { IsUnc: false } file)
+            return new WebReply(200, await File.ReadAllBytesAsync(file.LocalPath, stop));
+
+        for (int redirects = 0; ; redirects++)
+        {
+            Uri address = SafeAddress(url);
+            using HttpResponseMessage response = await Client.GetAsync(address, stop);
+            if (
+                (int)response.StatusCode / 100 != 3
+                || response.Headers.Location is not { } next
+                || redirects == MaxRedirects
+            )
+                return await ReadAsync(response, stop);
+            url = new Uri(address, next).AbsoluteUri;
+        }
+    }
+
+    private static Uri SafeAddress(string url) => Network.RequireSafe(url, "https", "http");
+
+    private static async Task<WebReply> ReadAsync(HttpResponseMessage response, CancellationToken stop)
+    {
+        int status = (int)response.StatusCode;
+        byte[] body = await response.Content.ReadAsByteArrayAsync(stop);
+        return new WebReply(
+            status,
+            body,
+            response.IsSuccessStatusCode ? null : $"HTTP {status} {response.ReasonPhrase}"
+        );
+    }
+
+    private static void Start(float timeoutSeconds, Action<WebReply> done, Func<CancellationToken, Task<WebReply>> work)
+    {
+        CancellationToken session = Network.Session;
+        Network.BeginOperation();
+        _ = Task.Run(async () =>
+        {
+            WebReply reply = await AttemptAsync(work, timeoutSeconds, session);
+            Network.Post(session, () =>
+            {
+                Network.EndOperation();
+                done(reply);
+            });
+        });
+    }
+
+    private static async Task<WebReply> AttemptAsync(
+        Func<CancellationToken, Task<WebReply>> work,
+        float timeoutSeconds,
+        CancellationToken session
+    )
+    {
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(session);
+        try
+        {
+            stop.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds));
+            return await work(stop.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            return new WebReply(0, [], "The request timed out", TimedOut: true);
+        }
+        catch (Exception error)
+        {
+            return new WebReply(0, [], error.Message);
+        }
+    }
+}
