@@ -5,4 +5,5 @@ global using Quillmarrow.Engine.Device;
 global using Quillmarrow.Engine.Hosting;
 global using Quillmarrow.Engine.Net;
 global using Quillmarrow.Engine.Scenes;
+global using Quillmarrow.Engine.Tweens;
 global using Quillmarrow.Game;

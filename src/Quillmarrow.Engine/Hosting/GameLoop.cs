@@ -1,6 +1,7 @@
 using Quillmarrow.Engine.Device;
 using Quillmarrow.Engine.Net;
 using Quillmarrow.Engine.Scenes;
+using Quillmarrow.Engine.Tweens;
 
 namespace Quillmarrow.Engine.Hosting;
 
@@ -21,6 +22,8 @@ public static class GameLoop
             World.RunFixedStep();
         }
 
+        TweenRunner.Step(Clock.Delta, Clock.Step);
+
         World.RunFrame();
         FrameTask.StepAll();
 
@@ -33,6 +36,7 @@ public static class GameLoop
         World.Reset();
         SceneLoader.Reset();
         FrameTask.Reset();
+        TweenRunner.Reset();
 
         Network.Reset();
         Platform.Reset();
