@@ -4,6 +4,7 @@ global using Quillmarrow.Engine.Assets;
 global using Quillmarrow.Engine.Device;
 global using Quillmarrow.Engine.Hosting;
 global using Quillmarrow.Engine.Net;
+global using Quillmarrow.Engine.Physics;
 global using Quillmarrow.Engine.Scenes;
 global using Quillmarrow.Engine.Tweens;
 global using Quillmarrow.Game;

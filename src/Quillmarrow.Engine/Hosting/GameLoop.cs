@@ -1,5 +1,6 @@
 using Quillmarrow.Engine.Device;
 using Quillmarrow.Engine.Net;
+using Quillmarrow.Engine.Physics;
 using Quillmarrow.Engine.Scenes;
 using Quillmarrow.Engine.Tweens;
 
@@ -20,6 +21,7 @@ public static class GameLoop
         if (Clock.Delta > 0)
         {
             World.RunFixedStep();
+            PhysicsWorld.Step(Clock.Delta);
         }
 
         TweenRunner.Step(Clock.Delta, Clock.Step);
@@ -36,6 +38,7 @@ public static class GameLoop
         World.Reset();
         SceneLoader.Reset();
         FrameTask.Reset();
+        PhysicsWorld.Reset();
         TweenRunner.Reset();
 
         Network.Reset();

@@ -1,0 +1,23 @@
+namespace Quillmarrow.Engine.Physics;
+
+/// <summary>One pair of overlapping colliders, as one of its two sides sees it.</summary>
+/// <param name="Collider">This side's collider; on exit it may already be destroyed.</param>
+/// <param name="Other">The other side's collider; likewise.</param>
+/// <param name="OtherListener">Who listened on the other side when the contact began.</param>
+/// <param name="Point">A world point within the overlap.</param>
+public readonly record struct Overlap(Collider Collider, Collider Other, IContactListener? OtherListener, Vector2 Point)
+{
+    public bool IsTrigger => Collider.IsTrigger || Other.IsTrigger;
+}
+
+/// <summary>Hears a body's contacts after each step. Bodies and colliders may be changed freely from here.</summary>
+public interface IContactListener
+{
+    void OnContactEnter(in Overlap overlap);
+
+    /// <summary>In every step after the first.</summary>
+    void OnContactStay(in Overlap overlap);
+
+    /// <summary>After the step's other events; also when either collider is gone or the layers no longer meet.</summary>
+    void OnContactExit(in Overlap overlap);
+}

@@ -1,0 +1,122 @@
+namespace Quillmarrow.Engine.Physics;
+
+/// <summary>Moves bodies, reports overlaps between layers that meet, and pushes solids apart.</summary>
+public static class PhysicsWorld
+{
+    public const int LayerCount = 32;
+
+    /// <summary>Solids are left overlapping by this much, so that resting against a wall is one unbroken contact.</summary>
+    internal const float RestingOverlap = 0.05f;
+
+    private static readonly uint[] Masks = [.. Enumerable.Repeat(uint.MaxValue, LayerCount)];
+    private static readonly List<Body> Bodies = [];
+    private static readonly List<Collider> Colliders = [];
+    private static readonly List<ContactPair> Found = [];
+    private static readonly List<ContactPair> Ended = [];
+    private static List<ContactPair> _touching = [];
+    private static List<ContactPair> _touched = [];
+    private static OverlapFinder _finder = new();
+    private static int _lastSerial;
+
+    public static int BodyCount => Bodies.Count(body => body.IsLive);
+
+    public static IEnumerable<Collider> LiveColliders => Colliders.Where(collider => collider.IsLive);
+
+    /// <summary>At first every layer meets every other.</summary>
+    public static void SetLayersMeet(int a, int b, bool meet)
+    {
+        Masks[a] = meet ? Masks[a] | 1u << b : Masks[a] & ~(1u << b);
+        Masks[b] = meet ? Masks[b] | 1u << a : Masks[b] & ~(1u << a);
+    }
+
+    public static void SetAllLayersMeet(bool meet) => Array.Fill(Masks, meet ? uint.MaxValue : 0);
+
+    public static bool LayersMeet(int a, int b) => (Masks[a] & 1u << b) != 0;
+
+    /// <summary>Contacts are reported before solids are pushed apart, so a listener can still make one a trigger.</summary>
+    public static void Step(float seconds)
+    {
+        MoveBodies(seconds);
+        FindOverlaps();
+        ReportContacts();
+        foreach (var pair in _touching)
+            pair.Separate();
+    }
+
+    internal static void Add(Body body)
+    {
+        if (!body.IsListed)
+            Bodies.Add(body);
+        body.IsListed = true;
+    }
+
+    internal static void Add(Collider collider)
+    {
+        if (!collider.IsListed)
+            Colliders.Add(collider);
+        collider.IsListed = true;
+        collider.Serial = ++_lastSerial;
+    }
+
+    internal static void Reset()
+    {
+        Bodies.Clear();
+        Colliders.Clear();
+        _touching.Clear();
+        _finder = new OverlapFinder();
+        _lastSerial = 0;
+        SetAllLayersMeet(true);
+    }
+
+    private static void MoveBodies(float seconds)
+    {
+        Bodies.RemoveAll(static body => !(body.IsListed = body.IsLive));
+        foreach (var body in Bodies)
+            body.Advance(seconds);
+    }
+
+    private static void FindOverlaps()
+    {
+        foreach (var collider in Colliders)
+        {
+            collider.IsListed = collider.IsLive;
+            if (collider.IsLive)
+                _finder.Follow(collider);
+            else
+                _finder.Forget(collider);
+        }
+        Colliders.RemoveAll(static collider => !collider.IsListed);
+
+        _finder.Find(Found);
+        Found.Sort();
+    }
+
+    // Both lists are in the same order, so one walk tells new, lasting and ended pairs apart.
+    private static void ReportContacts()
+    {
+        (_touched, _touching) = (_touching, _touched);
+        var old = 0;
+        foreach (var pair in Found)
+        {
+            while (old < _touched.Count && _touched[old].CompareTo(pair) < 0)
+                Ended.Add(_touched[old++]);
+
+            var lasting = old < _touched.Count && _touched[old].CompareTo(pair) == 0 && _touched[old].IsIntact;
+            if (lasting)
+                old++;
+            else if (!pair.IsIntact)
+                continue;
+            _touching.Add(pair);
+            pair.Report(lasting ? ContactPhase.Stay : ContactPhase.Enter);
+        }
+        while (old < _touched.Count)
+            Ended.Add(_touched[old++]);
+
+        foreach (var pair in Ended)
+            pair.Report(ContactPhase.Exit);
+
+        Found.Clear();
+        Ended.Clear();
+        _touched.Clear();
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Quillmarrow.Engine.Hosting;
+using Quillmarrow.Engine.Physics;
+using Quillmarrow.Engine.Scenes;
+
+namespace Quillmarrow.Engine.Tests.Physics;
+
+public sealed class PhysicsTests : IDisposable
+{
+    private readonly int _errors = Log.ErrorCount;
+
+    public PhysicsTests() => GameLoop.Reset();
+
+    public void Dispose() => Assert.Equal(_errors, Log.ErrorCount);
+
+    [Theory]
+    [InlineData(BodyKind.Dynamic)]
+    [InlineData(BodyKind.Kinematic)]
+    public void A_body_passing_through_a_trigger_enters_stays_and_exits(BodyKind kind)
+    {
+        var wall = new Thing(0, BodyKind.Static);
+        var mover = new Thing(-22, kind);
+        mover.Body.Velocity = new Vector2(600, 0);
+        Run(6);
+        Assert.Equal(["enter", "stay", "stay", "stay", "exit"], wall.Heard);
+        Assert.Equal(wall.Heard, mover.Heard);
+    }
+
+    [Theory]
+    [InlineData(1, 0, false)]
+    [InlineData(-1, 0, true)] // mirrored towards the other
+    [InlineData(1, 180, true)]
+    [InlineData(-3, 0, false)] // scaled past it
+    [InlineData(0, 0, false)] // scaled to nothing
+    public void A_collider_on_a_child_follows_scale_and_rotation(float scaleX, float rotation, bool touches)
+    {
+        var other = new Thing(-100);
+        var parent = new Thing(0);
+        var child = new Entity("child", parent.Body.Transform);
+        child.Transform.LocalPosition = new Vector3(100, 0, 0);
+        child.Add(new CircleCollider { Radius = 5, IsTrigger = true });
+        parent.Body.Transform.LocalScale = new Vector3(scaleX, 1, 0);
+        parent.Body.Transform.LocalRotation = rotation;
+        Run(1);
+        Assert.Equal(touches ? ["enter"] : [], parent.Heard);
+        Assert.Equal(parent.Heard, other.Heard);
+    }
+
+    [Fact]
+    public void Moving_to_a_layer_that_does_not_meet_ends_the_contact()
+    {
+        PhysicsWorld.SetLayersMeet(0, 31, false);
+        var (a, b) = (new Thing(0), new Thing(5));
+        foreach (var layer in (int[])[0, 31, 30])
+        {
+            b.Body.Entity.Layer = layer;
+            Run(1);
+        }
+        Assert.Equal(["enter", "exit", "enter"], a.Heard);
+    }
+
+    [Fact]
+    public void A_replaced_collider_enters_before_the_old_one_exits()
+    {
+        var (a, b) = (new Thing(0), new Thing(5));
+        Run(1);
+        b.Box.Destroy();
+        b.Body.Entity.Add(new PolygonCollider { IsTrigger = true }).SetPoints([new(0, 0), new(0, 9), new(9, 0)]);
+        Run(1);
+        Assert.Equal(["enter", "enter", "exit"], a.Heard);
+        Assert.Equal(a.Heard, b.Heard);
+    }
+
+    [Fact]
+    public void A_body_destroyed_in_a_callback_hits_nothing_more()
+    {
+        var shot = new Thing(0);
+        var (first, second) = (new Thing(-15), new Thing(15));
+        first.OnEnter = shot.Body.Entity.Destroy;
+        Run(2);
+        Assert.Equal(["enter"], shot.Heard);
+        Assert.Equal(["enter", "exit"], first.Heard);
+        Assert.Empty(second.Heard);
+    }
+
+    [Fact]
+    public void A_solid_rests_against_a_wall_in_one_unbroken_contact()
+    {
+        var (wall, mover) = (new Thing(0, BodyKind.Static), new Thing(-40));
+        wall.Box.IsTrigger = mover.Box.IsTrigger = false;
+        mover.Body.Velocity = new Vector2(300, 0);
+        Run(60);
+        Assert.Equal(-20, mover.Body.Position.X, tolerance: 0.1f);
+        Assert.Equal(Vector2.Zero, wall.Body.Position);
+        Assert.Equal(["enter", "stay"], mover.Heard.Distinct());
+    }
+
+    [Fact]
+    public void Steps_with_turning_overlapping_bodies_allocate_almost_nothing()
+    {
+        for (var i = 0; i < 200; i++)
+        {
+            var body = new Thing(i * 15).Body;
+            (body.Listener, body.Velocity, body.AngularVelocity) = (null, new Vector2(900, 0), 90);
+        }
+        Run(60);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(10);
+        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 10, 0, 2048);
+    }
+
+    private static void Run(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+            GameLoop.Step();
+    }
+
+    private sealed class Thing : IContactListener
+    {
+        public Thing(float x, BodyKind kind = BodyKind.Dynamic)
+        {
+            var entity = new Entity();
+            Body = entity.Add(new Body { Kind = kind, Listener = this });
+            Body.Position = new Vector2(x, 0);
+            Box = entity.Add(new BoxCollider { Size = new Vector2(20), IsTrigger = true });
+        }
+
+        public Body Body { get; }
+        public BoxCollider Box { get; }
+        public List<string> Heard { get; } = [];
+        public Action? OnEnter { get; set; }
+
+        public void OnContactEnter(in Overlap overlap)
+        {
+            Heard.Add("enter");
+            OnEnter?.Invoke();
+        }
+
+        public void OnContactStay(in Overlap overlap) => Heard.Add("stay");
+
+        public void OnContactExit(in Overlap overlap) => Heard.Add("exit");
+    }
+}
