@@ -8,3 +8,7 @@ global using Quillmarrow.Engine.Physics;
 global using Quillmarrow.Engine.Scenes;
 global using Quillmarrow.Engine.Tweens;
 global using Quillmarrow.Game;
+global using Quillmarrow.Game.Foundation;
+global using Quillmarrow.Game.Nodes;
+global using LooseList = System.Collections.Generic.List<object?>;
+global using LooseMap = System.Collections.Generic.OrderedDictionary<string, object?>;

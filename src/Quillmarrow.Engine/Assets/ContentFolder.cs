@@ -76,8 +76,7 @@ public static class ContentFolder
         }
         catch (JsonException error)
         {
-            var place = $"line {error.LineNumber + 1}, column {error.BytePositionInLine + 1}";
-            throw new ContentException(path, place, error.Message.Split(" LineNumber:")[0], error);
+            throw ContentException.InJson(path, error);
         }
     }
 

@@ -1,0 +1,127 @@
+namespace Quillmarrow.Game.Foundation;
+
+/// <summary>
+/// The settings of this build. Keys and outside addresses can be set through QUILLMARROW_* environment variables;
+/// an outside address that is left empty switches its feature off.
+/// </summary>
+public static class CommonConfig
+{
+    /// <summary>The application's id on the game server.</summary>
+    public const string CurrentAppId = "105";
+    public const string CurrentVersion = "1";
+    public const string AppVersionKey = "AppVersion";
+    public const string VersionFileName = "VersionFile.txt";
+    public const FilePathType pathType = FilePathType.StreamingAssets;
+
+    static CommonConfig()
+    {
+        Restore();
+        GameStatics.OnReset(Restore);
+    }
+
+    /// <summary>Enciphers the local database. Rows written under one key cannot be read under another.</summary>
+    public static string XXTEAWebKey { get; } = Setting("CIPHER_KEY", "Plumbaxcrat");
+
+    /// <summary>Goes into the names of avatar files, and must equal the server's.</summary>
+    public static string AvatarSalt { get; } = Setting("AVATAR_SALT", "4817quill");
+
+    public static string AppleId { get; } = Setting("APPLE_ID");
+    public static string CrashAppIDForiOS { get; } = Setting("CRASH_ID_IOS");
+    public static string CrashAppIDForAndroid { get; } = Setting("CRASH_ID_ANDROID");
+    public static string CrashAppKeyForiOS { get; } = Setting("CRASH_KEY_IOS");
+    public static string CrashAppKeyForAndroid { get; } = Setting("CRASH_KEY_ANDROID");
+    public static string GooglePlayPackageName => "com.tolvenark.quillmarrow.us";
+    public static string AppUrl { get; } = OutsideAddress("STORE_HOST", "/store/apps/details?id={0}");
+    public static string ReviewUrl => AppUrl;
+    public static string FacebookLikeURL { get; } = Setting("SOCIAL_PAGE");
+    public static string FacebookCheckURL { get; } = OutsideAddress("SOCIAL_HOST", "/favicon.ico");
+    public static string GetIPInfoURL { get; } = OutsideAddress("IP_INFO_HOST", "/json/");
+    public static string app_version => "0.2.0";
+    public static string res_version => "0.1.0";
+    public static bool supportHotUpdater => false;
+
+    /// <summary>The game server's root address, which the host sets before the game starts.</summary>
+    /// <exception cref="ArgumentException">The address is not https, or plain http to this machine.</exception>
+    public static Uri? ServerAddress
+    {
+        get;
+        set =>
+            field =
+                value is null
+                || value.Scheme == Uri.UriSchemeHttps
+                || (value.Scheme == Uri.UriSchemeHttp && value.IsLoopback)
+                    ? value
+                    : throw new ArgumentException(
+                        $"The server address must be https, or http to this machine: {value}"
+                    );
+    }
+
+    public static string ServerUrl { get; set; } = "";
+    public static string WebSocketUrl { get; set; } = "";
+    public static string AvatarUrl { get; set; } = "";
+
+    public static ClientEnv env { get; set; }
+    public static string Channel { get; set; } = "";
+    public static string Device { get; set; } = "";
+
+    /// <summary>The device's offset from UTC in whole hours.</summary>
+    public static int TimeZone { get; set; }
+
+    /// <summary>A JSON list of texts that name the device's region.</summary>
+    public static string MobileRegionJson { get; set; } = "";
+
+    /// <summary>The side menu offers to redeem a code.</summary>
+    public static bool ShowCdKey { get; set; }
+
+    /// <summary>Outside production, loading offers to skip the opening film.</summary>
+    public static bool ShowOpenCGAlert { get; set; }
+
+    /// <summary>Outside production, loading offers to skip the guide.</summary>
+    public static bool ShowGuideAlert { get; set; }
+
+    /// <summary>The side menu has a debug button.</summary>
+    public static bool supportTestTool { get; set; }
+
+    /// <summary>Derives the three endpoints from <see cref="ServerAddress"/>, when that is set.</summary>
+    public static void InitServerUrl()
+    {
+        if (ServerAddress is not { } server)
+            return;
+        var root = server.GetLeftPart(UriPartial.Path).TrimEnd('/');
+        ServerUrl = $"{root}/json";
+        WebSocketUrl = $"ws{root["http".Length..]}/socket";
+        AvatarUrl = $"{root}/image/avatar/";
+    }
+
+    public static bool IsProduction() => env == ClientEnv.Production;
+
+    public static bool IsDev() => env == ClientEnv.Dev;
+
+    public static string GetChannelEnv() => $"{Channel}-{env}";
+
+    public static string GetAppUrl() => AppUrl.Replace("{0}", GooglePlayPackageName);
+
+    public static string GetReviewUrl() => GetAppUrl();
+
+    /// <summary>The folder in which shared screenshots are saved.</summary>
+    public static string GetSaveShareImgUrl() => Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+
+    private static void Restore()
+    {
+        ServerAddress = null;
+        ServerUrl = WebSocketUrl = AvatarUrl = "";
+        env = ClientEnv.Production;
+        Channel = ChannelDefine.ChannelTypeGooglePlay;
+        Device = "IOS";
+        TimeZone = 0;
+        MobileRegionJson = """["Chinese","China"]""";
+        ShowCdKey = true;
+        ShowOpenCGAlert = ShowGuideAlert = supportTestTool = false;
+    }
+
+    private static string Setting(string name, string fallback = "") =>
+        Environment.GetEnvironmentVariable($"QUILLMARROW_{name}") is { Length: > 0 } value ? value : fallback;
+
+    private static string OutsideAddress(string hostSetting, string path) =>
+        Setting(hostSetting) is { Length: > 0 } host ? $"https://{host}{path}" : "";
+}

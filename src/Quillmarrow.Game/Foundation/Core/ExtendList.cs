@@ -1,0 +1,113 @@
+using System.Collections;
+
+namespace Quillmarrow.Game.Foundation;
+
+/// <summary>
+/// A list that hands out an array snapshot for loops that add or remove elements as they go. The snapshot is
+/// rebuilt only after a change, and an array once handed out never changes.
+/// </summary>
+public class ExtendList<T> : IList<T>, IReadOnlyList<T>
+{
+    private T[] _array = [];
+    private bool _needUpdate;
+
+    /// <summary>When false, <see cref="Array"/> stays as it is until <see cref="update"/> or <see cref="ToArray"/>.</summary>
+    public bool autoUpdate { get; set; } = true;
+
+    /// <summary>The live list. Changing it directly does not refresh the snapshot.</summary>
+    public List<T> list { get; } = [];
+
+    public int Count => list.Count;
+    public bool IsReadOnly => false;
+
+    public T[] Array => autoUpdate ? ToArray : _array;
+
+    public T[] ToArray
+    {
+        get
+        {
+            update(0);
+            return _array;
+        }
+    }
+
+    /// <summary>The live element. Replacing it leaves the snapshot as it is.</summary>
+    public T this[int index]
+    {
+        get => list[index];
+        set => list[index] = value;
+    }
+
+    private List<T> Changing
+    {
+        get
+        {
+            _needUpdate = true;
+            return list;
+        }
+    }
+
+    public void update(float dt)
+    {
+        if (!_needUpdate)
+            return;
+        _needUpdate = false;
+        _array = list.Count == 0 ? [] : list.ToArray();
+    }
+
+    public void Add(T item) => Changing.Add(item);
+
+    public void AddRange(IEnumerable<T> collection) => Changing.AddRange(collection);
+
+    public void Clear() => Changing.Clear();
+
+    public void Insert(int index, T item) => Changing.Insert(index, item);
+
+    public bool Remove(T item) => Changing.Remove(item);
+
+    public int RemoveAll(Predicate<T> match)
+    {
+        // Owners sweep their lists every frame, and a sweep that finds nothing must not cost a new snapshot.
+        var removed = list.RemoveAll(match);
+        _needUpdate |= removed > 0;
+        return removed;
+    }
+
+    public void RemoveAt(int index) => Changing.RemoveAt(index);
+
+    public void RemoveRange(int index, int count) => Changing.RemoveRange(index, count);
+
+    public bool Contains(T item) => list.Contains(item);
+
+    public int IndexOf(T item) => list.IndexOf(item);
+
+    public void CopyTo(T[] array, int arrayIndex) => list.CopyTo(array, arrayIndex);
+
+    public T? Find(Predicate<T> match) => list.Find(match);
+
+    public List<T> FindAll(Predicate<T> match) => list.FindAll(match);
+
+    public int FindIndex(Predicate<T> match) => list.FindIndex(match);
+
+    /// <summary>Sorts the live list and leaves the snapshot as it is.</summary>
+    public void Sort(Comparison<T> comparison) => list.Sort(comparison);
+
+    /// <inheritdoc cref="Sort(Comparison{T})"/>
+    public void Sort(IComparer<T> comparer) => list.Sort(comparer);
+
+    /// <summary>Makes the list as good as new, for a pool to hand out again.</summary>
+    public virtual void Recycle()
+    {
+        list.Clear();
+        _array = [];
+        _needUpdate = false;
+        autoUpdate = true;
+    }
+
+    /// <summary>Walks the live list, which must not change meanwhile.</summary>
+    public List<T>.Enumerator GetEnumerator() => list.GetEnumerator();
+
+    IEnumerator<T> IEnumerable<T>.GetEnumerator() => GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+}
