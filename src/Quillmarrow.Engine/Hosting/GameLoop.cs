@@ -1,4 +1,6 @@
 using Quillmarrow.Engine.Device;
+using Quillmarrow.Engine.Graphics;
+using Quillmarrow.Engine.Input;
 using Quillmarrow.Engine.Net;
 using Quillmarrow.Engine.Physics;
 using Quillmarrow.Engine.Scenes;
@@ -13,6 +15,7 @@ public static class GameLoop
     {
         Clock.Advance();
 
+        Controls.Deliver();
         MainThread.Deliver();
         Platform.Step(Clock.Step);
         SceneLoader.Step();
@@ -41,6 +44,8 @@ public static class GameLoop
         PhysicsWorld.Reset();
         TweenRunner.Reset();
 
+        Display.Reset();
+        Controls.Reset();
         Network.Reset();
         Platform.Reset();
         MainThread.Reset();

@@ -16,6 +16,9 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>Cameras leave this transform and all below it to the view that has taken them.</summary>
+    internal bool HasOwnView { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _position;

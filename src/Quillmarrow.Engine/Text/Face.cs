@@ -1,0 +1,103 @@
+using Quillmarrow.Engine.Graphics;
+using SkiaSharp;
+using SkiaSharp.HarfBuzz;
+
+namespace Quillmarrow.Engine.Text;
+
+/// <summary>One font file: shapes text with it, and turns its glyphs into white sprites.</summary>
+internal sealed class Face
+{
+    /// <summary>The font size that glyph sprites and shaped positions are made at.</summary>
+    public const float Em = 128;
+
+    // Small letters seldom land on whole pixels; extra pixels keep them crisp.
+    private const float GlyphResolution = 1.3f;
+
+    private static readonly Dictionary<FontWeight, Face> Bundled = [];
+    private static readonly Dictionary<(string Family, int Weight), Face> Installed = [];
+    private static readonly Dictionary<(FontWeight, int), Face> ByCharacter = [];
+
+    private readonly Dictionary<(ushort Glyph, int Outline), Sprite?> _sprites = [];
+    private readonly SKFont _font;
+    private readonly SKShaper _shaper;
+
+    private Face(SKTypeface typeface)
+    {
+        _font = new SKFont(typeface, Em) { Hinting = SKFontHinting.None, LinearMetrics = true };
+        _shaper = new SKShaper(typeface);
+    }
+
+    /// <summary>The game's own typeface if it has the character, and otherwise one of the system's that does.</summary>
+    public static Face For(FontWeight weight, int character)
+    {
+        if (ByCharacter.TryGetValue((weight, character), out var face))
+            return face;
+        if (!Bundled.TryGetValue(weight, out face))
+            Bundled[weight] = face = Load(weight);
+        if (character >= ' ' && !face._font.ContainsGlyph(character))
+            face = FindInstalled(weight, character) ?? face;
+        return ByCharacter[(weight, character)] = face;
+    }
+
+    public SKShaper.Result Shape(string text)
+    {
+        // Given a string, the shaper would number its clusters in UTF-8 bytes.
+        using var buffer = new HarfBuzzSharp.Buffer();
+        buffer.AddUtf16(text);
+        buffer.GuessSegmentProperties();
+        return _shaper.Shape(buffer, _font);
+    }
+
+    public SKPath? Outline(ushort glyph) => _font.GetGlyphPath(glyph);
+
+    /// <summary>A glyph, grown all round by a fraction of the font size, with its pivot on the baseline. Blanks have none.</summary>
+    public Sprite? SpriteOf(ushort glyph, float growth)
+    {
+        var key = (glyph, (int)MathF.Round(growth * Em));
+        if (!_sprites.TryGetValue(key, out var sprite))
+            _sprites[key] = sprite = MakeSprite(glyph, key.Item2);
+        return sprite;
+    }
+
+    private static Face Load(FontWeight weight)
+    {
+        using var stream = typeof(Face).Assembly.GetManifestResourceStream($"Roboto-{weight}.ttf")!;
+        using var data = SKData.Create(stream);
+        return new Face(SKTypeface.FromData(data));
+    }
+
+    private static Face? FindInstalled(FontWeight weight, int character)
+    {
+        var style = weight == FontWeight.Regular ? SKFontStyle.Normal : SKFontStyle.Bold;
+        if (SKFontManager.Default.MatchCharacter("sans-serif", style, ["zh-CN"], character) is not { } typeface)
+            return null;
+        var key = (typeface.FamilyName, typeface.FontWeight);
+        if (!Installed.TryGetValue(key, out var face))
+            Installed[key] = face = new Face(typeface);
+        return face;
+    }
+
+    private Sprite? MakeSprite(ushort glyph, int growth)
+    {
+        using var path = Outline(glyph);
+        if (path is null || path.IsEmpty)
+            return null;
+        var bounds = SKRect.Inflate(path.Bounds, growth, growth);
+        using var recorder = new SKPictureRecorder();
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        var canvas = recorder.BeginRecording(bounds);
+        canvas.DrawPath(path, paint);
+        if (growth > 0)
+        {
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeJoin = SKStrokeJoin.Round;
+            paint.StrokeWidth = 2 * growth;
+            canvas.DrawPath(path, paint);
+        }
+        return new Sprite(
+            "Glyph",
+            new VectorSource(recorder.EndRecording(), bounds, bleeds: false, GlyphResolution),
+            bounds.ToRect()
+        );
+    }
+}
