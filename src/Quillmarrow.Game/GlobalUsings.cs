@@ -9,6 +9,7 @@ global using Quillmarrow.Engine.Net;
 global using Quillmarrow.Engine.Particles;
 global using Quillmarrow.Engine.Physics;
 global using Quillmarrow.Engine.Scenes;
+global using Quillmarrow.Engine.Skeletons;
 global using Quillmarrow.Engine.Text;
 global using Quillmarrow.Engine.Tweens;
 global using Quillmarrow.Game;

@@ -3,18 +3,20 @@ using Quillmarrow.Engine.Assets;
 namespace Quillmarrow.Engine.Graphics;
 
 /// <summary>The pictures in content/art, by name. A leading "ui://" and a trailing ".png" or ".jpg" are ignored.</summary>
-public static class Art
+public static partial class Art
 {
     private const string PalettePath = "art/palette.svg";
 
     private static readonly Dictionary<string, Sprite?> Sprites = [];
     private static SvgLibrary? _library;
+    private static SvgFile? _palette;
 
     static Art() =>
         ContentFolder.RootChanged += () =>
         {
             _library = null;
             Sprites.Clear();
+            Variants.Clear();
         };
 
     public static IReadOnlyCollection<string> Names => Library.Names;
@@ -59,11 +61,11 @@ public static class Art
     private static SvgLibrary Load()
     {
         var library = new SvgLibrary();
-        SvgFile? palette = null;
+        _palette = null;
         if (ContentFolder.Exists(PalettePath))
-            Log.Guard(() => palette = new SvgFile(PalettePath, ContentFolder.ReadXml(PalettePath), null));
+            Log.Guard(() => _palette = new SvgFile(PalettePath, ContentFolder.ReadXml(PalettePath), null));
         foreach (var path in ContentFolder.Files("art", "*.svg").Where(path => path != PalettePath))
-            Log.Guard(() => library.Add(new SvgFile(path, ContentFolder.ReadXml(path), palette)));
+            Log.Guard(() => library.Add(new SvgFile(path, ContentFolder.ReadXml(path), _palette)));
         return library;
     }
 }

@@ -16,6 +16,9 @@ public sealed class Sprite
 
     public string Name { get; }
 
+    /// <summary>Where the pivot lies in the drawing that the picture comes from, y down.</summary>
+    internal Vector2 Joint { get; init; }
+
     /// <summary>What the picture covers when its pivot is at the origin, y down.</summary>
     public Rect Bounds { get; }
 

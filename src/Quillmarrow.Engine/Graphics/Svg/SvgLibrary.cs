@@ -23,11 +23,19 @@ internal sealed class SvgLibrary
         }
     }
 
-    public Sprite Build(string name)
+    /// <summary>An attribute of a picture, of the picture that it is a variant of, or of its file.</summary>
+    public string? Setting(string name, string attribute) => Setting(_pictures[name], attribute);
+
+    public Sprite Build(string name, float hue = 0, string recolor = "")
     {
         var element = _pictures[name];
         var root = element.Parent!;
         var style = new SvgStyle { Fill = new SvgStyle.Paint("#241b3d", root) }.With(root, root.Properties());
+        if (hue != 0 || recolor != "")
+            style = style with
+            {
+                Recolouring = Recolouring.TurnHue(hue, Recolouring.Swap(root, recolor, style.Recolouring)),
+            };
         using var recorder = new SKPictureRecorder();
         var measured = new SvgRecorder(recorder.BeginRecording(Everywhere), FindTarget).Draw(element, style);
 
@@ -46,7 +54,7 @@ internal sealed class SvgLibrary
         var source = new VectorSource(recorder.EndRecording(), bounds, bleeds: given is not null, resolution);
         var pivot = Pivot(element, bounds);
         bounds.Offset(-pivot.X, -pivot.Y);
-        return new Sprite(name, source, bounds.ToRect(), Slice(element));
+        return new Sprite(name, source, bounds.ToRect(), Slice(element)) { Joint = new(pivot.X, pivot.Y) };
     }
 
     // The slack keeps a curve's rounding error from adding a whole unit.

@@ -1,0 +1,53 @@
+namespace Quillmarrow.Engine.Skeletons;
+
+/// <summary>One playing, or queued, animation on a track. One that does not loop stays on its last moment.</summary>
+public sealed class Playback
+{
+    private readonly SkeletonPlayer _player;
+
+    internal Playback(SkeletonPlayer player, int track, SkeletonClip clip, bool loop) =>
+        (_player, Track, Clip, Loop) = (player, track, clip, loop);
+
+    /// <summary>Raised at the end of the animation, and of each of its loops.</summary>
+    public event Action<Playback>? Completed;
+
+    public int Track { get; }
+    public SkeletonClip Clip { get; }
+    public string Name => Clip.Name;
+    public float Duration => Clip.Duration;
+    public bool Loop { get; set; }
+    public float Speed { get; set; } = 1;
+
+    /// <summary>Seconds played, over all loops. Setting it skips the events in between.</summary>
+    public float Time
+    {
+        get;
+        set
+        {
+            field = value;
+            _player.Invalidate();
+        }
+    }
+
+    /// <summary>How strongly it is laid over the lower tracks, from 0 to 1.</summary>
+    public float Weight
+    {
+        get;
+        set
+        {
+            field = value;
+            _player.Invalidate();
+        }
+    } = 1;
+
+    /// <summary>The present moment within the animation.</summary>
+    public float ClipTime => Loop && Duration > 0 ? Time % Duration : Math.Min(Time, Duration);
+
+    public bool IsComplete => Time >= Duration;
+
+    /// <summary>For a queued animation, the time of the one before at which it starts; 0 for that one's end.</summary>
+    internal float StartsAt { get; init; }
+    internal bool HasAdvanced { get; set; }
+
+    internal void RaiseCompleted() => Completed?.Invoke(this);
+}

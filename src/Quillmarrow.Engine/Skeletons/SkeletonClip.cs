@@ -1,0 +1,38 @@
+namespace Quillmarrow.Engine.Skeletons;
+
+/// <summary>A named event of an animation, at a fraction of its length.</summary>
+public readonly record struct ClipEvent(string Name, float Fraction);
+
+/// <summary>One animation of a skeleton.</summary>
+public sealed class SkeletonClip
+{
+    internal SkeletonClip(string name, float duration, Channel[] channels, ClipEvent[] events) =>
+        (Name, Duration, Channels, Events) = (name, duration, channels, events);
+
+    public string Name { get; }
+
+    /// <summary>In seconds.</summary>
+    public float Duration { get; }
+
+    /// <summary>In order of time.</summary>
+    public IReadOnlyList<ClipEvent> Events { get; }
+
+    internal Channel[] Channels { get; }
+
+    /// <summary>Lays the animation over a pose; a weight below 1 weakens it.</summary>
+    internal void Apply(Span<BonePose> pose, float seconds, float weight)
+    {
+        var fraction = Duration > 0 ? seconds / Duration : 1;
+        foreach (var channel in Channels)
+        {
+            var change = channel.ChangeAt(fraction);
+            ref var value = ref pose[channel.Bone][(int)channel.Property];
+            if (channel.Property >= BoneProperty.ScaleX)
+                value *= 1 + change * weight;
+            else if (channel.Property == BoneProperty.Turn && weight < 1)
+                value += MathF.IEEERemainder(change, 360) * weight; // A spin fades out the short way round.
+            else
+                value += change * weight;
+        }
+    }
+}

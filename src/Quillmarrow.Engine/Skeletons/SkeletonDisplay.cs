@@ -1,0 +1,20 @@
+using Quillmarrow.Engine.Graphics;
+using Quillmarrow.Engine.Hosting;
+
+namespace Quillmarrow.Engine.Skeletons;
+
+/// <summary>Shows a skeleton at its entity, and moves its player on with each frame.</summary>
+public sealed class SkeletonDisplay(SkeletonModel model) : Renderer
+{
+    public SkeletonPlayer Player { get; } = new(model);
+
+    /// <summary>Tints and fades the whole skeleton.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Keeps playing while the game is paused.</summary>
+    public bool IgnoresTimeScale { get; set; }
+
+    public override void Draw(Painter painter) => painter.DrawSkeleton(Player, Color);
+
+    protected override void OnFrame() => Player.Advance(IgnoresTimeScale ? Clock.Step : Clock.Delta);
+}

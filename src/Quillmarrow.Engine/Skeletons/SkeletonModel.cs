@@ -1,0 +1,54 @@
+namespace Quillmarrow.Engine.Skeletons;
+
+/// <summary>The bones and animations of a skeleton at one scale, shared by all its players.</summary>
+public sealed class SkeletonModel
+{
+    private readonly Dictionary<string, SkeletonClip> _clipsByName;
+    private readonly Dictionary<string, int> _boneIndices;
+
+    internal SkeletonModel(string name, BoneSetup[] bones, int[] drawOrder, SkeletonClip[] clips)
+    {
+        Name = name;
+        Bones = bones;
+        DrawOrder = drawOrder;
+        Clips = clips;
+        _clipsByName = clips.ToDictionary(clip => clip.Name);
+        _boneIndices = bones.Index().ToDictionary(bone => bone.Item.Name, bone => bone.Index);
+        RestPose = [.. bones.Select(bone => bone.Rest)];
+    }
+
+    public string Name { get; }
+
+    /// <summary>The scale it was loaded at. It scales positions and pictures, but not the bones' own scales.</summary>
+    public float Scale { get; private set; } = 1;
+
+    /// <summary>The animations, in the order in which they are defined.</summary>
+    public IReadOnlyList<SkeletonClip> Clips { get; }
+
+    /// <summary>The skeleton's own scale setting, applied on top of <see cref="Scale"/>.</summary>
+    internal float Size { get; init; } = 1;
+
+    /// <summary>Seconds over which an animation takes over from the one before it on its track.</summary>
+    internal float BlendTime { get; init; }
+
+    /// <summary>Parents come before their children.</summary>
+    internal BoneSetup[] Bones { get; }
+    internal int[] DrawOrder { get; }
+    internal BonePose[] RestPose { get; }
+
+    public SkeletonClip? FindClip(string? name) => name is null ? null : _clipsByName.GetValueOrDefault(name);
+
+    /// <summary>The length of an animation in seconds; 0 when there is none of that name.</summary>
+    public float DurationOf(string? clip) => FindClip(clip)?.Duration ?? 0;
+
+    public bool HasBone(string name) => _boneIndices.ContainsKey(name);
+
+    internal int IndexOfBone(string name) => _boneIndices.GetValueOrDefault(name, -1);
+
+    internal SkeletonModel AtScale(float scale)
+    {
+        var copy = (SkeletonModel)MemberwiseClone();
+        copy.Scale = scale;
+        return copy;
+    }
+}

@@ -1,0 +1,53 @@
+using Quillmarrow.Engine.Graphics;
+
+namespace Quillmarrow.Engine.Skeletons;
+
+/// <summary>Draws skeletons.</summary>
+public static class SkeletonPainting
+{
+    /// <summary>Draws a player's present pose round the painter's origin, in a space whose y points up.</summary>
+    public static void DrawSkeleton(this Painter painter, SkeletonPlayer player, Color tint)
+    {
+        var (additive, flash) = (painter.Additive, painter.Flash);
+        var scale = Matrix3x2.CreateScale(player.DrawScale);
+        var pose = player.Pose;
+        foreach (var index in player.Model.DrawOrder)
+        {
+            ref readonly var posed = ref pose[index];
+            if (!posed.Shown || player.Model.Bones[index].Attachment is not { IsHitShape: false } attachment)
+                continue;
+            var color = attachment.Color * posed.Tint * tint;
+            if (color.A <= 0)
+                continue;
+            painter.Additive = additive || attachment.Additive;
+            painter.Flash = Math.Clamp(flash + posed.Flash, 0, 1);
+            Draw(
+                painter,
+                attachment,
+                attachment.Placement * posed.Matrix * scale,
+                color.WithAlpha(Math.Min(color.A, 1))
+            );
+        }
+        (painter.Additive, painter.Flash) = (additive, flash);
+    }
+
+    private static void Draw(Painter painter, Attachment attachment, Matrix3x2 placement, Color color)
+    {
+        if (attachment.Sprite is { } sprite)
+        {
+            painter.DrawUpright(sprite, placement, color);
+            return;
+        }
+        painter.Save();
+        painter.Transform(placement);
+        painter.Tint(color);
+        if (attachment.Outline is { } outline)
+            painter.Fill(outline, Color.White);
+        if (attachment.Lettering is { } lettering)
+        {
+            painter.Scale(new Vector2(1, -1));
+            lettering.Draw(painter, -lettering.Size / 2);
+        }
+        painter.Restore();
+    }
+}

@@ -1,0 +1,179 @@
+namespace Quillmarrow.Engine.Skeletons;
+
+/// <summary>
+/// Plays the animations of one skeleton on numbered tracks; higher tracks add to lower ones. It needs no display, and
+/// works out a pose only when one is asked for. Listeners may change the tracks freely.
+/// </summary>
+public sealed class SkeletonPlayer
+{
+    [ThreadStatic]
+    private static BonePose[]? _scratch;
+
+    private readonly List<Track> _tracks = [];
+    private readonly PosedBone[] _pose;
+    private Bone[]? _bones;
+    private Bone[]? _drawOrder;
+    private bool _isPosed;
+
+    public SkeletonPlayer(SkeletonModel model)
+    {
+        Model = model;
+        _pose = new PosedBone[model.Bones.Length];
+    }
+
+    /// <summary>An animation, or one loop of it, has reached its end.</summary>
+    public event Action<Playback>? Completed;
+
+    /// <summary>An animation has passed one of its named events.</summary>
+    public event Action<Playback, string>? EventRaised;
+
+    public SkeletonModel Model { get; }
+
+    /// <summary>Scales the time of all tracks.</summary>
+    public float Speed { get; set; } = 1;
+
+    public int TrackCount => _tracks.Count;
+
+    /// <summary>Parents come before their children.</summary>
+    public IReadOnlyList<Bone> Bones =>
+        _bones ??= [.. Enumerable.Range(0, _pose.Length).Select(index => new Bone(this, index))];
+
+    /// <summary>The bones that can carry an attachment, from back to front.</summary>
+    public IReadOnlyList<Bone> DrawOrder => _drawOrder ??= [.. Model.DrawOrder.Select(index => Bones[index])];
+
+    internal float DrawScale => Model.Scale * Model.Size;
+
+    internal PosedBone[] Pose
+    {
+        get
+        {
+            if (!_isPosed)
+                WorkOutPose();
+            return _pose;
+        }
+    }
+
+    public Bone? FindBone(string? name) =>
+        name is not null && Model.IndexOfBone(name) is >= 0 and var index ? Bones[index] : null;
+
+    /// <summary>Replaces what plays and waits on a track. For an unknown animation it changes nothing and gives null.</summary>
+    public Playback? Play(int track, string? clip, bool loop, float startTime = 0)
+    {
+        if (Model.FindClip(clip) is not { } found)
+            return null;
+        var playback = new Playback(this, track, found, loop) { Time = startTime };
+        TrackAt(track).Play(playback);
+        return playback;
+    }
+
+    /// <summary>
+    /// Queues an animation for when the one before it ends (or ends its present loop); with a delay, for when that one
+    /// has played so many seconds. On an empty track it starts after the delay.
+    /// </summary>
+    public Playback? Enqueue(int track, string? clip, bool loop, float delay = 0)
+    {
+        if (Model.FindClip(clip) is not { } found)
+            return null;
+        var playback = new Playback(this, track, found, loop) { StartsAt = delay };
+        TrackAt(track).Enqueue(playback);
+        Invalidate();
+        return playback;
+    }
+
+    public Playback? Current(int track) => track < _tracks.Count ? _tracks[track].Current : null;
+
+    /// <summary>Empties a track; what it moved goes back to rest.</summary>
+    public void Clear(int track)
+    {
+        if (track < _tracks.Count)
+            _tracks[track].Clear();
+        Invalidate();
+    }
+
+    public void ClearAll()
+    {
+        for (var track = 0; track < _tracks.Count; track++)
+            Clear(track);
+    }
+
+    /// <summary>Makes the player as good as new, for reuse from a pool: no tracks, no listeners, full speed.</summary>
+    public void Reset()
+    {
+        ClearAll();
+        Speed = 1;
+        Completed = null;
+        EventRaised = null;
+    }
+
+    public void Advance(float seconds)
+    {
+        seconds *= Speed;
+        if (seconds <= 0)
+            return;
+        for (var track = 0; track < _tracks.Count; track++)
+            _tracks[track].Advance(seconds);
+    }
+
+    /// <summary>The box round all that is drawn at present, in the skeleton's space; empty when nothing is.</summary>
+    public Rect MeasureBounds()
+    {
+        Rect? bounds = null;
+        foreach (var index in Model.DrawOrder)
+        {
+            var posed = Pose[index];
+            if (!posed.Shown || Model.Bones[index].Attachment is not { IsHitShape: false } attachment)
+                continue;
+            foreach (var corner in attachment.Corners)
+            {
+                var point = new Rect(Vector2.Transform(corner, posed.Matrix) * DrawScale, Vector2.Zero);
+                bounds = bounds?.Union(point) ?? point;
+            }
+        }
+        return bounds ?? default;
+    }
+
+    internal void Invalidate() => _isPosed = false;
+
+    internal void RaiseEvent(Playback playback, string name) => EventRaised?.Invoke(playback, name);
+
+    internal void RaiseCompleted(Playback playback)
+    {
+        playback.RaiseCompleted();
+        Completed?.Invoke(playback);
+    }
+
+    private Track TrackAt(int track)
+    {
+        while (_tracks.Count <= track)
+            _tracks.Add(new Track(this));
+        return _tracks[track];
+    }
+
+    private void WorkOutPose()
+    {
+        var bones = Model.Bones;
+        if (_scratch is null || _scratch.Length < bones.Length)
+            _scratch = new BonePose[bones.Length];
+        Span<BonePose> local = _scratch;
+        Model.RestPose.CopyTo(local);
+        foreach (var track in _tracks)
+            track.Apply(local);
+
+        for (var i = 0; i < bones.Length; i++)
+        {
+            var setup = bones[i];
+            var parent = setup.Parent < 0 ? PosedBone.Origin : _pose[setup.Parent];
+            ref var pose = ref local[i];
+            _pose[i] =
+                setup.IsEmbedded && !parent.Shown
+                    ? parent
+                    : new PosedBone(
+                        pose.ToMatrix(Model.RestPose[i].Get(BoneProperty.Turn)) * parent.Matrix,
+                        pose.Tint * parent.Tint,
+                        pose.Get(BoneProperty.Flash) + parent.Flash,
+                        parent.Shown && pose.Get(BoneProperty.Shown) >= 0.5f
+                    );
+        }
+        _isPosed = true;
+    }
+}

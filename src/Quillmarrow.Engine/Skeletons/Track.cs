@@ -1,0 +1,108 @@
+namespace Quillmarrow.Engine.Skeletons;
+
+/// <summary>One layer of a player: what plays on it, what is fading out beneath that, and what waits its turn.</summary>
+internal sealed class Track(SkeletonPlayer player)
+{
+    private Queue<Playback>? _queue;
+    private Playback? _fading;
+    private float _sinceStart;
+
+    public Playback? Current { get; private set; }
+
+    public void Play(Playback playback)
+    {
+        _queue?.Clear();
+        Start(playback);
+    }
+
+    public void Enqueue(Playback playback)
+    {
+        if (Current is null && _queue is not { Count: > 0 })
+        {
+            _sinceStart = 0;
+            if (playback.StartsAt <= 0)
+            {
+                Start(playback);
+                return;
+            }
+        }
+        (_queue ??= []).Enqueue(playback);
+    }
+
+    public void Clear()
+    {
+        _queue?.Clear();
+        Current = _fading = null;
+    }
+
+    public void Advance(float seconds)
+    {
+        _sinceStart += seconds;
+        if (_sinceStart >= player.Model.BlendTime)
+            _fading = null;
+        _fading?.Time += seconds * _fading.Speed;
+
+        var playback = Current;
+        var before = playback?.Time ?? 0;
+        if (playback is not null)
+            Run(playback, before + seconds * playback.Speed);
+        if (Current != playback || _queue is null || !_queue.TryPeek(out var next))
+            return;
+
+        var overdue =
+            (playback?.Time ?? _sinceStart) - (next.StartsAt > 0 ? next.StartsAt : EndAfter(playback, before));
+        if (overdue < 0)
+            return;
+        Start(_queue.Dequeue());
+        Run(next, Math.Min(overdue, seconds));
+    }
+
+    public void Apply(Span<BonePose> pose)
+    {
+        if (Current is null)
+            return;
+        var share = _fading is null ? 1 : _sinceStart / player.Model.BlendTime;
+        _fading?.Clip.Apply(pose, _fading.ClipTime, _fading.Weight * (1 - share));
+        Current.Clip.Apply(pose, Current.ClipTime, Current.Weight * share);
+    }
+
+    private static float EndAfter(Playback? playback, float time) =>
+        playback is { Loop: true, Duration: > 0 }
+            ? (MathF.Floor(time / playback.Duration) + 1) * playback.Duration
+            : playback?.Duration ?? 0;
+
+    private void Start(Playback playback)
+    {
+        // What was never seen is not worth blending from.
+        _fading = Current is { HasAdvanced: true } && player.Model.BlendTime > 0 ? Current : null;
+        _sinceStart = 0;
+        Current = playback;
+    }
+
+    /// <summary>Moves a playback on and raises what it passes, until a listener takes it off the track.</summary>
+    private void Run(Playback playback, float to)
+    {
+        var from = playback.Time;
+        var isFirst = !playback.HasAdvanced;
+        playback.Time = to;
+        playback.HasAdvanced = true;
+
+        var duration = playback.Duration;
+        var loops = playback.Loop && duration > 0;
+        var events = playback.Clip.Events;
+        bool Passes(float time) => Current == playback && time <= to && (time > from || (isFirst && time == from));
+
+        for (var loop = loops ? (int)(from / duration) : 0; loop * duration <= to; loop++)
+        {
+            for (var i = 0; i < events.Count; i++)
+            {
+                if (Passes((loop + events[i].Fraction) * duration))
+                    player.RaiseEvent(playback, events[i].Name);
+            }
+            if (Passes((loop + 1) * duration))
+                player.RaiseCompleted(playback);
+            if (!loops)
+                break;
+        }
+    }
+}

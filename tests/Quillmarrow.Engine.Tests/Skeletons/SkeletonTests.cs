@@ -1,0 +1,163 @@
+using System.Numerics;
+using Quillmarrow.Engine.Skeletons;
+
+namespace Quillmarrow.Engine.Tests.Skeletons;
+
+public sealed class SkeletonTests : IDisposable
+{
+    private const string Skeletons = """
+        {
+          "base": {
+            "params": "reach=100",
+            "parts": { "arm": "at=10,0 turn=90", "hand": "on=arm at=20,0", "polygon2": "hit on=hand size=4,2 hidden" },
+            "animations": {
+              "slide": "1 x 0 $reach; event start; event middle 0.5",
+              "lift": "0.5 y 0 10",
+              "strike": "1 show polygon2 0.25..0.5",
+            },
+          },
+          "child": {
+            "extends": "base reach=200 blend=0.2",
+            "parts": { "twin*2": "@base reach=40 at=0,5 around" },
+            "animations": { "slide": "slide; y 7", "twice": "2 slide x2 0.5..1", "twins": "2 twin 0..0.5" },
+          },
+          "figure": "art=Doll",
+        }
+        """;
+
+    private readonly TestContent _content = new();
+
+    public SkeletonTests()
+    {
+        _content.Write("skeletons/test.json", Skeletons);
+        _content.Write(
+            "art/doll.svg",
+            """
+            <svg prefix="Doll/">
+              <rect id="hat" pivot="5 -30" part="on=head" x="0" y="-40" width="10" height="10"/>
+              <rect id="head" pivot="0 -10" x="-10" y="-30" width="20" height="20"/>
+            </svg>
+            """
+        );
+    }
+
+    public void Dispose() => _content.Dispose();
+
+    [Theory]
+    [InlineData("base", null, 0, "hand", 5, 10)] // valid before anything plays, at the load scale
+    [InlineData("base", "slide", 0.5f, "hand", 30, 10)]
+    [InlineData("base", "slide", 9, "root", 50, 0)] // stays on its last moment
+    [InlineData("child", "slide", 0.5f, "root", 50, 3.5f)] // new parameter, and adds to what it overrides
+    [InlineData("child", "twice", 1.75f, "root", 50, 3.5f)]
+    [InlineData("child", "twins", 0.5f, "twin2.root", -10, -2.5f)]
+    [InlineData("figure", null, 0, "hat", 2.5f, 15)]
+    public void Bones_are_where_the_definition_puts_them(
+        string name,
+        string? clip,
+        float time,
+        string bone,
+        float x,
+        float y
+    )
+    {
+        var player = Player(name, 0.5f);
+        player.Play(0, clip, loop: false);
+        player.Advance(time);
+        Assert.Equal(0, Vector2.Distance(new(x, y), player.FindBone(bone)!.Position), 0.01f);
+    }
+
+    [Fact]
+    public void Events_and_completions_come_in_order_through_loops_and_the_queue()
+    {
+        var player = Player("base");
+        List<string> heard = [];
+        player.EventRaised += (_, name) => heard.Add(name);
+        player.Completed += playback => heard.Add($"{playback.Name} done");
+        player.Play(0, "lift", loop: false);
+        player.Enqueue(0, "slide", loop: true);
+        player.Advance(0.6f);
+        player.Advance(1.5f);
+        Assert.Equal(["lift done", "start", "middle", "slide done", "start", "middle"], heard);
+    }
+
+    [Fact]
+    public void A_listener_that_changes_the_track_hears_no_more_of_the_old_animation()
+    {
+        var player = Player("base");
+        var completions = 0;
+        player.EventRaised += (_, _) => player.Play(0, "lift", loop: false);
+        player.Completed += _ => completions++;
+        player.Play(0, "slide", loop: false);
+        player.Advance(2);
+        Assert.Null(player.Play(0, "missing", loop: false));
+        Assert.Equal(("lift", 0), (player.Current(0)!.Name, completions));
+    }
+
+    [Fact]
+    public void Tracks_add_by_weight_and_animations_blend_into_each_other()
+    {
+        var player = Player("child");
+        player.Play(0, "slide", loop: false);
+        player.Play(1, "lift", loop: false)!.Weight = 0.5f;
+        player.Advance(1);
+        Assert.Equal(new Vector2(200, 12), player.FindBone("root")!.Position);
+        player.Clear(1);
+        player.Play(0, "strike", loop: false);
+        player.Advance(0.1f);
+        Assert.Equal(100, player.FindBone("root")!.Position.X, 0.01f);
+    }
+
+    [Fact]
+    public void A_hit_shape_exists_only_while_shown_and_turns_with_its_bone()
+    {
+        var player = Player("base");
+        var bone = player.FindBone("polygon2")!;
+        player.Play(0, "strike", loop: false);
+        Assert.Null(bone.Attachment);
+        player.Advance(0.3f);
+        Assert.Equal("polygon", bone.Attachment?.Name);
+        var corners = new Vector2[4];
+        bone.GetCorners(corners);
+        Assert.Equal(0, Vector2.Distance(new(11, 18), corners[0]), 0.01f);
+        player.Advance(0.3f);
+        Assert.Null(bone.Attachment);
+    }
+
+    [Fact]
+    public void Playing_and_posing_allocate_nothing()
+    {
+        var player = Player("child");
+        var bone = player.FindBone("hand")!;
+        player.Play(0, "twins", loop: true);
+        var sum = bone.Position;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 300; frame++)
+        {
+            player.Advance(1 / 60f);
+            sum += bone.Position;
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Theory]
+    [InlineData("\"bad\"", "extends itself")]
+    [InlineData("\"base raech=3\"", "not 'raech'")]
+    [InlineData("""{ "parts": { "a": "on=b", "b": "on=a" } }""", "hangs on itself")]
+    [InlineData("""{ "parts": { "a": "@bad" } }""", "embedded in itself")]
+    [InlineData("""{ "parts": { "a": "no/picture" } }""", "part a: there is no picture")]
+    [InlineData("""{ "animations": { "a": "1 b", "b": "1 a" } }""", "uses itself")]
+    [InlineData(
+        """{ "animations": { "a": "1 x leg 0 1" } }""",
+        "animation a: expected one of the parts root, not 'leg'"
+    )]
+    [InlineData("""{ "animations": { "a": "x 0 1" } }""", "its length")]
+    public void A_broken_definition_is_reported_with_its_file_and_place(string definition, string message)
+    {
+        _content.Write("skeletons/bad.json", $$"""{ "bad": {{definition}} }""");
+        var error = Assert.Single(TestContent.ErrorsOf(() => Assert.Null(SkeletonLibrary.Find("bad"))));
+        Assert.StartsWith("skeletons/bad.json (bad): ", error);
+        Assert.Contains(message, error);
+    }
+
+    private static SkeletonPlayer Player(string name, float scale = 1) => new(SkeletonLibrary.Find(name, scale)!);
+}
