@@ -5,6 +5,7 @@ using Quillmarrow.Engine.Net;
 using Quillmarrow.Engine.Physics;
 using Quillmarrow.Engine.Scenes;
 using Quillmarrow.Engine.Tweens;
+using Quillmarrow.Engine.Ui;
 
 namespace Quillmarrow.Engine.Hosting;
 
@@ -28,6 +29,7 @@ public static class GameLoop
         }
 
         TweenRunner.Step(Clock.Delta, Clock.Step);
+        UiTimers.Step();
 
         World.RunFrame();
         FrameTask.StepAll();
@@ -43,6 +45,7 @@ public static class GameLoop
         FrameTask.Reset();
         PhysicsWorld.Reset();
         TweenRunner.Reset();
+        UiRoot.Reset();
 
         Display.Reset();
         Controls.Reset();

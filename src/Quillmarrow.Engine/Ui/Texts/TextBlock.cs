@@ -1,0 +1,193 @@
+using System.Diagnostics.CodeAnalysis;
+using Quillmarrow.Engine.Graphics;
+using Quillmarrow.Engine.Text;
+
+namespace Quillmarrow.Engine.Ui;
+
+/// <summary>A piece of text. Its size is right as soon as its text or style is set.</summary>
+public partial class TextBlock : Widget
+{
+    private const float LineHeight = 1.17f;
+    private const float ShrinkStep = 0.93f;
+    private const float SmallestWrappedScale = 0.3f;
+
+    private string _text = "";
+    private TextStyle _style = new(48) { Color = Color.White, Weight = FontWeight.Black };
+    private float? _outlineWidth;
+    private TextAlign _align = TextAlign.Center;
+    private TextSizing _sizing;
+    private float _maxWidth = float.PositiveInfinity;
+    private float _lineSpacing;
+    private bool _markup;
+    private TextLayout? _layout;
+    private float _shrink = 1;
+    private bool _measuring;
+
+    public TextBlock() => OutlineColor = Theme.Current.TryColor("ink", out var ink) ? ink : Color.Black;
+
+    [AllowNull]
+    public override string Text
+    {
+        get => _text;
+        set => Change(ref _text, value ?? "");
+    }
+
+    public override Color Color
+    {
+        get => _style.Color;
+        set => Change(ref _style, _style with { Color = value });
+    }
+
+    public float FontSize
+    {
+        get => _style.Size;
+        set => Change(ref _style, _style with { Size = value });
+    }
+
+    public FontWeight Weight
+    {
+        get => _style.Weight;
+        set => Change(ref _style, _style with { Weight = value });
+    }
+
+    public Color OutlineColor
+    {
+        get => _style.OutlineColor;
+        set => Change(ref _style, _style with { OutlineColor = value });
+    }
+
+    /// <summary>Until it is set, it grows with the font.</summary>
+    public float OutlineWidth
+    {
+        get => OutlineColor.A == 0 ? 0 : _outlineWidth ?? MathF.Round(2 + FontSize * 0.085f);
+        set => Change(ref _outlineWidth, value);
+    }
+
+    public TextAlign Align
+    {
+        get => _align;
+        set => Change(ref _align, value);
+    }
+
+    /// <summary>Where the text sits in a taller box: 0 at the top, 0.5 in the middle, 1 at the bottom.</summary>
+    public float VerticalAlign { get; set; } = 0.5f;
+
+    public TextSizing Sizing
+    {
+        get => _sizing;
+        set => Change(ref _sizing, value);
+    }
+
+    /// <summary>An automatically sized text shrinks rather than grow wider than this.</summary>
+    public float MaxWidth
+    {
+        get => _maxWidth;
+        set => Change(ref _maxWidth, value);
+    }
+
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => Change(ref _lineSpacing, value);
+    }
+
+    /// <summary>Whether tags such as <c>[color=#f00]</c> and <c>&lt;img src="…"/&gt;</c> are obeyed.</summary>
+    public bool ReadsMarkup
+    {
+        get => _markup;
+        set => Change(ref _markup, value);
+    }
+
+    /// <summary>The width of the text as it is drawn, whatever the box.</summary>
+    public float TextWidth => Layout.Width * _shrink;
+
+    public float TextHeight => Layout.Height * _shrink;
+
+    /// <summary>The number of characters and inline pictures, without markup.</summary>
+    public int Length => Layout.Length;
+
+    /// <summary>How many characters are drawn, for typing effects.</summary>
+    public int VisibleLength { get; set; } = int.MaxValue;
+
+    /// <summary>The text as the player reads it, without markup.</summary>
+    public string PlainText => _markup ? Markup.Strip(_text) : _text;
+
+    private protected TextLayout Layout => _layout ??= Arrange();
+
+    private protected virtual string ShownText => _text;
+
+    private protected virtual bool MayWrap => true;
+
+    private protected override Color SkinTint => Color.White;
+
+    private protected virtual float SideMargin => 0;
+
+    protected override void OnResized()
+    {
+        if (!_measuring && _sizing != TextSizing.Auto)
+            Invalidate();
+    }
+
+    private protected override void Paint(Painter painter)
+    {
+        if (ShownText.Length == 0)
+            return;
+        painter.Transform(TextMatrix());
+        Layout.Draw(painter, Vector2.Zero, VisibleLength);
+    }
+
+    /// <summary>From the laid-out text's space to the widget's.</summary>
+    private protected Matrix3x2 TextMatrix()
+    {
+        var share =
+            _align == TextAlign.Left ? 0
+            : _align == TextAlign.Center ? 0.5f
+            : 1;
+        var corner = new Vector2(
+            SideMargin + (Width - 2 * SideMargin - TextWidth) * share,
+            (Height - TextHeight) * VerticalAlign
+        );
+        return Matrix3x2.CreateScale(_shrink) * Matrix3x2.CreateTranslation(corner);
+    }
+
+    private protected void Invalidate()
+    {
+        _layout = null;
+        if (_sizing is not (TextSizing.Auto or TextSizing.Height))
+            return;
+        _measuring = true;
+        var size = ShownText.Length == 0 ? new Vector2(0, FontSize * LineHeight) : new Vector2(TextWidth, TextHeight);
+        ResizeTo(_sizing == TextSizing.Auto ? size : new Vector2(Width, size.Y));
+        _measuring = false;
+    }
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        Invalidate();
+    }
+
+    private TextLayout Arrange()
+    {
+        var style = _style with { OutlineWidth = OutlineWidth };
+        var runs = _markup ? Markup.Parse(ShownText, style) : [new TextRun(ShownText, style)];
+        TextLayout Within(float width) => new(runs, Math.Max(width, 1), _align, _lineSpacing);
+
+        _shrink = 1;
+        var room = _sizing == TextSizing.Auto ? _maxWidth : Width - 2 * SideMargin;
+        if (_sizing is TextSizing.Height or TextSizing.Fixed)
+            return Within(room);
+
+        var wraps = _sizing == TextSizing.Shrink && MayWrap && Height >= 1.9f * FontSize * LineHeight;
+        var layout = Within(wraps ? room : float.PositiveInfinity);
+        while (wraps && layout.Height * _shrink > Height && _shrink > SmallestWrappedScale)
+            layout = Within(room / (_shrink *= ShrinkStep));
+        if (layout.Width * _shrink > room)
+            _shrink = Math.Max(room, 0) / layout.Width;
+        if (_sizing == TextSizing.Shrink && layout.LineCount > 1)
+            _shrink = Math.Min(_shrink, Height / layout.Height);
+        return layout;
+    }
+}

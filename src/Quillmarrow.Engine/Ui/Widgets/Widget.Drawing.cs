@@ -1,0 +1,57 @@
+using Quillmarrow.Engine.Graphics;
+
+namespace Quillmarrow.Engine.Ui;
+
+public abstract partial class Widget
+{
+    private string? _skinName;
+    private Sprite? _skin;
+
+    /// <summary>The name of the theme's art that is stretched behind the widget, such as "panel" or "gold".</summary>
+    public string? Skin
+    {
+        get => _skinName;
+        set => (_skinName, _skin) = (value, UiPictures.LoadSkin(value));
+    }
+
+    public IdleMotion Motion { get; set; }
+
+    /// <summary>Whether the widget adds light to what is behind it.</summary>
+    public bool Additive { get; set; }
+
+    /// <summary>How strongly everything drawn before the widget is blurred while it is shown.</summary>
+    public float BlurBehind { get; set; }
+
+    /// <summary>A movement that affects drawing but not layout or hit testing.</summary>
+    private protected virtual Matrix3x2 Flourish => Motion.At(UiTimers.Now, Size / 2);
+
+    private protected virtual Color SkinTint => Color;
+
+    /// <summary>Draws the widget, with the painter in its parent's space.</summary>
+    public void Draw(Painter painter)
+    {
+        var alpha = Alpha * (_group?.CombinedAlpha ?? 1);
+        if (!IsShown || alpha <= 0 || ScaleX == 0 || ScaleY == 0)
+            return;
+        if (BlurBehind > 0)
+            painter.BlurBackdrop(BlurBehind);
+        painter.Save();
+        painter.Transform(Flourish * LocalMatrix);
+        painter.Fade(Math.Min(alpha, 1));
+        if (Grayed)
+            painter.Grey = true;
+        if (Additive)
+            painter.Additive = true;
+        Prepare(painter);
+        if (_skin is not null)
+            UiPictures.Stretch(painter, _skin, Size, SkinTint);
+        Paint(painter);
+        painter.Restore();
+    }
+
+    /// <summary>Sets up clipping or mirroring that holds for the skin as well as the content.</summary>
+    private protected virtual void Prepare(Painter painter) { }
+
+    /// <summary>Draws the widget's content, with the origin at its top left corner.</summary>
+    private protected virtual void Paint(Painter painter) { }
+}
