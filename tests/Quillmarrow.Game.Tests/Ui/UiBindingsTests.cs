@@ -1,0 +1,69 @@
+using System.Reflection;
+
+namespace Quillmarrow.Game.Tests.Ui;
+
+public sealed class UiBindingsTests : GameTest
+{
+    private static readonly Type[] Bindings =
+    [
+        .. typeof(UiBindings).Assembly.GetTypes().Where(type => type.Name.StartsWith("UI_", StringComparison.Ordinal)),
+    ];
+
+    public UiBindingsTests() => UiBindings.BindAll();
+
+    public static TheoryData<string> Packages => [.. Bindings.Select(type => type.Namespace!).Distinct()];
+
+    [Fact]
+    public void Start_up_registers_every_component_but_the_first_loading_screen()
+    {
+        Assert.Equal([AppLoading.UI_LoadingNode.URL], Bindings.Select(UrlOf).Except(UiFactory.Addresses));
+    }
+
+    [Theory]
+    [MemberData(nameof(Packages))]
+    public void Every_component_builds_as_its_class_with_each_field_holding_the_part_of_its_name(string package)
+    {
+        AppLoading.AppLoadingBinder.BindAll();
+        foreach (var type in Bindings.Where(type => type.Namespace == package))
+        {
+            using var panel = (Panel)UiPackage.CreateFromUrl(UrlOf(type))!;
+
+            var subclass = type.Assembly.GetType($"{package}.{type.Name["UI_".Length..]}");
+            Assert.IsType(subclass?.IsSubclassOf(type) == true ? subclass : type, panel);
+            foreach (
+                var field in type.GetFields().Where(field => field.Name.StartsWith("m_", StringComparison.Ordinal))
+            )
+                Assert.Equal($"{type}.{field.Name}", $"{type}.m_{NameOfPart(field, panel)}");
+        }
+    }
+
+    [Fact]
+    public void A_component_can_be_created_whenever_its_package_is_loaded()
+    {
+        Assert.Null(Desc_Base.UI_AlertNode.CreateInstance());
+
+        UiPackage.Add("Desc_Base");
+        Assert.NotNull(Desc_Base.UI_AlertNode.CreateInstance().m_cancelButton.m_title);
+
+        UiPackage.Remove("Desc_Base");
+        Assert.Null(Desc_Base.UI_AlertNode.CreateInstance());
+    }
+
+    [Fact]
+    public void Creating_an_unregistered_component_fails_instead_of_giving_null()
+    {
+        UiPackage.Add("AppLoading");
+        Assert.Throws<InvalidCastException>(AppLoading.UI_LoadingNode.CreateInstance);
+    }
+
+    private static string UrlOf(Type type) => (string)type.GetField("URL")!.GetValue(null)!;
+
+    private static string? NameOfPart(FieldInfo field, Panel panel) =>
+        field.GetValue(panel) switch
+        {
+            Widget widget => widget.Name,
+            Controller controller => controller.Name,
+            Transition transition => transition.Name,
+            _ => null,
+        };
+}
