@@ -1,6 +1,49 @@
+using System.CommandLine;
+using System.Globalization;
+using Quillmarrow.Engine.Assets;
+using Quillmarrow.Game.App;
+
 namespace Quillmarrow.Desktop;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static readonly Option<string> Data = new("--data")
+    {
+        Description = "The folder for saved games.",
+        HelpName = "DIR",
+    };
+    private static readonly Option<bool> FullScreen = new("--fullscreen")
+    {
+        Description = "Start in full screen; F11 switches.",
+    };
+    private static readonly Option<bool> Verbose = new("--verbose") { Description = "Print the whole log." };
+
+    private static int Main(string[] args)
+    {
+        var command = new RootCommand("Quillmarrow") { Data, FullScreen, Verbose };
+        command.SetAction(Play);
+        return command.Parse(args).Invoke();
+    }
+
+    private static int Play(ParseResult arguments)
+    {
+        if (arguments.GetValue(Data) is { } folder)
+            HostSettings.DataFolder = Path.GetFullPath(folder);
+        if (arguments.GetValue(Verbose))
+            Log.ConsoleLevel = LogLevel.Debug;
+        try
+        {
+            using var host = new WindowHost(new GameWindow(fullScreen: arguments.GetValue(FullScreen)));
+            // Only now, because the host has to read the player's language first.
+            CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+            GameEntry.Start();
+            host.Run();
+            return 0;
+        }
+        catch (Exception failure) when (failure is NoWindowException or ContentException)
+        {
+            Console.Error.WriteLine(failure.Message);
+            return 1;
+        }
+    }
 }

@@ -17,6 +17,11 @@ internal static class Program
             var status = root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
             return status == 0 && Log.ErrorCount > 0 ? 1 : status;
         }
+        catch (Desktop.NoWindowException failure)
+        {
+            Log.Error($"{failure.Message} Try again under xvfb-run.");
+            return 1;
+        }
         catch (Exception exception)
         {
             Log.Error(exception);

@@ -18,7 +18,7 @@ public abstract class GameTest : IDisposable
         Log.Written += NoteError;
     }
 
-    protected TestClock Time { get; } = new();
+    protected ManualClock Time { get; } = new();
 
     public virtual void Dispose()
     {

@@ -29,10 +29,7 @@ public sealed class Texture : ISpriteSource
         if (bytes.IsEmpty)
             return null;
         using var encoded = SKImage.FromEncodedData(bytes);
-        if (encoded is null || (long)encoded.Width * encoded.Height > MostDecodedPixels)
-            return null;
-        using var bitmap = new SKBitmap(Format(encoded.Width, encoded.Height));
-        return encoded.ReadPixels(bitmap.Info, bitmap.GetPixels()) ? new Texture(SKImage.FromBitmap(bitmap)) : null;
+        return encoded is null || (long)encoded.Width * encoded.Height > MostDecodedPixels ? null : Copy(encoded);
     }
 
     /// <summary>Paints a new, transparent texture. This needs no window, and is too slow to do each frame.</summary>
@@ -65,6 +62,12 @@ public sealed class Texture : ISpriteSource
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         File.WriteAllBytes(path, EncodePng());
+    }
+
+    internal static Texture? Copy(SKImage image)
+    {
+        using var bitmap = new SKBitmap(Format(image.Width, image.Height));
+        return image.ReadPixels(bitmap.Info, bitmap.GetPixels()) ? new Texture(SKImage.FromBitmap(bitmap)) : null;
     }
 
     Patch ISpriteSource.Resolve(Atlas atlas, float density) => _whole;

@@ -49,6 +49,7 @@ public static class GameLoop
 
         Display.Reset();
         Controls.Reset();
+        Lifecycle.Reset();
         Network.Reset();
         Platform.Reset();
         MainThread.Reset();

@@ -5,8 +5,11 @@ namespace Quillmarrow.Engine.Graphics;
 /// <summary>Gathers the renderers of entity trees and draws them in order.</summary>
 internal sealed class RenderQueue
 {
-    private readonly List<Entry> _entries = [];
-    private bool _inOrder = true;
+    private readonly List<(Renderer Renderer, Matrix3x2 Matrix)> _entries = [];
+    private readonly List<string> _layers = [];
+
+    // Sorting plain numbers is several times quicker than sorting the entries: the order is in the high half, the entry's place in the low.
+    private readonly List<long> _keys = [];
 
     /// <param name="placement">From the space of <paramref name="transform"/>'s parent to the space being drawn in.</param>
     public void Add(Transform transform, in Matrix3x2 placement)
@@ -19,9 +22,10 @@ internal sealed class RenderQueue
         {
             if (components[i] is not Renderer { Visible: true, IsLive: true } renderer)
                 continue;
-            var entry = new Entry(renderer, matrix, _entries.Count);
-            _inOrder &= _entries.Count == 0 || _entries[^1].CompareTo(entry) < 0;
-            _entries.Add(entry);
+            if (!_layers.Contains(renderer.SortingLayer))
+                _layers.Add(renderer.SortingLayer);
+            _keys.Add((long)renderer.SortingOrder << 32 | (uint)_entries.Count);
+            _entries.Add((renderer, matrix));
         }
         for (var i = 0; i < transform.Children.Count; i++)
         {
@@ -32,28 +36,25 @@ internal sealed class RenderQueue
 
     public void Flush(Painter painter)
     {
-        if (!_inOrder)
-            _entries.Sort();
-        foreach (var entry in _entries)
+        _keys.Sort();
+        _layers.Sort(string.CompareOrdinal);
+        foreach (var layer in _layers)
         {
-            painter.Isolate(entry, static (painter, entry) =>
+            foreach (var key in _keys)
             {
-                painter.Transform(entry.Matrix);
-                entry.Renderer.Draw(painter);
-            });
+                var entry = _entries[(int)key];
+                if (entry.Renderer.SortingLayer == layer)
+                    painter.Isolate(entry, static (painter, entry) => Draw(painter, entry.Renderer, entry.Matrix));
+            }
         }
         _entries.Clear();
-        _inOrder = true;
+        _layers.Clear();
+        _keys.Clear();
     }
 
-    private readonly record struct Entry(Renderer Renderer, Matrix3x2 Matrix, int Place) : IComparable<Entry>
+    private static void Draw(Painter painter, Renderer renderer, in Matrix3x2 matrix)
     {
-        public int CompareTo(Entry other)
-        {
-            var byLayer = string.CompareOrdinal(Renderer.SortingLayer, other.Renderer.SortingLayer);
-            return byLayer != 0
-                ? byLayer
-                : (Renderer.SortingOrder, Place).CompareTo((other.Renderer.SortingOrder, other.Place));
-        }
+        painter.Transform(matrix);
+        renderer.Draw(painter);
     }
 }

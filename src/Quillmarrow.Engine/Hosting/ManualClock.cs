@@ -1,7 +1,7 @@
-namespace Quillmarrow.Game.Tests;
+namespace Quillmarrow.Engine.Hosting;
 
 /// <summary>A calendar clock that moves only when told to.</summary>
-public sealed class TestClock : TimeProvider
+public sealed class ManualClock : TimeProvider
 {
     public DateTimeOffset Now { get; set; } = new(2030, 1, 7, 12, 0, 0, TimeSpan.Zero);
 

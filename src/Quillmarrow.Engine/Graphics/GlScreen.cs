@@ -1,0 +1,81 @@
+using SkiaSharp;
+
+namespace Quillmarrow.Engine.Graphics;
+
+/// <summary>Draws frames into the window of the OpenGL context that is current.</summary>
+public sealed class GlScreen : IDisposable
+{
+    public const int StencilBits = 8;
+
+    private const uint GlRgba8 = 0x8058;
+
+    private readonly GRGlInterface _functions;
+    private readonly GRContext _context;
+    private readonly Atlas _atlas;
+    private readonly Painter _painter;
+    private GRBackendRenderTarget? _target;
+    private SKSurface? _surface;
+
+    private GlScreen(GRGlInterface functions, GRContext context)
+    {
+        _functions = functions;
+        _context = context;
+        _atlas = new Atlas(context);
+        _painter = new Painter(_atlas);
+    }
+
+    /// <summary>Gives null if the context cannot do what drawing needs.</summary>
+    public static GlScreen? Open(Func<string, nint> findFunction)
+    {
+        // GLX hands out an address for any name at all, and calling a made-up EGL function would crash.
+        var functions = GRGlInterface.Create(name =>
+            name.StartsWith("egl", StringComparison.Ordinal) ? 0 : findFunction(name)
+        );
+        return functions is not null && GRContext.CreateGl(functions) is { } context
+            ? new GlScreen(functions, context)
+            : null;
+    }
+
+    /// <summary>Draws the present frame into the back buffer, which has this size in pixels.</summary>
+    public void Draw(int width, int height)
+    {
+        _painter.Begin(Clear(width, height));
+        new Letterbox(new Vector2(width, height)).Draw(_painter);
+        _painter.End();
+        Submit();
+    }
+
+    /// <summary>Reads back what was last drawn. Call it before the buffers are swapped.</summary>
+    public Texture Read()
+    {
+        using var image = _surface!.Snapshot();
+        return Texture.Copy(image) ?? throw new InvalidOperationException("The window's picture could not be read.");
+    }
+
+    public void Dispose()
+    {
+        _painter.Dispose();
+        _atlas.Dispose();
+        _surface?.Dispose();
+        _target?.Dispose();
+        _context.AbandonContext(releaseResources: true);
+        _context.Dispose();
+        _functions.Dispose();
+    }
+
+    internal SKCanvas Clear(int width, int height)
+    {
+        if (_surface is null || _target!.Width != width || _target.Height != height)
+        {
+            _surface?.Dispose();
+            _target?.Dispose();
+            _target = new GRBackendRenderTarget(width, height, 0, StencilBits, new GRGlFramebufferInfo(0, GlRgba8));
+            _surface = SKSurface.Create(_context, _target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+        }
+        var canvas = _surface.Canvas;
+        canvas.Clear(SKColors.Black);
+        return canvas;
+    }
+
+    internal void Submit(bool wait = false) => _context.Flush(submit: true, synchronous: wait);
+}

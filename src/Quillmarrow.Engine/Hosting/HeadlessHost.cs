@@ -1,0 +1,87 @@
+using Quillmarrow.Engine.Input;
+using Quillmarrow.Engine.Net;
+
+namespace Quillmarrow.Engine.Hosting;
+
+/// <summary>Runs frames as fast as it can, with no window and a clock of its own. The same seed and input give the same run.</summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private static readonly TimeSpan NetworkPatience = TimeSpan.FromSeconds(30);
+
+    private readonly DirectoryInfo? _scratchData;
+
+    /// <param name="dataFolder">By default an empty one that is deleted afterwards.</param>
+    public HeadlessHost(int seed = 1, string? dataFolder = null)
+    {
+        GameLoop.Reset();
+        HostSettings.Seed = seed;
+        HostSettings.Time = Time;
+        HostSettings.DataFolder = dataFolder
+            ?? (_scratchData = Directory.CreateTempSubdirectory("quillmarrow-")).FullName;
+    }
+
+    /// <summary>The calendar clock, to be shared with an embedded server. Advance it to skip time without frames.</summary>
+    public ManualClock Time { get; } = new();
+
+    /// <summary>No time passes while a request is in flight. Switch this off to see a time-out.</summary>
+    public bool WaitsForNetwork { get; set; } = true;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (WaitsForNetwork && Network.InFlight > 0 && !Network.Settle(NetworkPatience))
+                throw new TimeoutException(
+                    $"A request had no answer within {NetworkPatience.TotalSeconds} real seconds."
+                );
+            Time.Advance(1.0 / Clock.FramesPerSecond);
+            GameLoop.Step();
+        }
+    }
+
+    public void Run(double seconds) => Step(Frames(seconds));
+
+    /// <summary>Runs until the condition holds, and gives false if it does not within so many seconds of game time.</summary>
+    public bool RunUntil(Func<bool> condition, double seconds)
+    {
+        for (var left = Frames(seconds); !condition(); left--)
+        {
+            if (left <= 0)
+                return false;
+            Step();
+        }
+        return true;
+    }
+
+    public void Tap(Vector2 point) => Drag(point, point, 0);
+
+    public void Drag(Vector2 from, Vector2 to, double seconds = 0.25)
+    {
+        Controls.SendPointer(PointerPhase.Down, from);
+        Step();
+        var frames = from == to ? Frames(seconds) : Math.Max(1, Frames(seconds));
+        for (var i = 1; i <= frames; i++)
+        {
+            Controls.SendPointer(PointerPhase.Move, Vector2.Lerp(from, to, (float)i / frames));
+            Step();
+        }
+        Controls.SendPointer(PointerPhase.Up, to);
+        Step();
+    }
+
+    public void Press(Key key)
+    {
+        Controls.SendKey(key, down: true);
+        Step();
+        Controls.SendKey(key, down: false);
+        Step();
+    }
+
+    public void Dispose()
+    {
+        Lifecycle.Close();
+        _scratchData?.Delete(recursive: true);
+    }
+
+    private static int Frames(double seconds) => (int)Math.Round(seconds * Clock.FramesPerSecond);
+}

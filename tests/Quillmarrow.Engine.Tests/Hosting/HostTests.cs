@@ -1,0 +1,52 @@
+using System.Numerics;
+using Quillmarrow.Engine.Hosting;
+using Quillmarrow.Engine.Input;
+
+namespace Quillmarrow.Engine.Tests.Hosting;
+
+public sealed class HostTests
+{
+    [Theory]
+    [InlineData(30)]
+    [InlineData(59.94)]
+    [InlineData(144)]
+    public void Logic_keeps_its_pace_on_any_display(double hertz)
+    {
+        var pacer = new FramePacer();
+        var steps = Enumerable.Range(0, (int)(hertz * 100)).Sum(_ => pacer.Advance(TimeSpan.FromSeconds(1 / hertz)));
+        Assert.InRange(steps, 5999, 6001);
+    }
+
+    [Fact]
+    public void Jitter_costs_no_frame_and_a_stall_is_not_raced_through()
+    {
+        var pacer = new FramePacer();
+        double[] gaps = [16, 17.3, 16, 17.4, 3000, 16.7];
+        Assert.Equal([1, 1, 1, 1, 5, 1], gaps.Select(gap => pacer.Advance(TimeSpan.FromMilliseconds(gap))));
+    }
+
+    [Fact]
+    public void A_key_tapped_between_two_frames_is_pressed_for_one()
+    {
+        using var host = new HeadlessHost();
+        Controls.SendKey(Key.Escape, down: true);
+        Controls.SendKey(Key.Escape, down: false);
+        Assert.False(Controls.WasPressed(Key.Escape));
+        host.Step();
+        Assert.True(Controls.WasPressed(Key.Escape) && !Controls.IsHeld(Key.Escape));
+        host.Step();
+        Assert.False(Controls.WasPressed(Key.Escape));
+    }
+
+    [Fact]
+    public void Keys_steer_at_unit_speed_but_not_while_typing()
+    {
+        using var host = new HeadlessHost();
+        Controls.SendKey(Key.W, down: true);
+        Controls.SendKey(Key.Right, down: true);
+        host.Step();
+        Assert.Equal(Vector2.Normalize(Vector2.One), Controls.Stick);
+        Controls.WantsText = true;
+        Assert.Equal(Vector2.Zero, Controls.Stick);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Quillmarrow.Engine.Graphics;
+using Quillmarrow.Engine.Text;
+
+namespace Quillmarrow.Engine.Tests.Text;
+
+public sealed class TextLayoutTests
+{
+    private static readonly TextStyle Style = new(20);
+
+    [Theory]
+    [InlineData("fly far away", "fly far aw", "fly far |away")]
+    [InlineData("oooooo", "oooo", "oooo|oo")] // a word that cannot fit is cut
+    [InlineData("a\n\nb", "a long line", "a\n|\n|b")]
+    [InlineData("天空很蓝。好", "天空很蓝", "天空很|蓝。好")] // a full stop never starts a line
+    [InlineData("ที่นี่เรา", "ที่นี่เร", "ที่นี่|เรา")]
+    [InlineData("ab", "", "a|b")]
+    public void Lines_break_where_a_reader_expects(string text, string widthOf, string expected)
+    {
+        var layout = new TextLayout(text, Style, new TextLayout(widthOf, Style).Width);
+        var starts = Enumerable
+            .Range(0, layout.LineCount)
+            .Select(line => layout.IndexAt(new Vector2(-1, line * 24 + 12)));
+        Assert.Equal(expected, starts.Skip(1).Reverse().Aggregate(text, (marked, start) => marked.Insert(start, "|")));
+    }
+
+    [Fact]
+    public void A_text_fits_its_own_width_and_an_empty_one_keeps_its_height()
+    {
+        const string text = "Привет, AVATAR 1,240";
+        Assert.Equal(1, new TextLayout(text, Style, new TextLayout(text, Style).Width).LineCount);
+        Assert.Equal(new Vector2(0, new TextLayout(text, Style).Height), new TextLayout("", Style).Size);
+    }
+
+    [Fact]
+    public void The_caret_is_found_again_where_it_stands()
+    {
+        var layout = new TextLayout("Ёж 天\nab ", Style, align: TextAlign.Center);
+        for (var index = 0; index <= layout.Length; index++)
+            Assert.Equal(index, layout.IndexAt(layout.CaretAt(index).Center));
+    }
+
+    [Fact]
+    public void Runs_are_drawn_in_their_own_looks_as_far_as_they_are_revealed()
+    {
+        var (red, blue) = (new Color(1, 0, 0), new Color(0, 0, 1));
+        var layout = new TextLayout([
+            TextRun.Picture(Sprite.White, new Vector2(20, 80)),
+            new TextRun(
+                "I",
+                new TextStyle(60)
+                {
+                    Color = red,
+                    OutlineWidth = 5,
+                    OutlineColor = blue,
+                }
+            ),
+        ]);
+        Color[] Across(int visible)
+        {
+            var texture = Texture.Render(60, 80, painter => layout.Draw(painter, Vector2.Zero, visible));
+            return [.. Enumerable.Range(0, 60).Select(x => texture.GetPixel(x, 40))];
+        }
+        Assert.Equal(80, layout.Height);
+        Assert.Superset(new HashSet<Color> { Color.White, red, blue }, Across(2).ToHashSet());
+        Assert.DoesNotContain(red, Across(1));
+    }
+
+    [Theory]
+    [InlineData("Ж")]
+    [InlineData("天")]
+    [InlineData("ก")]
+    public void Every_language_finds_a_font(string letter) =>
+        Assert.NotEqual(0, Assert.Single(TextShaper.Shape([new TextRun(letter, Style)])).Id);
+}
