@@ -17,7 +17,7 @@ internal sealed class UiCheck : IContentCheck
             var missedBefore = UiPictures.Missing.ToList();
             Log.Guard(() => UiPackage.CreateFromUrl($"ui://{name}")?.Dispose());
             foreach (var picture in UiPictures.Missing.Except(missedBefore))
-                Log.Error($"The layout of {name} names the picture {picture}, which does not exist.");
+                Log.Error($"The layout of {name} names the picture or skeleton {picture}, which does not exist.");
         }
         foreach (var alias in UiPictures.Aliases.Where(alias => UiPictures.Find(alias) is null))
             Log.Error($"The theme's alias {alias} leads to no picture.");

@@ -9,6 +9,7 @@ internal sealed class UiGallery : IGallery
 {
     private const int SampleItems = 8;
     private const float Margin = 60;
+    private const string StyleSampler = "ui/samples/Theme.xml";
 
     private readonly Option<bool> _bare = new("--bare") { Description = "Leave empty texts, loaders and lists empty." };
     private readonly Option<bool> _large = new("--large") { Description = "Show screens at the game's own size." };
@@ -24,6 +25,7 @@ internal sealed class UiGallery : IGallery
         var screens = arguments.GetValue(_large)
             ? new ContactSheet(Display.Size, 1)
             : new ContactSheet(Display.Size * 0.6f, 2);
+        UiPackage.AddLayout(ContentFolder.ReadText(StyleSampler));
         var parts = new ContactSheet(new Vector2(400, 260), 4);
         foreach (var name in UiPackage.ComponentNames.Where(matches).ToList())
             Log.Guard(() => Show(name, arguments.GetValue(_bare), screens, parts));

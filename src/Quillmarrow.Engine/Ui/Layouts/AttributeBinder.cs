@@ -52,6 +52,7 @@ internal sealed class AttributeBinder(Widget widget, LayoutNode node, Func<strin
         ["art"] = "",
         ["icon"] = "",
         ["skin"] = "",
+        ["skeleton"] = "",
     };
 
     public void Bind()

@@ -117,15 +117,12 @@ internal sealed class LayoutBuilder(Panel panel, string package, LayoutBuilder? 
 
     private void Arrange(Widget child, LayoutNode node)
     {
-        if (panel is not ListView || child.IsDecoration)
-        {
-            var frame = node["on"] is { } name
-                ? panel.Child(name) ?? throw node.Fault($"there is no sibling '{name}'")
-                : panel;
-            child.Placement.SetFrame(frame);
-            if (frame != panel)
-                child.Placement.SetPosition(default(Measure), default(Measure));
-        }
+        var frame = node["on"] is { } sibling
+            ? panel.Child(sibling) ?? throw node.Fault($"there is no sibling '{sibling}'")
+            : panel;
+        node.Reading("on", () => child.Placement.SetFrame(frame));
+        if (frame != panel)
+            child.Placement.SetPosition(default(Measure), default(Measure));
         new AttributeBinder(child, node, name =>
             FindController(name) ?? (child as Panel)?.StateController(name)
         ).Bind();

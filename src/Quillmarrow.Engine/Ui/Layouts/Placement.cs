@@ -19,6 +19,11 @@ internal sealed class Placement(Widget widget)
 
     public void SetFrame(Widget frame)
     {
+        for (var outer = frame; outer is not null; outer = outer.LayoutFrame)
+        {
+            if (outer == widget)
+                throw new FormatException("widgets cannot be placed on each other in a circle");
+        }
         Stop();
         Frame = frame;
         frame.BoxChanged += Apply;
@@ -35,7 +40,7 @@ internal sealed class Placement(Widget widget)
 
     public void ReleasePosition() => _x = _y = null;
 
-    public void ReleaseWidth() => _width = null;
+    public void ReleaseSideways() => _x = _width = null;
 
     /// <summary>A null measure leaves that extent to the widget.</summary>
     public void SetSize(Measure? width, Measure? height)

@@ -29,9 +29,15 @@ public static class UiPictures
         if (string.IsNullOrEmpty(address))
             return null;
         var sprite = Find(address);
-        if (sprite is null && Reported.Add(address))
-            Log.Warning($"There is no picture {address}");
+        if (sprite is null)
+            ReportMissing(address);
         return sprite;
+    }
+
+    internal static void ReportMissing(string name)
+    {
+        if (Reported.Add(name))
+            Log.Warning($"The UI has no picture {name}");
     }
 
     internal static Sprite? LoadSkin(string? name) =>

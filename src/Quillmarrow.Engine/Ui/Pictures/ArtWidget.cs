@@ -47,6 +47,12 @@ public abstract class ArtWidget : Widget
     /// <summary>Uncovers the picture from the other end.</summary>
     public bool FillReversed { get; set; }
 
+    // A partly filled bar keeps its rounded end.
+    private protected override Vector2 SkinSize =>
+        Fill == FillMode.Horizontal && !FillReversed
+            ? new Vector2(Math.Min(Math.Max(Width * FillAmount, Height), Width), Height)
+            : Size;
+
     protected override void OnResized() => AutoSize &= _adopting;
 
     internal override bool Apply(string name, string value)

@@ -1,5 +1,6 @@
 using Quillmarrow.Engine.Graphics;
 using Quillmarrow.Engine.Scenes;
+using Quillmarrow.Engine.Skeletons;
 
 namespace Quillmarrow.Engine.Ui;
 
@@ -82,6 +83,9 @@ public sealed class Shape : Widget
             case "radius":
                 Radius = value == "oval" ? float.PositiveInfinity : Values.Number(value);
                 return true;
+            case "skeleton":
+                HostSkeleton(value);
+                return true;
             case "line":
                 var (color, width) = Values.Pair(value);
                 (LineColor, LineWidth) = (Theme.Current.ColorOf(color), Values.Number(width));
@@ -100,8 +104,7 @@ public sealed class Shape : Widget
     // Hosted entities outlive scenes, so one that is off the screen must not go on running.
     private protected override void OnDetached()
     {
-        _suspended = Hosted?.IsActiveSelf == true;
-        Hosted?.SetActive(false);
+        Suspend();
         base.OnDetached();
     }
 
@@ -126,6 +129,30 @@ public sealed class Shape : Widget
         painter.Fill(_contour, Color);
         if (LineWidth > 0)
             painter.Stroke(_contour, LineColor, LineWidth);
+    }
+
+    private void HostSkeleton(string setting)
+    {
+        Host(null);
+        if (setting == "")
+            return;
+        var (name, animation) = Values.Labelled(setting);
+        if (SkeletonLibrary.Find(name, 1 / UiRoot.PixelsPerUnit) is not { } model || model.FindClip(animation) is null)
+        {
+            UiPictures.ReportMissing(setting);
+            return;
+        }
+        var display = new Entity(name).Add(new SkeletonDisplay(model) { IgnoresTimeScale = true });
+        display.Player.Play(0, animation, loop: true);
+        Host(display.Entity);
+        if (!IsAttached)
+            Suspend();
+    }
+
+    private void Suspend()
+    {
+        _suspended = Hosted?.IsActiveSelf == true;
+        Hosted?.SetActive(false);
     }
 
     private void Resume()

@@ -55,14 +55,21 @@ public abstract class ValueBar : Panel
         {
             _bar = value;
             _margins = Width - (value?.Width ?? 0);
-            value?.Placement.ReleaseWidth();
+            if (!IsUncovered)
+                value?.Placement.ReleaseSideways();
+
+            // Last in line, after the placement that gives the bar its new length.
+            BoxChanged -= ShowFraction;
+            BoxChanged += ShowFraction;
             Refresh();
         }
     }
 
     internal override Vector2 UsualSize => new(600, 64);
 
-    private protected float FullLength => Math.Max(Width - _margins, 0);
+    private protected float FullLength => IsUncovered ? _bar!.Width : Math.Max(Width - _margins, 0);
+
+    private bool IsUncovered => _bar is ArtWidget { Fill: not FillMode.None };
 
     internal override void ChildrenBuilt() => Bar = Child("bar");
 
@@ -89,23 +96,12 @@ public abstract class ValueBar : Panel
         }
     }
 
-    protected override void OnResized()
-    {
-        base.OnResized();
-        ShowFraction();
-    }
-
     private protected virtual void ShowFraction()
     {
-        if (_bar is ArtWidget { Fill: not FillMode.None } picture)
-        {
-            picture.Width = FullLength;
-            picture.FillAmount = Fraction;
-        }
+        if (IsUncovered)
+            ((ArtWidget)_bar!).FillAmount = Fraction;
         else
-        {
             _bar?.Width = FullLength * Fraction;
-        }
     }
 
     private void Change(ref double field, double value)

@@ -25,6 +25,8 @@ public abstract partial class Widget
     /// <summary>A movement that affects drawing but not layout or hit testing.</summary>
     private protected virtual Matrix3x2 Flourish => Motion.At(UiTimers.Now, Size / 2);
 
+    private protected virtual Vector2 SkinSize => Size;
+
     private protected virtual Color SkinTint => Color;
 
     /// <summary>Draws the widget, with the painter in its parent's space.</summary>
@@ -44,7 +46,7 @@ public abstract partial class Widget
             painter.Additive = true;
         Prepare(painter);
         if (_skin is not null)
-            UiPictures.Stretch(painter, _skin, Size, SkinTint);
+            UiPictures.Stretch(painter, _skin, SkinSize, SkinTint);
         Paint(painter);
         painter.Restore();
     }

@@ -1,0 +1,38 @@
+using Quillmarrow.Engine.Ui;
+
+namespace Quillmarrow.Engine.Tests.Ui;
+
+public sealed class UiTextTests : UiTest
+{
+    [Theory]
+    [InlineData("a [color=#f00]red [b]word[/b][/color]", "a red word", 0)]
+    [InlineData("x<img width=\"80\" height =\"80\" src='ui://Icon/Star'/>y", "xy", 1)]
+    [InlineData("[color=#zz]no[/color]", "[color=#zz]no[/color]", 0)]
+    [InlineData("[size=-3]a < b [/b] [1] <img", "[size=-3]a < b [/b] [1] <img", 0)]
+    public void Markup_is_obeyed_and_malformed_markup_shows_as_plain_text(string markup, string plain, int pictures)
+    {
+        var text = new RichTextBlock { Text = markup };
+        Assert.Equal((plain, plain.Length + pictures), (text.PlainText, text.Length));
+    }
+
+    [Theory]
+    [InlineData(300, 60)]
+    [InlineData(300, 200)]
+    public void A_text_shrinks_into_its_box(float width, float height)
+    {
+        var text = Show($"<text name='t' size='{width},{height}'/>").Child<TextBlock>("t");
+        text.Text = "Far more words than such a small box could ever hold at full size";
+
+        Assert.Equal(new(width, height), text.Size);
+        Assert.InRange(text.TextWidth, width / 2, width + 0.01f);
+        Assert.InRange(text.TextHeight, height < 100 ? 1 : height / 2, height + 0.01f);
+    }
+
+    [Fact]
+    public void A_typewriter_takes_one_step_for_each_character_but_none_for_tags()
+    {
+        var typewriter = new Typewriter(new RichTextBlock { Text = "[color=#f00]abc[/color]" });
+        typewriter.Start();
+        Assert.Equal([true, true, true, false], Enumerable.Range(0, 4).Select(_ => typewriter.Print()));
+    }
+}
