@@ -132,6 +132,16 @@ public sealed class ListTests : UiTest
         Assert.Equal((410, 810), (list.ChildAt(2).X, list.Width));
     }
 
+    [Fact]
+    public void A_scroll_listener_may_add_rows_while_the_list_is_changing()
+    {
+        var list = NewList("size='400,500'", 50, isVirtual: true);
+        list.Scroller.ScrollToEnd();
+        list.Scroller.Scrolled.Add(() => list.ItemCount = 20);
+        list.ItemCount = 10;
+        Assert.Equal(20, list.ItemCount);
+    }
+
     private static ListView NewList(string attributes, int count, bool isVirtual = false)
     {
         var list = Show($"<list name='list' item='Row' {attributes}/>", Rows).Child<ListView>("list");

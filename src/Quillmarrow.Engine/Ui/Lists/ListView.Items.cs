@@ -10,6 +10,7 @@ public sealed partial class ListView
     // For a virtual list, the item that each child shows.
     private readonly List<int> _shownItems = [];
     private int _selectedIndex = -1;
+    private int? _waitingCount;
 
     /// <summary>Raised with the tapped item as its data.</summary>
     public UiEvent ItemClicked { get; }
@@ -28,7 +29,12 @@ public sealed partial class ListView
     public int ItemCount
     {
         get => IsVirtual ? _sizes.Count : ChildCount;
-        set => Exclusively(IsVirtual ? () => CountVirtual(value) : () => CountChildren(value));
+        set
+        {
+            // A renderer or a scroll listener may ask in the middle of a change, which then ends with the new count.
+            _waitingCount = _busy ? value : null;
+            Exclusively(IsVirtual ? () => CountVirtual(value) : () => CountChildren(value));
+        }
     }
 
     /// <summary>The item whose button is selected; -1 for none.</summary>

@@ -194,5 +194,9 @@ public sealed partial class ListView : Panel
         {
             _busy = false;
         }
+        var waiting = _waitingCount;
+        _waitingCount = null;
+        if (waiting is { } count && count != ItemCount)
+            ItemCount = count;
     }
 }

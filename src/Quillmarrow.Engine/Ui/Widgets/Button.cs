@@ -74,7 +74,7 @@ public class Button : Label
         base.HandlePointer(kind, args);
         if (kind == UiEventKind.Clicked)
         {
-            Tapped();
+            Tapped(args);
             return;
         }
         if (kind is UiEventKind.Pressed or UiEventKind.Released)
@@ -104,9 +104,10 @@ public class Button : Label
         }
     }
 
-    private void Tapped()
+    private void Tapped(UiEventArgs args)
     {
-        if (!Silent)
+        // A tap that bubbles through nested buttons sounds once.
+        if (!Silent && PointerRouter.PathOf(args.Target!).Find(widget => widget is Button) == this)
             UiSettings.PlayClickSound?.Invoke();
         var wasSelected = _selected;
         if (Mode == ButtonMode.Push && _page is var (controller, index))
