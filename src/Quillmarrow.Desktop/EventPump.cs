@@ -44,6 +44,12 @@ internal sealed unsafe class EventPump
             SDL_Scancode.SDL_SCANCODE_A => Key.A,
             SDL_Scancode.SDL_SCANCODE_S => Key.S,
             SDL_Scancode.SDL_SCANCODE_D => Key.D,
+            SDL_Scancode.SDL_SCANCODE_Z => Key.Z,
+            SDL_Scancode.SDL_SCANCODE_X => Key.X,
+            SDL_Scancode.SDL_SCANCODE_C => Key.C,
+            SDL_Scancode.SDL_SCANCODE_J => Key.J,
+            SDL_Scancode.SDL_SCANCODE_K => Key.K,
+            SDL_Scancode.SDL_SCANCODE_L => Key.L,
             _ => null,
         };
 
@@ -51,6 +57,8 @@ internal sealed unsafe class EventPump
         button switch
         {
             SDL_GamepadButton.SDL_GAMEPAD_BUTTON_SOUTH => Key.Space,
+            SDL_GamepadButton.SDL_GAMEPAD_BUTTON_WEST => Key.PadWest,
+            SDL_GamepadButton.SDL_GAMEPAD_BUTTON_NORTH => Key.PadNorth,
             SDL_GamepadButton.SDL_GAMEPAD_BUTTON_EAST or SDL_GamepadButton.SDL_GAMEPAD_BUTTON_BACK => Key.Escape,
             SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_LEFT => Key.Left,
             SDL_GamepadButton.SDL_GAMEPAD_BUTTON_DPAD_RIGHT => Key.Right,

@@ -20,4 +20,14 @@ public enum Key
     A,
     S,
     D,
+    Z,
+    X,
+    C,
+    J,
+    K,
+    L,
+
+    /// <summary>A game pad's left face button. The lower one counts as the space bar, the right one as back.</summary>
+    PadWest,
+    PadNorth,
 }

@@ -1,0 +1,82 @@
+namespace GamePlay;
+
+// Data files by name. All readers of a name share one tree, so whoever wants to change it takes a copy.
+public sealed partial class DataUtils
+{
+    public const string PlistSkeletonAnime = "SkeletonAnime";
+    public const string PlistBossActivateLocus = "BossActivateLocus";
+    public const string PlistBossCommunity = "BossCommunity";
+    public const string PlistBossOrbit = "BossOrbit";
+    public const string PlistBoomAnime = "BoomAnime";
+    public const string PlistBulletDeleteAnimate = "BulletDeleteAnimate";
+    public const string PlistBossCounter = "BossCounter";
+    public const string PlistBossChase = "BossChase";
+    public const string PlistBossSkill = "BossSkill";
+    public const string PlistSkillEffect = "SkillEffect";
+
+    private static readonly string[] SkeletonPreloadFiles =
+    [
+        PlistSkeletonAnime,
+        PlistBossActivateLocus,
+        PlistBossCommunity,
+        PlistBossOrbit,
+        PlistBoomAnime,
+        PlistBulletDeleteAnimate,
+    ];
+
+    private readonly Dictionary<string, object> _plistData = [];
+    private readonly LooseMap _orbits = [];
+
+    /// <summary>The "key" and "scale" of each skeleton that every battle loads before it starts.</summary>
+    public IEnumerable<LooseMap> preloadedSkeletons =>
+        SkeletonPreloadFiles.SelectMany(name =>
+            getPlistData(name) switch
+            {
+                LooseList list => list.OfType<LooseMap>(),
+                LooseMap map => map.Values.OfType<LooseMap>(),
+                _ => [],
+            }
+        );
+
+    /// <param name="name">The file's name without ".json".</param>
+    /// <returns>Null, with a warning, when there is no such file: its readers then see an empty table.</returns>
+    public object? getPlistData(string name)
+    {
+        if (name == PlistBossOrbit)
+            return _orbits;
+        if (_plistData.TryGetValue(name, out var cached))
+            return cached;
+        return LoadOptional($"{name}.json") is { } tree ? _plistData[name] = tree : null;
+    }
+
+    public LooseMap? getDictionaryData(string name) => getPlistData(name) as LooseMap;
+
+    public LooseList? getListData(string name) => getPlistData(name) as LooseList;
+
+    // The orbit file only lists the files that hold the orbits; a later one wins.
+    private void OnInitPlist()
+    {
+        foreach (var file in (LoadOptional($"{PlistBossOrbit}.json") as LooseList ?? []).OfType<string>())
+            _orbits.addEntriesFromDictionary(FileUtils.Instance.LoadJson<LooseMap>(file));
+    }
+
+    private static object? LoadOptional(string file)
+    {
+        if (FileUtils.Instance.Exists(file))
+            return FileUtils.Instance.LoadJson<object>(file);
+        Log.Warning($"Can't find file name {file}");
+        return null;
+    }
+
+    /// <summary>One record for each entry that is itself a dictionary.</summary>
+    private static Dictionary<string, T> Table<T>(LooseMap? entries, Func<LooseMap, T> read)
+    {
+        var table = new Dictionary<string, T>();
+        foreach (var (key, value) in entries ?? [])
+        {
+            if (value is LooseMap entry)
+                table[key] = read(entry);
+        }
+        return table;
+    }
+}

@@ -1,0 +1,115 @@
+namespace GamePlay;
+
+// What the level objects and the enemy side share during one battle.
+public sealed partial class DataUtils
+{
+    public const string BattleUserRoomData = "BattleUserRoomData";
+
+    /// <summary>The number of weeks in the wave rotation.</summary>
+    public const int LoopWeek = 1;
+
+    private readonly Dictionary<string, BossGroupData> _groupDatas = [];
+    private readonly Dictionary<string, BattleWaveObject> _waveObjects = [];
+    private int _customIndex = 1;
+    private int _groupIndex = 1;
+    private int _waveIndex = 1;
+
+    /// <summary>The progress of rooms and wave plans, which lasts from one battle to the next once it is saved.</summary>
+    public LooseMap userRoomData { get; } = [];
+
+    /// <summary>Each kind of enemy that the battle has planned.</summary>
+    public List<BossData> teamData { get; } = [];
+
+    /// <summary>Each single enemy that the battle has planned.</summary>
+    public List<BossUnitData> unitDatas { get; } = [];
+    public List<string> appearMinionWaves { get; } = [];
+    public List<string> appearBossWaves { get; } = [];
+
+    /// <summary>The configuration of the stage object that is being set up.</summary>
+    public LooseMap? stageConfig { get; set; }
+    public Vector2 groupSize => GamePlayCommon.getSpaceSize();
+
+    public int customIndex() => ++_customIndex;
+
+    public int groupIndex() => ++_groupIndex;
+
+    public int waveIndex() => ++_waveIndex;
+
+    public void stageRefresh() => stageConfig = null;
+
+    public LooseMap getUserRoomData(string key) => userRoomData.EnsureMap(key);
+
+    // Copies keep progress that was never saved out of the stored settings.
+    public void saveUserRoomData() => Common.SetObjectToUserDefaults(BattleUserRoomData, userRoomData.deepCopy());
+
+    public void removeUserRoomData()
+    {
+        foreach (var progress in userRoomData.Values.OfType<LooseMap>())
+            progress.Clear();
+        saveUserRoomData();
+    }
+
+    /// <returns>The enemies of a formation, by week.</returns>
+    public Dictionary<int, List<LooseMap>> getGroupBossConfigs(LooseMap groupConfig, int index, string waveId, int waveIndex)
+    {
+        var groupId = groupConfig.getString("groupId", "");
+        if (!_groupDatas.TryGetValue(groupId, out var group))
+            _groupDatas[groupId] = group = new BossGroupData(groupSize, groupId);
+        group.config = groupConfig;
+        group.index = index;
+        group.waveId = waveId;
+        group.waveIndex = waveIndex;
+        return group.getBossConfigs();
+    }
+
+    public BattleWaveObject getWaveObject(string waveId)
+    {
+        if (!_waveObjects.TryGetValue(waveId, out var wave))
+            _waveObjects[waveId] = wave = new BattleWaveObject(new LooseMap { ["waveId"] = waveId });
+        return wave;
+    }
+
+    public void reloadWaveObjectWeek()
+    {
+        foreach (var wave in _waveObjects.Values)
+            wave.week = 1;
+    }
+
+    /// <summary>The data of a kind of enemy, which is loaded when first asked for.</summary>
+    public BossData getBossData(int robotIndex)
+    {
+        if (getBossDataForIndex(robotIndex) is { } known)
+            return known;
+        var data = new BossData(robotIndex);
+        teamData.Add(data);
+        return data;
+    }
+
+    public BossData? getBossDataForIndex(int robotIndex) => teamData.Find(data => data.robotIndex == robotIndex);
+
+    public BossUnitData? getBossUnitData(int robotIndex, string? bossIndex, int customIndex) =>
+        unitDatas.Find(data => data.customIndex == customIndex && data.robotIndex == robotIndex && data.bossIndex == bossIndex);
+
+    /// <summary>Plans one more enemy.</summary>
+    public BossUnitData getUnitData(LooseMap bossConfig, string? bossIndex, int robotIndex, int customIndex)
+    {
+        var data = new BossUnitData(bossConfig, bossIndex, robotIndex, customIndex);
+        unitDatas.Add(data);
+        return data;
+    }
+
+    private void prepareRoom() =>
+        userRoomData.addEntriesFromDictionary((Common.ObjectFromUserDefaults(BattleUserRoomData) as LooseMap)?.deepCopy());
+
+    private void roomClear()
+    {
+        _waveObjects.Clear();
+        _groupDatas.Clear();
+        teamData.Clear();
+        unitDatas.Clear();
+        userRoomData.Clear();
+        appearMinionWaves.Clear();
+        appearBossWaves.Clear();
+        stageRefresh();
+    }
+}

@@ -1,0 +1,56 @@
+namespace GamePlay;
+
+// Tables that are read once and shared by every battle.
+public sealed partial class DataUtils
+{
+    public Dictionary<string, SkillConfigObject> bossSkillConfig { get; private set; } = [];
+    public Dictionary<string, SkillConfigObject> heroSkillConfig { get; private set; } = [];
+    public Dictionary<string, SkillConfigObject> monsterSkillConfig { get; private set; } = [];
+    public Dictionary<string, SkillConfigObject> unitSkillConfig { get; private set; } = [];
+    public Dictionary<string, SkillConfigObject> shipSkillConfig { get; private set; } = [];
+
+    /// <summary>The rules of an enemy's paths, group skills and transformations: only its exit keeps them from starting.</summary>
+    public SkillConfigObject bossNormalSkillInfo { get; } =
+        new(new LooseMap { ["canPreventBy"] = new LooseList { "Death", "Win", "Fail" } });
+
+    /// <summary>By stage (or "common"), then by skill name.</summary>
+    public Dictionary<string, Dictionary<string, BossCounterConfigObject>> bossCounters { get; private set; } = [];
+
+    /// <summary>By stage (or "common"), then by skill name.</summary>
+    public Dictionary<string, Dictionary<string, BossChaseConfigObject>> bossChases { get; private set; } = [];
+    public Dictionary<string, BossBoomAnimeObject> bossBoomAnimes { get; private set; } = [];
+
+    /// <summary>Skills that a key in an enemy's configuration switches on when it is created.</summary>
+    public BossSkillConfigObject[] createBossSkillConfigObjs { get; private set; } = [];
+
+    /// <summary>Skills that a key in an enemy's configuration switches on when it loads its displays.</summary>
+    public BossSkillConfigObject[] loadDisplayBossSkillConfigObjs { get; private set; } = [];
+    public Dictionary<string, SkillEffectAnimeObject> skillEffectAnimes { get; private set; } = [];
+    public Dictionary<string, BulletDeleteAnimateObject> bulletDeleteAnimate { get; private set; } = [];
+
+    private void OnInitSkill()
+    {
+        Dictionary<string, SkillConfigObject> Rules(string file) =>
+            Table(getDictionaryData(file), entry => new SkillConfigObject(entry));
+
+        bossSkillConfig = Rules("BossSkillConfig");
+        heroSkillConfig = Rules("HeroSkillConfig");
+        monsterSkillConfig = Rules("MonsterSkillConfig");
+        unitSkillConfig = Rules("UnitSkillConfig");
+        shipSkillConfig = Rules("ShipSkillConfig");
+    }
+
+    private void OnInitSharedTables()
+    {
+        skillEffectAnimes = Table(getDictionaryData(PlistSkillEffect).getMap("effect"), entry => new SkillEffectAnimeObject(entry));
+        bossCounters = Table(getDictionaryData(PlistBossCounter), stage => Table(stage, entry => new BossCounterConfigObject(entry)));
+        bossChases = Table(getDictionaryData(PlistBossChase), stage => Table(stage, entry => new BossChaseConfigObject(entry)));
+        bossBoomAnimes = Table(getDictionaryData(PlistBoomAnime), entry => new BossBoomAnimeObject(entry));
+        bulletDeleteAnimate = Table(getDictionaryData(PlistBulletDeleteAnimate), entry => new BulletDeleteAnimateObject(entry));
+
+        var bossSkills = getDictionaryData(PlistBossSkill);
+        BossSkillConfigObject[] Skills(string list) => [.. bossSkills.getList(list).maps().Select(entry => new BossSkillConfigObject(entry))];
+        createBossSkillConfigObjs = Skills("create");
+        loadDisplayBossSkillConfigObjs = Skills("loadDisplay");
+    }
+}

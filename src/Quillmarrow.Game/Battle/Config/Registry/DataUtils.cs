@@ -1,0 +1,57 @@
+namespace GamePlay;
+
+/// <summary>The battle's registry: turns names from configuration into objects, and keeps the battle's data files.</summary>
+public sealed partial class DataUtils : SingletonData<DataUtils>
+{
+    protected override void OnInit()
+    {
+        OnInitPlist();
+        OnInitSharedTables();
+        OnInitSkill();
+    }
+
+    /// <summary>Before a battle is set up.</summary>
+    public void battlePrepare() => prepareRoom();
+
+    /// <summary>After the set-up, to drop what only that needed.</summary>
+    public void battleFinishPrepare()
+    {
+        _groupDatas.Clear();
+        _plistData.Clear();
+    }
+
+    /// <summary>After a battle, to drop all that it gathered.</summary>
+    public void battleClear()
+    {
+        deallocStack();
+        roomClear();
+        unitClear();
+        _plistData.Clear();
+    }
+
+    /// <summary>The class of a full name from <see cref="GamePlayCommon.getClassName"/>; quietly null when there is none.</summary>
+    public static Type? getType(string? fullName) =>
+        fullName?.StartsWith(GamePlayCommon.ClassPrefix, StringComparison.Ordinal) == true
+            ? BattleClasses.Find(fullName[GamePlayCommon.ClassPrefix.Length..])
+            : null;
+
+    /// <summary>A new object of the class that configuration calls <paramref name="name"/>. A wrong name is logged.</summary>
+    public T? getObject<T>(string? name)
+        where T : class => Resolve<T>(name) is { } type ? BattleClasses.Create<T>(type) : null;
+
+    /// <summary>The same for a class whose constructor takes its settings.</summary>
+    public T? getObject<T>(string? name, LooseMap? parameters)
+        where T : class => Resolve<T>(name) is { } type ? getSkillActivator<T>(type, parameters) : null;
+
+    public T getActivator<T>(Type type) => BattleClasses.Create<T>(type);
+
+    public T getSkillActivator<T>(Type type, LooseMap? parameters) => BattleClasses.Create<T, LooseMap?>(type, parameters);
+
+    private static Type? Resolve<T>(string? name)
+    {
+        if (BattleClasses.Find(name) is { } type && type.IsAssignableTo(typeof(T)))
+            return type;
+        Log.Error($"In the battle configuration, {BattleClasses.Problem<T>(name)}.");
+        return null;
+    }
+}

@@ -1,0 +1,168 @@
+namespace GamePlay;
+
+// The way from Start to Over.
+public sealed partial class BattleNode
+{
+    /// <summary>What a watching device is told when the battle begins and when it stops.</summary>
+    public const byte BattleStateBegin = 1;
+    public const byte BattleStateStop = 2;
+
+    private bool _gameOverAnimationEnd;
+    private bool _bossExitTypeWin;
+
+    public BattleStatus status
+    {
+        get;
+        private set
+        {
+            // Leaving Over would send the result a second time.
+            if (value == field || field == BattleStatus.Over)
+                return;
+            field = value;
+            ruleMgr.updateBattleStatus(value);
+            if (field == value)
+                Enter(value);
+        }
+    }
+
+    public BattleStopCause stopCause { get; private set; } = BattleStopCause.None;
+
+    public bool getBattleBegin() => status > BattleStatus.Start;
+
+    public bool getBattleOver() => status > BattleStatus.Progress;
+
+    /// <summary>The hero or the ship has flown in.</summary>
+    public void battleBegin()
+    {
+        if (status != BattleStatus.Start)
+            return;
+        status = BattleStatus.Progress;
+        baseUI.battleBegin();
+        ruleMgr.battleBegin();
+        ProtocolUtils.Instance.addUIOperatorByte(ProtocolUtils.BattleState, BattleStateBegin);
+    }
+
+    public void heroDie() => stopGame(BattleStopCause.HeroDie);
+
+    public void stopGame(BattleStopCause endStatus)
+    {
+        stopCause |= endStatus;
+        status = BattleStatus.Stop;
+    }
+
+    /// <summary>Stops a battle that is not ending already.</summary>
+    public void stopGameByForce(BattleStopCause endStatus)
+    {
+        if (!getBattleOver())
+            stopGame(endStatus);
+    }
+
+    /// <summary>The ending has been shown; the battle is over at the next check.</summary>
+    public void stopGameNow() => _gameOverAnimationEnd = true;
+
+    private void Enter(BattleStatus entered)
+    {
+        switch (entered)
+        {
+            case BattleStatus.Start when Director.Instance.operateMode is OperateMode.Observer or OperateMode.Operator:
+                Platform.Rooms.DeliveryPaused = false;
+                break;
+            case BattleStatus.Stop:
+                ShowEnding();
+                ProtocolUtils.Instance.addUIOperatorByte(ProtocolUtils.BattleState, BattleStateStop);
+                break;
+            case BattleStatus.StopOver:
+                stopEventByDefault();
+                break;
+            case BattleStatus.Over:
+                soundManager.removeAllBgm();
+                uploadBattleData();
+                break;
+        }
+    }
+
+    private void CheckStatus()
+    {
+        var awaitsEnemies =
+            _bossExitTypeWin && baseData.stageData is { stageType: StageType.Guide, stageSubType: StageSubType.Guide };
+        if (status == BattleStatus.Stop && awaitsEnemies)
+        {
+            if (unitMgr.getUnits(UnitGroup.Boss).Length == 0)
+                status = BattleStatus.StopOver;
+        }
+        else if (status is BattleStatus.Stop or BattleStatus.StopOver && _gameOverAnimationEnd)
+            status = BattleStatus.Over;
+    }
+
+    // Only event and guide stages have an ending to show, and a hero's death has been shown already.
+    private void ShowEnding()
+    {
+        var stage = baseData.stageData;
+        if (stopCause.HasFlag(BattleStopCause.HeroDie) || stage.stageType is not (StageType.Event or StageType.Guide))
+        {
+            stopGameNow();
+            return;
+        }
+
+        SendEnemiesAway();
+        if (stage.stageSubType is not (StageSubType.Hero or StageSubType.King or StageSubType.Monster or StageSubType.Guide))
+            stopGameNow();
+        else if (stage.stageSubType != StageSubType.Guide || !_bossExitTypeWin)
+            stopEventByDefault();
+    }
+
+    private void SendEnemiesAway()
+    {
+        _bossExitTypeWin = false;
+        foreach (var boss in unitMgr.getUnits(UnitGroup.Boss).OfType<Boss>())
+        {
+            if (statMgr.statBattleVictory)
+                boss.suicideByFail();
+            else
+                boss.suicideByWin();
+            _bossExitTypeWin |= boss.otherData.exitType == BossExitType.Win;
+        }
+    }
+
+    private void stopEventByDefault()
+    {
+        if (unitMgr.hero is not { } hero)
+            stopGameNow();
+        else if (statMgr.statBattleVictory)
+            hero.triggerWin();
+        else
+            hero.triggerFail();
+    }
+
+    private void uploadBattleData()
+    {
+        unitMgr.deleteAllUnits();
+        noticeCenter.Post(GamePlayNoticeDefine.GameBattleFinishNotification);
+        baseUI.uiNode.Visible = false;
+
+        var progress = baseData.bossTeamData.getProgressInfo().copy();
+        progress["stageLevel"] = statMgr.statStageLevel;
+        progress["stageWave"] = statMgr.statStageWave;
+        BattleProgressDataHandler.Instance.saveStageProgress(progress);
+
+        var modes = BattleDataHandler.Instance;
+        var record = modes.battleUploadData = statMgr.BattleUploadData();
+        var isTest = modes.IsTest && !CommonConfig.IsProduction();
+        modes.IsTest = false;
+        switch (modes.stageType)
+        {
+            case BattleType.SpaceShipDash:
+                modes.SpaceShipDashEnd(record);
+                break;
+            case BattleType.FlightShoot when !isTest:
+                modes.WebFlightShootEnd(record);
+                break;
+            case BattleType.FriendBoss or BattleType.AssistFriendBoss when !isTest:
+                modes.FriendBossEnd(record);
+                break;
+            default:
+                baseScene.loadHomeScene();
+                break;
+        }
+    }
+}

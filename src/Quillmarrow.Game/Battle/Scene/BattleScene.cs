@@ -1,0 +1,141 @@
+namespace GamePlay;
+
+/// <summary>One battle, from loading its stage to the switch to the result scene.</summary>
+public sealed class BattleScene : BaseScene
+{
+    private const int AreaCount = 6;
+
+    public BattleData baseData { get; private set; } = null!;
+    public BattleNode baseNode { get; private set; } = null!;
+    public BattleCacheManager cacheMgr { get; } = new();
+
+    /// <summary>The scrolling background.</summary>
+    public SpaceNode nodeObj { get; } = new();
+
+    private static bool IsReplicated => Director.Instance.operateMode is OperateMode.Operator or OperateMode.Observer;
+
+    /// <summary>The area whose scenery the ship flies through.</summary>
+    public static int getAreaId(int areaId, string playMode) =>
+        playMode == BattleType.SpaceShipDash ? Math.Clamp(areaId, 1, AreaCount) : 2;
+
+    /// <summary>Background 1 is the ship dash's; 3 and up are those of the areas.</summary>
+    public static int getBgId(int areaId, string playMode) =>
+        playMode == BattleType.SpaceShipDash ? 1 : 2 + Math.Clamp(areaId, 1, AreaCount);
+
+    public int getBgId() => nodeObj.extraNode?.bgId ?? 0;
+
+    public float getSpaceSpeed() => nodeObj.speed;
+
+    public void playNormalBattleBGM() => SwitchMusic("GameBattleBGM");
+
+    public void playHeroDashBGM() => SwitchMusic("HeroDash");
+
+    public void loadGameOverScene() => LeaveFor(SceneManagerName.GameOver);
+
+    public void loadHomeScene() => LeaveFor(SceneManagerName.EduMain);
+
+    public override void onEnable()
+    {
+        base.onEnable();
+        if (!isReady)
+            return;
+        if (IsReplicated)
+        {
+            onExistProtocol();
+            RoomUtils.Instance.status = RoomUtilsStatus.Stay;
+        }
+        baseNode.start();
+    }
+
+    public override void onDisable()
+    {
+        base.onDisable();
+        if (Director.Instance.operateMode != OperateMode.None)
+            RoomUtils.Instance.status = RoomUtilsStatus.None;
+    }
+
+    public override void onDestroy()
+    {
+        NotificationCenter.Default.RemoveRegister(this);
+        nodeObj.clean(true);
+        cacheMgr.purgeSkeletonData();
+        CacheUtils.Instance.battleClear();
+        DataUtils.Instance.battleClear();
+        ProtocolUtils.Instance.battleClear();
+        baseData?.cleanup();
+        base.onDestroy();
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        ListenForResult();
+
+        var pending = BattleDataHandler.Instance;
+        var stages = StageDataHandler.Instance;
+        try
+        {
+            baseData = new BattleData(this);
+            DataUtils.Instance.battlePrepare();
+            stages.allocConfig(pending.stageId);
+            baseData.preloadData();
+            initBattleNode(pending.stageType ?? "", pending.stageId);
+            isReady = true;
+        }
+        finally
+        {
+            DataUtils.Instance.battleFinishPrepare();
+            stages.deallocConfig();
+        }
+    }
+
+    // The fault that stopped the set-up is in the log. Don't strand the player on an empty screen.
+    protected override void OnStarted()
+    {
+        if (!isReady)
+            loadHomeScene();
+    }
+
+    private void ListenForResult()
+    {
+        var center = NotificationCenter.Default;
+        center.Register(BattleNotification.FriendBossEndResultNotification, this, _ => loadGameOverScene());
+        center.Register(BattleNotification.SpeceShipEndResultNotification, this, _ => loadGameOverScene());
+        center.Register(BattleNotification.FlightShootEndNotification, this, _ => loadGameOverScene());
+        center.Register(BattleNotification.BattleEndWithoutResultNotification, this, _ => loadHomeScene());
+    }
+
+    private void initBattleNode(string type, int stageId)
+    {
+        baseNode = node<BattleNode>("Node");
+        shakeNode.addChild(baseNode, Floor.FifthFloor, "BattleNode");
+        baseNode.attachTo(this);
+        nodeObj.baseScene = this;
+        nodeObj.baseNode = baseNode;
+        baseNode.initMgr(type, stageId);
+        changeBgByType();
+        playNormalBattleBGM();
+    }
+
+    private void changeBgByType()
+    {
+        var input = baseData.battleInput;
+        var areaId = getAreaId(input.AreaId, input.Type);
+        if (!BattleDataHandler.Instance.HasOption(BattleOption.HideBackground))
+            nodeObj.change(getBgId(input.AreaId, input.Type), areaId);
+        if (baseData.shipTeamData.shipExist)
+            NotificationCenter.Battle.Post("ShipBgInitNotification", areaId);
+    }
+
+    private void SwitchMusic(string name)
+    {
+        soundManager.removeAllBgm();
+        soundManager.addSound(new SoundInfo(name, Sound.SoundDataTypeBGMLoop));
+    }
+
+    private static void LeaveFor(SceneManagerName scene)
+    {
+        Director.Instance.destroy();
+        PopupDataHandler.Instance.ReloadTransitionScene(scene);
+    }
+}

@@ -1,0 +1,19 @@
+namespace GamePlay;
+
+/// <summary>The start-up object of the battle scene: starts the pending battle, and ends it when the scene goes.</summary>
+public sealed class GamePlayMain : Component
+{
+    private const int SpareNodes = 5;
+
+    protected override void OnStarted()
+    {
+        Entity.Add<ControllerFeed>();
+        var director = Director.Instance;
+        director.awakeRecycleBin<UnitNode>(UnitNode.className, SpareNodes);
+        director.awakeRecycleBin<RankHeadNode>(nameof(RankHeadNode), SpareNodes);
+        director.awake<BattleScene>();
+    }
+
+    // A battle can be left without ending, as when the connection is lost and the game reloads.
+    protected override void OnDestroyed() => Director.Instance.destroy();
+}

@@ -1,0 +1,60 @@
+using Quillmarrow.Engine.Audio;
+
+namespace GamePlay;
+
+/// <summary>One sound that a battle has started. This plain kind is silent.</summary>
+public class SoundData
+{
+    private Voice? _audio;
+
+    public string? name { get; private set; }
+    public string? type { get; private set; }
+    public float volume { get; private set; }
+    public int soundId { get; set; }
+    public bool paused { get; private set; }
+    public virtual bool isBgm => false;
+    public bool playing => _audio?.IsPlaying == true;
+    public float duration => _audio?.Length ?? 0;
+
+    /// <returns>Null when the request's type is unknown.</returns>
+    public static SoundData? dataWithConfig(SoundInfo config)
+    {
+        var data = DataUtils.Instance.getSoundData(config.type);
+        data?.load(config);
+        return data;
+    }
+
+    public void play()
+    {
+        _audio = name is null ? null : Start(name);
+        if (paused)
+            _audio?.Pause();
+    }
+
+    public void pause()
+    {
+        paused = true;
+        _audio?.Pause();
+    }
+
+    public void resume()
+    {
+        paused = false;
+        _audio?.Resume();
+    }
+
+    public void stop() => _audio?.Stop();
+
+    public void fadeOut(float time) => _audio?.FadeOut(time);
+
+    protected virtual Voice? Start(string sound) => null;
+
+    private void load(SoundInfo config)
+    {
+        (name, type) = (config.name, config.type);
+        volume =
+            config.volume > 0 ? config.volume
+            : isBgm ? GameAudio.SoundManager.getMusicVolumeSetting()
+            : GameAudio.SoundManager.getSFXVolumeSetting();
+    }
+}

@@ -1,0 +1,11 @@
+using Quillmarrow.Engine.Audio;
+
+namespace GamePlay;
+
+/// <summary>A piece of music.</summary>
+public sealed class SoundDataBGM : SoundData
+{
+    public override bool isBgm => true;
+
+    protected override Voice? Start(string sound) => GameAudio.SoundManager.playMusic(sound, volume, 0);
+}

@@ -1,0 +1,9 @@
+using Quillmarrow.Engine.Audio;
+
+namespace GamePlay;
+
+/// <summary>A sound effect.</summary>
+public sealed class SoundDataEffect : SoundData
+{
+    protected override Voice? Start(string sound) => GameAudio.SoundManager.playSFX(sound, volume);
+}

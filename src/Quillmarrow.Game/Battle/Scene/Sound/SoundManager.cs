@@ -1,0 +1,65 @@
+namespace GamePlay;
+
+/// <summary>The sounds of one battle. One-shot effects are fired and forgotten; the rest stay until they are removed.</summary>
+public sealed class SoundManager
+{
+    private readonly List<SoundData> _sounds = [];
+
+    public int maxId { get; private set; }
+
+    /// <summary>While false, requests are ignored.</summary>
+    public bool enable { get; set; } = true;
+
+    public SoundData? addSound(string? name) => addSound(new SoundInfo(name));
+
+    public SoundData? addSound(SoundInfo config)
+    {
+        if (!enable)
+            return null;
+        if (config.singleton && getSoundDataByName(config.name) is { } kept)
+        {
+            if (!kept.playing)
+                kept.play();
+            return kept;
+        }
+        if (SoundData.dataWithConfig(config) is not { } data)
+        {
+            Log.Error($"The sound \"{config.name}\" has the unknown type \"{config.type}\".");
+            return null;
+        }
+
+        data.soundId = ++maxId;
+        data.play();
+        if (config.singleton || config.type != Sound.SoundDataTypeEffectOnce)
+            _sounds.Add(data);
+        return data;
+    }
+
+    public SoundData? getSoundDataByName(string? name) => name is null ? null : _sounds.Find(sound => sound.name == name);
+
+    public SoundData? getSoundDataById(int id) => _sounds.Find(sound => sound.soundId == id);
+
+    public void removeSound(SoundData? data)
+    {
+        if (data is not null && _sounds.Remove(data))
+            data.stop();
+    }
+
+    public void removeSoundByName(string? name) => removeSound(getSoundDataByName(name));
+
+    public void removeSoundById(int id) => removeSound(getSoundDataById(id));
+
+    public void removeAllSounds() => _sounds.FindAll(_ => true).ForEach(removeSound);
+
+    public void removeAllBgm() => Music().ForEach(removeSound);
+
+    public void removeAllEffects() => _sounds.FindAll(sound => !sound.isBgm).ForEach(removeSound);
+
+    public void pauseAllBgm() => Music().ForEach(sound => sound.pause());
+
+    public void resumeAllBgm() => Music().ForEach(sound => sound.resume());
+
+    public void fadeOutBGM(float time) => Music().ForEach(sound => sound.fadeOut(time));
+
+    private List<SoundData> Music() => _sounds.FindAll(sound => sound.isBgm);
+}
