@@ -7,8 +7,7 @@ public sealed class BattleInput
     {
         (Type, StageId, AreaId) = (type, stageId, areaId);
         attacker = BattlePrepareDataHandler.Instance.GetTeamInstanceDataToBattle(type, checkFriend: true);
-        StageData =
-            StageDataHandler.Instance.getStageData(stageId)
+        StageData = StageDataHandler.Instance.getStageData(stageId)
             ?? throw new ContentException("stage.json", null, $"expected a stage with the id {stageId}");
 
         var ship = ShipForBattle();
@@ -56,9 +55,12 @@ public sealed class BattleInput
 
     private static LooseMap ShipForBattle()
     {
-        var ship =
-            SpaceShipDataHandler.Instance.GetCurrentSpaceShipData()?.GetBattleData()
-            ?? throw new ContentException("spaceShip.json", null, "expected battle settings for the current area's ship");
+        var ship = SpaceShipDataHandler.Instance.GetCurrentSpaceShipData()?.GetBattleData()
+            ?? throw new ContentException(
+                "spaceShip.json",
+                null,
+                "expected battle settings for the current area's ship"
+            );
         ship["params"] = new LooseMap
         {
             ["attract"] = new LooseMap { ["range"] = new LooseMap { ["resource"] = 2 } },

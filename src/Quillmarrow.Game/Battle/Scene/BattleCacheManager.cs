@@ -110,7 +110,10 @@ public sealed class BattleCacheManager
             addSkeletonData((config.getOtherConfig("skeleton") as LooseList).getList(0), config.skeletonScale, true);
         foreach (var pet in team.monsterDatas)
         {
-            if (pet.qualityType is not { } quality || team.getMonsterConfigDataForIndex(pet.robotIndex) is not { } config)
+            if (
+                pet.qualityType is not { } quality
+                || team.getMonsterConfigDataForIndex(pet.robotIndex) is not { } config
+            )
                 continue;
             if (config.getOtherConfig(quality) is LooseList skeletons)
                 addSkeletonData(skeletons, config.skeletonScale, true);

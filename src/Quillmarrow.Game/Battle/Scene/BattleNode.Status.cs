@@ -105,7 +105,10 @@ public sealed partial class BattleNode
         }
 
         SendEnemiesAway();
-        if (stage.stageSubType is not (StageSubType.Hero or StageSubType.King or StageSubType.Monster or StageSubType.Guide))
+        if (
+            stage.stageSubType
+            is not (StageSubType.Hero or StageSubType.King or StageSubType.Monster or StageSubType.Guide)
+        )
             stopGameNow();
         else if (stage.stageSubType != StageSubType.Guide || !_bossExitTypeWin)
             stopEventByDefault();

@@ -45,7 +45,9 @@ public static class BattleClasses
         {
             Constructors[key] = constructor = ConstructorInvoker.Create(
                 type.GetConstructor([typeof(TArgument)])
-                    ?? throw new MissingMethodException($"{type.Name} has no constructor for a {typeof(TArgument).Name}.")
+                    ?? throw new MissingMethodException(
+                        $"{type.Name} has no constructor for a {typeof(TArgument).Name}."
+                    )
             );
         }
         return (T)constructor.Invoke(argument);

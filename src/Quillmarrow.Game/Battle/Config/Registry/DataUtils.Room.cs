@@ -50,7 +50,12 @@ public sealed partial class DataUtils
     }
 
     /// <returns>The enemies of a formation, by week.</returns>
-    public Dictionary<int, List<LooseMap>> getGroupBossConfigs(LooseMap groupConfig, int index, string waveId, int waveIndex)
+    public Dictionary<int, List<LooseMap>> getGroupBossConfigs(
+        LooseMap groupConfig,
+        int index,
+        string waveId,
+        int waveIndex
+    )
     {
         var groupId = groupConfig.getString("groupId", "");
         if (!_groupDatas.TryGetValue(groupId, out var group))
@@ -88,7 +93,9 @@ public sealed partial class DataUtils
     public BossData? getBossDataForIndex(int robotIndex) => teamData.Find(data => data.robotIndex == robotIndex);
 
     public BossUnitData? getBossUnitData(int robotIndex, string? bossIndex, int customIndex) =>
-        unitDatas.Find(data => data.customIndex == customIndex && data.robotIndex == robotIndex && data.bossIndex == bossIndex);
+        unitDatas.Find(data =>
+            data.customIndex == customIndex && data.robotIndex == robotIndex && data.bossIndex == bossIndex
+        );
 
     /// <summary>Plans one more enemy.</summary>
     public BossUnitData getUnitData(LooseMap bossConfig, string? bossIndex, int robotIndex, int customIndex)
@@ -99,7 +106,9 @@ public sealed partial class DataUtils
     }
 
     private void prepareRoom() =>
-        userRoomData.addEntriesFromDictionary((Common.ObjectFromUserDefaults(BattleUserRoomData) as LooseMap)?.deepCopy());
+        userRoomData.addEntriesFromDictionary(
+            (Common.ObjectFromUserDefaults(BattleUserRoomData) as LooseMap)?.deepCopy()
+        );
 
     private void roomClear()
     {

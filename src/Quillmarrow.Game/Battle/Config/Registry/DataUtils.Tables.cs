@@ -11,7 +11,12 @@ public sealed partial class DataUtils
 
     /// <summary>The rules of an enemy's paths, group skills and transformations: only its exit keeps them from starting.</summary>
     public SkillConfigObject bossNormalSkillInfo { get; } =
-        new(new LooseMap { ["canPreventBy"] = new LooseList { "Death", "Win", "Fail" } });
+        new(
+            new LooseMap
+            {
+                ["canPreventBy"] = new LooseList { "Death", "Win", "Fail" },
+            }
+        );
 
     /// <summary>By stage (or "common"), then by skill name.</summary>
     public Dictionary<string, Dictionary<string, BossCounterConfigObject>> bossCounters { get; private set; } = [];
@@ -42,14 +47,24 @@ public sealed partial class DataUtils
 
     private void OnInitSharedTables()
     {
-        skillEffectAnimes = Table(getDictionaryData(PlistSkillEffect).getMap("effect"), entry => new SkillEffectAnimeObject(entry));
-        bossCounters = Table(getDictionaryData(PlistBossCounter), stage => Table(stage, entry => new BossCounterConfigObject(entry)));
-        bossChases = Table(getDictionaryData(PlistBossChase), stage => Table(stage, entry => new BossChaseConfigObject(entry)));
+        skillEffectAnimes = Table(
+            getDictionaryData(PlistSkillEffect).getMap("effect"),
+            entry => new SkillEffectAnimeObject(entry)
+        );
+        bossCounters = Table(getDictionaryData(PlistBossCounter), stage =>
+            Table(stage, entry => new BossCounterConfigObject(entry))
+        );
+        bossChases = Table(getDictionaryData(PlistBossChase), stage =>
+            Table(stage, entry => new BossChaseConfigObject(entry))
+        );
         bossBoomAnimes = Table(getDictionaryData(PlistBoomAnime), entry => new BossBoomAnimeObject(entry));
-        bulletDeleteAnimate = Table(getDictionaryData(PlistBulletDeleteAnimate), entry => new BulletDeleteAnimateObject(entry));
+        bulletDeleteAnimate = Table(getDictionaryData(PlistBulletDeleteAnimate), entry => new BulletDeleteAnimateObject(
+            entry
+        ));
 
         var bossSkills = getDictionaryData(PlistBossSkill);
-        BossSkillConfigObject[] Skills(string list) => [.. bossSkills.getList(list).maps().Select(entry => new BossSkillConfigObject(entry))];
+        BossSkillConfigObject[] Skills(string list) =>
+            [.. bossSkills.getList(list).maps().Select(entry => new BossSkillConfigObject(entry))];
         createBossSkillConfigObjs = Skills("create");
         loadDisplayBossSkillConfigObjs = Skills("loadDisplay");
     }

@@ -17,13 +17,15 @@ public sealed partial class DataUtils
     public Dictionary<string, UnitSpliceObject> getAnimeSpliceKeys(string file) => UnitTable(file, ReadSplices);
 
     /// <summary>Boxes by the name of the entry that holds them; the one directly under "bullet" is "normal".</summary>
-    public Dictionary<string, BulletCollisionBoxObject> getBulletCollisionBox(string file) => UnitTable(file, ReadBoxes);
+    public Dictionary<string, BulletCollisionBoxObject> getBulletCollisionBox(string file) =>
+        UnitTable(file, ReadBoxes);
 
     /// <summary>Displays by the name of their list; lists that the file lacks are absent.</summary>
     public Dictionary<string, UnitOtherDisplaySkillObject[]> getOtherDisplaySkillObjects(string file) =>
         UnitTable(file, ReadDisplays);
 
-    public string? getSkeletonKey(string file) => getDictionaryData(file).getList("skeleton").getList(0).getMap(0).getString("key");
+    public string? getSkeletonKey(string file) =>
+        getDictionaryData(file).getList("skeleton").getList(0).getMap(0).getString("key");
 
     public string getBossLivesDisplaySkill(string file) =>
         getDictionaryData(file).getMap("livesDisplay").getString("class", "SimpleLivesDisplay");
@@ -84,7 +86,13 @@ public sealed partial class DataUtils
         {
             displays["particle"] =
             [
-                .. particles.maps().Select(entry => new UnitOtherDisplaySkillObject("ParticleDisplay", entry, CommonDefine.ParticleDisplay)),
+                .. particles
+                    .maps()
+                    .Select(entry => new UnitOtherDisplaySkillObject(
+                        "ParticleDisplay",
+                        entry,
+                        CommonDefine.ParticleDisplay
+                    )),
             ];
         }
         return displays;

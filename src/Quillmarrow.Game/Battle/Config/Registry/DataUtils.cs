@@ -45,7 +45,8 @@ public sealed partial class DataUtils : SingletonData<DataUtils>
 
     public T getActivator<T>(Type type) => BattleClasses.Create<T>(type);
 
-    public T getSkillActivator<T>(Type type, LooseMap? parameters) => BattleClasses.Create<T, LooseMap?>(type, parameters);
+    public T getSkillActivator<T>(Type type, LooseMap? parameters) =>
+        BattleClasses.Create<T, LooseMap?>(type, parameters);
 
     private static Type? Resolve<T>(string? name)
     {

@@ -1,7 +1,8 @@
 namespace GamePlay;
 
 /// <summary>The hero's row of lives.</summary>
-public sealed class HeroProgressNodeObject() : LivesProgressNodeObject(NameIdHeroProgressNodeObject, "HeroBloodBg", "HeroBloodBar")
+public sealed class HeroProgressNodeObject()
+    : LivesProgressNodeObject(NameIdHeroProgressNodeObject, "HeroBloodBg", "HeroBloodBar")
 {
     private const float FirstPopDelay = 7f / 6;
     private const float PopInterval = 0.1f;

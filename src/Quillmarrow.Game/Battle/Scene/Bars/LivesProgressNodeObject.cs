@@ -1,7 +1,8 @@
 namespace GamePlay;
 
 /// <summary>Health as a row of sockets, with an icon in one for each life that is left.</summary>
-public abstract class LivesProgressNodeObject(byte nameId, string socketPicture, string lifePicture) : ProgressNodeObject(nameId)
+public abstract class LivesProgressNodeObject(byte nameId, string socketPicture, string lifePicture)
+    : ProgressNodeObject(nameId)
 {
     private const float Overlap = 2.25f;
 

@@ -1,4 +1,5 @@
 namespace GamePlay;
 
 /// <summary>The health bar of a mini boss.</summary>
-public sealed class MiniBossProgressNodeObject() : EnemyProgressNodeObject(NameIdMiniBossProgressNodeObject, SmallScale);
+public sealed class MiniBossProgressNodeObject()
+    : EnemyProgressNodeObject(NameIdMiniBossProgressNodeObject, SmallScale);

@@ -1,7 +1,8 @@
 namespace GamePlay;
 
 /// <summary>A pet's row of lives, over a bar for the time that it has left.</summary>
-public sealed class MonsterProgressNodeObject() : LivesProgressNodeObject(NameIdMonsterProgressNodeObject, "MonsterBloodBg", "MonsterBloodBar")
+public sealed class MonsterProgressNodeObject()
+    : LivesProgressNodeObject(NameIdMonsterProgressNodeObject, "MonsterBloodBg", "MonsterBloodBar")
 {
     private const float Gap = 1;
 

@@ -117,7 +117,14 @@ public class ProgressNodeObject
     {
         TweenRunner.Stop(this);
         _view?.Dispose();
-        _view = baseNode?.uiPanel.Ui?.Add(new Panel { SortOrder = Floor.EleventhFloor, Visible = visible, Alpha = opacity });
+        _view = baseNode?.uiPanel.Ui?.Add(
+            new Panel
+            {
+                SortOrder = Floor.EleventhFloor,
+                Visible = visible,
+                Alpha = opacity,
+            }
+        );
         if (_view is null)
             return;
         contentSize = Build(_view) * Director.Instance.uiScale;

@@ -105,7 +105,11 @@ public sealed partial class BattleUI
     {
         Record.addUIOperatorFriendNodeUpdateStage(prevStage, stage, reward);
         FriendBlood.stage = stage;
-        FriendBlood.m_title.Text = string.Format(CultureInfo.InvariantCulture, Common.LocalizedStringForKey("第 {0} 阶段", true), stage);
+        FriendBlood.m_title.Text = string.Format(
+            CultureInfo.InvariantCulture,
+            Common.LocalizedStringForKey("第 {0} 阶段", true),
+            stage
+        );
         if (!reward)
             return;
         var tips = (FriendTipsNode)uiNode.m_friendTipsNode;

@@ -28,7 +28,8 @@ public sealed partial class BattleUI(BattleNode baseNode) : IAttackUI
 
     public void initUI()
     {
-        Root = Director.Instance.battleUIPanel?.Ui ?? throw new InvalidOperationException("The battle scene has no UI panel.");
+        Root = Director.Instance.battleUIPanel?.Ui
+            ?? throw new InvalidOperationException("The battle scene has no UI panel.");
         Root.Visible = false;
         uiBatchNode = AddLayer("UISpriteManager");
         uiExtraNode = AddLayer("UIExtraManager");

@@ -8,8 +8,16 @@ public sealed class InputBoxNode : Panel
     private const string Skeleton = "eft_ui_21";
     private const float RestScale = 0.54f;
 
-    private static readonly (float X, float Y, float Seconds)[] Appear = [(0.7f, 0.7f, 0.1f), (RestScale, RestScale, 0.1f)];
-    private static readonly (float X, float Y, float Seconds)[] Touch = [(0.7f, 0.7f, 1f / 15), (RestScale, RestScale, 4f / 15)];
+    private static readonly (float X, float Y, float Seconds)[] Appear =
+    [
+        (0.7f, 0.7f, 0.1f),
+        (RestScale, RestScale, 0.1f),
+    ];
+    private static readonly (float X, float Y, float Seconds)[] Touch =
+    [
+        (0.7f, 0.7f, 1f / 15),
+        (RestScale, RestScale, 4f / 15),
+    ];
     private static readonly (float X, float Y, float Seconds)[] Disappear = [(0.64f, 0.68f, 1f / 3), (0, 0, 2f / 15)];
 
     private static readonly (float ScaleX, float ScaleY, float Y, float Seconds)[] Wobble =

@@ -62,7 +62,11 @@ public sealed class RankHeadNode : CCPanel
                 _ => value,
             };
             if (value > LastMedalRank)
-                page.m_RankLabel.Text = string.Format(CultureInfo.InvariantCulture, Common.LocalizedStringForKey("NO.{0}"), value);
+                page.m_RankLabel.Text = string.Format(
+                    CultureInfo.InvariantCulture,
+                    Common.LocalizedStringForKey("NO.{0}"),
+                    value
+                );
             else if (value > 0)
                 page.m_RankIcon.Icon = $"ui://Resource_Base/MatchRankIcon{value}";
         }
@@ -79,7 +83,8 @@ public sealed class RankHeadNode : CCPanel
     }
 
     private bool IsDaily => _type == RankHeadNodeType.DailyPVP;
-    private AvatarNode Avatar => (AvatarNode)(IsDaily ? _view.m_DailyPVPNode.m_AvatarNode : _view.m_PVPNode.m_AvatarNode);
+    private AvatarNode Avatar =>
+        (AvatarNode)(IsDaily ? _view.m_DailyPVPNode.m_AvatarNode : _view.m_PVPNode.m_AvatarNode);
     private Widget NameLabel => IsDaily ? _view.m_DailyPVPNode.m_NameLabel : _view.m_PVPNode.m_NameLabel;
     private Widget ScoreLabel => IsDaily ? _view.m_DailyPVPNode.m_ScoreLabel : _view.m_PVPNode.m_ScoreLabel;
 

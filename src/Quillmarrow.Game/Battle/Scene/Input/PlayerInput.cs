@@ -5,7 +5,9 @@ public static class PlayerInput
 {
     /// <summary>Its source is the tap's point in the world.</summary>
     public const string SkillBoxSingleTapNotification = nameof(SkillBoxSingleTapNotification);
-    public const string SkillBoxOperationNodeTouchBeginNotification = nameof(SkillBoxOperationNodeTouchBeginNotification);
+    public const string SkillBoxOperationNodeTouchBeginNotification = nameof(
+        SkillBoxOperationNodeTouchBeginNotification
+    );
     public const string SkillBoxOperationNodeTouchEndNotification = nameof(SkillBoxOperationNodeTouchEndNotification);
 
     /// <summary>By a button's level of energy.</summary>

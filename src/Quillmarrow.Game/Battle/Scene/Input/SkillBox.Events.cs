@@ -1,7 +1,11 @@
 namespace GamePlay;
 
 // Passes on drags, taps, the stick and the buttons.
-public sealed partial class SkillBox : OperationNodeDelegate, SkillBoxSpriteDelegate, GCSyncMoveDelegate, GCSyncTouchDelegate
+public sealed partial class SkillBox
+    : OperationNodeDelegate,
+        SkillBoxSpriteDelegate,
+        GCSyncMoveDelegate,
+        GCSyncTouchDelegate
 {
     // Whether this box has asked for the hero's body marker to be hidden, and not yet taken that back.
     private bool _hasPost;

@@ -88,7 +88,8 @@ public sealed partial class SkillBox(BattleNode baseNode, BattleUINode uiNode) :
 
     public void updateSkillBoxOption(SkillBoxOption option)
     {
-        int Step(SkillBoxOption take, SkillBoxOption giveBack) => (option.HasFlag(take) ? 1 : 0) - (option.HasFlag(giveBack) ? 1 : 0);
+        int Step(SkillBoxOption take, SkillBoxOption giveBack) =>
+            (option.HasFlag(take) ? 1 : 0) - (option.HasFlag(giveBack) ? 1 : 0);
 
         if (Step(SkillBoxOption.AttackBoxDisable, SkillBoxOption.AttackBoxEnable) is not 0 and var attack)
             attackBox.disableCount += attack;

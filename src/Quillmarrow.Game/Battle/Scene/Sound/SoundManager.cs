@@ -35,7 +35,8 @@ public sealed class SoundManager
         return data;
     }
 
-    public SoundData? getSoundDataByName(string? name) => name is null ? null : _sounds.Find(sound => sound.name == name);
+    public SoundData? getSoundDataByName(string? name) =>
+        name is null ? null : _sounds.Find(sound => sound.name == name);
 
     public SoundData? getSoundDataById(int id) => _sounds.Find(sound => sound.soundId == id);
 
