@@ -19,3 +19,4 @@ global using Quillmarrow.Game.Nodes;
 global using Quillmarrow.Game.Ui;
 global using LooseList = System.Collections.Generic.List<object?>;
 global using LooseMap = System.Collections.Generic.OrderedDictionary<string, object?>;
+global using INode = Quillmarrow.Game.Nodes.CCNode;

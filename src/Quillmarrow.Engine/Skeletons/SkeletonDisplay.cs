@@ -14,7 +14,14 @@ public sealed class SkeletonDisplay(SkeletonModel model) : Renderer
     /// <summary>Keeps playing while the game is paused.</summary>
     public bool IgnoresTimeScale { get; set; }
 
+    /// <summary>False when the owner advances the player, at a point in the frame of its own choosing.</summary>
+    public bool AdvancesItself { get; init; } = true;
+
     public override void Draw(Painter painter) => painter.DrawSkeleton(Player, Color);
 
-    protected override void OnFrame() => Player.Advance(IgnoresTimeScale ? Clock.Step : Clock.Delta);
+    protected override void OnFrame()
+    {
+        if (AdvancesItself)
+            Player.Advance(IgnoresTimeScale ? Clock.Step : Clock.Delta);
+    }
 }

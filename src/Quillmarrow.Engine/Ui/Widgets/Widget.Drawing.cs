@@ -22,6 +22,9 @@ public abstract partial class Widget
     /// <summary>How strongly everything drawn before the widget is blurred while it is shown.</summary>
     public float BlurBehind { get; set; }
 
+    /// <summary>How strongly the widget itself is blurred.</summary>
+    public float Blur { get; set; }
+
     /// <summary>A movement that affects drawing but not layout or hit testing.</summary>
     private protected virtual Matrix3x2 Flourish => Motion.At(UiTimers.Now, Size / 2);
 
@@ -38,6 +41,8 @@ public abstract partial class Widget
         if (BlurBehind > 0)
             painter.BlurBackdrop(BlurBehind);
         painter.Save();
+        if (Blur > 0)
+            painter.Blur(Blur);
         painter.Transform(Flourish * LocalMatrix);
         painter.Fade(Math.Min(alpha, 1));
         if (Grayed)

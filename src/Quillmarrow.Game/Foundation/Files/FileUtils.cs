@@ -28,23 +28,19 @@ public sealed partial class FileUtils : SingletonData<FileUtils>
     public bool Exists(string? fileName) => Find(fileName) is not null;
 
     /// <summary>The file's path in the content folder; null, with a warning, when there is no such file.</summary>
-    public string? GetRelativePathForFile(string? fileName)
-    {
-        var path = Find(fileName);
-        if (path is null && !string.IsNullOrEmpty(fileName))
-            Log.Warning($"File: {fileName} not exist");
-        return path;
-    }
+    public string? GetRelativePathForFile(string? fileName) => Find(fileName) ?? Missing<string>(fileName);
 
-    /// <summary>Where to load the file from; null, with a warning, when there is no such file.</summary>
+    /// <summary>A text file's path, or the address by which widgets load a picture; null, with a warning, when there is neither.</summary>
     public string? GetFullPath(string? fileName) =>
-        GetRelativePathForFile(fileName) is { } path ? ContentFolder.FullPath(path) : null;
+        Find(fileName) is { } path ? ContentFolder.FullPath(path)
+        : LoadPicture(fileName) is null ? null
+        : fileName;
 
-    /// <summary>The file as a <see cref="TextAsset"/>; null, with an error, when there is no such file.</summary>
+    /// <summary>The file as a <see cref="TextAsset"/> or a <see cref="Sprite"/>; null, with an error, when there is no such file.</summary>
     public T? LoadFromFile<T>(string? fileName)
         where T : class
     {
-        if (ReadText(fileName) is T asset)
+        if ((typeof(T) == typeof(Sprite) ? FindPicture(fileName) : (object?)ReadText(fileName)) is T asset)
             return asset;
         Log.Error($"Can't find file name {fileName}");
         return null;

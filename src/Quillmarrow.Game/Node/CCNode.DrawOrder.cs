@@ -1,0 +1,164 @@
+namespace Quillmarrow.Game.Nodes;
+
+public partial class CCNode
+{
+    /// <summary>The one sorting layer of the battle, so that sorting numbers alone decide what is on top.</summary>
+    public const string SortingLayer = "1";
+
+    // Where the running walk stands. It steps back when that node leaves the chain, so the walk goes on from there.
+    private static CCNode? _cursor;
+    private static long _walks;
+
+    private long _lastWalk;
+    private int _zOrder;
+
+    public CCNode? prev { get; private set; }
+    public CCNode? next { get; private set; }
+
+    /// <summary>Order among siblings. Changing it moves the node in the draw chain, but not in its parent's list.</summary>
+    public int zOrder
+    {
+        get => _zOrder;
+        set
+        {
+            _zOrder = value;
+            removeSortingList();
+            addSortingList();
+            protocol?.markDirty(INodeProtocol.zOrderByte);
+        }
+    }
+
+    /// <summary>Whatever is set, the subtree is put on <see cref="SortingLayer"/>.</summary>
+    public string zLayer
+    {
+        get;
+        set
+        {
+            field = SortingLayer;
+            render?.SortingLayer = SortingLayer;
+            foreach (var child in _children)
+                child.zLayer = SortingLayer;
+            handleZLayerChanged();
+        }
+    } = "0";
+
+    public virtual void handleZLayerChanged() { }
+
+    /// <summary>Gives each of the node's renderers the next sorting number.</summary>
+    public virtual void updateSortingList(ref int sortingOrder)
+    {
+        if (render is not null)
+            render.SortingOrder = sortingOrder++;
+    }
+
+    /// <summary>Numbers the renderers from this node to the end of its chain, starting at 1.</summary>
+    public void renumber()
+    {
+        var order = 1;
+        for (var node = this; node is not null; node = node.next)
+            node.updateSortingList(ref order);
+    }
+
+    /// <summary>
+    /// Runs one pass from this root along its chain. Nodes may come, go and move meanwhile: none is visited twice,
+    /// and one that is added further on is reached in the same pass. A node that throws is logged and passed over.
+    /// </summary>
+    public void walk(NodePass pass, float dt)
+    {
+        var outer = _cursor;
+        var stamp = ++_walks;
+        for (_cursor = this; _cursor is not null; _cursor = _cursor?.next)
+        {
+            if (_cursor._lastWalk == stamp)
+                continue;
+            _cursor._lastWalk = stamp;
+            try
+            {
+                _cursor.Run(pass, dt);
+            }
+            catch (Exception exception)
+            {
+                Log.Error(exception);
+            }
+        }
+        _cursor = outer;
+    }
+
+    public virtual void beginUpdate(float dt) => updateParameterByTransform(true);
+
+    public virtual void update(float dt) { }
+
+    public virtual void midUpdate(float dt) { }
+
+    /// <summary>Called on every active node after all the passes of the frame, in no particular order.</summary>
+    public virtual void lateUpdate(float dt) { }
+
+    private void Run(NodePass pass, float dt)
+    {
+        switch (pass)
+        {
+            case NodePass.Begin:
+                beginUpdate(dt);
+                break;
+            case NodePass.Update:
+                update(dt);
+                break;
+            case NodePass.Mid:
+                midUpdate(dt);
+                break;
+            case NodePass.Actual:
+                actualUpdate(dt);
+                break;
+            case NodePass.Fixed:
+                fixedUpdate(dt);
+                break;
+        }
+    }
+
+    // A node and its descendants are always one unbroken stretch of the chain.
+    private CCNode SegmentEnd()
+    {
+        var end = this;
+        for (var i = 0; i < childrenCount; i++)
+            end = end.next!;
+        return end;
+    }
+
+    private void addSortingList()
+    {
+        if (parent is null)
+            return;
+
+        CCNode? below = null;
+        foreach (var sibling in parent._children)
+        {
+            if (sibling == this)
+                continue;
+            if (sibling._zOrder > _zOrder)
+                break;
+            below = sibling;
+        }
+
+        var anchor = below?.SegmentEnd() ?? parent;
+        var end = SegmentEnd();
+        end.next = anchor.next;
+        end.next?.prev = end;
+        anchor.next = this;
+        prev = anchor;
+        Director.Instance.zOrderDirty = true;
+    }
+
+    private void removeSortingList()
+    {
+        if (parent is null)
+            return;
+
+        if (_cursor?.tf.IsWithin(tf) == true)
+            _cursor = prev;
+        var end = SegmentEnd();
+        prev!.next = end.next;
+        end.next?.prev = prev;
+        prev = end.next = null;
+        Director.Instance.zOrderDirty = true;
+    }
+}

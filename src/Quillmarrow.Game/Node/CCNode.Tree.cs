@@ -1,0 +1,170 @@
+using System.Buffers;
+
+namespace Quillmarrow.Game.Nodes;
+
+public partial class CCNode
+{
+    private readonly ExtendList<CCNode> _children = [];
+
+    public CCNode? parent { get; private set; }
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(parent))]
+    public bool parentExist => parent is not null;
+
+    /// <summary>A snapshot of the direct children.</summary>
+    public CCNode[] childrenArray => _children.ToArray;
+
+    /// <summary>The number of all descendants.</summary>
+    public int childrenCount { get; private set; }
+
+    public void addChild(CCNode child) => addChild(child, zLayer, child.zOrder, child.title);
+
+    public void addChild(CCNode child, int z) => addChild(child, zLayer, z, child.title);
+
+    public void addChild(CCNode child, string layer, int z) => addChild(child, layer, z, child.title);
+
+    public void addChild(CCNode child, int z, string? name) => addChild(child, zLayer, z, name);
+
+    /// <summary>The child keeps its local position, and goes after its siblings of the same z order.</summary>
+    public void addChild(CCNode child, string layer, int z, string? name)
+    {
+        child.tf.SetParent(tf);
+        child.SetParent(null);
+        child.title = name;
+        child.zLayer = layer;
+        child.zOrder = z;
+        child.SetParent(this);
+        child.onEnter();
+        child.onEnterTransitionDidFinish();
+    }
+
+    public virtual void removeFromParent() => removeFromParentAndCleanup(true);
+
+    /// <summary>Without <paramref name="cleanup"/> the node stays whole, ready to be added elsewhere.</summary>
+    public void removeFromParentAndCleanup(bool cleanup)
+    {
+        if (parent is not null)
+        {
+            parent.removeChild(this, cleanup);
+            return;
+        }
+        removeAllChildren();
+        remove();
+    }
+
+    public void removeChild(CCNode? child, bool cleanup = true)
+    {
+        if (child is not null)
+            detachChild(child, cleanup);
+    }
+
+    public void removeChildByName(string name, bool cleanup = true)
+    {
+        if (getChild(name) is { } child)
+            detachChild(child, cleanup);
+        else
+            Log.Debug("removeChildByName: child not found!");
+    }
+
+    public void removeAllChildren() => removeAllChildrenWithCleanup(true);
+
+    public void removeAllChildrenWithCleanup(bool cleanup) =>
+        ForEachChild(cleanup ? static child => child.parent!.detachChild(child, true) : static child => child.parent!.detachChild(child, false));
+
+    public void detachChild(CCNode child, bool doCleanup)
+    {
+        if (child.parent != this)
+            return;
+        child.onExitTransitionDidStart();
+        child.onExit();
+        if (doCleanup)
+            child.cleanup();
+        else
+            child.SetParent(null);
+    }
+
+    /// <summary>Returns the whole subtree to its pools, children first.</summary>
+    public void cleanup()
+    {
+        ForEachChild(static child => child.cleanup());
+        SetParent(null);
+        remove();
+    }
+
+    /// <summary>The first child with that title; a recursive search goes depth first.</summary>
+    public CCNode? getChild(string name, bool isRecursive = false) => Find(name.hashCode(), name, isRecursive);
+
+    public CCNode? getChild(int nameHashCode, bool isRecursive = false) => Find(nameHashCode, null, isRecursive);
+
+    /// <summary>Searches this node and all below it, never answering <paramref name="root"/> itself.</summary>
+    public CCNode? getChildByName(string name, CCNode root) => this != root && title == name ? this : getChild(name, true);
+
+    /// <inheritdoc cref="getChildByName"/>
+    public CCNode? getChildByHash(int nameHashCode, CCNode root) =>
+        this != root && titleHashCode == nameHashCode ? this : getChild(nameHashCode, true);
+
+    public virtual void onEnter() => ForEachChild(static child => child.onEnter());
+
+    public virtual void onEnterTransitionDidFinish() => ForEachChild(static child => child.onEnterTransitionDidFinish());
+
+    public virtual void onExitTransitionDidStart() => ForEachChild(static child => child.onExitTransitionDidStart());
+
+    public virtual void onExit() => ForEachChild(static child => child.onExit());
+
+    private CCNode? Find(int hash, string? name, bool recursive)
+    {
+        foreach (var child in _children)
+        {
+            if (child.titleHashCode == hash && (name is null || child.title == name))
+                return child;
+            if (recursive && child.Find(hash, name, true) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    private void SetParent(CCNode? value)
+    {
+        if (parent is not null)
+        {
+            removeSortingList();
+            parent._children.Remove(this);
+            CountInAncestors(-1);
+        }
+
+        parent = value;
+        if (value is null)
+            return;
+
+        addSortingList();
+        var siblings = value._children;
+        var index = siblings.Count;
+        while (index > 0 && siblings[index - 1]._zOrder > _zOrder)
+            index--;
+        siblings.Insert(index, this);
+        CountInAncestors(1);
+        protocol?.markDirty(INodeProtocol.parentByte);
+    }
+
+    private void CountInAncestors(int sign)
+    {
+        for (var ancestor = parent; ancestor is not null; ancestor = ancestor.parent)
+            ancestor.childrenCount += sign * (childrenCount + 1);
+    }
+
+    // Hooks may add and remove children, so this goes over a borrowed copy and skips those that have left.
+    private void ForEachChild(Action<CCNode> visit)
+    {
+        var count = _children.Count;
+        if (count == 0)
+            return;
+        var copy = ArrayPool<CCNode>.Shared.Rent(count);
+        _children.CopyTo(copy, 0);
+        foreach (var child in copy.AsSpan(0, count))
+        {
+            if (child.parent == this)
+                visit(child);
+        }
+        ArrayPool<CCNode>.Shared.Return(copy, clearArray: true);
+    }
+}

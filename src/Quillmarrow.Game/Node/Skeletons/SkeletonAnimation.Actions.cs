@@ -1,0 +1,57 @@
+namespace Quillmarrow.Game.Nodes;
+
+// Each of these may wait for a delay first, hidden meanwhile when asked to show, and gives the seconds until its end.
+public partial class SkeletonAnimation
+{
+    /// <summary>Plays the animations in turn and loops the last. It replaces a series that is still running.</summary>
+    public float runSeriesAnimation(IEnumerable<string?> names, float delay = 0, bool show = false)
+    {
+        TweenRunner.StopTagged(this, CommonDefine.Animate);
+        return Series([.. names], delay, show, loopLast: true).Tagged(CommonDefine.Animate).Duration;
+    }
+
+    /// <summary>Plays the animation once and removes the node. When there is no such animation it does nothing and gives 0.</summary>
+    public float runRemoveActionByAnimation(string? name, float delay = 0, bool show = false) =>
+        hasAnimation(name) ? runRemoveActionBySeriesAnimation([name], delay, show) : 0;
+
+    public float runRemoveActionBySeriesAnimation(IEnumerable<string?> names, float delay = 0, bool show = false) =>
+        Series([.. names], delay, show, loopLast: false).WhenDone(removeFromParent).Duration;
+
+    /// <summary>Like <see cref="runRemoveActionByAnimation"/>, and disposes the hosting <see cref="graph"/> too.</summary>
+    public float runRemoveActionByAnimationWithGraph(string? name, float delay = 0, bool show = false)
+    {
+        return hasAnimation(name) ? Series([name], delay, show, loopLast: false).WhenDone(RemoveBoth).Duration : 0;
+
+        void RemoveBoth()
+        {
+            var host = graph;
+            removeFromParent();
+            host?.Dispose();
+        }
+    }
+
+    private Timeline Series(string?[] names, float delay, bool show, bool loopLast)
+    {
+        if (show)
+            visible = false;
+
+        var timeline = this.sequence().Wait(delay);
+        for (var i = 0; i < names.Length; i++)
+        {
+            var (name, loop, reveal) = (names[i], loopLast && i == names.Length - 1, i == 0 && (show || delay > 0));
+            // A timeline starts with the next frame, too late for callers that read the pose straight away.
+            if (i == 0 && delay <= 0)
+                Play();
+            else
+                timeline.Call(Play);
+            timeline.Wait(getAnimationDuration(name));
+
+            void Play()
+            {
+                visible |= reveal;
+                setAnimation(name, loop);
+            }
+        }
+        return timeline;
+    }
+}
