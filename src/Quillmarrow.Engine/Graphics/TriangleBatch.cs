@@ -7,6 +7,7 @@ namespace Quillmarrow.Engine.Graphics;
 internal sealed unsafe class TriangleBatch : IDisposable
 {
     public const int Capacity = 16384;
+    private const int BackdropPixels = 256 * 256;
     private const string Skia = "libSkiaSharp";
 
     private readonly Vector2[] _positions = new Vector2[Capacity];
@@ -58,6 +59,11 @@ internal sealed unsafe class TriangleBatch : IDisposable
         uint color
     )
     {
+        if (IsBackdrop(across, down, color))
+        {
+            DrawBackdrop(page, effect, SKRect.Create(corner.X, corner.Y, across.X, down.Y), texels, color);
+            return;
+        }
         var first = Open(page, effect, 4, 6);
         AddVertex(corner, new Vector2(texels.Left, texels.Top), color);
         AddVertex(corner + across, new Vector2(texels.Right, texels.Top), color);
@@ -98,6 +104,22 @@ internal sealed unsafe class TriangleBatch : IDisposable
     }
 
     public void Dispose() => _paint.Dispose();
+
+    // Without a graphics card, a large, upright, untinted picture is filled faster as a rectangle than as two triangles.
+    private static bool IsBackdrop(Vector2 across, Vector2 down, uint color) =>
+        across is { X: > 0, Y: 0 }
+        && down.X == 0
+        && across.X * down.Y > BackdropPixels
+        && (color & 0xffffff) == 0xffffff;
+
+    private void DrawBackdrop(Page page, ColorEffect effect, SKRect box, SKRect texels, uint color)
+    {
+        Flush();
+        effect.ApplyTo(_paint);
+        _paint.Color = color;
+        Canvas.DrawImage(page.Image, texels, box, Page.Smooth, _paint);
+        _paint.Color = SKColors.White;
+    }
 
     // The managed wrappers of these three take only whole arrays, which would mean new arrays for every batch.
     [DllImport(Skia, EntryPoint = "sk_vertices_make_copy")]
