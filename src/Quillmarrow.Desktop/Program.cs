@@ -34,6 +34,7 @@ internal static class Program
         try
         {
             using var host = new WindowHost(new GameWindow(fullScreen: arguments.GetValue(FullScreen)));
+            using var audio = new AudioDevice();
             // Only now, because the host has to read the player's language first.
             CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
             GameEntry.Start();

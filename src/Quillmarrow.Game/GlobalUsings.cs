@@ -1,6 +1,7 @@
 global using System.Numerics;
 global using Quillmarrow.Engine;
 global using Quillmarrow.Engine.Assets;
+global using Quillmarrow.Engine.Audio;
 global using Quillmarrow.Engine.Device;
 global using Quillmarrow.Engine.Graphics;
 global using Quillmarrow.Engine.Hosting;

@@ -1,3 +1,4 @@
+using Quillmarrow.Engine.Audio;
 using Quillmarrow.Engine.Device;
 using Quillmarrow.Engine.Graphics;
 using Quillmarrow.Engine.Input;
@@ -35,6 +36,7 @@ public static class GameLoop
         FrameTask.StepAll();
 
         World.RunLateFrame();
+        Speaker.Step();
     }
 
     /// <summary>Puts the engine back as it was when the process started.</summary>
@@ -48,6 +50,7 @@ public static class GameLoop
         UiRoot.Reset();
 
         Display.Reset();
+        Speaker.Reset();
         Controls.Reset();
         Lifecycle.Reset();
         Network.Reset();

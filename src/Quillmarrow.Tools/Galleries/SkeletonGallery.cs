@@ -52,29 +52,22 @@ internal sealed class SkeletonGallery : IGallery
 
     private static void AddRow(ContactSheet sheet, SkeletonModel model, SkeletonClip[] clips, bool marks)
     {
-        var frames = Enumerable
-            .Range(0, Columns)
-            .GroupBy(column => clips[column * clips.Length / Columns])
-            .SelectMany(cells => cells.Select((_, i) => Posed(model, cells.Key, (i + 0.4f) / cells.Count())))
-            .ToList();
-        var isInvisible = frames.TrueForAll(frame => frame.MeasureBounds() == default);
-        var bounds = frames.Select(frame => BoundsOf(frame, marks || isInvisible)).Aggregate((a, b) => a.Union(b));
-        foreach (var (column, frame) in frames.Index())
+        foreach (
+            var (clip, count) in Enumerable.Range(0, Columns).CountBy(column => clips[column * clips.Length / Columns])
+        )
         {
-            var playback = frame.Current(0)!;
-            var label =
-                column == 0
-                    ? $"{model.Name} {playback.Name} {bounds.Width:0}x{bounds.Height:0}"
-                    : $"{playback.Name} {playback.Time:0.00}/{playback.Duration:0.##}";
-            sheet.Add(
-                label,
-                bounds with
-                {
-                    Y = -bounds.MaxY,
-                },
-                painter => Draw(painter, frame, marks || isInvisible),
-                1.5f
-            );
+            var frames = Enumerable.Range(0, count).Select(i => Posed(model, clip, (i + 0.4f) / count)).ToList();
+            var marked = marks || frames.TrueForAll(frame => frame.MeasureBounds() == default);
+            var bounds = frames.Select(frame => BoundsOf(frame, marked)).Aggregate((a, b) => a.Union(b));
+            foreach (var (index, frame) in frames.Index())
+            {
+                var name = clip == clips[0] ? $"{model.Name} {clip.Name}" : clip.Name;
+                var label =
+                    index == 0
+                        ? $"{name} {bounds.Width:0}x{bounds.Height:0}"
+                        : $"{frame.Current(0)!.Time:0.00} of {clip.Duration:0.##} s";
+                sheet.Add(label, bounds with { Y = -bounds.MaxY }, painter => Draw(painter, frame, marked), 1.5f);
+            }
         }
     }
 

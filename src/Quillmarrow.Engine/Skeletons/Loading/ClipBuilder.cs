@@ -19,8 +19,13 @@ internal sealed class ClipBuilder
             else if (!_texts.TryAdd(name, [text]))
                 _texts[name].Add(text);
         }
-        foreach (var part in bones.Parts.Where(part => part.Embedded is { Clips.Count: > 0 }))
-            _texts.TryAdd(part.Name, [part.Name]);
+        var mentioned = source.Animations.Select(animation => animation.Name).ToHashSet();
+        foreach (
+            var part in bones.Parts.Where(part =>
+                part.Embedded is { Clips.Count: > 0 } && !mentioned.Contains(part.Name)
+            )
+        )
+            _texts.Add(part.Name, [part.Name]);
     }
 
     public SkeletonSource Source { get; }
