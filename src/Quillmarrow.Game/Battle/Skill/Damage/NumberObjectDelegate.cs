@@ -1,0 +1,7 @@
+namespace GamePlay;
+
+/// <summary>Supplies the "number" configuration from which damage is computed.</summary>
+public interface NumberObjectDelegate
+{
+    LooseMap? getNumberConfig();
+}

@@ -1,0 +1,129 @@
+namespace GamePlay;
+
+/// <summary>A unit that fights: the hero, a pet, the ship or an enemy.</summary>
+public partial class BattleUnit : Unit
+{
+    protected readonly ExtendList<CommonSkill> _commonSkills = new();
+
+    /// <summary>Set by the unit kind while it is created.</summary>
+    public BattleUnitData unitData { get; set; } = null!;
+    public virtual IUnitConfigData? configData => null;
+
+    /// <summary>All damage that this unit deals counts as 0.</summary>
+    public virtual bool disableDamage { get; set; }
+
+    /// <summary>While above 0, the unit kinds pass through enemies.</summary>
+    public int presolveContactEnemyCount { get; set; }
+
+    /// <summary>Keeps the configured skills from firing.</summary>
+    public bool disableTrigger
+    {
+        get;
+        set
+        {
+            field = value;
+            foreach (var skill in _commonSkills)
+                skill.disableTrigger = value;
+        }
+    }
+
+    public CommonSkill[] commonSkills => _commonSkills.ToArray;
+
+    public override void createNow(LooseMap parameters)
+    {
+        base.createNow(parameters);
+        triggerLoadSkillConfig();
+    }
+
+    public override void update(float dt)
+    {
+        base.update(dt);
+        if (deleteLater || !checkCanUpdateCommonSkill())
+            return;
+        foreach (var skill in commonSkills)
+            skill.update(dt);
+    }
+
+    public virtual bool checkCanUpdateCommonSkill() => true;
+
+    public virtual void triggerLoadSkillConfig() => triggerCommonSkills(config.getObject("skillConfig"));
+
+    public virtual void triggerCommonSkill(UnitSkillConfigObject parameters) => addCommonSkill(parameters).triggerInitSkills();
+
+    public void removeCommonSkillByName(string configName)
+    {
+        foreach (var skill in commonSkills)
+        {
+            if (skill.skillName != configName)
+                continue;
+            skill.stop();
+            _commonSkills.Remove(skill);
+        }
+    }
+
+    public void triggerStopCommonSkills()
+    {
+        foreach (var skill in commonSkills)
+            skill.stop();
+        _commonSkills.Clear();
+    }
+
+    /// <summary>Starts the display skills that the unit's configuration lists under a display type.</summary>
+    public void loadDisplay(string displayType)
+    {
+        foreach (var display in configData?.getDisplaySkills(displayType) ?? [])
+        {
+            var parameters = display.parameters;
+            if (parameters is not null && display.className == "SmokeDisplay")
+            {
+                parameters = parameters.copy();
+                parameters["skeletonAnimation"] = sa;
+                parameters["scaleNode"] = node;
+            }
+            triggerSkillInterval(display.className, display.tag, parameters: parameters);
+        }
+    }
+
+    /// <summary>Sweeps the screen with a wave that destroys enemy shots.</summary>
+    /// <param name="parameters">Completed here, and used to create the wave.</param>
+    public void cleanScreen(LooseMap parameters)
+    {
+        const string Wave = "eft_resource_17";
+        parameters["point"] = getRoomVec(0.5f, 0.5f, available: true);
+        parameters["sourceUnit"] = this;
+        parameters["skeletonKey"] = Wave;
+        parameters["track"] = "resource1";
+        parameters["loop"] = false;
+        unitMgr.createUnit(UnitGroup.Bullet, "HeroCleanBullet", parameters);
+        addSkeleton(Wave, Floor.TenthFloor, getLayer(ShowTag.BattleSpaceForegroundNode))?.runRemoveActionByAnimation("resource2");
+    }
+
+    /// <param name="skillConfig">A map from skill name to its list of entries, or a list of such maps.</param>
+    protected void triggerCommonSkills(object? skillConfig)
+    {
+        foreach (var skills in skillConfig.toObjectList().maps())
+        {
+            foreach (var (skillName, entries) in skills)
+            {
+                if (skillName != "id" && entries is LooseList list)
+                    triggerCommonSkill(new UnitSkillConfigObject(skillName, list));
+            }
+        }
+    }
+
+    /// <summary>Loads a configured skill in place of any of the same name, without firing it.</summary>
+    protected CommonSkill addCommonSkill(UnitSkillConfigObject parameters, int sourceId = 0)
+    {
+        removeCommonSkillByName(parameters.skill);
+        var skill = new CommonSkill(this, parameters.skill) { disableTrigger = disableTrigger, sourceId = sourceId };
+        skill.loadConfig(parameters);
+        _commonSkills.Add(skill);
+        return skill;
+    }
+
+    protected override void deleteExtraParts()
+    {
+        triggerStopCommonSkills();
+        base.deleteExtraParts();
+    }
+}

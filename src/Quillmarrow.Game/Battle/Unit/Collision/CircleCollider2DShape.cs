@@ -1,0 +1,7 @@
+namespace GamePlay;
+
+/// <summary>The size of a circle collider, which is centred on its entity.</summary>
+public sealed class CircleCollider2DShape(float radius = 0)
+{
+    public float radius { get; set; } = radius;
+}

@@ -1,0 +1,45 @@
+namespace GamePlay;
+
+/// <summary>
+/// One of a unit's colliders touching another unit's. The same record serves from the beginning of the contact to
+/// its end, and a handler may keep it.
+/// </summary>
+public sealed class Contact
+{
+    private readonly Collider _ownCollider;
+
+    public Contact(Unit ownUnit, Unit otherUnit, in Overlap overlap)
+    {
+        this.ownUnit = ownUnit;
+        this.otherUnit = otherUnit;
+        _ownCollider = overlap.Collider;
+        otherCollider = overlap.Other;
+        updateContactPoint(overlap);
+    }
+
+    public Unit ownUnit { get; }
+
+    /// <summary>At the end of a contact it may already be deleted.</summary>
+    public Unit otherUnit { get; }
+    public Collider otherCollider { get; }
+
+    /// <summary>Such as a wall's name or "body"; empty for a collider without one.</summary>
+    public string otherColliderName => otherCollider.Name;
+
+    /// <summary>Where the two last overlapped, in the battle node's space like the units' positions.</summary>
+    public Vector3 contactPoint { get; private set; }
+
+    /// <summary>Disabling turns the other collider into a trigger: for everyone, and until its owner changes it back.</summary>
+    public void setEnabled(bool enabled) => otherCollider.IsTrigger = !enabled;
+
+    /// <summary>Takes over the point of a later event, if it concerns the same two colliders.</summary>
+    internal bool tryFollow(in Overlap overlap)
+    {
+        if (overlap.Collider != _ownCollider || overlap.Other != otherCollider)
+            return false;
+        updateContactPoint(overlap);
+        return true;
+    }
+
+    private void updateContactPoint(in Overlap overlap) => contactPoint = ownUnit.baseNode.convertToNodeSpace(overlap.Point.toV3());
+}

@@ -1,0 +1,72 @@
+namespace GamePlay;
+
+/// <summary>One lasting collider whose corners follow what a slot of a skeleton shows.</summary>
+public sealed class SkeletonPartFixture(Unit unit, SkeletonAnimation sa, Bone slot, string bodyUserData)
+{
+    private const float RefreshInterval = 0.05f;
+    private const string ImageFolder = "images/";
+
+    private static readonly PolygonCollider2DShape EmptyShape = new();
+
+    private PolygonCollider? _collider;
+    private float _currentDelay = RefreshInterval;
+
+    /// <summary>False also when the unit has destroyed the collider along with its others.</summary>
+    public bool colliderExist => _collider is { IsDestroyed: false };
+
+    /// <summary>In the space of the unit's node.</summary>
+    public Vector2 center { get; private set; }
+
+    /// <summary>"body" for an attachment of the base name, "other" for its "Useless" form, and otherwise null.</summary>
+    public static string? getBodyUserData(string baseName, string checkName)
+    {
+        var name = checkName.AsSpan(checkName.StartsWith(ImageFolder, StringComparison.Ordinal) ? ImageFolder.Length : 0);
+        if (!name.StartsWith(baseName, StringComparison.Ordinal))
+            return null;
+        return name[baseName.Length..] switch
+        {
+            "" => Lowercase.Body,
+            "Useless" => Lowercase.Other,
+            _ => null,
+        };
+    }
+
+    public void updateFixture(float dt, string? forceBodyUserData)
+    {
+        // A borrowed skeleton may have gone back to its pool.
+        if (slot.Attachment is not { Kind: AttachmentKind.Region } || !sa.parentExist)
+        {
+            deleteFixture();
+            return;
+        }
+        _currentDelay += dt;
+        if (_currentDelay < RefreshInterval)
+            return;
+
+        _currentDelay = 0;
+        if (!colliderExist)
+            _collider = unit.createFixture(EmptyShape, forceBodyUserData ?? bodyUserData);
+        setColliderPointsLocal(_collider!);
+    }
+
+    public void deleteFixture()
+    {
+        if (_collider is not null)
+            unit.deleteFixture(_collider);
+        _collider = null;
+    }
+
+    private void setColliderPointsLocal(PolygonCollider collider)
+    {
+        if (!Matrix3x2.Invert(unit.node.tf.WorldMatrix, out var worldToUnit))
+            return;
+        var skeletonToUnit = sa.tf.WorldMatrix * worldToUnit;
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        slot.GetCorners(corners);
+        foreach (ref var corner in corners)
+            corner = Vector2.Transform(corner, skeletonToUnit);
+        collider.SetPoints(corners);
+        center = (corners[0] + corners[1] + corners[2] + corners[3]) / 4;
+    }
+}

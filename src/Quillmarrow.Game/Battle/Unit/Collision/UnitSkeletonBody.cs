@@ -1,0 +1,66 @@
+namespace GamePlay;
+
+/// <summary>The colliders that follow the hit shapes of a unit's skeletons, with one group for each skeleton.</summary>
+public sealed class UnitSkeletonBody(Unit unit)
+{
+    private readonly List<SkeletonPartGroup> _groups = [];
+
+    public Unit unit { get; } = unit;
+
+    /// <summary>The name of the attachments that become colliders, for the skeletons added from now on.</summary>
+    public string name { get; set; } = "polygon";
+
+    /// <summary>Freezes the colliders where they are.</summary>
+    public bool isPause { get; set; }
+
+    /// <summary>Seconds between scans of a skeleton that shows no hit shape.</summary>
+    public float prepareTime { get; set; } = 0.5f;
+
+    public void addGroup(SkeletonAnimation? skeleton)
+    {
+        if (skeleton is not null && findGroup(skeleton) is null)
+            _groups.Add(new SkeletonPartGroup(this, skeleton, name));
+    }
+
+    public void removeGroup(SkeletonAnimation? skeleton)
+    {
+        if (findGroup(skeleton) is not { } group)
+            return;
+        group.stop();
+        _groups.Remove(group);
+    }
+
+    public void removeAllGroup()
+    {
+        deleteAllGroupParts();
+        _groups.Clear();
+    }
+
+    public void createAllGroupParts() => _groups.ForEach(static group => group.scan());
+
+    public void deleteAllGroupParts() => _groups.ForEach(static group => group.stop());
+
+    /// <summary>Gives one name to all the colliders that this skeleton makes from now on.</summary>
+    public void updateUserBody(SkeletonAnimation? skeleton, string? userData) => findGroup(skeleton)?.forceBodyUserData = userData;
+
+    public void update(float dt)
+    {
+        if (isPause || !unit.visible)
+            return;
+        foreach (var group in _groups)
+            group.update(dt);
+    }
+
+    /// <summary>The middle of the first skeleton's colliders, in the battle.</summary>
+    public Vector3 getCenter() => unit.bodyCenter + (!isPause && _groups is [var first, ..] ? first.centerOffset.toV3() : Vector3.Zero);
+
+    private SkeletonPartGroup? findGroup(SkeletonAnimation? skeleton)
+    {
+        foreach (var group in _groups)
+        {
+            if (group.sa == skeleton)
+                return group;
+        }
+        return null;
+    }
+}

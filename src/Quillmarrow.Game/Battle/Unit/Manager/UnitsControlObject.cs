@@ -1,0 +1,51 @@
+namespace GamePlay;
+
+/// <summary>The units of one group, and the passes over them.</summary>
+public sealed class UnitsControlObject
+{
+    // The bullets change in nearly every frame, so the passes reuse one copy instead of taking new snapshots.
+    private readonly List<Unit> _pass = [];
+
+    public ExtendList<Unit> units { get; } = new();
+
+    public void update(float dt) => walk(dt, static (unit, dt) => unit.update(dt));
+
+    public void midUpdate(float dt) => walk(dt, static (unit, dt) => unit.midUpdate(dt));
+
+    public void fixedUpdate(float dt) => walk(dt, static (unit, dt) => unit.fixedUpdate(dt));
+
+    public void lateUpdate(float dt)
+    {
+        walk(dt, finishFrame);
+        dropDeleted();
+    }
+
+    public void deleteAllUnits()
+    {
+        var doomed = units.ToArray;
+        foreach (var unit in doomed)
+            unit.deleteNow();
+        units.RemoveAll(doomed.Contains);
+    }
+
+    private static void finishFrame(Unit unit, float dt)
+    {
+        unit.lateUpdate(dt);
+        if (unit.deleteLater)
+            unit.deleteByUpdate();
+    }
+
+    private void dropDeleted() => units.RemoveAll(static unit => !unit.nodeExist);
+
+    private void walk(float dt, Action<Unit, float> step)
+    {
+        _pass.Clear();
+        _pass.AddRange(units.list);
+        foreach (var unit in _pass)
+        {
+            // An earlier unit's turn may have deleted this one outright.
+            if (unit.nodeExist)
+                step(unit, dt);
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Collections;
+
+namespace GamePlay;
+
+/// <summary>A bubble that shows the pets of its "list" in turn, and summons the one showing when it is collected.</summary>
+public class Item : ResourceUnit
+{
+    private const float PlainSpeed = 2.5f;
+
+    private List<MonsterUnitData> _itemList = [];
+    private ItemNode _itemNode = null!;
+    private int _currentIndex = 1;
+    private float _interval;
+    private float _sinceChange;
+
+    /// <summary>While its path lasts, the bubble may leave the area and come back.</summary>
+    private float _pathTimeLeft;
+
+    public override string unitType => "Item";
+    public override int sortingOrder => Floor.TenthFloor;
+
+    public MonsterUnitData? getItemConfig() => _itemList.Count == 0 ? null : _itemList[Math.Min(_currentIndex, _itemList.Count - 1)];
+
+    public override bool checkCanAttract(Unit target, AttractType types, float range, bool magnet, Rect magnetBox) =>
+        (target is not Hero hero || hero.checkCanPickUp()) && base.checkCanAttract(target, types, range, magnet, magnetBox);
+
+    public override void beginContactWithHero(Contact contact)
+    {
+        var canPickUp = contact.otherUnit is Ship ship ? ship.checkCanPickUp() : heroOf(contact.otherUnit)?.checkCanPickUp() == true;
+        if (canPickUp)
+            base.beginContactWithHero(contact);
+    }
+
+    public override void triggerLocusByConfig()
+    {
+        if (deleteLater)
+            return;
+        if (config.getMap("locus")?.copy() is not { } locus)
+        {
+            updateLinearVelocity(PlainSpeed, FC.PI);
+            return;
+        }
+        locus["continuousUpdate"] = true;
+        triggerLocus(locus, locus.getString("type", LocusType.Reflect));
+    }
+
+    public override void update(float dt)
+    {
+        base.update(dt);
+        _sinceChange += dt;
+        if (waitingDelete || _sinceChange < _interval)
+            return;
+        _sinceChange = 0;
+        _currentIndex = _currentIndex + 1 < _itemList.Count ? _currentIndex + 1 : 0;
+        updateItemDisplay();
+    }
+
+    protected override void prepareCreate()
+    {
+        base.prepareCreate();
+        attractType = AttractType.Monster;
+        _animeType = UnitAnimeType.Sprite;
+        _interval = config.getFloat("interval");
+        _itemList = [.. (config.getObject("list") as IEnumerable)?.OfType<MonsterUnitData>() ?? []];
+    }
+
+    protected override void createSpriteNode()
+    {
+        _itemNode = ItemNode.itemNode(takeSkeleton(ItemNode.Bubble));
+        addChild(_itemNode, 1);
+        updateItemDisplay();
+    }
+
+    protected override void createExtraParts()
+    {
+        base.createExtraParts();
+        autoMove = true;
+        _pathTimeLeft = config.getMap("locus").getFloat("duration");
+    }
+
+    protected override void onAttractStarted() => removeSkillByTag(CommonDefine.Locus);
+
+    protected override void updateRemove(float dt)
+    {
+        if (autoRemove && !isInside(leaveBox))
+            deleteLater = true;
+        _pathTimeLeft -= dt;
+        autoRemove |= _pathTimeLeft <= 0;
+    }
+
+    protected override void onPickedUp(Unit? collector)
+    {
+        if (getItemConfig() is { } pet)
+            unitMgr.hero?.triggerSkillCommand(pet);
+    }
+
+    private void updateItemDisplay()
+    {
+        if (getItemConfig() is { } pet)
+            _itemNode.frameName = $"MonsterBoxIcon{pet.skinId}.png";
+    }
+}

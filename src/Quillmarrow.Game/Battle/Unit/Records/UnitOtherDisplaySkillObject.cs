@@ -1,0 +1,10 @@
+namespace GamePlay;
+
+/// <summary>A display skill that a unit kind's configuration asks for.</summary>
+public sealed class UnitOtherDisplaySkillObject(LooseMap config)
+{
+    public string className { get; } = config.getString("class", "");
+    public LooseMap? parameters { get; } = config.getMap("params");
+
+    public string tag => className == "HurtAnimationDisplay" ? CommonDefine.HurtAnimeDisplay : CommonDefine.Display;
+}

@@ -1,0 +1,151 @@
+namespace GamePlay;
+
+// The physics body, its colliders and its layer.
+public partial class Unit
+{
+    private UnitSkeletonBody? _skeletonBody;
+    private List<Collider>? _appendedColliders;
+    private bool _needUpdateFixture;
+    private UnitLayer _currentLayer = UnitLayer.ControlBody;
+
+    /// <summary>Makes the next <see cref="updateLayer"/> go back to <see cref="originLayer"/>.</summary>
+    protected bool _currentLayerDirty = true;
+
+    public Body? body { get; private set; }
+    public bool bodyExist => body is not null;
+
+    /// <summary>The unit's colliders. Each carries the name that contacts report.</summary>
+    public List<Collider> colliderTable { get; } = [];
+    public UnitSkeletonBody skeletonBody => _skeletonBody ??= new UnitSkeletonBody(this);
+
+    /// <summary>Whether new colliders are triggers.</summary>
+    public virtual bool sensor => true;
+    public virtual float mass => UnitMass.Unit;
+    public virtual UnitLayer originLayer => UnitLayer.ControlBody;
+
+    /// <summary>Reads as the kind that the body is made with; writing changes an existing body.</summary>
+    public virtual BodyKind bodyType
+    {
+        get => BodyKind.Static;
+        set => body?.Kind = value;
+    }
+
+    /// <summary>The layer that the unit is on while it is visible.</summary>
+    public UnitLayer currentLayer
+    {
+        get => _currentLayer;
+        set
+        {
+            _currentLayer = value;
+            applyLayer();
+        }
+    }
+
+    /// <summary>Whether the colliders come from the hit shapes of the unit's skeletons, in place of fixed ones.</summary>
+    public virtual bool needUpdateFixture
+    {
+        get => _needUpdateFixture;
+        set
+        {
+            _needUpdateFixture = value;
+            _skeletonBody?.deleteAllGroupParts();
+            if (!value)
+                return;
+            destroyAllFixtures(deleteAll: false);
+            _skeletonBody?.createAllGroupParts();
+        }
+    }
+
+    public virtual void updateLayer()
+    {
+        if (_currentLayerDirty)
+            _currentLayer = originLayer;
+        _currentLayerDirty = false;
+        applyLayer();
+    }
+
+    /// <summary>Adds the class's own colliders.</summary>
+    public virtual void createFixture() { }
+
+    /// <param name="go">A child entity, for a collider on a layer of its own.</param>
+    /// <param name="append">Lets the collider survive a rebuild of the unit's other colliders.</param>
+    public virtual PolygonCollider createFixture(PolygonCollider2DShape shape, string? userData = null, Entity? go = null, bool append = false)
+    {
+        var collider = new PolygonCollider { Offset = shape.offset };
+        collider.SetPoints(shape.points);
+        return addFixture(collider, userData, go, append);
+    }
+
+    public virtual CircleCollider createFixture(CircleCollider2DShape shape, string? userData = null, Entity? go = null, bool append = false) =>
+        addFixture(new CircleCollider { Radius = shape.radius }, userData, go, append);
+
+    /// <summary>Unlists the collider and destroys it.</summary>
+    public virtual void deleteFixture(Collider collider)
+    {
+        _appendedColliders?.Remove(collider);
+        if (colliderTable.Remove(collider))
+            collider.Destroy();
+    }
+
+    /// <param name="deleteAll">Also the appended colliders.</param>
+    public virtual void destroyAllFixtures(bool deleteAll)
+    {
+        for (var i = colliderTable.Count - 1; i >= 0; i--)
+        {
+            if (deleteAll || _appendedColliders?.Contains(colliderTable[i]) != true)
+                deleteFixture(colliderTable[i]);
+        }
+    }
+
+    public virtual void forceDestroyAllFixtures() => destroyAllFixtures(deleteAll: true);
+
+    /// <param name="keys">The names of the colliders to change; null for all.</param>
+    public void updateFixturesSensor(bool sensor, IEnumerable<string>? keys = null)
+    {
+        foreach (var collider in colliderTable)
+        {
+            if (keys is null || keys.Contains(collider.Name))
+                collider.IsTrigger = sensor;
+        }
+    }
+
+    public virtual bool lateUpdateFixture(float dt)
+    {
+        if (needUpdateFixture)
+            _skeletonBody?.update(dt);
+        return needUpdateFixture;
+    }
+
+    protected virtual void createBody()
+    {
+        if (bodyExist)
+            return;
+        body = node.go.Add(new Body { Kind = bodyType, Mass = mass, AngularVelocity = angularVelocity, Listener = this });
+        node.attachBody = body;
+        updateLayer();
+        createFixture();
+    }
+
+    protected virtual void deleteBody()
+    {
+        _skeletonBody?.removeAllGroup();
+        destroyAllFixtures(deleteAll: true);
+        body?.Destroy();
+        body = null;
+        liveNode?.attachBody = null;
+        _openContacts = null;
+    }
+
+    private void applyLayer() => liveNode?.go.Layer = (int)(visible ? _currentLayer : UnitLayer.ControlBody);
+
+    private T addFixture<T>(T collider, string? userData, Entity? go, bool append)
+        where T : Collider
+    {
+        collider.Name = userData ?? "";
+        collider.IsTrigger = sensor;
+        colliderTable.Add(collider);
+        if (append)
+            (_appendedColliders ??= []).Add(collider);
+        return (go ?? node.go).Add(collider);
+    }
+}

@@ -1,0 +1,91 @@
+using System.Reflection;
+
+namespace GamePlay;
+
+// Calls of the unit's own methods, by name, put off so that they do not disturb the pass over its skills.
+public partial class Unit
+{
+    private static readonly Dictionary<(Type Unit, string Name, Type? Argument), MethodInfo?> NamedMethods = [];
+
+    private ExtendList<UnitFunc>? _nextFuncs;
+    private ExtendList<UnitFunc>? _fixNextFuncs;
+
+    /// <summary>Queues a call for the next update, before the skills.</summary>
+    /// <param name="parameters">The one argument, or a <c>LooseList</c> of the arguments.</param>
+    /// <param name="force">Adds the call even if one of that name is queued; otherwise it replaces that one.</param>
+    /// <param name="priority">Lower runs first.</param>
+    public void addNextFunc(string func, object? parameters = null, bool force = false, int priority = 0) =>
+        addFunc(new UnitFunc(func, parameters, priority), force, ref _nextFuncs);
+
+    /// <summary>Like <see cref="addNextFunc"/>, but the call runs right after the skills.</summary>
+    public void addFixNextFunc(string func, object? parameters = null, bool force = false, int priority = 0) =>
+        addFunc(new UnitFunc(func, parameters, priority), force, ref _fixNextFuncs);
+
+    public void runNextFuncs() => runFuncs(_nextFuncs);
+
+    public void runFixNextFuncs() => runFuncs(_fixNextFuncs);
+
+    /// <summary>Calls a method of the unit, public or not, with no argument or one.</summary>
+    /// <returns>False if there is no such method.</returns>
+    public bool invokeMethod(string func, params object?[] ps)
+    {
+        if (ps.Length > 1)
+            return false;
+        var key = (GetType(), func, ps is [var argument] ? argument?.GetType() ?? typeof(object) : null);
+        if (!NamedMethods.TryGetValue(key, out var method))
+            NamedMethods[key] = method = findMethod(GetType(), func, ps);
+        if (method is null)
+            return false;
+
+        object?[] arguments = [.. ps, .. Enumerable.Repeat(Type.Missing, method.GetParameters().Length - ps.Length)];
+        method.Invoke(this, BindingFlags.DoNotWrapExceptions, null, arguments, null);
+        return true;
+    }
+
+    private static MethodInfo? findMethod(Type? type, string name, object?[] ps)
+    {
+        const BindingFlags Own = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (; type is not null; type = type.BaseType)
+        {
+            if (Array.Find(type.GetMethods(Own), method => method.Name == name && accepts(method.GetParameters(), ps)) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    private static bool accepts(ParameterInfo[] parameters, object?[] ps) =>
+        parameters.Length >= ps.Length
+        && parameters.Skip(ps.Length).All(parameter => parameter.IsOptional)
+        && (ps is not [{ } argument] || parameters[0].ParameterType.IsInstanceOfType(argument));
+
+    private void addFunc(UnitFunc call, bool force, ref ExtendList<UnitFunc>? funcs)
+    {
+        if (_deleting)
+            return;
+        funcs ??= new();
+        var index = force ? -1 : funcs.FindIndex(queued => queued.func == call.func);
+        if (index < 0)
+            index = funcs.Count;
+        else
+            funcs.RemoveAt(index);
+
+        while (index > 0 && funcs[index - 1].priority > call.priority)
+            index--;
+        while (index < funcs.Count && funcs[index].priority < call.priority)
+            index++;
+        funcs.Insert(index, call);
+    }
+
+    private void runFuncs(ExtendList<UnitFunc>? funcs)
+    {
+        if (funcs is not { Count: > 0 })
+            return;
+        foreach (var call in funcs.ToArray)
+        {
+            if (_deleting)
+                return;
+            funcs.Remove(call);
+            invokeMethod(call.func, call.parameters);
+        }
+    }
+}
