@@ -40,7 +40,7 @@ public partial class Skill : NSObject
     public SoundManager soundManager => unit.soundManager;
     public BattleAnimeManager animeMgr => unit.animeMgr;
     public StageData stageData => unit.stageData;
-    public UiComponent ui => unit.ui;
+    public Panel? ui => unit.ui;
     public UnitManager unitMgr => unit.unitMgr;
     public SkillBox skillBox => unit.skillBox;
     public RuleManager ruleMgr => unit.ruleMgr;

@@ -55,10 +55,24 @@ public partial class BattleUnit
     }
 
     /// <summary>Plays an animation directly, on behalf of the track <paramref name="trackName"/>.</summary>
-    public virtual Playback? setTrack(int trackIndex, string animateName, bool loop, float ts = 1, float time = 0, string? trackName = null) =>
-        sa is null ? null : setTrack(sa, trackIndex, animateName, loop, ts, time, trackName);
+    public virtual Playback? setTrack(
+        int trackIndex,
+        string animateName,
+        bool loop,
+        float ts = 1,
+        float time = 0,
+        string? trackName = null
+    ) => sa is null ? null : setTrack(sa, trackIndex, animateName, loop, ts, time, trackName);
 
-    public virtual Playback? setTrack(SkeletonAnimation skeleton, int trackIndex, string animateName, bool loop, float ts = 1, float time = 0, string? trackName = null)
+    public virtual Playback? setTrack(
+        SkeletonAnimation skeleton,
+        int trackIndex,
+        string animateName,
+        bool loop,
+        float ts = 1,
+        float time = 0,
+        string? trackName = null
+    )
     {
         if (trackName is not null)
             _trackNames[animateName] = trackName;
@@ -71,18 +85,29 @@ public partial class BattleUnit
 
     public string? getAnimateName(UnitAnimeObject? config)
     {
-        if (config is not { spliceAnimate: true, configKey: { } configKey } || configData?.getSpliceObject(configKey) is not { } splice)
+        if (
+            config is not { spliceAnimate: true, configKey: { } configKey }
+            || configData?.getSpliceObject(configKey) is not { } splice
+        )
             return config?.animateName;
-        return string.Format(CultureInfo.InvariantCulture, config.animateName, getStringFromOtherInfo(splice.key, splice.defaultValue));
+        return string.Format(
+            CultureInfo.InvariantCulture,
+            config.animateName,
+            getStringFromOtherInfo(splice.key, splice.defaultValue)
+        );
     }
 
     public string? getAnimateTrack(string animateName) => _trackNames.GetValueOrDefault(animateName);
 
     /// <summary>The length of a track's animation, without playing it; 0 if there is none.</summary>
-    public float getAnimateDelay(string track) => getAnimateName(track) is { } animation and not Lowercase.None ? sa?.getAnimationDuration(animation) ?? 0 : 0;
+    public float getAnimateDelay(string track) =>
+        getAnimateName(track) is { } animation and not Lowercase.None ? sa?.getAnimationDuration(animation) ?? 0 : 0;
 
     /// <summary>The length that the track had when it was last played, or else that of its animation.</summary>
-    public float getTrackAnimateDelay(string? track) => track is null ? 0 : _trackDelayInfo.TryGetValue(track, out var delay) ? delay : getAnimateDelay(track);
+    public float getTrackAnimateDelay(string? track) =>
+        track is null ? 0
+        : _trackDelayInfo.TryGetValue(track, out var delay) ? delay
+        : getAnimateDelay(track);
 
     /// <summary>Goes on to the finished track's "next" track, and tells the skills. The unit kinds route completions here.</summary>
     public virtual void stateComplete(Playback trackEntry)
@@ -100,7 +125,9 @@ public partial class BattleUnit
 
     /// <summary>Where shots leave from: the "bone" of the named configuration block, or else the body centre.</summary>
     public virtual Vector3 getBulletPoint(string key) =>
-        (configData?.getOtherConfig(key, null) as LooseMap).getString("bone") is { } bone ? getBonePosition(bone) : bodyCenter;
+        (configData?.getOtherConfig(key) as LooseMap).getString("bone") is { } bone
+            ? getBonePosition(bone)
+            : bodyCenter;
 
     /// <summary>Adds a skeleton whose events, hit shapes and anchor bones become the unit's.</summary>
     public SkeletonAnimation? createSkeletonAnimation(CCNode node, string? skeletonKey)

@@ -120,7 +120,8 @@ public partial class Unit
     public Vector3 convertToWorldSpace(Vector3 vector) => liveNode?.convertToWorldSpace(vector) ?? vector;
 
     /// <summary>One of the battle node's layers, by its <see cref="ShowTag"/>.</summary>
-    public CCNode getLayer(string tag) => baseNode.getChild(tag, false) ?? throw new InvalidOperationException($"The battle has no layer \"{tag}\".");
+    public CCNode getLayer(string tag) =>
+        baseNode.getChild(tag, false) ?? throw new InvalidOperationException($"The battle has no layer \"{tag}\".");
 
     /// <summary>A skeleton from the battle's cache, loaded and pooled on first use. Null if there is no such skeleton.</summary>
     public SkeletonAnimation? takeSkeleton(string? key)
@@ -141,10 +142,12 @@ public partial class Unit
     }
 
     /// <summary>Plays an animation of the unit's skeleton on track 0, and returns its length: 0 if there is none.</summary>
-    public float playAnimation(string? animation, bool loop = false) => animation is null ? 0 : sa?.setAnimation(animation, loop) ?? 0;
+    public float playAnimation(string? animation, bool loop = false) =>
+        animation is null ? 0 : sa?.setAnimation(animation, loop) ?? 0;
 
     /// <summary>Hands the events of a skeleton's animations to <see cref="runAnimationEvent"/>.</summary>
-    public void listenToEvents(SkeletonAnimation? skeleton) => skeleton?.EventFired += (_, eventName) => runAnimationEvent(eventName);
+    public void listenToEvents(SkeletonAnimation? skeleton) =>
+        skeleton?.EventFired += (_, eventName) => runAnimationEvent(eventName);
 
     /// <summary>Plays the sound of an "sfx.NAME.play" event. Loops and all other kinds of event go to the skills.</summary>
     public virtual void runAnimationEvent(string eventName)
@@ -192,8 +195,6 @@ public partial class Unit
         nodeExist = true;
         node.unit = this;
         node.cascadeOpacityEnabled = true;
-        // A pooled node remembers these, and would not pass on a velocity equal to that of its last unit.
-        node.velocity = Vector2.Zero;
         node.contentSize = Vector2.Zero;
     }
 }

@@ -41,7 +41,8 @@ public partial class Unit : NSObject, SkillTargetDataSource, LocusProtocol
     /// <summary>Chooses which contact handlers of other units hear of this one.</summary>
     public virtual string unitType => "Unit";
     public virtual bool assailable => true;
-    public virtual IReadOnlyDictionary<string, SkillConfigObject> skillConfigPlist => DataUtils.Instance.unitSkillConfig;
+    public virtual IReadOnlyDictionary<string, SkillConfigObject> skillConfigPlist =>
+        DataUtils.Instance.unitSkillConfig;
 
     /// <summary>Kept between 0 and <see cref="maxLives"/>, so set that first.</summary>
     public virtual float currentLives
@@ -63,7 +64,7 @@ public partial class Unit : NSObject, SkillTargetDataSource, LocusProtocol
     public SoundManager soundManager => baseNode.soundManager;
     public BattleAnimeManager animeMgr => baseNode.animeMgr;
     public StageData stageData => battleData.stageData;
-    public UiComponent ui => baseNode.uiPanel.ui;
+    public Panel? ui => baseNode.uiPanel.Ui;
     public UnitManager unitMgr => baseNode.unitMgr;
     public SkillBox skillBox => baseNode.skillBox;
     public RuleManager ruleMgr => baseNode.ruleMgr;
@@ -166,7 +167,8 @@ public partial class Unit : NSObject, SkillTargetDataSource, LocusProtocol
 
     public bool getBoolFromOtherInfo(string key) => _otherInfo.getBool(key);
 
-    public string? getStringFromOtherInfo(string key, string? defaultValue = null) => _otherInfo.getString(key, defaultValue);
+    public string? getStringFromOtherInfo(string key, string? defaultValue = null) =>
+        _otherInfo.getString(key, defaultValue);
 
     /// <summary>What the unit is worth. One that left by itself pays for the health it lost, and nothing for a kill.</summary>
     public float getScore(BossStageScoreObject scoreObj)
@@ -178,12 +180,25 @@ public partial class Unit : NSObject, SkillTargetDataSource, LocusProtocol
     }
 
     /// <summary>Credits a score and, with <paramref name="anime"/>, floats the amount over the unit.</summary>
-    public virtual void dropOutScore(float score, bool anime = true, float delay = 0, bool ignoreZero = true, int level = 1)
+    public virtual void dropOutScore(
+        float score,
+        bool anime = true,
+        float delay = 0,
+        bool ignoreZero = true,
+        int level = 1
+    )
     {
         var credited = statMgr.StatGetScore(score);
         if (!anime || (ignoreZero && credited <= 0))
             return;
-        var popup = new ScoreShowNode { baseNode = baseNode, delay = delay, unit = this, level = level, score = (int)MathF.Round(credited) };
+        var popup = new ScoreShowNode
+        {
+            baseNode = baseNode,
+            delay = delay,
+            unit = this,
+            level = level,
+            score = (int)MathF.Round(credited),
+        };
         noticeCenter.Post(ScoreRule.BattleSpaceAddScoreNodeNotification, this, popup);
     }
 

@@ -31,7 +31,7 @@ public abstract class PatternGroupSkill : DamageGroupSkill, PathObjectDelegate, 
     {
         base.startWithUnit(unit);
         if (_otherConfigName is not null && unit is BattleUnit owner)
-            _otherConfig = owner.configData?.getOtherConfig(_otherConfigName, null) as LooseMap;
+            _otherConfig = owner.configData?.getOtherConfig(_otherConfigName) as LooseMap;
         _pathObject?.unit = unit;
     }
 

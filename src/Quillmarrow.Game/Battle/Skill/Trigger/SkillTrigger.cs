@@ -47,12 +47,12 @@ public class SkillTrigger : NSObject
 
     public virtual void update(float dt)
     {
-        if (!battleBegan && unit.battleNode.getBattleBegin)
+        if (!battleBegan && unit.battleNode.getBattleBegin())
             observeBattleBegin();
     }
 
     /// <summary>Called before <see cref="triggered"/> is read in a trigger pass of the whole skill.</summary>
-    public virtual void checkTrigger() => battleBegan |= unit.battleNode.getBattleBegin;
+    public virtual void checkTrigger() => battleBegan |= unit.battleNode.getBattleBegin();
 
     public virtual void stop() => listener = null;
 }

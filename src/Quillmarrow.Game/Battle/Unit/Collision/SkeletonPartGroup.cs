@@ -31,10 +31,13 @@ public sealed class SkeletonPartGroup
     public void scan()
     {
         deleteParts();
-        var slots = sa.DrawOrder;
+        var slots = sa.player.DrawOrder;
         for (var i = 0; i < slots.Count; i++)
         {
-            if (slots[i].Attachment is { Kind: AttachmentKind.Region } shape && SkeletonPartFixture.getBodyUserData(_name, shape.Name) is { } bodyUserData)
+            if (
+                slots[i].Attachment is { Kind: AttachmentKind.Region } shape
+                && SkeletonPartFixture.getBodyUserData(_name, shape.Name) is { } bodyUserData
+            )
                 _parts.Add(new SkeletonPartFixture(_owner.unit, sa, slots[i], bodyUserData));
         }
         status = _parts.Count > 0 ? SkeletonPartGroupStatus.Stay : SkeletonPartGroupStatus.Prepare;

@@ -3,10 +3,10 @@ namespace GamePlay;
 /// <summary>Owns every unit of a battle: creates them by class name, updates them group by group, and deletes them.</summary>
 public sealed class UnitManager
 {
-    private const int PreallocatedNodes = 20;
-
     private readonly UnitsControlObject[] _units = new UnitsControlObject[(int)UnitGroup.Max];
-    private readonly ExtendList<UnitGroupControlObject>[] _unitGroupControls = new ExtendList<UnitGroupControlObject>[(int)UnitGroup.Max];
+    private readonly ExtendList<UnitGroupControlObject>[] _unitGroupControls = new ExtendList<UnitGroupControlObject>[
+        (int)UnitGroup.Max
+    ];
     private readonly ExtendList<UnitCreateObject> _prepareCreateUnits = new();
 
     public UnitManager(BattleNode baseNode)
@@ -18,7 +18,6 @@ public sealed class UnitManager
             _unitGroupControls[i] = new();
         }
         UnitIgnoreLayer.ignoreLayer();
-        Director.Instance.awakeRecycleBin<UnitNode>(UnitNode.className, PreallocatedNodes);
     }
 
     public BattleNode baseNode { get; }
@@ -37,7 +36,8 @@ public sealed class UnitManager
     public Unit? getFirstUnit(UnitGroup group) => getUnits(group) is [var first, ..] ? first : null;
 
     /// <summary>Whether a main boss is on the field, as opposed to any lesser enemy.</summary>
-    public bool checkExistBoss() => getUnits(UnitGroup.Boss).Exists(static unit => unit is Boss enemy && enemy.getBasicType() == BossType.Boss);
+    public bool checkExistBoss() =>
+        getUnits(UnitGroup.Boss).Exists(static unit => unit is Boss enemy && enemy.getBasicType() == BossType.Boss);
 
     /// <param name="index">The place in the group's list; negative for the end.</param>
     /// <returns>Null, with an error logged, if there is no such class.</returns>
@@ -55,8 +55,13 @@ public sealed class UnitManager
     }
 
     /// <summary>Creates the unit in the first update at which the delay has passed.</summary>
-    public void prepareCreateUnit(UnitGroup unitGroup, string className, LooseMap? parameters, float delay = 0, int index = -1) =>
-        _prepareCreateUnits.Add(new UnitCreateObject(unitGroup, className, parameters, delay, index));
+    public void prepareCreateUnit(
+        UnitGroup unitGroup,
+        string className,
+        LooseMap? parameters,
+        float delay = 0,
+        int index = -1
+    ) => _prepareCreateUnits.Add(new UnitCreateObject(unitGroup, className, parameters, delay, index));
 
     public void update(float dt)
     {
