@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using Quillmarrow.Engine.Assets;
 using Quillmarrow.Game.App;
+using Quillmarrow.Game.Data;
 
 namespace Quillmarrow.Desktop;
 
@@ -31,6 +32,13 @@ internal static class Program
             HostSettings.DataFolder = Path.GetFullPath(folder);
         if (arguments.GetValue(Verbose))
             Log.ConsoleLevel = LogLevel.Debug;
+        if (!DatabaseManager.Instance.TryClaimDataFolder())
+        {
+            Console.Error.WriteLine(
+                $"Quillmarrow is already running on {HostSettings.DataFolder}. Close it, or name another folder with --data."
+            );
+            return 1;
+        }
         try
         {
             using var host = new WindowHost(new GameWindow(fullScreen: arguments.GetValue(FullScreen)));

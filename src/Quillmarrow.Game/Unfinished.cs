@@ -17,4 +17,11 @@ public static class Unfinished
         if (askedByPlayer)
             Alert?.Invoke("Not available yet");
     }
+
+    /// <summary>The same, where the caller needs an answer to go on with.</summary>
+    public static T Value<T>(string name, T meanwhile)
+    {
+        Feature(name);
+        return meanwhile;
+    }
 }

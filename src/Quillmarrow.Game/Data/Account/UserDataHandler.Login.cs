@@ -1,0 +1,232 @@
+using Microsoft.Data.Sqlite;
+
+namespace Quillmarrow.Game.Data;
+
+/// <summary><c>Custom</c> makes a development build ask for a user id in place of logging in.</summary>
+public enum UserLoginType
+{
+    None,
+    Normal,
+    Custom,
+}
+
+// Logging in and registering, and taking over the account that the reply carries.
+public sealed partial class UserDataHandler
+{
+    // The secret has a row of its own, because every login rewrites the "user" row.
+    private const string CredentialsRow = "credentials";
+    private const int MostRegistrationsInARow = 3;
+
+    private int _refusedRegistrations;
+
+    /// <summary>No account is stored on this device.</summary>
+    public bool IsNullData { get; private set; } = true;
+    public bool FinishLogin { get; private set; }
+    public UserLoginType LoginType { get; set; } = UserLoginType.Normal;
+
+    public void UserLoginStart()
+    {
+        ClearOutData();
+        if (IsNullData)
+        {
+            Post(UserDataNotification.UserShowLoginNotification);
+            return;
+        }
+        LoadThirdInfo();
+        if (ThirdType == ChannelDefine.ThirdTypeFacebook)
+            Unfinished.Feature("FacebookManager.Login");
+        else if (ThirdType == ChannelDefine.ThirdTypeWeiXin)
+            Unfinished.Feature("WeiXinManager.WeiXinInit");
+        else if (!string.IsNullOrEmpty(ThirdType))
+            Unfinished.Feature("ChannelManager.Login");
+        else
+            WebUserLogin(new LooseMap { ["userId"] = GetUserId() });
+    }
+
+    /// <summary>Logs in as anyone, without their secret. Only a development server allows it.</summary>
+    public void UserCustomLogin(int userId)
+    {
+        ClearOutData();
+        WebUserLogin(new LooseMap { ["userId"] = userId });
+    }
+
+    public void UserRegister(string? userName)
+    {
+        var data = new LooseMap
+        {
+            ["userName"] = userName ?? _thirdUserName ?? "Quorlo",
+            ["country"] = Regions().FirstOrDefault() ?? "none",
+            ["avatar"] = GetAvatar(),
+            ["nationalFlag"] = GetNationalFlag(),
+        };
+        WebUserRegister(data.Overlay(ThirdAccount()));
+    }
+
+    public void WebUserRegisterOrLogin(LooseMap data)
+    {
+        if (IsNullData)
+            WebUserRegister(data);
+        else
+            WebUserLogin(data);
+    }
+
+    public void WebUserRegister(LooseMap data)
+    {
+        if (data.getString("thirdType") == ChannelDefine.ThirdTypeFacebook)
+            Unfinished.Feature("FacebookManager.Email");
+        var request = new HTTPRequest(WebSocketModuleUser, "register", WebUserRegisterHandler)
+            .With("name", data.getString("userName"))
+            .With("country", data.getString("country"))
+            .With("systemLanguage", Platform.Info.LanguageName)
+            .With("avatar", data.getString("avatar"))
+            .With("nationalFlag", data.getString("nationalFlag"))
+            .With("phoneDevice", Platform.Info.Model)
+            .With("phoneSystemVer", Platform.Info.OperatingSystem)
+            .With("email", "unknown")
+            .With("platform", CommonConfig.Channel)
+            .With("timeZone", CommonConfig.TimeZone);
+        WithThirdAccount(request, data).Silent().RequestStart();
+    }
+
+    public void WebUserLogin(LooseMap data, bool chrysanthemumTurn = false)
+    {
+        var request = new HTTPRequest(WebSocketModuleUser, "login", WebUserLoginHandler).With(
+            "timeZone",
+            CommonConfig.TimeZone
+        );
+        if (data.ContainsKey("userId"))
+            Identify(request, data.getInt("userId"));
+        WithThirdAccount(request, data).Silent().Busy(chrysanthemumTurn).RequestStart();
+    }
+
+    public override void ClearOutData()
+    {
+        FinishLogin = LoginedBindPlatform = false;
+        IsNullData = userData.Count == 0;
+        LoginType = UserLoginType.Normal;
+        _refusedRegistrations = 0;
+        GameCenterFriendsJson = FacebookFriendsJson = _gameCenterId = ThirdType = _thirdUserName = null;
+        OfflineReward = null;
+        AttackedReward = null;
+        UserSummaryDatas.Clear();
+    }
+
+    /// <summary>Adds the user id and, when this device has it, the secret that proves the account is ours.</summary>
+    internal HTTPRequest Identify(HTTPRequest request, int userId) =>
+        request
+            .With("userId", userId)
+            .With(
+                "secret",
+                DatabaseManager.Instance.GetValueByDeserialize<LooseMap>(CredentialsRow).getString(userId.ToKey())
+            );
+
+    private static HTTPRequest WithThirdAccount(HTTPRequest request, LooseMap data) =>
+        data.getString("thirdType") is { } type && data.getString("thirdId") is { } id
+            ? request.With("thirdType", type).With("thirdId", id)
+            : request;
+
+    private void WebUserLoginHandler(HTTPRequest request, HTTPMessage reply)
+    {
+        var user = reply.Map.getMap("userGameData").getMap("user");
+        if (
+            reply.ErrorCode == ServerErrorCode.GAME_ERR_USER_NOT_FOUND
+            || (reply.Succeeded && user is not null && EnvOf(user) != GetUserEnv())
+        )
+            UserRegister(null);
+        else if (!reply.Succeeded)
+            request.ShowErrorWindow(reply.ErrorCode, ErrorPopupType.Restart);
+        else if (reply.Map is { } payload && TryImportAccount(payload, isNew: false))
+            UserLoginHandler(payload);
+        else
+            request.ShowErrorWindow(ServerErrorCode.MESSAGE_DECODE_FAIL, ErrorPopupType.Restart);
+    }
+
+    private void WebUserRegisterHandler(HTTPRequest request, HTTPMessage reply)
+    {
+        if (
+            reply.ErrorCode == ServerErrorCode.GAME_ERR_USER_NOT_FOUND
+            && ++_refusedRegistrations < MostRegistrationsInARow
+        )
+            UserRegister(null);
+        else if (!reply.Succeeded)
+            request.ShowErrorWindow(reply.ErrorCode, ErrorPopupType.Reload);
+        else if (reply.Map is { } payload && TryImportAccount(payload, isNew: true))
+        {
+            Post(UserDataNotification.UserRegisterEndNotification);
+            UserLoginEnd();
+            WebSocketManager.Instance.CheckToken(payload.getString("socketToken"));
+        }
+        else
+            request.ShowErrorWindow(ServerErrorCode.MESSAGE_DECODE_FAIL, ErrorPopupType.Reload);
+    }
+
+    private void UserLoginHandler(LooseMap payload)
+    {
+        UserLoginEnd();
+        TakeOfflineReward(payload);
+        SettleAttackedRewardMessage(payload);
+        RankDataHandler.Instance.finalHandler(payload.getMap("leagueRankInfo"));
+        BossRankDataHandler.Instance.finalHandler(payload.getList("bossRankInfo"));
+        DailyDataHandler.Instance.TodayIsClaimed = payload.getBool("isSignUp");
+        Post(UserDataNotification.UserLoginSuccessfulNotification, payload);
+        Post(UserDataNotification.UserHideLoginNotification);
+        WebSocketManager.Instance.CheckToken(payload.getString("socketToken"));
+    }
+
+    /// <summary>Stores and loads the payload as one step, so that one that turns out broken changes nothing on disk.</summary>
+    private bool TryImportAccount(LooseMap payload, bool isNew)
+    {
+        try
+        {
+            DatabaseManager.Instance.InTransaction(() => ImportAccount(payload, isNew));
+            return true;
+        }
+        catch (Exception error)
+            when (error is FormatException or InvalidCastException or OverflowException or SqliteException)
+        {
+            Log.Warning($"The server's account data was not taken over: {error.Message}");
+            ReloadUserData();
+            UserDefaultsData.Instance.ReloadUserData();
+            return false;
+        }
+    }
+
+    private void ImportAccount(LooseMap payload, bool isNew)
+    {
+        var (database, modules) = (DatabaseManager.Instance, ModuleDataHandler.Instance);
+        var account = payload.getMap("userGameData");
+        var userId = account.getInt("userId");
+        if (
+            userId <= 0
+            || account?.getMap("user") is null
+            || account.Any(module => modules.IsImportModule(module.Key) && module.Value is not LooseMap)
+        )
+            throw new FormatException("Expected a user id, and a map for the user and for each other module.");
+
+        if (isNew)
+            database.Drop();
+        else if (userId != GetUserId())
+            database.BackUpAccount();
+        if (payload.getString("secret") is { Length: > 0 } secret)
+            database.SetValueBySerialize(CredentialsRow, new LooseMap { [userId.ToKey()] = secret });
+        modules.ImportServerData(payload);
+        modules.GameLoadData();
+    }
+
+    private void UserLoginEnd()
+    {
+        IsNullData = false;
+        FinishLogin = true;
+        Post(UserDataNotification.UserLoginEndNotification);
+        LoadLocalAvatar();
+        BindGameCenter();
+        if (CheckFacebookBindSocial() && FacebookFriendsJson is not null)
+            WebFindMyFriends(FacebookFriendsJson, ThirdType);
+        Unfinished.Feature("BattlePrepareDataHandler.WebLendTeamSet");
+        Unfinished.Feature("FacebookManager.CheckRequests");
+        Unfinished.Feature("NotificationManager.LoginHandleNotification");
+        Platform.CrashReports.UserId = GetUserId().ToKey();
+        CheckIpInfo();
+        Unfinished.Feature("ChannelManager.SendRoleInfo");
+    }
+}

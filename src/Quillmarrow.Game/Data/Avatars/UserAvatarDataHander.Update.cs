@@ -1,0 +1,128 @@
+using static Quillmarrow.Game.Data.UpdateUserAvatarStep;
+
+namespace Quillmarrow.Game.Data;
+
+/// <summary>The steps of making a network's picture the player's avatar. "Check" steps are polled; "Do" steps await a report.</summary>
+public enum UpdateUserAvatarStep
+{
+    None,
+    CheckPlatformUserPictureStep,
+    DoPlatformDownUserPictureStep,
+    CheckUserPictureUploadStep,
+    DoUserPictureUploadStep,
+    CheckCanUpdateAvatarStep,
+    DoUpdateAvatarStep,
+    LoadUserPictureStep,
+    RetryLoadUserPictureStep,
+    HanderCompleteStep,
+}
+
+// After a login or a bind: fetches the network's picture, uploads it if it is new, makes it the avatar and loads it.
+// Any failure ends the sequence quietly; the next login tries again.
+public sealed partial class UserAvatarDataHander
+{
+    private const int LoadsWorthRetrying = 3;
+
+    private int _currentCount;
+
+    /// <summary>Whether the sequence is running.</summary>
+    public bool UpdateUserAvatar
+    {
+        get => Step != None;
+        set
+        {
+            if (value == UpdateUserAvatar)
+                return;
+            Step = value ? CheckPlatformUserPictureStep : None;
+            if (!value)
+            {
+                UiTimers.Remove(UpdateUserAvatarStatus);
+                return;
+            }
+            UiTimers.Repeat(1, UpdateUserAvatarStatus);
+            UpdateUserAvatarStatus();
+        }
+    }
+
+    public UpdateUserAvatarStep Step
+    {
+        get;
+        private set
+        {
+            field = value;
+            EnterStep();
+        }
+    }
+
+    private static UserDataHandler Account => UserDataHandler.Instance;
+    private static Texture? NetworkPicture =>
+        AvatarFiles.CacheOf(AvatarFiles.GetPlatformAvatarPath(Account.ThirdType, Account.ThirdId)).Texture;
+    private static bool IsFacebook => Account.ThirdType == ChannelDefine.ThirdTypeFacebook;
+
+    public void PlatformGetUserPicture(bool isComplete) =>
+        Report(DoPlatformDownUserPictureStep, isComplete, CheckUserPictureUploadStep);
+
+    public void WebUploadAvatarComplete(bool isComplete) =>
+        Report(DoUserPictureUploadStep, isComplete, CheckCanUpdateAvatarStep);
+
+    public void WebUpdateAvatarComplete(bool isComplete) => Report(DoUpdateAvatarStep, isComplete, LoadUserPictureStep);
+
+    private void Report(UpdateUserAvatarStep finished, bool isComplete, UpdateUserAvatarStep next)
+    {
+        if (Step == finished)
+            Step = isComplete ? next : HanderCompleteStep;
+    }
+
+    private void UpdateUserAvatarStatus()
+    {
+        if (Account.GetUserId() == 0 || Account.ThirdType is null)
+            UpdateUserAvatar = false;
+        else if (Step == CheckPlatformUserPictureStep)
+            Step = NetworkPicture is null ? DoPlatformDownUserPictureStep : CheckUserPictureUploadStep;
+        else if (Step == CheckUserPictureUploadStep)
+        {
+            var isNew = IsFacebook && Unfinished.Value("FacebookManager.IsNeedUploadUserPicture", false);
+            Step =
+                isNew || !AvatarFiles.CheckUserAvatarExists(Account.GetUserId().ToKey())
+                    ? DoUserPictureUploadStep
+                    : CheckCanUpdateAvatarStep;
+        }
+        else if (Step == CheckCanUpdateAvatarStep)
+            Step = Account.GetAvatar() == PlatformAvatarId ? LoadUserPictureStep : DoUpdateAvatarStep;
+    }
+
+    private void EnterStep()
+    {
+        switch (Step)
+        {
+            case DoPlatformDownUserPictureStep when IsFacebook:
+                PlatformGetUserPicture(Unfinished.Value("FacebookManager.GetUserPicture", false));
+                break;
+            case DoUserPictureUploadStep when NetworkPicture is { } picture:
+                Account.WebUploadAvatar(Convert.ToBase64String(picture.EncodePng()));
+                break;
+            case DoUpdateAvatarStep:
+                Account.WebUpgradeAvatar(PlatformAvatarId.toInt());
+                break;
+            case LoadUserPictureStep or RetryLoadUserPictureStep:
+                LoadOwnPicture();
+                break;
+            case DoPlatformDownUserPictureStep or DoUserPictureUploadStep or HanderCompleteStep:
+                UpdateUserAvatar = false;
+                break;
+        }
+    }
+
+    private void LoadOwnPicture()
+    {
+        _currentCount++;
+        var load = LoadUserAvatarTexture(Account.GetUserId().ToKey(), Account.GetAvatar());
+        load.AutoDelete = true;
+        load.DoLoadAvatarTexture(result =>
+            Step =
+                result.ContainsKey("texture") || _currentCount >= LoadsWorthRetrying
+                    ? HanderCompleteStep
+                    : RetryLoadUserPictureStep
+        );
+    }
+}

@@ -1,0 +1,166 @@
+using Microsoft.Data.Sqlite;
+
+namespace Quillmarrow.Game.Data;
+
+/// <summary>
+/// The player's local store, game.db: one enciphered JSON row for each data handler. Rows that would otherwise be
+/// lost (unreadable ones, and those of a replaced account) are copied as they are to the table "setAside".
+/// </summary>
+public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposable
+{
+    private readonly DatabaseAccess _db = new();
+    private FileStream? _folderLock;
+
+    private DatabaseAccess Db
+    {
+        get
+        {
+            if (!_db.GetIsOpen())
+                OpenDB();
+            return _db;
+        }
+    }
+
+    /// <summary>Takes the data folder for this process. False when another copy of the game is using it.</summary>
+    public bool TryClaimDataFolder()
+    {
+        Directory.CreateDirectory(HostSettings.DataFolder);
+        try
+        {
+            _folderLock ??= File.Open(
+                Path.Combine(HostSettings.DataFolder, "game.lock"),
+                FileMode.OpenOrCreate,
+                FileAccess.ReadWrite,
+                FileShare.None
+            );
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    public void OpenDB()
+    {
+        if (!TryClaimDataFolder())
+            throw new IOException($"Another copy of the game is already using {HostSettings.DataFolder}.");
+        var file = Path.Combine(HostSettings.DataFolder, "game.db");
+        _db.OpenDB(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
+        if (_db.OpenFailure is { } failure)
+            throw new IOException($"{file} could not be opened.", failure);
+        // Rows are saved in the middle of frames, which must not wait for the disk.
+        Run("PRAGMA journal_mode = WAL");
+        Run("PRAGMA synchronous = NORMAL");
+        Run("CREATE TABLE IF NOT EXISTS game (key PRIMARY KEY, value)");
+        Run("CREATE TABLE IF NOT EXISTS setAside (key, value, reason, time)");
+    }
+
+    public void CloseDB() => _db.CloseSqlConnection();
+
+    /// <summary>Null when there is no such row, or it could not be deciphered.</summary>
+    public string? GetValue(string key)
+    {
+        string? stored;
+        using (var row = Db.SelectWhere("game", ["value"], ["key"], ["="], [key]))
+            stored = row.Read() ? row.GetValue(0).toString() : null;
+        try
+        {
+            return stored is null ? null : XXTEA.Decrypt(stored, CommonConfig.XXTEAWebKey);
+        }
+        catch (Exception error) when (error is FormatException or InvalidDataException)
+        {
+            SetAside(key, "it could not be deciphered");
+            return null;
+        }
+    }
+
+    public T? GetValueByDeserialize<T>(string key)
+        where T : class
+    {
+        if (GetValue(key) is not { } json)
+            return null;
+        var value = JsonParse.DeserializeObject<T>(json);
+        if (value is null)
+            SetAside(key, "it is not the expected JSON");
+        return value;
+    }
+
+    public void SetValue(string key, string value) =>
+        Run(
+            "INSERT OR REPLACE INTO game (key, value) VALUES (@p0, @p1)",
+            key,
+            XXTEA.Encrypt(value, CommonConfig.XXTEAWebKey)
+        );
+
+    public void SetValueBySerialize(string key, object? value) => SetValue(key, JsonParse.SerializeObject(value));
+
+    public void RemoveValue(string key) => Run("DELETE FROM game WHERE key = @p0", key);
+
+    public void Clear() => Run("DELETE FROM game");
+
+    /// <summary>Removes the account's rows, keeping a copy. The user defaults belong to the device and stay.</summary>
+    public void Drop() =>
+        InTransaction(() =>
+        {
+            BackUpAccount();
+            Run("DELETE FROM game WHERE key <> @p0", ModuleDataHandler.ModuleNameUserDefaults);
+        });
+
+    /// <summary>Keeps a copy of the account's rows: a guest's id and secret exist nowhere else.</summary>
+    public void BackUpAccount() =>
+        CopyAside("key <> @p0", ModuleDataHandler.ModuleNameUserDefaults, "its account was replaced");
+
+    public void ImportValue(LooseMap data) =>
+        InTransaction(() =>
+        {
+            foreach (var (key, value) in data)
+                SetValueBySerialize(key, value);
+        });
+
+    /// <summary>Every readable row, as JSON text.</summary>
+    public LooseMap ExportData()
+    {
+        List<string> keys = [];
+        using (var rows = Db.ReadFullTable("game"))
+        {
+            while (rows.Read())
+                keys.Add(rows.GetString(0));
+        }
+        return new LooseMap(
+            keys.Select(key => KeyValuePair.Create(key, (object?)GetValue(key))).Where(row => row.Value is not null)
+        );
+    }
+
+    /// <summary>If <paramref name="work"/> throws, none of its writes has happened.</summary>
+    public void InTransaction(Action work) => Db.InTransaction(work);
+
+    public void Dispose()
+    {
+        CloseDB();
+        _folderLock?.Dispose();
+        _folderLock = null;
+    }
+
+    protected override void OnInit() { }
+
+    private void SetAside(string key, string reason)
+    {
+        Log.Warning($"The saved row \"{key}\" was set aside because {reason}.");
+        InTransaction(() =>
+        {
+            CopyAside("key = @p0", key, reason);
+            RemoveValue(key);
+        });
+    }
+
+    private void CopyAside(string condition, string key, string reason) =>
+        Run(
+            $"INSERT INTO setAside SELECT key, value, @p1, @p2 FROM game WHERE {condition}",
+            key,
+            reason,
+            NTPManger.DeviceTime
+        );
+
+    private void Run(string sql, params object?[] values) => Db.ExecuteQuery(sql, values).Dispose();
+}

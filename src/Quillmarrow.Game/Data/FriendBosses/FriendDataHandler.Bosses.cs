@@ -1,0 +1,66 @@
+namespace Quillmarrow.Game.Data;
+
+// Friends' bosses, which arrive only by push: the server takes no requests about them. The methods that would ask
+// for them post their notifications at once, so that whoever waits goes on with what is held.
+public sealed partial class FriendDataHandler
+{
+    /// <summary>Soonest to close first.</summary>
+    public List<FriendBossData> FriendBossOfMyFriendList { get; } = [];
+
+    public FriendBossData FriendBossOfMine =>
+        Unfinished.Value("BattleDataHandler.FriendBossModeData", new FriendBossModeData()).FriendBossOfMine;
+
+    public FriendBossData? GetFriendBossBattleData(int friendId) =>
+        FriendBossOfMyFriendList.Find(boss => boss.friendId == friendId);
+
+    public void GetMyFriendBoss()
+    {
+        Post(FriendNotification.FriendBossOfMineReloadNotification);
+        Post(FriendNotification.FriendGetMyFriendBossResultNotification);
+    }
+
+    public void BossOfFriends() => Post(FriendNotification.FriendBossOfMyFriendReloadNotification);
+
+    /// <summary>Always false, and so is its result: no invitation can be sent.</summary>
+    public bool InviteFriend(int friendId)
+    {
+        Post(FriendNotification.FriendInviteFriendResultNotification, false);
+        return false;
+    }
+
+    /// <summary>Its result is always false: there is nothing that the server would grant.</summary>
+    public void AcceptReward(int bossUserId) => Post(FriendNotification.AcceptRewardResultNotification, false);
+
+    public void UpdateMessage(LooseMap data)
+    {
+        foreach (var entry in data.maps())
+            TakeBoss(entry);
+        FriendBossOfMyFriendList.Sort((a, b) => a.CloseTime.CompareTo(b.CloseTime));
+        BossOfFriends();
+    }
+
+    public void HelpMeMessage(LooseMap data)
+    {
+        FriendBossOfMine.AddHelpDatas(data);
+        Post(FriendNotification.FriendBossOfMineReloadNotification);
+    }
+
+    public void ReloadMyFriendMessage(LooseList? list)
+    {
+        FriendBossOfMyFriendList.Clear();
+        foreach (var entry in list.maps())
+            TakeBoss(entry);
+    }
+
+    private void TakeBoss(LooseMap entry)
+    {
+        var boss = GetFriendBossBattleData(entry.getInt("userId"));
+        if (boss is null)
+            FriendBossOfMyFriendList.Add(boss = new FriendBossData());
+        boss.ReloadData(entry);
+        MessageDataHandler.Instance.AddViewMessageOnce(
+            MessageDataHandler.MessageModuleFriendBossInvite,
+            boss.InviteBadge
+        );
+    }
+}

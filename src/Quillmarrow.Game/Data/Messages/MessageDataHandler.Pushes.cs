@@ -1,0 +1,66 @@
+namespace Quillmarrow.Game.Data;
+
+// Hands each server push to its feature, once.
+public sealed partial class MessageDataHandler
+{
+    private const float PushMemorySeconds = 600;
+
+    private readonly HashSet<string> _messageList = [];
+
+    public void CleanMessage() => _messageList.Clear();
+
+    public void ReceiveMessage(WebSocketMessage message)
+    {
+        if (
+            message is not { Answer: { } id, Module: { } module, Action: { } action, Map: { } data }
+            || !_messageList.Add(id)
+        )
+            return;
+        Log.Debug($"Push {module}.{action}");
+        Dispatch(module, action, data);
+        Post(MessageNotification.ReceiveMessageNotification, module);
+    }
+
+    private void Dispatch(string module, string action, LooseMap data)
+    {
+        switch (module, action)
+        {
+            case (MessageModuleFriend, MessageActionAddFriend):
+                FriendDataHandler.Instance.AddFriendMessage(data);
+                break;
+            case (MessageModuleFriend, MessageActionConfirmFriend):
+                FriendDataHandler.Instance.ConfirmFriendMessage(data);
+                break;
+            case (MessageModuleFriend, MessageActionAddInviteReward):
+                FriendDataHandler.Instance.SetFriends(data);
+                break;
+            case (MessageModuleFriendBoss, MessageActionUpdate):
+                AddViewMessage(module, action);
+                FriendDataHandler.Instance.UpdateMessage(data);
+                break;
+            case (MessageModuleFriendBoss, MessageActionHelpMe):
+                AddViewMessage(module, action);
+                FriendDataHandler.Instance.HelpMeMessage(data);
+                break;
+            case (MessageModuleEmail, MessageActionAddEmail):
+                EmailDataHandler.Instance.AddNewMailData(data);
+                break;
+            case (MessageModuleSpaceShip, MessageActionSurpriseAttack):
+                SpaceShipDataHandler.Instance.SurpriseAttackMessage(data);
+                break;
+            case (MessageModuleSpaceShip, MessageActionAddRevengeList):
+                SpaceShipDataHandler.Instance.AddRecordList(data);
+                SpaceShipDataHandler.Instance.WebGetRevengeListNoError();
+                break;
+            case (MessageModuleSystem, MessageActionMaintenanceNotice):
+                Unfinished.Feature("ServerInterface.ReloadServerStatus");
+                break;
+            case (MessageModuleFosterage, MessageActionSettle):
+                FosterageDataHandler.Instance.SettleMessage(data);
+                break;
+            case (MessageModuleUserMessage, MessageActionSurpriseSystemReward):
+                UserDataHandler.Instance.SettleAttackedRewardMessage(data);
+                break;
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Quillmarrow.Game.Data;
+
+/// <summary>The rule by which a held count of resources or items changes.</summary>
+internal static class Stock
+{
+    /// <summary>A limit (0 for none) only stops gains: what is already held above it is not taken away.</summary>
+    public static int Change(int held, int change, int limit)
+    {
+        var ceiling = limit > 0 ? Math.Max(limit, held) : int.MaxValue;
+        return (int)Math.Clamp((long)held + change, 0, ceiling);
+    }
+}

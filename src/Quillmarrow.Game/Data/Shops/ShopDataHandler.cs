@@ -1,0 +1,165 @@
+namespace Quillmarrow.Game.Data;
+
+/// <summary>The shops, their products and what the player has bought.</summary>
+public sealed partial class ShopDataHandler() : DataHandler<ShopDataHandler>("shop.json", "shop")
+{
+    public const string WebSocketModuleShop = "shop";
+
+    public OrderedDictionary<string, ShopData> ShopDatas { get; } = [];
+    public OrderedDictionary<string, ShopProductData> ProductDatas { get; } = [];
+
+    private LooseMap StoredProducts => userData.EnsureMap("shops").EnsureMap("products");
+    private IEnumerable<LooseMap> Areas => GetConfig().getMap("areas").maps();
+
+    public ShopData GetShopData(ShopId shopId) => ShopDatas[((int)shopId).ToKey()];
+
+    public ShopProductData? GetProductData(int productId) =>
+        ProductDatas.Values.FirstOrDefault(product => product.ProductId == productId);
+
+    public List<ShopProductData> GetShopProducts(ShopId shopId) =>
+        [
+            .. ProductDatas
+                .Values.Where(product => product.ShopId == shopId && product.Visible)
+                .OrderBy(product => product.Order),
+        ];
+
+    public List<ShopProductData> GetUnlockProducts(ShopId shopId) =>
+        GetShopProducts(shopId).FindAll(product => product.Unlock);
+
+    /// <summary>The smallest pack of gems sold for money that more than covers a shortfall, or else the largest.</summary>
+    public ShopProductData? GetIAPProductData(int lackGem)
+    {
+        var packs = ProductDatas
+            .Values.Where(product =>
+                product is { Visible: true, ProductIdentifier.Length: > 0 }
+                && ObjectDataHandler.Instance.IsResource(product.Key, ResourceDataHandler.ResourceTypeGem)
+            )
+            .OrderBy(product => product.Count)
+            .ToList();
+        return packs.Find(product => product.Count > lackGem) ?? packs.LastOrDefault();
+    }
+
+    /// <summary>The product's terms in the next area that lists it; the arguments stay as they are when none does.</summary>
+    public void GetNextLimit(int productId, ref int area, ref int limit, ref int refreshTime)
+    {
+        foreach (var later in Areas.Where(entry => entry.getInt("areaId") > AreaDataHandler.Instance.AreaId))
+        {
+            if (
+                later.getMap("shop").maps().FirstOrDefault(listing => listing.getInt("productId") == productId)
+                is not { } terms
+            )
+                continue;
+            (area, limit, refreshTime) = (later.getInt("areaId"), terms.getInt("limit"), terms.getInt("refreshTime"));
+            return;
+        }
+    }
+
+    /// <summary>Anything but <c>NoError</c> means that nothing was sent.</summary>
+    /// <param name="shopId">Where it is bought.</param>
+    /// <param name="productId">What is bought.</param>
+    /// <param name="shopSubName">In the honour shop, the product's type.</param>
+    public ServerErrorCode BuyProduct(ShopId shopId, int productId, string? shopSubName = null)
+    {
+        if (shopId is not (ShopId.Normal or ShopId.Honour))
+            return ServerErrorCode.STORE_TYPE_WRONG;
+        if (GetProductData(productId) is not { } product)
+            return ServerErrorCode.PRODUCT_NOT_EXIST;
+        if (product.CheckResourceEnough is not ServerErrorCode.NoError and var shortage)
+            return shortage;
+
+        var request =
+            shopId == ShopId.Normal
+                ? Request("buyProduct").Then(reply => product.ReloadData(reply.Map))
+                : Request(shopSubName == NormalOffers ? "buyHonourProduct" : "buyUniqueHonourProduct")
+                    .Then(reply => GetBoughtCountHandler(reply.Map));
+        request
+            .With("productId", productId)
+            .ThenPost(ShopNotification.BuyProductNotification, _ => product)
+            .RequestStart();
+        return ServerErrorCode.NoError;
+    }
+
+    public void SetShop(LooseMap? data)
+    {
+        if (data is not { Count: > 0 })
+            return;
+        if (data.getMap("honourShop") is { } honourShop)
+            userData["honourShop"] = honourShop;
+        if (data.getInt("shopSlotsCount") is >= 1 and var slots)
+            (userData["shopSlotsCount"], userData["normalRefreshTime"]) = (slots, data.getInt("normalRefreshTime"));
+        if (data.getInt("uniqueRefreshTime") is >= 1 and var uniqueRefresh)
+            userData["uniqueRefreshTime"] = uniqueRefresh;
+        foreach (var (key, state) in data.getMap("shops").getMap("products").MapEntries())
+            UpdateProduct(key, state);
+        SaveUserData();
+        ReloadSoltData();
+        AnnounceReload();
+    }
+
+    protected override void OnCreated() =>
+        NotificationCenter.Default.Register(AreaNotification.AreaDataReloadNotification, this, _ => ApplyAreaTerms());
+
+    protected override void OnLoadUserData()
+    {
+        _isRefreshing = false;
+        ProductDatas.Clear();
+        foreach (var area in Areas)
+        {
+            foreach (var (key, terms) in area.getMap("shop").MapEntries())
+                List(key, terms, area.getInt("areaId"));
+        }
+        ApplyAreaTerms();
+        ShopDatas.Clear();
+        foreach (var (key, config) in Settings.MapEntries())
+            (ShopDatas[key] = new ShopData()).ReloadConfig(config);
+        ReloadSoltData();
+        ReloadBuyCount();
+    }
+
+    private static HTTPRequest Request(string action) =>
+        new WebSocketRequest(WebSocketModuleShop, action).ThenApplyChanges();
+
+    private static void AnnounceReload()
+    {
+        Post(ShopNotification.ReloadNotification);
+        Post(ShopNotification.ReloadMainTopUIHonourButtonViewNotification);
+    }
+
+    private static void SetTerms(ShopProductData product, LooseMap terms) =>
+        (product.Limit, product.RefreshTime) = (terms.getInt("limit"), terms.getInt("refreshTime"));
+
+    private void List(string key, LooseMap terms, int areaId)
+    {
+        if (ProductDatas.TryGetValue(key, out var product))
+        {
+            product.AreaId = Math.Min(product.AreaId, areaId);
+            return;
+        }
+        product = ProductDatas[key] = new ShopProductData { AreaId = areaId };
+        product.ReloadConfig(GetConfig().getMap("products").getMap(key));
+        product.ReloadData(StoredProducts.getMap(key));
+        SetTerms(product, terms);
+    }
+
+    // Where the current area lists a product, its terms hold over those of the first area that does.
+    private void ApplyAreaTerms()
+    {
+        var current = Areas.FirstOrDefault(area => area.getInt("areaId") == AreaDataHandler.Instance.AreaId);
+        foreach (var (key, terms) in current.getMap("shop").MapEntries())
+        {
+            if (ProductDatas.TryGetValue(key, out var product))
+                SetTerms(product, terms);
+        }
+    }
+
+    private void UpdateProduct(string key, LooseMap state)
+    {
+        StoredProducts[key] = state;
+        if (GetProductData(state.getInt("productId")) is not { } product)
+            return;
+        var wasLocked = !product.Unlock;
+        product.ReloadData(state);
+        if (wasLocked && product.Unlock)
+            MessageDataHandler.Instance.AddViewMessage(MessageDataHandler.MessageModuleShop, product.ProductId.ToKey());
+    }
+}

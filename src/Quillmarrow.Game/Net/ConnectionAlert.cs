@@ -1,0 +1,47 @@
+namespace Quillmarrow.Game.Net;
+
+/// <summary>A message about the connection, with only an OK button. All its texts are already localised.</summary>
+/// <param name="OnOk">Null when OK just closes the window.</param>
+/// <param name="OkTitle">Null for the window's usual button.</param>
+public sealed record ConnectionAlert(string Title, string Text, Action? OnOk, string? OkTitle = null)
+{
+    internal const string TooManyRetries = "超过重试次数，重新登录";
+    internal const string LoggedInElsewhere = "该账号在其他设备上登录，你已经断开连接，点击确认重新登录";
+
+    /// <summary>The user info of this notification is the alert that is being shown.</summary>
+    public const string ShownNotification = "ConnectionAlertShownNotification";
+
+    /// <summary>An alert whose OK leads somewhere keeps other popups from opening when it closes.</summary>
+    public bool ResumesPopupQueue => OnOk is null;
+
+    public static void ShowMaintanceWindow(int restoreTime)
+    {
+        var remaining = Common.RemainingTimeDHM(Math.Max(0, restoreTime - NTPManger.Instance.time), 3);
+        var text = Localized("很抱歉，系统正在维护中，请在大约{0}后登录").Replace("{0}", remaining);
+        new ConnectionAlert(Localized("系统维护中"), text, ReturnToLoading, Localized("OkTitle")).Show();
+    }
+
+    public static void ShowNewAppVersionWindow() =>
+        new ConnectionAlert(
+            Localized("新版本到来！"),
+            Localized("新的版本发布啦！更多的新内容等着你去探索。"),
+            OpenStore,
+            Localized("更新")
+        ).Show();
+
+    public void Show()
+    {
+        Unfinished.Feature("AlertWindow");
+        NotificationCenter.Default.Post(ShownNotification, null, this);
+    }
+
+    internal static string Localized(string key) => Common.LocalizedStringForKey(key, true);
+
+    internal static void ReturnToLoading() => Unfinished.Feature("PopupDataHandler.ReloadLoadingScene");
+
+    private static void OpenStore()
+    {
+        Platform.Store.OpenUrl(CommonConfig.GetAppUrl());
+        ReturnToLoading();
+    }
+}

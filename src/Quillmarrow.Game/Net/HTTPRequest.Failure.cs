@@ -1,0 +1,79 @@
+namespace Quillmarrow.Game.Net;
+
+// What a request does about a failed reply.
+public partial class HTTPRequest
+{
+    private int _currentRetryCount;
+    private int _currentRestartCount;
+
+    /// <summary>Automatic resends before the player is told.</summary>
+    public int RetryCount { get; set; } = 1;
+
+    /// <summary>Resends that the player confirms before being sent back to loading.</summary>
+    public int RestartCount { get; set; } = 1;
+    public bool OnlyRetryWhenTimeOut { get; set; } = true;
+
+    /// <summary>The callback also hears the failures that an automatic resend follows.</summary>
+    public bool ErrorCallbackEveryTime { get; set; }
+
+    public void ShowErrorWindow(ServerErrorCode code, ErrorPopupType popupType)
+    {
+        if (popupType == ErrorPopupType.None)
+            return;
+        var title = CommonConfig.IsProduction() ? "" : $"{ConnectionAlert.Localized("error")}:[{Module}.{Action}]";
+        var text = ConnectionAlert.Localized(
+            popupType == ErrorPopupType.Reload ? ConnectionAlert.TooManyRetries : code.ToString()
+        );
+        // A positive code is a plain refusal, which sending again would not change.
+        Action? onOk = popupType switch
+        {
+            ErrorPopupType.Restart when code <= 0 => RequestRestart,
+            ErrorPopupType.Reload when code <= 0 => ConnectionAlert.ReturnToLoading,
+            _ => null,
+        };
+        new ConnectionAlert(title, text, onOk).Show();
+    }
+
+    private void HandleError(HTTPMessage reply)
+    {
+        var code = reply.ErrorCode;
+        if (code == ServerErrorCode.SERVER_MAINTENANCE)
+            ConnectionAlert.ShowMaintanceWindow(reply.RestoreTime);
+        else if (code == ServerErrorCode.GAME_ERR_APPVERSION)
+            ConnectionAlert.ShowNewAppVersionWindow();
+        else if ((code == ServerErrorCode.REQUEST_OVERTIME || !OnlyRetryWhenTimeOut) && _currentRetryCount < RetryCount)
+        {
+            if (ErrorCallbackEveryTime)
+                HandleResponse(reply);
+            RequestTry();
+            return;
+        }
+        else
+        {
+            ShowErrorWindow(code, PopupType);
+            HandleResponse(reply);
+        }
+        NotificationCenter.Default.Post(
+            WebSocketNotification.RequestFailedNotification,
+            this,
+            new RequestFailure(Module, Action, code)
+        );
+    }
+
+    private void RequestTry()
+    {
+        _currentRetryCount++;
+        Status = HTTPRequestStatus.Retry;
+        WebSocketManager.Instance.AddRequest(this);
+    }
+
+    private void RequestRestart()
+    {
+        if (++_currentRestartCount >= RestartCount)
+        {
+            PopupType = ErrorPopupType.Reload;
+            IndicatorType = ActivityIndicatorType.Always;
+        }
+        Submit();
+    }
+}

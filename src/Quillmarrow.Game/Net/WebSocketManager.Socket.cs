@@ -1,0 +1,206 @@
+namespace Quillmarrow.Game.Net;
+
+// Opening and authenticating the socket, keeping it alive, and reopening it after any failure.
+public sealed partial class WebSocketManager
+{
+    private const float TimeOutScanSeconds = 1;
+    private const float ReconnectSeconds = 1;
+    private const float HeartBeatSeconds = 50;
+    private const float HeartBeatTimeOut = 12;
+    private const float OpenTimeOut = 15;
+
+    // Loading and battles keep trying for ever; at home the player is sent to log in afresh.
+    private const int HomeSceneIndex = 1;
+    private const int OpensAllowedAtHome = 2;
+
+    private TextSocket? _webSocket;
+    private string? _socketToken;
+    private int _currentConnectCount;
+    private bool _reconnect;
+    private bool _isLogin;
+
+    public WebSocketStatus Status { get; private set; }
+
+    /// <summary>Opens the socket ahead of the login, whose reply brings the token to <see cref="CheckToken"/>.</summary>
+    public void LoginOpen()
+    {
+        _isLogin = true;
+        WebSocketOpen();
+    }
+
+    /// <summary>Presents the token now if the socket is waiting for one, and otherwise when it next connects.</summary>
+    public void CheckToken(string? socketToken)
+    {
+        _socketToken = socketToken;
+        if (Status == WebSocketStatus.Opened)
+            Authenticate();
+    }
+
+    public void HeartBeat()
+    {
+        if (Status != WebSocketStatus.Establish)
+            return;
+        new WebSocketRequest(WebSocketModuleHeartBeat, WebSocketActionAccess)
+        {
+            RetryCount = 0,
+            TimeOut = HeartBeatTimeOut,
+        }
+            .Silent()
+            .Always(reply =>
+            {
+                if (!reply.Succeeded)
+                    WebSocketDelayReconnect();
+            })
+            .RequestStart();
+    }
+
+    public void WebSocketOpen()
+    {
+        if (Status is not (WebSocketStatus.None or WebSocketStatus.Close))
+            return;
+        CancelReconnect();
+        if (SceneLoader.Current?.Index == HomeSceneIndex && _currentConnectCount >= OpensAllowedAtHome)
+        {
+            WebSocketHandleError(ConnectionAlert.TooManyRetries);
+            return;
+        }
+
+        _webSocket = new TextSocket(CommonConfig.WebSocketUrl, OpenTimeOut);
+        _webSocket.Opened += WebSocketOpened;
+        _webSocket.TextReceived += OnWebSocketMessage;
+        _webSocket.Closed += (code, _) => OnSocketLost($"closed with code {code}");
+        _webSocket.Failed += OnSocketLost;
+        _webSocket.Open();
+        Network.AwaitedReplies = () => _sentOnThisSocket.Count;
+        Status = WebSocketStatus.Open;
+        _currentConnectCount++;
+    }
+
+    /// <summary>Queued requests stay: unsent ones go out on the next connection, and sent ones time out on it.</summary>
+    public void WebSocketClose()
+    {
+        if (Status is WebSocketStatus.None or WebSocketStatus.Close)
+            return;
+        _webSocket?.Close();
+        _webSocket = null;
+        _sentOnThisSocket.Clear();
+        UiTimers.Remove(HeartBeat);
+        UiTimers.Remove(WebSocketCheckTimeOut);
+        Status = WebSocketStatus.Close;
+
+        // These were about the old socket; their time-outs would tear down a healthy new one.
+        foreach (
+            var request in _requestQueue
+                .Values.Where(request => request.Module is WebSocketModuleCheckToken or WebSocketModuleHeartBeat)
+                .ToArray()
+        )
+            Dequeue(request);
+    }
+
+    public void WebSocketReconnect()
+    {
+        WebSocketClose();
+        WebSocketOpen();
+    }
+
+    private void WebSocketOpened()
+    {
+        var awaitsLogin = _isLogin && _socketToken is null;
+        _isLogin = false;
+        UiTimers.Repeat(TimeOutScanSeconds, WebSocketCheckTimeOut);
+        Status = WebSocketStatus.Opened;
+        NotificationCenter.Default.Post(WebSocketNotification.WebSocketOpenedNotification);
+        if (!awaitsLogin && Status == WebSocketStatus.Opened)
+            Authenticate();
+    }
+
+    private void Authenticate()
+    {
+        if (string.IsNullOrEmpty(_socketToken))
+            WebSocketGetToken();
+        else
+            WebSocketCheckToken();
+    }
+
+    private void WebSocketCheckToken()
+    {
+        Status = WebSocketStatus.CheckToken;
+        new WebSocketRequest(WebSocketModuleCheckToken, WebSocketActionAccess)
+            .With("socketToken", _socketToken)
+            .Silent()
+            .Always(reply =>
+            {
+                _socketToken = null;
+                if (reply.Succeeded)
+                    WebSocketEstablish();
+                else if (reply.ErrorCode == ServerErrorCode.SOCKET_TOKEN_WORNG)
+                    WebSocketGetToken();
+                else
+                    WebSocketDelayReconnect();
+            })
+            .RequestStart();
+    }
+
+    private void WebSocketGetToken()
+    {
+        var account = UserDataHandler.Instance;
+        if (!account.FinishLogin)
+            return;
+        Status = WebSocketStatus.GetToken;
+        account
+            .Identify(new HTTPRequest(UserDataHandler.WebSocketModuleUser, "getSocketToken"), account.GetUserId())
+            .Silent()
+            .Always(_ => WebSocketDelayReconnect())
+            .Then(reply =>
+            {
+                _socketToken = reply.Map.getString("socketToken");
+                if (account.TakeOfflineReward(reply.Map))
+                    NotificationCenter.Default.Post(NotificationConfig.OptionUpdate);
+                account.SettleAttackedRewardMessage(reply.Map);
+            })
+            .RequestStart();
+    }
+
+    private void WebSocketEstablish()
+    {
+        UiTimers.Repeat(HeartBeatSeconds, HeartBeat);
+        _currentConnectCount = 0;
+        Status = WebSocketStatus.Establish;
+        foreach (var request in _requestQueue.Values.ToArray())
+            SendSocketMessage(request);
+        NotificationCenter.Default.Post(WebSocketNotification.WebSocketEstablishNotification);
+    }
+
+    private void OnSocketLost(string why)
+    {
+        Log.Info($"The socket was lost: {why}");
+        // Holds new requests back for the next connection, rather than let them vanish and time out.
+        WebSocketClose();
+        WebSocketDelayReconnect();
+    }
+
+    private void WebSocketDelayReconnect()
+    {
+        if (_reconnect)
+            return;
+        _reconnect = true;
+        UiTimers.Once(ReconnectSeconds, WebSocketReconnect);
+    }
+
+    private void CancelReconnect()
+    {
+        _reconnect = false;
+        UiTimers.Remove(WebSocketReconnect);
+    }
+
+    private void WebSocketHandleError(string textKey)
+    {
+        Clean();
+        new ConnectionAlert(
+            "",
+            ConnectionAlert.Localized(textKey),
+            ConnectionAlert.ReturnToLoading,
+            ConnectionAlert.Localized("OkTitle")
+        ).Show();
+    }
+}
