@@ -7,6 +7,13 @@ public static partial class Common
 {
     public static void Log(object? log) => Engine.Log.Debug($"*************** kovra log {log}");
 
+    /// <summary>Logs every live tween, to help find one that outlives its owner.</summary>
+    public static void TweenTest()
+    {
+        foreach (var tween in TweenRunner.All())
+            Log($"tween of {tween.Owner}, tag {tween.Tag}, {tween.Duration} s, {(tween.IsPlaying ? "playing" : "paused")}");
+    }
+
     /// <summary>The length of the text in UTF-8 bytes.</summary>
     public static int GetLength(string? str) => str is null ? 0 : Encoding.UTF8.GetByteCount(str);
 

@@ -43,6 +43,9 @@ public static class CommonSingleton
     public static string ValueDecode(string value) =>
         Encoding.UTF8.GetString(Gzuncompress(Convert.FromBase64String(value)));
 
+    /// <summary>The whole text of a file that ships with the game, by its path in the content folder.</summary>
+    public static string ReadAllTextStreamingAssets(string relativeURL) => ContentFolder.ReadText(relativeURL);
+
     /// <summary>Whether the version is newer than the running application's.</summary>
     public static bool compareAppVersion(string? version)
     {

@@ -22,6 +22,9 @@ public static class ParticleScaler
         }
     }
 
+    /// <summary>Scales the whole effect through its root, leaving the emitters' settings alone.</summary>
+    public static void ScaleByTransform(Entity particles, float scale) => particles.Transform.LocalScale *= scale;
+
     private static List<ParticleEmitter> Emitters(Entity particles, bool includeChildren)
     {
         var emitters = new List<ParticleEmitter>();

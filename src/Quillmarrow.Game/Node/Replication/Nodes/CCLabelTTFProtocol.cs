@@ -28,7 +28,7 @@ public sealed class CCLabelTTFProtocol : CCNodeProtocol
         else if (code == strByte)
             Label.str = StringConvert.readString(reader);
         else if (code == fontSizeByte)
-            Label.fontSize = reader.ReadInt16();
+            Label.fontSize = Math.Clamp((int)reader.ReadInt16(), 1, Display.Height);
         else
             base.readDirty(reader, code);
     }

@@ -18,7 +18,7 @@ public sealed class CCParticleSystemProtocol : CCNodeProtocol
     protected override void readDirty(BinaryReader reader, byte code)
     {
         if (code == particleNameByte)
-            Particles.particleName = reader.ReadName();
+            Particles.particleName = reader.ReadName() is { } name && ParticleEffects.Has(name) ? name : null;
         else
             base.readDirty(reader, code);
     }

@@ -1,0 +1,67 @@
+namespace Quillmarrow.Game.Tests.Foundation;
+
+public class CommonTests : GameTest
+{
+    [Theory]
+    [InlineData(9998, "9998")]
+    [InlineData(9999, "10{K}")]
+    [InlineData(12500, "12{K}")]
+    [InlineData(13500, "14{K}")]
+    public void Large_numbers_are_shown_in_thousands(long number, string shown) => Assert.Equal(Localised(shown), Common.simplifyNumber(number));
+
+    [Fact]
+    public void Remaining_times_show_their_largest_units()
+    {
+        (string Shown, string Expected)[] cases =
+        [
+            (Common.RemainingTimeFormat(3725, 3), "01:02:05"),
+            (Common.RemainingTimeFormat(3725, 2), "02:05"),
+            (Common.RemainingTimeHMS(3600, 3), "1{时}0{秒}"),
+            (Common.RemainingTimeDHM(90061, 2), "1{天}1{时}"),
+            (Common.RemainingTimeText(60, 3), "1 {MINS}"),
+            (Common.RemainingTimeWDH(604800 + 1800, 3), "1{周}"),
+            (Common.RemainingTimeWDH(2 * 86400, 3), "2{天}0{时}"),
+            (Common.timeFormatTimer(5.25f, false), "05.25\""),
+            (Common.timeFormatTimer(5.25f, true), "00'05.25\""),
+            (Common.timeFormatTimer(3665.5f, false), "01'05.50\""),
+        ];
+        Assert.All(cases, pair => Assert.Equal(Localised(pair.Expected), pair.Shown));
+    }
+
+    [Theory]
+    [InlineData("1.2.0", "1.2", false)]
+    [InlineData("1.10", "1.9", false)]
+    [InlineData("1.2", "1.2.1", true)]
+    [InlineData("1.2", null, false)]
+    public void Versions_are_compared_number_by_number(string running, string? offered, bool newer)
+    {
+        Platform.Info = Platform.Info with { AppVersion = running };
+        Assert.Equal(newer, CommonSingleton.compareAppVersion(offered));
+    }
+
+    [Fact]
+    public void Compressed_values_are_ordinary_zlib_streams()
+    {
+        Assert.Equal("héllo héllo héllo", CommonSingleton.ValueDecode("eNrLOLwyJydfIQOZAgBmNQmS"));
+        var packed = CommonSingleton.Gzcompress([1, 2, 3]);
+        Assert.Equal([0x78, 0xDA], packed[..2]);
+        Assert.Equal([1, 2, 3], CommonSingleton.Gzuncompress(packed));
+    }
+
+    [Theory]
+    [InlineData("https://play.example/", "wss://play.example/socket")]
+    [InlineData("http://127.0.0.1:8080", "ws://127.0.0.1:8080/socket")]
+    public void The_socket_is_as_secure_as_the_server_address(string server, string socket)
+    {
+        CommonConfig.ServerAddress = new Uri(server);
+        CommonConfig.InitServerUrl();
+        Assert.Equal(socket, CommonConfig.WebSocketUrl);
+    }
+
+    [Fact]
+    public void Plain_http_to_another_machine_is_refused() =>
+        Assert.Throws<ArgumentException>(() => CommonConfig.ServerAddress = new Uri("http://play.example/"));
+
+    private static string Localised(string text) =>
+        System.Text.RegularExpressions.Regex.Replace(text, "{(.+?)}", key => Common.LocalizedStringForKey(key.Groups[1].Value, true));
+}

@@ -1,0 +1,50 @@
+namespace Quillmarrow.Game.Tests.Nodes;
+
+public class MeshNodeTests : NodeTest
+{
+    private static readonly Color Red = new(1, 0, 0);
+
+    [Fact]
+    public void A_colour_layer_covers_its_box_and_follows_its_opacity()
+    {
+        var layer = Add(Root, CCNodeColor.nodeColor(Red, new Rect(10, 20, 100, 50)));
+        RunFrames();
+        layer.opacity = 0.5f;
+        RunFrames();
+
+        var picture = Display.Capture();
+        Assert.Equal(0.5f, Seen(picture, 60, 45).R, 0.01f);
+        Assert.Equal(Color.Black, Seen(picture, 60, 75));
+    }
+
+    [Fact]
+    public void A_notched_outline_leaves_its_notch_empty()
+    {
+        var layer = Add(Root, CCNodeColor.nodeColor(Red, 1, 1));
+        layer.points = [new(100, -50), new(50, -50), new(50, 0), new(0, 0), new(0, -100), new(100, -100)];
+        RunFrames();
+
+        var picture = Display.Capture();
+        Assert.Equal(12, layer.triangles.Count);
+        Assert.Equal([Red, Red, Color.Black], [Seen(picture, 20, 30), Seen(picture, 80, 70), Seen(picture, 60, 40)]);
+    }
+
+    [Fact]
+    public void Grid_cells_count_from_the_bottom_left_and_can_be_locked()
+    {
+        var grid = Add(Root, CCSpriteGridNode.gridNode("fx/star"));
+        grid.contentSize = new Vector2(300, 200);
+        grid.setGridWidthAndHeight(3, 2);
+        grid.toLock(0);
+        grid.setColor(0, Red);
+        grid.setColor(4, Red);
+        RunFrames();
+
+        var picture = Display.Capture();
+        Assert.Equal(new Vector2(200, 200), grid.vertex(4).tr.position);
+        Assert.InRange(Seen(picture, 150, 150).R, 0.5f, 1);
+        Assert.Equal(Color.Black, Seen(picture, 50, 50));
+    }
+
+    private static Color Seen(Texture picture, int x, int y) => picture.GetPixel(x * 2, picture.Height - y * 2);
+}

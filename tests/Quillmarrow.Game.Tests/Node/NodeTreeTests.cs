@@ -1,0 +1,189 @@
+namespace Quillmarrow.Game.Tests.Nodes;
+
+public class NodeTreeTests : NodeTest
+{
+    private static string DrawOrder => string.Concat(Chain(Root).Select(node => node.title));
+
+    [Fact]
+    public void Nodes_are_drawn_after_their_parents_and_by_z_order_among_siblings()
+    {
+        var a = Add(Root, "a", 1);
+        var b = Add(Root, "b", 0);
+        Add(Root, "c", 1);
+        Add(a, "d", -5);
+        Add(b, "e");
+        Assert.Equal("beadc", DrawOrder);
+
+        b.zOrder = 10;
+        Assert.Equal("adcbe", DrawOrder);
+        Assert.Same(b, Root.childrenArray[0]);
+        Assert.Equal("d", Root.getChild("d", true)?.title);
+        Assert.Null(Root.getChild("d"));
+    }
+
+    [Fact]
+    public void The_chain_stays_whole_through_random_changes()
+    {
+        var random = new Random(5);
+        for (var step = 0; step < 3000; step++)
+        {
+            CCNode[] all = [Root, .. Chain(Root)];
+            var (one, other) = (all[random.Next(all.Length)], all[random.Next(all.Length)]);
+            var change = random.Next(8);
+            if (change < 5 || one == Root)
+                Add(one, "n", random.Next(3));
+            else if (change == 5)
+                one.removeFromParent();
+            else if (change == 6)
+                one.zOrder = random.Next(3);
+            else if (!other.tf.IsWithin(one.tf))
+                other.addChild(one);
+
+            Assert.Equal(Root.childrenCount, Chain(Root).Count());
+            Assert.Equal(Root.childrenCount, Director.Instance.recycleBin.SpawnedCount);
+            Assert.All(Chain(Root), node => Assert.True(node.prev!.next == node && node.prev.tf.IsWithin(node.parent!.tf)));
+        }
+    }
+
+    [Fact]
+    public void A_pass_reaches_every_node_once_while_nodes_come_go_and_move()
+    {
+        var updated = "";
+        Scripted Watch(CCNode parent, string title, Action<CCNode>? act = null)
+        {
+            var node = Add(parent, CCNode.node<Scripted>(title), title);
+            node.OnUpdate = () =>
+            {
+                updated += title;
+                act?.Invoke(node);
+            };
+            return node;
+        }
+
+        var holder = Watch(Root, "a");
+        Watch(holder, "b", _ => holder.removeFromParent());
+        Watch(holder, "x");
+        Watch(Root, "c", node => node.zOrder = 5);
+        Watch(Root, "d", node => Watch(node, "e"));
+        Watch(Root, "f", _ => Root.removeChildByName("y"));
+        Watch(Root, "y");
+        RunFrames();
+
+        Assert.Equal("abcdef", updated);
+    }
+
+    [Fact]
+    public void A_pooled_node_comes_back_clean()
+    {
+        var used = Add(Root, CCSprite.sprite("fx/star"), "old", 7);
+        (used.opacity, used.visible, used.scale, used.color, used.anchorPoint) = (0.3f, false, 4, Color.Black, Vector2.One);
+        used.runRemoveAction(0.1f);
+        used.removeFromParent();
+        used.removeFromParent();
+
+        var again = CCSprite.sprite("fx/star");
+        Root.addChild(again);
+        Run(0.2);
+
+        Assert.Same(used, again);
+        Assert.Equal((Root, null, 0, 1f), (again.parent, again.title, again.zOrder, again.scale));
+        Assert.Equal((true, Color.White), (again.spriteRenderer.Visible, again.spriteRenderer.Color));
+        Assert.Equal(new Vector2(0.5f), again.spriteRenderer.Sprite!.Pivot);
+    }
+
+    [Fact]
+    public void Visibility_and_cascaded_opacity_reach_the_renderers()
+    {
+        var top = Add(Root, "top");
+        var picture = Add(Add(top, "middle"), CCSprite.sprite("fx/star"));
+        var panel = Add(top, CCPanel.panel());
+        picture.opacity = 0.5f;
+        top.opacity = 0.8f;
+        Assert.Equal(0.5f, picture.spriteRenderer.Color.A);
+
+        top.cascadeOpacityEnabled = true;
+        top.visible = false;
+        Assert.Equal((0.4f, 0.5f), (picture.spriteRenderer.Color.A, picture.opacity));
+        Assert.False(picture.spriteRenderer.Visible || panel.ui.Visible);
+    }
+
+    [Fact]
+    public void Only_the_first_position_takes_effect_before_the_end_of_the_frame()
+    {
+        var node = Add(Root, "n");
+        node.position = new Vector3(1, 2, 0);
+        node.position = new Vector3(3, 4, 0);
+        node.rotation = 270;
+        Assert.Equal(new Vector3(1, 2, 0), node.tf.LocalPosition);
+        RunFrames(2);
+        Assert.Equal((new Vector3(3, 4, 0), -90f), (node.tf.LocalPosition, node.rotation));
+    }
+
+    [Fact]
+    public void A_body_moves_its_node_in_the_parents_units()
+    {
+        var layer = Add(Root, "layer");
+        layer.scale = 0.5f;
+        RunFrames();
+        var node = Add(layer, "n");
+        node.attachBody = node.go.Add<Body>();
+        node.position = Vector3.Zero;
+        node.position = new Vector3(10, 20, 0);
+        node.velocity = new Vector2(60, 0);
+        Run(1);
+        Assert.Equal(0, Vector3.Distance(new Vector3(70, 20, 0), node.position), 0.01f);
+    }
+
+    [Fact]
+    public void Each_renderer_gets_the_next_number_even_on_a_reused_particle_node()
+    {
+        Add(Root, CCParticleSystem.paticle("embers")).removeFromParent();
+        var first = Add(Root, CCSprite.sprite("fx/star"));
+        var effect = Add(Add(Root, "bare"), CCParticleSystem.paticle("embers"));
+        var last = Add(Root, CCLabelTTF.label("hi", "Fang", 20));
+        RunFrames();
+
+        Renderer[] drawn = [first.render!, .. effect.emitters, last.render!];
+        Assert.NotEmpty(effect.emitters);
+        Assert.Equal(Enumerable.Range(1, drawn.Length), drawn.Select(renderer => renderer.SortingOrder));
+        Assert.All(drawn, renderer => Assert.Equal("1", renderer.SortingLayer));
+    }
+
+    [Fact]
+    public void Frames_of_a_thousand_moving_nodes_allocate_next_to_nothing()
+    {
+        for (var i = 0; i < 1000; i++)
+        {
+            var node = Add(Root, CCNode.node<Scripted>("n"));
+            node.OnUpdate = () => (node.position, node.rotation) = (node.position + Vector3.UnitX, node.rotation + 1);
+            Add(node, SkeletonInit.getSkeletonAnimation("flyer", 0.5f)!).setAnimation("idle", loop: true);
+        }
+        RunFrames(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RunFrames(60);
+        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 60, 0, 1024);
+    }
+
+    [Fact]
+    public void Tearing_a_battle_down_leaves_nothing_behind()
+    {
+        Assert.Equal(new Vector3(667, 375, 0), Director.Instance.viewSize);
+        Add(Add(Root, "a"), CCPanel.panel()).fadeOut(5);
+        Clock.Scale = 0;
+
+        Director.Instance.destroy();
+        Director.Instance.destroy();
+        Entity.Find("UIPanel")!.Destroy();
+
+        Assert.Equal((0, 1f), (World.EntityCount, Clock.Scale));
+        Assert.Empty(TweenRunner.All());
+    }
+
+    private sealed class Scripted : CCNode
+    {
+        public Action? OnUpdate { get; set; }
+
+        public override void update(float dt) => OnUpdate?.Invoke();
+    }
+}
