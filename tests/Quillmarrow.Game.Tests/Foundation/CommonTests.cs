@@ -7,7 +7,8 @@ public class CommonTests : GameTest
     [InlineData(9999, "10{K}")]
     [InlineData(12500, "12{K}")]
     [InlineData(13500, "14{K}")]
-    public void Large_numbers_are_shown_in_thousands(long number, string shown) => Assert.Equal(Localised(shown), Common.simplifyNumber(number));
+    public void Large_numbers_are_shown_in_thousands(long number, string shown) =>
+        Assert.Equal(Localised(shown), Common.simplifyNumber(number));
 
     [Fact]
     public void Remaining_times_show_their_largest_units()
@@ -39,6 +40,24 @@ public class CommonTests : GameTest
         Assert.Equal(newer, CommonSingleton.compareAppVersion(offered));
     }
 
+    [Theory]
+    [InlineData("ru-RU", "RUS", "ru")]
+    [InlineData("de-DE", "DEU", "en")]
+    [InlineData("zh-Hans-HK", "HKG", "zh-Hans")]
+    [InlineData("zh-TW", "TWN", "zh_CN")]
+    [InlineData("zh-CN", "CHN", "zh-Hans")]
+    public void The_language_starts_as_the_devices_and_is_then_remembered(string locale, string region, string language)
+    {
+        Platform.Info = Platform.Info with { Locale = locale };
+        CommonConfig.MobileRegionJson = JsonParse.SerializeObject(new LooseList { region });
+        Assert.Equal(language, Common.GetCurrentLanguage());
+
+        Restart();
+        Assert.Equal(language, Common.GetCurrentLanguage());
+        Common.SetCurrentLanguage("no such language");
+        Assert.Equal("en", Common.GetCurrentLanguage());
+    }
+
     [Fact]
     public void Compressed_values_are_ordinary_zlib_streams()
     {
@@ -63,5 +82,7 @@ public class CommonTests : GameTest
         Assert.Throws<ArgumentException>(() => CommonConfig.ServerAddress = new Uri("http://play.example/"));
 
     private static string Localised(string text) =>
-        System.Text.RegularExpressions.Regex.Replace(text, "{(.+?)}", key => Common.LocalizedStringForKey(key.Groups[1].Value, true));
+        System.Text.RegularExpressions.Regex.Replace(text, "{(.+?)}", key =>
+            Common.LocalizedStringForKey(key.Groups[1].Value, true)
+        );
 }

@@ -5,13 +5,19 @@ public static partial class Common
     /// <summary>The supported language codes. "zh_CN" is traditional Chinese.</summary>
     public static IReadOnlyList<string> LanguageList { get; } = ["zh-Hans", "zh_CN", "en", "es", "ru", "th"];
 
-    public static void SetCurrentLanguage(string language) => Unfinished.Feature("Common.SetStringToUserDefaults");
+    public static void SetCurrentLanguage(string language) =>
+        SetStringToUserDefaults(language, CommonDefine.kAppLanguage);
 
     /// <summary>The language that the player chose; at first, the device's.</summary>
     public static string GetCurrentLanguage()
     {
-        Unfinished.Feature("Common.StringFromUserDefaults");
-        return "en";
+        var stored = StringFromUserDefaults(CommonDefine.kAppLanguage);
+        if (stored is not null && LanguageList.Contains(stored))
+            return stored;
+
+        var language = string.IsNullOrEmpty(stored) ? DeviceLanguage() : "en";
+        SetCurrentLanguage(language);
+        return language;
     }
 
     public static bool IsChineseLanguage() => GetCurrentLanguage() is "zh-Hans" or "zh_CN";
@@ -49,5 +55,23 @@ public static partial class Common
     {
         Unfinished.Feature("LocalizableDataHandler.LocalizedEnglishStringForKey");
         return toUpper ? key.ToUpperInvariant() : key;
+    }
+
+    private static string DeviceLanguage() =>
+        Platform.Info.Locale.Split('-') switch
+        {
+            ["zh", "Hans", ..] => "zh-Hans",
+            ["zh", "Hant", ..] => "zh_CN",
+            ["zh", ..] => RegionWritesTraditional() ? "zh_CN" : "zh-Hans",
+            [("ru" or "es" or "th") and var code, ..] => code,
+            _ => "en",
+        };
+
+    // The region list may hold names or three-letter codes.
+    private static bool RegionWritesTraditional()
+    {
+        string[] marks = ["Hong Kong", "Taiwan", "Macau", "HKG", "TWN", "MAC"];
+        var regions = JsonParse.DeserializeObject<LooseList>(CommonConfig.MobileRegionJson) ?? [];
+        return regions.OfType<string>().Any(region => marks.Any(region.Contains));
     }
 }
