@@ -54,7 +54,7 @@ public sealed partial class FileUtils : SingletonData<FileUtils>
             return null;
         try
         {
-            if (JsonParse.Parse(file.text) is T value)
+            if (SharedTables.Expand(JsonParse.Parse(file.text)) is T value)
                 return value;
             Log.Error(
                 new ContentException(
