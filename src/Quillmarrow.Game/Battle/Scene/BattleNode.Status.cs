@@ -38,7 +38,6 @@ public sealed partial class BattleNode
             return;
         status = BattleStatus.Progress;
         baseUI.battleBegin();
-        ruleMgr.battleBegin();
         ProtocolUtils.Instance.addUIOperatorByte(ProtocolUtils.BattleState, BattleStateBegin);
     }
 
@@ -87,7 +86,7 @@ public sealed partial class BattleNode
             _bossExitTypeWin && baseData.stageData is { stageType: StageType.Guide, stageSubType: StageSubType.Guide };
         if (status == BattleStatus.Stop && awaitsEnemies)
         {
-            if (unitMgr.getUnits(UnitGroup.Boss).Length == 0)
+            if (unitMgr.getFirstUnit(UnitGroup.Boss) is null)
                 status = BattleStatus.StopOver;
         }
         else if (status is BattleStatus.Stop or BattleStatus.StopOver && _gameOverAnimationEnd)
@@ -117,7 +116,7 @@ public sealed partial class BattleNode
     private void SendEnemiesAway()
     {
         _bossExitTypeWin = false;
-        foreach (var boss in unitMgr.getUnits(UnitGroup.Boss).OfType<Boss>())
+        foreach (var boss in unitMgr.getUnits(UnitGroup.Boss).OfType<Boss>().ToArray())
         {
             if (statMgr.statBattleVictory)
                 boss.suicideByFail();

@@ -8,7 +8,7 @@ public sealed partial class BattleNode : CCNode
     public BattleScene baseScene { get; private set; } = null!;
     public BattleUI baseUI { get; private set; } = null!;
     public UnitManager unitMgr { get; private set; } = null!;
-    public RuleManager ruleMgr { get; private set; } = null!;
+    public RuleManager ruleMgr { get; } = new();
     public BattleStatisticsManager statMgr { get; private set; } = null!;
     public CommandManager commandManager { get; } = new();
     public BattleAnimeManager animeMgr { get; } = new();
@@ -23,11 +23,15 @@ public sealed partial class BattleNode : CCNode
     public SkillBox skillBox => baseUI.skillBox;
     public NotificationCenter noticeCenter => NotificationCenter.Battle;
 
+    /// <summary>One of the layers that <see cref="ShowTag"/> names.</summary>
+    public CCNode layer(string tag) =>
+        getChild(tag, false)
+        ?? throw new ContentException("BattleChild.json", null, $"expected a layer with the tag \"{tag}\"");
+
     internal void attachTo(BattleScene scene)
     {
         baseScene = scene;
         statMgr = new BattleStatisticsManager(this);
-        ruleMgr = new RuleManager(this);
         unitMgr = new UnitManager(this);
         baseUI = new BattleUI(this);
     }
@@ -37,11 +41,11 @@ public sealed partial class BattleNode : CCNode
         baseData.reloadData(type, stageId);
         ChildManager.createLayers(this);
         baseUI.initUI();
-        ruleMgr.addRule(new SpaceRule(null));
+        ruleMgr.addRule(new SpaceRule(this));
         scale = Director.Instance.viewSize.X / Space.OriginSize.X;
         CreatePanel();
-        unitMgr.createUnit(nameof(Space), UnitGroup.Space, null);
-        unitMgr.createUnit(nameof(BuffHero), UnitGroup.ControlBody, []);
+        unitMgr.createUnit(UnitGroup.Space, nameof(Space), null);
+        unitMgr.createUnit(UnitGroup.ControlBody, nameof(BuffHero), []);
     }
 
     internal void start()
@@ -124,26 +128,23 @@ public sealed partial class BattleNode : CCNode
         var mode = Director.Instance.operateMode;
         if (mode == OperateMode.Observer)
         {
-            ruleMgr.addRule(new ObserverRule(null));
+            ruleMgr.addRule(new ObserverRule(this));
             return;
         }
 
-        static LooseMap For(EnemySceneType scene) => new() { ["type"] = (int)scene };
-        ruleMgr.addRule(new ChangeHeroRule(null));
-        ruleMgr.addRule(new ChangeBossRule(For(EnemySceneType.Normal)));
-        ruleMgr.addRule(new ChangeBossRule(For(EnemySceneType.Reward)), "RewardChangeBossRule");
-        ruleMgr.addRule(new ChangeBossRule(For(EnemySceneType.Sprint)), "SprintChangeBossRule");
-        ruleMgr.addRule(new PropRule(For(EnemySceneType.Normal)));
-        ruleMgr.addRule(new PropRule(For(EnemySceneType.Reward)), "RewardPropRule");
-        ruleMgr.addRule(new PropRule(For(EnemySceneType.Sprint)), "SprintPropRule");
-        ruleMgr.addRule(new TimeRule(null));
-        ruleMgr.addRule(new ScoreRule(null));
-        ruleMgr.addRule(new EnemyRule(null));
-        ruleMgr.addRule(new GoalRule(null));
-        ruleMgr.addRule(new ThroughRule(null));
-        ruleMgr.addRule(new MultiplyRule(null));
-        ruleMgr.addRule(new PhaseScoreRateRule(null));
+        EnemySceneType[] types = [EnemySceneType.Normal, EnemySceneType.Reward, EnemySceneType.Sprint];
+        ruleMgr.addRule(new ChangeHeroRule(this));
+        var waves = Array.ConvertAll(types, type => ruleMgr.addRule(new ChangeBossRule(this, type)));
+        var props = Array.ConvertAll(types, type => ruleMgr.addRule(new PropRule(this, type)));
+        EnemyScene SceneAt(int index) => new(waves[index], props[index]);
+        ruleMgr.addRule(new TimeRule(this));
+        ruleMgr.addRule(new ScoreRule(this));
+        ruleMgr.addRule(new EnemyRule(this, normal: SceneAt(0), reward: SceneAt(1), sprint: SceneAt(2)));
+        ruleMgr.addRule(new GoalRule(this));
+        ruleMgr.addRule(new ThroughRule(this));
+        ruleMgr.addRule(new MultiplyRule(this));
+        ruleMgr.addRule(new PhaseScoreRateRule(this));
         if (mode == OperateMode.Operator)
-            ruleMgr.addRule(new OperatorRule(null));
+            ruleMgr.addRule(new OperatorRule(this));
     }
 }

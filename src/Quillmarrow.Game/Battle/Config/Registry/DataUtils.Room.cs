@@ -22,20 +22,12 @@ public sealed partial class DataUtils
 
     /// <summary>Each single enemy that the battle has planned.</summary>
     public List<BossUnitData> unitDatas { get; } = [];
+
+    // The ids of the waves that have been drawn, so that they are not drawn again too soon.
     public List<string> appearMinionWaves { get; } = [];
     public List<string> appearBossWaves { get; } = [];
 
-    /// <summary>The configuration of the stage object that is being set up.</summary>
-    public LooseMap? stageConfig { get; set; }
-    public Vector2 groupSize => GamePlayCommon.getSpaceSize();
-
     public int customIndex() => ++_customIndex;
-
-    public int groupIndex() => ++_groupIndex;
-
-    public int waveIndex() => ++_waveIndex;
-
-    public void stageRefresh() => stageConfig = null;
 
     public LooseMap getUserRoomData(string key) => userRoomData.EnsureMap(key);
 
@@ -49,35 +41,22 @@ public sealed partial class DataUtils
         saveUserRoomData();
     }
 
-    /// <returns>The enemies of a formation, by week.</returns>
-    public Dictionary<int, List<LooseMap>> getGroupBossConfigs(
-        LooseMap groupConfig,
-        int index,
-        string waveId,
-        int waveIndex
-    )
+    /// <summary>Lays out one formation of a wave, and gives the configurations of its members.</summary>
+    public List<LooseMap> getGroupBossConfigs(LooseMap groupConfig, string waveId)
     {
         var groupId = groupConfig.getString("groupId", "");
         if (!_groupDatas.TryGetValue(groupId, out var group))
-            _groupDatas[groupId] = group = new BossGroupData(groupSize, groupId);
-        group.config = groupConfig;
-        group.index = index;
-        group.waveId = waveId;
-        group.waveIndex = waveIndex;
-        return group.getBossConfigs();
+            _groupDatas[groupId] = group = new BossGroupData(GamePlayCommon.getSpaceSize(), groupId);
+        return group.getBossConfigs(groupConfig, ++_groupIndex, waveId, ++_waveIndex);
     }
+
+    public IEnumerable<BattleWaveObject> waveObjects => _waveObjects.Values;
 
     public BattleWaveObject getWaveObject(string waveId)
     {
         if (!_waveObjects.TryGetValue(waveId, out var wave))
-            _waveObjects[waveId] = wave = new BattleWaveObject(new LooseMap { ["waveId"] = waveId });
+            _waveObjects[waveId] = wave = new BattleWaveObject(waveId);
         return wave;
-    }
-
-    public void reloadWaveObjectWeek()
-    {
-        foreach (var wave in _waveObjects.Values)
-            wave.week = 1;
     }
 
     /// <summary>The data of a kind of enemy, which is loaded when first asked for.</summary>
@@ -119,6 +98,5 @@ public sealed partial class DataUtils
         userRoomData.Clear();
         appearMinionWaves.Clear();
         appearBossWaves.Clear();
-        stageRefresh();
     }
 }

@@ -71,7 +71,6 @@ public sealed class BattleData
         heroTeamData.reloadWithSource(battleInput);
         monsterTeamData.reloadWithSource(battleInput);
         heroTeamData.reloadAdditionSource(monsterTeamData);
-        bossTeamData.preloadWithSource(battleInput);
         bossTeamData.reloadWithSource(battleInput);
 
         // After the enemies: the ship only takes part when they have a sprint for it.
@@ -93,6 +92,5 @@ public sealed class BattleData
         heroTeamData.cleanup();
         monsterTeamData.cleanup();
         shipTeamData.cleanup();
-        bossTeamData.cleanup();
     }
 }

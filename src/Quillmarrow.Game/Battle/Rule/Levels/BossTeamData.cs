@@ -1,0 +1,83 @@
+namespace GamePlay;
+
+/// <summary>The enemy side of a battle: the stage that it plays, and through that its levels, scores and health tables.</summary>
+public sealed class BossTeamData(BattleData battleData)
+{
+    private LooseMap _stageProgressInfo = [];
+
+    /// <summary>The stage of the room that suits the player's progress.</summary>
+    public BattleStageObject stage { get; private set; } = null!;
+
+    /// <summary>Builds the stage. The level files must be loaded.</summary>
+    public void reloadWithSource(BattleInput battleInput)
+    {
+        var records = BattleProgressDataHandler.Instance;
+        var key = records.getBattleProgressKey(battleInput.Type, battleInput.StageId);
+        var progress = records.getStageProgress(key);
+        var room = new BattleRoomObject(battleInput.StageData);
+
+        var (played, recorded) = room.checkStage(progress);
+        _stageProgressInfo = new LooseMap
+        {
+            ["stageType"] = key,
+            ["stage"] = recorded,
+            ["battleCount"] = recorded == progress.getInt("stage", 0) ? progress.getInt("battleCount", 0) + 1 : 1,
+        };
+        stage = room.buildStage(played);
+        stage.reload();
+        DataUtils.Instance.saveUserRoomData();
+    }
+
+    /// <summary>What to store as progress when this battle ends.</summary>
+    public LooseMap getProgressInfo() => _stageProgressInfo;
+
+    /// <summary>Every kind of enemy that can appear.</summary>
+    public List<BossData> getTeamData() => DataUtils.Instance.teamData;
+
+    public BossData? getBossDataForIndex(int robotIndex) => DataUtils.Instance.getBossDataForIndex(robotIndex);
+
+    public BossUnitData? getBossUnitData(int robotIndex, string? bossIndex, int customIndex) =>
+        DataUtils.Instance.getBossUnitData(robotIndex, bossIndex, customIndex);
+
+    /// <summary>Draws the wave for a place in a level, with its health scaled for that place and the flying hero.</summary>
+    public LooseMap? getEnemyConfig(int level, int batch, EnemySceneType sceneType) =>
+        stage
+            .getLevelObject(level, sceneType)
+            ?.enemyObject.getWaveConfig(
+                batch,
+                stage.getHealthConfig(level + 1, batch + 1),
+                battleData.heroTeamData.currentHeroData
+            );
+
+    /// <summary>A wave that enemies summon.</summary>
+    public LooseMap? getExtraConfig(string? waveId) => stage.getExtraWaveConfig(waveId);
+
+    public int getMaxLevel(EnemySceneType sceneType) => stage.getCurrentLevelGroup(sceneType)?.levelObjects.Count ?? 0;
+
+    public int getMaxBatch(int level, EnemySceneType sceneType) =>
+        stage.getLevelObject(level, sceneType)?.enemyObject.getCount() ?? 0;
+
+    /// <summary>A level's last wave has started.</summary>
+    public void updateBossEnemeyUserData(int level, EnemySceneType sceneType) =>
+        stage.getLevelObject(level, sceneType)?.enemyObject.updateBossEnemeyUserData();
+
+    public BossStageScoreObject? getEnemyScore(int robotIndex, int time) => stage.getScore(robotIndex, time);
+
+    public float getEnemyScoreRate(int time) => stage.getScoreRate(time);
+
+    /// <summary>Both numbers count from 1.</summary>
+    public StageHealthObject? getEnemyHealthConfig(int level, int batch) => stage.getHealthConfig(level, batch);
+
+    public bool checkSprintLevelGroupExist() => stage.sprintLevelGroup is not null;
+
+    /// <summary>The attack that the current wave expects of the hero.</summary>
+    public float heroLimitAttack() => stage.attack;
+
+    /// <summary>A wave has started; both numbers count from 0.</summary>
+    public void updateHeroData(int level, int batch)
+    {
+        var health = stage.getHealthConfig(level + 1, batch + 1);
+        stage.attack = health?.attack ?? 0;
+        battleData.fuelData.reduceFuel = health?.heroReduceFuel ?? 1;
+    }
+}

@@ -1,0 +1,53 @@
+namespace GamePlay;
+
+/// <summary>A place in a level that one of several waves fills.</summary>
+public sealed class BossWaveData(List<BattleWaveObject> candidates)
+{
+    /// <param name="entry">Names one wave by "waveId", or several by a "condition".</param>
+    public BossWaveData(LooseMap entry)
+        : this(BattleWaveObject.loadWaveObjects(getWaves(entry))) { }
+
+    /// <summary>When set, waves on this list are avoided while there are others, and each drawn wave is added to it.</summary>
+    public List<string>? appearWaves { get; set; }
+    public IReadOnlyList<BattleWaveObject> waves => candidates;
+
+    public BattleWaveObject? getWaveConfig()
+    {
+        var fresh = candidates.FindAll(wave => appearWaves?.Contains(wave.waveId) != true);
+        var drawn = BattleWaveObject.anyOf(fresh.Count > 0 ? fresh : candidates);
+        if (drawn is not null)
+            appearWaves?.Add(drawn.waveId);
+        return drawn;
+    }
+
+    private static string[] getWaves(LooseMap entry)
+    {
+        if (entry.getString("waveId") is { } waveId)
+            return [waveId];
+
+        string[] ids = entry.getMap("condition") is { } condition
+            ?
+            [
+                .. StageDataHandler
+                    .Instance.luaCallGetAllWaveConfig()
+                    .Where(wave => Meets(condition, wave.Key, wave.Value as LooseMap))
+                    .Select(wave => wave.Key),
+            ]
+            : [];
+        if (ids.Length == 0)
+            Log.Error($"don't get waveIds:{JsonParse.SerializeObject(entry)}");
+        return ids;
+    }
+
+    private static bool Meets(LooseMap condition, string waveId, LooseMap? wave)
+    {
+        if (condition.getList("waveIds")?.Contains(waveId) == false)
+            return false;
+        if (condition.getList("difficulty") is not { Count: > 0 } bounds)
+            return true;
+        var (first, last, difficulty) = (bounds[0].toInt(), bounds[^1].toInt(), wave.getInt("difficulty", 0));
+        return wave.containsKey("difficulty")
+            && difficulty >= Math.Min(first, last)
+            && difficulty <= Math.Max(first, last);
+    }
+}

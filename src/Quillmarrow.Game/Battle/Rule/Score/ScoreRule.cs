@@ -1,0 +1,32 @@
+namespace GamePlay;
+
+/// <summary>Keeps the floating scores moving, and drops them when they have faded.</summary>
+public sealed class ScoreRule(BattleNode baseNode) : Rule(baseNode)
+{
+    /// <summary>Its user info is the new <see cref="ScoreShowNode"/>.</summary>
+    public const string BattleSpaceAddScoreNodeNotification = nameof(BattleSpaceAddScoreNodeNotification);
+
+    private readonly List<ScoreShowNode> _scoreNodes = [];
+
+    public override void start() =>
+        noticeCenter.Register(BattleSpaceAddScoreNodeNotification, this, message =>
+            _scoreNodes.Add((ScoreShowNode)message.UserInfo!)
+        );
+
+    public override void update(float dt)
+    {
+        if (paused || !baseNode.getBattleBegin())
+            return;
+        for (var i = _scoreNodes.Count - 1; i >= 0; i--)
+        {
+            var score = _scoreNodes[i];
+            if (score.isDone())
+            {
+                score.stop();
+                _scoreNodes.RemoveAt(i);
+            }
+            else
+                score.update(dt);
+        }
+    }
+}

@@ -1,0 +1,25 @@
+namespace GamePlay;
+
+/// <summary>Chooses the boss wave that ends a level, avoiding those that this battle has seen.</summary>
+public abstract class BattleBossEnemyObject(LooseMap config)
+{
+    public bool isEmpty => Waves.Count == 0;
+
+    protected List<BattleWaveObject> Waves { get; } = BattleWaveObject.loadWaveObjects(config.getList("bossWaveId"));
+
+    /// <summary>The ids of the boss waves of all levels so far.</summary>
+    protected static List<string> Appeared => DataUtils.Instance.appearBossWaves;
+
+    public BattleWaveObject? draw()
+    {
+        var wave = isEmpty ? null : Choose();
+        if (wave is not null)
+            Appeared.Add(wave.waveId);
+        return wave;
+    }
+
+    /// <summary>The wave that was drawn has started.</summary>
+    public virtual void updateUserData() { }
+
+    protected abstract BattleWaveObject? Choose();
+}

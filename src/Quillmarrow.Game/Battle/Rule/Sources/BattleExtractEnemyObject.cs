@@ -1,0 +1,15 @@
+namespace GamePlay;
+
+/// <summary>A level that draws all its waves from one pool.</summary>
+public sealed class BattleExtractEnemyObject(LooseMap config, string userDataKey)
+    : BattlePoolEnemyObject(config, userDataKey)
+{
+    private readonly List<BattleWaveObject> _waveObjects = BattleWaveObject.loadWaveObjects(config.getList("waveId"));
+
+    public override IEnumerable<string> Faults() =>
+        Count > 0 && _waveObjects.Count == 0
+            ? base.Faults().Append("expected a \"waveId\" list with at least one wave")
+            : base.Faults();
+
+    protected override BattleWaveObject? Draw(int batch) => getWaveObject(_waveObjects, removePrev: true);
+}

@@ -1,0 +1,13 @@
+namespace GamePlay;
+
+/// <summary>Stops the battle when the normal scene has no waves left.</summary>
+public sealed class TimeRule(BattleNode baseNode) : Rule(baseNode)
+{
+    public const string TimeRulePrepareOverNotification = nameof(TimeRulePrepareOverNotification);
+    public const string TimeRuleOverNotification = nameof(TimeRuleOverNotification);
+    public const string TimeRulePauseNotification = nameof(TimeRulePauseNotification);
+    public const string TimeRuleResumeNotification = nameof(TimeRuleResumeNotification);
+
+    public override void start() =>
+        On(TimeRulePrepareOverNotification, () => baseNode.stopGameByForce(BattleStopCause.Default));
+}

@@ -1,0 +1,14 @@
+namespace GamePlay;
+
+/// <summary>Which enemy scene is running, or is being entered or left.</summary>
+public enum EnemyRuleStatus
+{
+    None,
+    SprintStart,
+    Sprint,
+    SprintStop,
+    Normal,
+    RewardStart,
+    Reward,
+    RewardStop,
+}

@@ -1,0 +1,23 @@
+namespace GamePlay;
+
+/// <summary>Where a scene stands: the wave that started last, and the one that comes next. Counts start at 0.</summary>
+public sealed class RoomInfo
+{
+    public int currBatch { get; internal set; }
+    public int currLevel { get; internal set; }
+
+    /// <summary>How many waves the current level has.</summary>
+    public int currMaxBatch { get; internal set; }
+    public int nextBatch { get; internal set; }
+    public int nextLevel { get; internal set; }
+
+    /// <summary>Like <see cref="currLevel"/>, but it counts on while the last level repeats; -1 before the first wave.</summary>
+    public int actualLevel { get; internal set; } = -1;
+
+    /// <summary>Every wave has been sent once.</summary>
+    public bool loopLastLevel { get; internal set; }
+    public bool isLastBatch => currBatch + 1 == currMaxBatch;
+
+    /// <summary>The wave configuration of the next wave, which is drawn one wave ahead.</summary>
+    public LooseMap? nextWave { get; internal set; }
+}
