@@ -1,0 +1,102 @@
+namespace Quillmarrow.Game.Tests.Data;
+
+public sealed class GrowthTests : MetaGameTest
+{
+    private const string AtLevelThree = "'grade':1,'level':3,'exp':40,'skills':{'4':{'skillId':4,'level':1}}";
+
+    public GrowthTests() => Load();
+
+    private static MonsterDataHandler Pets => MonsterDataHandler.Instance;
+    private static FosterageDataHandler Fostering => FosterageDataHandler.Instance;
+
+    [Theory]
+    [InlineData(50, 3, 90, 100)]
+    [InlineData(60, 4, 0, 150)]
+    [InlineData(300, 5, 0, 200)] // the rest is dropped at the last level
+    public void Heroes_and_pets_spend_experience_level_by_level(int gained, int level, int exp, int maxExp)
+    {
+        Change($"{{'hero':{{'heros':{{'1':{{'heroId':1,{AtLevelThree}}}}}}}}}");
+        var expected = $"{{'level':{level},'exp':{exp},'addExp':{gained},'maxExp':{maxExp}}}";
+
+        Assert.Equal(expected, Json(HeroDataHandler.Instance.DataBaseAddExpStatus(1, gained)));
+        Assert.Equal(expected, Json(AddPet(1, AtLevelThree).DataBaseAddExpStatus(gained)));
+    }
+
+    [Fact]
+    public void A_hero_shows_its_starting_abilities_until_it_is_unlocked()
+    {
+        var hero = Assert.Single(HeroDataHandler.Instance.GetHeroDataList());
+        var unlocked = Listen(HeroNotification.HeroUnlockNotification);
+        HeroDataHandler.Instance.UpdateHeroData(Map($"{{'heroId':1,{AtLevelThree}}}"));
+        Assert.Equal((110f, 11f), (hero.fuel, hero.attack));
+
+        HeroDataHandler.Instance.UpdateHeroData(Map($"{{'heroId':1,'unlock':true,{AtLevelThree}}}"));
+
+        Assert.Equal((115f, 13f), (hero.fuel, hero.attack));
+        Assert.Equal([1], unlocked);
+    }
+
+    [Theory]
+    [InlineData("addGoldRate", 3, 2, "compare", "8%", "13%")]
+    [InlineData("addGoldRate", 3, 2, "adder-subtractor", "8%", "+5%")]
+    [InlineData("addGoldRate", 1, 1, "adder-subtractor", "8%", "-2%")]
+    [InlineData("addFuel", 3, 1, "adder-subtractor", "50", "")]
+    [InlineData("addScore", 3, 1, "compare", null, null)]
+    public void A_pets_attribute_rows_compare_it_with_another_level(string key, int level, int skillLevel, string how, string? title, string? value)
+    {
+        var row = AddPet(1, AtLevelThree).GetAttributeListShowItem(key, level, 1, 4, skillLevel, how);
+
+        Assert.Equal((title, value), (row.getString("title"), row.getString("value")));
+    }
+
+    [Fact]
+    public void The_upgrade_badge_counts_only_pets_that_could_be_given_up()
+    {
+        for (var id = 1; id <= 3; id++)
+            AddPet(id, "'grade':2,'level':1");
+        Assert.True(Pets.CheckMonsterCanUpgradeWithOnly(1));
+
+        Fostering.AddFosteringData(Map("{'instanceId':3}"));
+
+        Assert.False(Pets.CheckMonsterCanUpgradeWithOnly(1));
+    }
+
+    [Fact]
+    public void A_fostered_pet_earns_by_whole_steps_and_its_bar_moves_between_them()
+    {
+        Fostering.AddFosteringData(Map("{'instanceId':1,'time':0,'settleTime':1000}"));
+        var placement = Fostering.FosteringCache["1"];
+
+        Assert.Equal((20, 25, 120), (placement.GetAddExp(2500), placement.GetSimulateAddExp(2500), placement.GetTotalAddExp(10000)));
+    }
+
+    [Fact]
+    public void An_ended_placement_stops_earning_even_across_logins()
+    {
+        AddPet(1, AtLevelThree);
+        Fostering.AddFosteringData(Map($"{{'instanceId':1,'time':{Now},'settleTime':{Now}}}"));
+        for (var refresh = 0; refresh < 2; refresh++)
+        {
+            Time.Advance(1200);
+            Fostering.ReloadFosteringCache([]);
+            Load();
+        }
+
+        var ended = Assert.Single(Fostering.GetRemovedFosteringData).Value;
+        Assert.Equal(20, ended.GetTotalAddExp(ended.SettleTime));
+    }
+
+    [Fact]
+    public void The_last_cycle_is_shown_with_a_hero_that_still_exists()
+    {
+        RankDataHandler.Instance.finalHandler(Map("{'lastCycleBattleTeam':{'heros':[{'heroId':99},{'heroId':1}]}}"));
+
+        Assert.Equal(1, RankDataHandler.Instance.lastCycleHeroId);
+    }
+
+    private static MonsterInstanceData AddPet(int id, string progress)
+    {
+        Pets.UpdateMonsterData(Map($"{{'instanceId':{id},'monsterId':3,{progress}}}"));
+        return Pets.GetMonsterInstanceData(id)!;
+    }
+}

@@ -1,0 +1,91 @@
+namespace Quillmarrow.Game.Tests.Data;
+
+public sealed class InboxTests : MetaGameTest
+{
+    [Fact]
+    public void Mail_is_listed_once_and_stays_read_with_what_needs_attention_first()
+    {
+        const string mails = "{'a':{'mailId':1,'time':3,'isNew':true},'b':{'mailId':2,'time':1,'rewards':[5]},'c':{'mailId':3,'time':2,'isNew':true}}";
+        Load();
+        var box = EmailDataHandler.Instance;
+        box.AddNewMailData(Map(mails));
+        box.UpdateMailStatus("1");
+        box.AddNewMailData(Map(mails));
+
+        Assert.Equal(["3", "2", "1"], box.MailList.Select(mail => mail.Text("mailId")));
+    }
+
+    [Fact]
+    public void A_badge_stays_up_until_everything_under_it_is_viewed()
+    {
+        var badges = MessageDataHandler.Instance;
+        badges.AddViewMessage("item", "1");
+        badges.AddViewMessage("item", "2");
+        badges.ViewMessage("item", "1");
+        Assert.False(badges.IsViewed("item"));
+
+        badges.ViewMessage("item", "2");
+        badges.AddViewMessageOnce("item", "1");
+
+        Assert.True(badges.IsViewed("item"));
+    }
+
+    [Fact]
+    public void An_egg_is_marked_new_only_when_its_count_grows()
+    {
+        Configure("monsterEgg", "{'config':{'1':{'eggId':1}}}");
+        var eggs = MonsterEggDataHandler.Instance;
+        eggs.ImportUserData(Map("{'1':{'eggId':1,'count':2}}"));
+        Change("{'monsterEgg':{'1':{'eggId':1,'count':1}}}");
+        Assert.False(eggs.GetMonsterEggDataNew());
+
+        Change("{'monsterEgg':{'1':{'eggId':1,'count':2}}}");
+        eggs.ReloadUserData();
+
+        Assert.True(eggs.GetMonsterEggDataNew());
+    }
+
+    [Theory]
+    [InlineData(false, 2, false)]
+    [InlineData(true, 1, true)]
+    public void The_sign_in_offers_the_next_day_unless_today_is_taken(bool takenToday, int day, bool nothingToClaim)
+    {
+        Configure("dailyReward", "{'config':{'2':{'day':2},'1':{'day':1}}}");
+        var daily = DailyDataHandler.Instance;
+        Change("{'dailyReward':{'1':{'day':1,'status':true}}}");
+        (daily.IsUnlock, daily.TodayIsClaimed) = (true, takenToday);
+
+        Assert.Equal((day, nothingToClaim), (daily.today, daily.rewardStatus));
+    }
+
+    [Fact]
+    public void Failed_video_loads_are_retried_ever_more_slowly_and_then_given_up()
+    {
+        ((LocalAds)Platform.Ads).HasStock = false;
+        var results = Listen(AdsNotification.RequestAdResult);
+        var ads = AdsManager.Instance;
+
+        Run(100);
+        Assert.Equal((3, false), (results.Count, ads.ClosedVideoAd));
+        Run(300);
+        Assert.Equal((4, true), (results.Count, ads.ClosedVideoAd));
+    }
+
+    [Fact]
+    public void A_players_picture_is_read_from_disk_once_and_a_broken_one_reports_no_texture()
+    {
+        AvatarFiles.SaveAvatarImagePath(Texture.Render(4, 4, _ => { }).EncodePng(), AvatarFiles.GetUserAvatarPath("1"));
+        AvatarFiles.SaveAvatarImagePath([1, 2, 3], AvatarFiles.GetUserAvatarPath("2"));
+        List<bool> loaded = [];
+        void Fetch(string userId) => UserAvatarDataHander.Instance.LoadUserAvatarTexture(userId, "0").DoLoadAvatarTexture(result => loaded.Add(result.ContainsKey("texture")));
+
+        foreach (var userId in new[] { "1", "2" })
+        {
+            Fetch(userId);
+            Network.Settle(TimeSpan.FromSeconds(20));
+        }
+        Fetch("1");
+
+        Assert.Equal([true, false, true], loaded);
+    }
+}

@@ -1,0 +1,96 @@
+using Quillmarrow.Game.Tests.Net;
+
+namespace Quillmarrow.Game.Tests.Data;
+
+public sealed class LoginTests : OnlineTest
+{
+    private static UserDataHandler User => UserDataHandler.Instance;
+
+    [Fact]
+    public void A_first_start_asks_how_to_log_in_and_the_next_proves_the_account_with_its_secret()
+    {
+        var log = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        void Note(LogLevel level, string line) => log.Enqueue(line);
+        Log.Written += Note;
+        var asked = Listen(UserDataNotification.UserShowLoginNotification);
+        User.UserLoginStart();
+        Assert.Single(asked);
+        LogIn();
+
+        for (var start = 0; start < 2; start++)
+        {
+            StartAgain();
+            User.UserLoginStart();
+            Settle();
+        }
+        Log.Written -= Note;
+
+        Assert.Equal([("7", "hush-7"), ("7", "hush-7")], Server.Heard("user/login").Select(login => (login.Text("userId"), login.Text("secret"))));
+        Assert.Equal((true, "Wren", 50), (User.FinishLogin, User.GetUserName(), Gold));
+        Assert.DoesNotContain(log, line => line.Contains("hush") || line.Contains("token-"));
+    }
+
+    [Fact]
+    public void The_secret_is_not_sent_for_another_account()
+    {
+        LogIn();
+        User.UserCustomLogin(8);
+        Settle();
+
+        Assert.False(Assert.Single(Server.Heard("user/login")).ContainsKey("secret"));
+    }
+
+    [Theory]
+    [InlineData("user/login", "{'ret':0}")]
+    [InlineData("user/login", "<html>")]
+    [InlineData("user/login", "{'data':{'userGameData':{'userId':7,'user':{'name':'New'},'hero':3}}}")]
+    [InlineData("user/login", "{'data':{'userGameData':{'userId':7,'user':{'name':'New'},'resource':{'gold':{'count':'lots'}}}}}")]
+    [InlineData("user/register", "{'data':{'secret':'other','userGameData':{'userId':8,'user':{},'resource':{'gold':{'count':'lots'}}}}}")]
+    public void A_broken_reply_or_an_import_that_fails_half_way_leaves_the_old_account_whole(string route, string reply)
+    {
+        LogIn();
+        var before = Json(DatabaseManager.Instance.ExportData());
+        StartAgain();
+        Server.On("user/login", "{'ret':-1102}");
+        Server.On(route, reply);
+
+        User.UserLoginStart();
+        Settle();
+
+        Assert.Single(Alerts);
+        Assert.Equal((false, 7, "Wren"), (User.FinishLogin, User.GetUserId(), User.GetUserName()));
+        Assert.Equal(before, Json(DatabaseManager.Instance.ExportData()));
+    }
+
+    [Fact]
+    public void An_account_that_the_server_has_lost_is_replaced_but_backed_up_and_the_settings_stay()
+    {
+        LogIn();
+        Common.setRightHandSwitch(false);
+        MessageDataHandler.Instance.AddViewMessage("item", "1");
+        Server.On("user/login", "{'ret':-1102}");
+        Server.On("user/register", "{'data':{'secret':'new','userGameData':{'userId':8,'user':{},'friend':{'requests':{'3':{'userId':3}}}}}}");
+
+        User.UserLoginStart();
+        Settle();
+
+        Assert.Equal(8, User.GetUserId());
+        Assert.False(Common.getRightHandSwitch());
+        Assert.True(MessageDataHandler.Instance.IsViewed("item"));
+        Assert.True(MessageDataHandler.Instance.HasFriendMessage());
+        Assert.Contains(StorageTests.Query("SELECT value FROM setAside"), row => XXTEA.Decrypt(row, CommonConfig.XXTEAWebKey).Contains("hush-7"));
+    }
+
+    [Theory]
+    [InlineData("{'ret':-1102}", 3)]
+    [InlineData(null, 2)] // a failed post is retried like a time-out
+    public void Registering_does_not_go_on_for_ever(string? reply, int attempts)
+    {
+        Server.On("user/register", reply);
+        User.UserRegister(null);
+        Settle();
+
+        Assert.Equal(attempts, Server.Heard("user/register").Length);
+        Assert.Single(Alerts);
+    }
+}

@@ -1,0 +1,111 @@
+namespace Quillmarrow.Game.Tests.Data;
+
+public sealed class ShipTests : MetaGameTest
+{
+    private static SpaceShipDataHandler Ships => SpaceShipDataHandler.Instance;
+    private static SpaceShipData Ship => Ships.GetCurrentSpaceShipData();
+    private static SpaceShipPartData Wing => Ship.GetPartData(1)!;
+
+    [Theory]
+    [InlineData(1, 0, "{'fuel':21,'magnet':{'effectTime':5}}")]
+    [InlineData(2, 0, "{'fuel':28,'magnet':{'effectTime':6}}")]
+    [InlineData(2, 1, "{'fuel':21,'magnet':{'effectTime':5}}")] // broken
+    public void A_ship_adds_up_what_its_parts_give_at_their_thresholds(int level, int status, string abilities)
+    {
+        SetWing(level, status);
+
+        Assert.Equal(abilities, Json(Ship.GetAbilityData()));
+        // Summing again shows that the first time left the configuration alone.
+        Assert.Equal(abilities, Json(Ship.GetAbilityData()));
+    }
+
+    [Fact]
+    public void Upgrades_and_repairs_are_priced_by_level()
+    {
+        SetWing(0, 0);
+        Assert.Equal("[{'key':'resourceGold','count':105}]", Json(Wing.MaxLevelCost()));
+        Assert.Equal((true, false, false), (Wing.canUpgrade(), Wing.canMaxLevel(), Wing.canFix()));
+
+        SetWing(0, 1);
+        ItemDataHandler.Instance.ChangeItem(ItemId.Fix, 1);
+        Assert.Equal(8, Wing.FixCost().Nth(1).getInt("count"));
+        Assert.Equal(ServerErrorCode.Unknown, Wing.canFixErrorCode("costItem"));
+        Change("{'unlockSystem':{'fixItem':true}}");
+        Assert.True(Wing.canFix("costItem"));
+    }
+
+    [Theory]
+    [InlineData(3599, 60, 3600)]
+    [InlineData(7200, 90, 10800)]
+    [InlineData(36000, 100, 39600)]
+    public void Production_fills_the_store_faster_for_each_finished_part(int seconds, int stock, int nextAt)
+    {
+        Load();
+        var start = Now;
+        Change($"{{'spaceShip':{{'production':{{'current':60,'settleTime':{start}}}}},'unlockSystem':{{'spaceShipProduce':true}}}}");
+        Time.Advance(seconds);
+
+        var production = Ships.ProductionData!;
+        Assert.Equal((stock, nextAt, 10800), (production.CurrentProduceCount, production.NextTime - start, production.FullTime - start));
+    }
+
+    [Theory]
+    [InlineData("{'spaceShipId':1}", "1星飞船")]
+    [InlineData("{'spaceShipId':1,'specifyPartLevel':[{'partId':2,'partLevel':5},{'partId':1,'partLevel':5}]}", "1星飞船[color=#f00]所有部件5级[/color]")]
+    [InlineData("{'spaceShipId':1,'specifyPartLevel':[{'partId':2,'partLevel':5},{'partLevel':3},{'partLevel':3}]}", "1星飞船[color=#f00]任意2个部件3级和LV.5TAIL[/color]")]
+    public void An_unlock_rule_is_put_into_words(string rule, string words)
+    {
+        // With empty tables every key stands for itself.
+        Configure("Localizable-en", "{}");
+        Load();
+
+        Assert.Equal(words, UnlockSystemDataHandler.Instance.GetUnlockString("f00", Map(rule), singleLine: true));
+    }
+
+    [Theory]
+    [InlineData("...", 0)]
+    [InlineData("cu.", 1)]
+    [InlineData("cc.", 2)]
+    [InlineData("ccc", 2)]
+    [InlineData("uc.", 2)]
+    public void The_reward_track_stands_at_the_furthest_step_reached(string steps, int current)
+    {
+        Configure("spaceShipReward", "{'config':{'c':{'id':2,'order':3},'a':{'id':0,'order':1},'b':{'id':1,'order':2}}}");
+        var track = SpaceShipRewardDataHandler.Instance;
+        track.ImportUserData(new LooseMap(steps.Select((step, id) => KeyValuePair.Create(id.ToKey(), (object?)new LooseMap { ["unlock"] = step != '.', ["claimed"] = step == 'c' }))));
+
+        Assert.Equal(current, track.RewardList[0].currentIndex);
+    }
+
+    [Fact]
+    public void A_battle_record_once_seen_stays_seen_when_fetched_again()
+    {
+        const string fetched = "{'1':{'time':5,'isNew':true},'2':{'time':9,'isNew':true}}";
+        Ships.HanderRecordList(Map(fetched));
+        Ships.UpdateRecordListIsNewStatus(1);
+        Ships.HanderRecordList(Map(fetched));
+
+        Assert.Equal([("2", true), ("1", false)], Ships.RecordList.Select(record => (record.Text("recordListId"), record.getBool("isNew"))));
+    }
+
+    [Theory]
+    [InlineData("1234567", false)]
+    [InlineData("12345678", true)]
+    [InlineData("12121", true)]
+    public void A_day_of_attacks_earns_the_offer_of_a_revenge_pack(string attackers, bool offered)
+    {
+        Configure("giftPack", "{'config':{'2':{'giftPackId':2,'limit':-1,'durationTime':60}}}");
+        GiftPackDataHandler.Instance.ImportUserData(Map("{'2':{}}"));
+        Ships.AddRecordList(Map($"{{'old':{{'type':'surprise','userId':9,'time':{Now - 86400}}}}}"));
+        foreach (var (id, attacker) in attackers.Index())
+            Ships.AddRecordList(Map($"{{'{id}':{{'type':'surprise','userId':{attacker},'time':{Now}}}}}"));
+
+        Assert.Equal(offered, GiftPackDataHandler.Instance.CheckCanTakeEffectRevengeGiftPack().Contains(2));
+    }
+
+    private static void SetWing(int level, int status)
+    {
+        Load();
+        Ships.SetPart(Map($"{{'partId':1,'level':{level},'status':{status}}}"));
+    }
+}

@@ -1,0 +1,171 @@
+namespace Quillmarrow.Game.Tests.Net;
+
+public sealed class ConnectionTests : OnlineTest
+{
+    private readonly List<ServerErrorCode> _replies = [];
+
+    [Fact]
+    public void Requests_made_before_the_socket_is_up_wait_without_timing_out_and_go_in_order()
+    {
+        var busy = Listen(NotificationConfig.HttpLoading);
+        Send("first");
+        Send("second");
+        Connection.LoginOpen();
+        RunSettled(30);
+        Assert.Empty(Server.RoutesHeard());
+
+        LogIn();
+
+        Assert.Equal(["checkToken/access", "test/first", "test/second"], Server.RoutesHeard().Skip(1).Take(3));
+        Assert.Equal([ServerErrorCode.NoError, ServerErrorCode.NoError], _replies);
+        Assert.Equal([true, false], busy);
+    }
+
+    [Fact]
+    public void A_double_tap_is_sent_once_in_the_name_of_the_player()
+    {
+        LogIn();
+        Send("buy");
+        Send("buy");
+        Settle();
+
+        var request = Assert.Single(Server.Heard("test/buy"));
+        Assert.Equal(["ver", "appId", "appVer", "lang", "device", "mod", "act", "userId", "requestTime"], request.Keys);
+        Assert.Equal(7, request.getInt("userId"));
+        Assert.Single(_replies);
+    }
+
+    [Fact]
+    public void An_unanswered_request_is_resent_unchanged_then_offered_to_the_player_then_given_up()
+    {
+        LogIn();
+        var failures = Listen(WebSocketNotification.RequestFailedNotification);
+        Server.On("test/slow", (string?)null);
+        Send("slow");
+
+        Run(16);
+        Assert.Empty(_replies);
+        Run(16);
+        Assert.Equal([ServerErrorCode.REQUEST_OVERTIME], _replies);
+        Assert.Equal(new RequestFailure("test", "slow", ServerErrorCode.REQUEST_OVERTIME), Assert.Single(failures));
+
+        Assert.Single(Alerts).OnOk!();
+        Run(32);
+        Await(() => Server.Heard("test/slow").Length == 4);
+        Assert.Equal(Common.LocalizedStringForKey("超过重试次数，重新登录", true), Alerts[1].Text);
+        Assert.Single(Server.Heard("test/slow").Select(JsonParse.SerializeObject).Distinct());
+    }
+
+    [Theory]
+    [InlineData("{'ret':-2401}", true, true)]
+    [InlineData("{'ret':1812}", true, false)] // a plain refusal is not worth resending
+    [InlineData("{'ret':-1011,'restoreTime':5}", false, true)]
+    [InlineData("{'ret':-1012}", false, true)]
+    [InlineData("{'ret':'what'}", true, true)]
+    [InlineData("not json", true, true)]
+    public void Every_failure_is_shown_and_announced(string reply, bool callsBack, bool okLeadsOn)
+    {
+        LogIn();
+        var failures = Listen(WebSocketNotification.RequestFailedNotification);
+        Server.On("test/buy", reply);
+        Send("buy");
+        Settle();
+
+        Assert.Single(failures);
+        Assert.Equal(callsBack, _replies.Exists(code => code != ServerErrorCode.NoError));
+        Assert.Equal(okLeadsOn, Assert.Single(Alerts).OnOk is not null);
+    }
+
+    [Fact]
+    public void A_missed_heartbeat_reconnects_quietly_with_a_fresh_token()
+    {
+        LogIn();
+        RunSettled(51);
+        Assert.Single(Server.Heard("heartBeat/access"));
+
+        Server.On("heartBeat/access", (string?)null);
+        Run(62);
+        RunSettled(4);
+
+        Assert.Equal(WebSocketStatus.Establish, Connection.Status);
+        Assert.Equal("hush-7", Assert.Single(Server.Heard("user/getSocketToken")).getString("secret"));
+        Assert.Equal(["token-1", "token-2"], Server.Heard("checkToken/access").Select(check => check.getString("socketToken")));
+        Assert.Empty(Alerts);
+    }
+
+    [Fact]
+    public void Requests_survive_a_dropped_connection_and_do_not_hold_the_clock_meanwhile()
+    {
+        LogIn();
+        Server.On("test/lost", _ => Server.Heard("test/lost").Length == 1 ? null : "{}");
+        Send("lost");
+        Await(() => Server.Heard("test/lost").Length == 1);
+        Server.DropConnection();
+        Await(() => Connection.Status == WebSocketStatus.Close);
+        Send("meanwhile");
+
+        RunSettled(17);
+
+        Assert.Equal([ServerErrorCode.NoError, ServerErrorCode.NoError], _replies);
+        Assert.Single(Server.Heard("test/meanwhile"));
+    }
+
+    [Fact]
+    public void A_rejected_token_is_replaced()
+    {
+        Server.On("checkToken/access", check => check.getString("socketToken") == "token-1" ? "{'ret':-1014}" : "{}");
+        Connection.LoginOpen();
+        UserDataHandler.Instance.UserRegister(null);
+        RunSettled(3);
+
+        Assert.Equal(WebSocketStatus.Establish, Connection.Status);
+    }
+
+    [Fact]
+    public void At_home_the_game_gives_up_after_two_opens_that_lead_nowhere()
+    {
+        LogIn();
+        SceneLoader.Register(1, "home", () => { });
+        SceneLoader.Load(1);
+        Server.On("user/getSocketToken", "{'ret':-1106}");
+        Server.DropConnection();
+        Await(() => Connection.Status == WebSocketStatus.Close);
+
+        RunSettled(10);
+
+        Assert.Single(Alerts);
+        Assert.Equal(2, Server.Heard("user/getSocketToken").Length);
+    }
+
+    [Fact]
+    public void Pushes_are_acknowledged_every_time_but_handled_once_and_set_the_clock()
+    {
+        const string mail = "{'mod':'emailMessage','act':'addEmail','data':{'1':{'mailId':1,'isNew':true}}}";
+        LogIn();
+        var received = Listen(MessageNotification.ReceiveMessageNotification);
+        Server.Time = Now + 500;
+
+        Server.SendRaw("[broken");
+        Server.Push("a", mail);
+        Server.Push("a", mail);
+        Server.Push("b", "{'mod':'friendMessage','act':'addFriend','data':5}");
+        Await(() => Server.Heard("responseMessage/access").Length == 3);
+
+        Assert.Equal(["emailMessage"], received);
+        Assert.True(EmailDataHandler.Instance.CheckHadNewMail());
+        Assert.Equal(Server.Time, Now);
+    }
+
+    [Fact]
+    public void Logging_in_elsewhere_ends_the_connection_for_good()
+    {
+        LogIn();
+        Server.Push("a", "{'ret':-1017}");
+        Await(() => Alerts.Count == 1);
+        RunSettled(5);
+
+        Assert.Equal(WebSocketStatus.Close, Connection.Status);
+    }
+
+    private void Send(string action) => new WebSocketRequest("test", action).Always(reply => _replies.Add(reply.ErrorCode)).RequestStart();
+}
