@@ -60,7 +60,6 @@ public sealed partial class BattleNode : CCNode
         baseUI.update(dt);
         spaceNode.update(dt);
         baseData.update(dt);
-        unitMgr.prepareUpdate(dt);
         unitMgr.update(dt);
         commandManager.update(dt);
         ruleMgr.update(dt);

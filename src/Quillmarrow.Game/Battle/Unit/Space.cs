@@ -20,11 +20,21 @@ public class Space : Unit
         battleData.spaceSize = GamePlayCommon.getSpaceSize();
         var box = battleData.spaceBox;
         setBodyPosition(new Vector3(box.Width / 2, box.Y, 0));
-        ruleMgr.updateSpace(new SpaceRuleUpdateObject { resetMapInset = true, mapBox = box });
+        ruleMgr.updateSpace(new SpaceRuleUpdateObject { mapBox = box });
 
         forceDestroyAllFixtures();
-        createWalls(box, MainHalfThickness, MainHalfThickness, [Lowercase.Bottom, Lowercase.Left, Lowercase.Top, Lowercase.Right]);
-        createWalls(box, ExtraDistance, ExtraDistance / 2, [Lowercase.ExtraBottom, Lowercase.ExtraLeft, Lowercase.ExtraTop, Lowercase.ExtraRight]);
+        createWalls(
+            box,
+            MainHalfThickness,
+            MainHalfThickness,
+            [Lowercase.Bottom, Lowercase.Left, Lowercase.Top, Lowercase.Right]
+        );
+        createWalls(
+            box,
+            ExtraDistance,
+            ExtraDistance / 2,
+            [Lowercase.ExtraBottom, Lowercase.ExtraLeft, Lowercase.ExtraTop, Lowercase.ExtraRight]
+        );
     }
 
     protected override void Awake()
@@ -40,7 +50,10 @@ public class Space : Unit
         var side = box.Width / 2 + distance;
         createFixture(new PolygonCollider2DShape(2 * box.Width, halfThickness, new(0, -distance)), names[0]);
         createFixture(new PolygonCollider2DShape(halfThickness, 2 * box.Height, new(-side, 0)), names[1]);
-        createFixture(new PolygonCollider2DShape(2 * box.Width, halfThickness, new(0, box.Height + distance)), names[2]);
+        createFixture(
+            new PolygonCollider2DShape(2 * box.Width, halfThickness, new(0, box.Height + distance)),
+            names[2]
+        );
         createFixture(new PolygonCollider2DShape(halfThickness, 2 * box.Height, new(side, 0)), names[3]);
     }
 }

@@ -222,7 +222,7 @@ public sealed partial class UserDataHandler
         BindGameCenter();
         if (CheckFacebookBindSocial() && FacebookFriendsJson is not null)
             WebFindMyFriends(FacebookFriendsJson, ThirdType);
-        Unfinished.Feature("BattlePrepareDataHandler.WebLendTeamSet");
+        BattlePrepareDataHandler.Instance.WebLendTeamSet();
         Unfinished.Feature("FacebookManager.CheckRequests");
         Unfinished.Feature("NotificationManager.LoginHandleNotification");
         Platform.CrashReports.UserId = GetUserId().ToKey();

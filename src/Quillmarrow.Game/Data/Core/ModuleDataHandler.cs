@@ -65,20 +65,16 @@ public sealed class ModuleDataHandler() : DataHandler<ModuleDataHandler>("module
         (ModuleKeyImport, ModuleNameShop, Reload<ShopDataHandler>),
         (ModuleKeyImport, ModuleNameLeagueRank, Reload<RankDataHandler>),
         (ModuleKeyImport, ModuleNameBossRank, Reload<BossRankDataHandler>),
-        (ModuleKeyImport, ModuleNameBattle, () => Unfinished.Feature("BattleDataHandler.ReloadUserData")),
+        (ModuleKeyImport, ModuleNameBattle, Reload<BattleDataHandler>),
         (ModuleKeyImport, ModuleNameMonsterEgg, Reload<MonsterEggDataHandler>),
         (ModuleKeyImport, ModuleNameHeroPiecePack, Reload<HeroPiecePackDataHandler>),
         (ModuleKeyImport, ModuleNameGiftPack, Reload<GiftPackDataHandler>),
         (ModuleKeyImport, ModuleNameGuide, () => Unfinished.Feature("GuideDataHandler.ReloadUserData")),
         (ModuleKeyImport, ModuleNameDailyReward, Reload<DailyDataHandler>),
         (ModuleKeyClient, ModuleNameFosterage, Reload<FosterageDataHandler>),
-        (ModuleKeyClient, ModuleNameBattlePrepare, () => Unfinished.Feature("BattlePrepareDataHandler.ReloadUserData")),
-        (ModuleKeyClient, ModuleNameBattlePrepare, () =>
-            Unfinished.Feature("BattlePrepareDataHandler.FixBattleTeamData")
-        ),
-        (ModuleKeyClient, ModuleNameBattleProgress, () =>
-            Unfinished.Feature("BattleProgressDataHandler.ReloadUserData")
-        ),
+        (ModuleKeyClient, ModuleNameBattlePrepare, Reload<BattlePrepareDataHandler>),
+        (ModuleKeyClient, ModuleNameBattlePrepare, () => BattlePrepareDataHandler.Instance.FixBattleTeamData()),
+        (ModuleKeyClient, ModuleNameBattleProgress, Reload<BattleProgressDataHandler>),
         (ModuleKeyClient, ModuleNameWeiXin, () => Unfinished.Feature("WeiXinManager.ReloadUserData")),
         (ModuleKeyClient, ModuleNameFacebook, () => Unfinished.Feature("FacebookManager.ReloadUserData")),
         (ModuleKeyClient, ModuleNameEmail, Reload<EmailDataHandler>),

@@ -90,7 +90,7 @@ public sealed class FosterageDataHandler() : DataHandler<FosterageDataHandler>("
                 stored.SettleTime = NTPManger.Instance.time;
         }
         SaveUserData();
-        Unfinished.Feature("BattlePrepareDataHandler.FixBattleTeamData");
+        BattlePrepareDataHandler.Instance.FixBattleTeamData();
         Post(FosterageNotification.FosteringReloadData, data);
     }
 
@@ -134,7 +134,7 @@ public sealed class FosterageDataHandler() : DataHandler<FosterageDataHandler>("
             {
                 if (reply.Map is { } placement)
                     AddFosteringData(placement);
-                Unfinished.Feature("BattlePrepareDataHandler.FixBattleTeamData");
+                BattlePrepareDataHandler.Instance.FixBattleTeamData();
             })
             .AlwaysPostReply(FosterageNotification.FosterMonsterResult)
             .RequestStart();

@@ -7,8 +7,7 @@ public sealed partial class FriendDataHandler
     /// <summary>Soonest to close first.</summary>
     public List<FriendBossData> FriendBossOfMyFriendList { get; } = [];
 
-    public FriendBossData FriendBossOfMine =>
-        Unfinished.Value("BattleDataHandler.FriendBossModeData", new FriendBossModeData()).FriendBossOfMine;
+    public FriendBossData FriendBossOfMine => BattleDataHandler.Instance.FriendBossModeData.FriendBossOfMine;
 
     public FriendBossData? GetFriendBossBattleData(int friendId) =>
         FriendBossOfMyFriendList.Find(boss => boss.friendId == friendId);

@@ -138,7 +138,7 @@ public sealed partial class FriendDataHandler
             Befriend(key, player);
         CloseRequest(userId.ToKey(), agreed);
         Alert("好友请求", agreed ? "添加成功！" : "拒绝成功！");
-        Unfinished.Feature("BattlePrepareDataHandler.WebLendTeamGetFriendTeam");
+        BattlePrepareDataHandler.Instance.WebLendTeamGetFriendTeam();
     }
 
     private void CloseRequest(string key, bool agreed)

@@ -38,7 +38,7 @@ public sealed class EduHeroData : NSObject
     public int skillLevel => skills.FirstMap().getInt("level");
     public int skillMaxLevel => Growth.LevelCount(config.getMap("skillConfig").Entry(skillId));
     public bool isMaxSkillLevel => skillLevel >= skillMaxLevel;
-    public int skillCount => Unfinished.Value("SkillCountDataHandler.GetHeroSkillCount(grade)", 0);
+    public int skillCount => SkillCountDataHandler.Instance.GetHeroSkillCount(grade);
 
     public float fuel => Ability("addFuel", "float");
     public float attack => Ability("attack", "float");

@@ -27,7 +27,11 @@ public sealed class HeroDataHandler() : DataHandler<HeroDataHandler>("hero.json"
     public List<EduHeroData> GetSortHeroDataList(string modelType)
     {
         int Seat(EduHeroData hero) =>
-            Unfinished.Value("BattlePrepareDataHandler.CheckInBattleTeam(modelType, 'heros', hero.heroId)", -1);
+            BattlePrepareDataHandler.Instance.CheckInBattleTeam(
+                modelType,
+                BattlePrepareDataHandler.HerosKey,
+                hero.heroId
+            );
         var unlocked = _heroDatas.FindAll(hero => Seat(hero) < 0 && hero.isUnlock);
         GradeLevelFuelSortList(unlocked);
         return
@@ -125,7 +129,7 @@ public sealed class HeroDataHandler() : DataHandler<HeroDataHandler>("hero.json"
         if (data is not { Count: > 0 })
             return;
         DataBaseBatchUpdata(data);
-        Unfinished.Feature("BattlePrepareDataHandler.FixBattleTeamData");
+        BattlePrepareDataHandler.Instance.FixBattleTeamData();
         Post(HeroNotification.ReloadHeroDataNotification);
         Post(HeroNotification.CheckHeroStatusNotification);
     }

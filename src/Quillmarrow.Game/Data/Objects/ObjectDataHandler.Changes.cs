@@ -18,7 +18,7 @@ public sealed partial class ObjectDataHandler
         [ModuleNameMonsterEgg] = block => MonsterEggDataHandler.Instance.BatchUpdateData(block),
         [ModuleNameHeroPiecePack] = block => HeroPiecePackDataHandler.Instance.BatchUpdateData(block),
         [ModuleNameSpaceShip] = block => SpaceShipDataHandler.Instance.SetSpaceShip(block),
-        [ModuleNameBattle] = _ => Unfinished.Feature("BattleDataHandler.SetBattleData"),
+        [ModuleNameBattle] = block => BattleDataHandler.Instance.SetBattleData(block),
         [ModuleNameShop] = block => ShopDataHandler.Instance.SetShop(block),
         [ModuleNameFriend] = block => FriendDataHandler.Instance.SetFriends(block),
         [ModuleNameGiftPack] = block => GiftPackDataHandler.Instance.SetGiftPack(block),

@@ -14,7 +14,7 @@ public sealed class MonsterData : NSObject
 
     public int skillId => skillConfig.FirstMap().getInt("skillId");
     public int maxSkillLevel => Growth.LevelCount(skillConfig.FirstMap());
-    public int skillCount => Unfinished.Value("SkillCountDataHandler.GetMonsterSkillCount(defaultGrade)", 0);
+    public int skillCount => SkillCountDataHandler.Instance.GetMonsterSkillCount(defaultGrade);
     public int addGold => ability.getInt("addGold");
     public int addScore => ability.getInt("addScore");
     public float addGoldRate => ability.getFloat("addGoldRate");

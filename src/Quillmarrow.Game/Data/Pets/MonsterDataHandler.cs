@@ -49,9 +49,10 @@ public sealed class MonsterDataHandler() : DataHandler<MonsterDataHandler>("mons
         int Seat(MonsterInstanceData pet) =>
             IsFostered(pet)
                 ? -1
-                : Unfinished.Value(
-                    "BattlePrepareDataHandler.CheckInBattleTeam(modelType, 'monsters', pet.instanceId)",
-                    -1
+                : BattlePrepareDataHandler.Instance.CheckInBattleTeam(
+                    modelType,
+                    BattlePrepareDataHandler.MonstersKey,
+                    pet.instanceId
                 );
         var others = _monsterInstanceDatas.FindAll(pet => Seat(pet) < 0);
         GradeLevelFuelSortList(others);
@@ -96,8 +97,8 @@ public sealed class MonsterDataHandler() : DataHandler<MonsterDataHandler>("mons
 
     public float GetMonsterSkillCoolDown(int skillId, int skillLevel)
     {
-        var skill = Unfinished
-            .Value("MonsterSkillDataHandler.GetMonsterSkillConfig(skillId, skillLevel)", new LooseList())
+        var skill = MonsterSkillDataHandler
+            .Instance.GetMonsterSkillConfig(skillId, skillLevel)
             .Nth(1)
             .getMap("skillConfig");
         return (skill.getList("followAttack") ?? skill.getList("propSkill"))
@@ -139,7 +140,7 @@ public sealed class MonsterDataHandler() : DataHandler<MonsterDataHandler>("mons
         }
         SaveUserData();
         Post(MonsterNotification.MonsterAddPopupNotification, added);
-        Unfinished.Feature("BattlePrepareDataHandler.FixBattleTeamData");
+        BattlePrepareDataHandler.Instance.FixBattleTeamData();
         AnnounceReload();
     }
 
@@ -210,7 +211,8 @@ public sealed class MonsterDataHandler() : DataHandler<MonsterDataHandler>("mons
 
     private static bool IsFree(MonsterInstanceData pet) =>
         !IsFostered(pet)
-        && Unfinished.Value("BattlePrepareDataHandler.CheckInAllModelTeam('monsters', pet.instanceId)", -1) < 0;
+        && BattlePrepareDataHandler.Instance.CheckInAllModelTeam(BattlePrepareDataHandler.MonstersKey, pet.instanceId)
+            < 0;
 
     private static void AnnounceReload()
     {

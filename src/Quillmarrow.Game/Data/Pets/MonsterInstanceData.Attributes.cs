@@ -63,7 +63,7 @@ public sealed partial class MonsterInstanceData
         var current = key == SkillCountKey ? skillCount : Ability(key, style.Type);
         var compared =
             key == SkillCountKey
-                ? Unfinished.Value("SkillCountDataHandler.GetMonsterSkillCount(grade)", 0)
+                ? SkillCountDataHandler.Instance.GetMonsterSkillCount(grade)
                 : GetLevelAndGradeAddition(level, grade, skillId, skillLevel, key, style.Type);
         if (current <= 0 && compared <= 0)
             return null;

@@ -37,7 +37,7 @@ public sealed partial class MonsterInstanceData : NSObject
     public bool isMaxGrade => grade == maxGrade;
     public int skillLevel => skills.FirstMap() is { } skill ? skill.getInt("level") : 1;
     public bool isMaxSkillLevel => skillLevel >= (monsterData?.maxSkillLevel ?? 0);
-    public int skillCount => Unfinished.Value("SkillCountDataHandler.GetMonsterSkillCount(grade)", 0);
+    public int skillCount => SkillCountDataHandler.Instance.GetMonsterSkillCount(grade);
 
     /// <summary>The experience that this pet gives when fed to another.</summary>
     public int addExp => Pets.DataBaseGetAddExp(grade, level);

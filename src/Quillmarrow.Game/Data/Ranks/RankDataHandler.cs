@@ -49,10 +49,7 @@ public sealed class RankDataHandler() : DataHandler<RankDataHandler>("leagueRank
     public bool RankButtonIsUnlock() =>
         AreaDataHandler.Instance.AreaId switch
         {
-            2 => Unfinished
-                .Value("BattleDataHandler.userData", new LooseMap())
-                .getMap(AreaDataHandler.PlayModeFlightShoot)
-                .getInt("areaBattleCount") > 0,
+            2 => BattleDataHandler.Instance.GetFlightShootBattleCount() > 0,
             var area => area > 2,
         };
 

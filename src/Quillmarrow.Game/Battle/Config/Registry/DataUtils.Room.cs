@@ -32,7 +32,7 @@ public sealed partial class DataUtils
     public LooseMap getUserRoomData(string key) => userRoomData.EnsureMap(key);
 
     // Copies keep progress that was never saved out of the stored settings.
-    public void saveUserRoomData() => Common.SetObjectToUserDefaults(BattleUserRoomData, userRoomData.deepCopy());
+    public void saveUserRoomData() => Common.SetObjectToUserDefaults(userRoomData.deepCopy(), BattleUserRoomData);
 
     public void removeUserRoomData()
     {

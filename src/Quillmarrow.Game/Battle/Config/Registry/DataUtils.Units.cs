@@ -89,8 +89,7 @@ public sealed partial class DataUtils
                 .. particles
                     .maps()
                     .Select(entry => new UnitOtherDisplaySkillObject(
-                        "ParticleDisplay",
-                        entry,
+                        new LooseMap { ["class"] = "ParticleDisplay", ["params"] = entry },
                         CommonDefine.ParticleDisplay
                     )),
             ];

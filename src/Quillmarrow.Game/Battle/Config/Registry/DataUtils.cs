@@ -23,7 +23,6 @@ public sealed partial class DataUtils : SingletonData<DataUtils>
     /// <summary>After a battle, to drop all that it gathered.</summary>
     public void battleClear()
     {
-        deallocStack();
         roomClear();
         unitClear();
         _plistData.Clear();

@@ -14,8 +14,12 @@ public sealed class ChangeHeroRule(BattleNode baseNode) : Rule(baseNode)
     public override void start()
     {
         On(ChangeNotification, change);
-        NotificationCenter.Default.Register("HeroRelayConfirmNotification", this, _ => AcceptRelay());
-        NotificationCenter.Default.Register("HeroRelayCancelNotification", this, _ => baseNode.heroDie());
+        NotificationCenter.Default.Register(HeroRelayNotification.HeroRelayConfirmNotification, this, _ =>
+            AcceptRelay()
+        );
+        NotificationCenter.Default.Register(HeroRelayNotification.HeroRelayCancelNotification, this, _ =>
+            baseNode.heroDie()
+        );
         if (battleData.shipTeamData.shipExist)
             createShip();
         else

@@ -95,19 +95,10 @@ public sealed class PropRule(BattleNode baseNode, EnemySceneType type) : Rule(ba
     {
         foreach (var entry in wave.getList("enemy").maps())
         {
-            var className = ((BossData)entry["bossData"]!).getStringFromOtherConfig("class", null);
+            var className = ((BossData)entry["bossData"]!).getStringFromOtherConfig("class", null) ?? "";
             var parameters = entry.copy();
             parameters["superBattleBox"] = className == "BoxBoss" && battleData.hasSuperBattleBox;
-            _prepareCreateMinions.Add(
-                new UnitCreateObject
-                {
-                    unitGroup = UnitGroup.Boss,
-                    className = className,
-                    parameters = parameters,
-                    delay = delay,
-                    index = IC.NotFound,
-                }
-            );
+            _prepareCreateMinions.Add(new UnitCreateObject(UnitGroup.Boss, className, parameters, delay));
         }
     }
 

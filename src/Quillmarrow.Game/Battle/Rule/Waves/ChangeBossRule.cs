@@ -166,13 +166,10 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
         {
             var unitData = (BossUnitData)entry["unitData"]!;
             var kind = (BossData)entry["bossData"]!;
-            var creation = new BossCreateObject
+            var className = kind.getStringFromOtherConfig("class", null) ?? "";
+            var delay = unitData.activateObj.delay + (unitData.extraGroupObj?.delay ?? 0);
+            var creation = new BossCreateObject(UnitGroup.Boss, className, entry.copy(), delay, index: 0)
             {
-                unitGroup = UnitGroup.Boss,
-                className = kind.getStringFromOtherConfig("class", null),
-                parameters = entry.copy(),
-                delay = unitData.activateObj.delay + (unitData.extraGroupObj?.delay ?? 0),
-                index = 0,
                 baseNode = baseNode,
                 bosses = bosses,
                 needManage = managed,

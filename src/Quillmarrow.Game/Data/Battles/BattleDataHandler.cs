@@ -1,0 +1,121 @@
+namespace Quillmarrow.Game.Data;
+
+/// <summary>Keeps the pending battle, the result of the last one and the best score of each mode.</summary>
+public sealed partial class BattleDataHandler() : DataHandler<BattleDataHandler>("battle.json", "battle")
+{
+    private static readonly string[] ScoredModes =
+    [
+        BattleType.FriendBoss,
+        BattleType.SpaceShipDash,
+        BattleType.FlightShoot,
+    ];
+
+    public int stageId { get; set; }
+
+    /// <summary>The <see cref="BattleType"/> of the pending battle.</summary>
+    public string? stageType { get; set; }
+
+    /// <summary>The pending battle was started from the developer panel.</summary>
+    public bool IsTest { get; set; }
+    public BattleOption option { get; set; }
+    public LooseMap? opponentData { get; set; }
+    public LooseMap? stageInfoData { get; set; }
+
+    /// <summary>What the last battle reported about itself.</summary>
+    public LooseMap? battleUploadData { get; set; }
+
+    /// <summary>The server's answer to the last end request, with what the result windows need besides.</summary>
+    public LooseMap? battleOverData { get; set; }
+    public int BattleId { get; set; }
+    public int RevengeCost => GetConfig().getMap("config").getInt("itemRevengeCost", 0);
+    public int SuperRevengeCost => GetConfig().getMap("config").getInt("itemSuperRevengeCost", 0);
+
+    /// <summary>The share of its fuel that the hero in each team position starts with.</summary>
+    public LooseList? HeroFuelRelayRate => GetConfig().getMap("config").getList("heroFuelRelayRate");
+
+    /// <summary>Each boss's best kill time as it stood before the last main-mode battle ended.</summary>
+    public Dictionary<int, float> historyBossKillTimes { get; } = [];
+    public FriendBossModeData FriendBossModeData { get; } = new();
+    public int FriendBossHighestScore { get; set; }
+    public int SpaceShipHighestScore { get; set; }
+    public int FlightShootHighestScore { get; set; }
+    public int AreaId => AreaDataHandler.Instance.AreaId;
+
+    public bool HasOption(BattleOption flag) => (option & flag) != 0;
+
+    protected override void OnLoadUserData()
+    {
+        ReloadHighestScoreData();
+        FriendBossModeData.Reload(ModeBlock(BattleType.FriendBoss));
+    }
+
+    public override void ClearOutData()
+    {
+        stageId = BattleId = 0;
+        stageType = BattleType.FriendBoss;
+        option = BattleOption.None;
+        opponentData = stageInfoData = battleUploadData = battleOverData = null;
+    }
+
+    public void ReloadHighestScoreData()
+    {
+        int Best(string mode, int known) => ModeBlock(mode)?.getInt("highestScore", 0) ?? known;
+        FriendBossHighestScore = Best(BattleType.FriendBoss, FriendBossHighestScore);
+        SpaceShipHighestScore = Best(BattleType.SpaceShipDash, SpaceShipHighestScore);
+        FlightShootHighestScore = Best(BattleType.FlightShoot, FlightShootHighestScore);
+    }
+
+    /// <summary>Merges the "battle" block of a change set.</summary>
+    public void SetBattleData(LooseMap? data)
+    {
+        if (data is not { Count: > 0 })
+            return;
+        foreach (var mode in ScoredModes)
+        {
+            if (data.getMap(mode) is not { } changes)
+                continue;
+            var block = ModeBlock(mode) ?? [];
+            block.addEntriesFromDictionary(changes);
+            SetUserData(mode, block, false);
+        }
+        SaveUserData();
+    }
+
+    public int GetFlightShootBattleCount() => ModeBlock(BattleType.FlightShoot).getInt("areaBattleCount", 0);
+
+    public List<LooseMap> GetDashRewardList()
+    {
+        var rewards = new List<LooseMap>();
+        foreach (var entry in ModeConfig(BattleType.SpaceShipDash).getList("rewardId") ?? [])
+        {
+            var id = entry.toInt();
+            if (id != 0 && RewardDataHandler.Instance.GetCalculateConfig(id) is { } calculation)
+                rewards.Add(Merged(calculation, RewardDataHandler.Instance.GetRewardConfig(id)));
+        }
+        return rewards;
+    }
+
+    public List<LooseMap> GetFlightShootRewardList()
+    {
+        var rewards = new List<LooseMap>();
+        foreach (var entry in ModeConfig(BattleType.FlightShoot).getList("killBossReward").maps())
+        {
+            if (RewardDataHandler.Instance.GetRewardConfig(entry.getInt("rewardId", 0)) is { } reward)
+                rewards.Add(Merged(entry, reward));
+        }
+        return rewards;
+    }
+
+    // Both arguments belong to the configuration, which must stay as it was read.
+    private static LooseMap Merged(LooseMap first, LooseMap? second)
+    {
+        var merged = first.copy();
+        merged.addEntriesFromDictionary(second);
+        return merged.deepCopy();
+    }
+
+    private static LooseMap? ModeConfig(string mode) =>
+        AreaDataHandler.Instance.GetCurrentAreaData()?.GetModeConfig(mode);
+
+    private LooseMap? ModeBlock(string mode) => GetUserData(mode) as LooseMap;
+}

@@ -1,0 +1,52 @@
+namespace Quillmarrow.Game.Data;
+
+/// <summary>Remembers, on this device only, how far the player has come in each stage of each battle type.</summary>
+public sealed class BattleProgressDataHandler() : DataHandler<BattleProgressDataHandler>(null, "battleProgress")
+{
+    protected override void OnCreated() => ReloadUserData();
+
+    public string getBattleProgressKey(string? stageType, int stageId) =>
+        FormattableString.Invariant($"BattleProgress{stageType}{stageId}");
+
+    /// <param name="stageType">A key from <see cref="getBattleProgressKey"/>.</param>
+    public LooseMap getStageProgress(string? stageType)
+    {
+        var key = stageType ?? StageType.Normal;
+        if (GetUserData(key) is LooseMap stored)
+            return stored;
+        var record = new LooseMap
+        {
+            ["battleCount"] = 0,
+            ["stageLevel"] = 0,
+            ["stageWave"] = 0,
+            ["stage"] = 0,
+        };
+        SetUserData(key, record);
+        return record;
+    }
+
+    /// <summary>Stores the count and stage as given; level and wave only ever move forward.</summary>
+    public void saveStageProgress(LooseMap parameters)
+    {
+        static (int Level, int Wave) Reach(LooseMap map) => (map.getInt("stageLevel", 0), map.getInt("stageWave", 0));
+
+        var record = getStageProgress(parameters.getString("stageType"));
+        record["battleCount"] = parameters.getInt("battleCount", 0);
+        record["stage"] = parameters.getInt("stage", 0);
+        var reached = Reach(parameters);
+        if (reached.CompareTo(Reach(record)) > 0)
+            (record["stageLevel"], record["stageWave"]) = reached;
+        SaveUserData();
+    }
+
+    public LooseMap addBattleCount(int count, string stageType, int stageId)
+    {
+        var record = getStageProgress(getBattleProgressKey(stageType, stageId));
+        if (count > 0)
+        {
+            record["battleCount"] = record.getInt("battleCount", 0) + count;
+            SaveUserData();
+        }
+        return record;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Quillmarrow.Game.Data;
+
+/// <summary>One stage of the stage list.</summary>
+public sealed class StageData(LooseMap config, string stageType)
+{
+    public LooseMap config { get; } = config;
+    public string stageType { get; } = stageType;
+    public int stageId { get; } = config.getInt("id", 0);
+    public string? stageName { get; } = config.getString("name");
+    public string? stageSubType { get; } = config.getString("subType");
+
+    /// <summary>The stage's room phases, which name its levels, scores and health tables.</summary>
+    public LooseList roomConfig { get; } = config.getList("room") ?? [];
+    public LooseMap? reviveObj { get; } = config.getMap("heroRevive");
+
+    /// <summary>Overrides that units read.</summary>
+    public LooseMap? redefineObj { get; } = config.getMap("redefine");
+    public LooseMap? fuelObj { get; } = config.getMap("fuel");
+    public LooseList? EnemyList => config.getList("robotIndex");
+    public int FirstEnemy => EnemyList is [var first, ..] ? first.toInt() : 0;
+}

@@ -1,0 +1,141 @@
+namespace Quillmarrow.Game.Data;
+
+// The level files of one stage. They are held only while its battle is set up.
+public sealed partial class StageDataHandler
+{
+    private static readonly string[] TablesWithOwnFile =
+    [
+        "wave",
+        "stageLevel",
+        "stageScore",
+        "stageExtraWave",
+        "stageHealth",
+        "stageRound",
+        "stageEnemy",
+        "stageProp",
+        "boss",
+        "extendBoss",
+    ];
+
+    private readonly Dictionary<string, LooseMap> _tables = [];
+    private readonly Dictionary<string, LooseMap> _bossConfigs = [];
+
+    private static bool IsTestingWave => BattleDataHandler.Instance.HasOption(BattleOption.TestWave);
+
+    /// <summary>Loads the level files of a stage, unless those of any stage are loaded already.</summary>
+    public void allocConfig(int stageId)
+    {
+        if (_tables.Count > 0)
+            return;
+        string OwnFile(string table) => FormattableString.Invariant($"{table}{stageId}.json");
+
+        _tables["group"] = allocConfig(["group.json", "groupChapter1.json", OwnFile("group")]);
+        _tables["stageScoreRate"] = allocConfig(["stageScoreRate.json"]);
+        foreach (var table in TablesWithOwnFile)
+            _tables[table] = allocConfig([$"{table}.json", OwnFile(table)]);
+        SortHealthEntries();
+    }
+
+    /// <summary>Merges the files that exist; a later file's record replaces the whole of an earlier one.</summary>
+    public LooseMap allocConfig(string[] jsons)
+    {
+        var merged = new LooseMap();
+        foreach (var file in jsons.Where(FileUtils.Instance.Exists))
+            merged.addEntriesFromDictionary(LoadConfig<LooseMap>(file));
+        return merged;
+    }
+
+    public void deallocConfig()
+    {
+        _tables.Clear();
+        _bossConfigs.Clear();
+    }
+
+    public LooseMap? getGroupConfigWithGroupId(string groupId) =>
+        FindUnlessTesting<LooseMap>("group", "group", groupId);
+
+    public LooseList? getStageLevelConfig(string levelId) =>
+        FindUnlessTesting<LooseList>("stageLevel", "level", levelId);
+
+    public LooseMap? luaCallGetWaveConfig(string waveId) => Find<LooseMap>("wave", waveId);
+
+    public LooseMap luaCallGetAllWaveConfig() => Table("wave");
+
+    public LooseMap? luaCallGetScoreConfig(string? scoreId) => Find<LooseMap>("stageScore", scoreId);
+
+    public LooseList? luaCallGetScoreRateConfig(string? scoreRateId) => Find<LooseList>("stageScoreRate", scoreRateId);
+
+    public LooseList? luaCallGetExtraWaveConfig(string? extraWaveId) => Find<LooseList>("stageExtraWave", extraWaveId);
+
+    /// <returns>Entries in order of round, then wave.</returns>
+    public LooseList? luaCallGetHealthConfig(string? healthId) => Find<LooseList>("stageHealth", healthId);
+
+    public LooseMap? luaCallGetRoundConfig(string? roundId) => Find<LooseMap>("stageRound", roundId);
+
+    public LooseMap? luaCallGetEnemyConfig(string? enemyId) => Find<LooseMap>("stageEnemy", enemyId);
+
+    public LooseMap? luaCallGetPropConfig(string? propId) => Find<LooseMap>("stageProp", propId);
+
+    public LooseMap? getExtendBossConfig(string bossId) => Table("extendBoss").getMap(bossId);
+
+    /// <summary>A new record: the boss, or the one that its extension names as "originId", under the extension's changes.</summary>
+    public LooseMap? getBossConfig(string bossId, int week)
+    {
+        var extension = getExtendBossConfig(bossId);
+        var originId = extension.getString("originId") ?? bossId;
+        if (Table("boss").getMap(originId) is not { } origin)
+        {
+            Log.Warning($"log: not found bossId:{originId}, week:{week}");
+            return null;
+        }
+        var boss = origin.deepCopy();
+        ObjectConvert.replaceValue(boss, extension?.deepCopy());
+        return boss;
+    }
+
+    /// <summary>The resolved record, shared by all callers, who must not change it. Every week has the same one.</summary>
+    public LooseMap? luaCallGetBossConfig(string bossId, int week)
+    {
+        if (_bossConfigs.TryGetValue(bossId, out var known))
+            return known;
+        return getBossConfig(bossId, week) is { } boss ? _bossConfigs[bossId] = boss : null;
+    }
+
+    private void SortHealthEntries()
+    {
+        foreach (var (id, value) in Table("stageHealth"))
+        {
+            if (value is not LooseList entries)
+                throw new ContentException("stageHealth.json", id, "expected a list");
+            var sorted = entries
+                .OfType<LooseMap>()
+                .OrderBy(entry => (entry.getInt("round", 0), entry.getInt("wave", 0)))
+                .ToArray();
+            entries.Clear();
+            entries.AddRange(sorted);
+        }
+    }
+
+    private LooseMap Table(string name) =>
+        _tables.GetValueOrDefault(name)
+        ?? throw new InvalidOperationException($"The {name} table is only loaded while a battle is being set up.");
+
+    private T? Find<T>(string table, string? id)
+        where T : class
+    {
+        if (id is null)
+            return null;
+        return Table(table).TryGetValue(id, out var record)
+            ? record as T
+            : throw new ContentException($"{table}.json", null, $"expected an entry \"{id}\"");
+    }
+
+    private T? FindUnlessTesting<T>(string table, string kind, string id)
+        where T : class
+    {
+        if (Table(table).ContainsKey(id) || !IsTestingWave)
+            return Find<T>(table, id);
+        Log.Warning($"not found {kind}:{id}");
+        return null;
+    }
+}
