@@ -1,0 +1,11 @@
+namespace GamePlay;
+
+/// <summary>Jumps from location to location.</summary>
+public class GridPointLocus : GridLocus
+{
+    protected override void startMove()
+    {
+        unit.setBodyPosition(_targetPos);
+        arriveNextLocation();
+    }
+}
