@@ -1,0 +1,83 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests;
+
+public class SkillDataTests : GameTest
+{
+    [Fact]
+    public void Health_stays_within_bounds_and_never_comes_back_from_zero()
+    {
+        var data = UnitWithHealth(100);
+        Assert.Equal([-20, 20, -100, 0], new float[] { -20, 50, -300, 50 }.Select(data.changeLives));
+    }
+
+    [Theory]
+    [InlineData(10, 2.5f, 25)]
+    [InlineData(1, 0.5f, 1)] // never scaled below 1
+    [InlineData(-1, 0.5f, float.MaxValue)] // unlimited stays unlimited
+    public void A_stage_scales_the_configured_health(int configured, float rate, float expected)
+    {
+        var data = UnitWithHealth(configured);
+        data.updateHealthByRate(rate);
+        Assert.Equal((expected, expected), (data.health, data.maxHealth));
+    }
+
+    [Fact]
+    public void A_use_during_a_cooldown_does_not_restart_it()
+    {
+        var data = new MutableSkillData();
+        data.loadData(Map("{'trigger': {'cooldown': 2}}"));
+        data.useSkill();
+        data.update(1);
+        data.useSkill();
+        Assert.Equal(0.5f, data.cooldownData!.percentage);
+        data.update(1);
+        Assert.False(data.cooldownData.cooldowning);
+    }
+
+    [Fact]
+    public void A_pet_skill_refills_to_three_charges_and_spends_one_for_each_use()
+    {
+        var skill = PetSkill(cooldown: 10);
+        var charges = (MonsterSkillCooldownData)skill.cooldownData!;
+        skill.update(15);
+        Assert.Equal((2, 0.5f), (charges.currentEnergyLevel, charges.currentEnergyPercentage));
+        skill.update(30);
+        Assert.Equal((3, false), (charges.currentEnergyLevel, charges.cooldowning));
+        skill.effectData!.useSkill();
+        skill.effectData.useSkill();
+        Assert.Equal((1, true), (charges.currentEnergyLevel, charges.cooldowning));
+    }
+
+    [Fact]
+    public void A_pet_skill_without_a_cooldown_fills_even_in_a_paused_frame()
+    {
+        var skill = PetSkill(cooldown: 0);
+        skill.update(0);
+        Assert.Equal(3, ((MonsterSkillCooldownData)skill.cooldownData!).currentEnergy);
+    }
+
+    [Fact]
+    public void A_copied_pet_skill_keeps_the_uses_and_shares_no_timer()
+    {
+        var skill = PetSkill(cooldown: 10);
+        skill.effectData!.useSkill();
+        var copy = (MonsterSkillData)skill.copy();
+        Assert.Equal((1, 1), (copy.current, ((MonsterSkillCooldownData)copy.cooldownData!).currentEnergyLevel));
+        Assert.Equal(0, ((MonsterSkillCooldownData)skill.cooldownData!).currentEnergyLevel);
+    }
+
+    private static BattleUnitData UnitWithHealth(int health)
+    {
+        var data = new BattleUnitData();
+        data.loadData(new LooseMap { ["basic"] = new LooseMap { ["health"] = health } });
+        return data;
+    }
+
+    private static MonsterSkillData PetSkill(int cooldown)
+    {
+        var skill = new MonsterSkillData();
+        skill.loadData([new LooseMap { ["trigger"] = new LooseMap { ["cooldown"] = cooldown } }]);
+        return skill;
+    }
+}

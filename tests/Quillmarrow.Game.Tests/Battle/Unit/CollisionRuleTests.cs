@@ -1,0 +1,51 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests;
+
+public class CollisionRuleTests : GameTest
+{
+    [Theory]
+    [InlineData(UnitLayer.ControlBody, new int[0])]
+    [InlineData(UnitLayer.Hero, new[] { 13, 14, 15, 16, 23, 24, 25, 26, 27 })]
+    [InlineData(UnitLayer.HeroCenter, new[] { 13, 23, 25 })]
+    [InlineData(UnitLayer.Boss, new[] { 9, 10, 11, 12, 14, 17, 18, 19, 20, 21 })]
+    [InlineData(UnitLayer.Space, new[] { 9, 12, 13, 17, 18, 19, 20, 21, 22, 23, 24, 25, 26, 27 })]
+    [InlineData(UnitLayer.AttackBullet, new[] { 13, 14, 25, 26, 27 })]
+    [InlineData(UnitLayer.DefenseBullet, new[] { 9, 11, 12, 14, 20, 21, 22 })]
+    [InlineData(UnitLayer.SpecialDefenseBullet, new[] { 9, 11, 12, 14, 18, 20, 22 })]
+    [InlineData(UnitLayer.VikingFollowBullet, new[] { 9, 14, 17, 18, 20, 27 })]
+    public void Each_layer_meets_only_its_own_partners(UnitLayer layer, int[] partners)
+    {
+        UnitIgnoreLayer.ignoreLayer();
+        Assert.Equal(
+            partners,
+            Enumerable.Range(0, PhysicsWorld.LayerCount).Where(other => PhysicsWorld.LayersMeet((int)layer, other))
+        );
+    }
+
+    [Theory]
+    [InlineData("polygon", "body")]
+    [InlineData("images/polygon", "body")]
+    [InlineData("images/polygonUseless", "other")]
+    [InlineData("polygon2", null)]
+    [InlineData("mypolygon", null)]
+    [InlineData("Polygon", null)]
+    public void Only_exactly_named_attachments_become_colliders(string attachment, string? collider) =>
+        Assert.Equal(collider, SkeletonPartFixture.getBodyUserData("polygon", attachment));
+
+    [Theory]
+    [InlineData("{'x': 1, 'width': 2, 'height': 1, 'valueType': 'int'}", 32, 0, 64, 32)]
+    [InlineData("{'width': 1, 'height': 1}", 0, 0, 100, 40)] // the whole picture
+    [InlineData("{'x': 0.5, 'width': 0.5, 'height': 0.5}", 25, -10, 50, 20)] // its lower right quarter
+    public void A_bullet_box_is_in_units_or_in_fractions_of_the_picture(
+        string box,
+        float x,
+        float y,
+        float width,
+        float height
+    ) =>
+        Assert.Equal(
+            (new Vector2(x, y), new Vector2(width, height)),
+            new BulletCollisionBoxObject(Map(box)).measure(new Vector2(100, 40))
+        );
+}
