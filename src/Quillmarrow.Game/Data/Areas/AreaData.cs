@@ -40,6 +40,10 @@ public sealed partial class AreaData
 
     public int GetModeStageId(string mode) => GetModeConfig(mode).getInt("stageId");
 
+    public StageData? GetModeStageData(string mode) => StageDataHandler.Instance.getStageData(GetModeStageId(mode));
+
+    public int GetFriendBossId() => GetModeStageData(AreaDataHandler.PlayModeFriendBoss)?.FirstEnemy ?? 0;
+
     public UnlockStatus HasUnlockMode(string mode)
     {
         if (mode == AreaDataHandler.PlayModeFriendBoss)

@@ -28,6 +28,7 @@ public sealed class FriendBossData
     public List<int> InvitedList { get; } = [];
     public LooseList TeamList { get; } = [];
 
+    public StageData? StageData => StageDataHandler.Instance.getStageData(StageId);
     public bool Closed => NTPManger.Instance.time >= CloseTime;
     public bool IsNoneData => _data is null || AreaId == 0 || StageId == 0;
 
