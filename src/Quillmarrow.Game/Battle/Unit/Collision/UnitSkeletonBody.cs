@@ -41,7 +41,8 @@ public sealed class UnitSkeletonBody(Unit unit)
     public void deleteAllGroupParts() => _groups.ForEach(static group => group.stop());
 
     /// <summary>Gives one name to all the colliders that this skeleton makes from now on.</summary>
-    public void updateUserBody(SkeletonAnimation? skeleton, string? userData) => findGroup(skeleton)?.forceBodyUserData = userData;
+    public void updateUserBody(SkeletonAnimation? skeleton, string? userData) =>
+        findGroup(skeleton)?.forceBodyUserData = userData;
 
     public void update(float dt)
     {
@@ -52,7 +53,13 @@ public sealed class UnitSkeletonBody(Unit unit)
     }
 
     /// <summary>The middle of the first skeleton's colliders, in the battle.</summary>
-    public Vector3 getCenter() => unit.bodyCenter + (!isPause && _groups is [var first, ..] ? first.centerOffset.toV3() : Vector3.Zero);
+    public Vector3 getCenter()
+    {
+        if (isPause || _groups is not [var first, ..])
+            return unit.bodyCenter;
+        var offset = first.centerOffset * new Vector2(unit.scaleX, unit.scaleY);
+        return unit.bodyCenter + Vector2.Transform(offset, Matrix3x2.CreateRotation(unit.radian)).toV3();
+    }
 
     private SkeletonPartGroup? findGroup(SkeletonAnimation? skeleton)
     {
