@@ -28,6 +28,18 @@ public sealed class BattlePropObject
     /// <summary>The timer's steps, or one list of steps for each stage of a boss.</summary>
     public LooseList timeSteps { get; }
 
+    /// <summary>What would keep props from coming, or flood the screen with them, in words for their author.</summary>
+    public IEnumerable<string> Faults()
+    {
+        if (_pools.Exists(pool => pool.waves.Count == 0) || (timeSteps.Count > 0 && _timeWaveObjects.Count == 0))
+            yield return "expected a \"waveId\" for each prop";
+        if (entries.Exists(entry => entry.getList("wave")?.Exists(number => number is not string) == true))
+            yield return "expected a prop's wave numbers as texts, such as \"2\"";
+        var phases = timeSteps.getList(0) is null ? [timeSteps] : timeSteps.OfType<LooseList>();
+        if (phases.Any(steps => steps is [.., LooseMap last] && Math.Max(last.getFloat("min", 0), last.getFloat("max", 0)) <= 0))
+            yield return "expected the last step of the prop timer, which repeats, to take some time";
+    }
+
     /// <param name="index">A position in <see cref="entries"/>.</param>
     public LooseMap? getWaveConfig(int index) => _pools[index].getWaveConfig()?.getWaveConfig();
 

@@ -1,0 +1,60 @@
+using GamePlay;
+using Quillmarrow.Engine.Graphics;
+using Quillmarrow.Game.Data;
+using Quillmarrow.Game.Nodes;
+using Quillmarrow.Tools.Checks;
+
+namespace Quillmarrow.Tools.Battle;
+
+/// <summary>Builds every stage as a battle would, and refuses what would stand empty, stall or flood the screen.</summary>
+internal sealed class StageCheck : IContentCheck
+{
+    public string Name => "stages";
+
+    public string Run()
+    {
+        var director = Director.Instance;
+        director.viewSize = new(Display.Size / director.scale, 0);
+        var stages = StageDataHandler.Instance.StageList;
+        foreach (var stage in stages)
+        {
+            for (var room = 0; room < Math.Max(stage.roomConfig.Count, 1); room++)
+            {
+                Log.Guard(() => Check(stage, room));
+                DataUtils.Instance.battleClear();
+                StageDataHandler.Instance.deallocConfig();
+            }
+        }
+        return $"{stages.Count} stages";
+    }
+
+    private static void Check(StageData record, int room)
+    {
+        StageDataHandler.Instance.allocConfig(record.stageId);
+        foreach (var fault in Faults(new BattleRoomObject(record).buildStage(room)))
+            Log.Error(new ContentException("stage.json", $"stage {record.stageId}, room {room + 1}", fault));
+    }
+
+    private static IEnumerable<string> Faults(BattleStageObject stage)
+    {
+        if (stage.getHealthConfig(1, 1) is null)
+            yield return "expected a health entry for round 1, wave 1";
+        foreach (var group in stage.getLevelGroups())
+        {
+            if (group.levelObjects.Count == 0)
+                yield return $"expected at least one round in the level \"{group.levelGroupId}\"";
+            foreach (var level in group.levelObjects)
+            {
+                foreach (var fault in level.enemyObject.Faults().Concat(level.propObject.Faults()))
+                    yield return $"in the round \"{level.roundId}\", {fault}";
+            }
+        }
+        foreach (var wave in DataUtils.Instance.waveObjects.Where(wave => wave is { enemyCount: 0, stayTime: <= 0 }))
+            yield return $"expected enemies or a \"stayTime\" in the wave \"{wave.waveId}\"";
+        foreach (var kind in DataUtils.Instance.teamData)
+        {
+            if (BattleClasses.Problem<Boss>(kind.getStringFromOtherConfig("class", null)) is { } problem)
+                yield return $"for enemy {kind.robotIndex}, {problem}";
+        }
+    }
+}
