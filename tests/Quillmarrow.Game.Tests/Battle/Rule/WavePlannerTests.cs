@@ -4,17 +4,25 @@ namespace Quillmarrow.Game.Tests.Battle;
 
 public sealed class WavePlannerTests : GameTest
 {
-    private const string Pools = "'fir':{'weight':1},'sec':{'weight':1},'mainfir':{'weight':2},'mainsec':{'weight':1},'mainthr':{'weight':2}";
+    private const string Pools =
+        "'fir':{'weight':1},'sec':{'weight':1},'mainfir':{'weight':2},'mainsec':{'weight':1},'mainthr':{'weight':2}";
 
     [Fact]
     public void Elites_are_spread_out_and_the_rare_ones_rest()
     {
-        var planner = new WavePlanner(Map($"{{'count':8,'eliteMinionCount':4,'minWeightRate':0.3,'maxWeightRate':2,{Pools}}}"), []);
+        var planner = new WavePlanner(
+            Map($"{{'count':8,'eliteMinionCount':4,'minWeightRate':0.3,'maxWeightRate':2,{Pools}}}"),
+            []
+        );
         Assert.Empty(planner.Faults());
 
         for (var draw = 0; draw < 100; draw++)
         {
-            var plans = planner.getTotalWaveProperty().Cast<LooseList>().Select(plan => plan.Cast<string>().ToArray()).ToArray();
+            var plans = planner
+                .getTotalWaveProperty()
+                .Cast<LooseList>()
+                .Select(plan => plan.Cast<string>().ToArray())
+                .ToArray();
             int Count(string kind) => plans.Sum(plan => plan.Count(kind.Equals));
 
             Assert.InRange((float)Count("mainsec") / Count("mainfir"), 0.31f, 1.99f);

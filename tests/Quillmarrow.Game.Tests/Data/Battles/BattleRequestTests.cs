@@ -10,7 +10,12 @@ public sealed class BattleRequestTests : OnlineTest
     [InlineData("{'data':{'changeObject':{'battle':{'flightShoot':{'highestScore':70}}}}}", 1, 0, 70)]
     [InlineData("{'ret':-1001,'data':{'changeObject':{'battle':{'flightShoot':{'highestScore':70}}}}}", 0, 0, 0)]
     [InlineData("{'ret':0}", 0, 1, 0)]
-    public void A_battle_s_result_counts_only_when_the_server_accepts_it(string reply, int results, int sentHome, int best)
+    public void A_battle_s_result_counts_only_when_the_server_accepts_it(
+        string reply,
+        int results,
+        int sentHome,
+        int best
+    )
     {
         LogIn();
         Battles.ReloadUserData();
@@ -18,7 +23,9 @@ public sealed class BattleRequestTests : OnlineTest
         var empty = Listen(BattleNotification.BattleEndWithoutResultNotification);
         Server.On("FlightShoot/end", reply);
 
-        Battles.WebFlightShootEnd(Battles.battleUploadData = Map("{'score':70,'battleTeam':{'heros':[]},'killBossTime':'{}'}"));
+        Battles.WebFlightShootEnd(
+            Battles.battleUploadData = Map("{'score':70,'battleTeam':{'heros':[]},'killBossTime':'{}'}")
+        );
         Settle();
         Battles.ReloadHighestScoreData();
 

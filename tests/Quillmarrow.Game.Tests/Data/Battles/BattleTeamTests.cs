@@ -25,7 +25,12 @@ public sealed class BattleTeamTests : MetaGameTest
     [InlineData("[0,0,0]", "[0,0,0]", "[1,2,0]", "[11,12,0]")]
     [InlineData("[3,1,0]", "[99,11,0]", "[2,1,0]", "[12,11,0]")] // a locked hero, a pet that is gone
     [InlineData("[2,0,1]", "[11,12,0]", "[1,2,0]", "[11,12,0]")] // a gap
-    public void A_team_is_repaired_and_other_modes_follow_it(string heroes, string pets, string fixedHeroes, string fixedPets)
+    public void A_team_is_repaired_and_other_modes_follow_it(
+        string heroes,
+        string pets,
+        string fixedHeroes,
+        string fixedPets
+    )
     {
         Start(heroes, pets);
 

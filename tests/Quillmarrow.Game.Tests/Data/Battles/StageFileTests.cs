@@ -35,7 +35,10 @@ public sealed class StageFileTests : MetaGameTest
         Configure("extendBoss", "{'bigMoth':{'originId':'moth','path':[7,8],'basic':{'health':50}}}");
         Stages.allocConfig(Stage);
 
-        Assert.Equal("{'path':[7,8,3],'basic':{'health':50,'attack':1},'originId':'moth'}", Json(Stages.luaCallGetBossConfig("bigMoth", 1)));
+        Assert.Equal(
+            "{'path':[7,8,3],'basic':{'health':50,'attack':1},'originId':'moth'}",
+            Json(Stages.luaCallGetBossConfig("bigMoth", 1))
+        );
         Assert.Equal("{'path':[1,2,3],'basic':{'health':5,'attack':1}}", Json(Stages.luaCallGetBossConfig("moth", 1)));
         Assert.Null(Stages.luaCallGetBossConfig("nobody", 1));
     }
@@ -43,14 +46,20 @@ public sealed class StageFileTests : MetaGameTest
     [Fact]
     public void A_skill_s_levels_build_on_each_other_without_spoiling_the_lower_ones()
     {
-        Configure("skill", "{'csvSkills':{'1':{'levels':[{'shot':{'a':1,'b':1}},{'shot':{'a':2}},{'shot':{'b':5}}]}},'luaSkills':{'2':{'name':'x','cost':4,'levels':[{'cost':1,'power':3}]}}}");
+        Configure(
+            "skill",
+            "{'csvSkills':{'1':{'levels':[{'shot':{'a':1,'b':1}},{'shot':{'a':2}},{'shot':{'b':5}}]}},'luaSkills':{'2':{'name':'x','cost':4,'levels':[{'cost':1,'power':3}]}}}"
+        );
         Configure("heroSkill", "{'6':{'levels':[{'skills':[{'skillId':99,'level':1},{'skillId':2,'level':1}]}]}}");
         var skills = SkillDataHandler.Instance;
 
         Assert.Equal("{'shot':{'a':2,'b':5},'id':1}", Json(skills.GetSkillLevelInfo(1, 3)));
         Assert.Equal("{'shot':{'a':1,'b':1},'id':1}", Json(skills.GetSkillLevelInfo(1, 1)));
         Assert.Null(skills.GetSkillLevelInfo(1, 4));
-        Assert.Equal("[{'skillId':2,'level':1,'skillConfig':{'cost':4,'power':3}}]", Json(HeroSkillDataHandler.Instance.GetHeroSkillConfig(6, 1)));
+        Assert.Equal(
+            "[{'skillId':2,'level':1,'skillConfig':{'cost':4,'power':3}}]",
+            Json(HeroSkillDataHandler.Instance.GetHeroSkillConfig(6, 1))
+        );
     }
 
     [Theory]
@@ -64,6 +73,9 @@ public sealed class StageFileTests : MetaGameTest
         progress.saveStageProgress(Map($"{{'stageType':'k','stageLevel':{level},'stageWave':{wave},'battleCount':2}}"));
         progress.ReloadUserData();
 
-        Assert.Equal($"{{'battleCount':2,'stageLevel':{keptLevel},'stageWave':{keptWave},'stage':0}}", Json(progress.getStageProgress("k")));
+        Assert.Equal(
+            $"{{'battleCount':2,'stageLevel':{keptLevel},'stageWave':{keptWave},'stage':0}}",
+            Json(progress.getStageProgress("k"))
+        );
     }
 }

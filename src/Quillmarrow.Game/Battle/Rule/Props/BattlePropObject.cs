@@ -36,7 +36,11 @@ public sealed class BattlePropObject
         if (entries.Exists(entry => entry.getList("wave")?.Exists(number => number is not string) == true))
             yield return "expected a prop's wave numbers as texts, such as \"2\"";
         var phases = timeSteps.getList(0) is null ? [timeSteps] : timeSteps.OfType<LooseList>();
-        if (phases.Any(steps => steps is [.., LooseMap last] && Math.Max(last.getFloat("min", 0), last.getFloat("max", 0)) <= 0))
+        if (
+            phases.Any(steps =>
+                steps is [.., LooseMap last] && Math.Max(last.getFloat("min", 0), last.getFloat("max", 0)) <= 0
+            )
+        )
             yield return "expected the last step of the prop timer, which repeats, to take some time";
     }
 

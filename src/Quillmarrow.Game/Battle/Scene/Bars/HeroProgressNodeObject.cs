@@ -24,8 +24,8 @@ public sealed class HeroProgressNodeObject()
         Tween
             .Timeline()
             .Wait(delay)
-            .Then(part.TweenScale(new Vector2(1, 1.4545f), 0.1f).Eased(Ease.CubicIn))
-            .Then(part.TweenScale(Vector2.One, 0.2f).Eased(Ease.CubicIn))
+            .Then(part.ScaleTo(new Vector2(1, 1.4545f), 0.1f).Eased(Ease.CubicIn))
+            .Then(part.ScaleTo(Vector2.One, 0.2f).Eased(Ease.CubicIn))
             .OwnedBy(this);
     }
 }

@@ -33,8 +33,8 @@ public sealed partial class BattleUI
         component.Scale = Vector2.One;
         Tween
             .Timeline()
-            .Then(component.TweenScale(new Vector2(1.2f), PulseSeconds))
-            .Then(component.TweenScale(Vector2.One, PulseSeconds))
+            .Then(component.ScaleTo(new Vector2(1.2f), PulseSeconds))
+            .Then(component.ScaleTo(Vector2.One, PulseSeconds))
             .OwnedBy(component)
             .Tagged(CommonDefine.Animate);
     }

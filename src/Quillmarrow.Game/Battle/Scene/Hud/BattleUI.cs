@@ -97,7 +97,7 @@ public sealed partial class BattleUI(BattleNode baseNode) : IAttackUI
         var start = uiExtraNode.WorldToLocal(baseNode.convertToWorldSpace(baseNode.baseData.startPoint).xy());
         uiExtraNode.Pivot = start / uiExtraNode.Size;
         uiExtraNode.Scale = new Vector2(1.8f);
-        uiExtraNode.TweenScale(Vector2.One, 5f / 6).OwnedBy(this);
+        uiExtraNode.ScaleTo(Vector2.One, 5f / 6).OwnedBy(this);
     }
 
     public void shipStopAnimation()

@@ -125,7 +125,7 @@ public sealed class InputBoxNode : Panel
     {
         var timeline = Tween.Timeline();
         foreach (var (x, y, seconds) in steps)
-            timeline.Then(_background.TweenScale(new Vector2(x, y), seconds).Eased(Ease.SineInOut));
+            timeline.Then(_background.ScaleTo(new Vector2(x, y), seconds).Eased(Ease.SineInOut));
         return timeline.OwnedBy(_background).Duration;
     }
 
@@ -135,8 +135,8 @@ public sealed class InputBoxNode : Panel
         foreach (var (scaleX, scaleY, y, seconds) in Wobble)
         {
             timeline
-                .Then(_background.TweenScale(new Vector2(scaleX, scaleY), seconds))
-                .With(_background.TweenMove(new Vector2(0, y), seconds));
+                .Then(_background.ScaleTo(new Vector2(scaleX, scaleY), seconds))
+                .With(_background.MoveTo(new Vector2(0, y), seconds));
         }
         return timeline.OwnedBy(_background).Duration;
     }
