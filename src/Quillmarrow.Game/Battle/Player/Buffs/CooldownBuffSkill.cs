@@ -1,0 +1,42 @@
+namespace GamePlay;
+
+/// <summary>Takes "reduceCooldown" seconds off the wait for a skill, and shows a glow on whoever owns it.</summary>
+public abstract class CooldownBuffSkill(string effectKey) : BuffSkill
+{
+    private Unit? _targetUnit;
+    private SkeletonAnimation? _sa1;
+    private SkeletonAnimation? _sa2;
+    private float _timeLeft = 1;
+
+    public override void stop()
+    {
+        INodeChild.removeFromParent(ref _sa1);
+        INodeChild.removeFromParent(ref _sa2);
+        base.stop();
+    }
+
+    /// <returns>The owner of the skill, if it is on the field.</returns>
+    protected abstract Unit? chargeCooldown(float seconds);
+
+    protected override void playSkillStayAction()
+    {
+        _targetUnit = chargeCooldown(_config.getFloat("reduceCooldown"));
+        if (_targetUnit is not { nodeExist: true } target)
+            return;
+        _sa1 = target.addBeside(effectKey, -1, target.getAnimateBodyCenter());
+        _sa1?.setAnimation("down");
+        _sa2 = target.addBeside(effectKey, 1, target.getAnimateBodyCenter());
+        _sa2?.setAnimation("up");
+    }
+
+    protected override void updateSkillStay(float dt)
+    {
+        if ((_timeLeft -= dt) <= 0 || _targetUnit is not { nodeExist: true } target)
+        {
+            finish();
+            return;
+        }
+        _sa1?.position = target.getAnimateBodyCenter();
+        _sa2?.position = target.getAnimateBodyCenter();
+    }
+}

@@ -1,0 +1,79 @@
+namespace GamePlay;
+
+public enum FuelStatus
+{
+    None,
+    Prepare,
+    Stay,
+    Over,
+}
+
+/// <summary>A fuel tank that drains with time and with each hit, once its unit has arrived, and keeps the HUD's gauge up to date.</summary>
+public abstract class FuelSkill(FuelNodeType gauge) : PhasedSkill<FuelStatus>
+{
+    private TextBlock? _label;
+    private float _fuelRate;
+
+    protected PlayerUnitData tank => ((PlayerUnit)unit).playerData;
+    protected abstract bool hasArrived { get; }
+    protected abstract bool earnsScore { get; }
+
+    /// <summary>The developer options that multiply this tank's losses by 0, 2 and 10.</summary>
+    protected abstract (BattleOption Free, BattleOption Double, BattleOption Tenfold) rateOptions { get; }
+
+    public override void startWithUnit(Unit unit)
+    {
+        base.startWithUnit(unit);
+        var options = BattleDataHandler.Instance;
+        if (options.HasOption(BattleOption.ShowFuel))
+            _label = ui.Add(new TextBlock { FontSize = 60, Color = Color.White });
+        _fuelRate =
+            options.HasOption(rateOptions.Free) ? 0
+            : options.HasOption(rateOptions.Double) ? 2
+            : options.HasOption(rateOptions.Tenfold) ? 10
+            : 1;
+        status = FuelStatus.Prepare;
+    }
+
+    public override void update(float dt)
+    {
+        base.update(dt);
+        if (status == FuelStatus.Stay)
+            burn(dt);
+        else if (status == FuelStatus.Prepare && hasArrived)
+            status = FuelStatus.Stay;
+    }
+
+    public override void unitUnderAttack(UnitUnderAttackObject obj)
+    {
+        if (status == FuelStatus.Stay)
+            tank.changeFuel(-_fuelRate * tank.fuelData.reduceFuel);
+    }
+
+    public override Vector3 updatePosition(Vector3 point)
+    {
+        if (_label is null)
+            return point;
+        var height = new Vector3(0, _label.Size.Y, 0);
+        _label.Position = ui.convertToNodeSpace(battleNode.convertToWorldSpace(point + height / 2)) - _label.Size / 2;
+        return point + height;
+    }
+
+    public override void stop()
+    {
+        _label?.Dispose();
+        _label = null;
+        base.stop();
+    }
+
+    protected virtual void burn(float dt)
+    {
+        tank.changeFuel(-tank.fuelData.fuelSpeed * dt * _fuelRate);
+        if (tank.currentFuel.isZero())
+            status = FuelStatus.Over;
+        _label?.Text = ((int)MathF.Round(tank.currentFuel)).ToKey();
+        if (earnsScore)
+            tank.fuelData.updateScore(dt);
+        battleUI.updatePercent(gauge, tank.fuelPercent);
+    }
+}

@@ -1,0 +1,36 @@
+namespace GamePlay;
+
+/// <summary>The hero sulks while an enemy gloats, and then flies on.</summary>
+public sealed class HeroDefeated() : HeroEndState<HeroFailStatus>(HeroStatus.Defeated)
+{
+    public const string HeroDefeatedBeginNotification = "HeroDefeatedBeginNotification";
+
+    public override void startWithUnit(Unit unit)
+    {
+        base.startWithUnit(unit);
+        noticeCenter.Post(HeroDefeatedBeginNotification);
+        status = HeroFailStatus.Anime;
+    }
+
+    public override void update(float dt)
+    {
+        if (waited(dt))
+            status = HeroFailStatus.Over;
+    }
+
+    public override void stop()
+    {
+        giveBackControls();
+        hero.leaveStatus(HeroStatus.Defeated);
+        // The tank went with the other skills as this state began.
+        if (_normalOver)
+            hero.triggerFuel();
+        base.stop();
+    }
+
+    protected override void enter(HeroFailStatus entered)
+    {
+        _normalOver = entered == HeroFailStatus.Over;
+        _delay = hero.setTrack(_normalOver ? HeroTrack.FlyFloat : HeroFail.HeroFailAnimate);
+    }
+}

@@ -1,0 +1,67 @@
+namespace GamePlay;
+
+public enum HeroDieStatus
+{
+    None,
+    Prepare,
+    Animate,
+    Over,
+}
+
+/// <summary>The hero goes down in three explosions, and the next one is called for.</summary>
+public sealed class HeroDie() : HeroEndState<HeroDieStatus>(HeroStatus.Die)
+{
+    public const string HeroDieBeginNotification = "HeroDieBeginNotification";
+    public const string HeroDieAnimate = "Die";
+
+    private readonly Queue<float> _boomTimes = new([1f / 30, 7f / 30, 5f / 6]);
+
+    public override void startWithUnit(Unit unit)
+    {
+        base.startWithUnit(unit);
+        hero.stopInitiativeSkill();
+        hero.triggerAttract(new LooseMap { ["type"] = (int)AttractType.None });
+        noticeCenter.Post(HeroDieBeginNotification, hero);
+        status = HeroDieStatus.Prepare;
+    }
+
+    public override void update(float dt)
+    {
+        base.update(dt);
+        var timeIsUp = waited(dt);
+        while (status == HeroDieStatus.Animate && _boomTimes.TryPeek(out var moment) && timeInStatus >= moment)
+        {
+            _boomTimes.Dequeue();
+            createHeroDieBoom();
+        }
+
+        if (status == HeroDieStatus.Over)
+            _normalOver = true;
+        else if (timeIsUp)
+            status++;
+    }
+
+    public override void stop()
+    {
+        hero.data.disableCharge = true;
+        giveBackControls();
+        hero.triggerRemoveMonsters();
+        skillBox.listener = null;
+        skillBox.hero = null;
+        noticeCenter.Post(ChangeHeroRule.ChangeNotification);
+        hero.deleteLater = true;
+        base.stop();
+    }
+
+    protected override void enter(HeroDieStatus entered)
+    {
+        if (entered == HeroDieStatus.Prepare)
+            hero.removeHeroDisplay();
+        else if (entered == HeroDieStatus.Animate)
+            _delay = hero.setTrack(HeroDieAnimate);
+    }
+
+    private void createHeroDieBoom() =>
+        unit.addSkeleton("eft_boom_12", Floor.EleventhFloor, unit.getLayer(ShowTag.BattleForeSkeletonNode))
+            .playOnceAt(unit.getBonePosition("eft_3"), "boom1");
+}

@@ -1,0 +1,142 @@
+namespace GamePlay;
+
+// What can touch and hurt the pet.
+public partial class Monster
+{
+    private const float ChickenRadius = 0.5f;
+
+    public int lv1DefenseCount { get; set; }
+
+    /// <summary>A shield that also stops the shots that ignore shields.</summary>
+    public int lv2DefenseCount { get; set; }
+    public int ignoreBulletCount { get; set; }
+    public int stealthCount { get; set; }
+
+    public int disappearCount
+    {
+        get;
+        set
+        {
+            field = value;
+            visible = value == 0;
+        }
+    }
+
+    public override bool assailable => getAssailable() && stealthCount == 0;
+
+    protected override bool passesThroughEnemies => hero.presolveMonsterContactBossCount > 0;
+
+    /// <summary>Whether the pet could be attacked if it were not for stealth.</summary>
+    public bool getAssailable()
+    {
+        var space = battleData.spaceBox;
+        return !waitingDelete
+            && disappearCount == 0
+            && ignoreBulletCount == 0
+            && checkInsideLeaveBox(new Rect(space.Position - collisionSize / 2, space.Size + collisionSize));
+    }
+
+    public bool checkCanBeAttacked() => lv1DefenseCount <= 0 && lv2DefenseCount <= 0;
+
+    public BulletHandleState checkBulletHandle(BulletOption option)
+    {
+        if (stealthCount > 0 && !option.HasFlag(BulletOption.IngoreStealth))
+            return BulletHandleState.Ingore;
+        var shielded = lv2DefenseCount > 0 || (lv1DefenseCount > 0 && !option.HasFlag(BulletOption.IngoreShield));
+        return shielded ? BulletHandleState.NoTrigger : BulletHandleState.Trigger;
+    }
+
+    public void updateOption(MonsterOption option)
+    {
+        int step(MonsterOption up, MonsterOption down) => (option.HasFlag(up) ? 1 : 0) - (option.HasFlag(down) ? 1 : 0);
+
+        if ((option & (MonsterOption.Disappear | MonsterOption.Appear)) != 0)
+            disappearCount += step(MonsterOption.Disappear, MonsterOption.Appear);
+        lv1DefenseCount += step(MonsterOption.AddLv1Defense, MonsterOption.RemoveLv1Defense);
+        lv2DefenseCount += step(MonsterOption.AddLv2Defense, MonsterOption.RemoveLv2Defense);
+        ignoreBulletCount += step(MonsterOption.AddIgnoreBullet, MonsterOption.RemoveIgnoreBullet);
+        stealthCount += step(MonsterOption.AddStealth, MonsterOption.RemoveStealth);
+    }
+
+    public void addStealth(float opacityRate)
+    {
+        if (++stealthCount != 0)
+            this.opacityRate = opacityRate;
+    }
+
+    public void removeStealth()
+    {
+        if (--stealthCount <= 0)
+            opacityRate = 1;
+    }
+
+    public void removeStealthByForce()
+    {
+        while (stealthCount > 0)
+            removeStealth();
+    }
+
+    public override bool hurtWithObj(HurtObj obj)
+    {
+        if ((!obj.ignoreCheck && !checkCanBeAttacked()) || obj.actualChange < 0)
+            return false;
+        skillManager.triggerDamage(obj);
+        announceHit(obj, hero);
+        if (obj.hasSoundEffect)
+            soundManager.addSound(new SoundInfo("EnemyHit") { volume = 0.9f });
+        triggerSkillInterval("MonsterAttacked", CommonDefine.Attacked, needReset: true);
+        return true;
+    }
+
+    public override bool cureWithObj(CureObj obj)
+    {
+        unitData.changeLives(obj.actualChange);
+        showCure(obj, obj.actualChange);
+        return true;
+    }
+
+    public override void beginContactWithHero(Contact contact)
+    {
+        contact.setEnabled(false);
+        skillManager.beginContactWithHero(contact);
+    }
+
+    public override void presolveContactWithHero(Contact contact) => contact.setEnabled(false);
+
+    public override void endContactWithHero(Contact contact)
+    {
+        contact.setEnabled(false);
+        skillManager.endContactWithHero(contact);
+    }
+
+    public override void updateLayer()
+    {
+        base.updateLayer();
+        combinerNode?.go.Layer = (int)(visible ? UnitLayer.Hero : UnitLayer.ControlBody);
+    }
+
+    public void createNormalFixture()
+    {
+        forceDestroyAllFixtures();
+        currentLayer = UnitLayer.Monster;
+        createFixture(new PolygonCollider2DShape(collisionSize.X / 2, collisionSize.Y / 2), Lowercase.Body).IsTrigger =
+            fixtureSensor;
+    }
+
+    public void createCombineFixture() => createRoundFixture((collisionSize.X + collisionSize.Y) / 4);
+
+    public void createChickenFixture() => createRoundFixture(ChickenRadius);
+
+    public void addChangeNormalFixture() => addFixNextFunc(nameof(createNormalFixture), priority: 2);
+
+    public void triggerRemoveSkeletonBody() => addFixNextFunc(nameof(removeSkeletonBody), priority: 3);
+
+    public void removeSkeletonBody() => skeletonBody.removeGroup(sa);
+
+    private void createRoundFixture(float radius)
+    {
+        forceDestroyAllFixtures();
+        currentLayer = originLayer;
+        createFixture(new CircleCollider2DShape(radius), Lowercase.Body, combinerNode?.go).IsTrigger = fixtureSensor;
+    }
+}

@@ -1,0 +1,43 @@
+namespace GamePlay;
+
+/// <summary>The configuration file of a kind of hero, ship or pet, with the tables that are built from it.</summary>
+public class UnitKindConfig() : NSObject
+{
+    private readonly Dictionary<string, UnitSpliceObject> _otherSpliceKeys = [];
+    private readonly Dictionary<string, BulletCollisionBoxObject> _otherBulletCollisionBoxes = [];
+    private readonly Dictionary<string, UnitOtherDisplaySkillObject[]> _otherDisplaySkillObjects = [];
+
+    public UnitKindConfig(string file)
+        : this()
+    {
+        var files = DataUtils.Instance;
+        otherConfig = files.getDictionaryData(file);
+        _otherSpliceKeys = files.getAnimeSpliceKeys(file);
+        _otherBulletCollisionBoxes = files.getBulletCollisionBox(file);
+        _otherDisplaySkillObjects = files.getOtherDisplaySkillObjects(file);
+    }
+
+    public LooseMap? otherConfig { get; }
+
+    public object? getOtherConfig(string key, object? defaultValue = null) =>
+        otherConfig.getObject(key) ?? defaultValue;
+
+    public int getIntFromOtherConfig(string key, int defaultValue = 0) => otherConfig.getInt(key, defaultValue);
+
+    public float getFloatFromOtherConfig(string key, float defaultValue = 0) => otherConfig.getFloat(key, defaultValue);
+
+    public bool getBoolFromOtherConfig(string key, bool defaultValue = false) => otherConfig.getBool(key, defaultValue);
+
+    public string? getStringFromOtherConfig(string key, string? defaultValue = null) =>
+        otherConfig.getString(key, defaultValue);
+
+    public string? getSpliceKey(string name) => getSpliceObject(name)?.key;
+
+    public UnitSpliceObject? getSpliceObject(string name) => _otherSpliceKeys.GetValueOrDefault(name);
+
+    public BulletCollisionBoxObject? getBulletCollisionBox(string name) =>
+        _otherBulletCollisionBoxes.GetValueOrDefault(name);
+
+    public UnitOtherDisplaySkillObject[]? getDisplaySkills(string key) =>
+        _otherDisplaySkillObjects.GetValueOrDefault(key);
+}

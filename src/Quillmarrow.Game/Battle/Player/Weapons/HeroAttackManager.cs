@@ -1,0 +1,93 @@
+namespace GamePlay;
+
+/// <summary>Holds the hero's weapon and its scheduled shots, and turns each shot into a bullet when its time comes.</summary>
+public sealed class HeroAttackManager(Hero hero) : HeroBulletDataDelegate
+{
+    private readonly ExtendList<HeroAttackInstance> _attackInstances = new();
+    private LooseMap? _config;
+    private float? _timeToGunFire;
+
+    public HeroBulletData weaponData { get; private set; } = new();
+
+    /// <param name="config">The hero's entry in the battle's input.</param>
+    public void reloadConfig(LooseMap config)
+    {
+        removeAttackInstance();
+        _config = config;
+        reloadWeaponConfig(getDefaultWeaponConfig());
+    }
+
+    public LooseMap? getDefaultWeaponConfig() => _config.getMap("weapon");
+
+    /// <summary>Changes the weapon, unless the new one is missing or unknown. Shots already scheduled still fire.</summary>
+    public void reloadWeaponConfig(LooseMap? bulletConfig)
+    {
+        if (bulletConfig is not null)
+            weaponData = HeroBulletData.load(scaledForStage(bulletConfig), this) ?? weaponData;
+    }
+
+    public void createNormalAttack(float animateDelay)
+    {
+        weaponData.createAttackInstance(animateDelay);
+        _timeToGunFire = animateDelay;
+    }
+
+    public void addAttackInstance(HeroAttackInstance instance) => _attackInstances.Add(instance);
+
+    public void removeAttackInstance() => _attackInstances.Clear();
+
+    public void update(float dt)
+    {
+        foreach (var shot in _attackInstances.ToArray)
+        {
+            shot.currentDelay += dt;
+            if (
+                shot.currentDelay >= shot.delay
+                && _attackInstances.Remove(shot)
+                && createBulletConfig(shot) is { } parameters
+            )
+                hero.createBulletWithConfig(parameters);
+        }
+
+        if ((_timeToGunFire -= dt) <= 0)
+        {
+            _timeToGunFire = null;
+            hero.createGunFire(weaponData);
+        }
+    }
+
+    /// <summary>Null if the hero's weapon file has no entry for the shot's type.</summary>
+    private LooseMap? createBulletConfig(HeroAttackInstance shot)
+    {
+        var weapon = shot.bulletData;
+        if (hero.getAttackConfig(weapon.configType) is not { } entries)
+            return null;
+        var point = hero.getBulletPosition(shot);
+        shot.locusConfig = weapon.updateLocusConfig(hero.scaleX, point, hero);
+
+        var parameters = weapon.config.copy();
+        parameters.addEntriesFromDictionary(entries);
+        parameters["bodyFixRadian"] = parameters.getFloat("bodyFixRadian") * MathF.PI / 2;
+        parameters["point"] = point;
+        parameters["data"] = shot;
+        parameters["sourceUnit"] = hero;
+        if (weapon.numberConfig is { } number)
+            parameters["number"] = number;
+        return parameters;
+    }
+
+    private LooseMap scaledForStage(LooseMap bulletConfig)
+    {
+        var weapon = bulletConfig.copy();
+        var redefined = hero.stageData.redefineObj.getMap("hero");
+        if (!redefined.containsKey("weaponAttackRate") || weapon.getMap("number")?.copy() is not { } number)
+            return weapon;
+        foreach (var key in (ReadOnlySpan<string>)["ratioValue", "baseValue"])
+        {
+            if (number.ContainsKey(key))
+                number[key] = number.getFloat(key) * redefined.getFloat("weaponAttackRate");
+        }
+        weapon["number"] = number;
+        return weapon;
+    }
+}

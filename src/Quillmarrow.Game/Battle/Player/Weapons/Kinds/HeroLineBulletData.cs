@@ -1,0 +1,31 @@
+namespace GamePlay;
+
+/// <summary>Shots that fly "distance" in a straight line at "angle", by turns "hOffset" above and below the muzzle.</summary>
+public class HeroLineBulletData : HeroBulletData
+{
+    private bool _below;
+
+    public override string locusType => "LineLocus";
+
+    public override LooseMap updateLocusConfig(float scaleX, Vector3 position, Hero? hero)
+    {
+        var distance = config.getFloat("distance").toMP();
+        var radian = config.getFloat("angle").toRadian();
+        if (scaleX <= 0)
+            radian = MathF.PI - radian;
+
+        var locus = config.copy();
+        locus["distance"] = distance;
+        locus["speed"] = speed;
+        locus["targetRadian"] = radian;
+        locus["targetVec"] = position + radian.toV3() * distance;
+        return locus;
+    }
+
+    protected override float nextOffset()
+    {
+        var offset = config.getFloat("hOffset") * (_below ? -1 : 1);
+        _below = !_below;
+        return offset;
+    }
+}
