@@ -26,7 +26,7 @@ public abstract class FuelSkill(FuelNodeType gauge) : PhasedSkill<FuelStatus>
         base.startWithUnit(unit);
         var options = BattleDataHandler.Instance;
         if (options.HasOption(BattleOption.ShowFuel))
-            _label = ui.Add(new TextBlock { FontSize = 60, Color = Color.White });
+            _label = ui?.Add(new TextBlock { FontSize = 60, Color = Color.White });
         _fuelRate =
             options.HasOption(rateOptions.Free) ? 0
             : options.HasOption(rateOptions.Double) ? 2
@@ -52,7 +52,7 @@ public abstract class FuelSkill(FuelNodeType gauge) : PhasedSkill<FuelStatus>
 
     public override Vector3 updatePosition(Vector3 point)
     {
-        if (_label is null)
+        if (_label is null || ui is null)
             return point;
         var height = new Vector3(0, _label.Size.Y, 0);
         _label.Position = ui.convertToNodeSpace(battleNode.convertToWorldSpace(point + height / 2)) - _label.Size / 2;

@@ -75,7 +75,7 @@ public sealed partial class Hero
             return;
         var flash = CCNode.node<HeroGunFireNode>("Node");
         flash.baseNode = baseNode;
-        flash.sa = sa;
+        flash.animationNode = sa;
         flash.fireBone = getShootBoneNameByData(weapon);
         flash.heroNode = node;
         parent?.addChild(flash, Floor.ThirteenthFloor);

@@ -55,7 +55,7 @@ public sealed class Ship : PlayerUnit
         if (box is not ShipBoxSprite boost || !checkCanTriggerSkill())
             return;
         boost.useSkill();
-        ruleMgr.triggerMultiply((MultiplyRuleObject)data.multiplyData.multiplyObj.copy());
+        ruleMgr.triggerMultiply(data.multiplyData.multiplyObj);
     }
 
     public override bool hurtWithObj(HurtObj obj)

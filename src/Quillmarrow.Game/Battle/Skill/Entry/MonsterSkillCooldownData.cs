@@ -3,7 +3,7 @@ namespace GamePlay;
 /// <summary>The charges of a pet skill: one refills in each cooldown, and each use spends one.</summary>
 public class MonsterSkillCooldownData : CooldownData
 {
-    public int maxEnergyLevel => UnitSkill.MonsterSkillCount;
+    public int maxEnergyLevel { get; set; } = UnitSkill.MonsterSkillCount;
     public int currentMaxEnergyLevel => maxEnergyLevel;
 
     /// <summary>The charges held, fractional while one is refilling.</summary>

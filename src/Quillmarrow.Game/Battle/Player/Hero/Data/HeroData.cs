@@ -22,7 +22,7 @@ public sealed class HeroData : PlayerUnitData
             Log.Warning($"Hero {(int)heroId} has no \"charge\" entry for skill level {eduHeroData.skillLevel}.");
         chargeData = new HeroChargeData(_chargeConfig.maps().Take(Math.Max(1, eduHeroData.skillLevel)).LastOrDefault());
 
-        skillDatas = [.. source.getMap("skills").Maps().SelectMany(loadSkills)];
+        skillDatas = [.. source.getMap("skills").maps().SelectMany(loadSkills)];
         weaponConfig = DataUtils.Instance.getDictionaryData($"WeaponConfig{(int)heroId}");
         loadFiles("Hero", (int)heroId);
         otherGunObject = new HeroOtherGunObject(getOtherConfig("gun") as LooseMap);
@@ -49,7 +49,7 @@ public sealed class HeroData : PlayerUnitData
     public override BattleFuelData fuelData => battleData.fuelData;
 
     public override float attack =>
-        battleData.bossTeamData.heroLimitAttack is > 0 and var limit ? MathF.Min(base.attack, limit) : base.attack;
+        battleData.bossTeamData.heroLimitAttack() is > 0 and var limit ? MathF.Min(base.attack, limit) : base.attack;
     public float basicAttack => basicConfig.getFloat("attack");
     public float attackRate => attack / MathF.Max(basicAttack, float.Epsilon);
 

@@ -65,7 +65,7 @@ public sealed class MonsterTeamData(BattleData battleData)
         var config = MonsterDataHandler.Instance.GetMonsterConfig(monsterId)?.copy() ?? [];
         config["robotIndex"] = config.getInt("group");
         var skillConfigs = new LooseList();
-        foreach (var owned in skills.Maps())
+        foreach (var owned in skills.maps())
         {
             var (skillId, level) = (owned.getInt("skillId"), owned.getInt("level"));
             var found = MonsterSkillDataHandler.Instance.GetMonsterSkillConfig(skillId, level);
