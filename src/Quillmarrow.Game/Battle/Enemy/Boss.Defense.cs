@@ -1,0 +1,144 @@
+namespace GamePlay;
+
+// Shields, stealth and hiding. Several skills may ask for each at once, so each is a counter.
+public partial class Boss
+{
+    private SkeletonAnimation? _defenseSa;
+
+    /// <summary>While above 0, shots pass through and nothing aims at the enemy.</summary>
+    public int ignoreBulletCount { get; set; }
+    public int stealthCount { get; set; }
+
+    public int disappearCount
+    {
+        get;
+        set
+        {
+            field = value;
+            visible = value == 0;
+        }
+    }
+
+    /// <summary>Refuses damage, and turns ordinary shots away.</summary>
+    public int lv1DefenseCount
+    {
+        get;
+        set
+        {
+            field = value;
+            updateDefenseEffect();
+        }
+    }
+
+    /// <summary>Refuses damage, and turns every shot away.</summary>
+    public int lv2DefenseCount
+    {
+        get;
+        set
+        {
+            field = value;
+            updateDefenseEffect();
+        }
+    }
+
+    public override bool assailable => getAssailable() && stealthCount == 0;
+
+    public override bool visible
+    {
+        set
+        {
+            base.visible = value;
+            _defenseSa?.visible = value && isShielded;
+        }
+    }
+
+    public override float opacity
+    {
+        set
+        {
+            base.opacity = value;
+            _defenseSa?.opacity = opacity;
+        }
+    }
+
+    private bool isShielded => lv1DefenseCount + lv2DefenseCount != 0;
+
+    /// <summary>Whether a shot may touch the enemy at all. Unlike <see cref="assailable"/>, it sees through stealth.</summary>
+    public bool getAssailable() => !waitingDelete && checkWhetherActivate() && disappearCount == 0 && ignoreBulletCount == 0 && checkInsideLeaveBox();
+
+    public bool checkCanBeAttacked() => lv1DefenseCount <= 0 && lv2DefenseCount <= 0;
+
+    public BulletHandleState checkBulletHandle(BulletOption option)
+    {
+        if (stealthCount > 0 && (option & BulletOption.IngoreStealth) == 0)
+            return BulletHandleState.Ingore;
+        var resisted = lv2DefenseCount > 0 || (lv1DefenseCount > 0 && (option & BulletOption.IngoreShield) == 0);
+        return resisted ? BulletHandleState.NoTrigger : BulletHandleState.Trigger;
+    }
+
+    public void updateOption(BossOption option)
+    {
+        int change(BossOption raise, BossOption lower) => (option.HasFlag(raise) ? 1 : 0) - (option.HasFlag(lower) ? 1 : 0);
+
+        if (change(BossOption.Disappear, BossOption.Appear) is not 0 and var hidden)
+            disappearCount += hidden;
+        if (change(BossOption.AddLv1Defense, BossOption.RemoveLv1Defense) is not 0 and var first)
+            lv1DefenseCount += first;
+        if (change(BossOption.AddLv2Defense, BossOption.RemoveLv2Defense) is not 0 and var second)
+            lv2DefenseCount += second;
+        ignoreBulletCount += change(BossOption.AddIgnoreBullet, BossOption.RemoveIgnoreBullet);
+        stealthCount += change(BossOption.AddStealth, BossOption.RemoveStealth);
+    }
+
+    public void addStealth(float opacityRate)
+    {
+        if (++stealthCount != 0)
+            this.opacityRate = opacityRate;
+    }
+
+    public void removeStealth()
+    {
+        if (--stealthCount <= 0)
+            opacityRate = 1;
+    }
+
+    public void removeStealthByForce()
+    {
+        while (stealthCount > 0)
+            removeStealth();
+    }
+
+    public void updateDefenseEffect()
+    {
+        if (isShielded)
+            addDefenseEffect();
+        else
+            removeDefenseEffect();
+    }
+
+    public void addDefenseEffect()
+    {
+        const string Key = "eft_buff_12";
+        if (_defenseSa is null)
+        {
+            if (takeSkeleton(Key) is not { } bubble)
+                return;
+            animeMgr.addChild(getLayer(ShowTag.BattleForeAnimateNode), bubble, Key);
+            bubble.position = getAnimateBodyCenter();
+            _defenseSa = bubble;
+        }
+        // A shield that was fading out must not go on to hide this one.
+        _defenseSa.stopAllActions();
+        _defenseSa.visible = visible;
+        _defenseSa.opacity = opacity;
+        _defenseSa.runSeriesAnimation(["buff2", "buff3"]);
+    }
+
+    public void removeDefenseEffect()
+    {
+        if (_defenseSa is not { visible: true } bubble)
+            return;
+        bubble.stopAllActions();
+        bubble.runShowActionByDuration(bubble.setAnimation("buff4"), visible: false);
+    }
+}

@@ -1,0 +1,4 @@
+namespace GamePlay;
+
+/// <summary>Moves up and down in steps.</summary>
+public class PollVerticalLeaveChase() : PatrolLeaveChase(LocusType.PollVertical);

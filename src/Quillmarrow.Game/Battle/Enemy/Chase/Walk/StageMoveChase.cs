@@ -1,0 +1,17 @@
+namespace GamePlay;
+
+/// <summary>The base of the walks that cross the screen; the enemy is removed once it is out again.</summary>
+public class StageMoveChase : WalkChase
+{
+    public override void startWithUnit(Unit unit)
+    {
+        base.startWithUnit(unit);
+        status = WalkStatus.Move;
+    }
+
+    protected override void updateChaseParamsFirstTime()
+    {
+        base.updateChaseParamsFirstTime();
+        boss.triggerSuicideControl();
+    }
+}

@@ -1,0 +1,25 @@
+namespace GamePlay;
+
+/// <summary>Keeps whatever motion the enemy has. After "count" attacks in a stage the enemy removes itself.</summary>
+public class StageTimeChase : WalkChase
+{
+    public override void startWithUnit(Unit unit)
+    {
+        base.startWithUnit(unit);
+        if (_config.getInt("count") is > 0 and var limit && boss.otherData.BossTriggerCounterCount >= limit)
+            boss.suicide();
+    }
+
+    protected override void updateChaseParamsEveryTime() => status = WalkStatus.Move;
+
+    // A step that takes no time is passed in the same frame.
+    protected override void onStatusEntered()
+    {
+        if (status == WalkStatus.Move)
+            updateMove(0);
+        else if (status == WalkStatus.Over)
+            updateOver(0);
+        else if (_timer.duration.isZero())
+            status = WalkStatus.Over;
+    }
+}

@@ -1,0 +1,54 @@
+namespace GamePlay;
+
+/// <summary>Moves until its chase time is up, finishes the loop of its walk, comes to a halt and attacks.</summary>
+public abstract class WalkChase : StageChase
+{
+    protected float _extraStayTime;
+
+    public WalkStatus status
+    {
+        get;
+        protected set
+        {
+            field = value;
+            _timer.start(value switch
+            {
+                WalkStatus.Stay => getStayTime(),
+                WalkStatus.Over => boss.setTrack(getWalkOverTrack),
+                _ => 0,
+            });
+            onStatusEntered();
+        }
+    }
+
+    public override void update(float dt)
+    {
+        base.update(dt);
+        if (status == WalkStatus.Move)
+            updateMove(dt);
+        else if (status == WalkStatus.Over)
+            updateOver(dt);
+        else if (status == WalkStatus.Stay && _timer.advance(dt))
+            status = WalkStatus.Over;
+    }
+
+    protected virtual void onStatusEntered() { }
+
+    protected virtual void updateMove(float dt)
+    {
+        if (checkTriggerCounter(dt))
+            status = WalkStatus.Stay;
+    }
+
+    protected virtual void updateOver(float dt)
+    {
+        if (_timer.advance(dt))
+            overType = BossChaseOverType.Counter;
+    }
+
+    private float getStayTime()
+    {
+        var loop = boss.getAnimateDelay(getWalkTrack);
+        return LoopTime.remaining(_currentChaseTime, loop, boss.getAnimateDelay(getWalkPrepareTrack)) + LoopTime.roundUp(_extraStayTime, loop);
+    }
+}

@@ -1,0 +1,4 @@
+namespace GamePlay;
+
+/// <summary>The steps of an enemy's death.</summary>
+public enum DeathStatus { None, Prepare, Animate }
