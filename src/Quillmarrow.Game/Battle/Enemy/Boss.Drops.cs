@@ -16,7 +16,8 @@ public partial class Boss
             _ => AttractType.None,
         };
 
-    public Vector3 getResourcePointObj() => otherData.UnitDropResourcePoint == Vector3.Zero ? damageCenter : otherData.UnitDropResourcePoint;
+    public Vector3 getResourcePointObj() =>
+        otherData.UnitDropResourcePoint == Vector3.Zero ? damageCenter : otherData.UnitDropResourcePoint;
 
     /// <summary>
     /// The piles of a drop: one of "count", or a random number that share a "total". While a pile is being handed
@@ -63,12 +64,20 @@ public partial class Boss
         coin["duration"] = duration;
         coin["sourceData"] = unitData;
         // A flying coin becomes its own pickup. Any other enemy's look would make the coin seem a second enemy.
-        queuePickup(nameof(GoldCoin), data.isResource && !data.getBoolFromOtherConfig("container") ? inOwnLook(coin) : coin);
+        queuePickup(
+            nameof(GoldCoin),
+            data.isResource && !data.getBoolFromOtherConfig("container") ? inOwnLook(coin) : coin
+        );
     }
 
     public void dropOutScore()
     {
-        if (group == UnitGroup.Boss && sourceGroup == UnitGroup.Boss && carries(BossResourceType.Score) && unitData.scoreObj is { } score)
+        if (
+            group == UnitGroup.Boss
+            && sourceGroup == UnitGroup.Boss
+            && carries(BossResourceType.Score)
+            && unitData.scoreObj is { } score
+        )
             base.dropOutScore(getScore(score), anime: getBasicType() != BossType.Minion);
     }
 
@@ -80,14 +89,24 @@ public partial class Boss
 
     /// <summary>Drops a pickup. The form with a fractional score credits it at once instead.</summary>
     public void dropOutScore(int score) =>
-        unitMgr.createUnit(UnitGroup.Resource, nameof(Score), new LooseMap { ["point"] = getResourcePointObj(), ["score"] = score });
+        unitMgr.createUnit(
+            UnitGroup.Resource,
+            nameof(Score),
+            new LooseMap { ["point"] = getResourcePointObj(), ["score"] = score }
+        );
 
     public void dropOutItem()
     {
-        var pets = battleData.monsterTeamData.unitDatas;
+        var pets = battleData.monsterTeamData.monsterDatas;
         if (!carries(BossResourceType.Item) || pets.Count == 0)
             return;
-        var item = new LooseMap { ["list"] = pets, ["interval"] = unitData.itemConfig.getObject("interval"), ["point"] = getResourcePointObj(), ["sourceData"] = unitData };
+        var item = new LooseMap
+        {
+            ["list"] = pets,
+            ["interval"] = unitData.itemConfig.getObject("interval"),
+            ["point"] = getResourcePointObj(),
+            ["sourceData"] = unitData,
+        };
         if (unitData.itemConfig.getObject("locus") is { } locus)
             item["locus"] = locus;
         queuePickup(nameof(Item), item);
@@ -133,7 +152,16 @@ public partial class Boss
             orbs.Add(unitMgr.createUnit(UnitGroup.Resource, className, orb));
         }
         if (light && count > 0)
-            unitMgr.createUnit(UnitGroup.Resource, nameof(ResourceLightUnit), new LooseMap { ["point"] = centre, ["type"] = "energy", ["units"] = orbs });
+            unitMgr.createUnit(
+                UnitGroup.Resource,
+                nameof(ResourceLightUnit),
+                new LooseMap
+                {
+                    ["point"] = centre,
+                    ["type"] = "energy",
+                    ["units"] = orbs,
+                }
+            );
     }
 
     public void dropOutFuel()
@@ -144,12 +172,15 @@ public partial class Boss
         if (chance is not null && 1f.toGameRandom01() > chance.getFloat("rate"))
             return;
         var fuel = describePickup("fuel", chance?.getFloat("count") ?? unitData.fuelConfig.toFloat());
-        queuePickup(nameof(Fuel), index switch
-        {
-            6001 or 6002 when !data.getBoolFromOtherConfig("container") => inOwnLook(fuel),
-            RobotIndex.MysteryBox => inLook(fuel, "eft_ui_172", "ui1"),
-            _ => inLook(fuel, "eft_ui_2", getBasicType() == BossType.Boss ? "ui1" : "ui2"),
-        });
+        queuePickup(
+            nameof(Fuel),
+            index switch
+            {
+                6001 or 6002 when !data.getBoolFromOtherConfig("container") => inOwnLook(fuel),
+                RobotIndex.MysteryBox => inLook(fuel, "eft_ui_172", "ui1"),
+                _ => inLook(fuel, "eft_ui_2", getBasicType() == BossType.Boss ? "ui1" : "ui2"),
+            }
+        );
     }
 
     public void dropOutShipEnergy()
@@ -178,7 +209,10 @@ public partial class Boss
     {
         if ((type & attractType) == 0 || prepareDelete)
             return;
-        var caught = (MultiplyRule.screenAttract && isInside(battleData.spaceBox)) || (magnet && isInside(magnetBox)) || Vector3.Distance(bodyCenter, targetPosition) <= range;
+        var caught =
+            (MultiplyRule.screenAttract && isInside(battleData.spaceBox))
+            || (magnet && isInside(magnetBox))
+            || Vector3.Distance(bodyCenter, targetPosition) <= range;
         if (!caught)
             return;
 
@@ -217,7 +251,9 @@ public partial class Boss
         if (draw < none)
             return null;
         var isGreen = green > 0 && draw <= none + green;
-        return !isGreen && battleData.heroTeamData.currentHeroData is { canDropHighEnergy: true } ? HighEnergyMultiple : 1;
+        return !isGreen && battleData.heroTeamData.currentHeroData is { canDropHighEnergy: true }
+            ? HighEnergyMultiple
+            : 1;
     }
 
     private void dropOutBoxItem(int id, LooseMap? settings, string icon)
@@ -228,7 +264,13 @@ public partial class Boss
     }
 
     private LooseMap describePickup(string key, object? value) =>
-        new() { ["point"] = getResourcePointObj(), [key] = value, ["attractByForce"] = otherData.attractByForce };
+        new()
+        {
+            ["point"] = getResourcePointObj(),
+            [key] = value,
+            ["attractByForce"] = otherData.attractByForce,
+        };
 
-    private void queuePickup(string className, LooseMap parameters) => unitMgr.prepareCreateUnit(UnitGroup.Resource, className, parameters);
+    private void queuePickup(string className, LooseMap parameters) =>
+        unitMgr.prepareCreateUnit(UnitGroup.Resource, className, parameters);
 }

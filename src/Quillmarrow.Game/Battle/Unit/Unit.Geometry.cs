@@ -36,13 +36,17 @@ public partial class Unit
         return new Rect(space.Position - collisionSize, space.Size + collisionSize * 1.5f);
     }
 
+    /// <summary>For a unit whose size has changed.</summary>
+    public void resetLeaveBox() => _leaveBox = null;
+
     /// <summary>Whether the unit's body centre lies in the box.</summary>
     public bool isInside(Rect box) => box.Contains(bodyCenter.xy());
 
     /// <summary>Where a bone of the unit's skeleton is in the battle; the body centre if there is no such bone.</summary>
     public Vector3 getBonePosition(string boneName) => getBonePosition(sa?.FindBone(boneName)) ?? bodyCenter;
 
-    public Vector3? getBonePosition(Bone? bone) => bone is null || sa is null ? null : bone.Position.toV3().toTargetV3(sa, baseNode);
+    public Vector3? getBonePosition(Bone? bone) =>
+        bone is null || sa is null ? null : bone.Position.toV3().toTargetV3(sa, baseNode);
 
     public Vector3 getScreenCenterPos() => baseNode.convertToNodeSpace(Director.Instance.viewSize / 2);
 

@@ -63,10 +63,16 @@ public sealed partial class DataUtils
     private static object? LoadOptional(string file)
     {
         if (FileUtils.Instance.Exists(file))
-            return FileUtils.Instance.LoadJson<object>(file);
+            return WithDefaults(FileUtils.Instance.LoadJson<object>(file));
         Log.Warning($"Can't find file name {file}");
         return null;
     }
+
+    /// <summary>Lays a file over the one that it "extends", if any.</summary>
+    private static object? WithDefaults(object? tree) =>
+        tree is LooseMap map && map.Remove("extends", out var defaults)
+            ? ObjectConvert.replaceValue(WithDefaults(FileUtils.Instance.LoadJson<object>($"{defaults}.json")), map)
+            : tree;
 
     /// <summary>One record for each entry that is itself a dictionary.</summary>
     private static Dictionary<string, T> Table<T>(LooseMap? entries, Func<LooseMap, T> read)

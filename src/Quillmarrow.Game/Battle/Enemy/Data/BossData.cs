@@ -1,27 +1,21 @@
 namespace GamePlay;
 
 /// <summary>A kind of enemy, read from the two files that its robot index names. Copies share the tables.</summary>
-public sealed class BossData : NSObject, IUnitConfigData
+public sealed class BossData : UnitKindConfig, IUnitConfigData
 {
     private readonly Dictionary<string, Dictionary<string, UnitAnimeObject>> _animeConfig;
-    private readonly LooseMap? _otherConfig;
-    private readonly Dictionary<string, UnitSpliceObject> _otherSpliceKeys;
-    private readonly Dictionary<string, BulletCollisionBoxObject> _otherBulletCollisionBoxes;
-    private readonly Dictionary<string, UnitOtherDisplaySkillObject[]> _otherDisplaySkillObjects;
 
     public BossData(int robotIndex)
+        : base("BossConfig" + robotIndex.ToKey())
     {
         var (registry, file) = (DataUtils.Instance, "BossConfig" + robotIndex.ToKey());
         this.robotIndex = robotIndex;
         _animeConfig = registry.getGroupedUnitAnimes("BossAnime" + robotIndex.ToKey());
-        _otherConfig = registry.getDictionaryData(file);
-        _otherSpliceKeys = registry.getAnimeSpliceKeys(file);
-        _otherBulletCollisionBoxes = registry.getBulletCollisionBox(file);
-        _otherDisplaySkillObjects = registry.getOtherDisplaySkillObjects(file);
         livesDisplaySkill = registry.getBossLivesDisplaySkill(file);
         skeletonKey = registry.getSkeletonKey(file);
 
-        collisionSize = getCollisionSize("1") ?? throw new ContentException($"{file}.json", "collisionSize", "expected a size for the stage \"1\"");
+        collisionSize = getCollisionSize("1")
+            ?? throw new ContentException($"{file}.json", "collisionSize", "expected a size for the stage \"1\"");
         fitSkeletonScale();
         basicTypeString = getBlock("basic").getString("type", BossDefine.TypeBoss);
         basicType = basicTypeString switch
@@ -32,8 +26,10 @@ public sealed class BossData : NSObject, IUnitConfigData
             BossDefine.TypeBoxBoss => BossType.BoxBoss,
             _ => BossType.Boss,
         };
-        activateObj = new BossOtherActivateObject(_otherConfig);
-        timerOffset = getStringFromOtherConfig("timerOffset") is { } offset ? StringConvert.pointValue(offset) : Vector3.Zero;
+        activateObj = new BossOtherActivateObject(otherConfig);
+        timerOffset = getStringFromOtherConfig("timerOffset") is { } offset
+            ? StringConvert.pointValue(offset)
+            : Vector3.Zero;
     }
 
     public int robotIndex { get; }
@@ -54,32 +50,18 @@ public sealed class BossData : NSObject, IUnitConfigData
 
     /// <summary>Scales the skeleton, whose own size is "length", to the collision size. Without a length it is not scaled.</summary>
     public void fitSkeletonScale() =>
-        skeletonScale = getFloatFromOtherConfig("length") is > 0 and var length ? MathF.Max(collisionSize.X, collisionSize.Y) / length.toMP() : BattleCacheManager.DefaultScale;
+        skeletonScale = getFloatFromOtherConfig("length") is > 0 and var length
+            ? MathF.Max(collisionSize.X, collisionSize.Y) / length.toMP()
+            : BattleCacheManager.DefaultScale;
 
     /// <returns>Null for a stage that keeps the size of the one before.</returns>
-    public Vector2? getCollisionSize(string stage) => getBlock("collisionSize").getString(stage) is { } size ? StringConvert.sizeValue(size).toMP() : null;
+    public Vector2? getCollisionSize(string stage) =>
+        getBlock("collisionSize").getString(stage) is { } size ? StringConvert.sizeValue(size).toMP() : null;
 
     public bool hasTrack(string track) => _animeConfig.ContainsKey(track);
 
-    public LooseMap? getBlock(string key) => _otherConfig.getMap(key);
+    public LooseMap? getBlock(string key) => otherConfig.getMap(key);
 
-    public object? getOtherConfig(string key) => _otherConfig.getObject(key);
-
-    public int getIntFromOtherConfig(string key, int defaultValue = 0) => _otherConfig.getInt(key, defaultValue);
-
-    public float getFloatFromOtherConfig(string key, float defaultValue = 0) => _otherConfig.getFloat(key, defaultValue);
-
-    public bool getBoolFromOtherConfig(string key, bool defaultValue = false) => _otherConfig.getBool(key, defaultValue);
-
-    public string? getStringFromOtherConfig(string key, string? defaultValue = null) => _otherConfig.getString(key, defaultValue);
-
-    public UnitAnimeObject? getAnimeConfig(string track, string stage) => _animeConfig.GetValueOrDefault(track)?.GetValueOrDefault(stage);
-
-    public string? getSpliceKey(string name) => getSpliceObject(name)?.key;
-
-    public UnitSpliceObject? getSpliceObject(string name) => _otherSpliceKeys.GetValueOrDefault(name);
-
-    public BulletCollisionBoxObject? getBulletCollisionBox(string name) => _otherBulletCollisionBoxes.GetValueOrDefault(name);
-
-    public UnitOtherDisplaySkillObject[]? getDisplaySkills(string key) => _otherDisplaySkillObjects.GetValueOrDefault(key);
+    public UnitAnimeObject? getAnimeConfig(string track, string? stage) =>
+        _animeConfig.GetValueOrDefault(track)?.GetValueOrDefault(stage ?? "1");
 }

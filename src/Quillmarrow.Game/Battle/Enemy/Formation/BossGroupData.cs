@@ -3,30 +3,24 @@ namespace GamePlay;
 /// <summary>Expands a group of the stage files into the entries of its members, once for all the waves that use it.</summary>
 public sealed class BossGroupData
 {
-    private readonly Dictionary<int, List<LooseMap>> _bossConfigs = [];
+    private readonly List<LooseMap> _bossConfigs;
 
     public BossGroupData(Vector2 groupSize, string groupId)
     {
         this.groupId = groupId;
         var group = StageDataHandler.Instance.getGroupConfigWithGroupId(groupId);
-        for (var week = 1; week <= DataUtils.LoopWeek; week++)
-            _bossConfigs[week] = group is null ? [] : new Formation(group, getSourceConfigs(group, week), groupSize).expand();
+        _bossConfigs = group is null ? [] : new Formation(group, getSourceConfigs(group), groupSize).expand();
     }
 
     public string groupId { get; }
 
-    /// <summary>The wave's entry for the current use of the group.</summary>
-    public LooseMap? config { get; set; }
-    public int index { get; set; }
-    public string? waveId { get; set; }
-    public int waveIndex { get; set; }
-
-    /// <summary>The members by week, marked for the current use. The next use marks the same entries, so copy them.</summary>
-    public Dictionary<int, List<LooseMap>> getBossConfigs()
+    /// <summary>The members, marked for one use of the group. The next use marks the same entries, so copy them.</summary>
+    /// <param name="config">The wave's entry for the group.</param>
+    public List<LooseMap> getBossConfigs(LooseMap config, int index, string waveId, int waveIndex)
     {
         var control = config.getMap("control")?.copy();
         control?["index"] = $"{waveId}{waveIndex.ToKey()}{control.getString("index")}";
-        foreach (var (position, member) in _bossConfigs.Values.SelectMany(members => members.Index()))
+        foreach (var (position, member) in _bossConfigs.Index())
         {
             member["bossIndex"] = $"{member.getString("originBossIndex")}000000{index.ToKey()}{position.ToKey()}";
             if (control is null)
@@ -37,12 +31,12 @@ public sealed class BossGroupData
         return _bossConfigs;
     }
 
-    private List<LooseMap> getSourceConfigs(LooseMap group, int week)
+    private List<LooseMap> getSourceConfigs(LooseMap group)
     {
         var sources = new List<LooseMap>();
         foreach (var id in (group.getList("sourceId") ?? []).Select(id => id.toString() ?? ""))
         {
-            if (StageDataHandler.Instance.luaCallGetBossConfig(id, week)?.copy() is { } source)
+            if (StageDataHandler.Instance.luaCallGetBossConfig(id, DataUtils.LoopWeek)?.copy() is { } source)
             {
                 source["originBossIndex"] = id;
                 sources.Add(source);

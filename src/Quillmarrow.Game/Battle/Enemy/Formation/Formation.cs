@@ -8,19 +8,24 @@ public sealed class Formation(LooseMap group, IReadOnlyList<LooseMap> sources, V
     private readonly LooseMap? _layout = group.getMap("config");
 
     public List<LooseMap> expand() =>
-        sources.Count == 0 ? [] : group.getString("type", "scatter") switch
-        {
-            "scatter" => members(sources.Count),
-            "line" => getBossConfigsByLine(),
-            "time" => members(_layout.getInt("count")),
-            "community" => getBossConfigsByCommunity(),
-            "orbit" => getBossConfigsByOrbit(),
-            "sceneSkill" => members(sources.Count, (member, _) => updateObj(member, "orbit", lookUp(DataUtils.PlistBossOrbit, group.getString("orbit")))),
-            _ => [],
-        };
+        sources.Count == 0
+            ? []
+            : group.getString("type", "scatter") switch
+            {
+                "scatter" => members(sources.Count),
+                "line" => getBossConfigsByLine(),
+                "time" => members(_layout.getInt("count")),
+                "community" => getBossConfigsByCommunity(),
+                "orbit" => getBossConfigsByOrbit(),
+                "sceneSkill" => members(sources.Count, (member, _) =>
+                    updateObj(member, "orbit", lookUp(DataUtils.PlistBossOrbit, group.getString("orbit")))
+                ),
+                _ => [],
+            };
 
     private static LooseMap lookUp(string table, string? name) =>
-        DataUtils.Instance.getDictionaryData(table).getMap(name ?? "") ?? throw new ContentException($"{table}.json", null, $"expected an entry \"{name}\"");
+        DataUtils.Instance.getDictionaryData(table).getMap(name ?? "")
+        ?? throw new ContentException($"{table}.json", null, $"expected an entry \"{name}\"");
 
     private static void updateObj(LooseMap member, string key, LooseMap changes)
     {
@@ -45,7 +50,7 @@ public sealed class Formation(LooseMap group, IReadOnlyList<LooseMap> sources, V
             return;
         first = first.copy();
         first["orbit"] = orbit;
-        member["saChase"] = (LooseList)[first, .. chase.Skip(1)];
+        member["saChase"] = chase.Skip(1).Prepend(first).ToList();
     }
 
     private List<LooseMap> getBossConfigsByLine()
@@ -54,21 +59,32 @@ public sealed class Formation(LooseMap group, IReadOnlyList<LooseMap> sources, V
         var (count, step) = _layout.getString("type") switch
         {
             "offset" => (_layout.getInt("count"), point("offset")),
-            null when group.getFloat("spreadDensity") is > 0 and var gap =>
-                ((int)((point("endPoint") - start).Length() / gap), (point("endPoint") - start).normalized() * gap),
+            null when group.getFloat("spreadDensity") is > 0 and var gap => (
+                (int)((point("endPoint") - start).Length() / gap),
+                (point("endPoint") - start).normalized() * gap
+            ),
             _ => (0, Vector2.Zero),
         };
         return members(count, (member, t) =>
         {
             var place = (start + step * t).toDP();
-            updateObj(member, "activate", new LooseMap { ["location"] = new LooseMap { ["x"] = place.X, ["y"] = place.Y } });
+            updateObj(
+                member,
+                "activate",
+                new LooseMap
+                {
+                    ["location"] = new LooseMap { ["x"] = place.X, ["y"] = place.Y },
+                }
+            );
         });
     }
 
     private List<LooseMap> getBossConfigsByCommunity()
     {
         var community = lookUp(DataUtils.PlistBossCommunity, group.getString("community"));
-        return members(cappedCount(community), (member, t) => updateObj(member, "communityControl", onBone(community, "community", t)));
+        return members(cappedCount(community), (member, t) =>
+            updateObj(member, "communityControl", onBone(community, "community", t))
+        );
     }
 
     private List<LooseMap> getBossConfigsByOrbit()
@@ -78,12 +94,19 @@ public sealed class Formation(LooseMap group, IReadOnlyList<LooseMap> sources, V
             return members(cappedCount(orbit), (member, t) => setOrbit(member, onBone(orbit, "orbit", t, idx: t)));
 
         var community = lookUp(DataUtils.PlistBossCommunity, communityName);
-        var perPoint = Math.Min(community.getInt("count"), group.getInt("communityCount", orbit.getInt("communityCount", int.MaxValue)));
-        return members(cappedCount(orbit) * perPoint, (member, t) =>
-        {
-            updateObj(member, "communityControl", onBone(community, "community", t % perPoint, idx: t % perPoint));
-            setOrbit(member, onBone(orbit, "orbit", t / perPoint, idx: t));
-        }, enteringTogether: perPoint);
+        var perPoint = Math.Min(
+            community.getInt("count"),
+            group.getInt("communityCount", orbit.getInt("communityCount", int.MaxValue))
+        );
+        return members(
+            cappedCount(orbit) * perPoint,
+            (member, t) =>
+            {
+                updateObj(member, "communityControl", onBone(community, "community", t % perPoint, idx: t % perPoint));
+                setOrbit(member, onBone(orbit, "orbit", t / perPoint, idx: t));
+            },
+            enteringTogether: perPoint
+        );
     }
 
     private List<LooseMap> members(int count, Action<LooseMap, int>? place = null, int enteringTogether = 1)
@@ -95,7 +118,14 @@ public sealed class Formation(LooseMap group, IReadOnlyList<LooseMap> sources, V
             var member = sources[t % sources.Count].copy();
             place?.Invoke(member, t);
             if (staggered)
-                updateObj(member, "activate", new LooseMap { ["delay"] = _layout.getFloat("startTime") + t / enteringTogether * _layout.getFloat("delay") });
+                updateObj(
+                    member,
+                    "activate",
+                    new LooseMap
+                    {
+                        ["delay"] = _layout.getFloat("startTime") + t / enteringTogether * _layout.getFloat("delay"),
+                    }
+                );
             members.Add(member);
         }
         return members;

@@ -168,9 +168,8 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
             var kind = (BossData)entry["bossData"]!;
             var className = kind.getStringFromOtherConfig("class", null) ?? "";
             var delay = unitData.activateObj.delay + (unitData.extraGroupObj?.delay ?? 0);
-            var creation = new BossCreateObject(UnitGroup.Boss, className, entry.copy(), delay, index: 0)
+            var creation = new BossCreateObject(baseNode, className, entry.copy(), delay)
             {
-                baseNode = baseNode,
                 bosses = bosses,
                 needManage = managed,
                 eventMinion = _needEventMinion && kind.isEnemy,

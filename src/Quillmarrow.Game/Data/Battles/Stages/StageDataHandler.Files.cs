@@ -88,7 +88,7 @@ public sealed partial class StageDataHandler
             Log.Warning($"log: not found bossId:{originId}, week:{week}");
             return null;
         }
-        var boss = origin.deepCopy();
+        var boss = WithDefaults(origin);
         ObjectConvert.replaceValue(boss, extension?.deepCopy());
         return boss;
     }
@@ -99,6 +99,20 @@ public sealed partial class StageDataHandler
         if (_bossConfigs.TryGetValue(bossId, out var known))
             return known;
         return getBossConfig(bossId, week) is { } boss ? _bossConfigs[bossId] = boss : null;
+    }
+
+    /// <summary>A copy of a boss record, laid over the record that it "extends", if any.</summary>
+    private LooseMap WithDefaults(LooseMap record)
+    {
+        var own = record.deepCopy();
+        if (
+            !own.Remove("extends", out var defaultsId)
+            || Find<LooseMap>("boss", defaultsId.toString()) is not { } defaults
+        )
+            return own;
+        var merged = WithDefaults(defaults);
+        ObjectConvert.replaceValue(merged, own);
+        return merged;
     }
 
     private void SortHealthEntries()

@@ -8,7 +8,15 @@ public class PolylineLeaveChase : LeaveChase
         base.playExitPrepareAction();
         boss.removeCommunity();
         var points = getRequiredList("location");
-        var corner = new LooseMap { ["x"] = boss.bodyCenter.X.toDP(), ["y"] = boss.getRoomLocationVec(points.getMap(0)).Y.toDP() };
-        boss.triggerFixNextFuncLocus(new LooseMap { ["location"] = (LooseList)[corner, .. points], ["speed"] = _speed }, "PolylineLocus", needReset: true);
+        var corner = new LooseMap
+        {
+            ["x"] = boss.bodyCenter.X.toDP(),
+            ["y"] = boss.getRoomLocationVec(points.getMap(0)).Y.toDP(),
+        };
+        boss.triggerFixNextFuncLocus(
+            new LooseMap { ["location"] = points.Prepend(corner).ToList(), ["speed"] = _speed },
+            "PolylineLocus",
+            needReset: true
+        );
     }
 }

@@ -1,6 +1,6 @@
 namespace GamePlay;
 
-/// <summary>The configuration file of a kind of hero, ship or pet, with the tables that are built from it.</summary>
+/// <summary>The configuration file of a kind of hero, ship, pet or enemy, with the tables that are built from it.</summary>
 public class UnitKindConfig() : NSObject
 {
     private readonly Dictionary<string, UnitSpliceObject> _otherSpliceKeys = [];
