@@ -145,7 +145,7 @@ public sealed class LayoutTests : UiTest
         UiPackage.Remove("Test");
         Assert.Null(UiPackage.Create("Test", "Main"));
 
-        UiStrings.Load("<strings><string key='OK'>Vale</string></strings>");
+        UiStrings.Use(new Dictionary<string, string> { ["OK"] = "Vale" });
         UiPackage.Add("Packages/Test");
         Assert.Equal("Vale", ((Panel)UiPackage.Create("Test", "Main")!).ChildAt(0).Text);
     }

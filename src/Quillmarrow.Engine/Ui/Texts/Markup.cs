@@ -6,7 +6,7 @@ namespace Quillmarrow.Engine.Ui;
 
 /// <summary>
 /// Reads <c>[color=#rgb]</c>, <c>[size=n]</c>, <c>[b]</c>, <c>[i]</c> and <c>[u]</c> with their closing tags,
-/// <c>&lt;br&gt;</c> and <c>&lt;img src width height/&gt;</c>. Anything malformed stays plain text.
+/// <c>&lt;br&gt;</c> and <c>&lt;img src width height/&gt;</c>. A backslash makes a bracket plain, and anything malformed stays plain text.
 /// </summary>
 internal static partial class Markup
 {
@@ -42,7 +42,7 @@ internal static partial class Markup
         var start = 0;
         foreach (Match match in Tag().Matches(text))
         {
-            var (name, before) = (match.Groups["name"].Value, style);
+            var (name, before) = (match.Groups["name"].Value.ToLowerInvariant(), style);
             if (match.Groups["close"].Success)
             {
                 if (!open.TryPeek(out var top) || top.Tag != name)
@@ -62,6 +62,8 @@ internal static partial class Markup
             start = match.Index + match.Length;
             if (match.Groups["break"].Success)
                 words("\n", style);
+            else if (match.Groups["literal"].Success)
+                words(match.Groups["literal"].Value, style);
             else if (match.Groups["picture"].Success)
                 picture(match.Value, style);
         }
@@ -102,7 +104,8 @@ internal static partial class Markup
             : null;
 
     [GeneratedRegex(
-        @"\[(?<close>/)?(?<name>[a-z]+)(=(?<value>[^\[\]]*))?\]|(?<break><br\s*/?>)|(?<picture><img\s[^<>]*src[^<>]*>)"
+        @"\\(?<literal>[\[<\\])|\[(?<close>/)?(?<name>[a-z]+)(=(?<value>[^\[\]]*))?\]|(?<break><br\s*/?>)|(?<picture><img\s[^<>]*src[^<>]*>)",
+        RegexOptions.IgnoreCase | RegexOptions.CultureInvariant
     )]
     private static partial Regex Tag();
 

@@ -65,7 +65,7 @@ public sealed partial class UiRoot : Panel
         UiFactory.Reset();
         UiPictures.Reset();
         UiSettings.Reset();
-        UiStrings.Load(null);
+        UiStrings.Use(null);
     }
 
     internal void PointerWentDown(Widget? target)

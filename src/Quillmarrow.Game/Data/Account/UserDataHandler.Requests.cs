@@ -176,7 +176,7 @@ public sealed partial class UserDataHandler
         if (reply.getMap("offlineReward") is not { Count: > 0 } reward)
             return false;
         OfflineReward = reward;
-        Unfinished.Feature("PopupDataHandler.AddPopupOption(PopupNodeOptionOfflineReward)");
+        PopupDataHandler.Instance.AddPopupOption(PopupNodeOption.PopupNodeOptionOfflineReward);
         return true;
     }
 

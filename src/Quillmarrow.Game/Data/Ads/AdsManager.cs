@@ -25,7 +25,7 @@ public sealed class AdsManager : SingletonData<AdsManager>
         if (!Platform.Ads.CanShow(SceneId))
             return false;
         Platform.Ads.Show(SceneId);
-        Unfinished.Feature("SoundManager.PauseMusic");
+        GameAudio.SoundManager.pauseMusic();
         playStatus = AdsPlayStatus.Show;
         return true;
     }
@@ -46,7 +46,7 @@ public sealed class AdsManager : SingletonData<AdsManager>
     public void PlayAdWithRewarded(bool rewarded)
     {
         playStatus = rewarded ? AdsPlayStatus.Rewarded : AdsPlayStatus.Rejected;
-        Unfinished.Feature("SoundManager.ResumeMusic");
+        GameAudio.SoundManager.resumeMusic();
         NotificationCenter.Default.Post(AdsNotification.PlayAdResult, null, rewarded);
         var listener = OnPlayAdResult;
         OnPlayAdResult = null;

@@ -116,8 +116,8 @@ public sealed class BossRankDataHandler() : DataHandler<BossRankDataHandler>("bo
     {
         popupFinal = bossRankFinalData.Count > 0;
         if (popupFinal)
-            Unfinished.Feature("PopupDataHandler.AddPopupOption(PopupNodeBossRank)");
+            PopupDataHandler.Instance.AddPopupOption(PopupNodeOption.PopupNodeBossRank);
         else
-            Unfinished.Feature("PopupDataHandler.RemovePopupOption(PopupNodeBossRank)");
+            PopupDataHandler.Instance.RemovePopupOption(PopupNodeOption.PopupNodeBossRank);
     }
 }

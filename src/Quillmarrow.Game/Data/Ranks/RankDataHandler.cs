@@ -102,7 +102,7 @@ public sealed class RankDataHandler() : DataHandler<RankDataHandler>("leagueRank
             ?.heroId
             ?? 0;
         if (finalStatus && lastCycleRank > 0 && lastCycleScore > 0 && lastCycleHeroId > 0)
-            Unfinished.Feature("PopupDataHandler.AddPopupOption(PopupNodeTotalRank)");
+            PopupDataHandler.Instance.AddPopupOption(PopupNodeOption.PopupNodeTotalRank);
     }
 
     public void clearFinalData() => finalHandler(null);

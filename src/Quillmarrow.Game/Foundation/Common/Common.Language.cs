@@ -8,14 +8,14 @@ public static partial class Common
     public static void SetCurrentLanguage(string language) =>
         SetStringToUserDefaults(language, CommonDefine.kAppLanguage);
 
-    /// <summary>The language that the player chose; at first, the device's.</summary>
+    /// <summary>The language that the player chose; at first the device's, if the game offers it.</summary>
     public static string GetCurrentLanguage()
     {
         var stored = StringFromUserDefaults(CommonDefine.kAppLanguage);
         if (stored is not null && LanguageList.Contains(stored))
             return stored;
 
-        var language = string.IsNullOrEmpty(stored) ? DeviceLanguage() : "en";
+        var language = string.IsNullOrEmpty(stored) && IsOffered(DeviceLanguage()) ? DeviceLanguage() : "en";
         SetCurrentLanguage(language);
         return language;
     }
@@ -31,31 +31,15 @@ public static partial class Common
             _ => "Fang",
         };
 
-    public static string GetLocalizedFileName(string key) => $"Localizable-{key}.json";
-
-    public static string GetCurrentLocalizedFileName() => GetLocalizedFileName(GetCurrentLanguage());
-
-    public static string GetCurrentLocalizedFileNameWithXML() =>
-        GetCurrentLocalizedFileNameWithXML(GetCurrentLanguage());
-
-    public static string GetCurrentLocalizedFileNameWithXML(string key)
-    {
-        Log($"GetCurrentLanguage {key}");
-        return $"LocalizableXML-{key}.xml";
-    }
-
     /// <summary>The text of the key in the current language, or the key itself when there is none.</summary>
-    public static string LocalizedStringForKey(string key, bool toUpper = false)
-    {
-        Unfinished.Feature("LocalizableDataHandler.LocalizedStringForKey");
-        return toUpper ? key.ToUpperInvariant() : key;
-    }
+    public static string LocalizedStringForKey(string? key, bool toUpper = false) =>
+        LocalizableDataHandler.Instance.LocalizedStringForKey(key, toUpper);
 
-    public static string LocalizedEnglishStringForKey(string key, bool toUpper = false)
-    {
-        Unfinished.Feature("LocalizableDataHandler.LocalizedEnglishStringForKey");
-        return toUpper ? key.ToUpperInvariant() : key;
-    }
+    public static string LocalizedEnglishStringForKey(string? key, bool toUpper = false) =>
+        LocalizableDataHandler.Instance.LocalizedEnglishStringForKey(key, toUpper);
+
+    private static bool IsOffered(string language) =>
+        LocalizableDataHandler.Instance.getLocalizableList().maps().Any(entry => entry.Text("fileName") == language);
 
     private static string DeviceLanguage() =>
         Platform.Info.Locale.Split('-') switch

@@ -4,12 +4,10 @@ namespace Quillmarrow.Game.Foundation;
 
 /// <summary>
 /// Finds the game's files by their plain names, such as "hero.json", wherever they lie below the content's
-/// config and text folders.
+/// config folder.
 /// </summary>
 public sealed partial class FileUtils : SingletonData<FileUtils>
 {
-    private static readonly string[] TextFolders = ["config", "text"];
-
     private readonly Dictionary<string, string> _files = [];
     private readonly Dictionary<string, string> _provided = [];
 
@@ -80,7 +78,7 @@ public sealed partial class FileUtils : SingletonData<FileUtils>
 
     protected override void OnInit()
     {
-        foreach (var path in TextFolders.SelectMany(folder => ContentFolder.Files(folder)))
+        foreach (var path in ContentFolder.Files("config"))
         {
             var name = Path.GetFileName(path);
             if (!name.StartsWith('.') && !_files.TryAdd(name, path))

@@ -19,12 +19,14 @@ public static class WidgetAction
             stopAllActions(child, complete);
     }
 
-    public static void stopActionByTag(this Widget node, object tag, bool complete = false) => TweenRunner.StopTagged(node, tag, complete);
+    public static void stopActionByTag(this Widget node, object tag, bool complete = false) =>
+        TweenRunner.StopTagged(node, tag, complete);
 
     /// <summary>A timeline that the widget owns.</summary>
     public static Timeline sequence(this Widget node) => Tween.Timeline().OwnedBy(node);
 
-    public static Timeline runRemoveAction(this Widget node, float duration) => sequence(node).Wait(duration).WhenDone(removeCallBack(node));
+    public static Timeline runRemoveAction(this Widget node, float duration) =>
+        sequence(node).Wait(duration).WhenDone(removeCallBack(node));
 
     public static Timeline runShowActionByDuration(this Widget node, float duration, bool visible) =>
         sequence(node).Wait(duration).Call(setVisibleCallBack(node, visible));
@@ -42,19 +44,20 @@ public static class WidgetAction
         Tween.Value(() => node.Color, value => node.Color = value, endValue, duration).OwnedBy(node).Unscaled();
 
     /// <summary>A quick swell and back.</summary>
-    public static Timeline runSkillBoxCompleteAction(this Widget node) => sequence(node).Then(ScaleTo(node, 1.2f, 1f / 6)).Then(ScaleTo(node, 1, 1f / 6));
+    public static Timeline runSkillBoxCompleteAction(this Widget node) =>
+        sequence(node).Then(node.ScaleTo(1.2f, 1f / 6)).Then(node.ScaleTo(1, 1f / 6));
 
     /// <summary>Pops a menu up from nothing. Menus also open over a paused battle, so this ignores the time scale.</summary>
     public static Timeline ShowMenu(this Widget node)
     {
         node.Scale = Vector2.Zero;
-        return sequence(node).Then(ScaleTo(node, 1.05f, MenuStep).Eased(MenuEase)).Then(ScaleTo(node, 1, MenuStep).Eased(MenuEase)).Unscaled();
+        return sequence(node)
+            .Then(node.ScaleTo(1.05f, MenuStep).Eased(MenuEase))
+            .Then(node.ScaleTo(1, MenuStep).Eased(MenuEase))
+            .Unscaled();
     }
 
     /// <summary>Shrinks a menu away and removes it, whatever the time scale.</summary>
     public static Timeline HideMenu(this Widget node) =>
-        sequence(node).Then(ScaleTo(node, 0, MenuStep).Eased(MenuEase)).Call(removeCallBack(node)).Unscaled();
-
-    private static Tween ScaleTo(Widget node, float scale, float seconds) =>
-        Tween.Value(() => node.Scale, value => node.Scale = value, new Vector2(scale), seconds);
+        sequence(node).Then(node.ScaleTo(0, MenuStep).Eased(MenuEase)).Call(removeCallBack(node)).Unscaled();
 }

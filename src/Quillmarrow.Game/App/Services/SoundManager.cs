@@ -1,0 +1,89 @@
+namespace GameAudio;
+
+/// <summary>The game's one way to its music and effects, and the player's settings for them.</summary>
+public sealed class SoundManager : SingletonData<SoundManager>
+{
+    public const string kAudioFileSuffix = "ogg";
+    public const string kGameMusicSwitch = "GameBGMSwitch";
+    public const string kGameMusicVolume = "GameBGMVolume";
+    public const string kGameSFXSwitch = "GameSoundEffectSwitch";
+    public const string kGameSFXVolume = "GameSoundEffectVolume";
+    public const float kDefaultMusicVolume = 1;
+    public const float kDefaultSFXVolume = 1;
+
+    public static bool getMusicSwitchSetting() => Common.getCustomSwitch(kGameMusicSwitch);
+
+    public static void setMusicSwitchSetting(bool on) => Common.setCustomSwitch(on, kGameMusicSwitch);
+
+    public static bool getSFXSwitchSetting() => Common.getCustomSwitch(kGameSFXSwitch);
+
+    public static void setSFXSwitchSetting(bool on) => Common.setCustomSwitch(on, kGameSFXSwitch);
+
+    public static float getMusicVolumeSetting() =>
+        Common.getCustomValue(kGameMusicVolume, kDefaultMusicVolume).toFloat();
+
+    public static void setMusicVolumeSetting(float volume) => Common.setCustomValue(volume, kGameMusicVolume);
+
+    public static float getSFXVolumeSetting() => Common.getCustomValue(kGameSFXVolume, kDefaultSFXVolume).toFloat();
+
+    public static void setSFXVolumeSetting(float volume) => Common.setCustomValue(volume, kGameSFXVolume);
+
+    public static void configMusic()
+    {
+        setMusicMuted(!getMusicSwitchSetting());
+        setMusicVolume(getMusicVolumeSetting());
+    }
+
+    public static void configSFX()
+    {
+        setSFXMuted(!getSFXSwitchSetting());
+        setSFXVolume(getSFXVolumeSetting());
+    }
+
+    public static void setMusicMuted(bool muted) => Speaker.Music.Muted = muted;
+
+    public static void setMusicVolume(float volume) => Speaker.Music.Volume = volume;
+
+    public static void setSFXMuted(bool muted) => Speaker.Effects.Muted = muted;
+
+    public static void setSFXVolume(float volume) => Speaker.Effects.Volume = volume;
+
+    /// <summary>Replaces the music. Null when there is no such sound.</summary>
+    public static Voice? playMusic(string audioId, float volume = 1, float delay = 0) =>
+        Speaker.PlayMusic(audioId, volume, delay);
+
+    public static void replayMusicAfterSetting(string audioId)
+    {
+        if (Speaker.CurrentMusic is not { IsAlive: true })
+            playMusic(audioId);
+    }
+
+    public static void pauseMusic() => Speaker.Music.Paused = true;
+
+    public static void resumeMusic() => Speaker.Music.Paused = false;
+
+    public static void stopMusic() => Speaker.Stop(Speaker.Music);
+
+    public static Voice? playSFX(string audioId, float volume = 1) => Speaker.Play(audioId, volume);
+
+    public static void pauseSFX() => Speaker.Effects.Paused = true;
+
+    public static void resumeSFX() => Speaker.Effects.Paused = false;
+
+    public static void stopSFX(string audioId) => Speaker.Stop(audioId);
+
+    public static void stopSFX() => Speaker.Stop(Speaker.Effects);
+
+    public static float getAudioLength(string audioId) => SoundLibrary.LengthOf(audioId);
+
+    /// <summary>Applies the saved settings.</summary>
+    public void configAll()
+    {
+        configMusic();
+        configSFX();
+    }
+
+    public string getFileName(string fileName) => $"{fileName}.{kAudioFileSuffix}";
+
+    protected override void OnInit() { }
+}

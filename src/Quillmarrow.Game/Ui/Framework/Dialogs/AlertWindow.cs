@@ -1,0 +1,102 @@
+using Desc_Base;
+
+namespace Quillmarrow.Game.Ui;
+
+/// <summary>The common message or question. It closes first and then runs the handler of the answer, once.</summary>
+public sealed class AlertWindow : DialogWindow<UI_AlertNode>
+{
+    private const string EnergyTag = "<img width=\"80\" height =\"80\" src='ui://n3jjzvw1745im'/>";
+
+    private readonly Action? _okEvent;
+    private readonly Action? _cancelEvent;
+    private string? _title;
+    private string? _content;
+    private string? _confirmTitle;
+    private string? _cancelTitle;
+    private AlertWindowStatus _status;
+    private bool _answered;
+
+    /// <summary>The texts are already localised. The content is markup: escape what a player wrote.</summary>
+    public AlertWindow(
+        string? title,
+        string? content,
+        AlertWindowStatus status = AlertWindowStatus.OnlyOkBtn,
+        Action? okEvent = null,
+        Action? cancelEvent = null
+    )
+        : base("Desc_Base", "AlertNode")
+    {
+        (_title, _content, _status) = (title, content?.Replace("<ENERGY>", EnergyTag), status);
+        (_okEvent, _cancelEvent) = (okEvent, cancelEvent);
+    }
+
+    public UI_ConfirmButton ConfirmButton => (UI_ConfirmButton)MainNode.m_okButton;
+
+    public UI_CancelButton CancelButton => MainNode.m_cancelButton;
+
+    /// <summary>Shows the text of a key, with an OK button.</summary>
+    public static AlertWindow Tell(string key, Action? ok = null) => Open(key, AlertWindowStatus.OnlyOkBtn, ok, null);
+
+    /// <summary>Shows the text of a key, with OK and cancel.</summary>
+    public static AlertWindow Ask(string key, Action? ok, Action? cancel = null) =>
+        Open(key, AlertWindowStatus.Confirm, ok, cancel);
+
+    /// <summary>Replaces the buttons' captions. Call it before the alert is shown.</summary>
+    public void UpdateButton(string? confirmTitle, string? cancelTitle) =>
+        (_confirmTitle, _cancelTitle) = (confirmTitle, cancelTitle);
+
+    public void SetViewContent(string? title, string? content, AlertWindowStatus status)
+    {
+        (_title, _content, _status) = (title, content, status);
+        if (Content is not null)
+            ReloadView();
+    }
+
+    public void OkEvent() => Answer(_okEvent);
+
+    public void CancelEvent() => Answer(_cancelEvent);
+
+    /// <summary>The back key cancels. Where there is only OK it means OK, since others wait for that answer.</summary>
+    public override void CloseHadEvent(Action? callback)
+    {
+        addRemovedFromStageEvent(callback);
+        Answer(_status == AlertWindowStatus.Confirm ? _cancelEvent : _cancelEvent ?? _okEvent);
+    }
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        ConfirmButton.Clicked.Add(OkEvent);
+        CancelButton.Clicked.Add(CancelEvent);
+        if (_confirmTitle is not null)
+            ConfirmButton.m_title.Text = _confirmTitle;
+        if (_cancelTitle is not null)
+            CancelButton.m_title.Text = _cancelTitle;
+        ReloadView();
+    }
+
+    private static AlertWindow Open(string key, AlertWindowStatus status, Action? ok, Action? cancel)
+    {
+        var alert = new AlertWindow(null, Common.LocalizedStringForKey(key, true), status, ok, cancel);
+        PopupDataHandler.Instance.ShowWindow(alert);
+        return alert;
+    }
+
+    private void ReloadView()
+    {
+        MainNode.m_AlertStatus.Index = (int)_status;
+        if (_title is not null)
+            MainNode.m_titleLabel.Text = _title;
+        if (_content is not null)
+            MainNode.m_contentLabel.Text = _content;
+    }
+
+    private void Answer(Action? handler)
+    {
+        if (_answered)
+            return;
+        _answered = true;
+        CloseBtnEvent();
+        handler?.Invoke();
+    }
+}
