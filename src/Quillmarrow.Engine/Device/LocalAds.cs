@@ -3,8 +3,6 @@ namespace Quillmarrow.Engine.Device;
 /// <summary>Has no video to play: a show ends after a moment, with the reward.</summary>
 public sealed class LocalAds : IRewardedAds
 {
-    private const float PlaySeconds = 0.5f;
-
     private bool _loaded;
 
     public event Action? Loaded;
@@ -16,6 +14,11 @@ public sealed class LocalAds : IRewardedAds
     public event Action<bool>? Finished;
 
     public event Action? Closed;
+
+    /// <summary>A play has begun, for a game that has something to show meanwhile.</summary>
+    public event Action? Started;
+
+    public float PlaySeconds { get; set; } = 0.5f;
 
     /// <summary>When false, loading fails.</summary>
     public bool HasStock { get; set; } = true;
@@ -45,6 +48,7 @@ public sealed class LocalAds : IRewardedAds
             return;
         }
         _loaded = false;
+        Started?.Invoke();
         Platform.Later(() => Finished?.Invoke(Rewards), PlaySeconds);
         Platform.Later(() => Closed?.Invoke(), PlaySeconds);
     }

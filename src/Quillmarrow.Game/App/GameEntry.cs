@@ -1,30 +1,20 @@
 namespace Quillmarrow.Game.App;
 
-/// <summary>Where every host starts the game, once it has filled in <see cref="HostSettings"/>.</summary>
+/// <summary>Where every host starts the game, once it has filled in <see cref="HostSettings"/> and the server's address.</summary>
 public static class GameEntry
 {
     public static void Start()
     {
         Lifecycle.Closing += GameStatics.ResetAll;
-        SceneLoader.Register(0, "Title", ShowTitle);
-        SceneLoader.Load(0);
+        Register<LoadController>(SceneManagerName.Loading);
+        Register<EduController>(SceneManagerName.EduMain);
+        Register<BattleController>(SceneManagerName.Game);
+        Register<OpenCGController>(SceneManagerName.OpenCG);
+        Register<GameOverController>(SceneManagerName.GameOver);
+        Register<TransitionController>(SceneManagerName.Transition);
+        SceneLoader.Load((int)SceneManagerName.Loading);
     }
 
-    private static void ShowTitle()
-    {
-        new Entity("Camera").Add<Camera>().Background = Color.Parse("#27337a");
-        new Entity("Title").Add(
-            new TextRenderer
-            {
-                Text = "QUILLMARROW",
-                Style = new TextStyle(120)
-                {
-                    Color = Color.Parse("#ffe680"),
-                    OutlineWidth = 10,
-                    OutlineColor = Color.Parse("#241b3d"),
-                },
-            }
-        );
-        ParticleEffects.Create("twinkles")?.Transform.LocalScale = new Vector3(400);
-    }
+    private static void Register<T>(SceneManagerName scene)
+        where T : SceneController, new() => SceneLoader.Register((int)scene, scene.ToString(), () => new Entity(scene.ToString()).Add<T>());
 }

@@ -29,15 +29,11 @@ public sealed record ConnectionAlert(string Title, string Text, Action? OnOk, st
             Localized("更新")
         ).Show();
 
-    public void Show()
-    {
-        Unfinished.Feature("AlertWindow");
-        NotificationCenter.Default.Post(ShownNotification, null, this);
-    }
+    public void Show() => NotificationCenter.Default.Post(ShownNotification, null, this);
 
     internal static string Localized(string key) => Common.LocalizedStringForKey(key, true);
 
-    internal static void ReturnToLoading() => Unfinished.Feature("PopupDataHandler.ReloadLoadingScene");
+    internal static void ReturnToLoading() => PopupDataHandler.Instance.ReloadLoadingScene();
 
     private static void OpenStore()
     {

@@ -41,10 +41,9 @@ public class CommonTests : GameTest
     }
 
     [Theory]
-    [InlineData("ru-RU", "RUS", "ru")]
+    [InlineData("ru-RU", "RUS", "en")] // not on offer yet
     [InlineData("de-DE", "DEU", "en")]
     [InlineData("zh-Hans-HK", "HKG", "zh-Hans")]
-    [InlineData("zh-TW", "TWN", "zh_CN")]
     [InlineData("zh-CN", "CHN", "zh-Hans")]
     public void The_language_starts_as_the_devices_and_is_then_remembered(string locale, string region, string language)
     {

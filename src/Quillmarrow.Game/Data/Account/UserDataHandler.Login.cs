@@ -34,11 +34,11 @@ public sealed partial class UserDataHandler
         }
         LoadThirdInfo();
         if (ThirdType == ChannelDefine.ThirdTypeFacebook)
-            Unfinished.Feature("FacebookManager.Login");
+            FacebookManager.Instance.Login();
         else if (ThirdType == ChannelDefine.ThirdTypeWeiXin)
-            Unfinished.Feature("WeiXinManager.WeiXinInit");
+            WeiXinManager.Instance.WeiXinInit();
         else if (!string.IsNullOrEmpty(ThirdType))
-            Unfinished.Feature("ChannelManager.Login");
+            GameSDK.ChannelManager.Instance.Login();
         else
             WebUserLogin(new LooseMap { ["userId"] = GetUserId() });
     }
@@ -72,8 +72,6 @@ public sealed partial class UserDataHandler
 
     public void WebUserRegister(LooseMap data)
     {
-        if (data.getString("thirdType") == ChannelDefine.ThirdTypeFacebook)
-            Unfinished.Feature("FacebookManager.Email");
         var request = new HTTPRequest(WebSocketModuleUser, "register", WebUserRegisterHandler)
             .With("name", data.getString("userName"))
             .With("country", data.getString("country"))
@@ -82,7 +80,7 @@ public sealed partial class UserDataHandler
             .With("nationalFlag", data.getString("nationalFlag"))
             .With("phoneDevice", Platform.Info.Model)
             .With("phoneSystemVer", Platform.Info.OperatingSystem)
-            .With("email", "unknown")
+            .With("email", data.getString("thirdType") == ChannelDefine.ThirdTypeFacebook ? FacebookManager.Instance.Email : "unknown")
             .With("platform", CommonConfig.Channel)
             .With("timeZone", CommonConfig.TimeZone);
         WithThirdAccount(request, data).Silent().RequestStart();
@@ -223,10 +221,9 @@ public sealed partial class UserDataHandler
         if (CheckFacebookBindSocial() && FacebookFriendsJson is not null)
             WebFindMyFriends(FacebookFriendsJson, ThirdType);
         BattlePrepareDataHandler.Instance.WebLendTeamSet();
-        Unfinished.Feature("FacebookManager.CheckRequests");
-        Unfinished.Feature("NotificationManager.LoginHandleNotification");
+        FacebookManager.Instance.CheckRequests();
+        NotificationManager.Instance.LoginHandleNotification();
         Platform.CrashReports.UserId = GetUserId().ToKey();
         CheckIpInfo();
-        Unfinished.Feature("ChannelManager.SendRoleInfo");
     }
 }

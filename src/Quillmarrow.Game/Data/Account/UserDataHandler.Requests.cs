@@ -24,7 +24,7 @@ public sealed partial class UserDataHandler
     public void CheckIpInfo()
     {
         if (GetUserData("ipInfo") is null)
-            Unfinished.Feature("GlobalController.GetIpInfo");
+            GlobalController.GetIpInfo();
     }
 
     public void WebUploadIpInfo(string jsonString) =>
@@ -44,9 +44,9 @@ public sealed partial class UserDataHandler
                 AvatarFiles.SaveAvatarImagePath(Convert.FromBase64String(base64), path);
                 AvatarFiles.CacheOf(path).SaveTexture(null);
                 if (ThirdType == ChannelDefine.ThirdTypeFacebook)
-                    Unfinished.Feature("FacebookManager.SaveUploadUserPictureUrl");
+                    FacebookManager.Instance.SaveUploadUserPictureUrl();
                 else if (ThirdType == ChannelDefine.ThirdTypeWeiXin)
-                    Unfinished.Feature("WeiXinManager.SaveUploadUserPictureUrl");
+                    WeiXinManager.Instance.SaveUploadUserPictureUrl();
             })
             .ThenPost(UserDataNotification.GlobalUpdateAvatarCompleteNotification)
             .Always(reply => UserAvatarDataHander.Instance.WebUploadAvatarComplete(reply.Succeeded))

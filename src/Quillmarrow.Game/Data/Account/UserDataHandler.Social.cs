@@ -110,7 +110,7 @@ public sealed partial class UserDataHandler
             .Then(_ =>
             {
                 if (ThirdType == ChannelDefine.ThirdTypeFacebook)
-                    Unfinished.Feature("FacebookManager.SyncFriendsHandler");
+                    FacebookManager.Instance.SyncFriendsHandler(friends);
             })
             .RequestStart();
 
@@ -150,7 +150,7 @@ public sealed partial class UserDataHandler
         if (thirdType == ChannelDefine.ThirdTypeFacebook)
         {
             Post(UserDataNotification.UserBindThirdIdConfirmNotification);
-            Unfinished.Feature("FacebookManager.CheckRequests");
+            FacebookManager.Instance.CheckRequests();
         }
     }
 }

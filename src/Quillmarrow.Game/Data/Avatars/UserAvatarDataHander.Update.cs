@@ -81,7 +81,7 @@ public sealed partial class UserAvatarDataHander
             Step = NetworkPicture is null ? DoPlatformDownUserPictureStep : CheckUserPictureUploadStep;
         else if (Step == CheckUserPictureUploadStep)
         {
-            var isNew = IsFacebook && Unfinished.Value("FacebookManager.IsNeedUploadUserPicture", false);
+            var isNew = IsFacebook && FacebookManager.Instance.IsNeedUploadUserPicture();
             Step =
                 isNew || !AvatarFiles.CheckUserAvatarExists(Account.GetUserId().ToKey())
                     ? DoUserPictureUploadStep
@@ -96,7 +96,7 @@ public sealed partial class UserAvatarDataHander
         switch (Step)
         {
             case DoPlatformDownUserPictureStep when IsFacebook:
-                PlatformGetUserPicture(Unfinished.Value("FacebookManager.GetUserPicture", false));
+                FacebookManager.Instance.GetUserPicture(ChannelDefine.ThirdTypeFacebook, Account.ThirdId ?? "");
                 break;
             case DoUserPictureUploadStep when NetworkPicture is { } picture:
                 Account.WebUploadAvatar(Convert.ToBase64String(picture.EncodePng()));

@@ -69,17 +69,17 @@ public sealed class ModuleDataHandler() : DataHandler<ModuleDataHandler>("module
         (ModuleKeyImport, ModuleNameMonsterEgg, Reload<MonsterEggDataHandler>),
         (ModuleKeyImport, ModuleNameHeroPiecePack, Reload<HeroPiecePackDataHandler>),
         (ModuleKeyImport, ModuleNameGiftPack, Reload<GiftPackDataHandler>),
-        (ModuleKeyImport, ModuleNameGuide, () => Unfinished.Feature("GuideDataHandler.ReloadUserData")),
+        (ModuleKeyImport, ModuleNameGuide, Reload<GuideDataHandler>),
         (ModuleKeyImport, ModuleNameDailyReward, Reload<DailyDataHandler>),
         (ModuleKeyClient, ModuleNameFosterage, Reload<FosterageDataHandler>),
         (ModuleKeyClient, ModuleNameBattlePrepare, Reload<BattlePrepareDataHandler>),
         (ModuleKeyClient, ModuleNameBattlePrepare, () => BattlePrepareDataHandler.Instance.FixBattleTeamData()),
         (ModuleKeyClient, ModuleNameBattleProgress, Reload<BattleProgressDataHandler>),
-        (ModuleKeyClient, ModuleNameWeiXin, () => Unfinished.Feature("WeiXinManager.ReloadUserData")),
-        (ModuleKeyClient, ModuleNameFacebook, () => Unfinished.Feature("FacebookManager.ReloadUserData")),
+        (ModuleKeyClient, ModuleNameWeiXin, Reload<WeiXinManager>),
+        (ModuleKeyClient, ModuleNameFacebook, Reload<FacebookManager>),
         (ModuleKeyClient, ModuleNameEmail, Reload<EmailDataHandler>),
         (ModuleKeyClient, ModuleNameSurprise, Reload<SurpriseDataHandler>),
-        (ModuleKeyClient, ModuleNameOpenCG, () => Unfinished.Feature("OpenCGDataHandler.ReloadUserData")),
+        (ModuleKeyClient, ModuleNameOpenCG, Reload<OpenCGDataHandler>),
         (ModuleKeyClient, ModuleNameHeroRelay, Reload<HeroRelayDataHandler>),
         (ModuleKeyClient, ModuleNameUpgradeShipStory, Reload<UpgradeShipStoryDataHandler>),
     ];
@@ -102,8 +102,8 @@ public sealed class ModuleDataHandler() : DataHandler<ModuleDataHandler>("module
             user.Remove("userId");
         }
         DatabaseManager.Instance.ImportValue(new LooseMap(modules.Where(module => IsImportModule(module.Key))));
-        Unfinished.Feature("ServerInterface.ReloadServerStatus");
-        Unfinished.Feature("ServerInterface.ReloadNotifyData");
+        ServerInterface.Instance.ReloadServerStatus(userData.getMap("server"));
+        ServerInterface.Instance.ReloadNotifyData(userData.getList("notify"));
     }
 
     public void GameLoadData()

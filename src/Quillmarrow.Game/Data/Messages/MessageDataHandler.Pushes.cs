@@ -53,7 +53,7 @@ public sealed partial class MessageDataHandler
                 SpaceShipDataHandler.Instance.WebGetRevengeListNoError();
                 break;
             case (MessageModuleSystem, MessageActionMaintenanceNotice):
-                Unfinished.Feature("ServerInterface.ReloadServerStatus");
+                ServerInterface.Instance.ReloadServerStatus(data);
                 break;
             case (MessageModuleFosterage, MessageActionSettle):
                 FosterageDataHandler.Instance.SettleMessage(data);

@@ -37,7 +37,7 @@ public sealed class ResourceData
         Count = data.getInt("count");
         FullTime = data.getInt("fullTime");
         if (Key == ResourceDataHandler.ResourceTypeEnergy)
-            Unfinished.Feature("NotificationManager.ScheduleEnergyRecover");
+            NotificationManager.Instance.ScheduleEnergyRecover();
         if (Key == ResourceDataHandler.ResourceTypeGold)
             NotificationCenter.Default.Post(ResourcesNotification.ResourcesGoldNowGuideNotification);
     }

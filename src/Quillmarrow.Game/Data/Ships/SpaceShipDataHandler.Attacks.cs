@@ -33,7 +33,7 @@ public sealed partial class SpaceShipDataHandler
                 HanderRecordList(reply.Map ?? []);
                 if (!RecordList.Exists(record => record.getBool("isNew")))
                     return;
-                Unfinished.Feature("PopupDataHandler.CheckPopupBattleRecord");
+                PopupDataHandler.Instance.CheckPopupBattleRecord();
                 Post(NotificationConfig.OptionUpdate);
             })
             .ThenPost(SpaceShipNotification.RecordListReload, reply => reply)
@@ -92,7 +92,7 @@ public sealed partial class SpaceShipDataHandler
         foreach (var record in data.maps())
             record.TryAdd("isAdd", true);
         KeepRecords((CachedRecords ?? []).Overlay(data));
-        Unfinished.Feature("PopupDataHandler.CheckPopupBattleRecord");
+        PopupDataHandler.Instance.CheckPopupBattleRecord();
         Post(SpaceShipNotification.AreaBattleInfoReloadNotification);
         Post(SpaceShipNotification.RecordListReload);
         Post(NotificationConfig.OptionUpdate);

@@ -52,6 +52,6 @@ public sealed class SpaceShipProductionData
         var state = ships.GetProductionData();
         Current = state.getInt("current");
         SettleTime = state.getInt("settleTime") is not 0 and var settled ? settled : NTPManger.Instance.time;
-        Unfinished.Feature("NotificationManager.ScheduleSpaceShipProduction");
+        NotificationManager.Instance.ScheduleSpaceShipProduction();
     }
 }

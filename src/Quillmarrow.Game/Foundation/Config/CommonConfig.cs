@@ -30,6 +30,10 @@ public static class CommonConfig
     public static string CrashAppIDForAndroid { get; } = Setting("CRASH_ID_ANDROID");
     public static string CrashAppKeyForiOS { get; } = Setting("CRASH_KEY_IOS");
     public static string CrashAppKeyForAndroid { get; } = Setting("CRASH_KEY_ANDROID");
+    public static string AttributionToken { get; } = Setting("ATTRIBUTION_TOKEN");
+    public static string WeiXinID { get; } = Setting("WECHAT_ID");
+    public static string WeiXinSecret { get; } = Setting("WECHAT_SECRET");
+    public static string WeiXinApiAddress { get; } = OutsideAddress("WECHAT_HOST", "");
     public static string GooglePlayPackageName => "com.tolvenark.quillmarrow.us";
     public static string AppUrl { get; } = OutsideAddress("STORE_HOST", "/store/apps/details?id={0}");
     public static string ReviewUrl => AppUrl;

@@ -75,7 +75,7 @@ public sealed partial class BattleUI(BattleNode baseNode) : IAttackUI
     public void controlBtnEvent()
     {
         controlBtn.Touchable = false;
-        PopupDataHandler.Instance.ShowWindow(new BattleSettingWindow(this));
+        PopupDataHandler.Instance.ShowWindow(new BattleSettingWindow(StopGame, () => controlBtn.Touchable = true));
     }
 
     public void heroStartAnimation()

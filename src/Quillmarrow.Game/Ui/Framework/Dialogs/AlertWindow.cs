@@ -96,7 +96,7 @@ public sealed class AlertWindow : DialogWindow<UI_AlertNode>
         if (_answered)
             return;
         _answered = true;
-        CloseBtnEvent();
+        ClosePopupWindow(CheckPopup);
         handler?.Invoke();
     }
 }

@@ -1,9 +1,16 @@
+using static Quillmarrow.Game.Ui.PopupNodeOption;
+
 namespace Quillmarrow.Game.Ui;
 
+// The popups that wait for a free screen, in their order of priority. One opens at a time; closing it opens the next.
 public sealed partial class PopupDataHandler
 {
     private PopupNodeOption _popOption;
     private PopupMapOption _popMapOption;
+
+    private static UserDataHandler Account => UserDataHandler.Instance;
+    private static bool IsOutOfEnergy => ResourceDataHandler.Instance.GetResourceCount(ResourceDataHandler.ResourceTypeEnergy) == 0;
+    private static ItemData? Vip => ItemDataHandler.Instance.GetItemData(ItemId.VIP);
 
     public void AddPopupOption(PopupNodeOption bits) => _popOption |= bits;
 
@@ -18,19 +25,189 @@ public sealed partial class PopupDataHandler
     public void CheckPopupBattleRecord()
     {
         if (!CheckTopWindow("BattleRevengeMainNode"))
-            AddPopupOption(PopupNodeOption.PopupNodeOptionBattleRecord);
+            AddPopupOption(PopupNodeOptionBattleRecord);
     }
 
-    public void CheckPopupOption(bool initGame) => Unfinished.Feature("PopupDataHandler.CheckPopupOption");
+    public void OfferVipIfEverHeld()
+    {
+        if (Vip is { EffectiveTimeStamp: not 0 })
+            AddPopupOption(PopupNodeOptionVIPGiftPack);
+    }
 
-    public void TriggerPopupOption(bool closePopupTriggerGuide) =>
-        Unfinished.Feature("PopupDataHandler.TriggerPopupOption");
+    /// <summary>Queues what has become due.</summary>
+    /// <param name="initGame">True when the home screen starts, false when a window has closed.</param>
+    public void CheckPopupOption(bool initGame)
+    {
+        if (initGame && FosterageDataHandler.Instance.GetRemovedFosteringData.Count > 0)
+            AddPopupOption(PopupNodeOptionFosterOver);
+        CheckFriendRequestOption(initGame);
+        if (initGame)
+            CheckDailyRewardOption();
+    }
 
-    public void TriggerMapOption() => Unfinished.Feature("PopupDataHandler.TriggerMapOption");
+    /// <summary>Opens the home screen's next popup. When there is none, the guide may start.</summary>
+    public void TriggerPopupOption(bool closePopupTriggerGuide)
+    {
+        if (ActiveScene.Name != SceneManagerName.EduMain || GetTopWindow() is not null)
+            return;
+        if (GuideDataHandler.Instance.IsGuiding || !CustomizeDataHandler.Instance.GetFinishOpenCG() || !RunHomeQueue())
+            BackHomeNotification(closePopupTriggerGuide);
+    }
+
+    /// <summary>Opens the area map's next popup.</summary>
+    public void TriggerMapOption()
+    {
+        if (ActiveScene.Name != SceneManagerName.EduMain || GuideDataHandler.Instance.IsGuiding || !UiRoot.Instance.IsAreaMapAtTop())
+            return;
+        _ = (Take(PopupMapOption.Register) && NotificationManager.Instance.ShowRegisterAlertNode("EnergyNotification"))
+            || (Take(PopupMapOption.EnergyPack) && AreaDataHandler.Instance.AreaId > 1 && IsOutOfEnergy && OfferEnergy())
+            || (Take(PopupMapOption.RevengeGiftPack) && RevengeOfferApplies() && OfferRevengePacks())
+            || (Take(PopupMapOption.FreeGift) && IsUnlocked(UnlockSystemDataHandler.SystemFacebookGift) && IsOutOfEnergy && Unfinished.Value("FacebookGiftPopupWindow", false))
+            || (Take(PopupMapOption.AttackedReward) && OpenAttackedReward());
+    }
 
     public void BackHomeNotification(bool closePopupTriggerGuide)
     {
         if (closePopupTriggerGuide)
             NotificationCenter.Default.Post(GuideNotification.BackHomeGuideCheckNotification);
+    }
+
+    private static bool IsUnlocked(string system) => UnlockSystemDataHandler.Instance.IsSystemUnlocked(system);
+
+    private static GiftPackData? Pack(GiftPackId id) => GiftPackDataHandler.Instance.GetGiftPackData((int)id);
+
+    private static bool RevengeOfferApplies()
+    {
+        var (plain, super) = (Pack(GiftPackId.RevengeGiftPackId), Pack(GiftPackId.SuperRevengeGiftPackId));
+        return (plain is { Unlock: true } || super is { Unlock: true }) && (plain is { IsBought: false } || super is { IsBought: false });
+    }
+
+    // Each row gives true when it ends the search, which it normally does by opening its window.
+    private bool RunHomeQueue() =>
+        (Take(PopupNodeOptionWorldMap) && OpenAreaMap())
+        || (Take(PopupNodeOptionRate) && Open(new RateWindow()))
+        || (Take(PopupNodeOptionDayRankingReport) && Unfinished.Value("DayRankingReportWindow", false))
+        || (Take(PopupNodeOptionNotice) && Open(new NoticeAlertWindow()))
+        || (Take(PopupNodeOptionOfflineReward) && Account.OfflineReward is not null && Open(new EspecialRewardWindow(EspecialRewardWindow.ReLogin)))
+        || (Take(PopupNodeTotalRank) && OpenLeagueResult())
+        || (Take(PopupNodeBossRank) && OpenBossRankResult())
+        || (Take(PopupNodeOptionPendingReward) && IsOutOfEnergy && Unfinished.Value("FreeEnergyButton.CanShow", false) && Unfinished.Value("AddFriendRewardMainWindow", false))
+        || (Take(PopupNodeOptionFriendRequest) && Unfinished.Value("FriendRequestWindow", false))
+        || (Take(PopupNodeOptionBattleRecord) && Unfinished.Value("BattleRevengeWindow", false))
+        || (Take(PopupNodeOptionFosterOver) && Unfinished.Value("FosterageOverWindow", false))
+        || (Take(PopupNodeOptionRevengeGiftPack) && RevengeOfferApplies() && OfferRevengePacksInPlaceOfVip())
+        || (Take(PopupNodeOptionVIPGiftPack) && OfferVip())
+        || (Take(PopupNodeOptionAttackedReward) && OpenAttackedReward())
+        || (Take(PopupNodeDaily) && !DailyDataHandler.Instance.IsGetAllReward && Open(new DailyRewardWindow()));
+
+    private bool Take(PopupNodeOption bit)
+    {
+        var pending = _popOption.HasFlag(bit);
+        RemovePopupOption(bit);
+        return pending;
+    }
+
+    private bool Take(PopupMapOption bit)
+    {
+        var pending = _popMapOption.HasFlag(bit);
+        RemoveMapOption(bit);
+        return pending;
+    }
+
+    private bool Open(PopupWindow window)
+    {
+        ShowWindow(window);
+        return true;
+    }
+
+    private bool OpenAreaMap()
+    {
+        Unfinished.Feature("AreaMapWindow");
+        TriggerMapOption();
+        return true;
+    }
+
+    private bool OpenLeagueResult()
+    {
+        if (RankDataHandler.Instance.finalStatus)
+            Unfinished.Feature("RankRewardFinalWindow(RankType.Score, lastCycleHeroId, lastCycleRank, lastCycleScore)");
+        return true;
+    }
+
+    private bool OpenBossRankResult()
+    {
+        var ranks = BossRankDataHandler.Instance;
+        if (ranks.bossRankFinalData is [var first, ..] && first.getInt("rank") != -1 && ranks.getBossRankData(first.getInt("bossId")) is not null)
+            Unfinished.Feature("RankRewardFinalWindow(RankType.Boss, bossRankFinalData)");
+        return true;
+    }
+
+    private bool OpenAttackedReward() => Account.AttackedReward is { Count: > 0 } && Open(new EspecialRewardWindow(EspecialRewardWindow.Presented));
+
+    private bool OpenGiftPack(int giftPackId) => Unfinished.Value($"GiftPackMainWindow({giftPackId})", false);
+
+    private bool StartGiftPack(int giftPackId) => Unfinished.Value($"CheckGiftPackWindow({giftPackId})", false);
+
+    private bool OfferRevengePacksInPlaceOfVip()
+    {
+        RemovePopupOption(PopupNodeOptionVIPGiftPack);
+        return OfferRevengePacks();
+    }
+
+    private bool OfferRevengePacks() =>
+        GiftPackDataHandler.Instance.CheckCanTakeEffectRevengeGiftPack().Count > 0
+            ? StartGiftPack(0)
+            : (Pack(GiftPackId.RevengeGiftPackId) is { IsExpire: false } || Pack(GiftPackId.SuperRevengeGiftPackId) is { IsExpire: false }) && OpenGiftPack(0);
+
+    // Once for each time that the VIP status lapses.
+    private bool OfferVip()
+    {
+        if (Vip is not { IsEnabled: false } || Pack(GiftPackId.VIPGiftPackId) is not { Unlock: true } pack)
+        {
+            BackHomeNotification(true);
+            return true;
+        }
+        if (Common.BoolFromUserDefaults(GiftPackDataHandler.GiftPackVIPShowPopup))
+            return false;
+        Common.SetBoolToUserDefaults(true, GiftPackDataHandler.GiftPackVIPShowPopup);
+        return OpenGiftPack(pack.GiftPackId);
+    }
+
+    private bool OfferEnergy()
+    {
+        var newbie = Pack(GiftPackId.NewbieGiftPackId);
+        if (newbie is { Unlock: true, IsTakeEffect: true, IsExpire: false, IsBought: false, IsPopup: false })
+            return OpenGiftPack(newbie.GiftPackId);
+        if (newbie is { Unlock: true, IsTakeEffect: false })
+            return StartGiftPack(newbie.GiftPackId);
+
+        var progress = AreaDataHandler.Instance.GetCurrentModeData().getInt("sequenceId");
+        if (Pack(GiftPackId.VIPGiftPackId) is { Unlock: true } pack
+            && Vip is not { IsEnabled: true }
+            && UnlockSystemDataHandler.Instance.GetGiftPackUnlockConfig(pack.GiftPackId.ToKey()) is { } unlock
+            && progress >= unlock.getMap("mode").getInt("sequenceIndex")
+            && progress <= pack.Config.getInt("showEndSequenceIndex"))
+            return OpenGiftPack(pack.GiftPackId);
+        return Unfinished.Value("EnergyPackageMainWindow", false);
+    }
+
+    private void CheckFriendRequestOption(bool initGame)
+    {
+        var friends = FriendDataHandler.Instance;
+        if (IsUnlocked(UnlockSystemDataHandler.SystemFriendRequestWindow)
+            && friends.FriendDatas.Count < friends.MaxCount
+            && !MessageDataHandler.Instance.IsViewed(MessageDataHandler.MessageModuleFriend)
+            && (initGame || Common.IntegerFromUserDefaults("PopupCount") < friends.RequestPopupLimit))
+            AddPopupOption(PopupNodeOptionFriendRequest);
+    }
+
+    private void CheckDailyRewardOption()
+    {
+        if (!IsUnlocked(UnlockSystemDataHandler.SystemDaily) || DailyDataHandler.Instance.IsGetAllReward)
+            return;
+        if (DailyDataHandler.Instance.rewardStatus)
+            NotificationCenter.Default.Post(DailyNotification.Rewarded);
+        else
+            AddPopupOption(PopupNodeDaily);
     }
 }

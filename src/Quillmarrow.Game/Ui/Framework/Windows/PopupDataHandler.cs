@@ -28,12 +28,19 @@ public sealed partial class PopupDataHandler : SingletonData<PopupDataHandler>
     }
 
     /// <summary>Starts over from the loading screen, with a new login.</summary>
-    public void ReloadLoadingScene() => Unfinished.Feature("GlobalController.LoadNewScene");
+    public void ReloadLoadingScene() {
+        // Nothing that is pending may open on the way out, or it would stay over the loading screen.
+        foreach (var window in Windows)
+            window.CheckPopup = false;
+        HideAllWindow();
+        WebSocketManager.Instance.Clean();
+        GlobalController.Instance.LoadNewScene(SceneManagerName.Loading);
+    }
 
     /// <summary>Changes scene behind the loading window.</summary>
-    public void ReloadTransitionScene(SceneManagerName scene) => Unfinished.Feature("LoadingWindow");
+    public void ReloadTransitionScene(SceneManagerName scene) => ShowWindow(new LoadingWindow(scene));
 
-    public void LanguageTransitionScene(SceneManagerName scene) => Unfinished.Feature("LanguageLoadingWindow");
+    public void LanguageTransitionScene(SceneManagerName scene) => ShowWindow(new LanguageLoadingWindow(scene));
 
     /// <summary>Freezes counters of a window's top bar, as while a reward flies towards them.</summary>
     public void StopUpdateResource(

@@ -45,7 +45,7 @@ public class PopupWindow : Window
 
     public UI_CommonMaskNode BackgroundNode { get; private set; } = null!;
 
-    public bool CanWindowQuit() => canAppQuit && !prohibitAppQuit;
+    public virtual bool CanWindowQuit() => canAppQuit && !prohibitAppQuit;
 
     public virtual void CloseBtnEvent() => ClosePopupWindow(true);
 

@@ -1,0 +1,77 @@
+using GameAudio;
+using GameSDK;
+
+namespace Quillmarrow.Game.App;
+
+public sealed partial class GlobalController
+{
+    private static readonly string[] ConstantPackages = ["Desc_Base", "Desc_SplitUI"];
+    private static readonly string[] ConstantPictures = ["Resource_Base", "Resource_HttpLoading", "Resource_NewIcon", "Resource_NewLabelIcon", "Resource_SplitUI"];
+
+    /// <summary>Saves the choice, loads the language's texts and enters the home scene anew.</summary>
+    public static void ChangeLanguage(string language)
+    {
+        PopupDataHandler.Instance.HideAllWindow();
+        Common.SetCurrentLanguage(language);
+        LocalizableDataHandler.Instance.ReloadCurrentLocalizable();
+        LocalizableDataHandler.Instance.ReloadWidgetLocalizable();
+        FontSetting();
+        RemovePackage();
+        CacheManager.Instance.CleanLanguageCaches();
+        AddPackage();
+        PopupDataHandler.Instance.ReloadTransitionScene(SceneManagerName.EduMain);
+    }
+
+    private static void Init()
+    {
+        CommonConfig.InitServerUrl();
+        Log.Info($"Version {Platform.Info.AppVersion}");
+        AvatarFiles.CreateAvatarDirectory();
+        updateSystemInfo();
+        LocalizableDataHandler.Instance.ReloadWidgetLocalizable();
+        WidgetSetting();
+        ChannelManager.Instance.InitOrActiviteAccountSDK();
+        SoundManager.Instance.configAll();
+        Speaker.Preload(["LaunchBGM", EduController.Music]);
+        NotificationManager.Instance.Activate();
+        HouseAd.StandInForVideos();
+        Unfinished.Alert = _ => AlertWindow.Tell("Not available yet");
+    }
+
+    private static void ShowConnectionAlert(ConnectionAlert alert)
+    {
+        var window = new AlertWindow(alert.Title, alert.Text, AlertWindowStatus.OkTitle, alert.OnOk) { CheckPopup = alert.ResumesPopupQueue };
+        window.UpdateButton(alert.OkTitle, null);
+        PopupDataHandler.Instance.ShowWindow(window);
+    }
+
+    private static void WidgetSetting()
+    {
+        FontSetting();
+        UiSettings.ModalLayerColor = new Color(0, 0, 0, 0);
+        UiSettings.BringWindowToFrontOnTap = false;
+        UiSettings.PopupMenuUrl = "ui://Desc_SplitUI/PopupMenu";
+        UiSettings.PlayClickSound = () => SoundManager.playSFX("TouchButton");
+        UiBindings.BindAll();
+        Array.ForEach(ConstantPictures, name => CacheManager.AddConstPackage(name));
+        AddPackage();
+    }
+
+    private static void FontSetting() => UiSettings.DefaultFont = Common.GetFontURL();
+
+    private static void AddPackage() => Array.ForEach(ConstantPackages, name => CacheManager.AddConstPackage(name));
+
+    private static void RemovePackage() => Array.ForEach(ConstantPackages, CacheManager.RemoveConstPackage);
+
+    private static void updateSystemInfo()
+    {
+        var device = Platform.Info;
+        CommonConfig.Device = "ANDROID";
+        if (device.RegionThreeLetters != "")
+            CommonConfig.MobileRegionJson = JsonParse.SerializeObject(new LooseList { device.RegionThreeLetters });
+        CommonConfig.TimeZone = (int)device.TimeZone.BaseUtcOffset.TotalHours;
+    }
+
+    private static void InitCrashReportSDK() =>
+        Platform.CrashReports.Start(CommonConfig.CrashAppIDForAndroid, CommonConfig.GetChannelEnv(), Platform.Info.AppVersion, debug: !CommonConfig.IsProduction());
+}

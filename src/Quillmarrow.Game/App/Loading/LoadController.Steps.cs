@@ -1,0 +1,87 @@
+namespace Quillmarrow.Game.App;
+
+public sealed partial class LoadController
+{
+    private static void OpenCGEvent() =>
+        GlobalController.Instance.LoadNewScene(CustomizeDataHandler.Instance.GetFinishOpenCG() ? SceneManagerName.EduMain : SceneManagerName.OpenCG);
+
+    private static void ReportFilmSeen() => Account.WebFinishOpenCGNotChrysanthemumTurn(new LooseMap { [CustomizeDataHandler.CustomizeFinishOpenCG] = true });
+
+    private void LoadServerConfig() => new HTTPRequest("system", "getAccessUrl").Busy(false).Then(GetAccessUrlHandler).RequestStart();
+
+    private void GetAccessUrlHandler(HTTPMessage reply)
+    {
+        CommonConfig.ServerUrl = reply.Map.getString("ServerUrl", CommonConfig.ServerUrl);
+        CommonConfig.WebSocketUrl = reply.Map.getString("WebSocketUrl", CommonConfig.WebSocketUrl);
+        CommonConfig.AvatarUrl = reply.Map.getString("AvatarUrl", CommonConfig.AvatarUrl);
+        CompleteUnless(_loadingStep != LoadingStep.StepGetServerConfig);
+    }
+
+    private void LocalDataInit()
+    {
+        Account.ReloadUserData();
+        StepComplete();
+    }
+
+    private void UserLogin()
+    {
+        // Its creation starts loading the first video.
+        _ = AdsManager.Instance;
+        if (CommonConfig.IsProduction() || Account.LoginType == UserLoginType.Normal)
+            Account.UserLoginStart();
+        else
+            Unfinished.Feature("UserCustomMainWindow");
+    }
+
+    private void ShowLoginView()
+    {
+        if (_loginWindow is { IsDisposed: false })
+            _loginWindow.ResetButtonStatus();
+        else
+            Open(_loginWindow = new LoginWindow());
+    }
+
+    // Puts the VIP pack back on sale once its offer has run out.
+    private void CheckPackUnlock()
+    {
+        const int VipPack = (int)GiftPackId.VIPGiftPackId;
+        PopupDataHandler.Instance.OfferVipIfEverHeld();
+        var progress = AreaDataHandler.Instance.GetCurrentModeData().getInt("sequenceIndex");
+        if (GiftPackDataHandler.Instance.GetGiftPackData(VipPack) is { Unlock: true, IsExpire: true }
+            && UnlockSystemDataHandler.Instance.GetGiftPackUnlockConfig(VipPack.ToKey()) is { } unlock
+            && progress >= unlock.getMap("mode").getInt("sequenceIndex"))
+            GiftPackDataHandler.Instance.WebSellGiftPack([VipPack], false);
+        else
+            StepComplete();
+    }
+
+    private void CheckOpenCGIsFinish()
+    {
+        var customize = CustomizeDataHandler.Instance;
+        if (!customize.GetFinishOpenCG() && GuideDataHandler.Instance.GetGuideInstanceData(1) is { UserData.Complete: true })
+            ReportFilmSeen();
+        OfferToSkip(CommonConfig.ShowOpenCGAlert && !customize.GetFinishOpenCG(), "SkipOpenCG", "是否要跳过开场动画！".Localized(), () =>
+        {
+            ReportFilmSeen();
+            customize.UpdateFinishOpenCG(true);
+        });
+    }
+
+    private void OfferToSkipGuide() =>
+        OfferToSkip(CommonConfig.ShowGuideAlert && !GuideDataHandler.Instance.CheckAllGuideComplete(), "SkipGuide", "是否要跳过所有引导！\n ".Localized(), GuideDataHandler.Instance.TestCompleteAllGuide);
+
+    // Testers are asked once on each device.
+    private void OfferToSkip(bool applies, string askedKey, string question, Action skip)
+    {
+        if (CommonConfig.IsProduction() || !applies || Common.BoolFromUserDefaults(askedKey))
+            StepComplete();
+        else
+            Open(new AlertWindow(null, question, AlertWindowStatus.Confirm, skip + Answered, Answered));
+
+        void Answered()
+        {
+            Common.SetBoolToUserDefaults(true, askedKey);
+            StepComplete();
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using GameAudio;
+using GameSDK;
+using static Quillmarrow.Game.App.LoadingStep;
+using static Quillmarrow.Game.App.LoadingStepStatus;
+
+namespace Quillmarrow.Game.App;
+
+/// <summary>The loading scene: connects, logs in and fetches what the home screen shows, one step after another.</summary>
+public sealed partial class LoadController() : SceneController("AppLoading", "LoadingNode", "AppLoadingUI", "AppLoading", "Desc_UserSetName")
+{
+    private const float PercentPerSecond = 250;
+
+    private static readonly float[] LoadingProgress = [0, 10, 15, 20, 30, 40, 45, 50, 55, 60, 65, 70, 75, 80, 85, 88, 90, 92, 94, 96, 99, 100];
+
+    private LoadingStep _loadingStep;
+    private LoadingStepStatus _loadingStatus;
+    private float _loadingPercentage;
+    private ProgressBar _progressBar = null!;
+    private LoginWindow? _loginWindow;
+
+    private static UserDataHandler Account => UserDataHandler.Instance;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        ChannelManager.Instance.InitStatSDK();
+        ServerInterface.Instance.CleanReloadCount();
+        _progressBar = View.Child<ProgressBar>("progressBar");
+        _progressBar.Value = 0;
+    }
+
+    protected override void OnStarted()
+    {
+        SoundManager.playMusic("LaunchBGM");
+        GlobalController.Instance.SetFullScreenSaScale();
+        GlobalController.Instance.CreatHttpLoadNode();
+        if (!Platform.Store.HasGameData)
+            Platform.Store.FetchGameData();
+
+        On(UserDataNotification.UserShowLoginNotification, ShowLoginView);
+        Finishes(StepLogin, UserDataNotification.UserLoginEndNotification);
+        Finishes(StepCheckPack, GiftPackDataNotification.GiftPackDataTakeEffectNotification);
+        Finishes(StepGetRecordList, SpaceShipNotification.RecordListReload);
+        Finishes(StepGetMyRankInfo, RankNotification.LoadGetRankInfo);
+        Finishes(StepGetMail, EmailDataNotification.EmailDataReloadNotification);
+        Finishes(StepGetSurpriseFriendsList, SpaceShipNotification.FriendsListReload);
+        Finishes(StepGetSurpriseRevengeList, SpaceShipNotification.RevengeListReload);
+        Finishes(StepGetFackbookLikeStatus, UserDataNotification.UserLikeFacebookNotification);
+        Finishes(StepGetFostering, FosterageNotification.GetFosteringResult, onlyOnSuccess: true);
+        Finishes(StepGetFosterageSlot, FosterageNotification.GetFosterageSlotResult, onlyOnSuccess: true);
+        Finishes(StepGetRecommendFriend, FriendNotification.RecommendFriendReload);
+        Finishes(StepGetFriendSummary, UserDataNotification.SummaryResult, onlyOnSuccess: true);
+        Finishes(StepSkipOpenCG, UserDataNotification.UserUpdateNameNotification);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!Platform.Store.HasGameData)
+            return;
+        if (_loadingStatus == LoadingStepBegin)
+        {
+            _loadingStatus = LoadingStepWaiting;
+            DoLoadingStep();
+        }
+        else if (_loadingStatus == LoadingStepComplete)
+            (_loadingStep, _loadingStatus) = (_loadingStep + 1, LoadingStepBegin);
+
+        var target = LoadingProgress[Math.Min((int)_loadingStep, LoadingProgress.Length - 1)];
+        _progressBar.Value = _loadingPercentage = Math.Min(_loadingPercentage + Clock.Step * PercentPerSecond, target);
+    }
+
+    private void Finishes(LoadingStep step, string notification, bool onlyOnSuccess = false) =>
+        On(notification, message =>
+        {
+            if (_loadingStep == step && !(onlyOnSuccess && message.UserInfo is HTTPMessage { Succeeded: false }))
+                StepComplete();
+        });
+
+    private void StepComplete() => _loadingStatus = LoadingStepComplete;
+
+    private void CompleteUnless(bool waiting)
+    {
+        if (!waiting)
+            StepComplete();
+    }
+
+    private void DoLoadingStep()
+    {
+        Action action = _loadingStep switch
+        {
+            StepGetServerConfig => LoadServerConfig,
+            StepOpenLinkWebSocket => WebSocketManager.Instance.LoginOpen + (Action)StepComplete,
+            StepInitLocalData => LocalDataInit,
+            StepCheckPermission => new StoragePermission(StepComplete).CheckPermission,
+            StepLogin => UserLogin,
+            StepCheckPack => CheckPackUnlock,
+            StepGetRecordList => () => SpaceShipDataHandler.Instance.WebGetRecordList(false),
+            StepGetMyRankInfo => RankDataHandler.Instance.WebLoadGetRankInfo,
+            StepGetMail => () => EmailDataHandler.Instance.WebCheckMailBox(false),
+            StepGetSurpriseFriendsList => () => SpaceShipDataHandler.Instance.WebGetFriendsList(false),
+            StepGetSurpriseRevengeList => () => SpaceShipDataHandler.Instance.WebGetRevengeList(false),
+            StepGetFackbookLikeStatus => () => CompleteUnless(GlobalController.ReportPendingLike(false)),
+            StepGetFostering => () => FosterageDataHandler.Instance.WebGetFostering(false),
+            StepGetFosterageSlot => () => FosterageDataHandler.Instance.WebGetFosterageSlot(false),
+            StepGetRecommendFriend => FriendDataHandler.Instance.RecommendFriend,
+            StepGetFriendSummary => () => CompleteUnless(FriendDataHandler.Instance.ReloadSummary(false)),
+            StepSkipOpenCG => CheckOpenCGIsFinish,
+            StepSkipGuide => OfferToSkipGuide,
+            StepReplaceGameScene => OpenCGEvent,
+            _ => StepComplete,
+        };
+        action();
+    }
+}

@@ -1,0 +1,49 @@
+namespace Quillmarrow.Game.App;
+
+/// <summary>Asks for the right to use the device's storage, twice at most. The game goes on whatever the answer.</summary>
+/// <param name="done">Runs when there is nothing more to ask.</param>
+public sealed class StoragePermission(Action done)
+{
+    public const string READ_EXTERNAL_STORAGE = "android.permission.READ_EXTERNAL_STORAGE";
+    public const string WRITE_EXTERNAL_STORAGE = "android.permission.WRITE_EXTERNAL_STORAGE";
+
+    private const string hasRequirePermissionKey = "hasRequirePermission";
+
+    private static readonly string[] Permissions = [READ_EXTERNAL_STORAGE, WRITE_EXTERNAL_STORAGE];
+
+    private List<string> _requirePermissions = [];
+    private int _requirePermissionCount;
+
+    private static bool ShouldExplain => Permissions.Any(Platform.Permissions.ShouldExplain);
+
+    public void CheckPermission()
+    {
+        if (Permissions.All(Platform.Permissions.IsGranted) || (Common.BoolFromUserDefaults(hasRequirePermissionKey) && !ShouldExplain))
+            done();
+        else
+            AlertWindow.Tell("PLEASE GRANT PERMISSION FOR READ MAIN OBB FILE", GrantPermissions);
+    }
+
+    private void GrantPermissions()
+    {
+        _requirePermissions = [.. Permissions];
+        Platform.Permissions.Request(Permissions, PermissionGrantedCallback);
+    }
+
+    private void PermissionGrantedCallback(string permission, bool isGranted)
+    {
+        _requirePermissions.Remove(permission);
+        if (_requirePermissions.Count > 0)
+            return;
+        _requirePermissionCount++;
+        Common.SetBoolToUserDefaults(true, hasRequirePermissionKey);
+        if (isGranted)
+            done();
+        else if (!ShouldExplain)
+            AlertWindow.Tell("NOT GRANT PERMISSION AND NEVER SHOW PRROMT", done);
+        else if (_requirePermissionCount > 1)
+            AlertWindow.Tell("NOT GRANT PERMISSION", done);
+        else
+            AlertWindow.Tell("NOT GRANT PERMISSION AND CONFIRM", GrantPermissions);
+    }
+}

@@ -1,0 +1,78 @@
+namespace Desc_Base;
+
+/// <summary>The direction in which the hand points.</summary>
+public enum GesturesType
+{
+    Left = 0,
+    Right = 1,
+    Top = 3,
+    Down = 4,
+}
+
+/// <summary>The tapping hand, of the guide and of the battle's first hints.</summary>
+public class GuideGesturesNode : UI_GuideGesturesNode
+{
+    private const float Beat = 1f / 6;
+
+    private Vector2 _curXY;
+    private SkeletonAnimation? _effectSa;
+
+    public GesturesType gesturesType { get; private set; }
+
+    public bool HadGestures
+    {
+        get => Hand.Visible;
+        set => Hand.Visible = value;
+    }
+
+    public bool HadEffect
+    {
+        get => m_gesturesNode.m_effectSa.Visible;
+        set => m_gesturesNode.m_effectSa.Visible = value;
+    }
+
+    private Picture Hand => m_gesturesNode.m_gestureIcon;
+
+    public void PlayLeftAnimation() => Play(GesturesType.Left, -90);
+
+    public void PlayRightAnimation() => Play(GesturesType.Right, 90);
+
+    public void PlayTopAnimation() => Play(GesturesType.Top, 0);
+
+    public void PlayDownAnimation() => Play(GesturesType.Down, 180);
+
+    public void StopGestures() => this.stopAllActions();
+
+    public void PlayEffect()
+    {
+        _effectSa?.clearTracks();
+        _effectSa?.setAnimation("ui1");
+    }
+
+    public override void Dispose()
+    {
+        StopGestures();
+        base.Dispose();
+    }
+
+    protected override void ConstructFromResource()
+    {
+        _curXY = Hand.Position;
+        _effectSa = SkeletonInit.getSkeletonAnimationGGraph("eft_ui_149", 2, m_gesturesNode.m_effectSa);
+    }
+
+    // The hand always taps along its own length; turning it gives the four directions.
+    private void Play(GesturesType type, float rotation)
+    {
+        StopGestures();
+        (gesturesType, m_gesturesNode.Rotation) = (type, rotation);
+        (Hand.Position, Hand.Flip) = type == GesturesType.Right ? (_curXY + new Vector2(30, 0), Flip.X) : (_curXY, Flip.None);
+        this.sequence()
+            .Call(PlayEffect)
+            .Then(Hand.MoveYTo(_curXY.Y - 100, Beat))
+            .Then(Hand.MoveYTo(_curXY.Y - 44, Beat))
+            .Then(Hand.MoveYTo(_curXY.Y - 100, Beat))
+            .Then(Hand.MoveYTo(_curXY.Y, 0.5f))
+            .Repeated(Tween.Forever);
+    }
+}

@@ -1,0 +1,94 @@
+namespace Quillmarrow.Game.Guide;
+
+/// <summary>A step spends a frame in each of these, and stays in <see cref="Process"/> until it completes.</summary>
+public enum GuideStepStatus
+{
+    None, Start, Prepare, Process, Complete,
+}
+
+/// <summary>One step of a running guide.</summary>
+public abstract class GuideStep
+{
+    public const string GuideStepResourceNameAnything = "anything";
+
+    public GuideData GuideData { get; private set; } = null!;
+    public LooseMap Config { get; private set; } = [];
+    public GuideStepStatus Status { get; protected set; }
+    public int StepId { get; private set; }
+    public bool NeedGuideEnd { get; protected set; }
+
+    /// <summary>Windows that open or close neither complete the step nor end the guide.</summary>
+    public bool NotCheckPopup { get; protected set; }
+
+    /// <summary>The window that completes the step by coming to the top. Any other ends the guide.</summary>
+    public string? GotoResourceName { get; protected set; }
+    public string? CurrentResourceName { get; protected set; }
+    public bool IsGotoAnything => GotoResourceName == GuideStepResourceNameAnything;
+    public bool IsCurrentAnything => CurrentResourceName == GuideStepResourceNameAnything;
+
+    public void Init(LooseMap stepConfig, GuideData guideData)
+    {
+        (Config, GuideData) = (stepConfig, guideData);
+        (StepId, NeedGuideEnd, NotCheckPopup) = (Config.getInt("id"), Config.getBool("needGuideEnd"), Config.getBool("notCheckPopup"));
+        (GotoResourceName, CurrentResourceName) = (Config.getString("gotoResourceName"), Config.getString("currentResourceName"));
+    }
+
+    public void Start()
+    {
+        if (Config.getString("stepCompleteNotification") is { } name)
+            NotificationCenter.Default.Register(name, this, _ => HandlerStepComplete());
+        Status = GuideStepStatus.Start;
+    }
+
+    public void Stop()
+    {
+        NotificationCenter.Default.RemoveRegister(this);
+        Status = GuideStepStatus.None;
+    }
+
+    public virtual void ResetStatus() => Status = GuideStepStatus.None;
+
+    public virtual bool IsGuidingStep() => GuideDataHandler.Instance.CurrentGuideData == GuideData && GuideData.GuideCurrentStep?.StepId == StepId;
+
+    public virtual void HandlerStepComplete()
+    {
+        if (IsGuidingStep())
+            StepComplete();
+    }
+
+    public virtual void StepPrepare() => Status = GuideStepStatus.Prepare;
+
+    public virtual void StepProcess() => Status = GuideStepStatus.Process;
+
+    public virtual void StepComplete()
+    {
+        if (Status == GuideStepStatus.Complete)
+            return;
+        Status = GuideStepStatus.Complete;
+        GuideDataHandler.Instance.StepCompleteGuideData(GuideData, StepId);
+        GlobalController.Instance.ResetGuideLayer();
+        if (NeedGuideEnd)
+            StepEnd();
+    }
+
+    public virtual void StepEnd()
+    {
+        Stop();
+        GuideData.EndGuide();
+    }
+
+    public virtual void StepIn() => GuideData.NextStep();
+
+    public virtual void UpdateStatus()
+    {
+        switch (Status)
+        {
+            case GuideStepStatus.Start: StepPrepare(); break;
+            case GuideStepStatus.Prepare: StepProcess(); break;
+            case GuideStepStatus.Process: ProcessUpdateStatus(); break;
+            case GuideStepStatus.Complete: StepIn(); break;
+        }
+    }
+
+    public virtual void ProcessUpdateStatus() { }
+}

@@ -1,0 +1,45 @@
+using Desc_Base;
+using Desc_Login;
+
+namespace Quillmarrow.Game.Ui;
+
+/// <summary>Offers a player without an account the ways in. It hides while one is being tried.</summary>
+public sealed class LoginWindow() : DialogWindow<UI_LoginRegisteredMain>("Desc_Login", "LoginRegisteredMain", new LoginUISource())
+{
+    public void ResetButtonStatus() => Visible = true;
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        prohibitAppQuit = true;
+        var node = MainNode.m_registeredNode;
+        var rewardId = UserDataHandler.Instance.GetBindFacebookRewardId(UserDataHandler.RegistrationFacebookReward);
+        if (RewardDataHandler.Instance.GetRewardList(rewardId).getMap(0) is { } reward)
+            ((UI_LoginButton)node.m_facebookButton).m_countLabel.Text = $"+{reward.getInt("count")}";
+        node.m_facebookButton.Clicked.Add(FacebookEvent);
+        node.m_guestsButton.Clicked.Add(GuestsEvent);
+        On(FacebookNotification.LoginFailed, ExplainFailure);
+        On(UserDataNotification.UserHideLoginNotification, Finish);
+        On(UserDataNotification.UserRegisterEndNotification, Finish);
+    }
+
+    private void FacebookEvent()
+    {
+        Visible = false;
+        FacebookManager.Instance.Login();
+    }
+
+    private void GuestsEvent()
+    {
+        Visible = false;
+        UserDataHandler.Instance.UserRegister(null);
+    }
+
+    private void ExplainFailure()
+    {
+        ResetButtonStatus();
+        ShowInformationDefault("FaceBook 登录失败".Localized(), hadBackground: true);
+    }
+
+    private void Finish() => ClosePopupWindow(cleanStack: true, checkPopup: false);
+}

@@ -1,0 +1,30 @@
+using Desc_Loading;
+
+namespace Quillmarrow.Game.Ui;
+
+/// <summary>The usual cover of a scene change. On the way to a battle it shows a page of tips.</summary>
+public sealed class LoadingWindow(SceneManagerName sceneName = SceneManagerName.Game)
+    : SceneChangeWindow<UI_LoadingMainNode>(sceneName, "Desc_Loading", "LoadingMainNode", new BaseUISource(true, "Desc_Loading", "Resource_Icon"))
+{
+    protected override Widget Backdrop => MainNode.m_background;
+    protected override Shape Graph => (IsFighting ? MainNode.m_saNode : MainNode.m_outBattleLoading.m_saNode).m_saGraph;
+
+    private bool IsFighting => Target == SceneManagerName.Game;
+
+    internal static int PictureNumber(string? battleType, int areaId, int battleCount) =>
+        (battleType, areaId) switch
+        {
+            (BattleType.SpaceShipDash, _) => areaId >= 4 ? 6 : 5,
+            (_, 2 or 3) when battleCount % 2 == 0 => 3,
+            (_, 2) => 7,
+            (_, >= 3) => 4,
+            _ => 1,
+        };
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        var battle = BattleDataHandler.Instance;
+        MainNode.m_status.Page = IsFighting ? $"Loading{PictureNumber(battle.stageType, AreaDataHandler.Instance.AreaId, battle.GetFlightShootBattleCount())}" : "OutBattle";
+    }
+}

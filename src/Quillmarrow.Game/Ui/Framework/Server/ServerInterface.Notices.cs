@@ -1,0 +1,78 @@
+namespace Quillmarrow.Game.Ui;
+
+/// <summary>Whether the server is about to close, or has.</summary>
+public enum ServerStatus
+{
+    None,
+    WillMaintenance,
+    InMaintenance,
+}
+
+public sealed partial class ServerInterface
+{
+    public const string ReloadStatus = nameof(ReloadStatus);
+
+    private const string ServerNotifyTimeStampKey = nameof(ServerNotifyTimeStampKey);
+
+    private Widget? _maintenanceLabel;
+
+    public LooseMap? ServerData { get; private set; }
+
+    /// <summary>The newest notice, while it is unread.</summary>
+    public LooseMap? NotifyData { get; private set; }
+
+    public ServerStatus ServerStatus { get; private set; }
+
+    /// <summary>Starts the count-down above all windows when the record announces maintenance.</summary>
+    public void ReloadServerStatus(LooseMap? data)
+    {
+        ServerData = data;
+        if (data.getInt("status") != (int)ServerStatus.WillMaintenance)
+            return;
+        ServerStatus = ServerStatus.WillMaintenance;
+        if (_maintenanceLabel is null)
+        {
+            _maintenanceLabel = UiRoot.Instance.Add(new TextBlock
+            {
+                FontSize = 60,
+                Color = Color.Parse("#ff431e"),
+                Sizing = TextSizing.Shrink,
+                Size = new Vector2(1800, 100),
+                Position = new Vector2(434, 178),
+                SortOrder = 1,
+                Touchable = false,
+            });
+            UiTimers.Repeat(1, ReloadCloseTime);
+        }
+        NotificationCenter.Default.Post(ReloadStatus);
+    }
+
+    public void ReloadNotifyData(LooseList? data)
+    {
+        if (data.maps().OrderBy(notice => notice.getInt("time")).LastOrDefault() is not { } newest || newest.getInt("time") <= Common.IntegerFromUserDefaults(ServerNotifyTimeStampKey))
+            return;
+        NotifyData = newest;
+        PopupDataHandler.Instance.AddPopupOption(PopupNodeOption.PopupNodeOptionNotice);
+    }
+
+    public void ViewNotifyData()
+    {
+        if (NotifyData is not null)
+            Common.SetIntegerToUserDefaults(NotifyData.getInt("time"), ServerNotifyTimeStampKey);
+        NotifyData = null;
+    }
+
+    private void ReloadCloseTime()
+    {
+        var remaining = ServerData.getInt("closeTime") - NTPManger.Instance.time;
+        if (remaining > 0)
+        {
+            _maintenanceLabel?.Text = "很抱歉，系统即将开始维护，游戏将在{0}后关闭".Localized(Common.RemainingTimeHMS(remaining, 3));
+            return;
+        }
+        UiTimers.Remove(ReloadCloseTime);
+        _maintenanceLabel?.Dispose();
+        (_maintenanceLabel, ServerData, ServerStatus) = (null, null, ServerStatus.InMaintenance);
+        PopupDataHandler.Instance.ReloadLoadingScene();
+    }
+}
