@@ -5,7 +5,41 @@ namespace Quillmarrow.Game.App;
 
 /// <summary>The home scene: wires its buttons, keeps its markers true, and starts the popup queue.</summary>
 public sealed class EduController()
-    : SceneController("Desc_EduMain", "EduMainNode", "Desc_Common", "Desc_CommonBackground", "Desc_Icon", "Desc_Reward", "Desc_UserSetName", "Desc_EmotionUI", "Resource_PVPGameOverUI", "Resource_CommonBackground", "Resource_Common", "Resource_Icon", "Resource_Reward", "Resource_EmotionUI", "SensitivityUI", "Resource_AreaMap", "Resource_AreaMapBackground", "Resource_AreaMapOptimize", "Resource_AreaMap1", "Resource_AreaMap2", "Resource_AreaMap3", "Resource_AreaMap4", "Desc_AreaMap", "Desc_EduMain", "Resource_EduMain", "Resource_EduHeroMonster", "Resource_IAPIcon", "Resource_SpaceShip", "Resource_Friend", "Desc_EduHeroMonster", "Desc_SpaceShip", "Desc_Shop", "Desc_Friend")
+    : SceneController(
+        "Desc_EduMain",
+        "EduMainNode",
+        "Desc_Common",
+        "Desc_CommonBackground",
+        "Desc_Icon",
+        "Desc_Reward",
+        "Desc_UserSetName",
+        "Desc_EmotionUI",
+        "Resource_PVPGameOverUI",
+        "Resource_CommonBackground",
+        "Resource_Common",
+        "Resource_Icon",
+        "Resource_Reward",
+        "Resource_EmotionUI",
+        "SensitivityUI",
+        "Resource_AreaMap",
+        "Resource_AreaMapBackground",
+        "Resource_AreaMapOptimize",
+        "Resource_AreaMap1",
+        "Resource_AreaMap2",
+        "Resource_AreaMap3",
+        "Resource_AreaMap4",
+        "Desc_AreaMap",
+        "Desc_EduMain",
+        "Resource_EduMain",
+        "Resource_EduHeroMonster",
+        "Resource_IAPIcon",
+        "Resource_SpaceShip",
+        "Resource_Friend",
+        "Desc_EduHeroMonster",
+        "Desc_SpaceShip",
+        "Desc_Shop",
+        "Desc_Friend"
+    )
 {
     public const string Music = "GameEduBGM";
 
@@ -83,7 +117,10 @@ public sealed class EduController()
 
     private static void ThirdIdBindEvent()
     {
-        (Account.BindScene, Account.InviteScene) = (UserDataHandler.BindSceneInviteFriend, UserDataHandler.InviteSceneInviteFriend);
+        (Account.BindScene, Account.InviteScene) = (
+            UserDataHandler.BindSceneInviteFriend,
+            UserDataHandler.InviteSceneInviteFriend
+        );
         Unfinished.Feature("FacebookGiftPopupWindow", askedByPlayer: true);
     }
 
@@ -115,13 +152,17 @@ public sealed class EduController()
     // A tester who skipped the film and the guide has had no chance to choose a name.
     private static void CheckSkipGuide()
     {
-        if (!CommonConfig.IsProduction() && GuideDataHandler.Instance.GuideDataList.Count == 0 && !CustomizeDataHandler.Instance.GetFinishOpenCG())
+        if (
+            !CommonConfig.IsProduction()
+            && GuideDataHandler.Instance.GuideDataList.Count == 0
+            && !CustomizeDataHandler.Instance.GetFinishOpenCG()
+        )
             Open(new UserSetNameMainWindow());
     }
 
     private void RankEvent()
     {
-        ((UI_EduFunctionButton)MainView.m_rankButton).m_hasMessage.Page = "NO";
+        ((Desc_Common.UI_EduFunctionButton)MainView.m_rankButton).m_hasMessage.Page = "NO";
         RankDataHandler.Instance.OldRank = RankDataHandler.Instance.NewRank;
         Unfinished.Feature("RankWindow", askedByPlayer: true);
     }
@@ -188,24 +229,33 @@ public sealed class EduController()
         if (SpaceShipDataHandler.Instance.RecordList is not [var latest, ..])
             strip.Text = "没有记录".Localized();
         else if (latest.Text("type") == "surprise")
-            strip.Text = "{0}{1}".Localized($"[color=#00fff0]{latest.Text("userName").EscapeMarkup()}[/color]", "偷袭了你".Localized());
+            strip.Text = "{0}{1}".Localized(
+                $"[color=#00fff0]{latest.Text("userName").EscapeMarkup()}[/color]",
+                "偷袭了你".Localized()
+            );
     }
 
     private void MessageViewReload()
     {
         var messages = MessageDataHandler.Instance;
-        ((UI_EduFunctionButton)MainView.m_friendButton).m_hasMessage.Page = messages.HasFriendMessage() || messages.HasFriendBossInviteMessage() ? "YES" : "NO";
+        ((Desc_Common.UI_EduFunctionButton)MainView.m_friendButton).m_hasMessage.Page =
+            messages.HasFriendMessage() || messages.HasFriendBossInviteMessage() ? "YES" : "NO";
         Unfinished.Feature("NewIconNode.PlayUI1 (of m_friendButton.m_newIcon)");
     }
 
     private void CheckHadNewIcon() =>
-        MainView.m_sideButton.m_newIcon.Visible = EmailDataHandler.Instance.CheckHadNewMail() || DailyDataHandler.Instance is { rewardStatus: false, IsGetAllReward: false };
+        MainView.m_sideButton.m_newIcon.Visible =
+            EmailDataHandler.Instance.CheckHadNewMail()
+            || DailyDataHandler.Instance is { rewardStatus: false, IsGetAllReward: false };
 
     private void CheckHadFacebookLike()
     {
-        const int NotOffered = 0, Claimable = 2, Claimed = 3;
+        const int NotOffered = 0,
+            Claimable = 2,
+            Claimed = 3;
         var status = Account.GetFacebookLikeRewardStatus();
-        MainView.m_facebookLikeButton.Visible = IsUnlocked(UnlockSystemDataHandler.SystemFacebookLike) && status is not (NotOffered or Claimed);
+        MainView.m_facebookLikeButton.Visible =
+            IsUnlocked(UnlockSystemDataHandler.SystemFacebookLike) && status is not (NotOffered or Claimed);
         MainView.m_facebookLikeButton.m_isNew.Visible = status == Claimable;
     }
 }

@@ -3,7 +3,8 @@ using DailyReward;
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>The sign-in calendar: a card for each day and a large one for the last, of which today's can be claimed.</summary>
-public sealed class DailyRewardWindow() : DialogWindow<UI_DailyRewardPopupNode>("DailyReward", "DailyRewardPopupNode", new DailyRewardUISource())
+public sealed class DailyRewardWindow()
+    : DialogWindow<UI_DailyRewardPopupNode>("DailyReward", "DailyRewardPopupNode", new DailyRewardUISource())
 {
     private UI_DayReward[] _dailys = [];
     private bool _unClaim;
@@ -37,14 +38,18 @@ public sealed class DailyRewardWindow() : DialogWindow<UI_DailyRewardPopupNode>(
 
     private static LooseList? RewardsOf(int day) => RewardDataHandler.Instance.GetRewardList(RewardIdOf(day));
 
-    private static LooseMap LookOf(int day) => ObjectDataHandler.Instance.GetObjectUIConfig(RewardsOf(day).getMap(0).getString("key"));
+    private static LooseMap LookOf(int day) =>
+        ObjectDataHandler.Instance.GetObjectUIConfig(RewardsOf(day).getMap(0).getString("key"));
 
     private static LooseMap HeroPieceOf(int day) => RewardDataHandler.Instance.GetRewardHeroPice(RewardIdOf(day));
 
     private static EduHeroData? HeroOf(int day) =>
-        HeroPieceDataHandler.Instance.GetHeroPieceData(HeroPieceOf(day).getInt("fid")) is { } piece ? HeroDataHandler.Instance.GetHeroData(piece.relateId) : null;
+        HeroPieceDataHandler.Instance.GetHeroPieceData(HeroPieceOf(day).getInt("fid")) is { } piece
+            ? HeroDataHandler.Instance.GetHeroData(piece.relateId)
+            : null;
 
-    private static string? PortraitOf(int day) => FileUtils.Instance.GetFullPath($"HeroBigIdeIcon{HeroPieceOf(day).getInt("fid")}.png");
+    private static string? PortraitOf(int day) =>
+        FileUtils.Instance.GetFullPath($"HeroBigIdeIcon{HeroOf(day)?.skinId}.png");
 
     private void UpdateInfo(int day)
     {
@@ -75,7 +80,10 @@ public sealed class DailyRewardWindow() : DialogWindow<UI_DailyRewardPopupNode>(
         for (var day = 1; day <= FinalDay; day++)
         {
             var status = day == FinalDay ? Node.m_finalReward.m_status : _dailys[day - 1].m_status;
-            status.Page = day > _today ? "notReward" : day == _today && _unClaim ? "wait" : "rewarded";
+            status.Page =
+                day > _today ? "notReward"
+                : day == _today && _unClaim ? "wait"
+                : "rewarded";
         }
         Node.m_dailyButton.Title = _unClaim ? "GRAB".Localized() : "SURE".Localized();
     }
@@ -92,7 +100,9 @@ public sealed class DailyRewardWindow() : DialogWindow<UI_DailyRewardPopupNode>(
     {
         var page = RewardWindow.OnePage("CONGRATULATIONS!".Localized(), RewardsOf(day));
         if (day == _today && _unClaim)
-            PopupDataHandler.Instance.ShowWindow(new RewardWindow(page) { OkTitle = "GRAB".Localized(), OnOk = Daily.WebAddReward });
+            PopupDataHandler.Instance.ShowWindow(
+                new RewardWindow(page) { OkTitle = "GRAB".Localized(), OnOk = Daily.WebAddReward }
+            );
         else if (LookOf(day).Text("type") == ObjectDataHandler.ObjectTypeHeroPiece && HeroOf(day) is not null)
             Unfinished.Feature("InfoViewMainWindow(HeroOf(day), empty lock text)", askedByPlayer: true);
         else
@@ -114,7 +124,9 @@ public sealed class DailyRewardWindow() : DialogWindow<UI_DailyRewardPopupNode>(
     private void PopupHeroUnlockWindow()
     {
         if (_heroId != 0 && HeroPieceOf(_today).getInt("fid") == _heroId)
-            Unfinished.Feature("OpenBoxToHeroPieceWindow(piece _heroId, HeroPieceOf(_today) count, hero _heroId, RewardToPieceHero)");
+            Unfinished.Feature(
+                "OpenBoxToHeroPieceWindow(piece _heroId, HeroPieceOf(_today) count, hero _heroId, RewardToPieceHero)"
+            );
         _heroId = 0;
     }
 }
