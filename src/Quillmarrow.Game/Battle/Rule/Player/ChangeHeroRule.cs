@@ -80,7 +80,7 @@ public sealed class ChangeHeroRule(BattleNode baseNode) : Rule(baseNode)
     {
         noticeCenter.Post(Ship.ShipBgBeginNotification);
         var ship = Create<Ship>(UnitGroup.Ship, battleData.shipTeamData.currentShipData);
-        skillBox.shipSkillBox.multiplyData = ship.data.multiplyData;
+        skillBox.shipSkillBox.shipMultiplyData = ship.data.multiplyData;
         battleData.controlState = ChangeHeroRuleState.Ship;
     }
 

@@ -81,10 +81,10 @@ public sealed partial class BattleUI
         }
     }
 
-    private void PlayOnce(string key, string animation, Panel parent, Vector2 position) =>
+    public void PlayOnce(string key, string animation, Panel parent, Vector2 position) =>
         AddEffect(key, parent, position)?.runRemoveActionByAnimationWithGraph(animation);
 
-    private SkeletonAnimation? AddEffect(string key, Panel parent, Vector2 position)
+    public SkeletonAnimation? AddEffect(string key, Panel parent, Vector2 position)
     {
         var effect = baseNode.cacheMgr.getSkeletonAnimationGGraph(key);
         if (effect?.graph is { } graph)

@@ -105,7 +105,7 @@ public sealed partial class BattleUI
     {
         Record.addUIOperatorFriendNodeUpdateStage(prevStage, stage, reward);
         FriendBlood.stage = stage;
-        FriendBlood.m_title.Text = string.Format(
+        FriendBlood.m_titleLabel.Text = string.Format(
             CultureInfo.InvariantCulture,
             Common.LocalizedStringForKey("第 {0} 阶段", true),
             stage

@@ -60,7 +60,6 @@ public sealed partial class SkillBox(BattleNode baseNode, BattleUINode uiNode) :
         {
             box.baseNode = baseNode;
             box.listener = this;
-            box.heroTeamData = baseNode.baseData.heroTeamData;
             box.initUI();
         }
         if (BattleDataHandler.Instance.HasOption(BattleOption.RecordBoss))

@@ -1,0 +1,155 @@
+using GamePlay;
+
+namespace AttackUI;
+
+/// <summary>The root of the HUD: shows score and gold, drives the gauges, and slides the corners in and out.</summary>
+public sealed class BattleUINode : UI_BattleUINode, IAttackUI
+{
+    private const float SlideSeconds = 1f / 6;
+    private const float Overshoot = 15;
+    private const int LastTeamBadge = 3;
+    private static readonly Vector2 NextHeroPoint = new(0, 310);
+
+    private readonly List<UI_HeroNode> _heroNodes = [];
+    private readonly List<IAttackUI> _children = [];
+
+    // For each widget that slides: where it rests, and how far off that it waits.
+    private readonly Dictionary<Widget, (Vector2 Rest, Vector2 Away)> _slides = [];
+    private int _score = -1;
+    private int _gold = -1;
+
+    public BattleNode baseNode { get; set; } = null!;
+
+    public bool newRecord
+    {
+        get;
+        private set
+        {
+            field = value;
+            m_scoreNode.m_recordLabel.Text = value ? "new record".Localized() : "{0}{1}".Localized("highest:".Localized(), HighestScore);
+        }
+    }
+
+    /// <summary>The fuel gauge centres itself whenever its length changes, so only the x is taken.</summary>
+    public Vector2 fuelStartPoint
+    {
+        set
+        {
+            var (rest, away) = _slides[m_fuleNode];
+            _slides[m_fuleNode] = (rest with { X = value.X }, away);
+        }
+    }
+
+    private int HighestScore => baseNode.baseData.battleInput.highestScore;
+
+    public void initUI()
+    {
+        AddSlide(m_scoreNode, -m_scoreNode.Width, 0);
+        AddSlide(m_goldNode, -m_scoreNode.Width, 0);
+        AddSlide(m_fuleNode, 0, -250);
+        AddSlide(m_settingButton, 200, 0);
+        foreach (var hero in baseNode.baseData.heroTeamData.teamData)
+            AddHeroNode(hero);
+        newRecord = false;
+
+        if (Director.Instance.operateMode == OperateMode.Owner)
+            AddChild<BuffSelectNode>(m_buffSelectNode).baseNode = baseNode;
+        else if (Director.Instance.operateMode != OperateMode.None)
+            AddChild<BuffNode>(m_buffNode).baseNode = baseNode;
+        AddChild<EventRewardNode>(m_eventRewardNode).baseNode = baseNode;
+        AddChild<ScoreNode>(m_scoreNode);
+        AddChild<EventNode>(m_eventNode);
+        AddChild<FuelNode>(m_fuleNode);
+        AddChild<WaveNode>(m_waveNode);
+        _children.ForEach(child => child.initUI());
+    }
+
+    public void battleBegin() => _children.ForEach(child => child.battleBegin());
+
+    public void update(float dt)
+    {
+        if (Director.Instance.operateMode != OperateMode.Observer)
+        {
+            var score = baseNode.statMgr.statScoreInt;
+            updateResource(score, baseNode.statMgr.statGold, score > HighestScore);
+        }
+        foreach (var child in _children)
+            child.update(dt);
+    }
+
+    public void cleanUI()
+    {
+        this.stopAllChildActions();
+        m_goldNode.m_icon.stopAllActions();
+        _heroNodes.ForEach(node => node.Dispose());
+        _heroNodes.Clear();
+        _children.ForEach(child => child.cleanUI());
+        _children.Clear();
+    }
+
+    /// <summary>Once a record has been reported, its line stays for the rest of the battle.</summary>
+    public void updateResource(int score, int gold, bool newRecord)
+    {
+        ProtocolUtils.Instance.addUIOperatorResource(score, gold, newRecord);
+        if (score != _score)
+            m_scoreNode.m_label.Text = (_score = score).ToKey();
+        if (gold != _gold)
+            m_goldNode.m_label.Text = (_gold = gold).ToKey();
+        if (newRecord && !this.newRecord)
+            this.newRecord = true;
+    }
+
+    /// <summary>Shows who flies next, unless that hero has to be paid for.</summary>
+    /// <param name="index">The place in the team of the hero now flying.</param>
+    /// <param name="isRelay">Whether the next hero is a relay hero.</param>
+    public void refreshHeroNode(int index, bool isRelay)
+    {
+        for (var i = 0; i < _heroNodes.Count; i++)
+            _heroNodes[i].Visible = i == index + 1 && !isRelay;
+    }
+
+    public void runMoveOutAction()
+    {
+        foreach (var (widget, (rest, away)) in _slides)
+            StartSlide(widget).Then(widget.MoveTo(rest + away, SlideSeconds));
+    }
+
+    public void runMoveInAction()
+    {
+        foreach (var (widget, (rest, away)) in _slides)
+        {
+            widget.Position = rest + away;
+            StartSlide(widget)
+                .Then(widget.MoveTo(rest - away.normalized() * Overshoot, SlideSeconds))
+                .Then(widget.MoveTo(rest, SlideSeconds));
+        }
+    }
+
+    /// <summary>The point of the world that loose coins fly to.</summary>
+    public Vector3 getGoldWorldPoint() => Director.Instance.viewSize * new Vector3(0.2f, 0.8f, 0);
+
+    private static Timeline StartSlide(Widget widget)
+    {
+        widget.stopActionByTag(CommonDefine.Animate);
+        return widget.sequence().Tagged(CommonDefine.Animate);
+    }
+
+    private void AddSlide(Widget widget, float x, float y) => _slides[widget] = (widget.Position, new Vector2(x, y));
+
+    private T AddChild<T>(Widget child)
+        where T : Widget, IAttackUI
+    {
+        _children.Add((T)child);
+        return (T)child;
+    }
+
+    private void AddHeroNode(HeroData hero)
+    {
+        var node = Add(UI_HeroNode.CreateInstance());
+        _heroNodes.Add(node);
+        (node.Visible, node.Position) = (false, NextHeroPoint);
+        node.m_icon.Sprite = CacheManager.AddNTexture($"AttackUIHeroTeamIcon{(int)hero.heroId}.png");
+        node.m_teamIcon.Icon = $"ui://Resource_Base/TeamIcon{Math.Min(_heroNodes.Count, LastTeamBadge)}";
+        AddSlide(node, -300, 0);
+    }
+}

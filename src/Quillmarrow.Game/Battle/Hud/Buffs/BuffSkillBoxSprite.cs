@@ -1,0 +1,117 @@
+using GamePlay;
+
+namespace AttackUI;
+
+/// <summary>Hears what becomes of the cards of the buff bar.</summary>
+public interface BuffBoxSpriteDelegate
+{
+    void BuffBoxSpriteUpdateStatus(BuffSkillBoxSprite boxSprite, BuffBoxSpriteStatus status);
+
+    /// <param name="percent">From 0 to 100.</param>
+    void BuffBoxSpriteUpdateCooldown(float percent);
+}
+
+/// <summary>A card of the buff bar. It is played by a tap, by dropping it, or by a tap on it and another on its target.</summary>
+public sealed class BuffSkillBoxSprite : UI_BuffSkillBoxSprite
+{
+    private static readonly Color AimingColor = new(1, 1, 0);
+    private static readonly Color DisabledColor = new(1, 0, 0);
+
+    private BattleNode _baseNode = null!;
+    private BuffBoxSpriteDelegate _listener = null!;
+    private Panel _tapNode = null!;
+    private Vector2 _beginPosition;
+    private float _currentDelay;
+
+    public BuffObject? buffObj
+    {
+        get;
+        set
+        {
+            field?.used = false;
+            field = value;
+            value?.used = true;
+            m_nameLabel.Text = value?.data.name?.Localized() ?? "";
+            m_energyLabel.Text = value?.data.energy.ToKey() ?? "";
+            status = value is null ? BuffBoxSpriteStatus.None : BuffBoxSpriteStatus.Stay;
+        }
+    }
+
+    public BuffBoxSpriteStatus status
+    {
+        get;
+        private set
+        {
+            if (value == field)
+                return;
+            (field, _currentDelay) = (value, 0);
+            _tapNode.Visible = value == BuffBoxSpriteStatus.Tap1;
+            _listener.BuffBoxSpriteUpdateStatus(this, value);
+        }
+    }
+
+    public bool enable
+    {
+        get;
+        set
+        {
+            field = value;
+            m_bg.Color = !value ? DisabledColor : status == BuffBoxSpriteStatus.Tap1 ? AimingColor : Color.White;
+        }
+    }
+
+    /// <summary>Call it with the card in its place: that is where it returns after a drag.</summary>
+    public void initUI(BattleNode baseNode, BuffBoxSpriteDelegate listener)
+    {
+        (_baseNode, _listener, _beginPosition) = (baseNode, listener, Position);
+        Draggable = Opaque = true;
+        Clicked.Add(singleTap);
+        DragEnded.Add(touchEnded);
+        _tapNode = baseNode.baseUI.uiExtraNode.Add(new Panel { SortOrder = 100, Visible = false, Opaque = true });
+        _tapNode.FillScreen();
+        _tapNode.Clicked.Add(singleTap);
+    }
+
+    public void update(float dt)
+    {
+        if (status != BuffBoxSpriteStatus.Cooldown)
+            return;
+        _currentDelay += dt;
+        var delay = BuffDataHandler.Instance.networkDelay;
+        _listener.BuffBoxSpriteUpdateCooldown(Math.Min(_currentDelay / delay, 1) * 100);
+        if (_currentDelay >= delay)
+            status = BuffBoxSpriteStatus.Over;
+    }
+
+    /// <summary>Plays the card at a point of the battle.</summary>
+    public void updateCooldown(Vector3 point)
+    {
+        buffObj?.protocol.position = point;
+        status = BuffBoxSpriteStatus.Cooldown;
+    }
+
+    protected override void DragTo(Vector2 position)
+    {
+        if (enable && status == BuffBoxSpriteStatus.Stay)
+            base.DragTo(position);
+    }
+
+    private void singleTap(UiEventArgs tap)
+    {
+        if (!enable)
+            return;
+        if (status == BuffBoxSpriteStatus.Stay && buffObj is { data.position: true })
+            status = BuffBoxSpriteStatus.Tap1;
+        else
+            PlayAt(tap);
+    }
+
+    private void touchEnded(UiEventArgs drop)
+    {
+        if (enable && status == BuffBoxSpriteStatus.Stay)
+            PlayAt(drop);
+        Position = _beginPosition;
+    }
+
+    private void PlayAt(UiEventArgs touch) => updateCooldown(_baseNode.convertToNodeSpace(this.convertToWorldSpace(touch.ScreenPosition).toV3()));
+}

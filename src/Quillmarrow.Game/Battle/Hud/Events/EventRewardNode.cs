@@ -1,0 +1,108 @@
+using GamePlay;
+
+namespace AttackUI;
+
+/// <summary>An event's progress, with a marker for each reward along it. Between events it can show one enemy's health.</summary>
+public sealed class EventRewardNode : UI_EventRewardNode, IAttackUI
+{
+    private const float RiseSeconds = 0.5f;
+
+    private readonly List<EventRewardObject> _rewardObjs = [];
+    private bool _controlByEvent;
+    private float _pendingRise;
+    private float _riseSpeed;
+
+    public BattleNode baseNode { get; set; } = null!;
+
+    public void initUI() => Visible = false;
+
+    public void battleBegin() { }
+
+    public void update(float dt)
+    {
+        if (_pendingRise > 0)
+        {
+            var step = Math.Min(_riseSpeed * dt, _pendingRise);
+            _pendingRise -= step;
+            Value = Math.Min(Value + step, 100);
+        }
+        foreach (var marker in _rewardObjs)
+            marker.update(dt);
+        _rewardObjs.RemoveAll(static marker => marker.IsOver);
+    }
+
+    public void cleanUI()
+    {
+        _rewardObjs.ForEach(marker => marker.Remove());
+        _rewardObjs.Clear();
+    }
+
+    /// <summary>Shows a plain health bar, unless an event has the bar.</summary>
+    public void start(string name, float startPercentage)
+    {
+        if (_controlByEvent)
+            return;
+        (Value, m_label.Text, _pendingRise, Visible) = (startPercentage * 100, name, 0, true);
+    }
+
+    /// <summary>Moves the plain health bar by a fraction of its length: down at once, up gradually.</summary>
+    public void change(float change)
+    {
+        if (_controlByEvent)
+            return;
+        if (change < 0)
+            Value = Math.Max(Value + change * 100, 0);
+        else if (change > 0)
+            _riseSpeed = (_pendingRise += change * 100) / RiseSeconds;
+    }
+
+    public void stop() => Visible = false;
+
+    public void startByEvent(byte eventType, IReadOnlyList<BattleRewardRewardObject> objs)
+    {
+        if (_controlByEvent)
+            return;
+        var isBoss = eventType == EventScene.Boss;
+        start((isBoss ? "BOSS血量" : "击杀率").Localized(), isBoss ? 1 : 0);
+        foreach (var reward in objs)
+            AddMarker(reward);
+        _controlByEvent = true;
+    }
+
+    public void changeByEvent(float percentage) => Value = percentage * 100;
+
+    /// <summary>Markers that have been claimed finish their flight.</summary>
+    public void stopByEvent()
+    {
+        Visible = _controlByEvent = false;
+        foreach (var marker in _rewardObjs.Where(marker => marker.IsWaiting))
+            marker.Remove();
+    }
+
+    public void reward(byte id, float count)
+    {
+        if (_rewardObjs.Find(marker => marker.id == id && marker.IsWaiting) is not { } earned)
+            return;
+        earned.Claim(count);
+        if (!_rewardObjs.Exists(marker => marker.IsWaiting))
+            baseNode.baseUI.PlayOnce("eft_ui_130", "ui1", baseNode.baseUI.uiExtraNode, UiRoot.DesignSpace / 2);
+    }
+
+    private void AddMarker(BattleRewardRewardObject reward)
+    {
+        if (EventRewardLook.Of(reward.type, reward.id) is not { } look)
+            return;
+        var hud = baseNode.baseUI.uiNode;
+        var place = Position + new Vector2(Width * reward.rate, look.OffsetY);
+        if (baseNode.baseUI.AddEffect("eft_ui_129", hud, place) is not { graph: { } graph } skeleton)
+            return;
+        graph.SortOrder = Floor.TenthFloor;
+        Widget counter = reward.type switch
+        {
+            BattleRewardRewardObject.ByteGold => hud.m_goldNode.m_icon,
+            BattleRewardRewardObject.ByteScore => hud.m_scoreNode.m_icon,
+            _ => hud.m_fuleNode.m_icon,
+        };
+        _rewardObjs.Add(new EventRewardObject(reward.id, look, skeleton, hud, counter));
+    }
+}

@@ -1,0 +1,155 @@
+using System.Globalization;
+using Desc_HeroRelay;
+
+namespace Quillmarrow.Game.Ui;
+
+/// <summary>Offers, for a few seconds, to let the relay hero take over from a fallen one: for a price or for a video.</summary>
+public sealed class HeroRelayWindow : PopupWindow<UI_HeroRelayMainNode>
+{
+    private const float PulseSeconds = 1f / 3;
+
+    private readonly int _heroId;
+    private readonly LooseMap? _config = HeroRelayDataHandler.Instance.GetConfig().getMap("config");
+    private Tween? _timeTween;
+    private bool _hadFree;
+    private bool _paying;
+
+    public HeroRelayWindow(int heroId)
+        : base("Desc_HeroRelay", "HeroRelayMainNode", new HeroRelayUISource()) =>
+        (_heroId, BackgroundAlpha, HadTopUI) = (heroId, 0.6f, false);
+
+    private UI_HeroRelayNode Node => MainNode.m_node;
+    private LooseMap? Cost => _config.getMap("cost");
+    private float CancelTime => _config.getFloat("cancelTime");
+
+    /// <summary>The tutorial's relay costs nothing, and waits for the player.</summary>
+    public void SetFreeEvent()
+    {
+        _hadFree = true;
+        HoldCountdown();
+        Node.m_costButton.m_status.Page = "free";
+    }
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        // The battle waits for an answer, which the back key would not give.
+        prohibitAppQuit = true;
+        SetUpCostButton();
+        Node.m_watchAdsButton.Clicked.Add(WatchAdsBtnEvent);
+        if (HeroDataHandler.Instance.GetHeroData(_heroId) is { } hero)
+        {
+            Node.m_status.Page = hero.rarity;
+            Node.m_icon.Icon = $"HeroBigIcon{hero.skinId}.png";
+        }
+        HoldCountdown();
+        ReloadAds();
+
+        On(HeroRelayNotification.HeroRelayCostNotification, message => Settle(message.UserInfo is true));
+        On(ResourcesNotification.FinishWatchingAdsResult, message => Settle(message.UserInfo is HTTPMessage { Succeeded: true }));
+        On(AdsNotification.PlayAdResult, message => VideoEnded(message.UserInfo is true));
+        On(ResourcesNotification.ResourcesDataReloadNotification, ReloadAds);
+        On(UnlockSystemNotification.ReloadData, ReloadAds);
+        On(AdsNotification.RequestAdResult, ReloadAds);
+    }
+
+    protected override void DoShowAnimation() => PopIn(MainNode);
+
+    protected override void OnShown()
+    {
+        _timeTween?.Resume();
+        base.OnShown();
+    }
+
+    private void SetUpCostButton()
+    {
+        var button = Node.m_costButton;
+        Unfinished.Feature("CostBlueButton.CostConfig");
+        var pulse = this.sequence()
+            .Then(button.ScaleTo(0.9f, PulseSeconds).Eased(Ease.SineInOut))
+            .Then(button.ScaleTo(1, PulseSeconds).Eased(Ease.SineInOut))
+            .Repeated(Tween.Forever);
+        button.Pressed.Add(() => pulse.Pause());
+        button.Released.Add(() => pulse.Resume());
+        button.Clicked.Add(CostBtnEvent);
+    }
+
+    private void ReloadAds()
+    {
+        var offered =
+            UnlockSystemDataHandler.Instance.IsSystemUnlocked("ads")
+            && AdsManager.Instance.HasVideoAd
+            && ResourceDataHandler.Instance.GetResourceCount("relayAds") > 0;
+        Node.m_adsStatus.Page = offered ? "someAds" : "noAds";
+    }
+
+    /// <summary>Puts the countdown back to full, and leaves it standing.</summary>
+    private void HoldCountdown()
+    {
+        _timeTween?.Stop();
+        ShowTime(1);
+        _timeTween = Tween.Between(1, 0, CancelTime, ShowTime).Eased(Ease.Linear).OwnedBy(this).WhenDone(Cancel).Paused();
+    }
+
+    private void ShowTime(float fraction)
+    {
+        Node.m_countDownBar.Value = fraction * 100;
+        Node.m_countDownBar.m_titleLabel.Text = string.Create(CultureInfo.InvariantCulture, $"{MathF.Ceiling(CancelTime * fraction)} {"秒".Localized()}");
+    }
+
+    private bool BeginPayment()
+    {
+        if (_paying)
+            return false;
+        HoldCountdown();
+        return _paying = true;
+    }
+
+    private void CostBtnEvent()
+    {
+        if (!BeginPayment())
+            return;
+        if (_hadFree || ObjectDataHandler.Instance.CheckEnough([Cost]) == ServerErrorCode.NoError)
+            BattleDataHandler.Instance.WebHeroRelay(_hadFree);
+        else
+        {
+            Unfinished.Feature("IAPAlertWindow", askedByPlayer: true);
+            Settle(false);
+        }
+    }
+
+    private void WatchAdsBtnEvent()
+    {
+        if (BeginPayment() && !AdsManager.Instance.ShowVideoAd())
+            Settle(false);
+    }
+
+    private void VideoEnded(bool watched)
+    {
+        ReloadAds();
+        if (watched)
+            ResourceDataHandler.Instance.FinishWatchingAds(PlayAdsType.Relay);
+        else
+            Settle(false);
+    }
+
+    private void Settle(bool paid)
+    {
+        _paying = false;
+        if (!paid)
+        {
+            _timeTween?.Resume();
+            return;
+        }
+        HeroRelayDataHandler.Instance.BattleRelayHeroId = _heroId;
+        NotificationCenter.Default.Post(GuideNotification.GuideEndHeroRelayGuideNotification);
+        NotificationCenter.Default.Post(HeroRelayNotification.HeroRelayConfirmNotification);
+        CloseBtnEvent();
+    }
+
+    private void Cancel()
+    {
+        NotificationCenter.Default.Post(HeroRelayNotification.HeroRelayCancelNotification);
+        CloseBtnEvent();
+    }
+}

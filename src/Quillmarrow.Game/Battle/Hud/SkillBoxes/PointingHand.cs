@@ -1,0 +1,29 @@
+using Desc_Base;
+
+namespace AttackUI;
+
+/// <summary>The hand that shows a new player a skill box that is waiting to be pressed.</summary>
+internal sealed class PointingHand(Panel box)
+{
+    private GuideGesturesNode? _hand;
+
+    public void Show()
+    {
+        if (_hand is null)
+        {
+            _hand = box.Add((GuideGesturesNode)UI_GuideGesturesNode.CreateInstance());
+            _hand.Touchable = false;
+            _hand.PlayDownAnimation();
+            _hand.SetPosition(_hand.Width / 2 + 15, -55);
+        }
+        _hand.Visible = true;
+    }
+
+    public void Hide() => _hand?.Visible = false;
+
+    public void Remove()
+    {
+        _hand?.Dispose();
+        _hand = null;
+    }
+}
