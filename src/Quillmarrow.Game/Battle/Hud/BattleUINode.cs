@@ -14,7 +14,7 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
     private readonly List<IAttackUI> _children = [];
 
     // For each widget that slides: where it rests, and how far off that it waits.
-    private readonly Dictionary<Widget, (Vector2 Rest, Vector2 Away)> _slides = [];
+    private readonly Dictionary<Widget, (Vector2 Home, Vector2 Away)> _slides = [];
     private int _score = -1;
     private int _gold = -1;
 
@@ -26,7 +26,9 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
         private set
         {
             field = value;
-            m_scoreNode.m_recordLabel.Text = value ? "new record".Localized() : "{0}{1}".Localized("highest:".Localized(), HighestScore);
+            m_scoreNode.m_recordLabel.Text = value
+                ? "new record".Localized()
+                : "{0}{1}".Localized("highest:".Localized(), HighestScore);
         }
     }
 

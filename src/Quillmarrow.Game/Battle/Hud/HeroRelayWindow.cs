@@ -1,4 +1,5 @@
 using System.Globalization;
+using Desc_Base;
 using Desc_HeroRelay;
 
 namespace Quillmarrow.Game.Ui;
@@ -19,6 +20,7 @@ public sealed class HeroRelayWindow : PopupWindow<UI_HeroRelayMainNode>
         (_heroId, BackgroundAlpha, HadTopUI) = (heroId, 0.6f, false);
 
     private UI_HeroRelayNode Node => MainNode.m_node;
+    private UI_CostBlueButton CostButton => (UI_CostBlueButton)Node.m_costButton;
     private LooseMap? Cost => _config.getMap("cost");
     private float CancelTime => _config.getFloat("cancelTime");
 
@@ -27,7 +29,7 @@ public sealed class HeroRelayWindow : PopupWindow<UI_HeroRelayMainNode>
     {
         _hadFree = true;
         HoldCountdown();
-        Node.m_costButton.m_status.Page = "free";
+        CostButton.m_status.Page = "free";
     }
 
     protected override void OnInit()
@@ -46,7 +48,9 @@ public sealed class HeroRelayWindow : PopupWindow<UI_HeroRelayMainNode>
         ReloadAds();
 
         On(HeroRelayNotification.HeroRelayCostNotification, message => Settle(message.UserInfo is true));
-        On(ResourcesNotification.FinishWatchingAdsResult, message => Settle(message.UserInfo is HTTPMessage { Succeeded: true }));
+        On(ResourcesNotification.FinishWatchingAdsResult, message =>
+            Settle(message.UserInfo is HTTPMessage { Succeeded: true })
+        );
         On(AdsNotification.PlayAdResult, message => VideoEnded(message.UserInfo is true));
         On(ResourcesNotification.ResourcesDataReloadNotification, ReloadAds);
         On(UnlockSystemNotification.ReloadData, ReloadAds);
@@ -63,7 +67,7 @@ public sealed class HeroRelayWindow : PopupWindow<UI_HeroRelayMainNode>
 
     private void SetUpCostButton()
     {
-        var button = Node.m_costButton;
+        var button = CostButton;
         Unfinished.Feature("CostBlueButton.CostConfig");
         var pulse = this.sequence()
             .Then(button.ScaleTo(0.9f, PulseSeconds).Eased(Ease.SineInOut))
@@ -88,13 +92,21 @@ public sealed class HeroRelayWindow : PopupWindow<UI_HeroRelayMainNode>
     {
         _timeTween?.Stop();
         ShowTime(1);
-        _timeTween = Tween.Between(1, 0, CancelTime, ShowTime).Eased(Ease.Linear).OwnedBy(this).WhenDone(Cancel).Paused();
+        _timeTween = Tween
+            .Between(1, 0, CancelTime, ShowTime)
+            .Eased(Ease.Linear)
+            .OwnedBy(this)
+            .WhenDone(Cancel)
+            .Paused();
     }
 
     private void ShowTime(float fraction)
     {
         Node.m_countDownBar.Value = fraction * 100;
-        Node.m_countDownBar.m_titleLabel.Text = string.Create(CultureInfo.InvariantCulture, $"{MathF.Ceiling(CancelTime * fraction)} {"秒".Localized()}");
+        Node.m_countDownBar.m_titleLabel.Text = string.Create(
+            CultureInfo.InvariantCulture,
+            $"{MathF.Ceiling(CancelTime * fraction)} {"秒".Localized()}"
+        );
     }
 
     private bool BeginPayment()

@@ -10,6 +10,7 @@ public sealed class ItemBoxSprite : UI_ItemBoxSprite, SkillBoxSprite
 
     private ChargeRing _ring = null!;
     private int? _shownCharges;
+    private int _passiveHolds;
     private bool _used;
 
     public ItemBoxSprite() => state = new(this);
@@ -37,7 +38,9 @@ public sealed class ItemBoxSprite : UI_ItemBoxSprite, SkillBoxSprite
         get;
         set
         {
+            state.DisableCount -= PassiveShare;
             field = value;
+            state.DisableCount += PassiveShare;
             (_shownCharges, _used, reloading) = (null, false, false);
             m_countLabel.Text = "";
             _ring.CanUseSkill = value is { isActive: true };
@@ -46,6 +49,9 @@ public sealed class ItemBoxSprite : UI_ItemBoxSprite, SkillBoxSprite
     }
 
     private bool IsPassive => effectData?.skillName == UnitSkill.FollowAttack;
+
+    // The pet may change while a hold is open, so the holds are counted whatever skill is bound.
+    private int PassiveShare => IsPassive ? _passiveHolds : 0;
 
     private bool reloading
     {
@@ -123,18 +129,27 @@ public sealed class ItemBoxSprite : UI_ItemBoxSprite, SkillBoxSprite
         useSkill();
     }
 
-    public void enablePassiveSkill() => state.DisableCount -= IsPassive ? 1 : 0;
+    public void enablePassiveSkill() => HoldPassive(-1);
 
-    public void disablePassiveSkill() => state.DisableCount += IsPassive ? 1 : 0;
+    public void disablePassiveSkill() => HoldPassive(1);
 
     public void chargeCooldown(float cooldown) => effectData?.cooldownData?.chargeCooldown(cooldown);
 
     /// <summary>The energy counts once its orb has flown from <paramref name="pos"/>, in the world, into the box.</summary>
-    public void collect(float energy, string animate, Vector3 pos) => _ring.Collect(animate, pos, () => chargeCooldown(energy));
+    public void collect(float energy, string animate, Vector3 pos) =>
+        _ring.Collect(animate, pos, () => chargeCooldown(energy));
+
+    private void HoldPassive(int step)
+    {
+        _passiveHolds += step;
+        if (IsPassive)
+            state.DisableCount += step;
+    }
 
     // The attack of a pet that is ridden belongs to the attack box.
     private static MonsterSkillData? SkillOf(MonsterUnitData pet) =>
-        pet.propSkillData ?? (pet.attackSkillData is { combinerSkill: true, isActive: true } ? null : pet.attackSkillData);
+        pet.propSkillData
+        ?? (pet.attackSkillData is { combinerSkill: true, isActive: true } ? null : pet.attackSkillData);
 
     private static float ProgressOf(MonsterSkillEffectData skill) =>
         skill switch
