@@ -1,0 +1,4 @@
+namespace GamePlay;
+
+/// <summary>The weatherman's straight cloud, which stays level.</summary>
+public class WeathermanShotBullet() : FormingMissileBullet("eft_ammo_106", turning: FixAngleType.SkeletonOnlyScaleX);

@@ -1,0 +1,29 @@
+namespace GamePlay;
+
+/// <summary>A lobbed enemy shot. With "changeLocusByVertex" it aims again at its "enemyUnit" from the top of its arc.</summary>
+public class ParabolaMissileBullet : LobbedBossBullet
+{
+    protected override void prepareCreate()
+    {
+        base.prepareCreate();
+        useSkeleton("eft_ammo_73");
+    }
+
+    protected override void createNode()
+    {
+        base.createNode();
+        playAnimation($"ammo{3.toCCRandomIndex() + 1}", loop: true);
+    }
+
+    protected override void reachVertex()
+    {
+        if (
+            !config.getBool("changeLocusByVertex")
+            || config.getObject("enemyUnit") is not Unit { waitingDelete: false } enemy
+        )
+            return;
+        var (toEnemy, toStart) = (enemy.damageCenter - _vertex, config.getPoint("startVec") - _vertex);
+        if (toEnemy.X * toStart.X < 0 && toEnemy.Y * toStart.Y > 0)
+            landOn(enemy.damageCenter);
+    }
+}

@@ -1,0 +1,4 @@
+namespace GamePlay;
+
+/// <summary>A field that keeps hurting the enemies in it.</summary>
+public class HeroBuffPoisonBullet() : HeroBuffFieldBullet(DamageType.MultipleTimes);

@@ -1,0 +1,23 @@
+namespace GamePlay;
+
+/// <summary>A pet's lightning.</summary>
+public class ElectricBallStrikeBullet : MonsterBullet
+{
+    private LightningStrike _strike = null!;
+
+    public override void createFixture() { }
+
+    public override void update(float dt)
+    {
+        base.update(dt);
+        _strike.update(dt);
+    }
+
+    protected override void createSkeletonNode() { }
+
+    protected override void createExtraParts()
+    {
+        base.createExtraParts();
+        _strike = new(this, "eft_ammo_24", electricDisplay: new() { ["skeletonKey"] = "eft_impact_104" });
+    }
+}

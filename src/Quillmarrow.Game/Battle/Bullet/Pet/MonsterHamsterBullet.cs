@@ -1,0 +1,19 @@
+namespace GamePlay;
+
+/// <summary>A shot that is harmless while it winds up, and then flies straight.</summary>
+public class MonsterHamsterBullet() : TimedMonsterBullet("eft_ammo_25")
+{
+    protected override float beginStep(int step)
+    {
+        if (step == 0)
+        {
+            deleteAnimeString = "eft_impact_108.impact1";
+            damageObject.damageType = DamageType.None;
+            return playAnimation("ammo1");
+        }
+        playAnimation("ammo2", loop: true);
+        damageObject.damageType = DamageType.Single;
+        this.startLocus(LocusType.Line);
+        return Endless;
+    }
+}

@@ -1,0 +1,31 @@
+namespace GamePlay;
+
+/// <summary>A shot that waits for its "prepareTime", and then flies at where the nearest enemy is.</summary>
+public class MonsterHiddenDragonBullet() : TimedMonsterBullet("eft_ammo_27")
+{
+    // No wall ends it, so that it reaches an enemy at the very edge.
+    public override void updateNodePosition() => deleteLater |= !isInside(leaveBox);
+
+    public override Rect getLeaveBox()
+    {
+        var (space, margin) = (battleData.spaceBox, new Vector2(4f.toMP()));
+        return new Rect(space.Position - margin, space.Size + margin * 2);
+    }
+
+    protected override float beginStep(int step)
+    {
+        if (step == 0)
+        {
+            checkContactSpaceStrings = null;
+            playAnimation("ammo1", loop: true);
+            return config.getFloat("prepareTime");
+        }
+        var line = config.copy();
+        if (getCurrentEnemy() is { } enemy)
+            line["targetVec"] = enemy.damageCenter;
+        else
+            line.TryAdd("targetRadian", 0f);
+        triggerLocus(line, LocusType.Line);
+        return Endless;
+    }
+}

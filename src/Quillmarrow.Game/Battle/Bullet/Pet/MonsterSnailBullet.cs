@@ -1,0 +1,55 @@
+namespace GamePlay;
+
+/// <summary>A harmless shell that visits its "locations", and drops a bomb at each and wherever it touches an enemy.</summary>
+public class MonsterSnailBullet : MonsterBullet
+{
+    private bool _prepareCreate;
+    private int _locationIndex = 1;
+
+    protected override bool hitsWithSkeleton => true;
+
+    public override void presolveContact(Contact contact)
+    {
+        base.presolveContact(contact);
+        _prepareCreate = true;
+    }
+
+    public override void arriveTarget(Skill skill) => _prepareCreate = true;
+
+    public override void update(float dt)
+    {
+        base.update(dt);
+        if (_prepareCreate && !deleteLater)
+            updateLocations();
+        _prepareCreate = false;
+    }
+
+    protected override void createExtraParts()
+    {
+        base.createExtraParts();
+        damageObject.damageType = DamageType.None;
+        this.startLocus(LocusType.Line);
+        this.playConfiguredTrack();
+    }
+
+    private void updateLocations()
+    {
+        triggerBomb();
+        if (config.getList("locations").getMap(_locationIndex++) is not { } location)
+        {
+            deleteLater = true;
+            return;
+        }
+        var leg = config.copy();
+        leg["targetVec"] = config.getPoint("point") + getRoomLocationVec(location);
+        triggerLocus(leg, LocusType.Line);
+    }
+
+    private void triggerBomb()
+    {
+        var parameters = this.childParameters(config);
+        parameters["parent"] = ShowTag.BattleForeSkeletonNode;
+        parameters["skeletonKey"] = "eft_petskills_2";
+        unitMgr.createUnit(UnitGroup.Bullet, nameof(MonsterSnailBombBullet), parameters);
+    }
+}
