@@ -1,0 +1,96 @@
+namespace GamePlay;
+
+/// <summary>What the pets' behaviours and skills have in common: the hero beside them, the skill buttons, and firing.</summary>
+public abstract class PetBehaviour : MonsterGroupSkill
+{
+    /// <summary>The pet's hero. Kept here, because a pet that is being deleted forgets it before its skills stop.</summary>
+    protected Hero master { get; private set; } = null!;
+
+    protected float effectTime => _config.getMap("stop").getFloat("effectTime");
+
+    protected RoundObject rounds =>
+        _roundObject ?? throw new InvalidOperationException($"{name} needs a \"round\" list.");
+
+    /// <summary>Whether the pet's follow attack is to carry the hero.</summary>
+    protected bool isMount => monster.monsterData?.attackSkillData is { combinerSkill: true };
+
+    /// <summary>The status that the pet goes back to between skills.</summary>
+    protected MonsterStatus restingStatus => isMount ? MonsterStatus.Attack : MonsterStatus.Chase;
+
+    public override void startWithUnit(Unit unit)
+    {
+        base.startWithUnit(unit);
+        master = monster.hero!;
+    }
+
+    /// <summary>Rounds a time up to whole periods.</summary>
+    protected static float roundUp(float seconds, float period) =>
+        period > 0 ? period * MathF.Ceiling(seconds / period) : seconds;
+
+    /// <summary>What is left of the current loop of the pet's track, once that has played for some seconds.</summary>
+    protected float loopRest(float played) => roundUp(played, monster.getTrackAnimateDelay(monster.track)) - played;
+
+    protected void updateBoxes(SkillBoxOption option) => skillBox.updateSkillBoxOption(option);
+
+    protected void floatUnchecked(bool force = false) =>
+        monster.setTrack(MonsterTrack.PetCombineFloat, force, needCheckPrevent: false);
+
+    /// <summary>Holds the pet's follow attack back, or lets it go again. The two are counted.</summary>
+    protected void suspendFollowAttack(bool suspend)
+    {
+        if (isMount)
+            updateBoxes(suspend ? SkillBoxOption.AttackBoxDisable : SkillBoxOption.AttackBoxEnable);
+        else if (monster.monsterData?.attackSkillData is { propSkill: false })
+            monster.disableCounterCount += suspend ? 1 : -1;
+    }
+
+    protected void startRounds(bool loop)
+    {
+        rounds.loop = loop;
+        rounds.start();
+    }
+
+    /// <summary>A copy of <paramref name="template"/> for a shot from one of the pet's bones, with the skill's "number" if it has one.</summary>
+    protected LooseMap shotFrom(LooseMap template, string bone = "shoot")
+    {
+        var shot = template.copy();
+        shot["point"] = unit.getBonePosition(bone);
+        shot["sourceUnit"] = unit;
+        shot["skillId"] = skillId;
+        if (numberConfig is { } number)
+            shot["number"] = number;
+        return shot;
+    }
+
+    protected void fire<T>(LooseMap shot, string? sound = null)
+        where T : Bullet
+    {
+        unitMgr.createUnit(UnitGroup.Bullet, typeof(T).Name, shot);
+        if (sound is not null)
+            soundManager.addSound(sound);
+    }
+
+    /// <summary>Fires a straight shot that hits with the shapes of its skeleton.</summary>
+    protected void fireLine(LooseMap shot, string skeletonKey, float radian, string? burst = null, string? sound = null)
+    {
+        shot.withLook(skeletonKey);
+        shot["targetRadian"] = radian;
+        shot["needUpdateFixture"] = true;
+        if (burst is not null)
+            shot["deleteAnimate"] = burst;
+        fire<MonsterSLineBullet>(shot, sound);
+    }
+
+    /// <summary>Adds an effect that moves with the pet, at the depth of its skeleton.</summary>
+    protected SkeletonAnimation? addOverPet(string? key) => unit.addSkeleton(key, unit.sa?.zOrder ?? 0);
+
+    /// <summary>Plays an animation once where a unit is, in front of it.</summary>
+    protected static void playOnce(Unit at, string? key, string animation)
+    {
+        if (!at.nodeExist || at.addSkeleton(key, at.zOrder + 1, at.parent) is not { } effect)
+            return;
+        effect.position = at.position;
+        if (effect.runRemoveActionByAnimation(animation) <= 0)
+            effect.removeFromParent();
+    }
+}

@@ -1,0 +1,24 @@
+namespace GamePlay;
+
+/// <summary>The puff of stars in which a pet comes and goes. It stays on the pet until it is removed.</summary>
+public sealed class PetPuff
+{
+    private SkeletonAnimation? _effectNode;
+
+    /// <returns>The animation's length.</returns>
+    public float show(Unit pet, string animation)
+    {
+        remove();
+        _effectNode = pet.addSkeleton(
+            "eft_petskills_14",
+            Floor.ThirteenthFloor,
+            pet.getLayer(ShowTag.BattleForeSkeletonNode)
+        );
+        follow(pet);
+        return _effectNode?.setAnimation(animation) ?? 0;
+    }
+
+    public void follow(Unit pet) => _effectNode?.position = pet.position;
+
+    public void remove() => INodeChild.removeFromParent(ref _effectNode);
+}

@@ -1,0 +1,129 @@
+namespace GamePlay;
+
+/// <summary>Charges a pet's quality skill while the player rests, and announces its release when steering resumes.</summary>
+public class MonsterQualityPrepare : PetBehaviour
+{
+    public const string MonsterTrackQualityPrepare = "QualityPrepare";
+    private const string QualityEffect = "eft_petskills_25";
+
+    /// <summary>The height of the full-screen effect as drawn, in node units.</summary>
+    private const float ScreenEffectHeight = 12.369f;
+
+    private readonly StepTimer _timer = new();
+    private SkeletonAnimation? _effectNode;
+    private SkeletonAnimation? _screenNode;
+
+    public enum MonsterQualityPrepareStatus
+    {
+        None,
+        Animate,
+        Waiting,
+        Over,
+    }
+
+    public MonsterQualityPrepareStatus status { get; private set; }
+
+    public override void startWithUnit(Unit unit)
+    {
+        base.startWithUnit(unit);
+        monster.status = MonsterStatus.QualityPrepare;
+        suspendFollowAttack(true);
+        if (skillData?.config.getMap("trigger").getList("condition") is ["qualityRelease", ..])
+        {
+            release(QualityReleaseTrigger.MonsterQualityReleaseNotification);
+            finish();
+            return;
+        }
+        noticeCenter.Register(PlayerInput.SkillBoxOperationNodeTouchBeginNotification, this, _ =>
+            triggerQualitySkill()
+        );
+        charge();
+    }
+
+    public override void update(float dt)
+    {
+        _effectNode?.position = monster.getAnimateBodyCenter();
+        if (status == MonsterQualityPrepareStatus.Animate && _timer.tick(dt))
+            awaitTouch();
+        if (monster.status == MonsterStatus.Skill)
+            finish();
+    }
+
+    public override void stop()
+    {
+        finish();
+        noticeCenter.RemoveRegister(this);
+        base.stop();
+    }
+
+    /// <summary>Releases a full charge, and gives up an unfinished one.</summary>
+    public void triggerQualitySkill()
+    {
+        if (status == MonsterQualityPrepareStatus.Waiting)
+            release(QualityPrepareTrigger.MonsterQualityPrepareNotification);
+        finish();
+    }
+
+    private string qualityAnimation(int number) => $"{monster.monsterData?.qualityType}_{number}";
+
+    private SkeletonAnimation? addQualityEffect()
+    {
+        var effect = unit.addSkeleton(QualityEffect, unit.zOrder, unit.parent);
+        effect?.position = monster.getAnimateBodyCenter();
+        return effect;
+    }
+
+    private void charge()
+    {
+        status = MonsterQualityPrepareStatus.Animate;
+        monster.track = MonsterTrackQualityPrepare;
+        monster.rotation = 0;
+        _effectNode = addQualityEffect();
+        _effectNode?.setAnimation(qualityAnimation(1));
+        _timer.start(_config.getMap("trigger").getFloat("prepareTime"));
+        if (_timer.delay <= 0)
+            awaitTouch();
+    }
+
+    private void awaitTouch()
+    {
+        status = MonsterQualityPrepareStatus.Waiting;
+        _effectNode?.runSeriesAnimation([qualityAnimation(2), qualityAnimation(3)]);
+        _screenNode = unit.addSkeleton(
+            "eft_petskills_34",
+            Floor.TwelfthFloor,
+            unit.getLayer(ShowTag.BattleSpaceForegroundNode)
+        );
+        var view = Director.Instance.viewSize;
+        _screenNode?.scaleY = view.Y / view.X * Space.OriginSize.X / ScreenEffectHeight;
+        _screenNode?.runSeriesAnimation(["petskills1", "petskills2"]);
+    }
+
+    private void release(string notification)
+    {
+        if (!monster.checkCanTriggerQuality())
+            return;
+        addQualityEffect()?.runRemoveActionBySeriesAnimation([qualityAnimation(4)]);
+        _screenNode?.stopAllActions();
+        _screenNode?.runRemoveActionBySeriesAnimation(["petskills3"]);
+        _screenNode = null;
+        noticeCenter.Post(notification, unit);
+    }
+
+    private void finish()
+    {
+        if (status == MonsterQualityPrepareStatus.Over)
+            return;
+        status = MonsterQualityPrepareStatus.Over;
+        INodeChild.removeFromParent(ref _effectNode);
+        INodeChild.removeFromParent(ref _screenNode);
+        // Also after a release, in case the quality skill was refused.
+        if (monster.status == MonsterStatus.QualityPrepare)
+        {
+            monster.status = restingStatus;
+            monster.setTrack(isMount ? MonsterTrack.PetCombineFloat : MonsterTrack.PetFollow, force: isMount);
+        }
+        suspendFollowAttack(false);
+        _normalOver = true;
+    }
+}

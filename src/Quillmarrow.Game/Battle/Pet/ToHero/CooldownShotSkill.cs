@@ -1,0 +1,31 @@
+namespace GamePlay;
+
+/// <summary>A skill that shoots once in every "cooldown" seconds of its Effect.</summary>
+public abstract class CooldownShotSkill : MonsterToHeroSkill
+{
+    private readonly StepTimer _timer = new();
+
+    protected float cooldown => _config.getFloat("cooldown");
+
+    /// <summary>Seconds from the start of Effect to the first shot.</summary>
+    protected virtual float firstDelay => cooldown;
+
+    protected virtual string effectTrack => MonsterTrack.PetSkill1;
+
+    protected abstract void createBullet();
+
+    protected override void playEffectAction()
+    {
+        playForEffectTime(effectTrack);
+        _timer.start(firstDelay);
+    }
+
+    protected override void updateEffect(float dt)
+    {
+        base.updateEffect(dt);
+        if (!_timer.tick(dt))
+            return;
+        _timer.start(cooldown);
+        createBullet();
+    }
+}

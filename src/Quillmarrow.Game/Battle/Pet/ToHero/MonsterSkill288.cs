@@ -1,0 +1,17 @@
+namespace GamePlay;
+
+/// <summary>Throws "homing" clods at the nearest enemy.</summary>
+public class MonsterSkill288 : LoopingRoundSkill
+{
+    public override void createOtherBullet(LooseMap bulletObj, string? key)
+    {
+        if (key != "homing")
+            return;
+        var shot = shotFrom(bulletObj).withLook("eft_ammo_123");
+        shot["needUpdateFixture"] = true;
+        shot["deleteAnimate"] = "eft_impact_54.impact1";
+        if (unit.getCurrentEnemy() is { } enemy)
+            shot["targetUnit"] = enemy;
+        fire<MonsterMudBullet>(shot, "MonsterCounterMudMasterShoot");
+    }
+}

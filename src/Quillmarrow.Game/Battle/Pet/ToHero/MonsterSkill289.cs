@@ -1,0 +1,53 @@
+namespace GamePlay;
+
+/// <summary>Fires its "round" list of "line" bullets once, each from its own "offset" and at its own "angle".</summary>
+public class MonsterSkill289 : MonsterToHeroSkill
+{
+    private readonly StepTimer _closing = new();
+
+    public override void startWithUnit(Unit unit)
+    {
+        base.startWithUnit(unit);
+        updateBoxes(SkillBoxOption.MonsterBoxDisable);
+    }
+
+    public override void stop()
+    {
+        updateBoxes(SkillBoxOption.MonsterBoxEnable);
+        base.stop();
+    }
+
+    public override void roundStop(RoundObject roundObject) => _closing.start(monster.setTrack(MonsterTrack.PetSkill3));
+
+    public override void createOtherBullet(LooseMap bulletObj, string? key)
+    {
+        if (key != "line")
+            return;
+        var shot = shotFrom(bulletObj);
+        shot["point"] = shot.getPoint("point") + unit.getRoomLocationVec(bulletObj.getMap("offset"));
+        fireLine(
+            shot,
+            "eft_ammo_121",
+            bulletObj.getFloat("angle").toRadian(),
+            "eft_impact_53.impact1",
+            "MonsterCounterOctopusShoot"
+        );
+    }
+
+    protected override void playPrepareAction() => _skillDelay = monster.setTrack(MonsterTrack.PetSkill1);
+
+    protected override void playAnimateAction()
+    {
+        monster.track = MonsterTrack.PetSkill2;
+        _effectDelay = 0.1f;
+    }
+
+    protected override void playEffectAction() => startRounds(loop: false);
+
+    protected override void updateEffect(float dt)
+    {
+        rounds.update(dt);
+        if (_closing.tick(dt))
+            skillStatus = MonsterToHeroSkillStatus.Over;
+    }
+}

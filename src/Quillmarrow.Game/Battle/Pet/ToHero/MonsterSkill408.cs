@@ -1,0 +1,20 @@
+namespace GamePlay;
+
+/// <summary>Streams of darts from a pet that holds its place while the hero flies on.</summary>
+public class MonsterSkill408() : TimedLineSkill<MonsterSLineBullet>("eft_ammo_21", windsUp: true, bone: "shoot1")
+{
+    public override void startWithUnit(Unit unit)
+    {
+        base.startWithUnit(unit);
+        monster.isFollow = false;
+        monster.removeLinearVelocity();
+    }
+
+    public override void stop()
+    {
+        monster.isFollow = true;
+        base.stop();
+    }
+
+    protected override string deleteAnimationName() => "eft_impact_101.impact1";
+}
