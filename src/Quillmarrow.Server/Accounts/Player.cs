@@ -1,0 +1,75 @@
+namespace Quillmarrow.Server.Accounts;
+
+/// <summary>An account that has been opened for one transaction, with the operations that all rules share.</summary>
+internal sealed partial class Player(World world, Account account, byte[] stored)
+{
+    public World World => world;
+    public GameConfig Config => world.Config;
+    public Account Account => account;
+    public GameData Data => account.Data;
+    public int Id => account.Id;
+    public bool IsComputer => Id < Store.FirstPlayerId;
+    public int AreaId => Data.Area.AreaId;
+    public Area Area => Config.Areas[AreaId];
+    public ShipKind ShipKind => Config.Ships.Values.First(ship => ship.AreaId == AreaId);
+    public Ship Ship => Data.SpaceShip.SpaceShips[ShipKind.SpaceShipId];
+
+    /// <summary>The number of the day on the player's own calendar.</summary>
+    public long Today => (world.Now + Data.User.TimeZone * 3600) / 86400;
+
+    public bool HasUnlocked(string system) => Data.UnlockSystem.GetValueOrDefault(system);
+
+    public void MoveTo(int areaId)
+    {
+        RefillAll();
+        Data.Area.AreaId = areaId;
+        Data.Area.Mode = new SequencePlace { SequenceId = Area.Mode.Sequence.Start };
+        Data.Battle.FlightShoot.AreaBattleCount = 0;
+        account.Found = null;
+        AddShips();
+        RefillAll();
+    }
+
+    /// <summary>Adds what the configuration has gained since the account was made.</summary>
+    public void AddShips()
+    {
+        foreach (var (id, kind) in Config.Ships)
+        {
+            Data.SpaceShip.SpaceShips.TryAdd(id, new Ship { SpaceShipId = id });
+            foreach (var partId in kind.Parts.Keys)
+                Data.SpaceShip.SpaceShips[id].Parts.TryAdd(partId, new Part { PartId = partId });
+        }
+    }
+
+    /// <summary>
+    /// A reply's data with the change set so far. A request whose reply the client does not look into for changes
+    /// must leave <see cref="Data"/> alone.
+    /// </summary>
+    public JsonObject Changed(object? data = null)
+    {
+        Progress.Update(this);
+        using var before = JsonDocument.Parse(stored);
+        using var after = JsonDocument.Parse(JsonSerializer.SerializeToUtf8Bytes(Data, Json.Options));
+        var reply = data is null ? [] : Json.ToNode(data);
+        reply["changeObject"] = ChangeSet.Between(before.RootElement.GetProperty("data"), after.RootElement);
+        return reply;
+    }
+
+    public void Push(string module, string action, object data)
+    {
+        if (IsComputer)
+            return;
+        var push = new Push(Id, Wire.Push.NewAnswer(), Envelope.Push(module, action, data));
+        world.Store.AddPush(push);
+        world.Pushes.Add(push);
+    }
+
+    public bool Save()
+    {
+        var state = JsonSerializer.SerializeToUtf8Bytes(account, Json.Options);
+        if (state.AsSpan().SequenceEqual(stored))
+            return false;
+        world.Store.SaveAccount(Id, Data.User.Name, AreaId, state);
+        return true;
+    }
+}

@@ -1,0 +1,74 @@
+namespace Quillmarrow.Server.Accounts;
+
+/// <summary>
+/// The game as one transaction sees it. Accounts are read afresh and written back only if the work succeeds,
+/// so rules may change them freely before they refuse.
+/// </summary>
+internal sealed class World(GameConfig config, Store store, Random random, ServerOptions options, long now)
+{
+    private readonly Dictionary<int, Player> _players = [];
+    private bool _saved;
+
+    public GameConfig Config => config;
+    public Store Store => store;
+    public Random Random => random;
+    public ServerOptions Options => options;
+    public long Now => now;
+    public Maintenance? Maintenance { get; init; }
+
+    /// <summary>To be sent once the transaction has been committed.</summary>
+    public List<Push> Pushes { get; } = [];
+
+    public Player? Find(int id)
+    {
+        if (!_players.TryGetValue(id, out var player) && store.FindAccount(id) is { } stored)
+            _players[id] = player = new Player(
+                this,
+                JsonSerializer.Deserialize<Account>(stored, Json.Options)!,
+                stored
+            );
+        return player;
+    }
+
+    public Player Require(int id) => Find(id) ?? throw new Refusal(ErrorCode.UserNotFound);
+
+    public Player Create(int id, string name)
+    {
+        var account = new Account
+        {
+            Id = id,
+            Data = config.NewGameData(),
+            LastLoginTime = now,
+            LastSeen = now,
+        };
+        account.Data.User.Name = name;
+        account.Data.User.HashId = $"{id}";
+        account.LastPetId = account.Data.Monster.Monsters.Keys.DefaultIfEmpty().Max();
+        account.Team = [new TeamSlot(account.Data.Hero.Heros.Keys.First(), account.LastPetId)];
+        account.NextComputerVisit = now + config.Server.Computers.RaidInterval;
+        var player = _players[id] = new Player(this, account, []);
+        player.MoveTo(config.Areas.Keys.Min());
+        Progress.Update(player);
+        return player;
+    }
+
+    public T Pick<T>(IReadOnlyList<T> choices) => choices[random.Next(choices.Count)];
+
+    public T Draw<T>(IReadOnlyList<T> choices, Func<T, int> weightOf)
+    {
+        var ticket = random.Next(choices.Sum(weightOf));
+        return choices.First(choice => (ticket -= weightOf(choice)) < 0);
+    }
+
+    /// <summary>Writes the accounts that changed, and tells whether there were any. It ends the work: a second call does nothing.</summary>
+    public bool Save()
+    {
+        if (_saved)
+            return false;
+        _saved = true;
+        var changed = false;
+        foreach (var player in _players.Values)
+            changed |= player.Save();
+        return changed;
+    }
+}

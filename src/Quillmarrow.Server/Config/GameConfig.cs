@@ -1,0 +1,96 @@
+namespace Quillmarrow.Server.Config;
+
+/// <summary>The parts of the shared configuration that the rules need. Read once, and never changed.</summary>
+internal sealed class GameConfig
+{
+    // Where each module's starting state is written.
+    private static readonly string[] ModulesWithInitData =
+    [
+        "resource",
+        "item",
+        "hero",
+        "monster",
+        "monsterEgg",
+        "heroPiecePack",
+        "spaceShip",
+        "shop",
+    ];
+
+    private readonly string _newGameData;
+
+    public GameConfig(string folder)
+    {
+        var files = new ConfigFolder(folder);
+        Objects = files.Read<List<CatalogueEntry>>("object.config").ToDictionary(entry => entry.Name);
+        Rewards = files.Read<Dictionary<int, Reward>>("reward.config");
+        ScoreThresholds = files.Read<Dictionary<int, ScoreThreshold>>("rewardCalculation.config");
+        Resources = files.Read<Dictionary<string, ResourceKind>>("resource.config");
+        Items = files.Read<Dictionary<int, ItemKind>>("item.config");
+        Heroes = files.Read<Dictionary<int, HeroKind>>("hero.heroConfig");
+        Pets = files.Read<PetTables>("monster");
+        Eggs = files.Read<Dictionary<int, BoxKind>>("monsterEgg.config");
+        Packs = files.Read<Dictionary<int, BoxKind>>("heroPiecePack.config");
+        Ships = files.Read<Dictionary<int, ShipKind>>("spaceShip.config.spaceShips");
+        Production = files.Read<Dictionary<int, ProductionTerms>>("spaceShip.config.production");
+        ShipRewards = files.Read<Dictionary<int, RewardStep>>("spaceShipReward.config");
+        DailyRewards = files.Read<Dictionary<int, RewardStep>>("dailyReward.config");
+        Areas = files.Read<Dictionary<int, Area>>("area.config.areas");
+        Sequence = files.Read<Dictionary<int, List<string>>>("areaSequence.config.mode");
+        Shop = files.Read<ShopTables>("shop");
+        GiftPacks = files.Read<Dictionary<int, GiftPackKind>>("giftPack.config");
+        League = files.Read<League>("leagueRank.config");
+        BossRanks = files.Read<BossRanks>("bossRank.config");
+        Friends = files.Read<FriendTerms>("friend.config");
+        Fostering = files.Read<FosterTerms>("fosterage.config.fosterage");
+        FosterSlotCost = files.Read<Amount>("fosterage.config.slot.costGem");
+        RelayCost = files.Read<Amount>("heroRelay.config.cost");
+        Revenge = files.Read<RevengeCosts>("battle.config");
+        SocialRewards = files.Read<Dictionary<string, int>>("user");
+        Heads = [.. files.Read<List<Picture>>("userHead.headList").Select(head => head.Id)];
+        Flags = [.. files.Read<List<Picture>>("userHead.nationalFlag").Select(flag => flag.Id)];
+        Server = files.Read<ServerTerms>("server");
+        Unlocks = new UnlockTables(files);
+        _newGameData = new JsonObject(
+            ModulesWithInitData
+                .Select(module => KeyValuePair.Create(module, files.Find($"{module}.initData")?.DeepClone()))
+                .Where(module => module.Value is not null)
+        ).ToJsonString();
+    }
+
+    public Dictionary<string, CatalogueEntry> Objects { get; }
+    public Dictionary<int, Reward> Rewards { get; }
+    public Dictionary<int, ScoreThreshold> ScoreThresholds { get; }
+    public Dictionary<string, ResourceKind> Resources { get; }
+    public Dictionary<int, ItemKind> Items { get; }
+    public Dictionary<int, HeroKind> Heroes { get; }
+    public PetTables Pets { get; }
+    public Dictionary<int, BoxKind> Eggs { get; }
+    public Dictionary<int, BoxKind> Packs { get; }
+    public Dictionary<int, ShipKind> Ships { get; }
+    public Dictionary<int, ProductionTerms> Production { get; }
+    public Dictionary<int, RewardStep> ShipRewards { get; }
+    public Dictionary<int, RewardStep> DailyRewards { get; }
+    public Dictionary<int, Area> Areas { get; }
+    public Dictionary<int, List<string>> Sequence { get; }
+    public ShopTables Shop { get; }
+    public Dictionary<int, GiftPackKind> GiftPacks { get; }
+    public League League { get; }
+    public BossRanks BossRanks { get; }
+    public FriendTerms Friends { get; }
+    public FosterTerms Fostering { get; }
+    public Amount FosterSlotCost { get; }
+    public Amount RelayCost { get; }
+    public RevengeCosts Revenge { get; }
+    public Dictionary<string, int> SocialRewards { get; }
+    public List<int> Heads { get; }
+    public List<int> Flags { get; }
+    public ServerTerms Server { get; }
+    public UnlockTables Unlocks { get; }
+
+    public GameData NewGameData() => JsonSerializer.Deserialize<GameData>(_newGameData, Json.Options)!;
+
+    public string KeyOfItem(int itemId) =>
+        Objects.Values.First(entry => entry.Type == "item" && entry.Id == itemId).Name;
+
+    private sealed record Picture(int Id);
+}

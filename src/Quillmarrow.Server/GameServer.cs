@@ -1,0 +1,57 @@
+using Microsoft.AspNetCore.Builder;
+
+namespace Quillmarrow.Server;
+
+/// <summary>A running game server, whether inside the game's own process or alone.</summary>
+public sealed class GameServer : IDisposable
+{
+    private readonly WebApplication _web;
+    private readonly Realm _realm;
+    private bool _stopped;
+
+    private GameServer(WebApplication web, Realm realm)
+    {
+        _web = web;
+        _realm = realm;
+        Address = new Uri(web.Urls.First());
+        Backstage = new Backstage(realm);
+    }
+
+    /// <summary>Where the server listens, with the port that it was given.</summary>
+    public Uri Address { get; }
+
+    public Backstage Backstage { get; }
+
+    public static GameServer Start(ServerOptions options) => StartAsync(options).GetAwaiter().GetResult();
+
+    /// <summary>Starts on other threads, so that the caller can open its window meanwhile.</summary>
+    public static Task<GameServer> StartAsync(ServerOptions options) =>
+        Task.Run(async () =>
+        {
+            var opening = Task.Run(() => new Realm(options));
+            var web = WebHost.Create(options.Url, async http => await Endpoints.Serve(http, await opening));
+            var listening = web.StartAsync();
+            try
+            {
+                await Task.WhenAll(opening, listening);
+                return new GameServer(web, await opening);
+            }
+            catch
+            {
+                await web.DisposeAsync();
+                if (opening.IsCompletedSuccessfully)
+                    opening.Result.Dispose();
+                throw;
+            }
+        });
+
+    /// <summary>Drops every connection. Whatever was answered is already on disk.</summary>
+    public void Dispose()
+    {
+        if (_stopped)
+            return;
+        _stopped = true;
+        WebHost.Stop(_web);
+        _realm.Dispose();
+    }
+}

@@ -1,0 +1,122 @@
+namespace Quillmarrow.Server.Modules;
+
+/// <summary>
+/// Opens and pays battles. They are flown on the client, so the server keeps one open battle for each player,
+/// pays it once, and caps what any report can earn.
+/// </summary>
+internal static class BattleModule
+{
+    public const string Flight = "flightShoot";
+    public const string Dash = "spaceShipDash";
+    private const int MaxScore = 100_000_000;
+    private const int MaxBossKills = 1000;
+    private const int MaxKillSeconds = 86400;
+
+    public static object BeginFlight(Request request)
+    {
+        var player = request.Player;
+        player.Pay(player.Area.FlightShoot.EnterCost);
+        player.Account.Battle = new OpenBattle(Flight, player.AreaId);
+        return player.Changed(new { player.Area.FlightShoot.StageId });
+    }
+
+    public static object EndFlight(Request request)
+    {
+        var (player, sent) = (request.Player, request.Sent);
+        var mode = Close(player, Flight).FlightShoot;
+        var (score, kills) = (sent.Int("score", max: MaxScore), sent.Int("killBossCount", max: MaxBossKills));
+        var team = ReportedTeam(request);
+        var killTimes = sent.Optional<Dictionary<int, double>>("bossKillTimes") ?? [];
+        Refusal.Unless(killTimes.Values.All(seconds => seconds is > 0 and <= MaxKillSeconds), ErrorCode.Parameter);
+        RankModule.Submit(player, team, score, killTimes);
+
+        var earned = mode.Rewards.Concat(
+            mode.KillBossReward.Where(step => kills >= step.MaxCount).Select(step => step.RewardId)
+        );
+        var rewards = Gather(player, earned, Math.Min(score / mode.ScoreGold.Points, mode.ScoreGold.Max));
+        foreach (var reward in rewards)
+        {
+            if (reward.Key == "resourceHeroExp")
+                team.Heros.ForEach(hero => player.AddExp(hero, reward.Count));
+            else if (reward.Key == "resourceMonsterExp")
+                team.Monsters.ForEach(pet => player.AddExp(pet, reward.Count));
+            else
+                player.Grant(reward);
+        }
+        return Finish(player, player.Data.Battle.FlightShoot, score, rewards);
+    }
+
+    public static object EnterDash(Request request)
+    {
+        var player = request.Player;
+        Refusal.Unless(player.Account.Found == Dash, ErrorCode.NoBattle);
+        player.Account.Found = null;
+        player.Account.Battle = new OpenBattle(Dash, player.AreaId);
+        return player.Changed(new { player.Area.SpaceShipDash.StageId });
+    }
+
+    public static object EndDash(Request request)
+    {
+        var player = request.Player;
+        var mode = Close(player, Dash).SpaceShipDash;
+        var score = request.Sent.Int("score", max: MaxScore);
+        var earned = mode.RewardId.Where(id =>
+            score >= (request.Config.ScoreThresholds.GetValueOrDefault(id)?.Param ?? 0)
+        );
+        var rewards = Gather(player, earned, Math.Min(request.Sent.Int("gold"), mode.MaxGold));
+        player.Grant(rewards);
+        return Finish(player, player.Data.Battle.SpaceShipDash, score, rewards);
+    }
+
+    public static object Relay(Request request)
+    {
+        var player = request.Player;
+        Refusal.Unless(player.Account.Battle is not null, ErrorCode.NoBattle);
+        if (request.Sent.Flag("isFree"))
+            Refusal.Unless(player.Account.FreeRelays-- > 0, ErrorCode.CheatDetected);
+        else
+            player.Pay(request.Config.RelayCost);
+        return player.Changed();
+    }
+
+    /// <summary>One entry for each object, in order of first appearance.</summary>
+    public static List<Amount> Total(IEnumerable<Amount> amounts) =>
+        [
+            .. amounts
+                .GroupBy(amount => amount.Key)
+                .Select(same => new Amount(same.Key, same.Sum(amount => amount.Count)))
+                .Where(total => total.Count > 0),
+        ];
+
+    private static Area Close(Player player, string mode)
+    {
+        var battle = player.Account.Battle;
+        Refusal.Unless(battle?.Mode == mode, ErrorCode.NoBattle);
+        player.Account.Battle = null;
+        return player.Config.Areas[battle.AreaId];
+    }
+
+    private static List<Amount> Gather(Player player, IEnumerable<int> rewardIds, int gold) =>
+        Total(rewardIds.SelectMany(id => player.Config.Rewards[id].List).Prepend(new Amount(Player.Gold, gold)));
+
+    private static JsonObject Finish(Player player, ModeRecord record, int score, List<Amount> rewards)
+    {
+        var isBest = score > record.HighestScore;
+        record.HighestScore = Math.Max(score, record.HighestScore);
+        record.AreaBattleCount++;
+        return player.Changed(new { Rewards = rewards, UpdateHighestScore = isBest });
+    }
+
+    // Only the ids are believed; levels and skills are the server's own.
+    private static Team ReportedTeam(Request request) =>
+        request.Sent.Optional<Report>("battleTeam") is { Heros: { } heroes } report
+            ? request.Player.TeamOf(
+                heroes.Select(hero => hero?.HeroId ?? 0),
+                (report.Monsters ?? []).Select(pet => pet?.InstanceId ?? 0)
+            )
+            : request.Player.UsingTeam();
+
+    private sealed record Report(List<Member?>? Heros = null, List<Member?>? Monsters = null);
+
+    private sealed record Member(int HeroId = 0, int InstanceId = 0);
+}

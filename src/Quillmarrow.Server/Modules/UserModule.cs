@@ -1,0 +1,200 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Quillmarrow.Server.Modules;
+
+/// <summary>The player's profile, looks at other players, and the rewards that belong to no other feature.</summary>
+internal static class UserModule
+{
+    private const int MaxNameLength = 24;
+    private const int MaxAvatarBytes = 256 * 1024;
+    private const int MaxAvatarSide = 1024;
+    private const int MaxGuides = 300;
+
+    private static readonly JsonSerializerOptions Shallow = new() { MaxDepth = 8 };
+
+    private static ReadOnlySpan<byte> PngStart =>
+        [0x89, 0x50, 0x4e, 0x47, 0x0d, 0x0a, 0x1a, 0x0a, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52];
+
+    /// <summary>Answers each key path with a change set that holds just what lies there.</summary>
+    public static object SyncData(Request request)
+    {
+        var paths = request.Sent.List<List<string?>>("key", max: 32);
+        if (paths.Any(path => path is ["resource", ..]))
+            request.Player.RefillAll();
+        var modules = Json.ToNode(request.Player.Data);
+        return paths.ConvertAll(path => Extract(modules, path));
+    }
+
+    /// <summary>Also serves for renaming, and for switching the avatar alone.</summary>
+    public static object? FinishOpenCG(Request request)
+    {
+        SetAppearance(request.Player, request.Sent);
+        if (request.Sent.Has("name"))
+            MarkOpeningSeen(request.Player);
+        return null;
+    }
+
+    public static void MarkOpeningSeen(Player player) =>
+        player.Data.User.OpenCG = player.Data.Customize.FinishOpenCG = true;
+
+    public static void SetAppearance(Player player, Parameters sent)
+    {
+        var user = player.Data.User;
+        if (sent.OptionalText("name") is { } name)
+            user.Name = CleanName(name);
+        if (sent.OptionalInt("avatar") is { } avatar)
+        {
+            var known =
+                avatar == 0
+                    ? player.World.Store.FindAvatar(AvatarFile(player)) is not null
+                    : player.Config.Heads.Contains(avatar);
+            // A new account may be registered with the own picture of the device's earlier account.
+            Refusal.Unless(known || avatar == 0, ErrorCode.AvatarIllegal);
+            user.Avatar = known ? $"{avatar}" : user.Avatar;
+        }
+        if (sent.OptionalInt("nationalFlag") is { } flag)
+        {
+            Refusal.Unless(player.Config.Flags.Contains(flag), ErrorCode.Parameter);
+            user.NationalFlag = $"{flag}";
+        }
+    }
+
+    public static object? UploadAvatar(Request request)
+    {
+        var text = request.Sent.Text("image", Connection.MaxFrameBytes);
+        var buffer = new byte[text.Length];
+        Refusal.Unless(Convert.TryFromBase64String(text, buffer, out var length), ErrorCode.AvatarIllegal);
+        var png = buffer[..length];
+        Refusal.Unless(length <= MaxAvatarBytes, ErrorCode.AvatarTooBig);
+        Refusal.Unless(length > PngStart.Length + 8 && png.AsSpan().StartsWith(PngStart), ErrorCode.AvatarIllegal);
+        // Other players' games will unpack it, so its size in pixels matters as much as its size in bytes.
+        uint Side(int index) => BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(PngStart.Length + 4 * index));
+        Refusal.Unless(Math.Max(Side(0), Side(1)) <= MaxAvatarSide, ErrorCode.AvatarTooBig);
+        request.World.Store.SaveAvatar(AvatarFile(request.Player), png);
+        return null;
+    }
+
+    public static object? UpdateIpInfo(Request request)
+    {
+        request.Player.Data.User.IpInfo = request.Sent.Text("ipInfo");
+        return null;
+    }
+
+    public static object? UpdateGuides(Request request)
+    {
+        var guides = request.Player.Data.Guide;
+        foreach (
+            var (id, record) in request.Sent.Optional<Dictionary<int, JsonElement>>("data")
+                ?? throw new Refusal(ErrorCode.Parameter)
+        )
+        {
+            Refusal.Unless(IsGuideRecord(record), ErrorCode.Parameter);
+            guides[id] = record;
+        }
+        Refusal.Unless(guides.Count <= MaxGuides, ErrorCode.Parameter);
+        return null;
+    }
+
+    public static object Summary(Request request) =>
+        request
+            .Sent.Ids("playerId")
+            .Select(request.World.Find)
+            .OfType<Player>()
+            .Select(player => player.Summary())
+            .ToList();
+
+    public static object Visit(Request request)
+    {
+        var host = request.World.Require(request.Sent.Int("playerId"));
+        return Json.Merge(
+            host.Summary(),
+            new
+            {
+                User = host.Summary(),
+                Selected = host.Selected(),
+                host.Data.UnlockSystem,
+                FosterageSlotCount = host.Refilled(FosterageModule.SlotResource),
+                FosterageSlot = FosterageModule.DescribeGuests(host),
+            }
+        );
+    }
+
+    public static object AcceptOfflineReward(Request request)
+    {
+        var player = request.Player;
+        Refusal.Unless(player.Account.HasOfflineReward, ErrorCode.NoOfflineReward);
+        player.Account.HasOfflineReward = false;
+        player.Grant(request.Config.Server.Offline.RewardId);
+        return player.Changed();
+    }
+
+    public static List<RewardStep> AttackedRewards(Player player) =>
+        player.Account.AttackedRewards.ConvertAll(id => new RewardStep(id));
+
+    public static object AcceptAttackedReward(Request request)
+    {
+        var player = request.Player;
+        Refusal.Unless(player.Account.AttackedRewards.Count > 0, ErrorCode.NoAttackedReward);
+        player.Account.AttackedRewards.ForEach(id => player.Grant(id));
+        player.Account.AttackedRewards.Clear();
+        return player.Changed();
+    }
+
+    public static object GetDailyReward(Request request)
+    {
+        var player = request.Player;
+        var day = player.Data.DailyReward.Count + 1;
+        Refusal.Unless(
+            player.HasUnlocked("dailyReward") && player.Account.LastSignInDay < player.Today,
+            ErrorCode.NothingToClaim
+        );
+        player.Grant(Refusal.Find(request.Config.DailyRewards, day, ErrorCode.NothingToClaim).RewardId);
+        player.Data.DailyReward[day] = new SignIn { Day = day, Status = true };
+        player.Account.LastSignInDay = player.Today;
+        return player.Changed();
+    }
+
+    public static object RedeemGiftCode(Request request)
+    {
+        var text = request.Sent.Text("cdKey").Trim().ToUpperInvariant();
+        var code = Refusal.Find(request.Config.Server.GiftCodes, text, ErrorCode.WrongGiftCode);
+        Refusal.Unless(request.Now < code.ExpireTime, ErrorCode.GiftCodeExpired);
+        Refusal.Unless(request.Player.Account.UsedGiftCodes.Add(text), ErrorCode.GiftCodeClaimed);
+        return request.Player.Changed(new { Reward = request.Player.Grant(code.RewardId) });
+    }
+
+    private static JsonObject Extract(JsonNode from, List<string?> path)
+    {
+        var inner = from is JsonObject map && path is [{ } key, ..] ? map[key] : null;
+        Refusal.Unless(inner is not null, ErrorCode.WrongSyncKey);
+        return new JsonObject { [path[0]!] = path.Count == 1 ? inner.DeepClone() : Extract(inner, path[1..]) };
+    }
+
+    // Names are shown inside rich text, where brackets would be markup.
+    private static string CleanName(string name)
+    {
+        var letters = name.EnumerateRunes()
+            .Where(letter => !Rune.IsControl(letter) && letter.Value is not ('[' or ']' or '<' or '>'));
+        var clean = string.Concat(letters.Take(MaxNameLength)).Trim();
+        Refusal.Unless(clean.Length > 0, ErrorCode.Parameter);
+        return clean;
+    }
+
+    private static bool IsGuideRecord(JsonElement record)
+    {
+        try
+        {
+            return record.ValueKind == JsonValueKind.Object && JsonSerializer.Serialize(record, Shallow).Length <= 1024;
+        }
+        catch (Exception error) when (error is JsonException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static string AvatarFile(Player player) =>
+        Convert.ToHexStringLower(SHA1.HashData(Encoding.UTF8.GetBytes($"{player.Id}{player.World.Options.AvatarSalt}")))
+        + ".png";
+}

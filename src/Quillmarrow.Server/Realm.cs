@@ -1,0 +1,218 @@
+namespace Quillmarrow.Server;
+
+/// <summary>
+/// The game's state and who is connected to it. Work is done one piece at a time, each in a transaction of its own,
+/// and nothing is sent before that has been committed.
+/// </summary>
+internal sealed class Realm : IDisposable
+{
+    private const int Day = 86400;
+
+    private readonly SemaphoreSlim _turn = new(1);
+    private readonly Dictionary<int, Connection> _online = [];
+    private readonly ServerOptions _options;
+    private readonly GameConfig _config;
+    private readonly Store _store;
+    private readonly Random _random;
+    private Maintenance? _maintenance;
+    private long _nextSweep;
+    private bool _closed;
+
+    public Realm(ServerOptions options)
+    {
+        _options = options;
+        _random = options.Seed is { } seed ? new Random(seed) : new Random();
+        var config = Task.Run(() => new GameConfig(Path.Combine(options.ContentFolder, "config")));
+        _store = new Store(options.DataFolder);
+        try
+        {
+            _config = config.GetAwaiter().GetResult();
+            Run(Computers.Populate);
+        }
+        catch
+        {
+            _store.Dispose();
+            throw;
+        }
+    }
+
+    private long Now => _options.Time.GetUtcNow().ToUnixTimeSeconds();
+
+    public T Run<T>(Func<World, T> work)
+    {
+        _turn.Wait();
+        try
+        {
+            var result = Transact(work, out var pushes);
+            Deliver(pushes);
+            return result;
+        }
+        finally
+        {
+            _turn.Release();
+        }
+    }
+
+    public async Task<T> InTurn<T>(Func<T> work)
+    {
+        await _turn.WaitAsync();
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            _turn.Release();
+        }
+    }
+
+    public Task<byte[]?> FindAvatar(string file) => InTurn(() => _closed ? null : _store.FindAvatar(file));
+
+    /// <summary>Answers a form post.</summary>
+    public Task<string> Post(Parameters sent) =>
+        InTurn(() =>
+        {
+            var reply = Answer(
+                sent,
+                world => Envelope.Success(sent, Routes.Post(sent)(new Request(world, sent, 0))),
+                out var pushes
+            );
+            Deliver(pushes);
+            return reply;
+        });
+
+    /// <summary>Answers a frame, for the account whose token the connection has shown.</summary>
+    public Task Receive(Connection connection, string requestId, Parameters sent) =>
+        InTurn(() =>
+        {
+            if (sent.Route == "checkToken/access")
+                CheckToken(connection, requestId, sent);
+            else
+            {
+                var reply = Answer(
+                    sent,
+                    world => AnswerOnce(world, connection.UserId, requestId, sent),
+                    out var pushes
+                );
+                // Nobody waits for the reply to an acknowledgement.
+                if (sent.Route != "responseMessage/access")
+                    connection.Send(Envelope.ReplyFrame(Now, requestId, reply));
+                Deliver(pushes);
+            }
+            return 0;
+        });
+
+    public Task Leave(Connection connection) => InTurn(() => _online.Remove(connection.UserId));
+
+    public void AnnounceMaintenance(TimeSpan startsIn, TimeSpan lasts) =>
+        Run(world =>
+        {
+            var start = world.Now + (long)startsIn.TotalSeconds;
+            _maintenance = new Maintenance(start, start + (long)lasts.TotalSeconds);
+            foreach (var connection in _online.Values)
+                SendOnce(connection, Envelope.Push("systemMessage", "maintenanceNotice", _maintenance));
+            return 0;
+        });
+
+    public void Dispose()
+    {
+        _turn.Wait();
+        _closed = true;
+        _store.Dispose();
+        _turn.Release();
+    }
+
+    // The client sends the very same text again after a time-out, and must not be charged or paid again.
+    private string AnswerOnce(World world, int userId, string requestId, Parameters sent)
+    {
+        Refusal.Unless(userId != 0, ErrorCode.SocketTokenWrong);
+        Refusal.Unless(sent.OptionalInt("userId") is not { } claimed || claimed == userId, ErrorCode.WrongUserId);
+        if (_store.FindReply(userId, requestId) is { } earlier)
+            return earlier;
+        var reply = Envelope.Success(sent, Routes.Socket(sent)(new Request(world, sent, userId)));
+        if (world.Save())
+            _store.AddReply(userId, requestId, reply, world.Now);
+        return reply;
+    }
+
+    private void CheckToken(Connection connection, string requestId, Parameters sent)
+    {
+        var userId = 0;
+        List<Push> waiting = [];
+        var reply = Answer(
+            sent,
+            world =>
+            {
+                var owner = Credentials.OwnerOfToken(world, sent.Text("socketToken"));
+                waiting = _store.WaitingPushes(owner);
+                userId = owner;
+                return Envelope.Success(sent, null);
+            },
+            out _
+        );
+        connection.Send(Envelope.ReplyFrame(Now, requestId, reply));
+        if (userId == 0)
+            return;
+        _online.Remove(connection.UserId);
+        if (_online.Remove(userId, out var other))
+        {
+            other.UserId = 0;
+            SendOnce(other, Envelope.Failure(null, ErrorCode.LoggedInElsewhere));
+        }
+        connection.UserId = userId;
+        _online[userId] = connection;
+        Deliver(waiting);
+    }
+
+    private string Answer(Parameters sent, Func<World, string> work, out List<Push> pushes)
+    {
+        pushes = [];
+        if (_closed)
+            return Envelope.Failure(sent, ErrorCode.Database);
+        if (_maintenance is { } pause && Now >= pause.CloseTime && Now < pause.RestoreTime)
+            return Envelope.Failure(sent, ErrorCode.Maintenance, pause.RestoreTime);
+        try
+        {
+            return Transact(work, out pushes);
+        }
+        catch (Refusal refusal)
+        {
+            return Envelope.Failure(sent, refusal.Code);
+        }
+        catch (Exception error)
+        {
+            _options.OnFault($"The server failed at {sent.Route}: {error}");
+            return Envelope.Failure(sent, ErrorCode.Database);
+        }
+    }
+
+    private T Transact<T>(Func<World, T> work, out List<Push> pushes)
+    {
+        var now = Now;
+        var world = new World(_config, _store, _random, _options, now)
+        {
+            Maintenance = now < _maintenance?.CloseTime ? _maintenance : null,
+        };
+        var result = _store.InTransaction(() =>
+        {
+            if (now >= _nextSweep)
+                _store.ForgetReplies(before: now - Day);
+            var result = work(world);
+            world.Save();
+            return result;
+        });
+        if (now >= _nextSweep)
+            _nextSweep = now + Day / 24;
+        pushes = world.Pushes;
+        return result;
+    }
+
+    private void Deliver(List<Push> pushes)
+    {
+        foreach (var push in pushes)
+            _online.GetValueOrDefault(push.UserId)?.Send(Envelope.PushFrame(Now, push.Answer, push.Message));
+    }
+
+    private void SendOnce(Connection connection, string message) =>
+        connection.Send(Envelope.PushFrame(Now, Push.NewAnswer(), message));
+}

@@ -1,0 +1,83 @@
+namespace Quillmarrow.Server.Rules;
+
+/// <summary>Opens whatever a player has earned. Nothing is ever closed again, not even when a part breaks.</summary>
+internal static class Progress
+{
+    public static void Update(Player player)
+    {
+        var (data, unlocks) = (player.Data, player.Config.Unlocks);
+        foreach (var (system, rule) in unlocks.Systems)
+        {
+            if (!player.HasUnlocked(system) && Meets(player, rule))
+                data.UnlockSystem[system] = true;
+        }
+        if (player.HasUnlocked(Shipyard.ProductionSystem) && data.SpaceShip.Production.SettleTime == 0)
+            data.SpaceShip.Production.SettleTime = player.World.Now;
+
+        foreach (var id in player.Config.ShipRewards.Keys)
+        {
+            if (!data.SpaceShipReward.ContainsKey(id) && Meets(player, unlocks.ShipRewards.GetValueOrDefault(id)))
+                data.SpaceShipReward[id] = new TrackStep { Id = id, Unlock = true };
+        }
+        // The computer accounts never shop, which keeps them small.
+        if (!player.IsComputer)
+            OpenShelves(player);
+        RecruitHeroes(player);
+    }
+
+    private static void OpenShelves(Player player)
+    {
+        var (data, config) = (player.Data, player.Config);
+        foreach (var id in config.Shop.Products.Keys)
+        {
+            if (
+                !data.Shop.Shops.Products.ContainsKey(id)
+                && ShopModule.ListingOf(player, id) is not null
+                && Meets(player, config.Unlocks.Products.GetValueOrDefault(id))
+            )
+                data.Shop.Shops.Products[id] = new Purchases { ProductId = id, Unlock = true };
+        }
+        foreach (var id in config.GiftPacks.Keys)
+        {
+            if (!data.GiftPack.ContainsKey(id) && Meets(player, config.Unlocks.GiftPacks.GetValueOrDefault(id)))
+                data.GiftPack[id] = new Offer();
+        }
+    }
+
+    private static void RecruitHeroes(Player player)
+    {
+        foreach (var (id, kind) in player.Config.Heroes)
+        {
+            var cost = kind.UnlockConfig.Cost;
+            if (player.Data.Hero.Heros.ContainsKey(id) || kind.Disappear == 1)
+                continue;
+            if (
+                cost.All(amount =>
+                    player.Config.Objects[amount.Key].Type == "heroPiece" && player.CountOf(amount.Key) >= amount.Count
+                )
+            )
+            {
+                player.Pay(cost);
+                player.Recruit(id);
+            }
+        }
+    }
+
+    private static bool Meets(Player player, UnlockRule? rule)
+    {
+        if (rule is null)
+            return true;
+        var shipId = player.ShipKind.SpaceShipId;
+        if (shipId != rule.SpaceShipId)
+            return shipId > rule.SpaceShipId;
+        var parts = player.Ship.Parts;
+        if (parts.Values.Count(part => Shipyard.IsAtFullLevel(player, part)) < rule.FullLevelPartCount)
+            return false;
+        var goals = rule.SpecifyPartLevel ?? [];
+        // The goals for any part are each met by a part of their own: the highest by the highest.
+        var wanted = goals.Where(goal => goal.PartId == 0).Select(goal => goal.PartLevel).OrderDescending().ToList();
+        var levels = parts.Values.Select(part => part.Level).OrderDescending();
+        return wanted.Zip(levels).Count(pair => pair.Second >= pair.First) == wanted.Count
+            && goals.All(goal => goal.PartId == 0 || parts.GetValueOrDefault(goal.PartId)?.Level >= goal.PartLevel);
+    }
+}

@@ -1,0 +1,25 @@
+namespace Quillmarrow.Server;
+
+/// <summary>What a <see cref="GameServer"/> needs from whoever hosts it.</summary>
+/// <param name="ContentFolder">The folder that holds "config".</param>
+/// <param name="DataFolder">Where "server.db" is kept.</param>
+public sealed record ServerOptions(string ContentFolder, string DataFolder)
+{
+    /// <summary>The address to listen on. Port 0 takes a free one.</summary>
+    public string Url { get; init; } = "http://127.0.0.1:0";
+
+    /// <summary>Read from the server's own threads.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    /// <summary>Makes draws repeatable. Secrets never depend on it.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Lets anyone log in to any account without its secret.</summary>
+    public bool Development { get; init; }
+
+    /// <summary>Goes into the file names of uploaded pictures, and must equal the client's.</summary>
+    public string AvatarSalt { get; init; } = "4817quill";
+
+    /// <summary>Hears of faults in the server itself. Refused requests are not faults.</summary>
+    public Action<string> OnFault { get; init; } = Console.Error.WriteLine;
+}

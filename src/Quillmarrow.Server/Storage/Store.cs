@@ -1,0 +1,91 @@
+namespace Quillmarrow.Server.Storage;
+
+/// <summary>The server's tables. An account is one JSON document, beside the few columns by which it is searched.</summary>
+internal sealed partial class Store(string folder) : Database(Path.Combine(folder, "server.db"), Schema)
+{
+    public const int FirstPlayerId = 1001;
+    private const int MaxWaitingPushes = 100;
+
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL);
+        CREATE TABLE IF NOT EXISTS replies (user INTEGER, request TEXT, time INTEGER NOT NULL, message TEXT NOT NULL, PRIMARY KEY (user, request));
+        CREATE TABLE IF NOT EXISTS pushes (id INTEGER PRIMARY KEY, user INTEGER NOT NULL, answer TEXT NOT NULL, message TEXT NOT NULL);
+        CREATE INDEX IF NOT EXISTS pushes_by_user ON pushes (user);
+        CREATE TABLE IF NOT EXISTS links (type TEXT, external TEXT, user INTEGER NOT NULL, PRIMARY KEY (type, external));
+        CREATE TABLE IF NOT EXISTS avatars (file TEXT PRIMARY KEY, png BLOB NOT NULL);
+        CREATE TABLE IF NOT EXISTS results (board INTEGER, cycle INTEGER, user INTEGER, merit REAL NOT NULL, team TEXT NOT NULL,
+            settled INTEGER NOT NULL DEFAULT 0, PRIMARY KEY (board, cycle, user));
+        CREATE INDEX IF NOT EXISTS results_by_user ON results (user, settled);
+        """;
+
+    public byte[]? FindAccount(int id) => (byte[]?)Scalar("SELECT state FROM accounts WHERE id = @0", id);
+
+    public void SaveAccount(int id, string name, int area, byte[] state) =>
+        Execute(
+            "INSERT INTO accounts VALUES (@0, @1, @2, @3) ON CONFLICT DO UPDATE SET name = @1, area = @2, state = @3",
+            id,
+            name,
+            area,
+            state
+        );
+
+    public int NextPlayerId() => Math.Max(FirstPlayerId, Ints("SELECT coalesce(max(id), 0) + 1 FROM accounts")[0]);
+
+    public List<int> ComputerIds() => Ints("SELECT id FROM accounts WHERE id < @0 ORDER BY id", FirstPlayerId);
+
+    /// <summary>Other accounts, those of the nearest areas first, and among them the newest.</summary>
+    public List<int> Neighbours(int id, int area, int limit) =>
+        Ints("SELECT id FROM accounts WHERE id <> @0 ORDER BY abs(area - @1), id DESC LIMIT @2", id, area, limit);
+
+    public List<int> Search(string text, int limit) =>
+        Ints(
+            "SELECT id FROM accounts WHERE CAST(id AS TEXT) = @0 OR instr(lower(name), lower(@0)) ORDER BY CAST(id AS TEXT) <> @0, length(name), id LIMIT @1",
+            text,
+            limit
+        );
+
+    public string? FindReply(int user, string request) =>
+        (string?)Scalar("SELECT message FROM replies WHERE user = @0 AND request = @1", user, request);
+
+    public void AddReply(int user, string request, string message, long time) =>
+        Execute("INSERT INTO replies VALUES (@0, @1, @2, @3)", user, request, time, message);
+
+    public void ForgetReplies(long before) => Execute("DELETE FROM replies WHERE time < @0", before);
+
+    // The oldest can go: a player who has been away for so long logs in afresh and fetches every list.
+    public void AddPush(Push push)
+    {
+        Execute(
+            "INSERT INTO pushes (user, answer, message) VALUES (@0, @1, @2)",
+            push.UserId,
+            push.Answer,
+            push.Message
+        );
+        Execute(
+            "DELETE FROM pushes WHERE id IN (SELECT id FROM pushes WHERE user = @0 ORDER BY id DESC LIMIT -1 OFFSET @1)",
+            push.UserId,
+            MaxWaitingPushes
+        );
+    }
+
+    public List<Push> WaitingPushes(int user) =>
+        Query(
+            "SELECT answer, message FROM pushes WHERE user = @0 ORDER BY id",
+            row => new Push(user, row.GetString(0), row.GetString(1)),
+            user
+        );
+
+    public void RemovePush(int user, string answer) =>
+        Execute("DELETE FROM pushes WHERE user = @0 AND answer = @1", user, answer);
+
+    public int? FindLink(string type, string external) =>
+        (int?)(long?)Scalar("SELECT user FROM links WHERE type = @0 AND external = @1", type, external);
+
+    public void AddLink(string type, string external, int user) =>
+        Execute("INSERT INTO links VALUES (@0, @1, @2)", type, external, user);
+
+    public byte[]? FindAvatar(string file) => (byte[]?)Scalar("SELECT png FROM avatars WHERE file = @0", file);
+
+    public void SaveAvatar(string file, byte[] png) =>
+        Execute("INSERT OR REPLACE INTO avatars VALUES (@0, @1)", file, png);
+}

@@ -1,0 +1,78 @@
+using System.Buffers;
+using System.Net.WebSockets;
+using System.Security.Cryptography;
+using System.Threading.Channels;
+
+namespace Quillmarrow.Server.Wire;
+
+/// <summary>One client's socket. It may idle for as long as it likes before it shows a token.</summary>
+internal sealed class Connection(WebSocket socket)
+{
+    public const int MaxFrameBytes = 512 * 1024;
+    private const int ChunkBytes = 4096;
+
+    private readonly Channel<byte[]> _outbox = Channel.CreateBounded<byte[]>(512);
+
+    /// <summary>The account that this connection acts for; 0 until its token has been checked.</summary>
+    public int UserId { get; set; }
+
+    /// <summary>Never waits: a client that does not read what it is sent is dropped.</summary>
+    public void Send(byte[] frame)
+    {
+        if (!_outbox.Writer.TryWrite(frame))
+            socket.Abort();
+    }
+
+    public async Task Serve(Realm realm)
+    {
+        var sending = UntilClosed(SendAll);
+        await UntilClosed(() => ReceiveAll(realm));
+        await realm.Leave(this);
+        _outbox.Writer.Complete();
+        await sending;
+    }
+
+    private static async Task UntilClosed(Func<Task> work)
+    {
+        try
+        {
+            await work();
+        }
+        catch (Exception error)
+            when (error is WebSocketException or OperationCanceledException or IOException or ObjectDisposedException)
+        {
+            // Clients vanish without a word, and reconnect by themselves.
+        }
+    }
+
+    private async Task ReceiveAll(Realm realm)
+    {
+        using var digest = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
+        var chunk = new byte[ChunkBytes];
+        var frame = new ArrayBufferWriter<byte>();
+        while (true)
+        {
+            var received = await socket.ReceiveAsync(chunk.AsMemory(), CancellationToken.None);
+            if (received.MessageType == WebSocketMessageType.Close)
+                return;
+            // An oversized frame is hashed to its end but not kept, so that its refusal can still name it.
+            digest.AppendData(chunk, 0, received.Count);
+            if (frame.WrittenCount <= MaxFrameBytes)
+                frame.Write(chunk.AsSpan(0, received.Count));
+            if (!received.EndOfMessage)
+                continue;
+            var sent = frame.WrittenCount > MaxFrameBytes ? Parameters.Unreadable : Parameters.Parse(frame.WrittenSpan);
+            await realm.Receive(this, Convert.ToHexStringLower(digest.GetHashAndReset()), sent);
+            if (frame.Capacity > ChunkBytes)
+                frame = new ArrayBufferWriter<byte>();
+            frame.ResetWrittenCount();
+        }
+    }
+
+    private async Task SendAll()
+    {
+        await foreach (var frame in _outbox.Reader.ReadAllAsync())
+            await socket.SendAsync(frame, WebSocketMessageType.Text, endOfMessage: true, CancellationToken.None);
+        await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, CancellationToken.None);
+    }
+}

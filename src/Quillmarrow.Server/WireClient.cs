@@ -1,0 +1,136 @@
+using System.Net.Http.Json;
+using System.Net.WebSockets;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Quillmarrow.Server;
+
+/// <summary>The envelope of a reply or a push.</summary>
+public sealed record WireMessage(int Ret, string? Mod = null, string? Act = null, JsonNode? Data = null);
+
+/// <summary>Speaks the protocol for one player without the game around it, for tests and benchmarks.</summary>
+public sealed class WireClient(Uri server) : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
+
+    private ClientWebSocket? _socket;
+    private long _sent;
+
+    public Uri Server { get; set; } = server;
+    public int UserId { get; private set; }
+    public string Secret { get; private set; } = "";
+
+    /// <summary>The pushes that have arrived before some reply, oldest first.</summary>
+    public List<WireMessage> Pushes { get; } = [];
+
+    public bool AcknowledgesPushes { get; set; } = true;
+
+    public static async Task<WireClient> Register(Uri server, string name)
+    {
+        var client = new WireClient(server);
+        var account = Succeeded(await client.Post("user/register", new { name }));
+        client.UserId = (int)account["userGameData"]!["userId"]!;
+        client.Secret = (string)account["secret"]!;
+        await client.Authenticate(account);
+        return client;
+    }
+
+    /// <summary>Logs in on a new socket, and returns the login's data.</summary>
+    public async Task<JsonNode> LogIn()
+    {
+        var account = Succeeded(await Post("user/login", new { UserId, Secret }));
+        await Authenticate(account);
+        return account;
+    }
+
+    public async Task OpenSocket()
+    {
+        Dispose();
+        _socket = new ClientWebSocket { Options = { Proxy = null } };
+        await _socket.ConnectAsync(new Uri($"ws://{Server.Authority}/socket"), CancellationToken.None);
+    }
+
+    public async Task<WireMessage> Post(string route, object parameters)
+    {
+        var fields = Compose(route, parameters).Select(field => KeyValuePair.Create(field.Key, $"{field.Value}"));
+        using var reply = await Http.PostAsync(new Uri(Server, "json"), new FormUrlEncodedContent(fields));
+        return (await reply.Content.ReadFromJsonAsync<WireMessage>(Json.Options))!;
+    }
+
+    /// <summary>The text of a request, unlike that of any before it. Lists and objects become JSON text, as the game sends them.</summary>
+    public string Frame(string route, object? parameters = null) => Compose(route, parameters).ToJsonString();
+
+    public Task<WireMessage> Send(string route, object? parameters = null) => SendFrame(Frame(route, parameters));
+
+    /// <summary>Sends a request that has to succeed, and returns its data.</summary>
+    public async Task<JsonNode> Do(string route, object? parameters = null) => Succeeded(await Send(route, parameters));
+
+    public async Task<WireMessage> SendFrame(string text)
+    {
+        using var patience = new CancellationTokenSource(Patience);
+        var id = Convert.ToHexStringLower(MD5.HashData(await Write(text, patience.Token)));
+        while (true)
+        {
+            var frame = await Read(patience.Token);
+            var message = JsonSerializer.Deserialize<WireMessage>((string)frame["message"]!, Json.Options)!;
+            if ((string?)frame["requestDataMd5"] == id)
+                return message;
+            Pushes.Add(message);
+            if (AcknowledgesPushes && (string?)frame["answer"] is { } answer)
+                await Write(Frame("responseMessage/access", new { answer }), patience.Token);
+        }
+    }
+
+    public void Dispose()
+    {
+        _socket?.Dispose();
+        _socket = null;
+    }
+
+    private static JsonNode Succeeded(WireMessage reply) =>
+        reply is { Ret: 0, Data: { } data }
+            ? data
+            : throw new InvalidOperationException($"{reply.Mod}/{reply.Act} was refused: {(ErrorCode)reply.Ret}.");
+
+    private async Task Authenticate(JsonNode account)
+    {
+        await OpenSocket();
+        await Do("checkToken/access", new { SocketToken = (string?)account["socketToken"] });
+    }
+
+    private JsonObject Compose(string route, object? parameters)
+    {
+        var names = route.Split('/');
+        var request = new JsonObject
+        {
+            ["mod"] = names[0],
+            ["act"] = names[1],
+            ["requestTime"] = ++_sent,
+        };
+        foreach (var (name, value) in parameters is null ? [] : Json.ToNode(parameters))
+            request[name] = value is JsonValue ? value.DeepClone() : value?.ToJsonString();
+        return request;
+    }
+
+    private async Task<byte[]> Write(string text, CancellationToken patience)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        await _socket!.SendAsync(bytes, WebSocketMessageType.Text, endOfMessage: true, patience);
+        return bytes;
+    }
+
+    private async Task<JsonNode> Read(CancellationToken patience)
+    {
+        var frame = new System.Buffers.ArrayBufferWriter<byte>();
+        ValueWebSocketReceiveResult received;
+        do
+        {
+            received = await _socket!.ReceiveAsync(frame.GetMemory(2048), patience);
+            if (received.MessageType == WebSocketMessageType.Close)
+                throw new WebSocketException(WebSocketError.ConnectionClosedPrematurely);
+            frame.Advance(received.Count);
+        } while (!received.EndOfMessage);
+        return JsonNode.Parse(frame.WrittenSpan)!;
+    }
+}

@@ -1,0 +1,39 @@
+using Quillmarrow.Server;
+
+namespace Quillmarrow.Tools;
+
+internal sealed class ServeCommand : IToolCommand
+{
+    public Command Create()
+    {
+        var urls = new Option<string>("--urls")
+        {
+            Description = "Where to listen. Players on other machines need https, so put a proxy with TLS in front.",
+            DefaultValueFactory = _ => "http://127.0.0.1:8470",
+        };
+        var data = new Option<string>("--data")
+        {
+            Description = "The folder of the server's database.",
+            DefaultValueFactory = _ => Path.Combine(HostSettings.DataFolder, "shared-server"),
+        };
+        var development = new Option<bool>("--dev")
+        {
+            Description = "Let anyone log in to any account without its secret.",
+        };
+        var command = new Command("serve", "Run the server alone, for several players.") { urls, data, development };
+        command.SetAction(
+            async (arguments, interrupted) =>
+            {
+                var options = new ServerOptions(ContentFolder.Root, arguments.GetRequiredValue(data))
+                {
+                    Url = arguments.GetRequiredValue(urls),
+                    Development = arguments.GetValue(development),
+                };
+                using var server = await GameServer.StartAsync(options);
+                Console.WriteLine($"Serving {options.DataFolder}. Join with: ./run --server {server.Address}");
+                await Task.Delay(Timeout.Infinite, interrupted).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            }
+        );
+        return command;
+    }
+}
