@@ -174,6 +174,8 @@ public abstract class PlayerUnit : SteeredUnit, SkillBoxDelegate
             config.getObject("unitData") as PlayerUnitData
             ?? throw new ArgumentException($"A {unitType} needs its \"unitData\".");
         speed = playerData.parameters.getFloat("defaultSpeed");
+        var size = playerData.getOtherConfig("body") as LooseMap;
+        _collisionSize = new Vector2(size.getFloat("width"), size.getFloat("height")).toMP();
     }
 
     protected override void deleteExtraParts()

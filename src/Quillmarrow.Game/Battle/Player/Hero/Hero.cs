@@ -3,7 +3,6 @@ namespace GamePlay;
 /// <summary>The unit that the player steers. It keeps the state that its skills share; they do nearly all the work.</summary>
 public sealed partial class Hero : PlayerUnit
 {
-    private Vector2 _bodySize;
     private PolygonCollider? _bodyFixture;
     private PolygonCollider? _gunFixture;
     private UnitNode? _bodyNode;
@@ -30,7 +29,7 @@ public sealed partial class Hero : PlayerUnit
     public Vector3 heroPosition => combineMonster?.bodyCenter ?? bodyCenter;
     public override Hero pilot => this;
     public override string unitType => "Hero";
-    public override Vector2 collisionSize => combineMonster?.collisionSize ?? _bodySize;
+    public override Vector2 collisionSize => combineMonster?.collisionSize ?? _collisionSize;
     public override float currentLives => data.health;
     public override float maxLives => data.maxHealth;
     public override IReadOnlyDictionary<string, SkillConfigObject> skillConfigPlist =>
@@ -85,7 +84,7 @@ public sealed partial class Hero : PlayerUnit
     {
         if (_bodyFixture is not { IsDestroyed: false })
             _bodyFixture = createFixture(
-                new PolygonCollider2DShape(_bodySize.X / 2, _bodySize.Y / 2),
+                new PolygonCollider2DShape(_collisionSize.X / 2, _collisionSize.Y / 2),
                 Lowercase.Body,
                 _bodyNode?.go,
                 append: true
@@ -124,8 +123,6 @@ public sealed partial class Hero : PlayerUnit
         base.prepareCreate();
         changeTime = data.parameters.getFloat("reviveTime");
         attackManager.reloadConfig(data.sourceData);
-        var size = data.getOtherConfig("body") as LooseMap;
-        _bodySize = new Vector2(size.getFloat("width"), size.getFloat("height")).toMP();
 
         var team = battleData.heroTeamData;
         battleUI.heroNodeUpdateAnimation(team.currentIndex, team.nextHeroData is { isRelay: true });

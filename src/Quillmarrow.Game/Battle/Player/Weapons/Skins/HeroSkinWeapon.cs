@@ -25,6 +25,9 @@ public abstract class HeroSkinWeapon : PhasedSkill<HeroSkinWeaponStatus>, RoundO
     protected readonly OrderedDictionary<string, LooseMap> _bulletConfigs = [];
     protected readonly RoundObject _roundObject = new();
     protected LooseMap _config = [];
+
+    /// <summary>Bullets that are part of the hero's own body, and have no end but the weapon's.</summary>
+    private readonly List<Unit> _heldBullets = [];
     private bool _disableAttack;
 
     protected bool roundDidStop { get; private set; }
@@ -66,8 +69,16 @@ public abstract class HeroSkinWeapon : PhasedSkill<HeroSkinWeaponStatus>, RoundO
             status++;
     }
 
+    public override void heroCreateBullet(Unit unit)
+    {
+        if (unit is HeroRotatingChainBullet or HeroOnePunchBullet)
+            _heldBullets.Add(unit);
+    }
+
     public override void stop()
     {
+        foreach (var held in _heldBullets)
+            held.deleteLater = true;
         _roundObject.listener = null;
         enableAttack();
         skillBox.updateSkillBoxOption(SkillBoxOption.HeroSkillBoxEnable);

@@ -23,6 +23,7 @@ public sealed class HeroSkinWeapon1 : HeroSkinWeapon
 
     public override void heroCreateBullet(Unit unit)
     {
+        base.heroCreateBullet(unit);
         if (!isShotOfType(unit, HeroBulletData.HeroBulletTypeLaser))
             return;
         _bullets.Add(unit);

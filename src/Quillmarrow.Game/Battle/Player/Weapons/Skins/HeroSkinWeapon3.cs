@@ -7,6 +7,7 @@ public sealed class HeroSkinWeapon3 : HeroSkinWeapon
 
     public override void heroCreateBullet(Unit unit)
     {
+        base.heroCreateBullet(unit);
         if (isShotOfType(unit, HeroBulletData.HeroBulletTypeSatelliteStrike))
             _bullets.Add(unit);
     }
