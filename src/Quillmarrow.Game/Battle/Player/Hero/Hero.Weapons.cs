@@ -1,3 +1,5 @@
+using AttackUI;
+
 namespace GamePlay;
 
 // The HUD's buttons, and where the weapon's shots and flashes appear.

@@ -1,3 +1,5 @@
+using AttackUI;
+
 namespace GamePlay;
 
 /// <summary>The airship that sprints through the opening waves until its fuel is gone, and then hands over to the heroes.</summary>

@@ -22,8 +22,11 @@ public class HeroLineBulletData : HeroBulletData
         return locus;
     }
 
-    protected override float nextOffset()
+    protected override float nextOffset(int row)
     {
+        // By row, or with an even count the shots that leave together would lie on top of each other.
+        if (isWave && wave > 1)
+            _below = row % 2 == 1;
         var offset = config.getFloat("hOffset") * (_below ? -1 : 1);
         _below = !_below;
         return offset;
