@@ -3,6 +3,9 @@ namespace GamePlay;
 // Shields, stealth and hiding. Several skills may ask for each at once, so each is a counter.
 public partial class Boss
 {
+    /// <summary>The size of enemy that the shield encloses as it is drawn.</summary>
+    private const float ShieldedSize = 95;
+
     private SkeletonAnimation? _defenseSa;
 
     /// <summary>While above 0, shots pass through and nothing aims at the enemy.</summary>
@@ -64,7 +67,12 @@ public partial class Boss
     private bool isShielded => lv1DefenseCount + lv2DefenseCount != 0;
 
     /// <summary>Whether a shot may touch the enemy at all. Unlike <see cref="assailable"/>, it sees through stealth.</summary>
-    public bool getAssailable() => !waitingDelete && checkWhetherActivate() && disappearCount == 0 && ignoreBulletCount == 0 && checkInsideLeaveBox();
+    public bool getAssailable() =>
+        !waitingDelete
+        && checkWhetherActivate()
+        && disappearCount == 0
+        && ignoreBulletCount == 0
+        && checkInsideLeaveBox();
 
     public bool checkCanBeAttacked() => lv1DefenseCount <= 0 && lv2DefenseCount <= 0;
 
@@ -78,7 +86,8 @@ public partial class Boss
 
     public void updateOption(BossOption option)
     {
-        int change(BossOption raise, BossOption lower) => (option.HasFlag(raise) ? 1 : 0) - (option.HasFlag(lower) ? 1 : 0);
+        int change(BossOption raise, BossOption lower) =>
+            (option.HasFlag(raise) ? 1 : 0) - (option.HasFlag(lower) ? 1 : 0);
 
         if (change(BossOption.Disappear, BossOption.Appear) is not 0 and var hidden)
             disappearCount += hidden;
@@ -125,6 +134,7 @@ public partial class Boss
                 return;
             animeMgr.addChild(getLayer(ShowTag.BattleForeAnimateNode), bubble, Key);
             bubble.position = getAnimateBodyCenter();
+            bubble.scale = MathF.Max(collisionSize.X, collisionSize.Y) / ShieldedSize;
             _defenseSa = bubble;
         }
         // A shield that was fading out must not go on to hide this one.

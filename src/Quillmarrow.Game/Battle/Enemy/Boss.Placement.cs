@@ -24,18 +24,29 @@ public partial class Boss
 
     // The smaller the enemy, the further in front, so that a boss hides none.
     public override int sortingOrder =>
-        index * 3 + Floor.BaseFloor * getBasicType() switch
-        {
-            BossType.Minion => 4,
-            BossType.EliteMinion => 3,
-            BossType.MiniBoss => 2,
-            _ => 1,
-        };
+        index * 3
+        + Floor.BaseFloor
+            * getBasicType() switch
+            {
+                BossType.Minion => 4,
+                BossType.EliteMinion => 3,
+                BossType.MiniBoss => 2,
+                _ => 1,
+            };
 
-    public void resetFixDirection() => fixDirection = data.isResource ? Lowercase.Right : unitData.activateObj.fixDirection;
+    public void resetFixDirection() =>
+        fixDirection = data.isResource ? Lowercase.Right : unitData.activateObj.fixDirection;
 
     public override void updateScaleX(float scaleRate, CCNode node) =>
-        base.updateScaleX(fixDirection switch { Lowercase.Left => -1, Lowercase.Right => 1, _ => scaleRate }, node);
+        base.updateScaleX(
+            fixDirection switch
+            {
+                Lowercase.Left => -1,
+                Lowercase.Right => 1,
+                _ => scaleRate,
+            },
+            node
+        );
 
     public void updateFaceToHero() => updateFaceToTarget(unitMgr.hero);
 
@@ -99,7 +110,9 @@ public partial class Boss
         if (communityUnit is not { } community)
             return;
         community.setBodyPosition(position);
-        sa?.position = community.bone.Position.toV3().toTargetV3(community.sa, node);
+        // The transforms only catch up with the nodes at the end of the frame, so they are of no use here.
+        var offset = Vector2.Transform(community.bone.Position, Matrix3x2.CreateRotation(-radian));
+        sa?.position = (offset / new Vector2(scaleX, scaleY)).toV3();
     }
 
     private Vector3 getEntrancePoint()
@@ -110,7 +123,12 @@ public partial class Boss
 
         var box = battleData.spaceBox;
         if (location.getString("type") == BossActivate.VecTypeAdaptDevice)
-            return fixDirection == Lowercase.Left ? battleData.adaptDevicePoint with { X = box.MaxX } : battleData.adaptDevicePoint;
+            return fixDirection == Lowercase.Left
+                ? battleData.adaptDevicePoint with
+                {
+                    X = box.MaxX,
+                }
+                : battleData.adaptDevicePoint;
 
         var point = getActivateLocationVec(location, available, box);
         var mirrored = 2 * battleData.spaceCenter - point;
@@ -132,7 +150,8 @@ public partial class Boss
         if (data.activateObj.location is not { } location)
             return getRoomVec(0.5f, 0, available);
         var place = StringConvert.sizeValue(location);
-        var onHerosHalf = unitMgr.hero is { } hero && (place.X - 0.5f) * (hero.damageCenter.X - battleData.spaceCenter.X) > 0;
+        var onHerosHalf =
+            unitMgr.hero is { } hero && (place.X - 0.5f) * (hero.damageCenter.X - battleData.spaceCenter.X) > 0;
         return getRoomVec(data.activateObj.convert && onHerosHalf ? 1 - place.X : place.X, place.Y, available);
     }
 }

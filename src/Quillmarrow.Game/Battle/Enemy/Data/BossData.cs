@@ -10,7 +10,9 @@ public sealed class BossData : UnitKindConfig, IUnitConfigData
     {
         var (registry, file) = (DataUtils.Instance, "BossConfig" + robotIndex.ToKey());
         this.robotIndex = robotIndex;
-        _animeConfig = registry.getGroupedUnitAnimes("BossAnime" + robotIndex.ToKey());
+        _animeConfig = registry.getGroupedUnitAnimes(
+            getStringFromOtherConfig("tracks") ?? "BossAnime" + robotIndex.ToKey()
+        );
         livesDisplaySkill = registry.getBossLivesDisplaySkill(file);
         skeletonKey = registry.getSkeletonKey(file);
 
