@@ -23,12 +23,8 @@ public abstract class PetBehaviour : MonsterGroupSkill
         master = monster.hero!;
     }
 
-    /// <summary>Rounds a time up to whole periods.</summary>
-    protected static float roundUp(float seconds, float period) =>
-        period > 0 ? period * MathF.Ceiling(seconds / period) : seconds;
-
     /// <summary>What is left of the current loop of the pet's track, once that has played for some seconds.</summary>
-    protected float loopRest(float played) => roundUp(played, monster.getTrackAnimateDelay(monster.track)) - played;
+    protected float loopRest(float played) => LoopTime.remaining(played, monster.getTrackAnimateDelay(monster.track));
 
     protected void updateBoxes(SkillBoxOption option) => skillBox.updateSkillBoxOption(option);
 

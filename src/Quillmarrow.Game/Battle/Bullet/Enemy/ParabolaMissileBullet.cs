@@ -6,7 +6,8 @@ public class ParabolaMissileBullet : LobbedBossBullet
     protected override void prepareCreate()
     {
         base.prepareCreate();
-        useSkeleton("eft_ammo_73");
+        // The pets lob "eft_ammo_73", and a danger must never look like it.
+        useSkeleton("eft_ammo_73_enemy");
     }
 
     protected override void createNode()

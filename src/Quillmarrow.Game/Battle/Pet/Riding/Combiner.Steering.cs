@@ -12,10 +12,10 @@ public partial class Combiner : SkillBoxDelegate
     public void skillBoxMove(Vector3 point, Vector3 delta)
     {
         if (combinerStatus == MonsterCombinerStatus.Riding && checkCanOperate())
-            monster.triggerFlyMoveTarget(new FlyMoveTargetTouchData { touchVec = delta, moving = true });
+            monster.triggerFlyMoveTarget(new(moving: true, delta));
     }
 
-    public void skillBoxMoveEnd() => monster.triggerFlyMoveTarget(new FlyMoveTargetTouchData { moving = false });
+    public void skillBoxMoveEnd() => monster.triggerFlyMoveTarget(new(moving: false));
 
     public void skillBoxGCMoveStart(Vector3 direction) =>
         monster.triggerGCMoveStart(checkCanOperate() ? direction : Vector3.Zero);

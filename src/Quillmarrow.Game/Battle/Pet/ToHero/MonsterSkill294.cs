@@ -16,7 +16,7 @@ public class MonsterSkill294 : CooldownShotSkill
     protected override void playEffectAction()
     {
         base.playEffectAction();
-        _skillDelay = roundUp(effectTime, cooldown);
+        _skillDelay = LoopTime.roundUp(effectTime, cooldown);
         _angleSpeed = _config.getFloat("angleSpeed");
         _minAngle = _config.getMap("angle").getFloat("min");
         _currentAngle = _maxAngle = _config.getMap("angle").getFloat("max");

@@ -21,7 +21,7 @@ public class MonsterSkill402 : LoopingRoundSkill
     protected override void playEffectAction()
     {
         base.playEffectAction();
-        _skillDelay = roundUp(effectTime, monster.getTrackAnimateDelay(effectTrack));
+        _skillDelay = LoopTime.roundUp(effectTime, monster.getTrackAnimateDelay(effectTrack));
     }
 
     protected override void playOverAction() => windDown();

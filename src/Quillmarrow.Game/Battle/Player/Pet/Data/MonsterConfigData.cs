@@ -21,7 +21,7 @@ public sealed class MonsterConfigData : UnitKindConfig, IUnitConfigData
 
     public int robotIndex { get; }
     public string? skeletonKey { get; }
-    public Vector2 collisionSize { get; }
+    public Vector2 collisionSize { get; set; }
     public float skeletonScale { get; }
     public MonsterOtherActivateObject activateObj { get; }
 
