@@ -75,7 +75,7 @@ public sealed class EduController()
         ReloadRightButton();
         RecordListReload();
         Unfinished.Feature("SpaceShipEduNode.Reload");
-        Unfinished.Feature("MainTopUI.ReloadUI(UIProtocol.ResourceReloadDefault)");
+        ((Desc_Base.MainTopUI)MainView.m_topUI).ReloadUI(UIProtocol.ResourceReloadDefault);
         CheckSkipGuide();
         Popups.CheckPopupOption(true);
         Popups.TriggerPopupOption(true);

@@ -5,7 +5,8 @@ namespace Quillmarrow.Game.Ui;
 /// <summary>Shows what the player has been given, a page at a time. A page has "rewards" and may have a "title".</summary>
 /// <param name="rewards">The pages.</param>
 /// <param name="playAnimation">The first reward's icon bounces in before the page opens.</param>
-public sealed class RewardWindow(LooseList rewards, bool playAnimation = false) : DialogWindow<UI_RewardPopupNode>("Desc_Reward", WindowResourceName)
+public sealed class RewardWindow(LooseList rewards, bool playAnimation = false)
+    : DialogWindow<UI_RewardPopupNode>("Desc_Reward", WindowResourceName)
 {
     public const string WindowResourceName = "RewardPopupNode";
 
@@ -28,7 +29,8 @@ public sealed class RewardWindow(LooseList rewards, bool playAnimation = false) 
 
     private LooseMap? Page => rewards.getMap(0);
 
-    public static LooseList OnePage(string? title, LooseList? rewards) => [new LooseMap { ["title"] = title, ["rewards"] = rewards }];
+    public static LooseList OnePage(string? title, LooseList? rewards) =>
+        [new LooseMap { ["title"] = title, ["rewards"] = rewards }];
 
     public override void CloseBtnEvent()
     {
@@ -44,11 +46,14 @@ public sealed class RewardWindow(LooseList rewards, bool playAnimation = false) 
     protected override void OnInit()
     {
         base.OnInit();
-        var type = Page.getBool("sacrificeKillReward") ? RewardDataHandler.RewardTypeKillReward
+        var type =
+            Page.getBool("sacrificeKillReward") ? RewardDataHandler.RewardTypeKillReward
             : Page.getBool("sacrificeStartReward") ? RewardDataHandler.RewardTypeStartReward
             : RewardDataHandler.RewardTypeNormal;
-        var title = Page.getString("title") ?? "获得奖励".Localized();
-        Unfinished.Feature($"RewardPopupNode.RewardType = {type}, .RewardTitle = {title}, .RewardConfigs = Page.getList(rewards)");
+        var popup = (RewardPopupNode)MainNode;
+        popup.RewardType = type;
+        popup.RewardTitle = Page.getString("title") ?? "获得奖励".Localized();
+        popup.RewardConfigs = Page.getList("rewards");
         var ok = MainNode.m_node.m_okButton;
         ok.Text = OkTitle ?? ok.Text;
         ok.Clicked.Add(CloseBtnEvent + OnOk);
@@ -74,7 +79,9 @@ public sealed class RewardWindow(LooseList rewards, bool playAnimation = false) 
     private void DropIcon()
     {
         var (icon, rest) = (MainNode.m_icon, MainNode.m_tempIcon.Y);
-        icon.Url = ObjectDataHandler.Instance.GetObjectUIConfig(Page.getList("rewards").getMap(0).getString("key")).getString("url");
+        icon.Url = ObjectDataHandler
+            .Instance.GetObjectUIConfig(Page.getList("rewards").getMap(0).getString("key"))
+            .getString("url");
         icon.Scale = MainNode.m_node.Scale = Vector2.Zero;
         icon.Y += 22;
         BackgroundNode.Visible = false;

@@ -28,7 +28,8 @@ public sealed partial class PopupDataHandler : SingletonData<PopupDataHandler>
     }
 
     /// <summary>Starts over from the loading screen, with a new login.</summary>
-    public void ReloadLoadingScene() {
+    public void ReloadLoadingScene()
+    {
         // Nothing that is pending may open on the way out, or it would stay over the loading screen.
         foreach (var window in Windows)
             window.CheckPopup = false;
@@ -63,10 +64,9 @@ public sealed partial class PopupDataHandler : SingletonData<PopupDataHandler>
         LooseList? adUpdateDatas
     )
     {
-        if (GetWindow(windowResourceName)?.TopView is not null)
-            Unfinished.Feature(
-                "MainTopUI.StopUpdateResourceNodes(stop, resourceKeys), and AdvancedReloadResourceNodes(adUpdateDatas) unless null"
-            );
+        var topView = GetWindow(windowResourceName)?.TopView;
+        topView?.StopUpdateResourceNodes(stop, resourceKeys);
+        topView?.AdvancedReloadResourceNodes(adUpdateDatas);
         NotificationCenter.Default.Post(
             ResourcesNotification.ResourcesDataReloadNotification,
             null,

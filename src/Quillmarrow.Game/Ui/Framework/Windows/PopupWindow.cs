@@ -41,7 +41,7 @@ public class PopupWindow : Window
     public bool prohibitAppQuit { get; set; }
 
     /// <summary>Null without <see cref="HadTopUI"/>.</summary>
-    public UI_MainTopUI? TopView { get; private set; }
+    public MainTopUI? TopView { get; private set; }
 
     public UI_CommonMaskNode BackgroundNode { get; private set; } = null!;
 
@@ -91,8 +91,8 @@ public class PopupWindow : Window
     /// <summary>A line of text that floats up from the middle of the window and fades.</summary>
     public void ShowInformation(string content, int fontSize, bool hadBackground)
     {
-        var toast = Add(UI_ShowInformationNode.CreateInstance());
-        Unfinished.Feature("ShowInformationNode.SetTextTitle");
+        var toast = Add((ShowInformationNode)UI_ShowInformationNode.CreateInstance());
+        toast.SetTextTitle(content, fontSize);
         toast.m_background.Visible = hadBackground;
         toast.Alpha = 0;
         toast.SetPosition((Width - toast.ScaledWidth) / 2, Height * 0.5f);
@@ -136,8 +136,9 @@ public class PopupWindow : Window
         BackgroundNode.m_icon.Visible = HadGaussianBlur;
         if (HadTopUI)
         {
-            TopView = Add(UI_MainTopUI.CreateInstance());
-            Unfinished.Feature("MainTopUI.ReloadUI(None), MainTopUI.ReloadLocation(middle)");
+            TopView = Add((MainTopUI)UI_MainTopUI.CreateInstance());
+            TopView.ReloadUI(ResourceReloadOption.None);
+            TopView.ReloadLocation(UIProtocol.ResourceLocationTypeMiddle);
         }
         _holdBackButton = Add(UiPackage.Create("Desc_Base", "FullScreenButton")!);
         canAppQuit = prohibitAppQuit = false;

@@ -1,0 +1,21 @@
+namespace Desc_Base;
+
+/// <summary>A button that is only a price.</summary>
+public sealed class CostBlueButton : UI_CostBlueButton
+{
+    private PriceTag _price = null!;
+
+    public LooseMap? CostConfig
+    {
+        get => _price.Cost;
+        set => _price.Cost = value;
+    }
+
+    public override void Dispose()
+    {
+        _price.Dispose();
+        base.Dispose();
+    }
+
+    protected override void ConstructFromResource() => _price = new PriceTag(m_resource, m_costLabel);
+}

@@ -1,0 +1,21 @@
+namespace Desc_Common;
+
+/// <summary>A button with a caption and a price.</summary>
+public sealed class CostButton : UI_CostButton
+{
+    private PriceTag _price = null!;
+
+    public LooseMap? CostConfig
+    {
+        get => _price.Cost;
+        set => _price.Cost = value;
+    }
+
+    public override void Dispose()
+    {
+        _price.Dispose();
+        base.Dispose();
+    }
+
+    protected override void ConstructFromResource() => _price = new PriceTag(m_resource, m_costLabel, m_title);
+}

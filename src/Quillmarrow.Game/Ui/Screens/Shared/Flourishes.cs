@@ -1,0 +1,54 @@
+namespace Quillmarrow.Game.Ui;
+
+/// <summary>Small motions and marks that many widgets share.</summary>
+public static class Flourishes
+{
+    private static readonly Color Warning = Color.FromBytes(255, 67, 30);
+
+    /// <summary>The colour of a price: white when the player can pay it.</summary>
+    public static Color CostColor(bool affordable) => affordable ? Color.White : Warning;
+
+    /// <summary>Swells a widget to <paramref name="peak"/> and lets it settle at its own size.</summary>
+    public static Timeline Swell(this Widget node, float peak, float step = 0.1f) =>
+        node.sequence()
+            .Then(node.ScaleTo(peak, step).Eased(Ease.SineInOut))
+            .Then(node.ScaleTo(1, step).Eased(Ease.SineInOut));
+
+    /// <summary>Shakes an icon every so often, for ever, to draw the eye.</summary>
+    public static Tween Wobble(this Widget icon)
+    {
+        icon.Rotation = 0;
+        var shake = icon.sequence().Then(icon.RotateTo(-10, 1f / 15));
+        foreach (var angle in (ReadOnlySpan<float>)[10, -10, 10, -5, 5, -2, 2])
+            shake.Then(icon.RotateTo(angle, 0.1f));
+        shake.Then(icon.RotateTo(0, 1f / 15)).Eased(Ease.SineInOut);
+        return icon.sequence().Then(shake).Wait(2f / 3).Repeated(Tween.Forever);
+    }
+
+    /// <summary>Loops an effect skeleton in a shape, or in a new one, and returns that shape.</summary>
+    public static Shape LoopEffect(string skeleton, string animation, Shape? host = null)
+    {
+        host ??= new Shape();
+        SkeletonInit.getSkeletonAnimationGGraph(skeleton, 2, host)?.setAnimation(animation, loop: true);
+        return host;
+    }
+
+    /// <summary>The position that puts a widget's middle on another's, whatever their parents, pivots and scales.</summary>
+    public static Vector2 PositionOver(this Widget node, Widget target) =>
+        node.Position + target.LocalTo(node.Parent!, target.Size / 2) - node.LocalTo(node.Parent!, node.Size / 2);
+
+    /// <summary>Selects the page "YES" or "NO".</summary>
+    public static void Set(this Controller controller, bool yes) => controller.Page = yes ? "YES" : "NO";
+
+    /// <summary>Listens on the default centre; the widget removes its registrations when it is disposed.</summary>
+    public static void Listen(this Widget widget, string notification, Action handler) =>
+        NotificationCenter.Default.Register(notification, widget, _ => handler());
+
+    /// <summary>The picture of the catalogue object that a reward or cost entry names.</summary>
+    public static string? ObjectIcon(this LooseMap entry) =>
+        ObjectDataHandler.Instance.GetObjectUIConfig(entry.getString("key")).getString("url");
+
+    /// <summary>A reward's count, with a plus sign when there is something to gain.</summary>
+    public static string GainText(this LooseMap reward) =>
+        reward.getInt("count") is var count and >= 1 ? $"+{count}" : reward.getInt("count").ToKey();
+}
