@@ -3,6 +3,7 @@ using System.Globalization;
 using Quillmarrow.Engine.Assets;
 using Quillmarrow.Game.App;
 using Quillmarrow.Game.Data;
+using Quillmarrow.Game.Foundation;
 
 namespace Quillmarrow.Desktop;
 
@@ -13,6 +14,11 @@ internal static class Program
         Description = "The folder for saved games.",
         HelpName = "DIR",
     };
+    private static readonly Option<string> ServerUrl = new("--server")
+    {
+        Description = "Play on this server (https, or http to this machine) instead of the one inside the game.",
+        HelpName = "URL",
+    };
     private static readonly Option<bool> FullScreen = new("--fullscreen")
     {
         Description = "Start in full screen; F11 switches.",
@@ -21,7 +27,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        var command = new RootCommand("Quillmarrow") { Data, FullScreen, Verbose };
+        var command = new RootCommand("Quillmarrow") { Data, ServerUrl, FullScreen, Verbose };
         command.SetAction(Play);
         return command.Parse(args).Invoke();
     }
@@ -41,15 +47,21 @@ internal static class Program
         }
         try
         {
+            if (arguments.GetValue(ServerUrl) is { } url)
+                CommonConfig.ServerAddress = new Uri(url);
+            // It starts while the window opens.
+            var starting = CommonConfig.ServerAddress is null ? EmbeddedServer.StartAsync() : null;
             using var host = new WindowHost(new GameWindow(fullScreen: arguments.GetValue(FullScreen)));
             using var audio = new AudioDevice();
             // Only now, because the host has to read the player's language first.
             CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+            using var server = starting?.GetAwaiter().GetResult();
+            CommonConfig.ServerAddress ??= server?.Address;
             GameEntry.Start();
             host.Run();
             return 0;
         }
-        catch (Exception failure) when (failure is NoWindowException or ContentException)
+        catch (Exception failure) when (failure is NoWindowException or ContentException or UriFormatException or ArgumentException)
         {
             Console.Error.WriteLine(failure.Message);
             return 1;

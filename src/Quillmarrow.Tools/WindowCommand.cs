@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Quillmarrow.Desktop;
 using Quillmarrow.Engine.Graphics;
 using Quillmarrow.Engine.Input;
@@ -57,6 +56,8 @@ internal sealed class WindowCommand : IToolCommand
         {
             var window = new GameWindow(WindowSize);
             using var host = new WindowHost(window);
+            using var server = EmbeddedServer.StartAsync().GetAwaiter().GetResult();
+            Game.Foundation.CommonConfig.ServerAddress = server.Address;
             GameEntry.Start();
             var sent = false;
             host.Drawn += () =>

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Quillmarrow.Desktop;
 using Quillmarrow.Engine.Graphics;
 using Quillmarrow.Engine.Scenes;

@@ -1,5 +1,4 @@
 using System.IO.Enumeration;
-using System.Numerics;
 using Quillmarrow.Engine.Graphics;
 using Quillmarrow.Engine.Skeletons;
 

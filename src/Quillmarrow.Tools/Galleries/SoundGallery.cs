@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 using Quillmarrow.Engine.Audio;
 using Quillmarrow.Engine.Graphics;

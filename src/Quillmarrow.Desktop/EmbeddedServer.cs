@@ -1,0 +1,23 @@
+using Quillmarrow.Engine.Assets;
+using Quillmarrow.Game.Foundation;
+using Quillmarrow.Server;
+
+namespace Quillmarrow.Desktop;
+
+/// <summary>The game server inside the game's own process, keeping its accounts in the player's data folder.</summary>
+public static class EmbeddedServer
+{
+    /// <summary>Call it once <see cref="HostSettings"/> has been filled in.</summary>
+    /// <param name="address">Where a server that has been stopped listened; by default a free loopback port.</param>
+    public static Task<GameServer> StartAsync(Uri? address = null)
+    {
+        var options = new ServerOptions(ContentFolder.Root, Path.Combine(HostSettings.DataFolder, "server"))
+        {
+            Time = HostSettings.Time,
+            Seed = HostSettings.Seed,
+            AvatarSalt = CommonConfig.AvatarSalt,
+            OnFault = Log.Error,
+        };
+        return GameServer.StartAsync(address is null ? options : options with { Url = address.GetLeftPart(UriPartial.Authority) });
+    }
+}

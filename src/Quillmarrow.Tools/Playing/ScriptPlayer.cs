@@ -1,0 +1,176 @@
+using Quillmarrow.Engine.Graphics;
+using Quillmarrow.Engine.Input;
+using Quillmarrow.Engine.Ui;
+using Quillmarrow.Game;
+using Quillmarrow.Game.App;
+using Quillmarrow.Game.Data;
+using Quillmarrow.Game.Ui;
+
+namespace Quillmarrow.Tools.Playing;
+
+/// <summary>Carries out the lines of a scenario, which docs/scenarios.md describes.</summary>
+/// <param name="session">The game to play.</param>
+/// <param name="shots">Where pictures go; without it, none are taken.</param>
+internal sealed class ScriptPlayer(GameSession session, string? shots)
+{
+    private static readonly string[] Comparisons = ["==", "!=", "<", "<=", ">", ">="];
+
+    private readonly ScriptValues _values = new(session);
+
+    private HeadlessHost Host => session.Host;
+
+    /// <summary>Stops at the first line that fails or during which an error is logged.</summary>
+    public void Play(string file, bool keepGoing = false)
+    {
+        foreach (var (index, line) in File.ReadLines(file).Select(line => line.Trim()).Index())
+        {
+            var errors = Log.ErrorCount;
+            try
+            {
+                if (line is not ("" or ['#', ..]))
+                    Do([.. ScriptValues.Split(line, ' ')]);
+                if (Log.ErrorCount > errors && !keepGoing)
+                    throw new ScriptException("an error was logged");
+            }
+            catch (Exception failure)
+            {
+                Shoot("failure");
+                var top = PopupDataHandler.Instance.GetTopWindow()?.ResourceName ?? "no window";
+                Log.Error($"{file}:{index + 1}: {line}: {(failure is ScriptException ? failure.Message : failure)} (scene {ActiveScene.Name}, {top})");
+                return;
+            }
+        }
+    }
+
+    private static IEnumerable<Widget> Find(string target) => target[0] == '"' ? UiInspector.FindText(target[1..^1]) : UiInspector.FindAll(target);
+
+    private static bool Holds(object? left, string comparison, object? right)
+    {
+        var order = left is double || right is double
+            ? Math.Round(ScriptValues.Number(left) - ScriptValues.Number(right), 4).CompareTo(0)
+            : string.CompareOrdinal(Shown(left), Shown(right));
+        return comparison == "!=" ? order != 0 : comparison.Contains(order switch { < 0 => '<', 0 => '=', _ => '>' });
+    }
+
+    private static string Shown(object? value) =>
+        value switch
+        {
+            null or bool or LooseMap or LooseList => Game.Foundation.JsonParse.SerializeObject(value),
+            _ => value.ToString()!,
+        };
+
+    private void Do(string[] words)
+    {
+        switch (words)
+        {
+            case ["guest"]: session.RegisterGuest(); break;
+            case ["home"]: session.ReachHome(); break;
+            case ["relaunch"]: session.Relaunch(); break;
+            case ["server", "stop"]: session.StopServer(); break;
+            case ["server", "start"]: session.StartServer(); break;
+            case ["run", var seconds]: Host.Run(Number(seconds)); break;
+            case ["skip", var seconds]: Skip(Number(seconds)); break;
+            case ["minimise", var seconds]:
+                Lifecycle.SetPaused(true);
+                Host.Time.Advance(Number(seconds));
+                Lifecycle.SetPaused(false);
+                break;
+            case ["wait", .. var condition, "within", var seconds]: Expect(condition, Number(seconds)); break;
+            case ["wait", .. var condition]: Expect(condition, GameSession.Patience); break;
+            case ["expect", .. var condition]: Expect(condition, 0); break;
+            case ["if", var target, .. var command]:
+                if (Find(target).Any())
+                    Do(command);
+                break;
+            case ["tap", var target]: session.Tap(() => Find(target), target); break;
+            case ["tap", var x, var y]: Host.Tap(Point(x, y)); break;
+            case ["doubletap", var target]:
+                session.Tap(() => Find(target), target);
+                Host.WaitsForNetwork = false;
+                Host.Tap(Controls.PointerPosition);
+                Host.WaitsForNetwork = true;
+                break;
+            case ["drag", var x, var y, var toX, var toY]: Host.Drag(Point(x, y), Point(toX, toY)); break;
+            case ["drag", var target, var right, var down]:
+                Expect([target], GameSession.Patience);
+                var from = UiInspector.ScreenBox(Find(target).First()).Center;
+                Host.Drag(from, from + Point(right, down));
+                break;
+            case ["type", var text]:
+                Controls.SendText(Shown(_values.Evaluate(text)));
+                Host.Step();
+                break;
+            case ["key", var key]: Host.Press(Enum.Parse<Key>(key, ignoreCase: true)); break;
+            case ["autopilot", var seconds]: Fly(Number(seconds)); break;
+            case ["open", var window]:
+                PopupDataHandler.Instance.ShowWindow((PopupWindow)_values.Evaluate(window.EndsWith(')') ? window : window + "()")!);
+                Host.Run(0.5);
+                break;
+            case ["do", var call]:
+                _values.Evaluate(call);
+                Settle();
+                break;
+            case ["remember", var name, .. var sum]: _values.Remembered[name] = _values.Sum(sum); break;
+            case ["print", .. var sum]: Console.WriteLine($"{string.Join(' ', sum)} = {Shown(_values.Sum(sum))}"); break;
+            case ["shot", var name]: Shoot(name); break;
+            case ["dump"]: Console.WriteLine(UiInspector.Dump()); break;
+            case ["taps"]: Console.WriteLine(string.Join('\n', UiInspector.Tappable().Select(UiInspector.PathOf))); break;
+            default: throw new ScriptException("expected a command of docs/scenarios.md");
+        }
+    }
+
+    private double Number(string term) => ScriptValues.Number(_values.Evaluate(term));
+
+    private Vector2 Point(string x, string y) => new((float)Number(x), (float)Number(y));
+
+    private void Skip(double seconds)
+    {
+        Settle();
+        Host.Time.Advance(seconds);
+        Settle();
+    }
+
+    // A push arrives in real time, but always before the answer to a request that was sent after it.
+    private void Settle()
+    {
+        if (session.IsServerUp && UserDataHandler.Instance.FinishLogin)
+            Game.Net.WebSocketManager.Instance.HeartBeat();
+        Host.Step(3);
+    }
+
+    private void Expect(string[] condition, double seconds)
+    {
+        var at = Array.FindIndex(condition, Comparisons.Contains);
+        Func<bool> holds = condition switch
+        {
+            ["no", var target] => () => !Find(target).Any(),
+            [var target] => () => Find(target).Any(),
+            _ when at > 0 => () => Holds(_values.Sum(condition[..at]), condition[at], _values.Sum(condition[(at + 1)..])),
+            _ => throw new ScriptException("expected a target, \"no\" and a target, or a comparison"),
+        };
+        try
+        {
+            session.Await(holds, "this", seconds);
+        }
+        catch (ScriptException) when (at > 0)
+        {
+            throw new ScriptException($"found {Shown(_values.Sum(condition[..at]))} and {Shown(_values.Sum(condition[(at + 1)..]))}");
+        }
+    }
+
+    private void Fly(double seconds)
+    {
+        session.Await(() => ActiveScene.Name == SceneManagerName.Game && PopupDataHandler.Instance.GetTopWindow() is null, "the battle");
+        Host.RunUntil(() =>
+        {
+            Unfinished.Feature("Autopilot.Step (and Release afterwards)");
+            return ActiveScene.Name != SceneManagerName.Game || PopupDataHandler.Instance.GetTopWindow() is not null;
+        }, seconds);
+    }
+
+    private void Shoot(string name)
+    {
+        if (shots is not null)
+            Display.Capture().SavePng(Path.Combine(Directory.CreateDirectory(shots).FullName, name + ".png"));
+    }
+}
