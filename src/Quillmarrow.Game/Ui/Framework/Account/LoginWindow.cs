@@ -4,7 +4,8 @@ using Desc_Login;
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>Offers a player without an account the ways in. It hides while one is being tried.</summary>
-public sealed class LoginWindow() : DialogWindow<UI_LoginRegisteredMain>("Desc_Login", "LoginRegisteredMain", new LoginUISource())
+public sealed class LoginWindow()
+    : DialogWindow<UI_LoginRegisteredMain>("Desc_Login", "LoginRegisteredMain", new LoginUISource())
 {
     public void ResetButtonStatus() => Visible = true;
 
@@ -18,7 +19,7 @@ public sealed class LoginWindow() : DialogWindow<UI_LoginRegisteredMain>("Desc_L
             ((UI_LoginButton)node.m_facebookButton).m_countLabel.Text = $"+{reward.getInt("count")}";
         node.m_facebookButton.Clicked.Add(FacebookEvent);
         node.m_guestsButton.Clicked.Add(GuestsEvent);
-        On(FacebookNotification.LoginFailed, ExplainFailure);
+        On(FacebookNotification.LoginFailed, ResetButtonStatus);
         On(UserDataNotification.UserHideLoginNotification, Finish);
         On(UserDataNotification.UserRegisterEndNotification, Finish);
     }
@@ -33,12 +34,6 @@ public sealed class LoginWindow() : DialogWindow<UI_LoginRegisteredMain>("Desc_L
     {
         Visible = false;
         UserDataHandler.Instance.UserRegister(null);
-    }
-
-    private void ExplainFailure()
-    {
-        ResetButtonStatus();
-        ShowInformationDefault("FaceBook 登录失败".Localized(), hadBackground: true);
     }
 
     private void Finish() => ClosePopupWindow(cleanStack: true, checkPopup: false);

@@ -49,7 +49,7 @@ public sealed class DailyRewardWindow()
             : null;
 
     private static string? PortraitOf(int day) =>
-        FileUtils.Instance.GetFullPath($"HeroBigIdeIcon{HeroOf(day)?.skinId}.png");
+        FileUtils.Instance.GetFullPath($"HeroBigIdeIcon{HeroPieceOf(day).getInt("fid")}.png");
 
     private void UpdateInfo(int day)
     {
