@@ -110,7 +110,6 @@ public sealed class BattleScene : BaseScene
         baseNode = node<BattleNode>("Node");
         shakeNode.addChild(baseNode, Floor.FifthFloor, "BattleNode");
         baseNode.attachTo(this);
-        nodeObj.baseScene = this;
         nodeObj.baseNode = baseNode;
         baseNode.initMgr(type, stageId);
         changeBgByType();
@@ -124,7 +123,7 @@ public sealed class BattleScene : BaseScene
         if (!BattleDataHandler.Instance.HasOption(BattleOption.HideBackground))
             nodeObj.change(getBgId(input.AreaId, input.Type), areaId);
         if (baseData.shipTeamData.shipExist)
-            NotificationCenter.Battle.Post("ShipBgInitNotification", areaId);
+            NotificationCenter.Battle.Post(SpaceShipSprintExtraNode.ShipBgInitNotification, areaId);
     }
 
     private void SwitchMusic(string name)

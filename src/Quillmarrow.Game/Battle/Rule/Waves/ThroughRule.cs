@@ -64,12 +64,12 @@ public sealed class ThroughRule(BattleNode baseNode) : Rule(baseNode)
     {
         EndDash(Phase.InEvent);
         noticeCenter.Post(EnemyRule.RewardNotification);
-        noticeCenter.Post("HeroSprintSpaceDashNotification", new LooseMap { ["stage"] = 1 });
+        noticeCenter.Post(SpaceSprintExtraNode.HeroSprintSpaceDashNotification, new LooseMap { ["stage"] = 1 });
     }
 
     private void ArriveInMainFight()
     {
-        noticeCenter.Post("HeroSprintSpaceOverNotification", null, new LooseMap { ["delay"] = DashSeconds });
+        noticeCenter.Post(SpaceSprintExtraNode.HeroSprintSpaceOverNotification, null, new LooseMap { ["delay"] = DashSeconds });
         EndDash(Phase.Idle);
         ShowElectricDisplays(true);
         noticeCenter.Post(EnemyRule.NormalStartNotification);

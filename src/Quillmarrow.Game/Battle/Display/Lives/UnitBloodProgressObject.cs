@@ -3,8 +3,6 @@ namespace GamePlay;
 /// <summary>One animated segment of a health bar.</summary>
 public sealed class UnitBloodProgressObject
 {
-    public bool start { get; set; }
     public float percentage { get; set; }
-    public float speed { get; set; }
     public float duration { get; set; }
 }

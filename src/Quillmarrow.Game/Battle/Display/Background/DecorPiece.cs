@@ -1,0 +1,105 @@
+namespace GamePlay;
+
+/// <summary>One member of a <see cref="SpaceFlyMoveGroup"/>: a picture, perhaps with lightning in it, or a skeleton.</summary>
+public sealed class DecorPiece
+{
+    private readonly string _pattern;
+    private SkeletonAnimation? _skeleton;
+    private SpaceFlySkeletonAnimation? _lightning;
+
+    private DecorPiece(CCNode node, string pattern)
+    {
+        this.node = node;
+        _pattern = pattern;
+    }
+
+    public CCNode node { get; }
+    public float width => node.contentSize.X * node.scaleX;
+    public float right => node.position.X + width;
+
+    /// <summary>Adds a piece of the group's "type" under the parent; null when there is no such type or skeleton.</summary>
+    public static DecorPiece? create(BattleNode battle, CCNode parent, LooseMap group)
+    {
+        var piece = group.getString("type") switch
+        {
+            null => ofPicture(battle, group),
+            "sa" => ofSkeleton(battle, group, contained: false),
+            "saNode" => ofSkeleton(battle, group, contained: true),
+            _ => null,
+        };
+        if (piece is null)
+            return null;
+        var z = group.getInt("zOrder");
+        parent.addChild(piece.node, z);
+        if (piece._lightning is { } lightning)
+        {
+            parent.addChild(lightning, z + 1);
+            lightning.runEffectAction();
+        }
+        return piece;
+    }
+
+    public void place(Vector3 position, float anchorY)
+    {
+        if (node is CCSprite)
+            node.anchorPoint = new Vector2(0, anchorY);
+        node.position = position;
+    }
+
+    public void show(LooseMap tag)
+    {
+        var look = _pattern.Replace("%li", tag.getInt("id").ToKey());
+        if (node is not CCSprite sprite)
+        {
+            node.contentSize = new Vector2(tag.getFloat("w", SpaceFlyMoveGroup.Width), 0);
+            _skeleton?.setAnimation(look, tag.getBool("loop", true));
+            return;
+        }
+        sprite.frameName = look;
+        sprite.scaleX = tag.getFloat("scaleX", 1);
+        sprite.scaleY = tag.getFloat("scaleY", 1);
+        _lightning?.position = sprite.position + new Vector3(width, sprite.contentSize.Y * sprite.scaleY, 0) / 2;
+        _lightning?.animationName = look[(look.LastIndexOf('.') + 1)..];
+    }
+
+    public void moveLeft(float distance)
+    {
+        node.position -= Vector3.UnitX * distance;
+        _lightning?.position -= Vector3.UnitX * distance;
+    }
+
+    public void remove(float fadeSeconds)
+    {
+        foreach (var part in (ReadOnlySpan<CCNode?>)[node, _lightning])
+        {
+            if (fadeSeconds > 0)
+                part?.sequence(part.fadeOut(fadeSeconds)).Wait(fadeSeconds).WhenDone(part.removeCallBack());
+            else
+                part?.removeFromParent();
+        }
+    }
+
+    private static DecorPiece ofPicture(BattleNode battle, LooseMap group)
+    {
+        var path = group.getString("nameString", "").Split('/');
+        return new(CCSprite.sprite(null, path[0] + ".ab"), path[^1])
+        {
+            _lightning = battle.cacheMgr.getSkeletonAnimationForKey<SpaceFlySkeletonAnimation>(group.getMap("effect").getString("skeleton")),
+        };
+    }
+
+    private static DecorPiece? ofSkeleton(BattleNode battle, LooseMap group, bool contained)
+    {
+        if (battle.cacheMgr.getSkeletonAnimationForKey(group.getString("saString")) is not { } skeleton)
+            return null;
+        CCNode node = skeleton;
+        if (contained)
+        {
+            node = CCNode.node();
+            node.cascadeOpacityEnabled = true;
+            node.addChild(skeleton);
+            skeleton.position = battle.baseData.adaptDevicePoint;
+        }
+        return new(node, group.getString("saNameString", "")) { _skeleton = skeleton };
+    }
+}

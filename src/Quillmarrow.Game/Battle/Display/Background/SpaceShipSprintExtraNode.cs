@@ -1,0 +1,65 @@
+namespace GamePlay;
+
+/// <summary>
+/// The background of a ship's voyage. Its area's decor file has the stages "1" to "N", and for each but the first a set
+/// "transit2"... that passes once as the stage before it runs out.
+/// </summary>
+public sealed class SpaceShipSprintExtraNode : SpaceSprintExtraNode
+{
+    /// <summary>Its source is the area id.</summary>
+    public const string ShipBgInitNotification = nameof(ShipBgInitNotification);
+
+    private const string ShipSprintString = "shipSprint";
+
+    private LooseMap _shipSprintExtraData = [];
+
+    /// <summary>The stage; 0 before the ship has come.</summary>
+    public int index
+    {
+        get;
+        private set
+        {
+            if (field == value)
+                return;
+            stopUpdateOtherMoveNodes(ShipSprintString + field.ToKey(), SpaceFlyMoveGroup.DrainLevel);
+            field = value;
+            build(value.ToKey());
+            if (value >= 2)
+                stopUpdateOtherMoveNodes(build("transit" + value.ToKey()), SpaceFlyMoveGroup.DrainLevel);
+        }
+    }
+
+    public override void create()
+    {
+        base.create();
+        noticeCenter.Register(ShipBgInitNotification, this, message => shipBgInit(message.Source.toInt()));
+        noticeCenter.Register(Ship.ShipBgBeginNotification, this, _ => index = 1);
+        noticeCenter.Register(Ship.ShipBgNextNotification, this, _ => shipBgNext());
+        noticeCenter.Register(Ship.ShipBgEndNotification, this, _ => shipBgEnd());
+    }
+
+    // Everything is built once, so that it is loaded before the flight rather than during it.
+    private void shipBgInit(int areaId)
+    {
+        _shipSprintExtraData = DataUtils.Instance.getDictionaryData($"CloseSpaceShipSprint{areaId}ExtraData") ?? [];
+        foreach (var key in _shipSprintExtraData.Keys)
+            build(key);
+        shipBgEnd();
+    }
+
+    private void shipBgNext() => index = Math.Min((_shipSprintExtraData.Count - 1) / 2 + 1, index + 1);
+
+    private void shipBgEnd()
+    {
+        foreach (var key in saveKeys.Where(key => key.StartsWith(ShipSprintString, StringComparison.Ordinal)).ToList())
+            removeOtherMoveNodes(key, animate: false);
+    }
+
+    /// <returns>The key under which the set is kept.</returns>
+    private string build(string key)
+    {
+        var saveKey = ShipSprintString + key;
+        createOtherMoveNodes(key, animate: false, _shipSprintExtraData, saveKey);
+        return saveKey;
+    }
+}

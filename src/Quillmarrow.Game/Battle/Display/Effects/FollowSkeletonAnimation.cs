@@ -1,0 +1,28 @@
+namespace GamePlay;
+
+/// <summary>A skeleton that carries other nodes on its bones.</summary>
+public sealed class FollowSkeletonAnimation : SkeletonAnimation
+{
+    private readonly List<(CCNode Node, Bone Bone)> _objs = [];
+
+    public void addFollowObject(CCNode node, string boneName)
+    {
+        if (FindBone(boneName) is not { } bone)
+            return;
+        _objs.Add((node, bone));
+        node.position = bone.Position.toV3();
+    }
+
+    public override void update(float dt)
+    {
+        base.update(dt);
+        foreach (var (follower, bone) in _objs)
+            follower.position = bone.Position.toV3();
+    }
+
+    public override void onDisable()
+    {
+        _objs.Clear();
+        base.onDisable();
+    }
+}

@@ -1,0 +1,47 @@
+namespace GamePlay;
+
+/// <summary>A muzzle flash. It stays on a bone of the shooter while it plays, and then removes itself.</summary>
+public class GunFireNode : CCNode
+{
+    private Bone? _bone;
+
+    public BattleNode? baseNode { get; set; }
+
+    /// <summary>The shooter's skeleton.</summary>
+    public SkeletonAnimation? animationNode { get; set; }
+    public string? fireBone { get; set; }
+
+    /// <summary>Plays the "track" of the skeleton "skeletonKey". Call it once the node has its parent.</summary>
+    public void createGunFire(LooseMap? config)
+    {
+        _bone = animationNode?.FindBone(fireBone);
+        var key = config.getString("skeletonKey");
+        baseNode?.cacheMgr.addSkeletonDataForKey(key, pooled: true);
+        if (_bone is null || baseNode?.cacheMgr.getSkeletonAnimationForKey(key) is not { } flash)
+        {
+            removeFromParent();
+            return;
+        }
+        addChild(flash);
+        locateGunFire();
+        this.runRemoveAction(flash.setAnimation(config.getString("track")));
+    }
+
+    public override void update(float dt)
+    {
+        if (visible)
+            locateGunFire();
+    }
+
+    public override void onDisable()
+    {
+        (_bone, baseNode, animationNode) = (null, null, null);
+        base.onDisable();
+    }
+
+    protected virtual void locateGunFire()
+    {
+        if (animationNode is { parentExist: true })
+            this.placeOnBone(animationNode, _bone);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace GamePlay;
+
+/// <summary>Floats heals, damage and gains over a unit, one after another so that they can be read.</summary>
+public sealed class BloodDisplay : OpenEndedSkill
+{
+    private const string HealFlash = "eft_buff_15";
+    private const int HealFlashKinds = 3;
+    private const float DefaultDuration = 1.5f;
+    private const float FadeSeconds = 0.25f;
+
+    private readonly Queue<TextDisplayObject> _infos = [];
+    private float _interval;
+    private int _saCount;
+
+    public override void startWithUnit(Unit unit)
+    {
+        base.startWithUnit(unit);
+        var battle = BattleDataHandler.Instance;
+        var showsEveryHit = battle.HasOption(BattleOption.ShowDamageDisplay) || battle.HasOption(BattleOption.ShowScoreDisplay);
+        _interval = showsEveryHit ? 0 : 0.3f;
+    }
+
+    public override void addTextDisplay(TextDisplayObject obj) => _infos.Enqueue(obj);
+
+    public override void update(float dt)
+    {
+        base.update(dt);
+        if (_elapsed < _interval || !_infos.TryDequeue(out var info))
+            return;
+        _elapsed = 0;
+        if (info.type == TextDisplayObject.TypeSkeleton)
+            showHealFlash();
+        else if (ui is { } panel)
+            showText(info, panel);
+    }
+
+    private static (string Text, string? Color) describe(TextDisplayObject info)
+    {
+        if (info.change <= 0)
+            return (info.text, info.color);
+        var (sign, color) = info.mode switch
+        {
+            ComputeMode.Add => ("+", TextColor.Green),
+            ComputeMode.Sub => ("-", TextColor.Red),
+            _ => ("", null),
+        };
+        return (info.text + sign + MathF.Round(info.change).ToString("0", CultureInfo.InvariantCulture), info.color ?? color);
+    }
+
+    private static Color paint(string? color) =>
+        color switch
+        {
+            TextColor.Green => Color.FromBytes(0, 255, 0),
+            TextColor.Red => Color.FromBytes(255, 0, 0),
+            TextColor.Yellow => Color.FromBytes(255, 235, 4),
+            _ => Color.White,
+        };
+
+    private void showHealFlash()
+    {
+        const string Layer = ShowTag.BattleForeAnimateNode;
+        var flash = unit.addSkeleton(HealFlash, animeMgr.getZOrder(Layer, HealFlash), unit.getLayer(Layer));
+        flash?.position = unit.getAnimateBodyHead();
+        flash?.runRemoveActionByAnimation($"buff{++_saCount % HealFlashKinds + 1}");
+    }
+
+    private void showText(TextDisplayObject info, Panel panel)
+    {
+        var (anchor, rise, beginScale, endScale) = getPlacement();
+        var (text, color) = describe(info);
+        var size = info.change > 0 && color == TextColor.Green ? 0.5f : 1;
+        var label = panel.Add(new TextBlock { FontSize = 60, OutlineWidth = 1, OutlineColor = Color.Black, Color = paint(color), Text = text });
+        label.SetPivot(0.5f, 0.5f, asAnchor: true);
+        label.Scale = new Vector2(size * (info.beginScale > 0 ? info.beginScale : beginScale));
+        label.Position = panel.convertToNodeSpace((unit.parent ?? battleNode).convertToWorldSpace(anchor));
+
+        var seconds = (info.duration > 0 ? info.duration : DefaultDuration) / 2;
+        label
+            .sequence()
+            .Then(label.TweenScale(new Vector2(size * (info.endScale > 0 ? info.endScale : endScale)), seconds))
+            .With(label.TweenMove(label.Position - new Vector2(0, rise), seconds).Eased(Ease.Overshoot(2)))
+            .At(MathF.Max(seconds - FadeSeconds, 0), Tween.Between(1, 0, FadeSeconds, alpha => label.Alpha = alpha))
+            .WhenDone(label.Dispose);
+    }
+
+    private (Vector3 Anchor, float Rise, float BeginScale, float EndScale) getPlacement()
+    {
+        var body = unit.getBodyCollisionSize();
+        return unit.group switch
+        {
+            UnitGroup.Hero => (unit.position + new Vector3(0, 1.5f * body.X, 0), 20, 2, 0.75f),
+            UnitGroup.Boss or UnitGroup.Monster => (unit.damageCenter + new Vector3(0, body.Y / 2 + 1, 0), 40, 3, 1),
+            _ => default,
+        };
+    }
+}

@@ -1,0 +1,104 @@
+using System.Globalization;
+
+namespace GamePlay;
+
+/// <summary>
+/// A score that pops up over the unit that gave it, its digits riding on the bones of a flourish. Setting
+/// <see cref="score"/> shows it, so set that last.
+/// </summary>
+public sealed class ScoreShowNode
+{
+    private const string Flourish = "eft_ui_3";
+    private const int LargestShown = 999_000;
+
+    // By the length of the text, from the left.
+    private static readonly string[][] BoneNames =
+    [
+        ["number2"],
+        ["number3", "number1"],
+        ["number3", "number2", "number1"],
+        ["number4", "number3", "number2", "number1"],
+    ];
+    private static readonly Color[] LevelTints = [Color.White, Color.FromBytes(255, 112, 16), Color.FromBytes(255, 42, 39)];
+
+    private readonly List<(CCSprite Sprite, Bone Bone)> _digits = [];
+    private SkeletonAnimation? _sa;
+
+    public required BattleNode baseNode { get; init; }
+    public required Unit unit { get; init; }
+    public float delay { get; init; }
+
+    /// <summary>The praise, from 1 to 3.</summary>
+    public int level
+    {
+        get;
+        init => field = Math.Clamp(value, 1, LevelTints.Length);
+    } = 1;
+
+    public int score
+    {
+        get;
+        init
+        {
+            field = value;
+            show(format(value));
+        }
+    }
+
+    /// <summary>At most four characters: 950, 1.2k, 25k.</summary>
+    public static string format(int score)
+    {
+        if (score < 1000)
+            return Math.Max(score, 0).ToKey();
+        var thousands = Math.Min(score, LargestShown) / 1000m;
+        return thousands.ToString(thousands < 9.95m ? "0.0" : "0", CultureInfo.InvariantCulture) + "k";
+    }
+
+    public bool isDone() => _sa is null;
+
+    public void update(float dt)
+    {
+        foreach (var (sprite, bone) in _digits)
+            sprite.updatePropertyByBone(bone);
+    }
+
+    public void stop()
+    {
+        INodeChild.removeFromParent(ref _sa);
+        _digits.Clear();
+    }
+
+    private void show(string text)
+    {
+        if (unit.takeSkeleton(Flourish) is not { } sa)
+            return;
+        _sa = sa;
+        baseNode.animeMgr.addChild(baseNode.layer(ShowTag.BattleForeAnimateNode), sa, Flourish);
+        sa.position = unit.getAnimateBodyHead();
+        sa.visible = false;
+        for (var i = 0; i < text.Length; i++)
+            addDigit(sa, text[i], BoneNames[text.Length - 1][i]);
+
+        var animation = $"ui{text.Length}_{level}";
+        sa.sequence().Wait(delay).Call(Appear).Wait(sa.getAnimationDuration(animation)).WhenDone(stop);
+
+        void Appear()
+        {
+            if (unit.nodeExist)
+                sa.position = unit.getAnimateBodyHead();
+            sa.visible = true;
+            sa.setAnimation(animation);
+            update(0);
+        }
+    }
+
+    private void addDigit(SkeletonAnimation sa, char character, string boneName)
+    {
+        if (sa.FindBone(boneName) is not { } bone)
+            return;
+        var sprite = CCSprite.sprite($"ui://Other/Score{(character == '.' ? '*' : character)}");
+        sa.addChild(sprite, 1);
+        sprite.color = LevelTints[level - 1];
+        _digits.Add((sprite, bone));
+    }
+}

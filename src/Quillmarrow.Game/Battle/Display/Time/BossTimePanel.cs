@@ -1,0 +1,85 @@
+using AttackUI;
+
+namespace GamePlay;
+
+/// <summary>The HUD's clock for one fight, and the card that compares the result with the best time.</summary>
+public sealed class BossTimePanel
+{
+    private const float WarningSeconds = 5;
+    private const float SlideSeconds = 0.2f;
+    private const float ResultSeconds = 2;
+
+    private readonly BattleNode _battle;
+    private readonly UI_BossTimeNode _clock;
+    private readonly float _limitTime;
+    private readonly float _bestTime;
+
+    /// <param name="battle">Whose HUD shows it.</param>
+    /// <param name="limitTime">0 for no limit.</param>
+    /// <param name="bestTime">0 for a first fight.</param>
+    public BossTimePanel(BattleNode battle, float limitTime, float bestTime)
+    {
+        (_battle, _limitTime, _bestTime) = (battle, limitTime, bestTime);
+        _clock = battle.baseUI.uiNode.m_bossTimeNode;
+        _clock.Visible = true;
+        _clock.m_timeLabel.Text = bestTime.isZero() ? Common.LocalizedStringForKey("NEW BEST", true) : bestText;
+        _clock.m_status.Page = _clock.m_timeNode.m_status.Page = limitTime.isZero() ? "normal" : "rage";
+        _clock.m_timeNode.m_rageTimeLabel1.Text = format(limitTime);
+        showTime(0);
+    }
+
+    private string bestText => $"{Common.LocalizedStringForKey("BEST", true)}:{format(_bestTime)}";
+
+    public void showTime(float time)
+    {
+        if (_limitTime.isZero())
+        {
+            _clock.m_timeNode.m_timeLabel.Text = format(time);
+            return;
+        }
+        var label = _clock.m_timeNode.m_rageTimeLabel2;
+        label.Text = format(MathF.Min(time, _limitTime));
+        label.Color = _limitTime - time < WarningSeconds ? Color.FromBytes(255, 0, 0) : Color.FromBytes(254, 161, 5);
+    }
+
+    public void hide() => _clock.Visible = false;
+
+    public void showResult(float time)
+    {
+        var hud = _battle.baseUI.uiNode;
+        if (_bestTime.isZero() || time < _bestTime)
+        {
+            hud.m_newBestTimeNode.m_timeNode.m_timeLabel.Text = format(time);
+            slideIn(hud.m_newBestTimeNode, celebrates: true);
+        }
+        else
+        {
+            hud.m_nonBestTimeNode.m_timeNode.m_timeLabel.Text = format(time);
+            hud.m_nonBestTimeNode.m_bestTimeLabel.Text = bestText;
+            slideIn(hud.m_nonBestTimeNode, celebrates: false);
+        }
+    }
+
+    private static string format(float time) => Common.timeFormatTimer(time, false);
+
+    private void slideIn(Panel card, bool celebrates)
+    {
+        var away = new Vector2(card.X, -card.Width);
+        card.stopAllActions();
+        card.Position = away;
+        card.Visible = true;
+        var timeline = card.sequence().Then(card.TweenMove(away with { Y = 0 }, SlideSeconds)).Wait(SlideSeconds);
+        if (celebrates)
+            timeline.Call(() => celebrate(card));
+        timeline.Wait(ResultSeconds).Then(card.TweenMove(away, SlideSeconds)).Wait(SlideSeconds).Call(card.hideCallBack());
+    }
+
+    private void celebrate(Panel card)
+    {
+        if (_battle.cacheMgr.getSkeletonAnimationGGraph("eft_ui_178") is not { graph: { } graph } flourish)
+            return;
+        card.Add(graph).Position = card.Size / 2;
+        graph.Scale = CacheUtils.SkeletonScale;
+        flourish.runRemoveActionByAnimationWithGraph("ui1");
+    }
+}

@@ -1,0 +1,96 @@
+namespace GamePlay;
+
+/// <summary>Times the fight against a main enemy. At its time limit the enemy wins, unless it has a rage to go into.</summary>
+public sealed class TimeDisplay : OpenEndedSkill
+{
+    private BossTimePanel _panel = null!;
+    private RageEffect _rageEffect = null!;
+    private bool _rageTrigger;
+    private bool _rageUpdate;
+
+    public TimeDisplayStatus status { get; private set; }
+
+    private BossBasicObject basic => boss.data.basicObject;
+    private bool isDecided => status is TimeDisplayStatus.Win or TimeDisplayStatus.Fail;
+
+    public override void startWithUnit(Unit unit)
+    {
+        base.startWithUnit(unit);
+        _rageEffect = new RageEffect(boss);
+        _panel = new BossTimePanel(battleNode, basic.limitTime, statMgr.getBossTime(boss.index));
+        if (basic.limitTime.isZero())
+            return;
+        status = TimeDisplayStatus.Normal;
+        _rageTrigger = basic.rageTime > 0 && boss.stage < basic.rageStage && basic.rageStage <= boss.chaseMgr.maxStage;
+    }
+
+    public override void update(float dt)
+    {
+        base.update(dt);
+        var time = boss.currentShowDelay;
+        if (!isDecided)
+            _panel.showTime(time);
+        switch (status)
+        {
+            case TimeDisplayStatus.Normal when time >= basic.rageTime:
+                status = TimeDisplayStatus.NormalOver;
+                if (_rageTrigger)
+                    orderRage();
+                break;
+            case TimeDisplayStatus.NormalOver when time >= basic.limitTime && _rageTrigger:
+                status = TimeDisplayStatus.RagePrepare;
+                boss.needUpdateShowDelayCount++;
+                break;
+            case TimeDisplayStatus.NormalOver when time >= basic.limitTime:
+                status = TimeDisplayStatus.Win;
+                _rageEffect.remove();
+                boss.suicideByWin();
+                break;
+            case TimeDisplayStatus.RagePrepare when _rageUpdate:
+                status = TimeDisplayStatus.Rage;
+                boss.needUpdateShowDelayCount--;
+                _panel.hide();
+                break;
+        }
+    }
+
+    public override void bossTransformStart(bool isRage)
+    {
+        if (!isRage)
+            return;
+        _rageEffect.create();
+        _panel.hide();
+    }
+
+    public override void bossTransformStop(bool isRage) => _rageUpdate |= isRage;
+
+    public override bool prepareDeleteUnit()
+    {
+        finish(beaten: true);
+        return base.prepareDeleteUnit();
+    }
+
+    // An enemy that is cleared away with the battle has not been beaten in record time.
+    public override void stop()
+    {
+        finish(beaten: boss.data.health.isZero());
+        base.stop();
+    }
+
+    private void orderRage()
+    {
+        unit.otherData.BossNeedTransform = true;
+        unit.otherData.BossTargetStage = Math.Min(Math.Max(basic.rageStage, boss.stage + 1), boss.chaseMgr.maxStage);
+    }
+
+    private void finish(bool beaten)
+    {
+        _panel.hide();
+        _rageEffect.remove();
+        if (isDecided)
+            return;
+        status = TimeDisplayStatus.Fail;
+        if (beaten)
+            _panel.showResult(boss.currentShowDelay);
+    }
+}
