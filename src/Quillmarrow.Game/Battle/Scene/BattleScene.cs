@@ -26,7 +26,12 @@ public sealed class BattleScene : BaseScene
 
     public float getSpaceSpeed() => nodeObj.speed;
 
-    public void playNormalBattleBGM() => SwitchMusic("GameBattleBGM");
+    /// <summary>An area may have a tune of its own, named with its id.</summary>
+    public void playNormalBattleBGM()
+    {
+        var areaTune = $"GameBattleBGM{baseData.battleInput.AreaId}";
+        SwitchMusic(SoundLibrary.Find(areaTune) is null ? "GameBattleBGM" : areaTune);
+    }
 
     public void playHeroDashBGM() => SwitchMusic("HeroDash");
 

@@ -59,7 +59,7 @@ public sealed class DecorPiece
         sprite.scaleX = tag.getFloat("scaleX", 1);
         sprite.scaleY = tag.getFloat("scaleY", 1);
         _lightning?.position = sprite.position + new Vector3(width, sprite.contentSize.Y * sprite.scaleY, 0) / 2;
-        _lightning?.animationName = look[(look.LastIndexOf('.') + 1)..];
+        _lightning?.animationName = look[(look.LastIndexOfAny(['/', '.']) + 1)..];
     }
 
     public void moveLeft(float distance)
@@ -81,8 +81,7 @@ public sealed class DecorPiece
 
     private static DecorPiece ofPicture(BattleNode battle, LooseMap group)
     {
-        var path = group.getString("nameString", "").Split('/');
-        return new(CCSprite.sprite(null, path[0] + ".ab"), path[^1])
+        return new(CCSprite.sprite(), group.getString("nameString", ""))
         {
             _lightning = battle.cacheMgr.getSkeletonAnimationForKey<SpaceFlySkeletonAnimation>(group.getMap("effect").getString("skeleton")),
         };

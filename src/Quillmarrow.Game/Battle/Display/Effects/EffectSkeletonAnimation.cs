@@ -50,7 +50,7 @@ public sealed class EffectSkeletonAnimation : CCNode
     private static float scaleFor(Unit unit) =>
         unit switch
         {
-            Monster pet => pet.data.skeletonScale * (pet.data.type == MonsterType.Combiner ? LargeUnitScale : FollowerScale),
+            Monster pet => pet.data.skeletonScale * (pet.getBasicType() == MonsterType.Combiner ? LargeUnitScale : FollowerScale),
             Boss enemy => enemy.data.skeletonScale * (enemy.getBasicType() == BossType.Boss ? LargeUnitScale : 1),
             Hero hero => hero.data.skeletonScale,
             _ => BattleCacheManager.DefaultScale,

@@ -18,7 +18,7 @@ public sealed class MonsterLivesDisplay : LifeRowDisplay<MonsterProgressNodeObje
             if (field == value)
                 return;
             field = value;
-            if (!monster.isCombiner)
+            if (monster.monsterData.attackSkillData is not { combinerSkill: true })
                 countRequest(value);
         }
     } = true;

@@ -9,7 +9,7 @@ public sealed class DropResourceDisplay : OpenEndedSkill
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
-        var config = boss.data.dropResourceConfig;
+        var config = boss.unitData.dropResourceConfig;
         _healthRates = new((config.getList("health") ?? []).Select(rate => rate.toFloat()).OrderDescending());
         _itemList = config.getList("item") ?? [];
     }
@@ -17,7 +17,7 @@ public sealed class DropResourceDisplay : OpenEndedSkill
     public override void update(float dt)
     {
         base.update(dt);
-        if (!_healthRates.TryPeek(out var rate) || !(boss.data.health / boss.data.maxHealth <= rate))
+        if (!_healthRates.TryPeek(out var rate) || !(boss.unitData.health / boss.unitData.maxHealth <= rate))
             return;
         _healthRates.Dequeue();
         switch (GamePlayCommon.getObjectByWeight(_itemList).getString("key"))

@@ -17,7 +17,7 @@ public sealed class ResourceDisplay : OpenEndedSkill
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
-        if (!boss.data.resourceType.HasFlag(BossResourceType.Gold) || !boss.data.goldConfig.getBool("anime"))
+        if (!boss.unitData.resourceType.HasFlag(BossResourceType.Gold) || !(boss.unitData.goldConfig as LooseMap).getBool("anime"))
             return;
         _startNode = addLook(ShowTag.BattleBackSkeletonNode);
         _startNode?.setAnimation("start_point", loop: true);
@@ -51,7 +51,7 @@ public sealed class ResourceDisplay : OpenEndedSkill
     public override bool prepareDeleteUnit()
     {
         var other = unit.otherData;
-        var died = boss.data.health.isZero() && !other.UnitSuicide;
+        var died = boss.unitData.health.isZero() && !other.UnitSuicide;
         if (died || other.UnitDropGold)
         {
             boss.dropOutGold(out var anime);

@@ -10,7 +10,7 @@ public sealed class TimeDisplay : OpenEndedSkill
 
     public TimeDisplayStatus status { get; private set; }
 
-    private BossBasicObject basic => boss.data.basicObject;
+    private BossBasicObject basic => boss.unitData.basicObj;
     private bool isDecided => status is TimeDisplayStatus.Win or TimeDisplayStatus.Fail;
 
     public override void startWithUnit(Unit unit)
@@ -73,7 +73,7 @@ public sealed class TimeDisplay : OpenEndedSkill
     // An enemy that is cleared away with the battle has not been beaten in record time.
     public override void stop()
     {
-        finish(beaten: boss.data.health.isZero());
+        finish(beaten: boss.unitData.health.isZero());
         base.stop();
     }
 
