@@ -18,7 +18,8 @@ public sealed class BloodDisplay : OpenEndedSkill
     {
         base.startWithUnit(unit);
         var battle = BattleDataHandler.Instance;
-        var showsEveryHit = battle.HasOption(BattleOption.ShowDamageDisplay) || battle.HasOption(BattleOption.ShowScoreDisplay);
+        var showsEveryHit =
+            battle.HasOption(BattleOption.ShowDamageDisplay) || battle.HasOption(BattleOption.ShowScoreDisplay);
         _interval = showsEveryHit ? 0 : 0.3f;
     }
 
@@ -46,7 +47,10 @@ public sealed class BloodDisplay : OpenEndedSkill
             ComputeMode.Sub => ("-", TextColor.Red),
             _ => ("", null),
         };
-        return (info.text + sign + MathF.Round(info.change).ToString("0", CultureInfo.InvariantCulture), info.color ?? color);
+        return (
+            info.text + sign + MathF.Round(info.change).ToString("0", CultureInfo.InvariantCulture),
+            info.color ?? color
+        );
     }
 
     private static Color paint(string? color) =>
@@ -71,7 +75,16 @@ public sealed class BloodDisplay : OpenEndedSkill
         var (anchor, rise, beginScale, endScale) = getPlacement();
         var (text, color) = describe(info);
         var size = info.change > 0 && color == TextColor.Green ? 0.5f : 1;
-        var label = panel.Add(new TextBlock { FontSize = 60, OutlineWidth = 1, OutlineColor = Color.Black, Color = paint(color), Text = text });
+        var label = panel.Add(
+            new TextBlock
+            {
+                FontSize = 60,
+                OutlineWidth = 1,
+                OutlineColor = Color.Black,
+                Color = paint(color),
+                Text = text,
+            }
+        );
         label.SetPivot(0.5f, 0.5f, asAnchor: true);
         label.Scale = new Vector2(size * (info.beginScale > 0 ? info.beginScale : beginScale));
         label.Position = panel.convertToNodeSpace((unit.parent ?? battleNode).convertToWorldSpace(anchor));
@@ -79,8 +92,8 @@ public sealed class BloodDisplay : OpenEndedSkill
         var seconds = (info.duration > 0 ? info.duration : DefaultDuration) / 2;
         label
             .sequence()
-            .Then(label.TweenScale(new Vector2(size * (info.endScale > 0 ? info.endScale : endScale)), seconds))
-            .With(label.TweenMove(label.Position - new Vector2(0, rise), seconds).Eased(Ease.Overshoot(2)))
+            .Then(label.ScaleTo(size * (info.endScale > 0 ? info.endScale : endScale), seconds))
+            .With(label.MoveTo(label.Position - new Vector2(0, rise), seconds).Eased(Ease.Overshoot(2)))
             .At(MathF.Max(seconds - FadeSeconds, 0), Tween.Between(1, 0, FadeSeconds, alpha => label.Alpha = alpha))
             .WhenDone(label.Dispose);
     }

@@ -68,10 +68,10 @@ public sealed class BossTimePanel
         card.stopAllActions();
         card.Position = away;
         card.Visible = true;
-        var timeline = card.sequence().Then(card.TweenMove(away with { Y = 0 }, SlideSeconds)).Wait(SlideSeconds);
+        var timeline = card.sequence().Then(card.MoveTo(away with { Y = 0 }, SlideSeconds)).Wait(SlideSeconds);
         if (celebrates)
             timeline.Call(() => celebrate(card));
-        timeline.Wait(ResultSeconds).Then(card.TweenMove(away, SlideSeconds)).Wait(SlideSeconds).Call(card.hideCallBack());
+        timeline.Wait(ResultSeconds).Then(card.MoveTo(away, SlideSeconds)).Wait(SlideSeconds).Call(card.hideCallBack());
     }
 
     private void celebrate(Panel card)
