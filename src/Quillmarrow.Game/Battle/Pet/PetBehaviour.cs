@@ -3,8 +3,7 @@ namespace GamePlay;
 /// <summary>What the pets' behaviours and skills have in common: the hero beside them, the skill buttons, and firing.</summary>
 public abstract class PetBehaviour : MonsterGroupSkill
 {
-    /// <summary>The pet's hero. Kept here, because a pet that is being deleted forgets it before its skills stop.</summary>
-    protected Hero master { get; private set; } = null!;
+    protected Hero master => monster.hero;
 
     protected float effectTime => _config.getMap("stop").getFloat("effectTime");
 
@@ -12,16 +11,10 @@ public abstract class PetBehaviour : MonsterGroupSkill
         _roundObject ?? throw new InvalidOperationException($"{name} needs a \"round\" list.");
 
     /// <summary>Whether the pet's follow attack is to carry the hero.</summary>
-    protected bool isMount => monster.monsterData?.attackSkillData is { combinerSkill: true };
+    protected bool isMount => monster.monsterData.attackSkillData is { combinerSkill: true };
 
     /// <summary>The status that the pet goes back to between skills.</summary>
     protected MonsterStatus restingStatus => isMount ? MonsterStatus.Attack : MonsterStatus.Chase;
-
-    public override void startWithUnit(Unit unit)
-    {
-        base.startWithUnit(unit);
-        master = monster.hero!;
-    }
 
     /// <summary>What is left of the current loop of the pet's track, once that has played for some seconds.</summary>
     protected float loopRest(float played) => LoopTime.remaining(played, monster.getTrackAnimateDelay(monster.track));
@@ -36,7 +29,7 @@ public abstract class PetBehaviour : MonsterGroupSkill
     {
         if (isMount)
             updateBoxes(suspend ? SkillBoxOption.AttackBoxDisable : SkillBoxOption.AttackBoxEnable);
-        else if (monster.monsterData?.attackSkillData is { propSkill: false })
+        else if (monster.monsterData.attackSkillData is { propSkill: false })
             monster.disableCounterCount += suspend ? 1 : -1;
     }
 

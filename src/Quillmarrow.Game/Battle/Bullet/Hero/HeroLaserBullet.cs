@@ -58,7 +58,7 @@ public class HeroLaserBullet : HeroAttackBullet
         maskType = BulletMaskType.Special;
         checkContactSpaceStrings = null;
         damageObject.damageType = DamageType.None;
-        noticeCenter.Register("HeroDieBeginNotification", this, heroDie);
+        noticeCenter.Register(HeroDie.HeroDieBeginNotification, this, heroDie);
 
         status = HeroLaserBulletStatus.Prepare;
         _timer.start(playTrack(0));

@@ -11,7 +11,6 @@ public class FollowMaster : OpenEndedSkill
     private const float MaxTilt = 30;
     private const float TiltStep = 2;
 
-    private Hero _master = null!;
     private float _followSpeed;
     private float _currentDelay;
 
@@ -27,7 +26,6 @@ public class FollowMaster : OpenEndedSkill
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
-        _master = monster.hero!;
         monster.isFollow = monster.isFaceFollow = true;
         monster.useFollowingSize();
         monster.createNormalFixture();
@@ -40,7 +38,7 @@ public class FollowMaster : OpenEndedSkill
                     / BattleCacheManager.DefaultScale;
         monster.setTrack(MonsterTrack.PetFollow, force: true);
         findFollowBone();
-        monster.placeAtRest(getTargetVec());
+        monster.placeAtRest(monster.getBackTargetVec());
         status = FollowMasterStatus.Float;
         updateMonsterFace();
         noticeCenter.Register(Unit.CompleteCreateUnitNodeNotification, this, createUnitNode);
@@ -49,7 +47,7 @@ public class FollowMaster : OpenEndedSkill
     public override void update(float dt)
     {
         base.update(dt);
-        if (!monster.isFollow || !_master.nodeExist)
+        if (!monster.isFollow || !monster.hero.nodeExist)
             return;
         updateBossFollowMove(dt);
         updateMonsterFace();
@@ -78,23 +76,17 @@ public class FollowMaster : OpenEndedSkill
         base.stop();
     }
 
-    public Vector3 getTargetVec()
-    {
-        var point = _master.getBonePosition(monster.followBone) ?? Vector3.Zero;
-        return monster.getRoomAvailableVec(point);
-    }
-
-    private void findFollowBone() => monster.followBone = _master.sa?.FindBone("follow1");
+    private void findFollowBone() => monster.followBone = monster.hero.sa?.FindBone("follow1");
 
     private void createUnitNode(NotificationMessage message)
     {
-        if (message.Source == _master)
+        if (message.Source == monster.hero)
             findFollowBone();
     }
 
     private void updateBossFollowMove(float dt)
     {
-        var way = getTargetVec() - monster.damageCenter;
+        var way = monster.getBackTargetVec() - monster.damageCenter;
         var distance = way.Length();
         if (status == FollowMasterStatus.Float)
         {
@@ -126,7 +118,7 @@ public class FollowMaster : OpenEndedSkill
         var tilt = moving
             ? Math.Clamp(MathF.Atan2(velocity.Y, MathF.Abs(velocity.X)).toAngle(), -MaxTilt, MaxTilt) * monster.scaleX
             : 0;
-        monster.updateScaleX(moving || _master.direct == HeroDirect.Right ? 1 : -1);
+        monster.updateScaleX(moving || monster.hero.direct == HeroDirect.Right ? 1 : -1);
         monster.rotation += Math.Clamp(tilt - monster.rotation, -TiltStep, TiltStep);
     }
 }

@@ -14,6 +14,7 @@ public class MonsterActivate : PetBehaviour
         monster.status = MonsterStatus.Activate;
         updateBoxes(SkillBoxOption.MonsterBoxDisable);
         soundManager.addSound("BossFatal");
+        monster.visible = false;
         _timer.start(_puff.show(unit, "eft_appear"));
     }
 
@@ -35,6 +36,7 @@ public class MonsterActivate : PetBehaviour
     public override void stop()
     {
         _puff.remove();
+        monster.visible = true;
         updateBoxes(SkillBoxOption.MonsterBoxEnable);
         monster.track = MonsterTrack.PetFollow;
         var interrupted = monster.activateStatus != MonsterActivateStatus.Activating;

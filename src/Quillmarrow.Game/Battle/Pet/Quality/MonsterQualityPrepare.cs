@@ -64,7 +64,7 @@ public class MonsterQualityPrepare : PetBehaviour
         finish();
     }
 
-    private string qualityAnimation(int number) => $"{monster.monsterData?.qualityType}_{number}";
+    private string qualityAnimation(int number) => $"{monster.monsterData.qualityType}_{number}";
 
     private SkeletonAnimation? addQualityEffect()
     {

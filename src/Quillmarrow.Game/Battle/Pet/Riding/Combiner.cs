@@ -181,6 +181,6 @@ public partial class Combiner : PetBehaviour
     private void updateHeroLocation()
     {
         if (master.combineMonster is not null)
-            master.setBodyPosition(master.position + monster.getAnimateBodyCenter() - master.getAnimateBodyCenter());
+            master.position += monster.getAnimateBodyCenter() - master.getAnimateBodyCenter();
     }
 }

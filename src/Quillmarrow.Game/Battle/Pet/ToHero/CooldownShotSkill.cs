@@ -3,7 +3,7 @@ namespace GamePlay;
 /// <summary>A skill that shoots once in every "cooldown" seconds of its Effect.</summary>
 public abstract class CooldownShotSkill : MonsterToHeroSkill
 {
-    private readonly StepTimer _timer = new();
+    private MonsterSkillBulletData _bulletData = null!;
 
     protected float cooldown => _config.getFloat("cooldown");
 
@@ -17,15 +17,16 @@ public abstract class CooldownShotSkill : MonsterToHeroSkill
     protected override void playEffectAction()
     {
         playForEffectTime(effectTrack);
-        _timer.start(firstDelay);
+        _bulletData = new(firstDelay, cooldown);
     }
 
     protected override void updateEffect(float dt)
     {
         base.updateEffect(dt);
-        if (!_timer.tick(dt))
+        _bulletData.update(dt);
+        if (!_bulletData.isDone)
             return;
-        _timer.start(cooldown);
+        _bulletData.isDone = false;
         createBullet();
     }
 }
