@@ -66,7 +66,7 @@ public sealed class BattleWaveObject
         ?? throw new ContentException("wave.json", waveId, "expected an object");
 
     /// <summary>The creation parameters of one enemy.</summary>
-    private static LooseMap getBossConfig(LooseMap bossConfig, string? bossIndex, LooseMap? groupConfig)
+    public static LooseMap getBossConfig(LooseMap bossConfig, string? bossIndex, LooseMap? groupConfig)
     {
         var registry = DataUtils.Instance;
         var entry = bossConfig.copy();
