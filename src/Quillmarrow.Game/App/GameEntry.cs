@@ -5,6 +5,13 @@ public static class GameEntry
 {
     public static void Start()
     {
+        Prepare();
+        SceneLoader.Load((int)SceneManagerName.Loading);
+    }
+
+    /// <summary>Makes every scene ready to be loaded.</summary>
+    internal static void Prepare()
+    {
         Lifecycle.Closing += GameStatics.ResetAll;
         Register<LoadController>(SceneManagerName.Loading);
         Register<EduController>(SceneManagerName.EduMain);
@@ -12,7 +19,6 @@ public static class GameEntry
         Register<OpenCGController>(SceneManagerName.OpenCG);
         Register<GameOverController>(SceneManagerName.GameOver);
         Register<TransitionController>(SceneManagerName.Transition);
-        SceneLoader.Load((int)SceneManagerName.Loading);
     }
 
     private static void Register<T>(SceneManagerName scene)

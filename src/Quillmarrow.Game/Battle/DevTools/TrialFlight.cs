@@ -1,5 +1,3 @@
-using GamePlay;
-
 namespace Quillmarrow.Game.DevTools;
 
 /// <summary>Starts a real battle without a server or a login, for tools and tests. The caller runs the frames.</summary>
@@ -10,6 +8,7 @@ public static class TrialFlight
     /// <summary>Replaces the player's data with the plan's team, and asks for the battle scene. It is up after one frame.</summary>
     public static void Start(FlightPlan plan)
     {
+        GameEntry.Prepare();
         _ = GlobalController.Instance;
         ModuleDataHandler.Instance.GameLoadData();
         var (areaId, mode) = PlaceOf(plan.Stage);
@@ -27,11 +26,7 @@ public static class TrialFlight
     }
 
     /// <summary>Starts the pending battle afresh, tearing down the one that runs.</summary>
-    public static void LoadScene()
-    {
-        SceneLoader.Register((int)SceneManagerName.Game, nameof(SceneManagerName.Game), GamePlayMain.BuildScene);
-        SceneLoader.Load((int)SceneManagerName.Game);
-    }
+    public static void LoadScene() => SceneLoader.Load((int)SceneManagerName.Game);
 
     private static (int AreaId, string Mode) PlaceOf(int stageId)
     {

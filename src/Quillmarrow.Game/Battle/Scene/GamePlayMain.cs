@@ -5,13 +5,6 @@ public sealed class GamePlayMain : Component
 {
     private const int SpareNodes = 5;
 
-    /// <summary>Creates the entities that the battle scene opens with.</summary>
-    public static void BuildScene()
-    {
-        new Entity("UIPanel").Add(new UiPanel { PackageName = "AttackUI", ComponentName = "MainNode" });
-        new Entity(nameof(GamePlayMain)).Add<GamePlayMain>();
-    }
-
     protected override void OnStarted()
     {
         Entity.Add<ControllerFeed>();

@@ -1,0 +1,118 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle;
+
+public class LocusTests : GameTest, CrossCircleLocusProtocol
+{
+    private const float Reach = 24;
+
+    // Sound settings for every kind of path at once.
+    private const string Settings = """
+        {'speed':8,'moveTime':64,'radian':1.57,'a':20,'k':200,'count':1,'interval':1,'stayTime':1,'duration':9,
+         'targetVec':{'x':200,'y':300},'checkTargetVec':{'x':200,'y':300},'startVec':{'x':600,'y':200},'vertex':{'x':400,'y':400},
+         'curve':[{'speed':8,'vs':[{'x':400,'y':400},{'x':200,'y':300}]}],'time':[1],'angle':[135,225],
+         'destination':[{'x':3,'y':3},{'x':20,'y':10}],'progress':[{'progress':0.2,'speed':3,'angle':180}],
+         'center':{'x':2,'y':2},'angleSpeed':90,'radius':40,'radianLimit':7,'homingAngle':4,'gridSize':{'x':32,'y':32},
+         'location':[{'x':10,'y':10},{'x':5,'y':5}],'moveSpeed':20,'circleSpeed':15,'enter':{'y':12},'exit':{'y':-12},
+         'circle':{'center':{'x':15,'y':7},'enter':{'y':4},'exit':{'y':-4}}}
+        """;
+
+    private static readonly Vector3 Start = new(600, 200, 0);
+    private static readonly Vector3 Target = new(200, 300, 0);
+
+    private readonly TestBattle _battle = TestBattle.Start(TestBattle.Quiet with { Pet = 1, Invincible = true }).HoldFire();
+
+    private static IEnumerable<Type> Paths =>
+        BattleClasses.All.Where(type => type.IsSubclassOf(typeof(Locus)) || type.IsSubclassOf(typeof(TurnSkill))).OrderBy(type => type.Name);
+
+    [Theory]
+    [InlineData("sound")]
+    [InlineData("zero")] // every number is 0
+    [InlineData("there")] // every point is where the unit already is
+    [InlineData("none")]
+    public void Every_path_keeps_its_unit_at_finite_places(string settings)
+    {
+        foreach (var path in Paths)
+        {
+            var unit = Launch(path, settings switch
+            {
+                "sound" => SettingsFor(path),
+                "zero" => (LooseMap)Changed(SettingsFor(path), value => value is int or long or float or double ? 0 : value)!,
+                "there" => (LooseMap)Changed(SettingsFor(path), value => value is LooseMap point && point.getFloat("x") >= 100 ? Start : value)!,
+                _ => [],
+            });
+            for (var frame = 0; frame < 240; frame++)
+            {
+                _battle.RunFrames();
+                Assert.True(float.IsFinite(unit.position.Length() + unit.rotation + unit.velocity.Length()), $"{path.Name} in frame {frame}");
+            }
+            Land(unit);
+
+            // A path may refuse its settings with a message, but never by throwing.
+            Assert.DoesNotContain(TakeErrors(), error => error.Contains("Exception"));
+        }
+    }
+
+    [Theory]
+    [InlineData(typeof(LineLocus), false)]
+    [InlineData(typeof(BezierLocus), false)]
+    [InlineData(typeof(ParabolaLocus), false)]
+    [InlineData(typeof(ThreePointLocus), false)]
+    [InlineData(typeof(GridPointLocus), false)]
+    [InlineData(typeof(DirectFollowLocus), true)]
+    [InlineData(typeof(HomingFollowLocus), true)]
+    [InlineData(typeof(FlyTowardLocus), true)]
+    [InlineData(typeof(FlyBlinkTowardLocus), true)]
+    public void A_path_with_a_target_reaches_it(Type path, bool chasesUnit)
+    {
+        var unit = Launch(path, SettingsFor(path));
+        var target = chasesUnit ? _battle.Hero.bodyCenter : Target;
+        _battle.RunUntil(() => Vector3.Distance(unit.position, target) < Reach, 10);
+    }
+
+    void LocusProtocol.arriveTarget(Skill skill) { }
+
+    void CrossCircleLocusProtocol.crossCircleLocusUpdateChase(float dt) { }
+
+    void CrossCircleLocusProtocol.crossCircleLocusUpdateStatus(CrossCircleLocusStatus status) { }
+
+    void CrossCircleLocusProtocol.crossCircleLocusUpdateCount() { }
+
+    private static object? Changed(object? tree, Func<object?, object?> change) =>
+        change(tree) switch
+        {
+            LooseMap map => new LooseMap(map.Select(entry => KeyValuePair.Create(entry.Key, Changed(entry.Value, change)))),
+            LooseList list => list.ConvertAll(item => Changed(item, change)),
+            var leaf => leaf,
+        };
+
+    private LooseMap SettingsFor(Type path)
+    {
+        var settings = Map(Settings);
+        settings["targetUnit"] = settings["enemy"] = _battle.Hero;
+        if (path == typeof(ParatrooperLocus) || path == typeof(CircleLineLocus))
+            settings["angle"] = 200;
+        if (path.IsSubclassOf(typeof(PathWalkLocus)))
+            settings.addEntriesFromDictionary(Map("{'location':{'a':{'x':3,'y':3},'b':{'x':9,'y':9}},'path':{'location':['a','b'],'speed':9}}"));
+        return settings;
+    }
+
+    // A pet's paths need a pet; all others run on an enemy that is told to do nothing else.
+    private Unit Launch(Type path, LooseMap settings)
+    {
+        Unit unit = path.IsSubclassOf(typeof(FlyLocus)) ? _battle.Pet : _battle.SpawnEnemy("2001", "{'ignoreContactSpace':true,'basic':{'health':-1}}");
+        _battle.RunFrames(2);
+        unit.skillManager.removeAllSkills();
+        unit.placeAtRest(Start);
+        unit.fixAngleType = FixAngleType.Normal;
+        settings["delegate"] = this;
+        unit.triggerLocus(settings, path.Name);
+        return unit;
+    }
+
+    private void Land(Unit unit)
+    {
+        unit.skillManager.removeAllSkills();
+        _battle.Node.unitMgr.deleteUnits(UnitGroup.Boss);
+    }
+}

@@ -1,0 +1,77 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle;
+
+public class DamageTests : GameTest
+{
+    private readonly TestBattle _battle = TestBattle.Start().HoldFire();
+
+    [Theory]
+    [InlineData(UnitLayer.AttackBullet, true, false)]
+    [InlineData(UnitLayer.SpecialAttackBullet, true, false)]
+    [InlineData(UnitLayer.SpecialAttackBulletOnlyBullet, false, false)]
+    [InlineData(UnitLayer.DefenseBullet, false, true)]
+    [InlineData(UnitLayer.SpecialDefenseBulletIgnoreSpecial, false, true)]
+    [InlineData(UnitLayer.ControlBody, false, false)]
+    public void A_shot_touches_only_the_side_that_its_layer_meets(UnitLayer layer, bool touchesEnemy, bool touchesHero)
+    {
+        var enemy = Dummy();
+        var (onEnemy, onHero) = (Shot(enemy, layer), Shot(_battle.Hero, layer));
+        _battle.RunFrames(3);
+
+        Assert.Equal((touchesEnemy, touchesHero), (onEnemy.waitingDelete, onHero.waitingDelete));
+        Assert.Equal(touchesEnemy, enemy.currentLives < enemy.maxLives);
+    }
+
+    [Theory]
+    [InlineData("'calculation':['constant'],'baseValue':40", 0, 40)]
+    [InlineData("'calculation':['constant'],'baseValue':40", 333.3, 20)]
+    [InlineData("'calculation':['attackAttribute'],'baseValue':5,'ratioValue':0.5", 0, 55)] // the starter's attack is 100
+    [InlineData("'calculation':['constant','ignoreAttribute'],'ignoreAttribute':'defense','baseValue':40", 333.3, 40)]
+    public void Damage_comes_from_the_shots_numbers_and_the_enemys_defence(string number, float defence, float lost)
+    {
+        var enemy = Dummy(defence);
+        Shot(enemy, UnitLayer.AttackBullet).numberConfig = Map($"{{{number}}}");
+        _battle.RunFrames(3);
+
+        Assert.Equal(lost, enemy.maxLives - enemy.currentLives, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(DamageType.None, 0)]
+    [InlineData(DamageType.Single, 1)] // spent by its hit
+    [InlineData(DamageType.MultipleOnce, 1)]
+    [InlineData(DamageType.Multiple, 2)] // once for each touch
+    [InlineData(DamageType.MultipleTimes, 4)] // every half second while touching
+    public void A_shot_that_rests_on_an_enemy_twice_hits_as_often_as_its_kind_says(DamageType kind, int hits)
+    {
+        var enemy = Dummy();
+        var shot = Shot(enemy, UnitLayer.AttackBullet);
+        (shot.damageObject.damageType, shot.damageObject.damageFrequency) = (kind, 0.5f);
+        _battle.Run(0.8);
+        shot.position -= new Vector3(200, 0, 0);
+        _battle.Run(0.8);
+        shot.position += new Vector3(200, 0, 0);
+        _battle.Run(0.8);
+
+        Assert.Equal(10 * hits, enemy.maxLives - enemy.currentLives, 0.01f);
+    }
+
+    private Boss Dummy(float defence = 0)
+    {
+        var enemy = _battle.SpawnEnemy("2001", $"{{'basic':{{'health':1000,'defense':{defence}}}}}");
+        _battle.RunUntil(enemy.getAssailable, 5);
+        enemy.skillManager.removeAllSkills();
+        enemy.placeAtRest(_battle.Data.spaceCenter);
+        _battle.RunFrames(2);
+        return enemy;
+    }
+
+    private Bullet Shot(Unit target, UnitLayer layer)
+    {
+        var shot = _battle.Shoot(nameof(Bullet), _battle.Hero, target.damageCenter, Map("{'collisionBox':{'w':2,'h':2},'number':{'calculation':['constant'],'baseValue':10}}"));
+        shot.position = target.damageCenter;
+        shot.currentLayer = layer;
+        return shot;
+    }
+}
