@@ -14,6 +14,8 @@ public static class UiTimers
     private static readonly OrderedDictionary<Delegate, Timer> Timers = [];
     private static readonly List<Timer> Due = [];
 
+    public static int Count => Timers.Count;
+
     internal static double Now => Clock.UnscaledElapsed;
 
     public static void Once(float delay, Action callback) => Start(callback, delay, 1, null);

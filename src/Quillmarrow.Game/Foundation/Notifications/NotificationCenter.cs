@@ -22,6 +22,8 @@ public sealed class NotificationCenter
     public static NotificationCenter Default { get; } = new();
     public static NotificationCenter Battle { get; } = new();
 
+    public int RegistrationCount => _dic.Values.Sum(registrations => registrations.Length);
+
     public void Register(string name, object target, NotificationDelegate action)
     {
         ArgumentNullException.ThrowIfNull(name);

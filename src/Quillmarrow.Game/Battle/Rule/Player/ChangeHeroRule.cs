@@ -36,7 +36,7 @@ public sealed class ChangeHeroRule(BattleNode baseNode) : Rule(baseNode)
         if (!team.canChangeHero())
             baseNode.heroDie();
         else if (team.currentHeroData.isRelay)
-            OfferRelay(team.currentHeroId);
+            OfferRelay((int)team.currentHeroId);
         else
             createHero();
     }
