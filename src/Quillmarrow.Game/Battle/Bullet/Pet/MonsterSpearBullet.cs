@@ -18,7 +18,7 @@ public class MonsterSpearBullet() : TimedMonsterBullet("eft_ammo_88")
     public override void triggerTargetDamageByContact(Unit unit, Contact? contact)
     {
         base.triggerTargetDamageByContact(unit, contact);
-        deleteLater |= unit is ToadMomProtectBullet;
+        deleteLater |= unit.GetType().Name == "ToadMomProtectBullet";
     }
 
     protected override float beginStep(int step)

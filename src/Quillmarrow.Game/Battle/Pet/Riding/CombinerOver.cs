@@ -1,3 +1,5 @@
+using AttackUI;
+
 namespace GamePlay;
 
 /// <summary>The end of a ride: the pet shrinks back, the hero reappears blinking, and the pet follows again.</summary>

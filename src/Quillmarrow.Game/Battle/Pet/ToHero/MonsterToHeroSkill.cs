@@ -1,3 +1,5 @@
+using AttackUI;
+
 namespace GamePlay;
 
 /// <summary>

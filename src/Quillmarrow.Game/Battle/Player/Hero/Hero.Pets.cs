@@ -130,7 +130,7 @@ public sealed partial class Hero
         combineMonster = null;
         monsters.Clear();
         foreach (var bullet in unitMgr.getUnits(UnitGroup.Bullet))
-            bullet.deleteLater |= bullet is MonsterRayBullet;
+            bullet.deleteLater |= bullet.GetType().Name == "MonsterRayBullet";
     }
 
     public Monster? getMonsterByData(MonsterUnitData? data) => monsters.Find(pet => pet.monsterData == data);

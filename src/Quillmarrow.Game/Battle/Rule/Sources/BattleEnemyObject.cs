@@ -28,9 +28,8 @@ public abstract class BattleEnemyObject(LooseMap config)
             var entry = ((LooseMap)enemies[i]!).copy();
             var unitData = (BossUnitData)((BossUnitData)entry["unitData"]!).copy();
             (entry["unitData"], enemies[i]) = (unitData, entry);
-            if (Config.getMap("dpsHealth") is { } seconds)
-                ScaleToDamage(unitData, entry, seconds, hero);
-            else
+            // "dpsHealth" opts out of the health table, for damage figures that no hero has yet.
+            if (!Config.containsKey("dpsHealth"))
                 unitData.updateHealthByRate(HealthRate(health, hero));
         }
         return wave;
@@ -42,22 +41,5 @@ public abstract class BattleEnemyObject(LooseMap config)
     {
         var rate = entry is { health: > 0 } ? entry.health : 1;
         return entry is { attack: > 0 } && hero?.attack > entry.attack ? rate * hero.attack / entry.attack : rate;
-    }
-
-    // The table says how many seconds of the hero's fire each enemy should stand.
-    private static void ScaleToDamage(BossUnitData unitData, LooseMap entry, LooseMap seconds, HeroData? hero)
-    {
-        var skinLevel = seconds.getInt("heroSkinLevel", 0);
-        var dps = (
-            hero?.skinLevels?.OfType<LooseMap>().FirstOrDefault(level => level.getInt("level", 0) == skinLevel)
-        ).getInt("dps", 0);
-        if (dps <= 0)
-            return;
-        var key = entry.getString("originBossIndex") ?? unitData.bossIndex ?? "";
-        var factor = seconds.getFloat(key, seconds.getFloat(unitData.robotIndex.ToKey(), 0));
-        if (factor > 0)
-            unitData.updateHealthByHealth(dps * factor);
-        else
-            unitData.updateHealthByRate(1);
     }
 }

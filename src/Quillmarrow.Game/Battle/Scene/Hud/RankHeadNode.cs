@@ -97,7 +97,7 @@ public sealed class RankHeadNode : CCPanel
         if (_avatar == (headId, userId, vip))
             return;
         _avatar = (headId, userId, vip);
-        Avatar.Reload(userId, headId.ToKey(), vip, false);
+        Avatar.Reload(userId, headId.ToKey(), vip);
     }
 
     /// <summary>The rival has been overtaken in the daily match.</summary>
