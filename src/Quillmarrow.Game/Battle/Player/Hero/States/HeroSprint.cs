@@ -32,7 +32,6 @@ public sealed class HeroSprint : PhasedSkill<HeroSprintStatus>
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
-        noticeCenter.Register(EventNotification.SprintBgSectionChangeNotification, this, _ => skipSecondStage());
         noticeCenter.Register(EnemyRule.RewardStopNotification, this, _ => _needDashOver = true);
         skillBox.updateSkillBoxOption(SkillBoxOption.AttackBoxDisable | SkillBoxOption.AllBoxInvisible);
         hero.status = HeroStatus.Sprint;
@@ -128,11 +127,5 @@ public sealed class HeroSprint : PhasedSkill<HeroSprintStatus>
         noticeCenter.Post(EnemyRule.RewardNotification);
         battleNode.baseScene.playHeroDashBGM();
         hero.removeHeroDisplay();
-    }
-
-    private void skipSecondStage()
-    {
-        if (status == HeroSprintStatus.Dash2)
-            status = HeroSprintStatus.Dash3;
     }
 }

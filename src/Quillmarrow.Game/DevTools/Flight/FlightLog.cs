@@ -28,7 +28,11 @@ public sealed class FlightLog(BattleNode battle)
     public void Note()
     {
         _frames++;
-        (Score, Gold, BossKills) = (battle.statMgr.statScoreInt, battle.statMgr.statGold, battle.statMgr.statBossDeathCount);
+        (Score, Gold, BossKills) = (
+            battle.statMgr.statScoreInt,
+            battle.statMgr.statGold,
+            battle.statMgr.statBossDeathCount
+        );
         CountKills();
         CountHits();
         Mix(Score);

@@ -69,7 +69,11 @@ public static class TrialFlight
         var pets = MonsterDataHandler.Instance;
         var kind = pets.GetMonsterData(plan.Pet)
             ?? throw new ContentException("monster.json", null, $"expected a pet with the id {plan.Pet}");
-        var record = Progress(plan, kind.skillId, Growth.LevelCount(pets.DataBaseGetLevelConfig(plan.Pet, plan.Grade, 0)));
+        var record = Progress(
+            plan,
+            kind.skillId,
+            Growth.LevelCount(pets.DataBaseGetLevelConfig(plan.Pet, plan.Grade, 0))
+        );
         (record["instanceId"], record["monsterId"]) = (PetInstance, plan.Pet);
         return record;
     }
@@ -79,6 +83,9 @@ public static class TrialFlight
         {
             ["grade"] = plan.Grade,
             ["level"] = Math.Min(plan.Level, maxLevel),
-            ["skills"] = new LooseMap { [skillId.ToKey()] = new LooseMap { ["skillId"] = skillId, ["level"] = plan.Grade } },
+            ["skills"] = new LooseMap
+            {
+                [skillId.ToKey()] = new LooseMap { ["skillId"] = skillId, ["level"] = plan.Grade },
+            },
         };
 }

@@ -22,7 +22,10 @@ public static class TrialStage
             room.Remove("sprint");
         }
 
-        List<LooseMap> waves = enemies.Count == 0 ? [new() { ["stayTime"] = ForEver }] : WithTables(stageId, () => enemies.Select(name => WaveOf(stageId, name)).ToList());
+        List<LooseMap> waves =
+            enemies.Count == 0
+                ? [new() { ["stayTime"] = ForEver }]
+                : WithTables(stageId, () => enemies.Select(name => WaveOf(stageId, name)).ToList());
         var order = new LooseList();
         foreach (var (index, wave) in waves.Index())
         {
@@ -51,7 +54,11 @@ public static class TrialStage
         battle.cacheMgr.loadBossSkeletonData(battle.baseData);
         var className = ((BossData)entry["bossData"]!).getStringFromOtherConfig("class", null) ?? "";
         return battle.unitMgr.createUnit(UnitGroup.Boss, className, entry) as Boss
-            ?? throw new ContentException($"BossConfig{record.getInt("robotIndex")}.json", "class", "expected a kind of Boss");
+            ?? throw new ContentException(
+                $"BossConfig{record.getInt("robotIndex")}.json",
+                "class",
+                "expected a kind of Boss"
+            );
     }
 
     private static LooseMap WaveOf(int stageId, string name)
@@ -69,7 +76,11 @@ public static class TrialStage
         if (enemies.ContainsKey(name) || Stages.getExtendBossConfig(name) is not null)
             return name;
         return enemies.Keys.FirstOrDefault(id => enemies.getMap(id).getInt("robotIndex").ToKey() == name)
-            ?? throw new ContentException("boss.json", null, $"expected an enemy with the id or robot index \"{name}\"");
+            ?? throw new ContentException(
+                "boss.json",
+                null,
+                $"expected an enemy with the id or robot index \"{name}\""
+            );
     }
 
     private static T WithTables<T>(int stageId, Func<T> read)

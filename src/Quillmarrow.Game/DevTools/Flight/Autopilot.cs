@@ -24,7 +24,11 @@ public sealed class Autopilot
     private const float HomeShare = 0.18f;
 
     private static readonly Key[] SkillKeys = [Key.Z, Key.Space];
-    private static readonly Vector2[] Swerves = [Vector2.Zero, .. Enumerable.Range(0, 12).Select(i => (i * MathF.PI / 6).toV2())];
+    private static readonly Vector2[] Swerves =
+    [
+        Vector2.Zero,
+        .. Enumerable.Range(0, 12).Select(i => (i * MathF.PI / 6).toV2()),
+    ];
 
     private readonly List<Sighting> _threats = [];
     private readonly List<Sighting> _prey = [];
@@ -42,7 +46,10 @@ public sealed class Autopilot
 
     public void Step()
     {
-        if ((Director.Instance.battleScene as BattleScene)?.baseNode is not { status: BattleStatus.Progress } battle || battle.skillBox.listener is not Unit { waitingDelete: false } flier)
+        if (
+            (Director.Instance.battleScene as BattleScene)?.baseNode is not { status: BattleStatus.Progress } battle
+            || battle.skillBox.listener is not Unit { waitingDelete: false } flier
+        )
         {
             Release();
             return;
@@ -102,7 +109,8 @@ public sealed class Autopilot
         if (Danger(self.Box, way.normalized(), travel, view) == 0)
             return travel < 0.01f ? Vector2.Zero : way.normalized() * Math.Min(1, travel / SecondsPerLook);
         return Swerves.MinBy(swerve =>
-            Math.Min(Danger(self.Box, swerve, LongestSwerve, view), Danger(self.Box, swerve, SecondsPerLook, view)) + Vector2.Distance(self.Box.Center + swerve * _speed * SecondsPerLook, goal)
+            Math.Min(Danger(self.Box, swerve, LongestSwerve, view), Danger(self.Box, swerve, SecondsPerLook, view))
+            + Vector2.Distance(self.Box.Center + swerve * _speed * SecondsPerLook, goal)
         );
     }
 
@@ -110,7 +118,10 @@ public sealed class Autopilot
     {
         var box = BoxOf(unit);
         _seenAt[unit] = box.Center;
-        return new(box, _seenBefore.TryGetValue(unit, out var before) ? (box.Center - before) / SecondsPerLook : Vector2.Zero);
+        return new(
+            box,
+            _seenBefore.TryGetValue(unit, out var before) ? (box.Center - before) / SecondsPerLook : Vector2.Zero
+        );
     }
 
     private void LookAround(UnitManager units, Rect view, bool rams)
@@ -164,7 +175,11 @@ public sealed class Autopilot
         for (var sample = 1; sample <= ForesightSamples; sample++)
         {
             var time = Foresight * sample / ForesightSamples;
-            var at = Vector2.Clamp(self.Center + direction * _speed * Math.Min(time, seconds), self.Size / 2, view.Size - self.Size / 2);
+            var at = Vector2.Clamp(
+                self.Center + direction * _speed * Math.Min(time, seconds),
+                self.Size / 2,
+                view.Size - self.Size / 2
+            );
             foreach (var threat in _threats)
             {
                 var gap = Vector2.Abs(threat.CenterIn(time) - at) - (threat.Box.Size + self.Size) / 2;
