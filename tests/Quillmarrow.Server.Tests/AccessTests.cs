@@ -1,0 +1,131 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Quillmarrow.Server.Tests;
+
+public sealed class AccessTests : ServerTest
+{
+    [Fact]
+    public async Task Only_its_secret_opens_an_account_and_neither_secret_nor_token_is_stored()
+    {
+        var wren = await Join();
+        await wren.Do("user/bindThirdId", new { ThirdType = "facebook", ThirdId = "wren" });
+        (object Sent, ErrorCode Code)[] attempts =
+        [
+            (new { wren.UserId }, ErrorCode.LoginNotAllowed),
+            (new { wren.UserId, Secret = "guess" }, ErrorCode.LoginNotAllowed),
+            (new { UserId = 1, Secret = "" }, ErrorCode.LoginNotAllowed),
+            (new { UserId = 4242, wren.Secret }, ErrorCode.UserNotFound),
+            (new { ThirdType = "facebook", ThirdId = "wren" }, ErrorCode.UserNotFound),
+        ];
+        foreach (var route in new[] { "user/login", "user/getSocketToken" })
+        foreach (var (sent, code) in attempts)
+            Assert.Equal(code, (ErrorCode)(await wren.Post(route, sent)).Ret);
+
+        var token = (string)(await wren.LogIn())["socketToken"]!;
+        Wait(Hour);
+        await Refused(ErrorCode.SocketTokenWrong, wren, "checkToken/access", new { SocketToken = token });
+        StopServer();
+        var stored = string.Concat(Directory.GetFiles(Folder).Select(file => File.ReadAllText(file, Encoding.Latin1)));
+        Assert.Contains("Wren", stored);
+        Assert.DoesNotContain(wren.Secret, stored);
+        Assert.DoesNotContain(token[^40..], stored);
+    }
+
+    [Fact]
+    public async Task A_connection_acts_only_for_the_account_that_it_last_proved()
+    {
+        var (wren, moss) = (await Join(), await Join("Moss"));
+        await Refused(ErrorCode.WrongUserId, wren, "FlightShoot/begin", new { moss.UserId });
+
+        using var elsewhere = new WireClient(Server.Address);
+        await elsewhere.OpenSocket();
+        Assert.Equal(ErrorCode.SocketTokenWrong, (ErrorCode)(await elsewhere.Send("FlightShoot/begin", new { wren.UserId })).Ret);
+        var token = (await elsewhere.Post("user/getSocketToken", new { wren.UserId, wren.Secret })).Data!["socketToken"];
+        await elsewhere.Do("checkToken/access", new { SocketToken = token });
+
+        await Refused(ErrorCode.SocketTokenWrong, wren, "FlightShoot/begin");
+        Assert.Equal(ErrorCode.LoggedInElsewhere, (ErrorCode)Assert.Single(wren.Pushes).Ret);
+    }
+
+    [Fact]
+    public async Task Bad_input_gets_its_code_and_changes_nothing()
+    {
+        var wren = await Join();
+        Stage.Grant(wren.UserId, "monster2", 2);
+        await wren.Do("FlightShoot/begin");
+        (ErrorCode, string, object?)[] cases =
+        [
+            (ErrorCode.UnknownRequest, "hero/levitate", null),
+            (ErrorCode.UnknownRequest, "user/register", new { Name = "Twice" }),
+            (ErrorCode.Parameter, "shop/buyProduct", new { ProductId = "gold" }),
+            (ErrorCode.Parameter, "hero/usedItemAddExp", new { HeroId = 1, ExpItemList = """[{"itemId":3,"count":-5}]""" }),
+            (ErrorCode.ItemsNotEnough, "hero/usedItemAddExp", new { HeroId = 1, ExpItemList = """[{"itemId":3,"count":2},{"itemId":3,"count":2}]""" }),
+            (ErrorCode.Parameter, "monster/upgradeExp", new { InstanceId = 1, MonsterList = "[2,2]" }),
+            (ErrorCode.Parameter, "monster/upgradeExp", new { InstanceId = 2, MonsterList = "[2]" }),
+            (ErrorCode.Parameter, "monster/upgradeExp", new { InstanceId = 2, MonsterList = "[1]" }), // in the team
+            (ErrorCode.PetNotFound, "monster/upgradeExp", new { InstanceId = 1, MonsterList = "[2,77]" }),
+            (ErrorCode.Parameter, "FlightShoot/end", new { Score = -1, KillBossCount = 0 }),
+            (ErrorCode.Parameter, "FlightShoot/end", new { Score = 1, KillBossCount = 1, BossKillTimes = """{"41":-3}""" }),
+            (ErrorCode.NoBattle, "Dash/end", new { Score = 1, Gold = 1 }),
+            (ErrorCode.NoBattle, "Dash/enter", null),
+            (ErrorCode.GiftPackLocked, "shop/buyProduct", new { ProductId = 401 }),
+            (ErrorCode.ProductNotFound, "shop/buyProduct", new { ProductId = 103 }), // of a later area
+            (ErrorCode.AttackNotAllowed, "spaceShip/surpriseAttack", new { OpponentId = 1, RevengeListId = 0, SurpriseRevenge = 0 }),
+            (ErrorCode.WrongSyncKey, "user/syncData", new { Key = """[["secretHash"]]""" }),
+            (ErrorCode.AvatarIllegal, "user/uploadAvatar", new { Image = "bm90IGEgcGljdHVyZQ==" }),
+            (ErrorCode.AvatarTooBig, "user/uploadAvatar", new { Image = Png(side: 30000) }),
+            (ErrorCode.AvatarTooBig, "user/uploadAvatar", new { Image = Png(side: 64, bytes: 300_000) }),
+            (ErrorCode.Parameter, "Statistic/add", new { Param = new string('x', 2_000_000) }),
+        ];
+        foreach (var (code, route, parameters) in cases)
+            await Refused(code, wren, route, parameters);
+        Assert.Equal(ErrorCode.Parameter, (ErrorCode)(await wren.SendFrame("{\"mod\":")).Ret);
+    }
+
+    [Fact]
+    public async Task An_uploaded_picture_is_served_under_its_salted_name()
+    {
+        var wren = await Join();
+        await wren.Do("user/uploadAvatar", new { Image = Png(side: 64) });
+        var file = Convert.ToHexStringLower(SHA1.HashData(Encoding.UTF8.GetBytes($"{wren.UserId}4817quill")));
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        var folder = (string)(await wren.Post("system/getAccessUrl", new { })).Data!["AvatarUrl"]!;
+        Assert.Equal(Png(side: 64), await http.GetByteArrayAsync($"{folder}{file}.png"));
+    }
+
+    [Fact]
+    public async Task A_resent_success_is_answered_from_memory_even_after_a_restart_but_a_refusal_is_tried_again()
+    {
+        var wren = await Join();
+        var purchase = wren.Frame("shop/buyProduct", new { ProductId = 202 });
+        Assert.Equal(ErrorCode.GemsNotEnough, (ErrorCode)(await wren.SendFrame(purchase)).Ret);
+        Stage.Grant(wren.UserId, Gems, 500);
+        var first = await wren.SendFrame(purchase);
+
+        StopServer();
+        wren.Server = Server.Address;
+        await wren.LogIn();
+        Assert.Equal(first.Data!.ToJsonString(), (await wren.SendFrame(purchase)).Data!.ToJsonString());
+        Assert.Equal(1, Count(wren, "monsterEgg2"));
+    }
+
+    [Fact]
+    public async Task Maintenance_is_announced_then_refuses_requests_until_it_is_over()
+    {
+        var wren = await Join();
+        Stage.AnnounceMaintenance(TimeSpan.FromSeconds(60), TimeSpan.FromSeconds(60));
+        Assert.Equal(["systemMessage/maintenanceNotice"], await Heard(wren));
+        Wait(60);
+        await Refused(ErrorCode.Maintenance, wren, "FlightShoot/begin");
+        Wait(60);
+        await wren.Do("FlightShoot/begin");
+    }
+
+    private static byte[] Png(int side, int bytes = 40)
+    {
+        var png = new byte[bytes];
+        Convert.FromHexString($"89504E470D0A1A0A0000000D49484452{side:X8}{side:X8}").CopyTo(png, 0);
+        return png;
+    }
+}

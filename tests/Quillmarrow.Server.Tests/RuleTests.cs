@@ -1,0 +1,122 @@
+using Quillmarrow.Server.Config;
+using Xunit.Abstractions;
+
+namespace Quillmarrow.Server.Tests;
+
+public sealed class RuleTests(ITestOutputHelper output) : ServerTest
+{
+    private static readonly GameConfig Config = new(Path.Combine(FindContent(), "config"));
+
+    [Fact]
+    public async Task Energy_refills_in_phase_up_to_its_limit_and_gifts_may_exceed_it()
+    {
+        var wren = await Join();
+        var (cooldown, limit) = (Config.Resources["energy"].Cooldown, Config.Resources["energy"].LimitIn(1));
+        Stage.Grant(wren.UserId, Energy, 10 - Count(wren, Energy));
+        Wait(2 * cooldown - 1);
+        Assert.Equal(11, Count(wren, Energy));
+        Stage.Grant(wren.UserId, Energy, -5);
+        Wait(1);
+        Assert.Equal(7, Count(wren, Energy));
+        Wait(Day);
+        Assert.Equal(limit, Count(wren, Energy));
+        Stage.Grant(wren.UserId, Energy, 9);
+        Stage.Grant(wren.UserId, Energy, -1);
+        Assert.Equal(limit + 8, Count(wren, Energy));
+    }
+
+    [Fact]
+    public async Task A_battle_pays_once_only_if_begun_and_within_its_caps()
+    {
+        var wren = await Join();
+        var boast = new { Score = 99_000_000, KillBossCount = 999 };
+        await Refused(ErrorCode.NoBattle, wren, "FlightShoot/end", boast);
+        await wren.Do("FlightShoot/begin");
+        var gold = Count(wren, Gold);
+        await wren.Do("FlightShoot/end", boast);
+        Assert.InRange(Count(wren, Gold) - gold, 600, 3000);
+        await Refused(ErrorCode.NoBattle, wren, "FlightShoot/end", boast);
+    }
+
+    [Fact]
+    public async Task A_finished_season_is_reported_and_paid_once_and_the_next_starts_empty()
+    {
+        var wren = await Join();
+        await wren.Do("FlightShoot/begin");
+        await wren.Do("FlightShoot/end", new { Score = 9_000_000, KillBossCount = 1, BossKillTimes = """{"41":2.5}""" });
+        Assert.Null((await wren.LogIn())["leagueRankInfo"]);
+
+        Wait(Config.League.Cycle);
+        var login = await wren.LogIn();
+        Assert.Equal(1, (int)login["leagueRankInfo"]!["lastCycleRank"]!);
+        Assert.Equal(2.5, (double)login["bossRankInfo"]![0]!["bestKillTime"]!);
+        Assert.Equal(0, (double)login["userGameData"]!["bossRank"]!["41"]!["bestKillTime"]!);
+        Assert.Null((await wren.LogIn())["leagueRankInfo"]);
+        Assert.Equal(2, (await wren.Do("mail/checkMailBox")).AsObject().Count);
+        Assert.Equal(0, (int)(await wren.Do("LeagueRank/getRankInfo", new { Start = 0, End = 1 }))["myUserData"]!["rank"]!);
+    }
+
+    [Fact]
+    public async Task Daily_things_come_once_a_day()
+    {
+        var wren = await Join(partLevel: 2);
+        Stage.Grant(wren.UserId, Gold, 100_000);
+        Stage.Grant(wren.UserId, "itemVIP", 1);
+        for (var day = 1; day <= 2; day++)
+        {
+            await wren.LogIn();
+            await wren.Do("heartBeat/access");
+            Assert.Equal(day, (await wren.Do("mail/checkMailBox")).AsObject().Count);
+            await wren.Do("user/getDailyReward");
+            await Refused(ErrorCode.NothingToClaim, wren, "user/getDailyReward");
+            for (var i = 0; i < Config.Shop.Areas[1].Shop[104].Limit; i++)
+                await wren.Do("shop/buyProduct", new { ProductId = 104 });
+            await Refused(ErrorCode.OverBuyLimit, wren, "shop/buyProduct", new { ProductId = 104 });
+            Wait(Day);
+        }
+    }
+
+    [Fact]
+    public void Every_reward_and_cost_in_the_configuration_exists()
+    {
+        var folder = Path.Combine(FindContent(), "config", "meta");
+        var files = new ConfigFolder(folder);
+        foreach (var file in Directory.GetFiles(folder))
+            Follow(files.Find(Path.GetFileNameWithoutExtension(file)), "");
+        var finds = Config.Sequence.Values.SelectMany(step => step).Select(choice => choice.Split('|')[0]);
+        Assert.All(finds.Except(["surprise", "spaceShipDash"]), id => Assert.Contains(int.Parse(id), Config.Rewards));
+
+        static void Follow(JsonNode? node, string name)
+        {
+            if (node is JsonObject map)
+                map.ToList().ForEach(member => Follow(member.Value, member.Key));
+            else if (node is JsonArray list)
+                list.ToList().ForEach(item => Follow(item, name));
+            else if (name is "key" or "objectName")
+                Assert.Contains((string)node!, Config.Objects);
+            else if (name is "rewardId" or "rewards" || name.EndsWith("RewardId") || name.EndsWith("Reward") && name != "bigReward")
+                Assert.Contains((int)node!, Config.Rewards);
+        }
+    }
+
+    [Fact]
+    public async Task A_steady_new_player_reaches_the_second_area_in_about_an_hour_without_running_out_of_energy()
+    {
+        var wren = await Join();
+        var minutes = 0;
+        JsonNode Own() => Stage.Snapshot(wren.UserId);
+        for (; (int)Own()["area"]!["areaId"]! == 1 && minutes < 120; minutes += 4)
+        {
+            await wren.Do("FlightShoot/begin");
+            await wren.Do("FlightShoot/end", new { Score = 12_000, KillBossCount = 1 });
+            for (var i = 0; i < 2; i++)
+                await wren.Do("Area/selectMode");
+            int Cheapest() => int.Parse(Own()["spaceShip"]!["spaceShips"]!["1"]!["parts"]!.AsObject().MinBy(part => (int)part.Value!["level"]!).Key);
+            while ((await wren.Send("spaceShip/upgradePart", new { SpaceShipId = 1, PartId = Cheapest() })).Ret == 0)
+                continue;
+            Wait(4 * 60);
+        }
+        output.WriteLine($"{minutes} minutes");
+        Assert.InRange(minutes, 35, 75);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Collections.Concurrent;
+
+namespace Quillmarrow.Server.Tests;
+
+/// <summary>Base of tests against a real server with the real configuration, on a clock that only the test moves.</summary>
+public abstract class ServerTest : IDisposable
+{
+    protected const string Gold = "resourceGold";
+    protected const string Gems = "resourceGem";
+    protected const string Energy = "resourceEnergy";
+    protected const int Hour = 3600;
+    protected const int Day = 24 * Hour;
+
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("quillmarrow-server-");
+    private readonly ConcurrentQueue<string> _faults = [];
+    private readonly List<WireClient> _clients = [];
+    private readonly HandClock _clock = new();
+    private GameServer? _server;
+
+    protected string Folder => _folder.FullName;
+    protected GameServer Server => _server ??= GameServer.Start(new(FindContent(), Folder) { Time = _clock, Seed = 1, OnFault = _faults.Enqueue });
+    protected Backstage Stage => Server.Backstage;
+
+    /// <summary>LONG_TESTS=1 turns the short stress runs into their full forms.</summary>
+    protected static bool Long => Environment.GetEnvironmentVariable("LONG_TESTS") == "1";
+
+    public static string FindContent()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!Directory.Exists(Path.Combine(folder.FullName, "content", "config")))
+            folder = folder.Parent ?? throw new DirectoryNotFoundException("content");
+        return Path.Combine(folder.FullName, "content");
+    }
+
+    public void Dispose()
+    {
+        _clients.ForEach(client => client.Dispose());
+        _server?.Dispose();
+        _folder.Delete(recursive: true);
+        GC.SuppressFinalize(this);
+        Assert.True(_faults.IsEmpty, _faults.FirstOrDefault());
+    }
+
+    protected void Wait(int seconds) => _clock.Now += TimeSpan.FromSeconds(seconds);
+
+    protected void StopServer()
+    {
+        Server.Dispose();
+        _server = null;
+    }
+
+    protected async Task<WireClient> Join(string name = "Wren", int area = 1, int partLevel = 0)
+    {
+        var client = await WireClient.Register(Server.Address, name);
+        _clients.Add(client);
+        Stage.SetProgress(client.UserId, area, partLevel);
+        await Heard(client);
+        return client;
+    }
+
+    /// <summary>The pushes since the last call, as "module/action", in order. They have been acknowledged on return.</summary>
+    protected static async Task<string[]> Heard(WireClient client)
+    {
+        await client.Do("Statistic/add");
+        await client.Do("Statistic/add");
+        string[] heard = [.. client.Pushes.Select(push => $"{push.Mod}/{push.Act}")];
+        client.Pushes.Clear();
+        return heard;
+    }
+
+    protected static async Task MakeFriends(WireClient one, WireClient other)
+    {
+        await one.Do("friend/addFriend", new { FriendId = other.UserId });
+        await other.Do("friend/confirmFriend", new { FriendId = one.UserId, Agree = 1 });
+    }
+
+    protected int Count(WireClient client, string key) => Stage.CountOf(client.UserId, key);
+
+    protected string State(WireClient client) => Stage.Snapshot(client.UserId).ToJsonString();
+
+    private protected async Task Refused(ErrorCode code, WireClient client, string route, object? parameters = null)
+    {
+        var before = State(client);
+        Assert.Equal(code, (ErrorCode)(await client.Send(route, parameters)).Ret);
+        Assert.Equal(before, State(client));
+    }
+
+    private sealed class HandClock : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = new(2030, 1, 7, 12, 0, 0, TimeSpan.Zero);
+
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+}

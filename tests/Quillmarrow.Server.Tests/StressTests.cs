@@ -1,0 +1,211 @@
+using System.Net.WebSockets;
+using Xunit.Abstractions;
+
+namespace Quillmarrow.Server.Tests;
+
+public sealed class StressTests(ITestOutputHelper output) : ServerTest
+{
+    private static readonly (string Route, object? Parameters)[] Honest =
+    [
+        ("user/syncData", new { Key = new[] { new[] { "spaceShip", "spaceShips", "1" } } }),
+        ("user/finishOpenCG", new { Name = "Wren", Avatar = 2, NationalFlag = 1 }),
+        ("user/uploadAvatar", new { Image = "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJ" }),
+        ("user/summary", new { PlayerId = new[] { 1, 1002 } }),
+        ("user/visit", new { PlayerId = 1002 }),
+        ("user/getDailyReward", null),
+        ("user/acceptOfflineReward", null),
+        ("user/acceptAttackedReward", null),
+        ("user/bindThirdId", new { ThirdType = "facebook", ThirdId = "w" }),
+        ("user/findMyFriends", new { Type = "facebook", FriendThirdId = new[] { "w", "x" } }),
+        ("heartBeat/access", null),
+        ("guide/update", new { Data = new Dictionary<int, object> { [1] = new { Complete = true } } }),
+        ("CdKey/getReward", new { CdKey = "FIRSTFLIGHT" }),
+        ("resource/checkResource", null),
+        ("resource/handselHonour", new { FriendId = new[] { 1002 } }),
+        ("resource/acceptHonour", new { FriendId = new[] { 1 } }),
+        ("resource/finishWatchingAds", new { AdsType = 2 }),
+        ("item/setSelected", new { Mode = "item.spaceShip", ItemId = 18 }),
+        ("hero/unlockHero", new { HeroId = 2 }),
+        ("hero/usedItemAddExp", new { HeroId = 1, ExpItemList = new[] { new { ItemId = 3, Count = 2 } } }),
+        ("hero/upgradeGrade", new { HeroId = 1 }),
+        ("heroPiecePack/open", new { PackId = 1 }),
+        ("monsterEgg/open", new { EggId = 1 }),
+        ("monster/upgradeExp", new { InstanceId = 1, MonsterList = new[] { 2, 3 } }),
+        ("monster/upgradeGrade", new { InstanceId = 1, MonsterList = new[] { 4 } }),
+        ("fosterage/fosterMonster", new { FriendId = 1002, InstanceId = 1, Slot = 1 }),
+        ("fosterage/removeMonster", new { FriendId = 1002, Slot = 1 }),
+        ("fosterage/expandSlot", new { Type = 2 }),
+        ("fosterage/settle", null),
+        ("fosterage/getFosterageSlot", null),
+        ("spaceShip/upgradePart", new { SpaceShipId = 2, PartId = 1 }),
+        ("spaceShip/fixPart", new { SpaceShipId = 2, PartId = 2, Type = "cost" }),
+        ("spaceShip/claimProduction", new { SpaceShipId = 2 }),
+        ("spaceShip/claimSpaceShipReward", new { SpaceShipRewardId = 1 }),
+        ("spaceShip/surpriseAttack", new { OpponentId = 1002, RevengeListId = 0, SurpriseRevenge = 0 }),
+        ("spaceShip/revengeList", null),
+        ("spaceShip/surpriseRevengeList", null),
+        ("friend/getUser", new { Key = "a" }),
+        ("friend/addFriend", new { FriendId = 1 }),
+        ("friend/confirmFriend", new { FriendId = 2, Agree = 1 }),
+        ("friend/claimPendingReward", new { Count = new[] { 1 } }),
+        ("friend/claimInviteReward", new { Count = new[] { 1 }, CountReward = 1 }),
+        ("friend/addRequest", new { FromId = "w", ToId = "x", RequestId = "r" }),
+        ("friend/completeRequest", new { FromId = "w", RequestId = "r" }),
+        ("mail/getMailReward", new { MailId = 1 }),
+        ("shop/getHonourSelling", null),
+        ("shop/buyProduct", new { ProductId = 202 }),
+        ("shop/buyHonourProduct", new { ProductId = 501 }),
+        ("shop/buyUniqueHonourProduct", new { ProductId = 603 }),
+        ("shop/unlockHonourSlot", new { Slot = 4 }),
+        ("giftPack/sellGiftPack", new { GiftPackId = new[] { 1 } }),
+        ("giftPack/updatePopupCount", new { GiftPack = new[] { new { GiftPackId = 1, PopupCount = 1 } } }),
+        ("LeagueRank/getRankInfo", new { Start = 0, End = 1 }),
+        ("BossRank/getRankInfo", new { BossId = 41, Start = 0, End = 1 }),
+        ("BossRank/updateIsNewStatus", new { BossId = new[] { 41 } }),
+        ("Area/selectMode", null),
+        ("FlightShoot/begin", null),
+        ("FlightShoot/end", new { Score = 900, KillBossCount = 1, BattleTeam = new { Heros = new[] { new { HeroId = 1 } } }, BossKillTimes = """{"41":30.5}""" }),
+        ("Dash/enter", null),
+        ("Dash/end", new { Score = 900, Gold = 10 }),
+        ("Battle/relay", new { IsFree = 1 }),
+        ("lendTeam/set", new { HeroId = 1, MonsterInstanceId = 1 }),
+        ("lendTeam/setUsingTeam", new { UsingTeam = new[] { new { HeroId = 1, InstanceId = 1 } } }),
+        ("lendTeam/friendTeam", null),
+    ];
+
+    private static readonly string[] Junk =
+    [
+        "0", "1", "2", "3", "5", "-1", "1001", "1002", "2147483647", "-2147483648", "99999999999", "1e999", "0.5", "null", "true", "[]", "{}", "[null]",
+        "[1,1]", "[[]]", "\"\"", "\"NaN\"", "\"\\ud800\"", "\"\\u0000\"", "\"'; DROP TABLE accounts; --\"",
+    ];
+
+    [Fact]
+    public async Task Mutated_requests_cause_no_fault_and_no_debt_and_change_nothing_when_refused()
+    {
+        var random = new Random(7);
+        var (client, friend) = (await Join(area: 2, partLevel: 3), await Join("Moss", area: 2, partLevel: 3));
+        await MakeFriends(client, friend);
+        var (total, accepted) = (Long ? 20_000 : 2_500, 0);
+        var state = State(client);
+        for (var i = 0; i < total; i++)
+        {
+            if (i % 250 == 0)
+            {
+                Wait(5 * Hour);
+                foreach (var key in new[] { Gold, Gems, "resourceHonour", "resourceUniqueHonour" })
+                    Stage.Grant(client.UserId, key, 200);
+                Stage.Grant(client.UserId, "monsterEgg1", 3);
+                await client.LogIn();
+                state = State(client);
+            }
+            var (route, parameters) = Honest[random.Next(Honest.Length)];
+            var frame = Mutate(client.Frame(route, parameters), random);
+            var reply = await client.SendFrame(frame);
+            var after = State(client);
+            Assert.True(reply.Ret == 0 || after == state, $"Refused, yet applied: {frame}");
+            Assert.DoesNotMatch("\"(count|exp|current)\":-", after);
+            accepted += reply.Ret == 0 ? 1 : 0;
+            state = after;
+        }
+        output.WriteLine($"{accepted} of {total} accepted");
+        Assert.InRange(accepted, total / 10, total * 9 / 10);
+    }
+
+    [Fact]
+    public async Task A_killed_server_loses_no_answered_request_and_applies_none_twice()
+    {
+        const int Price = 20;
+        const int Wealth = 100_000_000;
+        var random = new Random(3);
+        List<Shopper> shoppers = [];
+        for (var i = 0; i < 8; i++)
+        {
+            shoppers.Add(new Shopper(await Join($"Pilot {i}")));
+            Stage.Grant(shoppers[i].Client.UserId, Gems, Wealth - Count(shoppers[i].Client, Gems));
+        }
+        StopServer();
+
+        for (var kills = Long ? 50 : 3; kills > 0; kills--)
+        {
+            Task shopping;
+            using (var server = new ServerProcess(Folder))
+            {
+                await Task.WhenAll(shoppers.Select(shopper => shopper.Return(server.Address)));
+                shopping = Task.WhenAll(shoppers.Select(shopper => shopper.BuyUntilCutOff()));
+                await Task.Delay(random.Next(20, 300));
+            }
+            await shopping;
+        }
+
+        foreach (var shopper in shoppers)
+        {
+            await shopper.Return(Server.Address);
+            Assert.Equal(Wealth - Price * shopper.Answered, Count(shopper.Client, Gems));
+        }
+        output.WriteLine($"{shoppers.Sum(shopper => shopper.Answered)} purchases");
+    }
+
+    /// <summary>Swaps a value or a number inside one, drops a member or garbles the text; one request in four is left alone.</summary>
+    private static string Mutate(string frame, Random random)
+    {
+        var request = JsonNode.Parse(frame)!.AsObject();
+        var name = request.GetAt(random.Next(request.Count > 3 ? 3 : 0, request.Count)).Key;
+        var junk = Junk[random.Next(Junk.Length)];
+        var cut = random.Next(frame.Length);
+        switch (random.Next(8))
+        {
+            case 0 or 1:
+                request[name] = "JUNK";
+                return request.ToJsonString().Replace("\"JUNK\"", junk);
+            case 2 or 3:
+                var text = $"{request[name]}";
+                var digit = text.LastIndexOfAny([.. "0123456789"], random.Next(text.Length));
+                request[name] = digit < 0 ? junk : text[..digit] + junk + text[(digit + 1)..];
+                return request.ToJsonString();
+            case 4:
+                request.Remove(name);
+                return request.ToJsonString();
+            case 5:
+                return frame[..cut] + (random.Next(2) == 0 ? "" : junk + frame[cut..]);
+            default:
+                return frame;
+        }
+    }
+
+    private sealed class Shopper(WireClient client)
+    {
+        private string? _unanswered;
+
+        public WireClient Client => client;
+        public int Answered { get; private set; }
+
+        /// <summary>Logs in, and like the game sends again the very text that went unanswered.</summary>
+        public async Task Return(Uri server)
+        {
+            client.Server = server;
+            await client.LogIn();
+            await Buy();
+        }
+
+        public async Task BuyUntilCutOff()
+        {
+            try
+            {
+                while (true)
+                    await Buy();
+            }
+            catch (WebSocketException)
+            {
+                // The server has been killed.
+            }
+        }
+
+        private async Task Buy()
+        {
+            _unanswered ??= client.Frame("shop/buyProduct", new { ProductId = 101 });
+            Assert.Equal(0, (await client.SendFrame(_unanswered)).Ret);
+            _unanswered = null;
+            Answered++;
+        }
+    }
+}
