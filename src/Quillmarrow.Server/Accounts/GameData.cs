@@ -59,9 +59,6 @@ internal sealed class Profile
 
     /// <summary>1 until the page is liked, 2 while the reward waits, then 3.</summary>
     public int FacebookLikeReward { get; set; } = 1;
-
-    [JsonPropertyName("OpenCG")]
-    public bool OpenCG { get; set; }
 }
 
 internal sealed class Customize

@@ -61,29 +61,15 @@ internal static class ShopModule
         return player.Changed();
     }
 
-    /// <summary>The terms of the current area, or else of the first that lists the product; null until that is reached.</summary>
-    public static Listing? ListingOf(Player player, int productId)
-    {
-        Listing? found = null;
-        foreach (var (areaId, area) in player.Config.Shop.Areas)
-        {
-            if (
-                areaId <= player.AreaId
-                && area.Shop.TryGetValue(productId, out var listing)
-                && (found is null || areaId == player.AreaId)
-            )
-                found = listing;
-        }
-        return found;
-    }
-
     public static void Restock(Player player)
     {
         var (shop, tables, now) = (player.Data.Shop, player.Config.Shop, player.World.Now);
         if (now >= shop.NormalRefreshTime)
         {
             shop.NormalRefreshTime = now + tables.HonourRefresh.Normal;
-            var offers = Reset(Stocked(player, HonourShopId, Normal), shop.NormalRefreshTime);
+            var goods = Stocked(player, HonourShopId, Normal);
+            Reset(goods, shop.NormalRefreshTime);
+            int[] offers = [.. goods.Where(product => product.Unlock).Select(product => product.ProductId)];
             player.World.Random.Shuffle(offers);
             player.Account.HonourOffers = [.. offers.Take(tables.ShopSlots.List.Count)];
         }
@@ -101,11 +87,14 @@ internal static class ShopModule
         }
     }
 
-    private static int[] Reset(List<Purchases> products, long until)
+    /// <summary>The terms of the current area, or else of the first that lists the product.</summary>
+    private static Listing? ListingOf(Player player, int productId) =>
+        player.Config.Shop.Areas.OrderBy(area => area.Key != player.AreaId).Select(area => area.Value.Shop.GetValueOrDefault(productId)).FirstOrDefault(listing => listing is not null);
+
+    private static void Reset(List<Purchases> products, long until)
     {
         foreach (var purchases in products)
             (purchases.BoughtCount, purchases.RefreshTime) = (0, until);
-        return [.. products.Select(purchases => purchases.ProductId)];
     }
 
     private static Product NamedProduct(Request request, int shopId, string? type = null)
@@ -125,7 +114,8 @@ internal static class ShopModule
     private static Purchases Buy(Player player, Product product)
     {
         var purchases = Refusal.Find(player.Data.Shop.Shops.Products, product.ProductId, ErrorCode.ProductNotFound);
-        var listing = ListingOf(player, product.ProductId) ?? throw new Refusal(ErrorCode.ProductNotFound);
+        var listing = ListingOf(player, product.ProductId);
+        Refusal.Unless(purchases.Unlock && listing is not null, ErrorCode.ProductNotFound);
         Refusal.Unless(listing.Limit == 0 || purchases.BoughtCount < listing.Limit, ErrorCode.OverBuyLimit);
         Refusal.Unless(
             !player.Config.Rewards[product.RewardId].List.TrueForAll(goods => IsFull(player, goods.Key)),

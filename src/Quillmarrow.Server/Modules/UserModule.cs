@@ -37,7 +37,7 @@ internal static class UserModule
     }
 
     public static void MarkOpeningSeen(Player player) =>
-        player.Data.User.OpenCG = player.Data.Customize.FinishOpenCG = true;
+        player.Data.Customize.FinishOpenCG = true;
 
     public static void SetAppearance(Player player, Parameters sent)
     {

@@ -28,14 +28,14 @@ internal static class Progress
     private static void OpenShelves(Player player)
     {
         var (data, config) = (player.Data, player.Config);
+        // Locked products get an entry too: the client keeps asking for fresh offers while any lacks its refresh time.
         foreach (var id in config.Shop.Products.Keys)
         {
-            if (
-                !data.Shop.Shops.Products.ContainsKey(id)
-                && ShopModule.ListingOf(player, id) is not null
-                && Meets(player, config.Unlocks.Products.GetValueOrDefault(id))
-            )
-                data.Shop.Shops.Products[id] = new Purchases { ProductId = id, Unlock = true };
+            if (!data.Shop.Shops.Products.TryGetValue(id, out var product))
+                data.Shop.Shops.Products[id] = product = new Purchases { ProductId = id };
+            product.Unlock = product.Unlock
+                || config.Shop.Areas.Any(area => area.Key <= player.AreaId && area.Value.Shop.ContainsKey(id))
+                    && Meets(player, config.Unlocks.Products.GetValueOrDefault(id));
         }
         foreach (var id in config.GiftPacks.Keys)
         {
