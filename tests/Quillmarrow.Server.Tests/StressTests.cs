@@ -137,11 +137,11 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
             await shopping;
         }
 
+        // On the same clock as before: by the test's own, the stored replies would be too old to keep.
+        using (var server = new ServerProcess(Folder))
+            await Task.WhenAll(shoppers.Select(shopper => shopper.Return(server.Address)));
         foreach (var shopper in shoppers)
-        {
-            await shopper.Return(Server.Address);
             Assert.Equal(Wealth - Price * shopper.Answered, Count(shopper.Client, Gems));
-        }
         output.WriteLine($"{shoppers.Sum(shopper => shopper.Answered)} purchases");
     }
 
