@@ -36,6 +36,13 @@ internal static class Program
     {
         if (arguments.GetValue(Data) is { } folder)
             HostSettings.DataFolder = Path.GetFullPath(folder);
+        // An account means nothing to any other server, so each server gets a folder of its own.
+        if (Uri.TryCreate(arguments.GetValue(ServerUrl), UriKind.Absolute, out var joined))
+            HostSettings.DataFolder = Path.Combine(
+                HostSettings.DataFolder,
+                "joined",
+                Uri.EscapeDataString(joined.Authority)
+            );
         if (arguments.GetValue(Verbose))
             Log.ConsoleLevel = LogLevel.Debug;
         if (!DatabaseManager.Instance.TryClaimDataFolder())
@@ -61,7 +68,14 @@ internal static class Program
             host.Run();
             return 0;
         }
-        catch (Exception failure) when (failure is NoWindowException or ContentException or UriFormatException or ArgumentException)
+        catch (Exception failure)
+            when (failure
+                    is NoWindowException
+                        or ContentException
+                        or InvalidDataException
+                        or UriFormatException
+                        or ArgumentException
+            )
         {
             Console.Error.WriteLine(failure.Message);
             return 1;
