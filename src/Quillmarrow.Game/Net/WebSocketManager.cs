@@ -25,7 +25,7 @@ public sealed partial class WebSocketManager : SingletonData<WebSocketManager>
     {
         if (!QueueOf(request).TryAdd(request.Md5key, request))
         {
-            Log.Warning(
+            Log.Info(
                 $"Repeat request md5:{request.Md5key} mod:{request.Module}, act:{request.Action}, cancel send!"
             );
             return;

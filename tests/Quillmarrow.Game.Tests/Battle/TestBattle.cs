@@ -3,7 +3,10 @@ using Quillmarrow.Game.DevTools;
 
 namespace Quillmarrow.Game.Tests.Battle;
 
-/// <summary>A real battle with the real content and no server. Start it inside a <see cref="GameTest"/>, which clears it away.</summary>
+/// <summary>
+/// A real battle with the real content and no server. Start it inside a <see cref="GameTest"/>, which clears it away;
+/// a field initialiser is too early, because it runs before that class resets the game.
+/// </summary>
 public sealed class TestBattle
 {
     /// <summary>An empty sky, and a hero without a pet.</summary>
@@ -20,7 +23,17 @@ public sealed class TestBattle
     public BattleNode Node { get; }
     public BattleData Data => Node.baseData;
     public Hero Hero => Node.unitMgr.hero ?? throw new InvalidOperationException("No hero is flying.");
-    public Monster Pet => Units<Monster>().First();
+    
+    /// <summary>Waits for the pet, which comes a moment after its hero.</summary>
+    public Monster Pet
+    {
+        get
+        {
+            RunUntil(() => Units<Monster>().Length > 0, 5, "the pet");
+            return Units<Monster>()[0];
+        }
+    }
+
     public Ship Ship => Units<Ship>().First();
     public float Fuel => Hero.data.currentFuel;
 

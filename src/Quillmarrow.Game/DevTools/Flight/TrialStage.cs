@@ -75,13 +75,17 @@ public static class TrialStage
         var enemies = Stages.allocConfig(["boss.json", $"boss{stageId}.json"]);
         if (enemies.ContainsKey(name) || Stages.getExtendBossConfig(name) is not null)
             return name;
-        return enemies.Keys.FirstOrDefault(id => enemies.getMap(id).getInt("robotIndex").ToKey() == name)
+        return enemies.Keys.FirstOrDefault(id => IsWholeEnemy(Stages.getBossConfig(id, DataUtils.LoopWeek), name))
             ?? throw new ContentException(
                 "boss.json",
                 null,
                 $"expected an enemy with the id or robot index \"{name}\""
             );
     }
+
+    // A record without a chase only holds defaults for others.
+    private static bool IsWholeEnemy(LooseMap? record, string robotIndex) =>
+        record.getInt("robotIndex").ToKey() == robotIndex && record!.Keys.Any(key => key.Contains("Chase"));
 
     private static T WithTables<T>(int stageId, Func<T> read)
     {

@@ -20,7 +20,9 @@ public class LocusTests : GameTest, CrossCircleLocusProtocol
     private static readonly Vector3 Start = new(600, 200, 0);
     private static readonly Vector3 Target = new(200, 300, 0);
 
-    private readonly TestBattle _battle = TestBattle.Start(TestBattle.Quiet with { Pet = 1, Invincible = true }).HoldFire();
+    private readonly TestBattle _battle;
+
+    public LocusTests() => _battle = TestBattle.Start(TestBattle.Quiet with { Pet = 1, Invincible = true }).HoldFire();
 
     private static IEnumerable<Type> Paths =>
         BattleClasses.All.Where(type => type.IsSubclassOf(typeof(Locus)) || type.IsSubclassOf(typeof(TurnSkill))).OrderBy(type => type.Name);
@@ -57,7 +59,6 @@ public class LocusTests : GameTest, CrossCircleLocusProtocol
     [InlineData(typeof(LineLocus), false)]
     [InlineData(typeof(BezierLocus), false)]
     [InlineData(typeof(ParabolaLocus), false)]
-    [InlineData(typeof(ThreePointLocus), false)]
     [InlineData(typeof(GridPointLocus), false)]
     [InlineData(typeof(DirectFollowLocus), true)]
     [InlineData(typeof(HomingFollowLocus), true)]

@@ -4,7 +4,9 @@ namespace Quillmarrow.Game.Tests.Battle;
 
 public class DamageTests : GameTest
 {
-    private readonly TestBattle _battle = TestBattle.Start().HoldFire();
+    private readonly TestBattle _battle;
+
+    public DamageTests() => _battle = TestBattle.Start().HoldFire();
 
     [Theory]
     [InlineData(UnitLayer.AttackBullet, true, false)]
