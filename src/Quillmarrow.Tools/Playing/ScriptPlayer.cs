@@ -17,6 +17,8 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
 
     private readonly ScriptValues _values = new(session);
 
+    private readonly List<(string Name, Texture Picture)> _pictures = [];
+
     private HeadlessHost Host => session.Host;
 
     /// <summary>Stops at the first line that fails or during which an error is logged.</summary>
@@ -37,9 +39,10 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
                 Shoot("failure");
                 var top = PopupDataHandler.Instance.GetTopWindow()?.ResourceName ?? "no window";
                 Log.Error($"{file}:{index + 1}: {line}: {(failure is ScriptException ? failure.Message : failure)} (scene {ActiveScene.Name}, {top})");
-                return;
+                break;
             }
         }
+        SaveSheet(Path.GetFileNameWithoutExtension(file));
     }
 
     private static IEnumerable<Widget> Find(string target) => target[0] == '"' ? UiInspector.FindText(target[1..^1]) : UiInspector.FindAll(target);
@@ -170,7 +173,20 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
 
     private void Shoot(string name)
     {
-        if (shots is not null)
-            Display.Capture().SavePng(Path.Combine(Directory.CreateDirectory(shots).FullName, name + ".png"));
+        if (shots is null)
+            return;
+        var picture = Display.Capture();
+        picture.SavePng(Path.Combine(Directory.CreateDirectory(shots).FullName, name + ".png"));
+        _pictures.Add((name, picture));
+    }
+
+    private void SaveSheet(string name)
+    {
+        if (shots is null || _pictures.Count < 2)
+            return;
+        var sheet = new ContactSheet(Display.Size * 0.48f, 3);
+        foreach (var (label, picture) in _pictures)
+            sheet.Add(label, (painter, cell) => painter.Draw(picture.Sprite, cell, Color.White));
+        sheet.Save(shots, name);
     }
 }

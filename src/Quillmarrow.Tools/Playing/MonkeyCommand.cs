@@ -1,0 +1,75 @@
+using Quillmarrow.Engine.Input;
+using Quillmarrow.Engine.Ui;
+using Quillmarrow.Game.App;
+using Quillmarrow.Game.Ui;
+
+namespace Quillmarrow.Tools.Playing;
+
+/// <summary>Taps at random whatever a player could tap, looking for errors and for screens with no way out.</summary>
+internal sealed class MonkeyCommand : IToolCommand
+{
+    private const int LongestStay = 400;
+
+    public Command Create()
+    {
+        var seed = new Option<int>("--seed") { Description = "The same seed makes the same taps.", DefaultValueFactory = _ => 1 };
+        var taps = new Option<int>("--taps") { Description = "How often to tap.", DefaultValueFactory = _ => 500 };
+        var after = new Option<string>("--after") { Description = "A script to play first, such as one that prepares an account." };
+        var command = new Command("monkey", "Tap through the game at random.") { seed, taps, after };
+        command.SetAction(arguments =>
+        {
+            using var session = new GameSession(arguments.GetValue(seed));
+            if (arguments.GetValue(after) is { } script)
+                new ScriptPlayer(session, shots: null).Play(script);
+            Run(session, new Random(arguments.GetValue(seed)), arguments.GetValue(taps));
+        });
+        return command;
+    }
+
+    private static string Screen() => PopupDataHandler.Instance.GetTopWindow()?.ResourceName ?? $"{ActiveScene.Name}";
+
+    private static void Run(GameSession session, Random random, int taps)
+    {
+        SortedSet<string> seen = new(StringComparer.Ordinal);
+        List<string> trail = [];
+        var (screen, stay) = ("", 0);
+        for (var tap = 1; tap <= taps && Log.ErrorCount == 0; tap++)
+        {
+            (screen, stay) = (Screen(), Screen() == screen ? stay + 1 : 0);
+            seen.Add(screen);
+            if (stay > LongestStay || TapSomething(session.Host, random) is not { } tapped)
+                Log.Error($"There is no way out of {screen}.");
+            else
+                trail.Add(tapped);
+            if (tap % 100 == 0)
+                Console.Error.WriteLine($"{tap} taps, {seen.Count} screens");
+        }
+        if (Log.ErrorCount > 0)
+            Console.WriteLine($"The last taps:\n  {string.Join("\n  ", trail.TakeLast(10))}");
+        Console.WriteLine($"Seen: {string.Join(", ", seen)}");
+    }
+
+    private static string? TapSomething(HeadlessHost host, Random random)
+    {
+        // Short pauses catch windows in mid-animation.
+        host.Step(random.Next(4) == 0 ? 1 : 30);
+        if (random.Next(12) == 0)
+        {
+            host.Press(Key.Escape);
+            return "the back key";
+        }
+        List<Widget> choices = [];
+        for (var seconds = 0; (choices = [.. UiInspector.Tappable()]).Count == 0; seconds++)
+        {
+            if (seconds > GameSession.Patience)
+                return null;
+            host.Run(1);
+        }
+        var widget = choices[random.Next(choices.Count)];
+        var path = UiInspector.PathOf(widget);
+        host.Tap(UiInspector.TapPoint(widget)!.Value);
+        if (Controls.WantsText)
+            Controls.SendText("[b]Ab");
+        return path;
+    }
+}
