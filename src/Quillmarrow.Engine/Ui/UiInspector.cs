@@ -108,14 +108,23 @@ public static class UiInspector
         || (widget as Panel)?.IsAncestorOf(hit) == true
         || (!widget.Opaque && (hit as Panel)?.IsAncestorOf(widget) == true);
 
-    private static bool IsAt(Widget widget, string[] steps)
+    private static bool IsAt(Widget widget, ReadOnlySpan<string> steps)
     {
         if (!Answers(widget, steps[^1]))
             return false;
-        var wanted = steps.Length - 2;
-        for (var ancestor = widget.Parent; ancestor is not null && wanted >= 0; ancestor = ancestor.Parent)
-            wanted -= Answers(ancestor, steps[wanted]) ? 1 : 0;
-        return wanted < 0;
+        if (steps.Length == 1)
+            return true;
+        // An index counts within the step before it, with nothing left out in between.
+        for (
+            var ancestor = widget.Parent;
+            ancestor is not null;
+            ancestor = steps[^1][0] == '#' ? null : ancestor.Parent
+        )
+        {
+            if (IsAt(ancestor, steps[..^1]))
+                return true;
+        }
+        return false;
     }
 
     private static bool Answers(Widget widget, string step) =>

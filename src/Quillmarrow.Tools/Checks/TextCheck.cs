@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using System.Xml.Linq;
 using Quillmarrow.Game.Net;
 using Quillmarrow.Game.Ui;
 
@@ -15,10 +16,19 @@ internal sealed partial class TextCheck : IContentCheck
 
     public string Run()
     {
-        var uses = InCode().Concat(InLayouts()).Concat(InConfiguration()).Concat(ErrorCodes())
-            .Where(use => use.Key.Any(char.IsLetter)).DistinctBy(use => use.Key).ToList();
-        var tables = ContentFolder.ReadJson("config/localizable.json").GetProperty("config").EnumerateArray()
-            .Select(language => language.GetProperty("fileName").GetString()!).ToDictionary(code => code, TextTables.Load);
+        var uses = InCode()
+            .Concat(InLayouts())
+            .Concat(InConfiguration())
+            .Concat(ErrorCodes())
+            .Where(use => use.Key is not [< '\u0080'] && use.Key.Any(char.IsLetter))
+            .DistinctBy(use => use.Key)
+            .ToList();
+        var tables = ContentFolder
+            .ReadJson("config/localizable.json")
+            .GetProperty("config")
+            .EnumerateArray()
+            .Select(language => language.GetProperty("fileName").GetString()!)
+            .ToDictionary(code => code, TextTables.Load);
         foreach (var (key, place) in uses)
         {
             var lacking = tables.Where(table => !table.Value.ContainsKey(key)).Select(table => table.Key).ToList();
@@ -30,14 +40,23 @@ internal sealed partial class TextCheck : IContentCheck
         return $"{uses.Count} keys in {tables.Count} languages";
     }
 
-    private static string PlaceholdersOf(string text) => string.Concat(Placeholder().Matches(text).Select(match => match.Value).Distinct().Order(StringComparer.Ordinal));
+    private static string PlaceholdersOf(string text) =>
+        string.Concat(
+            Placeholder().Matches(text).Select(match => match.Value).Distinct().Order(StringComparer.Ordinal)
+        );
 
     private static IEnumerable<(string Key, string Place)> ErrorCodes() =>
-        Enum.GetValues<ServerErrorCode>().Where(code => code != ServerErrorCode.NoError).Select(code => (code.ToString(), nameof(ServerErrorCode)));
+        Enum.GetValues<ServerErrorCode>()
+            .Where(code => code != ServerErrorCode.NoError)
+            .Select(code => (code.ToString(), nameof(ServerErrorCode)));
 
     // Code has no use for a Chinese string other than as a key.
     private static IEnumerable<(string Key, string Place)> InCode() =>
-        from file in Directory.EnumerateFiles(Path.Combine(ContentFolder.Root, "../src/Quillmarrow.Game"), "*.cs", SearchOption.AllDirectories)
+        from file in Directory.EnumerateFiles(
+            Path.Combine(ContentFolder.Root, "../src/Quillmarrow.Game"),
+            "*.cs",
+            SearchOption.AllDirectories
+        )
         from literal in Literal().Matches(File.ReadAllText(file))
         let text = literal.Groups["text"]
         where text.Success && (literal.Groups["lookUp"].Success || TextTables.IsChinese(text.Value))
@@ -49,18 +68,27 @@ internal sealed partial class TextCheck : IContentCheck
         from attribute in ContentFolder.ReadXml(path).Descendants().Attributes()
         let name = attribute.Name.LocalName.Split('.')
         where CaptionAttributes.Contains(name[0])
-        from caption in name.Length == 1 ? [attribute.Value] : attribute.Value.Split(';').Select(page => page[(page.IndexOf('=') + 1)..].Trim())
+        from caption in name.Length == 1
+            ? [attribute.Value]
+            : attribute.Value.Split(';').Select(page => page[(page.IndexOf('=') + 1)..].Trim())
         select (caption.Replace("\\n", "\n"), path);
 
     private static IEnumerable<(string Key, string Place)> InConfiguration() =>
-        ContentFolder.Files("config", "*.json").SelectMany(path => TextsIn(ContentFolder.ReadJson(path)).Select(text => (text, path)));
+        ContentFolder
+            .Files("config", "*.json")
+            .SelectMany(path => TextsIn(ContentFolder.ReadJson(path)).Select(text => (text, path)));
 
     private static IEnumerable<string> TextsIn(JsonElement value) =>
         value.ValueKind switch
         {
             JsonValueKind.Array => value.EnumerateArray().SelectMany(TextsIn),
-            JsonValueKind.Object => value.EnumerateObject().SelectMany(setting =>
-                setting.Value.ValueKind == JsonValueKind.String && TextSettings.Contains(setting.Name) ? [setting.Value.GetString()!] : TextsIn(setting.Value)),
+            JsonValueKind.Object => value
+                .EnumerateObject()
+                .SelectMany(setting =>
+                    setting.Value.ValueKind == JsonValueKind.String && TextSettings.Contains(setting.Name)
+                        ? [setting.Value.GetString()!]
+                        : TextsIn(setting.Value)
+                ),
             _ => [],
         };
 
@@ -68,6 +96,8 @@ internal sealed partial class TextCheck : IContentCheck
     private static partial Regex Placeholder();
 
     // Comments, characters and interpolated, verbatim and raw strings are matched only to be passed over.
-    [GeneratedRegex(""""//.*|'\\?.'|"""[\s\S]*?"""|@"[^"]*"|\$"(?:\\.|\{[^{}\n]*\}|[^"\\\n])*"|(?<lookUp>(?:\bLocalized\w*|AlertWindow\.(?:Tell|Ask))\(\s*)?"(?<text>(?:\\.|[^"\\\n])*)"(?<lookUp>\s*\.Localized\()?"""")]
+    [GeneratedRegex(
+        """"//.*|'\\?.'|"""[\s\S]*?"""|@"[^"]*"|\$"(?:\\.|\{[^{}\n]*\}|[^"\\\n])*"|(?<lookUp>(?:\bLocalized\w*|AlertWindow\.(?:Tell|Ask))\(\s*)?"(?<text>(?:\\.|[^"\\\n])*)"(?<lookUp>\s*\.Localized\()?""""
+    )]
     private static partial Regex Literal();
 }

@@ -16,6 +16,7 @@ public sealed class CdKeyDataHandler : DataHandler<CdKeyDataHandler>
     public void WebGetReward(string code) =>
         new WebSocketRequest(WebSocketModuleCdKey, WebSocketActionGetReward)
             .With("cdKey", code)
+            .OnError(ErrorPopupType.Confirm)
             .ThenApplyChanges()
             .ThenPost(CdKeyNotification.CdKeyGetRewardResutNotification, reply => reply.Map.getList("reward"))
             .RequestStart();

@@ -56,11 +56,15 @@ public sealed class AlertWindow : DialogWindow<UI_AlertNode>
 
     public void CancelEvent() => Answer(_cancelEvent);
 
-    /// <summary>The back key cancels. Where there is only OK it means OK, since others wait for that answer.</summary>
+    /// <summary>The back key cancels. On the loading screen, which would wait for ever, it stands for a lone OK.</summary>
     public override void CloseHadEvent(Action? callback)
     {
         addRemovedFromStageEvent(callback);
-        Answer(_status == AlertWindowStatus.Confirm ? _cancelEvent : _cancelEvent ?? _okEvent);
+        Answer(
+            _status != AlertWindowStatus.Confirm && ActiveScene.Name == SceneManagerName.Loading
+                ? _okEvent
+                : _cancelEvent
+        );
     }
 
     protected override void OnInit()

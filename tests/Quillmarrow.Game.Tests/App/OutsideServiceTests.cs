@@ -1,0 +1,80 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Quillmarrow.Game.Tests.App;
+
+public sealed class OutsideServiceTests : GameTest
+{
+    [Fact]
+    public void An_expired_WeChat_token_is_renewed_and_the_profile_is_fetched_with_the_new_one()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var asked = new ConcurrentQueue<string>();
+        _ = Task.Run(() =>
+            Answer(
+                listener,
+                asked,
+                """{"access_token":"new&","refresh_token":"r2","openid":"me","expires_in":7200}""",
+                """{"openid":"me","nickname":"Mei","headimgurl":"http://pictures.example/me"}"""
+            )
+        );
+        _ = GlobalController.Instance;
+        var weChat = WeiXinManager.Instance;
+        weChat.ApiAddress = $"http://{listener.LocalEndpoint}";
+        weChat.ImportUserData(
+            Map("{'access_token':'old','refresh_token':'r1','openid':'me','accessTokenOverdueTime':1}")
+        );
+
+        weChat.WeiXinInit();
+        Assert.True(Network.WaitUntil(() => weChat.PlayerImgUrl is not null, TimeSpan.FromSeconds(20)));
+
+        Assert.Equal(
+            [
+                "/sns/oauth2/refresh_token?appid=&grant_type=refresh_token&refresh_token=r1",
+                "/sns/userinfo?access_token=new%26&openid=me",
+            ],
+            asked
+        );
+        Assert.Equal(
+            ("https://pictures.example/me", "Mei"),
+            (weChat.PlayerImgUrl, weChat.GetUserDataString("nickname"))
+        );
+        Assert.True(weChat.IsNeedUploadUserPicture());
+    }
+
+    [Fact]
+    public void Storage_permission_is_asked_for_twice_and_loading_then_goes_on_without_it()
+    {
+        _ = GlobalController.Instance;
+        ((LocalPermissions)Platform.Permissions).Denied.Add(StoragePermission.WRITE_EXTERNAL_STORAGE);
+        var (done, alerts) = (0, 0);
+        new StoragePermission(() => done++).CheckPermission();
+        for (; alerts < 9 && PopupDataHandler.Instance.GetTopWindow() is AlertWindow alert; alerts++)
+        {
+            alert.OkEvent();
+            RunFrames(2);
+        }
+        Assert.Equal((3, 1), (alerts, done));
+    }
+
+    private static void Answer(TcpListener listener, ConcurrentQueue<string> asked, params string[] answers)
+    {
+        foreach (var answer in answers)
+        {
+            using var client = listener.AcceptTcpClient();
+            using var reader = new StreamReader(client.GetStream());
+            asked.Enqueue(reader.ReadLine()!.Split(' ')[1]);
+            while (reader.ReadLine() is { Length: > 0 }) { }
+            client
+                .GetStream()
+                .Write(
+                    Encoding.UTF8.GetBytes(
+                        $"HTTP/1.1 200 OK\r\nConnection: close\r\nContent-Length: {answer.Length}\r\n\r\n{answer}"
+                    )
+                );
+        }
+    }
+}

@@ -1,0 +1,102 @@
+namespace Quillmarrow.Game.Tests.Guide;
+
+public sealed class GuideMachineTests : GameTest
+{
+    private const string Steps = """
+        [{"id":1,"instanceName":"PlainStep","stepCompleteNotification":"Next"},
+         {"id":2,"instanceName":"PlainStep","gotoResourceName":"AlertNode"},
+         {"id":3,"instanceName":"PlainStep","stepCompleteNotification":"Next","needGuideEnd":true}]
+        """;
+
+    private static GuideDataHandler Guides => GuideDataHandler.Instance;
+
+    [Fact]
+    public void The_guide_of_the_lowest_order_runs_through_its_steps_and_is_then_complete_for_good()
+    {
+        Load(Steps);
+        Post("Go");
+        Assert.Equal(7, Guides.CurrentGuideData?.GuideId);
+        Assert.True(GlobalController.Instance.HadGuideLayer());
+        Post("Next");
+        AlertWindow.Tell("OK");
+        RunFrames(1);
+        Post("Next");
+        Assert.False(Guides.IsGuiding || GlobalController.Instance.HadGuideLayer());
+
+        Restart();
+        Load(Steps);
+        Assert.Equal((true, 3), (Guides.GetGuideComplete(7), Guides.GetGuideInstanceData(7)!.UserData.StepId));
+        Post("Go");
+        Assert.Equal(8, Guides.CurrentGuideData?.GuideId);
+    }
+
+    [Fact]
+    public void An_unexpected_window_ends_the_guide()
+    {
+        Load(Steps);
+        Post("Go");
+        Post("Next");
+        PopupDataHandler.Instance.ShowWindow(new RateWindow());
+        Assert.Equal((false, true), (Guides.IsGuiding, Guides.GetGuideComplete(7)));
+    }
+
+    [Fact]
+    public void The_servers_progress_wins_even_when_it_is_behind()
+    {
+        Load(Steps);
+        Guides.TestCompleteAllGuide();
+        DatabaseManager.Instance.SetValueBySerialize("guide", Map("{'7':{'id':7},'99':{'id':99,'complete':true}}"));
+        Guides.ReloadUserData();
+        Assert.Equal(
+            (false, true, false),
+            (Guides.GetGuideComplete(7), Guides.GetGuideComplete(8), Guides.GetGuideComplete(99))
+        );
+    }
+
+    [Fact]
+    public void A_guide_with_an_unknown_step_never_blocks_the_screen()
+    {
+        Load("""[{"id":1,"instanceName":"NoSuchStep"}]""");
+        Post("Go");
+        Assert.NotEmpty(TakeErrors());
+        Assert.False(Guides.IsGuiding || GlobalController.Instance.HadGuideLayer());
+    }
+
+    [Fact]
+    public void The_layer_lets_taps_through_only_to_its_target()
+    {
+        _ = GlobalController.Instance;
+        var alert = AlertWindow.Ask("OK", null);
+        GlobalController.Instance.CreateGuideLayerNode();
+        Assert.Null(UiInspector.TapPoint(alert.ConfirmButton));
+        GlobalController.Instance.GuideLayer!.PointToTarget(alert.ConfirmButton, alert.ConfirmButton, notTouch: false);
+        Assert.NotNull(UiInspector.TapPoint(alert.ConfirmButton));
+        Assert.Null(UiInspector.TapPoint(alert.CancelButton));
+    }
+
+    private void Load(string steps)
+    {
+        GuideObjectFactory.Register<PlainStep>();
+        GuideObjectFactory.Register<GoTrigger>();
+        var rest = $$""" "trigger":{"condition":{"list":["GoTrigger"]} },"complete":{"limit":1},"step":{{steps}} """;
+        UseConfig(
+            "guide.json",
+            $$"""{"config":{"a":{"id":8,"order":2,{{rest}} },"b":{"id":7,"order":1,{{rest}} } } }"""
+        );
+        _ = GlobalController.Instance;
+        Guides.ReloadUserData();
+    }
+
+    private void Post(string name)
+    {
+        NotificationCenter.Default.Post(name);
+        RunFrames(3);
+    }
+
+    private sealed class PlainStep : GuideStep;
+
+    private sealed class GoTrigger : GuideTrigger
+    {
+        public GoTrigger() => NotificationCenter.Default.Register("Go", this, _ => CheckCanOperation());
+    }
+}

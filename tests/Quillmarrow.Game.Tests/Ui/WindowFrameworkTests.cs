@@ -1,0 +1,119 @@
+using Desc_Base;
+
+namespace Quillmarrow.Game.Tests.Ui;
+
+public sealed class WindowFrameworkTests : GameTest
+{
+    public WindowFrameworkTests() => _ = GlobalController.Instance;
+
+    private static PopupDataHandler Popups => PopupDataHandler.Instance;
+
+    [Fact]
+    public void An_alert_is_gone_before_its_answer_runs_and_takes_only_one_answer()
+    {
+        List<string> answers = [];
+        var alert = AlertWindow.Ask(
+            "OK",
+            () => answers.Add($"ok over {Popups.GetTopWindow()?.ResourceName}"),
+            () => answers.Add("cancel")
+        );
+        alert.OkEvent();
+        alert.OkEvent();
+        alert.CancelEvent();
+        Assert.Equal(["ok over "], answers);
+    }
+
+    [Fact]
+    public void Reward_pages_follow_one_another_and_the_handler_runs_after_the_last()
+    {
+        var closed = 0;
+        var page = Map("{'rewards':[{'key':'resourceGold','count':5}]}");
+        var first = new RewardWindow([page, page, page], playAnimation: true);
+        first.OnClose += () => closed++;
+        Popups.ShowWindow(first);
+        first.CloseBtnEvent();
+        Assert.Same(first, Popups.GetTopWindow());
+
+        for (var shown = 0; shown < 3; shown++)
+        {
+            Run(1);
+            Assert.Equal(0, closed);
+            Popups.GetTopWindow()!.CloseBtnEvent();
+        }
+        Assert.Equal((1, null), (closed, Popups.GetTopWindow()));
+    }
+
+    [Fact]
+    public void Pending_popups_wait_for_the_home_scene_and_then_open_one_at_a_time_by_priority()
+    {
+        CustomizeDataHandler.Instance.ImportUserData(Map("{'finishOpenCG':true}"));
+        var guideChecks = 0;
+        NotificationCenter.Default.Register(GuideNotification.BackHomeGuideCheckNotification, this, _ => guideChecks++);
+        var notices = Map("{'list':[{'time':100},{'time':300,'title':'Newest'},{'time':200}]}").getList("list");
+        ServerInterface.Instance.ReloadNotifyData(notices);
+        Popups.AddPopupOption(PopupNodeOption.PopupNodeOptionRate);
+        Popups.TriggerPopupOption(true);
+        Assert.Null(Popups.GetTopWindow());
+
+        SceneLoader.Register((int)SceneManagerName.EduMain, "Home", () => { });
+        SceneLoader.Load((int)SceneManagerName.EduMain);
+        RunFrames(1);
+        Popups.TriggerPopupOption(true);
+        Assert.IsType<RateWindow>(Assert.Single(UiRoot.Instance.Windows)).CloseBtnEvent();
+        Assert.NotEmpty(UiInspector.FindText("Newest"));
+        Assert.Equal(0, guideChecks);
+
+        ServerInterface.Instance.ReloadNotifyData(notices);
+        Popups.GetTopWindow()!.CloseBtnEvent();
+        Assert.Equal((1, null), (guideChecks, Popups.GetTopWindow()));
+    }
+
+    [Fact]
+    public void Rewards_for_several_attacks_are_added_up_by_object()
+    {
+        UseConfig(
+            "reward.json",
+            """{"config":{"5":{"list":[{"key":"gold","count":100}]},"7":{"list":[{"key":"gold","count":10},{"key":"gem","count":1}]}}}"""
+        );
+        var attacks = Map("{'list':[{'rewardId':5},{'rewardId':0},{'rewardId':5},{'rewardId':7}]}").getList("list");
+        Assert.Equal(
+            [("gold", 210), ("gem", 1)],
+            EspecialRewardWindow.TotalOf(attacks).maps().Select(total => (total.Text("key"), total.getInt("count")))
+        );
+    }
+
+    [Fact]
+    public void A_stray_hide_does_not_swallow_the_next_busy_indicator()
+    {
+        GlobalController.Instance.CreatHttpLoadNode();
+        NotificationCenter.Default.Post(NotificationConfig.HttpLoading, null, false);
+        NotificationCenter.Default.Post(NotificationConfig.HttpLoading, null, true);
+        Assert.True(GlobalController.Instance.HttpLoadNode!.Visible);
+    }
+
+    [Theory]
+    [InlineData("[/color][size=900]Big")]
+    [InlineData(@"<img src='Icon/Star'/><br>\")]
+    public void A_players_name_shows_as_written_inside_markup(string name)
+    {
+        var text = UI_AlertNode.CreateInstance().m_contentLabel;
+        text.Text = $"[COLOR=#00FFF0]{name.EscapeMarkup()}[/COLOR]";
+        Assert.Equal(name, text.PlainText);
+    }
+
+    [Theory]
+    [InlineData("en", "CANCEL", "Rewards")]
+    [InlineData("zh-Hans", "取消", "获得奖励")]
+    [InlineData("es", "CANCEL", "获得奖励")] // keys, with no falling back on English
+    public void Code_and_captions_share_the_table_of_the_language(string language, string caption, string text)
+    {
+        Common.SetCurrentLanguage(language);
+        LocalizableDataHandler.Instance.ReloadCurrentLocalizable();
+        LocalizableDataHandler.Instance.ReloadWidgetLocalizable();
+        Assert.Equal(
+            (caption, text),
+            (UI_CancelButton.CreateInstance().Title, Common.LocalizedStringForKey("获得奖励"))
+        );
+        Assert.Equal("Rewards", Common.LocalizedEnglishStringForKey("获得奖励"));
+    }
+}
