@@ -1,0 +1,117 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle.Enemy;
+
+public class EnemyCycleTests : EnemyTest
+{
+    private const string Waits = "'stage1StageTimeChase':[{'chaseTime':0.5}]";
+
+    [Fact]
+    public void An_enemy_chases_attacks_and_rests_in_turn()
+    {
+        var enemy = Spawn(Waits + ",'stage1ShowSkill':[{'duration':0.5,'dullTime':0.5}]");
+        foreach (var status in new[] { BossStatus.Chase, BossStatus.Counter, BossStatus.Dull, BossStatus.Chase, BossStatus.Counter })
+            Battle.RunUntil(() => enemy.status == status, 1.2);
+        Assert.Equal(2, enemy.otherData.BossTriggerCounterCount);
+    }
+
+    [Fact]
+    public void Health_takes_an_enemy_through_its_stages_and_back_to_the_first()
+    {
+        var enemy = Spawn("'stage1StageChase':[{}],'stage2StageChase':[{}],'statusHealth':[[0.8,0.7],[0.4]]");
+        Battle.Run(0.1);
+
+        Wound(enemy, 35);
+        Battle.Run(0.5);
+        Assert.Equal(2, enemy.stage);
+
+        Wound(enemy, 30);
+        Battle.Run(0.5);
+        Assert.Equal((1, BossStatus.Chase, true), (enemy.stage, enemy.status, enemy.assailable && enemy.checkCanBeAttacked()));
+    }
+
+    [Theory]
+    [InlineData("'statusTime':[[1,1]]", 0)]
+    [InlineData("'statusDamage':[3]", 3)]
+    [InlineData("'statusCount':[{'hit':2,'count':2}]", 4)]
+    [InlineData("'statusCount':[{'delay':1,'hit':1,'count':3}]", 2)]
+    public void A_stage_ends_when_its_measure_is_met(string measure, int hits)
+    {
+        var enemy = Spawn("'stage1StageChase':[{}],'stage2StageChase':[{}]," + measure);
+        Battle.Run(0.1);
+        for (var i = 1; i < hits; i++)
+            Wound(enemy, 1);
+        Battle.Run(0.7);
+        Assert.Equal(1, enemy.stage);
+
+        if (hits > 0)
+            Wound(enemy, 1);
+        Battle.Run(0.5);
+        Assert.Equal(2, enemy.stage);
+    }
+
+    [Fact]
+    public void Booked_attacks_come_before_those_due_by_health_and_those_before_the_fixed_run()
+    {
+        var enemy = Spawn(
+            "'stage1StageChase':[{}],'stage1ShowSkill1':[{}],'stage1ShowSkill2':[{}],'stage1ShowSkill3':[{}],'stage1ShowSkill4':[{}],"
+                + "'setting':[[['stage1ShowSkill1','stage1ShowSkill2']]],"
+                + "'uniqueSkill':[[{'healthRate':0.9,'skill':'stage1ShowSkill4'},{'healthRate':0.6,'skill':'stage1ShowSkill3'},{'healthRate':0.3,'skill':'stage1ShowSkill4'}]]"
+        );
+        char Next() => enemy.counterMgr.getCurrentSkill()!.skill[^1];
+
+        Assert.Equal('1', Next());
+        Wound(enemy, 50);
+        enemy.counterMgr.setNextSkill("stage1ShowSkill1", "1");
+        Assert.Equal("13421", new string([Next(), Next(), Next(), Next(), Next()]));
+    }
+
+    [Theory]
+    [InlineData(Waits)]
+    [InlineData(Waits + ",'stage1ShowSkill1':[{}],'stage1ShowSkill2':[{}]")] // no weights
+    [InlineData("'stage1PathChase':[{'speed':5,'path':[{'location':[{'x':20,'y':10}]}]}]")] // ends as it starts
+    [InlineData("'stage1BlinkChase':[{'path':[{'location':{'x':20,'y':10}},{'location':{'x':20,'y':10}}]}]")] // never moves
+    public void An_enemy_with_nothing_to_do_neither_hangs_nor_stops_listening(string keys)
+    {
+        var enemy = Spawn(keys + ",'stage2StageChase':[{}]");
+        Battle.Run(2);
+        Assert.Equal(BossStatus.Chase, enemy.status);
+
+        enemy.otherData.BossNeedTransform = true;
+        Battle.RunUntil(() => enemy.stage == 2, 0.5);
+    }
+
+    [Fact]
+    public void A_visitor_holds_its_post_through_its_attacks_and_then_leaves_without_paying()
+    {
+        var enemy = Spawn("'stage1LeaveChase':[{'speed':8,'targetLocation':{'x':15,'y':12},'chaseTime':0.2,'count':2}],'stage1ShowSkill':[{}]");
+        Battle.RunUntil(() => enemy.otherData.BossTriggerCounterCount == 2, 6);
+        Assert.True(Vector3.Distance(enemy.position.toDP(), new Vector3(15, 12, 0)) < 0.3f);
+
+        Battle.RunUntil(() => !enemy.nodeExist, 5);
+        Assert.Empty(Battle.Units<GoldCoin>());
+    }
+
+    [Fact]
+    public void A_blink_that_is_cut_short_leaves_the_enemy_in_view()
+    {
+        var enemy = Spawn("'stage1BlinkChase':[{'stayTime':5,'path':[{'location':{'x':15,'y':3}}]}]");
+        Battle.RunUntil(() => !enemy.visible, 1);
+        enemy.removeSkills();
+        Assert.True(enemy.assailable && enemy.visible);
+    }
+
+    [Fact]
+    public void An_entrance_that_is_cut_short_lets_the_battle_go_on()
+    {
+        UseConfig("BossConfig999.json", """{"extends":"BossConfig2001","activate":{"class":"Activate","controlUI":true}}""");
+        var enemy = Battle.SpawnEnemy("flitter", "{'robotIndex':999}");
+        var fuel = Battle.Data.fuelData;
+        var (held, scoreHeld) = (fuel.speedRateCount, fuel.scoreCount);
+        Battle.Run(0.2);
+
+        enemy.suicide();
+        Battle.RunUntil(() => !enemy.nodeExist, 2);
+        Assert.Equal((held - 1, scoreHeld - 1), (fuel.speedRateCount, fuel.scoreCount));
+    }
+}

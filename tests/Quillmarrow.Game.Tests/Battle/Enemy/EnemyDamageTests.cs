@@ -1,0 +1,68 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle.Enemy;
+
+public class EnemyDamageTests : EnemyTest
+{
+    private const string Still = "'stage1StageChase':[{}]";
+
+    [Theory]
+    [InlineData(BossOption.AddLv1Defense, BulletOption.None, BulletHandleState.NoTrigger, 100)]
+    [InlineData(BossOption.AddLv1Defense, BulletOption.IngoreShield, BulletHandleState.Trigger, 100)]
+    [InlineData(BossOption.AddLv2Defense, BulletOption.IngoreShield, BulletHandleState.NoTrigger, 100)]
+    [InlineData(BossOption.AddStealth, BulletOption.None, BulletHandleState.Ingore, 90)]
+    [InlineData(BossOption.AddStealth, BulletOption.IngoreStealth, BulletHandleState.Trigger, 90)]
+    public void Defences_turn_shots_away_but_never_stop_a_suicide(BossOption defence, BulletOption shot, BulletHandleState fate, float healthLeft)
+    {
+        var enemy = Spawn(Still);
+        enemy.updateOption(defence);
+        Wound(enemy, 10);
+        Assert.Equal((fate, healthLeft), (enemy.checkBulletHandle(shot), enemy.currentLives));
+
+        enemy.suicide();
+        Battle.RunUntil(() => !enemy.nodeExist, 1);
+    }
+
+    [Fact]
+    public void A_kill_pays_once_and_scatters_its_gold_round_the_enemy_and_its_fuel_at_the_centre()
+    {
+        var enemy = Spawn(Still + ",'resource':{'gold':{'total':10,'count':{'min':4}},'fuel':5},'death':{'burst':{'count':3,'speed':1}}");
+        Battle.Run(0.2);
+        var centre = enemy.damageCenter;
+
+        Wound(enemy, 100);
+        Wound(enemy, 100);
+        enemy.suicideByVisible(false);
+        Battle.RunFrames(2);
+
+        Assert.True(enemy.visible);
+        Assert.Equal([3, 3, 3, 3], Battle.Units<GoldCoin>().Select(coin => coin.config.getInt("gold")));
+        Assert.Equal(centre, Assert.Single(Battle.Units<Fuel>()).config.getPoint("point"));
+        Assert.Equal(3, Battle.Units<BossBullet>().Length);
+        Battle.RunUntil(() => !enemy.nodeExist, 1);
+    }
+
+    [Fact]
+    public void A_box_that_is_flown_into_still_pays()
+    {
+        Spawn(Still, robotIndex: 6006).suicide(byDamage: true);
+        Battle.RunFrames(2);
+        Assert.Single(Battle.Units<GoldCoin>());
+    }
+
+    [Fact]
+    public void A_coin_that_flies_past_the_hero_is_collected()
+    {
+        var before = Battle.Node.statMgr.statGold;
+        Battle.SpawnEnemy("coin", $"{{'activate':{{'location':{{'x':10,'y':{(int)Battle.Hero.position.Y.toDP()}}}}}}}");
+        Battle.RunUntil(() => Battle.Node.statMgr.statGold > before, 3);
+    }
+
+    [Fact]
+    public void A_flitter_breaks_on_the_hero()
+    {
+        var enemy = Battle.SpawnEnemy("flitter", $"{{'activate':{{'location':{{'x':10,'y':{(int)Battle.Hero.position.Y.toDP()}}}}}}}");
+        Battle.RunUntil(() => enemy.waitingDelete, 3);
+        Assert.True(enemy.visible && enemy.position.X > Battle.Hero.position.X);
+    }
+}
