@@ -7,6 +7,7 @@ public static class RobotIndex
     public const int ShadowDragon = 61;
     public const int Waiter = 2087;
     public const int LetterCarrier = 2099;
+    public const int RockThrower = 3001;
 
     /// <summary>May hold any pickup, so its drops cannot take its own look.</summary>
     public const int MysteryBox = 6006;

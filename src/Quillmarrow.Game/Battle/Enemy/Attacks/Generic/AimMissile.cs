@@ -1,0 +1,41 @@
+namespace GamePlay;
+
+/// <summary>Fires "count" missiles one by one: at where the target first was, or along each "angle" in turn.</summary>
+public class AimMissile : MissileAttack
+{
+    private Volleys _volleys = null!;
+    private Unit? _enemyUnit;
+
+    protected override string[] overTracks => _config.getBool("showAnime") ? [skillOverTrack, getSkillTrack("Show")] : base.overTracks;
+
+    public override void startWithUnit(Unit unit)
+    {
+        base.startWithUnit(unit);
+        _enemyUnit = boss.getCurrentEnemy();
+        _volleys = new Volleys(_config.getInt("count"), _otherConfig, takeAim, () => boss.setTrack(skillTrack, force: true), launch);
+        _volleys.start();
+    }
+
+    public override void update(float dt)
+    {
+        base.update(dt);
+        _normalOver = _volleys.update(dt);
+    }
+
+    private void launch(int number)
+    {
+        var missile = describeMissile(_config);
+        if (_config.getList("angle") is { Count: > 0 } angles)
+            missile["targetRadian"] = boss.getRadianByStraightUp(angles.getFloat(number % angles.Count));
+        else if (_enemyUnit is not null)
+            missile["targetVec"] = _targetVec;
+        else
+            return;
+        if (_config.getBool("changeLocusByLoop"))
+            missile["enemy"] = _enemyUnit;
+        createMissileBullet(missile);
+        if (_otherConfig.getString("sound") is { } sound)
+            soundManager.addSound(sound);
+        showMuzzleFlash();
+    }
+}

@@ -1,0 +1,54 @@
+namespace GamePlay;
+
+/// <summary>The base of the attacks that stop, aim and fire the missiles of the enemy's kind.</summary>
+public abstract class MissileAttack : StageCounter
+{
+    private const float ShortestTurnBack = 0.1f;
+
+    /// <summary>Where the target was when the attack began.</summary>
+    protected Vector3 _targetVec;
+
+    protected virtual string[] overTracks => [skillOverTrack];
+
+    public override void startWithUnit(Unit unit)
+    {
+        base.startWithUnit(unit);
+        boss.removeLinearVelocity();
+        _targetVec = getAimPoint();
+        boss.updateFaceToTargetVec(_targetVec);
+    }
+
+    public override void stop()
+    {
+        if (_normalOver)
+        {
+            boss.otherData.BossDullTracks = overTracks;
+            stopRotate(MathF.Max(boss.getAnimateDelay(skillOverTrack), ShortestTurnBack));
+        }
+        else
+            straighten();
+        base.stop();
+    }
+
+    /// <returns>How long the wind-up lasts.</returns>
+    protected float takeAim()
+    {
+        var seconds = boss.setTrack(skillPrepareTrack, force: true);
+        startRotate(seconds, _targetVec);
+        return seconds;
+    }
+
+    protected LooseMap describeMissile(LooseMap settings)
+    {
+        var missile = describeBulletAt(settings, getBonePointByOtherConfig());
+        missile["nodeFixAngle"] = 90;
+        missile["bodyFixRadian"] = -FC.PI_2;
+        return missile;
+    }
+
+    protected void showMuzzleFlash()
+    {
+        if (boss.index == RobotIndex.RockThrower)
+            boss.addSkeleton("eft_gunfire_1", under: boss.sa)?.runRemoveActionByAnimation("gunfire1");
+    }
+}
