@@ -14,7 +14,8 @@ internal sealed class PointingHand(Panel box)
             _hand = box.Add((GuideGesturesNode)UI_GuideGesturesNode.CreateInstance());
             _hand.Touchable = false;
             _hand.PlayDownAnimation();
-            _hand.SetPosition(_hand.Width / 2 + 15, -55);
+            // Pointing down, the hand hangs up and to the left of its position.
+            _hand.SetPosition((box.Width + _hand.Width) / 2, -30);
         }
         _hand.Visible = true;
     }

@@ -1,0 +1,60 @@
+using Quillmarrow.Game.Tests.Net;
+
+namespace Quillmarrow.Game.Tests.Ui;
+
+public sealed class HeroRelayWindowTests : OnlineTest
+{
+    private const string Relay = "Battle/relay";
+
+    private readonly List<string> _answers = [];
+    private readonly HeroRelayWindow _window;
+
+    public HeroRelayWindowTests()
+    {
+        UseConfig("heroRelay.json", """{"config": {"cost": {"key": "resourceGold", "count": 5}, "cancelTime": 3}}""");
+        _ = GlobalController.Instance;
+        LogIn();
+        NotificationCenter.Default.Register(HeroRelayNotification.HeroRelayConfirmNotification, this, _ => _answers.Add("confirm"));
+        NotificationCenter.Default.Register(HeroRelayNotification.HeroRelayCancelNotification, this, _ => _answers.Add("cancel"));
+        PopupDataHandler.Instance.ShowWindow(_window = new HeroRelayWindow(2));
+        Run(1);
+    }
+
+    [Fact]
+    public void A_double_tap_pays_once_and_calls_the_relay_hero()
+    {
+        Pay();
+        Pay();
+        RunSettled(5);
+
+        Assert.Single(Server.Heard(Relay));
+        Assert.Equal(["confirm"], _answers);
+        Assert.Equal((2, true), (HeroRelayDataHandler.Instance.BattleRelayHeroId, _window.IsDisposed));
+    }
+
+    [Fact]
+    public void A_refused_payment_starts_the_countdown_afresh()
+    {
+        Server.On(Relay, "{'ret':-2410}");
+        Run(1.5);
+        Pay();
+        Settle();
+        Run(2.5);
+        Assert.Empty(_answers);
+        Run(1);
+        Assert.Equal(["cancel"], _answers);
+    }
+
+    [Fact]
+    public void The_free_offer_waits_for_the_player()
+    {
+        _window.SetFreeEvent();
+        Run(5);
+        Assert.Empty(_answers);
+        Pay();
+        RunSettled(1);
+        Assert.Equal(["confirm"], _answers);
+    }
+
+    private void Pay() => _window.MainNode.m_node.m_costButton.Click();
+}

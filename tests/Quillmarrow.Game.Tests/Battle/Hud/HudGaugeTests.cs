@@ -1,0 +1,111 @@
+using AttackUI;
+using GamePlay;
+using Quillmarrow.Game.Tests.Battle;
+
+namespace Quillmarrow.Game.Tests.Ui;
+
+public sealed class HudGaugeTests : GameTest
+{
+    private readonly TestBattle _battle = TestBattle.Start(TestBattle.Quiet with { Invincible = true });
+
+    public HudGaugeTests() => _battle.Run(3);
+
+    private BattleUI Model => _battle.Node.baseUI;
+    private BattleUINode Hud => Model.uiNode;
+
+    [Theory]
+    [InlineData(0.2f, "Yellow")]
+    [InlineData(0f, "Red")]
+    public void The_fuel_alarm_sounds_under_five_units_and_goes_when_refuelled_or_dry(float then, string colour)
+    {
+        var (fuel, widgets) = (Hud.m_fuleNode, Hud.ChildCount);
+        Model.initFuel(FuelNodeType.Reward, 45, 1);
+        Model.updatePercent(FuelNodeType.Ship, 0.1f);
+        Assert.Equal((747, 1, widgets), (fuel.m_nodeMid.Width, fuel.m_nodeMid.ScaleX, Hud.ChildCount));
+
+        Model.updatePercent(FuelNodeType.Reward, 0.1f);
+        _battle.Run(0.1);
+        Assert.Equal(widgets + 1, Hud.ChildCount);
+
+        Model.updatePercent(FuelNodeType.Reward, then);
+        _battle.Run(1);
+        Assert.Equal(widgets, Hud.ChildCount);
+        Assert.EndsWith(colour, fuel.m_nodeMid.Icon);
+    }
+
+    [Fact]
+    public void The_record_line_stays_once_it_has_been_earned()
+    {
+        Assert.False(Hud.newRecord);
+        Hud.updateResource(10, 0, newRecord: true);
+        _battle.RunFrames();
+        Assert.Equal("NEW RECORD", Hud.m_scoreNode.m_recordLabel.Text);
+    }
+
+    [Fact]
+    public void The_wave_counter_leaves_when_its_bar_has_reached_the_last_batch()
+    {
+        var wave = (WaveNode)Hud.m_waveNode;
+        wave.startWave(4, 2);
+        wave.updateNextWave();
+        _battle.Run(2);
+        Assert.Equal((true, "R2", "1/3"), (wave.Visible, wave.m_textLabel.Text, wave.m_timeLabel.Text));
+
+        wave.stopWave();
+        _battle.Run(1);
+        Assert.True(wave.Visible);
+        _battle.Run(0.5);
+        Assert.False(wave.Visible);
+    }
+
+    [Fact]
+    public void The_event_badge_brightens_for_its_last_seconds_and_reports_the_end()
+    {
+        var badge = Model.eventNode;
+        badge.initEvent(EventScene.Boss, 7, 0);
+        badge.update(1.5f);
+        Assert.Equal(("6 S", 0.4f), (badge.m_timeLabel.Text, badge.Alpha));
+        _battle.Run(2);
+        Assert.Equal((1, false), (badge.Alpha, badge.isDone));
+        badge.update(3.6f);
+        Assert.Equal((true, false), (badge.isDone, badge.Visible));
+    }
+
+    [Fact]
+    public void A_claimed_marker_finishes_its_flight_after_the_event_and_nothing_is_left()
+    {
+        var widgets = Hud.ChildCount;
+        BattleRewardRewardObject Reward(byte type, byte id) => new() { type = type, id = id, rate = id / 3f };
+        Model.eventRewardStartByEvent(EventScene.Normal, [Reward(1, 1), Reward(2, 2), Reward(3, 3), Reward(9, 4)]);
+        Assert.Equal(widgets + 3, Hud.ChildCount);
+        Model.eventRewardStart();
+        Assert.Equal(0, Hud.m_eventRewardNode.Value);
+
+        Model.eventRewardReward(2, 250);
+        Model.eventRewardStopByEvent();
+        _battle.Run(0.3);
+        Assert.Single(UiInspector.FindText("+250"));
+        _battle.Run(3);
+        Assert.Equal(widgets, Hud.ChildCount);
+    }
+
+    [Fact]
+    public void The_roulette_stops_on_a_card_and_starts_its_buff()
+    {
+        var roulette = (BuffSelectNode)Hud.m_buffSelectNode;
+        roulette.baseNode = _battle.Node;
+        roulette.initUI();
+        var carrier = _battle.Node.unitMgr.getFirstUnit(UnitGroup.ControlBody)!;
+        roulette.battleBegin();
+        _battle.Node.noticeCenter.Post(GamePlayNoticeDefine.HeroBattleBeginNotification);
+        var cards = roulette.m_iconNode.Children.OfType<BuffSelectIconNode>().ToArray();
+        Assert.Null(cards[0].buffObj);
+
+        _battle.RunUntil(() => { roulette.update(Clock.Step); return !roulette.m_bar.Visible && cards.Any(Started); }, 15);
+
+        Assert.Equal(cards.Length, cards.Select(card => card.buffObj).Distinct().Count());
+        roulette.cleanUI();
+
+        bool Started(BuffSelectIconNode card) => Math.Abs(card.X) < 1 && card.buffObj?.data.className is { } skill && TestBattle.SkillOf(carrier, skill) is not null;
+    }
+}

@@ -1,0 +1,160 @@
+using AttackUI;
+using GamePlay;
+using Quillmarrow.Game.Tests.Battle;
+
+namespace Quillmarrow.Game.Tests.Ui;
+
+public sealed class SkillBoxTests : GameTest
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_or_a_key_spends_a_charge_and_an_empty_box_is_dead(bool byKey)
+    {
+        var battle = Start();
+        var (box, hero) = (battle.Node.skillBox.heroSkillBox, battle.Hero.data);
+        hero.currentEnergy = 1;
+        battle.RunFrames();
+        Assert.Equal(("1", 1f), (box.m_countLabel.Text, box.Alpha));
+
+        if (byKey)
+            battle.Press(Key.X);
+        else
+            Tap(battle, box);
+        battle.Run(0.2);
+
+        Assert.Equal(0, hero.currentEnergyLevel);
+        Assert.Equal(("0", 0.3f), (box.m_countLabel.Text, box.Alpha));
+        var presses = Listen(box);
+        Tap(battle, box);
+        Assert.Empty(presses);
+    }
+
+    [Fact]
+    public void The_attack_fires_once_for_each_cooldown_until_anyone_holds_it()
+    {
+        var battle = Start();
+        var box = battle.Node.skillBox.attackBox;
+        var presses = Listen(box);
+        box.cooldownData!.cooldown = 0.49f;
+        box.disableCount += 2;
+        box.disableCount--;
+        battle.Run(1);
+        Assert.Empty(presses);
+
+        box.disableCount--;
+        battle.RunFrames();
+        Assert.Single(presses);
+        battle.Run(2);
+        Assert.Equal(5, presses.Count);
+    }
+
+    [Fact]
+    public void An_orb_charges_the_hero_when_it_reaches_the_box_and_then_goes()
+    {
+        var battle = Start();
+        var (box, hero) = (battle.Node.skillBox.heroSkillBox, battle.Hero.data);
+        var widgets = box.Parent!.ChildCount;
+        hero.currentEnergy = 0;
+
+        box.collect(10_000, "resource1", Vector3.Zero);
+        battle.Run(0.3);
+        Assert.Equal(0, hero.currentEnergyLevel);
+        battle.Run(1.5);
+
+        Assert.True(box.canUseSkill);
+        Assert.Equal(widgets, box.Parent.ChildCount);
+    }
+
+    [Fact]
+    public void The_pets_box_spends_its_charges_and_recharges_only_while_allowed()
+    {
+        var battle = Start(pet: 1);
+        var box = battle.Node.skillBox.itemBox;
+        battle.RunUntil(() => box.enable, 5);
+        var charges = (MonsterSkillCooldownData)box.effectData!.cooldownData!;
+        var before = charges.currentEnergyLevel;
+
+        Tap(battle, box);
+        battle.RunUntil(() => charges.currentEnergyLevel == before - 1, 2);
+
+        battle.Node.noticeCenter.Post(ItemBoxSprite.ItemBoxCooldownStopNotification);
+        var held = charges.currentEnergy;
+        battle.Run(1);
+        Assert.Equal(held, charges.currentEnergy);
+        Assert.Equal((before - 1).ToKey(), box.m_countLabel.Text);
+        battle.Node.noticeCenter.Post(ItemBoxSprite.ItemBoxCooldownStartNotification);
+        battle.Run(1);
+        Assert.True(charges.currentEnergy > held);
+    }
+
+    [Fact]
+    public void The_pets_box_shows_only_with_a_pet_and_keeps_its_counts_across_a_change()
+    {
+        var battle = Start(pet: 1);
+        var (boxes, box) = (battle.Node.skillBox, battle.Node.skillBox.itemBox);
+        battle.RunUntil(() => box.enable, 5);
+        var pet = box.monsterData;
+
+        boxes.updateSkillBoxOption(SkillBoxOption.AllBoxInvisible | SkillBoxOption.MonsterBoxPassiveDisable);
+        box.monsterData = null;
+        boxes.updateSkillBoxOption(SkillBoxOption.AllBoxVisible | SkillBoxOption.MonsterBoxPassiveEnable);
+        Assert.Equal((false, false), (box.Visible, box.enable));
+
+        box.monsterData = pet;
+        Assert.Equal((true, 0), (box.Visible, box.disableCount));
+    }
+
+    [Fact]
+    public void The_ships_box_answers_only_when_full_and_empties_the_energy()
+    {
+        var battle = TestBattle.Start(new() { Invincible = true });
+        var box = battle.Node.skillBox.shipSkillBox;
+        battle.RunUntil(() => box.IsOnScreen, 5);
+        battle.Run(1);
+        var energy = box.shipMultiplyData!;
+        var score = (ScoreNode)battle.Node.baseUI.uiNode.m_scoreNode;
+
+        energy.currentEnergy = energy.energy * 0.99f;
+        battle.RunFrames();
+        Assert.False(box.triggerCallBack());
+
+        energy.currentEnergy = energy.energy;
+        Tap(battle, box);
+        battle.Run(0.1);
+        Assert.True(energy.energyPercent < 0.5f);
+        Assert.Equal(MultiplyRuleState.SpeedUpBySkill, score.ruleState);
+    }
+
+    internal static void Tap(TestBattle battle, Widget widget)
+    {
+        var point = Assert.NotNull(UiInspector.TapPoint(widget));
+        Controls.SendPointer(PointerPhase.Down, point);
+        battle.RunFrames();
+        Controls.SendPointer(PointerPhase.Up, point);
+        battle.RunFrames();
+    }
+
+    private static TestBattle Start(int pet = 0)
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Pet = pet });
+        battle.RunUntil(() => battle.Node.skillBox.heroSkillBox is { Visible: true, canUseSkill: true }, 5);
+        return battle;
+    }
+
+    private static Presses Listen(SkillBoxSprite box)
+    {
+        var presses = new Presses();
+        box.listener = presses;
+        return presses;
+    }
+
+    private sealed class Presses : List<SkillBoxSprite>, SkillBoxSpriteDelegate
+    {
+        public void skillBoxSpriteTouchEnd(SkillBoxSprite box) => Add(box);
+
+        public void skillBoxDisabled(SkillBoxSprite box) => Add(box);
+
+        public void skillBoxLongPressEnd(SkillBoxSprite box) => Add(box);
+    }
+}
