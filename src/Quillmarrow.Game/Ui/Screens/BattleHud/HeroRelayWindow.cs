@@ -20,7 +20,7 @@ public sealed class HeroRelayWindow : PopupWindow<UI_HeroRelayMainNode>
         (_heroId, BackgroundAlpha, HadTopUI) = (heroId, 0.6f, false);
 
     private UI_HeroRelayNode Node => MainNode.m_node;
-    private UI_CostBlueButton CostButton => (UI_CostBlueButton)Node.m_costButton;
+    private CostBlueButton CostButton => (CostBlueButton)Node.m_costButton;
     private LooseMap? Cost => _config.getMap("cost");
     private float CancelTime => _config.getFloat("cancelTime");
 
@@ -68,7 +68,7 @@ public sealed class HeroRelayWindow : PopupWindow<UI_HeroRelayMainNode>
     private void SetUpCostButton()
     {
         var button = CostButton;
-        Unfinished.Feature("CostBlueButton.CostConfig");
+        button.CostConfig = Cost;
         var pulse = this.sequence()
             .Then(button.ScaleTo(0.9f, PulseSeconds).Eased(Ease.SineInOut))
             .Then(button.ScaleTo(1, PulseSeconds).Eased(Ease.SineInOut))

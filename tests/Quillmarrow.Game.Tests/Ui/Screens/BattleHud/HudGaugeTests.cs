@@ -6,9 +6,13 @@ namespace Quillmarrow.Game.Tests.Ui;
 
 public sealed class HudGaugeTests : GameTest
 {
-    private readonly TestBattle _battle = TestBattle.Start(TestBattle.Quiet with { Invincible = true });
+    private readonly TestBattle _battle;
 
-    public HudGaugeTests() => _battle.Run(3);
+    public HudGaugeTests()
+    {
+        _battle = TestBattle.Start(TestBattle.Quiet with { Invincible = true });
+        _battle.Run(3);
+    }
 
     private BattleUI Model => _battle.Node.baseUI;
     private BattleUINode Hud => Model.uiNode;
