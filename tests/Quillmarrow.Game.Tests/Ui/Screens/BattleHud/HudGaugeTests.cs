@@ -40,9 +40,8 @@ public sealed class HudGaugeTests : GameTest
     [Fact]
     public void The_record_line_stays_once_it_has_been_earned()
     {
-        Assert.False(Hud.newRecord);
         Hud.updateResource(10, 0, newRecord: true);
-        _battle.RunFrames();
+        Hud.updateResource(10, 0, newRecord: false);
         Assert.Equal("NEW RECORD", Hud.m_scoreNode.m_recordLabel.Text);
     }
 
@@ -79,7 +78,13 @@ public sealed class HudGaugeTests : GameTest
     public void A_claimed_marker_finishes_its_flight_after_the_event_and_nothing_is_left()
     {
         var widgets = Hud.ChildCount;
-        BattleRewardRewardObject Reward(byte type, byte id) => new() { type = type, id = id, rate = id / 3f };
+        BattleRewardRewardObject Reward(byte type, byte id) =>
+            new()
+            {
+                type = type,
+                id = id,
+                rate = id / 3f,
+            };
         Model.eventRewardStartByEvent(EventScene.Normal, [Reward(1, 1), Reward(2, 2), Reward(3, 3), Reward(9, 4)]);
         Assert.Equal(widgets + 3, Hud.ChildCount);
         Model.eventRewardStart();
@@ -105,11 +110,21 @@ public sealed class HudGaugeTests : GameTest
         var cards = roulette.m_iconNode.Children.OfType<BuffSelectIconNode>().ToArray();
         Assert.Null(cards[0].buffObj);
 
-        _battle.RunUntil(() => { roulette.update(Clock.Step); return !roulette.m_bar.Visible && cards.Any(Started); }, 15);
+        _battle.RunUntil(
+            () =>
+            {
+                roulette.update(Clock.Step);
+                return !roulette.m_bar.Visible && cards.Any(Started);
+            },
+            15
+        );
 
         Assert.Equal(cards.Length, cards.Select(card => card.buffObj).Distinct().Count());
         roulette.cleanUI();
 
-        bool Started(BuffSelectIconNode card) => Math.Abs(card.X) < 1 && card.buffObj?.data.className is { } skill && TestBattle.SkillOf(carrier, skill) is not null;
+        bool Started(BuffSelectIconNode card) =>
+            Math.Abs(card.X) < 1
+            && card.buffObj?.data.className is { } skill
+            && TestBattle.SkillOf(carrier, skill) is not null;
     }
 }

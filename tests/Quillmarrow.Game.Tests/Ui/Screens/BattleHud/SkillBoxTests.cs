@@ -6,6 +6,8 @@ namespace Quillmarrow.Game.Tests.Ui;
 
 public sealed class SkillBoxTests : GameTest
 {
+    private const int PetWithButton = 16;
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -69,7 +71,7 @@ public sealed class SkillBoxTests : GameTest
     [Fact]
     public void The_pets_box_spends_its_charges_and_recharges_only_while_allowed()
     {
-        var battle = Start(pet: 1);
+        var battle = Start(pet: PetWithButton);
         var box = battle.Node.skillBox.itemBox;
         battle.RunUntil(() => box.enable, 5);
         var charges = (MonsterSkillCooldownData)box.effectData!.cooldownData!;

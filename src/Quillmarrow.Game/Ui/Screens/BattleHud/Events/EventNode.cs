@@ -10,6 +10,7 @@ public sealed class EventNode : UI_EventNode, IAttackUI
     private const float BlinkPeriod = 10;
     private const float FinalSeconds = 5;
     private static readonly Color CalmColor = new(190 / 255f, 1, 0);
+    private static readonly Color UrgentColor = new(1, 0.48f, 0.4f);
 
     private EventNodeStatus _status;
     private float _delay;
@@ -43,7 +44,7 @@ public sealed class EventNode : UI_EventNode, IAttackUI
         var (title, icon) = type == EventScene.Normal ? ("EVENT", "Normal") : ("BOSS", "Boss");
         m_titleLabel.Text = title.Localized();
         m_icon.Icon = $"ui://AttackUI/BattleEvent{icon}Icon";
-        m_timeLabel.Color = color == 0 ? CalmColor : new Color(1, 0, 0);
+        m_timeLabel.Color = color == 0 ? CalmColor : UrgentColor;
         ShowTime();
         (Visible, _status) = (true, EventNodeStatus.Waiting);
     }
