@@ -209,10 +209,9 @@ public partial class Boss
     {
         if ((type & attractType) == 0 || prepareDelete)
             return;
-        var caught =
-            (MultiplyRule.screenAttract && isInside(battleData.spaceBox))
-            || (magnet && isInside(magnetBox))
-            || Vector3.Distance(bodyCenter, targetPosition) <= range;
+        // The members of a community share one body position, but are caught one by one.
+        var place = communityExist ? damageCenter : bodyCenter;
+        var caught = (MultiplyRule.screenAttract && battleData.spaceBox.Contains(place.xy())) || (magnet && magnetBox.Contains(place.xy())) || Vector3.Distance(place, targetPosition) <= range;
         if (!caught)
             return;
 

@@ -19,7 +19,10 @@ public partial class Boss
         }
     }
 
-    public override Vector3 damageCenter => needUpdateFixture ? skeletonBody.getCenter() : base.damageCenter;
+    public override Vector3 damageCenter =>
+        communityUnit is { } community ? position + community.bone.Position.toV3()
+        : needUpdateFixture ? skeletonBody.getCenter()
+        : base.damageCenter;
     public override string parentName => data.getStringFromOtherConfig("parent") ?? ShowTag.BattleForeSkeletonNode;
 
     // The smaller the enemy, the further in front, so that a boss hides none.

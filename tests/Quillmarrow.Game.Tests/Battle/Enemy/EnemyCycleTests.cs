@@ -92,6 +92,40 @@ public class EnemyCycleTests : EnemyTest
         Assert.Empty(Battle.Units<GoldCoin>());
     }
 
+    [Theory]
+    [InlineData("'stage1StageCombineChase':[{'locus':[{'type':'LineLocus','speed':9,'location':{'x':20,'y':4}},{'type':'LineLocus','speed':9,'location':{'x':15,'y':12}}]}]")]
+    [InlineData("'stage1BezierLeaveChase':[{'curve':[{'speed':9,'location':[{'x':20,'y':4},{'x':15,'y':12}]}]}]")]
+    [InlineData("'stage1PathChase':[{'speed':9,'location':{'post':{'x':15,'y':12}},'path':[{'location':[{'x':20,'y':4},'post']}]}]")]
+    [InlineData("'stage1RandomCircleLeaveChase':[{'speed':9,'targetLocation':{'x':20,'y':4},'center':{'x':15,'y':12}}]")]
+    public void A_chase_of_several_legs_comes_to_its_last_point(string chase)
+    {
+        var enemy = Spawn(chase);
+        Battle.RunUntil(() => Vector3.Distance(enemy.position.toDP(), new Vector3(15, 12, 0)) < 0.4f, 4);
+    }
+
+    [Theory]
+    [InlineData(BossExitType.Death, 1)]
+    [InlineData(BossExitType.Win, 0)]
+    [InlineData(BossExitType.Fail, 0)]
+    public void A_boss_holds_the_fuel_for_its_entrance_and_leaves_the_hud_whole_by_any_exit(BossExitType exit, int timedKills)
+    {
+        UseConfig("BossConfig999.json", """{"extends":"BossConfig2011","class":"HallBoss","basic":{"type":"boss"},"tracks":"BossAnime999"}""");
+        UseConfig("BossAnime999.json", """{"extends":"BossAnimeMinion","Activate":{"1":{"animateName":"cast"}},"Win":{"1":{"animateName":"cheer"}}}""");
+        var boss = Battle.SpawnEnemy("ironclad", "{'robotIndex':999}");
+        Battle.Run(0.3);
+        Assert.Equal(0, Battle.Data.fuelData.speedRate);
+        Battle.Run(5);
+        Assert.Equal(1, Battle.Data.fuelData.speedRate);
+
+        if (exit == BossExitType.Death)
+            Wound(boss, boss.maxLives);
+        else
+            boss.suicideByExitType(exit);
+        Battle.RunUntil(() => !boss.nodeExist, 6);
+        Assert.True(Battle.Node.baseUI.uiExtraNode.Visible);
+        Assert.Equal(timedKills, MathF.Sign(Battle.Node.statMgr.getBossTime(999)));
+    }
+
     [Fact]
     public void A_blink_that_is_cut_short_leaves_the_enemy_in_view()
     {

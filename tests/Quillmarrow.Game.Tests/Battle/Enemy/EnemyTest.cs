@@ -5,7 +5,7 @@ namespace Quillmarrow.Game.Tests.Battle.Enemy;
 /// <summary>An empty sky with a hero who does not shoot, in which a test sets its own enemies loose.</summary>
 public abstract class EnemyTest : GameTest
 {
-    protected EnemyTest() => Battle = TestBattle.Start(TestBattle.Quiet with { Invincible = true }).HoldFire();
+    protected EnemyTest() => Battle = TestBattle.Start().HoldFire();
 
     protected TestBattle Battle { get; }
 
