@@ -41,7 +41,11 @@ internal sealed class OverlapFinder
     public void Forget(Collider collider)
     {
         if (collider.Leaf is { } leaf)
+        {
+            // The tree's spare leaves keep their data, which would keep the collider's whole scene alive.
+            _layers[leaf.Layer].Tree.SetUserData(leaf.Id, null!);
             _layers[leaf.Layer].Tree.RemoveProxy(leaf.Id);
+        }
         collider.Leaf = null;
     }
 

@@ -10,7 +10,7 @@ public class LocusTests : GameTest, CrossCircleLocusProtocol
     private const string Settings = """
         {'speed':8,'moveTime':64,'radian':1.57,'a':20,'k':200,'count':1,'interval':1,'stayTime':1,'duration':9,
          'targetVec':{'x':200,'y':300},'checkTargetVec':{'x':200,'y':300},'startVec':{'x':600,'y':200},'vertex':{'x':400,'y':400},
-         'curve':[{'speed':8,'vs':[{'x':400,'y':400},{'x':200,'y':300}]}],'time':[1],'angle':[135,225],
+         'followPoint':{'x':0,'y':0},'curve':[{'speed':8,'vs':[{'x':400,'y':400},{'x':200,'y':300}]}],'time':[1],'angle':[135,225],
          'destination':[{'x':3,'y':3},{'x':20,'y':10}],'progress':[{'progress':0.2,'speed':3,'angle':180}],
          'center':{'x':2,'y':2},'angleSpeed':90,'radius':40,'radianLimit':7,'homingAngle':4,'gridSize':{'x':32,'y':32},
          'location':[{'x':10,'y':10},{'x':5,'y':5}],'moveSpeed':20,'circleSpeed':15,'enter':{'y':12},'exit':{'y':-12},
@@ -22,7 +22,7 @@ public class LocusTests : GameTest, CrossCircleLocusProtocol
 
     private readonly TestBattle _battle;
 
-    public LocusTests() => _battle = TestBattle.Start(TestBattle.Quiet with { Pet = 1, Invincible = true }).HoldFire();
+    public LocusTests() => _battle = TestBattle.Start(TestBattle.Quiet with { Pet = 1 }).HoldFire();
 
     private static IEnumerable<Type> Paths =>
         BattleClasses.All.Where(type => type.IsSubclassOf(typeof(Locus)) || type.IsSubclassOf(typeof(TurnSkill))).OrderBy(type => type.Name);
@@ -67,8 +67,8 @@ public class LocusTests : GameTest, CrossCircleLocusProtocol
     public void A_path_with_a_target_reaches_it(Type path, bool chasesUnit)
     {
         var unit = Launch(path, SettingsFor(path));
-        var target = chasesUnit ? _battle.Hero.bodyCenter : Target;
-        _battle.RunUntil(() => Vector3.Distance(unit.position, target) < Reach, 10);
+        var target = chasesUnit ? _battle.Hero.damageCenter : Target;
+        _battle.RunUntil(() => Vector3.Distance(unit.bodyCenter, target) < Reach, 10);
     }
 
     void LocusProtocol.arriveTarget(Skill skill) { }
@@ -102,7 +102,7 @@ public class LocusTests : GameTest, CrossCircleLocusProtocol
     private Unit Launch(Type path, LooseMap settings)
     {
         Unit unit = path.IsSubclassOf(typeof(FlyLocus)) ? _battle.Pet : _battle.SpawnEnemy("2001", "{'ignoreContactSpace':true,'basic':{'health':-1}}");
-        _battle.RunFrames(2);
+        _battle.RunFrames(10);
         unit.skillManager.removeAllSkills();
         unit.placeAtRest(Start);
         unit.fixAngleType = FixAngleType.Normal;
