@@ -13,7 +13,7 @@ public class LocusTests : GameTest, CrossCircleLocusProtocol
          'followPoint':{'x':0,'y':0},'curve':[{'speed':8,'vs':[{'x':400,'y':400},{'x':200,'y':300}]}],'time':[1],'angle':[135,225],
          'destination':[{'x':3,'y':3},{'x':20,'y':10}],'progress':[{'progress':0.2,'speed':3,'angle':180}],
          'center':{'x':2,'y':2},'angleSpeed':90,'radius':40,'radianLimit':7,'homingAngle':4,'gridSize':{'x':32,'y':32},
-         'location':[{'x':10,'y':10},{'x':5,'y':5}],'moveSpeed':20,'circleSpeed':15,'enter':{'y':12},'exit':{'y':-12},
+         'location':[{'x':10,'y':10},{'x':6,'y':9}],'moveSpeed':20,'circleSpeed':15,'enter':{'y':12},'exit':{'y':-12},
          'circle':{'center':{'x':15,'y':7},'enter':{'y':4},'exit':{'y':-4}}}
         """;
 
@@ -22,7 +22,7 @@ public class LocusTests : GameTest, CrossCircleLocusProtocol
 
     private readonly TestBattle _battle;
 
-    public LocusTests() => _battle = TestBattle.Start(TestBattle.Quiet with { Pet = 1 }).HoldFire();
+    public LocusTests() => _battle = TestBattle.Start(TestBattle.Quiet with { Pet = 1, Options = BattleOption.HeroFuelRate0 }).HoldFire();
 
     private static IEnumerable<Type> Paths =>
         BattleClasses.All.Where(type => type.IsSubclassOf(typeof(Locus)) || type.IsSubclassOf(typeof(TurnSkill))).OrderBy(type => type.Name);
@@ -59,6 +59,8 @@ public class LocusTests : GameTest, CrossCircleLocusProtocol
     [InlineData(typeof(LineLocus), false)]
     [InlineData(typeof(BezierLocus), false)]
     [InlineData(typeof(ParabolaLocus), false)]
+    [InlineData(typeof(PathLocus), false)]
+    [InlineData(typeof(GridLineLocus), false)]
     [InlineData(typeof(GridPointLocus), false)]
     [InlineData(typeof(DirectFollowLocus), true)]
     [InlineData(typeof(HomingFollowLocus), true)]
@@ -94,7 +96,7 @@ public class LocusTests : GameTest, CrossCircleLocusProtocol
         if (path == typeof(ParatrooperLocus) || path == typeof(CircleLineLocus))
             settings["angle"] = 200;
         if (path.IsSubclassOf(typeof(PathWalkLocus)))
-            settings.addEntriesFromDictionary(Map("{'location':{'a':{'x':3,'y':3},'b':{'x':9,'y':9}},'path':{'location':['a','b'],'speed':9}}"));
+            settings.addEntriesFromDictionary(Map("{'location':{'a':{'x':3,'y':3},'b':{'x':6,'y':9}},'path':{'location':['a','b'],'speed':9}}"));
         return settings;
     }
 
