@@ -120,7 +120,7 @@ internal sealed partial class BattleLookCheck : IContentCheck
         }
         foreach (var block in BattleFiles.Blocks(file))
         {
-            foreach (var animation in block.Texts("animateName").Where(name => name != Lowercase.None))
+            foreach (var animation in block.Texts("animateName").Where(name => name != "none"))
                 Expect(block, models.Exists(model => Plays(model, animation)), $"no skeleton with these tracks has an animation \"{animation}\"");
         }
     }

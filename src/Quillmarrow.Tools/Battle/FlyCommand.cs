@@ -50,9 +50,8 @@ internal sealed class FlyCommand : IToolCommand
     private static void Report(BattleNode battle, FlightLog log)
     {
         var wave = battle.baseData.roomData?.getCurrentInfo();
-        var fuel = battle.unitMgr.hero?.data.currentFuel;
         Console.Error.WriteLine(
-            $"{log.Seconds, 4:F0} s  round {wave?.actualLevel + 1} wave {wave?.currBatch + 1}  fuel {fuel:F0}  hits {log.Hits}  kills {log.Kills}  bosses {log.BossKills}  score {log.Score}  gold {log.Gold}"
+            $"{log.Seconds, 4:F0} s  round {wave?.actualLevel + 1} wave {wave?.currBatch + 1}  fuel {log.Fuel:F0}  hits {log.Hits}  kills {log.Kills}  bosses {log.BossKills}  score {log.Score}  gold {log.Gold}"
         );
     }
 

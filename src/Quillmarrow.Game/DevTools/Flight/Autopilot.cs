@@ -97,7 +97,9 @@ public sealed class Autopilot
         var self = Sight(flier);
         if (_stick.Length() > 0.9f)
             _speed = Math.Max(_speed * 0.98f, Math.Min(self.Velocity.Length(), 2 * _speed));
-        LookAround(battle.unitMgr, view, rams: flier is Ship);
+        LookAround(battle.unitMgr, view, rams: flier is Ship { isInvincible: true });
+        if (flier is Ship)
+            _prey.Clear();
 
         var goal = Goal(self.Box.Center, view);
         var resting = _frame / FramesPerLook % LooksPerRest < RestingLooks && _prizes.Count == 0;

@@ -3,22 +3,30 @@ using GamePlay;
 namespace Quillmarrow.Game.DevTools;
 
 /// <summary>Watches a battle and sums it up. Call <see cref="Note"/> after each frame.</summary>
-public sealed class FlightLog(BattleNode battle)
+public sealed class FlightLog
 {
     private const ulong HashStart = 14695981039346656037;
     private const ulong HashPrime = 1099511628211;
 
-    private readonly HashSet<Boss> _enemies = [];
+    private readonly BattleNode _battle;
     private ulong _digest = HashStart;
     private int _frames;
-    private float _fuel;
+
+    public FlightLog(BattleNode battle)
+    {
+        _battle = battle;
+        battle.noticeCenter.Register(GamePlayNoticeDefine.PrepareDeleteUnitNotification, this, CountKill);
+    }
 
     public int Score { get; private set; }
     public int Gold { get; private set; }
     public int Kills { get; private set; }
     public int BossKills { get; private set; }
 
-    /// <summary>How often a hit cost the hero fuel.</summary>
+    /// <summary>Of the hero or the ship, whichever flew last.</summary>
+    public float Fuel { get; private set; }
+
+    /// <summary>How often a hit cost fuel.</summary>
     public int Hits { get; private set; }
     public double Seconds => Math.Round((double)_frames / Clock.FramesPerSecond, 1);
 
@@ -29,16 +37,15 @@ public sealed class FlightLog(BattleNode battle)
     {
         _frames++;
         (Score, Gold, BossKills) = (
-            battle.statMgr.statScoreInt,
-            battle.statMgr.statGold,
-            battle.statMgr.statBossDeathCount
+            _battle.statMgr.statScoreInt,
+            _battle.statMgr.statGold,
+            _battle.statMgr.statBossDeathCount
         );
-        CountKills();
         CountHits();
         Mix(Score);
         for (var group = UnitGroup.Hero; group <= UnitGroup.Resource; group++)
         {
-            foreach (var unit in battle.unitMgr.getUnits(group))
+            foreach (var unit in _battle.unitMgr.getUnits(group))
             {
                 Mix(BitConverter.SingleToInt32Bits(unit.position.X));
                 Mix(BitConverter.SingleToInt32Bits(unit.position.Y));
@@ -46,25 +53,21 @@ public sealed class FlightLog(BattleNode battle)
         }
     }
 
-    private void CountKills()
+    private void CountKill(NotificationMessage death)
     {
-        Kills += _enemies.RemoveWhere(static enemy => enemy.currentLives <= 0);
-        _enemies.RemoveWhere(static enemy => !enemy.nodeExist);
-        foreach (var unit in battle.unitMgr.getUnits(UnitGroup.Boss))
-        {
-            if (unit is Boss { currentLives: > 0, data.isEnemy: true } enemy)
-                _enemies.Add(enemy);
-        }
+        if (death.Source is Boss { data.isEnemy: true, otherData.UnitSuicide: false })
+            Kills++;
     }
 
     // Flying burns a small fraction of this in a frame.
     private void CountHits()
     {
         const float leastHit = 0.5f;
-        var fuel = battle.unitMgr.hero?.data.currentFuel ?? _fuel;
-        if (_fuel - fuel > leastHit)
+        var flier = _battle.unitMgr.hero ?? _battle.unitMgr.getFirstUnit(UnitGroup.Ship);
+        var left = ((flier as PlayerUnit)?.unitData as PlayerUnitData)?.currentFuel ?? Fuel;
+        if (Fuel - left > leastHit)
             Hits++;
-        _fuel = fuel;
+        Fuel = MathF.Round(left, 1);
     }
 
     private void Mix(int value) => _digest = (_digest ^ (uint)value) * HashPrime;
