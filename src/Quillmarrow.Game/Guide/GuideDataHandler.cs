@@ -14,20 +14,21 @@ public sealed partial class GuideDataHandler() : DataHandler<GuideDataHandler>("
     private bool _isUploading;
 
     /// <summary>The placeholders that dialogue may contain, and the picture that stands for each.</summary>
-    public static IReadOnlyDictionary<string, string> IconDictionary { get; } = new Dictionary<string, string>
-    {
-        ["<GOLD>"] = Icon("n3jjzvw1ru9x7"),
-        ["<FUEL>"] = Icon("n3jjzvw1ru9x6"),
-        ["<ATTACK>"] = Icon("xykml3jreute4"),
-        ["<HONOUR>"] = Icon("xykml3jrto6i1n"),
-        ["<UNIQUEHONOUR>"] = Icon("xykml3jro3cz5j"),
-        ["<SHIELDS>"] = Icon("xykml3jrhotg48"),
-        ["<AUTOEXPLORE>"] = Icon("n3jjzvw1w0t5u"),
-        ["<GOLDBUFF>"] = Icon("xykml3jr9pxk63", 144, 150),
-        ["<FRIENDENTER>"] = Icon("xykml3jrgbih65", 144, 150),
-        ["<DASHENTER>"] = Icon("xykml3jrq6d64r", 144, 150),
-        ["<EXP1>"] = Icon("xykml3jrj9ic53"),
-    };
+    public static IReadOnlyDictionary<string, string> IconDictionary { get; } =
+        new Dictionary<string, string>
+        {
+            ["<GOLD>"] = Icon("n3jjzvw1ru9x7"),
+            ["<FUEL>"] = Icon("n3jjzvw1ru9x6"),
+            ["<ATTACK>"] = Icon("xykml3jreute4"),
+            ["<HONOUR>"] = Icon("xykml3jrto6i1n"),
+            ["<UNIQUEHONOUR>"] = Icon("xykml3jro3cz5j"),
+            ["<SHIELDS>"] = Icon("xykml3jrhotg48"),
+            ["<AUTOEXPLORE>"] = Icon("n3jjzvw1w0t5u"),
+            ["<GOLDBUFF>"] = Icon("xykml3jr9pxk63", 144, 150),
+            ["<FRIENDENTER>"] = Icon("xykml3jrgbih65", 144, 150),
+            ["<DASHENTER>"] = Icon("xykml3jrq6d64r", 144, 150),
+            ["<EXP1>"] = Icon("xykml3jrj9ic53"),
+        };
 
     /// <summary>In the order in which they are tried. Empty until the player has logged in.</summary>
     public List<GuideData> GuideDataList { get; } = [];
@@ -35,7 +36,8 @@ public sealed partial class GuideDataHandler() : DataHandler<GuideDataHandler>("
     private IEnumerable<LooseMap> Entries => Settings.maps().Where(entry => !entry.getBool("discard"));
 
     /// <summary>Replaces the placeholders of a localised text by their pictures.</summary>
-    public static string WithIcons(string text) => IconDictionary.Aggregate(text, (result, icon) => result.Replace(icon.Key, icon.Value));
+    public static string WithIcons(string text) =>
+        IconDictionary.Aggregate(text, (result, icon) => result.Replace(icon.Key, icon.Value));
 
     public LooseMap? GetGuideData(int guideId) => userData.Entry(guideId);
 
@@ -48,7 +50,8 @@ public sealed partial class GuideDataHandler() : DataHandler<GuideDataHandler>("
 
     public bool HadAreaIntensifyGuide() => !HadAreaIntensifyGuide2();
 
-    public bool HadAreaIntensifyGuide2() => GetGuideComplete(10000) && GetGuideComplete(10007) && GetGuideComplete(10011);
+    public bool HadAreaIntensifyGuide2() =>
+        GetGuideComplete(10000) && GetGuideComplete(10007) && GetGuideComplete(10011);
 
     public bool HadFlightShootStartGuide() => !(GetGuideComplete(10014) && GetGuideComplete(10015));
 
@@ -64,7 +67,8 @@ public sealed partial class GuideDataHandler() : DataHandler<GuideDataHandler>("
 
     public void StepCompleteGuideData(GuideData guideData, int stepId)
     {
-        guideData.UserData.UserData.With("stepId", stepId).With("isUpload", false);
+        var record = guideData.UserData.UserData;
+        (record["stepId"], record["isUpload"]) = (stepId, false);
         SaveUserData();
         CheckUploadGuideData();
     }
@@ -78,7 +82,10 @@ public sealed partial class GuideDataHandler() : DataHandler<GuideDataHandler>("
     /// <summary>Sends the guides that are complete and that the server has not heard of.</summary>
     public void CheckUploadGuideData()
     {
-        var unsent = userData.MapEntries().Where(entry => entry.Value.getBool("complete") && !entry.Value.getBool("isUpload")).ToList();
+        var unsent = userData
+            .MapEntries()
+            .Where(entry => entry.Value.getBool("complete") && !entry.Value.getBool("isUpload"))
+            .ToList();
         if (_isUploading || unsent.Count == 0)
             return;
         _isUploading = true;
@@ -112,21 +119,27 @@ public sealed partial class GuideDataHandler() : DataHandler<GuideDataHandler>("
         CheckUploadGuideData();
     }
 
-    private static string Icon(string id, int width = 100, int height = 100) => $"<img width=\"{width}\" height =\"{height}\" src='ui://{id}'/>";
+    private static string Icon(string id, int width = 100, int height = 100) =>
+        $"<img width=\"{width}\" height =\"{height}\" src='ui://{id}'/>";
 
-    private static LooseMap Progress(int id, LooseMap? from) => new()
-    {
-        ["id"] = id,
-        ["triggerCount"] = from.getInt("triggerCount"),
-        ["completeCount"] = from.getInt("completeCount"),
-        ["isUpload"] = from.getBool("isUpload"),
-        ["stepId"] = from.getInt("stepId"),
-        ["complete"] = from.getBool("complete"),
-    };
+    private static LooseMap Progress(int id, LooseMap? from) =>
+        new()
+        {
+            ["id"] = id,
+            ["triggerCount"] = from.getInt("triggerCount"),
+            ["completeCount"] = from.getInt("completeCount"),
+            ["isUpload"] = from.getBool("isUpload"),
+            ["stepId"] = from.getInt("stepId"),
+            ["complete"] = from.getBool("complete"),
+        };
 
-    private static bool HasOutgrown(LooseMap entry) => entry.getMap("trigger").getInt("areaId") is not 0 and var areaId && areaId < AreaDataHandler.Instance.AreaId;
+    private static bool HasOutgrown(LooseMap entry) =>
+        entry.getMap("trigger").getInt("areaId") is not 0 and var areaId && areaId < AreaDataHandler.Instance.AreaId;
 
-    private bool GuideCanComplete(LooseMap entry) => entry.getBool("notSave") ? HasOutgrown(entry) : entry.getInt("relevanceId") is not 0 and var related && GetGuideComplete(related);
+    private bool GuideCanComplete(LooseMap entry) =>
+        entry.getBool("notSave")
+            ? HasOutgrown(entry)
+            : entry.getInt("relevanceId") is not 0 and var related && GetGuideComplete(related);
 
     // The server's copy wins, even where its counts are lower.
     private void CheckReloadLocalAndServerData()

@@ -12,9 +12,16 @@ internal sealed class MonkeyCommand : IToolCommand
 
     public Command Create()
     {
-        var seed = new Option<int>("--seed") { Description = "The same seed makes the same taps.", DefaultValueFactory = _ => 1 };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "The same seed makes the same taps.",
+            DefaultValueFactory = _ => 1,
+        };
         var taps = new Option<int>("--taps") { Description = "How often to tap.", DefaultValueFactory = _ => 500 };
-        var after = new Option<string>("--after") { Description = "A script to play first, such as one that prepares an account." };
+        var after = new Option<string>("--after")
+        {
+            Description = "A script to play first, such as one that prepares an account.",
+        };
         var command = new Command("monkey", "Tap through the game at random.") { seed, taps, after };
         command.SetAction(arguments =>
         {
@@ -33,6 +40,7 @@ internal sealed class MonkeyCommand : IToolCommand
         SortedSet<string> seen = new(StringComparer.Ordinal);
         List<string> trail = [];
         var (screen, stay) = ("", 0);
+        session.Host.Step();
         for (var tap = 1; tap <= taps && Log.ErrorCount == 0; tap++)
         {
             (screen, stay) = (Screen(), Screen() == screen ? stay + 1 : 0);

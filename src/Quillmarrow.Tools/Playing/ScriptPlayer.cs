@@ -38,21 +38,34 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
             {
                 Shoot("failure");
                 var top = PopupDataHandler.Instance.GetTopWindow()?.ResourceName ?? "no window";
-                Log.Error($"{file}:{index + 1}: {line}: {(failure is ScriptException ? failure.Message : failure)} (scene {ActiveScene.Name}, {top})");
+                Log.Error(
+                    $"{file}:{index + 1}: {line}: {(failure is ScriptException ? failure.Message : failure)} (scene {ActiveScene.Name}, {top})"
+                );
                 break;
             }
         }
         SaveSheet(Path.GetFileNameWithoutExtension(file));
     }
 
-    private static IEnumerable<Widget> Find(string target) => target[0] == '"' ? UiInspector.FindText(target[1..^1]) : UiInspector.FindAll(target);
+    private static IEnumerable<Widget> Find(string target) =>
+        target[0] == '"' ? UiInspector.FindText(target[1..^1]) : UiInspector.FindAll(target);
 
     private static bool Holds(object? left, string comparison, object? right)
     {
-        var order = left is double || right is double
-            ? Math.Round(ScriptValues.Number(left) - ScriptValues.Number(right), 4).CompareTo(0)
-            : string.CompareOrdinal(Shown(left), Shown(right));
-        return comparison == "!=" ? order != 0 : comparison.Contains(order switch { < 0 => '<', 0 => '=', _ => '>' });
+        var order =
+            left is double || right is double
+                ? Math.Round(ScriptValues.Number(left) - ScriptValues.Number(right), 4).CompareTo(0)
+                : string.CompareOrdinal(Shown(left), Shown(right));
+        return comparison == "!="
+            ? order != 0
+            : comparison.Contains(
+                order switch
+                {
+                    < 0 => '<',
+                    0 => '=',
+                    _ => '>',
+                }
+            );
     }
 
     private static string Shown(object? value) =>
@@ -66,34 +79,60 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
     {
         switch (words)
         {
-            case ["guest"]: session.RegisterGuest(); break;
-            case ["home"]: session.ReachHome(); break;
-            case ["relaunch"]: session.Relaunch(); break;
-            case ["server", "stop"]: session.StopServer(); break;
-            case ["server", "start"]: session.StartServer(); break;
-            case ["run", var seconds]: Host.Run(Number(seconds)); break;
-            case ["skip", var seconds]: Skip(Number(seconds)); break;
+            case ["guest"]:
+                session.RegisterGuest();
+                break;
+            case ["home"]:
+                session.ReachHome();
+                break;
+            case ["relaunch"]:
+                session.Relaunch();
+                break;
+            case ["server", "stop"]:
+                session.StopServer();
+                break;
+            case ["server", "start"]:
+                session.StartServer();
+                break;
+            case ["run", var seconds]:
+                Host.Run(Number(seconds));
+                break;
+            case ["skip", var seconds]:
+                Skip(Number(seconds));
+                break;
             case ["minimise", var seconds]:
                 Lifecycle.SetPaused(true);
                 Host.Time.Advance(Number(seconds));
                 Lifecycle.SetPaused(false);
                 break;
-            case ["wait", .. var condition, "within", var seconds]: Expect(condition, Number(seconds)); break;
-            case ["wait", .. var condition]: Expect(condition, GameSession.Patience); break;
-            case ["expect", .. var condition]: Expect(condition, 0); break;
+            case ["wait", .. var condition, "within", var seconds]:
+                Expect(condition, Number(seconds));
+                break;
+            case ["wait", .. var condition]:
+                Expect(condition, GameSession.Patience);
+                break;
+            case ["expect", .. var condition]:
+                Expect(condition, 0);
+                break;
             case ["if", var target, .. var command]:
                 if (Find(target).Any())
                     Do(command);
                 break;
-            case ["tap", var target]: session.Tap(() => Find(target), target); break;
-            case ["tap", var x, var y]: Host.Tap(Point(x, y)); break;
+            case ["tap", var target]:
+                session.Tap(() => Find(target), target);
+                break;
+            case ["tap", var x, var y]:
+                Host.Tap(Point(x, y));
+                break;
             case ["doubletap", var target]:
                 session.Tap(() => Find(target), target);
                 Host.WaitsForNetwork = false;
                 Host.Tap(Controls.PointerPosition);
                 Host.WaitsForNetwork = true;
                 break;
-            case ["drag", var x, var y, var toX, var toY]: Host.Drag(Point(x, y), Point(toX, toY)); break;
+            case ["drag", var x, var y, var toX, var toY]:
+                Host.Drag(Point(x, y), Point(toX, toY));
+                break;
             case ["drag", var target, var right, var down]:
                 Expect([target], GameSession.Patience);
                 var from = UiInspector.ScreenBox(Find(target).First()).Center;
@@ -103,22 +142,39 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
                 Controls.SendText(Shown(_values.Evaluate(text)));
                 Host.Step();
                 break;
-            case ["key", var key]: Host.Press(Enum.Parse<Key>(key, ignoreCase: true)); break;
-            case ["autopilot", var seconds]: Fly(Number(seconds)); break;
+            case ["key", var key]:
+                Host.Press(Enum.Parse<Key>(key, ignoreCase: true));
+                break;
+            case ["autopilot", var seconds]:
+                Fly(Number(seconds));
+                break;
             case ["open", var window]:
-                PopupDataHandler.Instance.ShowWindow((PopupWindow)_values.Evaluate(window.EndsWith(')') ? window : window + "()")!);
+                PopupDataHandler.Instance.ShowWindow(
+                    (PopupWindow)_values.Evaluate(window.EndsWith(')') ? window : window + "()")!
+                );
                 Host.Run(0.5);
                 break;
             case ["do", var call]:
                 _values.Evaluate(call);
                 Settle();
                 break;
-            case ["remember", var name, .. var sum]: _values.Remembered[name] = _values.Sum(sum); break;
-            case ["print", .. var sum]: Console.WriteLine($"{string.Join(' ', sum)} = {Shown(_values.Sum(sum))}"); break;
-            case ["shot", var name]: Shoot(name); break;
-            case ["dump"]: Console.WriteLine(UiInspector.Dump()); break;
-            case ["taps"]: Console.WriteLine(string.Join('\n', UiInspector.Tappable().Select(UiInspector.PathOf))); break;
-            default: throw new ScriptException("expected a command of docs/scenarios.md");
+            case ["remember", var name, .. var sum]:
+                _values.Remembered[name] = _values.Sum(sum);
+                break;
+            case ["print", .. var sum]:
+                Console.WriteLine($"{string.Join(' ', sum)} = {Shown(_values.Sum(sum))}");
+                break;
+            case ["shot", var name]:
+                Shoot(name);
+                break;
+            case ["dump"]:
+                Console.WriteLine(UiInspector.Dump());
+                break;
+            case ["taps"]:
+                Console.WriteLine(string.Join('\n', UiInspector.Tappable().Select(UiInspector.PathOf)));
+                break;
+            default:
+                throw new ScriptException("expected a command of docs/scenarios.md");
         }
     }
 
@@ -148,7 +204,8 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
         {
             ["no", var target] => () => !Find(target).Any(),
             [var target] => () => Find(target).Any(),
-            _ when at > 0 => () => Holds(_values.Sum(condition[..at]), condition[at], _values.Sum(condition[(at + 1)..])),
+            _ when at > 0 => () =>
+                Holds(_values.Sum(condition[..at]), condition[at], _values.Sum(condition[(at + 1)..])),
             _ => throw new ScriptException("expected a target, \"no\" and a target, or a comparison"),
         };
         try
@@ -157,18 +214,29 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
         }
         catch (ScriptException) when (at > 0)
         {
-            throw new ScriptException($"found {Shown(_values.Sum(condition[..at]))} and {Shown(_values.Sum(condition[(at + 1)..]))}");
+            throw new ScriptException(
+                $"found {Shown(_values.Sum(condition[..at]))} and {Shown(_values.Sum(condition[(at + 1)..]))}"
+            );
         }
     }
 
     private void Fly(double seconds)
     {
-        session.Await(() => ActiveScene.Name == SceneManagerName.Game && PopupDataHandler.Instance.GetTopWindow() is null, "the battle");
-        Host.RunUntil(() =>
-        {
-            Unfinished.Feature("Autopilot.Step (and Release afterwards)");
-            return ActiveScene.Name != SceneManagerName.Game || PopupDataHandler.Instance.GetTopWindow() is not null;
-        }, seconds);
+        session.Await(
+            () => ActiveScene.Name == SceneManagerName.Game && PopupDataHandler.Instance.GetTopWindow() is null,
+            "the battle"
+        );
+        var pilot = new Game.DevTools.Autopilot();
+        Host.RunUntil(
+            () =>
+            {
+                pilot.Step();
+                return ActiveScene.Name != SceneManagerName.Game
+                    || PopupDataHandler.Instance.GetTopWindow() is not null;
+            },
+            seconds
+        );
+        pilot.Release();
     }
 
     private void Shoot(string name)

@@ -42,19 +42,31 @@ public sealed class ShipTests : MetaGameTest
     {
         Load();
         var start = Now;
-        Change($"{{'spaceShip':{{'production':{{'current':60,'settleTime':{start}}}}},'unlockSystem':{{'spaceShipProduce':true}}}}");
+        Change(
+            $"{{'spaceShip':{{'production':{{'current':60,'settleTime':{start}}}}},'unlockSystem':{{'spaceShipProduce':true}}}}"
+        );
         Time.Advance(seconds);
 
         var production = Ships.ProductionData!;
-        Assert.Equal((stock, nextAt, 10800), (production.CurrentProduceCount, production.NextTime - start, production.FullTime - start));
+        Assert.Equal(
+            (stock, nextAt, 10800),
+            (production.CurrentProduceCount, production.NextTime - start, production.FullTime - start)
+        );
     }
 
     [Theory]
     [InlineData("{'spaceShipId':1}", "1星飞船")]
-    [InlineData("{'spaceShipId':1,'specifyPartLevel':[{'partId':2,'partLevel':5},{'partId':1,'partLevel':5}]}", "1星飞船[color=#f00]所有部件5级[/color]")]
-    [InlineData("{'spaceShipId':1,'specifyPartLevel':[{'partId':2,'partLevel':5},{'partLevel':3},{'partLevel':3}]}", "1星飞船[color=#f00]任意2个部件3级和LV.5TAIL[/color]")]
+    [InlineData(
+        "{'spaceShipId':1,'specifyPartLevel':[{'partId':2,'partLevel':5},{'partId':1,'partLevel':5}]}",
+        "1星飞船[color=#f00]所有部件5级[/color]"
+    )]
+    [InlineData(
+        "{'spaceShipId':1,'specifyPartLevel':[{'partId':2,'partLevel':5},{'partLevel':3},{'partLevel':3}]}",
+        "1星飞船[color=#f00]任意2个部件3级和LV.5TAIL[/color]"
+    )]
     public void An_unlock_rule_is_put_into_words(string rule, string words)
     {
+        Common.SetCurrentLanguage("zh-Hans");
         // With empty tables every key stands for itself.
         Configure("Localizable-en", "{}");
         Load();
@@ -70,9 +82,22 @@ public sealed class ShipTests : MetaGameTest
     [InlineData("uc.", 2)]
     public void The_reward_track_stands_at_the_furthest_step_reached(string steps, int current)
     {
-        Configure("spaceShipReward", "{'config':{'c':{'id':2,'order':3},'a':{'id':0,'order':1},'b':{'id':1,'order':2}}}");
+        Configure(
+            "spaceShipReward",
+            "{'config':{'c':{'id':2,'order':3},'a':{'id':0,'order':1},'b':{'id':1,'order':2}}}"
+        );
         var track = SpaceShipRewardDataHandler.Instance;
-        track.ImportUserData(new LooseMap(steps.Select((step, id) => KeyValuePair.Create(id.ToKey(), (object?)new LooseMap { ["unlock"] = step != '.', ["claimed"] = step == 'c' }))));
+        track.ImportUserData(
+            new LooseMap(
+                steps.Select(
+                    (step, id) =>
+                        KeyValuePair.Create(
+                            id.ToKey(),
+                            (object?)new LooseMap { ["unlock"] = step != '.', ["claimed"] = step == 'c' }
+                        )
+                )
+            )
+        );
 
         Assert.Equal(current, track.RewardList[0].currentIndex);
     }
@@ -85,7 +110,10 @@ public sealed class ShipTests : MetaGameTest
         Ships.UpdateRecordListIsNewStatus(1);
         Ships.HanderRecordList(Map(fetched));
 
-        Assert.Equal([("2", true), ("1", false)], Ships.RecordList.Select(record => (record.Text("recordListId"), record.getBool("isNew"))));
+        Assert.Equal(
+            [("2", true), ("1", false)],
+            Ships.RecordList.Select(record => (record.Text("recordListId"), record.getBool("isNew")))
+        );
     }
 
     [Theory]
