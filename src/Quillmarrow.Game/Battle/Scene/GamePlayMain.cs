@@ -1,6 +1,6 @@
 namespace GamePlay;
 
-/// <summary>The start-up object of the battle scene: starts the pending battle, and ends it when the scene goes.</summary>
+/// <summary>The start-up object of the battle scene: starts the pending battle.</summary>
 public sealed class GamePlayMain : Component
 {
     private const int SpareNodes = 5;
@@ -13,7 +13,4 @@ public sealed class GamePlayMain : Component
         director.awakeRecycleBin<RankHeadNode>(nameof(RankHeadNode), SpareNodes);
         director.awake<BattleScene>();
     }
-
-    // A battle can be left without ending, as when the connection is lost and the game reloads.
-    protected override void OnDestroyed() => Director.Instance.destroy();
 }

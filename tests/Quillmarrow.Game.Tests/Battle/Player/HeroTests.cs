@@ -1,0 +1,150 @@
+using GamePlay;
+using Quillmarrow.Game.DevTools;
+
+namespace Quillmarrow.Game.Tests.Battle.Player;
+
+public sealed class HeroTests : GameTest
+{
+    [Fact]
+    public void Fuel_drains_with_flight_time_and_an_empty_tank_ends_the_battle()
+    {
+        var battle = TestBattle.Start();
+        var before = battle.Fuel;
+        battle.Run(3);
+        Assert.Equal(before - 3 * battle.Data.fuelData.fuelSpeed, battle.Fuel, tolerance: 0.1f);
+
+        var hero = battle.Hero;
+        hero.data.currentFuel = 0.2f;
+        battle.RunUntil(() => hero.status == HeroStatus.Die, 1);
+        battle.RunUntil(() => battle.Node.getBattleOver(), 5);
+        Assert.True(battle.Node.stopCause.HasFlag(BattleStopCause.HeroDie));
+    }
+
+    [Fact]
+    public void A_hit_costs_fuel_and_buys_a_moment_of_safety()
+    {
+        var battle = TestBattle.Start();
+        battle.RunFrames(2);
+        battle.Data.fuelData.reduceFuel = 7;
+        var before = battle.Fuel;
+
+        Assert.True(Hit(battle.Hero));
+        Assert.False(Hit(battle.Hero));
+        Assert.Equal(before - 7, battle.Fuel);
+
+        battle.Run(battle.Hero.changeTime + 0.1);
+        Assert.True(Hit(battle.Hero));
+    }
+
+    [Theory]
+    [InlineData(10, 5, 13, 6)]
+    [InlineData(0, 5000, 0, 219.6f)] // stops at the top edge
+    public void A_drag_moves_the_hero_by_the_sensitivity(float dragX, float dragY, float movedX, float movedY)
+    {
+        var battle = TestBattle.Start();
+        battle.RunFrames(2);
+        var start = battle.Hero.position;
+        battle.Hero.skillBoxMoveStart(default, default);
+        battle.Hero.skillBoxMove(default, new Vector3(dragX, dragY, 0));
+        battle.Run(1);
+        Assert.InRange(Vector3.Distance(start + new Vector3(movedX, movedY, 0), battle.Hero.position), 0, 0.5f);
+    }
+
+    [Fact]
+    public void The_keys_fly_the_hero_but_not_off_the_screen()
+    {
+        var battle = TestBattle.Start();
+        Controls.SendKey(Key.Up, down: true);
+        battle.Run(2);
+        Assert.Equal(battle.Data.spaceSize.Y - battle.Hero.collisionSize.Y / 2, battle.Hero.position.Y, tolerance: 3f);
+    }
+
+    [Theory]
+    [InlineData(nameof(HeroFrog), CommonDefine.HeroFrog, HeroStatus.Frog)]
+    [InlineData(nameof(HeroDecelerate), CommonDefine.HeroDecelerate, HeroStatus.Decelerate)]
+    [InlineData(nameof(HeroSprint), CommonDefine.HeroSprint, HeroStatus.Sprint)]
+    [InlineData(nameof(HeroDefeated), CommonDefine.HeroDefeated, HeroStatus.Defeated)]
+    public void A_condition_gives_back_what_it_took_and_does_not_undo_a_death(
+        string className,
+        string tag,
+        HeroStatus status
+    )
+    {
+        var battle = TestBattle.Start();
+        var hero = battle.Hero;
+        battle.StartSkill(hero, className, Map("{'duration':0.5}"), tag);
+        Assert.Equal(status, hero.status);
+        battle.Node.noticeCenter.Post(EnemyRule.RewardStopNotification);
+        battle.RunUntil(() => hero.status == HeroStatus.Fly, 10);
+        AssertFree(battle);
+
+        battle.StartSkill(hero, className, Map("{'duration':5}"), tag);
+        battle.StartSkill(hero, nameof(HeroDie));
+        hero.removeSkillByTag(tag);
+        Assert.Equal(HeroStatus.Die, hero.status);
+    }
+
+    [Fact]
+    public void Fuel_drains_again_after_a_defeat()
+    {
+        var battle = TestBattle.Start();
+        battle.Hero.triggerDefeated();
+        var left = battle.Fuel;
+        battle.RunUntil(() => battle.Hero.status == HeroStatus.Fly, 5);
+        Assert.Equal(left, battle.Fuel);
+        battle.Run(1);
+        Assert.True(battle.Fuel < left);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Winning_and_losing_are_played_out_before_they_are_announced(bool victory)
+    {
+        var battle = TestBattle.Start();
+        var hero = battle.Hero;
+        var ended = false;
+        var notification = victory ? HeroWin.HeroWinNotification : HeroFail.HeroFailNotification;
+        battle.Node.noticeCenter.Register(notification, this, _ => ended = true);
+        hero.invokeMethod(victory ? nameof(Hero.triggerWin) : nameof(Hero.triggerFail));
+        battle.RunUntil(() => hero.track == (victory ? "Win" : "Fail"), 5);
+        Assert.False(ended || Hit(hero));
+        battle.RunUntil(() => ended, 5);
+    }
+
+    [Fact]
+    public void The_next_hero_takes_over_from_one_that_went_down_with_its_pet()
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Pet = 1 });
+        var first = battle.Hero;
+        var second = new HeroData(battle.Data, first.data.eduHeroData, first.data.sourceData, 1);
+        battle.Data.heroTeamData.teamData.Add(second);
+        battle.RunUntil(() => first.monsters.Count == 1, 1);
+
+        first.data.currentFuel = 0;
+        battle.RunUntil(() => battle.Node.unitMgr.hero is { status: HeroStatus.Fly } next && next != first, 6);
+        Assert.Same(second, battle.Hero.data);
+        Assert.Same(battle.Hero, battle.Node.skillBox.listener);
+        Assert.Empty(battle.Units<Monster>());
+        AssertFree(battle);
+    }
+
+    internal static bool Hit(Unit unit) => unit.hurtWithObj(new BattleHurtObj(null, unit, 1));
+
+    internal static void AssertFree(TestBattle battle)
+    {
+        var (hero, boxes) = (battle.Hero, battle.Node.skillBox);
+        // An uncharged button dims itself.
+        hero.data.fullChargeEnergy();
+        battle.RunFrames(2);
+        Assert.Equal(
+            (HeroStatus.Fly, 0, 0, 0),
+            (hero.status, hero.invincibleCount, hero.staticCount, hero.decelerateCount)
+        );
+        Assert.Equal(
+            (0, 0, 0),
+            (boxes.attackBox.disableCount, boxes.heroSkillBox.disableCount, boxes.heroSkillBox.invisibleCount)
+        );
+        Assert.Null(hero.forceSkeletonKey);
+    }
+}

@@ -1,0 +1,35 @@
+using GamePlay;
+using Quillmarrow.Game.DevTools;
+
+namespace Quillmarrow.Game.Tests.Battle.Player;
+
+public sealed class ShipTests : GameTest
+{
+    [Fact]
+    public void The_ship_sprints_until_its_fuel_is_gone_and_hands_over_to_the_hero()
+    {
+        var battle = TestBattle.Start(new FlightPlan { Pet = 0 });
+        var ship = battle.Ship;
+        Assert.Equal(ship.data.fuel, ship.data.currentFuel, tolerance: 0.1f);
+        battle.RunUntil(() => ship.status == ShipStatus.Sprint, 2);
+        battle.RunFrames(2);
+        var before = ship.data.currentFuel;
+        Assert.True(HeroTests.Hit(ship));
+        Assert.Equal(before - ship.data.fuelData.reduceFuel, ship.data.currentFuel);
+
+        battle.RunUntil(() => ship.status == ShipStatus.Die, 60);
+        battle.RunUntil(() => battle.Node.unitMgr.hero is { status: HeroStatus.Fly }, 15);
+        Assert.Empty(battle.Units<Ship>());
+        Assert.Same(battle.Hero, battle.Node.skillBox.listener);
+        HeroTests.AssertFree(battle);
+    }
+
+    [Fact]
+    public void A_dash_ends_with_its_ship()
+    {
+        var battle = TestBattle.Start(new FlightPlan { Stage = 102, Pet = 0 });
+        battle.Ship.data.currentFuel = 1;
+        battle.RunUntil(() => battle.Node.getBattleOver(), 15);
+        Assert.Empty(battle.Units<Hero>());
+    }
+}

@@ -1,0 +1,98 @@
+using GamePlay;
+using Quillmarrow.Game.DevTools;
+
+namespace Quillmarrow.Game.Tests.Battle.Player;
+
+public sealed class WeaponTests : GameTest
+{
+    public static TheoryData<int> Heroes => [1, 2, 3, 4, 5];
+
+    [Theory]
+    [InlineData(
+        "{'type':'default','count':3,'cooldown':0.9,'hOffset':4}",
+        new[] { 0, 0.3f, 0.6f },
+        new[] { 4f, -4, 4 }
+    )]
+    [InlineData(
+        "{'type':'leaf','waveType':'wave','wave':2,'count':2,'interval':0.1}",
+        new[] { 0, 0.1f, 0, 0.1f },
+        new[] { 0f, 0, 0, 0 }
+    )]
+    [InlineData(
+        "{'type':'default','waveType':'wave','wave':2,'count':2,'interval':0.1,'hOffset':1}",
+        new[] { 0, 0.1f, 0, 0.1f },
+        new[] { 1f, 1, -1, -1 }
+    )]
+    [InlineData("{'type':'default','count':0}", new float[0], new float[0])]
+    public void A_volley_is_spread_over_time_and_height(string weapon, float[] delays, float[] offsets)
+    {
+        var shots = new Shots();
+        HeroBulletData.load(Map(weapon), shots)!.createAttackInstance(0);
+        Assert.Equal(delays, shots.Select(shot => MathF.Round(shot.delay, 3)));
+        Assert.Equal(offsets, shots.Select(shot => shot.hOffset));
+    }
+
+    [Theory]
+    [MemberData(nameof(Heroes))]
+    public void The_main_weapon_deals_about_the_heros_attack_each_second(int heroId)
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Hero = heroId, Invincible = true });
+        var dummy = Dummy(battle);
+        battle.Run(1);
+        var before = dummy.currentLives;
+        battle.Run(6);
+        Assert.InRange((before - dummy.currentLives) / 6 / battle.Hero.data.attack, 0.75f, 1.25f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Heroes))]
+    public void A_skin_weapon_costs_energy_hurts_and_hands_everything_back(int heroId)
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Hero = heroId, Grade = 5 });
+        var (hero, dummy) = (battle.Hero, Dummy(battle));
+        var before = dummy.currentLives;
+        battle.HoldFire();
+        hero.data.fullChargeEnergy();
+        hero.skillBoxTouchEnd(battle.Node.skillBox.heroSkillBox);
+        Assert.Equal(hero.data.currentMaxEnergyLevel - 1, hero.data.currentEnergyLevel);
+        battle.RunUntil(() => hero.skillManager.getSkillByTag(CommonDefine.HeroSkinWeapon) is null, 8);
+        battle.Run(1);
+        Assert.InRange((before - dummy.currentLives) / hero.data.attack, 5, 30);
+        battle.Node.skillBox.updateSkillBoxOption(SkillBoxOption.AttackBoxEnable);
+        HeroTests.AssertFree(battle);
+
+        hero.triggerSkinWeapon();
+        battle.Run(1);
+        hero.stopInitiativeSkill();
+        battle.Run(1);
+        HeroTests.AssertFree(battle);
+        Assert.DoesNotContain(battle.Units<Bullet>(), bullet =>
+            bullet is HeroLaserBullet or HeroSatelliteStrikeBullet or HeroRotatingChainBullet or HeroOnePunchBullet
+        );
+    }
+
+    [Fact]
+    public void An_unknown_weapon_leaves_the_old_one_in_place()
+    {
+        var hero = TestBattle.Start().Hero;
+        hero.triggerWeapon(Map("{'type':'spoon'}"));
+        Assert.Equal("default", hero.attackManager.weaponData.bulletType);
+    }
+
+    /// <summary>A harmless enemy that stands in front of the hero and does not die.</summary>
+    internal static Boss Dummy(TestBattle battle)
+    {
+        var enemy = battle.SpawnEnemy("2011");
+        enemy.disableDamage = true;
+        enemy.unitData.updateHealthByHealth(1_000_000);
+        battle.RunUntil(() => enemy.assailable, 5);
+        enemy.skillManager.stop();
+        enemy.placeAtRest(battle.Hero.position + new Vector3(300, -10, 0));
+        return enemy;
+    }
+
+    private sealed class Shots : List<HeroAttackInstance>, HeroBulletDataDelegate
+    {
+        public void addAttackInstance(HeroAttackInstance instance) => Add(instance);
+    }
+}
