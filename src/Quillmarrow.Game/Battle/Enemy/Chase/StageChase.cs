@@ -42,6 +42,9 @@ public class StageChase : BossGroupSkill
     /// <summary>Whether this is the first chase of the enemy's current stage.</summary>
     public bool firstTimeChase => chaseCounts.GetValueOrDefault(boss.stageString) == 1;
 
+    /// <summary>Touching the enemy costs its attack, unless the chase has a "number" of its own.</summary>
+    public override LooseMap? numberConfig => base.numberConfig ?? (field ??= Unit.getNumberObject());
+
     protected bool needCounter => _config.ContainsKey(_chaseTimeString);
     protected virtual string getWalkPrepareTrack => BossTrack.WalkPrepare;
     protected virtual string getWalkTrack => BossTrack.Walk;
@@ -128,17 +131,20 @@ public class StageChase : BossGroupSkill
         removeSound();
         if (walk.getMap("sound") is not { } sound)
             return;
-        _soundData = soundManager.addSound(new SoundInfo(sound.getString("name"), sound.getString("type", Sound.SoundDataTypeEffectLoop))
-        {
-            singleton = sound.getBool("singleton"),
-            volume = sound.getFloat("volume"),
-            delay = leadIn,
-        });
+        _soundData = soundManager.addSound(
+            new SoundInfo(sound.getString("name"), sound.getString("type", Sound.SoundDataTypeEffectLoop))
+            {
+                singleton = sound.getBool("singleton"),
+                volume = sound.getFloat("volume"),
+                delay = leadIn,
+            }
+        );
         updateSound();
     }
 
     /// <summary>A location, or the name of one in the chase's "location" table.</summary>
-    protected LooseMap? getLocationObject(object? locObj) => locObj is string name ? _config.getMap("location").getMap(name) : locObj as LooseMap;
+    protected LooseMap? getLocationObject(object? locObj) =>
+        locObj is string name ? _config.getMap("location").getMap(name) : locObj as LooseMap;
 
     /// <summary>A copy of the chase's settings, for a movement path at the chase's speed.</summary>
     protected LooseMap getLocusParams(bool continuousUpdate = true)
@@ -152,13 +158,21 @@ public class StageChase : BossGroupSkill
 
     /// <summary>A list that the chase cannot do without.</summary>
     protected LooseList getRequiredList(string key) =>
-        _config.getList(key) is { Count: > 0 } list ? list : throw new ContentException("enemy entry", $"{boss.bossIndex}, {name}", $"expected at least one entry in \"{key}\"");
+        _config.getList(key) is { Count: > 0 } list
+            ? list
+            : throw new ContentException(
+                "enemy entry",
+                $"{boss.bossIndex}, {name}",
+                $"expected at least one entry in \"{key}\""
+            );
 
     protected void announce(string state) => boss.skillManager.changeState(state, null);
 
     private void updateChaseParams()
     {
-        _speed = Array.Find(DataUtils.bossChaseSpeedStrings, _config.ContainsKey) is { } speedKey ? _config.getFloat(speedKey) : 0;
+        _speed = Array.Find(DataUtils.bossChaseSpeedStrings, _config.ContainsKey) is { } speedKey
+            ? _config.getFloat(speedKey)
+            : 0;
         var earlier = chaseCounts.GetValueOrDefault(boss.stageString);
         chaseCounts[boss.stageString] = earlier + 1;
         _chaseTime = _config.getObject(_chaseTimeString) is LooseList times
