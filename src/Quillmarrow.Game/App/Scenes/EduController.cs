@@ -74,7 +74,7 @@ public sealed class EduController()
         (_buttonY2, _buttonY3) = (MainView.m_freeEnergyButton.Y, MainView.m_giftPackButton.Y);
         ReloadRightButton();
         RecordListReload();
-        Unfinished.Feature("SpaceShipEduNode.Reload");
+        ((SpaceShipEduNode)MainView.m_spaceShipNode).Reload();
         ((Desc_Base.MainTopUI)MainView.m_topUI).ReloadUI(UIProtocol.ResourceReloadDefault);
         CheckSkipGuide();
         Popups.CheckPopupOption(true);
@@ -130,8 +130,8 @@ public sealed class EduController()
 
     private static void GiftPackEvent()
     {
-        if (GiftPackDataHandler.Instance.GetAllGiftPackExpireTime() is not null)
-            Unfinished.Feature("GiftPackMainWindow(pack.GiftPackId)", askedByPlayer: true);
+        if (GiftPackDataHandler.Instance.GetAllGiftPackExpireTime() is { } pack)
+            Open(new GiftPackMainWindow(pack.GiftPackId));
     }
 
     private static void RewardClaim(NotificationMessage message)
@@ -178,7 +178,6 @@ public sealed class EduController()
         MainView.m_freeEnergyButton.Clicked.Add(FreeEnergyBtnEvent);
         MainView.m_facebookLikeButton.Clicked.Add(FacebookLikeEvent);
         MainView.m_giftPackButton.Clicked.Add(GiftPackEvent);
-        MainView.m_giftPackButton.Visible = false;
     }
 
     private void Listen()
@@ -219,7 +218,7 @@ public sealed class EduController()
     private void ReloadRightButton()
     {
         MainView.m_thirdIdBindButton.Visible = IsUnlocked(UnlockSystemDataHandler.SystemFacebookGift);
-        MainView.m_freeEnergyButton.Visible = Unfinished.Value("FreeEnergyButton.CanShow", false);
+        MainView.m_freeEnergyButton.Visible = FreeEnergyButton.CanShow();
         MainView.m_giftPackButton.Y = MainView.m_freeEnergyButton.Visible ? _buttonY3 : _buttonY2;
     }
 
@@ -240,7 +239,6 @@ public sealed class EduController()
         var messages = MessageDataHandler.Instance;
         ((Desc_Common.UI_EduFunctionButton)MainView.m_friendButton).m_hasMessage.Page =
             messages.HasFriendMessage() || messages.HasFriendBossInviteMessage() ? "YES" : "NO";
-        Unfinished.Feature("NewIconNode.PlayUI1 (of m_friendButton.m_newIcon)");
     }
 
     private void CheckHadNewIcon() =>

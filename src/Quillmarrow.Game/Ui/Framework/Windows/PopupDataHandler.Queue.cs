@@ -9,7 +9,8 @@ public sealed partial class PopupDataHandler
     private PopupMapOption _popMapOption;
 
     private static UserDataHandler Account => UserDataHandler.Instance;
-    private static bool IsOutOfEnergy => ResourceDataHandler.Instance.GetResourceCount(ResourceDataHandler.ResourceTypeEnergy) == 0;
+    private static bool IsOutOfEnergy =>
+        ResourceDataHandler.Instance.GetResourceCount(ResourceDataHandler.ResourceTypeEnergy) == 0;
     private static ItemData? Vip => ItemDataHandler.Instance.GetItemData(ItemId.VIP);
 
     public void AddPopupOption(PopupNodeOption bits) => _popOption |= bits;
@@ -57,12 +58,24 @@ public sealed partial class PopupDataHandler
     /// <summary>Opens the area map's next popup.</summary>
     public void TriggerMapOption()
     {
-        if (ActiveScene.Name != SceneManagerName.EduMain || GuideDataHandler.Instance.IsGuiding || !UiRoot.Instance.IsAreaMapAtTop())
+        if (
+            ActiveScene.Name != SceneManagerName.EduMain
+            || GuideDataHandler.Instance.IsGuiding
+            || !UiRoot.Instance.IsAreaMapAtTop()
+        )
             return;
-        _ = (Take(PopupMapOption.Register) && NotificationManager.Instance.ShowRegisterAlertNode("EnergyNotification"))
-            || (Take(PopupMapOption.EnergyPack) && AreaDataHandler.Instance.AreaId > 1 && IsOutOfEnergy && OfferEnergy())
+        _ =
+            (Take(PopupMapOption.Register) && NotificationManager.Instance.ShowRegisterAlertNode("EnergyNotification"))
+            || (
+                Take(PopupMapOption.EnergyPack) && AreaDataHandler.Instance.AreaId > 1 && IsOutOfEnergy && OfferEnergy()
+            )
             || (Take(PopupMapOption.RevengeGiftPack) && RevengeOfferApplies() && OfferRevengePacks())
-            || (Take(PopupMapOption.FreeGift) && IsUnlocked(UnlockSystemDataHandler.SystemFacebookGift) && IsOutOfEnergy && Unfinished.Value("FacebookGiftPopupWindow", false))
+            || (
+                Take(PopupMapOption.FreeGift)
+                && IsUnlocked(UnlockSystemDataHandler.SystemFacebookGift)
+                && IsOutOfEnergy
+                && Unfinished.Value("FacebookGiftPopupWindow", false)
+            )
             || (Take(PopupMapOption.AttackedReward) && OpenAttackedReward());
     }
 
@@ -79,7 +92,8 @@ public sealed partial class PopupDataHandler
     private static bool RevengeOfferApplies()
     {
         var (plain, super) = (Pack(GiftPackId.RevengeGiftPackId), Pack(GiftPackId.SuperRevengeGiftPackId));
-        return (plain is { Unlock: true } || super is { Unlock: true }) && (plain is { IsBought: false } || super is { IsBought: false });
+        return (plain is { Unlock: true } || super is { Unlock: true })
+            && (plain is { IsBought: false } || super is { IsBought: false });
     }
 
     // Each row gives true when it ends the search, which it normally does by opening its window.
@@ -88,10 +102,19 @@ public sealed partial class PopupDataHandler
         || (Take(PopupNodeOptionRate) && Open(new RateWindow()))
         || (Take(PopupNodeOptionDayRankingReport) && Unfinished.Value("DayRankingReportWindow", false))
         || (Take(PopupNodeOptionNotice) && Open(new NoticeAlertWindow()))
-        || (Take(PopupNodeOptionOfflineReward) && Account.OfflineReward is not null && Open(new EspecialRewardWindow(EspecialRewardWindow.ReLogin)))
+        || (
+            Take(PopupNodeOptionOfflineReward)
+            && Account.OfflineReward is not null
+            && Open(new EspecialRewardWindow(EspecialRewardWindow.ReLogin))
+        )
         || (Take(PopupNodeTotalRank) && OpenLeagueResult())
         || (Take(PopupNodeBossRank) && OpenBossRankResult())
-        || (Take(PopupNodeOptionPendingReward) && IsOutOfEnergy && Unfinished.Value("FreeEnergyButton.CanShow", false) && Unfinished.Value("AddFriendRewardMainWindow", false))
+        || (
+            Take(PopupNodeOptionPendingReward)
+            && IsOutOfEnergy
+            && Unfinished.Value("FreeEnergyButton.CanShow", false)
+            && Unfinished.Value("AddFriendRewardMainWindow", false)
+        )
         || (Take(PopupNodeOptionFriendRequest) && Unfinished.Value("FriendRequestWindow", false))
         || (Take(PopupNodeOptionBattleRecord) && Unfinished.Value("BattleRevengeWindow", false))
         || (Take(PopupNodeOptionFosterOver) && Unfinished.Value("FosterageOverWindow", false))
@@ -137,16 +160,21 @@ public sealed partial class PopupDataHandler
     private bool OpenBossRankResult()
     {
         var ranks = BossRankDataHandler.Instance;
-        if (ranks.bossRankFinalData is [var first, ..] && first.getInt("rank") != -1 && ranks.getBossRankData(first.getInt("bossId")) is not null)
+        if (
+            ranks.bossRankFinalData is [var first, ..]
+            && first.getInt("rank") != -1
+            && ranks.getBossRankData(first.getInt("bossId")) is not null
+        )
             Unfinished.Feature("RankRewardFinalWindow(RankType.Boss, bossRankFinalData)");
         return true;
     }
 
-    private bool OpenAttackedReward() => Account.AttackedReward is { Count: > 0 } && Open(new EspecialRewardWindow(EspecialRewardWindow.Presented));
+    private bool OpenAttackedReward() =>
+        Account.AttackedReward is { Count: > 0 } && Open(new EspecialRewardWindow(EspecialRewardWindow.Presented));
 
-    private bool OpenGiftPack(int giftPackId) => Unfinished.Value($"GiftPackMainWindow({giftPackId})", false);
+    private bool OpenGiftPack(int giftPackId) => Open(new GiftPackMainWindow(giftPackId));
 
-    private bool StartGiftPack(int giftPackId) => Unfinished.Value($"CheckGiftPackWindow({giftPackId})", false);
+    private bool StartGiftPack(int giftPackId) => Open(new CheckGiftPackWindow(giftPackId));
 
     private bool OfferRevengePacksInPlaceOfVip()
     {
@@ -157,7 +185,10 @@ public sealed partial class PopupDataHandler
     private bool OfferRevengePacks() =>
         GiftPackDataHandler.Instance.CheckCanTakeEffectRevengeGiftPack().Count > 0
             ? StartGiftPack(0)
-            : (Pack(GiftPackId.RevengeGiftPackId) is { IsExpire: false } || Pack(GiftPackId.SuperRevengeGiftPackId) is { IsExpire: false }) && OpenGiftPack(0);
+            : (
+                Pack(GiftPackId.RevengeGiftPackId) is { IsExpire: false }
+                || Pack(GiftPackId.SuperRevengeGiftPackId) is { IsExpire: false }
+            ) && OpenGiftPack(0);
 
     // Once for each time that the VIP status lapses.
     private bool OfferVip()
@@ -182,11 +213,13 @@ public sealed partial class PopupDataHandler
             return StartGiftPack(newbie.GiftPackId);
 
         var progress = AreaDataHandler.Instance.GetCurrentModeData().getInt("sequenceId");
-        if (Pack(GiftPackId.VIPGiftPackId) is { Unlock: true } pack
+        if (
+            Pack(GiftPackId.VIPGiftPackId) is { Unlock: true } pack
             && Vip is not { IsEnabled: true }
             && UnlockSystemDataHandler.Instance.GetGiftPackUnlockConfig(pack.GiftPackId.ToKey()) is { } unlock
             && progress >= unlock.getMap("mode").getInt("sequenceIndex")
-            && progress <= pack.Config.getInt("showEndSequenceIndex"))
+            && progress <= pack.Config.getInt("showEndSequenceIndex")
+        )
             return OpenGiftPack(pack.GiftPackId);
         return Unfinished.Value("EnergyPackageMainWindow", false);
     }
@@ -194,10 +227,12 @@ public sealed partial class PopupDataHandler
     private void CheckFriendRequestOption(bool initGame)
     {
         var friends = FriendDataHandler.Instance;
-        if (IsUnlocked(UnlockSystemDataHandler.SystemFriendRequestWindow)
+        if (
+            IsUnlocked(UnlockSystemDataHandler.SystemFriendRequestWindow)
             && friends.FriendDatas.Count < friends.MaxCount
             && !MessageDataHandler.Instance.IsViewed(MessageDataHandler.MessageModuleFriend)
-            && (initGame || Common.IntegerFromUserDefaults("PopupCount") < friends.RequestPopupLimit))
+            && (initGame || Common.IntegerFromUserDefaults("PopupCount") < friends.RequestPopupLimit)
+        )
             AddPopupOption(PopupNodeOptionFriendRequest);
     }
 

@@ -5,8 +5,6 @@ namespace Desc_Icon;
 /// <summary>An item that is in force, with its count or its time left. A tap tells what it does.</summary>
 public sealed class ItemUseNode : UI_ItemUseNode
 {
-    private const int Day = 86400;
-
     private PopupMenu? _menu;
     private Shape? _glow;
 
@@ -95,8 +93,7 @@ public sealed class ItemUseNode : UI_ItemUseNode
 
     private void UpdateItem()
     {
-        var left = (ItemData?.EffectiveTimeStamp ?? 0) - NTPManger.Instance.time;
-        Title = left < Day ? Common.RemainingTimeHMS(Math.Max(0, left), 3) : Common.RemainingTimeDHM(left, 3);
+        Title = Countdown.To(ItemData?.EffectiveTimeStamp ?? 0);
         if (ItemData is not { IsActive: true })
             Reload();
     }

@@ -12,7 +12,7 @@ public sealed class BattleTeamIconNode : UI_BattleTeamIconNode, IUnitIconNode
         set
         {
             ((UnitIconComponent)m_hero).HeroData = value;
-            m_hero.Visible = value is not null;
+            m_hero.Visible = value is { heroId: not 0 };
             m_heroNull.Visible = !m_hero.Visible;
         }
     }

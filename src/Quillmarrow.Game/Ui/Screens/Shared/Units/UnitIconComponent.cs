@@ -11,7 +11,7 @@ public sealed class UnitIconComponent : UI_UnitIconComponent, IUnitIconComponent
         set
         {
             field = value;
-            if (value is not null)
+            if (value is { heroId: not 0 })
                 Show($"HeroSkin{value.skinId}.png", value.grade, value.level, value.rarity);
         }
     }

@@ -9,7 +9,7 @@ public sealed class UnitTeamIconNode : UI_UnitTeamIconNode, IUnitIconNode
         set
         {
             ((UnitIconNode)m_hero).HeroData = value;
-            m_hero.m_isAdd.Page = value is null ? "Hero" : "NO";
+            m_hero.m_isAdd.Page = value is { heroId: not 0 } ? "NO" : "Hero";
         }
     }
 

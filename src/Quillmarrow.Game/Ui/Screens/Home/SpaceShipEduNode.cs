@@ -1,0 +1,101 @@
+using Desc_Icon;
+
+namespace Desc_EduMain;
+
+/// <summary>The player's ship on the home screen, with the buttons that upgrade it, empty its hold and dress it.</summary>
+public sealed class SpaceShipEduNode : UI_SpaceShipEduNode
+{
+    private SkeletonAnimation? _spaceShipSa;
+    private (int ShipId, bool Broken) _shown;
+
+    private Button[] UpgradeButtons => [m_noProductionButton, m_upgradeButton, m_attireUpgradeButton];
+
+    public void Reload()
+    {
+        var ship = SpaceShipDataHandler.Instance.GetCurrentSpaceShipData();
+        var broken = ship.Parts.Values.Any(part => part.Status == SpaceShipPartDataStatus.Broken);
+        var hasWork =
+            ship.Parts.Values.Any(part => part.canUpgrade()) || SpaceShipRewardDataHandler.Instance.CanGetReward();
+        ((GradeNode)m_gradeNode).Count = ship.AreaId;
+        ShowShip(ship.SpaceShipId, broken);
+        foreach (var button in UpgradeButtons)
+        {
+            button.FindController("status")!.Page = broken ? "upgradeFix" : "upgradeLevel";
+            button.FindController("hasNew")!.Set(hasWork && !broken);
+        }
+        ReloadUnlock();
+    }
+
+    public void ReloadUnlock()
+    {
+        var hasAttire = UnlockSystemDataHandler.Instance.IsSystemUnlocked(
+            UnlockSystemDataHandler.SystemSpaceShipAttire
+        );
+        m_status.Page =
+            hasAttire ? "HasAll"
+            : SpaceShipDataHandler.Instance.ProductionData is null ? "NoProduce"
+            : "HasProduce";
+        OnUpdating();
+        if (!hasAttire)
+            return;
+        ((SpaceShipAttireNode)m_sloganItem).ItemType = ItemDataHandler.ItemTypeSlogan;
+        ((SpaceShipAttireNode)m_spaceShipItem).ItemType = ItemDataHandler.ItemTypeSpaceShip;
+    }
+
+    public override void Dispose()
+    {
+        UiTimers.Remove(OnUpdating);
+        NotificationCenter.Default.RemoveRegister(this);
+        base.Dispose();
+    }
+
+    protected override void ConstructFromResource()
+    {
+        foreach (var button in UpgradeButtons)
+            button.Clicked.Add(UpgradeEvent);
+        m_productionButton.Clicked.Add(ProductionEvent);
+        m_attireProductionButton.Clicked.Add(ProductionEvent);
+        m_attireButton.Clicked.Add(AttireBtnEvent);
+        UiTimers.Repeat(1, OnUpdating);
+
+        this.Listen(SpaceShipNotification.SpaceShipDataReloadNotification, Reload);
+        this.Listen(SpaceShipRewardNotification.SpaceShipRewardReloasStatusNotification, Reload);
+        this.Listen(ResourcesNotification.ResourcesDataReloadNotification, Reload);
+        this.Listen(SpaceShipNotification.ReloadProduction, ReloadUnlock);
+        this.Listen(UnlockSystemNotification.ReloadData, ReloadUnlock);
+    }
+
+    private static void UpgradeEvent()
+    {
+        NotificationCenter.Default.Post(GuideNotification.GuideStepInUpgradeSpaceShipGuideNotification);
+        UserDataHandler.Instance.WebStatisticAdd("clickUpGradeSpaceShip");
+        Unfinished.Feature("new SpaceShipWindow()", askedByPlayer: true);
+    }
+
+    private static void ProductionEvent() => Unfinished.Feature("new NewProductionWindow()", askedByPlayer: true);
+
+    private static void AttireBtnEvent() => PopupDataHandler.Instance.ShowWindow(new SpaceShipAttireWindow());
+
+    // Every change of gold comes through here, so the ship keeps its animation unless it looks different.
+    private void ShowShip(int shipId, bool broken)
+    {
+        if (_shown == (shipId, broken))
+            return;
+        if (_shown.ShipId != shipId)
+            _spaceShipSa = SkeletonInit.getSkeletonAnimationGGraph($"SpaceShip{shipId}", 0.5f, m_icon);
+        _spaceShipSa?.setAnimation(broken ? "main_broken_hold" : "main_normal_hold", loop: true);
+        _shown = (shipId, broken);
+    }
+
+    private void OnUpdating()
+    {
+        var items = ItemDataHandler.Instance;
+        var goodsReady = SpaceShipDataHandler.Instance.ProductionData is { CurrentProduceCount: >= 1 };
+        m_productionButton.m_hasNew.Set(goodsReady);
+        m_attireProductionButton.m_hasNew.Set(goodsReady);
+        m_attireButton.m_hasNew.Set(
+            items.GetHasNewItem(ItemDataHandler.ItemTypeSlogan)
+                || items.GetHasNewItem(ItemDataHandler.ItemTypeSpaceShip)
+        );
+    }
+}
