@@ -75,7 +75,14 @@ public sealed partial class BattleUI(BattleNode baseNode) : IAttackUI
     public void controlBtnEvent()
     {
         controlBtn.Touchable = false;
-        PopupDataHandler.Instance.ShowWindow(new BattleSettingWindow(StopGame, () => controlBtn.Touchable = true));
+        baseNode.pauseGame();
+        PopupDataHandler.Instance.ShowWindow(new BattleSettingWindow(StopGame, Resume));
+
+        void Resume()
+        {
+            controlBtn.Touchable = true;
+            baseNode.resumeGame();
+        }
     }
 
     public void heroStartAnimation()
