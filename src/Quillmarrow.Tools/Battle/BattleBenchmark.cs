@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using System.Numerics;
+using GamePlay;
+using Quillmarrow.Engine.Physics;
+using Quillmarrow.Game.DevTools;
+using Quillmarrow.Game.Foundation;
+using Quillmarrow.Game.Nodes;
+using Quillmarrow.Tools.Benchmarks;
+
+namespace Quillmarrow.Tools.Battle;
+
+/// <summary>
+/// Times the logic of real battles that are held at a number of live units: a tenth are enemies that shoot and cannot
+/// die, and the rest are shots of both sides, which are replaced as they hit or leave.
+/// </summary>
+internal sealed class BattleBenchmark : IBenchmark
+{
+    private const int WarmUpFrames = 900;
+    private const int Rounds = 30;
+    private const int FramesPerRound = 30;
+    private const int BareStepsPerRound = 4;
+
+    public string Name => "battle";
+    public string Description => "Logic frames of battles with 250, 500 and 1,000 units, without drawing.";
+
+    private sealed record Timing(double MedianMs, double P99Ms, double PhysicsMs, long BytesPerFrame);
+
+    public object Run()
+    {
+        // The first battle is only there to have the code compiled and optimised.
+        Measure(500);
+        var (few, some, many) = (Measure(250), Measure(500), Measure(1000));
+        return new
+        {
+            ratio = Math.Round(some.MedianMs / some.PhysicsMs, 2),
+            growth = Math.Round(many.MedianMs / few.MedianMs, 2),
+            bytesPerFrame = some.BytesPerFrame,
+            medianMs = Math.Round(some.MedianMs, 3),
+            p99Ms = Math.Round(some.P99Ms, 3),
+            physicsMs = Math.Round(some.PhysicsMs, 3),
+        };
+    }
+
+    private static Timing Measure(int units)
+    {
+        using var host = new HeadlessHost { WaitsForNetwork = false };
+        var crowd = new Crowd(host, units);
+        for (var i = 0; i < WarmUpFrames; i++)
+            crowd.Frame();
+
+        List<double> frames = new(Rounds * FramesPerRound),
+            bareSteps = new(Rounds * BareStepsPerRound);
+        var bytes = 0L;
+        for (var round = 0; round < Rounds; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Time(frames, FramesPerRound, crowd.Frame);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            Time(bareSteps, BareStepsPerRound, static () => PhysicsWorld.Step(Clock.Step));
+        }
+        frames.Sort();
+        bareSteps.Sort();
+        var timing = new Timing(
+            frames[frames.Count / 2],
+            frames[frames.Count * 99 / 100],
+            bareSteps[bareSteps.Count / 2],
+            bytes / frames.Count
+        );
+        Console.Error.WriteLine(
+            $"{units} units: {timing.MedianMs:F3} ms a frame, {timing.PhysicsMs:F3} ms of physics, {timing.BytesPerFrame} bytes"
+        );
+        return timing;
+    }
+
+    private static void Time(List<double> milliseconds, int times, Action action)
+    {
+        for (var i = 0; i < times; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            action();
+            milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+    }
+
+    private sealed class Crowd
+    {
+        private const int UnitsPerEnemy = 10;
+        private const int ShotsPerHeroShot = 5;
+
+        private readonly HeadlessHost _host;
+        private readonly BattleNode _battle;
+        private readonly int _bullets;
+        private readonly Random _random = new(1);
+        private readonly (string Class, LooseMap Parameters) _heroShot,
+            _enemyShot;
+        private int _fired;
+
+        public Crowd(HeadlessHost host, int units)
+        {
+            _host = host;
+            TrialFlight.Start(new FlightPlan { Enemies = [], Invincible = true });
+            host.Run(3);
+            _battle = ((BattleScene)Director.Instance.battleScene!).baseNode;
+            for (var i = 0; i < units / UnitsPerEnemy; i++)
+                PostEnemy();
+            _bullets = units - units / UnitsPerEnemy;
+            (_heroShot, _enemyShot) = (FirstShot<HeroLineBullet>(), FirstShot<BossBullet>());
+        }
+
+        public void Frame()
+        {
+            var space = _battle.baseData.spaceSize;
+            while (_battle.unitMgr.getUnits(UnitGroup.Bullet).Count < _bullets)
+            {
+                var byHero = ++_fired % ShotsPerHeroShot == 0;
+                var (className, template) = byHero ? _heroShot : _enemyShot;
+                var shot = template.copy();
+                shot["point"] = new Vector3(byHero ? 0 : space.X, _random.NextSingle() * space.Y, 0);
+                _battle.unitMgr.createUnit(UnitGroup.Bullet, className, shot);
+            }
+            _host.Step();
+        }
+
+        private void PostEnemy()
+        {
+            var post = new LooseMap { ["x"] = _random.Next(14, 25), ["y"] = _random.Next(2, 14) };
+            var chase = new LooseMap { ["count"] = int.MaxValue, ["targetLocation"] = post };
+            TrialStage.Spawn(
+                _battle,
+                "peeper",
+                new LooseMap
+                {
+                    ["basic"] = new LooseMap { ["health"] = -1 },
+                    ["stage1LeaveChase"] = new LooseList { chase },
+                }
+            );
+        }
+
+        private (string, LooseMap) FirstShot<T>()
+            where T : Bullet
+        {
+            T? Find() => _battle.unitMgr.getUnits(UnitGroup.Bullet).OfType<T>().FirstOrDefault();
+            return _host.RunUntil(() => Find() is not null, 10) && Find() is { } shot
+                ? (shot.GetType().Name, shot.config.copy())
+                : throw new InvalidOperationException($"No {typeof(T).Name} was fired.");
+        }
+    }
+}
