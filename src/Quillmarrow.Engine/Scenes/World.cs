@@ -90,10 +90,10 @@ public static class World
             for (var i = 0; i < _components.Count; i++)
             {
                 var component = _components[i];
-                if (component.IsLive && !(hook == FrameHooks.Start && component.HasStarted))
-                    _components[kept++] = component;
-                else
+                if (!component.IsLive || (hook == FrameHooks.Start && component.HasStarted))
                     component.Listed &= ~hook;
+                else if (kept++ < i)
+                    _components[kept - 1] = component;
             }
             _components.RemoveRange(kept, _components.Count - kept);
         }

@@ -20,7 +20,9 @@ public sealed class SkeletonPartFixture(Unit unit, SkeletonAnimation sa, Bone sl
     /// <summary>"body" for an attachment of the base name, "other" for its "Useless" form, and otherwise null.</summary>
     public static string? getBodyUserData(string baseName, string checkName)
     {
-        var name = checkName.AsSpan(checkName.StartsWith(ImageFolder, StringComparison.Ordinal) ? ImageFolder.Length : 0);
+        var name = checkName.AsSpan(
+            checkName.StartsWith(ImageFolder, StringComparison.Ordinal) ? ImageFolder.Length : 0
+        );
         if (!name.StartsWith(baseName, StringComparison.Ordinal))
             return null;
         return name[baseName.Length..] switch
@@ -33,16 +35,17 @@ public sealed class SkeletonPartFixture(Unit unit, SkeletonAnimation sa, Bone sl
 
     public void updateFixture(float dt, string? forceBodyUserData)
     {
+        // Asking what the slot shows poses the whole skeleton, so that waits for the refresh too.
+        _currentDelay += dt;
+        if (_currentDelay < RefreshInterval && sa.parentExist)
+            return;
+
         // A borrowed skeleton may have gone back to its pool.
-        if (slot.Attachment is not { Kind: AttachmentKind.Region } || !sa.parentExist)
+        if (!sa.parentExist || slot.Attachment is not { Kind: AttachmentKind.Region })
         {
             deleteFixture();
             return;
         }
-        _currentDelay += dt;
-        if (_currentDelay < RefreshInterval)
-            return;
-
         _currentDelay = 0;
         if (!colliderExist)
             _collider = unit.createFixture(EmptyShape, forceBodyUserData ?? bodyUserData);
