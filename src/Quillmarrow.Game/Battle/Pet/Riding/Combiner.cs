@@ -8,6 +8,14 @@ namespace GamePlay;
 /// </summary>
 public partial class Combiner : PetBehaviour
 {
+    private static readonly string[] RidingSkillTags =
+    [
+        CommonDefine.JetPack,
+        CommonDefine.JetPackFloat,
+        CommonDefine.JetPackMove,
+        CommonDefine.ShowBodyDisplay,
+    ];
+
     private readonly StepTimer _timer = new();
     private readonly PetPuff _puff = new();
     private (float Health, float Attack, float Defense) _bonus;
@@ -161,6 +169,9 @@ public partial class Combiner : PetBehaviour
 
     private void dismount()
     {
+        // None of these ends by itself, and hovering would pin the pet where the ride left it.
+        foreach (var running in RidingSkillTags)
+            monster.removeSkillByTag(running);
         master.direct = _direct;
         monster.fixtureSensorCount++;
         monster.needUpdateFixture = false;

@@ -57,7 +57,8 @@ public partial class Bullet : Unit
         if (needUpdateFixture)
             return;
         var nodeScale = Vector2.Abs(new Vector2(scaleX, scaleY));
-        var (center, size) = readCollisionBox()?.measure(contentSize * nodeScale) ?? (Vector2.Zero, Vector2.Abs(collisionSize) * nodeScale);
+        var (center, size) = readCollisionBox()?.measure(contentSize * nodeScale)
+            ?? (Vector2.Zero, Vector2.Abs(collisionSize == Vector2.Zero ? contentSize : collisionSize) * nodeScale);
         createFixture(new PolygonCollider2DShape(size.X / 2, size.Y / 2, center));
         collisionSize = size;
     }
@@ -84,7 +85,7 @@ public partial class Bullet : Unit
         numberConfig = config.getMap("number");
         skillId = config.getInt("skillId");
         animeSkeletonName = config.getString("skeletonKey");
-        deleteAnimeString = config.getString("deleteAnimate");
+        deleteAnimeString = config.getObject("deleteAnimate") as string;
         needUpdateFixture = config.getBool("needUpdateFixture", needUpdateFixture);
     }
 
@@ -107,7 +108,11 @@ public partial class Bullet : Unit
         if (needUpdateFixture)
             skeletonBody.addGroup(sa);
         if (mixHurtAnimation)
-            triggerSkillInterval("HurtAnimationDisplay", CommonDefine.HurtAnimeDisplay, parameters: new() { ["animationName"] = new LooseList(mixHurtAnimationNames) });
+            triggerSkillInterval(
+                "HurtAnimationDisplay",
+                CommonDefine.HurtAnimeDisplay,
+                parameters: new() { ["animationName"] = new LooseList(mixHurtAnimationNames) }
+            );
         if (mixHurtEffect)
             triggerSkillInterval("HurtEffectDisplay", CommonDefine.HurtAnimeDisplay);
     }
@@ -120,10 +125,11 @@ public partial class Bullet : Unit
         sourceUnit = null;
     }
 
-    private BulletCollisionBoxObject? readCollisionBox() => config.getObject("collisionBox") switch
-    {
-        BulletCollisionBoxObject box => box,
-        LooseMap box => new BulletCollisionBoxObject(box, IC.Type),
-        _ => null,
-    };
+    private BulletCollisionBoxObject? readCollisionBox() =>
+        config.getObject("collisionBox") switch
+        {
+            BulletCollisionBoxObject box => box,
+            LooseMap box => new BulletCollisionBoxObject(box, IC.Type),
+            _ => null,
+        };
 }

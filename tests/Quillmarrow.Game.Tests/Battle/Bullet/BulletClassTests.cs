@@ -1,0 +1,280 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle;
+
+public sealed class BulletClassTests : GameTest
+{
+    private const string Sprite = "'animate':{'name':'EnemyShot/Pan'}";
+    private const string Homing = "'homingAngle':10,'homingInterval':0.02";
+    private const string Seed = "'skeletonKey':'eft_ammo_13','track':'ammo2','loop':true";
+    private const string Leaf = "'skeletonKey':'eft_ammo_23','track':'ammo1','loop':true";
+    private const string Shot = Leaf + ",'needUpdateFixture':true,'deleteAnimate':['eft_impact_1.impact1']";
+    private const string Arc = "'minAngle':-60,'maxAngle':60,'strikeCount':2";
+
+    [Flags]
+    public enum Kind
+    {
+        Flies = 0,
+
+        /// <summary>Has no flight of its own, so it is made on its target.</summary>
+        Stands = 1,
+        Unseen = 2,
+        Harmless = 4,
+
+        /// <summary>Lasts until its owner or a clearing ends it.</summary>
+        Stays = 8,
+    }
+
+    [Theory]
+    [InlineData("BossMissileSkeletonBullet", Seed)]
+    [InlineData("BossHomingMissileBullet", $"{Sprite},{Homing}")]
+    [InlineData("BossHomingMissileSkeletonBullet", $"{Seed},{Homing}")]
+    [InlineData("BossHomingFollowBullet", $"{Sprite},{Homing}")]
+    [InlineData("BossFollowBullet", Sprite)]
+    [InlineData("BossSlineBullet", $"{Sprite},'angularSpeed':3.0")]
+    [InlineData(
+        "BossSABullet",
+        $"{Seed},'orbit':{{'key':'path','animation':'play','bone':'point'}},'location':{{'x':13,'y':13}}",
+        Kind.Harmless | Kind.Stays
+    )]
+    [InlineData("BossAreaBullet", "'radius':2", Kind.Stands | Kind.Unseen)]
+    [InlineData("TacticalRoarBullet", "'range':64", Kind.Stands | Kind.Unseen)]
+    [InlineData("ParabolaMissileBullet", "'changeLocusByVertex':true")]
+    [InlineData("BossBurstPBullet", "'child':{'count':4,'speed':12}")]
+    [InlineData("BossBurstCBullet", Seed)]
+    [InlineData("BloodBuffBullet", "'cure':5,'duration':1", Kind.Stands | Kind.Harmless)]
+    [InlineData("LightningBuffBullet", "")]
+    [InlineData("PoisonBuffBullet", "'range':4,'duration':2,'speed':0", Kind.Stands)]
+    [InlineData("ElectricBuffBullet", "'range':30", Kind.Stays)]
+    [InlineData("ChefAimBullet", Sprite)]
+    [InlineData("ChefShotBullet", Sprite)]
+    [InlineData("ChefHomingBullet", $"{Sprite},{Homing}")]
+    [InlineData("ChefParabolaBullet", "")]
+    [InlineData(
+        "ChefSunlightBullet",
+        "'count':4,'startAngle':45,'prepareTime':0.5,'rotate':[{'angle':9,'angleSpeed':0},{'angle':90,'angleSpeed':-45}]"
+    )]
+    [InlineData("RockKingMissileBullet", "")]
+    [InlineData("ShadowDragonShotBullet", "")]
+    [InlineData("ShadowDragonCrackBullet", "'duration':1.5", Kind.Stands)]
+    [InlineData("SnakeMissileBullet", Seed)]
+    [InlineData("SlimeBossBullet", Seed)]
+    [InlineData("TangoZBullet", "'prepareTime':0.5,'reverse':true", Kind.Stands)]
+    [InlineData("WarriorShotBullet", "")]
+    [InlineData("WarriorHomingBullet", Homing)]
+    [InlineData("WeathermanShotBullet", "")]
+    [InlineData("WeathermanHomingBullet", Homing)]
+    public void An_enemy_bullet_is_drawn_hits_the_hero_and_goes(
+        string className,
+        string settings,
+        Kind kind = Kind.Flies
+    )
+    {
+        var range = new FiringRange();
+        Fly(range, className, settings, kind, range.Enemy, range.Battle.Hero);
+    }
+
+    [Theory]
+    [InlineData("HeroLineBullet", Shot)]
+    [InlineData("HeroArrowBullet", Shot)]
+    [InlineData("HeroCriticalBullet", Shot)]
+    [InlineData(
+        "HeroMissileBullet",
+        Shot + ",'smoke':{'type':'particle','boneName':'root','name':'eft_smoke_23.plist'}"
+    )]
+    [InlineData("HeroChargeBullet", $"'skeletonKey':'eft_ammo_23','track':['ammo1'],'needUpdateFixture':true,{Homing}")]
+    [InlineData("HeroBazookaBullet", Shot)]
+    [InlineData("HeroParabolaBullet", Shot)]
+    [InlineData("HeroAreaBullet", "'radius':2", Kind.Stands)]
+    [InlineData(
+        "HeroLaserBullet",
+        "'skeletonKey':'HeroShots','track':['laserOn','laser','laserOff'],'time':[0.3,0.3],'angle':[5,-5],'shootOffset':{'bone':'shoot'},'collisionBox':{'x':10,'width':20,'height':1}"
+    )]
+    [InlineData("HeroChainBullet", "'skeletonKey':'eft_petskills_32','track':'petskills1','needUpdateFixture':true")]
+    [InlineData(
+        "HeroRotatingChainBullet",
+        "'handBone':'flail','ballBone':'ball'",
+        Kind.Unseen | Kind.Stays | Kind.Harmless
+    )]
+    [InlineData("HeroOnePunchBullet", "'needUpdateFixture':true", Kind.Unseen | Kind.Stays | Kind.Harmless)]
+    [InlineData("HeroStrikeBullet", Arc)]
+    [InlineData(
+        "HeroSatelliteStrikeBullet",
+        $"'skeletonKey':'HeroSatellite',{Arc},'strikeRange':600,'strikeTime':1,'radius':60,'angleSpeed':90"
+    )]
+    [InlineData("HeroDogBullet", "'skeletonKey':'RobotDog','scanRadius':2,'boomRadius':3,'followSpeed':8")]
+    [InlineData(
+        "HeroLeafBullet",
+        "'skeletonKey':'HeroLeafGuard','health':50,'stayTime':1,'collisionBox':{'width':2,'height':3}",
+        Kind.Stands
+    )]
+    [InlineData("HeroBuffMissileSkeletonBullet", Leaf)]
+    [InlineData("HeroBuffPoisonBullet", "'radius':2,'duration':1", Kind.Stands)]
+    [InlineData("HeroBuffEMPBullet", "'radius':2,'duration':1", Kind.Stands)]
+    [InlineData("HeroBuffSkill7Bullet", "'radius':2")]
+    [InlineData("HeroBuffSkill7BombBullet", "'radius':2,'effectTime':1", Kind.Stands)]
+    [InlineData("HeroCleanBullet", "'skeletonKey':'eft_resource_17','track':'resource1','radius':20")]
+    [InlineData("HeroDecelerateBullet", "", Kind.Stays | Kind.Harmless)]
+    [InlineData("MonsterSLineBullet", $"{Leaf},'needUpdateFixture':true,'angularSpeed':2")]
+    [InlineData("HuskySLineWindBullet", $"{Leaf},'needUpdateFixture':true")]
+    [InlineData("MonkeyLineBullet", $"{Leaf},'needUpdateFixture':true,'duration':2")]
+    [InlineData("MonsterCockWarriorBullet", Leaf)]
+    [InlineData("MonsterDuckShotBullet", "'index':3")]
+    [InlineData("MonsterCrayfishBullet", $"{Leaf},'crack':{{'angle':[0,90],'distance':3,'speed':9}}")]
+    [InlineData("MonsterCrayfishCrackBullet", Leaf)]
+    [InlineData("MonsterHomingBullet", $"{Leaf},'needUpdateFixture':true,{Homing}")]
+    [InlineData("MonsterMudBullet", $"{Leaf},'needUpdateFixture':true,{Homing}")]
+    [InlineData("MonsterShakeMudBullet", $"{Leaf},'needUpdateFixture':true,{Homing}")]
+    [InlineData("MonsterMarmotBullet", $"{Leaf},{Homing},'homingDuration':1")]
+    [InlineData("MonsterMarmotBombBullet", "'skeletonKey':'eft_boom_21','radius':2", Kind.Stands)]
+    [InlineData("MonsterMilkCowBullet", $"{Leaf},{Homing}")]
+    [InlineData("ElectricBallStrikeBullet", Arc)]
+    [InlineData("MonsterHamsterBullet", "")]
+    [InlineData("MonsterHiddenDragonBullet", "'prepareTime':0.3")]
+    [InlineData("MonsterElectricBullet", "")]
+    [InlineData("MonsterDuckScreenBullet", "")]
+    [InlineData("MonsterSnailBullet", $"{Leaf},'radius':2,'locations':[{{'x':9}},{{'x':12}}]")]
+    [InlineData("MonsterSnailBombBullet", "'skeletonKey':'eft_petskills_2','radius':2,'effectTime':1", Kind.Stands)]
+    [InlineData("MonsterRabbitBullet", $"{Leaf},'crack':{{'count':3,'angle':30,'distance':3,'speed':9}}")]
+    [InlineData("MonsterRabbitCrackBullet", Leaf)]
+    [InlineData("MonsterNinjaRatBullet", "'hOffset':0.8")]
+    [InlineData("MonsterParabolaBullet", "'skeletonKey':'eft_ammo_73','collisionBox':{'width':1,'height':1}")]
+    [InlineData("MonsterSpearBullet", "")]
+    [InlineData("MonsterSlashBullet", "'skeletonKey':'eft_ammo_23','needUpdateFixture':true", Kind.Stands)]
+    [InlineData("ToadWarriorOnePunchBullet", "", Kind.Unseen | Kind.Stays | Kind.Harmless)]
+    public void A_player_bullet_is_drawn_hits_an_enemy_and_goes(
+        string className,
+        string settings,
+        Kind kind = Kind.Flies
+    )
+    {
+        var range = new FiringRange();
+        Fly(range, className, settings, kind, range.Battle.Hero, range.Enemy);
+        Assert.Equal(!kind.HasFlag(Kind.Harmless), range.Damage > 0);
+    }
+
+    [Theory]
+    [InlineData("MonsterCockWarriorBullet", 1, 0, 0, false, true)]
+    [InlineData("MonsterCockWarriorBullet", 0, 1, 0, false, true)]
+    [InlineData("MonsterCockWarriorBullet", 0, 0, 1, false, false)] // flies through as if nobody were there
+    [InlineData("MonsterCockWarriorBullet", 0, 0, 1, true, true)]
+    [InlineData("MonsterCockWarriorBullet", 1, 0, 1, true, true)]
+    [InlineData("MonsterDuckShotBullet", 1, 0, 0, false, false)] // a piercing shot lives on
+    public void Shields_and_stealth_turn_shots_away(
+        string className,
+        int shield1,
+        int shield2,
+        int stealth,
+        bool ignoreStealth,
+        bool ends
+    )
+    {
+        var range = new FiringRange();
+        var enemy = range.Enemy;
+        (enemy.lv1DefenseCount, enemy.lv2DefenseCount, enemy.stealthCount) = (shield1, shield2, stealth);
+        var settings = Map($"{{{Leaf},'speed':10}}");
+        settings["ignoreStealth"] = ignoreStealth;
+        var shot = range.Battle.Shoot(className, range.Battle.Hero, enemy.position - new Vector3(120, 0, 0), settings);
+
+        range.Battle.Run(0.6);
+
+        var shielded = shield1 + shield2 > 0;
+        Assert.Equal(ends, shot.waitingDelete);
+        Assert.Equal(ignoreStealth && !shielded, range.Damage > 0);
+        Assert.Equal(shielded, shot.deleteAnimeType == BulletDeleteAnimeType.Invalid);
+    }
+
+    [Fact]
+    public void A_fast_shell_still_aims_again_at_its_vertex()
+    {
+        var range = new FiringRange();
+        var (start, goal) = (new Vector3(700, 300, 0), new Vector3(400, 100, 0));
+        var settings = Lob(start, new Vector3(500, 300, 0));
+        (settings["speed"], settings["enemyVec"]) = (29, goal);
+        var shell = range.Battle.Shoot("ChefParabolaBullet", range.Enemy, start, settings);
+
+        range.Battle.RunUntil(() => shell.position.X <= goal.X || shell.waitingDelete, 3);
+
+        Assert.False(shell.waitingDelete);
+        Assert.Equal(goal.Y, shell.position.Y, tolerance: 45f);
+    }
+
+    [Fact]
+    public void A_wisp_that_misses_is_deleted_beyond_the_screen()
+    {
+        var range = new FiringRange();
+        range.Enemy.ignoreBulletCount++;
+        var wisp = range.Battle.Shoot(
+            "MonsterHiddenDragonBullet",
+            range.Battle.Hero,
+            range.Battle.Hero.position,
+            Map("{'speed':20}")
+        );
+
+        range.Battle.RunUntil(() => !wisp.nodeExist, 3);
+
+        Assert.Equal(0, range.Damage);
+    }
+
+    [Fact]
+    public void Each_discharge_hits_the_same_enemy_a_stage_harder()
+    {
+        var range = new FiringRange();
+        var totals = new List<float>();
+        for (var i = 0; i < 3; i++)
+        {
+            var settings = Map("{'number':{'calculation':['attackAttribute'],'ratioValue':[1,3]}}");
+            range.Battle.Shoot("MonsterElectricBullet", range.Battle.Hero, range.Battle.Hero.position, settings);
+            range.Battle.Run(0.6);
+            totals.Add(range.Damage);
+        }
+        Assert.Equal([1, 4, 7], totals.Select(total => MathF.Round(total / totals[0])));
+    }
+
+    private static LooseMap Lob(Vector3 from, Vector3 to) =>
+        new()
+        {
+            ["radian"] = FC.PI_2,
+            ["startVec"] = from,
+            ["vertex"] = (from + to) / 2 + new Vector3(0, 40, 0),
+            ["targetVec"] = to,
+            ["enemyVec"] = to,
+        };
+
+    private void Fly(FiringRange range, string className, string settings, Kind kind, Unit shooter, Unit target)
+    {
+        var battle = range.Battle;
+        var hit = false;
+        battle.Node.noticeCenter.Register(GamePlayNoticeDefine.UnitOnAttackNotification, this, message =>
+            hit |= message.Source == target
+        );
+        var from = kind.HasFlag(Kind.Stands) ? target.damageCenter : shooter.damageCenter;
+        var parameters = Lob(from, target.damageCenter);
+        (parameters["speed"], parameters["targetUnit"], parameters["enemyUnit"]) = (12, target, target);
+        parameters.addEntriesFromDictionary(Map($"{{{settings}}}"));
+        var weapon = new HeroBulletData();
+        weapon.loadConfig(parameters);
+        parameters["data"] = new HeroAttackInstance(weapon) { locusConfig = parameters };
+
+        var bullet = battle.Shoot(className, shooter, from, parameters);
+
+        Assert.Equal(!kind.HasFlag(Kind.Unseen), bullet.node.childrenCount > 0);
+        Assert.True(
+            bullet.sa is null
+                || kind.HasFlag(Kind.Unseen)
+                || bullet.sa.getCurrent() is not null
+                || className == "MonsterSlashBullet",
+            "It plays nothing."
+        );
+        if (kind.HasFlag(Kind.Stays))
+        {
+            battle.Run(1);
+            Assert.False(bullet.waitingDelete);
+            battle.Node.unitMgr.deleteAllBullet(all: false);
+        }
+        battle.RunUntil(() => !bullet.nodeExist, 8);
+        battle.RunFrames(2);
+        battle.RunUntil(() => battle.Units<Bullet>().Length == 0, 8);
+        Assert.Equal(!kind.HasFlag(Kind.Harmless), hit);
+    }
+}

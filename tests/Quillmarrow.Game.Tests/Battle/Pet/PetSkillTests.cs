@@ -1,0 +1,249 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle;
+
+public sealed class PetSkillTests : GameTest
+{
+    private const int Rider = 13;
+
+    public static TheoryData<int, string> Skills =>
+        new()
+        {
+            { 1, "MonsterSkill410" },
+            { 2, "MonsterSkill402" },
+            { 3, "MonsterSkill287" },
+            { 4, "MonsterSkill411" },
+            { 5, "MonsterSkill294" },
+            { 6, "MonsterSkill408" },
+            { 7, "MonsterSkill248" },
+            { 8, "MonsterSkill288" },
+            { 9, "MonsterSkill276" },
+            { 10, "MonsterSkill418" },
+            { 11, "MonsterSkill403" },
+            { 12, "MonsterSkill289" },
+            { Rider, "MonsterSkill321" },
+            { 14, "MonsterSkill278" },
+            { 14, "MonsterSkill317" },
+            { 15, "MonsterSkill414" },
+            { 15, "MonsterSkill316" },
+            { 16, "MonsterSkill108" },
+            { 16, "MonsterSkill322" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Skills))]
+    public void A_skill_starts_in_play_hurts_an_enemy_and_ends(int pet, string className)
+    {
+        var (range, rest) = Arrive(pet);
+        var skill = Await(range.Battle, className);
+        range.Enemy.placeAtRest(range.Battle.Pet.position + new Vector3(300, -15, 0));
+        var before = range.Damage;
+
+        range.Battle.RunUntil(() => skill.stopped, 12);
+
+        Assert.True(range.Damage > before);
+        AssertSettles(range.Battle, rest);
+    }
+
+    [Theory]
+    [MemberData(nameof(Skills))]
+    public void A_skill_stopped_half_way_gives_back_all_that_it_took(int pet, string className)
+    {
+        var (range, rest) = Arrive(pet);
+        var skill = Await(range.Battle, className);
+        range.Battle.Run(1.2);
+        Assert.False(skill.stopped);
+
+        range.Battle.Pet.removeSkillByTag(skill.tag);
+
+        AssertSettles(range.Battle, rest);
+    }
+
+    [Fact]
+    public void A_ride_stopped_before_the_hero_is_aboard_undoes_only_what_was_done()
+    {
+        var (range, rest) = Arrive(Rider);
+        var ride = (Combiner)Await(range.Battle, "MonsterSkill321");
+        Assert.Equal(MonsterCombinerStatus.Transform, ride.combinerStatus);
+
+        range.Battle.Pet.removeSkillByTag(ride.tag);
+
+        AssertSettles(range.Battle, rest);
+    }
+
+    [Theory]
+    [InlineData(0.1, false)]
+    [InlineData(2, false)]
+    [InlineData(2, true)]
+    public void The_hero_flies_on_when_its_mount_leaves(double after, bool deleted)
+    {
+        var (range, rest) = Arrive(Rider);
+        var battle = range.Battle;
+        Await(battle, "MonsterSkill321");
+        battle.Run(after);
+
+        if (deleted)
+            battle.Hero.triggerRemoveMonsters();
+        else
+            battle.Pet.forceStopSkill();
+
+        battle.RunUntil(() => battle.Units<Monster>().Length == 0, 3);
+        battle.Run(1);
+        Assert.Equal(rest.Hero, HeroState(battle));
+    }
+
+    [Fact]
+    public void The_player_steers_the_mount_and_the_hero_goes_with_it()
+    {
+        var battle = Arrive(Rider).Range.Battle;
+        Await(battle, "MonsterSkill321");
+        battle.Run(1);
+        var start = battle.Pet.position;
+
+        Controls.SendKey(Key.Up, down: true);
+        battle.Run(0.3);
+        Controls.SendKey(Key.Up, down: false);
+        battle.Run(0.2);
+
+        Assert.True(battle.Pet.position.Y > start.Y + 60);
+        Assert.True(Vector3.Distance(battle.Hero.position, battle.Pet.position) < 25);
+    }
+
+    [Fact]
+    public void A_pet_catches_up_with_a_hero_that_has_moved()
+    {
+        var battle = Arrive(1).Range.Battle;
+        var offset = battle.Pet.position - battle.Hero.position;
+
+        battle.Hero.setBodyPosition(battle.Hero.position + new Vector3(150, -90, 0));
+        battle.Run(1.5);
+
+        Assert.True(Vector3.Distance(offset, battle.Pet.position - battle.Hero.position) < 12);
+    }
+
+    [Fact]
+    public void A_refused_quality_skill_leaves_the_pet_free_to_attack()
+    {
+        var battle = Arrive(15).Range.Battle;
+        battle.RunUntil(
+            () =>
+                TestBattle.SkillOf(battle.Pet, nameof(MonsterQualityPrepare))
+                    is MonsterQualityPrepare { status: MonsterQualityPrepare.MonsterQualityPrepareStatus.Waiting },
+            20
+        );
+        battle.Pet.disableTrigger = true;
+
+        battle.Node.skillBox.GCSyncMoveStart(Vector3.Zero);
+        battle.RunFrames(2);
+
+        Assert.Equal((MonsterStatus.Chase, 0), (battle.Pet.status, battle.Pet.disableCounterCount));
+    }
+
+    [Fact]
+    public void A_chicken_turns_back_into_the_pet()
+    {
+        var (range, rest) = Arrive(Rider);
+        var pet = range.Battle.Pet;
+        pet.triggerChicken(Map("{'duration':1}"));
+        range.Battle.Run(0.5);
+        Assert.Equal("EventChicken", pet.skeletonKey);
+
+        range.Battle.Run(1.5);
+
+        Assert.Equal("Monster2113", pet.skeletonKey);
+        AssertSettles(range.Battle, rest);
+    }
+
+    [Theory]
+    [InlineData(0, 60, -30, 30, 10)]
+    [InlineData(0.5, 60, -30, 30, 20)] // turned back at the top
+    [InlineData(1, -60, -30, 30, -10)]
+    [InlineData(3, 0, -30, 30, 10)]
+    [InlineData(1, 60, 5, 5, 5)]
+    public void A_sweep_runs_to_and_fro_between_its_limits(float seconds, int speed, int min, int max, float angle)
+    {
+        var bullet = Map($"{{'startAngle':10,'angleSpeed':{speed},'angle':{{'min':{min},'max':{max}}}}}");
+        Assert.Equal(angle, SweepingShot.getCurrentAngle(bullet, seconds), tolerance: 0.01f);
+    }
+
+    private static (FiringRange Range, (object Hero, object Pet) AtRest) Arrive(int pet)
+    {
+        var range = new FiringRange(pet);
+        var battle = range.Battle;
+        // A ride shoots while the attack button is enabled, so silence the hero by cutting that button off.
+        battle.Node.skillBox.updateSkillBoxOption(SkillBoxOption.AttackBoxEnable);
+        battle.Node.skillBox.attackBox.listener = null;
+        battle.RunUntil(() => battle.Units<Monster>() is [{ status: MonsterStatus.Chase }], 5);
+        battle.Run(0.6);
+        return (range, (HeroState(battle), PetState(battle)));
+    }
+
+    // Does what a player would: presses the pet's button, and steers once a quality skill has charged.
+    private static Skill Await(TestBattle battle, string className)
+    {
+        var box = battle.Node.skillBox;
+        battle.RunUntil(
+            () =>
+            {
+                if (className is "MonsterSkill321" or "MonsterSkill108")
+                    box.GCSyncTouchButtonA();
+                if (
+                    TestBattle.SkillOf(battle.Pet, nameof(MonsterQualityPrepare)) is MonsterQualityPrepare
+                    {
+                        status: MonsterQualityPrepare.MonsterQualityPrepareStatus.Waiting
+                    }
+                )
+                    battle.Press(Key.Up);
+                return TestBattle.SkillOf(battle.Pet, className) is not null;
+            },
+            30,
+            className
+        );
+        return TestBattle.SkillOf(battle.Pet, className)!;
+    }
+
+    private static void AssertSettles(TestBattle battle, (object Hero, object Pet) rest)
+    {
+        battle.Pet.disableTrigger = true;
+        battle.Run(1);
+        battle.Hero.setBodyPosition(battle.Hero.position + new Vector3(40, -40, 0));
+        battle.Run(1.5);
+        Assert.Equal(rest.Pet, PetState(battle));
+        Assert.Equal(rest.Hero, HeroState(battle));
+        Assert.True(Vector3.Distance(battle.Pet.position, battle.Pet.getBackTargetVec()) < 12);
+    }
+
+    private static object HeroState(TestBattle battle)
+    {
+        var (hero, box) = (battle.Hero, battle.Node.skillBox);
+        return new
+        {
+            hero.visible,
+            hero.invincibleCount,
+            hero.combineMonster,
+            hero.data.attackCooldownData.cooldown,
+            Steered = box.listener == hero,
+            AttackLocks = box.attackBox.disableCount,
+            SkillLocks = box.heroSkillBox.disableCount,
+        };
+    }
+
+    private static object PetState(TestBattle battle)
+    {
+        var (pet, button) = (battle.Pet, battle.Node.skillBox.itemBox);
+        return new
+        {
+            Seen = pet.visible && pet.sa!.visible,
+            pet.isFollow,
+            pet.lv2DefenseCount,
+            pet.fixtureSensorCount,
+            pet.disableCounterCount,
+            pet.maxLives,
+            pet.unitData.attack,
+            pet.collisionSize,
+            Effects = pet.node.childrenCount,
+            Cooling = button.effectData?.cooldownData?.canCooldown,
+            ButtonLocks = button.disableCount - (button.canUseSkill ? 0 : 1),
+        };
+    }
+}
