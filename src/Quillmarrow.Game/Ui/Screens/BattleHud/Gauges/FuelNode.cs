@@ -68,11 +68,18 @@ public sealed class FuelNode : UI_FuelNode, IAttackUI
         if (type != _type)
             return;
         animePercent = Math.Clamp(percent, 0, 1);
-        SetStatus(animePercent <= float.Epsilon ? FuelNodeStatus.Clear : animePercent < _changePercent ? FuelNodeStatus.Red : FuelNodeStatus.Yellow);
+        SetStatus(
+            animePercent <= float.Epsilon ? FuelNodeStatus.Clear
+            : animePercent < _changePercent ? FuelNodeStatus.Red
+            : FuelNodeStatus.Yellow
+        );
     }
 
     public void runFullAnimeAction() =>
-        this.sequence().Wait(Beat).Then(Tween.Value(() => animePercent, value => animePercent = value, 1, Beat)).Unscaled();
+        this.sequence()
+            .Wait(Beat)
+            .Then(Tween.Value(() => animePercent, value => animePercent = value, 1, Beat))
+            .Unscaled();
 
     public void startLightAnimate()
     {
@@ -149,6 +156,7 @@ public sealed class FuelNode : UI_FuelNode, IAttackUI
             .Call(() => m_nodeMid.Color = Color.White)
             .Repeated(Tween.Forever);
         _warning = AddAlarm(Parent!, new Vector2(0, UiRoot.DesignSpace.Y));
+        _warning?.graph?.SortOrder = -1;
         _warning?.runSeriesAnimation(["uibg1", "uibg2"]);
     }
 
