@@ -94,7 +94,7 @@ public sealed class BloodDisplay : OpenEndedSkill
             .sequence()
             .Then(label.ScaleTo(size * (info.endScale > 0 ? info.endScale : endScale), seconds))
             .With(label.MoveTo(label.Position - new Vector2(0, rise), seconds).Eased(Ease.Overshoot(2)))
-            .At(MathF.Max(seconds - FadeSeconds, 0), Tween.Between(1, 0, FadeSeconds, alpha => label.Alpha = alpha))
+            .At(MathF.Max(seconds - FadeSeconds, 0), label.FadeTo(0, FadeSeconds))
             .WhenDone(label.Dispose);
     }
 

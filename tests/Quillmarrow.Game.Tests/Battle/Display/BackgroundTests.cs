@@ -1,0 +1,94 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle;
+
+public sealed class BackgroundTests : GameTest
+{
+    private const float ScreenEdge = 416;
+
+    private readonly TestBattle _battle = TestBattle.Start().HoldFire();
+
+    private SpaceNode Background => _battle.Node.spaceNode;
+    private SpaceSprintExtraNode Decor => (SpaceSprintExtraNode)Background.extraNode!;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Skies_and_strips_always_span_the_screen_and_decor_comes_round_unseen(int id)
+    {
+        Background.change(id, 1);
+        Background.timeScale = 3;
+        var groups = Decor.getGroups("1");
+        Assert.NotEmpty(groups);
+        for (var frame = 0; frame < 4000; frame++)
+        {
+            var leaders = groups.Select(group => group.getNodes().First()).ToArray();
+            Background.update(Clock.Step);
+            foreach (var (group, leader) in groups.Zip(leaders))
+            {
+                var (first, last) = (group.getNodes().First(), group.getNodes().Last());
+                if (first is CCSprite)
+                    Assert.True(first.position.X <= -ScreenEdge && last.position.X + last.contentSize.X * last.scaleX >= ScreenEdge);
+                if (first != leader)
+                    Assert.True(last.position.X >= ScreenEdge, $"A piece came round at {last.position.X}.");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_sprint_replaces_the_scenery_and_gives_it_back_at_the_same_ground_speed()
+    {
+        var speed = Background.speed;
+        var scenery = Decor.getGroups("1").SelectMany(group => group.getNodes()).ToList();
+        Post(SpaceSprintExtraNode.HeroSprintSpacePrepareNotification);
+        _battle.Run(2.1);
+        Assert.Equal(SpaceSprintExtraNodeStatus.Stay, Decor.status);
+
+        foreach (var (stage, sets) in new[] { (1, "12567"), (2, "13567"), (3, "14567") })
+        {
+            Post(SpaceSprintExtraNode.HeroSprintSpaceDashNotification, new LooseMap { ["stage"] = stage });
+            _battle.Run(0.5);
+            Assert.Equal(sets, string.Concat(Decor.saveKeys.Order()));
+            Assert.DoesNotContain(scenery, node => node.visible);
+        }
+
+        Post(SpaceSprintExtraNode.HeroSprintSpaceOverNotification);
+        Assert.Equal(["1"], Decor.saveKeys);
+        Assert.All(scenery, node => Assert.True(node.visible));
+        Assert.False(Decor.parentNodes[3].visible);
+        _battle.Run(2.1);
+        Assert.True(Decor.parentNodes[3].visible);
+        Assert.Equal(speed, Background.speed);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_voyage_goes_through_its_stages_and_the_earlier_ones_run_out(int area)
+    {
+        Background.change(1, area);
+        Post(SpaceShipSprintExtraNode.ShipBgInitNotification, area);
+        Assert.Equal(["1"], Decor.saveKeys);
+
+        Post(Ship.ShipBgBeginNotification);
+        Assert.Equal(3, Background.timeScale);
+        _battle.Run(3.1);
+        Assert.Equal(1.5f, Background.timeScale);
+
+        for (var i = 0; i < 5; i++)
+            Post(Ship.ShipBgNextNotification);
+        Assert.Equal(3, ((SpaceShipSprintExtraNode)Decor).index);
+        for (var second = 0; second < 120; second++)
+            Background.update(1);
+        Assert.All(Decor.getGroups("shipSprint2"), group => Assert.Empty(group.getNodes()));
+        Assert.All(Decor.getGroups("shipSprint3"), group => Assert.NotEmpty(group.getNodes()));
+
+        Post(Ship.ShipBgEndNotification);
+        Assert.Equal(["1"], Decor.saveKeys);
+    }
+
+    private static void Post(string name, object? source = null) => NotificationCenter.Battle.Post(name, source);
+}

@@ -1,0 +1,159 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle;
+
+public sealed class UnitDisplayTests : GameTest
+{
+    private readonly TestBattle _battle = TestBattle.Start().HoldFire();
+
+    [Fact]
+    public void A_health_bar_glides_through_overlapping_hits_and_stops_at_empty()
+    {
+        var enemy = Dummy();
+        var full = new UnitLivesDisplayObject { maxLives = 200, lives = 200 };
+        var display = (LivesDisplay)_battle.StartSkill(enemy, "BossLivesDisplay", new() { ["obj"] = full })!;
+        var bar = display.livesProgressNodeObj!;
+
+        display.refreshLives(new() { change = -20 });
+        _battle.Run(0.25);
+        Assert.Equal(95, bar.percentage, 0.5f);
+        display.refreshLives(new() { change = -40 });
+        _battle.Run(0.6);
+        Assert.Equal(70, bar.percentage, 0.01f);
+        display.refreshLives(new() { change = -999 });
+        _battle.Run(0.6);
+        Assert.Equal((0, 0), (bar.percentage, display.currentLives));
+        display.refreshLives(new() { maxLives = 0, lives = 0, change = -1 });
+        _battle.Run(0.6);
+        Assert.Equal(0, bar.percentage);
+    }
+
+    [Theory]
+    [InlineData(3, 1, 3)]
+    [InlineData(0, 1, 1)]
+    [InlineData(2, 0, 2)] // no delay means the usual second
+    public void Damage_over_time_ticks_once_for_each_delay_and_its_effect_ends(float time, float delay, int ticks)
+    {
+        var enemy = Dummy();
+        var dot = Map("{'number':{'calculation':['constant'],'baseValue':10}}");
+        (dot["effectTime"], dot["damageDelay"], dot["sourceUnit"]) = (time, delay, _battle.Hero);
+        var health = enemy.unitData.health;
+
+        enemy.triggerDot(dot);
+        _battle.RunFrames(2);
+        Assert.NotNull(TestBattle.SkillOf(enemy, "SkillEffectDisplay"));
+        _battle.Run(3.5);
+
+        Assert.Equal(health - 10 * ticks, enemy.unitData.health, 0.5f);
+        Assert.Equal(enemy.unitData.health, enemy.currentLives, 0.01f);
+        Assert.Null(TestBattle.SkillOf(enemy, "SkillEffectDisplay"));
+    }
+
+    [Fact]
+    public void A_state_mark_follows_its_rules_and_is_taken_away_with_the_display()
+    {
+        var enemy = Dummy();
+        var rules = Map("{'hide':{'state':['test'],'damage':{'healthRate':0.1,'effectTime':1}},'show':{'delay':{'test':0.5}}}");
+        var mark = _battle.StartSkill(enemy, "StealthDisplay", rules)!;
+
+        mark.changeState("test", null);
+        Assert.Equal(0.5f, enemy.opacityRate);
+        _battle.Run(0.6);
+        Assert.Equal(1, enemy.opacityRate);
+
+        mark.changeState("other", null);
+        var hit = new HurtObj(enemy, enemy.maxLives * 0.06f);
+        mark.triggerDamage(hit);
+        Assert.Equal(1, enemy.opacityRate);
+        mark.triggerDamage(hit);
+        _battle.Run(0.9);
+        Assert.Equal(0.5f, enemy.opacityRate);
+        _battle.Run(0.2);
+        Assert.Equal(1, enemy.opacityRate);
+
+        mark.changeState("test", null);
+        enemy.removeSkillByTag("Test");
+        _battle.RunFrames();
+        Assert.Equal(1, enemy.opacityRate);
+    }
+
+    [Fact]
+    public void A_flinch_is_not_restarted_by_further_hits_and_a_looping_one_waits_to_be_released()
+    {
+        var sa = _battle.Hero.sa!;
+        var display = _battle.StartSkill(_battle.Hero, "HurtAnimationDisplay", Map("{'animationName':['hurt','recover'],'trackIndex':5}"))!;
+        var hit = new UnitUnderAttackObject(UnitHurtType.Outer, sa);
+
+        display.unitUnderAttack(hit with { type = UnitHurtType.Inner });
+        Assert.Null(sa.getCurrent(5));
+        display.unitUnderAttack(hit);
+        _battle.Run(0.1);
+        display.unitUnderAttack(hit);
+        Assert.Equal("hurt", sa.getCurrent(5)?.Name);
+        _battle.Run(0.3);
+        Assert.Null(sa.getCurrent(5));
+
+        var loop = new UnitMixAnimationObject { sa = sa, blockName = "held", loop = true };
+        display.addMixAnimation(loop);
+        _battle.Run(1);
+        Assert.Equal("recover", sa.getCurrent(5)?.Name);
+        display.removeMixAnimation(loop);
+        _battle.Run(0.4);
+        Assert.Null(sa.getCurrent(5));
+    }
+
+    [Theory]
+    [InlineData("SkillEffectDisplay", "{'effectConfig':[{'duration':1.2,'effects':[{'key':'pickCoin'},{'key':'dotBuffEffect'}]}]}", true)]
+    [InlineData("SkillEffectDisplay", "{'effectConfig':[{'effects':[{'key':'unknown'},{'key':'dotBuffEffect'}]}]}", false)]
+    [InlineData("BoxItemDisplay", "{'boxItemId':2}", true)]
+    [InlineData("BuffCardDisplay", "{'key':'1'}", true)]
+    [InlineData("ElectricDisplay", "{}", true)]
+    [InlineData("ElectricShockDisplay", "{}", false)]
+    [InlineData("ElectricStayDisplay", "{}", false)]
+    [InlineData("ShowBodyDisplay", "{}", false)]
+    [InlineData("FireflyDisplay", "{'skeletonKey':'DotEffect','boneName':'buff1','animationName':'loop'}", false)]
+    [InlineData("ParticleDisplay", "{'name':'Particle2','bone':'root'}", false)]
+    [InlineData("SmokeDisplay", "{'type':'sprite','skeletonKey':'fx/puff','delay':0.1,'fadeTime':0.2,'duration':1}", true)]
+    [InlineData("MultipleSmokeDisplay", "{'skeletonKey':'eft_buff_15','animationName':'buff1','delay':0.1,'boneNameMaxNum':3,'boneCount':2}", false)]
+    public void A_display_shows_something_and_leaves_nothing_behind(string display, string parameters, bool endsByItself)
+    {
+        _battle.Run(3);
+        var nodes = CountNodes(_battle.Node);
+
+        _battle.StartSkill(_battle.Hero, display, Map(parameters));
+        _battle.Run(0.2);
+        Assert.True(CountNodes(_battle.Node) > nodes);
+        _battle.Run(1.5);
+        Assert.Equal(endsByItself, _battle.Hero.skillManager.getSkillByTag("Test") is null);
+
+        _battle.Hero.removeSkillByTag("Test");
+        _battle.Run(1);
+        Assert.Equal(nodes, CountNodes(_battle.Node));
+    }
+
+    [Theory]
+    [InlineData(7, "7")]
+    [InlineData(1000, "1.0k")]
+    [InlineData(9949, "9.9k")]
+    [InlineData(9950, "10k")]
+    [InlineData(123_456, "123k")]
+    [InlineData(int.MaxValue, "999k")]
+    public void A_score_pops_up_in_at_most_four_characters_and_goes(int score, string text)
+    {
+        var popup = new ScoreShowNode { baseNode = _battle.Node, unit = _battle.Hero, delay = 0.5f, level = 5, score = score };
+        Assert.Equal(text, ScoreShowNode.format(score));
+        _battle.Run(1);
+        Assert.False(popup.isDone());
+        _battle.Run(1);
+        Assert.True(popup.isDone());
+    }
+
+    private static int CountNodes(CCNode node) => 1 + node.childrenArray.Sum(CountNodes);
+
+    private Boss Dummy()
+    {
+        var enemy = _battle.SpawnEnemy("41");
+        _battle.RunUntil(() => enemy.status == BossStatus.Chase, 15);
+        return enemy;
+    }
+}
