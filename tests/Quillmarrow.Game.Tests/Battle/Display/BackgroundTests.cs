@@ -6,7 +6,9 @@ public sealed class BackgroundTests : GameTest
 {
     private const float ScreenEdge = 416;
 
-    private readonly TestBattle _battle = TestBattle.Start().HoldFire();
+    private readonly TestBattle _battle;
+
+    public BackgroundTests() => _battle = TestBattle.Start(TestBattle.Quiet with { Invincible = true }).HoldFire();
 
     private SpaceNode Background => _battle.Node.spaceNode;
     private SpaceSprintExtraNode Decor => (SpaceSprintExtraNode)Background.extraNode!;

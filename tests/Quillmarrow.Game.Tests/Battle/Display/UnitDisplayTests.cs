@@ -4,7 +4,9 @@ namespace Quillmarrow.Game.Tests.Battle;
 
 public sealed class UnitDisplayTests : GameTest
 {
-    private readonly TestBattle _battle = TestBattle.Start().HoldFire();
+    private readonly TestBattle _battle;
+
+    public UnitDisplayTests() => _battle = TestBattle.Start(TestBattle.Quiet with { Invincible = true }).HoldFire();
 
     [Fact]
     public void A_health_bar_glides_through_overlapping_hits_and_stops_at_empty()
@@ -152,7 +154,7 @@ public sealed class UnitDisplayTests : GameTest
 
     private Boss Dummy()
     {
-        var enemy = _battle.SpawnEnemy("41");
+        var enemy = _battle.SpawnEnemy("2011");
         _battle.RunUntil(() => enemy.status == BossStatus.Chase, 15);
         return enemy;
     }
