@@ -110,7 +110,7 @@ public sealed class EduController()
     private static void BattleEvent()
     {
         NotificationCenter.Default.Post(GuideNotification.GuideInHideGesturesNotification);
-        Unfinished.Feature("AreaMapWindow", askedByPlayer: true);
+        Open(new AreaMapWindow());
     }
 
     private static void MessageEvent() => Unfinished.Feature("BattleRevengeWindow", askedByPlayer: true);

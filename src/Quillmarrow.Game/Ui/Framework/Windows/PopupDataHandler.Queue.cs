@@ -112,7 +112,7 @@ public sealed partial class PopupDataHandler
         || (
             Take(PopupNodeOptionPendingReward)
             && IsOutOfEnergy
-            && Unfinished.Value("FreeEnergyButton.CanShow", false)
+            && Desc_EduMain.FreeEnergyButton.CanShow()
             && Unfinished.Value("AddFriendRewardMainWindow", false)
         )
         || (Take(PopupNodeOptionFriendRequest) && Unfinished.Value("FriendRequestWindow", false))
@@ -145,7 +145,7 @@ public sealed partial class PopupDataHandler
 
     private bool OpenAreaMap()
     {
-        Unfinished.Feature("AreaMapWindow");
+        ShowWindow(new AreaMapWindow());
         TriggerMapOption();
         return true;
     }

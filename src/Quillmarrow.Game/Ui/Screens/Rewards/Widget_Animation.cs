@@ -14,8 +14,6 @@ public static class Widget_Animation
 {
     private const float BurstAt = 2f / 3;
 
-    private static readonly Easing Smooth = Ease.Bezier(0.25f, 0, 0.75f, 1);
-
     /// <summary>
     /// The figure is anchored at its middle. <paramref name="reloadCallback"/> writes its new value, and runs for an item
     /// without a badge too. Stopping the figure's tweens stops all of it.
@@ -44,9 +42,9 @@ public static class Widget_Animation
         textField
             .sequence()
             .Wait(BurstAt)
-            .Then(textField.ScaleTo(startScale, 0.1f).Eased(Smooth))
+            .Then(textField.ScaleTo(startScale, 0.1f).Softly())
             .Call(reloadCallback)
-            .Then(textField.ScaleTo(endScale, 0.1f).Eased(Smooth));
+            .Then(textField.ScaleTo(endScale, 0.1f).Softly());
     }
 
     private static void DiveBadge(TextBlock figure, Panel parent, Direction direction, string picture)
@@ -64,10 +62,10 @@ public static class Widget_Animation
         badge.Position = figure.Position + away * ((figure.Size + badge.Size) / 2 + new Vector2(10, 0));
         figure
             .sequence()
-            .Then(badge.ScaleTo(1.2f, 0.1f).Eased(Smooth))
-            .Then(badge.ScaleTo(1, 0.1f).Eased(Smooth))
+            .Then(badge.ScaleTo(1.2f, 0.1f).Softly())
+            .Then(badge.ScaleTo(1, 0.1f).Softly())
             .Wait(2f / 15)
-            .Then(badge.MoveTo(badge.Position + away * 30, 0.3f).Eased(Smooth))
+            .Then(badge.MoveTo(badge.Position + away * 30, 0.3f).Softly())
             .Then(badge.MoveTo(figure.Position, 0.1f).setCurveEase(0.5f, 0, 0.65f, 0.42f))
             .With(badge.FadeTo(0, 0.1f))
             .Call(badge.Dispose);

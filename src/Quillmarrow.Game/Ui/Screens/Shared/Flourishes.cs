@@ -5,6 +5,8 @@ public static class Flourishes
 {
     private static readonly Color Warning = Color.FromBytes(255, 67, 30);
 
+    private static readonly Easing Soft = Ease.Bezier(0.25f, 0, 0.75f, 1);
+
     /// <summary>The colour of a price: white when the player can pay it.</summary>
     public static Color CostColor(bool affordable) => affordable ? Color.White : Warning;
 
@@ -32,6 +34,19 @@ public static class Flourishes
         SkeletonInit.getSkeletonAnimationGGraph(skeleton, 2, host)?.setAnimation(animation, loop: true);
         return host;
     }
+
+    /// <summary>Plays an effect skeleton once at a point of a panel, and removes it at its end.</summary>
+    /// <returns>Its length in seconds.</returns>
+    public static float PlayEffect(this Panel parent, string skeleton, string animation, Vector2 at)
+    {
+        var host = parent.Add(new Shape { Position = at });
+        var seconds = SkeletonInit.getSkeletonAnimationGGraph(skeleton, 2, host)?.setAnimation(animation) ?? 0;
+        host.sequence().Wait(seconds).Call(host.Dispose);
+        return seconds;
+    }
+
+    /// <summary>The ease that most of the screens' movements have: a soft start and a soft end.</summary>
+    public static Tween Softly(this Tween tween) => tween.Eased(Soft);
 
     /// <summary>The position that puts a widget's middle on another's, whatever their parents, pivots and scales.</summary>
     public static Vector2 PositionOver(this Widget node, Widget target) =>

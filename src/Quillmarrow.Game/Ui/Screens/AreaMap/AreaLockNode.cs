@@ -1,0 +1,20 @@
+namespace Desc_AreaMap;
+
+/// <summary>The page of an area that the player has not reached.</summary>
+public sealed class AreaLockNode : UI_AreaLockNode
+{
+    public AreaData? AreaData
+    {
+        get;
+        set
+        {
+            field = value;
+            m_comingSoon.Set(value is not { ComingSoon: false });
+            if (value is not { ComingSoon: false })
+                return;
+            m_areaLabel.Text = value.Name.Localized();
+            m_unlockTipLabel.Text = "需要{0}星飞船解锁".Localized(value.AreaId);
+            Flourishes.LoopEffect(Landscape.Of(value.AreaId).Skeleton, "ui2", m_background.m_saNode);
+        }
+    }
+}

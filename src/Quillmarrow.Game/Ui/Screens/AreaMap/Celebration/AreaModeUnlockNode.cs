@@ -1,0 +1,45 @@
+namespace Desc_AreaMap;
+
+/// <summary>One thing that a new area brings: a mode, or larger rewards in one.</summary>
+public sealed class AreaModeUnlockNode : UI_AreaModeUnlockNode
+{
+    public void Reload(AreaData area, LooseMap modeConfig)
+    {
+        var mode = m_mode.Page = modeConfig.Text("mode");
+        m_isNew.Set(modeConfig.getBool("isNew"));
+        if (mode == AreaDataHandler.PlayModeReward)
+            Flourishes.LoopEffect($"eft_ui_5_{area.AreaId}", "ui3", m_graph);
+
+        m_list.ReleaseAll();
+        if (modeConfig.getBool("isNew") && mode == AreaDataHandler.PlayModeFriendBoss)
+        {
+            foreach (
+                var line in new[]
+                {
+                    "JOIN QUORLOS CHALLENGE".Localized(),
+                    "ASK MATES FOR HELP".Localized(),
+                    "RICH PLUNDER AWAITS".Localized(),
+                }
+            )
+                m_list.AddItem(UI_ModeUnlockLabel.URL).Text = line;
+        }
+        foreach (var reward in modeConfig.getList("reward").maps())
+            ((ModeUnlockDropNode)m_list.AddItem(UI_ModeUnlockDropNode.URL)).Reload(
+                modeConfig.getList("originReward").maps().FirstOrDefault(old => old.Text("key") == reward.Text("key")),
+                reward
+            );
+    }
+}
+
+/// <summary>A line about a new mode.</summary>
+public sealed class ModeUnlockLabel : UI_ModeUnlockLabel;
+
+/// <summary>A reward that has grown, with its old count and its new one.</summary>
+public sealed class ModeUnlockDropNode : UI_ModeUnlockDropNode
+{
+    public void Reload(LooseMap? origin, LooseMap config)
+    {
+        m_icon.Url = config.ObjectIcon();
+        m_title.Text = $"{origin.getInt("count")}[color=#beff00] > {config.getInt("count")}[/color]";
+    }
+}

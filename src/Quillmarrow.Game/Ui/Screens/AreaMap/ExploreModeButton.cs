@@ -1,0 +1,70 @@
+namespace Desc_AreaMap;
+
+/// <summary>The ship on the map. Each exploration takes it to the next of five waypoints.</summary>
+public sealed class ExploreModeButton : UI_ExploreModeButton
+{
+    public const string StandbyStatus = "standby";
+    public const string MoveStatus = "move";
+    public const string NoneStatus = "none";
+
+    private static readonly Vector2[] Waypoints =
+    [
+        new(680, 663),
+        new(460, 876),
+        new(900, 888),
+        new(1165, 1012),
+        new(1165, 670),
+    ];
+
+    private Vector2 _costNodePoint;
+    private int _exploreXYIndex;
+    private Tween? _costEnergyAnimation;
+
+    public SkeletonAnimation? SpaceShipSa { get; private set; }
+
+    public void UpdateStatus(string status)
+    {
+        m_exploreCostNode.Visible = m_costNode.Visible = status != NoneStatus;
+        m_selectModeNode.Visible = status == MoveStatus;
+        if (status != StandbyStatus)
+            return;
+        _costEnergyAnimation?.Stop();
+        m_costNode.Alpha = 0;
+    }
+
+    public void PlayCostEnergyAnimation(Action callback)
+    {
+        _costEnergyAnimation?.Stop();
+        m_exploreCostNode.Alpha = m_costNode.Alpha = 1;
+        m_selectModeNode.Scale = m_costNode.Scale = Vector2.Zero;
+        m_costNode.Position = _costNodePoint;
+        _costEnergyAnimation = this.sequence()
+            .At(0, m_exploreCostNode.FadeTo(0, 0.1f))
+            .At(0, m_costNode.MoveYTo(_costNodePoint.Y - 178, 2f / 3))
+            .At(0, m_costNode.ScaleTo(1, 1f / 6))
+            .At(1f / 3, m_costNode.FadeTo(0, 1f / 6))
+            .At(0.5f, m_selectModeNode.Swell(1.1f, 0.16f))
+            .WhenDone(callback);
+    }
+
+    public void PlayShowEnergrAnimation(Action callback)
+    {
+        m_exploreCostNode.Alpha = 1;
+        m_exploreCostNode.Scale = Vector2.Zero;
+        m_exploreCostNode.Swell(1.1f, 0.17f).OwnedBy(this).WhenDone(callback);
+    }
+
+    public void PlayExploreAnimation(Action callback) =>
+        this.MoveTo(Waypoints[++_exploreXYIndex % Waypoints.Length], 1).Eased(Ease.SineInOut).WhenDone(callback);
+
+    protected override void ConstructFromResource()
+    {
+        _costNodePoint = m_costNode.Position;
+        SpaceShipSa = SkeletonInit.getSkeletonAnimationGGraph(
+            $"eft_ui_5_{AreaDataHandler.Instance.AreaId}",
+            2,
+            m_spaceShipNode
+        );
+        SpaceShipSa?.setAnimation("ui1", loop: true);
+    }
+}

@@ -1,0 +1,14 @@
+namespace Desc_AreaMap;
+
+/// <summary>The ship dash's place on the map: a pedestal and its button.</summary>
+public sealed class SpaceShipDashModeNode : UI_SpaceShipDashModeNode
+{
+    public SpaceShipDashModeButton Button => (SpaceShipDashModeButton)m_top;
+    public Vector2 bottomCenter => m_bottom.Position + m_bottom.Size / 2;
+
+    public void PlayUnlockAnimation() => ModeMotions.Unlock(this, m_bottom, m_top, m_top.m_top, Button.Reload);
+
+    public void PlayStarAnimation() => this.PlayEffect("eft_impact_106", "impact1", bottomCenter);
+
+    protected override void ConstructFromResource() => Button.Bottom = m_bottom;
+}

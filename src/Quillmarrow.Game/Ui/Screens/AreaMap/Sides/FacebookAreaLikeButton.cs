@@ -1,0 +1,35 @@
+namespace Desc_AreaMap;
+
+/// <summary>Asks for a like. The first time in each area it introduces itself.</summary>
+public sealed class FacebookAreaLikeButton : UI_FacebookAreaLikeButton
+{
+    internal const string IntroPlayed = "FacebookAreaLikeButtonAnimation";
+
+    private SkeletonAnimation? _saNode;
+
+    public void StartAnimation()
+    {
+        if (!Visible || _saNode is null)
+            return;
+        m_facebookLikeSaNode.Visible = true;
+        var steps = this.sequence();
+        if (!Common.BoolFromUserDefaults(IntroPlayed))
+            steps
+                .Wait(_saNode.setAnimation("ui1"))
+                .Call(() => _saNode.setAnimation("ui2"))
+                .Wait(_saNode.getAnimationDuration("ui2"));
+        Common.SetBoolToUserDefaults(true, IntroPlayed);
+        steps.Call(() =>
+        {
+            _saNode.setAnimation("ui3", loop: true);
+            Touchable = true;
+        });
+    }
+
+    protected override void ConstructFromResource()
+    {
+        _saNode = SkeletonInit.getSkeletonAnimationGGraph("eft_ui_168", 2, m_facebookLikeSaNode);
+        Visible = Touchable = m_facebookLikeSaNode.Visible = false;
+        Clicked.Add(() => Unfinished.Feature("FacebookLikeMainWindow", askedByPlayer: true));
+    }
+}

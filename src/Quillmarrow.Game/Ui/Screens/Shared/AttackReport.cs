@@ -1,0 +1,50 @@
+namespace Quillmarrow.Game.Ui;
+
+/// <summary>A record of an attack on the player's ship, put into words. A record of another type has none.</summary>
+public sealed class AttackReport(LooseMap record)
+{
+    public string Headline =>
+        IsRaid ? "{0}{1}".Localized(record.Text("userName").EscapeMarkup(), "偷袭了你".Localized()) : "";
+
+    public string Outcome =>
+        !IsRaid ? ""
+        : record.getBool("attacked")
+            ? "{0}{1}".Localized("损坏了你的".Localized(), $"[color=#7051af]{DamagedPart}[/color]")
+        : record.getString("protectedBy", "shield") switch
+        {
+            "shield" => "你的护盾挡住了攻击！".Localized(),
+            "allLevelOne" => "你的飞船已被完全摧毁！".Localized(),
+            _ => "",
+        };
+
+    /// <summary>The catalogue entry of the item that the attacker used, if any.</summary>
+    public LooseMap? SpecialItem =>
+        IsRaid && record.getBool("attacked") && record.getList("useItemId") is [var id, ..]
+            ? ObjectDataHandler.Instance.GetObjectUIConfig(ObjectDataHandler.ObjectTypeItem, $"{id}")
+            : null;
+
+    private bool IsRaid => record.Text("type") == AreaDataHandler.PlayModeSurprise;
+
+    // The part may belong to a ship that the player has since left behind.
+    private string DamagedPart =>
+        "{0}{1}".Localized(
+            "Lv.{0}".Localized(Math.Max(1, record.getInt("attackedPartLevel"))),
+            (
+                SpaceShipDataHandler
+                    .Instance.GetCurrentSpaceShipData()
+                    .GetPartData(Math.Max(1, record.getInt("attackedPartId")))
+                    ?.Name
+                ?? "飞船"
+            ).Localized()
+        );
+
+    /// <summary>Tells the player where to buy the item that was used against them.</summary>
+    public static void OfferItem(LooseMap? item)
+    {
+        if (item is not null)
+            Unfinished.Feature(
+                "new BoxGotoShopMainWindow(title, content, onlyHonour, chests, normal)",
+                askedByPlayer: true
+            );
+    }
+}
