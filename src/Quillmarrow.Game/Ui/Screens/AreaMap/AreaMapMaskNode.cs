@@ -61,7 +61,7 @@ public sealed class AreaMapMaskNode : UI_AreaMapMaskNode
         this.sequence()
             .Then(m_moveIcon.MoveYTo(m_moveIcon.Y - 102, Rise))
             .With(m_moveIcon.ScaleTo(1.5f, 0.1f))
-            .With(m_moveTitle.MoveYTo(m_moveTitle.Y - 159, Rise))
+            .With(m_moveTitle.MoveYTo(m_moveTitle.Y - 110, Rise))
             .Call(isGold ? () => PlayEffectMoveGold(isJackpot) : PlayEffectMoveItem)
             .Wait(
                 Prize.getInt("buffCount") < 1 ? 5f / 6
