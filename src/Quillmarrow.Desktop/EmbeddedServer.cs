@@ -18,6 +18,8 @@ public static class EmbeddedServer
             AvatarSalt = CommonConfig.AvatarSalt,
             OnFault = Log.Error,
         };
-        return GameServer.StartAsync(address is null ? options : options with { Url = address.GetLeftPart(UriPartial.Authority) });
+        return GameServer.StartAsync(
+            address is null ? options : options with { Url = address.GetLeftPart(UriPartial.Authority) }
+        );
     }
 }

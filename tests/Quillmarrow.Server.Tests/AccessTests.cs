@@ -40,8 +40,13 @@ public sealed class AccessTests : ServerTest
 
         using var elsewhere = new WireClient(Server.Address);
         await elsewhere.OpenSocket();
-        Assert.Equal(ErrorCode.SocketTokenWrong, (ErrorCode)(await elsewhere.Send("FlightShoot/begin", new { wren.UserId })).Ret);
-        var token = (await elsewhere.Post("user/getSocketToken", new { wren.UserId, wren.Secret })).Data!["socketToken"];
+        Assert.Equal(
+            ErrorCode.SocketTokenWrong,
+            (ErrorCode)(await elsewhere.Send("FlightShoot/begin", new { wren.UserId })).Ret
+        );
+        var token = (await elsewhere.Post("user/getSocketToken", new { wren.UserId, wren.Secret })).Data![
+            "socketToken"
+        ];
         await elsewhere.Do("checkToken/access", new { SocketToken = token });
 
         await Refused(ErrorCode.SocketTokenWrong, wren, "FlightShoot/begin");
@@ -59,19 +64,45 @@ public sealed class AccessTests : ServerTest
             (ErrorCode.UnknownRequest, "hero/levitate", null),
             (ErrorCode.UnknownRequest, "user/register", new { Name = "Twice" }),
             (ErrorCode.Parameter, "shop/buyProduct", new { ProductId = "gold" }),
-            (ErrorCode.Parameter, "hero/usedItemAddExp", new { HeroId = 1, ExpItemList = """[{"itemId":3,"count":-5}]""" }),
-            (ErrorCode.ItemsNotEnough, "hero/usedItemAddExp", new { HeroId = 1, ExpItemList = """[{"itemId":3,"count":2},{"itemId":3,"count":2}]""" }),
+            (
+                ErrorCode.Parameter,
+                "hero/usedItemAddExp",
+                new { HeroId = 1, ExpItemList = """[{"itemId":3,"count":-5}]""" }
+            ),
+            (
+                ErrorCode.ItemsNotEnough,
+                "hero/usedItemAddExp",
+                new { HeroId = 1, ExpItemList = """[{"itemId":3,"count":2},{"itemId":3,"count":2}]""" }
+            ),
             (ErrorCode.Parameter, "monster/upgradeExp", new { InstanceId = 1, MonsterList = "[2,2]" }),
             (ErrorCode.Parameter, "monster/upgradeExp", new { InstanceId = 2, MonsterList = "[2]" }),
             (ErrorCode.Parameter, "monster/upgradeExp", new { InstanceId = 2, MonsterList = "[1]" }), // in the team
             (ErrorCode.PetNotFound, "monster/upgradeExp", new { InstanceId = 1, MonsterList = "[2,77]" }),
             (ErrorCode.Parameter, "FlightShoot/end", new { Score = -1, KillBossCount = 0 }),
-            (ErrorCode.Parameter, "FlightShoot/end", new { Score = 1, KillBossCount = 1, BossKillTimes = """{"41":-3}""" }),
+            (
+                ErrorCode.Parameter,
+                "FlightShoot/end",
+                new
+                {
+                    Score = 1,
+                    KillBossCount = 1,
+                    BossKillTimes = """{"41":-3}""",
+                }
+            ),
             (ErrorCode.NoBattle, "Dash/end", new { Score = 1, Gold = 1 }),
             (ErrorCode.NoBattle, "Dash/enter", null),
             (ErrorCode.GiftPackLocked, "shop/buyProduct", new { ProductId = 401 }),
             (ErrorCode.ProductNotFound, "shop/buyProduct", new { ProductId = 103 }), // of a later area
-            (ErrorCode.AttackNotAllowed, "spaceShip/surpriseAttack", new { OpponentId = 1, RevengeListId = 0, SurpriseRevenge = 0 }),
+            (
+                ErrorCode.AttackNotAllowed,
+                "spaceShip/surpriseAttack",
+                new
+                {
+                    OpponentId = 1,
+                    RevengeListId = 0,
+                    SurpriseRevenge = 0,
+                }
+            ),
             (ErrorCode.WrongSyncKey, "user/syncData", new { Key = """[["secretHash"]]""" }),
             (ErrorCode.AvatarIllegal, "user/uploadAvatar", new { Image = "bm90IGEgcGljdHVyZQ==" }),
             (ErrorCode.AvatarTooBig, "user/uploadAvatar", new { Image = Png(side: 30000) }),

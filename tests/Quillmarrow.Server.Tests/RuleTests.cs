@@ -43,7 +43,15 @@ public sealed class RuleTests(ITestOutputHelper output) : ServerTest
     {
         var wren = await Join();
         await wren.Do("FlightShoot/begin");
-        await wren.Do("FlightShoot/end", new { Score = 9_000_000, KillBossCount = 1, BossKillTimes = """{"41":2.5}""" });
+        await wren.Do(
+            "FlightShoot/end",
+            new
+            {
+                Score = 9_000_000,
+                KillBossCount = 1,
+                BossKillTimes = """{"41":2.5}""",
+            }
+        );
         Assert.Null((await wren.LogIn())["leagueRankInfo"]);
 
         Wait(Config.League.Cycle);
@@ -53,7 +61,10 @@ public sealed class RuleTests(ITestOutputHelper output) : ServerTest
         Assert.Equal(0, (double)login["userGameData"]!["bossRank"]!["41"]!["bestKillTime"]!);
         Assert.Null((await wren.LogIn())["leagueRankInfo"]);
         Assert.Equal(2, (await wren.Do("mail/checkMailBox")).AsObject().Count);
-        Assert.Equal(0, (int)(await wren.Do("LeagueRank/getRankInfo", new { Start = 0, End = 1 }))["myUserData"]!["rank"]!);
+        Assert.Equal(
+            0,
+            (int)(await wren.Do("LeagueRank/getRankInfo", new { Start = 0, End = 1 }))["myUserData"]!["rank"]!
+        );
     }
 
     [Fact]
@@ -94,7 +105,11 @@ public sealed class RuleTests(ITestOutputHelper output) : ServerTest
                 list.ToList().ForEach(item => Follow(item, name));
             else if (name is "key" or "objectName")
                 Assert.Contains((string)node!, Config.Objects);
-            else if (name is "rewardId" or "rewards" || name.EndsWith("RewardId") || name.EndsWith("Reward") && name != "bigReward")
+            else if (
+                name is "rewardId" or "rewards"
+                || name.EndsWith("RewardId")
+                || name.EndsWith("Reward") && name != "bigReward"
+            )
                 Assert.Contains((int)node!, Config.Rewards);
         }
     }
@@ -111,7 +126,13 @@ public sealed class RuleTests(ITestOutputHelper output) : ServerTest
             await wren.Do("FlightShoot/end", new { Score = 12_000, KillBossCount = 1 });
             for (var i = 0; i < 2; i++)
                 await wren.Do("Area/selectMode");
-            int Cheapest() => int.Parse(Own()["spaceShip"]!["spaceShips"]!["1"]!["parts"]!.AsObject().MinBy(part => (int)part.Value!["level"]!).Key);
+            int Cheapest() =>
+                int.Parse(
+                    Own()["spaceShip"]!["spaceShips"]!["1"]!["parts"]!
+                        .AsObject()
+                        .MinBy(part => (int)part.Value!["level"]!)
+                        .Key
+                );
             while ((await wren.Send("spaceShip/upgradePart", new { SpaceShipId = 1, PartId = Cheapest() })).Ret == 0)
                 continue;
             Wait(4 * 60);

@@ -18,7 +18,15 @@ public abstract class ServerTest : IDisposable
     private GameServer? _server;
 
     protected string Folder => _folder.FullName;
-    protected GameServer Server => _server ??= GameServer.Start(new(FindContent(), Folder) { Time = _clock, Seed = 1, OnFault = _faults.Enqueue });
+    protected GameServer Server =>
+        _server ??= GameServer.Start(
+            new(FindContent(), Folder)
+            {
+                Time = _clock,
+                Seed = 1,
+                OnFault = _faults.Enqueue,
+            }
+        );
     protected Backstage Stage => Server.Backstage;
 
     /// <summary>LONG_TESTS=1 turns the short stress runs into their full forms.</summary>

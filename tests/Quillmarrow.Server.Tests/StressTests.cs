@@ -8,7 +8,15 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
     private static readonly (string Route, object? Parameters)[] Honest =
     [
         ("user/syncData", new { Key = new[] { new[] { "spaceShip", "spaceShips", "1" } } }),
-        ("user/finishOpenCG", new { Name = "Wren", Avatar = 2, NationalFlag = 1 }),
+        (
+            "user/finishOpenCG",
+            new
+            {
+                Name = "Wren",
+                Avatar = 2,
+                NationalFlag = 1,
+            }
+        ),
         ("user/uploadAvatar", new { Image = "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJ" }),
         ("user/summary", new { PlayerId = new[] { 1, 1002 } }),
         ("user/visit", new { PlayerId = 1002 }),
@@ -32,16 +40,40 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
         ("monsterEgg/open", new { EggId = 1 }),
         ("monster/upgradeExp", new { InstanceId = 1, MonsterList = new[] { 2, 3 } }),
         ("monster/upgradeGrade", new { InstanceId = 1, MonsterList = new[] { 4 } }),
-        ("fosterage/fosterMonster", new { FriendId = 1002, InstanceId = 1, Slot = 1 }),
+        (
+            "fosterage/fosterMonster",
+            new
+            {
+                FriendId = 1002,
+                InstanceId = 1,
+                Slot = 1,
+            }
+        ),
         ("fosterage/removeMonster", new { FriendId = 1002, Slot = 1 }),
         ("fosterage/expandSlot", new { Type = 2 }),
         ("fosterage/settle", null),
         ("fosterage/getFosterageSlot", null),
         ("spaceShip/upgradePart", new { SpaceShipId = 2, PartId = 1 }),
-        ("spaceShip/fixPart", new { SpaceShipId = 2, PartId = 2, Type = "cost" }),
+        (
+            "spaceShip/fixPart",
+            new
+            {
+                SpaceShipId = 2,
+                PartId = 2,
+                Type = "cost",
+            }
+        ),
         ("spaceShip/claimProduction", new { SpaceShipId = 2 }),
         ("spaceShip/claimSpaceShipReward", new { SpaceShipRewardId = 1 }),
-        ("spaceShip/surpriseAttack", new { OpponentId = 1002, RevengeListId = 0, SurpriseRevenge = 0 }),
+        (
+            "spaceShip/surpriseAttack",
+            new
+            {
+                OpponentId = 1002,
+                RevengeListId = 0,
+                SurpriseRevenge = 0,
+            }
+        ),
         ("spaceShip/revengeList", null),
         ("spaceShip/surpriseRevengeList", null),
         ("friend/getUser", new { Key = "a" }),
@@ -49,7 +81,15 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
         ("friend/confirmFriend", new { FriendId = 2, Agree = 1 }),
         ("friend/claimPendingReward", new { Count = new[] { 1 } }),
         ("friend/claimInviteReward", new { Count = new[] { 1 }, CountReward = 1 }),
-        ("friend/addRequest", new { FromId = "w", ToId = "x", RequestId = "r" }),
+        (
+            "friend/addRequest",
+            new
+            {
+                FromId = "w",
+                ToId = "x",
+                RequestId = "r",
+            }
+        ),
         ("friend/completeRequest", new { FromId = "w", RequestId = "r" }),
         ("mail/getMailReward", new { MailId = 1 }),
         ("shop/getHonourSelling", null),
@@ -60,11 +100,28 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
         ("giftPack/sellGiftPack", new { GiftPackId = new[] { 1 } }),
         ("giftPack/updatePopupCount", new { GiftPack = new[] { new { GiftPackId = 1, PopupCount = 1 } } }),
         ("LeagueRank/getRankInfo", new { Start = 0, End = 1 }),
-        ("BossRank/getRankInfo", new { BossId = 41, Start = 0, End = 1 }),
+        (
+            "BossRank/getRankInfo",
+            new
+            {
+                BossId = 41,
+                Start = 0,
+                End = 1,
+            }
+        ),
         ("BossRank/updateIsNewStatus", new { BossId = new[] { 41 } }),
         ("Area/selectMode", null),
         ("FlightShoot/begin", null),
-        ("FlightShoot/end", new { Score = 900, KillBossCount = 1, BattleTeam = new { Heros = new[] { new { HeroId = 1 } } }, BossKillTimes = """{"41":30.5}""" }),
+        (
+            "FlightShoot/end",
+            new
+            {
+                Score = 900,
+                KillBossCount = 1,
+                BattleTeam = new { Heros = new[] { new { HeroId = 1 } } },
+                BossKillTimes = """{"41":30.5}""",
+            }
+        ),
         ("Dash/enter", null),
         ("Dash/end", new { Score = 900, Gold = 10 }),
         ("Battle/relay", new { IsFree = 1 }),
@@ -75,8 +132,31 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
 
     private static readonly string[] Junk =
     [
-        "0", "1", "2", "3", "5", "-1", "1001", "1002", "2147483647", "-2147483648", "99999999999", "1e999", "0.5", "null", "true", "[]", "{}", "[null]",
-        "[1,1]", "[[]]", "\"\"", "\"NaN\"", "\"\\ud800\"", "\"\\u0000\"", "\"'; DROP TABLE accounts; --\"",
+        "0",
+        "1",
+        "2",
+        "3",
+        "5",
+        "-1",
+        "1001",
+        "1002",
+        "2147483647",
+        "-2147483648",
+        "99999999999",
+        "1e999",
+        "0.5",
+        "null",
+        "true",
+        "[]",
+        "{}",
+        "[null]",
+        "[1,1]",
+        "[[]]",
+        "\"\"",
+        "\"NaN\"",
+        "\"\\ud800\"",
+        "\"\\u0000\"",
+        "\"'; DROP TABLE accounts; --\"",
     ];
 
     [Fact]

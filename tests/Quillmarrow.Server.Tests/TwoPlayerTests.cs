@@ -39,7 +39,12 @@ public sealed class TwoPlayerTests : ServerTest
         await MakeFriends(wren, moss);
         await MakeFriends(fern, moss);
         Stage.Grant(wren.UserId, "monster15", 1);
-        var stay = new { FriendId = moss.UserId, InstanceId = 2, Slot = 1 };
+        var stay = new
+        {
+            FriendId = moss.UserId,
+            InstanceId = 2,
+            Slot = 1,
+        };
         await wren.Do("fosterage/fosterMonster", stay);
         await Refused(ErrorCode.FosterSlotInUse, fern, "fosterage/fosterMonster", stay with { InstanceId = 1 });
         await Refused(ErrorCode.NotYourFosterPet, fern, "fosterage/removeMonster", stay);
@@ -64,7 +69,12 @@ public sealed class TwoPlayerTests : ServerTest
         foreach (var player in players)
             await player.Do("user/bindThirdId", new { ThirdType = "facebook", ThirdId = $"id{player.UserId}" });
         var (wren, moss, fern) = (players[0], players[1], players[2]);
-        var invitation = new { FromId = $"id{wren.UserId}", ToId = $"id{moss.UserId}", RequestId = "r1" };
+        var invitation = new
+        {
+            FromId = $"id{wren.UserId}",
+            ToId = $"id{moss.UserId}",
+            RequestId = "r1",
+        };
         await wren.Do("friend/addRequest", invitation);
         await fern.Do("friend/completeRequest", invitation);
         Assert.Empty(await Heard(wren));

@@ -9,7 +9,8 @@ public sealed class Voice
     private float _fade = 1;
     private float _fadeRate;
 
-    internal Voice(SoundRecipe recipe, SoundGroup group, float delay) => (Recipe, Group, Time) = (recipe, group, -delay);
+    internal Voice(SoundRecipe recipe, SoundGroup group, float delay) =>
+        (Recipe, Group, Time) = (recipe, group, -delay);
 
     public SoundRecipe Recipe { get; }
     public SoundGroup Group { get; }

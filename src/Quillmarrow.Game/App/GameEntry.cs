@@ -22,5 +22,6 @@ public static class GameEntry
     }
 
     private static void Register<T>(SceneManagerName scene)
-        where T : SceneController, new() => SceneLoader.Register((int)scene, scene.ToString(), () => new Entity(scene.ToString()).Add<T>());
+        where T : SceneController, new() =>
+        SceneLoader.Register((int)scene, scene.ToString(), () => new Entity(scene.ToString()).Add<T>());
 }

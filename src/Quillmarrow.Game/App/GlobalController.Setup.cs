@@ -6,7 +6,14 @@ namespace Quillmarrow.Game.App;
 public sealed partial class GlobalController
 {
     private static readonly string[] ConstantPackages = ["Desc_Base", "Desc_SplitUI"];
-    private static readonly string[] ConstantPictures = ["Resource_Base", "Resource_HttpLoading", "Resource_NewIcon", "Resource_NewLabelIcon", "Resource_SplitUI"];
+    private static readonly string[] ConstantPictures =
+    [
+        "Resource_Base",
+        "Resource_HttpLoading",
+        "Resource_NewIcon",
+        "Resource_NewLabelIcon",
+        "Resource_SplitUI",
+    ];
 
     /// <summary>Saves the choice, loads the language's texts and enters the home scene anew.</summary>
     public static void ChangeLanguage(string language)
@@ -40,7 +47,10 @@ public sealed partial class GlobalController
 
     private static void ShowConnectionAlert(ConnectionAlert alert)
     {
-        var window = new AlertWindow(alert.Title, alert.Text, AlertWindowStatus.OkTitle, alert.OnOk) { CheckPopup = alert.ResumesPopupQueue };
+        var window = new AlertWindow(alert.Title, alert.Text, AlertWindowStatus.OkTitle, alert.OnOk)
+        {
+            CheckPopup = alert.ResumesPopupQueue,
+        };
         window.UpdateButton(alert.OkTitle, null);
         PopupDataHandler.Instance.ShowWindow(window);
     }
@@ -73,5 +83,10 @@ public sealed partial class GlobalController
     }
 
     private static void InitCrashReportSDK() =>
-        Platform.CrashReports.Start(CommonConfig.CrashAppIDForAndroid, CommonConfig.GetChannelEnv(), Platform.Info.AppVersion, debug: !CommonConfig.IsProduction());
+        Platform.CrashReports.Start(
+            CommonConfig.CrashAppIDForAndroid,
+            CommonConfig.GetChannelEnv(),
+            Platform.Info.AppVersion,
+            debug: !CommonConfig.IsProduction()
+        );
 }

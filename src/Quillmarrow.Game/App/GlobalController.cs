@@ -18,7 +18,8 @@ public sealed partial class GlobalController : Component
     static GlobalController() => GameStatics.OnReset(() => Existing = null);
 
     /// <summary>The first access sets the application up.</summary>
-    public static GlobalController Instance => Existing ??= new Entity("Global") { Persistent = true }.Add<GlobalController>();
+    public static GlobalController Instance =>
+        Existing ??= new Entity("Global") { Persistent = true }.Add<GlobalController>();
 
     /// <summary>True between two scenes, when no guide may start.</summary>
     public bool DontTriggerGuide { get; private set; }
@@ -67,7 +68,8 @@ public sealed partial class GlobalController : Component
 
     public void SetFullScreenSaScale() => FullScreenSaScale = Math.Max(1, UiRoot.Instance.Width / UiRoot.DesignSpace.X);
 
-    public void CreatHttpLoadNode() => HttpLoadNode ??= AddOverlay(UI_HttpLoading.CreateInstance(), BusyIndicatorOrder, visible: false);
+    public void CreatHttpLoadNode() =>
+        HttpLoadNode ??= AddOverlay(UI_HttpLoading.CreateInstance(), BusyIndicatorOrder, visible: false);
 
     public void CreateGuideLayerNode()
     {
@@ -100,7 +102,10 @@ public sealed partial class GlobalController : Component
     internal static bool ReportPendingLike(bool chrysanthemumTurn)
     {
         var account = UserDataHandler.Instance;
-        if (account.GetFacebookLikeRewardStatus() is 2 or 3 || !Common.BoolFromUserDefaults(UserDataHandler.LocalSaveFacebookLikeStatus))
+        if (
+            account.GetFacebookLikeRewardStatus() is 2 or 3
+            || !Common.BoolFromUserDefaults(UserDataHandler.LocalSaveFacebookLikeStatus)
+        )
             return false;
         account.WebChangeFacebookLikeRewardStatus(chrysanthemumTurn);
         return true;
@@ -112,9 +117,18 @@ public sealed partial class GlobalController : Component
         SceneLoader.Loaded += _ => OnSceneLoaded();
         Lifecycle.PauseChanged += OnPauseChanged;
         Init();
-        NotificationCenter.Default.Register(ConnectionAlert.ShownNotification, this, message => ShowConnectionAlert((ConnectionAlert)message.UserInfo!));
+        NotificationCenter.Default.Register(ConnectionAlert.ShownNotification, this, message =>
+            ShowConnectionAlert((ConnectionAlert)message.UserInfo!)
+        );
         NotificationCenter.Default.Register(NotificationConfig.HttpLoading, this, HttpLoadingHandler);
-        foreach (var tokenIsGood in (string[])[WeiXinNotification.WeiXinCheckAccessTokenCompleteNotification, WeiXinNotification.WeiXinRefreshTokenCompleteNotification, WeiXinNotification.WeiXinGetAccessTokenCompleteNotification])
+        foreach (
+            var tokenIsGood in (string[])
+                [
+                    WeiXinNotification.WeiXinCheckAccessTokenCompleteNotification,
+                    WeiXinNotification.WeiXinRefreshTokenCompleteNotification,
+                    WeiXinNotification.WeiXinGetAccessTokenCompleteNotification,
+                ]
+        )
             NotificationCenter.Default.Register(tokenIsGood, this, _ => WeiXinManager.Instance.GetUserInfo());
     }
 
@@ -140,7 +154,11 @@ public sealed partial class GlobalController : Component
     {
         if (string.IsNullOrEmpty(jsonString) || JsonParse.DeserializeObject<LooseMap>(jsonString) is not { } reply)
             return;
-        var info = new LooseMap { ["ip"] = reply.getString("ip", "unknown"), ["ipcountry"] = reply.getString("country_code", "unknown") };
+        var info = new LooseMap
+        {
+            ["ip"] = reply.getString("ip", "unknown"),
+            ["ipcountry"] = reply.getString("country_code", "unknown"),
+        };
         UserDataHandler.Instance.WebUploadIpInfo(JsonParse.SerializeObject(info));
     }
 
@@ -176,7 +194,12 @@ public sealed partial class GlobalController : Component
     // Windows that must do more than close, such as a result going home, override CloseHadEvent or CanWindowQuit.
     private void checkQuit()
     {
-        if (!Controls.WasPressed(Key.Escape) || _quitflag || GuideDataHandler.Instance.IsGuiding || _showHttpWindowCount > 0)
+        if (
+            !Controls.WasPressed(Key.Escape)
+            || _quitflag
+            || GuideDataHandler.Instance.IsGuiding
+            || _showHttpWindowCount > 0
+        )
             return;
         var top = PopupDataHandler.Instance.GetTopWindow();
         if (top is null && EduMainNode is not null)

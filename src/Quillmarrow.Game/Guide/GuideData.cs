@@ -27,7 +27,8 @@ public sealed class GuideData(LooseMap config)
     public int StepIndex { get; set; }
     public GuideStep? GuideCurrentStep { get; private set; }
 
-    private IEnumerable<string> TriggerNames => (TriggerConfig.getMap("condition").getList("list") ?? []).OfType<string>();
+    private IEnumerable<string> TriggerNames =>
+        (TriggerConfig.getMap("condition").getList("list") ?? []).OfType<string>();
 
     public void ReloadData(LooseMap record) => UserData = new GuideUserData(record);
 
@@ -36,13 +37,18 @@ public sealed class GuideData(LooseMap config)
     public void CreateCondition()
     {
         ConditionList.Clear();
-        ConditionList.AddRange(TriggerNames.Select(name => GuideObjectFactory.NewGuideTrigger(name, this)).OfType<GuideTrigger>());
+        ConditionList.AddRange(
+            TriggerNames.Select(name => GuideObjectFactory.NewGuideTrigger(name, this)).OfType<GuideTrigger>()
+        );
     }
 
     /// <summary>Whether all triggers hold. If not, they all forget what they have seen.</summary>
     public bool CheckGuideTriggere()
     {
-        if (ConditionList.Count == TriggerNames.Count() && ConditionList.TrueForAll(trigger => trigger.GuideTriggered()))
+        if (
+            ConditionList.Count == TriggerNames.Count()
+            && ConditionList.TrueForAll(trigger => trigger.GuideTriggered())
+        )
             return true;
         ResetTrigger();
         return false;
@@ -54,7 +60,9 @@ public sealed class GuideData(LooseMap config)
     public bool InitStep()
     {
         ClearStep();
-        StepList.AddRange(StepConfig.maps().Select(step => GuideObjectFactory.NewGuideStep(step, this)).OfType<GuideStep>());
+        StepList.AddRange(
+            StepConfig.maps().Select(step => GuideObjectFactory.NewGuideStep(step, this)).OfType<GuideStep>()
+        );
         if (StepList.Count != StepConfig?.Count)
             ClearStep();
         return StepList.Count > 0;
@@ -63,8 +71,12 @@ public sealed class GuideData(LooseMap config)
     public void Start()
     {
         NotificationCenter.Default.RemoveRegister(this);
-        NotificationCenter.Default.Register(GuideNotification.PopupWindowOnShowNotification, this, _ => OnWindowChanged());
-        NotificationCenter.Default.Register(GuideNotification.PopupWindowOnHideNotification, this, _ => OnWindowChanged());
+        NotificationCenter.Default.Register(GuideNotification.PopupWindowOnShowNotification, this, _ =>
+            OnWindowChanged()
+        );
+        NotificationCenter.Default.Register(GuideNotification.PopupWindowOnHideNotification, this, _ =>
+            OnWindowChanged()
+        );
         GuideDataHandler.Instance.StepCompleteGuideData(this, Enter(0).StepId);
     }
 

@@ -55,7 +55,10 @@ public sealed partial class GuideDataHandler
     {
         if (guide.Config.getBool("notSave") && HasOutgrown(guide.Config) && !guide.UserData.Complete)
             SaveCompleteGuideData(guide, 0);
-        else if (guide.Config.getInt("relevanceId") is not 0 and var id && GetGuideInstanceData(id) is { UserData.Complete: false } related)
+        else if (
+            guide.Config.getInt("relevanceId") is not 0 and var id
+            && GetGuideInstanceData(id) is { UserData.Complete: false } related
+        )
             SaveCompleteGuideData(related, 0);
     }
 }

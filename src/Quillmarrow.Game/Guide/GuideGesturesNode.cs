@@ -66,7 +66,8 @@ public class GuideGesturesNode : UI_GuideGesturesNode
     {
         StopGestures();
         (gesturesType, m_gesturesNode.Rotation) = (type, rotation);
-        (Hand.Position, Hand.Flip) = type == GesturesType.Right ? (_curXY + new Vector2(30, 0), Flip.X) : (_curXY, Flip.None);
+        (Hand.Position, Hand.Flip) =
+            type == GesturesType.Right ? (_curXY + new Vector2(30, 0), Flip.X) : (_curXY, Flip.None);
         this.sequence()
             .Call(PlayEffect)
             .Then(Hand.MoveYTo(_curXY.Y - 100, Beat))

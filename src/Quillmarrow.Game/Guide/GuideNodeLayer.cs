@@ -62,21 +62,31 @@ public class GuideNodeLayer : UI_GuideNodeLayer
     /// <summary>Slides the box in after a delay, and has the guide hop up to the height of a marker.</summary>
     public void PlayNPCAnimation(float npcDelayTime, Widget npcNode, Action? onComplete)
     {
-        this.sequence().Wait(npcDelayTime).Then(m_npcDialogBoxNode.MoveXTo(50, Beat)).Then(m_npcDialogBoxNode.MoveXTo(0, Beat));
+        this.sequence()
+            .Wait(npcDelayTime)
+            .Then(m_npcDialogBoxNode.MoveXTo(50, Beat))
+            .Then(m_npcDialogBoxNode.MoveXTo(0, Beat));
         this.sequence()
             .Wait(2 * Beat)
-            .Then(m_npcNode.MoveYTo(npcNode.Y - 110, Beat)).With(m_npcNode.ScaleTo(new Vector2(0.95f, 1.1f), Beat))
-            .Then(m_npcNode.MoveYTo(npcNode.Y - 10, Beat)).With(m_npcNode.ScaleTo(new Vector2(1.1f, 0.95f), Beat))
-            .Then(m_npcNode.MoveYTo(npcNode.Y, Beat)).With(m_npcNode.ScaleTo(1, Beat))
+            .Then(m_npcNode.MoveYTo(npcNode.Y - 110, Beat))
+            .With(m_npcNode.ScaleTo(new Vector2(0.95f, 1.1f), Beat))
+            .Then(m_npcNode.MoveYTo(npcNode.Y - 10, Beat))
+            .With(m_npcNode.ScaleTo(new Vector2(1.1f, 0.95f), Beat))
+            .Then(m_npcNode.MoveYTo(npcNode.Y, Beat))
+            .With(m_npcNode.ScaleTo(1, Beat))
             .Call(() => onComplete?.Invoke());
     }
 
     public void PlayShowOutAnimation(string location, Action? onComplete)
     {
-        var (npcX, boxX, lead) = location is "right" or "rightShort" ? (2866, m_npcDialogBoxNode2.X, -50) : (-1066, m_npcDialogBoxNode1.X, 50);
+        var (npcX, boxX, lead) = location is "right" or "rightShort"
+            ? (2866, m_npcDialogBoxNode2.X, -50)
+            : (-1066, m_npcDialogBoxNode1.X, 50);
         this.sequence()
-            .Then(m_npcNode.MoveXTo(npcX + lead, Beat)).With(m_npcDialogBoxNode.MoveXTo(boxX + lead, Beat))
-            .Then(m_npcNode.MoveXTo(npcX, Beat)).With(m_npcDialogBoxNode.MoveXTo(boxX, Beat))
+            .Then(m_npcNode.MoveXTo(npcX + lead, Beat))
+            .With(m_npcDialogBoxNode.MoveXTo(boxX + lead, Beat))
+            .Then(m_npcNode.MoveXTo(npcX, Beat))
+            .With(m_npcDialogBoxNode.MoveXTo(boxX, Beat))
             .Call(() => onComplete?.Invoke());
     }
 
@@ -86,7 +96,10 @@ public class GuideNodeLayer : UI_GuideNodeLayer
         _subscriptSequence?.Stop();
         var (arrow, rest) = (GetNpcDialogNode().m_subscript, GetNpcDialogNode().m_subscriptTemp.Y);
         (arrow.Y, arrow.Visible) = (rest, HadSubscript);
-        _subscriptSequence = this.sequence().Then(arrow.MoveYTo(rest + 44, Beat)).Then(arrow.MoveYTo(rest, 2 * Beat)).Repeated(Tween.Forever);
+        _subscriptSequence = this.sequence()
+            .Then(arrow.MoveYTo(rest + 44, Beat))
+            .Then(arrow.MoveYTo(rest, 2 * Beat))
+            .Repeated(Tween.Forever);
     }
 
     /// <summary>Any type but "left", "right", "top" and "down" keeps the current gesture.</summary>
@@ -109,7 +122,9 @@ public class GuideNodeLayer : UI_GuideNodeLayer
     {
         if (targetObj?.Parent is not { } parent)
             return;
-        var point = targetObj.Position + (targetObj.PivotIsAnchor ? Vector2.Zero : new Vector2(targetObj.ScaledWidth, targetObj.ScaledHeight) / 2);
+        var point =
+            targetObj.Position
+            + (targetObj.PivotIsAnchor ? Vector2.Zero : new Vector2(targetObj.ScaledWidth, targetObj.ScaledHeight) / 2);
         var half = GesturesNode.ScaledWidth / 2;
         var offset = GesturesNode.gesturesType switch
         {
@@ -122,7 +137,9 @@ public class GuideNodeLayer : UI_GuideNodeLayer
 
         var hole = RootToLocal(areaObj.RootBounds);
         (m_background.m_window.Position, m_background.m_window.Size) = (hole.Position, hole.Size);
-        (m_touchGuideNode.m_window.Position, m_touchGuideNode.m_window.Size) = notTouch ? default : (hole.Position, hole.Size);
+        (m_touchGuideNode.m_window.Position, m_touchGuideNode.m_window.Size) = notTouch
+            ? default
+            : (hole.Position, hole.Size);
     }
 
     public override void Dispose()
@@ -136,5 +153,9 @@ public class GuideNodeLayer : UI_GuideNodeLayer
     private static bool IsLeft(string location) => location is "left" or "leftShort";
 
     private void TouchMaskEvent() =>
-        NotificationCenter.Default.Post(TouchStatus == GuideNodeLayerTouchStatus.Block ? GuideNotification.GuideStepInTouchBlockButtonNotification : GuideNotification.TouchGuideLayerMaskNotification);
+        NotificationCenter.Default.Post(
+            TouchStatus == GuideNodeLayerTouchStatus.Block
+                ? GuideNotification.GuideStepInTouchBlockButtonNotification
+                : GuideNotification.TouchGuideLayerMaskNotification
+        );
 }

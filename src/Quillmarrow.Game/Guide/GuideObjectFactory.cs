@@ -3,8 +3,11 @@ namespace Quillmarrow.Game.Guide;
 /// <summary>Makes the steps and triggers that the configuration names. An unknown name is an error, and gives null.</summary>
 public static class GuideObjectFactory
 {
-    private static readonly Dictionary<string, Type> Classes = typeof(GuideStep).Assembly.GetTypes()
-        .Where(type => !type.IsAbstract && (type.IsSubclassOf(typeof(GuideStep)) || type.IsSubclassOf(typeof(GuideTrigger))))
+    private static readonly Dictionary<string, Type> Classes = typeof(GuideStep)
+        .Assembly.GetTypes()
+        .Where(type =>
+            !type.IsAbstract && (type.IsSubclassOf(typeof(GuideStep)) || type.IsSubclassOf(typeof(GuideTrigger)))
+        )
         .ToDictionary(type => type.Name);
 
     public static GuideStep? NewGuideStep(LooseMap stepConfig, GuideData guideData)
@@ -29,7 +32,9 @@ public static class GuideObjectFactory
     {
         if (Classes.TryGetValue(name, out var type) && Activator.CreateInstance(type) is T made)
             return made;
-        Log.Error($"Guide {guide.GuideId} ({guide.Config.Text("name")}) names the {typeof(T).Name} \"{name}\", which does not exist.");
+        Log.Error(
+            $"Guide {guide.GuideId} ({guide.Config.Text("name")}) names the {typeof(T).Name} \"{name}\", which does not exist."
+        );
         return null;
     }
 }

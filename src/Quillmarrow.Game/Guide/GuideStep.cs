@@ -3,7 +3,11 @@ namespace Quillmarrow.Game.Guide;
 /// <summary>A step spends a frame in each of these, and stays in <see cref="Process"/> until it completes.</summary>
 public enum GuideStepStatus
 {
-    None, Start, Prepare, Process, Complete,
+    None,
+    Start,
+    Prepare,
+    Process,
+    Complete,
 }
 
 /// <summary>One step of a running guide.</summary>
@@ -29,8 +33,15 @@ public abstract class GuideStep
     public void Init(LooseMap stepConfig, GuideData guideData)
     {
         (Config, GuideData) = (stepConfig, guideData);
-        (StepId, NeedGuideEnd, NotCheckPopup) = (Config.getInt("id"), Config.getBool("needGuideEnd"), Config.getBool("notCheckPopup"));
-        (GotoResourceName, CurrentResourceName) = (Config.getString("gotoResourceName"), Config.getString("currentResourceName"));
+        (StepId, NeedGuideEnd, NotCheckPopup) = (
+            Config.getInt("id"),
+            Config.getBool("needGuideEnd"),
+            Config.getBool("notCheckPopup")
+        );
+        (GotoResourceName, CurrentResourceName) = (
+            Config.getString("gotoResourceName"),
+            Config.getString("currentResourceName")
+        );
     }
 
     public void Start()
@@ -48,7 +59,8 @@ public abstract class GuideStep
 
     public virtual void ResetStatus() => Status = GuideStepStatus.None;
 
-    public virtual bool IsGuidingStep() => GuideDataHandler.Instance.CurrentGuideData == GuideData && GuideData.GuideCurrentStep?.StepId == StepId;
+    public virtual bool IsGuidingStep() =>
+        GuideDataHandler.Instance.CurrentGuideData == GuideData && GuideData.GuideCurrentStep?.StepId == StepId;
 
     public virtual void HandlerStepComplete()
     {
@@ -83,10 +95,18 @@ public abstract class GuideStep
     {
         switch (Status)
         {
-            case GuideStepStatus.Start: StepPrepare(); break;
-            case GuideStepStatus.Prepare: StepProcess(); break;
-            case GuideStepStatus.Process: ProcessUpdateStatus(); break;
-            case GuideStepStatus.Complete: StepIn(); break;
+            case GuideStepStatus.Start:
+                StepPrepare();
+                break;
+            case GuideStepStatus.Prepare:
+                StepProcess();
+                break;
+            case GuideStepStatus.Process:
+                ProcessUpdateStatus();
+                break;
+            case GuideStepStatus.Complete:
+                StepIn();
+                break;
         }
     }
 

@@ -22,7 +22,11 @@ public abstract class GuideTrigger
 
     public virtual void CheckCanOperation()
     {
-        if (GlobalController.Instance.DontTriggerGuide || GuideDataHandler.Instance.IsGuiding || GuideData.UserData.Complete)
+        if (
+            GlobalController.Instance.DontTriggerGuide
+            || GuideDataHandler.Instance.IsGuiding
+            || GuideData.UserData.Complete
+        )
             return;
         CheckTrigger();
         GuideDataHandler.Instance.CheckGuideTrigger(GuideData);

@@ -25,9 +25,7 @@ public sealed partial class WebSocketManager : SingletonData<WebSocketManager>
     {
         if (!QueueOf(request).TryAdd(request.Md5key, request))
         {
-            Log.Info(
-                $"Repeat request md5:{request.Md5key} mod:{request.Module}, act:{request.Action}, cancel send!"
-            );
+            Log.Info($"Repeat request md5:{request.Md5key} mod:{request.Module}, act:{request.Action}, cancel send!");
             return;
         }
         if (request.IndicatorType == ActivityIndicatorType.Always)

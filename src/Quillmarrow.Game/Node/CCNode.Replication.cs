@@ -22,7 +22,9 @@ public partial class CCNode
         }
 
         _observerPositions ??= [];
-        _observerPositions.Enqueue(new ObserverPosition(received - (_observerPositions.Count > 0 ? _observerTarget : position)));
+        _observerPositions.Enqueue(
+            new ObserverPosition(received - (_observerPositions.Count > 0 ? _observerTarget : position))
+        );
         _observerTarget = received;
     }
 
@@ -51,7 +53,11 @@ public partial class CCNode
     protected virtual void onEnableProtocol()
     {
         _observerPosition = false;
-        if (protocol is not null && ProtocolUtils.Instance.checkOperator() && RoomUtils.Instance.status == RoomUtilsStatus.Stay)
+        if (
+            protocol is not null
+            && ProtocolUtils.Instance.checkOperator()
+            && RoomUtils.Instance.status == RoomUtilsStatus.Stay
+        )
             protocol.onEnable(0);
     }
 

@@ -69,7 +69,11 @@ public partial class CCNode
     public void removeAllChildren() => removeAllChildrenWithCleanup(true);
 
     public void removeAllChildrenWithCleanup(bool cleanup) =>
-        ForEachChild(cleanup ? static child => child.parent!.detachChild(child, true) : static child => child.parent!.detachChild(child, false));
+        ForEachChild(
+            cleanup
+                ? static child => child.parent!.detachChild(child, true)
+                : static child => child.parent!.detachChild(child, false)
+        );
 
     public void detachChild(CCNode child, bool doCleanup)
     {
@@ -97,7 +101,8 @@ public partial class CCNode
     public CCNode? getChild(int nameHashCode, bool isRecursive = false) => Find(nameHashCode, null, isRecursive);
 
     /// <summary>Searches this node and all below it, never answering <paramref name="root"/> itself.</summary>
-    public CCNode? getChildByName(string name, CCNode root) => this != root && title == name ? this : getChild(name, true);
+    public CCNode? getChildByName(string name, CCNode root) =>
+        this != root && title == name ? this : getChild(name, true);
 
     /// <inheritdoc cref="getChildByName"/>
     public CCNode? getChildByHash(int nameHashCode, CCNode root) =>
@@ -105,7 +110,8 @@ public partial class CCNode
 
     public virtual void onEnter() => ForEachChild(static child => child.onEnter());
 
-    public virtual void onEnterTransitionDidFinish() => ForEachChild(static child => child.onEnterTransitionDidFinish());
+    public virtual void onEnterTransitionDidFinish() =>
+        ForEachChild(static child => child.onEnterTransitionDidFinish());
 
     public virtual void onExitTransitionDidStart() => ForEachChild(static child => child.onExitTransitionDidStart());
 

@@ -42,7 +42,8 @@ public sealed partial class Director : SingletonData<Director>
     public CCNode? battleScene => Alive(_battleScene);
 
     /// <summary>The pools of the current scene, made on first use.</summary>
-    public TemplatePool recycleBin => _recycleBin = Alive(_recycleBin) ?? GameObjectCreate.create<TemplatePool>("RecycleBin");
+    public TemplatePool recycleBin =>
+        _recycleBin = Alive(_recycleBin) ?? GameObjectCreate.create<TemplatePool>("RecycleBin");
 
     /// <summary>Sets up a battle whose root node is a <typeparamref name="T"/>.</summary>
     public void awake<T>()
@@ -78,7 +79,11 @@ public sealed partial class Director : SingletonData<Director>
         where T : SkeletonAnimation, new()
     {
         if (!recycleBin.Has(name))
-            recycleBin.Register(name, entity => SkeletonInit.addSkeletonAnimation<T>(entity, skeleton), instancesToPreallocate);
+            recycleBin.Register(
+                name,
+                entity => SkeletonInit.addSkeletonAnimation<T>(entity, skeleton),
+                instancesToPreallocate
+            );
     }
 
     /// <summary>Takes an entity back into its pool, or destroys it when it came from none.</summary>

@@ -41,12 +41,14 @@ public static class INodeAction
         return Property(node, Tween.Between(start, endValue, duration, value => node.rotation = value));
     }
 
-    public static Tween rotateBy(this CCNode node, float endValue, float duration) => rotateTo(node, node.rotation + endValue, duration);
+    public static Tween rotateBy(this CCNode node, float endValue, float duration) =>
+        rotateTo(node, node.rotation + endValue, duration);
 
     public static Tween moveTo(this CCNode node, Vector3 endValue, float duration) =>
         Property(node, Tween.Value(() => node.position, value => node.position = value, endValue, duration));
 
-    public static Tween moveBy(this CCNode node, Vector3 endValue, float duration) => moveTo(node, node.position + endValue, duration);
+    public static Tween moveBy(this CCNode node, Vector3 endValue, float duration) =>
+        moveTo(node, node.position + endValue, duration);
 
     public static Tween scaleTo(this CCNode node, float endValue, float duration) =>
         Property(node, Tween.Value(() => node.scale, value => node.scale = value, endValue, duration));
@@ -66,12 +68,14 @@ public static class INodeAction
         return timeline;
     }
 
-    public static void runCallbackByDuration(this CCNode node, float duration, Action callback) => sequence(node).Wait(duration).Call(callback);
+    public static void runCallbackByDuration(this CCNode node, float duration, Action callback) =>
+        sequence(node).Wait(duration).Call(callback);
 
     public static void runShowActionByDuration(this CCNode node, float duration, bool visible) =>
         runCallbackByDuration(node, duration, setVisibleCallBack(node, visible));
 
-    public static void runRemoveAction(this CCNode node, float duration) => sequence(node).Wait(duration).WhenDone(removeCallBack(node));
+    public static void runRemoveAction(this CCNode node, float duration) =>
+        sequence(node).Wait(duration).WhenDone(removeCallBack(node));
 
     /// <summary>Fades the node out, waits as long again, and removes it.</summary>
     public static void runRemoveActionByFadeOut(this CCNode node, float duration) =>
@@ -97,7 +101,8 @@ public static class INodeAction
 
     public static void runBulletWeakShakeAction(this CCNode node) => Shake(node, bulletWeakShakeFloat);
 
-    public static void runShipSprintShakeAction(this CCNode node) => Shake(node, shipSprintShakeFloat, strength: 2, shipSprintShakeTime);
+    public static void runShipSprintShakeAction(this CCNode node) =>
+        Shake(node, shipSprintShakeFloat, strength: 2, shipSprintShakeTime);
 
     private static Tween Property(CCNode node, Tween tween) => tween.OwnedBy(node).Unscaled();
 

@@ -89,7 +89,10 @@ internal static class ShopModule
 
     /// <summary>The terms of the current area, or else of the first that lists the product.</summary>
     private static Listing? ListingOf(Player player, int productId) =>
-        player.Config.Shop.Areas.OrderBy(area => area.Key != player.AreaId).Select(area => area.Value.Shop.GetValueOrDefault(productId)).FirstOrDefault(listing => listing is not null);
+        player
+            .Config.Shop.Areas.OrderBy(area => area.Key != player.AreaId)
+            .Select(area => area.Value.Shop.GetValueOrDefault(productId))
+            .FirstOrDefault(listing => listing is not null);
 
     private static void Reset(List<Purchases> products, long until)
     {

@@ -36,8 +36,7 @@ internal static class UserModule
         return null;
     }
 
-    public static void MarkOpeningSeen(Player player) =>
-        player.Data.Customize.FinishOpenCG = true;
+    public static void MarkOpeningSeen(Player player) => player.Data.Customize.FinishOpenCG = true;
 
     public static void SetAppearance(Player player, Parameters sent)
     {

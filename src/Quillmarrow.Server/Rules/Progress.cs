@@ -33,7 +33,8 @@ internal static class Progress
         {
             if (!data.Shop.Shops.Products.TryGetValue(id, out var product))
                 data.Shop.Shops.Products[id] = product = new Purchases { ProductId = id };
-            product.Unlock = product.Unlock
+            product.Unlock =
+                product.Unlock
                 || config.Shop.Areas.Any(area => area.Key <= player.AreaId && area.Value.Shop.ContainsKey(id))
                     && Meets(player, config.Unlocks.Products.GetValueOrDefault(id));
         }

@@ -28,13 +28,15 @@ internal static class BattleFiles
 
     public static IEnumerable<ConfigBlock> Blocks() => Names.SelectMany(Blocks);
 
-    public static IEnumerable<ConfigBlock> Blocks(string file) => Within(file, "", DataUtils.Instance.getPlistData(file));
+    public static IEnumerable<ConfigBlock> Blocks(string file) =>
+        Within(file, "", DataUtils.Instance.getPlistData(file));
 
     private static IEnumerable<ConfigBlock> Within(string file, string place, object? tree) =>
         tree switch
         {
             LooseList list => list.SelectMany((item, i) => Within(file, $"{place}[{i}]", item)),
-            LooseMap map => map.SelectMany(entry => Within(file, $"{place}/{entry.Key}", entry.Value)).Prepend(new(file, place, map)),
+            LooseMap map => map.SelectMany(entry => Within(file, $"{place}/{entry.Key}", entry.Value))
+                .Prepend(new(file, place, map)),
             _ => [],
         };
 }

@@ -49,7 +49,8 @@ internal sealed partial class BattleLookCheck : IContentCheck
     private static bool AnyFits(string name, IEnumerable<string> names) =>
         names.Any(new Regex($"^{Gap().Replace(Regex.Escape(name), ".*")}$").IsMatch);
 
-    private static bool Plays(SkeletonModel model, string animation) => AnyFits(animation, model.Clips.Select(clip => clip.Name));
+    private static bool Plays(SkeletonModel model, string animation) =>
+        AnyFits(animation, model.Clips.Select(clip => clip.Name));
 
     private static string TracksFileOf(string kind) =>
         DataUtils.Instance.getDictionaryData(kind).getString("tracks", kind.Replace("Config", "Anime"));
@@ -71,12 +72,20 @@ internal sealed partial class BattleLookCheck : IContentCheck
 
     private void CheckSkeletons(ConfigBlock block)
     {
-        foreach (var (key, animationKeys) in KeyIsSkeleton(block) ? SkeletonKeys.Append(("key", OwnAnimationKeys)) : SkeletonKeys)
+        foreach (
+            var (key, animationKeys) in KeyIsSkeleton(block)
+                ? SkeletonKeys.Append(("key", OwnAnimationKeys))
+                : SkeletonKeys
+        )
         {
             foreach (var skeleton in block.Texts(key))
                 CheckSkeleton(block, skeleton, animationKeys.SelectMany(block.Texts));
         }
-        foreach (var burst in block.Texts("deleteAnimate").Where(name => !DataUtils.Instance.bulletDeleteAnimate.ContainsKey(name)))
+        foreach (
+            var burst in block
+                .Texts("deleteAnimate")
+                .Where(name => !DataUtils.Instance.bulletDeleteAnimate.ContainsKey(name))
+        )
         {
             var parts = burst.Split('.', 2);
             CheckSkeleton(block, parts[0], parts[1..]);
@@ -96,7 +105,11 @@ internal sealed partial class BattleLookCheck : IContentCheck
         var pictures = block.Texts(block.Place.EndsWith("/animate", StringComparison.Ordinal) ? "name" : "nameString");
         foreach (var picture in pictures)
             Expect(block, Art.Has(picture) || AnyFits(picture, Art.Names), $"there is no picture named \"{picture}\"");
-        foreach (var sound in block.Values.Keys.Where(key => key.EndsWith("sound", StringComparison.OrdinalIgnoreCase)).SelectMany(block.Texts))
+        foreach (
+            var sound in block
+                .Values.Keys.Where(key => key.EndsWith("sound", StringComparison.OrdinalIgnoreCase))
+                .SelectMany(block.Texts)
+        )
             Expect(block, SoundLibrary.Find(sound) is not null, $"there is no sound named \"{sound}\"");
     }
 
@@ -105,8 +118,16 @@ internal sealed partial class BattleLookCheck : IContentCheck
         var models = SkeletonsOf(kind).ToList();
         foreach (var block in BattleFiles.Blocks(kind))
         {
-            foreach (var bone in block.Values.Keys.Where(key => key.EndsWith("bone", StringComparison.OrdinalIgnoreCase)).SelectMany(block.Texts))
-                Expect(block, models.Exists(model => model.HasBone(bone)), $"none of this kind's skeletons has a bone \"{bone}\"");
+            foreach (
+                var bone in block
+                    .Values.Keys.Where(key => key.EndsWith("bone", StringComparison.OrdinalIgnoreCase))
+                    .SelectMany(block.Texts)
+            )
+                Expect(
+                    block,
+                    models.Exists(model => model.HasBone(bone)),
+                    $"none of this kind's skeletons has a bone \"{bone}\""
+                );
         }
     }
 
@@ -115,13 +136,19 @@ internal sealed partial class BattleLookCheck : IContentCheck
     {
         if (!BattleFiles.Names.Contains(file))
         {
-            Log.Error(new ContentException($"{file}.json", null, "expected this file, for the tracks of a kind of unit"));
+            Log.Error(
+                new ContentException($"{file}.json", null, "expected this file, for the tracks of a kind of unit")
+            );
             return;
         }
         foreach (var block in BattleFiles.Blocks(file))
         {
             foreach (var animation in block.Texts("animateName").Where(name => name != "none"))
-                Expect(block, models.Exists(model => Plays(model, animation)), $"no skeleton with these tracks has an animation \"{animation}\"");
+                Expect(
+                    block,
+                    models.Exists(model => Plays(model, animation)),
+                    $"no skeleton with these tracks has an animation \"{animation}\""
+                );
         }
     }
 

@@ -32,11 +32,17 @@ internal sealed class FlightAlbum(string folder, double from, double every)
         var cell = Display.Size / 2;
         var rows = (_page.Count + Across - 1) / Across;
         var path = Path.Combine(folder, $"sheet-{++_sheets}.png");
-        Texture.Render((int)cell.X * Across, (int)cell.Y * rows, painter =>
-        {
-            foreach (var (index, picture) in _page.Index())
-                painter.Draw(picture.Sprite, new Rect(new Vector2(index % Across, index / Across) * cell, cell - new Vector2(2)), Color.White);
-        }).SavePng(path);
+        Texture
+            .Render((int)cell.X * Across, (int)cell.Y * rows, painter =>
+            {
+                foreach (var (index, picture) in _page.Index())
+                    painter.Draw(
+                        picture.Sprite,
+                        new Rect(new Vector2(index % Across, index / Across) * cell, cell - new Vector2(2)),
+                        Color.White
+                    );
+            })
+            .SavePng(path);
         Console.Error.WriteLine(path);
         _page.Clear();
     }

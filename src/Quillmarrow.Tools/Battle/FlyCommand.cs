@@ -13,7 +13,11 @@ internal sealed class FlyCommand : IToolCommand
 
     private static readonly FlightPlan Usual = new();
 
-    private readonly Option<int> _stage = Number("--stage", "The stage; it decides the area and the mode.", Usual.Stage);
+    private readonly Option<int> _stage = Number(
+        "--stage",
+        "The stage; it decides the area and the mode.",
+        Usual.Stage
+    );
     private readonly Option<int> _hero = Number("--hero", "The hero's id.", Usual.Hero);
     private readonly Option<int> _pet = Number("--pet", "The pet's id; 0 for none.", Usual.Pet);
     private readonly Option<int> _grade = Number("--grade", "The grade and skill level of hero and pet.", Usual.Grade);
@@ -23,22 +27,46 @@ internal sealed class FlyCommand : IToolCommand
     private readonly Option<double> _seconds = Number("--seconds", "Stop after this much game time.", 600.0);
     private readonly Option<string[]> _enemies = new("--enemy", "--boss")
     {
-        Description = "Fight only these, in turn: ids of waves, formations or enemies, or robot indexes. None leaves the sky empty.",
+        Description =
+            "Fight only these, in turn: ids of waves, formations or enemies, or robot indexes. None leaves the sky empty.",
         AllowMultipleArgumentsPerToken = true,
         Arity = ArgumentArity.ZeroOrMore,
     };
-    private readonly Option<bool> _invincible = new("--invincible") { Description = "The hero takes no hits and burns no fuel." };
+    private readonly Option<bool> _invincible = new("--invincible")
+    {
+        Description = "The hero takes no hits and burns no fuel.",
+    };
     private readonly Option<bool> _idle = new("--idle") { Description = "Leave the controls alone." };
-    private readonly Option<string> _shots = new("--shots") { Description = "Save pictures, and contact sheets of them, in this folder." };
+    private readonly Option<string> _shots = new("--shots")
+    {
+        Description = "Save pictures, and contact sheets of them, in this folder.",
+    };
     private readonly Option<double> _every = Number("--every", "Seconds between two pictures.", 5.0);
     private readonly Option<double> _from = Number("--from", "Take no pictures before this second.", 0.0);
-    private readonly Option<bool> _hitShapes = new("--hit-shapes") { Description = "Outline the hit shapes in the pictures." };
+    private readonly Option<bool> _hitShapes = new("--hit-shapes")
+    {
+        Description = "Outline the hit shapes in the pictures.",
+    };
 
     public Command Create()
     {
         var command = new Command("fly", "Let a bot fly one battle; the last line is JSON.")
         {
-            _stage, _hero, _pet, _grade, _level, _shipLevel, _seed, _seconds, _enemies, _invincible, _idle, _shots, _every, _from, _hitShapes,
+            _stage,
+            _hero,
+            _pet,
+            _grade,
+            _level,
+            _shipLevel,
+            _seed,
+            _seconds,
+            _enemies,
+            _invincible,
+            _idle,
+            _shots,
+            _every,
+            _from,
+            _hitShapes,
         };
         command.SetAction(Run);
         return command;
@@ -83,7 +111,9 @@ internal sealed class FlyCommand : IToolCommand
 
         var log = new FlightLog(battle);
         var pilot = arguments.GetValue(_idle) ? null : new Autopilot();
-        var album = arguments.GetValue(_shots) is { } folder ? new FlightAlbum(folder, arguments.GetValue(_from), arguments.GetValue(_every)) : null;
+        var album = arguments.GetValue(_shots) is { } folder
+            ? new FlightAlbum(folder, arguments.GetValue(_from), arguments.GetValue(_every))
+            : null;
         var frames = arguments.GetValue(_seconds) * Clock.FramesPerSecond;
         // A fault tends to come back in every frame, so the first one ends the flight.
         var faults = Log.ErrorCount;

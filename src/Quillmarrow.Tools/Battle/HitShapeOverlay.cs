@@ -18,7 +18,11 @@ internal static class HitShapeOverlay
         {
             if (ColorOf((UnitLayer)collider.Entity.Layer) is not { } color)
                 continue;
-            Vector2[] outline = [.. Corners(collider).Select(corner => camera.WorldToScreen(collider.Transform.ToWorld(corner + collider.Offset)))];
+            Vector2[] outline =
+            [
+                .. Corners(collider)
+                    .Select(corner => camera.WorldToScreen(collider.Transform.ToWorld(corner + collider.Offset))),
+            ];
             painter.Stroke(Contour.Polygon(outline), color, 2);
         }
     }
@@ -36,8 +40,17 @@ internal static class HitShapeOverlay
         collider switch
         {
             PolygonCollider polygon => polygon.Points.ToArray(),
-            BoxCollider { Size: var size } => [size / 2, new Vector2(-size.X, size.Y) / 2, -size / 2, new Vector2(size.X, -size.Y) / 2],
-            CircleCollider circle => Enumerable.Range(0, CircleCorners).Select(i => MathF.Tau * i / CircleCorners).Select(angle => circle.Radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle))),
+            BoxCollider { Size: var size } =>
+            [
+                size / 2,
+                new Vector2(-size.X, size.Y) / 2,
+                -size / 2,
+                new Vector2(size.X, -size.Y) / 2,
+            ],
+            CircleCollider circle => Enumerable
+                .Range(0, CircleCorners)
+                .Select(i => MathF.Tau * i / CircleCorners)
+                .Select(angle => circle.Radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle))),
             _ => [],
         };
 }

@@ -12,8 +12,12 @@ internal sealed class SoundCheck : IContentCheck
     public string Run()
     {
         var recipes = SoundLibrary.Names.Select(SoundLibrary.Find).OfType<SoundRecipe>().ToList();
-        foreach (var music in recipes.Where(recipe => recipe is { IsMusic: true, Loops: true, Length: < ShortestMusic }))
-            Log.Error($"The music '{music.Name}' loops after {music.Length:0.#} s; expected {ShortestMusic} s or more.");
+        foreach (
+            var music in recipes.Where(recipe => recipe is { IsMusic: true, Loops: true, Length: < ShortestMusic })
+        )
+            Log.Error(
+                $"The music '{music.Name}' loops after {music.Length:0.#} s; expected {ShortestMusic} s or more."
+            );
         return $"{recipes.Count} sounds";
     }
 }

@@ -17,7 +17,8 @@ internal sealed class SoundGallery : IGallery
         {
             var samples = recipe.Synthesise();
             var level = Math.Sqrt(samples.Average(sample => (double)sample * sample)) / short.MaxValue;
-            var label = $"{recipe.Name} {recipe.Length:0.00} s, {20 * Math.Log10(level):0} dB{(recipe.Loops ? ", loops" : "")}";
+            var label =
+                $"{recipe.Name} {recipe.Length:0.00} s, {20 * Math.Log10(level):0} dB{(recipe.Loops ? ", loops" : "")}";
             sheet.Add(label, (painter, cell) => DrawWaveform(painter, cell, samples));
             var path = Path.Combine(folder, recipe.Name + ".wav");
             WriteWav(path, samples);

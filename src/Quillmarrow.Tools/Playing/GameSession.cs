@@ -23,7 +23,9 @@ internal sealed class GameSession : IDisposable
     public GameSession(int seed, string? dataFolder = null)
     {
         _seed = seed;
-        _dataFolder = Path.GetFullPath(dataFolder ?? (_scratch = Directory.CreateTempSubdirectory("quillmarrow-")).FullName);
+        _dataFolder = Path.GetFullPath(
+            dataFolder ?? (_scratch = Directory.CreateTempSubdirectory("quillmarrow-")).FullName
+        );
         Launch(null);
     }
 
@@ -65,12 +67,18 @@ internal sealed class GameSession : IDisposable
     /// <summary>Waits for the home screen and closes whatever pops up on it.</summary>
     public void ReachHome()
     {
-        Await(() => ActiveScene.Name == SceneManagerName.EduMain && GlobalController.Instance.CheckInEduScene(), "the home screen");
-        Await(() =>
-        {
-            PopupDataHandler.Instance.HideAllWindow();
-            return PopupDataHandler.Instance.GetTopWindow() is null;
-        }, "the popups to end");
+        Await(
+            () => ActiveScene.Name == SceneManagerName.EduMain && GlobalController.Instance.CheckInEduScene(),
+            "the home screen"
+        );
+        Await(
+            () =>
+            {
+                PopupDataHandler.Instance.HideAllWindow();
+                return PopupDataHandler.Instance.GetTopWindow() is null;
+            },
+            "the popups to end"
+        );
     }
 
     public void Await(Func<bool> condition, string what, double seconds = Patience)
@@ -85,12 +93,16 @@ internal sealed class GameSession : IDisposable
     {
         const float RestingPixels = 3;
         Vector2? point = null;
-        Await(() =>
-        {
-            var before = point;
-            point = widgets().Select(UiInspector.TapPoint).FirstOrDefault(found => found is not null);
-            return (point - before)?.Length() < RestingPixels;
-        }, $"{what} to be tappable", seconds);
+        Await(
+            () =>
+            {
+                var before = point;
+                point = widgets().Select(UiInspector.TapPoint).FirstOrDefault(found => found is not null);
+                return (point - before)?.Length() < RestingPixels;
+            },
+            $"{what} to be tappable",
+            seconds
+        );
         if (point is not null)
             Host.Tap(point.Value);
     }

@@ -5,19 +5,40 @@ internal sealed class PlayCommand : IToolCommand
 {
     public Command Create()
     {
-        var file = new Argument<FileInfo>("file") { Description = "The script; see docs/scenarios.md." }.AcceptExistingOnly();
+        var file = new Argument<FileInfo>("file")
+        {
+            Description = "The script; see docs/scenarios.md.",
+        }.AcceptExistingOnly();
         var data = new Option<string>("--data") { Description = "The data folder; by default an empty one." };
-        var seed = new Option<int>("--seed") { Description = "Seeds the game and the server.", DefaultValueFactory = _ => 1 };
-        var shots = new Option<string>("--shots") { Description = "The folder for the script's pictures, and for one of a failure." };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "Seeds the game and the server.",
+            DefaultValueFactory = _ => 1,
+        };
+        var shots = new Option<string>("--shots")
+        {
+            Description = "The folder for the script's pictures, and for one of a failure.",
+        };
         var keepGoing = new Option<bool>("--keep-going") { Description = "Play on after a logged error." };
         var verbose = new Option<bool>("--verbose") { Description = "Print the whole log." };
-        var command = new Command("play", "Play the game without a window, from a script.") { file, data, seed, shots, keepGoing, verbose };
+        var command = new Command("play", "Play the game without a window, from a script.")
+        {
+            file,
+            data,
+            seed,
+            shots,
+            keepGoing,
+            verbose,
+        };
         command.SetAction(arguments =>
         {
             Log.ConsoleLevel = arguments.GetValue(verbose) ? LogLevel.Debug : LogLevel.Warning;
             var script = arguments.GetRequiredValue(file);
             using (var session = new GameSession(arguments.GetValue(seed), arguments.GetValue(data)))
-                new ScriptPlayer(session, arguments.GetValue(shots)).Play(script.ToString(), arguments.GetValue(keepGoing));
+                new ScriptPlayer(session, arguments.GetValue(shots)).Play(
+                    script.ToString(),
+                    arguments.GetValue(keepGoing)
+                );
             Console.WriteLine($"{script.Name}: {(Log.ErrorCount == 0 ? "passed" : "failed")}");
         });
         return command;

@@ -12,9 +12,16 @@ namespace Quillmarrow.Tools.Playing;
 /// <summary>Works out the expressions of a script, such as <c>HeroDataHandler.GetHeroData(1).level</c>, by reflection.</summary>
 internal sealed partial class ScriptValues(GameSession session)
 {
-    private const BindingFlags Members = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy;
+    private const BindingFlags Members =
+        BindingFlags.Public
+        | BindingFlags.NonPublic
+        | BindingFlags.Instance
+        | BindingFlags.Static
+        | BindingFlags.FlattenHierarchy;
 
-    private static readonly ILookup<string, Type> Classes = typeof(GameEntry).Assembly.GetExportedTypes().ToLookup(type => type.Name);
+    private static readonly ILookup<string, Type> Classes = typeof(GameEntry)
+        .Assembly.GetExportedTypes()
+        .ToLookup(type => type.Name);
 
     public Dictionary<string, object?> Remembered { get; } = [];
 
@@ -27,13 +34,19 @@ internal sealed partial class ScriptValues(GameSession session)
         {
             var c = i < text.Length ? text[i] : separator;
             quoted ^= c == '"';
-            depth += quoted ? 0 : c is '(' or '[' or '{' ? 1 : c is ')' or ']' or '}' ? -1 : 0;
+            depth +=
+                quoted ? 0
+                : c is '(' or '[' or '{' ? 1
+                : c is ')' or ']' or '}' ? -1
+                : 0;
             if (c != separator || quoted || depth > 0)
                 continue;
             parts.Add(text[start..i].Trim());
             start = i + 1;
         }
-        return quoted || depth != 0 ? throw new ScriptException("a quote or bracket is not closed") : parts.FindAll(part => part != "");
+        return quoted || depth != 0
+            ? throw new ScriptException("a quote or bracket is not closed")
+            : parts.FindAll(part => part != "");
     }
 
     public static double Number(object? value) => Convert.ToDouble(value, CultureInfo.InvariantCulture);
@@ -44,7 +57,12 @@ internal sealed partial class ScriptValues(GameSession session)
         var total = Evaluate(words[0]);
         for (var i = 1; i < words.Count; i += 2)
         {
-            var sign = words[i] switch { "+" => 1, "-" => -1, _ => throw new ScriptException($"expected + or -, not {words[i]}") };
+            var sign = words[i] switch
+            {
+                "+" => 1,
+                "-" => -1,
+                _ => throw new ScriptException($"expected + or -, not {words[i]}"),
+            };
             total = Number(total) + sign * Number(Evaluate(words[i + 1]));
         }
         return total;
@@ -65,11 +83,14 @@ internal sealed partial class ScriptValues(GameSession session)
         var value = name switch
         {
             "null" => null,
-            ['$', .. var key] => Remembered.TryGetValue(key, out var kept) ? kept : throw new ScriptException($"nothing is remembered as {key}"),
+            ['$', .. var key] => Remembered.TryGetValue(key, out var kept)
+                ? kept
+                : throw new ScriptException($"nothing is remembered as {key}"),
             "server" => session.Backstage,
             "scene" => ActiveScene.Name,
             "resource" when arguments is [string key] => ResourceDataHandler.Instance.GetResourceCount(key),
-            "ui" when arguments is [string path] => UiInspector.Find(path) ?? throw new ScriptException($"{path} is not showing"),
+            "ui" when arguments is [string path] => UiInspector.Find(path)
+                ?? throw new ScriptException($"{path} is not showing"),
             _ when type is not null && arguments is not null => Invoke(type.GetConstructors(), null, arguments, name),
             _ when steps.Count > 1 => type ?? throw new ScriptException($"the game has no class {name}"),
             _ => name,
@@ -82,12 +103,21 @@ internal sealed partial class ScriptValues(GameSession session)
         foreach (var method in overloads)
         {
             var parameters = method.GetParameters();
-            if (arguments.Length > parameters.Length || parameters.Skip(arguments.Length).Any(parameter => !parameter.IsOptional))
+            if (
+                arguments.Length > parameters.Length
+                || parameters.Skip(arguments.Length).Any(parameter => !parameter.IsOptional)
+            )
                 continue;
             object?[] values;
             try
             {
-                values = [.. parameters.Select((parameter, i) => i < arguments.Length ? As(arguments[i], parameter.ParameterType) : Type.Missing)];
+                values =
+                [
+                    .. parameters.Select(
+                        (parameter, i) =>
+                            i < arguments.Length ? As(arguments[i], parameter.ParameterType) : Type.Missing
+                    ),
+                ];
             }
             catch (Exception mismatch) when (mismatch is InvalidCastException or FormatException or ArgumentException)
             {
@@ -113,14 +143,17 @@ internal sealed partial class ScriptValues(GameSession session)
     private static partial Regex Call();
 
     private (string Name, object?[]? Arguments) Parse(string step) =>
-        Call().Match(step) is { Success: true } call ? (call.Groups[1].Value, [.. Split(call.Groups[2].Value, ',').Select(Evaluate)]) : (step, null);
+        Call().Match(step) is { Success: true } call
+            ? (call.Groups[1].Value, [.. Split(call.Groups[2].Value, ',').Select(Evaluate)])
+            : (step, null);
 
     private object? Member(object? owner, string step)
     {
         var (name, arguments) = Parse(step);
         if (owner is LooseMap map && arguments is null && name != "Count")
             return map.GetValueOrDefault(name);
-        var type = owner as Type ?? owner?.GetType() ?? throw new ScriptException($"there is nothing to take {name} from");
+        var type =
+            owner as Type ?? owner?.GetType() ?? throw new ScriptException($"there is nothing to take {name} from");
         var target = owner is Type ? type.GetProperty("Instance", Members)?.GetValue(null) : owner;
         var members = type.GetMember(name, Members);
         if (owner is Backstage && members is [MethodInfo method] && method.GetParameters() is [{ Name: "userId" }, ..])

@@ -23,7 +23,7 @@ public sealed class TestBattle
     public BattleNode Node { get; }
     public BattleData Data => Node.baseData;
     public Hero Hero => Node.unitMgr.hero ?? throw new InvalidOperationException("No hero is flying.");
-    
+
     /// <summary>Waits for the pet, which comes a moment after its hero.</summary>
     public Monster Pet
     {
@@ -66,7 +66,12 @@ public sealed class TestBattle
     /// <summary>A snapshot of the units of a class, in all groups.</summary>
     public T[] Units<T>()
         where T : Unit =>
-        [.. Enumerable.Range(0, (int)UnitGroup.Max).SelectMany(group => Node.unitMgr.getUnits((UnitGroup)group)).OfType<T>()];
+        [
+            .. Enumerable
+                .Range(0, (int)UnitGroup.Max)
+                .SelectMany(group => Node.unitMgr.getUnits((UnitGroup)group))
+                .OfType<T>(),
+        ];
 
     /// <summary>An enemy that begins its entrance, as in a wave.</summary>
     /// <param name="name">Its id in the boss table, or a robot index.</param>
@@ -75,12 +80,18 @@ public sealed class TestBattle
 
     /// <summary>Any other unit, by class name.</summary>
     public Unit Spawn(UnitGroup group, string className, LooseMap parameters) =>
-        Node.unitMgr.createUnit(group, className, parameters) ?? throw new InvalidOperationException($"There is no unit {className}.");
+        Node.unitMgr.createUnit(group, className, parameters)
+        ?? throw new InvalidOperationException($"There is no unit {className}.");
 
     /// <summary>A bullet that deals its shooter's attack, flying right unless <paramref name="parameters"/> say otherwise.</summary>
     public Bullet Shoot(string className, Unit shooter, Vector3 from, LooseMap? parameters = null)
     {
-        var shot = new LooseMap { ["sourceUnit"] = shooter, ["point"] = from, ["number"] = Unit.getNumberObject() };
+        var shot = new LooseMap
+        {
+            ["sourceUnit"] = shooter,
+            ["point"] = from,
+            ["number"] = Unit.getNumberObject(),
+        };
         shot.addEntriesFromDictionary(parameters);
         return (Bullet)Spawn(UnitGroup.Bullet, className, shot);
     }
@@ -125,7 +136,11 @@ public sealed class TestBattle
     }
 
     /// <summary>Fails the test if the condition does not hold within so many seconds.</summary>
-    public void RunUntil(Func<bool> condition, double seconds, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string awaited = "")
+    public void RunUntil(
+        Func<bool> condition,
+        double seconds,
+        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string awaited = ""
+    )
     {
         for (var left = seconds * Clock.FramesPerSecond; !condition(); left--)
         {

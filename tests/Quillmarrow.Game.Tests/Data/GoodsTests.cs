@@ -13,7 +13,14 @@ public sealed class GoodsTests : MetaGameTest
     [InlineData(25, -50, -1, true, 24, 0)] // what is held above the limit is not lost
     [InlineData(25, -50, 1, true, 25, 0)]
     [InlineData(1, 5700, -5, true, 0, 6000)]
-    public void A_change_of_energy_moves_the_time_when_it_is_full(int held, int fullIn, int change, bool checkLimit, int left, int thenFullIn)
+    public void A_change_of_energy_moves_the_time_when_it_is_full(
+        int held,
+        int fullIn,
+        int change,
+        bool checkLimit,
+        int left,
+        int thenFullIn
+    )
     {
         Load();
         Change($"{{'resource':{{'energy':{{'count':{held},'fullTime':{Now + fullIn}}}}}}}");
@@ -31,11 +38,14 @@ public sealed class GoodsTests : MetaGameTest
         Change($"{{'resource':{{'energy':{{'count':17,'fullTime':{Now + 900}}}}}}}");
         Assert.Equal(Now + 300, Energy.NextTime());
 
-        Assert.Equal([17, 18, 20], new[] { 299, 1, 5000 }.Select(seconds =>
-        {
-            Time.Advance(seconds);
-            return Energy.CheckRecover();
-        }));
+        Assert.Equal(
+            [17, 18, 20],
+            new[] { 299, 1, 5000 }.Select(seconds =>
+            {
+                Time.Advance(seconds);
+                return Energy.CheckRecover();
+            })
+        );
     }
 
     [Fact]
@@ -43,7 +53,9 @@ public sealed class GoodsTests : MetaGameTest
     {
         Load();
         var limits = new List<int>();
-        NotificationCenter.Default.Register(ItemNotification.ItemDataReloadNotification, this, _ => limits.Add(Energy.Limit));
+        NotificationCenter.Default.Register(ItemNotification.ItemDataReloadNotification, this, _ =>
+            limits.Add(Energy.Limit)
+        );
 
         Change("{'item':{'items':{'20':{'itemId':20,'count':1}}},'leagueRank':{},'hero':4,'area':{'areaId':2}}");
 
@@ -68,8 +80,14 @@ public sealed class GoodsTests : MetaGameTest
     [InlineData("a:1 b:2", "a:1 c:0", "a:2 c:0 b:2", "c:0")]
     public void Object_lists_merge_and_differ_by_key(string first, string second, string merged, string grown)
     {
-        Assert.Equal(Json(Objects(merged)), Json(ObjectDataHandler.Instance.MergeObjectList(Objects(first), Objects(second))));
-        Assert.Equal(Json(Objects(grown)), Json(ObjectDataHandler.Instance.DiffObjectList(Objects(first), Objects(second))));
+        Assert.Equal(
+            Json(Objects(merged)),
+            Json(ObjectDataHandler.Instance.MergeObjectList(Objects(first), Objects(second)))
+        );
+        Assert.Equal(
+            Json(Objects(grown)),
+            Json(ObjectDataHandler.Instance.DiffObjectList(Objects(first), Objects(second)))
+        );
     }
 
     [Fact]
@@ -97,5 +115,9 @@ public sealed class GoodsTests : MetaGameTest
     }
 
     private static LooseList Objects(string text) =>
-        [.. text.Split(' ').Select(entry => entry.Split(':')).Select(entry => new LooseMap { ["key"] = entry[0], ["count"] = entry[1].toInt() })];
+        [
+            .. text.Split(' ')
+                .Select(entry => entry.Split(':'))
+                .Select(entry => new LooseMap { ["key"] = entry[0], ["count"] = entry[1].toInt() }),
+        ];
 }

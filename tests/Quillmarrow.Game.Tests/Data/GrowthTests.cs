@@ -42,7 +42,14 @@ public sealed class GrowthTests : MetaGameTest
     [InlineData("addGoldRate", 1, 1, "adder-subtractor", "8%", "-2%")]
     [InlineData("addFuel", 3, 1, "adder-subtractor", "50", "")]
     [InlineData("addScore", 3, 1, "compare", null, null)]
-    public void A_pets_attribute_rows_compare_it_with_another_level(string key, int level, int skillLevel, string how, string? title, string? value)
+    public void A_pets_attribute_rows_compare_it_with_another_level(
+        string key,
+        int level,
+        int skillLevel,
+        string how,
+        string? title,
+        string? value
+    )
     {
         var row = AddPet(1, AtLevelThree).GetAttributeListShowItem(key, level, 1, 4, skillLevel, how);
 
@@ -67,7 +74,10 @@ public sealed class GrowthTests : MetaGameTest
         Fostering.AddFosteringData(Map("{'instanceId':1,'time':0,'settleTime':1000}"));
         var placement = Fostering.FosteringCache["1"];
 
-        Assert.Equal((20, 25, 120), (placement.GetAddExp(2500), placement.GetSimulateAddExp(2500), placement.GetTotalAddExp(10000)));
+        Assert.Equal(
+            (20, 25, 120),
+            (placement.GetAddExp(2500), placement.GetSimulateAddExp(2500), placement.GetTotalAddExp(10000))
+        );
     }
 
     [Fact]

@@ -5,7 +5,8 @@ public sealed class InboxTests : MetaGameTest
     [Fact]
     public void Mail_is_listed_once_and_stays_read_with_what_needs_attention_first()
     {
-        const string mails = "{'a':{'mailId':1,'time':3,'isNew':true},'b':{'mailId':2,'time':1,'rewards':[5]},'c':{'mailId':3,'time':2,'isNew':true}}";
+        const string mails =
+            "{'a':{'mailId':1,'time':3,'isNew':true},'b':{'mailId':2,'time':1,'rewards':[5]},'c':{'mailId':3,'time':2,'isNew':true}}";
         Load();
         var box = EmailDataHandler.Instance;
         box.AddNewMailData(Map(mails));
@@ -77,7 +78,10 @@ public sealed class InboxTests : MetaGameTest
         AvatarFiles.SaveAvatarImagePath(Texture.Render(4, 4, _ => { }).EncodePng(), AvatarFiles.GetUserAvatarPath("1"));
         AvatarFiles.SaveAvatarImagePath([1, 2, 3], AvatarFiles.GetUserAvatarPath("2"));
         List<bool> loaded = [];
-        void Fetch(string userId) => UserAvatarDataHander.Instance.LoadUserAvatarTexture(userId, "0").DoLoadAvatarTexture(result => loaded.Add(result.ContainsKey("texture")));
+        void Fetch(string userId) =>
+            UserAvatarDataHander
+                .Instance.LoadUserAvatarTexture(userId, "0")
+                .DoLoadAvatarTexture(result => loaded.Add(result.ContainsKey("texture")));
 
         foreach (var userId in new[] { "1", "2" })
         {

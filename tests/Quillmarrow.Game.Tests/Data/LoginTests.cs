@@ -25,7 +25,10 @@ public sealed class LoginTests : OnlineTest
         }
         Log.Written -= Note;
 
-        Assert.Equal([("7", "hush-7"), ("7", "hush-7")], Server.Heard("user/login").Select(login => (login.Text("userId"), login.Text("secret"))));
+        Assert.Equal(
+            [("7", "hush-7"), ("7", "hush-7")],
+            Server.Heard("user/login").Select(login => (login.Text("userId"), login.Text("secret")))
+        );
         Assert.Equal((true, "Wren", 50), (User.FinishLogin, User.GetUserName(), Gold));
         Assert.DoesNotContain(log, line => line.Contains("hush") || line.Contains("token-"));
     }
@@ -44,8 +47,14 @@ public sealed class LoginTests : OnlineTest
     [InlineData("user/login", "{'ret':0}")]
     [InlineData("user/login", "<html>")]
     [InlineData("user/login", "{'data':{'userGameData':{'userId':7,'user':{'name':'New'},'hero':3}}}")]
-    [InlineData("user/login", "{'data':{'userGameData':{'userId':7,'user':{'name':'New'},'resource':{'gold':{'count':'lots'}}}}}")]
-    [InlineData("user/register", "{'data':{'secret':'other','userGameData':{'userId':8,'user':{},'resource':{'gold':{'count':'lots'}}}}}")]
+    [InlineData(
+        "user/login",
+        "{'data':{'userGameData':{'userId':7,'user':{'name':'New'},'resource':{'gold':{'count':'lots'}}}}}"
+    )]
+    [InlineData(
+        "user/register",
+        "{'data':{'secret':'other','userGameData':{'userId':8,'user':{},'resource':{'gold':{'count':'lots'}}}}}"
+    )]
     public void A_broken_reply_or_an_import_that_fails_half_way_leaves_the_old_account_whole(string route, string reply)
     {
         LogIn();
@@ -69,7 +78,10 @@ public sealed class LoginTests : OnlineTest
         Common.setRightHandSwitch(false);
         MessageDataHandler.Instance.AddViewMessage("item", "1");
         Server.On("user/login", "{'ret':-1102}");
-        Server.On("user/register", "{'data':{'secret':'new','userGameData':{'userId':8,'user':{},'friend':{'requests':{'3':{'userId':3}}}}}}");
+        Server.On(
+            "user/register",
+            "{'data':{'secret':'new','userGameData':{'userId':8,'user':{},'friend':{'requests':{'3':{'userId':3}}}}}}"
+        );
 
         User.UserLoginStart();
         Settle();
@@ -78,7 +90,9 @@ public sealed class LoginTests : OnlineTest
         Assert.False(Common.getRightHandSwitch());
         Assert.True(MessageDataHandler.Instance.IsViewed("item"));
         Assert.True(MessageDataHandler.Instance.HasFriendMessage());
-        Assert.Contains(StorageTests.Query("SELECT value FROM setAside"), row => XXTEA.Decrypt(row, CommonConfig.XXTEAWebKey).Contains("hush-7"));
+        Assert.Contains(StorageTests.Query("SELECT value FROM setAside"), row =>
+            XXTEA.Decrypt(row, CommonConfig.XXTEAWebKey).Contains("hush-7")
+        );
     }
 
     [Theory]

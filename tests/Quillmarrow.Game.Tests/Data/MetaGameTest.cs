@@ -3,20 +3,30 @@ namespace Quillmarrow.Game.Tests.Data;
 /// <summary>Base of tests of the meta game's data, in a world small enough to do its sums by hand.</summary>
 public abstract class MetaGameTest : GameTest
 {
-    private const string Levels = "[{'levels':[{'exp':50,'attack':1},{'exp':70},{'exp':100,'attack':3,'addFuel':5,'addGoldRate':0.02},{'exp':150},{'exp':200}]},{'levels':[{'exp':9}]},{'levels':[{'exp':9}]}]";
-    private const string Skill = "{'4':{'skillId':4,'defaultLevel':1,'levels':[{'addGoldRate':0.01},{'addGoldRate':0.06}]}}";
+    private const string Levels =
+        "[{'levels':[{'exp':50,'attack':1},{'exp':70},{'exp':100,'attack':3,'addFuel':5,'addGoldRate':0.02},{'exp':150},{'exp':200}]},{'levels':[{'exp':9}]},{'levels':[{'exp':9}]}]";
+    private const string Skill =
+        "{'4':{'skillId':4,'defaultLevel':1,'levels':[{'addGoldRate':0.01},{'addGoldRate':0.06}]}}";
 
     private static readonly Dictionary<string, string> SmallWorld = new()
     {
-        ["module"] = "{'config':{'import':['user','area','unlockSystem','resource','spaceShip','friend','item','hero','monster'],'client':['userDefaults','message','email','fosterage']}}",
-        ["object"] = "{'config':[{'name':'resourceGold','type':'resource','fid':'gold'},{'name':'resourceGem','type':'resource','fid':'gem'},{'name':'itemFix','type':'item','fid':'17'}]}",
-        ["resource"] = "{'config':{'energy':{'areaConfig':{'1':{'limit':20},'2':{'limit':30}},'cooldown':300}},'initData':{'gold':{'count':100},'gem':{'count':0},'energy':{'count':20}}}",
+        ["module"] =
+            "{'config':{'import':['user','area','unlockSystem','resource','spaceShip','friend','item','hero','monster'],'client':['userDefaults','message','email','fosterage']}}",
+        ["object"] =
+            "{'config':[{'name':'resourceGold','type':'resource','fid':'gold'},{'name':'resourceGem','type':'resource','fid':'gem'},{'name':'itemFix','type':'item','fid':'17'}]}",
+        ["resource"] =
+            "{'config':{'energy':{'areaConfig':{'1':{'limit':20},'2':{'limit':30}},'cooldown':300}},'initData':{'gold':{'count':100},'gem':{'count':0},'energy':{'count':20}}}",
         ["item"] = "{'config':{'17':{'itemId':17,'limit':3},'20':{'itemId':20,'effectiveTime':60}}}",
-        ["area"] = "{'config':{'areas':{'1':{'areaId':1,'mode':{'sequence':{'start':0,'end':1,'loopStart':1,'loopEnd':2}}},'2':{'areaId':2}}},'initData':{'areaId':1}}",
-        ["areaSequence"] = "{'config':{'mode':{'0':['1|5','surprise|1','1|9','junk'],'1':['2','1','99'],'2':['spaceShipDash']}}}",
-        ["reward"] = "{'config':{'1':{'list':[{'key':'resourceGold','count':10}]},'2':{'list':[{'key':'resourceGem','count':40}]}}}",
-        ["hero"] = $"{{'heroConfig':{{'1':{{'heroId':1,'rarity':'S','defaultLevel':1,'defaultGrade':1,'basic':{{'fuel':100,'attack':10}},'levelConfig':{Levels},'gradeConfig':[{{'addFuel':10}},{{}},{{}}],'skillConfig':{Skill}}},'2':{{'heroId':2,'disappear':1}}}}}}",
-        ["monster"] = $"{{'config':{{'3':{{'monsterId':3,'ability':{{'addGoldRate':0.05}},'levelConfig':{Levels},'skillConfig':{Skill}}}}}}}",
+        ["area"] =
+            "{'config':{'areas':{'1':{'areaId':1,'mode':{'sequence':{'start':0,'end':1,'loopStart':1,'loopEnd':2}}},'2':{'areaId':2}}},'initData':{'areaId':1}}",
+        ["areaSequence"] =
+            "{'config':{'mode':{'0':['1|5','surprise|1','1|9','junk'],'1':['2','1','99'],'2':['spaceShipDash']}}}",
+        ["reward"] =
+            "{'config':{'1':{'list':[{'key':'resourceGold','count':10}]},'2':{'list':[{'key':'resourceGem','count':40}]}}}",
+        ["hero"] =
+            $"{{'heroConfig':{{'1':{{'heroId':1,'rarity':'S','defaultLevel':1,'defaultGrade':1,'basic':{{'fuel':100,'attack':10}},'levelConfig':{Levels},'gradeConfig':[{{'addFuel':10}},{{}},{{}}],'skillConfig':{Skill}}},'2':{{'heroId':2,'disappear':1}}}}}}",
+        ["monster"] =
+            $"{{'config':{{'3':{{'monsterId':3,'ability':{{'addGoldRate':0.05}},'levelConfig':{Levels},'skillConfig':{Skill}}}}}}}",
         ["fosterage"] = "{'config':{'fosterage':{'cooldown':600,'exp':10,'limitTime':7200}}}",
         ["spaceShip"] = """
             {'config':{
@@ -34,7 +44,20 @@ public abstract class MetaGameTest : GameTest
     };
 
     private static readonly string[] EmptyFiles =
-        ["user", "userHead", "unlockSystem", "friend", "rewardCalculation", "leagueRank", "bossRank", "dailyReward", "giftPack", "shop", "spaceShipReward", "monsterEgg"];
+    [
+        "user",
+        "userHead",
+        "unlockSystem",
+        "friend",
+        "rewardCalculation",
+        "leagueRank",
+        "bossRank",
+        "dailyReward",
+        "giftPack",
+        "shop",
+        "spaceShipReward",
+        "monsterEgg",
+    ];
 
     protected MetaGameTest() => UseSmallWorld();
 

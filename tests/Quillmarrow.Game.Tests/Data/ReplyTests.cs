@@ -29,7 +29,9 @@ public sealed class ReplyTests : OnlineTest
     {
         LogIn();
         var league = RankDataHandler.Instance;
-        Server.On("LeagueRank/getRankInfo", _ => $"{{'data':{{'list':[{{'userId':{Server.Heard("LeagueRank/getRankInfo").Length},'rank':1}}]}}}}");
+        Server.On("LeagueRank/getRankInfo", _ =>
+            $"{{'data':{{'list':[{{'userId':{Server.Heard("LeagueRank/getRankInfo").Length},'rank':1}}]}}}}"
+        );
         int LeaderAfter(int seconds)
         {
             Time.Advance(seconds);
@@ -47,7 +49,10 @@ public sealed class ReplyTests : OnlineTest
         LogIn();
         Change("{'spaceShip':{'spaceShips':{'1':{'parts':{'1':{'partId':1,'level':2,'status':1}}}}}}");
         var results = Listen(SpaceShipNotification.FixPartResultNotification);
-        Server.On("spaceShip/fixPart", "{'data':{'changeObject':{'spaceShip':{'spaceShips':{'1':{'claimed':true,'parts':{'1':{'partId':1,'level':2,'status':0,'claimed':true}}}}}}}}");
+        Server.On(
+            "spaceShip/fixPart",
+            "{'data':{'changeObject':{'spaceShip':{'spaceShips':{'1':{'claimed':true,'parts':{'1':{'partId':1,'level':2,'status':0,'claimed':true}}}}}}}}"
+        );
 
         Assert.Equal(ServerErrorCode.SPACESHIP_PART_STATUS_IS_WRONG, SpaceShipDataHandler.Instance.UpgradePart(1));
         Assert.Equal(ServerErrorCode.NoError, SpaceShipDataHandler.Instance.FixPart(1, "cost"));

@@ -63,7 +63,9 @@ public sealed class StorageTests : MetaGameTest
     /// <summary>The first column of a statement's rows, read past the manager.</summary>
     internal static List<string> Query(string sql)
     {
-        using var database = new DatabaseAccess($"Data Source={Path.Combine(HostSettings.DataFolder, "game.db")};Pooling=False");
+        using var database = new DatabaseAccess(
+            $"Data Source={Path.Combine(HostSettings.DataFolder, "game.db")};Pooling=False"
+        );
         using var rows = database.ExecuteQuery(sql);
         List<string> values = [];
         while (rows.Read())

@@ -17,7 +17,9 @@ public class CoreTests : GameTest
 
     [Fact]
     public void A_singleton_that_asks_for_itself_fails_instead_of_overflowing_the_stack() =>
-        Assert.IsType<InvalidOperationException>(Assert.ThrowsAny<Exception>(() => SelfAsking.Instance).GetBaseException());
+        Assert.IsType<InvalidOperationException>(
+            Assert.ThrowsAny<Exception>(() => SelfAsking.Instance).GetBaseException()
+        );
 
     [Fact]
     public void Copies_of_a_record_own_their_containers()
@@ -67,7 +69,12 @@ public class CoreTests : GameTest
     public void A_delay_fires_at_most_once_for_each_update(bool reset, int firings)
     {
         var fired = 0;
-        var timer = new DelayObject { delay = 1, reset = reset, onUpdateCall = () => fired++ };
+        var timer = new DelayObject
+        {
+            delay = 1,
+            reset = reset,
+            onUpdateCall = () => fired++,
+        };
         for (var i = 0; i < 6; i++)
             timer.update(0.6f);
         Assert.Equal(firings, fired);

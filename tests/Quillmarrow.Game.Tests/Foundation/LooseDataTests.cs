@@ -25,7 +25,8 @@ public class LooseDataTests : GameTest
     [InlineData("true", 1)]
     [InlineData("1E2", 100)]
     [InlineData("null", 5)]
-    public void Values_are_read_as_integers(string json, int expected) => Assert.Equal(expected, Map($"{{'k':{json}}}").getInt("k", 5));
+    public void Values_are_read_as_integers(string json, int expected) =>
+        Assert.Equal(expected, Map($"{{'k':{json}}}").getInt("k", 5));
 
     [Theory]
     [InlineData("'1.5'")]
@@ -76,13 +77,16 @@ public class LooseDataTests : GameTest
     public void Cut_and_damaged_json_never_throws()
     {
         Gen.Select(Trees(3), Gen.UInt, Gen.Char["\\\"u{}[],:d8 0e-/"])
-            .Sample((tree, place, damage) =>
-            {
-                var text = JsonParse.SerializeObject(new LooseList { tree });
-                var cut = (int)(place % text.Length);
-                Assert.Null(JsonParse.DeserializeObject<object>(text[..cut]));
-                JsonParse.DeserializeObject<object>(text[..cut] + damage + text[(cut + 1)..]);
-            }, iter: 2000);
+            .Sample(
+                (tree, place, damage) =>
+                {
+                    var text = JsonParse.SerializeObject(new LooseList { tree });
+                    var cut = (int)(place % text.Length);
+                    Assert.Null(JsonParse.DeserializeObject<object>(text[..cut]));
+                    JsonParse.DeserializeObject<object>(text[..cut] + damage + text[(cut + 1)..]);
+                },
+                iter: 2000
+            );
         Assert.Null(JsonParse.DeserializeObject<object>(new string('[', 100_000)));
         Assert.Null(JsonParse.DeserializeObject<object>("""["\ud800"]"""));
         Assert.Null(JsonParse.DeserializeObject<object>("{} {}"));

@@ -22,13 +22,22 @@ public class MathsTests : GameTest
     [InlineData(2, 3, false)] // in the notch
     [InlineData(5, 1, false)]
     public void Points_are_found_inside_a_notched_polygon(float x, float y, bool inside) =>
-        Assert.Equal(inside, GeometryHelper.testPoint(new(x, y, 0), [new(0, 0, 0), new(4, 0, 0), new(4, 4, 0), new(2, 2, 0), new(0, 4, 0)]));
+        Assert.Equal(
+            inside,
+            GeometryHelper.testPoint(
+                new(x, y, 0),
+                [new(0, 0, 0), new(4, 0, 0), new(4, 4, 0), new(2, 2, 0), new(0, 4, 0)]
+            )
+        );
 
     [Fact]
     public void A_parabola_goes_through_its_three_points_either_way_round()
     {
         Assert.Equal(new(2, -3, 4), Vector3Convert.getParabolaConfig(new(1, 3, 0), new(2, 6, 0), new(-1, 9, 0)));
-        Assert.Equal(new(2, -3, 4), Vector3Convert.getParabolaConfig(new(3, 1, 0), new(6, 2, 0), new(9, -1, 0), vertical: false));
+        Assert.Equal(
+            new(2, -3, 4),
+            Vector3Convert.getParabolaConfig(new(3, 1, 0), new(6, 2, 0), new(9, -1, 0), vertical: false)
+        );
     }
 
     [Fact]
@@ -36,7 +45,9 @@ public class MathsTests : GameTest
     {
         Assert.Equal(0.79f, Vector3.Zero.radian(new Vector3(1, 1, 0), 2));
         Assert.Equal(FC.PI, Vector3.Zero.radian(1, 0, new Vector3(-3, 0, 0)));
-        Assert.True(Vector3.Distance(new(30, 40, 50), Vector3Convert.FromQ2(Vector3Convert.ToQ(new(30, 40, 50)))) < 0.01f);
+        Assert.True(
+            Vector3.Distance(new(30, 40, 50), Vector3Convert.FromQ2(Vector3Convert.ToQ(new(30, 40, 50)))) < 0.01f
+        );
         Assert.True(new Vector3(5, 5, 0).similar(new(14.9f, 5, 0)));
         Assert.False(new Vector3(5, 5, 0).similar(new(7.2f, 5, 0), 2.5f));
         Assert.False(Vector3.Zero.similar(Vector3.One));

@@ -24,11 +24,18 @@ public class StorageTests : GameTest
 
     [Fact]
     public void Deciphering_rubbish_fails_or_gives_no_more_than_went_in() =>
-        Gen.Byte.Array[0, 64].Sample(rubbish =>
-        {
-            var failure = Record.Exception(() => Assert.True(XXTEA.Decrypt(rubbish, [1]).Length <= rubbish.Length));
-            Assert.True(failure is null or FormatException);
-        }, iter: 1000);
+        Gen
+            .Byte.Array[0, 64]
+            .Sample(
+                rubbish =>
+                {
+                    var failure = Record.Exception(() =>
+                        Assert.True(XXTEA.Decrypt(rubbish, [1]).Length <= rubbish.Length)
+                    );
+                    Assert.True(failure is null or FormatException);
+                },
+                iter: 1000
+            );
 
     [Fact]
     public void Values_are_never_taken_for_sql()
@@ -49,11 +56,13 @@ public class StorageTests : GameTest
     {
         using var db = Table();
         db.InsertInto("t", ["old", 1]).Dispose();
-        Assert.Throws<SqliteException>(() => db.InTransaction(() =>
-        {
-            db.DeleteContents("t").Dispose();
-            db.ReadFullTable("missing");
-        }));
+        Assert.Throws<SqliteException>(() =>
+            db.InTransaction(() =>
+            {
+                db.DeleteContents("t").Dispose();
+                db.ReadFullTable("missing");
+            })
+        );
         Assert.Equal(["old"], Keys(db.ReadFullTable("t")));
     }
 
@@ -62,7 +71,9 @@ public class StorageTests : GameTest
     {
         using var db = new DatabaseAccess($"Data Source={HostSettings.DataFolder}/no/such/folder/game.db");
         Assert.False(db.GetIsOpen());
-        Assert.IsType<SqliteException>(Assert.Throws<InvalidOperationException>(() => db.ReadFullTable("t")).InnerException);
+        Assert.IsType<SqliteException>(
+            Assert.Throws<InvalidOperationException>(() => db.ReadFullTable("t")).InnerException
+        );
     }
 
     private static DatabaseAccess Table()

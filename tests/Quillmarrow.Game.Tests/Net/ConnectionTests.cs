@@ -89,7 +89,10 @@ public sealed class ConnectionTests : OnlineTest
 
         Assert.Equal(WebSocketStatus.Establish, Connection.Status);
         Assert.Equal("hush-7", Assert.Single(Server.Heard("user/getSocketToken")).getString("secret"));
-        Assert.Equal(["token-1", "token-2"], Server.Heard("checkToken/access").Select(check => check.getString("socketToken")));
+        Assert.Equal(
+            ["token-1", "token-2"],
+            Server.Heard("checkToken/access").Select(check => check.getString("socketToken"))
+        );
         Assert.Empty(Alerts);
     }
 
@@ -167,5 +170,6 @@ public sealed class ConnectionTests : OnlineTest
         Assert.Equal(WebSocketStatus.Close, Connection.Status);
     }
 
-    private void Send(string action) => new WebSocketRequest("test", action).Always(reply => _replies.Add(reply.ErrorCode)).RequestStart();
+    private void Send(string action) =>
+        new WebSocketRequest("test", action).Always(reply => _replies.Add(reply.ErrorCode)).RequestStart();
 }

@@ -32,7 +32,8 @@ public abstract class OnlineTest : MetaGameTest
 
     protected static void Settle() => Assert.True(Network.Settle(Patience), "A request stayed in flight.");
 
-    protected static void Await(Func<bool> condition) => Assert.True(SpinWait.SpinUntil(() => Network.WaitUntil(condition, TimeSpan.FromMilliseconds(5)), Patience));
+    protected static void Await(Func<bool> condition) =>
+        Assert.True(SpinWait.SpinUntil(() => Network.WaitUntil(condition, TimeSpan.FromMilliseconds(5)), Patience));
 
     protected void LogIn()
     {
@@ -63,6 +64,8 @@ public abstract class OnlineTest : MetaGameTest
     {
         CommonConfig.ServerAddress = Server.Address;
         CommonConfig.InitServerUrl();
-        NotificationCenter.Default.Register(ConnectionAlert.ShownNotification, this, shown => Alerts.Add((ConnectionAlert)shown.UserInfo!));
+        NotificationCenter.Default.Register(ConnectionAlert.ShownNotification, this, shown =>
+            Alerts.Add((ConnectionAlert)shown.UserInfo!)
+        );
     }
 }

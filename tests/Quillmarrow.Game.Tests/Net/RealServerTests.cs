@@ -16,7 +16,14 @@ public sealed class RealServerTests : GameTest
 
     public RealServerTests()
     {
-        _server = GameServer.Start(new(ContentFolder.Root, HostSettings.DataFolder) { Time = Time, Seed = 1, OnFault = fault => Log.Error(fault) });
+        _server = GameServer.Start(
+            new(ContentFolder.Root, HostSettings.DataFolder)
+            {
+                Time = Time,
+                Seed = 1,
+                OnFault = fault => Log.Error(fault),
+            }
+        );
         Connect();
         Do(() => User.UserRegister("Wren"));
     }
@@ -89,19 +96,27 @@ public sealed class RealServerTests : GameTest
         Refused(ServerErrorCode.HERO_IS_NOT_FULL_LEVEL, () => heroes.WebUpgradeHeroGrade(1));
         var preview = heroes.DataBaseAddExpStatus(1, 180);
         Do(() => heroes.WebUsedItemAddExp(1, [Map("{'itemId':3,'count':3}")]));
-        Assert.Equal((preview.getInt("level"), preview.getInt("exp")), (heroes.GetHeroData(1)!.level, heroes.GetHeroData(1)!.exp));
+        Assert.Equal(
+            (preview.getInt("level"), preview.getInt("exp")),
+            (heroes.GetHeroData(1)!.level, heroes.GetHeroData(1)!.exp)
+        );
 
         Grant("resourceGold", 9000);
         Grant("itemHeroExpSalve3", 1);
         Grant("heroPiece1", 5);
         Do(() => heroes.WebUsedItemAddExp(1, [Map("{'itemId':5,'count':1}")]));
         Do(() => heroes.WebUpgradeHeroGrade(1));
-        Assert.Equal((2, 1, 2), (heroes.GetHeroData(1)!.grade, heroes.GetHeroData(1)!.level, heroes.GetHeroData(1)!.skillLevel));
+        Assert.Equal(
+            (2, 1, 2),
+            (heroes.GetHeroData(1)!.grade, heroes.GetHeroData(1)!.level, heroes.GetHeroData(1)!.skillLevel)
+        );
 
         Grant("heroPiecePack2", 9);
         for (var i = 0; i < 9; i++)
             Do(() => HeroPiecePackDataHandler.Instance.WebOpenHeroPiecePack(2));
-        Refused(ServerErrorCode.HERO_PIECE_PACK_NOT_ENOUGH, () => HeroPiecePackDataHandler.Instance.WebOpenHeroPiecePack(2));
+        Refused(ServerErrorCode.HERO_PIECE_PACK_NOT_ENOUGH, () =>
+            HeroPiecePackDataHandler.Instance.WebOpenHeroPiecePack(2)
+        );
         Assert.True(heroes.GetUnlockList().Count > 1);
         AssertSameAsFreshLogin();
     }
@@ -135,7 +150,9 @@ public sealed class RealServerTests : GameTest
         Do(User.WebAcceptAttackedReward);
         Do(() => Ships.UpgradePart(1));
         Do(() => SpaceShipRewardDataHandler.Instance.WebGetClaimSpaceShipReward(1));
-        Refused(ServerErrorCode.SPACE_SHIP_CLAIMED, () => SpaceShipRewardDataHandler.Instance.WebGetClaimSpaceShipReward(1));
+        Refused(ServerErrorCode.SPACE_SHIP_CLAIMED, () =>
+            SpaceShipRewardDataHandler.Instance.WebGetClaimSpaceShipReward(1)
+        );
         Do(Ships.EarnFacebookShareRewards);
 
         Time.Advance(1.5 * Hour);
@@ -184,10 +201,15 @@ public sealed class RealServerTests : GameTest
     public void Exploring_finds_only_what_the_reel_shows_and_its_raids_and_dashes_can_be_played()
     {
         LooseMap? find = null;
-        NotificationCenter.Default.Register(AreaNotification.SelectModeResultNotification, this, result => find = (LooseMap?)result.UserInfo);
+        NotificationCenter.Default.Register(AreaNotification.SelectModeResultNotification, this, result =>
+            find = (LooseMap?)result.UserInfo
+        );
         Grant("itemGoldBuff", 1);
         Refused(ServerErrorCode.NOT_FOUND_BATTLE, () => Battles.WebDashEnter());
-        var reel = AreaDataHandler.Instance.GetCurrentAreaData().ExploreRewards.Select(entry => (entry.getString("key"), entry.getInt("count"))).ToList();
+        var reel = AreaDataHandler
+            .Instance.GetCurrentAreaData()
+            .ExploreRewards.Select(entry => (entry.getString("key"), entry.getInt("count")))
+            .ToList();
         for (var i = 0; i < 30; i++)
         {
             Do(() => AreaDataHandler.Instance.SelectMode());
@@ -285,7 +307,17 @@ public sealed class RealServerTests : GameTest
         {
             Stage.SetNextFind(moss.UserId, "surprise");
             Wait(() => moss.Do("Area/selectMode"));
-            Wait(() => moss.Do("spaceShip/surpriseAttack", new { OpponentId = Me, RevengeListId = 0, SurpriseRevenge = 0 }));
+            Wait(() =>
+                moss.Do(
+                    "spaceShip/surpriseAttack",
+                    new
+                    {
+                        OpponentId = Me,
+                        RevengeListId = 0,
+                        SurpriseRevenge = 0,
+                    }
+                )
+            );
         }
         LogInAfresh();
         Assert.Equal([false, true], Ships.RecordList.Select(record => record.getBool("attacked")).Order());
@@ -294,8 +326,18 @@ public sealed class RealServerTests : GameTest
         var recordId = Ships.RecordList[0].getInt("recordListId");
         Do(() => Ships.WebGetRevenge(moss.UserId, recordId));
         Refused(ServerErrorCode.SPACESHIP_REVENGE_LIST_ID_NOT_EXIST, () => Ships.WebGetRevenge(moss.UserId, recordId));
-        Moss("fosterage/fosterMonster", new { FriendId = Me, InstanceId = 1, Slot = 1 });
-        Assert.Contains(moss.Pushes, push => push.Act == "surpriseAttack" && push.Data!.ToJsonString().Contains("\"status\":1"));
+        Moss(
+            "fosterage/fosterMonster",
+            new
+            {
+                FriendId = Me,
+                InstanceId = 1,
+                Slot = 1,
+            }
+        );
+        Assert.Contains(moss.Pushes, push =>
+            push.Act == "surpriseAttack" && push.Data!.ToJsonString().Contains("\"status\":1")
+        );
         Do(() => Fosterage.WebGetFosterageSlot(false));
         Assert.Equal(moss.UserId, Assert.Single(Fosterage.SlotDatas).Value.FriendId);
         Moss("resource/handselHonour", new { FriendId = $"[{Me}]" });
@@ -309,7 +351,9 @@ public sealed class RealServerTests : GameTest
     {
         CommonConfig.ServerAddress = _server.Address;
         CommonConfig.InitServerUrl();
-        NotificationCenter.Default.Register(WebSocketNotification.RequestFailedNotification, this, failed => _failures.Add((RequestFailure)failed.UserInfo!));
+        NotificationCenter.Default.Register(WebSocketNotification.RequestFailedNotification, this, failed =>
+            _failures.Add((RequestFailure)failed.UserInfo!)
+        );
         WebSocketManager.Instance.LoginOpen();
     }
 
@@ -324,7 +368,8 @@ public sealed class RealServerTests : GameTest
 
     private void Do(Action action) => Assert.Empty(FailuresOf(action));
 
-    private void Refused(ServerErrorCode code, Action action) => Assert.Equal(code, Assert.Single(FailuresOf(action)).Code);
+    private void Refused(ServerErrorCode code, Action action) =>
+        Assert.Equal(code, Assert.Single(FailuresOf(action)).Code);
 
     private RequestFailure[] FailuresOf(Action action)
     {
@@ -347,7 +392,10 @@ public sealed class RealServerTests : GameTest
         var known = Knowledge();
         LogInAfresh(logIn);
         var told = Knowledge();
-        var differences = known.Except(told).Select(fact => $"- {fact}").Concat(told.Except(known).Select(fact => $"+ {fact}"));
+        var differences = known
+            .Except(told)
+            .Select(fact => $"- {fact}")
+            .Concat(told.Except(known).Select(fact => $"+ {fact}"));
         Assert.True(!differences.Any(), string.Join('\n', differences));
     }
 

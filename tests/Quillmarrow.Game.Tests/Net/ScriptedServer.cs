@@ -20,7 +20,9 @@ public sealed class ScriptedServer : IDisposable
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore().UseUrls("http://127.0.0.1:0");
-        builder.Services.Configure<Microsoft.Extensions.Hosting.HostOptions>(options => options.ShutdownTimeout = TimeSpan.Zero);
+        builder.Services.Configure<Microsoft.Extensions.Hosting.HostOptions>(options =>
+            options.ShutdownTimeout = TimeSpan.Zero
+        );
         _app = builder.Build();
         _app.UseWebSockets();
         _app.Run(context => context.WebSockets.IsWebSocketRequest ? Converse(context) : AnswerPost(context));
@@ -46,7 +48,9 @@ public sealed class ScriptedServer : IDisposable
     public void SendRaw(string text)
     {
         lock (_heard)
-            _socket!.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, CancellationToken.None).Wait();
+            _socket!
+                .SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, CancellationToken.None)
+                .Wait();
     }
 
     public void DropConnection() => _socket!.Abort();
@@ -62,12 +66,26 @@ public sealed class ScriptedServer : IDisposable
     }
 
     private void SendFrame(string idKey, string id, string envelope) =>
-        SendRaw(JsonParse.SerializeObject(new LooseMap { ["time"] = Time, [idKey] = id, ["message"] = envelope.Replace('\'', '"') }));
+        SendRaw(
+            JsonParse.SerializeObject(
+                new LooseMap
+                {
+                    ["time"] = Time,
+                    [idKey] = id,
+                    ["message"] = envelope.Replace('\'', '"'),
+                }
+            )
+        );
 
     private async Task AnswerPost(HttpContext context)
     {
         var form = await context.Request.ReadFormAsync();
-        if (Answer(new LooseMap(form.Select(field => KeyValuePair.Create(field.Key, (object?)field.Value.ToString())))) is { } envelope)
+        if (
+            Answer(
+                new LooseMap(form.Select(field => KeyValuePair.Create(field.Key, (object?)field.Value.ToString())))
+            ) is
+            { } envelope
+        )
             await context.Response.WriteAsync(envelope.Replace('\'', '"'));
         else
             context.Response.StatusCode = StatusCodes.Status500InternalServerError;
@@ -77,7 +95,10 @@ public sealed class ScriptedServer : IDisposable
     {
         var socket = _socket = await context.WebSockets.AcceptWebSocketAsync();
         var buffer = new byte[1 << 16];
-        while (await socket.ReceiveAsync(buffer, context.RequestAborted) is { MessageType: WebSocketMessageType.Text } frame)
+        while (
+            await socket.ReceiveAsync(buffer, context.RequestAborted)
+                is { MessageType: WebSocketMessageType.Text } frame
+        )
         {
             var text = Encoding.UTF8.GetString(buffer, 0, frame.Count);
             var request = JsonParse.DeserializeObject<LooseMap>(text)!;

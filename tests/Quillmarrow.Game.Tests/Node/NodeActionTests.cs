@@ -61,7 +61,11 @@ public class NodeActionTests : NodeTest
     [Fact]
     public void A_pooled_skeleton_goes_when_its_animation_ends_and_forgets_its_listeners()
     {
-        Director.Instance.awakeRecycleBin<SkeletonAnimation>("imp", CacheManager.AddSkeletonDataAsset("flyer", 0.5f)!, 1);
+        Director.Instance.awakeRecycleBin<SkeletonAnimation>(
+            "imp",
+            CacheManager.AddSkeletonDataAsset("flyer", 0.5f)!,
+            1
+        );
         var figure = Add(Root, GameObjectCreate.createByPrefab<SkeletonAnimation>("imp"));
         Assert.Equal(0, figure.runRemoveActionByAnimation("no such thing"));
         var seconds = figure.runRemoveActionByAnimation("attack");

@@ -41,7 +41,9 @@ public class NodeTreeTests : NodeTest
 
             Assert.Equal(Root.childrenCount, Chain(Root).Count());
             Assert.Equal(Root.childrenCount, Director.Instance.recycleBin.SpawnedCount);
-            Assert.All(Chain(Root), node => Assert.True(node.prev!.next == node && node.prev.tf.IsWithin(node.parent!.tf)));
+            Assert.All(Chain(Root), node =>
+                Assert.True(node.prev!.next == node && node.prev.tf.IsWithin(node.parent!.tf))
+            );
         }
     }
 
@@ -76,7 +78,13 @@ public class NodeTreeTests : NodeTest
     public void A_pooled_node_comes_back_clean()
     {
         var used = Add(Root, CCSprite.sprite("fx/star"), "old", 7);
-        (used.opacity, used.visible, used.scale, used.color, used.anchorPoint) = (0.3f, false, 4, Color.Black, Vector2.One);
+        (used.opacity, used.visible, used.scale, used.color, used.anchorPoint) = (
+            0.3f,
+            false,
+            4,
+            Color.Black,
+            Vector2.One
+        );
         used.runRemoveAction(0.1f);
         used.removeFromParent();
         used.removeFromParent();

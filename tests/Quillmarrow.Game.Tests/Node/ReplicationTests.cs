@@ -14,7 +14,8 @@ public class ReplicationTests : NodeTest, RoomClientDelegate
 
     private static ProtocolUtils Registry => ProtocolUtils.Instance;
 
-    void RoomClientDelegate.receiveMessage(byte eventCode, byte[] eventData) => _received.Add((eventCode, Convert.ToHexString(eventData)));
+    void RoomClientDelegate.receiveMessage(byte eventCode, byte[] eventData) =>
+        _received.Add((eventCode, Convert.ToHexString(eventData)));
 
     [Fact]
     public void A_body_carries_the_position_and_then_only_what_changed()
@@ -30,18 +31,28 @@ public class ReplicationTests : NodeTest, RoomClientDelegate
     [Fact]
     public void Any_label_arrives_as_it_was_sent_to_the_wires_precision()
     {
-        Gen.Select(Gen.Float[-300, 300], Gen.Float[-720, 720], Gen.Int, Gen.Bool, Gen.String[Gen.Char["aé星 "], 0, 30], Gen.Int[1, 200])
-            .Sample((scale, rotation, z, visible, text, size) =>
-            {
-                var (sent, copy) = (CCLabelTTF.label(text, "Fang", size), CCLabelTTF.label("?", null, 999));
-                (sent.scale, sent.rotation, sent.zOrder, sent.visible) = (scale, rotation, z, visible);
-                Apply(sent.protocol!.writeBytes(), copy);
+        Gen.Select(
+                Gen.Float[-300, 300],
+                Gen.Float[-720, 720],
+                Gen.Int,
+                Gen.Bool,
+                Gen.String[Gen.Char["aé星 "], 0, 30],
+                Gen.Int[1, 200]
+            )
+            .Sample(
+                (scale, rotation, z, visible, text, size) =>
+                {
+                    var (sent, copy) = (CCLabelTTF.label(text, "Fang", size), CCLabelTTF.label("?", null, 999));
+                    (sent.scale, sent.rotation, sent.zOrder, sent.visible) = (scale, rotation, z, visible);
+                    Apply(sent.protocol!.writeBytes(), copy);
 
-                Assert.Equal((z, visible, "Fang", size), (copy.zOrder, copy.visible, copy.fontName, copy.fontSize));
-                Assert.Equal(text.Length == 0 ? "?" : text, copy.str);
-                Assert.Equal(scale, copy.scaleY, 0.011f);
-                Assert.Equal(rotation, copy.rotation, 0.011f);
-            }, threads: 1);
+                    Assert.Equal((z, visible, "Fang", size), (copy.zOrder, copy.visible, copy.fontName, copy.fontSize));
+                    Assert.Equal(text.Length == 0 ? "?" : text, copy.str);
+                    Assert.Equal(scale, copy.scaleY, 0.011f);
+                    Assert.Equal(rotation, copy.rotation, 0.011f);
+                },
+                threads: 1
+            );
     }
 
     [Fact]
@@ -67,7 +78,10 @@ public class ReplicationTests : NodeTest, RoomClientDelegate
     public void A_skeletons_copy_joins_its_parent_and_plays_the_same_animation()
     {
         var holder = Add(Root, "holder");
-        var (sent, copy) = (Add(holder, SkeletonInit.getSkeletonAnimation("flyer", 1)!), SkeletonInit.getSkeletonAnimation("flyer", 1)!);
+        var (sent, copy) = (
+            Add(holder, SkeletonInit.getSkeletonAnimation("flyer", 1)!),
+            SkeletonInit.getSkeletonAnimation("flyer", 1)!
+        );
         sent.setAnimation("hurt", track: 2);
         sent.clearTracks();
         sent.setAnimation("attack", loop: true);
@@ -124,7 +138,14 @@ public class ReplicationTests : NodeTest, RoomClientDelegate
             Add(holder, SkeletonInit.getSkeletonAnimation("flyer", 1)!),
         ];
         Gen.Select(Gen.OneOfConst(nodes), Gen.OneOf(Gen.Byte[0, 3], Gen.Byte[0, 20], Gen.Byte).Array[0, 40])
-            .Sample((node, body) => Assert.Null(Record.Exception(() => Apply(body, node)) is { } e and not EndOfStreamException ? e : null), iter: 5000, threads: 1);
+            .Sample(
+                (node, body) =>
+                    Assert.Null(
+                        Record.Exception(() => Apply(body, node)) is { } e and not EndOfStreamException ? e : null
+                    ),
+                iter: 5000,
+                threads: 1
+            );
         RunFrames();
         Assert.Equal(nodes.Length, Chain(Root).Count());
     }
@@ -133,15 +154,19 @@ public class ReplicationTests : NodeTest, RoomClientDelegate
     public void Every_hud_record_reads_back_what_it_writes_and_refuses_a_cut_body()
     {
         Gen.Select(Gen.Byte[1, 26], Gen.Byte[0, 1].Array[16])
-            .Sample((operation, bytes) =>
-            {
-                var record = Registry.getBUIProtocol(operation)!;
-                record.readBytes(Reader(bytes));
-                var body = record.writeBytes();
-                Assert.Equal(bytes[..body.Length], body, (sent, back) => Math.Abs(sent - back) <= 1);
-                if (body.Length > 0)
-                    Assert.Throws<EndOfStreamException>(() => record.readBytes(Reader(body[..^1])));
-            }, iter: 1000, threads: 1);
+            .Sample(
+                (operation, bytes) =>
+                {
+                    var record = Registry.getBUIProtocol(operation)!;
+                    record.readBytes(Reader(bytes));
+                    var body = record.writeBytes();
+                    Assert.Equal(bytes[..body.Length], body, (sent, back) => Math.Abs(sent - back) <= 1);
+                    if (body.Length > 0)
+                        Assert.Throws<EndOfStreamException>(() => record.readBytes(Reader(body[..^1])));
+                },
+                iter: 1000,
+                threads: 1
+            );
         Assert.Null(Registry.getBUIProtocol(27));
     }
 
@@ -157,20 +182,28 @@ public class ReplicationTests : NodeTest, RoomClientDelegate
 
         Assert.Equal(
             ["0D0300" + "04", "050200" + "02"],
-            Registry.buiProtocols.Values.Select(record => Convert.ToHexString([.. ProtocolConvert.Written(record.prepareWriteBytes), .. record.writeBytes()]))
+            Registry.buiProtocols.Values.Select(record =>
+                Convert.ToHexString([.. ProtocolConvert.Written(record.prepareWriteBytes), .. record.writeBytes()])
+            )
         );
     }
 
     [Fact]
     public void Compressed_events_round_trip_and_a_false_length_is_refused()
     {
-        Gen.Byte.Array[0, 2000].Sample(data => Assert.Equal(data, ProtocolUtils.Decompress(ProtocolUtils.Compress(data))));
+        Gen.Byte.Array[0, 2000]
+            .Sample(data => Assert.Equal(data, ProtocolUtils.Decompress(ProtocolUtils.Compress(data))));
 
         var packed = ProtocolUtils.Compress("abc"u8.ToArray());
         Assert.Equal([3, 0, 0, 0, 0x1F, 0x8B], packed[..6]);
         foreach (var claimed in (int[])[2, 4, -1, int.MaxValue])
-            Assert.Throws<InvalidDataException>(() => ProtocolUtils.Decompress([.. BitConverter.GetBytes(claimed), .. packed[4..]]));
-        Gen.Byte.Array[0, 40].Sample(rubbish => Assert.Throws<InvalidDataException>(() => ProtocolUtils.Decompress([200, 0, 0, 0, .. rubbish])));
+            Assert.Throws<InvalidDataException>(() =>
+                ProtocolUtils.Decompress([.. BitConverter.GetBytes(claimed), .. packed[4..]])
+            );
+        Gen.Byte.Array[0, 40]
+            .Sample(rubbish =>
+                Assert.Throws<InvalidDataException>(() => ProtocolUtils.Decompress([200, 0, 0, 0, .. rubbish]))
+            );
     }
 
     [Fact]

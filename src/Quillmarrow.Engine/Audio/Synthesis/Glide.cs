@@ -32,7 +32,19 @@ internal readonly record struct Glide(float From, float Middle, float To)
 
     private static float Frequency(string word)
     {
-        if (word is [>= 'A' and <= 'G' and var letter, .. var accidental and ("" or "#" or "b"), >= '0' and <= '9' and var octave])
+        if (
+            word
+            is [
+                >= 'A'
+                and <= 'G'
+                and var letter,
+                .. var accidental
+                and ("" or "#" or "b"),
+                >= '0'
+                and <= '9'
+                and var octave,
+            ]
+        )
         {
             var semitone = NoteLetters.IndexOf(letter) + (accidental == "#" ? 1 : 0) - (accidental == "b" ? 1 : 0);
             return 440 * Ratio(semitone - 9 + (octave - '4') * 12);

@@ -31,8 +31,7 @@ internal sealed class MusicReader(Catalogue definitions, Catalogue.Entry entry)
     {
         var piece = new Phrase(Member("music"));
         var scale = piece.Setting("scale") ?? "major";
-        _scale =
-            Scales.GetValueOrDefault(scale)
+        _scale = Scales.GetValueOrDefault(scale)
             ?? throw new FormatException($"expected one of the scales {string.Join(", ", Scales.Keys)}, not '{scale}'");
         _tonic = Glide.Parse((piece.Setting("key") ?? "C") + "4").From;
         _beat = 60 / Math.Max(piece.Number("tempo", 120), 1);
@@ -44,7 +43,13 @@ internal sealed class MusicReader(Catalogue definitions, Catalogue.Entry entry)
             Catalogue.At($"part '{part.Split(':')[0].Trim()}'", () => AddPart(part));
 
         var loop = piece.Flag("once") ? 0 : _chords.Length * _beats * _beat;
-        var score = Score.Of(_tones.Notes, loop, piece.Number("peak", 0.5f), piece.Number("echo", 0.18f), _beat * 0.75f);
+        var score = Score.Of(
+            _tones.Notes,
+            loop,
+            piece.Number("peak", 0.5f),
+            piece.Number("echo", 0.18f),
+            _beat * 0.75f
+        );
         piece.ExpectEnd();
         return new SoundRecipe(entry.Name, score) { IsMusic = true };
     }
@@ -77,7 +82,8 @@ internal sealed class MusicReader(Catalogue definitions, Catalogue.Entry entry)
                 continue;
             }
             var words = new Phrase(part);
-            var kit = definitions.Find(words.First()!) ?? throw new FormatException($"expected a kit's parts or a colon in '{part}'");
+            var kit = definitions.Find(words.First()!)
+                ?? throw new FormatException($"expected a kit's parts or a colon in '{part}'");
             foreach (var line in Lines(Catalogue.Text(kit.Json, ";")))
                 yield return line.Replace(":", $" {string.Join(' ', words.Words)}:");
         }

@@ -38,12 +38,15 @@ internal sealed class Oscillator(Tone tone)
     private float Edges(float time)
     {
         var level = Math.Min(time / tone.Attack, 1) * Math.Clamp(1 - (time - tone.Length) / tone.Release, 0, 1);
-        return tone.Tremolo == 0 ? level : level * (1 - tone.Tremolo * (0.5f - 0.5f * MathF.Cos(MathF.Tau * tone.Rate * time)));
+        return tone.Tremolo == 0
+            ? level
+            : level * (1 - tone.Tremolo * (0.5f - 0.5f * MathF.Cos(MathF.Tau * tone.Rate * time)));
     }
 
     private void Follow(float time)
     {
-        var hertz = tone.Pitch.At(time / tone.Length) * Glide.Ratio(tone.Vibrato * MathF.Sin(MathF.Tau * tone.Rate * time));
+        var hertz =
+            tone.Pitch.At(time / tone.Length) * Glide.Ratio(tone.Vibrato * MathF.Sin(MathF.Tau * tone.Rate * time));
         _step = Math.Min(hertz / Rate, 0.45f);
         if (tone.Wave >= Wave.Noise)
             _noiseFilter.Tune(hertz, tone.Wave == Wave.Wind ? Filter.Narrow : Filter.Flat);

@@ -6,7 +6,14 @@ internal readonly record struct Note(Tone Tone, float Start, float Gain, float P
 /// <summary>All that decides the samples of a sound.</summary>
 /// <param name="Peak">Its loudest sample, from 0 to 1.</param>
 /// <param name="Echo">How loud each echo is beside the one before.</param>
-internal sealed record Score(IReadOnlyList<Note> Notes, float Length, bool Loops, float Peak, float Echo, float EchoTime)
+internal sealed record Score(
+    IReadOnlyList<Note> Notes,
+    float Length,
+    bool Loops,
+    float Peak,
+    float Echo,
+    float EchoTime
+)
 {
     public const int Echoes = 3;
 

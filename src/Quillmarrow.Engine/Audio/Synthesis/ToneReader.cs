@@ -19,8 +19,17 @@ internal sealed class ToneReader(Catalogue definitions)
 
         whole.Flag(WholeSound);
         var loop = whole.Number("loop", 0);
-        var score = Score.Of(Notes, loop, whole.Number("peak", 0.4f), whole.Number("echo", 0), whole.Number("gap", 0.09f));
-        var recipe = new SoundRecipe(entry.Name, score) { PitchSpread = Math.Clamp(whole.Number("vary", 0.03f), 0, 0.5f) };
+        var score = Score.Of(
+            Notes,
+            loop,
+            whole.Number("peak", 0.4f),
+            whole.Number("echo", 0),
+            whole.Number("gap", 0.09f)
+        );
+        var recipe = new SoundRecipe(entry.Name, score)
+        {
+            PitchSpread = Math.Clamp(whole.Number("vary", 0.03f), 0, 0.5f),
+        };
         whole.ExpectEnd();
         return recipe;
     }
@@ -57,7 +66,15 @@ internal sealed class ToneReader(Catalogue definitions)
         {
             var chord = pitches.Count == 0 ? [outer.Pitch] : pitches[i % pitches.Count].Split('+').Select(Glide.Parse);
             foreach (var pitch in chord)
-                Sound(source, string.Join(' ', layer.Words), context with { Start = context.Start + i * step, Pitch = pitch });
+                Sound(
+                    source,
+                    string.Join(' ', layer.Words),
+                    context with
+                    {
+                        Start = context.Start + i * step,
+                        Pitch = pitch,
+                    }
+                );
         }
     }
 
@@ -68,8 +85,7 @@ internal sealed class ToneReader(Catalogue definitions)
             AddTone(wave, new Phrase(settings), context);
             return;
         }
-        var entry =
-            definitions.Find(source)
+        var entry = definitions.Find(source)
             ?? throw new FormatException($"expected a wave, an instrument or another sound, not '{source}'");
         foreach (var layer in LayersOf(entry).Where(layer => !IsWholeSound(layer)))
         {

@@ -23,7 +23,8 @@ internal sealed class FilmDialogue(UI_OpenCGMain view, Action<string> playShipAn
         var steps = Bubble.sequence().Wait(line.getFloat("textIntervalTime"));
         if (Bubble.m_type.Page != "left")
             steps.Then(Scale(1.1f));
-        steps.Then(Scale(1))
+        steps
+            .Then(Scale(1))
             .Wait(timing.GetConfigValue("textChangeTime"))
             .Then(Scale(0))
             .Wait(timing.GetConfigValue("textIntervalTime"))

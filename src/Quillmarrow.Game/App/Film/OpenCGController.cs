@@ -6,7 +6,18 @@ namespace Quillmarrow.Game.App;
 /// <summary>The steps of the opening film.</summary>
 public enum OpenCGStep
 {
-    None = 1, ShipPlay, StartPrepare, Start, ShowButton, CheckUnDo, Undo, Save, Ignore, CheckUnIgnore, Boom, SaveEnd,
+    None = 1,
+    ShipPlay,
+    StartPrepare,
+    Start,
+    ShowButton,
+    CheckUnDo,
+    Undo,
+    Save,
+    Ignore,
+    CheckUnIgnore,
+    Boom,
+    SaveEnd,
 }
 
 /// <summary>The opening film: a ship in trouble asks for help until the player gives it, or blows up and starts over.</summary>
@@ -57,13 +68,15 @@ public sealed class OpenCGController() : SceneController("Desc_OpenCG", "OpenCGM
     private static void Report(StatisticOpenCGScene step) => UserDataHandler.Instance.StatisticOpenCGSceneStep(step);
 
     private static void SlideIn(Button button, Widget place, float overshoot) =>
-        button.sequence()
+        button
+            .sequence()
             .Then(button.MoveTo(place.Position + new Vector2(overshoot, 0), Beat).Eased(Ease.SineInOut))
             .Then(button.MoveTo(place.Position, Beat).Eased(Ease.SineInOut))
             .Call(() => button.Touchable = true)
             .Unscaled();
 
-    private void After(float seconds, OpenCGStep next) => _nextStep = Tween.After(Math.Max(0, seconds), () => Step = next).OwnedBy(this).Unscaled();
+    private void After(float seconds, OpenCGStep next) =>
+        _nextStep = Tween.After(Math.Max(0, seconds), () => Step = next).OwnedBy(this).Unscaled();
 
     private void Enter(OpenCGStep step)
     {
@@ -94,7 +107,12 @@ public sealed class OpenCGController() : SceneController("Desc_OpenCG", "OpenCGM
             case OpenCGStep.Start:
                 var opening = Script.GetPlayConfig(OpenCGTypeStart);
                 _dialogue.Say(opening);
-                After((opening.Count - 2) * Script.GetConfigValue("textChangeTime") + (opening.Count - 1) * Script.GetConfigValue("textIntervalTime") + 17 * Beat, OpenCGStep.CheckUnDo);
+                After(
+                    (opening.Count - 2) * Script.GetConfigValue("textChangeTime")
+                        + (opening.Count - 1) * Script.GetConfigValue("textIntervalTime")
+                        + 17 * Beat,
+                    OpenCGStep.CheckUnDo
+                );
                 break;
             case OpenCGStep.CheckUnDo:
                 After(Script.GetConfigValue("undoTime"), OpenCGStep.Undo);
@@ -121,7 +139,9 @@ public sealed class OpenCGController() : SceneController("Desc_OpenCG", "OpenCGM
                 break;
             case OpenCGStep.SaveEnd:
                 GlobalController.Instance.LoadNewScene(SceneManagerName.EduMain);
-                UserDataHandler.Instance.WebFinishOpenCG(new LooseMap { [CustomizeDataHandler.CustomizeFinishOpenCG] = true });
+                UserDataHandler.Instance.WebFinishOpenCG(
+                    new LooseMap { [CustomizeDataHandler.CustomizeFinishOpenCG] = true }
+                );
                 Report(StatisticOpenCGScene.OpenCGSceneStep5);
                 break;
         }
@@ -141,7 +161,12 @@ public sealed class OpenCGController() : SceneController("Desc_OpenCG", "OpenCGM
 
     private void Save()
     {
-        var animation = _ignoreIndex switch { < 3 => "save1", < 7 => "save2", _ => "save3" };
+        var animation = _ignoreIndex switch
+        {
+            < 3 => "save1",
+            < 7 => "save2",
+            _ => "save3",
+        };
         After(_film.setAnimation(animation), OpenCGStep.SaveEnd);
         _smoke.setAnimation("smoke3");
         _dialogue.Say(Script.GetPlayConfig(OpenCGTypeSave));
@@ -149,7 +174,8 @@ public sealed class OpenCGController() : SceneController("Desc_OpenCG", "OpenCGM
         Report(StatisticOpenCGScene.OpenCGSceneStep4);
     }
 
-    private void EnableButtons(bool enabled) => MainView.m_saveButton.Enabled = MainView.m_ignoreButton.Enabled = enabled;
+    private void EnableButtons(bool enabled) =>
+        MainView.m_saveButton.Enabled = MainView.m_ignoreButton.Enabled = enabled;
 
     private void PlayButtonOutAnimation()
     {

@@ -3,11 +3,17 @@ namespace Quillmarrow.Game.App;
 public sealed partial class LoadController
 {
     private static void OpenCGEvent() =>
-        GlobalController.Instance.LoadNewScene(CustomizeDataHandler.Instance.GetFinishOpenCG() ? SceneManagerName.EduMain : SceneManagerName.OpenCG);
+        GlobalController.Instance.LoadNewScene(
+            CustomizeDataHandler.Instance.GetFinishOpenCG() ? SceneManagerName.EduMain : SceneManagerName.OpenCG
+        );
 
-    private static void ReportFilmSeen() => Account.WebFinishOpenCGNotChrysanthemumTurn(new LooseMap { [CustomizeDataHandler.CustomizeFinishOpenCG] = true });
+    private static void ReportFilmSeen() =>
+        Account.WebFinishOpenCGNotChrysanthemumTurn(
+            new LooseMap { [CustomizeDataHandler.CustomizeFinishOpenCG] = true }
+        );
 
-    private void LoadServerConfig() => new HTTPRequest("system", "getAccessUrl").Busy(false).Then(GetAccessUrlHandler).RequestStart();
+    private void LoadServerConfig() =>
+        new HTTPRequest("system", "getAccessUrl").Busy(false).Then(GetAccessUrlHandler).RequestStart();
 
     private void GetAccessUrlHandler(HTTPMessage reply)
     {
@@ -47,9 +53,11 @@ public sealed partial class LoadController
         const int VipPack = (int)GiftPackId.VIPGiftPackId;
         PopupDataHandler.Instance.OfferVipIfEverHeld();
         var progress = AreaDataHandler.Instance.GetCurrentModeData().getInt("sequenceIndex");
-        if (GiftPackDataHandler.Instance.GetGiftPackData(VipPack) is { Unlock: true, IsExpire: true }
+        if (
+            GiftPackDataHandler.Instance.GetGiftPackData(VipPack) is { Unlock: true, IsExpire: true }
             && UnlockSystemDataHandler.Instance.GetGiftPackUnlockConfig(VipPack.ToKey()) is { } unlock
-            && progress >= unlock.getMap("mode").getInt("sequenceIndex"))
+            && progress >= unlock.getMap("mode").getInt("sequenceIndex")
+        )
             GiftPackDataHandler.Instance.WebSellGiftPack([VipPack], false);
         else
             StepComplete();
@@ -58,17 +66,30 @@ public sealed partial class LoadController
     private void CheckOpenCGIsFinish()
     {
         var customize = CustomizeDataHandler.Instance;
-        if (!customize.GetFinishOpenCG() && GuideDataHandler.Instance.GetGuideInstanceData(1) is { UserData.Complete: true })
+        if (
+            !customize.GetFinishOpenCG()
+            && GuideDataHandler.Instance.GetGuideInstanceData(1) is { UserData.Complete: true }
+        )
             ReportFilmSeen();
-        OfferToSkip(CommonConfig.ShowOpenCGAlert && !customize.GetFinishOpenCG(), "SkipOpenCG", "是否要跳过开场动画！".Localized(), () =>
-        {
-            ReportFilmSeen();
-            customize.UpdateFinishOpenCG(true);
-        });
+        OfferToSkip(
+            CommonConfig.ShowOpenCGAlert && !customize.GetFinishOpenCG(),
+            "SkipOpenCG",
+            "是否要跳过开场动画！".Localized(),
+            () =>
+            {
+                ReportFilmSeen();
+                customize.UpdateFinishOpenCG(true);
+            }
+        );
     }
 
     private void OfferToSkipGuide() =>
-        OfferToSkip(CommonConfig.ShowGuideAlert && !GuideDataHandler.Instance.CheckAllGuideComplete(), "SkipGuide", "是否要跳过所有引导！\n ".Localized(), GuideDataHandler.Instance.TestCompleteAllGuide);
+        OfferToSkip(
+            CommonConfig.ShowGuideAlert && !GuideDataHandler.Instance.CheckAllGuideComplete(),
+            "SkipGuide",
+            "是否要跳过所有引导！\n ".Localized(),
+            GuideDataHandler.Instance.TestCompleteAllGuide
+        );
 
     // Testers are asked once on each device.
     private void OfferToSkip(bool applies, string askedKey, string question, Action skip)

@@ -6,11 +6,36 @@ using static Quillmarrow.Game.App.LoadingStepStatus;
 namespace Quillmarrow.Game.App;
 
 /// <summary>The loading scene: connects, logs in and fetches what the home screen shows, one step after another.</summary>
-public sealed partial class LoadController() : SceneController("AppLoading", "LoadingNode", "AppLoadingUI", "AppLoading", "Desc_UserSetName")
+public sealed partial class LoadController()
+    : SceneController("AppLoading", "LoadingNode", "AppLoadingUI", "AppLoading", "Desc_UserSetName")
 {
     private const float PercentPerSecond = 250;
 
-    private static readonly float[] LoadingProgress = [0, 10, 15, 20, 30, 40, 45, 50, 55, 60, 65, 70, 75, 80, 85, 88, 90, 92, 94, 96, 99, 100];
+    private static readonly float[] LoadingProgress =
+    [
+        0,
+        10,
+        15,
+        20,
+        30,
+        40,
+        45,
+        50,
+        55,
+        60,
+        65,
+        70,
+        75,
+        80,
+        85,
+        88,
+        90,
+        92,
+        94,
+        96,
+        99,
+        100,
+    ];
 
     private LoadingStep _loadingStep;
     private LoadingStepStatus _loadingStatus;

@@ -18,7 +18,10 @@ public sealed class StoragePermission(Action done)
 
     public void CheckPermission()
     {
-        if (Permissions.All(Platform.Permissions.IsGranted) || (Common.BoolFromUserDefaults(hasRequirePermissionKey) && !ShouldExplain))
+        if (
+            Permissions.All(Platform.Permissions.IsGranted)
+            || (Common.BoolFromUserDefaults(hasRequirePermissionKey) && !ShouldExplain)
+        )
             done();
         else
             AlertWindow.Tell("PLEASE GRANT PERMISSION FOR READ MAIN OBB FILE", GrantPermissions);

@@ -2,7 +2,22 @@ namespace Quillmarrow.Game.App;
 
 /// <summary>The scene after a battle, which opens the result window of the battle's type.</summary>
 public sealed class GameOverController()
-    : SceneController("Desc_GameOver", "MainNode", "Desc_Common", "Desc_CommonBackground", "Desc_Icon", "Desc_EmotionUI", "Desc_Reward", "Resource_CommonBackground", "Resource_Common", "Resource_Icon", "Resource_EmotionUI", "Resource_Reward", "Desc_GameOver", "Resource_GameOver")
+    : SceneController(
+        "Desc_GameOver",
+        "MainNode",
+        "Desc_Common",
+        "Desc_CommonBackground",
+        "Desc_Icon",
+        "Desc_EmotionUI",
+        "Desc_Reward",
+        "Resource_CommonBackground",
+        "Resource_Common",
+        "Resource_Icon",
+        "Resource_EmotionUI",
+        "Resource_Reward",
+        "Desc_GameOver",
+        "Resource_GameOver"
+    )
 {
     protected override void OnStarted()
     {

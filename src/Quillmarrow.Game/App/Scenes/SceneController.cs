@@ -13,7 +13,8 @@ public abstract class SceneController(string packageName, string componentName, 
     protected static void Open(PopupWindow window) => PopupDataHandler.Instance.ShowWindow(window);
 
     /// <summary>Listens on the default centre until the scene ends.</summary>
-    protected void On(string notification, NotificationDelegate handler) => NotificationCenter.Default.Register(notification, this, handler);
+    protected void On(string notification, NotificationDelegate handler) =>
+        NotificationCenter.Default.Register(notification, this, handler);
 
     /// <inheritdoc cref="On(string, NotificationDelegate)"/>
     protected void On(string notification, Action handler) => On(notification, _ => handler());
@@ -22,7 +23,9 @@ public abstract class SceneController(string packageName, string componentName, 
     {
         // The first scene's is the access that sets the whole application up.
         _ = GlobalController.Instance;
-        _packages.Load(() => View = Entity.Add(new UiPanel { PackageName = packageName, ComponentName = componentName }).Ui!);
+        _packages.Load(() =>
+            View = Entity.Add(new UiPanel { PackageName = packageName, ComponentName = componentName }).Ui!
+        );
     }
 
     protected override void OnDestroyed()

@@ -10,7 +10,10 @@ public sealed class ChannelManager : SingletonData<ChannelManager>
     public void InitStatSDK()
     {
         if (!_statisticsStarted)
-            Platform.Attribution.Start(CommonConfig.AttributionToken, CommonConfig.IsProduction() ? "production" : "sandbox");
+            Platform.Attribution.Start(
+                CommonConfig.AttributionToken,
+                CommonConfig.IsProduction() ? "production" : "sandbox"
+            );
         _statisticsStarted = true;
     }
 

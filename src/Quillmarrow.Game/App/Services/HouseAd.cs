@@ -20,6 +20,10 @@ public static class HouseAd
         card.SortOrder = AboveWindows;
         UiRoot.Instance.Add(card);
         var bar = card.Child<ProgressBar>("time");
-        Tween.Between(0f, 100f, Seconds, value => bar.Value = value).Eased(Ease.Linear).Unscaled().WhenDone(card.Dispose);
+        Tween
+            .Between(0f, 100f, Seconds, value => bar.Value = value)
+            .Eased(Ease.Linear)
+            .Unscaled()
+            .WhenDone(card.Dispose);
     }
 }

@@ -47,18 +47,23 @@ public sealed class NotificationManager : SingletonData<NotificationManager>
         _registrationId = null;
     }
 
-    public void ScheduleLogin() => Reschedule(LocalNotificationNameLogin, Day, () => "LocalNotificationContentLogin".Localized());
+    public void ScheduleLogin() =>
+        Reschedule(LocalNotificationNameLogin, Day, () => "LocalNotificationContentLogin".Localized());
 
     public void ScheduleEnergyRecover()
     {
         if (ResourceDataHandler.Instance.GetResourceData(ResourceDataHandler.ResourceTypeEnergy) is { } energy)
-            Reschedule(LocalNotificationNameEnergyRecover, energy.FullTime - NTPManger.Instance.time, () => "LocalNotificationContentEnergyRecover".Localized());
+            Reschedule(LocalNotificationNameEnergyRecover, energy.FullTime - NTPManger.Instance.time, () =>
+                "LocalNotificationContentEnergyRecover".Localized()
+            );
     }
 
     public void ScheduleSpaceShipProduction()
     {
         if (SpaceShipDataHandler.Instance.ProductionData is { } production)
-            Reschedule(LocalNotificationNameSpaceShipProduction, production.FullTime - NTPManger.Instance.time, () => "LocalNotificationContentSpaceShipProduction".Localized());
+            Reschedule(LocalNotificationNameSpaceShipProduction, production.FullTime - NTPManger.Instance.time, () =>
+                "LocalNotificationContentSpaceShipProduction".Localized()
+            );
     }
 
     /// <summary>Schedules the next of the running event's daily gift hours; receiving it schedules the one after.</summary>
@@ -66,9 +71,16 @@ public sealed class NotificationManager : SingletonData<NotificationManager>
     {
         var gifts = FileUtils.Instance.LoadJson<LooseMap>("event.json").getMap("config").Entry(1);
         var hours = gifts.getBool("processing") ? gifts.getList("rewardAtTime").Ints() : [];
-        var now = (int)TimeZoneInfo.ConvertTime(HostSettings.Time.GetUtcNow(), Platform.Info.TimeZone).TimeOfDay.TotalSeconds;
-        var delay = hours.Select(hour => hour * 3600 - now).Select(wait => wait > 0 ? wait : wait + Day).DefaultIfEmpty().Min();
-        Reschedule(LocalNotificationNameEventFreeEnergy, delay, () => "LocalNotificationContentEventFreeEnergy".Localized());
+        var now = (int)
+            TimeZoneInfo.ConvertTime(HostSettings.Time.GetUtcNow(), Platform.Info.TimeZone).TimeOfDay.TotalSeconds;
+        var delay = hours
+            .Select(hour => hour * 3600 - now)
+            .Select(wait => wait > 0 ? wait : wait + Day)
+            .DefaultIfEmpty()
+            .Min();
+        Reschedule(LocalNotificationNameEventFreeEnergy, delay, () =>
+            "LocalNotificationContentEventFreeEnergy".Localized()
+        );
     }
 
     public bool HasRegisterNotification() => Service.Allowed && Common.BoolFromUserDefaults(RegisteredKey);
@@ -80,7 +92,9 @@ public sealed class NotificationManager : SingletonData<NotificationManager>
         if (HasRegisterNotification())
             return false;
         var question = content?.Localized() ?? "注册个通知吧".Localized();
-        PopupDataHandler.Instance.ShowWindow(new RegisterNotificationMainWindow(question, (() => Service.Start()) + (Action)Answered, Answered));
+        PopupDataHandler.Instance.ShowWindow(
+            new RegisterNotificationMainWindow(question, (() => Service.Start()) + (Action)Answered, Answered)
+        );
         return true;
 
         static void Answered()

@@ -15,7 +15,13 @@ public sealed partial class FacebookManager
     private LooseMap SentRequests => userData.EnsureMap("requests");
 
     /// <summary>Sends an invitation, unless one is still waiting for its answer.</summary>
-    public void AppRequest(string title, string message, IReadOnlyList<string> toList, IReadOnlyList<string>? excludeIds, string requestType)
+    public void AppRequest(
+        string title,
+        string message,
+        IReadOnlyList<string> toList,
+        IReadOnlyList<string>? excludeIds,
+        string requestType
+    )
     {
         if (_inviting)
             return;
@@ -69,19 +75,27 @@ public sealed partial class FacebookManager
     private static FacebookRequestData Received(LooseMap entry)
     {
         var payload = entry.Text("data");
-        DateTimeOffset.TryParseExact(entry.Text("created_time"), "yyyy-MM-ddTHH:mm:ss+ffff", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var created);
+        DateTimeOffset.TryParseExact(
+            entry.Text("created_time"),
+            "yyyy-MM-ddTHH:mm:ss+ffff",
+            CultureInfo.InvariantCulture,
+            DateTimeStyles.AssumeUniversal,
+            out var created
+        );
         var data = new LooseMap
         {
             ["requestId"] = entry.Text("id").Split('_')[0],
             ["fromId"] = entry.getMap("from").getString("id"),
             ["toId"] = entry.getMap("to").getString("id"),
             ["requestTime"] = Math.Max(0, created.ToUnixTimeSeconds()),
-            ["requestType"] = payload == "" ? null : JsonParse.DeserializeObject<LooseMap>(payload).getString("requestType"),
+            ["requestType"] =
+                payload == "" ? null : JsonParse.DeserializeObject<LooseMap>(payload).getString("requestType"),
         };
         return new FacebookRequestData(data) { Completed = payload == "" };
     }
 
-    private void SetAppRequests(LooseMap page) => _receiveDatas = [.. page.getList("data").maps().Select(Received).DistinctBy(request => request.RequestId)];
+    private void SetAppRequests(LooseMap page) =>
+        _receiveDatas = [.. page.getList("data").maps().Select(Received).DistinctBy(request => request.RequestId)];
 
     private void DeleteAppRequest()
     {
@@ -119,7 +133,10 @@ public sealed partial class FacebookManager
 
     private void SyncRequest()
     {
-        if (SentRequests.maps().Select(data => new FacebookRequestData(data)).FirstOrDefault(request => !request.Synced) is not { } sent)
+        if (
+            SentRequests.maps().Select(data => new FacebookRequestData(data)).FirstOrDefault(request => !request.Synced)
+            is not { } sent
+        )
             return;
         Request("addRequest", sent, sent.RequestId)
             .With("addRequestTime", sent.RequestTime)

@@ -42,9 +42,11 @@ public sealed partial class FacebookManager() : SocialAccount<FacebookManager>("
 
     public void ClearFacebookUserData() => InitUserData();
 
-    public List<FacebookInvitableFriendData> GetInvitableFriends(int limit) => [.. _invitableFriends.Where(friend => !friend.Invited).Take(limit)];
+    public List<FacebookInvitableFriendData> GetInvitableFriends(int limit) =>
+        [.. _invitableFriends.Where(friend => !friend.Invited).Take(limit)];
 
-    public FacebookInvitableFriendData? GetInvitableFriendData(string token) => _invitableFriends.Find(friend => friend.Token == token);
+    public FacebookInvitableFriendData? GetInvitableFriendData(string token) =>
+        _invitableFriends.Find(friend => friend.Token == token);
 
     /// <summary>The game server now knows the friends whose ids are in this JSON list.</summary>
     public void SyncFriendsHandler(string friends)
@@ -69,7 +71,8 @@ public sealed partial class FacebookManager() : SocialAccount<FacebookManager>("
             });
     }
 
-    internal static string? DeserializePictureURL(LooseMap entry) => entry.getMap("picture").getMap("data").getString("url");
+    internal static string? DeserializePictureURL(LooseMap entry) =>
+        entry.getMap("picture").getMap("data").getString("url");
 
     private static LooseMap? AnswerOf(SocialReply reply)
     {
@@ -79,8 +82,7 @@ public sealed partial class FacebookManager() : SocialAccount<FacebookManager>("
         return null;
     }
 
-    private static void Query(string path, Action<LooseMap> answered) =>
-        Network.Query(path, reply =>
+    private static void Query(string path, Action<LooseMap> answered) => Network.Query(path, reply =>
         {
             if (AnswerOf(reply) is { } answer)
                 answered(answer);
@@ -103,7 +105,9 @@ public sealed partial class FacebookManager() : SocialAccount<FacebookManager>("
             return;
         }
         _invitableFriends.Clear();
-        Network.Query($"/me?fields=id,name,email,{PictureField}", reply => SetPlayerInfo(AnswerOf(reply) is { } profile && profile.ContainsKey("name") ? profile : null));
+        Network.Query($"/me?fields=id,name,email,{PictureField}", reply =>
+            SetPlayerInfo(AnswerOf(reply) is { } profile && profile.ContainsKey("name") ? profile : null)
+        );
         Query("/me/friends?fields=id,name&limit=100", SetFriends);
         Query($"/me/invitable_friends?fields=id,name,{PictureField}&limit=100", SetInvitableFriends);
         Query("/me/apprequests", SetAppRequests);
@@ -113,14 +117,26 @@ public sealed partial class FacebookManager() : SocialAccount<FacebookManager>("
     private void SetPlayerInfo(LooseMap? profile)
     {
         if (profile is not null)
-            (Username, Email, PlayerImgUrl) = (profile.Text("name"), profile.getString("email", "unknown"), DeserializePictureURL(profile));
+            (Username, Email, PlayerImgUrl) = (
+                profile.Text("name"),
+                profile.getString("email", "unknown"),
+                DeserializePictureURL(profile)
+            );
         Account.FacebookLogin(profile);
     }
 
     private void SetFriends(LooseMap page)
     {
         foreach (var friend in page.getList("data").maps())
-            Friends.TryAdd(friend.Text("id"), new LooseMap { ["id"] = friend.Text("id"), ["name"] = friend.Text("name"), ["synced"] = false });
+            Friends.TryAdd(
+                friend.Text("id"),
+                new LooseMap
+                {
+                    ["id"] = friend.Text("id"),
+                    ["name"] = friend.Text("name"),
+                    ["synced"] = false,
+                }
+            );
         SaveUserData();
         if (page.getMap("paging").getString("next") is { } next)
             Query(next, SetFriends);
@@ -130,13 +146,22 @@ public sealed partial class FacebookManager() : SocialAccount<FacebookManager>("
 
     private void SetInvitableFriends(LooseMap page)
     {
-        foreach (var friend in page.getList("data").maps().Where(friend => GetInvitableFriendData(friend.Text("id")) is null))
+        foreach (
+            var friend in page.getList("data").maps().Where(friend => GetInvitableFriendData(friend.Text("id")) is null)
+        )
             _invitableFriends.Add(new FacebookInvitableFriendData(friend));
     }
 
     private void SyncFriends()
     {
-        LooseList ids = [.. Friends.maps().Where(friend => !friend.getBool("synced")).Take(SyncFriendLimit).Select(friend => friend.Text("id"))];
+        LooseList ids =
+        [
+            .. Friends
+                .maps()
+                .Where(friend => !friend.getBool("synced"))
+                .Take(SyncFriendLimit)
+                .Select(friend => friend.Text("id")),
+        ];
         if (ids.Count == 0)
             return;
         var json = JsonParse.SerializeObject(ids);

@@ -13,7 +13,8 @@ public abstract class SocialAccount<T>(string tableName) : DataHandler<T>(tableN
         protected set => field = IsWebAddress(value) ? value : null;
     }
 
-    public bool IsNeedUploadUserPicture() => PlayerImgUrl is not null && PlayerImgUrl != userData.getString(LocalSavePlayerImgUrl);
+    public bool IsNeedUploadUserPicture() =>
+        PlayerImgUrl is not null && PlayerImgUrl != userData.getString(LocalSavePlayerImgUrl);
 
     public void SaveUploadUserPictureUrl()
     {
@@ -29,7 +30,8 @@ public abstract class SocialAccount<T>(string tableName) : DataHandler<T>(tableN
         load.DoLoadAvatarTexture(result => avatars.PlatformGetUserPicture(result.getObject("texture") is Texture));
     }
 
-    protected static bool IsWebAddress(string? url) => Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "https" or "http";
+    protected static bool IsWebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "https" or "http";
 
     protected override void OnCreated() => LoadUserData();
 }

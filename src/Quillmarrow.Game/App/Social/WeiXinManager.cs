@@ -38,13 +38,22 @@ public sealed class WeiXinManager() : SocialAccount<WeiXinManager>("weixin")
     {
         if (code == "error")
         {
-            PopupDataHandler.Instance.ShowWindow(new AlertWindow("微信授权".Localized(), "授权失败，请重新授权".Localized()));
+            PopupDataHandler.Instance.ShowWindow(
+                new AlertWindow("微信授权".Localized(), "授权失败，请重新授权".Localized())
+            );
             return;
         }
         SetUserData("code", code);
-        Ask("/sns/oauth2/access_token",
-            [("appid", CommonConfig.WeiXinID), ("secret", CommonConfig.WeiXinSecret), ("code", code), ("grant_type", "authorization_code")],
-            answer => StoreTokens(answer, WeiXinNotification.WeiXinGetAccessTokenCompleteNotification));
+        Ask(
+            "/sns/oauth2/access_token",
+            [
+                ("appid", CommonConfig.WeiXinID),
+                ("secret", CommonConfig.WeiXinSecret),
+                ("code", code),
+                ("grant_type", "authorization_code"),
+            ],
+            answer => StoreTokens(answer, WeiXinNotification.WeiXinGetAccessTokenCompleteNotification)
+        );
     }
 
     public void GetUserInfo()
@@ -65,17 +74,20 @@ public sealed class WeiXinManager() : SocialAccount<WeiXinManager>("weixin")
     protected override void OnLoadUserData() => _accessTokenOverdueTime = userData.getInt("accessTokenOverdueTime");
 
     private void Renew() =>
-        Ask("/sns/oauth2/refresh_token",
+        Ask(
+            "/sns/oauth2/refresh_token",
             [("appid", CommonConfig.WeiXinID), ("grant_type", "refresh_token"), ("refresh_token", RefreshToken)],
             answer => StoreTokens(answer, WeiXinNotification.WeiXinRefreshTokenCompleteNotification),
             _ =>
             {
                 if (!UserDataHandler.Instance.FinishLogin)
                     Post(UserDataNotification.UserShowLoginNotification);
-            });
+            }
+        );
 
     private void CheckToken() =>
-        Ask("/sns/auth",
+        Ask(
+            "/sns/auth",
             [("access_token", AccessToken), ("openid", OpenId)],
             _ => Post(WeiXinNotification.WeiXinCheckAccessTokenCompleteNotification),
             refused =>
@@ -84,7 +96,8 @@ public sealed class WeiXinManager() : SocialAccount<WeiXinManager>("weixin")
                     Renew();
                 else if (refused)
                     _accessTokenOverdueTime = 0;
-            });
+            }
+        );
 
     private void StoreTokens(LooseMap answer, string notification)
     {
@@ -102,7 +115,12 @@ public sealed class WeiXinManager() : SocialAccount<WeiXinManager>("weixin")
     }
 
     // The query holds secrets, so only the path is ever logged. "failed" hears whether WeChat itself refused.
-    private void Ask(string path, (string Key, string Value)[] query, Action<LooseMap> answered, Action<bool>? failed = null)
+    private void Ask(
+        string path,
+        (string Key, string Value)[] query,
+        Action<LooseMap> answered,
+        Action<bool>? failed = null
+    )
     {
         if (ApiAddress == "")
         {
@@ -118,7 +136,9 @@ public sealed class WeiXinManager() : SocialAccount<WeiXinManager>("weixin")
                 answered(answer);
                 return;
             }
-            Log.Warning($"WeChat gave no usable answer to {path} (status {reply.Status}, code {answer.getInt("errcode")}).");
+            Log.Warning(
+                $"WeChat gave no usable answer to {path} (status {reply.Status}, code {answer.getInt("errcode")})."
+            );
             failed?.Invoke(answer is not null);
         });
     }

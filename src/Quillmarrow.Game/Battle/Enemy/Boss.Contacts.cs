@@ -31,77 +31,77 @@ public partial class Boss
     /// <summary>Whether any collider of a player's unit counts as a touch, and not only its small centre.</summary>
     protected virtual bool touchesWholePlayer => false;
 
-public override void beginContactWithHero(Contact contact)
-{
-if (reachesPlayer(contact))
-skillManager.beginContactWithHero(contact);
-}
+    public override void beginContactWithHero(Contact contact)
+    {
+        if (reachesPlayer(contact))
+            skillManager.beginContactWithHero(contact);
+    }
 
-public override void presolveContactWithHero(Contact contact)
-{
-if (reachesPlayer(contact))
-skillManager.presolveContactWithHero(contact);
-}
+    public override void presolveContactWithHero(Contact contact)
+    {
+        if (reachesPlayer(contact))
+            skillManager.presolveContactWithHero(contact);
+    }
 
-public override void endContactWithHero(Contact contact)
-{
-if (reachesPlayer(contact))
-skillManager.endContactWithHero(contact);
-}
+    public override void endContactWithHero(Contact contact)
+    {
+        if (reachesPlayer(contact))
+            skillManager.endContactWithHero(contact);
+    }
 
-public override void beginContactWithMonster(Contact contact)
-{
-if (reachesPlayer(contact))
-skillManager.beginContactWithMonster(contact);
-}
+    public override void beginContactWithMonster(Contact contact)
+    {
+        if (reachesPlayer(contact))
+            skillManager.beginContactWithMonster(contact);
+    }
 
-public override void presolveContactWithMonster(Contact contact)
-{
-if (reachesPlayer(contact))
-skillManager.presolveContactWithMonster(contact);
-}
+    public override void presolveContactWithMonster(Contact contact)
+    {
+        if (reachesPlayer(contact))
+            skillManager.presolveContactWithMonster(contact);
+    }
 
-public override void endContactWithMonster(Contact contact)
-{
-if (reachesPlayer(contact))
-skillManager.endContactWithMonster(contact);
-}
+    public override void endContactWithMonster(Contact contact)
+    {
+        if (reachesPlayer(contact))
+            skillManager.endContactWithMonster(contact);
+    }
 
-public override void beginContactWithShip(Contact contact)
-{
-if (reachesPlayer(contact))
-skillManager.beginContactWithShip(contact);
-}
+    public override void beginContactWithShip(Contact contact)
+    {
+        if (reachesPlayer(contact))
+            skillManager.beginContactWithShip(contact);
+    }
 
-public override void presolveContactWithShip(Contact contact)
-{
-if (reachesPlayer(contact))
-skillManager.presolveContactWithShip(contact);
-}
+    public override void presolveContactWithShip(Contact contact)
+    {
+        if (reachesPlayer(contact))
+            skillManager.presolveContactWithShip(contact);
+    }
 
-public override void endContactWithShip(Contact contact)
-{
-if (reachesPlayer(contact))
-skillManager.endContactWithShip(contact);
-}
+    public override void endContactWithShip(Contact contact)
+    {
+        if (reachesPlayer(contact))
+            skillManager.endContactWithShip(contact);
+    }
 
-public override void beginContactWithBoss(Contact contact)
-{
-letPass(contact);
-skillManager.beginContactWithBoss(contact);
-}
+    public override void beginContactWithBoss(Contact contact)
+    {
+        letPass(contact);
+        skillManager.beginContactWithBoss(contact);
+    }
 
-public override void presolveContactWithBoss(Contact contact)
-{
-letPass(contact);
-skillManager.presolveContactWithBoss(contact);
-}
+    public override void presolveContactWithBoss(Contact contact)
+    {
+        letPass(contact);
+        skillManager.presolveContactWithBoss(contact);
+    }
 
-public override void endContactWithBoss(Contact contact)
-{
-letPass(contact);
-skillManager.endContactWithBoss(contact);
-}
+    public override void endContactWithBoss(Contact contact)
+    {
+        letPass(contact);
+        skillManager.endContactWithBoss(contact);
+    }
 
     private bool reachesPlayer(Contact contact)
     {

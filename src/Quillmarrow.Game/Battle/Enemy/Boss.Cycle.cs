@@ -68,7 +68,12 @@ public partial class Boss
         return stage != 1 && stage == chaseMgr.maxStage ? BossAction.RetransformChase : BossAction.TransformChase;
     }
 
-    public void triggerActivate() => triggerSkillInterval(data.activateObj.className, CommonDefine.Activate, parameters: unitData.activateObj.config);
+    public void triggerActivate() =>
+        triggerSkillInterval(
+            data.activateObj.className,
+            CommonDefine.Activate,
+            parameters: unitData.activateObj.config
+        );
 
     public virtual void triggerPrepareChase() => triggerPhase(nameof(PrepareChase), "prepareChase");
 
@@ -80,7 +85,8 @@ public partial class Boss
 
     public virtual void triggerRetransformChase() => triggerPhase(nameof(RetransformChase), "retransformChase");
 
-    public virtual void triggerStageChase() => triggerChase(nameof(StageChase), isCommonSkill: true, "chase", CommonDefine.Transform);
+    public virtual void triggerStageChase() =>
+        triggerChase(nameof(StageChase), isCommonSkill: true, "chase", CommonDefine.Transform);
 
     public void triggerChase() => chaseMgr.triggerSkill();
 
@@ -107,15 +113,18 @@ public partial class Boss
 
     public void triggerCounter() => counterMgr.triggerCounter();
 
-    public void triggerDull() => triggerSkillInterval(nameof(Dull), CommonDefine.Dull, needReset: true, counterMgr.getDullParams());
+    public void triggerDull() =>
+        triggerSkillInterval(nameof(Dull), CommonDefine.Dull, needReset: true, counterMgr.getDullParams());
 
-    public void triggerStageControl() => triggerSkillInterval(nameof(StageControl), CommonDefine.StageControl, needReset: true, config);
+    public void triggerStageControl() =>
+        triggerSkillInterval(nameof(StageControl), CommonDefine.StageControl, needReset: true, config);
 
     /// <summary>Ends what the enemy is doing, and leaves its displays running.</summary>
     public void removeSkills() => skillManager.removeSkillsExceptTags(DataUtils.BossRemoveSkillsExceptTags);
 
     /// <summary>Starts one of the phases around a change of stage.</summary>
-    protected void triggerPhase(string className, string block) => triggerChase(className, isCommonSkill: false, block, CommonDefine.Transform);
+    protected void triggerPhase(string className, string block) =>
+        triggerChase(className, isCommonSkill: false, block, CommonDefine.Transform);
 
     private void runNextActions()
     {

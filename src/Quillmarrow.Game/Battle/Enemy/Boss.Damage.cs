@@ -5,7 +5,8 @@ public partial class Boss
 {
     private const float HitVolume = 0.9f;
 
-    public override void hurt(float change, Unit triggerUnit) => hurtWithObj(new BattleHurtObj(triggerUnit, this, change));
+    public override void hurt(float change, Unit triggerUnit) =>
+        hurtWithObj(new BattleHurtObj(triggerUnit, this, change));
 
     public override bool hurtWithObj(HurtObj obj)
     {
@@ -29,7 +30,14 @@ public partial class Boss
         unitData.changeLives(obj.actualChange);
         skillManager.refreshLives(new UnitLivesDisplayObject { change = obj.actualChange });
         if (obj.hasBloodDisplay)
-            skillManager.addTextDisplay(new TextDisplayObject { change = obj.actualChange, mode = ComputeMode.Add, type = "sa" });
+            skillManager.addTextDisplay(
+                new TextDisplayObject
+                {
+                    change = obj.actualChange,
+                    mode = ComputeMode.Add,
+                    type = "sa",
+                }
+            );
         return true;
     }
 
@@ -105,7 +113,15 @@ public partial class Boss
             return;
         otherData.UnitSuicide = true;
         otherData.UnitSuicideHealth = currentLives;
-        hurtWithObj(new HurtObj(this, currentLives) { hasAnimate = false, hasSoundEffect = false, hasBloodDisplay = false, ignoreCheck = true });
+        hurtWithObj(
+            new HurtObj(this, currentLives)
+            {
+                hasAnimate = false,
+                hasSoundEffect = false,
+                hasBloodDisplay = false,
+                ignoreCheck = true,
+            }
+        );
         skillManager.removeAllMixAnimation();
         if (!visible || checkOutsideLeaveBox())
             this.visible = false;
@@ -121,6 +137,14 @@ public partial class Boss
         if (!obj.hasBloodDisplay || !BattleDataHandler.Instance.HasOption(BattleOption.ShowDamageDisplay))
             return;
         var source = obj is BattleHurtObj { triggerUnit: Monster } ? UnitGroup.Monster : UnitGroup.None;
-        skillManager.addTextDisplay(new TextDisplayObject { change = obj.actualChange, mode = ComputeMode.Sub, lighting = true, sourceGroup = source });
+        skillManager.addTextDisplay(
+            new TextDisplayObject
+            {
+                change = obj.actualChange,
+                mode = ComputeMode.Sub,
+                lighting = true,
+                sourceGroup = source,
+            }
+        );
     }
 }

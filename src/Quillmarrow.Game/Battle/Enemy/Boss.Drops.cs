@@ -211,7 +211,10 @@ public partial class Boss
             return;
         // The members of a community share one body position, but are caught one by one.
         var place = communityExist ? damageCenter : bodyCenter;
-        var caught = (MultiplyRule.screenAttract && battleData.spaceBox.Contains(place.xy())) || (magnet && magnetBox.Contains(place.xy())) || Vector3.Distance(place, targetPosition) <= range;
+        var caught =
+            (MultiplyRule.screenAttract && battleData.spaceBox.Contains(place.xy()))
+            || (magnet && magnetBox.Contains(place.xy()))
+            || Vector3.Distance(place, targetPosition) <= range;
         if (!caught)
             return;
 

@@ -11,7 +11,8 @@ public partial class Boss
     public virtual string? skeletonKey => _skeletonKey ??= data.skeletonKey;
 
     /// <summary>A stage without a record of its own for the track uses the first stage's.</summary>
-    public override UnitAnimeObject? getAnimateConfig(string track) => data.getAnimeConfig(track, stageString) ?? data.getAnimeConfig(track, "1");
+    public override UnitAnimeObject? getAnimateConfig(string track) =>
+        data.getAnimeConfig(track, stageString) ?? data.getAnimeConfig(track, "1");
 
     public override string getTrackByStatus(string track) => isRage ? "Rage" + track : track;
 
@@ -21,7 +22,12 @@ public partial class Boss
 
     public override float setTrack(string track, bool force, bool needCheckPrevent)
     {
-        if (sa is null || _track == BossTrack.Die || (!force && _track == track) || getAnimateConfig(track) is not { } anime)
+        if (
+            sa is null
+            || _track == BossTrack.Die
+            || (!force && _track == track)
+            || getAnimateConfig(track) is not { } anime
+        )
             return 0;
         if (_track is { } current)
         {
@@ -38,7 +44,10 @@ public partial class Boss
                 bossDie();
             return 0;
         }
-        if (getAnimateName(anime) is not { } name || setTrack(0, name, anime.loop, anime.timeScale, trackName: track) is not { } playback)
+        if (
+            getAnimateName(anime) is not { } name
+            || setTrack(0, name, anime.loop, anime.timeScale, trackName: track) is not { } playback
+        )
             return 0;
         _trackDelayInfo[track] = playback.Duration;
         startTrackSkills(track, anime);
@@ -97,10 +106,15 @@ public partial class Boss
     public void boomAnimate(List<BossBoomNode>? nodes, string? key, LooseMap? otherConfig)
     {
         var lists = otherConfig.getMap("boomAnime");
-        if ((lists.getList(key ?? stageString) ?? (stage > 1 ? lists.getList("1") : null)) is not { Count: > 0 } choices)
+        if (
+            (lists.getList(key ?? stageString) ?? (stage > 1 ? lists.getList("1") : null)) is not { Count: > 0 } choices
+        )
             return;
         var choice = choices.getMap(choices.Count.toCCRandomIndex());
-        if (!DataUtils.Instance.bossBoomAnimes.TryGetValue(choice.getString("name", ""), out var boom) || addEffectBeside(boom.skeletonKey, zOffset: 2) is not { } effect)
+        if (
+            !DataUtils.Instance.bossBoomAnimes.TryGetValue(choice.getString("name", ""), out var boom)
+            || addEffectBeside(boom.skeletonKey, zOffset: 2) is not { } effect
+        )
             return;
 
         var size = choice.getFloat("scale", 1);
@@ -135,15 +149,17 @@ public partial class Boss
             parameters["skeletonAnimation"] = sa;
             parameters["scaleNode"] = node;
             parameters["track"] = track;
-            triggerFixNextFuncSkill(new()
-            {
-                className = skill.getString("class", ""),
-                tag = skill.getString("tag"),
-                needReset = skill.getBool("needReset"),
-                needRemove = skill.getBool("needRemove"),
-                order = skill.getInt("order"),
-                parameters = parameters,
-            });
+            triggerFixNextFuncSkill(
+                new()
+                {
+                    className = skill.getString("class", ""),
+                    tag = skill.getString("tag"),
+                    needReset = skill.getBool("needReset"),
+                    needRemove = skill.getBool("needRemove"),
+                    order = skill.getInt("order"),
+                    parameters = parameters,
+                }
+            );
         }
     }
 }

@@ -68,7 +68,8 @@ public partial class Boss : BattleUnit
     public override float currentLives => unitData.health;
     public override float maxLives => unitData.maxHealth;
     public override bool waitingDelete => base.waitingDelete || currentLives == 0;
-    public override IReadOnlyDictionary<string, SkillConfigObject> skillConfigPlist => DataUtils.Instance.bossSkillConfig;
+    public override IReadOnlyDictionary<string, SkillConfigObject> skillConfigPlist =>
+        DataUtils.Instance.bossSkillConfig;
 
     // A missile must stay slow enough to dodge, however fast the battle runs.
     public override float speedMutiple
@@ -82,7 +83,8 @@ public partial class Boss : BattleUnit
 
     public override bool checkCanUpdateCommonSkill() => checkWhetherActivate();
 
-    public bool checkContactSpace() => numSpaceLSContacts > 0 || numSpaceRSContacts > 0 || numSpaceTSContacts > 0 || numSpaceBSContacts > 0;
+    public bool checkContactSpace() =>
+        numSpaceLSContacts > 0 || numSpaceRSContacts > 0 || numSpaceTSContacts > 0 || numSpaceBSContacts > 0;
 
     public float getScoreScale() => getBasicType() == BossType.MiniBoss ? 0.5f : 0.25f;
 
@@ -98,9 +100,12 @@ public partial class Boss : BattleUnit
         this.index = index;
         var team = battleData.bossTeamData;
         var kind = config.getObject("bossData") as BossData ?? team.getBossDataForIndex(index);
-        var planned = config.getObject("unitData") as BossUnitData ?? team.getBossUnitData(index, bossIndex, customIndex);
+        var planned =
+            config.getObject("unitData") as BossUnitData ?? team.getBossUnitData(index, bossIndex, customIndex);
         if (kind is null || planned is null)
-            throw new InvalidOperationException($"The battle has not planned the enemy \"{bossIndex}\" of the kind {index}.");
+            throw new InvalidOperationException(
+                $"The battle has not planned the enemy \"{bossIndex}\" of the kind {index}."
+            );
         data = (BossData)kind.copy();
         unitData = (BossUnitData)planned.copy();
         if (config.getMap("collisionSize") is not { } size)

@@ -16,7 +16,8 @@ public sealed class BossCreateObject(BattleNode baseNode, string className, Loos
     public bool needManage { get; set; }
     public bool eventMinion { get; set; }
 
-    public override void begin() => _toAnnounce = parameters.getObject("bossData") is BossData { isMissile: true } kind ? kind : null;
+    public override void begin() =>
+        _toAnnounce = parameters.getObject("bossData") is BossData { isMissile: true } kind ? kind : null;
 
     public override void update(float dt)
     {
@@ -37,12 +38,21 @@ public sealed class BossCreateObject(BattleNode baseNode, string className, Loos
 
     private void showWarning(bool fromAbove)
     {
-        if (parameters.getObject("unitData") is not BossUnitData planned || baseNode.unitMgr.getFirstUnit(UnitGroup.Space) is not { } space)
+        if (
+            parameters.getObject("unitData") is not BossUnitData planned
+            || baseNode.unitMgr.getFirstUnit(UnitGroup.Space) is not { } space
+        )
             return;
         var box = baseNode.baseData.spaceBox;
-        var entrance = space.getActivateLocationVec(planned.activateObj.location, available: false, box) + planned.getGroupOffset(box);
+        var entrance =
+            space.getActivateLocationVec(planned.activateObj.location, available: false, box)
+            + planned.getGroupOffset(box);
         // It stays until the end, because a skeleton that removed itself could be someone else's by then.
-        _warnSa = space.addSkeleton(fromAbove ? "eft_ammo_47" : "eft_ui_13", WarningOrder, space.getLayer(ShowTag.BattleForeBossAnimateNode));
+        _warnSa = space.addSkeleton(
+            fromAbove ? "eft_ammo_47" : "eft_ui_13",
+            WarningOrder,
+            space.getLayer(ShowTag.BattleForeBossAnimateNode)
+        );
         _warnSa?.position = fromAbove ? entrance with { Y = box.Height } : entrance with { X = box.Width };
         _warnSa?.runShowActionByDuration(_warnSa.setAnimation(fromAbove ? "ammo5" : "ui1"), visible: false);
     }

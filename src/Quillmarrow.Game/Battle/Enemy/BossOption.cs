@@ -2,4 +2,16 @@ namespace GamePlay;
 
 /// <summary>Changes to an enemy's counters. Each must be undone by its opposite.</summary>
 [Flags]
-public enum BossOption { Disappear = 1, Appear = 2, AddLv1Defense = 4, RemoveLv1Defense = 8, AddLv2Defense = 16, RemoveLv2Defense = 32, AddIgnoreBullet = 64, RemoveIgnoreBullet = 128, AddStealth = 256, RemoveStealth = 512 }
+public enum BossOption
+{
+    Disappear = 1,
+    Appear = 2,
+    AddLv1Defense = 4,
+    RemoveLv1Defense = 8,
+    AddLv2Defense = 16,
+    RemoveLv2Defense = 32,
+    AddIgnoreBullet = 64,
+    RemoveIgnoreBullet = 128,
+    AddStealth = 256,
+    RemoveStealth = 512,
+}

@@ -31,7 +31,8 @@ public class Locus : OpenEndedSkill, SkillTargetDataSource
     /// <summary>With the rate set from outside, which only the line, curve and spin paths heed.</summary>
     public float speed => _speed * _speedRate;
 
-    public override void getSkillInfo(Unit unit) => skillInfo = unit.group == UnitGroup.Boss ? DataUtils.Instance.bossNormalSkillInfo : null;
+    public override void getSkillInfo(Unit unit) =>
+        skillInfo = unit.group == UnitGroup.Boss ? DataUtils.Instance.bossNormalSkillInfo : null;
 
     public override void initialize(LooseMap parameters)
     {

@@ -27,12 +27,20 @@ public sealed partial class SkillManager(Unit unit, IReadOnlyDictionary<string, 
         return null;
     }
 
-    public SkillConfigObject? getSkillInfo(Skill skill) => skill.skillInfo ??= skillConfig.GetValueOrDefault(skill.name);
+    public SkillConfigObject? getSkillInfo(Skill skill) =>
+        skill.skillInfo ??= skillConfig.GetValueOrDefault(skill.name);
 
     /// <summary>Starts a skill by class name.</summary>
     /// <param name="needReset">Hands the parameters to the skill already running under the tag, if there is one.</param>
     /// <param name="needRemove">First removes the skills under the tag.</param>
-    public void triggerSkillInterval(string t, string? tag, bool needReset = false, LooseMap? parameters = null, int order = 0, bool needRemove = false)
+    public void triggerSkillInterval(
+        string t,
+        string? tag,
+        bool needReset = false,
+        LooseMap? parameters = null,
+        int order = 0,
+        bool needRemove = false
+    )
     {
         parameters ??= [];
         if (needRemove)
@@ -141,7 +149,8 @@ public sealed partial class SkillManager(Unit unit, IReadOnlyDictionary<string, 
 
     public void removeSkillsExceptTag(string? tag) => removeWhere(tag, static (skill, kept) => !hasTag(skill, kept));
 
-    public void removeSkillsExceptTags(IReadOnlySet<string> tags) => removeWhere(tags, static (skill, kept) => !hasAnyTag(skill, kept));
+    public void removeSkillsExceptTags(IReadOnlySet<string> tags) =>
+        removeWhere(tags, static (skill, kept) => !hasAnyTag(skill, kept));
 
     /// <summary>Stops every started skill at once. Whatever they try to start while stopping is ignored.</summary>
     public void removeAllSkills()
@@ -164,7 +173,8 @@ public sealed partial class SkillManager(Unit unit, IReadOnlyDictionary<string, 
 
     private static bool hasTag(Skill skill, string? tag) => tag is not null && skill.tag == tag;
 
-    private static bool hasAnyTag(Skill skill, IReadOnlySet<string> tags) => skill.tag is not null && tags.Contains(skill.tag);
+    private static bool hasAnyTag(Skill skill, IReadOnlySet<string> tags) =>
+        skill.tag is not null && tags.Contains(skill.tag);
 
     private static bool stopSkill(Skill skill)
     {

@@ -48,7 +48,8 @@ public partial class BattleUnit : Unit
 
     public virtual void triggerLoadSkillConfig() => triggerCommonSkills(config.getObject("skillConfig"));
 
-    public virtual void triggerCommonSkill(UnitSkillConfigObject parameters) => addCommonSkill(parameters).triggerInitSkills();
+    public virtual void triggerCommonSkill(UnitSkillConfigObject parameters) =>
+        addCommonSkill(parameters).triggerInitSkills();
 
     public void removeCommonSkillByName(string configName)
     {
@@ -95,7 +96,8 @@ public partial class BattleUnit : Unit
         parameters["track"] = "resource1";
         parameters["loop"] = false;
         unitMgr.createUnit(UnitGroup.Bullet, "HeroCleanBullet", parameters);
-        addSkeleton(Wave, Floor.TenthFloor, getLayer(ShowTag.BattleSpaceForegroundNode))?.runRemoveActionByAnimation("resource2");
+        addSkeleton(Wave, Floor.TenthFloor, getLayer(ShowTag.BattleSpaceForegroundNode))
+            ?.runRemoveActionByAnimation("resource2");
     }
 
     /// <param name="skillConfig">A map from skill name to its list of entries, or a list of such maps.</param>

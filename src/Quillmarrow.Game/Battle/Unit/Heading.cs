@@ -10,5 +10,6 @@ public static class Heading
     public static float shortestTurn(float from, float to) => MathF.IEEERemainder(to - from, FC.PIX2);
 
     /// <summary>The seconds from one point of the battle to another at a configured speed. Endless at no speed.</summary>
-    public static float travelTime(Vector3 from, Vector3 to, float speed) => speed == 0 ? float.PositiveInfinity : Vector3.Distance(from, to).toDP() / speed;
+    public static float travelTime(Vector3 from, Vector3 to, float speed) =>
+        speed == 0 ? float.PositiveInfinity : Vector3.Distance(from, to).toDP() / speed;
 }

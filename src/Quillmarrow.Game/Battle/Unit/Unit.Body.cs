@@ -69,15 +69,24 @@ public partial class Unit
 
     /// <param name="go">A child entity, for a collider on a layer of its own.</param>
     /// <param name="append">Lets the collider survive a rebuild of the unit's other colliders.</param>
-    public virtual PolygonCollider createFixture(PolygonCollider2DShape shape, string? userData = null, Entity? go = null, bool append = false)
+    public virtual PolygonCollider createFixture(
+        PolygonCollider2DShape shape,
+        string? userData = null,
+        Entity? go = null,
+        bool append = false
+    )
     {
         var collider = new PolygonCollider { Offset = shape.offset };
         collider.SetPoints(shape.points);
         return addFixture(collider, userData, go, append);
     }
 
-    public virtual CircleCollider createFixture(CircleCollider2DShape shape, string? userData = null, Entity? go = null, bool append = false) =>
-        addFixture(new CircleCollider { Radius = shape.radius }, userData, go, append);
+    public virtual CircleCollider createFixture(
+        CircleCollider2DShape shape,
+        string? userData = null,
+        Entity? go = null,
+        bool append = false
+    ) => addFixture(new CircleCollider { Radius = shape.radius }, userData, go, append);
 
     /// <summary>Unlists the collider and destroys it.</summary>
     public virtual void deleteFixture(Collider collider)
@@ -120,7 +129,15 @@ public partial class Unit
     {
         if (bodyExist)
             return;
-        body = node.go.Add(new Body { Kind = bodyType, Mass = mass, AngularVelocity = angularVelocity, Listener = this });
+        body = node.go.Add(
+            new Body
+            {
+                Kind = bodyType,
+                Mass = mass,
+                AngularVelocity = angularVelocity,
+                Listener = this,
+            }
+        );
         node.attachBody = body;
         updateLayer();
         createFixture();

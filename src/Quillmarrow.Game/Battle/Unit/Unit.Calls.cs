@@ -44,10 +44,16 @@ public partial class Unit
 
     private static MethodInfo? findMethod(Type? type, string name, object?[] ps)
     {
-        const BindingFlags Own = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        const BindingFlags Own =
+            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (; type is not null; type = type.BaseType)
         {
-            if (Array.Find(type.GetMethods(Own), method => method.Name == name && accepts(method.GetParameters(), ps)) is { } found)
+            if (
+                Array.Find(type.GetMethods(Own), method =>
+                    method.Name == name && accepts(method.GetParameters(), ps)
+                ) is
+                { } found
+            )
                 return found;
         }
         return null;

@@ -8,42 +8,41 @@ public partial class Unit : IContactListener
     /// <summary>False for a unit that others touch but that never reacts itself.</summary>
     protected virtual bool hearsContacts => true;
 
-public virtual void beginContactWithHero(Contact contact) { }
+    public virtual void beginContactWithHero(Contact contact) { }
 
-public virtual void presolveContactWithHero(Contact contact) { }
+    public virtual void presolveContactWithHero(Contact contact) { }
 
-public virtual void endContactWithHero(Contact contact) { }
+    public virtual void endContactWithHero(Contact contact) { }
 
-public virtual void beginContactWithMonster(Contact contact) { }
+    public virtual void beginContactWithMonster(Contact contact) { }
 
-public virtual void presolveContactWithMonster(Contact contact) { }
+    public virtual void presolveContactWithMonster(Contact contact) { }
 
-public virtual void endContactWithMonster(Contact contact) { }
+    public virtual void endContactWithMonster(Contact contact) { }
 
-public virtual void beginContactWithShip(Contact contact) { }
+    public virtual void beginContactWithShip(Contact contact) { }
 
-public virtual void presolveContactWithShip(Contact contact) { }
+    public virtual void presolveContactWithShip(Contact contact) { }
 
-public virtual void endContactWithShip(Contact contact) { }
+    public virtual void endContactWithShip(Contact contact) { }
 
-public virtual void beginContactWithBoss(Contact contact) { }
+    public virtual void beginContactWithBoss(Contact contact) { }
 
-public virtual void presolveContactWithBoss(Contact contact) { }
+    public virtual void presolveContactWithBoss(Contact contact) { }
 
-public virtual void endContactWithBoss(Contact contact) { }
+    public virtual void endContactWithBoss(Contact contact) { }
 
-public virtual void beginContactWithBullet(Contact contact) { }
+    public virtual void beginContactWithBullet(Contact contact) { }
 
-public virtual void presolveContactWithBullet(Contact contact) { }
+    public virtual void presolveContactWithBullet(Contact contact) { }
 
-public virtual void endContactWithBullet(Contact contact) { }
+    public virtual void endContactWithBullet(Contact contact) { }
 
-public virtual void beginContactWithSpace(Contact contact) { }
+    public virtual void beginContactWithSpace(Contact contact) { }
 
-public virtual void presolveContactWithSpace(Contact contact) { }
+    public virtual void presolveContactWithSpace(Contact contact) { }
 
-public virtual void endContactWithSpace(Contact contact) { }
-
+    public virtual void endContactWithSpace(Contact contact) { }
 
     void IContactListener.OnContactEnter(in Overlap overlap)
     {
@@ -68,81 +67,80 @@ public virtual void endContactWithSpace(Contact contact) { }
         OnEndContact(contact);
     }
 
-private void OnBeginContact(Contact contact)
-{
-switch (contact.otherUnit.unitType)
-{
-case "Hero":
-beginContactWithHero(contact);
-break;
-case "Monster":
-beginContactWithMonster(contact);
-break;
-case "Ship":
-beginContactWithShip(contact);
-break;
-case "Boss":
-beginContactWithBoss(contact);
-break;
-case "Bullet":
-beginContactWithBullet(contact);
-break;
-case "Space":
-beginContactWithSpace(contact);
-break;
-}
-}
+    private void OnBeginContact(Contact contact)
+    {
+        switch (contact.otherUnit.unitType)
+        {
+            case "Hero":
+                beginContactWithHero(contact);
+                break;
+            case "Monster":
+                beginContactWithMonster(contact);
+                break;
+            case "Ship":
+                beginContactWithShip(contact);
+                break;
+            case "Boss":
+                beginContactWithBoss(contact);
+                break;
+            case "Bullet":
+                beginContactWithBullet(contact);
+                break;
+            case "Space":
+                beginContactWithSpace(contact);
+                break;
+        }
+    }
 
-private void OnPresolveContact(Contact contact)
-{
-switch (contact.otherUnit.unitType)
-{
-case "Hero":
-presolveContactWithHero(contact);
-break;
-case "Monster":
-presolveContactWithMonster(contact);
-break;
-case "Ship":
-presolveContactWithShip(contact);
-break;
-case "Boss":
-presolveContactWithBoss(contact);
-break;
-case "Bullet":
-presolveContactWithBullet(contact);
-break;
-case "Space":
-presolveContactWithSpace(contact);
-break;
-}
-}
+    private void OnPresolveContact(Contact contact)
+    {
+        switch (contact.otherUnit.unitType)
+        {
+            case "Hero":
+                presolveContactWithHero(contact);
+                break;
+            case "Monster":
+                presolveContactWithMonster(contact);
+                break;
+            case "Ship":
+                presolveContactWithShip(contact);
+                break;
+            case "Boss":
+                presolveContactWithBoss(contact);
+                break;
+            case "Bullet":
+                presolveContactWithBullet(contact);
+                break;
+            case "Space":
+                presolveContactWithSpace(contact);
+                break;
+        }
+    }
 
-private void OnEndContact(Contact contact)
-{
-switch (contact.otherUnit.unitType)
-{
-case "Hero":
-endContactWithHero(contact);
-break;
-case "Monster":
-endContactWithMonster(contact);
-break;
-case "Ship":
-endContactWithShip(contact);
-break;
-case "Boss":
-endContactWithBoss(contact);
-break;
-case "Bullet":
-endContactWithBullet(contact);
-break;
-case "Space":
-endContactWithSpace(contact);
-break;
-}
-}
-
+    private void OnEndContact(Contact contact)
+    {
+        switch (contact.otherUnit.unitType)
+        {
+            case "Hero":
+                endContactWithHero(contact);
+                break;
+            case "Monster":
+                endContactWithMonster(contact);
+                break;
+            case "Ship":
+                endContactWithShip(contact);
+                break;
+            case "Boss":
+                endContactWithBoss(contact);
+                break;
+            case "Bullet":
+                endContactWithBullet(contact);
+                break;
+            case "Space":
+                endContactWithSpace(contact);
+                break;
+        }
+    }
 
     private Contact? findOpenContact(in Overlap overlap)
     {

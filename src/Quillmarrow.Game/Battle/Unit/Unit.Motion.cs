@@ -68,7 +68,8 @@ public partial class Unit
 
     public virtual void updateLinearVelocity(float speed, float radian) => setBodyVelocity(radian.toV2() * speed);
 
-    public virtual void updateLinearVelocity(float speed, Vector3 targetVec) => updateLinearVelocity(speed, bodyCenter.radian(targetVec));
+    public virtual void updateLinearVelocity(float speed, Vector3 targetVec) =>
+        updateLinearVelocity(speed, bodyCenter.radian(targetVec));
 
     public virtual void removeLinearVelocity() => updateLinearVelocity(Vector2.Zero);
 

@@ -4,21 +4,42 @@ namespace GamePlay;
 public partial class Unit
 {
     /// <summary>The damage number of an ordinary attack: the attacker's attack.</summary>
-    public static LooseMap getNumberObject() => new() { ["calculation"] = new LooseList { UnitLivesObject.SkillNumberAttackAttribute }, ["ratioValue"] = 1 };
+    public static LooseMap getNumberObject() =>
+        new()
+        {
+            ["calculation"] = new LooseList { UnitLivesObject.SkillNumberAttackAttribute },
+            ["ratioValue"] = 1,
+        };
 
     /// <summary>A damage number large enough to remove any unit.</summary>
-    public static LooseMap getMaxConstantNumberObject() => new() { ["calculation"] = new LooseList { UnitLivesObject.SkillNumberConstant }, ["baseValue"] = int.MaxValue };
+    public static LooseMap getMaxConstantNumberObject() =>
+        new()
+        {
+            ["calculation"] = new LooseList { UnitLivesObject.SkillNumberConstant },
+            ["baseValue"] = int.MaxValue,
+        };
 
-    public void triggerSkillInterval(string t, string? tag, bool needReset = false, LooseMap? parameters = null) => skillManager.triggerSkillInterval(t, tag, needReset, parameters);
+    public void triggerSkillInterval(string t, string? tag, bool needReset = false, LooseMap? parameters = null) =>
+        skillManager.triggerSkillInterval(t, tag, needReset, parameters);
 
-    public void triggerSkillInterval(TriggerSkillParamsObject pObj) => skillManager.triggerSkillInterval(pObj.className, pObj.tag, pObj.needReset, pObj.parameters, pObj.order, pObj.needRemove);
+    public void triggerSkillInterval(TriggerSkillParamsObject pObj) =>
+        skillManager.triggerSkillInterval(
+            pObj.className,
+            pObj.tag,
+            pObj.needReset,
+            pObj.parameters,
+            pObj.order,
+            pObj.needRemove
+        );
 
     public void removeSkillByTag(string? tag) => skillManager.removeSkillByTag(tag);
 
     /// <summary>Starts a skill under the "tag" of its configuration.</summary>
-    public void triggerGroupSkill(string className, LooseMap config) => triggerSkillInterval(className, config.getString("tag", Skill.InvalidTag), parameters: config);
+    public void triggerGroupSkill(string className, LooseMap config) =>
+        triggerSkillInterval(className, config.getString("tag", Skill.InvalidTag), parameters: config);
 
-    public void triggerFixNextFuncSkill(TriggerSkillParamsObject parameters) => addFixNextFunc(nameof(triggerSkillIntervalByObject), parameters, force: true);
+    public void triggerFixNextFuncSkill(TriggerSkillParamsObject parameters) =>
+        addFixNextFunc(nameof(triggerSkillIntervalByObject), parameters, force: true);
 
     public void removeFixNextFuncSkill(string tag)
     {
@@ -37,23 +58,49 @@ public partial class Unit
 
     /// <summary>Queues a movement path that runs after every other skill of the unit.</summary>
     /// <param name="locusBegin">Clears <see cref="UnitOtherData.UnitLocusOver"/> now rather than when the path starts.</param>
-    public void triggerFixNextFuncLocus(LooseMap? parameters, string locusType, bool needReset = false, string tag = CommonDefine.Locus, bool needRemove = false, bool locusBegin = false)
+    public void triggerFixNextFuncLocus(
+        LooseMap? parameters,
+        string locusType,
+        bool needReset = false,
+        string tag = CommonDefine.Locus,
+        bool needRemove = false,
+        bool locusBegin = false
+    )
     {
-        triggerFixNextFuncSkill(new() { className = locusType, tag = tag, needReset = needReset, needRemove = needRemove, parameters = parameters, order = int.MaxValue });
+        triggerFixNextFuncSkill(
+            new()
+            {
+                className = locusType,
+                tag = tag,
+                needReset = needReset,
+                needRemove = needRemove,
+                parameters = parameters,
+                order = int.MaxValue,
+            }
+        );
         if (locusBegin)
             otherData.UnitLocusOver = false;
     }
 
     public void removeFixNextFuncLocus() => removeFixNextFuncSkill(CommonDefine.Locus);
 
-    public void triggerSurvive(LooseMap parameters) => triggerSkillInterval(nameof(Survive), CommonDefine.Survive, needReset: true, parameters);
+    public void triggerSurvive(LooseMap parameters) =>
+        triggerSkillInterval(nameof(Survive), CommonDefine.Survive, needReset: true, parameters);
 
     public void triggerSurvive(float duration) => triggerSurvive(new LooseMap { ["duration"] = duration });
 
-    public void triggerDot(LooseMap parameters) => triggerSkillInterval("Dot", CommonDefine.Dot, needReset: true, parameters);
+    public void triggerDot(LooseMap parameters) =>
+        triggerSkillInterval("Dot", CommonDefine.Dot, needReset: true, parameters);
 
     public void triggerSuicideControl(LooseMap? parameters = null) =>
-        triggerFixNextFuncSkill(new() { className = nameof(SuicideControl), tag = CommonDefine.SuicideControl, parameters = parameters });
+        triggerFixNextFuncSkill(
+            new()
+            {
+                className = nameof(SuicideControl),
+                tag = CommonDefine.SuicideControl,
+                parameters = parameters,
+            }
+        );
 
     /// <summary>Shows one effect of the "SkillEffect" table on the unit.</summary>
     public void triggerSkillEffectDisplay(string key)
@@ -62,9 +109,15 @@ public partial class Unit
         triggerSkillEffectDisplay(new LooseMap { ["effectConfig"] = new LooseList { step } });
     }
 
-    public void triggerSkillEffectDisplay(LooseMap parameters) => triggerSkillInterval("SkillEffectDisplay", parameters.getString("tag", CommonDefine.Skill), parameters: parameters);
+    public void triggerSkillEffectDisplay(LooseMap parameters) =>
+        triggerSkillInterval(
+            "SkillEffectDisplay",
+            parameters.getString("tag", CommonDefine.Skill),
+            parameters: parameters
+        );
 
-    public void triggerElectricDisplay(LooseMap? parameters) => triggerSkillInterval("ElectricDisplay", CommonDefine.Skill, parameters: parameters);
+    public void triggerElectricDisplay(LooseMap? parameters) =>
+        triggerSkillInterval("ElectricDisplay", CommonDefine.Skill, parameters: parameters);
 
     public void triggerElectricStayDisplay() => triggerSkillInterval("ElectricStayDisplay", CommonDefine.Skill);
 

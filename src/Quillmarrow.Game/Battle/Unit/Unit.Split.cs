@@ -8,11 +8,16 @@ public partial class Unit
     /// <summary>Has the rules create the extra wave "waveId", at the given "points" or in a ring around the unit.</summary>
     public void splitMinion(LooseMap config)
     {
-        if (config.getString("waveId") is not { } waveId || battleData.bossTeamData.getExtraConfig(waveId) is not { } wave)
+        if (
+            config.getString("waveId") is not { } waveId
+            || battleData.bossTeamData.getExtraConfig(waveId) is not { } wave
+        )
             return;
 
         var entries = wave.getList("enemy").maps().ToList();
-        wave["enemy"] = entries.Select(object? (entry, i) => planMinion(entry, getSplitLocation(config, i, entries.Count), config)).ToList();
+        wave["enemy"] = entries
+            .Select(object? (entry, i) => planMinion(entry, getSplitLocation(config, i, entries.Count), config))
+            .ToList();
         ruleMgr.createBoss(new LooseMap { ["config"] = wave });
     }
 

@@ -80,7 +80,12 @@ public sealed partial class UserDataHandler
             .With("nationalFlag", data.getString("nationalFlag"))
             .With("phoneDevice", Platform.Info.Model)
             .With("phoneSystemVer", Platform.Info.OperatingSystem)
-            .With("email", data.getString("thirdType") == ChannelDefine.ThirdTypeFacebook ? FacebookManager.Instance.Email : "unknown")
+            .With(
+                "email",
+                data.getString("thirdType") == ChannelDefine.ThirdTypeFacebook
+                    ? FacebookManager.Instance.Email
+                    : "unknown"
+            )
             .With("platform", CommonConfig.Channel)
             .With("timeZone", CommonConfig.TimeZone);
         WithThirdAccount(request, data).Silent().RequestStart();

@@ -11,16 +11,19 @@ public sealed class CacheManager : SingletonData<CacheManager>
     private readonly CachePool _skeletons = CachePool.Create("SkeletonDataAsset");
 
     /// <summary>Loads a UI package before returning, or with a callback by the next frame.</summary>
-    public static void AddPackage(string name, Action? callback = null) => AddPackage(Instance._packages, name, callback);
+    public static void AddPackage(string name, Action? callback = null) =>
+        AddPackage(Instance._packages, name, callback);
 
     public static void RemovePackage(string name) => Instance._packages.Despawn(name);
 
     /// <summary>Like <see cref="AddPackage(string, Action?)"/>, in the pool that scene changes leave alone.</summary>
-    public static void AddConstPackage(string name, Action? callback = null) => AddPackage(Instance._constPackages, name, callback);
+    public static void AddConstPackage(string name, Action? callback = null) =>
+        AddPackage(Instance._constPackages, name, callback);
 
     public static void RemoveConstPackage(string name) => Instance._constPackages.Despawn(name);
 
-    public static AssetBundle? AddAssetBundle(string name) => Add(Instance._bundles, name, () => FileUtils.Instance.LoadBundleFromFile(name));
+    public static AssetBundle? AddAssetBundle(string name) =>
+        Add(Instance._bundles, name, () => FileUtils.Instance.LoadBundleFromFile(name));
 
     public static AssetBundle? GetAssetBundle(string name) => Get<AssetBundle>(Instance._bundles, name);
 
@@ -28,7 +31,9 @@ public sealed class CacheManager : SingletonData<CacheManager>
 
     /// <summary>The picture of that name, looked for in the bundle first. The first request for a name decides.</summary>
     public static Sprite? AddTexture(string name, string? bundleName = null) =>
-        Add(Instance._textures, name, () => (bundleName is null ? null : new AssetBundle(bundleName).LoadAsset(name)) ?? AddNTexture(name));
+        Add(Instance._textures, name, () =>
+            (bundleName is null ? null : new AssetBundle(bundleName).LoadAsset(name)) ?? AddNTexture(name)
+        );
 
     public static void RemoveTexture(string name) => Instance._textures.Despawn(name);
 
@@ -39,11 +44,13 @@ public sealed class CacheManager : SingletonData<CacheManager>
     public static SkeletonDataAsset? AddSkeletonDataAsset(string name, float scale) =>
         Add(Instance._skeletons, name, () => FileUtils.Instance.LoadSkeleton(name, scale));
 
-    public static SkeletonDataAsset? GetSkeletonDataAsset(string name) => Get<SkeletonDataAsset>(Instance._skeletons, name);
+    public static SkeletonDataAsset? GetSkeletonDataAsset(string name) =>
+        Get<SkeletonDataAsset>(Instance._skeletons, name);
 
     public static void RemoveSkeletonDataAsset(string name) => Instance._skeletons.Despawn(name);
 
-    public static AvatarTextureCacheObject AddAvatarTexture(string name) => Instance._avatars.Spawn(name, () => new AvatarTextureCacheObject(name));
+    public static AvatarTextureCacheObject AddAvatarTexture(string name) =>
+        Instance._avatars.Spawn(name, () => new AvatarTextureCacheObject(name));
 
     public static void RemoveAvatarTexture(string name) => Instance._avatars.Despawn(name);
 
@@ -60,7 +67,8 @@ public sealed class CacheManager : SingletonData<CacheManager>
 
     protected override void OnInit() { }
 
-    private static void AddPackage(CachePool pool, string name, Action? callback) => pool.Spawn(name, () => new UIPackageCacheObject(name)).Request(callback);
+    private static void AddPackage(CachePool pool, string name, Action? callback) =>
+        pool.Spawn(name, () => new UIPackageCacheObject(name)).Request(callback);
 
     private static T? Add<T>(CachePool pool, string name, Func<T?> load)
         where T : class => pool.Spawn(name, () => new AssetCacheObject<T>(name, load())).Asset;

@@ -20,7 +20,8 @@ public sealed class CachePool : Component
     public int totalCount => _spawned.Count + _despawned.Count;
 
     /// <summary>A pool on an entity that outlives scenes.</summary>
-    public static CachePool Create(string poolName) => new Entity(poolName + "Pool") { Persistent = true }.Add<CachePool>();
+    public static CachePool Create(string poolName) =>
+        new Entity(poolName + "Pool") { Persistent = true }.Add<CachePool>();
 
     /// <summary>Adds a reference to the entry of that name, which is created only when the pool has none.</summary>
     public T Spawn<T>(string name, Func<T> create)

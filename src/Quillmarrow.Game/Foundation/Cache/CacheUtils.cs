@@ -23,7 +23,9 @@ public sealed class CacheUtils : SingletonData<CacheUtils>
         var key = Key(name, pivot);
         if (_sprites.TryGetValue(key, out var sprite))
             return sprite;
-        var picture = IsAddress(name) ? FileUtils.Instance.LoadPicture(name) : CacheManager.AddTexture(name, bundleName);
+        var picture = IsAddress(name)
+            ? FileUtils.Instance.LoadPicture(name)
+            : CacheManager.AddTexture(name, bundleName);
         return _sprites[key] = picture?.WithPivot(pivot with { Y = 1 - pivot.Y });
     }
 

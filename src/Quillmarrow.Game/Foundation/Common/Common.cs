@@ -11,7 +11,9 @@ public static partial class Common
     public static void TweenTest()
     {
         foreach (var tween in TweenRunner.All())
-            Log($"tween of {tween.Owner}, tag {tween.Tag}, {tween.Duration} s, {(tween.IsPlaying ? "playing" : "paused")}");
+            Log(
+                $"tween of {tween.Owner}, tag {tween.Tag}, {tween.Duration} s, {(tween.IsPlaying ? "playing" : "paused")}"
+            );
     }
 
     /// <summary>The length of the text in UTF-8 bytes.</summary>

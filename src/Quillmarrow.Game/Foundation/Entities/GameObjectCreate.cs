@@ -11,7 +11,9 @@ public static class GameObjectCreate
     {
         var kind = new[] { typeof(GameObjectCreate), typeof(Component) }
             .SelectMany(marker => marker.Assembly.GetTypes())
-            .FirstOrDefault(candidate => (candidate.Name == type || candidate.FullName == type) && candidate.IsSubclassOf(typeof(Component)));
+            .FirstOrDefault(candidate =>
+                (candidate.Name == type || candidate.FullName == type) && candidate.IsSubclassOf(typeof(Component))
+            );
         if (kind is null)
             throw new ArgumentException($"There is no component named '{type}'.", nameof(type));
         return new Entity().Add(kind);
@@ -25,7 +27,8 @@ public static class GameObjectCreate
         director.awakeRecycleBin<T>(name, 0);
         var entity = director.recycleBin.Spawn(name);
         entity.Name = rename ?? name;
-        return entity.Get<T>() ?? throw new InvalidOperationException($"The template '{name}' has no {typeof(T).Name}.");
+        return entity.Get<T>()
+            ?? throw new InvalidOperationException($"The template '{name}' has no {typeof(T).Name}.");
     }
 
     public static T getComponent<T>(Entity go)

@@ -3,11 +3,14 @@ namespace Quillmarrow.Game.Foundation;
 /// <summary>Reads, writes and converts in a transform's local space.</summary>
 public static class TransformConvert
 {
-    public static void setPosition(this Transform tf, float x, float y, float z = 0) => tf.LocalPosition = new Vector3(x, y, z);
+    public static void setPosition(this Transform tf, float x, float y, float z = 0) =>
+        tf.LocalPosition = new Vector3(x, y, z);
 
-    public static void setPosition(this Component component, float x, float y, float z = 0) => component.Transform.setPosition(x, y, z);
+    public static void setPosition(this Component component, float x, float y, float z = 0) =>
+        component.Transform.setPosition(x, y, z);
 
-    public static void setScale(this Transform tf, float x, float y, float z = 0) => tf.LocalScale = new Vector3(x, y, z);
+    public static void setScale(this Transform tf, float x, float y, float z = 0) =>
+        tf.LocalScale = new Vector3(x, y, z);
 
     public static void setScale(this Transform tf, float s) => tf.setScale(s, s);
 
@@ -35,9 +38,11 @@ public static class TransformConvert
 
     public static Vector3 convertToNodeSpace(this Transform tf, Vector3 point) => tf.ToLocal(point.xy()).toV3();
 
-    public static Vector3 convertToNodeSpace(this Transform tf, float x, float y) => tf.ToLocal(new Vector2(x, y)).toV3();
+    public static Vector3 convertToNodeSpace(this Transform tf, float x, float y) =>
+        tf.ToLocal(new Vector2(x, y)).toV3();
 
     public static Vector3 convertToWorldSpace(this Transform tf, Vector3 point) => tf.ToWorld(point.xy()).toV3();
 
-    public static Vector3 convertToWorldSpace(this Transform tf, float x, float y) => tf.ToWorld(new Vector2(x, y)).toV3();
+    public static Vector3 convertToWorldSpace(this Transform tf, float x, float y) =>
+        tf.ToWorld(new Vector2(x, y)).toV3();
 }

@@ -9,9 +9,12 @@ public sealed partial class FileUtils
 
     /// <summary>The skeleton at a scale; null, with a warning, when there is none.</summary>
     public SkeletonDataAsset? LoadSkeleton(string name, float scale) =>
-        SkeletonLibrary.Find(name, scale) is { } model ? new SkeletonDataAsset(model) : Missing<SkeletonDataAsset>(skeletonFileName(name));
+        SkeletonLibrary.Find(name, scale) is { } model
+            ? new SkeletonDataAsset(model)
+            : Missing<SkeletonDataAsset>(skeletonFileName(name));
 
-    public AssetBundle? LoadBundleFromFile(string? fileName) => string.IsNullOrEmpty(fileName) ? null : new AssetBundle(fileName);
+    public AssetBundle? LoadBundleFromFile(string? fileName) =>
+        string.IsNullOrEmpty(fileName) ? null : new AssetBundle(fileName);
 
     /// <summary>Calls back once: in the next frame, or at once with null when there is no such file.</summary>
     public void LoadFromFileAsync<T>(string? fileName, Action<T?> callback)
@@ -24,9 +27,11 @@ public sealed partial class FileUtils
     }
 
     /// <summary>Calls back once, in the next frame.</summary>
-    public void LoadBundleFromFileAsync(string? fileName, Action<AssetBundle?> callback) => MainThread.Post(() => callback(LoadBundleFromFile(fileName)));
+    public void LoadBundleFromFileAsync(string? fileName, Action<AssetBundle?> callback) =>
+        MainThread.Post(() => callback(LoadBundleFromFile(fileName)));
 
-    private static Sprite? FindPicture(string? fileName) => string.IsNullOrEmpty(fileName) ? null : UiPictures.Find(fileName);
+    private static Sprite? FindPicture(string? fileName) =>
+        string.IsNullOrEmpty(fileName) ? null : UiPictures.Find(fileName);
 
     private T? Missing<T>(string? fileName)
         where T : class

@@ -21,7 +21,8 @@ public static class Vector3Convert
     public static Vector2 normalized(this Vector2 v) => v.toV3().normalized().xy();
 
     /// <summary>A point of one node's space in another's.</summary>
-    public static Vector3 toTargetV3(this Vector3 v, CCNode source, CCNode target) => target.convertToNodeSpace(source.convertToWorldSpace(v));
+    public static Vector3 toTargetV3(this Vector3 v, CCNode source, CCNode target) =>
+        target.convertToNodeSpace(source.convertToWorldSpace(v));
 
     /// <summary>Whether two points are close. The origin stands for "no point" and is similar to nothing.</summary>
     public static bool similar(this Vector3 vecA, Vector3 vecB, int offset = 10) =>

@@ -10,8 +10,10 @@ public static class WidgetConvert
     public static Vector2 convertToNodeSpace(this Widget obj, float x, float y) => obj.WorldToLocal(new Vector2(x, y));
 
     /// <summary>The world point under a screen position, such as a pointer event's. The widget's own place plays no part.</summary>
-    public static Vector2 convertToWorldSpace(this Widget obj, Vector2 screenPoint) => Camera.Main?.ScreenToWorld(screenPoint) ?? screenPoint;
+    public static Vector2 convertToWorldSpace(this Widget obj, Vector2 screenPoint) =>
+        Camera.Main?.ScreenToWorld(screenPoint) ?? screenPoint;
 
     /// <inheritdoc cref="convertToWorldSpace(Widget, Vector2)"/>
-    public static Vector2 convertToWorldSpace(this Widget obj, float x, float y) => convertToWorldSpace(obj, new Vector2(x, y));
+    public static Vector2 convertToWorldSpace(this Widget obj, float x, float y) =>
+        convertToWorldSpace(obj, new Vector2(x, y));
 }

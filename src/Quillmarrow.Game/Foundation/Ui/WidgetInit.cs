@@ -9,7 +9,14 @@ public static class WidgetInit
         var director = Director.Instance;
         UiPackage.Add(packageName);
         var made = new Entity(componentName).Add(
-            new UiPanel { PackageName = packageName, ComponentName = componentName, InWorld = true, UiScale = director.uiScale, SortingLayer = CCNode.SortingLayer }
+            new UiPanel
+            {
+                PackageName = packageName,
+                ComponentName = componentName,
+                InWorld = true,
+                UiScale = director.uiScale,
+                SortingLayer = CCNode.SortingLayer,
+            }
         );
         made.Ui?.Size = director.viewSize.xy();
         return made;

@@ -16,7 +16,13 @@ public class CCNodeColor : CCNode
         set
         {
             field = value;
-            points = [new(value.MinX, -value.MinY), new(value.MinX, -value.MaxY), new(value.MaxX, -value.MaxY), new(value.MaxX, -value.MinY)];
+            points =
+            [
+                new(value.MinX, -value.MinY),
+                new(value.MinX, -value.MaxY),
+                new(value.MaxX, -value.MaxY),
+                new(value.MaxX, -value.MinY),
+            ];
             protocol?.markDirty(CCNodeColorProtocol.boxByte);
         }
     }
@@ -47,9 +53,11 @@ public class CCNodeColor : CCNode
     public IReadOnlyList<Vertex> vertices => _vertices;
     public IReadOnlyList<int> triangles => _triangles;
 
-    public static CCNodeColor nodeColor(Color color, float width, float height) => nodeColor(color, new Rect(0, 0, width, height));
+    public static CCNodeColor nodeColor(Color color, float width, float height) =>
+        nodeColor(color, new Rect(0, 0, width, height));
 
-    public static CCNodeColor nodeColor(Color color, Vector2 contentSize) => nodeColor(color, contentSize.X, contentSize.Y);
+    public static CCNodeColor nodeColor(Color color, Vector2 contentSize) =>
+        nodeColor(color, contentSize.X, contentSize.Y);
 
     public static CCNodeColor nodeColor(Color color, Vector3 position, float width, float height) =>
         nodeColor(color, new Rect(position.X, position.Y, width, height));
@@ -101,8 +109,16 @@ public class CCNodeColor : CCNode
         [
             new(0, 0, lineSize, height),
             new(inner.MaxX, 0, lineSize, height),
-            inner with { Y = 0, Height = lineSize },
-            inner with { Y = inner.MaxY, Height = lineSize },
+            inner with
+            {
+                Y = 0,
+                Height = lineSize,
+            },
+            inner with
+            {
+                Y = inner.MaxY,
+                Height = lineSize,
+            },
             inner,
         ];
 
@@ -111,7 +127,13 @@ public class CCNodeColor : CCNode
         foreach (var quad in quads)
         {
             var plain = next < _vertices.Length - 4 ? lineColor : fill;
-            ReadOnlySpan<Vector2> corners = [new(quad.MinX, quad.MaxY), quad.Position, new(quad.MaxX, quad.MinY), new(quad.MaxX, quad.MaxY)];
+            ReadOnlySpan<Vector2> corners =
+            [
+                new(quad.MinX, quad.MaxY),
+                quad.Position,
+                new(quad.MaxX, quad.MinY),
+                new(quad.MaxX, quad.MaxY),
+            ];
             foreach (var corner in corners)
             {
                 SetVertex(next, corner, colors?[next % colors.Length] ?? plain);
@@ -136,7 +158,15 @@ public class CCNodeColor : CCNode
     private void Alloc(int vertCount) => Array.Resize(ref _vertices, vertCount);
 
     private void SetVertex(int index, Vector2 mirrored, Color tint) =>
-        _vertices[index] = new Vertex(mirrored with { Y = -mirrored.Y }, Vector2.Zero, tint.WithAlpha(tint.A * opacity));
+        _vertices[index] = new Vertex(
+            mirrored with
+            {
+                Y = -mirrored.Y,
+            },
+            Vector2.Zero,
+            tint.WithAlpha(tint.A * opacity)
+        );
 
-    private void UpdateMesh() => _renderer.SetMesh(_vertices, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_triangles));
+    private void UpdateMesh() =>
+        _renderer.SetMesh(_vertices, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_triangles));
 }

@@ -5,7 +5,8 @@ public class CCPanel : CCNode
 {
     private UiPanel? _uiPanel;
 
-    public Panel ui => _uiPanel?.Ui ?? throw new InvalidOperationException("A panel node has no UI once it is removed.");
+    public Panel ui =>
+        _uiPanel?.Ui ?? throw new InvalidOperationException("A panel node has no UI once it is removed.");
 
     public static CCPanel panel() => panel<CCPanel>(Director.PanelTemplate);
 

@@ -23,7 +23,8 @@ public class CCParticleSystem : CCNode
         }
     }
 
-    public static CCParticleSystem paticle(string? particleName) => paticle<CCParticleSystem>(particleName, Director.ParticleTemplate);
+    public static CCParticleSystem paticle(string? particleName) =>
+        paticle<CCParticleSystem>(particleName, Director.ParticleTemplate);
 
     public static T paticle<T>(string? particleName, string name)
         where T : CCParticleSystem, new()
@@ -67,7 +68,11 @@ public class CCParticleSystem : CCNode
             return;
 
         _effect.Transform.SetParent(tf);
-        ParticleScaler.Scale(_effect, ParticleScaler.PixelsPerEffectUnit / Director.Instance.scale, includeChildren: true);
+        ParticleScaler.Scale(
+            _effect,
+            ParticleScaler.PixelsPerEffectUnit / Director.Instance.scale,
+            includeChildren: true
+        );
         _effect.Collect(_particleChildren);
         handleZLayerChanged();
         handleVisibleChanged();

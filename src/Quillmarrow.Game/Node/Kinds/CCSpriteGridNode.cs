@@ -87,7 +87,8 @@ public class CCSpriteGridNode : CCNode
     }
 
     /// <summary>Moves a cell's bottom left corner there, keeping its size.</summary>
-    public void setVertex(int index, Vector2 corner) => Change(index, vertex(index).Covering(new Rect(corner, CellSize)));
+    public void setVertex(int index, Vector2 corner) =>
+        Change(index, vertex(index).Covering(new Rect(corner, CellSize)));
 
     public void setTextureCoordinate(int index, Vector2 point) =>
         Change(index, vertex(index) with { bl = vertex(index).bl with { texCoord1 = point / _textureSize } });
@@ -96,7 +97,8 @@ public class CCSpriteGridNode : CCNode
 
     public void resetVertex(int index) => Reset(index, static (now, first) => now with { position = first.position });
 
-    public void resetTextureCoordinate(int index) => Reset(index, static (now, first) => now with { texCoord1 = first.texCoord1 });
+    public void resetTextureCoordinate(int index) =>
+        Reset(index, static (now, first) => now with { texCoord1 = first.texCoord1 });
 
     public void resetColor(int index) => Reset(index, static (now, first) => now with { color = first.color });
 

@@ -8,10 +8,22 @@ public record struct CCSpriteVertexes(CCVertex bl, CCVertex br, CCVertex tr, CCV
 {
     public readonly CCSpriteVertexes Covering(Rect area) =>
         new(
-            bl with { position = area.Position },
-            br with { position = new(area.MaxX, area.MinY) },
-            tr with { position = new(area.MaxX, area.MaxY) },
-            tl with { position = new(area.MinX, area.MaxY) }
+            bl with
+            {
+                position = area.Position,
+            },
+            br with
+            {
+                position = new(area.MaxX, area.MinY),
+            },
+            tr with
+            {
+                position = new(area.MaxX, area.MaxY),
+            },
+            tl with
+            {
+                position = new(area.MinX, area.MaxY),
+            }
         );
 
     public readonly CCSpriteVertexes Colored(Color color) =>

@@ -1,7 +1,12 @@
 namespace Quillmarrow.Game.Nodes;
 
 /// <summary>Which of an emitter's optional distances <see cref="ParticleScaler"/> scales.</summary>
-public sealed record ParticleScalerOptions(bool shape = true, bool velocity = true, bool clampVelocity = true, bool force = true);
+public sealed record ParticleScalerOptions(
+    bool shape = true,
+    bool velocity = true,
+    bool clampVelocity = true,
+    bool force = true
+);
 
 /// <summary>Fits a particle effect to a space with other units.</summary>
 public static class ParticleScaler
@@ -12,7 +17,12 @@ public static class ParticleScaler
     private static readonly ParticleScalerOptions defaultOptions = new();
 
     /// <summary>Scales the emitters' settings, and the places of all but the root.</summary>
-    public static void Scale(Entity particles, float scale, bool includeChildren = true, ParticleScalerOptions? options = null)
+    public static void Scale(
+        Entity particles,
+        float scale,
+        bool includeChildren = true,
+        ParticleScalerOptions? options = null
+    )
     {
         foreach (var emitter in Emitters(particles, includeChildren))
         {

@@ -34,7 +34,11 @@ internal static class Triangulation
         var count = rest.Length;
         for (var start = 0; start < count; start++)
         {
-            var (a, b, c) = (outline[rest[start]], outline[rest[(start + 1) % count]], outline[rest[(start + 2) % count]]);
+            var (a, b, c) = (
+                outline[rest[start]],
+                outline[rest[(start + 1) % count]],
+                outline[rest[(start + 2) % count]]
+            );
             var isEar = Cross(b - a, c - b) >= 0;
             for (var other = 3; other < count && isEar; other++)
                 isEar = !Contains(a, b, c, outline[rest[(start + other) % count]]);

@@ -25,10 +25,12 @@ public static class ProtocolConvert
     internal static void WriteFixed(this BinaryWriter writer, float value, float multiplier) =>
         writer.Write(short.CreateSaturating(toProInt(value, multiplier)));
 
-    internal static float ReadFixed(this BinaryReader reader, float multiplier) => toProFloat(reader.ReadInt16(), multiplier);
+    internal static float ReadFixed(this BinaryReader reader, float multiplier) =>
+        toProFloat(reader.ReadInt16(), multiplier);
 
     /// <summary>Writes a number from 0 to 1 as one byte.</summary>
-    internal static void WriteFraction(this BinaryWriter writer, float value) => writer.Write(byte.CreateSaturating(toProInt(value, byte.MaxValue)));
+    internal static void WriteFraction(this BinaryWriter writer, float value) =>
+        writer.Write(byte.CreateSaturating(toProInt(value, byte.MaxValue)));
 
     internal static float ReadFraction(this BinaryReader reader) => toProFloat(reader.ReadByte(), byte.MaxValue);
 
@@ -50,7 +52,8 @@ public static class ProtocolConvert
     }
 
     /// <summary>Reads a name; the empty text stands for none.</summary>
-    internal static string? ReadName(this BinaryReader reader) => StringConvert.readString(reader) is { Length: > 0 } name ? name : null;
+    internal static string? ReadName(this BinaryReader reader) =>
+        StringConvert.readString(reader) is { Length: > 0 } name ? name : null;
 
     /// <summary>The bytes that a writer is given.</summary>
     internal static byte[] Written(Action<BinaryWriter> write)

@@ -44,7 +44,8 @@ public sealed partial class ProtocolUtils
         var record = operatorId switch
         {
             FriendNodeShowAnimation => new BUIBoolProtocol(),
-            HeroNodeUpdateAnimation or EventStartAnimation or EventRewardReward or ShipBgEnd or BattleState => new BUIByteProtocol(),
+            HeroNodeUpdateAnimation or EventStartAnimation or EventRewardReward or ShipBgEnd or BattleState =>
+                new BUIByteProtocol(),
             FriendNodeUpdatePercentage => new BUIShortProtocol(),
             EventRewardChangeByEvent or EventRewardChange => new BUIFloatProtocol(),
             ResourceUI => new ResourceUIProtocol(),

@@ -23,10 +23,14 @@ public sealed partial class ProtocolUtils : SingletonData<ProtocolUtils>
 
     /// <summary>The skeletons by number. Both devices have the same content, so both count the same sorted names.</summary>
     public IReadOnlyDictionary<ushort, string> skeletonAnimeMap2 =>
-        field ??= SkeletonLibrary.Names.Order(StringComparer.Ordinal).Index().ToDictionary(entry => (ushort)(entry.Index + 1), entry => entry.Item);
+        field ??= SkeletonLibrary
+            .Names.Order(StringComparer.Ordinal)
+            .Index()
+            .ToDictionary(entry => (ushort)(entry.Index + 1), entry => entry.Item);
 
     /// <summary>The skeletons' numbers by name.</summary>
-    public IReadOnlyDictionary<string, ushort> skeletonAnimeMap1 => field ??= skeletonAnimeMap2.ToDictionary(entry => entry.Value, entry => entry.Key);
+    public IReadOnlyDictionary<string, ushort> skeletonAnimeMap1 =>
+        field ??= skeletonAnimeMap2.ToDictionary(entry => entry.Value, entry => entry.Key);
 
     /// <summary>The length of the bytes, then the bytes as a gzip stream.</summary>
     public static byte[] Compress(byte[] buffer) =>
@@ -42,10 +46,17 @@ public sealed partial class ProtocolUtils : SingletonData<ProtocolUtils>
     {
         // Deflate cannot shrink anything by more than this.
         const long BestRatio = 1032;
-        if (!BinaryPrimitives.TryReadInt32LittleEndian(gzBuffer, out var length) || length < 0 || length > Math.Min(MaxInflatedBytes, gzBuffer.Length * BestRatio))
+        if (
+            !BinaryPrimitives.TryReadInt32LittleEndian(gzBuffer, out var length)
+            || length < 0
+            || length > Math.Min(MaxInflatedBytes, gzBuffer.Length * BestRatio)
+        )
             throw new InvalidDataException("The compressed event has no believable length.");
 
-        using var gzip = new GZipStream(new MemoryStream(gzBuffer, sizeof(int), gzBuffer.Length - sizeof(int)), CompressionMode.Decompress);
+        using var gzip = new GZipStream(
+            new MemoryStream(gzBuffer, sizeof(int), gzBuffer.Length - sizeof(int)),
+            CompressionMode.Decompress
+        );
         var plain = new byte[length];
         if (gzip.ReadAtLeast(plain, length, throwOnEndOfStream: false) < length || gzip.ReadByte() >= 0)
             throw new InvalidDataException("The compressed event is not as long as it claims.");
@@ -53,7 +64,8 @@ public sealed partial class ProtocolUtils : SingletonData<ProtocolUtils>
     }
 
     /// <summary>A new record for a node of that class; null for a class that is not replicated.</summary>
-    public INodeProtocol? getINodeProtocol(string name) => (INodeProtocol?)_inodeProtocols.GetValueOrDefault(name)?.shallowCopy();
+    public INodeProtocol? getINodeProtocol(string name) =>
+        (INodeProtocol?)_inodeProtocols.GetValueOrDefault(name)?.shallowCopy();
 
     public INodeProtocol? getINodeProtocolById(ushort id) => nodeProtocols.GetValueOrDefault(id);
 
@@ -72,7 +84,10 @@ public sealed partial class ProtocolUtils : SingletonData<ProtocolUtils>
     // The order gives the class ids that travel in messages.
     protected override void OnInit()
     {
-        AddKind<CCNodeProtocol>("CCNode", "CCNode UnitNode ItemNode GunFireNode EffectSkeletonAnimation TheSingerSkillNode RankHeadNode BaseScene BattleScene BaseNode BattleNode");
+        AddKind<CCNodeProtocol>(
+            "CCNode",
+            "CCNode UnitNode ItemNode GunFireNode EffectSkeletonAnimation TheSingerSkillNode RankHeadNode BaseScene BattleScene BaseNode BattleNode"
+        );
         AddKind<CCSpriteProtocol>(nameof(CCSprite));
         AddKind<CCLabelTTFProtocol>(nameof(CCLabelTTF));
         AddKind<CCNodeColorProtocol>(nameof(CCNodeColor));

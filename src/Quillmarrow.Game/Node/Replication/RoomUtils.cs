@@ -96,7 +96,9 @@ public sealed class RoomUtils : SingletonData<RoomUtils>
         try
         {
             var data = IsCompressed(eventCode) ? ProtocolUtils.Decompress(content) : content;
-            Log.Debug($"receiveMessage, eventCode:{eventCode}, decompress before:{content.Length}, after:{data.Length}");
+            Log.Debug(
+                $"receiveMessage, eventCode:{eventCode}, decompress before:{content.Length}, after:{data.Length}"
+            );
             foreach (var listener in _listeners.ToArray)
                 listener.receiveMessage(eventCode, data);
         }

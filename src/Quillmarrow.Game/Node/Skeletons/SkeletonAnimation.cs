@@ -58,7 +58,8 @@ public partial class SkeletonAnimation : CCNode
         setAnimationForTrack(track, name, loop, time)?.Duration ?? 0;
 
     /// <summary>Queues an animation behind what the track is playing.</summary>
-    public Playback? addAnimation(int track, string? name, bool loop, float delay = 0) => player.Enqueue(track, name, loop, delay);
+    public Playback? addAnimation(int track, string? name, bool loop, float delay = 0) =>
+        player.Enqueue(track, name, loop, delay);
 
     public void clearTrack(int track)
     {
@@ -75,7 +76,8 @@ public partial class SkeletonAnimation : CCNode
     public Bone? FindBone(string? name) => player.FindBone(name);
 
     /// <summary>Where the bone is in the world; zero when there is no such bone.</summary>
-    public Vector3 getBonePosition(string? bone) => FindBone(bone) is { } found ? tf.ToWorld(found.Position).toV3() : Vector3.Zero;
+    public Vector3 getBonePosition(string? bone) =>
+        FindBone(bone) is { } found ? tf.ToWorld(found.Position).toV3() : Vector3.Zero;
 
     /// <summary>Where the bone is in a node's space; zero when there is no such bone.</summary>
     public Vector3 getBonePosition(CCNode space, string? bone) =>

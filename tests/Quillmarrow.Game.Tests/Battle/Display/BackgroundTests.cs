@@ -32,7 +32,10 @@ public sealed class BackgroundTests : GameTest
             {
                 var (first, last) = (group.getNodes().First(), group.getNodes().Last());
                 if (first is CCSprite)
-                    Assert.True(first.position.X <= -ScreenEdge && last.position.X + last.contentSize.X * last.scaleX >= ScreenEdge);
+                    Assert.True(
+                        first.position.X <= -ScreenEdge
+                            && last.position.X + last.contentSize.X * last.scaleX >= ScreenEdge
+                    );
                 if (first != leader)
                     Assert.True(last.position.X >= ScreenEdge, $"A piece came round at {last.position.X}.");
             }

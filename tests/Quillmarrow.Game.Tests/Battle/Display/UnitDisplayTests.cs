@@ -25,7 +25,14 @@ public sealed class UnitDisplayTests : GameTest
         display.refreshLives(new() { change = -999 });
         _battle.Run(0.6);
         Assert.Equal((0, 0), (bar.percentage, display.currentLives));
-        display.refreshLives(new() { maxLives = 0, lives = 0, change = -1 });
+        display.refreshLives(
+            new()
+            {
+                maxLives = 0,
+                lives = 0,
+                change = -1,
+            }
+        );
         _battle.Run(0.6);
         Assert.Equal(0, bar.percentage);
     }
@@ -55,7 +62,9 @@ public sealed class UnitDisplayTests : GameTest
     public void A_state_mark_follows_its_rules_and_is_taken_away_with_the_display()
     {
         var enemy = Dummy();
-        var rules = Map("{'hide':{'state':['test'],'damage':{'healthRate':0.1,'effectTime':1}},'show':{'delay':{'test':0.5}}}");
+        var rules = Map(
+            "{'hide':{'state':['test'],'damage':{'healthRate':0.1,'effectTime':1}},'show':{'delay':{'test':0.5}}}"
+        );
         var mark = _battle.StartSkill(enemy, "StealthDisplay", rules)!;
 
         mark.changeState("test", null);
@@ -83,7 +92,11 @@ public sealed class UnitDisplayTests : GameTest
     public void A_flinch_is_not_restarted_by_further_hits_and_a_looping_one_waits_to_be_released()
     {
         var sa = _battle.Hero.sa!;
-        var display = _battle.StartSkill(_battle.Hero, "HurtAnimationDisplay", Map("{'animationName':['hurt','recover'],'trackIndex':5}"))!;
+        var display = _battle.StartSkill(
+            _battle.Hero,
+            "HurtAnimationDisplay",
+            Map("{'animationName':['hurt','recover'],'trackIndex':5}")
+        )!;
         var hit = new UnitUnderAttackObject(UnitHurtType.Outer, sa);
 
         display.unitUnderAttack(hit with { type = UnitHurtType.Inner });
@@ -95,7 +108,12 @@ public sealed class UnitDisplayTests : GameTest
         _battle.Run(0.3);
         Assert.Null(sa.getCurrent(5));
 
-        var loop = new UnitMixAnimationObject { sa = sa, blockName = "held", loop = true };
+        var loop = new UnitMixAnimationObject
+        {
+            sa = sa,
+            blockName = "held",
+            loop = true,
+        };
         display.addMixAnimation(loop);
         _battle.Run(1);
         Assert.Equal("recover", sa.getCurrent(5)?.Name);
@@ -105,8 +123,16 @@ public sealed class UnitDisplayTests : GameTest
     }
 
     [Theory]
-    [InlineData("SkillEffectDisplay", "{'effectConfig':[{'duration':1.2,'effects':[{'key':'pickCoin'},{'key':'dotBuffEffect'}]}]}", true)]
-    [InlineData("SkillEffectDisplay", "{'effectConfig':[{'effects':[{'key':'unknown'},{'key':'dotBuffEffect'}]}]}", false)]
+    [InlineData(
+        "SkillEffectDisplay",
+        "{'effectConfig':[{'duration':1.2,'effects':[{'key':'pickCoin'},{'key':'dotBuffEffect'}]}]}",
+        true
+    )]
+    [InlineData(
+        "SkillEffectDisplay",
+        "{'effectConfig':[{'effects':[{'key':'unknown'},{'key':'dotBuffEffect'}]}]}",
+        false
+    )]
     [InlineData("BoxItemDisplay", "{'boxItemId':2}", true)]
     [InlineData("BuffCardDisplay", "{'key':'1'}", true)]
     [InlineData("ElectricDisplay", "{}", true)]
@@ -115,9 +141,21 @@ public sealed class UnitDisplayTests : GameTest
     [InlineData("ShowBodyDisplay", "{}", false)]
     [InlineData("FireflyDisplay", "{'skeletonKey':'DotEffect','boneName':'buff1','animationName':'loop'}", false)]
     [InlineData("ParticleDisplay", "{'name':'Particle2','bone':'root'}", false)]
-    [InlineData("SmokeDisplay", "{'type':'sprite','skeletonKey':'fx/puff','delay':0.1,'fadeTime':0.2,'duration':1}", true)]
-    [InlineData("MultipleSmokeDisplay", "{'skeletonKey':'eft_buff_15','animationName':'buff1','delay':0.1,'boneNameMaxNum':3,'boneCount':2}", false)]
-    public void A_display_shows_something_and_leaves_nothing_behind(string display, string parameters, bool endsByItself)
+    [InlineData(
+        "SmokeDisplay",
+        "{'type':'sprite','skeletonKey':'fx/puff','delay':0.1,'fadeTime':0.2,'duration':1}",
+        true
+    )]
+    [InlineData(
+        "MultipleSmokeDisplay",
+        "{'skeletonKey':'eft_buff_15','animationName':'buff1','delay':0.1,'boneNameMaxNum':3,'boneCount':2}",
+        false
+    )]
+    public void A_display_shows_something_and_leaves_nothing_behind(
+        string display,
+        string parameters,
+        bool endsByItself
+    )
     {
         _battle.Run(3);
         var nodes = CountNodes(_battle.Node);
@@ -142,7 +180,14 @@ public sealed class UnitDisplayTests : GameTest
     [InlineData(int.MaxValue, "999k")]
     public void A_score_pops_up_in_at_most_four_characters_and_goes(int score, string text)
     {
-        var popup = new ScoreShowNode { baseNode = _battle.Node, unit = _battle.Hero, delay = 0.5f, level = 5, score = score };
+        var popup = new ScoreShowNode
+        {
+            baseNode = _battle.Node,
+            unit = _battle.Hero,
+            delay = 0.5f,
+            level = 5,
+            score = score,
+        };
         Assert.Equal(text, ScoreShowNode.format(score));
         _battle.Run(1);
         Assert.False(popup.isDone());

@@ -10,7 +10,16 @@ public class EnemyCycleTests : EnemyTest
     public void An_enemy_chases_attacks_and_rests_in_turn()
     {
         var enemy = Spawn(Waits + ",'stage1ShowSkill':[{'duration':0.5,'dullTime':0.5}]");
-        foreach (var status in new[] { BossStatus.Chase, BossStatus.Counter, BossStatus.Dull, BossStatus.Chase, BossStatus.Counter })
+        foreach (
+            var status in new[]
+            {
+                BossStatus.Chase,
+                BossStatus.Counter,
+                BossStatus.Dull,
+                BossStatus.Chase,
+                BossStatus.Counter,
+            }
+        )
             Battle.RunUntil(() => enemy.status == status, 1.2);
         Assert.Equal(2, enemy.otherData.BossTriggerCounterCount);
     }
@@ -27,7 +36,10 @@ public class EnemyCycleTests : EnemyTest
 
         Wound(enemy, 30);
         Battle.Run(0.5);
-        Assert.Equal((1, BossStatus.Chase, true), (enemy.stage, enemy.status, enemy.assailable && enemy.checkCanBeAttacked()));
+        Assert.Equal(
+            (1, BossStatus.Chase, true),
+            (enemy.stage, enemy.status, enemy.assailable && enemy.checkCanBeAttacked())
+        );
     }
 
     [Theory]
@@ -84,7 +96,9 @@ public class EnemyCycleTests : EnemyTest
     [Fact]
     public void A_visitor_holds_its_post_through_its_attacks_and_then_leaves_without_paying()
     {
-        var enemy = Spawn("'stage1LeaveChase':[{'speed':8,'targetLocation':{'x':15,'y':12},'chaseTime':0.2,'count':2}],'stage1ShowSkill':[{}]");
+        var enemy = Spawn(
+            "'stage1LeaveChase':[{'speed':8,'targetLocation':{'x':15,'y':12},'chaseTime':0.2,'count':2}],'stage1ShowSkill':[{}]"
+        );
         Battle.RunUntil(() => enemy.otherData.BossTriggerCounterCount == 2, 6);
         Assert.True(Vector3.Distance(enemy.position.toDP(), new Vector3(15, 12, 0)) < 0.3f);
 
@@ -93,10 +107,16 @@ public class EnemyCycleTests : EnemyTest
     }
 
     [Theory]
-    [InlineData("'stage1StageCombineChase':[{'locus':[{'type':'LineLocus','speed':9,'location':{'x':20,'y':4}},{'type':'LineLocus','speed':9,'location':{'x':15,'y':12}}]}]")]
+    [InlineData(
+        "'stage1StageCombineChase':[{'locus':[{'type':'LineLocus','speed':9,'location':{'x':20,'y':4}},{'type':'LineLocus','speed':9,'location':{'x':15,'y':12}}]}]"
+    )]
     [InlineData("'stage1BezierLeaveChase':[{'curve':[{'speed':9,'location':[{'x':20,'y':4},{'x':15,'y':12}]}]}]")]
-    [InlineData("'stage1PathChase':[{'speed':9,'location':{'post':{'x':15,'y':12}},'path':[{'location':[{'x':20,'y':4},'post']}]}]")]
-    [InlineData("'stage1RandomCircleLeaveChase':[{'speed':9,'targetLocation':{'x':20,'y':4},'center':{'x':15,'y':12}}]")]
+    [InlineData(
+        "'stage1PathChase':[{'speed':9,'location':{'post':{'x':15,'y':12}},'path':[{'location':[{'x':20,'y':4},'post']}]}]"
+    )]
+    [InlineData(
+        "'stage1RandomCircleLeaveChase':[{'speed':9,'targetLocation':{'x':20,'y':4},'center':{'x':15,'y':12}}]"
+    )]
     public void A_chase_of_several_legs_comes_to_its_last_point(string chase)
     {
         var enemy = Spawn(chase);
@@ -107,10 +127,19 @@ public class EnemyCycleTests : EnemyTest
     [InlineData(BossExitType.Death, 1)]
     [InlineData(BossExitType.Win, 0)]
     [InlineData(BossExitType.Fail, 0)]
-    public void A_boss_holds_the_fuel_for_its_entrance_and_leaves_the_hud_whole_by_any_exit(BossExitType exit, int timedKills)
+    public void A_boss_holds_the_fuel_for_its_entrance_and_leaves_the_hud_whole_by_any_exit(
+        BossExitType exit,
+        int timedKills
+    )
     {
-        UseConfig("BossConfig999.json", """{"extends":"BossConfig2011","class":"HallBoss","basic":{"type":"boss"},"tracks":"BossAnime999"}""");
-        UseConfig("BossAnime999.json", """{"extends":"BossAnimeMinion","Activate":{"1":{"animateName":"cast"}},"Win":{"1":{"animateName":"cheer"}}}""");
+        UseConfig(
+            "BossConfig999.json",
+            """{"extends":"BossConfig2011","class":"HallBoss","basic":{"type":"boss"},"tracks":"BossAnime999"}"""
+        );
+        UseConfig(
+            "BossAnime999.json",
+            """{"extends":"BossAnimeMinion","Activate":{"1":{"animateName":"cast"}},"Win":{"1":{"animateName":"cheer"}}}"""
+        );
         var boss = Battle.SpawnEnemy("ironclad", "{'robotIndex':999}");
         Battle.Run(0.3);
         Assert.Equal(0, Battle.Data.fuelData.speedRate);
@@ -138,7 +167,10 @@ public class EnemyCycleTests : EnemyTest
     [Fact]
     public void An_entrance_that_is_cut_short_lets_the_battle_go_on()
     {
-        UseConfig("BossConfig999.json", """{"extends":"BossConfig2001","activate":{"class":"Activate","controlUI":true}}""");
+        UseConfig(
+            "BossConfig999.json",
+            """{"extends":"BossConfig2001","activate":{"class":"Activate","controlUI":true}}"""
+        );
         var enemy = Battle.SpawnEnemy("flitter", "{'robotIndex':999}");
         var fuel = Battle.Data.fuelData;
         var (held, scoreHeld) = (fuel.speedRateCount, fuel.scoreCount);

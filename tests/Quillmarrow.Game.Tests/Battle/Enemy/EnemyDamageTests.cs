@@ -12,7 +12,12 @@ public class EnemyDamageTests : EnemyTest
     [InlineData(BossOption.AddLv2Defense, BulletOption.IngoreShield, BulletHandleState.NoTrigger, 100)]
     [InlineData(BossOption.AddStealth, BulletOption.None, BulletHandleState.Ingore, 90)]
     [InlineData(BossOption.AddStealth, BulletOption.IngoreStealth, BulletHandleState.Trigger, 90)]
-    public void Defences_turn_shots_away_but_never_stop_a_suicide(BossOption defence, BulletOption shot, BulletHandleState fate, float healthLeft)
+    public void Defences_turn_shots_away_but_never_stop_a_suicide(
+        BossOption defence,
+        BulletOption shot,
+        BulletHandleState fate,
+        float healthLeft
+    )
     {
         var enemy = Spawn(Still);
         enemy.updateOption(defence);
@@ -26,7 +31,10 @@ public class EnemyDamageTests : EnemyTest
     [Fact]
     public void A_kill_pays_once_and_scatters_its_gold_round_the_enemy_and_its_fuel_at_the_centre()
     {
-        var enemy = Spawn(Still + ",'resource':{'gold':{'total':10,'count':{'min':4}},'fuel':5},'death':{'burst':{'count':3,'speed':1}}");
+        var enemy = Spawn(
+            Still
+                + ",'resource':{'gold':{'total':10,'count':{'min':4}},'fuel':5},'death':{'burst':{'count':3,'speed':1}}"
+        );
         Battle.Run(0.2);
         var centre = enemy.damageCenter;
 
@@ -61,7 +69,10 @@ public class EnemyDamageTests : EnemyTest
     [Fact]
     public void A_flitter_breaks_on_the_hero()
     {
-        var enemy = Battle.SpawnEnemy("flitter", $"{{'activate':{{'location':{{'x':10,'y':{(int)Battle.Hero.position.Y.toDP()}}}}}}}");
+        var enemy = Battle.SpawnEnemy(
+            "flitter",
+            $"{{'activate':{{'location':{{'x':10,'y':{(int)Battle.Hero.position.Y.toDP()}}}}}}}"
+        );
         Battle.RunUntil(() => enemy.waitingDelete, 3);
         Assert.True(enemy.visible && enemy.position.X > Battle.Hero.position.X);
     }

@@ -14,7 +14,10 @@ public abstract class EnemyTest : GameTest
     /// <summary>A figure with 100 health in mid screen, which does only what the given keys of its entry say.</summary>
     protected Boss Spawn(string keys, int robotIndex = 2001)
     {
-        var enemy = Battle.SpawnEnemy("minion", $"{{'robotIndex':{robotIndex},'basic':{{'health':100}},'activate':{{'location':{{'x':20,'y':10}}}},{keys}}}");
+        var enemy = Battle.SpawnEnemy(
+            "minion",
+            $"{{'robotIndex':{robotIndex},'basic':{{'health':100}},'activate':{{'location':{{'x':20,'y':10}}}},{keys}}}"
+        );
         Battle.RunUntil(enemy.checkWhetherActivate, 1);
         return enemy;
     }

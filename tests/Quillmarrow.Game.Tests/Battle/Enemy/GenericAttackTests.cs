@@ -8,14 +8,26 @@ public class GenericAttackTests : EnemyTest
 
     [Theory]
     [InlineData("'stage1AimMissile':[{'count':3,'speed':1,'angle':[0,45]}]", new[] { 90, 90, 135 })]
-    [InlineData("'stage1ShotMissile':[{'round':[{'bullet':['a']}],'bullet':{'a':{'count':3,'angle':20,'startAngle':90,'speed':1}}}]", new[] { 160, 180, 200 })]
-    [InlineData("'stage1ShotMissile':[{'round':[{'bullet':['a']}],'bullet':{'a':{'type':'shot','angle':[30,150],'speed':1}}}]", new[] { 120, 240 })]
+    [InlineData(
+        "'stage1ShotMissile':[{'round':[{'bullet':['a']}],'bullet':{'a':{'count':3,'angle':20,'startAngle':90,'speed':1}}}]",
+        new[] { 160, 180, 200 }
+    )]
+    [InlineData(
+        "'stage1ShotMissile':[{'round':[{'bullet':['a']}],'bullet':{'a':{'type':'shot','angle':[30,150],'speed':1}}}]",
+        new[] { 120, 240 }
+    )]
     [InlineData("'stage1BurstBoom':[{'count':4,'startAngle':45,'speed':1}]", new[] { 45, 135, 225, 315 })]
     public void An_enemy_facing_left_fires_in_the_configured_directions(string attack, int[] degrees)
     {
         Spawn(AttacksSoon + attack);
         Battle.Run(3.5);
-        Assert.Equal(degrees, Battle.Units<BossBullet>().Select(shot => ((int)MathF.Round(shot.velocityRadian.toAngle()) + 360) % 360).Order());
+        Assert.Equal(
+            degrees,
+            Battle
+                .Units<BossBullet>()
+                .Select(shot => ((int)MathF.Round(shot.velocityRadian.toAngle()) + 360) % 360)
+                .Order()
+        );
     }
 
     [Theory]
@@ -25,7 +37,9 @@ public class GenericAttackTests : EnemyTest
     public void An_aimed_attack_hits_a_hero_who_stays_put(string attack)
     {
         var hits = 0;
-        Battle.Node.noticeCenter.Register(GamePlayNoticeDefine.UnitOnAttackNotification, this, message => hits += message.Source is Hero ? 1 : 0);
+        Battle.Node.noticeCenter.Register(GamePlayNoticeDefine.UnitOnAttackNotification, this, message =>
+            hits += message.Source is Hero ? 1 : 0
+        );
         Spawn(AttacksSoon + attack);
         Battle.Run(4);
         Assert.Equal(1, hits);

@@ -22,10 +22,13 @@ public class LocusTests : GameTest, CrossCircleLocusProtocol
 
     private readonly TestBattle _battle;
 
-    public LocusTests() => _battle = TestBattle.Start(TestBattle.Quiet with { Pet = 1, Options = BattleOption.HeroFuelRate0 }).HoldFire();
+    public LocusTests() =>
+        _battle = TestBattle.Start(TestBattle.Quiet with { Pet = 1, Options = BattleOption.HeroFuelRate0 }).HoldFire();
 
     private static IEnumerable<Type> Paths =>
-        BattleClasses.All.Where(type => type.IsSubclassOf(typeof(Locus)) || type.IsSubclassOf(typeof(TurnSkill))).OrderBy(type => type.Name);
+        BattleClasses
+            .All.Where(type => type.IsSubclassOf(typeof(Locus)) || type.IsSubclassOf(typeof(TurnSkill)))
+            .OrderBy(type => type.Name);
 
     [Theory]
     [InlineData("sound")]
@@ -36,17 +39,27 @@ public class LocusTests : GameTest, CrossCircleLocusProtocol
     {
         foreach (var path in Paths)
         {
-            var unit = Launch(path, settings switch
-            {
-                "sound" => SettingsFor(path),
-                "zero" => (LooseMap)Changed(SettingsFor(path), value => value is int or long or float or double ? 0 : value)!,
-                "there" => (LooseMap)Changed(SettingsFor(path), value => value is LooseMap point && point.getFloat("x") >= 100 ? Start : value)!,
-                _ => [],
-            });
+            var unit = Launch(
+                path,
+                settings switch
+                {
+                    "sound" => SettingsFor(path),
+                    "zero" => (LooseMap)
+                        Changed(SettingsFor(path), value => value is int or long or float or double ? 0 : value)!,
+                    "there" => (LooseMap)
+                        Changed(SettingsFor(path), value =>
+                            value is LooseMap point && point.getFloat("x") >= 100 ? Start : value
+                        )!,
+                    _ => [],
+                }
+            );
             for (var frame = 0; frame < 240; frame++)
             {
                 _battle.RunFrames();
-                Assert.True(float.IsFinite(unit.position.Length() + unit.rotation + unit.velocity.Length()), $"{path.Name} in frame {frame}");
+                Assert.True(
+                    float.IsFinite(unit.position.Length() + unit.rotation + unit.velocity.Length()),
+                    $"{path.Name} in frame {frame}"
+                );
             }
             Land(unit);
 
@@ -84,7 +97,9 @@ public class LocusTests : GameTest, CrossCircleLocusProtocol
     private static object? Changed(object? tree, Func<object?, object?> change) =>
         change(tree) switch
         {
-            LooseMap map => new LooseMap(map.Select(entry => KeyValuePair.Create(entry.Key, Changed(entry.Value, change)))),
+            LooseMap map => new LooseMap(
+                map.Select(entry => KeyValuePair.Create(entry.Key, Changed(entry.Value, change)))
+            ),
             LooseList list => list.ConvertAll(item => Changed(item, change)),
             var leaf => leaf,
         };
@@ -96,14 +111,18 @@ public class LocusTests : GameTest, CrossCircleLocusProtocol
         if (path == typeof(ParatrooperLocus) || path == typeof(CircleLineLocus))
             settings["angle"] = 200;
         if (path.IsSubclassOf(typeof(PathWalkLocus)))
-            settings.addEntriesFromDictionary(Map("{'location':{'a':{'x':3,'y':3},'b':{'x':6,'y':9}},'path':{'location':['a','b'],'speed':9}}"));
+            settings.addEntriesFromDictionary(
+                Map("{'location':{'a':{'x':3,'y':3},'b':{'x':6,'y':9}},'path':{'location':['a','b'],'speed':9}}")
+            );
         return settings;
     }
 
     // A pet's paths need a pet; all others run on an enemy that is told to do nothing else.
     private Unit Launch(Type path, LooseMap settings)
     {
-        Unit unit = path.IsSubclassOf(typeof(FlyLocus)) ? _battle.Pet : _battle.SpawnEnemy("2001", "{'ignoreContactSpace':true,'basic':{'health':-1}}");
+        Unit unit = path.IsSubclassOf(typeof(FlyLocus))
+            ? _battle.Pet
+            : _battle.SpawnEnemy("2001", "{'ignoreContactSpace':true,'basic':{'health':-1}}");
         _battle.RunFrames(10);
         unit.skillManager.removeAllSkills();
         unit.placeAtRest(Start);

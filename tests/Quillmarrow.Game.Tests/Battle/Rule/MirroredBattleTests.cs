@@ -18,13 +18,16 @@ public class MirroredBattleTests : GameTest
         battle.Run(12);
         var batches = events.Count(sent => sent.Code == RoomUtils.EventCodeUnitUpdate);
         List<(string Skeleton, Vector2 At)> played = [];
-        battle.RunUntil(() =>
-        {
-            if (events.Count(sent => sent.Code == RoomUtils.EventCodeUnitUpdate) > batches)
-                return true;
-            played = Figures();
-            return false;
-        }, 1);
+        battle.RunUntil(
+            () =>
+            {
+                if (events.Count(sent => sent.Code == RoomUtils.EventCodeUnitUpdate) > batches)
+                    return true;
+                played = Figures();
+                return false;
+            },
+            1
+        );
 
         Restart();
         var operatorSide = MeetAs(OperateMode.Observer);
@@ -39,8 +42,15 @@ public class MirroredBattleTests : GameTest
         var watched = Figures();
         Assert.Equal(BattleStatus.Progress, ((BattleScene)Director.Instance.battleScene!).baseNode.status);
         Assert.Contains(played, figure => figure.Skeleton == "Hero1001");
-        Assert.Equal(played.Select(figure => figure.Skeleton).Order(), watched.Select(figure => figure.Skeleton).Order());
-        Assert.All(played, figure => Assert.Contains(watched, copy => copy.Skeleton == figure.Skeleton && Vector2.Distance(copy.At, figure.At) < 20));
+        Assert.Equal(
+            played.Select(figure => figure.Skeleton).Order(),
+            watched.Select(figure => figure.Skeleton).Order()
+        );
+        Assert.All(played, figure =>
+            Assert.Contains(watched, copy =>
+                copy.Skeleton == figure.Skeleton && Vector2.Distance(copy.At, figure.At) < 20
+            )
+        );
     }
 
     // The skeletons of units; each device draws its own background.
@@ -49,7 +59,10 @@ public class MirroredBattleTests : GameTest
         var figures = new List<(string, Vector2)>();
         for (var node = Director.Instance.battleScene; node is not null; node = node.next)
         {
-            if (node is SkeletonAnimation { skeletonDataAsset.name: var name } && (name.StartsWith("Hero") || name.StartsWith("Boss") || name.StartsWith("Monster")))
+            if (
+                node is SkeletonAnimation { skeletonDataAsset.name: var name }
+                && (name.StartsWith("Hero") || name.StartsWith("Boss") || name.StartsWith("Monster"))
+            )
                 figures.Add((name, node.Transform.WorldPosition));
         }
         return figures;

@@ -16,11 +16,22 @@ public class BattleLifeTests : GameTest
             battles.Add(FlyAndLeave(i == 0 ? battle : TestBattle.Again(), seconds: 2 + 3 * i));
             battle = null!;
             Run(3);
-            leftovers.Add((World.EntityCount, PhysicsWorld.BodyCount, TweenRunner.All().Count(), UiTimers.Count, NotificationCenter.Default.RegistrationCount + NotificationCenter.Battle.RegistrationCount));
+            leftovers.Add(
+                (
+                    World.EntityCount,
+                    PhysicsWorld.BodyCount,
+                    TweenRunner.All().Count(),
+                    UiTimers.Count,
+                    NotificationCenter.Default.RegistrationCount + NotificationCenter.Battle.RegistrationCount
+                )
+            );
         }
 
         Assert.Single(leftovers.Distinct());
-        Assert.Equal((0, 0, 0), (leftovers[0].Bodies, leftovers[0].Tweens, NotificationCenter.Battle.RegistrationCount));
+        Assert.Equal(
+            (0, 0, 0),
+            (leftovers[0].Bodies, leftovers[0].Tweens, NotificationCenter.Battle.RegistrationCount)
+        );
         GC.Collect();
         Assert.DoesNotContain(battles[1..^1], earlier => earlier.IsAlive);
     }

@@ -4,7 +4,8 @@ namespace Quillmarrow.Game.Tests.Battle;
 
 public class SkillManagerTests : GameTest
 {
-    private const string Rules = "{'Guard':{'canPreventBy':['Guard','Stun']},'Stun':{'canInterrupt':['Guard','Stubborn'],'canPause':['Walk']}}";
+    private const string Rules =
+        "{'Guard':{'canPreventBy':['Guard','Stun']},'Stun':{'canInterrupt':['Guard','Stubborn'],'canPause':['Walk']}}";
 
     private readonly TestBattle _battle;
     private readonly Unit _unit;
@@ -65,7 +66,13 @@ public class SkillManagerTests : GameTest
     public void Of_two_paths_asked_for_within_a_frame_only_the_last_runs(bool removeAndReset)
     {
         void Fly(int speed, bool reset) =>
-            _unit.skillManager.triggerSkillInterval(nameof(LineLocus), CommonDefine.Locus, reset, Map($"{{'speed':{speed},'angle':0}}"), needRemove: true);
+            _unit.skillManager.triggerSkillInterval(
+                nameof(LineLocus),
+                CommonDefine.Locus,
+                reset,
+                Map($"{{'speed':{speed},'angle':0}}"),
+                needRemove: true
+            );
         Fly(1, false);
         Add<Walk>().OnUpdate = () =>
         {

@@ -71,7 +71,12 @@ public class DamageTests : GameTest
 
     private Bullet Shot(Unit target, UnitLayer layer)
     {
-        var shot = _battle.Shoot(nameof(Bullet), _battle.Hero, target.damageCenter, Map("{'collisionBox':{'width':2,'height':2},'number':{'calculation':['constant'],'baseValue':10}}"));
+        var shot = _battle.Shoot(
+            nameof(Bullet),
+            _battle.Hero,
+            target.damageCenter,
+            Map("{'collisionBox':{'width':2,'height':2},'number':{'calculation':['constant'],'baseValue':10}}")
+        );
         shot.position = target.damageCenter;
         shot.currentLayer = layer;
         return shot;

@@ -83,7 +83,9 @@ public sealed class DecorPiece
     {
         return new(CCSprite.sprite(), group.getString("nameString", ""))
         {
-            _lightning = battle.cacheMgr.getSkeletonAnimationForKey<SpaceFlySkeletonAnimation>(group.getMap("effect").getString("skeleton")),
+            _lightning = battle.cacheMgr.getSkeletonAnimationForKey<SpaceFlySkeletonAnimation>(
+                group.getMap("effect").getString("skeleton")
+            ),
         };
     }
 

@@ -23,5 +23,9 @@ public sealed class Space57ExtraNode : SpaceSprintExtraNode
     }
 
     private void updateAnime() =>
-        parentNodes.ElementAtOrDefault(1)?.childrenArray.OfType<SkeletonAnimation>().FirstOrDefault()?.runSeriesAnimation(["bg1", "bg2"]);
+        parentNodes
+            .ElementAtOrDefault(1)
+            ?.childrenArray.OfType<SkeletonAnimation>()
+            .FirstOrDefault()
+            ?.runSeriesAnimation(["bg1", "bg2"]);
 }

@@ -5,5 +5,10 @@ public class SpaceFlyCommonExtraNode : SpaceFlyExtraNode
 {
     public const string NormalKey = "1";
 
-    public override void create() => createOtherMoveNodes(NormalKey, animate: false, DataUtils.Instance.getDictionaryData($"CloseSpace{bgId}ExtraData"));
+    public override void create() =>
+        createOtherMoveNodes(
+            NormalKey,
+            animate: false,
+            DataUtils.Instance.getDictionaryData($"CloseSpace{bgId}ExtraData")
+        );
 }

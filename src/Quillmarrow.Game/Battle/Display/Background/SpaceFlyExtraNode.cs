@@ -42,7 +42,8 @@ public class SpaceFlyExtraNode : SpaceExtraNode
         }
     }
 
-    public IReadOnlyList<SpaceFlyMoveGroup> getGroups(string saveKey) => _otherMoveNodes.GetValueOrDefault(saveKey) ?? [];
+    public IReadOnlyList<SpaceFlyMoveGroup> getGroups(string saveKey) =>
+        _otherMoveNodes.GetValueOrDefault(saveKey) ?? [];
 
     /// <summary>Builds the set <paramref name="key"/> of a decor file, if it has one, and takes the ground speed from it.</summary>
     public void createOtherMoveNodes(string key, bool animate, LooseMap? data, string? saveKey = null)
@@ -57,7 +58,9 @@ public class SpaceFlyExtraNode : SpaceExtraNode
             var root = entry.getInt("bgNode");
             if (root < 0 || root >= parentNodes.Count)
             {
-                Log.Error($"Decor set \"{key}\" names root node {root}, but background {bgId} has {parentNodes.Count}.");
+                Log.Error(
+                    $"Decor set \"{key}\" names root node {root}, but background {bgId} has {parentNodes.Count}."
+                );
                 continue;
             }
             var group = new SpaceFlyMoveGroup(baseNode, parentNodes[root], entry, animate);

@@ -108,7 +108,11 @@ public sealed class SpaceNode
     private void shipBgBegin()
     {
         timeScale = EntranceTimeScale;
-        Tween.Timeline().Wait(5f / 3).Then(Tween.Value(() => timeScale, value => timeScale = value, CruiseTimeScale, 4f / 3)).OwnedBy(this);
+        Tween
+            .Timeline()
+            .Wait(5f / 3)
+            .Then(Tween.Value(() => timeScale, value => timeScale = value, CruiseTimeScale, 4f / 3))
+            .OwnedBy(this);
         baseNode?.runShipSprintShakeAction();
     }
 }

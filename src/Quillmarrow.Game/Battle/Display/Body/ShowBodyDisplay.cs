@@ -16,7 +16,9 @@ public sealed class ShowBodyDisplay : CountedVisibilityDisplay
         // The steering has already asked for the marker to hide, and will take that back when it ends.
         if (!OtherDataHandler.Instance.alwaysShowBody && skillBox.operationNode.touching)
             countRequest(false);
-        noticeCenter.Register(GamePlayNoticeDefine.HeroShowBodyNotification, this, message => countRequest(message.Source is true));
+        noticeCenter.Register(GamePlayNoticeDefine.HeroShowBodyNotification, this, message =>
+            countRequest(message.Source is true)
+        );
     }
 
     public override void update(float dt)

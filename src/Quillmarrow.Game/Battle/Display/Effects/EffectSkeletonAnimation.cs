@@ -50,7 +50,8 @@ public sealed class EffectSkeletonAnimation : CCNode
     private static float scaleFor(Unit unit) =>
         unit switch
         {
-            Monster pet => pet.data.skeletonScale * (pet.getBasicType() == MonsterType.Combiner ? LargeUnitScale : FollowerScale),
+            Monster pet => pet.data.skeletonScale
+                * (pet.getBasicType() == MonsterType.Combiner ? LargeUnitScale : FollowerScale),
             Boss enemy => enemy.data.skeletonScale * (enemy.getBasicType() == BossType.Boss ? LargeUnitScale : 1),
             Hero hero => hero.data.skeletonScale,
             _ => BattleCacheManager.DefaultScale,
@@ -66,14 +67,18 @@ public sealed class EffectSkeletonAnimation : CCNode
         }
         status = CastEffectStatus.Animate;
         var step = _effects.getMap(_currentCount++);
-        if (DataUtils.Instance.skillEffectAnimes.GetValueOrDefault(step.getString("key", "")) is not { key: not null } effect)
+        if (
+            DataUtils.Instance.skillEffectAnimes.GetValueOrDefault(step.getString("key", ""))
+            is not { key: not null } effect
+        )
             return;
 
         INodeChild.removeFromParent(ref _effectNode);
         _effectNode = unit.addSkeleton(effect.skeleton, under: this);
         if (_effectNode is null)
             return;
-        _effectNode.scale = scaleFor(unit) * effect.scale * step.getFloat("scale", 1) / _effectNode.skeletonDataAsset.scale;
+        _effectNode.scale =
+            scaleFor(unit) * effect.scale * step.getFloat("scale", 1) / _effectNode.skeletonDataAsset.scale;
         rotation = step.getFloat("rotation");
         _posType = effect.position;
         locateEffect(unit);

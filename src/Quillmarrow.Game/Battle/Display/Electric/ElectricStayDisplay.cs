@@ -16,7 +16,9 @@ public sealed class ElectricStayDisplay : CountedVisibilityDisplay
         followGun();
         if (hero.status == HeroStatus.Activate)
             countRequest(false);
-        noticeCenter.Register(ElectricStayDisplayNotification, this, message => countRequest((message.Source as LooseMap).getBool("show")));
+        noticeCenter.Register(ElectricStayDisplayNotification, this, message =>
+            countRequest((message.Source as LooseMap).getBool("show"))
+        );
     }
 
     public override void update(float dt)

@@ -81,7 +81,10 @@ public sealed class HurtAnimationDisplay : OpenEndedSkill
         if (!unit.otherData.UnitHurtAnimation)
             return false;
         return unit is not Boss enemy
-            || !((_ignoreCounter && enemy.status == BossStatus.Counter) || _ignoreStages?.Contains(enemy.stageString) == true);
+            || !(
+                (_ignoreCounter && enemy.status == BossStatus.Counter)
+                || _ignoreStages?.Contains(enemy.stageString) == true
+            );
     }
 
     // A display with a block of its own leaves requests that name one to the other displays.
@@ -118,7 +121,10 @@ public sealed class HurtAnimationDisplay : OpenEndedSkill
     private string? nextAnimationName()
     {
         var enemy = unit as Boss;
-        var names = _animationNames is LooseMap byStage && enemy is not null ? byStage.getList(enemy.stageString) : _animationNames as LooseList;
+        var names =
+            _animationNames is LooseMap byStage && enemy is not null
+                ? byStage.getList(enemy.stageString)
+                : _animationNames as LooseList;
         if (names is not { Count: > 0 })
             return null;
         var index = Math.Min(_animationNameIndex, names.Count - 1);

@@ -9,7 +9,8 @@ public sealed class HurtEffectObject(Unit unit, UnitMixEffectObject request)
     private float _currentCheckTime;
 
     public bool checkEqual(UnitMixEffectObject other) =>
-        (other.parentSa, other.boneName, other.saName, other.animationName) == (request.parentSa, request.boneName, request.saName, request.animationName);
+        (other.parentSa, other.boneName, other.saName, other.animationName)
+        == (request.parentSa, request.boneName, request.saName, request.animationName);
 
     /// <summary>Whether the effect may play again.</summary>
     public bool checkStatus() => _currentCheckTime >= _checkTime;

@@ -68,6 +68,12 @@ public sealed class Dot : OpenEndedSkill
             // A looping effect with no time at all would never end.
             ["duration"] = _effectTime.isZero() ? _damageDelay : _effectTime,
         };
-        unit.triggerSkillEffectDisplay(new LooseMap { ["tag"] = CommonDefine.DotDisplay, ["effectConfig"] = new LooseList { chain } });
+        unit.triggerSkillEffectDisplay(
+            new LooseMap
+            {
+                ["tag"] = CommonDefine.DotDisplay,
+                ["effectConfig"] = new LooseList { chain },
+            }
+        );
     }
 }

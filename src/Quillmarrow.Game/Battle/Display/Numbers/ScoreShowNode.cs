@@ -19,7 +19,12 @@ public sealed class ScoreShowNode
         ["number3", "number2", "number1"],
         ["number4", "number3", "number2", "number1"],
     ];
-    private static readonly Color[] LevelTints = [Color.White, Color.FromBytes(255, 112, 16), Color.FromBytes(255, 42, 39)];
+    private static readonly Color[] LevelTints =
+    [
+        Color.White,
+        Color.FromBytes(255, 112, 16),
+        Color.FromBytes(255, 42, 39),
+    ];
 
     private readonly List<(CCSprite Sprite, Bone Bone)> _digits = [];
     private SkeletonAnimation? _sa;

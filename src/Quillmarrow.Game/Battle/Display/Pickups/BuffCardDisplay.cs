@@ -5,5 +5,6 @@ public sealed class BuffCardDisplay : CardDisplay
 {
     protected override string getIcon(LooseMap parameters) => $"BuffIcon{parameters.getString("key")}.png";
 
-    protected override Unit? getFollowUnit() => (Unit?)unitMgr.hero ?? unitMgr.getUnits(UnitGroup.Ship).FirstOrDefault();
+    protected override Unit? getFollowUnit() =>
+        (Unit?)unitMgr.hero ?? unitMgr.getUnits(UnitGroup.Ship).FirstOrDefault();
 }

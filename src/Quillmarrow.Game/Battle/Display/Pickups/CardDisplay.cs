@@ -52,7 +52,11 @@ public abstract class CardDisplay : OpenEndedSkill
             return;
         }
         _sa.position = _followUnit.getBonePosition("buff2");
-        if (_sa.FindBone("card_ctrl") is not { } middle || _sa.FindBone("card_ctrl1") is not { } left || _sa.FindBone("card_ctrl2") is not { } right)
+        if (
+            _sa.FindBone("card_ctrl") is not { } middle
+            || _sa.FindBone("card_ctrl1") is not { } left
+            || _sa.FindBone("card_ctrl2") is not { } right
+        )
             return;
         _sprite.position = middle.Position.toV3();
         _sprite.rotation = middle.Rotation;

@@ -17,7 +17,10 @@ public sealed class ResourceDisplay : OpenEndedSkill
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
-        if (!boss.unitData.resourceType.HasFlag(BossResourceType.Gold) || !(boss.unitData.goldConfig as LooseMap).getBool("anime"))
+        if (
+            !boss.unitData.resourceType.HasFlag(BossResourceType.Gold)
+            || !(boss.unitData.goldConfig as LooseMap).getBool("anime")
+        )
             return;
         _startNode = addLook(ShowTag.BattleBackSkeletonNode);
         _startNode?.setAnimation("start_point", loop: true);
@@ -83,7 +86,8 @@ public sealed class ResourceDisplay : OpenEndedSkill
         base.stop();
     }
 
-    private SkeletonAnimation? addLook(string layer) => unit.addSkeleton(Look, animeMgr.getZOrder(layer, Look), unit.getLayer(layer));
+    private SkeletonAnimation? addLook(string layer) =>
+        unit.addSkeleton(Look, animeMgr.getZOrder(layer, Look), unit.getLayer(layer));
 
     private void followCoinPoint()
     {

@@ -43,9 +43,10 @@ public abstract class SmokeEmitter : OpenEndedSkill
     {
         if (addPiece() is not { } piece)
             return;
-        piece.position = config.getObject("skeletonAnimation") is SkeletonAnimation source && source.FindBone(boneName) is not null
-            ? source.getBonePosition(battleNode, boneName)
-            : unit.position;
+        piece.position =
+            config.getObject("skeletonAnimation") is SkeletonAnimation source && source.FindBone(boneName) is not null
+                ? source.getBonePosition(battleNode, boneName)
+                : unit.position;
         piece.rotation = unit.rotation;
         if (config.getObject("scaleNode") is CCNode model)
             (piece.scaleX, piece.scaleY) = (model.scaleX, model.scaleY);

@@ -33,7 +33,8 @@ public sealed class StateDisplayObj(object? config)
 
     /// <summary>Starts the timer that the rules give this state, or cancels it if they give none.</summary>
     public void startDelay(string? state) =>
-        _delayLeft = state is not null && _rules.getMap("delay").getObject(state) is { } seconds ? seconds.toFloat() : null;
+        _delayLeft =
+            state is not null && _rules.getMap("delay").getObject(state) is { } seconds ? seconds.toFloat() : null;
 
     public void startDamageDelay(float seconds) => _damageDelayLeft = seconds;
 

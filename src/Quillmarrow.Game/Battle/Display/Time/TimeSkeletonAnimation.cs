@@ -40,7 +40,9 @@ public sealed class TimeSkeletonAnimation : SkeletonAnimation
             addChild(_timeNode = node());
         _timeNode.removeAllChildren();
 
-        var digits = time.ToKey().Select(digit => CCSprite.sprite(string.Format(CultureInfo.InvariantCulture, timeString, digit))).ToList();
+        var digits = time.ToKey()
+            .Select(digit => CCSprite.sprite(string.Format(CultureInfo.InvariantCulture, timeString, digit)))
+            .ToList();
         var x = -(digits.Sum(digit => digit.contentSize.X + DigitGap) - DigitGap) / 2;
         foreach (var digit in digits)
         {

@@ -34,7 +34,12 @@ public class StageCounter : BossGroupSkill
     {
         foreach (var key in bulletObjs.OfType<string>())
         {
-            var entry = _config.getMap("bullet").getMap(key) ?? throw new ContentException("enemy entry", $"{boss.bossIndex}, {name}", $"expected a bullet \"{key}\"");
+            var entry = _config.getMap("bullet").getMap(key)
+                ?? throw new ContentException(
+                    "enemy entry",
+                    $"{boss.bossIndex}, {name}",
+                    $"expected a bullet \"{key}\""
+                );
             switch (entry.getString("type"))
             {
                 case "shot":
@@ -116,12 +121,21 @@ public class StageCounter : BossGroupSkill
     protected void createCall(LooseMap bulletObj, ref int minionCount, List<Unit>? minions)
     {
         var waveIds = bulletObj.getList("waveId") ?? [];
-        if (battleData.bossTeamData.getExtraConfig(waveIds.getString(waveIds.Count.toGameRandomIndex())) is not { } wave)
+        if (
+            battleData.bossTeamData.getExtraConfig(waveIds.getString(waveIds.Count.toGameRandomIndex())) is not { } wave
+        )
             return;
         var called = wave.getList("enemy").maps().Select(matchStrength).ToList<object?>();
         minionCount = called.Count;
         wave["enemy"] = called;
-        ruleMgr.createBoss(new LooseMap { ["config"] = wave, ["extra"] = true, ["bosses"] = minions });
+        ruleMgr.createBoss(
+            new LooseMap
+            {
+                ["config"] = wave,
+                ["extra"] = true,
+                ["bosses"] = minions,
+            }
+        );
     }
 
     /// <summary>A copy of a bullet entry, leaving from the attack's bullet point.</summary>
@@ -146,10 +160,16 @@ public class StageCounter : BossGroupSkill
 
     /// <param name="className">By default the parameters' own "className".</param>
     protected Unit? createBullet(LooseMap parameters, string? className = null) =>
-        unitMgr.createUnit(UnitGroup.Bullet, className ?? parameters.getString("className", StraightBullet), parameters);
+        unitMgr.createUnit(
+            UnitGroup.Bullet,
+            className ?? parameters.getString("className", StraightBullet),
+            parameters
+        );
 
     /// <summary>The target's centre; with no target, a point straight ahead across the screen.</summary>
-    protected Vector3 getAimPoint() => boss.getCurrentEnemy()?.damageCenter ?? boss.damageCenter + new Vector3(boss.facing * battleData.spaceSize.X, 0, 0);
+    protected Vector3 getAimPoint() =>
+        boss.getCurrentEnemy()?.damageCenter
+        ?? boss.damageCenter + new Vector3(boss.facing * battleData.spaceSize.X, 0, 0);
 
     /// <summary>What is left of the loop that the enemy is playing, if that began with the current step.</summary>
     protected float getLoopRemainder() => LoopTime.remaining(_timer.elapsed, boss.getTrackAnimateDelay(boss.track));

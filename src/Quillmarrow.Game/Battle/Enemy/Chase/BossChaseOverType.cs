@@ -1,4 +1,10 @@
 namespace GamePlay;
 
 /// <summary>Why a chase ended. When there are several reasons, the later member wins.</summary>
-public enum BossChaseOverType { None, Counter, Transform, Other }
+public enum BossChaseOverType
+{
+    None,
+    Counter,
+    Transform,
+    Other,
+}

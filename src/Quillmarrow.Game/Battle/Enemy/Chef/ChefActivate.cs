@@ -40,8 +40,13 @@ public class ChefActivate : AnimationActivate
             if (eventName == "shake.shake.add")
                 battleNode.shakeNode.runMuleShakeAction();
         };
-        food.sequence().Wait(HeldSeconds).Call(() => food.setAnimation("food" + number, loop: true)).Wait(sliceTime - HeldSeconds).Call(slice)
-            .Wait(food.getAnimationDuration("piece" + number)).WhenDone(food.removeFromParent);
+        food.sequence()
+            .Wait(HeldSeconds)
+            .Call(() => food.setAnimation("food" + number, loop: true))
+            .Wait(sliceTime - HeldSeconds)
+            .Call(slice)
+            .Wait(food.getAnimationDuration("piece" + number))
+            .WhenDone(food.removeFromParent);
         _sas.Add(new ChefActivateObject(food, boss.sa?.FindBone("food" + number)));
 
         void slice()

@@ -28,10 +28,13 @@ public sealed class BossChaseManager(Boss boss)
     public UnitSkillConfigObject getChaseParams() => getChase(boss.stageString).Skill;
 
     /// <summary>The settings of any stage's chase; null if it has none.</summary>
-    public LooseMap? getChaseConfig(string stageKey) => _totalSkills.TryGetValue(stageKey, out var chase) ? chase.Skill.parameters.getMap(0) : null;
+    public LooseMap? getChaseConfig(string stageKey) =>
+        _totalSkills.TryGetValue(stageKey, out var chase) ? chase.Skill.parameters.getMap(0) : null;
 
     public void triggerSkill() => boss.invokeMethod("trigger" + getCurrentChaseConfig().func);
 
     private (BossChaseConfigObject Record, UnitSkillConfigObject Skill) getChase(string stage) =>
-        _totalSkills.TryGetValue(stage, out var chase) ? chase : throw new ContentException("enemy entry", boss.bossIndex, $"expected a chase for stage {stage}");
+        _totalSkills.TryGetValue(stage, out var chase)
+            ? chase
+            : throw new ContentException("enemy entry", boss.bossIndex, $"expected a chase for stage {stage}");
 }

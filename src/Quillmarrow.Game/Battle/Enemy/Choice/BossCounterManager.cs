@@ -28,25 +28,48 @@ public sealed class BossCounterManager(Boss boss)
         }
         foreach (var (stage, runs) in byStage(dict.getList("setting")))
         {
-            if (runs.OfType<LooseList>().Select(run => run.OfType<string>().ToArray()).Where(run => run.Length > 0).ToArray() is [_, ..] groups)
+            if (
+                runs.OfType<LooseList>()
+                    .Select(run => run.OfType<string>().ToArray())
+                    .Where(run => run.Length > 0)
+                    .ToArray()
+                is [_, ..] groups
+            )
                 _settingSkills[stage] = new BossCounterSetIndexObject(groups);
         }
         foreach (var (stage, uniques) in byStage(dict.getList("uniqueSkill")))
-            _uniqueSkills[stage] = [.. uniques.maps().Select(unique => new BossCounterUniqueObject(unique.getFloat("healthRate"), unique.getString("skill", ""))).OrderBy(unique => unique.healthRate)];
+            _uniqueSkills[stage] =
+            [
+                .. uniques
+                    .maps()
+                    .Select(unique => new BossCounterUniqueObject(
+                        unique.getFloat("healthRate"),
+                        unique.getString("skill", "")
+                    ))
+                    .OrderBy(unique => unique.healthRate),
+            ];
     }
 
     /// <summary>Uses up the attack with the lowest threshold that the enemy's health is below.</summary>
     public UnitSkillConfigObject? getUniqueSkill()
     {
         var rate = boss.currentLives / boss.maxLives;
-        if (!_uniqueSkills.TryGetValue(boss.stageString, out var waiting) || waiting.Find(unique => unique.healthRate > rate) is not { } due)
+        if (
+            !_uniqueSkills.TryGetValue(boss.stageString, out var waiting)
+            || waiting.Find(unique => unique.healthRate > rate) is not { } due
+        )
             return null;
         waiting.Remove(due);
         return getLoadedSkill(due.skill, boss.stageString);
     }
 
     public UnitSkillConfigObject? getSkill() =>
-        getUniqueSkill() ?? (_settingSkills.TryGetValue(boss.stageString, out var runs) ? getLoadedSkill(runs.next(), boss.stageString) : getOtherTrigger());
+        getUniqueSkill()
+        ?? (
+            _settingSkills.TryGetValue(boss.stageString, out var runs)
+                ? getLoadedSkill(runs.next(), boss.stageString)
+                : getOtherTrigger()
+        );
 
     /// <summary>Draws by "triggerPossibility". A stage's only attack needs no weight.</summary>
     public UnitSkillConfigObject? getOtherTrigger()
@@ -56,7 +79,8 @@ public sealed class BossCounterManager(Boss boss)
         if (skills is [var only])
             return only;
         var left = skills.Sum(skill => skill.triggerPossibility).toGameRandom01();
-        return skills.Find(skill => (left -= skill.triggerPossibility) < 0) ?? skills.FindLast(skill => skill.triggerPossibility > 0);
+        return skills.Find(skill => (left -= skill.triggerPossibility) < 0)
+            ?? skills.FindLast(skill => skill.triggerPossibility > 0);
     }
 
     public UnitSkillConfigObject? getCurrentSkill()
@@ -69,7 +93,8 @@ public sealed class BossCounterManager(Boss boss)
 
     public void setNextSkill(string skill, string stage) => _nextSkills[stage] = getLoadedSkill(skill, stage);
 
-    public void setNextSkill(string skill, string stage, LooseList parameters) => _nextSkills[stage] = new UnitSkillConfigObject(skill, parameters);
+    public void setNextSkill(string skill, string stage, LooseList parameters) =>
+        _nextSkills[stage] = new UnitSkillConfigObject(skill, parameters);
 
     /// <summary>Starts the next attack. With none to make, the enemy goes back to its chase.</summary>
     public void triggerCounter()

@@ -1,4 +1,11 @@
 namespace GamePlay;
 
 /// <summary>The rank of a kind of enemy.</summary>
-public enum BossType { Boss, Minion, EliteMinion, MiniBoss, BoxBoss }
+public enum BossType
+{
+    Boss,
+    Minion,
+    EliteMinion,
+    MiniBoss,
+    BoxBoss,
+}

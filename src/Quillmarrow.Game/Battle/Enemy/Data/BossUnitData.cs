@@ -65,7 +65,9 @@ public sealed class BossUnitData : BattleUnitData
         deathObj = new BossDeathObject(config);
         dropResourceConfig = config.getMap("dropResource");
         _resource = drawResource(config.getMap("resource"));
-        resourceType = Drops.Where(drop => _resource.containsKey(drop.Key)).Aggregate(BossResourceType.None, (all, drop) => all | drop.Type);
+        resourceType = Drops
+            .Where(drop => _resource.containsKey(drop.Key))
+            .Aggregate(BossResourceType.None, (all, drop) => all | drop.Type);
     }
 
     /// <summary>Scales the health to the strength of a hero.</summary>
@@ -76,13 +78,16 @@ public sealed class BossUnitData : BattleUnitData
     }
 
     /// <summary>How far the enemy's wave shifts its entrance.</summary>
-    public Vector3 getGroupOffset(Rect spaceBox) => extraGroupObj is { } shift ? (new Vector2(shift.x, shift.y) * spaceBox.Size).toV3() : Vector3.Zero;
+    public Vector3 getGroupOffset(Rect spaceBox) =>
+        extraGroupObj is { } shift ? (new Vector2(shift.x, shift.y) * spaceBox.Size).toV3() : Vector3.Zero;
 
     // With an "item" list the enemy carries only one of its drops.
     private static LooseMap? drawResource(LooseMap? resource)
     {
         if (resource.getList("item") is not { Count: > 0 } choices)
             return resource;
-        return GamePlayCommon.getObjectByWeight(choices).getString("key") is { } key ? new LooseMap { [key] = resource.getObject(key) } : null;
+        return GamePlayCommon.getObjectByWeight(choices).getString("key") is { } key
+            ? new LooseMap { [key] = resource.getObject(key) }
+            : null;
     }
 }

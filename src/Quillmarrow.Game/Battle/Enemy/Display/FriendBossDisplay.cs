@@ -30,7 +30,8 @@ public class FriendBossDisplay : OpenEndedSkill
         boss.unitData.changeLives(-boss.maxLives * (1 - _healthRate));
     }
 
-    public override void updateStage(int stage) => battleUI.friendNodeUpdateStage(boss.prevStage, stage, reward: stage != _beginStage);
+    public override void updateStage(int stage) =>
+        battleUI.friendNodeUpdateStage(boss.prevStage, stage, reward: stage != _beginStage);
 
     public override void update(float dt)
     {

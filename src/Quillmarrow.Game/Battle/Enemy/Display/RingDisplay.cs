@@ -11,7 +11,11 @@ public class RingDisplay : DamageGroupSkill
     {
         base.startWithUnit(unit);
         _damageObject.damageType = DamageType.MultipleOnce;
-        _front = unit.addSkeleton(boss.skeletonKey, Floor.ThirteenthFloor, unit.getLayer(ShowTag.BattleForeAnimateNode));
+        _front = unit.addSkeleton(
+            boss.skeletonKey,
+            Floor.ThirteenthFloor,
+            unit.getLayer(ShowTag.BattleForeAnimateNode)
+        );
         _front?.position = unit.position;
         _front?.setAnimation("hold1", loop: true);
         _frontFlash = addFlash(_front);

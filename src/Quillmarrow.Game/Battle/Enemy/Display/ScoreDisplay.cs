@@ -24,7 +24,14 @@ public class ScoreDisplay : OpenEndedSkill
             return;
         _damage += obj.actualChange;
         if (BattleDataHandler.Instance.HasOption(BattleOption.ShowScoreDisplay))
-            boss.skillManager.addTextDisplay(new TextDisplayObject { change = scoreForDamage * obj.actualChange, mode = ComputeMode.Add, color = TextColor.Yellow });
+            boss.skillManager.addTextDisplay(
+                new TextDisplayObject
+                {
+                    change = scoreForDamage * obj.actualChange,
+                    mode = ComputeMode.Add,
+                    color = TextColor.Yellow,
+                }
+            );
     }
 
     public override void update(float dt)
@@ -45,7 +52,10 @@ public class ScoreDisplay : OpenEndedSkill
     private void dropOutScore()
     {
         var expected = battleData.requireAttack * Period;
-        var level = _damage > expected * 1.5f ? 3 : _damage > expected * 0.8f ? 2 : 1;
+        var level =
+            _damage > expected * 1.5f ? 3
+            : _damage > expected * 0.8f ? 2
+            : 1;
         boss.dropOutScore(scoreForDamage * _damage, ignoreZero: false, level: level);
         _damage = 0;
     }

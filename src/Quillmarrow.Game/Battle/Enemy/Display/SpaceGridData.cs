@@ -3,7 +3,17 @@ namespace GamePlay;
 /// <summary>A grid over the battle space that fills outwards from one cell, for covering the screen with tiles.</summary>
 public sealed class SpaceGridData
 {
-    private static readonly Vector2[] Directions = [new(0, -1), new(0, 1), new(1, 0), new(-1, 0), new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)];
+    private static readonly Vector2[] Directions =
+    [
+        new(0, -1),
+        new(0, 1),
+        new(1, 0),
+        new(-1, 0),
+        new(-1, -1),
+        new(1, -1),
+        new(1, 1),
+        new(-1, 1),
+    ];
 
     private SpaceOneGridData[] _grids = [];
     private List<SpaceOneGridData> _front = [];
@@ -51,10 +61,15 @@ public sealed class SpaceGridData
     /// <returns>The cells just filled.</returns>
     public List<SpaceOneGridData> spreadGrid()
     {
-        List<SpaceOneGridData> filled = [], stillSpreading = [];
+        List<SpaceOneGridData> filled = [],
+            stillSpreading = [];
         foreach (var cell in _front)
         {
-            var free = Directions.Select(step => gridAtPos(new Vector2(cell.x, cell.y) + step)).OfType<SpaceOneGridData>().Where(next => !next.filled).ToList();
+            var free = Directions
+                .Select(step => gridAtPos(new Vector2(cell.x, cell.y) + step))
+                .OfType<SpaceOneGridData>()
+                .Where(next => !next.filled)
+                .ToList();
             if (free.Count == 0)
                 continue;
             var chosen = free.Count == 1 ? free[0] : free[_randomSeed++ % free.Count];
@@ -73,7 +88,10 @@ public sealed class SpaceGridData
         resetGrid();
         if (startSpread(pos) is not { } start)
             return [];
-        List<List<SpaceOneGridData>> rings = [[start]];
+        List<List<SpaceOneGridData>> rings =
+        [
+            [start],
+        ];
         while (isSpreading)
             rings.Add(spreadGrid());
         return rings;

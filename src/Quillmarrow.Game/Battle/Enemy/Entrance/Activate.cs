@@ -52,7 +52,10 @@ public class Activate : OpenEndedSkill
     /// <summary>Plays the sounds of the effects that belong to a boss's entrance.</summary>
     public override void runAnimationEvent(string eventName)
     {
-        if (boss.getBasicType() == BossType.Boss && eventName.Split('.') is [SkeletonEventType.Sfx, var sound, .., SkeletonEventType.SfxActionPlay])
+        if (
+            boss.getBasicType() == BossType.Boss
+            && eventName.Split('.') is [SkeletonEventType.Sfx, var sound, .., SkeletonEventType.SfxActionPlay]
+        )
             soundManager.addSound(sound);
     }
 
@@ -105,7 +108,11 @@ public class Activate : OpenEndedSkill
     private void pauseBattle()
     {
         _postNotification = true;
-        skillBox.updateSkillBoxOption(SkillBoxOption.AttackBoxDisable | SkillBoxOption.HeroSkillBoxDisable | SkillBoxOption.MonsterBoxPassiveDisable);
+        skillBox.updateSkillBoxOption(
+            SkillBoxOption.AttackBoxDisable
+                | SkillBoxOption.HeroSkillBoxDisable
+                | SkillBoxOption.MonsterBoxPassiveDisable
+        );
         noticeCenter.Post(TimeRule.TimeRulePauseNotification, userInfo: pauseInfo);
         noticeCenter.Post(PropRule.PropRulePauseUpdateTimeNotification);
         battleData.fuelData.increaseSpeedRate();
@@ -114,7 +121,9 @@ public class Activate : OpenEndedSkill
 
     private void resumeBattle()
     {
-        skillBox.updateSkillBoxOption(SkillBoxOption.AttackBoxEnable | SkillBoxOption.HeroSkillBoxEnable | SkillBoxOption.MonsterBoxPassiveEnable);
+        skillBox.updateSkillBoxOption(
+            SkillBoxOption.AttackBoxEnable | SkillBoxOption.HeroSkillBoxEnable | SkillBoxOption.MonsterBoxPassiveEnable
+        );
         noticeCenter.Post(TimeRule.TimeRuleResumeNotification, userInfo: pauseInfo);
         noticeCenter.Post(PropRule.PropRuleResumeUpdateTimeNotification);
         battleData.fuelData.decreaseSpeedRate();

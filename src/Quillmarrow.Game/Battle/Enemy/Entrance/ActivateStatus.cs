@@ -1,4 +1,10 @@
 namespace GamePlay;
 
 /// <summary>The steps of an enemy's entrance.</summary>
-public enum ActivateStatus { None, Prepare, Animate, Over }
+public enum ActivateStatus
+{
+    None,
+    Prepare,
+    Animate,
+    Over,
+}

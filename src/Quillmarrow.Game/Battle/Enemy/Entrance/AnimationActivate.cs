@@ -12,7 +12,8 @@ public class AnimationActivate : Activate
         boss.opacity = 1;
         _timer.start(boss.setTrack(BossTrack.Activate));
         if (boss.index == 3010)
-            boss.addSkeleton("eft_resource_4", under: boss.sa)?.runRemoveActionByAnimation($"resource{3.toCCRandomIndex() + 1}");
+            boss.addSkeleton("eft_resource_4", under: boss.sa)
+                ?.runRemoveActionByAnimation($"resource{3.toCCRandomIndex() + 1}");
         else if (boss.index is (>= 3020 and <= 3024) or 3027)
             boss.setAnimeType((3.toGameRandomIndex() + 1).ToKey(), "basePose");
         if (!_timer.duration.isZero())
@@ -34,7 +35,8 @@ public class AnimationActivate : Activate
                 break;
             case 51:
                 darken(wait: 40f / 30, fadeIn: 20f / 30, opacity: 0.7f, hold: 2.3f, fadeOut: 20f / 30);
-                boss.addSkeleton(boss.skeletonKey, under: boss.sa)?.runRemoveActionByAnimation("flower", delay: 100f / 30, show: true);
+                boss.addSkeleton(boss.skeletonKey, under: boss.sa)
+                    ?.runRemoveActionByAnimation("flower", delay: 100f / 30, show: true);
                 break;
             case 5004:
                 boss.addSkeleton("eft_boss5004")?.runRemoveActionByAnimation("showdown");
@@ -49,6 +51,12 @@ public class AnimationActivate : Activate
         boss.parent?.addChild(shade, boss.zOrder - 1);
         shade.position = new Vector3(-10, -10, 0).toMP();
         shade.opacity = 0;
-        shade.sequence().Wait(wait).Then(shade.fadeTo(opacity, fadeIn)).Wait(hold).Then(shade.fadeOut(fadeOut)).WhenDone(shade.removeFromParent);
+        shade
+            .sequence()
+            .Wait(wait)
+            .Then(shade.fadeTo(opacity, fadeIn))
+            .Wait(hold)
+            .Then(shade.fadeOut(fadeOut))
+            .WhenDone(shade.removeFromParent);
     }
 }

@@ -15,7 +15,11 @@ public class GiftBoxActivate : AnimationActivate
         _timer.start(fromBelow ? 10f / 30 : 0.3f);
         var bird = boss.addEffectBeside("bird", zOffset: 0);
         bird?.scaleX = fromSide ? -1 : 1;
-        bird?.runRemoveActionByAnimation(fromSide ? "fly3" : fromBelow ? "fly2" : "fly1");
+        bird?.runRemoveActionByAnimation(
+            fromSide ? "fly3"
+            : fromBelow ? "fly2"
+            : "fly1"
+        );
     }
 
     protected override void updatePrepare(float dt)

@@ -16,12 +16,14 @@ public sealed class BossExitObject(HallBoss unit)
 
     public void bossDeath()
     {
-        unit.addFixNextFunc(type switch
-        {
-            BossExitType.Win => nameof(unit.triggerWin),
-            BossExitType.Fail => nameof(unit.triggerFail),
-            _ => nameof(unit.triggerDeath),
-        });
+        unit.addFixNextFunc(
+            type switch
+            {
+                BossExitType.Win => nameof(unit.triggerWin),
+                BossExitType.Fail => nameof(unit.triggerFail),
+                _ => nameof(unit.triggerDeath),
+            }
+        );
         postNotification();
     }
 

@@ -1,4 +1,10 @@
 namespace GamePlay;
 
 /// <summary>How an enemy leaves the battle.</summary>
-public enum BossExitType { None, Death, Win, Fail }
+public enum BossExitType
+{
+    None,
+    Death,
+    Win,
+    Fail,
+}

@@ -1,4 +1,10 @@
 namespace GamePlay;
 
 /// <summary>How far an enemy is with removing itself.</summary>
-public enum BossSuicideManagerStatus { None, Stay, Wait, Over }
+public enum BossSuicideManagerStatus
+{
+    None,
+    Stay,
+    Wait,
+    Over,
+}

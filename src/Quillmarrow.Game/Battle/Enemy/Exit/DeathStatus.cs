@@ -1,4 +1,9 @@
 namespace GamePlay;
 
 /// <summary>The steps of an enemy's death.</summary>
-public enum DeathStatus { None, Prepare, Animate }
+public enum DeathStatus
+{
+    None,
+    Prepare,
+    Animate,
+}

@@ -21,14 +21,16 @@ public class Win : Exit
         {
             field = value;
             _normalOver = value == WinStatus.Over;
-            _timer.start((value, _type) switch
-            {
-                (WinStatus.Prepare, WinType.Move) => startWalk(),
-                (WinStatus.Prepare, WinType.Anime) => startTriumph(),
-                (WinStatus.PrepareOver, WinType.Move) => stopWalk(),
-                (WinStatus.Win, _) => boss.index == LeavesByOrbit ? startOrbit() : _winRemainDelay,
-                _ => 0,
-            });
+            _timer.start(
+                (value, _type) switch
+                {
+                    (WinStatus.Prepare, WinType.Move) => startWalk(),
+                    (WinStatus.Prepare, WinType.Anime) => startTriumph(),
+                    (WinStatus.PrepareOver, WinType.Move) => stopWalk(),
+                    (WinStatus.Win, _) => boss.index == LeavesByOrbit ? startOrbit() : _winRemainDelay,
+                    _ => 0,
+                }
+            );
         }
     }
 
@@ -99,10 +101,15 @@ public class Win : Exit
 
     private float showBanner()
     {
-        if (unitMgr.hero is not { } beaten || boss.addSkeleton("eft_ui_19", Floor.SecondFloor, battleNode.baseScene) is not { } banner)
+        if (
+            unitMgr.hero is not { } beaten
+            || boss.addSkeleton("eft_ui_19", Floor.SecondFloor, battleNode.baseScene) is not { } banner
+        )
             return 0;
         banner.position = battleData.adaptDevicePoint;
-        return banner.runRemoveActionBySeriesAnimation([$"{(Common.IsChineseLanguage() ? "chinese" : "english")}_leave_{beaten.data.skinId}"]);
+        return banner.runRemoveActionBySeriesAnimation([
+            $"{(Common.IsChineseLanguage() ? "chinese" : "english")}_leave_{beaten.data.skinId}",
+        ]);
     }
 
     private void showFlash()

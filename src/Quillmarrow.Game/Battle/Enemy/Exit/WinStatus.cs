@@ -1,4 +1,11 @@
 namespace GamePlay;
 
 /// <summary>The steps of <see cref="GamePlay.Win"/>.</summary>
-public enum WinStatus { None, Prepare, PrepareOver, Win, Over }
+public enum WinStatus
+{
+    None,
+    Prepare,
+    PrepareOver,
+    Win,
+    Over,
+}

@@ -8,7 +8,9 @@ public class BoxBoss : HallBoss
     public override float mass => UnitMass.Minion;
 
     public override string? skeletonKey =>
-        _skeletonKey ??= config.getBool("superBattleBox") ? (data.getOtherConfig("skeleton") as LooseList).getList(0).getMap(1).getString("key") : data.skeletonKey;
+        _skeletonKey ??= config.getBool("superBattleBox")
+            ? (data.getOtherConfig("skeleton") as LooseList).getList(0).getMap(1).getString("key")
+            : data.skeletonKey;
 
     protected override bool touchesWholePlayer => true;
 

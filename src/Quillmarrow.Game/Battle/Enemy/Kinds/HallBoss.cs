@@ -46,7 +46,8 @@ public class HallBoss : Boss
         skillManager.loadDisplay();
     }
 
-    public override void triggerLivesDisplay() => triggerLivesDisplay(needUpdateBloodUI ? "SimpleLivesDisplay" : data.livesDisplaySkill);
+    public override void triggerLivesDisplay() =>
+        triggerLivesDisplay(needUpdateBloodUI ? "SimpleLivesDisplay" : data.livesDisplaySkill);
 
     /// <summary>A touch hurts only on the "body"; armour and the like stop a shot without harm.</summary>
     public override bool hurtWithObj(HurtObj obj)

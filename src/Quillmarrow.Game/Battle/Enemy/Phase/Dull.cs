@@ -33,7 +33,10 @@ public class Dull : OpenEndedSkill
     public override void update(float dt)
     {
         base.update(dt);
-        if (_elapsed >= _duration || (boss.otherData.BossNeedTransform && BattleData.CheckModeTypeOver(battleData.battleInput.Type)))
+        if (
+            _elapsed >= _duration
+            || (boss.otherData.BossNeedTransform && BattleData.CheckModeTypeOver(battleData.battleInput.Type))
+        )
             _normalOver = true;
         else if (_tracks.Count > 0 && _trackTimer.advance(dt))
             _trackTimer.start(boss.setTrack(_tracks.Dequeue()));
@@ -67,7 +70,11 @@ public class Dull : OpenEndedSkill
         }
 
         var leadInTime = leadIn.Sum(boss.getAnimateDelay);
-        _duration = LoopTime.roundUp(MathF.Max(_duration, leadInTime), boss.getAnimateDelay(getDullTrack()), leadInTime);
+        _duration = LoopTime.roundUp(
+            MathF.Max(_duration, leadInTime),
+            boss.getAnimateDelay(getDullTrack()),
+            leadInTime
+        );
         foreach (var track in leadIn.Skip(1).Append(getDullTrack()))
             _tracks.Enqueue(track);
         _trackTimer.start(boss.getTrackAnimateDelay(boss.track));

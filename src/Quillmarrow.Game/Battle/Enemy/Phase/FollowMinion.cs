@@ -9,7 +9,14 @@ public class FollowMinion : OpenEndedSkill
     public override void initialize(LooseMap parameters)
     {
         base.initialize(parameters);
-        _healthObjs = [.. parameters.getList("health").maps().Select(call => new FollowMinionObject(call.getFloat("rate"), call.getString("waveId"))).OrderBy(call => call.rate)];
+        _healthObjs =
+        [
+            .. parameters
+                .getList("health")
+                .maps()
+                .Select(call => new FollowMinionObject(call.getFloat("rate"), call.getString("waveId")))
+                .OrderBy(call => call.rate),
+        ];
         _skillWaves = parameters.getMap("skill");
     }
 
@@ -27,11 +34,14 @@ public class FollowMinion : OpenEndedSkill
         }
     }
 
-    public override void skillBegin(UnitSkillNameObject obj) => skillTrigger(_skillWaves.getList("start"), obj.actualSkillName);
+    public override void skillBegin(UnitSkillNameObject obj) =>
+        skillTrigger(_skillWaves.getList("start"), obj.actualSkillName);
 
-    public override void skillEnd(UnitSkillNameObject obj) => skillTrigger(_skillWaves.getList("stop"), obj.actualSkillName);
+    public override void skillEnd(UnitSkillNameObject obj) =>
+        skillTrigger(_skillWaves.getList("stop"), obj.actualSkillName);
 
-    private void skillTrigger(LooseList? calls, string? skillName) => createMinion(calls.maps().FirstOrDefault(call => call.getString("name") == skillName).getString("waveId"));
+    private void skillTrigger(LooseList? calls, string? skillName) =>
+        createMinion(calls.maps().FirstOrDefault(call => call.getString("name") == skillName).getString("waveId"));
 
     private void createMinion(string? waveId)
     {

@@ -33,7 +33,12 @@ public class StageControl : OpenEndedSkill
     {
         base.initialize(parameters);
         _config = parameters;
-        _healthRs = [.. (parameters.getList("statusHealth") ?? []).Select(rates => (rates as LooseList ?? []).Select(rate => rate.toFloat()).OrderDescending().ToList())];
+        _healthRs =
+        [
+            .. (parameters.getList("statusHealth") ?? []).Select(rates =>
+                (rates as LooseList ?? []).Select(rate => rate.toFloat()).OrderDescending().ToList()
+            ),
+        ];
     }
 
     public override void startWithUnit(Unit unit)
@@ -90,7 +95,11 @@ public class StageControl : OpenEndedSkill
     {
         _option = ControlOption.None;
         if (getSetting("statusTime") is LooseList range)
-            enable(ControlOption.Delay, _time, range.getFloat(0) + (range.getFloat(1) - range.getFloat(0)).toGameRandom01());
+            enable(
+                ControlOption.Delay,
+                _time,
+                range.getFloat(0) + (range.getFloat(1) - range.getFloat(0)).toGameRandom01()
+            );
         if (_healthRs.ElementAtOrDefault(boss.stage - 1) is [_, ..])
         {
             _option |= ControlOption.Health;
@@ -140,7 +149,8 @@ public class StageControl : OpenEndedSkill
             return;
         var band = _prevStageRate - threshold;
         boss.otherData.healthRate = switchPending ? threshold : rate;
-        boss.otherData.stageHealthRate = switchPending || band.isZero() ? 0 : Math.Clamp((rate - threshold) / band, 0, 1);
+        boss.otherData.stageHealthRate =
+            switchPending || band.isZero() ? 0 : Math.Clamp((rate - threshold) / band, 0, 1);
     }
 
     private sealed class Measure

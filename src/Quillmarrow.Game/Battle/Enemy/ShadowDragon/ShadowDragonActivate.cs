@@ -48,7 +48,14 @@ public class ShadowDragonActivate : AnimationActivate
         }
         path.runCallbackByDuration(delay, () => path.setAnimation(number));
         figure.setAnimation("fly2", loop: true);
-        _sas.Add(new ShadowDragonActivateObject(path, path.FindBone("g" + number), figure, delay + path.getAnimationDuration(number)));
+        _sas.Add(
+            new ShadowDragonActivateObject(
+                path,
+                path.FindBone("g" + number),
+                figure,
+                delay + path.getAnimationDuration(number)
+            )
+        );
     }
 
     private void removeShadow(int index)

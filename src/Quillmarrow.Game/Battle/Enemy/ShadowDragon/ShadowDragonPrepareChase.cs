@@ -28,7 +28,14 @@ public class ShadowDragonPrepareChase : PrepareChase
                 ["positionType"] = 0,
                 ["parentNode"] = boss.getLayer(ShowTag.BattleBackAnimateNode),
             };
-            boss.triggerFixNextFuncSkill(new() { className = "HeroParticleDisplay", tag = CommonDefine.NinjaSmokeDisplay, parameters = smoke });
+            boss.triggerFixNextFuncSkill(
+                new()
+                {
+                    className = "HeroParticleDisplay",
+                    tag = CommonDefine.NinjaSmokeDisplay,
+                    parameters = smoke,
+                }
+            );
         }
         base.stop();
     }

@@ -27,5 +27,7 @@ public abstract class BoneLocus : Locus
     }
 
     protected static Vector3 getOffset(SkeletonAnimation skeleton, Vector2 local) =>
-        Vector2.Transform(local * new Vector2(skeleton.scaleX, skeleton.scaleY), Matrix3x2.CreateRotation(skeleton.radian)).toV3();
+        Vector2
+            .Transform(local * new Vector2(skeleton.scaleX, skeleton.scaleY), Matrix3x2.CreateRotation(skeleton.radian))
+            .toV3();
 }

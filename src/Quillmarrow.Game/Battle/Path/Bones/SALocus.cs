@@ -86,11 +86,19 @@ public class SALocus : BoneLocus
         };
 
         var extra = orbit.getMap("extra");
-        if (skeleton.FindBone(extra.getString("bone")) is not { } first || skeleton.FindBone(extra.getString("targetBone")) is not { } second)
+        if (
+            skeleton.FindBone(extra.getString("bone")) is not { } first
+            || skeleton.FindBone(extra.getString("targetBone")) is not { } second
+        )
             return;
         var target = extra.getPoint("targetPoint");
         skeleton.position = anchor;
-        stretch(skeleton, second.Position - first.Position, extra.getPoint("point").radian(target), Vector3.Distance(anchor, target));
+        stretch(
+            skeleton,
+            second.Position - first.Position,
+            extra.getPoint("point").radian(target),
+            Vector3.Distance(anchor, target)
+        );
     }
 
     private void updateTransform()
@@ -98,7 +106,9 @@ public class SALocus : BoneLocus
         if (_sa is null || _bone is null)
             return;
         var point = locate(_sa, _bone);
-        stepTo(new Vector3(_fixPosition.X > 0 ? _fixPosition.X : point.X, _fixPosition.Y > 0 ? _fixPosition.Y : point.Y, 0));
+        stepTo(
+            new Vector3(_fixPosition.X > 0 ? _fixPosition.X : point.X, _fixPosition.Y > 0 ? _fixPosition.Y : point.Y, 0)
+        );
     }
 
     private void sampleDirection(float dt)

@@ -27,7 +27,8 @@ public class SaMovePathLocus : SpanLocus
     }
 
     private Vector3? findAnchor(string skeletonKey, string boneKey) =>
-        _config.getObject(skeletonKey) is SkeletonAnimation { parentExist: true } skeleton && skeleton.FindBone(_config.getString(boneKey)) is { } bone
+        _config.getObject(skeletonKey) is SkeletonAnimation { parentExist: true } skeleton
+        && skeleton.FindBone(_config.getString(boneKey)) is { } bone
             ? locate(skeleton, bone)
             : null;
 }

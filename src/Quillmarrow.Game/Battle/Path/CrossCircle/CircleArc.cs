@@ -10,5 +10,6 @@ public readonly record struct CircleArc(Vector3 Center, float Radius, float Star
     public static CircleArc across(Vector3 from, Vector3 opposite, float sense) =>
         new((from + opposite) / 2, Vector3.Distance(from, opposite) / 2, opposite.radian(from), FC.PIX2, sense);
 
-    public Vector3 pointAt(float distance) => Radius > 0 ? Center + (Start + Sense * distance / Radius).toV3() * Radius : Center;
+    public Vector3 pointAt(float distance) =>
+        Radius > 0 ? Center + (Start + Sense * distance / Radius).toV3() * Radius : Center;
 }

@@ -46,7 +46,11 @@ public class CrossCircleLocus : Locus
     }
 
     private CircleArc currentPiece => _figure.getPiece(_currentPath, _currentCenter, battleData.spaceBox);
-    private bool isAttacking => status is CrossCircleLocusStatus.AttackPrepare or CrossCircleLocusStatus.Attack or CrossCircleLocusStatus.AttackOver;
+    private bool isAttacking =>
+        status
+            is CrossCircleLocusStatus.AttackPrepare
+                or CrossCircleLocusStatus.Attack
+                or CrossCircleLocusStatus.AttackOver;
     private bool hasMadeStageAttacks => _moveCount > 0 && _attacks >= _moveCount;
 
     public override void startWithUnit(Unit unit)
@@ -113,7 +117,8 @@ public class CrossCircleLocus : Locus
     /// <summary>Makes the present lap the last one.</summary>
     public void forceCircleOver() => _attacks = _laps = _count;
 
-    public void updateMoveCountOption(int stage) => _moveCount = unit.config.getList("statusMoveCount").getInt(stage - 1, _moveCount);
+    public void updateMoveCountOption(int stage) =>
+        _moveCount = unit.config.getList("statusMoveCount").getInt(stage - 1, _moveCount);
 
     /// <summary>Runs evenly in time from one speed to the other over a piece.</summary>
     private static float ramp(float from, float to, float progress) =>
@@ -132,7 +137,12 @@ public class CrossCircleLocus : Locus
 
         var circle = _config.getMap("circle");
         _circleCenter = place(circle, "center");
-        _figure = new CrossCircleFigure(place(_config, "enter"), place(_config, "exit"), place(circle, "enter"), place(circle, "exit"));
+        _figure = new CrossCircleFigure(
+            place(_config, "enter"),
+            place(_config, "exit"),
+            place(circle, "enter"),
+            place(circle, "exit")
+        );
         if (unit is Boss enemy)
             updateMoveCountOption(enemy.stage);
 
@@ -162,13 +172,14 @@ public class CrossCircleLocus : Locus
         return true;
     }
 
-    private float getSpeed(float pieceLength) => _currentPath switch
-    {
-        CrossCirclePath.DecelerateIn => ramp(_speed, _circleSpeed, _currentDistance / pieceLength),
-        CrossCirclePath.OutCircle or CrossCirclePath.InCircle => getCurrentCircleSpeed(),
-        CrossCirclePath.AccelerateOut => ramp(_circleSpeed, _speed, _currentDistance / pieceLength),
-        _ => _speed,
-    };
+    private float getSpeed(float pieceLength) =>
+        _currentPath switch
+        {
+            CrossCirclePath.DecelerateIn => ramp(_speed, _circleSpeed, _currentDistance / pieceLength),
+            CrossCirclePath.OutCircle or CrossCirclePath.InCircle => getCurrentCircleSpeed(),
+            CrossCirclePath.AccelerateOut => ramp(_circleSpeed, _speed, _currentDistance / pieceLength),
+            _ => _speed,
+        };
 
     private float getCurrentCircleSpeed()
     {
@@ -191,14 +202,15 @@ public class CrossCircleLocus : Locus
             crossCircleListener?.crossCircleLocusUpdateCount();
     }
 
-    private void followPiece() => status = _currentPath switch
-    {
-        CrossCirclePath.In => CrossCircleLocusStatus.Prepare,
-        CrossCirclePath.DecelerateIn => CrossCircleLocusStatus.DecelerateIn,
-        CrossCirclePath.AccelerateOut => CrossCircleLocusStatus.AccelerateOut,
-        CrossCirclePath.Out => CrossCircleLocusStatus.Leave,
-        _ => isAttacking ? status : CrossCircleLocusStatus.Chase,
-    };
+    private void followPiece() =>
+        status = _currentPath switch
+        {
+            CrossCirclePath.In => CrossCircleLocusStatus.Prepare,
+            CrossCirclePath.DecelerateIn => CrossCircleLocusStatus.DecelerateIn,
+            CrossCirclePath.AccelerateOut => CrossCircleLocusStatus.AccelerateOut,
+            CrossCirclePath.Out => CrossCircleLocusStatus.Leave,
+            _ => isAttacking ? status : CrossCircleLocusStatus.Chase,
+        };
 
     private void updateAttack(float dt)
     {

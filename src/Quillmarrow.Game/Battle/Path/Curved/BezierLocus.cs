@@ -59,7 +59,10 @@ public class BezierLocus : Locus
             return;
         var here = unit.bodyCenter;
         var nearest = _trail.Count - 1;
-        while (nearest > 0 && Vector3.Distance(_trail[nearest - 1].Point, here) <= Vector3.Distance(_trail[nearest].Point, here))
+        while (
+            nearest > 0
+            && Vector3.Distance(_trail[nearest - 1].Point, here) <= Vector3.Distance(_trail[nearest].Point, here)
+        )
             nearest--;
 
         _cursor = _trail[nearest].From;
@@ -81,7 +84,10 @@ public class BezierLocus : Locus
     /// <returns>Where the curve ends.</returns>
     private Vector3 addCurve(LooseMap curve, Vector3 start)
     {
-        List<Vector3> controls = [.. (curve.getObject("vs") as IEnumerable)?.Cast<object>().Select(point => LoosePoint.read(point)) ?? []];
+        List<Vector3> controls =
+        [
+            .. (curve.getObject("vs") as IEnumerable)?.Cast<object>().Select(point => LoosePoint.read(point)) ?? [],
+        ];
         if (controls.Count == 0 || controls[0] != start)
             controls.Insert(0, start);
 

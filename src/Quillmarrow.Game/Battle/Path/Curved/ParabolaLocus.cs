@@ -23,7 +23,10 @@ public class ParabolaLocus : ThreePointLocus
         base.update(dt);
         keepOnCurve();
         if (_parabola is var (a, b, _))
-            unit.fixAngle(MathF.Atan(Vector3Convert.getParabolaSlope(a, b, unit.bodyCenter.X)) + (_targetVec.X < _startVec.X ? FC.PI : 0));
+            unit.fixAngle(
+                MathF.Atan(Vector3Convert.getParabolaSlope(a, b, unit.bodyCenter.X))
+                    + (_targetVec.X < _startVec.X ? FC.PI : 0)
+            );
         checkArrival(_checkTargetVec);
     }
 

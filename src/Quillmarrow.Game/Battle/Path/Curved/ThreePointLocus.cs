@@ -30,7 +30,9 @@ public abstract class ThreePointLocus : HaltingLocus
         if (_parabola is not var (a, b, c))
             return;
         var p = unit.bodyCenter;
-        unit.setBodyPosition(_vertical ? p with { Y = (a * p.X + b) * p.X + c } : p with { X = (a * p.Y + b) * p.Y + c });
+        unit.setBodyPosition(
+            _vertical ? p with { Y = (a * p.X + b) * p.X + c } : p with { X = (a * p.Y + b) * p.Y + c }
+        );
     }
 
     protected void checkArrival(Vector3 point)

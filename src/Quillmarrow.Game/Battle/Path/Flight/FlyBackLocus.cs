@@ -19,5 +19,7 @@ public class FlyBackLocus : FlyLocus
     }
 
     protected override Vector3 getTargetVec() =>
-        targetUnit is { nodeExist: true } owner ? unit.getRoomAvailableVec(owner.getBonePosition(monster.followBone) ?? owner.bodyCenter) : _beginVec;
+        targetUnit is { nodeExist: true } owner
+            ? unit.getRoomAvailableVec(owner.getBonePosition(monster.followBone) ?? owner.bodyCenter)
+            : _beginVec;
 }

@@ -23,7 +23,9 @@ public abstract class FlyToUnitLocus : FlyLocus
     protected virtual Unit? getAnchor() => targetUnit;
 
     protected virtual Vector3 getPointBeside(Unit anchor) =>
-        anchor.damageCenter + (anchor.collisionSize * new Vector2(anchor.scaleX, anchor.scaleY) * _followPoint).toV3() + _followOffset;
+        anchor.damageCenter
+        + (anchor.collisionSize * new Vector2(anchor.scaleX, anchor.scaleY) * _followPoint).toV3()
+        + _followOffset;
 
     protected override Vector3 getTargetVec()
     {

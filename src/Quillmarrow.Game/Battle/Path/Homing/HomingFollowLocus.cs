@@ -24,7 +24,9 @@ public class HomingFollowLocus : SeekingLocus
         base.startWithUnit(unit);
         _homingInterval = _config.getFloat("homingInterval");
         _homingRadian = _config.getFloat("homingAngle").toRadian();
-        _homingTimeLeft = _config.getFloat("homingDuration") is > 0 and var duration ? duration : float.PositiveInfinity;
+        _homingTimeLeft = _config.getFloat("homingDuration") is > 0 and var duration
+            ? duration
+            : float.PositiveInfinity;
         _needRotate = _config.getBool("needRotate");
 
         if (getStartRadian() is { } radian)
@@ -48,7 +50,9 @@ public class HomingFollowLocus : SeekingLocus
         if (_config.ContainsKey("startRadian"))
             return _config.getFloat("startRadian");
         var launcher = unit.group == UnitGroup.Boss ? unit : (unit as Bullet)?.sourceUnit;
-        return launcher is null ? null : launcher.scaleX > 0 ? 0 : FC.PI;
+        return launcher is null ? null
+            : launcher.scaleX > 0 ? 0
+            : FC.PI;
     }
 
     private void home(float dt)

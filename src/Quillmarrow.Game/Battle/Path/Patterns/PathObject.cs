@@ -36,7 +36,8 @@ public sealed class PathObject(LooseMap? config = null)
     {
         if (unit is null || config.getObject("path") is not { } path)
             return;
-        var entry = (path is LooseList { Count: > 0 } paths ? paths[Math.Max(pathIndex, 0) % paths.Count] : path) as LooseMap;
+        var entry =
+            (path is LooseList { Count: > 0 } paths ? paths[Math.Max(pathIndex, 0) % paths.Count] : path) as LooseMap;
         if (entry?.getList("location") is not { Count: > 0 } names)
         {
             Log.Error($"A path of {unit.GetType().Name} has no \"location\" list.");

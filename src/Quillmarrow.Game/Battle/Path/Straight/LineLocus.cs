@@ -44,7 +44,9 @@ public class LineLocus : HaltingLocus
 
     protected virtual void updateParams(LooseMap parameters)
     {
-        _targetVec = parameters.ContainsKey("targetVec") ? parameters.getPoint("targetVec") : (parameters.getObject("targetUnit") as Unit)?.damageCenter;
+        _targetVec = parameters.ContainsKey("targetVec")
+            ? parameters.getPoint("targetVec")
+            : (parameters.getObject("targetUnit") as Unit)?.damageCenter;
         if (_targetVec is null)
             _targetRadian = parameters.getFloat("targetRadian", _targetRadian);
     }
@@ -61,7 +63,10 @@ public class LineLocus : HaltingLocus
     {
         if (!base.updateLoopSpeed() || !checkMaxSpeed() || !_config.getBool("changeLocusByLoop"))
             return false;
-        if (_config.getObject("enemy") is not Unit { waitingDelete: false } enemy || Vector3.Dot(_targetRadian.toV3(), enemy.damageCenter - unit.bodyCenter) < 0)
+        if (
+            _config.getObject("enemy") is not Unit { waitingDelete: false } enemy
+            || Vector3.Dot(_targetRadian.toV3(), enemy.damageCenter - unit.bodyCenter) < 0
+        )
             return false;
         _targetVec = enemy.damageCenter;
         updateLinearVelocity();

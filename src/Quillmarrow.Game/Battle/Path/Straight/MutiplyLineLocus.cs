@@ -40,7 +40,9 @@ public class MutiplyLineLocus : LineLocus
         _status = MutiplyLineLocusStatus.Move;
         _timeLeft = _config.getFloat("interval");
         _dashes++;
-        updateSpeedByTargetRadian(unit.getCurrentEnemy() is { } enemy ? unit.bodyCenter.radian(enemy.damageCenter) : _targetRadian);
+        updateSpeedByTargetRadian(
+            unit.getCurrentEnemy() is { } enemy ? unit.bodyCenter.radian(enemy.damageCenter) : _targetRadian
+        );
     }
 
     private void rest()

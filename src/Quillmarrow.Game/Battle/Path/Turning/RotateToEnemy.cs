@@ -5,7 +5,8 @@ public class RotateToEnemy : TurnSkill
 {
     public Unit? enemyUnit { get; set; }
 
-    protected override float? targetRadian => enemyUnit is { waitingDelete: false } ? unit.bodyCenter.radian(enemyUnit.damageCenter) : null;
+    protected override float? targetRadian =>
+        enemyUnit is { waitingDelete: false } ? unit.bodyCenter.radian(enemyUnit.damageCenter) : null;
 
     public override void initialize(LooseMap parameters)
     {

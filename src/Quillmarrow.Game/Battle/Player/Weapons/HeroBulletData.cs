@@ -84,7 +84,9 @@ public class HeroBulletData
         for (var row = 0; row < (isWave ? wave : 1); row++)
         {
             for (var i = 0; i < count; i++)
-                listener?.addAttackInstance(new HeroAttackInstance(this) { delay = i * step, hOffset = nextOffset(row) });
+                listener?.addAttackInstance(
+                    new HeroAttackInstance(this) { delay = i * step, hOffset = nextOffset(row) }
+                );
         }
     }
 

@@ -69,7 +69,11 @@ public sealed class ThroughRule(BattleNode baseNode) : Rule(baseNode)
 
     private void ArriveInMainFight()
     {
-        noticeCenter.Post(SpaceSprintExtraNode.HeroSprintSpaceOverNotification, null, new LooseMap { ["delay"] = DashSeconds });
+        noticeCenter.Post(
+            SpaceSprintExtraNode.HeroSprintSpaceOverNotification,
+            null,
+            new LooseMap { ["delay"] = DashSeconds }
+        );
         EndDash(Phase.Idle);
         ShowElectricDisplays(true);
         noticeCenter.Post(EnemyRule.NormalStartNotification);

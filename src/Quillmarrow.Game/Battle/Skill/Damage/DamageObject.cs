@@ -54,7 +54,10 @@ public sealed class DamageObject
     public void endContact(Contact contact)
     {
         presolveContact(contact);
-        if (damageType is DamageType.None or DamageType.MultipleOnce || getDamageUnit(contact.otherUnit) is not { } record)
+        if (
+            damageType is DamageType.None or DamageType.MultipleOnce
+            || getDamageUnit(contact.otherUnit) is not { } record
+        )
             return;
 
         if (damageType != DamageType.Single && record.contacts == 1)
@@ -117,7 +120,12 @@ public sealed class DamageObject
 
     private void beginMultiple(Contact contact)
     {
-        var record = new DamageUnitObject(contact.otherUnit) { contacts = 1, delay = damageFrequency, cts = contact };
+        var record = new DamageUnitObject(contact.otherUnit)
+        {
+            contacts = 1,
+            delay = damageFrequency,
+            cts = contact,
+        };
         damageUnits.Add(record);
         listener?.addDamageUnit(record);
         if (damageType != DamageType.MultipleTimes && triggerDamageWhenContact)
@@ -133,7 +141,9 @@ public sealed class DamageObject
         record.delay = 0;
         if (record.cts is not null)
             updateDeleteAnimatePoint(record.cts);
-        var canHit = record.cts is { } contact ? listener?.checkContact(contact) : listener?.checkContactUnit(record.unit);
+        var canHit = record.cts is { } contact
+            ? listener?.checkContact(contact)
+            : listener?.checkContactUnit(record.unit);
         if (canHit == true)
             listener?.triggerTargetDamageByParameters(record.unit, record);
     }

@@ -8,12 +8,13 @@ public sealed class NumberObject
     public int numberIndex { get; set; }
     public string numberKey { get; set; } = "ratioValue";
 
-    public LooseMap? getNumberConfig() => (numberType, listener?.getNumberConfig()) switch
-    {
-        (NumberType.Normal, var config) => config,
-        (NumberType.Multistage, { } config) => getStageConfig(config),
-        _ => null,
-    };
+    public LooseMap? getNumberConfig() =>
+        (numberType, listener?.getNumberConfig()) switch
+        {
+            (NumberType.Normal, var config) => config,
+            (NumberType.Multistage, { } config) => getStageConfig(config),
+            _ => null,
+        };
 
     private LooseMap? getStageConfig(LooseMap config)
     {

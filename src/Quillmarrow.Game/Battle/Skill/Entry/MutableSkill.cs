@@ -120,7 +120,8 @@ public sealed class MutableSkill : SkillTriggerDelegate, SkillStopDelegate
         unit.noticeCenter.RemoveRegister(SkillResetTriggerNotification, this);
     }
 
-    private static IEnumerable<string> getConditions(LooseMap options) => options.getList("condition")?.OfType<string>() ?? [];
+    private static IEnumerable<string> getConditions(LooseMap options) =>
+        options.getList("condition")?.OfType<string>() ?? [];
 
     private void loadTriggers(LooseMap options)
     {

@@ -16,7 +16,8 @@ public class MutableSkillData : NSObject
     public CooldownData? cooldownData { get; set; }
     public CooldownData? secondaryData { get; set; }
 
-    public bool isActive => reloadingData is not null || !checkLimit() || (secondaryData is not null && currentSecondary < limit);
+    public bool isActive =>
+        reloadingData is not null || !checkLimit() || (secondaryData is not null && currentSecondary < limit);
 
     public virtual void loadData(LooseMap config)
     {
@@ -69,7 +70,8 @@ public class MutableSkillData : NSObject
 
     protected virtual CooldownData createCooldownData() => new();
 
-    private static CooldownData? readTimer(LooseMap trigger, string key) => trigger.ContainsKey(key) ? new() { cooldown = trigger.getFloat(key) } : null;
+    private static CooldownData? readTimer(LooseMap trigger, string key) =>
+        trigger.ContainsKey(key) ? new() { cooldown = trigger.getFloat(key) } : null;
 
     private bool reloadIfSpent()
     {

@@ -80,7 +80,11 @@ public class BossGroupSkill : PatternGroupSkill
         if (!parameters.ContainsKey("number"))
             parameters["number"] = Unit.getNumberObject();
         dressMissile(parameters, boss.index);
-        unitMgr.createUnit(UnitGroup.Bullet, boss.index == RockKing ? "RockKingMissileBullet" : "BossMissileSkeletonBullet", parameters);
+        unitMgr.createUnit(
+            UnitGroup.Bullet,
+            boss.index == RockKing ? "RockKingMissileBullet" : "BossMissileSkeletonBullet",
+            parameters
+        );
     }
 
     private static void dressMissile(LooseMap parameters, int enemyIndex)

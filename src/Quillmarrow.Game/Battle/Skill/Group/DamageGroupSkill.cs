@@ -66,7 +66,8 @@ public class DamageGroupSkill : GroupSkill, NumberObjectDelegate, DamageObjectDe
 
     public virtual void triggerTargetDamage(Unit unit) => triggerTargetDamageByContact(unit, null);
 
-    public virtual void triggerTargetDamageByParameters(Unit unit, DamageUnitObject? parameters) => triggerTargetDamageByContact(unit, parameters?.cts);
+    public virtual void triggerTargetDamageByParameters(Unit unit, DamageUnitObject? parameters) =>
+        triggerTargetDamageByContact(unit, parameters?.cts);
 
     public virtual void triggerTargetDamageByContact(Unit unit, Contact? contact)
     {

@@ -49,11 +49,13 @@ public class MonsterGroupSkill : PatternGroupSkill
 
     public virtual void createOtherBullet(LooseMap bulletObj, string? key) { }
 
-    public bool checkTargetUnit() => ignoreStealth && targetUnit is Boss enemy ? enemy.getAssailable() : targetUnit is { assailable: true };
+    public bool checkTargetUnit() =>
+        ignoreStealth && targetUnit is Boss enemy ? enemy.getAssailable() : targetUnit is { assailable: true };
 
     public void updateSourceUnitPos(Vector3 targetVec) => unit.placeAtRest(targetVec);
 
-    public void updateSourceUnitFace(Vector3 targetVec, float turnLength = 0.5f) => unit.faceTowards(targetVec, turnLength);
+    public void updateSourceUnitFace(Vector3 targetVec, float turnLength = 0.5f) =>
+        unit.faceTowards(targetVec, turnLength);
 
     public virtual void updateSourceUnitFaceToTarget()
     {

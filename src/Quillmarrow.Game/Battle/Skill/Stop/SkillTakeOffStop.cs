@@ -3,7 +3,8 @@ namespace GamePlay;
 /// <summary>Fires when the unit takes off.</summary>
 public sealed class SkillTakeOffStop : SkillStop
 {
-    public override void loadConfig(LooseMap config) => unit.noticeCenter.Register(GamePlayNoticeDefine.HeroTakeOffNotification, this, eventStop);
+    public override void loadConfig(LooseMap config) =>
+        unit.noticeCenter.Register(GamePlayNoticeDefine.HeroTakeOffNotification, this, eventStop);
 
     private void eventStop(NotificationMessage msg)
     {

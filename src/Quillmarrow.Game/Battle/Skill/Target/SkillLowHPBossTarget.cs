@@ -9,5 +9,6 @@ public class SkillLowHPBossTarget : SkillTarget
         sortEnemys(targets);
     }
 
-    protected virtual void sortEnemys(List<Unit> enemys) => sort(enemys, default, static (unit, _) => (unit.currentLives, 0));
+    protected virtual void sortEnemys(List<Unit> enemys) =>
+        sort(enemys, default, static (unit, _) => (unit.currentLives, 0));
 }

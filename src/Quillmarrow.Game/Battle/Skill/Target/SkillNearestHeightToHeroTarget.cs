@@ -4,5 +4,7 @@ namespace GamePlay;
 public sealed class SkillNearestHeightToHeroTarget : SkillFarthestToHeroTarget
 {
     protected override void sortEnemys(List<Unit> enemys, Unit sUnit) =>
-        sort(enemys, getHeroCenter(sUnit) ?? Vector3.Zero, static (unit, from) => (heightGap(unit, from), distance(unit, from)));
+        sort(enemys, getHeroCenter(sUnit) ?? Vector3.Zero, static (unit, from) =>
+            (heightGap(unit, from), distance(unit, from))
+        );
 }

@@ -8,6 +8,8 @@ public sealed class SkillStealthBossTarget : SkillTarget
         if (addLoneEnemy(targets, source))
             return;
         addUnits(targets, source, UnitGroup.Boss, static unit => unit is Boss enemy && enemy.getAssailable());
-        sort(targets, source.damageCenter, static (unit, from) => (unit is Boss { stealthCount: > 0 } ? 0 : 1, distance(unit, from)));
+        sort(targets, source.damageCenter, static (unit, from) =>
+            (unit is Boss { stealthCount: > 0 } ? 0 : 1, distance(unit, from))
+        );
     }
 }

@@ -64,10 +64,12 @@ public class SkillTarget : NSObject
         }
     }
 
-    protected static void addActiveEnemies(List<Unit> targets, Unit source) => addUnits(targets, source, UnitGroup.Boss, static unit => unit.activeTarget());
+    protected static void addActiveEnemies(List<Unit> targets, Unit source) =>
+        addUnits(targets, source, UnitGroup.Boss, static unit => unit.activeTarget());
 
     /// <summary>An enemy worth shooting at: not a weapon, a resource carrier or scenery.</summary>
-    protected static bool isActiveFoe(Unit unit) => unit is Boss { data: { isWeapon: false, isResource: false, isDistant: false } } && unit.activeTarget();
+    protected static bool isActiveFoe(Unit unit) =>
+        unit is Boss { data: { isWeapon: false, isResource: false, isDistant: false } } && unit.activeTarget();
 
     /// <summary>Takes an enemy that is alone on the field, whatever state it is in.</summary>
     protected static bool addLoneEnemy(List<Unit> targets, Unit source)
@@ -80,7 +82,8 @@ public class SkillTarget : NSObject
 
     protected static float distance(Unit unit, Vector3 from) => Vector3.Distance(unit.damageCenter, from);
 
-    protected static void sortByDistance(List<Unit> targets, Unit source) => sort(targets, source.damageCenter, static (unit, from) => (distance(unit, from), 0));
+    protected static void sortByDistance(List<Unit> targets, Unit source) =>
+        sort(targets, source.damageCenter, static (unit, from) => (distance(unit, from), 0));
 
     /// <summary>Sorts by ascending key. Units with equal keys keep their order, so battles can be replayed.</summary>
     protected static void sort(List<Unit> targets, Vector3 from, Func<Unit, Vector3, (float First, float Then)> getKey)

@@ -8,5 +8,7 @@ public sealed class OnAttackTrigger() : NoticeTrigger(GamePlayNoticeDefine.UnitO
     public override bool resetWhenFail => true;
 
     protected override bool matches(NotificationMessage msg) =>
-        msg.UserInfo is UnitOnAttackObject attack && attack.sourceUnit == unit && (previousSkillId == 0 || previousSkillId == attack.skillId);
+        msg.UserInfo is UnitOnAttackObject attack
+        && attack.sourceUnit == unit
+        && (previousSkillId == 0 || previousSkillId == attack.skillId);
 }

@@ -6,5 +6,7 @@ public sealed class UnderAttackTrigger() : NoticeTrigger(GamePlayNoticeDefine.Un
     public override bool resetWhenFail => true;
 
     protected override bool matches(NotificationMessage msg) =>
-        msg.UserInfo is UnitUnderAttackObject { type: not UnitHurtType.Inner } && msg.Source is Unit victim && victim.sourceGroup == unit.sourceGroup;
+        msg.UserInfo is UnitUnderAttackObject { type: not UnitHurtType.Inner }
+        && msg.Source is Unit victim
+        && victim.sourceGroup == unit.sourceGroup;
 }

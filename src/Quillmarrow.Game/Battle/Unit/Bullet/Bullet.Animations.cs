@@ -58,7 +58,9 @@ public partial class Bullet
     }
 
     public virtual SkeletonAnimation? playTriggerTargetDamageAnimate(Unit unit, Contact? contact) =>
-        triggerDamageAnimeString is null ? null : playAt(contact?.contactPoint ?? unit.position, triggerDamageAnimeString);
+        triggerDamageAnimeString is null
+            ? null
+            : playAt(contact?.contactPoint ?? unit.position, triggerDamageAnimeString);
 
     // The table is needed only where a name does not spell out its skeleton and animation.
     private static BulletDeleteAnimateObject findDeleteAnimate(string key)
@@ -67,7 +69,9 @@ public partial class Bullet
             return listed;
         if (key.Split('.') is [var skeleton, var animation])
             return new BulletDeleteAnimateObject(skeleton, animation);
-        Log.Error($"The bullet animation \"{key}\" is not in BulletDeleteAnimate, nor of the form \"skeleton.animation\".");
+        Log.Error(
+            $"The bullet animation \"{key}\" is not in BulletDeleteAnimate, nor of the form \"skeleton.animation\"."
+        );
         return default;
     }
 

@@ -71,7 +71,8 @@ public partial class Bullet : NumberObjectDelegate, DamageObjectDelegate
 
     public virtual void triggerTargetDamage(Unit unit) => triggerTargetDamageByContact(unit, null);
 
-    public virtual void triggerTargetDamageByParameters(Unit unit, DamageUnitObject? parameters) => triggerTargetDamageByContact(unit, parameters?.cts);
+    public virtual void triggerTargetDamageByParameters(Unit unit, DamageUnitObject? parameters) =>
+        triggerTargetDamageByContact(unit, parameters?.cts);
 
     public virtual void triggerTargetDamageByContact(Unit unit, Contact? contact)
     {
@@ -85,7 +86,12 @@ public partial class Bullet : NumberObjectDelegate, DamageObjectDelegate
         {
             if (numberConfig is not null)
                 battleHit.numberConfig = numberObject.getNumberConfig();
-            battleHit.onePunch |= (onePunchType, unit.group) is (BulletOnePunchType.Boss, UnitGroup.Boss) or (BulletOnePunchType.Hero, UnitGroup.Hero);
+            battleHit.onePunch |=
+                (onePunchType, unit.group)
+                    is
+                        (BulletOnePunchType.Boss, UnitGroup.Boss)
+                        or
+                        (BulletOnePunchType.Hero, UnitGroup.Hero);
         }
         unit.hurtWithObj(hit);
         if (hit is BattleHurtObj)
@@ -101,12 +107,15 @@ public partial class Bullet : NumberObjectDelegate, DamageObjectDelegate
     public virtual void endContact(Contact contact) => damageObject.endContact(contact);
 
     /// <summary>Whether the touched wall ends the bullet.</summary>
-    public virtual bool checkContactSpace(Contact contact) => checkContactSpaceStrings?.Contains(contact.otherColliderName) == true;
+    public virtual bool checkContactSpace(Contact contact) =>
+        checkContactSpaceStrings?.Contains(contact.otherColliderName) == true;
 
     public override void beginContactWithSpace(Contact contact)
     {
         contact.setEnabled(false);
-        if (deleteLater || (damageObject.damageType == DamageType.Single && ++currentContactCount <= ignoreContactCount))
+        if (
+            deleteLater || (damageObject.damageType == DamageType.Single && ++currentContactCount <= ignoreContactCount)
+        )
             return;
         if (!checkContactSpace(contact))
             return;
@@ -118,42 +127,45 @@ public partial class Bullet : NumberObjectDelegate, DamageObjectDelegate
 
     public override void endContactWithSpace(Contact contact) => contact.setEnabled(false);
 
-public override void beginContactWithHero(Contact contact) => beginContact(contact);
+    public override void beginContactWithHero(Contact contact) => beginContact(contact);
 
-public override void presolveContactWithHero(Contact contact) => presolveContact(contact);
+    public override void presolveContactWithHero(Contact contact) => presolveContact(contact);
 
-public override void endContactWithHero(Contact contact) => endContact(contact);
+    public override void endContactWithHero(Contact contact) => endContact(contact);
 
-public override void beginContactWithMonster(Contact contact) => beginContact(contact);
+    public override void beginContactWithMonster(Contact contact) => beginContact(contact);
 
-public override void presolveContactWithMonster(Contact contact) => presolveContact(contact);
+    public override void presolveContactWithMonster(Contact contact) => presolveContact(contact);
 
-public override void endContactWithMonster(Contact contact) => endContact(contact);
+    public override void endContactWithMonster(Contact contact) => endContact(contact);
 
-public override void beginContactWithShip(Contact contact) => beginContact(contact);
+    public override void beginContactWithShip(Contact contact) => beginContact(contact);
 
-public override void presolveContactWithShip(Contact contact) => presolveContact(contact);
+    public override void presolveContactWithShip(Contact contact) => presolveContact(contact);
 
-public override void endContactWithShip(Contact contact) => endContact(contact);
+    public override void endContactWithShip(Contact contact) => endContact(contact);
 
-public override void beginContactWithBoss(Contact contact) => beginContact(contact);
+    public override void beginContactWithBoss(Contact contact) => beginContact(contact);
 
-public override void presolveContactWithBoss(Contact contact) => presolveContact(contact);
+    public override void presolveContactWithBoss(Contact contact) => presolveContact(contact);
 
-public override void endContactWithBoss(Contact contact) => endContact(contact);
+    public override void endContactWithBoss(Contact contact) => endContact(contact);
 
-public override void beginContactWithBullet(Contact contact) => beginContact(contact);
+    public override void beginContactWithBullet(Contact contact) => beginContact(contact);
 
-public override void presolveContactWithBullet(Contact contact) => presolveContact(contact);
+    public override void presolveContactWithBullet(Contact contact) => presolveContact(contact);
 
-public override void endContactWithBullet(Contact contact) => endContact(contact);
-
+    public override void endContactWithBullet(Contact contact) => endContact(contact);
 
     private void announceHit(Unit victim)
     {
         if (!sendNotice)
             return;
-        noticeCenter.Post(GamePlayNoticeDefine.UnitOnAttackNotification, victim, new UnitOnAttackObject(sourceUnit, skillId));
+        noticeCenter.Post(
+            GamePlayNoticeDefine.UnitOnAttackNotification,
+            victim,
+            new UnitOnAttackObject(sourceUnit, skillId)
+        );
         if (damageObject.damageType is DamageType.Multiple or DamageType.MultipleTimes)
             sendNotice = false;
     }

@@ -7,7 +7,13 @@ namespace GamePlay;
 public sealed class BulletCollisionBoxObject(float x, float y, float w, float h, string valueType) : NSObject
 {
     public BulletCollisionBoxObject(LooseMap config, string defaultValueType = FC.Type)
-        : this(config.getFloat("x"), config.getFloat("y"), config.getFloat("width"), config.getFloat("height"), config.getString("valueType", defaultValueType)) { }
+        : this(
+            config.getFloat("x"),
+            config.getFloat("y"),
+            config.getFloat("width"),
+            config.getFloat("height"),
+            config.getString("valueType", defaultValueType)
+        ) { }
 
     public float x { get; set; } = x;
     public float y { get; set; } = y;

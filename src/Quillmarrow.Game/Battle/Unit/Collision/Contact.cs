@@ -41,5 +41,6 @@ public sealed class Contact
         return true;
     }
 
-    private void updateContactPoint(in Overlap overlap) => contactPoint = ownUnit.baseNode.convertToNodeSpace(overlap.Point.toV3());
+    private void updateContactPoint(in Overlap overlap) =>
+        contactPoint = ownUnit.baseNode.convertToNodeSpace(overlap.Point.toV3());
 }

@@ -7,7 +7,8 @@ public sealed class PolygonCollider2DShape
     public PolygonCollider2DShape() { }
 
     /// <summary>A box. <paramref name="width"/> and <paramref name="height"/> are HALF its size.</summary>
-    public PolygonCollider2DShape(float width, float height, Vector2 offset = default, float radian = 0) => setShape(width, height, offset, radian);
+    public PolygonCollider2DShape(float width, float height, Vector2 offset = default, float radian = 0) =>
+        setShape(width, height, offset, radian);
 
     public Vector2 offset { get; set; }
     public Vector2[] points { get; set; } = [];

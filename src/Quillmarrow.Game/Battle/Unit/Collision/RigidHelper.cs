@@ -11,7 +11,13 @@ public static class RigidHelper
     }
 
     /// <summary>Reshapes a collider without breaking its contacts.</summary>
-    public static void setPath(PolygonCollider collider, float width, float height, Vector2 offset = default, float radian = 0)
+    public static void setPath(
+        PolygonCollider collider,
+        float width,
+        float height,
+        Vector2 offset = default,
+        float radian = 0
+    )
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         fillCorners(corners, width, height, radian);

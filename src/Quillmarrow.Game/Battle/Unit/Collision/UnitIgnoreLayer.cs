@@ -27,7 +27,10 @@ public static class UnitIgnoreLayer
         allow(DefenseBulletIgnoreSpecial, [Layer.Space, Layer.Hero]);
         allow(SpecialDefenseBullet, [Layer.Space, Layer.Hero, HeroCenter, HeroAsSource]);
         allow(SpecialDefenseBulletIgnoreSpecial, [Layer.Space, Layer.Hero]);
-        allow(Layer.VikingFollowBullet, [Layer.Space, Layer.Hero, Layer.Monster, AttackBullet, SpecialAttackBullet, Layer.VikingFollowBullet]);
+        allow(
+            Layer.VikingFollowBullet,
+            [Layer.Space, Layer.Hero, Layer.Monster, AttackBullet, SpecialAttackBullet, Layer.VikingFollowBullet]
+        );
     }
 
     private static void allow(Layer layer, ReadOnlySpan<Layer> others)

@@ -50,7 +50,9 @@ public sealed class BattleHurtObj : HurtObj
             foreach (var step in steps)
                 amount = calculate(step as string) ?? amount;
         }
-        return targetUnit is Boss enemy ? amount * numberConfig.getMap("valueMultiple").getFloat(enemy.data.basicTypeString, 1) : amount;
+        return targetUnit is Boss enemy
+            ? amount * numberConfig.getMap("valueMultiple").getFloat(enemy.data.basicTypeString, 1)
+            : amount;
     }
 
     /// <returns>The amount that replaces the one so far, or null for a step that gives none.</returns>
@@ -74,15 +76,16 @@ public sealed class BattleHurtObj : HurtObj
         }
     }
 
-    private BattleUnitData? getScaleSource() => (numberConfig.getString("source"), triggerUnit?.group) switch
-    {
-        ("hero", UnitGroup.Hero) or ("monster", UnitGroup.Monster) => attacker,
-        ("hero", UnitGroup.Monster) => UnitLivesObject.getData((triggerUnit as Monster)?.hero),
-        ("monster", UnitGroup.Hero) => UnitLivesObject.getData((triggerUnit as Hero)?.combineMonster),
-        ("hero" or "monster", _) or ("boss", UnitGroup.Hero or UnitGroup.Monster) => defender,
-        ("boss", _) => attacker,
-        _ => null,
-    };
+    private BattleUnitData? getScaleSource() =>
+        (numberConfig.getString("source"), triggerUnit?.group) switch
+        {
+            ("hero", UnitGroup.Hero) or ("monster", UnitGroup.Monster) => attacker,
+            ("hero", UnitGroup.Monster) => UnitLivesObject.getData((triggerUnit as Monster)?.hero),
+            ("monster", UnitGroup.Hero) => UnitLivesObject.getData((triggerUnit as Hero)?.combineMonster),
+            ("hero" or "monster", _) or ("boss", UnitGroup.Hero or UnitGroup.Monster) => defender,
+            ("boss", _) => attacker,
+            _ => null,
+        };
 
     // Any hit that does damage at all takes at least 1.
     private float afterDefense(float amount)

@@ -59,17 +59,20 @@ public sealed class CureObj
         return step switch
         {
             UnitLivesObject.SkillNumberConstant => baseValue,
-            UnitLivesObject.SkillNumberAttackAttribute => baseValue + ratio * UnitLivesObject.getData(triggerUnit)?.attack,
-            UnitLivesObject.SkillNumberScaleOnAttribute => ratio * UnitLivesObject.getScaledValue(UnitLivesObject.getData(getScaleSource()), numberConfig),
+            UnitLivesObject.SkillNumberAttackAttribute => baseValue
+                + ratio * UnitLivesObject.getData(triggerUnit)?.attack,
+            UnitLivesObject.SkillNumberScaleOnAttribute => ratio
+                * UnitLivesObject.getScaledValue(UnitLivesObject.getData(getScaleSource()), numberConfig),
             _ => null,
         };
     }
 
-    private Unit? getScaleSource() => numberConfig.getString("source") switch
-    {
-        "hero" => targetUnit is Monster pet ? pet.hero : targetUnit,
-        "monster" => targetUnit as Monster ?? (targetUnit as Hero)?.combineMonster,
-        "boss" => targetUnit,
-        _ => null,
-    };
+    private Unit? getScaleSource() =>
+        numberConfig.getString("source") switch
+        {
+            "hero" => targetUnit is Monster pet ? pet.hero : targetUnit,
+            "monster" => targetUnit as Monster ?? (targetUnit as Hero)?.combineMonster,
+            "boss" => targetUnit,
+            _ => null,
+        };
 }

@@ -41,10 +41,11 @@ public class HurtObj
     /// The record for a touch, as yet without an amount. A bullet that depends on its source is defended by that
     /// unit's numbers; any other bullet has none.
     /// </summary>
-    public static HurtObj between(Unit? attacker, Unit victim) => victim switch
-    {
-        BattleUnit => new BattleHurtObj(attacker, victim, 0),
-        Bullet { dependSource: true, sourceUnit: { } owner } => new BattleHurtObj(attacker, owner, 0),
-        _ => new HurtObj(victim, 0),
-    };
+    public static HurtObj between(Unit? attacker, Unit victim) =>
+        victim switch
+        {
+            BattleUnit => new BattleHurtObj(attacker, victim, 0),
+            Bullet { dependSource: true, sourceUnit: { } owner } => new BattleHurtObj(attacker, owner, 0),
+            _ => new HurtObj(victim, 0),
+        };
 }

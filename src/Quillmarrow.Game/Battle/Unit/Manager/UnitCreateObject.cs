@@ -1,7 +1,13 @@
 namespace GamePlay;
 
 /// <summary>A unit that is to be created after a delay.</summary>
-public class UnitCreateObject(UnitGroup unitGroup, string className, LooseMap? parameters, float delay = 0, int index = -1)
+public class UnitCreateObject(
+    UnitGroup unitGroup,
+    string className,
+    LooseMap? parameters,
+    float delay = 0,
+    int index = -1
+)
 {
     protected float _currentDelay;
 

@@ -38,10 +38,12 @@ public class AttractUnit : Unit
 
     public virtual bool checkCanAttract(Unit target, AttractType types, float range, bool magnet, Rect magnetBox) =>
         (attractType & types) != 0
-        && (attractByForce
+        && (
+            attractByForce
             || (MultiplyRule.screenAttract && isInside(battleData.spaceBox))
             || (magnet && isInside(magnetBox))
-            || Vector3.Distance(bodyCenter, target.bodyCenter) <= range);
+            || Vector3.Distance(bodyCenter, target.bodyCenter) <= range
+        );
 
     public void createAttract(Unit target)
     {

@@ -17,7 +17,11 @@ public class BoxItem : DriftingPickup
 
         var id = config.getInt("boxItemId");
         if (id is IdMissile or IdShield)
-            collector.triggerSkillInterval(id == IdMissile ? "BoxItemMissileSkill" : "BoxItemShieldSkill", CommonDefine.Display, parameters: config.getMap("boxItem"));
+            collector.triggerSkillInterval(
+                id == IdMissile ? "BoxItemMissileSkill" : "BoxItemShieldSkill",
+                CommonDefine.Display,
+                parameters: config.getMap("boxItem")
+            );
         showBoxItem(collector, id);
     }
 }

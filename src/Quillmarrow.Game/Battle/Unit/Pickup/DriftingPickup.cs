@@ -39,5 +39,9 @@ public abstract class DriftingPickup : ResourceUnit
     }
 
     protected static void showBoxItem(Unit collector, int boxItemId) =>
-        collector.triggerSkillInterval("BoxItemDisplay", CommonDefine.Display, parameters: new() { ["boxItemId"] = boxItemId });
+        collector.triggerSkillInterval(
+            "BoxItemDisplay",
+            CommonDefine.Display,
+            parameters: new() { ["boxItemId"] = boxItemId }
+        );
 }

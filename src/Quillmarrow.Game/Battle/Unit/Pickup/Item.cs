@@ -19,14 +19,18 @@ public class Item : ResourceUnit
     public override string unitType => "Item";
     public override int sortingOrder => Floor.TenthFloor;
 
-    public MonsterUnitData? getItemConfig() => _itemList.Count == 0 ? null : _itemList[Math.Min(_currentIndex, _itemList.Count - 1)];
+    public MonsterUnitData? getItemConfig() =>
+        _itemList.Count == 0 ? null : _itemList[Math.Min(_currentIndex, _itemList.Count - 1)];
 
     public override bool checkCanAttract(Unit target, AttractType types, float range, bool magnet, Rect magnetBox) =>
-        (target is not Hero hero || hero.checkCanPickUp()) && base.checkCanAttract(target, types, range, magnet, magnetBox);
+        (target is not Hero hero || hero.checkCanPickUp())
+        && base.checkCanAttract(target, types, range, magnet, magnetBox);
 
     public override void beginContactWithHero(Contact contact)
     {
-        var canPickUp = contact.otherUnit is Ship ship ? ship.checkCanPickUp() : heroOf(contact.otherUnit)?.checkCanPickUp() == true;
+        var canPickUp = contact.otherUnit is Ship ship
+            ? ship.checkCanPickUp()
+            : heroOf(contact.otherUnit)?.checkCanPickUp() == true;
         if (canPickUp)
             base.beginContactWithHero(contact);
     }

@@ -86,6 +86,9 @@ public class PigKingGoldCoin : GoldCoin
         if (bodyCenter.similar(_targetVec))
             hasPickedUp = deleteLater = true;
         else
-            updateLinearVelocity(MathF.Max(60 * Vector3.Distance(bodyCenter, _targetVec).toDP(), SlowestFlight), _targetVec);
+            updateLinearVelocity(
+                MathF.Max(60 * Vector3.Distance(bodyCenter, _targetVec).toDP(), SlowestFlight),
+                _targetVec
+            );
     }
 }

@@ -25,7 +25,13 @@ public sealed class EventRewardStartByEventProtocol : BUIProtocol
         eventType = reader.ReadByte();
         var rewards = new BattleRewardRewardObject[reader.ReadByte()];
         for (var i = 0; i < rewards.Length; i++)
-            rewards[i] = new() { id = reader.ReadByte(), count = reader.ReadSingle(), rate = reader.ReadFixed(100), type = reader.ReadByte() };
+            rewards[i] = new()
+            {
+                id = reader.ReadByte(),
+                count = reader.ReadSingle(),
+                rate = reader.ReadFixed(100),
+                type = reader.ReadByte(),
+            };
         objs = rewards;
     }
 }

@@ -11,7 +11,11 @@ public sealed class CCNodeColorProtocol : CCNodeProtocol
     protected override void writeDirty(BinaryWriter writer, byte code)
     {
         if (code == boxByte)
-            { var (x, y, width, height) = Layer.box; foreach (var number in (ReadOnlySpan<float>)[x, y, width, height]) writer.WriteFixed(number, Hundredths); }
+        {
+            var (x, y, width, height) = Layer.box;
+            foreach (var number in (ReadOnlySpan<float>)[x, y, width, height])
+                writer.WriteFixed(number, Hundredths);
+        }
         else if (code == fillColorByte)
             writer.WriteColor(Layer.fillColor);
         else
@@ -21,7 +25,12 @@ public sealed class CCNodeColorProtocol : CCNodeProtocol
     protected override void readDirty(BinaryReader reader, byte code)
     {
         if (code == boxByte)
-            Layer.box = new Rect(reader.ReadFixed(Hundredths), reader.ReadFixed(Hundredths), reader.ReadFixed(Hundredths), reader.ReadFixed(Hundredths));
+            Layer.box = new Rect(
+                reader.ReadFixed(Hundredths),
+                reader.ReadFixed(Hundredths),
+                reader.ReadFixed(Hundredths),
+                reader.ReadFixed(Hundredths)
+            );
         else if (code == fillColorByte)
             Layer.fillColor = reader.ReadColor();
         else

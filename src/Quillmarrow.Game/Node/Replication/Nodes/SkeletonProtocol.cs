@@ -61,7 +61,8 @@ public sealed class SkeletonProtocol : INodeProtocol
     {
         switch (command.type)
         {
-            case SkeletonAnimeProtocol.TypeSet when Skeleton.skeletonDataAsset.animationName(command.animationId) is { } name:
+            case SkeletonAnimeProtocol.TypeSet
+                when Skeleton.skeletonDataAsset.animationName(command.animationId) is { } name:
                 Skeleton.setAnimationForTrack(command.trackIndex, name, command.loop);
                 break;
             case SkeletonAnimeProtocol.TypeClear:

@@ -8,7 +8,8 @@ namespace Quillmarrow.Game.Ui;
 /// <param name="userName">What the name field starts with.</param>
 /// <param name="type">"update" changes the account; "register" makes a new one.</param>
 /// <param name="isPlatform">The picture of the bound social account may be used.</param>
-public sealed class UserSetNameMainWindow(string? userName, string type, bool isPlatform) : DialogWindow<UI_UserSetNameMain>("Desc_UserSetName", "UserSetNameMain")
+public sealed class UserSetNameMainWindow(string? userName, string type, bool isPlatform)
+    : DialogWindow<UI_UserSetNameMain>("Desc_UserSetName", "UserSetNameMain")
 {
     private const int ShortestName = 2;
     private const int LongestName = 20;
@@ -41,14 +42,19 @@ public sealed class UserSetNameMainWindow(string? userName, string type, bool is
         prohibitAppQuit = true;
         var offersOwnPicture = isPlatform && !string.IsNullOrEmpty(Account.ThirdType);
         _notTouchAvatar = offersOwnPicture && !CustomizeDataHandler.Instance.GetFinishOpenCG();
-        _avatarId = _notTouchAvatar ? OwnPicture : IsUpdate ? Account.GetAvatar() : DefaultId;
+        _avatarId =
+            _notTouchAvatar ? OwnPicture
+            : IsUpdate ? Account.GetAvatar()
+            : DefaultId;
         _flagId = Account.GetNationalFlag();
         if (offersOwnPicture && !_avatarList.Exists(entry => entry.Text("id") == OwnPicture))
             _avatarList.Insert(0, new LooseMap { ["id"] = OwnPicture });
 
         Node.m_inputLabel.Text = userName?.Trim() ?? "";
-        Node.m_avatarList.RenderItem = (index, item) => DrawAvatar((UI_AvatarIconNode)item, _avatarList[index].Text("id"));
-        Node.m_nationalFlagList.RenderItem = (index, item) => DrawFlag((UI_NationalFlagIconNode)item, _flagList[index].Text("id"));
+        Node.m_avatarList.RenderItem = (index, item) =>
+            DrawAvatar((UI_AvatarIconNode)item, _avatarList[index].Text("id"));
+        Node.m_nationalFlagList.RenderItem = (index, item) =>
+            DrawFlag((UI_NationalFlagIconNode)item, _flagList[index].Text("id"));
         Node.m_avatarList.ItemClicked.Add(tap => Choose(ref _avatarId, tap));
         Node.m_nationalFlagList.ItemClicked.Add(tap => Choose(ref _flagId, tap));
         Node.m_avatarNode.Clicked.Add(() => ShowTab("avatar"));
@@ -71,7 +77,9 @@ public sealed class UserSetNameMainWindow(string? userName, string type, bool is
             load.DoLoadAvatarTexture(result => icon.Sprite ??= (result.getObject("texture") as Texture)?.Sprite);
         }
         else if (IsBound)
-            icon.Sprite = AvatarFiles.CacheOf(AvatarFiles.GetPlatformAvatarPath(Account.ThirdType, Account.ThirdId)).Texture?.Sprite;
+            icon.Sprite = AvatarFiles
+                .CacheOf(AvatarFiles.GetPlatformAvatarPath(Account.ThirdType, Account.ThirdId))
+                .Texture?.Sprite;
     }
 
     private void Choose(ref string choice, UiEventArgs tap)
@@ -100,7 +108,10 @@ public sealed class UserSetNameMainWindow(string? userName, string type, bool is
     private void ReloadArrows()
     {
         var paged = Node.m_status.Page == "flag" && _flagList.Count > FlagsToAPage;
-        (Node.m_leftButton.Visible, Node.m_rightButton.Visible) = (paged && !FlagPages.AtStart, paged && !FlagPages.AtEnd);
+        (Node.m_leftButton.Visible, Node.m_rightButton.Visible) = (
+            paged && !FlagPages.AtStart,
+            paged && !FlagPages.AtEnd
+        );
     }
 
     private void DrawAvatar(UI_AvatarIconNode item, string id)

@@ -4,7 +4,11 @@ namespace Quillmarrow.Game.Ui;
 
 /// <summary>Asks the player to allow notifications. The back key gives neither answer.</summary>
 public sealed class RegisterNotificationMainWindow(string? content, Action? okEvent, Action? cancelEvent)
-    : DialogWindow<UI_RegisterNotificationMainNode>("Desc_RegisterNotification", "RegisterNotificationMainNode", new RegisterNotificationUISource())
+    : DialogWindow<UI_RegisterNotificationMainNode>(
+        "Desc_RegisterNotification",
+        "RegisterNotificationMainNode",
+        new RegisterNotificationUISource()
+    )
 {
     protected override void OnInit()
     {

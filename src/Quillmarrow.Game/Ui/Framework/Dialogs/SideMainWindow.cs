@@ -8,7 +8,8 @@ public sealed class SideMainWindow() : DialogWindow<UI_SideMainNode>("Desc_EduMa
     private const float SlideSeconds = 1f / 6;
     private const float HiddenX = -442;
 
-    public void CloseEvent() => this.sequence().Then(MainNode.m_sideGround.MoveXTo(HiddenX, SlideSeconds)).Call(CloseBtnEvent);
+    public void CloseEvent() =>
+        this.sequence().Then(MainNode.m_sideGround.MoveXTo(HiddenX, SlideSeconds)).Call(CloseBtnEvent);
 
     protected override void OnInit()
     {

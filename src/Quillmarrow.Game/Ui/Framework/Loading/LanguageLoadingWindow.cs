@@ -4,7 +4,12 @@ namespace Quillmarrow.Game.Ui;
 
 /// <summary>The plain cover of a scene change.</summary>
 public sealed class LanguageLoadingWindow(SceneManagerName sceneName = SceneManagerName.Game)
-    : SceneChangeWindow<UI_LanguageLoadingMainNode>(sceneName, "LanguageLoadingUI", "LanguageLoadingMainNode", new LanguageLoadingUISource())
+    : SceneChangeWindow<UI_LanguageLoadingMainNode>(
+        sceneName,
+        "LanguageLoadingUI",
+        "LanguageLoadingMainNode",
+        new LanguageLoadingUISource()
+    )
 {
     protected override Widget Backdrop => MainNode.m_background;
     protected override Shape Graph => MainNode.m_saNode.m_saGraph;

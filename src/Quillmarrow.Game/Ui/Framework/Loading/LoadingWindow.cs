@@ -4,7 +4,12 @@ namespace Quillmarrow.Game.Ui;
 
 /// <summary>The usual cover of a scene change. On the way to a battle it shows a page of tips.</summary>
 public sealed class LoadingWindow(SceneManagerName sceneName = SceneManagerName.Game)
-    : SceneChangeWindow<UI_LoadingMainNode>(sceneName, "Desc_Loading", "LoadingMainNode", new BaseUISource(true, "Desc_Loading", "Resource_Icon"))
+    : SceneChangeWindow<UI_LoadingMainNode>(
+        sceneName,
+        "Desc_Loading",
+        "LoadingMainNode",
+        new BaseUISource(true, "Desc_Loading", "Resource_Icon")
+    )
 {
     protected override Widget Backdrop => MainNode.m_background;
     protected override Shape Graph => (IsFighting ? MainNode.m_saNode : MainNode.m_outBattleLoading.m_saNode).m_saGraph;
@@ -25,6 +30,8 @@ public sealed class LoadingWindow(SceneManagerName sceneName = SceneManagerName.
     {
         base.OnInit();
         var battle = BattleDataHandler.Instance;
-        MainNode.m_status.Page = IsFighting ? $"Loading{PictureNumber(battle.stageType, AreaDataHandler.Instance.AreaId, battle.GetFlightShootBattleCount())}" : "OutBattle";
+        MainNode.m_status.Page = IsFighting
+            ? $"Loading{PictureNumber(battle.stageType, AreaDataHandler.Instance.AreaId, battle.GetFlightShootBattleCount())}"
+            : "OutBattle";
     }
 }

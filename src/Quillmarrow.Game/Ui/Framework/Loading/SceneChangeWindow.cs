@@ -6,7 +6,12 @@ public abstract class SceneChangeWindow<TNode> : PopupWindow<TNode>
 {
     private const float Moment = 0.1f;
 
-    protected SceneChangeWindow(SceneManagerName sceneName, string packageName, string resourceName, BaseUISource uiSource)
+    protected SceneChangeWindow(
+        SceneManagerName sceneName,
+        string packageName,
+        string resourceName,
+        BaseUISource uiSource
+    )
         : base(packageName, resourceName, uiSource) => (Target, HadTopUI) = (sceneName, false);
 
     protected SceneManagerName Target { get; }

@@ -18,7 +18,8 @@ public sealed class ConversionRewardWindow : PopupWindow<UI_InputCodeMainNode>
         On(WebSocketNotification.RequestFailedNotification, () => MainNode.m_inputBtn.Touchable = true);
     }
 
-    private static void Refuse(string reason) => PopupDataHandler.Instance.ShowWindow(new AlertWindow("错误".Localized(), reason, AlertWindowStatus.OkTitle));
+    private static void Refuse(string reason) =>
+        PopupDataHandler.Instance.ShowWindow(new AlertWindow("错误".Localized(), reason, AlertWindowStatus.OkTitle));
 
     private void Redeem()
     {

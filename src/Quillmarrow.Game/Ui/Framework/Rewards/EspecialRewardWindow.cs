@@ -38,10 +38,13 @@ public sealed class EspecialRewardWindow(string type, int rank = -1, LooseList? 
 
     /// <summary>Adds up the rewards of all the attacks, by object.</summary>
     internal static LooseList TotalOf(LooseList? attacks) =>
-        [.. attacks.maps()
-            .SelectMany(attack => RewardDataHandler.Instance.GetRewardList(attack.getInt("rewardId")).maps())
-            .GroupBy(reward => reward.Text("key"), reward => reward.getInt("count"))
-            .Select(counts => new LooseMap { ["key"] = counts.Key, ["count"] = counts.Sum() })];
+        [
+            .. attacks
+                .maps()
+                .SelectMany(attack => RewardDataHandler.Instance.GetRewardList(attack.getInt("rewardId")).maps())
+                .GroupBy(reward => reward.Text("key"), reward => reward.getInt("count"))
+                .Select(counts => new LooseMap { ["key"] = counts.Key, ["count"] = counts.Sum() }),
+        ];
 
     protected override void OnInit()
     {
@@ -62,7 +65,8 @@ public sealed class EspecialRewardWindow(string type, int rank = -1, LooseList? 
         else if (rank >= FirstPlaceWithoutMedal)
             Node.m_rankIndexLabel.Text = "NO.{0}".Localized(rank);
 
-        Node.m_listNode.m_list.RenderItem = (index, item) => RenderListItem(_rewards.getMap(index), (UI_EspecialRewardItemNode)item);
+        Node.m_listNode.m_list.RenderItem = (index, item) =>
+            RenderListItem(_rewards.getMap(index), (UI_EspecialRewardItemNode)item);
         Node.m_listNode.m_list.ItemCount = _rewards.Count;
     }
 
@@ -79,6 +83,9 @@ public sealed class EspecialRewardWindow(string type, int rank = -1, LooseList? 
         var look = objects.GetObjectUIConfig(key);
         item.m_countLabel.Text = $"+{reward.getInt("count")}";
         item.m_nameLabel.Text = look.getString("title").Localized();
-        item.m_icon.Url = type == ReLogin && objects.IsResource(key, ResourceDataHandler.ResourceTypeGold) ? "ui://Resource_Common/ShopProductIcon203" : look.getString("url");
+        item.m_icon.Url =
+            type == ReLogin && objects.IsResource(key, ResourceDataHandler.ResourceTypeGold)
+                ? "ui://Resource_Common/ShopProductIcon203"
+                : look.getString("url");
     }
 }

@@ -32,16 +32,18 @@ public sealed partial class ServerInterface
         ServerStatus = ServerStatus.WillMaintenance;
         if (_maintenanceLabel is null)
         {
-            _maintenanceLabel = UiRoot.Instance.Add(new TextBlock
-            {
-                FontSize = 60,
-                Color = Color.Parse("#ff431e"),
-                Sizing = TextSizing.Shrink,
-                Size = new Vector2(1800, 100),
-                Position = new Vector2(434, 178),
-                SortOrder = 1,
-                Touchable = false,
-            });
+            _maintenanceLabel = UiRoot.Instance.Add(
+                new TextBlock
+                {
+                    FontSize = 60,
+                    Color = Color.Parse("#ff431e"),
+                    Sizing = TextSizing.Shrink,
+                    Size = new Vector2(1800, 100),
+                    Position = new Vector2(434, 178),
+                    SortOrder = 1,
+                    Touchable = false,
+                }
+            );
             UiTimers.Repeat(1, ReloadCloseTime);
         }
         NotificationCenter.Default.Post(ReloadStatus);
@@ -49,7 +51,10 @@ public sealed partial class ServerInterface
 
     public void ReloadNotifyData(LooseList? data)
     {
-        if (data.maps().OrderBy(notice => notice.getInt("time")).LastOrDefault() is not { } newest || newest.getInt("time") <= Common.IntegerFromUserDefaults(ServerNotifyTimeStampKey))
+        if (
+            data.maps().OrderBy(notice => notice.getInt("time")).LastOrDefault() is not { } newest
+            || newest.getInt("time") <= Common.IntegerFromUserDefaults(ServerNotifyTimeStampKey)
+        )
             return;
         NotifyData = newest;
         PopupDataHandler.Instance.AddPopupOption(PopupNodeOption.PopupNodeOptionNotice);
@@ -67,7 +72,9 @@ public sealed partial class ServerInterface
         var remaining = ServerData.getInt("closeTime") - NTPManger.Instance.time;
         if (remaining > 0)
         {
-            _maintenanceLabel?.Text = "很抱歉，系统即将开始维护，游戏将在{0}后关闭".Localized(Common.RemainingTimeHMS(remaining, 3));
+            _maintenanceLabel?.Text = "很抱歉，系统即将开始维护，游戏将在{0}后关闭".Localized(
+                Common.RemainingTimeHMS(remaining, 3)
+            );
             return;
         }
         UiTimers.Remove(ReloadCloseTime);

@@ -5,7 +5,20 @@ namespace Quillmarrow.Game.Ui;
 /// <summary>The requests that refresh the player's data, in order.</summary>
 public enum ReloadServerStep
 {
-    StepNone, StepGetResource, StepCheckResource, StepGetSpaceShip, StepGetRecordList, StepGetFriendBossOfMine, StepGetFriendBossOfFriend, StepGetMail, StepGetSurpriseFriendsList, StepGetSurpriseRevengeList, StepGetDailyPVPBattleStatus, StepGetFostering, StepGetFosterageSlot, StepFinish,
+    StepNone,
+    StepGetResource,
+    StepCheckResource,
+    StepGetSpaceShip,
+    StepGetRecordList,
+    StepGetFriendBossOfMine,
+    StepGetFriendBossOfFriend,
+    StepGetMail,
+    StepGetSurpriseFriendsList,
+    StepGetSurpriseRevengeList,
+    StepGetDailyPVPBattleStatus,
+    StepGetFostering,
+    StepGetFosterageSlot,
+    StepFinish,
 }
 
 /// <summary>Keeps the client's view of the server fresh between logins: the player's data, maintenance, and notices.</summary>
@@ -52,8 +65,12 @@ public sealed partial class ServerInterface : SingletonData<ServerInterface>
         Ends(StepGetMail, EmailDataNotification.EmailDataReloadNotification);
         Ends(StepGetSurpriseFriendsList, SpaceShipNotification.FriendsListReload);
         Ends(StepGetSurpriseRevengeList, SpaceShipNotification.RevengeListReload);
-        Ends(StepGetFostering, FosterageNotification.GetFosteringResult, info => info is HTTPMessage { Succeeded: true });
-        Ends(StepGetFosterageSlot, FosterageNotification.GetFosterageSlotResult, info => info is HTTPMessage { Succeeded: true });
+        Ends(StepGetFostering, FosterageNotification.GetFosteringResult, info =>
+            info is HTTPMessage { Succeeded: true }
+        );
+        Ends(StepGetFosterageSlot, FosterageNotification.GetFosterageSlotResult, info =>
+            info is HTTPMessage { Succeeded: true }
+        );
     }
 
     private void Ends(ReloadServerStep step, string notification, Func<object?, bool>? accepts = null) =>
@@ -70,9 +87,12 @@ public sealed partial class ServerInterface : SingletonData<ServerInterface>
         {
             StepGetResource => () => account.WebSyncServerData([Resources]),
             StepCheckResource => ResourceDataHandler.Instance.CheckResource() ? null : StepIn,
-            StepGetSpaceShip => () => account.WebSyncServerData([Ships, "spaceShips", ships.GetCurrentSpaceShipData().SpaceShipId.ToKey()]),
+            StepGetSpaceShip => () =>
+                account.WebSyncServerData([Ships, "spaceShips", ships.GetCurrentSpaceShipData().SpaceShipId.ToKey()]),
             StepGetRecordList => () => ships.WebGetRecordList(false),
-            StepGetFriendBossOfMine when AreaDataHandler.Instance.GetCurrentAreaData().HasUnlockMode("friendBoss") == UnlockStatus.Unlocked => FriendDataHandler.Instance.GetMyFriendBoss,
+            StepGetFriendBossOfMine
+                when AreaDataHandler.Instance.GetCurrentAreaData().HasUnlockMode("friendBoss")
+                    == UnlockStatus.Unlocked => FriendDataHandler.Instance.GetMyFriendBoss,
             StepGetFriendBossOfFriend => FriendDataHandler.Instance.BossOfFriends,
             StepGetMail => () => EmailDataHandler.Instance.WebCheckMailBox(false),
             StepGetSurpriseFriendsList => () => ships.WebGetFriendsList(false),

@@ -4,7 +4,8 @@ using Sensitivity;
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>The home screen's settings: language, music, effects and steering.</summary>
-public sealed class EduSettingWindow() : DialogWindow<UI_EduSettingPopupNode>("Sensitivity", "EduSettingPopupNode", new SensitivitysUISource())
+public sealed class EduSettingWindow()
+    : DialogWindow<UI_EduSettingPopupNode>("Sensitivity", "EduSettingPopupNode", new SensitivitysUISource())
 {
     private const string SettingPage = "setting";
     private const string LanguagePage = "language";
@@ -28,7 +29,10 @@ public sealed class EduSettingWindow() : DialogWindow<UI_EduSettingPopupNode>("S
         MainNode.m_languageList.RenderItem = (index, item) => DrawLanguage((UI_SelectBtnNode)item, _languages[index]);
         MainNode.m_languageList.ItemCount = _languages.Count;
         MainNode.m_languageList.ItemClicked.Add(tap => ChooseLanguage((LooseMap)((Widget)tap.Data!).Data!));
-        Node.m_languageBtn.Title = _languages.Find(IsCurrent).getString("title", Common.GetCurrentLanguage()).Localized();
+        Node.m_languageBtn.Title = _languages
+            .Find(IsCurrent)
+            .getString("title", Common.GetCurrentLanguage())
+            .Localized();
         Node.m_languageBtn.Clicked.Add(() => MainNode.m_status.Page = LanguagePage);
         Node.m_musicBtn.Clicked.Add(MusicBtnEvent);
         Node.m_soundEffectBtn.Clicked.Add(SoundEffectBtnEvent);
@@ -38,15 +42,27 @@ public sealed class EduSettingWindow() : DialogWindow<UI_EduSettingPopupNode>("S
     private static bool IsCurrent(LooseMap language) => language.Text("fileName") == Common.GetCurrentLanguage();
 
     private static void DrawLanguage(UI_SelectBtnNode item, LooseMap language) =>
-        (item.Data, item.Title, item.m_status.Page) = (language, language.Text("title").Localized(), IsCurrent(language) ? "red" : "normal");
+        (item.Data, item.Title, item.m_status.Page) = (
+            language,
+            language.Text("title").Localized(),
+            IsCurrent(language) ? "red" : "normal"
+        );
 
-    private static void DrawSwitch(UI_SelectBtnNode button, bool on) => (button.m_status.Page, button.Title) = on ? ("normal", "on".Localized()) : ("red", "off".Localized());
+    private static void DrawSwitch(UI_SelectBtnNode button, bool on) =>
+        (button.m_status.Page, button.Title) = on ? ("normal", "on".Localized()) : ("red", "off".Localized());
 
     private static void ChooseLanguage(LooseMap language)
     {
         if (IsCurrent(language))
             return;
-        PopupDataHandler.Instance.ShowWindow(new AlertWindow("language settings".Localized(), "Restart the game to change the language?".Localized(), AlertWindowStatus.Confirm, () => GlobalController.ChangeLanguage(language.Text("fileName"))));
+        PopupDataHandler.Instance.ShowWindow(
+            new AlertWindow(
+                "language settings".Localized(),
+                "Restart the game to change the language?".Localized(),
+                AlertWindowStatus.Confirm,
+                () => GlobalController.ChangeLanguage(language.Text("fileName"))
+            )
+        );
     }
 
     private void MusicBtnEvent()

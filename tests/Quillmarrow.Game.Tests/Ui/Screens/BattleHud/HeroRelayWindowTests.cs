@@ -14,8 +14,12 @@ public sealed class HeroRelayWindowTests : OnlineTest
         UseConfig("heroRelay.json", """{"config": {"cost": {"key": "resourceGold", "count": 5}, "cancelTime": 3}}""");
         _ = GlobalController.Instance;
         LogIn();
-        NotificationCenter.Default.Register(HeroRelayNotification.HeroRelayConfirmNotification, this, _ => _answers.Add("confirm"));
-        NotificationCenter.Default.Register(HeroRelayNotification.HeroRelayCancelNotification, this, _ => _answers.Add("cancel"));
+        NotificationCenter.Default.Register(HeroRelayNotification.HeroRelayConfirmNotification, this, _ =>
+            _answers.Add("confirm")
+        );
+        NotificationCenter.Default.Register(HeroRelayNotification.HeroRelayCancelNotification, this, _ =>
+            _answers.Add("cancel")
+        );
         PopupDataHandler.Instance.ShowWindow(_window = new HeroRelayWindow(2));
         Run(1);
     }

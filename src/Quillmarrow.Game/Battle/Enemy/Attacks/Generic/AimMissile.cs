@@ -6,13 +6,20 @@ public class AimMissile : MissileAttack
     private Volleys _volleys = null!;
     private Unit? _enemyUnit;
 
-    protected override string[] overTracks => _config.getBool("showAnime") ? [skillOverTrack, getSkillTrack("Show")] : base.overTracks;
+    protected override string[] overTracks =>
+        _config.getBool("showAnime") ? [skillOverTrack, getSkillTrack("Show")] : base.overTracks;
 
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
         _enemyUnit = boss.getCurrentEnemy();
-        _volleys = new Volleys(_config.getInt("count"), _otherConfig, takeAim, () => boss.setTrack(skillTrack, force: true), launch);
+        _volleys = new Volleys(
+            _config.getInt("count"),
+            _otherConfig,
+            takeAim,
+            () => boss.setTrack(skillTrack, force: true),
+            launch
+        );
         _volleys.start();
     }
 

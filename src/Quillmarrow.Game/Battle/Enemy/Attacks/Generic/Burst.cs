@@ -12,7 +12,13 @@ public class Burst : StageCounter
     {
         base.startWithUnit(unit);
         boss.removeLinearVelocity();
-        _volleys = new Volleys(_config.getInt("count"), _otherConfig, () => boss.setTrack(skillPrepareTrack), () => boss.setTrack(skillTrack, force: true), throwVolley);
+        _volleys = new Volleys(
+            _config.getInt("count"),
+            _otherConfig,
+            () => boss.setTrack(skillPrepareTrack),
+            () => boss.setTrack(skillTrack, force: true),
+            throwVolley
+        );
         _volleys.start();
     }
 
@@ -32,7 +38,11 @@ public class Burst : StageCounter
     private void throwVolley(int number)
     {
         if (_config.getList("destination") is not { Count: > 0 } volleys)
-            throw new ContentException("enemy entry", $"{boss.bossIndex}, {name}", "expected at least one list in \"destination\"");
+            throw new ContentException(
+                "enemy entry",
+                $"{boss.bossIndex}, {name}",
+                "expected at least one list in \"destination\""
+            );
 
         var from = getBonePointByOtherConfig();
         var shell = describeBulletAt(_config.getMap("parent"), from);
@@ -49,7 +59,8 @@ public class Burst : StageCounter
             shell["targetVec"] = type switch
             {
                 BurstTypePosition => boss.getRoomLocationVec(destination),
-                BurstTypeDistance => from + destination.getFloat("angle").toRadian().toV3() * destination.getFloat("distance"),
+                BurstTypeDistance => from
+                    + destination.getFloat("angle").toRadian().toV3() * destination.getFloat("distance"),
                 _ => Vector3.Zero,
             };
             createBullet(shell.copy(), nameof(BossBurstPBullet));

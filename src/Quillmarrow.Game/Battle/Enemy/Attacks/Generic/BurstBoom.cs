@@ -44,7 +44,10 @@ public class BurstBoom : StageCounter
         boss.updateOption(BossOption.AddIgnoreBullet);
 
         var count = _config.getInt("count");
-        var first = _config.getString("type") == Burst.BurstTypePosition ? boss.damageCenter.radian(getAimPoint()) : _config.getFloat("startAngle").toRadian();
+        var first =
+            _config.getString("type") == Burst.BurstTypePosition
+                ? boss.damageCenter.radian(getAimPoint())
+                : _config.getFloat("startAngle").toRadian();
         for (var i = 0; i < count; i++)
         {
             var shell = describeBulletAt(_config, getBonePointByOtherConfig()).withLook("eft_ammo_13", "ammo2");

@@ -19,7 +19,9 @@ public class LeaveDash : DashAttack
     }
 
     protected override Vector3 chooseTarget() =>
-        _config.ContainsKey("angle") ? boss.bodyCenter + boss.getRadianByStraightUp(_config.getFloat("angle")).toV3() * battleData.spaceSize.X : base.chooseTarget();
+        _config.ContainsKey("angle")
+            ? boss.bodyCenter + boss.getRadianByStraightUp(_config.getFloat("angle")).toV3() * battleData.spaceSize.X
+            : base.chooseTarget();
 
     protected override void updateDash(float dt)
     {

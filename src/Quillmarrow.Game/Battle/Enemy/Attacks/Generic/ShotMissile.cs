@@ -49,7 +49,9 @@ public class ShotMissile : MissileAttack
     protected override void createOtherBullet(LooseMap bulletObj, string? key)
     {
         var (count, step) = (bulletObj.getInt("count"), bulletObj.getFloat("angle").toRadian());
-        var centre = bulletObj.ContainsKey("startAngle") ? boss.getRadianByStraightUp(bulletObj.getFloat("startAngle")) : boss.bodyCenter.radian(_targetVec);
+        var centre = bulletObj.ContainsKey("startAngle")
+            ? boss.getRadianByStraightUp(bulletObj.getFloat("startAngle"))
+            : boss.bodyCenter.radian(_targetVec);
         for (var i = 0; i < count; i++)
         {
             var missile = describeMissile(bulletObj);

@@ -1,4 +1,10 @@
 namespace GamePlay;
 
 /// <summary>The steps of a <see cref="ShotMissile"/>.</summary>
-public enum ShotMissileStatus { None, Prepare, Stay, StayOver }
+public enum ShotMissileStatus
+{
+    None,
+    Prepare,
+    Stay,
+    StayOver,
+}

@@ -9,12 +9,14 @@ public class ShowSkill : StageCounter
         private set
         {
             field = value;
-            _timer.start(value switch
-            {
-                ShowSkillStatus.Prepare => boss.setTrack("ShowPrepare"),
-                ShowSkillStatus.Show => LoopTime.roundUp(_config.getFloat("duration"), boss.setTrack("Show")),
-                _ => boss.setTrack("ShowOver"),
-            });
+            _timer.start(
+                value switch
+                {
+                    ShowSkillStatus.Prepare => boss.setTrack("ShowPrepare"),
+                    ShowSkillStatus.Show => LoopTime.roundUp(_config.getFloat("duration"), boss.setTrack("Show")),
+                    _ => boss.setTrack("ShowOver"),
+                }
+            );
         }
     }
 

@@ -1,4 +1,10 @@
 namespace GamePlay;
 
 /// <summary>The steps of a <see cref="ShowSkill"/>.</summary>
-public enum ShowSkillStatus { None, Prepare, Show, Over }
+public enum ShowSkillStatus
+{
+    None,
+    Prepare,
+    Show,
+    Over,
+}

@@ -7,7 +7,11 @@ public class BezierChase : CrossingChase
 
     protected override LooseMap describeLocus()
     {
-        var locus = new LooseMap { ["curve"] = boss.getBezierCurveLocations(getRequiredList("curve"), relative: true), ["needRotate"] = _config.getBool("needRotate", true) };
+        var locus = new LooseMap
+        {
+            ["curve"] = boss.getBezierCurveLocations(getRequiredList("curve"), relative: true),
+            ["needRotate"] = _config.getBool("needRotate", true),
+        };
         locus.addEntriesFromDictionary(_otherConfig);
         return locus;
     }

@@ -19,7 +19,8 @@ public class DecliningParabolaChase : CrossingChase
             ["radian"] = axis,
             ["startVec"] = start,
             ["vertex"] = start + offset,
-            ["targetVec"] = start + 2 * offset * (MathF.Abs(MathF.Sin(axis)) < Horizontal ? Vector3.UnitY : Vector3.UnitX),
+            ["targetVec"] =
+                start + 2 * offset * (MathF.Abs(MathF.Sin(axis)) < Horizontal ? Vector3.UnitY : Vector3.UnitX),
             ["speed"] = _speed,
             ["continuousUpdate"] = true,
         };

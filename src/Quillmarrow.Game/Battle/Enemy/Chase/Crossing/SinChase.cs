@@ -8,12 +8,19 @@ public class SinChase : CrossingChase
     protected override LooseMap describeLocus()
     {
         var direction = _config.getFloat("angle").toRadian();
-        var locus = new LooseMap { ["speed"] = _speed, ["targetRadian"] = direction, ["continuousUpdate"] = true };
+        var locus = new LooseMap
+        {
+            ["speed"] = _speed,
+            ["targetRadian"] = direction,
+            ["continuousUpdate"] = true,
+        };
         if (_config.getMap("sin") is not { } wave)
             return locus;
 
         var period = wave.getFloat("time");
-        var amplitude = (period / 4 * _speed * MathF.Abs(MathF.Cos(direction)) * MathF.Tan(wave.getFloat("angle").toRadian())).toMP();
+        var amplitude = (
+            period / 4 * _speed * MathF.Abs(MathF.Cos(direction)) * MathF.Tan(wave.getFloat("angle").toRadian())
+        ).toMP();
         locus["a"] = amplitude;
         locus["k"] = boss.bodyCenter.Y + amplitude * wave.getFloat("k");
         locus["t"] = wave.getFloat("t").toRadian();

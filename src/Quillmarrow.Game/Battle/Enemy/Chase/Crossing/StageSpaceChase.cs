@@ -11,6 +11,13 @@ public class StageSpaceChase : StageChase
         locus["targetVec"] = boss.bodyCenter - new Vector3(width, 0, 0);
         boss.triggerFixNextFuncLocus(locus, LocusType.Line);
         var lifetime = new LooseMap { ["delay"] = speed.isZero() ? 0 : width.toMP() / speed };
-        boss.triggerFixNextFuncSkill(new() { className = nameof(SuicideDelay), tag = CommonDefine.SuicideControl, parameters = lifetime });
+        boss.triggerFixNextFuncSkill(
+            new()
+            {
+                className = nameof(SuicideDelay),
+                tag = CommonDefine.SuicideControl,
+                parameters = lifetime,
+            }
+        );
     }
 }

@@ -4,7 +4,10 @@ namespace GamePlay;
 public class BezierLeaveChase : GuidedLeaveChase
 {
     protected override void playEnterPrepareAction() =>
-        enterAlong(LocusType.Bezier, new LooseMap { ["curve"] = boss.getBezierCurveLocations(getRequiredList("curve"), relative: false) });
+        enterAlong(
+            LocusType.Bezier,
+            new LooseMap { ["curve"] = boss.getBezierCurveLocations(getRequiredList("curve"), relative: false) }
+        );
 
     protected override void playEnterAction(float curDelay)
     {

@@ -66,7 +66,11 @@ public class CircleLeaveChase : StageChase, CrossCircleLocusProtocol
 
     public void crossCircleLocusUpdateChase(float dt)
     {
-        if (needCounter && (_currentChaseTime += dt) >= _chaseTime && locus is { status: CrossCircleLocusStatus.Chase } circling)
+        if (
+            needCounter
+            && (_currentChaseTime += dt) >= _chaseTime
+            && locus is { status: CrossCircleLocusStatus.Chase } circling
+        )
             circling.status = CrossCircleLocusStatus.AttackPrepare;
     }
 
@@ -84,14 +88,19 @@ public class CircleLeaveChase : StageChase, CrossCircleLocusProtocol
             return;
         _animeStatus = status;
         if (status == CrossCircleLocusStatus.AccelerateOut)
-            boss.setTrackFromTracks([boss.getTrackByStatus(BossTrack.WalkPrepare), boss.getTrackByStatus(BossTrack.Walk)]);
+            boss.setTrackFromTracks([
+                boss.getTrackByStatus(BossTrack.WalkPrepare),
+                boss.getTrackByStatus(BossTrack.Walk),
+            ]);
         else
-            boss.setTrackByStatus(status switch
-            {
-                CrossCircleLocusStatus.Prepare or CrossCircleLocusStatus.Leave => BossTrack.Walk,
-                CrossCircleLocusStatus.DecelerateIn => BossTrack.WalkOver,
-                _ => BossTrack.BasePose,
-            });
+            boss.setTrackByStatus(
+                status switch
+                {
+                    CrossCircleLocusStatus.Prepare or CrossCircleLocusStatus.Leave => BossTrack.Walk,
+                    CrossCircleLocusStatus.DecelerateIn => BossTrack.WalkOver,
+                    _ => BossTrack.BasePose,
+                }
+            );
         if (status == CrossCircleLocusStatus.Attack)
             overType = BossChaseOverType.Counter;
     }

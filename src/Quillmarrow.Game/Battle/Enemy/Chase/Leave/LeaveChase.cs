@@ -64,7 +64,9 @@ public class LeaveChase : StageChase
         _needEnterAnimation = _otherConfig.getBool("enterAnimation", _needEnterAnimation);
         _needExitAnimation = _otherConfig.getBool("exitAnimation", _needExitAnimation);
         _stayTime = _config.getFloat("stayTime");
-        status = boss.otherData.LeaveChaseStatus is not LeaveChaseStatus.None and var kept ? kept : LeaveChaseStatus.EnterPrepare;
+        status = boss.otherData.LeaveChaseStatus is not LeaveChaseStatus.None and var kept
+            ? kept
+            : LeaveChaseStatus.EnterPrepare;
     }
 
     public override void update(float dt)
@@ -120,7 +122,10 @@ public class LeaveChase : StageChase
     /// <param name="curDelay">How long the flight in took.</param>
     protected virtual void playEnterAction(float curDelay)
     {
-        var (leadIn, loop) = (boss.getTrackAnimateDelay(getEnterPrepareTrack), boss.getTrackAnimateDelay(getEnterTrack));
+        var (leadIn, loop) = (
+            boss.getTrackAnimateDelay(getEnterPrepareTrack),
+            boss.getTrackAnimateDelay(getEnterTrack)
+        );
         _timer.duration = loop.isZero() ? leadIn - curDelay : LoopTime.remaining(curDelay, loop, leadIn);
         boss.removeLinearVelocity();
         if (firstTimeChase)
@@ -186,7 +191,13 @@ public class LeaveChase : StageChase
     private float getNearestEdgeRadian()
     {
         var (place, size) = (boss.bodyCenter.xy() - battleData.spaceBox.Position, battleData.spaceSize);
-        (float Distance, float Radian)[] edges = [(place.X, FC.PI), (size.X - place.X, 0), (place.Y, -FC.PI_2), (size.Y - place.Y, FC.PI_2)];
+        (float Distance, float Radian)[] edges =
+        [
+            (place.X, FC.PI),
+            (size.X - place.X, 0),
+            (place.Y, -FC.PI_2),
+            (size.Y - place.Y, FC.PI_2),
+        ];
         return edges.MinBy(edge => edge.Distance).Radian;
     }
 }

@@ -19,13 +19,15 @@ public class BlinkChase : RouteChase
         {
             field = value;
             setHidden(value == BlinkChaseStatus.Stay);
-            _timer.start(value switch
-            {
-                BlinkChaseStatus.Disappear => play(BossTrack.Disappear, smokeDelay: 38f / 30),
-                BlinkChaseStatus.Stay => _config.getFloat("stayTime"),
-                BlinkChaseStatus.Appear => appear(),
-                _ => 0,
-            });
+            _timer.start(
+                value switch
+                {
+                    BlinkChaseStatus.Disappear => play(BossTrack.Disappear, smokeDelay: 38f / 30),
+                    BlinkChaseStatus.Stay => _config.getFloat("stayTime"),
+                    BlinkChaseStatus.Appear => appear(),
+                    _ => 0,
+                }
+            );
         }
     }
 

@@ -1,4 +1,10 @@
 namespace GamePlay;
 
 /// <summary>The steps of one hop of a <see cref="BlinkChase"/>.</summary>
-public enum BlinkChaseStatus { None, Disappear, Stay, Appear }
+public enum BlinkChaseStatus
+{
+    None,
+    Disappear,
+    Stay,
+    Appear,
+}

@@ -18,13 +18,15 @@ public class PathChase : RouteChase
         protected set
         {
             field = value;
-            _timer.start(value switch
-            {
-                WalkStatus.Move => walkToNextPoint(),
-                WalkStatus.Stay => halt(),
-                WalkStatus.Over => boss.setTrack(getWalkOverTrack),
-                _ => 0,
-            });
+            _timer.start(
+                value switch
+                {
+                    WalkStatus.Move => walkToNextPoint(),
+                    WalkStatus.Stay => halt(),
+                    WalkStatus.Over => boss.setTrack(getWalkOverTrack),
+                    _ => 0,
+                }
+            );
         }
     }
 
@@ -111,7 +113,8 @@ public class PathChase : RouteChase
         updatePathIndex();
     }
 
-    private float roundUpToWalk(float time) => LoopTime.roundUp(time, boss.getTrackAnimateDelay(getWalkTrack), boss.getTrackAnimateDelay(getWalkPrepareTrack));
+    private float roundUpToWalk(float time) =>
+        LoopTime.roundUp(time, boss.getTrackAnimateDelay(getWalkTrack), boss.getTrackAnimateDelay(getWalkPrepareTrack));
 
     private float walkToNextPoint()
     {

@@ -3,7 +3,8 @@ namespace GamePlay;
 /// <summary>Swings down through the screen, and attacks only while it is wholly in view.</summary>
 public class ParatrooperChase : StageMoveChase
 {
-    protected override bool checkTriggerCounter(float dt) => base.checkTriggerCounter(dt) && boss.checkInsideLeaveBox(boss.getAreaBox());
+    protected override bool checkTriggerCounter(float dt) =>
+        base.checkTriggerCounter(dt) && boss.checkInsideLeaveBox(boss.getAreaBox());
 
     protected override void updateChaseParamsFirstTime()
     {

@@ -11,12 +11,14 @@ public abstract class WalkChase : StageChase
         protected set
         {
             field = value;
-            _timer.start(value switch
-            {
-                WalkStatus.Stay => getStayTime(),
-                WalkStatus.Over => boss.setTrack(getWalkOverTrack),
-                _ => 0,
-            });
+            _timer.start(
+                value switch
+                {
+                    WalkStatus.Stay => getStayTime(),
+                    WalkStatus.Over => boss.setTrack(getWalkOverTrack),
+                    _ => 0,
+                }
+            );
             onStatusEntered();
         }
     }
@@ -49,6 +51,7 @@ public abstract class WalkChase : StageChase
     private float getStayTime()
     {
         var loop = boss.getAnimateDelay(getWalkTrack);
-        return LoopTime.remaining(_currentChaseTime, loop, boss.getAnimateDelay(getWalkPrepareTrack)) + LoopTime.roundUp(_extraStayTime, loop);
+        return LoopTime.remaining(_currentChaseTime, loop, boss.getAnimateDelay(getWalkPrepareTrack))
+            + LoopTime.roundUp(_extraStayTime, loop);
     }
 }

@@ -24,7 +24,8 @@ public sealed class BuffSelectIconNode : UI_BuffSelectIconNode
         }
     }
 
-    public void runMoveOverAction(float time, Vector2 vector) => this.MoveTo(Position + vector, time).Eased(Ease.SineOut);
+    public void runMoveOverAction(float time, Vector2 vector) =>
+        this.MoveTo(Position + vector, time).Eased(Ease.SineOut);
 
     /// <returns>The length of the effect.</returns>
     public float runSelectAction() => (_sa ??= m_selectGraph.HostSkeleton("eft_ui_132"))?.Flash("ui1") ?? 0;

@@ -42,7 +42,9 @@ public sealed class BuffSelectNode : UI_BuffSelectNode, IAttackUI
             _iconNodes.Add(icon);
         }
         if (_iconNodes.Count > 0)
-            baseNode.noticeCenter.Register(GamePlayNoticeDefine.HeroBattleBeginNotification, this, _ => Enter(BuffSelectNodeStatus.Remain));
+            baseNode.noticeCenter.Register(GamePlayNoticeDefine.HeroBattleBeginNotification, this, _ =>
+                Enter(BuffSelectNodeStatus.Remain)
+            );
     }
 
     public void battleBegin() => _buffHero = baseNode.unitMgr.getFirstUnit(UnitGroup.ControlBody);
@@ -131,7 +133,12 @@ public sealed class BuffSelectNode : UI_BuffSelectNode, IAttackUI
         _iconNodes.ForEach(icon => icon.stopAllActions(complete: true));
         var chosen = CurrentIcon;
         if (chosen.buffObj is { } buff)
-            _buffHero?.triggerSkillInterval("BuffCardDisplay", CommonDefine.Display, false, new() { ["key"] = buff.data.key });
+            _buffHero?.triggerSkillInterval(
+                "BuffCardDisplay",
+                CommonDefine.Display,
+                false,
+                new() { ["key"] = buff.data.key }
+            );
         return chosen.runSelectAction();
     }
 

@@ -56,7 +56,10 @@ public sealed class BuffSkillBoxSprite : UI_BuffSkillBoxSprite
         set
         {
             field = value;
-            m_bg.Color = !value ? DisabledColor : status == BuffBoxSpriteStatus.Tap1 ? AimingColor : Color.White;
+            m_bg.Color =
+                !value ? DisabledColor
+                : status == BuffBoxSpriteStatus.Tap1 ? AimingColor
+                : Color.White;
         }
     }
 
@@ -67,7 +70,14 @@ public sealed class BuffSkillBoxSprite : UI_BuffSkillBoxSprite
         Draggable = Opaque = true;
         Clicked.Add(singleTap);
         DragEnded.Add(touchEnded);
-        _tapNode = baseNode.baseUI.uiExtraNode.Add(new Panel { SortOrder = 100, Visible = false, Opaque = true });
+        _tapNode = baseNode.baseUI.uiExtraNode.Add(
+            new Panel
+            {
+                SortOrder = 100,
+                Visible = false,
+                Opaque = true,
+            }
+        );
         _tapNode.FillScreen();
         _tapNode.Clicked.Add(singleTap);
     }
@@ -113,5 +123,6 @@ public sealed class BuffSkillBoxSprite : UI_BuffSkillBoxSprite
         Position = _beginPosition;
     }
 
-    private void PlayAt(UiEventArgs touch) => updateCooldown(_baseNode.convertToNodeSpace(this.convertToWorldSpace(touch.ScreenPosition).toV3()));
+    private void PlayAt(UiEventArgs touch) =>
+        updateCooldown(_baseNode.convertToNodeSpace(this.convertToWorldSpace(touch.ScreenPosition).toV3()));
 }

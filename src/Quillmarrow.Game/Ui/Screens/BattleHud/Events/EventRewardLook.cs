@@ -8,7 +8,13 @@ namespace AttackUI;
 /// <param name="DisappearName">The animation at the counter.</param>
 /// <param name="OffsetY">How far under the top of the bar the marker sits.</param>
 /// <param name="StayName">The animation while it waits on the bar.</param>
-internal sealed record EventRewardLook(string Name, string ParticleName, string DisappearName, float OffsetY, string StayName)
+internal sealed record EventRewardLook(
+    string Name,
+    string ParticleName,
+    string DisappearName,
+    float OffsetY,
+    string StayName
+)
 {
     public static EventRewardLook? Of(byte type, byte id) =>
         (type, id) switch

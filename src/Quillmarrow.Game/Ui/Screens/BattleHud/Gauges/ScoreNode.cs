@@ -29,13 +29,17 @@ public sealed class ScoreNode : UI_ScoreNode, IAttackUI
                 runSpeedUpStartAction();
 
             var bySkill = value == MultiplyRuleState.SpeedUpBySkill;
-            m_label.Color = !IsFast(value) ? Color.White : bySkill ? SkillColor : RingColor;
+            m_label.Color =
+                !IsFast(value) ? Color.White
+                : bySkill ? SkillColor
+                : RingColor;
             if (IsFast(value))
                 _glow?.setAnimation(bySkill ? "ui5" : "ui4", loop: true);
         }
     }
 
-    public void initUI() => (_burst, _glow) = (m_effect1Graph.HostSkeleton(Sparkle), m_effect2Graph.HostSkeleton(Sparkle));
+    public void initUI() =>
+        (_burst, _glow) = (m_effect1Graph.HostSkeleton(Sparkle), m_effect2Graph.HostSkeleton(Sparkle));
 
     public void battleBegin() => ruleState = MultiplyRuleState.Normal;
 
@@ -43,7 +47,8 @@ public sealed class ScoreNode : UI_ScoreNode, IAttackUI
 
     public void cleanUI() => this.stopAllChildActions();
 
-    private static bool IsFast(MultiplyRuleState state) => state is MultiplyRuleState.SpeedUpBySkill or MultiplyRuleState.SpeedUpByRing;
+    private static bool IsFast(MultiplyRuleState state) =>
+        state is MultiplyRuleState.SpeedUpBySkill or MultiplyRuleState.SpeedUpByRing;
 
     private void runSpeedUpStartAction()
     {

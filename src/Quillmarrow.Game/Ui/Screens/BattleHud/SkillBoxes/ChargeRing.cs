@@ -3,7 +3,14 @@ using GamePlay;
 namespace AttackUI;
 
 /// <summary>The ring and count of a skill that is stored in charges. It dims its box while there is no charge to use.</summary>
-internal sealed class ChargeRing(Panel box, SkillBoxState state, Widget track, ProgressBar bar, Widget fill, Widget count)
+internal sealed class ChargeRing(
+    Panel box,
+    SkillBoxState state,
+    Widget track,
+    ProgressBar bar,
+    Widget fill,
+    Widget count
+)
 {
     // UI units a second.
     private const float OrbSpeed = 1920;

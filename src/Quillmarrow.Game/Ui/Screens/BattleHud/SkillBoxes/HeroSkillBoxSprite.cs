@@ -78,7 +78,8 @@ public sealed class HeroSkillBoxSprite : UI_HeroSkillBoxSprite, SkillBoxSprite
     public void chargeCooldown(float cooldown) => state.Hero?.chargeCooldown(cooldown);
 
     /// <summary>The energy counts once its orb has flown from <paramref name="pos"/>, in the world, into the box.</summary>
-    public void collect(float energy, string animate, Vector3 pos) => _ring.Collect(animate, pos, () => chargeEnergy(energy));
+    public void collect(float energy, string animate, Vector3 pos) =>
+        _ring.Collect(animate, pos, () => chargeEnergy(energy));
 
     private void showGuideGesture()
     {
