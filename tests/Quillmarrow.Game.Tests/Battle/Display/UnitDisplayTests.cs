@@ -195,6 +195,25 @@ public sealed class UnitDisplayTests : GameTest
         Assert.True(popup.isDone());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_fight_clock_announces_a_record_only_for_an_enemy_that_was_beaten(bool beaten)
+    {
+        var (enemy, hud) = (Dummy(), _battle.Node.baseUI.uiNode);
+        _battle.StartSkill(enemy, "TimeDisplay");
+        Assert.True(hud.m_bossTimeNode.Visible);
+
+        if (beaten)
+            enemy.hurtWithObj(new HurtObj(enemy, enemy.maxLives) { ignoreCheck = true });
+        else
+            enemy.removeSkillByTag("Test");
+        _battle.RunUntil(() => !hud.m_bossTimeNode.Visible, 5);
+        Assert.Equal(beaten, hud.m_newBestTimeNode.Visible);
+        _battle.Run(3);
+        Assert.False(hud.m_newBestTimeNode.Visible);
+    }
+
     private static int CountNodes(CCNode node) => 1 + node.childrenArray.Sum(CountNodes);
 
     private Boss Dummy()
