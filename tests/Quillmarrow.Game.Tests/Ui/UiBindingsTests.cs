@@ -1,4 +1,5 @@
 using System.Reflection;
+using Quillmarrow.Server;
 
 namespace Quillmarrow.Game.Tests.Ui;
 
@@ -9,9 +10,18 @@ public sealed class UiBindingsTests : GameTest
         .. typeof(UiBindings).Assembly.GetTypes().Where(type => type.Name.StartsWith("UI_", StringComparison.Ordinal)),
     ];
 
+    private GameServer? _server;
+
     public UiBindingsTests() => UiBindings.BindAll();
 
     public static TheoryData<string> Packages => [.. Bindings.Select(type => type.Namespace!).Distinct()];
+
+    public override void Dispose()
+    {
+        Restart();
+        _server?.Dispose();
+        base.Dispose();
+    }
 
     [Fact]
     public void Start_up_registers_every_component_but_the_first_loading_screen()
@@ -24,6 +34,7 @@ public sealed class UiBindingsTests : GameTest
     public void Every_component_builds_as_its_class_with_each_field_holding_the_part_of_its_name(string package)
     {
         AppLoading.AppLoadingBinder.BindAll();
+        LogIn();
         foreach (var type in Bindings.Where(type => type.Namespace == package))
         {
             using var panel = (Panel)UiPackage.CreateFromUrl(UrlOf(type))!;
@@ -54,6 +65,17 @@ public sealed class UiBindingsTests : GameTest
     {
         UiPackage.Add("AppLoading");
         Assert.Throws<InvalidCastException>(AppLoading.UI_LoadingNode.CreateInstance);
+    }
+
+    // Many components draw the player's data as they are built.
+    private void LogIn()
+    {
+        _server = GameServer.Start(new(ContentFolder.Root, HostSettings.DataFolder) { Time = Time });
+        CommonConfig.ServerAddress = _server.Address;
+        CommonConfig.InitServerUrl();
+        WebSocketManager.Instance.LoginOpen();
+        UserDataHandler.Instance.UserRegister("Wren");
+        Assert.True(Network.Settle(TimeSpan.FromSeconds(30)));
     }
 
     private static string UrlOf(Type type) => (string)type.GetField("URL")!.GetValue(null)!;
