@@ -15,6 +15,8 @@ public class StageCounter : BossGroupSkill
     public string skillPrepareTrack => field ??= getSkillTrack("Prepare");
     public string skillOverTrack => field ??= getSkillTrack("Over");
 
+    protected RoundObject requiredRounds => _roundObject ?? throw missing("a \"round\" list");
+
     public string getSkillTrack(string? key) => name + key;
 
     public override void startWithUnit(Unit unit)
@@ -33,28 +35,29 @@ public class StageCounter : BossGroupSkill
     public override void roundCreateBullet(LooseList bulletObjs, RoundObject roundObject)
     {
         foreach (var key in bulletObjs.OfType<string>())
+            fireEntry(_config.getMap("bullet").getMap(key) ?? throw missing($"a bullet \"{key}\""));
+    }
+
+    protected ContentException missing(string what) =>
+        new("enemy entry", $"{boss.bossIndex}, {name}", $"expected {what}");
+
+    /// <summary>Fires one of the entries under "bullet".</summary>
+    protected virtual void fireEntry(LooseMap entry)
+    {
+        switch (entry.getString("type"))
         {
-            var entry = _config.getMap("bullet").getMap(key)
-                ?? throw new ContentException(
-                    "enemy entry",
-                    $"{boss.bossIndex}, {name}",
-                    $"expected a bullet \"{key}\""
-                );
-            switch (entry.getString("type"))
-            {
-                case "shot":
-                    createShotBullet(entry);
-                    break;
-                case "aim":
-                    createAimBullet(entry);
-                    break;
-                case "homing":
-                    createHomingBullet(entry);
-                    break;
-                case var kind:
-                    createOtherBullet(entry, kind);
-                    break;
-            }
+            case "shot":
+                createShotBullet(entry);
+                break;
+            case "aim":
+                createAimBullet(entry);
+                break;
+            case "homing":
+                createHomingBullet(entry);
+                break;
+            case var kind:
+                createOtherBullet(entry, kind);
+                break;
         }
     }
 

@@ -3,7 +3,7 @@ namespace GamePlay;
 /// <summary>The base of the attacks in which the enemy takes aim, throws itself at "speed" and does not come back.</summary>
 public abstract class DashAttack : StageCounter
 {
-    private const float TurnSeconds = 0.1f;
+    protected const float TurnSeconds = 0.1f;
 
     protected Vector3 _targetVec;
     private bool _dashing;
@@ -16,11 +16,9 @@ public abstract class DashAttack : StageCounter
         boss.presolveContactEnemyCount++;
         boss.removeFixNextFuncLocus();
         boss.removeFixNextFuncSkill(CommonDefine.SuicideControl);
-        boss.updateFaceToEnemy();
         boss.removeLinearVelocity();
         _timer.start(boss.setTrack(skillPrepareTrack));
-        _targetVec = chooseTarget();
-        startRotate(TurnSeconds, _targetVec, boss);
+        takeAim();
     }
 
     public override void update(float dt)
@@ -38,6 +36,13 @@ public abstract class DashAttack : StageCounter
         boss.removeLinearVelocity();
         straighten();
         base.stop();
+    }
+
+    protected virtual void takeAim()
+    {
+        boss.updateFaceToEnemy();
+        _targetVec = chooseTarget();
+        startRotate(TurnSeconds, _targetVec, boss);
     }
 
     protected virtual Vector3 chooseTarget() => getAimPoint();

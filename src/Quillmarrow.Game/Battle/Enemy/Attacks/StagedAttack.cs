@@ -1,0 +1,96 @@
+namespace GamePlay;
+
+/// <summary>
+/// The usual attack of a family: it winds up, fires its rounds while the main track loops, and recovers. The three
+/// tracks are named after the class. A family adds its bullets, and each attack says only how it differs.
+/// </summary>
+public abstract class StagedAttack : StageCounter
+{
+    private int _segment;
+    private float _currentEffectTime;
+
+    public AttackStatus status { get; private set; }
+
+    /// <summary>Walks its "path" while it fires, and does not end before it has arrived.</summary>
+    protected virtual bool walksPath => false;
+
+    /// <summary>"round" is a list of round lists, each of which goes with the path of the same index.</summary>
+    protected virtual bool hasSegments => false;
+
+    /// <summary>Lets the main track finish its loop before the recovery.</summary>
+    protected virtual bool endsWithLoop => true;
+
+    private int segmentCount => hasSegments ? _config.getList("round")?.Count ?? 0 : 1;
+
+    public override void startWithUnit(Unit unit)
+    {
+        base.startWithUnit(unit);
+        enter(AttackStatus.Prepare);
+    }
+
+    public override void update(float dt)
+    {
+        base.update(dt);
+        _pathObject?.update(dt);
+        if (status is AttackStatus.Stay or AttackStatus.Wait)
+            _currentEffectTime += dt;
+        switch (status)
+        {
+            case AttackStatus.Prepare when _timer.advance(dt):
+                enter(AttackStatus.Stay);
+                break;
+            case AttackStatus.Stay:
+                _roundObject?.update(dt);
+                break;
+            case AttackStatus.Wait when _pathObject?.isDone() != false:
+                enter(_segment < segmentCount ? AttackStatus.Stay : AttackStatus.StayOver);
+                break;
+            case AttackStatus.StayOver when _timer.advance(dt):
+                enter(AttackStatus.Over);
+                break;
+            case AttackStatus.Over when _timer.advance(dt):
+                _normalOver = true;
+                break;
+        }
+    }
+
+    public override void stop()
+    {
+        // Or the enemy would drift on along the leg that it was walking.
+        if (_pathObject?.isDone() == false)
+            _pathObject.stop();
+        base.stop();
+    }
+
+    public override void roundStop(RoundObject roundObject) =>
+        enter(walksPath ? AttackStatus.Wait : AttackStatus.StayOver);
+
+    private void enter(AttackStatus next)
+    {
+        status = next;
+        _timer.start(
+            next switch
+            {
+                AttackStatus.Prepare => boss.setTrack(skillPrepareTrack),
+                AttackStatus.StayOver when endsWithLoop => LoopTime.remaining(
+                    _currentEffectTime,
+                    boss.getTrackAnimateDelay(boss.track)
+                ),
+                AttackStatus.Over => boss.setTrack(skillOverTrack),
+                _ => 0,
+            }
+        );
+        if (next == AttackStatus.Stay)
+            startSegment();
+    }
+
+    private void startSegment()
+    {
+        var index = hasSegments ? _segment : -1;
+        _segment++;
+        boss.setTrack(skillTrack);
+        requiredRounds.start(index);
+        if (walksPath)
+            _pathObject?.start(index);
+    }
+}

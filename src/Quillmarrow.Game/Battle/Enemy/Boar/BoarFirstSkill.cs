@@ -1,0 +1,4 @@
+namespace GamePlay;
+
+/// <summary>Stands and fires its rounds.</summary>
+public class BoarFirstSkill : BoarSkill;
