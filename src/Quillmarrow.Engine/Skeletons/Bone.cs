@@ -28,7 +28,7 @@ public sealed class Bone
     public Attachment? Attachment => Setup.Attachment is { } attachment && Posed.Shown ? attachment : null;
 
     private BoneSetup Setup => _player.Model.Bones[_index];
-    private ref readonly PosedBone Posed => ref _player.Pose[_index];
+    private ref readonly PosedBone Posed => ref _player.PoseOf(_index);
 
     /// <summary>Writes the corners of the attachment, in the skeleton's space, and returns how many there are.</summary>
     public int GetCorners(Span<Vector2> corners)

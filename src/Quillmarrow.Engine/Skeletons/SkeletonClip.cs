@@ -20,11 +20,13 @@ public sealed class SkeletonClip
     internal Channel[] Channels { get; }
 
     /// <summary>Lays the animation over a pose; a weight below 1 weakens it.</summary>
-    internal void Apply(Span<BonePose> pose, float seconds, float weight)
+    internal void Apply(Span<BonePose> pose, float seconds, float weight, bool[]? only)
     {
         var fraction = Duration > 0 ? seconds / Duration : 1;
         foreach (var channel in Channels)
         {
+            if (only?[channel.Bone] == false)
+                continue;
             var change = channel.ChangeAt(fraction);
             ref var value = ref pose[channel.Bone][(int)channel.Property];
             if (channel.Property >= BoneProperty.ScaleX)

@@ -8,6 +8,7 @@ public sealed class SkeletonModel
 
     internal SkeletonModel(string name, BoneSetup[] bones, int[] drawOrder, SkeletonClip[] clips)
     {
+        CarriesHitShape = FindCarriers(bones);
         Name = name;
         Bones = bones;
         DrawOrder = drawOrder;
@@ -36,6 +37,9 @@ public sealed class SkeletonModel
     internal int[] DrawOrder { get; }
     internal BonePose[] RestPose { get; }
 
+    /// <summary>For each bone, whether a hit shape is on it or hangs on it.</summary>
+    internal bool[] CarriesHitShape { get; }
+
     public SkeletonClip? FindClip(string? name) => name is null ? null : _clipsByName.GetValueOrDefault(name);
 
     /// <summary>The length of an animation in seconds; 0 when there is none of that name.</summary>
@@ -50,5 +54,17 @@ public sealed class SkeletonModel
         var copy = (SkeletonModel)MemberwiseClone();
         copy.Scale = scale;
         return copy;
+    }
+
+    private static bool[] FindCarriers(BoneSetup[] bones)
+    {
+        var carries = new bool[bones.Length];
+        for (var i = bones.Length - 1; i >= 0; i--)
+        {
+            carries[i] |= bones[i].Attachment is { IsHitShape: true };
+            if (carries[i] && bones[i].Parent >= 0)
+                carries[bones[i].Parent] = true;
+        }
+        return carries;
     }
 }

@@ -14,6 +14,7 @@ public sealed class SkeletonPlayer
     private Bone[]? _bones;
     private Bone[]? _drawOrder;
     private bool _isPosed;
+    private bool _hitShapesArePosed;
 
     public SkeletonPlayer(SkeletonModel model)
     {
@@ -48,7 +49,7 @@ public sealed class SkeletonPlayer
         get
         {
             if (!_isPosed)
-                WorkOutPose();
+                WorkOutPose(only: null);
             return _pose;
         }
     }
@@ -132,7 +133,17 @@ public sealed class SkeletonPlayer
         return bounds ?? default;
     }
 
-    internal void Invalidate() => _isPosed = false;
+    // The battle asks for hit shapes far more often than for other bones, so those are posed on their own.
+    internal ref readonly PosedBone PoseOf(int bone)
+    {
+        if (!Model.CarriesHitShape[bone])
+            return ref Pose[bone];
+        if (!_hitShapesArePosed)
+            WorkOutPose(Model.CarriesHitShape);
+        return ref _pose[bone];
+    }
+
+    internal void Invalidate() => _isPosed = _hitShapesArePosed = false;
 
     internal void RaiseEvent(Playback playback, string name) => EventRaised?.Invoke(playback, name);
 
@@ -149,7 +160,7 @@ public sealed class SkeletonPlayer
         return _tracks[track];
     }
 
-    private void WorkOutPose()
+    private void WorkOutPose(bool[]? only)
     {
         var bones = Model.Bones;
         if (_scratch is null || _scratch.Length < bones.Length)
@@ -157,10 +168,12 @@ public sealed class SkeletonPlayer
         Span<BonePose> local = _scratch;
         Model.RestPose.CopyTo(local);
         foreach (var track in _tracks)
-            track.Apply(local);
+            track.Apply(local, only);
 
         for (var i = 0; i < bones.Length; i++)
         {
+            if (only?[i] == false)
+                continue;
             var setup = bones[i];
             var parent = setup.Parent < 0 ? PosedBone.Origin : _pose[setup.Parent];
             ref var pose = ref local[i];
@@ -174,6 +187,7 @@ public sealed class SkeletonPlayer
                         parent.Shown && pose.Get(BoneProperty.Shown) >= 0.5f
                     );
         }
-        _isPosed = true;
+        _isPosed = only is null;
+        _hitShapesArePosed = true;
     }
 }

@@ -57,13 +57,13 @@ internal sealed class Track(SkeletonPlayer player)
         Run(next, Math.Min(overdue, seconds));
     }
 
-    public void Apply(Span<BonePose> pose)
+    public void Apply(Span<BonePose> pose, bool[]? only)
     {
         if (Current is null)
             return;
         var share = _fading is null ? 1 : _sinceStart / player.Model.BlendTime;
-        _fading?.Clip.Apply(pose, _fading.ClipTime, _fading.Weight * (1 - share));
-        Current.Clip.Apply(pose, Current.ClipTime, Current.Weight * share);
+        _fading?.Clip.Apply(pose, _fading.ClipTime, _fading.Weight * (1 - share), only);
+        Current.Clip.Apply(pose, Current.ClipTime, Current.Weight * share, only);
     }
 
     private static float EndAfter(Playback? playback, float time) =>

@@ -11,7 +11,8 @@ namespace Quillmarrow.Tools.Battle;
 
 /// <summary>
 /// Times the logic of real battles that are held at a number of live units: a tenth are enemies that shoot and cannot
-/// die, and the rest are shots of both sides, which are replaced as they hit or leave.
+/// die, and the rest are shots of both sides, which are replaced as they hit or leave. A frame is compared with a step
+/// of the bare physics library over the same bodies ("ratio"), and with the engine's own cheaper step.
 /// </summary>
 internal sealed class BattleBenchmark : IBenchmark
 {
@@ -23,7 +24,13 @@ internal sealed class BattleBenchmark : IBenchmark
     public string Name => "battle";
     public string Description => "Logic frames of battles with 250, 500 and 1,000 units, without drawing.";
 
-    private sealed record Timing(double MedianMs, double P99Ms, double PhysicsMs, long BytesPerFrame);
+    private sealed record Timing(
+        double MedianMs,
+        double P99Ms,
+        double PhysicsMs,
+        double EngineStepMs,
+        long BytesPerFrame
+    );
 
     public object Run()
     {
@@ -33,6 +40,7 @@ internal sealed class BattleBenchmark : IBenchmark
         return new
         {
             ratio = Math.Round(some.MedianMs / some.PhysicsMs, 2),
+            ratioToEngineStep = Math.Round(some.MedianMs / some.EngineStepMs, 2),
             growth = Math.Round(many.MedianMs / few.MedianMs, 2),
             bytesPerFrame = some.BytesPerFrame,
             medianMs = Math.Round(some.MedianMs, 3),
@@ -49,21 +57,25 @@ internal sealed class BattleBenchmark : IBenchmark
             crowd.Frame();
 
         List<double> frames = new(Rounds * FramesPerRound),
-            bareSteps = new(Rounds * BareStepsPerRound);
+            bareSteps = new(Rounds * BareStepsPerRound),
+            engineSteps = new(Rounds * BareStepsPerRound);
         var bytes = 0L;
         for (var round = 0; round < Rounds; round++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             Time(frames, FramesPerRound, crowd.Frame);
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            Time(bareSteps, BareStepsPerRound, static () => PhysicsWorld.Step(Clock.Step));
+            Time(bareSteps, BareStepsPerRound, new BarePhysics().Step);
+            Time(engineSteps, BareStepsPerRound, static () => PhysicsWorld.Step(Clock.Step));
         }
         frames.Sort();
         bareSteps.Sort();
+        engineSteps.Sort();
         var timing = new Timing(
             frames[frames.Count / 2],
             frames[frames.Count * 99 / 100],
             bareSteps[bareSteps.Count / 2],
+            engineSteps[engineSteps.Count / 2],
             bytes / frames.Count
         );
         Console.Error.WriteLine(

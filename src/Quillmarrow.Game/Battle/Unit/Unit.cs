@@ -92,8 +92,6 @@ public partial class Unit : NSObject, SkillTargetDataSource, LocusProtocol
         createExtraParts();
     }
 
-    public virtual void fixedUpdate(float dt) { }
-
     public virtual void update(float dt)
     {
         runNextFuncs();

@@ -78,12 +78,6 @@ public sealed class UnitManager
             group.midUpdate(dt);
     }
 
-    public void fixedUpdate(float dt)
-    {
-        foreach (var group in _units)
-            group.fixedUpdate(dt);
-    }
-
     /// <summary>Also deletes the units that asked for it.</summary>
     public void lateUpdate(float dt)
     {

@@ -12,8 +12,6 @@ public sealed class UnitsControlObject
 
     public void midUpdate(float dt) => walk(dt, static (unit, dt) => unit.midUpdate(dt));
 
-    public void fixedUpdate(float dt) => walk(dt, static (unit, dt) => unit.fixedUpdate(dt));
-
     public void lateUpdate(float dt)
     {
         walk(dt, finishFrame);
