@@ -113,7 +113,7 @@ public sealed class EduController()
         Open(new AreaMapWindow());
     }
 
-    private static void MessageEvent() => Unfinished.Feature("BattleRevengeWindow", askedByPlayer: true);
+    private static void MessageEvent() => PopupDataHandler.Instance.ShowWindow(new BattleRevengeWindow());
 
     private static void ThirdIdBindEvent()
     {

@@ -25,7 +25,9 @@ public sealed class GameOverController()
         switch (battle.stageType)
         {
             case BattleType.FriendBoss or BattleType.AssistFriendBoss:
-                Unfinished.Feature("GameOverToFriendBossWindow(battle.battleOverData, battle.stageType)");
+                PopupDataHandler.Instance.ShowWindow(
+                    new GameOverToFriendBossWindow(battle.battleOverData, battle.stageType)
+                );
                 break;
             case BattleType.SpaceShipDash:
                 Unfinished.Feature("ShipDashGameOverWindow(battle.battleOverData)");

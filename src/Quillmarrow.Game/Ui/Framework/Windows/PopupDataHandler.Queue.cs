@@ -116,7 +116,7 @@ public sealed partial class PopupDataHandler
             && Unfinished.Value("AddFriendRewardMainWindow", false)
         )
         || (Take(PopupNodeOptionFriendRequest) && Unfinished.Value("FriendRequestWindow", false))
-        || (Take(PopupNodeOptionBattleRecord) && Unfinished.Value("BattleRevengeWindow", false))
+        || (Take(PopupNodeOptionBattleRecord) && Open(new BattleRevengeWindow()))
         || (Take(PopupNodeOptionFosterOver) && Unfinished.Value("FosterageOverWindow", false))
         || (Take(PopupNodeOptionRevengeGiftPack) && RevengeOfferApplies() && OfferRevengePacksInPlaceOfVip())
         || (Take(PopupNodeOptionVIPGiftPack) && OfferVip())

@@ -54,7 +54,7 @@ public sealed class AreaBattleInfoNode : UI_AreaBattleInfoNode
     }
 
     private static void BattleEvent() =>
-        Unfinished.Feature("new BattleRevengeWindow { IsAreaWindow = true }", askedByPlayer: true);
+        PopupDataHandler.Instance.ShowWindow(new BattleRevengeWindow { IsAreaWindow = true });
 
     private void ShowNextView()
     {

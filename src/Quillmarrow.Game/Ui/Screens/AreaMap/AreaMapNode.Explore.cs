@@ -140,7 +140,7 @@ public sealed partial class AreaMapNode
         battle.stageId = battle.stageInfoData.getInt("stageId");
         battle.opponentData = Mode == AreaDataHandler.PlayModeSurprise ? found.getMap("opponent") : null;
         if (battle.opponentData is { } opponent)
-            Unfinished.Feature("new PVPShipAttackWindow(Mode, opponent)", askedByPlayer: true);
+            PopupDataHandler.Instance.ShowWindow(new PVPShipAttackWindow(Mode, opponent));
         else if (Mode == AreaDataHandler.PlayModeSpaceShipDash)
             Unfinished.Feature("new ShipDashWindow()", askedByPlayer: true);
     }

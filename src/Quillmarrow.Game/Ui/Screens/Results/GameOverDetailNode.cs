@@ -82,7 +82,13 @@ public sealed partial class GameOverDetailNode : UI_GameOverDetailNode
     public void BonusDetailsEvent()
     {
         if (CanTouchInfo)
-            Unfinished.Feature("new PVPBonusDetailsWindow(_detail, _gold count, _gold buffCount)", askedByPlayer: true);
+            PopupDataHandler.Instance.ShowWindow(
+                new PVPBonusDetailsWindow(
+                    _detail,
+                    _gold.getInt("count") + _gold.getInt("buffCount"),
+                    _gold.getInt("buffCount")
+                )
+            );
     }
 
     public override void Dispose()

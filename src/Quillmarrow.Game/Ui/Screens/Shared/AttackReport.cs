@@ -8,7 +8,7 @@ public sealed class AttackReport(LooseMap record)
 
     public string Outcome =>
         !IsRaid ? ""
-        : record.getBool("attacked")
+        : record.getBool("attacked") && record.Text("protectedBy") != "allLevelOne"
             ? "{0}{1}".Localized("损坏了你的".Localized(), $"[color=#7051af]{DamagedPart}[/color]")
         : record.getString("protectedBy", "shield") switch
         {
@@ -25,18 +25,18 @@ public sealed class AttackReport(LooseMap record)
 
     private bool IsRaid => record.Text("type") == AreaDataHandler.PlayModeSurprise;
 
-    // The part may belong to a ship that the player has since left behind.
     private string DamagedPart =>
-        "{0}{1}".Localized(
-            "Lv.{0}".Localized(Math.Max(1, record.getInt("attackedPartLevel"))),
-            (
-                SpaceShipDataHandler
-                    .Instance.GetCurrentSpaceShipData()
-                    .GetPartData(Math.Max(1, record.getInt("attackedPartId")))
-                    ?.Name
-                ?? "飞船"
-            ).Localized()
-        );
+        "{0}{1}".Localized("Lv.{0}".Localized(Math.Max(1, record.getInt("attackedPartLevel"))), PartName(record));
+
+    /// <summary>The name of the part that an attack hit, which may belong to a ship other than the player's present one.</summary>
+    public static string PartName(LooseMap attack) =>
+        (
+            SpaceShipDataHandler
+                .Instance.GetCurrentSpaceShipData()
+                .GetPartData(Math.Max(1, attack.getInt("attackedPartId")))
+                ?.Name
+            ?? "飞船"
+        ).Localized();
 
     /// <summary>Tells the player where to buy the item that was used against them.</summary>
     public static void OfferItem(LooseMap? item)

@@ -1,0 +1,38 @@
+using Desc_GameOver;
+
+namespace Quillmarrow.Game.Ui;
+
+/// <summary>The result of a fight against the player's own boss or a friend's.</summary>
+public sealed class GameOverToFriendBossWindow(LooseMap? userData, string modeType)
+    : ScoreResultWindow<UI_GameOverFriendsBossMainNode>("GameOverFriendsBossMainNode", userData)
+{
+    protected override void OnInit()
+    {
+        base.OnInit();
+        MainNode.m_helpButton.Visible = modeType == BattleType.FriendBoss;
+        MainNode.m_helpButton.Clicked.Add(HelpButtonEvent);
+        BestScore.Text = "{0}{1}".Localized(
+            "历史最高分：".Localized(),
+            BattleDataHandler.Instance.FriendBossHighestScore
+        );
+    }
+
+    protected override void OnShown()
+    {
+        base.OnShown();
+        ShowRewards();
+    }
+
+    protected override void AllowLeaving(bool allowed)
+    {
+        base.AllowLeaving(allowed);
+        MainNode.m_helpButton.Touchable = allowed;
+    }
+
+    protected override void EndPresentation()
+    {
+        base.EndPresentation();
+        if (!GuideDataHandler.Instance.IsGuiding && HeroRelayDataHandler.Instance.BattleRelayHeroId != 0)
+            Unfinished.Feature("new HeroUpMainWindow(HeroRelayDataHandler.Instance.BattleRelayHeroId)");
+    }
+}

@@ -1,0 +1,58 @@
+namespace Desc_SpaceShipBattle;
+
+/// <summary>The banner that suggests another target: someone who attacked the player, or a friend to play a prank on.</summary>
+public sealed class ShowBattleNode : UI_ShowBattleNode
+{
+    private LooseMap _showData = [];
+
+    public void ReloadData(LooseMap data)
+    {
+        _showData = data;
+        Opponents.ShowAvatar(m_avatarNode, data);
+        var name = data.Text("userName");
+        var attack = data.getMap("lastAttack") ?? [];
+        if (
+            attack.Text("type") != AreaDataHandler.PlayModeSurprise
+            || data.Text("selectType") == FriendsAndRevengeWindow.FriendsType
+        )
+        {
+            m_button.Title = "攻击".Localized();
+            m_titleLabel.Text = $"{name.EscapeMarkup()} [color=#9595d5]{"(好友)".Localized()}[/color]";
+            m_titleLabel1.Text = "给好友来一场恶作剧吧!".Localized();
+            return;
+        }
+
+        var report = new AttackReport(attack.With("userName", name).With("useItemId", data.getList("useItemId")));
+        m_button.Title = "复仇".Localized();
+        m_titleLabel.Text = report.Headline;
+        m_userText.Text = name;
+        m_titleLabel1.Text = report.Outcome;
+        m_status.Page = Opponents.ShowItem(report.SpecialItem, m_specialIcon, m_specialNamrText);
+    }
+
+    /// <summary>Slides the banner off the top of the screen.</summary>
+    public void PlayShowInAnimation()
+    {
+        Touchable = false;
+        this.MoveYTo(-Height, 1f / 6).Eased(Ease.SineInOut).WhenDone(this.hideCallBack());
+    }
+
+    protected override void ConstructFromResource()
+    {
+        Visible = false;
+        m_button.Clicked.Add(BattleEvent);
+        m_specialIcon.Clicked.Add(() => AttackReport.OfferItem(m_specialIcon.Data as LooseMap));
+    }
+
+    private void BattleEvent()
+    {
+        PlayShowInAnimation();
+        Opponents.Choose(_showData, () =>
+            NotificationCenter.Default.Post(
+                SpaceShipNotification.SurpriseAttackSelectFinishNotification,
+                null,
+                _showData
+            )
+        );
+    }
+}
