@@ -27,6 +27,8 @@ public sealed class AreaMapMaskNode : UI_AreaMapMaskNode
         _showData = data;
         m_moveIcon.m_up.Visible = m_moveIcon.m_dwon.Visible = m_moveIcon.m_SpeciaNode.Visible = false;
         m_status.Page = data.Text("key");
+        if (Prize.Count == 0)
+            return;
         m_moveIcon.m_moveIcon.Url = Prize.ObjectIcon();
         m_moveTitle.Text = SelectModeNode.TitleOf(Prize);
     }
