@@ -131,6 +131,9 @@ internal sealed partial class BattleLookCheck : IContentCheck
         }
     }
 
+    /// <summary>A snake plays each track as three animations, with these in front of the name.</summary>
+    private static string[] SnakeSegments => ["head_", "body_", "tail_"];
+
     // Kinds that share their tracks need not each have every animation, as a missing one takes no time.
     private void CheckTracks(string file, List<SkeletonModel> models)
     {
@@ -146,7 +149,7 @@ internal sealed partial class BattleLookCheck : IContentCheck
             foreach (var animation in block.Texts("animateName").Where(name => name != "none"))
                 Expect(
                     block,
-                    models.Exists(model => Plays(model, animation)),
+                    models.Exists(model => Plays(model, animation) || SnakeSegments.All(key => Plays(model, key + animation))),
                     $"no skeleton with these tracks has an animation \"{animation}\""
                 );
         }

@@ -24,6 +24,15 @@ public class FlightTests : GameTest
     }
 
     [Fact]
+    public void A_first_flight_beats_a_boss_and_lasts_a_few_minutes()
+    {
+        var flown = Fly(new FlightPlan(), new Autopilot());
+
+        Assert.True(flown.BossKills >= 1);
+        Assert.InRange(flown.Seconds, 90, 240);
+    }
+
+    [Fact]
     public void A_flight_goes_from_the_ship_to_the_hero_through_a_reward_event_and_back()
     {
         var battle = TestBattle.Start(new FlightPlan { Invincible = true });

@@ -1,0 +1,77 @@
+namespace GamePlay;
+
+/// <summary>One beam of a mage's bullet. It lies along the bullet's x axis from a fixed root, with a cap at either end.</summary>
+public sealed class MageBeam
+{
+    /// <summary>A beam never quite vanishes.</summary>
+    public const float MinLength = 1.6f;
+    public const float StretchSeconds = 0.5f;
+
+    private const string Look = "eft_ammo_112";
+
+    /// <summary>The length of the picture at scale 1.</summary>
+    private const float BaseLength = 213.28f;
+
+    private readonly Bullet _owner;
+    private readonly float _root;
+    private readonly float _direction;
+    private readonly SkeletonAnimation? _ray;
+    private readonly SkeletonAnimation? _rootCap;
+    private SkeletonAnimation? _tipCap;
+
+    /// <param name="direction">1 or -1.</param>
+    /// <param name="fullLength">0 for only the root's cap.</param>
+    public MageBeam(Bullet owner, float root, float direction, float fullLength)
+    {
+        (_owner, _root, _direction, this.fullLength) = (owner, root, direction, fullLength);
+        _rootCap = addCap(root, direction);
+        if (fullLength <= 0)
+            return;
+        _ray = owner.addSkeleton(Look);
+        _ray?.position = new Vector3(root, 0, 0);
+        _ray?.setAnimation("ammo1", true);
+        owner.skeletonBody.addGroup(_ray);
+        length = 0;
+    }
+
+    public bool exists => _ray is not null;
+    public float fullLength { get; }
+
+    /// <summary>The seconds that a cap takes to open.</summary>
+    public float openingTime => _rootCap?.getAnimationDuration("ammo2") ?? 0;
+
+    public float length
+    {
+        get;
+        set
+        {
+            field = MathF.Max(value, MinLength);
+            _ray?.scaleX = _direction * field / BaseLength;
+            _tipCap?.position = new Vector3(_root + _direction * field, 0, 0);
+        }
+    }
+
+    /// <summary>Caps the free end, which the cap then follows.</summary>
+    public void capTip()
+    {
+        if (exists)
+            _tipCap = addCap(_root + _direction * length, -_direction);
+    }
+
+    /// <returns>The seconds until the caps have closed.</returns>
+    public float close()
+    {
+        _ray?.visible = false;
+        _tipCap?.setAnimation("ammo4", false);
+        return _rootCap?.setAnimation("ammo4", false) ?? 0;
+    }
+
+    private SkeletonAnimation? addCap(float x, float facing)
+    {
+        var cap = _owner.addSkeleton(Look, z: 1);
+        cap?.position = new Vector3(x, 0, 0);
+        cap?.scaleX = facing;
+        cap?.runSeriesAnimation(["ammo2", "ammo3"]);
+        return cap;
+    }
+}

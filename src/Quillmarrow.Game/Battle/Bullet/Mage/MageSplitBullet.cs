@@ -1,0 +1,16 @@
+namespace GamePlay;
+
+/// <summary>A wall with one gap: each beam pulls back by the fraction "splitLength" of the height, at "splitSpeed".</summary>
+public abstract class MageSplitBullet : MageWallBullet
+{
+    protected override Gap? getGap(int index)
+    {
+        if (index > 0)
+            return null;
+        var pull = MathF.Min(height * config.getFloat("splitLength"), MathF.Min(slack(_upper), slack(_lower)));
+        var speed = config.getFloat("splitSpeed").toMP();
+        return new Gap(_upper.length - pull, _lower.length - pull, speed > 0 ? pull / speed : 0, config.getFloat("stayTime"));
+    }
+
+    private static float slack(MageBeam beam) => beam.exists ? beam.length - MageBeam.MinLength : float.MaxValue;
+}

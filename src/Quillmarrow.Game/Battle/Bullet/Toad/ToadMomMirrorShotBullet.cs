@@ -1,0 +1,40 @@
+namespace GamePlay;
+
+/// <summary>A shot that waits for "prepareTime", jumps to its "location" and flies straight up or down across the field.</summary>
+public class ToadMomMirrorShotBullet : BossBullet
+{
+    private readonly StepTimer _timer = new();
+
+    public override void update(float dt)
+    {
+        base.update(dt);
+        if (!_timer.tick(dt))
+            return;
+        _timer.start();
+
+        var start = getRoomLocationVec(config.getMap("location"));
+        if (config.getString("type") == "aim" && getEnemyByConfig() is { } target)
+            start.X = target.damageCenter.X;
+        setBodyPosition(start);
+
+        var down = start.Y > battleData.spaceCenter.Y;
+        checkContactSpaceStrings = down ? DataUtils.bulletCheckContactSpaceBStrings : DataUtils.bulletCheckContactSpaceTStrings;
+        var line = config.copy();
+        line["targetRadian"] = down ? 3 * FC.PI_2 : FC.PI_2;
+        triggerLocus(line, LocusType.Line);
+    }
+
+    protected override void prepareCreate()
+    {
+        base.prepareCreate();
+        useSkeleton("Boss2119");
+        checkContactSpaceStrings = null;
+    }
+
+    protected override void createExtraParts()
+    {
+        base.createExtraParts();
+        playAnimation("ammo1", loop: true);
+        _timer.start(config.getFloat("prepareTime"));
+    }
+}

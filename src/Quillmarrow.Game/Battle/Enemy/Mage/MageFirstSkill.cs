@@ -1,0 +1,4 @@
+namespace GamePlay;
+
+/// <summary>Stands and casts its rounds.</summary>
+public class MageFirstSkill : MageSkill;

@@ -1,0 +1,11 @@
+namespace GamePlay;
+
+/// <summary>The pompon's attacks, which throw tufts of fluff.</summary>
+public abstract class PomponSkill : StagedAttack
+{
+    protected override void updateShotBulletProperty(LooseMap parameters)
+    {
+        base.updateShotBulletProperty(parameters);
+        parameters.withLook("eft_ammo_97")["deleteAnimate"] = $"eft_impact_44.impact{3.toCCRandomIndex() + 1}";
+    }
+}

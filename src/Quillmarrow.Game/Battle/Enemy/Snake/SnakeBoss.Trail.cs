@@ -1,0 +1,104 @@
+namespace GamePlay;
+
+// How the segments follow the head.
+public partial class SnakeBoss
+{
+    private const int StraightTrailPoints = 100;
+
+    /// <summary>Where the head has been, newest first.</summary>
+    private readonly List<SnakePointObject> _points = [];
+
+    public override void midUpdate(float dt)
+    {
+        base.midUpdate(dt);
+        updatePoint();
+    }
+
+    // The trail turns the head.
+    public override void fixAngle(float radian) { }
+
+    public override bool checkInsideLeaveBox(Rect rect) => countJointsIn(rect) > 0;
+
+    public override bool checkOutsideLeaveBox(Rect rect) => countJointsIn(rect) < _joints.Count;
+
+    /// <summary>Gathers every segment on the head, out of which the body then grows again.</summary>
+    public void resetPosition()
+    {
+        foreach (var joint in _joints)
+            joint.node.position = bodyCenter;
+        _points.Clear();
+        _points.Add(new SnakePointObject(bodyCenter, 0));
+    }
+
+    /// <summary>Moves the whole chain, keeping its shape.</summary>
+    public override void resetBodyPosition(Vector3 position)
+    {
+        var offset = position - this.position;
+        base.resetBodyPosition(position);
+        for (var i = 1; i < _joints.Count; i++)
+            _joints[i].node.position += offset;
+        for (var i = 0; i < _points.Count; i++)
+            _points[i] = _points[i] with { pos = _points[i].pos + offset };
+    }
+
+    /// <summary>Lays the chain out straight behind the head.</summary>
+    public override void resetRadian(float radian)
+    {
+        var (head, back, length) = (position, -radian.toV3(), 0f);
+        for (var i = 0; i < _joints.Count; i++)
+        {
+            length += gapBefore(i);
+            _joints[i].node.position = head + back * length;
+            fixAngle(radian, _joints[i].node);
+        }
+        var step = length / StraightTrailPoints;
+        _points.Clear();
+        for (var i = 0; i < StraightTrailPoints; i++)
+            _points.Add(new SnakePointObject(head + back * step * i, step));
+    }
+
+    private float gapBefore(int joint) =>
+        (
+            joint == 0 ? 0
+            : joint == 1 ? (_lengths.Head + _lengths.Body) / 2
+            : joint == _joints.Count - 1 ? (_lengths.Body + _lengths.Tail) / 2
+            : _lengths.Body
+        ).toMP();
+
+    private int countJointsIn(Rect rect)
+    {
+        var count = 0;
+        foreach (var joint in _joints)
+            count += rect.Contains(joint.node.position.xy()) ? 1 : 0;
+        return count;
+    }
+
+    private void updatePoint()
+    {
+        if (_joints.Count == 0 || _points is not [var newest, ..] || newest.pos == position)
+            return;
+        _points.Insert(0, new SnakePointObject(position, Vector3.Distance(newest.pos, position)));
+        fixAngle(newest.pos.radian(position), node);
+
+        var (next, walked) = (1, 0f);
+        for (var i = 0; i < _points.Count; i++)
+        {
+            walked += _points[i].dis;
+            if (walked < gapBefore(next))
+                continue;
+            walked -= gapBefore(next);
+            moveJoint(_joints[next].node, _points[i].pos);
+            if (++next == _joints.Count)
+                _points.RemoveRange(i + 1, _points.Count - i - 1);
+        }
+    }
+
+    private void moveJoint(UnitNode segment, Vector3 to)
+    {
+        if (segment.position != to)
+            fixAngle(segment.position.radian(to), segment);
+        segment.position = to;
+    }
+
+    private void cutTrailAtHead() => _points.RemoveRange(0, Math.Max(_points.FindIndex(point => point.pos == position), 0));
+}

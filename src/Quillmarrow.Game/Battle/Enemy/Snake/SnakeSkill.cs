@@ -1,0 +1,105 @@
+namespace GamePlay;
+
+/// <summary>
+/// The snake attacks by crossing the field, once or several times. A crossing begins out of sight, and is over when
+/// its path has been run and the last segment has left.
+/// </summary>
+public abstract class SnakeSkill : StageCounter
+{
+    /// <summary>The crossings done.</summary>
+    protected int _currentCount;
+
+    protected SnakeBoss snake => (SnakeBoss)boss;
+    protected LooseList curves => field ??= requiredList("curve");
+    protected virtual int crossingCount => curves.Count;
+    protected virtual bool crossingOver => boss.otherData.UnitLocusOver && !boss.checkInsideLeaveBox();
+
+    public override void startWithUnit(Unit unit)
+    {
+        base.startWithUnit(unit);
+        if (_config.getBool("damageSwitch"))
+            _damageObject.damageType = DamageType.MultipleTimes;
+        boss.setTrackByStatus(BossTrack.Walk, force: true);
+        startCrossing();
+    }
+
+    public override void update(float dt)
+    {
+        base.update(dt);
+        _roundObject?.update(dt);
+        updateCrossing(dt);
+    }
+
+    protected static int eitherLateSound() => 1f.toGameRandom01() < 0.5f ? 3 : 4;
+
+    protected abstract void startCrossing();
+
+    protected virtual void updateCrossing(float dt)
+    {
+        if (!crossingOver)
+            return;
+        boss.removeFixNextFuncLocus();
+        nextCrossing();
+    }
+
+    protected void nextCrossing()
+    {
+        if (++_currentCount < crossingCount)
+            startCrossing();
+        else
+            _normalOver = true;
+    }
+
+    protected LooseList requiredList(string key) => _config.getList(key) is { Count: > 0 } list ? list : throw missing($"a \"{key}\" list");
+
+    protected void teleport(Vector3 point)
+    {
+        boss.placeAtRest(point);
+        snake.resetPosition();
+    }
+
+    /// <param name="fromStart">Jumps to the first point, rather than go on from where the snake is.</param>
+    /// <param name="flyOn">Keeps going after the last point, so that the tail leaves too.</param>
+    protected void runCurves(LooseList? set, bool fromStart = true, bool flyOn = true)
+    {
+        var start = set?.getMap(0).getList("location")?.getMap(0) ?? throw missing("curves with a \"location\" list");
+        var parameters = new LooseMap { ["curve"] = boss.getBezierCurveLocations(set, relative: false), ["needUpdateLinearVel"] = flyOn };
+        boss.triggerFixNextFuncLocus(parameters, LocusType.Bezier, locusBegin: true);
+        if (fromStart)
+            teleport(boss.getRoomLocationVec(start));
+    }
+
+    /// <summary>Runs one of the sets under "curve", and fires the list of rounds that goes with it.</summary>
+    protected void runArmedCurves(int index)
+    {
+        runCurves(curves.getList(index % curves.Count));
+        requiredRounds.start(index);
+    }
+
+    /// <summary>A shot at the target from any segment between the head and the tail.</summary>
+    protected override void createShotBullet(LooseMap bulletObj)
+    {
+        if (snake.joints.Count <= 2 || boss.getCurrentEnemy() is not { } target)
+            return;
+        var joint = snake.joints[1 + (snake.joints.Count - 2).toGameRandomIndex()];
+        var bullet = describeBullet(bulletObj, "shot", nameof(SnakeMissileBullet)).withLook("eft_ammo_69");
+        bullet["point"] = joint.sa.FindBone("shoot")?.Position.toV3().toTargetV3(joint.sa, boss.baseNode) ?? joint.node.position;
+        bullet["targetVec"] = target.damageCenter;
+        createBullet(bullet);
+    }
+
+    /// <summary>A firework from the mouth, to the entry's "destination" or else at the target.</summary>
+    protected void createBurstBullet(LooseMap bulletObj, int soundIndex, string className = nameof(SnakeBurstPBullet))
+    {
+        var (targets, destination) = (boss.getCurrentEnemys(), bulletObj.getMap("destination"));
+        if (destination is null && targets.Count == 0)
+            return;
+        var bullet = describeBullet(bulletObj.getMap("parent") ?? throw missing("a burst with a \"parent\""), "burst", className);
+        bullet["point"] = boss.getBonePosition("shoot2");
+        bullet["child"] = bulletObj.getMap("child");
+        bullet["targetVec"] = destination is null ? targets[0].damageCenter : boss.getRoomLocationVec(destination);
+        bullet["enemy"] = new LooseList(targets);
+        bullet["soundIndex"] = soundIndex;
+        createBullet(bullet);
+    }
+}

@@ -1,0 +1,4 @@
+namespace GamePlay;
+
+/// <summary>Fires its rounds with a thrust.</summary>
+public class WarriorFirstSkill : WarriorSkill;

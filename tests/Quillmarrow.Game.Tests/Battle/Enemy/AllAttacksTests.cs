@@ -1,0 +1,124 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle.Enemy;
+
+/// <summary>What holds for every attack, tried on an enemy of the game that makes it.</summary>
+public class AllAttacksTests : EnemyTest
+{
+    private static readonly (string Enemy, string Key)[] Users =
+    [
+        ("stinger", "stage1LeaveDash"),
+        ("puffcap", "stage1ParabolaMissile"),
+        ("grump", "stage1ShotMissile"),
+        ("bomblet", "stage1BurstBoom"),
+        ("bombletDiver", "stage1SlingshotDash"),
+        ("peeper", "stage1AimMissile"),
+        ("ironclad", "stage1Burst"),
+        ("hexmoth", "stage1ShowSkill"),
+        ("hexmoth", "stage1TacticalRoar"),
+        ("tusker", "stage1BoarFirstSkill"),
+        ("tusker", "stage2BoarSecondSkill"),
+        ("squealer", "stage1BoarThirdSkill"),
+        ("pomRoyale", "stage1PomponFirstSkill"),
+        ("pomlet", "stage1SuicideSkill"),
+        ("princeCroak", "stage1ToadChildFirstSkill"),
+        ("coilback", "stage1SnakeSeventhSkill"),
+        ("coilback", "stage1SnakeSecondSkill"),
+        ("coilback", "stage1SnakeFirstSkill"),
+        ("coilback", "stage1SnakeThirdSkill"),
+        ("coilback", "stage2SnakeFifthSkill"),
+        ("coilback", "stage2SnakeSixthSkill"),
+        ("coilback", "stage2SnakeFourthSkill"),
+        ("sirBolt", "stage1WarriorFirstSkill"),
+        ("sirBolt", "stage1WarriorSecondSkill"),
+        ("vesper", "stage1MageFirstSkill"),
+    ];
+
+    public static IEnumerable<object[]> Attacks => Users.Select(user => new object[] { user.Enemy, user.Key });
+
+    [Fact]
+    public void Every_attack_class_has_an_enemy_that_uses_it() =>
+        Assert.Equal(
+            typeof(StageCounter).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(StageCounter)) && !type.IsAbstract).Select(type => type.Name).Order(),
+            Users.Select(user => ClassOf(user.Key)).Order()
+        );
+
+    [Theory]
+    [MemberData(nameof(Attacks))]
+    public void It_ends_with_or_without_a_target(string name, string key)
+    {
+        foreach (var hasTarget in new[] { true, false })
+        {
+            var enemy = Idle(name);
+            if (!hasTarget)
+            {
+                foreach (var unit in Battle.Units<Unit>().Where(unit => unit.group is UnitGroup.Hero or UnitGroup.Ship or UnitGroup.ControlBody))
+                    unit.deleteLater = true;
+                Battle.RunFrames();
+            }
+            Assert.Equal(hasTarget, enemy.getCurrentEnemy() is not null);
+            var before = Holdings(enemy);
+            var attack = Begin(enemy, key);
+
+            Battle.RunUntil(() => attack is not { stopped: false }, 15);
+
+            if (!enemy.waitingDelete)
+            {
+                Assert.Equal(before, Holdings(enemy));
+                Battle.RunUntil(() => enemy.status != BossStatus.Counter, 0.1);
+            }
+            enemy.deleteLater = true;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Attacks))]
+    public void Stopped_half_way_it_gives_back_what_it_took(string name, string key)
+    {
+        foreach (var seconds in new[] { 0.2, 0.95 })
+        {
+            var enemy = Idle(name);
+            var before = Holdings(enemy);
+            var attack = Begin(enemy, key);
+            Battle.Run(seconds);
+            if (attack is not { stopped: false })
+                continue;
+
+            enemy.removeSkills();
+            Battle.RunFrames(2);
+
+            Assert.True(attack.stopped);
+            Assert.Equal(before, Holdings(enemy));
+            Assert.Null(enemy.nextAction);
+            enemy.deleteLater = true;
+        }
+    }
+
+    private static string ClassOf(string key) => key["stage1".Length..];
+
+    private static object Holdings(Boss enemy) =>
+        (enemy.presolveContactEnemyCount, enemy.ignoreBulletCount, enemy.checkBulletHandle(BulletOption.None), enemy.getStringFromOtherInfo(SnakeBoss.SnakeTrackExtraKey) ?? "");
+
+    /// <returns>Null if the attack did away with its enemy at once.</returns>
+    private Skill? Begin(Boss enemy, string key)
+    {
+        enemy.stage = key["stage".Length] - '0';
+        enemy.runFixNextFuncs();
+        enemy.counterMgr.setNextSkill(key, enemy.stageString);
+        enemy.triggerCounter();
+        Battle.RunFrames();
+        return enemy.waitingDelete ? null : Assert.IsAssignableFrom<Skill>(TestBattle.SkillOf(enemy, ClassOf(key)));
+    }
+
+    private Boss Idle(string name)
+    {
+        var enemy = Battle.SpawnEnemy(name, "{'activate':{'delay':0,'location':{'x':20,'y':9}}}");
+        Battle.RunUntil(enemy.checkWhetherActivate, 5);
+        Battle.RunFrames(2);
+        enemy.removeSkills();
+        enemy.nextAction = null;
+        enemy.removeLinearVelocity();
+        Battle.RunFrames(2);
+        return enemy;
+    }
+}

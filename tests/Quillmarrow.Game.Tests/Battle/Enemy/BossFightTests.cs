@@ -1,0 +1,69 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle.Enemy;
+
+public class BossFightTests : GameTest
+{
+    private readonly TestBattle _battle;
+
+    public BossFightTests() => _battle = TestBattle.Start(TestBattle.Quiet with { Invincible = true }).HoldFire();
+
+    [Theory]
+    [InlineData("tusker")]
+    [InlineData("pomRoyale")]
+    [InlineData("princeCroak")]
+    [InlineData("coilback")]
+    [InlineData("sirBolt")]
+    [InlineData("vesper")]
+    public void A_boss_goes_from_its_wounds_to_its_rage_and_dies(string name)
+    {
+        var boss = Enter(name);
+        _battle.Run(10);
+        Assert.Equal(1, boss.stage);
+
+        Wound(boss, 0.5f);
+        _battle.RunUntil(() => boss.stage == 2, 10);
+        _battle.RunUntil(() => boss.isRage, 50);
+        _battle.Run(12);
+        Assert.Equal(3, boss.stage);
+        Assert.True(boss.otherData.BossTriggerCounterCount >= 2, "It stopped attacking in its rage.");
+
+        Wound(boss, 1);
+        _battle.RunUntil(() => !boss.nodeExist, 4);
+    }
+
+    [Fact]
+    public void The_snake_sheds_segments_with_its_health_and_lives_on_in_one_piece()
+    {
+        var snake = (SnakeBoss)Enter("coilback");
+        _battle.Run(2);
+        foreach (var (damage, segments) in new[] { (0.25f, 7), (0.03f, 6), (0.53f, 4), (0.15f, 4) })
+        {
+            Wound(snake, damage);
+            _battle.Run(0.7);
+            Assert.Equal(segments, snake.joints.Count);
+            Assert.Equal(segments, snake.colliderTable.Count);
+            Assert.False(snake.waitingDelete);
+            Assert.All(snake.joints.Zip(snake.joints.Skip(1)), pair => Assert.InRange(Vector3.Distance(pair.First.node.position, pair.Second.node.position), 0, 95));
+        }
+    }
+
+    [Fact]
+    public void A_level_dash_of_the_snake_ends_though_it_meets_neither_top_nor_bottom()
+    {
+        var snake = Enter("coilback", "{'setting':[[['stage1SnakeFirstSkill']]],'stage1SnakeFirstSkill':[{'location':[{'x':30,'y':12,'angle':180},{'x':30,'y':12,'angle':180}]}]}");
+        _battle.RunUntil(() => snake.status == BossStatus.Counter, 2);
+        var dash = TestBattle.SkillOf(snake, nameof(SnakeFirstSkill))!;
+        _battle.RunUntil(() => dash.stopped, 12);
+        Assert.True(snake.position.X < 0);
+    }
+
+    private static void Wound(Boss boss, float share) => boss.hurtWithObj(new HurtObj(boss, boss.maxLives * share) { ignoreCheck = true });
+
+    private Boss Enter(string name, string changes = "{}")
+    {
+        var boss = _battle.SpawnEnemy(name, changes);
+        _battle.RunUntil(boss.checkWhetherActivate, 5);
+        return boss;
+    }
+}

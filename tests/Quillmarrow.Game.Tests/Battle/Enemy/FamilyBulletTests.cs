@@ -1,0 +1,64 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle.Enemy;
+
+public class FamilyBulletTests : EnemyTest
+{
+    private const string Wall = "'x':0.05,'speed':12,'splitSpeed':20,'splitLength':0.3,'stayTime':0.3";
+    private const string Beam = "'targetLocation':{'x':16,'y':7.3},'length':0.6,'startAngle':150,'rotateSpeed':60,'duration':1";
+
+    // The hero is at 8, 7.3 and the shooter at 20, 10.
+    [Theory]
+    [InlineData("WarriorLightningBullet", "'warnTime':0.6,'traceTime':0.2,'prepareTime':0.3,'speed':8", true)]
+    [InlineData("MageRotateBullet", Beam, true)]
+    [InlineData("MageRotateBullet", Beam + ",'angleLimit':10", false)]
+    [InlineData("MageSplitUpBullet", Wall, true)]
+    [InlineData("MageSplitDownBullet", Wall, true)]
+    [InlineData("MageSplitMiddleBullet", Wall + ",'splitRate':0.25", true)]
+    [InlineData("MageStretchBullet", "'x':0.5,'speed':12,'split':[{'up':0.5,'down':0.2,'stayTime':0.2},{'up':0.1,'down':0.6}]", false)]
+    [InlineData("SnakeBurstPBullet", "'speed':12,'targetVec':{'x':400,'y':234},'enemy':[],'child':{'count':3,'speed':9}", true)]
+    [InlineData("SnakeBackBurstPBullet", "'speed':12,'targetVec':{'x':256,'y':234}", false)]
+    [InlineData("PigKingShotBullet", "'speed':12,'targetRadian':3.3,'distance':10,'stayTime':0.3", true)]
+    [InlineData("PigKingParabolaBullet", "'speed':12,'length':0.2,'distance':0.1", false)]
+    [InlineData("ToadMomMirrorShotBullet", "'type':'aim','speed':12,'location':{'x':2,'y':14}", true)]
+    [InlineData("ToadMomMirrorBullet", "'health':5,'stayTime':0.5,'index':4", false)]
+    [InlineData("ToadMomProtectBullet", "'health':5,'duration':2,'speed':9,'targetRadian':3.36", false)]
+    public void A_bullet_hurts_only_where_it_should_and_then_goes(string className, string keys, bool hurts)
+    {
+        var shooter = StandingEnemy();
+        Battle.Run(3);
+        Battle.Hero.placeAtRest(new Vector3(8, 7.3f, 0).toMP());
+        Battle.Shoot(className, shooter, shooter.position, (LooseMap)JsonParse.Parse($"{{{keys}}}".Replace('\'', '"'))!);
+
+        var hurt = false;
+        Battle.Node.noticeCenter.Register(GamePlayNoticeDefine.UnitOnAttackNotification, this, message => hurt |= message.Source is Hero);
+        Battle.Run(6);
+
+        Assert.Equal(hurts, hurt);
+        Assert.Empty(Battle.Units<BossBullet>());
+    }
+
+    [Fact]
+    public void A_toad_bubble_makes_a_frog_of_the_hero()
+    {
+        Battle.Shoot(nameof(ToadChildShotBullet), StandingEnemy(), Battle.Hero.position, new LooseMap().withLook("eft_ammo_125"));
+        Battle.RunUntil(() => TestBattle.SkillOf(Battle.Hero, nameof(HeroFrog)) is not null, 0.5);
+    }
+
+    [Fact]
+    public void A_healing_orb_heals_its_enemy_once()
+    {
+        var patient = StandingEnemy();
+        Wound(patient, 50);
+        Battle.Shoot(nameof(PomponCureBullet), patient, patient.position - new Vector3(0, 100, 0), new() { ["cure"] = 20 });
+        Battle.Run(1);
+        Assert.Equal(70, patient.currentLives);
+    }
+
+    private Boss StandingEnemy()
+    {
+        var enemy = Spawn("'stage1StageChase':[{}]");
+        enemy.updateFaceToHero();
+        return enemy;
+    }
+}
