@@ -5,7 +5,8 @@ namespace Quillmarrow.Game.Tests.Battle.Enemy;
 public class FamilyBulletTests : EnemyTest
 {
     private const string Wall = "'x':0.05,'speed':12,'splitSpeed':20,'splitLength':0.3,'stayTime':0.3";
-    private const string Beam = "'targetLocation':{'x':16,'y':7.3},'length':0.6,'startAngle':150,'rotateSpeed':60,'duration':1";
+    private const string Beam =
+        "'targetLocation':{'x':16,'y':7.3},'length':0.6,'startAngle':150,'rotateSpeed':60,'duration':1";
 
     // The hero is at 8, 7.3 and the shooter at 20, 10.
     [Theory]
@@ -15,8 +16,21 @@ public class FamilyBulletTests : EnemyTest
     [InlineData("MageSplitUpBullet", Wall, true)]
     [InlineData("MageSplitDownBullet", Wall, true)]
     [InlineData("MageSplitMiddleBullet", Wall + ",'splitRate':0.25", true)]
-    [InlineData("MageStretchBullet", "'x':0.5,'speed':12,'split':[{'up':0.5,'down':0.2,'stayTime':0.2},{'up':0.1,'down':0.6}]", false)]
-    [InlineData("SnakeBurstPBullet", "'speed':12,'targetVec':{'x':400,'y':234},'enemy':[],'child':{'count':3,'speed':9}", true)]
+    [InlineData(
+        "MageStretchBullet",
+        "'x':0.5,'speed':12,'split':[{'up':0.5,'down':0.2,'stayTime':0.2},{'up':0.1,'down':0.6}]",
+        false
+    )]
+    [InlineData(
+        "SnakeBurstPBullet",
+        "'speed':12,'targetVec':{'x':400,'y':234},'enemy':[],'child':{'count':3,'speed':9}",
+        true
+    )]
+    [InlineData(
+        "BossBurstPBullet",
+        "'speed':12,'targetVec':{'x':400,'y':234},'enemy':[],'child':{'count':3,'speed':9}",
+        true
+    )]
     [InlineData("SnakeBackBurstPBullet", "'speed':12,'targetVec':{'x':256,'y':234}", false)]
     [InlineData("PigKingShotBullet", "'speed':12,'targetRadian':3.3,'distance':10,'stayTime':0.3", true)]
     [InlineData("PigKingParabolaBullet", "'speed':12,'length':0.2,'distance':0.1", false)]
@@ -26,22 +40,33 @@ public class FamilyBulletTests : EnemyTest
     public void A_bullet_hurts_only_where_it_should_and_then_goes(string className, string keys, bool hurts)
     {
         var shooter = StandingEnemy();
+        // Hits cost no fuel in the first moments of a flight.
         Battle.Run(3);
         Battle.Hero.placeAtRest(new Vector3(8, 7.3f, 0).toMP());
-        Battle.Shoot(className, shooter, shooter.position, (LooseMap)JsonParse.Parse($"{{{keys}}}".Replace('\'', '"'))!);
+        Battle.Shoot(
+            className,
+            shooter,
+            shooter.position,
+            (LooseMap)JsonParse.Parse($"{{{keys}}}".Replace('\'', '"'))!
+        );
 
-        var hurt = false;
-        Battle.Node.noticeCenter.Register(GamePlayNoticeDefine.UnitOnAttackNotification, this, message => hurt |= message.Source is Hero);
+        var fuel = Battle.Fuel;
         Battle.Run(6);
 
-        Assert.Equal(hurts, hurt);
+        // Flying alone burns 6 in that time.
+        Assert.Equal(hurts, fuel - Battle.Fuel > 8);
         Assert.Empty(Battle.Units<BossBullet>());
     }
 
     [Fact]
     public void A_toad_bubble_makes_a_frog_of_the_hero()
     {
-        Battle.Shoot(nameof(ToadChildShotBullet), StandingEnemy(), Battle.Hero.position, new LooseMap().withLook("eft_ammo_125"));
+        Battle.Shoot(
+            nameof(ToadChildShotBullet),
+            StandingEnemy(),
+            Battle.Hero.position,
+            new LooseMap().withLook("eft_ammo_125")
+        );
         Battle.RunUntil(() => TestBattle.SkillOf(Battle.Hero, nameof(HeroFrog)) is not null, 0.5);
     }
 
@@ -50,7 +75,12 @@ public class FamilyBulletTests : EnemyTest
     {
         var patient = StandingEnemy();
         Wound(patient, 50);
-        Battle.Shoot(nameof(PomponCureBullet), patient, patient.position - new Vector3(0, 100, 0), new() { ["cure"] = 20 });
+        Battle.Shoot(
+            nameof(PomponCureBullet),
+            patient,
+            patient.position - new Vector3(0, 100, 0),
+            new() { ["cure"] = 20 }
+        );
         Battle.Run(1);
         Assert.Equal(70, patient.currentLives);
     }

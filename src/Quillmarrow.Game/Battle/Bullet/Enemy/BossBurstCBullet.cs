@@ -3,7 +3,7 @@ namespace GamePlay;
 /// <summary>One shot of the ring that a <see cref="BossBurstPBullet"/> splits into.</summary>
 public class BossBurstCBullet : BossMissileSkeletonBullet
 {
-    public override LooseMap? numberConfig => base.numberConfig.getMap("normal");
+    public override LooseMap? numberConfig => base.numberConfig.getMap("normal") ?? getNumberObject();
 
     protected override void createExtraParts()
     {

@@ -7,7 +7,7 @@ public class BossBurstPBullet : BurstShell
 
     private bool _needSplit;
 
-    public override LooseMap? numberConfig => base.numberConfig.getMap("parent").getMap("normal");
+    public override LooseMap? numberConfig => base.numberConfig.getMap("parent").getMap("normal") ?? getNumberObject();
 
     public override void arriveTarget(Skill skill) => _needSplit = deleteLater = true;
 

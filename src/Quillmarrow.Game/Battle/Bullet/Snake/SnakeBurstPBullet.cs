@@ -6,9 +6,15 @@ public class SnakeBurstPBullet : BurstShell
     private readonly StepTimer _timer = new();
     private Step _step;
 
-    private enum Step { Flying, Arrived, Swelling, Scattering }
+    private enum Step
+    {
+        Flying,
+        Arrived,
+        Swelling,
+        Scattering,
+    }
 
-    public override LooseMap? numberConfig => base.numberConfig.getMap("parent");
+    public override LooseMap? numberConfig => base.numberConfig.getMap("parent") ?? getNumberObject();
 
     private string look => sourceUnit is Boss { isRage: true } ? "eft_ammo_150" : "eft_ammo_13";
 
