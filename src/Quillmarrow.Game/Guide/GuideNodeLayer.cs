@@ -1,3 +1,5 @@
+using static Desc_Base.NPCLocation;
+
 namespace Desc_Base;
 
 /// <summary>Whether a tap on the guide's layer moves the dialogue on, or is swallowed.</summary>
@@ -10,9 +12,7 @@ public enum GuideNodeLayerTouchStatus
 /// <summary>Lies above every window while a guide runs: catches all taps but those on its target, points, and talks.</summary>
 public class GuideNodeLayer : UI_GuideNodeLayer
 {
-    private const float Beat = 1f / 6;
-
-    private Tween? _subscriptSequence;
+    private NpcDialogue Dialogue => field ??= new(this, m_npcNode, m_npcDialogBoxNode);
 
     public GuideNodeLayerTouchStatus TouchStatus { get; set; } = GuideNodeLayerTouchStatus.Block;
 
@@ -34,23 +34,12 @@ public class GuideNodeLayer : UI_GuideNodeLayer
         GesturesNode.HadGestures = GesturesNode.HadEffect = false;
     }
 
-    public UI_NpcDialogNode GetNpcDialogNode() =>
-        m_npcDialogBoxNode.m_status.Page switch
-        {
-            "left" => m_npcDialogBoxNode.m_left,
-            "right" => m_npcDialogBoxNode.m_right,
-            "leftShort" => m_npcDialogBoxNode.m_leftShort,
-            _ => m_npcDialogBoxNode.m_rightShort,
-        };
+    public UI_NpcDialogNode GetNpcDialogNode() => Dialogue.Node;
 
     public void ReloadNPCDialogText(bool hadNpc, string text, string location, bool textLeftAlign)
     {
-        (m_npcDialogBoxNode.m_status.Page, m_npcDialogBoxNode.Visible) = (location, true);
         (m_npcNode.Visible, m_npcNode.Flip) = (hadNpc, IsLeft(location) ? Flip.None : Flip.X);
-        var dialogue = GetNpcDialogNode();
-        dialogue.m_subscript.Visible = false;
-        dialogue.m_npcText.Align = textLeftAlign ? TextAlign.Left : TextAlign.Center;
-        dialogue.m_npcText.Text = GuideDataHandler.WithIcons(text.Localized());
+        Dialogue.SetText(text, location, textLeftAlign);
     }
 
     public void NPCDialogAnimationPrepare(string location)
@@ -59,48 +48,13 @@ public class GuideNodeLayer : UI_GuideNodeLayer
         m_npcDialogBoxNode.X = (IsLeft(location) ? m_npcDialogBoxNode1 : m_npcDialogBoxNode2).X;
     }
 
-    /// <summary>Slides the box in after a delay, and has the guide hop up to the height of a marker.</summary>
-    public void PlayNPCAnimation(float npcDelayTime, Widget npcNode, Action? onComplete)
-    {
-        this.sequence()
-            .Wait(npcDelayTime)
-            .Then(m_npcDialogBoxNode.MoveXTo(50, Beat))
-            .Then(m_npcDialogBoxNode.MoveXTo(0, Beat));
-        this.sequence()
-            .Wait(2 * Beat)
-            .Then(m_npcNode.MoveYTo(npcNode.Y - 110, Beat))
-            .With(m_npcNode.ScaleTo(new Vector2(0.95f, 1.1f), Beat))
-            .Then(m_npcNode.MoveYTo(npcNode.Y - 10, Beat))
-            .With(m_npcNode.ScaleTo(new Vector2(1.1f, 0.95f), Beat))
-            .Then(m_npcNode.MoveYTo(npcNode.Y, Beat))
-            .With(m_npcNode.ScaleTo(1, Beat))
-            .Call(() => onComplete?.Invoke());
-    }
+    public void PlayNPCAnimation(float npcDelayTime, Widget npcNode, Action? onComplete) =>
+        Dialogue.ComeIn(npcDelayTime, npcNode.Y, onComplete);
 
-    public void PlayShowOutAnimation(string location, Action? onComplete)
-    {
-        var (npcX, boxX, lead) = location is "right" or "rightShort"
-            ? (2866, m_npcDialogBoxNode2.X, -50)
-            : (-1066, m_npcDialogBoxNode1.X, 50);
-        this.sequence()
-            .Then(m_npcNode.MoveXTo(npcX + lead, Beat))
-            .With(m_npcDialogBoxNode.MoveXTo(boxX + lead, Beat))
-            .Then(m_npcNode.MoveXTo(npcX, Beat))
-            .With(m_npcDialogBoxNode.MoveXTo(boxX, Beat))
-            .Call(() => onComplete?.Invoke());
-    }
+    public void PlayShowOutAnimation(string location, Action? onComplete) =>
+        Dialogue.GoOut(location, m_npcDialogBoxNode1, m_npcDialogBoxNode2, onComplete);
 
-    /// <summary>Bounces the arrow that promises more text.</summary>
-    public void UpdateSubscript()
-    {
-        _subscriptSequence?.Stop();
-        var (arrow, rest) = (GetNpcDialogNode().m_subscript, GetNpcDialogNode().m_subscriptTemp.Y);
-        (arrow.Y, arrow.Visible) = (rest, HadSubscript);
-        _subscriptSequence = this.sequence()
-            .Then(arrow.MoveYTo(rest + 44, Beat))
-            .Then(arrow.MoveYTo(rest, 2 * Beat))
-            .Repeated(Tween.Forever);
-    }
+    public void UpdateSubscript() => Dialogue.BounceArrow(HadSubscript);
 
     /// <summary>Any type but "left", "right", "top" and "down" keeps the current gesture.</summary>
     public void PlayGesturesNode(string? type, bool hadGestures, bool hadEffect)
@@ -149,8 +103,6 @@ public class GuideNodeLayer : UI_GuideNodeLayer
     }
 
     protected override void ConstructFromResource() => m_touchGuideNode.Clicked.Add(TouchMaskEvent);
-
-    private static bool IsLeft(string location) => location is "left" or "leftShort";
 
     private void TouchMaskEvent() =>
         NotificationCenter.Default.Post(
