@@ -30,10 +30,10 @@ public sealed class GameOverController()
                 );
                 break;
             case BattleType.SpaceShipDash:
-                Unfinished.Feature("ShipDashGameOverWindow(battle.battleOverData)");
+                Open(new ShipDashGameOverWindow(battle.battleOverData));
                 break;
             case BattleType.FlightShoot:
-                Unfinished.Feature("FlightShootEndWindow(battle.battleOverData)");
+                Open(new FlightShootEndWindow(battle.battleOverData));
                 break;
         }
     }

@@ -142,7 +142,7 @@ public sealed partial class AreaMapNode
         if (battle.opponentData is { } opponent)
             PopupDataHandler.Instance.ShowWindow(new PVPShipAttackWindow(Mode, opponent));
         else if (Mode == AreaDataHandler.PlayModeSpaceShipDash)
-            Unfinished.Feature("new ShipDashWindow()", askedByPlayer: true);
+            PopupDataHandler.Instance.ShowWindow(new ShipDashWindow());
     }
 
     private void GetMonster()

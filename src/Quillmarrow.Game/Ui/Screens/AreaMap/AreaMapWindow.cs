@@ -81,21 +81,21 @@ public sealed partial class AreaMapWindow()
         _maskNode = Add((AreaMapMaskNode)UI_AreaMapMaskNode.CreateInstance());
         _maskNode.RestView(false);
         MainNode.m_mapButton.Clicked.Add(MapBtnEvent);
-        RankButton.Clicked.Add(RankBtnEvent);
+        RankButton.Clicked.Add(RankButton.OpenRanks);
 
         ShowAreas(Areas.GetCurAreas());
         Map.OnUnlockBegin += Map.PlayAreaMapUnlockCloseEvent;
         Map.OnUnlockEnd += PlayUnlockAnimationEnd;
         GoldBuffNode.CheckHadGoldBuff();
         SetUpAutoExplore();
-        ReloadRankBadge();
+        RankButton.MarkNews();
 
         On(AreaNotification.ExploreStartAnimationNotification, ExploreStarted);
         On(AreaNotification.ExploreFinishAnimationNotification, ReelStopped);
         On(AreaNotification.ExploreFinishStandbyAnimationNotification, () => IsExploreing = prohibitAppQuit = false);
         On(GuideNotification.PopupWindowOnHideNotification, ReloadBattleInfo);
         On(SpaceShipNotification.AreaBattleInfoReloadNotification, ReloadBattleInfo);
-        On(BossRankNotification.BossNewStatus, ReloadRankBadge);
+        On(BossRankNotification.BossNewStatus, RankButton.MarkNews);
     }
 
     protected override void DoShowAnimation()
@@ -188,22 +188,6 @@ public sealed partial class AreaMapWindow()
     {
         ((Desc_Ads.UI_AreaAdsButton)Map.m_areaAdsNode).SetUp();
         Map.FacebookLikeButtonAnimation();
-    }
-
-    private void RankBtnEvent()
-    {
-        RankButton.m_hasMessage.Set(false);
-        RankDataHandler.Instance.OldRank = RankDataHandler.Instance.NewRank;
-        Unfinished.Feature("RankWindow", askedByPlayer: true);
-    }
-
-    private void ReloadRankBadge()
-    {
-        if (
-            RankDataHandler.Instance.NewRank > RankDataHandler.Instance.OldRank
-            || BossRankDataHandler.Instance.getBossRankNew()
-        )
-            RankButton.m_hasMessage.Set(true);
     }
 
     private void ReloadBattleInfo()

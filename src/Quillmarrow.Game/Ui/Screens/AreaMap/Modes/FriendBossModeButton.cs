@@ -56,7 +56,7 @@ public sealed class FriendBossModeButton : UI_FriendBossModeButton
     private static void FriendBossEvent()
     {
         UserDataHandler.Instance.WebStatisticAdd("clickEnterBattle");
-        Unfinished.Feature("new FlightShootWindow()", askedByPlayer: true);
+        PopupDataHandler.Instance.ShowWindow(new FlightShootWindow());
     }
 
     // The clock rings, swells and fades, and the cover lifts.

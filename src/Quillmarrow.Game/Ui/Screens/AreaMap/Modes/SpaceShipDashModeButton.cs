@@ -28,5 +28,5 @@ public sealed class SpaceShipDashModeButton : UI_SpaceShipDashModeButton
 
     protected override void ConstructFromResource() => Clicked.Add(DashEvent);
 
-    private static void DashEvent() => Unfinished.Feature("new ShipDashWindow()", askedByPlayer: true);
+    private static void DashEvent() => PopupDataHandler.Instance.ShowWindow(new ShipDashWindow());
 }

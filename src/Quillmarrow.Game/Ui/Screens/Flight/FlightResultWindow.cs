@@ -1,0 +1,137 @@
+using Desc_Common;
+using Desc_CommonDashAndFriend;
+
+namespace Quillmarrow.Game.Ui;
+
+/// <summary>
+/// What the results of the flight and the dash share: the score pops, the reward track rolls, the rewards are handed
+/// out, and only then do the buttons and the back key work. Both layouts give these parts the same names.
+/// </summary>
+public abstract class FlightResultWindow<TNode>(string packageName, string resourceName, BaseUISource uiSource, LooseMap? userData) : PopupWindow<TNode>(packageName, resourceName, uiSource)
+    where TNode : Panel
+{
+    private RewardTrack _track = null!;
+    private int _cellsReached;
+
+    public ListView ListNode => MainNode.Child<ListView>("progressListNode/progressList");
+
+    protected LooseMap Answer { get; } = userData ?? [];
+    protected int Score => Answer.getMap("uploadData").getInt("score");
+    protected ListView RewardList => MainNode.Child<ListView>("rewardList");
+    protected abstract int BestScore { get; }
+    protected abstract LooseList Rewards { get; }
+    protected virtual IEnumerable<Widget> Buttons => [Part("areaButton"), Part("homeButton")];
+
+    /// <summary>Whether the rewards leave their overlay with a burst.</summary>
+    protected virtual bool BurstsRewards => false;
+
+    private DashRewardMaskNode RewardMask => MainNode.Child<DashRewardMaskNode>("rewardMaskNode");
+    private bool IsNewRecord => Answer.getBool("updateHighestScore");
+
+    public UI_DashAndFriendBossRewardItem? GetRewardListFirst() => RewardList.Children.FirstOrDefault() as UI_DashAndFriendBossRewardItem;
+
+    /// <summary>The back key acts as the home button.</summary>
+    public override void CloseHadEvent(Action? callback)
+    {
+        addRemovedFromStageEvent(callback);
+        GoHome(openMap: false);
+    }
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        prohibitAppQuit = true;
+        Part("homeButton").Clicked.Add(() => GoHome(openMap: false));
+        Part("areaButton").Clicked.Add(() => GoHome(openMap: true));
+        foreach (var button in Buttons)
+            (button.Touchable, button.Scale) = (false, Vector2.Zero);
+
+        Part("scoreLabel").Text = Score.ToKey();
+        Part("scoreLabel").Scale = Vector2.Zero;
+        Part("bestScoreLabel").Text = BestScore.ToKey();
+        Part("bestGrounp").Visible = !IsNewRecord;
+        (Part("newRecord").Scale, Part("newRecord").Alpha) = (new Vector2(10), 0);
+
+        var rewards = Rewards;
+        RewardList.RenderItem = (index, item) =>
+        {
+            var (cell, reward) = ((UI_DashAndFriendBossRewardItem)item, rewards.getMap(index) ?? []);
+            cell.m_icon.Url = reward.ObjectIcon();
+            cell.m_countLabel.Text = reward.GainText();
+        };
+        RewardList.ItemCount = rewards.Count;
+        RewardList.Visible = RewardMask.Visible = false;
+        RewardMask.RewardList = RewardList;
+        RewardMask.SetRewardList(rewards);
+
+        (_track, var stepsReached) = BuildTrack();
+        _cellsReached = Score > 0 || stepsReached > 0 ? stepsReached + 1 : 0;
+    }
+
+    protected override void DoShowAnimation()
+    {
+        var score = Part("scoreLabel");
+        _track.Roll(this.sequence().Wait(1f / 3).Then(score.Swell(1.1f, 1f / 15)).Then(score.Swell(1.1f, 1f / 15)).Wait(1f / 15), _cellsReached).Call(OnShown);
+    }
+
+    protected override void OnShown()
+    {
+        base.OnShown();
+        if (IsNewRecord)
+            PlayNewRecord();
+        if (RewardList.ItemCount == 0)
+        {
+            RewardsLanded();
+            return;
+        }
+        this.sequence()
+            .Wait(1f / 3)
+            .Call(RewardMask.showCallBack())
+            .Call(RewardMask.PlayShowIn)
+            .Wait(19f / 30)
+            .Call(() => RewardMask.PlayShowRewardIn(RewardsLanded, BurstsRewards));
+    }
+
+    /// <returns>The track, and how many of its steps this battle reached.</returns>
+    private protected abstract (RewardTrack Track, int Reached) BuildTrack();
+
+    protected virtual void RewardsLanded() => ShowButtons();
+
+    protected void ShowButtons()
+    {
+        var steps = this.sequence();
+        foreach (var button in Buttons)
+            steps.At(0, button.Swell(1.1f));
+        steps.WhenDone(() =>
+        {
+            foreach (var button in Buttons)
+                button.Touchable = true;
+            prohibitAppQuit = false;
+            _track.Release();
+            NotificationCenter.Default.Post(GuideNotification.GuideStepInWaitGameOverAnimationNotification);
+        });
+    }
+
+    private static void GoHome(bool openMap)
+    {
+        var popups = PopupDataHandler.Instance;
+        NotificationCenter.Default.Post(GuideNotification.GuideInHideGesturesNotification);
+        AreaDataHandler.Instance.IsAutoExplore &= openMap;
+        popups.HideAllWindow();
+        if (openMap)
+            popups.AddPopupOption(PopupNodeOption.PopupNodeOptionWorldMap);
+        popups.ReloadTransitionScene(SceneManagerName.EduMain);
+    }
+
+    private Widget Part(string name) => MainNode.Child<Widget>(name);
+
+    private void PlayNewRecord()
+    {
+        ParticleSystem_Init.getParticleSystem("ParticleNewbest1", (Shape)Part("newRecordParticleNode1")).Play();
+        ParticleSystem_Init.getParticleSystem("ParticleNewbest2", (Shape)Part("newRecordParticleNode2")).Play();
+        ((ToothedSaNode)Part("toothedSaNode")).PlayAnimation();
+        GameAudio.SoundManager.playSFX("NewRecord");
+        var label = Part("newRecord");
+        this.sequence().Wait(1f / 3).Then(label.ScaleTo(0.9f, 1f / 6).Eased(Ease.SineInOut)).With(label.FadeTo(1, 1f / 6)).Then(label.ScaleTo(1.1f, 1f / 15));
+    }
+}

@@ -1,0 +1,122 @@
+using Desc_Common;
+using Desc_Icon;
+using FlightShootUI;
+
+namespace Quillmarrow.Game.Ui;
+
+/// <summary>The result of a flight, which adds the team's growth and any best times against bosses.</summary>
+public sealed class FlightShootEndWindow(LooseMap? userData) : FlightResultWindow<UI_FlightShootEndMainNode>("FlightShootUI", "FlightShootEndMainNode", new FlightShootUISource(), userData)
+{
+    private const string HeroExp = "resourceHeroExp";
+    private const string MonsterExp = "resourceMonsterExp";
+
+    private List<(string BossId, float KillTime)> _killBossBestTimeList = [];
+    private int _changeBossIndex;
+    private bool _playExpAnimationEnd;
+
+    protected override int BestScore => BattleDataHandler.Instance.FlightShootHighestScore;
+    protected override LooseList Rewards => [.. Answer.getList("rewards").maps().Where(reward => reward.Text("key") is not (HeroExp or MonsterExp))];
+    protected override IEnumerable<Widget> Buttons => base.Buttons.Append(MainNode.m_rankBtn);
+
+    private UI_RankBigButton RankButton => (UI_RankBigButton)MainNode.m_rankBtn;
+
+    public void EndAnimationHandler()
+    {
+        if (_playExpAnimationEnd)
+            return;
+        _playExpAnimationEnd = true;
+        var steps = this.sequence();
+        foreach (var index in Enumerable.Range(0, _killBossBestTimeList.Count))
+            steps.Call(() => PlayBossKillBestAnimation(index == 0 ? MainNode.m_bossNewNextNode : MainNode.m_bossNewCurNode, index)).Wait(5f / 6);
+        steps.Call(() =>
+        {
+            MainNode.m_changeButton.Visible = _killBossBestTimeList.Count > 1;
+            if (MainNode.m_changeButton.Visible)
+                MainNode.m_bossNewCurNode.m_standby.Play(times: -1);
+            ShowButtons();
+        });
+    }
+
+    /// <summary>The bosses that were beaten faster than ever, in the order of the battle.</summary>
+    internal static List<(string BossId, float KillTime)> NewBestTimes(LooseMap answer)
+    {
+        var before = JsonParse.DeserializeObject<LooseMap>(answer.getString("historyBossKillTimes", "{}"));
+        var now = JsonParse.DeserializeObject<LooseMap>(answer.getMap("uploadData").getString("killBossTime", "{}")) ?? [];
+        return [.. now.Select(kill => (BossId: kill.Key, KillTime: kill.Value.toFloat())).Where(kill => kill.KillTime > 0 && (before.getFloat(kill.BossId) is var best) && (best <= 0 || kill.KillTime < best))];
+    }
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        _killBossBestTimeList = NewBestTimes(Answer);
+        _changeBossIndex = _killBossBestTimeList.Count - 1;
+        MainNode.m_bossNewCurNode.Visible = MainNode.m_bossNewNextNode.Visible = MainNode.m_changeButton.Visible = false;
+        MainNode.m_changeButton.Clicked.Add(changeBossButtonEvent);
+        RankButton.Clicked.Add(RankButtonEvent);
+        ShowTeam();
+        CheckRankNew();
+
+        On(GameOverTeamNodeUINotificationName.GameOverPlayExpAnimationNotification, EndAnimationHandler);
+        On(RankNotification.GameOverGetRankInfo, CheckRankNew);
+        On(BossRankNotification.BossNewStatus, CheckRankNew);
+        RankDataHandler.Instance.WebGameOverGetRankInfo();
+    }
+
+    private protected override (RewardTrack Track, int Reached) BuildTrack()
+    {
+        var steps = BattleDataHandler.Instance.GetFlightShootRewardList();
+        var kills = Answer.getMap("uploadData").getInt("killBossCount");
+        var track = new RewardTrack(ListNode, UI_FlightShootEndProgressNode.URL, UI_FlightShootEndProgressItem.URL, steps, (cell, step, isEnd) => ((UI_FlightShootEndProgressItem)cell).Reload(step, isEnd));
+        return (track, steps.FindLastIndex(step => kills >= step.getInt("maxCount")) + 1);
+    }
+
+    protected override void RewardsLanded()
+    {
+        var growth = MainNode.m_growthListNode;
+        this.sequence()
+            .Wait(7f / 15)
+            .Then(RewardList.MoveXTo(MainNode.m_rewardListTempNode.X, 1f / 6).Softly())
+            .Then(growth.MoveXTo(MainNode.m_growthListTempNode.X, 1f / 6).Softly())
+            .With(MainNode.m_upgradeLabel.Swell(1.1f))
+            .Call(growth.ItemCount == 0 ? EndAnimationHandler : () => NotificationCenter.Default.Post(GameOverTeamNodeUINotificationName.PlayGameOverTeamNodeUIShowExp));
+    }
+
+    private void ShowTeam()
+    {
+        int Gain(string key) => Answer.getList("rewards").maps().LastOrDefault(reward => reward.Text("key") == key).getInt("count");
+
+        var team = Answer.getMap("battleTeam");
+        var heroes = team.getList("heros")?.OfType<EduHeroData>().ToList() ?? [];
+        MainNode.m_growthListNode.RenderItem = (index, cell) =>
+            ((GameOverTeamNode)((UI_FlightShootStartTeamCellNode)cell).m_gameOverTeamNode).ReloadData(heroes[index], team.getList("monsters")?.ElementAtOrDefault(index) as MonsterInstanceData, Gain(HeroExp), Gain(MonsterExp));
+        MainNode.m_growthListNode.ItemCount = heroes.Count;
+    }
+
+    private void ShowBestTime(UI_BossShareBossNode card, int index)
+    {
+        var (bossId, killTime) = _killBossBestTimeList[index];
+        card.m_node.m_iconNode.Url = FileUtils.Instance.GetFullPath($"ShareSmallBossIcon{bossId}.png");
+        card.m_node.m_timeLabel.Text = Common.timeFormatTimer(killTime, false);
+    }
+
+    private void PlayBossKillBestAnimation(UI_BossShareBossNode card, int index)
+    {
+        ShowBestTime(card, index);
+        (card.Visible, card.Position, card.Scale, card.Rotation) = (true, Size / 2, new Vector2(5), -360);
+        this.sequence()
+            .Then(card.MoveTo(MainNode.m_bossKillTimeXYNode.Position, 0.2f).Eased(Ease.SineInOut))
+            .With(card.ScaleTo(0.9f, 0.2f).Eased(Ease.SineInOut))
+            .With(card.RotateTo(0, 0.2f))
+            .Then(card.Swell(1.05f, 0.05f));
+    }
+
+    private void changeBossButtonEvent()
+    {
+        _changeBossIndex = (_changeBossIndex + _killBossBestTimeList.Count - 1) % _killBossBestTimeList.Count;
+        ShowBestTime(MainNode.m_bossNewCurNode, _changeBossIndex);
+    }
+
+    private void CheckRankNew() => RankButton.MarkNews();
+
+    private void RankButtonEvent() => RankButton.OpenRanks();
+}

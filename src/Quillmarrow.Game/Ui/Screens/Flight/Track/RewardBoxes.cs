@@ -1,0 +1,40 @@
+using Desc_CommonDashAndFriend;
+
+namespace Quillmarrow.Game.Ui;
+
+/// <summary>The box of rewards that hangs on each step of a reward track.</summary>
+internal static class RewardBoxes
+{
+    private const float RestScale = 0.73f;
+
+    public static void Fill(Widget rewardNode, LooseMap step)
+    {
+        var (box, rewards) = ((UI_DashSubRewardNode)rewardNode, step.getList("list").maps().ToList());
+        box.m_rewardList.RenderItem = (index, item) =>
+        {
+            var cell = (UI_DashRewardCellNode)item;
+            cell.m_icon.Url = rewards[index].ObjectIcon();
+            cell.m_countLabel.Text = rewards[index].GainText();
+        };
+        box.m_rewardList.ItemCount = rewards.Count;
+        box.m_reachedIcon.Visible = box.m_mask.Visible = false;
+        box.Scale = new Vector2(RestScale);
+    }
+
+    /// <summary>Stamps a box as won, once, and makes the step's marker jump with it.</summary>
+    public static void Stamp(Widget rewardNode, Widget marker)
+    {
+        var box = (UI_DashSubRewardNode)rewardNode;
+        if (box.m_reachedIcon.Visible)
+            return;
+        box.m_reachedIcon.Visible = box.m_mask.Visible = true;
+        (box.m_mask.Alpha, box.m_reachedIcon.Scale) = (0, new Vector2(2));
+        box.sequence()
+            .Then(box.ScaleTo(RestScale * 1.2f, 0.1f).Eased(Ease.SineIn))
+            .Then(box.ScaleTo(RestScale, 0.1f).Eased(Ease.SineIn))
+            .At(0, marker.Swell(1.2f))
+            .At(0, box.m_reachedIcon.Swell(1.08f))
+            .At(0.1f, box.m_mask.FadeTo(1, 0.1f));
+        GameAudio.SoundManager.playSFX("Coin");
+    }
+}
