@@ -1,16 +1,15 @@
-using System.Diagnostics;
 using Quillmarrow.Desktop;
 using Quillmarrow.Engine.Graphics;
 using Quillmarrow.Engine.Input;
 using Quillmarrow.Game.App;
+using Quillmarrow.Tools.Playing;
 
 namespace Quillmarrow.Tools;
 
-/// <summary>Tries the one thing that headless runs cannot: the game in a real window, with a real click.</summary>
+/// <summary>Tries the one thing that headless runs cannot: the game in a real window, with real input.</summary>
 internal sealed class WindowCommand : IToolCommand
 {
     private const int SettlingFrames = 90;
-    private const int PatienceFrames = 30 * Clock.FramesPerSecond;
     private const float MostDifference = 0.02f;
 
     // Taller than the picture, so that the click has to find its way through the letterbox.
@@ -24,20 +23,12 @@ internal sealed class WindowCommand : IToolCommand
     public Command Create()
     {
         var shot = new Option<string>("--shot") { Description = "Save the window's picture to this PNG file." };
-        var command = new Command("window", "Open the game's window, click in it with xdotool, and check its picture.")
+        var command = new Command("window", "Open the game's window, check its picture, and play up to a flight with xdotool.")
         {
             shot,
         };
         command.SetAction(arguments => Run(arguments.GetValue(shot)));
         return command;
-    }
-
-    private static void Click()
-    {
-        using var xdotool = Process.Start(
-            "xdotool",
-            $"search --sync --all --pid {Environment.ProcessId} --name Quillmarrow mousemove --window %1 {ClickInWindow.X} {ClickInWindow.Y} click 1"
-        );
     }
 
     private static IEnumerable<Color> Samples(Texture picture) =>
@@ -59,20 +50,11 @@ internal sealed class WindowCommand : IToolCommand
             using var server = EmbeddedServer.StartAsync().GetAwaiter().GetResult();
             Game.Foundation.CommonConfig.ServerAddress = server.Address;
             GameEntry.Start();
-            var sent = false;
+            using var steps = Steps(window, shot).GetEnumerator();
             host.Drawn += () =>
             {
-                if (!sent && Clock.Frame >= SettlingFrames)
-                {
-                    sent = true;
-                    MarkClicks();
-                    Click();
-                }
-                else if (_clicked is not null || Clock.Frame > PatienceFrames)
-                {
-                    Judge(window.Screen.Read(), shot);
+                if (Log.ErrorCount > 0 || !steps.MoveNext())
                     Lifecycle.Quit();
-                }
             };
             host.Run();
         }
@@ -80,6 +62,18 @@ internal sealed class WindowCommand : IToolCommand
         {
             data.Delete(recursive: true);
         }
+    }
+
+    /// <summary>Each item lets one frame be drawn.</summary>
+    private IEnumerable<object?> Steps(GameWindow window, string? shot)
+    {
+        var player = new WindowPlayer(new Letterbox(WindowSize));
+        return WindowPlayer.Await(() => Clock.Frame >= SettlingFrames, "the loading screen")
+            .Concat(WindowPlayer.Do(MarkClicks))
+            .Concat(WindowPlayer.Do(() => WindowPlayer.Click(ClickInWindow)))
+            .Concat(WindowPlayer.Await(() => _clicked is not null, "the click to arrive"))
+            .Concat(WindowPlayer.Do(() => Judge(window.Screen.Read(), shot)))
+            .Concat(player.PlayFirstFlight());
     }
 
     private void MarkClicks()

@@ -6,6 +6,7 @@ namespace Quillmarrow.Game.Net;
 public sealed record ConnectionAlert(string Title, string Text, Action? OnOk, string? OkTitle = null)
 {
     internal const string TooManyRetries = "超过重试次数，重新登录";
+    internal const string StillTrying = "ConnectionStillTrying";
     internal const string LoggedInElsewhere = "该账号在其他设备上登录，你已经断开连接，点击确认重新登录";
 
     /// <summary>The user info of this notification is the alert that is being shown.</summary>

@@ -18,6 +18,7 @@ public sealed partial class WebSocketManager
     private int _currentConnectCount;
     private bool _reconnect;
     private bool _isLogin;
+    private bool _outageAnnounced;
 
     public WebSocketStatus Status { get; private set; }
 
@@ -165,6 +166,7 @@ public sealed partial class WebSocketManager
     {
         UiTimers.Repeat(HeartBeatSeconds, HeartBeat);
         _currentConnectCount = 0;
+        _outageAnnounced = false;
         Status = WebSocketStatus.Establish;
         foreach (var request in _requestQueue.Values.ToArray())
             SendSocketMessage(request);
@@ -177,6 +179,17 @@ public sealed partial class WebSocketManager
         // Holds new requests back for the next connection, rather than let them vanish and time out.
         WebSocketClose();
         WebSocketDelayReconnect();
+        AnnounceOutage();
+    }
+
+    /// <summary>Held-back requests never time out, so a player who is waiting for one is told why, once.</summary>
+    private void AnnounceOutage()
+    {
+        var playerWaits = _requestQueue.Values.Any(request => request.IndicatorType != ActivityIndicatorType.None);
+        if (_outageAnnounced || !playerWaits || _currentConnectCount <= OpensAllowedAtHome)
+            return;
+        _outageAnnounced = true;
+        new ConnectionAlert("", ConnectionAlert.Localized(ConnectionAlert.StillTrying), null).Show();
     }
 
     private void WebSocketDelayReconnect()

@@ -53,7 +53,7 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
     private static bool Holds(object? left, string comparison, object? right)
     {
         var order =
-            left is double || right is double
+            left is double or float or int or long || right is double
                 ? Math.Round(ScriptValues.Number(left) - ScriptValues.Number(right), 4).CompareTo(0)
                 : string.CompareOrdinal(Shown(left), Shown(right));
         return comparison == "!="
