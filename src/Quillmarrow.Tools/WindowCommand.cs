@@ -23,7 +23,10 @@ internal sealed class WindowCommand : IToolCommand
     public Command Create()
     {
         var shot = new Option<string>("--shot") { Description = "Save the window's picture to this PNG file." };
-        var command = new Command("window", "Open the game's window, check its picture, and play up to a flight with xdotool.")
+        var command = new Command(
+            "window",
+            "Open the game's window, check its picture, and play up to a flight with xdotool."
+        )
         {
             shot,
         };
@@ -68,7 +71,8 @@ internal sealed class WindowCommand : IToolCommand
     private IEnumerable<object?> Steps(GameWindow window, string? shot)
     {
         var player = new WindowPlayer(new Letterbox(WindowSize));
-        return WindowPlayer.Await(() => Clock.Frame >= SettlingFrames, "the loading screen")
+        return WindowPlayer
+            .Await(() => Clock.Frame >= SettlingFrames, "the loading screen")
             .Concat(WindowPlayer.Do(MarkClicks))
             .Concat(WindowPlayer.Do(() => WindowPlayer.Click(ClickInWindow)))
             .Concat(WindowPlayer.Await(() => _clicked is not null, "the click to arrive"))

@@ -189,7 +189,11 @@ public sealed partial class WebSocketManager
         if (_outageAnnounced || !playerWaits || _currentConnectCount <= OpensAllowedAtHome)
             return;
         _outageAnnounced = true;
-        new ConnectionAlert("", ConnectionAlert.Localized(ConnectionAlert.StillTrying), null).Show();
+        // The busy sign would cover the message, so it steps aside until that has been read.
+        SetActivityIndicatorCount(0);
+        new ConnectionAlert("", ConnectionAlert.Localized(ConnectionAlert.StillTrying), () =>
+            SetActivityIndicatorCount(_requestQueue.Values.Count(request => request.ShowActivityIndicator))
+        ).Show();
     }
 
     private void WebSocketDelayReconnect()

@@ -149,7 +149,9 @@ internal sealed partial class BattleLookCheck : IContentCheck
             foreach (var animation in block.Texts("animateName").Where(name => name != "none"))
                 Expect(
                     block,
-                    models.Exists(model => Plays(model, animation) || SnakeSegments.All(key => Plays(model, key + animation))),
+                    models.Exists(model =>
+                        Plays(model, animation) || SnakeSegments.All(key => Plays(model, key + animation))
+                    ),
                     $"no skeleton with these tracks has an animation \"{animation}\""
                 );
         }

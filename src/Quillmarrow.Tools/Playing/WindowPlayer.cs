@@ -13,17 +13,26 @@ namespace Quillmarrow.Tools.Playing;
 /// </summary>
 internal sealed class WindowPlayer(Letterbox letterbox)
 {
-    private const int PatienceFrames = 60 * Clock.FramesPerSecond;
+    private const int PatienceFrames = 45 * Clock.FramesPerSecond;
     private const int RestingFrames = 20;
     private const float RestingPixels = 3;
     private const float SteeredPixels = 40;
 
-    private static readonly string[] WayToFlight = ["guestsButton", "saveButton", "battleButton", "friendBoss/top", "openBtn", "goBtn"];
+    private static readonly string[] WayToFlight =
+    [
+        "guestsButton",
+        "saveButton",
+        "battleButton",
+        "friendBoss/top",
+        "openBtn",
+        "goBtn",
+    ];
     private static readonly Vector2 DragStart = new(500, 400);
     private static readonly Vector2 DragStride = new(10, 0);
 
+    private static string ThisWindow => $"search --sync --all --pid {Environment.ProcessId} --name Quillmarrow";
     private static BattleNode? Battle => (Director.Instance.battleScene as BattleScene)?.baseNode;
-    private static Vector2 HeroPosition => Battle!.unitMgr.hero!.baseNode.convertToWorldSpace(Vector3.Zero).xy();
+    private static Vector2 HeroPosition => Battle!.convertToWorldSpace(Battle.unitMgr.hero!.bodyCenter).xy();
 
     public static IEnumerable<object?> Do(Action action)
     {
@@ -46,29 +55,38 @@ internal sealed class WindowPlayer(Letterbox letterbox)
 
     /// <summary>From the login to the first flight, where a key and then the mouse must move the hero.</summary>
     public IEnumerable<object?> PlayFirstFlight() =>
-        WayToFlight.SelectMany(Tap)
-            .Concat(Await(() => Battle is { status: BattleStatus.Progress }, "the flight to start"))
+        WayToFlight
+            .SelectMany(Tap)
+            .Concat(
+                Await(
+                    () => Battle is { status: BattleStatus.Progress, skillBox.listener: Hero },
+                    "the hero to leave the ship"
+                )
+            )
             .Concat(SteerByKey())
             .Concat(SteerByMouse())
             .Concat(Do(() => Console.WriteLine("window: reached the flight, and steered by key and by mouse.")));
 
-    private static string MoveTo(Vector2 point) => $"mousemove --window %1 {(int)point.X} {(int)point.Y}";
+    private static string MoveTo(Vector2 point) => $"{ThisWindow} mousemove --window %1 {(int)point.X} {(int)point.Y}";
 
     private static void Send(string commands)
     {
-        using var xdotool = Process.Start("xdotool", $"search --sync --all --pid {Environment.ProcessId} --name Quillmarrow {commands}");
+        using var xdotool = Process.Start("xdotool", commands);
         xdotool.WaitForExit();
     }
 
     private static IEnumerable<object?> Rest(Func<Vector2?> position, string what)
     {
         var (last, since) = (position(), Clock.Frame);
-        return Await(() =>
-        {
-            if (!((position() - last)?.Length() < RestingPixels))
-                (last, since) = (position(), Clock.Frame);
-            return Clock.Frame - since >= RestingFrames;
-        }, what);
+        return Await(
+            () =>
+            {
+                if (!((position() - last)?.Length() < RestingPixels))
+                    (last, since) = (position(), Clock.Frame);
+                return Clock.Frame - since >= RestingFrames;
+            },
+            what
+        );
     }
 
     private static IEnumerable<object?> SteerByKey()
@@ -76,9 +94,10 @@ internal sealed class WindowPlayer(Letterbox letterbox)
         var start = Vector2.Zero;
         return Rest(() => Battle?.unitMgr.hero is null ? null : HeroPosition with { Y = 0 }, "the hero to fly in")
             .Concat(Do(() => start = HeroPosition))
-            .Concat(Do(() => Send("windowfocus %1 keydown --window 0 Up")))
+            .Concat(Do(() => Send($"{ThisWindow} windowfocus --sync %1")))
+            .Concat(Do(() => Send("keydown Up")))
             .Concat(Await(() => HeroPosition.Y > start.Y + SteeredPixels, "the arrow key to lift the hero"))
-            .Concat(Do(() => Send("keyup --window 0 Up")));
+            .Concat(Do(() => Send("keyup Up")));
     }
 
     private IEnumerable<object?> SteerByMouse()
@@ -86,7 +105,11 @@ internal sealed class WindowPlayer(Letterbox letterbox)
         var start = Vector2.Zero;
         return Do(() => start = HeroPosition)
             .Concat(Do(() => Send($"{MoveTo(ToWindow(DragStart))} mousedown 1")))
-            .Concat(Enumerable.Range(1, 15).SelectMany(stride => Do(() => Send(MoveTo(ToWindow(DragStart + stride * DragStride))))))
+            .Concat(
+                Enumerable
+                    .Range(1, 15)
+                    .SelectMany(stride => Do(() => Send(MoveTo(ToWindow(DragStart + stride * DragStride)))))
+            )
             .Concat(Await(() => HeroPosition.X > start.X + SteeredPixels, "the drag to move the hero"))
             .Concat(Do(() => Send("mouseup 1")));
     }
@@ -95,7 +118,8 @@ internal sealed class WindowPlayer(Letterbox letterbox)
     {
         return Rest(Point, $"{path} to be tappable").Concat(Do(() => Click(ToWindow(Point() ?? default))));
 
-        Vector2? Point() => UiInspector.FindAll(path).Select(UiInspector.TapPoint).FirstOrDefault(point => point is not null);
+        Vector2? Point() =>
+            UiInspector.FindAll(path).Select(UiInspector.TapPoint).FirstOrDefault(point => point is not null);
     }
 
     private Vector2 ToWindow(Vector2 picturePoint) => picturePoint * letterbox.Scale + letterbox.Offset;

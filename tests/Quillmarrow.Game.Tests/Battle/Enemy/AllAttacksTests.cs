@@ -39,7 +39,11 @@ public class AllAttacksTests : EnemyTest
     [Fact]
     public void Every_attack_class_has_an_enemy_that_uses_it() =>
         Assert.Equal(
-            typeof(StageCounter).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(StageCounter)) && !type.IsAbstract).Select(type => type.Name).Order(),
+            typeof(StageCounter)
+                .Assembly.GetTypes()
+                .Where(type => type.IsSubclassOf(typeof(StageCounter)) && !type.IsAbstract)
+                .Select(type => type.Name)
+                .Order(),
             Users.Select(user => ClassOf(user.Key)).Order()
         );
 
@@ -52,7 +56,11 @@ public class AllAttacksTests : EnemyTest
             var enemy = Idle(name);
             if (!hasTarget)
             {
-                foreach (var unit in Battle.Units<Unit>().Where(unit => unit.group is UnitGroup.Hero or UnitGroup.Ship or UnitGroup.ControlBody))
+                foreach (
+                    var unit in Battle
+                        .Units<Unit>()
+                        .Where(unit => unit.group is UnitGroup.Hero or UnitGroup.Ship or UnitGroup.ControlBody)
+                )
                     unit.deleteLater = true;
                 Battle.RunFrames();
             }
@@ -97,7 +105,12 @@ public class AllAttacksTests : EnemyTest
     private static string ClassOf(string key) => key["stage1".Length..];
 
     private static object Holdings(Boss enemy) =>
-        (enemy.presolveContactEnemyCount, enemy.ignoreBulletCount, enemy.checkBulletHandle(BulletOption.None), enemy.getStringFromOtherInfo(SnakeBoss.SnakeTrackExtraKey) ?? "");
+        (
+            enemy.presolveContactEnemyCount,
+            enemy.ignoreBulletCount,
+            enemy.checkBulletHandle(BulletOption.None),
+            enemy.getStringFromOtherInfo(SnakeBoss.SnakeTrackExtraKey) ?? ""
+        );
 
     /// <returns>Null if the attack did away with its enemy at once.</returns>
     private Skill? Begin(Boss enemy, string key)

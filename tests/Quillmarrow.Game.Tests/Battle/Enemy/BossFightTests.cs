@@ -44,21 +44,27 @@ public class BossFightTests : GameTest
             Assert.Equal(segments, snake.joints.Count);
             Assert.Equal(segments, snake.colliderTable.Count);
             Assert.False(snake.waitingDelete);
-            Assert.All(snake.joints.Zip(snake.joints.Skip(1)), pair => Assert.InRange(Vector3.Distance(pair.First.node.position, pair.Second.node.position), 0, 95));
+            Assert.All(snake.joints.Zip(snake.joints.Skip(1)), pair =>
+                Assert.InRange(Vector3.Distance(pair.First.node.position, pair.Second.node.position), 0, 95)
+            );
         }
     }
 
     [Fact]
     public void A_level_dash_of_the_snake_ends_though_it_meets_neither_top_nor_bottom()
     {
-        var snake = Enter("coilback", "{'setting':[[['stage1SnakeFirstSkill']]],'stage1SnakeFirstSkill':[{'location':[{'x':30,'y':12,'angle':180},{'x':30,'y':12,'angle':180}]}]}");
+        var snake = Enter(
+            "coilback",
+            "{'setting':[[['stage1SnakeFirstSkill']]],'stage1SnakeFirstSkill':[{'location':[{'x':30,'y':12,'angle':180},{'x':30,'y':12,'angle':180}]}]}"
+        );
         _battle.RunUntil(() => snake.status == BossStatus.Counter, 2);
         var dash = TestBattle.SkillOf(snake, nameof(SnakeFirstSkill))!;
         _battle.RunUntil(() => dash.stopped, 12);
         Assert.True(snake.position.X < 0);
     }
 
-    private static void Wound(Boss boss, float share) => boss.hurtWithObj(new HurtObj(boss, boss.maxLives * share) { ignoreCheck = true });
+    private static void Wound(Boss boss, float share) =>
+        boss.hurtWithObj(new HurtObj(boss, boss.maxLives * share) { ignoreCheck = true });
 
     private Boss Enter(string name, string changes = "{}")
     {

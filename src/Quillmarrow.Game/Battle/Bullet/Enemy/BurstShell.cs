@@ -14,7 +14,14 @@ public abstract class BurstShell : BossBullet
         direction += MathF.Tan(direction) > 0 ? FC.PI_2 : -FC.PI_2;
         var curve = config.copy();
         curve["vs"] = new List<Vector3> { (from + to) / 2 + direction.toV3() * Vector3.Distance(from, to) / 2, to };
-        triggerLocus(new() { ["curve"] = new LooseList { curve }, ["needRotate"] = true }, LocusType.Bezier);
+        triggerLocus(
+            new()
+            {
+                ["curve"] = new LooseList { curve },
+                ["needRotate"] = true,
+            },
+            LocusType.Bezier
+        );
     }
 
     /// <summary>Gives one shot of the ring its look.</summary>
@@ -24,7 +31,10 @@ public abstract class BurstShell : BossBullet
     {
         var child = config.getMap("child");
         var count = child.getInt("count");
-        var first = config.ContainsKey("enemy") && getEnemyByConfig() is { } enemy ? damageCenter.radian(enemy.damageCenter) : child.getFloat("startAngle").toRadian();
+        var first =
+            config.ContainsKey("enemy") && getEnemyByConfig() is { } enemy
+                ? damageCenter.radian(enemy.damageCenter)
+                : child.getFloat("startAngle").toRadian();
         for (var i = 0; i < count; i++)
         {
             var parameters = this.childParameters(child);

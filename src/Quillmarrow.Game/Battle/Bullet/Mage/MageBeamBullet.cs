@@ -14,5 +14,6 @@ public abstract class MageBeamBullet : BossBullet
         this.standAsArea(DamageType.MultipleTimes);
     }
 
-    protected void setHarmful(bool harmful) => maskType = harmful ? BulletMaskType.SpecialIgnoreSpecial : BulletMaskType.ControlBody;
+    protected void setHarmful(bool harmful) =>
+        maskType = harmful ? BulletMaskType.SpecialIgnoreSpecial : BulletMaskType.ControlBody;
 }

@@ -6,7 +6,13 @@ public class MageRotateBullet : MageBeamBullet
     private MageBeam _beam = null!;
     private Step _step;
 
-    private enum Step { Prepare, Stretch, Stay, Over }
+    private enum Step
+    {
+        Prepare,
+        Stretch,
+        Stay,
+        Over,
+    }
 
     public override void arriveTarget(Skill skill) => removeFixNextFuncLocus();
 

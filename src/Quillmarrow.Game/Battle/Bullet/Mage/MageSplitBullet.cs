@@ -9,7 +9,12 @@ public abstract class MageSplitBullet : MageWallBullet
             return null;
         var pull = MathF.Min(height * config.getFloat("splitLength"), MathF.Min(slack(_upper), slack(_lower)));
         var speed = config.getFloat("splitSpeed").toMP();
-        return new Gap(_upper.length - pull, _lower.length - pull, speed > 0 ? pull / speed : 0, config.getFloat("stayTime"));
+        return new Gap(
+            _upper.length - pull,
+            _lower.length - pull,
+            speed > 0 ? pull / speed : 0,
+            config.getFloat("stayTime")
+        );
     }
 
     private static float slack(MageBeam beam) => beam.exists ? beam.length - MageBeam.MinLength : float.MaxValue;

@@ -8,7 +8,10 @@ public class MageStretchBullet : MageWallBullet
     protected override float splitRate => 0.5f;
 
     protected override Gap? getGap(int index) =>
-        config.getList("split")?.ElementAtOrDefault(index) is LooseMap gap ? new Gap(kept(gap, "up"), kept(gap, "down"), JumpSeconds, gap.getFloat("stayTime")) : null;
+        config.getList("split")?.ElementAtOrDefault(index) is LooseMap gap
+            ? new Gap(kept(gap, "up"), kept(gap, "down"), JumpSeconds, gap.getFloat("stayTime"))
+            : null;
 
-    private float kept(LooseMap gap, string beam) => MathF.Min(height * gap.getFloat(beam), height - MageBeam.MinLength);
+    private float kept(LooseMap gap, string beam) =>
+        MathF.Min(height * gap.getFloat(beam), height - MageBeam.MinLength);
 }

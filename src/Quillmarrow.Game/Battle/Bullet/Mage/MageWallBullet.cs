@@ -14,7 +14,16 @@ public abstract class MageWallBullet : MageBeamBullet
     /// <summary>The lengths that the beams take, how long they need for it, and how long they then stay so.</summary>
     protected readonly record struct Gap(float Upper, float Lower, float Seconds, float StayTime);
 
-    private enum Step { Prepare, Stretch, Move, SplitPrepare, Split, Stay, Over }
+    private enum Step
+    {
+        Prepare,
+        Stretch,
+        Move,
+        SplitPrepare,
+        Split,
+        Stay,
+        Over,
+    }
 
     /// <summary>Where the beams meet, as a fraction of the height from the bottom.</summary>
     protected abstract float splitRate { get; }
@@ -57,7 +66,13 @@ public abstract class MageWallBullet : MageBeamBullet
                 return MageBeam.StretchSeconds;
             case Step.Move:
                 setHarmful(true);
-                var (target, speed) = (bodyCenter with { X = getRoomVec(config.getFloat("x"), 0).X }, config.getFloat("speed"));
+                var (target, speed) = (
+                    bodyCenter with
+                    {
+                        X = getRoomVec(config.getFloat("x"), 0).X,
+                    },
+                    config.getFloat("speed")
+                );
                 updateLinearVelocity(speed, target);
                 return Heading.travelTime(bodyCenter, target, speed);
             case Step.SplitPrepare:

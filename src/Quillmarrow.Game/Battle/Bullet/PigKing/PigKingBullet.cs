@@ -6,7 +6,12 @@ public abstract class PigKingBullet : BossBullet
     private readonly StepTimer _timer = new();
     private Step _step;
 
-    private enum Step { Move, Stay, Over }
+    private enum Step
+    {
+        Move,
+        Stay,
+        Over,
+    }
 
     public override void arriveTarget(Skill skill)
     {

@@ -11,7 +11,11 @@ public class PigKingParabolaBullet : PigKingBullet
         arc["radian"] = FC.PI_2;
         arc["startVec"] = bodyCenter;
         arc["targetVec"] = target;
-        arc["vertex"] = new Vector3((bodyCenter.X + target.X) / 2, bodyCenter.Y + config.getFloat("distance") * space.Y, 0);
+        arc["vertex"] = new Vector3(
+            (bodyCenter.X + target.X) / 2,
+            bodyCenter.Y + config.getFloat("distance") * space.Y,
+            0
+        );
         triggerLocus(arc, LocusType.DecliningParabolaLocus);
     }
 }

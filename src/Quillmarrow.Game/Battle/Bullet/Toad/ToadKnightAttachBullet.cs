@@ -3,7 +3,9 @@ namespace GamePlay;
 /// <summary>The unseen edge of the toad knight's weapon. It tells the knight of every wall that it touches.</summary>
 public class ToadKnightAttachBullet : BossBullet
 {
-    public const string ToadKnightAttackBulletContactSpaceNotification = nameof(ToadKnightAttackBulletContactSpaceNotification);
+    public const string ToadKnightAttackBulletContactSpaceNotification = nameof(
+        ToadKnightAttackBulletContactSpaceNotification
+    );
 
     public override void update(float dt)
     {

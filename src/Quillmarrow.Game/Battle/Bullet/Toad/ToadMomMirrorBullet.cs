@@ -8,7 +8,12 @@ public class ToadMomMirrorBullet : BossBullet
     private readonly StepTimer _timer = new();
     private Step _step;
 
-    private enum Step { Prepare, Stay, Leave }
+    private enum Step
+    {
+        Prepare,
+        Stay,
+        Leave,
+    }
 
     private string variant => (config.getInt("index") % 3 + 1).ToKey();
 
@@ -36,7 +41,10 @@ public class ToadMomMirrorBullet : BossBullet
     public override void presolveDelete()
     {
         base.presolveDelete();
-        if (currentLives <= 0 && battleData.bossTeamData.getEnemyScore(MirrorKind, battleData.timeObj.intValue) is { } score)
+        if (
+            currentLives <= 0
+            && battleData.bossTeamData.getEnemyScore(MirrorKind, battleData.timeObj.intValue) is { } score
+        )
             dropOutScore(getScore(score));
         if (_step >= Step.Leave)
             return;

@@ -18,7 +18,9 @@ public class ToadMomMirrorShotBullet : BossBullet
         setBodyPosition(start);
 
         var down = start.Y > battleData.spaceCenter.Y;
-        checkContactSpaceStrings = down ? DataUtils.bulletCheckContactSpaceBStrings : DataUtils.bulletCheckContactSpaceTStrings;
+        checkContactSpaceStrings = down
+            ? DataUtils.bulletCheckContactSpaceBStrings
+            : DataUtils.bulletCheckContactSpaceTStrings;
         var line = config.copy();
         line["targetRadian"] = down ? 3 * FC.PI_2 : FC.PI_2;
         triggerLocus(line, LocusType.Line);

@@ -15,5 +15,6 @@ public static class ToadMomSteps
     }
 
     /// <summary>Plays a last animation on a node that outlives its bullet, and then removes the node.</summary>
-    public static void playOut(this Bullet bullet, string animation) => bullet.node.runRemoveAction(bullet.playAnimation(animation));
+    public static void playOut(this Bullet bullet, string animation) =>
+        bullet.node.runRemoveAction(bullet.playAnimation(animation));
 }

@@ -7,7 +7,12 @@ public class WarriorLightningBullet : BossBullet
     private readonly StepTimer _trace = new();
     private Step _step;
 
-    private enum Step { Warning, Standing, Striking }
+    private enum Step
+    {
+        Warning,
+        Standing,
+        Striking,
+    }
 
     public override void arriveTarget(Skill skill) => halt();
 
@@ -50,7 +55,9 @@ public class WarriorLightningBullet : BossBullet
     {
         base.createExtraParts();
         listenToEvents(sa);
-        setBodyPosition(new Vector3((unitMgr.hero?.bodyCenter ?? battleData.spaceCenter).X, battleData.spaceBox.MaxY, 0));
+        setBodyPosition(
+            new Vector3((unitMgr.hero?.bodyCenter ?? battleData.spaceCenter).X, battleData.spaceBox.MaxY, 0)
+        );
         playAnimation("warning1", loop: true);
         _timer.start(config.getFloat("warnTime"));
         _trace.start(config.getFloat("traceTime"));
@@ -66,6 +73,13 @@ public class WarriorLightningBullet : BossBullet
     {
         halt();
         if (unitMgr.hero is { } hero)
-            triggerFixNextFuncLocus(new() { ["targetVec"] = bodyCenter with { X = hero.bodyCenter.X }, ["speed"] = config.getFloat("speed") }, LocusType.Line);
+            triggerFixNextFuncLocus(
+                new()
+                {
+                    ["targetVec"] = bodyCenter with { X = hero.bodyCenter.X },
+                    ["speed"] = config.getFloat("speed"),
+                },
+                LocusType.Line
+            );
     }
 }

@@ -96,9 +96,7 @@ public sealed partial class DataUtils
     public static readonly IReadOnlySet<string> bulletCheckContactSpaceBStrings = FrozenSet.Create(
         Lowercase.ExtraBottom
     );
-    public static readonly IReadOnlySet<string> bulletCheckContactSpaceTStrings = FrozenSet.Create(
-        Lowercase.ExtraTop
-    );
+    public static readonly IReadOnlySet<string> bulletCheckContactSpaceTStrings = FrozenSet.Create(Lowercase.ExtraTop);
     public static readonly IReadOnlySet<string> bulletCheckContactSpaceLRStrings = FrozenSet.Create(
         Lowercase.ExtraLeft,
         Lowercase.ExtraRight

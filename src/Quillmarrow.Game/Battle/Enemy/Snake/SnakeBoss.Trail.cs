@@ -100,5 +100,6 @@ public partial class SnakeBoss
         segment.position = to;
     }
 
-    private void cutTrailAtHead() => _points.RemoveRange(0, Math.Max(_points.FindIndex(point => point.pos == position), 0));
+    private void cutTrailAtHead() =>
+        _points.RemoveRange(0, Math.Max(_points.FindIndex(point => point.pos == position), 0));
 }

@@ -64,7 +64,14 @@ public partial class SnakeBoss : HallBoss
 
     public override bool checkDeathAnimation(string name) => name == "head_death" || name == deathAnimation;
 
-    public override Playback? setTrack(int trackIndex, string animateName, bool loop, float ts = 1, float time = 0, string? trackName = null)
+    public override Playback? setTrack(
+        int trackIndex,
+        string animateName,
+        bool loop,
+        float ts = 1,
+        float time = 0,
+        string? trackName = null
+    )
     {
         if (animateName == "showdown")
             return base.setTrack(trackIndex, getAnimeByStatus($"{SnakeBody}_{animateName}"), loop, ts, time, trackName);
@@ -74,7 +81,15 @@ public partial class SnakeBoss : HallBoss
         Playback? first = null;
         foreach (var joint in _joints)
         {
-            var playback = setTrack(joint.sa, trackIndex, getAnimeByStatus($"{joint.key}_{animateName}{suffix}"), loop, ts, time, trackName);
+            var playback = setTrack(
+                joint.sa,
+                trackIndex,
+                getAnimeByStatus($"{joint.key}_{animateName}{suffix}"),
+                loop,
+                ts,
+                time,
+                trackName
+            );
             first ??= playback;
         }
         return first;
@@ -140,7 +155,10 @@ public partial class SnakeBoss : HallBoss
         segment.cascadeOpacityEnabled = node.cascadeOpacityEnabled;
         segment.opacity = opacity;
         var skeleton = createSkeletonAnimation(segment)!;
-        skeletonBody.updateUserBody(skeleton, unitData.basicObj.hurtBody ? Lowercase.Body : Lowercase.Other + number.ToKey());
+        skeletonBody.updateUserBody(
+            skeleton,
+            unitData.basicObj.hurtBody ? Lowercase.Body : Lowercase.Other + number.ToKey()
+        );
         _joints.Add(new SnakeJointObject(segment, skeleton, number == _bodyCount ? SnakeTail : SnakeBody));
     }
 

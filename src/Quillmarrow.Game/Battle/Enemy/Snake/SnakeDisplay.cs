@@ -28,13 +28,15 @@ public class SnakeDisplay : OpenEndedSkill
 
     public override void hurtAnimationStartMix()
     {
-        boss.soundManager.addSound(1f.toCCRandom01() switch
-        {
-            < 0.3f => "BossAttackedSnake_1",
-            < 0.5f => "BossAttackedSnake_2",
-            < 0.7f => "BossAttackedSnake_3",
-            _ => "BossAttackedSnake_4",
-        });
+        boss.soundManager.addSound(
+            1f.toCCRandom01() switch
+            {
+                < 0.3f => "BossAttackedSnake_1",
+                < 0.5f => "BossAttackedSnake_2",
+                < 0.7f => "BossAttackedSnake_3",
+                _ => "BossAttackedSnake_4",
+            }
+        );
         if (_introduced)
             showWord(WordBones[_word2Index++ % WordBones.Length], "ops");
     }

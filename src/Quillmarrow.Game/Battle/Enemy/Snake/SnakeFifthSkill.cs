@@ -8,7 +8,10 @@ public class SnakeFifthSkill : SnakeSkill
     public override void startWithUnit(Unit unit)
     {
         var far = (Boss)unit;
-        far.setOtherInfo(SnakeBoss.SnakeTrackExtraKey, "_far" + (Director.Instance.battleScene as BattleScene)?.getBgId().ToKey());
+        far.setOtherInfo(
+            SnakeBoss.SnakeTrackExtraKey,
+            "_far" + (Director.Instance.battleScene as BattleScene)?.getBgId().ToKey()
+        );
         far.updateOption(BossOption.AddIgnoreBullet);
         far.presolveContactEnemyCount++;
         base.startWithUnit(unit);
@@ -28,5 +31,6 @@ public class SnakeFifthSkill : SnakeSkill
         requiredRounds.start();
     }
 
-    protected override void fireEntry(LooseMap entry) => createBurstBullet(entry, eitherLateSound(), nameof(SnakeBackBurstPBullet));
+    protected override void fireEntry(LooseMap entry) =>
+        createBurstBullet(entry, eitherLateSound(), nameof(SnakeBackBurstPBullet));
 }

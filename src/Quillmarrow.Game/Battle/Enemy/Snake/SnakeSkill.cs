@@ -50,7 +50,8 @@ public abstract class SnakeSkill : StageCounter
             _normalOver = true;
     }
 
-    protected LooseList requiredList(string key) => _config.getList(key) is { Count: > 0 } list ? list : throw missing($"a \"{key}\" list");
+    protected LooseList requiredList(string key) =>
+        _config.getList(key) is { Count: > 0 } list ? list : throw missing($"a \"{key}\" list");
 
     protected void teleport(Vector3 point)
     {
@@ -63,7 +64,11 @@ public abstract class SnakeSkill : StageCounter
     protected void runCurves(LooseList? set, bool fromStart = true, bool flyOn = true)
     {
         var start = set?.getMap(0).getList("location")?.getMap(0) ?? throw missing("curves with a \"location\" list");
-        var parameters = new LooseMap { ["curve"] = boss.getBezierCurveLocations(set, relative: false), ["needUpdateLinearVel"] = flyOn };
+        var parameters = new LooseMap
+        {
+            ["curve"] = boss.getBezierCurveLocations(set, relative: false),
+            ["needUpdateLinearVel"] = flyOn,
+        };
         boss.triggerFixNextFuncLocus(parameters, LocusType.Bezier, locusBegin: true);
         if (fromStart)
             teleport(boss.getRoomLocationVec(start));
@@ -83,7 +88,8 @@ public abstract class SnakeSkill : StageCounter
             return;
         var joint = snake.joints[1 + (snake.joints.Count - 2).toGameRandomIndex()];
         var bullet = describeBullet(bulletObj, "shot", nameof(SnakeMissileBullet)).withLook("eft_ammo_69");
-        bullet["point"] = joint.sa.FindBone("shoot")?.Position.toV3().toTargetV3(joint.sa, boss.baseNode) ?? joint.node.position;
+        bullet["point"] = joint.sa.FindBone("shoot")?.Position.toV3().toTargetV3(joint.sa, boss.baseNode)
+            ?? joint.node.position;
         bullet["targetVec"] = target.damageCenter;
         createBullet(bullet);
     }
@@ -94,7 +100,11 @@ public abstract class SnakeSkill : StageCounter
         var (targets, destination) = (boss.getCurrentEnemys(), bulletObj.getMap("destination"));
         if (destination is null && targets.Count == 0)
             return;
-        var bullet = describeBullet(bulletObj.getMap("parent") ?? throw missing("a burst with a \"parent\""), "burst", className);
+        var bullet = describeBullet(
+            bulletObj.getMap("parent") ?? throw missing("a burst with a \"parent\""),
+            "burst",
+            className
+        );
         bullet["point"] = boss.getBonePosition("shoot2");
         bullet["child"] = bulletObj.getMap("child");
         bullet["targetVec"] = destination is null ? targets[0].damageCenter : boss.getRoomLocationVec(destination);

@@ -8,6 +8,9 @@ public abstract class ToadChildSkill : StagedAttack
         base.updateShotBulletProperty(parameters);
         parameters.withLook("eft_ammo_125")["className"] = nameof(ToadChildShotBullet);
         if (parameters.ContainsKey("y"))
-            parameters["point"] = parameters.getPoint("point") with { Y = boss.getRoomVec(0, parameters.getFloat("y")).Y };
+            parameters["point"] = parameters.getPoint("point") with
+            {
+                Y = boss.getRoomVec(0, parameters.getFloat("y")).Y,
+            };
     }
 }

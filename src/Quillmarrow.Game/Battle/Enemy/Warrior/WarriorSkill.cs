@@ -5,9 +5,11 @@ public abstract class WarriorSkill : StagedAttack
 {
     protected override bool endsWithLoop => false;
 
-    protected override void updateShotBulletProperty(LooseMap parameters) => parameters["className"] = nameof(WarriorShotBullet);
+    protected override void updateShotBulletProperty(LooseMap parameters) =>
+        parameters["className"] = nameof(WarriorShotBullet);
 
-    protected override void updateHomingBulletProperty(LooseMap parameters) => parameters["className"] = nameof(WarriorHomingBullet);
+    protected override void updateHomingBulletProperty(LooseMap parameters) =>
+        parameters["className"] = nameof(WarriorHomingBullet);
 
     protected override void createOtherBullet(LooseMap bulletObj, string? key)
     {

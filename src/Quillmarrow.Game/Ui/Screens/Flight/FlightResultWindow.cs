@@ -7,7 +7,12 @@ namespace Quillmarrow.Game.Ui;
 /// What the results of the flight and the dash share: the score pops, the reward track rolls, the rewards are handed
 /// out, and only then do the buttons and the back key work. Both layouts give these parts the same names.
 /// </summary>
-public abstract class FlightResultWindow<TNode>(string packageName, string resourceName, BaseUISource uiSource, LooseMap? userData) : PopupWindow<TNode>(packageName, resourceName, uiSource)
+public abstract class FlightResultWindow<TNode>(
+    string packageName,
+    string resourceName,
+    BaseUISource uiSource,
+    LooseMap? userData
+) : PopupWindow<TNode>(packageName, resourceName, uiSource)
     where TNode : Panel
 {
     private RewardTrack _track = null!;
@@ -28,7 +33,8 @@ public abstract class FlightResultWindow<TNode>(string packageName, string resou
     private DashRewardMaskNode RewardMask => MainNode.Child<DashRewardMaskNode>("rewardMaskNode");
     private bool IsNewRecord => Answer.getBool("updateHighestScore");
 
-    public UI_DashAndFriendBossRewardItem? GetRewardListFirst() => RewardList.Children.FirstOrDefault() as UI_DashAndFriendBossRewardItem;
+    public UI_DashAndFriendBossRewardItem? GetRewardListFirst() =>
+        RewardList.Children.FirstOrDefault() as UI_DashAndFriendBossRewardItem;
 
     /// <summary>The back key acts as the home button.</summary>
     public override void CloseHadEvent(Action? callback)
@@ -71,7 +77,16 @@ public abstract class FlightResultWindow<TNode>(string packageName, string resou
     protected override void DoShowAnimation()
     {
         var score = Part("scoreLabel");
-        _track.Roll(this.sequence().Wait(1f / 3).Then(score.Swell(1.1f, 1f / 15)).Then(score.Swell(1.1f, 1f / 15)).Wait(1f / 15), _cellsReached).Call(OnShown);
+        _track
+            .Roll(
+                this.sequence()
+                    .Wait(1f / 3)
+                    .Then(score.Swell(1.1f, 1f / 15))
+                    .Then(score.Swell(1.1f, 1f / 15))
+                    .Wait(1f / 15),
+                _cellsReached
+            )
+            .Call(OnShown);
     }
 
     protected override void OnShown()
@@ -132,6 +147,10 @@ public abstract class FlightResultWindow<TNode>(string packageName, string resou
         ((ToothedSaNode)Part("toothedSaNode")).PlayAnimation();
         GameAudio.SoundManager.playSFX("NewRecord");
         var label = Part("newRecord");
-        this.sequence().Wait(1f / 3).Then(label.ScaleTo(0.9f, 1f / 6).Eased(Ease.SineInOut)).With(label.FadeTo(1, 1f / 6)).Then(label.ScaleTo(1.1f, 1f / 15));
+        this.sequence()
+            .Wait(1f / 3)
+            .Then(label.ScaleTo(0.9f, 1f / 6).Eased(Ease.SineInOut))
+            .With(label.FadeTo(1, 1f / 6))
+            .Then(label.ScaleTo(1.1f, 1f / 15));
     }
 }

@@ -5,7 +5,13 @@ using FlightShootUI;
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>The result of a flight, which adds the team's growth and any best times against bosses.</summary>
-public sealed class FlightShootEndWindow(LooseMap? userData) : FlightResultWindow<UI_FlightShootEndMainNode>("FlightShootUI", "FlightShootEndMainNode", new FlightShootUISource(), userData)
+public sealed class FlightShootEndWindow(LooseMap? userData)
+    : FlightResultWindow<UI_FlightShootEndMainNode>(
+        "FlightShootUI",
+        "FlightShootEndMainNode",
+        new FlightShootUISource(),
+        userData
+    )
 {
     private const string HeroExp = "resourceHeroExp";
     private const string MonsterExp = "resourceMonsterExp";
@@ -15,7 +21,8 @@ public sealed class FlightShootEndWindow(LooseMap? userData) : FlightResultWindo
     private bool _playExpAnimationEnd;
 
     protected override int BestScore => BattleDataHandler.Instance.FlightShootHighestScore;
-    protected override LooseList Rewards => [.. Answer.getList("rewards").maps().Where(reward => reward.Text("key") is not (HeroExp or MonsterExp))];
+    protected override LooseList Rewards =>
+        [.. Answer.getList("rewards").maps().Where(reward => reward.Text("key") is not (HeroExp or MonsterExp))];
     protected override IEnumerable<Widget> Buttons => base.Buttons.Append(MainNode.m_rankBtn);
 
     private UI_RankBigButton RankButton => (UI_RankBigButton)MainNode.m_rankBtn;
@@ -27,7 +34,14 @@ public sealed class FlightShootEndWindow(LooseMap? userData) : FlightResultWindo
         _playExpAnimationEnd = true;
         var steps = this.sequence();
         foreach (var index in Enumerable.Range(0, _killBossBestTimeList.Count))
-            steps.Call(() => PlayBossKillBestAnimation(index == 0 ? MainNode.m_bossNewNextNode : MainNode.m_bossNewCurNode, index)).Wait(5f / 6);
+            steps
+                .Call(() =>
+                    PlayBossKillBestAnimation(
+                        index == 0 ? MainNode.m_bossNewNextNode : MainNode.m_bossNewCurNode,
+                        index
+                    )
+                )
+                .Wait(5f / 6);
         steps.Call(() =>
         {
             MainNode.m_changeButton.Visible = _killBossBestTimeList.Count > 1;
@@ -41,8 +55,17 @@ public sealed class FlightShootEndWindow(LooseMap? userData) : FlightResultWindo
     internal static List<(string BossId, float KillTime)> NewBestTimes(LooseMap answer)
     {
         var before = JsonParse.DeserializeObject<LooseMap>(answer.getString("historyBossKillTimes", "{}"));
-        var now = JsonParse.DeserializeObject<LooseMap>(answer.getMap("uploadData").getString("killBossTime", "{}")) ?? [];
-        return [.. now.Select(kill => (BossId: kill.Key, KillTime: kill.Value.toFloat())).Where(kill => kill.KillTime > 0 && (before.getFloat(kill.BossId) is var best) && (best <= 0 || kill.KillTime < best))];
+        var now = JsonParse.DeserializeObject<LooseMap>(answer.getMap("uploadData").getString("killBossTime", "{}"))
+            ?? [];
+        return
+        [
+            .. now.Select(kill => (BossId: kill.Key, KillTime: kill.Value.toFloat()))
+                .Where(kill =>
+                    kill.KillTime > 0
+                    && (before.getFloat(kill.BossId) is var best)
+                    && (best <= 0 || kill.KillTime < best)
+                ),
+        ];
     }
 
     protected override void OnInit()
@@ -50,7 +73,10 @@ public sealed class FlightShootEndWindow(LooseMap? userData) : FlightResultWindo
         base.OnInit();
         _killBossBestTimeList = NewBestTimes(Answer);
         _changeBossIndex = _killBossBestTimeList.Count - 1;
-        MainNode.m_bossNewCurNode.Visible = MainNode.m_bossNewNextNode.Visible = MainNode.m_changeButton.Visible = false;
+        MainNode.m_bossNewCurNode.Visible =
+            MainNode.m_bossNewNextNode.Visible =
+            MainNode.m_changeButton.Visible =
+                false;
         MainNode.m_changeButton.Clicked.Add(changeBossButtonEvent);
         RankButton.Clicked.Add(RankButtonEvent);
         ShowTeam();
@@ -66,7 +92,13 @@ public sealed class FlightShootEndWindow(LooseMap? userData) : FlightResultWindo
     {
         var steps = BattleDataHandler.Instance.GetFlightShootRewardList();
         var kills = Answer.getMap("uploadData").getInt("killBossCount");
-        var track = new RewardTrack(ListNode, UI_FlightShootEndProgressNode.URL, UI_FlightShootEndProgressItem.URL, steps, (cell, step, isEnd) => ((UI_FlightShootEndProgressItem)cell).Reload(step, isEnd));
+        var track = new RewardTrack(
+            ListNode,
+            UI_FlightShootEndProgressNode.URL,
+            UI_FlightShootEndProgressItem.URL,
+            steps,
+            (cell, step, isEnd) => ((UI_FlightShootEndProgressItem)cell).Reload(step, isEnd)
+        );
         return (track, steps.FindLastIndex(step => kills >= step.getInt("maxCount")) + 1);
     }
 
@@ -78,17 +110,30 @@ public sealed class FlightShootEndWindow(LooseMap? userData) : FlightResultWindo
             .Then(RewardList.MoveXTo(MainNode.m_rewardListTempNode.X, 1f / 6).Softly())
             .Then(growth.MoveXTo(MainNode.m_growthListTempNode.X, 1f / 6).Softly())
             .With(MainNode.m_upgradeLabel.Swell(1.1f))
-            .Call(growth.ItemCount == 0 ? EndAnimationHandler : () => NotificationCenter.Default.Post(GameOverTeamNodeUINotificationName.PlayGameOverTeamNodeUIShowExp));
+            .Call(
+                growth.ItemCount == 0
+                    ? EndAnimationHandler
+                    : () =>
+                        NotificationCenter.Default.Post(
+                            GameOverTeamNodeUINotificationName.PlayGameOverTeamNodeUIShowExp
+                        )
+            );
     }
 
     private void ShowTeam()
     {
-        int Gain(string key) => Answer.getList("rewards").maps().LastOrDefault(reward => reward.Text("key") == key).getInt("count");
+        int Gain(string key) =>
+            Answer.getList("rewards").maps().LastOrDefault(reward => reward.Text("key") == key).getInt("count");
 
-        var team = Answer.getMap("battleTeam");
-        var heroes = team.getList("heros")?.OfType<EduHeroData>().ToList() ?? [];
+        var team = Answer.getObject("battleTeam") as TeamView;
+        var heroes = team?.heros ?? [];
         MainNode.m_growthListNode.RenderItem = (index, cell) =>
-            ((GameOverTeamNode)((UI_FlightShootStartTeamCellNode)cell).m_gameOverTeamNode).ReloadData(heroes[index], team.getList("monsters")?.ElementAtOrDefault(index) as MonsterInstanceData, Gain(HeroExp), Gain(MonsterExp));
+            ((GameOverTeamNode)((UI_FlightShootStartTeamCellNode)cell).m_gameOverTeamNode).ReloadData(
+                heroes[index],
+                team?.monsters.ElementAtOrDefault(index),
+                Gain(HeroExp),
+                Gain(MonsterExp)
+            );
         MainNode.m_growthListNode.ItemCount = heroes.Count;
     }
 

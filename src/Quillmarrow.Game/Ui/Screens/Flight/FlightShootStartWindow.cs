@@ -3,7 +3,12 @@ using FlightShootUI;
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>The last look at the squad before a flight that has been paid for.</summary>
-public sealed class FlightShootStartWindow(int flightShootStageId) : DialogWindow<UI_FlightShootPrepareMainNode>("FlightShootUI", "FlightShootPrepareMainNode", new FlightShootUISource())
+public sealed class FlightShootStartWindow(int flightShootStageId)
+    : DialogWindow<UI_FlightShootPrepareMainNode>(
+        "FlightShootUI",
+        "FlightShootPrepareMainNode",
+        new FlightShootUISource()
+    )
 {
     public override void Dispose()
     {

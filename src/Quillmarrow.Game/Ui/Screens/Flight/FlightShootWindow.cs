@@ -4,9 +4,11 @@ using FlightShootUI;
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>The way into a flight: what its bosses pay, and the button that spends the energy.</summary>
-public sealed class FlightShootWindow() : DialogWindow<UI_FlightShootMainNode>("FlightShootUI", "FlightShootMainNode", new FlightShootUISource())
+public sealed class FlightShootWindow()
+    : DialogWindow<UI_FlightShootMainNode>("FlightShootUI", "FlightShootMainNode", new FlightShootUISource())
 {
-    private Desc_CommonDashAndFriend.UI_GameJionButton OpenButton => (Desc_CommonDashAndFriend.UI_GameJionButton)MainNode.m_myChallengeNode.m_openBtn;
+    private Desc_CommonDashAndFriend.UI_GameJionButton OpenButton =>
+        (Desc_CommonDashAndFriend.UI_GameJionButton)MainNode.m_myChallengeNode.m_openBtn;
 
     protected override void OnInit()
     {
@@ -17,10 +19,16 @@ public sealed class FlightShootWindow() : DialogWindow<UI_FlightShootMainNode>("
         OpenButton.Clicked.Add(OpenBtnEvent);
 
         var energy = (ResourceUI)MainNode.m_resourceNode;
-        energy.ObjectName = ObjectDataHandler.Instance.GetObjectName(ObjectDataHandler.ObjectTypeResource, ResourceDataHandler.ResourceTypeEnergy);
+        energy.ObjectName = ObjectDataHandler.Instance.GetObjectName(
+            ObjectDataHandler.ObjectTypeResource,
+            ResourceDataHandler.ResourceTypeEnergy
+        );
         energy.Reload(false);
 
-        var (track, steps) = (MainNode.m_myChallengeNode.m_rewardList, BattleDataHandler.Instance.GetFlightShootRewardList());
+        var (track, steps) = (
+            MainNode.m_myChallengeNode.m_rewardList,
+            BattleDataHandler.Instance.GetFlightShootRewardList()
+        );
         track.AddItem(UI_FlightShootRewardFirstNode.URL);
         foreach (var step in steps)
             ((UI_BossRewardItemCell)track.AddItem(UI_BossRewardItemCell.URL)).Reload(step, step == steps[^1]);
@@ -41,17 +49,26 @@ public sealed class FlightShootWindow() : DialogWindow<UI_FlightShootMainNode>("
     {
         var shipId = SpaceShipDataHandler.Instance.GetCurrentSpaceShipData().SpaceShipId;
         var stillToShow = UpgradeShipStoryDataHandler.StoryUpgradeShipRecordShow + shipId;
-        if (GuideDataHandler.Instance.IsGuiding || !Common.BoolFromUserDefaults(stillToShow) || UpgradeShipStoryDataHandler.Instance.GetStoryConfig(shipId) is not { } steps)
+        if (
+            GuideDataHandler.Instance.IsGuiding
+            || !Common.BoolFromUserDefaults(stillToShow)
+            || UpgradeShipStoryDataHandler.Instance.GetStoryConfig(shipId) is not { } steps
+        )
             return;
         Common.SetBoolToUserDefaults(false, stillToShow);
-        Unfinished.Feature("new UpgradeShipStoryWindow(steps)");
+        PopupDataHandler.Instance.ShowWindow(new UpgradeShipStoryWindow(steps));
     }
 
     private void OpenBtnEvent()
     {
         NotificationCenter.Default.Post(GuideNotification.GuideStepInTouchFlightShootButtonNotification);
         NotificationCenter.Default.Post(GuideNotification.GuideInHideGesturesNotification);
-        var refusal = ObjectDataHandler.Instance.CheckEnough(AreaDataHandler.Instance.GetCurrentAreaData().GetModeConfig(AreaDataHandler.PlayModeFlightShoot).getList("enterCost"));
+        var refusal = ObjectDataHandler.Instance.CheckEnough(
+            AreaDataHandler
+                .Instance.GetCurrentAreaData()
+                .GetModeConfig(AreaDataHandler.PlayModeFlightShoot)
+                .getList("enterCost")
+        );
         if (refusal == ServerErrorCode.NoError)
             refusal = BattleDataHandler.Instance.WebFlightShootStart();
         if (refusal == ServerErrorCode.NoError)

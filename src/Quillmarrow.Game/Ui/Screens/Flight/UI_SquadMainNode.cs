@@ -20,8 +20,15 @@ public partial class UI_SquadMainNode
         var team = teams.GetBattleInstanceData(_modelType, _checkFriend);
         foreach (var (index, cell) in new[] { m_team1Node, m_team2Node, m_team3Node }.Index())
         {
-            (cell.ModelType, cell.Index, cell.ModelTeamCount) = (_modelType, index + 1, teams.GetBattleTeamCount(_modelType));
-            cell.Show(team.heros.ElementAtOrDefault(index) is { isUnlock: true } hero ? hero : null, team.monsters.ElementAtOrDefault(index) is { instanceId: not 0, monsterId: not 0 } pet ? pet : null);
+            (cell.ModelType, cell.Index, cell.ModelTeamCount) = (
+                _modelType,
+                index + 1,
+                teams.GetBattleTeamCount(_modelType)
+            );
+            cell.Show(
+                team.heros.ElementAtOrDefault(index) is { isUnlock: true } hero ? hero : null,
+                team.monsters.ElementAtOrDefault(index) is { instanceId: not 0, monsterId: not 0 } pet ? pet : null
+            );
         }
     }
 

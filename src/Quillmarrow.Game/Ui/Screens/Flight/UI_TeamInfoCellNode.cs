@@ -16,14 +16,22 @@ public partial class UI_TeamInfoCellNode
         var (heroSlot, petSlot) = ((UI_TeamUnitIconButton)m_heroInfoNode, (UI_TeamUnitIconButton)m_monsterNodeInfo);
         m_teamIndex.Page = $"team{Index}";
         m_status.Page = allowed ? "player" : "friend";
-        heroSlot.m_status.Page = hero is not null ? "normal" : allowed ? "heroNull" : "ban";
-        petSlot.m_status.Page = pet is not null ? "normal" : allowed ? "monsterNull" : "ban";
+        heroSlot.m_status.Page =
+            hero is not null ? "normal"
+            : allowed ? "heroNull"
+            : "ban";
+        petSlot.m_status.Page =
+            pet is not null ? "normal"
+            : allowed ? "monsterNull"
+            : "ban";
         petSlot.Touchable = allowed || pet is not null;
         ((UnitIconComponent)heroSlot.m_unitNode).HeroData = hero;
         ((UnitIconComponent)petSlot.m_unitNode).MonsterData = pet;
 
         m_fuelAttrNode.m_countLabel.Text = Common.FuelTOIntValue((hero?.fuel ?? 0) + (pet?.addFuel ?? 0)).ToKey();
-        m_attackAttrNode.m_countLabel.Text = FormattableString.Invariant($"{(hero?.attack ?? 0) + (pet?.addAttack ?? 0):0.#}");
+        m_attackAttrNode.m_countLabel.Text = FormattableString.Invariant(
+            $"{(hero?.attack ?? 0) + (pet?.addAttack ?? 0):0.#}"
+        );
         m_tipsLabel.Text = "该模式只能携带{0}队".Localized(ModelTeamCount);
     }
 
@@ -33,5 +41,6 @@ public partial class UI_TeamInfoCellNode
         m_monsterNodeInfo.Clicked.Add(() => EditTeam(isHero: false));
     }
 
-    private void EditTeam(bool isHero) => Unfinished.Feature($"new HeroMonsterComponentWindow({ModelType}, {Index}, {isHero})", askedByPlayer: true);
+    private void EditTeam(bool isHero) =>
+        Unfinished.Feature($"new HeroMonsterComponentWindow({ModelType}, {Index}, {isHero})", askedByPlayer: true);
 }

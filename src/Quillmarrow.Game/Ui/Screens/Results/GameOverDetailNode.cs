@@ -42,7 +42,7 @@ public sealed partial class GameOverDetailNode : UI_GameOverDetailNode
         );
 
         ShowTeam(
-            userData.getMap("battleTeam"),
+            userData.getObject("battleTeam") as TeamView,
             Reward("resourceHeroExp").getInt("count"),
             Reward("resourceMonsterExp").getInt("count")
         );
@@ -107,18 +107,13 @@ public sealed partial class GameOverDetailNode : UI_GameOverDetailNode
         UpdateStatus(TransformStartStatus);
     }
 
-    private void ShowTeam(LooseMap? team, int heroExp, int monsterExp)
+    private void ShowTeam(TeamView? team, int heroExp, int monsterExp)
     {
-        var heroes = team.getList("heros")?.OfType<EduHeroData>().ToList() ?? [];
-        var pets = team.getList("monsters") ?? [];
+        var heroes = team?.heros ?? [];
+        var pets = team?.monsters ?? [];
         var list = m_teamGrowNode.m_growthListNode;
         list.RenderItem = (index, row) =>
-            ((GameOverTeamNode)row).ReloadData(
-                heroes[index],
-                pets.ElementAtOrDefault(index) as MonsterInstanceData,
-                heroExp,
-                monsterExp
-            );
+            ((GameOverTeamNode)row).ReloadData(heroes[index], pets.ElementAtOrDefault(index), heroExp, monsterExp);
         list.ItemCount = heroes.Count;
         list.Visible = m_teamGrowNode.m_growtLabel.Visible = heroes.Count > 0;
         m_teamGrowNode.m_tipsLabel.Visible = heroes.Count == 0;

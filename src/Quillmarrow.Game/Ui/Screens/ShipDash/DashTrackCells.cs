@@ -14,7 +14,10 @@ public sealed class DashRewardItemNode : UI_DashRewardItemNode
 /// <summary>The ship at the start of the track on the result screen.</summary>
 public partial class UI_DashEndProgessShipNode : ITrackCell
 {
-    public static string? ShipPicture => FileUtils.Instance.GetFullPath($"SpaceShipIcon{SpaceShipDataHandler.Instance.GetCurrentSpaceShipData().SpaceShipId}.png");
+    public static string? ShipPicture =>
+        FileUtils.Instance.GetFullPath(
+            $"SpaceShipIcon{SpaceShipDataHandler.Instance.GetCurrentSpaceShipData().SpaceShipId}.png"
+        );
 
     public bool IsEnd => false;
     public Widget Bar => m_leftBar;

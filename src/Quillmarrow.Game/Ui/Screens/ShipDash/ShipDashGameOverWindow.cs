@@ -3,7 +3,13 @@ using Desc_ShipDash;
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>The result of a ship dash.</summary>
-public sealed class ShipDashGameOverWindow(LooseMap? userData) : FlightResultWindow<UI_ShipDashEndMainNode>("Desc_ShipDash", "ShipDashEndMainNode", new ShipDashUISource(), userData)
+public sealed class ShipDashGameOverWindow(LooseMap? userData)
+    : FlightResultWindow<UI_ShipDashEndMainNode>(
+        "Desc_ShipDash",
+        "ShipDashEndMainNode",
+        new ShipDashUISource(),
+        userData
+    )
 {
     protected override int BestScore => BattleDataHandler.Instance.SpaceShipHighestScore;
     protected override LooseList Rewards => Answer.getList("rewards") ?? [];
@@ -14,7 +20,13 @@ public sealed class ShipDashGameOverWindow(LooseMap? userData) : FlightResultWin
         var steps = BattleDataHandler.Instance.GetDashRewardList();
         int ReachedBy(int score) => steps.FindLastIndex(step => score >= step.getInt("param")) + 1;
 
-        var track = new RewardTrack(ListNode, UI_DashEndProgessShipNode.URL, UI_DashEndProgessItem.URL, steps, (cell, step, isEnd) => ((DashEndProgessItem)cell).Reload(step, isEnd));
+        var track = new RewardTrack(
+            ListNode,
+            UI_DashEndProgessShipNode.URL,
+            UI_DashEndProgessItem.URL,
+            steps,
+            (cell, step, isEnd) => ((DashEndProgessItem)cell).Reload(step, isEnd)
+        );
         ((UI_DashEndProgessShipNode)track.Cells[0]).m_shipIcon.Url = UI_DashEndProgessShipNode.ShipPicture;
         track.Cells[ReachedBy(BestScore)].HistoryMark.Visible = BestScore > 0;
         return (track, ReachedBy(Score));

@@ -3,7 +3,8 @@ using Desc_ShipDash;
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>The way into a ship dash, with the scores that win its rewards.</summary>
-public sealed class ShipDashWindow() : DialogWindow<UI_ShipDashStartMainNode>("Desc_ShipDash", "ShipDashStartMainNode", new ShipDashUISource())
+public sealed class ShipDashWindow()
+    : DialogWindow<UI_ShipDashStartMainNode>("Desc_ShipDash", "ShipDashStartMainNode", new ShipDashUISource())
 {
     private const string FuelPicture = "<img width=\"110\" height =\"110\" src='ui://xmomsnm7glq6u'/>";
 
@@ -11,7 +12,9 @@ public sealed class ShipDashWindow() : DialogWindow<UI_ShipDashStartMainNode>("D
     {
         base.OnInit();
         MainNode.m_playButton.Clicked.Add(Play);
-        MainNode.m_tipsLabel.Text = "GET HIGHER SCORE UNTIL OUT OF FUEL <FUEL>".Localized().Replace("<FUEL>", FuelPicture);
+        MainNode.m_tipsLabel.Text = "GET HIGHER SCORE UNTIL OUT OF FUEL <FUEL>"
+            .Localized()
+            .Replace("<FUEL>", FuelPicture);
 
         var (track, steps) = (MainNode.m_progressList.m_list, BattleDataHandler.Instance.GetDashRewardList());
         ((UI_DashShipInfo)track.AddItem(UI_DashShipInfo.URL)).m_shipIcon.Url = UI_DashEndProgessShipNode.ShipPicture;

@@ -9,7 +9,9 @@ public partial class UI_BossRewardItemCell
     public void Reload(LooseMap config, bool isEnd)
     {
         RewardBoxes.Fill(m_rewardNode, config);
-        m_bossAvatarNode.m_avatarIcon.Url = FileUtils.Instance.GetFullPath($"FriendBossIcon{config.getInt("robotIndex")}.png");
+        m_bossAvatarNode.m_avatarIcon.Url = FileUtils.Instance.GetFullPath(
+            $"FriendBossIcon{config.getInt("robotIndex")}.png"
+        );
         m_status.Page = isEnd ? "end" : "normal";
     }
 }
@@ -34,7 +36,9 @@ public partial class UI_FlightShootEndProgressItem : ITrackCell
     public void Reload(LooseMap config, bool isEnd)
     {
         RewardBoxes.Fill(m_rewardNode, config);
-        m_bossAvatarNode.m_avatarIcon.Url = FileUtils.Instance.GetFullPath($"FriendBossIcon{config.getInt("robotIndex")}.png");
+        m_bossAvatarNode.m_avatarIcon.Url = FileUtils.Instance.GetFullPath(
+            $"FriendBossIcon{config.getInt("robotIndex")}.png"
+        );
         m_status.Page = isEnd ? "end" : "middle";
     }
 

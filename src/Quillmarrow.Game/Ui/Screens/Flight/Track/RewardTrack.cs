@@ -28,7 +28,13 @@ internal sealed class RewardTrack
     private readonly ListView _list;
 
     /// <summary>Lays out a leading cell and the steps, between two spacers that let each be rolled to the middle.</summary>
-    public RewardTrack(ListView list, string leadUrl, string stepUrl, List<LooseMap> steps, Action<Widget, LooseMap, bool> showStep)
+    public RewardTrack(
+        ListView list,
+        string leadUrl,
+        string stepUrl,
+        List<LooseMap> steps,
+        Action<Widget, LooseMap, bool> showStep
+    )
     {
         _list = list;
         list.Scroller?.TouchEnabled = false;
@@ -57,7 +63,16 @@ internal sealed class RewardTrack
             var widget = (Widget)cell;
             var scrollX = Math.Max(0, widget.X + widget.Width - _list.Width / 2);
             steps
-                .Then(Tween.Value(() => _list.Scroller?.X ?? 0, x => _list.Scroller?.ScrollToX(x, false), scrollX, FrameTime).Eased(ease))
+                .Then(
+                    Tween
+                        .Value(
+                            () => _list.Scroller?.X ?? 0,
+                            x => _list.Scroller?.ScrollToX(x, false),
+                            scrollX,
+                            FrameTime
+                        )
+                        .Eased(ease)
+                )
                 .With(Tween.Between(0, 100, FrameTime, percent => Fill(cell, percent)).Eased(ease))
                 .Call(cell.HistoryMark.hideCallBack());
         }
