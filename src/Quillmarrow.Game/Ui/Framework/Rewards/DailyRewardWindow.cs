@@ -124,9 +124,7 @@ public sealed class DailyRewardWindow()
     private void PopupHeroUnlockWindow()
     {
         if (_heroId != 0 && HeroPieceOf(_today).getInt("fid") == _heroId)
-            Unfinished.Feature(
-                "OpenBoxToHeroPieceWindow(piece _heroId, HeroPieceOf(_today) count, hero _heroId, RewardToPieceHero)"
-            );
+            PopupDataHandler.Instance.ShowWindow(new OpenBoxToHeroPieceWindow(_heroId, HeroPieceOf(_today).getInt("count"), _heroId, PlayAnimationStatus.RewardToPieceHero));
         _heroId = 0;
     }
 }

@@ -153,7 +153,7 @@ public sealed partial class AreaMapNode
         )
             return;
         _foundPetId = 0;
-        Unfinished.Feature("new OpenBoxToMonsterWindow(pet, PlayGet)");
+        PopupDataHandler.Instance.ShowWindow(new OpenBoxToMonsterWindow(pet, PlayAnimationStatus.PlayGet));
     }
 
     private void PlayEnergyStandbyAnimation()

@@ -29,7 +29,7 @@ public sealed class SpaceShipSelectItemWindow(string itemType)
     }
 
     private static void GoButtonEvent() =>
-        Unfinished.Feature("new HonourShopWindow(Honour, normal)", askedByPlayer: true);
+        PopupDataHandler.Instance.ShowWindow(new HonourShopWindow());
 
     private void ReloadList()
     {

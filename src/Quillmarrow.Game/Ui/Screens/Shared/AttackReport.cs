@@ -42,9 +42,6 @@ public sealed class AttackReport(LooseMap record)
     public static void OfferItem(LooseMap? item)
     {
         if (item is not null)
-            Unfinished.Feature(
-                "new BoxGotoShopMainWindow(title, content, onlyHonour, chests, normal)",
-                askedByPlayer: true
-            );
+            PopupDataHandler.Instance.ShowWindow(new BoxGotoShopMainWindow(item.Text("title").Localized(), "偷袭时使用, 可以获得[color=#7051af]大量的英雄经验药膏[/color]。该道具可以在[color=#7051af]荣誉商店[/color]中购买。".Localized(), BoxGotoShopMainWindow.BoxGotoStatusOnlyHonour));
     }
 }

@@ -5,7 +5,7 @@ namespace Desc_Common;
 /// <summary>A card that presents any object of the catalogue, with the extras of its type.</summary>
 public sealed class ItemCellNode2 : UI_ItemCellNode2
 {
-    private const string EnergyPicture = "<img width=\"80\" height =\"80\" src='ui://n3jjzvw1745im'/>";
+    public const string EnergyPicture = "<img width=\"80\" height =\"80\" src='ui://n3jjzvw1745im'/>";
 
     public string? ShopName { get; set; }
     public string? ShopSubName { get; set; }

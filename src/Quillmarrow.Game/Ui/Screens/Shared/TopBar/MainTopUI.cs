@@ -127,12 +127,12 @@ public sealed class MainTopUI : UI_MainTopUI
         this.Listen(ShopNotification.ReloadMainTopUIHonourButtonViewNotification, ReloadHonourButtonView);
     }
 
-    private static void ShopBtnEvent() => Unfinished.Feature("new OnlyShopWindow()", askedByPlayer: true);
+    private static void ShopBtnEvent() => PopupDataHandler.Instance.ShowWindow(new OnlyShopWindow());
 
     private static void HonourShopBtnEvent()
     {
         var subTab = GuideDataHandler.Instance.CurrentGuideData?.GuideId == UniqueHonourGuide ? "unique" : "normal";
-        Unfinished.Feature($"new HonourShopWindow(Honour, {subTab})", askedByPlayer: true);
+        PopupDataHandler.Instance.ShowWindow(new HonourShopWindow(subTabName: subTab));
     }
 
     private void AvatarBtnEvent()

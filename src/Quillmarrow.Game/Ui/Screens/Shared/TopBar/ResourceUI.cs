@@ -142,7 +142,7 @@ public sealed class ResourceUI : UI_ResourceUI
     {
         tap.Stop();
         var subTab = _kind?.Type == Item ? "item" : "resource";
-        Unfinished.Feature($"new OnlyShopWindow(onlyShop, {subTab})", askedByPlayer: true);
+        PopupDataHandler.Instance.ShowWindow(new OnlyShopWindow(subTabName: subTab));
     }
 
     private void HideRecoverUI() => ShowRecover = false;

@@ -1,0 +1,57 @@
+namespace Desc_Shop;
+
+/// <summary>The honour shop's page, which counts down to its next offers and then asks for them.</summary>
+public sealed class HonourShopNode : UI_HonourShopNode
+{
+    private const int RetrySeconds = 30;
+
+    private int _nextRequestTime;
+
+    public ShopPage Page { get; private set; } = null!;
+
+    /// <summary>Scrolls to the cell that sells an object, if the open tab has one.</summary>
+    public ShopCellNode2? GetShopCellItem(string objectName)
+    {
+        var cell = m_list.Children.OfType<ShopCellNode2>().FirstOrDefault(one => one.ProductData?.Key == objectName);
+        m_list.ScrollToItem(cell is null ? 0 : m_list.IndexOf(cell), false, true);
+        return cell;
+    }
+
+    public override void Dispose()
+    {
+        UiTimers.Remove(UpdateRefreshTime);
+        NotificationCenter.Default.RemoveRegister(this);
+        base.Dispose();
+    }
+
+    protected override void ConstructFromResource()
+    {
+        foreach (var tab in new[] { m_tab1, m_tab2 })
+            tab.Clicked.Add(() =>
+                NotificationCenter.Default.Post(GuideNotification.GuideStepInTouchHonourShopUniqueTabNotification)
+            );
+        Page = new ShopPage(this, m_list, m_tab1, m_tab2);
+        Page.TabOpened += () =>
+        {
+            ShowRefreshTime();
+            NotificationCenter.Default.Post(ShopNotification.ReloadMainTopUIHonourButtonViewNotification);
+        };
+        (m_tab1.Icon, m_tab2.Icon) = ("ui://Resource_Icon/HonourIcon", "ui://Resource_Icon/UniqueHonourIcon");
+        UiTimers.Repeat(1, UpdateRefreshTime);
+    }
+
+    private int RefreshTime =>
+        Page.TabIndex == 0 ? ShopDataHandler.Instance.NormalRefreshTime : ShopDataHandler.Instance.UniqueRefreshTime;
+
+    private void ShowRefreshTime() => m_refreshTimeLabel.Text = ShopProducts.TimeUntil(RefreshTime);
+
+    private void UpdateRefreshTime()
+    {
+        ShowRefreshTime();
+        var now = NTPManger.Instance.time;
+        if (!IsOnScreen || now <= RefreshTime || now < _nextRequestTime)
+            return;
+        _nextRequestTime = now + RetrySeconds;
+        ShopDataHandler.Instance.RefreshShops(true);
+    }
+}

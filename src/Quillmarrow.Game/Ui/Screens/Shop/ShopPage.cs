@@ -1,0 +1,83 @@
+namespace Desc_Shop;
+
+/// <summary>What both shops' pages are made of: a row of tabs over a list of product cells.</summary>
+public sealed class ShopPage
+{
+    private readonly ListView _list;
+    private readonly Button[] _tabs;
+    private List<ShopProductData> _products = [];
+
+    public ShopPage(Widget owner, ListView list, params Button[] tabs)
+    {
+        (_list, _tabs) = (list, tabs);
+        list.RenderItem = (index, cell) => RenderListItem(index, (ShopCellNode2)cell);
+        foreach (var tab in tabs)
+            tab.Clicked.Add(() => TabBtn(tab));
+        owner.Listen(ShopNotification.BuyProductNotification, () => Reload(TabIndex));
+    }
+
+    /// <summary>Raised when a tab has been opened, by a tap or by name.</summary>
+    public event Action? TabOpened;
+
+    public int TabIndex { get; private set; }
+    public string TabName => ShopData.Products[TabIndex].Text("type");
+
+    /// <summary>Follow a change with <see cref="ReloadTab"/>.</summary>
+    public ShopData ShopData
+    {
+        get;
+        set
+        {
+            field = value;
+            _products = ShopDataHandler.Instance.GetShopProducts(value.ShopId);
+            foreach (var (tab, entry) in _tabs.Zip(value.Products))
+                tab.Title = entry.Text("tab").Localized();
+        }
+    } = new();
+
+    public bool IsStore => ShopData.ShopId == ShopId.Normal;
+
+    private bool ShowsSlots => !IsStore && TabName == HonourShopWindow.ShopSubTabNormal;
+    private List<ShopProductData> Shown => _products.FindAll(product => product.Type == TabName);
+
+    /// <summary>Opens the tab of that type, or else the first.</summary>
+    public void ReloadTab(string tabName) =>
+        TabBtn(_tabs[Math.Max(0, ShopData.Products.FindIndex(entry => entry.Text("type") == tabName))]);
+
+    public void ReloadHasNew()
+    {
+        for (var i = 0; i < _tabs.Length; i++)
+        {
+            var type = ShopData.Products[i].Text("type");
+            _tabs[i]
+                .FindController("hasNew")
+                ?.Set(i != TabIndex && _products.Exists(product => product.Type == type && !product.IsViewed()));
+        }
+    }
+
+    private void TabBtn(Button button)
+    {
+        foreach (var tab in _tabs)
+            tab.Selected = tab == button;
+        var index = Array.IndexOf(_tabs, button);
+        if (index != TabIndex)
+            _list.Scroller?.ScrollToX(0, false);
+        Reload(index);
+        TabOpened?.Invoke();
+    }
+
+    private void Reload(int index)
+    {
+        TabIndex = index;
+        _list.ItemCount = ShowsSlots ? ShopDataHandler.Instance.GetShopSlotProducts().Count : Shown.Count;
+        ReloadHasNew();
+    }
+
+    private void RenderListItem(int index, ShopCellNode2 cell)
+    {
+        if (ShowsSlots)
+            cell.Show(this, ShopDataHandler.Instance.GetShopSlotProducts()[index]);
+        else
+            cell.Show(this, Shown[index]);
+    }
+}
