@@ -114,7 +114,6 @@ public sealed partial class ShopCellNode2 : UI_ShopCellNode2
         Card.Desc = (_page.IsStore ? goods.Text("type") : null) switch
         {
             ObjectDataHandler.ObjectTypeResource => $"+{product.Count}",
-            ObjectDataHandler.ObjectTypeHeroPiecePack => "获得".Localized(),
             _ => goods.Text("desc").Localized(),
         };
         Card.Background = goods.Text("background");
