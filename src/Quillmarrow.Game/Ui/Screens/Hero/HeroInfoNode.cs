@@ -1,0 +1,72 @@
+namespace Desc_EduHeroMonster;
+
+/// <summary>A hero's portrait and abilities, with what the chosen food or a promotion would make of them.</summary>
+public sealed class HeroInfoNode : UI_HeroInfoNode
+{
+    private EduHeroData? _hero;
+
+    public void ReloadData(EduHeroData hero, string status)
+    {
+        _hero = hero;
+        m_status.Page = status;
+        m_rarity.Page = hero.rarity;
+        m_titleText.Text = hero.Title();
+        m_levelText.Text = UnitLooks.LevelText(hero.level);
+        m_icon.Icon = hero.Portrait();
+        m_gradeNode.ShowStars(hero.grade);
+        m_gradeNode.Visible = !(status == HeroUpgradeWindow.GradeType && hero.isMaxGrade);
+        UpdateInfoView(hero);
+        if (hero.isUnlock)
+            UpdateUpgradeView(hero);
+    }
+
+    public override void Dispose()
+    {
+        NotificationCenter.Default.RemoveRegister(this);
+        base.Dispose();
+    }
+
+    protected override void ConstructFromResource() => NotificationCenter.Default.Register(HeroMonsterMainUINotificationName.SelectHeroExpReload, this, UpdateInfoViewForNotification);
+
+    private static string WithChange(float now, float projected) =>
+        UnitLooks.Number(now) + (projected - now) switch
+        {
+            > 0 and var gain => $"[color=#B8DE40]+{UnitLooks.Number(gain)}[/color]",
+            < 0 and var loss => $"[color=#FF6407]{UnitLooks.Number(loss)}[/color]",
+            _ => "",
+        };
+
+    private void UpdateInfoView(EduHeroData hero)
+    {
+        var view = m_infoNode;
+        view.m_levelLabel.Text = UnitLooks.LevelText(hero.level);
+        view.m_nextLevel.Visible = false;
+        view.m_heroExpBarNode.ShowExp(hero.exp, hero.maxExp);
+        view.m_fuelText.Text = UnitLooks.Fuel(hero.fuel);
+        view.m_attackText.Text = UnitLooks.Number(hero.attack);
+        view.m_descLabel.Text = hero.SkillText();
+        view.m_skillNameLabel.Text = UnitLooks.SkillHeading(hero.SkillName());
+        view.m_cdNode.Text = UnitLooks.Seconds(hero.CoolDown(hero.skillLevel));
+        view.m_skillCountLabel.Text = "COUNT:{0}".Localized(hero.skillCount);
+    }
+
+    private void UpdateUpgradeView(EduHeroData hero)
+    {
+        var view = m_upgradeInfoNode;
+        view.m_status.Page = hero.isMaxGrade ? "maxGrade" : "noMaxGrade";
+        view.m_curGradeNode.ShowStars(hero.grade);
+        view.m_nextGradeNode.ShowStars(Math.Min(hero.maxGrade, hero.grade + 1));
+        AttributeRow.Compare(view.m_attributeListNode, AttributeRow.HeroPromotion(hero, hero.level, hero.grade, hero.skillLevel));
+    }
+
+    private void UpdateInfoViewForNotification(NotificationMessage message)
+    {
+        if (_hero is not { isUnlock: true } hero || message.UserInfo is not LooseMap projection)
+            return;
+        float Projected(string key) => hero.GetLevelAndGradeAddition(projection.getInt("level"), hero.grade, key, "float");
+
+        m_infoNode.m_heroExpBarNode.ShowProjection(m_infoNode.m_nextLevel, hero.exp, projection);
+        m_infoNode.m_fuelText.Text = WithChange(Common.FuelTOIntValue(hero.fuel), Common.FuelTOIntValue(Projected("addFuel")));
+        m_infoNode.m_attackText.Text = WithChange(MathF.Round(hero.attack), MathF.Round(Projected("attack")));
+    }
+}

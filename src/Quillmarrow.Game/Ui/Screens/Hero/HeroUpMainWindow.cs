@@ -1,0 +1,30 @@
+using Desc_HeroUpMain;
+
+namespace Quillmarrow.Game.Ui;
+
+/// <summary>A tip after a battle: about the hero who relayed or, in turn, about unlocking and promoting heroes.</summary>
+public sealed class HeroUpMainWindow(int heroId) : DialogWindow<UI_HeroUpMainNode>("Desc_HeroUpMain", "HeroUpMainNode", new HeroUpMainUISource())
+{
+    public const string ShowHeroUpMainWindow = nameof(ShowHeroUpMainWindow);
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        var node = MainNode.m_node;
+        node.m_closeButton.Clicked.Add(CloseBtnEvent);
+        if (HeroDataHandler.Instance.GetHeroData(heroId) is { } hero)
+        {
+            node.m_status.Page = "forHero";
+            node.m_forHeroNode.m_status.Page = hero.rarity;
+            node.m_forHeroNode.m_n17.Icon = hero.Portrait();
+            node.m_forHeroNode.m_n18.Text = hero.Title();
+            return;
+        }
+        var defaults = UserDefaultsData.Instance;
+        var turn = Convert.ToInt32(defaults.GetUserData(ShowHeroUpMainWindow), System.Globalization.CultureInfo.InvariantCulture) % 2;
+        node.m_status.Page = turn == 1 ? "grade" : "unlock";
+        defaults.SetUserData(ShowHeroUpMainWindow, 1 - turn);
+    }
+
+    protected override void DoShowAnimation() => PopIn(MainNode);
+}

@@ -1,0 +1,20 @@
+using Desc_EduHeroMonster;
+
+namespace Quillmarrow.Game.Ui;
+
+/// <summary>Every kind of pet in the game, owned or not.</summary>
+public sealed class MonsterArchiveMainWindow() : DialogWindow<UI_MonsterArchiveMain>("Desc_EduHeroMonster", "MonsterArchiveMain")
+{
+    protected override void OnInit()
+    {
+        base.OnInit();
+        var (list, kinds) = (MainNode.m_listNode, MonsterDataHandler.Instance.GetMonsterList());
+        list.RenderItem = (index, item) =>
+        {
+            item.Icon = kinds[index].Thumbnail();
+            ((UI_MonsterArchiveItemNode)item).m_gradeIconList.ShowStars(kinds[index].defaultGrade);
+        };
+        list.ItemClicked.Add(tap => PopupDataHandler.Instance.ShowWindow(new MonsterArchiveDetailMainWindow(kinds[list.ItemIndexOf((Widget)tap.Data!)])));
+        list.ItemCount = kinds.Count;
+    }
+}

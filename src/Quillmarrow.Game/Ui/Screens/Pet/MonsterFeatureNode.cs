@@ -1,0 +1,7 @@
+namespace Desc_EduHeroMonster;
+
+/// <summary>The half of the pet screen on which the player acts: the tabs and the grid of food.</summary>
+public sealed class MonsterFeatureNode : UI_MonsterFeatureNode
+{
+    public MonsterExpListNode MonsterExpListNode => (MonsterExpListNode)m_monsterExpListNode;
+}

@@ -1,0 +1,144 @@
+using Desc_Base;
+using Desc_EduHeroMonster;
+
+namespace Quillmarrow.Game.Ui;
+
+/// <summary>The team editor: the slots of one battle mode above the cards of all heroes or all pets.</summary>
+public sealed class HeroMonsterComponentWindow(string modelType, int teamIndex, bool selectHero)
+    : PopupWindow<UI_HeroMonsterComponent>("Desc_EduHeroMonster", "HeroMonsterComponent", new HeroMonsterUISource())
+{
+    private int _selectTeamIndex = teamIndex;
+    private bool _selectHero = selectHero;
+
+    // What each card shows, in order; null is a free pet slot.
+    private List<object?> _cards = [];
+
+    private static HeroDataHandler Heroes => HeroDataHandler.Instance;
+    private static MonsterDataHandler Pets => MonsterDataHandler.Instance;
+    private UI_HeroMonsterMain Shelf => MainNode.m_heroMainNode;
+
+    public HeroMonsterItemNode? GetHeroItem(int heroId) => Reveal(card => card is EduHeroData hero && hero.heroId == heroId);
+
+    public HeroMonsterItemNode? GetMonsterItem(int instanceId) => Reveal(card => card is MonsterInstanceData pet && pet.instanceId == instanceId);
+
+    public HeroMonsterItemNode? GetMonsterEggItem(int eggId) => Reveal(card => card is MonsterEggData egg && egg.eggId == eggId);
+
+    public HeroMonsterItemNode? GetHeroPackItem(int packId) => Reveal(card => card is HeroPiecePackData pack && pack.packId == packId);
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        TopView!.ReloadUI(UIProtocol.ResourceReloadNoAvatar);
+        Shelf.m_monsterTabButton.m_status.Page = "hadCount";
+        Shelf.m_heroTabButton.Clicked.Add(() => TabEvent(hero: true));
+        Shelf.m_monsterTabButton.Clicked.Add(() => TabEvent(hero: false));
+        Shelf.m_collectButton.Clicked.Add(() => PopupDataHandler.Instance.ShowWindow(new MonsterArchiveMainWindow()));
+        Shelf.m_listNode.RenderItem = RenderListItem;
+        Shelf.m_listNode.MakeVirtual();
+        Reload();
+
+        On(HeroMonsterMainUINotificationName.TouchSelectTeamNode, TouchTeamNodeEevent);
+        On(HeroMonsterMainUINotificationName.ShowErrorTips, message => ShowInformationDefault($"{message.UserInfo}", true));
+        On(BattlePrepareNotification.ReloadTeamDataNotification, Reload);
+        On(HeroNotification.ReloadHeroDataNotification, Reload);
+        On(MonsterNotification.ReloadMonsterDataNotification, Reload);
+        On(MonsterEggNotification.ReloadMonsterEggDataNotification, ReloadListItemData);
+        On(HeroPiecePackNotification.ReloadHeroPiecePackDataNotification, ReloadListItemData);
+        On(HeroNotification.CheckHeroStatusNotification, ReloadTabButtonUpgradeStatus);
+        On(MonsterNotification.CheckMonsterStatusNotification, ReloadTabButtonUpgradeStatus);
+        On(HeroPieceDataNotification.HeroPieceDataReloadNotification, ReloadTabButtonUpgradeStatus);
+    }
+
+    private static void Badge(UI_HeroMonsterTabButton tab, bool inactive, bool hasNew, bool canUpgrade)
+    {
+        tab.m_hadNew.Set(inactive && hasNew);
+        tab.m_canUpgrade.Set(inactive && !hasNew && canUpgrade);
+        if (inactive && hasNew)
+            ((NewLabelIconNode)tab.m_newIcon).PlayUI1();
+    }
+
+    private void Reload()
+    {
+        if (_selectHero)
+            Shelf.m_heroTabButton.OpenInsteadOf(Shelf.m_monsterTabButton);
+        else
+            Shelf.m_monsterTabButton.OpenInsteadOf(Shelf.m_heroTabButton);
+        Shelf.m_monsterTabButton.m_countText.Text = $"({Pets.GetMonsterInstanceList().Count}/{Pets.MonsterSlotCount})";
+        ReloadTabButtonUpgradeStatus();
+        ReloadListItemData();
+        ReloadTeamData();
+    }
+
+    private void ReloadTabButtonUpgradeStatus()
+    {
+        Badge(Shelf.m_monsterTabButton, _selectHero, MonsterEggDataHandler.Instance.GetMonsterEggDataNew(), Pets.CheckCanUpgrade());
+        Badge(Shelf.m_heroTabButton, !_selectHero, HeroPiecePackDataHandler.Instance.GetHeroPiecePackNew(), Heroes.CheckHeroCanUnlock() || Heroes.CheckHeroCanUpgrade() || Heroes.CheckHeroCanUpgradeLevel(0));
+    }
+
+    private void ReloadListItemData()
+    {
+        var pets = Pets.GetSortMonsterInstanceList(modelType);
+        var freeSlots = pets.Count == 0 ? 0 : Math.Max(0, Pets.MonsterSlotCount - pets.Count);
+        _cards = _selectHero
+            ? [.. HeroPiecePackDataHandler.Instance.GetHeroPiecePackList(), .. Heroes.GetSortHeroDataList(modelType)]
+            : [.. MonsterEggDataHandler.Instance.GetMonsterEggDataList(), .. pets, .. new object?[freeSlots]];
+        var noPet = !_selectHero && pets.Count == 0;
+        Shelf.m_tipsGround.Visible = noPet;
+        Shelf.m_listNode.Scroller!.TouchEnabled = !noPet;
+        Shelf.m_listNode.ItemCount = _cards.Count;
+    }
+
+    private void RenderListItem(int index, Widget item)
+    {
+        var card = (HeroMonsterItemNode)item;
+        (card.ModelType, card.TeamIndex) = (modelType, _selectTeamIndex);
+        switch (_cards[index])
+        {
+            case EduHeroData hero:
+                card.UpdateHeroData(hero);
+                break;
+            case HeroPiecePackData pack:
+                card.UpdateHeroPiecePackData(pack);
+                break;
+            case MonsterEggData egg:
+                card.UpdateMonsterEggData(egg);
+                break;
+            default:
+                card.UpdateMonsterData(_cards[index] as MonsterInstanceData);
+                break;
+        }
+    }
+
+    private void ReloadTeamData()
+    {
+        var size = BattlePrepareDataHandler.Instance.GetBattleTeamCount(modelType);
+        var team = BattlePrepareDataHandler.Instance.GetBattleInstanceData(modelType, false);
+        var top = MainNode.m_topUI;
+        foreach (var (i, slot) in new[] { top.m_teamNode1, top.m_teamNode2, top.m_teamNode3 }.Cast<HeroMonsterTeamComponent>().Index())
+        {
+            slot.TeamIndex = i + 1;
+            slot.Show(team.heros.ElementAtOrDefault(i) is { isUnlock: true } hero ? hero : null, team.monsters.ElementAtOrDefault(i) is { instanceId: not 0 } pet ? pet : null, ban: i >= size);
+            slot.UpdateSelectedStatus(i < size && _selectTeamIndex == i + 1, _selectHero);
+        }
+    }
+
+    private void TouchTeamNodeEevent(NotificationMessage message)
+    {
+        var touch = message.UserInfo as LooseMap;
+        _selectTeamIndex = touch.getInt("teamIndex");
+        TabEvent(touch.getBool("touchHero"), evenIfOpen: true);
+    }
+
+    private void TabEvent(bool hero, bool evenIfOpen = false)
+    {
+        NotificationCenter.Default.Post(GuideNotification.GuideStepInHeroMonsterTabTouchNotification);
+        if (hero == _selectHero && !evenIfOpen)
+            return;
+        _selectHero = hero;
+        Reload();
+        if (hero)
+            NotificationCenter.Default.Post(GuideNotification.GuideEndUnlockHeroGuideNotification);
+    }
+
+    private HeroMonsterItemNode? Reveal(Predicate<object?> wanted) => Shelf.m_listNode.Reveal(_cards.FindIndex(wanted)) as HeroMonsterItemNode;
+}

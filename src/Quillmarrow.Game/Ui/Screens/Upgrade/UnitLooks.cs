@@ -1,0 +1,94 @@
+using Desc_Icon;
+using Desc_EduHeroMonster;
+
+namespace Quillmarrow.Game.Ui;
+
+/// <summary>The names, pictures and small drawing steps that the hero and pet screens share.</summary>
+internal static class UnitLooks
+{
+    public static readonly Color SpentTip = Color.FromBytes(175, 175, 175);
+
+    public static string LevelText(int level) => "Lv.{0}".Localized(level);
+
+    public static string Seconds(float seconds) => FormattableString.Invariant($"{seconds}S");
+
+    public static string Number(float value) => FormattableString.Invariant($"{value}");
+
+    public static string Fuel(float fuel) => Common.FuelTOIntValue(fuel).ToKey();
+
+    public static string Title(this EduHeroData hero) => hero.config.Text("name").Localized();
+
+    public static string Title(this MonsterData kind) => kind.config.Text("name").Localized();
+
+    public static string Portrait(this EduHeroData hero) => $"HeroBigIcon{hero.skinId}.png";
+
+    public static string Portrait(this MonsterData kind) => $"MonsterBigIcon{kind.skinId}.png";
+
+    public static string Thumbnail(this MonsterData kind) => $"MonsterBoxIcon{kind.skinId}.png";
+
+    public static string SkillName(this EduHeroData hero) => $"英雄技能名称:{hero.heroId}".Localized();
+
+    public static string SkillName(this MonsterData kind) => $"宠物技能名称:{kind.monsterId}".Localized();
+
+    public static string SkillText(this EduHeroData hero) => $"英雄技能描述:{hero.heroId}".Localized();
+
+    public static string SkillText(this MonsterData kind) => $"宠物技能描述:{kind.monsterId}".Localized();
+
+    public static string SkillText(this MonsterData kind, int level) => $"宠物技能等级描述:{kind.monsterId}等级:{level}".Localized();
+
+    public static string SkillHeading(string name) => $"{"技能：".Localized()}[color=#FFEB26]{name}[/color]";
+
+    public static float CoolDown(this EduHeroData hero, int skillLevel) => HeroDataHandler.Instance.GetHeroSkillCoolDown(hero.heroId, skillLevel);
+
+    public static float CoolDown(this MonsterData kind, int skillLevel) => MonsterDataHandler.Instance.GetMonsterSkillCoolDown(kind.skillId, skillLevel);
+
+    public static void ShowStars(this UI_GradeNode node, int grade) => ((GradeNode)node).Count = grade;
+
+    /// <summary>Of two tabs that lie on either side of their divider, brings the open one to the front.</summary>
+    public static void OpenInsteadOf(this UI_HeroMonsterTabButton open, UI_HeroMonsterTabButton other)
+    {
+        open.m_selected.Set(true);
+        other.m_selected.Set(false);
+        var parent = open.Parent!;
+        if (parent.IndexOf(open) < parent.IndexOf(other))
+            parent.Swap(open, other);
+    }
+
+    public static void ShowExp(this UI_HeroExpBarNode bar, int exp, int maxExp)
+    {
+        bar.m_expBar.Max = bar.m_growthBar.Max = Math.Max(1, maxExp);
+        (bar.m_expBar.Value, bar.m_growthBar.Value) = (exp, 0);
+        bar.m_expLabel.Text = $"{exp}/{maxExp}";
+    }
+
+    /// <summary>Shows where the chosen food would take a unit that has <paramref name="exp"/> now.</summary>
+    public static void ShowProjection(this UI_HeroExpBarNode bar, Widget nextLevel, int exp, LooseMap projection)
+    {
+        var gain = projection.getInt("addExp");
+        nextLevel.Text = LevelText(projection.getInt("level"));
+        nextLevel.Visible = gain != 0;
+        bar.m_growthBar.Value = Math.Min(exp + gain, bar.m_growthBar.Max);
+        if (gain == 0)
+            bar.m_expLabel.Text = $"{exp}/{(int)bar.m_expBar.Max}";
+        else
+            bar.m_expLabel.Text = $"{exp + gain}/{projection.getInt("maxExp")}";
+    }
+
+    /// <summary>Scrolls a virtual list to an item and returns its cell; null for the index -1.</summary>
+    public static Widget? Reveal(this ListView list, int index)
+    {
+        if (index < 0)
+            return null;
+        list.ScrollToItem(index, false, false);
+        return list.Children.FirstOrDefault(cell => list.ItemIndexOf(cell) == index);
+    }
+
+    /// <summary>Floats a refusal over the window that holds the widget.</summary>
+    public static void ShowErrorTips(this Widget widget, string text)
+    {
+        if (widget is PopupWindow window)
+            window.ShowInformationDefault(text, true);
+        else
+            widget.Parent?.ShowErrorTips(text);
+    }
+}

@@ -1,0 +1,106 @@
+using Desc_EduHeroMonster;
+
+namespace Quillmarrow.Game.Ui;
+
+/// <summary>Shows what an upgrade of a hero or pet has changed. A tap anywhere closes it.</summary>
+public sealed class UpgradeDetailMainWindow : PopupWindow<UI_UpgradeDetailMainNode>
+{
+    private readonly LooseMap _userData;
+
+    /// <param name="userData">The upgrade's "type", and the unit's state from before it.</param>
+    public UpgradeDetailMainWindow(LooseMap userData)
+        : base("Desc_EduHeroMonster", "UpgradeDetailMainNode", new HeroMonsterUISource())
+    {
+        _userData = userData;
+        HadTopUI = false;
+        BackgroundAlpha = 0.7f;
+    }
+
+    private UI_UpgradeDetailNode Node => MainNode.m_node;
+    private string Kind => _userData.Text("type");
+    private int SkillLevel => _userData.getInt("upgradeSkillLevel");
+
+    /// <summary>Opens the window for an upgrade that was waiting for its answer, if any, and forgets that upgrade.</summary>
+    public static void ShowOnce(ref LooseMap? pending)
+    {
+        if (pending is not null)
+            PopupDataHandler.Instance.ShowWindow(new UpgradeDetailMainWindow(pending));
+        pending = null;
+    }
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        MainNode.Clicked.Add(CloseEvent);
+        Node.m_status.Page = Kind;
+        var rows = HeroDataHandler.Instance.GetHeroData(_userData.getInt("heroId")) is { } hero ? ShowHero(hero) : ShowPet(PetBefore());
+        Node.m_growthListNode.RenderItem = (index, cell) => RenderAttributeListItem(rows[index], (UI_UpgradeDetailCellNode)cell);
+        Node.m_growthListNode.ItemCount = rows.Count;
+    }
+
+    private static void RenderAttributeListItem(AttributeRow row, UI_UpgradeDetailCellNode cell)
+    {
+        var isSkill = row.Key is "levelSkill" or "skillLevel";
+        cell.m_status.Page = isSkill ? "skill" : "attribute";
+        if (!isSkill)
+        {
+            row.Draw(cell.m_attributeNode);
+            return;
+        }
+        var (level, text) = (cell.m_skillNode.m_levelText, cell.m_skillNode.m_descText);
+        (level.Text, text.Text) = (row.Title, row.Value);
+        level.Color = text.Color = row.Color;
+    }
+
+    private MonsterInstanceData PetBefore()
+    {
+        var pet = new MonsterInstanceData();
+        pet.ReloadData(_userData.getMap("userMonsterData"));
+        return pet;
+    }
+
+    private void ShowUnit(string portrait, string name, int level, int gradeBefore)
+    {
+        Node.m_icon.Icon = portrait;
+        Node.m_titleLabel1.Text = $"{name} {UnitLooks.LevelText(level)}";
+        Node.m_curGradeNode.ShowStars(gradeBefore);
+        Node.m_nextGradeNode.ShowStars(_userData.getInt("nextGrade"));
+    }
+
+    private List<AttributeRow> ShowHero(EduHeroData hero)
+    {
+        var (grade, before) = (_userData.getInt("grade"), _userData.getInt("curLevel"));
+        ShowUnit(hero.Portrait(), hero.Title(), hero.level, grade);
+        return Kind == "heroUpgrade"
+            ? AttributeRow.HeroPromotion(hero, _userData.getInt("level"), grade, _userData.getInt("skillLevel"))
+            : [AttributeRow.Level(before, hero.level), .. AttributeRow.HeroAbilities(hero, (before, hero.grade), (hero.level, hero.grade))];
+    }
+
+    private List<AttributeRow> ShowPet(MonsterInstanceData before)
+    {
+        var kind = before.monsterData!;
+        var level = (MonsterDataHandler.Instance.GetMonsterInstanceData(before.instanceId) ?? before).level;
+        ShowUnit(kind.Portrait(), kind.Title(), level, before.grade);
+        return Kind switch
+        {
+            "monsterUpgrade" => AttributeRow.PetPromotion(before, SkillLevel),
+            "monsterUpgradeLevel" => [AttributeRow.Level(before.level, level), .. AttributeRow.PetAbilities(before, level, before.grade, SkillLevel)],
+            _ =>
+            [
+                new("levelSkill", "技能：".Localized(), $"{UnitLooks.LevelText(before.skillLevel)} [color=#A6E800] > {UnitLooks.LevelText(SkillLevel)}[/color]", Color.White),
+                .. Enumerable.Range(before.skillLevel + 1, SkillLevel - before.skillLevel).Select(gained => new AttributeRow("skillLevel", UnitLooks.LevelText(gained), kind.SkillText(gained), AttributeRow.Gain)),
+            ],
+        };
+    }
+
+    private void CloseEvent()
+    {
+        if (!canAppQuit)
+            return;
+        CloseBtnEvent();
+        if (Kind is not ("monsterUpgrade" or "monsterUpgradeLevel") || PetBefore().skillLevel >= SkillLevel)
+            return;
+        _userData["type"] = "monsterUpgradeSkill";
+        PopupDataHandler.Instance.ShowWindow(new UpgradeDetailMainWindow(_userData));
+    }
+}
