@@ -103,8 +103,8 @@ public sealed class DailyRewardWindow()
             PopupDataHandler.Instance.ShowWindow(
                 new RewardWindow(page) { OkTitle = "GRAB".Localized(), OnOk = Daily.WebAddReward }
             );
-        else if (LookOf(day).Text("type") == ObjectDataHandler.ObjectTypeHeroPiece && HeroOf(day) is not null)
-            Unfinished.Feature("InfoViewMainWindow(HeroOf(day), empty lock text)", askedByPlayer: true);
+        else if (LookOf(day).Text("type") == ObjectDataHandler.ObjectTypeHeroPiece && HeroOf(day) is { } hero)
+            PopupDataHandler.Instance.ShowWindow(new InfoViewMainWindow(hero, ""));
         else
             PopupDataHandler.Instance.ShowWindow(new RewardWindow(page) { OkTitle = "SURE".Localized() });
     }

@@ -74,7 +74,7 @@ public sealed class BattleTeamNode : UI_BattleTeamNode
 
     private void EditTeam(bool isHero)
     {
-        Unfinished.Feature($"new HeroMonsterComponentWindow(main, 1, {isHero})", askedByPlayer: true);
+        PopupDataHandler.Instance.ShowWindow(new HeroMonsterComponentWindow(BattlePrepareDataHandler.MainTeam, 1, isHero));
         ReloadButtons();
     }
 

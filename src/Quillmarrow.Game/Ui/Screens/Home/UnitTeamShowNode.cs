@@ -56,5 +56,5 @@ public sealed class UnitTeamShowNode : UI_UnitTeamShowNode, IUnitIconNode
     }
 
     private void EditTeam(bool isHero) =>
-        Unfinished.Feature($"new HeroMonsterComponentWindow(main, {TeamIndex}, {isHero})", askedByPlayer: true);
+        PopupDataHandler.Instance.ShowWindow(new HeroMonsterComponentWindow(BattlePrepareDataHandler.MainTeam, TeamIndex, isHero));
 }

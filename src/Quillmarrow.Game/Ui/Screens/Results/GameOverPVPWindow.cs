@@ -72,7 +72,7 @@ public sealed class GameOverPVPWindow(LooseMap? userData)
     {
         ForEachSlogan(bubble => bubble.PlayStayAnimation(-1));
         if (HeroRelayDataHandler.Instance.BattleRelayHeroId != 0 || !Victory)
-            Unfinished.Feature("new HeroUpMainWindow(HeroRelayDataHandler.Instance.BattleRelayHeroId)");
+            PopupDataHandler.Instance.ShowWindow(new HeroUpMainWindow(HeroRelayDataHandler.Instance.BattleRelayHeroId));
         MainNode.m_fullButton.Touchable = true;
     }
 

@@ -33,6 +33,6 @@ public sealed class GameOverToFriendBossWindow(LooseMap? userData, string modeTy
     {
         base.EndPresentation();
         if (!GuideDataHandler.Instance.IsGuiding && HeroRelayDataHandler.Instance.BattleRelayHeroId != 0)
-            Unfinished.Feature("new HeroUpMainWindow(HeroRelayDataHandler.Instance.BattleRelayHeroId)");
+            PopupDataHandler.Instance.ShowWindow(new HeroUpMainWindow(HeroRelayDataHandler.Instance.BattleRelayHeroId));
     }
 }

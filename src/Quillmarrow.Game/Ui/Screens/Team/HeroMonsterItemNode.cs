@@ -101,7 +101,7 @@ public sealed class HeroMonsterItemNode : UI_HeroMonsterItemNode
 
     private void ShowAttributes(List<(string Kind, string Text)> attributes)
     {
-        var list = m_normalNode.m_attributeInfoListNode;
+        var list = (Desc_Common.UI_AttributeInfoListNode)m_normalNode.m_attributeInfoListNode;
         list.m_status.Page = attributes.Count.ToKey();
         foreach (var (row, (kind, text)) in new[] { list.m_attributeNode1, list.m_attributeNode2, list.m_attributeNode3 }.Zip(attributes))
             (row.m_status.Page, row.m_valueLabel.Text) = (kind, text);

@@ -42,7 +42,7 @@ internal static class UnitLooks
 
     public static float CoolDown(this MonsterData kind, int skillLevel) => MonsterDataHandler.Instance.GetMonsterSkillCoolDown(kind.skillId, skillLevel);
 
-    public static void ShowStars(this UI_GradeNode node, int grade) => ((GradeNode)node).Count = grade;
+    public static void ShowStars(this Panel node, int grade) => ((GradeNode)node).Count = grade;
 
     /// <summary>Of two tabs that lie on either side of their divider, brings the open one to the front.</summary>
     public static void OpenInsteadOf(this UI_HeroMonsterTabButton open, UI_HeroMonsterTabButton other)

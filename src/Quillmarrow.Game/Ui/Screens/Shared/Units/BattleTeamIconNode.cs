@@ -39,12 +39,12 @@ public sealed class BattleTeamIconNode : UI_BattleTeamIconNode, IUnitIconNode
         m_hero.Clicked.Add(() =>
         {
             if (CanTouch && HeroData is not null)
-                Unfinished.Feature("new InfoViewMainWindow(HeroData, \"\")", askedByPlayer: true);
+                PopupDataHandler.Instance.ShowWindow(new InfoViewMainWindow(HeroData, ""));
         });
         m_monster.Clicked.Add(() =>
         {
             if (CanTouch && MonsterData is not null)
-                Unfinished.Feature("new InfoViewMainWindow(MonsterData, \"\")", askedByPlayer: true);
+                PopupDataHandler.Instance.ShowWindow(new InfoViewMainWindow(MonsterData, ""));
         });
     }
 }

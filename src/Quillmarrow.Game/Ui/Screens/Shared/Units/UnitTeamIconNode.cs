@@ -36,5 +36,5 @@ public sealed class UnitTeamIconNode : UI_UnitTeamIconNode, IUnitIconNode
     }
 
     private void EditTeam(bool isHero) =>
-        Unfinished.Feature($"new HeroMonsterComponentWindow(main, {TeamIndex}, {isHero})", askedByPlayer: true);
+        PopupDataHandler.Instance.ShowWindow(new HeroMonsterComponentWindow(BattlePrepareDataHandler.MainTeam, TeamIndex, isHero));
 }
