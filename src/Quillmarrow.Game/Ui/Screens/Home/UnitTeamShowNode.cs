@@ -14,45 +14,19 @@ public sealed class UnitTeamShowNode : UI_UnitTeamShowNode, IUnitIconNode
     public EduHeroData? HeroData
     {
         get;
-        set
-        {
-            field = value;
-            Show(
-                m_hero,
-                value is { heroId: not 0 } ? ($"HeroBigIcon{value.skinId}.png", value.grade, value.level) : null
-            );
-        }
+        set => ((UI_UnitShowNode)m_hero).ShowHero(field = value);
     }
 
     public MonsterInstanceData? MonsterData
     {
         get;
-        set
-        {
-            field = value;
-            Show(
-                m_monster,
-                value?.monsterData is { } kind ? ($"MonsterBigIcon{kind.skinId}.png", value.grade, value.level) : null
-            );
-        }
+        set => ((UI_UnitShowNode)m_monster).ShowPet(field = value);
     }
 
     protected override void ConstructFromResource()
     {
         m_hero.Clicked.Add(() => EditTeam(isHero: true));
         m_monster.Clicked.Add(() => EditTeam(isHero: false));
-    }
-
-    private static void Show(Widget place, (string Picture, int Grade, int Level)? unit)
-    {
-        var node = (UI_UnitShowNode)place;
-        node.m_isAdd.Set(unit is null);
-        node.m_icon.m_isAdd.Set(unit is null);
-        if (unit is not var (picture, grade, level))
-            return;
-        node.m_icon.m_icon.Url = FileUtils.Instance.GetFullPath(picture);
-        node.m_levelLabel.Text = "Lv.{0}".Localized(level);
-        ((GradeNode)node.m_gradeNode).Count = grade;
     }
 
     private void EditTeam(bool isHero) =>

@@ -1,0 +1,52 @@
+using Desc_Common;
+using Desc_Icon;
+
+namespace Desc_BattlePrepare;
+
+/// <summary>The second or third hero and pet of the team panel, barred when the mode takes fewer.</summary>
+public sealed class SmallTeamNode : UI_SmallTeamNode
+{
+    public int teamCount { get; set; }
+    public bool Ban => Slot.index > teamCount;
+
+    internal TeamSlot Slot { get; } = new();
+
+    private UI_TeamUnitIconButton mHeroNode => (UI_TeamUnitIconButton)m_heroNode;
+    private UI_TeamUnitIconButton mMonsterNode => (UI_TeamUnitIconButton)m_monsterNode;
+
+    public EduHeroData? GetHeroData() => Slot.heroData;
+
+    public MonsterInstanceData? GetMonsterData() => Slot.monsterData;
+
+    public void UpdateStatus()
+    {
+        m_teamIcon.Url = $"ui://Resource_Base/TeamIcon{Slot.index}";
+        m_titleLabel.Text = "该模式只能携带{0}队".Localized(teamCount);
+        m_teamStatus.Page = Ban ? "ban" : "normal";
+        ((UnitIconComponent)mHeroNode.m_unitNode).HeroData = Slot.heroData;
+        ((UnitIconComponent)mMonsterNode.m_unitNode).MonsterData = Slot.monsterData;
+        ShowButton(mHeroNode, Slot.heroData is not null, "heroNull");
+        ShowButton(mMonsterNode, Slot.monsterData is not null, "monsterNull");
+        Slot.ShowSums(m_attributeNode, m_attributeNode2);
+        m_attributeNode.Visible = !Ban && Slot.fuel > 0;
+        m_attributeNode2.Visible = !Ban && Slot.attack > 0;
+    }
+
+    internal void FaceLeft()
+    {
+        foreach (var button in new[] { mHeroNode, mMonsterNode })
+            ((UnitIconComponent)button.m_unitNode).m_icon.Flip = Flip.X;
+    }
+
+    protected override void ConstructFromResource()
+    {
+        m_heroNode.Clicked.Add(Slot.HeroTouchEvent);
+        m_monsterNode.Clicked.Add(Slot.MonsterTouchEvent);
+    }
+
+    private void ShowButton(UI_TeamUnitIconButton button, bool filled, string invitingPage)
+    {
+        button.Touchable = !Ban;
+        button.m_status.Page = Ban ? "ban" : filled ? "normal" : Slot.IsOpponent ? "null" : invitingPage;
+    }
+}
