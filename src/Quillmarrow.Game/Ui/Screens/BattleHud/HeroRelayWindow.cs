@@ -121,12 +121,14 @@ public sealed class HeroRelayWindow : PopupWindow<UI_HeroRelayMainNode>
     {
         if (!BeginPayment())
             return;
-        if (_hadFree || ObjectDataHandler.Instance.CheckEnough([Cost]) == ServerErrorCode.NoError)
+        var shortage = _hadFree ? ServerErrorCode.NoError : ObjectDataHandler.Instance.CheckEnough([Cost]);
+        if (shortage == ServerErrorCode.NoError)
             BattleDataHandler.Instance.WebHeroRelay(_hadFree);
         else
         {
-            Unfinished.Feature("IAPAlertWindow", askedByPlayer: true);
-            Settle(false);
+            var alert = new AlertWindow(null, shortage.ToString().Localized());
+            alert.addRemovedFromStageEvent(() => Settle(false));
+            PopupDataHandler.Instance.ShowWindow(alert);
         }
     }
 

@@ -42,5 +42,5 @@ public partial class UI_TeamInfoCellNode
     }
 
     private void EditTeam(bool isHero) =>
-        Unfinished.Feature($"new HeroMonsterComponentWindow({ModelType}, {Index}, {isHero})", askedByPlayer: true);
+        PopupDataHandler.Instance.ShowWindow(new HeroMonsterComponentWindow(ModelType, Index, isHero));
 }

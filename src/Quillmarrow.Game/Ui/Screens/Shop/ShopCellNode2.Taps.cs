@@ -54,9 +54,17 @@ public sealed partial class ShopCellNode2
 
     private static void ExplainHonourProduct(ShopProductData product)
     {
-        if (product.Goods().Text("type") is ObjectDataHandler.ObjectTypeMonster or ObjectDataHandler.ObjectTypeHeroPiece)
-            Unfinished.Feature("new InfoViewMainWindow(the product's pet or hero, its UnlockText if locked)");
-        Open(new ShopInfoWindow(product));
+        var (type, id) = (product.Goods().Text("type"), product.Goods().getInt("fid"));
+        if (type == ObjectDataHandler.ObjectTypeMonster && MonsterDataHandler.Instance.GetMonsterData(id) is { } kind)
+            Open(new InfoViewMainWindow(kind.Specimen(), ""));
+        else if (
+            type == ObjectDataHandler.ObjectTypeHeroPiece
+            && HeroPieceDataHandler.Instance.GetHeroPieceData(id) is { } piece
+            && HeroDataHandler.Instance.GetHeroData(piece.relateId) is { } hero
+        )
+            Open(new InfoViewMainWindow(hero, product.Unlock ? "" : product.UnlockText()));
+        else
+            Open(new ShopInfoWindow(product));
     }
 
     private void AwaitAnswer(ServerErrorCode refusal)

@@ -34,18 +34,25 @@ public sealed class HeroMonsterItemNode : UI_HeroMonsterItemNode
     /// <param name="pet">Null for a free slot.</param>
     public void UpdateMonsterData(MonsterInstanceData? pet)
     {
-        Show(pet, pet is null ? "slot" : FosterageDataHandler.Instance.IsFosteredMonster(pet.instanceId) ? "fosterage" : "normal");
+        Show(
+            pet,
+            pet is null ? "slot"
+                : FosterageDataHandler.Instance.IsFosteredMonster(pet.instanceId) ? "fosterage"
+                : "normal"
+        );
         if (pet?.monsterData is not { } kind)
             return;
         ShowFace(kind.Portrait(), "normal", pet.grade, pet.level);
-        ShowAttributes([.. pet.GetAttributeList().Take(AttributeRows).Select(row => (row.Text("key"), row.Text("title")))]);
+        ShowAttributes([
+            .. pet.GetAttributeList().Take(AttributeRows).Select(row => (row.Text("key"), row.Text("title"))),
+        ]);
         ShowMembership(BattlePrepareDataHandler.MonstersKey, pet.instanceId);
         ReloadButtonStatus();
     }
 
-    public void UpdateMonsterEggData(MonsterEggData egg) => ShowBox(egg, ObjectDataHandler.ObjectTypeMonsterEgg, egg.eggId);
+    public void UpdateMonsterEggData(MonsterEggData egg) => ShowBox(egg);
 
-    public void UpdateHeroPiecePackData(HeroPiecePackData pack) => ShowBox(pack, ObjectDataHandler.ObjectTypeHeroPiecePack, pack.packId);
+    public void UpdateHeroPiecePackData(HeroPiecePackData pack) => ShowBox(pack);
 
     public override void Dispose()
     {
@@ -59,7 +66,6 @@ public sealed class HeroMonsterItemNode : UI_HeroMonsterItemNode
         m_normalNode.m_icon.Clicked.Add(InfoEvent);
         m_normalNode.m_upgradeButton.Clicked.Add(InfoEvent);
         m_normalNode.m_multifunctionButton.Clicked.Add(MultifunctionButtonEvent);
-        m_boxNode.m_button.Clicked.Add(() => Unfinished.Feature("HeroMonsterBoxNode", askedByPlayer: true));
         this.Listen(HeroNotification.CheckHeroStatusNotification, ReloadButtonStatus);
         this.Listen(MonsterNotification.CheckMonsterStatusNotification, ReloadButtonStatus);
         this.Listen(HeroPieceDataNotification.HeroPieceDataReloadNotification, () =>
@@ -69,7 +75,8 @@ public sealed class HeroMonsterItemNode : UI_HeroMonsterItemNode
         });
     }
 
-    private static void Refuse(string key) => NotificationCenter.Default.Post(HeroMonsterMainUINotificationName.ShowErrorTips, null, key.Localized());
+    private static void Refuse(string key) =>
+        NotificationCenter.Default.Post(HeroMonsterMainUINotificationName.ShowErrorTips, null, key.Localized());
 
     private void Show(object? subject, string page)
     {
@@ -78,12 +85,12 @@ public sealed class HeroMonsterItemNode : UI_HeroMonsterItemNode
         m_newLabel.Visible = subject is BoxData { isNew: true };
     }
 
-    private void ShowBox(BoxData box, string type, int id)
+    private void ShowBox(BoxData box)
     {
         Show(box, "box");
-        m_boxNode.m_infoStatus.Page = type;
-        m_boxNode.m_iconNode.Icon = ObjectDataHandler.Instance.GetObjectUIConfig(type, id.ToKey()).getString("url");
-        m_boxNode.m_countLabel.Text = $"x{box.count}";
+        var card = (HeroMonsterBoxNode)m_boxNode;
+        card.UpdateMonsterEggData(box as MonsterEggData);
+        card.UpdateHeroPiecePackData(box as HeroPiecePackData);
     }
 
     private void ShowFace(string portrait, string rarity, int grade, int level)
@@ -103,11 +110,19 @@ public sealed class HeroMonsterItemNode : UI_HeroMonsterItemNode
     {
         var list = (Desc_Common.UI_AttributeInfoListNode)m_normalNode.m_attributeInfoListNode;
         list.m_status.Page = attributes.Count.ToKey();
-        foreach (var (row, (kind, text)) in new[] { list.m_attributeNode1, list.m_attributeNode2, list.m_attributeNode3 }.Zip(attributes))
+        foreach (
+            var (row, (kind, text)) in new[]
+            {
+                list.m_attributeNode1,
+                list.m_attributeNode2,
+                list.m_attributeNode3,
+            }.Zip(attributes)
+        )
             (row.m_status.Page, row.m_valueLabel.Text) = (kind, text);
     }
 
-    private void ShowMembership(string key, int id) => ShowButton("使用", Teams.CheckInBattleTeam(ModelType, key, id) + 1, warn: false);
+    private void ShowMembership(string key, int id) =>
+        ShowButton("使用", Teams.CheckInBattleTeam(ModelType, key, id) + 1, warn: false);
 
     // Slot 0 stands for a unit outside the team, whose button has a caption in place of a number.
     private void ShowButton(string caption, int slot, bool warn)
@@ -135,7 +150,9 @@ public sealed class HeroMonsterItemNode : UI_HeroMonsterItemNode
         m_normalNode.m_upgradeButton.m_canUpgrade.Set(
             _subject switch
             {
-                EduHeroData { isUnlock: true, heroId: var id } => HeroDataHandler.Instance.CheckHeroCanUpgradeWithOnly(id) || HeroDataHandler.Instance.CheckHeroCanUpgradeLevel(id),
+                EduHeroData { isUnlock: true, heroId: var id } => HeroDataHandler.Instance.CheckHeroCanUpgradeWithOnly(
+                    id
+                ) || HeroDataHandler.Instance.CheckHeroCanUpgradeLevel(id),
                 MonsterInstanceData pet => MonsterDataHandler.Instance.CheckMonsterCanUpgradeWithOnly(pet.instanceId),
                 _ => false,
             }
@@ -147,8 +164,8 @@ public sealed class HeroMonsterItemNode : UI_HeroMonsterItemNode
             PopupDataHandler.Instance.ShowWindow(new HeroUpgradeWindow(hero.heroId));
         else if (MonsterData is { } pet)
             PopupDataHandler.Instance.ShowWindow(new MonsterUpgradeWindow(pet.instanceId));
-        else if (_subject is BoxData)
-            Unfinished.Feature("BoxInfoMianWindow", askedByPlayer: true);
+        else if (_subject is BoxData box)
+            PopupDataHandler.Instance.ShowWindow(new BoxInfoMianWindow(box, null));
         m_newLabel.Visible = false;
     }
 
@@ -159,7 +176,11 @@ public sealed class HeroMonsterItemNode : UI_HeroMonsterItemNode
         else if (HeroData is { } hero)
             SelectTeamEvent(BattlePrepareDataHandler.HerosKey, hero.heroId, "当前队伍没有英雄，不能和其他队伍相互替换");
         else if (MonsterData is { } pet)
-            SelectTeamEvent(BattlePrepareDataHandler.MonstersKey, pet.instanceId, "当前队伍没有宠物，不能和其他队伍相互替换");
+            SelectTeamEvent(
+                BattlePrepareDataHandler.MonstersKey,
+                pet.instanceId,
+                "当前队伍没有宠物，不能和其他队伍相互替换"
+            );
         NotificationCenter.Default.Post(GuideNotification.GuideInHideGesturesNotification);
     }
 

@@ -118,16 +118,7 @@ public sealed class ItemCellNode2 : UI_ItemCellNode2
     {
         if (MonsterDataHandler.Instance.GetMonsterData(id) is not { } kind)
             return "none";
-        var pet = new MonsterInstanceData();
-        pet.ReloadData(
-            new LooseMap
-            {
-                ["instanceId"] = -1,
-                ["monsterId"] = id,
-                ["grade"] = kind.defaultGrade,
-                ["level"] = 1,
-            }
-        );
+        var pet = kind.Specimen();
 
         m_productIcon.m_productStatus.Page = "monster";
         m_titleLabel.Text = kind.config.Text("name").Localized();
