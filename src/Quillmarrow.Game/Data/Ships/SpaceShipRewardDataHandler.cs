@@ -48,11 +48,12 @@ public sealed class SpaceShipRewardDataHandler()
         Post(SpaceShipRewardNotification.SpaceShipRewardReloasStatusNotification);
     }
 
-    public void WebGetClaimSpaceShipReward(int spaceShipRewardId) =>
+    public void WebGetClaimSpaceShipReward(int spaceShipRewardId, Action? answered = null) =>
         new WebSocketRequest(SpaceShipDataHandler.WebSocketModuleSpaceShip, "claimSpaceShipReward")
             .With("spaceShipRewardId", spaceShipRewardId)
             .ThenPost(SpaceShipRewardNotification.SpaceShipRewardGetFinishNotification, _ => spaceShipRewardId)
             .ThenApplyChanges()
+            .Always(_ => answered?.Invoke())
             .RequestStart();
 
     protected override void OnLoadUserData()

@@ -69,10 +69,10 @@ public sealed class SpaceShipEduNode : UI_SpaceShipEduNode
     {
         NotificationCenter.Default.Post(GuideNotification.GuideStepInUpgradeSpaceShipGuideNotification);
         UserDataHandler.Instance.WebStatisticAdd("clickUpGradeSpaceShip");
-        Unfinished.Feature("new SpaceShipWindow()", askedByPlayer: true);
+        PopupDataHandler.Instance.ShowWindow(new SpaceShipWindow());
     }
 
-    private static void ProductionEvent() => Unfinished.Feature("new NewProductionWindow()", askedByPlayer: true);
+    private static void ProductionEvent() => PopupDataHandler.Instance.ShowWindow(new NewProductionWindow());
 
     private static void AttireBtnEvent() => PopupDataHandler.Instance.ShowWindow(new SpaceShipAttireWindow());
 

@@ -1,0 +1,92 @@
+namespace Desc_SpaceShip;
+
+/// <summary>One part's row: its level, and the button that upgrades or repairs it.</summary>
+public sealed class SpaceShipPartNode : UI_SpaceShipPartNode
+{
+    private UI_SpaceShipPopupNode _shipNode = null!;
+    private SpaceShipData _spaceShipData = null!;
+
+    public SpaceShipPartData? PartData { get; private set; }
+    public SpaceShipPartUpgradeProgressNode Progress => (SpaceShipPartUpgradeProgressNode)m_progress;
+
+    public bool CanUpgradeButton() => PartData?.canUpgrade() ?? false;
+
+    public void Show(UI_SpaceShipPopupNode screen, SpaceShipData ship, SpaceShipPartData part)
+    {
+        (_shipNode, _spaceShipData, PartData) = (screen, ship, part);
+        Reload();
+    }
+
+    public override void Dispose()
+    {
+        NotificationCenter.Default.RemoveRegister(this);
+        base.Dispose();
+    }
+
+    protected override void ConstructFromResource()
+    {
+        m_costBtn.Clicked.Add(CostBtnEvent);
+        m_resourceFixButton.Clicked.Add(CostBtnEvent);
+        m_itemFixButton.Clicked.Add(() => Fix(SpaceShipDataHandler.SpaceShipFixTypeCostItem));
+        m_upgradeButton.Clicked.Add(() => Unfinished.Feature("new BindAndInviteWindow(PartData)", askedByPlayer: true));
+        this.Listen(UnlockSystemNotification.ReloadData, Reload);
+        this.Listen(SpaceShipNotification.SocialDataReload, Reload);
+    }
+
+    private void Reload()
+    {
+        if (PartData is not { } part)
+            return;
+        ((SpaceShipPartIconNode)m_icon).Show(part);
+        m_nameLabel.Text = part.Name.Localized();
+        Progress.Show(part);
+        if (part.Status == SpaceShipPartDataStatus.Broken)
+        {
+            m_status.Page = UnlockSystemDataHandler.Instance.IsSystemUnlocked(UnlockSystemDataHandler.SystemFixItem)
+                ? "FixItem"
+                : "Fix";
+            ((SpaceShipFixButton)m_itemFixButton).CostConfig = part.GetCurrentLevelConfig().getMap("costItem");
+            ((SpaceShipFixButton)m_resourceFixButton).CostConfig = part.FixCost().maps().LastOrDefault();
+        }
+        else if (part.IsMaxLevel())
+        {
+            m_status.Page = "fullLevel";
+            ((ShipPaFullLevelAbilityButton)m_fullLevelButton).BattleConfig = part.GetAbilityData()
+                .getObject(SpaceShipData.SpaceShipAbilityFuel);
+        }
+        else
+        {
+            m_status.Page =
+                _spaceShipData.CanSocial(part.PartId) == SpaceShipDataHandler.SocialActionNone
+                    ? "Upgrade"
+                    : "SocialUpgrade";
+            ((Desc_Common.CostButton)m_costBtn).CostConfig = part.GetNextLevelConfig()
+                .getList("cost")
+                .maps()
+                .LastOrDefault();
+        }
+    }
+
+    private void CostBtnEvent()
+    {
+        NotificationCenter.Default.Post(GuideNotification.TouchSpaceShipPartCostButtonNotification);
+        NotificationCenter.Default.Post(GuideNotification.GuideStepInUpgradeSpaceShipGuideNotification);
+        if (PartData!.Status == SpaceShipPartDataStatus.Broken)
+            Fix(SpaceShipDataHandler.SpaceShipFixTypeCost);
+        else if (Await(SpaceShipDataHandler.Instance.UpgradePart(PartData.PartId)))
+            ((SpaceShipNode)_shipNode.m_spaceShip).PlayUpgradeUI1();
+    }
+
+    private void Fix(string type) => Await(SpaceShipDataHandler.Instance.FixPart(PartData!.PartId, type));
+
+    /// <summary>Locks the screen until the window has the answer, or says why nothing was sent.</summary>
+    private bool Await(ServerErrorCode refusal)
+    {
+        var sent = refusal == ServerErrorCode.NoError;
+        if (sent)
+            _shipNode.Touchable = false;
+        else
+            AlertWindow.Tell(refusal.ToString());
+        return sent;
+    }
+}

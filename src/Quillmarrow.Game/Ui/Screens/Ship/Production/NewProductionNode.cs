@@ -1,0 +1,102 @@
+namespace Desc_SpaceShip;
+
+/// <summary>The ship's store, with a button to empty it and one to earn more by watching a video.</summary>
+public sealed class NewProductionNode : UI_NewProductionNode
+{
+    private bool _collecting;
+
+    private static SpaceShipProductionData? Production => SpaceShipDataHandler.Instance.ProductionData;
+
+    public static bool CanPlayAds() =>
+        UnlockSystemDataHandler.Instance.IsSystemUnlocked(UnlockSystemDataHandler.SystemAds)
+        && AdsManager.Instance.HasVideoAd
+        && ResourceDataHandler.Instance.GetResourceCount(ResourceDataHandler.ResourceTypeProductionAds) > 0;
+
+    public void Reload()
+    {
+        ReloadAds();
+        var product = ObjectDataHandler.Instance.GetObjectConfig(Production?.ObjectName);
+        var exp =
+            product.getString("type") == "item"
+                ? ItemDataHandler.Instance.GetItemData((ItemId)product.getInt("fid"))?.GetEffectData("addExp")
+                : null;
+        m_iconNode.Icon = ObjectDataHandler.Instance.GetObjectUIConfig(Production?.ObjectName).getString("url");
+        m_iconNode.Text = exp is null ? "" : "EXP+{0}".Localized(exp.Value.toInt());
+        ReloadProduction();
+    }
+
+    public override void Dispose()
+    {
+        UiTimers.Remove(ReloadProduction);
+        NotificationCenter.Default.RemoveRegister(this);
+        base.Dispose();
+    }
+
+    protected override void ConstructFromResource()
+    {
+        var centre = NotificationCenter.Default;
+        m_grabButton.Clicked.Add(GrabBtnEvent);
+        m_productionAdsButton.Clicked.Add(() => m_productionAdsButton.Touchable = !AdsManager.Instance.ShowVideoAd());
+        UiTimers.Repeat(1, ReloadProduction);
+        centre.Register(SpaceShipNotification.ClaimProductionResultNotification, this, message =>
+            Collected(message.UserInfo as LooseMap)
+        );
+        centre.Register(AdsNotification.PlayAdResult, this, message => VideoEnded(message.UserInfo is true));
+        centre.Register(ResourcesNotification.FinishWatchingAdsResult, this, message =>
+            VideoPaid(message.UserInfo as HTTPMessage)
+        );
+        this.Listen(ResourcesNotification.ResourcesDataReloadNotification, ReloadAds);
+        this.Listen(UnlockSystemNotification.ReloadData, ReloadAds);
+        this.Listen(AdsNotification.RequestAdResult, ReloadAds);
+    }
+
+    private static void ShowGain(LooseList? rewards) =>
+        PopupDataHandler.Instance.ShowWindow(new RewardWindow(RewardWindow.OnePage("获得".Localized(), rewards)));
+
+    private static void VideoPaid(HTTPMessage? reply)
+    {
+        var terms = ResourceDataHandler
+            .Instance.GetConfig()
+            .getMap("config")
+            .getMap(ResourceDataHandler.ResourceTypeProductionAds);
+        if (reply is { Succeeded: true })
+            ShowGain(RewardDataHandler.Instance.GetRewardList(terms.getInt("rewardId")));
+    }
+
+    private void ReloadAds() => m_status.Page = CanPlayAds() ? "someAds" : "noAds";
+
+    private void ReloadProduction()
+    {
+        var ready = Production?.CurrentProduceCount ?? 0;
+        m_storageCount.Text = (Production?.Storage ?? 0).ToKey();
+        m_everydayCount.Text = (Production?.EveryDayCount ?? 0).ToKey();
+        m_currentCount.Text = ready.ToKey();
+        ((Desc_Common.UI_TimeNode)m_timeNode).m_timeLabel.Text = Countdown.To(Production?.NextTime ?? 0);
+        m_grabButton.m_status.Page = ready > 0 ? "able" : "disable";
+        m_grabButton.Touchable = ready > 0 && !_collecting;
+    }
+
+    private void GrabBtnEvent()
+    {
+        (_collecting, m_grabButton.Touchable) = (true, false);
+        SpaceShipDataHandler.Instance.ClaimProduction(
+            SpaceShipDataHandler.Instance.GetCurrentSpaceShipData().SpaceShipId
+        );
+    }
+
+    private void Collected(LooseMap? answer)
+    {
+        _collecting = false;
+        Reload();
+        if (answer.getMap("reward") is { Count: > 0 } reward)
+            ShowGain([reward]);
+    }
+
+    private void VideoEnded(bool watched)
+    {
+        if (watched)
+            ResourceDataHandler.Instance.FinishWatchingAds(PlayAdsType.Production);
+        m_productionAdsButton.Touchable = true;
+        ReloadAds();
+    }
+}

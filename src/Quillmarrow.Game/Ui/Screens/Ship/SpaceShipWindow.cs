@@ -1,0 +1,134 @@
+using Desc_SpaceShip;
+
+namespace Quillmarrow.Game.Ui;
+
+/// <summary>Where the player upgrades and repairs the ship, and is led on to the rewards and the next ship.</summary>
+public sealed class SpaceShipWindow()
+    : PopupWindow<UI_SpaceShipPopupNode>("Desc_SpaceShip", WindowResourceName, new SpaceShipUISource())
+{
+    public const string PartIconOnClick = nameof(PartIconOnClick);
+    public const string WindowResourceName = "SpaceShipPopupNode";
+    private const int RewardTrackGuideStep = 15;
+
+    public SpaceShipNode SpaceShipNode => (SpaceShipNode)MainNode.m_spaceShip;
+    public SpaceShipPartListNode SpaceShipPartListNode => (SpaceShipPartListNode)MainNode.m_partList;
+    public SpaceShipSideButton SideButton => (SpaceShipSideButton)MainNode.m_sideButton;
+
+    // Leaving in the middle of an upgrade would skip its rewards and the evolution.
+    public override bool CanWindowQuit() => base.CanWindowQuit() && MainNode.Touchable;
+
+    public void SideEvent()
+    {
+        NotificationCenter.Default.Post(GuideNotification.GuideStepInUpgradeSpaceShipGuideNotification);
+        NotificationCenter.Default.Post(GuideNotification.GuideStepInTouchSpaceShipRewardSideNotification);
+        SideButton.Visible = false;
+        PopupDataHandler.Instance.ShowWindow(new SpaceShipRewardPopupWindow());
+    }
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        ReloadTopUI();
+        SpaceShipPartListNode.ShipNode = MainNode;
+        SpaceShipPartListNode.SpaceShipData = SpaceShipNode.SpaceShipData =
+            SpaceShipDataHandler.Instance.GetCurrentSpaceShipData();
+        SideButton.Clicked.Add(SideEvent);
+        ReloadSpaceShipSide();
+        On(SpaceShipNotification.UpgradePartResultNotification, UpgradePartResult);
+        On(SpaceShipNotification.FixPartResultNotification, FixPartResult);
+        On(UnlockSystemNotification.ReloadData, ReloadTopUI);
+        On(SpaceShipRewardNotification.SpaceShipRewardReloasStatusNotification, ReloadSpaceShipSide);
+        On(GuideNotification.PopupWindowOnHideNotification, () =>
+            SideButton.Visible =
+                PopupDataHandler.Instance.GetWindow(SpaceShipRewardPopupWindow.WindowResourceName)
+                    is not { IsShowing: true }
+        );
+    }
+
+    protected override void OnShown()
+    {
+        base.OnShown();
+        CheckHadSpaceShipReward();
+    }
+
+    private void ReloadTopUI()
+    {
+        var hasFixItem = UnlockSystemDataHandler.Instance.IsSystemUnlocked(UnlockSystemDataHandler.SystemFixItem);
+        TopView!.ReloadUI(
+            UIProtocol.ResourceReloadNoAvatar | (hasFixItem ? ResourceReloadOption.Fix : ResourceReloadOption.None)
+        );
+        TopView.ReloadLocation(
+            hasFixItem ? UIProtocol.ResourceLocationTypeSpaceShip : UIProtocol.ResourceLocationTypeMiddle
+        );
+    }
+
+    private void ReloadSpaceShipSide()
+    {
+        if (SpaceShipRewardDataHandler.Instance.CanGetReward())
+            SideButton.PlayAnimation();
+        else
+            SideButton.StopAnimation();
+    }
+
+    private void CheckHadSpaceShipReward()
+    {
+        var guide = GuideDataHandler.Instance.CurrentGuideData;
+        if (
+            guide is null or { GuideCurrentStep.StepId: RewardTrackGuideStep }
+            && SpaceShipRewardDataHandler.Instance.CanGetReward()
+        )
+            SideEvent();
+    }
+
+    private void UpgradePartResult(NotificationMessage message)
+    {
+        if (Accept(message) is not var (shipId, part, pages))
+            return;
+        void Finish() => PlayUpgradeAnimation(shipId, pages);
+        SpaceShipNode.PlayUpgradeAnimation(part, part.IsMaxLevel() ? null : Finish);
+        SpaceShipPartListNode.PlayUpgradeAnimation(part, Finish);
+    }
+
+    private void FixPartResult(NotificationMessage message)
+    {
+        if (Accept(message) is not var (shipId, _, pages))
+            return;
+        SpaceShipNode.PlayFixAnimation(() =>
+        {
+            NotificationCenter.Default.Post(GuideNotification.GuideStepInShipFixAnimationNotification);
+            PlayUpgradeAnimation(shipId, pages);
+        });
+    }
+
+    /// <summary>Locks the screen for a successful answer's animation; a refusal gives it back to the player.</summary>
+    private (int ShipId, SpaceShipPartData Part, LooseList Pages)? Accept(NotificationMessage message)
+    {
+        var result = message.UserInfo as LooseMap;
+        var sent = (result.getObject("request") as HTTPRequest)?.Params;
+        var shipId = sent.getInt("spaceShipId");
+        var part = result.getBool("bSuccess")
+            ? SpaceShipDataHandler.Instance.GetSpaceShipDataById(shipId)?.GetPartData(sent.getInt("partId"))
+            : null;
+        MainNode.Touchable = part is null;
+        return part is null ? null : (shipId, part, result.getList("rewardList") ?? []);
+    }
+
+    private void PlayUpgradeAnimation(int spaceShipId, LooseList rewardList)
+    {
+        MainNode.Touchable = true;
+        if (rewardList.Count == 0)
+        {
+            CheckHadSpaceShipReward();
+            return;
+        }
+        var rewards = new RewardWindow(rewardList);
+        rewards.OnClose += () =>
+        {
+            if (spaceShipId == SpaceShipDataHandler.Instance.GetCurrentSpaceShipData().SpaceShipId)
+                CheckHadSpaceShipReward();
+            else
+                PopupDataHandler.Instance.ShowWindow(new SpaceShipEvolveAnimeWindow());
+        };
+        PopupDataHandler.Instance.ShowWindow(rewards);
+    }
+}

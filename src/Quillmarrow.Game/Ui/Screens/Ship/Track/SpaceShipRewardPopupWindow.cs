@@ -1,0 +1,117 @@
+using Desc_SpaceShip;
+
+namespace Quillmarrow.Game.Ui;
+
+/// <summary>The track of rewards for progress with the ships, which slides in over the ship screen.</summary>
+public sealed class SpaceShipRewardPopupWindow()
+    : DialogWindow<UI_SpaceShipRewardPopupNode>("Desc_SpaceShip", WindowResourceName)
+{
+    public const string WindowResourceName = "SpaceShipRewardPopupNode";
+
+    private float _sideX;
+    private float _listX;
+
+    /// <summary>The step being claimed, as it stood before the claim. The track holds still until it is stamped.</summary>
+    private SpaceShipRewardData? _claim;
+
+    private static SpaceShipRewardDataHandler Track => SpaceShipRewardDataHandler.Instance;
+    private UI_SpaceShipSideButton Side => MainNode.m_rewardNode.m_backButoun;
+    private Widget Drawer => MainNode.m_rewardNode.m_listNode;
+    private ListView Steps => MainNode.m_rewardNode.m_rewardListNode.m_list;
+    private IEnumerable<SpaceShipRewardCellNode> Cells => Steps.Children.OfType<SpaceShipRewardCellNode>();
+
+    public SpaceShipRewardCellNode? GetSpaceShipRewardCellNode(int spaceShipRewardId) =>
+        Cells.FirstOrDefault(cell => cell.RewardData?.id == spaceShipRewardId);
+
+    public SpaceShipRewardCellNode? GetCanSpaceShipRewardCellNode() =>
+        Cells.FirstOrDefault(cell => cell.RewardData is { unlock: true, claimed: false });
+
+    public void ReloadListItemData(bool ani)
+    {
+        Steps.ItemCount = Track.RewardList.Count;
+        GotoNode(
+            Track.GetUnClaimedSpaceShipRewardIndex() is >= 0 and var waiting
+                ? waiting
+                : Track.GetCurrentSpaceShipRewardIndex(),
+            ani
+        );
+    }
+
+    public void GotoNode(int index, bool ani) =>
+        Steps.Scroller!.ScrollToX(Math.Max(0, (index + 0.5f) * SpaceShipRewardCellNode.Pitch - Steps.Width / 2), ani);
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        (_sideX, _listX) = (Side.X, Drawer.X);
+        Side.Clicked.Add(CloseEvent);
+        Steps.RenderItem = (index, cell) => ((SpaceShipRewardCellNode)cell).ReloadRewardData(Track.RewardList[index]);
+        Steps.MakeVirtual();
+        Steps.Scroller!.ScrollEnded.Add(() =>
+            NotificationCenter.Default.Post(GuideNotification.SpaceShipRewardMoveAnimationEndNotification)
+        );
+        ReloadListItemData(false);
+        On(SpaceShipRewardNotification.SpaceShipRewardGetFinishNotification, message =>
+            ShowClaimed(message.UserInfo.toInt())
+        );
+        On(SpaceShipRewardNotification.SpaceShipRewardReloasStatusNotification, () =>
+        {
+            if (_claim is null)
+                ReloadListItemData(false);
+        });
+    }
+
+    protected override void DoShowAnimation()
+    {
+        Side.MoveXTo(MainNode.m_rewardNode.m_tempBackNode.X, 8f / 30);
+        Side.m_status.Page = "left";
+        this.sequence().Then(Drawer.MoveXTo(39, 8f / 30)).Then(Drawer.MoveXTo(-80, 5f / 30)).Call(OnShown);
+    }
+
+    private void SetBusy(bool busy) => (MainNode.Touchable, prohibitAppQuit) = (!busy, busy);
+
+    private void CloseEvent()
+    {
+        SetBusy(true);
+        NotificationCenter.Default.Post(GuideNotification.GuideStepInUpgradeSpaceShipGuideNotification);
+        this.sequence()
+            .Then(Drawer.MoveXTo(20, 5f / 30))
+            .Then(Drawer.MoveXTo(_listX, 8f / 30))
+            .With(Side.MoveXTo(_sideX, 5f / 30))
+            .Call(CloseBtnEvent);
+    }
+
+    private void ShowClaimed(int id)
+    {
+        NotificationCenter.Default.Post(GuideNotification.GuideEndShipRewardGetGuideNotification);
+        if (Track.GetSpaceShipRewardData(id) is not { } step)
+            return;
+        _claim = step;
+        SetBusy(true);
+        var rewards = new RewardWindow(
+            RewardWindow.OnePage("获得".Localized(), RewardDataHandler.Instance.GetRewardList(step.rewardId))
+        );
+        rewards.OnClose += () => PlayClaimedAnimation(step);
+        PopupDataHandler.Instance.ShowWindow(rewards);
+    }
+
+    private void PlayClaimedAnimation(SpaceShipRewardData step)
+    {
+        GotoNode(step.index, true);
+        var show = this.sequence();
+        if (GetSpaceShipRewardCellNode(step.id) is { } cell)
+        {
+            show.Then(cell.PlayLockRewardAnimation());
+            if (step.index == step.currentIndex)
+                show.Then(cell.PlayLineNextAnimation());
+        }
+        show.Call(() => ReloadListItemData(true))
+            .Wait(0.25f)
+            .Call(() =>
+            {
+                _claim = null;
+                SetBusy(false);
+                NotificationCenter.Default.Post(GuideNotification.SpaceShipRewardAnimationEndNotification);
+            });
+    }
+}
