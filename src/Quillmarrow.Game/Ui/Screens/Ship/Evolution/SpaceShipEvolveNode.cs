@@ -17,6 +17,7 @@ public sealed class SpaceShipEvolveNode : UI_SpaceShipEvolveNode
     public void PlayAnimation()
     {
         var ship = SpaceShipDataHandler.Instance.GetCurrentSpaceShipData();
+        _dock.Position = UiRoot.Instance.Size / 2;
         this.sequence()
             .Then(m_cover.FadeTo(1, 0.1f))
             .Wait(0.4f)
@@ -24,7 +25,7 @@ public sealed class SpaceShipEvolveNode : UI_SpaceShipEvolveNode
             {
                 m_backgroundSaNode.Visible = true;
                 Play("eft_ui_142", 2, m_backgroundSaNode.m_saNode, "ui1", "ui2");
-                _shipSa = Play($"SpaceShip{ship.SpaceShipId - 1}", 4, _dock, "ship_evolve1", "ship_evolve6");
+                _shipSa = Play($"SpaceShip{ship.SpaceShipId - 1}", 2.2f, _dock, "ship_evolve1", "ship_evolve6");
             })
             .Then(m_cover.FadeTo(0, 1f / 3));
         AtFrame(65, () => Play("eft_ui_144", 2, m_foregroundSaNode.m_saNode, "ui1"));
@@ -36,7 +37,7 @@ public sealed class SpaceShipEvolveNode : UI_SpaceShipEvolveNode
 
     protected override void ConstructFromResource()
     {
-        Insert(IndexOf(m_titleLabel), _dock).Position = Size / 2;
+        Insert(IndexOf(m_titleLabel), _dock);
         foreach (var caption in Captions)
             caption.Scale = Vector2.Zero;
         Common.SetBoolToUserDefaults(true, SpaceShipEvolveFirstShared);
@@ -65,7 +66,7 @@ public sealed class SpaceShipEvolveNode : UI_SpaceShipEvolveNode
     private void PlayShowAnimation(SpaceShipData ship)
     {
         Play("eft_ui_145", 2, m_showEffectNode.m_saNode, "ui1");
-        _shipSa = Play($"SpaceShip{ship.SpaceShipId}", 4, _dock, "ship_evolve3", "ship_evolve4");
+        _shipSa = Play($"SpaceShip{ship.SpaceShipId}", 2.2f, _dock, "ship_evolve3", "ship_evolve4");
         AtFrame(5, () =>
         {
             var grade = (GradeNode)m_grade;
