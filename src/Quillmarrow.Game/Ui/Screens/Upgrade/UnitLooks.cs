@@ -1,5 +1,5 @@
-using Desc_Icon;
 using Desc_EduHeroMonster;
+using Desc_Icon;
 
 namespace Quillmarrow.Game.Ui;
 
@@ -34,13 +34,31 @@ internal static class UnitLooks
 
     public static string SkillText(this MonsterData kind) => $"宠物技能描述:{kind.monsterId}".Localized();
 
-    public static string SkillText(this MonsterData kind, int level) => $"宠物技能等级描述:{kind.monsterId}等级:{level}".Localized();
+    public static string SkillText(this MonsterData kind, int level) =>
+        $"宠物技能等级描述:{kind.monsterId}等级:{level}".Localized();
 
     public static string SkillHeading(string name) => $"{"技能：".Localized()}[color=#FFEB26]{name}[/color]";
 
-    public static float CoolDown(this EduHeroData hero, int skillLevel) => HeroDataHandler.Instance.GetHeroSkillCoolDown(hero.heroId, skillLevel);
+    public static float CoolDown(this EduHeroData hero, int skillLevel) =>
+        HeroDataHandler.Instance.GetHeroSkillCoolDown(hero.heroId, skillLevel);
 
-    public static float CoolDown(this MonsterData kind, int skillLevel) => MonsterDataHandler.Instance.GetMonsterSkillCoolDown(kind.skillId, skillLevel);
+    public static float CoolDown(this MonsterData kind, int skillLevel) =>
+        MonsterDataHandler.Instance.GetMonsterSkillCoolDown(kind.skillId, skillLevel);
+
+    /// <summary>A pet of this kind as it hatches, which nobody owns: only to be shown.</summary>
+    public static MonsterInstanceData Hatchling(this MonsterData kind) =>
+        new()
+        {
+            monsterData = kind,
+            monsterId = kind.monsterId,
+            instanceId = -1,
+            grade = kind.defaultGrade,
+            level = 1,
+            skills = new LooseMap
+            {
+                [kind.skillId.ToKey()] = new LooseMap { ["level"] = 1, ["skillId"] = kind.skillId },
+            },
+        };
 
     public static void ShowStars(this Panel node, int grade) => ((GradeNode)node).Count = grade;
 
