@@ -18,7 +18,10 @@ public sealed class HeroExpListNode : UI_HeroExpListNode
     {
         _hero = hero;
         _selectList.Clear();
-        _cells = [.. ItemDataHandler.Instance.GetHeroExpItemList().SelectMany(kind => Enumerable.Repeat(kind, kind.Count))];
+        _cells =
+        [
+            .. ItemDataHandler.Instance.GetHeroExpItemList().SelectMany(kind => Enumerable.Repeat(kind, kind.Count)),
+        ];
         m_status.Page = hero.isMaxLevel ? "maxLevel" : "level";
         m_itemListNode.Touchable = !hero.isMaxLevel;
         m_tipsGround.Visible = !hero.isMaxLevel && _cells.Count == 0;
@@ -32,7 +35,10 @@ public sealed class HeroExpListNode : UI_HeroExpListNode
     public UI_HeroItemNode? CanGetHeroItemNode()
     {
         var next = _selectList.Count;
-        var affordable = !IsFull && next < _cells.Count && ResourceDataHandler.Instance.GetResourceCount("gold") >= UpgradeButton.Count + CostOf(_cells[next]);
+        var affordable =
+            !IsFull
+            && next < _cells.Count
+            && ResourceDataHandler.Instance.GetResourceCount("gold") >= UpgradeButton.Count + CostOf(_cells[next]);
         return affordable ? m_itemListNode.Reveal(next) as UI_HeroItemNode : null;
     }
 
@@ -58,7 +64,11 @@ public sealed class HeroExpListNode : UI_HeroExpListNode
 
     private static int CostOf(ItemData item) => item.Config.getMap("cost").getInt("count");
 
-    private static int ExpOf(ItemData item) => Convert.ToInt32(item.GetEffectData(ItemData.EffectTypeAddExp)?.Value, System.Globalization.CultureInfo.InvariantCulture);
+    private static int ExpOf(ItemData item) =>
+        Convert.ToInt32(
+            item.GetEffectData(ItemData.EffectTypeAddExp)?.Value,
+            System.Globalization.CultureInfo.InvariantCulture
+        );
 
     private LooseMap Project() => HeroDataHandler.Instance.DataBaseAddExpStatus(_hero.heroId, Chosen.Sum(ExpOf));
 
@@ -66,7 +76,10 @@ public sealed class HeroExpListNode : UI_HeroExpListNode
     {
         var cell = (UI_HeroItemNode)item;
         cell.Icon = ObjectDataHandler.Instance.GetObjectUIConfig("item", _cells[index].ItemId.ToKey()).getString("url");
-        cell.m_status.Page = _selectList.Contains(index) ? "selected" : IsFull ? "inactive" : "unSelect";
+        cell.m_status.Page =
+            _selectList.Contains(index) ? "selected"
+            : IsFull ? "inactive"
+            : "unSelect";
     }
 
     private void ClickHeroExpItem(int index)
@@ -75,7 +88,11 @@ public sealed class HeroExpListNode : UI_HeroExpListNode
         {
             if (IsFull)
             {
-                this.ShowErrorTips(_selectList.Count >= Limit ? "一次只能吃{0}个".Localized(Limit) : "等级已满，再吃就浪费了！".Localized());
+                this.ShowErrorTips(
+                    _selectList.Count >= Limit
+                        ? "一次只能吃{0}个".Localized(Limit)
+                        : "等级已满，再吃就浪费了！".Localized()
+                );
                 return;
             }
             _selectList.Add(index);
@@ -100,10 +117,28 @@ public sealed class HeroExpListNode : UI_HeroExpListNode
             this.ShowErrorTips((_selectList.Count == 0 ? "请选择经验药膏" : "金币不足").Localized());
             return;
         }
-        _updataData = Project().getInt("level") > _hero.level ? new LooseMap { ["type"] = "heroUpgradeLevel", ["heroId"] = _hero.heroId, ["curLevel"] = _hero.level } : null;
+        _updataData =
+            Project().getInt("level") > _hero.level
+                ? new LooseMap
+                {
+                    ["type"] = "heroUpgradeLevel",
+                    ["heroId"] = _hero.heroId,
+                    ["curLevel"] = _hero.level,
+                }
+                : null;
         if (_updataData is null)
             NotificationCenter.Default.Post(GuideNotification.GuideEndUpgradeUseHeroExpGuideNotification);
-        LooseList meal = [.. Chosen.CountBy(item => item.ItemId).Select(kind => new LooseMap { ["itemId"] = kind.Key, ["count"] = kind.Value, ["key"] = ObjectDataHandler.Instance.GetObjectName("item", kind.Key.ToKey()) })];
+        LooseList meal =
+        [
+            .. Chosen
+                .CountBy(item => item.ItemId)
+                .Select(kind => new LooseMap
+                {
+                    ["itemId"] = kind.Key,
+                    ["count"] = kind.Value,
+                    ["key"] = ObjectDataHandler.Instance.GetObjectName("item", kind.Key.ToKey()),
+                }),
+        ];
 
         // With the choice emptied, a second tap cannot pay twice and a refusal leaves the button alive.
         _selectList.Clear();

@@ -26,10 +26,16 @@ public sealed class HeroInfoNode : UI_HeroInfoNode
         base.Dispose();
     }
 
-    protected override void ConstructFromResource() => NotificationCenter.Default.Register(HeroMonsterMainUINotificationName.SelectHeroExpReload, this, UpdateInfoViewForNotification);
+    protected override void ConstructFromResource() =>
+        NotificationCenter.Default.Register(
+            HeroMonsterMainUINotificationName.SelectHeroExpReload,
+            this,
+            UpdateInfoViewForNotification
+        );
 
     private static string WithChange(float now, float projected) =>
-        UnitLooks.Number(now) + (projected - now) switch
+        UnitLooks.Number(now)
+        + (projected - now) switch
         {
             > 0 and var gain => $"[color=#B8DE40]+{UnitLooks.Number(gain)}[/color]",
             < 0 and var loss => $"[color=#FF6407]{UnitLooks.Number(loss)}[/color]",
@@ -56,17 +62,24 @@ public sealed class HeroInfoNode : UI_HeroInfoNode
         view.m_status.Page = hero.isMaxGrade ? "maxGrade" : "noMaxGrade";
         view.m_curGradeNode.ShowStars(hero.grade);
         view.m_nextGradeNode.ShowStars(Math.Min(hero.maxGrade, hero.grade + 1));
-        AttributeRow.Compare(view.m_attributeListNode, AttributeRow.HeroPromotion(hero, hero.level, hero.grade, hero.skillLevel));
+        AttributeRow.Compare(
+            view.m_attributeListNode,
+            AttributeRow.HeroPromotion(hero, hero.level, hero.grade, hero.skillLevel)
+        );
     }
 
     private void UpdateInfoViewForNotification(NotificationMessage message)
     {
         if (_hero is not { isUnlock: true } hero || message.UserInfo is not LooseMap projection)
             return;
-        float Projected(string key) => hero.GetLevelAndGradeAddition(projection.getInt("level"), hero.grade, key, "float");
+        float Projected(string key) =>
+            hero.GetLevelAndGradeAddition(projection.getInt("level"), hero.grade, key, "float");
 
         m_infoNode.m_heroExpBarNode.ShowProjection(m_infoNode.m_nextLevel, hero.exp, projection);
-        m_infoNode.m_fuelText.Text = WithChange(Common.FuelTOIntValue(hero.fuel), Common.FuelTOIntValue(Projected("addFuel")));
+        m_infoNode.m_fuelText.Text = WithChange(
+            Common.FuelTOIntValue(hero.fuel),
+            Common.FuelTOIntValue(Projected("addFuel"))
+        );
         m_infoNode.m_attackText.Text = WithChange(MathF.Round(hero.attack), MathF.Round(Projected("attack")));
     }
 }

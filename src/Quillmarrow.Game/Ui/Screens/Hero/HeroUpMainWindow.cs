@@ -3,7 +3,8 @@ using Desc_HeroUpMain;
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>A tip after a battle: about the hero who relayed or, in turn, about unlocking and promoting heroes.</summary>
-public sealed class HeroUpMainWindow(int heroId) : DialogWindow<UI_HeroUpMainNode>("Desc_HeroUpMain", "HeroUpMainNode", new HeroUpMainUISource())
+public sealed class HeroUpMainWindow(int heroId)
+    : DialogWindow<UI_HeroUpMainNode>("Desc_HeroUpMain", "HeroUpMainNode", new HeroUpMainUISource())
 {
     public const string ShowHeroUpMainWindow = nameof(ShowHeroUpMainWindow);
 
@@ -21,7 +22,11 @@ public sealed class HeroUpMainWindow(int heroId) : DialogWindow<UI_HeroUpMainNod
             return;
         }
         var defaults = UserDefaultsData.Instance;
-        var turn = Convert.ToInt32(defaults.GetUserData(ShowHeroUpMainWindow), System.Globalization.CultureInfo.InvariantCulture) % 2;
+        var turn =
+            Convert.ToInt32(
+                defaults.GetUserData(ShowHeroUpMainWindow),
+                System.Globalization.CultureInfo.InvariantCulture
+            ) % 2;
         node.m_status.Page = turn == 1 ? "grade" : "unlock";
         defaults.SetUserData(ShowHeroUpMainWindow, 1 - turn);
     }

@@ -7,7 +7,8 @@ public sealed class HeroUpgradeNode : UI_HeroUpgradeNode
     private LooseMap? _updataData;
 
     private HeroMonsterResourceButton UpgradeButton => (HeroMonsterResourceButton)m_upgradeButton;
-    private LooseList? Costs => HeroDataHandler.Instance.DataBaseGetGradeConfig(_hero.heroId, _hero.grade).getList("cost");
+    private LooseList? Costs =>
+        HeroDataHandler.Instance.DataBaseGetGradeConfig(_hero.heroId, _hero.grade).getList("cost");
 
     public void ReloadData(EduHeroData hero)
     {
@@ -28,26 +29,43 @@ public sealed class HeroUpgradeNode : UI_HeroUpgradeNode
     protected override void ConstructFromResource()
     {
         UpgradeButton.Clicked.Add(UpgradButtonEvent);
-        this.Listen(HeroNotification.HeroUpgradeEndNotification, () => UpgradeDetailMainWindow.ShowOnce(ref _updataData));
+        this.Listen(HeroNotification.HeroUpgradeEndNotification, () =>
+            UpgradeDetailMainWindow.ShowOnce(ref _updataData)
+        );
         this.Listen(HeroPieceDataNotification.HeroPieceDataReloadNotification, ReloadHeroPiceDataStatus);
     }
 
     private void ReloadHeroPiceDataStatus()
     {
         PieceCost.In(Costs).LastOrDefault()?.Draw(m_heroPieceIcon, m_heroPieceCountText);
-        UpgradeButton.Count = Costs.maps().Where(cost => cost.Text("key").Contains("resourceGold")).Sum(cost => cost.getInt("count"));
+        UpgradeButton.Count = Costs
+            .maps()
+            .Where(cost => cost.Text("key").Contains("resourceGold"))
+            .Sum(cost => cost.getInt("count"));
     }
 
     private void UpgradButtonEvent()
     {
         NotificationCenter.Default.Post(GuideNotification.GuideStepInHeroUpgradeTouchNotification);
-        var refusal = !UpgradeButton.ResourceEnough ? "金币不足" : PieceCost.In(Costs).Exists(cost => !cost.IsCovered) ? "英雄碎片不足" : !_hero.isUnlock || !_hero.isMaxLevel ? "英雄没有满级" : null;
+        var refusal =
+            !UpgradeButton.ResourceEnough ? "金币不足"
+            : PieceCost.In(Costs).Exists(cost => !cost.IsCovered) ? "英雄碎片不足"
+            : !_hero.isUnlock || !_hero.isMaxLevel ? "英雄没有满级"
+            : null;
         if (refusal is not null)
         {
             this.ShowErrorTips(refusal.Localized());
             return;
         }
-        _updataData = new LooseMap { ["type"] = "heroUpgrade", ["heroId"] = _hero.heroId, ["grade"] = _hero.grade, ["nextGrade"] = _hero.grade + 1, ["skillLevel"] = _hero.skillLevel, ["level"] = _hero.level };
+        _updataData = new LooseMap
+        {
+            ["type"] = "heroUpgrade",
+            ["heroId"] = _hero.heroId,
+            ["grade"] = _hero.grade,
+            ["nextGrade"] = _hero.grade + 1,
+            ["skillLevel"] = _hero.skillLevel,
+            ["level"] = _hero.level,
+        };
         HeroDataHandler.Instance.WebUpgradeHeroGrade(_hero.heroId);
     }
 }

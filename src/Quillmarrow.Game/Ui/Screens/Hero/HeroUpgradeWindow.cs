@@ -3,7 +3,8 @@ using Desc_EduHeroMonster;
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>One hero's screen: what unlocks it, or feeding it and raising its grade.</summary>
-public sealed class HeroUpgradeWindow(int heroId) : PopupWindow<UI_HeroUpgradeMain>("Desc_EduHeroMonster", "HeroUpgradeMain", new HeroMonsterUISource())
+public sealed class HeroUpgradeWindow(int heroId)
+    : PopupWindow<UI_HeroUpgradeMain>("Desc_EduHeroMonster", "HeroUpgradeMain", new HeroMonsterUISource())
 {
     public const string LockType = "lock";
     public const string GradeType = "grade";
@@ -23,7 +24,9 @@ public sealed class HeroUpgradeWindow(int heroId) : PopupWindow<UI_HeroUpgradeMa
     {
         base.OnInit();
         TopView!.ReloadUI(UIProtocol.ResourceReloadNoAvatar);
-        UpgradeTabButton.Clicked.Add(() => OpenPage(GradeType, GuideNotification.GuideStepInHeroUpgradeTabTouchNotification));
+        UpgradeTabButton.Clicked.Add(() =>
+            OpenPage(GradeType, GuideNotification.GuideStepInHeroUpgradeTabTouchNotification)
+        );
         LevelTab.Clicked.Add(() => OpenPage(LevelType, GuideNotification.GuideStepInHeroMonsterTabTouchNotification));
         ReloadData();
         On(HeroNotification.ReloadHeroDataNotification, ReloadData);
@@ -55,5 +58,8 @@ public sealed class HeroUpgradeWindow(int heroId) : PopupWindow<UI_HeroUpgradeMa
         MainNode.m_tipsText.Color = hero.isMaxLevel ? UnitLooks.SpentTip : Color.White;
     }
 
-    private void ReloadTabButtonStatus() => UpgradeTabButton.m_canUpgrade.Set(_status != GradeType && HeroDataHandler.Instance.CheckHeroCanUpgradeWithOnly(heroId));
+    private void ReloadTabButtonStatus() =>
+        UpgradeTabButton.m_canUpgrade.Set(
+            _status != GradeType && HeroDataHandler.Instance.CheckHeroCanUpgradeWithOnly(heroId)
+        );
 }

@@ -9,7 +9,19 @@ public sealed class BodyNode : UI_BodyNode
         if (hero is not null)
             Show(hero.Title(), hero.Portrait(), hero.level, hero.grade, hero.rarity);
         else if (pet?.monsterData is { } kind)
-            Show(kind.Title(), kind.Portrait(), pet.level, pet.grade, pet.grade switch { < 3 => "B", 3 => "A", 4 => "S", _ => "SS" });
+            Show(
+                kind.Title(),
+                kind.Portrait(),
+                pet.level,
+                pet.grade,
+                pet.grade switch
+                {
+                    < 3 => "B",
+                    3 => "A",
+                    4 => "S",
+                    _ => "SS",
+                }
+            );
     }
 
     private void Show(string name, string portrait, int level, int grade, string rarity)

@@ -3,7 +3,8 @@ using Desc_EduHeroMonster;
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>Every kind of pet in the game, owned or not.</summary>
-public sealed class MonsterArchiveMainWindow() : DialogWindow<UI_MonsterArchiveMain>("Desc_EduHeroMonster", "MonsterArchiveMain")
+public sealed class MonsterArchiveMainWindow()
+    : DialogWindow<UI_MonsterArchiveMain>("Desc_EduHeroMonster", "MonsterArchiveMain")
 {
     protected override void OnInit()
     {
@@ -14,7 +15,11 @@ public sealed class MonsterArchiveMainWindow() : DialogWindow<UI_MonsterArchiveM
             item.Icon = kinds[index].Thumbnail();
             ((UI_MonsterArchiveItemNode)item).m_gradeIconList.ShowStars(kinds[index].defaultGrade);
         };
-        list.ItemClicked.Add(tap => PopupDataHandler.Instance.ShowWindow(new MonsterArchiveDetailMainWindow(kinds[list.ItemIndexOf((Widget)tap.Data!)])));
+        list.ItemClicked.Add(tap =>
+            PopupDataHandler.Instance.ShowWindow(
+                new MonsterArchiveDetailMainWindow(kinds[list.ItemIndexOf((Widget)tap.Data!)])
+            )
+        );
         list.ItemCount = kinds.Count;
     }
 }

@@ -16,7 +16,8 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
     private int SkillRoom => Math.Max(0, _pet.monsterData!.maxSkillLevel - _pet.skillLevel);
 
     // The first few chosen of the pet's own kind each raise its skill by a level.
-    private IEnumerable<MonsterInstanceData> SkillFood => _selectList.Where(food => food.monsterId == _pet.monsterId).Take(SkillRoom);
+    private IEnumerable<MonsterInstanceData> SkillFood =>
+        _selectList.Where(food => food.monsterId == _pet.monsterId).Take(SkillRoom);
 
     public void ReloadData(MonsterInstanceData pet, string status)
     {
@@ -30,9 +31,11 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
         CheckSelectExp();
     }
 
-    public UI_MonsterItemNode? GetMonsterItem(int instanceId) => m_itemListNode.Reveal(_monsterList.FindIndex(food => food.instanceId == instanceId)) as UI_MonsterItemNode;
+    public UI_MonsterItemNode? GetMonsterItem(int instanceId) =>
+        m_itemListNode.Reveal(_monsterList.FindIndex(food => food.instanceId == instanceId)) as UI_MonsterItemNode;
 
-    public UI_MonsterItemNode? GetMonsterItemNode(int monsterId) => m_itemListNode.Reveal(_monsterList.FindLastIndex(food => food.monsterId == monsterId)) as UI_MonsterItemNode;
+    public UI_MonsterItemNode? GetMonsterItemNode(int monsterId) =>
+        m_itemListNode.Reveal(_monsterList.FindLastIndex(food => food.monsterId == monsterId)) as UI_MonsterItemNode;
 
     public override void Dispose()
     {
@@ -55,10 +58,14 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
     private void ShowLevelPage()
     {
         var complete = _pet is { isMaxLevel: true, isMaxSkillLevel: true, isMaxGrade: true };
-        _monsterList = complete ? [] : Pets.GetMonsterInstanceListWithAddExp(_pet.instanceId, _pet.isMaxLevel, _pet.isMaxSkillLevel);
+        _monsterList = complete
+            ? []
+            : Pets.GetMonsterInstanceListWithAddExp(_pet.instanceId, _pet.isMaxLevel, _pet.isMaxSkillLevel);
         UpgradeButton.SetMaxed(complete);
         ShowNotice(complete ? "满星、满级、满技能！厉害了我的船长!".Localized() : null);
-        m_tipsLabel.Text = (_pet.isMaxLevel ? "fulllevelpromote" : "快去收集更多的[color=#7051af]宠物[/color]来升级吧！").Localized();
+        m_tipsLabel.Text = (
+            _pet.isMaxLevel ? "fulllevelpromote" : "快去收集更多的[color=#7051af]宠物[/color]来升级吧！"
+        ).Localized();
         m_tipsLabel.Visible = !complete && _monsterList.Count == 0;
     }
 
@@ -68,7 +75,11 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
         UpgradeButton.SetMaxed(_pet.isMaxGrade);
         UpgradeButton.Enabled = _pet is { isMaxLevel: true, isMaxGrade: false };
         UpgradeButton.Count = Pets.DataBaseGetUpgradeCostGold(Math.Min(_pet.grade + 1, _pet.maxGrade));
-        ShowNotice(_pet.isMaxGrade ? "WOW,宠物已经满星！".Localized() : _pet.isMaxLevel ? null : "宠物需要到{0}级才能提升星级！".Localized(_pet.maxLevel));
+        ShowNotice(
+            _pet.isMaxGrade ? "WOW,宠物已经满星！".Localized()
+            : _pet.isMaxLevel ? null
+            : "宠物需要到{0}级才能提升星级！".Localized(_pet.maxLevel)
+        );
         m_tipsLabel.Text = "星级可以提升啦！但是需要消耗[color=#7051af]同星级的宠物[/color]才能提升！".Localized();
         m_tipsLabel.Visible = UpgradeButton.Enabled && _monsterList.Count == 0;
     }
@@ -85,7 +96,10 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
         cell.Icon = food.monsterData?.Thumbnail();
         cell.m_gradeNode.ShowStars(food.grade);
         cell.m_levelLabel.Text = food.level.ToKey();
-        cell.m_status.Page = _selectList.Contains(food) ? "selected" : RefusalOf(food) is null ? "unSelect" : "inactive";
+        cell.m_status.Page =
+            _selectList.Contains(food) ? "selected"
+            : RefusalOf(food) is null ? "unSelect"
+            : "inactive";
         cell.m_skillLevelUpStatus.Set(SkillFood.Contains(food));
     }
 
@@ -147,7 +161,11 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
     private void Feed()
     {
         var detail = Project();
-        var type = _forGrade ? "monsterUpgrade" : detail.getInt("level") > _pet.level ? "monsterUpgradeLevel" : SkillFood.Any() ? "monsterUpgradeSkill" : null;
+        var type =
+            _forGrade ? "monsterUpgrade"
+            : detail.getInt("level") > _pet.level ? "monsterUpgradeLevel"
+            : SkillFood.Any() ? "monsterUpgradeSkill"
+            : null;
         detail["type"] = type;
         detail["nextGrade"] = Math.Min(_pet.grade + 1, _pet.maxGrade);
         detail["userMonsterData"] = _pet.userMonsterData.deepCopy();

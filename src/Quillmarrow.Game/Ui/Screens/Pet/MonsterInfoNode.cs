@@ -35,7 +35,11 @@ public sealed class MonsterInfoNode : UI_MonsterInfoNode
     protected override void ConstructFromResource()
     {
         m_infoNode.m_skillListNode.RenderItem = RenderListItem;
-        NotificationCenter.Default.Register(HeroMonsterMainUINotificationName.SelectMonsterExpReload, this, UpdateInfoViewForNotification);
+        NotificationCenter.Default.Register(
+            HeroMonsterMainUINotificationName.SelectMonsterExpReload,
+            this,
+            UpdateInfoViewForNotification
+        );
     }
 
     private void UpdateInfoViewForNotification(NotificationMessage message)
@@ -50,11 +54,25 @@ public sealed class MonsterInfoNode : UI_MonsterInfoNode
 
         var (wait, newWait) = (Kind.CoolDown(_pet.skillLevel), Kind.CoolDown(_upgradeSkillLevel));
         var change = newWait == wait ? "" : $" > {UnitLooks.Seconds(newWait)}";
-        view.m_cdNode.Text = new AttributeRow("cd", UnitLooks.Seconds(wait), change, newWait < wait ? AttributeRow.Gain : AttributeRow.Loss).Inline;
+        view.m_cdNode.Text = new AttributeRow(
+            "cd",
+            UnitLooks.Seconds(wait),
+            change,
+            newWait < wait ? AttributeRow.Gain : AttributeRow.Loss
+        ).Inline;
 
-        var abilities = AttributeRow.PetAbilities(_pet, projection.getInt("level"), _pet.grade, _upgradeSkillLevel, MonsterDataHandler.ComputeTypeAdderSubtractor);
+        var abilities = AttributeRow.PetAbilities(
+            _pet,
+            projection.getInt("level"),
+            _pet.grade,
+            _upgradeSkillLevel,
+            MonsterDataHandler.ComputeTypeAdderSubtractor
+        );
         AttributeRow.List(view.m_attributeListNode, abilities.FindAll(row => row.Key != "skillCount"));
-        AttributeRow.Compare(m_upgradeInfoNode.m_attributeListNode, AttributeRow.PetPromotion(_pet, _upgradeSkillLevel));
+        AttributeRow.Compare(
+            m_upgradeInfoNode.m_attributeListNode,
+            AttributeRow.PetPromotion(_pet, _upgradeSkillLevel)
+        );
     }
 
     private void RenderListItem(int index, Widget item)
@@ -62,6 +80,9 @@ public sealed class MonsterInfoNode : UI_MonsterInfoNode
         var (row, level) = ((UI_SkillInfoItemNode)item, index + 1);
         row.m_levelText.Text = UnitLooks.LevelText(level);
         row.m_descText.Text = Kind.SkillText(level);
-        row.m_levelText.Color = row.m_descText.Color = level <= _pet.skillLevel ? Color.White : level <= _upgradeSkillLevel ? AttributeRow.Gain : UnitLooks.SpentTip;
+        row.m_levelText.Color = row.m_descText.Color =
+            level <= _pet.skillLevel ? Color.White
+            : level <= _upgradeSkillLevel ? AttributeRow.Gain
+            : UnitLooks.SpentTip;
     }
 }

@@ -3,7 +3,8 @@ using Desc_EduHeroMonster;
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>One pet's screen, on which it eats spare pets to gain levels, skill levels or a grade.</summary>
-public sealed class MonsterUpgradeWindow(int instanceId) : PopupWindow<UI_MonsterUpgradeMain>("Desc_EduHeroMonster", "MonsterUpgradeMain", new HeroMonsterUISource())
+public sealed class MonsterUpgradeWindow(int instanceId)
+    : PopupWindow<UI_MonsterUpgradeMain>("Desc_EduHeroMonster", "MonsterUpgradeMain", new HeroMonsterUISource())
 {
     public const string GradeType = "grade";
     public const string LevelType = "level";
@@ -41,16 +42,31 @@ public sealed class MonsterUpgradeWindow(int instanceId) : PopupWindow<UI_Monste
         if (_status == GradeType)
         {
             GradeTab.OpenInsteadOf(LevelTab);
-            ShowTip("TIPS:{0}星升{1}星，需要消耗{2}只{3}星宠物！".Localized(pet.grade, Math.Min(pet.grade + 1, pet.maxGrade), pet.grade, pet.grade), pet.isMaxGrade);
+            ShowTip(
+                "TIPS:{0}星升{1}星，需要消耗{2}只{3}星宠物！".Localized(
+                    pet.grade,
+                    Math.Min(pet.grade + 1, pet.maxGrade),
+                    pet.grade,
+                    pet.grade
+                ),
+                pet.isMaxGrade
+            );
         }
         else
         {
             LevelTab.OpenInsteadOf(GradeTab);
-            ShowTip("TIPS:吃宠物可以升级，吃同种宠物可以升级技能等级！".Localized(), pet.isMaxLevel && pet.isMaxSkillLevel);
+            ShowTip(
+                "TIPS:吃宠物可以升级，吃同种宠物可以升级技能等级！".Localized(),
+                pet.isMaxLevel && pet.isMaxSkillLevel
+            );
         }
     }
 
-    private void ShowTip(string text, bool spent) => (MainNode.m_tipsText.Text, MainNode.m_tipsText.Color) = (text, spent ? UnitLooks.SpentTip : Color.White);
+    private void ShowTip(string text, bool spent) =>
+        (MainNode.m_tipsText.Text, MainNode.m_tipsText.Color) = (text, spent ? UnitLooks.SpentTip : Color.White);
 
-    private void ReloadTabButtonStatus() => GradeTab.m_canUpgrade.Set(_status != GradeType && MonsterDataHandler.Instance.CheckMonsterCanUpgradeWithOnly(instanceId));
+    private void ReloadTabButtonStatus() =>
+        GradeTab.m_canUpgrade.Set(
+            _status != GradeType && MonsterDataHandler.Instance.CheckMonsterCanUpgradeWithOnly(instanceId)
+        );
 }

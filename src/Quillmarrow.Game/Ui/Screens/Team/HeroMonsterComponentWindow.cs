@@ -17,13 +17,17 @@ public sealed class HeroMonsterComponentWindow(string modelType, int teamIndex, 
     private static MonsterDataHandler Pets => MonsterDataHandler.Instance;
     private UI_HeroMonsterMain Shelf => MainNode.m_heroMainNode;
 
-    public HeroMonsterItemNode? GetHeroItem(int heroId) => Reveal(card => card is EduHeroData hero && hero.heroId == heroId);
+    public HeroMonsterItemNode? GetHeroItem(int heroId) =>
+        Reveal(card => card is EduHeroData hero && hero.heroId == heroId);
 
-    public HeroMonsterItemNode? GetMonsterItem(int instanceId) => Reveal(card => card is MonsterInstanceData pet && pet.instanceId == instanceId);
+    public HeroMonsterItemNode? GetMonsterItem(int instanceId) =>
+        Reveal(card => card is MonsterInstanceData pet && pet.instanceId == instanceId);
 
-    public HeroMonsterItemNode? GetMonsterEggItem(int eggId) => Reveal(card => card is MonsterEggData egg && egg.eggId == eggId);
+    public HeroMonsterItemNode? GetMonsterEggItem(int eggId) =>
+        Reveal(card => card is MonsterEggData egg && egg.eggId == eggId);
 
-    public HeroMonsterItemNode? GetHeroPackItem(int packId) => Reveal(card => card is HeroPiecePackData pack && pack.packId == packId);
+    public HeroMonsterItemNode? GetHeroPackItem(int packId) =>
+        Reveal(card => card is HeroPiecePackData pack && pack.packId == packId);
 
     protected override void OnInit()
     {
@@ -38,7 +42,9 @@ public sealed class HeroMonsterComponentWindow(string modelType, int teamIndex, 
         Reload();
 
         On(HeroMonsterMainUINotificationName.TouchSelectTeamNode, TouchTeamNodeEevent);
-        On(HeroMonsterMainUINotificationName.ShowErrorTips, message => ShowInformationDefault($"{message.UserInfo}", true));
+        On(HeroMonsterMainUINotificationName.ShowErrorTips, message =>
+            ShowInformationDefault($"{message.UserInfo}", true)
+        );
         On(BattlePrepareNotification.ReloadTeamDataNotification, Reload);
         On(HeroNotification.ReloadHeroDataNotification, Reload);
         On(MonsterNotification.ReloadMonsterDataNotification, Reload);
@@ -71,8 +77,18 @@ public sealed class HeroMonsterComponentWindow(string modelType, int teamIndex, 
 
     private void ReloadTabButtonUpgradeStatus()
     {
-        Badge(Shelf.m_monsterTabButton, _selectHero, MonsterEggDataHandler.Instance.GetMonsterEggDataNew(), Pets.CheckCanUpgrade());
-        Badge(Shelf.m_heroTabButton, !_selectHero, HeroPiecePackDataHandler.Instance.GetHeroPiecePackNew(), Heroes.CheckHeroCanUnlock() || Heroes.CheckHeroCanUpgrade() || Heroes.CheckHeroCanUpgradeLevel(0));
+        Badge(
+            Shelf.m_monsterTabButton,
+            _selectHero,
+            MonsterEggDataHandler.Instance.GetMonsterEggDataNew(),
+            Pets.CheckCanUpgrade()
+        );
+        Badge(
+            Shelf.m_heroTabButton,
+            !_selectHero,
+            HeroPiecePackDataHandler.Instance.GetHeroPiecePackNew(),
+            Heroes.CheckHeroCanUnlock() || Heroes.CheckHeroCanUpgrade() || Heroes.CheckHeroCanUpgradeLevel(0)
+        );
     }
 
     private void ReloadListItemData()
@@ -114,10 +130,18 @@ public sealed class HeroMonsterComponentWindow(string modelType, int teamIndex, 
         var size = BattlePrepareDataHandler.Instance.GetBattleTeamCount(modelType);
         var team = BattlePrepareDataHandler.Instance.GetBattleInstanceData(modelType, false);
         var top = MainNode.m_topUI;
-        foreach (var (i, slot) in new[] { top.m_teamNode1, top.m_teamNode2, top.m_teamNode3 }.Cast<HeroMonsterTeamComponent>().Index())
+        foreach (
+            var (i, slot) in new[] { top.m_teamNode1, top.m_teamNode2, top.m_teamNode3 }
+                .Cast<HeroMonsterTeamComponent>()
+                .Index()
+        )
         {
             slot.TeamIndex = i + 1;
-            slot.Show(team.heros.ElementAtOrDefault(i) is { isUnlock: true } hero ? hero : null, team.monsters.ElementAtOrDefault(i) is { instanceId: not 0 } pet ? pet : null, ban: i >= size);
+            slot.Show(
+                team.heros.ElementAtOrDefault(i) is { isUnlock: true } hero ? hero : null,
+                team.monsters.ElementAtOrDefault(i) is { instanceId: not 0 } pet ? pet : null,
+                ban: i >= size
+            );
             slot.UpdateSelectedStatus(i < size && _selectTeamIndex == i + 1, _selectHero);
         }
     }
@@ -140,5 +164,6 @@ public sealed class HeroMonsterComponentWindow(string modelType, int teamIndex, 
             NotificationCenter.Default.Post(GuideNotification.GuideEndUnlockHeroGuideNotification);
     }
 
-    private HeroMonsterItemNode? Reveal(Predicate<object?> wanted) => Shelf.m_listNode.Reveal(_cards.FindIndex(wanted)) as HeroMonsterItemNode;
+    private HeroMonsterItemNode? Reveal(Predicate<object?> wanted) =>
+        Shelf.m_listNode.Reveal(_cards.FindIndex(wanted)) as HeroMonsterItemNode;
 }

@@ -20,8 +20,14 @@ public sealed class HeroMonsterTeamComponent : UI_HeroMonsterTeamComponent
             ((UnitIconComponent)m_heroNode.m_iconNode).HeroData = hero;
         if (pet is not null)
             ((UnitIconComponent)m_monsterNode.m_iconNode).MonsterData = pet;
-        m_heroNode.m_status.Page = ban ? "ban" : hero is null ? "null" : "normal";
-        m_monsterNode.m_status.Page = ban ? "ban" : pet is null ? "null" : "normal";
+        m_heroNode.m_status.Page =
+            ban ? "ban"
+            : hero is null ? "null"
+            : "normal";
+        m_monsterNode.m_status.Page =
+            ban ? "ban"
+            : pet is null ? "null"
+            : "normal";
         m_heroNode.Touchable = m_monsterNode.Touchable = !ban;
     }
 
@@ -39,5 +45,9 @@ public sealed class HeroMonsterTeamComponent : UI_HeroMonsterTeamComponent
     }
 
     private void Touch(bool hero) =>
-        NotificationCenter.Default.Post(HeroMonsterMainUINotificationName.TouchSelectTeamNode, null, new LooseMap { ["teamIndex"] = TeamIndex, ["touchHero"] = hero });
+        NotificationCenter.Default.Post(
+            HeroMonsterMainUINotificationName.TouchSelectTeamNode,
+            null,
+            new LooseMap { ["teamIndex"] = TeamIndex, ["touchHero"] = hero }
+        );
 }

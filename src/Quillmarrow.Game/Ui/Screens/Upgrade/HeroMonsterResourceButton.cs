@@ -45,7 +45,8 @@ public sealed class HeroMonsterResourceButton : UI_HeroMonsterResourceButton
         base.Dispose();
     }
 
-    protected override void ConstructFromResource() => this.Listen(ResourcesNotification.ResourcesDataReloadNotification, UpdateStatusView);
+    protected override void ConstructFromResource() =>
+        this.Listen(ResourcesNotification.ResourcesDataReloadNotification, UpdateStatusView);
 
     private void UpdateStatusView()
     {

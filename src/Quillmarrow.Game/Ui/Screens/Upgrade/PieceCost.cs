@@ -9,12 +9,17 @@ internal sealed record PieceCost(int PieceId, int Needed)
 
     public static List<PieceCost> In(LooseList? costs) =>
         [
-            .. costs.maps()
+            .. costs
+                .maps()
                 .Where(cost => cost.Text("key").Contains(ObjectDataHandler.ObjectTypeHeroPiece))
-                .Select(cost => new PieceCost(ObjectDataHandler.Instance.GetObjectConfig(cost.Text("key")).getInt("fid"), cost.getInt("count"))),
+                .Select(cost => new PieceCost(
+                    ObjectDataHandler.Instance.GetObjectConfig(cost.Text("key")).getInt("fid"),
+                    cost.getInt("count")
+                )),
         ];
 
-    public static PieceCost? ToUnlock(EduHeroData hero) => In(hero.config.getMap("unlockConfig").getList("cost")).FirstOrDefault();
+    public static PieceCost? ToUnlock(EduHeroData hero) =>
+        In(hero.config.getMap("unlockConfig").getList("cost")).FirstOrDefault();
 
     public void Draw(Widget icon, Widget count)
     {

@@ -33,8 +33,11 @@ public sealed class UpgradeDetailMainWindow : PopupWindow<UI_UpgradeDetailMainNo
         base.OnInit();
         MainNode.Clicked.Add(CloseEvent);
         Node.m_status.Page = Kind;
-        var rows = HeroDataHandler.Instance.GetHeroData(_userData.getInt("heroId")) is { } hero ? ShowHero(hero) : ShowPet(PetBefore());
-        Node.m_growthListNode.RenderItem = (index, cell) => RenderAttributeListItem(rows[index], (UI_UpgradeDetailCellNode)cell);
+        var rows = HeroDataHandler.Instance.GetHeroData(_userData.getInt("heroId")) is { } hero
+            ? ShowHero(hero)
+            : ShowPet(PetBefore());
+        Node.m_growthListNode.RenderItem = (index, cell) =>
+            RenderAttributeListItem(rows[index], (UI_UpgradeDetailCellNode)cell);
         Node.m_growthListNode.ItemCount = rows.Count;
     }
 
@@ -73,7 +76,11 @@ public sealed class UpgradeDetailMainWindow : PopupWindow<UI_UpgradeDetailMainNo
         ShowUnit(hero.Portrait(), hero.Title(), hero.level, grade);
         return Kind == "heroUpgrade"
             ? AttributeRow.HeroPromotion(hero, _userData.getInt("level"), grade, _userData.getInt("skillLevel"))
-            : [AttributeRow.Level(before, hero.level), .. AttributeRow.HeroAbilities(hero, (before, hero.grade), (hero.level, hero.grade))];
+            :
+            [
+                AttributeRow.Level(before, hero.level),
+                .. AttributeRow.HeroAbilities(hero, (before, hero.grade), (hero.level, hero.grade)),
+            ];
     }
 
     private List<AttributeRow> ShowPet(MonsterInstanceData before)
@@ -84,11 +91,27 @@ public sealed class UpgradeDetailMainWindow : PopupWindow<UI_UpgradeDetailMainNo
         return Kind switch
         {
             "monsterUpgrade" => AttributeRow.PetPromotion(before, SkillLevel),
-            "monsterUpgradeLevel" => [AttributeRow.Level(before.level, level), .. AttributeRow.PetAbilities(before, level, before.grade, SkillLevel)],
+            "monsterUpgradeLevel" =>
+            [
+                AttributeRow.Level(before.level, level),
+                .. AttributeRow.PetAbilities(before, level, before.grade, SkillLevel),
+            ],
             _ =>
             [
-                new("levelSkill", "技能：".Localized(), $"{UnitLooks.LevelText(before.skillLevel)} [color=#A6E800] > {UnitLooks.LevelText(SkillLevel)}[/color]", Color.White),
-                .. Enumerable.Range(before.skillLevel + 1, SkillLevel - before.skillLevel).Select(gained => new AttributeRow("skillLevel", UnitLooks.LevelText(gained), kind.SkillText(gained), AttributeRow.Gain)),
+                new(
+                    "levelSkill",
+                    "技能：".Localized(),
+                    $"{UnitLooks.LevelText(before.skillLevel)} [color=#A6E800] > {UnitLooks.LevelText(SkillLevel)}[/color]",
+                    Color.White
+                ),
+                .. Enumerable
+                    .Range(before.skillLevel + 1, SkillLevel - before.skillLevel)
+                    .Select(gained => new AttributeRow(
+                        "skillLevel",
+                        UnitLooks.LevelText(gained),
+                        kind.SkillText(gained),
+                        AttributeRow.Gain
+                    )),
             ],
         };
     }
