@@ -60,10 +60,72 @@ public sealed class SpaceShipRewardCellNode : UI_SpaceShipRewardCellNode
             .Then(m_line.ScaleTo(new Vector2(2, 1), 19f / 30).setCurveEase(0.85f, 0.3f, 0.9f, 0.5f))
             .Call(() => (m_line.Scale, m_line.Width) = (Vector2.One, Pitch));
 
-    protected override void ConstructFromResource() => m_rewardNode.Clicked.Add(RewardClickEvnet);
+    public Tween PlayLineCurrentAnimation()
+    {
+        (m_status.Page, m_line.Visible, m_line.Width, m_line.ScaleX) = ("finish", true, Pitch / 2, 0);
+        var steps = this.sequence().Then(m_line.ScaleTo(1, 0.1f));
+        foreach (var scale in (float[])[1.2f, 0.95f, 1])
+            steps.Then(m_rewardNode.ScaleTo(scale, 1f / 6).setCurveEase(0.25f, 0, 0.75f, 1));
+        return steps;
+    }
 
-    private static void RenderListItem(UI_RewardCellNode item, LooseMap reward) =>
-        (item.m_icon.Url, item.m_countLabel.Text) = (reward.ObjectIcon(), reward.GainText());
+    protected override void ConstructFromResource()
+    {
+        m_rewardNode.Clicked.Add(RewardClickEvnet);
+        m_rewardNode.m_rewardList.ItemClicked.Add(tap => RewardInfoClickEvnet((LooseMap)((Widget)tap.Data!).Data!));
+    }
+
+    private static void RenderListItem(UI_RewardCellNode item, LooseMap reward)
+    {
+        var (buff, kind) = (Desc_Reward.RewardIconNode.GoldBuffOf(reward), PetSpecimens.KindOf(reward));
+        (item.Data, item.m_icon.Url, item.m_countLabel.Text) = (reward, reward.ObjectIcon(), reward.GainText());
+        item.m_type.Page = buff is not null ? "goldBuff" : kind is not null ? "monster" : "common";
+        item.m_graph.Host(null);
+        if (buff is not null)
+        {
+            item.m_timeLabel.Text = Common.RemainingTimeText((long)reward.getInt("count") * buff.EffectiveTime, 3);
+            Flourishes.LoopEffect("eft_ui_151", "ui1", item.m_graph);
+        }
+        else if (kind is not null)
+        {
+            item.m_monsterIcon.Url = $"MonsterBigIcon{kind.skinId}.png";
+            ((GradeNode)item.m_gradeNode).Count = kind.defaultGrade;
+        }
+    }
+
+    private static string LockText(SpaceShipRewardData step)
+    {
+        var (rule, ship) = (step.unlockConfig, "{0}星飞船".Localized(step.spaceShipId));
+        if (rule.getList("specifyPartLevel") is { Count: > 0 } parts)
+            return "升级到{0}{1}个部件[color=#ff431e]{2}级[/color]获得奖励".Localized(ship, parts.Count, parts.getMap(0).getInt("partLevel"));
+        if (rule.getInt("fullLevelPartCount") is >= 1 and var finished)
+            return "升级到[color=#ff431e]{0}[/color]个部件满级获得奖励".Localized(finished);
+        return rule.getInt("spaceShipTotalLevel") is >= 1 and var total
+            ? "Unlock needs: {0} star ship to TotaLeve {1}".Localized(step.spaceShipId, $"[color=#ff431e]{"all parts level {0}".Localized(total)}[/color]")
+            : "升级到{0}可以获得".Localized($"[color=#ff431e]{ship}[/color]");
+    }
+
+    private static PopupWindow? InfoWindow(LooseMap reward, string lockText)
+    {
+        var entry = ObjectDataHandler.Instance.GetObjectUIConfig(reward.getString("key")) ?? [];
+        if (Boxes.Find(entry) is { } box)
+            return new BoxInfoMianWindow(box, lockText);
+        if (PetSpecimens.KindOf(reward) is { } kind)
+            return new InfoViewMainWindow(kind.Specimen(), lockText);
+        return entry.Text("type") switch
+        {
+            ObjectDataHandler.ObjectTypeResource or ObjectDataHandler.ObjectTypeItem => new BoxInfoMianWindow(entry.Text("title").Localized(), entry.Text("desc").Localized(), lockText),
+            ObjectDataHandler.ObjectTypeHeroPiece when HeroPieceDataHandler.Instance.GetHeroPieceData(entry.getInt("fid")) is { } piece && HeroDataHandler.Instance.GetHeroData(piece.relateId) is { } hero => new InfoViewMainWindow(hero, lockText),
+            _ => null,
+        };
+    }
+
+    // A step that can be claimed is claimed by the same tap, which goes on to the step.
+    private void RewardInfoClickEvnet(LooseMap reward)
+    {
+        if (RewardData is { } step and not { unlock: true, claimed: false } && InfoWindow(reward, LockText(step)) is { } window)
+            PopupDataHandler.Instance.ShowWindow(window);
+    }
 
     private static string Condition(SpaceShipRewardData step)
     {

@@ -10,6 +10,7 @@ public sealed class SpaceShipRewardPopupWindow()
 
     private float _sideX;
     private float _listX;
+    private int _unlockHeroId;
 
     /// <summary>The step being claimed, as it stood before the claim. The track holds still until it is stamped.</summary>
     private SpaceShipRewardData? _claim;
@@ -37,8 +38,18 @@ public sealed class SpaceShipRewardPopupWindow()
         );
     }
 
-    public void GotoNode(int index, bool ani) =>
-        Steps.Scroller!.ScrollToX(Math.Max(0, (index + 0.5f) * SpaceShipRewardCellNode.Pitch - Steps.Width / 2), ani);
+    /// <returns>Whether the track began to move.</returns>
+    public bool GotoNode(int index, bool ani)
+    {
+        var target = Math.Max(0, (index + 0.5f) * SpaceShipRewardCellNode.Pitch - Steps.Width / 2);
+        var nearEnd = (Steps.ItemCount - index - 0.5f) * SpaceShipRewardCellNode.Pitch <= Steps.Width / 2;
+        var moves = !nearEnd && target != Steps.Scroller!.Position.X;
+        Steps.Scroller!.ScrollToX(target, ani && moves);
+        return moves;
+    }
+
+    public (bool hadGo, SpaceShipRewardCellNode? cellNode) GuideGotoNode(int spaceShipRewardId) =>
+        (Track.GetSpaceShipRewardData(spaceShipRewardId) is { } step && GotoNode(step.index, true), GetSpaceShipRewardCellNode(spaceShipRewardId));
 
     protected override void OnInit()
     {
@@ -51,6 +62,7 @@ public sealed class SpaceShipRewardPopupWindow()
             NotificationCenter.Default.Post(GuideNotification.SpaceShipRewardMoveAnimationEndNotification)
         );
         ReloadListItemData(false);
+        On(HeroNotification.HeroUnlockNotification, message => _unlockHeroId = message.UserInfo.toInt());
         On(SpaceShipRewardNotification.SpaceShipRewardGetFinishNotification, message =>
             ShowClaimed(message.UserInfo.toInt())
         );
@@ -88,11 +100,28 @@ public sealed class SpaceShipRewardPopupWindow()
             return;
         _claim = step;
         SetBusy(true);
-        var rewards = new RewardWindow(
-            RewardWindow.OnePage("获得".Localized(), RewardDataHandler.Instance.GetRewardList(step.rewardId))
-        );
-        rewards.OnClose += () => PlayClaimedAnimation(step);
-        PopupDataHandler.Instance.ShowWindow(rewards);
+        _unlockHeroId = 0;
+        var rewards = RewardDataHandler.Instance.GetRewardList(step.rewardId);
+        if (PetSpecimens.KindOf(rewards.getMap(0)) is { } kind)
+            Present(new OpenBoxToMonsterWindow(kind.Specimen(), PlayAnimationStatus.None), () => PlayClaimedAnimation(step));
+        else
+            Present(new RewardWindow(RewardWindow.OnePage("获得".Localized(), rewards)), () => ShowUnlockedHero(step));
+    }
+
+    private void ShowUnlockedHero(SpaceShipRewardData step)
+    {
+        var pieces = RewardDataHandler.Instance.GetRewardHeroPice(step.rewardId);
+        if (_unlockHeroId == 0 || pieces.Count == 0)
+            PlayClaimedAnimation(step);
+        else
+            Present(new OpenBoxToHeroPieceWindow(pieces.getInt("fid"), pieces.getInt("count"), _unlockHeroId, PlayAnimationStatus.RewardToPieceHero), () => PlayClaimedAnimation(step));
+    }
+
+    /// <summary>Shows a window, and goes on once it has gone, unless the track went with it.</summary>
+    private void Present(PopupWindow window, Action then)
+    {
+        window.addRemovedFromStageEvent(() => this.sequence().Wait(0.1f).Call(then));
+        PopupDataHandler.Instance.ShowWindow(window);
     }
 
     private void PlayClaimedAnimation(SpaceShipRewardData step)
@@ -104,6 +133,8 @@ public sealed class SpaceShipRewardPopupWindow()
             show.Then(cell.PlayLockRewardAnimation());
             if (step.index == step.currentIndex)
                 show.Then(cell.PlayLineNextAnimation());
+            if (step.index == step.currentIndex && Cells.FirstOrDefault(next => next != cell && next.RewardData?.index == Track.GetCurrentSpaceShipRewardIndex()) is { } current)
+                show.Call(() => current.PlayLineCurrentAnimation()).Wait(0.6f);
         }
         show.Call(() => ReloadListItemData(true))
             .Wait(0.25f)
