@@ -124,7 +124,14 @@ public sealed class DailyRewardWindow()
     private void PopupHeroUnlockWindow()
     {
         if (_heroId != 0 && HeroPieceOf(_today).getInt("fid") == _heroId)
-            PopupDataHandler.Instance.ShowWindow(new OpenBoxToHeroPieceWindow(_heroId, HeroPieceOf(_today).getInt("count"), _heroId, PlayAnimationStatus.RewardToPieceHero));
+            PopupDataHandler.Instance.ShowWindow(
+                new OpenBoxToHeroPieceWindow(
+                    _heroId,
+                    HeroPieceOf(_today).getInt("count"),
+                    _heroId,
+                    PlayAnimationStatus.RewardToPieceHero
+                )
+            );
         _heroId = 0;
     }
 }

@@ -28,8 +28,7 @@ public sealed class SpaceShipSelectItemWindow(string itemType)
         On(ItemNotification.ItemDataReloadNotification, ReloadList);
     }
 
-    private static void GoButtonEvent() =>
-        PopupDataHandler.Instance.ShowWindow(new HonourShopWindow());
+    private static void GoButtonEvent() => PopupDataHandler.Instance.ShowWindow(new HonourShopWindow());
 
     private void ReloadList()
     {

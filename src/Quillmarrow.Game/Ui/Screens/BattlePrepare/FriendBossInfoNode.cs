@@ -9,7 +9,9 @@ public sealed class FriendBossInfoNode : UI_FriendBossInfoNode
     public void ReloadRewardListView()
     {
         var mode = BattleDataHandler.Instance.FriendBossModeData;
-        var rewardList = (modelType == BattleType.AssistFriendBoss ? mode.FriendBossHelpRewards : mode.FriendBossEnterRewards)
+        var rewardList = (
+            modelType == BattleType.AssistFriendBoss ? mode.FriendBossHelpRewards : mode.FriendBossEnterRewards
+        )
             .maps()
             .Where(reward => reward.Text("key") is not ("resourceHeroExp" or "resourceMonsterExp"))
             .ToList();
@@ -24,7 +26,8 @@ public sealed class FriendBossInfoNode : UI_FriendBossInfoNode
 
     public void UpdateEnemyListData()
     {
-        m_enemyList.RenderItem = (index, item) => ((UI_BigEnemyIconNode)item).m_icon.Url = FileUtils.Instance.GetFullPath($"BossIcon{enemyList[index]}.png");
+        m_enemyList.RenderItem = (index, item) =>
+            ((UI_BigEnemyIconNode)item).m_icon.Url = FileUtils.Instance.GetFullPath($"BossIcon{enemyList[index]}.png");
         m_enemyList.ItemCount = enemyList.Count;
     }
 }

@@ -22,6 +22,7 @@ public sealed class RewardIconNode : UI_RewardIconNode
         m_mask.Visible = m_lockicon.Visible = data.getBool("locked");
         m_titleLabel1.Text = condition ?? look.Text("title").Localized();
         m_titleLabel1.Color = condition is null ? Color.White : ConditionColor;
-        m_titleLabel1.FontSize = ModelType == AreaDataHandler.PlayModeFriendBoss && key is ("monsterEgg1" or "monsterEgg2") ? 30 : 40;
+        m_titleLabel1.FontSize =
+            ModelType == AreaDataHandler.PlayModeFriendBoss && key is ("monsterEgg1" or "monsterEgg2") ? 30 : 40;
     }
 }

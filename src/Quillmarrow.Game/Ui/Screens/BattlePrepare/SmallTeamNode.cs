@@ -47,6 +47,10 @@ public sealed class SmallTeamNode : UI_SmallTeamNode
     private void ShowButton(UI_TeamUnitIconButton button, bool filled, string invitingPage)
     {
         button.Touchable = !Ban;
-        button.m_status.Page = Ban ? "ban" : filled ? "normal" : Slot.IsOpponent ? "null" : invitingPage;
+        button.m_status.Page =
+            Ban ? "ban"
+            : filled ? "normal"
+            : Slot.IsOpponent ? "null"
+            : invitingPage;
     }
 }

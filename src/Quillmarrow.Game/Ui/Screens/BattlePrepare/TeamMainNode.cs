@@ -22,7 +22,10 @@ public sealed class TeamMainNode : UI_TeamMainNode
     public void SetData(string modelType, bool checkFriend)
     {
         (this.modelType, this.checkFriend) = (modelType, checkFriend);
-        SecondTeamNode.teamCount = ThirdTeamNode.teamCount = ModelTeamCount = BattlePrepareDataHandler.Instance.GetBattleTeamCount(modelType);
+        SecondTeamNode.teamCount =
+            ThirdTeamNode.teamCount =
+            ModelTeamCount =
+                BattlePrepareDataHandler.Instance.GetBattleTeamCount(modelType);
         foreach (var (position, slot) in Slots.Index())
             (slot.modelType, slot.index) = (modelType, position + 1);
     }
@@ -34,7 +37,9 @@ public sealed class TeamMainNode : UI_TeamMainNode
         foreach (var (position, slot) in Slots.Take(ModelTeamCount).Index())
         {
             slot.heroData = team.heros.ElementAtOrDefault(position) is { isUnlock: true } hero ? hero : null;
-            slot.monsterData = team.monsters.ElementAtOrDefault(position) is { instanceId: not 0, monsterId: not 0 } pet ? pet : null;
+            slot.monsterData = team.monsters.ElementAtOrDefault(position) is { instanceId: not 0, monsterId: not 0 } pet
+                ? pet
+                : null;
         }
         FirstTeamNode.UpdateStatus();
         SecondTeamNode.UpdateStatus();

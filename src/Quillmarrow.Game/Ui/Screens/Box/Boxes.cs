@@ -18,7 +18,8 @@ internal static class Boxes
             _ => null,
         };
 
-    public static int BoxId(this BoxData box) => box is MonsterEggData egg ? egg.eggId : ((HeroPiecePackData)box).packId;
+    public static int BoxId(this BoxData box) =>
+        box is MonsterEggData egg ? egg.eggId : ((HeroPiecePackData)box).packId;
 
     public static string ObjectType(this BoxData box) =>
         box is MonsterEggData ? ObjectDataHandler.ObjectTypeMonsterEgg : ObjectDataHandler.ObjectTypeHeroPiecePack;

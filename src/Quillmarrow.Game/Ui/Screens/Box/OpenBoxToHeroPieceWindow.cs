@@ -50,7 +50,9 @@ public sealed class OpenBoxToHeroPieceWindow(int heroPieceId, int count, int unl
         {
             FadeInBackdrop(1f / 3);
             Bounce(node.m_pieceIcon);
-            foreach (var label in new Widget[] { node.m_titleLabel, node.m_title, node.m_pieceRarityIcon, node.m_countLabel })
+            foreach (
+                var label in new Widget[] { node.m_titleLabel, node.m_title, node.m_pieceRarityIcon, node.m_countLabel }
+            )
                 Pop(label);
         }
         if (status == PlayAnimationStatus.Piece)

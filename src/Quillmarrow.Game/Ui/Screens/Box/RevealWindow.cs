@@ -38,7 +38,9 @@ public abstract class RevealWindow<TNode> : PopupWindow<TNode>
         rarity is "A" or "S" or "SS" ? SkeletonInit.getSkeletonAnimationGGraph("eft_ui_159", 2, host) : null;
 
     protected static void ShowStars(Shape host, int grade, bool appearing) =>
-        SkeletonInit.getSkeletonAnimationGGraph("eft_ui_155", 2, host)?.setAnimation($"ui{grade}_{(appearing ? 1 : 2)}");
+        SkeletonInit
+            .getSkeletonAnimationGGraph("eft_ui_155", 2, host)
+            ?.setAnimation($"ui{grade}_{(appearing ? 1 : 2)}");
 
     protected override void OnInit()
     {

@@ -74,7 +74,9 @@ public sealed class BattleTeamNode : UI_BattleTeamNode
 
     private void EditTeam(bool isHero)
     {
-        PopupDataHandler.Instance.ShowWindow(new HeroMonsterComponentWindow(BattlePrepareDataHandler.MainTeam, 1, isHero));
+        PopupDataHandler.Instance.ShowWindow(
+            new HeroMonsterComponentWindow(BattlePrepareDataHandler.MainTeam, 1, isHero)
+        );
         ReloadButtons();
     }
 

@@ -30,5 +30,7 @@ public sealed class UnitTeamShowNode : UI_UnitTeamShowNode, IUnitIconNode
     }
 
     private void EditTeam(bool isHero) =>
-        PopupDataHandler.Instance.ShowWindow(new HeroMonsterComponentWindow(BattlePrepareDataHandler.MainTeam, TeamIndex, isHero));
+        PopupDataHandler.Instance.ShowWindow(
+            new HeroMonsterComponentWindow(BattlePrepareDataHandler.MainTeam, TeamIndex, isHero)
+        );
 }

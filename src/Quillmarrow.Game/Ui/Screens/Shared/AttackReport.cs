@@ -42,6 +42,12 @@ public sealed class AttackReport(LooseMap record)
     public static void OfferItem(LooseMap? item)
     {
         if (item is not null)
-            PopupDataHandler.Instance.ShowWindow(new BoxGotoShopMainWindow(item.Text("title").Localized(), "偷袭时使用, 可以获得[color=#7051af]大量的英雄经验药膏[/color]。该道具可以在[color=#7051af]荣誉商店[/color]中购买。".Localized(), BoxGotoShopMainWindow.BoxGotoStatusOnlyHonour));
+            PopupDataHandler.Instance.ShowWindow(
+                new BoxGotoShopMainWindow(
+                    item.Text("title").Localized(),
+                    "偷袭时使用, 可以获得[color=#7051af]大量的英雄经验药膏[/color]。该道具可以在[color=#7051af]荣誉商店[/color]中购买。".Localized(),
+                    BoxGotoShopMainWindow.BoxGotoStatusOnlyHonour
+                )
+            );
     }
 }

@@ -24,27 +24,17 @@ public sealed class ShipAbilityItem : UI_ShipAbilityItem
             callback?.Invoke();
             return;
         }
-        var gain = m_upgradeCountLabel;
-        m_countLabel.Text = before.ToKey();
-        gain.Text = FormattableString.Invariant($"{after - before:+0;-0}");
-        (gain.Y, gain.Alpha, m_effectIcon.Alpha) = (-46, 0, 0);
         m_status.Page = "upgrade";
-        gain.sequence().Wait(1f / 6).Then(gain.MoveYTo(-116, 1).Softly());
-        gain.sequence()
-            .Wait(1f / 6)
-            .Then(gain.FadeTo(1, 1f / 6).Softly())
-            .Then(gain.FadeTo(0, 25f / 30).Softly())
-            .Call(() => m_countLabel.Text = after.ToKey());
-        m_effectIcon
-            .sequence()
-            .Wait(1f / 6)
-            .Then(m_effectIcon.FadeTo(1, 0.1f).Softly())
-            .Wait(34f / 30)
-            .Then(m_effectIcon.FadeTo(0, 0.1f).Softly())
-            .Call(() =>
+        ShipAbilities.CountUp(
+            SpaceShipData.SpaceShipAbilityFuel,
+            (before, after),
+            (m_countLabel, m_upgradeCountLabel, m_effectIcon),
+            (-46, -116),
+            () =>
             {
                 m_status.Page = "unselected";
                 callback?.Invoke();
-            });
+            }
+        );
     }
 }

@@ -29,7 +29,9 @@ public sealed class OnlyShopWindow(
     {
         var repairs = UnlockSystemDataHandler.Instance.IsSystemUnlocked(UnlockSystemDataHandler.SystemFixItem);
         TopView!.ReloadUI(UIProtocol.ResourceReloadShop | (repairs ? ResourceReloadOption.Fix : 0));
-        TopView.ReloadLocation(repairs ? UIProtocol.ResourceLocationTypeSpaceShip : UIProtocol.ResourceLocationTypeLeft);
+        TopView.ReloadLocation(
+            repairs ? UIProtocol.ResourceLocationTypeSpaceShip : UIProtocol.ResourceLocationTypeLeft
+        );
     }
 
     private void BuyProduct(NotificationMessage message)

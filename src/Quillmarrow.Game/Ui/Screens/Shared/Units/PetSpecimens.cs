@@ -4,7 +4,9 @@ public static class PetSpecimens
 {
     /// <summary>The kind of pet that a reward gives, if it gives one.</summary>
     public static MonsterData? KindOf(LooseMap? reward) =>
-        reward is not null && ObjectDataHandler.Instance.GetObjectConfig(reward.getString("key")) is var entry && entry.Text("type") == ObjectDataHandler.ObjectTypeMonster
+        reward is not null
+        && ObjectDataHandler.Instance.GetObjectConfig(reward.getString("key")) is var entry
+        && entry.Text("type") == ObjectDataHandler.ObjectTypeMonster
             ? MonsterDataHandler.Instance.GetMonsterData(entry.getInt("fid"))
             : null;
 

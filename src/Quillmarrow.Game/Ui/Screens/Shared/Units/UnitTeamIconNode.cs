@@ -36,5 +36,7 @@ public sealed class UnitTeamIconNode : UI_UnitTeamIconNode, IUnitIconNode
     }
 
     private void EditTeam(bool isHero) =>
-        PopupDataHandler.Instance.ShowWindow(new HeroMonsterComponentWindow(BattlePrepareDataHandler.MainTeam, TeamIndex, isHero));
+        PopupDataHandler.Instance.ShowWindow(
+            new HeroMonsterComponentWindow(BattlePrepareDataHandler.MainTeam, TeamIndex, isHero)
+        );
 }

@@ -5,6 +5,8 @@ public sealed class SpaceShipPartListNode : UI_SpaceShipPartListNode
 {
     public const string SwitchSpaceShipNotification = nameof(SwitchSpaceShipNotification);
 
+    private SpaceShipPartInfoNode? _infoNode;
+
     public UI_SpaceShipPopupNode ShipNode { get; set; } = null!;
     public SpaceShipData? SpaceShipData
     {
@@ -27,6 +29,13 @@ public sealed class SpaceShipPartListNode : UI_SpaceShipPartListNode
     /// <summary>Flashes the part's new level, and calls back only when that is its last.</summary>
     public void PlayUpgradeAnimation(SpaceShipPartData partData, Action callback) =>
         GetUpgradePartItem(partData.PartId)?.Progress.PlayUpgradeAnimation(partData, callback);
+
+    public void PartIconBtnEvent(SpaceShipPartData part, Widget icon)
+    {
+        if (_infoNode is null)
+            Add(_infoNode = (SpaceShipPartInfoNode)UI_SpaceShipPartInfoNode.CreateInstance());
+        _infoNode.Toggle(part, icon);
+    }
 
     public override void Dispose()
     {

@@ -25,6 +25,7 @@ public sealed class SpaceShipPartNode : UI_SpaceShipPartNode
 
     protected override void ConstructFromResource()
     {
+        m_icon.Clicked.Add(() => ((SpaceShipPartListNode)_shipNode.m_partList).PartIconBtnEvent(PartData!, m_icon));
         m_costBtn.Clicked.Add(CostBtnEvent);
         m_resourceFixButton.Clicked.Add(CostBtnEvent);
         m_itemFixButton.Clicked.Add(() => Fix(SpaceShipDataHandler.SpaceShipFixTypeCostItem));

@@ -1,11 +1,11 @@
+using static Desc_SpaceShip.ProductionViews;
+
 namespace Desc_SpaceShip;
 
 /// <summary>The ship's store, with a button to empty it and one to earn more by watching a video.</summary>
 public sealed class NewProductionNode : UI_NewProductionNode
 {
     private bool _collecting;
-
-    private static SpaceShipProductionData? Production => SpaceShipDataHandler.Instance.ProductionData;
 
     public static bool CanPlayAds() =>
         UnlockSystemDataHandler.Instance.IsSystemUnlocked(UnlockSystemDataHandler.SystemAds)
@@ -15,13 +15,7 @@ public sealed class NewProductionNode : UI_NewProductionNode
     public void Reload()
     {
         ReloadAds();
-        var product = ObjectDataHandler.Instance.GetObjectConfig(Production?.ObjectName);
-        var exp =
-            product.getString("type") == "item"
-                ? ItemDataHandler.Instance.GetItemData((ItemId)product.getInt("fid"))?.GetEffectData("addExp")
-                : null;
-        m_iconNode.Icon = ObjectDataHandler.Instance.GetObjectUIConfig(Production?.ObjectName).getString("url");
-        m_iconNode.Text = exp is null ? "" : "EXP+{0}".Localized(exp.Value.toInt());
+        ShowProduct(m_iconNode);
         ReloadProduction();
     }
 
@@ -50,9 +44,6 @@ public sealed class NewProductionNode : UI_NewProductionNode
         this.Listen(AdsNotification.RequestAdResult, ReloadAds);
     }
 
-    private static void ShowGain(LooseList? rewards) =>
-        PopupDataHandler.Instance.ShowWindow(new RewardWindow(RewardWindow.OnePage("获得".Localized(), rewards)));
-
     private static void VideoPaid(HTTPMessage? reply)
     {
         var terms = ResourceDataHandler
@@ -71,7 +62,7 @@ public sealed class NewProductionNode : UI_NewProductionNode
         m_storageCount.Text = (Production?.Storage ?? 0).ToKey();
         m_everydayCount.Text = (Production?.EveryDayCount ?? 0).ToKey();
         m_currentCount.Text = ready.ToKey();
-        ((Desc_Common.UI_TimeNode)m_timeNode).m_timeLabel.Text = Countdown.To(Production?.NextTime ?? 0);
+        ShowTime(m_timeNode);
         m_grabButton.m_status.Page = ready > 0 ? "able" : "disable";
         m_grabButton.Touchable = ready > 0 && !_collecting;
     }
@@ -79,9 +70,7 @@ public sealed class NewProductionNode : UI_NewProductionNode
     private void GrabBtnEvent()
     {
         (_collecting, m_grabButton.Touchable) = (true, false);
-        SpaceShipDataHandler.Instance.ClaimProduction(
-            SpaceShipDataHandler.Instance.GetCurrentSpaceShipData().SpaceShipId
-        );
+        Claim();
     }
 
     private void Collected(LooseMap? answer)

@@ -79,7 +79,10 @@ public sealed class SpaceShipRewardCellNode : UI_SpaceShipRewardCellNode
     {
         var (buff, kind) = (Desc_Reward.RewardIconNode.GoldBuffOf(reward), PetSpecimens.KindOf(reward));
         (item.Data, item.m_icon.Url, item.m_countLabel.Text) = (reward, reward.ObjectIcon(), reward.GainText());
-        item.m_type.Page = buff is not null ? "goldBuff" : kind is not null ? "monster" : "common";
+        item.m_type.Page =
+            buff is not null ? "goldBuff"
+            : kind is not null ? "monster"
+            : "common";
         item.m_graph.Host(null);
         if (buff is not null)
         {
@@ -97,11 +100,18 @@ public sealed class SpaceShipRewardCellNode : UI_SpaceShipRewardCellNode
     {
         var (rule, ship) = (step.unlockConfig, "{0}星飞船".Localized(step.spaceShipId));
         if (rule.getList("specifyPartLevel") is { Count: > 0 } parts)
-            return "升级到{0}{1}个部件[color=#ff431e]{2}级[/color]获得奖励".Localized(ship, parts.Count, parts.getMap(0).getInt("partLevel"));
+            return "升级到{0}{1}个部件[color=#ff431e]{2}级[/color]获得奖励".Localized(
+                ship,
+                parts.Count,
+                parts.getMap(0).getInt("partLevel")
+            );
         if (rule.getInt("fullLevelPartCount") is >= 1 and var finished)
             return "升级到[color=#ff431e]{0}[/color]个部件满级获得奖励".Localized(finished);
         return rule.getInt("spaceShipTotalLevel") is >= 1 and var total
-            ? "Unlock needs: {0} star ship to TotaLeve {1}".Localized(step.spaceShipId, $"[color=#ff431e]{"all parts level {0}".Localized(total)}[/color]")
+            ? "Unlock needs: {0} star ship to TotaLeve {1}".Localized(
+                step.spaceShipId,
+                $"[color=#ff431e]{"all parts level {0}".Localized(total)}[/color]"
+            )
             : "升级到{0}可以获得".Localized($"[color=#ff431e]{ship}[/color]");
     }
 
@@ -114,8 +124,17 @@ public sealed class SpaceShipRewardCellNode : UI_SpaceShipRewardCellNode
             return new InfoViewMainWindow(kind.Specimen(), lockText);
         return entry.Text("type") switch
         {
-            ObjectDataHandler.ObjectTypeResource or ObjectDataHandler.ObjectTypeItem => new BoxInfoMianWindow(entry.Text("title").Localized(), entry.Text("desc").Localized(), lockText),
-            ObjectDataHandler.ObjectTypeHeroPiece when HeroPieceDataHandler.Instance.GetHeroPieceData(entry.getInt("fid")) is { } piece && HeroDataHandler.Instance.GetHeroData(piece.relateId) is { } hero => new InfoViewMainWindow(hero, lockText),
+            ObjectDataHandler.ObjectTypeResource or ObjectDataHandler.ObjectTypeItem => new BoxInfoMianWindow(
+                entry.Text("title").Localized(),
+                entry.Text("desc").Localized(),
+                lockText
+            ),
+            ObjectDataHandler.ObjectTypeHeroPiece
+                when HeroPieceDataHandler.Instance.GetHeroPieceData(entry.getInt("fid")) is { } piece
+                    && HeroDataHandler.Instance.GetHeroData(piece.relateId) is { } hero => new InfoViewMainWindow(
+                hero,
+                lockText
+            ),
             _ => null,
         };
     }
@@ -123,7 +142,10 @@ public sealed class SpaceShipRewardCellNode : UI_SpaceShipRewardCellNode
     // A step that can be claimed is claimed by the same tap, which goes on to the step.
     private void RewardInfoClickEvnet(LooseMap reward)
     {
-        if (RewardData is { } step and not { unlock: true, claimed: false } && InfoWindow(reward, LockText(step)) is { } window)
+        if (
+            RewardData is { } step and not { unlock: true, claimed: false }
+            && InfoWindow(reward, LockText(step)) is { } window
+        )
             PopupDataHandler.Instance.ShowWindow(window);
     }
 

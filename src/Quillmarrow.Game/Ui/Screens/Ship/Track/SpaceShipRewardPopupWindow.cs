@@ -49,7 +49,10 @@ public sealed class SpaceShipRewardPopupWindow()
     }
 
     public (bool hadGo, SpaceShipRewardCellNode? cellNode) GuideGotoNode(int spaceShipRewardId) =>
-        (Track.GetSpaceShipRewardData(spaceShipRewardId) is { } step && GotoNode(step.index, true), GetSpaceShipRewardCellNode(spaceShipRewardId));
+        (
+            Track.GetSpaceShipRewardData(spaceShipRewardId) is { } step && GotoNode(step.index, true),
+            GetSpaceShipRewardCellNode(spaceShipRewardId)
+        );
 
     protected override void OnInit()
     {
@@ -103,7 +106,9 @@ public sealed class SpaceShipRewardPopupWindow()
         _unlockHeroId = 0;
         var rewards = RewardDataHandler.Instance.GetRewardList(step.rewardId);
         if (PetSpecimens.KindOf(rewards.getMap(0)) is { } kind)
-            Present(new OpenBoxToMonsterWindow(kind.Specimen(), PlayAnimationStatus.None), () => PlayClaimedAnimation(step));
+            Present(new OpenBoxToMonsterWindow(kind.Specimen(), PlayAnimationStatus.None), () =>
+                PlayClaimedAnimation(step)
+            );
         else
             Present(new RewardWindow(RewardWindow.OnePage("获得".Localized(), rewards)), () => ShowUnlockedHero(step));
     }
@@ -114,7 +119,15 @@ public sealed class SpaceShipRewardPopupWindow()
         if (_unlockHeroId == 0 || pieces.Count == 0)
             PlayClaimedAnimation(step);
         else
-            Present(new OpenBoxToHeroPieceWindow(pieces.getInt("fid"), pieces.getInt("count"), _unlockHeroId, PlayAnimationStatus.RewardToPieceHero), () => PlayClaimedAnimation(step));
+            Present(
+                new OpenBoxToHeroPieceWindow(
+                    pieces.getInt("fid"),
+                    pieces.getInt("count"),
+                    _unlockHeroId,
+                    PlayAnimationStatus.RewardToPieceHero
+                ),
+                () => PlayClaimedAnimation(step)
+            );
     }
 
     /// <summary>Shows a window, and goes on once it has gone, unless the track went with it.</summary>
@@ -133,7 +146,13 @@ public sealed class SpaceShipRewardPopupWindow()
             show.Then(cell.PlayLockRewardAnimation());
             if (step.index == step.currentIndex)
                 show.Then(cell.PlayLineNextAnimation());
-            if (step.index == step.currentIndex && Cells.FirstOrDefault(next => next != cell && next.RewardData?.index == Track.GetCurrentSpaceShipRewardIndex()) is { } current)
+            if (
+                step.index == step.currentIndex
+                && Cells.FirstOrDefault(next =>
+                    next != cell && next.RewardData?.index == Track.GetCurrentSpaceShipRewardIndex()
+                )
+                    is { } current
+            )
                 show.Call(() => current.PlayLineCurrentAnimation()).Wait(0.6f);
         }
         show.Call(() => ReloadListItemData(true))
