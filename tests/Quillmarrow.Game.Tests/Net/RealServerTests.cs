@@ -240,7 +240,7 @@ public sealed class RealServerTests : GameTest
         Refused(ServerErrorCode.CHEAT_IS_DETECTED, () => Battles.WebHeroRelay(isFree: true));
         Do(() => Battles.WebHeroRelay(isFree: false));
         Do(() => Battles.WebFlightShootEnd(result));
-        Assert.True(Battles.battleOverData.getBool("updateHighestScore"));
+        Assert.True(Battles.battleOverData!.Answer.getBool("updateHighestScore"));
         Assert.True(HeroDataHandler.Instance.GetHeroData(1)!.level > 1);
 
         var (league, bosses) = (RankDataHandler.Instance, BossRankDataHandler.Instance);

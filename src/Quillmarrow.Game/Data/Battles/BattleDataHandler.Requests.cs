@@ -89,25 +89,27 @@ public sealed partial class BattleDataHandler
         var team = BattlePrepareDataHandler.Instance.GetTeamDataNotFriend(stageType ?? BattleType.FlightShoot);
         if (AcceptResult(reply) is not { } result)
             return;
-        result["battleTeam"] = team;
-        result["historyBossKillTimes"] = JsonParse.SerializeObject(historyBossKillTimes);
+        battleOverData = result with
+        {
+            Team = team,
+            BestKillTimesBefore = new Dictionary<int, float>(historyBossKillTimes),
+        };
         RankDataHandler.Instance.ClearCacheTime();
         BossRankDataHandler.Instance.ClearCacheTime();
         Post(BattleNotification.FlightShootEndNotification);
     }
 
     // After a failure the request's error window is up, and it offers to send again or to reload.
-    private LooseMap? AcceptResult(HTTPMessage reply)
+    private BattleResult? AcceptResult(HTTPMessage reply)
     {
         if (!Accept(reply))
             return null;
-        if (reply.Data is not LooseMap result)
+        if (reply.Data is not LooseMap answer)
         {
             Post(BattleNotification.BattleEndWithoutResultNotification);
             return null;
         }
-        result["uploadData"] = battleUploadData;
-        return battleOverData = result;
+        return battleOverData = new BattleResult(answer, battleUploadData ?? []);
     }
 
     /// <summary>Applies the change set of a successful reply; false for a failed one.</summary>

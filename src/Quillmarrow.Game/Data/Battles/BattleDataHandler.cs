@@ -25,7 +25,7 @@ public sealed partial class BattleDataHandler() : DataHandler<BattleDataHandler>
     public LooseMap? battleUploadData { get; set; }
 
     /// <summary>The server's answer to the last end request, with what the result windows need besides.</summary>
-    public LooseMap? battleOverData { get; set; }
+    public BattleResult? battleOverData { get; set; }
     public int BattleId { get; set; }
     public int RevengeCost => GetConfig().getMap("config").getInt("itemRevengeCost", 0);
     public int SuperRevengeCost => GetConfig().getMap("config").getInt("itemSuperRevengeCost", 0);
@@ -54,7 +54,8 @@ public sealed partial class BattleDataHandler() : DataHandler<BattleDataHandler>
         stageId = BattleId = 0;
         stageType = BattleType.FriendBoss;
         option = BattleOption.None;
-        opponentData = stageInfoData = battleUploadData = battleOverData = null;
+        opponentData = stageInfoData = battleUploadData = null;
+        battleOverData = null;
     }
 
     public void ReloadHighestScoreData()

@@ -31,6 +31,18 @@ public sealed class BattleRequestTests : OnlineTest
 
         Assert.Equal("{\"heros\":[]}", Assert.Single(Server.Heard("FlightShoot/end")).getString("battleTeam"));
         Assert.Equal((results, sentHome, best), (ended.Count, empty.Count, Battles.FlightShootHighestScore));
-        Assert.Equal(best, Battles.battleOverData.getMap("uploadData").getInt("score"));
+        Assert.Equal(best, Battles.battleOverData?.Upload.getInt("score") ?? 0);
+    }
+
+    [Fact]
+    public void Only_bosses_beaten_faster_than_ever_are_new_best_times()
+    {
+        var report = new LooseMap { ["killBossTime"] = "{\"1\":30,\"2\":50,\"3\":20,\"4\":0}" };
+        var result = new BattleResult([], report)
+        {
+            BestKillTimesBefore = new Dictionary<int, float> { [1] = 40, [2] = 45 },
+        };
+
+        Assert.Equal([("1", 30f), ("3", 20f)], FlightShootEndWindow.NewBestTimes(result));
     }
 }

@@ -11,7 +11,7 @@ public abstract class FlightResultWindow<TNode>(
     string packageName,
     string resourceName,
     BaseUISource uiSource,
-    LooseMap? userData
+    BattleResult? result
 ) : PopupWindow<TNode>(packageName, resourceName, uiSource)
     where TNode : Panel
 {
@@ -20,8 +20,11 @@ public abstract class FlightResultWindow<TNode>(
 
     public ListView ListNode => MainNode.Child<ListView>("progressListNode/progressList");
 
-    protected LooseMap Answer { get; } = userData ?? [];
-    protected int Score => Answer.getMap("uploadData").getInt("score");
+    protected BattleResult Result { get; } = result ?? new BattleResult([], []);
+
+    /// <summary>The server's answer.</summary>
+    protected LooseMap Answer => Result.Answer;
+    protected int Score => Result.Upload.getInt("score");
     protected ListView RewardList => MainNode.Child<ListView>("rewardList");
     protected abstract int BestScore { get; }
     protected abstract LooseList Rewards { get; }

@@ -5,12 +5,12 @@ using FlightShootUI;
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>The result of a flight, which adds the team's growth and any best times against bosses.</summary>
-public sealed class FlightShootEndWindow(LooseMap? userData)
+public sealed class FlightShootEndWindow(BattleResult? result)
     : FlightResultWindow<UI_FlightShootEndMainNode>(
         "FlightShootUI",
         "FlightShootEndMainNode",
         new FlightShootUISource(),
-        userData
+        result
     )
 {
     private const string HeroExp = "resourceHeroExp";
@@ -52,18 +52,15 @@ public sealed class FlightShootEndWindow(LooseMap? userData)
     }
 
     /// <summary>The bosses that were beaten faster than ever, in the order of the battle.</summary>
-    internal static List<(string BossId, float KillTime)> NewBestTimes(LooseMap answer)
+    internal static List<(string BossId, float KillTime)> NewBestTimes(BattleResult result)
     {
-        var before = JsonParse.DeserializeObject<LooseMap>(answer.getString("historyBossKillTimes", "{}"));
-        var now = JsonParse.DeserializeObject<LooseMap>(answer.getMap("uploadData").getString("killBossTime", "{}"))
-            ?? [];
+        var now = JsonParse.DeserializeObject<LooseMap>(result.Upload.getString("killBossTime", "{}")) ?? [];
+        float Before(string bossId) => result.BestKillTimesBefore.GetValueOrDefault(bossId.toInt());
         return
         [
             .. now.Select(kill => (BossId: kill.Key, KillTime: kill.Value.toFloat()))
                 .Where(kill =>
-                    kill.KillTime > 0
-                    && (before.getFloat(kill.BossId) is var best)
-                    && (best <= 0 || kill.KillTime < best)
+                    kill.KillTime > 0 && (Before(kill.BossId) is var best) && (best <= 0 || kill.KillTime < best)
                 ),
         ];
     }
@@ -71,7 +68,7 @@ public sealed class FlightShootEndWindow(LooseMap? userData)
     protected override void OnInit()
     {
         base.OnInit();
-        _killBossBestTimeList = NewBestTimes(Answer);
+        _killBossBestTimeList = NewBestTimes(Result);
         _changeBossIndex = _killBossBestTimeList.Count - 1;
         MainNode.m_bossNewCurNode.Visible =
             MainNode.m_bossNewNextNode.Visible =
@@ -91,7 +88,7 @@ public sealed class FlightShootEndWindow(LooseMap? userData)
     private protected override (RewardTrack Track, int Reached) BuildTrack()
     {
         var steps = BattleDataHandler.Instance.GetFlightShootRewardList();
-        var kills = Answer.getMap("uploadData").getInt("killBossCount");
+        var kills = Result.Upload.getInt("killBossCount");
         var track = new RewardTrack(
             ListNode,
             UI_FlightShootEndProgressNode.URL,
@@ -125,7 +122,7 @@ public sealed class FlightShootEndWindow(LooseMap? userData)
         int Gain(string key) =>
             Answer.getList("rewards").maps().LastOrDefault(reward => reward.Text("key") == key).getInt("count");
 
-        var team = Answer.getObject("battleTeam") as TeamView;
+        var team = Result.Team;
         var heroes = team?.heros ?? [];
         MainNode.m_growthListNode.RenderItem = (index, cell) =>
             ((GameOverTeamNode)((UI_FlightShootStartTeamCellNode)cell).m_gameOverTeamNode).ReloadData(

@@ -4,11 +4,15 @@ namespace Quillmarrow.Game.Ui;
 public abstract class BattleResultWindow<TNode> : PopupWindow<TNode>
     where TNode : Panel
 {
-    protected BattleResultWindow(string resourceName, BaseUISource uiSource, LooseMap? userData)
-        : base("Desc_GameOver", resourceName, uiSource) => (HadTopUI, UserData) = (false, userData ?? []);
+    protected BattleResultWindow(string resourceName, BaseUISource uiSource, BattleResult? result)
+        : base("Desc_GameOver", resourceName, uiSource) =>
+        (HadTopUI, Result) = (false, result ?? new BattleResult([], []));
 
-    protected LooseMap UserData { get; }
-    protected LooseMap? UploadData => UserData.getMap("uploadData");
+    protected BattleResult Result { get; }
+
+    /// <summary>The server's answer.</summary>
+    protected LooseMap UserData => Result.Answer;
+    protected LooseMap UploadData => Result.Upload;
     protected Widget HomeButton => MainNode.Child<Widget>("homeButton");
     protected Widget AreaButton => MainNode.Child<Widget>("areaButton");
 

@@ -7,8 +7,8 @@ namespace Quillmarrow.Game.Ui;
 /// A result screen with a score and a "detailNode". Rewards, experience and the gold buff are shown one after
 /// another, and only then do the buttons work.
 /// </summary>
-public abstract class DetailedResultWindow<TNode>(string resourceName, BaseUISource uiSource, LooseMap? userData)
-    : BattleResultWindow<TNode>(resourceName, uiSource, userData)
+public abstract class DetailedResultWindow<TNode>(string resourceName, BaseUISource uiSource, BattleResult? result)
+    : BattleResultWindow<TNode>(resourceName, uiSource, result)
     where TNode : Panel
 {
     private const float Slide = 1f / 6;
@@ -29,7 +29,7 @@ public abstract class DetailedResultWindow<TNode>(string resourceName, BaseUISou
     {
         base.OnInit();
         AllowLeaving(false);
-        Detail.ReloadData(UserData);
+        Detail.ReloadData(Result);
         (_detailX, _areaButtonY) = (Detail.X, AreaButton.Y);
         Detail.X -= MainNode.Width;
         AreaButton.Y += 250;

@@ -26,8 +26,9 @@ public sealed partial class GameOverDetailNode : UI_GameOverDetailNode
 
     private PVPGoldItemNode? FirstCell => m_rewardListNode.Children.FirstOrDefault() as PVPGoldItemNode;
 
-    public void ReloadData(LooseMap userData)
+    public void ReloadData(BattleResult result)
     {
+        var userData = result.Answer;
         var rewards = userData.getList("rewards").maps().ToList();
         LooseMap? Reward(string key) => rewards.FindLast(reward => reward.getString("key") == key);
 
@@ -36,16 +37,9 @@ public sealed partial class GameOverDetailNode : UI_GameOverDetailNode
             reward.getString("key") is not (null or "resourceHeroExp" or "resourceMonsterExp")
             && reward.getInt("count") >= 1
         );
-        _detail = (userData.getMap("detail") ?? []).With(
-            "shipGetGold",
-            userData.getMap("uploadData").getInt("shipGetGold")
-        );
+        _detail = (userData.getMap("detail") ?? []).With("shipGetGold", result.Upload.getInt("shipGetGold"));
 
-        ShowTeam(
-            userData.getObject("battleTeam") as TeamView,
-            Reward("resourceHeroExp").getInt("count"),
-            Reward("resourceMonsterExp").getInt("count")
-        );
+        ShowTeam(result.Team, Reward("resourceHeroExp").getInt("count"), Reward("resourceMonsterExp").getInt("count"));
         m_rewardListNode.ItemCount = Rewards.Count;
         m_tipsLabel.Visible = Rewards.Count == 0;
         ResetTransform();

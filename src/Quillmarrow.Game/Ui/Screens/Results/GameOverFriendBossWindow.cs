@@ -3,8 +3,8 @@ using Desc_GameOver;
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>The short result of a friend-boss fight: how far the boss was beaten, and the rewards.</summary>
-public sealed class GameOverFriendBossWindow(LooseMap? userData, string modeType)
-    : BattleResultWindow<UI_GameOverFriendsBossNode>("GameOverFriendsBossNode", new GameOverPVEUISource(), userData)
+public sealed class GameOverFriendBossWindow(BattleResult? result, string modeType)
+    : BattleResultWindow<UI_GameOverFriendsBossNode>("GameOverFriendsBossNode", new GameOverPVEUISource(), result)
 {
     private TriumphFlourish? _kill;
 

@@ -3,8 +3,8 @@ using Desc_GameOver;
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>The result of a plain battle.</summary>
-public sealed class GameOverPVEWindow(LooseMap? userData)
-    : ScoreResultWindow<UI_GameOverPVENode>("GameOverPVENode", userData)
+public sealed class GameOverPVEWindow(BattleResult? result)
+    : ScoreResultWindow<UI_GameOverPVENode>("GameOverPVENode", result)
 {
     protected override void OnShown()
     {

@@ -6,8 +6,8 @@ namespace Quillmarrow.Game.Ui;
 
 /// <summary>The result of a duel: both scores, the gold won and both slogans, and after a tap the rewards.</summary>
 /// <param name="userData">A battle's result, with "victory" and an "opponent" record that has a "score".</param>
-public sealed class GameOverPVPWindow(LooseMap? userData)
-    : DetailedResultWindow<UI_GameOverPVPNode>("GameOverPVPNode", new GameOverPVPUISource(), userData)
+public sealed class GameOverPVPWindow(BattleResult? result)
+    : DetailedResultWindow<UI_GameOverPVPNode>("GameOverPVPNode", new GameOverPVPUISource(), result)
 {
     private bool Victory => UserData.getBool("victory");
     private UI_PVPResultsNode Results => MainNode.m_resultsNode;

@@ -3,8 +3,8 @@ using Desc_GameOver;
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>The result of a fight against the player's own boss or a friend's.</summary>
-public sealed class GameOverToFriendBossWindow(LooseMap? userData, string modeType)
-    : ScoreResultWindow<UI_GameOverFriendsBossMainNode>("GameOverFriendsBossMainNode", userData)
+public sealed class GameOverToFriendBossWindow(BattleResult? result, string modeType)
+    : ScoreResultWindow<UI_GameOverFriendsBossMainNode>("GameOverFriendsBossMainNode", result)
 {
     protected override void OnInit()
     {

@@ -3,8 +3,8 @@ using Desc_Common;
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>A result screen headed by the player's own score, which may be a record.</summary>
-public abstract class ScoreResultWindow<TNode>(string resourceName, LooseMap? userData)
-    : DetailedResultWindow<TNode>(resourceName, new GameOverPVEUISource(), userData)
+public abstract class ScoreResultWindow<TNode>(string resourceName, BattleResult? result)
+    : DetailedResultWindow<TNode>(resourceName, new GameOverPVEUISource(), result)
     where TNode : Panel
 {
     private TriumphFlourish? _record;

@@ -3,13 +3,8 @@ using Desc_ShipDash;
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>The result of a ship dash.</summary>
-public sealed class ShipDashGameOverWindow(LooseMap? userData)
-    : FlightResultWindow<UI_ShipDashEndMainNode>(
-        "Desc_ShipDash",
-        "ShipDashEndMainNode",
-        new ShipDashUISource(),
-        userData
-    )
+public sealed class ShipDashGameOverWindow(BattleResult? result)
+    : FlightResultWindow<UI_ShipDashEndMainNode>("Desc_ShipDash", "ShipDashEndMainNode", new ShipDashUISource(), result)
 {
     protected override int BestScore => BattleDataHandler.Instance.SpaceShipHighestScore;
     protected override LooseList Rewards => Answer.getList("rewards") ?? [];
