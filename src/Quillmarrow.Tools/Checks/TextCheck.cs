@@ -29,6 +29,7 @@ internal sealed partial class TextCheck : IContentCheck
             .EnumerateArray()
             .Select(language => language.GetProperty("fileName").GetString()!)
             .ToDictionary(code => code, TextTables.Load);
+        RefuseRepeatedKeys();
         foreach (var (key, place) in uses)
         {
             var lacking = tables.Where(table => !table.Value.ContainsKey(key)).Select(table => table.Key).ToList();
@@ -38,6 +39,23 @@ internal sealed partial class TextCheck : IContentCheck
                 Log.Error($"{place}: the translations of \"{key}\" differ in their placeholders.");
         }
         return $"{uses.Count} keys in {tables.Count} languages";
+    }
+
+    // One table serves the whole game, so a key that two files define would quietly lose one of its texts.
+    private static void RefuseRepeatedKeys()
+    {
+        var firstPlace = new Dictionary<string, string>();
+        foreach (var path in ContentFolder.Files("text", "*.json"))
+        {
+            var root = ContentFolder.ReadJson(path);
+            if (root.ValueKind != JsonValueKind.Object)
+                continue;
+            foreach (var entry in root.EnumerateObject())
+            {
+                if (!firstPlace.TryAdd(entry.Name, path))
+                    Log.Error($"{path}: the text \"{entry.Name}\" is already defined in {firstPlace[entry.Name]}.");
+            }
+        }
     }
 
     private static string PlaceholdersOf(string text) =>

@@ -8,7 +8,7 @@ public static class TextTables
     public const string English = "en";
     public const string Chinese = "zh-Hans";
 
-    /// <summary>Every key that has a text in the language. Where files repeat a key, the first in path order holds.</summary>
+    /// <summary>Every key that has a text in the language. The check refuses a key that two files define; should one slip in, the first in path order holds.</summary>
     public static Dictionary<string, string> Load(string language)
     {
         var table = new Dictionary<string, string>();
