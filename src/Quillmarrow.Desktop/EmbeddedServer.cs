@@ -1,4 +1,5 @@
 using Quillmarrow.Engine.Assets;
+using Quillmarrow.Game.Data;
 using Quillmarrow.Game.Foundation;
 using Quillmarrow.Server;
 
@@ -17,9 +18,25 @@ public static class EmbeddedServer
             Seed = HostSettings.Seed,
             AvatarSalt = CommonConfig.AvatarSalt,
             OnFault = Log.Error,
+            // The same disk as the game's own data, so the player is told in the same way.
+            OnDiskTrouble = error => MainThread.Post(() => SaveTrouble.Report(error)),
         };
         return GameServer.StartAsync(
             address is null ? options : options with { Url = address.GetLeftPart(UriPartial.Authority) }
         );
+    }
+
+    /// <summary>The server once it has started; null when there is none, or its folder cannot take it (which is reported).</summary>
+    public static GameServer? Await(Task<GameServer>? starting)
+    {
+        try
+        {
+            return starting?.GetAwaiter().GetResult();
+        }
+        catch (Exception error) when (DiskTroubleException.Of(error, HostSettings.DataFolder) is { } trouble)
+        {
+            SaveTrouble.ReportAtStart(trouble);
+            return null;
+        }
     }
 }

@@ -45,7 +45,7 @@ internal static class Program
             );
         if (arguments.GetValue(Verbose))
             Log.ConsoleLevel = LogLevel.Debug;
-        if (!DatabaseManager.Instance.TryClaimDataFolder())
+        if (!DataFolder.Claim())
         {
             Console.Error.WriteLine(
                 $"Quillmarrow is already running on {HostSettings.DataFolder}. Close it, or name another folder with --data."
@@ -57,12 +57,13 @@ internal static class Program
             if (arguments.GetValue(ServerUrl) is { } url)
                 CommonConfig.ServerAddress = new Uri(url);
             // It starts while the window opens.
-            var starting = CommonConfig.ServerAddress is null ? EmbeddedServer.StartAsync() : null;
+            var starting =
+                CommonConfig.ServerAddress is null && !SaveTrouble.StopsStart ? EmbeddedServer.StartAsync() : null;
             using var host = new WindowHost(new GameWindow(fullScreen: arguments.GetValue(FullScreen)));
             using var audio = new AudioDevice();
             // Only now, because the host has to read the player's language first.
             CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-            using var server = starting?.GetAwaiter().GetResult();
+            using var server = EmbeddedServer.Await(starting);
             CommonConfig.ServerAddress ??= server?.Address;
             GameEntry.Start();
             host.Run();

@@ -179,6 +179,14 @@ internal sealed class Realm : IDisposable
         {
             return Envelope.Failure(sent, refusal.Code);
         }
+        catch (Exception error) when (Database.IsDiskTrouble(error))
+        {
+            if (_options.OnDiskTrouble is { } tell)
+                tell(error);
+            else
+                _options.OnFault($"The server cannot save in {_options.DataFolder}: {error.Message}");
+            return Envelope.Failure(sent, ErrorCode.Database);
+        }
         catch (Exception error)
         {
             _options.OnFault($"The server failed at {sent.Route}: {error}");

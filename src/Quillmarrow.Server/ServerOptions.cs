@@ -22,4 +22,7 @@ public sealed record ServerOptions(string ContentFolder, string DataFolder)
 
     /// <summary>Hears of faults in the server itself. Refused requests are not faults.</summary>
     public Action<string> OnFault { get; init; } = Console.Error.WriteLine;
+
+    /// <summary>Hears that the data folder's disk is full or read-only; by default a fault that says so.</summary>
+    public Action<Exception>? OnDiskTrouble { get; init; }
 }

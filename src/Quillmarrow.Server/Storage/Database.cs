@@ -19,6 +19,18 @@ public class Database : IDisposable
         InTransaction(() => Execute(schema));
     }
 
+    /// <summary>The disk is full, or the file cannot be written: no fault of the server's, and one that its host should tell.</summary>
+    public static bool IsDiskTrouble(Exception error) =>
+        error switch
+        {
+            // SQLITE_FULL, SQLITE_READONLY, SQLITE_CANTOPEN, SQLITE_PERM
+            SqliteException { SqliteErrorCode: 13 or 8 or 14 or 3 } => true,
+            UnauthorizedAccessException => true,
+            // ENOSPC and EROFS
+            IOException { HResult: 28 or 30 } => true,
+            _ => error.InnerException is { } cause && IsDiskTrouble(cause),
+        };
+
     public T InTransaction<T>(Func<T> work)
     {
         Execute("BEGIN IMMEDIATE");

@@ -51,8 +51,8 @@ internal sealed class GameSession : IDisposable
 
     public void StartServer()
     {
-        _server ??= EmbeddedServer.StartAsync(CommonConfig.ServerAddress).GetAwaiter().GetResult();
-        CommonConfig.ServerAddress = _server.Address;
+        _server ??= EmbeddedServer.Await(EmbeddedServer.StartAsync(CommonConfig.ServerAddress));
+        CommonConfig.ServerAddress = _server?.Address ?? CommonConfig.ServerAddress;
     }
 
     /// <summary>Registers a guest who has seen the film, and stops before the rest of the loading.</summary>
@@ -119,7 +119,9 @@ internal sealed class GameSession : IDisposable
     {
         Host = new HeadlessHost(_seed, _dataFolder);
         Host.Time.Now = now ?? Host.Time.Now;
-        StartServer();
+        DataFolder.Claim();
+        if (!SaveTrouble.StopsStart)
+            StartServer();
         LocalizableDataHandler.Instance.KeyMissing += key => _missingTexts.Add(key);
         GameEntry.Start();
     }

@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace Quillmarrow.Game.Tests.Data;
 
 public sealed class StorageTests : MetaGameTest
@@ -14,20 +16,81 @@ public sealed class StorageTests : MetaGameTest
         Assert.DoesNotContain("private", Assert.Single(Query("SELECT value FROM game")));
     }
 
+    public static TheoryData<string> DamagedRows =>
+        [
+            "not base64!",
+            "AAAAAAAAAAAAAAAA", // enciphered under no key of ours
+            Enciphered("[1]"), // a list, not a map
+            Enciphered("""{"gold":{"count":"""), // cut short before it was enciphered
+            Enciphered("""{"gold":{"count":5}}""")[..^8], // cut short after
+            "",
+        ];
+
     [Theory]
-    [InlineData("not base64!")]
-    [InlineData("AAAAAAAAAAAAAAAA")] // enciphered under no key of ours
-    [InlineData(null)] // deciphers, but to a list
-    public void An_unreadable_row_is_set_aside_and_started_afresh(string? stored)
+    [MemberData(nameof(DamagedRows))]
+    public void A_damaged_row_is_set_aside_and_started_afresh_and_the_account_stays(string stored)
     {
-        stored ??= XXTEA.Encrypt("[1]", CommonConfig.XXTEAWebKey);
-        DatabaseManager.Instance.OpenDB();
+        DatabaseManager.Instance.SetValue("user", """{"id":1234}""");
         Query($"INSERT INTO game VALUES ('resource', '{stored}')");
 
         Load();
 
         Assert.Equal(100, Gold);
+        Assert.Equal(1234, UserDataHandler.Instance.GetUserId());
         Assert.Equal([stored], Query("SELECT value FROM setAside"));
+    }
+
+    [Theory]
+    [InlineData("PRAGMA max_page_count = 1", DiskTrouble.Full)] // as small as it is now
+    [InlineData("PRAGMA query_only = 1", DiskTrouble.ReadOnly)]
+    public void A_disk_that_refuses_writes_is_told_once_and_play_goes_on(string refusal, DiskTrouble trouble)
+    {
+        Load();
+        var alerts = Listen(ConnectionAlert.ShownNotification);
+        DatabaseManager.Instance.Connection.ExecuteQuery(refusal).Dispose();
+
+        Common.SetStringToUserDefaults(new string('x', 100_000), "note");
+        ResourceDataHandler.Instance.ChangeResource("gold", 5);
+
+        Assert.Equal(105, Gold);
+        Assert.Equal(trouble, SaveTrouble.Trouble?.Trouble);
+        var alert = (ConnectionAlert)Assert.Single(alerts)!;
+        Assert.Contains(HostSettings.DataFolder, alert.Text);
+    }
+
+    [Fact]
+    public void A_write_that_the_disk_refuses_undoes_the_rest_of_its_transaction()
+    {
+        var database = DatabaseManager.Instance;
+        database.SetValue("hero", "{}");
+        database.Connection.ExecuteQuery("PRAGMA max_page_count = 1").Dispose();
+
+        var error = Record.Exception(() =>
+            database.InTransaction(() =>
+            {
+                database.SetValue("hero", """{"1":{}}""");
+                database.SetValue("monster", new string('x', 100_000));
+            })
+        );
+
+        Assert.Equal(DiskTrouble.Full, DiskTroubleException.TroubleOf(error));
+        Assert.Equal("{}", database.GetValue("hero"));
+        Assert.Null(SaveTrouble.Trouble); // the caller decides what to tell
+    }
+
+    [Theory]
+    [InlineData(13, null, DiskTrouble.Full)] // SQLite's "full"
+    [InlineData(8, null, DiskTrouble.ReadOnly)] // SQLite's "read-only"
+    [InlineData(null, 28, DiskTrouble.Full)] // no space left on the device
+    [InlineData(null, 30, DiskTrouble.ReadOnly)] // a read-only file system
+    [InlineData(5, null, null)] // SQLite's "busy"
+    [InlineData(null, 11, null)] // another process has the file
+    public void Errors_of_the_disk_are_told_apart_from_others(int? sqlite, int? io, DiskTrouble? trouble)
+    {
+        Exception error = sqlite is { } code ? new SqliteException("", code) : new IOException("", io!.Value);
+
+        Assert.Equal(trouble, DiskTroubleException.TroubleOf(error));
+        Assert.Equal(trouble, DiskTroubleException.TroubleOf(new InvalidOperationException("", error)));
     }
 
     [Fact]
@@ -59,6 +122,8 @@ public sealed class StorageTests : MetaGameTest
         Restart();
         Assert.True(second.TryClaimDataFolder());
     }
+
+    private static string Enciphered(string json) => XXTEA.Encrypt(json, CommonConfig.XXTEAWebKey);
 
     /// <summary>The first column of a statement's rows, read past the manager.</summary>
     internal static List<string> Query(string sql)

@@ -59,6 +59,11 @@ public sealed partial class LoadController()
         SoundManager.playMusic("LaunchBGM");
         GlobalController.Instance.SetFullScreenSaScale();
         GlobalController.Instance.CreatHttpLoadNode();
+        if (SaveTrouble.StopsStart)
+        {
+            SaveTrouble.Alert(then: Lifecycle.Quit).Show();
+            return;
+        }
         if (!Platform.Store.HasGameData)
             Platform.Store.FetchGameData();
 
@@ -80,7 +85,7 @@ public sealed partial class LoadController()
 
     protected override void OnFrame()
     {
-        if (!Platform.Store.HasGameData)
+        if (!Platform.Store.HasGameData || SaveTrouble.StopsStart)
             return;
         if (_loadingStatus == LoadingStepBegin)
         {

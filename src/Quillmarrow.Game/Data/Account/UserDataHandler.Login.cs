@@ -138,9 +138,11 @@ public sealed partial class UserDataHandler
             UserRegister(null);
         else if (!reply.Succeeded)
             request.ShowErrorWindow(reply.ErrorCode, ErrorPopupType.Restart);
-        else if (reply.Map is { } payload && TryImportAccount(payload, isNew: false))
+        else if (reply.Map is not { } payload)
+            request.ShowErrorWindow(ServerErrorCode.MESSAGE_DECODE_FAIL, ErrorPopupType.Restart);
+        else if (TryImportAccount(payload, isNew: false, out var diskTrouble))
             UserLoginHandler(payload);
-        else
+        else if (!diskTrouble)
             request.ShowErrorWindow(ServerErrorCode.MESSAGE_DECODE_FAIL, ErrorPopupType.Restart);
     }
 
@@ -153,13 +155,15 @@ public sealed partial class UserDataHandler
             UserRegister(null);
         else if (!reply.Succeeded)
             request.ShowErrorWindow(reply.ErrorCode, ErrorPopupType.Reload);
-        else if (reply.Map is { } payload && TryImportAccount(payload, isNew: true))
+        else if (reply.Map is not { } payload)
+            request.ShowErrorWindow(ServerErrorCode.MESSAGE_DECODE_FAIL, ErrorPopupType.Reload);
+        else if (TryImportAccount(payload, isNew: true, out var diskTrouble))
         {
             Post(UserDataNotification.UserRegisterEndNotification);
             UserLoginEnd();
             WebSocketManager.Instance.CheckToken(payload.getString("socketToken"));
         }
-        else
+        else if (!diskTrouble)
             request.ShowErrorWindow(ServerErrorCode.MESSAGE_DECODE_FAIL, ErrorPopupType.Reload);
     }
 
@@ -176,18 +180,29 @@ public sealed partial class UserDataHandler
         WebSocketManager.Instance.CheckToken(payload.getString("socketToken"));
     }
 
-    /// <summary>Stores and loads the payload as one step, so that one that turns out broken changes nothing on disk.</summary>
-    private bool TryImportAccount(LooseMap payload, bool isNew)
+    /// <summary>
+    /// Stores and loads the payload as one step, so that one that turns out broken, or a disk that will not take it,
+    /// changes nothing on disk. False when it was not taken; a disk that is full or read-only has been reported.
+    /// </summary>
+    private bool TryImportAccount(LooseMap payload, bool isNew, out bool diskTrouble)
     {
+        diskTrouble = false;
         try
         {
             DatabaseManager.Instance.InTransaction(() => ImportAccount(payload, isNew));
             return true;
         }
         catch (Exception error)
-            when (error is FormatException or InvalidCastException or OverflowException or SqliteException)
+            when (error
+                    is FormatException
+                        or InvalidCastException
+                        or OverflowException
+                        or SqliteException
+                        or IOException
+            )
         {
-            Log.Warning($"The server's account data was not taken over: {error.Message}");
+            if (!(diskTrouble = SaveTrouble.Report(error)))
+                Log.Warning($"The server's account data was not taken over: {error.Message}");
             ReloadUserData();
             UserDefaultsData.Instance.ReloadUserData();
             return false;

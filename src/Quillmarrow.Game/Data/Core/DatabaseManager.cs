@@ -21,19 +21,49 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         }
     }
 
-    /// <summary>Takes the data folder for this process. False when another copy of the game is using it.</summary>
+    // Without a folder to open it in, the game reads as a new device and writes nothing, and has said why.
+    private bool Unavailable
+    {
+        get
+        {
+            if (_db.GetIsOpen())
+                return false;
+            try
+            {
+                OpenDB();
+                return false;
+            }
+            catch (DiskTroubleException trouble)
+            {
+                return SaveTrouble.Report(trouble);
+            }
+        }
+    }
+
+    /// <summary>The open connection, for tests that make the disk misbehave.</summary>
+    internal DatabaseAccess Connection => Db;
+
+    /// <summary>
+    /// Takes the data folder for this process. False when another copy of the game is using it; a
+    /// <see cref="DiskTroubleException"/> when the folder cannot be written.
+    /// </summary>
     public bool TryClaimDataFolder()
     {
-        Directory.CreateDirectory(HostSettings.DataFolder);
+        var folder = HostSettings.DataFolder;
         try
         {
+            Directory.CreateDirectory(folder);
             _folderLock ??= File.Open(
-                Path.Combine(HostSettings.DataFolder, "game.lock"),
+                Path.Combine(folder, "game.lock"),
                 FileMode.OpenOrCreate,
                 FileAccess.ReadWrite,
                 FileShare.None
             );
             return true;
+        }
+        catch (Exception error) when (DiskTroubleException.Of(error, folder) is { } trouble)
+        {
+            throw trouble;
         }
         catch (IOException)
         {
@@ -41,19 +71,29 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         }
     }
 
+    /// <summary>Opens game.db, or throws; a <see cref="DiskTroubleException"/> when its folder cannot take it.</summary>
     public void OpenDB()
     {
         if (!TryClaimDataFolder())
             throw new IOException($"Another copy of the game is already using {HostSettings.DataFolder}.");
         var file = Path.Combine(HostSettings.DataFolder, "game.db");
-        _db.OpenDB(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
-        if (_db.OpenFailure is { } failure)
-            throw new IOException($"{file} could not be opened.", failure);
-        // Rows are saved in the middle of frames, which must not wait for the disk.
-        Run("PRAGMA journal_mode = WAL");
-        Run("PRAGMA synchronous = NORMAL");
-        Run("CREATE TABLE IF NOT EXISTS game (key PRIMARY KEY, value)");
-        Run("CREATE TABLE IF NOT EXISTS setAside (key, value, reason, time)");
+        try
+        {
+            _db.OpenDB(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
+            if (_db.OpenFailure is { } failure)
+                throw new IOException($"{file} could not be opened.", failure);
+            // Rows are saved in the middle of frames, which must not wait for the disk. A kill loses nothing
+            // committed, and a power cut at most the last commits: the server has those too.
+            _db.ExecuteQuery("PRAGMA journal_mode = WAL").Dispose();
+            _db.ExecuteQuery("PRAGMA synchronous = NORMAL").Dispose();
+            _db.ExecuteQuery("CREATE TABLE IF NOT EXISTS game (key PRIMARY KEY, value)").Dispose();
+            _db.ExecuteQuery("CREATE TABLE IF NOT EXISTS setAside (key, value, reason, time)").Dispose();
+        }
+        catch (Exception error) when (DiskTroubleException.Of(error, HostSettings.DataFolder) is { } trouble)
+        {
+            _db.CloseSqlConnection();
+            throw trouble;
+        }
     }
 
     public void CloseDB() => _db.CloseSqlConnection();
@@ -61,6 +101,8 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     /// <summary>Null when there is no such row, or it could not be deciphered.</summary>
     public string? GetValue(string key)
     {
+        if (Unavailable)
+            return null;
         string? stored;
         using (var row = Db.SelectWhere("game", ["value"], ["key"], ["="], [key]))
             stored = row.Read() ? row.GetValue(0).toString() : null;
@@ -122,6 +164,8 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     public LooseMap ExportData()
     {
         List<string> keys = [];
+        if (Unavailable)
+            return [];
         using (var rows = Db.ReadFullTable("game"))
         {
             while (rows.Read())
@@ -147,11 +191,16 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     private void SetAside(string key, string reason)
     {
         Log.Warning($"The saved row \"{key}\" was set aside because {reason}.");
-        InTransaction(() =>
+        try
         {
-            CopyAside("key = @p0", key, reason);
-            RemoveValue(key);
-        });
+            InTransaction(() =>
+            {
+                CopyAside("key = @p0", key, reason);
+                RemoveValue(key);
+            });
+        }
+        // The row stays as it was, and is set aside when the disk has room again.
+        catch (Exception error) when (!_db.IsInTransaction && SaveTrouble.Report(error)) { }
     }
 
     private void CopyAside(string condition, string key, string reason) =>
@@ -162,5 +211,16 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             NTPManger.DeviceTime
         );
 
-    private void Run(string sql, params object?[] values) => Db.ExecuteQuery(sql, values).Dispose();
+    /// <summary>
+    /// A write that the disk refuses outside a transaction is reported and passed over: the game goes on with what it
+    /// holds, and the server has the account. Inside one, it throws, so that the transaction comes to nothing.
+    /// </summary>
+    private void Run(string sql, params object?[] values)
+    {
+        try
+        {
+            Db.ExecuteQuery(sql, values).Dispose();
+        }
+        catch (Exception error) when (!_db.IsInTransaction && SaveTrouble.Report(error)) { }
+    }
 }

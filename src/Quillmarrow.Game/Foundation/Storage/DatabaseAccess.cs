@@ -39,6 +39,9 @@ public sealed class DatabaseAccess : IDisposable
 
     public bool GetIsOpen() => _dbCommand is not null;
 
+    /// <summary>Inside <see cref="InTransaction"/>.</summary>
+    public bool IsInTransaction => _dbCommand?.Transaction is not null;
+
     public void CloseSqlConnection()
     {
         _dbCommand?.Dispose();

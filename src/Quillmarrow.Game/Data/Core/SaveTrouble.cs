@@ -1,0 +1,46 @@
+namespace Quillmarrow.Game.Data;
+
+/// <summary>
+/// Tells the player, once in a run, that the game cannot be saved, and why: on the console, and in a message in the
+/// window. Nothing else is lost meanwhile, since the server keeps the account.
+/// </summary>
+public static class SaveTrouble
+{
+    static SaveTrouble() => GameStatics.OnReset(() => (Trouble, StopsStart) = (null, false));
+
+    /// <summary>The first trouble of this run, or null.</summary>
+    public static DiskTroubleException? Trouble { get; private set; }
+
+    /// <summary>The game could not even open its data, so the loading screen shows the message and stops.</summary>
+    public static bool StopsStart { get; private set; }
+
+    /// <summary>Reports the error when it is disk trouble; false for any other error, which the caller still has.</summary>
+    public static bool Report(Exception error)
+    {
+        if (DiskTroubleException.Of(error, HostSettings.DataFolder) is not { } trouble)
+            return false;
+        if (Trouble is null)
+        {
+            Trouble = trouble;
+            Log.Warning(trouble.Message);
+            if (!StopsStart)
+                Alert(then: null).Show();
+        }
+        return true;
+    }
+
+    /// <summary>Keeps the game from logging in: without its data it would take this device for a new one.</summary>
+    public static void ReportAtStart(DiskTroubleException trouble)
+    {
+        StopsStart = true;
+        Report(trouble);
+    }
+
+    /// <summary>The message, whose OK runs <paramref name="then"/>.</summary>
+    public static ConnectionAlert Alert(Action? then) =>
+        new(
+            ConnectionAlert.Localized("CannotSave"),
+            Common.LocalizedStringForKey(Trouble?.TextKey).Replace("{0}", Trouble?.Folder.EscapeMarkup()),
+            then
+        );
+}

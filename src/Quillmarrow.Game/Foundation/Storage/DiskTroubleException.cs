@@ -1,0 +1,61 @@
+using Microsoft.Data.Sqlite;
+
+namespace Quillmarrow.Game.Foundation;
+
+/// <summary>Why the disk will not take what the game saves.</summary>
+public enum DiskTrouble
+{
+    Full,
+
+    /// <summary>The folder is read-only, or this user may not write in it.</summary>
+    ReadOnly,
+}
+
+/// <summary>The game cannot save in a folder, because its disk is full or it cannot be written.</summary>
+public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exception? cause = null)
+    : IOException(Describe(trouble, folder), cause)
+{
+    private const int SqliteFull = 13;
+    private const int SqliteReadOnly = 8;
+    private const int SqliteCannotOpen = 14;
+    private const int SqlitePermission = 3;
+
+    // The numbers that IOException carries: errno on Unix, HRESULTs of Win32 errors on Windows.
+    private const int NoSpace = 28;
+    private const int ReadOnlyFileSystem = 30;
+    private const int WindowsDiskFull = unchecked((int)0x80070070);
+    private const int WindowsHandleDiskFull = unchecked((int)0x80070027);
+    private const int WindowsWriteProtect = unchecked((int)0x80070013);
+
+    public DiskTrouble Trouble => trouble;
+
+    public string Folder => folder;
+
+    /// <summary>The trouble that an error of a file or of the database stands for, or null when it stands for none.</summary>
+    public static DiskTrouble? TroubleOf(Exception? error) =>
+        error switch
+        {
+            null => null,
+            DiskTroubleException known => known.Trouble,
+            SqliteException { SqliteErrorCode: SqliteFull } => DiskTrouble.Full,
+            SqliteException { SqliteErrorCode: SqliteReadOnly or SqliteCannotOpen or SqlitePermission } =>
+                DiskTrouble.ReadOnly,
+            UnauthorizedAccessException => DiskTrouble.ReadOnly,
+            IOException { HResult: NoSpace or WindowsDiskFull or WindowsHandleDiskFull } => DiskTrouble.Full,
+            IOException { HResult: ReadOnlyFileSystem or WindowsWriteProtect } => DiskTrouble.ReadOnly,
+            _ => TroubleOf(error.InnerException),
+        };
+
+    /// <summary>The error as disk trouble in <paramref name="folder"/>, or null when it is some other error.</summary>
+    public static DiskTroubleException? Of(Exception error, string folder) =>
+        error as DiskTroubleException
+        ?? (TroubleOf(error) is { } trouble ? new DiskTroubleException(trouble, folder, error) : null);
+
+    /// <summary>The key of the player's message, whose {0} is the folder.</summary>
+    public string TextKey => trouble == DiskTrouble.Full ? "DiskFull" : "DiskReadOnly";
+
+    private static string Describe(DiskTrouble trouble, string folder) =>
+        trouble == DiskTrouble.Full
+            ? $"The disk is full, so the game cannot be saved in {folder}. Free some space, then start the game again."
+            : $"The game cannot be saved in {folder}, because it cannot be written to. Make it writable, or choose another folder with --data.";
+}
