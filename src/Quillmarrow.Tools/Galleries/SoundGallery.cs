@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Quillmarrow.Engine.Audio;
 using Quillmarrow.Engine.Graphics;
+using Quillmarrow.Tools.Checks;
 
 namespace Quillmarrow.Tools.Galleries;
 
@@ -8,14 +9,24 @@ namespace Quillmarrow.Tools.Galleries;
 internal sealed class SoundGallery : IGallery
 {
     public string Name => "sound";
-    public string Description => "Sounds as WAV files, with a sheet of their waveforms.";
+    public string Description =>
+        "Sounds as WAV files, with a sheet of their waveforms and their measures in sounds.txt.";
 
     public IEnumerable<string> Write(Func<string, bool> matches, string folder, ParseResult arguments)
     {
         var sheet = new ContactSheet(new Vector2(320, 80), 4);
-        foreach (var recipe in SoundLibrary.Names.Where(matches).Select(SoundLibrary.Find).OfType<SoundRecipe>())
+        var recipes = SoundLibrary.Names.Where(matches).Select(SoundLibrary.Find).OfType<SoundRecipe>().ToList();
+        var figures = Path.Combine(folder, "sounds.txt");
+        File.WriteAllLines(
+            figures,
+            SoundCheck
+                .Measure(recipes)
+                .Select(each => $"{each.Recipe.Name} {each.Recipe.Length:0.00} s: {each.Measures}")
+        );
+        yield return figures;
+        foreach (var recipe in recipes)
         {
-            var samples = recipe.Synthesise();
+            var samples = recipe.Samples.Result;
             var level = Math.Sqrt(samples.Average(sample => (double)sample * sample)) / short.MaxValue;
             var label =
                 $"{recipe.Name} {recipe.Length:0.00} s, {20 * Math.Log10(level):0} dB{(recipe.Loops ? ", loops" : "")}";

@@ -81,6 +81,48 @@ public sealed class AudioTests : IDisposable, IAudioOutput
     }
 
     [Fact]
+    public async Task Sixty_four_loud_effects_at_once_never_clip()
+    {
+        var booms = string.Join(
+            ",\n",
+            Enumerable
+                .Range(0, 64)
+                .Select(i => $"\"boom{i}\": \"noise 2600>90 0.5; saw {60 + i * 7} 0.4; with peak=0.95\"")
+        );
+        _content.Write("sounds/booms.json", $"{{ {booms} }}");
+        Speaker.Connect(this);
+        await SoundLibrary.Find("hum")!.Samples;
+        for (var i = 0; i < 64; i++)
+            await SoundLibrary.Find($"boom{i}")!.Samples;
+        Speaker.PlayMusic("hum");
+        Mix(0.1f);
+        for (var i = 0; i < 64; i++)
+            Speaker.Play($"boom{i}");
+        var sound = Mix(0.6f);
+        Assert.InRange(sound.Max(Math.Abs), 0.5f, 0.951f);
+        Assert.All(sound, sample => Assert.True(float.IsFinite(sample)));
+    }
+
+    [Theory]
+    [InlineData("saw 200 0.3 hold=1", false)] // starts and stops at full strength
+    [InlineData("noise 3000 0.2 hold=1", false)]
+    [InlineData("sine 440 0.1 hold=1; sine 660 0.1 at=0.1 hold=1", true)] // one note cut off by the next
+    public void Even_a_sharp_tone_starts_and_stops_without_a_click(string recipe, bool isSmooth)
+    {
+        _content.Write("sounds/sharp.json", $$"""{ "sharp": "{{recipe}}; with peak=1 echo=0" }""");
+        var samples = SoundLibrary.Find("sharp")!.Synthesise();
+        float Loudest(IEnumerable<short> some) => some.Max(sample => Math.Abs((int)sample)) / (float)short.MaxValue;
+        Assert.InRange(Loudest(samples.Take(20)), 0, 0.15f);
+        Assert.InRange(Loudest(samples.TakeLast(20)), 0, 0.15f);
+        if (isSmooth)
+            Assert.InRange(
+                samples.Zip(samples.Skip(2), (a, b) => Math.Abs(a - b) / (float)short.MaxValue).Max(),
+                0,
+                0.2f
+            );
+    }
+
+    [Fact]
     public void A_damaged_cache_file_is_made_again()
     {
         var reader = new ToneReader(new([]));

@@ -7,6 +7,9 @@ internal sealed class Oscillator(Tone tone)
     private const int ControlPeriod = 16;
     private const float Rate = Mixer.SampleRate;
 
+    /// <summary>However sharp a tone is meant to be, it starts and stops over this many seconds, or it would click.</summary>
+    private const float Softest = 0.002f;
+
     private readonly Random _noise = new(7);
     private Filter _noiseFilter;
     private Filter _lowPass;
@@ -30,14 +33,17 @@ internal sealed class Oscillator(Tone tone)
                 sample = _lowPass.Run(sample).Low;
             if (tone.HighPass > 0)
                 sample = _highPass.Run(sample).High;
-            samples[i] = sample * float.Lerp(left * left, 1, tone.Hold) * Edges(time);
+            var tail = (samples.Length - i) / Rate;
+            samples[i] = sample * float.Lerp(left * left, 1, tone.Hold) * Edges(time) * Math.Min(tail / Softest, 1);
         }
         return samples;
     }
 
     private float Edges(float time)
     {
-        var level = Math.Min(time / tone.Attack, 1) * Math.Clamp(1 - (time - tone.Length) / tone.Release, 0, 1);
+        var level =
+            Math.Min(time / Math.Max(tone.Attack, Softest), 1)
+            * Math.Clamp(1 - (time - tone.Length) / tone.Release, 0, 1);
         return tone.Tremolo == 0
             ? level
             : level * (1 - tone.Tremolo * (0.5f - 0.5f * MathF.Cos(MathF.Tau * tone.Rate * time)));

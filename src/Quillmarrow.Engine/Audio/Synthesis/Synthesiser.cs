@@ -4,7 +4,7 @@ namespace Quillmarrow.Engine.Audio.Synthesis;
 internal static class Synthesiser
 {
     /// <summary>Raise this with any change to how scores sound, so that cached samples are made again.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     public static short[] Render(Score score)
     {

@@ -26,6 +26,8 @@ public sealed class BattleScene : BaseScene
 
     public float getSpaceSpeed() => nodeObj.speed;
 
+    private const string BossMusic = "BossBGM";
+
     /// <summary>An area may have a tune of its own, named with its id.</summary>
     public void playNormalBattleBGM()
     {
@@ -34,6 +36,20 @@ public sealed class BattleScene : BaseScene
     }
 
     public void playHeroDashBGM() => SwitchMusic("HeroDash");
+
+    /// <summary>A boss fights to music of its own, until it is gone.</summary>
+    public void playBossBGM()
+    {
+        if (soundManager.getSoundDataByName(BossMusic) is null)
+            SwitchMusic(BossMusic);
+    }
+
+    /// <summary>Back to the area's music, unless something else has taken over from the boss's or the battle ends.</summary>
+    public void endBossBGM()
+    {
+        if (soundManager.getSoundDataByName(BossMusic) is not null && baseNode.status < BattleStatus.Stop)
+            playNormalBattleBGM();
+    }
 
     public void loadGameOverScene() => LeaveFor(SceneManagerName.GameOver);
 

@@ -20,6 +20,7 @@ public class BossFightTests : GameTest
         var boss = Enter(name);
         _battle.Run(10);
         Assert.Equal(1, boss.stage);
+        Assert.Equal("BossBGM", Speaker.CurrentMusic?.Recipe.Name);
 
         Wound(boss, 0.5f);
         _battle.RunUntil(() => boss.stage == 2, 10);
@@ -30,6 +31,7 @@ public class BossFightTests : GameTest
 
         Wound(boss, 1);
         _battle.RunUntil(() => !boss.nodeExist, 4);
+        Assert.Equal("GameBattleBGM", Speaker.CurrentMusic?.Recipe.Name);
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public sealed class ShipTests : GameTest
         Assert.Equal(ship.data.fuel, ship.data.currentFuel, tolerance: 0.1f);
         battle.RunUntil(() => ship.status == ShipStatus.Sprint, 2);
         battle.RunFrames(2);
+        Assert.Equal("HeroDash", Speaker.CurrentMusic?.Recipe.Name);
         var before = ship.data.currentFuel;
         Assert.True(HeroTests.Hit(ship));
         Assert.Equal(before - ship.data.fuelData.reduceFuel, ship.data.currentFuel);
@@ -21,6 +22,7 @@ public sealed class ShipTests : GameTest
         battle.RunUntil(() => battle.Node.unitMgr.hero is { status: HeroStatus.Fly }, 15);
         Assert.Empty(battle.Units<Ship>());
         Assert.Same(battle.Hero, battle.Node.skillBox.listener);
+        Assert.Equal("GameBattleBGM", Speaker.CurrentMusic?.Recipe.Name); // the area's music is back
         HeroTests.AssertFree(battle);
     }
 

@@ -86,6 +86,7 @@ public class Activate : OpenEndedSkill
         if (_hideUI)
             battleUI.uiNode.Visible = false;
         battleUI.eventStartAnimation(EventScene.Boss);
+        battleNode.baseScene.playBossBGM();
     }
 
     protected virtual void setAnimateStatus()

@@ -58,6 +58,9 @@ public sealed class ShipSprint : PhasedSkill<ShipSprintStatus>
     protected override void enter(ShipSprintStatus entered)
     {
         _delay = ship.setTrack(ShipTrack.FlyFloat, force: false, needCheckPrevent: false);
+        // The dash has its own music; the area's comes back as the hero takes over.
+        if (entered == ShipSprintStatus.DashOver)
+            battleNode.baseScene.playNormalBattleBGM();
         if (entered != ShipSprintStatus.Dash)
             return;
         _delay = ShortestDash;
