@@ -92,8 +92,12 @@ public sealed class VisitSpaceShipNode : UI_VisitSpaceShipNode
             return;
         friend.Visited = true;
         FriendData = friend;
-        Fly(this.sequence(), "ui3_1", "ui3_2", "ui3_3").Call(() => FriendData = null);
+        // A visitor comes in from the left, to keep clear of the hero by the flight button, and turns to go back.
+        TurnAround();
+        Fly(Fly(this.sequence(), "ui3_1", "ui3_2").Call(TurnAround), "ui3_3").Call(() => FriendData = null);
     }
+
+    private void TurnAround() => m_graph.ScaleX = -m_graph.ScaleX;
 
     private Timeline Fly(Timeline steps, params string[] paths)
     {
