@@ -38,7 +38,8 @@ internal sealed partial class TextCheck : IContentCheck
             else if (tables.Values.Select(table => PlaceholdersOf(table[key])).Distinct().Count() > 1)
                 Log.Error($"{place}: the translations of \"{key}\" differ in their placeholders.");
         }
-        return $"{uses.Count} keys in {tables.Count} languages";
+        var drawn = CheckDrawnWords();
+        return $"{uses.Count} keys in {tables.Count} languages, {drawn} drawn words";
     }
 
     // One table serves the whole game, so a key that two files define would quietly lose one of its texts.
@@ -57,6 +58,67 @@ internal sealed partial class TextCheck : IContentCheck
             }
         }
     }
+
+    // A word drawn into a picture shows in every language, so pictures keep to numbers, signs and marks such as "XP".
+    // A skeleton that says something says it in each language, in a part of its own, and code picks the part.
+    private static int CheckDrawnWords()
+    {
+        var count = 0;
+        foreach (var path in ContentFolder.Files("art", "*.svg"))
+        {
+            foreach (var text in ContentFolder.ReadXml(path).Descendants().Where(e => e.Name.LocalName == "text"))
+            {
+                count++;
+                if (IsWord(text.Value) && text.Value != GameName)
+                    Log.Error(
+                        $"{path}: the picture says \"{text.Value}\" in every language; put the word in the layout."
+                    );
+            }
+        }
+        foreach (var path in ContentFolder.Files("skeletons", "*.json"))
+        {
+            foreach (var skeleton in ContentFolder.ReadJson(path).EnumerateObject())
+            {
+                var words = PartsOf(skeleton.Value)
+                    .SelectMany(part => Lettering().Matches(part))
+                    .Select(match =>
+                        match.Groups["quoted"].Success ? match.Groups["quoted"].Value : match.Groups["bare"].Value
+                    )
+                    .Where(word => !word.Contains('$'))
+                    .ToList();
+                count += words.Count;
+                if (words.Any(TextTables.IsChinese))
+                    continue;
+                foreach (var word in words.Where(IsWord))
+                    Log.Error($"{path}: {skeleton.Name} says \"{word}\" with no part that says it in Chinese.");
+            }
+        }
+        return count;
+    }
+
+    private const string GameName = "Quillmarrow";
+
+    // Three letters or more, unless they are one sound drawn out, as in a hiss.
+    private static bool IsWord(string text) =>
+        LatinWord().Matches(text).Any(match => match.Value.ToLowerInvariant().Distinct().Count() > 1);
+
+    // A skeleton is a phrase, or has parts that are; the defaults of a template's parameters are not shown as they stand.
+    private static IEnumerable<string> PartsOf(JsonElement skeleton) =>
+        skeleton.ValueKind switch
+        {
+            JsonValueKind.String => [skeleton.GetString()!],
+            JsonValueKind.Object when skeleton.TryGetProperty("parts", out var parts) => parts
+                .EnumerateObject()
+                .Where(part => part.Value.ValueKind == JsonValueKind.String)
+                .Select(part => part.Value.GetString()!),
+            _ => [],
+        };
+
+    [GeneratedRegex("[A-Za-z]{3,}")]
+    private static partial Regex LatinWord();
+
+    [GeneratedRegex(@"\btext=(?:'(?<quoted>[^']*)'|(?<bare>[^\s']+))")]
+    private static partial Regex Lettering();
 
     private static string PlaceholdersOf(string text) =>
         string.Concat(

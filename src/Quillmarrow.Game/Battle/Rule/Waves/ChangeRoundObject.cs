@@ -41,7 +41,7 @@ public sealed class ChangeRoundObject
             return;
         _bgSa.visible = true;
         _secondsLeft = _bgSa.setAnimation("ui_2");
-        _sa?.setAnimation("ui_3", loop: true);
+        _sa?.setAnimation(Common.IsChineseLanguage() ? "ui_4" : "ui_3", loop: true);
         _label.Text = round.ToKey();
         _label.Position = -_label.Size / 2;
     }

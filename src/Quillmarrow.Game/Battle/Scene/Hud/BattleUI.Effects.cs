@@ -41,7 +41,7 @@ public sealed partial class BattleUI
 
     public void runSpeedUpScoreAnimation(byte id) =>
         getSkeletonAnmation("eft_ui_136", Director.Instance.viewSize * new Vector3(0.5f, 0.05f, 0))
-            ?.runRemoveActionByAnimationWithGraph($"ui{id}");
+            ?.runRemoveActionByAnimationWithGraph($"ui{(Common.IsChineseLanguage() ? id + 2 : id)}");
 
     /// <summary>Puts a skeleton on the HUD at a point of the world, for the caller to play.</summary>
     public SkeletonAnimation? getSkeletonAnmation(string name, Vector3 point)
