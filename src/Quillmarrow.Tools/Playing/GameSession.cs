@@ -20,13 +20,14 @@ internal sealed class GameSession : IDisposable
     private readonly SortedSet<string> _missingTexts = new(StringComparer.Ordinal);
     private GameServer? _server;
 
-    public GameSession(int seed, string? dataFolder = null)
+    /// <param name="now">Where the calendar starts; by default the headless host's own start.</param>
+    public GameSession(int seed, string? dataFolder = null, DateTimeOffset? now = null)
     {
         _seed = seed;
         _dataFolder = Path.GetFullPath(
             dataFolder ?? (_scratch = Directory.CreateTempSubdirectory("quillmarrow-")).FullName
         );
-        Launch(null);
+        Launch(now);
     }
 
     public HeadlessHost Host { get; private set; } = null!;

@@ -1,0 +1,299 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Quillmarrow.Engine.Ui;
+using Quillmarrow.Game.Data;
+using Quillmarrow.Game.Foundation;
+
+namespace Quillmarrow.Tools.Playing;
+
+/// <summary>
+/// Kills the game, with its server inside, at random moments while it starts, logs in and shops, and now and then
+/// damages a saved row, and checks after each new start that the account, every answered purchase and the settings
+/// are still there.
+/// </summary>
+internal sealed class KillCommand : IToolCommand
+{
+    private const int ProductId = 101;
+    private const int Price = 20;
+    private const string LivesKey = "KillTestLives";
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    private static readonly string[] AccountRows = ["user", "credentials"];
+
+    public Command Create()
+    {
+        var rounds = new Option<int>("--rounds")
+        {
+            Description = "How often to kill the game.",
+            DefaultValueFactory = _ => 10,
+        };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "Chooses the moments and the damage.",
+            DefaultValueFactory = _ => 1,
+        };
+        var life = new Option<string>("--life")
+        {
+            Description = "Internal: play one life on this data folder.",
+            Hidden = true,
+        };
+        var last = new Option<bool>("--last") { Hidden = true };
+        var hour = new Option<int>("--hour") { Hidden = true };
+        var command = new Command("kill", "Kill the game at random moments, and check that it loses nothing.")
+        {
+            rounds,
+            seed,
+            life,
+            last,
+            hour,
+        };
+        command.SetAction(arguments =>
+        {
+            if (arguments.GetValue(life) is { } folder)
+                Live(folder, arguments.GetValue(seed), arguments.GetValue(last), arguments.GetValue(hour));
+            else
+                Kill(arguments.GetValue(rounds), arguments.GetValue(seed));
+        });
+        return command;
+    }
+
+    private static void Kill(int rounds, int seed)
+    {
+        var data = Directory.CreateTempSubdirectory("quillmarrow-kill-");
+        var random = new Random(seed);
+        var world = new Expectations();
+        try
+        {
+            for (var round = 1; round <= rounds + 1 && Log.ErrorCount == 0; round++)
+            {
+                var last = round > rounds;
+                if (round > 1 && random.Next(3) == 0)
+                    world.Damaged(Damage(data.FullName, random));
+                var killAfter = last ? (TimeSpan?)null : TimeSpan.FromMilliseconds(random.Next(300, 4500));
+                var lines = RunLife(data.FullName, seed + round, round, killAfter, last);
+                world.Check(round, lines);
+                Console.Error.WriteLine(
+                    $"life {round}: {(last ? "ended" : $"killed after {killAfter!.Value.TotalSeconds:0.0} s")}, {lines.Count(line => line.StartsWith("bought"))} purchases"
+                );
+            }
+            if (Log.ErrorCount == 0)
+                Console.WriteLine(
+                    $"{{\"lives\":{rounds + 1},\"account\":{world.Account},\"purchases\":{world.Answered},\"damagedRows\":{world.DamagedRows}}}"
+                );
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>Runs the game in a process of its own, and kills it without warning when the time has come.</summary>
+    private static List<string> RunLife(string folder, int seed, int hour, TimeSpan? killAfter, bool last)
+    {
+        List<string> arguments =
+        [
+            typeof(KillCommand).Assembly.Location,
+            "kill",
+            "--life",
+            folder,
+            "--seed",
+            seed.ToKey(),
+            "--hour",
+            hour.ToKey(),
+        ];
+        if (last)
+            arguments.Add("--last");
+        var start = new ProcessStartInfo("dotnet", arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var process = Process.Start(start)!;
+        List<string> lines = [];
+        List<string> errors = [];
+        process.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data is { } text)
+                lock (lines)
+                    lines.Add(text);
+        };
+        process.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data is { } text)
+                lock (errors)
+                    errors.Add(text);
+        };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (killAfter is { } moment && !process.WaitForExit(moment))
+            process.Kill(entireProcessTree: true);
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            Log.Error("A life of the game did not end.");
+        }
+        process.WaitForExit();
+        lock (errors)
+        {
+            foreach (var line in errors.Where(line => line.StartsWith("error:")))
+                Log.Error($"The game failed: {line}\n{string.Join('\n', errors)}");
+            if (last && process.ExitCode != 0)
+                Log.Error($"The game ended with {process.ExitCode}:\n{string.Join('\n', errors)}");
+        }
+        lock (lines)
+            return [.. lines];
+    }
+
+    /// <summary>Spoils one saved row other than the account's, in one of the ways that a disk or a crash can.</summary>
+    private static string? Damage(string folder, Random random)
+    {
+        using var database = new SqliteConnection($"Data Source={Path.Combine(folder, "game.db")};Pooling=False");
+        database.Open();
+        using var select = database.CreateCommand();
+        select.CommandText = "SELECT key, value FROM game";
+        List<(string Key, string Value)> rows = [];
+        using (var reader = select.ExecuteReader())
+            while (reader.Read())
+                rows.Add((reader.GetString(0), reader.GetString(1)));
+        rows.RemoveAll(row => AccountRows.Contains(row.Key));
+        if (rows.Count == 0)
+            return null;
+        var (key, value) = rows[random.Next(rows.Count)];
+        string[] damaged =
+        [
+            value[..(value.Length / 2)],
+            "not base64!",
+            XXTEA.Encrypt("{\"truncated\":", CommonConfig.XXTEAWebKey),
+            XXTEA.Encrypt("[]", CommonConfig.XXTEAWebKey),
+            Convert.ToBase64String(random.GetItems<byte>([0, 7, 255], 24)),
+        ];
+        using var update = database.CreateCommand();
+        update.CommandText = "UPDATE game SET value = @value WHERE key = @key";
+        update.Parameters.AddWithValue("@value", damaged[random.Next(damaged.Length)]);
+        update.Parameters.AddWithValue("@key", key);
+        update.ExecuteNonQuery();
+        return key;
+    }
+
+    /// <summary>
+    /// One life of the game: it logs in (or registers), says what it found, counts its lives in the settings, and
+    /// then buys and buys, saying so after each purchase that it has been told of.
+    /// </summary>
+    private static void Live(string folder, int seed, bool last, int hour)
+    {
+        // Each life starts later than the last ended, as on a real clock; the same times would make the same requests.
+        using var session = new GameSession(seed, folder, new ManualClock().Now.AddHours(hour));
+        var account = UserDataHandler.Instance;
+        session.Await(
+            () => account.FinishLogin || UiInspector.FindAll("guestsButton").Any(),
+            "a login or the guest button"
+        );
+        if (!account.FinishLogin)
+            session.RegisterGuest();
+        else
+            CustomizeDataHandler.Instance.UpdateFinishOpenCG(true);
+        session.Backstage.SkipOpening(account.GetUserId());
+        session.ReachHome();
+        var shop = ShopDataHandler.Instance;
+        var lives = Common.IntegerFromUserDefaults(LivesKey);
+        Say($"account {account.GetUserId()} bought {shop.GetProductData(ProductId)!.BuyCount} lives {lives}");
+        Common.SetIntegerToUserDefaults(lives + 1, LivesKey);
+        Say($"lives {lives + 1}");
+        if (last)
+            return;
+
+        var bought = Listen(ShopNotification.BuyProductNotification);
+        while (true)
+        {
+            if (ResourceDataHandler.Instance.GetGemCount() < Price * 50)
+            {
+                session.Backstage.Grant(account.GetUserId(), "resourceGem", Price * 1000);
+                session.Await(() => ResourceDataHandler.Instance.GetGemCount() >= Price * 50, "the granted gems");
+            }
+            var before = bought.Count;
+            var sent = shop.BuyProduct(ShopId.Normal, ProductId);
+            if (sent != Game.Net.ServerErrorCode.NoError)
+                throw new InvalidOperationException($"The purchase was refused: {sent}");
+            session.Await(() => bought.Count > before, "the purchase");
+            Say($"bought {shop.GetProductData(ProductId)!.BuyCount}");
+        }
+    }
+
+    private static List<object?> Listen(string name)
+    {
+        List<object?> heard = [];
+        NotificationCenter.Default.Register(name, heard, message => heard.Add(message.UserInfo));
+        return heard;
+    }
+
+    private static void Say(string line)
+    {
+        Console.WriteLine(line);
+        Console.Out.Flush();
+    }
+
+    /// <summary>What the lives so far have said, and so what the next one must find.</summary>
+    private sealed class Expectations
+    {
+        private int _livesAtLeast;
+
+        public int Account { get; private set; }
+
+        /// <summary>The purchases that the game has been told of.</summary>
+        public int Answered { get; private set; }
+
+        public int DamagedRows { get; private set; }
+
+        public void Damaged(string? key)
+        {
+            if (key is null)
+                return;
+            DamagedRows++;
+            Console.Error.WriteLine($"damaged the row \"{key}\"");
+            // The settings are the device's alone: once spoilt, they start afresh.
+            if (key == ModuleDataHandler.ModuleNameUserDefaults)
+                _livesAtLeast = 0;
+        }
+
+        public void Check(int round, List<string> lines)
+        {
+            foreach (var line in lines)
+            {
+                var words = line.Split(' ');
+                switch (words)
+                {
+                    case ["account", var id, "bought", var count, "lives", var lives]:
+                        Arrived(round, int.Parse(id), int.Parse(count), int.Parse(lives));
+                        break;
+                    case ["lives", var lives]:
+                        _livesAtLeast = int.Parse(lives);
+                        break;
+                    case ["bought", var count]:
+                        Expect(
+                            int.Parse(count) == ++Answered,
+                            $"life {round} counted {count} purchases, not {Answered}"
+                        );
+                        break;
+                }
+            }
+        }
+
+        private void Arrived(int round, int id, int bought, int lives)
+        {
+            Expect(Account == 0 || id == Account, $"life {round} came back as account {id}, not {Account}");
+            Account = id;
+            // One purchase may have been on its way when the game died: the server may have made it, unanswered.
+            Expect(
+                bought >= Answered && bought <= Answered + 1,
+                $"life {round} found {bought} purchases, after {Answered} were answered"
+            );
+            Answered = bought;
+            Expect(lives >= _livesAtLeast, $"life {round} found {lives} lives in the settings, not {_livesAtLeast}");
+        }
+
+        private static void Expect(bool fact, string failure)
+        {
+            if (!fact)
+                Log.Error(failure);
+        }
+    }
+}
