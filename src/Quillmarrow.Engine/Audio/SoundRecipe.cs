@@ -25,6 +25,9 @@ public sealed class SoundRecipe
     /// <summary>The share by which its pitch may differ from one playing to the next.</summary>
     internal float PitchSpread { get; init; }
 
+    /// <summary>Whether its samples are there to be played.</summary>
+    internal bool IsReady => _samples.IsValueCreated && _samples.Value.IsCompletedSuccessfully;
+
     /// <summary>Starts loading or synthesising, the first time it is read.</summary>
     internal Task<short[]> Samples => _samples.Value;
 

@@ -19,6 +19,9 @@ public static class Speaker
     public static SoundGroup Music { get; private set; } = new();
     public static SoundGroup Effects { get; private set; } = new();
 
+    /// <summary>Sounds that were started before their samples were ready, and so began late or not at all.</summary>
+    public static long LateStarts { get; private set; }
+
     /// <summary>The music that is playing or paused.</summary>
     public static Voice? CurrentMusic => _music is { IsAlive: true } ? _music : null;
 
@@ -66,6 +69,35 @@ public static class Speaker
         });
     }
 
+    /// <summary>
+    /// Makes sounds ready, several at once, and waits for them for up to <paramref name="patience"/>. Without a device
+    /// nothing needs to be made. Gives the number of sounds that were not ready yet.
+    /// </summary>
+    public static int Prepare(IEnumerable<string> names, TimeSpan patience)
+    {
+        if (_mixer is null)
+            return 0;
+        var waiting = names
+            .Distinct()
+            .Select(SoundLibrary.Find)
+            .OfType<SoundRecipe>()
+            .Where(recipe => !recipe.IsReady)
+            .ToList();
+        var samples = waiting.Select(recipe => recipe.Samples).ToArray();
+        try
+        {
+            if (!Task.WaitAll(samples, patience))
+                Log.Warning(
+                    $"{samples.Count(task => !task.IsCompleted)} sounds were not ready in {patience.TotalSeconds} s."
+                );
+        }
+        catch (AggregateException failure)
+        {
+            Log.Error(failure.InnerException ?? failure);
+        }
+        return waiting.Count;
+    }
+
     internal static void Step()
     {
         foreach (var voice in Voices)
@@ -92,6 +124,8 @@ public static class Speaker
         var voice = new Voice(recipe, group, delay) { Volume = volume };
         if (_mixer is not null && (recipe.Loops || group == Music || MakeRoomFor(voice)))
         {
+            if (!recipe.IsReady)
+                LateStarts++;
             voice.IsMixed = true;
             _mixer.Add(voice);
         }

@@ -25,8 +25,10 @@ internal sealed class Atlas(GRContext? gpu) : IDisposable
     /// <summary>Starts afresh when too much has piled up. What is still in use comes back as it is drawn.</summary>
     public void Trim()
     {
-        if (_pixels > PixelBudget)
-            Dispose();
+        if (_pixels <= PixelBudget)
+            return;
+        RasterTally.CountReset();
+        Dispose();
     }
 
     public void Dispose()

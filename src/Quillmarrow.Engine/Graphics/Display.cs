@@ -21,6 +21,39 @@ public static class Display
             Draw(painter);
         });
 
+    /// <summary>
+    /// Rasterises all that <paramref name="paint"/> would draw, at the size at which the screen would show it, and draws
+    /// nothing. Paint in logical pixels with y down, as in <see cref="Overlay"/>.
+    /// </summary>
+    public static void Prepare(Action<Painter> paint) => Resolve(paint, ahead: true);
+
+    /// <summary>Rasterises all that the present frame shows, and what it may show in other numbers; draws nothing.</summary>
+    public static void PrepareFrame() => Resolve(Draw, ahead: true);
+
+    /// <summary>Rasterises what drawing the present frame would, and draws nothing: a frame seen without a screen.</summary>
+    public static void ResolveFrame() => Resolve(Draw, ahead: false);
+
+    /// <summary>Forgets every rasterised picture, so that each is rasterised again when it is next drawn.</summary>
+    public static void DropPixels()
+    {
+        Atlas.Software.Dispose();
+        GlScreen.Shown?.DropPixels();
+    }
+
+    private static void Resolve(Action<Painter> paint, bool ahead)
+    {
+        if (GlScreen.Shown is { } screen)
+        {
+            screen.Resolve(paint, ahead);
+            return;
+        }
+        using var painter = new Painter(Atlas.Software) { OnlyResolves = true, PreparesAhead = ahead };
+        using var canvas = new SkiaSharp.SKNoDrawCanvas(Width, Height);
+        painter.Begin(canvas);
+        paint(painter);
+        painter.End();
+    }
+
     internal static void Draw(Painter painter)
     {
         Camera.DrawAll(painter);

@@ -15,6 +15,7 @@ public sealed class GlScreen : IDisposable
     private readonly Painter _painter;
     private GRBackendRenderTarget? _target;
     private SKSurface? _surface;
+    private Vector2 _windowSize = Display.Size;
 
     private GlScreen(GRGlInterface functions, GRContext context)
     {
@@ -36,9 +37,13 @@ public sealed class GlScreen : IDisposable
             : null;
     }
 
+    /// <summary>The screen that was drawn last, whose atlas pictures are prepared in.</summary>
+    internal static GlScreen? Shown { get; private set; }
+
     /// <summary>Draws the present frame into the back buffer, which has this size in pixels.</summary>
     public void Draw(int width, int height)
     {
+        (Shown, _windowSize) = (this, new Vector2(width, height));
         _painter.Begin(Clear(width, height));
         new Letterbox(new Vector2(width, height)).Draw(_painter);
         _painter.End();
@@ -54,6 +59,8 @@ public sealed class GlScreen : IDisposable
 
     public void Dispose()
     {
+        if (Shown == this)
+            Shown = null;
         _painter.Dispose();
         _atlas.Dispose();
         _surface?.Dispose();
@@ -61,6 +68,27 @@ public sealed class GlScreen : IDisposable
         _context.AbandonContext(releaseResources: true);
         _context.Dispose();
         _functions.Dispose();
+    }
+
+    internal void DropPixels() => _atlas.Dispose();
+
+    internal void Resolve(Action<Painter> paint, bool ahead)
+    {
+        using var canvas = new SKNoDrawCanvas((int)_windowSize.X, (int)_windowSize.Y);
+        (_painter.OnlyResolves, _painter.PreparesAhead) = (true, ahead);
+        _painter.Begin(canvas);
+        var box = new Letterbox(_windowSize);
+        _painter.Translate(box.Offset);
+        _painter.Scale(box.Scale);
+        try
+        {
+            paint(_painter);
+        }
+        finally
+        {
+            _painter.End();
+            (_painter.OnlyResolves, _painter.PreparesAhead) = (false, false);
+        }
     }
 
     internal SKCanvas Clear(int width, int height)

@@ -32,6 +32,8 @@ public sealed partial class Painter
     public void DrawTiled(Sprite sprite, Rect box, Color color)
     {
         var patch = sprite.Source.Resolve(_atlas, Density(Matrix));
+        if (OnlyResolves)
+            return;
         var packed = SkiaConversions.Pack(Tinted(color));
         for (var y = 0f; y < box.Height; y += sprite.Height)
         {
@@ -57,6 +59,8 @@ public sealed partial class Painter
         if (indices.Length < 3)
             return;
         var patch = sprite?.Source.Resolve(_atlas, MeshDensity(sprite, vertices, indices));
+        if (OnlyResolves)
+            return;
         var area = patch?.Area ?? default;
         var corner = new Vector2(area.Left, area.Top);
         var size = new Vector2(area.Width, area.Height);
@@ -101,10 +105,12 @@ public sealed partial class Painter
         var down = new Vector2(toPixels.M21, toPixels.M22) * half.Y;
         var reach = Vector2.Abs(across) + Vector2.Abs(down);
         var covered = new SKRect(centre.X - reach.X, centre.Y - reach.Y, centre.X + reach.X, centre.Y + reach.Y);
-        if (tinted.W <= 0 || !(reach.X > 0 && reach.Y > 0) || !covered.IntersectsWith(_state.Clip))
+        if (!(reach.X > 0 && reach.Y > 0) || !(PreparesAhead || (tinted.W > 0 && covered.IntersectsWith(_state.Clip))))
             return;
 
         var patch = source.Resolve(_atlas, Density(toPixels));
+        if (OnlyResolves)
+            return;
         var texels = SKRect.Inflate(patch.Area, patch.Fringe, patch.Fringe);
         across *= texels.Width / patch.Area.Width;
         down *= texels.Height / patch.Area.Height;
@@ -122,9 +128,11 @@ public sealed partial class Painter
     private void DrawSliced(Sprite sprite, Insets slice, Rect box, Color color)
     {
         var tinted = Tinted(color);
-        if (tinted.W <= 0 || box.Width <= 0 || box.Height <= 0 || !IsVisible(box))
+        if (box.Width <= 0 || box.Height <= 0 || !(PreparesAhead || (tinted.W > 0 && IsVisible(box))))
             return;
         var patch = sprite.Source.Resolve(_atlas, Density(Matrix));
+        if (OnlyResolves)
+            return;
         var area = patch.Area;
         Span<float> x = stackalloc float[4],
             u = stackalloc float[4],

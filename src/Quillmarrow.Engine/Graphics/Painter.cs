@@ -44,6 +44,12 @@ public sealed partial class Painter : IDisposable
             };
     }
 
+    /// <summary>Finds the pixels of what it is asked to draw, and draws nothing.</summary>
+    internal bool OnlyResolves { get; set; }
+
+    /// <summary>Also finds the pixels of what may be drawn later: what lies outside the clip, and other figures of a text.</summary>
+    internal bool PreparesAhead { get; set; }
+
     // The canvas keeps the identity matrix: triangles are placed here, so that a new transform does not end a batch.
     private SKCanvas Canvas => _batch.Canvas;
 
@@ -193,7 +199,7 @@ public sealed partial class Painter : IDisposable
     private void DrawContour(Contour contour, Color color, SKPaintStyle style, float width)
     {
         var tinted = Tinted(color);
-        if (tinted.W <= 0)
+        if (tinted.W <= 0 || OnlyResolves)
             return;
         _batch.Flush();
         _shapePaint.Color = SkiaConversions.Pack(tinted);

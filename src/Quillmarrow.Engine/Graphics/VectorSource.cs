@@ -5,7 +5,14 @@ namespace Quillmarrow.Engine.Graphics;
 /// <summary>A vector drawing that is rasterised when it is first drawn, and again when it is drawn much larger or smaller.</summary>
 /// <param name="bleeds">The drawing runs up to its bounds, so its edge pixels are repeated instead of fading out.</param>
 /// <param name="resolution">Pixels kept for each pixel on screen.</param>
-internal sealed class VectorSource(SKPicture picture, SKRect bounds, bool bleeds, float resolution = 1) : ISpriteSource
+/// <param name="name">For the tally of rasterised pictures.</param>
+internal sealed class VectorSource(
+    SKPicture picture,
+    SKRect bounds,
+    bool bleeds,
+    float resolution = 1,
+    string name = ""
+) : ISpriteSource
 {
     private const int Margin = 2;
     private const float LongestSide = 4000;
@@ -37,12 +44,36 @@ internal sealed class VectorSource(SKPicture picture, SKRect bounds, bool bleeds
             if (patch.Density >= wanted * 0.92f && patch.Density <= wanted * 2 && patch.Page.Owner == atlas)
                 return patch;
         }
+        if (RasterTally.ReusesAnySize && Nearest(atlas, wanted) is { } near)
+            return near;
         var halfOctaves = MathF.Ceiling(2 * MathF.Log2(wanted * 0.93f));
         return Rasterise(atlas, Math.Min(MathF.Pow(2, halfOctaves / 2), _highest));
     }
 
+    /// <summary>The smallest patch that is at least as sharp as wanted, or else the sharpest.</summary>
+    private Patch? Nearest(Atlas atlas, float wanted)
+    {
+        Patch? nearest = null;
+        foreach (var patch in _patches)
+        {
+            if (patch.Page.Owner != atlas)
+                continue;
+            var better =
+                nearest is null
+                || (
+                    patch.Density >= wanted
+                        ? nearest.Density < wanted || patch.Density < nearest.Density
+                        : nearest.Density < wanted && patch.Density > nearest.Density
+                );
+            if (better)
+                nearest = patch;
+        }
+        return nearest;
+    }
+
     private Patch Rasterise(Atlas atlas, float density)
     {
+        RasterTally.Count(name, density);
         var width = Math.Max(1, (int)MathF.Ceiling(bounds.Width * density));
         var height = Math.Max(1, (int)MathF.Ceiling(bounds.Height * density));
         using var surface = SKSurface.Create(

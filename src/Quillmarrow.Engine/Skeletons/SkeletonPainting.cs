@@ -31,6 +31,38 @@ public static class SkeletonPainting
         (painter.Additive, painter.Flash) = (additive, flash);
     }
 
+    /// <summary>
+    /// Finds the pixels of every picture that the skeleton's animations show, at the sizes at which they show it, when
+    /// drawn at the painter's origin. Run it under <see cref="Display.Prepare"/>, so that nothing is drawn.
+    /// </summary>
+    /// <param name="samples">Poses taken from each animation, evenly over its length.</param>
+    public static void PrepareSkeleton(this Painter painter, SkeletonModel model, int samples = 8)
+    {
+        var player = new SkeletonPlayer(model);
+        PreparePose(painter, player);
+        foreach (var clip in model.Clips)
+        {
+            for (var i = 0; i <= samples; i++)
+            {
+                player.Play(0, clip.Name, loop: false, clip.Duration * i / samples);
+                player.Invalidate();
+                PreparePose(painter, player);
+            }
+        }
+    }
+
+    // Hidden and faded bones are drawn too: at some moment in play they are seen at about this size.
+    private static void PreparePose(Painter painter, SkeletonPlayer player)
+    {
+        var scale = Matrix3x2.CreateScale(player.DrawScale);
+        var pose = player.Pose;
+        foreach (var index in player.Model.DrawOrder)
+        {
+            if (player.Model.Bones[index].Attachment is { IsHitShape: false } attachment)
+                Draw(painter, attachment, attachment.Placement * pose[index].Matrix * scale, Color.White);
+        }
+    }
+
     private static void Draw(Painter painter, Attachment attachment, Matrix3x2 placement, Color color)
     {
         if (attachment.Sprite is { } sprite)

@@ -96,7 +96,7 @@ internal sealed class Face
         }
         return new Sprite(
             "Glyph",
-            new VectorSource(recorder.EndRecording(), bounds, bleeds: false, GlyphResolution),
+            new VectorSource(recorder.EndRecording(), bounds, bleeds: false, GlyphResolution, "Glyph"),
             bounds.ToRect()
         );
     }

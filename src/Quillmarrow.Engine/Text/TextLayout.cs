@@ -49,6 +49,11 @@ public sealed class TextLayout
         PlaceGlyphs((int)align / 2f);
     }
 
+    /// <summary>What a counter, a timer or a short notice may come to show in place of its present text.</summary>
+    private const string Figures = "0123456789+-x%.,:/'\"ABCDEFGHIJKLMNOPQRSTUVWXYZ!?k";
+
+    private bool _isFigures;
+
     private enum Pass
     {
         Shadow,
@@ -57,6 +62,17 @@ public sealed class TextLayout
     }
 
     public Vector2 Size { get; }
+
+    /// <summary>A text that shows now may show other numbers or words later: their glyphs are prepared in its styles.</summary>
+    private void PrepareFigures(Painter painter, Vector2 topLeft)
+    {
+        foreach (var run in _runs)
+        {
+            if (run.Style.Size > 0)
+                new TextLayout(Figures, run.Style) { _isFigures = true }.Draw(painter, topLeft);
+        }
+    }
+
     public float Width => Size.X;
     public float Height => Size.Y;
     public int LineCount => _lines.Count;
@@ -71,6 +87,8 @@ public sealed class TextLayout
     {
         if (!_hasSprites)
             MakeSprites();
+        if (painter.PreparesAhead && !_isFigures)
+            PrepareFigures(painter, topLeft);
         // Every outline goes down before any letter, so that none covers its neighbour.
         for (var pass = Pass.Shadow; pass <= Pass.Body; pass++)
         {

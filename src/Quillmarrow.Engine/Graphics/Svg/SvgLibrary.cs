@@ -51,7 +51,7 @@ internal sealed class SvgLibrary
         if (bounds.Width <= 0 || bounds.Height <= 0)
             throw element.Expected("a picture that draws something, or has bounds");
         var resolution = Math.Clamp(element.ParseNumber(Setting(element, "resolution") ?? "1"), 0.05f, 2);
-        var source = new VectorSource(recorder.EndRecording(), bounds, bleeds: given is not null, resolution);
+        var source = new VectorSource(recorder.EndRecording(), bounds, bleeds: given is not null, resolution, name);
         var pivot = Pivot(element, bounds);
         bounds.Offset(-pivot.X, -pivot.Y);
         return new Sprite(name, source, bounds.ToRect(), Slice(element)) { Joint = new(pivot.X, pivot.Y) };

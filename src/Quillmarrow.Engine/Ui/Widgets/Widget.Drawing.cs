@@ -36,7 +36,8 @@ public abstract partial class Widget
     public void Draw(Painter painter)
     {
         var alpha = Alpha * (_group?.CombinedAlpha ?? 1);
-        if (!IsShown || alpha <= 0 || ScaleX == 0 || ScaleY == 0)
+        // What is hidden now may be shown later, so its pixels are prepared with the rest.
+        if (!(painter.PreparesAhead || (IsShown && alpha > 0)) || ScaleX == 0 || ScaleY == 0)
             return;
         if (BlurBehind > 0)
             painter.BlurBackdrop(BlurBehind);

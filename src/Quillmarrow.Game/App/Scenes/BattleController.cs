@@ -1,9 +1,11 @@
 namespace Quillmarrow.Game.App;
 
 /// <summary>The scene of a battle.</summary>
-public sealed class BattleController()
-    : SceneController("AttackUI", "MainNode", "AttackUI", "SensitivityUI", "BattleBmfont")
+public sealed class BattleController() : SceneController("AttackUI", "MainNode", Packages)
 {
+    /// <summary>The UI packages that the scene holds.</summary>
+    public static readonly string[] Packages = ["AttackUI", "SensitivityUI", "BattleBmfont"];
+
     protected override void OnCreated()
     {
         base.OnCreated();

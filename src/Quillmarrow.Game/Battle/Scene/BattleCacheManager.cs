@@ -8,6 +8,9 @@ public sealed class BattleCacheManager
 
     private readonly Dictionary<string, SkeletonDataAsset> _cache = [];
 
+    /// <summary>Every skeleton loaded in this battle so far.</summary>
+    public IEnumerable<SkeletonDataAsset> cachedAssets => _cache.Values;
+
     public void addSkeletonDataForKey(string? key, bool pooled) => addSkeletonDataForKey(key, DefaultScale, pooled);
 
     public void addSkeletonDataForKey(string? key, float scale, bool pooled)

@@ -4,6 +4,7 @@ namespace GamePlay;
 public sealed class BattleScene : BaseScene
 {
     private const int AreaCount = 6;
+    private const string HeroDashTune = "HeroDash";
 
     public BattleData baseData { get; private set; } = null!;
     public BattleNode baseNode { get; private set; } = null!;
@@ -28,14 +29,22 @@ public sealed class BattleScene : BaseScene
 
     private const string BossMusic = "BossBGM";
 
+    /// <summary>The pieces of music that this battle can play.</summary>
+    public IEnumerable<string> battleMusic => [normalBattleTune, HeroDashTune, BossMusic];
+
     /// <summary>An area may have a tune of its own, named with its id.</summary>
-    public void playNormalBattleBGM()
+    private string normalBattleTune
     {
-        var areaTune = $"GameBattleBGM{baseData.battleInput.AreaId}";
-        SwitchMusic(SoundLibrary.Find(areaTune) is null ? "GameBattleBGM" : areaTune);
+        get
+        {
+            var areaTune = $"GameBattleBGM{baseData.battleInput.AreaId}";
+            return SoundLibrary.Find(areaTune) is null ? "GameBattleBGM" : areaTune;
+        }
     }
 
-    public void playHeroDashBGM() => SwitchMusic("HeroDash");
+    public void playNormalBattleBGM() => SwitchMusic(normalBattleTune);
+
+    public void playHeroDashBGM() => SwitchMusic(HeroDashTune);
 
     /// <summary>A boss fights to music of its own, until it is gone.</summary>
     public void playBossBGM()
@@ -65,6 +74,7 @@ public sealed class BattleScene : BaseScene
             onExistProtocol();
             RoomUtils.Instance.status = RoomUtilsStatus.Stay;
         }
+        BattlePreparation.inPlay = true;
         baseNode.start();
     }
 
@@ -77,6 +87,7 @@ public sealed class BattleScene : BaseScene
 
     public override void onDestroy()
     {
+        BattlePreparation.inPlay = false;
         NotificationCenter.Default.RemoveRegister(this);
         nodeObj.clean(true);
         cacheMgr.purgeSkeletonData();
@@ -101,6 +112,7 @@ public sealed class BattleScene : BaseScene
             stages.allocConfig(pending.stageId);
             baseData.preloadData();
             initBattleNode(pending.stageType ?? "", pending.stageId);
+            BattlePreparation.prepare(this);
             isReady = true;
         }
         finally

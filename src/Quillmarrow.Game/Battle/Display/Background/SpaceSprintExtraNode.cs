@@ -19,7 +19,10 @@ public class SpaceSprintExtraNode : SpaceFlyCommonExtraNode
     private const string Backdrop = "6";
     private const string Wind = "7";
 
-    private readonly LooseMap? _sprintExtraData = DataUtils.Instance.getDictionaryData("CloseSpaceSprintExtraData");
+    /// <summary>The layers of the sprint's own sky.</summary>
+    internal const string dataFile = "CloseSpaceSprintExtraData";
+
+    private readonly LooseMap? _sprintExtraData = DataUtils.Instance.getDictionaryData(dataFile);
     private float _timeLeft;
 
     public SpaceSprintExtraNodeStatus status { get; private set; }

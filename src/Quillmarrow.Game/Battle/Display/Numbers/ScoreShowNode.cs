@@ -8,6 +8,9 @@ namespace GamePlay;
 /// </summary>
 public sealed class ScoreShowNode
 {
+    /// <summary>The pictures of the digits, each named by this and its character.</summary>
+    internal const string DigitFamily = "ui://Other/Score";
+
     private const string Flourish = "eft_ui_3";
     private const int LargestShown = 999_000;
 
@@ -101,7 +104,7 @@ public sealed class ScoreShowNode
     {
         if (sa.FindBone(boneName) is not { } bone)
             return;
-        var sprite = CCSprite.sprite($"ui://Other/Score{(character == '.' ? '*' : character)}");
+        var sprite = CCSprite.sprite($"{DigitFamily}{(character == '.' ? '*' : character)}");
         sa.addChild(sprite, 1);
         sprite.color = LevelTints[level - 1];
         _digits.Add((sprite, bone));

@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using GamePlay;
+using Quillmarrow.Engine.Audio;
+using Quillmarrow.Engine.Graphics;
+using Quillmarrow.Game.DevTools;
+using Quillmarrow.Game.Nodes;
+using Quillmarrow.Tools.Benchmarks;
+
+namespace Quillmarrow.Tools.Battle;
+
+/// <summary>
+/// Flies a battle of each area with the autopilot and finds every frame of each, without a window, and counts the
+/// pictures rasterised and the sounds started unready once the fight had begun. Both should be none.
+/// </summary>
+internal sealed class FightLoadingBenchmark : IBenchmark
+{
+    private const double Seconds = 150;
+    private const int ShownMisses = 8;
+
+    private static readonly int[] Stages = [101, 201, 301];
+
+    public string Name => "fight";
+    public string Description => "Pictures and sounds made after a fight has started, and its slowest frames.";
+
+    private sealed record Flight(
+        int Stage,
+        double PrepareMs,
+        long Rasterised,
+        long LateSounds,
+        long AtlasResets,
+        double MedianMs,
+        double WorstMs,
+        string[] Missed
+    );
+
+    public object Run()
+    {
+        var flights = Stages.Select(Fly).ToList();
+        return new
+        {
+            Rasterised = flights.Sum(flight => flight.Rasterised),
+            LateSounds = flights.Sum(flight => flight.LateSounds),
+            WorstMs = flights.Max(flight => flight.WorstMs),
+            Flights = flights,
+        };
+    }
+
+    private static Flight Fly(int stage)
+    {
+        using var host = new HeadlessHost() { WaitsForNetwork = false };
+        Speaker.Connect(new SilentOutput());
+        Display.DropPixels();
+        TrialFlight.Start(
+            new FlightPlan
+            {
+                Stage = stage,
+                Grade = 3,
+                Level = 5,
+                ShipLevel = 5,
+                Invincible = true,
+            }
+        );
+        var setUp = Stopwatch.StartNew();
+        host.Step();
+        var prepareMs = setUp.Elapsed.TotalMilliseconds;
+        if (Director.Instance.battleScene is not BattleScene { baseNode: { status: > BattleStatus.None } battle })
+            throw new InvalidOperationException($"The battle of stage {stage} did not start.");
+
+        var missed = new Dictionary<string, int>();
+        void Note(string name, float density) =>
+            missed[$"{name} at {density:0.##}"] = missed.GetValueOrDefault($"{name} at {density:0.##}") + 1;
+        var (rasterised, late, resets) = (RasterTally.Rasterised, Speaker.LateStarts, RasterTally.AtlasResets);
+        RasterTally.PictureRasterised += Note;
+        var pilot = new Autopilot();
+        var frames = new List<double>();
+        try
+        {
+            for (var frame = 0; frame < Seconds * Clock.FramesPerSecond && battle.status != BattleStatus.Over; frame++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                pilot.Step();
+                host.Step();
+                Display.ResolveFrame();
+                frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+        }
+        finally
+        {
+            RasterTally.PictureRasterised -= Note;
+        }
+        frames.Sort();
+        var flight = new Flight(
+            stage,
+            Math.Round(prepareMs),
+            RasterTally.Rasterised - rasterised,
+            Speaker.LateStarts - late,
+            RasterTally.AtlasResets - resets,
+            Math.Round(frames[frames.Count / 2], 2),
+            Math.Round(frames[^1], 2),
+            [.. missed.OrderByDescending(miss => miss.Value).Take(ShownMisses).Select(miss => miss.Key)]
+        );
+        Console.Error.WriteLine(flight);
+        foreach (var (picture, times) in missed.OrderBy(miss => miss.Key, StringComparer.Ordinal))
+            Console.Error.WriteLine($"  {picture} x{times}");
+        return flight;
+    }
+
+    private sealed class SilentOutput : IAudioOutput
+    {
+        public void Start(Mixer mixer) { }
+    }
+}

@@ -1,0 +1,74 @@
+using Quillmarrow.Engine.Graphics;
+
+namespace Quillmarrow.Engine.Tests.Graphics;
+
+public sealed class PreparationTests
+{
+    private static readonly Rect Shown = new(0, 0, 40, 40);
+
+    [Fact]
+    public void A_prepared_picture_is_not_rasterised_again_when_it_is_drawn_at_that_size()
+    {
+        var sprite = Fresh();
+        var before = RasterTally.Rasterised;
+        Display.Prepare(painter => painter.Draw(sprite, Shown, Color.White));
+        Assert.Equal(before + 1, RasterTally.Rasterised);
+
+        var texture = Texture.Render(40, 40, painter => painter.Draw(sprite, Shown, Color.White));
+        Assert.Equal(before + 1, RasterTally.Rasterised);
+        Assert.Equal(Color.Parse("#f00"), texture.GetPixel(20, 20));
+    }
+
+    [Fact]
+    public void What_is_faded_out_or_off_screen_now_is_prepared_too()
+    {
+        var (faded, away) = (Fresh(), Fresh());
+        var before = RasterTally.Rasterised;
+        Display.Prepare(painter =>
+        {
+            painter.Draw(faded, Shown, Color.White.WithAlpha(0));
+            painter.Draw(away, new Rect(-5000, -5000, 40, 40), Color.White);
+        });
+        Assert.Equal(before + 2, RasterTally.Rasterised);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void In_play_a_picture_at_another_size_is_drawn_from_the_pixels_it_has(bool inPlay, int rasterised)
+    {
+        var sprite = Fresh();
+        Display.Prepare(painter => painter.Draw(sprite, Shown, Color.White));
+        var before = RasterTally.Rasterised;
+        RasterTally.ReusesAnySize = inPlay;
+        try
+        {
+            Texture.Render(40, 40, painter => painter.Draw(sprite, new Rect(0, 0, 5, 5), Color.White));
+        }
+        finally
+        {
+            RasterTally.ReusesAnySize = false;
+        }
+        Assert.Equal(before + rasterised, RasterTally.Rasterised);
+    }
+
+    [Fact]
+    public void In_play_a_picture_never_drawn_before_is_still_rasterised()
+    {
+        var sprite = Fresh();
+        var before = RasterTally.Rasterised;
+        RasterTally.ReusesAnySize = true;
+        try
+        {
+            Texture.Render(40, 40, painter => painter.Draw(sprite, Shown, Color.White));
+        }
+        finally
+        {
+            RasterTally.ReusesAnySize = false;
+        }
+        Assert.Equal(before + 1, RasterTally.Rasterised);
+    }
+
+    // Each is a picture of its own, with no pixels yet.
+    private static Sprite Fresh() => ArtTests.Build("<rect id='A' width='20' height='20' fill='red'/>");
+}
