@@ -53,7 +53,9 @@ internal sealed class MonkeyCommand : IToolCommand
                 Console.Error.WriteLine($"{tap} taps, {seen.Count} screens");
         }
         if (Log.ErrorCount > 0)
-            Console.WriteLine($"The last taps:\n  {string.Join("\n  ", trail.TakeLast(10))}");
+            Console.WriteLine(
+                $"The last taps:\n  {string.Join("\n  ", trail.TakeLast(10))}\nShowing:\n{UiInspector.Dump()}"
+            );
         Console.WriteLine($"Seen: {string.Join(", ", seen)}");
     }
 

@@ -24,6 +24,20 @@ public sealed class WindowFrameworkTests : GameTest
     }
 
     [Fact]
+    public void The_back_key_keeps_what_the_opener_waits_for()
+    {
+        List<string> calls = [];
+        var page = Map("{'rewards':[{'key':'resourceGold','count':5}]}");
+        var window = new RewardWindow([page]);
+        window.addRemovedFromStageEvent(() => calls.Add("opener"));
+        Popups.ShowWindow(window);
+        Run(1);
+        window.CloseHadEvent(() => calls.Add("back key"));
+        Run(1);
+        Assert.Equal(["opener", "back key"], calls);
+    }
+
+    [Fact]
     public void Reward_pages_follow_one_another_and_the_handler_runs_after_the_last()
     {
         var closed = 0;

@@ -59,7 +59,7 @@ public sealed class AlertWindow : DialogWindow<UI_AlertNode>
     /// <summary>The back key cancels. On the loading screen, which would wait for ever, it stands for a lone OK.</summary>
     public override void CloseHadEvent(Action? callback)
     {
-        addRemovedFromStageEvent(callback);
+        AddBackKeyEvent(callback);
         Answer(
             _status != AlertWindowStatus.Confirm && ActiveScene.Name == SceneManagerName.Loading
                 ? _okEvent

@@ -52,12 +52,19 @@ public class PopupWindow : Window
     /// <summary>Closes as the back key does, and calls back when the window has gone.</summary>
     public virtual void CloseHadEvent(Action? callback)
     {
-        addRemovedFromStageEvent(callback);
+        AddBackKeyEvent(callback);
         CloseBtnEvent();
     }
 
     /// <summary>Replaces the callback that runs, once, when the window leaves the screen.</summary>
     public virtual void addRemovedFromStageEvent(Action? callback) => _removedFromStageEvent = callback;
+
+    /// <summary>Adds the back key's callback after the one already waiting for the window to go.</summary>
+    /// <remarks>
+    /// Whoever opened the window may be waiting for it to go, to carry on; were the back key to replace that
+    /// callback, the opener would wait for ever behind a screen that no longer answers.
+    /// </remarks>
+    protected void AddBackKeyEvent(Action? callback) => addRemovedFromStageEvent(_removedFromStageEvent + callback);
 
     public virtual void ClosePopupWindow(bool checkPopup) => ClosePopupWindow(false, checkPopup);
 

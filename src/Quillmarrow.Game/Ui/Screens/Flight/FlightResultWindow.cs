@@ -42,7 +42,7 @@ public abstract class FlightResultWindow<TNode>(
     /// <summary>The back key acts as the home button.</summary>
     public override void CloseHadEvent(Action? callback)
     {
-        addRemovedFromStageEvent(callback);
+        AddBackKeyEvent(callback);
         GoHome(openMap: false);
     }
 

@@ -19,7 +19,7 @@ public abstract class BattleResultWindow<TNode> : PopupWindow<TNode>
     /// <summary>There is nothing beneath this window, so the back key leads home.</summary>
     public override void CloseHadEvent(Action? callback)
     {
-        addRemovedFromStageEvent(callback);
+        AddBackKeyEvent(callback);
         HomeButtonEvent();
     }
 
