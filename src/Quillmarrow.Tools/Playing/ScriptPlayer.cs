@@ -24,13 +24,14 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
     /// <summary>Stops at the first line that fails or during which an error is logged.</summary>
     public void Play(string file, bool keepGoing = false)
     {
-        foreach (var (index, line) in File.ReadLines(file).Select(line => line.Trim()).Index())
+        var lines = File.ReadLines(file).Select(line => line.Trim()).ToArray();
+        var loops = new Stack<Loop>();
+        for (var index = 0; index < lines.Length; )
         {
-            var errors = Log.ErrorCount;
+            var (line, errors) = (lines[index], Log.ErrorCount);
             try
             {
-                if (line is not ("" or ['#', ..]))
-                    Do([.. ScriptValues.Split(line, ' ')]);
+                index = line is "" or ['#', ..] ? index + 1 : Carry(lines, index, loops);
                 if (Log.ErrorCount > errors && !keepGoing)
                     throw new ScriptException("an error was logged");
             }
@@ -45,6 +46,66 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
             }
         }
         SaveSheet(Path.GetFileNameWithoutExtension(file));
+    }
+
+    /// <summary>A block of lines between <c>repeat</c> and <c>end</c>, and how often it is still to run.</summary>
+    private sealed record Loop(int Start, int Times, string[]? Until)
+    {
+        public int Done { get; set; }
+    }
+
+    /// <summary>Carries out one line, and says which line comes next.</summary>
+    private int Carry(string[] lines, int index, Stack<Loop> loops)
+    {
+        string[] words = [.. ScriptValues.Split(lines[index], ' ')];
+        switch (words)
+        {
+            case ["repeat", var times, .. var rest]:
+                var loop = new Loop(
+                    index,
+                    (int)Number(times),
+                    rest switch
+                    {
+                        [] => null,
+                        ["until", .. var condition] when condition.Length > 0 => condition,
+                        _ => throw new ScriptException("expected repeat N, or repeat N until CONDITION"),
+                    }
+                );
+                if (loop.Until is { } already && Condition(already)())
+                    return EndOf(lines, index) + 1;
+                loops.Push(loop);
+                return index + 1;
+            case ["end"]:
+                if (!loops.TryPeek(out var current))
+                    throw new ScriptException("end without repeat");
+                current.Done++;
+                var met = current.Until is { } until && Condition(until)();
+                if (!met && current.Done < current.Times)
+                    return current.Start + 1;
+                loops.Pop();
+                if (!met && current.Until is not null)
+                    throw new ScriptException(
+                        $"repeated {current.Times} times, and still not {string.Join(' ', current.Until)}"
+                    );
+                return index + 1;
+            default:
+                Do(words);
+                return index + 1;
+        }
+    }
+
+    /// <summary>The line of the <c>end</c> that closes the <c>repeat</c> on the given line.</summary>
+    private static int EndOf(string[] lines, int start)
+    {
+        var depth = 0;
+        for (var index = start; index < lines.Length; index++)
+        {
+            if (lines[index].StartsWith("repeat ", StringComparison.Ordinal))
+                depth++;
+            else if (lines[index] == "end" && --depth == 0)
+                return index;
+        }
+        throw new ScriptException("repeat without end");
     }
 
     private static IEnumerable<Widget> Find(string target) =>
@@ -113,6 +174,10 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
                 break;
             case ["expect", .. var condition]:
                 Expect(condition, 0);
+                break;
+            case ["if", var left, var comparison, var right, .. var command] when Comparisons.Contains(comparison):
+                if (Condition([left, comparison, right])())
+                    Do(command);
                 break;
             case ["if", var target, .. var command]:
                 if (Find(target).Any())
@@ -197,10 +262,10 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
         Host.Step(3);
     }
 
-    private void Expect(string[] condition, double seconds)
+    private Func<bool> Condition(string[] condition)
     {
         var at = Array.FindIndex(condition, Comparisons.Contains);
-        Func<bool> holds = condition switch
+        return condition switch
         {
             ["no", var target] => () => !Find(target).Any(),
             [var target] => () => Find(target).Any(),
@@ -208,6 +273,12 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
                 Holds(_values.Sum(condition[..at]), condition[at], _values.Sum(condition[(at + 1)..])),
             _ => throw new ScriptException("expected a target, \"no\" and a target, or a comparison"),
         };
+    }
+
+    private void Expect(string[] condition, double seconds)
+    {
+        var at = Array.FindIndex(condition, Comparisons.Contains);
+        var holds = Condition(condition);
         try
         {
             session.Await(holds, "this", seconds);

@@ -88,6 +88,7 @@ internal sealed partial class ScriptValues(GameSession session)
                 : throw new ScriptException($"nothing is remembered as {key}"),
             "server" => session.Backstage,
             "scene" => ActiveScene.Name,
+            "top" => Game.Ui.PopupDataHandler.Instance.GetTopWindow()?.ResourceName ?? "none",
             "resource" when arguments is [string key] => ResourceDataHandler.Instance.GetResourceCount(key),
             "ui" when arguments is [string path] => UiInspector.Find(path)
                 ?? throw new ScriptException($"{path} is not showing"),
