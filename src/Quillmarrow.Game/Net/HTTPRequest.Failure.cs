@@ -24,6 +24,9 @@ public partial class HTTPRequest
         var text = ConnectionAlert.Localized(
             popupType == ErrorPopupType.Reload ? ConnectionAlert.TooManyRetries : code.ToString()
         );
+        // The server inside the game failed to save on the same disk, and the player can do something about that.
+        if (code == ServerErrorCode.GAME_ERR_DB_EXEC && SaveTrouble.Trouble is not null)
+            (title, text) = (SaveTrouble.Alert(null).Title, SaveTrouble.Alert(null).Text);
         // A positive code is a plain refusal, which sending again would not change.
         Action? onOk = popupType switch
         {

@@ -201,7 +201,7 @@ public sealed partial class UserDataHandler
                         or IOException
             )
         {
-            if (!(diskTrouble = SaveTrouble.Report(error)))
+            if (!(diskTrouble = SaveTrouble.Report(error, tell: true)))
                 Log.Warning($"The server's account data was not taken over: {error.Message}");
             ReloadUserData();
             UserDefaultsData.Instance.ReloadUserData();

@@ -14,8 +14,12 @@ public static class SaveTrouble
     /// <summary>The game could not even open its data, so the loading screen shows the message and stops.</summary>
     public static bool StopsStart { get; private set; }
 
-    /// <summary>Reports the error when it is disk trouble; false for any other error, which the caller still has.</summary>
-    public static bool Report(Exception error)
+    /// <summary>
+    /// Reports the error when it is disk trouble; false for any other error, which the caller still has. Only the
+    /// first trouble of a run shows the message, unless <paramref name="tell"/> asks for it again, for a player who is
+    /// waiting on what failed.
+    /// </summary>
+    public static bool Report(Exception error, bool tell = false)
     {
         if (DiskTroubleException.Of(error, HostSettings.DataFolder) is not { } trouble)
             return false;
@@ -23,9 +27,11 @@ public static class SaveTrouble
         {
             Trouble = trouble;
             Log.Warning(trouble.Message);
-            if (!StopsStart)
-                Alert(then: null).Show();
         }
+        else if (!tell)
+            return true;
+        if (!StopsStart)
+            Alert(then: null).Show();
         return true;
     }
 
