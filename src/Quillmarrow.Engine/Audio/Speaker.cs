@@ -22,6 +22,9 @@ public static class Speaker
     /// <summary>Sounds that were started before their samples were ready, and so began late or not at all.</summary>
     public static long LateStarts { get; private set; }
 
+    /// <summary>How many sounds have been started, heard or not; a check can tell from it that an action made a sound.</summary>
+    public static long Started { get; private set; }
+
     /// <summary>The music that is playing or paused.</summary>
     public static Voice? CurrentMusic => _music is { IsAlive: true } ? _music : null;
 
@@ -121,6 +124,7 @@ public static class Speaker
                 Log.Warning($"There is no sound named \"{name}\" in content/sounds.");
             return null;
         }
+        Started++;
         var voice = new Voice(recipe, group, delay) { Volume = volume };
         if (_mixer is not null && (recipe.Loops || group == Music || MakeRoomFor(voice)))
         {

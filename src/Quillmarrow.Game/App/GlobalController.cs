@@ -209,6 +209,7 @@ public sealed partial class GlobalController : Component
             // A window may answer by staying, as the settings do on their second page, so the key soon works again.
             _quitflag = true;
             var release = Tween.After(0.5f, () => _quitflag = false).Unscaled();
+            UiSettings.PlayClickSound?.Invoke();
             top.CloseHadEvent(release.Finish);
         }
     }

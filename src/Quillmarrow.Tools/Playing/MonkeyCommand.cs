@@ -1,3 +1,4 @@
+using Quillmarrow.Engine.Audio;
 using Quillmarrow.Engine.Input;
 using Quillmarrow.Engine.Ui;
 using Quillmarrow.Game.App;
@@ -5,7 +6,10 @@ using Quillmarrow.Game.Ui;
 
 namespace Quillmarrow.Tools.Playing;
 
-/// <summary>Taps at random whatever a player could tap, looking for errors and for screens with no way out.</summary>
+/// <summary>
+/// Taps at random whatever a player could tap, looking for errors, for screens with no way out and for taps that make
+/// no sound.
+/// </summary>
 internal sealed class MonkeyCommand : IToolCommand
 {
     private const int LongestStay = 400;
@@ -59,6 +63,14 @@ internal sealed class MonkeyCommand : IToolCommand
         Console.WriteLine($"Seen: {string.Join(", ", seen)}");
     }
 
+    /// <summary>
+    /// Whatever is pressed answers with a sound, but for what is dragged or typed into, and the buttons that are
+    /// silent because they only stand behind something else.
+    /// </summary>
+    private static bool ShouldSound(Widget widget) =>
+        widget is not (Slider or TextInput or { Draggable: true })
+        && PointerRouter.PathOf(widget).Find(each => each is Button) is not Button { Silent: true };
+
     private static string? TapSomething(HeadlessHost host, Random random)
     {
         // Short pauses catch windows in mid-animation.
@@ -77,7 +89,10 @@ internal sealed class MonkeyCommand : IToolCommand
         }
         var widget = choices[random.Next(choices.Count)];
         var path = UiInspector.PathOf(widget);
+        var sounds = Speaker.Started;
         host.Tap(UiInspector.TapPoint(widget)!.Value);
+        if (Speaker.Started == sounds && ShouldSound(widget))
+            Log.Error($"A tap on {path} made no sound.");
         if (Controls.WantsText)
             Controls.SendText("[b]Ab");
         return path;

@@ -27,6 +27,22 @@ public sealed class PointerTests : UiTest
         Assert.Equal(takes, UiInspector.TapPoint(button) is not null);
     }
 
+    [Theory]
+    [InlineData("<button name='it' size='100'><image name='inner' size='50'/></button>", false, 1)] // the button's own
+    [InlineData("<button name='it' size='100' silent='true'/>", false, 0)]
+    [InlineData("<image name='it' size='100' color='#fff'/>", false, 1)] // a picture that answers a tap
+    [InlineData("<image name='it' size='100' color='#fff'/>", true, 0)] // an area that steers when dragged
+    public void What_answers_a_tap_sounds_once(string part, bool draggable, int clicks)
+    {
+        var sounds = 0;
+        UiSettings.PlayClickSound = () => sounds++;
+        var widget = Show(part).Child("it")!;
+        widget.Draggable = draggable;
+        widget.Clicked.Add(() => { });
+        Tap(widget);
+        Assert.Equal(clicks, sounds);
+    }
+
     [Fact]
     public void A_tap_is_captured_downwards_then_bubbles_upwards_until_it_is_stopped()
     {

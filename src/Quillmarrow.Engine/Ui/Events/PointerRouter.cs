@@ -67,6 +67,8 @@ internal sealed class PointerRouter(UiRoot root)
             Position = point,
             Press = press,
         };
+        if (kind == UiEventKind.Clicked && AnswersWithoutAButton(path))
+            UiSettings.PlayClickSound?.Invoke();
         for (var i = path.Count - 1; i >= 0 && !args.IsStopped; i--)
             path[i].ExistingEvent(kind)?.Capture(args);
         foreach (var widget in path)
@@ -78,6 +80,17 @@ internal sealed class PointerRouter(UiRoot root)
                 widget.ExistingEvent(kind)?.Deliver(args);
         }
     }
+
+    /// <summary>
+    /// A tap that something other than a button answers, such as a picture or a list's item, sounds as a button's
+    /// does. A button sounds for itself, and an area that is dragged, for steering, is not pressed.
+    /// </summary>
+    private static bool AnswersWithoutAButton(List<Widget> path) =>
+        !path.Exists(widget => widget is Button)
+        && path.Exists(widget =>
+            widget is ListView { ItemClicked.IsEmpty: false } list && list != path[0]
+            || widget is { Draggable: false } && widget.ExistingEvent(UiEventKind.Clicked) is { IsEmpty: false }
+        );
 
     private static void Drag(PointerPress press, Vector2 point)
     {

@@ -67,6 +67,7 @@ public sealed partial class BattleNode
                 Platform.Rooms.DeliveryPaused = false;
                 break;
             case BattleStatus.Stop:
+                soundManager.addSound(stopCause.HasFlag(BattleStopCause.BossDie) ? "FlightWon" : "FlightOver");
                 ShowEnding();
                 ProtocolUtils.Instance.addUIOperatorByte(ProtocolUtils.BattleState, BattleStateStop);
                 break;

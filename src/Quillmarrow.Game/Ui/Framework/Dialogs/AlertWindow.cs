@@ -72,6 +72,7 @@ public sealed class AlertWindow : DialogWindow<UI_AlertNode>
         base.OnInit();
         ConfirmButton.Clicked.Add(OkEvent);
         CancelButton.Clicked.Add(CancelEvent);
+        GameAudio.SoundManager.playSFX("Alert");
         if (_confirmTitle is not null)
             ConfirmButton.m_title.Text = _confirmTitle;
         if (_cancelTitle is not null)

@@ -166,6 +166,7 @@ public class PopupWindow : Window
     {
         node.SetPivot(0.5f, 0.5f, node.PivotIsAnchor);
         node.Scale = Vector2.Zero;
+        GameAudio.SoundManager.playSFX("WindowOpen");
         this.sequence()
             .Then(node.ScaleTo(overshoot, 0.1f).Eased(Ease.SineInOut))
             .Then(node.ScaleTo(1, 0.1f).Eased(Ease.SineInOut))

@@ -71,8 +71,11 @@ public sealed class OpenBoxWindow : PopupWindow<UI_OpenBoxMainNode>
         MainNode.m_openButton.Touchable = MainNode.m_closeButton.Visible = MainNode.m_openLabel.Visible = !opening;
     }
 
-    private void PlayStandbyAnimation() =>
+    private void PlayStandbyAnimation()
+    {
+        GameAudio.SoundManager.playSFX("BoxShake");
         this.sequence().Wait(_boxSa?.setAnimation(_animations.Shake) ?? 0.5f).Call(AfterShake);
+    }
 
     private void AfterShake()
     {
@@ -91,6 +94,7 @@ public sealed class OpenBoxWindow : PopupWindow<UI_OpenBoxMainNode>
     {
         MainNode.m_titleLabel.FadeTo(0, 0.1f);
         _boxSa?.setAnimation(_animations.Burst);
+        GameAudio.SoundManager.playSFX("BoxOpen");
         SkeletonInit.getSkeletonAnimationGGraph("eft_ui_71", 2, MainNode.m_boxEffectSaNode)?.setAnimation("ui1");
         this.sequence()
             .Wait(1)

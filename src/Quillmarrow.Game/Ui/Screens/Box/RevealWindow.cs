@@ -53,6 +53,7 @@ public abstract class RevealWindow<TNode> : PopupWindow<TNode>
     {
         prohibitAppQuit = true;
         BackgroundNode.m_background.Alpha = Backdrop.Alpha = 0;
+        GameAudio.SoundManager.playSFX("Reveal");
     }
 
     protected void FadeInBackdrop(float delay) =>

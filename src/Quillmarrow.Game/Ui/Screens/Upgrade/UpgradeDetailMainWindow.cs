@@ -32,6 +32,7 @@ public sealed class UpgradeDetailMainWindow : PopupWindow<UI_UpgradeDetailMainNo
     {
         base.OnInit();
         MainNode.Clicked.Add(CloseEvent);
+        GameAudio.SoundManager.playSFX("LevelUp");
         Node.m_status.Page = Kind;
         var rows = HeroDataHandler.Instance.GetHeroData(_userData.getInt("heroId")) is { } hero
             ? ShowHero(hero)

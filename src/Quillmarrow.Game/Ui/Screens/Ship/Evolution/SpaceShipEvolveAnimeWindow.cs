@@ -12,6 +12,7 @@ public sealed class SpaceShipEvolveAnimeWindow()
         prohibitAppQuit = true;
         MainNode.OnCompleted += CompleteEvolveAnimation;
         MainNode.PlayAnimation();
+        GameAudio.SoundManager.playSFX("Evolve");
     }
 
     private void CompleteEvolveAnimation()

@@ -25,6 +25,7 @@ public sealed class SpaceShipPartUpgradeProgressNode : UI_SpaceShipPartUpgradePr
     public void PlayUpgradeAnimation(SpaceShipPartData part, Action callback)
     {
         var segment = _progresses[Math.Clamp(part.Level, 1, _progresses.Length) - 1];
+        GameAudio.SoundManager.playSFX("PartUpgrade");
         var flash = Add(
             new Loader
             {
