@@ -1,6 +1,6 @@
 using GamePlay;
 
-namespace Quillmarrow.Game.Tests;
+namespace Quillmarrow.Game.Tests.Battle;
 
 public class SkillDataTests : GameTest
 {
