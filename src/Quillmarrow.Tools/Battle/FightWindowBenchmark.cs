@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using GamePlay;
+using Quillmarrow.Desktop;
+using Quillmarrow.Engine.Audio;
+using Quillmarrow.Engine.Graphics;
+using Quillmarrow.Game.DevTools;
+using Quillmarrow.Game.Nodes;
+using Quillmarrow.Tools.Benchmarks;
+
+namespace Quillmarrow.Tools.Battle;
+
+/// <summary>
+/// The same as the headless fight measure, in the real window and in real time, with sound: a minute of a fight in
+/// each area, counting what was made after it had started and timing the longest wait between two shown frames.
+/// </summary>
+internal sealed class FightWindowBenchmark : IBenchmark
+{
+    private const double Seconds = 60;
+    private static readonly int[] Stages = [101, 201, 301];
+
+    public string Name => "fight-window";
+    public string Description =>
+        "A minute of a fight in each area, in the window: pictures and sounds made late, worst frame.";
+
+    public object Run()
+    {
+        var data = Directory.CreateTempSubdirectory("quillmarrow-");
+        HostSettings.DataFolder = data.FullName;
+        var flights = new List<object>();
+        try
+        {
+            using var host = new WindowHost(new GameWindow(Display.Size));
+            using var audio = new AudioDevice();
+            using var steps = Flights(flights).GetEnumerator();
+            host.Drawn += () =>
+            {
+                if (!steps.MoveNext())
+                    Lifecycle.Quit();
+            };
+            host.Run();
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+        return new { Flights = flights };
+    }
+
+    /// <summary>Each item lets one frame be drawn.</summary>
+    private static IEnumerable<object?> Flights(List<object> results)
+    {
+        foreach (var stage in Stages)
+        {
+            Display.DropPixels();
+            var before = Director.Instance.battleScene;
+            TrialFlight.Start(
+                new FlightPlan
+                {
+                    Stage = stage,
+                    Grade = 3,
+                    Level = 5,
+                    ShipLevel = 5,
+                    Invincible = true,
+                }
+            );
+            BattleNode? battle = null;
+            var setUp = Stopwatch.StartNew();
+            while (
+                Director.Instance.battleScene == before
+                || (battle = (Director.Instance.battleScene as BattleScene)?.baseNode)
+                    is not { status: > BattleStatus.None }
+            )
+                yield return null;
+            var prepareMs = setUp.Elapsed.TotalMilliseconds;
+            var (rasterised, late) = (RasterTally.Rasterised, Speaker.LateStarts);
+            var missed = new List<string>();
+            void Note(string name, float density) => missed.Add($"{name} at {density:0.##}");
+            RasterTally.PictureRasterised += Note;
+            var pilot = new Autopilot();
+            var gaps = new List<double>();
+            var shown = Stopwatch.StartNew();
+            for (var start = Clock.Frame; Clock.Frame - start < Seconds * Clock.FramesPerSecond; )
+            {
+                pilot.Step();
+                yield return null;
+                gaps.Add(shown.Elapsed.TotalMilliseconds);
+                shown.Restart();
+            }
+            pilot.Release();
+            RasterTally.PictureRasterised -= Note;
+            gaps.Sort();
+            var result = new
+            {
+                Stage = stage,
+                PrepareMs = Math.Round(prepareMs),
+                Rasterised = RasterTally.Rasterised - rasterised,
+                LateSounds = Speaker.LateStarts - late,
+                MedianFrameMs = Math.Round(gaps[gaps.Count / 2], 1),
+                WorstFrameMs = Math.Round(gaps[^1], 1),
+            };
+            Console.Error.WriteLine($"{result}: {string.Join(", ", missed.Distinct())}");
+            results.Add(result);
+        }
+    }
+}
