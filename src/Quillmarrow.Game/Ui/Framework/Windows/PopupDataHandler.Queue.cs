@@ -221,7 +221,7 @@ public sealed partial class PopupDataHandler
             && progress <= pack.Config.getInt("showEndSequenceIndex")
         )
             return OpenGiftPack(pack.GiftPackId);
-        return Unfinished.Value("EnergyPackageMainWindow", false);
+        return Open(new EnergyPackageMainWindow());
     }
 
     private void CheckFriendRequestOption(bool initGame)
