@@ -150,6 +150,7 @@ public sealed class SelectModeNode : UI_SelectModeNode
             return;
         }
         PlayAnimationStatus = SelectModeAnimation.playEnd;
+        GameAudio.SoundManager.playSFX("ReelWin");
         this.sequence().Then(centred.Swell(1.25f).Repeated(2)).Call(() => Announce(found, fade: !IsBattle(found)));
     }
 

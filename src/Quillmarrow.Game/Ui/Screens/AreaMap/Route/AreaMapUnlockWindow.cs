@@ -63,8 +63,10 @@ public sealed class AreaMapUnlockWindow(bool playAnimation)
             .Then(MainNode.m_maskNode.FadeTo(0, 1f / 6).Softly())
             .Wait(1f / 6)
             .Call(reached.UnlockAnimation)
+            .Call(() => GameAudio.SoundManager.playSFX("AreaUnlock"))
             .Wait(0.5f)
             .Then(ship.MoveXTo(ship.X - 222, 0.5f).setCurveEase(0.23f, 0, 0.27f, 1))
+            .Call(() => GameAudio.SoundManager.playSFX("Whoosh"))
             .Then(ship.MoveXTo(ship.X + 1200, 2f / 3).setCurveEase(0.061f, 0.83f, 0.38f, 1))
             .Call(() =>
             {

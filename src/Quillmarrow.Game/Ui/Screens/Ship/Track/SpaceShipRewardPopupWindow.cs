@@ -80,6 +80,7 @@ public sealed class SpaceShipRewardPopupWindow()
     {
         Side.MoveXTo(MainNode.m_rewardNode.m_tempBackNode.X, 8f / 30);
         Side.m_status.Page = "left";
+        GameAudio.SoundManager.playSFX("WindowOpen");
         this.sequence().Then(Drawer.MoveXTo(39, 8f / 30)).Then(Drawer.MoveXTo(-80, 5f / 30)).Call(OnShown);
     }
 
