@@ -72,6 +72,13 @@ internal sealed class GameSession : IDisposable
             () => ActiveScene.Name == SceneManagerName.EduMain && GlobalController.Instance.CheckInEduScene(),
             "the home screen"
         );
+        CloseAllPopups();
+        // A push, such as news of a raid, can arrive a moment later and open one more.
+        Host.Run(1);
+        CloseAllPopups();
+    }
+
+    private void CloseAllPopups() =>
         Await(
             () =>
             {
@@ -80,7 +87,6 @@ internal sealed class GameSession : IDisposable
             },
             "the popups to end"
         );
-    }
 
     public void Await(Func<bool> condition, string what, double seconds = Patience)
     {
