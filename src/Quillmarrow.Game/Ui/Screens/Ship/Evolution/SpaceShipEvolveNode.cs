@@ -75,7 +75,7 @@ public sealed class SpaceShipEvolveNode : UI_SpaceShipEvolveNode
         });
         AtFrame(30, () =>
         {
-            m_titleLabel.Text = "EVOLVE SUCCESSFULLY".Localized();
+            m_titleLabel.Text = "SHIP EVOLVED!".Localized();
             m_titleLabel.X = (Width - m_titleLabel.Width) / 2;
             foreach (var caption in Captions)
                 caption.Swell(1.1f);
