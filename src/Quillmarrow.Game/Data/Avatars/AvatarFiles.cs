@@ -26,7 +26,13 @@ public static class AvatarFiles
     public static void SaveAvatarImagePath(byte[] data, string savePath)
     {
         CreateAvatarDirectory();
-        Attempt("save an avatar", () => File.WriteAllBytes(savePath, data));
+        // Whole or not at all: a picture cut short by a kill would stand in for the real one for good.
+        Attempt("save an avatar", () =>
+        {
+            var part = savePath + ".part";
+            File.WriteAllBytes(part, data);
+            File.Move(part, savePath, overwrite: true);
+        });
     }
 
     /// <summary>Makes a network's picture the player's own, unless the player already has one.</summary>
@@ -49,7 +55,8 @@ public static class AvatarFiles
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Could not {what}: {error.Message}");
+            if (!SaveTrouble.Report(error))
+                Log.Warning($"Could not {what}: {error.Message}");
         }
     }
 }
