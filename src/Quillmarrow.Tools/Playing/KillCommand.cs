@@ -8,7 +8,7 @@ namespace Quillmarrow.Tools.Playing;
 
 /// <summary>
 /// Kills the game, with its server inside, at random moments while it starts, logs in and shops, and now and then
-/// damages a saved row, and checks after each new start that the account, every answered purchase and the settings
+/// damages a saved row or the whole database, and checks after each new start that the account, every answered purchase and the settings
 /// are still there.
 /// </summary>
 internal sealed class KillCommand : IToolCommand
@@ -17,7 +17,6 @@ internal sealed class KillCommand : IToolCommand
     private const int Price = 20;
     private const string LivesKey = "KillTestLives";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
-    private static readonly string[] AccountRows = ["user", "credentials"];
 
     public Command Create()
     {
@@ -143,10 +142,17 @@ internal sealed class KillCommand : IToolCommand
             return [.. lines];
     }
 
-    /// <summary>Spoils one saved row other than the account's, in one of the ways that a disk or a crash can.</summary>
+    /// <summary>Spoils one saved row, in one of the ways that a disk or a crash can, or now and then the whole file.</summary>
     private static string? Damage(string folder, Random random)
     {
-        using var database = new SqliteConnection($"Data Source={Path.Combine(folder, "game.db")};Pooling=False");
+        var file = Path.Combine(folder, "game.db");
+        if (random.Next(4) == 0 && File.Exists(file))
+        {
+            File.WriteAllBytes(file, random.GetItems<byte>([0, 7, 255], 4096));
+            File.Delete(file + "-wal");
+            return "game.db";
+        }
+        using var database = new SqliteConnection($"Data Source={file};Pooling=False");
         database.Open();
         using var select = database.CreateCommand();
         select.CommandText = "SELECT key, value FROM game";
@@ -154,7 +160,6 @@ internal sealed class KillCommand : IToolCommand
         using (var reader = select.ExecuteReader())
             while (reader.Read())
                 rows.Add((reader.GetString(0), reader.GetString(1)));
-        rows.RemoveAll(row => AccountRows.Contains(row.Key));
         if (rows.Count == 0)
             return null;
         var (key, value) = rows[random.Next(rows.Count)];
@@ -250,7 +255,7 @@ internal sealed class KillCommand : IToolCommand
             DamagedRows++;
             Console.Error.WriteLine($"damaged the row \"{key}\"");
             // The settings are the device's alone: once spoilt, they start afresh.
-            if (key == ModuleDataHandler.ModuleNameUserDefaults)
+            if (key is ModuleDataHandler.ModuleNameUserDefaults or "game.db")
                 _livesAtLeast = 0;
         }
 

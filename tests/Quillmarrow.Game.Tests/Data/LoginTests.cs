@@ -96,6 +96,42 @@ public sealed class LoginTests : OnlineTest
     }
 
     [Theory]
+    [InlineData("DELETE FROM game")] // lost
+    [InlineData("UPDATE game SET value = 'junk' WHERE key IN ('user', 'credentials')")]
+    public void An_account_that_game_db_has_lost_comes_back_from_its_copy(string loss)
+    {
+        LogIn();
+        StartAgain();
+        StorageTests.Query(loss);
+
+        User.UserLoginStart();
+        Settle();
+
+        Assert.Equal(
+            ("7", "hush-7"),
+            Server.Heard("user/login").Select(login => (login.Text("userId"), login.Text("secret"))).Single()
+        );
+        Assert.Equal((true, 7, "Wren"), (User.FinishLogin, User.GetUserId(), User.GetUserName()));
+    }
+
+    [Fact]
+    public void A_damaged_database_file_is_set_aside_and_the_account_comes_back()
+    {
+        LogIn();
+        Restart();
+        File.WriteAllBytes(Path.Combine(HostSettings.DataFolder, "game.db"), new byte[4096]);
+        File.Delete(Path.Combine(HostSettings.DataFolder, "game.db-wal"));
+        UseSmallWorld();
+        Connect();
+
+        User.UserLoginStart();
+        Settle();
+
+        Assert.Equal((true, 7), (User.FinishLogin, User.GetUserId()));
+        Assert.Single(Directory.GetFiles(HostSettings.DataFolder, "game.db.damaged-*"));
+    }
+
+    [Theory]
     [InlineData("{'ret':-1102}", 3)]
     [InlineData(null, 2)] // a failed post is retried like a time-out
     public void Registering_does_not_go_on_for_ever(string? reply, int attempts)

@@ -60,7 +60,7 @@ public abstract class OnlineTest : MetaGameTest
         }
     }
 
-    private void Connect()
+    protected void Connect()
     {
         CommonConfig.ServerAddress = Server.Address;
         CommonConfig.InitServerUrl();

@@ -26,6 +26,7 @@ public sealed partial class UserDataHandler
 
     public void UserLoginStart()
     {
+        KeepAccountCopy();
         ClearOutData();
         if (IsNullData)
         {
@@ -120,8 +121,40 @@ public sealed partial class UserDataHandler
             .With("userId", userId)
             .With(
                 "secret",
-                DatabaseManager.Instance.GetValueByDeserialize<LooseMap>(CredentialsRow).getString(userId.ToKey())
+                SecretOf(userId) ?? (AccountCopy.Read() is { } copy && copy.Id == userId ? copy.Secret : null)
             );
+
+    private static string? SecretOf(int userId) =>
+        DatabaseManager.Instance.GetValueByDeserialize<LooseMap>(CredentialsRow).getString(userId.ToKey());
+
+    /// <summary>The copy follows the database, except when the database has lost the account: then it brings it back.</summary>
+    private void KeepAccountCopy()
+    {
+        var copy = AccountCopy.Read();
+        if (userData.Count == 0 && copy is var (lostId, lostSecret))
+            RestoreAccount(lostId, lostSecret);
+        else if (GetUserId() is > 0 and var id && SecretOf(id) is { } secret && copy != (id, secret))
+            AccountCopy.Save(id, secret);
+    }
+
+    private void RestoreAccount(int userId, string secret)
+    {
+        var database = DatabaseManager.Instance;
+        try
+        {
+            database.InTransaction(() =>
+            {
+                database.SetValueBySerialize(CredentialsRow, new LooseMap { [userId.ToKey()] = secret });
+                database.SetValueBySerialize(ModuleDataHandler.ModuleNameUser, new LooseMap { ["id"] = userId });
+            });
+        }
+        catch (Exception error) when (SaveTrouble.Report(error, tell: true))
+        {
+            return;
+        }
+        Log.Warning($"game.db had lost the account {userId}, which came back from its copy.");
+        ReloadUserData();
+    }
 
     private static HTTPRequest WithThirdAccount(HTTPRequest request, LooseMap data) =>
         data.getString("thirdType") is { } type && data.getString("thirdId") is { } id
@@ -190,6 +223,8 @@ public sealed partial class UserDataHandler
         try
         {
             DatabaseManager.Instance.InTransaction(() => ImportAccount(payload, isNew));
+            if (payload.getString("secret") is { Length: > 0 } secret)
+                AccountCopy.Save(payload.getMap("userGameData").getInt("userId"), secret);
             return true;
         }
         catch (Exception error)

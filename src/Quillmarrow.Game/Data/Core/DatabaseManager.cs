@@ -8,6 +8,9 @@ namespace Quillmarrow.Game.Data;
 /// </summary>
 public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposable
 {
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
     private readonly DatabaseAccess _db = new();
     private FileStream? _folderLock;
 
@@ -71,12 +74,36 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         }
     }
 
-    /// <summary>Opens game.db, or throws; a <see cref="DiskTroubleException"/> when its folder cannot take it.</summary>
+    /// <summary>
+    /// Opens game.db, or throws; a <see cref="DiskTroubleException"/> when its folder cannot take it. A file that is
+    /// no database, or a damaged one, is set aside and a new one started.
+    /// </summary>
     public void OpenDB()
     {
         if (!TryClaimDataFolder())
             throw new IOException($"Another copy of the game is already using {HostSettings.DataFolder}.");
         var file = Path.Combine(HostSettings.DataFolder, "game.db");
+        try
+        {
+            Open(file);
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        {
+            _db.CloseSqlConnection();
+            var aside = $"{file}.damaged-{(long)NTPManger.DeviceTime}";
+            Log.Warning(
+                $"{file} was damaged ({error.Message}), so it was moved to {aside} and the game starts afresh."
+            );
+            File.Move(file, aside, overwrite: true);
+            foreach (var journal in (string[])[$"{file}-wal", $"{file}-shm"])
+                if (File.Exists(journal))
+                    File.Move(journal, aside + journal[file.Length..], overwrite: true);
+            Open(file);
+        }
+    }
+
+    private void Open(string file)
+    {
         try
         {
             _db.OpenDB(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
