@@ -29,9 +29,25 @@ internal sealed class ServeCommand : IToolCommand
                     Url = arguments.GetRequiredValue(urls),
                     Development = arguments.GetValue(development),
                 };
-                using var server = await GameServer.StartAsync(options);
-                Console.WriteLine($"Serving {options.DataFolder}. Join with: ./run --server {server.Address}");
-                await Task.Delay(Timeout.Infinite, interrupted).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                GameServer server;
+                try
+                {
+                    server = await GameServer.StartAsync(options);
+                }
+                catch (Exception error) when (Server.Storage.Database.IsDiskTrouble(error))
+                {
+                    Log.Error(
+                        $"The server cannot keep its data in {options.DataFolder}: the disk is full, or the folder cannot be written. ({error.Message})"
+                    );
+                    return 1;
+                }
+                using (server)
+                {
+                    Console.WriteLine($"Serving {options.DataFolder}. Join with: ./run --server {server.Address}");
+                    await Task.Delay(Timeout.Infinite, interrupted)
+                        .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                }
+                return 0;
             }
         );
         return command;
