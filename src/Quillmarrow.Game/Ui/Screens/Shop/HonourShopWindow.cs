@@ -55,6 +55,7 @@ public sealed class HonourShopWindow(
             return;
         PopupHeroUnlockWindow(product.RewardId);
         _heroId = 0;
+        GameAudio.SoundManager.playSFX("Purchase");
         ShowInformation("购买成功!".Localized(), 80, false);
     }
 

@@ -45,6 +45,9 @@ public sealed class OnlyShopWindow(
                 )
             );
         else
+        {
+            GameAudio.SoundManager.playSFX("Purchase");
             ShowInformation("购买成功!".Localized(), 80, false);
+        }
     }
 }
