@@ -98,6 +98,7 @@ public sealed class LoginTests : OnlineTest
     [Theory]
     [InlineData("DELETE FROM game")] // lost
     [InlineData("UPDATE game SET value = 'junk' WHERE key IN ('user', 'credentials')")]
+    [InlineData("UPDATE game SET value = 'junk' WHERE key = 'credentials'")]
     public void An_account_that_game_db_has_lost_comes_back_from_its_copy(string loss)
     {
         LogIn();

@@ -94,10 +94,12 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             Log.Warning(
                 $"{file} was damaged ({error.Message}), so it was moved to {aside} and the game starts afresh."
             );
-            File.Move(file, aside, overwrite: true);
+            // The journals first: one left behind would be read into the new file. After a kill half way, the
+            // damaged file is still there, and is set aside again.
             foreach (var journal in (string[])[$"{file}-wal", $"{file}-shm"])
                 if (File.Exists(journal))
                     File.Move(journal, aside + journal[file.Length..], overwrite: true);
+            File.Move(file, aside, overwrite: true);
             Open(file);
         }
     }
