@@ -48,14 +48,28 @@ internal sealed partial class TextCheck : IContentCheck
         var firstPlace = new Dictionary<string, string>();
         foreach (var path in ContentFolder.Files("text", "*.json"))
         {
-            var root = ContentFolder.ReadJson(path);
-            if (root.ValueKind != JsonValueKind.Object)
+            // The tables have already reported a file that does not read.
+            if (!TryRead(path, out var root) || root.ValueKind != JsonValueKind.Object)
                 continue;
             foreach (var entry in root.EnumerateObject())
             {
                 if (!firstPlace.TryAdd(entry.Name, path))
                     Log.Error($"{path}: the text \"{entry.Name}\" is already defined in {firstPlace[entry.Name]}.");
             }
+        }
+    }
+
+    private static bool TryRead(string path, out JsonElement root)
+    {
+        try
+        {
+            root = ContentFolder.ReadJson(path);
+            return true;
+        }
+        catch (ContentException)
+        {
+            root = default;
+            return false;
         }
     }
 
