@@ -64,11 +64,12 @@ internal sealed class MonkeyCommand : IToolCommand
     }
 
     /// <summary>
-    /// Whatever is pressed answers with a sound, but for what is dragged or typed into, and the buttons that are
-    /// silent because they only stand behind something else.
+    /// Whatever is pressed answers with a sound, but for what is dragged or typed into, the open ground of a window
+    /// (which answers only at moments, such as to hurry an animation), taps that a window holds back while it is
+    /// busy, and the buttons that are silent because they only stand behind something else.
     /// </summary>
     private static bool ShouldSound(Widget widget) =>
-        widget is not (Slider or TextInput or { Draggable: true })
+        widget is not (Slider or TextInput or Window or { Draggable: true })
         && PointerRouter.PathOf(widget).Find(each => each is Button) is not Button { Silent: true };
 
     private static string? TapSomething(HeadlessHost host, Random random)
@@ -91,7 +92,7 @@ internal sealed class MonkeyCommand : IToolCommand
         var path = UiInspector.PathOf(widget);
         var sounds = Speaker.Started;
         host.Tap(UiInspector.TapPoint(widget)!.Value);
-        if (Speaker.Started == sounds && ShouldSound(widget))
+        if (Speaker.Started == sounds && !PointerRouter.LastTapHeldBack && ShouldSound(widget))
             Log.Error($"A tap on {path} made no sound.");
         if (Controls.WantsText)
             Controls.SendText("[b]Ab");

@@ -59,6 +59,9 @@ internal sealed class PointerRouter(UiRoot root)
         return path;
     }
 
+    /// <summary>Whether the last tap was held back on its way down, by a window that takes no taps for now.</summary>
+    public static bool LastTapHeldBack { get; private set; }
+
     public static void Send(UiEventKind kind, List<Widget> path, PointerPress? press, Vector2 point)
     {
         var args = new UiEventArgs
@@ -71,6 +74,8 @@ internal sealed class PointerRouter(UiRoot root)
             UiSettings.PlayClickSound?.Invoke();
         for (var i = path.Count - 1; i >= 0 && !args.IsStopped; i--)
             path[i].ExistingEvent(kind)?.Capture(args);
+        if (kind == UiEventKind.Clicked)
+            LastTapHeldBack = args.IsStopped;
         foreach (var widget in path)
         {
             // A button or a scroller must learn of the release even when a listener stopped it.
