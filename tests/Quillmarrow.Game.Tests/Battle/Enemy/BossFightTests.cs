@@ -35,6 +35,18 @@ public class BossFightTests : GameTest
     }
 
     [Fact]
+    public void The_area_music_fades_into_the_boss_music_rather_than_stopping_short()
+    {
+        var area = Speaker.CurrentMusic!;
+        _battle.Node.baseScene.playBossBGM();
+        _battle.Run(0.1);
+        Assert.True(area.IsPlaying);
+        Assert.Equal("BossBGM", Speaker.CurrentMusic?.Recipe.Name);
+        _battle.Run(0.5);
+        Assert.False(area.IsAlive);
+    }
+
+    [Fact]
     public void The_snake_sheds_segments_with_its_health_and_lives_on_in_one_piece()
     {
         var snake = (SnakeBoss)Enter("coilback");

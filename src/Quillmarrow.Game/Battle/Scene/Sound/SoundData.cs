@@ -43,7 +43,7 @@ public class SoundData
         _audio?.Resume();
     }
 
-    public void stop() => _audio?.Stop();
+    public virtual void stop() => _audio?.Stop();
 
     public void fadeOut(float time) => _audio?.FadeOut(time);
 
