@@ -73,32 +73,21 @@ public static class Speaker
     }
 
     /// <summary>
-    /// Makes sounds ready, several at once, and waits for them for up to <paramref name="patience"/>. Without a device
-    /// nothing needs to be made. Gives the number of sounds that were not ready yet.
+    /// Starts making sounds ready, several at once, and gives the task that ends when all are. Without a device nothing
+    /// needs to be made.
     /// </summary>
-    public static int Prepare(IEnumerable<string> names, TimeSpan patience)
+    public static Task Prepare(IEnumerable<string> names)
     {
         if (_mixer is null)
-            return 0;
-        var waiting = names
-            .Distinct()
-            .Select(SoundLibrary.Find)
-            .OfType<SoundRecipe>()
-            .Where(recipe => !recipe.IsReady)
-            .ToList();
-        var samples = waiting.Select(recipe => recipe.Samples).ToArray();
-        try
-        {
-            if (!Task.WaitAll(samples, patience))
-                Log.Warning(
-                    $"{samples.Count(task => !task.IsCompleted)} sounds were not ready in {patience.TotalSeconds} s."
-                );
-        }
-        catch (AggregateException failure)
-        {
-            Log.Error(failure.InnerException ?? failure);
-        }
-        return waiting.Count;
+            return Task.CompletedTask;
+        return Task.WhenAll(
+            names
+                .Distinct()
+                .Select(SoundLibrary.Find)
+                .OfType<SoundRecipe>()
+                .Where(recipe => !recipe.IsReady)
+                .Select(recipe => recipe.Samples)
+        );
     }
 
     internal static void Step()

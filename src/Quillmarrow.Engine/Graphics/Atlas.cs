@@ -8,12 +8,36 @@ internal sealed class Atlas(GRContext? gpu) : IDisposable
     private const int PageSide = 2048;
     private const int LargestShared = 768;
     private const long PixelBudget = 64L << 20;
+    private const int GatheredAtOnce = 256;
 
     private readonly List<AtlasPage> _pages = [];
     private long _pixels;
 
     /// <summary>The atlas for pictures made without a window.</summary>
     public static Atlas Software { get; } = new(null);
+
+    /// <summary>While gathering, pictures are listed to be rasterised together rather than rasterised at once.</summary>
+    internal HashSet<(VectorSource Source, float Density)>? Gathered { get; private set; }
+
+    public void BeginGathering() => Gathered ??= [];
+
+    /// <summary>Rasterises what was gathered on several threads, and places it on the pages in turn.</summary>
+    public void FinishGathering()
+    {
+        if (Gathered is not { } gathered)
+            return;
+        Gathered = null;
+        var wanted = gathered.GroupBy(request => request.Source).SelectMany(Sharpest).ToArray();
+        var threads = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        for (var start = 0; start < wanted.Length; start += GatheredAtOnce)
+        {
+            var chunk = wanted.AsSpan(start, Math.Min(GatheredAtOnce, wanted.Length - start)).ToArray();
+            var pixels = new SKImage[chunk.Length];
+            Parallel.For(0, chunk.Length, threads, i => pixels[i] = chunk[i].Source.Render(chunk[i].Density));
+            for (var i = 0; i < chunk.Length; i++)
+                chunk[i].Source.Place(this, pixels[i], chunk[i].Density);
+        }
+    }
 
     public (Page Page, SKPointI Place) Add(SKImage pixels)
     {
@@ -37,6 +61,21 @@ internal sealed class Atlas(GRContext? gpu) : IDisposable
             page.Dispose();
         _pages.Clear();
         _pixels = 0;
+    }
+
+    // Drawn one after another, a sharper patch serves a request for up to half its density; so it does here.
+    private static IEnumerable<(VectorSource Source, float Density)> Sharpest(
+        IEnumerable<(VectorSource Source, float Density)> requests
+    )
+    {
+        var kept = float.PositiveInfinity;
+        foreach (var request in requests.OrderByDescending(request => request.Density))
+        {
+            if (kept <= 2 * request.Density)
+                continue;
+            kept = request.Density;
+            yield return request;
+        }
     }
 
     private (AtlasPage, SKPointI) Reserve(int width, int height)

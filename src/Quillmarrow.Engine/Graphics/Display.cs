@@ -49,9 +49,27 @@ public static class Display
         }
         using var painter = new Painter(Atlas.Software) { OnlyResolves = true, PreparesAhead = ahead };
         using var canvas = new SkiaSharp.SKNoDrawCanvas(Width, Height);
-        painter.Begin(canvas);
-        paint(painter);
-        painter.End();
+        Gather(Atlas.Software, ahead, () =>
+        {
+            painter.Begin(canvas);
+            paint(painter);
+            painter.End();
+        });
+    }
+
+    /// <summary>Preparing rasterises many pictures at a time, which several threads do faster.</summary>
+    internal static void Gather(Atlas atlas, bool gathers, Action paint)
+    {
+        if (gathers)
+            atlas.BeginGathering();
+        try
+        {
+            paint();
+        }
+        finally
+        {
+            atlas.FinishGathering();
+        }
     }
 
     internal static void Draw(Painter painter)

@@ -76,17 +76,20 @@ public sealed class GlScreen : IDisposable
     {
         using var canvas = new SKNoDrawCanvas((int)_windowSize.X, (int)_windowSize.Y);
         (_painter.OnlyResolves, _painter.PreparesAhead) = (true, ahead);
-        _painter.Begin(canvas);
         var box = new Letterbox(_windowSize);
-        _painter.Translate(box.Offset);
-        _painter.Scale(box.Scale);
         try
         {
-            paint(_painter);
+            Display.Gather(_atlas, ahead, () =>
+            {
+                _painter.Begin(canvas);
+                _painter.Translate(box.Offset);
+                _painter.Scale(box.Scale);
+                paint(_painter);
+                _painter.End();
+            });
         }
         finally
         {
-            _painter.End();
             (_painter.OnlyResolves, _painter.PreparesAhead) = (false, false);
         }
     }

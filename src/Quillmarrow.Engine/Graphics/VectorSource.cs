@@ -18,6 +18,9 @@ internal sealed class VectorSource(
     private const float LongestSide = 4000;
     private const float MostPixels = 6 << 20;
 
+    /// <summary>What a gathering atlas answers in place of pixels, which only a painter that draws nothing is given.</summary>
+    private static readonly Patch Gathered = new(new Page(), SKRect.Empty, 0, 0);
+
     private readonly List<Patch> _patches = [];
     private readonly float _highest = Math.Min(
         Math.Min(
@@ -47,7 +50,13 @@ internal sealed class VectorSource(
         if (RasterTally.ReusesAnySize && Nearest(atlas, wanted) is { } near)
             return near;
         var halfOctaves = MathF.Ceiling(2 * MathF.Log2(wanted * 0.93f));
-        return Rasterise(atlas, Math.Min(MathF.Pow(2, halfOctaves / 2), _highest));
+        var chosen = Math.Min(MathF.Pow(2, halfOctaves / 2), _highest);
+        if (atlas.Gathered is { } gathered)
+        {
+            gathered.Add((this, chosen));
+            return Gathered;
+        }
+        return Place(atlas, Render(chosen), chosen);
     }
 
     /// <summary>The smallest patch that is at least as sharp as wanted, or else the sharpest.</summary>
@@ -71,9 +80,9 @@ internal sealed class VectorSource(
         return nearest;
     }
 
-    private Patch Rasterise(Atlas atlas, float density)
+    /// <summary>Makes the pixels at a density. Any thread may do this, for any number of sources at once.</summary>
+    internal SKImage Render(float density)
     {
-        RasterTally.Count(name, density);
         var width = Math.Max(1, (int)MathF.Ceiling(bounds.Width * density));
         var height = Math.Max(1, (int)MathF.Ceiling(bounds.Height * density));
         using var surface = SKSurface.Create(
@@ -90,8 +99,17 @@ internal sealed class VectorSource(
         if (bleeds)
             RepeatEdges(surface, SKRectI.Create(Margin, Margin, width, height));
 
-        using var pixels = surface.Snapshot();
+        return surface.Snapshot();
+    }
+
+    /// <summary>Puts rendered pixels on a page of the atlas, where they are found again.</summary>
+    internal Patch Place(Atlas atlas, SKImage pixels, float density)
+    {
+        RasterTally.Count(name, density);
+        using var _ = pixels;
         var (page, place) = atlas.Add(pixels);
+        var width = pixels.Width - 2 * Margin;
+        var height = pixels.Height - 2 * Margin;
         var patch = new Patch(
             page,
             SKRect.Create(place.X + Margin, place.Y + Margin, width, height),

@@ -16,6 +16,9 @@ namespace Quillmarrow.Tools.Battle;
 internal sealed class FightWindowBenchmark : IBenchmark
 {
     private const double Seconds = 60;
+
+    /// <summary>Two frames' time: a frame was missed.</summary>
+    private const double SlowFrameMs = 33.4;
     private static readonly int[] Stages = [101, 201, 301];
 
     public string Name => "fight-window";
@@ -78,12 +81,22 @@ internal sealed class FightWindowBenchmark : IBenchmark
             RasterTally.PictureRasterised += Note;
             var pilot = new Autopilot();
             var gaps = new List<double>();
+            var frames = new List<(double Ms, int Collections, long Rasterised)>();
+            var (collections, drawnBefore) = (GC.CollectionCount(0), RasterTally.Rasterised);
             var shown = Stopwatch.StartNew();
             for (var start = Clock.Frame; Clock.Frame - start < Seconds * Clock.FramesPerSecond; )
             {
                 pilot.Step();
                 yield return null;
                 gaps.Add(shown.Elapsed.TotalMilliseconds);
+                frames.Add(
+                    (
+                        shown.Elapsed.TotalMilliseconds,
+                        GC.CollectionCount(0) - collections,
+                        RasterTally.Rasterised - drawnBefore
+                    )
+                );
+                (collections, drawnBefore) = (GC.CollectionCount(0), RasterTally.Rasterised);
                 shown.Restart();
             }
             pilot.Release();
@@ -97,6 +110,9 @@ internal sealed class FightWindowBenchmark : IBenchmark
                 LateSounds = Speaker.LateStarts - late,
                 MedianFrameMs = Math.Round(gaps[gaps.Count / 2], 1),
                 WorstFrameMs = Math.Round(gaps[^1], 1),
+                SlowFrames = frames.Count(frame => frame.Ms > SlowFrameMs),
+                SlowFramesThatMadePictures = frames.Count(frame => frame.Ms > SlowFrameMs && frame.Rasterised > 0),
+                SlowFramesThatCollected = frames.Count(frame => frame.Ms > SlowFrameMs && frame.Collections > 0),
             };
             Console.Error.WriteLine($"{result}: {string.Join(", ", missed.Distinct())}");
             results.Add(result);

@@ -19,6 +19,23 @@ public sealed class PreparationTests
         Assert.Equal(Color.Parse("#f00"), texture.GetPixel(20, 20));
     }
 
+    [Theory]
+    [InlineData(25, 1)] // the sharper serves both, as it would when drawn
+    [InlineData(10, 2)]
+    public void A_picture_prepared_at_two_sizes_is_rasterised_as_often_as_drawing_would(float smaller, int rasterised)
+    {
+        var sprite = Fresh();
+        var before = RasterTally.Rasterised;
+        Display.Prepare(painter =>
+        {
+            painter.Draw(sprite, new Rect(0, 0, smaller, smaller), Color.White);
+            painter.Draw(sprite, Shown, Color.White);
+        });
+        Assert.Equal(before + rasterised, RasterTally.Rasterised);
+        Texture.Render(40, 40, painter => painter.Draw(sprite, new Rect(0, 0, smaller, smaller), Color.White));
+        Assert.Equal(before + rasterised, RasterTally.Rasterised);
+    }
+
     [Fact]
     public void What_is_faded_out_or_off_screen_now_is_prepared_too()
     {

@@ -30,13 +30,28 @@ internal static partial class BattlePreparation
 
     public static void prepare(BattleScene scene)
     {
+        // The sounds are made on other threads while the pictures are.
+        var sounds = Speaker.Prepare(soundsOf(scene));
         Display.PrepareFrame();
         Display.Prepare(painter =>
         {
             prepareFlatPictures(painter);
             prepareSkeletons(painter, scene.cacheMgr);
         });
-        Speaker.Prepare(soundsOf(scene), SoundPatience);
+        awaitSounds(sounds);
+    }
+
+    private static void awaitSounds(Task sounds)
+    {
+        try
+        {
+            if (!sounds.Wait(SoundPatience))
+                Log.Warning($"The battle's sounds were not ready in {SoundPatience.TotalSeconds} s.");
+        }
+        catch (AggregateException failure)
+        {
+            Log.Error(failure.InnerException ?? failure);
+        }
     }
 
     /// <summary>Set while a prepared fight is being played.</summary>
