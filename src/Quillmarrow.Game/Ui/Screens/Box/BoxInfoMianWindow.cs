@@ -28,6 +28,7 @@ public sealed class BoxInfoMianWindow(string title, string content, string? lock
             HeroPiecePackData => "heroPiecePack",
             _ => "text",
         };
+        node.m_icon.Url = _box?.CatalogueEntry().getString("url");
         (_box as MonsterEggData)?.ShowRange(node.m_grade1, node.m_grade2);
         (_box as HeroPiecePackData)?.ShowRange(node.m_rarityIcon1, node.m_rarityIcon2);
     }
