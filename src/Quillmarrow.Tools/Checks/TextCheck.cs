@@ -74,7 +74,7 @@ internal sealed partial class TextCheck : IContentCheck
     }
 
     // A word drawn into a picture shows in every language, so pictures keep to numbers, signs and marks such as "XP".
-    // A skeleton that says something says it in each language, in a part of its own, and code picks the part.
+    // A skeleton that says something says it in English and in Chinese, each in a part of its own, and code picks the part.
     private static int CheckDrawnWords()
     {
         var count = 0;
@@ -83,7 +83,7 @@ internal sealed partial class TextCheck : IContentCheck
             foreach (var text in ContentFolder.ReadXml(path).Descendants().Where(e => e.Name.LocalName == "text"))
             {
                 count++;
-                if (IsWord(text.Value) && text.Value != GameName)
+                if ((IsWord(text.Value) || TextTables.IsChinese(text.Value)) && text.Value != GameName)
                     Log.Error(
                         $"{path}: the picture says \"{text.Value}\" in every language; put the word in the layout."
                     );
@@ -101,10 +101,17 @@ internal sealed partial class TextCheck : IContentCheck
                     .Where(word => !word.Contains('$'))
                     .ToList();
                 count += words.Count;
-                if (words.Any(TextTables.IsChinese))
-                    continue;
-                foreach (var word in words.Where(IsWord))
-                    Log.Error($"{path}: {skeleton.Name} says \"{word}\" with no part that says it in Chinese.");
+                var chinese = words.Where(TextTables.IsChinese).ToList();
+                if (chinese.Count == 0)
+                {
+                    foreach (var word in words.Where(IsWord))
+                        Log.Error($"{path}: {skeleton.Name} says \"{word}\" with no part that says it in Chinese.");
+                }
+                else if (!words.Any(IsWord))
+                {
+                    foreach (var word in chinese)
+                        Log.Error($"{path}: {skeleton.Name} says \"{word}\" with no part that says it in English.");
+                }
             }
         }
         return count;
