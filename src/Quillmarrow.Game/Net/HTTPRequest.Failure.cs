@@ -26,7 +26,10 @@ public partial class HTTPRequest
         );
         // The server inside the game failed to save on the same disk, and the player can do something about that.
         if (code == ServerErrorCode.GAME_ERR_DB_EXEC && SaveTrouble.Trouble is not null)
-            (title, text) = (SaveTrouble.Alert(null).Title, SaveTrouble.Alert(null).Text);
+        {
+            var disk = SaveTrouble.Alert(null);
+            (title, text) = (disk.Title, disk.Text);
+        }
         // A positive code is a plain refusal, which sending again would not change.
         Action? onOk = popupType switch
         {
