@@ -17,7 +17,8 @@ internal sealed class FightLoadingBenchmark : IBenchmark
     private const double Seconds = 150;
     private const int ShownMisses = 8;
 
-    private static readonly int[] Stages = [101, 201, 301];
+    /// <summary>One stage of each area.</summary>
+    internal static readonly int[] Stages = [101, 201, 301];
 
     public string Name => "fight";
     public string Description => "Pictures and sounds made after a fight has started, and its slowest frames.";
@@ -50,16 +51,7 @@ internal sealed class FightLoadingBenchmark : IBenchmark
         using var host = new HeadlessHost() { WaitsForNetwork = false };
         Speaker.Connect(new SilentOutput());
         Display.DropPixels();
-        TrialFlight.Start(
-            new FlightPlan
-            {
-                Stage = stage,
-                Grade = 3,
-                Level = 5,
-                ShipLevel = 5,
-                Invincible = true,
-            }
-        );
+        TrialFlight.Start(PlanFor(stage));
         var setUp = Stopwatch.StartNew();
         host.Step();
         var prepareMs = setUp.Elapsed.TotalMilliseconds;
@@ -104,6 +96,17 @@ internal sealed class FightLoadingBenchmark : IBenchmark
             Console.Error.WriteLine($"  {picture} x{times}");
         return flight;
     }
+
+    /// <summary>A strong team that cannot lose, so that a fight runs its whole length.</summary>
+    internal static FlightPlan PlanFor(int stage) =>
+        new()
+        {
+            Stage = stage,
+            Grade = 3,
+            Level = 5,
+            ShipLevel = 5,
+            Invincible = true,
+        };
 
     private sealed class SilentOutput : IAudioOutput
     {

@@ -19,7 +19,6 @@ internal sealed class FightWindowBenchmark : IBenchmark
 
     /// <summary>Two frames' time: a frame was missed.</summary>
     private const double SlowFrameMs = 33.4;
-    private static readonly int[] Stages = [101, 201, 301];
 
     public string Name => "fight-window";
     public string Description =>
@@ -52,20 +51,11 @@ internal sealed class FightWindowBenchmark : IBenchmark
     /// <summary>Each item lets one frame be drawn.</summary>
     private static IEnumerable<object?> Flights(List<object> results)
     {
-        foreach (var stage in Stages)
+        foreach (var stage in FightLoadingBenchmark.Stages)
         {
             Display.DropPixels();
             var before = Director.Instance.battleScene;
-            TrialFlight.Start(
-                new FlightPlan
-                {
-                    Stage = stage,
-                    Grade = 3,
-                    Level = 5,
-                    ShipLevel = 5,
-                    Invincible = true,
-                }
-            );
+            TrialFlight.Start(FightLoadingBenchmark.PlanFor(stage));
             BattleNode? battle = null;
             var setUp = Stopwatch.StartNew();
             while (
