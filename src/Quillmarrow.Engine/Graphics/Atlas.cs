@@ -19,7 +19,12 @@ internal sealed class Atlas(GRContext? gpu) : IDisposable
     /// <summary>While gathering, pictures are listed to be rasterised together rather than rasterised at once.</summary>
     internal HashSet<(VectorSource Source, float Density)>? Gathered { get; private set; }
 
-    public void BeginGathering() => Gathered ??= [];
+    /// <summary>Makes room first, so that what is prepared is kept.</summary>
+    public void BeginGathering()
+    {
+        Trim();
+        Gathered ??= [];
+    }
 
     /// <summary>Rasterises what was gathered on several threads, and places it on the pages in turn.</summary>
     public void FinishGathering()
@@ -46,10 +51,13 @@ internal sealed class Atlas(GRContext? gpu) : IDisposable
         return (page, place);
     }
 
-    /// <summary>Starts afresh when too much has piled up. What is still in use comes back as it is drawn.</summary>
+    /// <summary>
+    /// Starts afresh when too much has piled up. What is still in use comes back as it is drawn, but not while pictures
+    /// are being prepared, nor in a fight whose pictures were, which would have to rasterise them all again.
+    /// </summary>
     public void Trim()
     {
-        if (_pixels <= PixelBudget)
+        if (_pixels <= PixelBudget || Gathered is not null || RasterTally.ReusesAnySize)
             return;
         RasterTally.CountReset();
         Dispose();
