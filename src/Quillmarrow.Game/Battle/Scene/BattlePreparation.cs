@@ -101,7 +101,7 @@ internal static partial class BattlePreparation
             .Packages.Select(package => $"ui/{package}.xml")
             .Concat(ContentFolder.Files("ui/theme", "*.xml"))
             .Concat(ContentFolder.Files("particles", "*.json"))
-            .Append($"config/battle/backgrounds/{SpaceSprintExtraNode.dataFile}.json")
+            .Concat(ContentFolder.Files("config/battle/backgrounds", "CloseSpaceSprint*ExtraData.json"))
             .Where(ContentFolder.Exists);
         var named = files.SelectMany(picturesNamedIn).ToHashSet();
         // The HUD's code picks further pictures of the families that its layouts draw from, such as its gauges' colours.

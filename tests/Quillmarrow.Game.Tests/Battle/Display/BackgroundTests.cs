@@ -72,6 +72,33 @@ public sealed class BackgroundTests : GameTest
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    public void Each_area_sprints_under_a_sky_of_its_own(int area)
+    {
+        Background.change(2 + area, 1);
+        Post(SpaceSprintExtraNode.HeroSprintSpacePrepareNotification);
+        var skies = new List<string?>();
+        foreach (var stage in (int[])[1, 2, 3])
+        {
+            Post(SpaceSprintExtraNode.HeroSprintSpaceDashNotification, new LooseMap { ["stage"] = stage });
+            skies.AddRange(
+                Decor
+                    .saveKeys.Where(key => key != "1")
+                    .SelectMany(Decor.getGroups)
+                    .SelectMany(group => group.getNodes())
+                    .OfType<CCSprite>()
+                    .Select(sprite => sprite.frameName)
+            );
+        }
+        Assert.Contains($"Area{area}/SprintSky", skies);
+        Assert.All(skies, sky =>
+            Assert.True(sky!.StartsWith($"Area{area}/") || sky.StartsWith("Sprint/") && area == 1, sky)
+        );
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
     public void A_voyage_goes_through_its_stages_and_the_earlier_ones_run_out(int area)
     {
         Background.change(1, area);

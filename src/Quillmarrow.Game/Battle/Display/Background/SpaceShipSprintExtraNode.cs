@@ -41,6 +41,7 @@ public sealed class SpaceShipSprintExtraNode : SpaceSprintExtraNode
     // Everything is built once, so that it is loaded before the flight rather than during it.
     private void shipBgInit(int areaId)
     {
+        useSprintSkyOf(areaId);
         _shipSprintExtraData = DataUtils.Instance.getDictionaryData($"CloseSpaceShipSprint{areaId}ExtraData") ?? [];
         foreach (var key in _shipSprintExtraData.Keys)
             build(key);

@@ -19,17 +19,29 @@ public class SpaceSprintExtraNode : SpaceFlyCommonExtraNode
     private const string Backdrop = "6";
     private const string Wind = "7";
 
-    /// <summary>The layers of the sprint's own sky.</summary>
+    /// <summary>The layers of the sprint's own sky: the first area's, and that of any area without a sky of its own.</summary>
     internal const string dataFile = "CloseSpaceSprintExtraData";
 
-    private readonly LooseMap? _sprintExtraData = DataUtils.Instance.getDictionaryData(dataFile);
+    private LooseMap? _sprintExtraData;
     private float _timeLeft;
 
     public SpaceSprintExtraNodeStatus status { get; private set; }
 
+    /// <summary>The file of the sprint's sky in an area, in that area's palette.</summary>
+    internal static string dataFileOf(int areaId) =>
+        areaId > 1 && FileUtils.Instance.Exists($"CloseSpaceSprint{areaId}ExtraData.json")
+            ? $"CloseSpaceSprint{areaId}ExtraData"
+            : dataFile;
+
+    /// <summary>Takes the sprint's sky of this area from now on.</summary>
+    protected void useSprintSkyOf(int areaId) =>
+        _sprintExtraData = DataUtils.Instance.getDictionaryData(dataFileOf(areaId));
+
     public override void create()
     {
         base.create();
+        // The areas' backgrounds are numbered from 3, in the order of the areas.
+        useSprintSkyOf(bgId - 2);
         noticeCenter.Register(HeroSprintSpacePrepareNotification, this, sprintSpacePrepare);
         noticeCenter.Register(HeroSprintSpaceDashNotification, this, sprintSpaceStage);
         noticeCenter.Register(HeroSprintSpaceOverNotification, this, sprintSpaceOver);
