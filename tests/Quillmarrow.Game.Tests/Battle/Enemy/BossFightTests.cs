@@ -77,6 +77,33 @@ public class BossFightTests : GameTest
         Assert.True(snake.position.X < 0);
     }
 
+    [Theory]
+    [InlineData("stage1SnakeSecondSkill")]
+    [InlineData("stage1SnakeThirdSkill")]
+    public void The_snake_winds_up_the_segment_that_fires_before_each_shot(string attack)
+    {
+        var snake = (SnakeBoss)Enter("coilback", $"{{'setting':[[['{attack}']]]}}");
+        var (shots, warned) = (0, 0);
+        for (var frame = 0; frame < 12 * Clock.FramesPerSecond && shots < 3; frame++)
+        {
+            var before = Fired();
+            // What has wound up for at least a third of a second by the time anything leaves.
+            var ready = snake
+                .joints.Select(joint => joint.sa.getCurrent(2))
+                .Count(playback => playback?.Name.EndsWith("_windup") == true && playback.Time is >= 0.33f and < 0.5f);
+            _battle.RunFrames();
+            if (Fired() <= before)
+                continue;
+            shots++;
+            warned += ready > 0 ? 1 : 0;
+        }
+        Assert.True(shots >= 2, $"It fired {shots} times.");
+        Assert.Equal(shots, warned);
+
+        // A firework's sparks are born in the air, of their own class.
+        int Fired() => _battle.Units<Bullet>().Count(bullet => bullet is SnakeMissileBullet or SnakeBurstPBullet);
+    }
+
     private static void Wound(Boss boss, float share) =>
         boss.hurtWithObj(new HurtObj(boss, boss.maxLives * share) { ignoreCheck = true });
 

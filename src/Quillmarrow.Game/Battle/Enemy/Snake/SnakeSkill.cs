@@ -6,8 +6,18 @@ namespace GamePlay;
 /// </summary>
 public abstract class SnakeSkill : StageCounter
 {
+    /// <summary>Above the walk, and above the flash of a hit.</summary>
+    private const int WindUpTrack = 2;
+
+    /// <summary>Seconds between the start of a segment's wind-up and its shot; the animation springs back after.</summary>
+    private const float WindUpLead = 0.45f;
+
     /// <summary>The crossings done.</summary>
     protected int _currentCount;
+
+    // The segment that fires the next round, chosen as the round is armed so that it can wind up first.
+    private SnakeJointObject? _shooter;
+    private float _windUpIn = -1;
 
     protected SnakeBoss snake => (SnakeBoss)boss;
     protected LooseList curves => field ??= requiredList("curve");
@@ -26,8 +36,42 @@ public abstract class SnakeSkill : StageCounter
     public override void update(float dt)
     {
         base.update(dt);
+        if (_windUpIn >= 0 && (_windUpIn -= dt) < 0)
+            windUp();
         _roundObject?.update(dt);
         updateCrossing(dt);
+    }
+
+    public override void roundNext(LooseMap roundObj)
+    {
+        base.roundNext(roundObj);
+        var kinds = (roundObj.getObject("bullet").toObjectList() ?? [])
+            .OfType<string>()
+            .Select(key => _config.getMap("bullet").getMap(key)?.getString("type"));
+        // A firework leaves from the mouth; a dart from any segment between the head and the tail.
+        _shooter = kinds.Contains("burst") ? snake.joints.FirstOrDefault() : pickBodySegment();
+        _windUpIn = _shooter is null ? -1 : Math.Max(0, roundObj.getFloat("delay") - WindUpLead);
+    }
+
+    private SnakeJointObject? pickBodySegment() =>
+        snake.joints.Count <= 2 ? null : snake.joints[1 + (snake.joints.Count - 2).toGameRandomIndex()];
+
+    /// <summary>The segment that fires swells and glows before its shot, with the track of the attack's preparation.</summary>
+    private void windUp()
+    {
+        if (
+            _shooter is not { } joint
+            || !snake.joints.Contains(joint)
+            || boss.getAnimateName(skillPrepareTrack) is not { } animateName
+        )
+            return;
+        boss.setTrack(
+            joint.sa,
+            WindUpTrack,
+            boss.getAnimeByStatus($"{joint.key}_{animateName}"),
+            loop: false,
+            trackName: skillPrepareTrack
+        );
     }
 
     protected static int eitherLateSound() => 1f.toGameRandom01() < 0.5f ? 3 : 4;
@@ -86,7 +130,7 @@ public abstract class SnakeSkill : StageCounter
     {
         if (snake.joints.Count <= 2 || boss.getCurrentEnemy() is not { } target)
             return;
-        var joint = snake.joints[1 + (snake.joints.Count - 2).toGameRandomIndex()];
+        var joint = _shooter is { key: not "head" } wound && snake.joints.Contains(wound) ? wound : pickBodySegment()!;
         var bullet = describeBullet(bulletObj, "shot", nameof(SnakeMissileBullet)).withLook("eft_ammo_69");
         bullet["point"] = joint.sa.FindBone("shoot")?.Position.toV3().toTargetV3(joint.sa, boss.baseNode)
             ?? joint.node.position;
