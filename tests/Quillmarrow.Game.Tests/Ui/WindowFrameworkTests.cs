@@ -24,6 +24,23 @@ public sealed class WindowFrameworkTests : GameTest
     }
 
     [Fact]
+    public void An_alert_fits_a_short_message_and_gives_a_long_one_the_whole_panel()
+    {
+        var alert = new AlertWindow(null, "Not available yet");
+        Popups.ShowWindow(alert);
+        Run(1);
+        var (panel, label) = (alert.MainNode.m_background, alert.MainNode.m_contentLabel);
+        var middle = panel.Y + panel.Height / 2;
+        Assert.InRange(panel.Height, 0, panel.DesignSize.Y - 150);
+        Assert.InRange(alert.ConfirmButton.Y, label.Y, panel.Y + panel.Height);
+
+        alert.SetViewContent(null, string.Join(" ", Enumerable.Repeat("A long message that wraps.", 30)), default);
+        Assert.Equal(panel.DesignSize.Y, panel.Height);
+        Assert.Equal(middle, panel.Y + panel.Height / 2, 1);
+        Assert.InRange(label.TextHeight, 0, label.Height);
+    }
+
+    [Fact]
     public void The_back_key_keeps_what_the_opener_waits_for()
     {
         List<string> calls = [];

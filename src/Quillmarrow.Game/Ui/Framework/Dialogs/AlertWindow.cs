@@ -7,6 +7,9 @@ public sealed class AlertWindow : DialogWindow<UI_AlertNode>
 {
     private const string EnergyTag = "<img width=\"80\" height =\"80\" src='ui://n3jjzvw1745im'/>";
 
+    /// <summary>A message of a line or two still gets a box of about two lines.</summary>
+    private const float LeastContentHeight = 140;
+
     private readonly Action? _okEvent;
     private readonly Action? _cancelEvent;
     private string? _title;
@@ -94,6 +97,24 @@ public sealed class AlertWindow : DialogWindow<UI_AlertNode>
             MainNode.m_titleLabel.Text = _title;
         if (_content is not null)
             MainNode.m_contentLabel.Text = _content;
+        FitToContent();
+    }
+
+    /// <summary>
+    /// Shortens the panel round a short message, about the same centre. A long one keeps the whole panel, and its text
+    /// shrinks to fit it as before.
+    /// </summary>
+    private void FitToContent()
+    {
+        var (panel, label) = (MainNode.m_background, MainNode.m_contentLabel);
+        var middle = panel.Y + panel.Height / 2;
+        panel.Height = panel.DesignSize.Y;
+        // A little room to spare, so that the text does not shrink again in its shortened box. A text that had to
+        // shrink leaves a gap of less than a step, and keeps the whole panel.
+        var spare = label.Height - Math.Max(label.TextHeight + 12, LeastContentHeight);
+        if (spare > 40)
+            panel.Height -= spare;
+        panel.Y = middle - panel.Height / 2;
     }
 
     private void Answer(Action? handler)
