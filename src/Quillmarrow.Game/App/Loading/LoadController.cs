@@ -97,6 +97,8 @@ public sealed partial class LoadController()
 
         var target = LoadingProgress[Math.Min((int)_loadingStep, LoadingProgress.Length - 1)];
         _progressBar.Value = _loadingPercentage = Math.Min(_loadingPercentage + Clock.Step * PercentPerSecond, target);
+        // Below the login panel the bar would look stalled while the game waits for the player.
+        _progressBar.Visible = _loginWindow is not { IsDisposed: false, Visible: true };
     }
 
     private void Finishes(LoadingStep step, string notification, bool onlyOnSuccess = false) =>
