@@ -11,6 +11,9 @@ public sealed partial class LoadController()
 {
     private const float PercentPerSecond = 250;
 
+    // Bounds a frame's work should every remaining step end at once.
+    private const int MaxStepsPerFrame = (int)StepFinish;
+
     private static readonly float[] LoadingProgress =
     [
         0,
@@ -87,13 +90,20 @@ public sealed partial class LoadController()
     {
         if (!Platform.Store.HasGameData || SaveTrouble.StopsStart)
             return;
-        if (_loadingStatus == LoadingStepBegin)
+        // A step that ends at once lets the next one begin in the same frame; the bar catches up as it draws.
+        for (var started = 0; started < MaxStepsPerFrame && !SaveTrouble.StopsStart; )
         {
-            _loadingStatus = LoadingStepWaiting;
-            DoLoadingStep();
+            if (_loadingStatus == LoadingStepBegin)
+            {
+                _loadingStatus = LoadingStepWaiting;
+                DoLoadingStep();
+                started++;
+            }
+            else if (_loadingStatus == LoadingStepComplete && _loadingStep < StepFinish)
+                (_loadingStep, _loadingStatus) = (_loadingStep + 1, LoadingStepBegin);
+            else
+                break;
         }
-        else if (_loadingStatus == LoadingStepComplete)
-            (_loadingStep, _loadingStatus) = (_loadingStep + 1, LoadingStepBegin);
 
         var target = LoadingProgress[Math.Min((int)_loadingStep, LoadingProgress.Length - 1)];
         _progressBar.Value = _loadingPercentage = Math.Min(_loadingPercentage + Clock.Step * PercentPerSecond, target);
