@@ -7,9 +7,15 @@ internal sealed unsafe class EventPump
 {
     private const float StickDeadZone = 0.2f;
 
+    // No hand, and no mouse's switch, lets go of a button and presses it again as fast as this.
+    private const ulong EchoNanoseconds = 2_000_000;
+
     private readonly GameWindow _window;
     private readonly Dictionary<SDL_FingerID, int> _fingers = [];
     private Vector2 _stick;
+    private Vector2? _mouseDownAt;
+    private ulong _mouseUpTime;
+    private Vector2 _mouseUpAt;
 
     public EventPump(GameWindow window)
     {
@@ -86,15 +92,17 @@ internal sealed unsafe class EventPump
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
                 Lifecycle.SetPaused(false);
                 break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                LetGo();
+                break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
-                Controls.SendPointer(PointerPhase.Move, ToPicture(e.motion.x, e.motion.y));
+                var moved = ToPicture(e.motion.x, e.motion.y);
+                _mouseDownAt = _mouseDownAt is null ? null : moved;
+                Controls.SendPointer(PointerPhase.Move, moved);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN
             or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
-                Controls.SendPointer(
-                    e.button.down ? PointerPhase.Down : PointerPhase.Up,
-                    ToPicture(e.button.x, e.button.y)
-                );
+                Press(e.button);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
                 Controls.SendWheel(ToPicture(e.wheel.mouse_x, e.wheel.mouse_y), new Vector2(e.wheel.x, e.wheel.y));
@@ -134,6 +142,39 @@ internal sealed unsafe class EventPump
                 Send(KeyOf(e.gbutton.Button), e.gbutton.down);
                 break;
         }
+    }
+
+    /// <summary>
+    /// A click from input that another program sends, as remote desktops do, can reach the window twice over: the
+    /// echo comes at once, and is dropped. An up without its down belongs to a press that the window gave up.
+    /// </summary>
+    private void Press(SDL_MouseButtonEvent button)
+    {
+        var at = ToPicture(button.x, button.y);
+        if (!button.down)
+        {
+            if (_mouseDownAt is not null)
+                Controls.SendPointer(PointerPhase.Up, at);
+            (_mouseDownAt, _mouseUpTime, _mouseUpAt) = (null, button.timestamp, at);
+        }
+        else if (button.timestamp - _mouseUpTime >= EchoNanoseconds || at != _mouseUpAt)
+            Controls.SendPointer(PointerPhase.Down, (_mouseDownAt = at).Value);
+    }
+
+    /// <summary>
+    /// The window has lost the keyboard, to another program or by being minimised: whatever is held now is let go
+    /// outside it, so nothing may stay held here. A press of the mouse ends as a cancel, not as a tap.
+    /// </summary>
+    private void LetGo()
+    {
+        Controls.SendReleaseAll();
+        _stick = Vector2.Zero;
+        if (_mouseDownAt is { } at)
+            Controls.SendPointer(PointerPhase.Cancel, at);
+        _mouseDownAt = null;
+        foreach (var id in _fingers.Values)
+            Controls.SendPointer(PointerPhase.Cancel, Controls.PointerPosition, id);
+        _fingers.Clear();
     }
 
     private Vector2 ToPicture(float x, float y) => new Letterbox(_window.Size).ToPicture(new Vector2(x, y));

@@ -19,6 +19,7 @@ internal sealed class WindowCommand : IToolCommand
     private static readonly Color Mark = new(1, 0, 1);
 
     private Vector2? _clicked;
+    private int _releases;
 
     public Command Create()
     {
@@ -76,13 +77,20 @@ internal sealed class WindowCommand : IToolCommand
             .Concat(WindowPlayer.Do(MarkClicks))
             .Concat(WindowPlayer.Do(() => WindowPlayer.Click(ClickInWindow)))
             .Concat(WindowPlayer.Await(() => _clicked is not null, "the click to arrive"))
+            .Concat(Enumerable.Repeat<object?>(null, 10))
             .Concat(WindowPlayer.Do(() => Judge(window.Screen.Read(), shot)))
             .Concat(player.PlayFirstFlight());
     }
 
     private void MarkClicks()
     {
-        Controls.Pointer += pointer => _clicked = pointer.Phase == PointerPhase.Up ? pointer.Position : _clicked;
+        Controls.Pointer += pointer =>
+        {
+            if (pointer.Phase != PointerPhase.Up)
+                return;
+            _clicked = pointer.Position;
+            _releases++;
+        };
         Display.Overlay += painter =>
         {
             if (_clicked is { } point)
@@ -100,6 +108,8 @@ internal sealed class WindowCommand : IToolCommand
 
         if (_clicked is not { } point || Vector2.Distance(point, ClickInPicture) > 2)
             Log.Error($"A click meant for {ClickInPicture} arrived at {_clicked?.ToString() ?? "no place"}.");
+        else if (_releases != 1)
+            Log.Error($"One click arrived {_releases} times.");
         else if (shown.GetPixel((int)ClickInWindow.X, (int)ClickInWindow.Y) != Mark)
             Log.Error("The mark for the click is not under the mouse.");
         else if (colors < 20)

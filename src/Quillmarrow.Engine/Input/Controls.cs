@@ -66,6 +66,17 @@ public static class Controls
             KeyPressed?.Invoke(key);
         });
 
+    /// <summary>
+    /// Lets go of every key and of the pad's stick, as when the window loses the keyboard: the keys that were down
+    /// then are let up elsewhere, and the window never hears of it.
+    /// </summary>
+    public static void SendReleaseAll() =>
+        Pending.Enqueue(() =>
+        {
+            Held.Clear();
+            _padStick = Vector2.Zero;
+        });
+
     public static void SendText(string text) => Pending.Enqueue(() => TextTyped?.Invoke(text));
 
     public static void SendStick(Vector2 stick) => Pending.Enqueue(() => _padStick = stick);

@@ -172,9 +172,13 @@ public sealed partial class GlobalController : Component
     private void OnPauseChanged(bool paused)
     {
         if (paused)
+        {
+            Log.Info("Paused");
             _onPauseTime = NTPManger.Instance.time;
+        }
         else
         {
+            Log.Info($"Back after {NTPManger.Instance.time - _onPauseTime} s");
             if (PauseStatus)
             {
                 ReloadGame(NTPManger.Instance.time - _onPauseTime >= ReloadAfterSeconds);

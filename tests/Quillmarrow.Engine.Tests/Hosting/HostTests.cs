@@ -49,4 +49,22 @@ public sealed class HostTests
         Controls.WantsText = true;
         Assert.Equal(Vector2.Zero, Controls.Stick);
     }
+
+    [Fact]
+    public void Losing_the_keyboard_lets_go_of_held_keys_and_the_stick()
+    {
+        using var host = new HeadlessHost();
+        Controls.SendKey(Key.Z, down: true);
+        Controls.SendKey(Key.Up, down: true);
+        Controls.SendStick(Vector2.UnitX);
+        host.Step();
+        Assert.True(Controls.IsHeld(Key.Z) && Controls.Stick != Vector2.Zero);
+        Controls.SendReleaseAll();
+        host.Step();
+        Assert.False(Controls.IsHeld(Key.Z) || Controls.IsHeld(Key.Up));
+        Assert.Equal(Vector2.Zero, Controls.Stick);
+        Controls.SendKey(Key.Z, down: true);
+        host.Step();
+        Assert.True(Controls.WasPressed(Key.Z));
+    }
 }
