@@ -59,6 +59,7 @@ internal static class Program
             // It starts while the window opens.
             var starting =
                 CommonConfig.ServerAddress is null && !SaveTrouble.StopsStart ? EmbeddedServer.StartAsync() : null;
+            GameEntry.PrepareInBackground();
             using var host = new WindowHost(new GameWindow(fullScreen: arguments.GetValue(FullScreen)));
             using var audio = new AudioDevice();
             // Only now, because the host has to read the player's language first.

@@ -3,8 +3,15 @@ namespace Quillmarrow.Game.App;
 /// <summary>Where every host starts the game, once it has filled in <see cref="HostSettings"/> and the server's address.</summary>
 public static class GameEntry
 {
+    // The figures on the loading screen, which is the first thing drawn.
+    private static readonly string[] LoadingScreenSkeletons = ["FilmShip", "FilmHero", "FilmPet"];
+
+    /// <summary>Starts building, on a worker, what the first screen needs; a host calls it before opening its window.</summary>
+    public static void PrepareInBackground() => SkeletonLibrary.Prepare(LoadingScreenSkeletons);
+
     public static void Start()
     {
+        PrepareInBackground();
         Prepare();
         SceneLoader.Load((int)SceneManagerName.Loading);
     }

@@ -44,6 +44,7 @@ internal sealed class LaunchCommand : IToolCommand
     {
         HostSettings.DataFolder = folder;
         var starting = EmbeddedServer.StartAsync();
+        GameEntry.PrepareInBackground();
         using var host = new WindowHost(new GameWindow());
         using var audio = new AudioDevice();
         using var server = starting.GetAwaiter().GetResult();

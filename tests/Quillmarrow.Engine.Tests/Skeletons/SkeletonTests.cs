@@ -139,6 +139,27 @@ public sealed class SkeletonTests : IDisposable
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
+    [Fact]
+    public void Skeletons_built_in_the_background_are_those_found_and_their_faults_are_still_reported()
+    {
+        _content.Write("skeletons/bad.json", """{ "bad": "bad" }""");
+        SkeletonModel? child = null;
+        var errors = TestContent.ErrorsOf(() =>
+        {
+            SkeletonLibrary.Prepare("child", "bad", "child");
+            child = SkeletonLibrary.Find("child");
+            Assert.Null(SkeletonLibrary.Find("bad"));
+        });
+        Assert.StartsWith("skeletons/bad.json (bad): ", Assert.Single(errors));
+        Assert.Same(child, SkeletonLibrary.Find("child"));
+        var player = Player("child", 0.5f);
+        player.Play(0, "slide", loop: false);
+        player.Advance(0.5f);
+        Assert.Equal(0, Vector2.Distance(new(50, 3.5f), player.FindBone("root")!.Position), 0.01f);
+        // Those it was not asked for are built on demand.
+        Assert.NotNull(SkeletonLibrary.Find("figure"));
+    }
+
     [Theory]
     [InlineData("\"bad\"", "extends itself")]
     [InlineData("\"base raech=3\"", "not 'raech'")]
