@@ -178,10 +178,12 @@ public sealed partial class GlobalController : Component
         }
         else
         {
-            Log.Info($"Back after {NTPManger.Instance.time - _onPauseTime} s");
+            var away = NTPManger.Instance.time - _onPauseTime;
+            Log.Info($"Back after {away} s");
             if (PauseStatus)
             {
-                ReloadGame(NTPManger.Instance.time - _onPauseTime >= ReloadAfterSeconds);
+                // Logging in again would throw away a flight that has been paid for; it is only refreshed.
+                ReloadGame(away >= ReloadAfterSeconds && ActiveScene.Name != SceneManagerName.Game);
                 ReportPendingLike(true);
             }
             FacebookManager.Instance.InitOrActivate();
