@@ -7,7 +7,11 @@ public static class GameEntry
     private static readonly string[] LoadingScreenSkeletons = ["FilmShip", "FilmHero", "FilmPet"];
 
     /// <summary>Starts building, on a worker, what the first screen needs; a host calls it before opening its window.</summary>
-    public static void PrepareInBackground() => SkeletonLibrary.Prepare(LoadingScreenSkeletons);
+    public static void PrepareInBackground()
+    {
+        SkeletonLibrary.Prepare(LoadingScreenSkeletons);
+        SoundLibrary.Prepare(GlobalController.StartingMusic);
+    }
 
     public static void Start()
     {

@@ -5,6 +5,9 @@ namespace Quillmarrow.Game.App;
 
 public sealed partial class GlobalController
 {
+    /// <summary>The loading screen's and the home screen's, which are made ready first.</summary>
+    internal static readonly string[] StartingMusic = ["LaunchBGM", EduController.Music];
+
     private static readonly string[] ConstantPackages = ["Desc_Base", "Desc_SplitUI"];
     private static readonly string[] ConstantPictures =
     [
@@ -39,7 +42,7 @@ public sealed partial class GlobalController
         WidgetSetting();
         ChannelManager.Instance.InitOrActiviteAccountSDK();
         SoundManager.Instance.configAll();
-        Speaker.Preload(["LaunchBGM", EduController.Music]);
+        Speaker.Preload(StartingMusic);
         NotificationManager.Instance.Activate();
         HouseAd.StandInForVideos();
         Unfinished.Alert = _ => AlertWindow.Tell("Not available yet");

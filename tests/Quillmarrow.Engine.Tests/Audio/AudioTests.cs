@@ -136,6 +136,24 @@ public sealed class AudioTests : IDisposable, IAudioOutput
         Assert.Equal(whole, File.ReadAllBytes(file));
     }
 
+    [Fact]
+    public void Recipes_read_in_the_background_are_those_found_and_their_faults_are_still_reported()
+    {
+        _content.Write("sounds/bad.json", """{ "bad": "bad" }""");
+        SoundRecipe? tune = null;
+        var errors = TestContent.ErrorsOf(() =>
+        {
+            SoundLibrary.Prepare("tune", "bad", "tune");
+            tune = SoundLibrary.Find("tune");
+            Assert.Null(SoundLibrary.Find("bad"));
+        });
+        Assert.StartsWith("sounds/bad.json (bad): ", Assert.Single(errors));
+        Assert.Same(tune, SoundLibrary.Find("tune"));
+        Assert.Equal(2, tune!.Length, 0.001f);
+        // Those it was not asked for are read on demand.
+        Assert.Equal(0.99f, SoundLibrary.LengthOf("octave"), 0.001f);
+    }
+
     [Theory]
     [InlineData("\"bad\"", "made of itself")]
     [InlineData("\"sine H4\"", "expected a pitch")]
