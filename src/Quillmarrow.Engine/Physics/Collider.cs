@@ -35,9 +35,6 @@ public abstract class Collider : Component
     internal bool IsReshaped { get; set; } = true;
     internal Hull Hull { get; } = new();
 
-    /// <summary>Where the collider is kept in the bounding trees.</summary>
-    internal (int Layer, int Id)? Leaf { get; set; }
-
     protected override void OnEnabled() => PhysicsWorld.Add(this);
 
     /// <summary>Brings the hull up to date with the transform.</summary>

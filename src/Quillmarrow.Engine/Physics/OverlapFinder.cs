@@ -1,106 +1,174 @@
-using nkast.Aether.Physics2D.Collision;
-using LibraryVector = nkast.Aether.Physics2D.Common.Vector2;
-
 namespace Quillmarrow.Engine.Physics;
 
 /// <summary>
-/// Finds overlapping colliders through one of the physics library's bounding trees for each layer, so a crowd of shots
-/// that cannot hit each other costs nothing. The exact test is <see cref="Hull"/>'s: the library's allocates for each pair.
+/// Finds overlapping colliders, layer against layer, from the rectangles round them that each step takes afresh.
+/// Most pairs of layers are a crowd against a few (shots against the hero), where testing every rectangle of the one
+/// against every rectangle of the other is cheapest; a pair of large layers is swept along x instead. The exact test
+/// is <see cref="Hull"/>'s, and only for pairs whose rectangles overlap.
 /// </summary>
 internal sealed class OverlapFinder
 {
-    // The library's margins suit shapes of about one metre.
-    private const float MetresPerUnit = 1f / 64;
+    /// <summary>Up to this many rectangle tests, two layers are tested all against all.</summary>
+    internal const int AllAgainstAllTests = 1 << 14;
 
     private readonly Layer[] _layers = [.. Enumerable.Range(0, PhysicsWorld.LayerCount).Select(_ => new Layer())];
 
     /// <summary>Takes a collider's present place and shape for the next <see cref="Find"/>.</summary>
     public void Follow(Collider collider)
     {
-        var before = collider.Hull.Origin;
         collider.Follow();
-        var (hull, layer) = (collider.Hull, collider.Entity.Layer);
-        var usable = hull.HasArea && float.IsFinite(hull.Origin.X + hull.Origin.Y);
-        if (!usable || collider.Leaf?.Layer != layer)
-            Forget(collider);
-        if (!usable)
-            return;
-
-        var (tree, box) = (_layers[layer].Tree, BoxOf(hull));
-        if (collider.Leaf is { } leaf)
-            tree.MoveProxy(leaf.Id, ref box, ToLibrary(hull.Origin - before));
-        else
-        {
-            var id = tree.AddProxy(ref box);
-            tree.SetUserData(id, collider);
-            collider.Leaf = (layer, id);
-        }
-        _layers[layer].Members.Add(collider);
-    }
-
-    public void Forget(Collider collider)
-    {
-        if (collider.Leaf is { } leaf)
-        {
-            // The tree's spare leaves keep their data, which would keep the collider's whole scene alive.
-            _layers[leaf.Layer].Tree.SetUserData(leaf.Id, null!);
-            _layers[leaf.Layer].Tree.RemoveProxy(leaf.Id);
-        }
-        collider.Leaf = null;
+        var hull = collider.Hull;
+        if (hull.HasArea && float.IsFinite(hull.Origin.X + hull.Origin.Y))
+            _layers[collider.Entity.Layer].Add(collider, hull.Bounds);
     }
 
     public void Find(List<ContactPair> into)
     {
         for (var a = 0; a < _layers.Length; a++)
         {
-            for (var b = a; b < _layers.Length && _layers[a].Members.Count > 0; b++)
+            if (_layers[a].Count == 0)
+                continue;
+            for (var b = a; b < _layers.Length; b++)
             {
-                if (!PhysicsWorld.LayersMeet(a, b))
+                if (_layers[b].Count == 0 || !PhysicsWorld.LayersMeet(a, b))
                     continue;
-                var (few, many) = _layers[a].Members.Count <= _layers[b].Members.Count ? (a, b) : (b, a);
-                foreach (var collider in _layers[few].Members)
-                    _layers[many].FindOverlapsWith(collider, into);
+                if (a == b)
+                    _layers[a].FindWithin(into);
+                else
+                {
+                    // The smaller layer asks, so that a pair is always measured from the same side.
+                    var (few, many) = _layers[a].Count <= _layers[b].Count ? (a, b) : (b, a);
+                    _layers[few].FindAgainst(_layers[many], into);
+                }
             }
         }
         foreach (var layer in _layers)
-            layer.Members.Clear();
+            layer.Clear();
     }
 
-    private static AABB BoxOf(Hull hull)
+    private static void AddIfTouching(Collider asking, Collider other, List<ContactPair> into)
     {
-        var bounds = hull.Bounds;
-        return new AABB(ToLibrary(bounds.Position), ToLibrary(bounds.Position + bounds.Size));
+        if (other.Body != asking.Body && asking.Hull.Overlaps(other.Hull))
+            into.Add(new ContactPair(asking, other));
     }
 
-    private static LibraryVector ToLibrary(Vector2 point) => new(point.X * MetresPerUnit, point.Y * MetresPerUnit);
-
+    /// <summary>The colliders of one layer in this step, with their rectangles side by side for quick testing.</summary>
     private sealed class Layer
     {
-        private readonly List<int> _near = [];
-        private readonly BroadPhaseQueryCallback _collect;
+        private Collider[] _colliders = new Collider[16];
+        private float[] _minX = new float[16],
+            _minY = new float[16],
+            _maxX = new float[16],
+            _maxY = new float[16];
+        private int[] _byLeft = [];
+        private float[] _lefts = [];
+        private bool _sorted;
 
-        public Layer() =>
-            _collect = id =>
-            {
-                _near.Add(id);
-                return true;
-            };
+        public int Count { get; private set; }
 
-        public DynamicTree<Collider> Tree { get; } = new();
-        public List<Collider> Members { get; } = [];
-
-        public void FindOverlapsWith(Collider collider, List<ContactPair> into)
+        public void Add(Collider collider, Rect box)
         {
-            var box = BoxOf(collider.Hull);
-            Tree.Query(_collect, ref box);
-            foreach (var id in _near)
+            if (Count == _colliders.Length)
             {
-                var other = Tree.GetUserData(id);
-                var metTwice = other.Entity.Layer == collider.Entity.Layer && other.Serial <= collider.Serial;
-                if (!metTwice && other.Body != collider.Body && collider.Hull.Overlaps(other.Hull))
-                    into.Add(new ContactPair(collider, other));
+                var size = Count * 2;
+                Array.Resize(ref _colliders, size);
+                Array.Resize(ref _minX, size);
+                Array.Resize(ref _minY, size);
+                Array.Resize(ref _maxX, size);
+                Array.Resize(ref _maxY, size);
             }
-            _near.Clear();
+            (_colliders[Count], _minX[Count], _minY[Count], _maxX[Count], _maxY[Count]) = (
+                collider,
+                box.X,
+                box.Y,
+                box.MaxX,
+                box.MaxY
+            );
+            Count++;
+        }
+
+        public void Clear()
+        {
+            Array.Clear(_colliders, 0, Count);
+            Count = 0;
+            _sorted = false;
+        }
+
+        /// <summary>Pairs within the layer, each once, asked by the collider that was switched on later.</summary>
+        public void FindWithin(List<ContactPair> into)
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                for (var j = i + 1; j < Count; j++)
+                {
+                    if (!Touch(i, this, j))
+                        continue;
+                    var (asking, other) =
+                        _colliders[i].Serial > _colliders[j].Serial
+                            ? (_colliders[i], _colliders[j])
+                            : (_colliders[j], _colliders[i]);
+                    AddIfTouching(asking, other, into);
+                }
+            }
+        }
+
+        public void FindAgainst(Layer many, List<ContactPair> into)
+        {
+            if ((long)Count * many.Count <= AllAgainstAllTests)
+            {
+                for (var i = 0; i < Count; i++)
+                {
+                    for (var j = 0; j < many.Count; j++)
+                    {
+                        if (Touch(i, many, j))
+                            AddIfTouching(_colliders[i], many._colliders[j], into);
+                    }
+                }
+                return;
+            }
+
+            // Both sides in order of their left edges: a rectangle meets only those that start before it ends.
+            SortByLeft();
+            many.SortByLeft();
+            var start = 0;
+            for (var k = 0; k < Count; k++)
+            {
+                var i = _byLeft[k];
+                while (start < many.Count && many._lefts[start] < _minX[i] - many.Widest)
+                    start++;
+                for (var m = start; m < many.Count && many._lefts[m] < _maxX[i]; m++)
+                {
+                    var j = many._byLeft[m];
+                    if (Touch(i, many, j))
+                        AddIfTouching(_colliders[i], many._colliders[j], into);
+                }
+            }
+        }
+
+        private float Widest { get; set; }
+
+        private bool Touch(int i, Layer other, int j) =>
+            other._maxX[j] > _minX[i]
+            && other._minX[j] < _maxX[i]
+            && other._maxY[j] > _minY[i]
+            && other._minY[j] < _maxY[i];
+
+        private void SortByLeft()
+        {
+            if (_sorted)
+                return;
+            if (_byLeft.Length < Count)
+                (_byLeft, _lefts) = (new int[_colliders.Length], new float[_colliders.Length]);
+            var widest = 0f;
+            for (var i = 0; i < Count; i++)
+            {
+                (_byLeft[i], _lefts[i]) = (i, _minX[i]);
+                widest = Math.Max(widest, _maxX[i] - _minX[i]);
+            }
+            // A little more, so that rounding in the subtraction can never drop a pair.
+            Widest = widest * 1.001f + 1e-3f;
+            Array.Sort(_lefts, _byLeft, 0, Count);
+            _sorted = true;
         }
     }
 }

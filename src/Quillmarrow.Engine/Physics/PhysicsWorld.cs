@@ -82,8 +82,6 @@ public static class PhysicsWorld
             collider.IsListed = collider.IsLive;
             if (collider.IsLive)
                 _finder.Follow(collider);
-            else
-                _finder.Forget(collider);
         }
         Colliders.RemoveAll(static collider => !collider.IsListed);
 

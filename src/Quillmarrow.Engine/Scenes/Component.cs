@@ -65,6 +65,12 @@ public abstract class Component
     /// <summary>After every component's <see cref="OnFrame"/>.</summary>
     protected virtual void OnLateFrame() { }
 
+    /// <summary>
+    /// False for a kind that overrides <see cref="OnLateFrame"/> only to pass it on to something that it lacks, so
+    /// that the world need not call it. It is asked once, of the first of its kind.
+    /// </summary>
+    protected internal virtual bool HasLateFrameWork => true;
+
     protected virtual void OnDisabled() { }
 
     protected virtual void OnDestroyed() { }

@@ -22,7 +22,12 @@ public static class World
     {
         var type = component.GetType();
         if (!HooksByType.TryGetValue(type, out var hooks))
-            HooksByType[type] = hooks = Component.HooksOf(type);
+        {
+            hooks = Component.HooksOf(type);
+            if (!component.HasLateFrameWork)
+                hooks &= ~FrameHooks.LateFrame;
+            HooksByType[type] = hooks;
+        }
         if (component.HasStarted)
             hooks &= ~FrameHooks.Start;
         foreach (var list in Lists)

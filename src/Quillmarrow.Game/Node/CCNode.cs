@@ -104,6 +104,21 @@ public partial class CCNode : Component
 
     protected override void OnLateFrame() => lateUpdate(Clock.Delta);
 
+    // Most kinds of node do nothing late, and a battle holds thousands of nodes.
+    protected override bool HasLateFrameWork =>
+        IsOverridden(nameof(lateUpdate), [typeof(float)]) || IsOverridden(nameof(OnLateFrame), []);
+
+    private bool IsOverridden(string method, Type[] parameters) =>
+        GetType()
+            .GetMethod(
+                method,
+                System.Reflection.BindingFlags.Instance
+                    | System.Reflection.BindingFlags.Public
+                    | System.Reflection.BindingFlags.NonPublic,
+                parameters
+            )
+            ?.DeclaringType != typeof(CCNode);
+
     private void EndUse()
     {
         if (!_inUse)

@@ -95,6 +95,45 @@ public sealed class PhysicsTests : IDisposable
         Assert.Equal(["enter", "stay"], mover.Heard.Distinct());
     }
 
+    [Theory]
+    [InlineData(3, 140)] // a few against a crowd: every rectangle against every other
+    [InlineData(150, 140)] // two crowds: swept along x
+    public void Every_overlapping_pair_of_meeting_layers_is_found_once(int few, int many)
+    {
+        PhysicsWorld.SetAllLayersMeet(false);
+        PhysicsWorld.SetLayersMeet(1, 2, true);
+        PhysicsWorld.SetLayersMeet(2, 2, true);
+        var random = new Random(few);
+        var things = new List<(Thing Thing, int Layer)>();
+        foreach (var (layer, count) in (ReadOnlySpan<(int, int)>)[(1, few), (2, many), (3, 40)])
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var thing = new Thing(random.Next(-900, 900), BodyKind.Static);
+                thing.Body.Position = new Vector2(thing.Body.Position.X, random.Next(-300, 300));
+                // Some long thin ones, which reach far along the sweep.
+                thing.Box.Size = random.Next(8) == 0 ? new Vector2(400, 6) : new Vector2(random.Next(4, 60));
+                thing.Body.Entity.Layer = layer;
+                things.Add((thing, layer));
+            }
+        }
+        Run(1);
+
+        var expected = 0;
+        for (var i = 0; i < things.Count; i++)
+        {
+            for (var j = i + 1; j < things.Count; j++)
+            {
+                var (a, b) = (things[i], things[j]);
+                if (PhysicsWorld.LayersMeet(a.Layer, b.Layer) && a.Thing.Box.Bounds.Overlaps(b.Thing.Box.Bounds))
+                    expected++;
+            }
+        }
+        Assert.InRange(expected, 20, int.MaxValue);
+        Assert.Equal(2 * expected, things.Sum(t => t.Thing.Heard.Count));
+        Assert.All(things, t => Assert.All(t.Thing.Heard, heard => Assert.Equal("enter", heard)));
+    }
+
     [Fact]
     public void Steps_with_turning_overlapping_bodies_allocate_almost_nothing()
     {
