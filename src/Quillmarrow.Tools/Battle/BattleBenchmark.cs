@@ -12,7 +12,9 @@ namespace Quillmarrow.Tools.Battle;
 /// <summary>
 /// Times the logic of real battles that are held at a number of live units: a tenth are enemies that shoot and cannot
 /// die, and the rest are shots of both sides, which are replaced as they hit or leave. A frame is compared with a step
-/// of the bare physics library over the same bodies ("ratio"), and with the engine's own cheaper step.
+/// of the bare physics library over the same bodies ("ratio"), and with the engine's own cheaper step. The three
+/// sizes are measured in turn several times over, and each figure is the middle of its repeats, so that a machine
+/// that slows down for a while spoils one repeat rather than the comparison between sizes.
 /// </summary>
 internal sealed class BattleBenchmark : IBenchmark
 {
@@ -20,6 +22,7 @@ internal sealed class BattleBenchmark : IBenchmark
     private const int Rounds = 30;
     private const int FramesPerRound = 30;
     private const int BareStepsPerRound = 4;
+    private const int Repeats = 3;
 
     public string Name => "battle";
     public string Description => "Logic frames of battles with 250, 500 and 1,000 units, without drawing.";
@@ -30,13 +33,32 @@ internal sealed class BattleBenchmark : IBenchmark
         double PhysicsMs,
         double EngineStepMs,
         long BytesPerFrame
-    );
+    )
+    {
+        public static Timing Middle(IEnumerable<Timing> repeats)
+        {
+            var all = repeats.ToList();
+            double Of(Func<Timing, double> figure) => all.Select(figure).Order().ElementAt(all.Count / 2);
+            return new Timing(
+                Of(t => t.MedianMs),
+                Of(t => t.P99Ms),
+                Of(t => t.PhysicsMs),
+                Of(t => t.EngineStepMs),
+                (long)Of(t => t.BytesPerFrame)
+            );
+        }
+    }
 
     public object Run()
     {
         // The first battle is only there to have the code compiled and optimised.
         Measure(500);
-        var (few, some, many) = (Measure(250), Measure(500), Measure(1000));
+        var repeats = Enumerable.Range(0, Repeats).Select(_ => (Measure(250), Measure(500), Measure(1000))).ToList();
+        var (few, some, many) = (
+            Timing.Middle(repeats.Select(r => r.Item1)),
+            Timing.Middle(repeats.Select(r => r.Item2)),
+            Timing.Middle(repeats.Select(r => r.Item3))
+        );
         return new
         {
             ratio = Math.Round(some.MedianMs / some.PhysicsMs, 2),
