@@ -9,6 +9,7 @@ public sealed class BloodDisplay : OpenEndedSkill
     private const int HealFlashKinds = 3;
     private const float DefaultDuration = 1.5f;
     private const float FadeSeconds = 0.25f;
+    private static readonly Color Ink = Color.FromBytes(36, 27, 61);
 
     private readonly Queue<TextDisplayObject> _infos = [];
     private float _interval;
@@ -56,9 +57,9 @@ public sealed class BloodDisplay : OpenEndedSkill
     private static Color paint(string? color) =>
         color switch
         {
-            TextColor.Green => Color.FromBytes(0, 255, 0),
-            TextColor.Red => Color.FromBytes(255, 0, 0),
-            TextColor.Yellow => Color.FromBytes(255, 235, 4),
+            TextColor.Green => Color.FromBytes(155, 229, 100),
+            TextColor.Red => Color.FromBytes(255, 138, 112),
+            TextColor.Yellow => Color.FromBytes(255, 230, 128),
             _ => Color.White,
         };
 
@@ -79,8 +80,8 @@ public sealed class BloodDisplay : OpenEndedSkill
             new TextBlock
             {
                 FontSize = 60,
-                OutlineWidth = 1,
-                OutlineColor = Color.Black,
+                OutlineWidth = 6,
+                OutlineColor = Ink,
                 Color = paint(color),
                 Text = text,
             }

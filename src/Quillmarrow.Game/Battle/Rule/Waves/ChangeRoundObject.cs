@@ -19,9 +19,10 @@ public sealed class ChangeRoundObject
             new TextBlock
             {
                 FontSize = 90,
-                Color = Color.FromBytes(255, 9, 255),
-                OutlineWidth = 1,
-                OutlineColor = Color.Black,
+                // The gold of the banner's word, with the same ink outline.
+                Color = Color.FromBytes(255, 230, 128),
+                OutlineWidth = 9,
+                OutlineColor = Color.FromBytes(36, 27, 61),
             }
         );
         if (_bgSa is null || _sa is null)
