@@ -23,7 +23,9 @@ internal readonly struct ContactPair : IComparable<ContactPair>
     /// <summary>False once a callback has removed or recycled either side.</summary>
     public bool IsIntact => _first.IsIntact && _second.IsIntact;
 
-    public int CompareTo(ContactPair other) =>
+    public int CompareTo(ContactPair other) => CompareTo(in other);
+
+    public int CompareTo(in ContactPair other) =>
         _first.Serial != other._first.Serial
             ? _first.Serial.CompareTo(other._first.Serial)
             : _second.Serial.CompareTo(other._second.Serial);

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Quillmarrow.Engine.Physics;
 
 /// <summary>Moves bodies, reports overlaps between layers that meet, and pushes solids apart.</summary>
@@ -93,13 +95,15 @@ public static class PhysicsWorld
     private static void ReportContacts()
     {
         (_touched, _touching) = (_touching, _touched);
+        // The pairs are large, so they are read where they lie rather than copied.
+        var touched = CollectionsMarshal.AsSpan(_touched);
         var old = 0;
-        foreach (var pair in Found)
+        foreach (ref readonly var pair in CollectionsMarshal.AsSpan(Found))
         {
-            while (old < _touched.Count && _touched[old].CompareTo(pair) < 0)
-                Ended.Add(_touched[old++]);
+            while (old < touched.Length && touched[old].CompareTo(in pair) < 0)
+                Ended.Add(touched[old++]);
 
-            var lasting = old < _touched.Count && _touched[old].CompareTo(pair) == 0 && _touched[old].IsIntact;
+            var lasting = old < touched.Length && touched[old].CompareTo(in pair) == 0 && touched[old].IsIntact;
             if (lasting)
                 old++;
             else if (!pair.IsIntact)
@@ -107,10 +111,10 @@ public static class PhysicsWorld
             _touching.Add(pair);
             pair.Report(lasting ? ContactPhase.Stay : ContactPhase.Enter);
         }
-        while (old < _touched.Count)
-            Ended.Add(_touched[old++]);
+        while (old < touched.Length)
+            Ended.Add(touched[old++]);
 
-        foreach (var pair in Ended)
+        foreach (ref readonly var pair in CollectionsMarshal.AsSpan(Ended))
             pair.Report(ContactPhase.Exit);
 
         Found.Clear();

@@ -166,7 +166,17 @@ public sealed class SkeletonPlayer
         if (_scratch is null || _scratch.Length < bones.Length)
             _scratch = new BonePose[bones.Length];
         Span<BonePose> local = _scratch;
-        Model.RestPose.CopyTo(local);
+        if (only is null)
+            Model.RestPose.CopyTo(local);
+        else
+        {
+            // A big figure has few hit shapes: only the bones that lead to them are read.
+            for (var i = 0; i < bones.Length; i++)
+            {
+                if (only[i])
+                    local[i] = Model.RestPose[i];
+            }
+        }
         foreach (var track in _tracks)
             track.Apply(local, only);
 
