@@ -7,6 +7,9 @@ public partial class Boss
     private const int HighEnergyMultiple = 4;
     private const int EnergyColours = 3;
 
+    // The middle of the ring that is being handed out, from which its pickups are seen to spill.
+    private Vector3? _spillCentre;
+
     /// <summary>Which magnets pull this enemy in as if it were a pickup.</summary>
     public AttractType attractType =>
         index switch
@@ -38,12 +41,14 @@ public partial class Boss
             yield break;
         var centre = getResourcePointObj();
         var radius = (piles * RingRadiusForEachPile).toCCRandom01();
+        _spillCentre = piles > 1 ? centre : null;
         for (var i = 0; i < piles; i++)
         {
             otherData.UnitDropResourcePoint = centre + (FC.PIX2 * i / piles).toV3() * radius;
             yield return new BossResourceObject((int)MathF.Ceiling(total / piles), duration);
         }
         otherData.UnitDropResourcePoint = Vector3.Zero;
+        _spillCentre = null;
     }
 
     /// <param name="anime">Whether the drop replaces the glow that showed what the enemy carried.</param>
@@ -92,7 +97,7 @@ public partial class Boss
         unitMgr.createUnit(
             UnitGroup.Resource,
             nameof(Score),
-            new LooseMap { ["point"] = getResourcePointObj(), ["score"] = score }
+            spilled(new LooseMap { ["point"] = getResourcePointObj(), ["score"] = score })
         );
 
     public void dropOutItem()
@@ -149,6 +154,8 @@ public partial class Boss
                 ["multiple"] = multiple,
                 ["animateIndex"] = i % EnergyColours,
             };
+            if (count > 1)
+                orb[DriftingPickup.SpillFrom] = centre;
             orbs.Add(unitMgr.createUnit(UnitGroup.Resource, className, orb));
         }
         if (light && count > 0)
@@ -266,12 +273,21 @@ public partial class Boss
     }
 
     private LooseMap describePickup(string key, object? value) =>
-        new()
-        {
-            ["point"] = getResourcePointObj(),
-            [key] = value,
-            ["attractByForce"] = otherData.attractByForce,
-        };
+        spilled(
+            new()
+            {
+                ["point"] = getResourcePointObj(),
+                [key] = value,
+                ["attractByForce"] = otherData.attractByForce,
+            }
+        );
+
+    private LooseMap spilled(LooseMap pickup)
+    {
+        if (_spillCentre is { } centre)
+            pickup[DriftingPickup.SpillFrom] = centre;
+        return pickup;
+    }
 
     private void queuePickup(string className, LooseMap parameters) =>
         unitMgr.prepareCreateUnit(UnitGroup.Resource, className, parameters);
