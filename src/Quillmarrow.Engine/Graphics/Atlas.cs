@@ -19,29 +19,39 @@ internal sealed class Atlas(GRContext? gpu) : IDisposable
     /// <summary>While gathering, pictures are listed to be rasterised together rather than rasterised at once.</summary>
     internal HashSet<(VectorSource Source, float Density)>? Gathered { get; private set; }
 
-    /// <summary>Makes room first, so that what is prepared is kept.</summary>
-    public void BeginGathering()
+    /// <summary>The threads that rasterise gathered pictures, leaving the rest of the machine to the game.</summary>
+    internal static ParallelOptions Threads { get; } =
+        new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+
+    /// <summary>Makes room first, unless told not to, so that what is prepared is kept.</summary>
+    public void BeginGathering(bool trims = true)
     {
-        Trim();
+        if (trims)
+            Trim();
         Gathered ??= [];
     }
 
     /// <summary>Rasterises what was gathered on several threads, and places it on the pages in turn.</summary>
     public void FinishGathering()
     {
-        if (Gathered is not { } gathered)
-            return;
-        Gathered = null;
-        var wanted = gathered.GroupBy(request => request.Source).SelectMany(Sharpest).ToArray();
-        var threads = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        var wanted = TakeGathered();
         for (var start = 0; start < wanted.Length; start += GatheredAtOnce)
         {
             var chunk = wanted.AsSpan(start, Math.Min(GatheredAtOnce, wanted.Length - start)).ToArray();
             var pixels = new SKImage[chunk.Length];
-            Parallel.For(0, chunk.Length, threads, i => pixels[i] = chunk[i].Source.Render(chunk[i].Density));
+            Parallel.For(0, chunk.Length, Threads, i => pixels[i] = chunk[i].Source.Render(chunk[i].Density));
             for (var i = 0; i < chunk.Length; i++)
                 chunk[i].Source.Place(this, pixels[i], chunk[i].Density);
         }
+    }
+
+    /// <summary>Ends gathering, and gives what was gathered without rasterising it.</summary>
+    public (VectorSource Source, float Density)[] TakeGathered()
+    {
+        if (Gathered is not { } gathered)
+            return [];
+        Gathered = null;
+        return [.. gathered.GroupBy(request => request.Source).SelectMany(Sharpest)];
     }
 
     public (Page Page, SKPointI Place) Add(SKImage pixels)

@@ -10,6 +10,9 @@ public static class Display
     public static event Action<Painter>? Overlay;
 
     public static Vector2 Size => new(Width, Height);
+
+    /// <summary>A window has shown frames; without one, frames are only seen when asked for.</summary>
+    public static bool HasWindow => GlScreen.Shown is not null;
     public static Rect Bounds => new(0, 0, Width, Height);
 
     /// <summary>Paints the present frame into a texture. This needs no window.</summary>
@@ -30,6 +33,12 @@ public static class Display
     /// <summary>Rasterises all that the present frame shows, and what it may show in other numbers; draws nothing.</summary>
     public static void PrepareFrame() => Resolve(Draw, ahead: true);
 
+    /// <summary>
+    /// Starts to prepare pictures over many frames, as <see cref="Prepare"/> does at once: the main thread only finds
+    /// them, other threads rasterise them, and they go onto the atlas a few at a time.
+    /// </summary>
+    public static PictureJob BeginPreparing() => new();
+
     /// <summary>Rasterises what drawing the present frame would, and draws nothing: a frame seen without a screen.</summary>
     public static void ResolveFrame() => Resolve(Draw, ahead: false);
 
@@ -40,16 +49,16 @@ public static class Display
         GlScreen.Shown?.DropPixels();
     }
 
-    private static void Resolve(Action<Painter> paint, bool ahead)
+    internal static void Resolve(Action<Painter> paint, bool ahead, PictureJob? job = null)
     {
         if (GlScreen.Shown is { } screen)
         {
-            screen.Resolve(paint, ahead);
+            screen.Resolve(paint, ahead, job);
             return;
         }
         using var painter = new Painter(Atlas.Software) { OnlyResolves = true, PreparesAhead = ahead };
         using var canvas = new SkiaSharp.SKNoDrawCanvas(Width, Height);
-        Gather(Atlas.Software, ahead, () =>
+        Gather(Atlas.Software, ahead, job, () =>
         {
             painter.Begin(canvas);
             paint(painter);
@@ -57,18 +66,24 @@ public static class Display
         });
     }
 
-    /// <summary>Preparing rasterises many pictures at a time, which several threads do faster.</summary>
-    internal static void Gather(Atlas atlas, bool gathers, Action paint)
+    /// <summary>
+    /// Preparing rasterises many pictures at a time, which several threads do faster: at once, or, for a job, while the
+    /// frames go on.
+    /// </summary>
+    internal static void Gather(Atlas atlas, bool gathers, PictureJob? job, Action paint)
     {
         if (gathers)
-            atlas.BeginGathering();
+            atlas.BeginGathering(trims: job is not { Count: > 0 });
         try
         {
             paint();
         }
         finally
         {
-            atlas.FinishGathering();
+            if (job is null)
+                atlas.FinishGathering();
+            else
+                job.Add(atlas, atlas.TakeGathered());
         }
     }
 

@@ -72,14 +72,14 @@ public sealed class GlScreen : IDisposable
 
     internal void DropPixels() => _atlas.Dispose();
 
-    internal void Resolve(Action<Painter> paint, bool ahead)
+    internal void Resolve(Action<Painter> paint, bool ahead, PictureJob? job)
     {
         using var canvas = new SKNoDrawCanvas((int)_windowSize.X, (int)_windowSize.Y);
         (_painter.OnlyResolves, _painter.PreparesAhead) = (true, ahead);
         var box = new Letterbox(_windowSize);
         try
         {
-            Display.Gather(_atlas, ahead, () =>
+            Display.Gather(_atlas, ahead, job, () =>
             {
                 _painter.Begin(canvas);
                 _painter.Translate(box.Offset);

@@ -50,12 +50,19 @@ internal sealed class Face
 
     public SKPath? Outline(ushort glyph) => _font.GetGlyphPath(glyph);
 
-    /// <summary>A glyph, grown all round by a fraction of the font size, with its pivot on the baseline. Blanks have none.</summary>
-    public Sprite? SpriteOf(ushort glyph, float growth)
+    /// <summary>
+    /// A glyph, grown all round by a fraction of the font size, with its pivot on the baseline. Blanks have none. The
+    /// character that it was first asked for names it in the tally of rasterised pictures.
+    /// </summary>
+    public Sprite? SpriteOf(ushort glyph, float growth, char character)
     {
         var key = (glyph, (int)MathF.Round(growth * Em));
         if (!_sprites.TryGetValue(key, out var sprite))
-            _sprites[key] = sprite = MakeSprite(glyph, key.Item2);
+            _sprites[key] = sprite = MakeSprite(
+                glyph,
+                key.Item2,
+                $"Glyph {character}{(key.Item2 > 0 ? " outlined" : "")}"
+            );
         return sprite;
     }
 
@@ -77,7 +84,7 @@ internal sealed class Face
         return face;
     }
 
-    private Sprite? MakeSprite(ushort glyph, int growth)
+    private Sprite? MakeSprite(ushort glyph, int growth, string name)
     {
         using var path = Outline(glyph);
         if (path is null || path.IsEmpty)
@@ -96,7 +103,7 @@ internal sealed class Face
         }
         return new Sprite(
             "Glyph",
-            new VectorSource(recorder.EndRecording(), bounds, bleeds: false, GlyphResolution, "Glyph"),
+            new VectorSource(recorder.EndRecording(), bounds, bleeds: false, GlyphResolution, name),
             bounds.ToRect()
         );
     }

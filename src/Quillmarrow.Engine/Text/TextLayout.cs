@@ -185,9 +185,9 @@ public sealed class TextLayout
         foreach (ref var glyph in _glyphs.AsSpan())
         {
             var style = _runs[glyph.Run].Style;
-            glyph.Body = glyph.Face?.SpriteOf(glyph.Id, 0);
+            glyph.Body = glyph.Face?.SpriteOf(glyph.Id, 0, glyph.Character);
             if (style.OutlineWidth > 0 && style.Size > 0)
-                glyph.Border = glyph.Face?.SpriteOf(glyph.Id, style.OutlineWidth / style.Size);
+                glyph.Border = glyph.Face?.SpriteOf(glyph.Id, style.OutlineWidth / style.Size, glyph.Character);
         }
     }
 

@@ -11,7 +11,8 @@ namespace Quillmarrow.Tools.Battle;
 
 /// <summary>
 /// The same as the headless fight measure, in the real window and in real time, with sound: a minute of a fight in
-/// each area, counting what was made after it had started and timing the longest wait between two shown frames.
+/// each area, counting what was made after it had started and timing the longest wait between two shown frames, both
+/// while the fight is prepared and once it plays.
 /// </summary>
 internal sealed class FightWindowBenchmark : IBenchmark
 {
@@ -58,12 +59,20 @@ internal sealed class FightWindowBenchmark : IBenchmark
             TrialFlight.Start(FightLoadingBenchmark.PlanFor(stage));
             BattleNode? battle = null;
             var setUp = Stopwatch.StartNew();
+            var (preparingFrames, worstPreparingMs, sinceShown) = (0, 0.0, Stopwatch.StartNew());
             while (
                 Director.Instance.battleScene == before
                 || (battle = (Director.Instance.battleScene as BattleScene)?.baseNode)
                     is not { status: > BattleStatus.None }
             )
+            {
                 yield return null;
+                (preparingFrames, worstPreparingMs) = (
+                    preparingFrames + 1,
+                    Math.Max(worstPreparingMs, sinceShown.Elapsed.TotalMilliseconds)
+                );
+                sinceShown.Restart();
+            }
             var prepareMs = setUp.Elapsed.TotalMilliseconds;
             var (rasterised, late) = (RasterTally.Rasterised, Speaker.LateStarts);
             var missed = new List<string>();
@@ -96,6 +105,8 @@ internal sealed class FightWindowBenchmark : IBenchmark
             {
                 Stage = stage,
                 PrepareMs = Math.Round(prepareMs),
+                PreparingFrames = preparingFrames,
+                WorstPreparingFrameMs = Math.Round(worstPreparingMs, 1),
                 Rasterised = RasterTally.Rasterised - rasterised,
                 LateSounds = Speaker.LateStarts - late,
                 MedianFrameMs = Math.Round(gaps[gaps.Count / 2], 1),

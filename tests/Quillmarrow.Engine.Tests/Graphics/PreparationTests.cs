@@ -86,6 +86,31 @@ public sealed class PreparationTests
         Assert.Equal(before + 1, RasterTally.Rasterised);
     }
 
+    [Fact]
+    public void A_job_places_what_its_gatherings_found_once_each_and_only_when_asked()
+    {
+        var (first, second) = (Fresh(), Fresh());
+        var before = RasterTally.Rasterised;
+        using var job = Display.BeginPreparing();
+        job.Gather(painter => painter.Draw(first, Shown, Color.White));
+        job.Gather(painter =>
+        {
+            painter.Draw(first, Shown, Color.White);
+            painter.Draw(second, Shown, Color.White);
+        });
+        Assert.Equal((2, 0), (job.Count, job.Placed));
+        Assert.Equal(before, RasterTally.Rasterised);
+
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!job.Place(TimeSpan.FromMilliseconds(5)) && DateTime.UtcNow < deadline)
+            Thread.Sleep(1);
+        Assert.Equal(2, job.Placed);
+        Assert.Equal(before + 2, RasterTally.Rasterised);
+        var texture = Texture.Render(40, 40, painter => painter.Draw(second, Shown, Color.White));
+        Assert.Equal(before + 2, RasterTally.Rasterised);
+        Assert.Equal(Color.Parse("#f00"), texture.GetPixel(20, 20));
+    }
+
     // Each is a picture of its own, with no pixels yet.
     private static Sprite Fresh() => ArtTests.Build("<rect id='A' width='20' height='20' fill='red'/>");
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 
 namespace GamePlay;
@@ -6,10 +7,15 @@ namespace GamePlay;
 /// Does, behind the loading cover, the work that would otherwise make the first moments of a fight stutter: every
 /// picture that the battle can show is rasterised at about the size at which it shows it, and every sound it can play
 /// is synthesised. Whatever shows at another size in play is drawn from these pixels instead of being rasterised again.
+/// The work is spread over frames, a little of it each frame on this thread and the rest on others, so that the cover
+/// keeps moving; until it is done the battle is kept from the cameras.
 /// </summary>
-internal static partial class BattlePreparation
+internal sealed partial class BattlePreparation : IDisposable
 {
     private static readonly TimeSpan SoundPatience = TimeSpan.FromSeconds(20);
+
+    /// <summary>This thread's share of a frame. The cover's own frame takes little of the rest.</summary>
+    private static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(8);
 
     // Besides the units, which the battle's cache holds, a battle shows skeletons that its classes name as they need
     // them: shots, impacts, pickups, warnings, displays, the HUD's flourishes and the moving decor.
@@ -28,30 +34,122 @@ internal static partial class BattlePreparation
     private static string[]? _sharedSkeletons,
         _flatPictures;
 
-    public static void prepare(BattleScene scene)
+    private readonly BattleScene _scene;
+    private readonly PictureJob _pictures = Display.BeginPreparing();
+    private readonly List<EntityView> _hidden = [];
+    private readonly IEnumerator<bool> _steps;
+    private Task? _sounds;
+    private bool _disposed;
+
+    private BattlePreparation(BattleScene scene)
     {
-        // The sounds are made on other threads while the pictures are.
-        var sounds = Speaker.Prepare(soundsOf(scene));
-        Display.PrepareFrame();
-        Display.Prepare(painter =>
-        {
-            prepareFlatPictures(painter);
-            prepareSkeletons(painter, scene.cacheMgr);
-        });
-        awaitSounds(sounds);
+        _scene = scene;
+        _steps = Steps().GetEnumerator();
+        Hide();
     }
 
-    private static void awaitSounds(Task sounds)
+    /// <summary>A battle is being prepared.</summary>
+    public static bool isPreparing => Preparing > 0;
+
+    private static int Preparing { get; set; }
+
+    public static BattlePreparation begin(BattleScene scene)
     {
+        Preparing++;
+        return new BattlePreparation(scene);
+    }
+
+    /// <summary>Does all that is left at once, as where no window shows frames: the same work, in the same frame.</summary>
+    public void finish()
+    {
+        while (_steps.MoveNext())
+        {
+            if (_steps.Current)
+                Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Does a frame's share of the work, and more if it has the time. True once all is done.</summary>
+    public bool step()
+    {
+        var start = Stopwatch.GetTimestamp();
+        while (_steps.MoveNext())
+        {
+            if (_steps.Current || Stopwatch.GetElapsedTime(start) >= FrameBudget)
+                return false;
+        }
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        Show();
+        _pictures.Dispose();
+        _steps.Dispose();
+        Preparing--;
+    }
+
+    /// <summary>
+    /// Each item is a piece of work done; true where the rest has to wait for other threads, false where the frame
+    /// may go on if it has time.
+    /// </summary>
+    private IEnumerable<bool> Steps()
+    {
+        var started = Stopwatch.GetTimestamp();
+        _sounds = Speaker.Prepare(soundsOf(_scene));
+        yield return false;
+        Gather(static job => job.GatherFrame());
+        yield return false;
+        Gather(static job => job.Gather(prepareFlatPictures));
+        yield return false;
+        foreach (var model in skeletonsOf(_scene.cacheMgr))
+        {
+            Gather(job => job.Gather(painter => prepareSkeleton(painter, model)));
+            yield return false;
+        }
+        while (!_pictures.Place(FrameBudget))
+            yield return true;
+        while (!_sounds.IsCompleted && Stopwatch.GetElapsedTime(started) < SoundPatience)
+            yield return true;
+        if (!_sounds.IsCompleted)
+            Log.Warning($"The battle's sounds were not ready in {SoundPatience.TotalSeconds} s.");
+        else if (_sounds.IsFaulted)
+            Log.Error(_sounds.Exception.InnerException ?? _sounds.Exception);
+        Show();
+    }
+
+    // What the battle shows is found with it in view, and kept out of view in between, so that the frames under the
+    // cover do not rasterise it themselves.
+    private void Gather(Action<PictureJob> find)
+    {
+        Show();
         try
         {
-            if (!sounds.Wait(SoundPatience))
-                Log.Warning($"The battle's sounds were not ready in {SoundPatience.TotalSeconds} s.");
+            find(_pictures);
         }
-        catch (AggregateException failure)
+        finally
         {
-            Log.Error(failure.InnerException ?? failure);
+            Hide();
         }
+    }
+
+    private void Hide()
+    {
+        if (_hidden.Count > 0)
+            return;
+        _hidden.Add(new EntityView(_scene.go));
+        if (Director.Instance.battleUIPanel?.Entity is { } hud)
+            _hidden.Add(new EntityView(hud));
+    }
+
+    private void Show()
+    {
+        foreach (var view in _hidden)
+            view.Dispose();
+        _hidden.Clear();
     }
 
     /// <summary>Set while a prepared fight is being played.</summary>
@@ -60,24 +158,30 @@ internal static partial class BattlePreparation
         set => RasterTally.ReusesAnySize = value;
     }
 
-    private static void prepareSkeletons(Painter painter, BattleCacheManager cache)
+    /// <summary>The skeletons that the battle holds, and those that its classes load as they need them.</summary>
+    private static IEnumerable<SkeletonModel> skeletonsOf(BattleCacheManager cache)
     {
-        var toScreen = Director.Instance.scale;
-        painter.Save();
-        painter.Translate(Display.Size / 2);
-        painter.Scale(new Vector2(toScreen, -toScreen));
         var prepared = new HashSet<string>();
-        foreach (var asset in cache.cachedAssets)
+        foreach (var asset in cache.cachedAssets.ToList())
         {
             if (prepared.Add(asset.name))
-                painter.PrepareSkeleton(asset.model);
+                yield return asset.model;
         }
         // Those that are loaded in play come at the cache's usual scale.
         foreach (var name in _sharedSkeletons ??= [.. SkeletonLibrary.Names.Where(isShared)])
         {
             if (prepared.Add(name) && SkeletonLibrary.Find(name, BattleCacheManager.DefaultScale) is { } model)
-                painter.PrepareSkeleton(model);
+                yield return model;
         }
+    }
+
+    private static void prepareSkeleton(Painter painter, SkeletonModel model)
+    {
+        var toScreen = Director.Instance.scale;
+        painter.Save();
+        painter.Translate(Display.Size / 2);
+        painter.Scale(new Vector2(toScreen, -toScreen));
+        painter.PrepareSkeleton(model);
         painter.Restore();
     }
 

@@ -10,6 +10,8 @@ public sealed class BattleScene : BaseScene
     public BattleNode baseNode { get; private set; } = null!;
     public BattleCacheManager cacheMgr { get; } = new();
 
+    private BattlePreparation? _preparation;
+
     /// <summary>The scrolling background.</summary>
     public SpaceNode nodeObj { get; } = new();
 
@@ -67,8 +69,12 @@ public sealed class BattleScene : BaseScene
     public override void onEnable()
     {
         base.onEnable();
-        if (!isReady)
-            return;
+        if (isReady)
+            begin();
+    }
+
+    private void begin()
+    {
         if (IsReplicated)
         {
             onExistProtocol();
@@ -87,6 +93,8 @@ public sealed class BattleScene : BaseScene
 
     public override void onDestroy()
     {
+        _preparation?.Dispose();
+        _preparation = null;
         BattlePreparation.inPlay = false;
         NotificationCenter.Default.RemoveRegister(this);
         nodeObj.clean(true);
@@ -112,8 +120,15 @@ public sealed class BattleScene : BaseScene
             stages.allocConfig(pending.stageId);
             baseData.preloadData();
             initBattleNode(pending.stageType ?? "", pending.stageId);
-            BattlePreparation.prepare(this);
-            isReady = true;
+            var preparation = BattlePreparation.begin(this);
+            if (Display.HasWindow)
+                _preparation = preparation;
+            else
+            {
+                using (preparation)
+                    preparation.finish();
+                isReady = true;
+            }
         }
         finally
         {
@@ -125,7 +140,36 @@ public sealed class BattleScene : BaseScene
     // The fault that stopped the set-up is in the log. Don't strand the player on an empty screen.
     protected override void OnStarted()
     {
-        if (!isReady)
+        if (!isReady && _preparation is null)
+            loadHomeScene();
+    }
+
+    /// <summary>In a window the preparation goes on over frames, and the battle starts on the frame that ends it.</summary>
+    protected override void OnFrame()
+    {
+        if (_preparation is not { } preparation || IsDestroyed)
+        {
+            base.OnFrame();
+            return;
+        }
+        bool done;
+        try
+        {
+            done = preparation.step();
+            isReady = done;
+        }
+        catch (Exception failure)
+        {
+            Log.Error(failure);
+            (done, isReady) = (true, false);
+        }
+        if (!done)
+            return;
+        preparation.Dispose();
+        _preparation = null;
+        if (isReady)
+            begin();
+        else
             loadHomeScene();
     }
 

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>Covers the screen, passes through the empty scene to clear the caches, and closes when the target has loaded.</summary>
@@ -42,6 +44,15 @@ public abstract class SceneChangeWindow<TNode> : PopupWindow<TNode>
         GlobalController.Instance.LoadNewScene(SceneManagerName.Transition);
     }
 
+    // The battle is made on the scene's first frame, and prepared over the frames after it.
+    private IEnumerator CloseOnceBattleIsPrepared()
+    {
+        yield return FrameTask.Seconds(Moment, unscaled: true);
+        yield return FrameTask.Until(() => !GamePlay.BattlePreparation.isPreparing);
+        if (IsShowing)
+            ClosePopupWindow(true, true);
+    }
+
     private void OnSceneLoaded(Scene scene)
     {
         switch ((SceneManagerName)scene.Index)
@@ -51,7 +62,7 @@ public abstract class SceneChangeWindow<TNode> : PopupWindow<TNode>
                 GlobalController.Instance.LoadNewScene(Target);
                 break;
             case SceneManagerName.Game:
-                this.sequence().Wait(Moment).Call(() => ClosePopupWindow(true, true)).Unscaled();
+                GlobalController.Instance.StartTask(CloseOnceBattleIsPrepared());
                 break;
             default:
                 ClosePopupWindow(true, true);
