@@ -48,8 +48,18 @@ public sealed class HurtAnimationDisplay : OpenEndedSkill
         }
     }
 
-    public override void unitUnderAttack(UnitUnderAttackObject obj) =>
-        mix(obj.sa, obj.type, _blockName ?? HurtAnimationBlockName, loop: false, animation: null);
+    public override void unitUnderAttack(UnitUnderAttackObject obj)
+    {
+        var block = _blockName ?? HurtAnimationBlockName;
+        if (unit is not SnakeBoss snake)
+        {
+            mix(obj.sa, obj.type, block, loop: false, animation: null);
+            return;
+        }
+        // A hit anywhere on the snake is felt all along it, for a shot lands on the segment that it meets.
+        foreach (var joint in snake.joints)
+            mix(joint.sa, obj.type, block, loop: false, animation: null);
+    }
 
     public override void addMixAnimation(UnitMixAnimationObject obj)
     {
