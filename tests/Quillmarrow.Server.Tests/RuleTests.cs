@@ -39,6 +39,20 @@ public sealed class RuleTests(ITestOutputHelper output) : ServerTest
     }
 
     [Fact]
+    public async Task Backing_out_of_a_flight_before_flying_it_costs_no_more_energy()
+    {
+        var wren = await Join();
+        var energy = Count(wren, Energy);
+        var cost = Config.Areas[1].FlightShoot.EnterCost.Sum(amount => amount.Count);
+        await wren.Do("FlightShoot/begin");
+        await wren.Do("FlightShoot/begin");
+        Assert.Equal(energy - cost, Count(wren, Energy));
+        await wren.Do("FlightShoot/end", new { Score = 100, KillBossCount = 0 });
+        await wren.Do("FlightShoot/begin");
+        Assert.Equal(energy - 2 * cost, Count(wren, Energy));
+    }
+
+    [Fact]
     public async Task A_finished_season_is_reported_and_paid_once_and_the_next_starts_empty()
     {
         var wren = await Join();

@@ -15,7 +15,9 @@ internal static class BattleModule
     public static object BeginFlight(Request request)
     {
         var player = request.Player;
-        player.Pay(player.Area.FlightShoot.EnterCost);
+        // A flight begun and never flown, as when the player backed out of the take-off window, is paid for already.
+        if (player.Account.Battle != new OpenBattle(Flight, player.AreaId))
+            player.Pay(player.Area.FlightShoot.EnterCost);
         player.Account.Battle = new OpenBattle(Flight, player.AreaId);
         return player.Changed(new { player.Area.FlightShoot.StageId });
     }
