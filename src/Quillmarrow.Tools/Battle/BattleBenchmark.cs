@@ -13,7 +13,7 @@ namespace Quillmarrow.Tools.Battle;
 /// Times the logic of real battles that are held at a number of live units: a tenth are enemies that shoot and cannot
 /// die, and the rest are shots of both sides, which are replaced as they hit or leave. A frame is compared with a step
 /// of the bare physics library over the same bodies ("ratio"), and with the engine's own cheaper step. The three
-/// sizes are measured in turn several times over, and each figure is the middle of its repeats, so that a machine
+/// sizes are measured in turn five times over, and each figure is the middle of its repeats, so that a machine
 /// that slows down for a while spoils one repeat rather than the comparison between sizes.
 /// </summary>
 internal sealed class BattleBenchmark : IBenchmark
@@ -22,7 +22,7 @@ internal sealed class BattleBenchmark : IBenchmark
     private const int Rounds = 30;
     private const int FramesPerRound = 30;
     private const int BareStepsPerRound = 4;
-    private const int Repeats = 3;
+    private const int Repeats = 5;
 
     public string Name => "battle";
     public string Description => "Logic frames of battles with 250, 500 and 1,000 units, without drawing.";
