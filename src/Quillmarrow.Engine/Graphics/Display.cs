@@ -56,7 +56,12 @@ public static class Display
             screen.Resolve(paint, ahead, job);
             return;
         }
-        using var painter = new Painter(Atlas.Software) { OnlyResolves = true, PreparesAhead = ahead };
+        using var painter = new Painter(Atlas.Software)
+        {
+            OnlyResolves = true,
+            PreparesAhead = ahead,
+            Anticipated = job?.Anticipated ?? "",
+        };
         using var canvas = new SkiaSharp.SKNoDrawCanvas(Width, Height);
         Gather(Atlas.Software, ahead, job, () =>
         {

@@ -75,7 +75,7 @@ public sealed class GlScreen : IDisposable
     internal void Resolve(Action<Painter> paint, bool ahead, PictureJob? job)
     {
         using var canvas = new SKNoDrawCanvas((int)_windowSize.X, (int)_windowSize.Y);
-        (_painter.OnlyResolves, _painter.PreparesAhead) = (true, ahead);
+        (_painter.OnlyResolves, _painter.PreparesAhead, _painter.Anticipated) = (true, ahead, job?.Anticipated ?? "");
         var box = new Letterbox(_windowSize);
         try
         {
@@ -90,7 +90,7 @@ public sealed class GlScreen : IDisposable
         }
         finally
         {
-            (_painter.OnlyResolves, _painter.PreparesAhead) = (false, false);
+            (_painter.OnlyResolves, _painter.PreparesAhead, _painter.Anticipated) = (false, false, "");
         }
     }
 

@@ -50,6 +50,9 @@ public sealed partial class Painter : IDisposable
     /// <summary>Also finds the pixels of what may be drawn later: what lies outside the clip, and other figures of a text.</summary>
     internal bool PreparesAhead { get; set; }
 
+    /// <summary>While preparing ahead, the characters that texts may come to show besides figures and capitals.</summary>
+    internal string Anticipated { get; set; } = "";
+
     // The canvas keeps the identity matrix: triangles are placed here, so that a new transform does not end a batch.
     private SKCanvas Canvas => _batch.Canvas;
 

@@ -20,6 +20,12 @@ public sealed class PictureJob : IDisposable
 
     internal PictureJob() { }
 
+    /// <summary>
+    /// Characters that the texts it finds may come to show, besides figures and capitals: their glyphs are prepared in
+    /// the styles of each of those texts.
+    /// </summary>
+    public string Anticipated { get; set; } = "";
+
     /// <summary>Pictures found so far.</summary>
     public int Count => _asked.Count;
 

@@ -63,13 +63,16 @@ public sealed class TextLayout
 
     public Vector2 Size { get; }
 
-    /// <summary>A text that shows now may show other numbers or words later: their glyphs are prepared in its styles.</summary>
+    /// <summary>
+    /// A text that shows now may show other numbers or words later: their glyphs are prepared in its styles, with any
+    /// other characters that the painter anticipates.
+    /// </summary>
     private void PrepareFigures(Painter painter, Vector2 topLeft)
     {
         foreach (var run in _runs)
         {
             if (run.Style.Size > 0)
-                new TextLayout(Figures, run.Style) { _isFigures = true }.Draw(painter, topLeft);
+                new TextLayout(Figures + painter.Anticipated, run.Style) { _isFigures = true }.Draw(painter, topLeft);
         }
     }
 

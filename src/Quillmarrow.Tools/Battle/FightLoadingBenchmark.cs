@@ -3,13 +3,14 @@ using GamePlay;
 using Quillmarrow.Engine.Audio;
 using Quillmarrow.Engine.Graphics;
 using Quillmarrow.Game.DevTools;
+using Quillmarrow.Game.Foundation;
 using Quillmarrow.Game.Nodes;
 using Quillmarrow.Tools.Benchmarks;
 
 namespace Quillmarrow.Tools.Battle;
 
 /// <summary>
-/// Flies a battle of each area with the autopilot and finds every frame of each, without a window, and counts the
+/// Flies a battle of each area with the autopilot, and one in Chinese, and finds every frame of each, without a window, and counts the
 /// pictures rasterised and the sounds started unready once the fight had begun. Both should be none.
 /// </summary>
 internal sealed class FightLoadingBenchmark : IBenchmark
@@ -25,6 +26,7 @@ internal sealed class FightLoadingBenchmark : IBenchmark
 
     private sealed record Flight(
         int Stage,
+        string Language,
         double PrepareMs,
         long Rasterised,
         long LateSounds,
@@ -36,7 +38,8 @@ internal sealed class FightLoadingBenchmark : IBenchmark
 
     public object Run()
     {
-        var flights = Stages.Select(Fly).ToList();
+        // The battle's texts in Chinese have many more glyphs than the figures and capitals of English.
+        List<Flight> flights = [.. Stages.Select(stage => Fly(stage, "en")), Fly(Stages[0], "zh-Hans")];
         return new
         {
             Rasterised = flights.Sum(flight => flight.Rasterised),
@@ -46,9 +49,10 @@ internal sealed class FightLoadingBenchmark : IBenchmark
         };
     }
 
-    private static Flight Fly(int stage)
+    private static Flight Fly(int stage, string language)
     {
         using var host = new HeadlessHost() { WaitsForNetwork = false };
+        Common.SetCurrentLanguage(language);
         Speaker.Connect(new SilentOutput());
         Display.DropPixels();
         TrialFlight.Start(PlanFor(stage));
@@ -83,6 +87,7 @@ internal sealed class FightLoadingBenchmark : IBenchmark
         frames.Sort();
         var flight = new Flight(
             stage,
+            language,
             Math.Round(prepareMs),
             RasterTally.Rasterised - rasterised,
             Speaker.LateStarts - late,

@@ -1,4 +1,5 @@
 using Quillmarrow.Engine.Graphics;
+using Quillmarrow.Engine.Ui;
 
 namespace Quillmarrow.Engine.Tests.Graphics;
 
@@ -109,6 +110,37 @@ public sealed class PreparationTests
         var texture = Texture.Render(40, 40, painter => painter.Draw(second, Shown, Color.White));
         Assert.Equal(before + 2, RasterTally.Rasterised);
         Assert.Equal(Color.Parse("#f00"), texture.GetPixel(20, 20));
+    }
+
+    [Theory]
+    [InlineData("", "7", "")] // a counter not yet set
+    [InlineData("Go", "é", "é")] // a character that only the job was told of
+    public void A_text_prepares_the_glyphs_it_may_come_to_show_in_its_own_style(
+        string now,
+        string later,
+        string anticipated
+    )
+    {
+        // An outline of its own makes glyphs that no other test has made.
+        var outline = 3 + anticipated.Length + now.Length / 10f;
+        using var label = new TextBlock
+        {
+            FontSize = 40,
+            OutlineWidth = outline,
+            Text = now,
+        };
+        using (var job = Display.BeginPreparing())
+        {
+            job.Anticipated = anticipated;
+            job.Gather(label.Draw);
+            var deadline = DateTime.UtcNow.AddSeconds(20);
+            while (!job.Place(TimeSpan.FromMilliseconds(5)) && DateTime.UtcNow < deadline)
+                Thread.Sleep(1);
+        }
+        var before = RasterTally.Rasterised;
+        label.Text = later;
+        Texture.Render(200, 80, label.Draw);
+        Assert.Equal(before, RasterTally.Rasterised);
     }
 
     // Each is a picture of its own, with no pixels yet.

@@ -130,8 +130,13 @@ public partial class TextBlock : Widget
 
     private protected override void Paint(Painter painter)
     {
+        // A text that is empty now, such as a counter not yet set, shows figures in its style later.
         if (ShownText.Length == 0)
+        {
+            if (painter.PreparesAhead)
+                new TextLayout("", _style with { OutlineWidth = OutlineWidth }).Draw(painter, Vector2.Zero);
             return;
+        }
         painter.Transform(TextMatrix());
         Layout.Draw(painter, Vector2.Zero, VisibleLength);
     }

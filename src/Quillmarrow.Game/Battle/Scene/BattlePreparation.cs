@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace GamePlay;
@@ -33,6 +34,11 @@ internal sealed partial class BattlePreparation : IDisposable
     /// <summary>The pictures are prepared in the same process for every battle, so they are found once.</summary>
     private static string[]? _sharedSkeletons,
         _flatPictures;
+
+    /// <summary>The texts of the HUD, and those of flights that it shares with the flight's window.</summary>
+    private static readonly string[] HudTexts = ["text/hud.json", "text/flight.json"];
+    private const float FloatingNumberScale = 0.5f;
+    private static (string Language, string Characters)? _anticipated;
 
     private readonly BattleScene _scene;
     private readonly PictureJob _pictures = Display.BeginPreparing();
@@ -100,8 +106,11 @@ internal sealed partial class BattlePreparation : IDisposable
     {
         var started = Stopwatch.GetTimestamp();
         _sounds = Speaker.Prepare(soundsOf(_scene));
+        _pictures.Anticipated = anticipated();
         yield return false;
         Gather(static job => job.GatherFrame());
+        yield return false;
+        Gather(static job => job.Gather(prepareFloatingNumbers));
         yield return false;
         Gather(static job => job.Gather(prepareFlatPictures));
         yield return false;
@@ -156,6 +165,41 @@ internal sealed partial class BattlePreparation : IDisposable
     public static bool inPlay
     {
         set => RasterTally.ReusesAnySize = value;
+    }
+
+    /// <summary>Every character of the HUD's texts in the language of the moment, which its labels and banners may show.</summary>
+    private static string anticipated()
+    {
+        var language = Common.GetCurrentLanguage();
+        if (_anticipated?.Language != language)
+        {
+            var characters = HudTexts
+                .SelectMany(keysIn)
+                .SelectMany(key => Common.LocalizedStringForKey(key) + Common.LocalizedStringForKey(key, true))
+                .Where(character => !char.IsWhiteSpace(character))
+                .Distinct();
+            _anticipated = (language, string.Concat(characters));
+        }
+        return _anticipated.Value.Characters;
+    }
+
+    private static List<string> keysIn(string file)
+    {
+        using var texts = JsonDocument.Parse(ContentFolder.ReadText(file));
+        return [.. texts.RootElement.EnumerateObject().Select(text => text.Name)];
+    }
+
+    /// <summary>
+    /// Heals, damage and gains float up in a style of their own, at about this size; a text that shows prepares the
+    /// figures and the anticipated characters in its style, and the banner of a round is outlined alike.
+    /// </summary>
+    private static void prepareFloatingNumbers(Painter painter)
+    {
+        using var label = BloodDisplay.newLabel("0", Color.White);
+        painter.Save();
+        painter.Scale(FloatingNumberScale);
+        label.Draw(painter);
+        painter.Restore();
     }
 
     /// <summary>The skeletons that the battle holds, and those that its classes load as they need them.</summary>

@@ -71,21 +71,23 @@ public sealed class BloodDisplay : OpenEndedSkill
         flash?.runRemoveActionByAnimation($"buff{++_saCount % HealFlashKinds + 1}");
     }
 
+    /// <summary>A floating number, before it is placed. The battle's preparation draws one to have its glyphs ready.</summary>
+    internal static TextBlock newLabel(string text, Color color) =>
+        new()
+        {
+            FontSize = 60,
+            OutlineWidth = 6,
+            OutlineColor = Ink,
+            Color = color,
+            Text = text,
+        };
+
     private void showText(TextDisplayObject info, Panel panel)
     {
         var (anchor, rise, beginScale, endScale) = getPlacement();
         var (text, color) = describe(info);
         var size = info.change > 0 && color == TextColor.Green ? 0.5f : 1;
-        var label = panel.Add(
-            new TextBlock
-            {
-                FontSize = 60,
-                OutlineWidth = 6,
-                OutlineColor = Ink,
-                Color = paint(color),
-                Text = text,
-            }
-        );
+        var label = panel.Add(newLabel(text, paint(color)));
         label.SetPivot(0.5f, 0.5f, asAnchor: true);
         label.Scale = new Vector2(size * (info.beginScale > 0 ? info.beginScale : beginScale));
         label.Position = panel.convertToNodeSpace((unit.parent ?? battleNode).convertToWorldSpace(anchor));
