@@ -9,6 +9,10 @@ public sealed class BossTimePanel
     private const float SlideSeconds = 0.2f;
     private const float ResultSeconds = 2;
 
+    // The last seconds turn from the clock's amber to the palette's danger red; the ink outline comes from the layout.
+    private static readonly Color Calm = Color.FromBytes(254, 161, 5);
+    private static readonly Color Warning = Color.FromBytes(255, 138, 112);
+
     private readonly BattleNode _battle;
     private readonly UI_BossTimeNode _clock;
     private readonly float _limitTime;
@@ -39,7 +43,7 @@ public sealed class BossTimePanel
         }
         var label = _clock.m_timeNode.m_rageTimeLabel2;
         label.Text = format(MathF.Min(time, _limitTime));
-        label.Color = _limitTime - time < WarningSeconds ? Color.FromBytes(255, 0, 0) : Color.FromBytes(254, 161, 5);
+        label.Color = _limitTime - time < WarningSeconds ? Warning : Calm;
     }
 
     public void hide() => _clock.Visible = false;

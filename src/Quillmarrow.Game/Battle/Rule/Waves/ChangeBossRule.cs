@@ -6,7 +6,7 @@ namespace GamePlay;
 public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType type) : Rule(baseNode)
 {
     private readonly RoomData _roomData = new(baseNode.baseData, type);
-    private readonly ChangeRoundObject _changeRoundObject = new(baseNode.baseScene);
+    private readonly ChangeRoundObject _changeRoundObject = new(baseNode);
     private readonly List<Unit> _currentMinions = [];
     private readonly List<BossCreateObject> _prepareCreateMinions = [];
 

@@ -1,18 +1,32 @@
 namespace GamePlay;
 
-/// <summary>The banner that announces a round. The round's number rides on its bones.</summary>
+/// <summary>
+/// The banner that announces a round. The round's number rides on its bones. The next wave waits for the banner's
+/// length from its start; the banner itself waits in the HUD's <see cref="BannerLane"/> while another one plays.
+/// </summary>
 public sealed class ChangeRoundObject
 {
     private const string Skeleton = "eft_ui_176";
+    private const string Sweep = "ui_2";
 
+    private readonly BattleNode _battle;
     private readonly SkeletonAnimation? _bgSa;
     private readonly SkeletonAnimation? _sa;
     private readonly CCPanel _panel = CCPanel.panel();
     private readonly TextBlock _label;
+
+    // The round's own time, which the waves wait for.
     private float _secondsLeft;
 
-    public ChangeRoundObject(BattleScene scene)
+    // The picture's: the wait for the lane, then the sweep.
+    private float _waitLeft;
+    private float _showLeft;
+    private bool _waiting;
+
+    public ChangeRoundObject(BattleNode battle)
     {
+        _battle = battle;
+        var scene = battle.baseScene;
         _bgSa = scene.cacheMgr.getSkeletonAnimationForKey(Skeleton);
         _sa = scene.cacheMgr.getSkeletonAnimationForKey(Skeleton);
         _label = _panel.ui.Add(
@@ -34,28 +48,42 @@ public sealed class ChangeRoundObject
         _bgSa.visible = false;
     }
 
-    public bool isShowing => _bgSa is { visible: true };
+    public bool isShowing => _secondsLeft > 0;
 
     public void startAnime(int round)
     {
         if (_bgSa is null)
             return;
-        _bgSa.visible = true;
-        _secondsLeft = _bgSa.setAnimation("ui_2");
-        _sa?.setAnimation(Common.IsChineseLanguage() ? "ui_4" : "ui_3", loop: true);
+        _secondsLeft = _bgSa.getAnimationDuration(Sweep);
         _label.Text = round.ToKey();
+        _waitLeft = _battle.baseUI.banners.reserve(_secondsLeft);
+        _waiting = true;
+        if (_waitLeft <= 0)
+            show();
+    }
+
+    private void show()
+    {
+        _waiting = false;
+        _bgSa!.visible = true;
+        _showLeft = _bgSa.setAnimation(Sweep);
+        _sa?.setAnimation(Common.IsChineseLanguage() ? "ui_4" : "ui_3", loop: true);
         _label.Position = -_label.Size / 2;
     }
 
     public void update(float dt)
     {
+        if (_secondsLeft > 0)
+            _secondsLeft -= dt;
+        if (_waiting && (_waitLeft -= dt) <= 0)
+            show();
         if (_bgSa is not { visible: true } || _sa is null)
             return;
         if (_bgSa.FindBone("all") is { } all)
             _sa.updatePropertyByBone(all);
         if (_sa.FindBone("number") is { } number)
             _panel.updatePropertyByBone(number);
-        if ((_secondsLeft -= dt) > 0)
+        if ((_showLeft -= dt) > 0)
             return;
         _bgSa.visible = false;
         _bgSa.clearTracks();

@@ -65,7 +65,12 @@ public sealed partial class BattleUI
         if (animation is null)
             return;
         Record.addUIOperatorByte(ProtocolUtils.EventStartAnimation, type);
-        PlayOnce("eft_ui_118", animation, uiExtraNode, UiRoot.DesignSpace / 2);
+        if (AddEffect("eft_ui_118", uiExtraNode, UiRoot.DesignSpace / 2) is { } banner)
+            banner.runRemoveActionByAnimationWithGraph(
+                animation,
+                banners.reserve(banner.getAnimationDuration(animation)),
+                show: true
+            );
     }
 
     private void AddGoldEffects()
