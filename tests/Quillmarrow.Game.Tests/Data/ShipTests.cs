@@ -131,6 +131,16 @@ public sealed class ShipTests : MetaGameTest
         Assert.Equal(offered, GiftPackDataHandler.Instance.CheckCanTakeEffectRevengeGiftPack().Contains(2));
     }
 
+    [Fact]
+    public void A_new_friend_is_offered_as_a_raid_target_without_waiting_for_the_list_to_go_stale()
+    {
+        Load();
+        Ships.GetFriendsListTime = Now + 30;
+        FriendDataHandler.Instance.SetFriends(Map("{'friends':{'77':{'userId':77,'userName':'Ada'}}}"));
+
+        Assert.Equal(0, Ships.GetFriendsListTime);
+    }
+
     private static void SetWing(int level, int status)
     {
         Load();

@@ -22,6 +22,12 @@ public sealed partial class SpaceShipDataHandler
     private static LooseMap? CachedRecords =>
         JsonParse.DeserializeObject<LooseMap>(Common.StringFromUserDefaults(CacheRecordListKey));
 
+    // A friend made or lost since the last fetch must show in the picker at once, not when the list goes stale.
+    protected override void OnCreated() =>
+        NotificationCenter.Default.Register(FriendNotification.FriendDataReloadNotification, this, _ =>
+            GetFriendsListTime = 0
+        );
+
     public void WebGetRecordList(bool chrysanthemumTurn)
     {
         WebRecordListNow = true;
