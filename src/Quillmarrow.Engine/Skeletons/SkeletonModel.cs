@@ -18,6 +18,8 @@ public sealed class SkeletonModel
         RestPose = [.. bones.Select(bone => bone.Rest)];
     }
 
+    private bool[]?[]? _chains;
+
     public string Name { get; }
 
     /// <summary>The scale it was loaded at. It scales positions and pictures, but not the bones' own scales.</summary>
@@ -39,6 +41,19 @@ public sealed class SkeletonModel
 
     /// <summary>For each bone, whether a hit shape is on it or hangs on it.</summary>
     internal bool[] CarriesHitShape { get; }
+
+    /// <summary>For each bone, whether it is the given bone or one of its ancestors.</summary>
+    internal bool[] ChainTo(int bone)
+    {
+        // Shared by every player of the model, and by its copies at other scales; a race only works one out twice.
+        var chains = _chains ??= new bool[Bones.Length][];
+        if (chains[bone] is { } known)
+            return known;
+        var chain = new bool[Bones.Length];
+        for (var i = bone; i >= 0; i = Bones[i].Parent)
+            chain[i] = true;
+        return chains[bone] = chain;
+    }
 
     public SkeletonClip? FindClip(string? name) => name is null ? null : _clipsByName.GetValueOrDefault(name);
 

@@ -16,6 +16,9 @@ public sealed class SkeletonPlayer
     private bool _isPosed;
     private bool _hitShapesArePosed;
 
+    // The bones up to one that was asked for alone, when that is all that is posed.
+    private bool[]? _posedChain;
+
     public SkeletonPlayer(SkeletonModel model)
     {
         Model = model;
@@ -133,17 +136,30 @@ public sealed class SkeletonPlayer
         return bounds ?? default;
     }
 
-    // The battle asks for hit shapes far more often than for other bones, so those are posed on their own.
+    // The battle asks for hit shapes, and for the odd anchor bone, far more often than for a whole pose, which only a
+    // drawing needs: so those are posed on their own, with the bones that lead to them.
     internal ref readonly PosedBone PoseOf(int bone)
     {
-        if (!Model.CarriesHitShape[bone])
-            return ref Pose[bone];
-        if (!_hitShapesArePosed)
-            WorkOutPose(Model.CarriesHitShape);
+        if (_isPosed)
+            return ref _pose[bone];
+        if (Model.CarriesHitShape[bone])
+        {
+            if (!_hitShapesArePosed)
+                WorkOutPose(Model.CarriesHitShape);
+        }
+        else if (Model.ChainTo(bone) is var chain && chain != _posedChain)
+        {
+            WorkOutPose(chain);
+            _posedChain = chain;
+        }
         return ref _pose[bone];
     }
 
-    internal void Invalidate() => _isPosed = _hitShapesArePosed = false;
+    internal void Invalidate()
+    {
+        _isPosed = _hitShapesArePosed = false;
+        _posedChain = null;
+    }
 
     internal void RaiseEvent(Playback playback, string name) => EventRaised?.Invoke(playback, name);
 
@@ -198,6 +214,6 @@ public sealed class SkeletonPlayer
                     );
         }
         _isPosed = only is null;
-        _hitShapesArePosed = true;
+        _hitShapesArePosed |= only is null || only == Model.CarriesHitShape;
     }
 }

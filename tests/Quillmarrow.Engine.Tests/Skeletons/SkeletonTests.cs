@@ -21,6 +21,7 @@ public sealed class SkeletonTests : IDisposable
             "parts": { "twin*2": "@base reach=40 at=0,5 around" },
             "animations": { "slide": "slide; y 7", "twice": "2 slide x2 0.5..1", "twins": "2 twin 0..0.5" },
           },
+          "anchored": { "extends": "base", "parts": { "tip": "on=hand at=3,0", "buff": "on=arm at=0,4 turn=30" } },
           "figure": "art=Doll",
         }
         """;
@@ -121,6 +122,30 @@ public sealed class SkeletonTests : IDisposable
         Assert.Equal(0, Vector2.Distance(new(11, 18), corners[0]), 0.01f);
         player.Advance(0.3f);
         Assert.Null(bone.Attachment);
+    }
+
+    [Fact]
+    public void A_bone_asked_for_alone_is_where_the_whole_pose_puts_it()
+    {
+        var (alone, whole) = (Player("anchored"), Player("anchored"));
+        foreach (var player in new[] { alone, whole })
+        {
+            player.Play(0, "slide", loop: true);
+            player.Play(1, "lift", loop: true);
+        }
+        for (var frame = 0; frame < 40; frame++)
+        {
+            alone.Advance(1 / 30f);
+            whole.Advance(1 / 30f);
+            whole.MeasureBounds();
+            // Each bone needs another chain than the one before it, but a frame starts with the bone that ended the last.
+            var count = alone.Bones.Count;
+            for (var k = 0; k < count; k++)
+            {
+                var i = frame % 2 == 0 ? count - 1 - k : k;
+                Assert.Equal(whole.Bones[i].Position, alone.Bones[i].Position);
+            }
+        }
     }
 
     [Fact]
