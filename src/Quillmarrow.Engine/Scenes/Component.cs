@@ -32,6 +32,9 @@ public abstract class Component
     /// <summary>The world's per-frame lists that hold this component.</summary>
     internal FrameHooks Listed { get; set; }
 
+    /// <summary>The hooks that this component has nothing to do in for now, and that leave it out of their lists.</summary>
+    internal FrameHooks Idle { get; set; }
+
     /// <summary>Runs a task up to its first wait, then once a frame until it ends or the entity is switched off.</summary>
     public FrameTask StartTask(IEnumerator steps) => FrameTask.Start(this, steps);
 
@@ -70,6 +73,16 @@ public abstract class Component
     /// that the world need not call it. It is asked once, of the first of its kind.
     /// </summary>
     protected internal virtual bool HasLateFrameWork => true;
+
+    /// <summary>Takes the component out of the late frame while it has nothing to do there, or puts it back.</summary>
+    protected void SetIdleInLateFrame(bool idle)
+    {
+        if (idle == ((Idle & FrameHooks.LateFrame) != 0))
+            return;
+        Idle ^= FrameHooks.LateFrame;
+        if (!idle && IsLive)
+            World.Enlist(this);
+    }
 
     protected virtual void OnDisabled() { }
 

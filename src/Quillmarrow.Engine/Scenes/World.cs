@@ -28,6 +28,7 @@ public static class World
                 hooks &= ~FrameHooks.LateFrame;
             HooksByType[type] = hooks;
         }
+        hooks &= ~component.Idle;
         if (component.HasStarted)
             hooks &= ~FrameHooks.Start;
         foreach (var list in Lists)
@@ -83,8 +84,9 @@ public static class World
         {
             for (int i = 0, count = _components.Count; i < count; i++)
             {
-                if (_components[i].IsLive)
-                    _components[i].Run(hook);
+                var component = _components[i];
+                if (component.IsLive && (component.Idle & hook) == 0)
+                    component.Run(hook);
             }
             Prune();
         }
@@ -95,7 +97,11 @@ public static class World
             for (var i = 0; i < _components.Count; i++)
             {
                 var component = _components[i];
-                if (!component.IsLive || (hook == FrameHooks.Start && component.HasStarted))
+                if (
+                    !component.IsLive
+                    || (hook == FrameHooks.Start && component.HasStarted)
+                    || (component.Idle & hook) != 0
+                )
                     component.Listed &= ~hook;
                 else if (kept++ < i)
                     _components[kept - 1] = component;

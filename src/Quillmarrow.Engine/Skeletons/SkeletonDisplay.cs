@@ -1,5 +1,6 @@
 using Quillmarrow.Engine.Graphics;
 using Quillmarrow.Engine.Hosting;
+using Quillmarrow.Engine.Scenes;
 
 namespace Quillmarrow.Engine.Skeletons;
 
@@ -15,7 +16,16 @@ public sealed class SkeletonDisplay(SkeletonModel model) : Renderer
     public bool IgnoresTimeScale { get; set; }
 
     /// <summary>False when the owner advances the player, at a point in the frame of its own choosing.</summary>
-    public bool AdvancesItself { get; init; } = true;
+    public bool AdvancesItself
+    {
+        get;
+        init
+        {
+            field = value;
+            // A battle holds a thousand skeletons that their nodes move on.
+            Idle = value ? Idle & ~FrameHooks.Frame : Idle | FrameHooks.Frame;
+        }
+    } = true;
 
     public override void Draw(Painter painter) => painter.DrawSkeleton(Player, Color);
 

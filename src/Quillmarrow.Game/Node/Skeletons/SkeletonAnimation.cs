@@ -98,6 +98,26 @@ public partial class SkeletonAnimation : CCNode
         player.Advance(dt);
     }
 
+    public override void onEnable()
+    {
+        base.onEnable();
+        SetIdleInLateFrame(false);
+    }
+
+    // Below the battle scene, or below another skeleton, the walk of its root moves the skeleton on, and the late frame
+    // has nothing left for it to do.
+    public override void onEnter()
+    {
+        base.onEnter();
+        SetIdleInLateFrame(parent is not null && HasDriver() && !LateUpdateIsOverridden(GetType()));
+    }
+
+    public override void onExit()
+    {
+        SetIdleInLateFrame(false);
+        base.onExit();
+    }
+
     public override void onDisable()
     {
         player.Reset();
@@ -137,6 +157,16 @@ public partial class SkeletonAnimation : CCNode
         }
         if (IsLive)
             base.OnLateFrame();
+    }
+
+    private static readonly Dictionary<Type, bool> KindsThatUpdateLate = [];
+
+    private static bool LateUpdateIsOverridden(Type kind)
+    {
+        if (!KindsThatUpdateLate.TryGetValue(kind, out var overridden))
+            KindsThatUpdateLate[kind] = overridden =
+                kind.GetMethod(nameof(lateUpdate), [typeof(float)])?.DeclaringType != typeof(CCNode);
+        return overridden;
     }
 
     private bool HasDriver()
