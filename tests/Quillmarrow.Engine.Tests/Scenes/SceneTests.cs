@@ -27,6 +27,24 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void A_component_idle_in_the_late_frame_misses_it_until_it_is_put_back_even_after_a_switch()
+    {
+        var entity = new Entity();
+        var late = entity.Add<LateRecorder>();
+        GameLoop.Step();
+        late.Rest(true);
+        GameLoop.Step();
+        GameLoop.Step();
+        entity.SetActive(false);
+        entity.SetActive(true);
+        GameLoop.Step();
+        late.Rest(false);
+        late.Rest(false);
+        GameLoop.Step();
+        Assert.Equal(2, late.LateFrames);
+    }
+
+    [Fact]
     public void A_hook_that_throws_is_logged_and_the_frame_goes_on()
     {
         new Entity().Add(new Recorder { Throws = true });
@@ -94,6 +112,15 @@ public sealed class SceneTests
     {
         Assert.False(ContentFolder.Exists(path));
         Assert.Throws<ContentException>(() => ContentFolder.ReadText(path));
+    }
+
+    private sealed class LateRecorder : Component
+    {
+        public int LateFrames { get; private set; }
+
+        public void Rest(bool idle) => SetIdleInLateFrame(idle);
+
+        protected override void OnLateFrame() => LateFrames++;
     }
 
     private sealed class Recorder : Component
