@@ -10,7 +10,9 @@ public abstract class Component
     private bool _created;
 
     public Entity Entity { get; private set; } = null!;
-    public Transform Transform => Entity.Transform;
+
+    // Kept here as well, since the passes of a frame reach it for thousands of components.
+    public Transform Transform { get; private set; } = null!;
     public bool IsDestroyed { get; private set; }
 
     /// <summary>True while the component is enabled on an active entity.</summary>
@@ -107,6 +109,7 @@ public abstract class Component
         if (Entity is not null)
             throw new InvalidOperationException($"This {GetType().Name} is already on '{Entity.Name}'.");
         Entity = entity;
+        Transform = entity.Transform;
         Refresh();
     }
 
