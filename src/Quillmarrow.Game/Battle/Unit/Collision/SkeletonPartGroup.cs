@@ -26,7 +26,23 @@ public sealed class SkeletonPartGroup
     public string? forceBodyUserData { get; set; }
 
     /// <summary>The mean centre of the colliders, in the space of the unit's node.</summary>
-    public Vector2 centerOffset { get; private set; }
+    // Worked out when asked, which is seldom, rather than in every frame of every shot.
+    public Vector2 centerOffset
+    {
+        get
+        {
+            var sum = Vector2.Zero;
+            var count = 0;
+            foreach (var part in _parts)
+            {
+                if (!part.colliderExist)
+                    continue;
+                sum += part.center;
+                count++;
+            }
+            return sum / Math.Max(count, 1);
+        }
+    }
 
     public void scan()
     {
@@ -61,18 +77,8 @@ public sealed class SkeletonPartGroup
             if (!_parts.Exists(static part => part.colliderExist))
                 scan();
         }
-
-        var sum = Vector2.Zero;
-        var count = 0;
         foreach (var part in _parts)
-        {
             part.updateFixture(dt, forceBodyUserData);
-            if (!part.colliderExist)
-                continue;
-            sum += part.center;
-            count++;
-        }
-        centerOffset = sum / Math.Max(count, 1);
     }
 
     private void deleteParts()
@@ -80,6 +86,5 @@ public sealed class SkeletonPartGroup
         foreach (var part in _parts)
             part.deleteFixture();
         _parts.Clear();
-        centerOffset = Vector2.Zero;
     }
 }
