@@ -17,16 +17,28 @@ public class CommonTests : GameTest
         [
             (Common.RemainingTimeFormat(3725, 3), "01:02:05"),
             (Common.RemainingTimeFormat(3725, 2), "02:05"),
-            (Common.RemainingTimeHMS(3600, 3), "1{时}0{秒}"),
-            (Common.RemainingTimeDHM(90061, 2), "1{天}1{时}"),
-            (Common.RemainingTimeText(60, 3), "1 {MINS}"),
-            (Common.RemainingTimeWDH(604800 + 1800, 3), "1{周}"),
-            (Common.RemainingTimeWDH(2 * 86400, 3), "2{天}0{时}"),
+            (Common.RemainingTimeHMS(3600, 3), "1H 0S"),
+            (Common.RemainingTimeDHM(90061, 2), "1 DAY 1H"),
+            (Common.RemainingTimeText(4800, 3), "1 HR 20 MIN"),
+            (Common.RemainingTimeWDH(604800 + 1800, 3), "1 WEEK"),
+            (Common.RemainingTimeWDH(2 * 86400, 3), "2 DAYS 0H"),
+            (Common.RemainingTimeWDH(2592000, 3), "4 WEEKS 2 DAYS 0H"),
             (Common.timeFormatTimer(5.25f, false), "05.25\""),
             (Common.timeFormatTimer(5.25f, true), "00'05.25\""),
             (Common.timeFormatTimer(3665.5f, false), "01'05.50\""),
         ];
         Assert.All(cases, pair => Assert.Equal(Localised(pair.Expected), pair.Shown));
+    }
+
+    [Fact]
+    public void Chinese_runs_the_pieces_of_a_time_together()
+    {
+        Common.SetCurrentLanguage("zh-Hans");
+        LocalizableDataHandler.Instance.ReloadCurrentLocalizable();
+        Assert.Equal(
+            ("1时20分0秒", "4周2天0时", "1 小时"),
+            (Common.RemainingTimeHMS(4800, 3), Common.RemainingTimeWDH(2592000, 3), Common.RemainingTimeText(3600, 3))
+        );
     }
 
     [Theory]

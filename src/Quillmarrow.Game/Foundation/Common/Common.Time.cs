@@ -58,6 +58,8 @@ public static partial class Common
         bool alwaysLast = true
     )
     {
+        // Chinese runs the pieces together ("1时20分"); other languages space them out ("7H 59M", "2 DAYS 0H").
+        var spaced = !IsChineseLanguage();
         var text = "";
         foreach (var unit in units)
         {
@@ -65,11 +67,19 @@ public static partial class Common
             time %= unit.Seconds;
             if (count > 0 && (amount > 0 || (alwaysLast && unit == units[^1])))
             {
-                text += amount.toString() + gap + LocalizedStringForKey(unit.Key, true);
+                var piece = amount.toString() + gap + UnitName(unit.Key, amount);
+                text += text.Length > 0 && spaced ? " " + piece : piece;
                 count--;
             }
         }
         return text;
+    }
+
+    /// <summary>A unit's text may hold a singular and a plural form, " day| days".</summary>
+    private static string UnitName(string key, long amount)
+    {
+        var forms = LocalizedStringForKey(key, true).Split('|');
+        return amount == 1 || forms.Length == 1 ? forms[0] : forms[1];
     }
 
     private readonly record struct TimeUnit(string Key, int Seconds);
