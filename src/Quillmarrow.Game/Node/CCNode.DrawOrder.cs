@@ -12,6 +12,9 @@ public partial class CCNode
     private long _lastWalk;
     private int _zOrder;
 
+    // No child's z order is above this, so that a node put above all its siblings, as most are, need not pass them all.
+    private int _childZBound = int.MinValue;
+
     public CCNode? prev { get; private set; }
     public CCNode? next { get; private set; }
 
@@ -24,6 +27,8 @@ public partial class CCNode
             _zOrder = value;
             removeSortingList();
             addSortingList();
+            if (parent is not null)
+                parent._childZBound = Math.Max(parent._childZBound, value);
             protocol?.markDirty(INodeProtocol.zOrderByte);
         }
     }
@@ -130,13 +135,22 @@ public partial class CCNode
             return;
 
         CCNode? below = null;
-        foreach (var sibling in parent._children)
+        var siblings = parent._children;
+        if (parent._childZBound <= _zOrder)
         {
-            if (sibling == this)
-                continue;
-            if (sibling._zOrder > _zOrder)
-                break;
-            below = sibling;
+            for (var i = siblings.Count - 1; i >= 0 && below is null; i--)
+                below = siblings[i] == this ? null : siblings[i];
+        }
+        else
+        {
+            foreach (var sibling in siblings)
+            {
+                if (sibling == this)
+                    continue;
+                if (sibling._zOrder > _zOrder)
+                    break;
+                below = sibling;
+            }
         }
 
         var anchor = below?.SegmentEnd() ?? parent;

@@ -135,6 +135,8 @@ public partial class CCNode
         {
             removeSortingList();
             parent._children.Remove(this);
+            if (parent._children.Count == 0)
+                parent._childZBound = int.MinValue;
             CountInAncestors(-1);
         }
 
@@ -148,6 +150,7 @@ public partial class CCNode
         while (index > 0 && siblings[index - 1]._zOrder > _zOrder)
             index--;
         siblings.Insert(index, this);
+        value._childZBound = Math.Max(value._childZBound, _zOrder);
         CountInAncestors(1);
         protocol?.markDirty(INodeProtocol.parentByte);
     }

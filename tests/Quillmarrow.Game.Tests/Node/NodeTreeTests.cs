@@ -16,6 +16,10 @@ public class NodeTreeTests : NodeTest
 
         b.zOrder = 10;
         Assert.Equal("adcbe", DrawOrder);
+        // b still comes first among the children, and a newcomer goes before the first that is above it.
+        Add(Root, "f", 2);
+        Assert.Equal("fadcbe", DrawOrder);
+        Root.removeChild(Root.getChild("f"));
         Assert.Same(b, Root.childrenArray[0]);
         Assert.Equal("d", Root.getChild("d", true)?.title);
         Assert.Null(Root.getChild("d"));
