@@ -65,6 +65,27 @@ public class BossFightTests : GameTest
     }
 
     [Fact]
+    public void The_snake_yelps_once_a_flinch_and_not_once_a_shot()
+    {
+        var snake = (SnakeBoss)Enter("coilback");
+        _battle.Run(4);
+        var flinch = TestBattle.SkillOf(snake, nameof(HurtAnimationDisplay))!;
+        var hit = new UnitUnderAttackObject(UnitHurtType.Outer, snake.joints[^1].sa);
+
+        long Yelps(Action hitting)
+        {
+            var before = Speaker.Started;
+            hitting();
+            return Speaker.Started - before;
+        }
+
+        Assert.Equal(1, Yelps(() => flinch.unitUnderAttack(hit)));
+        Assert.Equal(0, Yelps(() => flinch.unitUnderAttack(hit)));
+        _battle.Run(0.6);
+        Assert.Equal(1, Yelps(() => flinch.unitUnderAttack(hit)));
+    }
+
+    [Fact]
     public void A_level_dash_of_the_snake_ends_though_it_meets_neither_top_nor_bottom()
     {
         var snake = Enter(

@@ -51,20 +51,22 @@ public sealed class HurtAnimationDisplay : OpenEndedSkill
     public override void unitUnderAttack(UnitUnderAttackObject obj)
     {
         var block = _blockName ?? HurtAnimationBlockName;
+        var started = false;
         if (unit is not SnakeBoss snake)
+            started = mix(obj.sa, obj.type, block, loop: false, animation: null);
+        else
         {
-            mix(obj.sa, obj.type, block, loop: false, animation: null);
-            return;
+            // A hit anywhere on the snake is felt all along it, for a shot lands on the segment that it meets.
+            foreach (var joint in snake.joints)
+                started |= mix(joint.sa, obj.type, block, loop: false, animation: null);
         }
-        // A hit anywhere on the snake is felt all along it, for a shot lands on the segment that it meets.
-        foreach (var joint in snake.joints)
-            mix(joint.sa, obj.type, block, loop: false, animation: null);
+        announce(started);
     }
 
     public override void addMixAnimation(UnitMixAnimationObject obj)
     {
         if (blockOf(obj) is { } block)
-            mix(obj.sa, obj.type, block, obj.loop, obj.animationName);
+            announce(mix(obj.sa, obj.type, block, obj.loop, obj.animationName));
     }
 
     public override void removeMixAnimation(UnitMixAnimationObject obj) => find(obj.sa, blockOf(obj))?.mixLoop = false;
@@ -115,17 +117,28 @@ public sealed class HurtAnimationDisplay : OpenEndedSkill
         return null;
     }
 
-    private void mix(SkeletonAnimation? sa, UnitHurtType type, string block, bool loop, string? animation)
+    /// <returns>Whether a flinch of the ordinary block began.</returns>
+    private bool mix(SkeletonAnimation? sa, UnitHurtType type, string block, bool loop, string? animation)
     {
         var isDefault = block == HurtAnimationBlockName;
         if (sa is null || (isDefault && !checkMixAnimation(type)) || find(sa, block) is not null)
-            return;
+            return false;
         if ((animation ?? nextAnimationName()) is not { } chosen)
-            return;
-        if (sa.hasAnimation(chosen))
+            return false;
+        var flinches = sa.hasAnimation(chosen);
+        if (flinches)
             _hurtObjs.Add(new HurtAnimationObject(sa, block, _trackIndex, chosen, loop));
         if (isDefault)
             noticeCenter.Post(HurtAnimationDisplayStartMixNotification, unit);
+        return isDefault && flinches;
+    }
+
+    // The unit's other skills hear of a flinch once for each hit, however many of its parts flinch; one runs at a time,
+    // so a voice that answers it (the snake's yelp) sounds once a flinch rather than once a shot.
+    private void announce(bool started)
+    {
+        if (started)
+            unit.skillManager.hurtAnimationStartMix();
     }
 
     private string? nextAnimationName()
