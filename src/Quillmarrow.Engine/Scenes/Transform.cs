@@ -98,7 +98,8 @@ public sealed class Transform
         if (parent?.IsWithin(this) == true)
             throw new InvalidOperationException($"'{Entity.Name}' cannot be put inside itself.");
 
-        Parent?._children.Remove(this);
+        if (Parent?._children.IndexFromEnds(this) is >= 0 and var index)
+            Parent._children.RemoveAt(index);
         Parent = parent;
         parent?._children.Add(this);
         Invalidate();

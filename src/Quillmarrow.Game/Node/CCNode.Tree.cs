@@ -134,7 +134,8 @@ public partial class CCNode
         if (parent is not null)
         {
             removeSortingList();
-            parent._children.Remove(this);
+            if (parent._children.list.IndexFromEnds(this) is >= 0 and var at)
+                parent._children.RemoveAt(at);
             if (parent._children.Count == 0)
                 parent._childZBound = int.MinValue;
             CountInAncestors(-1);

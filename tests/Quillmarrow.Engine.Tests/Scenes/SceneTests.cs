@@ -44,6 +44,20 @@ public sealed class SceneTests
         Assert.Equal(2, late.LateFrames);
     }
 
+    [Theory]
+    [InlineData("abcde", "a", 0)]
+    [InlineData("abcde", "c", 2)]
+    [InlineData("abcde", "e", 4)]
+    [InlineData("abcdef", "c", 2)]
+    [InlineData("abcdef", "d", 3)]
+    [InlineData("abc", "x", -1)]
+    [InlineData("", "x", -1)]
+    public void A_child_is_found_from_either_end_of_its_siblings(string siblings, string child, int index)
+    {
+        var list = siblings.Select(letter => letter.ToString()).ToList();
+        Assert.Equal(index, list.IndexFromEnds(list.Find(item => item == child) ?? child));
+    }
+
     [Fact]
     public void A_hook_that_throws_is_logged_and_the_frame_goes_on()
     {
