@@ -20,20 +20,22 @@ public sealed class GradeNode : UI_GradeNode
     }
 
     /// <summary>The stars pop in, then shrink one by one into a row a third of the size.</summary>
+    /// <remarks>
+    /// The list puts its items back in their slots whenever one moves, so a star is not slid: it shrinks about the
+    /// middle of the row, which leaves it a third as far from the middle as it shrinks to a third.
+    /// </remarks>
     public void PlayAnimation()
     {
         for (var i = 0; i < m_grades.ChildCount; i++)
         {
             var star = m_grades.ChildAt(i);
-            var fromMiddle = (i - (Count - 1) / 2f) * (star.Width + m_grades.ColumnGap);
-            star.SetPivot(0.5f, 0.5f, asAnchor: true);
-            star.Position = m_grades.Size / 2 + new Vector2(fromMiddle, 0);
+            star.SetPivot(0.5f, 0.5f);
             star.Scale = Vector2.Zero;
             this.sequence()
                 .Then(star.ScaleTo(1, 1f / 6))
                 .Wait((i + 1) * 0.1f)
+                .Call(() => star.SetPivot((m_grades.Width / 2 - star.X) / star.Width, 0.5f))
                 .Then(star.ScaleTo(0.3f, 0.1f))
-                .With(star.MoveXTo(m_grades.Width / 2 + fromMiddle / 3, 0.1f))
                 .Then(star.ScaleTo(1f / 3, 0.1f));
         }
     }
