@@ -7,6 +7,8 @@ public static partial class Art
 {
     private const string PalettePath = "art/palette.svg";
 
+    // Skeletons are built on a worker at launch while the screens are built here, and both ask for pictures.
+    private static readonly Lock Gate = new();
     private static readonly Dictionary<string, Sprite?> Sprites = [];
     private static SvgLibrary? _library;
     private static SvgFile? _palette;
@@ -14,24 +16,42 @@ public static partial class Art
     static Art() =>
         ContentFolder.RootChanged += () =>
         {
-            _library = null;
-            Sprites.Clear();
-            Variants.Clear();
+            lock (Gate)
+            {
+                _library = null;
+                Sprites.Clear();
+                Variants.Clear();
+            }
         };
 
-    public static IReadOnlyCollection<string> Names => Library.Names;
+    public static IReadOnlyCollection<string> Names
+    {
+        get
+        {
+            lock (Gate)
+                return Library.Names;
+        }
+    }
 
+    // Only with the gate held.
     private static SvgLibrary Library => _library ??= Load();
 
-    public static bool Has(string name) => Library.Has(Bare(name));
+    public static bool Has(string name)
+    {
+        lock (Gate)
+            return Library.Has(Bare(name));
+    }
 
     /// <summary>The picture, or null if there is none of that name. A broken one is logged once, and counts as none.</summary>
     public static Sprite? Find(string name)
     {
-        if (Sprites.TryGetValue(name, out var sprite))
-            return sprite;
-        var bare = Bare(name);
-        return Sprites[name] = bare == name ? Build(name) : Find(bare);
+        lock (Gate)
+        {
+            if (Sprites.TryGetValue(name, out var sprite))
+                return sprite;
+            var bare = Bare(name);
+            return Sprites[name] = bare == name ? Build(name) : Find(bare);
+        }
     }
 
     /// <summary>A picture that must exist. If it does not, that is an error, and a blank square stands in.</summary>

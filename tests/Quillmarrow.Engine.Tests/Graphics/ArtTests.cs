@@ -74,6 +74,30 @@ public sealed class ArtTests
         Assert.Equal((Color.Black, Color.White), (large.GetPixel(39, 9), large.GetPixel(40, 9)));
     }
 
+    [Fact]
+    public void Pictures_asked_for_on_several_threads_at_once_are_built_once()
+    {
+        using var content = new TestContent();
+        var names = Enumerable.Range(0, 300).Select(i => $"P/A{i}").ToList();
+        content.Write(
+            "art/many.svg",
+            $"<svg prefix='P/'>{string.Concat(names.Select(name => $"<circle id='{name[2..]}' r='4'/>"))}</svg>"
+        );
+        var seen = Enumerable
+            .Range(0, 8)
+            .AsParallel()
+            .WithDegreeOfParallelism(8)
+            .Select(thread =>
+                names
+                    .Select((_, i) => names[(i * 7 + thread * 37) % names.Count])
+                    .ToDictionary(name => name, name => (Art.Find(name), Art.Recolored(name, 90, "")))
+            )
+            .ToList();
+
+        foreach (var name in names)
+            Assert.Single(seen.Select(pictures => pictures[name]).Distinct());
+    }
+
     internal static Sprite Build(string body)
     {
         var library = new SvgLibrary();
