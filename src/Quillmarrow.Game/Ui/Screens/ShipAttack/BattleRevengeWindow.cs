@@ -57,7 +57,10 @@ public sealed class BattleRevengeWindow : PopupWindow<UI_BattleRevengeMainNode>
         _list = Ships.RecordList;
         GetRevengeList().ItemCount = _list.Count;
         GetRevengeList().Visible = _list.Count > 0;
-        MainNode.m_node.m_tipsLabel.Visible = _list.Count == 0;
+        var quiet = _list.Count == 0;
+        MainNode.m_node.m_tipsLabel.Visible = quiet;
+        MainNode.m_node.Child<Widget>("quietGlow").Visible = quiet;
+        MainNode.m_node.Child<Widget>("quietIcon").Visible = quiet;
     }
 
     private void RevengeSelect(LooseMap? record)
