@@ -116,13 +116,25 @@ public partial class CCNode
     {
         var transform = tf;
         if (!(relyDirty && _positionDirty))
-            _position = transform.LocalPosition;
+        {
+            var local = transform.LocalPosition;
+            Keep(ref _position.X, local.X);
+            Keep(ref _position.Y, local.Y);
+            Keep(ref _position.Z, local.Z);
+        }
         if (!(relyDirty && _scaleXDirty))
-            _scaleX = transform.LocalScale.X;
+            Keep(ref _scaleX, transform.LocalScale.X);
         if (!(relyDirty && _scaleYDirty))
-            _scaleY = transform.LocalScale.Y;
+            Keep(ref _scaleY, transform.LocalScale.Y);
         if (!(relyDirty && _rotationDirty))
-            _rotation = transform.getRotation();
+            Keep(ref _rotation, transform.getRotation());
+    }
+
+    // Every node is read back in every frame, and most have not moved: leaving their memory unwritten keeps it cheap.
+    private static void Keep(ref float field, float value)
+    {
+        if (BitConverter.SingleToInt32Bits(field) != BitConverter.SingleToInt32Bits(value))
+            field = value;
     }
 
     /// <summary>Writes what has changed to the entity.</summary>
@@ -133,6 +145,8 @@ public partial class CCNode
             tf.LocalPosition = _position;
             _positionDirty = false;
         }
+        if (!(_scaleXDirty || _scaleYDirty || _rotationDirty))
+            return;
         if (_scaleXDirty)
             tf.setScaleX(_scaleX);
         if (_scaleYDirty)
