@@ -37,12 +37,13 @@ public sealed class EventRewardNode : UI_EventRewardNode, IAttackUI
         _rewardObjs.Clear();
     }
 
-    /// <summary>Shows a plain health bar, unless an event has the bar.</summary>
+    /// <summary>Shows a plain health bar, with the boss's emblem, unless an event has the bar.</summary>
     public void start(string name, float startPercentage)
     {
         if (_controlByEvent)
             return;
         (Value, m_label.Text, _pendingRise, Visible) = (startPercentage * 100, name, 0, true);
+        m_bossIcon.Visible = true;
     }
 
     /// <summary>Moves the plain health bar by a fraction of its length: down at once, up gradually.</summary>
@@ -64,6 +65,7 @@ public sealed class EventRewardNode : UI_EventRewardNode, IAttackUI
             return;
         var isBoss = eventType == EventScene.Boss;
         start((isBoss ? "BOSS血量" : "击杀率").Localized(), isBoss ? 1 : 0);
+        m_bossIcon.Visible = isBoss;
         foreach (var reward in objs)
             AddMarker(reward);
         _controlByEvent = true;
