@@ -3,7 +3,9 @@ namespace GamePlay;
 /// <summary>A skill box's links to the battle, and the counters that dim and hide it.</summary>
 public sealed class SkillBoxState(Widget view)
 {
-    private const float DimmedAlpha = 0.3f;
+    // A box that cannot be used goes grey and a little faint, all but its charge ring, which keeps its colour so
+    // that the charging still reads.
+    private const float DimmedAlpha = 0.8f;
 
     public BattleNode Battle { get; set; } = null!;
     public SkillBoxSpriteDelegate? Listener { get; set; }
@@ -23,6 +25,9 @@ public sealed class SkillBoxState(Widget view)
                 return;
             Enabled = value < 1;
             view.Alpha = Enabled ? 1 : DimmedAlpha;
+            if (view is Panel box)
+                foreach (var part in box.Children)
+                    part.Grayed = !Enabled && part is not ProgressBar;
             EnabledChanged?.Invoke();
         }
     }
