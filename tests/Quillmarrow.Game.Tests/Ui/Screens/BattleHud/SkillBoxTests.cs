@@ -17,7 +17,7 @@ public sealed class SkillBoxTests : GameTest
         var (box, hero) = (battle.Node.skillBox.heroSkillBox, battle.Hero.data);
         hero.currentEnergy = 1;
         battle.RunFrames();
-        Assert.Equal(("1", 1f), (box.m_countLabel.Text, box.Alpha));
+        Assert.Equal(("1", 1f, false), (box.m_countLabel.Text, box.Alpha, box.m_icon.Grayed));
 
         if (byKey)
             battle.Press(Key.X);
@@ -26,7 +26,11 @@ public sealed class SkillBoxTests : GameTest
         battle.Run(0.2);
 
         Assert.Equal(0, hero.currentEnergyLevel);
-        Assert.Equal(("0", 0.3f), (box.m_countLabel.Text, box.Alpha));
+        // Dead, it goes grey but for the charge ring, which goes on showing the charging.
+        Assert.Equal(
+            ("0", 0.8f, true, false),
+            (box.m_countLabel.Text, box.Alpha, box.m_icon.Grayed, box.m_progressBar.Grayed)
+        );
         var presses = Listen(box);
         Tap(battle, box);
         Assert.Empty(presses);
