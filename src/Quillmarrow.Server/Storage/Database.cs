@@ -25,6 +25,8 @@ public class Database : IDisposable
         {
             // SQLITE_FULL, SQLITE_READONLY, SQLITE_CANTOPEN, SQLITE_PERM
             SqliteException { SqliteErrorCode: 13 or 8 or 14 or 3 } => true,
+            // SQLITE_IOERR_SHMSIZE: the index beside the journal could not grow, as on a full disk while opening
+            SqliteException { SqliteExtendedErrorCode: 4874 } => true,
             UnauthorizedAccessException => true,
             // ENOSPC and EROFS
             IOException { HResult: 28 or 30 } => true,

@@ -84,10 +84,14 @@ public sealed class StorageTests : MetaGameTest
     [InlineData(null, 28, DiskTrouble.Full)] // no space left on the device
     [InlineData(null, 30, DiskTrouble.ReadOnly)] // a read-only file system
     [InlineData(5, null, null)] // SQLite's "busy"
+    [InlineData(4874, null, DiskTrouble.Full)] // the journal's index cannot grow, as when a full disk opens it
+    [InlineData(10, null, null)] // some other I/O error
     [InlineData(null, 11, null)] // another process has the file
     public void Errors_of_the_disk_are_told_apart_from_others(int? sqlite, int? io, DiskTrouble? trouble)
     {
-        Exception error = sqlite is { } code ? new SqliteException("", code) : new IOException("", io!.Value);
+        Exception error = sqlite is { } code
+            ? new SqliteException("", code & 0xFF, code)
+            : new IOException("", io!.Value);
 
         Assert.Equal(trouble, DiskTroubleException.TroubleOf(error));
         Assert.Equal(trouble, DiskTroubleException.TroubleOf(new InvalidOperationException("", error)));

@@ -20,6 +20,10 @@ public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exc
     private const int SqliteCannotOpen = 14;
     private const int SqlitePermission = 3;
 
+    // An I/O error in growing the index file that sits beside the journal: what a full disk gives while the
+    // database opens.
+    private const int SqliteSharedMemorySize = 4874;
+
     // The numbers that IOException carries: errno on Unix, HRESULTs of Win32 errors on Windows.
     private const int NoSpace = 28;
     private const int ReadOnlyFileSystem = 30;
@@ -38,6 +42,7 @@ public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exc
             null => null,
             DiskTroubleException known => known.Trouble,
             SqliteException { SqliteErrorCode: SqliteFull } => DiskTrouble.Full,
+            SqliteException { SqliteExtendedErrorCode: SqliteSharedMemorySize } => DiskTrouble.Full,
             SqliteException { SqliteErrorCode: SqliteReadOnly or SqliteCannotOpen or SqlitePermission } =>
                 DiskTrouble.ReadOnly,
             UnauthorizedAccessException => DiskTrouble.ReadOnly,
