@@ -45,6 +45,11 @@ internal static class Program
             );
         if (arguments.GetValue(Verbose))
             Log.ConsoleLevel = LogLevel.Debug;
+        if (File.Exists(HostSettings.DataFolder))
+        {
+            Console.Error.WriteLine($"{HostSettings.DataFolder} is a file. Name a folder with --data.");
+            return 1;
+        }
         if (!DataFolder.Claim())
         {
             Console.Error.WriteLine(
