@@ -2,6 +2,8 @@
 # Developer commands; see ./tool --help. NO_BUILD=1 skips the build when only content has changed.
 set -euo pipefail
 root=$(dirname "$(realpath "$0")")
-[ -n "${NO_BUILD:-}" ] ||
+program=$root/artifacts/bin/Quillmarrow.Tools/debug/Quillmarrow.Tools.dll
+# Without a build to skip, NO_BUILD builds once all the same.
+[ -n "${NO_BUILD:-}" ] && [ -f "$program" ] ||
   dotnet build "$root/src/Quillmarrow.Tools" --verbosity quiet --nologo -consoleLoggerParameters:NoSummary >&2
-exec dotnet "$root/artifacts/bin/Quillmarrow.Tools/debug/Quillmarrow.Tools.dll" "$@"
+exec dotnet "$program" "$@"
