@@ -9,8 +9,12 @@ public sealed class HeadlessHost : IDisposable
     private static readonly TimeSpan NetworkPatience = TimeSpan.FromSeconds(30);
 
     private readonly DirectoryInfo? _scratchData;
+    private readonly ClockMark? _mark;
 
-    /// <param name="dataFolder">By default an empty one that is deleted afterwards.</param>
+    /// <param name="dataFolder">
+    /// By default an empty one that is deleted afterwards. A folder that a host has run on before sets the clock
+    /// ahead of every time that it has shown.
+    /// </param>
     public HeadlessHost(int seed = 1, string? dataFolder = null)
     {
         GameLoop.Reset();
@@ -18,9 +22,19 @@ public sealed class HeadlessHost : IDisposable
         HostSettings.Time = Time;
         HostSettings.DataFolder = dataFolder
             ?? (_scratchData = Directory.CreateTempSubdirectory("quillmarrow-")).FullName;
+        if (dataFolder is null)
+            return;
+        _mark = new ClockMark(dataFolder);
+        if (_mark.Read() is { } mark && mark > Time.Now)
+            Time.Now = mark;
+        // The game may send its first request before the first frame.
+        _mark.Keep(Time.Now);
     }
 
-    /// <summary>The calendar clock, to be shared with an embedded server. Advance it to skip time without frames.</summary>
+    /// <summary>
+    /// The calendar clock, to be shared with an embedded server. Advance it to skip time without frames. It starts at
+    /// the same moment in every run on a new folder.
+    /// </summary>
     public ManualClock Time { get; } = new();
 
     /// <summary>No time passes while a request is in flight. Switch this off to see a time-out.</summary>
@@ -35,6 +49,8 @@ public sealed class HeadlessHost : IDisposable
                     $"A request had no answer within {NetworkPatience.TotalSeconds} real seconds."
                 );
             Time.Advance(1.0 / Clock.FramesPerSecond);
+            // Before the frame, which may send a request stamped with this time.
+            _mark?.Keep(Time.Now);
             GameLoop.Step();
         }
     }

@@ -20,14 +20,16 @@ internal sealed class GameSession : IDisposable
     private readonly SortedSet<string> _missingTexts = new(StringComparer.Ordinal);
     private GameServer? _server;
 
-    /// <param name="now">Where the calendar starts; by default the headless host's own start.</param>
-    public GameSession(int seed, string? dataFolder = null, DateTimeOffset? now = null)
+    /// <param name="dataFolder">
+    /// By default a new one. On a folder that the game has run on before, the clock goes on from where it was.
+    /// </param>
+    public GameSession(int seed, string? dataFolder = null)
     {
         _seed = seed;
         _dataFolder = Path.GetFullPath(
             dataFolder ?? (_scratch = Directory.CreateTempSubdirectory("quillmarrow-")).FullName
         );
-        Launch(now);
+        Launch(null);
     }
 
     public HeadlessHost Host { get; private set; } = null!;

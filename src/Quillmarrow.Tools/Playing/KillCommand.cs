@@ -36,19 +36,17 @@ internal sealed class KillCommand : IToolCommand
             Hidden = true,
         };
         var last = new Option<bool>("--last") { Hidden = true };
-        var hour = new Option<int>("--hour") { Hidden = true };
         var command = new Command("kill", "Kill the game at random moments, and check that it loses nothing.")
         {
             rounds,
             seed,
             life,
             last,
-            hour,
         };
         command.SetAction(arguments =>
         {
             if (arguments.GetValue(life) is { } folder)
-                Live(folder, arguments.GetValue(seed), arguments.GetValue(last), arguments.GetValue(hour));
+                Live(folder, arguments.GetValue(seed), arguments.GetValue(last));
             else
                 Kill(arguments.GetValue(rounds), arguments.GetValue(seed));
         });
@@ -68,7 +66,7 @@ internal sealed class KillCommand : IToolCommand
                 if (round > 1 && random.Next(3) == 0)
                     world.Damaged(Damage(data.FullName, random));
                 var killAfter = last ? (TimeSpan?)null : TimeSpan.FromMilliseconds(random.Next(300, 4500));
-                var lines = RunLife(data.FullName, seed + round, round, killAfter, last);
+                var lines = RunLife(data.FullName, seed + round, killAfter, last);
                 world.Check(round, lines);
                 Console.Error.WriteLine(
                     $"life {round}: {(last ? "ended" : $"killed after {killAfter!.Value.TotalSeconds:0.0} s")}, {lines.Count(line => line.StartsWith("bought"))} purchases"
@@ -86,7 +84,7 @@ internal sealed class KillCommand : IToolCommand
     }
 
     /// <summary>Runs the game in a process of its own, and kills it without warning when the time has come.</summary>
-    private static List<string> RunLife(string folder, int seed, int hour, TimeSpan? killAfter, bool last)
+    private static List<string> RunLife(string folder, int seed, TimeSpan? killAfter, bool last)
     {
         List<string> arguments =
         [
@@ -96,8 +94,6 @@ internal sealed class KillCommand : IToolCommand
             folder,
             "--seed",
             seed.ToKey(),
-            "--hour",
-            hour.ToKey(),
         ];
         if (last)
             arguments.Add("--last");
@@ -183,10 +179,9 @@ internal sealed class KillCommand : IToolCommand
     /// One life of the game: it logs in (or registers), says what it found, counts its lives in the settings, and
     /// then buys and buys, saying so after each purchase that it has been told of.
     /// </summary>
-    private static void Live(string folder, int seed, bool last, int hour)
+    private static void Live(string folder, int seed, bool last)
     {
-        // Each life starts later than the last ended, as on a real clock; the same times would make the same requests.
-        using var session = new GameSession(seed, folder, new ManualClock().Now.AddHours(hour));
+        using var session = new GameSession(seed, folder);
         var account = UserDataHandler.Instance;
         session.Await(
             () => account.FinishLogin || UiInspector.FindAll("guestsButton").Any(),
