@@ -11,15 +11,6 @@ namespace Quillmarrow.Tools.Battle;
 /// <summary>Every skeleton, animation, bone, picture and sound that the battle's configuration names must exist.</summary>
 internal sealed partial class BattleLookCheck : IContentCheck
 {
-    // The keys that name a skeleton, and beside each those that name its animations.
-    private static readonly (string Skeleton, string[] Animations)[] SkeletonKeys =
-    [
-        ("skeletonKey", ["track", "animation"]),
-        ("saString", ["saNameString"]),
-        ("skeleton", ["key"]),
-    ];
-    private static readonly string[] OwnAnimationKeys = ["anime", "animation"];
-
     private int _count;
 
     public string Name => "looks";
@@ -31,16 +22,13 @@ internal sealed partial class BattleLookCheck : IContentCheck
             CheckSkeletons(block);
             CheckPicturesAndSounds(block);
         }
-        var kinds = BattleFiles.Names.Where(file => KindFile().IsMatch(file)).ToList();
+        var kinds = BattleFiles.Names.Where(BattleSkeletons.IsKindFile).ToList();
         foreach (var kind in kinds)
             CheckBones(kind);
         foreach (var users in kinds.GroupBy(TracksFileOf))
             CheckTracks(users.Key, [.. users.SelectMany(SkeletonsOf)]);
         return $"{_count} skeletons, animations, bones, pictures and sounds in battle";
     }
-
-    [GeneratedRegex(@"^(Boss|Hero|Ship|Monster)Config\d+$")]
-    private static partial Regex KindFile();
 
     // What the battle fills in when it uses a name: a number, a stage or a variant.
     [GeneratedRegex(@"%(li|@|d)|\\\{0}")]
@@ -63,33 +51,10 @@ internal sealed partial class BattleLookCheck : IContentCheck
             .Select(key => SkeletonLibrary.Find(key))
             .OfType<SkeletonModel>();
 
-    // "key" has other meanings too: it is a skeleton in a list of them, or beside an animation.
-    private static bool KeyIsSkeleton(ConfigBlock block) =>
-        block.File == DataUtils.PlistSkeletonAnime
-        || block.Place.Contains("/skeleton[", StringComparison.Ordinal)
-        || block.Place.Contains("/skeletons[", StringComparison.Ordinal)
-        || OwnAnimationKeys.Any(block.Values.ContainsKey);
-
     private void CheckSkeletons(ConfigBlock block)
     {
-        foreach (
-            var (key, animationKeys) in KeyIsSkeleton(block)
-                ? SkeletonKeys.Append(("key", OwnAnimationKeys))
-                : SkeletonKeys
-        )
-        {
-            foreach (var skeleton in block.Texts(key))
-                CheckSkeleton(block, skeleton, animationKeys.SelectMany(block.Texts));
-        }
-        foreach (
-            var burst in block
-                .Texts("deleteAnimate")
-                .Where(name => !DataUtils.Instance.bulletDeleteAnimate.ContainsKey(name))
-        )
-        {
-            var parts = burst.Split('.', 2);
-            CheckSkeleton(block, parts[0], parts[1..]);
-        }
+        foreach (var (skeleton, animations) in BattleSkeletons.NamedIn(block))
+            CheckSkeleton(block, skeleton, animations);
     }
 
     private void CheckSkeleton(ConfigBlock block, string name, IEnumerable<string> animations)

@@ -1,9 +1,13 @@
+using GamePlay;
 using Quillmarrow.Engine.Audio;
 using Quillmarrow.Engine.Skeletons;
 
 namespace Quillmarrow.Tools.Checks;
 
-/// <summary>Builds every skeleton, which follows its templates, pictures, parts, motions and sounds.</summary>
+/// <summary>
+/// Builds every skeleton, which follows its templates, pictures, parts, motions and sounds, and finds those that a
+/// battle loads by name as it needs them, as its classes declare them and its configuration names them.
+/// </summary>
 internal sealed class SkeletonCheck : IContentCheck
 {
     public string Name => "skeletons";
@@ -12,7 +16,19 @@ internal sealed class SkeletonCheck : IContentCheck
     {
         var models = SkeletonLibrary.Names.Select(name => SkeletonLibrary.Find(name)).OfType<SkeletonModel>().ToList();
         models.ForEach(CheckSounds);
-        return $"{models.Count} skeletons with {models.Sum(model => model.Clips.Count)} animations";
+        var inPlay = BattleSkeletons.InPlay;
+        // Those that configuration names are followed with its other references. A class may name one that is not
+        // drawn yet, for a foe that no stage sends; it then shows nothing where it would be.
+        var undrawn = BattleSkeletons
+            .Declared.Where(declared => !SkeletonLibrary.Has(declared.Key))
+            .OrderBy(declared => declared.Key, StringComparer.Ordinal)
+            .Select(declared => $"{declared.Key} ({string.Join(", ", declared.Value.Select(type => type.Name))})")
+            .ToList();
+        if (undrawn.Count > 0)
+            Log.Warning(
+                $"Classes name {undrawn.Count} skeletons that are not drawn yet: {string.Join("; ", undrawn)}."
+            );
+        return $"{models.Count} skeletons with {models.Sum(model => model.Clips.Count)} animations; {inPlay.Count(SkeletonLibrary.Has)} that a battle loads by name";
     }
 
     private static void CheckSounds(SkeletonModel model)

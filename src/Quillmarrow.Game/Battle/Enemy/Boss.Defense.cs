@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 // Shields, stealth and hiding. Several skills may ask for each at once, so each is a counter.
+[LoadsSkeletons("eft_buff_12")]
 public partial class Boss
 {
     /// <summary>The size of enemy that the shield encloses as it is drawn.</summary>

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 // The pickups that an enemy leaves behind. Each drop does nothing unless the enemy carries it.
+[LoadsSkeletons("eft_ui_172", "eft_ui_2", "eft_ui_174", "eft_ui_175")]
 public partial class Boss
 {
     private const float RingRadiusForEachPile = 5;

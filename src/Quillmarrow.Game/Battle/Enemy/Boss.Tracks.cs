@@ -91,7 +91,7 @@ public partial class Boss
     }
 
     /// <summary>Adds an effect where the enemy is now. It does not follow the enemy, and may outlast it.</summary>
-    public SkeletonAnimation? addEffectBeside(string? key, int zOffset = 1)
+    public SkeletonAnimation? addEffectBeside([SkeletonName] string? key, int zOffset = 1)
     {
         var effect = addSkeleton(key, zOrder + zOffset, parent);
         effect?.position = position;

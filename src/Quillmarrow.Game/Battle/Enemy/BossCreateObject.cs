@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>An enemy that waits for its entrance. A missile is announced at the edge of the screen shortly before.</summary>
+[LoadsSkeletons("eft_ammo_47", "eft_ui_13")]
 public sealed class BossCreateObject(BattleNode baseNode, string className, LooseMap parameters, float delay)
     : UnitCreateObject(UnitGroup.Boss, className, parameters, delay, index: 0)
 {

@@ -71,10 +71,10 @@ public abstract class PetBehaviour : MonsterGroupSkill
     }
 
     /// <summary>Adds an effect that moves with the pet, at the depth of its skeleton.</summary>
-    protected SkeletonAnimation? addOverPet(string? key) => unit.addSkeleton(key, unit.sa?.zOrder ?? 0);
+    protected SkeletonAnimation? addOverPet([SkeletonName] string? key) => unit.addSkeleton(key, unit.sa?.zOrder ?? 0);
 
     /// <summary>Plays an animation once where a unit is, in front of it.</summary>
-    protected static void playOnce(Unit at, string? key, string animation)
+    protected static void playOnce(Unit at, [SkeletonName] string? key, string animation)
     {
         if (!at.nodeExist || at.addSkeleton(key, at.zOrder + 1, at.parent) is not { } effect)
             return;

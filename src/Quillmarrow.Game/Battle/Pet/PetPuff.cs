@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The puff of stars in which a pet comes and goes. It stays on the pet until it is removed.</summary>
+[LoadsSkeletons("eft_petskills_14")]
 public sealed class PetPuff
 {
     private SkeletonAnimation? _effectNode;

@@ -8,7 +8,7 @@ public sealed class BoneEffect
     private SkeletonAnimation? _effect;
     private float _timeLeft;
 
-    public BoneEffect(Unit unit, string bone, string key, string animation)
+    public BoneEffect(Unit unit, string bone, [SkeletonName] string key, string animation)
     {
         (_unit, _bone) = (unit, bone);
         _effect = unit.addBeside(key, 1, unit.getBonePosition(bone));

@@ -4,7 +4,7 @@ namespace GamePlay;
 public static class Effects
 {
     /// <summary>Adds a skeleton beside the unit, <paramref name="above"/> places further up the draw order.</summary>
-    public static SkeletonAnimation? addBeside(this Unit unit, string? key, int above, Vector3 point)
+    public static SkeletonAnimation? addBeside(this Unit unit, [SkeletonName] string? key, int above, Vector3 point)
     {
         var effect = unit.addSkeleton(key, unit.zOrder + above, unit.parent);
         effect?.position = point;

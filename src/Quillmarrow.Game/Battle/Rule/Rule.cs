@@ -55,7 +55,7 @@ public abstract class Rule(BattleNode baseNode)
     protected void On(string notification, Action handler) => noticeCenter.Register(notification, this, _ => handler());
 
     /// <summary>Plays a skeleton once, at the origin of its parent.</summary>
-    protected void PlayEffect(string key, string animation, CCNode parent, int zOrder)
+    protected void PlayEffect([SkeletonName] string key, string animation, CCNode parent, int zOrder)
     {
         if (baseNode.cacheMgr.getSkeletonAnimationForKey(key) is not { } effect)
             return;

@@ -11,9 +11,10 @@ public sealed class BattleCacheManager
     /// <summary>Every skeleton loaded in this battle so far.</summary>
     public IEnumerable<SkeletonDataAsset> cachedAssets => _cache.Values;
 
-    public void addSkeletonDataForKey(string? key, bool pooled) => addSkeletonDataForKey(key, DefaultScale, pooled);
+    public void addSkeletonDataForKey([SkeletonName] string? key, bool pooled) =>
+        addSkeletonDataForKey(key, DefaultScale, pooled);
 
-    public void addSkeletonDataForKey(string? key, float scale, bool pooled)
+    public void addSkeletonDataForKey([SkeletonName] string? key, float scale, bool pooled)
     {
         if (key is null || _cache.ContainsKey(key) || CacheManager.AddSkeletonDataAsset(key, scale) is not { } asset)
             return;
@@ -60,23 +61,23 @@ public sealed class BattleCacheManager
 
     /// <param name="key">The skeleton's name.</param>
     /// <param name="load">Whether to load it now, unpooled and at the default scale, if the battle has not.</param>
-    public SkeletonDataAsset? getSkeletonDataAssetForKey(string? key, bool load = true)
+    public SkeletonDataAsset? getSkeletonDataAssetForKey([SkeletonName] string? key, bool load = true)
     {
         if (load)
             addSkeletonDataForKey(key, false);
         return key is null ? null : _cache.GetValueOrDefault(key);
     }
 
-    public SkeletonAnimation? getSkeletonAnimationForKey(string? key, bool load = true) =>
+    public SkeletonAnimation? getSkeletonAnimationForKey([SkeletonName] string? key, bool load = true) =>
         getSkeletonAnimationForKey<SkeletonAnimation>(key, key, load);
 
     /// <summary>A skeleton node of a special kind. The pool of the plain key holds plain nodes, so this one is new.</summary>
-    public T? getSkeletonAnimationForKey<T>(string? key, bool load = true)
+    public T? getSkeletonAnimationForKey<T>([SkeletonName] string? key, bool load = true)
         where T : SkeletonAnimation, new() =>
         getSkeletonAnimationForKey<T>(key, typeof(T) == typeof(SkeletonAnimation) ? key : null, load);
 
     /// <summary>Takes the node from the pool named <paramref name="poolKey"/> when there is one.</summary>
-    public T? getSkeletonAnimationForKey<T>(string? key, string? poolKey, bool load = true)
+    public T? getSkeletonAnimationForKey<T>([SkeletonName] string? key, string? poolKey, bool load = true)
         where T : SkeletonAnimation, new()
     {
         if (getSkeletonDataAssetForKey(key, load) is not { } asset)
@@ -87,12 +88,16 @@ public sealed class BattleCacheManager
     }
 
     /// <summary>Adds the skeleton to an entity that exists already.</summary>
-    public T? getSkeletonAnimationForKey<T>(string? key, Entity target, bool load = true)
+    public T? getSkeletonAnimationForKey<T>([SkeletonName] string? key, Entity target, bool load = true)
         where T : SkeletonAnimation, new() =>
         getSkeletonDataAssetForKey(key, load) is { } asset ? SkeletonInit.addSkeletonAnimation<T>(target, asset) : null;
 
     /// <summary>A skeleton for the HUD: add its <c>graph</c> to a widget.</summary>
-    public SkeletonAnimation? getSkeletonAnimationGGraph(string? key, bool load = true, Shape? graph = null)
+    public SkeletonAnimation? getSkeletonAnimationGGraph(
+        [SkeletonName] string? key,
+        bool load = true,
+        Shape? graph = null
+    )
     {
         var animation = getSkeletonAnimationForKey(key, load);
         if (animation is not null)

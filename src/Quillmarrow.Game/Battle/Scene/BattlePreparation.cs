@@ -18,22 +18,8 @@ internal sealed partial class BattlePreparation : IDisposable
     /// <summary>This thread's share of a frame. The cover's own frame takes little of the rest.</summary>
     private static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(8);
 
-    // Besides the units, which the battle's cache holds, a battle shows skeletons that its classes name as they need
-    // them: shots, impacts, pickups, warnings, displays, the HUD's flourishes and the moving decor.
-    private static readonly string[] SharedSkeletonFiles =
-    [
-        "skeletons/battle/",
-        "skeletons/bullets/",
-        "skeletons/enemies/effects.json",
-        "skeletons/enemies/boss-shots.json",
-        "skeletons/players/effects.json",
-        "skeletons/players/shots.json",
-        "skeletons/ui/hud.json",
-    ];
-
     /// <summary>The pictures are prepared in the same process for every battle, so they are found once.</summary>
-    private static string[]? _sharedSkeletons,
-        _flatPictures;
+    private static string[]? _flatPictures;
 
     /// <summary>The texts of the HUD, and those of flights that it shares with the flight's window.</summary>
     private static readonly string[] HudTexts = ["text/hud.json", "text/flight.json"];
@@ -202,7 +188,10 @@ internal sealed partial class BattlePreparation : IDisposable
         painter.Restore();
     }
 
-    /// <summary>The skeletons that the battle holds, and those that its classes load as they need them.</summary>
+    /// <summary>
+    /// The skeletons that the battle holds, and those that its classes load as they need them: shots, impacts, pickups,
+    /// warnings, displays, the HUD's flourishes and the moving decor.
+    /// </summary>
     private static IEnumerable<SkeletonModel> skeletonsOf(BattleCacheManager cache)
     {
         var prepared = new HashSet<string>();
@@ -212,7 +201,7 @@ internal sealed partial class BattlePreparation : IDisposable
                 yield return asset.model;
         }
         // Those that are loaded in play come at the cache's usual scale.
-        foreach (var name in _sharedSkeletons ??= [.. SkeletonLibrary.Names.Where(isShared)])
+        foreach (var name in BattleSkeletons.InPlay)
         {
             if (prepared.Add(name) && SkeletonLibrary.Find(name, BattleCacheManager.DefaultScale) is { } model)
                 yield return model;
@@ -228,10 +217,6 @@ internal sealed partial class BattlePreparation : IDisposable
         painter.PrepareSkeleton(model);
         painter.Restore();
     }
-
-    private static bool isShared(string name) =>
-        SkeletonLibrary.FileOf(name) is { } file
-        && SharedSkeletonFiles.Any(shared => file.Replace('\\', '/').StartsWith(shared, StringComparison.Ordinal));
 
     /// <summary>Pictures drawn on their own: the HUD's and its theme's, the digits of scores, and those of particles.</summary>
     private static void prepareFlatPictures(Painter painter)

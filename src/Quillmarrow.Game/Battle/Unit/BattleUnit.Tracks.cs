@@ -130,7 +130,7 @@ public partial class BattleUnit
             : bodyCenter;
 
     /// <summary>Adds a skeleton whose events, hit shapes and anchor bones become the unit's.</summary>
-    public SkeletonAnimation? createSkeletonAnimation(CCNode node, string? skeletonKey)
+    public SkeletonAnimation? createSkeletonAnimation(CCNode node, [SkeletonName] string? skeletonKey)
     {
         var skeleton = addSkeleton(skeletonKey, Floor.FirstFloor, node);
         listenToEvents(skeleton);

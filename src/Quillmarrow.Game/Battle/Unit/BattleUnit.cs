@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A unit that fights: the hero, a pet, the ship or an enemy.</summary>
+[LoadsSkeletons("eft_resource_17")]
 public partial class BattleUnit : Unit
 {
     protected readonly ExtendList<CommonSkill> _commonSkills = new();

@@ -124,7 +124,7 @@ public partial class Unit
         baseNode.getChild(tag, false) ?? throw new InvalidOperationException($"The battle has no layer \"{tag}\".");
 
     /// <summary>A skeleton from the battle's cache, loaded and pooled on first use. Null if there is no such skeleton.</summary>
-    public SkeletonAnimation? takeSkeleton(string? key)
+    public SkeletonAnimation? takeSkeleton([SkeletonName] string? key)
     {
         if (key is null)
             return null;
@@ -133,7 +133,7 @@ public partial class Unit
     }
 
     /// <summary>Takes a skeleton and adds it under a node: the unit's own unless another is given.</summary>
-    public SkeletonAnimation? addSkeleton(string? key, int z = 0, CCNode? under = null)
+    public SkeletonAnimation? addSkeleton([SkeletonName] string? key, int z = 0, CCNode? under = null)
     {
         var skeleton = takeSkeleton(key);
         if (skeleton is not null)

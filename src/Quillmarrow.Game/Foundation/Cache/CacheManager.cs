@@ -41,7 +41,7 @@ public sealed class CacheManager : SingletonData<CacheManager>
     public static Sprite? AddNTexture(string name) => FileUtils.Instance.LoadPicture(name);
 
     /// <summary>The skeleton at the scale of the first request for it; null, with a warning, when there is none.</summary>
-    public static SkeletonDataAsset? AddSkeletonDataAsset(string name, float scale) =>
+    public static SkeletonDataAsset? AddSkeletonDataAsset([SkeletonName] string name, float scale) =>
         Add(Instance._skeletons, name, () => FileUtils.Instance.LoadSkeleton(name, scale));
 
     public static SkeletonDataAsset? GetSkeletonDataAsset(string name) =>

@@ -8,7 +8,7 @@ public sealed partial class FileUtils
     public Sprite? LoadPicture(string? fileName) => FindPicture(fileName) ?? Missing<Sprite>(fileName);
 
     /// <summary>The skeleton at a scale; null, with a warning, when there is none.</summary>
-    public SkeletonDataAsset? LoadSkeleton(string name, float scale) =>
+    public SkeletonDataAsset? LoadSkeleton([SkeletonName] string name, float scale) =>
         SkeletonLibrary.Find(name, scale) is { } model
             ? new SkeletonDataAsset(model)
             : Missing<SkeletonDataAsset>(skeletonFileName(name));

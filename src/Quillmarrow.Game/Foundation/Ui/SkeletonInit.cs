@@ -15,11 +15,15 @@ public static class SkeletonInit
         skeletonData is null ? null : addSkeletonAnimation<T>(new Entity(key ?? skeletonData.name), skeletonData);
 
     /// <summary>Takes no reference in the cache, so each caller gets the scale that it asks for.</summary>
-    public static SkeletonAnimation? getSkeletonAnimation(string key, float scale) =>
+    public static SkeletonAnimation? getSkeletonAnimation([SkeletonName] string key, float scale) =>
         getSkeletonAnimation(FileUtils.Instance.LoadSkeleton(key, scale), key);
 
     /// <summary>A skeleton shown in the given shape, or in a new one: its <see cref="SkeletonAnimation.graph"/>.</summary>
-    public static SkeletonAnimation? getSkeletonAnimationGGraph(string key, float scale, Shape? graph = null)
+    public static SkeletonAnimation? getSkeletonAnimationGGraph(
+        [SkeletonName] string key,
+        float scale,
+        Shape? graph = null
+    )
     {
         var animation = getSkeletonAnimation(key, scale);
         if (animation is not null)

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The chef's lobbed shell, which comes down on the "enemyVec" that it was fired at.</summary>
+[LoadsSkeletons("eft_ammo_71")]
 public class ChefParabolaBullet : LobbedBossBullet
 {
     protected override void prepareCreate()

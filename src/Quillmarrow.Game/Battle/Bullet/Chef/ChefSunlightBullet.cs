@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A star of "count" rays that shows for "prepareTime", then hurts while it makes the turns of its "rotate" list.</summary>
+[LoadsSkeletons(Look)]
 public class ChefSunlightBullet : BossBullet
 {
     public const string Look = "eft_ammo_65";

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A harmless ball that tumbles from the tip of a <see cref="ChefSunlightBullet"/>'s ray to its centre.</summary>
+[LoadsSkeletons(ChefSunlightBullet.Look)]
 public sealed class ChefSunlightSaObject
 {
     private static readonly string[] Animations = ["ammo1", "ammo2", "ammo3", "ammo4", "ammo8", "ammo9"];

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The ordinary bursting shell, which splits as soon as it arrives.</summary>
+[LoadsSkeletons(Look)]
 public class BossBurstPBullet : BurstShell
 {
     private const string Look = "eft_ammo_13";

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A lobbed enemy shot. With "changeLocusByVertex" it aims again at its "enemyUnit" from the top of its arc.</summary>
+[LoadsSkeletons("eft_ammo_73_enemy")]
 public class ParabolaMissileBullet : LobbedBossBullet
 {
     protected override void prepareCreate()

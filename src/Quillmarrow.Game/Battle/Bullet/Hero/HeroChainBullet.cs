@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A lash that plays its "track" once at the hero's body, and hits all that it touches once.</summary>
+[LoadsSkeletons("eft_impact_55")]
 public class HeroChainBullet : HeroAttackBullet
 {
     private readonly StepTimer _timer = new();

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The bubble round a slowed hero. It harms nothing, and pops at the first enemy shot.</summary>
+[LoadsSkeletons("eft_ammo_92")]
 public class HeroDecelerateBullet() : HeroBlastBullet("eft_ammo_92", drawnRadius: 1)
 {
     public override void updateNodePosition() => this.sitOnSource();

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A clockwork dog that runs ahead with a ring of "scanRadius", charges what the ring touches, and explodes over "boomRadius".</summary>
+[LoadsSkeletons("eft_ammo_86", "eft_boom_15")]
 public class HeroDogBullet : HeroAttackBullet
 {
     private const float DrawnRadius = 2.8f;
@@ -162,7 +163,7 @@ public class HeroDogBullet : HeroAttackBullet
         removeLinearVelocity();
     }
 
-    private SkeletonAnimation? addEffect(string key, string radiusKey)
+    private SkeletonAnimation? addEffect([SkeletonName] string key, string radiusKey)
     {
         var effect = addSkeleton(key);
         effect?.position = sa?.getBonePosition(node, "eft_1") ?? Vector3.Zero;

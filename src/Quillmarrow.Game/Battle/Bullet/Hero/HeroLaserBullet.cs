@@ -4,6 +4,7 @@ namespace GamePlay;
 /// The weapon's beam. Fixed to a bone of the hero, it charges, turns by each "angle" in the matching "time", and fades.
 /// Its "track" lists an animation for each of the three.
 /// </summary>
+[LoadsSkeletons("eft_resource_8")]
 public class HeroLaserBullet : HeroAttackBullet
 {
     private const float HitInterval = 1f / 30;

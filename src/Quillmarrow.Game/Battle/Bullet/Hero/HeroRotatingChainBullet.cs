@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The hit shapes of a ball and chain that the hero's own skeleton swings, from its "handBone" to its "ballBone".</summary>
+[LoadsSkeletons("eft_impact_55")]
 public class HeroRotatingChainBullet : HeroAttackBullet
 {
     private static readonly float ChainHalfWidth = 0.2f.toMP();

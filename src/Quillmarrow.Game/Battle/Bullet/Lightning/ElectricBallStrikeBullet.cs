@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A pet's lightning.</summary>
+[LoadsSkeletons("eft_ammo_24", "eft_impact_104")]
 public class ElectricBallStrikeBullet : MonsterBullet
 {
     private LightningStrike _strike = null!;

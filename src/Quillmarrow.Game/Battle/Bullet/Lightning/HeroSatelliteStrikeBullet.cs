@@ -4,6 +4,7 @@ namespace GamePlay;
 /// A satellite that circles the hero and, for its "strikeTime", holds bolts on the enemies within "strikeRange" (in
 /// node units). The damage goes up a stage for each second that a bolt holds.
 /// </summary>
+[LoadsSkeletons("eft_ammo_108")]
 public class HeroSatelliteStrikeBullet : HeroAttackBullet
 {
     private const float HitInterval = 1f / 30;

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The weapon's lightning. While its bolts show, the sparks that idle on the hero are hidden.</summary>
+[LoadsSkeletons("eft_ammo_107")]
 public class HeroStrikeBullet : HeroAttackBullet
 {
     private LightningStrike _strike = null!;

@@ -34,7 +34,7 @@ public class HeroStrikeNode : SkeletonAnimation
     }
 
     /// <summary>Adds a hidden bolt under a bullet's node. Bolts are never pooled, so each starts afresh.</summary>
-    public static HeroStrikeNode? addTo(Bullet bullet, string skeletonKey)
+    public static HeroStrikeNode? addTo(Bullet bullet, [SkeletonName] string skeletonKey)
     {
         if (bullet.cacheMgr.getSkeletonAnimationForKey<HeroStrikeNode>(skeletonKey) is not { } bolt)
             return null;

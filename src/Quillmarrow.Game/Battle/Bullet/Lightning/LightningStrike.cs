@@ -13,7 +13,7 @@ public sealed class LightningStrike
     private bool _prepared;
 
     /// <param name="electricDisplay">The parameters of the effect left on each target.</param>
-    public LightningStrike(Bullet bullet, string boltKey, LooseMap? electricDisplay = null)
+    public LightningStrike(Bullet bullet, [SkeletonName] string boltKey, LooseMap? electricDisplay = null)
     {
         (_bullet, _electricDisplay) = (bullet, electricDisplay);
         bullet.standAsArea(DamageType.MultipleOnce);
@@ -58,7 +58,7 @@ public sealed class LightningStrike
             _bullet.setBodyPosition(source.getBonePosition("shoot"));
     }
 
-    private void createStrike(string boltKey, Unit target)
+    private void createStrike([SkeletonName] string boltKey, Unit target)
     {
         if (HeroStrikeNode.addTo(_bullet, boltKey) is not { } bolt)
             return;

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>One beam of a mage's bullet. It lies along the bullet's x axis from a fixed root, with a cap at either end.</summary>
+[LoadsSkeletons(Look)]
 public sealed class MageBeam
 {
     /// <summary>A beam never quite vanishes.</summary>

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A shell that, at an enemy or the screen's edge, bursts into cracks along each "angle" of its "crack".</summary>
+[LoadsSkeletons("eft_ammo_119", "eft_impact_51")]
 public class MonsterCrayfishBullet : MonsterSLineBullet
 {
     private bool _hasContactEnemy;

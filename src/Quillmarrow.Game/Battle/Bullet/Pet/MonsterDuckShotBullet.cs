@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A piercing slash, whose "index" (from 1) chooses its look and its damage stage.</summary>
+[LoadsSkeletons("eft_ammo_143", "eft_impact_73")]
 public class MonsterDuckShotBullet : MonsterSLineBullet
 {
     protected override bool hitsWithSkeleton => true;

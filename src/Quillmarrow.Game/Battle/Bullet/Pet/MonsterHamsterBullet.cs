@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A shot that is harmless while it winds up, and then flies straight.</summary>
+[LoadsSkeletons("eft_ammo_25", "eft_impact_108")]
 public class MonsterHamsterBullet() : TimedMonsterBullet("eft_ammo_25")
 {
     protected override float beginStep(int step)

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A shot that waits for its "prepareTime", and then flies at where the nearest enemy is.</summary>
+[LoadsSkeletons("eft_ammo_27")]
 public class MonsterHiddenDragonBullet() : TimedMonsterBullet("eft_ammo_27")
 {
     // No wall ends it, so that it reaches an enemy at the very edge.

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A homing drill that pierces, until its pet sets off its "bomb".</summary>
+[LoadsSkeletons("eft_boom_21")]
 public class MonsterMarmotBullet : MonsterHomingBullet
 {
     protected override bool hitsWithSkeleton => true;

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A piercing star that first moves to the height "hOffset" (a fraction of the space), and then flies off.</summary>
+[LoadsSkeletons(Look, "eft_impact_74")]
 public class MonsterNinjaRatBullet() : TimedMonsterBullet(Look)
 {
     private const string Look = "eft_ammo_142";

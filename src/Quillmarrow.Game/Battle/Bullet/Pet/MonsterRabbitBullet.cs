@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A shot that, on a hit, throws a fan of splinters to the right: the "count", "angle" and "distance" of its "crack".</summary>
+[LoadsSkeletons("eft_impact_12", Look)]
 public class MonsterRabbitBullet : MonsterSLineBullet
 {
     public const string Look = "eft_ammo_14";

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A harmless shell that visits its "locations", and drops a bomb at each and wherever it touches an enemy.</summary>
+[LoadsSkeletons("eft_petskills_2")]
 public class MonsterSnailBullet : MonsterBullet
 {
     private bool _prepareCreate;

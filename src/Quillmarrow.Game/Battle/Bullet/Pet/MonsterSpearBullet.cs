@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A piercing spear. The first of a "prepareShoot" volley is heavier, and stops at its first enemy.</summary>
+[LoadsSkeletons("eft_impact_39", "eft_ammo_88")]
 public class MonsterSpearBullet() : TimedMonsterBullet("eft_ammo_88")
 {
     private bool heavy => config.getBool("prepareShoot") && config.getInt("bulletIndex") == 0;

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A bomb's explosion, which hurts each unit within its "range" once.</summary>
+[LoadsSkeletons("eft_boom_16")]
 public class PigKingAreaBullet : BossBullet
 {
     private const float DrawnRange = 3.5f;

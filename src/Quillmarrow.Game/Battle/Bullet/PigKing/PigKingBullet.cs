@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A bomb that flies to a point and lies there for "stayTime". However it ends, it leaves an explosion.</summary>
+[LoadsSkeletons("eft_ammo_94")]
 public abstract class PigKingBullet : BossBullet
 {
     private readonly StepTimer _timer = new();

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A pompon's follower on its way home, where it heals its "sourceUnit" by "cure".</summary>
+[LoadsSkeletons("Boss2103")]
 public class PomponCureBullet : BossBullet
 {
     private const int Speed = 8;

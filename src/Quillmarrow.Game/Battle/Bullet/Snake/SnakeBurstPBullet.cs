@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The snake's firework: it flies ("ammo1"), swells harmlessly ("ammo2") and scatters its ring ("ammo3").</summary>
+[LoadsSkeletons("eft_ammo_150", "eft_ammo_13", "eft_impact_10")]
 public class SnakeBurstPBullet : BurstShell
 {
     private readonly StepTimer _timer = new();

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A mirror that appears, hangs for "stayTime" and leaves. Breaking it scores.</summary>
+[LoadsSkeletons("Boss2119")]
 public class ToadMomMirrorBullet : BossBullet
 {
     private const int MirrorKind = 2119;

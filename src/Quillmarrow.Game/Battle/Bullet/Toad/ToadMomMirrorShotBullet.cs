@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A shot that waits for "prepareTime", jumps to its "location" and flies straight up or down across the field.</summary>
+[LoadsSkeletons("Boss2119")]
 public class ToadMomMirrorShotBullet : BossBullet
 {
     private readonly StepTimer _timer = new();

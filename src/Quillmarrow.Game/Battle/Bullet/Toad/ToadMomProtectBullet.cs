@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A drifting shield that stops the hero's ordinary shots. Breaking it gives its "score".</summary>
+[LoadsSkeletons("eft_ammo_118")]
 public class ToadMomProtectBullet : BossMissileSkeletonBullet
 {
     public override void presolveDelete()

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A mark at the top edge that follows the hero for "warnTime", stands for "prepareTime" and then strikes down.</summary>
+[LoadsSkeletons("eft_ammo_19")]
 public class WarriorLightningBullet : BossBullet
 {
     private readonly StepTimer _timer = new();

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Marks the spot where the player's unit can be hit.</summary>
+[LoadsSkeletons("eft_resource_6")]
 public sealed class ShowBodyDisplay : CountedVisibilityDisplay
 {
     private SkeletonAnimation? _sa;

@@ -6,6 +6,7 @@ namespace GamePlay;
 /// Dresses the ship while it is sped up. When its skill is the cause, the ship is also out of harm's way, pulls in
 /// everything on the screen, and clears the screen at the end.
 /// </summary>
+[LoadsSkeletons("eft_resource_19", SkillLook, "eft_resource_21")]
 public sealed class SpeedUpDisplay : OpenEndedSkill
 {
     private const string SkillLook = "eft_resource_20";
@@ -85,7 +86,7 @@ public sealed class SpeedUpDisplay : OpenEndedSkill
     private static void playOut(SkeletonAnimation? effect, string animation) =>
         show(effect)?.runShowActionByDuration(effect!.setAnimation(animation), false);
 
-    private SkeletonAnimation? addHidden(string key, int z, CCNode? under)
+    private SkeletonAnimation? addHidden([SkeletonName] string key, int z, CCNode? under)
     {
         var effect = unit.addSkeleton(key, z, under);
         effect?.visible = false;

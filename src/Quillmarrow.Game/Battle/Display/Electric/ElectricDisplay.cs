@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>One electric hit on a unit.</summary>
+[LoadsSkeletons("eft_impact_46")]
 public sealed class ElectricDisplay : ElectricEffect
 {
     private string? _skeletonKey;

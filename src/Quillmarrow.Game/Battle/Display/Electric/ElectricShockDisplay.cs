@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Crackles on a unit for as long as a strike holds it.</summary>
+[LoadsSkeletons("eft_impact_47")]
 public sealed class ElectricShockDisplay : ElectricEffect
 {
     /// <summary>Its source is the unit that the strike has let go of.</summary>

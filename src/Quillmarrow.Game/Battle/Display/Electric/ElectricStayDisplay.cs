@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The sparks that play round the hero's gun while he holds an electric weapon.</summary>
+[LoadsSkeletons("eft_ammo_107")]
 public sealed class ElectricStayDisplay : CountedVisibilityDisplay
 {
     /// <summary>Its source is a map with "show". Whoever hides the sparks shows them again once.</summary>

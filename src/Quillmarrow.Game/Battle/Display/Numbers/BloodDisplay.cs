@@ -3,6 +3,7 @@ using System.Globalization;
 namespace GamePlay;
 
 /// <summary>Floats heals, damage and gains over a unit, one after another so that they can be read.</summary>
+[LoadsSkeletons(HealFlash)]
 public sealed class BloodDisplay : OpenEndedSkill
 {
     private const string HealFlash = "eft_buff_15";

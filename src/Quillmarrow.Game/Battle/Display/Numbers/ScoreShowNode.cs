@@ -6,6 +6,7 @@ namespace GamePlay;
 /// A score that pops up over the unit that gave it, its digits riding on the bones of a flourish. Setting
 /// <see cref="score"/> shows it, so set that last.
 /// </summary>
+[LoadsSkeletons(Flourish)]
 public sealed class ScoreShowNode
 {
     /// <summary>The pictures of the digits, each named by this and its character.</summary>

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A card with an icon that pops up over a unit and plays out.</summary>
+[LoadsSkeletons("eft_ui_132")]
 public abstract class CardDisplay : OpenEndedSkill
 {
     private Unit? _followUnit;

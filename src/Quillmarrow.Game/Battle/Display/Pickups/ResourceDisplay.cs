@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Releases what an enemy carries when it goes. Until then, one that carries gold glows and trails sparkles.</summary>
+[LoadsSkeletons(Look)]
 public sealed class ResourceDisplay : OpenEndedSkill
 {
     private const string Look = "eft_resource_motionstreak";

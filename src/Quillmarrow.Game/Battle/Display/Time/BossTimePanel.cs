@@ -3,6 +3,7 @@ using AttackUI;
 namespace GamePlay;
 
 /// <summary>The HUD's clock for one fight, and the card that compares the result with the best time.</summary>
+[LoadsSkeletons("eft_ui_178")]
 public sealed class BossTimePanel
 {
     private const float WarningSeconds = 5;

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>What the screen does when an enemy goes into its rage: a flash, and then a backdrop in place of the scenery.</summary>
+[LoadsSkeletons("eft_boss_26", "eft_ui_76", "eft_boss_25", "eft_ui_78")]
 public sealed class RageEffect(Boss enemy)
 {
     private const float BackdropDelay = 1;

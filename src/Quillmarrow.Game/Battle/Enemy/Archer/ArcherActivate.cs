@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A volley of arrows comes before the archer.</summary>
+[LoadsSkeletons("eft_boss57")]
 public class ArcherActivate : AnimationActivate
 {
     private const float VolleySeconds = 79f / 30;

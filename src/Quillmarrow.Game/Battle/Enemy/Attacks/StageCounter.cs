@@ -4,6 +4,7 @@ namespace GamePlay;
 /// The base of every enemy attack. It fires the bullets that its rounds name, by their "type", and hands the enemy
 /// its next action when it ends by itself.
 /// </summary>
+[LoadsSkeletons("eft_ammo_96")]
 public class StageCounter : BossGroupSkill
 {
     private const string StraightBullet = "BossMissileSkeletonBullet";

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The chef tosses ten pieces of food into the air and slices them.</summary>
+[LoadsSkeletons("eft_boss_7")]
 public class ChefActivate : AnimationActivate
 {
     private const float HeldSeconds = 1.1f;

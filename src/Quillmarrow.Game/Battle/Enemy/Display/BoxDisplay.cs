@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The glow behind a box of the better kind.</summary>
+[LoadsSkeletons("eft_ui_92")]
 public class BoxDisplay : OpenEndedSkill
 {
     private SkeletonAnimation? _sa;

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The badge of an enemy that carries an event "letter", which it drops when it is killed.</summary>
+[LoadsSkeletons("eft_ui_28")]
 public class EventItemDisplay : OpenEndedSkill
 {
     private SkeletonAnimation? _bgSa;

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The usual entrance, which lasts as long as the enemy's "Activate" track.</summary>
+[LoadsSkeletons("eft_resource_4", "eft_boss5004")]
 public class AnimationActivate : Activate
 {
     protected readonly PhaseTimer _timer = new();

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A bird drops the box off, coming from the nearest edge of the screen.</summary>
+[LoadsSkeletons("bird")]
 public class GiftBoxActivate : AnimationActivate
 {
     protected override void setPrepareStatus()

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>An enemy's death, with its explosion and whatever it lets loose. The end of its "Die" track deletes it.</summary>
+[LoadsSkeletons("eft_boss_12", "eft_ammo_115")]
 public class Death : OpenEndedSkill
 {
     private const float DriftSpeed = 7.5f;

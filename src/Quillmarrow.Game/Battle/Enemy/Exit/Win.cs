@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>An enemy leaves unbeaten. A boss clears the field behind a white flash, and gloats over the hero.</summary>
+[LoadsSkeletons("eft_ui_19")]
 public class Win : Exit
 {
     private const int LeavesByOrbit = 2077;

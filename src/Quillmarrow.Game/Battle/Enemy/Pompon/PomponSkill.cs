@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The pompon's attacks, which throw tufts of fluff.</summary>
+[LoadsSkeletons("eft_ammo_97", "eft_impact_44")]
 public abstract class PomponSkill : StagedAttack
 {
     protected override void updateShotBulletProperty(LooseMap parameters)

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The shadow dragon, which has one body in its odd stages and another in its even ones.</summary>
+[LoadsSkeletons("eft_boss_22")]
 public class ShadowDragon : HallBoss
 {
     /// <summary>The other-info flag that asks the next prepare chase to show the new body off.</summary>

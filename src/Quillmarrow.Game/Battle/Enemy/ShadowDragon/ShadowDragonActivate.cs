@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Eight shadows fly together and become the dragon.</summary>
+[LoadsSkeletons("eft_boss_22", Shadow)]
 public class ShadowDragonActivate : AnimationActivate
 {
     private const string Shadow = "Boss2106";

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The dragon's lair, which covers the scenery while it is fought.</summary>
+[LoadsSkeletons("eft_boss_23")]
 public class ShadowDragonDisplay : OpenEndedSkill
 {
     private const string Package = "CloseSpaceShadowDragon";

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The snake's voice: three hisses as it first comes into view, and after those a yelp whenever it is hurt.</summary>
+[LoadsSkeletons("eft_boss_6")]
 public class SnakeDisplay : OpenEndedSkill
 {
     private const float FirstWordDelay = 0.5f;

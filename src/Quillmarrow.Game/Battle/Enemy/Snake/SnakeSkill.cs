@@ -4,6 +4,7 @@ namespace GamePlay;
 /// The snake attacks by crossing the field, once or several times. A crossing begins out of sight, and is over when
 /// its path has been run and the last segment has left.
 /// </summary>
+[LoadsSkeletons("eft_ammo_69")]
 public abstract class SnakeSkill : StageCounter
 {
     /// <summary>Above the walk, and above the flash of a hit.</summary>

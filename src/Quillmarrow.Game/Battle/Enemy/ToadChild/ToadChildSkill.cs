@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The toad child's attacks, whose bubbles turn the hero into a frog. "y" starts one at a fraction of the height.</summary>
+[LoadsSkeletons("eft_ammo_125")]
 public abstract class ToadChildSkill : StagedAttack
 {
     protected override void updateShotBulletProperty(LooseMap parameters)

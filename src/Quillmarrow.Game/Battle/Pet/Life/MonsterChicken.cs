@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A curse that turns a pet into a helpless chicken for its "duration". Another hit starts it over.</summary>
+[LoadsSkeletons("EventChicken")]
 public class MonsterChicken : PetBehaviour
 {
     private readonly StepTimer _timer = new();

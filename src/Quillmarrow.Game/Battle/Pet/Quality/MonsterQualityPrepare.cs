@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Charges a pet's quality skill while the player rests, and announces its release when steering resumes.</summary>
+[LoadsSkeletons(QualityEffect, "eft_petskills_34")]
 public class MonsterQualityPrepare : PetBehaviour
 {
     public const string MonsterTrackQualityPrepare = "QualityPrepare";

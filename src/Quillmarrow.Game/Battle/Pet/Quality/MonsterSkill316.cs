@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A wall of level shots, each "hOffset" above the pet's muzzle.</summary>
+[LoadsSkeletons("eft_ammo_153", "eft_impact_78")]
 public class MonsterSkill316 : ShootingQualitySkill
 {
     public override void stop()

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The pet flies to the middle at its "speed", shoots outwards from the bones that its bullets name, and flies back.</summary>
+[LoadsSkeletons("eft_ammo_120", "eft_impact_52")]
 public class MonsterSkill317 : ShootingQualitySkill, LocusProtocol
 {
     private bool _returned;

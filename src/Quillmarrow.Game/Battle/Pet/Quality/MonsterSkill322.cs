@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The pet turns into a whirl that shoots at the "angle" of each bullet.</summary>
+[LoadsSkeletons("eft_petskills_38", "eft_ammo_156", "eft_impact_81")]
 public class MonsterSkill322 : ShootingQualitySkill
 {
     private SkeletonAnimation? _effectSa;

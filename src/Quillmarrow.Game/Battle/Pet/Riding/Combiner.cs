@@ -6,6 +6,7 @@ namespace GamePlay;
 /// The base of the skills in which the hero rides its pet: the player steers the pet, which borrows the hero's
 /// strength, until the "effectTime" or the pet's health runs out. <see cref="CombinerOver"/> follows.
 /// </summary>
+[LoadsSkeletons(CombinerOver.HeroEffect)]
 public partial class Combiner : PetBehaviour
 {
     private static readonly string[] RidingSkillTags =

@@ -3,6 +3,7 @@ using AttackUI;
 namespace GamePlay;
 
 /// <summary>The end of a ride: the pet shrinks back, the hero reappears blinking, and the pet follows again.</summary>
+[LoadsSkeletons(HeroEffect)]
 public class CombinerOver : PetBehaviour
 {
     public const string BossTrackPetUnCombine = "PetUnCombine";

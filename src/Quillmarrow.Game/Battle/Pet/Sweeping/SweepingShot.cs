@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A shot whose direction sweeps to and fro between the "min" and "max" of its "angle", from "startAngle" at "angleSpeed".</summary>
+[LoadsSkeletons(Look, Impacts)]
 public static class SweepingShot
 {
     public const string Look = "eft_ammo_155";

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Lobs "parabola" bullets. Their "length" and "distance" are the arc's width and height, as fractions of the space.</summary>
+[LoadsSkeletons("eft_ammo_73")]
 public class MonsterSkill276 : LoopingRoundSkill
 {
     public override void createOtherBullet(LooseMap bulletObj, string? key)

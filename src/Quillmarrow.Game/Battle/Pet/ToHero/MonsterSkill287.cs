@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Shells that drop bombs along the "locations", which are offsets from the pet.</summary>
+[LoadsSkeletons("eft_ammo_3")]
 public class MonsterSkill287 : CooldownShotSkill
 {
     protected override void createBullet()

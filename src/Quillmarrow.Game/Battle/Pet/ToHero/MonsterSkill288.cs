@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Throws "homing" clods at the nearest enemy.</summary>
+[LoadsSkeletons("eft_ammo_123", "eft_impact_54")]
 public class MonsterSkill288 : LoopingRoundSkill
 {
     public override void createOtherBullet(LooseMap bulletObj, string? key)

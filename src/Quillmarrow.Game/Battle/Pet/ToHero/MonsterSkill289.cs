@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Fires its "round" list of "line" bullets once, each from its own "offset" and at its own "angle".</summary>
+[LoadsSkeletons("eft_ammo_121", "eft_impact_53")]
 public class MonsterSkill289 : MonsterToHeroSkill
 {
     private readonly StepTimer _closing = new();

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A stream that sweeps between the "max" and "min" of its "angle", from a glowing pet.</summary>
+[LoadsSkeletons("eft_petskills_22", "eft_ammo_127", "eft_impact_60")]
 public class MonsterSkill294 : CooldownShotSkill
 {
     private SkeletonAnimation? _effectSa;

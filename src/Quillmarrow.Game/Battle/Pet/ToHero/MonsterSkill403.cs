@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>As many fans of shots, one for each "angle", as fit into the effect time.</summary>
+[LoadsSkeletons("eft_ammo_11")]
 public class MonsterSkill403 : CooldownShotSkill
 {
     private int _fansLeft;

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Streams of darts from a pet that holds its place while the hero flies on.</summary>
+[LoadsSkeletons("eft_ammo_21", "eft_impact_101")]
 public class MonsterSkill408() : TimedLineSkill<MonsterSLineBullet>("eft_ammo_21", windsUp: true, bone: "shoot1")
 {
     public override void startWithUnit(Unit unit)

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Streams of leaves, after a wind-up.</summary>
+[LoadsSkeletons("eft_ammo_23", "eft_impact_103")]
 public class MonsterSkill410() : TimedLineSkill<MonsterSLineBullet>("eft_ammo_23", windsUp: true)
 {
     protected override string deleteAnimationName() => "eft_impact_103.impact1";

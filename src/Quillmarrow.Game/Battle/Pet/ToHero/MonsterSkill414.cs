@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Streams of piercing gusts.</summary>
+[LoadsSkeletons("eft_ammo_154", "eft_impact_79")]
 public class MonsterSkill414() : TimedLineSkill<HuskySLineWindBullet>("eft_ammo_154", windsUp: false)
 {
     protected override string deleteAnimationName() => BulletSteps.eitherImpact("eft_impact_79");

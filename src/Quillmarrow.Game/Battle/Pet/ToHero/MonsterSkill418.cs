@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Wisps that hover, and then dart at the nearest enemy.</summary>
+[LoadsSkeletons("eft_impact_110")]
 public class MonsterSkill418 : CooldownShotSkill
 {
     protected override float firstDelay => 13f / 30;

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A bubble that swallows the hits on a hero or ship, for "stayTime" seconds or "count" hits.</summary>
+[LoadsSkeletons("eft_buffcard_1")]
 public abstract class BubbleSkill : BuffSkill
 {
     private const float WarningTime = 1;

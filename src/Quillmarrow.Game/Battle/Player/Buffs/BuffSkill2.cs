@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Shadowy helpers strike the healthiest enemy "count" times.</summary>
+[LoadsSkeletons("Monster2002")]
 public sealed class BuffSkill2 : BuffSkill
 {
     // Each is seen for this long before its blow lands, and the next comes as long after.

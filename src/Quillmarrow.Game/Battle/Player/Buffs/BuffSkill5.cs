@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Clockwork dogs that run along the row on which the card was dropped.</summary>
+[LoadsSkeletons("RobotDog")]
 public sealed class BuffSkill5 : ShootingBuffSkill, HeroBulletDataDelegate
 {
     private readonly List<HeroBulletData> _bulletDatas = [];

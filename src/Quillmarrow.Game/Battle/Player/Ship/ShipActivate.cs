@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The ship's entrance, at whose end the battle is under way.</summary>
+[LoadsSkeletons("eft_resource_16")]
 public sealed class ShipActivate : EntranceSkill
 {
     public const string ShipShowDown2Animate = "ShowDown2";

@@ -12,6 +12,7 @@ public enum ShipDieStatus
 }
 
 /// <summary>The ship's exit: it gathers the last pickups, sputters, vanishes behind a flash, and calls for the first hero.</summary>
+[LoadsSkeletons("eft_ui_156", "eft_ui_157", "eft_ui_14")]
 public sealed class ShipDie : PhasedSkill<ShipDieStatus>
 {
     public const string ShipDieAnimate = "Die";

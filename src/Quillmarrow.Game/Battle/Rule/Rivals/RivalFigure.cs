@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A rival's head panel, carried by the bones of a skeleton.</summary>
+[LoadsSkeletons("eft_ui_81")]
 public abstract class RivalFigure
 {
     private readonly (string Middle, string Left, string Right) _bones;
@@ -30,7 +31,7 @@ public abstract class RivalFigure
 
     public void stop() => Skeleton.removeFromParent();
 
-    protected SkeletonAnimation Load(string key) =>
+    protected SkeletonAnimation Load([SkeletonName] string key) =>
         baseNode.cacheMgr.getSkeletonAnimationForKey(key)
         ?? throw new ContentException($"{key}.json", null, "expected this skeleton");
 

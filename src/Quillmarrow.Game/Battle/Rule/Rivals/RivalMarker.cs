@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The head of a rival who is ahead, peering in at the right edge of the screen.</summary>
+[LoadsSkeletons("eft_ui_82")]
 public sealed class RivalMarker : RivalFigure
 {
     private readonly SkeletonAnimation _glow;

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A rival's head crossing the screen: to the left as the player overtakes it, to the right as it overtakes.</summary>
+[LoadsSkeletons("eft_ui_11", "eft_ui_80")]
 public sealed class RivalPass : RivalFigure
 {
     private const float Speed = 160;

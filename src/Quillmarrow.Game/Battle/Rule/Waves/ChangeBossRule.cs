@@ -3,6 +3,7 @@ using AttackUI;
 namespace GamePlay;
 
 /// <summary>Sends the waves of one enemy scene: the next comes when the last is gone, or has stayed long enough.</summary>
+[LoadsSkeletons("eft_resource_15")]
 public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType type) : Rule(baseNode)
 {
     private readonly RoomData _roomData = new(baseNode.baseData, type);

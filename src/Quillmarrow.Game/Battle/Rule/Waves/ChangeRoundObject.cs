@@ -4,6 +4,7 @@ namespace GamePlay;
 /// The banner that announces a round. The round's number rides on its bones. The next wave waits for the banner's
 /// length from its start; the banner itself waits in the HUD's <see cref="BannerLane"/> while another one plays.
 /// </summary>
+[LoadsSkeletons(Skeleton)]
 public sealed class ChangeRoundObject
 {
     private const string Skeleton = "eft_ui_176";

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The dash into a reward event and out of it: each way the screen is cleared, and the hero is safe for a second.</summary>
+[LoadsSkeletons("eft_resource_18")]
 public sealed class ThroughRule(BattleNode baseNode) : Rule(baseNode)
 {
     public const string StartThroughNotification = nameof(StartThroughNotification);

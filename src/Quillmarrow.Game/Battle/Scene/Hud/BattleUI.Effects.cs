@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 // The skeleton effects that play over the HUD.
+[LoadsSkeletons("eft_resource_14", "eft_ui_136", "eft_ui_118", "eft_ui_15")]
 public sealed partial class BattleUI
 {
     private const int GoldEffectCount = 3;
@@ -44,7 +45,7 @@ public sealed partial class BattleUI
             ?.runRemoveActionByAnimationWithGraph($"ui{(Common.IsChineseLanguage() ? id + 2 : id)}");
 
     /// <summary>Puts a skeleton on the HUD at a point of the world, for the caller to play.</summary>
-    public SkeletonAnimation? getSkeletonAnmation(string name, Vector3 point)
+    public SkeletonAnimation? getSkeletonAnmation([SkeletonName] string name, Vector3 point)
     {
         var effect = AddEffect(name, uiNode, uiNode.WorldToLocal(point.xy()));
         effect?.graph?.SortOrder = 1;
@@ -86,10 +87,10 @@ public sealed partial class BattleUI
         }
     }
 
-    public void PlayOnce(string key, string animation, Panel parent, Vector2 position) =>
+    public void PlayOnce([SkeletonName] string key, string animation, Panel parent, Vector2 position) =>
         AddEffect(key, parent, position)?.runRemoveActionByAnimationWithGraph(animation);
 
-    public SkeletonAnimation? AddEffect(string key, Panel parent, Vector2 position)
+    public SkeletonAnimation? AddEffect([SkeletonName] string key, Panel parent, Vector2 position)
     {
         var effect = baseNode.cacheMgr.getSkeletonAnimationGGraph(key);
         if (effect?.graph is { } graph)

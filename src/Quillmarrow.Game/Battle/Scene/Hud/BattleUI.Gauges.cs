@@ -4,6 +4,7 @@ using AttackUI;
 namespace GamePlay;
 
 // The fuel gauge, the event banner with its reward bar, and the friend-boss bar.
+[LoadsSkeletons("eft_ui_91")]
 public sealed partial class BattleUI
 {
     public EventNode eventNode => (EventNode)uiNode.m_eventNode;

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A round HUD button: a progress ring, a glow and a face. Its animations return how long they run.</summary>
+[LoadsSkeletons(Skeleton)]
 public sealed class InputBoxNode : Panel
 {
     private const string Package = "AttackUI";

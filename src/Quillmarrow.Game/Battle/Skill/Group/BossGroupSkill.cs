@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The base of the enemies' chases and attack stages.</summary>
+[LoadsSkeletons("eft_ammo_115", "eft_ammo_2")]
 public class BossGroupSkill : PatternGroupSkill
 {
     private const int RockKing = 3001;

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 // What a bullet shows when it hits and when it goes. Such an animation is named "skeleton.animation".
+[LoadsSkeletons("eft_impact_4")]
 public partial class Bullet
 {
     private const string DefaultBurst = "eft_impact_4.impact1";

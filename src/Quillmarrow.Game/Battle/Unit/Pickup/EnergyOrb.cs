@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>An orb of "energy" that flies to a box of the HUD. A "multiple" other than 1 makes it a bigger one.</summary>
+[LoadsSkeletons(SaName)]
 public abstract class EnergyOrb : DriftingPickup
 {
     public const string SaName = "eft_resource_25";

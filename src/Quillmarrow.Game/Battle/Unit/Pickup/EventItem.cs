@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A "letter" in a bubble. Collecting it only removes it.</summary>
+[LoadsSkeletons("eft_ui_28")]
 public class EventItem : DriftingPickup
 {
     private Bone? _bone;

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Tops up the tank of the hero or the ship by "fuel".</summary>
+[LoadsSkeletons(Canister)]
 public class Fuel : DriftingPickup
 {
     private const string Canister = "eft_ui_172";

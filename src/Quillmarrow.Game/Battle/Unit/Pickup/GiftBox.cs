@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A box that opens, drops a coin worth its "gold", and goes.</summary>
+[LoadsSkeletons(Look)]
 public class GiftBox : Unit
 {
     private const string Look = "eft_petskills_24";

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Gives "gold". The ship earns it at its own rate.</summary>
+[LoadsSkeletons("eft_gold_coin")]
 public class GoldCoin : DriftingPickup
 {
     // Enemies drop coins in their own look; gift boxes and coin trails name none.

@@ -3,6 +3,7 @@ using System.Collections;
 namespace GamePlay;
 
 /// <summary>A bubble that shows the pets of its "list" in turn, and summons the one showing when it is collected.</summary>
+[LoadsSkeletons(ItemNode.Bubble)]
 public class Item : ResourceUnit
 {
     private const float PlainSpeed = 2.5f;

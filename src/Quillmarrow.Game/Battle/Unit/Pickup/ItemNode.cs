@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The bubble of a pet summon, with the pet's icon riding on one of its bones.</summary>
+[LoadsSkeletons(Bubble)]
 public class ItemNode : CCNode
 {
     public const string Bubble = "eft_ui_24";

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Widens the pull of the hero or the ship for a while, as its "magnet" block says.</summary>
+[LoadsSkeletons("eft_ui_140")]
 public class Magnet : DriftingPickup
 {
     protected override string skeletonKey => "eft_ui_140";

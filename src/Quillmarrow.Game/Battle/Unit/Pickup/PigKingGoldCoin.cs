@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A coin that springs from its "sourceUnit" along trail number "locus", then flies to the gold counter by itself.</summary>
+[LoadsSkeletons("eft_coin")]
 public class PigKingGoldCoin : GoldCoin
 {
     private const float SlowestFlight = 20;

@@ -3,6 +3,7 @@ using System.Collections;
 namespace GamePlay;
 
 /// <summary>A glow that drifts along with its "units", and fades when the first of them goes.</summary>
+[LoadsSkeletons(Look)]
 public class ResourceLightUnit : Unit
 {
     private const string Look = "eft_buff_13";

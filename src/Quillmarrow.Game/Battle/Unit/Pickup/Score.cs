@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Gives "score".</summary>
+[LoadsSkeletons("eft_resource_motionstreak", "eft_ui_4")]
 public class Score : DriftingPickup
 {
     public override int sortingOrder => animeMgr.getZOrder(parentName, "eft_resource_motionstreak");

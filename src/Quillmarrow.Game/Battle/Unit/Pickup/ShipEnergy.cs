@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Charges the ship's skill by "shipEnergy". Anyone else only uses it up.</summary>
+[LoadsSkeletons("eft_ui_133")]
 public class ShipEnergy : DriftingPickup
 {
     protected override string skeletonKey => "eft_ui_133";

@@ -6,7 +6,7 @@ namespace AttackUI;
 internal static class HudSkeletons
 {
     /// <summary>Shows a skeleton in a holder of the layout, at the size that it has in the battle.</summary>
-    public static SkeletonAnimation? HostSkeleton(this Shape holder, string key)
+    public static SkeletonAnimation? HostSkeleton(this Shape holder, [SkeletonName] string key)
     {
         holder.Scale = CacheUtils.SkeletonScale;
         return SkeletonInit.getSkeletonAnimationGGraph(key, BattleCacheManager.DefaultScale, holder);

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>An orb that heals the hero or pet that takes it by "cure".</summary>
+[LoadsSkeletons("eft_buff_13")]
 public class BloodBuffBullet() : BossBuffBullet("eft_buff_13")
 {
     private const float FadeSeconds = 0.5f;

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A field that clings to the enemy that made it, and ends with that enemy.</summary>
+[LoadsSkeletons("eft_buff_10")]
 public class ElectricBuffBullet() : BossBuffBullet("eft_buff_10")
 {
     public override void updateNodePosition()

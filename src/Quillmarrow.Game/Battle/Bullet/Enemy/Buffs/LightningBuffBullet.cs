@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>An enemy bolt that pierces all it meets.</summary>
+[LoadsSkeletons("eft_ammo_124")]
 public class LightningBuffBullet() : BossBuffBullet("eft_ammo_124")
 {
     protected override void createExtraParts()

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A cloud that hurts over time. Given a "speed" it drifts at its "angle", by default to the left.</summary>
+[LoadsSkeletons("eft_buff_11")]
 public class PoisonBuffBullet() : BossBuffBullet("eft_buff_11")
 {
     public override void presolveDelete()

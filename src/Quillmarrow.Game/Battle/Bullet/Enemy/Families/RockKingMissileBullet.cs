@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>One of the rock king's four kinds of stone.</summary>
+[LoadsSkeletons("eft_ammo_2", "eft_ammo_147")]
 public class RockKingMissileBullet : BossBullet
 {
     protected override void prepareCreate()

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A rift that stays open for its "duration", and hurts whoever is in it.</summary>
+[LoadsSkeletons("eft_ammo_110", "eft_ammo_160")]
 public class ShadowDragonCrackBullet : BossBullet
 {
     private readonly StepTimer _timer = new();

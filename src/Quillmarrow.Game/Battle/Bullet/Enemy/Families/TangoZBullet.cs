@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A shot that hangs for its "prepareTime" and then drops at its "speed".</summary>
+[LoadsSkeletons("eft_ammo_82", "eft_ammo_169")]
 public class TangoZBullet : BossBullet
 {
     private readonly StepTimer _timer = new();

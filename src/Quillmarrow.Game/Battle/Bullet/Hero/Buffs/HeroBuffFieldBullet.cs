@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A card's round field, of a "radius" and a "duration".</summary>
+[LoadsSkeletons("eft_ammo_141")]
 public abstract class HeroBuffFieldBullet(DamageType damageType) : HeroBuffBullet
 {
     private const float DrawnRadius = 2.2f;

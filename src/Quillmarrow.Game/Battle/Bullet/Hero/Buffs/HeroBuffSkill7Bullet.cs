@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A thrown card that does no harm itself, but bursts on the first enemy.</summary>
+[LoadsSkeletons("eft_buffcard_3")]
 public class HeroBuffSkill7Bullet : HeroBuffBullet
 {
     private bool _prepareCreate;

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The enemy blows itself up into a ring of "count" shells, from "startAngle" or with "type": "position" from the target.</summary>
+[LoadsSkeletons("eft_ammo_13")]
 public class BurstBoom : StageCounter
 {
     private bool _exploded;

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The base of the attacks that stop, aim and fire the missiles of the enemy's kind.</summary>
+[LoadsSkeletons("eft_gunfire_1")]
 public abstract class MissileAttack : StageCounter
 {
     private const float ShortestTurnBack = 0.1f;

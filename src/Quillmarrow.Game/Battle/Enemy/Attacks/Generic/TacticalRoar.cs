@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A roar of "range" that interrupts the pets, made from behind a shield.</summary>
+[LoadsSkeletons("eft_petskills_16")]
 public class TacticalRoar : StageCounter
 {
     private const float DrawnRange = 9;

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Vanishes and reappears at each point of "path" in turn, until it comes to one that names a "skill".</summary>
+[LoadsSkeletons("eft_smoke_22")]
 public class BlinkChase : RouteChase
 {
     private const int LeavesSmoke = 2107;

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Pulls in the pickups near the hero or the ship. A magnet widens the catch to a strip as high as the screen.</summary>
+[LoadsSkeletons(MagnetEffect)]
 public sealed class HeroAttract : OpenEndedSkill
 {
     private const float DefaultRange = 4;

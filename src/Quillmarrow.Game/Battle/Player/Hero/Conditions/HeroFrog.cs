@@ -11,6 +11,7 @@ public enum HeroFrogStatus
 }
 
 /// <summary>Turns the hero into a frog, which can fly but not fight, for "duration" seconds.</summary>
+[LoadsSkeletons("EventFrog")]
 public sealed class HeroFrog : PhasedSkill<HeroFrogStatus>
 {
     public const string HeroTrackAppearShow = "AppearShow";

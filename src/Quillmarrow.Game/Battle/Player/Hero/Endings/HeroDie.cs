@@ -9,6 +9,7 @@ public enum HeroDieStatus
 }
 
 /// <summary>The hero goes down in three explosions, and the next one is called for.</summary>
+[LoadsSkeletons("eft_boom_12")]
 public sealed class HeroDie() : HeroEndState<HeroDieStatus>(HeroStatus.Die)
 {
     public const string HeroDieBeginNotification = "HeroDieBeginNotification";

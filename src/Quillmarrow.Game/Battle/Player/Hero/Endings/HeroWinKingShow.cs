@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The victory over the gold king: a banner, a flash behind which the two take their places, and a light show.</summary>
+[LoadsSkeletons("eft_ui_19", Lights)]
 public sealed class HeroWinKingShow
 {
     private const float Length = 77f / 30;

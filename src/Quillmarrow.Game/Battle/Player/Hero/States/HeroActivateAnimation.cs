@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The hero's entrance. The first hero drops in with a flourish; a later one flies in and sweeps the screen.</summary>
+[LoadsSkeletons(ArrivalEffect)]
 public class HeroActivateAnimation : EntranceSkill
 {
     public const string HeroShowDown3Animate = "ShowDown3";

@@ -14,6 +14,7 @@ public enum HeroSprintStatus
 }
 
 /// <summary>A bird fetches the hero for a dash through the reward waves, in three stages of rising wind.</summary>
+[LoadsSkeletons("bird")]
 public sealed class HeroSprint : PhasedSkill<HeroSprintStatus>
 {
     public const string HeroSprintBeginNotification = "HeroSprintBeginNotification";

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Charged shots: the "critical" bullets of the first round that has any are drawn and loosed one by one.</summary>
+[LoadsSkeletons(ChargeEffect, "eft_resource_8")]
 public sealed class HeroSkinWeapon2 : HeroSkinWeapon
 {
     private const int OverlayTrack = 2;

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A barrage that repeats its rounds for "duration" seconds, rounded up to whole loops of the firing animation.</summary>
+[LoadsSkeletons("eft_gunfire_4")]
 public sealed class HeroSkinWeapon5 : HeroSkinWeapon
 {
     private BoneEffect? _gunFire;

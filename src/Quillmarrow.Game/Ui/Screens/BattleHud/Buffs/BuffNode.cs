@@ -6,6 +6,7 @@ namespace AttackUI;
 /// The buff bar of a watched battle. The watcher plays cards with energy that refills, and the device that runs the
 /// battle, where the bar is hidden, starts them after an agreed delay.
 /// </summary>
+[LoadsSkeletons("eft_ammo_19")]
 public sealed class BuffNode : UI_BuffNode, IAttackUI, BuffBoxSpriteDelegate, RoomClientDelegate
 {
     private const float CardGap = 20;

@@ -3,6 +3,7 @@ using GamePlay;
 namespace AttackUI;
 
 /// <summary>One card on the strip of the buff roulette.</summary>
+[LoadsSkeletons("eft_ui_132")]
 public sealed class BuffSelectIconNode : UI_BuffSelectIconNode
 {
     public const float moveSpeed = 1200;

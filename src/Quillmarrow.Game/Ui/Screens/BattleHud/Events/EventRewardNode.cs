@@ -3,6 +3,7 @@ using GamePlay;
 namespace AttackUI;
 
 /// <summary>An event's progress, with a marker for each reward along it. Between events it can show one enemy's health.</summary>
+[LoadsSkeletons("eft_ui_130", "eft_ui_129")]
 public sealed class EventRewardNode : UI_EventRewardNode, IAttackUI
 {
     private const float RiseSeconds = 0.5f;

@@ -3,6 +3,7 @@ using GamePlay;
 namespace AttackUI;
 
 /// <summary>The fuel gauge. Its length follows the size of the tank, and it raises an alarm as the tank runs dry.</summary>
+[LoadsSkeletons(Alarm)]
 public sealed class FuelNode : UI_FuelNode, IAttackUI
 {
     private const string Alarm = "eft_ui_1";

@@ -3,6 +3,7 @@ using GamePlay;
 namespace AttackUI;
 
 /// <summary>The score counter, which sparkles and throbs while the score is multiplied.</summary>
+[LoadsSkeletons(Sparkle)]
 public sealed class ScoreNode : UI_ScoreNode, IAttackUI
 {
     private const string Sparkle = "eft_ui_134";

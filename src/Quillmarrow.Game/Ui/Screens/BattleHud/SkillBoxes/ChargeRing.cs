@@ -3,6 +3,7 @@ using GamePlay;
 namespace AttackUI;
 
 /// <summary>The ring and count of a skill that is stored in charges. It dims its box while there is no charge to use.</summary>
+[LoadsSkeletons("eft_resource_25")]
 internal sealed class ChargeRing(
     Panel box,
     SkillBoxState state,

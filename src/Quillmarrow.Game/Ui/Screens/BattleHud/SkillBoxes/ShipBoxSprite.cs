@@ -3,6 +3,7 @@ using GamePlay;
 namespace AttackUI;
 
 /// <summary>The button of the ship's score boost. It fills with the ship's energy and can be pressed once it is full.</summary>
+[LoadsSkeletons(Sparkle)]
 public sealed class ShipBoxSprite : UI_ShipBoxSprite, SkillBoxSprite
 {
     private const string Sparkle = "eft_ui_134";

@@ -1,12 +1,10 @@
-using GamePlay;
-
-namespace Quillmarrow.Tools.Battle;
+namespace GamePlay;
 
 /// <summary>One object somewhere in the battle's configuration.</summary>
 /// <param name="File">The file's name without ".json".</param>
 /// <param name="Place">The keys and indexes that lead to it.</param>
 /// <param name="Values">Its entries.</param>
-internal sealed record ConfigBlock(string File, string Place, LooseMap Values)
+public sealed record ConfigBlock(string File, string Place, LooseMap Values)
 {
     /// <summary>The text under a key, or the texts of the list there.</summary>
     public IEnumerable<string> Texts(string key) =>
@@ -21,7 +19,7 @@ internal sealed record ConfigBlock(string File, string Place, LooseMap Values)
 }
 
 /// <summary>The battle's configuration as a battle reads it, with defaults and shared tables filled in.</summary>
-internal static class BattleFiles
+public static class BattleFiles
 {
     public static IEnumerable<string> Names =>
         ContentFolder.Files("config/battle", "*.json").Select(path => Path.GetFileNameWithoutExtension(path));
