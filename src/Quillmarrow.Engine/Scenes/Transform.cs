@@ -1,5 +1,11 @@
 namespace Quillmarrow.Engine.Scenes;
 
+/// <summary>Told when a transform's own position, scale or rotation has changed.</summary>
+public interface ITransformListener
+{
+    void OnLocalChanged();
+}
+
 /// <summary>An entity's place in the tree and in the plane: y is up, and z is carried but has no effect.</summary>
 public sealed class Transform
 {
@@ -16,6 +22,9 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>Hears every change of the local position, scale or rotation, whoever makes it.</summary>
+    public ITransformListener? Listener { get; set; }
+
     /// <summary>Cameras leave this transform and all below it to the view that has taken them.</summary>
     internal bool HasOwnView { get; set; }
 
@@ -28,6 +37,7 @@ public sealed class Transform
                 return;
             _position = value;
             Invalidate();
+            Listener?.OnLocalChanged();
         }
     }
 
@@ -40,6 +50,7 @@ public sealed class Transform
                 return;
             _scale = value;
             Invalidate();
+            Listener?.OnLocalChanged();
         }
     }
 
@@ -53,6 +64,7 @@ public sealed class Transform
                 return;
             _rotation = value;
             Invalidate();
+            Listener?.OnLocalChanged();
         }
     }
 

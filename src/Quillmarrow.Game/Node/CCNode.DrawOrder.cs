@@ -133,6 +133,7 @@ public partial class CCNode
     {
         if (parent is null)
             return;
+        Transform.Listener = this;
 
         CCNode? below = null;
         var siblings = parent._children;
@@ -159,6 +160,7 @@ public partial class CCNode
         end.next?.prev = end;
         anchor.next = this;
         prev = anchor;
+        ListJoining(end);
         Director.Instance.zOrderDirty = true;
     }
 

@@ -28,7 +28,10 @@ public partial class CCNode
         {
             _position = value;
             if (_positionBegin)
+            {
                 _positionDirty = true;
+                ListFor(Listing.Write | Listing.HandOver);
+            }
             else
                 tf.LocalPosition = value;
             _positionBegin = true;
@@ -41,7 +44,11 @@ public partial class CCNode
         get => _velocity;
         set
         {
-            _velocityDirty |= _velocity != value;
+            if (_velocity != value)
+            {
+                _velocityDirty = true;
+                ListFor(Listing.HandOver);
+            }
             _velocity = value;
         }
     }
@@ -59,6 +66,7 @@ public partial class CCNode
         {
             _scaleX = value;
             _scaleXDirty = true;
+            ListFor(Listing.Write);
             protocol?.markDirty(INodeProtocol.scaleXByte);
         }
     }
@@ -70,6 +78,7 @@ public partial class CCNode
         {
             _scaleY = value;
             _scaleYDirty = true;
+            ListFor(Listing.Write);
             protocol?.markDirty(INodeProtocol.scaleYByte);
         }
     }
@@ -93,6 +102,7 @@ public partial class CCNode
         {
             _rotation = value;
             _rotationDirty = true;
+            ListFor(Listing.Write);
             protocol?.markDirty(INodeProtocol.rotationByte);
         }
     }
@@ -171,6 +181,13 @@ public partial class CCNode
         if (_velocityDirty)
             body.Velocity = Vector2.TransformNormal(_velocity, toWorld);
         _positionDirty = _velocityDirty = false;
+    }
+
+    // A body on the node's own entity is placed before any velocity is turned through a parent that may have moved.
+    private void PlaceBody()
+    {
+        if (_positionDirty && attachBody is { } body && body.Entity == go)
+            tf.LocalPosition = _position;
     }
 
     private void ResetTransform()

@@ -56,6 +56,7 @@ public partial class CCNode : Component
 
     public virtual void onDestroy()
     {
+        endListing(this);
         SetParent(null);
         this.stopAllActions();
         destoryProtocol();
@@ -86,6 +87,7 @@ public partial class CCNode : Component
         if (_inUse)
             return;
         _inUse = true;
+        Transform.Listener = this;
         onEnable();
     }
 

@@ -30,12 +30,12 @@ public abstract class NodeTest : GameTest
     {
         public override void lateUpdate(float dt) => Director.Instance.refreshZorder(false);
 
-        protected override void OnFixedStep() => walk(NodePass.Fixed, Clock.Delta);
+        protected override void OnFixedStep() => runScenePass(NodePass.Fixed, Clock.Delta);
 
         protected override void OnFrame()
         {
             for (var pass = NodePass.Begin; pass <= NodePass.Actual; pass++)
-                walk(pass, Clock.Delta);
+                runScenePass(pass, Clock.Delta);
         }
     }
 }

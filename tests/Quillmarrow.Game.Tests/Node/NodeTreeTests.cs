@@ -147,6 +147,27 @@ public class NodeTreeTests : NodeTest
     }
 
     [Fact]
+    public void Changes_made_before_the_first_frame_off_the_chain_or_on_the_entity_itself_all_come_through()
+    {
+        var early = Add(Root, "early");
+        early.position = Vector3.Zero;
+        early.position = new Vector3(1, 2, 0);
+        var away = CCNode.node();
+        away.position = Vector3.Zero;
+        away.position = new Vector3(3, 4, 0);
+        away.scale = 2;
+        RunFrames(2);
+        Assert.Equal(new Vector3(1, 2, 0), early.tf.LocalPosition);
+
+        Add(Root, away, "away");
+        early.tf.LocalPosition = new Vector3(5, 6, 0);
+        early.tf.LocalRotation = 450;
+        RunFrames();
+        Assert.Equal((new Vector3(3, 4, 0), 2f), (away.tf.LocalPosition, away.tf.LocalScale.X));
+        Assert.Equal((new Vector3(5, 6, 0), 90f), (early.position, early.rotation));
+    }
+
+    [Fact]
     public void Each_renderer_gets_the_next_number_even_on_a_reused_particle_node()
     {
         Add(Root, CCParticleSystem.paticle("embers")).removeFromParent();

@@ -53,6 +53,6 @@ public abstract class BaseScene : CCNode
     private void Run(NodePass pass)
     {
         if (isReady && !IsDestroyed)
-            walk(pass, Clock.Delta);
+            runScenePass(pass, Clock.Delta);
     }
 }
