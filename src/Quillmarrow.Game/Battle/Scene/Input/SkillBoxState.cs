@@ -5,7 +5,7 @@ public sealed class SkillBoxState(Widget view)
 {
     // A box that cannot be used goes grey and a little faint, all but its charge ring, which keeps its colour so
     // that the charging still reads.
-    private const float DimmedAlpha = 0.8f;
+    private const float DimmedAlpha = 0.65f;
 
     public BattleNode Battle { get; set; } = null!;
     public SkillBoxSpriteDelegate? Listener { get; set; }

@@ -28,7 +28,7 @@ public sealed class SkillBoxTests : GameTest
         Assert.Equal(0, hero.currentEnergyLevel);
         // Dead, it goes grey but for the charge ring, which goes on showing the charging.
         Assert.Equal(
-            ("0", 0.8f, true, false),
+            ("0", 0.65f, true, false),
             (box.m_countLabel.Text, box.Alpha, box.m_icon.Grayed, box.m_progressBar.Grayed)
         );
         var presses = Listen(box);
