@@ -69,6 +69,8 @@ public abstract class FlightResultWindow<TNode>(
             cell.m_countLabel.Text = reward.GainText();
         };
         RewardList.ItemCount = rewards.Count;
+        // A flight that beats every boss earns more rewards than the layout has room for, and none may be hidden.
+        RewardList.ResizeToFit(minimum: RewardList.Width);
         RewardList.Visible = RewardMask.Visible = false;
         RewardMask.RewardList = RewardList;
         RewardMask.SetRewardList(rewards);
