@@ -99,6 +99,18 @@ public sealed class HudGaugeTests : GameTest
     }
 
     [Fact]
+    public void A_boss_bar_wears_the_emblem_and_an_event_bar_its_label_in_the_same_place()
+    {
+        var bar = Hud.m_eventRewardNode;
+        Model.eventRewardStartByEvent(EventScene.Boss, []);
+        Assert.Equal((true, "BOSS", false), (bar.Visible, bar.m_label.Text, bar.m_bossIcon.Visible));
+        Model.eventRewardStopByEvent();
+
+        Model.eventRewardStart();
+        Assert.Equal((true, "", true), (bar.Visible, bar.m_label.Text, bar.m_bossIcon.Visible));
+    }
+
+    [Fact]
     public void The_roulette_stops_on_a_card_and_starts_its_buff()
     {
         var roulette = (BuffSelectNode)Hud.m_buffSelectNode;

@@ -66,7 +66,8 @@ public sealed class EventRewardNode : UI_EventRewardNode, IAttackUI
             return;
         var isBoss = eventType == EventScene.Boss;
         start((isBoss ? "BOSS血量" : "击杀率").Localized(), isBoss ? 1 : 0);
-        m_bossIcon.Visible = isBoss;
+        // An event names what its bar counts in the label, where the emblem would stand.
+        m_bossIcon.Visible = false;
         foreach (var reward in objs)
             AddMarker(reward);
         _controlByEvent = true;
