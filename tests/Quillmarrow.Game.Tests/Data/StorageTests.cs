@@ -40,6 +40,24 @@ public sealed class StorageTests : MetaGameTest
         Assert.Equal([stored], Query("SELECT value FROM setAside"));
     }
 
+    [Fact]
+    public void A_row_of_this_device_with_a_value_of_the_wrong_kind_is_set_aside_and_started_afresh()
+    {
+        Configure("module", "{'config':{'import':['user','hero'],'client':['battlePrepare']}}");
+        Configure(
+            "battlePrepare",
+            "{'config':{'main':{'maxCount':3}},'initData':{'main':{'heros':[1,0,0],'monsters':[0,0,0]}}}"
+        );
+        DatabaseManager.Instance.SetValue("user", """{"id":1234}""");
+        DatabaseManager.Instance.SetValue("battlePrepare", """{"main":{"heros":[1,"",0],"monsters":[0,0,0]}}""");
+
+        Load();
+
+        Assert.Equal(1234, UserDataHandler.Instance.GetUserId());
+        Assert.Equal(["battlePrepare"], Query("SELECT key FROM setAside"));
+        Assert.DoesNotContain("\"\"", JsonParse.SerializeObject(BattlePrepareDataHandler.Instance.userData));
+    }
+
     [Theory]
     [InlineData("PRAGMA max_page_count = 1", DiskTrouble.Full)] // as small as it is now
     [InlineData("PRAGMA query_only = 1", DiskTrouble.ReadOnly)]

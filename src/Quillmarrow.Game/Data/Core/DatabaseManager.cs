@@ -217,7 +217,8 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
 
     protected override void OnInit() { }
 
-    private void SetAside(string key, string reason)
+    /// <summary>Moves a row to "setAside", so that its handler starts afresh; <paramref name="reason"/> follows "because".</summary>
+    public void SetAside(string key, string reason)
     {
         Log.Warning($"The saved row \"{key}\" was set aside because {reason}.");
         try

@@ -108,10 +108,27 @@ public sealed class ModuleDataHandler() : DataHandler<ModuleDataHandler>("module
 
     public void GameLoadData()
     {
-        foreach (var (list, module, reload) in Reloads)
+        for (var index = 0; index < Reloads.Length; index++)
         {
-            if (IsListed(list, module))
+            var (list, module, reload) = Reloads[index];
+            if (!IsListed(list, module))
+                continue;
+            try
+            {
                 reload();
+            }
+            // The login has just written the server's modules, but this device's own rows may have been spoilt in a
+            // way that only their reading finds. Such a row goes the way of one that cannot be deciphered.
+            catch (Exception error)
+                when (list == ModuleKeyClient && error is FormatException or InvalidCastException or OverflowException)
+            {
+                DatabaseManager.Instance.SetAside(
+                    module,
+                    $"it holds a value of the wrong kind ({error.Message.TrimEnd('.')})"
+                );
+                foreach (var (_, _, again) in Reloads.Take(index + 1).Where(entry => entry.Module == module))
+                    again();
+            }
         }
 
         // Each new version may ask for a rating again.
