@@ -5,5 +5,5 @@ root=$(dirname "$(realpath "$0")")
 program=$root/artifacts/bin/Quillmarrow.Tools/debug/Quillmarrow.Tools.dll
 # Without a build to skip, NO_BUILD builds once all the same.
 [ -n "${NO_BUILD:-}" ] && [ -f "$program" ] ||
-  dotnet build "$root/src/Quillmarrow.Tools" --verbosity quiet --nologo -consoleLoggerParameters:NoSummary >&2
+  dotnet msbuild "$root/src/Quillmarrow.Tools" -restore -verbosity:quiet -nologo -consoleLoggerParameters:NoSummary >&2
 exec dotnet "$program" "$@"
