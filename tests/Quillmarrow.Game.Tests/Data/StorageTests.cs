@@ -16,6 +16,19 @@ public sealed class StorageTests : MetaGameTest
         Assert.DoesNotContain("private", Assert.Single(Query("SELECT value FROM game")));
     }
 
+    [Fact]
+    public void A_setting_spoilt_to_a_value_of_the_wrong_kind_reads_as_one_never_set()
+    {
+        DatabaseManager.Instance.SetValue("userDefaults", """{"GameBGMVolume":"loud","count":{},"flag":"maybe"}""");
+        UserDefaultsData.Instance.ReloadUserData();
+
+        Assert.Equal(GameAudio.SoundManager.kDefaultMusicVolume, GameAudio.SoundManager.getMusicVolumeSetting());
+        Assert.Equal(0, Common.IntegerFromUserDefaults("count"));
+        Assert.False(Common.BoolFromUserDefaults("flag"));
+        GameAudio.SoundManager.setMusicVolumeSetting(0.5f);
+        Assert.Equal(0.5f, GameAudio.SoundManager.getMusicVolumeSetting());
+    }
+
     public static TheoryData<string> DamagedRows =>
         [
             "not base64!",

@@ -10,11 +10,11 @@ public static partial class Common
 
     public static string? StringFromUserDefaults(string key) => ObjectFromUserDefaults(key).toString();
 
-    public static bool BoolFromUserDefaults(string key) => ObjectFromUserDefaults(key).toBool();
+    public static bool BoolFromUserDefaults(string key) => Readable(key, value => value.toBool());
 
-    public static int IntegerFromUserDefaults(string key) => ObjectFromUserDefaults(key).toInt();
+    public static int IntegerFromUserDefaults(string key) => Readable(key, value => value.toInt());
 
-    public static float FloatFromUserDefaults(string key) => ObjectFromUserDefaults(key).toFloat();
+    public static float FloatFromUserDefaults(string key) => Readable(key, value => value.toFloat());
 
     public static void SetObjectToUserDefaults(object? value, string key) =>
         UserDefaultsData.Instance.SetUserData(key, value);
@@ -40,16 +40,46 @@ public static partial class Common
     public static void setCustomSwitch(bool value, string key) =>
         SetStringToUserDefaults(value ? SwitchOn : SwitchOff, key);
 
-    /// <summary>Reading a value that was never set stores its default.</summary>
+    /// <summary>Reading a value that was never set, or one that is not of the default's kind, stores its default.</summary>
     public static object getCustomValue(string key, object defaultValue)
     {
-        if (ObjectFromUserDefaults(key) is { } stored)
+        if (ObjectFromUserDefaults(key) is { } stored && IsOfKind(stored, defaultValue))
             return stored;
         setCustomValue(defaultValue, key);
         return defaultValue;
     }
 
     public static void setCustomValue(object value, string key) => SetObjectToUserDefaults(value, key);
+
+    // The settings are the device's alone, and nothing else has them; one that has been spoilt, say to a text where a
+    // number belongs, reads as one never set, rather than stop whatever reads it at every start.
+    private static T Readable<T>(string key, Func<object?, T> read)
+        where T : struct
+    {
+        try
+        {
+            return read(ObjectFromUserDefaults(key));
+        }
+        catch (Exception error) when (error is FormatException or InvalidCastException or OverflowException)
+        {
+            return default;
+        }
+    }
+
+    private static bool IsOfKind(object stored, object defaultValue)
+    {
+        if (stored.GetType() == defaultValue.GetType() || defaultValue is string)
+            return true;
+        try
+        {
+            _ = Convert.ChangeType(stored, defaultValue.GetType(), System.Globalization.CultureInfo.InvariantCulture);
+            return true;
+        }
+        catch (Exception error) when (error is FormatException or InvalidCastException or OverflowException)
+        {
+            return false;
+        }
+    }
 
     public static bool getRightHandSwitch() => getCustomSwitch(CommonDefine.kGameControlRightHand);
 
