@@ -115,6 +115,24 @@ public sealed class LoginTests : OnlineTest
         Assert.Equal((true, 7, "Wren"), (User.FinishLogin, User.GetUserId(), User.GetUserName()));
     }
 
+    [Theory]
+    [InlineData("{'1':null}")]
+    [InlineData("{'id':true,'name':'Wren'}")] // which reads as the account 1
+    [InlineData("{'id':'seven'}")]
+    public void A_user_row_without_a_usable_id_has_lost_the_account_which_comes_back_from_its_copy(string row)
+    {
+        LogIn();
+        StartAgain();
+        DatabaseManager.Instance.SetValue("user", row.Replace('\'', '"'));
+
+        User.UserLoginStart();
+        Settle();
+
+        Assert.Equal("7", Server.Heard("user/login").Single().Text("userId"));
+        Assert.Single(Server.Heard("user/register")); // the first start's only
+        Assert.Equal((true, 7, "Wren"), (User.FinishLogin, User.GetUserId(), User.GetUserName()));
+    }
+
     [Fact]
     public void A_damaged_database_file_is_set_aside_and_the_account_comes_back()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Quillmarrow.Game.Data;
@@ -106,7 +107,7 @@ public sealed partial class UserDataHandler
     public override void ClearOutData()
     {
         FinishLogin = LoginedBindPlatform = false;
-        IsNullData = userData.Count == 0;
+        IsNullData = !HoldsAccount;
         LoginType = UserLoginType.Normal;
         _refusedRegistrations = 0;
         GameCenterFriendsJson = FacebookFriendsJson = _gameCenterId = ThirdType = _thirdUserName = null;
@@ -127,11 +128,24 @@ public sealed partial class UserDataHandler
     private static string? SecretOf(int userId) =>
         DatabaseManager.Instance.GetValueByDeserialize<LooseMap>(CredentialsRow).getString(userId.ToKey());
 
+    /// <summary>
+    /// The "user" row holds an id, which a damaged row may not: one without, or with something else in its place, has
+    /// lost the account as surely as no row at all.
+    /// </summary>
+    private bool HoldsAccount =>
+        userData.getObject("id") switch
+        {
+            long id => id is > 0 and <= int.MaxValue,
+            int id => id > 0,
+            string text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id > 0,
+            _ => false,
+        };
+
     /// <summary>The copy follows the database, except when the database has lost the account: then it brings it back.</summary>
     private void KeepAccountCopy()
     {
         var copy = AccountCopy.Read();
-        if (userData.Count == 0 && copy is var (lostId, lostSecret))
+        if (!HoldsAccount && copy is var (lostId, lostSecret))
             RestoreAccount(lostId, lostSecret);
         else if (GetUserId() is > 0 and var id && SecretOf(id) is { } secret && copy != (id, secret))
             AccountCopy.Save(id, secret);
