@@ -29,6 +29,17 @@ public sealed class StorageTests : MetaGameTest
         Assert.Equal(0.5f, GameAudio.SoundManager.getMusicVolumeSetting());
     }
 
+    [Fact]
+    public void A_badge_flag_spoilt_to_a_value_of_the_wrong_kind_counts_as_viewed()
+    {
+        DatabaseManager.Instance.SetValue("message", """{"shop":{"viewed":{},"101":{"viewed":"maybe"}}}""");
+
+        Load();
+
+        Assert.True(MessageDataHandler.Instance.IsViewed("shop"));
+        Assert.True(MessageDataHandler.Instance.IsViewed("shop", "101"));
+    }
+
     public static TheoryData<string> DamagedRows =>
         [
             "not base64!",

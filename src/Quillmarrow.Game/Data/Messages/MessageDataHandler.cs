@@ -50,9 +50,9 @@ public sealed partial class MessageDataHandler() : DataHandler<MessageDataHandle
 
     public bool HasMessageData(string module, string action) => userData.getMap(module).getMap(action) is not null;
 
-    public bool IsViewed(string module) => GetMessageData(module).getBool(Viewed);
+    public bool IsViewed(string module) => IsViewed(GetMessageData(module));
 
-    public bool IsViewed(string module, string action) => GetMessageData(module, action).getBool(Viewed);
+    public bool IsViewed(string module, string action) => IsViewed(GetMessageData(module, action));
 
     public bool HasFriendMessage() => !IsViewed(MessageModuleFriend);
 
@@ -97,10 +97,24 @@ public sealed partial class MessageDataHandler() : DataHandler<MessageDataHandle
     private void SettleModule(string module)
     {
         var record = userData.EnsureMap(module);
-        if (record.maps().All(action => action.getBool(Viewed)))
+        if (record.maps().All(IsViewed))
             record[Viewed] = true;
         SaveUserData();
         Post(MessageNotification.ViewMessageNotification, module);
+    }
+
+    // A flag that the saved row has spoilt to something else counts as viewed, like one that was never raised, rather
+    // than break every screen that shows a badge.
+    private static bool IsViewed(LooseMap record)
+    {
+        try
+        {
+            return record.getBool(Viewed);
+        }
+        catch (Exception error) when (error is FormatException or InvalidCastException)
+        {
+            return true;
+        }
     }
 
     private LooseMap Record(LooseMap parent, string key, bool keep)
