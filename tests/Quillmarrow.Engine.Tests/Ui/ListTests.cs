@@ -132,6 +132,26 @@ public sealed class ListTests : UiTest
         Assert.Equal((410, 810), (list.ChildAt(2).X, list.Width));
     }
 
+    [Theory]
+    [InlineData(2, 360, 270)]
+    [InlineData(0, 700, 100)]
+    [InlineData(9, 700, 100)]
+    public void A_panel_closes_round_a_short_column_and_keeps_its_middle(int rows, float height, float top)
+    {
+        var box = Show(
+                "<panel name='box' at='c,100' size='500,700'><list name='list' item='Row' fill='50,100,50,50' gap='10'/></panel>",
+                Rows
+            )
+            .Child<Panel>("box");
+        var list = box.Child<ListView>("list");
+        list.MakeVirtual();
+        list.ItemCount = 5;
+        list.FitFrameToItems(box);
+        list.ItemCount = rows;
+        list.FitFrameToItems(box);
+        Assert.Equal((height, top, height - 150), (box.Height, box.Y, list.Height));
+    }
+
     [Fact]
     public void A_scroll_listener_may_add_rows_while_the_list_is_changing()
     {

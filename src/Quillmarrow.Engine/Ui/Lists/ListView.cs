@@ -81,6 +81,23 @@ public sealed partial class ListView : Panel
             Height = Math.Max(fitted.Y, minimum);
     }
 
+    /// <summary>
+    /// Shrinks <paramref name="frame"/>, the panel that holds this column, round the items while they take less than the
+    /// list's design height, keeping the frame's middle where it was, so that a row or two don't sit in a tall empty
+    /// panel. With no items, or more than fit, the list and the frame take their design heights.
+    /// </summary>
+    public void FitFrameToItems(Widget frame)
+    {
+        var full = DesignSize.Y;
+        var fitted = _layout.Arrange(_sizes, Size, []).Y;
+        var height = _sizes.Count > 0 && fitted < full ? fitted : full;
+        var middle = frame.TopLeft.Y + frame.Height / 2;
+        // The frame first: a list that fills it follows, and then setting its height changes nothing.
+        frame.Height = frame.DesignSize.Y - full + height;
+        Height = height;
+        frame.Y += middle - frame.Height / 2 - frame.TopLeft.Y;
+    }
+
     /// <summary>Scrolls as little as shows an item, or with <paramref name="toStart"/> puts it first.</summary>
     public void ScrollToItem(int index, bool animate = false, bool toStart = false)
     {

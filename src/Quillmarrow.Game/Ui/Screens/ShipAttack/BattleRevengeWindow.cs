@@ -56,6 +56,7 @@ public sealed class BattleRevengeWindow : PopupWindow<UI_BattleRevengeMainNode>
     {
         _list = Ships.RecordList;
         GetRevengeList().ItemCount = _list.Count;
+        GetRevengeList().FitFrameToItems(MainNode.m_node);
         GetRevengeList().Visible = _list.Count > 0;
         var quiet = _list.Count == 0;
         MainNode.m_node.m_tipsLabel.Visible = quiet;

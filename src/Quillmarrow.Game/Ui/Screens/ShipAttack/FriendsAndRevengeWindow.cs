@@ -70,6 +70,7 @@ public sealed class FriendsAndRevengeWindow(string type, int userId)
             return;
         }
         Node.m_listNode.ItemCount = 0;
+        Node.m_listNode.FitFrameToItems(Node);
         if (friends)
             Ships.WebGetFriendsList(true);
         else
@@ -80,6 +81,7 @@ public sealed class FriendsAndRevengeWindow(string type, int userId)
     {
         _list = _type == FriendsType ? [.. Ships.FriendsList] : RevengeTargets();
         Node.m_listNode.ItemCount = _list.Count;
+        Node.m_listNode.FitFrameToItems(Node);
         Node.m_hadFriends.Set(_type != FriendsType || _list.Count > 0);
     }
 
