@@ -99,11 +99,16 @@ public sealed class LoginTests : OnlineTest
     [InlineData("DELETE FROM game")] // lost
     [InlineData("UPDATE game SET value = 'junk' WHERE key IN ('user', 'credentials')")]
     [InlineData("UPDATE game SET value = 'junk' WHERE key = 'credentials'")]
+    [InlineData("{'7':1000000000000}")] // a secret of the wrong kind
+    [InlineData("{'7':['hush-7']}")]
     public void An_account_that_game_db_has_lost_comes_back_from_its_copy(string loss)
     {
         LogIn();
         StartAgain();
-        StorageTests.Query(loss);
+        if (loss.StartsWith('{'))
+            DatabaseManager.Instance.SetValue("credentials", loss.Replace('\'', '"'));
+        else
+            StorageTests.Query(loss);
 
         User.UserLoginStart();
         Settle();

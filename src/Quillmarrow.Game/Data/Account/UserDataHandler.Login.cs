@@ -125,8 +125,12 @@ public sealed partial class UserDataHandler
                 SecretOf(userId) ?? (AccountCopy.Read() is { } copy && copy.Id == userId ? copy.Secret : null)
             );
 
+    // Only text is a secret: a number or a list in its place is damage, and the copy still has the secret.
     private static string? SecretOf(int userId) =>
-        DatabaseManager.Instance.GetValueByDeserialize<LooseMap>(CredentialsRow).getString(userId.ToKey());
+        DatabaseManager.Instance.GetValueByDeserialize<LooseMap>(CredentialsRow)?.GetValueOrDefault(userId.ToKey())
+            is string { Length: > 0 } secret
+            ? secret
+            : null;
 
     /// <summary>
     /// The "user" row holds an id, which a damaged row may not: one without, or with something else in its place, has
