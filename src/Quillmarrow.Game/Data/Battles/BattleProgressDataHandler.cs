@@ -12,18 +12,18 @@ public sealed class BattleProgressDataHandler() : DataHandler<BattleProgressData
     public LooseMap getStageProgress(string? stageType)
     {
         var key = stageType ?? StageType.Normal;
-        if (GetUserData(key) is LooseMap stored)
+        if (
+            GetUserData(key) is LooseMap stored
+            && Counts.All(count => stored.getObject(count) is null or long or int or double)
+        )
             return stored;
-        var record = new LooseMap
-        {
-            ["battleCount"] = 0,
-            ["stageLevel"] = 0,
-            ["stageWave"] = 0,
-            ["stage"] = 0,
-        };
+        // None yet, or one spoilt in the saved row, which would stop every battle of the stage: it starts afresh.
+        LooseMap record = new(Counts.Select(count => KeyValuePair.Create(count, (object?)0)));
         SetUserData(key, record);
         return record;
     }
+
+    private static readonly string[] Counts = ["battleCount", "stageLevel", "stageWave", "stage"];
 
     /// <summary>Stores the count and stage as given; level and wave only ever move forward.</summary>
     public void saveStageProgress(LooseMap parameters)

@@ -78,4 +78,14 @@ public sealed class StageFileTests : MetaGameTest
             Json(progress.getStageProgress("k"))
         );
     }
+
+    [Fact]
+    public void Progress_spoilt_in_the_saved_row_starts_afresh()
+    {
+        DatabaseManager.Instance.SetValue("battleProgress", """{"k":{"battleCount":2,"stageWave":{},"stage":[0]}}""");
+        var progress = BattleProgressDataHandler.Instance;
+        progress.ReloadUserData();
+
+        Assert.Equal("{'battleCount':0,'stageLevel':0,'stageWave':0,'stage':0}", Json(progress.getStageProgress("k")));
+    }
 }
