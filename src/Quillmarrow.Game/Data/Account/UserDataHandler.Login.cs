@@ -141,6 +141,7 @@ public sealed partial class UserDataHandler
         {
             long id => id is > 0 and <= int.MaxValue,
             int id => id > 0,
+            double id => id is > 0 and <= int.MaxValue && id == Math.Floor(id),
             string text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id > 0,
             _ => false,
         };
