@@ -124,7 +124,8 @@ public sealed class LoginTests : OnlineTest
     [InlineData("{'1':null}")]
     [InlineData("{'id':true,'name':'Wren'}")] // which reads as the account 1
     [InlineData("{'id':'seven'}")]
-    public void A_user_row_without_a_usable_id_has_lost_the_account_which_comes_back_from_its_copy(string row)
+    [InlineData("{'id':7,'env':-1}")] // which is no environment, and must not read as another server's account
+    public void A_spoilt_user_row_keeps_the_account_and_registers_no_other(string row)
     {
         LogIn();
         StartAgain();

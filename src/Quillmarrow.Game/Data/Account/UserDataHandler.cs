@@ -55,8 +55,11 @@ public sealed partial class UserDataHandler() : DataHandler<UserDataHandler>("us
 
     private static WebSocketRequest Request(string action) => new(WebSocketModuleUser, action);
 
+    // Only a name of an environment is one: anything else in a spoilt row would read as another server's account.
     private static string EnvOf(LooseMap? user) =>
-        user.getString("env") is { Length: > 0 } env ? env : nameof(ClientEnv.Production);
+        user?.GetValueOrDefault("env") is string env && Enum.GetNames<ClientEnv>().Contains(env)
+            ? env
+            : nameof(ClientEnv.Production);
 
     private static List<string> Regions() =>
         [.. (JsonParse.DeserializeObject<LooseList>(CommonConfig.MobileRegionJson) ?? []).OfType<string>()];
