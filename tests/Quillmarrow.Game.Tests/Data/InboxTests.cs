@@ -17,6 +17,17 @@ public sealed class InboxTests : MetaGameTest
     }
 
     [Fact]
+    public void A_mail_whose_saved_flag_is_spoilt_takes_the_server_s()
+    {
+        DatabaseManager.Instance.SetValue("email", """{"1":{"mailId":1,"time":3,"isNew":{}}}""");
+        Load();
+        var box = EmailDataHandler.Instance;
+        box.AddNewMailData(Map("{'a':{'mailId':1,'time':3,'isNew':true}}"));
+
+        Assert.True(box.MailList.Single().getBool("isNew"));
+    }
+
+    [Fact]
     public void A_badge_stays_up_until_everything_under_it_is_viewed()
     {
         var badges = MessageDataHandler.Instance;

@@ -87,8 +87,9 @@ public sealed class EmailDataHandler() : DataHandler<EmailDataHandler>(tableName
         var listed = mails.DistinctBy(IdOf).ToList();
         foreach (var mail in listed)
         {
-            if (GetUserMailData(IdOf(mail)) is { } known)
-                mail["isNew"] = known.getBool("isNew");
+            // The flag is the game's own, and one spoilt in the saved row leaves the server's.
+            if (GetUserMailData(IdOf(mail))?.GetValueOrDefault("isNew") is bool isNew)
+                mail["isNew"] = isNew;
         }
         MailList =
         [
