@@ -49,10 +49,12 @@ public sealed class BossCreateObject(BattleNode baseNode, string className, Loos
             space.getActivateLocationVec(planned.activateObj.location, available: false, box)
             + planned.getGroupOffset(box);
         // It stays until the end, because a skeleton that removed itself could be someone else's by then.
-        _warnSa = space.addSkeleton(
-            fromAbove ? "eft_ammo_47" : "eft_ui_13",
-            WarningOrder,
-            space.getLayer(ShowTag.BattleForeBossAnimateNode)
+        _warnSa = baseNode.soundManager.playSoundsOf(
+            space.addSkeleton(
+                fromAbove ? "eft_ammo_47" : "eft_ui_13",
+                WarningOrder,
+                space.getLayer(ShowTag.BattleForeBossAnimateNode)
+            )
         );
         _warnSa?.position = fromAbove ? entrance with { Y = box.Height } : entrance with { X = box.Width };
         _warnSa?.runShowActionByDuration(_warnSa.setAnimation(fromAbove ? "ammo5" : "ui1"), visible: false);

@@ -60,6 +60,7 @@ public abstract class Rule(BattleNode baseNode)
         if (baseNode.cacheMgr.getSkeletonAnimationForKey(key) is not { } effect)
             return;
         parent.addChild(effect, zOrder);
+        baseNode.soundManager.playSoundsOf(effect);
         effect.runRemoveActionByAnimation(animation);
     }
 }

@@ -97,7 +97,8 @@ public partial class BattleUnit : Unit
         parameters["track"] = "resource1";
         parameters["loop"] = false;
         unitMgr.createUnit(UnitGroup.Bullet, "HeroCleanBullet", parameters);
-        addSkeleton(Wave, Floor.TenthFloor, getLayer(ShowTag.BattleSpaceForegroundNode))
+        soundManager
+            .playSoundsOf(addSkeleton(Wave, Floor.TenthFloor, getLayer(ShowTag.BattleSpaceForegroundNode)))
             ?.runRemoveActionByAnimation("resource2");
     }
 

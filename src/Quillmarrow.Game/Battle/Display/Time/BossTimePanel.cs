@@ -84,6 +84,7 @@ public sealed class BossTimePanel
         if (_battle.cacheMgr.getSkeletonAnimationGGraph("eft_ui_178") is not { graph: { } graph } flourish)
             return;
         card.Add(graph).Position = card.Size / 2;
+        _battle.soundManager.playSoundsOf(flourish);
         graph.Scale = CacheUtils.SkeletonScale;
         flourish.runRemoveActionByAnimationWithGraph("ui1");
     }

@@ -40,6 +40,8 @@ public class ChefActivate : AnimationActivate
         {
             if (eventName == "shake.shake.add")
                 battleNode.shakeNode.runMuleShakeAction();
+            else if (SoundManager.soundOfEvent(eventName) is { } sound)
+                soundManager.addSound(sound);
         };
         food.sequence()
             .Wait(HeldSeconds)

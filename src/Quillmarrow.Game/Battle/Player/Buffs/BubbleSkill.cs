@@ -33,7 +33,7 @@ public abstract class BubbleSkill : BuffSkill
         _timeLeft = _config.getFloat("stayTime");
         _guarded.ignoreHurtObject.result = true;
         _guarded.otherData.ignoreHurtCount = 0;
-        _effectSa = _guarded.addBeside("eft_buffcard_1", 0, _guarded.position);
+        _effectSa = soundManager.playSoundsOf(_guarded.addBeside("eft_buffcard_1", 0, _guarded.position));
         _effectSa?.setAnimation("appear");
         _effectSa?.addAnimation(0, "hold", loop: true);
     }

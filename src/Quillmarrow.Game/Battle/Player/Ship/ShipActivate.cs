@@ -39,7 +39,9 @@ public sealed class ShipActivate : EntranceSkill
     }
 
     protected override float playArrival() =>
-        unit.addSkeleton(ship.skeletonKey, Floor.TenthFloor, foreground).playOnceAt(Vector3.Zero, "showdown1");
+        soundManager
+            .playSoundsOf(unit.addSkeleton(ship.skeletonKey, Floor.TenthFloor, foreground))
+            .playOnceAt(Vector3.Zero, "showdown1");
 
     protected override float playShowDown()
     {

@@ -104,7 +104,9 @@ public sealed class ShipDie : PhasedSkill<ShipDieStatus>
     {
         noticeCenter.Post(Ship.ShipBgEndNotification);
         ProtocolUtils.Instance.addUIOperatorByte(25, 0);
-        ship.addBeside(ship.skeletonKey, 0, battleData.startPoint)?.runRemoveActionByAnimation("dash_near");
+        soundManager
+            .playSoundsOf(ship.addBeside(ship.skeletonKey, 0, battleData.startPoint))
+            ?.runRemoveActionByAnimation("dash_near");
         battleUI.shipStopAnimation();
         return 13f / 30;
     }

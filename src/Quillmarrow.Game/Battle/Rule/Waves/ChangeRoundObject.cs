@@ -43,6 +43,7 @@ public sealed class ChangeRoundObject
         if (_bgSa is null || _sa is null)
             return;
         scene.addChild(_bgSa, Floor.TopFloor);
+        scene.soundManager.playSoundsOf(_bgSa);
         _bgSa.addChild(_sa);
         _sa.addChild(_panel);
         _bgSa.position = Director.Instance.viewCenter;

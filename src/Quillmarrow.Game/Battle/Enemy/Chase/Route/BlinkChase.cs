@@ -95,7 +95,9 @@ public class BlinkChase : RouteChase
     private float play(string track, float smokeDelay)
     {
         if (boss.index == LeavesSmoke)
-            boss.addEffectBeside("eft_smoke_22")?.runRemoveActionByAnimation("smoke1", smokeDelay, show: true);
+            soundManager
+                .playSoundsOf(boss.addEffectBeside("eft_smoke_22"))
+                ?.runRemoveActionByAnimation("smoke1", smokeDelay, show: true);
         return boss.setTrackByStatus(track);
     }
 

@@ -63,6 +63,9 @@ public sealed class HeroDie() : HeroEndState<HeroDieStatus>(HeroStatus.Die)
     }
 
     private void createHeroDieBoom() =>
-        unit.addSkeleton("eft_boom_12", Floor.EleventhFloor, unit.getLayer(ShowTag.BattleForeSkeletonNode))
+        soundManager
+            .playSoundsOf(
+                unit.addSkeleton("eft_boom_12", Floor.EleventhFloor, unit.getLayer(ShowTag.BattleForeSkeletonNode))
+            )
             .playOnceAt(unit.getBonePosition("eft_3"), "boom1");
 }

@@ -36,7 +36,9 @@ public class HeroActivateAnimation : EntranceSkill
         unit.addSkeleton(ArrivalEffect, Floor.TenthFloor - 1, foreground)
             .playOnceAt(point, $"ui1down{(int)hero.heroId}");
         unit.addSkeleton(ArrivalEffect, Floor.TenthFloor + 1, foreground).playOnceAt(point, "ui1up");
-        return unit.addSkeleton(hero.skeletonKey, Floor.TenthFloor, foreground).playOnceAt(point, "dash_showdown1");
+        return soundManager
+            .playSoundsOf(unit.addSkeleton(hero.skeletonKey, Floor.TenthFloor, foreground))
+            .playOnceAt(point, "dash_showdown1");
     }
 
     protected override float playShowDown()
