@@ -25,6 +25,9 @@ public static class Speaker
     /// <summary>How many sounds have been started, heard or not; a check can tell from it that an action made a sound.</summary>
     public static long Started { get; private set; }
 
+    /// <summary>Whether a voice of the sound is still under way, heard or not.</summary>
+    public static bool IsPlaying(string name) => Voices.Exists(voice => voice.IsAlive && voice.Recipe.Name == name);
+
     /// <summary>The music that is playing or paused.</summary>
     public static Voice? CurrentMusic => _music is { IsAlive: true } ? _music : null;
 
