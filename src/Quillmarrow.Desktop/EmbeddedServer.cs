@@ -8,11 +8,13 @@ namespace Quillmarrow.Desktop;
 /// <summary>The game server inside the game's own process, keeping its accounts in the player's data folder.</summary>
 public static class EmbeddedServer
 {
+    private static string Folder => Path.Combine(HostSettings.DataFolder, "server");
+
     /// <summary>Call it once <see cref="HostSettings"/> has been filled in.</summary>
     /// <param name="address">Where a server that has been stopped listened; by default a free loopback port.</param>
     public static Task<GameServer> StartAsync(Uri? address = null)
     {
-        var options = new ServerOptions(ContentFolder.Root, Path.Combine(HostSettings.DataFolder, "server"))
+        var options = new ServerOptions(ContentFolder.Root, Folder)
         {
             Time = HostSettings.Time,
             Seed = HostSettings.Seed,
@@ -36,6 +38,12 @@ public static class EmbeddedServer
         catch (Exception error) when (DiskTroubleException.Of(error, HostSettings.DataFolder) is { } trouble)
         {
             SaveTrouble.ReportAtStart(trouble);
+            return null;
+        }
+        // The server's file holds the accounts themselves, so it is not started afresh as game.db is.
+        catch (Exception error) when (DiskTroubleException.DamageOf(error, Folder) is { } damage)
+        {
+            SaveTrouble.ReportAtStart(damage);
             return null;
         }
     }

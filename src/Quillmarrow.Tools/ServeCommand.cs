@@ -41,6 +41,14 @@ internal sealed class ServeCommand : IToolCommand
                     );
                     return 1;
                 }
+                catch (Exception error)
+                    when (Game.Foundation.DiskTroubleException.DamageOf(error, options.DataFolder) is not null)
+                {
+                    Log.Error(
+                        $"The server's data in {options.DataFolder} is damaged and cannot be read; put back a copy. ({error.Message})"
+                    );
+                    return 1;
+                }
                 using (server)
                 {
                     Console.WriteLine($"Serving {options.DataFolder}. Join with: ./run --server {server.Address}");

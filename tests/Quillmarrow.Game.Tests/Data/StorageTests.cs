@@ -140,6 +140,23 @@ public sealed class StorageTests : MetaGameTest
     }
 
     [Fact]
+    public void A_file_that_is_no_database_is_told_as_damage_and_not_as_trouble_with_the_disk()
+    {
+        var file = Path.Combine(HostSettings.DataFolder, "server.db");
+        File.WriteAllBytes(file, [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 7))]);
+        using var database = new SqliteConnection($"Data Source={file};Pooling=False");
+        database.Open();
+        using var command = database.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode = WAL";
+        var error = new InvalidOperationException("", Record.Exception(() => command.ExecuteNonQuery()));
+
+        Assert.Null(DiskTroubleException.TroubleOf(error));
+        var damage = DiskTroubleException.DamageOf(error, "saves");
+        Assert.Equal((DiskTrouble.Damaged, "SaveDamaged"), (damage?.Trouble, damage?.TextKey));
+        Assert.Null(DiskTroubleException.DamageOf(new IOException("", 28), "saves"));
+    }
+
+    [Fact]
     public void Play_never_writes_into_the_configuration()
     {
         Load();

@@ -9,6 +9,9 @@ public enum DiskTrouble
 
     /// <summary>The folder is read-only, or this user may not write in it.</summary>
     ReadOnly,
+
+    /// <summary>A file of the saved game is there, but is no database or a damaged one.</summary>
+    Damaged,
 }
 
 /// <summary>The game cannot save in a folder, because its disk is full or it cannot be written.</summary>
@@ -19,6 +22,8 @@ public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exc
     private const int SqliteReadOnly = 8;
     private const int SqliteCannotOpen = 14;
     private const int SqlitePermission = 3;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
 
     // An I/O error in growing the index file that sits beside the journal: what a full disk gives while the
     // database opens.
@@ -51,16 +56,41 @@ public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exc
             _ => TroubleOf(error.InnerException),
         };
 
+    /// <summary>The error as a damaged database in <paramref name="folder"/>, or null when it is some other error.</summary>
+    public static DiskTroubleException? DamageOf(Exception? error, string folder) =>
+        error switch
+        {
+            null => null,
+            SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase } => new DiskTroubleException(
+                DiskTrouble.Damaged,
+                folder,
+                error
+            ),
+            _ => DamageOf(error.InnerException, folder),
+        };
+
     /// <summary>The error as disk trouble in <paramref name="folder"/>, or null when it is some other error.</summary>
     public static DiskTroubleException? Of(Exception error, string folder) =>
         error as DiskTroubleException
         ?? (TroubleOf(error) is { } trouble ? new DiskTroubleException(trouble, folder, error) : null);
 
     /// <summary>The key of the player's message, whose {0} is the folder.</summary>
-    public string TextKey => trouble == DiskTrouble.Full ? "DiskFull" : "DiskReadOnly";
+    public string TextKey =>
+        trouble switch
+        {
+            DiskTrouble.Full => "DiskFull",
+            DiskTrouble.ReadOnly => "DiskReadOnly",
+            _ => "SaveDamaged",
+        };
 
     private static string Describe(DiskTrouble trouble, string folder) =>
-        trouble == DiskTrouble.Full
-            ? $"The disk is full, so the game cannot be saved in {folder}. Free some space, then start the game again."
-            : $"The game cannot be saved in {folder}, because it cannot be written to. Make it writable, or choose another folder with --data.";
+        trouble switch
+        {
+            DiskTrouble.Full =>
+                $"The disk is full, so the game cannot be saved in {folder}. Free some space, then start the game again.",
+            DiskTrouble.ReadOnly =>
+                $"The game cannot be saved in {folder}, because it cannot be written to. Make it writable, or choose another folder with --data.",
+            _ =>
+                $"The saved game in {folder} is damaged and cannot be read. Put back a copy of the folder, or choose another folder with --data.",
+        };
 }
