@@ -153,7 +153,7 @@ public partial class Unit
     public virtual void runAnimationEvent(string eventName)
     {
         var parts = eventName.Split('.');
-        if (SoundManager.soundOfEvent(eventName) is { } sound)
+        if (SkeletonEventType.soundOf(eventName) is { } sound)
             soundManager.addSound(sound);
         else if (parts[0] != SkeletonEventType.Sfx || parts[^1] == SkeletonEventType.SfxActionLoop)
             skillManager.runAnimationEvent(eventName);

@@ -31,6 +31,20 @@ public static class SkeletonInit
         return animation;
     }
 
+    /// <summary>
+    /// Plays the sounds in the animations of a skeleton shown in the UI, until it is removed. Gives the skeleton back, so
+    /// that it can be played on.
+    /// </summary>
+    public static SkeletonAnimation? playSoundsOf(SkeletonAnimation? skeleton)
+    {
+        skeleton?.EventFired += (_, eventName) =>
+        {
+            if (SkeletonEventType.soundOf(eventName) is { } sound)
+                GameAudio.SoundManager.playSFX(sound);
+        };
+        return skeleton;
+    }
+
     public static T addSkeletonAnimation<T>(Entity entity, SkeletonDataAsset skeletonData)
         where T : SkeletonAnimation, new()
     {

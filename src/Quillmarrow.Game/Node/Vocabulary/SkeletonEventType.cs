@@ -11,4 +11,8 @@ public static class SkeletonEventType
     public const string Sfx = "sfx";
     public const string SfxActionPlay = "play";
     public const string SfxActionLoop = "loop";
+
+    /// <summary>The sound that an "sfx.NAME.play" event asks for; null for any other event.</summary>
+    public static string? soundOf(string eventName) =>
+        eventName.Split('.') is [Sfx, var sound, .., SfxActionPlay] ? sound : null;
 }

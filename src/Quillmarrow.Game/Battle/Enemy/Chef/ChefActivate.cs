@@ -40,7 +40,7 @@ public class ChefActivate : AnimationActivate
         {
             if (eventName == "shake.shake.add")
                 battleNode.shakeNode.runMuleShakeAction();
-            else if (SoundManager.soundOfEvent(eventName) is { } sound)
+            else if (SkeletonEventType.soundOf(eventName) is { } sound)
                 soundManager.addSound(sound);
         };
         food.sequence()

@@ -12,10 +12,6 @@ public sealed class SoundManager
 
     public SoundData? addSound(string? name) => addSound(new SoundInfo(name));
 
-    /// <summary>The sound that an "sfx.NAME.play" event asks for; null for any other event.</summary>
-    public static string? soundOfEvent(string eventName) =>
-        eventName.Split('.') is [SkeletonEventType.Sfx, var sound, .., SkeletonEventType.SfxActionPlay] ? sound : null;
-
     /// <summary>
     /// Plays the sounds in the animations of an effect that no unit listens to, until the skeleton is removed.
     /// Gives the skeleton back, so that it can be played on.
@@ -24,7 +20,7 @@ public sealed class SoundManager
     {
         effect?.EventFired += (_, eventName) =>
         {
-            if (soundOfEvent(eventName) is { } sound)
+            if (SkeletonEventType.soundOf(eventName) is { } sound)
                 addSound(sound);
         };
         return effect;

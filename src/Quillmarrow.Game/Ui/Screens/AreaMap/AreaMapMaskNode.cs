@@ -83,9 +83,9 @@ public sealed class AreaMapMaskNode : UI_AreaMapMaskNode
 
     protected override void ConstructFromResource()
     {
-        _moveEffectDownSa = SkeletonInit.getSkeletonAnimationGGraph("eft_ui_10", 1, m_moveIcon.m_dwon);
-        _moveEffectUpSa = SkeletonInit.getSkeletonAnimationGGraph("eft_ui_10", 1, m_moveIcon.m_up);
-        _moveEffectSpecialSa = SkeletonInit.getSkeletonAnimationGGraph("eft_ui_124", 1, m_moveIcon.m_SpeciaNode);
+        _moveEffectDownSa = Voiced("eft_ui_10", m_moveIcon.m_dwon);
+        _moveEffectUpSa = Voiced("eft_ui_10", m_moveIcon.m_up);
+        _moveEffectSpecialSa = Voiced("eft_ui_124", m_moveIcon.m_SpeciaNode);
     }
 
     private static void ReloadResources()
@@ -93,6 +93,9 @@ public sealed class AreaMapMaskNode : UI_AreaMapMaskNode
         AreaMapWindow.RecoverUpdateResource();
         NotificationCenter.Default.Post(GuideNotification.ResourcesRefreshGuideCheckNotification);
     }
+
+    private static SkeletonAnimation? Voiced([SkeletonName] string skeleton, Shape host) =>
+        SkeletonInit.playSoundsOf(SkeletonInit.getSkeletonAnimationGGraph(skeleton, 1, host));
 
     private static float Play(SkeletonAnimation? effect, string animation)
     {

@@ -78,7 +78,9 @@ public sealed partial class AreaMapNode : UI_AreaMapNode
             MessageDataHandler.AnimationUnlock
         );
         LockForArrival();
-        SkeletonInit.getSkeletonAnimationGGraph("eft_ui_119", 2, m_lockIcon.m_saNode)?.setAnimation("ui1");
+        SkeletonInit
+            .playSoundsOf(SkeletonInit.getSkeletonAnimationGGraph("eft_ui_119", 2, m_lockIcon.m_saNode))
+            ?.setAnimation("ui1");
         var steps = this.sequence().Then(m_cover.FadeTo(0, 1f / 3)).Wait(7f / 6).Then(m_areaLabel.ScaleTo(0, 1f / 6));
         if (Ship.Visible)
             steps.Wait(4f / 3).Call(FlightNode.hideCallBack()).Then(Arrival()).Wait(3.5333333f);

@@ -60,10 +60,8 @@ public sealed class ExploreModeButton : UI_ExploreModeButton
     protected override void ConstructFromResource()
     {
         _costNodePoint = m_costNode.Position;
-        SpaceShipSa = SkeletonInit.getSkeletonAnimationGGraph(
-            $"eft_ui_5_{AreaDataHandler.Instance.AreaId}",
-            2,
-            m_spaceShipNode
+        SpaceShipSa = SkeletonInit.playSoundsOf(
+            SkeletonInit.getSkeletonAnimationGGraph($"eft_ui_5_{AreaDataHandler.Instance.AreaId}", 2, m_spaceShipNode)
         );
         SpaceShipSa?.setAnimation("ui1", loop: true);
     }

@@ -40,7 +40,10 @@ public static class Flourishes
     public static float PlayEffect(this Panel parent, string skeleton, string animation, Vector2 at)
     {
         var host = parent.Add(new Shape { Position = at });
-        var seconds = SkeletonInit.getSkeletonAnimationGGraph(skeleton, 2, host)?.setAnimation(animation) ?? 0;
+        var seconds = SkeletonInit
+            .playSoundsOf(SkeletonInit.getSkeletonAnimationGGraph(skeleton, 2, host))
+            ?.setAnimation(animation)
+            ?? 0;
         host.sequence().Wait(seconds).Call(host.Dispose);
         return seconds;
     }

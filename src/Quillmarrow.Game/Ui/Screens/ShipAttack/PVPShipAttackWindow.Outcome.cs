@@ -82,7 +82,9 @@ public sealed partial class PVPShipAttackWindow
         var hit = _opponentData.getBool("attacked");
         MainNode.m_aimSaNode.m_saNode.Visible = false;
         SkeletonInit
-            .getSkeletonAnimationGGraph("eft_boom_7", 2, MainNode.m_shipSaNode.m_shipEffectSaNode)
+            .playSoundsOf(
+                SkeletonInit.getSkeletonAnimationGGraph("eft_boom_7", 2, MainNode.m_shipSaNode.m_shipEffectSaNode)
+            )
             ?.setAnimation(hit ? "boom1" : "boom2");
         if (hit)
             _spaceShipSa?.setAnimation("fire_broken_hold", loop: true);

@@ -134,7 +134,7 @@ public sealed partial class PVPShipAttackWindow : PopupWindow<UI_SpaceShipAttack
     private static SkeletonAnimation? HiddenEffect(string name, Shape host)
     {
         host.Visible = false;
-        return SkeletonInit.getSkeletonAnimationGGraph(name, 2, host);
+        return SkeletonInit.playSoundsOf(SkeletonInit.getSkeletonAnimationGGraph(name, 2, host));
     }
 
     private void ReloadAttackView()

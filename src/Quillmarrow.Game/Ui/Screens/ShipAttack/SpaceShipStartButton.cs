@@ -82,7 +82,7 @@ public sealed class SpaceShipStartButton : UI_SpaceShipStartButton
 
     protected override void ConstructFromResource()
     {
-        _effectSa = SkeletonInit.getSkeletonAnimationGGraph("eft_ui_20", 2, m_effectNode);
+        _effectSa = SkeletonInit.playSoundsOf(SkeletonInit.getSkeletonAnimationGGraph("eft_ui_20", 2, m_effectNode));
         _effectSa?.setAnimation("ui4", loop: true);
     }
 

@@ -54,7 +54,7 @@ public sealed class SpaceShipEvolveNode : UI_SpaceShipEvolveNode
         string? thenLoop = null
     )
     {
-        var animation = SkeletonInit.getSkeletonAnimationGGraph(skeleton, scale, host);
+        var animation = SkeletonInit.playSoundsOf(SkeletonInit.getSkeletonAnimationGGraph(skeleton, scale, host));
         animation?.setAnimation(once);
         if (thenLoop is not null)
             animation?.addAnimation(0, thenLoop, loop: true);
