@@ -98,6 +98,7 @@ public sealed class StorageTests : MetaGameTest
         Assert.Equal(trouble, SaveTrouble.Trouble?.Trouble);
         var alert = (ConnectionAlert)Assert.Single(alerts)!;
         Assert.Contains(HostSettings.DataFolder, alert.Text);
+        Assert.Equal("CANNOT SAVE", alert.Title);
     }
 
     [Fact]
@@ -152,7 +153,10 @@ public sealed class StorageTests : MetaGameTest
 
         Assert.Null(DiskTroubleException.TroubleOf(error));
         var damage = DiskTroubleException.DamageOf(error, "saves");
-        Assert.Equal((DiskTrouble.Damaged, "SaveDamaged"), (damage?.Trouble, damage?.TextKey));
+        Assert.Equal(
+            (DiskTrouble.Damaged, "SaveDamaged", "SaveUnreadable"),
+            (damage?.Trouble, damage?.TextKey, damage?.TitleKey)
+        );
         Assert.Null(DiskTroubleException.DamageOf(new IOException("", 28), "saves"));
     }
 

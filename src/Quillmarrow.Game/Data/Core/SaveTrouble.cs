@@ -45,7 +45,7 @@ public static class SaveTrouble
     /// <summary>The message, whose OK runs <paramref name="then"/>.</summary>
     public static ConnectionAlert Alert(Action? then) =>
         new(
-            ConnectionAlert.Localized("CannotSave"),
+            ConnectionAlert.Localized(Trouble?.TitleKey ?? "CannotSave"),
             Common.LocalizedStringForKey(Trouble?.TextKey).Replace("{0}", Trouble?.Folder.EscapeMarkup()),
             then
         );

@@ -74,6 +74,9 @@ public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exc
         error as DiskTroubleException
         ?? (TroubleOf(error) is { } trouble ? new DiskTroubleException(trouble, folder, error) : null);
 
+    /// <summary>The key of the message's title: a damaged save is not one that the disk refuses.</summary>
+    public string TitleKey => trouble == DiskTrouble.Damaged ? "SaveUnreadable" : "CannotSave";
+
     /// <summary>The key of the player's message, whose {0} is the folder.</summary>
     public string TextKey =>
         trouble switch
