@@ -2,7 +2,7 @@ namespace GamePlay;
 
 // Shields, stealth and hiding. Several skills may ask for each at once, so each is a counter.
 [LoadsSkeletons("eft_buff_12")]
-public partial class Boss
+public partial class Boss : IShielded
 {
     /// <summary>The size of enemy that the shield encloses as it is drawn.</summary>
     private const float ShieldedSize = 95;
@@ -23,7 +23,6 @@ public partial class Boss
         }
     }
 
-    /// <summary>Refuses damage, and turns ordinary shots away.</summary>
     public int lv1DefenseCount
     {
         get;
@@ -34,7 +33,6 @@ public partial class Boss
         }
     }
 
-    /// <summary>Refuses damage, and turns every shot away.</summary>
     public int lv2DefenseCount
     {
         get;
@@ -75,15 +73,9 @@ public partial class Boss
         && ignoreBulletCount == 0
         && checkInsideLeaveBox();
 
-    public bool checkCanBeAttacked() => lv1DefenseCount <= 0 && lv2DefenseCount <= 0;
+    public bool checkCanBeAttacked() => Shields.canBeAttacked(this);
 
-    public BulletHandleState checkBulletHandle(BulletOption option)
-    {
-        if (stealthCount > 0 && (option & BulletOption.IngoreStealth) == 0)
-            return BulletHandleState.Ingore;
-        var resisted = lv2DefenseCount > 0 || (lv1DefenseCount > 0 && (option & BulletOption.IngoreShield) == 0);
-        return resisted ? BulletHandleState.NoTrigger : BulletHandleState.Trigger;
-    }
+    public BulletHandleState checkBulletHandle(BulletOption option) => Shields.judge(this, option);
 
     public void updateOption(BossOption option)
     {
@@ -100,23 +92,11 @@ public partial class Boss
         stealthCount += change(BossOption.AddStealth, BossOption.RemoveStealth);
     }
 
-    public void addStealth(float opacityRate)
-    {
-        if (++stealthCount != 0)
-            this.opacityRate = opacityRate;
-    }
+    public void addStealth(float opacityRate) => Shields.addStealth(this, opacityRate);
 
-    public void removeStealth()
-    {
-        if (--stealthCount <= 0)
-            opacityRate = 1;
-    }
+    public void removeStealth() => Shields.removeStealth(this);
 
-    public void removeStealthByForce()
-    {
-        while (stealthCount > 0)
-            removeStealth();
-    }
+    public void removeStealthByForce() => Shields.removeStealthByForce(this);
 
     public void updateDefenseEffect()
     {

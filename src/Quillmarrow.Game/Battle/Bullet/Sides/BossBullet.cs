@@ -27,12 +27,8 @@ public class BossBullet : Bullet
 
     public override bool checkContactUnit(Unit unit)
     {
-        var refused = unit switch
-        {
-            Monster pet => pet.checkBulletHandle(BulletOption.None) == BulletHandleState.NoTrigger,
-            Boss enemy => enemy.checkBulletHandle(BulletOption.None) == BulletHandleState.NoTrigger,
-            _ => false,
-        };
+        var refused =
+            unit is IShielded guarded && guarded.checkBulletHandle(BulletOption.None) == BulletHandleState.NoTrigger;
         if (!refused)
             return base.checkContactUnit(unit);
         contactResistByUnit(unit);

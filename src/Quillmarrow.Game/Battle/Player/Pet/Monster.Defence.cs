@@ -1,13 +1,12 @@
 namespace GamePlay;
 
 // What can touch and hurt the pet.
-public partial class Monster
+public partial class Monster : IShielded
 {
     private const float ChickenRadius = 0.5f;
 
     public int lv1DefenseCount { get; set; }
 
-    /// <summary>A shield that also stops the shots that ignore shields.</summary>
     public int lv2DefenseCount { get; set; }
     public int ignoreBulletCount { get; set; }
     public int stealthCount { get; set; }
@@ -36,15 +35,9 @@ public partial class Monster
             && checkInsideLeaveBox(new Rect(space.Position - collisionSize / 2, space.Size + collisionSize));
     }
 
-    public bool checkCanBeAttacked() => lv1DefenseCount <= 0 && lv2DefenseCount <= 0;
+    public bool checkCanBeAttacked() => Shields.canBeAttacked(this);
 
-    public BulletHandleState checkBulletHandle(BulletOption option)
-    {
-        if (stealthCount > 0 && !option.HasFlag(BulletOption.IngoreStealth))
-            return BulletHandleState.Ingore;
-        var shielded = lv2DefenseCount > 0 || (lv1DefenseCount > 0 && !option.HasFlag(BulletOption.IngoreShield));
-        return shielded ? BulletHandleState.NoTrigger : BulletHandleState.Trigger;
-    }
+    public BulletHandleState checkBulletHandle(BulletOption option) => Shields.judge(this, option);
 
     public void updateOption(MonsterOption option)
     {
@@ -58,23 +51,11 @@ public partial class Monster
         stealthCount += step(MonsterOption.AddStealth, MonsterOption.RemoveStealth);
     }
 
-    public void addStealth(float opacityRate)
-    {
-        if (++stealthCount != 0)
-            this.opacityRate = opacityRate;
-    }
+    public void addStealth(float opacityRate) => Shields.addStealth(this, opacityRate);
 
-    public void removeStealth()
-    {
-        if (--stealthCount <= 0)
-            opacityRate = 1;
-    }
+    public void removeStealth() => Shields.removeStealth(this);
 
-    public void removeStealthByForce()
-    {
-        while (stealthCount > 0)
-            removeStealth();
-    }
+    public void removeStealthByForce() => Shields.removeStealthByForce(this);
 
     public override bool hurtWithObj(HurtObj obj)
     {
