@@ -118,6 +118,13 @@ public sealed class LoginTests : OnlineTest
             Server.Heard("user/login").Select(login => (login.Text("userId"), login.Text("secret"))).Single()
         );
         Assert.Equal((true, 7, "Wren"), (User.FinishLogin, User.GetUserId(), User.GetUserName()));
+        // The database has the secret again, so the account does not rest on the copy alone.
+        File.Delete(Path.Combine(HostSettings.DataFolder, "account.key"));
+        StartAgain();
+        User.UserLoginStart();
+        Settle();
+        Assert.Equal((true, 7), (User.FinishLogin, User.GetUserId()));
+        Assert.Equal("hush-7", Server.Heard("user/login").Last().Text("secret"));
     }
 
     [Theory]

@@ -146,17 +146,24 @@ public sealed partial class UserDataHandler
             _ => false,
         };
 
-    /// <summary>The copy follows the database, except when the database has lost the account: then it brings it back.</summary>
+    /// <summary>
+    /// The copy follows the database, except when the database has lost the account, or just its secret: then it
+    /// brings them back, so that the account never rests on the copy alone.
+    /// </summary>
     private void KeepAccountCopy()
     {
         var copy = AccountCopy.Read();
         if (!HoldsAccount && copy is var (lostId, lostSecret))
             RestoreAccount(lostId, lostSecret);
-        else if (GetUserId() is > 0 and var id && SecretOf(id) is { } secret && copy != (id, secret))
+        else if (GetUserId() is not (> 0 and var id))
+            return;
+        else if (SecretOf(id) is { } secret && copy != (id, secret))
             AccountCopy.Save(id, secret);
+        else if (SecretOf(id) is null && copy is var (copiedId, copiedSecret) && copiedId == id)
+            RestoreAccount(id, copiedSecret, secretOnly: true);
     }
 
-    private void RestoreAccount(int userId, string secret)
+    private void RestoreAccount(int userId, string secret, bool secretOnly = false)
     {
         var database = DatabaseManager.Instance;
         try
@@ -164,15 +171,19 @@ public sealed partial class UserDataHandler
             database.InTransaction(() =>
             {
                 database.SetValueBySerialize(CredentialsRow, new LooseMap { [userId.ToKey()] = secret });
-                database.SetValueBySerialize(ModuleDataHandler.ModuleNameUser, new LooseMap { ["id"] = userId });
+                if (!secretOnly)
+                    database.SetValueBySerialize(ModuleDataHandler.ModuleNameUser, new LooseMap { ["id"] = userId });
             });
         }
         catch (Exception error) when (SaveTrouble.Report(error, tell: true))
         {
             return;
         }
-        Log.Warning($"game.db had lost the account {userId}, which came back from its copy.");
-        ReloadUserData();
+        Log.Warning(
+            $"game.db had lost {(secretOnly ? "the secret of the" : "the")} account {userId}, which came back from its copy."
+        );
+        if (!secretOnly)
+            ReloadUserData();
     }
 
     private static HTTPRequest WithThirdAccount(HTTPRequest request, LooseMap data) =>
