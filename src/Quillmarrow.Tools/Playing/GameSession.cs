@@ -38,11 +38,12 @@ internal sealed class GameSession : IDisposable
 
     public Backstage Backstage => _server?.Backstage ?? throw new ScriptException("the server is stopped");
 
-    /// <summary>Closes the game and starts it again on the same data.</summary>
-    public void Relaunch()
+    /// <summary>Closes the game and starts it again on the same data, after <paramref name="meanwhile"/>.</summary>
+    public void Relaunch(Action<string>? meanwhile = null)
     {
         var now = Host.Time.Now;
         Close();
+        meanwhile?.Invoke(_dataFolder);
         Launch(now);
     }
 

@@ -2,6 +2,7 @@ using Quillmarrow.Engine.Audio;
 using Quillmarrow.Engine.Input;
 using Quillmarrow.Engine.Ui;
 using Quillmarrow.Game.App;
+using Quillmarrow.Game.Data;
 using Quillmarrow.Game.Ui;
 
 namespace Quillmarrow.Tools.Playing;
@@ -26,20 +27,24 @@ internal sealed class MonkeyCommand : IToolCommand
         {
             Description = "A script to play first, such as one that prepares an account.",
         };
-        var command = new Command("monkey", "Tap through the game at random.") { seed, taps, after };
+        var spoil = new Option<int>("--spoil")
+        {
+            Description = "Every so many taps, give a value in a saved row another kind, and start the game again.",
+        };
+        var command = new Command("monkey", "Tap through the game at random.") { seed, taps, after, spoil };
         command.SetAction(arguments =>
         {
             using var session = new GameSession(arguments.GetValue(seed));
             if (arguments.GetValue(after) is { } script)
                 new ScriptPlayer(session, shots: null).Play(script);
-            Run(session, new Random(arguments.GetValue(seed)), arguments.GetValue(taps));
+            Run(session, new Random(arguments.GetValue(seed)), arguments.GetValue(taps), arguments.GetValue(spoil));
         });
         return command;
     }
 
     private static string Screen() => PopupDataHandler.Instance.GetTopWindow()?.ResourceName ?? $"{ActiveScene.Name}";
 
-    private static void Run(GameSession session, Random random, int taps)
+    private static void Run(GameSession session, Random random, int taps, int spoilEvery)
     {
         SortedSet<string> seen = new(StringComparer.Ordinal);
         List<string> trail = [];
@@ -55,12 +60,32 @@ internal sealed class MonkeyCommand : IToolCommand
                 trail.Add(tapped);
             if (tap % 100 == 0)
                 Console.Error.WriteLine($"{tap} taps, {seen.Count} screens");
+            if (spoilEvery > 0 && tap % spoilEvery == 0 && Log.ErrorCount == 0)
+                SpoilAndRelaunch(session, random, trail);
         }
         if (Log.ErrorCount > 0)
             Console.WriteLine(
                 $"The last taps:\n  {string.Join("\n  ", trail.TakeLast(10))}\nShowing:\n{UiInspector.Dump()}"
             );
         Console.WriteLine($"Seen: {string.Join(", ", seen)}");
+    }
+
+    /// <summary>Spoils a saved row, starts again, and checks that the same account comes back.</summary>
+    private static void SpoilAndRelaunch(GameSession session, Random random, List<string> trail)
+    {
+        var account = UserDataHandler.Instance.FinishLogin ? UserDataHandler.Instance.GetUserId() : 0;
+        string? spoilt = null;
+        session.Relaunch(folder => spoilt = RowSpoiler.SpoilOneValue(folder, random));
+        trail.Add($"(spoilt {spoilt ?? "nothing"}, and started again)");
+        Console.Error.WriteLine($"spoilt {spoilt ?? "nothing"}");
+        if (account == 0)
+            return;
+        session.Await(
+            () => UserDataHandler.Instance.FinishLogin || UiInspector.FindAll("guestsButton").Any(),
+            "a login or the guest button"
+        );
+        if (UserDataHandler.Instance.GetUserId() != account)
+            Log.Error($"After spoiling {spoilt}, the game came back without account {account}.");
     }
 
     /// <summary>
