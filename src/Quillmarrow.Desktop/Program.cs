@@ -50,13 +50,8 @@ internal static class Program
             Console.Error.WriteLine($"{HostSettings.DataFolder} is a file. Name a folder with --data.");
             return 1;
         }
-        if (!DataFolder.Claim())
-        {
-            Console.Error.WriteLine(
-                $"Quillmarrow is already running on {HostSettings.DataFolder}. Close it, or name another folder with --data."
-            );
-            return 1;
-        }
+        // A second copy says so in its window too, for a player who started it from the desktop.
+        var claimed = DatabaseManager.Instance.OpenAtStart();
         try
         {
             if (arguments.GetValue(ServerUrl) is { } url)
@@ -73,7 +68,7 @@ internal static class Program
             CommonConfig.ServerAddress ??= server?.Address;
             GameEntry.Start();
             host.Run();
-            return 0;
+            return claimed ? 0 : 1;
         }
         catch (Exception failure)
             when (failure

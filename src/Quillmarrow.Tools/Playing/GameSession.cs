@@ -129,7 +129,7 @@ internal sealed class GameSession : IDisposable
     {
         Host = new HeadlessHost(_seed, _dataFolder);
         Host.Time.Now = now ?? Host.Time.Now;
-        DataFolder.Claim();
+        DatabaseManager.Instance.OpenAtStart();
         if (!SaveTrouble.StopsStart)
             StartServer();
         LocalizableDataHandler.Instance.KeyMissing += key => _missingTexts.Add(key);

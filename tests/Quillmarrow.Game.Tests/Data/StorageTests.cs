@@ -190,6 +190,32 @@ public sealed class StorageTests : MetaGameTest
         Assert.True(second.TryClaimDataFolder());
     }
 
+    [Theory]
+    [InlineData("en", "ALREADY RUNNING", "already running")]
+    [InlineData("zh-Hans", "游戏已在运行", "游戏已在运行")]
+    public void A_second_copy_of_the_game_says_so_in_its_window_and_leaves_the_first_ones_saves_alone(
+        string language,
+        string title,
+        string text
+    )
+    {
+        using var first = new DatabaseManager();
+        first.OpenDB();
+        first.SetValue("hero", """{"kept":1}""");
+
+        Assert.False(DatabaseManager.Instance.OpenAtStart());
+        Common.SetCurrentLanguage(language); // the device's, as the settings cannot be read
+        Assert.Null(DatabaseManager.Instance.GetValue("hero"));
+        DatabaseManager.Instance.SetValue("hero", "{}");
+
+        Assert.Equal("""{"kept":1}""", first.GetValue("hero"));
+        Assert.True(SaveTrouble.StopsStart);
+        var alert = SaveTrouble.Alert(then: null);
+        Assert.Equal(title, alert.Title);
+        Assert.Contains(text, alert.Text);
+        Assert.Contains(HostSettings.DataFolder, alert.Text);
+    }
+
     private static string Enciphered(string json) => XXTEA.Encrypt(json, CommonConfig.XXTEAWebKey);
 
     /// <summary>The first column of a statement's rows, read past the manager.</summary>

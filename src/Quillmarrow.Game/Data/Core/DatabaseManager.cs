@@ -75,13 +75,31 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     }
 
     /// <summary>
-    /// Opens game.db, or throws; a <see cref="DiskTroubleException"/> when its folder cannot take it. A file that is
-    /// no database, or a damaged one, is set aside and a new one started.
+    /// Takes the data folder for this process and opens game.db, before anything reads from it. False when another copy
+    /// of the game has the folder. That, or a folder that cannot be written, is reported, and then the game starts
+    /// only to say so in its window, to a player who may have no console.
+    /// </summary>
+    public bool OpenAtStart()
+    {
+        try
+        {
+            OpenDB();
+        }
+        catch (DiskTroubleException trouble)
+        {
+            SaveTrouble.ReportAtStart(trouble);
+        }
+        return SaveTrouble.Trouble?.Trouble is not DiskTrouble.InUse;
+    }
+
+    /// <summary>
+    /// Opens game.db, or throws a <see cref="DiskTroubleException"/> when its folder cannot take it or another copy of
+    /// the game has it. A file that is no database, or a damaged one, is set aside and a new one started.
     /// </summary>
     public void OpenDB()
     {
         if (!TryClaimDataFolder())
-            throw new IOException($"Another copy of the game is already using {HostSettings.DataFolder}.");
+            throw new DiskTroubleException(DiskTrouble.InUse, HostSettings.DataFolder);
         var file = Path.Combine(HostSettings.DataFolder, "game.db");
         try
         {

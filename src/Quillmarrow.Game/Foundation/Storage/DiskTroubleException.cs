@@ -12,6 +12,9 @@ public enum DiskTrouble
 
     /// <summary>A file of the saved game is there, but is no database or a damaged one.</summary>
     Damaged,
+
+    /// <summary>Another copy of the game is running on the folder.</summary>
+    InUse,
 }
 
 /// <summary>The game cannot save in a folder, because its disk is full or it cannot be written.</summary>
@@ -75,7 +78,13 @@ public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exc
         ?? (TroubleOf(error) is { } trouble ? new DiskTroubleException(trouble, folder, error) : null);
 
     /// <summary>The key of the message's title: a damaged save is not one that the disk refuses.</summary>
-    public string TitleKey => trouble == DiskTrouble.Damaged ? "SaveUnreadable" : "CannotSave";
+    public string TitleKey =>
+        trouble switch
+        {
+            DiskTrouble.Damaged => "SaveUnreadable",
+            DiskTrouble.InUse => "AlreadyRunning",
+            _ => "CannotSave",
+        };
 
     /// <summary>The key of the player's message, whose {0} is the folder.</summary>
     public string TextKey =>
@@ -83,6 +92,7 @@ public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exc
         {
             DiskTrouble.Full => "DiskFull",
             DiskTrouble.ReadOnly => "DiskReadOnly",
+            DiskTrouble.InUse => "SavesInUse",
             _ => "SaveDamaged",
         };
 
@@ -93,6 +103,8 @@ public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exc
                 $"The disk is full, so the game cannot be saved in {folder}. Free some space, then start the game again.",
             DiskTrouble.ReadOnly =>
                 $"The game cannot be saved in {folder}, because it cannot be written to. Make it writable, or choose another folder with --data.",
+            DiskTrouble.InUse =>
+                $"Quillmarrow is already running on {folder}. Close it, or name another folder with --data.",
             _ =>
                 $"The saved game in {folder} is damaged and cannot be read. Put back a copy of the folder, or choose another folder with --data.",
         };
