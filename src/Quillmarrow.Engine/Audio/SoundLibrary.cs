@@ -9,72 +9,29 @@ public static class SoundLibrary
 {
     private const string KitSuffix = "kit.json";
 
-    private static readonly Dictionary<string, SoundRecipe?> Built = [];
-    private static Catalogue? _definitions;
-    private static Task<(Catalogue, Dictionary<string, SoundRecipe?>)>? _preparing;
-
-    static SoundLibrary() =>
-        ContentFolder.RootChanged += () =>
-        {
-            _definitions = null;
-            _preparing = null;
-            Built.Clear();
-        };
+    private static readonly PreparedLibrary<Catalogue, SoundRecipe> Library = new(
+        () => new Catalogue(ContentFolder.Files("sounds", "*.json")),
+        Build
+    );
 
     /// <summary>The sounds, without the instruments and patterns of the kits.</summary>
     public static IEnumerable<string> Names =>
         Definitions.Names.Where(name => !Definitions.Find(name)!.Path.EndsWith(KitSuffix, StringComparison.Ordinal));
 
-    private static Catalogue Definitions => _definitions ??= TakePrepared() ?? ReadDefinitions();
+    private static Catalogue Definitions => Library.Source;
 
-    /// <summary>
-    /// Reads the recipes and the named sounds on a worker, while the caller goes on; the first use of the library waits
-    /// for it. What the worker reads is its own until then, so nothing is shared while it runs.
-    /// </summary>
-    public static void Prepare(params IEnumerable<string> names)
-    {
-        if (_definitions is not null || _preparing is not null)
-            return;
-        var wanted = names.ToList();
-        // Found here, so that the worker never races the caller to it.
-        _ = ContentFolder.Root;
-        _preparing = Task.Run(() =>
-        {
-            var definitions = ReadDefinitions();
-            var recipes = wanted.Distinct().ToDictionary(name => name, name => Build(definitions, name));
-            return (definitions, recipes);
-        });
-    }
-
-    private static Catalogue ReadDefinitions() => new(ContentFolder.Files("sounds", "*.json"));
-
-    private static Catalogue? TakePrepared()
-    {
-        if (_preparing is not { } preparing)
-            return null;
-        _preparing = null;
-        var (definitions, recipes) = preparing.GetAwaiter().GetResult();
-        foreach (var (name, recipe) in recipes)
-            Built.TryAdd(name, recipe);
-        return definitions;
-    }
-
-    private static SoundRecipe? Build(Catalogue definitions, string name) =>
-        definitions.Find(name) is { } entry ? entry.Build(() => Read(definitions, entry)) : null;
+    /// <summary>Reads the recipes and the named sounds on a worker, while the caller goes on.</summary>
+    public static void Prepare(params IEnumerable<string> names) => Library.Prepare(names);
 
     /// <summary>Null for an unknown name, and for a broken recipe, which is also logged.</summary>
-    public static SoundRecipe? Find(string name)
-    {
-        if (name.EndsWith(".ogg", StringComparison.Ordinal))
-            name = Path.GetFileNameWithoutExtension(name);
-        var definitions = Definitions;
-        if (!Built.TryGetValue(name, out var recipe))
-            Built[name] = recipe = Build(definitions, name);
-        return recipe;
-    }
+    public static SoundRecipe? Find(string name) =>
+        Library.Find(name.EndsWith(".ogg", StringComparison.Ordinal) ? Path.GetFileNameWithoutExtension(name) : name);
 
     /// <summary>The length of a sound in seconds; 0 when there is none of that name.</summary>
     public static float LengthOf(string name) => Find(name)?.Length ?? 0;
+
+    private static SoundRecipe? Build(Catalogue definitions, string name) =>
+        definitions.Find(name) is { } entry ? entry.Build(() => Read(definitions, entry)) : null;
 
     private static SoundRecipe Read(Catalogue definitions, Catalogue.Entry entry) =>
         entry.Json.ValueKind == JsonValueKind.Object
