@@ -102,6 +102,35 @@ public sealed class StorageTests : MetaGameTest
     }
 
     [Fact]
+    public void What_the_disk_refused_is_saved_once_it_has_room_again_or_when_the_game_closes()
+    {
+        Load();
+        var connection = DatabaseManager.Instance.Connection;
+        connection.ExecuteQuery("PRAGMA max_page_count = 1").Dispose();
+        MessageDataHandler.Instance.AddViewMessage("item", "1");
+        Common.SetStringToUserDefaults(new string('x', 100_000), "note");
+        UserDefaultsData.Instance.ReloadUserData(); // as a login does: it reads what it holds
+        Assert.Equal(100_000, Common.StringFromUserDefaults("note")?.Length);
+
+        connection.ExecuteQuery("PRAGMA max_page_count = 1000000").Dispose();
+        ResourceDataHandler.Instance.ChangeResource("gold", 5);
+        Assert.Contains("message", Query("SELECT key FROM game"));
+
+        connection.ExecuteQuery("PRAGMA max_page_count = 1").Dispose();
+        Common.SetStringToUserDefaults("late", "last");
+        connection.ExecuteQuery("PRAGMA max_page_count = 1000000").Dispose();
+        Restart();
+        UseSmallWorld();
+        Load();
+
+        Assert.True(MessageDataHandler.Instance.HasMessageData("item", "1"));
+        Assert.Equal(100_000, Common.StringFromUserDefaults("note")?.Length);
+        Assert.Equal("late", Common.StringFromUserDefaults("last"));
+        Assert.Equal(105, Gold);
+        TakeErrors();
+    }
+
+    [Fact]
     public void A_write_that_the_disk_refuses_undoes_the_rest_of_its_transaction()
     {
         var database = DatabaseManager.Instance;

@@ -12,6 +12,14 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     private const int SqliteNotADatabase = 26;
 
     private readonly DatabaseAccess _db = new();
+
+    // Rows that the disk refused outside a transaction, as they were to be stored (null: removed). Reads see them,
+    // and they are written again after the next write that the disk takes, and as the game closes.
+    private readonly Dictionary<string, string?> _refused = new(StringComparer.Ordinal);
+
+    // What the open transaction rewrites, which supersedes what was refused once it commits.
+    private readonly HashSet<string> _rewritten = new(StringComparer.Ordinal);
+    private bool _rewritesAll;
     private FileStream? _folderLock;
 
     private DatabaseAccess Db
@@ -148,11 +156,16 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     /// <summary>Null when there is no such row, or it could not be deciphered.</summary>
     public string? GetValue(string key)
     {
-        if (Unavailable)
-            return null;
         string? stored;
-        using (var row = Db.SelectWhere("game", ["value"], ["key"], ["="], [key]))
+        if (_refused.TryGetValue(key, out var refused))
+            stored = refused;
+        else if (Unavailable)
+            return null;
+        else
+        {
+            using var row = Db.SelectWhere("game", ["value"], ["key"], ["="], [key]);
             stored = row.Read() ? row.GetValue(0).toString() : null;
+        }
         try
         {
             return stored is null ? null : XXTEA.Decrypt(stored, CommonConfig.XXTEAWebKey);
@@ -175,18 +188,11 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         return value;
     }
 
-    public void SetValue(string key, string value) =>
-        Run(
-            "INSERT OR REPLACE INTO game (key, value) VALUES (@p0, @p1)",
-            key,
-            XXTEA.Encrypt(value, CommonConfig.XXTEAWebKey)
-        );
+    public void SetValue(string key, string value) => Write(key, XXTEA.Encrypt(value, CommonConfig.XXTEAWebKey));
 
     public void SetValueBySerialize(string key, object? value) => SetValue(key, JsonParse.SerializeObject(value));
 
-    public void RemoveValue(string key) => Run("DELETE FROM game WHERE key = @p0", key);
-
-    public void Clear() => Run("DELETE FROM game");
+    public void RemoveValue(string key) => Write(key, null);
 
     /// <summary>Removes the account's rows, keeping a copy. The user defaults belong to the device and stay.</summary>
     public void Drop() =>
@@ -194,6 +200,7 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         {
             BackUpAccount();
             Run("DELETE FROM game WHERE key <> @p0", ModuleDataHandler.ModuleNameUserDefaults);
+            _rewritesAll = true;
         });
 
     /// <summary>Keeps a copy of the account's rows: a guest's id and secret exist nowhere else.</summary>
@@ -210,11 +217,10 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     /// <summary>Every readable row, as JSON text.</summary>
     public LooseMap ExportData()
     {
-        List<string> keys = [];
-        if (Unavailable)
-            return [];
-        using (var rows = Db.ReadFullTable("game"))
+        SortedSet<string> keys = new(_refused.Keys, StringComparer.Ordinal);
+        if (!Unavailable)
         {
+            using var rows = Db.ReadFullTable("game");
             while (rows.Read())
                 keys.Add(rows.GetString(0));
         }
@@ -224,10 +230,25 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     }
 
     /// <summary>If <paramref name="work"/> throws, none of its writes has happened.</summary>
-    public void InTransaction(Action work) => Db.InTransaction(work);
+    public void InTransaction(Action work)
+    {
+        if (_db.IsInTransaction)
+        {
+            work();
+            return;
+        }
+        _rewritesAll = false;
+        _rewritten.Clear();
+        Db.InTransaction(work);
+        foreach (var key in _refused.Keys.ToList())
+            if (_rewritten.Contains(key) || _rewritesAll && key != ModuleDataHandler.ModuleNameUserDefaults)
+                _refused.Remove(key);
+    }
 
     public void Dispose()
     {
+        if (_db.GetIsOpen())
+            WriteRefused();
         CloseDB();
         _folderLock?.Dispose();
         _folderLock = null;
@@ -258,6 +279,52 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             reason,
             NTPManger.DeviceTime
         );
+
+    /// <summary>Writes a row, or removes it when <paramref name="stored"/> is null, by the rules of <see cref="Run"/>.</summary>
+    private void Write(string key, string? stored)
+    {
+        try
+        {
+            Store(key, stored);
+        }
+        catch (Exception error) when (!_db.IsInTransaction && SaveTrouble.Report(error))
+        {
+            _refused[key] = stored;
+            return;
+        }
+        if (_db.IsInTransaction)
+            _rewritten.Add(key);
+        else
+        {
+            _refused.Remove(key);
+            WriteRefused();
+        }
+    }
+
+    private void Store(string key, string? stored)
+    {
+        if (stored is null)
+            Db.ExecuteQuery("DELETE FROM game WHERE key = @p0", key).Dispose();
+        else
+            Db.ExecuteQuery("INSERT OR REPLACE INTO game (key, value) VALUES (@p0, @p1)", key, stored).Dispose();
+    }
+
+    /// <summary>Writes what the disk refused, for as long as it takes them.</summary>
+    private void WriteRefused()
+    {
+        foreach (var (key, stored) in _refused.ToList())
+        {
+            try
+            {
+                Store(key, stored);
+            }
+            catch (Exception error) when (DiskTroubleException.Of(error, HostSettings.DataFolder) is not null)
+            {
+                return;
+            }
+            _refused.Remove(key);
+        }
+    }
 
     /// <summary>
     /// A write that the disk refuses outside a transaction is reported and passed over: the game goes on with what it
