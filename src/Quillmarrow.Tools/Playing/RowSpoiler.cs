@@ -23,13 +23,13 @@ internal static class RowSpoiler
                 if (Read(reader.GetString(1)) is { } value)
                     rows.Add((reader.GetString(0), value));
         }
+        // Only rows with something inside them can hold a value of the wrong kind.
+        rows.RemoveAll(row => row.Value is LooseMap { Count: 0 });
         if (rows.Count == 0)
             return null;
         var (key, root) = rows[random.Next(rows.Count)];
         List<(object Parent, object Slot, object? Value)> places = [];
         Gather(root, places);
-        if (places.Count == 0)
-            return null;
         var (parent, slot, old) = places[random.Next(places.Count)];
         object?[] others = old switch
         {
