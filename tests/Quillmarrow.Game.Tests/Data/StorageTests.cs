@@ -32,12 +32,20 @@ public sealed class StorageTests : MetaGameTest
     [Fact]
     public void A_badge_flag_spoilt_to_a_value_of_the_wrong_kind_counts_as_viewed()
     {
-        DatabaseManager.Instance.SetValue("message", """{"shop":{"viewed":{},"101":{"viewed":"maybe"}}}""");
+        DatabaseManager.Instance.SetValue(
+            "message",
+            """{"shop":{"viewed":{},"101":{"viewed":"maybe"}},"item":{"17":{"viewed":"maybe"}}}"""
+        );
+        DatabaseManager.Instance.SetValue(
+            "item",
+            """{"items":{"17":{"itemId":17,"count":1}},"selected":{"":{"itemId":17}}}"""
+        );
 
         Load();
 
         Assert.True(MessageDataHandler.Instance.IsViewed("shop"));
         Assert.True(MessageDataHandler.Instance.IsViewed("shop", "101"));
+        Assert.False(ItemDataHandler.Instance.GetHasNewItem("")); // as the home screen asks
     }
 
     public static TheoryData<string> DamagedRows =>

@@ -41,9 +41,11 @@ public sealed class ItemDataHandler() : DataHandler<ItemDataHandler>("item.json"
         GetEnabledItemDatas(itemType)
             .Exists(item =>
                 GetSelectedItem(itemType) == 0
-                || !MessageDataHandler
-                    .Instance.GetMessageData(MessageDataHandler.MessageModuleItem, item.ItemId.ToKey(), saveData: true)
-                    .getBool("viewed")
+                || !MessageDataHandler.Instance.IsViewed(
+                    MessageDataHandler.MessageModuleItem,
+                    item.ItemId.ToKey(),
+                    saveData: true
+                )
             );
 
     public bool CheckEnough(string itemId, int cost) => (_itemDatas.GetValueOrDefault(itemId)?.Count ?? 0) >= cost;

@@ -52,7 +52,8 @@ public sealed partial class MessageDataHandler() : DataHandler<MessageDataHandle
 
     public bool IsViewed(string module) => IsViewed(GetMessageData(module));
 
-    public bool IsViewed(string module, string action) => IsViewed(GetMessageData(module, action));
+    public bool IsViewed(string module, string action, bool saveData = false) =>
+        IsViewed(GetMessageData(module, action, saveData));
 
     public bool HasFriendMessage() => !IsViewed(MessageModuleFriend);
 
