@@ -132,6 +132,8 @@ public sealed class LoginTests : OnlineTest
     [InlineData("{'id':true,'name':'Wren'}")] // which reads as the account 1
     [InlineData("{'id':'seven'}")]
     [InlineData("{'id':7,'env':-1}")] // which is no environment, and must not read as another server's account
+    [InlineData("{'id':7,'facebookId':true}")] // which must not read as an account of the social network
+    [InlineData("{'id':7,'facebookId':[1]}")]
     public void A_spoilt_user_row_keeps_the_account_and_registers_no_other(string row)
     {
         LogIn();

@@ -114,7 +114,9 @@ public sealed partial class UserDataHandler
             })
             .RequestStart();
 
-    private string BoundId(string thirdType) => userData.Text(GetThirdIdKey(thirdType));
+    // Only text is an id: anything else in its place is damage, and would send the login to the network in place of
+    // the account's own secret.
+    private string BoundId(string thirdType) => userData.getObject(GetThirdIdKey(thirdType)) as string ?? "";
 
     private LooseMap ThirdAccount() =>
         ThirdId is null || ThirdType is null ? [] : new LooseMap { ["thirdId"] = ThirdId, ["thirdType"] = ThirdType };
