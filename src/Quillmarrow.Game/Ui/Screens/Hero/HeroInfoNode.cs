@@ -75,7 +75,7 @@ public sealed class HeroInfoNode : UI_HeroInfoNode
         float Projected(string key) =>
             hero.GetLevelAndGradeAddition(projection.getInt("level"), hero.grade, key, "float");
 
-        m_infoNode.m_heroExpBarNode.ShowProjection(m_infoNode.m_nextLevel, hero.exp, projection);
+        m_infoNode.m_heroExpBarNode.ShowProjection(m_infoNode.m_nextLevel, hero.exp, hero.maxLevel, projection);
         m_infoNode.m_fuelText.Text = WithChange(
             Common.FuelTOIntValue(hero.fuel),
             Common.FuelTOIntValue(Projected("addFuel"))

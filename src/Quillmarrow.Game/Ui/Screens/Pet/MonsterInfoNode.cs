@@ -48,7 +48,7 @@ public sealed class MonsterInfoNode : UI_MonsterInfoNode
             return;
         _upgradeSkillLevel = projection.getInt("upgradeSkillLevel");
         var view = m_infoNode;
-        view.m_heroExpBarNode.ShowProjection(view.m_nextLevel, _pet.exp, projection);
+        view.m_heroExpBarNode.ShowProjection(view.m_nextLevel, _pet.exp, _pet.maxLevel, projection);
         view.m_skillListNode.ItemCount = Kind.maxSkillLevel;
         view.m_skillListNode.Reveal(Math.Min(_upgradeSkillLevel, Kind.maxSkillLevel) - 1);
 

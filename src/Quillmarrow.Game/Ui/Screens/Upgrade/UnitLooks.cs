@@ -79,17 +79,30 @@ internal static class UnitLooks
         bar.m_expLabel.Text = $"{exp}/{maxExp}";
     }
 
-    /// <summary>Shows where the chosen food would take a unit that has <paramref name="exp"/> now.</summary>
-    public static void ShowProjection(this UI_HeroExpBarNode bar, Widget nextLevel, int exp, LooseMap projection)
+    /// <summary>
+    /// Shows where the chosen food would take a unit that has <paramref name="exp"/> now. The label reads as the bar
+    /// will read once fed: the experience held within the level reached, full at <paramref name="maxLevel"/>.
+    /// </summary>
+    public static void ShowProjection(
+        this UI_HeroExpBarNode bar,
+        Widget nextLevel,
+        int exp,
+        int maxLevel,
+        LooseMap projection
+    )
     {
-        var gain = projection.getInt("addExp");
-        nextLevel.Text = LevelText(projection.getInt("level"));
+        var (gain, level, need) = (
+            projection.getInt("addExp"),
+            projection.getInt("level"),
+            projection.getInt("maxExp")
+        );
+        nextLevel.Text = LevelText(level);
         nextLevel.Visible = gain != 0;
         bar.m_growthBar.Value = Math.Min(exp + gain, bar.m_growthBar.Max);
         if (gain == 0)
             bar.m_expLabel.Text = $"{exp}/{(int)bar.m_expBar.Max}";
         else
-            bar.m_expLabel.Text = $"{exp + gain}/{projection.getInt("maxExp")}";
+            bar.m_expLabel.Text = $"{(level >= maxLevel ? need : projection.getInt("exp"))}/{need}";
     }
 
     /// <summary>Scrolls a virtual list to an item and returns its cell; null for the index -1.</summary>
