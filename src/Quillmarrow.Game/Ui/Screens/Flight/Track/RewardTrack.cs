@@ -43,7 +43,11 @@ internal sealed class RewardTrack
         foreach (var (index, step) in steps.Index())
         {
             var cell = list.AddItem(stepUrl);
-            showStep(cell, step, index == steps.Count - 1);
+            var isEnd = index == steps.Count - 1;
+            showStep(cell, step, isEnd);
+            // The last step's bar stops at its marker, so its cell ends there and the track's end can be rolled in.
+            if (isEnd)
+                cell.Width = EndStepWidth;
             Cells.Add((ITrackCell)cell);
         }
         list.AddItem(UI_DashEndNullNode2.URL).Width = list.Width / 2 - EndStepWidth;
