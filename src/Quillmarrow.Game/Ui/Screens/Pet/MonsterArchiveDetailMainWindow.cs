@@ -16,5 +16,22 @@ public sealed class MonsterArchiveDetailMainWindow(MonsterData kind)
         MainNode.m_descLabel.Text = kind.SkillText();
         MainNode.m_cdNode.Text = UnitLooks.Seconds(kind.CoolDown(1));
         AttributeRow.List(MainNode.m_attributeListNode, AttributeRow.From(kind.Hatchling().GetAttributeList()));
+        CloseUpUnderStats();
+    }
+
+    /// <summary>Closes the gap under the stats when they take fewer rows than the panel leaves them.</summary>
+    private void CloseUpUnderStats()
+    {
+        var stats = MainNode.m_attributeListNode;
+        var room = stats.Height;
+        stats.ResizeToFit();
+        var spare = room - stats.Height;
+        if (spare <= 0)
+            return;
+        // Half the room goes above the stats and half below the text, so the panel's content stays in its middle.
+        stats.Y += spare / 2;
+        MainNode.m_skillDescLabel.Y -= spare / 2;
+        MainNode.m_cdNode.Y -= spare / 2;
+        MainNode.m_descLabel.Y -= spare / 2;
     }
 }
