@@ -48,6 +48,21 @@ public sealed class StorageTests : MetaGameTest
         Assert.False(ItemDataHandler.Instance.GetHasNewItem("")); // as the home screen asks
     }
 
+    [Fact]
+    public void A_friend_whose_synced_flag_is_spoilt_is_sent_to_the_game_server_again()
+    {
+        DatabaseManager.Instance.SetValue(
+            "facebook",
+            """{"friends":{"7":{"id":"7","synced":"maybe"},"8":{"id":"8","synced":{}},"9":{"id":"9","synced":true}}}"""
+        );
+        Load();
+
+        FacebookManager.Instance.Login();
+        RunFrames(5);
+
+        Assert.Equal("""["7","8"]""", UserDataHandler.Instance.FacebookFriendsJson);
+    }
+
     public static TheoryData<string> DamagedRows =>
         [
             "not base64!",

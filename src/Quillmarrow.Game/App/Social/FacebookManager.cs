@@ -74,6 +74,20 @@ public sealed partial class FacebookManager() : SocialAccount<FacebookManager>("
     internal static string? DeserializePictureURL(LooseMap entry) =>
         entry.getMap("picture").getMap("data").getString("url");
 
+    // A flag that the saved row has spoilt to something else counts as unset, like a missing one: the friend or the
+    // invitation is sent again, which the game server takes, rather than the sync failing for good.
+    internal static bool IsSynced(LooseMap record)
+    {
+        try
+        {
+            return record.getBool("synced");
+        }
+        catch (Exception error) when (error is FormatException or InvalidCastException)
+        {
+            return false;
+        }
+    }
+
     private static LooseMap? AnswerOf(SocialReply reply)
     {
         if (reply.Error is null)
@@ -158,7 +172,7 @@ public sealed partial class FacebookManager() : SocialAccount<FacebookManager>("
         [
             .. Friends
                 .maps()
-                .Where(friend => !friend.getBool("synced"))
+                .Where(friend => !IsSynced(friend))
                 .Take(SyncFriendLimit)
                 .Select(friend => friend.Text("id")),
         ];

@@ -45,7 +45,7 @@ public sealed class FacebookRequestData(LooseMap data)
     /// <summary>The game server knows of this sent invitation.</summary>
     public bool Synced
     {
-        get => data.getBool("synced");
+        get => FacebookManager.IsSynced(data);
         set => data["synced"] = value;
     }
 
