@@ -35,6 +35,18 @@ public sealed partial class MonsterInstanceData : NSObject
     public bool isMaxLevel => level == maxLevel;
     public int maxGrade => monsterData?.levelConfig?.Count ?? 0;
     public bool isMaxGrade => grade == maxGrade;
+
+    /// <summary>One of its skills waits for its button in a flight, rather than firing by itself.</summary>
+    public bool hasTappedSkill =>
+        skills
+            .maps()
+            .Any(owned =>
+                MonsterSkillDataHandler
+                    .Instance.GetMonsterSkillConfig(owned.getInt("skillId"), owned.getInt("level"))
+                    .maps()
+                    .Any(skill => skill.getMap("skillConfig").getList(UnitSkill.PropSkill) is { Count: > 0 })
+            );
+
     public int skillLevel => skills.FirstMap() is { } skill ? skill.getInt("level") : 1;
     public bool isMaxSkillLevel => skillLevel >= (monsterData?.maxSkillLevel ?? 0);
     public int skillCount => SkillCountDataHandler.Instance.GetMonsterSkillCount(grade);

@@ -12,6 +12,7 @@ public sealed class FlightShootStartWindow(int flightShootStageId)
 {
     public override void Dispose()
     {
+        NotificationCenter.Default.RemoveRegister(MainNode);
         UiTimers.Remove(GuideUpdateTime);
         base.Dispose();
     }
@@ -21,8 +22,21 @@ public sealed class FlightShootStartWindow(int flightShootStageId)
         base.OnInit();
         MainNode.m_squadNode.UploadData(AreaDataHandler.PlayModeFlightShoot, checkFriend: false);
         MainNode.m_squadNode.m_goBtn.Clicked.Add(GoBattleEvent);
+        ShowSkillRule();
+        MainNode.Listen(BattlePrepareNotification.ReloadTeamDataNotification, ShowSkillRule);
         if (GuideDataHandler.Instance.HadFlightShootStartGuide())
             UiTimers.Repeat(1, GuideUpdateTime);
+    }
+
+    // A pet whose skill fires by itself has no key, so the rule names Z only when the team has a pet to use it on.
+    private void ShowSkillRule()
+    {
+        var team = BattlePrepareDataHandler.Instance.GetBattleInstanceData(AreaDataHandler.PlayModeFlightShoot, false);
+        MainNode.m_ruleList.Child<Label>("rule2").Title = (
+            team.monsters.Any(pet => pet is { instanceId: not 0, hasTappedSkill: true })
+                ? "Your hero fires by itself. Z, X and C use skills."
+                : "Your hero fires by itself. X and C use skills."
+        ).Localized();
     }
 
     private void GuideUpdateTime()

@@ -111,6 +111,20 @@ public sealed class SkillBoxTests : GameTest
         Assert.Equal((true, 0), (box.Visible, box.disableCount));
     }
 
+    // The ready screen names the pet's key by the same rule, before any battle is built.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(PetWithButton, true)]
+    public void The_pets_key_cap_shows_only_for_a_skill_that_waits_for_its_button(int pet, bool shown)
+    {
+        var battle = Start(pet: pet);
+        var box = battle.Node.skillBox.itemBox;
+        battle.RunUntil(() => box.enable, 5);
+
+        Assert.Equal(shown, box.Child<Widget>("keyHint").Visible);
+        Assert.Equal(shown, box.monsterData!.instanceData.hasTappedSkill);
+    }
+
     [Fact]
     public void The_ships_box_answers_only_when_full_and_empties_the_energy()
     {
