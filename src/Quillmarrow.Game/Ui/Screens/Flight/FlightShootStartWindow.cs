@@ -32,11 +32,11 @@ public sealed class FlightShootStartWindow(int flightShootStageId)
     private void ShowSkillRule()
     {
         var team = BattlePrepareDataHandler.Instance.GetBattleInstanceData(AreaDataHandler.PlayModeFlightShoot, false);
-        MainNode.m_ruleList.Child<Label>("rule2").Title = (
+        MainNode.m_ruleList.Child<Label>("rule2").Title = Common.LocalizedStringForKey(
             team.monsters.Any(pet => pet is { instanceId: not 0, hasTappedSkill: true })
                 ? "Your hero fires by itself. Z, X and C use skills."
                 : "Your hero fires by itself. X and C use skills."
-        ).Localized();
+        );
     }
 
     private void GuideUpdateTime()
