@@ -94,10 +94,11 @@ internal sealed class Realm : IDisposable
                     world => AnswerOnce(world, connection.UserId, requestId, sent),
                     out var pushes
                 );
+                // What the request set off comes first, so that its sender has heard all of it once the reply is in.
+                Deliver(pushes);
                 // Nobody waits for the reply to an acknowledgement.
                 if (sent.Route != "responseMessage/access")
                     connection.Send(Envelope.ReplyFrame(Now, requestId, reply));
-                Deliver(pushes);
             }
             return 0;
         });

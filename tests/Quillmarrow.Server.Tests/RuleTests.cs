@@ -102,6 +102,17 @@ public sealed class RuleTests(ITestOutputHelper output) : ServerTest
     }
 
     [Fact]
+    public async Task What_a_request_sets_off_for_its_sender_is_pushed_before_the_reply()
+    {
+        var wren = await Join(partLevel: 2);
+        Stage.Grant(wren.UserId, "itemVIP", 1);
+        await Heard(wren);
+        // The pass's mail is sent as time passes; a client that has the reply must have heard of the mail too.
+        await wren.Do("heartBeat/access");
+        Assert.Contains(wren.Pushes, push => $"{push.Mod}/{push.Act}" == "emailMessage/addEmail");
+    }
+
+    [Fact]
     public void Every_reward_and_cost_in_the_configuration_exists()
     {
         var folder = Path.Combine(FindContent(), "config", "meta");

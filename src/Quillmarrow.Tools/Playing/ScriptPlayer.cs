@@ -254,7 +254,7 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
         Settle();
     }
 
-    // A push arrives in real time, but always before the answer to a request that was sent after it.
+    // A push arrives in real time, but always before the answer to the request that set it off, or to any sent after it.
     private void Settle()
     {
         if (session.IsServerUp && UserDataHandler.Instance.FinishLogin)
