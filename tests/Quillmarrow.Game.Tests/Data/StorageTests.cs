@@ -61,6 +61,7 @@ public sealed class StorageTests : MetaGameTest
         RunFrames(5);
 
         Assert.Equal("""["7","8"]""", UserDataHandler.Instance.FacebookFriendsJson);
+        Assert.False(new FacebookRequestData(Map("{'requestId':'5','synced':'maybe'}")).Synced); // sent again too
     }
 
     public static TheoryData<string> DamagedRows =>
