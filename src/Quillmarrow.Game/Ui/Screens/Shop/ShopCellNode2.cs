@@ -62,7 +62,7 @@ public sealed partial class ShopCellNode2 : UI_ShopCellNode2
         Card.HasNew = false;
         BuyButton.Touchable = true;
         BuyButton.m_status.Page = "buy";
-        BuyButton.Price.CostConfig = cost;
+        BuyButton.CostConfig = cost;
         m_limit.Set(false);
         m_effectStatus.Set(false);
         m_effectXYStatus.Page = "text";

@@ -3,13 +3,30 @@ namespace Desc_Shop;
 /// <summary>The buy button of a shop cell.</summary>
 public sealed class ShopPurchaseButton2 : UI_ShopPurchaseButton2
 {
-    public PriceTag Price { get; private set; } = null!;
+    private PriceTag _price = null!;
+
+    /// <summary>Of several costs, the last is shown; the player must hold them all.</summary>
+    public LooseList? CostConfig
+    {
+        get;
+        set
+        {
+            field = value;
+            _price.Costs = value ?? [];
+        }
+    }
 
     public override void Dispose()
     {
-        NotificationCenter.Default.RemoveRegister(this);
+        _price.Dispose();
         base.Dispose();
     }
 
-    protected override void ConstructFromResource() => Price = new(this, m_icon, m_countLabel, m_resourceEnough);
+    protected override void ConstructFromResource() =>
+        _price = new PriceTag(
+            m_icon,
+            m_countLabel,
+            m_resourceEnough.Set,
+            ResourcesNotification.ResourcesDataReloadNotification
+        );
 }

@@ -7,8 +7,12 @@ public sealed class CostBlueButton : UI_CostBlueButton
 
     public LooseMap? CostConfig
     {
-        get => _price.Cost;
-        set => _price.Cost = value;
+        get;
+        set
+        {
+            field = value;
+            _price.Costs = value is null ? null : [value];
+        }
     }
 
     public override void Dispose()
@@ -17,5 +21,12 @@ public sealed class CostBlueButton : UI_CostBlueButton
         base.Dispose();
     }
 
-    protected override void ConstructFromResource() => _price = new PriceTag(m_resource, m_costLabel);
+    protected override void ConstructFromResource() =>
+        _price = new PriceTag(
+            m_resource,
+            m_costLabel,
+            affordable => m_costLabel.Color = Flourishes.CostColor(affordable),
+            ResourcesNotification.ResourcesDataReloadNotification,
+            ItemNotification.ItemDataReloadNotification
+        );
 }

@@ -7,8 +7,12 @@ public sealed class CostButton : UI_CostButton
 
     public LooseMap? CostConfig
     {
-        get => _price.Cost;
-        set => _price.Cost = value;
+        get;
+        set
+        {
+            field = value;
+            _price.Costs = value is null ? null : [value];
+        }
     }
 
     public override void Dispose()
@@ -17,5 +21,12 @@ public sealed class CostButton : UI_CostButton
         base.Dispose();
     }
 
-    protected override void ConstructFromResource() => _price = new PriceTag(m_resource, m_costLabel, m_title);
+    protected override void ConstructFromResource() =>
+        _price = new PriceTag(
+            m_resource,
+            m_costLabel,
+            affordable => m_title.Color = m_costLabel.Color = Flourishes.CostColor(affordable),
+            ResourcesNotification.ResourcesDataReloadNotification,
+            ItemNotification.ItemDataReloadNotification
+        );
 }

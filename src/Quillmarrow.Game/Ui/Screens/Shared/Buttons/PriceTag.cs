@@ -1,20 +1,24 @@
 namespace Quillmarrow.Game.Ui;
 
-/// <summary>Keeps a button's price drawn, in the warning colour for as long as the player cannot pay it.</summary>
+/// <summary>
+/// Keeps a button's price drawn: the picture and amount of its cost (of several, the last) and whether the player holds
+/// all of it, redrawn on every notification named when it is made.
+/// </summary>
 internal sealed class PriceTag : IDisposable
 {
     private readonly Loader _icon;
     private readonly TextBlock _amount;
-    private readonly TextBlock? _title;
+    private readonly Action<bool> _showAffordable;
 
-    public PriceTag(Loader icon, TextBlock amount, TextBlock? title = null)
+    public PriceTag(Loader icon, TextBlock amount, Action<bool> showAffordable, params ReadOnlySpan<string> redrawOn)
     {
-        (_icon, _amount, _title) = (icon, amount, title);
-        NotificationCenter.Default.Register(ResourcesNotification.ResourcesDataReloadNotification, this, _ => Reload());
-        NotificationCenter.Default.Register(ItemNotification.ItemDataReloadNotification, this, _ => Reload());
+        (_icon, _amount, _showAffordable) = (icon, amount, showAffordable);
+        foreach (var notification in redrawOn)
+            NotificationCenter.Default.Register(notification, this, _ => Reload());
     }
 
-    public LooseMap? Cost
+    /// <summary>Null leaves the price as it was drawn; an empty list costs nothing.</summary>
+    public LooseList? Costs
     {
         get;
         set
@@ -28,11 +32,10 @@ internal sealed class PriceTag : IDisposable
 
     private void Reload()
     {
-        if (Cost is null)
+        if (Costs is null)
             return;
-        _icon.Url = Cost.ObjectIcon();
-        _amount.Text = Common.simplifyNumber(Cost.getInt("count"));
-        _amount.Color = Flourishes.CostColor(ObjectDataHandler.Instance.CheckEnough([Cost]) == ServerErrorCode.NoError);
-        _title?.Color = _amount.Color;
+        if (Costs.maps().LastOrDefault() is { } shown)
+            (_icon.Url, _amount.Text) = (shown.ObjectIcon(), Common.simplifyNumber(shown.getInt("count")));
+        _showAffordable(ObjectDataHandler.Instance.CheckEnough(Costs) == ServerErrorCode.NoError);
     }
 }

@@ -1,0 +1,77 @@
+using Desc_Base;
+using Desc_Common;
+using Desc_Shop;
+using Quillmarrow.Game.Tests.Data;
+
+namespace Quillmarrow.Game.Tests.Ui;
+
+public sealed class PriceTagTests : MetaGameTest
+{
+    public PriceTagTests()
+    {
+        Load();
+        UiBindings.BindAll();
+        foreach (var package in new[] { "Desc_Base", "Desc_Common", "Desc_Shop" })
+            UiPackage.Add(package);
+    }
+
+    [Theory]
+    [InlineData("resourceGold", 100, "100", true)]
+    [InlineData("resourceGold", 101, "101", false)]
+    [InlineData("resourceGold", 12000, "12K", false)]
+    [InlineData("itemFix", 1, "1", false)]
+    public void A_single_price_warns_while_it_cannot_be_paid_and_clears_once_it_can(
+        string key,
+        int count,
+        string amount,
+        bool affordable
+    )
+    {
+        var (button, blue) = (
+            Make<CostButton>("Desc_Common", "CostButton"),
+            Make<CostBlueButton>("Desc_Base", "CostBlueButton")
+        );
+        var cost = Map($"{{'key':'{key}','count':{count}}}");
+        (button.CostConfig, blue.CostConfig) = (cost, cost);
+
+        Assert.Equal((amount, amount), (button.m_costLabel.Text, blue.m_costLabel.Text));
+        var shown = Flourishes.CostColor(affordable);
+        Assert.Equal((shown, shown, shown), (button.m_title.Color, button.m_costLabel.Color, blue.m_costLabel.Color));
+
+        // Whatever the player gets is heard of, be it a resource or an item.
+        if (key == "itemFix")
+            ItemDataHandler.Instance.ChangeItem((ItemId)17, count);
+        else
+            ResourceDataHandler.Instance.ChangeResource("gold", count, checkLimit: false);
+        Assert.Equal((Color.White, Color.White), (button.m_title.Color, blue.m_costLabel.Color));
+    }
+
+    [Fact]
+    public void A_shop_price_shows_its_last_cost_and_asks_for_all_of_them()
+    {
+        var buy = Make<ShopPurchaseButton2>("Desc_Shop", "ShopPurchaseButton2");
+        buy.CostConfig = [Map("{'key':'resourceGem','count':5}"), Map("{'key':'resourceGold','count':40}")];
+        Assert.Equal(("40", "NO"), (buy.m_countLabel.Text, buy.m_resourceEnough.Page));
+
+        ResourceDataHandler.Instance.ChangeResource("gem", 5, checkLimit: false);
+        Assert.Equal("YES", buy.m_resourceEnough.Page);
+
+        // A product sold for real money has no cost, and a reused cell must not keep the last one's warning.
+        ResourceDataHandler.Instance.ChangeResource("gem", -5, checkLimit: false);
+        buy.CostConfig = null;
+        Assert.Equal("YES", buy.m_resourceEnough.Page);
+    }
+
+    [Fact]
+    public void A_disposed_button_stops_listening()
+    {
+        var buy = Make<ShopPurchaseButton2>("Desc_Shop", "ShopPurchaseButton2");
+        buy.CostConfig = [Map("{'key':'resourceGem','count':5}")];
+        buy.Dispose();
+        ResourceDataHandler.Instance.ChangeResource("gem", 5, checkLimit: false);
+        Assert.Equal("NO", buy.m_resourceEnough.Page);
+    }
+
+    private static T Make<T>(string package, string component)
+        where T : Widget => (T)UiRoot.Instance.Add(UiPackage.Create(package, component)!);
+}
