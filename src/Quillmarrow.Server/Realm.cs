@@ -151,18 +151,20 @@ internal sealed class Realm : IDisposable
             },
             out _
         );
-        connection.Send(Envelope.ReplyFrame(Now, requestId, reply));
-        if (userId == 0)
-            return;
-        _online.Remove(connection.UserId);
-        if (_online.Remove(userId, out var other))
+        if (userId != 0)
         {
-            other.UserId = 0;
-            SendOnce(other, Envelope.Failure(null, ErrorCode.LoggedInElsewhere));
+            _online.Remove(connection.UserId);
+            if (_online.Remove(userId, out var other))
+            {
+                other.UserId = 0;
+                SendOnce(other, Envelope.Failure(null, ErrorCode.LoggedInElsewhere));
+            }
+            connection.UserId = userId;
+            _online[userId] = connection;
+            // As for any request: a client that has the reply has heard everything that waited for it.
+            Deliver(waiting);
         }
-        connection.UserId = userId;
-        _online[userId] = connection;
-        Deliver(waiting);
+        connection.Send(Envelope.ReplyFrame(Now, requestId, reply));
     }
 
     private string Answer(Parameters sent, Func<World, string> work, out List<Push> pushes)

@@ -20,6 +20,18 @@ public sealed class TwoPlayerTests : ServerTest
     }
 
     [Fact]
+    public async Task What_waited_for_an_absent_player_is_pushed_before_the_reply_to_the_token()
+    {
+        var (wren, moss) = (await Join(), await Join("Moss"));
+        moss.Dispose();
+        await wren.Do("friend/addFriend", new { FriendId = moss.UserId });
+
+        // A client that has the reply to its token must have heard what was waiting for it.
+        await moss.LogIn();
+        Assert.Equal(["friendMessage/addFriend"], moss.Pushes.Select(push => $"{push.Mod}/{push.Act}"));
+    }
+
+    [Fact]
     public async Task Asking_the_same_player_again_earns_no_second_reward()
     {
         var (wren, moss) = (await Join(), await Join("Moss"));
