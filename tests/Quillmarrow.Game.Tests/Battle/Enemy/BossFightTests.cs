@@ -65,6 +65,25 @@ public class BossFightTests : GameTest
     }
 
     [Fact]
+    public void The_snake_falls_and_bursts_segment_by_segment_before_it_goes()
+    {
+        var snake = (SnakeBoss)Enter("coilback");
+        _battle.Run(2);
+        Wound(snake, 1);
+        _battle.Run(0.5);
+        Assert.True(snake.nodeExist, "It vanished as it died.");
+        Assert.Equal(
+            ["head_fall", .. Enumerable.Repeat("body_fall", snake.joints.Count - 2), "tail_fall"],
+            snake.joints.Select(joint => joint.sa.getCurrent()?.Name)
+        );
+
+        _battle.Run(1);
+        Assert.True(snake.nodeExist, "It went before it burst.");
+        Assert.All(snake.joints, joint => Assert.EndsWith("_death", joint.sa.getCurrent()?.Name));
+        _battle.RunUntil(() => !snake.nodeExist, 2);
+    }
+
+    [Fact]
     public void The_snake_yelps_once_a_flinch_and_not_once_a_shot()
     {
         var snake = (SnakeBoss)Enter("coilback");
