@@ -152,6 +152,25 @@ public sealed class ListTests : UiTest
         Assert.Equal((height, top, height - 150), (box.Height, box.Y, list.Height));
     }
 
+    [Theory]
+    [InlineData(1, 1000, 900)] // held wide by the minimum
+    [InlineData(3, 1340, 1240)]
+    [InlineData(0, 2100, 2000)]
+    [InlineData(6, 2100, 2000)]
+    public void A_panel_closes_round_a_short_row_no_narrower_than_its_minimum(int cards, float width, float listWidth)
+    {
+        var box = Show(
+                "<panel name='box' at='c,100' size='2100,700'><list name='list' item='Row' fill='50,100,50,50' flow='row' gap='20'/></panel>",
+                Rows
+            )
+            .Child<Panel>("box");
+        var list = box.Child<ListView>("list");
+        for (var i = 0; i < cards; i++)
+            list.AddItem();
+        list.FitFrameToItems(box, minimum: 1000);
+        Assert.Equal((width, 1334f, listWidth), (box.Width, box.X + box.Width / 2, list.Width));
+    }
+
     [Fact]
     public void A_scroll_listener_may_add_rows_while_the_list_is_changing()
     {

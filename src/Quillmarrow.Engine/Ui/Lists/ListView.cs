@@ -82,21 +82,37 @@ public sealed partial class ListView : Panel
     }
 
     /// <summary>
-    /// Shrinks <paramref name="frame"/>, the panel that holds this column, round the items while they take less than the
-    /// list's design height, keeping the frame's middle where it was, so that a row or two don't sit in a tall empty
-    /// panel. With no items, or more than fit, the list and the frame take their design heights.
+    /// Shrinks <paramref name="frame"/>, the panel that holds this list, round the items along the list's flow while
+    /// they take less than the list's design length, keeping the frame's middle where it was, so that a row or two
+    /// don't sit in a tall empty panel, nor a card or two in a wide one. The frame keeps at least
+    /// <paramref name="minimum"/> of its length, for what stands on it. With no items, or more than fit, the list and
+    /// the frame take their design sizes.
     /// </summary>
-    public void FitFrameToItems(Widget frame)
+    public void FitFrameToItems(Widget frame, float minimum = 0)
     {
-        var full = DesignSize.Y;
-        var fitted = _layout.Arrange(_sizes, Size, []).Y;
-        var height = _sizes.Count > 0 && fitted < full ? fitted : full;
-        var middle = frame.TopLeft.Y + frame.Height / 2;
-        // The frame first: a list that fills it follows, and then setting its height changes nothing.
-        frame.Height = frame.DesignSize.Y - full + height;
-        Height = height;
-        frame.Y += middle - frame.Height / 2 - frame.TopLeft.Y;
+        var sideways = _layout.ScrollsSideways;
+        var full = Along(DesignSize, sideways);
+        var fitted = Along(_layout.Arrange(_sizes, Size, []), sideways);
+        var frameFull = Along(frame.DesignSize, sideways);
+        var length = _sizes.Count > 0 && fitted < full ? fitted : full;
+        length = Math.Min(full, Math.Max(length, minimum - (frameFull - full)));
+        var middle = Along(frame.TopLeft + frame.Size / 2, sideways);
+        // The frame first: a list that fills it follows, and then setting its size changes nothing.
+        if (sideways)
+        {
+            frame.Width = frameFull - full + length;
+            Width = length;
+            frame.X += middle - frame.Width / 2 - frame.TopLeft.X;
+        }
+        else
+        {
+            frame.Height = frameFull - full + length;
+            Height = length;
+            frame.Y += middle - frame.Height / 2 - frame.TopLeft.Y;
+        }
     }
+
+    private static float Along(Vector2 size, bool sideways) => sideways ? size.X : size.Y;
 
     /// <summary>Scrolls as little as shows an item, or with <paramref name="toStart"/> puts it first.</summary>
     public void ScrollToItem(int index, bool animate = false, bool toStart = false)

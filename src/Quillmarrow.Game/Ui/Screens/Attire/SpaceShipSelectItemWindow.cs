@@ -10,6 +10,8 @@ public sealed class SpaceShipSelectItemWindow(string itemType)
         new SpaceShipAttireUISource()
     )
 {
+    private const float TrayMinimumWidth = 1400;
+
     private List<ItemData>? _itemDatas;
 
     public override void Dispose()
@@ -41,5 +43,7 @@ public sealed class SpaceShipSelectItemWindow(string itemType)
         MainNode.m_list.ReleaseAll();
         foreach (var item in items)
             ((SelectItemCellNode)MainNode.m_list.AddItem()).ItemData = item;
+        // A card or two stand on a tray of their own size, which stays wide enough for the title above it.
+        MainNode.m_list.FitFrameToItems(MainNode.m_background, minimum: TrayMinimumWidth);
     }
 }
