@@ -4,6 +4,7 @@ namespace Desc_SpaceShipBattle;
 public sealed class ShipAttackItemNode : UI_ShipAttackItemNode
 {
     private LooseMap _userData = [];
+    private float _nameTop;
 
     /// <summary>Marks the present target.</summary>
     public bool Selected
@@ -34,9 +35,22 @@ public sealed class ShipAttackItemNode : UI_ShipAttackItemNode
             <= 5 => "你被此人疯狂地打过".Localized(),
             _ => "你被此人玩命地打过".Localized(),
         };
+        PlaceName();
     }
 
-    protected override void ConstructFromResource() => m_attackButton.Clicked.Add(SelectEvent);
+    // A name with no line under it sits in the middle of its row, as the button beside it does.
+    private void PlaceName()
+    {
+        if (m_userNameLabel.Group is not { } name)
+            return;
+        name.Y = m_tipsText.Visible ? _nameTop : (Height - name.Height) / 2;
+    }
+
+    protected override void ConstructFromResource()
+    {
+        _nameTop = m_userNameLabel.Group?.Y ?? 0;
+        m_attackButton.Clicked.Add(SelectEvent);
+    }
 
     private void SelectEvent()
     {
