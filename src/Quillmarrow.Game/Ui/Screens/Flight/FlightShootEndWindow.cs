@@ -125,13 +125,22 @@ public sealed class FlightShootEndWindow(BattleResult? result)
         var team = Result.Team;
         var heroes = team?.heros ?? [];
         MainNode.m_growthListNode.RenderItem = (index, cell) =>
-            ((GameOverTeamNode)((UI_FlightShootStartTeamCellNode)cell).m_gameOverTeamNode).ReloadData(
-                heroes[index],
-                team?.monsters.ElementAtOrDefault(index),
-                Gain(HeroExp),
-                Gain(MonsterExp)
-            );
+        {
+            var row = (GameOverTeamNode)((UI_FlightShootStartTeamCellNode)cell).m_gameOverTeamNode;
+            row.ReloadData(heroes[index], team?.monsters.ElementAtOrDefault(index), Gain(HeroExp), Gain(MonsterExp));
+            FitGrowthCell(cell, row);
+        };
         MainNode.m_growthListNode.ItemCount = heroes.Count;
+    }
+
+    // A hero who flew without a pet takes half a cell, so that the gaps between the teams stay even.
+    private static void FitGrowthCell(Widget cell, GameOverTeamNode row)
+    {
+        var alone = row.m_status.Page == "hero";
+        var full = cell.DesignSize.X;
+        cell.Width = alone ? full / 2 : full;
+        // The row keeps its hero in its middle; a cell of half the width moves the row so that the hero is in the cell's.
+        row.X = alone ? (cell.Width - row.Width * row.Scale.X) / 2 : 0;
     }
 
     private void ShowBestTime(UI_BossShareBossNode card, int index)
