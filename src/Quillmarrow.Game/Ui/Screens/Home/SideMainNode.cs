@@ -47,6 +47,7 @@ public sealed class SideMainNode : UI_SideMainNode
         _buttonList.Clear();
         _buttonList.AddRange(Entries());
         m_buttonList.ItemCount = _buttonList.Count;
+        m_buttonList.FitFrameToItems(m_background1);
     }
 
     private void RenderListItem(int index, Widget item)
