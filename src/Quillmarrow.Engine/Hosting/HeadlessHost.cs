@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quillmarrow.Engine.Input;
 using Quillmarrow.Engine.Net;
 
@@ -7,6 +8,7 @@ namespace Quillmarrow.Engine.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     private static readonly TimeSpan NetworkPatience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan HeldBackPoll = TimeSpan.FromMilliseconds(3);
 
     private readonly DirectoryInfo? _scratchData;
     private readonly ClockMark? _mark;
@@ -40,11 +42,18 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>No time passes while a request is in flight. Switch this off to see a time-out.</summary>
     public bool WaitsForNetwork { get; set; } = true;
 
+    /// <summary>
+    /// While this holds, time passes although requests are in flight, as it does for a player whose reply a slow
+    /// network holds back. It is asked again every few milliseconds while the host waits, and while it holds, every
+    /// frame waits those few milliseconds, which keeps game time within a few times real time.
+    /// </summary>
+    public Func<bool>? NetworkHeldBack { get; set; }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            if (WaitsForNetwork && Network.InFlight > 0 && !Network.Settle(NetworkPatience))
+            if (WaitsForNetwork && Network.InFlight > 0 && !AwaitNetwork())
                 throw new TimeoutException(
                     $"A request had no answer within {NetworkPatience.TotalSeconds} real seconds."
                 );
@@ -97,6 +106,27 @@ public sealed class HeadlessHost : IDisposable
     {
         Lifecycle.Close();
         _scratchData?.Delete(recursive: true);
+    }
+
+    private bool AwaitNetwork()
+    {
+        if (NetworkHeldBack is not { } heldBack)
+            return Network.Settle(NetworkPatience);
+        var start = Stopwatch.GetTimestamp();
+        while (Network.InFlight > 0)
+        {
+            // Each frame still waits a moment, so that the replies that are not held back take about as much game
+            // time as they would for a player.
+            if (heldBack())
+            {
+                Network.Settle(HeldBackPoll);
+                return true;
+            }
+            if (Stopwatch.GetElapsedTime(start) > NetworkPatience)
+                return false;
+            Network.Settle(HeldBackPoll);
+        }
+        return true;
     }
 
     private static int Frames(double seconds) => (int)Math.Round(seconds * Clock.FramesPerSecond);

@@ -14,11 +14,17 @@ internal sealed class GameSession : IDisposable
     /// <summary>How many seconds of game time anything is waited for, unless a script says otherwise.</summary>
     public const double Patience = 20;
 
+    private const double RequestTimeOut = 15;
+
     private readonly int _seed;
     private readonly DirectoryInfo? _scratch;
     private readonly string _dataFolder;
     private readonly SortedSet<string> _missingTexts = new(StringComparer.Ordinal);
     private GameServer? _server;
+    private Uri? _serverAddress;
+    private (double Lag, int CutOneIn)? _flakiness;
+    private FlakyLine? _line;
+    private int _earlierCuts;
 
     /// <param name="dataFolder">
     /// By default a new one. On a folder that the game has run on before, the clock goes on from where it was.
@@ -47,16 +53,48 @@ internal sealed class GameSession : IDisposable
         Launch(now);
     }
 
+    /// <summary>
+    /// How long a player may be kept waiting: on a flaky line, long enough for a loading whose every step is held back
+    /// and a few time out.
+    /// </summary>
+    public double PlayerPatience => _flakiness is null ? Patience : Patience + 6 * RequestTimeOut;
+
+    /// <summary>How many connections a flaky line has cut so far.</summary>
+    public int Cuts => _earlierCuts + (_line?.Cuts ?? 0);
+
+    /// <summary>
+    /// Starts the game again behind a line that holds replies back and cuts connections. Game time passes while the
+    /// line holds something back, so that requests can time out.
+    /// </summary>
+    public void MakeNetworkFlaky(double lagSeconds, int cutOneIn)
+    {
+        _flakiness = (lagSeconds, cutOneIn);
+        Relaunch();
+    }
+
+    /// <summary>Lets the flaky line, if there is one, pass everything at once from now on.</summary>
+    public void MendNetwork() => _line?.Mend();
+
     public void StopServer()
     {
+        if (_line is not null)
+            _earlierCuts += _line.Cuts;
+        _line?.Dispose();
+        _line = null;
         _server?.Dispose();
         _server = null;
     }
 
     public void StartServer()
     {
-        _server ??= EmbeddedServer.Await(EmbeddedServer.StartAsync(CommonConfig.ServerAddress));
-        CommonConfig.ServerAddress = _server?.Address ?? CommonConfig.ServerAddress;
+        _server ??= EmbeddedServer.Await(EmbeddedServer.StartAsync(_serverAddress ?? CommonConfig.ServerAddress));
+        _serverAddress = _server?.Address ?? _serverAddress;
+        if (_server is not null && _flakiness is { } flaky && _line is null)
+        {
+            var clock = Host.Time;
+            _line = new FlakyLine(_server.Address, () => clock.Now, _seed, flaky.Lag, flaky.CutOneIn);
+        }
+        CommonConfig.ServerAddress = _line?.Address ?? _serverAddress ?? CommonConfig.ServerAddress;
     }
 
     /// <summary>Registers a guest who has seen the film, and stops before the rest of the loading.</summary>
@@ -128,6 +166,8 @@ internal sealed class GameSession : IDisposable
     private void Launch(DateTimeOffset? now)
     {
         Host = new HeadlessHost(_seed, _dataFolder);
+        if (_flakiness is not null)
+            Host.NetworkHeldBack = () => _line?.Holding == true;
         Host.Time.Now = now ?? Host.Time.Now;
         DatabaseManager.Instance.OpenAtStart();
         if (!SaveTrouble.StopsStart)

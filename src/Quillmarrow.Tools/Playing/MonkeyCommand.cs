@@ -3,6 +3,7 @@ using Quillmarrow.Engine.Input;
 using Quillmarrow.Engine.Ui;
 using Quillmarrow.Game.App;
 using Quillmarrow.Game.Data;
+using Quillmarrow.Game.Net;
 using Quillmarrow.Game.Ui;
 
 namespace Quillmarrow.Tools.Playing;
@@ -31,12 +32,34 @@ internal sealed class MonkeyCommand : IToolCommand
         {
             Description = "Every so many taps, give a value in a saved row another kind, and start the game again.",
         };
-        var command = new Command("monkey", "Tap through the game at random.") { seed, taps, after, spoil };
+        var lag = new Option<double>("--lag")
+        {
+            Description = "After the script, hold back about one in four replies for up to so many seconds.",
+        };
+        var cut = new Option<int>("--cut")
+        {
+            Description = "After the script, cut a connection at about one in so many chunks that pass.",
+        };
+        var verbose = new Option<bool>("--verbose") { Description = "Print the whole log." };
+        var command = new Command("monkey", "Tap through the game at random.")
+        {
+            seed,
+            taps,
+            after,
+            spoil,
+            lag,
+            cut,
+            verbose,
+        };
         command.SetAction(arguments =>
         {
+            if (arguments.GetValue(verbose))
+                Log.ConsoleLevel = LogLevel.Debug;
             using var session = new GameSession(arguments.GetValue(seed));
             if (arguments.GetValue(after) is { } script)
                 new ScriptPlayer(session, shots: null).Play(script);
+            if (arguments.GetValue(lag) > 0 || arguments.GetValue(cut) > 0)
+                session.MakeNetworkFlaky(arguments.GetValue(lag), arguments.GetValue(cut));
             Run(session, new Random(arguments.GetValue(seed)), arguments.GetValue(taps), arguments.GetValue(spoil));
         });
         return command;
@@ -54,7 +77,7 @@ internal sealed class MonkeyCommand : IToolCommand
         {
             (screen, stay) = (Screen(), Screen() == screen ? stay + 1 : 0);
             seen.Add(screen);
-            if (stay > LongestStay || TapSomething(session.Host, random) is not { } tapped)
+            if (stay > LongestStay || TapSomething(session.Host, random, session.PlayerPatience) is not { } tapped)
                 Log.Error($"There is no way out of {screen}.");
             else
                 trail.Add(tapped);
@@ -63,11 +86,45 @@ internal sealed class MonkeyCommand : IToolCommand
             if (spoilEvery > 0 && tap % spoilEvery == 0 && Log.ErrorCount == 0)
                 SpoilAndRelaunch(session, random, trail);
         }
+        if (Log.ErrorCount == 0)
+            CheckHoldings(session);
         if (Log.ErrorCount > 0)
             Console.WriteLine(
                 $"The last taps:\n  {string.Join("\n  ", trail.TakeLast(10))}\nShowing:\n{UiInspector.Dump()}"
+                    + $"The socket is {WebSocketManager.Instance.Status}, and these requests unanswered: {string.Join(", ", WebSocketManager.Instance.Unanswered.Select(request => $"{request} {request.Status}"))}"
             );
         Console.WriteLine($"Seen: {string.Join(", ", seen)}");
+        if (session.Cuts > 0)
+            Console.WriteLine($"Cut connections: {session.Cuts}");
+    }
+
+    /// <summary>
+    /// Once every request has had its answer, on a sound line, the game must show what the server holds: neither a
+    /// purchase that the server never made, nor one fewer than it made.
+    /// </summary>
+    private static void CheckHoldings(GameSession session)
+    {
+        var account = UserDataHandler.Instance;
+        if (!session.IsServerUp || !account.FinishLogin)
+            return;
+        session.MendNetwork();
+        var network = WebSocketManager.Instance;
+        var settled = session.Host.RunUntil(
+            () => network.Unanswered.Count == 0 && network.Status == WebSocketStatus.Establish,
+            GameSession.Patience + session.PlayerPatience
+        );
+        if (!settled || !account.FinishLogin)
+        {
+            Console.WriteLine("The holdings were not compared: requests were still on their way.");
+            return;
+        }
+        var resources = ResourceDataHandler.Instance;
+        foreach (
+            var (key, shown) in (ReadOnlySpan<(string, int)>)
+                [("resourceGem", resources.GetGemCount()), ("resourceGold", resources.GetGoldCount())]
+        )
+            if (session.Backstage.CountOf(account.GetUserId(), key) is var held && held != shown)
+                Log.Error($"The game shows {shown} of {key}, but the server holds {held}.");
     }
 
     /// <summary>Spoils a saved row, starts again, and checks that the same account comes back.</summary>
@@ -82,7 +139,8 @@ internal sealed class MonkeyCommand : IToolCommand
             return;
         session.Await(
             () => UserDataHandler.Instance.FinishLogin || UiInspector.FindAll("guestsButton").Any(),
-            "a login or the guest button"
+            "a login or the guest button",
+            session.PlayerPatience
         );
         if (UserDataHandler.Instance.GetUserId() != account)
             Log.Error($"After spoiling {spoilt}, the game came back without account {account}.");
@@ -97,7 +155,9 @@ internal sealed class MonkeyCommand : IToolCommand
         widget is not (Slider or TextInput or Window or { Draggable: true })
         && PointerRouter.PathOf(widget).Find(each => each is Button) is not Button { Silent: true };
 
-    private static string? TapSomething(HeadlessHost host, Random random)
+    private static bool IsBusy() => GlobalController.Instance.HttpLoadNode?.Visible == true;
+
+    private static string? TapSomething(HeadlessHost host, Random random, double patience)
     {
         // Short pauses catch windows in mid-animation.
         host.Step(random.Next(4) == 0 ? 1 : 30);
@@ -109,15 +169,17 @@ internal sealed class MonkeyCommand : IToolCommand
         List<Widget> choices = [];
         for (var seconds = 0; (choices = [.. UiInspector.Tappable()]).Count == 0; seconds++)
         {
-            if (seconds > GameSession.Patience)
+            if (seconds > patience)
                 return null;
             host.Run(1);
         }
         var widget = choices[random.Next(choices.Count)];
         var path = UiInspector.PathOf(widget);
-        var sounds = Speaker.Started;
+        var (sounds, busy) = (Speaker.Started, IsBusy());
         host.Tap(UiInspector.TapPoint(widget)!.Value);
-        if (Speaker.Started == sounds && !PointerRouter.LastTapHeldBack && ShouldSound(widget))
+        // On a slow line the busy sign can come up between the press and the release, and take the tap.
+        var coveredMeanwhile = !busy && IsBusy();
+        if (Speaker.Started == sounds && !PointerRouter.LastTapHeldBack && !coveredMeanwhile && ShouldSound(widget))
             Log.Error($"A tap on {path} made no sound.");
         if (Controls.WantsText)
             Controls.SendText("[b]Ab");

@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Numerics;
 using Quillmarrow.Engine.Hosting;
 using Quillmarrow.Engine.Input;
+using Quillmarrow.Engine.Net;
 
 namespace Quillmarrow.Engine.Tests.Hosting;
 
@@ -23,6 +25,29 @@ public sealed class HostTests
         var pacer = new FramePacer();
         double[] gaps = [16, 17.3, 16, 17.4, 3000, 16.7];
         Assert.Equal([1, 1, 1, 1, 5, 1], gaps.Select(gap => pacer.Advance(TimeSpan.FromMilliseconds(gap))));
+    }
+
+    [Fact]
+    public void A_reply_that_the_network_holds_back_lets_time_pass_and_any_other_is_waited_for()
+    {
+        using var host = new HeadlessHost();
+        var (held, waitedFor) = (true, Stopwatch.StartNew());
+        Network.AwaitedReplies = () => held || waitedFor.ElapsedMilliseconds < 100 ? 1 : 0;
+        host.NetworkHeldBack = () => held;
+        try
+        {
+            var start = Clock.UnscaledElapsed;
+            host.Run(2);
+            Assert.Equal(2, Clock.UnscaledElapsed - start, 3);
+
+            (held, waitedFor) = (false, Stopwatch.StartNew());
+            host.Step();
+            Assert.InRange(waitedFor.ElapsedMilliseconds, 100, 20_000);
+        }
+        finally
+        {
+            Network.Reset();
+        }
     }
 
     [Fact]
