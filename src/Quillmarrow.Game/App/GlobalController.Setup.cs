@@ -53,6 +53,7 @@ public sealed partial class GlobalController
         var window = new AlertWindow(alert.Title, alert.Text, AlertWindowStatus.OkTitle, alert.OnOk)
         {
             CheckPopup = alert.ResumesPopupQueue,
+            BackKeyIsOk = alert.BackKeyIsOk,
         };
         window.UpdateButton(alert.OkTitle, null);
         PopupDataHandler.Instance.ShowWindow(window);

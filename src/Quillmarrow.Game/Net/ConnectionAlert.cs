@@ -15,6 +15,12 @@ public sealed record ConnectionAlert(string Title, string Text, Action? OnOk, st
     /// <summary>An alert whose OK leads somewhere keeps other popups from opening when it closes.</summary>
     public bool ResumesPopupQueue => OnOk is null;
 
+    /// <summary>
+    /// An alert that sends the player back to loading comes once the connection has been given up, and the game cannot
+    /// go on without a new login: the back key answers it as OK does.
+    /// </summary>
+    public bool BackKeyIsOk => OnOk == (Action)ReturnToLoading;
+
     public static void ShowMaintanceWindow(int restoreTime)
     {
         var remaining = Common.RemainingTimeDHM(Math.Max(0, restoreTime - NTPManger.Instance.time), 3);

@@ -59,12 +59,18 @@ public sealed class AlertWindow : DialogWindow<UI_AlertNode>
 
     public void CancelEvent() => Answer(_cancelEvent);
 
-    /// <summary>The back key cancels. On the loading screen, which would wait for ever, it stands for a lone OK.</summary>
+    /// <summary>The back key stands for a lone OK that the game cannot go on without, as on the loading screen.</summary>
+    public bool BackKeyIsOk { get; init; }
+
+    /// <summary>
+    /// The back key cancels. On the loading screen, which would wait for ever, or where <see cref="BackKeyIsOk"/>, it
+    /// stands for a lone OK.
+    /// </summary>
     public override void CloseHadEvent(Action? callback)
     {
         AddBackKeyEvent(callback);
         Answer(
-            _status != AlertWindowStatus.Confirm && ActiveScene.Name == SceneManagerName.Loading
+            _status != AlertWindowStatus.Confirm && (BackKeyIsOk || ActiveScene.Name == SceneManagerName.Loading)
                 ? _okEvent
                 : _cancelEvent
         );
