@@ -12,6 +12,7 @@ public sealed partial class GlobalController : Component
     private const int BusyIndicatorOrder = 100001;
 
     private int _showHttpWindowCount;
+    private int _scenesOnTheirWay;
     private int _onPauseTime;
     private bool _quitflag;
 
@@ -42,14 +43,21 @@ public sealed partial class GlobalController : Component
 
     public bool CheckInEduScene() => EduMainNode is not null && IsEduScene();
 
+    /// <summary>
+    /// Changes scene after a moment, in which the screen that is being left takes no taps: a window or a request that
+    /// one opened would outlive it, over the next scene.
+    /// </summary>
     public void LoadNewScene(SceneManagerName scene)
     {
+        _scenesOnTheirWay++;
+        UiRoot.Instance.Touchable = false;
         StartTask(Load());
 
         IEnumerator Load()
         {
             yield return FrameTask.Seconds(0.1f, unscaled: true);
             Log.Info($"Loading the scene {scene}");
+            UiRoot.Instance.Touchable = --_scenesOnTheirWay == 0;
             SceneLoader.Load((int)scene);
         }
     }

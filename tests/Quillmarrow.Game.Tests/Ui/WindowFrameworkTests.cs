@@ -55,6 +55,28 @@ public sealed class WindowFrameworkTests : GameTest
     }
 
     [Fact]
+    public void A_screen_that_is_being_left_takes_no_taps()
+    {
+        SceneLoader.Register((int)SceneManagerName.Loading, "Loading", () => { });
+        var taps = 0;
+        var alert = new AlertWindow(null, "Not available yet");
+        Popups.ShowWindow(alert);
+        alert.ConfirmButton.Clicked.Add(() => taps++);
+        Run(1);
+        var point = UiInspector.TapPoint(alert.ConfirmButton)!.Value;
+
+        GlobalController.Instance.LoadNewScene(SceneManagerName.Loading);
+        Controls.SendPointer(PointerPhase.Down, point);
+        Controls.SendPointer(PointerPhase.Up, point);
+        RunFrames();
+        Assert.Equal((0, alert), (taps, Popups.GetTopWindow()));
+
+        Run(1);
+        Assert.Equal(SceneManagerName.Loading, ActiveScene.Name);
+        Assert.True(UiRoot.Instance.Touchable);
+    }
+
+    [Fact]
     public void Reward_pages_follow_one_another_and_the_handler_runs_after_the_last()
     {
         var closed = 0;
