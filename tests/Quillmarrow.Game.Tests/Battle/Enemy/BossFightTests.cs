@@ -34,6 +34,25 @@ public class BossFightTests : GameTest
         Assert.Equal("GameBattleBGM", Speaker.CurrentMusic?.Recipe.Name);
     }
 
+    [Theory]
+    [InlineData("tusker", "BossShoot")]
+    [InlineData("pomRoyale", "BossSpell")]
+    [InlineData("princeCroak", "BossShoot")]
+    [InlineData("sirBolt", "BossShoot")]
+    [InlineData("sirBolt", "BossThunder")]
+    [InlineData("vesper", "BossSpell")]
+    public void A_boss_is_heard_winding_up_and_attacking(string name, string attack)
+    {
+        Enter(name);
+        var heard = new HashSet<string>();
+        for (var time = 0.0; time < 15 && heard.Count < 2; time += 0.05)
+        {
+            _battle.Run(0.05);
+            heard.UnionWith(new[] { "BossCharge", attack }.Where(Speaker.IsPlaying));
+        }
+        Assert.Equal(["BossCharge", attack], heard.Order());
+    }
+
     [Fact]
     public void The_area_music_fades_into_the_boss_music_rather_than_stopping_short()
     {
