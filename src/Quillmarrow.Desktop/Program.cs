@@ -36,8 +36,19 @@ internal static class Program
     {
         if (arguments.GetValue(Data) is { } folder)
             HostSettings.DataFolder = Path.GetFullPath(folder);
+        Uri? joined;
+        try
+        {
+            // Before any folder is made for it.
+            joined = arguments.GetValue(ServerUrl) is { } url ? CommonConfig.ParseServerAddress(url) : null;
+        }
+        catch (ArgumentException refused)
+        {
+            Console.Error.WriteLine(refused.Message);
+            return 1;
+        }
         // An account means nothing to any other server, so each server gets a folder of its own.
-        if (Uri.TryCreate(arguments.GetValue(ServerUrl), UriKind.Absolute, out var joined))
+        if (joined is not null)
             HostSettings.DataFolder = Path.Combine(
                 HostSettings.DataFolder,
                 "joined",
@@ -54,8 +65,8 @@ internal static class Program
         var claimed = DatabaseManager.Instance.OpenAtStart();
         try
         {
-            if (arguments.GetValue(ServerUrl) is { } url)
-                CommonConfig.ServerAddress = new Uri(url);
+            if (joined is not null)
+                CommonConfig.ServerAddress = joined;
             // It starts while the window opens.
             var starting =
                 CommonConfig.ServerAddress is null && !SaveTrouble.StopsStart ? EmbeddedServer.StartAsync() : null;

@@ -92,6 +92,24 @@ public class CommonTests : GameTest
     public void Plain_http_to_another_machine_is_refused() =>
         Assert.Throws<ArgumentException>(() => CommonConfig.ServerAddress = new Uri("http://play.example/"));
 
+    [Theory]
+    [InlineData("http://127.0.0.1:8470", "http://127.0.0.1:8470/")]
+    [InlineData("https://play.example/", "https://play.example/")]
+    public void A_written_server_address_is_read_as_it_stands(string written, string address) =>
+        Assert.Equal(new Uri(address), CommonConfig.ParseServerAddress(written));
+
+    [Theory]
+    [InlineData("127.0.0.1:8470")]
+    [InlineData("localhost:8470")]
+    [InlineData("play.example")]
+    [InlineData("http://play.example/")]
+    [InlineData("ftp://127.0.0.1/")]
+    public void A_written_server_address_that_cannot_be_played_on_is_refused_in_plain_words(string written)
+    {
+        var refused = Assert.Throws<ArgumentException>(() => CommonConfig.ParseServerAddress(written));
+        Assert.Equal($"The server address must be https, or http to this machine: {written}", refused.Message);
+    }
+
     private static string Localised(string text) =>
         System.Text.RegularExpressions.Regex.Replace(text, "{(.+?)}", key =>
             Common.LocalizedStringForKey(key.Groups[1].Value, true)

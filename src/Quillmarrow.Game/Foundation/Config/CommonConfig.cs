@@ -49,16 +49,21 @@ public static class CommonConfig
     public static Uri? ServerAddress
     {
         get;
-        set =>
-            field =
-                value is null
-                || value.Scheme == Uri.UriSchemeHttps
-                || (value.Scheme == Uri.UriSchemeHttp && value.IsLoopback)
-                    ? value
-                    : throw new ArgumentException(
-                        $"The server address must be https, or http to this machine: {value}"
-                    );
+        set => field = value is null || IsAllowed(value) ? value : throw Refused(value.ToString());
     }
+
+    /// <summary>A server address as a player writes it, such as "http://127.0.0.1:8470".</summary>
+    /// <exception cref="ArgumentException">
+    /// It is no whole address (a scheme forgotten, say), or not one that <see cref="ServerAddress"/> takes.
+    /// </exception>
+    public static Uri ParseServerAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var address) && IsAllowed(address) ? address : throw Refused(text);
+
+    private static bool IsAllowed(Uri address) =>
+        address.Scheme == Uri.UriSchemeHttps || (address.Scheme == Uri.UriSchemeHttp && address.IsLoopback);
+
+    private static ArgumentException Refused(string address) =>
+        new($"The server address must be https, or http to this machine: {address}");
 
     public static string ServerUrl { get; set; } = "";
     public static string WebSocketUrl { get; set; } = "";
