@@ -155,6 +155,22 @@ public sealed class WindowFrameworkTests : GameTest
     }
 
     [Theory]
+    [InlineData("en", "Hazelnut (CPU)", "Hazelnut (CPU)")]
+    [InlineData("zh-Hans", "Hazelnut (CPU)", "Hazelnut (电脑)")]
+    [InlineData("zh-Hans", "Hazelnut(CPU)", "Hazelnut(CPU)")] // a player's own name, not the server's mark
+    [InlineData("zh-Hans", "(CPU) Hazelnut", "(CPU) Hazelnut")]
+    public void The_servers_own_players_are_marked_in_the_interface_language(string language, string name, string shown)
+    {
+        Common.SetCurrentLanguage(language);
+        LocalizableDataHandler.Instance.ReloadCurrentLocalizable();
+        var raid = new LooseMap { ["type"] = AreaDataHandler.PlayModeSurprise, ["userName"] = name };
+        Assert.Equal(
+            (shown, "{0}{1}".Localized(shown, "偷袭了你".Localized())),
+            (name.PlayerName(), new AttackReport(raid).Headline)
+        );
+    }
+
+    [Theory]
     [InlineData("en", "CANCEL", "Rewards")]
     [InlineData("zh-Hans", "取消", "获得奖励")]
     [InlineData("es", "CANCEL", "获得奖励")] // keys, with no falling back on English

@@ -229,7 +229,7 @@ public sealed class EduController()
             strip.Text = "没有记录".Localized();
         else if (latest.Text("type") == "surprise")
             strip.Text = "{0}{1}".Localized(
-                $"[color=#00fff0]{latest.Text("userName").EscapeMarkup()}[/color]",
+                $"[color=#00fff0]{latest.Text("userName").PlayerName().EscapeMarkup()}[/color]",
                 "偷袭了你".Localized()
             );
     }

@@ -30,7 +30,7 @@ public sealed class RankHeadNode : CCPanel
     public string? userName
     {
         get => NameLabel.Text;
-        set => NameLabel.Text = value ?? "";
+        set => NameLabel.Text = value?.PlayerName() ?? "";
     }
 
     public int userScore

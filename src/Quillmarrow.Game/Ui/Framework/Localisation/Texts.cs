@@ -13,6 +13,17 @@ public static class Texts
     public static string Localized(this string? key, params ReadOnlySpan<object?> values) =>
         string.Format(CultureInfo.InvariantCulture, key.Localized(), values);
 
+    /// <summary>
+    /// Another player's name as the screens show it. The server ends the names of the players that it runs itself with
+    /// " (CPU)", which is written in the interface language.
+    /// </summary>
+    public static string PlayerName(this string name) =>
+        name.EndsWith(ComputerMark, StringComparison.Ordinal)
+            ? "{0} (CPU)".Localized(name[..^ComputerMark.Length])
+            : name;
+
+    private const string ComputerMark = " (CPU)";
+
     /// <summary>Makes what a player wrote safe to put into markup.</summary>
     public static string EscapeMarkup(this string? text) =>
         (text ?? "").Replace(@"\", @"\\").Replace("[", @"\[").Replace("<", @"\<");

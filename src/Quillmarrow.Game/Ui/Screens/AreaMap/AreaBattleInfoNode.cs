@@ -30,7 +30,7 @@ public sealed class AreaBattleInfoNode : UI_AreaBattleInfoNode
         );
         m_button.Text = "复仇".Localized();
         m_titleLabel.Text = report.Headline;
-        m_userText.Text = record.Text("userName");
+        m_userText.Text = record.Text("userName").PlayerName();
         m_titleLabel1.Text = report.Outcome;
         m_status.Page = report.SpecialItem is null ? "normal" : "special";
         m_specialIcon.Data = report.SpecialItem;

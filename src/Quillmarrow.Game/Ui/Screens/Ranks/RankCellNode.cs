@@ -23,7 +23,7 @@ public sealed class RankCellNode : UI_RankCellNode
         var (name, avatar, vip) =
             data.userId == user.GetUserId()
                 ? (RankRow.OwnName, user.GetAvatar(), user.GetVIP())
-                : (data.userName, data.userAvatar.ToKey(), data.hadVIP);
+                : (data.userName.PlayerName(), data.userAvatar.ToKey(), data.hadVIP);
         ((AvatarNode)m_avatar).Reload(data.userId, avatar, vip);
         m_nameLabel.Text = name;
         m_status.Page = RankRow.PageOf(data.rank);

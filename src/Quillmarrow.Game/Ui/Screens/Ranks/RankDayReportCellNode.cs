@@ -24,7 +24,7 @@ public sealed class RankDayReportCellNode : UI_RankDayReportCellNode
             data.getInt("userAvatar").ToKey(),
             userId == user.GetUserId() ? user.GetVIP() : data.getBool("hadVIP")
         );
-        m_nameLabel.Text = data.getString("userName") ?? "没有名字".Localized();
+        m_nameLabel.Text = data.getString("userName")?.PlayerName() ?? "没有名字".Localized();
         if (data.getInt("ranking") is var place and >= 0)
             RankRow.ShowMedal(m_rankIcon, place + 1);
         RankRow.ReloadTeam(data.getMap("battleTeam"), m_team1, m_team2, m_team3);

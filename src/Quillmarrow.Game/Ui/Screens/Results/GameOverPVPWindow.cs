@@ -37,7 +37,7 @@ public sealed class GameOverPVPWindow(BattleResult? result)
             Bonus.ReloadView(MonsterAddScore, ShipAddScore);
 
         Opponents.ShowAvatar(Results.m_redAvatarNode, opponent);
-        Results.m_redNameText.Text = opponent.getString("userName") ?? "没有名字".Localized();
+        Results.m_redNameText.Text = opponent.getString("userName")?.PlayerName() ?? "没有名字".Localized();
         Results.m_redScoreLabel.Text = opponent.getInt("score").ToKey();
         Red.ItemId = (ItemId)opponent.getMap("selected").getMap("item.slogan").getInt("itemId");
         Red.Location = EmotionNode.LocationRight;

@@ -4,7 +4,7 @@ namespace Quillmarrow.Game.Ui;
 public sealed class AttackReport(LooseMap record)
 {
     public string Headline =>
-        IsRaid ? "{0}{1}".Localized(record.Text("userName").EscapeMarkup(), "偷袭了你".Localized()) : "";
+        IsRaid ? "{0}{1}".Localized(record.Text("userName").PlayerName().EscapeMarkup(), "偷袭了你".Localized()) : "";
 
     public string Outcome =>
         !IsRaid ? ""

@@ -150,7 +150,7 @@ public sealed partial class PVPShipAttackWindow : PopupWindow<UI_SpaceShipAttack
         _spaceShipSa?.setAnimation("fire_normal_hold", loop: true);
         MainNode.m_shipSaNode.m_shipSaNode.SetScale(-2, 2);
 
-        var name = _opponentData.getString("userName") ?? "没有名字".Localized();
+        var name = _opponentData.getString("userName")?.PlayerName() ?? "没有名字".Localized();
         OpponentFrame.Reload(_opponentData);
         OpponentFrame.AvatarAndNameFade();
         OpponentFrame.m_userNameText.Text = name;

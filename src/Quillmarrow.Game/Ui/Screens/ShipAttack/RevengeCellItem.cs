@@ -15,7 +15,7 @@ public sealed class RevengeCellItem : UI_RevengeCellItem
         Opponents.ShowAvatar(m_avatarIcon, data);
         m_newIcon.Visible = data.getBool("isNew");
         m_nameLabel.Text = report.Headline;
-        m_nameLabel1.Text = data.Text("userName");
+        m_nameLabel1.Text = data.Text("userName").PlayerName();
         m_descLabel1.Text = report.Outcome;
         m_status.Page = Opponents.ShowItem(report.SpecialItem, m_specialIconNode, m_specialNameText);
         UpdateTimes();

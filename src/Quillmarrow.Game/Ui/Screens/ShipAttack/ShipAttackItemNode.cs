@@ -22,7 +22,7 @@ public sealed class ShipAttackItemNode : UI_ShipAttackItemNode
     {
         _userData = data;
         Opponents.ShowAvatar(m_avatarNode, data);
-        m_userNameLabel.Text = data.getString("userName") ?? "没有名字".Localized();
+        m_userNameLabel.Text = data.getString("userName")?.PlayerName() ?? "没有名字".Localized();
         m_friendIcon.Visible = FriendDataHandler.Instance.GetFriendById(data.getInt("userId")) is not null;
         m_text.Visible = !data.getBool("attack");
 

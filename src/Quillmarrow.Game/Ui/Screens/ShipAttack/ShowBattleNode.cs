@@ -9,7 +9,7 @@ public sealed class ShowBattleNode : UI_ShowBattleNode
     {
         _showData = data;
         Opponents.ShowAvatar(m_avatarNode, data);
-        var name = data.Text("userName");
+        var name = data.Text("userName").PlayerName();
         var attack = data.getMap("lastAttack") ?? [];
         if (
             attack.Text("type") != AreaDataHandler.PlayModeSurprise

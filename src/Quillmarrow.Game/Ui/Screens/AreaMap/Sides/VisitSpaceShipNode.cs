@@ -29,7 +29,7 @@ public sealed class VisitSpaceShipNode : UI_VisitSpaceShipNode
             if (value is null)
                 return;
             ((AvatarNode)m_avatar).Reload(value.UserId, value.Avatar.ToKey(), value.HadVIP);
-            m_title.Text = value.UserName;
+            m_title.Text = value.UserName?.PlayerName();
             Flourishes.LoopEffect($"eft_ui_5_{value.SpaceShipId}", "ui6", m_graph).Scale = new Vector2(
                 FollowIndex is 1 or 3 ? -0.75f : 0.75f,
                 0.75f
