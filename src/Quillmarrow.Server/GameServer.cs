@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
 
 namespace Quillmarrow.Server;
 
@@ -36,11 +37,13 @@ public sealed class GameServer : IDisposable
                 await Task.WhenAll(opening, listening);
                 return new GameServer(web, await opening);
             }
-            catch
+            catch (Exception error)
             {
                 await web.DisposeAsync();
                 if (opening.IsCompletedSuccessfully)
                     opening.Result.Dispose();
+                if (error is IOException { InnerException: AddressInUseException })
+                    throw new AddressTakenException(options.Url, error);
                 throw;
             }
         });
@@ -55,3 +58,7 @@ public sealed class GameServer : IDisposable
         _realm.Dispose();
     }
 }
+
+/// <summary>Another program, perhaps another server, already listens where a server was to listen.</summary>
+public sealed class AddressTakenException(string url, Exception inner)
+    : IOException($"Another program, perhaps another server, already listens on {url}.", inner);

@@ -34,6 +34,11 @@ internal sealed class ServeCommand : IToolCommand
                 {
                     server = await GameServer.StartAsync(options);
                 }
+                catch (AddressTakenException taken)
+                {
+                    Log.Error($"{taken.Message} Stop it, or name another address with --urls.");
+                    return 1;
+                }
                 catch (Exception error) when (Server.Storage.Database.IsDiskTrouble(error))
                 {
                     Log.Error(

@@ -6,6 +6,24 @@ namespace Quillmarrow.Server.Tests;
 public sealed class AccessTests : ServerTest
 {
     [Fact]
+    public void A_second_server_on_the_same_address_says_that_the_address_is_taken()
+    {
+        var url = Server.Address.GetLeftPart(UriPartial.Authority);
+        var other = Directory.CreateTempSubdirectory("quillmarrow-server-");
+        try
+        {
+            var taken = Assert.Throws<AddressTakenException>(() =>
+                GameServer.Start(new(FindContent(), other.FullName) { Url = url }).Dispose()
+            );
+            Assert.Equal($"Another program, perhaps another server, already listens on {url}.", taken.Message);
+        }
+        finally
+        {
+            other.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public async Task Only_its_secret_opens_an_account_and_neither_secret_nor_token_is_stored()
     {
         var wren = await Join();
