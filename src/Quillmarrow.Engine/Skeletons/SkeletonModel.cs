@@ -8,7 +8,6 @@ public sealed class SkeletonModel
 
     internal SkeletonModel(string name, BoneSetup[] bones, int[] drawOrder, SkeletonClip[] clips)
     {
-        CarriesHitShape = FindCarriers(bones);
         Name = name;
         Bones = bones;
         DrawOrder = drawOrder;
@@ -39,9 +38,6 @@ public sealed class SkeletonModel
     internal int[] DrawOrder { get; }
     internal BonePose[] RestPose { get; }
 
-    /// <summary>For each bone, whether a hit shape is on it or hangs on it.</summary>
-    internal bool[] CarriesHitShape { get; }
-
     /// <summary>For each bone, whether it is the given bone or one of its ancestors.</summary>
     internal bool[] ChainTo(int bone)
     {
@@ -69,17 +65,5 @@ public sealed class SkeletonModel
         var copy = (SkeletonModel)MemberwiseClone();
         copy.Scale = scale;
         return copy;
-    }
-
-    private static bool[] FindCarriers(BoneSetup[] bones)
-    {
-        var carries = new bool[bones.Length];
-        for (var i = bones.Length - 1; i >= 0; i--)
-        {
-            carries[i] |= bones[i].Attachment is { IsHitShape: true };
-            if (carries[i] && bones[i].Parent >= 0)
-                carries[bones[i].Parent] = true;
-        }
-        return carries;
     }
 }

@@ -14,15 +14,17 @@ public sealed class SkeletonPlayer
     private Bone[]? _bones;
     private Bone[]? _drawOrder;
     private bool _isPosed;
-    private bool _hitShapesArePosed;
 
-    // The bones up to one that was asked for alone, when that is all that is posed.
-    private bool[]? _posedChain;
+    // For each bone, the count of changes at which it was last posed; a bone is up to date while that is the present
+    // count.
+    private readonly int[] _posedAt;
+    private int _changes = 1;
 
     public SkeletonPlayer(SkeletonModel model)
     {
         Model = model;
         _pose = new PosedBone[model.Bones.Length];
+        _posedAt = new int[model.Bones.Length];
     }
 
     /// <summary>An animation, or one loop of it, has reached its end.</summary>
@@ -136,29 +138,24 @@ public sealed class SkeletonPlayer
         return bounds ?? default;
     }
 
-    // The battle asks for hit shapes, and for the odd anchor bone, far more often than for a whole pose, which only a
-    // drawing needs: so those are posed on their own, with the bones that lead to them.
+    // The battle asks for the hit shape that shows, and for the odd anchor bone, far more often than for a whole pose,
+    // which only a drawing needs: so each of those is posed on its own, with the bones that lead to it. A skeleton
+    // with several variants of a shot has a hit shape in each, and the hidden ones are never worked out.
     internal ref readonly PosedBone PoseOf(int bone)
     {
-        if (_isPosed)
-            return ref _pose[bone];
-        if (Model.CarriesHitShape[bone])
-        {
-            if (!_hitShapesArePosed)
-                WorkOutPose(Model.CarriesHitShape);
-        }
-        else if (Model.ChainTo(bone) is var chain && chain != _posedChain)
-        {
-            WorkOutPose(chain);
-            _posedChain = chain;
-        }
+        if (!_isPosed && _posedAt[bone] != _changes)
+            WorkOutPose(Model.ChainTo(bone));
         return ref _pose[bone];
     }
 
     internal void Invalidate()
     {
-        _isPosed = _hitShapesArePosed = false;
-        _posedChain = null;
+        _isPosed = false;
+        if (++_changes == int.MaxValue)
+        {
+            Array.Clear(_posedAt);
+            _changes = 1;
+        }
     }
 
     internal void RaiseEvent(Playback playback, string name) => EventRaised?.Invoke(playback, name);
@@ -200,6 +197,7 @@ public sealed class SkeletonPlayer
         {
             if (only?[i] == false)
                 continue;
+            _posedAt[i] = _changes;
             var setup = bones[i];
             var parent = setup.Parent < 0 ? PosedBone.Origin : _pose[setup.Parent];
             ref var pose = ref local[i];
@@ -214,6 +212,5 @@ public sealed class SkeletonPlayer
                     );
         }
         _isPosed = only is null;
-        _hitShapesArePosed |= only is null || only == Model.CarriesHitShape;
     }
 }

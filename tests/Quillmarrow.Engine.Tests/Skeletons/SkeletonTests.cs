@@ -19,7 +19,12 @@ public sealed class SkeletonTests : IDisposable
           "child": {
             "extends": "base reach=200 blend=0.2",
             "parts": { "twin*2": "@base reach=40 at=0,5 around" },
-            "animations": { "slide": "slide; y 7", "twice": "2 slide x2 0.5..1", "twins": "2 twin 0..0.5" },
+            "animations": {
+              "slide": "slide; y 7",
+              "twice": "2 slide x2 0.5..1",
+              "twins": "2 twin 0..0.5",
+              "duel": "1 show twin1 0..0.6; show twin2 0.4..1; show twin1.polygon2; show twin2.polygon2",
+            },
           },
           "anchored": { "extends": "base", "parts": { "tip": "on=hand at=3,0", "buff": "on=arm at=0,4 turn=30" } },
           "figure": "art=Doll",
@@ -124,14 +129,16 @@ public sealed class SkeletonTests : IDisposable
         Assert.Null(bone.Attachment);
     }
 
-    [Fact]
-    public void A_bone_asked_for_alone_is_where_the_whole_pose_puts_it()
+    [Theory]
+    [InlineData("anchored", "slide", "lift")]
+    [InlineData("child", "duel", "strike")] // three hit shapes, each in its own variant, shown at different times
+    public void A_bone_asked_for_alone_is_where_the_whole_pose_puts_it(string name, string below, string above)
     {
-        var (alone, whole) = (Player("anchored"), Player("anchored"));
+        var (alone, whole) = (Player(name), Player(name));
         foreach (var player in new[] { alone, whole })
         {
-            player.Play(0, "slide", loop: true);
-            player.Play(1, "lift", loop: true);
+            player.Play(0, below, loop: true);
+            player.Play(1, above, loop: true);
         }
         for (var frame = 0; frame < 40; frame++)
         {
@@ -144,6 +151,7 @@ public sealed class SkeletonTests : IDisposable
             {
                 var i = frame % 2 == 0 ? count - 1 - k : k;
                 Assert.Equal(whole.Bones[i].Position, alone.Bones[i].Position);
+                Assert.Equal(whole.Bones[i].Attachment, alone.Bones[i].Attachment);
             }
         }
     }
