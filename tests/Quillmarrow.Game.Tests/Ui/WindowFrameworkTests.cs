@@ -136,6 +136,20 @@ public sealed class WindowFrameworkTests : GameTest
     }
 
     [Fact]
+    public void The_gift_for_time_away_is_greeted_as_a_reward_once_it_is_paid()
+    {
+        UserDataHandler.Instance.OfflineReward = Map("{'descKey':'OK','rewardId':0}");
+        var sheet = new EspecialRewardWindow(EspecialRewardWindow.ReLogin);
+        Popups.ShowWindow(sheet);
+        Run(1);
+        Assert.False(Speaker.IsPlaying("RewardFanfare"));
+        NotificationCenter.Default.Post(UserDataNotification.UserAcceptOfflineRewardNotification);
+        Assert.True(Speaker.IsPlaying("RewardFanfare"));
+        Run(1);
+        Assert.Null(Popups.GetTopWindow());
+    }
+
+    [Fact]
     public void A_stray_hide_does_not_swallow_the_next_busy_indicator()
     {
         GlobalController.Instance.CreatHttpLoadNode();

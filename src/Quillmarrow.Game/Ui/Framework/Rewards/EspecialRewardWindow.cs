@@ -55,7 +55,7 @@ public sealed class EspecialRewardWindow(string type, int rank = -1, LooseList? 
         {
             Node.m_descLabel.Text = Account.OfflineReward.getString("descKey").Localized();
             _rewards = RewardDataHandler.Instance.GetRewardList(Account.OfflineReward.getInt("rewardId")) ?? [];
-            On(UserDataNotification.UserAcceptOfflineRewardNotification, CloseBtnEvent);
+            On(UserDataNotification.UserAcceptOfflineRewardNotification, ShowCollected);
         }
         else if (type == Presented)
         {
@@ -68,6 +68,13 @@ public sealed class EspecialRewardWindow(string type, int rank = -1, LooseList? 
         Node.m_listNode.m_list.RenderItem = (index, item) =>
             RenderListItem(_rewards.getMap(index), (UI_EspecialRewardItemNode)item);
         Node.m_listNode.m_list.ItemCount = _rewards.Count;
+    }
+
+    // The sheet already shows the gift, so no reward window follows; the gift is greeted as one would be.
+    private void ShowCollected()
+    {
+        GameAudio.SoundManager.playSFX("RewardFanfare");
+        CloseBtnEvent();
     }
 
     private void ShowAccepted()
