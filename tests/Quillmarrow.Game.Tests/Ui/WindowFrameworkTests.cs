@@ -136,6 +136,14 @@ public sealed class WindowFrameworkTests : GameTest
     }
 
     [Fact]
+    public void The_home_menu_slides_in_with_the_sound_of_a_window_opening()
+    {
+        Popups.ShowWindow(new SideMainWindow());
+        Run(0.05f);
+        Assert.True(Speaker.IsPlaying("WindowOpen"));
+    }
+
+    [Fact]
     public void The_gift_for_time_away_is_greeted_as_a_reward_once_it_is_paid()
     {
         UserDataHandler.Instance.OfflineReward = Map("{'descKey':'OK','rewardId':0}");

@@ -22,6 +22,8 @@ public sealed class SideMainWindow() : DialogWindow<UI_SideMainNode>("Desc_EduMa
     protected override void DoShowAnimation()
     {
         MainNode.m_sideButton.m_newIcon.Visible = false;
+        // It opens with the sound of every window that comes in with a movement of its own.
+        GameAudio.SoundManager.playSFX("WindowOpen");
         this.sequence().Then(MainNode.m_sideGround.MoveXTo(0, SlideSeconds)).Call(OnShown);
     }
 }
