@@ -38,6 +38,10 @@ internal sealed partial class TextCheck : IContentCheck
             else if (tables.Values.Select(table => PlaceholdersOf(table[key])).Distinct().Count() > 1)
                 Log.Error($"{place}: the translations of \"{key}\" differ in their placeholders.");
         }
+        if (tables.TryGetValue(TextTables.Chinese, out var chinese))
+            CheckChineseReadsAsChinese(chinese);
+        if (tables.TryGetValue(TextTables.English, out var english))
+            CheckEnglishReadsAsEnglish(english);
         var drawn = CheckDrawnWords();
         return $"{uses.Count} keys in {tables.Count} languages, {drawn} drawn words";
     }
@@ -118,6 +122,38 @@ internal sealed partial class TextCheck : IContentCheck
     }
 
     private const string GameName = "Quillmarrow";
+
+    // Beside the game's name, a language's own name and the pass that every language calls VIP, the Chinese game says
+    // nothing in English: a Chinese key that holds an English word is given a Chinese text of its own.
+    private static readonly string[] WordsInEveryLanguage = [GameName, "English", "VIP"];
+
+    private static void CheckChineseReadsAsChinese(Dictionary<string, string> chinese)
+    {
+        foreach (var (key, text) in chinese)
+        {
+            var words = LatinWord()
+                .Matches(Markup().Replace(text, ""))
+                .Select(match => match.Value)
+                .Where(word => IsWord(word) && !WordsInEveryLanguage.Contains(word))
+                .ToList();
+            if (words.Count > 0)
+                Log.Error($"text: the Chinese text of \"{key}\" says \"{string.Join(", ", words)}\" in English.");
+        }
+    }
+
+    // The English game says nothing in Chinese, beside the name of the language itself.
+    private static void CheckEnglishReadsAsEnglish(Dictionary<string, string> english)
+    {
+        foreach (var (key, text) in english)
+        {
+            if (TextTables.IsChinese(Markup().Replace(text, "").Replace("简体中文", "")))
+                Log.Error($"text: the English text of \"{key}\" says \"{text}\", in Chinese.");
+        }
+    }
+
+    // Colours, pictures and placeholders, which are not read out.
+    [GeneratedRegex(@"\[[^\]]*\]|<[^>]*>|\{[^}]*\}")]
+    private static partial Regex Markup();
 
     // Three letters or more, unless they are one sound drawn out, as in a hiss.
     private static bool IsWord(string text) =>
