@@ -6,6 +6,9 @@ public sealed class SkeletonModel
     private readonly Dictionary<string, SkeletonClip> _clipsByName;
     private readonly Dictionary<string, int> _boneIndices;
 
+    // Made with the model, so that its copies at other scales share it rather than each working out its own.
+    private readonly bool[]?[] _chains;
+
     internal SkeletonModel(string name, BoneSetup[] bones, int[] drawOrder, SkeletonClip[] clips)
     {
         Name = name;
@@ -15,9 +18,8 @@ public sealed class SkeletonModel
         _clipsByName = clips.ToDictionary(clip => clip.Name);
         _boneIndices = bones.Index().ToDictionary(bone => bone.Item.Name, bone => bone.Index);
         RestPose = [.. bones.Select(bone => bone.Rest)];
+        _chains = new bool[bones.Length][];
     }
-
-    private bool[]?[]? _chains;
 
     public string Name { get; }
 
@@ -42,13 +44,12 @@ public sealed class SkeletonModel
     internal bool[] ChainTo(int bone)
     {
         // Shared by every player of the model, and by its copies at other scales; a race only works one out twice.
-        var chains = _chains ??= new bool[Bones.Length][];
-        if (chains[bone] is { } known)
+        if (_chains[bone] is { } known)
             return known;
         var chain = new bool[Bones.Length];
         for (var i = bone; i >= 0; i = Bones[i].Parent)
             chain[i] = true;
-        return chains[bone] = chain;
+        return _chains[bone] = chain;
     }
 
     public SkeletonClip? FindClip(string? name) => name is null ? null : _clipsByName.GetValueOrDefault(name);

@@ -159,10 +159,11 @@ public sealed class SkeletonTests : IDisposable
     [Fact]
     public void Playing_and_posing_allocate_nothing()
     {
-        var player = Player("child");
+        // A shot's skeleton is a new copy at its scale each time, and what one copy has worked out serves the next.
+        var sum = Player("child", 0.5f).FindBone("hand")!.Position;
+        var player = Player("child", 0.5f);
         var bone = player.FindBone("hand")!;
         player.Play(0, "twins", loop: true);
-        var sum = bone.Position;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; frame < 300; frame++)
         {
