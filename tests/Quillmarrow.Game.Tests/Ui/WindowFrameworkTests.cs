@@ -143,6 +143,19 @@ public sealed class WindowFrameworkTests : GameTest
         Assert.True(Speaker.IsPlaying("WindowOpen"));
     }
 
+    [Theory]
+    [InlineData(PlayAnimationStatus.Piece)]
+    [InlineData(PlayAnimationStatus.RewardToPieceHero)]
+    [InlineData(PlayAnimationStatus.None)]
+    public void Hero_pieces_are_revealed_with_one_sound_whether_from_a_box_or_a_reward(PlayAnimationStatus status)
+    {
+        var before = Speaker.Started;
+        Popups.ShowWindow(new OpenBoxToHeroPieceWindow(1, 10, 1, status));
+        Run(0.05f);
+        Assert.True(Speaker.IsPlaying("Reveal"));
+        Assert.Equal(1, Speaker.Started - before);
+    }
+
     [Fact]
     public void The_gift_for_time_away_is_greeted_as_a_reward_once_it_is_paid()
     {

@@ -42,10 +42,12 @@ public abstract class RevealWindow<TNode> : PopupWindow<TNode>
             .getSkeletonAnimationGGraph("eft_ui_155", 2, host)
             ?.setAnimation($"ui{grade}_{(appearing ? 1 : 2)}");
 
+    /// <summary>Whatever brought it, a box, a claim or a purchase, what was gained is shown with the same sound.</summary>
     protected override void OnInit()
     {
         base.OnInit();
         OkButton.Clicked.Add(CloseBtnEvent);
+        GameAudio.SoundManager.playSFX("Reveal");
     }
 
     /// <summary>Starts over the screen beneath, which stays in view until <see cref="FadeInBackdrop"/>.</summary>
@@ -53,7 +55,6 @@ public abstract class RevealWindow<TNode> : PopupWindow<TNode>
     {
         prohibitAppQuit = true;
         BackgroundNode.m_background.Alpha = Backdrop.Alpha = 0;
-        GameAudio.SoundManager.playSFX("Reveal");
     }
 
     protected void FadeInBackdrop(float delay) =>

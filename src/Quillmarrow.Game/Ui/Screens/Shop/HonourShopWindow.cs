@@ -55,7 +55,9 @@ public sealed class HonourShopWindow(
             return;
         PopupHeroUnlockWindow(product.RewardId);
         _heroId = 0;
-        GameAudio.SoundManager.playSFX("Purchase");
+        // A hero or pet shown over the shop makes the sound of the purchase itself.
+        if (IsOnTop)
+            GameAudio.SoundManager.playSFX("Purchase");
         ShowInformation("购买成功!".Localized(), 80, false);
     }
 
