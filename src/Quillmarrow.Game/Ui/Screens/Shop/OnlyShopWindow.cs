@@ -36,7 +36,11 @@ public sealed class OnlyShopWindow(
 
     private void BuyProduct(NotificationMessage message)
     {
-        if (message.UserInfo is not ShopProductData product)
+        // A counter's add button opens another store over this one; only the uppermost store reports the purchase.
+        if (
+            message.UserInfo is not ShopProductData product
+            || PopupDataHandler.Instance.GetWindow(ResourceName) != this
+        )
             return;
         if (product.ProductId == (int)ProductId.VIP)
             PopupDataHandler.Instance.ShowWindow(

@@ -1,0 +1,43 @@
+using Desc_Base;
+
+namespace Quillmarrow.Game.Tests.Ui;
+
+public sealed class StoreWindowTests : GameTest
+{
+    public StoreWindowTests()
+    {
+        _ = GlobalController.Instance;
+        ModuleDataHandler.Instance.GameLoadData();
+    }
+
+    private static PopupDataHandler Popups => PopupDataHandler.Instance;
+
+    [Fact]
+    public void A_purchase_is_reported_once_by_the_uppermost_of_stacked_stores()
+    {
+        // A counter's add button in the store's own top bar opens a second store over the first.
+        var under = new OnlyShopWindow();
+        var over = new OnlyShopWindow(subTabName: OnlyShopWindow.ShopSubTabItem);
+        Popups.ShowWindow(under);
+        Popups.ShowWindow(over);
+        Run(1);
+
+        var before = Speaker.Started;
+        Bought();
+        Run(0.05f);
+        Assert.Equal((0, 1), (Toasts(under), Toasts(over)));
+        Assert.True(Speaker.IsPlaying("Purchase"));
+        Assert.Equal(1, Speaker.Started - before);
+
+        // Once the upper store has closed, the one below reports the next purchase.
+        over.CloseAndDispose();
+        Run(2);
+        Bought();
+        Assert.Equal(1, Toasts(under));
+    }
+
+    private static void Bought() =>
+        NotificationCenter.Default.Post(ShopNotification.BuyProductNotification, null, new ShopProductData());
+
+    private static int Toasts(PopupWindow window) => window.Children.OfType<ShowInformationNode>().Count();
+}
