@@ -41,16 +41,20 @@ public class BossFightTests : GameTest
     [InlineData("sirBolt", "BossShoot")]
     [InlineData("sirBolt", "BossThunder")]
     [InlineData("vesper", "BossSpell")]
-    public void A_boss_is_heard_winding_up_and_attacking(string name, string attack)
+    [InlineData("tusker", "BossAttackedSnake_3", 0.5f)]
+    public void A_boss_is_heard_winding_up_and_attacking(string name, string attack, float wound = 0)
     {
-        Enter(name);
+        // Wounded into his second stage, the boar opens with his rocket charge.
+        var boss = Enter(name);
+        if (wound > 0)
+            Wound(boss, wound);
         var heard = new HashSet<string>();
         for (var time = 0.0; time < 15 && heard.Count < 2; time += 0.05)
         {
             _battle.Run(0.05);
             heard.UnionWith(new[] { "BossCharge", attack }.Where(Speaker.IsPlaying));
         }
-        Assert.Equal(["BossCharge", attack], heard.Order());
+        Assert.Equal(new[] { "BossCharge", attack }.Order(), heard.Order());
     }
 
     [Fact]
