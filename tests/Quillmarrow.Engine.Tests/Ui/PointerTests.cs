@@ -31,6 +31,7 @@ public sealed class PointerTests : UiTest
     [InlineData("<button name='it' size='100'><image name='inner' size='50'/></button>", false, 1)] // the button's own
     [InlineData("<button name='it' size='100' silent='true'/>", false, 0)]
     [InlineData("<image name='it' size='100' color='#fff'/>", false, 1)] // a picture that answers a tap
+    [InlineData("<panel name='it' size='100' silent='true'><image size='50'/></panel>", false, 0)]
     [InlineData("<image name='it' size='100' color='#fff'/>", true, 0)] // an area that steers when dragged
     public void What_answers_a_tap_sounds_once(string part, bool draggable, int clicks)
     {

@@ -88,13 +88,15 @@ internal sealed class PointerRouter(UiRoot root)
 
     /// <summary>
     /// A tap that something other than a button answers, such as a picture or a list's item, sounds as a button's
-    /// does. A button sounds for itself, and an area that is dragged, for steering, is not pressed.
+    /// does. A button sounds for itself, an area that is dragged, for steering, is not pressed, and a silent panel
+    /// has sounds of its own.
     /// </summary>
     private static bool AnswersWithoutAButton(List<Widget> path) =>
         !path.Exists(widget => widget is Button)
         && path.Exists(widget =>
             widget is ListView { ItemClicked.IsEmpty: false } list && list != path[0]
-            || widget is { Draggable: false } && widget.ExistingEvent(UiEventKind.Clicked) is { IsEmpty: false }
+            || widget is { Draggable: false } and not Panel { Silent: true }
+                && widget.ExistingEvent(UiEventKind.Clicked) is { IsEmpty: false }
         );
 
     private static void Drag(PointerPress press, Vector2 point)

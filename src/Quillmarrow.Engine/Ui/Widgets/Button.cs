@@ -29,8 +29,6 @@ public class Button : Label
 
     public bool Sinks { get; set; } = true;
 
-    public bool Silent { get; set; }
-
     public bool Selected
     {
         get => _selected;
@@ -95,9 +93,6 @@ public class Button : Label
                 return true;
             case "sink":
                 Sinks = Values.Flag(value);
-                return true;
-            case "silent":
-                Silent = Values.Flag(value);
                 return true;
             default:
                 return base.Apply(name, value);

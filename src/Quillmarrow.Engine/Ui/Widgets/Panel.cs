@@ -20,6 +20,9 @@ public partial class Panel : Widget
     /// <summary>Rounds the corners at which children are cut off.</summary>
     public float ClipRadius { get; set; }
 
+    /// <summary>Whether a tap that this panel answers goes without the click sound, as when it sounds for itself.</summary>
+    public bool Silent { get; set; }
+
     internal Vector2 ScrollOffset => Scroller?.Position ?? Vector2.Zero;
 
     /// <summary>The size of a component whose layout gives none.</summary>
@@ -91,6 +94,9 @@ public partial class Panel : Widget
     {
         switch (name)
         {
+            case "silent":
+                Silent = Values.Flag(value);
+                return true;
             case "clip":
                 Clips = value != "false";
                 ClipRadius = value is "true" or "false" ? 0 : Values.Number(value);

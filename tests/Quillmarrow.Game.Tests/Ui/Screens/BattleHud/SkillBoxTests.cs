@@ -23,8 +23,11 @@ public sealed class SkillBoxTests : GameTest
             battle.Press(Key.X);
         else
             Tap(battle, box);
-        battle.Run(0.2);
+        battle.RunFrames();
 
+        // The box has sounds of its own, so a tap is heard as the key is, without the click.
+        Assert.Equal((true, false), (Speaker.IsPlaying("HeroSkillTrigger"), Speaker.IsPlaying("TouchButton")));
+        battle.Run(0.2);
         Assert.Equal(0, hero.currentEnergyLevel);
         // Dead, it goes grey but for the charge ring, which goes on showing the charging.
         Assert.Equal(
@@ -82,6 +85,7 @@ public sealed class SkillBoxTests : GameTest
         var before = charges.currentEnergyLevel;
 
         Tap(battle, box);
+        Assert.False(Speaker.IsPlaying("TouchButton"));
         battle.RunUntil(() => charges.currentEnergyLevel == before - 1, 2);
 
         battle.Node.noticeCenter.Post(ItemBoxSprite.ItemBoxCooldownStopNotification);
