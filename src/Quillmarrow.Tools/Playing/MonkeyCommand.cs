@@ -149,11 +149,13 @@ internal sealed class MonkeyCommand : IToolCommand
     /// <summary>
     /// Whatever is pressed answers with a sound, but for what is dragged or typed into, the open ground of a window
     /// (which answers only at moments, such as to hurry an animation), taps that a window holds back while it is
-    /// busy, and the buttons that are silent because they only stand behind something else.
+    /// busy, the buttons that are silent because they only stand behind something else, and the panels that are
+    /// silent because they sound for themselves when they have something to do.
     /// </summary>
     private static bool ShouldSound(Widget widget) =>
         widget is not (Slider or TextInput or Window or { Draggable: true })
-        && PointerRouter.PathOf(widget).Find(each => each is Button) is not Button { Silent: true };
+        && PointerRouter.PathOf(widget).Find(each => each is Button or Panel { Silent: true })
+            is not Panel { Silent: true };
 
     private static bool IsBusy() => GlobalController.Instance.HttpLoadNode?.Visible == true;
 
