@@ -123,14 +123,16 @@ internal sealed partial class TextCheck : IContentCheck
 
     private const string GameName = "Quillmarrow";
 
-    // Beside the game's name, a language's own name and the pass that every language calls VIP, the Chinese game says
-    // nothing in English: a Chinese key that holds an English word is given a Chinese text of its own.
+    // Beside the game's name, a language's own name and the pass that every language calls VIP, a Chinese text that we
+    // write says nothing in English. A Chinese key is the game's own text and stands as it is, English words and all.
     private static readonly string[] WordsInEveryLanguage = [GameName, "English", "VIP"];
 
     private static void CheckChineseReadsAsChinese(Dictionary<string, string> chinese)
     {
         foreach (var (key, text) in chinese)
         {
+            if (text == key)
+                continue;
             var words = LatinWord()
                 .Matches(Markup().Replace(text, ""))
                 .Select(match => match.Value)
