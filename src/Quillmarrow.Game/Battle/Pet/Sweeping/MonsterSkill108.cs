@@ -43,12 +43,6 @@ public class MonsterSkill108 : MonsterFollower
     {
         if (key != "shot")
             return;
-        var angle = SweepingShot.getCurrentAngle(bulletObj, _elapsed);
-        fireLine(
-            shotFrom(bulletObj, bulletObj.getString("shoot", "shoot")),
-            SweepingShot.Look,
-            angle.toRadian(),
-            BulletSteps.eitherImpact(SweepingShot.Impacts)
-        );
+        fireSweepingShot(bulletObj, _elapsed);
     }
 }

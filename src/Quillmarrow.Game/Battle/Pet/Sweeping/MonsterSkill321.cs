@@ -56,13 +56,7 @@ public class MonsterSkill321 : Combiner
     {
         if (key != "shot")
             return;
-        var angle = SweepingShot.getCurrentAngle(bulletObj, _currentEffectTime);
-        fireLine(
-            shotFrom(bulletObj, bulletObj.getString("shoot", "shoot")),
-            SweepingShot.Look,
-            angle.toRadian(),
-            BulletSteps.eitherImpact(SweepingShot.Impacts)
-        );
+        fireSweepingShot(bulletObj, _currentEffectTime);
     }
 
     protected override void playTransformOverAction()
