@@ -72,6 +72,26 @@ public sealed class LoginTests : OnlineTest
     }
 
     [Fact]
+    public void A_login_that_the_disk_will_not_take_says_so_and_its_OK_logs_in_again_from_the_loading_screen()
+    {
+        LogIn();
+        StartAgain();
+        var connection = DatabaseManager.Instance.Connection;
+        connection.ExecuteQuery("PRAGMA query_only = 1").Dispose();
+
+        User.UserLoginStart();
+        Settle();
+
+        var alert = Assert.Single(Alerts);
+        Assert.Equal(("CANNOT SAVE", false), (alert.Title, User.FinishLogin));
+        Assert.Equal(ConnectionAlert.ReturnToLoading, alert.OnOk);
+        connection.ExecuteQuery("PRAGMA query_only = 0").Dispose();
+        User.UserLoginStart(); // as the loading screen does
+        Settle();
+        Assert.Equal((true, 7, "Wren"), (User.FinishLogin, User.GetUserId(), User.GetUserName()));
+    }
+
+    [Fact]
     public void An_account_that_the_server_has_lost_is_replaced_but_backed_up_and_the_settings_stay()
     {
         LogIn();

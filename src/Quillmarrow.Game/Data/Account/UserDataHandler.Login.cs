@@ -266,7 +266,9 @@ public sealed partial class UserDataHandler
                         or IOException
             )
         {
-            if (!(diskTrouble = SaveTrouble.Report(error, tell: true)))
+            // Without the account on disk the loading screen would wait for ever, so OK tries the login again, for a
+            // player who has made room meanwhile.
+            if (!(diskTrouble = SaveTrouble.Report(error, then: ConnectionAlert.ReturnToLoading)))
                 Log.Warning($"The server's account data was not taken over: {error.Message}");
             ReloadUserData();
             UserDefaultsData.Instance.ReloadUserData();

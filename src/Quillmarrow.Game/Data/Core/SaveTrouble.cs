@@ -17,9 +17,9 @@ public static class SaveTrouble
     /// <summary>
     /// Reports the error when it is disk trouble; false for any other error, which the caller still has. Only the
     /// first trouble of a run shows the message, unless <paramref name="tell"/> asks for it again, for a player who is
-    /// waiting on what failed.
+    /// waiting on what failed; <paramref name="then"/> is what the message's OK does, and asks for it as well.
     /// </summary>
-    public static bool Report(Exception error, bool tell = false)
+    public static bool Report(Exception error, bool tell = false, Action? then = null)
     {
         if (DiskTroubleException.Of(error, HostSettings.DataFolder) is not { } trouble)
             return false;
@@ -28,10 +28,10 @@ public static class SaveTrouble
             Trouble = trouble;
             Log.Warning(trouble.Message);
         }
-        else if (!tell)
+        else if (!tell && then is null)
             return true;
         if (!StopsStart)
-            Alert(then: null).Show();
+            Alert(then).Show();
         return true;
     }
 
