@@ -1,6 +1,7 @@
 using Desc_Base;
 using Desc_Common;
 using Desc_Shop;
+using Desc_SpaceShip;
 using Quillmarrow.Game.Tests.Data;
 
 namespace Quillmarrow.Game.Tests.Ui;
@@ -11,7 +12,7 @@ public sealed class PriceTagTests : MetaGameTest
     {
         Load();
         UiBindings.BindAll();
-        foreach (var package in new[] { "Desc_Base", "Desc_Common", "Desc_Shop" })
+        foreach (var package in new[] { "Desc_Base", "Desc_Common", "Desc_Shop", "Desc_SpaceShip" })
             UiPackage.Add(package);
     }
 
@@ -27,23 +28,31 @@ public sealed class PriceTagTests : MetaGameTest
         bool affordable
     )
     {
-        var (button, blue) = (
+        var (button, blue, repair) = (
             Make<CostButton>("Desc_Common", "CostButton"),
-            Make<CostBlueButton>("Desc_Base", "CostBlueButton")
+            Make<CostBlueButton>("Desc_Base", "CostBlueButton"),
+            Make<SpaceShipFixButton>("Desc_SpaceShip", "SpaceShipFixButton")
         );
         var cost = Map($"{{'key':'{key}','count':{count}}}");
-        (button.CostConfig, blue.CostConfig) = (cost, cost);
+        (button.CostConfig, blue.CostConfig, repair.CostConfig) = (cost, cost, cost);
 
-        Assert.Equal((amount, amount), (button.m_costLabel.Text, blue.m_costLabel.Text));
+        Assert.Equal((amount, amount, amount), (button.m_costLabel.Text, blue.m_costLabel.Text, repair.m_title.Text));
+        Assert.Equal(cost.ObjectIcon(), repair.m_icon.Url);
         var shown = Flourishes.CostColor(affordable);
-        Assert.Equal((shown, shown, shown), (button.m_title.Color, button.m_costLabel.Color, blue.m_costLabel.Color));
+        Assert.Equal(
+            (shown, shown, shown, shown),
+            (button.m_title.Color, button.m_costLabel.Color, blue.m_costLabel.Color, repair.m_title.Color)
+        );
 
         // Whatever the player gets is heard of, be it a resource or an item.
         if (key == "itemFix")
             ItemDataHandler.Instance.ChangeItem((ItemId)17, count);
         else
             ResourceDataHandler.Instance.ChangeResource("gold", count, checkLimit: false);
-        Assert.Equal((Color.White, Color.White), (button.m_title.Color, blue.m_costLabel.Color));
+        Assert.Equal(
+            (Color.White, Color.White, Color.White),
+            (button.m_title.Color, blue.m_costLabel.Color, repair.m_title.Color)
+        );
     }
 
     [Fact]
