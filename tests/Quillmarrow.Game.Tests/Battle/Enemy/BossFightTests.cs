@@ -35,6 +35,45 @@ public class BossFightTests : GameTest
     }
 
     [Theory]
+    [InlineData("tusker")]
+    [InlineData("pomRoyale")]
+    [InlineData("princeCroak")]
+    [InlineData("sirBolt")]
+    [InlineData("vesper")]
+    public void A_boss_never_stands_behind_the_skill_buttons(string name)
+    {
+        var boss = Enter(name);
+        var buttons = _battle.Node.skillBox.heroSkillBox;
+        var (worst, worstAt) = (float.MinValue, Vector2.Zero);
+        // Through all three stages: wounded after 15 s, and in a rage after 32.
+        for (var step = 0; step < 500; step++)
+        {
+            if (step == 150)
+                Wound(boss, 0.5f);
+            _battle.Run(0.1);
+            // The box of the figure's body, in the picture, and how far it reaches into the buttons' corner.
+            var (centre, size) = (ToScreen(boss.bodyCenter.xy()), boss.getBodyCollisionSize() * PixelsPerBattleUnit);
+            var top = UiInspector.ScreenBox(buttons).Y;
+            var left = UiInspector.ScreenBox(_battle.Node.skillBox.itemBox).X;
+            var overlap = MathF.Min(centre.X + size.X / 2 - left, centre.Y + size.Y / 2 - top);
+            if (overlap > worst)
+                (worst, worstAt) = (overlap, centre);
+        }
+        Assert.True(
+            worst < -ArtBeyondBody,
+            $"Its body came {worst + ArtBeyondBody:0} pixels too near, centred at {worstAt}."
+        );
+    }
+
+    // How far a boss's drawing reaches beyond the box of its body, in the picture.
+    private const float ArtBeyondBody = 40;
+
+    private float PixelsPerBattleUnit => Display.Size.X / _battle.Data.spaceSize.X;
+
+    private Vector2 ToScreen(Vector2 point) =>
+        new(point.X * PixelsPerBattleUnit, Display.Size.Y - point.Y * PixelsPerBattleUnit);
+
+    [Theory]
     [InlineData("tusker", "BossShoot")]
     [InlineData("pomRoyale", "BossSpell")]
     [InlineData("princeCroak", "BossShoot")]
