@@ -26,12 +26,16 @@ public sealed class BuffBarTests : GameTest
         var energy = bar.currentEnergy;
 
         SkillBoxTests.Tap(battle, cards[0]);
+        // Dragged as well as tapped, the card clicks for itself, as the screen does when it is tapped to aim.
+        Assert.True(Speaker.IsPlaying("TouchButton"));
         Assert.Equal([true, false, false, false], cards.Select(card => card.enable));
+        battle.Run(0.5);
         for (var taps = 0; taps < 2; taps++)
         {
             Controls.SendPointer(PointerPhase.Down, Display.Size / 2);
             Controls.SendPointer(PointerPhase.Up, Display.Size / 2);
             battle.RunFrames();
+            Assert.True(Speaker.IsPlaying("TouchButton"));
         }
         Assert.Equal(energy - aimed.data.energy, bar.currentEnergy);
         Assert.True(Vector3.Distance(battle.Data.spaceCenter, aimed.protocol.position) < 5);

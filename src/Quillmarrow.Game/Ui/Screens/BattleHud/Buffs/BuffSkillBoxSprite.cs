@@ -68,7 +68,7 @@ public sealed class BuffSkillBoxSprite : UI_BuffSkillBoxSprite
     {
         (_baseNode, _listener, _beginPosition) = (baseNode, listener, Position);
         Draggable = Opaque = true;
-        Clicked.Add(singleTap);
+        Clicked.Add(tapCard);
         DragEnded.Add(touchEnded);
         _tapNode = baseNode.baseUI.uiExtraNode.Add(
             new Panel
@@ -114,6 +114,15 @@ public sealed class BuffSkillBoxSprite : UI_BuffSkillBoxSprite
             status = BuffBoxSpriteStatus.Tap1;
         else
             PlayAt(tap);
+    }
+
+    // A card is dragged as well as tapped, so it gets no click of its own, and what it plays is heard only a network
+    // delay later. A tap on the screen to aim it clicks by itself.
+    private void tapCard(UiEventArgs tap)
+    {
+        if (enable && status is BuffBoxSpriteStatus.Stay or BuffBoxSpriteStatus.Tap1)
+            UiSettings.PlayClickSound?.Invoke();
+        singleTap(tap);
     }
 
     private void touchEnded(UiEventArgs drop)
