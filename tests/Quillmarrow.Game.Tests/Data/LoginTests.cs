@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Quillmarrow.Game.Tests.Net;
 
 namespace Quillmarrow.Game.Tests.Data;
@@ -168,13 +169,35 @@ public sealed class LoginTests : OnlineTest
         Assert.Equal((true, 7, "Wren"), (User.FinishLogin, User.GetUserId(), User.GetUserName()));
     }
 
-    [Fact]
-    public void A_damaged_database_file_is_set_aside_and_the_account_comes_back()
+    [Theory]
+    [InlineData("zeros")]
+    [InlineData("pages")] // the first page whole, so that the file opens
+    [InlineData("DROP TABLE game; CREATE VIEW game AS SELECT 'user' AS key, 'x' AS value")]
+    [InlineData("DROP TABLE game; CREATE TABLE game (key PRIMARY KEY)")]
+    [InlineData("DROP TABLE setAside; CREATE TABLE setAside (key)")]
+    public void A_damaged_database_file_is_set_aside_and_the_account_comes_back(string damage)
     {
         LogIn();
         Restart();
-        File.WriteAllBytes(Path.Combine(HostSettings.DataFolder, "game.db"), new byte[4096]);
-        File.Delete(Path.Combine(HostSettings.DataFolder, "game.db-wal"));
+        var file = Path.Combine(HostSettings.DataFolder, "game.db");
+        File.Delete(file + "-wal");
+        if (damage == "zeros")
+            File.WriteAllBytes(file, new byte[4096]);
+        else if (damage == "pages")
+            using (var stream = File.OpenWrite(file))
+                for (var page = 1; page < stream.Length / 4096; page++)
+                {
+                    stream.Position = page * 4096 + 8;
+                    stream.Write(Enumerable.Repeat((byte)7, 300).ToArray());
+                }
+        else
+            using (var database = new SqliteConnection($"Data Source={file};Pooling=False"))
+            {
+                database.Open();
+                using var command = database.CreateCommand();
+                command.CommandText = damage;
+                command.ExecuteNonQuery();
+            }
         UseSmallWorld();
         Connect();
 

@@ -8,6 +8,7 @@ namespace Quillmarrow.Game.Data;
 /// </summary>
 public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposable
 {
+    private const int SqliteError = 1;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
@@ -143,11 +144,39 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             _db.ExecuteQuery("PRAGMA synchronous = NORMAL").Dispose();
             _db.ExecuteQuery("CREATE TABLE IF NOT EXISTS game (key PRIMARY KEY, value)").Dispose();
             _db.ExecuteQuery("CREATE TABLE IF NOT EXISTS setAside (key, value, reason, time)").Dispose();
+            RequireSound();
         }
         catch (Exception error) when (DiskTroubleException.Of(error, HostSettings.DataFolder) is { } trouble)
         {
             _db.CloseSqlConnection();
             throw trouble;
+        }
+    }
+
+    /// <summary>
+    /// A file that opens can still be damaged inside, which would otherwise surface in the middle of play, or hold its
+    /// tables in another shape than these: either is a damaged file.
+    /// </summary>
+    private void RequireSound()
+    {
+        using (var check = _db.ExecuteQuery("PRAGMA quick_check"))
+            if (!check.Read() || check.GetValue(0) is not "ok")
+                throw new SqliteException("game.db is damaged inside.", SqliteCorrupt);
+        using (
+            var tables = _db.ExecuteQuery(
+                "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name IN ('game', 'setAside')"
+            )
+        )
+            if (!tables.Read() || tables.GetInt64(0) != 2)
+                throw new SqliteException("game.db holds views in place of its tables.", SqliteCorrupt);
+        try
+        {
+            _db.ExecuteQuery("SELECT key, value FROM game LIMIT 0").Dispose();
+            _db.ExecuteQuery("SELECT key, value, reason, time FROM setAside LIMIT 0").Dispose();
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode == SqliteError)
+        {
+            throw new SqliteException($"game.db holds tables of another shape: {error.Message}", SqliteCorrupt);
         }
     }
 
@@ -274,7 +303,7 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
 
     private void CopyAside(string condition, string key, string reason) =>
         Run(
-            $"INSERT INTO setAside SELECT key, value, @p1, @p2 FROM game WHERE {condition}",
+            $"INSERT INTO setAside (key, value, reason, time) SELECT key, value, @p1, @p2 FROM game WHERE {condition}",
             key,
             reason,
             NTPManger.DeviceTime
