@@ -155,6 +155,36 @@ public sealed class StorageTests : MetaGameTest
     }
 
     [Fact]
+    public void A_file_that_another_program_holds_is_told_and_what_it_held_back_is_saved_once_it_lets_go()
+    {
+        Load();
+        var alerts = Listen(ConnectionAlert.ShownNotification);
+        using (
+            var other = new SqliteConnection(
+                $"Data Source={Path.Combine(HostSettings.DataFolder, "game.db")};Pooling=False"
+            )
+        )
+        {
+            other.Open();
+            using var hold = other.CreateCommand();
+            hold.CommandText = "BEGIN EXCLUSIVE";
+            hold.ExecuteNonQuery();
+
+            ResourceDataHandler.Instance.ChangeResource("gold", 5);
+
+            Assert.Equal((105, DiskTrouble.Locked), (Gold, SaveTrouble.Trouble?.Trouble));
+            Assert.Contains("Another program", ((ConnectionAlert)Assert.Single(alerts)!).Text);
+        }
+        Common.SetStringToUserDefaults("later", "note");
+        Restart();
+        UseSmallWorld();
+        Load();
+
+        Assert.Equal((105, "later"), (Gold, Common.StringFromUserDefaults("note")));
+        TakeErrors();
+    }
+
+    [Fact]
     public void A_write_that_the_disk_refuses_undoes_the_rest_of_its_transaction()
     {
         var database = DatabaseManager.Instance;
@@ -179,7 +209,7 @@ public sealed class StorageTests : MetaGameTest
     [InlineData(8, null, DiskTrouble.ReadOnly)] // SQLite's "read-only"
     [InlineData(null, 28, DiskTrouble.Full)] // no space left on the device
     [InlineData(null, 30, DiskTrouble.ReadOnly)] // a read-only file system
-    [InlineData(5, null, null)] // SQLite's "busy"
+    [InlineData(5, null, DiskTrouble.Locked)] // SQLite's "busy": another program holds the file
     [InlineData(4874, null, DiskTrouble.Full)] // the journal's index cannot grow, as when a full disk opens it
     [InlineData(10, null, null)] // some other I/O error
     [InlineData(null, 11, null)] // another process has the file

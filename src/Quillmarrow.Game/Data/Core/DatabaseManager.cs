@@ -107,6 +107,9 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     /// </summary>
     public void OpenDB()
     {
+        // The start has been stopped to say why: trying again would only hold the frames, as a lock is waited for.
+        if (SaveTrouble.StopsStart && SaveTrouble.Trouble is { } stopped)
+            throw stopped;
         if (!TryClaimDataFolder())
             throw new DiskTroubleException(DiskTrouble.InUse, HostSettings.DataFolder);
         var file = Path.Combine(HostSettings.DataFolder, "game.db");
@@ -135,7 +138,15 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     {
         try
         {
-            _db.OpenDB(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
+            // A lock is another program's, and waiting long for it would hold the frame: the write is kept for later.
+            _db.OpenDB(
+                new SqliteConnectionStringBuilder
+                {
+                    DataSource = file,
+                    Pooling = false,
+                    DefaultTimeout = 1,
+                }.ToString()
+            );
             if (_db.OpenFailure is { } failure)
                 throw new IOException($"{file} could not be opened.", failure);
             // Rows are saved in the middle of frames, which must not wait for the disk. A kill loses nothing

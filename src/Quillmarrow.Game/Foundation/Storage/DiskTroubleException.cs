@@ -15,6 +15,9 @@ public enum DiskTrouble
 
     /// <summary>Another copy of the game is running on the folder.</summary>
     InUse,
+
+    /// <summary>Another program holds a lock on a file of the saved game.</summary>
+    Locked,
 }
 
 /// <summary>The game cannot save in a folder, because its disk is full or it cannot be written.</summary>
@@ -27,6 +30,8 @@ public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exc
     private const int SqlitePermission = 3;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
 
     // An I/O error in growing the index file that sits beside the journal: what a full disk gives while the
     // database opens.
@@ -53,6 +58,8 @@ public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exc
             SqliteException { SqliteExtendedErrorCode: SqliteSharedMemorySize } => DiskTrouble.Full,
             SqliteException { SqliteErrorCode: SqliteReadOnly or SqliteCannotOpen or SqlitePermission } =>
                 DiskTrouble.ReadOnly,
+            // Only one copy of the game opens a saved file, as the lock on its folder sees to: a lock is another program's.
+            SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked } => DiskTrouble.Locked,
             UnauthorizedAccessException => DiskTrouble.ReadOnly,
             IOException { HResult: NoSpace or WindowsDiskFull or WindowsHandleDiskFull } => DiskTrouble.Full,
             IOException { HResult: ReadOnlyFileSystem or WindowsWriteProtect } => DiskTrouble.ReadOnly,
@@ -93,6 +100,7 @@ public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exc
             DiskTrouble.Full => "DiskFull",
             DiskTrouble.ReadOnly => "DiskReadOnly",
             DiskTrouble.InUse => "SavesInUse",
+            DiskTrouble.Locked => "SaveLocked",
             _ => "SaveDamaged",
         };
 
@@ -105,6 +113,8 @@ public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exc
                 $"The game cannot be saved in {folder}, because it cannot be written to. Make it writable, or choose another folder with --data.",
             DiskTrouble.InUse =>
                 $"Quillmarrow is already running on {folder}. Close it, or name another folder with --data.",
+            DiskTrouble.Locked =>
+                $"Another program holds the saved game in {folder}, so the game cannot be saved. Close that program, then start the game again.",
             _ =>
                 $"The saved game in {folder} is damaged and cannot be read. Put back a copy of the folder, or choose another folder with --data.",
         };
