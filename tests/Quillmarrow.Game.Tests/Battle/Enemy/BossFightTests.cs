@@ -76,6 +76,7 @@ public class BossFightTests : GameTest
     [Theory]
     [InlineData("tusker", "BossShoot")]
     [InlineData("pomRoyale", "BossSpell")]
+    [InlineData("pomRoyale", "BossPuff")]
     [InlineData("princeCroak", "BossShoot")]
     [InlineData("sirBolt", "BossShoot")]
     [InlineData("sirBolt", "BossThunder")]
