@@ -273,6 +273,26 @@ public sealed class StorageTests : MetaGameTest
         Assert.True(second.TryClaimDataFolder());
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_not_taken_for_one_that_another_copy_holds()
+    {
+        var folder = HostSettings.DataFolder;
+        var blocker = Path.Combine(folder, "a file");
+        File.WriteAllText(blocker, "");
+        HostSettings.DataFolder = Path.Combine(blocker, "saves");
+        try
+        {
+            using var manager = new DatabaseManager();
+            var trouble = Assert.Throws<DiskTroubleException>(() => manager.TryClaimDataFolder());
+            Assert.Equal(DiskTrouble.ReadOnly, trouble.Trouble);
+            Assert.Contains(HostSettings.DataFolder, trouble.Message);
+        }
+        finally
+        {
+            HostSettings.DataFolder = folder;
+        }
+    }
+
     [Theory]
     [InlineData("en", "ALREADY RUNNING", "already running")]
     [InlineData("zh-Hans", "游戏已在运行", "游戏已在运行")]

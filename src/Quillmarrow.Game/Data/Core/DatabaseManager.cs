@@ -65,6 +65,15 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         try
         {
             Directory.CreateDirectory(folder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // A file in the way, or a place where no folder can be made: no other copy of the game is to blame.
+            throw DiskTroubleException.Of(error, folder)
+                ?? new DiskTroubleException(DiskTrouble.ReadOnly, folder, error);
+        }
+        try
+        {
             _folderLock ??= File.Open(
                 Path.Combine(folder, "game.lock"),
                 FileMode.OpenOrCreate,
