@@ -30,6 +30,7 @@ public sealed class HudGaugeTests : GameTest
         Model.updatePercent(FuelNodeType.Reward, 0.1f);
         _battle.Run(0.1);
         Assert.Equal(widgets + 1, Hud.ChildCount);
+        Assert.True(Speaker.IsPlaying("FuelLow"));
 
         Model.updatePercent(FuelNodeType.Reward, then);
         _battle.Run(1);
@@ -96,6 +97,36 @@ public sealed class HudGaugeTests : GameTest
         Assert.Single(UiInspector.FindText("+250"));
         _battle.Run(3);
         Assert.Equal(widgets, Hud.ChildCount);
+    }
+
+    [Fact]
+    public void Each_reward_of_an_event_is_heard_as_it_is_won_and_the_last_with_a_flourish()
+    {
+        Model.eventRewardStartByEvent(
+            EventScene.Normal,
+            [
+                new()
+                {
+                    type = 1,
+                    id = 1,
+                    rate = 0.5f,
+                },
+                new()
+                {
+                    type = 2,
+                    id = 2,
+                    rate = 1,
+                },
+            ]
+        );
+        Model.eventRewardReward(1, 15);
+        _battle.RunFrames();
+        Assert.True(Speaker.IsPlaying("EventReward"));
+        Assert.False(Speaker.IsPlaying("EventRewardsWon"));
+
+        Model.eventRewardReward(2, 1000);
+        _battle.RunFrames();
+        Assert.True(Speaker.IsPlaying("EventRewardsWon"));
     }
 
     [Fact]

@@ -88,7 +88,9 @@ public sealed class EventRewardNode : UI_EventRewardNode, IAttackUI
         if (_rewardObjs.Find(marker => marker.id == id && marker.IsWaiting) is not { } earned)
             return;
         earned.Claim(count);
-        if (!_rewardObjs.Exists(marker => marker.IsWaiting))
+        var allWon = !_rewardObjs.Exists(marker => marker.IsWaiting);
+        baseNode.soundManager.addSound(allWon ? "EventRewardsWon" : "EventReward");
+        if (allWon)
             baseNode.baseUI.PlayOnce("eft_ui_130", "ui1", baseNode.baseUI.uiExtraNode, UiRoot.DesignSpace / 2);
     }
 

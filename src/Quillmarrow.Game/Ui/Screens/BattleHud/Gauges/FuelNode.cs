@@ -156,6 +156,7 @@ public sealed class FuelNode : UI_FuelNode, IAttackUI
             .Wait(Beat)
             .Call(() => m_nodeMid.Color = Color.White)
             .Repeated(Tween.Forever);
+        (Director.Instance.battleScene as BattleScene)?.soundManager.addSound("FuelLow");
         _warning = AddAlarm(Parent!, new Vector2(0, UiRoot.DesignSpace.Y));
         _warning?.graph?.SortOrder = -1;
         _warning?.runSeriesAnimation(["uibg1", "uibg2"]);
