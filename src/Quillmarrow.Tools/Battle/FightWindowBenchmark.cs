@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using GamePlay;
 using Quillmarrow.Desktop;
 using Quillmarrow.Engine.Audio;
@@ -12,7 +13,7 @@ namespace Quillmarrow.Tools.Battle;
 /// <summary>
 /// The same as the headless fight measure, in the real window and in real time, with sound: a minute of a fight in
 /// each area, counting what was made after it had started and timing the longest wait between two shown frames, both
-/// while the fight is prepared and once it plays.
+/// while the fight is prepared and once it plays, and what this thread spent on compiling code that it met first in play.
 /// </summary>
 internal sealed class FightWindowBenchmark : IBenchmark
 {
@@ -80,8 +81,13 @@ internal sealed class FightWindowBenchmark : IBenchmark
             RasterTally.PictureRasterised += Note;
             var pilot = new Autopilot();
             var gaps = new List<double>();
-            var frames = new List<(double Ms, int Collections, long Rasterised)>();
+            var frames = new List<(double Ms, int Collections, long Rasterised, double CompilingMs)>();
             var (collections, drawnBefore) = (GC.CollectionCount(0), RasterTally.Rasterised);
+            var (compiledBefore, compilingBefore) = (
+                JitInfo.GetCompiledMethodCount(true),
+                JitInfo.GetCompilationTime(true)
+            );
+            var compiling = compilingBefore;
             var shown = Stopwatch.StartNew();
             for (var start = Clock.Frame; Clock.Frame - start < Seconds * Clock.FramesPerSecond; )
             {
@@ -92,9 +98,11 @@ internal sealed class FightWindowBenchmark : IBenchmark
                     (
                         shown.Elapsed.TotalMilliseconds,
                         GC.CollectionCount(0) - collections,
-                        RasterTally.Rasterised - drawnBefore
+                        RasterTally.Rasterised - drawnBefore,
+                        (JitInfo.GetCompilationTime(true) - compiling).TotalMilliseconds
                     )
                 );
+                compiling = JitInfo.GetCompilationTime(true);
                 (collections, drawnBefore) = (GC.CollectionCount(0), RasterTally.Rasterised);
                 shown.Restart();
             }
@@ -114,6 +122,10 @@ internal sealed class FightWindowBenchmark : IBenchmark
                 SlowFrames = frames.Count(frame => frame.Ms > SlowFrameMs),
                 SlowFramesThatMadePictures = frames.Count(frame => frame.Ms > SlowFrameMs && frame.Rasterised > 0),
                 SlowFramesThatCollected = frames.Count(frame => frame.Ms > SlowFrameMs && frame.Collections > 0),
+                // Code met for the first time is compiled on the spot, on this thread.
+                MethodsCompiled = JitInfo.GetCompiledMethodCount(true) - compiledBefore,
+                CompilingMs = Math.Round((JitInfo.GetCompilationTime(true) - compilingBefore).TotalMilliseconds),
+                WorstCompilingFrameMs = Math.Round(frames.Max(frame => frame.CompilingMs), 1),
             };
             Console.Error.WriteLine($"{result}: {string.Join(", ", missed.Distinct())}");
             results.Add(result);

@@ -31,6 +31,7 @@ internal sealed partial class BattlePreparation : IDisposable
     private readonly List<EntityView> _hidden = [];
     private readonly IEnumerator<bool> _steps;
     private Task? _sounds;
+    private Task? _code;
     private bool _disposed;
 
     private BattlePreparation(BattleScene scene)
@@ -65,6 +66,8 @@ internal sealed partial class BattlePreparation : IDisposable
     public bool step()
     {
         var start = Stopwatch.GetTimestamp();
+        // Only frames can be missed, so a fight without a window does not wait for this.
+        _code ??= BattleCode.Compile();
         while (_steps.MoveNext())
         {
             if (_steps.Current || Stopwatch.GetElapsedTime(start) >= FrameBudget)
@@ -113,6 +116,10 @@ internal sealed partial class BattlePreparation : IDisposable
             Log.Warning($"The battle's sounds were not ready in {SoundPatience.TotalSeconds} s.");
         else if (_sounds.IsFaulted)
             Log.Error(_sounds.Exception.InnerException ?? _sounds.Exception);
+        while (_code is { IsCompleted: false } && Stopwatch.GetElapsedTime(started) < SoundPatience)
+            yield return true;
+        if (_code is { IsFaulted: true })
+            Log.Error(_code.Exception.InnerException ?? _code.Exception);
         Show();
     }
 
