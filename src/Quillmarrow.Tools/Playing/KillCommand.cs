@@ -138,20 +138,53 @@ internal sealed class KillCommand : IToolCommand
             return [.. lines];
     }
 
-    /// <summary>Spoils one saved row, in one of the ways that a disk or a crash can, or now and then the whole file.</summary>
+    /// <summary>
+    /// Spoils one saved row, in one of the ways that a disk or a crash can, or now and then the whole file: its bytes,
+    /// its end cut off, or the pages after the first, so that it still opens.
+    /// </summary>
     private static string? Damage(string folder, Random random)
     {
         var file = Path.Combine(folder, "game.db");
-        if (random.Next(4) == 0 && File.Exists(file))
+        if (random.Next(3) == 0 && File.Exists(file))
         {
-            File.WriteAllBytes(file, random.GetItems<byte>([0, 7, 255], 4096));
+            using (var stream = new FileStream(file, FileMode.Open, FileAccess.ReadWrite))
+                switch (random.Next(3))
+                {
+                    case 0:
+                        stream.SetLength(0);
+                        stream.Write(random.GetItems<byte>([0, 7, 255], 4096));
+                        break;
+                    case 1:
+                        stream.SetLength(random.NextInt64(stream.Length));
+                        break;
+                    default:
+                        for (var page = 1L; page < stream.Length / 4096; page++)
+                        {
+                            stream.Position = page * 4096 + random.Next(4096 - 64);
+                            stream.Write(random.GetItems<byte>([0, 7, 255], 64));
+                        }
+                        break;
+                }
             File.Delete(file + "-wal");
             return "game.db";
         }
+        try
+        {
+            return SpoilRow(file, random);
+        }
+        // The file is still damaged from before, if a life ended before the game could start it afresh.
+        catch (SqliteException)
+        {
+            return null;
+        }
+    }
+
+    private static string? SpoilRow(string file, Random random)
+    {
         using var database = new SqliteConnection($"Data Source={file};Pooling=False");
         database.Open();
         using var select = database.CreateCommand();
-        select.CommandText = "SELECT key, value FROM game";
+        select.CommandText = "SELECT key, value FROM game WHERE typeof(key) = 'text' AND typeof(value) = 'text'";
         List<(string Key, string Value)> rows = [];
         using (var reader = select.ExecuteReader())
             while (reader.Read())
@@ -159,13 +192,17 @@ internal sealed class KillCommand : IToolCommand
         if (rows.Count == 0)
             return null;
         var (key, value) = rows[random.Next(rows.Count)];
-        string[] damaged =
+        object[] damaged =
         [
             value[..(value.Length / 2)],
             "not base64!",
             XXTEA.Encrypt("{\"truncated\":", CommonConfig.XXTEAWebKey),
             XXTEA.Encrypt("[]", CommonConfig.XXTEAWebKey),
             Convert.ToBase64String(random.GetItems<byte>([0, 7, 255], 24)),
+            // Values of other kinds than text, as another program may leave.
+            DBNull.Value,
+            12345,
+            random.GetItems<byte>([0, 7, 255], 24),
         ];
         using var update = database.CreateCommand();
         update.CommandText = "UPDATE game SET value = @value WHERE key = @key";
