@@ -18,6 +18,9 @@ public sealed class Mixer
     private readonly Random _pitches = new(1);
     private float _peak;
 
+    /// <summary>The least the limiter let through in the last buffer: 1 when it held nothing back.</summary>
+    internal float LowestGain { get; private set; } = 1;
+
     /// <summary>Fills a buffer with the next samples, left and right in turn.</summary>
     public void Mix(Span<float> buffer)
     {
@@ -42,12 +45,15 @@ public sealed class Mixer
 
     private void Limit(Span<float> buffer)
     {
+        var lowest = 1f;
         for (var i = 0; i + 1 < buffer.Length; i += Channels)
         {
             var loudest = Math.Max(Math.Abs(buffer[i]), Math.Abs(buffer[i + 1]));
             _peak = Math.Max(Math.Max(loudest, Ceiling), _peak * LimiterRecovery);
             buffer[i] *= Ceiling / _peak;
             buffer[i + 1] *= Ceiling / _peak;
+            lowest = Math.Min(lowest, Ceiling / _peak);
         }
+        LowestGain = lowest;
     }
 }

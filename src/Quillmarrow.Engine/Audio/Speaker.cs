@@ -28,6 +28,10 @@ public static class Speaker
     /// <summary>Whether a voice of the sound is still under way, heard or not.</summary>
     public static bool IsPlaying(string name) => Voices.Exists(voice => voice.IsAlive && voice.Recipe.Name == name);
 
+    /// <summary>The voices that the mixer is sounding now, past their delay.</summary>
+    internal static IEnumerable<Voice> HeardVoices =>
+        Voices.Where(static voice => voice.IsMixed && voice.IsPlaying && voice.Time >= 0);
+
     /// <summary>The music that is playing or paused.</summary>
     public static Voice? CurrentMusic => _music is { IsAlive: true } ? _music : null;
 

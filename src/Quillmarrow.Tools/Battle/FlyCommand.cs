@@ -43,6 +43,15 @@ internal sealed class FlyCommand : IToolCommand
     };
     private readonly Option<double> _every = Number("--every", "Seconds between two pictures.", 5.0);
     private readonly Option<double> _from = Number("--from", "Take no pictures before this second.", 0.0);
+    private readonly Option<string> _wav = new("--wav")
+    {
+        Description = "Write what the player would hear to this WAV file, with a picture of its level, and sum it up.",
+    };
+    private readonly Option<string> _hear = new Option<string>("--hear")
+    {
+        Description = "What the WAV file holds.",
+        DefaultValueFactory = _ => "all",
+    }.AcceptOnlyFromAmong("all", "music", "effects");
     private readonly Option<bool> _hitShapes = new("--hit-shapes")
     {
         Description = "Outline the hit shapes in the pictures.",
@@ -67,6 +76,8 @@ internal sealed class FlyCommand : IToolCommand
             _every,
             _from,
             _hitShapes,
+            _wav,
+            _hear,
         };
         command.SetAction(Run);
         return command;
@@ -99,6 +110,9 @@ internal sealed class FlyCommand : IToolCommand
     private void Run(ParseResult arguments)
     {
         using var host = new HeadlessHost(arguments.GetValue(_seed)) { WaitsForNetwork = false };
+        var listener = arguments.GetValue(_wav) is { } wav
+            ? FlightListener.Connect(wav, arguments.GetValue(_hear)!)
+            : null;
         TrialFlight.Start(PlanOf(arguments));
         host.Step();
         if (Director.Instance.battleScene is not BattleScene { baseNode: { status: > BattleStatus.None } battle })
@@ -123,10 +137,13 @@ internal sealed class FlyCommand : IToolCommand
             host.Step();
             log.Note();
             album?.Offer(frame);
+            listener?.Listen();
             if (frame % FramesPerReport == 0)
                 Report(battle, log);
         }
         album?.Close();
+        if (listener is not null)
+            Console.Error.WriteLine(JsonSerializer.Serialize(listener.Close(), JsonSerializerOptions.Web));
         Console.WriteLine(JsonSerializer.Serialize(log, JsonSerializerOptions.Web));
     }
 }

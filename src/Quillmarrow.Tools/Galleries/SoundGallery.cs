@@ -48,7 +48,7 @@ internal sealed class SoundGallery : IGallery
         }
     }
 
-    private static void WriteWav(string path, short[] samples)
+    internal static void WriteWav(string path, short[] samples)
     {
         const short BytesPerFrame = Mixer.Channels * sizeof(short);
         var data = MemoryMarshal.AsBytes(samples.AsSpan());

@@ -101,6 +101,25 @@ public sealed class AudioTests : IDisposable, IAudioOutput
         var sound = Mix(0.6f);
         Assert.InRange(sound.Max(Math.Abs), 0.5f, 0.951f);
         Assert.All(sound, sample => Assert.True(float.IsFinite(sample)));
+        Assert.InRange(_mixer.LowestGain, 0, 0.5f);
+    }
+
+    [Fact]
+    public async Task A_crowd_firing_one_sound_is_heard_as_its_four_newest_voices()
+    {
+        Speaker.Connect(this);
+        await SoundLibrary.Find("beep")!.Samples;
+        var most = 0;
+        Voice? last = null;
+        for (var shot = 0; shot < 20; shot++)
+        {
+            last = Speaker.Play("beep");
+            Assert.NotNull(Speaker.Play("beep")); // a second in the same frame is kept but not heard
+            Run(3 * Clock.Step);
+            most = Math.Max(most, Speaker.HeardVoices.Count());
+        }
+        Assert.Equal(4, most);
+        Assert.Contains(last!, Speaker.HeardVoices);
     }
 
     [Theory]
