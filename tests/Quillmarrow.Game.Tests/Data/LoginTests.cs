@@ -174,6 +174,7 @@ public sealed class LoginTests : OnlineTest
     [InlineData("pages")] // the first page whole, so that the file opens
     [InlineData("DROP TABLE game; CREATE VIEW game AS SELECT 'user' AS key, 'x' AS value")]
     [InlineData("DROP TABLE game; CREATE TABLE game (key PRIMARY KEY)")]
+    [InlineData("ALTER TABLE game RENAME TO old; CREATE TABLE game (key, value); INSERT INTO game SELECT * FROM old")]
     [InlineData("DROP TABLE setAside; CREATE TABLE setAside (key)")]
     public void A_damaged_database_file_is_set_aside_and_the_account_comes_back(string damage)
     {

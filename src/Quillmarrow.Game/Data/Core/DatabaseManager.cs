@@ -189,6 +189,15 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         )
             if (!tables.Read() || tables.GetInt64(0) != 2)
                 throw new SqliteException("game.db holds views in place of its tables.", SqliteCorrupt);
+        // Without its key, a table takes each write as one more row, and reads go on finding the first.
+        using (
+            var key = _db.ExecuteQuery(
+                "SELECT count(*) FROM pragma_index_list('game') AS list WHERE list.\"unique\" = 1"
+                    + " AND (SELECT group_concat(name) FROM pragma_index_info(list.name)) = 'key'"
+            )
+        )
+            if (!key.Read() || key.GetInt64(0) == 0)
+                throw new SqliteException("game.db holds its rows without a key.", SqliteCorrupt);
         try
         {
             _db.ExecuteQuery("SELECT key, value FROM game LIMIT 0").Dispose();
