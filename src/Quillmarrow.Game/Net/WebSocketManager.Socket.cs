@@ -22,6 +22,9 @@ public sealed partial class WebSocketManager
 
     public WebSocketStatus Status { get; private set; }
 
+    /// <summary>Whether a new connection is on its way.</summary>
+    public bool ReconnectPending => UiTimers.Has(WebSocketReconnect);
+
     /// <summary>Opens the socket ahead of the login, whose reply brings the token to <see cref="CheckToken"/>.</summary>
     public void LoginOpen()
     {

@@ -54,8 +54,8 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>
-    /// How long a player may be kept waiting: on a flaky line, long enough for a loading whose every step is held back
-    /// and a few time out.
+    /// How long a player may be kept waiting with nothing moving on: on a flaky line, long enough for a few requests in
+    /// a row to be held back and time out.
     /// </summary>
     public double PlayerPatience => _flakiness is null ? Patience : Patience + 6 * RequestTimeOut;
 

@@ -91,9 +91,10 @@ internal sealed class MonkeyCommand : IToolCommand
         if (Log.ErrorCount > 0)
             Console.WriteLine(
                 $"The last taps:\n  {string.Join("\n  ", trail.TakeLast(10))}\nShowing:\n{UiInspector.Dump()}"
-                    + $"The socket is {WebSocketManager.Instance.Status}, and these requests unanswered: {string.Join(", ", WebSocketManager.Instance.Unanswered.Select(request => $"{request} {request.Status}"))}"
+                    + $"The socket is {WebSocketManager.Instance.Status}{(WebSocketManager.Instance.ReconnectPending ? ", about to reconnect" : "")}, and these requests unanswered: {string.Join(", ", WebSocketManager.Instance.Unanswered.Select(request => $"{request} {request.Status}"))}"
             );
         Console.WriteLine($"Seen: {string.Join(", ", seen)}");
+        Console.WriteLine($"The longest wait with nothing to tap and nothing moving on: {LongestWait} s");
         if (session.Cuts > 0)
             Console.WriteLine($"Cut connections: {session.Cuts}");
     }
@@ -159,6 +160,17 @@ internal sealed class MonkeyCommand : IToolCommand
 
     private static bool IsBusy() => GlobalController.Instance.HttpLoadNode?.Visible == true;
 
+    /// <summary>The longest that nothing could be tapped while nothing moved on, in seconds of game time.</summary>
+    private static int LongestWait { get; set; }
+
+    /// <summary>What shows a waiting player that the game is getting on: the screen, the loading bar and the busy sign.</summary>
+    private static (string Screen, double Loaded, bool Busy) Progress() =>
+        (
+            Screen(),
+            UiInspector.FindAll("progressBar").OfType<ProgressBar>().Select(bar => bar.Value).DefaultIfEmpty(-1).Max(),
+            IsBusy()
+        );
+
     private static string? TapSomething(HeadlessHost host, Random random, double patience)
     {
         // Short pauses catch windows in mid-animation.
@@ -168,11 +180,16 @@ internal sealed class MonkeyCommand : IToolCommand
             host.Press(Key.Escape);
             return "the back key";
         }
+        // A player waits while something moves on, as a loading bar does on a slow line, but not for ever on one spot.
         List<Widget> choices = [];
-        for (var seconds = 0; (choices = [.. UiInspector.Tappable()]).Count == 0; seconds++)
+        var (still, seen) = (0, Progress());
+        while ((choices = [.. UiInspector.Tappable()]).Count == 0)
         {
-            if (seconds > patience)
+            if (Progress() is var now && now != seen)
+                (still, seen) = (0, now);
+            else if (++still > patience)
                 return null;
+            LongestWait = Math.Max(LongestWait, still);
             host.Run(1);
         }
         var widget = choices[random.Next(choices.Count)];
