@@ -20,6 +20,10 @@ public sealed partial class WebSocketManager
     private bool _isLogin;
     private bool _outageAnnounced;
 
+    // Once the connection has been given up, nothing is sent until the player logs in afresh; a busy sign for what is
+    // asked meanwhile would cover the one button that leads there.
+    private bool _givenUp;
+
     public WebSocketStatus Status { get; private set; }
 
     /// <summary>Whether a new connection is on its way.</summary>
@@ -216,6 +220,7 @@ public sealed partial class WebSocketManager
     private void WebSocketHandleError(string textKey)
     {
         Clean();
+        _givenUp = true;
         new ConnectionAlert(
             "",
             ConnectionAlert.Localized(textKey),

@@ -44,6 +44,7 @@ public sealed partial class WebSocketManager : SingletonData<WebSocketManager>
     {
         _currentConnectCount = 0;
         _socketToken = null;
+        _givenUp = false;
         _httpRequestQueue.Clear();
         _requestQueue.Clear();
         SetActivityIndicatorCount(0);
@@ -201,7 +202,7 @@ public sealed partial class WebSocketManager : SingletonData<WebSocketManager>
 
     private void CountAsBusy(HTTPRequest request)
     {
-        if (request.ShowActivityIndicator || !request.WaitResponse)
+        if (request.ShowActivityIndicator || !request.WaitResponse || _givenUp)
             return;
         request.ShowActivityIndicator = true;
         SetActivityIndicatorCount(_showActivityIndicatorCount + 1);

@@ -138,6 +138,13 @@ public sealed class ConnectionTests : OnlineTest
 
         Assert.Single(Alerts);
         Assert.Equal(2, Server.Heard("user/getSocketToken").Length);
+
+        // What is asked while the message waits goes nowhere, so no busy sign may cover the message.
+        var busy = Listen(NotificationConfig.HttpLoading);
+        Send("buy");
+        RunSettled(5);
+        Assert.Empty(busy);
+        Assert.Equal(WebSocketStatus.Close, Connection.Status);
     }
 
     [Fact]
