@@ -10,6 +10,9 @@ public static class PhysicsWorld
     /// <summary>Solids are left overlapping by this much, so that resting against a wall is one unbroken contact.</summary>
     internal const float RestingOverlap = 0.05f;
 
+    // How many places ahead the walks over all bodies and colliders ask for the memory that they will need.
+    private const int PrefetchDistance = 6;
+
     private static readonly uint[] Masks = [.. Enumerable.Repeat(uint.MaxValue, LayerCount)];
     private static readonly List<Body> Bodies = [];
     private static readonly List<Collider> Colliders = [];
@@ -70,22 +73,51 @@ public static class PhysicsWorld
         SetAllLayersMeet(true);
     }
 
+    // Drops the bodies that were switched off, and moves the rest, in one walk. In a crowded battle the bodies and
+    // their transforms lie scattered on the heap, and waiting for them costs more than the moving, so each turn asks
+    // for a body, and for the transform of a nearer one, some places ahead.
     private static void MoveBodies(float seconds)
     {
-        Bodies.RemoveAll(static body => !(body.IsListed = body.IsLive));
-        foreach (var body in Bodies)
+        var (kept, count) = (0, Bodies.Count);
+        for (var i = 0; i < count; i++)
+        {
+            if (i + 2 * PrefetchDistance < count)
+                Prefetch.Object(Bodies[i + 2 * PrefetchDistance]);
+            if (i + PrefetchDistance < count)
+                Prefetch.Object(Bodies[i + PrefetchDistance].Transform);
+
+            var body = Bodies[i];
+            if (!(body.IsListed = body.IsLive))
+                continue;
+            Bodies[kept++] = body;
             body.Advance(seconds);
+        }
+        Bodies.RemoveRange(kept, count - kept);
     }
 
+    // Drops the colliders that were switched off, and brings the rest up to date, in one walk that asks ahead as the
+    // bodies' walk does.
     private static void FindOverlaps()
     {
-        foreach (var collider in Colliders)
+        var (kept, count) = (0, Colliders.Count);
+        for (var i = 0; i < count; i++)
         {
-            collider.IsListed = collider.IsLive;
-            if (collider.IsLive)
-                _finder.Follow(collider);
+            if (i + 2 * PrefetchDistance < count)
+                Prefetch.Object(Colliders[i + 2 * PrefetchDistance]);
+            if (i + PrefetchDistance < count && Colliders[i + PrefetchDistance] is var ahead)
+            {
+                Prefetch.Object(ahead.Transform);
+                Prefetch.Object(ahead.Body);
+                Prefetch.Object(ahead.Hull);
+            }
+
+            var collider = Colliders[i];
+            if (!(collider.IsListed = collider.IsLive))
+                continue;
+            Colliders[kept++] = collider;
+            _finder.Follow(collider);
         }
-        Colliders.RemoveAll(static collider => !collider.IsListed);
+        Colliders.RemoveRange(kept, count - kept);
 
         _finder.Find(Found);
         Found.Sort();

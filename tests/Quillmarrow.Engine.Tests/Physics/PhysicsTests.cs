@@ -135,6 +135,42 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void Switching_some_of_a_crowd_off_and_on_again_leaves_the_others_as_they_were()
+    {
+        var floor = new Thing(0, BodyKind.Static);
+        floor.Box.Size = new Vector2(100_000, 20);
+        var crowd = Enumerable.Range(0, 40).Select(i => new Thing(i * 100, BodyKind.Kinematic)).ToList();
+        crowd.ForEach(thing => thing.Body.Velocity = new Vector2(60, 0));
+        Run(1);
+        var (stopped, untouched) = (
+            crowd.Where((_, i) => i % 3 == 0).ToList(),
+            crowd.Where((_, i) => i % 4 == 0).ToList()
+        );
+        stopped.ForEach(thing => thing.Body.Enabled = false);
+        untouched.ForEach(thing => thing.Box.Enabled = false);
+        crowd.ForEach(thing => thing.Heard.Clear());
+
+        var before = crowd.Select(thing => thing.Body.Position.X).ToList();
+        Run(2);
+        var moved = crowd.Select((thing, i) => thing.Body.Position.X - before[i]).ToList();
+        var step = moved[1] / 2;
+        Assert.True(step > 0);
+        Assert.All(crowd, (thing, i) => Assert.Equal(stopped.Contains(thing) ? 0 : 2 * step, moved[i], 3));
+        // A body that is off hears nothing; the others hear their colliders.
+        var listening = crowd.Except(stopped).ToList();
+        Assert.All(listening, t => Assert.Equal(untouched.Contains(t) ? ["exit"] : ["stay", "stay"], t.Heard));
+
+        stopped.ForEach(thing => thing.Body.Enabled = true);
+        untouched.ForEach(thing => thing.Box.Enabled = true);
+        crowd.ForEach(thing => thing.Heard.Clear());
+        before = crowd.Select(thing => thing.Body.Position.X).ToList();
+        Run(1);
+        // Each body moves once in a step, however often it was switched.
+        Assert.All(crowd, (thing, i) => Assert.Equal(step, thing.Body.Position.X - before[i], 3));
+        Assert.All(listening, t => Assert.Equal(untouched.Contains(t) ? ["enter"] : ["stay"], t.Heard));
+    }
+
+    [Fact]
     public void Steps_with_turning_overlapping_bodies_allocate_almost_nothing()
     {
         for (var i = 0; i < 200; i++)

@@ -1,3 +1,5 @@
+using Quillmarrow.Engine;
+
 namespace GamePlay;
 
 /// <summary>The units of one group, and the passes over them.</summary>
@@ -5,6 +7,8 @@ public sealed class UnitsControlObject
 {
     // The bullets change in nearly every frame, so the passes reuse one copy instead of taking new snapshots.
     private readonly List<Unit> _pass = [];
+
+    private const int PrefetchDistance = 8;
 
     public ExtendList<Unit> units { get; } = new();
 
@@ -39,8 +43,12 @@ public sealed class UnitsControlObject
     {
         _pass.Clear();
         _pass.AddRange(units.list);
-        foreach (var unit in _pass)
+        for (var i = 0; i < _pass.Count; i++)
         {
+            // A crowd's units lie scattered on the heap, so each turn asks for a unit some turns ahead.
+            if (i + PrefetchDistance < _pass.Count)
+                Prefetch.Object(_pass[i + PrefetchDistance]);
+            var unit = _pass[i];
             // An earlier unit's turn may have deleted this one outright.
             if (unit.nodeExist)
                 step(unit, dt);
