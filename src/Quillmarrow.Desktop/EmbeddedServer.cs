@@ -2,6 +2,7 @@ using Quillmarrow.Engine.Assets;
 using Quillmarrow.Game.Data;
 using Quillmarrow.Game.Foundation;
 using Quillmarrow.Server;
+using Quillmarrow.Server.Storage;
 
 namespace Quillmarrow.Desktop;
 
@@ -38,6 +39,12 @@ public static class EmbeddedServer
         catch (Exception error) when (DiskTroubleException.Of(error, HostSettings.DataFolder) is { } trouble)
         {
             SaveTrouble.ReportAtStart(trouble);
+            return null;
+        }
+        // A file where the server's folder should be, which nothing of the game's own would name.
+        catch (FolderUnavailableException error)
+        {
+            SaveTrouble.ReportAtStart(new DiskTroubleException(DiskTrouble.ReadOnly, Folder, error));
             return null;
         }
         // The server's file holds the accounts themselves, so it is not started afresh as game.db is.

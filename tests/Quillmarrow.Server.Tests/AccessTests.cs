@@ -24,6 +24,19 @@ public sealed class AccessTests : ServerTest
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_made_is_told_as_trouble_with_the_disk()
+    {
+        var blocker = Path.Combine(Folder, "a file");
+        File.WriteAllText(blocker, "");
+
+        var refused = Assert.ThrowsAny<IOException>(() =>
+            GameServer.Start(new(FindContent(), Path.Combine(blocker, "data"))).Dispose()
+        );
+        Assert.True(Storage.Database.IsDiskTrouble(refused));
+        Assert.Contains(blocker, refused.Message);
+    }
+
+    [Fact]
     public async Task Only_its_secret_opens_an_account_and_neither_secret_nor_token_is_stored()
     {
         var wren = await Join();

@@ -10,7 +10,15 @@ public class Database : IDisposable
 
     public Database(string path, string schema)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (IOException error) when (!IsDiskTrouble(error))
+        {
+            throw new FolderUnavailableException(folder, error);
+        }
         _connection = new SqliteConnection(
             new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()
         );
@@ -27,7 +35,7 @@ public class Database : IDisposable
             SqliteException { SqliteErrorCode: 13 or 8 or 14 or 3 } => true,
             // SQLITE_IOERR_SHMSIZE: the index beside the journal could not grow, as on a full disk while opening
             SqliteException { SqliteExtendedErrorCode: 4874 } => true,
-            UnauthorizedAccessException => true,
+            UnauthorizedAccessException or FolderUnavailableException => true,
             // ENOSPC and EROFS
             IOException { HResult: 28 or 30 } => true,
             _ => error.InnerException is { } cause && IsDiskTrouble(cause),
