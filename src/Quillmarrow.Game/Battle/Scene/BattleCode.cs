@@ -8,7 +8,8 @@ namespace GamePlay;
 /// Compiles the code that a fight runs before it runs it. The runtime compiles a method when it is first called, and a
 /// fight calls hundreds for the first time at once, when its main part begins, its first skill fires or its first boss
 /// comes in: a frame that pays for that is missed. This does it on another thread, once a process, behind the loading
-/// cover of the first fight. Generic code over value types is compiled for each type it is used with, so it is left.
+/// cover of the first fight. Generic code is compiled for the types that it is used with, which are known only where a
+/// class of ours derives from it; the rest is left to the runtime.
 /// </summary>
 internal static class BattleCode
 {
@@ -32,10 +33,17 @@ internal static class BattleCode
     {
         var started = Stopwatch.GetTimestamp();
         var compiled = 0;
-        foreach (var method in Assemblies.SelectMany(assembly => assembly.GetTypes()).SelectMany(MethodsOf))
+        foreach (var type in TypesToCompile())
         {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
-            compiled++;
+            // A generic class is compiled for the arguments that a class of ours derives from it with.
+            var arguments = type.IsConstructedGenericType
+                ? type.GetGenericArguments().Select(argument => argument.TypeHandle).ToArray()
+                : null;
+            foreach (var method in MethodsOf(type))
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, arguments);
+                compiled++;
+            }
         }
         Log.Debug(
             $"Compiled {compiled} methods for battle in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms."
@@ -43,17 +51,33 @@ internal static class BattleCode
         return compiled;
     }
 
-    /// <summary>Those that can be compiled without being told the types they are used with, and have code of their own.</summary>
+    private static IEnumerable<Type> TypesToCompile()
+    {
+        var own = Assemblies.SelectMany(assembly => assembly.GetTypes()).ToList();
+        var derivedFrom = own.SelectMany(BaseTypes)
+            .Where(type =>
+                type.IsConstructedGenericType && !type.ContainsGenericParameters && Assemblies.Contains(type.Assembly)
+            );
+        return own.Where(type => !type.ContainsGenericParameters).Concat(derivedFrom.Distinct());
+    }
+
+    private static IEnumerable<Type> BaseTypes(Type type)
+    {
+        for (var basis = type.BaseType; basis is not null; basis = basis.BaseType)
+            yield return basis;
+    }
+
+    /// <summary>Those that have code of their own and can be compiled without being told the types they are used with.</summary>
     private static IEnumerable<MethodBase> MethodsOf(Type type)
     {
-        if (type.ContainsGenericParameters || type.IsInterface)
+        if (type.IsInterface)
             return [];
         return type.GetMethods(Declared)
             .Cast<MethodBase>()
-            .Concat(type.GetConstructors(Declared & ~BindingFlags.Static))
+            .Concat(type.GetConstructors(Declared))
             .Where(method =>
                 !method.IsAbstract
-                && !method.ContainsGenericParameters
+                && !method.IsGenericMethodDefinition
                 && (
                     method.MethodImplementationFlags
                     & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)
