@@ -72,6 +72,24 @@ public sealed class LoginTests : OnlineTest
         Assert.Equal(before, Json(DatabaseManager.Instance.ExportData()));
     }
 
+    [Theory]
+    [InlineData("{'ret':-1002}")] // the server could not save
+    [InlineData("<html>")]
+    public void A_login_that_fails_again_after_the_player_sent_it_again_shows_one_window_back_to_loading(string reply)
+    {
+        LogIn();
+        StartAgain();
+        Server.On("user/login", reply);
+
+        User.UserLoginStart();
+        Settle();
+        Assert.Single(Alerts).OnOk!();
+        Settle();
+
+        Assert.Equal(2, Alerts.Count);
+        Assert.Equal(ConnectionAlert.ReturnToLoading, Alerts[1].OnOk);
+    }
+
     [Fact]
     public void A_login_that_the_disk_will_not_take_says_so_and_its_OK_logs_in_again_from_the_loading_screen()
     {

@@ -200,14 +200,25 @@ public sealed partial class UserDataHandler
         )
             UserRegister(null);
         else if (!reply.Succeeded)
-            request.ShowErrorWindow(reply.ErrorCode, ErrorPopupType.Restart);
+        {
+            // Once the player has had the login sent again, the request has shown its own window back to loading.
+            if (request.PopupType == ErrorPopupType.None)
+                request.ShowErrorWindow(reply.ErrorCode, ErrorPopupType.Restart);
+        }
         else if (reply.Map is not { } payload)
-            request.ShowErrorWindow(ServerErrorCode.MESSAGE_DECODE_FAIL, ErrorPopupType.Restart);
+            ShowLoginFailure(request);
         else if (TryImportAccount(payload, isNew: false, out var diskTrouble))
             UserLoginHandler(payload);
         else if (!diskTrouble)
-            request.ShowErrorWindow(ServerErrorCode.MESSAGE_DECODE_FAIL, ErrorPopupType.Restart);
+            ShowLoginFailure(request);
     }
+
+    // A login sent again once already goes back to loading, rather than offering to send it again for ever.
+    private static void ShowLoginFailure(HTTPRequest request) =>
+        request.ShowErrorWindow(
+            ServerErrorCode.MESSAGE_DECODE_FAIL,
+            request.PopupType == ErrorPopupType.Reload ? ErrorPopupType.Reload : ErrorPopupType.Restart
+        );
 
     private void WebUserRegisterHandler(HTTPRequest request, HTTPMessage reply)
     {
