@@ -77,14 +77,16 @@ internal sealed class FlightListener : IAudioOutput
         _started = Speaker.Started;
     }
 
-    /// <summary>The sum of the squares of a voice's samples, as loud as it is played.</summary>
+    /// <summary>The sum of the squares of a voice's samples, at the volume it is played at.</summary>
     private static double EnergyOf(Voice voice)
     {
         var samples = voice.Recipe.Samples.Result;
         var sum = 0.0;
         foreach (var sample in samples)
             sum += (double)sample * sample;
-        return sum * voice.Gain * voice.Gain / ((double)short.MaxValue * short.MaxValue);
+        // As loud as it would be unmuted, so that the shares hold when only the music is heard.
+        var gain = voice.Volume * voice.Group.Volume;
+        return sum * gain * gain / ((double)short.MaxValue * short.MaxValue);
     }
 
     /// <summary>Writes the WAV file and its picture, and gives the figures.</summary>
@@ -119,6 +121,7 @@ internal sealed class FlightListener : IAudioOutput
                 .Select(pair => $"{pair.Key} x{pair.Value}, heard {_starts.GetValueOrDefault(pair.Key)} times"),
             // Each sound's share of all that the effects gave out, which tells what a player hears most of.
             ShareOfEffects = _energy
+                .Where(pair => pair.Value > 0)
                 .OrderByDescending(pair => pair.Value)
                 .Take(16)
                 .Select(pair => $"{pair.Key} {100 * pair.Value / _energy.Values.Sum():0}% ({_starts[pair.Key]} times)"),
