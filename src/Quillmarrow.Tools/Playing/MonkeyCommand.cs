@@ -78,7 +78,8 @@ internal sealed class MonkeyCommand : IToolCommand
             (screen, stay) = (Screen(), Screen() == screen ? stay + 1 : 0);
             seen.Add(screen);
             if (stay > LongestStay || TapSomething(session.Host, random, session.PlayerPatience) is not { } tapped)
-                Log.Error($"There is no way out of {screen}.");
+                // A long wait may have ended on another screen than the one it began on.
+                Log.Error($"There is no way out of {Screen()}.");
             else
                 trail.Add(tapped);
             if (tap % 100 == 0)
