@@ -111,6 +111,40 @@ public sealed class LoginTests : OnlineTest
     }
 
     [Fact]
+    public void A_first_account_that_the_disk_will_not_take_is_logged_in_to_again_rather_than_made_once_more()
+    {
+        var connection = DatabaseManager.Instance.Connection;
+        Connection.LoginOpen();
+        Assert.Equal(0, User.GetUserId());
+        connection.ExecuteQuery("PRAGMA query_only = 1").Dispose();
+        User.UserRegister(null); // the guest's button
+        Settle();
+        var asked = Listen(UserDataNotification.UserShowLoginNotification);
+        for (var again = 0; again < 2; again++)
+        {
+            Assert.Equal(ConnectionAlert.ReturnToLoading, Alerts[^1].OnOk);
+            User.UserLoginStart(); // as the loading screen does
+            Settle();
+        }
+        Assert.Equal((3, false), (Alerts.Count, User.FinishLogin));
+
+        connection.ExecuteQuery("PRAGMA query_only = 0").Dispose();
+        User.UserLoginStart();
+        Settle();
+        StartAgain();
+        User.UserLoginStart();
+        Settle();
+
+        Assert.Empty(asked);
+        Assert.Single(Server.Heard("user/register"));
+        Assert.Equal(
+            Enumerable.Repeat(("7", "hush-7"), 4),
+            Server.Heard("user/login").Select(login => (login.Text("userId"), login.Text("secret")))
+        );
+        Assert.Equal((true, 7, "Wren", 50), (User.FinishLogin, User.GetUserId(), User.GetUserName(), Gold));
+    }
+
+    [Fact]
     public void An_account_that_the_server_has_lost_is_replaced_but_backed_up_and_the_settings_stay()
     {
         LogIn();

@@ -20,6 +20,10 @@ public sealed partial class UserDataHandler
 
     private int _refusedRegistrations;
 
+    // The account that the server made for this device and the disk would not take. Until the disk takes it, each try
+    // logs in to it, rather than leaving it out of reach and registering one more.
+    private (int Id, string Secret)? _unsavedAccount;
+
     /// <summary>No account is stored on this device.</summary>
     public bool IsNullData { get; private set; } = true;
     public bool FinishLogin { get; private set; }
@@ -29,6 +33,12 @@ public sealed partial class UserDataHandler
     {
         KeepAccountCopy();
         ClearOutData();
+        // It came after the one stored, which the server had lost or which belongs to another server.
+        if (_unsavedAccount is var (unsavedId, _))
+        {
+            WebUserLogin(new LooseMap { ["userId"] = unsavedId });
+            return;
+        }
         if (IsNullData)
         {
             Post(UserDataNotification.UserShowLoginNotification);
@@ -122,8 +132,12 @@ public sealed partial class UserDataHandler
             .With("userId", userId)
             .With(
                 "secret",
-                SecretOf(userId) ?? (AccountCopy.Read() is { } copy && copy.Id == userId ? copy.Secret : null)
+                SecretOf(userId)
+                    ?? (AccountCopy.Read() is { } copy && copy.Id == userId ? copy.Secret : null)
+                    ?? UnsavedSecretOf(userId)
             );
+
+    private string? UnsavedSecretOf(int userId) => _unsavedAccount is var (id, secret) && id == userId ? secret : null;
 
     // Only text is a secret: a number or a list in its place is damage, and the copy still has the secret.
     private static string? SecretOf(int userId) =>
@@ -194,11 +208,15 @@ public sealed partial class UserDataHandler
     private void WebUserLoginHandler(HTTPRequest request, HTTPMessage reply)
     {
         var user = reply.Map.getMap("userGameData").getMap("user");
+        var unsaved = request.Params.getInt("userId") is var id && id > 0 ? UnsavedSecretOf(id) : null;
         if (
             reply.ErrorCode == ServerErrorCode.GAME_ERR_USER_NOT_FOUND
             || (reply.Succeeded && user is not null && EnvOf(user) != GetUserEnv())
         )
+        {
+            _unsavedAccount = null;
             UserRegister(null);
+        }
         else if (!reply.Succeeded)
         {
             // Once the player has had the login sent again, the request has shown its own window back to loading.
@@ -207,7 +225,14 @@ public sealed partial class UserDataHandler
         }
         else if (reply.Map is not { } payload)
             ShowLoginFailure(request);
-        else if (TryImportAccount(payload, isNew: false, out var diskTrouble))
+        // The account that the disk would not take is stored as a registration would have stored it.
+        else if (
+            TryImportAccount(
+                unsaved is null ? payload : new LooseMap(payload) { ["secret"] = unsaved },
+                isNew: unsaved is not null,
+                out var diskTrouble
+            )
+        )
             UserLoginHandler(payload);
         else if (!diskTrouble)
             ShowLoginFailure(request);
@@ -239,6 +264,11 @@ public sealed partial class UserDataHandler
         }
         else if (!diskTrouble)
             request.ShowErrorWindow(ServerErrorCode.MESSAGE_DECODE_FAIL, ErrorPopupType.Reload);
+        else if (
+            payload.getMap("userGameData").getInt("userId") is > 0 and var userId
+            && payload.getString("secret") is { Length: > 0 } secret
+        )
+            _unsavedAccount = (userId, secret);
     }
 
     private void UserLoginHandler(LooseMap payload)
@@ -266,6 +296,7 @@ public sealed partial class UserDataHandler
             DatabaseManager.Instance.InTransaction(() => ImportAccount(payload, isNew));
             if (payload.getString("secret") is { Length: > 0 } secret)
                 AccountCopy.Save(payload.getMap("userGameData").getInt("userId"), secret);
+            _unsavedAccount = null;
             return true;
         }
         catch (Exception error)
