@@ -220,11 +220,12 @@ public sealed partial class GlobalController : Component
             AlertWindow.Ask("Do you really want to exit the game?", Lifecycle.Quit);
         else if (top?.CanWindowQuit() == true)
         {
-            // A window may answer by staying, as the settings do on their second page, so the key soon works again.
             _quitflag = true;
-            var release = Tween.After(0.5f, () => _quitflag = false).Unscaled();
             UiSettings.PlayClickSound?.Invoke();
-            top.CloseHadEvent(release.Finish);
+            top.CloseHadEvent(() => _quitflag = false);
+            // A window may answer by staying, as the settings do on their second page: the key works again at once.
+            if (top.IsShowing)
+                _quitflag = false;
         }
     }
 }

@@ -55,6 +55,20 @@ public sealed class WindowFrameworkTests : GameTest
     }
 
     [Fact]
+    public void The_back_key_backs_out_of_a_window_that_answers_by_staying_and_then_closes_it_at_once()
+    {
+        var settings = new EduSettingWindow();
+        Popups.ShowWindow(settings);
+        Run(1);
+        settings.MainNode.m_settingNode.m_languageBtn.Click();
+
+        PressBack();
+        Assert.Equal(("setting", true), (settings.MainNode.m_status.Page, settings.IsShowing));
+        PressBack();
+        Assert.False(settings.IsShowing);
+    }
+
+    [Fact]
     public void A_screen_that_is_being_left_takes_no_taps()
     {
         SceneLoader.Register((int)SceneManagerName.Loading, "Loading", () => { });
@@ -219,5 +233,13 @@ public sealed class WindowFrameworkTests : GameTest
             (UI_CancelButton.CreateInstance().Title, Common.LocalizedStringForKey("获得奖励"))
         );
         Assert.Equal("Rewards", Common.LocalizedEnglishStringForKey("获得奖励"));
+    }
+
+    private void PressBack()
+    {
+        Controls.SendKey(Key.Escape, down: true);
+        RunFrames();
+        Controls.SendKey(Key.Escape, down: false);
+        RunFrames();
     }
 }
