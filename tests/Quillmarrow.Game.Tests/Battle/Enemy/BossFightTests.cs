@@ -40,10 +40,9 @@ public class BossFightTests : GameTest
     [InlineData("princeCroak")]
     [InlineData("sirBolt")]
     [InlineData("vesper")]
-    public void A_boss_never_stands_behind_the_skill_buttons(string name)
+    public void A_boss_never_stands_behind_the_skill_buttons_or_the_clock(string name)
     {
         var boss = Enter(name);
-        var buttons = _battle.Node.skillBox.heroSkillBox;
         var (worst, worstAt) = (float.MinValue, Vector2.Zero);
         // Through all three stages: wounded after 15 s, and in a rage after 32.
         for (var step = 0; step < 500; step++)
@@ -51,22 +50,72 @@ public class BossFightTests : GameTest
             if (step == 150)
                 Wound(boss, 0.5f);
             _battle.Run(0.1);
-            // The box of the figure's body, in the picture, and how far it reaches into the buttons' corner.
-            var (centre, size) = (ToScreen(boss.bodyCenter.xy()), boss.getBodyCollisionSize() * PixelsPerBattleUnit);
-            var top = UiInspector.ScreenBox(buttons).Y;
-            var left = UiInspector.ScreenBox(_battle.Node.skillBox.itemBox).X;
-            var overlap = MathF.Min(centre.X + size.X / 2 - left, centre.Y + size.Y / 2 - top);
-            if (overlap > worst)
-                (worst, worstAt) = (overlap, centre);
+            if (ReachIntoHud(boss) is var reach && reach.Depth > worst)
+                (worst, worstAt) = (reach.Depth, reach.Centre);
         }
-        Assert.True(
-            worst < -ArtBeyondBody,
-            $"Its body came {worst + ArtBeyondBody:0} pixels too near, centred at {worstAt}."
-        );
+        Assert.True(worst < 0, $"Its drawing reached {worst:0} pixels behind the HUD, centred at {worstAt}.");
     }
 
-    // How far a boss's drawing reaches beyond the box of its body, in the picture.
-    private const float ArtBeyondBody = 40;
+    [Theory]
+    [InlineData("tusker")]
+    [InlineData("pomRoyale")]
+    public void The_minions_that_a_boss_calls_keep_clear_of_the_skill_buttons_and_the_clock(string name)
+    {
+        var boss = Enter(name);
+        var (worst, worstAt, seen) = (float.MinValue, Vector2.Zero, new HashSet<Boss>());
+        // Each call comes with a share of its health, and the litter crosses the whole field in a few seconds.
+        foreach (var wound in new[] { 0.3f, 0.45f })
+        {
+            Wound(boss, wound);
+            for (var step = 0; step < 80; step++)
+            {
+                _battle.Run(0.1);
+                foreach (var minion in _battle.Units<Boss>().Where(unit => unit != boss && HasBody(unit)))
+                {
+                    seen.Add(minion);
+                    if (ReachIntoHud(minion) is var reach && reach.Depth > worst)
+                        (worst, worstAt) = (reach.Depth, reach.Centre);
+                }
+            }
+        }
+        Assert.True(seen.Count >= 4, $"Only {seen.Count} minions came.");
+        Assert.True(worst < 0, $"A minion's drawing reached {worst:0} pixels behind the HUD, centred at {worstAt}.");
+    }
+
+    /// <summary>
+    /// How deep the drawing of a figure reaches into the corner of the skill buttons at the bottom right, or into
+    /// that of the fight's clock at the top right, in pixels of the picture: below zero while it keeps clear.
+    /// </summary>
+    private (float Depth, Vector2 Centre) ReachIntoHud(Unit unit)
+    {
+        var drawn = DrawnBox(unit);
+        var buttons = UiInspector.ScreenBox(_battle.Node.skillBox.heroSkillBox);
+        var buttonsLeft = UiInspector.ScreenBox(_battle.Node.skillBox.itemBox).X;
+        var clock = UiInspector.ScreenBox(_battle.Node.baseUI.uiNode.m_bossTimeNode);
+        var intoButtons = MathF.Min(drawn.MaxX - buttonsLeft, drawn.MaxY - buttons.Y);
+        var intoClock = MathF.Min(drawn.MaxX - clock.X, clock.MaxY - drawn.Y);
+        return (MathF.Max(intoButtons, intoClock), drawn.Center);
+    }
+
+    private static bool HasBody(Unit unit) => unit.nodeExist && unit.colliderTable.Any(collider => collider.Enabled);
+
+    /// <summary>
+    /// The box round the figure's hit shapes, in the picture, grown to its drawing: a hit shape covers three
+    /// quarters of the part that it sits in.
+    /// </summary>
+    private static Rect DrawnBox(Unit unit)
+    {
+        var world = unit
+            .colliderTable.Where(collider => collider.Enabled)
+            .Select(collider => collider.Bounds)
+            .Aggregate((a, b) => a.Union(b));
+        var (min, max) = (
+            Camera.Main!.WorldToScreen(world.Position),
+            Camera.Main!.WorldToScreen(world.Position + world.Size)
+        );
+        var hit = new Rect(Vector2.Min(min, max), Vector2.Abs(max - min));
+        return new Rect(hit.Position - hit.Size / 6, hit.Size * 4 / 3);
+    }
 
     private float PixelsPerBattleUnit => Display.Size.X / _battle.Data.spaceSize.X;
 
