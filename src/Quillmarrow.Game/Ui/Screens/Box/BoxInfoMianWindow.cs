@@ -6,6 +6,9 @@ namespace Quillmarrow.Game.Ui;
 public sealed class BoxInfoMianWindow(string title, string content, string? lockString)
     : DialogWindow<UI_BoxInfoMianNode>("Desc_Common", "BoxInfoMianNode")
 {
+    /// <summary>Leads the lock text, as the hero card's lock does.</summary>
+    private const string LockPicture = "<img width=\"60\" height=\"60\" src='ui://Icon/Lock'/> ";
+
     private readonly BoxData? _box;
 
     public BoxInfoMianWindow(BoxData box, string? lockString)
@@ -19,7 +22,7 @@ public sealed class BoxInfoMianWindow(string title, string content, string? lock
         node.m_closeButton.Clicked.Add(CloseBtnEvent);
         node.m_titleLabel.Text = title;
         node.m_contentLabel.Text = content.Replace("<ENERGY>", ItemCellNode2.EnergyPicture);
-        node.m_lockString.Text = lockString ?? "";
+        node.m_lockString.Text = lockString is null ? "" : LockPicture + lockString;
         node.m_okbutton.Visible = lockString is null;
         node.m_closeButton.Visible = node.m_lockString.Visible = lockString is not null;
         node.m_status.Page = _box switch
