@@ -262,6 +262,49 @@ public sealed class LoginTests : OnlineTest
     }
 
     [Theory]
+    [InlineData("game.db*")] // deleted by hand
+    [InlineData("*")] // the whole folder's files
+    [InlineData("pages")] // spoilt by another program
+    public void A_game_db_that_is_deleted_or_spoilt_during_play_is_written_again_from_what_the_game_holds(string loss)
+    {
+        LogIn();
+        var database = DatabaseManager.Instance;
+        var file = Path.Combine(HostSettings.DataFolder, "game.db");
+        if (loss == "pages")
+        {
+            // Rows over many pages, in the file itself rather than in its journal, and a cache that will not hide
+            // the damage from play.
+            for (var row = 0; row < 50; row++)
+                database.SetValue($"more{row}", new string('y', 3000));
+            database.Connection.ExecuteQuery("PRAGMA wal_checkpoint(TRUNCATE)").Dispose();
+            database.Connection.ExecuteQuery("PRAGMA cache_size = 1").Dispose();
+            using var stream = File.OpenWrite(file);
+            for (var page = 1; page < stream.Length / 4096; page++)
+            {
+                stream.Position = page * 4096 + 8;
+                stream.Write(Enumerable.Repeat((byte)7, 300).ToArray());
+            }
+        }
+        else
+            foreach (var gone in Directory.GetFiles(HostSettings.DataFolder, loss))
+                File.Delete(gone);
+
+        ResourceDataHandler.Instance.ChangeResource("gold", 5);
+        Common.SetStringToUserDefaults("later", "note");
+        StartAgain();
+        User.UserLoginStart();
+        Settle();
+
+        Assert.Single(Server.Heard("user/register"));
+        Assert.Equal(
+            ("7", "hush-7"),
+            Server.Heard("user/login").Select(login => (login.Text("userId"), login.Text("secret"))).Single()
+        );
+        Assert.Equal((true, 7, "later"), (User.FinishLogin, User.GetUserId(), Common.StringFromUserDefaults("note")));
+        Assert.Equal(loss == "pages", Directory.GetFiles(HostSettings.DataFolder, "game.db.damaged-*").Length == 1);
+    }
+
+    [Theory]
     [InlineData("{'ret':-1102}", 3)]
     [InlineData(null, 2)] // a failed post is retried like a time-out
     public void Registering_does_not_go_on_for_ever(string? reply, int attempts)

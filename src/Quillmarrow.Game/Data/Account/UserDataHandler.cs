@@ -51,7 +51,12 @@ public sealed partial class UserDataHandler() : DataHandler<UserDataHandler>("us
         SaveUserData();
     }
 
-    protected override void OnCreated() => ReloadUserData();
+    protected override void OnCreated()
+    {
+        ReloadUserData();
+        // The account's copy may have gone with the file, as when the whole folder was deleted.
+        DatabaseManager.Instance.Rewritten += KeepAccountCopy;
+    }
 
     private static WebSocketRequest Request(string action) => new(WebSocketModuleUser, action);
 

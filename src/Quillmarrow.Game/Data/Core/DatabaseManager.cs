@@ -18,10 +18,19 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     // and they are written again after the next write that the disk takes, and as the game closes.
     private readonly Dictionary<string, string?> _refused = new(StringComparer.Ordinal);
 
-    // What the open transaction rewrites, which supersedes what was refused once it commits.
-    private readonly HashSet<string> _rewritten = new(StringComparer.Ordinal);
+    // What the open transaction rewrites (null: removes), which supersedes what was refused once it commits.
+    private readonly Dictionary<string, string?> _rewritten = new(StringComparer.Ordinal);
     private bool _rewritesAll;
     private FileStream? _folderLock;
+
+    // Each row as it was last read or written in this run, as stored: what game.db is written again from, should it be
+    // deleted or go bad while the game has it open.
+    private readonly Dictionary<string, string> _held = new(StringComparer.Ordinal);
+
+    private static string FilePath => Path.Combine(HostSettings.DataFolder, "game.db");
+
+    /// <summary>game.db has been written again, having been deleted or damaged while the game had it open.</summary>
+    public event Action? Rewritten;
 
     private DatabaseAccess Db
     {
@@ -121,7 +130,7 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             throw stopped;
         if (!TryClaimDataFolder())
             throw new DiskTroubleException(DiskTrouble.InUse, HostSettings.DataFolder);
-        var file = Path.Combine(HostSettings.DataFolder, "game.db");
+        var file = FilePath;
         try
         {
             Open(file);
@@ -129,18 +138,101 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         catch (SqliteException error) when (error.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
             _db.CloseSqlConnection();
-            var aside = $"{file}.damaged-{(long)NTPManger.DeviceTime}";
+            var aside = MoveAside("damaged");
             Log.Warning(
                 $"{file} was damaged ({error.Message}), so it was moved to {aside} and the game starts afresh."
             );
-            // The journals first: one left behind would be read into the new file. After a kill half way, the
-            // damaged file is still there, and is set aside again.
-            foreach (var journal in (string[])[$"{file}-wal", $"{file}-shm"])
-                if (File.Exists(journal))
-                    File.Move(journal, aside + journal[file.Length..], overwrite: true);
-            File.Move(file, aside, overwrite: true);
             Open(file);
         }
+    }
+
+    /// <summary>Moves game.db and its journals away under a new name, which it returns.</summary>
+    private static string MoveAside(string why)
+    {
+        var file = FilePath;
+        var aside = $"{file}.{why}-{(long)NTPManger.DeviceTime}";
+        // The journals first: one left behind would be read into the new file. After a kill half way, the
+        // damaged file is still there, and is set aside again.
+        foreach (var journal in (string[])[$"{file}-wal", $"{file}-shm"])
+            if (File.Exists(journal))
+                File.Move(journal, aside + journal[file.Length..], overwrite: true);
+        if (File.Exists(file))
+            File.Move(file, aside, overwrite: true);
+        return aside;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on game.db. Should the file have been deleted since it was opened, or turn out
+    /// damaged on the way, the file is written again first and the work done once more.
+    /// </summary>
+    private TResult Kept<TResult>(Func<TResult> work)
+    {
+        if (_db.IsInTransaction)
+            return work();
+        if (_db.GetIsOpen() && !File.Exists(FilePath))
+            WriteAgain(damage: null);
+        try
+        {
+            return work();
+        }
+        catch (Exception error) when (DiskTroubleException.DamageOf(error, HostSettings.DataFolder) is not null)
+        {
+            WriteAgain(damage: error);
+            return work();
+        }
+    }
+
+    private void Kept(Action work) =>
+        Kept(() =>
+        {
+            work();
+            return 0;
+        });
+
+    /// <summary>
+    /// Writes game.db again from the rows that the open connection can still read and those held from this run: the
+    /// file was deleted while the game had it open, so that every later write would be lost, or it went bad, when the
+    /// damaged file is kept aside.
+    /// </summary>
+    private void WriteAgain(Exception? damage)
+    {
+        Dictionary<string, string> rows = new(StringComparer.Ordinal);
+        try
+        {
+            using var all = _db.ExecuteQuery("SELECT key, value FROM game");
+            while (all.Read())
+                if (all.GetValue(0) is string key && all.GetValue(1) is string value)
+                    rows[key] = value;
+        }
+        // Rows that can no longer be read are the server's to give back.
+        catch (Exception error) when (DiskTroubleException.DamageOf(error, HostSettings.DataFolder) is not null) { }
+        foreach (var (key, value) in _held)
+            rows[key] = value;
+        _db.CloseSqlConnection();
+        if (damage is not null)
+            Log.Warning(
+                $"{FilePath} went bad during play ({damage.Message}), so it was moved to {MoveAside("damaged")} and written again from what the game holds."
+            );
+        else
+        {
+            Log.Warning($"{FilePath} was deleted during play, so it was written again from what the game holds.");
+            MoveAside("deleted");
+            if (!File.Exists(Path.Combine(HostSettings.DataFolder, "game.lock")))
+            {
+                // The folder went too, and with it the claim on it.
+                _folderLock?.Dispose();
+                _folderLock = null;
+            }
+        }
+        OpenDB();
+        _db.InTransaction(() =>
+        {
+            foreach (var (key, value) in rows)
+                _db.ExecuteQuery("INSERT OR REPLACE INTO game (key, value) VALUES (@p0, @p1)", key, value).Dispose();
+        });
+        foreach (var (key, value) in rows)
+            _held[key] = value;
+        Rewritten?.Invoke();
     }
 
     private void Open(string file)
@@ -209,7 +301,11 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         }
     }
 
-    public void CloseDB() => _db.CloseSqlConnection();
+    public void CloseDB()
+    {
+        _db.CloseSqlConnection();
+        _held.Clear();
+    }
 
     /// <summary>Null when there is no such row, or it could not be deciphered.</summary>
     public string? GetValue(string key)
@@ -217,13 +313,19 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         string? stored;
         if (_refused.TryGetValue(key, out var refused))
             stored = refused;
+        // Without its folder, the game goes on with what it has read.
         else if (Unavailable)
-            return null;
+            stored = _held.GetValueOrDefault(key);
         else
-        {
-            using var row = Db.SelectWhere("game", ["value"], ["key"], ["="], [key]);
-            stored = row.Read() ? row.GetValue(0).toString() : null;
-        }
+            stored = Kept(() =>
+            {
+                using var row = Db.SelectWhere("game", ["value"], ["key"], ["="], [key]);
+                var value = row.Read() ? row.GetValue(0).toString() : null;
+                // Inside a transaction, only what it has not changed is sure to stay.
+                if (!_db.IsInTransaction || !_rewritesAll && !_rewritten.ContainsKey(key))
+                    Hold(key, value);
+                return value;
+            });
         try
         {
             return stored is null ? null : XXTEA.Decrypt(stored, CommonConfig.XXTEAWebKey);
@@ -259,6 +361,9 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             BackUpAccount();
             Run("DELETE FROM game WHERE key <> @p0", ModuleDataHandler.ModuleNameUserDefaults);
             _rewritesAll = true;
+            foreach (var key in _rewritten.Keys.ToList())
+                if (key != ModuleDataHandler.ModuleNameUserDefaults)
+                    _rewritten.Remove(key);
         });
 
     /// <summary>Keeps a copy of the account's rows: a guest's id and secret exist nowhere else.</summary>
@@ -275,13 +380,14 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     /// <summary>Every readable row, as JSON text.</summary>
     public LooseMap ExportData()
     {
-        SortedSet<string> keys = new(_refused.Keys, StringComparer.Ordinal);
+        SortedSet<string> keys = new(_refused.Keys.Concat(_held.Keys), StringComparer.Ordinal);
         if (!Unavailable)
-        {
-            using var rows = Db.ReadFullTable("game");
-            while (rows.Read())
-                keys.Add(rows.GetString(0));
-        }
+            Kept(() =>
+            {
+                using var rows = Db.ReadFullTable("game");
+                while (rows.Read())
+                    keys.Add(rows.GetString(0));
+            });
         return new LooseMap(
             keys.Select(key => KeyValuePair.Create(key, (object?)GetValue(key))).Where(row => row.Value is not null)
         );
@@ -295,12 +401,22 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             work();
             return;
         }
-        _rewritesAll = false;
-        _rewritten.Clear();
-        Db.InTransaction(work);
+        Kept(() =>
+        {
+            _rewritesAll = false;
+            _rewritten.Clear();
+            Db.InTransaction(work);
+        });
         foreach (var key in _refused.Keys.ToList())
-            if (_rewritten.Contains(key) || _rewritesAll && key != ModuleDataHandler.ModuleNameUserDefaults)
+            if (_rewritten.ContainsKey(key) || _rewritesAll && key != ModuleDataHandler.ModuleNameUserDefaults)
                 _refused.Remove(key);
+        if (_rewritesAll)
+            foreach (var key in _held.Keys.ToList())
+                if (key != ModuleDataHandler.ModuleNameUserDefaults)
+                    _held.Remove(key);
+        foreach (var (key, stored) in _rewritten)
+            Hold(key, stored);
+        _rewritten.Clear();
     }
 
     public void Dispose()
@@ -350,21 +466,32 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             _refused[key] = stored;
             return;
         }
-        if (_db.IsInTransaction)
-            _rewritten.Add(key);
-        else
+        if (!_db.IsInTransaction)
         {
             _refused.Remove(key);
             WriteRefused();
         }
     }
 
-    private void Store(string key, string? stored)
+    private void Store(string key, string? stored) =>
+        Kept(() =>
+        {
+            if (stored is null)
+                Db.ExecuteQuery("DELETE FROM game WHERE key = @p0", key).Dispose();
+            else
+                Db.ExecuteQuery("INSERT OR REPLACE INTO game (key, value) VALUES (@p0, @p1)", key, stored).Dispose();
+            if (_db.IsInTransaction)
+                _rewritten[key] = stored;
+            else
+                Hold(key, stored);
+        });
+
+    private void Hold(string key, string? stored)
     {
         if (stored is null)
-            Db.ExecuteQuery("DELETE FROM game WHERE key = @p0", key).Dispose();
+            _held.Remove(key);
         else
-            Db.ExecuteQuery("INSERT OR REPLACE INTO game (key, value) VALUES (@p0, @p1)", key, stored).Dispose();
+            _held[key] = stored;
     }
 
     /// <summary>Writes what the disk refused, for as long as it takes them.</summary>
@@ -392,7 +519,7 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     {
         try
         {
-            Db.ExecuteQuery(sql, values).Dispose();
+            Kept(() => Db.ExecuteQuery(sql, values).Dispose());
         }
         catch (Exception error) when (!_db.IsInTransaction && SaveTrouble.Report(error)) { }
     }
