@@ -7,6 +7,8 @@ public sealed record Scene(int Index, string Name, Action Build);
 public sealed class SceneChange(Scene scene)
 {
     public Scene Scene { get; } = scene;
+
+    /// <summary>The scene has been built; set before <see cref="SceneLoader.Loaded"/> is raised for it.</summary>
     public bool IsDone { get; internal set; }
 }
 
@@ -59,7 +61,7 @@ public static class SceneLoader
 
         Current = change.Scene;
         Log.Guard(change.Scene.Build);
-        Log.Guard(() => Loaded?.Invoke(change.Scene));
         change.IsDone = true;
+        Log.Guard(() => Loaded?.Invoke(change.Scene));
     }
 }

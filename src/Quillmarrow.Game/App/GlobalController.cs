@@ -1,4 +1,3 @@
-using System.Collections;
 using Desc_Base;
 using Desc_EduMain;
 
@@ -11,8 +10,13 @@ public sealed partial class GlobalController : Component
     private const int GuideLayerOrder = 10000;
     private const int BusyIndicatorOrder = 100001;
 
+    // How long the screen that is being left stays, untouchable, before each leg of a scene change.
+    private const float SceneChangeMoment = 0.1f;
+
     private int _showHttpWindowCount;
-    private int _scenesOnTheirWay;
+    private SceneSwitch? _sceneSwitch;
+    private SceneChange? _landing;
+    private float _beforeNextLeg;
     private int _onPauseTime;
     private bool _quitflag;
 
@@ -43,24 +47,18 @@ public sealed partial class GlobalController : Component
 
     public bool CheckInEduScene() => EduMainNode is not null && IsEduScene();
 
+    /// <summary>The scene change that is on its way, if any.</summary>
+    public SceneSwitch? SceneOnItsWay => _sceneSwitch;
+
     /// <summary>
     /// Changes scene after a moment, in which the screen that is being left takes no taps: a window or a request that
-    /// one opened would outlive it, over the next scene.
+    /// one opened would outlive it, over the next scene. A change asked for meanwhile takes this one's place.
     /// </summary>
-    public void LoadNewScene(SceneManagerName scene)
-    {
-        _scenesOnTheirWay++;
-        UiRoot.Instance.Touchable = false;
-        StartTask(Load());
+    public SceneSwitch LoadNewScene(SceneManagerName scene) => Switch(new SceneSwitch(scene, throughTransition: false));
 
-        IEnumerator Load()
-        {
-            yield return FrameTask.Seconds(0.1f, unscaled: true);
-            Log.Info($"Loading the scene {scene}");
-            UiRoot.Instance.Touchable = --_scenesOnTheirWay == 0;
-            SceneLoader.Load((int)scene);
-        }
-    }
+    /// <summary>As <see cref="LoadNewScene"/>, by way of the empty scene, where the caches are cleared.</summary>
+    public SceneSwitch LoadThroughTransition(SceneManagerName scene) =>
+        Switch(new SceneSwitch(scene, throughTransition: true));
 
     /// <summary>After a pause: logs in again from the loading screen, or only refreshes the player's data.</summary>
     public void ReloadGame(bool reload)
@@ -144,6 +142,7 @@ public sealed partial class GlobalController : Component
 
     protected override void OnFrame()
     {
+        MoveSceneSwitchOn();
         GuideDataHandler.Instance.UpdateGuideStepStatus();
         checkQuit();
     }
@@ -175,6 +174,54 @@ public sealed partial class GlobalController : Component
         DontTriggerGuide = false;
         if (ActiveScene.Name is SceneManagerName.Loading or SceneManagerName.Game)
             GuideDataHandler.Instance.EndGuideData();
+        // A scene that an overtaken change had already sent on its way lands too, and is passed over.
+        if (_landing is not { IsDone: true } || _sceneSwitch is not { } landed)
+            return;
+        _landing = null;
+        if (landed.State == SceneSwitchState.Waiting && landed.ThroughTransition)
+        {
+            landed.MoveTo(SceneSwitchState.Passing);
+            CacheManager.Instance.CleanCaches();
+            _beforeNextLeg = SceneChangeMoment;
+            return;
+        }
+        _sceneSwitch = null;
+        UiRoot.Instance.Touchable = true;
+        landed.MoveTo(SceneSwitchState.Done);
+    }
+
+    /// <summary>
+    /// Queues a change. A new login comes before anything else: what the session that ended asks for meanwhile, such as
+    /// a reply's way home, must not land after it.
+    /// </summary>
+    private SceneSwitch Switch(SceneSwitch next)
+    {
+        if (_sceneSwitch is { Target: SceneManagerName.Loading } && next.Target != SceneManagerName.Loading)
+        {
+            Log.Info($"Not loading {next.Target}: the game is on its way back to loading");
+            next.MoveTo(SceneSwitchState.Overtaken);
+            return next;
+        }
+        var earlier = _sceneSwitch;
+        (_sceneSwitch, _landing, _beforeNextLeg) = (next, null, SceneChangeMoment);
+        UiRoot.Instance.Touchable = false;
+        if (earlier is not null)
+        {
+            Log.Info($"The change {earlier} gives way to {next.Target}");
+            earlier.MoveTo(SceneSwitchState.Overtaken);
+        }
+        return next;
+    }
+
+    private void MoveSceneSwitchOn()
+    {
+        if (_sceneSwitch is not { } on || _landing is not null || (_beforeNextLeg -= Clock.Step) > Clock.Step / 100)
+            return;
+        var leg = on is { State: SceneSwitchState.Waiting, ThroughTransition: true }
+            ? SceneManagerName.Transition
+            : on.Target;
+        Log.Info($"Loading the scene {leg}");
+        _landing = SceneLoader.Load((int)leg);
     }
 
     private void OnPauseChanged(bool paused)

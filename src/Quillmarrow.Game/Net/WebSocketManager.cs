@@ -21,7 +21,7 @@ public sealed partial class WebSocketManager : SingletonData<WebSocketManager>
     public static double GetCurrentTime() => Clock.UnscaledElapsed;
 
     /// <summary>The requests that have neither had their answer nor been given up.</summary>
-    public IReadOnlyList<HTTPRequest> Unanswered => [.. _requestQueue.Values, .. _httpRequestQueue.Values];
+    public IReadOnlyList<HTTPRequest> Unanswered => _requestQueue.Values.Concat(_httpRequestQueue.Values).ToList();
 
     /// <summary>Queues a started request and sends it as soon as it can go. One whose id is already queued is dropped.</summary>
     public void AddRequest(HTTPRequest request)

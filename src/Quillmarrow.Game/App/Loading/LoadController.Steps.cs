@@ -7,6 +7,46 @@ public sealed partial class LoadController
             CustomizeDataHandler.Instance.GetFinishOpenCG() ? SceneManagerName.EduMain : SceneManagerName.OpenCG
         );
 
+    /// <summary>
+    /// A step that waits, with no window for the player and nothing on its way that could end it: no request that can
+    /// still be answered, and no scene change. The permission and the login may wait for the device instead.
+    /// </summary>
+    private bool IsStalled()
+    {
+        if (
+            _loadingStatus != LoadingStepStatus.LoadingStepWaiting
+            || _loadingStep is LoadingStep.StepCheckPermission or LoadingStep.StepLogin
+        )
+            return false;
+        if (PopupDataHandler.Instance.GetTopWindow() is not null || GlobalController.Instance.SceneOnItsWay is not null)
+            return false;
+        var line = WebSocketManager.Instance;
+        return line.Unanswered.Count == 0 || (line.Status == WebSocketStatus.Close && !line.ReconnectPending);
+    }
+
+    /// <summary>
+    /// Opens the connection if nothing else would, and begins a stalled step again; when the same step stalls again,
+    /// begins the whole loading again with a new login.
+    /// </summary>
+    private void Unstall()
+    {
+        Log.Warning($"The loading has stalled at {_loadingStep}");
+        if (_stalledStep == _loadingStep)
+        {
+            PopupDataHandler.Instance.ReloadLoadingScene();
+            return;
+        }
+        _stalledStep = _loadingStep;
+        var line = WebSocketManager.Instance;
+        if (
+            _loadingStep > LoadingStep.StepOpenLinkWebSocket
+            && line.Status is WebSocketStatus.None or WebSocketStatus.Close
+            && !line.ReconnectPending
+        )
+            line.WebSocketOpen();
+        _loadingStatus = LoadingStepStatus.LoadingStepBegin;
+    }
+
     private static void ReportFilmSeen() =>
         Account.WebFinishOpenCGNotChrysanthemumTurn(
             new LooseMap { [CustomizeDataHandler.CustomizeFinishOpenCG] = true }

@@ -40,7 +40,12 @@ public sealed partial class LoadController()
         100,
     ];
 
+    // How long a step may wait with nothing on its way before it is begun again.
+    private const float StallSeconds = 5;
+
     private LoadingStep _loadingStep;
+    private LoadingStep _stalledStep;
+    private float _stalledFor;
     private LoadingStepStatus _loadingStatus;
     private float _loadingPercentage;
     private ProgressBar _progressBar = null!;
@@ -103,6 +108,14 @@ public sealed partial class LoadController()
                 (_loadingStep, _loadingStatus) = (_loadingStep + 1, LoadingStepBegin);
             else
                 break;
+        }
+
+        // A reply that never comes, or a scene change that never lands, would keep the player here for ever.
+        _stalledFor = IsStalled() ? _stalledFor + Clock.Step : 0;
+        if (_stalledFor >= StallSeconds)
+        {
+            _stalledFor = 0;
+            Unstall();
         }
 
         var target = LoadingProgress[Math.Min((int)_loadingStep, LoadingProgress.Length - 1)];

@@ -2,11 +2,16 @@ using System.Collections;
 
 namespace Quillmarrow.Game.Ui;
 
-/// <summary>Covers the screen, passes through the empty scene to clear the caches, and closes when the target has loaded.</summary>
+/// <summary>
+/// Covers the screen while the game passes through the empty scene, which clears the caches, and closes when the target
+/// has loaded.
+/// </summary>
 public abstract class SceneChangeWindow<TNode> : PopupWindow<TNode>
     where TNode : Panel
 {
     private const float Moment = 0.1f;
+
+    private SceneSwitch? _switch;
 
     protected SceneChangeWindow(
         SceneManagerName sceneName,
@@ -23,9 +28,10 @@ public abstract class SceneChangeWindow<TNode> : PopupWindow<TNode>
     /// <summary>Where the loading animation plays.</summary>
     protected abstract Shape Graph { get; }
 
+    /// <summary>Closing the window leaves the change to go on, uncovered.</summary>
     public override void Dispose()
     {
-        SceneLoader.Loaded -= OnSceneLoaded;
+        _switch?.Ended -= OnSwitchEnded;
         base.Dispose();
     }
 
@@ -40,8 +46,11 @@ public abstract class SceneChangeWindow<TNode> : PopupWindow<TNode>
     protected override void OnShown()
     {
         base.OnShown();
-        SceneLoader.Loaded += OnSceneLoaded;
-        GlobalController.Instance.LoadNewScene(SceneManagerName.Transition);
+        _switch = GlobalController.Instance.LoadThroughTransition(Target);
+        if (_switch.IsOver)
+            OnSwitchEnded(_switch);
+        else
+            _switch.Ended += OnSwitchEnded;
     }
 
     // The battle is made on the scene's first frame, and prepared over the frames after it.
@@ -53,20 +62,17 @@ public abstract class SceneChangeWindow<TNode> : PopupWindow<TNode>
             ClosePopupWindow(true, true);
     }
 
-    private void OnSceneLoaded(Scene scene)
+    private void OnSwitchEnded(SceneSwitch ended)
     {
-        switch ((SceneManagerName)scene.Index)
+        if (ended.State == SceneSwitchState.Overtaken)
         {
-            case SceneManagerName.Transition:
-                CacheManager.Instance.CleanCaches();
-                GlobalController.Instance.LoadNewScene(Target);
-                break;
-            case SceneManagerName.Game:
-                GlobalController.Instance.StartTask(CloseOnceBattleIsPrepared());
-                break;
-            default:
-                ClosePopupWindow(true, true);
-                break;
+            // The change that took its place decides what comes next, and may have a cover of its own.
+            CheckPopup = false;
+            CloseAndDispose();
         }
+        else if (ended.Target == SceneManagerName.Game)
+            GlobalController.Instance.StartTask(CloseOnceBattleIsPrepared());
+        else
+            ClosePopupWindow(true, true);
     }
 }

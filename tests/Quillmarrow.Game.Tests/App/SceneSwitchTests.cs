@@ -1,0 +1,83 @@
+namespace Quillmarrow.Game.Tests.App;
+
+public sealed class SceneSwitchTests : GameTest
+{
+    private readonly List<SceneManagerName> _built = [];
+
+    public SceneSwitchTests()
+    {
+        _ = GlobalController.Instance;
+        foreach (var scene in Enum.GetValues<SceneManagerName>())
+            SceneLoader.Register((int)scene, scene.ToString(), () => _built.Add(scene));
+    }
+
+    private static GlobalController Global => GlobalController.Instance;
+    private static PopupDataHandler Popups => PopupDataHandler.Instance;
+
+    [Theory]
+    [InlineData(0.15)] // as it asks for the empty scene
+    [InlineData(0.25)] // in the empty scene, on the way to the target
+    public void A_change_goes_on_when_the_window_that_covers_it_is_closed_on_top(double closedAfter)
+    {
+        Popups.ReloadTransitionScene(SceneManagerName.EduMain);
+        Run(closedAfter);
+        Assert.NotNull(Popups.GetTopWindow());
+        Popups.HideAllWindow();
+
+        Run(1);
+
+        Assert.Equal([SceneManagerName.Transition, SceneManagerName.EduMain], _built);
+        Assert.True(UiRoot.Instance.Touchable);
+    }
+
+    [Fact]
+    public void The_cover_closes_once_its_target_has_loaded_and_says_so()
+    {
+        Popups.ReloadTransitionScene(SceneManagerName.EduMain);
+        Run(0.15);
+        var change = Assert.IsType<SceneSwitch>(Global.SceneOnItsWay);
+        List<SceneSwitchState> ends = [];
+        change.Ended += ended => ends.Add(ended.State);
+
+        Run(1);
+
+        Assert.Equal([SceneSwitchState.Done], ends);
+        Assert.Null(Popups.GetTopWindow());
+        Assert.Null(Global.SceneOnItsWay);
+    }
+
+    [Fact]
+    public void The_last_change_asked_for_lands_and_a_new_login_keeps_its_place()
+    {
+        var home = Global.LoadNewScene(SceneManagerName.EduMain);
+        var login = Global.LoadNewScene(SceneManagerName.Loading);
+        // Such as a reply of the session that has ended, which would go on to a battle.
+        var stale = Global.LoadNewScene(SceneManagerName.Game);
+        Assert.Equal((SceneSwitchState.Overtaken, SceneSwitchState.Overtaken), (home.State, stale.State));
+
+        Run(1);
+
+        Assert.Equal([SceneManagerName.Loading], _built);
+        Assert.Equal(SceneSwitchState.Done, login.State);
+        var after = Global.LoadNewScene(SceneManagerName.EduMain);
+        Run(1);
+        Assert.Equal((SceneManagerName.EduMain, SceneSwitchState.Done), (ActiveScene.Name, after.State));
+    }
+
+    [Fact]
+    public void A_cover_whose_change_is_overtaken_leaves_the_later_one_and_its_cover_alone()
+    {
+        Popups.ReloadTransitionScene(SceneManagerName.EduMain);
+        Run(0.15);
+        var first = Popups.GetTopWindow();
+        Popups.ReloadTransitionScene(SceneManagerName.Game);
+        Run(0.15);
+        Assert.True(first!.IsDisposed);
+        Assert.NotNull(Popups.GetTopWindow());
+
+        Run(1);
+
+        Assert.Equal(SceneManagerName.Game, ActiveScene.Name);
+        Assert.DoesNotContain(SceneManagerName.EduMain, _built);
+    }
+}
