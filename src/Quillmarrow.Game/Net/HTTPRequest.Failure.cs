@@ -13,6 +13,9 @@ public partial class HTTPRequest
     public int RestartCount { get; set; } = 1;
     public bool OnlyRetryWhenTimeOut { get; set; } = true;
 
+    /// <summary>Whether the request has gone out more than once, by itself or because the player had it sent again.</summary>
+    internal bool WasSentAgain => _currentRetryCount > 0 || _currentRestartCount > 0;
+
     /// <summary>The callback also hears the failures that an automatic resend follows.</summary>
     public bool ErrorCallbackEveryTime { get; set; }
 
@@ -58,6 +61,10 @@ public partial class HTTPRequest
         {
             ShowErrorWindow(code, PopupType);
             HandleResponse(reply);
+            // The server may have done it all the same; whether the player sends it again or not, he is shown what
+            // it holds.
+            if (code == ServerErrorCode.REQUEST_OVERTIME)
+                AccountCheck.After(this);
         }
         NotificationCenter.Default.Post(
             WebSocketNotification.RequestFailedNotification,

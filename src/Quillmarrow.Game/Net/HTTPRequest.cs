@@ -69,6 +69,10 @@ public partial class HTTPRequest
     {
         Status = HTTPRequestStatus.Success;
         HandleResponse(message);
+        // What the server answers to a request sent again is the answer that it kept from the first time, whose figures
+        // may be older than those of requests that it has answered since.
+        if (WasSentAgain && message.Map?.ContainsKey("changeObject") == true)
+            AccountCheck.After(this);
     }
 
     public void RequestError(HTTPMessage message)

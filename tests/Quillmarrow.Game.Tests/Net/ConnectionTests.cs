@@ -57,6 +57,28 @@ public sealed class ConnectionTests : OnlineTest
     }
 
     [Theory]
+    [InlineData(false)] // the player lets the offer to send it again go
+    [InlineData(true)] // the answer to the resend is the one that the server kept, from before a later purchase
+    public void After_a_purchase_whose_reply_is_held_back_the_game_shows_what_the_server_holds(bool answersResend)
+    {
+        LogIn();
+        Server.On("test/buy", _ =>
+            answersResend && Server.Heard("test/buy").Length > 1 ? Gems(45, inChanges: true) : null
+        );
+        Server.On("user/syncData", Gems(40, inChanges: false));
+        new WebSocketRequest("test", "buy").ThenApplyChanges().RequestStart();
+
+        Run(16);
+        if (!answersResend)
+            Run(16);
+        RunSettled(2);
+
+        Assert.Equal(answersResend ? 0 : 1, Alerts.Count);
+        Assert.Single(Server.Heard("user/syncData"));
+        Assert.Equal(40, ResourceDataHandler.Instance.GetGemCount());
+    }
+
+    [Theory]
     [InlineData("{'ret':-2401}", true, true)]
     [InlineData("{'ret':1812}", true, false)] // a plain refusal is not worth resending
     [InlineData("{'ret':-1011,'restoreTime':5}", false, true)]
@@ -176,6 +198,11 @@ public sealed class ConnectionTests : OnlineTest
 
         Assert.Equal(WebSocketStatus.Close, Connection.Status);
     }
+
+    private static string Gems(int count, bool inChanges) =>
+        inChanges
+            ? $"{{'data':{{'changeObject':{{'resource':{{'gem':{{'count':{count}}}}}}}}}}}"
+            : $"{{'data':[{{'resource':{{'gem':{{'count':{count}}}}}}}]}}";
 
     private void Send(string action) =>
         new WebSocketRequest("test", action).Always(reply => _replies.Add(reply.ErrorCode)).RequestStart();
