@@ -4,6 +4,10 @@ namespace Quillmarrow.Engine.Skeletons;
 /// <param name="Windows">Each narrows the time of the one before, starting from the whole animation.</param>
 internal sealed record Channel(int Bone, BoneProperty Property, Curve Curve, TimeWindow[] Windows, float Amount = 1)
 {
+    /// <summary>It gives the same change at every moment of the animation.</summary>
+    // Only a shown channel cuts its curve off outside its windows; the others hold it.
+    public bool IsStill => Curve.IsConstant && (Property != BoneProperty.Shown || Windows.Length == 0);
+
     public float ChangeAt(float fraction)
     {
         foreach (var window in Windows)

@@ -18,6 +18,9 @@ internal sealed class Curve
 
     public static Curve Constant(float value) => new([0], [value], null);
 
+    /// <summary>It has one key, and so the same value at every time.</summary>
+    public bool IsConstant => _values.Length == 1;
+
     public float ValueAt(float time)
     {
         var next = 0;

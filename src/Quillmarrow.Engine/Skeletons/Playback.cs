@@ -37,6 +37,7 @@ public sealed class Playback
         {
             field = value;
             _player.Invalidate();
+            _player.ChangeLayers();
         }
     } = 1;
 

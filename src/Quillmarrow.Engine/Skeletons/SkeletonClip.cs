@@ -6,8 +6,26 @@ public readonly record struct ClipEvent(string Name, float Fraction);
 /// <summary>One animation of a skeleton.</summary>
 public sealed class SkeletonClip
 {
-    internal SkeletonClip(string name, float duration, Channel[] channels, ClipEvent[] events) =>
+    // For each bone of the skeleton, whether the animation changes it, or one of its ancestors, over time.
+    private readonly bool[] _movesChain;
+
+    /// <param name="bones">Those of the skeleton that the animation belongs to.</param>
+    internal SkeletonClip(
+        string name,
+        float duration,
+        Channel[] channels,
+        ClipEvent[] events,
+        IReadOnlyList<BoneSetup> bones
+    )
+    {
         (Name, Duration, Channels, Events) = (name, duration, channels, events);
+        _movesChain = new bool[bones.Count];
+        foreach (var channel in channels)
+            _movesChain[channel.Bone] |= !channel.IsStill;
+        // Parents come before their children.
+        for (var i = 0; i < bones.Count; i++)
+            _movesChain[i] |= bones[i].Parent >= 0 && _movesChain[bones[i].Parent];
+    }
 
     public string Name { get; }
 
@@ -18,6 +36,9 @@ public sealed class SkeletonClip
     public IReadOnlyList<ClipEvent> Events { get; }
 
     internal Channel[] Channels { get; }
+
+    /// <summary>Whether the animation changes a bone, or one of its ancestors, from one moment to the next.</summary>
+    internal bool Moves(int bone) => _movesChain[bone];
 
     /// <summary>Lays the animation over a pose; a weight below 1 weakens it.</summary>
     internal void Apply(Span<BonePose> pose, float seconds, float weight, bool[]? only)

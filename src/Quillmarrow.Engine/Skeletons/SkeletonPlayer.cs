@@ -9,22 +9,27 @@ public sealed class SkeletonPlayer
     [ThreadStatic]
     private static BonePose[]? _scratch;
 
-    private readonly List<Track> _tracks = [];
+    // An array rather than a list: a battle moves a thousand players on in every frame, and each object on the way
+    // is another wait for memory.
+    private Track[] _tracks = [];
     private readonly PosedBone[] _pose;
     private Bone[]? _bones;
     private Bone[]? _drawOrder;
     private bool _isPosed;
 
-    // For each bone, the count of changes at which it was last posed; a bone is up to date while that is the present
-    // count.
-    private readonly int[] _posedAt;
+    // For each bone, the count of changes at which it was last posed (a bone is up to date while that is the present
+    // count), and the count of layer changes at which it was found to be still, or its negative when it was found to
+    // move. A bone that no animation on the tracks moves, nor any of its ancestors (they change them alike at every
+    // moment, if at all), keeps its pose until what plays, or how strongly, changes.
+    private readonly (int PosedAt, int StillAt)[] _marks;
     private int _changes = 1;
+    private int _layerChanges = 1;
 
     public SkeletonPlayer(SkeletonModel model)
     {
         Model = model;
         _pose = new PosedBone[model.Bones.Length];
-        _posedAt = new int[model.Bones.Length];
+        _marks = new (int, int)[model.Bones.Length];
     }
 
     /// <summary>An animation, or one loop of it, has reached its end.</summary>
@@ -38,7 +43,7 @@ public sealed class SkeletonPlayer
     /// <summary>Scales the time of all tracks.</summary>
     public float Speed { get; set; } = 1;
 
-    public int TrackCount => _tracks.Count;
+    public int TrackCount => _tracks.Length;
 
     /// <summary>Parents come before their children.</summary>
     public IReadOnlyList<Bone> Bones =>
@@ -86,19 +91,19 @@ public sealed class SkeletonPlayer
         return playback;
     }
 
-    public Playback? Current(int track) => track < _tracks.Count ? _tracks[track].Current : null;
+    public Playback? Current(int track) => track < _tracks.Length ? _tracks[track].Current : null;
 
     /// <summary>Empties a track; what it moved goes back to rest.</summary>
     public void Clear(int track)
     {
-        if (track < _tracks.Count)
+        if (track < _tracks.Length)
             _tracks[track].Clear();
         Invalidate();
     }
 
     public void ClearAll()
     {
-        for (var track = 0; track < _tracks.Count; track++)
+        for (var track = 0; track < _tracks.Length; track++)
             Clear(track);
     }
 
@@ -116,8 +121,15 @@ public sealed class SkeletonPlayer
         seconds *= Speed;
         if (seconds <= 0)
             return;
-        for (var track = 0; track < _tracks.Count; track++)
+        for (var track = 0; track < _tracks.Length; track++)
             _tracks[track].Advance(seconds);
+    }
+
+    /// <summary>Poses every bone now, for one who is about to ask about most of them.</summary>
+    public void WorkOutWholePose()
+    {
+        if (!_isPosed)
+            WorkOutPose(only: null);
     }
 
     /// <summary>The box round all that is drawn at present, in the skeleton's space; empty when nothing is.</summary>
@@ -140,12 +152,33 @@ public sealed class SkeletonPlayer
 
     // The battle asks for the hit shape that shows, and for the odd anchor bone, far more often than for a whole pose,
     // which only a drawing needs: so each of those is posed on its own, with the bones that lead to it. A skeleton
-    // with several variants of a shot has a hit shape in each, and the hidden ones are never worked out.
+    // with several variants of a shot has a hit shape in each, and the hidden ones are never worked out. Most shots
+    // never move the bones of their hit shapes, which then keep the pose that they were given.
     internal ref readonly PosedBone PoseOf(int bone)
     {
-        if (!_isPosed && _posedAt[bone] != _changes)
+        ref var marks = ref _marks[bone];
+        if (_isPosed || marks.PosedAt == _changes)
+            return ref _pose[bone];
+        if (marks.StillAt == _layerChanges)
+            marks.PosedAt = _changes;
+        else
+        {
             WorkOutPose(Model.ChainTo(bone));
+            if (marks.StillAt != -_layerChanges)
+                marks.StillAt = IsMoved(bone) ? -_layerChanges : _layerChanges;
+        }
         return ref _pose[bone];
+    }
+
+    /// <summary>What plays on the tracks, or how strongly, has changed.</summary>
+    internal void ChangeLayers()
+    {
+        if (++_layerChanges == int.MaxValue)
+        {
+            foreach (ref var marks in _marks.AsSpan())
+                marks.StillAt = 0;
+            _layerChanges = 1;
+        }
     }
 
     internal void Invalidate()
@@ -153,7 +186,8 @@ public sealed class SkeletonPlayer
         _isPosed = false;
         if (++_changes == int.MaxValue)
         {
-            Array.Clear(_posedAt);
+            foreach (ref var marks in _marks.AsSpan())
+                marks.PosedAt = 0;
             _changes = 1;
         }
     }
@@ -166,10 +200,25 @@ public sealed class SkeletonPlayer
         Completed?.Invoke(playback);
     }
 
+    private bool IsMoved(int bone)
+    {
+        foreach (var track in _tracks)
+        {
+            if (track.Moves(bone))
+                return true;
+        }
+        return false;
+    }
+
     private Track TrackAt(int track)
     {
-        while (_tracks.Count <= track)
-            _tracks.Add(new Track(this));
+        if (track >= _tracks.Length)
+        {
+            var count = _tracks.Length;
+            Array.Resize(ref _tracks, track + 1);
+            for (var i = count; i < _tracks.Length; i++)
+                _tracks[i] = new Track(this);
+        }
         return _tracks[track];
     }
 
@@ -197,7 +246,7 @@ public sealed class SkeletonPlayer
         {
             if (only?[i] == false)
                 continue;
-            _posedAt[i] = _changes;
+            _marks[i].PosedAt = _changes;
             var setup = bones[i];
             var parent = setup.Parent < 0 ? PosedBone.Origin : _pose[setup.Parent];
             ref var pose = ref local[i];

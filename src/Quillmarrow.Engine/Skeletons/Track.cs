@@ -33,13 +33,19 @@ internal sealed class Track(SkeletonPlayer player)
     {
         _queue?.Clear();
         Current = _fading = null;
+        player.ChangeLayers();
     }
 
     public void Advance(float seconds)
     {
         _sinceStart += seconds;
-        if (_sinceStart >= player.Model.BlendTime)
-            _fading = null;
+        if (_fading is not null)
+        {
+            // Each step of a blend lays the two over each other in other shares.
+            player.ChangeLayers();
+            if (_sinceStart >= player.Model.BlendTime)
+                _fading = null;
+        }
         _fading?.Time += seconds * _fading.Speed;
 
         var playback = Current;
@@ -66,6 +72,10 @@ internal sealed class Track(SkeletonPlayer player)
         Current.Clip.Apply(pose, Current.ClipTime, Current.Weight * share, only);
     }
 
+    /// <summary>Whether what the track lays over the pose changes a bone, or one of its ancestors, over time.</summary>
+    public bool Moves(int bone) =>
+        Current is not null && (Current.Clip.Moves(bone) || _fading?.Clip.Moves(bone) == true);
+
     private static float EndAfter(Playback? playback, float time) =>
         playback is { Loop: true, Duration: > 0 }
             ? (MathF.Floor(time / playback.Duration) + 1) * playback.Duration
@@ -77,6 +87,7 @@ internal sealed class Track(SkeletonPlayer player)
         _fading = Current is { HasAdvanced: true } && player.Model.BlendTime > 0 ? Current : null;
         _sinceStart = 0;
         Current = playback;
+        player.ChangeLayers();
     }
 
     /// <summary>Moves a playback on and raises what it passes, until a listener takes it off the track.</summary>

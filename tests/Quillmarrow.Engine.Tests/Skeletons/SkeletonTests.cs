@@ -24,6 +24,8 @@ public sealed class SkeletonTests : IDisposable
               "twice": "2 slide x2 0.5..1",
               "twins": "2 twin 0..0.5",
               "duel": "1 show twin1 0..0.6; show twin2 0.4..1; show twin1.polygon2; show twin2.polygon2",
+              "hold": "1 y 7; turn arm 30; show polygon2",
+              "poise": "1 turn arm -20; sx hand 2",
             },
           },
           "anchored": { "extends": "base", "parts": { "tip": "on=hand at=3,0", "buff": "on=arm at=0,4 turn=30" } },
@@ -152,6 +154,41 @@ public sealed class SkeletonTests : IDisposable
                 var i = frame % 2 == 0 ? count - 1 - k : k;
                 Assert.Equal(whole.Bones[i].Position, alone.Bones[i].Position);
                 Assert.Equal(whole.Bones[i].Attachment, alone.Bones[i].Attachment);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_bone_that_nothing_moves_is_posed_anew_whenever_what_plays_on_it_changes()
+    {
+        // Animations that hold the bones still, swapped, weakened, blended, moving ones laid over them, and taken off.
+        var script = new Dictionary<int, Action<SkeletonPlayer>>
+        {
+            [0] = player => player.Play(0, "hold", loop: true),
+            [5] = player => player.Play(1, "poise", loop: false),
+            [8] = player => player.Current(1)!.Weight = 0.5f,
+            [11] = player => player.Play(0, "poise", loop: true),
+            [20] = player => player.Play(1, "strike", loop: true),
+            [30] = player => player.Play(1, "lift", loop: false),
+            [36] = player => player.Clear(1),
+            [40] = player => player.Play(0, "hold", loop: false),
+            [44] = player => player.ClearAll(),
+        };
+        var (alone, whole) = (Player("child"), Player("child"));
+        for (var frame = 0; frame < 50; frame++)
+        {
+            foreach (var player in new[] { alone, whole })
+            {
+                script.GetValueOrDefault(frame)?.Invoke(player);
+                player.Advance(1 / 30f);
+            }
+            whole.MeasureBounds();
+            foreach (var name in new[] { "polygon2", "hand", "root" })
+            {
+                var (one, other) = (alone.FindBone(name)!, whole.FindBone(name)!);
+                Assert.Equal(other.Position, one.Position);
+                Assert.Equal(other.Scale, one.Scale);
+                Assert.Equal(other.Attachment, one.Attachment);
             }
         }
     }

@@ -23,7 +23,13 @@ internal sealed class ClipReader(ClipBuilder skeleton, (string Name, int Version
         _channels.AddRange(
             _revealed.Order().Select(bone => new Channel(bone, BoneProperty.Shown, KeyReader.Shown, []))
         );
-        return new SkeletonClip(identity.Name, duration, [.. _channels], [.. _events.OrderBy(e => e.Fraction)]);
+        return new SkeletonClip(
+            identity.Name,
+            duration,
+            [.. _channels],
+            [.. _events.OrderBy(e => e.Fraction)],
+            skeleton.Bones.Bones
+        );
     }
 
     private static List<Phrase> Statements(string text) => [.. text.Split(';').Select(words => new Phrase(words))];

@@ -7,6 +7,9 @@ namespace Quillmarrow.Game.Nodes;
 public partial class SkeletonAnimation : CCNode
 {
     private SkeletonDisplay _display = null!;
+
+    // The display's, at hand: a battle moves a thousand skeletons on in every frame.
+    private SkeletonPlayer _player = null!;
     private long _updatedFrame = -1;
 
     /// <summary>An animation, or one loop of it, has ended.</summary>
@@ -24,7 +27,7 @@ public partial class SkeletonAnimation : CCNode
     }
 
     public SkeletonDataAsset skeletonDataAsset { get; private set; } = null!;
-    public SkeletonPlayer player => _display.Player;
+    public SkeletonPlayer player => _player;
 
     /// <summary>The UI shape that shows this skeleton, when it is hosted in one.</summary>
     public Shape? graph { get; internal set; }
@@ -95,7 +98,7 @@ public partial class SkeletonAnimation : CCNode
     public override void update(float dt)
     {
         _updatedFrame = Clock.Frame;
-        player.Advance(dt);
+        _player.Advance(dt);
     }
 
     public override void onEnable()
@@ -130,6 +133,7 @@ public partial class SkeletonAnimation : CCNode
     {
         skeletonDataAsset = skeleton;
         render = _display = entity.Add(new SkeletonDisplay(skeleton.model) { AdvancesItself = false });
+        _player = _display.Player;
     }
 
     protected override void initializeProtocol()

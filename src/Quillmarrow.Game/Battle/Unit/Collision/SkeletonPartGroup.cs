@@ -47,6 +47,8 @@ public sealed class SkeletonPartGroup
     public void scan()
     {
         deleteParts();
+        // Asking each slot what it shows would pose the bones that lead to it once for each.
+        sa.player.WorkOutWholePose();
         var slots = sa.player.DrawOrder;
         for (var i = 0; i < slots.Count; i++)
         {
