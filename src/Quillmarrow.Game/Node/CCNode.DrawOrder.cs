@@ -9,8 +9,18 @@ public partial class CCNode
     private static CCNode? _cursor;
     private static long _walks;
 
+    // Whether each kind of node does anything in the mid pass, which few do.
+    private static readonly Dictionary<Type, bool> _midWorkingKinds = [];
+
     private long _lastWalk;
     private int _zOrder;
+
+    // A node and its descendants are always one unbroken stretch of the chain, and this is its last node.
+    private CCNode _segmentEnd;
+
+    // How many nodes of the stretch do anything in the mid pass. Of a battle's thousands of nodes only the battle's
+    // own does, so the pass goes past the stretches where none does without visiting them.
+    private int _midWorkers;
 
     // No child's z order is above this, so that a node put above all its siblings, as most are, need not pass them all.
     private int _childZBound = int.MinValue;
@@ -67,14 +77,15 @@ public partial class CCNode
     /// <summary>
     /// Runs one pass from this root along its chain. Nodes may come, go and move meanwhile: none is visited twice,
     /// and one that is added further on is reached in the same pass. A node that throws is logged and passed over.
+    /// Those that do nothing in the mid pass are not visited in it.
     /// </summary>
     public void walk(NodePass pass, float dt)
     {
         var outer = _cursor;
         var stamp = ++_walks;
-        for (_cursor = this; _cursor is not null; _cursor = _cursor?.next)
+        for (_cursor = this; _cursor is not null; _cursor = Following(_cursor, pass))
         {
-            if (_cursor._lastWalk == stamp)
+            if (_cursor._lastWalk == stamp || (pass == NodePass.Mid && _cursor._midWorkers == 0))
                 continue;
             _cursor._lastWalk = stamp;
             try
@@ -120,13 +131,16 @@ public partial class CCNode
         }
     }
 
-    // A node and its descendants are always one unbroken stretch of the chain.
-    private CCNode SegmentEnd()
+    // The counts follow every change of the tree at once, so a stretch that gains such a node during the pass is
+    // entered if the walk has not gone past it yet, as it would be if every node were visited.
+    private static CCNode? Following(CCNode? node, NodePass pass) =>
+        pass == NodePass.Mid && node?._midWorkers == 0 ? node._segmentEnd.next : node?.next;
+
+    private static bool WorksInMidPass(Type kind)
     {
-        var end = this;
-        for (var i = 0; i < childrenCount; i++)
-            end = end.next!;
-        return end;
+        if (!_midWorkingKinds.TryGetValue(kind, out var works))
+            _midWorkingKinds[kind] = works = IsOverridden(kind, nameof(midUpdate), [typeof(float)]);
+        return works;
     }
 
     private void addSortingList()
@@ -154,12 +168,14 @@ public partial class CCNode
             }
         }
 
-        var anchor = below?.SegmentEnd() ?? parent;
-        var end = SegmentEnd();
+        var anchor = below?._segmentEnd ?? parent;
+        var end = _segmentEnd;
         end.next = anchor.next;
         end.next?.prev = end;
         anchor.next = this;
         prev = anchor;
+        for (var ancestor = parent; ancestor?._segmentEnd == anchor; ancestor = ancestor.parent)
+            ancestor._segmentEnd = end;
         ListJoining(end);
         Director.Instance.zOrderDirty = true;
     }
@@ -171,9 +187,11 @@ public partial class CCNode
 
         if (_cursor?.tf.IsWithin(tf) == true)
             _cursor = prev;
-        var end = SegmentEnd();
+        var end = _segmentEnd;
         prev!.next = end.next;
         end.next?.prev = prev;
+        for (var ancestor = parent; ancestor?._segmentEnd == end; ancestor = ancestor.parent)
+            ancestor._segmentEnd = prev;
         prev = end.next = null;
         Director.Instance.zOrderDirty = true;
     }

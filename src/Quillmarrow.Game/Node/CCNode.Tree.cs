@@ -159,7 +159,10 @@ public partial class CCNode
     private void CountInAncestors(int sign)
     {
         for (var ancestor = parent; ancestor is not null; ancestor = ancestor.parent)
+        {
             ancestor.childrenCount += sign * (childrenCount + 1);
+            ancestor._midWorkers += sign * _midWorkers;
+        }
     }
 
     // Hooks may add and remove children, so this goes over a borrowed copy and skips those that have left.

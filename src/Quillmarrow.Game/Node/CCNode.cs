@@ -9,6 +9,12 @@ public partial class CCNode : Component
     private bool _removeOver;
     private bool _inUse;
 
+    public CCNode()
+    {
+        _segmentEnd = this;
+        _midWorkers = WorksInMidPass(GetType()) ? 1 : 0;
+    }
+
     public Entity go => Entity;
     public Transform tf => Transform;
     public bool tfExist => !IsDestroyed;
@@ -108,18 +114,17 @@ public partial class CCNode : Component
 
     // Most kinds of node do nothing late, and a battle holds thousands of nodes.
     protected override bool HasLateFrameWork =>
-        IsOverridden(nameof(lateUpdate), [typeof(float)]) || IsOverridden(nameof(OnLateFrame), []);
+        IsOverridden(GetType(), nameof(lateUpdate), [typeof(float)])
+        || IsOverridden(GetType(), nameof(OnLateFrame), []);
 
-    private bool IsOverridden(string method, Type[] parameters) =>
-        GetType()
-            .GetMethod(
-                method,
-                System.Reflection.BindingFlags.Instance
-                    | System.Reflection.BindingFlags.Public
-                    | System.Reflection.BindingFlags.NonPublic,
-                parameters
-            )
-            ?.DeclaringType != typeof(CCNode);
+    private static bool IsOverridden(Type kind, string method, Type[] parameters) =>
+        kind.GetMethod(
+            method,
+            System.Reflection.BindingFlags.Instance
+                | System.Reflection.BindingFlags.Public
+                | System.Reflection.BindingFlags.NonPublic,
+            parameters
+        )?.DeclaringType != typeof(CCNode);
 
     private void EndUse()
     {

@@ -79,6 +79,51 @@ public class NodeTreeTests : NodeTest
     }
 
     [Fact]
+    public void The_mid_pass_reaches_its_nodes_in_draw_order_while_the_tree_changes_around_them()
+    {
+        var random = new Random(9);
+        var visits = new List<CCNode>();
+        for (var step = 0; step < 1500; step++)
+        {
+            CCNode[] all = [Root, .. Chain(Root)];
+            var (one, other) = (all[random.Next(all.Length)], all[random.Next(all.Length)]);
+            var change = random.Next(8);
+            if (change < 5 || one == Root)
+                Add(one, change == 0 ? CCNode.node<MidWorker>("w") : CCNode.node(), null, random.Next(3));
+            else if (change == 5)
+                one.removeFromParent();
+            else if (change == 6)
+                one.zOrder = random.Next(3);
+            else if (!other.tf.IsWithin(one.tf))
+                other.addChild(one);
+
+            visits.Clear();
+            MidWorker.Visits = visits;
+            Root.walk(NodePass.Mid, 0);
+            Assert.Equal(Chain(Root).OfType<MidWorker>(), visits);
+        }
+    }
+
+    [Fact]
+    public void The_mid_pass_reaches_nodes_that_join_further_on_and_not_those_that_left()
+    {
+        var visits = new List<CCNode>();
+        MidWorker.Visits = visits;
+        var first = Add(Root, CCNode.node<MidWorker>("w"), "first");
+        var bare = Add(Add(Root, "bare"), "bare below");
+        var gone = Add(Add(Root, "holder"), CCNode.node<MidWorker>("w"), "gone");
+        first.OnMid = () =>
+        {
+            Add(bare, CCNode.node<MidWorker>("w"), "late");
+            gone.removeFromParent();
+            first.OnMid = null;
+        };
+        RunFrames();
+
+        Assert.Equal(["first", "late"], visits.Select(node => node.title));
+    }
+
+    [Fact]
     public void A_pooled_node_comes_back_clean()
     {
         var used = Add(Root, CCSprite.sprite("fx/star"), "old", 7);
@@ -211,6 +256,18 @@ public class NodeTreeTests : NodeTest
 
         Assert.Equal((0, 1f), (World.EntityCount, Clock.Scale));
         Assert.Empty(TweenRunner.All());
+    }
+
+    private sealed class MidWorker : CCNode
+    {
+        public static List<CCNode> Visits { get; set; } = [];
+        public Action? OnMid { get; set; }
+
+        public override void midUpdate(float dt)
+        {
+            Visits.Add(this);
+            OnMid?.Invoke();
+        }
     }
 
     private sealed class Scripted : CCNode
