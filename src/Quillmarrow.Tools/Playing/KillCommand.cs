@@ -8,8 +8,8 @@ namespace Quillmarrow.Tools.Playing;
 
 /// <summary>
 /// Kills the game, with its server inside, at random moments while it starts, logs in and shops, and now and then
-/// damages a saved row or the whole database, and checks after each new start that the account, every answered purchase and the settings
-/// are still there.
+/// damages a saved row or the whole database, or deletes the database and the account's copy while the game runs, and
+/// checks after each new start that the account, every answered purchase and the settings are still there.
 /// </summary>
 internal sealed class KillCommand : IToolCommand
 {
@@ -66,10 +66,14 @@ internal sealed class KillCommand : IToolCommand
                 if (round > 1 && random.Next(3) == 0)
                     world.Damaged(Damage(data.FullName, random));
                 var killAfter = last ? (TimeSpan?)null : TimeSpan.FromMilliseconds(random.Next(300, 4500));
-                var lines = RunLife(data.FullName, seed + round, killAfter, last);
+                var deleteAfter =
+                    !last && random.Next(4) == 0
+                        ? TimeSpan.FromMilliseconds(random.Next(300, (int)killAfter!.Value.TotalMilliseconds + 1))
+                        : (TimeSpan?)null;
+                var lines = RunLife(data.FullName, seed + round, killAfter, deleteAfter, last);
                 world.Check(round, lines);
                 Console.Error.WriteLine(
-                    $"life {round}: {(last ? "ended" : $"killed after {killAfter!.Value.TotalSeconds:0.0} s")}, {lines.Count(line => line.StartsWith("bought"))} purchases"
+                    $"life {round}: {(deleteAfter is { } deleted ? $"saves deleted after {deleted.TotalSeconds:0.0} s, " : "")}{(last ? "ended" : $"killed after {killAfter!.Value.TotalSeconds:0.0} s")}, {lines.Count(line => line.StartsWith("bought"))} purchases"
                 );
             }
             if (Log.ErrorCount == 0)
@@ -83,8 +87,12 @@ internal sealed class KillCommand : IToolCommand
         }
     }
 
-    /// <summary>Runs the game in a process of its own, and kills it without warning when the time has come.</summary>
-    private static List<string> RunLife(string folder, int seed, TimeSpan? killAfter, bool last)
+    /// <summary>
+    /// Runs the game in a process of its own, and kills it without warning when the time has come. After
+    /// <paramref name="deleteAfter"/>, it deletes game.db and the account's copy under the running game, and waits for
+    /// the game to write them again, before it is killed.
+    /// </summary>
+    private static List<string> RunLife(string folder, int seed, TimeSpan? killAfter, TimeSpan? deleteAfter, bool last)
     {
         List<string> arguments =
         [
@@ -119,7 +127,10 @@ internal sealed class KillCommand : IToolCommand
         };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (killAfter is { } moment && !process.WaitForExit(moment))
+        var clock = Stopwatch.StartNew();
+        if (deleteAfter is { } deletion && !process.WaitForExit(deletion))
+            DeleteSaves(folder, process);
+        if (killAfter is { } moment && !process.WaitForExit(Max(moment - clock.Elapsed, TimeSpan.Zero)))
             process.Kill(entireProcessTree: true);
         if (!process.WaitForExit(Patience))
         {
@@ -136,6 +147,33 @@ internal sealed class KillCommand : IToolCommand
         }
         lock (lines)
             return [.. lines];
+    }
+
+    private static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;
+
+    /// <summary>
+    /// Deletes game.db, its journals and the account's copy as a player might, and fails unless the game, which goes on
+    /// saving, writes again what was there.
+    /// </summary>
+    private static void DeleteSaves(string folder, Process game)
+    {
+        var database = Path.Combine(folder, "game.db");
+        var copy = Path.Combine(folder, "account.key");
+        string[] expected = [.. new[] { database, copy }.Where(File.Exists)];
+        foreach (var file in (string[])[database, database + "-wal", database + "-shm", copy])
+            File.Delete(file);
+        var wait = Stopwatch.StartNew();
+        while (!game.HasExited && !expected.All(File.Exists))
+        {
+            if (wait.Elapsed > TimeSpan.FromSeconds(10))
+            {
+                Log.Error(
+                    $"The game did not write again {string.Join(" and ", expected.Where(file => !File.Exists(file)).Select(Path.GetFileName))} within 10 s of their deletion."
+                );
+                return;
+            }
+            Thread.Sleep(5);
+        }
     }
 
     /// <summary>
