@@ -9,7 +9,7 @@ namespace Quillmarrow.Engine.Assets;
 /// </summary>
 internal sealed partial class Phrase(string text)
 {
-    public List<string> Words { get; } = [.. Word().Matches(text).Select(match => match.Value)];
+    public List<string> Words { get; } = WordsOf(text);
 
     /// <summary>Reads a number, or a product or quotient of numbers such as <c>40*1.5</c>.</summary>
     public static bool TryNumber(string word, out float number)
@@ -39,10 +39,22 @@ internal sealed partial class Phrase(string text)
         };
 
     /// <summary>Takes a setting; when it is given more than once, the last one counts.</summary>
-    public string? Setting(string key) =>
-        TakeAll(word => word.StartsWith(key + "=", StringComparison.Ordinal)) is [.., var last]
-            ? last[(key.Length + 1)..].Trim('\'')
-            : null;
+    public string? Setting(string key)
+    {
+        // Skeletons and sounds ask for many settings of many lines, so this makes nothing it does not return.
+        string? last = null;
+        var kept = 0;
+        for (var i = 0; i < Words.Count; i++)
+        {
+            var word = Words[i];
+            if (word.Length > key.Length && word[key.Length] == '=' && word.StartsWith(key, StringComparison.Ordinal))
+                last = word;
+            else
+                Words[kept++] = word;
+        }
+        Words.RemoveRange(kept, Words.Count - kept);
+        return last?[(key.Length + 1)..].Trim('\'');
+    }
 
     public float Number(string key, float fallback) => Setting(key) is { } value ? ToNumber(value) : fallback;
 
@@ -76,6 +88,14 @@ internal sealed partial class Phrase(string text)
     {
         if (Words is [var word, ..])
             throw new FormatException($"'{word}' means nothing here");
+    }
+
+    private static List<string> WordsOf(string text)
+    {
+        var words = new List<string>();
+        foreach (var word in Word().EnumerateMatches(text))
+            words.Add(text.Substring(word.Index, word.Length));
+        return words;
     }
 
     [GeneratedRegex(@"(?:'[^']*'|\S)+")]

@@ -27,6 +27,9 @@ public static class SoundLibrary
     public static SoundRecipe? Find(string name) =>
         Library.Find(name.EndsWith(".ogg", StringComparison.Ordinal) ? Path.GetFileNameWithoutExtension(name) : name);
 
+    /// <summary>Whether the recipe of that name is a piece of music, told without reading it.</summary>
+    public static bool IsMusic(string name) => Definitions.Find(name) is { Json.ValueKind: JsonValueKind.Object };
+
     /// <summary>The length of a sound in seconds; 0 when there is none of that name.</summary>
     public static float LengthOf(string name) => Find(name)?.Length ?? 0;
 

@@ -15,6 +15,12 @@ public static class Display
     public static bool HasWindow => GlScreen.Shown is not null;
     public static Rect Bounds => new(0, 0, Width, Height);
 
+    /// <summary>
+    /// How many frames a window has drawn. After a late frame several logic steps run before the next one is drawn,
+    /// and work spread over frames can tell them apart by this.
+    /// </summary>
+    public static long FramesDrawn => GlScreen.Draws;
+
     /// <summary>Paints the present frame into a texture. This needs no window.</summary>
     public static Texture Capture(float scale = 1) =>
         Texture.Render((int)MathF.Round(Width * scale), (int)MathF.Round(Height * scale), painter =>

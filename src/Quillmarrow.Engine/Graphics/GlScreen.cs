@@ -40,10 +40,14 @@ public sealed class GlScreen : IDisposable
     /// <summary>The screen that was drawn last, whose atlas pictures are prepared in.</summary>
     internal static GlScreen? Shown { get; private set; }
 
+    /// <summary>How many frames the screens have drawn.</summary>
+    internal static long Draws { get; private set; }
+
     /// <summary>Draws the present frame into the back buffer, which has this size in pixels.</summary>
     public void Draw(int width, int height)
     {
         (Shown, _windowSize) = (this, new Vector2(width, height));
+        Draws++;
         _painter.Begin(Clear(width, height));
         new Letterbox(new Vector2(width, height)).Draw(_painter);
         _painter.End();

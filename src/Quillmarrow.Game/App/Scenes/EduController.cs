@@ -88,6 +88,7 @@ public sealed class EduController()
         UiTimers.Repeat(CatchUpSeconds, UpdateTimeHandle);
         CheckHadFacebookLike();
         Listen();
+        GamePlay.BattleCode.CompileAhead();
     }
 
     protected override void OnDestroyed()

@@ -33,10 +33,15 @@ internal sealed partial class BattlePreparation : IDisposable
     private Task? _sounds;
     private Task? _code;
     private bool _disposed;
+    private long _frame;
+    private TimeSpan _spent;
+    private long _stepStarted;
+    private bool _atOnce;
 
     private BattlePreparation(BattleScene scene)
     {
         _scene = scene;
+        (_frame, _spent) = (Display.FramesDrawn, FrameBudget);
         _steps = Steps().GetEnumerator();
         Hide();
     }
@@ -55,6 +60,7 @@ internal sealed partial class BattlePreparation : IDisposable
     /// <summary>Does all that is left at once, as where no window shows frames: the same work, in the same frame.</summary>
     public void finish()
     {
+        _atOnce = true;
         while (_steps.MoveNext())
         {
             if (_steps.Current)
@@ -62,19 +68,41 @@ internal sealed partial class BattlePreparation : IDisposable
         }
     }
 
-    /// <summary>Does a frame's share of the work, and more if it has the time. True once all is done.</summary>
+    /// <summary>
+    /// Does a frame's share of the work, and more if it has the time. True once all is done. The logic steps that
+    /// catch up after a late frame share the budget of the frame that they run in, so that no frame is made later
+    /// still, and the frame that made the battle has spent its share already.
+    /// </summary>
     public bool step()
     {
-        var start = Stopwatch.GetTimestamp();
-        // Only frames can be missed, so a fight without a window does not wait for this.
-        _code ??= BattleCode.Compile();
-        while (_steps.MoveNext())
+        if (Display.FramesDrawn != _frame)
+            (_frame, _spent) = (Display.FramesDrawn, TimeSpan.Zero);
+        if (left <= TimeSpan.Zero)
+            return false;
+        _stepStarted = Stopwatch.GetTimestamp();
+        try
         {
-            if (_steps.Current || Stopwatch.GetElapsedTime(start) >= FrameBudget)
-                return false;
+            // Only frames can be missed, so a fight without a window does not wait for this.
+            _code ??= BattleCode.Compile();
+            while (_steps.MoveNext())
+            {
+                if (_steps.Current || left <= TimeSpan.Zero)
+                    return false;
+            }
+            return true;
         }
-        return true;
+        finally
+        {
+            _spent += Stopwatch.GetElapsedTime(_stepStarted);
+            _stepStarted = 0;
+        }
     }
+
+    /// <summary>What is left of this frame's share.</summary>
+    private TimeSpan left =>
+        _atOnce
+            ? FrameBudget
+            : FrameBudget - _spent - (_stepStarted == 0 ? TimeSpan.Zero : Stopwatch.GetElapsedTime(_stepStarted));
 
     public void Dispose()
     {
@@ -108,7 +136,7 @@ internal sealed partial class BattlePreparation : IDisposable
             Gather(job => job.Gather(painter => prepareSkeleton(painter, model)));
             yield return false;
         }
-        while (!_pictures.Place(FrameBudget))
+        while (!_pictures.Place(left))
             yield return true;
         while (!_sounds.IsCompleted && Stopwatch.GetElapsedTime(started) < SoundPatience)
             yield return true;
@@ -266,9 +294,10 @@ internal sealed partial class BattlePreparation : IDisposable
         }
     }
 
-    // Effects are short and few, so all are made; of the music, only what a battle plays.
+    // Effects are short and few, so all are made; of the music, only what a battle plays. The rest of the music is not
+    // even read.
     private static IEnumerable<string> soundsOf(BattleScene scene) =>
-        SoundLibrary.Names.Where(name => SoundLibrary.Find(name) is { IsMusic: false }).Concat(scene.battleMusic);
+        SoundLibrary.Names.Where(name => !SoundLibrary.IsMusic(name)).Concat(scene.battleMusic);
 
     [GeneratedRegex(@"[A-Za-z_][A-Za-z0-9_:/\-]*")]
     private static partial Regex Word();
