@@ -260,6 +260,8 @@ public sealed partial class GlobalController : Component
             || _quitflag
             || GuideDataHandler.Instance.IsGuiding
             || _showHttpWindowCount > 0
+            // The screen that is being left takes no key either.
+            || _sceneSwitch is not null
         )
             return;
         var top = PopupDataHandler.Instance.GetTopWindow();

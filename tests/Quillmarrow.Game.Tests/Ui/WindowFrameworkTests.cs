@@ -69,7 +69,7 @@ public sealed class WindowFrameworkTests : GameTest
     }
 
     [Fact]
-    public void A_screen_that_is_being_left_takes_no_taps()
+    public void A_screen_that_is_being_left_takes_no_taps_and_no_back_key()
     {
         SceneLoader.Register((int)SceneManagerName.Loading, "Loading", () => { });
         var taps = 0;
@@ -84,6 +84,8 @@ public sealed class WindowFrameworkTests : GameTest
         Controls.SendPointer(PointerPhase.Up, point);
         RunFrames();
         Assert.Equal((0, alert), (taps, Popups.GetTopWindow()));
+        PressBack();
+        Assert.True(alert.IsShowing);
 
         Run(1);
         Assert.Equal(SceneManagerName.Loading, ActiveScene.Name);
