@@ -40,6 +40,7 @@ public class BossFightTests : GameTest
     [InlineData("princeCroak")]
     [InlineData("sirBolt")]
     [InlineData("vesper")]
+    [InlineData("coilback")]
     public void A_boss_never_stands_behind_the_skill_buttons_or_the_clock(string name)
     {
         var boss = Enter(name);
@@ -83,44 +84,47 @@ public class BossFightTests : GameTest
     }
 
     /// <summary>
-    /// How deep the drawing of a figure reaches into the corner of the skill buttons at the bottom right, or into
-    /// that of the fight's clock at the top right, in pixels of the picture: below zero while it keeps clear.
+    /// How deep the drawing of a figure reaches behind the skill buttons in the bottom right corner, or behind the
+    /// fight's clock in the top right one, in pixels of the picture: below zero while it keeps clear.
     /// </summary>
     private (float Depth, Vector2 Centre) ReachIntoHud(Unit unit)
     {
-        var drawn = DrawnBox(unit);
+        var screen = Display.Size;
         var buttons = UiInspector.ScreenBox(_battle.Node.skillBox.heroSkillBox);
         var buttonsLeft = UiInspector.ScreenBox(_battle.Node.skillBox.itemBox).X;
         var clock = UiInspector.ScreenBox(_battle.Node.baseUI.uiNode.m_bossTimeNode);
-        var intoButtons = MathF.Min(drawn.MaxX - buttonsLeft, drawn.MaxY - buttons.Y);
-        var intoClock = MathF.Min(drawn.MaxX - clock.X, clock.MaxY - drawn.Y);
-        return (MathF.Max(intoButtons, intoClock), drawn.Center);
+        Rect[] corners =
+        [
+            Rect.FromEdges(buttonsLeft, buttons.Y, screen.X, screen.Y),
+            Rect.FromEdges(clock.X, 0, screen.X, clock.MaxY),
+        ];
+        return DrawnParts(unit)
+            .Select(part => (Depth: corners.Max(corner => Overlap(part, corner)), part.Center))
+            .DefaultIfEmpty((Depth: float.MinValue, Center: Vector2.Zero))
+            .MaxBy(reach => reach.Depth);
     }
+
+    private static float Overlap(Rect a, Rect b) =>
+        MathF.Min(MathF.Min(a.MaxX, b.MaxX) - MathF.Max(a.X, b.X), MathF.Min(a.MaxY, b.MaxY) - MathF.Max(a.Y, b.Y));
 
     private static bool HasBody(Unit unit) => unit.nodeExist && unit.colliderTable.Any(collider => collider.Enabled);
 
     /// <summary>
-    /// The box round the figure's hit shapes, in the picture, grown to its drawing: a hit shape covers three
-    /// quarters of the part that it sits in.
+    /// The boxes round the figure's hit shapes, in the picture, each grown to the part that it sits in, of which it
+    /// covers three quarters.
     /// </summary>
-    private static Rect DrawnBox(Unit unit)
-    {
-        var world = unit
+    private static IEnumerable<Rect> DrawnParts(Unit unit) =>
+        unit
             .colliderTable.Where(collider => collider.Enabled)
-            .Select(collider => collider.Bounds)
-            .Aggregate((a, b) => a.Union(b));
-        var (min, max) = (
-            Camera.Main!.WorldToScreen(world.Position),
-            Camera.Main!.WorldToScreen(world.Position + world.Size)
-        );
-        var hit = new Rect(Vector2.Min(min, max), Vector2.Abs(max - min));
-        return new Rect(hit.Position - hit.Size / 6, hit.Size * 4 / 3);
-    }
-
-    private float PixelsPerBattleUnit => Display.Size.X / _battle.Data.spaceSize.X;
-
-    private Vector2 ToScreen(Vector2 point) =>
-        new(point.X * PixelsPerBattleUnit, Display.Size.Y - point.Y * PixelsPerBattleUnit);
+            .Select(collider =>
+            {
+                var (min, max) = (
+                    Camera.Main!.WorldToScreen(collider.Bounds.Position),
+                    Camera.Main!.WorldToScreen(collider.Bounds.Position + collider.Bounds.Size)
+                );
+                var hit = new Rect(Vector2.Min(min, max), Vector2.Abs(max - min));
+                return new Rect(hit.Position - hit.Size / 6, hit.Size * 4 / 3);
+            });
 
     [Theory]
     [InlineData("tusker", "BossShoot")]
