@@ -304,6 +304,28 @@ public sealed class LoginTests : OnlineTest
         Assert.Equal(loss == "pages", Directory.GetFiles(HostSettings.DataFolder, "game.db.damaged-*").Length == 1);
     }
 
+    [Fact]
+    public void A_data_folder_deleted_during_play_that_cannot_be_made_again_is_told_and_written_once_it_can()
+    {
+        LogIn();
+        var folder = HostSettings.DataFolder;
+        Directory.Delete(folder, recursive: true);
+        File.WriteAllText(folder, "in the way");
+
+        ResourceDataHandler.Instance.ChangeResource("gold", 5);
+        Common.SetStringToUserDefaults("later", "note");
+        Assert.Equal(("CANNOT SAVE", "later"), (Assert.Single(Alerts).Title, Common.StringFromUserDefaults("note")));
+        Assert.NotNull(DatabaseManager.Instance.GetValue("credentials"));
+        File.Delete(folder);
+        ResourceDataHandler.Instance.ChangeResource("gold", 5);
+        StartAgain();
+        User.UserLoginStart();
+        Settle();
+
+        Assert.Equal("hush-7", Server.Heard("user/login").Single().Text("secret"));
+        Assert.Equal((true, 7, "later"), (User.FinishLogin, User.GetUserId(), Common.StringFromUserDefaults("note")));
+    }
+
     [Theory]
     [InlineData("{'ret':-1102}", 3)]
     [InlineData(null, 2)] // a failed post is retried like a time-out

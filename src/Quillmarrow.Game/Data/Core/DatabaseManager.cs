@@ -27,6 +27,9 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     // deleted or go bad while the game has it open.
     private readonly Dictionary<string, string> _held = new(StringComparer.Ordinal);
 
+    // The file has been lost during play, and the next open writes the held rows into the new one.
+    private bool _writeHeldOnOpen;
+
     private static string FilePath => Path.Combine(HostSettings.DataFolder, "game.db");
 
     /// <summary>game.db has been written again, having been deleted or damaged while the game had it open.</summary>
@@ -143,7 +146,32 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
                 $"{file} was damaged ({error.Message}), so it was moved to {aside} and the game starts afresh."
             );
             Open(file);
+            _writeHeldOnOpen |= _held.Count > 0;
         }
+        if (!_writeHeldOnOpen)
+            return;
+        try
+        {
+            WriteHeld();
+        }
+        catch
+        {
+            // Open, the file would take later rows without these: the next statement opens it again, and tries.
+            _db.CloseSqlConnection();
+            throw;
+        }
+    }
+
+    /// <summary>Writes into a new file the rows held from this run.</summary>
+    private void WriteHeld()
+    {
+        _db.InTransaction(() =>
+        {
+            foreach (var (key, value) in _held)
+                _db.ExecuteQuery("INSERT OR REPLACE INTO game (key, value) VALUES (@p0, @p1)", key, value).Dispose();
+        });
+        _writeHeldOnOpen = false;
+        Rewritten?.Invoke();
     }
 
     /// <summary>Moves game.db and its journals away under a new name, which it returns.</summary>
@@ -182,6 +210,22 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         }
     }
 
+    /// <summary>
+    /// A read by the rules of <see cref="Kept{TResult}"/>, which gives <paramref name="orElse"/> when the file was lost
+    /// and its folder cannot be written: the game goes on with what it has read.
+    /// </summary>
+    private TResult Read<TResult>(Func<TResult> read, Func<TResult> orElse)
+    {
+        try
+        {
+            return Kept(read);
+        }
+        catch (Exception error) when (!_db.IsInTransaction && SaveTrouble.Report(error))
+        {
+            return orElse();
+        }
+    }
+
     private void Kept(Action work) =>
         Kept(() =>
         {
@@ -192,23 +236,22 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     /// <summary>
     /// Writes game.db again from the rows that the open connection can still read and those held from this run: the
     /// file was deleted while the game had it open, so that every later write would be lost, or it went bad, when the
-    /// damaged file is kept aside.
+    /// damaged file is kept aside. A folder that cannot be made again throws a <see cref="DiskTroubleException"/>,
+    /// and the rows are written once it can.
     /// </summary>
     private void WriteAgain(Exception? damage)
     {
-        Dictionary<string, string> rows = new(StringComparer.Ordinal);
         try
         {
             using var all = _db.ExecuteQuery("SELECT key, value FROM game");
             while (all.Read())
                 if (all.GetValue(0) is string key && all.GetValue(1) is string value)
-                    rows[key] = value;
+                    _held.TryAdd(key, value);
         }
         // Rows that can no longer be read are the server's to give back.
         catch (Exception error) when (DiskTroubleException.DamageOf(error, HostSettings.DataFolder) is not null) { }
-        foreach (var (key, value) in _held)
-            rows[key] = value;
         _db.CloseSqlConnection();
+        _writeHeldOnOpen = true;
         if (damage is not null)
             Log.Warning(
                 $"{FilePath} went bad during play ({damage.Message}), so it was moved to {MoveAside("damaged")} and written again from what the game holds."
@@ -225,14 +268,6 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             }
         }
         OpenDB();
-        _db.InTransaction(() =>
-        {
-            foreach (var (key, value) in rows)
-                _db.ExecuteQuery("INSERT OR REPLACE INTO game (key, value) VALUES (@p0, @p1)", key, value).Dispose();
-        });
-        foreach (var (key, value) in rows)
-            _held[key] = value;
-        Rewritten?.Invoke();
     }
 
     private void Open(string file)
@@ -317,15 +352,18 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         else if (Unavailable)
             stored = _held.GetValueOrDefault(key);
         else
-            stored = Kept(() =>
-            {
-                using var row = Db.SelectWhere("game", ["value"], ["key"], ["="], [key]);
-                var value = row.Read() ? row.GetValue(0).toString() : null;
-                // Inside a transaction, only what it has not changed is sure to stay.
-                if (!_db.IsInTransaction || !_rewritesAll && !_rewritten.ContainsKey(key))
-                    Hold(key, value);
-                return value;
-            });
+            stored = Read(
+                () =>
+                {
+                    using var row = Db.SelectWhere("game", ["value"], ["key"], ["="], [key]);
+                    var value = row.Read() ? row.GetValue(0).toString() : null;
+                    // Inside a transaction, only what it has not changed is sure to stay.
+                    if (!_db.IsInTransaction || !_rewritesAll && !_rewritten.ContainsKey(key))
+                        Hold(key, value);
+                    return value;
+                },
+                orElse: () => _held.GetValueOrDefault(key)
+            );
         try
         {
             return stored is null ? null : XXTEA.Decrypt(stored, CommonConfig.XXTEAWebKey);
@@ -382,12 +420,16 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     {
         SortedSet<string> keys = new(_refused.Keys.Concat(_held.Keys), StringComparer.Ordinal);
         if (!Unavailable)
-            Kept(() =>
-            {
-                using var rows = Db.ReadFullTable("game");
-                while (rows.Read())
-                    keys.Add(rows.GetString(0));
-            });
+            Read(
+                () =>
+                {
+                    using var rows = Db.ReadFullTable("game");
+                    while (rows.Read())
+                        keys.Add(rows.GetString(0));
+                    return 0;
+                },
+                orElse: () => 0
+            );
         return new LooseMap(
             keys.Select(key => KeyValuePair.Create(key, (object?)GetValue(key))).Where(row => row.Value is not null)
         );
