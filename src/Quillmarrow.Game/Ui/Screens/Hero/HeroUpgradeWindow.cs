@@ -54,7 +54,7 @@ public sealed class HeroUpgradeWindow(int heroId)
             UpgradeTabButton.OpenInsteadOf(LevelTab);
         else
             LevelTab.OpenInsteadOf(UpgradeTabButton);
-        MainNode.m_tipsText.Visible = _status == LevelType;
+        MainNode.m_tipsText.Visible = MainNode.m_tipsBackground.Visible = _status == LevelType;
         MainNode.m_tipsText.Color = hero.isMaxLevel ? UnitLooks.SpentTip : Color.White;
     }
 
