@@ -38,16 +38,29 @@ public static class SkeletonPainting
     /// <param name="samples">Poses taken from each animation, evenly over its length.</param>
     public static void PrepareSkeleton(this Painter painter, SkeletonModel model, int samples = 8)
     {
+        foreach (var piece in SkeletonPreparation(model, samples))
+            piece(painter);
+    }
+
+    /// <summary>
+    /// The work of <see cref="PrepareSkeleton"/> in pieces, one for the pose at rest and one for each animation, to
+    /// be done one after another, each under the same painter's transform, as the frames allow.
+    /// </summary>
+    public static IEnumerable<Action<Painter>> SkeletonPreparation(SkeletonModel model, int samples = 8)
+    {
         var player = new SkeletonPlayer(model);
-        PreparePose(painter, player);
+        yield return painter => PreparePose(painter, player);
         foreach (var clip in model.Clips)
         {
-            for (var i = 0; i <= samples; i++)
+            yield return painter =>
             {
-                player.Play(0, clip.Name, loop: false, clip.Duration * i / samples);
-                player.Invalidate();
-                PreparePose(painter, player);
-            }
+                for (var i = 0; i <= samples; i++)
+                {
+                    player.Play(0, clip.Name, loop: false, clip.Duration * i / samples);
+                    player.Invalidate();
+                    PreparePose(painter, player);
+                }
+            };
         }
     }
 

@@ -21,6 +21,8 @@ internal sealed partial class BattlePreparation : IDisposable
     /// <summary>The pictures are prepared in the same process for every battle, so they are found once.</summary>
     private static string[]? _flatPictures;
 
+    private const int FlatPicturesAPiece = 64;
+
     /// <summary>The texts of the HUD, and those of flights that it shares with the flight's window.</summary>
     private static readonly string[] HudTexts = ["text/hud.json", "text/flight.json"];
     private const float FloatingNumberScale = 0.5f;
@@ -129,12 +131,20 @@ internal sealed partial class BattlePreparation : IDisposable
         yield return false;
         Gather(static job => job.Gather(prepareFloatingNumbers));
         yield return false;
-        Gather(static job => job.Gather(prepareFlatPictures));
-        yield return false;
+        // Pictures and skeletons are drawn on their own, a piece at a time: a boss's animations alone are a few frames'
+        // work.
+        foreach (var pictures in (_flatPictures ??= findFlatPictures()).Chunk(FlatPicturesAPiece))
+        {
+            _pictures.Gather(painter => prepareFlatPictures(painter, pictures));
+            yield return false;
+        }
         foreach (var model in skeletonsOf(_scene.cacheMgr))
         {
-            Gather(job => job.Gather(painter => prepareSkeleton(painter, model)));
-            yield return false;
+            foreach (var piece in SkeletonPainting.SkeletonPreparation(model))
+            {
+                _pictures.Gather(painter => prepareSkeleton(painter, piece));
+                yield return false;
+            }
         }
         while (!_pictures.Place(left))
             yield return true;
@@ -243,20 +253,20 @@ internal sealed partial class BattlePreparation : IDisposable
         }
     }
 
-    private static void prepareSkeleton(Painter painter, SkeletonModel model)
+    private static void prepareSkeleton(Painter painter, Action<Painter> piece)
     {
         var toScreen = Director.Instance.scale;
         painter.Save();
         painter.Translate(Display.Size / 2);
         painter.Scale(new Vector2(toScreen, -toScreen));
-        painter.PrepareSkeleton(model);
+        piece(painter);
         painter.Restore();
     }
 
     /// <summary>Pictures drawn on their own: the HUD's and its theme's, the digits of scores, and those of particles.</summary>
-    private static void prepareFlatPictures(Painter painter)
+    private static void prepareFlatPictures(Painter painter, string[] names)
     {
-        foreach (var name in _flatPictures ??= findFlatPictures())
+        foreach (var name in names)
         {
             var sprite = Art.Get(name);
             painter.Draw(sprite, new Rect(Vector2.Zero, sprite.Size), Color.White);
