@@ -36,6 +36,7 @@ public sealed class SpaceShipRewardCellNode : UI_SpaceShipRewardCellNode
         m_shipicon.Url = $"SpaceShipIcon{data.spaceShipId}.png";
         ((GradeNode)m_gradeNode).Count = data.spaceShipId;
         m_descLabel.Text = Condition(data);
+        m_descBackground.Visible = m_descLabel.Text.Length > 0;
 
         var rewards = RewardDataHandler.Instance.GetRewardList(data.rewardId) ?? [];
         box.m_rewardList.RenderItem = (index, item) => RenderListItem((UI_RewardCellNode)item, rewards.getMap(index)!);
