@@ -16,6 +16,8 @@ internal sealed class KillCommand : IToolCommand
     private const int ProductId = 101;
     private const int Price = 20;
     private const string LivesKey = "KillTestLives";
+    private const string OpenedLine = "opened";
+    private const string AccountLine = "account ";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     public Command Create()
@@ -70,7 +72,14 @@ internal sealed class KillCommand : IToolCommand
                     !last && random.Next(4) == 0
                         ? TimeSpan.FromMilliseconds(random.Next(300, (int)killAfter!.Value.TotalMilliseconds + 1))
                         : (TimeSpan?)null;
-                var lines = RunLife(data.FullName, seed + round, killAfter, deleteAfter, last);
+                var lines = RunLife(
+                    data.FullName,
+                    seed + round,
+                    killAfter,
+                    deleteAfter,
+                    world.RestsOnCopy ? AccountLine : OpenedLine,
+                    last
+                );
                 world.Check(round, lines);
                 Console.Error.WriteLine(
                     $"life {round}: {(deleteAfter is { } deleted ? $"saves deleted after {deleted.TotalSeconds:0.0} s, " : "")}{(last ? "ended" : $"killed after {killAfter!.Value.TotalSeconds:0.0} s")}, {lines.Count(line => line.StartsWith("bought"))} purchases"
@@ -92,7 +101,14 @@ internal sealed class KillCommand : IToolCommand
     /// <paramref name="deleteAfter"/>, it deletes game.db and the account's copy under the running game, and waits for
     /// the game to write them again, before it is killed.
     /// </summary>
-    private static List<string> RunLife(string folder, int seed, TimeSpan? killAfter, TimeSpan? deleteAfter, bool last)
+    private static List<string> RunLife(
+        string folder,
+        int seed,
+        TimeSpan? killAfter,
+        TimeSpan? deleteAfter,
+        string deleteAfterLine,
+        bool last
+    )
     {
         List<string> arguments =
         [
@@ -128,7 +144,21 @@ internal sealed class KillCommand : IToolCommand
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         var clock = Stopwatch.StartNew();
-        if (deleteAfter is { } deletion && !process.WaitForExit(deletion))
+        // Saves deleted before the game has opened them are a new device's, and no loss of the game's; so are those
+        // deleted when damage has left the account to its copy alone, before the game has logged in with it.
+        if (
+            deleteAfter is { } deletion
+            && !process.WaitForExit(deletion)
+            && SpinWait.SpinUntil(
+                () =>
+                {
+                    lock (lines)
+                        return lines.Any(line => line.StartsWith(deleteAfterLine)) || process.HasExited;
+                },
+                Max(killAfter!.Value - clock.Elapsed, TimeSpan.Zero)
+            )
+            && !process.HasExited
+        )
             DeleteSaves(folder, process);
         if (killAfter is { } moment && !process.WaitForExit(Max(moment - clock.Elapsed, TimeSpan.Zero)))
             process.Kill(entireProcessTree: true);
@@ -257,6 +287,7 @@ internal sealed class KillCommand : IToolCommand
     private static void Live(string folder, int seed, bool last)
     {
         using var session = new GameSession(seed, folder);
+        Say(OpenedLine);
         var account = UserDataHandler.Instance;
         session.Await(
             () => account.FinishLogin || UiInspector.FindAll("guestsButton").Any(),
@@ -318,11 +349,15 @@ internal sealed class KillCommand : IToolCommand
 
         public int DamagedRows { get; private set; }
 
+        /// <summary>Damage since the last login may have left the account to its copy alone.</summary>
+        public bool RestsOnCopy { get; private set; }
+
         public void Damaged(string? key)
         {
             if (key is null)
                 return;
             DamagedRows++;
+            RestsOnCopy = true;
             Console.Error.WriteLine($"damaged the row \"{key}\"");
             // The settings are the device's alone: once spoilt, they start afresh.
             if (key is ModuleDataHandler.ModuleNameUserDefaults or "game.db")
@@ -356,6 +391,7 @@ internal sealed class KillCommand : IToolCommand
         {
             Expect(Account == 0 || id == Account, $"life {round} came back as account {id}, not {Account}");
             Account = id;
+            RestsOnCopy = false;
             // One purchase may have been on its way when the game died: the server may have made it, unanswered.
             Expect(
                 bought >= Answered && bought <= Answered + 1,
