@@ -20,10 +20,11 @@ internal static class AccountCheck
         UserDataHandler.Instance.WebSyncServerData(Counters);
     }
 
-    // The connection's own requests, the login, and the fetch itself.
+    // The connection's own requests, the server's addresses, the login, and the fetch itself.
     private static bool ChangesNothingShown(HTTPRequest request) =>
         request.Module
-            is WebSocketManager.WebSocketModuleCheckToken
+            is "system"
+                or WebSocketManager.WebSocketModuleCheckToken
                 or WebSocketManager.WebSocketModuleHeartBeat
                 or WebSocketManager.WebSocketModuleResponseMessage
         || (

@@ -20,8 +20,17 @@ public sealed partial class LoadController
             return false;
         if (PopupDataHandler.Instance.GetTopWindow() is not null || GlobalController.Instance.SceneOnItsWay is not null)
             return false;
+        return WebSocketManager.Instance.Unanswered.Count == 0 || ConnectionIsDownForGood();
+    }
+
+    // Once it has been opened, the socket must be open or on its way, unless a form post is on its way that reopens it.
+    private bool ConnectionIsDownForGood()
+    {
         var line = WebSocketManager.Instance;
-        return line.Unanswered.Count == 0 || (line.Status == WebSocketStatus.Close && !line.ReconnectPending);
+        return _loadingStep > LoadingStep.StepOpenLinkWebSocket
+            && line.Status is WebSocketStatus.None or WebSocketStatus.Close
+            && !line.ReconnectPending
+            && line.Unanswered.All(request => request.Type == ProtocolType.WebSocket);
     }
 
     /// <summary>
@@ -37,13 +46,8 @@ public sealed partial class LoadController
             return;
         }
         _stalledStep = _loadingStep;
-        var line = WebSocketManager.Instance;
-        if (
-            _loadingStep > LoadingStep.StepOpenLinkWebSocket
-            && line.Status is WebSocketStatus.None or WebSocketStatus.Close
-            && !line.ReconnectPending
-        )
-            line.WebSocketOpen();
+        if (ConnectionIsDownForGood())
+            WebSocketManager.Instance.WebSocketOpen();
         _loadingStatus = LoadingStepStatus.LoadingStepBegin;
     }
 
