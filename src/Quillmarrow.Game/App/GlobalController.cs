@@ -12,11 +12,13 @@ public sealed partial class GlobalController : Component
 
     // How long the screen that is being left stays, untouchable, before each leg of a scene change.
     private const float SceneChangeMoment = 0.1f;
+    private const float MostHeld = 2;
 
     private int _showHttpWindowCount;
     private SceneSwitch? _sceneSwitch;
     private SceneChange? _landing;
     private float _beforeNextLeg;
+    private float _heldFor;
     private int _onPauseTime;
     private bool _quitflag;
 
@@ -203,7 +205,7 @@ public sealed partial class GlobalController : Component
             return next;
         }
         var earlier = _sceneSwitch;
-        (_sceneSwitch, _landing, _beforeNextLeg) = (next, null, SceneChangeMoment);
+        (_sceneSwitch, _landing, _beforeNextLeg, _heldFor) = (next, null, SceneChangeMoment, 0);
         UiRoot.Instance.Touchable = false;
         if (earlier is not null)
         {
@@ -215,7 +217,16 @@ public sealed partial class GlobalController : Component
 
     private void MoveSceneSwitchOn()
     {
-        if (_sceneSwitch is not { } on || _landing is not null || (_beforeNextLeg -= Clock.Step) > Clock.Step / 100)
+        if (_sceneSwitch is not { } on || _landing is not null)
+            return;
+        // A cover that has not opened within a while is not waited for.
+        if (
+            on.State == SceneSwitchState.Waiting
+            && on.HeldBack?.Invoke() == true
+            && (_heldFor += Clock.Step) < MostHeld
+        )
+            return;
+        if ((_beforeNextLeg -= Clock.Step) > Clock.Step / 100)
             return;
         var leg = on is { State: SceneSwitchState.Waiting, ThroughTransition: true }
             ? SceneManagerName.Transition

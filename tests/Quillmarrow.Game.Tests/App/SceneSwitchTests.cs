@@ -15,6 +15,7 @@ public sealed class SceneSwitchTests : GameTest
     private static PopupDataHandler Popups => PopupDataHandler.Instance;
 
     [Theory]
+    [InlineData(0.05)] // while it opens
     [InlineData(0.15)] // as it asks for the empty scene
     [InlineData(0.25)] // in the empty scene, on the way to the target
     public void A_change_goes_on_when_the_window_that_covers_it_is_closed_on_top(double closedAfter)
@@ -35,6 +36,8 @@ public sealed class SceneSwitchTests : GameTest
     {
         Popups.ReloadTransitionScene(SceneManagerName.EduMain);
         Run(0.15);
+        // The screen stays until the cover has opened over it.
+        Assert.Empty(_built);
         var change = Assert.IsType<SceneSwitch>(Global.SceneOnItsWay);
         List<SceneSwitchState> ends = [];
         change.Ended += ended => ends.Add(ended.State);

@@ -37,6 +37,9 @@ public sealed class SceneSwitch
     /// <summary>Once, when the target has loaded or a later change has taken this one's place.</summary>
     public event Action<SceneSwitch>? Ended;
 
+    /// <summary>While this holds, the change does not begin, as while the window that is to cover it opens.</summary>
+    public Func<bool>? HeldBack { get; set; }
+
     internal void MoveTo(SceneSwitchState state)
     {
         if (IsOver)

@@ -12,6 +12,7 @@ public abstract class SceneChangeWindow<TNode> : PopupWindow<TNode>
     private const float Moment = 0.1f;
 
     private SceneSwitch? _switch;
+    private bool _closing;
 
     protected SceneChangeWindow(
         SceneManagerName sceneName,
@@ -43,14 +44,34 @@ public abstract class SceneChangeWindow<TNode> : PopupWindow<TNode>
         this.sequence().Then(Backdrop.FadeTo(1, Moment)).Call(Graph.showCallBack()).Call(OnShown).Unscaled();
     }
 
+    /// <summary>
+    /// Asks for the change at once, and covers it for as long as it takes; one that cannot be made now is not covered.
+    /// </summary>
+    public void Open()
+    {
+        Follow(GlobalController.Instance.LoadThroughTransition(Target));
+        if (!_switch!.IsOver)
+            PopupDataHandler.Instance.ShowWindow(this);
+    }
+
     protected override void OnShown()
     {
         base.OnShown();
-        _switch = GlobalController.Instance.LoadThroughTransition(Target);
-        if (_switch.IsOver)
+        // Shown without Open, it asks for the change itself once it covers the screen.
+        if (_switch is null)
+            Follow(GlobalController.Instance.LoadThroughTransition(Target));
+        if (_switch!.IsOver)
             OnSwitchEnded(_switch);
-        else
-            _switch.Ended += OnSwitchEnded;
+    }
+
+    private void Follow(SceneSwitch change)
+    {
+        _switch = change;
+        if (change.IsOver)
+            return;
+        change.Ended += OnSwitchEnded;
+        // The screen goes once it is covered, or once the cover has gone without covering it.
+        change.HeldBack = () => IsShowing && !canAppQuit;
     }
 
     // The battle is made on the scene's first frame, and prepared over the frames after it.
@@ -64,6 +85,9 @@ public abstract class SceneChangeWindow<TNode> : PopupWindow<TNode>
 
     private void OnSwitchEnded(SceneSwitch ended)
     {
+        if (_closing)
+            return;
+        _closing = true;
         if (ended.State == SceneSwitchState.Overtaken)
         {
             // The change that took its place decides what comes next, and may have a cover of its own.

@@ -39,9 +39,9 @@ public sealed partial class PopupDataHandler : SingletonData<PopupDataHandler>
     }
 
     /// <summary>Changes scene behind the loading window.</summary>
-    public void ReloadTransitionScene(SceneManagerName scene) => ShowWindow(new LoadingWindow(scene));
+    public void ReloadTransitionScene(SceneManagerName scene) => new LoadingWindow(scene).Open();
 
-    public void LanguageTransitionScene(SceneManagerName scene) => ShowWindow(new LanguageLoadingWindow(scene));
+    public void LanguageTransitionScene(SceneManagerName scene) => new LanguageLoadingWindow(scene).Open();
 
     /// <summary>Freezes counters of a window's top bar, as while a reward flies towards them.</summary>
     public void StopUpdateResource(
