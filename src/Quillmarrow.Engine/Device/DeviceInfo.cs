@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Quillmarrow.Engine.Text;
 
 namespace Quillmarrow.Engine.Device;
 
@@ -19,6 +20,9 @@ public sealed record DeviceInfo
     public string RegionThreeLetters { get; init; } = "USA";
 
     public TimeZoneInfo TimeZone { get; init; } = TimeZoneInfo.Utc;
+
+    /// <summary>Whether the game's typeface and the fonts installed here can draw every character of a text.</summary>
+    public Func<string, bool> CanDraw { get; init; } = Typefaces.CanDraw;
 
     public string Model { get; init; } = "Headless";
 

@@ -50,6 +50,8 @@ internal sealed class Face
 
     public SKPath? Outline(ushort glyph) => _font.GetGlyphPath(glyph);
 
+    public bool Has(int character) => _font.ContainsGlyph(character);
+
     /// <summary>
     /// A glyph, grown all round by a fraction of the font size, with its pivot on the baseline. Blanks have none. The
     /// character that it was first asked for names it in the tally of rasterised pictures.

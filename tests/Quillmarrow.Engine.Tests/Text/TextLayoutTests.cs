@@ -72,4 +72,11 @@ public sealed class TextLayoutTests
     [InlineData("ก")]
     public void Every_language_finds_a_font(string letter) =>
         Assert.NotEqual(0, Assert.Single(TextShaper.Shape([new TextRun(letter, Style)])).Id);
+
+    [Theory]
+    [InlineData("Fly far away!", true)]
+    [InlineData(" \n", true)]
+    [InlineData("a\U0010FFFDb", false)] // a private character that no font has
+    public void Only_characters_that_some_font_has_can_be_drawn(string text, bool drawn) =>
+        Assert.Equal(drawn, Typefaces.CanDraw(text));
 }

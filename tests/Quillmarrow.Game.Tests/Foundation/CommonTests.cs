@@ -70,6 +70,22 @@ public class CommonTests : GameTest
     }
 
     [Fact]
+    public void A_language_that_no_font_here_can_draw_gives_way_to_English_until_one_can()
+    {
+        Func<string, bool> latinOnly = text => text.All(character => character < 0x2000);
+        Platform.Info = Platform.Info with { Locale = "zh-CN", CanDraw = latinOnly };
+        Assert.Equal("en", Common.GetCurrentLanguage());
+        Platform.Info = Platform.Info with { CanDraw = _ => true };
+        Assert.Equal("zh-Hans", Common.GetCurrentLanguage()); // the device's, as nothing was stored meanwhile
+
+        Restart();
+        Platform.Info = Platform.Info with { CanDraw = latinOnly };
+        Assert.Equal("en", Common.GetCurrentLanguage());
+        Platform.Info = Platform.Info with { CanDraw = _ => true };
+        Assert.Equal("zh-Hans", Common.GetCurrentLanguage()); // the choice that was kept
+    }
+
+    [Fact]
     public void Compressed_values_are_ordinary_zlib_streams()
     {
         Assert.Equal("héllo héllo héllo", CommonSingleton.ValueDecode("eNrLOLwyJydfIQOZAgBmNQmS"));

@@ -8,14 +8,23 @@ public static partial class Common
     public static void SetCurrentLanguage(string language) =>
         SetStringToUserDefaults(language, CommonDefine.kAppLanguage);
 
-    /// <summary>The language that the player chose; at first the device's, if the game offers it.</summary>
+    private static readonly Dictionary<(Func<string, bool> Fonts, string Language), bool> Drawable = [];
+
+    /// <summary>
+    /// The language that the player chose; at first the device's, if the game offers it. English stands in for one that
+    /// no font here can draw, without taking its place, so that the choice returns once such a font is installed.
+    /// </summary>
     public static string GetCurrentLanguage()
     {
         var stored = StringFromUserDefaults(CommonDefine.kAppLanguage);
         if (stored is not null && LanguageList.Contains(stored))
-            return stored;
+            return CanDraw(stored) ? stored : "en";
 
-        var language = string.IsNullOrEmpty(stored) && IsOffered(DeviceLanguage()) ? DeviceLanguage() : "en";
+        var device = DeviceLanguage();
+        var offered = string.IsNullOrEmpty(stored) && IsOffered(device);
+        if (offered && !CanDraw(device))
+            return "en";
+        var language = offered ? device : "en";
         SetCurrentLanguage(language);
         return language;
     }
@@ -37,6 +46,25 @@ public static partial class Common
 
     public static string LocalizedEnglishStringForKey(string? key, bool toUpper = false) =>
         LocalizableDataHandler.Instance.LocalizedEnglishStringForKey(key, toUpper);
+
+    // Judged by the language's own name, as its button shows it; without a font for it every text would be boxes.
+    private static bool CanDraw(string language)
+    {
+        var key = (Platform.Info.CanDraw, language);
+        if (Drawable.TryGetValue(key, out var drawable))
+            return drawable;
+        var title = LocalizableDataHandler
+            .Instance.getLocalizableList()
+            .maps()
+            .FirstOrDefault(entry => entry.Text("fileName") == language)
+            ?.Text("title");
+        Drawable[key] = drawable = language == "en" || string.IsNullOrEmpty(title) || Platform.Info.CanDraw(title);
+        if (!drawable)
+            Engine.Log.Warning(
+                $"No font here can draw {title}, so the game is in English. Install one that covers it, such as fonts-noto-cjk on Debian."
+            );
+        return drawable;
+    }
 
     private static bool IsOffered(string language) =>
         LocalizableDataHandler.Instance.getLocalizableList().maps().Any(entry => entry.Text("fileName") == language);
