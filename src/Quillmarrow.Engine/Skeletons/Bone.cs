@@ -12,6 +12,9 @@ public sealed class Bone
     internal Bone(SkeletonPlayer player, int index) => (_player, _index) = (player, index);
 
     public string Name => Setup.Name;
+
+    /// <summary>Its place among the player's bones.</summary>
+    public int Index => _index;
     public Vector2 Position => Posed.Matrix.Translation * _player.DrawScale;
 
     /// <summary>The direction of its x axis, in degrees anticlockwise.</summary>
@@ -25,17 +28,11 @@ public sealed class Bone
     public float Alpha => Posed.Shown ? Math.Clamp(Posed.Tint.A, 0, 1) : 0;
 
     /// <summary>What it carries; null while it is hidden.</summary>
-    public Attachment? Attachment => Setup.Attachment is { } attachment && Posed.Shown ? attachment : null;
+    public Attachment? Attachment => _player.AttachmentOf(_index);
 
     private BoneSetup Setup => _player.Model.Bones[_index];
     private ref readonly PosedBone Posed => ref _player.PoseOf(_index);
 
     /// <summary>Writes the corners of the attachment, in the skeleton's space, and returns how many there are.</summary>
-    public int GetCorners(Span<Vector2> corners)
-    {
-        var local = Setup.Attachment?.Corners ?? [];
-        for (var i = 0; i < local.Length; i++)
-            corners[i] = Vector2.Transform(local[i], Posed.Matrix) * _player.DrawScale;
-        return local.Length;
-    }
+    public int GetCorners(Span<Vector2> corners) => _player.GetCorners(_index, corners);
 }

@@ -7,7 +7,7 @@ public sealed class SkeletonModel
     private readonly Dictionary<string, int> _boneIndices;
 
     // Made with the model, so that its copies at other scales share it rather than each working out its own.
-    private readonly bool[]?[] _chains;
+    private readonly BoneChain?[] _chains;
 
     internal SkeletonModel(string name, BoneSetup[] bones, int[] drawOrder, SkeletonClip[] clips)
     {
@@ -18,7 +18,7 @@ public sealed class SkeletonModel
         _clipsByName = clips.ToDictionary(clip => clip.Name);
         _boneIndices = bones.Index().ToDictionary(bone => bone.Item.Name, bone => bone.Index);
         RestPose = [.. bones.Select(bone => bone.Rest)];
-        _chains = new bool[bones.Length][];
+        _chains = new BoneChain?[bones.Length];
     }
 
     public string Name { get; }
@@ -40,17 +40,9 @@ public sealed class SkeletonModel
     internal int[] DrawOrder { get; }
     internal BonePose[] RestPose { get; }
 
-    /// <summary>For each bone, whether it is the given bone or one of its ancestors.</summary>
-    internal bool[] ChainTo(int bone)
-    {
-        // Shared by every player of the model, and by its copies at other scales; a race only works one out twice.
-        if (_chains[bone] is { } known)
-            return known;
-        var chain = new bool[Bones.Length];
-        for (var i = bone; i >= 0; i = Bones[i].Parent)
-            chain[i] = true;
-        return _chains[bone] = chain;
-    }
+    /// <summary>The given bone and its ancestors.</summary>
+    // Shared by every player of the model, and by its copies at other scales; a race only works one out twice.
+    internal BoneChain ChainTo(int bone) => _chains[bone] ??= FindChainTo(bone);
 
     public SkeletonClip? FindClip(string? name) => name is null ? null : _clipsByName.GetValueOrDefault(name);
 
@@ -61,6 +53,14 @@ public sealed class SkeletonModel
 
     internal int IndexOfBone(string name) => _boneIndices.GetValueOrDefault(name, -1);
 
+    private BoneChain FindChainTo(int bone)
+    {
+        var contains = new bool[Bones.Length];
+        for (var i = bone; i >= 0; i = Bones[i].Parent)
+            contains[i] = true;
+        return new BoneChain(contains, [.. Enumerable.Range(0, Bones.Length).Where(i => contains[i])]);
+    }
+
     internal SkeletonModel AtScale(float scale)
     {
         var copy = (SkeletonModel)MemberwiseClone();
@@ -68,3 +68,8 @@ public sealed class SkeletonModel
         return copy;
     }
 }
+
+/// <summary>A bone with its ancestors.</summary>
+/// <param name="Contains">For each bone of the skeleton, whether it is one of them.</param>
+/// <param name="Bones">Their indices, parents before their children.</param>
+internal sealed record BoneChain(bool[] Contains, int[] Bones);

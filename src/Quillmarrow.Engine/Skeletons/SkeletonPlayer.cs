@@ -59,9 +59,25 @@ public sealed class SkeletonPlayer
         get
         {
             if (!_isPosed)
-                WorkOutPose(only: null);
+                WorkOutPose(chain: null);
             return _pose;
         }
+    }
+
+    /// <summary>What a bone carries; null while it is hidden.</summary>
+    /// <param name="bone">Its <see cref="Bone.Index"/>.</param>
+    // The battle asks by index: a thousand shots each going through the bone's own object would each wait for memory.
+    public Attachment? AttachmentOf(int bone) =>
+        Model.Bones[bone].Attachment is { } attachment && PoseOf(bone).Shown ? attachment : null;
+
+    /// <summary>Writes the corners of a bone's attachment, in the skeleton's space, and returns how many there are.</summary>
+    /// <param name="bone">Its <see cref="Bone.Index"/>.</param>
+    public int GetCorners(int bone, Span<Vector2> corners)
+    {
+        var local = Model.Bones[bone].Attachment?.Corners ?? [];
+        for (var i = 0; i < local.Length; i++)
+            corners[i] = Vector2.Transform(local[i], PoseOf(bone).Matrix) * DrawScale;
+        return local.Length;
     }
 
     public Bone? FindBone(string? name) =>
@@ -129,7 +145,7 @@ public sealed class SkeletonPlayer
     public void WorkOutWholePose()
     {
         if (!_isPosed)
-            WorkOutPose(only: null);
+            WorkOutPose(chain: null);
     }
 
     /// <summary>The box round all that is drawn at present, in the skeleton's space; empty when nothing is.</summary>
@@ -222,44 +238,45 @@ public sealed class SkeletonPlayer
         return _tracks[track];
     }
 
-    private void WorkOutPose(bool[]? only)
+    private void WorkOutPose(BoneChain? chain)
     {
         var bones = Model.Bones;
         if (_scratch is null || _scratch.Length < bones.Length)
             _scratch = new BonePose[bones.Length];
         Span<BonePose> local = _scratch;
-        if (only is null)
+        if (chain is null)
+        {
             Model.RestPose.CopyTo(local);
-        else
-        {
-            // A big figure has few hit shapes: only the bones that lead to them are read.
+            foreach (var track in _tracks)
+                track.Apply(local, null);
             for (var i = 0; i < bones.Length; i++)
-            {
-                if (only[i])
-                    local[i] = Model.RestPose[i];
-            }
+                PoseBone(i, local);
+            _isPosed = true;
+            return;
         }
+        // A big figure has few hit shapes: only the bones that lead to them are read.
+        foreach (var i in chain.Bones)
+            local[i] = Model.RestPose[i];
         foreach (var track in _tracks)
-            track.Apply(local, only);
+            track.Apply(local, chain.Contains);
+        foreach (var i in chain.Bones)
+            PoseBone(i, local);
+    }
 
-        for (var i = 0; i < bones.Length; i++)
-        {
-            if (only?[i] == false)
-                continue;
-            _marks[i].PosedAt = _changes;
-            var setup = bones[i];
-            var parent = setup.Parent < 0 ? PosedBone.Origin : _pose[setup.Parent];
-            ref var pose = ref local[i];
-            _pose[i] =
-                setup.IsEmbedded && !parent.Shown
-                    ? parent
-                    : new PosedBone(
-                        pose.ToMatrix(Model.RestPose[i].Get(BoneProperty.Turn)) * parent.Matrix,
-                        pose.Tint * parent.Tint,
-                        pose.Get(BoneProperty.Flash) + parent.Flash,
-                        parent.Shown && pose.Get(BoneProperty.Shown) >= 0.5f
-                    );
-        }
-        _isPosed = only is null;
+    private void PoseBone(int i, Span<BonePose> local)
+    {
+        _marks[i].PosedAt = _changes;
+        var setup = Model.Bones[i];
+        var parent = setup.Parent < 0 ? PosedBone.Origin : _pose[setup.Parent];
+        ref var pose = ref local[i];
+        _pose[i] =
+            setup.IsEmbedded && !parent.Shown
+                ? parent
+                : new PosedBone(
+                    pose.ToMatrix(Model.RestPose[i].Get(BoneProperty.Turn)) * parent.Matrix,
+                    pose.Tint * parent.Tint,
+                    pose.Get(BoneProperty.Flash) + parent.Flash,
+                    parent.Shown && pose.Get(BoneProperty.Shown) >= 0.5f
+                );
     }
 }

@@ -142,6 +142,7 @@ public partial class CCNode
         }
 
         parent = value;
+        OnParentChanged();
         if (value is null)
             return;
 
@@ -155,6 +156,9 @@ public partial class CCNode
         CountInAncestors(1);
         protocol?.markDirty(INodeProtocol.parentByte);
     }
+
+    /// <summary>The node has been put under a parent, or taken from one.</summary>
+    private protected virtual void OnParentChanged() { }
 
     private void CountInAncestors(int sign)
     {

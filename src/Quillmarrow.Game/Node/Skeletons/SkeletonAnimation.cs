@@ -26,6 +26,9 @@ public partial class SkeletonAnimation : CCNode
         remove => player.EventRaised -= value;
     }
 
+    /// <summary>The node has been put under a parent, or taken from one.</summary>
+    internal event Action? ParentChanged;
+
     public SkeletonDataAsset skeletonDataAsset { get; private set; } = null!;
     public SkeletonPlayer player => _player;
 
@@ -94,6 +97,8 @@ public partial class SkeletonAnimation : CCNode
         var world = getBonePosition(bone).xy();
         return graph is null ? space.WorldToLocal(world) : space.RootToLocal(graph.HostedToRoot(world));
     }
+
+    private protected override void OnParentChanged() => ParentChanged?.Invoke();
 
     public override void update(float dt)
     {

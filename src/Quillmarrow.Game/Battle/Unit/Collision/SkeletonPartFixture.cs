@@ -8,6 +8,9 @@ public sealed class SkeletonPartFixture(Unit unit, SkeletonAnimation sa, Bone sl
 
     private static readonly PolygonCollider2DShape EmptyShape = new();
 
+    // The slot by its index: a thousand shots each going through the bone's own object would each wait for memory.
+    private readonly SkeletonPlayer _player = sa.player;
+    private readonly int _bone = slot.Index;
     private PolygonCollider? _collider;
     private float _currentDelay = RefreshInterval;
 
@@ -33,15 +36,16 @@ public sealed class SkeletonPartFixture(Unit unit, SkeletonAnimation sa, Bone sl
         };
     }
 
-    public void updateFixture(float dt, string? forceBodyUserData)
+    /// <param name="skeletonAttached">Whether the skeleton has a parent.</param>
+    public void updateFixture(float dt, string? forceBodyUserData, bool skeletonAttached)
     {
         // Asking what the slot shows poses the whole skeleton, so that waits for the refresh too.
         _currentDelay += dt;
-        if (_currentDelay < RefreshInterval && sa.parentExist)
+        if (_currentDelay < RefreshInterval && skeletonAttached)
             return;
 
         // A borrowed skeleton may have gone back to its pool.
-        if (!sa.parentExist || slot.Attachment is not { Kind: AttachmentKind.Region })
+        if (!skeletonAttached || _player.AttachmentOf(_bone) is not { Kind: AttachmentKind.Region })
         {
             deleteFixture();
             return;
@@ -66,7 +70,7 @@ public sealed class SkeletonPartFixture(Unit unit, SkeletonAnimation sa, Bone sl
         var skeletonToUnit = sa.tf.WorldMatrix * worldToUnit;
 
         Span<Vector2> corners = stackalloc Vector2[4];
-        slot.GetCorners(corners);
+        _player.GetCorners(_bone, corners);
         foreach (ref var corner in corners)
             corner = Vector2.Transform(corner, skeletonToUnit);
         collider.SetPoints(corners);

@@ -7,14 +7,22 @@ public sealed class SkeletonPartGroup
 
     private readonly UnitSkeletonBody _owner;
     private readonly string _name;
-    private readonly List<SkeletonPartFixture> _parts = [];
+    private SkeletonPartFixture[] _parts = [];
     private float _timeLeft;
+
+    // Whether the skeleton has a parent, which the skeleton reports as it changes: a thousand shots asking it in every
+    // frame would each wait for memory. The parts are in an array rather than a list for the same reason.
+    private bool _skeletonAttached;
+    private readonly Action _followSkeleton;
 
     public SkeletonPartGroup(UnitSkeletonBody owner, SkeletonAnimation sa, string name)
     {
         _owner = owner;
         _name = name;
         this.sa = sa;
+        _followSkeleton = followSkeleton;
+        _skeletonAttached = sa.parentExist;
+        sa.ParentChanged += _followSkeleton;
         scan();
         // A new skeleton has not been posed yet, so look again in the first update.
         if (status == SkeletonPartGroupStatus.Prepare)
@@ -50,22 +58,37 @@ public sealed class SkeletonPartGroup
         // Asking each slot what it shows would pose the bones that lead to it once for each.
         sa.player.WorkOutWholePose();
         var slots = sa.player.DrawOrder;
+        var count = 0;
         for (var i = 0; i < slots.Count; i++)
         {
-            if (
-                slots[i].Attachment is { Kind: AttachmentKind.Region } shape
-                && SkeletonPartFixture.getBodyUserData(_name, shape.Name) is { } bodyUserData
-            )
-                _parts.Add(new SkeletonPartFixture(_owner.unit, sa, slots[i], bodyUserData));
+            if (bodyUserDataOf(slots[i]) is not null)
+                count++;
         }
-        status = _parts.Count > 0 ? SkeletonPartGroupStatus.Stay : SkeletonPartGroupStatus.Prepare;
-        _timeLeft = _parts.Count > 0 ? CheckInterval : _owner.prepareTime;
+        if (count > 0)
+        {
+            _parts = new SkeletonPartFixture[count];
+            count = 0;
+            for (var i = 0; i < slots.Count; i++)
+            {
+                if (bodyUserDataOf(slots[i]) is { } bodyUserData)
+                    _parts[count++] = new SkeletonPartFixture(_owner.unit, sa, slots[i], bodyUserData);
+            }
+        }
+        status = count > 0 ? SkeletonPartGroupStatus.Stay : SkeletonPartGroupStatus.Prepare;
+        _timeLeft = count > 0 ? CheckInterval : _owner.prepareTime;
     }
 
     public void stop()
     {
         deleteParts();
         status = SkeletonPartGroupStatus.Over;
+    }
+
+    /// <summary>Stops the group for good, when its unit lets go of it.</summary>
+    internal void release()
+    {
+        stop();
+        sa.ParentChanged -= _followSkeleton;
     }
 
     public void update(float dt)
@@ -76,17 +99,24 @@ public sealed class SkeletonPartGroup
         if (_timeLeft <= 0)
         {
             _timeLeft = CheckInterval;
-            if (!_parts.Exists(static part => part.colliderExist))
+            if (!Array.Exists(_parts, static part => part.colliderExist))
                 scan();
         }
         foreach (var part in _parts)
-            part.updateFixture(dt, forceBodyUserData);
+            part.updateFixture(dt, forceBodyUserData, _skeletonAttached);
     }
+
+    private string? bodyUserDataOf(Bone slot) =>
+        slot.Attachment is { Kind: AttachmentKind.Region } shape
+            ? SkeletonPartFixture.getBodyUserData(_name, shape.Name)
+            : null;
+
+    private void followSkeleton() => _skeletonAttached = sa.parentExist;
 
     private void deleteParts()
     {
         foreach (var part in _parts)
             part.deleteFixture();
-        _parts.Clear();
+        _parts = [];
     }
 }

@@ -3,7 +3,8 @@ namespace GamePlay;
 /// <summary>The colliders that follow the hit shapes of a unit's skeletons, with one group for each skeleton.</summary>
 public sealed class UnitSkeletonBody(Unit unit)
 {
-    private readonly List<SkeletonPartGroup> _groups = [];
+    // An array rather than a list, which would be one more object to wait for in every frame of every shot.
+    private SkeletonPartGroup[] _groups = [];
 
     public Unit unit { get; } = unit;
 
@@ -19,26 +20,35 @@ public sealed class UnitSkeletonBody(Unit unit)
     public void addGroup(SkeletonAnimation? skeleton)
     {
         if (skeleton is not null && findGroup(skeleton) is null)
-            _groups.Add(new SkeletonPartGroup(this, skeleton, name));
+            _groups = [.. _groups, new SkeletonPartGroup(this, skeleton, name)];
     }
 
     public void removeGroup(SkeletonAnimation? skeleton)
     {
         if (findGroup(skeleton) is not { } group)
             return;
-        group.stop();
-        _groups.Remove(group);
+        group.release();
+        _groups = Array.FindAll(_groups, other => other != group);
     }
 
     public void removeAllGroup()
     {
-        deleteAllGroupParts();
-        _groups.Clear();
+        foreach (var group in _groups)
+            group.release();
+        _groups = [];
     }
 
-    public void createAllGroupParts() => _groups.ForEach(static group => group.scan());
+    public void createAllGroupParts()
+    {
+        foreach (var group in _groups)
+            group.scan();
+    }
 
-    public void deleteAllGroupParts() => _groups.ForEach(static group => group.stop());
+    public void deleteAllGroupParts()
+    {
+        foreach (var group in _groups)
+            group.stop();
+    }
 
     /// <summary>Gives one name to all the colliders that this skeleton makes from now on.</summary>
     public void updateUserBody(SkeletonAnimation? skeleton, string? userData) =>
