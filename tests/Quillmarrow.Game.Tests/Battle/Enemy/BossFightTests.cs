@@ -60,7 +60,7 @@ public class BossFightTests : GameTest
     [Theory]
     [InlineData("tusker")]
     [InlineData("pomRoyale")]
-    public void The_minions_that_a_boss_calls_keep_clear_of_the_skill_buttons_and_the_clock(string name)
+    public void The_minions_that_a_boss_calls_keep_clear_of_the_skill_buttons_the_clock_and_its_bar(string name)
     {
         var boss = Enter(name);
         var (worst, worstAt, seen) = (float.MinValue, Vector2.Zero, new HashSet<Boss>());
@@ -74,7 +74,7 @@ public class BossFightTests : GameTest
                 foreach (var minion in _battle.Units<Boss>().Where(unit => unit != boss && HasBody(unit)))
                 {
                     seen.Add(minion);
-                    if (ReachIntoHud(minion) is var reach && reach.Depth > worst)
+                    if (ReachIntoHud(minion, withBossBar: true) is var reach && reach.Depth > worst)
                         (worst, worstAt) = (reach.Depth, reach.Centre);
                 }
             }
@@ -87,17 +87,35 @@ public class BossFightTests : GameTest
     /// How deep the drawing of a figure reaches behind the skill buttons in the bottom right corner, or behind the
     /// fight's clock in the top right one, in pixels of the picture: below zero while it keeps clear.
     /// </summary>
-    private (float Depth, Vector2 Centre) ReachIntoHud(Unit unit)
+    /// <param name="withBossBar">
+    /// Also the boss's health bar under the top edge, whose right end the big figures on the right meet only with a
+    /// corner of the box round them, where little or nothing is drawn.
+    /// </param>
+    private (float Depth, Vector2 Centre) ReachIntoHud(Unit unit, bool withBossBar = false)
     {
         var screen = Display.Size;
         var buttons = UiInspector.ScreenBox(_battle.Node.skillBox.heroSkillBox);
         var buttonsLeft = UiInspector.ScreenBox(_battle.Node.skillBox.itemBox).X;
-        var clock = UiInspector.ScreenBox(_battle.Node.baseUI.uiNode.m_bossTimeNode);
+        var hud = _battle.Node.baseUI.uiNode;
+        var clock = UiInspector.ScreenBox(hud.m_bossTimeNode);
         Rect[] corners =
         [
             Rect.FromEdges(buttonsLeft, buttons.Y, screen.X, screen.Y),
             Rect.FromEdges(clock.X, 0, screen.X, clock.MaxY),
         ];
+        if (withBossBar)
+        {
+            var (bar, face) = (
+                UiInspector.ScreenBox(hud.m_eventRewardNode),
+                UiInspector.ScreenBox(hud.m_eventRewardNode.m_bossIcon)
+            );
+            corners =
+            [
+                .. corners,
+                Rect.FromEdges(bar.X, 0, bar.MaxX, bar.MaxY),
+                Rect.FromEdges(face.X, 0, face.MaxX, face.MaxY),
+            ];
+        }
         return DrawnParts(unit)
             .Select(part => (Depth: corners.Max(corner => Overlap(part, corner)), part.Center))
             .DefaultIfEmpty((Depth: float.MinValue, Center: Vector2.Zero))
