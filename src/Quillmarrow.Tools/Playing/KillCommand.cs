@@ -60,6 +60,7 @@ internal sealed class KillCommand : IToolCommand
         var data = Directory.CreateTempSubdirectory("quillmarrow-kill-");
         var random = new Random(seed);
         var world = new Expectations();
+        var deletions = 0;
         try
         {
             for (var round = 1; round <= rounds + 1 && Log.ErrorCount == 0; round++)
@@ -72,7 +73,7 @@ internal sealed class KillCommand : IToolCommand
                     !last && random.Next(4) == 0
                         ? TimeSpan.FromMilliseconds(random.Next(300, (int)killAfter!.Value.TotalMilliseconds + 1))
                         : (TimeSpan?)null;
-                var lines = RunLife(
+                var (lines, deletedAt) = RunLife(
                     data.FullName,
                     seed + round,
                     killAfter,
@@ -81,13 +82,14 @@ internal sealed class KillCommand : IToolCommand
                     last
                 );
                 world.Check(round, lines);
+                deletions += deletedAt is null ? 0 : 1;
                 Console.Error.WriteLine(
-                    $"life {round}: {(deleteAfter is { } deleted ? $"saves deleted after {deleted.TotalSeconds:0.0} s, " : "")}{(last ? "ended" : $"killed after {killAfter!.Value.TotalSeconds:0.0} s")}, {lines.Count(line => line.StartsWith("bought"))} purchases"
+                    $"life {round}: {(deletedAt is { } deleted ? $"saves deleted after {deleted.TotalSeconds:0.0} s, " : "")}{(last ? "ended" : $"killed after {killAfter!.Value.TotalSeconds:0.0} s")}, {lines.Count(line => line.StartsWith("bought"))} purchases"
                 );
             }
             if (Log.ErrorCount == 0)
                 Console.WriteLine(
-                    $"{{\"lives\":{rounds + 1},\"account\":{world.Account},\"purchases\":{world.Answered},\"damagedRows\":{world.DamagedRows}}}"
+                    $"{{\"lives\":{rounds + 1},\"account\":{world.Account},\"purchases\":{world.Answered},\"damagedRows\":{world.DamagedRows},\"deletions\":{deletions}}}"
                 );
         }
         finally
@@ -101,7 +103,7 @@ internal sealed class KillCommand : IToolCommand
     /// <paramref name="deleteAfter"/>, it deletes game.db and the account's copy under the running game, and waits for
     /// the game to write them again, before it is killed.
     /// </summary>
-    private static List<string> RunLife(
+    private static (List<string> Lines, TimeSpan? DeletedAt) RunLife(
         string folder,
         int seed,
         TimeSpan? killAfter,
@@ -144,6 +146,7 @@ internal sealed class KillCommand : IToolCommand
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         var clock = Stopwatch.StartNew();
+        TimeSpan? deletedAt = null;
         // Saves deleted before the game has opened them are a new device's, and no loss of the game's; so are those
         // deleted when damage has left the account to its copy alone, before the game has logged in with it.
         if (
@@ -159,7 +162,10 @@ internal sealed class KillCommand : IToolCommand
             )
             && !process.HasExited
         )
+        {
+            deletedAt = clock.Elapsed;
             DeleteSaves(folder, process);
+        }
         if (killAfter is { } moment && !process.WaitForExit(Max(moment - clock.Elapsed, TimeSpan.Zero)))
             process.Kill(entireProcessTree: true);
         if (!process.WaitForExit(Patience))
@@ -176,7 +182,7 @@ internal sealed class KillCommand : IToolCommand
                 Log.Error($"The game ended with {process.ExitCode}:\n{string.Join('\n', errors)}");
         }
         lock (lines)
-            return [.. lines];
+            return ([.. lines], deletedAt);
     }
 
     private static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;
