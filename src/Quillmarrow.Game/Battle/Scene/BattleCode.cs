@@ -7,8 +7,8 @@ namespace GamePlay;
 /// <summary>
 /// Compiles the code that a fight runs before it runs it. The runtime compiles a method when it is first called, and a
 /// fight calls hundreds for the first time at once, when its main part begins, its first skill fires or its first boss
-/// comes in: a frame that pays for that is missed. This does it on another thread, once a process: from the first time
-/// the home screen shows in a window, while the player looks at it, or else behind the loading cover of the first
+/// comes in: a frame that pays for that is missed. This does it on another thread, once a process: from a moment after
+/// the home screen first shows in a window, while the player looks at it, or else behind the loading cover of the first
 /// fight, which waits for it. Generic code is compiled for the types that it is used with, which are known only where a
 /// class of ours derives from it; the rest is left to the runtime.
 /// </summary>
@@ -26,12 +26,17 @@ internal static class BattleCode
 
     private static Task<int>? _compiled;
 
-    /// <summary>Starts compiling where frames are shown, before any fight is asked for.</summary>
+    // Home's first frames, which build and draw it, come first.
+    private const float AheadAfterSeconds = 0.5f;
+
+    /// <summary>Starts compiling where frames are shown, a moment after home shows and before any fight is asked for.</summary>
     public static void CompileAhead()
     {
-        if (Display.HasWindow)
-            Compile();
+        if (Display.HasWindow && _compiled is null)
+            UiTimers.Once(AheadAfterSeconds, StartAhead);
     }
+
+    private static void StartAhead() => Compile();
 
     /// <summary>Starts compiling the first time it is asked for, and gives the number of methods compiled.</summary>
     public static Task<int> Compile() =>
