@@ -50,7 +50,7 @@ public sealed class ConnectionTests : OnlineTest
         Assert.Equal(new RequestFailure("test", "slow", ServerErrorCode.REQUEST_OVERTIME), Assert.Single(failures));
 
         Assert.Single(Alerts).OnOk!();
-        Run(32);
+        RunAnsweringAllBut(1, 32);
         Await(() => Server.Heard("test/slow").Length == 4);
         Assert.Equal(Common.LocalizedStringForKey("超过重试次数，重新登录", true), Alerts[1].Text);
         Assert.Single(Server.Heard("test/slow").Select(JsonParse.SerializeObject).Distinct());

@@ -60,6 +60,20 @@ public abstract class OnlineTest : MetaGameTest
         }
     }
 
+    /// <summary>
+    /// Runs game time a second at a time, letting every reply in before going on except those of the
+    /// <paramref name="unanswered"/> requests that the server holds back, so that a heartbeat on the way is answered
+    /// however slowly the machine gets to it.
+    /// </summary>
+    protected void RunAnsweringAllBut(int unanswered, int seconds)
+    {
+        for (var i = 0; i < seconds; i++)
+        {
+            Run(1);
+            Assert.True(Network.WaitUntil(() => Network.InFlight <= unanswered, Patience), "A reply never came.");
+        }
+    }
+
     protected void Connect()
     {
         CommonConfig.ServerAddress = Server.Address;
