@@ -19,6 +19,12 @@ public partial class HTTPRequest
     /// <summary>The callback also hears the failures that an automatic resend follows.</summary>
     public bool ErrorCallbackEveryTime { get; set; }
 
+    /// <summary>
+    /// What OK does after a plain refusal (a positive code), which otherwise only closes the window. A request that
+    /// nothing can go on without, such as the login, begins again there.
+    /// </summary>
+    public Action? AfterRefusal { get; set; }
+
     public void ShowErrorWindow(ServerErrorCode code, ErrorPopupType popupType)
     {
         if (popupType == ErrorPopupType.None)
@@ -38,7 +44,7 @@ public partial class HTTPRequest
         {
             ErrorPopupType.Restart when code <= 0 => RequestRestart,
             ErrorPopupType.Reload when code <= 0 => ConnectionAlert.ReturnToLoading,
-            _ => null,
+            _ => AfterRefusal,
         };
         new ConnectionAlert(title, text, onOk).Show();
     }

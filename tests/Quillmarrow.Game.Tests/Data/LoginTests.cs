@@ -90,6 +90,35 @@ public sealed class LoginTests : OnlineTest
         Assert.Equal(ConnectionAlert.ReturnToLoading, Alerts[1].OnOk);
     }
 
+    // A refusal that sending again would not change must still lead on, or the loading bar stands still for good.
+    [Theory]
+    [InlineData("user/login", "{'ret':1105}")]
+    [InlineData("user/register", "{'ret':1105}")]
+    [InlineData("user/login", "{'ret':-1106}", "{'ret':1105}")] // refused otherwise once sent again
+    public void A_login_refused_outright_shows_why_and_its_OK_begins_the_login_again(
+        string route,
+        params string[] replies
+    )
+    {
+        LogIn();
+        StartAgain();
+        Server.On("user/login", "{'ret':-1102}");
+        var heard = 0;
+        Server.On(route, _ => replies[Math.Min(heard++, replies.Length - 1)]);
+
+        User.UserLoginStart();
+        Settle();
+        while (Alerts.Count < replies.Length && Alerts[^1].OnOk is { } resend)
+        {
+            resend();
+            Settle();
+        }
+
+        Assert.Equal(replies.Length, Alerts.Count);
+        Assert.Equal(ConnectionAlert.ReturnToLoading, Alerts[^1].OnOk);
+        Assert.Equal((false, 7), (User.FinishLogin, User.GetUserId()));
+    }
+
     [Fact]
     public void A_login_that_the_disk_will_not_take_says_so_and_its_OK_logs_in_again_from_the_loading_screen()
     {

@@ -100,6 +100,7 @@ public sealed partial class UserDataHandler
             )
             .With("platform", CommonConfig.Channel)
             .With("timeZone", CommonConfig.TimeZone);
+        request.AfterRefusal = ConnectionAlert.ReturnToLoading;
         WithThirdAccount(request, data).Silent().RequestStart();
     }
 
@@ -111,6 +112,8 @@ public sealed partial class UserDataHandler
         );
         if (data.ContainsKey("userId"))
             Identify(request, data.getInt("userId"));
+        // Nothing goes on without the login: a refusal's OK tries it again from the start.
+        request.AfterRefusal = ConnectionAlert.ReturnToLoading;
         WithThirdAccount(request, data).Silent().Busy(chrysanthemumTurn).RequestStart();
     }
 
