@@ -244,46 +244,13 @@ internal sealed class KillCommand : IToolCommand
         }
         try
         {
-            return SpoilRow(file, random);
+            return RowSpoiler.SpoilOneRow(folder, random);
         }
         // The file is still damaged from before, if a life ended before the game could start it afresh.
         catch (SqliteException)
         {
             return null;
         }
-    }
-
-    private static string? SpoilRow(string file, Random random)
-    {
-        using var database = new SqliteConnection($"Data Source={file};Pooling=False");
-        database.Open();
-        using var select = database.CreateCommand();
-        select.CommandText = "SELECT key, value FROM game WHERE typeof(key) = 'text' AND typeof(value) = 'text'";
-        List<(string Key, string Value)> rows = [];
-        using (var reader = select.ExecuteReader())
-            while (reader.Read())
-                rows.Add((reader.GetString(0), reader.GetString(1)));
-        if (rows.Count == 0)
-            return null;
-        var (key, value) = rows[random.Next(rows.Count)];
-        object[] damaged =
-        [
-            value[..(value.Length / 2)],
-            "not base64!",
-            XXTEA.Encrypt("{\"truncated\":", CommonConfig.XXTEAWebKey),
-            XXTEA.Encrypt("[]", CommonConfig.XXTEAWebKey),
-            Convert.ToBase64String(random.GetItems<byte>([0, 7, 255], 24)),
-            // Values of other kinds than text, as another program may leave.
-            DBNull.Value,
-            12345,
-            random.GetItems<byte>([0, 7, 255], 24),
-        ];
-        using var update = database.CreateCommand();
-        update.CommandText = "UPDATE game SET value = @value WHERE key = @key";
-        update.Parameters.AddWithValue("@value", damaged[random.Next(damaged.Length)]);
-        update.Parameters.AddWithValue("@key", key);
-        update.ExecuteNonQuery();
-        return key;
     }
 
     /// <summary>
