@@ -5,6 +5,7 @@ using Quillmarrow.Game;
 using Quillmarrow.Game.App;
 using Quillmarrow.Game.Data;
 using Quillmarrow.Game.Ui;
+using Quillmarrow.Tools.Galleries;
 
 namespace Quillmarrow.Tools.Playing;
 

@@ -1,9 +1,10 @@
+using Quillmarrow.Engine.Graphics;
 using Quillmarrow.Engine.Text;
 
-namespace Quillmarrow.Engine.Graphics;
+namespace Quillmarrow.Tools.Galleries;
 
 /// <summary>Lays labelled pictures out in a grid and saves them as PNG pages, for looking content over.</summary>
-public sealed class ContactSheet(Vector2 cellSize, int columns)
+internal sealed class ContactSheet(Vector2 cellSize, int columns)
 {
     private const float Gap = 8;
     private const float LabelHeight = 22;
