@@ -45,27 +45,20 @@ internal sealed class WindowCommand : IToolCommand
 
     private void Run(string? shot)
     {
-        var data = Directory.CreateTempSubdirectory("quillmarrow-");
+        using var data = new ScratchFolder();
         HostSettings.DataFolder = data.FullName;
-        try
+        var window = new GameWindow(WindowSize);
+        using var host = new WindowHost(window);
+        using var server = EmbeddedServer.StartAsync().GetAwaiter().GetResult();
+        Game.Foundation.CommonConfig.ServerAddress = server.Address;
+        GameEntry.Start();
+        using var steps = Steps(window, shot).GetEnumerator();
+        host.Drawn += () =>
         {
-            var window = new GameWindow(WindowSize);
-            using var host = new WindowHost(window);
-            using var server = EmbeddedServer.StartAsync().GetAwaiter().GetResult();
-            Game.Foundation.CommonConfig.ServerAddress = server.Address;
-            GameEntry.Start();
-            using var steps = Steps(window, shot).GetEnumerator();
-            host.Drawn += () =>
-            {
-                if (Log.ErrorCount > 0 || !steps.MoveNext())
-                    Lifecycle.Quit();
-            };
-            host.Run();
-        }
-        finally
-        {
-            data.Delete(recursive: true);
-        }
+            if (Log.ErrorCount > 0 || !steps.MoveNext())
+                Lifecycle.Quit();
+        };
+        host.Run();
     }
 
     /// <summary>Each item lets one frame be drawn.</summary>

@@ -28,25 +28,18 @@ internal sealed class FightWindowBenchmark : IBenchmark
 
     public object Run()
     {
-        var data = Directory.CreateTempSubdirectory("quillmarrow-");
+        using var data = new ScratchFolder();
         HostSettings.DataFolder = data.FullName;
         var flights = new List<object>();
-        try
+        using var host = new WindowHost(new GameWindow(Display.Size));
+        using var audio = new AudioDevice();
+        using var steps = Flights(flights).GetEnumerator();
+        host.Drawn += () =>
         {
-            using var host = new WindowHost(new GameWindow(Display.Size));
-            using var audio = new AudioDevice();
-            using var steps = Flights(flights).GetEnumerator();
-            host.Drawn += () =>
-            {
-                if (!steps.MoveNext())
-                    Lifecycle.Quit();
-            };
-            host.Run();
-        }
-        finally
-        {
-            data.Delete(recursive: true);
-        }
+            if (!steps.MoveNext())
+                Lifecycle.Quit();
+        };
+        host.Run();
         return new { Flights = flights };
     }
 

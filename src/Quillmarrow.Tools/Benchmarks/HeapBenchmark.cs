@@ -38,44 +38,37 @@ internal sealed class HeapBenchmark : IBenchmark
 
     public object Run()
     {
-        var folder = Directory.CreateTempSubdirectory("quillmarrow-heap-");
-        try
+        using var folder = new ScratchFolder("quillmarrow-heap-");
+        var (prologue, flight) = (
+            Path.Combine(folder.FullName, "prologue.play"),
+            Path.Combine(folder.FullName, "flight.play")
+        );
+        File.WriteAllText(prologue, Prologue);
+        File.WriteAllText(flight, Flight);
+        using var session = new GameSession(seed: 1);
+        var player = new ScriptPlayer(session, shots: null);
+        Play(player, prologue);
+        new Entity("Viewer") { Persistent = true }.Add<Viewer>();
+        long early = 0,
+            late = 0;
+        for (var battle = 1; battle <= Battles; battle++)
         {
-            var (prologue, flight) = (
-                Path.Combine(folder.FullName, "prologue.play"),
-                Path.Combine(folder.FullName, "flight.play")
+            var started = session.Host.Time.Now;
+            Play(player, flight);
+            var heap = Weigh();
+            Console.Error.WriteLine(
+                $"battle {battle}: {(session.Host.Time.Now - started).TotalSeconds:F0} s of play, {Game.Data.BattleDataHandler.Instance.GetFlightShootBattleCount()} flown, {heap >> 10} KB"
             );
-            File.WriteAllText(prologue, Prologue);
-            File.WriteAllText(flight, Flight);
-            using var session = new GameSession(seed: 1);
-            var player = new ScriptPlayer(session, shots: null);
-            Play(player, prologue);
-            new Entity("Viewer") { Persistent = true }.Add<Viewer>();
-            long early = 0,
-                late = 0;
-            for (var battle = 1; battle <= Battles; battle++)
-            {
-                var started = session.Host.Time.Now;
-                Play(player, flight);
-                var heap = Weigh();
-                Console.Error.WriteLine(
-                    $"battle {battle}: {(session.Host.Time.Now - started).TotalSeconds:F0} s of play, {Game.Data.BattleDataHandler.Instance.GetFlightShootBattleCount()} flown, {heap >> 10} KB"
-                );
-                if (battle == Early)
-                    early = heap;
-                late = heap;
-            }
-            return new
-            {
-                HeapAfter2Mb = Math.Round(early / 1048576.0, 1),
-                HeapAfter20Mb = Math.Round(late / 1048576.0, 1),
-                Growth = Math.Round((double)late / early - 1, 3),
-            };
+            if (battle == Early)
+                early = heap;
+            late = heap;
         }
-        finally
+        return new
         {
-            folder.Delete(recursive: true);
-        }
+            HeapAfter2Mb = Math.Round(early / 1048576.0, 1),
+            HeapAfter20Mb = Math.Round(late / 1048576.0, 1),
+            Growth = Math.Round((double)late / early - 1, 3),
+        };
     }
 
     /// <summary>Finds the pixels of every few frames as a screen would, so that what drawing keeps is weighed too.</summary>

@@ -30,15 +30,8 @@ internal sealed class ServerBenchmark : IBenchmark
 
     public object Run()
     {
-        var folder = Directory.CreateTempSubdirectory("quillmarrow-bench-");
-        try
-        {
-            return Task.Run(() => Measure(folder.FullName)).GetAwaiter().GetResult();
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        using var folder = new ScratchFolder("quillmarrow-bench-");
+        return Task.Run(() => Measure(folder.FullName)).GetAwaiter().GetResult();
     }
 
     private static async Task<object> Measure(string folder)

@@ -14,32 +14,25 @@ internal sealed class StartBenchmark : IBenchmark
 
     public object Run()
     {
-        var data = Directory.CreateTempSubdirectory("quillmarrow-");
-        try
+        using var data = new ScratchFolder();
+        using (var session = new GameSession(seed: 1, data.FullName))
         {
-            using (var session = new GameSession(seed: 1, data.FullName))
-            {
-                session.RegisterGuest();
-                session.ReachHome();
-            }
-            var runs = Enumerable
-                .Range(0, Runs)
-                .Select(_ => (Bare: Launch(), Game: Launch("--data", data.FullName)))
-                .ToList();
-            var bare = runs.Select(run => run.Bare.Seconds).Order().ElementAt(Runs / 2);
-            var game = runs.Select(run => run.Game.Seconds).Order().ElementAt(Runs / 2);
-            return new
-            {
-                Seconds = Math.Round(game, 2),
-                BareSeconds = Math.Round(bare, 2),
-                Ratio = Math.Round(game / bare, 2),
-                PeakMb = runs.Max(run => run.Game.PeakBytes) >> 20,
-            };
+            session.RegisterGuest();
+            session.ReachHome();
         }
-        finally
+        var runs = Enumerable
+            .Range(0, Runs)
+            .Select(_ => (Bare: Launch(), Game: Launch("--data", data.FullName)))
+            .ToList();
+        var bare = runs.Select(run => run.Bare.Seconds).Order().ElementAt(Runs / 2);
+        var game = runs.Select(run => run.Game.Seconds).Order().ElementAt(Runs / 2);
+        return new
         {
-            data.Delete(recursive: true);
-        }
+            Seconds = Math.Round(game, 2),
+            BareSeconds = Math.Round(bare, 2),
+            Ratio = Math.Round(game / bare, 2),
+            PeakMb = runs.Max(run => run.Game.PeakBytes) >> 20,
+        };
     }
 
     private static (double Seconds, long PeakBytes) Launch(params string[] arguments)

@@ -17,7 +17,7 @@ internal sealed class GameSession : IDisposable
     private const double RequestTimeOut = 15;
 
     private readonly int _seed;
-    private readonly DirectoryInfo? _scratch;
+    private readonly ScratchFolder? _scratch;
     private readonly string _dataFolder;
     private readonly SortedSet<string> _missingTexts = new(StringComparer.Ordinal);
     private GameServer? _server;
@@ -32,9 +32,7 @@ internal sealed class GameSession : IDisposable
     public GameSession(int seed, string? dataFolder = null)
     {
         _seed = seed;
-        _dataFolder = Path.GetFullPath(
-            dataFolder ?? (_scratch = Directory.CreateTempSubdirectory("quillmarrow-")).FullName
-        );
+        _dataFolder = Path.GetFullPath(dataFolder ?? (_scratch = new ScratchFolder()).FullName);
         Launch(null);
     }
 
@@ -158,7 +156,7 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         Close();
-        _scratch?.Delete(recursive: true);
+        _scratch?.Dispose();
         foreach (var key in _missingTexts)
             Log.Error($"The text \"{key}\" was shown, but no file in content/text has it.");
     }

@@ -57,45 +57,38 @@ internal sealed class KillCommand : IToolCommand
 
     private static void Kill(int rounds, int seed)
     {
-        var data = Directory.CreateTempSubdirectory("quillmarrow-kill-");
+        using var data = new ScratchFolder("quillmarrow-kill-");
         var random = new Random(seed);
         var world = new Expectations();
         var deletions = 0;
-        try
+        for (var round = 1; round <= rounds + 1 && Log.ErrorCount == 0; round++)
         {
-            for (var round = 1; round <= rounds + 1 && Log.ErrorCount == 0; round++)
-            {
-                var last = round > rounds;
-                if (round > 1 && random.Next(3) == 0)
-                    world.Damaged(Damage(data.FullName, random));
-                var killAfter = last ? (TimeSpan?)null : TimeSpan.FromMilliseconds(random.Next(300, 4500));
-                var deleteAfter =
-                    !last && random.Next(4) == 0
-                        ? TimeSpan.FromMilliseconds(random.Next(300, (int)killAfter!.Value.TotalMilliseconds + 1))
-                        : (TimeSpan?)null;
-                var (lines, deletedAt) = RunLife(
-                    data.FullName,
-                    seed + round,
-                    killAfter,
-                    deleteAfter,
-                    world.RestsOnCopy ? AccountLine : OpenedLine,
-                    last
-                );
-                world.Check(round, lines);
-                deletions += deletedAt is null ? 0 : 1;
-                Console.Error.WriteLine(
-                    $"life {round}: {(deletedAt is { } deleted ? $"saves deleted after {deleted.TotalSeconds:0.0} s, " : "")}{(last ? "ended" : $"killed after {killAfter!.Value.TotalSeconds:0.0} s")}, {lines.Count(line => line.StartsWith("bought"))} purchases"
-                );
-            }
-            if (Log.ErrorCount == 0)
-                Console.WriteLine(
-                    $"{{\"lives\":{rounds + 1},\"account\":{world.Account},\"purchases\":{world.Answered},\"damagedRows\":{world.DamagedRows},\"deletions\":{deletions}}}"
-                );
+            var last = round > rounds;
+            if (round > 1 && random.Next(3) == 0)
+                world.Damaged(Damage(data.FullName, random));
+            var killAfter = last ? (TimeSpan?)null : TimeSpan.FromMilliseconds(random.Next(300, 4500));
+            var deleteAfter =
+                !last && random.Next(4) == 0
+                    ? TimeSpan.FromMilliseconds(random.Next(300, (int)killAfter!.Value.TotalMilliseconds + 1))
+                    : (TimeSpan?)null;
+            var (lines, deletedAt) = RunLife(
+                data.FullName,
+                seed + round,
+                killAfter,
+                deleteAfter,
+                world.RestsOnCopy ? AccountLine : OpenedLine,
+                last
+            );
+            world.Check(round, lines);
+            deletions += deletedAt is null ? 0 : 1;
+            Console.Error.WriteLine(
+                $"life {round}: {(deletedAt is { } deleted ? $"saves deleted after {deleted.TotalSeconds:0.0} s, " : "")}{(last ? "ended" : $"killed after {killAfter!.Value.TotalSeconds:0.0} s")}, {lines.Count(line => line.StartsWith("bought"))} purchases"
+            );
         }
-        finally
-        {
-            data.Delete(recursive: true);
-        }
+        if (Log.ErrorCount == 0)
+            Console.WriteLine(
+                $"{{\"lives\":{rounds + 1},\"account\":{world.Account},\"purchases\":{world.Answered},\"damagedRows\":{world.DamagedRows},\"deletions\":{deletions}}}"
+            );
     }
 
     /// <summary>
