@@ -11,6 +11,7 @@ public sealed class ShopInfoWindow(ShopProductData product)
         base.OnInit();
         MainNode.m_okButton.Clicked.Add(CloseBtnEvent);
         MainNode.m_titleLabel.Text = product.Goods().Text("title").Localized();
+        MainNode.Child<Loader>("icon").Url = product.Goods().getString("url");
         if (Boxes.Find(product.Goods()) is MonsterEggData egg)
         {
             MainNode.m_status.Page = egg.eggId == 1 ? "monsterEgg1" : "monsterEgg2";

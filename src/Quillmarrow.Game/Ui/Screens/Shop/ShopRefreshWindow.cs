@@ -16,6 +16,7 @@ public sealed class ShopRefreshWindow(ShopProductData product)
     {
         base.OnInit();
         MainNode.m_titleLabel.Text = product.Goods().Text("title").Localized();
+        MainNode.Child<Loader>("icon").Url = product.Goods().getString("url");
         OnUpdating();
         UiTimers.Repeat(1, OnUpdating);
     }
