@@ -69,6 +69,33 @@ public sealed class WindowFrameworkTests : GameTest
     }
 
     [Fact]
+    public void Choosing_a_language_that_no_font_here_can_draw_says_why_and_changes_nothing()
+    {
+        var chinese = new LooseMap { ["fileName"] = "zh-Hans", ["title"] = "简体中文" };
+        Platform.Info = Platform.Info with { CanDraw = text => text.All(character => character < 0x2000) };
+        try
+        {
+            EduSettingWindow.ChooseLanguage(chinese);
+            Run(1);
+            var told = Assert.IsType<AlertWindow>(Popups.GetTopWindow());
+            Assert.Equal(EduSettingWindow.NoFontForLanguage.ToUpperInvariant(), told.MainNode.m_contentLabel.Text);
+            told.OkEvent();
+            Run(1);
+            Assert.Equal(("en", null), (Common.GetCurrentLanguage(), Popups.GetTopWindow()));
+        }
+        finally
+        {
+            Platform.Info = Platform.Info with { CanDraw = _ => true };
+        }
+        EduSettingWindow.ChooseLanguage(chinese);
+        Run(1);
+        Assert.NotEqual(
+            EduSettingWindow.NoFontForLanguage.ToUpperInvariant(),
+            Assert.IsType<AlertWindow>(Popups.GetTopWindow()).MainNode.m_contentLabel.Text
+        );
+    }
+
+    [Fact]
     public void A_screen_that_is_being_left_takes_no_taps_and_no_back_key()
     {
         SceneLoader.Register((int)SceneManagerName.Loading, "Loading", () => { });

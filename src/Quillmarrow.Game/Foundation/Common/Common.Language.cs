@@ -18,11 +18,11 @@ public static partial class Common
     {
         var stored = StringFromUserDefaults(CommonDefine.kAppLanguage);
         if (stored is not null && LanguageList.Contains(stored))
-            return CanDraw(stored) ? stored : "en";
+            return CanDrawLanguage(stored) ? stored : "en";
 
         var device = DeviceLanguage();
         var offered = string.IsNullOrEmpty(stored) && IsOffered(device);
-        if (offered && !CanDraw(device))
+        if (offered && !CanDrawLanguage(device))
             return "en";
         var language = offered ? device : "en";
         SetCurrentLanguage(language);
@@ -47,8 +47,8 @@ public static partial class Common
     public static string LocalizedEnglishStringForKey(string? key, bool toUpper = false) =>
         LocalizableDataHandler.Instance.LocalizedEnglishStringForKey(key, toUpper);
 
-    // Judged by the language's own name, as its button shows it; without a font for it every text would be boxes.
-    private static bool CanDraw(string language)
+    /// <summary>Judged by the language's own name, as its button shows it; without a font for it every text would be boxes.</summary>
+    public static bool CanDrawLanguage(string language)
     {
         var key = (Platform.Info.CanDraw, language);
         if (Drawable.TryGetValue(key, out var drawable))

@@ -51,10 +51,19 @@ public sealed class EduSettingWindow()
     private static void DrawSwitch(UI_SelectBtnNode button, bool on) =>
         (button.m_status.Page, button.Title) = on ? ("normal", "on".Localized()) : ("red", "off".Localized());
 
-    private static void ChooseLanguage(LooseMap language)
+    internal const string NoFontForLanguage =
+        "No font on this computer can show that language, so the game stays as it is. Install a font that covers it, and choose it again.";
+
+    internal static void ChooseLanguage(LooseMap language)
     {
         if (IsCurrent(language))
             return;
+        // Switched to, it would show in English all the same, and the player would not know why.
+        if (!Common.CanDrawLanguage(language.Text("fileName")))
+        {
+            AlertWindow.Tell(NoFontForLanguage);
+            return;
+        }
         PopupDataHandler.Instance.ShowWindow(
             new AlertWindow(
                 "language settings".Localized(),
