@@ -294,6 +294,7 @@ public sealed class LoginTests : OnlineTest
     [InlineData("game.db*")] // deleted by hand
     [InlineData("*")] // the whole folder's files
     [InlineData("pages")] // spoilt by another program
+    [InlineData("replaced")] // another account's file put in its place
     public void A_game_db_that_is_deleted_or_spoilt_during_play_is_written_again_from_what_the_game_holds(string loss)
     {
         LogIn();
@@ -307,12 +308,32 @@ public sealed class LoginTests : OnlineTest
                 database.SetValue($"more{row}", new string('y', 3000));
             database.Connection.ExecuteQuery("PRAGMA wal_checkpoint(TRUNCATE)").Dispose();
             database.Connection.ExecuteQuery("PRAGMA cache_size = 1").Dispose();
-            using var stream = File.OpenWrite(file);
+            // As a program would that takes no heed of the game's claim on the file.
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
             for (var page = 1; page < stream.Length / 4096; page++)
             {
                 stream.Position = page * 4096 + 8;
                 stream.Write(Enumerable.Repeat((byte)7, 300).ToArray());
             }
+        }
+        else if (loss == "replaced")
+        {
+            // As a game that has played a while has: rows over many pages, in the file rather than in its journal.
+            for (var row = 0; row < 50; row++)
+                database.SetValue($"more{row}", new string('y', 3000));
+            database.Connection.ExecuteQuery("PRAGMA wal_checkpoint(TRUNCATE)").Dispose();
+            var other = file + ".other";
+            using (var foreign = new SqliteConnection($"Data Source={other};Pooling=False"))
+            {
+                foreign.Open();
+                using var command = foreign.CreateCommand();
+                command.CommandText =
+                    "CREATE TABLE game (key PRIMARY KEY, value); CREATE TABLE setAside (key, value, reason, time);"
+                    + "INSERT INTO game VALUES ('user', @user)";
+                command.Parameters.AddWithValue("@user", XXTEA.Encrypt("{\"id\":8}", CommonConfig.XXTEAWebKey));
+                command.ExecuteNonQuery();
+            }
+            File.Move(other, file, overwrite: true);
         }
         else
             foreach (var gone in Directory.GetFiles(HostSettings.DataFolder, loss))
@@ -331,6 +352,11 @@ public sealed class LoginTests : OnlineTest
         );
         Assert.Equal((true, 7, "later"), (User.FinishLogin, User.GetUserId(), Common.StringFromUserDefaults("note")));
         Assert.Equal(loss == "pages", Directory.GetFiles(HostSettings.DataFolder, "game.db.damaged-*").Length == 1);
+        // Without the journals of the file that the game had open, which would spoil it should it ever be opened.
+        Assert.Equal(
+            loss == "replaced" ? 1 : 0,
+            Directory.GetFiles(HostSettings.DataFolder, "game.db.replaced-*").Length
+        );
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Microsoft.Win32.SafeHandles;
 
 namespace Quillmarrow.Game.Data;
 
@@ -29,6 +30,10 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
 
     // The file has been lost during play, and the next open writes the held rows into the new one.
     private bool _writeHeldOnOpen;
+
+    // The file that the connection has open, held by the game as well, so as to tell whether the name game.db still
+    // leads to it: another file put in its place takes none of the connection's writes.
+    private SafeFileHandle? _opened;
 
     private static string FilePath => Path.Combine(HostSettings.DataFolder, "game.db");
 
@@ -140,7 +145,7 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         }
         catch (SqliteException error) when (error.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
-            _db.CloseSqlConnection();
+            CloseFile();
             var aside = MoveAside("damaged");
             Log.Warning(
                 $"{file} was damaged ({error.Message}), so it was moved to {aside} and the game starts afresh."
@@ -157,7 +162,7 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         catch
         {
             // Open, the file would take later rows without these: the next statement opens it again, and tries.
-            _db.CloseSqlConnection();
+            CloseFile();
             throw;
         }
     }
@@ -197,8 +202,8 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     {
         if (_db.IsInTransaction)
             return work();
-        if (_db.GetIsOpen() && !File.Exists(FilePath))
-            WriteAgain(damage: null);
+        if (_db.GetIsOpen() && WhatBecameOfTheFile() is { } loss)
+            WriteAgain(damage: null, loss);
         try
         {
             return work();
@@ -239,7 +244,7 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     /// damaged file is kept aside. A folder that cannot be made again throws a <see cref="DiskTroubleException"/>,
     /// and the rows are written once it can.
     /// </summary>
-    private void WriteAgain(Exception? damage)
+    private void WriteAgain(Exception? damage, string loss = "deleted")
     {
         try
         {
@@ -250,12 +255,22 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         }
         // Rows that can no longer be read are the server's to give back.
         catch (Exception error) when (DiskTroubleException.DamageOf(error, HostSettings.DataFolder) is not null) { }
-        _db.CloseSqlConnection();
+        CloseFile();
         _writeHeldOnOpen = true;
         if (damage is not null)
             Log.Warning(
                 $"{FilePath} went bad during play ({damage.Message}), so it was moved to {MoveAside("damaged")} and written again from what the game holds."
             );
+        else if (loss == "replaced")
+        {
+            // The journals are those of the file that the game had open, which is gone; beside the other file, they
+            // would be read into it.
+            foreach (var journal in (string[])[$"{FilePath}-wal", $"{FilePath}-shm"])
+                File.Delete(journal);
+            Log.Warning(
+                $"{FilePath} was replaced by another file during play, so that file was moved to {MoveAside(loss)} and game.db written again from what the game holds."
+            );
+        }
         else
         {
             Log.Warning($"{FilePath} was deleted during play, so it was written again from what the game holds.");
@@ -268,6 +283,39 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             }
         }
         OpenDB();
+    }
+
+    /// <summary>
+    /// Null while game.db is the file that the connection has open; otherwise "deleted", or "replaced" when another
+    /// file has taken its name. The same file shows the same size and time through either way of reaching it.
+    /// </summary>
+    private string? WhatBecameOfTheFile()
+    {
+        var named = new FileInfo(FilePath);
+        if (!named.Exists)
+            return "deleted";
+        if (_opened is not { } opened)
+            return null;
+        try
+        {
+            return
+                RandomAccess.GetLength(opened) == named.Length
+                && File.GetLastWriteTimeUtc(opened) == named.LastWriteTimeUtc
+                ? null
+                : "replaced";
+        }
+        // The handle is the game's own: trouble with it is the disk's, met at the next write.
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private void CloseFile()
+    {
+        _db.CloseSqlConnection();
+        _opened?.Dispose();
+        _opened = null;
     }
 
     private void Open(string file)
@@ -292,10 +340,12 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             _db.ExecuteQuery("CREATE TABLE IF NOT EXISTS game (key PRIMARY KEY, value)").Dispose();
             _db.ExecuteQuery("CREATE TABLE IF NOT EXISTS setAside (key, value, reason, time)").Dispose();
             RequireSound();
+            // Reading alone, it keeps nobody from moving or deleting the file.
+            _opened = File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         }
         catch (Exception error) when (DiskTroubleException.Of(error, HostSettings.DataFolder) is { } trouble)
         {
-            _db.CloseSqlConnection();
+            CloseFile();
             throw trouble;
         }
     }
@@ -338,7 +388,7 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
 
     public void CloseDB()
     {
-        _db.CloseSqlConnection();
+        CloseFile();
         _held.Clear();
     }
 
