@@ -119,6 +119,39 @@ public sealed class LoginTests : OnlineTest
         Assert.Equal((false, 7), (User.FinishLogin, User.GetUserId()));
     }
 
+    // Tables of another shape beside an intact one: the rows of the game, the secret and the settings among them, are
+    // still there to be read, and the account's copy is gone.
+    [Theory]
+    [InlineData("DROP TABLE setAside; CREATE TABLE setAside (key)")]
+    [InlineData("ALTER TABLE game RENAME TO old; CREATE TABLE game (key, value); INSERT INTO game SELECT * FROM old")]
+    public void The_rows_that_a_damaged_database_file_still_gives_are_kept_and_the_player_is_told(string damage)
+    {
+        LogIn();
+        Common.SetStringToUserDefaults("kept", "note");
+        Restart();
+        var file = Path.Combine(HostSettings.DataFolder, "game.db");
+        File.Delete(Path.Combine(HostSettings.DataFolder, "account.key"));
+        using (var database = new SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            database.Open();
+            using var command = database.CreateCommand();
+            command.CommandText = damage;
+            command.ExecuteNonQuery();
+        }
+        UseSmallWorld();
+        Connect();
+
+        User.UserLoginStart();
+        Settle();
+
+        Assert.Equal("hush-7", Server.Heard("user/login").Single().Text("secret"));
+        Assert.Equal((true, 7, "kept"), (User.FinishLogin, User.GetUserId(), Common.StringFromUserDefaults("note")));
+        Assert.Equal(
+            Assert.Single(Directory.GetFiles(HostSettings.DataFolder, "game.db.damaged-*")),
+            DatabaseManager.Instance.DamagedFileSetAside
+        );
+    }
+
     [Fact]
     public void A_login_that_the_disk_will_not_take_says_so_and_its_OK_logs_in_again_from_the_loading_screen()
     {

@@ -51,6 +51,19 @@ public sealed partial class LoadController
         _loadingStatus = LoadingStepStatus.LoadingStepBegin;
     }
 
+    // Once: the loading goes on beneath the message.
+    private static void TellOfDamage()
+    {
+        if (DatabaseManager.Instance.DamagedFileSetAside is not { } aside)
+            return;
+        DatabaseManager.Instance.DamagedFileSetAside = null;
+        new ConnectionAlert(
+            ConnectionAlert.Localized("SaveUnreadable"),
+            Common.LocalizedStringForKey("SaveSetAside").Replace("{0}", aside.EscapeMarkup()),
+            null
+        ).Show();
+    }
+
     private static void ReportFilmSeen() =>
         Account.WebFinishOpenCGNotChrysanthemumTurn(
             new LooseMap { [CustomizeDataHandler.CustomizeFinishOpenCG] = true }

@@ -74,6 +74,7 @@ public sealed partial class LoadController()
         }
         if (!Platform.Store.HasGameData)
             Platform.Store.FetchGameData();
+        TellOfDamage();
 
         On(UserDataNotification.UserShowLoginNotification, ShowLoginView);
         Finishes(StepLogin, UserDataNotification.UserLoginEndNotification);

@@ -37,6 +37,12 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
 
     private static string FilePath => Path.Combine(HostSettings.DataFolder, "game.db");
 
+    /// <summary>
+    /// Where the damaged game.db of this run was moved, once the game has started afresh without it, until the player
+    /// has been told.
+    /// </summary>
+    public string? DamagedFileSetAside { get; set; }
+
     /// <summary>game.db has been written again, having been deleted or damaged while the game had it open.</summary>
     public event Action? Rewritten;
 
@@ -145,13 +151,17 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         }
         catch (SqliteException error) when (error.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
+            var rescued = Rescue();
             CloseFile();
             var aside = MoveAside("damaged");
             Log.Warning(
-                $"{file} was damaged ({error.Message}), so it was moved to {aside} and the game starts afresh."
+                $"{file} was damaged ({error.Message}), so it was moved to {aside} and the game starts afresh with the {rescued.Count} rows that could still be read."
             );
             Open(file);
+            foreach (var (key, value) in rescued)
+                _held.TryAdd(key, value);
             _writeHeldOnOpen |= _held.Count > 0;
+            DamagedFileSetAside = aside;
         }
         if (!_writeHeldOnOpen)
             return;
@@ -165,6 +175,27 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             CloseFile();
             throw;
         }
+    }
+
+    /// <summary>
+    /// The rows that a damaged file still gives, as stored, up to the first that it cannot: one spoilt page should not
+    /// cost the settings and the account's secret along with it. One that a page of another row took over cannot be
+    /// deciphered, and is set aside when it is read.
+    /// </summary>
+    private Dictionary<string, string> Rescue()
+    {
+        Dictionary<string, string> rows = new(StringComparer.Ordinal);
+        if (!_db.GetIsOpen())
+            return rows;
+        try
+        {
+            using var all = _db.ExecuteQuery("SELECT key, value FROM game");
+            while (all.Read())
+                if (all.GetValue(0) is string key && all.GetValue(1) is string value)
+                    rows.TryAdd(key, value);
+        }
+        catch (Exception error) when (error is SqliteException or InvalidOperationException) { }
+        return rows;
     }
 
     /// <summary>Writes into a new file the rows held from this run.</summary>
