@@ -134,6 +134,20 @@ internal sealed class GameSession : IDisposable
             throw new ScriptException($"waited {seconds} s for {what}");
     }
 
+    /// <summary>
+    /// Waits for what a push from the server brings. The clock waits for a reply, but not for a push, which on a busy
+    /// machine can take longer to cross than the frames of <paramref name="seconds"/> take to run: so the wait ends only
+    /// once that much time has passed both in the game and in the world.
+    /// </summary>
+    public void AwaitPush(Func<bool> condition, string what, double seconds = Patience)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var errors = Log.ErrorCount;
+        while (!Host.RunUntil(() => condition() || Log.ErrorCount > errors, seconds))
+            if (clock.Elapsed.TotalSeconds >= seconds)
+                throw new ScriptException($"waited {seconds} s for {what}");
+    }
+
     /// <summary>Waits until one of the widgets can be reached and has come to rest, and taps it.</summary>
     public void Tap(Func<IEnumerable<Widget>> widgets, string what, double seconds = Patience)
     {
