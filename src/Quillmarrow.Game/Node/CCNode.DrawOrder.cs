@@ -12,8 +12,23 @@ public partial class CCNode
     // Whether each kind of node does anything in the mid pass, which few do.
     private static readonly Dictionary<Type, bool> _midWorkingKinds = [];
 
+    // The battle's renderers are numbered along its chain with room between them. The nodes that join the chain take
+    // free numbers between their neighbours', and the chain is numbered afresh only when there is no room left there.
+    // Those that leave take their numbers with them, and the order of the rest holds as it is.
+    private static readonly List<CCNode> _joined = [];
+
+    // The battle's interface is drawn above all of it.
+    private const int HighestSortingOrder = Floor.TopFloor - 1;
+
+    // The most room that a newcomer leaves below the next node's numbers. Most come in above their siblings, right
+    // after the last newcomer, so a little room between them keeps the rest for those that follow.
+    private const int JoiningStep = 16;
+
     private long _lastWalk;
     private int _zOrder;
+
+    // The node's renderers have no numbers that fit where it is in the chain.
+    private bool _unnumbered;
 
     // A node and its descendants are always one unbroken stretch of the chain, and this is its last node.
     private CCNode _segmentEnd;
@@ -59,19 +74,111 @@ public partial class CCNode
 
     public virtual void handleZLayerChanged() { }
 
-    /// <summary>Gives each of the node's renderers the next sorting number.</summary>
-    public virtual void updateSortingList(ref int sortingOrder)
+    /// <summary>Gives each of the node's renderers a sorting number, <paramref name="step"/> above the one before.</summary>
+    public virtual void updateSortingList(ref int sortingOrder, int step)
     {
         if (render is not null)
-            render.SortingOrder = sortingOrder++;
+        {
+            render.SortingOrder = sortingOrder;
+            sortingOrder += step;
+        }
     }
 
+    /// <summary>How many renderers the node numbers, and the lowest and highest of their numbers.</summary>
+    protected virtual (int Count, int Lowest, int Highest) sortingNumbers =>
+        render is null ? default : (1, render.SortingOrder, render.SortingOrder);
+
     /// <summary>Numbers the renderers from this node to the end of its chain, starting at 1.</summary>
-    public void renumber()
+    public void renumber() => number(this, null, 1, 1);
+
+    /// <summary>
+    /// Gives the renderers that have joined this root's chain numbers between their neighbours', or numbers the whole
+    /// chain afresh, spread out, when they do not fit or <paramref name="whole"/> asks for it.
+    /// </summary>
+    public void refreshSortingList(bool whole)
     {
-        var order = 1;
+        for (var i = 0; i < _joined.Count && !whole; i++)
+        {
+            var node = _joined[i];
+            if (node._unnumbered && node.rootNode == this)
+                whole = !node.numberJoined();
+        }
+        _joined.Clear();
+        if (!whole)
+            return;
+        var count = 0;
         for (var node = this; node is not null; node = node.next)
-            node.updateSortingList(ref order);
+            count += node.sortingNumbers.Count;
+        var step = Math.Max(1, HighestSortingOrder / (count + 1));
+        number(this, null, step, step);
+    }
+
+    /// <summary>Forgets the nodes that have joined a chain since it was last numbered, as the battle ends.</summary>
+    internal static void forgetJoined() => _joined.Clear();
+
+    private static void number(CCNode first, CCNode? end, int order, int step)
+    {
+        for (var node = first; node != end; node = node.next!)
+        {
+            node._unnumbered = false;
+            node.updateSortingList(ref order, step);
+        }
+    }
+
+    private CCNode rootNode
+    {
+        get
+        {
+            var root = this;
+            while (root.parent is { } above)
+                root = above;
+            return root;
+        }
+    }
+
+    // Numbers this node's renderers, and those of the unnumbered nodes on either side of it, in the room between the
+    // numbered renderers before and after them. False when there is not room enough.
+    private bool numberJoined()
+    {
+        var first = this;
+        while (first.prev is { } before && (before._unnumbered || before.sortingNumbers.Count == 0))
+            first = before;
+        var last = _segmentEnd;
+        while (last.next is { } after && (after._unnumbered || after.sortingNumbers.Count == 0))
+            last = after;
+        var below = first.prev?.sortingNumbers.Highest ?? 0;
+        var above = last.next?.sortingNumbers.Lowest ?? HighestSortingOrder + 1;
+
+        var count = 0;
+        for (var node = first; node != last.next; node = node.next!)
+            count += node.sortingNumbers.Count;
+        var room = above - below - 1;
+        if (count > room)
+            return false;
+        var step = Math.Clamp(room / (count + 1), 1, JoiningStep);
+        number(first, last.next, below + step, step);
+        return true;
+    }
+
+    /// <summary>Has the node's renderers numbered again, for a kind whose renderers have changed.</summary>
+    protected void renderersChanged()
+    {
+        if (prev is not null)
+            markUnnumbered(this);
+    }
+
+    // The nodes from this one to the end have no numbers that fit where they are now.
+    private void markUnnumbered(CCNode end)
+    {
+        if (Director.Instance.battleScene is null)
+            return;
+        for (var node = this; ; node = node.next!)
+        {
+            node._unnumbered = true;
+            if (node == end)
+                break;
+        }
+        _joined.Add(this);
     }
 
     /// <summary>
@@ -177,7 +284,7 @@ public partial class CCNode
         for (var ancestor = parent; ancestor?._segmentEnd == anchor; ancestor = ancestor.parent)
             ancestor._segmentEnd = end;
         ListJoining(end);
-        Director.Instance.zOrderDirty = true;
+        markUnnumbered(end);
     }
 
     private void removeSortingList()
@@ -193,6 +300,5 @@ public partial class CCNode
         for (var ancestor = parent; ancestor?._segmentEnd == end; ancestor = ancestor.parent)
             ancestor._segmentEnd = prev;
         prev = end.next = null;
-        Director.Instance.zOrderDirty = true;
     }
 }

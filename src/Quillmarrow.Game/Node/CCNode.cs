@@ -20,7 +20,15 @@ public partial class CCNode : Component
     public bool tfExist => !IsDestroyed;
 
     /// <summary>What draws this node, if anything does.</summary>
-    public Renderer? render { get; set; }
+    public Renderer? render
+    {
+        get;
+        set
+        {
+            field = value;
+            renderersChanged();
+        }
+    }
 
     /// <summary>The node's name among its siblings.</summary>
     public string? title

@@ -33,7 +33,7 @@ public sealed partial class Director : SingletonData<Director>
     /// <summary>The scale of UI panels inside the battle.</summary>
     public float uiScale { get; set; } = 0.5f;
 
-    /// <summary>The draw chain has changed since its renderers were last numbered.</summary>
+    /// <summary>The battle's renderers are to be numbered afresh, all of them.</summary>
     public bool zOrderDirty { get; set; }
 
     /// <summary>Nodes read this when they are made, so set it before the battle.</summary>
@@ -121,13 +121,13 @@ public sealed partial class Director : SingletonData<Director>
         refreshZorder(true);
     }
 
-    /// <summary>Numbers the battle's renderers along the draw chain, if it has changed or when forced.</summary>
+    /// <summary>Numbers the renderers that have joined the battle's draw chain, or all of them when forced.</summary>
     public void refreshZorder(bool force)
     {
-        if (battleScene is not { } root || !(zOrderDirty || force))
+        if (battleScene is not { } root)
             return;
+        root.refreshSortingList(zOrderDirty || force);
         zOrderDirty = false;
-        root.renumber();
     }
 
     public void destroy()
@@ -148,6 +148,7 @@ public sealed partial class Director : SingletonData<Director>
             root.go.Destroy();
         }
         _battleScene = null;
+        CCNode.forgetJoined();
     }
 
     public void destroyBattleCamera()

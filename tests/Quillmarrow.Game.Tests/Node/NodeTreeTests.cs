@@ -223,8 +223,63 @@ public class NodeTreeTests : NodeTest
 
         Renderer[] drawn = [first.render!, .. effect.emitters, last.render!];
         Assert.NotEmpty(effect.emitters);
-        Assert.Equal(Enumerable.Range(1, drawn.Length), drawn.Select(renderer => renderer.SortingOrder));
+        Assert.Equal(drawn.OrderBy(renderer => renderer.SortingOrder), drawn);
+        Assert.Equal(drawn.Length, drawn.Select(renderer => renderer.SortingOrder).Distinct().Count());
         Assert.All(drawn, renderer => Assert.Equal("1", renderer.SortingLayer));
+    }
+
+    [Fact]
+    public void The_sorting_numbers_follow_the_chain_while_renderers_come_go_and_move()
+    {
+        var random = new Random(3);
+        for (var step = 0; step < 3000; step++)
+        {
+            CCNode[] all = [Root, .. Chain(Root)];
+            var (one, other) = (all[random.Next(all.Length)], all[random.Next(all.Length)]);
+            var change = random.Next(10);
+            if (change < 5 || one == Root)
+            {
+                // Many come in at the bottom of one parent, where each leaves less room for the next.
+                var parent = change == 0 ? Root : one;
+                CCNode child = random.Next(3) switch
+                {
+                    0 => CCNode.node(),
+                    1 => CCSprite.sprite("fx/star"),
+                    _ => CCLabelTTF.label("hi", "Fang", 20),
+                };
+                Add(parent, child, null, change == 0 ? -1 - step : random.Next(3));
+            }
+            else if (change == 5)
+                one.removeFromParent();
+            else if (change == 6)
+                one.zOrder = random.Next(3);
+            else if (change == 7 && !other.tf.IsWithin(one.tf))
+                other.addChild(one);
+            if (step % 7 == 0)
+                Director.Instance.refreshZorder(false);
+        }
+        Director.Instance.refreshZorder(false);
+
+        var numbers = Chain(Root).Select(node => node.render?.SortingOrder).OfType<int>().ToList();
+        Assert.True(numbers.Count > 300);
+        Assert.All(numbers.Zip(numbers.Skip(1)), pair => Assert.True(pair.First < pair.Second));
+        Assert.InRange(numbers[0], 1, numbers[^1]);
+        Assert.InRange(numbers[^1], 1, Floor.TopFloor - 1);
+    }
+
+    [Fact]
+    public void A_newcomer_takes_a_free_number_and_leaves_the_others_as_they_were()
+    {
+        var below = Add(Root, CCSprite.sprite("fx/star"), "below");
+        var above = Add(Root, CCSprite.sprite("fx/star"), "above", 2);
+        Director.Instance.refreshZorder(false);
+        var (low, high) = (below.render!.SortingOrder, above.render!.SortingOrder);
+
+        var between = Add(Root, CCSprite.sprite("fx/star"), "between", 1);
+        RunFrames();
+
+        Assert.Equal((low, high), (below.render.SortingOrder, above.render.SortingOrder));
+        Assert.InRange(between.render!.SortingOrder, low + 1, high - 1);
     }
 
     [Fact]

@@ -40,11 +40,19 @@ public class CCParticleSystem : CCNode
             emitter.SortingLayer = zLayer;
     }
 
-    public override void updateSortingList(ref int sortingOrder)
+    public override void updateSortingList(ref int sortingOrder, int step)
     {
         foreach (var emitter in _particleChildren)
-            emitter.SortingOrder = sortingOrder++;
+        {
+            emitter.SortingOrder = sortingOrder;
+            sortingOrder += step;
+        }
     }
+
+    protected override (int Count, int Lowest, int Highest) sortingNumbers =>
+        _particleChildren.Count == 0
+            ? default
+            : (_particleChildren.Count, _particleChildren[0].SortingOrder, _particleChildren[^1].SortingOrder);
 
     // The next user gets a fresh effect, even of the same name, with none of this one's particles in the air.
     public override void onDisable()
@@ -76,6 +84,6 @@ public class CCParticleSystem : CCNode
         _effect.Collect(_particleChildren);
         handleZLayerChanged();
         handleVisibleChanged();
-        Director.Instance.zOrderDirty = true;
+        renderersChanged();
     }
 }
