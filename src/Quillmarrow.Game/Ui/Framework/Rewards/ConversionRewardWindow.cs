@@ -40,7 +40,7 @@ public sealed class ConversionRewardWindow : PopupWindow<UI_InputCodeMainNode>
         MainNode.m_inputBtn.Touchable = true;
         if (rewards is not { Count: > 0 })
             return;
-        PopupDataHandler.Instance.ShowWindow(new RewardWindow(RewardWindow.OnePage("获得".Localized(), rewards)));
+        RewardWindow.ShowGained(rewards);
         CloseBtnEvent();
     }
 }

@@ -81,7 +81,7 @@ public sealed class EspecialRewardWindow(string type, int rank = -1, LooseList? 
     {
         CloseBtnEvent();
         if (_rewards.Count > 0)
-            PopupDataHandler.Instance.ShowWindow(new RewardWindow(RewardWindow.OnePage("获得".Localized(), _rewards)));
+            RewardWindow.ShowGained(_rewards);
     }
 
     private void RenderListItem(LooseMap? reward, UI_EspecialRewardItemNode item)

@@ -32,6 +32,10 @@ public sealed class RewardWindow(LooseList rewards, bool playAnimation = false)
     public static LooseList OnePage(string? title, LooseList? rewards) =>
         [new LooseMap { ["title"] = title, ["rewards"] = rewards }];
 
+    /// <summary>Shows, on one page, what the player has just been given.</summary>
+    public static void ShowGained(LooseList? rewards) =>
+        PopupDataHandler.Instance.ShowWindow(new RewardWindow(OnePage("获得".Localized(), rewards)));
+
     public override void CloseBtnEvent()
     {
         if (PlayAnimation || !IsShowing)

@@ -76,11 +76,7 @@ public sealed class EnergyPackageMainWindow()
         if (message.UserInfo is not ShopProductData product || product.ProductId != Product?.ProductId)
             return;
         ClosePopupWindow(checkPopup: false);
-        PopupDataHandler.Instance.ShowWindow(
-            new RewardWindow(
-                RewardWindow.OnePage("获得".Localized(), RewardDataHandler.Instance.GetRewardList(product.RewardId))
-            )
-        );
+        RewardWindow.ShowGained(RewardDataHandler.Instance.GetRewardList(product.RewardId));
     }
 
     private void SetTouchable(bool touchable) =>

@@ -174,11 +174,7 @@ public sealed class GiftPackMainWindow(int giftPackId)
             return;
         SetTouchable(true);
         UpdateGiftPackList();
-        PopupDataHandler.Instance.ShowWindow(
-            new RewardWindow(
-                RewardWindow.OnePage("获得".Localized(), RewardDataHandler.Instance.GetRewardList(product.RewardId))
-            )
-        );
+        RewardWindow.ShowGained(RewardDataHandler.Instance.GetRewardList(product.RewardId));
     }
 
     private void SetTouchable(bool touchable) =>

@@ -43,11 +43,7 @@ public sealed class OnlyShopWindow(
         )
             return;
         if (product.ProductId == (int)ProductId.VIP)
-            PopupDataHandler.Instance.ShowWindow(
-                new RewardWindow(
-                    RewardWindow.OnePage("获得".Localized(), RewardDataHandler.Instance.GetRewardList(product.RewardId))
-                )
-            );
+            RewardWindow.ShowGained(RewardDataHandler.Instance.GetRewardList(product.RewardId));
         else
         {
             GameAudio.SoundManager.playSFX("Purchase");

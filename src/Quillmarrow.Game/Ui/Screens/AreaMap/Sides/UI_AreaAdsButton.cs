@@ -128,10 +128,6 @@ public partial class UI_AreaAdsButton
             .getMap("config")
             .getMap(ResourceDataHandler.ResourceTypeAreaAds)
             .getInt("rewardId");
-        PopupDataHandler.Instance.ShowWindow(
-            new RewardWindow(
-                RewardWindow.OnePage("获得".Localized(), RewardDataHandler.Instance.GetRewardList(rewardId))
-            )
-        );
+        RewardWindow.ShowGained(RewardDataHandler.Instance.GetRewardList(rewardId));
     }
 }

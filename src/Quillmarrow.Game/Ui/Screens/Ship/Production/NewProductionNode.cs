@@ -51,7 +51,7 @@ public sealed class NewProductionNode : UI_NewProductionNode
             .getMap("config")
             .getMap(ResourceDataHandler.ResourceTypeProductionAds);
         if (reply is { Succeeded: true })
-            ShowGain(RewardDataHandler.Instance.GetRewardList(terms.getInt("rewardId")));
+            RewardWindow.ShowGained(RewardDataHandler.Instance.GetRewardList(terms.getInt("rewardId")));
     }
 
     private void ReloadAds() => m_status.Page = CanPlayAds() ? "someAds" : "noAds";
@@ -78,7 +78,7 @@ public sealed class NewProductionNode : UI_NewProductionNode
         _collecting = false;
         Reload();
         if (answer.getMap("reward") is { Count: > 0 } reward)
-            ShowGain([reward]);
+            RewardWindow.ShowGained([reward]);
     }
 
     private void VideoEnded(bool watched)

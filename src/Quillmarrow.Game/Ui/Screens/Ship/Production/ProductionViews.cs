@@ -35,7 +35,4 @@ internal static class ProductionViews
         SpaceShipDataHandler.Instance.ClaimProduction(
             SpaceShipDataHandler.Instance.GetCurrentSpaceShipData().SpaceShipId
         );
-
-    public static void ShowGain(LooseList? rewards) =>
-        PopupDataHandler.Instance.ShowWindow(new RewardWindow(RewardWindow.OnePage("获得".Localized(), rewards)));
 }

@@ -32,7 +32,7 @@ public sealed class SpaceShipProductionNode : UI_SpaceShipProductionNode
             m_claimButton.Touchable = true;
             Reload();
             if ((message.UserInfo as LooseMap).getMap("reward") is { Count: > 0 } reward)
-                ShowGain([reward]);
+                RewardWindow.ShowGained([reward]);
         });
     }
 
