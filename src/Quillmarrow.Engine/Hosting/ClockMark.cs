@@ -43,12 +43,9 @@ internal sealed class ClockMark(string folder)
         if (now < _until)
             return;
         _until = now + Lead;
-        var written = _path + ".new";
         try
         {
-            // Written whole or not at all, since the process may be killed at any moment.
-            File.WriteAllText(written, _until.ToString("O", CultureInfo.InvariantCulture));
-            File.Move(written, _path, overwrite: true);
+            WholeFile.Write(_path, _until.ToString("O", CultureInfo.InvariantCulture));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -13,11 +13,9 @@ internal static class AccountCopy
     public static void Save(int userId, string secret)
     {
         var json = JsonParse.SerializeObject(new LooseMap { ["id"] = userId, ["secret"] = secret });
-        var part = FilePath + ".part";
         try
         {
-            File.WriteAllText(part, XXTEA.Encrypt(json, CommonConfig.XXTEAWebKey));
-            File.Move(part, FilePath, overwrite: true);
+            WholeFile.Write(FilePath, XXTEA.Encrypt(json, CommonConfig.XXTEAWebKey));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

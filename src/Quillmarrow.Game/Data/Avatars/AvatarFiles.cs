@@ -27,12 +27,7 @@ public static class AvatarFiles
     {
         CreateAvatarDirectory();
         // Whole or not at all: a picture cut short by a kill would stand in for the real one for good.
-        Attempt("save an avatar", () =>
-        {
-            var part = savePath + ".part";
-            File.WriteAllBytes(part, data);
-            File.Move(part, savePath, overwrite: true);
-        });
+        Attempt("save an avatar", () => WholeFile.Write(savePath, data));
     }
 
     /// <summary>Makes a network's picture the player's own, unless the player already has one.</summary>
