@@ -39,54 +39,84 @@ internal sealed class Hull
         (Vector2.Max(Origin + _min, other.Origin + other._min) + Vector2.Min(Origin + _max, other.Origin + other._max))
         / 2;
 
-    public bool Overlaps(Hull other) => Bounds.Overlaps(other.Bounds) && WayOutOf(other) != Vector2.Zero;
+    /// <summary>
+    /// Whether the hulls share some area: the same answer as a non-zero <see cref="WayOutOf"/>, from the same
+    /// projections, but it stops at the first axis that parts them and works out no way out.
+    /// </summary>
+    public bool Overlaps(Hull other)
+    {
+        if (!Bounds.Overlaps(other.Bounds))
+            return false;
+        var across = new Across(this, other);
+        return across.TryAxesOf(this, other) && across.TryAxesOf(other, this) && across.Depth < float.MaxValue;
+    }
 
     /// <summary>The shortest move that takes this hull out of the other; zero when they are apart.</summary>
     public Vector2 WayOutOf(Hull other)
     {
-        var depth = float.MaxValue;
-        var direction = Vector2.Zero;
-        TryAxesOf(this, other);
-        TryAxesOf(other, this);
-        return depth is > 0 and < float.MaxValue ? direction * depth : Vector2.Zero;
+        var across = new Across(this, other) { FindsWay = true };
+        across.TryAxesOf(this, other);
+        across.TryAxesOf(other, this);
+        return across.Depth is > 0 and < float.MaxValue ? across.Direction * across.Depth : Vector2.Zero;
+    }
 
-        void TryAxesOf(Hull hull, Hull facing)
+    // Projects both hulls on each axis that can part them, and keeps the least overlap found.
+    private struct Across(Hull hull, Hull other)
+    {
+        public bool FindsWay;
+        public float Depth = float.MaxValue;
+        public Vector2 Direction;
+
+        /// <summary>False as soon as an axis parts them, unless the way out is wanted.</summary>
+        public bool TryAxesOf(Hull axes, Hull facing)
         {
-            var points = hull._points;
-            if (hull.Radius > 0)
+            var points = axes._points;
+            if (axes.Radius > 0)
             {
                 foreach (var point in facing._points)
-                    Try(hull.Origin + points[0] - facing.Origin - point);
-                return;
+                {
+                    if (!Try(axes.Origin + points[0] - facing.Origin - point) && !FindsWay)
+                        return false;
+                }
+                return true;
             }
             for (var i = 0; i < points.Length; i++)
             {
-                var edge = points[(i + 1) % points.Length] - points[i];
-                Try(new Vector2(-edge.Y, edge.X));
+                var edge = points[i + 1 < points.Length ? i + 1 : 0] - points[i];
+                if (!Try(new Vector2(-edge.Y, edge.X)) && !FindsWay)
+                    return false;
             }
+            return true;
         }
 
-        void Try(Vector2 axis)
+        // False when the hulls lie apart along this axis, or just touch.
+        private bool Try(Vector2 axis)
         {
             axis = axis.LengthSquared() > LeastArea ? Vector2.Normalize(axis) : Vector2.UnitX;
-            var (min, max) = Project(axis);
+            var (min, max) = hull.Project(axis);
             var (otherMin, otherMax) = other.Project(axis);
-            if (otherMax - min < depth)
-                (depth, direction) = (otherMax - min, axis);
-            if (max - otherMin < depth)
-                (depth, direction) = (max - otherMin, -axis);
+            if (otherMax - min < Depth)
+                (Depth, Direction) = (otherMax - min, axis);
+            if (max - otherMin < Depth)
+                (Depth, Direction) = (max - otherMin, -axis);
+            return Depth > 0;
         }
     }
 
+    // The processor's own min and max are several times quicker than the library's, which must look for a missing
+    // number or a negative zero at every turn. A missing one makes the whole projection missing, as there; the sign of
+    // a zero may come out otherwise, which no test or subtraction above can tell.
     private (float Min, float Max) Project(Vector2 axis)
     {
         var (min, max) = (float.MaxValue, float.MinValue);
+        var missing = false;
         foreach (var point in _points)
         {
             var along = Vector2.Dot(Origin + point, axis);
-            (min, max) = (Math.Min(min, along), Math.Max(max, along));
+            missing |= float.IsNaN(along);
+            (min, max) = (float.MinNative(along, min), float.MaxNative(along, max));
         }
-        return (min - Radius, max + Radius);
+        return missing ? (float.NaN, float.NaN) : (min - Radius, max + Radius);
     }
 
     private void Place(ReadOnlySpan<Vector2> points, Vector2 offset, float radius)

@@ -21,6 +21,8 @@ public static class PhysicsWorld
     private static List<ContactPair> _touching = [];
     private static List<ContactPair> _touched = [];
     private static OverlapFinder _finder = new();
+    private static long[] _keys = [];
+    private static int[] _order = [];
     private static int _lastSerial;
 
     public static int BodyCount => Bodies.Count(body => body.IsLive);
@@ -120,18 +122,33 @@ public static class PhysicsWorld
         Colliders.RemoveRange(kept, count - kept);
 
         _finder.Find(Found);
-        Found.Sort();
+        SortFound();
     }
 
-    // Both lists are in the same order, so one walk tells new, lasting and ended pairs apart.
+    // The pairs are large and hold references, so that moving one costs the collector's bookkeeping for each: they
+    // stay where they were found, and their numbers are sorted by the serials of their sides instead.
+    private static void SortFound()
+    {
+        if (_order.Length < Found.Count)
+            (_keys, _order) = (new long[Found.Capacity], new int[Found.Capacity]);
+        var found = CollectionsMarshal.AsSpan(Found);
+        for (var i = 0; i < found.Length; i++)
+            (_keys[i], _order[i]) = (found[i].Key, i);
+        _keys.AsSpan(0, found.Length).Sort(_order.AsSpan(0, found.Length));
+    }
+
+    // The pairs found, taken in sorted order, and the pairs touching since the last step are in the same order, so one
+    // walk tells new, lasting and ended pairs apart.
     private static void ReportContacts()
     {
         (_touched, _touching) = (_touching, _touched);
         // The pairs are large, so they are read where they lie rather than copied.
         var touched = CollectionsMarshal.AsSpan(_touched);
+        var found = CollectionsMarshal.AsSpan(Found);
         var old = 0;
-        foreach (ref readonly var pair in CollectionsMarshal.AsSpan(Found))
+        foreach (var index in _order.AsSpan(0, found.Length))
         {
+            ref readonly var pair = ref found[index];
             while (old < touched.Length && touched[old].CompareTo(in pair) < 0)
                 Ended.Add(touched[old++]);
 
