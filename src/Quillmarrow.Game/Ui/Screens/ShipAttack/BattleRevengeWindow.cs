@@ -60,8 +60,8 @@ public sealed class BattleRevengeWindow : PopupWindow<UI_BattleRevengeMainNode>
         GetRevengeList().Visible = _list.Count > 0;
         var quiet = _list.Count == 0;
         MainNode.m_node.m_tipsLabel.Visible = quiet;
-        MainNode.m_node.Child<Widget>("quietGlow").Visible = quiet;
-        MainNode.m_node.Child<Widget>("quietIcon").Visible = quiet;
+        foreach (var part in new[] { "quietInset", "quietGlow", "quietIcon" })
+            MainNode.m_node.Child<Widget>(part).Visible = quiet;
     }
 
     private void RevengeSelect(LooseMap? record)
