@@ -269,6 +269,7 @@ public sealed class LoginTests : OnlineTest
     [InlineData("{'id':7,'env':-1}")] // which is no environment, and must not read as another server's account
     [InlineData("{'id':7,'facebookId':true}")] // which must not read as an account of the social network
     [InlineData("{'id':7,'facebookId':[1]}")]
+    [InlineData("{'id':8,'name':'Other'}")] // another account's, as from a file put in place of game.db, without its secret
     public void A_spoilt_user_row_keeps_the_account_and_registers_no_other(string row)
     {
         LogIn();

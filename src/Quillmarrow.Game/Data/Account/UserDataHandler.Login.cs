@@ -178,6 +178,10 @@ public sealed partial class UserDataHandler
             AccountCopy.Save(id, secret);
         else if (SecretOf(id) is null && copy is var (copiedId, copiedSecret) && copiedId == id)
             RestoreAccount(id, copiedSecret, secretOnly: true);
+        // Another account than the copy's, whose secret this device does not have, as in a file put in place of
+        // game.db: the login could only fail, and register one more in place of the account that this device can prove.
+        else if (SecretOf(id) is null && copy is var (ownId, ownSecret))
+            RestoreAccount(ownId, ownSecret);
     }
 
     private void RestoreAccount(int userId, string secret, bool secretOnly = false)

@@ -371,8 +371,10 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             _db.ExecuteQuery("CREATE TABLE IF NOT EXISTS game (key PRIMARY KEY, value)").Dispose();
             _db.ExecuteQuery("CREATE TABLE IF NOT EXISTS setAside (key, value, reason, time)").Dispose();
             RequireSound();
-            // Reading alone, it keeps nobody from moving or deleting the file.
-            _opened = File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            // Reading alone, it keeps nobody from moving or deleting the file. Windows lets no file that is open take
+            // the place of this one, and may tell its size and time by its name later than by the handle.
+            if (!OperatingSystem.IsWindows())
+                _opened = File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         }
         catch (Exception error) when (DiskTroubleException.Of(error, HostSettings.DataFolder) is { } trouble)
         {
