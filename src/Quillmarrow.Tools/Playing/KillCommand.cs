@@ -60,7 +60,7 @@ internal sealed class KillCommand : IToolCommand
         using var data = new ScratchFolder("quillmarrow-kill-");
         var random = new Random(seed);
         var world = new Expectations();
-        var deletions = 0;
+        var (deletions, replacements) = (0, 0);
         for (var round = 1; round <= rounds + 1 && Log.ErrorCount == 0; round++)
         {
             var last = round > rounds;
@@ -71,36 +71,40 @@ internal sealed class KillCommand : IToolCommand
                 !last && random.Next(4) == 0
                     ? TimeSpan.FromMilliseconds(random.Next(300, (int)killAfter!.Value.TotalMilliseconds + 1))
                     : (TimeSpan?)null;
+            var replace = deleteAfter is not null && random.Next(2) == 0;
             var (lines, deletedAt) = RunLife(
                 data.FullName,
                 seed + round,
                 killAfter,
                 deleteAfter,
+                replace,
                 world.RestsOnCopy ? AccountLine : OpenedLine,
                 last
             );
             world.Check(round, lines);
-            deletions += deletedAt is null ? 0 : 1;
+            deletions += deletedAt is null || replace ? 0 : 1;
+            replacements += deletedAt is null || !replace ? 0 : 1;
             Console.Error.WriteLine(
-                $"life {round}: {(deletedAt is { } deleted ? $"saves deleted after {deleted.TotalSeconds:0.0} s, " : "")}{(last ? "ended" : $"killed after {killAfter!.Value.TotalSeconds:0.0} s")}, {lines.Count(line => line.StartsWith("bought"))} purchases"
+                $"life {round}: {(deletedAt is { } deleted ? $"saves {(replace ? "replaced" : "deleted")} after {deleted.TotalSeconds:0.0} s, " : "")}{(last ? "ended" : $"killed after {killAfter!.Value.TotalSeconds:0.0} s")}, {lines.Count(line => line.StartsWith("bought"))} purchases"
             );
         }
         if (Log.ErrorCount == 0)
             Console.WriteLine(
-                $"{{\"lives\":{rounds + 1},\"account\":{world.Account},\"purchases\":{world.Answered},\"damagedRows\":{world.DamagedRows},\"deletions\":{deletions}}}"
+                $"{{\"lives\":{rounds + 1},\"account\":{world.Account},\"purchases\":{world.Answered},\"damagedRows\":{world.DamagedRows},\"deletions\":{deletions},\"replacements\":{replacements}}}"
             );
     }
 
     /// <summary>
     /// Runs the game in a process of its own, and kills it without warning when the time has come. After
-    /// <paramref name="deleteAfter"/>, it deletes game.db and the account's copy under the running game, and waits for
-    /// the game to write them again, before it is killed.
+    /// <paramref name="deleteAfter"/>, it deletes game.db and the account's copy under the running game, or puts another
+    /// file in place of game.db, and waits for the game to write them again, before it is killed.
     /// </summary>
     private static (List<string> Lines, TimeSpan? DeletedAt) RunLife(
         string folder,
         int seed,
         TimeSpan? killAfter,
         TimeSpan? deleteAfter,
+        bool replace,
         string deleteAfterLine,
         bool last
     )
@@ -157,7 +161,10 @@ internal sealed class KillCommand : IToolCommand
         )
         {
             deletedAt = clock.Elapsed;
-            DeleteSaves(folder, process);
+            if (replace)
+                ReplaceSaves(folder, process);
+            else
+                DeleteSaves(folder, process);
         }
         if (killAfter is { } moment && !process.WaitForExit(Max(moment - clock.Elapsed, TimeSpan.Zero)))
             process.Kill(entireProcessTree: true);
@@ -199,6 +206,39 @@ internal sealed class KillCommand : IToolCommand
                 Log.Error(
                     $"The game did not write again {string.Join(" and ", expected.Where(file => !File.Exists(file)).Select(Path.GetFileName))} within 10 s of their deletion."
                 );
+                return;
+            }
+            Thread.Sleep(5);
+        }
+    }
+
+    /// <summary>
+    /// Puts another account's game.db in place of the one that the game has open, as a player restoring a copy might,
+    /// and fails unless the game, which goes on saving, keeps that file aside and writes its own again.
+    /// </summary>
+    private static void ReplaceSaves(string folder, Process game)
+    {
+        var database = Path.Combine(folder, "game.db");
+        var other = database + ".other";
+        using (var foreign = new SqliteConnection($"Data Source={other};Pooling=False"))
+        {
+            foreign.Open();
+            using var command = foreign.CreateCommand();
+            command.CommandText =
+                "CREATE TABLE game (key PRIMARY KEY, value); CREATE TABLE setAside (key, value, reason, time);"
+                + "INSERT INTO game VALUES ('user', @user)";
+            command.Parameters.AddWithValue("@user", XXTEA.Encrypt("{\"id\":4242}", CommonConfig.XXTEAWebKey));
+            command.ExecuteNonQuery();
+        }
+        int KeptAside() => Directory.GetFiles(folder, "game.db.replaced-*").Length;
+        var before = KeptAside();
+        File.Move(other, database, overwrite: true);
+        var wait = Stopwatch.StartNew();
+        while (!game.HasExited && KeptAside() == before)
+        {
+            if (wait.Elapsed > TimeSpan.FromSeconds(10))
+            {
+                Log.Error("The game did not notice within 10 s that another file had taken the place of game.db.");
                 return;
             }
             Thread.Sleep(5);
