@@ -4,6 +4,7 @@ using GamePlay;
 using Quillmarrow.Desktop;
 using Quillmarrow.Engine.Audio;
 using Quillmarrow.Engine.Graphics;
+using Quillmarrow.Game.App;
 using Quillmarrow.Game.DevTools;
 using Quillmarrow.Game.Nodes;
 using Quillmarrow.Tools.Benchmarks;
@@ -31,6 +32,8 @@ internal sealed class FightWindowBenchmark : IBenchmark
         using var data = new ScratchFolder();
         HostSettings.DataFolder = data.FullName;
         var flights = new List<object>();
+        // As the game does.
+        GameEntry.PrepareInBackground();
         using var host = new WindowHost(new GameWindow(Display.Size));
         using var audio = new AudioDevice();
         using var steps = Flights(flights).GetEnumerator();

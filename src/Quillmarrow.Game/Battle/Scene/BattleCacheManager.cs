@@ -32,16 +32,26 @@ public sealed class BattleCacheManager
             addSkeletonDataForKey(entry.getString("key"), entry.getFloat("scale", skeletonScale), pooled);
     }
 
-    /// <summary>Loads the skeletons of the heroes, their pets and the ship.</summary>
-    public void loadPlayerSkeletonData(BattleData data)
+    /// <summary>Loads the skeletons of the heroes, their pets and the ship, a list of them at each item.</summary>
+    public IEnumerable<bool> loadPlayerSkeletonData(BattleData data)
     {
         foreach (var config in data.heroTeamData.heroConfigs)
+        {
             addSkeletonData(config.getList("skeleton"), DefaultScale, true);
+            yield return false;
+        }
         foreach (var hero in data.heroTeamData.teamData)
+        {
             loadHeroSkeletonDataByHeroData(hero);
+            yield return false;
+        }
         loadMonsterSkeletonData(data.monsterTeamData);
+        yield return false;
         foreach (var ship in data.shipTeamData.teamData)
+        {
             addSkeletonData(ship.getOtherConfig("skeleton") as LooseList, DefaultScale, true);
+            yield return false;
+        }
     }
 
     public void loadHeroSkeletonDataByHeroData(HeroData hero)
@@ -55,8 +65,17 @@ public sealed class BattleCacheManager
 
     public void loadBossSkeletonData(BattleData data)
     {
+        foreach (var _ in bossSkeletonPieces(data)) { }
+    }
+
+    /// <summary>Loads the enemies' skeletons, an enemy's at each item.</summary>
+    public IEnumerable<bool> bossSkeletonPieces(BattleData data)
+    {
         foreach (var boss in data.bossTeamData.getTeamData())
+        {
             addSkeletonData((boss.getOtherConfig("skeleton") as LooseList).getList(0), boss.skeletonScale, true);
+            yield return false;
+        }
     }
 
     /// <param name="key">The skeleton's name.</param>

@@ -36,15 +36,19 @@ public sealed partial class BattleNode : CCNode
         baseUI = new BattleUI(this);
     }
 
-    internal void initMgr(string type, int stageId)
+    /// <summary>Sets the battle up in pieces, one at each item, between which a frame may be shown.</summary>
+    internal IEnumerable<bool> initMgr(string type, int stageId)
     {
-        baseData.reloadData(type, stageId);
+        foreach (var piece in baseData.reloadData(type, stageId))
+            yield return piece;
         ChildManager.createLayers(this);
         baseUI.initUI();
+        yield return false;
         ruleMgr.addRule(new SpaceRule(this));
         scale = Director.Instance.viewSize.X / Space.OriginSize.X;
         CreatePanel();
         unitMgr.createUnit(UnitGroup.Space, nameof(Space), null);
+        yield return false;
         unitMgr.createUnit(UnitGroup.ControlBody, nameof(BuffHero), []);
     }
 

@@ -29,6 +29,7 @@ internal sealed partial class BattlePreparation : IDisposable
     private static (string Language, string Characters)? _anticipated;
 
     private readonly BattleScene _scene;
+    private readonly IEnumerable<bool> _setUp;
     private readonly PictureJob _pictures = Display.BeginPreparing();
     private readonly List<EntityView> _hidden = [];
     private readonly IEnumerator<bool> _steps;
@@ -40,9 +41,9 @@ internal sealed partial class BattlePreparation : IDisposable
     private long _stepStarted;
     private bool _atOnce;
 
-    private BattlePreparation(BattleScene scene)
+    private BattlePreparation(BattleScene scene, IEnumerable<bool> setUp)
     {
-        _scene = scene;
+        (_scene, _setUp) = (scene, setUp);
         (_frame, _spent) = (Display.FramesDrawn, FrameBudget);
         _steps = Steps().GetEnumerator();
         Hide();
@@ -53,10 +54,12 @@ internal sealed partial class BattlePreparation : IDisposable
 
     private static int Preparing { get; set; }
 
-    public static BattlePreparation begin(BattleScene scene)
+    /// <param name="scene">The battle.</param>
+    /// <param name="setUp">What builds the battle, if it is still to be built: it comes first, in the same pieces.</param>
+    public static BattlePreparation begin(BattleScene scene, IEnumerable<bool> setUp)
     {
         Preparing++;
-        return new BattlePreparation(scene);
+        return new BattlePreparation(scene, setUp);
     }
 
     /// <summary>Does all that is left at once, as where no window shows frames: the same work, in the same frame.</summary>
@@ -77,6 +80,8 @@ internal sealed partial class BattlePreparation : IDisposable
     /// </summary>
     public bool step()
     {
+        // Only frames can be missed, so a fight without a window does not wait for this.
+        _code ??= BattleCode.Compile();
         if (Display.FramesDrawn != _frame)
             (_frame, _spent) = (Display.FramesDrawn, TimeSpan.Zero);
         if (left <= TimeSpan.Zero)
@@ -84,8 +89,6 @@ internal sealed partial class BattlePreparation : IDisposable
         _stepStarted = Stopwatch.GetTimestamp();
         try
         {
-            // Only frames can be missed, so a fight without a window does not wait for this.
-            _code ??= BattleCode.Compile();
             while (_steps.MoveNext())
             {
                 if (_steps.Current || left <= TimeSpan.Zero)
@@ -123,8 +126,21 @@ internal sealed partial class BattlePreparation : IDisposable
     /// </summary>
     private IEnumerable<bool> Steps()
     {
+        // The code that builds the battle is compiled first, or its first pieces would each take several frames.
+        var compiling = Stopwatch.GetTimestamp();
+        while (_code is { IsCompleted: false } && Stopwatch.GetElapsedTime(compiling) < SoundPatience)
+            yield return true;
+        foreach (var waits in _setUp)
+            yield return waits;
         var started = Stopwatch.GetTimestamp();
-        _sounds = Speaker.Prepare(soundsOf(_scene));
+        // A recipe is read on this thread, and a piece of music takes a while: one sound at each item.
+        var sounds = new List<Task>();
+        foreach (var name in soundsOf(_scene).Distinct())
+        {
+            sounds.Add(Speaker.Prepare([name]));
+            yield return false;
+        }
+        _sounds = Task.WhenAll(sounds);
         _pictures.Anticipated = anticipated();
         yield return false;
         Gather(static job => job.GatherFrame());

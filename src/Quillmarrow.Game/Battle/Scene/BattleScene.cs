@@ -111,6 +111,21 @@ public sealed class BattleScene : BaseScene
         base.OnCreated();
         ListenForResult();
 
+        // In a window the battle is built a piece a frame under the cover, with the rest of its preparation.
+        if (Display.HasWindow)
+        {
+            _preparation = BattlePreparation.begin(this, setUp());
+            return;
+        }
+        foreach (var _ in setUp()) { }
+        using (var preparation = BattlePreparation.begin(this, []))
+            preparation.finish();
+        isReady = true;
+    }
+
+    /// <summary>Builds the battle; each item is a piece of the work, after which a frame may be shown.</summary>
+    private IEnumerable<bool> setUp()
+    {
         var pending = BattleDataHandler.Instance;
         var stages = StageDataHandler.Instance;
         try
@@ -118,17 +133,11 @@ public sealed class BattleScene : BaseScene
             baseData = new BattleData(this);
             DataUtils.Instance.battlePrepare();
             stages.allocConfig(pending.stageId);
-            baseData.preloadData();
-            initBattleNode(pending.stageType ?? "", pending.stageId);
-            var preparation = BattlePreparation.begin(this);
-            if (Display.HasWindow)
-                _preparation = preparation;
-            else
-            {
-                using (preparation)
-                    preparation.finish();
-                isReady = true;
-            }
+            yield return false;
+            foreach (var piece in baseData.preloadData())
+                yield return piece;
+            foreach (var piece in initBattleNode(pending.stageType ?? "", pending.stageId))
+                yield return piece;
         }
         finally
         {
@@ -182,13 +191,14 @@ public sealed class BattleScene : BaseScene
         center.Register(BattleNotification.BattleEndWithoutResultNotification, this, _ => loadHomeScene());
     }
 
-    private void initBattleNode(string type, int stageId)
+    private IEnumerable<bool> initBattleNode(string type, int stageId)
     {
         baseNode = node<BattleNode>("Node");
         shakeNode.addChild(baseNode, Floor.FifthFloor, "BattleNode");
         baseNode.attachTo(this);
         nodeObj.baseNode = baseNode;
-        baseNode.initMgr(type, stageId);
+        foreach (var piece in baseNode.initMgr(type, stageId))
+            yield return piece;
         changeBgByType();
         playNormalBattleBGM();
     }

@@ -62,10 +62,18 @@ public sealed class BattleData
         bossTeamData.getEnemyHealthConfig(round, wave) is { } health
         && heroTeamData.currentHeroData?.attack < health.hinderHeroAttack;
 
-    internal void preloadData() =>
-        cacheMgr.addSkeletonData(DataUtils.Instance.preloadedSkeletons, BattleCacheManager.DefaultScale, true);
+    /// <summary>Loads the skeletons that every battle shows, one at each item.</summary>
+    internal IEnumerable<bool> preloadData()
+    {
+        foreach (var skeleton in DataUtils.Instance.preloadedSkeletons)
+        {
+            cacheMgr.addSkeletonData([skeleton], BattleCacheManager.DefaultScale, true);
+            yield return false;
+        }
+    }
 
-    internal void reloadData(string type, int stageId)
+    /// <summary>Reads the teams at the first item, and then loads their skeletons and the enemies', a few at each item.</summary>
+    internal IEnumerable<bool> reloadData(string type, int stageId)
     {
         battleInput = new BattleInput(type, stageId, BattleDataHandler.Instance.AreaId);
         heroTeamData.reloadWithSource(battleInput);
@@ -75,10 +83,14 @@ public sealed class BattleData
 
         // After the enemies: the ship only takes part when they have a sprint for it.
         shipTeamData.reloadWithSource(battleInput);
+        yield return false;
 
-        cacheMgr.loadPlayerSkeletonData(this);
-        cacheMgr.loadBossSkeletonData(this);
+        foreach (var piece in cacheMgr.loadPlayerSkeletonData(this))
+            yield return piece;
+        foreach (var piece in cacheMgr.bossSkeletonPieces(this))
+            yield return piece;
         fuelData.init(this, stageData.fuelObj, updateReduce: false);
+        yield return false;
     }
 
     internal void update(float dt)
