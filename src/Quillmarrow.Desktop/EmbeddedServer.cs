@@ -29,6 +29,44 @@ public static class EmbeddedServer
         );
     }
 
+    /// <summary>
+    /// Sets the server's address on the main thread once the server has started, or reports why it cannot, while the
+    /// game goes on. The task ends then, with the server or null.
+    /// </summary>
+    public static Task<GameServer?> AwaitOnMainThread(Task<GameServer> starting)
+    {
+        var arrived = new TaskCompletionSource<GameServer?>();
+        starting.ContinueWith(
+            _ =>
+                MainThread.Post(() =>
+                {
+                    GameServer? server = null;
+                    try
+                    {
+                        server = Await(starting);
+                        CommonConfig.ServerAddress ??= server?.Address;
+                        CommonConfig.InitServerUrl();
+                    }
+                    finally
+                    {
+                        arrived.SetResult(server);
+                    }
+                }),
+            TaskScheduler.Default
+        );
+        return arrived.Task;
+    }
+
+    /// <summary>Stops the server, once it has started if the game closed first. One that failed to start has said why.</summary>
+    public static void Stop(Task<GameServer>? starting)
+    {
+        if (starting is null)
+            return;
+        Task.WaitAny(starting);
+        if (starting.IsCompletedSuccessfully)
+            starting.Result.Dispose();
+    }
+
     /// <summary>The server once it has started; null when there is none, or its folder cannot take it (which is reported).</summary>
     public static GameServer? Await(Task<GameServer>? starting)
     {

@@ -75,10 +75,16 @@ internal static class Program
             using var audio = new AudioDevice();
             // Only now, because the host has to read the player's language first.
             CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-            using var server = EmbeddedServer.Await(starting);
-            CommonConfig.ServerAddress ??= server?.Address;
-            GameEntry.Start();
-            host.Run();
+            try
+            {
+                // The loading screen is built and shown while the server starts; its first step waits for it.
+                GameEntry.Start(starting is null ? null : EmbeddedServer.AwaitOnMainThread(starting));
+                host.Run();
+            }
+            finally
+            {
+                EmbeddedServer.Stop(starting);
+            }
             return claimed ? 0 : 1;
         }
         catch (Exception failure)

@@ -1,6 +1,6 @@
 namespace Quillmarrow.Game.App;
 
-/// <summary>Where every host starts the game, once it has filled in <see cref="HostSettings"/> and the server's address.</summary>
+/// <summary>Where every host starts the game, once it has filled in <see cref="HostSettings"/>.</summary>
 public static class GameEntry
 {
     // The figures on the loading screen, which is the first thing drawn.
@@ -13,8 +13,18 @@ public static class GameEntry
         SoundLibrary.Prepare(GlobalController.StartingMusic);
     }
 
-    public static void Start()
+    static GameEntry() => GameStatics.OnReset(() => ServerArrival = Task.CompletedTask);
+
+    /// <summary>Ends once the host has set the server's address; the loading screen shows meanwhile, and waits for it.</summary>
+    internal static Task ServerArrival { get; private set; } = Task.CompletedTask;
+
+    /// <param name="serverArrival">
+    /// Where the host's server is still starting, what ends on this thread once it has set the server's address, or
+    /// has reported why there is none; by default the address is set already.
+    /// </param>
+    public static void Start(Task? serverArrival = null)
     {
+        ServerArrival = serverArrival ?? Task.CompletedTask;
         PrepareInBackground();
         Prepare();
         SceneLoader.Load((int)SceneManagerName.Loading);

@@ -47,9 +47,7 @@ internal sealed class LaunchCommand : IToolCommand
         GameEntry.PrepareInBackground();
         using var host = new WindowHost(new GameWindow());
         using var audio = new AudioDevice();
-        using var server = starting.GetAwaiter().GetResult();
-        CommonConfig.ServerAddress = server.Address;
-        GameEntry.Start();
+        GameEntry.Start(EmbeddedServer.AwaitOnMainThread(starting));
         host.Drawn += () =>
         {
             var arrived = ActiveScene.Name == SceneManagerName.EduMain && GlobalController.Instance.CheckInEduScene();
@@ -58,6 +56,13 @@ internal sealed class LaunchCommand : IToolCommand
             if (arrived || Clock.Frame > PatienceFrames)
                 Lifecycle.Quit();
         };
-        host.Run();
+        try
+        {
+            host.Run();
+        }
+        finally
+        {
+            EmbeddedServer.Stop(starting);
+        }
     }
 }

@@ -50,6 +50,7 @@ public sealed partial class LoadController()
     private float _loadingPercentage;
     private ProgressBar _progressBar = null!;
     private LoginWindow? _loginWindow;
+    private bool _stopped;
 
     private static UserDataHandler Account => UserDataHandler.Instance;
 
@@ -69,7 +70,7 @@ public sealed partial class LoadController()
         GlobalController.Instance.CreatHttpLoadNode();
         if (SaveTrouble.StopsStart)
         {
-            SaveTrouble.Alert(then: Lifecycle.Quit).Show();
+            StopForSaveTrouble();
             return;
         }
         if (!Platform.Store.HasGameData)
@@ -94,7 +95,10 @@ public sealed partial class LoadController()
 
     protected override void OnFrame()
     {
-        if (!Platform.Store.HasGameData || SaveTrouble.StopsStart)
+        // The server's folder may turn out to be unusable only once it has tried to start.
+        if (SaveTrouble.StopsStart && !_stopped)
+            StopForSaveTrouble();
+        if (!Platform.Store.HasGameData || SaveTrouble.StopsStart || !GameEntry.ServerArrival.IsCompleted)
             return;
         // A step that ends at once lets the next one begin in the same frame; the bar catches up as it draws.
         for (var started = 0; started < MaxStepsPerFrame && !SaveTrouble.StopsStart; )
@@ -123,6 +127,12 @@ public sealed partial class LoadController()
         _progressBar.Value = _loadingPercentage = Math.Min(_loadingPercentage + Clock.Step * PercentPerSecond, target);
         // Below the login panel the bar would look stalled while the game waits for the player.
         _progressBar.Visible = _loginWindow is not { IsDisposed: false, Visible: true };
+    }
+
+    private void StopForSaveTrouble()
+    {
+        _stopped = true;
+        SaveTrouble.Alert(then: Lifecycle.Quit).Show();
     }
 
     private void Finishes(LoadingStep step, string notification, bool onlyOnSuccess = false) =>
