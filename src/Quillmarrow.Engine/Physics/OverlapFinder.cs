@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.Intrinsics;
+
 namespace Quillmarrow.Engine.Physics;
 
 /// <summary>
@@ -118,7 +121,8 @@ internal sealed class OverlapFinder
             {
                 for (var i = 0; i < Count; i++)
                 {
-                    for (var j = 0; j < many.Count; j++)
+                    var j = many.FindWide(_minX[i], _minY[i], _maxX[i], _maxY[i], _colliders[i], into);
+                    for (; j < many.Count; j++)
                     {
                         if (Touch(i, many, j))
                             AddIfTouching(_colliders[i], many._colliders[j], into);
@@ -146,6 +150,32 @@ internal sealed class OverlapFinder
         }
 
         private float Widest { get; set; }
+
+        // Tests one rectangle against as many of this layer's at a time as the processor takes, in the same order and
+        // with the same comparisons as Touch, and returns where the one-by-one test must go on.
+        private int FindWide(float minX, float minY, float maxX, float maxY, Collider asking, List<ContactPair> into)
+        {
+            if (!Vector256.IsHardwareAccelerated)
+                return 0;
+            var (left, bottom, right, top) = (
+                Vector256.Create(minX),
+                Vector256.Create(minY),
+                Vector256.Create(maxX),
+                Vector256.Create(maxY)
+            );
+            var j = 0;
+            for (; j + Vector256<float>.Count <= Count; j += Vector256<float>.Count)
+            {
+                var touching =
+                    Vector256.GreaterThan(Vector256.LoadUnsafe(ref _maxX[j]), left)
+                    & Vector256.LessThan(Vector256.LoadUnsafe(ref _minX[j]), right)
+                    & Vector256.GreaterThan(Vector256.LoadUnsafe(ref _maxY[j]), bottom)
+                    & Vector256.LessThan(Vector256.LoadUnsafe(ref _minY[j]), top);
+                for (var found = touching.ExtractMostSignificantBits(); found != 0; found &= found - 1)
+                    AddIfTouching(asking, _colliders[j + BitOperations.TrailingZeroCount(found)], into);
+            }
+            return j;
+        }
 
         private bool Touch(int i, Layer other, int j) =>
             other._maxX[j] > _minX[i]

@@ -77,7 +77,8 @@ public static class PhysicsWorld
 
     // Drops the bodies that were switched off, and moves the rest, in one walk. In a crowded battle the bodies and
     // their transforms lie scattered on the heap, and waiting for them costs more than the moving, so each turn asks
-    // for a body, and for the transform of a nearer one, some places ahead.
+    // for a body, and for the transform of a nearer one, some places ahead. A body that stays is written neither
+    // itself nor in the list, as a write costs more than a read where memory is the bottleneck.
     private static void MoveBodies(float seconds)
     {
         var (kept, count) = (0, Bodies.Count);
@@ -89,16 +90,21 @@ public static class PhysicsWorld
                 Prefetch.Object(Bodies[i + PrefetchDistance].Transform);
 
             var body = Bodies[i];
-            if (!(body.IsListed = body.IsLive))
+            if (!body.IsLive)
+            {
+                body.IsListed = false;
                 continue;
-            Bodies[kept++] = body;
+            }
+            if (kept != i)
+                Bodies[kept] = body;
+            kept++;
             body.Advance(seconds);
         }
         Bodies.RemoveRange(kept, count - kept);
     }
 
-    // Drops the colliders that were switched off, and brings the rest up to date, in one walk that asks ahead as the
-    // bodies' walk does.
+    // Drops the colliders that were switched off, and brings the rest up to date, in one walk that asks ahead, and
+    // writes, as the bodies' walk does.
     private static void FindOverlaps()
     {
         var (kept, count) = (0, Colliders.Count);
@@ -114,9 +120,14 @@ public static class PhysicsWorld
             }
 
             var collider = Colliders[i];
-            if (!(collider.IsListed = collider.IsLive))
+            if (!collider.IsLive)
+            {
+                collider.IsListed = false;
                 continue;
-            Colliders[kept++] = collider;
+            }
+            if (kept != i)
+                Colliders[kept] = collider;
+            kept++;
             _finder.Follow(collider);
         }
         Colliders.RemoveRange(kept, count - kept);

@@ -60,6 +60,29 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void A_crowd_on_one_layer_meets_a_few_on_another_just_where_their_boxes_overlap()
+    {
+        PhysicsWorld.SetAllLayersMeet(false);
+        PhysicsWorld.SetLayersMeet(1, 2, true);
+        // More than a few whole batches of the wide test, and a remainder.
+        var crowd = Enumerable.Range(0, 21).Select(i => new Thing(i * 10)).ToList();
+        crowd.ForEach(thing => thing.Body.Entity.Layer = 1);
+        var few = new[] { new Thing(45), new Thing(100), new Thing(200) };
+        // Only its edge lies along the crowd's.
+        few[1].Body.Position = new Vector2(100, 20);
+        foreach (var thing in few)
+            thing.Body.Entity.Layer = 2;
+        Run(1);
+
+        var meeting = crowd.Select(thing =>
+            few.Count(other => Vector2.Abs(other.Body.Position - thing.Body.Position) is { X: < 20, Y: < 20 })
+        );
+        Assert.Equal([0, 0, 0, 1, 1, 1, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1, 1], meeting);
+        Assert.Equal(meeting, crowd.Select(thing => thing.Heard.Count));
+        Assert.Equal([4, 0, 2], few.Select(thing => thing.Heard.Count));
+    }
+
+    [Fact]
     public void A_replaced_collider_enters_before_the_old_one_exits()
     {
         var (a, b) = (new Thing(0), new Thing(5));

@@ -1,9 +1,12 @@
+using System.Runtime.InteropServices;
+
 namespace GamePlay;
 
 // Hands each physics contact to the handler for its phase and for the kind of the other unit.
 public partial class Unit : IContactListener
 {
-    private List<Contact>? _openContacts;
+    // With the two colliders of each beside it, so that finding one among a crowd's reads no other contact.
+    private List<(Collider Own, Collider Other, Contact Contact)>? _openContacts;
 
     /// <summary>False for a unit that others touch but that never reacts itself.</summary>
     protected virtual bool hearsContacts => true;
@@ -49,21 +52,22 @@ public partial class Unit : IContactListener
         if (!bodyExist || !hearsContacts || overlap.OtherListener is not Unit other)
             return;
         var contact = new Contact(this, other, overlap);
-        (_openContacts ??= []).Add(contact);
+        (_openContacts ??= []).Add((overlap.Collider, overlap.Other, contact));
         OnBeginContact(contact);
     }
 
     void IContactListener.OnContactStay(in Overlap overlap)
     {
-        if (findOpenContact(overlap) is { } contact)
-            OnPresolveContact(contact);
+        if (findOpenContact(overlap) is >= 0 and var index)
+            OnPresolveContact(_openContacts![index].Contact);
     }
 
     void IContactListener.OnContactExit(in Overlap overlap)
     {
-        if (findOpenContact(overlap) is not { } contact)
+        if (findOpenContact(overlap) is not (>= 0 and var index))
             return;
-        _openContacts!.Remove(contact);
+        var contact = _openContacts![index].Contact;
+        _openContacts.RemoveAt(index);
         OnEndContact(contact);
     }
 
@@ -142,15 +146,17 @@ public partial class Unit : IContactListener
         }
     }
 
-    private Contact? findOpenContact(in Overlap overlap)
+    // The first open contact between the overlap's two colliders, which takes over its point; -1 when there is none.
+    private int findOpenContact(in Overlap overlap)
     {
         if (_openContacts is null)
-            return null;
-        foreach (var contact in _openContacts)
+            return -1;
+        var open = CollectionsMarshal.AsSpan(_openContacts);
+        for (var i = 0; i < open.Length; i++)
         {
-            if (contact.tryFollow(overlap))
-                return contact;
+            if (open[i].Own == overlap.Collider && open[i].Other == overlap.Other && open[i].Contact.tryFollow(overlap))
+                return i;
         }
-        return null;
+        return -1;
     }
 }
