@@ -10,8 +10,13 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
     private const int LastTeamBadge = 3;
     private static readonly Vector2 NextHeroPoint = new(0, 310);
 
+    // The wave counter and the event badge sit where enemies come in high: whatever hostile is under them shows through.
+    private const float SeeThroughAlpha = 0.25f;
+    private const float SeeThroughSeconds = 0.15f;
+
     private readonly List<UI_HeroNode> _heroNodes = [];
     private readonly List<IAttackUI> _children = [];
+    private readonly Group _corner = new();
 
     // For each widget that slides: where it rests, and how far off that it waits.
     private readonly Dictionary<Widget, (Vector2 Home, Vector2 Away)> _slides = [];
@@ -64,6 +69,8 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
         AddChild<FuelNode>(m_fuleNode);
         AddChild<WaveNode>(m_waveNode);
         _children.ForEach(child => child.initUI());
+        Add(_corner);
+        m_waveNode.Group = m_eventNode.Group = _corner;
     }
 
     public void battleBegin() => _children.ForEach(child => child.battleBegin());
@@ -77,7 +84,12 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
         }
         foreach (var child in _children)
             child.update(dt);
+        var alpha = HostileUnder(m_waveNode) || HostileUnder(m_eventNode) ? SeeThroughAlpha : 1;
+        _corner.Alpha = MoveTowards(_corner.Alpha, alpha, (1 - SeeThroughAlpha) * dt / SeeThroughSeconds);
     }
+
+    /// <summary>The opacity of the wave counter and the event badge: low while something hostile is under them.</summary>
+    public float cornerAlpha => _corner.Alpha;
 
     public void cleanUI()
     {
@@ -129,6 +141,46 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
 
     /// <summary>The point of the world that loose coins fly to.</summary>
     public Vector3 getGoldWorldPoint() => Director.Instance.viewSize * new Vector3(0.2f, 0.8f, 0);
+
+    private static float MoveTowards(float value, float target, float step) =>
+        value < target ? MathF.Min(value + step, target) : MathF.Max(value - step, target);
+
+    /// <summary>Whether an enemy or an enemy shot is drawn under the widget.</summary>
+    private bool HostileUnder(Widget widget)
+    {
+        if (!widget.IsShown || baseNode.unitMgr is not { } units)
+            return false;
+        var box = widget.RootBounds;
+        foreach (var enemy in units.getUnits(UnitGroup.Boss))
+        {
+            if (Under(enemy, box))
+                return true;
+        }
+        foreach (var bullet in units.getUnits(UnitGroup.Bullet))
+        {
+            if (bullet is BossBullet && Under(bullet, box))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool Under(Unit unit, Rect box)
+    {
+        if (!unit.nodeExist)
+            return false;
+        foreach (var collider in unit.colliderTable)
+        {
+            if (!collider.Enabled)
+                continue;
+            var (a, b) = (
+                UiRoot.WorldToRoot(collider.Bounds.Position),
+                UiRoot.WorldToRoot(collider.Bounds.Position + collider.Bounds.Size)
+            );
+            if (box.Overlaps(new Rect(Vector2.Min(a, b), Vector2.Abs(b - a))))
+                return true;
+        }
+        return false;
+    }
 
     private static Timeline StartSlide(Widget widget)
     {

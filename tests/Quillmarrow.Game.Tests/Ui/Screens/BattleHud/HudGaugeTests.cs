@@ -63,6 +63,35 @@ public sealed class HudGaugeTests : GameTest
     }
 
     [Fact]
+    public void The_wave_counter_and_the_event_badge_let_an_enemy_under_them_show_through()
+    {
+        ((WaveNode)Hud.m_waveNode).startWave(4, 1);
+        Model.initEvent(EventScene.Normal, 30, 0);
+        var enemy = _battle.SpawnEnemy("flitter");
+        _battle.RunUntil(enemy.checkWhetherActivate, 5);
+        _battle.Run(0.5);
+        Assert.Equal(1, Hud.cornerAlpha);
+
+        void HoldAt(Vector2 screen, double seconds)
+        {
+            var at = enemy.parent!.convertToNodeSpace(new Vector3(Camera.Main!.ScreenToWorld(screen), 0));
+            for (var frame = 0; frame < seconds * Clock.FramesPerSecond; frame++)
+            {
+                enemy.placeAtRest(at);
+                _battle.RunFrames();
+            }
+        }
+
+        foreach (var panel in new Widget[] { Hud.m_waveNode, Hud.m_eventNode })
+        {
+            HoldAt(UiInspector.ScreenBox(panel).Center, 0.3);
+            Assert.Equal(0.25f, Hud.cornerAlpha);
+            HoldAt(Display.Size / 2, 0.3);
+            Assert.Equal(1, Hud.cornerAlpha);
+        }
+    }
+
+    [Fact]
     public void The_event_badge_brightens_for_its_last_seconds_and_reports_the_end()
     {
         var badge = Model.eventNode;
