@@ -102,6 +102,31 @@ public sealed class RuleTests(ITestOutputHelper output) : ServerTest
     }
 
     [Fact]
+    public async Task The_day_after_the_last_sign_in_reward_the_series_begins_again()
+    {
+        var wren = await Join(partLevel: 2);
+        for (var day = 1; day <= Config.DailyRewards.Count; day++)
+        {
+            await wren.LogIn();
+            await wren.Do("user/getDailyReward");
+            Wait(Day);
+        }
+
+        var login = await wren.LogIn();
+        Assert.False((bool)login["isSignUp"]!);
+        var days = login["userGameData"]!["dailyReward"]!.AsObject();
+        Assert.Equal(Config.DailyRewards.Count, days.Count);
+        Assert.All(days, day => Assert.False((bool)day.Value!["status"]!));
+
+        var first = Config.Rewards[Config.DailyRewards[1].RewardId].List[0];
+        var held = Count(wren, first.Key);
+        var changed = (await wren.Do("user/getDailyReward"))["changeObject"]!["dailyReward"]!;
+        Assert.Equal(["1"], changed.AsObject().Where(day => (bool)day.Value!["status"]!).Select(day => day.Key));
+        Assert.Equal(held + first.Count, Count(wren, first.Key));
+        await Refused(ErrorCode.NothingToClaim, wren, "user/getDailyReward");
+    }
+
+    [Fact]
     public async Task What_a_request_sets_off_for_its_sender_is_pushed_before_the_reply()
     {
         var wren = await Join(partLevel: 2);

@@ -103,6 +103,7 @@ internal static class LoginModule
         player.RefillAll();
         Progress.Update(player);
         ShopModule.Restock(player);
+        UserModule.StartNewSignInRound(player);
         var modules = Json.ToNode(player.Data);
         modules["userId"] = player.Id;
         modules["leagueRank"] = new JsonObject();

@@ -144,15 +144,30 @@ internal static class UserModule
     public static object GetDailyReward(Request request)
     {
         var player = request.Player;
-        var day = player.Data.DailyReward.Count + 1;
         Refusal.Unless(
             player.HasUnlocked("dailyReward") && player.Account.LastSignInDay < player.Today,
             ErrorCode.NothingToClaim
         );
+        StartNewSignInRound(player);
+        var day = player.Data.DailyReward.Values.Count(signIn => signIn.Status) + 1;
         player.Grant(Refusal.Find(request.Config.DailyRewards, day, ErrorCode.NothingToClaim).RewardId);
         player.Data.DailyReward[day] = new SignIn { Day = day, Status = true };
         player.Account.LastSignInDay = player.Today;
         return player.Changed();
+    }
+
+    /// <summary>
+    /// Once every day of the series has been claimed, the next day begins the series again. The days are kept as
+    /// unclaimed rather than removed, as the client only hears of changed days, not of removed ones.
+    /// </summary>
+    public static void StartNewSignInRound(Player player)
+    {
+        var days = player.Data.DailyReward;
+        var claimed = days.Values.Count(signIn => signIn.Status);
+        if (claimed == 0 || claimed < player.Config.DailyRewards.Count || player.Account.LastSignInDay >= player.Today)
+            return;
+        foreach (var signIn in days.Values)
+            signIn.Status = false;
     }
 
     public static object RedeemGiftCode(Request request)
