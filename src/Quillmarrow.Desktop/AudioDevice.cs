@@ -22,10 +22,19 @@ public sealed unsafe class AudioDevice : IAudioOutput, IDisposable
             channels = Mixer.Channels,
             freq = Mixer.SampleRate,
         };
+        var noCard = OperatingSystem.IsLinux() && !HasSoundCard();
+        if (noCard)
+        {
+            // ALSA would report every step of its failure on the console, before the game could say why it is silent.
+            // With no card it has nothing to open, and a sound server is all that could still play.
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "pipewire,pulseaudio");
+        }
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0);
         if (_stream is null)
-            Log.Warning($"Playing without sound: {SDL_GetError()}");
+            Log.Warning(
+                $"Playing without sound: {(noCard ? "there is no sound card or sound server" : SDL_GetError())}"
+            );
         else
             Speaker.Connect(this);
     }
@@ -44,6 +53,10 @@ public sealed unsafe class AudioDevice : IAudioOutput, IDisposable
         _stream = null;
         _mixer.Dispose();
     }
+
+    /// <summary>Whether the kernel offers any device to play sound on.</summary>
+    private static bool HasSoundCard() =>
+        Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcmC*D*p").Any();
 
     /// <summary>Runs on the device's thread. It gives nothing while the game is paused, so sounds wait with it.</summary>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
