@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quillmarrow.Desktop;
 using Quillmarrow.Engine.Ui;
 using Quillmarrow.Game.App;
@@ -127,25 +128,28 @@ internal sealed class GameSession : IDisposable
             "the popups to end"
         );
 
+    /// <summary>
+    /// Waits until the condition holds, for <paramref name="seconds"/> of game time and at least as long in the world.
+    /// The clock waits for a reply, but not for a push, which on a busy machine can take longer to cross than those
+    /// frames take to run: so once the game's seconds are spent, frames go on at the world's pace until the world's
+    /// are spent too. A wait that comes true sooner ends as soon as it does.
+    /// </summary>
     public void Await(Func<bool> condition, string what, double seconds = Patience)
     {
+        var world = Stopwatch.StartNew();
         var errors = Log.ErrorCount;
-        if (!Host.RunUntil(() => condition() || Log.ErrorCount > errors, seconds))
-            throw new ScriptException($"waited {seconds} s for {what}");
-    }
-
-    /// <summary>
-    /// Waits for what a push from the server brings. The clock waits for a reply, but not for a push, which on a busy
-    /// machine can take longer to cross than the frames of <paramref name="seconds"/> take to run: so the wait ends only
-    /// once that much time has passed both in the game and in the world.
-    /// </summary>
-    public void AwaitPush(Func<bool> condition, string what, double seconds = Patience)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        var errors = Log.ErrorCount;
-        while (!Host.RunUntil(() => condition() || Log.ErrorCount > errors, seconds))
-            if (clock.Elapsed.TotalSeconds >= seconds)
-                throw new ScriptException($"waited {seconds} s for {what}");
+        bool Done() => condition() || Log.ErrorCount > errors;
+        if (Host.RunUntil(Done, seconds))
+            return;
+        var frame = TimeSpan.FromSeconds(1.0 / Clock.FramesPerSecond);
+        while (world.Elapsed.TotalSeconds < seconds)
+        {
+            Thread.Sleep(frame);
+            Host.Step();
+            if (Done())
+                return;
+        }
+        throw new ScriptException($"waited {seconds} s for {what}");
     }
 
     /// <summary>Waits until one of the widgets can be reached and has come to rest, and taps it.</summary>

@@ -319,7 +319,7 @@ internal sealed class KillCommand : IToolCommand
             if (ResourceDataHandler.Instance.GetGemCount() < Price * 50)
             {
                 session.Backstage.Grant(account.GetUserId(), "resourceGem", Price * 1000);
-                session.AwaitPush(() => ResourceDataHandler.Instance.GetGemCount() >= Price * 50, "the granted gems");
+                session.Await(() => ResourceDataHandler.Instance.GetGemCount() >= Price * 50, "the granted gems");
             }
             var before = bought.Count;
             var sent = shop.BuyProduct(ShopId.Normal, ProductId);
