@@ -102,6 +102,27 @@ public sealed class RuleTests(ITestOutputHelper output) : ServerTest
     }
 
     [Fact]
+    public async Task The_honour_shop_sells_what_it_offers_before_the_honour_shop_unlock()
+    {
+        // The top bar's honour button is there from the first day, so whatever the shop shows as for sale must sell.
+        var wren = await Join();
+        Assert.DoesNotContain("\"honourShop\":true", State(wren));
+        Stage.Grant(wren.UserId, "resourceHonour", 1000);
+        Stage.Grant(wren.UserId, "resourceUniqueHonour", 1000);
+        var offers = await wren.Do("shop/getHonourSelling");
+        var offered = (int)offers["product"]![0]!;
+        var honour = Count(wren, "resourceHonour");
+        await wren.Do("shop/buyHonourProduct", new { ProductId = offered });
+        Assert.True(Count(wren, "resourceHonour") < honour);
+
+        var unique = Config.Shop.Products.Values.First(product => product.ShopId == 2 && product.Type == "unique");
+        var uniqueHonour = Count(wren, "resourceUniqueHonour");
+        await wren.Do("shop/buyUniqueHonourProduct", new { ProductId = unique.ProductId });
+        Assert.True(Count(wren, "resourceUniqueHonour") < uniqueHonour);
+        await Refused(ErrorCode.WrongShop, wren, "shop/buyUniqueHonourProduct", new { ProductId = offered });
+    }
+
+    [Fact]
     public async Task The_day_after_the_last_sign_in_reward_the_series_begins_again()
     {
         var wren = await Join(partLevel: 2);

@@ -107,10 +107,8 @@ internal static class ShopModule
             request.Sent.Int("productId"),
             ErrorCode.ProductNotFound
         );
-        Refusal.Unless(
-            IsOf(product, shopId, type) && (shopId == StoreId || request.Player.HasUnlocked("honourShop")),
-            ErrorCode.WrongShop
-        );
+        // The honour shop opens from the top bar from the first day; only its products have locks of their own.
+        Refusal.Unless(IsOf(product, shopId, type), ErrorCode.WrongShop);
         return product;
     }
 
