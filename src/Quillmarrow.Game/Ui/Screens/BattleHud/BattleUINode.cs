@@ -10,13 +10,16 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
     private const int LastTeamBadge = 3;
     private static readonly Vector2 NextHeroPoint = new(0, 310);
 
-    // The wave counter and the event badge sit where enemies come in high: whatever hostile is under them shows through.
+    // The corners sit where the fight reaches the top of the screen: what is under them shows through.
     private const float SeeThroughAlpha = 0.25f;
     private const float SeeThroughSeconds = 0.15f;
+    private static readonly UnitGroup[] Hostile = [UnitGroup.Boss];
+    private static readonly UnitGroup[] Fliers = [UnitGroup.Hero, UnitGroup.Ship, UnitGroup.Boss];
 
     private readonly List<UI_HeroNode> _heroNodes = [];
     private readonly List<IAttackUI> _children = [];
     private readonly Group _corner = new();
+    private readonly Group _purse = new();
 
     // For each widget that slides: where it rests, and how far off that it waits.
     private readonly Dictionary<Widget, (Vector2 Home, Vector2 Away)> _slides = [];
@@ -71,6 +74,8 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
         _children.ForEach(child => child.initUI());
         Add(_corner);
         m_waveNode.Group = m_eventNode.Group = _corner;
+        Add(_purse);
+        m_scoreNode.Group = m_goldNode.Group = _purse;
     }
 
     public void battleBegin() => _children.ForEach(child => child.battleBegin());
@@ -84,12 +89,15 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
         }
         foreach (var child in _children)
             child.update(dt);
-        var alpha = HostileUnder(m_waveNode) || HostileUnder(m_eventNode) ? SeeThroughAlpha : 1;
-        _corner.Alpha = MoveTowards(_corner.Alpha, alpha, (1 - SeeThroughAlpha) * dt / SeeThroughSeconds);
+        SeeThrough(_corner, Hostile, dt);
+        SeeThrough(_purse, Fliers, dt);
     }
 
     /// <summary>The opacity of the wave counter and the event badge: low while something hostile is under them.</summary>
     public float cornerAlpha => _corner.Alpha;
+
+    /// <summary>The opacity of the score and the gold: low while the hero, the ship or something hostile is under them.</summary>
+    public float purseAlpha => _purse.Alpha;
 
     public void cleanUI()
     {
@@ -145,16 +153,32 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
     private static float MoveTowards(float value, float target, float step) =>
         value < target ? MathF.Min(value + step, target) : MathF.Max(value - step, target);
 
-    /// <summary>Whether an enemy or an enemy shot is drawn under the widget.</summary>
-    private bool HostileUnder(Widget widget)
+    /// <summary>Fades the group's widgets to a quarter while a unit of the groups given, or an enemy shot, is under one.</summary>
+    private void SeeThrough(Group group, UnitGroup[] fliers, float dt)
+    {
+        var covered = false;
+        foreach (var widget in group.Members)
+            covered = covered || Covered(widget, fliers);
+        group.Alpha = MoveTowards(
+            group.Alpha,
+            covered ? SeeThroughAlpha : 1,
+            (1 - SeeThroughAlpha) * dt / SeeThroughSeconds
+        );
+    }
+
+    /// <summary>Whether a unit of the groups given, or an enemy shot, is drawn under the widget.</summary>
+    private bool Covered(Widget widget, UnitGroup[] fliers)
     {
         if (!widget.IsShown || baseNode.unitMgr is not { } units)
             return false;
         var box = widget.RootBounds;
-        foreach (var enemy in units.getUnits(UnitGroup.Boss))
+        foreach (var flier in fliers)
         {
-            if (Under(enemy, box))
-                return true;
+            foreach (var unit in units.getUnits(flier))
+            {
+                if (Under(unit, box))
+                    return true;
+            }
         }
         foreach (var bullet in units.getUnits(UnitGroup.Bullet))
         {
@@ -168,18 +192,32 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
     {
         if (!unit.nodeExist)
             return false;
+        // The hero's and the ship's hit shapes are kept far smaller than what is drawn of them.
+        if (unit is PlayerUnit && unit.sa is { } skeleton)
+        {
+            var drawn = skeleton.boundingBox;
+            return box.Overlaps(
+                OnRoot(
+                    skeleton.convertToWorldSpace(drawn.X, drawn.Y).xy(),
+                    skeleton.convertToWorldSpace(drawn.X + drawn.Width, drawn.Y + drawn.Height).xy()
+                )
+            );
+        }
         foreach (var collider in unit.colliderTable)
         {
             if (!collider.Enabled)
                 continue;
-            var (a, b) = (
-                UiRoot.WorldToRoot(collider.Bounds.Position),
-                UiRoot.WorldToRoot(collider.Bounds.Position + collider.Bounds.Size)
-            );
-            if (box.Overlaps(new Rect(Vector2.Min(a, b), Vector2.Abs(b - a))))
+            if (box.Overlaps(OnRoot(collider.Bounds.Position, collider.Bounds.Position + collider.Bounds.Size)))
                 return true;
         }
         return false;
+    }
+
+    /// <summary>Where a box of the world, given by two opposite corners, appears on the HUD.</summary>
+    private static Rect OnRoot(Vector2 corner, Vector2 opposite)
+    {
+        var (a, b) = (UiRoot.WorldToRoot(corner), UiRoot.WorldToRoot(opposite));
+        return new Rect(Vector2.Min(a, b), Vector2.Abs(b - a));
     }
 
     private static Timeline StartSlide(Widget widget)

@@ -72,22 +72,47 @@ public sealed class HudGaugeTests : GameTest
         _battle.Run(0.5);
         Assert.Equal(1, Hud.cornerAlpha);
 
-        void HoldAt(Vector2 screen, double seconds)
-        {
-            var at = enemy.parent!.convertToNodeSpace(new Vector3(Camera.Main!.ScreenToWorld(screen), 0));
-            for (var frame = 0; frame < seconds * Clock.FramesPerSecond; frame++)
-            {
-                enemy.placeAtRest(at);
-                _battle.RunFrames();
-            }
-        }
-
         foreach (var panel in new Widget[] { Hud.m_waveNode, Hud.m_eventNode })
         {
-            HoldAt(UiInspector.ScreenBox(panel).Center, 0.3);
+            HoldAt(enemy, UiInspector.ScreenBox(panel).Center, 0.3);
             Assert.Equal(0.25f, Hud.cornerAlpha);
-            HoldAt(Display.Size / 2, 0.3);
+            HoldAt(enemy, Display.Size / 2, 0.3);
             Assert.Equal(1, Hud.cornerAlpha);
+        }
+    }
+
+    [Fact]
+    public void The_score_and_the_gold_let_the_hero_an_enemy_or_its_shot_under_them_show_through()
+    {
+        var enemy = _battle.SpawnEnemy("flitter");
+        _battle.RunUntil(enemy.checkWhetherActivate, 5);
+        _battle.Run(0.5);
+        Assert.Equal(1, Hud.purseAlpha);
+
+        var still = Map("{'skeletonKey':'eft_ammo_23','track':'ammo1','loop':true,'speed':0}");
+        var shot = _battle.HoldFire().Shoot(nameof(BossBullet), enemy, enemy.position, still);
+        (Unit, Widget)[] cases = [(shot, Hud.m_scoreNode), (_battle.Hero, Hud.m_scoreNode), (enemy, Hud.m_goldNode)];
+        foreach (var (unit, pill) in cases)
+        {
+            HoldAt(unit, UiInspector.ScreenBox(pill).Center, 0.3);
+            Assert.Equal(0.25f, Hud.purseAlpha);
+            HoldAt(unit, Display.Size / 2, 0.3);
+            Assert.Equal(1, Hud.purseAlpha);
+        }
+
+        // The hero's own shots fly there all the time and leave the pills as they are.
+        var friendly = _battle.Shoot(nameof(HeroBullet), _battle.Hero, _battle.Hero.position, still);
+        HoldAt(friendly, UiInspector.ScreenBox(Hud.m_scoreNode).Center, 0.3);
+        Assert.Equal((1, 1), (friendly.colliderTable.Count, Hud.purseAlpha));
+    }
+
+    private void HoldAt(Unit unit, Vector2 screen, double seconds)
+    {
+        var at = unit.parent!.convertToNodeSpace(new Vector3(Camera.Main!.ScreenToWorld(screen), 0));
+        for (var frame = 0; frame < seconds * Clock.FramesPerSecond; frame++)
+        {
+            unit.placeAtRest(at);
+            _battle.RunFrames();
         }
     }
 
