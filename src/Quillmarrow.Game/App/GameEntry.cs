@@ -9,6 +9,7 @@ public static class GameEntry
     /// <summary>Starts building, on a worker, what the first screen needs; a host calls it before opening its window.</summary>
     public static void PrepareInBackground()
     {
+        UiPackage.Prepare();
         SkeletonLibrary.Prepare(LoadingScreenSkeletons);
         SoundLibrary.Prepare(GlobalController.StartingMusic);
     }

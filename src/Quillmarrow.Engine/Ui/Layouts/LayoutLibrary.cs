@@ -8,21 +8,62 @@ internal sealed class LayoutLibrary
     private const string Folder = "ui";
     private static LayoutLibrary? _current;
 
+    private static Task<(LayoutLibrary, List<Exception>)>? _preparing;
+
     private readonly Dictionary<string, ComponentLayout> _byUrl = [];
     private readonly List<ComponentLayout> _components = [];
 
-    static LayoutLibrary() => ContentFolder.RootChanged += () => _current = null;
+    static LayoutLibrary() =>
+        ContentFolder.RootChanged += () =>
+        {
+            _current = null;
+            _preparing = null;
+        };
 
-    private LayoutLibrary()
+    // A broken file goes to the fault and the other files are still read.
+    private LayoutLibrary(Action<Exception> fault)
     {
         foreach (var file in ContentFolder.Files(Folder, "*.xml"))
         {
-            if (Path.GetDirectoryName(file) == Folder)
-                Log.Guard(() => Add(LayoutNode.Read(file)));
+            if (Path.GetDirectoryName(file) != Folder)
+                continue;
+            try
+            {
+                Add(LayoutNode.Read(file));
+            }
+            catch (Exception exception)
+            {
+                fault(exception);
+            }
         }
     }
 
-    public static LayoutLibrary Current => _current ??= new LayoutLibrary();
+    public static LayoutLibrary Current => _current ??= TakePrepared() ?? new LayoutLibrary(Log.Error);
+
+    /// <summary>Reads every layout file on a worker while the caller goes on; the first use waits for it.</summary>
+    public static void Prepare()
+    {
+        if (_current is not null || _preparing is not null)
+            return;
+        // Found here, so that the worker never races the caller to it.
+        _ = ContentFolder.Root;
+        _preparing = Task.Run(() =>
+        {
+            List<Exception> faults = [];
+            return (new LayoutLibrary(faults.Add), faults);
+        });
+    }
+
+    // What went wrong on the worker is told on the caller's thread, as it would have been had it read the files.
+    private static LayoutLibrary? TakePrepared()
+    {
+        if (_preparing is not { } preparing)
+            return null;
+        _preparing = null;
+        var (library, faults) = preparing.GetAwaiter().GetResult();
+        faults.ForEach(Log.Error);
+        return library;
+    }
 
     public IReadOnlyList<ComponentLayout> Components => _components;
 
