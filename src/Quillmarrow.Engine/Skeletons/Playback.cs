@@ -5,8 +5,14 @@ public sealed class Playback
 {
     private readonly SkeletonPlayer _player;
 
-    internal Playback(SkeletonPlayer player, int track, SkeletonClip clip, bool loop) =>
+    internal Playback(SkeletonPlayer player, int track, SkeletonClip clip, bool loop)
+    {
         (_player, Track, Clip, Loop) = (player, track, clip, loop);
+        // What moving on reads of the clip, held here: a battle moves a thousand playbacks on in every frame, and
+        // going on to each one's clip would be one more wait for memory. Clips without events share the empty array.
+        Duration = clip.Duration;
+        Events = clip.EventArray is { Length: > 0 } events ? events : [];
+    }
 
     /// <summary>Raised at the end of the animation, and of each of its loops.</summary>
     public event Action<Playback>? Completed;
@@ -14,7 +20,7 @@ public sealed class Playback
     public int Track { get; }
     public SkeletonClip Clip { get; }
     public string Name => Clip.Name;
-    public float Duration => Clip.Duration;
+    public float Duration { get; }
     public bool Loop { get; set; }
     public float Speed { get; set; } = 1;
 
@@ -49,6 +55,9 @@ public sealed class Playback
     /// <summary>For a queued animation, the time of the one before at which it starts; 0 for that one's end.</summary>
     internal float StartsAt { get; init; }
     internal bool HasAdvanced { get; set; }
+
+    /// <summary>Those of the clip, in order of time.</summary>
+    internal ClipEvent[] Events { get; }
 
     internal void RaiseCompleted() => Completed?.Invoke(this);
 }

@@ -18,7 +18,7 @@ public sealed class SkeletonClip
         IReadOnlyList<BoneSetup> bones
     )
     {
-        (Name, Duration, Channels, Events) = (name, duration, channels, events);
+        (Name, Duration, Channels, EventArray) = (name, duration, channels, events);
         _movesChain = new bool[bones.Count];
         foreach (var channel in channels)
             _movesChain[channel.Bone] |= !channel.IsStill;
@@ -33,7 +33,9 @@ public sealed class SkeletonClip
     public float Duration { get; }
 
     /// <summary>In order of time.</summary>
-    public IReadOnlyList<ClipEvent> Events { get; }
+    public IReadOnlyList<ClipEvent> Events => EventArray;
+
+    internal ClipEvent[] EventArray { get; }
 
     internal Channel[] Channels { get; }
 

@@ -80,6 +80,29 @@ public sealed class SkeletonPlayer
         return local.Length;
     }
 
+    /// <summary>A bone's four-cornered attachment, to be placed with <see cref="TryPlace"/>; null if it has none.</summary>
+    /// <param name="bone">Its <see cref="Bone.Index"/>.</param>
+    public BoneRegion? RegionOf(int bone) =>
+        Model.Bones[bone].Attachment is { Kind: AttachmentKind.Region, Corners.Length: 4 } attachment
+            ? new BoneRegion(bone, attachment.Corners, DrawScale)
+            : null;
+
+    /// <summary>
+    /// Writes the corners of a region where they are now, in the skeleton's space, as <see cref="GetCorners"/> does;
+    /// false, writing nothing, while its bone is hidden.
+    /// </summary>
+    public bool TryPlace(in BoneRegion region, Span<Vector2> corners)
+    {
+        ref readonly var posed = ref PoseOf(region.Bone);
+        if (!posed.Shown)
+            return false;
+        corners[0] = Vector2.Transform(region.A, posed.Matrix) * region.Scale;
+        corners[1] = Vector2.Transform(region.B, posed.Matrix) * region.Scale;
+        corners[2] = Vector2.Transform(region.C, posed.Matrix) * region.Scale;
+        corners[3] = Vector2.Transform(region.D, posed.Matrix) * region.Scale;
+        return true;
+    }
+
     public Bone? FindBone(string? name) =>
         name is not null && Model.IndexOfBone(name) is >= 0 and var index ? Bones[index] : null;
 

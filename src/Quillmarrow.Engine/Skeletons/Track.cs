@@ -100,12 +100,12 @@ internal sealed class Track(SkeletonPlayer player)
 
         var duration = playback.Duration;
         var loops = playback.Loop && duration > 0;
-        var events = playback.Clip.Events;
+        var events = playback.Events;
         bool Passes(float time) => Current == playback && time <= to && (time > from || (isFirst && time == from));
 
         for (var loop = loops ? (int)(from / duration) : 0; loop * duration <= to; loop++)
         {
-            for (var i = 0; i < events.Count; i++)
+            for (var i = 0; i < events.Length; i++)
             {
                 if (Passes((loop + events[i].Fraction) * duration))
                     player.RaiseEvent(playback, events[i].Name);

@@ -120,15 +120,21 @@ public sealed class SkeletonTests : IDisposable
     {
         var player = Player("base");
         var bone = player.FindBone("polygon2")!;
+        var region = player.RegionOf(bone.Index)!.Value;
+        var (corners, placed) = (new Vector2[4], new Vector2[4]);
         player.Play(0, "strike", loop: false);
         Assert.Null(bone.Attachment);
+        Assert.False(player.TryPlace(region, placed));
         player.Advance(0.3f);
         Assert.Equal("polygon", bone.Attachment?.Name);
-        var corners = new Vector2[4];
         bone.GetCorners(corners);
         Assert.Equal(0, Vector2.Distance(new(11, 18), corners[0]), 0.01f);
+        Assert.True(player.TryPlace(region, placed));
+        Assert.Equal(corners, placed);
         player.Advance(0.3f);
         Assert.Null(bone.Attachment);
+        Assert.False(player.TryPlace(region, placed));
+        Assert.Null(player.RegionOf(player.FindBone("hand")!.Index));
     }
 
     [Theory]

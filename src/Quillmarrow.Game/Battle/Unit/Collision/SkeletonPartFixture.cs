@@ -8,9 +8,10 @@ public sealed class SkeletonPartFixture(Unit unit, SkeletonAnimation sa, Bone sl
 
     private static readonly PolygonCollider2DShape EmptyShape = new();
 
-    // The slot by its index: a thousand shots each going through the bone's own object would each wait for memory.
+    // The slot's hit shape read once, so that a refresh reads only the slot's pose: a thousand shots each going through
+    // the model, the slot's setup and its attachment would each wait for memory.
     private readonly SkeletonPlayer _player = sa.player;
-    private readonly int _bone = slot.Index;
+    private readonly BoneRegion? _region = sa.player.RegionOf(slot.Index);
     private PolygonCollider? _collider;
     private float _currentDelay = RefreshInterval;
 
@@ -45,7 +46,8 @@ public sealed class SkeletonPartFixture(Unit unit, SkeletonAnimation sa, Bone sl
             return;
 
         // A borrowed skeleton may have gone back to its pool.
-        if (!skeletonAttached || _player.AttachmentOf(_bone) is not { Kind: AttachmentKind.Region })
+        Span<Vector2> corners = stackalloc Vector2[4];
+        if (!skeletonAttached || _region is not { } region || !_player.TryPlace(region, corners))
         {
             deleteFixture();
             return;
@@ -53,7 +55,7 @@ public sealed class SkeletonPartFixture(Unit unit, SkeletonAnimation sa, Bone sl
         _currentDelay = 0;
         if (!colliderExist)
             _collider = unit.createFixture(EmptyShape, forceBodyUserData ?? bodyUserData);
-        setColliderPointsLocal(_collider!);
+        setColliderPointsLocal(_collider!, corners);
     }
 
     public void deleteFixture()
@@ -63,14 +65,13 @@ public sealed class SkeletonPartFixture(Unit unit, SkeletonAnimation sa, Bone sl
         _collider = null;
     }
 
-    private void setColliderPointsLocal(PolygonCollider collider)
+    /// <param name="corners">In the skeleton's space.</param>
+    private void setColliderPointsLocal(PolygonCollider collider, Span<Vector2> corners)
     {
         if (!Matrix3x2.Invert(unit.node.tf.WorldMatrix, out var worldToUnit))
             return;
         var skeletonToUnit = sa.tf.WorldMatrix * worldToUnit;
 
-        Span<Vector2> corners = stackalloc Vector2[4];
-        _player.GetCorners(_bone, corners);
         foreach (ref var corner in corners)
             corner = Vector2.Transform(corner, skeletonToUnit);
         collider.SetPoints(corners);
