@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 using Quillmarrow.Game.Tests.Net;
 
@@ -329,6 +330,7 @@ public sealed class LoginTests : OnlineTest
     [InlineData("*")] // the whole folder's files
     [InlineData("pages")] // spoilt by another program
     [InlineData("replaced")] // another account's file put in its place
+    [InlineData("replaced with its journal")] // a copy taken while another game had it open
     public void A_game_db_that_is_deleted_or_spoilt_during_play_is_written_again_from_what_the_game_holds(string loss)
     {
         LogIn();
@@ -350,7 +352,7 @@ public sealed class LoginTests : OnlineTest
                 stream.Write(Enumerable.Repeat((byte)7, 300).ToArray());
             }
         }
-        else if (loss == "replaced")
+        else if (loss.StartsWith("replaced"))
         {
             // As a game that has played a while has: rows over many pages, in the file rather than in its journal.
             for (var row = 0; row < 50; row++)
@@ -362,12 +364,25 @@ public sealed class LoginTests : OnlineTest
                 foreign.Open();
                 using var command = foreign.CreateCommand();
                 command.CommandText =
-                    "CREATE TABLE game (key PRIMARY KEY, value); CREATE TABLE setAside (key, value, reason, time);"
+                    (loss == "replaced" ? "" : "PRAGMA journal_mode = WAL;")
+                    + "CREATE TABLE game (key PRIMARY KEY, value); CREATE TABLE setAside (key, value, reason, time);"
                     + "INSERT INTO game VALUES ('user', @user)";
                 command.Parameters.AddWithValue("@user", XXTEA.Encrypt("{\"id\":8}", CommonConfig.XXTEAWebKey));
                 command.ExecuteNonQuery();
+                // Its rows are still in its journal alone.
+                if (loss != "replaced")
+                {
+                    File.Copy(other + "-wal", file + ".copy-wal");
+                    File.Copy(other, file + ".copy");
+                }
             }
-            File.Move(other, file, overwrite: true);
+            if (loss == "replaced")
+                File.Move(other, file, overwrite: true);
+            else
+            {
+                File.Move(file + ".copy", file, overwrite: true);
+                File.Move(file + ".copy-wal", file + "-wal", overwrite: true);
+            }
         }
         else
             foreach (var gone in Directory.GetFiles(HostSettings.DataFolder, loss))
@@ -387,10 +402,27 @@ public sealed class LoginTests : OnlineTest
         Assert.Equal((true, 7, "later"), (User.FinishLogin, User.GetUserId(), Common.StringFromUserDefaults("note")));
         Assert.Equal(loss == "pages", Directory.GetFiles(HostSettings.DataFolder, "game.db.damaged-*").Length == 1);
         // Without the journals of the file that the game had open, which would spoil it should it ever be opened.
+        var aside = Directory.GetFiles(HostSettings.DataFolder, "game.db.replaced-*").Order().ToList();
         Assert.Equal(
-            loss == "replaced" ? 1 : 0,
-            Directory.GetFiles(HostSettings.DataFolder, "game.db.replaced-*").Length
+            loss switch
+            {
+                "replaced" => ["game.db.replaced-"],
+                "replaced with its journal" => ["game.db.replaced-", "game.db.replaced--wal"],
+                _ => [],
+            },
+            aside
+                .Select(name => Regex.Replace(Path.GetFileName(name), "[0-9]", ""))
+                .Where(name => !name.EndsWith("-shm"))
         );
+        if (aside.Count > 0)
+        {
+            // The other file is kept whole, its own journal beside it, and opens as the other account.
+            using var kept = new SqliteConnection($"Data Source={aside[0]};Pooling=False");
+            kept.Open();
+            using var read = kept.CreateCommand();
+            read.CommandText = "SELECT value FROM game WHERE key = 'user'";
+            Assert.Equal("{\"id\":8}", XXTEA.Decrypt((string)read.ExecuteScalar()!, CommonConfig.XXTEAWebKey));
+        }
     }
 
     [Fact]

@@ -35,6 +35,9 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     // leads to it: another file put in its place takes none of the connection's writes.
     private SafeFileHandle? _opened;
 
+    // Its journal, held in the same way: another file put in place of game.db may bring its own.
+    private SafeFileHandle? _openedJournal;
+
     private static string FilePath => Path.Combine(HostSettings.DataFolder, "game.db");
 
     /// <summary>
@@ -286,6 +289,8 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         }
         // Rows that can no longer be read are the server's to give back.
         catch (Exception error) when (DiskTroubleException.DamageOf(error, HostSettings.DataFolder) is not null) { }
+        // Which journal is the game's is told by its handle, before closing lets it go.
+        var journalIsOurs = IsOurs(_openedJournal, $"{FilePath}-wal", byContent: true);
         CloseFile();
         _writeHeldOnOpen = true;
         if (damage is not null)
@@ -294,10 +299,12 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             );
         else if (loss == "replaced")
         {
-            // The journals are those of the file that the game had open, which is gone; beside the other file, they
-            // would be read into it.
-            foreach (var journal in (string[])[$"{FilePath}-wal", $"{FilePath}-shm"])
-                File.Delete(journal);
+            // Journals that are those of the file that the game had open, which is gone, would be read into the other
+            // file beside them. The other file may have brought its own, with rows that it holds nowhere else: those go
+            // aside with it. The index beside a journal is built again from it, whoever wrote it.
+            if (journalIsOurs || !File.Exists($"{FilePath}-wal"))
+                foreach (var journal in (string[])[$"{FilePath}-wal", $"{FilePath}-shm"])
+                    File.Delete(journal);
             Log.Warning(
                 $"{FilePath} was replaced by another file during play, so that file was moved to {MoveAside(loss)} and game.db written again from what the game holds."
             );
@@ -325,20 +332,45 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         var named = new FileInfo(FilePath);
         if (!named.Exists)
             return "deleted";
-        if (_opened is not { } opened)
-            return null;
+        return _opened is null || IsOurs(_opened, FilePath) ? null : "replaced";
+    }
+
+    /// <summary>
+    /// Whether <paramref name="path"/> leads to the file that <paramref name="handle"/> holds: the same file shows the
+    /// same size and time through either way of reaching it, and the same first bytes, which are compared only
+    /// <paramref name="byContent"/>, as it costs a read. With no handle, or trouble with it, which is the disk's and
+    /// met at the next write, the file is taken as the game's.
+    /// </summary>
+    private static bool IsOurs(SafeFileHandle? handle, string path, bool byContent = false)
+    {
+        if (handle is null || handle.IsClosed)
+            return true;
         try
         {
-            return
-                RandomAccess.GetLength(opened) == named.Length
-                && File.GetLastWriteTimeUtc(opened) == named.LastWriteTimeUtc
-                ? null
-                : "replaced";
+            var named = new FileInfo(path);
+            if (
+                !named.Exists
+                || RandomAccess.GetLength(handle) != named.Length
+                || File.GetLastWriteTimeUtc(handle) != named.LastWriteTimeUtc
+            )
+                return false;
+            if (!byContent)
+                return true;
+            // A journal's header holds numbers chosen at random each time it starts again.
+            Span<byte> held = stackalloc byte[32],
+                there = stackalloc byte[32];
+            var length = RandomAccess.Read(handle, held, 0);
+            using var other = File.OpenHandle(
+                path,
+                FileMode.Open,
+                FileAccess.Read,
+                FileShare.ReadWrite | FileShare.Delete
+            );
+            return RandomAccess.Read(other, there, 0) == length && held[..length].SequenceEqual(there[..length]);
         }
-        // The handle is the game's own: trouble with it is the disk's, met at the next write.
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            return null;
+            return true;
         }
     }
 
@@ -347,6 +379,8 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         _db.CloseSqlConnection();
         _opened?.Dispose();
         _opened = null;
+        _openedJournal?.Dispose();
+        _openedJournal = null;
     }
 
     private void Open(string file)
@@ -374,7 +408,17 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             // Reading alone, it keeps nobody from moving or deleting the file. Windows lets no file that is open take
             // the place of this one, and may tell its size and time by its name later than by the handle.
             if (!OperatingSystem.IsWindows())
+            {
                 _opened = File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                // The journal stays while the connection is open, having been made by the first read.
+                if (File.Exists(file + "-wal"))
+                    _openedJournal = File.OpenHandle(
+                        file + "-wal",
+                        FileMode.Open,
+                        FileAccess.Read,
+                        FileShare.ReadWrite | FileShare.Delete
+                    );
+            }
         }
         catch (Exception error) when (DiskTroubleException.Of(error, HostSettings.DataFolder) is { } trouble)
         {
