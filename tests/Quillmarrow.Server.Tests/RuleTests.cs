@@ -123,6 +123,43 @@ public sealed class RuleTests(ITestOutputHelper output) : ServerTest
     }
 
     [Fact]
+    public async Task Repair_kits_go_on_sale_when_a_kit_can_mend_a_part()
+    {
+        // A kit bought before then could only sit in the hold, and it would take an honour slot from an offer that helps.
+        int[] kits =
+        [
+            .. Config
+                .Shop.Products.Values.Where(product =>
+                    Config.Rewards[product.RewardId].List.Exists(goods => goods.Key == "itemFix")
+                )
+                .Select(product => product.ProductId),
+        ];
+        Assert.Equal(2, kits.Length);
+        var wren = await Join();
+        Stage.Grant(wren.UserId, Gems, 1000);
+        Stage.Grant(wren.UserId, "resourceHonour", 1000);
+        Assert.DoesNotContain("\"fixItem\":true", State(wren));
+        for (var week = 0; week < 4; week++)
+        {
+            var offers = (await wren.Do("shop/getHonourSelling"))["product"]!.AsArray();
+            Assert.DoesNotContain(offers, offer => kits.Contains((int)offer!));
+            Wait(Config.Shop.HonourRefresh.Normal);
+        }
+        foreach (var kit in kits.Where(kit => Config.Shop.Products[kit].ShopId == 1))
+            await Refused(ErrorCode.ProductNotFound, wren, "shop/buyProduct", new { ProductId = kit });
+
+        var mender = await Join("Mender", partLevel: 5);
+        Stage.Grant(mender.UserId, Gems, 1000);
+        Assert.Contains("\"fixItem\":true", State(mender));
+        foreach (var kit in kits.Where(kit => Config.Shop.Products[kit].ShopId == 1))
+        {
+            var before = Count(mender, "itemFix");
+            await mender.Do("shop/buyProduct", new { ProductId = kit });
+            Assert.Equal(before + 1, Count(mender, "itemFix"));
+        }
+    }
+
+    [Fact]
     public async Task The_day_after_the_last_sign_in_reward_the_series_begins_again()
     {
         var wren = await Join(partLevel: 2);
