@@ -25,6 +25,10 @@ public sealed class DailyRewardWindow()
             UpdateInfo(day);
         Node.m_finalReward.m_heroImage.Url = PortraitOf(FinalDay);
         Node.m_finalReward.m_dayTitle.Text = "DAY {0}".Localized(FinalDay);
+        // Once the hero has joined, another round of the calendar brings pieces towards the next grade instead.
+        Node.m_finalReward.m_finalRewardTitle.Text = HeroOf(FinalDay) is { isUnlock: true }
+            ? "+{0} PIECES".Localized(HeroPieceOf(FinalDay).getInt("count"))
+            : "A NEW HERO!".Localized();
         Node.m_finalReward.Clicked.Add(() => ShowReward(FinalDay));
         Node.m_dailyButton.Clicked.Add(MainButtonEvent);
         ReloadStatus();
