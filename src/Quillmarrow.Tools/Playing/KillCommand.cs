@@ -198,18 +198,12 @@ internal sealed class KillCommand : IToolCommand
         string[] expected = [.. new[] { database, copy }.Where(File.Exists)];
         foreach (var file in (string[])[database, database + "-wal", database + "-shm", copy])
             File.Delete(file);
-        var wait = Stopwatch.StartNew();
-        while (!game.HasExited && !expected.All(File.Exists))
-        {
-            if (wait.Elapsed > TimeSpan.FromSeconds(10))
-            {
-                Log.Error(
-                    $"The game did not write again {string.Join(" and ", expected.Where(file => !File.Exists(file)).Select(Path.GetFileName))} within 10 s of their deletion."
-                );
-                return;
-            }
-            Thread.Sleep(5);
-        }
+        AwaitGame(
+            game,
+            () => expected.All(File.Exists),
+            () =>
+                $"The game did not write again {string.Join(" and ", expected.Where(file => !File.Exists(file)).Select(Path.GetFileName))} within 10 s of their deletion."
+        );
     }
 
     /// <summary>
@@ -233,12 +227,22 @@ internal sealed class KillCommand : IToolCommand
         int KeptAside() => Directory.GetFiles(folder, "game.db.replaced-*").Length;
         var before = KeptAside();
         File.Move(other, database, overwrite: true);
+        AwaitGame(
+            game,
+            () => KeptAside() != before,
+            () => "The game did not notice within 10 s that another file had taken the place of game.db."
+        );
+    }
+
+    /// <summary>Fails with <paramref name="failure"/> unless the game, while it runs, brings about <paramref name="done"/> within 10 s.</summary>
+    private static void AwaitGame(Process game, Func<bool> done, Func<string> failure)
+    {
         var wait = Stopwatch.StartNew();
-        while (!game.HasExited && KeptAside() == before)
+        while (!game.HasExited && !done())
         {
             if (wait.Elapsed > TimeSpan.FromSeconds(10))
             {
-                Log.Error("The game did not notice within 10 s that another file had taken the place of game.db.");
+                Log.Error(failure());
                 return;
             }
             Thread.Sleep(5);
