@@ -62,13 +62,9 @@ internal sealed class FightLoadingBenchmark : IBenchmark
         if (Director.Instance.battleScene is not BattleScene { baseNode: { status: > BattleStatus.None } battle })
             throw new InvalidOperationException($"The battle of stage {stage} did not start.");
 
-        var missed = new Dictionary<string, int>();
-        void Note(string name, float density) =>
-            missed[$"{name} at {density:0.##}"] = missed.GetValueOrDefault($"{name} at {density:0.##}") + 1;
-        var (rasterised, late, resets) = (RasterTally.Rasterised, Speaker.LateStarts, RasterTally.AtlasResets);
-        RasterTally.PictureRasterised += Note;
         var pilot = new Autopilot();
         var frames = new List<double>();
+        var late = new LateWork();
         try
         {
             for (var frame = 0; frame < Seconds * Clock.FramesPerSecond && battle.status != BattleStatus.Over; frame++)
@@ -82,22 +78,22 @@ internal sealed class FightLoadingBenchmark : IBenchmark
         }
         finally
         {
-            RasterTally.PictureRasterised -= Note;
+            late.Dispose();
         }
         frames.Sort();
         var flight = new Flight(
             stage,
             language,
             Math.Round(prepareMs),
-            RasterTally.Rasterised - rasterised,
-            Speaker.LateStarts - late,
-            RasterTally.AtlasResets - resets,
+            late.Rasterised,
+            late.LateSounds,
+            late.AtlasResets,
             Math.Round(frames[frames.Count / 2], 2),
             Math.Round(frames[^1], 2),
-            [.. missed.OrderByDescending(miss => miss.Value).Take(ShownMisses).Select(miss => miss.Key)]
+            [.. late.Missed.OrderByDescending(miss => miss.Value).Take(ShownMisses).Select(miss => miss.Key)]
         );
         Console.Error.WriteLine(flight);
-        foreach (var (picture, times) in missed.OrderBy(miss => miss.Key, StringComparer.Ordinal))
+        foreach (var (picture, times) in late.Missed.OrderBy(miss => miss.Key, StringComparer.Ordinal))
             Console.Error.WriteLine($"  {picture} x{times}");
         return flight;
     }

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Runtime;
 using GamePlay;
 using Quillmarrow.Desktop;
-using Quillmarrow.Engine.Audio;
 using Quillmarrow.Engine.Graphics;
 using Quillmarrow.Game.App;
 using Quillmarrow.Game.DevTools;
@@ -71,10 +70,7 @@ internal sealed class FightWindowBenchmark : IBenchmark
                 sinceShown.Restart();
             }
             var prepareMs = setUp.Elapsed.TotalMilliseconds;
-            var (rasterised, late) = (RasterTally.Rasterised, Speaker.LateStarts);
-            var missed = new List<string>();
-            void Note(string name, float density) => missed.Add($"{name} at {density:0.##}");
-            RasterTally.PictureRasterised += Note;
+            var late = new LateWork();
             var pilot = new Autopilot();
             var gaps = new List<double>();
             var frames = new List<(double Ms, int Collections, long Rasterised, double CompilingMs)>();
@@ -103,7 +99,7 @@ internal sealed class FightWindowBenchmark : IBenchmark
                 shown.Restart();
             }
             pilot.Release();
-            RasterTally.PictureRasterised -= Note;
+            late.Dispose();
             gaps.Sort();
             var result = new
             {
@@ -111,8 +107,8 @@ internal sealed class FightWindowBenchmark : IBenchmark
                 PrepareMs = Math.Round(prepareMs),
                 PreparingFrames = preparingFrames,
                 WorstPreparingFrameMs = Math.Round(worstPreparingMs, 1),
-                Rasterised = RasterTally.Rasterised - rasterised,
-                LateSounds = Speaker.LateStarts - late,
+                Rasterised = late.Rasterised,
+                LateSounds = late.LateSounds,
                 MedianFrameMs = Math.Round(gaps[gaps.Count / 2], 1),
                 WorstFrameMs = Math.Round(gaps[^1], 1),
                 SlowFrames = frames.Count(frame => frame.Ms > SlowFrameMs),
@@ -123,7 +119,7 @@ internal sealed class FightWindowBenchmark : IBenchmark
                 CompilingMs = Math.Round((JitInfo.GetCompilationTime(true) - compilingBefore).TotalMilliseconds),
                 WorstCompilingFrameMs = Math.Round(frames.Max(frame => frame.CompilingMs), 1),
             };
-            Console.Error.WriteLine($"{result}: {string.Join(", ", missed.Distinct())}");
+            Console.Error.WriteLine($"{result}: {string.Join(", ", late.Missed.Keys)}");
             results.Add(result);
         }
     }
