@@ -40,7 +40,11 @@ public abstract class GameTest : IDisposable
     protected static void UseConfig(string fileName, string text) => FileUtils.Instance.Provide(fileName, text);
 
     /// <summary>Loose data from JSON, in which ' may stand for ".</summary>
-    protected static LooseMap Map(string json) => (LooseMap)JsonParse.Parse(json.Replace('\'', '"'))!;
+    protected internal static LooseMap Map(string json) => (LooseMap)JsonParse.Parse(json.Replace('\'', '"'))!;
+
+    /// <summary>Fails the test unless every request in flight has had its answer within so many seconds.</summary>
+    protected static void Settle(double seconds = 20) =>
+        Assert.True(Network.Settle(TimeSpan.FromSeconds(seconds)), "A request stayed in flight.");
 
     protected void Run(double seconds) => RunFrames((int)Math.Round(seconds * Clock.FramesPerSecond));
 

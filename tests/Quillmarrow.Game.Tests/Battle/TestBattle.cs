@@ -76,7 +76,7 @@ public sealed class TestBattle
     /// <summary>An enemy that begins its entrance, as in a wave.</summary>
     /// <param name="name">Its id in the boss table, or a robot index.</param>
     /// <param name="changes">JSON written over its record, in which ' may stand for ".</param>
-    public Boss SpawnEnemy(string name, string changes = "{}") => TrialStage.Spawn(Node, name, Loose(changes));
+    public Boss SpawnEnemy(string name, string changes = "{}") => TrialStage.Spawn(Node, name, GameTest.Map(changes));
 
     /// <summary>Any other unit, by class name.</summary>
     public Unit Spawn(UnitGroup group, string className, LooseMap parameters) =>
@@ -148,6 +148,4 @@ public sealed class TestBattle
             RunFrames();
         }
     }
-
-    private static LooseMap Loose(string json) => (LooseMap)JsonParse.Parse(json.Replace('\'', '"'))!;
 }

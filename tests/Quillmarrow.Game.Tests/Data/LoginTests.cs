@@ -130,15 +130,8 @@ public sealed class LoginTests : OnlineTest
         LogIn();
         Common.SetStringToUserDefaults("kept", "note");
         Restart();
-        var file = Path.Combine(HostSettings.DataFolder, "game.db");
         File.Delete(Path.Combine(HostSettings.DataFolder, "account.key"));
-        using (var database = new SqliteConnection($"Data Source={file};Pooling=False"))
-        {
-            database.Open();
-            using var command = database.CreateCommand();
-            command.CommandText = damage;
-            command.ExecuteNonQuery();
-        }
+        Alter(Path.Combine(HostSettings.DataFolder, "game.db"), damage);
         UseSmallWorld();
         Connect();
 
@@ -302,19 +295,9 @@ public sealed class LoginTests : OnlineTest
             File.WriteAllBytes(file, new byte[4096]);
         else if (damage == "pages")
             using (var stream = File.OpenWrite(file))
-                for (var page = 1; page < stream.Length / 4096; page++)
-                {
-                    stream.Position = page * 4096 + 8;
-                    stream.Write(Enumerable.Repeat((byte)7, 300).ToArray());
-                }
+                SpoilPagesAfterTheFirst(stream);
         else
-            using (var database = new SqliteConnection($"Data Source={file};Pooling=False"))
-            {
-                database.Open();
-                using var command = database.CreateCommand();
-                command.CommandText = damage;
-                command.ExecuteNonQuery();
-            }
+            Alter(file, damage);
         UseSmallWorld();
         Connect();
 
@@ -346,11 +329,7 @@ public sealed class LoginTests : OnlineTest
             database.Connection.ExecuteQuery("PRAGMA cache_size = 1").Dispose();
             // As a program would that takes no heed of the game's claim on the file.
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
-            for (var page = 1; page < stream.Length / 4096; page++)
-            {
-                stream.Position = page * 4096 + 8;
-                stream.Write(Enumerable.Repeat((byte)7, 300).ToArray());
-            }
+            SpoilPagesAfterTheFirst(stream);
         }
         else if (loss.StartsWith("replaced"))
         {
@@ -458,5 +437,25 @@ public sealed class LoginTests : OnlineTest
 
         Assert.Equal(attempts, Server.Heard("user/register").Length);
         Assert.Single(Alerts);
+    }
+
+    /// <summary>Runs statements on a database file that the game does not have open.</summary>
+    private static void Alter(string file, string sql)
+    {
+        using var database = new SqliteConnection($"Data Source={file};Pooling=False");
+        database.Open();
+        using var command = database.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Writes over a part of each page of a database file but the first, so that it still opens.</summary>
+    private static void SpoilPagesAfterTheFirst(FileStream stream)
+    {
+        for (var page = 1; page < stream.Length / 4096; page++)
+        {
+            stream.Position = page * 4096 + 8;
+            stream.Write(Enumerable.Repeat((byte)7, 300).ToArray());
+        }
     }
 }

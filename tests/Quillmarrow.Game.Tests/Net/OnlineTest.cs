@@ -30,8 +30,6 @@ public abstract class OnlineTest : MetaGameTest
         GC.SuppressFinalize(this);
     }
 
-    protected static void Settle() => Assert.True(Network.Settle(Patience), "A request stayed in flight.");
-
     protected static void Await(Func<bool> condition) =>
         Assert.True(SpinWait.SpinUntil(() => Network.WaitUntil(condition, TimeSpan.FromMilliseconds(5)), Patience));
 

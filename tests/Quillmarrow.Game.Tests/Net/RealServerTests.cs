@@ -377,10 +377,10 @@ public sealed class RealServerTests : GameTest
         Time.Advance(0.002);
         _failures.Clear();
         action();
-        Assert.True(Network.Settle(TimeSpan.FromSeconds(30)));
+        Settle(30);
         // Pushes that the action caused are ahead of this reply.
         User.WebStatisticAdd("test");
-        Assert.True(Network.Settle(TimeSpan.FromSeconds(30)));
+        Settle(30);
         return [.. _failures];
     }
 

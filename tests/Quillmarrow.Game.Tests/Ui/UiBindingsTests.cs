@@ -75,7 +75,7 @@ public sealed class UiBindingsTests : GameTest
         CommonConfig.InitServerUrl();
         WebSocketManager.Instance.LoginOpen();
         UserDataHandler.Instance.UserRegister("Wren");
-        Assert.True(Network.Settle(TimeSpan.FromSeconds(30)));
+        Settle(30);
     }
 
     private static string UrlOf(Type type) => (string)type.GetField("URL")!.GetValue(null)!;

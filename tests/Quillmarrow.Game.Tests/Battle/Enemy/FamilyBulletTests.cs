@@ -43,12 +43,7 @@ public class FamilyBulletTests : EnemyTest
         // Hits cost no fuel in the first moments of a flight.
         Battle.Run(3);
         Battle.Hero.placeAtRest(new Vector3(8, 7.3f, 0).toMP());
-        Battle.Shoot(
-            className,
-            shooter,
-            shooter.position,
-            (LooseMap)JsonParse.Parse($"{{{keys}}}".Replace('\'', '"'))!
-        );
+        Battle.Shoot(className, shooter, shooter.position, Map($"{{{keys}}}"));
 
         var fuel = Battle.Fuel;
         Battle.Run(6);

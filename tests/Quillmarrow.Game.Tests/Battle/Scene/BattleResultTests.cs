@@ -41,6 +41,4 @@ public sealed class BattleResultTests : GameTest
         Assert.Equal(score, Assert.Single(_server.Heard("FlightShoot/end")).getInt("score"));
         Assert.Null(Director.Instance.battleScene);
     }
-
-    private static void Settle() => Assert.True(Network.Settle(TimeSpan.FromSeconds(20)));
 }

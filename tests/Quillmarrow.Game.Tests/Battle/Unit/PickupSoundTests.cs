@@ -13,7 +13,7 @@ public sealed class PickupSoundTests : GameTest
     public void A_pickup_that_the_hero_takes_sounds(string pickup, string sound, string config)
     {
         var battle = TestBattle.Start(TestBattle.Quiet with { Invincible = true }).HoldFire();
-        var settings = (LooseMap)JsonParse.Parse(config.Replace('\'', '"'))!;
+        var settings = Map(config);
         settings["point"] = battle.Hero.position;
         var unit = battle.Node.unitMgr.createUnit(UnitGroup.Resource, pickup, settings);
         Assert.NotNull(unit);
