@@ -26,10 +26,10 @@ public sealed partial class ObjectDataHandler
             (ObjectTypeHeroPiecePack, _) => $"ui://Resource_Icon/HeroPiecePack{fid}",
             (ObjectTypeRank, _) => "ui://Resource_Base/CupIcon",
             (ObjectTypeHero, _) when HeroDataHandler.Instance.GetHeroConfigData(fid.toInt()) is { } hero => Picture(
-                $"HeroBigIcon{hero.skinId}.png"
+                hero.Portrait()
             ),
             (ObjectTypeMonster, _) when MonsterDataHandler.Instance.GetMonsterData(fid.toInt()) is { } kind => Picture(
-                $"MonsterBigIcon{kind.skinId}.png"
+                kind.Portrait()
             ),
             _ => "ui://Resource_Base/GoldIcon",
         };

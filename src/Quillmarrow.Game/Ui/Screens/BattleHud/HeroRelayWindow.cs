@@ -42,7 +42,7 @@ public sealed class HeroRelayWindow : PopupWindow<UI_HeroRelayMainNode>
         if (HeroDataHandler.Instance.GetHeroData(_heroId) is { } hero)
         {
             Node.m_status.Page = hero.rarity;
-            Node.m_icon.Icon = $"HeroBigIcon{hero.skinId}.png";
+            Node.m_icon.Icon = hero.Portrait();
         }
         HoldCountdown();
         ReloadAds();

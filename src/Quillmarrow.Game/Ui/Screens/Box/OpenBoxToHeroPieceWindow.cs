@@ -28,7 +28,7 @@ public sealed class OpenBoxToHeroPieceWindow(int heroPieceId, int count, int unl
         if (_heroData is { } hero)
         {
             node.m_levelLabel.Text = "Lv.{0}".Localized(hero.level);
-            node.m_heroIcon.Url = FileUtils.Instance.GetFullPath($"HeroBigIcon{hero.skinId}.png");
+            node.m_heroIcon.Url = FileUtils.Instance.GetFullPath(hero.Portrait());
         }
 
         Shrink(node.m_heroIcon, node.m_levelLabel);

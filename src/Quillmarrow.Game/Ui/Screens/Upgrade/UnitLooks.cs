@@ -20,12 +20,6 @@ internal static class UnitLooks
 
     public static string Title(this MonsterData kind) => kind.config.Text("name").Localized();
 
-    public static string Portrait(this EduHeroData hero) => $"HeroBigIcon{hero.skinId}.png";
-
-    public static string Portrait(this MonsterData kind) => $"MonsterBigIcon{kind.skinId}.png";
-
-    public static string Thumbnail(this MonsterData kind) => $"MonsterBoxIcon{kind.skinId}.png";
-
     public static string SkillName(this EduHeroData hero) => $"英雄技能名称:{hero.heroId}".Localized();
 
     public static string SkillName(this MonsterData kind) => $"宠物技能名称:{kind.monsterId}".Localized();

@@ -23,7 +23,7 @@ public sealed class UnitIconComponent : UI_UnitIconComponent, IUnitIconComponent
         {
             field = value;
             if (value?.monsterData is { } kind)
-                Show($"MonsterBoxIcon{kind.skinId}.png", value.grade, value.level, PetFrame);
+                Show(kind.Thumbnail(), value.grade, value.level, PetFrame);
         }
     }
 
@@ -33,7 +33,7 @@ public sealed class UnitIconComponent : UI_UnitIconComponent, IUnitIconComponent
         set
         {
             if (value is not null)
-                Show($"MonsterBoxIcon{value.skinId}.png", value.defaultGrade, level: null, PetFrame);
+                Show(value.Thumbnail(), value.defaultGrade, level: null, PetFrame);
         }
     }
 

@@ -92,7 +92,7 @@ public sealed class SpaceShipRewardCellNode : UI_SpaceShipRewardCellNode
         }
         else if (kind is not null)
         {
-            item.m_monsterIcon.Url = $"MonsterBigIcon{kind.skinId}.png";
+            item.m_monsterIcon.Url = kind.Portrait();
             ((GradeNode)item.m_gradeNode).Count = kind.defaultGrade;
         }
     }
