@@ -10,7 +10,7 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
     private const int LastTeamBadge = 3;
     private static readonly Vector2 NextHeroPoint = new(0, 310);
 
-    // The corners sit where the fight reaches the top of the screen: what is under them shows through.
+    // The top row sits where the fight reaches the top of the screen: what is under it shows through.
     private const float SeeThroughAlpha = 0.25f;
     private const float SeeThroughSeconds = 0.15f;
     private static readonly UnitGroup[] Hostile = [UnitGroup.Boss];
@@ -20,6 +20,7 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
     private readonly List<IAttackUI> _children = [];
     private readonly Group _corner = new();
     private readonly Group _purse = new();
+    private readonly Group _gauges = new();
 
     // For each widget that slides: where it rests, and how far off that it waits.
     private readonly Dictionary<Widget, (Vector2 Home, Vector2 Away)> _slides = [];
@@ -76,6 +77,8 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
         m_waveNode.Group = m_eventNode.Group = _corner;
         Add(_purse);
         m_scoreNode.Group = m_goldNode.Group = _purse;
+        Add(_gauges);
+        m_fuleNode.Group = m_eventRewardNode.Group = _gauges;
     }
 
     public void battleBegin() => _children.ForEach(child => child.battleBegin());
@@ -91,6 +94,8 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
             child.update(dt);
         SeeThrough(_corner, Hostile, dt);
         SeeThrough(_purse, Fliers, dt);
+        // Beams stand across the gauges for seconds on end; a shot is seen there well enough as it passes.
+        SeeThrough(_gauges, Fliers, dt, shots: false);
     }
 
     /// <summary>The opacity of the wave counter and the event badge: low while something hostile is under them.</summary>
@@ -98,6 +103,12 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
 
     /// <summary>The opacity of the score and the gold: low while the hero, the ship or something hostile is under them.</summary>
     public float purseAlpha => _purse.Alpha;
+
+    /// <summary>
+    /// The opacity of the fuel gauge and of the bar under it (a boss's health or an event's rewards): low while the
+    /// hero, the ship or an enemy is under them, as the serpent is when it dives through the top of the screen.
+    /// </summary>
+    public float gaugeAlpha => _gauges.Alpha;
 
     public void cleanUI()
     {
@@ -154,11 +165,11 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
         value < target ? MathF.Min(value + step, target) : MathF.Max(value - step, target);
 
     /// <summary>Fades the group's widgets to a quarter while a unit of the groups given, or an enemy shot, is under one.</summary>
-    private void SeeThrough(Group group, UnitGroup[] fliers, float dt)
+    private void SeeThrough(Group group, UnitGroup[] fliers, float dt, bool shots = true)
     {
         var covered = false;
         foreach (var widget in group.Members)
-            covered = covered || Covered(widget, fliers);
+            covered = covered || Covered(widget, fliers, shots);
         group.Alpha = MoveTowards(
             group.Alpha,
             covered ? SeeThroughAlpha : 1,
@@ -166,8 +177,8 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
         );
     }
 
-    /// <summary>Whether a unit of the groups given, or an enemy shot, is drawn under the widget.</summary>
-    private bool Covered(Widget widget, UnitGroup[] fliers)
+    /// <summary>Whether a unit of the groups given, or with <paramref name="shots"/> an enemy shot, is drawn under the widget.</summary>
+    private bool Covered(Widget widget, UnitGroup[] fliers, bool shots)
     {
         if (!widget.IsShown || baseNode.unitMgr is not { } units)
             return false;
@@ -180,7 +191,7 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
                     return true;
             }
         }
-        foreach (var bullet in units.getUnits(UnitGroup.Bullet))
+        foreach (var bullet in shots ? units.getUnits(UnitGroup.Bullet) : [])
         {
             if (bullet is BossBullet && Under(bullet, box))
                 return true;

@@ -106,6 +106,40 @@ public sealed class HudGaugeTests : GameTest
         Assert.Equal((1, 1), (friendly.colliderTable.Count, Hud.purseAlpha));
     }
 
+    [Fact]
+    public void The_fuel_gauge_and_the_bar_under_it_let_an_enemy_under_them_show_through()
+    {
+        var enemy = _battle.SpawnEnemy("flitter");
+        _battle.RunUntil(enemy.checkWhetherActivate, 5);
+        Model.eventRewardStartByEvent(
+            EventScene.Normal,
+            [
+                new()
+                {
+                    type = 1,
+                    id = 1,
+                    rate = 0.5f,
+                },
+            ]
+        );
+        _battle.Run(0.5);
+        Assert.Equal((true, 1f), (Hud.m_eventRewardNode.IsShown, Hud.gaugeAlpha));
+
+        var still = Map("{'skeletonKey':'eft_ammo_23','track':'ammo1','loop':true,'speed':0}");
+        var shot = _battle.HoldFire().Shoot(nameof(BossBullet), enemy, enemy.position, still);
+        foreach (var gauge in new Widget[] { Hud.m_fuleNode, Hud.m_eventRewardNode })
+        {
+            HoldAt(enemy, UiInspector.ScreenBox(gauge).Center, 0.3);
+            Assert.Equal(0.25f, Hud.gaugeAlpha);
+            HoldAt(enemy, Display.Size / 2, 0.3);
+            Assert.Equal(1, Hud.gaugeAlpha);
+        }
+
+        // An enemy's shots leave them as they are: a beam would dim the fuel for as long as it stands across it.
+        HoldAt(shot, UiInspector.ScreenBox(Hud.m_fuleNode).Center, 0.3);
+        Assert.Equal(1, Hud.gaugeAlpha);
+    }
+
     private void HoldAt(Unit unit, Vector2 screen, double seconds)
     {
         var at = unit.parent!.convertToNodeSpace(new Vector3(Camera.Main!.ScreenToWorld(screen), 0));
