@@ -1,11 +1,16 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Runtime;
 using Quillmarrow.Desktop;
 using Quillmarrow.Game.App;
 using Quillmarrow.Game.Foundation;
 
 namespace Quillmarrow.Tools.Benchmarks;
 
-/// <summary>One launch for <see cref="StartBenchmark"/>. It prints its peak memory as soon as it has arrived.</summary>
+/// <summary>
+/// One launch for <see cref="StartBenchmark"/>. As soon as it has arrived it prints its peak memory, and the methods
+/// that this thread, which draws the frames, compiled on the way and the milliseconds it took.
+/// </summary>
 internal sealed class LaunchCommand : IToolCommand
 {
     public const string Name = "launch";
@@ -30,7 +35,15 @@ internal sealed class LaunchCommand : IToolCommand
         return command;
     }
 
-    private static void ReportArrival() => Console.WriteLine(Process.GetCurrentProcess().PeakWorkingSet64);
+    private static void ReportArrival() =>
+        Console.WriteLine(
+            string.Join(
+                ' ',
+                Process.GetCurrentProcess().PeakWorkingSet64,
+                JitInfo.GetCompiledMethodCount(currentThread: true),
+                JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds.ToString(CultureInfo.InvariantCulture)
+            )
+        );
 
     private static void LaunchBareWindow()
     {

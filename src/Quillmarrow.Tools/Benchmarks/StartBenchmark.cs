@@ -24,18 +24,23 @@ internal sealed class StartBenchmark : IBenchmark
             .Range(0, Runs)
             .Select(_ => (Bare: Launch(), Game: Launch("--data", data.FullName)))
             .ToList();
-        var bare = runs.Select(run => run.Bare.Seconds).Order().ElementAt(Runs / 2);
-        var game = runs.Select(run => run.Game.Seconds).Order().ElementAt(Runs / 2);
+        var bare = Median(runs.Select(run => run.Bare.Seconds));
+        var game = Median(runs.Select(run => run.Game.Seconds));
         return new
         {
             Seconds = Math.Round(game, 2),
             BareSeconds = Math.Round(bare, 2),
             Ratio = Math.Round(game / bare, 2),
             PeakMb = runs.Max(run => run.Game.PeakBytes) >> 20,
+            // What the frame thread compiled on its way home, where nothing else could be drawn meanwhile.
+            MethodsCompiled = Median(runs.Select(run => (double)run.Game.Compiled)),
+            CompilingMs = Math.Round(Median(runs.Select(run => run.Game.CompilingMs))),
         };
     }
 
-    private static (double Seconds, long PeakBytes) Launch(params string[] arguments)
+    private static double Median(IEnumerable<double> values) => values.Order().ElementAt(Runs / 2);
+
+    private static (double Seconds, long PeakBytes, long Compiled, double CompilingMs) Launch(params string[] arguments)
     {
         var watch = Stopwatch.StartNew();
         using var process = Process.Start(
@@ -44,11 +49,15 @@ internal sealed class StartBenchmark : IBenchmark
                 RedirectStandardOutput = true,
             }
         )!;
-        var report = process.StandardOutput.ReadLine();
+        var report = process.StandardOutput.ReadLine()?.Split(' ');
         var seconds = watch.Elapsed.TotalSeconds;
         process.WaitForExit();
-        return long.TryParse(report, CultureInfo.InvariantCulture, out var peakBytes)
-            ? (seconds, peakBytes)
+        return
+            report is [var peak, var compiled, var compiling]
+            && long.TryParse(peak, CultureInfo.InvariantCulture, out var peakBytes)
+            && long.TryParse(compiled, CultureInfo.InvariantCulture, out var methods)
+            && double.TryParse(compiling, CultureInfo.InvariantCulture, out var compilingMs)
+            ? (seconds, peakBytes, methods, compilingMs)
             : throw new InvalidOperationException("The game did not reach its home screen.");
     }
 }
