@@ -6,8 +6,17 @@ public static class GameEntry
     // The figures on the loading screen, which is the first thing drawn.
     private static readonly string[] LoadingScreenSkeletons = ["FilmShip", "FilmHero", "FilmPet"];
 
-    /// <summary>Starts building, on a worker, what the first screen needs; a host calls it before opening its window.</summary>
+    /// <summary>
+    /// Starts building, on workers, what the first screens need, and compiling their code; a host calls it before
+    /// opening its window.
+    /// </summary>
     public static void PrepareInBackground()
+    {
+        _ = LaunchCode.CompileAhead();
+        PrepareContent();
+    }
+
+    private static void PrepareContent()
     {
         UiPackage.Prepare();
         SkeletonLibrary.Prepare(LoadingScreenSkeletons);
@@ -26,7 +35,7 @@ public static class GameEntry
     public static void Start(Task? serverArrival = null)
     {
         ServerArrival = serverArrival ?? Task.CompletedTask;
-        PrepareInBackground();
+        PrepareContent();
         Prepare();
         SceneLoader.Load((int)SceneManagerName.Loading);
     }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 
 namespace GamePlay;
 
@@ -16,13 +15,6 @@ internal static class BattleCode
 {
     /// <summary>The game, whose battle code is most of it, and the engine under it.</summary>
     private static readonly Assembly[] Assemblies = [typeof(BattleCode).Assembly, typeof(Painter).Assembly];
-
-    private const BindingFlags Declared =
-        BindingFlags.DeclaredOnly
-        | BindingFlags.Public
-        | BindingFlags.NonPublic
-        | BindingFlags.Instance
-        | BindingFlags.Static;
 
     private static Task<int>? _compiled;
 
@@ -45,57 +37,10 @@ internal static class BattleCode
     private static int CompileAll()
     {
         var started = Stopwatch.GetTimestamp();
-        var compiled = 0;
-        foreach (var type in TypesToCompile())
-        {
-            // A generic class is compiled for the arguments that a class of ours derives from it with.
-            var arguments = type.IsConstructedGenericType
-                ? type.GetGenericArguments().Select(argument => argument.TypeHandle).ToArray()
-                : null;
-            foreach (var method in MethodsOf(type))
-            {
-                RuntimeHelpers.PrepareMethod(method.MethodHandle, arguments);
-                compiled++;
-            }
-        }
+        var compiled = CodeAhead.Compile(CodeAhead.TypesOf(Assemblies));
         Log.Debug(
             $"Compiled {compiled} methods for battle in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms."
         );
         return compiled;
-    }
-
-    private static IEnumerable<Type> TypesToCompile()
-    {
-        var own = Assemblies.SelectMany(assembly => assembly.GetTypes()).ToList();
-        var derivedFrom = own.SelectMany(BaseTypes)
-            .Where(type =>
-                type.IsConstructedGenericType && !type.ContainsGenericParameters && Assemblies.Contains(type.Assembly)
-            );
-        return own.Where(type => !type.ContainsGenericParameters).Concat(derivedFrom.Distinct());
-    }
-
-    private static IEnumerable<Type> BaseTypes(Type type)
-    {
-        for (var basis = type.BaseType; basis is not null; basis = basis.BaseType)
-            yield return basis;
-    }
-
-    /// <summary>Those that have code of their own and can be compiled without being told the types they are used with.</summary>
-    private static IEnumerable<MethodBase> MethodsOf(Type type)
-    {
-        if (type.IsInterface)
-            return [];
-        return type.GetMethods(Declared)
-            .Cast<MethodBase>()
-            .Concat(type.GetConstructors(Declared))
-            .Where(method =>
-                !method.IsAbstract
-                && !method.IsGenericMethodDefinition
-                && (
-                    method.MethodImplementationFlags
-                    & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)
-                ) == 0
-                && (method.Attributes & MethodAttributes.PinvokeImpl) == 0
-            );
     }
 }
