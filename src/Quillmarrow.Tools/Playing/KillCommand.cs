@@ -78,6 +78,9 @@ internal sealed class KillCommand : IToolCommand
                 killAfter,
                 deleteAfter,
                 replace,
+                // Every other replacement brings its own journal.
+                replacements % 2
+                    == 1,
                 world.RestsOnCopy ? AccountLine : OpenedLine,
                 last
             );
@@ -105,6 +108,7 @@ internal sealed class KillCommand : IToolCommand
         TimeSpan? killAfter,
         TimeSpan? deleteAfter,
         bool replace,
+        bool withJournal,
         string deleteAfterLine,
         bool last
     )
@@ -162,7 +166,7 @@ internal sealed class KillCommand : IToolCommand
         {
             deletedAt = clock.Elapsed;
             if (replace)
-                ReplaceSaves(folder, process);
+                ReplaceSaves(folder, process, withJournal);
             else
                 DeleteSaves(folder, process);
         }
@@ -208,9 +212,10 @@ internal sealed class KillCommand : IToolCommand
 
     /// <summary>
     /// Puts another account's game.db in place of the one that the game has open, as a player restoring a copy might,
-    /// and fails unless the game, which goes on saving, keeps that file aside and writes its own again.
+    /// <paramref name="withJournal"/> the journal of a copy taken while another game had it open, and fails unless the
+    /// game, which goes on saving, keeps that file aside whole and writes its own again.
     /// </summary>
-    private static void ReplaceSaves(string folder, Process game)
+    private static void ReplaceSaves(string folder, Process game, bool withJournal)
     {
         var database = Path.Combine(folder, "game.db");
         var other = database + ".other";
@@ -219,20 +224,63 @@ internal sealed class KillCommand : IToolCommand
             foreign.Open();
             using var command = foreign.CreateCommand();
             command.CommandText =
-                "CREATE TABLE game (key PRIMARY KEY, value); CREATE TABLE setAside (key, value, reason, time);"
+                (withJournal ? "PRAGMA journal_mode = WAL;" : "")
+                + "CREATE TABLE game (key PRIMARY KEY, value); CREATE TABLE setAside (key, value, reason, time);"
                 + "INSERT INTO game VALUES ('user', @user)";
-            command.Parameters.AddWithValue("@user", XXTEA.Encrypt("{\"id\":4242}", CommonConfig.XXTEAWebKey));
+            command.Parameters.AddWithValue("@user", XXTEA.Encrypt(OtherAccount, CommonConfig.XXTEAWebKey));
             command.ExecuteNonQuery();
+            // Its rows are still in its journal alone.
+            if (withJournal)
+            {
+                File.Copy(other + "-wal", other + ".copy-wal", overwrite: true);
+                File.Copy(other, other + ".copy", overwrite: true);
+            }
         }
-        int KeptAside() => Directory.GetFiles(folder, "game.db.replaced-*").Length;
+        string[] KeptAside() =>
+            [
+                .. Directory
+                    .GetFiles(folder, "game.db.replaced-*")
+                    .Where(file => !file.EndsWith("-wal") && !file.EndsWith("-shm")),
+            ];
         var before = KeptAside();
-        File.Move(other, database, overwrite: true);
+        if (withJournal)
+        {
+            // The journal first: the game must not take a file in place without it for one without a journal.
+            File.Move(other + ".copy-wal", database + "-wal", overwrite: true);
+            File.Move(other + ".copy", database, overwrite: true);
+            File.Delete(other);
+        }
+        else
+            File.Move(other, database, overwrite: true);
         AwaitGame(
             game,
-            () => KeptAside() != before,
+            () => KeptAside().Length != before.Length,
             () => "The game did not notice within 10 s that another file had taken the place of game.db."
         );
+        if (KeptAside().Except(before).FirstOrDefault() is not { } kept)
+            return;
+        // Opened, the file kept aside shows the other account, and none of the game's own rows.
+        try
+        {
+            using var aside = new SqliteConnection($"Data Source={kept};Pooling=False");
+            aside.Open();
+            using var read = aside.CreateCommand();
+            read.CommandText = "SELECT value FROM game WHERE key = 'user'";
+            if (
+                read.ExecuteScalar() is not string user
+                || XXTEA.Decrypt(user, CommonConfig.XXTEAWebKey) != OtherAccount
+            )
+                Log.Error($"{Path.GetFileName(kept)} does not hold the account of the file that took game.db's place.");
+        }
+        catch (SqliteException error)
+        {
+            Log.Error(
+                $"{Path.GetFileName(kept)}, the file that took game.db's place, was not kept whole: {error.Message}"
+            );
+        }
     }
+
+    private const string OtherAccount = "{\"id\":4242}";
 
     /// <summary>Fails with <paramref name="failure"/> unless the game, while it runs, brings about <paramref name="done"/> within 10 s.</summary>
     private static void AwaitGame(Process game, Func<bool> done, Func<string> failure)
