@@ -102,6 +102,23 @@ public sealed class RuleTests(ITestOutputHelper output) : ServerTest
     }
 
     [Fact]
+    public async Task A_gift_pack_purchase_that_is_refused_leaves_the_offer_as_it_was()
+    {
+        var wren = await Join(partLevel: 5);
+        await wren.Do("giftPack/sellGiftPack", new { GiftPackId = new[] { 1 } });
+        Stage.Grant(wren.UserId, Gems, -Count(wren, Gems));
+        await Refused(ErrorCode.GemsNotEnough, wren, "shop/buyProduct", new { ProductId = 401 });
+
+        // The offer sells once, and the refusal was not that once.
+        Stage.Grant(wren.UserId, Gems, 50);
+        await wren.Do("shop/buyProduct", new { ProductId = 401 });
+        Assert.Equal(0, Count(wren, Gems));
+        Stage.Grant(wren.UserId, Gems, 50);
+        await Refused(ErrorCode.GiftPackLocked, wren, "shop/buyProduct", new { ProductId = 401 });
+        Assert.Equal(50, Count(wren, Gems));
+    }
+
+    [Fact]
     public async Task The_honour_shop_sells_what_it_offers_before_the_honour_shop_unlock()
     {
         // The top bar's honour button is there from the first day, so whatever the shop shows as for sale must sell.
