@@ -73,6 +73,31 @@ public sealed class LoginTests : OnlineTest
         Assert.Equal(before, Json(DatabaseManager.Instance.ExportData()));
     }
 
+    [Fact]
+    public void A_first_account_whose_import_never_ended_is_logged_in_to_at_the_next_start()
+    {
+        // The disk as a kill during the import leaves it: the transaction never ended.
+        Server.On(
+            "user/register",
+            "{'data':{'secret':'other','userGameData':{'userId':8,'user':{},'resource':{'gold':{'count':'lots'}}}}}"
+        );
+        Connection.LoginOpen();
+        User.UserRegister(null);
+        Settle();
+        StartAgain();
+        Server.On("user/login", Account.Replace("'secret':'hush-7',", "").Replace("'userId':7", "'userId':8"));
+
+        User.UserLoginStart();
+        Settle();
+
+        Assert.Single(Server.Heard("user/register"));
+        Assert.Equal(
+            ("8", "other"),
+            Server.Heard("user/login").Select(login => (login.Text("userId"), login.Text("secret"))).Single()
+        );
+        Assert.Equal((true, 8), (User.FinishLogin, User.GetUserId()));
+    }
+
     [Theory]
     [InlineData("{'ret':-1002}")] // the server could not save
     [InlineData("<html>")]

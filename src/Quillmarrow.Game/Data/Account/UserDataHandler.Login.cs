@@ -170,7 +170,8 @@ public sealed partial class UserDataHandler
     private void KeepAccountCopy()
     {
         var copy = AccountCopy.Read();
-        if (!HoldsAccount && copy is var (lostId, lostSecret))
+        // The account that the disk would not take is logged in to, and stored, without this.
+        if (!HoldsAccount && copy is var (lostId, lostSecret) && _unsavedAccount?.Id != lostId)
             RestoreAccount(lostId, lostSecret);
         else if (GetUserId() is not (> 0 and var id))
             return;
@@ -298,6 +299,16 @@ public sealed partial class UserDataHandler
     private bool TryImportAccount(LooseMap payload, bool isNew, out bool diskTrouble)
     {
         diskTrouble = false;
+        // A device's first account is kept the moment it arrives, before the import, which takes a while: should the
+        // game be killed meanwhile, the next start finds it in the copy and logs in to it, rather than registering
+        // one more and leaving this one unreachable on the server.
+        if (
+            isNew
+            && !HoldsAccount
+            && payload.getString("secret") is { Length: > 0 } arrived
+            && payload.getMap("userGameData").getInt("userId") is > 0 and var arrivedId
+        )
+            AccountCopy.Save(arrivedId, arrived);
         try
         {
             DatabaseManager.Instance.InTransaction(() => ImportAccount(payload, isNew));
