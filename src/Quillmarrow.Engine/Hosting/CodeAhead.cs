@@ -32,6 +32,51 @@ public static class CodeAhead
         return own.Where(type => !type.ContainsGenericParameters).Concat(derivedFrom.Distinct());
     }
 
+    /// <summary>
+    /// The generic classes and structs that the types' fields, signatures and local variables use, for the arguments
+    /// that they use them with: those of the assemblies', and collections and other types of the runtime's own where
+    /// an argument is a struct, for which the runtime has no code compiled ahead as it has for other arguments.
+    /// </summary>
+    public static IEnumerable<Type> GenericTypesUsedBy(IReadOnlyCollection<Type> types)
+    {
+        var assemblies = types.Select(type => type.Assembly).ToHashSet();
+        var found = new HashSet<Type>();
+        void Add(Type? type)
+        {
+            while (type is { HasElementType: true })
+                type = type.GetElementType();
+            if (type is not { IsConstructedGenericType: true, ContainsGenericParameters: false } || !found.Add(type))
+                return;
+            foreach (var argument in type.GetGenericArguments())
+                Add(argument);
+        }
+        foreach (var type in types)
+        {
+            foreach (var field in type.GetFields(Declared))
+                Add(field.FieldType);
+            foreach (var method in MethodsOf(type))
+            {
+                if (method is MethodInfo { ReturnType: var returned })
+                    Add(returned);
+                foreach (var parameter in method.GetParameters())
+                    Add(parameter.ParameterType);
+                foreach (var local in method.GetMethodBody()?.LocalVariables ?? [])
+                    Add(local.LocalType);
+            }
+        }
+        return found.Where(type =>
+            !type.IsInterface
+            && !type.IsSubclassOf(typeof(Delegate))
+            && (
+                assemblies.Contains(type.Assembly)
+                || (
+                    type.Namespace is "System" or "System.Collections.Generic"
+                    && type.GetGenericArguments().Any(argument => argument.IsValueType)
+                )
+            )
+        );
+    }
+
     /// <summary>Compiles the methods of the types, in their order, and gives how many there were.</summary>
     public static int Compile(IEnumerable<Type> types)
     {

@@ -8,8 +8,9 @@ namespace GamePlay;
 /// fight calls hundreds for the first time at once, when its main part begins, its first skill fires or its first boss
 /// comes in: a frame that pays for that is missed. This does it on another thread, once a process: from a moment after
 /// the home screen first shows in a window, while the player looks at it, or else behind the loading cover of the first
-/// fight, which waits for it. Generic code is compiled for the types that it is used with, which are known only where a
-/// class of ours derives from it; the rest is left to the runtime.
+/// fight, which waits for it. Generic code is compiled for the types that it is used with, which are known where a class
+/// of ours derives from it or names it in a field, a signature or a local variable; the rest, such as generic methods and
+/// the virtual methods that a class adds, which the runtime compiles only when they are called, is left to it.
 /// </summary>
 internal static class BattleCode
 {
@@ -37,7 +38,8 @@ internal static class BattleCode
     private static int CompileAll()
     {
         var started = Stopwatch.GetTimestamp();
-        var compiled = CodeAhead.Compile(CodeAhead.TypesOf(Assemblies));
+        var own = CodeAhead.TypesOf(Assemblies).ToList();
+        var compiled = CodeAhead.Compile(own) + CodeAhead.Compile(CodeAhead.GenericTypesUsedBy(own));
         Log.Debug(
             $"Compiled {compiled} methods for battle in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms."
         );
