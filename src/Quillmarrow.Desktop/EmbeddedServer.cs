@@ -30,6 +30,18 @@ public static class EmbeddedServer
     }
 
     /// <summary>
+    /// Once the server has started, compiles its code on a worker, so that the game's first requests, its login above
+    /// all, wait less for the runtime to compile what each of them meets first.
+    /// </summary>
+    public static void CompileAhead(Task<GameServer> starting) =>
+        starting.ContinueWith(
+            static _ => Log.Guard(static () => CodeAhead.Compile(CodeAhead.TypesOf([typeof(GameServer).Assembly]))),
+            CancellationToken.None,
+            TaskContinuationOptions.LongRunning | TaskContinuationOptions.OnlyOnRanToCompletion,
+            TaskScheduler.Default
+        );
+
+    /// <summary>
     /// Sets the server's address on the main thread once the server has started, or reports why it cannot, while the
     /// game goes on. The task ends then, with the server or null.
     /// </summary>

@@ -70,6 +70,8 @@ internal static class Program
             // It starts while the window opens.
             var starting =
                 CommonConfig.ServerAddress is null && !SaveTrouble.StopsStart ? EmbeddedServer.StartAsync() : null;
+            if (starting is not null)
+                EmbeddedServer.CompileAhead(starting);
             GameEntry.PrepareInBackground();
             using var host = new WindowHost(new GameWindow(fullScreen: arguments.GetValue(FullScreen)));
             using var audio = new AudioDevice();

@@ -57,6 +57,7 @@ internal sealed class LaunchCommand : IToolCommand
     {
         HostSettings.DataFolder = folder;
         var starting = EmbeddedServer.StartAsync();
+        EmbeddedServer.CompileAhead(starting);
         GameEntry.PrepareInBackground();
         using var host = new WindowHost(new GameWindow());
         using var audio = new AudioDevice();

@@ -11,4 +11,12 @@ public class LaunchCodeTests
         Assert.True(compiled > 1000, $"Only {compiled} methods were compiled.");
         Assert.Same(LaunchCode.CompileAhead(), LaunchCode.CompileAhead());
     }
+
+    // The server inside the game compiles its own while the loading screen comes up.
+    [Fact]
+    public void The_servers_code_can_be_compiled_ahead()
+    {
+        var compiled = CodeAhead.Compile(CodeAhead.TypesOf([typeof(Quillmarrow.Server.GameServer).Assembly]));
+        Assert.True(compiled > 1000, $"Only {compiled} methods were compiled.");
+    }
 }
