@@ -7,12 +7,22 @@ public sealed class Playback
 
     internal Playback(SkeletonPlayer player, int track, SkeletonClip clip, bool loop)
     {
-        (_player, Track, Clip, Loop) = (player, track, clip, loop);
-        // What moving on reads of the clip, held here: a battle moves a thousand playbacks on in every frame, and
-        // going on to each one's clip would be one more wait for memory. Clips without events share the empty array.
+        (_player, Track, Clip) = (player, track, clip);
+        // What moving on reads of the clip, held here for the track that plays it: a battle moves a thousand tracks on
+        // in every frame, and going on to each one's clip would be one more wait for memory. Clips without events share
+        // the empty array.
         Duration = clip.Duration;
         Events = clip.EventArray is { Length: > 0 } events ? events : [];
+        _clock = new PlayClock { Loop = loop, Speed = 1 };
     }
+
+    // How far it has played, and how it goes on. While it is what its track plays, the track holds this and the
+    // playback reads it there: a battle moves a thousand tracks on in every frame, and going on from each to its
+    // playback would be one more wait for memory.
+    private PlayClock _clock;
+    private Track? _playingOn;
+
+    private ref PlayClock Live => ref _playingOn is { } track ? ref track.Playing : ref _clock;
 
     /// <summary>Raised at the end of the animation, and of each of its loops.</summary>
     public event Action<Playback>? Completed;
@@ -21,16 +31,25 @@ public sealed class Playback
     public SkeletonClip Clip { get; }
     public string Name => Clip.Name;
     public float Duration { get; }
-    public bool Loop { get; set; }
-    public float Speed { get; set; } = 1;
+    public bool Loop
+    {
+        get => Live.Loop;
+        set => Live.Loop = value;
+    }
+
+    public float Speed
+    {
+        get => Live.Speed;
+        set => Live.Speed = value;
+    }
 
     /// <summary>Seconds played, over all loops. Setting it skips the events in between.</summary>
     public float Time
     {
-        get;
+        get => Live.Time;
         set
         {
-            field = value;
+            Live.Time = value;
             _player.Invalidate();
         }
     }
@@ -54,10 +73,32 @@ public sealed class Playback
 
     /// <summary>For a queued animation, the time of the one before at which it starts; 0 for that one's end.</summary>
     internal float StartsAt { get; init; }
-    internal bool HasAdvanced { get; set; }
+    internal bool HasAdvanced
+    {
+        get => Live.HasAdvanced;
+        set => Live.HasAdvanced = value;
+    }
 
     /// <summary>Those of the clip, in order of time.</summary>
     internal ClipEvent[] Events { get; }
 
     internal void RaiseCompleted() => Completed?.Invoke(this);
+
+    /// <summary>Hands the clock to the track that now plays this, or takes it back from the track that no longer does.</summary>
+    internal void PlayOn(Track? track)
+    {
+        if (_playingOn is { } before)
+            _clock = before.Playing;
+        _playingOn = track;
+        track?.Playing = _clock;
+    }
+}
+
+/// <summary>What moving a playback on reads and writes of it.</summary>
+internal struct PlayClock
+{
+    public float Time;
+    public float Speed;
+    public bool Loop;
+    public bool HasAdvanced;
 }

@@ -12,6 +12,11 @@ public sealed class SkeletonPlayer
     // An array rather than a list: a battle moves a thousand players on in every frame, and each object on the way
     // is another wait for memory.
     private Track[] _tracks = [];
+
+    // Nearly every player has the one track, which is also held here, with the count beside it: moving a thousand
+    // players on then waits for the array of none of them.
+    private Track? _firstTrack;
+    private int _trackCount;
     private readonly PosedBone[] _pose;
     private Bone[]? _bones;
     private Bone[]? _drawOrder;
@@ -160,7 +165,9 @@ public sealed class SkeletonPlayer
         seconds *= Speed;
         if (seconds <= 0)
             return;
-        for (var track = 0; track < _tracks.Length; track++)
+        _firstTrack?.Advance(seconds);
+        // Listeners may add tracks meanwhile, and those move on in this frame too.
+        for (var track = 1; track < _trackCount; track++)
             _tracks[track].Advance(seconds);
     }
 
@@ -257,6 +264,8 @@ public sealed class SkeletonPlayer
             Array.Resize(ref _tracks, track + 1);
             for (var i = count; i < _tracks.Length; i++)
                 _tracks[i] = new Track(this);
+            _firstTrack = _tracks[0];
+            _trackCount = _tracks.Length;
         }
         return _tracks[track];
     }

@@ -7,7 +7,26 @@ internal sealed class Track(SkeletonPlayer player)
     private Playback? _fading;
     private float _sinceStart;
 
-    public Playback? Current { get; private set; }
+    // The clock of what plays, and what moving it on reads of its clip, held here rather than in the playback: a
+    // battle moves a thousand tracks on in every frame, and going on to each one's playback would be one more wait for
+    // memory.
+    internal PlayClock Playing;
+    private float _duration;
+    private ClipEvent[] _events = [];
+
+    public Playback? Current
+    {
+        get;
+        private set
+        {
+            field?.PlayOn(null);
+            field = value;
+            if (value is null)
+                return;
+            value.PlayOn(this);
+            (_duration, _events) = (value.Duration, value.Events);
+        }
+    }
 
     public void Play(Playback playback)
     {
@@ -49,9 +68,9 @@ internal sealed class Track(SkeletonPlayer player)
         _fading?.Time += seconds * _fading.Speed;
 
         var playback = Current;
-        var before = playback?.Time ?? 0;
+        var before = playback is null ? 0 : Playing.Time;
         if (playback is not null)
-            Run(playback, before + seconds * playback.Speed);
+            Run(playback, before + seconds * Playing.Speed);
         if (Current != playback || _queue is null || !_queue.TryPeek(out var next))
             return;
 
@@ -90,17 +109,18 @@ internal sealed class Track(SkeletonPlayer player)
         player.ChangeLayers();
     }
 
-    /// <summary>Moves a playback on and raises what it passes, until a listener takes it off the track.</summary>
+    /// <summary>Moves what plays on and raises what it passes, until a listener takes it off the track.</summary>
     private void Run(Playback playback, float to)
     {
-        var from = playback.Time;
-        var isFirst = !playback.HasAdvanced;
-        playback.Time = to;
-        playback.HasAdvanced = true;
+        var from = Playing.Time;
+        var isFirst = !Playing.HasAdvanced;
+        Playing.Time = to;
+        player.Invalidate();
+        Playing.HasAdvanced = true;
 
-        var duration = playback.Duration;
-        var loops = playback.Loop && duration > 0;
-        var events = playback.Events;
+        var duration = _duration;
+        var loops = Playing.Loop && duration > 0;
+        var events = _events;
         bool Passes(float time) => Current == playback && time <= to && (time > from || (isFirst && time == from));
 
         for (var loop = loops ? (int)(from / duration) : 0; loop * duration <= to; loop++)

@@ -102,6 +102,31 @@ public sealed class SkeletonTests : IDisposable
     }
 
     [Fact]
+    public void A_playback_keeps_its_own_time_and_settings_before_during_and_after_its_turn_on_the_track()
+    {
+        var player = Player("base");
+        var slide = player.Play(0, "slide", loop: true)!;
+        slide.Speed = 0.5f;
+        player.Advance(1);
+        var lift = player.Play(0, "lift", loop: false)!;
+        lift.Speed = 2;
+        player.Advance(0.1f);
+        Assert.Equal((0.5f, 0.2f), (slide.Time, lift.Time));
+
+        // The one taken off the track no longer moves what plays.
+        (slide.Time, slide.Speed) = (0, 4);
+        player.Advance(0.1f);
+        Assert.Equal((0f, 0.4f), (slide.Time, lift.Time));
+
+        // What is changed of a queued one while it waits holds once it plays.
+        var next = player.Enqueue(0, "slide", loop: true)!;
+        next.Loop = false;
+        player.Advance(0.2f);
+        player.Advance(5);
+        Assert.Equal((next, 1f), (player.Current(0), next.ClipTime));
+    }
+
+    [Fact]
     public void Tracks_add_by_weight_and_animations_blend_into_each_other()
     {
         var player = Player("child");

@@ -13,14 +13,25 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
     // The top row sits where the fight reaches the top of the screen: what is under it shows through.
     private const float SeeThroughAlpha = 0.25f;
     private const float SeeThroughSeconds = 0.15f;
-    private static readonly UnitGroup[] Hostile = [UnitGroup.Boss];
-    private static readonly UnitGroup[] Fliers = [UnitGroup.Hero, UnitGroup.Ship, UnitGroup.Boss];
+
+    // What each kind of unit shows through. An enemy's shot shows through the corners and the pills only: beams stand
+    // across the gauges for seconds on end, and a shot is seen there well enough as it passes.
+    private static readonly (UnitGroup Kind, TopRow Shows)[] Fliers =
+    [
+        (UnitGroup.Hero, TopRow.Purse | TopRow.Gauges),
+        (UnitGroup.Ship, TopRow.Purse | TopRow.Gauges),
+        (UnitGroup.Boss, TopRow.All),
+    ];
+    private const TopRow ShotsShow = TopRow.Corner | TopRow.Purse;
 
     private readonly List<UI_HeroNode> _heroNodes = [];
     private readonly List<IAttackUI> _children = [];
     private readonly Group _corner = new();
     private readonly Group _purse = new();
     private readonly Group _gauges = new();
+
+    // Where the shown widgets of the top row are on the HUD, gathered afresh in each frame.
+    private readonly List<(Rect Box, TopRow Group)> _boxes = [];
 
     // For each widget that slides: where it rests, and how far off that it waits.
     private readonly Dictionary<Widget, (Vector2 Home, Vector2 Away)> _slides = [];
@@ -92,10 +103,7 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
         }
         foreach (var child in _children)
             child.update(dt);
-        SeeThrough(_corner, Hostile, dt);
-        SeeThrough(_purse, Fliers, dt);
-        // Beams stand across the gauges for seconds on end; a shot is seen there well enough as it passes.
-        SeeThrough(_gauges, Fliers, dt, shots: false);
+        SeeThrough(dt);
     }
 
     /// <summary>The opacity of the wave counter and the event badge: low while something hostile is under them.</summary>
@@ -164,64 +172,109 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
     private static float MoveTowards(float value, float target, float step) =>
         value < target ? MathF.Min(value + step, target) : MathF.Max(value - step, target);
 
-    /// <summary>Fades the group's widgets to a quarter while a unit of the groups given, or an enemy shot, is under one.</summary>
-    private void SeeThrough(Group group, UnitGroup[] fliers, float dt, bool shots = true)
+    [Flags]
+    private enum TopRow
     {
-        var covered = false;
+        None = 0,
+        Corner = 1,
+        Purse = 2,
+        Gauges = 4,
+        All = Corner | Purse | Gauges,
+    }
+
+    /// <summary>Fades each group's widgets to a quarter while something that shows through them is under one.</summary>
+    private void SeeThrough(float dt)
+    {
+        _boxes.Clear();
+        Gather(_corner, TopRow.Corner);
+        Gather(_purse, TopRow.Purse);
+        Gather(_gauges, TopRow.Gauges);
+        var covered = Covered();
+        Fade(_corner, (covered & TopRow.Corner) != 0, dt);
+        Fade(_purse, (covered & TopRow.Purse) != 0, dt);
+        Fade(_gauges, (covered & TopRow.Gauges) != 0, dt);
+    }
+
+    private void Gather(Group group, TopRow row)
+    {
         foreach (var widget in group.Members)
-            covered = covered || Covered(widget, fliers, shots);
+        {
+            if (widget.IsShown)
+                _boxes.Add((widget.RootBounds, row));
+        }
+    }
+
+    private static void Fade(Group group, bool covered, float dt) =>
         group.Alpha = MoveTowards(
             group.Alpha,
             covered ? SeeThroughAlpha : 1,
             (1 - SeeThroughAlpha) * dt / SeeThroughSeconds
         );
-    }
 
-    /// <summary>Whether a unit of the groups given, or with <paramref name="shots"/> an enemy shot, is drawn under the widget.</summary>
-    private bool Covered(Widget widget, UnitGroup[] fliers, bool shots)
+    // Each unit is looked at once for all the widgets: a crowded battle has a thousand shots, and in most frames
+    // nothing is under any widget, so that every one of them is looked at.
+    private TopRow Covered()
     {
-        if (!widget.IsShown || baseNode.unitMgr is not { } units)
-            return false;
-        var box = widget.RootBounds;
-        foreach (var flier in fliers)
+        var covered = TopRow.None;
+        if (_boxes.Count == 0 || baseNode.unitMgr is not { } units)
+            return covered;
+        foreach (var (kind, shows) in Fliers)
         {
-            foreach (var unit in units.getUnits(flier))
+            foreach (var unit in units.getUnits(kind))
             {
-                if (Under(unit, box))
-                    return true;
+                if ((shows & ~covered) == TopRow.None)
+                    break;
+                covered |= Under(unit, shows & ~covered);
             }
         }
-        foreach (var bullet in shots ? units.getUnits(UnitGroup.Bullet) : [])
+        foreach (var bullet in units.getUnits(UnitGroup.Bullet))
         {
-            if (bullet is BossBullet && Under(bullet, box))
-                return true;
+            if ((ShotsShow & ~covered) == TopRow.None)
+                break;
+            if (bullet is BossBullet)
+                covered |= Under(bullet, ShotsShow & ~covered);
         }
-        return false;
+        return covered;
     }
 
-    private static bool Under(Unit unit, Rect box)
+    /// <summary>Those of the groups asked about that have a widget over what is drawn of the unit.</summary>
+    private TopRow Under(Unit unit, TopRow asked)
     {
         if (!unit.nodeExist)
-            return false;
+            return TopRow.None;
         // The hero's and the ship's hit shapes are kept far smaller than what is drawn of them.
         if (unit is PlayerUnit && unit.sa is { } skeleton)
         {
             var drawn = skeleton.boundingBox;
-            return box.Overlaps(
+            return Over(
                 OnRoot(
                     skeleton.convertToWorldSpace(drawn.X, drawn.Y).xy(),
                     skeleton.convertToWorldSpace(drawn.X + drawn.Width, drawn.Y + drawn.Height).xy()
-                )
+                ),
+                asked
             );
         }
+        var under = TopRow.None;
         foreach (var collider in unit.colliderTable)
         {
             if (!collider.Enabled)
                 continue;
-            if (box.Overlaps(OnRoot(collider.Bounds.Position, collider.Bounds.Position + collider.Bounds.Size)))
-                return true;
+            under |= Over(OnRoot(collider.Bounds.Position, collider.Bounds.Position + collider.Bounds.Size), asked);
+            if (under == asked)
+                break;
         }
-        return false;
+        return under;
+    }
+
+    private TopRow Over(Rect drawn, TopRow asked)
+    {
+        var over = TopRow.None;
+        foreach (var (box, row) in _boxes)
+        {
+            if ((asked & row) != 0 && box.Overlaps(drawn))
+                over |= row;
+        }
+        return over;
     }
 
     /// <summary>Where a box of the world, given by two opposite corners, appears on the HUD.</summary>
