@@ -19,7 +19,7 @@ public class ArcherActivate : AnimationActivate
 
     protected override void updatePrepare(float dt)
     {
-        if (_timer.advance(dt))
+        if (_timer.tick(dt))
             status = ActivateStatus.Animate;
     }
 }

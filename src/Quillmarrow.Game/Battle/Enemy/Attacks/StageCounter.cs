@@ -10,7 +10,7 @@ public class StageCounter : BossGroupSkill
     private const string StraightBullet = "BossMissileSkeletonBullet";
 
     /// <summary>Times the steps of the attack.</summary>
-    protected readonly PhaseTimer _timer = new();
+    protected readonly StepTimer _timer = new(0);
 
     public string skillTrack => name;
     public string skillPrepareTrack => field ??= getSkillTrack("Prepare");
@@ -176,7 +176,8 @@ public class StageCounter : BossGroupSkill
         ?? boss.damageCenter + new Vector3(boss.facing * battleData.spaceSize.X, 0, 0);
 
     /// <summary>What is left of the loop that the enemy is playing, if that began with the current step.</summary>
-    protected float getLoopRemainder() => LoopTime.remaining(_timer.elapsed, boss.getTrackAnimateDelay(boss.track));
+    protected float getLoopRemainder() =>
+        LoopTime.remaining(_timer.currentDelay, boss.getTrackAnimateDelay(boss.track));
 
     /// <summary>Ends any turn of the enemy's picture, and sets it upright.</summary>
     protected void straighten()

@@ -36,7 +36,7 @@ public abstract class StagedAttack : StageCounter
             _currentEffectTime += dt;
         switch (status)
         {
-            case AttackStatus.Prepare when _timer.advance(dt):
+            case AttackStatus.Prepare when _timer.tick(dt):
                 enter(AttackStatus.Stay);
                 break;
             case AttackStatus.Stay:
@@ -45,10 +45,10 @@ public abstract class StagedAttack : StageCounter
             case AttackStatus.Wait when _pathObject?.isDone() != false:
                 enter(_segment < segmentCount ? AttackStatus.Stay : AttackStatus.StayOver);
                 break;
-            case AttackStatus.StayOver when _timer.advance(dt):
+            case AttackStatus.StayOver when _timer.tick(dt):
                 enter(AttackStatus.Over);
                 break;
-            case AttackStatus.Over when _timer.advance(dt):
+            case AttackStatus.Over when _timer.tick(dt):
                 _normalOver = true;
                 break;
         }

@@ -7,7 +7,7 @@ namespace GamePlay;
 public class StageChase : BossGroupSkill
 {
     /// <summary>Times the steps of a subclass.</summary>
-    protected readonly PhaseTimer _timer = new();
+    protected readonly StepTimer _timer = new(0);
     protected float _speed;
     protected float _chaseTime;
     protected float _currentChaseTime;

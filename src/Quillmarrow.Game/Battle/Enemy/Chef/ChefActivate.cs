@@ -25,7 +25,7 @@ public class ChefActivate : AnimationActivate
         base.updateAnimate(dt);
         foreach (var (food, bone) in _sas)
             food.position = boss.getBonePosition(bone) ?? food.position;
-        if (_timer.elapsed >= HeldSeconds)
+        if (_timer.currentDelay >= HeldSeconds)
             _sas.Clear();
     }
 

@@ -5,7 +5,7 @@ public class ScoreDisplay : OpenEndedSkill
 {
     private const float Period = 5;
 
-    private readonly PhaseTimer _timer = new() { duration = Period };
+    private readonly StepTimer _timer = new(Period);
     private float _damage;
 
     private float scoreForDamage => boss.unitData.scoreObj is { } score ? boss.getScore(score) : 0;
@@ -37,7 +37,7 @@ public class ScoreDisplay : OpenEndedSkill
     public override void update(float dt)
     {
         base.update(dt);
-        if (!_timer.advance(dt))
+        if (!_timer.tick(dt))
             return;
         _timer.start(Period);
         dropOutScore();

@@ -4,7 +4,7 @@ namespace GamePlay;
 [LoadsSkeletons("eft_resource_4", "eft_boss5004")]
 public class AnimationActivate : Activate
 {
-    protected readonly PhaseTimer _timer = new();
+    protected readonly StepTimer _timer = new(0);
 
     protected override void setAnimateStatus()
     {
@@ -17,13 +17,13 @@ public class AnimationActivate : Activate
                 ?.runRemoveActionByAnimation($"resource{3.toCCRandomIndex() + 1}");
         else if (boss.index is (>= 3020 and <= 3024) or 3027)
             boss.setAnimeType((3.toGameRandomIndex() + 1).ToKey(), "basePose");
-        if (!_timer.duration.isZero())
+        if (!_timer.delay.isZero())
             accompanyAnimation();
     }
 
     protected override void updateAnimate(float dt)
     {
-        if (_timer.advance(dt))
+        if (_timer.tick(dt))
             status = ActivateStatus.Over;
     }
 

@@ -25,7 +25,7 @@ public class GiftBoxActivate : AnimationActivate
 
     protected override void updatePrepare(float dt)
     {
-        if (!_timer.advance(dt))
+        if (!_timer.tick(dt))
             return;
         boss.visible = true;
         status = ActivateStatus.Animate;

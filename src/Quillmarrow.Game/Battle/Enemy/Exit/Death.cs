@@ -7,7 +7,7 @@ public class Death : OpenEndedSkill
     private const float DriftSpeed = 7.5f;
     private const float TrayThrowTime = 14f / 15;
 
-    private readonly PhaseTimer _timer = new();
+    private readonly StepTimer _timer = new(0);
     private readonly List<BossBoomNode> _nodes = [];
     private LooseMap? _tray;
 
@@ -37,11 +37,11 @@ public class Death : OpenEndedSkill
     public override void update(float dt)
     {
         base.update(dt);
-        if (_timer.advance(dt) && status == DeathStatus.Prepare)
+        if (_timer.tick(dt) && status == DeathStatus.Prepare)
             startBoomEffect();
         foreach (var node in _nodes)
             node.follow(boss);
-        if (_tray is not null && status == DeathStatus.Animate && _timer.elapsed >= TrayThrowTime)
+        if (_tray is not null && status == DeathStatus.Animate && _timer.currentDelay >= TrayThrowTime)
         {
             WaiterChase.throwTray(boss, _tray);
             _tray = null;

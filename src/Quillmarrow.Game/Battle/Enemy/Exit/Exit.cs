@@ -3,7 +3,7 @@ namespace GamePlay;
 /// <summary>The base of the ways in which an enemy leaves alive. While a boss does so, no props arrive.</summary>
 public class Exit : OpenEndedSkill
 {
-    protected readonly PhaseTimer _timer = new();
+    protected readonly StepTimer _timer = new(0);
     private bool _postNotification;
 
     /// <summary>Stops an enemy, and lets nothing touch or push it any more.</summary>

@@ -22,14 +22,14 @@ public class Fail : Exit
         if (boss.index != RobotIndex.PigKing)
             return;
         // The king waits for the hero's own ending.
-        _timer.duration = float.MaxValue;
+        _timer.delay = float.MaxValue;
         noticeCenter.Register("HeroWinKingEndNotification", this, heroWinKingEnd);
     }
 
     public override void update(float dt)
     {
         base.update(dt);
-        if (_timer.advance(dt))
+        if (_timer.tick(dt))
             status++;
     }
 

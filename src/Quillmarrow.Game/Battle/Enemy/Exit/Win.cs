@@ -48,7 +48,7 @@ public class Win : Exit
     public override void update(float dt)
     {
         base.update(dt);
-        if (_timer.advance(dt))
+        if (_timer.tick(dt))
             status++;
         if (_locusSa is null || _normalOver)
             return;
@@ -75,7 +75,7 @@ public class Win : Exit
     private float stopWalk()
     {
         boss.removeLinearVelocity();
-        return LoopTime.remaining(_timer.duration, boss.getTrackAnimateDelay(boss.track));
+        return LoopTime.remaining(_timer.delay, boss.getTrackAnimateDelay(boss.track));
     }
 
     private float startOrbit()

@@ -7,7 +7,7 @@ public class Dull : OpenEndedSkill
 
     /// <summary>Tracks that the attack asked to have played before the rest's own.</summary>
     private readonly Queue<string> _tracks = [];
-    private readonly PhaseTimer _trackTimer = new();
+    private readonly StepTimer _trackTimer = new(0);
     private LooseMap _config = null!;
     private int _dullDamage;
     private int _currentDullDamage;
@@ -38,7 +38,7 @@ public class Dull : OpenEndedSkill
             || (boss.otherData.BossNeedTransform && BattleData.CheckModeTypeOver(battleData.battleInput.Type))
         )
             _normalOver = true;
-        else if (_tracks.Count > 0 && _trackTimer.advance(dt))
+        else if (_tracks.Count > 0 && _trackTimer.tick(dt))
             _trackTimer.start(boss.setTrack(_tracks.Dequeue()));
     }
 

@@ -30,7 +30,7 @@ public class ShadowDragonActivate : AnimationActivate
         for (var i = _sas.Count - 1; i >= 0; i--)
         {
             var (path, bone, figure, endTime) = _sas[i];
-            if (_timer.elapsed >= endTime)
+            if (_timer.currentDelay >= endTime)
                 removeShadow(i);
             else if (bone is not null)
                 figure.position = bone.Position.toV3().toTargetV3(path, battleNode);

@@ -8,7 +8,7 @@ public class SnakeDisplay : OpenEndedSkill
     private const float WordInterval = 25f / 30;
     private static readonly string[] WordBones = ["word1", "word2", "word3"];
 
-    private readonly PhaseTimer _timer = new() { duration = FirstWordDelay };
+    private readonly StepTimer _timer = new(FirstWordDelay);
     private bool _inView;
     private bool _introduced;
     private int _word1Index;
@@ -18,7 +18,7 @@ public class SnakeDisplay : OpenEndedSkill
     {
         base.update(dt);
         _inView = _inView || boss.getAreaBox().Contains(boss.damageCenter.xy());
-        if (!_inView || _introduced || !_timer.advance(dt))
+        if (!_inView || _introduced || !_timer.tick(dt))
             return;
         _introduced = _word1Index == WordBones.Length;
         if (_introduced)

@@ -17,7 +17,7 @@ public class SnakeSeventhSkill : SnakeSkill
     {
         if (_resting)
         {
-            if (_timer.advance(dt))
+            if (_timer.tick(dt))
                 nextCrossing();
         }
         else if (isLast ? crossingOver : boss.otherData.UnitLocusOver)

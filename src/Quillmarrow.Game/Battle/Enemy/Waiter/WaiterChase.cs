@@ -48,14 +48,14 @@ public class WaiterChase : LeaveChase
         boss.setAnimeType(_tray is null ? "2" : "1", _otherConfigName);
         boss.skillManager.removeAllMixAnimation();
         boss.otherData.UnitHurtAnimation = false;
-        _timer.duration = boss.setTrack(getExitPrepareTrack);
+        _timer.delay = boss.setTrack(getExitPrepareTrack);
         addLv1Defense();
     }
 
     protected override void updateExitPrepare(float dt)
     {
         base.updateExitPrepare(dt);
-        if (_tray is null || status != LeaveChaseStatus.ExitPrepare || _timer.elapsed < TrayThrowTime)
+        if (_tray is null || status != LeaveChaseStatus.ExitPrepare || _timer.currentDelay < TrayThrowTime)
             return;
         throwTray(boss, _tray);
         _tray = null;

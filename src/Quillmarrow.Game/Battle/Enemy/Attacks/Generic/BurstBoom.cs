@@ -17,7 +17,7 @@ public class BurstBoom : StageCounter
     public override void update(float dt)
     {
         base.update(dt);
-        if (!_timer.advance(dt))
+        if (!_timer.tick(dt))
             return;
         if (!_exploded)
         {
@@ -41,7 +41,7 @@ public class BurstBoom : StageCounter
     private void explode()
     {
         _exploded = true;
-        _timer.start(_trackLength - _timer.duration);
+        _timer.start(_trackLength - _timer.delay);
         boss.updateOption(BossOption.AddIgnoreBullet);
 
         var count = _config.getInt("count");

@@ -26,7 +26,7 @@ public abstract class DashAttack : StageCounter
         base.update(dt);
         if (_dashing)
             updateDash(dt);
-        else if (_timer.advance(dt))
+        else if (_timer.tick(dt))
             startDash();
     }
 

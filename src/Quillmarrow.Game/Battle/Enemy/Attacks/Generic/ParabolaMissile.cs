@@ -16,7 +16,7 @@ public class ParabolaMissile : StageCounter
     public override void update(float dt)
     {
         base.update(dt);
-        _normalOver = _timer.advance(dt) && _roundsOver;
+        _normalOver = _timer.tick(dt) && _roundsOver;
         _roundObject?.update(dt);
     }
 

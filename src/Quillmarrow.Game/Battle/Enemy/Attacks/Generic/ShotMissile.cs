@@ -27,7 +27,7 @@ public class ShotMissile : MissileAttack
     {
         base.update(dt);
         _roundObject?.update(dt);
-        var due = _timer.advance(dt);
+        var due = _timer.tick(dt);
         switch (status)
         {
             case ShotMissileStatus.Prepare when due && !_needStayOver:

@@ -29,7 +29,7 @@ public class ShowSkill : StageCounter
     public override void update(float dt)
     {
         base.update(dt);
-        if (!_timer.advance(dt))
+        if (!_timer.tick(dt))
             return;
         if (status == ShowSkillStatus.Over)
             _normalOver = true;

@@ -20,7 +20,7 @@ public class SlingshotDash : DashAttack
 
     protected override void updateDash(float dt)
     {
-        if (_timer.advance(dt))
+        if (_timer.tick(dt))
             explode();
     }
 

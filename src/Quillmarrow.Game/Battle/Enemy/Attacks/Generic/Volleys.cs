@@ -7,7 +7,7 @@ namespace GamePlay;
 /// <param name="settings">The kind's block for the attack. With "prepareLoop" it winds up before every volley.</param>
 public sealed class Volleys(int count, LooseMap? settings, Func<float> prepare, Func<float> play, Action<int> fire)
 {
-    private readonly PhaseTimer _timer = new();
+    private readonly StepTimer _timer = new(0);
     private readonly float _fireTime = settings.getFloat("delay");
     private VolleyStatus _status;
     private float _trackLength;
@@ -22,7 +22,7 @@ public sealed class Volleys(int count, LooseMap? settings, Func<float> prepare, 
     /// <returns>Whether the last volley has played out. There is always at least one.</returns>
     public bool update(float dt)
     {
-        if (!_timer.advance(dt))
+        if (!_timer.tick(dt))
             return false;
         switch (_status)
         {

@@ -26,7 +26,7 @@ public class CircleLeaveChase : StageChase, CrossCircleLocusProtocol
     public override void update(float dt)
     {
         base.update(dt);
-        if (!_timer.advance(dt))
+        if (!_timer.tick(dt))
             return;
         boss.updateFaceToEnemy();
         _timer.start(TurnInterval);

@@ -10,7 +10,7 @@ public abstract class GuidedLeaveChase : LeaveChase, LocusProtocol
             status = LeaveChaseStatus.Enter;
     }
 
-    protected override void updateEnterPrepare(float dt) => _timer.advance(dt);
+    protected override void updateEnterPrepare(float dt) => _timer.tick(dt);
 
     protected void enterAlong(string locusType, LooseMap parameters)
     {

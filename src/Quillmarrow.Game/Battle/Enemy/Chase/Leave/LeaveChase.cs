@@ -17,7 +17,7 @@ public class LeaveChase : StageChase
         protected set
         {
             field = value;
-            var timeSpent = _timer.elapsed;
+            var timeSpent = _timer.currentDelay;
             _timer.start(0);
             switch (value)
             {
@@ -114,7 +114,7 @@ public class LeaveChase : StageChase
 
     protected virtual void playEnterPrepareAction()
     {
-        _timer.duration = flyTo(getTargetLocation);
+        _timer.delay = flyTo(getTargetLocation);
         if (_ignoreHurtWhenEnter)
             addLv1Defense();
     }
@@ -126,7 +126,7 @@ public class LeaveChase : StageChase
             boss.getTrackAnimateDelay(getEnterPrepareTrack),
             boss.getTrackAnimateDelay(getEnterTrack)
         );
-        _timer.duration = loop.isZero() ? leadIn - curDelay : LoopTime.remaining(curDelay, loop, leadIn);
+        _timer.delay = loop.isZero() ? leadIn - curDelay : LoopTime.remaining(curDelay, loop, leadIn);
         boss.removeLinearVelocity();
         if (firstTimeChase)
             boss.otherData.beginStayTime = boss.currentDelay;
@@ -134,8 +134,8 @@ public class LeaveChase : StageChase
 
     protected virtual void playEnterOverAction()
     {
-        _timer.duration = boss.getAnimateDelay(getEnterOverTrack);
-        if (!_timer.duration.isZero())
+        _timer.delay = boss.getAnimateDelay(getEnterOverTrack);
+        if (!_timer.delay.isZero())
             boss.track = getEnterOverTrack;
         removeLv1Defense();
     }
@@ -175,7 +175,7 @@ public class LeaveChase : StageChase
 
     private void moveOnWhenDue(float dt)
     {
-        if (_timer.advance(dt))
+        if (_timer.tick(dt))
             status++;
     }
 

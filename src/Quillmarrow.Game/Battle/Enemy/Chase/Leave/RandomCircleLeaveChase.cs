@@ -7,7 +7,7 @@ public class RandomCircleLeaveChase : LeaveChase
 
     protected override void updateEnterPrepare(float dt)
     {
-        if (!_timer.advance(dt))
+        if (!_timer.tick(dt))
             return;
         if (_onSecondLeg)
         {
@@ -16,6 +16,6 @@ public class RandomCircleLeaveChase : LeaveChase
         }
         _onSecondLeg = true;
         var offset = _config.getFloat("radius").toGameRandom01() * FC.PI.toGameRandomMINUS11().toV3();
-        _timer.duration += flyTo(boss.getRoomLocationVec(_config.getMap("center")) + offset);
+        _timer.delay += flyTo(boss.getRoomLocationVec(_config.getMap("center")) + offset);
     }
 }

@@ -38,7 +38,7 @@ public class BlinkChase : RouteChase
     public override void update(float dt)
     {
         base.update(dt);
-        if (!_timer.advance(dt))
+        if (!_timer.tick(dt))
             return;
         if (status == BlinkChaseStatus.None)
             startMove();

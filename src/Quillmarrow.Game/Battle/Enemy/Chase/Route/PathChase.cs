@@ -41,7 +41,7 @@ public class PathChase : RouteChase
         base.update(dt);
         if (status == WalkStatus.Move)
             _totalMoveDelay += dt;
-        if (status == WalkStatus.None || !_timer.advance(dt))
+        if (status == WalkStatus.None || !_timer.tick(dt))
             return;
         if (status == WalkStatus.Move)
             status = _locationIndex < _locations.Count ? WalkStatus.Move : WalkStatus.Stay;

@@ -19,7 +19,7 @@ public class StageTimeChase : WalkChase
             updateMove(0);
         else if (status == WalkStatus.Over)
             updateOver(0);
-        else if (_timer.duration.isZero())
+        else if (_timer.delay.isZero())
             status = WalkStatus.Over;
     }
 }

@@ -30,7 +30,7 @@ public abstract class WalkChase : StageChase
             updateMove(dt);
         else if (status == WalkStatus.Over)
             updateOver(dt);
-        else if (status == WalkStatus.Stay && _timer.advance(dt))
+        else if (status == WalkStatus.Stay && _timer.tick(dt))
             status = WalkStatus.Over;
     }
 
@@ -44,7 +44,7 @@ public abstract class WalkChase : StageChase
 
     protected virtual void updateOver(float dt)
     {
-        if (_timer.advance(dt))
+        if (_timer.tick(dt))
             overType = BossChaseOverType.Counter;
     }
 

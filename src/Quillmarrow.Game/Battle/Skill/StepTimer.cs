@@ -1,10 +1,15 @@
 namespace GamePlay;
 
-/// <summary>Times the current step of a bullet or pet behaviour. It never runs out until it has been started.</summary>
-public sealed class StepTimer
+/// <summary>
+/// Times the current step of a skill: a bullet's, a pet's or a boss's. Made with no delay it never runs out until it has
+/// been started; made with a delay of 0 it is due at once.
+/// </summary>
+public sealed class StepTimer(float delay = float.PositiveInfinity)
 {
     public float currentDelay { get; private set; }
-    public float delay { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>The step's length. Changing it keeps the time already spent.</summary>
+    public float delay { get; set; } = delay;
 
     /// <summary>From 0 to 1.</summary>
     public float progress => delay > 0 ? Math.Clamp(currentDelay / delay, 0, 1) : 1;
