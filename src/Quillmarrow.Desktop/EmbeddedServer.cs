@@ -103,5 +103,11 @@ public static class EmbeddedServer
             SaveTrouble.ReportAtStart(damage);
             return null;
         }
+        // Its rules come with the game: without them the player would only hear that the server cannot be reached.
+        catch (Exception error) when (DiskTroubleException.GameFilesOf(error, ContentFolder.Root) is { } broken)
+        {
+            SaveTrouble.ReportAtStart(broken);
+            return null;
+        }
     }
 }

@@ -319,6 +319,48 @@ public sealed class StorageTests : MetaGameTest
         Assert.Contains(HostSettings.DataFolder, alert.Text);
     }
 
+    [Theory]
+    [InlineData("delete")]
+    [InlineData("cut short")]
+    public void A_server_whose_rules_are_missing_from_the_game_stops_the_start_on_a_message_that_says_to_install_it_again(
+        string damage
+    )
+    {
+        var content = Path.Combine(HostSettings.DataFolder, "installed");
+        foreach (
+            var file in Directory.EnumerateFiles(
+                Path.Combine(ContentFolder.Root, "config"),
+                "*.json",
+                SearchOption.AllDirectories
+            )
+        )
+        {
+            var copy = Path.Combine(content, Path.GetRelativePath(ContentFolder.Root, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        var user = Path.Combine(content, "config", "meta", "user.json");
+        if (damage == "delete")
+            File.Delete(user);
+        else
+            File.WriteAllText(user, File.ReadAllText(user)[..40]);
+
+        var error = Record.Exception(() =>
+            Quillmarrow.Server.GameServer.Start(new(content, Path.Combine(HostSettings.DataFolder, "server")))
+        );
+        var broken = DiskTroubleException.GameFilesOf(error, content);
+        SaveTrouble.ReportAtStart(broken!);
+
+        Assert.Contains("user.json", broken!.Message);
+        Assert.True(SaveTrouble.StopsStart);
+        var alert = SaveTrouble.Alert(then: null);
+        Assert.Equal("GAME FILES DAMAGED", alert.Title);
+        Assert.Contains("Install the game again", alert.Text);
+        Assert.Contains(content, alert.Text);
+        // Trouble with the disk is told as such, and not as a broken copy of the game.
+        Assert.Null(DiskTroubleException.GameFilesOf(new IOException("", 28), content));
+    }
+
     private static string Enciphered(string json) => XXTEA.Encrypt(json, CommonConfig.XXTEAWebKey);
 
     /// <summary>The first column of a statement's rows, read past the manager.</summary>

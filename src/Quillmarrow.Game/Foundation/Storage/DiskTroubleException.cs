@@ -18,11 +18,14 @@ public enum DiskTrouble
 
     /// <summary>Another program holds a lock on a file of the saved game.</summary>
     Locked,
+
+    /// <summary>The game's own files, which came with it, are damaged or missing.</summary>
+    GameFiles,
 }
 
 /// <summary>The game cannot save in a folder, because its disk is full or it cannot be written.</summary>
 public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exception? cause = null)
-    : IOException(Describe(trouble, folder), cause)
+    : IOException(Describe(trouble, folder, cause), cause)
 {
     private const int SqliteFull = 13;
     private const int SqliteReadOnly = 8;
@@ -84,12 +87,29 @@ public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exc
         error as DiskTroubleException
         ?? (TroubleOf(error) is { } trouble ? new DiskTroubleException(trouble, folder, error) : null);
 
+    /// <summary>
+    /// The error as the game's own files in <paramref name="contentFolder"/> being damaged or missing, which a new copy of
+    /// the game mends, or null when it is some other error.
+    /// </summary>
+    public static DiskTroubleException? GameFilesOf(Exception? error, string contentFolder) =>
+        error switch
+        {
+            null => null,
+            InvalidDataException or ContentException => new DiskTroubleException(
+                DiskTrouble.GameFiles,
+                contentFolder,
+                error
+            ),
+            _ => GameFilesOf(error.InnerException, contentFolder),
+        };
+
     /// <summary>The key of the message's title: a damaged save is not one that the disk refuses.</summary>
     public string TitleKey =>
         trouble switch
         {
             DiskTrouble.Damaged => "SaveUnreadable",
             DiskTrouble.InUse => "AlreadyRunning",
+            DiskTrouble.GameFiles => "GameFilesDamaged",
             _ => "CannotSave",
         };
 
@@ -101,10 +121,11 @@ public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exc
             DiskTrouble.ReadOnly => "DiskReadOnly",
             DiskTrouble.InUse => "SavesInUse",
             DiskTrouble.Locked => "SaveLocked",
+            DiskTrouble.GameFiles => "GameFilesMissing",
             _ => "SaveDamaged",
         };
 
-    private static string Describe(DiskTrouble trouble, string folder) =>
+    private static string Describe(DiskTrouble trouble, string folder, Exception? cause) =>
         trouble switch
         {
             DiskTrouble.Full =>
@@ -115,6 +136,8 @@ public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exc
                 $"Quillmarrow is already running on {folder}. Close it, or name another folder with --data.",
             DiskTrouble.Locked =>
                 $"Another program holds the saved game in {folder}, so the game cannot be saved. Close that program, then start the game again.",
+            DiskTrouble.GameFiles =>
+                $"The game's own files in {folder} are damaged or missing ({cause?.Message}), so it cannot start. Install it again.",
             _ =>
                 $"The saved game in {folder} is damaged and cannot be read. Put back a copy of the folder, or choose another folder with --data.",
         };
