@@ -3,7 +3,7 @@ using Quillmarrow.Game.Ui;
 namespace Quillmarrow.Game.Tests.Ui;
 
 /// <summary>A skeleton on a screen has no unit to hear its events; the screen's code has to play its sounds.</summary>
-public sealed class ScreenEffectSoundTests : GameTest
+public sealed class FlourishesTests : GameTest
 {
     [Fact]
     public void An_effect_played_on_a_screen_makes_the_sound_of_its_animation_once()
