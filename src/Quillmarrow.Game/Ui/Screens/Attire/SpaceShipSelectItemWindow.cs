@@ -44,6 +44,7 @@ public sealed class SpaceShipSelectItemWindow(string itemType)
         foreach (var item in items)
             ((SelectItemCellNode)MainNode.m_list.AddItem()).ItemData = item;
         // A card or two stand on a tray of their own size, which stays wide enough for the title above it.
-        MainNode.m_list.FitFrameToItems(MainNode.m_background, minimum: TrayMinimumWidth);
+        if (items.Count > 0)
+            MainNode.m_list.FitFrameToItems(MainNode.m_background, minimum: TrayMinimumWidth);
     }
 }
