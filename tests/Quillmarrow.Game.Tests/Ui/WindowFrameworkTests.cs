@@ -139,6 +139,32 @@ public sealed class WindowFrameworkTests : GameTest
         Assert.Equal((1, null), (closed, Popups.GetTopWindow()));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)] // a full row
+    [InlineData(7)] // a second row, not a card cut off at the edge
+    public void Every_reward_of_a_page_is_shown_whole_inside_the_window(int count)
+    {
+        var rewards = string.Join(",", Enumerable.Repeat("{'key':'resourceGold','count':5}", count));
+        var window = new RewardWindow([Map($"{{'rewards':[{rewards}]}}")]);
+        Popups.ShowWindow(window);
+        Run(1);
+        var node = window.MainNode.m_node;
+        var (view, panel) = (node.m_listNode.m_list.RootBounds, node.m_background.RootBounds);
+        Assert.All(node.m_listNode.m_list.Children, icon =>
+        {
+            var box = icon.RootBounds;
+            Assert.True(Holds(view, box) && Holds(panel, box), $"{box} is outside {view}");
+        });
+        Assert.True(node.m_okButton.RootBounds.Y >= view.MaxY);
+
+        static bool Holds(Rect outer, Rect inner) =>
+            inner.X >= outer.X - 0.5f
+            && inner.Y >= outer.Y - 0.5f
+            && inner.MaxX <= outer.MaxX + 0.5f
+            && inner.MaxY <= outer.MaxY + 0.5f;
+    }
+
     [Fact]
     public void Pending_popups_wait_for_the_home_scene_and_then_open_one_at_a_time_by_priority()
     {

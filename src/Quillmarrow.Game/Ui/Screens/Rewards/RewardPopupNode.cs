@@ -3,6 +3,9 @@ namespace Desc_Reward;
 /// <summary>The body of the reward window. The tutorial asks it what the player was given.</summary>
 public sealed class RewardPopupNode : UI_RewardPopupNode
 {
+    private const int RewardsToARow = 4;
+    private const int MostRowsInView = 2;
+
     /// <summary>Set it before <see cref="RewardConfigs"/>.</summary>
     public string RewardType { get; set; } = "normal";
 
@@ -34,6 +37,17 @@ public sealed class RewardPopupNode : UI_RewardPopupNode
             icon.RewardConfig = reward;
             icon.RewardType = RewardType;
         }
+        FitRows(list);
+    }
+
+    // The list and its window grow by a row for each line of rewards past the first, up to two in view; beyond
+    // that the list scrolls.
+    private void FitRows(ListView list)
+    {
+        var rows = Math.Clamp((list.ItemCount + RewardsToARow - 1) / RewardsToARow, 1, MostRowsInView);
+        var extra = rows > 1 ? (rows - 1) * (list.Children[0].Height + list.RowGap) : 0;
+        m_node.m_listNode.Height = m_node.m_listNode.DesignSize.Y + extra;
+        m_node.Height = m_node.DesignSize.Y + extra;
     }
 
     public bool CheckHadHonour() =>
