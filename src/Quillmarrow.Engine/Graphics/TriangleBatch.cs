@@ -10,10 +10,12 @@ internal sealed unsafe class TriangleBatch : IDisposable
     private const int BackdropPixels = 256 * 256;
     private const string Skia = "libSkiaSharp";
 
-    private readonly Vector2[] _positions = new Vector2[Capacity];
-    private readonly Vector2[] _texels = new Vector2[Capacity];
-    private readonly uint[] _colors = new uint[Capacity];
-    private readonly ushort[] _indices = new ushort[Capacity * 3];
+    // Taken at the first triangle: a painter that only finds pixels makes none, and one is made for every picture that
+    // is prepared, so that room would be most of what preparing a battle allocates.
+    private Vector2[] _positions = [];
+    private Vector2[] _texels = [];
+    private uint[] _colors = [];
+    private ushort[] _indices = [];
     private readonly SKPaint _paint = new() { Color = SKColors.White };
     private int _vertexCount;
     private int _indexCount;
@@ -35,6 +37,13 @@ internal sealed unsafe class TriangleBatch : IDisposable
             Flush();
             _page = page;
             _effect = effect;
+            if (_indices.Length == 0)
+                (_positions, _texels, _colors, _indices) = (
+                    new Vector2[Capacity],
+                    new Vector2[Capacity],
+                    new uint[Capacity],
+                    new ushort[Capacity * 3]
+                );
         }
         return _vertexCount;
     }
