@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 
 namespace Quillmarrow.Engine.Hosting;
@@ -77,6 +78,167 @@ public static class CodeAhead
         );
     }
 
+    /// <summary>
+    /// The generic methods that the types' methods call, or take a delegate to, for the arguments that they call them
+    /// with, and the generic types whose code those methods call in turn for a struct: the runtime has none of it
+    /// compiled ahead where an argument is a struct, nor for our own generic methods. The code of what is found is
+    /// followed so many calls deep.
+    /// </summary>
+    public static (IReadOnlyCollection<MethodInfo> Methods, IReadOnlyCollection<Type> Types) GenericCodeCalledBy(
+        IReadOnlyCollection<Type> types,
+        int depth = 1
+    )
+    {
+        var assemblies = types.Select(type => type.Assembly).ToHashSet();
+        var (methods, found) = (new HashSet<MethodInfo>(), new HashSet<Type>());
+        bool Wanted(Type[] arguments, Type? declaring) =>
+            arguments.Any(argument => argument.IsValueType || assemblies.Contains(argument.Assembly))
+            || (declaring is not null && assemblies.Contains(declaring.Assembly));
+        var callers = types.SelectMany(MethodsOf).ToList();
+        for (var level = 0; level <= depth && callers.Count > 0; level++)
+        {
+            var next = new List<MethodBase>();
+            foreach (var caller in callers)
+            {
+                if (BodyOf(caller) is not { } code)
+                    continue;
+                foreach (var token in MethodTokensIn(code))
+                {
+                    switch (Resolve(caller, token))
+                    {
+                        case MethodInfo { IsGenericMethod: true, ContainsGenericParameters: false } called
+                            when Wanted(called.GetGenericArguments(), called.DeclaringType) && methods.Add(called):
+                            next.Add(called);
+                            break;
+                        case {
+                            DeclaringType: { IsConstructedGenericType: true, ContainsGenericParameters: false } type
+                        }
+                            when level > 0
+                                && !type.IsInterface
+                                && !type.IsSubclassOf(typeof(Delegate))
+                                && type.GetGenericArguments().Any(argument => argument.IsValueType)
+                                && found.Add(type):
+                            next.AddRange(MethodsOf(type));
+                            break;
+                    }
+                }
+            }
+            callers = next;
+        }
+        return (methods, found);
+    }
+
+    private static byte[]? BodyOf(MethodBase method)
+    {
+        try
+        {
+            return method.GetMethodBody()?.GetILAsByteArray();
+        }
+        catch (Exception error) when (error is InvalidOperationException or NotSupportedException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Compiles the generic methods for the arguments that each was found with, and gives how many there were.</summary>
+    public static int Compile(IEnumerable<MethodInfo> genericMethods)
+    {
+        var compiled = 0;
+        foreach (var method in genericMethods)
+        {
+            var arguments = (method.DeclaringType?.GetGenericArguments() ?? [])
+                .Concat(method.GetGenericArguments())
+                .Select(argument => argument.TypeHandle)
+                .ToArray();
+            try
+            {
+                RuntimeHelpers.PrepareMethod(method.GetGenericMethodDefinition().MethodHandle, arguments);
+                compiled++;
+            }
+            // One whose arguments break its constraints in a way that only its call site's checks would show, or
+            // that the runtime will not compile alone, is left to be compiled when it is called.
+            catch (ArgumentException) { }
+        }
+        return compiled;
+    }
+
+    private static MethodBase? Resolve(MethodBase caller, int token)
+    {
+        try
+        {
+            return caller.Module.ResolveMethod(
+                token,
+                caller.DeclaringType is { IsGenericType: true } type ? type.GetGenericArguments() : null,
+                caller.IsGenericMethod ? caller.GetGenericArguments() : null
+            );
+        }
+        catch (Exception error)
+            when (error
+                    is ArgumentException
+                        or TypeLoadException
+                        or MissingMemberException
+                        or IOException
+                        or BadImageFormatException
+            )
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The size of the operand that follows each instruction, by the instruction's code.</summary>
+    private static readonly Dictionary<short, int> OperandSizes = typeof(OpCodes)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Select(field => (OpCode)field.GetValue(null)!)
+        .ToDictionary(
+            code => code.Value,
+            code =>
+                code.OperandType switch
+                {
+                    OperandType.InlineNone => 0,
+                    OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
+                    OperandType.InlineVar => 2,
+                    OperandType.InlineI8 or OperandType.InlineR => 8,
+                    // A switch's targets follow their count; it is read where it is met.
+                    OperandType.InlineSwitch => 4,
+                    _ => 4,
+                }
+        );
+
+    /// <summary>The tokens of the methods that the code calls, makes or takes a delegate to.</summary>
+    private static IEnumerable<int> MethodTokensIn(byte[] code)
+    {
+        for (var at = 0; at < code.Length; )
+        {
+            short value = code[at++];
+            if (value == 0xFE && at < code.Length)
+                value = unchecked((short)(0xFE00 | code[at++]));
+            if (!OperandSizes.TryGetValue(value, out var size) || at + size > code.Length)
+                yield break;
+            if (
+                value == OpCodes.Call.Value
+                || value == OpCodes.Callvirt.Value
+                || value == OpCodes.Newobj.Value
+                || value == OpCodes.Ldftn.Value
+                || value == OpCodes.Ldvirtftn.Value
+            )
+                yield return BitConverter.ToInt32(code, at);
+            if (value == OpCodes.Switch.Value)
+                size += 4 * BitConverter.ToInt32(code, at);
+            at += size;
+        }
+    }
+
+    /// <summary>
+    /// Compiles the types on so many workers, then the generic types that they use and the generic code that they call
+    /// for the arguments that they use them with, and gives how many methods there were.
+    /// </summary>
+    public static int CompileWithGenericCode(IReadOnlyList<Type> types, int workers)
+    {
+        var compiled = Compile(types, workers) + Compile(GenericTypesUsedBy(types).ToList(), workers);
+        var (methods, found) = GenericCodeCalledBy(types);
+        return compiled + Compile(methods) + Compile([.. found], workers, refused: true);
+    }
+
     /// <summary>Compiles the methods of the types, in their order, and gives how many there were.</summary>
     public static int Compile(IEnumerable<Type> types)
     {
@@ -90,13 +252,15 @@ public static class CodeAhead
     /// Compiles the methods of the types on so many workers at once, each taking the next type in their order, and
     /// gives how many there were.
     /// </summary>
-    public static int Compile(IReadOnlyList<Type> types, int workers)
+    public static int Compile(IReadOnlyList<Type> types, int workers) => Compile(types, workers, refused: false);
+
+    private static int Compile(IReadOnlyList<Type> types, int workers, bool refused)
     {
         var (next, compiled) = (-1, 0);
         void Work()
         {
             for (var at = Interlocked.Increment(ref next); at < types.Count; at = Interlocked.Increment(ref next))
-                Interlocked.Add(ref compiled, Compile(types[at]));
+                Interlocked.Add(ref compiled, Compile(types[at], refused));
         }
         var helpers = Enumerable
             .Range(1, workers - 1)
@@ -107,7 +271,8 @@ public static class CodeAhead
         return compiled;
     }
 
-    private static int Compile(Type type)
+    /// <param name="refused">Whether to go on past a method that the runtime will not compile alone.</param>
+    private static int Compile(Type type, bool refused = false)
     {
         // A generic class is compiled for the arguments that it was found with.
         var arguments = type.IsConstructedGenericType
@@ -116,8 +281,12 @@ public static class CodeAhead
         var compiled = 0;
         foreach (var method in MethodsOf(type))
         {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle, arguments);
-            compiled++;
+            try
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, arguments);
+                compiled++;
+            }
+            catch (ArgumentException) when (refused) { }
         }
         return compiled;
     }

@@ -11,9 +11,24 @@ public class CodeAheadTests
         public float Value;
     }
 
+    private struct Sample
+    {
+        public float Value;
+    }
+
+    // The same code as Gauge.Largest for other structs, left to be compiled on its first call.
+    private static class Twin
+    {
+        public static double Largest(List<Sample> samples) =>
+            samples.Select(sample => (double)sample.Value).Concat([0d]).Max() + Enumerable.Repeat(1L, 3).Sum();
+    }
+
     private sealed class Gauge
     {
         public Dictionary<string, Reading> ByName = [];
+
+        public static float Largest(List<Reading> readings) =>
+            readings.Select(reading => reading.Value).Concat([0f]).Max() + Enumerable.Repeat(1, 3).Sum();
 
         public static int Fill()
         {
@@ -40,5 +55,37 @@ public class CodeAheadTests
         var compiledOnUse = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
         Assert.Equal(20, filled);
         Assert.Equal(0, compiledOnUse);
+    }
+
+    // Nor for generic methods, which are compiled for each struct that they are called with, and once for all classes.
+    [Fact]
+    public void A_generic_method_that_is_called_with_a_struct_is_compiled_before_its_first_call()
+    {
+        var (methods, types) = CodeAhead.GenericCodeCalledBy([typeof(Gauge)], depth: 2);
+        Assert.Contains(methods, method =>
+            method is { Name: "Concat" } && method.GetGenericArguments()[0] == typeof(float)
+        );
+        Assert.Contains(methods, method =>
+            method is { Name: "Repeat" } && method.GetGenericArguments()[0] == typeof(int)
+        );
+        Assert.DoesNotContain(methods, method =>
+            method.GetGenericArguments().All(argument => argument == typeof(object))
+        );
+
+        RuntimeHelpers.PrepareMethod(typeof(Gauge).GetMethod(nameof(Gauge.Largest))!.MethodHandle);
+        Assert.Equal(methods.Count, CodeAhead.Compile(methods));
+        CodeAhead.Compile(types);
+        RuntimeHelpers.PrepareMethod(typeof(Twin).GetMethod(nameof(Twin.Largest))!.MethodHandle);
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var largest = Gauge.Largest([new() { Value = 2 }]);
+        var compiledOnUse = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+        before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var twin = Twin.Largest([new() { Value = 2 }]);
+        var twinCompiledOnUse = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+        Assert.Equal((5, 5), (largest, twin));
+        Assert.True(
+            compiledOnUse * 2 < twinCompiledOnUse,
+            $"{compiledOnUse} methods were compiled on the first call, against {twinCompiledOnUse} unprepared."
+        );
     }
 }

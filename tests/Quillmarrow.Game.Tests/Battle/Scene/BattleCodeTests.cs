@@ -8,8 +8,11 @@ public class BattleCodeTests
     [Fact]
     public async Task All_of_the_games_and_the_engines_own_code_is_compiled_ahead()
     {
-        var compiled = await BattleCode.Compile();
-        Assert.True(compiled > 1000, $"Only {compiled} methods were compiled.");
+        var fight = await BattleCode.Compile();
+        var compiled = await BattleCode.CompileAll();
+        Assert.True(fight > 1000, $"Only {fight} methods of the battle's were compiled first.");
+        Assert.True(compiled > fight, $"Nothing was compiled after the battle's {fight} methods.");
         Assert.Same(BattleCode.Compile(), BattleCode.Compile());
+        Assert.Same(BattleCode.CompileAll(), BattleCode.CompileAll());
     }
 }
