@@ -80,9 +80,9 @@ public static class CodeAhead
 
     /// <summary>
     /// The generic methods that the types' methods call, or take a delegate to, for the arguments that they call them
-    /// with, and the generic types whose code those methods call in turn for a struct: the runtime has none of it
-    /// compiled ahead where an argument is a struct, nor for our own generic methods. The code of what is found is
-    /// followed so many calls deep.
+    /// with, and the generic types whose code those methods call in turn, such as the iterators they make: the runtime
+    /// has none of it compiled ahead where an argument is a struct, nor for our own generic code. The code of what is
+    /// found is followed so many calls deep.
     /// </summary>
     public static (IReadOnlyCollection<MethodInfo> Methods, IReadOnlyCollection<Type> Types) GenericCodeCalledBy(
         IReadOnlyCollection<Type> types,
@@ -116,7 +116,10 @@ public static class CodeAhead
                             when level > 0
                                 && !type.IsInterface
                                 && !type.IsSubclassOf(typeof(Delegate))
-                                && type.GetGenericArguments().Any(argument => argument.IsValueType)
+                                && (
+                                    assemblies.Contains(type.Assembly)
+                                    || type.GetGenericArguments().Any(argument => argument.IsValueType)
+                                )
                                 && found.Add(type):
                             next.AddRange(MethodsOf(type));
                             break;
