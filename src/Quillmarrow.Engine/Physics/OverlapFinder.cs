@@ -16,6 +16,9 @@ internal sealed class OverlapFinder
 
     private readonly Layer[] _layers = [.. Enumerable.Range(0, PhysicsWorld.LayerCount).Select(_ => new Layer())];
 
+    // Those that touch nothing, for one who asks what lies where.
+    private readonly Layer _shapeless = new();
+
     /// <summary>Takes a collider's present place and shape for the next <see cref="Find"/>.</summary>
     public void Follow(Collider collider)
     {
@@ -23,6 +26,16 @@ internal sealed class OverlapFinder
         var hull = collider.Hull;
         if (hull.HasArea && float.IsFinite(hull.Origin.X + hull.Origin.Y))
             _layers[collider.Entity.Layer].Add(collider, hull.Bounds);
+        else
+            _shapeless.Add(collider, hull.Bounds);
+    }
+
+    /// <summary>Forgets the colliders of the last step, before the next one follows them.</summary>
+    public void Clear()
+    {
+        foreach (var layer in _layers)
+            layer.Clear();
+        _shapeless.Clear();
     }
 
     public void Find(List<ContactPair> into)
@@ -45,8 +58,17 @@ internal sealed class OverlapFinder
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Adds the live colliders whose rectangles, as the last <see cref="Find"/> took them, overlap the box: those
+    /// of no size too, which touch nothing but still lie somewhere.
+    /// </summary>
+    public void FindIn(Rect box, List<Collider> into)
+    {
         foreach (var layer in _layers)
-            layer.Clear();
+            layer.FindIn(box, into);
+        _shapeless.FindIn(box, into);
     }
 
     private static void AddIfTouching(Collider asking, Collider other, List<ContactPair> into)
@@ -113,6 +135,42 @@ internal sealed class OverlapFinder
                     AddIfTouching(asking, other, into);
                 }
             }
+        }
+
+        public void FindIn(Rect box, List<Collider> into)
+        {
+            var (left, bottom, right, top) = (box.X, box.Y, box.MaxX, box.MaxY);
+            var j = 0;
+            if (Vector256.IsHardwareAccelerated)
+            {
+                var (lefts, bottoms, rights, tops) = (
+                    Vector256.Create(left),
+                    Vector256.Create(bottom),
+                    Vector256.Create(right),
+                    Vector256.Create(top)
+                );
+                for (; j + Vector256<float>.Count <= Count; j += Vector256<float>.Count)
+                {
+                    var touching =
+                        Vector256.GreaterThan(Vector256.LoadUnsafe(ref _maxX[j]), lefts)
+                        & Vector256.LessThan(Vector256.LoadUnsafe(ref _minX[j]), rights)
+                        & Vector256.GreaterThan(Vector256.LoadUnsafe(ref _maxY[j]), bottoms)
+                        & Vector256.LessThan(Vector256.LoadUnsafe(ref _minY[j]), tops);
+                    for (var found = touching.ExtractMostSignificantBits(); found != 0; found &= found - 1)
+                        AddIfLive(_colliders[j + BitOperations.TrailingZeroCount(found)], into);
+                }
+            }
+            for (; j < Count; j++)
+            {
+                if (_maxX[j] > left && _minX[j] < right && _maxY[j] > bottom && _minY[j] < top)
+                    AddIfLive(_colliders[j], into);
+            }
+        }
+
+        private static void AddIfLive(Collider collider, List<Collider> into)
+        {
+            if (collider.IsLive)
+                into.Add(collider);
         }
 
         public void FindAgainst(Layer many, List<ContactPair> into)

@@ -50,6 +50,12 @@ public static class PhysicsWorld
             pair.Separate();
     }
 
+    /// <summary>
+    /// Adds the live colliders whose <see cref="Collider.Bounds"/> overlap a box of the world, as the last step found
+    /// them: one switched on since then is not among them. Far cheaper than asking each collider, in a crowd.
+    /// </summary>
+    public static void FindColliders(Rect box, List<Collider> into) => _finder.FindIn(box, into);
+
     internal static void Add(Body body)
     {
         if (!body.IsListed)
@@ -107,6 +113,7 @@ public static class PhysicsWorld
     // writes, as the bodies' walk does.
     private static void FindOverlaps()
     {
+        _finder.Clear();
         var (kept, count) = (0, Colliders.Count);
         for (var i = 0; i < count; i++)
         {

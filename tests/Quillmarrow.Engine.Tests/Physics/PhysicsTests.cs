@@ -194,6 +194,33 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void A_box_finds_the_colliders_that_overlap_it_as_the_last_step_placed_them()
+    {
+        // Enough on one layer for the wide test and a remainder; every tenth on a layer of its own.
+        var row = Enumerable.Range(0, 30).Select(i => new Thing(i * 30)).ToList();
+        for (var i = 0; i < row.Count; i += 10)
+            row[i].Body.Entity.Layer = 7;
+        var flat = new Thing(95);
+        flat.Box.Size = Vector2.Zero;
+        var gone = new Thing(100);
+        Run(1);
+        gone.Body.Entity.Destroy();
+        var late = new Thing(101);
+        row[5].Body.Position = new Vector2(-500, 0);
+
+        var found = new List<Collider>();
+        PhysicsWorld.FindColliders(new Rect(new Vector2(85, -5), new Vector2(215, 10)), found);
+        Assert.Equal(
+            [3, 4, 5, 6, 7, 8, 9, 10],
+            row.Select((thing, i) => (thing, i)).Where(t => found.Contains(t.thing.Box)).Select(t => t.i)
+        );
+        Assert.Contains(flat.Box, found);
+        Assert.DoesNotContain(gone.Box, found);
+        Assert.DoesNotContain(late.Box, found);
+        Assert.Equal(found.Count, found.Distinct().Count());
+    }
+
+    [Fact]
     public void Steps_with_turning_overlapping_bodies_allocate_almost_nothing()
     {
         for (var i = 0; i < 200; i++)

@@ -23,6 +23,7 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
         (UnitGroup.Boss, TopRow.All),
     ];
     private const TopRow ShotsShow = TopRow.Corner | TopRow.Purse;
+    private const float RowMargin = 0.01f;
 
     private readonly List<UI_HeroNode> _heroNodes = [];
     private readonly List<IAttackUI> _children = [];
@@ -32,6 +33,9 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
 
     // Where the shown widgets of the top row are on the HUD, gathered afresh in each frame.
     private readonly List<(Rect Box, TopRow Group)> _boxes = [];
+
+    // The colliders that the physics finds near the top row, in each frame.
+    private readonly List<Collider> _nearRow = [];
 
     // For each widget that slides: where it rests, and how far off that it waits.
     private readonly Dictionary<Widget, (Vector2 Home, Vector2 Away)> _slides = [];
@@ -211,8 +215,9 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
             (1 - SeeThroughAlpha) * dt / SeeThroughSeconds
         );
 
-    // Each unit is looked at once for all the widgets: a crowded battle has a thousand shots, and in most frames
-    // nothing is under any widget, so that every one of them is looked at.
+    // Each unit is looked at once for all the widgets. Of the shots, a crowded battle has a thousand, and nearly all
+    // are far from the top row: so the physics is asked which colliders lie under the row, and only their shots are
+    // looked at.
     private TopRow Covered()
     {
         var covered = TopRow.None;
@@ -227,14 +232,43 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
                 covered |= Under(unit, shows & ~covered);
             }
         }
-        foreach (var bullet in units.getUnits(UnitGroup.Bullet))
+        if (RowInWorld(ShotsShow & ~covered) is not { } row)
+            return covered;
+        _nearRow.Clear();
+        PhysicsWorld.FindColliders(row, _nearRow);
+        Unit? last = null;
+        foreach (var collider in _nearRow)
         {
             if ((ShotsShow & ~covered) == TopRow.None)
                 break;
-            if (bullet is BossBullet)
-                covered |= Under(bullet, ShotsShow & ~covered);
+            // A shot with several colliders is looked at once for all of them.
+            if (collider.Body?.Listener is BossBullet { group: UnitGroup.Bullet } bullet && bullet != last)
+                covered |= Under(last = bullet, ShotsShow & ~covered);
         }
+        _nearRow.Clear();
         return covered;
+    }
+
+    // The box of the world that holds the boxes of the groups asked about, and a little more, so that rounding on
+    // the way between the world and the HUD cannot leave out a shot that reaches into one; null when none is shown.
+    private Rect? RowInWorld(TopRow asked)
+    {
+        Rect? shown = null;
+        foreach (var (box, group) in _boxes)
+        {
+            if ((asked & group) != 0)
+                shown = shown?.Union(box) ?? box;
+        }
+        if (shown is not { } row)
+            return null;
+        var (a, b) = (UiRoot.RootToWorld(row.Position), UiRoot.RootToWorld(row.Position + row.Size));
+        var (c, d) = (UiRoot.RootToWorld(new(row.X, row.MaxY)), UiRoot.RootToWorld(new(row.MaxX, row.Y)));
+        var (min, max) = (
+            Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)),
+            Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d))
+        );
+        var margin = (max - min) * RowMargin + Vector2.One;
+        return new Rect(min - margin, max - min + 2 * margin);
     }
 
     /// <summary>Those of the groups asked about that have a widget over what is drawn of the unit.</summary>
