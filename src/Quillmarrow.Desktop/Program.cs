@@ -61,6 +61,8 @@ internal static class Program
             Console.Error.WriteLine($"{HostSettings.DataFolder} is a file. Name a folder with --data.");
             return 1;
         }
+        // A player's copy of the game whose own files have been damaged says so, rather than break further on.
+        GameFilesTrouble.Watch();
         // A second copy says so in its window too, for a player who started it from the desktop.
         var claimed = DatabaseManager.Instance.OpenAtStart();
         try

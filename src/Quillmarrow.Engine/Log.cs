@@ -29,9 +29,16 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>A content file that is missing or broken, as it is logged. May be raised on any thread.</summary>
+    public static event Action<Assets.ContentException>? ContentFaulted;
+
     /// <summary>A broken content file is an author's mistake, so its message comes without a stack trace.</summary>
-    public static void Error(Exception exception) =>
+    public static void Error(Exception exception)
+    {
         Error(exception is Assets.ContentException ? exception.Message : exception.ToString());
+        if (exception is Assets.ContentException fault)
+            ContentFaulted?.Invoke(fault);
+    }
 
     /// <summary>Runs a callback so that its failure is logged and does not stop the frame.</summary>
     public static void Guard(Action? callback)

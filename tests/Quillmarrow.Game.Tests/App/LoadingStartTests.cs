@@ -21,4 +21,31 @@ public sealed class LoadingStartTests : GameTest
         Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow());
         Assert.Equal(0, Network.InFlight);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_file_of_the_game_that_is_missing_stops_the_start_on_a_message_and_later_is_told(bool loading)
+    {
+        GameFilesTrouble.Watch();
+        if (loading)
+            GameEntry.Start(Task.CompletedTask);
+        else
+        {
+            SceneLoader.Register((int)SceneManagerName.EduMain, "EduMain", () => { });
+            GlobalController.Instance.LoadNewScene(SceneManagerName.EduMain);
+        }
+        Run(1);
+        Assert.Equal(loading ? SceneManagerName.Loading : SceneManagerName.EduMain, ActiveScene.Name);
+
+        Assert.Null(FileUtils.Instance.LoadJson<LooseMap>("lost.json"));
+        Assert.Null(FileUtils.Instance.LoadJson<LooseMap>("lost.json"));
+        Run(1);
+
+        Assert.Equal(["lost.json: expected this file", "lost.json: expected this file"], TakeErrors());
+        Assert.Equal(loading, SaveTrouble.StopsStart);
+        Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow());
+        Assert.Equal("GAME FILES DAMAGED", SaveTrouble.Alert(then: null).Title);
+        Assert.Contains("Install the game again", SaveTrouble.Alert(then: null).Text);
+    }
 }

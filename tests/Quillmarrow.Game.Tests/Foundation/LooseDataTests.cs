@@ -120,7 +120,7 @@ public class LooseDataTests : GameTest
             TakeErrors(),
             error => Assert.StartsWith("bad.json (line 2", error),
             error => Assert.Equal("good.json: expected a list", error),
-            error => Assert.StartsWith("Can't find file name", error)
+            error => Assert.Equal("../../global.json: expected this file", error)
         );
     }
 

@@ -38,7 +38,7 @@ public static class UiPackage
             return LayoutBuilder.Build(component);
         if (UiPictures.Find(url) is not null)
             return new Picture { Icon = url };
-        Log.Error($"There is no UI component or picture at {url}");
+        Log.Error(new Assets.ContentException(url, null, "expected a UI component or picture here"));
         return null;
     }
 

@@ -40,7 +40,7 @@ public sealed partial class FileUtils : SingletonData<FileUtils>
     {
         if ((typeof(T) == typeof(Sprite) ? FindPicture(fileName) : (object?)ReadText(fileName)) is T asset)
             return asset;
-        Log.Error($"Can't find file name {fileName}");
+        Log.Error(new ContentException(fileName ?? "", null, "expected this file"));
         return null;
     }
 

@@ -137,7 +137,7 @@ public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exc
             DiskTrouble.Locked =>
                 $"Another program holds the saved game in {folder}, so the game cannot be saved. Close that program, then start the game again.",
             DiskTrouble.GameFiles =>
-                $"The game's own files in {folder} are damaged or missing ({cause?.Message}), so it cannot start. Install it again.",
+                $"The game's own files in {folder} are damaged or missing ({cause?.Message}). Install the game again.",
             _ =>
                 $"The saved game in {folder} is damaged and cannot be read. Put back a copy of the folder, or choose another folder with --data.",
         };
