@@ -157,6 +157,8 @@ public sealed class WindowFrameworkTests : GameTest
             Assert.True(Holds(view, box) && Holds(panel, box), $"{box} is outside {view}");
         });
         Assert.True(node.m_okButton.RootBounds.Y >= view.MaxY);
+        var ribbon = node.m_titleBackground.RootBounds;
+        Assert.InRange(ribbon.X, panel.X, panel.MaxX - ribbon.Width);
 
         static bool Holds(Rect outer, Rect inner) =>
             inner.X >= outer.X - 0.5f

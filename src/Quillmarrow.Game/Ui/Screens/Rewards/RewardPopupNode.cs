@@ -4,6 +4,7 @@ namespace Desc_Reward;
 public sealed class RewardPopupNode : UI_RewardPopupNode
 {
     private const int RewardsToARow = 4;
+    private const int NarrowestRow = 3;
     private const int MostRowsInView = 2;
 
     /// <summary>Set it before <see cref="RewardConfigs"/>.</summary>
@@ -37,17 +38,26 @@ public sealed class RewardPopupNode : UI_RewardPopupNode
             icon.RewardConfig = reward;
             icon.RewardType = RewardType;
         }
-        FitRows(list);
+        FitToRewards(list);
     }
 
-    // The list and its window grow by a row for each line of rewards past the first, up to two in view; beyond
-    // that the list scrolls.
-    private void FitRows(ListView list)
+    // The window narrows round one to three rewards, keeping room for its title, and grows by a row for each line
+    // of rewards past the first, up to two in view; beyond that the list scrolls.
+    private void FitToRewards(ListView list)
     {
-        var rows = Math.Clamp((list.ItemCount + RewardsToARow - 1) / RewardsToARow, 1, MostRowsInView);
-        var extra = rows > 1 ? (rows - 1) * (list.Children[0].Height + list.RowGap) : 0;
-        m_node.m_listNode.Height = m_node.m_listNode.DesignSize.Y + extra;
-        m_node.Height = m_node.DesignSize.Y + extra;
+        var (holder, count) = (m_node.m_listNode, list.ItemCount);
+        (holder.Size, m_node.Size) = (holder.DesignSize, m_node.DesignSize);
+        if (count == 0)
+            return;
+        var item = list.Children[0].Size;
+        var columns = Math.Clamp(count, NarrowestRow, RewardsToARow);
+        var rows = Math.Min((count + RewardsToARow - 1) / RewardsToARow, MostRowsInView);
+        var change = new Vector2(
+            -(RewardsToARow - columns) * (item.X + list.ColumnGap),
+            (rows - 1) * (item.Y + list.RowGap)
+        );
+        holder.Size += change;
+        m_node.Size += change;
     }
 
     public bool CheckHadHonour() =>
