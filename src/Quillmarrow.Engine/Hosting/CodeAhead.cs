@@ -242,6 +242,25 @@ public static class CodeAhead
         return compiled + Compile(methods) + Compile([.. found], workers, refused: true);
     }
 
+    /// <summary>
+    /// The classes that compare each enumeration's values, in collections and in equality tests: the runtime chooses
+    /// them when they are first asked for, so no code names them.
+    /// </summary>
+    public static IEnumerable<Type> ComparersOf(IEnumerable<Type> enumerations)
+    {
+        foreach (var enumeration in enumerations)
+        {
+            foreach (var generic in (Type[])[typeof(EqualityComparer<>), typeof(Comparer<>)])
+            {
+                var comparer = generic.MakeGenericType(enumeration);
+                yield return comparer;
+                // Asking for it makes the one that the collections share, as their first use would.
+                if (comparer.GetProperty(nameof(EqualityComparer<>.Default))?.GetValue(null) is { } chosen)
+                    yield return chosen.GetType();
+            }
+        }
+    }
+
     /// <summary>Compiles the methods of the types, in their order, and gives how many there were.</summary>
     public static int Compile(IEnumerable<Type> types)
     {

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime;
 using System.Runtime.CompilerServices;
 using Quillmarrow.Engine.Hosting;
@@ -88,4 +89,59 @@ public class CodeAheadTests
             $"{compiledOnUse} methods were compiled on the first call, against {twinCompiledOnUse} unprepared."
         );
     }
+
+    private enum Mood
+    {
+        Calm,
+        Cross,
+    }
+
+    // The runtime picks an enumeration's comparer when it is first asked for, and compiles it then.
+    [Fact]
+    public void An_enumerations_comparers_are_compiled_before_a_collection_first_compares_its_values()
+    {
+        var comparers = CodeAhead.ComparersOf([typeof(Mood)]).ToList();
+        Assert.Contains(typeof(EqualityComparer<Mood>), comparers);
+        Assert.Contains(EqualityComparer<Mood>.Default.GetType(), comparers);
+        Assert.Contains(Comparer<Mood>.Default.GetType(), comparers);
+
+        RuntimeHelpers.PrepareMethod(
+            typeof(CodeAheadTests)
+                .GetMethod(nameof(Compare), BindingFlags.NonPublic | BindingFlags.Static)!
+                .MethodHandle
+        );
+        RuntimeHelpers.PrepareMethod(
+            typeof(CodeAheadTests)
+                .GetMethod(nameof(CompareTwin), BindingFlags.NonPublic | BindingFlags.Static)!
+                .MethodHandle
+        );
+        Assert.True(CodeAhead.Compile(comparers, workers: 1) > 0);
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var compared = Compare(Mood.Cross);
+        var compiledOnUse = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+        before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var twin = CompareTwin(Weather.Wet);
+        var twinCompiledOnUse = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+        Assert.Equal(((true, 1), (true, 1)), (compared, twin));
+        Assert.True(
+            compiledOnUse * 2 <= twinCompiledOnUse,
+            $"{compiledOnUse} methods were compiled on the first comparison, against {twinCompiledOnUse} unprepared."
+        );
+    }
+
+    // The same for another enumeration, whose comparers are left to be compiled when they are first asked for.
+    private enum Weather
+    {
+        Dry,
+        Wet,
+    }
+
+    private static (bool, int) Compare(Mood mood) =>
+        (EqualityComparer<Mood>.Default.Equals(mood, Mood.Cross), Comparer<Mood>.Default.Compare(mood, Mood.Calm));
+
+    private static (bool, int) CompareTwin(Weather weather) =>
+        (
+            EqualityComparer<Weather>.Default.Equals(weather, Weather.Wet),
+            Comparer<Weather>.Default.Compare(weather, Weather.Dry)
+        );
 }

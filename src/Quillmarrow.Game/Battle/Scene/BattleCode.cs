@@ -10,8 +10,8 @@ namespace GamePlay;
 /// screen first shows in a window, while the player looks at it, or else behind the loading cover of the first fight,
 /// which waits for the battle's own code, compiled first, and not for the rest of the game's. Generic code is compiled
 /// for the types that it is used with, which are known where a class of ours derives from it, names it in a field, a
-/// signature or a local variable, or calls it; the rest, such as the virtual methods that a class adds, which the runtime
-/// compiles only when they are called, is left to it.
+/// signature or a local variable, or calls it. Left to the runtime are the methods that a class implements for an
+/// interface, which it compiles again when they are first called through the interface.
 /// </summary>
 internal static class BattleCode
 {
@@ -67,7 +67,11 @@ internal static class BattleCode
                 $"Compiled {compiled} methods for battle in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms."
             );
             started = Stopwatch.GetTimestamp();
-            var rest = Compile(own.Where(type => !IsFight(type)).ToList());
+            // Then what a fight meets only now and then, such as the comparers of its enumerations, which the first
+            // fight after home need not wait for.
+            var rest =
+                Compile(own.Where(type => !IsFight(type)).ToList())
+                + CodeAhead.Compile(CodeAhead.ComparersOf(battle.Where(type => type.IsEnum)).ToList(), Workers);
             Log.Debug(
                 $"Compiled {rest} methods for the rest of the game in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms."
             );
