@@ -28,10 +28,11 @@ public sealed class MonsterArchiveDetailMainWindow(MonsterData kind)
         var spare = room - stats.Height;
         if (spare <= 0)
             return;
-        // Half the room goes above the stats and half below the text, so the panel's content stays in its middle.
+        // Half the room goes above the stats, and the skill's inset takes the other half, down to the card's foot.
         stats.Y += spare / 2;
         MainNode.m_skillDescLabel.Y -= spare / 2;
         MainNode.m_cdNode.Y -= spare / 2;
-        MainNode.m_descLabel.Y -= spare / 2;
+        foreach (var part in (ReadOnlySpan<Widget>)[MainNode.m_background1, MainNode.m_descLabel])
+            (part.Y, part.Height) = (part.Y - spare / 2, part.Height + spare / 2);
     }
 }
