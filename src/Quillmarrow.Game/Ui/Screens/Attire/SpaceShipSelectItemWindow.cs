@@ -10,7 +10,7 @@ public sealed class SpaceShipSelectItemWindow(string itemType)
         new SpaceShipAttireUISource()
     )
 {
-    private const float TrayMinimumWidth = 1400;
+    private const float TrayMinimumWidth = 1160;
 
     private List<ItemData>? _itemDatas;
 
