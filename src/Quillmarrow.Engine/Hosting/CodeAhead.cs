@@ -232,14 +232,20 @@ public static class CodeAhead
     }
 
     /// <summary>
-    /// Compiles the types on so many workers, then the generic types that they use and the generic code that they call
-    /// for the arguments that they use them with, and gives how many methods there were.
+    /// Compiles the types on so many workers, then the generic types that they use for the arguments that they use them
+    /// with, and gives how many methods there were.
     /// </summary>
-    public static int CompileWithGenericCode(IReadOnlyList<Type> types, int workers)
+    public static int CompileWithGenericTypes(IReadOnlyList<Type> types, int workers) =>
+        Compile(types, workers) + Compile(GenericTypesUsedBy(types).ToList(), workers);
+
+    /// <summary>
+    /// Compiles the generic code that the types call (<see cref="GenericCodeCalledBy"/>), the types' on so many workers,
+    /// and gives how many methods there were.
+    /// </summary>
+    public static int CompileGenericCodeCalledBy(IReadOnlyList<Type> types, int workers)
     {
-        var compiled = Compile(types, workers) + Compile(GenericTypesUsedBy(types).ToList(), workers);
         var (methods, found) = GenericCodeCalledBy(types);
-        return compiled + Compile(methods) + Compile([.. found], workers, refused: true);
+        return Compile(methods) + Compile([.. found], workers, refused: true);
     }
 
     /// <summary>

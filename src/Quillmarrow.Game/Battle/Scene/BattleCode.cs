@@ -61,17 +61,20 @@ internal static class BattleCode
             var started = Stopwatch.GetTimestamp();
             var own = CodeAhead.TypesOf(Assemblies).ToList();
             var battle = own.Where(IsFight).ToList();
-            var compiled = Compile(battle);
+            var compiled = CodeAhead.CompileWithGenericTypes(battle, Workers);
             fight.SetResult(compiled);
             Log.Debug(
                 $"Compiled {compiled} methods for battle in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms."
             );
             started = Stopwatch.GetTimestamp();
-            // Then what a fight meets only now and then, such as the comparers of its enumerations, which the first
-            // fight after home need not wait for.
+            // Then what a fight meets less often, which the first fight after home need not wait for: the generic
+            // methods that the battle calls, and the comparers of its enumerations; then the rest of the game.
+            var others = own.Where(type => !IsFight(type)).ToList();
             var rest =
-                Compile(own.Where(type => !IsFight(type)).ToList())
-                + CodeAhead.Compile(CodeAhead.ComparersOf(battle.Where(type => type.IsEnum)).ToList(), Workers);
+                CodeAhead.CompileGenericCodeCalledBy(battle, Workers)
+                + CodeAhead.Compile(CodeAhead.ComparersOf(battle.Where(type => type.IsEnum)).ToList(), Workers)
+                + CodeAhead.CompileWithGenericTypes(others, Workers)
+                + CodeAhead.CompileGenericCodeCalledBy(others, Workers);
             Log.Debug(
                 $"Compiled {rest} methods for the rest of the game in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms."
             );
@@ -84,8 +87,6 @@ internal static class BattleCode
             throw;
         }
     }
-
-    private static int Compile(List<Type> types) => CodeAhead.CompileWithGenericCode(types, Workers);
 
     private static bool IsFight(Type type) =>
         type.Namespace is { } space
