@@ -1,4 +1,5 @@
 using Quillmarrow.Engine.Graphics;
+using Quillmarrow.Engine.Hosting;
 using Quillmarrow.Engine.Input;
 using Quillmarrow.Engine.Ui;
 using Quillmarrow.Game;
@@ -191,10 +192,20 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
                 Host.Tap(Point(x, y));
                 break;
             case ["doubletap", var target]:
+                // The second tap lands while the first one's answer is held back, as a player's quick second tap
+                // would against a distant server.
                 session.Tap(() => Find(target), target);
                 Host.WaitsForNetwork = false;
-                Host.Tap(Controls.PointerPosition);
-                Host.WaitsForNetwork = true;
+                MainThread.Holding = true;
+                try
+                {
+                    Host.Tap(Controls.PointerPosition);
+                }
+                finally
+                {
+                    MainThread.Holding = false;
+                    Host.WaitsForNetwork = true;
+                }
                 break;
             case ["drag", var x, var y, var toX, var toY]:
                 Host.Drag(Point(x, y), Point(toX, toY));
