@@ -50,6 +50,17 @@ public sealed partial class GlobalController
 
     private static void ShowConnectionAlert(ConnectionAlert alert)
     {
+        // Such a message may be about the game's own files, the ones that dress the usual alert among them.
+        if (PlainAlertWindow.IsNeeded)
+        {
+            PopupDataHandler.Instance.ShowWindow(
+                new PlainAlertWindow(alert.Title, alert.Text, alert.OnOk, alert.OkTitle)
+                {
+                    CheckPopup = alert.ResumesPopupQueue,
+                }
+            );
+            return;
+        }
         var window = new AlertWindow(alert.Title, alert.Text, AlertWindowStatus.OkTitle, alert.OnOk)
         {
             CheckPopup = alert.ResumesPopupQueue,

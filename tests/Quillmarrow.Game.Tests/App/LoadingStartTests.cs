@@ -48,4 +48,55 @@ public sealed class LoadingStartTests : GameTest
         Assert.Equal("GAME FILES DAMAGED", SaveTrouble.Alert(then: null).Title);
         Assert.Contains("Install the game again", SaveTrouble.Alert(then: null).Text);
     }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("cut short")]
+    public void Without_the_file_of_styles_the_start_still_stops_on_a_message_that_the_player_can_read_and_answer(
+        string damage
+    )
+    {
+        var installed = Directory.CreateTempSubdirectory("quillmarrow-installed-").FullName;
+        var realRoot = ContentFolder.Root;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(realRoot, "*", SearchOption.AllDirectories))
+            {
+                var copy = Path.Combine(installed, Path.GetRelativePath(realRoot, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
+            var styles = Path.Combine(installed, "ui", "theme", "styles.xml");
+            if (damage == "missing")
+                File.Delete(styles);
+            else
+                File.WriteAllText(styles, File.ReadAllText(styles)[..2000]);
+            ContentFolder.Root = installed;
+            GameFilesTrouble.Watch();
+
+            GameEntry.Start(Task.CompletedTask);
+            Run(1);
+
+            Assert.NotEmpty(TakeErrors());
+            Assert.True(SaveTrouble.StopsStart);
+            // Nothing was sent, so no message that the server cannot be reached covers it.
+            var message = Assert.IsType<PlainAlertWindow>(Assert.Single(UiRoot.Instance.Windows));
+            Assert.Equal("GAME FILES DAMAGED", message.Title);
+            Assert.Contains("Install the game again", message.Message);
+            Assert.Contains(installed, message.Message);
+            // Its OK, or the back key, ends the game, as the usual message's does on the loading screen.
+            Controls.SendKey(Key.Escape, down: true);
+            Run(0.1);
+            Controls.SendKey(Key.Escape, down: false);
+            Run(0.5);
+            Assert.True(Lifecycle.QuitRequested);
+            Assert.Null(PopupDataHandler.Instance.GetTopWindow());
+            TakeErrors();
+        }
+        finally
+        {
+            ContentFolder.Root = realRoot;
+            Directory.Delete(installed, recursive: true);
+        }
+    }
 }

@@ -42,6 +42,26 @@ public static class UiPackage
         return null;
     }
 
+    /// <summary>
+    /// Whether the component at the address builds as its files stand now, as it may not when a file that it draws on,
+    /// such as the theme, is missing or broken. What keeps it from building is logged.
+    /// </summary>
+    public static bool Builds(string url)
+    {
+        if (LayoutLibrary.Current.Find(url) is not { } component)
+            return false;
+        try
+        {
+            LayoutBuilder.Build(component).Dispose();
+            return true;
+        }
+        catch (Exception failure)
+        {
+            Log.Error(failure);
+            return false;
+        }
+    }
+
     public static string UrlOf(string package, string name) => $"{Scheme}{package}/{name}";
 
     /// <summary>Whether a component or a picture has this address.</summary>
