@@ -44,6 +44,20 @@ public sealed partial class Painter : IDisposable
             };
     }
 
+    /// <summary>
+    /// How far bright colours are lit up towards white, from 0 to 1. Dark ones, such as the ink of outlines, stay
+    /// dark, so that a figure lit up whole still shows its shape.
+    /// </summary>
+    public float Light
+    {
+        get => (float)_state.Effect.Light / ColorEffect.FlashSteps;
+        set =>
+            _state.Effect = _state.Effect with
+            {
+                Light = (byte)MathF.Round(Math.Clamp(value, 0, 1) * ColorEffect.FlashSteps),
+            };
+    }
+
     /// <summary>Finds the pixels of what it is asked to draw, and draws nothing.</summary>
     internal bool OnlyResolves { get; set; }
 

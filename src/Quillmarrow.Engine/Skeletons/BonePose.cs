@@ -13,6 +13,9 @@ internal enum BoneProperty
     Turn,
     Flash,
 
+    /// <summary>Lights bright colours up towards white and leaves dark ones, such as the ink of outlines.</summary>
+    Light,
+
     /// <summary>The bone is drawn, and its hit shape counts, from one half up.</summary>
     Shown,
     ScaleX,

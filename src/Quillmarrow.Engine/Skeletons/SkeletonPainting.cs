@@ -8,7 +8,7 @@ public static class SkeletonPainting
     /// <summary>Draws a player's present pose round the painter's origin, in a space whose y points up.</summary>
     public static void DrawSkeleton(this Painter painter, SkeletonPlayer player, Color tint)
     {
-        var (additive, flash) = (painter.Additive, painter.Flash);
+        var (additive, flash, light) = (painter.Additive, painter.Flash, painter.Light);
         var scale = Matrix3x2.CreateScale(player.DrawScale);
         var pose = player.Pose;
         foreach (var index in player.Model.DrawOrder)
@@ -21,6 +21,7 @@ public static class SkeletonPainting
                 continue;
             painter.Additive = additive || attachment.Additive;
             painter.Flash = Math.Clamp(flash + posed.Flash, 0, 1);
+            painter.Light = Math.Clamp(light + posed.Light, 0, 1);
             Draw(
                 painter,
                 attachment,
@@ -28,7 +29,7 @@ public static class SkeletonPainting
                 color.WithAlpha(Math.Min(color.A, 1))
             );
         }
-        (painter.Additive, painter.Flash) = (additive, flash);
+        (painter.Additive, painter.Flash, painter.Light) = (additive, flash, light);
     }
 
     /// <summary>

@@ -308,6 +308,7 @@ public sealed class SkeletonPlayer
                     pose.ToMatrix(Model.RestPose[i].Get(BoneProperty.Turn)) * parent.Matrix,
                     pose.Tint * parent.Tint,
                     pose.Get(BoneProperty.Flash) + parent.Flash,
+                    pose.Get(BoneProperty.Light) + parent.Light,
                     parent.Shown && pose.Get(BoneProperty.Shown) >= 0.5f
                 );
     }

@@ -23,6 +23,7 @@ public sealed class PainterTests
         ["additive"] = painter => painter.Additive = true,
         ["grey"] = painter => painter.Grey = true,
         ["flash"] = painter => painter.Flash = 0.5f,
+        ["light"] = painter => painter.Light = 0.5f,
         ["clip"] = painter => painter.Clip(new Rect(0, 0, 5, 5)),
         ["hole"] = painter => painter.Clip(Contour.Ellipse(Whole), outside: true),
     };
@@ -35,6 +36,7 @@ public sealed class PainterTests
     [InlineData("additive", "#ff00ff")]
     [InlineData("grey", "#4c4c4c")]
     [InlineData("flash", "#ff8080")]
+    [InlineData("light", "#ff5959")]
     [InlineData("clip", "#0000ff")]
     [InlineData("hole", "#0000ff")]
     public void An_effect_changes_red_on_blue_until_it_is_restored(string effect, string expected)
@@ -50,6 +52,20 @@ public sealed class PainterTests
         });
         AssertNear(Color.Parse(expected), texture.GetPixel(20, 20));
         AssertNear(Red, texture.GetPixel(12, 12));
+    }
+
+    [Fact]
+    public void Light_turns_a_figure_white_but_leaves_its_ink_dark()
+    {
+        var (ink, fill) = (Color.Parse("#241b3d"), Color.Parse("#e5484d"));
+        var texture = Texture.Render(40, 40, painter =>
+        {
+            painter.Light = 1;
+            painter.Fill(new Rect(0, 0, 20, 40), ink);
+            painter.Fill(new Rect(20, 0, 20, 40), fill);
+        });
+        Assert.True(texture.GetPixel(5, 5).R < 0.15f, $"The ink became {texture.GetPixel(5, 5)}.");
+        AssertNear(Color.White, texture.GetPixel(30, 5));
     }
 
     [Theory]

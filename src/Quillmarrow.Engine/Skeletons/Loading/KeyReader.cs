@@ -23,6 +23,7 @@ internal static class KeyReader
         ["sy"] = [BoneProperty.ScaleY],
         ["alpha"] = [BoneProperty.Alpha],
         ["white"] = [BoneProperty.Flash],
+        ["bright"] = [BoneProperty.Light],
         ["tint"] = [BoneProperty.Red, BoneProperty.Green, BoneProperty.Blue],
         ["show"] = [BoneProperty.Shown],
         ["hide"] = [BoneProperty.Shown],
