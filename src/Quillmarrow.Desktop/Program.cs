@@ -34,11 +34,11 @@ internal static class Program
 
     private static int Play(ParseResult arguments)
     {
-        if (arguments.GetValue(Data) is { } folder)
-            HostSettings.DataFolder = Path.GetFullPath(folder);
         Uri? joined;
         try
         {
+            if (arguments.GetValue(Data) is { } folder)
+                HostSettings.DataFolder = CommonConfig.ParseDataFolder(folder);
             // Before any folder is made for it.
             joined = arguments.GetValue(ServerUrl) is { } url ? CommonConfig.ParseServerAddress(url) : null;
         }

@@ -24,7 +24,17 @@ internal sealed class ServeCommand : IToolCommand
         command.SetAction(
             async (arguments, interrupted) =>
             {
-                var options = new ServerOptions(ContentFolder.Root, arguments.GetRequiredValue(data))
+                string folder;
+                try
+                {
+                    folder = Game.Foundation.CommonConfig.ParseDataFolder(arguments.GetRequiredValue(data));
+                }
+                catch (ArgumentException refused)
+                {
+                    Log.Error(refused.Message);
+                    return 1;
+                }
+                var options = new ServerOptions(ContentFolder.Root, folder)
                 {
                     Url = arguments.GetRequiredValue(urls),
                     Development = arguments.GetValue(development),

@@ -126,6 +126,16 @@ public class CommonTests : GameTest
         Assert.Equal($"The server address must be https, or http to this machine: {written}", refused.Message);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("  ")]
+    public void An_empty_data_folder_is_refused_in_plain_words_rather_than_taken_for_the_current_one(string written)
+    {
+        var refused = Assert.Throws<ArgumentException>(() => CommonConfig.ParseDataFolder(written));
+        Assert.StartsWith("The folder named with --data is empty.", refused.Message);
+        Assert.Equal(Path.GetFullPath("saves"), CommonConfig.ParseDataFolder("saves"));
+    }
+
     private static string Localised(string text) =>
         System.Text.RegularExpressions.Regex.Replace(text, "{(.+?)}", key =>
             Common.LocalizedStringForKey(key.Groups[1].Value, true)

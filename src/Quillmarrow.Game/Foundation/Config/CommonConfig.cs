@@ -59,6 +59,13 @@ public static class CommonConfig
     public static Uri ParseServerAddress(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var address) && IsAllowed(address) ? address : throw Refused(text);
 
+    /// <summary>A folder named on the command line, as a full path.</summary>
+    /// <exception cref="ArgumentException">It is empty, as an unset variable in a script leaves it.</exception>
+    public static string ParseDataFolder(string text) =>
+        string.IsNullOrWhiteSpace(text)
+            ? throw new ArgumentException("The folder named with --data is empty. Name a folder, or leave --data out.")
+            : Path.GetFullPath(text);
+
     private static bool IsAllowed(Uri address) =>
         address.Scheme == Uri.UriSchemeHttps || (address.Scheme == Uri.UriSchemeHttp && address.IsLoopback);
 
