@@ -50,9 +50,11 @@ public sealed class LoadingStartTests : GameTest
     }
 
     [Theory]
-    [InlineData("missing")]
-    [InlineData("cut short")]
-    public void Without_the_file_of_styles_the_start_still_stops_on_a_message_that_the_player_can_read_and_answer(
+    [InlineData("ui/theme/styles.xml", "missing")]
+    [InlineData("ui/theme/styles.xml", "cut short")]
+    [InlineData("ui/Desc_Base.xml", "cut short")]
+    public void Without_the_files_that_dress_the_usual_message_the_start_still_stops_on_one_that_can_be_read_and_answered(
+        string file,
         string damage
     )
     {
@@ -60,17 +62,17 @@ public sealed class LoadingStartTests : GameTest
         var realRoot = ContentFolder.Root;
         try
         {
-            foreach (var file in Directory.EnumerateFiles(realRoot, "*", SearchOption.AllDirectories))
+            foreach (var each in Directory.EnumerateFiles(realRoot, "*", SearchOption.AllDirectories))
             {
-                var copy = Path.Combine(installed, Path.GetRelativePath(realRoot, file));
+                var copy = Path.Combine(installed, Path.GetRelativePath(realRoot, each));
                 Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-                File.Copy(file, copy);
+                File.Copy(each, copy);
             }
-            var styles = Path.Combine(installed, "ui", "theme", "styles.xml");
+            var damaged = Path.Combine(installed, file);
             if (damage == "missing")
-                File.Delete(styles);
+                File.Delete(damaged);
             else
-                File.WriteAllText(styles, File.ReadAllText(styles)[..2000]);
+                File.WriteAllText(damaged, File.ReadAllText(damaged)[..2000]);
             ContentFolder.Root = installed;
             GameFilesTrouble.Watch();
 

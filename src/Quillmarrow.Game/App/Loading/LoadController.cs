@@ -67,12 +67,13 @@ public sealed partial class LoadController()
     {
         SoundManager.playMusic("LaunchBGM");
         GlobalController.Instance.SetFullScreenSaScale();
-        GlobalController.Instance.CreatHttpLoadNode();
+        // Stopped, nothing is sent, so nothing is waited for; the busy sign may even be among the damaged files.
         if (SaveTrouble.StopsStart)
         {
             StopForSaveTrouble();
             return;
         }
+        GlobalController.Instance.CreatHttpLoadNode();
         if (!Platform.Store.HasGameData)
             Platform.Store.FetchGameData();
         TellOfDamage();

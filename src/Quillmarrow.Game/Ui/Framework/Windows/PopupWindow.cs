@@ -138,16 +138,20 @@ public class PopupWindow : Window
         this.FillScreen();
         Content.Child("closeButton")?.Clicked.Add(CloseBtnEvent);
 
-        Insert(0, BackgroundNode = UI_CommonMaskNode.CreateInstance());
-        BackgroundNode.m_background.Alpha = BackgroundAlpha;
-        BackgroundNode.m_icon.Visible = HadGaussianBlur;
+        // Only a window that must show even when the base package is damaged, the plain alert, goes without these.
+        if (UI_CommonMaskNode.CreateInstance() is { } mask)
+        {
+            Insert(0, BackgroundNode = mask);
+            BackgroundNode.m_background.Alpha = BackgroundAlpha;
+            BackgroundNode.m_icon.Visible = HadGaussianBlur;
+        }
         if (HadTopUI)
         {
             TopView = Add((MainTopUI)UI_MainTopUI.CreateInstance());
             TopView.ReloadUI(ResourceReloadOption.None);
             TopView.ReloadLocation(UIProtocol.ResourceLocationTypeMiddle);
         }
-        _holdBackButton = Add(UiPackage.Create("Desc_Base", "FullScreenButton")!);
+        _holdBackButton = UiPackage.Create("Desc_Base", "FullScreenButton") is { } holdBack ? Add(holdBack) : null;
         canAppQuit = prohibitAppQuit = false;
     }
 
