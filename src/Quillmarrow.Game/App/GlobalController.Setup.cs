@@ -57,6 +57,7 @@ public sealed partial class GlobalController
                 new PlainAlertWindow(alert.Title, alert.Text, alert.OnOk, alert.OkTitle)
                 {
                     CheckPopup = alert.ResumesPopupQueue,
+                    BackKeyIsOk = alert.BackKeyIsOk,
                 }
             );
             return;

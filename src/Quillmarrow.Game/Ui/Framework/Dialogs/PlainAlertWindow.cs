@@ -50,11 +50,17 @@ public sealed class PlainAlertWindow : DialogWindow<Panel>
 
     public string Message => MainNode.Child("contentLabel")!.Text;
 
-    /// <summary>A lone OK, which the back key answers too.</summary>
+    /// <inheritdoc cref="AlertWindow.BackKeyIsOk"/>
+    public bool BackKeyIsOk { get; init; }
+
+    /// <summary>
+    /// As on the usual alert, the back key closes the window, and stands for OK on the loading screen, which would
+    /// wait for ever, or where <see cref="BackKeyIsOk"/>.
+    /// </summary>
     public override void CloseHadEvent(Action? callback)
     {
         AddBackKeyEvent(callback);
-        Answer();
+        Answer(BackKeyIsOk || ActiveScene.Name == SceneManagerName.Loading ? _okEvent : null);
     }
 
     protected override void OnInit()
@@ -64,15 +70,15 @@ public sealed class PlainAlertWindow : DialogWindow<Panel>
         MainNode.Child("contentLabel")!.Text = _content;
         if (_okTitle is not null)
             OkButton.Text = _okTitle;
-        OkButton.Clicked.Add(Answer);
+        OkButton.Clicked.Add(() => Answer(_okEvent));
     }
 
-    private void Answer()
+    private void Answer(Action? handler)
     {
         if (_answered)
             return;
         _answered = true;
         ClosePopupWindow(CheckPopup);
-        _okEvent?.Invoke();
+        handler?.Invoke();
     }
 }
