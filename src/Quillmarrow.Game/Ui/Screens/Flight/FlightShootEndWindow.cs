@@ -77,6 +77,7 @@ public sealed class FlightShootEndWindow(BattleResult? result)
         MainNode.m_changeButton.Clicked.Add(changeBossButtonEvent);
         RankButton.Clicked.Add(RankButtonEvent);
         ShowTeam();
+        LayOutTray();
         CheckRankNew();
 
         On(GameOverTeamNodeUINotificationName.GameOverPlayExpAnimationNotification, EndAnimationHandler);
@@ -131,6 +132,55 @@ public sealed class FlightShootEndWindow(BattleResult? result)
             FitGrowthCell(cell, row);
         };
         MainNode.m_growthListNode.ItemCount = heroes.Count;
+    }
+
+    /// <summary>Where the rewards and the team end up in the tray below the track, side by side.</summary>
+    /// <param name="span">The tray's inside width.</param>
+    /// <param name="rewards">The width of the rewards; 0 when there are none.</param>
+    /// <param name="team">The width of the team; 0 when no hero flew.</param>
+    /// <param name="least">The least room at either end and between the two.</param>
+    /// <returns>
+    /// Each group's left edge from the tray's inside edge, with even room before, between and after what is there, and
+    /// the scale of the team, which shrinks when the two would not fit side by side.
+    /// </returns>
+    internal static (float Rewards, float Team, float TeamScale) SpreadTray(
+        float span,
+        float rewards,
+        float team,
+        float least
+    )
+    {
+        var groups = (rewards > 0 ? 1 : 0) + (team > 0 ? 1 : 0);
+        var room = span - least * (groups + 1);
+        var teamScale = team > 0 && rewards + team > room ? Math.Max(0, room - rewards) / team : 1;
+        var gap = (span - rewards - team * teamScale) / (groups + 1);
+        return (gap, rewards > 0 ? gap + rewards + gap : gap, teamScale);
+    }
+
+    // The rewards are handed out in the middle of the screen and then slide aside for the team, which comes in from
+    // the right; both stop where the tray has even room round them, under their own headings.
+    private void LayOutTray()
+    {
+        var (node, rewards, team) = (MainNode, RewardList, MainNode.m_growthListNode);
+        var middle = rewards.X + rewards.Width / 2;
+        rewards.ResizeToFit();
+        rewards.X = middle - rewards.Width / 2;
+        team.ResizeToFit();
+        const float Inset = 40;
+        var (rewardsLeft, teamLeft, teamScale) = SpreadTray(
+            node.m_GrabBg.Width - 2 * Inset,
+            rewards.ItemCount > 0 ? rewards.Width : 0,
+            team.ItemCount > 0 ? team.Width : 0,
+            least: 60
+        );
+        var left = node.m_GrabBg.X + Inset;
+        team.Scale = new Vector2(teamScale);
+        node.m_rewardListTempNode.X = left + rewardsLeft;
+        node.m_growthListTempNode.X = left + teamLeft;
+        node.m_grabLabel.Visible = rewards.ItemCount > 0;
+        node.m_grabLabel.X = left + rewardsLeft + (rewards.Width - node.m_grabLabel.Width) / 2;
+        node.m_upgradeLabel.Visible = team.ItemCount > 0;
+        node.m_upgradeLabel.X = left + teamLeft + (team.Width * teamScale - node.m_upgradeLabel.Width) / 2;
     }
 
     // A hero who flew without a pet takes half a cell, so that the gaps between the teams stay even.
