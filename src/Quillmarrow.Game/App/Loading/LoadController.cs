@@ -59,6 +59,10 @@ public sealed partial class LoadController()
         base.OnCreated();
         ChannelManager.Instance.InitStatSDK();
         ServerInterface.Instance.CleanReloadCount();
+        // Without its own layout, which is among the game's files that can be damaged, the start has already
+        // stopped on the message that says so, and the bar is never drawn.
+        if (View is null)
+            return;
         _progressBar = View.Child<ProgressBar>("progressBar");
         _progressBar.Value = 0;
     }
