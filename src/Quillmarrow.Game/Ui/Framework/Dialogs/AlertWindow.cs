@@ -3,7 +3,7 @@ using Desc_Base;
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>The common message or question. It closes first and then runs the handler of the answer, once.</summary>
-public sealed class AlertWindow : DialogWindow<UI_AlertNode>
+public sealed class AlertWindow : MessageWindow<UI_AlertNode>
 {
     private const string EnergyTag = "<img width=\"80\" height =\"80\" src='ui://n3jjzvw1745im'/>";
 
@@ -17,7 +17,6 @@ public sealed class AlertWindow : DialogWindow<UI_AlertNode>
     private string? _confirmTitle;
     private string? _cancelTitle;
     private AlertWindowStatus _status;
-    private bool _answered;
 
     /// <summary>The texts are already localised. The content is markup: escape what a player wrote.</summary>
     public AlertWindow(
@@ -59,21 +58,11 @@ public sealed class AlertWindow : DialogWindow<UI_AlertNode>
 
     public void CancelEvent() => Answer(_cancelEvent);
 
-    /// <summary>The back key stands for a lone OK that the game cannot go on without, as on the loading screen.</summary>
-    public bool BackKeyIsOk { get; init; }
-
-    /// <summary>
-    /// The back key cancels. On the loading screen, which would wait for ever, or where <see cref="BackKeyIsOk"/>, it
-    /// stands for a lone OK.
-    /// </summary>
+    /// <summary>The back key cancels, or stands for a lone OK where <see cref="MessageWindow{T}.BackKeyAnswersOk"/>.</summary>
     public override void CloseHadEvent(Action? callback)
     {
         AddBackKeyEvent(callback);
-        Answer(
-            _status != AlertWindowStatus.Confirm && (BackKeyIsOk || ActiveScene.Name == SceneManagerName.Loading)
-                ? _okEvent
-                : _cancelEvent
-        );
+        Answer(_status != AlertWindowStatus.Confirm && BackKeyAnswersOk ? _okEvent : _cancelEvent);
     }
 
     protected override void OnInit()
@@ -121,14 +110,5 @@ public sealed class AlertWindow : DialogWindow<UI_AlertNode>
         if (spare > 40)
             panel.Height -= spare;
         panel.Y = middle - panel.Height / 2;
-    }
-
-    private void Answer(Action? handler)
-    {
-        if (_answered)
-            return;
-        _answered = true;
-        ClosePopupWindow(CheckPopup);
-        handler?.Invoke();
     }
 }

@@ -5,7 +5,7 @@ namespace Quillmarrow.Game.Ui;
 /// styles nor any art. It stands in for the usual alert when that cannot be built, as when the file of styles itself
 /// is missing or broken, so that the player still learns what is wrong and what to do.
 /// </summary>
-public sealed class PlainAlertWindow : DialogWindow<Panel>
+public sealed class PlainAlertWindow : MessageWindow<Panel>
 {
     private const string Package = "Desc_PlainAlert";
     private const string Component = "PlainAlertNode";
@@ -29,7 +29,6 @@ public sealed class PlainAlertWindow : DialogWindow<Panel>
     private readonly string _content;
     private readonly string? _okTitle;
     private readonly Action? _okEvent;
-    private bool _answered;
 
     /// <summary>The texts are already localised; the content is markup.</summary>
     public PlainAlertWindow(string title, string content, Action? okEvent, string? okTitle = null)
@@ -50,17 +49,14 @@ public sealed class PlainAlertWindow : DialogWindow<Panel>
 
     public string Message => MainNode.Child("contentLabel")!.Text;
 
-    /// <inheritdoc cref="AlertWindow.BackKeyIsOk"/>
-    public bool BackKeyIsOk { get; init; }
-
     /// <summary>
-    /// As on the usual alert, the back key closes the window, and stands for OK on the loading screen, which would
-    /// wait for ever, or where <see cref="BackKeyIsOk"/>.
+    /// As on the usual alert, the back key closes the window, and stands for OK where
+    /// <see cref="MessageWindow{T}.BackKeyAnswersOk"/>.
     /// </summary>
     public override void CloseHadEvent(Action? callback)
     {
         AddBackKeyEvent(callback);
-        Answer(BackKeyIsOk || ActiveScene.Name == SceneManagerName.Loading ? _okEvent : null);
+        Answer(BackKeyAnswersOk ? _okEvent : null);
     }
 
     protected override void OnInit()
@@ -71,14 +67,5 @@ public sealed class PlainAlertWindow : DialogWindow<Panel>
         if (_okTitle is not null)
             OkButton.Text = _okTitle;
         OkButton.Clicked.Add(() => Answer(_okEvent));
-    }
-
-    private void Answer(Action? handler)
-    {
-        if (_answered)
-            return;
-        _answered = true;
-        ClosePopupWindow(CheckPopup);
-        handler?.Invoke();
     }
 }
