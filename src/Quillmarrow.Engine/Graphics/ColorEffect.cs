@@ -16,6 +16,11 @@ internal readonly record struct ColorEffect(bool Additive, bool Grey, byte Flash
 
     private static readonly SKColorFilter?[] Filters = new SKColorFilter?[2 * (FlashSteps + 1) * (FlashSteps + 1)];
 
+    /// <summary>The nearest step to a part of the way to white, from 0 to 1.</summary>
+    public static byte Steps(float fraction) => (byte)MathF.Round(Math.Clamp(fraction, 0, 1) * FlashSteps);
+
+    public static float Fraction(byte steps) => (float)steps / FlashSteps;
+
     public void ApplyTo(SKPaint paint)
     {
         paint.BlendMode = Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
@@ -28,8 +33,8 @@ internal readonly record struct ColorEffect(bool Additive, bool Grey, byte Flash
     private SKColorFilter MakeFilter()
     {
         ReadOnlySpan<float> luminance = [0.299f, 0.587f, 0.114f];
-        var white = (float)Flash / FlashSteps;
-        var light = LightGain * Light / FlashSteps;
+        var white = Fraction(Flash);
+        var light = LightGain * Fraction(Light);
         var matrix = new float[20];
         for (var row = 0; row < 3; row++)
         {

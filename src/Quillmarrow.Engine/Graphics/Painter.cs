@@ -36,12 +36,8 @@ public sealed partial class Painter : IDisposable
     /// <summary>How far colours are pushed towards white, from 0 to 1.</summary>
     public float Flash
     {
-        get => (float)_state.Effect.Flash / ColorEffect.FlashSteps;
-        set =>
-            _state.Effect = _state.Effect with
-            {
-                Flash = (byte)MathF.Round(Math.Clamp(value, 0, 1) * ColorEffect.FlashSteps),
-            };
+        get => ColorEffect.Fraction(_state.Effect.Flash);
+        set => _state.Effect = _state.Effect with { Flash = ColorEffect.Steps(value) };
     }
 
     /// <summary>
@@ -50,12 +46,8 @@ public sealed partial class Painter : IDisposable
     /// </summary>
     public float Light
     {
-        get => (float)_state.Effect.Light / ColorEffect.FlashSteps;
-        set =>
-            _state.Effect = _state.Effect with
-            {
-                Light = (byte)MathF.Round(Math.Clamp(value, 0, 1) * ColorEffect.FlashSteps),
-            };
+        get => ColorEffect.Fraction(_state.Effect.Light);
+        set => _state.Effect = _state.Effect with { Light = ColorEffect.Steps(value) };
     }
 
     /// <summary>Finds the pixels of what it is asked to draw, and draws nothing.</summary>
