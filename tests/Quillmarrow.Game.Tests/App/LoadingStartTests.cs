@@ -54,9 +54,25 @@ public sealed class LoadingStartTests : GameTest
     [InlineData("ui/theme/styles.xml", "cut short")]
     [InlineData("ui/Desc_Base.xml", "cut short")]
     [InlineData("ui/AppLoading.xml", "cut short")]
-    public void With_the_styles_or_a_layout_damaged_the_start_stops_on_a_message_that_can_be_read_and_answered_and_nothing_else_fails(
+    [InlineData("text/errors.json", "missing")]
+    [InlineData("text/errors.json", "cut short")]
+    [InlineData("text/errors.json", "missing", TextTables.Chinese)]
+    [InlineData("text/home.json", "missing")]
+    [InlineData("text/home.json", "missing", TextTables.Chinese)]
+    [InlineData("config/localizable.json", "missing")]
+    [InlineData("config/meta/hero.json", "missing")]
+    [InlineData("sounds/music.json", "missing")]
+    [InlineData("art/ui/launch.svg", "missing")]
+    [InlineData("art/palette.svg", "missing")]
+    [InlineData("skeletons/ui/launch.json", "missing")]
+    [InlineData("skeletons/templates.json", "missing")]
+    [InlineData("ui/theme/hud.xml", "missing")]
+    [InlineData("ui/Desc_Loading.xml", "missing")]
+    [InlineData("particles/twinkles.json", "missing")]
+    public void With_one_of_the_game_files_lost_or_damaged_the_start_stops_on_a_message_that_can_be_read_and_answered_and_nothing_else_fails(
         string file,
-        string damage
+        string damage,
+        string language = TextTables.English
     )
     {
         var installed = Directory.CreateTempSubdirectory("quillmarrow-installed-").FullName;
@@ -75,6 +91,7 @@ public sealed class LoadingStartTests : GameTest
             else
                 File.WriteAllText(damaged, File.ReadAllText(damaged) is var whole ? whole[..(whole.Length / 2)] : "");
             ContentFolder.Root = installed;
+            Common.SetCurrentLanguage(language);
             GameFilesTrouble.Watch();
 
             GameEntry.Start(Task.CompletedTask);
@@ -88,14 +105,23 @@ public sealed class LoadingStartTests : GameTest
             var (title, text) = Assert.Single(UiRoot.Instance.Windows) switch
             {
                 PlainAlertWindow plain => (plain.Title, plain.Message),
-                AlertWindow usual when file == "ui/AppLoading.xml" => (
+                AlertWindow usual when file is not ("ui/theme/styles.xml" or "ui/Desc_Base.xml") => (
                     usual.MainNode.m_titleLabel.Text,
                     usual.MainNode.m_contentLabel.Text
                 ),
                 var other => throw new Xunit.Sdk.XunitException($"{other} shows in place of the message"),
             };
-            Assert.Equal("GAME FILES DAMAGED", title);
-            Assert.Contains("Install the game again", text);
+            // In the player's language, unless its texts are the ones lost.
+            if (language == TextTables.English || file == "text/errors.json")
+            {
+                Assert.Equal("GAME FILES DAMAGED", title);
+                Assert.Contains("Install the game again", text);
+            }
+            else
+            {
+                Assert.Equal("游戏文件已损坏", title);
+                Assert.Contains("请重新安装游戏", text);
+            }
             Assert.Contains(installed, text);
             // Its OK, or the back key, ends the game, as the usual message's does on the loading screen.
             Controls.SendKey(Key.Escape, down: true);

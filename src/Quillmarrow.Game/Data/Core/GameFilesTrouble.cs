@@ -20,6 +20,35 @@ public static class GameFilesTrouble
         Stop();
         _mainThread = Environment.CurrentManagedThreadId;
         Log.ContentFaulted += Heard;
+        TellLost();
+    }
+
+    /// <summary>The game's own files, as they were when it was built, relative to the content folder.</summary>
+    public static IReadOnlyList<string> Installed => _installed ??= ReadInstalled();
+
+    private static IReadOnlyList<string>? _installed;
+
+    // Most of the game's files are found by looking in their folder, so one that is lost would only leave a gap: texts
+    // shown as their keys, a silent sound. The first few are named; one is enough to stop the start.
+    private static void TellLost()
+    {
+        const int named = 5;
+        var lost = Installed.Where(path => !ContentFolder.Exists(path)).ToList();
+        foreach (var path in lost.Take(named))
+            Log.Error(new ContentException(path, null, "expected this file"));
+        if (lost.Count > named)
+            Log.Warning($"{lost.Count - named} more of the game's files are missing in {ContentFolder.Root}");
+    }
+
+    private static string[] ReadInstalled()
+    {
+        using var list = typeof(GameFilesTrouble).Assembly.GetManifestResourceStream("game-files.txt")!;
+        using var reader = new StreamReader(list);
+        return reader
+            .ReadToEnd()
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(path => path.Replace('\\', '/'))
+            .ToArray();
     }
 
     private static void Stop() => Log.ContentFaulted -= Heard;

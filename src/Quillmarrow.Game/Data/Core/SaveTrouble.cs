@@ -43,10 +43,19 @@ public static class SaveTrouble
     }
 
     /// <summary>The message, whose OK runs <paramref name="then"/>.</summary>
-    public static ConnectionAlert Alert(Action? then) =>
-        new(
-            ConnectionAlert.Localized(Trouble?.TitleKey ?? "CannotSave"),
-            Common.LocalizedStringForKey(Trouble?.TextKey).Replace("{0}", Trouble?.Folder.EscapeMarkup()),
-            then
-        );
+    public static ConnectionAlert Alert(Action? then)
+    {
+        var (titleKey, textKey) = (Trouble?.TitleKey ?? "CannotSave", Trouble?.TextKey);
+        // The texts are among the game's own files: the message that says those are lost cannot rely on them.
+        var (title, text) =
+            Trouble?.Trouble == DiskTrouble.GameFiles
+            && !(LocalizableDataHandler.Instance.Has(titleKey) && LocalizableDataHandler.Instance.Has(textKey!))
+                ? (GameFilesTitle.ToUpperInvariant(), GameFilesText)
+                : (ConnectionAlert.Localized(titleKey), Common.LocalizedStringForKey(textKey));
+        return new(title, text.Replace("{0}", Trouble?.Folder.EscapeMarkup()), then);
+    }
+
+    private const string GameFilesTitle = "Game files damaged";
+    private const string GameFilesText =
+        "Some of the game's own files in {0} are damaged or missing. Install the game again; your saved game is safe.";
 }

@@ -19,6 +19,9 @@ public sealed class LocalizableDataHandler : SingletonData<LocalizableDataHandle
     public string LocalizedEnglishStringForKey(string? key, bool toUpper) =>
         Find(_localizableDataEN ??= TextTables.Load(TextTables.English), key, toUpper);
 
+    /// <summary>Whether the current language has a text for the key, which it lacks when its file is lost.</summary>
+    public bool Has(string key) => Current.ContainsKey(key);
+
     public void ReloadCurrentLocalizable() => _localizableData = null;
 
     /// <summary>Has the captions of layouts translated, in the widgets that are built from now on.</summary>
