@@ -111,17 +111,7 @@ public sealed class HudGaugeTests : GameTest
     {
         var enemy = _battle.SpawnEnemy("flitter");
         _battle.RunUntil(enemy.checkWhetherActivate, 5);
-        Model.eventRewardStartByEvent(
-            EventScene.Normal,
-            [
-                new()
-                {
-                    type = 1,
-                    id = 1,
-                    rate = 0.5f,
-                },
-            ]
-        );
+        Model.eventRewardStartByEvent(EventScene.Normal, [Reward(1, 1, 0.5f)]);
         _battle.Run(0.5);
         Assert.Equal((true, 1f), (Hud.m_eventRewardNode.IsShown, Hud.gaugeAlpha));
 
@@ -139,6 +129,15 @@ public sealed class HudGaugeTests : GameTest
         HoldAt(shot, UiInspector.ScreenBox(Hud.m_fuleNode).Center, 0.3);
         Assert.Equal(1, Hud.gaugeAlpha);
     }
+
+    /// <summary>An event's reward of a kind, at its place along the event's bar.</summary>
+    private static BattleRewardRewardObject Reward(byte type, byte id, float rate) =>
+        new()
+        {
+            type = type,
+            id = id,
+            rate = rate,
+        };
 
     private void HoldAt(Unit unit, Vector2 screen, double seconds)
     {
@@ -167,14 +166,10 @@ public sealed class HudGaugeTests : GameTest
     public void A_claimed_marker_finishes_its_flight_after_the_event_and_nothing_is_left()
     {
         var widgets = Hud.ChildCount;
-        BattleRewardRewardObject Reward(byte type, byte id) =>
-            new()
-            {
-                type = type,
-                id = id,
-                rate = id / 3f,
-            };
-        Model.eventRewardStartByEvent(EventScene.Normal, [Reward(1, 1), Reward(2, 2), Reward(3, 3), Reward(9, 4)]);
+        Model.eventRewardStartByEvent(
+            EventScene.Normal,
+            [Reward(1, 1, 1 / 3f), Reward(2, 2, 2 / 3f), Reward(3, 3, 1), Reward(9, 4, 4 / 3f)]
+        );
         Assert.Equal(widgets + 3, Hud.ChildCount);
         Model.eventRewardStart();
         Assert.Equal(0, Hud.m_eventRewardNode.Value);
@@ -190,23 +185,7 @@ public sealed class HudGaugeTests : GameTest
     [Fact]
     public void Each_reward_of_an_event_is_heard_as_it_is_won_and_the_last_with_a_flourish()
     {
-        Model.eventRewardStartByEvent(
-            EventScene.Normal,
-            [
-                new()
-                {
-                    type = 1,
-                    id = 1,
-                    rate = 0.5f,
-                },
-                new()
-                {
-                    type = 2,
-                    id = 2,
-                    rate = 1,
-                },
-            ]
-        );
+        Model.eventRewardStartByEvent(EventScene.Normal, [Reward(1, 1, 0.5f), Reward(2, 2, 1)]);
         Model.eventRewardReward(1, 15);
         _battle.RunFrames();
         Assert.True(Speaker.IsPlaying("EventReward"));
