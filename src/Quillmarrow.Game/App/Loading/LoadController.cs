@@ -71,6 +71,7 @@ public sealed partial class LoadController()
     {
         SoundManager.playMusic("LaunchBGM");
         GlobalController.Instance.SetFullScreenSaScale();
+        GameFilesTrouble.ReportWaiting();
         // Stopped, nothing is sent, so nothing is waited for; the busy sign may even be among the damaged files.
         if (SaveTrouble.StopsStart)
         {
@@ -101,6 +102,7 @@ public sealed partial class LoadController()
     protected override void OnFrame()
     {
         // The server's folder may turn out to be unusable only once it has tried to start.
+        GameFilesTrouble.ReportWaiting();
         if (SaveTrouble.StopsStart && !_stopped)
             StopForSaveTrouble();
         if (!Platform.Store.HasGameData || SaveTrouble.StopsStart || !GameEntry.ServerArrival.IsCompleted)

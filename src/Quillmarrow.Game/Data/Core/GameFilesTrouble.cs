@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Quillmarrow.Game.Data;
 
 /// <summary>
@@ -51,17 +53,38 @@ public static class GameFilesTrouble
             .ToArray();
     }
 
-    private static void Stop() => Log.ContentFaulted -= Heard;
+    private static void Stop()
+    {
+        Log.ContentFaulted -= Heard;
+        Waiting.Clear();
+    }
 
     // What the loading screen itself fails to read stops the start before its first step sends anything, which
     // would only fail behind the message with one of its own. Elsewhere, and from other threads, the message waits
     // for the next frame, rather than open in the middle of building something.
+    // A worker that reads ahead for the loading screen may come upon the damage too; its fault waits for the screen,
+    // which takes it before it sends anything.
     private static void Heard(ContentException fault)
     {
         if (Environment.CurrentManagedThreadId == _mainThread && IsStarting)
             Report(fault);
         else
-            MainThread.Post(() => Report(fault));
+        {
+            Waiting.Enqueue(fault);
+            MainThread.Post(ReportWaiting);
+        }
+    }
+
+    private static readonly ConcurrentQueue<ContentException> Waiting = new();
+
+    /// <summary>
+    /// Reports now what other threads have come upon. The loading screen calls it before each step, as the libraries
+    /// that it has waited for may have been read on a worker. Call it on the thread that runs the game.
+    /// </summary>
+    public static void ReportWaiting()
+    {
+        while (Waiting.TryDequeue(out var fault))
+            Report(fault);
     }
 
     private static bool IsStarting => ActiveScene.Name is null or SceneManagerName.Loading;
