@@ -54,23 +54,27 @@ public sealed class LoadingStartTests : GameTest
     [InlineData("ui/theme/styles.xml", "cut short")]
     [InlineData("ui/Desc_Base.xml", "cut short")]
     [InlineData("ui/AppLoading.xml", "cut short")]
-    [InlineData("text/errors.json", "missing")]
-    [InlineData("text/errors.json", "cut short")]
-    [InlineData("text/errors.json", "missing", TextTables.Chinese)]
-    [InlineData("text/home.json", "missing")]
-    [InlineData("skeletons/ui/launch.json", "cut short")]
-    [InlineData("art/ui/launch.svg", "cut short")]
-    [InlineData("sounds/music.json", "cut short")]
-    [InlineData("text/home.json", "missing", TextTables.Chinese)]
-    [InlineData("config/localizable.json", "missing")]
-    [InlineData("config/meta/hero.json", "missing")]
-    [InlineData("sounds/music.json", "missing")]
-    [InlineData("art/ui/launch.svg", "missing")]
-    [InlineData("art/palette.svg", "missing")]
-    [InlineData("skeletons/ui/launch.json", "missing")]
-    [InlineData("skeletons/templates.json", "missing")]
+    [InlineData("ui/theme/hud.xml", "cut short")]
     [InlineData("ui/theme/hud.xml", "missing")]
     [InlineData("ui/Desc_Loading.xml", "missing")]
+    [InlineData("text/errors.json", "missing")]
+    [InlineData("text/errors.json", "cut short")]
+    [InlineData("text/errors.json", "unreadable")]
+    [InlineData("text/errors.json", "missing", TextTables.Chinese)]
+    [InlineData("text/home.json", "missing")]
+    [InlineData("text/home.json", "missing", TextTables.Chinese)]
+    [InlineData("text/common.json", "cut short")]
+    [InlineData("config/localizable.json", "missing")]
+    [InlineData("config/localizable.json", "cut short")]
+    [InlineData("config/meta/hero.json", "missing")]
+    [InlineData("sounds/music.json", "cut short")]
+    [InlineData("sounds/music.json", "missing")]
+    [InlineData("art/ui/launch.svg", "cut short")]
+    [InlineData("art/ui/launch.svg", "missing")]
+    [InlineData("art/palette.svg", "missing")]
+    [InlineData("skeletons/ui/launch.json", "cut short")]
+    [InlineData("skeletons/ui/launch.json", "missing")]
+    [InlineData("skeletons/templates.json", "missing")]
     [InlineData("particles/twinkles.json", "missing")]
     public void With_one_of_the_game_files_lost_or_damaged_the_start_stops_on_a_message_that_can_be_read_and_answered_and_nothing_else_fails(
         string file,
@@ -89,10 +93,12 @@ public sealed class LoadingStartTests : GameTest
                 File.Copy(each, copy);
             }
             var damaged = Path.Combine(installed, file);
-            if (damage == "missing")
-                File.Delete(damaged);
-            else
-                File.WriteAllText(damaged, File.ReadAllText(damaged) is var whole ? whole[..(whole.Length / 2)] : "");
+            var whole = File.ReadAllText(damaged);
+            File.Delete(damaged);
+            if (damage == "unreadable")
+                Directory.CreateDirectory(damaged);
+            else if (damage == "cut short")
+                File.WriteAllText(damaged, whole[..(whole.Length / 2)]);
             ContentFolder.Root = installed;
             Common.SetCurrentLanguage(language);
             GameFilesTrouble.Watch();
