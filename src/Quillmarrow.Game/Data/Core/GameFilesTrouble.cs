@@ -26,7 +26,7 @@ public static class GameFilesTrouble
     }
 
     /// <summary>The game's own files, as they were when it was built, relative to the content folder.</summary>
-    public static IReadOnlyList<string> Installed => _installed ??= ReadInstalled();
+    private static IReadOnlyList<string> Installed => _installed ??= ReadInstalled();
 
     private static IReadOnlyList<string>? _installed;
 
