@@ -61,6 +61,7 @@ public sealed partial class BattleNode : CCNode
 
     public override void update(float dt)
     {
+        LargePages.Offer();
         baseUI.update(dt);
         spaceNode.update(dt);
         baseData.update(dt);
