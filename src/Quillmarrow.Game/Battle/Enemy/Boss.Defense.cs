@@ -77,20 +77,7 @@ public partial class Boss : IShielded
 
     public BulletHandleState checkBulletHandle(BulletOption option) => Shields.judge(this, option);
 
-    public void updateOption(BossOption option)
-    {
-        int change(BossOption raise, BossOption lower) =>
-            (option.HasFlag(raise) ? 1 : 0) - (option.HasFlag(lower) ? 1 : 0);
-
-        if (change(BossOption.Disappear, BossOption.Appear) is not 0 and var hidden)
-            disappearCount += hidden;
-        if (change(BossOption.AddLv1Defense, BossOption.RemoveLv1Defense) is not 0 and var first)
-            lv1DefenseCount += first;
-        if (change(BossOption.AddLv2Defense, BossOption.RemoveLv2Defense) is not 0 and var second)
-            lv2DefenseCount += second;
-        ignoreBulletCount += change(BossOption.AddIgnoreBullet, BossOption.RemoveIgnoreBullet);
-        stealthCount += change(BossOption.AddStealth, BossOption.RemoveStealth);
-    }
+    public void updateOption(BossOption option) => Shields.updateOption(this, option);
 
     public void addStealth(float opacityRate) => Shields.addStealth(this, opacityRate);
 

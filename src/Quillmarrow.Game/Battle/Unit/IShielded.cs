@@ -15,6 +15,12 @@ public interface IShielded
     /// <summary>While above 0, shots pass through unless they see through stealth.</summary>
     int stealthCount { get; set; }
 
+    /// <summary>While above 0, shots pass through and nothing aims at the unit.</summary>
+    int ignoreBulletCount { get; set; }
+
+    /// <summary>While above 0, the unit is hidden.</summary>
+    int disappearCount { get; set; }
+
     float opacityRate { get; set; }
 
     BulletHandleState checkBulletHandle(BulletOption option);

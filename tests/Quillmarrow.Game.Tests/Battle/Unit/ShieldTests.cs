@@ -50,4 +50,38 @@ public class ShieldTests : GameTest
             Assert.Equal((0, 1f), (unit.stealthCount, unit.opacityRate));
         });
     }
+
+    [Fact]
+    public void One_option_raises_several_guards_and_its_opposite_lowers_them()
+    {
+        const BossOption Raise = BossOption.Disappear | BossOption.AddLv2Defense | BossOption.AddIgnoreBullet;
+        const BossOption Lower = BossOption.Appear | BossOption.RemoveLv2Defense | BossOption.RemoveIgnoreBullet;
+        static (int, int, int, int, bool) Guards(IShielded unit) =>
+            (
+                unit.disappearCount,
+                unit.lv1DefenseCount,
+                unit.lv2DefenseCount,
+                unit.ignoreBulletCount,
+                ((Unit)unit).visible
+            );
+        static void Apply(IShielded unit, BossOption option)
+        {
+            if (unit is Monster pet)
+                pet.updateOption((MonsterOption)option);
+            else
+                ((Boss)unit).updateOption(option);
+        }
+
+        Assert.All(_units, unit =>
+        {
+            // An enemy still on its way in already lets shots through.
+            var (hidden, first, second, passing, _) = Guards(unit);
+            Apply(unit, Raise);
+            Assert.Equal((hidden + 1, first, second + 1, passing + 1, false), Guards(unit));
+            Assert.False(((Unit)unit).assailable);
+
+            Apply(unit, Lower);
+            Assert.Equal((hidden, first, second, passing, true), Guards(unit));
+        });
+    }
 }

@@ -39,17 +39,7 @@ public partial class Monster : IShielded
 
     public BulletHandleState checkBulletHandle(BulletOption option) => Shields.judge(this, option);
 
-    public void updateOption(MonsterOption option)
-    {
-        int step(MonsterOption up, MonsterOption down) => (option.HasFlag(up) ? 1 : 0) - (option.HasFlag(down) ? 1 : 0);
-
-        if ((option & (MonsterOption.Disappear | MonsterOption.Appear)) != 0)
-            disappearCount += step(MonsterOption.Disappear, MonsterOption.Appear);
-        lv1DefenseCount += step(MonsterOption.AddLv1Defense, MonsterOption.RemoveLv1Defense);
-        lv2DefenseCount += step(MonsterOption.AddLv2Defense, MonsterOption.RemoveLv2Defense);
-        ignoreBulletCount += step(MonsterOption.AddIgnoreBullet, MonsterOption.RemoveIgnoreBullet);
-        stealthCount += step(MonsterOption.AddStealth, MonsterOption.RemoveStealth);
-    }
+    public void updateOption(MonsterOption option) => Shields.updateOption(this, (BossOption)option);
 
     public void addStealth(float opacityRate) => Shields.addStealth(this, opacityRate);
 

@@ -1,6 +1,6 @@
 namespace GamePlay;
 
-/// <summary>Steps on a pet's counters. Each must be undone by its opposite.</summary>
+/// <summary>Steps on a pet's counters, with the values of <see cref="BossOption"/>. Each must be undone by its opposite.</summary>
 [Flags]
 public enum MonsterOption
 {
