@@ -49,10 +49,10 @@ public sealed class SoundManager : SingletonData<SoundManager>
     public static void setSFXVolume(float volume) => Speaker.Effects.Volume = volume;
 
     /// <summary>Replaces the music. Null when there is no such sound.</summary>
-    public static Voice? playMusic(string audioId, float volume = 1, float delay = 0) =>
+    public static Voice? playMusic([SoundName] string audioId, float volume = 1, float delay = 0) =>
         Speaker.PlayMusic(audioId, volume, delay);
 
-    public static void replayMusicAfterSetting(string audioId)
+    public static void replayMusicAfterSetting([SoundName] string audioId)
     {
         if (Speaker.CurrentMusic is not { IsAlive: true })
             playMusic(audioId);
@@ -64,13 +64,13 @@ public sealed class SoundManager : SingletonData<SoundManager>
 
     public static void stopMusic() => Speaker.Stop(Speaker.Music);
 
-    public static Voice? playSFX(string audioId, float volume = 1) => Speaker.Play(audioId, volume);
+    public static Voice? playSFX([SoundName] string audioId, float volume = 1) => Speaker.Play(audioId, volume);
 
     public static void pauseSFX() => Speaker.Effects.Paused = true;
 
     public static void resumeSFX() => Speaker.Effects.Paused = false;
 
-    public static void stopSFX(string audioId) => Speaker.Stop(audioId);
+    public static void stopSFX([SoundName] string audioId) => Speaker.Stop(audioId);
 
     public static void stopSFX() => Speaker.Stop(Speaker.Effects);
 

@@ -51,7 +51,7 @@ public abstract class PetBehaviour : MonsterGroupSkill
         return shot;
     }
 
-    protected void fire<T>(LooseMap shot, string? sound = null)
+    protected void fire<T>(LooseMap shot, [SoundName] string? sound = null)
         where T : Bullet
     {
         unitMgr.createUnit(UnitGroup.Bullet, typeof(T).Name, shot);
@@ -60,7 +60,13 @@ public abstract class PetBehaviour : MonsterGroupSkill
     }
 
     /// <summary>Fires a straight shot that hits with the shapes of its skeleton.</summary>
-    protected void fireLine(LooseMap shot, string skeletonKey, float radian, string? burst = null, string? sound = null)
+    protected void fireLine(
+        LooseMap shot,
+        string skeletonKey,
+        float radian,
+        string? burst = null,
+        [SoundName] string? sound = null
+    )
     {
         shot.withLook(skeletonKey);
         shot["targetRadian"] = radian;

@@ -213,7 +213,7 @@ public sealed class BattleScene : BaseScene
             NotificationCenter.Battle.Post(SpaceShipSprintExtraNode.ShipBgInitNotification, areaId);
     }
 
-    private void SwitchMusic(string name)
+    private void SwitchMusic([SoundName] string name)
     {
         soundManager.removeAllBgm();
         soundManager.addSound(new SoundInfo(name, Sound.SoundDataTypeBGMLoop));

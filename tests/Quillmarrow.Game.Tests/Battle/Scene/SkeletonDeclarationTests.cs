@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using GamePlay;
+using Quillmarrow.Game.Tests.Foundation;
 
 namespace Quillmarrow.Game.Tests.Battle.Scene;
 
@@ -19,7 +20,7 @@ public class SkeletonDeclarationTests : GameTest
 
     private static IReadOnlyList<string> FaultsOf(string code, out int seen)
     {
-        var audit = new SkeletonNameAudit([("loader.cs", Loader), ("battle.cs", code)]);
+        var audit = new NameAudit([("loader.cs", Loader), ("battle.cs", code)]);
         var faults = audit.Audit(path => path == "battle.cs");
         seen = audit.NamesSeen;
         return faults;
@@ -74,9 +75,7 @@ public class SkeletonDeclarationTests : GameTest
         var source = Path.GetFullPath(Path.Combine(ContentFolder.Root, "..", "src", "Quillmarrow.Game"));
         var files = Directory.GetFiles(source, "*.cs", SearchOption.AllDirectories);
         string[] battle = [Path.Combine(source, "Battle"), Path.Combine(source, "Ui", "Screens", "BattleHud")];
-        var audit = new SkeletonNameAudit(
-            files.Select(file => (Path.GetRelativePath(source, file), File.ReadAllText(file)))
-        );
+        var audit = new NameAudit(files.Select(file => (Path.GetRelativePath(source, file), File.ReadAllText(file))));
 
         bool IsBattle(string file) =>
             battle.Any(folder =>
@@ -113,7 +112,7 @@ public class SkeletonDeclarationTests : GameTest
     [Fact]
     public void A_text_that_names_a_skeleton_is_declared_by_its_class_however_it_is_passed_on()
     {
-        var audit = new SkeletonNameAudit([
+        var audit = new NameAudit([
             (
                 "battle.cs",
                 """

@@ -47,7 +47,7 @@ public class SoundData
 
     public void fadeOut(float time) => _audio?.FadeOut(time);
 
-    protected virtual Voice? Start(string sound) => null;
+    protected virtual Voice? Start([SoundName] string sound) => null;
 
     private void load(SoundInfo config)
     {

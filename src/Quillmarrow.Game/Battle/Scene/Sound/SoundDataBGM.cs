@@ -12,5 +12,5 @@ public sealed class SoundDataBGM : SoundData
 
     public override void stop() => fadeOut(FadeTime);
 
-    protected override Voice? Start(string sound) => GameAudio.SoundManager.playMusic(sound, volume, 0);
+    protected override Voice? Start([SoundName] string sound) => GameAudio.SoundManager.playMusic(sound, volume, 0);
 }

@@ -5,5 +5,5 @@ namespace GamePlay;
 /// <summary>A sound effect.</summary>
 public sealed class SoundDataEffect : SoundData
 {
-    protected override Voice? Start(string sound) => GameAudio.SoundManager.playSFX(sound, volume);
+    protected override Voice? Start([SoundName] string sound) => GameAudio.SoundManager.playSFX(sound, volume);
 }

@@ -1,9 +1,9 @@
 namespace GamePlay;
 
 /// <summary>A request for a sound. Whether it loops is the sound's own setting, whatever its type.</summary>
-public sealed class SoundInfo(string? name = null, string? type = Sound.SoundDataTypeEffectOnce)
+public sealed class SoundInfo([SoundName] string? name = null, string? type = Sound.SoundDataTypeEffectOnce)
 {
-    public SoundInfo(string? name, float volume)
+    public SoundInfo([SoundName] string? name, float volume)
         : this(name) => this.volume = volume;
 
     public string? name { get; set; } = name;

@@ -10,7 +10,7 @@ public sealed class SoundManager
     /// <summary>While false, requests are ignored.</summary>
     public bool enable { get; set; } = true;
 
-    public SoundData? addSound(string? name) => addSound(new SoundInfo(name));
+    public SoundData? addSound([SoundName] string? name) => addSound(new SoundInfo(name));
 
     /// <summary>
     /// Plays the sounds in the animations of an effect that no unit listens to, until the skeleton is removed.

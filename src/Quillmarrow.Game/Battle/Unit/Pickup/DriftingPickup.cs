@@ -74,7 +74,8 @@ public abstract class DriftingPickup : ResourceUnit
         autoMove = true;
     }
 
-    protected void playPickupSound(string sound = "CatchGold") => soundManager.addSound(new SoundInfo(sound, 0.9f));
+    protected void playPickupSound([SoundName] string sound = "CatchGold") =>
+        soundManager.addSound(new SoundInfo(sound, 0.9f));
 
     /// <summary>Leaves the node behind to play its collect animation, just behind or in front of the collector.</summary>
     protected void playCollectAnimation(Unit? collector, int zOffset)

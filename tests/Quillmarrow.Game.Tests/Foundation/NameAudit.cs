@@ -3,28 +3,36 @@ using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
 
-namespace Quillmarrow.Game.Tests.Battle.Scene;
+namespace Quillmarrow.Game.Tests.Foundation;
 
 /// <summary>
-/// Reads the code for skeletons that classes load by names of their own. A method that loads one marks the parameter
-/// that takes its name with [SkeletonName]. Wherever a battle class passes such a parameter a name that is written in
-/// its code (a text, a constant, a choice between them, or a text with gaps), the class, or one that holds it, must
-/// declare the name with [LoadsSkeletons]; and a method that passes on a parameter of its own must mark that one too.
-/// Names that come from configuration or from data are not written in the code, and are passed over.
+/// Reads the code for the names that it hands to methods which load or play something by name: skeletons, or sounds.
+/// Such a method marks the parameter that takes the name ([SkeletonName], [SoundName]). Wherever code passes such a
+/// parameter a name that is written in it (a text, a constant, a choice between them, or a text with gaps), the name
+/// must be a good one: for a skeleton, one that the battle class, or one that holds it, declares with
+/// [LoadsSkeletons]; for a sound, one that there is. A method that passes on a parameter of its own must mark that one
+/// too. Names that come from configuration or from data are not written in the code, and are passed over.
 /// </summary>
-internal sealed class SkeletonNameAudit
+internal sealed class NameAudit
 {
-    private const string Marker = "SkeletonName";
     private const string Declaration = "LoadsSkeletons";
 
+    /// <summary>What a marker stands for, in the words of the faults.</summary>
+    public sealed record Kind(string Marker, string Noun, string Verb);
+
+    public static readonly Kind Skeletons = new("SkeletonName", "skeleton", "loads");
+    public static readonly Kind Sounds = new("SoundName", "sound", "plays");
+
+    private readonly Kind _kind;
     private readonly List<SyntaxTree> _trees;
     private readonly Dictionary<string, List<TypeDeclarationSyntax>> _types = [];
     private readonly Dictionary<string, List<BaseMethodDeclarationSyntax>> _loaders = [];
     private readonly List<string> _faults = [];
 
     /// <param name="sources">Each file's path and text; the paths are only for the messages.</param>
-    public SkeletonNameAudit(IEnumerable<(string Path, string Text)> sources)
+    public NameAudit(IEnumerable<(string Path, string Text)> sources, Kind? kind = null)
     {
+        _kind = kind ?? Skeletons;
         _trees = [.. sources.Select(source => CSharpSyntaxTree.ParseText(source.Text, path: source.Path))];
         foreach (
             var type in _trees.SelectMany(tree => tree.GetRoot().DescendantNodes().OfType<TypeDeclarationSyntax>())
@@ -50,17 +58,35 @@ internal sealed class SkeletonNameAudit
     /// <summary>How many times the audited files pass a name written in the code.</summary>
     public int NamesSeen { get; private set; }
 
-    /// <summary>What is wrong in the files whose path passes the test, one line for each fault.</summary>
-    public IReadOnlyList<string> Audit(Func<string, bool> audited)
+    /// <summary>
+    /// What is wrong in the files whose path passes the test, one line for each fault: each skeleton must be declared.
+    /// </summary>
+    public IReadOnlyList<string> Audit(Func<string, bool> audited) => Walk(audited, AuditDeclared);
+
+    /// <summary>
+    /// What is wrong in the files whose path passes the test, one line for each fault: each name must be one that
+    /// <paramref name="exists"/> knows, and a name with gaps must fit one of <paramref name="all"/>.
+    /// </summary>
+    public IReadOnlyList<string> AuditExisting(
+        Func<string, bool> audited,
+        Func<string, bool> exists,
+        IEnumerable<string> all
+    )
+    {
+        var names = all.ToList();
+        return Walk(audited, (call, written) => AuditExisting(call, written, exists, names));
+    }
+
+    private List<string> Walk(Func<string, bool> audited, Action<SyntaxNode, ExpressionSyntax> auditName)
     {
         foreach (var tree in _trees.Where(tree => audited(tree.FilePath)))
         {
             foreach (var call in tree.GetRoot().DescendantNodes())
             {
                 if (call is InvocationExpressionSyntax { ArgumentList: var arguments } invocation)
-                    AuditCall(call, CalledName(invocation), arguments);
+                    AuditCall(call, CalledName(invocation), arguments, auditName);
                 else if (call is ObjectCreationExpressionSyntax { ArgumentList: { } given } creation)
-                    AuditCall(call, "new " + creation.Type.ToString().Split('.')[^1], given);
+                    AuditCall(call, "new " + creation.Type.ToString().Split('.')[^1], given, auditName);
             }
         }
         return _faults;
@@ -111,8 +137,8 @@ internal sealed class SkeletonNameAudit
         list.Add(item);
     }
 
-    private static bool IsMarked(ParameterSyntax parameter) =>
-        parameter.AttributeLists.SelectMany(list => list.Attributes).Any(attribute => Named(attribute, Marker));
+    private bool IsMarked(ParameterSyntax parameter) =>
+        parameter.AttributeLists.SelectMany(list => list.Attributes).Any(attribute => Named(attribute, _kind.Marker));
 
     private static bool Named(AttributeSyntax attribute, string name) =>
         attribute.Name.ToString().Split('.')[^1] is var last && (last == name || last == name + "Attribute");
@@ -127,7 +153,12 @@ internal sealed class SkeletonNameAudit
             _ => null,
         };
 
-    private void AuditCall(SyntaxNode call, string? name, ArgumentListSyntax given)
+    private void AuditCall(
+        SyntaxNode call,
+        string? name,
+        ArgumentListSyntax given,
+        Action<SyntaxNode, ExpressionSyntax> auditName
+    )
     {
         if (name is null || !_loaders.TryGetValue(name, out var methods))
             return;
@@ -154,14 +185,14 @@ internal sealed class SkeletonNameAudit
                             : null
                     );
                 if (argument is not null && passed.Add(argument.Expression))
-                    AuditName(call, argument.Expression);
+                    auditName(call, argument.Expression);
             }
         }
     }
 
     private static bool IsParams(ParameterSyntax parameter) => parameter.Modifiers.Any(SyntaxKind.ParamsKeyword);
 
-    private void AuditName(SyntaxNode call, ExpressionSyntax name)
+    private void AuditDeclared(SyntaxNode call, ExpressionSyntax name)
     {
         var holders = HoldersOf(call).ToList();
         var declared = holders.SelectMany(Declared).ToHashSet(StringComparer.Ordinal);
@@ -182,14 +213,36 @@ internal sealed class SkeletonNameAudit
                         $"{where}: {holder} loads skeletons named like {pattern}, but declares none of them with [{Declaration}]"
                     );
                     break;
-                case Forwarded { Parameter: var parameter }:
-                    _faults.Add(
-                        $"{where}: {holder} loads a skeleton by its parameter \"{parameter}\", which is not marked [{Marker}]"
-                    );
+                case Forwarded forwarded:
+                    _faults.Add(Unmarked(where, holder, forwarded));
                     break;
             }
         }
     }
+
+    private void AuditExisting(SyntaxNode call, ExpressionSyntax name, Func<string, bool> exists, List<string> all)
+    {
+        var holder = HoldersOf(call).FirstOrDefault()?.Identifier.Text ?? "the file";
+        var where = Where(call);
+        foreach (var written in Written(name, call, []))
+        {
+            NamesSeen++;
+            var fault = written switch
+            {
+                Text { Value: var value } when !exists(value) =>
+                    $"{where}: {holder} {_kind.Verb} the {_kind.Noun} \"{value}\", but there is none of that name",
+                Gapped { Pattern: var pattern } when !all.Exists(pattern.IsMatch) =>
+                    $"{where}: {holder} {_kind.Verb} {_kind.Noun}s named like {pattern}, but there is none",
+                Forwarded forwarded => Unmarked(where, holder, forwarded),
+                _ => null,
+            };
+            if (fault is not null)
+                _faults.Add(fault);
+        }
+    }
+
+    private string Unmarked(string where, string holder, Forwarded forwarded) =>
+        $"{where}: {holder} {_kind.Verb} a {_kind.Noun} by its parameter \"{forwarded.Parameter}\", which is not marked [{_kind.Marker}]";
 
     private static string Where(SyntaxNode node)
     {
@@ -228,6 +281,10 @@ internal sealed class SkeletonNameAudit
                 new Text(literal.Token.ValueText),
             ],
             InterpolatedStringExpressionSyntax text => [Gaps(text)],
+            BinaryExpressionSyntax joined when joined.IsKind(SyntaxKind.AddExpression) && Pieces(joined).Any(IsText) =>
+            [
+                Gaps(Pieces(joined)),
+            ],
             ParenthesizedExpressionSyntax inner => Written(inner.Expression, place, seen),
             CastExpressionSyntax cast => Written(cast.Expression, place, seen),
             PostfixUnaryExpressionSyntax suppressed
@@ -256,6 +313,28 @@ internal sealed class SkeletonNameAudit
             ),
             _ => [],
         };
+
+    /// <summary>The pieces of a text joined with <c>+</c>, in order.</summary>
+    private static IEnumerable<ExpressionSyntax> Pieces(ExpressionSyntax expression) =>
+        expression is BinaryExpressionSyntax joined && joined.IsKind(SyntaxKind.AddExpression)
+            ? Pieces(joined.Left).Concat(Pieces(joined.Right))
+            : [expression];
+
+    private static bool IsText(ExpressionSyntax piece) => piece.IsKind(SyntaxKind.StringLiteralExpression);
+
+    /// <summary>A text joined from pieces: the written ones as they stand, and a gap for each of the others.</summary>
+    private static Gapped Gaps(IEnumerable<ExpressionSyntax> pieces) =>
+        new(
+            new Regex(
+                "^"
+                    + string.Concat(
+                        pieces.Select(piece =>
+                            IsText(piece) ? Regex.Escape(((LiteralExpressionSyntax)piece).Token.ValueText) : ".+"
+                        )
+                    )
+                    + "$"
+            )
+        );
 
     private static Gapped Gaps(InterpolatedStringExpressionSyntax text) =>
         new(
@@ -308,7 +387,7 @@ internal sealed class SkeletonNameAudit
             _ => [],
         };
 
-    private static IEnumerable<Name> Parameter(ParameterSyntax parameter) =>
+    private IEnumerable<Name> Parameter(ParameterSyntax parameter) =>
         IsMarked(parameter) ? [] : [new Forwarded(parameter.Identifier.Text)];
 
     private static VariableDeclaratorSyntax? Local(SyntaxNode scope, string name) =>
