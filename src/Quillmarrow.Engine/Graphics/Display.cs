@@ -36,9 +36,6 @@ public static class Display
     /// </summary>
     public static void Prepare(Action<Painter> paint) => Resolve(paint, ahead: true);
 
-    /// <summary>Rasterises all that the present frame shows, and what it may show in other numbers; draws nothing.</summary>
-    public static void PrepareFrame() => Resolve(Draw, ahead: true);
-
     /// <summary>
     /// Starts to prepare pictures over many frames, as <see cref="Prepare"/> does at once: the main thread only finds
     /// them, other threads rasterise them, and they go onto the atlas a few at a time.

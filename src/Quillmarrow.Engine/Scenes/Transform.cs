@@ -129,16 +129,6 @@ public sealed class Transform
         return false;
     }
 
-    public Transform? FindChild(string name)
-    {
-        foreach (var child in _children)
-        {
-            if (child.Entity.Name == name)
-                return child;
-        }
-        return null;
-    }
-
     // A stale transform's descendants are always stale too, so the walk can stop there.
     private void Invalidate()
     {

@@ -44,8 +44,6 @@ public abstract partial class Tween
     internal bool BackAndForth { get; set; }
     internal bool IgnoresTimeScale { get; set; }
     internal Timeline? Parent { get; set; }
-    internal Action? Started { get; set; }
-    internal Action? Updated { get; set; }
     internal Action? Done { get; set; }
 
     private bool RunsBackwards => BackAndForth && _pass % 2 == 1;
@@ -89,13 +87,10 @@ public abstract partial class Tween
         if (!_begun)
         {
             _begun = true;
-            Started?.Invoke();
             Begin();
         }
         _ended = atEnd;
         ShowPasses(Math.Max(time - Delay, 0), atEnd);
-        if (IsAlive)
-            Updated?.Invoke();
         if (!atEnd || !IsAlive)
             return;
         _stopped = Parent is null;

@@ -52,18 +52,6 @@ public static class TweenSettings
             return tween;
         }
 
-        public T WhenStarted(Action? action)
-        {
-            tween.Started = action;
-            return tween;
-        }
-
-        public T WhenUpdated(Action? action)
-        {
-            tween.Updated = action;
-            return tween;
-        }
-
         public T WhenDone(Action? action)
         {
             tween.Done = action;

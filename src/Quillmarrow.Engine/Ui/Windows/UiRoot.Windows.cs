@@ -21,13 +21,6 @@ public sealed partial class UiRoot
     /// <summary>Takes a window off the root without its closing animation.</summary>
     public void HideWindowNow(Window window, bool dispose = false) => Remove(window, dispose);
 
-    /// <summary>Hides every window at once, from front to back.</summary>
-    public void HideAllWindows(bool dispose = false)
-    {
-        foreach (var window in Windows.Reverse().ToArray())
-            HideWindowNow(window, dispose);
-    }
-
     public void BringToFront(Window window)
     {
         if (window.Parent == this && TopWindow is { } top && top != window)
