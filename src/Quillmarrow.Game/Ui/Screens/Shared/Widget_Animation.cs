@@ -1,14 +1,5 @@
 namespace Quillmarrow.Game.Ui;
 
-public enum Direction
-{
-    ArrowInvaild = -1,
-    ArrowLeft,
-    ArrowRight,
-    ArrowTop,
-    ArrowBottom,
-}
-
 /// <summary>The flourish in which a gold buff's badge dives into a gold figure and raises it.</summary>
 public static class Widget_Animation
 {
