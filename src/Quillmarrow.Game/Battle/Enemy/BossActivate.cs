@@ -1,4 +1,4 @@
-namespace Quillmarrow.Game.Nodes;
+namespace GamePlay;
 
 /// <summary>How configuration places and flips an enemy's entrance.</summary>
 public static class BossActivate

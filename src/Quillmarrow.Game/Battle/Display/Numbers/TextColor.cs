@@ -1,4 +1,4 @@
-namespace Quillmarrow.Game.Nodes;
+namespace GamePlay;
 
 /// <summary>Colour names of floating numbers and texts.</summary>
 public static class TextColor

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Game.Nodes;
+namespace GamePlay;
 
 /// <summary>Kinds of buff that an enemy can carry.</summary>
 public static class BossBuff

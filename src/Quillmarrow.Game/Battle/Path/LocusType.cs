@@ -1,4 +1,4 @@
-namespace Quillmarrow.Game.Nodes;
+namespace GamePlay;
 
 /// <summary>Class names of the movement paths, which are started on a unit by name.</summary>
 public static class LocusType

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Game.Nodes;
+namespace GamePlay;
 
 /// <summary>Keywords for sides, walls, parts of a unit and sizes, as configuration and colliders name them.</summary>
 public static class Lowercase

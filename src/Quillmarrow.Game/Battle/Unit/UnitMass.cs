@@ -1,4 +1,4 @@
-namespace Quillmarrow.Game.Nodes;
+namespace GamePlay;
 
 /// <summary>Body masses by kind of unit.</summary>
 public static class UnitMass

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Game.Nodes;
+namespace GamePlay;
 
 /// <summary>Kinds of pet in configuration.</summary>
 public static class MonsterType

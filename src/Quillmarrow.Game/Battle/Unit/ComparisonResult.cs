@@ -1,4 +1,4 @@
-namespace Quillmarrow.Game.Nodes;
+namespace GamePlay;
 
 /// <summary>Results of a comparison, for sorts and shifts of draw order.</summary>
 public static class ComparisonResult

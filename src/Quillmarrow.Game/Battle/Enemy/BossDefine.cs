@@ -1,4 +1,4 @@
-namespace Quillmarrow.Game.Nodes;
+namespace GamePlay;
 
 /// <summary>Kinds of enemy in configuration.</summary>
 public static class BossDefine
