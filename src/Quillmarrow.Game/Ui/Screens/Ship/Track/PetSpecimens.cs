@@ -1,5 +1,6 @@
 namespace Quillmarrow.Game.Ui;
 
+/// <summary>The pets that the ship's reward track offers, shown before anyone owns them.</summary>
 public static class PetSpecimens
 {
     /// <summary>The kind of pet that a reward gives, if it gives one.</summary>
