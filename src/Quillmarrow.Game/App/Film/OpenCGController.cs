@@ -48,7 +48,9 @@ public sealed class OpenCGController() : SceneController("Desc_OpenCG", "OpenCGM
 
     protected override void OnStarted()
     {
-        _film = SkeletonInit.getSkeletonAnimationGGraph("OpenCG", 2, MainView.m_openCGSaNode.m_saNode)!;
+        _film = SkeletonInit.playSoundsOf(
+            SkeletonInit.getSkeletonAnimationGGraph("OpenCG", 2, MainView.m_openCGSaNode.m_saNode)
+        )!;
         _smoke = SkeletonInit.getSkeletonAnimationGGraph("Smoke", 2, MainView.m_smokeSaNode.m_saNode)!;
         _dialogue = new FilmDialogue(MainView, animation => _film.setAnimation(animation, loop: true));
         _dialogue.Stop();

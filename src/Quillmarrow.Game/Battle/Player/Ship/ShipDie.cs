@@ -67,7 +67,7 @@ public sealed class ShipDie : PhasedSkill<ShipDieStatus>
             case ShipDieStatus.Animate:
                 _delay = ship.getTrackAnimateDelay(ShipDieAnimate);
                 if (ship.getBonePosition(ship.sa?.FindBone("eft_weiguang")) is { } glow)
-                    ship.addBeside("eft_ui_157", 1, glow)?.runRemoveActionByAnimation("ui1");
+                    soundManager.playSoundsOf(ship.addBeside("eft_ui_157", 1, glow))?.runRemoveActionByAnimation("ui1");
                 break;
             case ShipDieStatus.Animate1:
                 ship.visible = false;
