@@ -67,6 +67,12 @@ public sealed class Ship : PlayerUnit
         return base.hurtWithObj(obj);
     }
 
+    protected override void triggerAttackedEffect()
+    {
+        soundManager.addSound("ShipHit");
+        base.triggerAttackedEffect();
+    }
+
     public override void stateComplete(Playback trackEntry)
     {
         base.stateComplete(trackEntry);
