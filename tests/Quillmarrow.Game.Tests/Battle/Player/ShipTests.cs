@@ -17,8 +17,10 @@ public sealed class ShipTests : GameTest
         var before = ship.data.currentFuel;
         Assert.True(HeroTests.Hit(ship));
         Assert.Equal(before - ship.data.fuelData.reduceFuel, ship.data.currentFuel);
+        Assert.True(Speaker.IsPlaying("ShipHit"), "The hit on the ship made no sound.");
 
         battle.RunUntil(() => ship.status == ShipStatus.Die, 60);
+        battle.RunUntil(() => Speaker.IsPlaying("ShipBreak"), 10); // out of fuel, it breaks up with a bang
         battle.RunUntil(() => battle.Node.unitMgr.hero is { status: HeroStatus.Fly }, 15);
         Assert.Empty(battle.Units<Ship>());
         Assert.Same(battle.Hero, battle.Node.skillBox.listener);

@@ -57,6 +57,7 @@ public sealed class Ship : PlayerUnit
         if (box is not ShipBoxSprite boost || !checkCanTriggerSkill())
             return;
         boost.useSkill();
+        soundManager.addSound("ShipBoost");
         ruleMgr.triggerMultiply(data.multiplyData.multiplyObj);
     }
 

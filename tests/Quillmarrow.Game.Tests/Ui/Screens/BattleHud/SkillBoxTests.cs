@@ -148,6 +148,7 @@ public sealed class SkillBoxTests : GameTest
         battle.Run(0.1);
         Assert.True(energy.energyPercent < 0.5f);
         Assert.Equal(MultiplyRuleState.SpeedUpBySkill, score.ruleState);
+        Assert.True(Speaker.IsPlaying("ShipBoost"), "The boost began in silence.");
     }
 
     internal static void Tap(TestBattle battle, Widget widget)
