@@ -122,5 +122,22 @@ public sealed class BackgroundTests : GameTest
         Assert.Equal(["1"], Decor.saveKeys);
     }
 
+    [Theory]
+    [InlineData(1, "Voyage/Far")]
+    [InlineData(2, "Voyage/MarshFar")]
+    [InlineData(3, "Voyage/PeaksFar")]
+    public void A_voyage_flies_over_the_ground_of_its_area(int area, string ground)
+    {
+        Background.change(1, area);
+        var scenery = Decor
+            .getGroups("1")
+            .SelectMany(group => group.getNodes())
+            .OfType<CCSprite>()
+            .Select(sprite => sprite.frameName)
+            .ToList();
+        Assert.Contains(ground, scenery);
+        Assert.Contains("Voyage/Sky", scenery);
+    }
+
     private static void Post(string name, object? source = null) => NotificationCenter.Battle.Post(name, source);
 }

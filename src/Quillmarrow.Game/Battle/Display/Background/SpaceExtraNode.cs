@@ -8,6 +8,7 @@ public class SpaceExtraNode
     public BattleNode baseNode { get; set; } = null!;
     public float timeScale { get; set; } = 1;
     public int bgId { get; set; }
+    public int areaId { get; set; }
 
     /// <summary>The background's "extraNode" block.</summary>
     public LooseMap? config { get; set; }

@@ -5,7 +5,9 @@ public class SpaceFlyCommonExtraNode : SpaceFlyExtraNode
 {
     public const string NormalKey = "1";
 
-    public override void create() =>
+    public override void create() => createScenery();
+
+    protected virtual void createScenery() =>
         createOtherMoveNodes(
             NormalKey,
             animate: false,

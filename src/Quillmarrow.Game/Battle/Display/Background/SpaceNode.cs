@@ -100,6 +100,7 @@ public sealed class SpaceNode
         extraNode.baseNode = battle;
         extraNode.timeScale = timeScale;
         extraNode.bgId = _bgId;
+        extraNode.areaId = _areaId;
         extraNode.config = config;
         extraNode.parentNodes = _nodes;
         extraNode.create();

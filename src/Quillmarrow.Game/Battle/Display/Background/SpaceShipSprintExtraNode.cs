@@ -2,7 +2,8 @@ namespace GamePlay;
 
 /// <summary>
 /// The background of a ship's voyage. Its area's decor file has the stages "1" to "N", and for each but the first a set
-/// "transit2"... that passes once as the stage before it runs out.
+/// "transit2"... that passes once as the stage before it runs out. A set "scenery" there takes the place of the voyage's
+/// own, so that the ship flies over the ground of that area.
 /// </summary>
 public sealed class SpaceShipSprintExtraNode : SpaceSprintExtraNode
 {
@@ -10,6 +11,7 @@ public sealed class SpaceShipSprintExtraNode : SpaceSprintExtraNode
     public const string ShipBgInitNotification = nameof(ShipBgInitNotification);
 
     private const string ShipSprintString = "shipSprint";
+    private const string SceneryKey = "scenery";
 
     private LooseMap _shipSprintExtraData = [];
 
@@ -38,17 +40,29 @@ public sealed class SpaceShipSprintExtraNode : SpaceSprintExtraNode
         noticeCenter.Register(Ship.ShipBgEndNotification, this, _ => shipBgEnd());
     }
 
+    // In the place of the voyage's own scenery rather than after it, so that the flight's random draws stay the same.
+    protected override void createScenery()
+    {
+        if (DataUtils.Instance.getDictionaryData(voyageFileOf(areaId)) is { } area && area.ContainsKey(SceneryKey))
+            createOtherMoveNodes(SceneryKey, animate: false, area, NormalKey);
+        else
+            base.createScenery();
+    }
+
+    private static string voyageFileOf(int areaId) => $"CloseSpaceShipSprint{areaId}ExtraData";
+
     // Everything is built once, so that it is loaded before the flight rather than during it.
     private void shipBgInit(int areaId)
     {
         useSprintSkyOf(areaId);
-        _shipSprintExtraData = DataUtils.Instance.getDictionaryData($"CloseSpaceShipSprint{areaId}ExtraData") ?? [];
-        foreach (var key in _shipSprintExtraData.Keys)
+        _shipSprintExtraData = DataUtils.Instance.getDictionaryData(voyageFileOf(areaId)) ?? [];
+        foreach (var key in _shipSprintExtraData.Keys.Where(key => key != SceneryKey))
             build(key);
         shipBgEnd();
     }
 
-    private void shipBgNext() => index = Math.Min((_shipSprintExtraData.Count - 1) / 2 + 1, index + 1);
+    private void shipBgNext() =>
+        index = Math.Min(_shipSprintExtraData.Keys.Count(key => int.TryParse(key, out _)), index + 1);
 
     private void shipBgEnd()
     {
