@@ -10,6 +10,6 @@ public class MonsterSkill418 : CooldownShotSkill
     {
         var shot = shotFrom(_config);
         shot["deleteAnimate"] = "eft_impact_110.impact1";
-        fire<MonsterHiddenDragonBullet>(shot);
+        fire<MonsterHiddenDragonBullet>(shot, "MonsterCounterWispShoot");
     }
 }
