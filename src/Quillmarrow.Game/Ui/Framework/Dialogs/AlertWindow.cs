@@ -65,12 +65,13 @@ public sealed class AlertWindow : MessageWindow<UI_AlertNode>
         Answer(_status != AlertWindowStatus.Confirm && BackKeyAnswersOk ? _okEvent : _cancelEvent);
     }
 
+    protected override string OpeningSound => "Alert";
+
     protected override void OnInit()
     {
         base.OnInit();
         ConfirmButton.Clicked.Add(OkEvent);
         CancelButton.Clicked.Add(CancelEvent);
-        GameAudio.SoundManager.playSFX("Alert");
         if (_confirmTitle is not null)
             ConfirmButton.m_title.Text = _confirmTitle;
         if (_cancelTitle is not null)

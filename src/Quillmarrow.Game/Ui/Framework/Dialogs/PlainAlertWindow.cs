@@ -53,6 +53,9 @@ public sealed class PlainAlertWindow : MessageWindow<Panel>
     /// As on the usual alert, the back key closes the window, and stands for OK where
     /// <see cref="MessageWindow{T}.BackKeyAnswersOk"/>.
     /// </summary>
+    /// <summary>The sounds may be among what is damaged.</summary>
+    protected override string? OpeningSound => null;
+
     public override void CloseHadEvent(Action? callback)
     {
         AddBackKeyEvent(callback);
