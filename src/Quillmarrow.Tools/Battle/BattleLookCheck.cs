@@ -70,10 +70,12 @@ internal sealed partial class BattleLookCheck : IContentCheck
         var pictures = block.Texts(block.Place.EndsWith("/animate", StringComparison.Ordinal) ? "name" : "nameString");
         foreach (var picture in pictures)
             Expect(block, Art.Has(picture) || AnyFits(picture, Art.Names), $"there is no picture named \"{picture}\"");
+        // A sound is named by a key that ends in "sound", or by the "name" of a sound's own settings, as an enemy's walk has.
         foreach (
             var sound in block
                 .Values.Keys.Where(key => key.EndsWith("sound", StringComparison.OrdinalIgnoreCase))
                 .SelectMany(block.Texts)
+                .Concat(block.Place.EndsWith("/sound", StringComparison.OrdinalIgnoreCase) ? block.Texts("name") : [])
         )
             Expect(block, SoundLibrary.Find(sound) is not null, $"there is no sound named \"{sound}\"");
     }
