@@ -23,7 +23,10 @@ internal sealed class WindowCommand : IToolCommand
 
     public Command Create()
     {
-        var shot = new Option<string>("--shot") { Description = "Save the window's picture to this PNG file." };
+        var shot = new Option<string>("--shot")
+        {
+            Description = "Save the window's picture to this PNG file; the magenta square marks the test click.",
+        };
         var command = new Command(
             "window",
             "Open the game's window, check its picture, and play up to a flight with xdotool."
