@@ -1,3 +1,4 @@
+using AttackUI;
 using GamePlay;
 
 namespace Quillmarrow.Game.DevTools;
@@ -23,7 +24,9 @@ public sealed class Autopilot
     private const float HitCost = 4000;
     private const float HomeShare = 0.18f;
 
-    private static readonly Key[] SkillKeys = [Key.Z, Key.Space];
+    private const Key PetKey = Key.Z;
+    private const Key SkillKey = Key.Space;
+    private static readonly Key[] SkillKeys = [PetKey, SkillKey];
     private static readonly Vector2[] Swerves =
     [
         Vector2.Zero,
@@ -55,7 +58,7 @@ public sealed class Autopilot
             return;
         }
 
-        PressSkills();
+        PressSkills(battle.skillBox);
         if (_frame % FramesPerLook == 0)
             Controls.SendStick(_stick = Choose(battle, flier));
         _frame++;
@@ -81,13 +84,18 @@ public sealed class Autopilot
         return box ?? new Rect(unit.baseNode.convertToWorldSpace(unit.bodyCenter).xy(), Vector2.Zero);
     }
 
-    private void PressSkills()
+    // Like a player, it presses only a button that looks ready; a press of any other would do nothing but say "not yet".
+    private void PressSkills(SkillBox boxes)
     {
         if (_frame % FramesPerSkillTry is not (0 or 1))
             return;
-        foreach (var key in SkillKeys)
-            Controls.SendKey(key, down: _frame % FramesPerSkillTry == 0);
+        var down = _frame % FramesPerSkillTry == 0;
+        Controls.SendKey(PetKey, down && LooksReady(boxes.itemBox));
+        Controls.SendKey(SkillKey, down && (LooksReady(boxes.heroSkillBox) || LooksReady(boxes.shipSkillBox)));
     }
+
+    private static bool LooksReady(SkillBoxSprite box) =>
+        box is Widget { IsOnScreen: true } && box.enable && box is not ShipBoxSprite { complete: false };
 
     private Vector2 Choose(BattleNode battle, Unit flier)
     {

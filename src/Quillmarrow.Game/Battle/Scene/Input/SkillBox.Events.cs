@@ -62,7 +62,7 @@ public sealed partial class SkillBox
     private static void Press(SkillBoxSprite box)
     {
         if (box is Widget { IsOnScreen: true })
-            box.triggerCallBack();
+            box.state.PressedByPlayer(box);
     }
 
     // Pets charge up while the player rests and let go when steering resumes, so the stick counts as a touch.

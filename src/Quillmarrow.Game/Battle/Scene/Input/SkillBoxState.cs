@@ -6,6 +6,7 @@ public sealed class SkillBoxState(Widget view)
     // A box that cannot be used goes grey and a little faint, all but its charge ring, which keeps its colour so
     // that the charging still reads.
     private const float DimmedAlpha = 0.65f;
+    private const string NotReadySound = "SkillNotReady";
 
     public BattleNode Battle { get; set; } = null!;
     public SkillBoxSpriteDelegate? Listener { get; set; }
@@ -40,6 +41,13 @@ public sealed class SkillBoxState(Widget view)
             field = value;
             view.Visible = value < 1;
         }
+    }
+
+    /// <summary>The player pressed the box, by a tap or a key. A press that uses nothing answers with a soft knock.</summary>
+    public void PressedByPlayer(SkillBoxSprite box)
+    {
+        if (Listener is not null && !box.triggerCallBack())
+            Battle.soundManager.addSound(NotReadySound);
     }
 
     /// <summary>Tells the listener of a press.</summary>

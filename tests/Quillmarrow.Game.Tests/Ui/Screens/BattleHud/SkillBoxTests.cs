@@ -19,14 +19,13 @@ public sealed class SkillBoxTests : GameTest
         battle.RunFrames();
         Assert.Equal(("1", 1f, false), (box.m_countLabel.Text, box.Alpha, box.m_icon.Grayed));
 
-        if (byKey)
-            battle.Press(Key.X);
-        else
-            Tap(battle, box);
-        battle.RunFrames();
+        Press(battle, box, byKey);
 
         // The box has sounds of its own, so a tap is heard as the key is, without the click.
-        Assert.Equal((true, false), (Speaker.IsPlaying("HeroSkillTrigger"), Speaker.IsPlaying("TouchButton")));
+        Assert.Equal(
+            (true, false, false),
+            (Speaker.IsPlaying("HeroSkillTrigger"), Speaker.IsPlaying("TouchButton"), Speaker.IsPlaying(NotReady))
+        );
         battle.Run(0.2);
         Assert.Equal(0, hero.currentEnergyLevel);
         // Dead, it goes grey but for the charge ring, which goes on showing the charging.
@@ -34,6 +33,11 @@ public sealed class SkillBoxTests : GameTest
             ("0", 0.65f, true, false),
             (box.m_countLabel.Text, box.Alpha, box.m_icon.Grayed, box.m_progressBar.Grayed)
         );
+        // A press of the empty box is heard as "not yet", and goes no further.
+        battle.Run(1.5);
+        Assert.False(Speaker.IsPlaying(NotReady));
+        Press(battle, box, byKey);
+        Assert.True(Speaker.IsPlaying(NotReady), "An empty box took the press in silence.");
         var presses = Listen(box);
         Tap(battle, box);
         Assert.Empty(presses);
@@ -96,6 +100,12 @@ public sealed class SkillBoxTests : GameTest
         battle.Node.noticeCenter.Post(ItemBoxSprite.ItemBoxCooldownStartNotification);
         battle.Run(1);
         Assert.True(charges.currentEnergy > held);
+
+        Assert.False(Speaker.IsPlaying(NotReady));
+        charges.currentEnergy = 0;
+        battle.RunFrames();
+        Tap(battle, box);
+        Assert.True(Speaker.IsPlaying(NotReady), "A tap on the spent pet's box went unheard.");
     }
 
     [Fact]
@@ -142,13 +152,28 @@ public sealed class SkillBoxTests : GameTest
         energy.currentEnergy = energy.energy * 0.99f;
         battle.RunFrames();
         Assert.False(box.triggerCallBack());
+        Tap(battle, box);
+        Assert.True(Speaker.IsPlaying(NotReady), "A tap on the box before it was full went unheard.");
 
         energy.currentEnergy = energy.energy;
+        battle.Run(0.5);
         Tap(battle, box);
+        Assert.False(Speaker.IsPlaying(NotReady));
         battle.Run(0.1);
         Assert.True(energy.energyPercent < 0.5f);
         Assert.Equal(MultiplyRuleState.SpeedUpBySkill, score.ruleState);
         Assert.True(Speaker.IsPlaying("ShipBoost"), "The boost began in silence.");
+    }
+
+    private const string NotReady = "SkillNotReady";
+
+    private static void Press(TestBattle battle, Widget box, bool byKey)
+    {
+        if (byKey)
+            battle.Press(Key.X);
+        else
+            Tap(battle, box);
+        battle.RunFrames();
     }
 
     internal static void Tap(TestBattle battle, Widget widget)

@@ -20,7 +20,7 @@ public sealed class HeroSkillBoxSprite : UI_HeroSkillBoxSprite, SkillBoxSprite
 
     public void initUI()
     {
-        Clicked.Add(() => triggerCallBack());
+        Clicked.Add(() => state.PressedByPlayer(this));
         _ring = new(this, state, m_progressBg, m_progressBar, m_progressBar.m_bar, m_countLabel);
         _ring.SetUp();
     }

@@ -67,7 +67,7 @@ public sealed class ItemBoxSprite : UI_ItemBoxSprite, SkillBoxSprite
 
     public void initUI()
     {
-        Clicked.Add(() => triggerCallBack());
+        Clicked.Add(() => state.PressedByPlayer(this));
         _ring = new(this, state, m_progressBg, m_progressBar, m_progressBar.m_bar, m_countLabel);
         _ring.SetUp();
         state.InvisibleCount++;

@@ -34,7 +34,7 @@ public sealed class ShipBoxSprite : UI_ShipBoxSprite, SkillBoxSprite
 
     public void initUI()
     {
-        Clicked.Add(() => triggerCallBack());
+        Clicked.Add(() => state.PressedByPlayer(this));
         m_progressBar.Value = 0;
         state.InvisibleCount++;
         _sa = m_completeGraph.HostSkeleton(Sparkle);
