@@ -43,8 +43,8 @@ public sealed partial class GuideDataHandler() : DataHandler<GuideDataHandler>("
 
     public GuideData? GetGuideInstanceData(int guideId) => GuideDataList.Find(guide => guide.GuideId == guideId);
 
-    /// <summary>A guide that the tutorial lacks is never complete; but with no tutorial at all, nothing waits for one.</summary>
-    public bool GetGuideComplete(int guideId) => GuideDataList.Count == 0 || GetGuideData(guideId).getBool("complete");
+    /// <summary>A guide that the tutorial lacks can never run, so nothing waits for it: it counts as complete.</summary>
+    public bool GetGuideComplete(int guideId) => GetGuideData(guideId) is not { } record || record.getBool("complete");
 
     public bool CheckAllGuideComplete() => GuideDataList.TrueForAll(guide => guide.UserData.Complete);
 

@@ -16,6 +16,7 @@ internal sealed class HeapBenchmark : IBenchmark
 
     private const string Prologue = """
         guest
+        guides done
         do server.Grant(resourceEnergy, 500)
         home
         """;

@@ -18,6 +18,7 @@ internal sealed class StartBenchmark : IBenchmark
         using (var session = new GameSession(seed: 1, data.FullName))
         {
             session.RegisterGuest();
+            session.FinishGuides();
             session.ReachHome();
         }
         var runs = Enumerable

@@ -105,6 +105,18 @@ internal sealed class GameSession : IDisposable
         CustomizeDataHandler.Instance.UpdateFinishOpenCG(true);
     }
 
+    /// <summary>
+    /// Marks every guide of the tutorial done, for a script about something else than a new player's first steps.
+    /// The player must have logged in; a guide that is running gives up.
+    /// </summary>
+    public void FinishGuides()
+    {
+        var guides = Game.Guide.GuideDataHandler.Instance;
+        Await(() => UserDataHandler.Instance.FinishLogin, "the login");
+        guides.EndGuideData();
+        guides.TestCompleteAllGuide();
+    }
+
     /// <summary>Waits for the home screen and closes whatever pops up on it.</summary>
     public void ReachHome()
     {

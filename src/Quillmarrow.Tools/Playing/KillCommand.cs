@@ -356,6 +356,7 @@ internal sealed class KillCommand : IToolCommand
         else
             CustomizeDataHandler.Instance.UpdateFinishOpenCG(true);
         session.Backstage.SkipOpening(account.GetUserId());
+        session.FinishGuides();
         session.ReachHome();
         var shop = ShopDataHandler.Instance;
         var lives = Common.IntegerFromUserDefaults(LivesKey);

@@ -75,6 +75,9 @@ internal sealed class MonkeyCommand : IToolCommand
         session.Host.Step();
         for (var tap = 1; tap <= taps && Log.ErrorCount == 0; tap++)
         {
+            // The tutorial lets a tap through only to what it points at, so the monkey skips it.
+            if (UserDataHandler.Instance.FinishLogin && !Game.Guide.GuideDataHandler.Instance.CheckAllGuideComplete())
+                session.FinishGuides();
             (screen, stay) = (Screen(), Screen() == screen ? stay + 1 : 0);
             seen.Add(screen);
             if (stay > LongestStay || TapSomething(session.Host, random, session.PlayerPatience) is not { } tapped)

@@ -145,6 +145,9 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
             case ["guest"]:
                 session.RegisterGuest();
                 break;
+            case ["guides", "done"]:
+                session.FinishGuides();
+                break;
             case ["home"]:
                 session.ReachHome();
                 break;

@@ -18,15 +18,10 @@ internal sealed class WindowPlayer(Letterbox letterbox)
     private const float RestingPixels = 3;
     private const float SteeredPixels = 40;
 
-    private static readonly string[] WayToFlight =
-    [
-        "guestsButton",
-        "saveButton",
-        "battleButton",
-        "friendBoss/top",
-        "openBtn",
-        "goBtn",
-    ];
+    private static readonly string[] WayToHome = ["guestsButton", "saveButton"];
+
+    // The tutorial's companion speaks first, then points at each of these in turn.
+    private static readonly string[] WayToFlight = ["battleButton", "friendBoss/top", "openBtn", "goBtn"];
     private static readonly Vector2 DragStart = new(500, 400);
     private static readonly Vector2 DragStride = new(10, 0);
 
@@ -55,8 +50,10 @@ internal sealed class WindowPlayer(Letterbox letterbox)
 
     /// <summary>From the login to the first flight, where a key and then the mouse must move the hero.</summary>
     public IEnumerable<object?> PlayFirstFlight() =>
-        WayToFlight
+        WayToHome
             .SelectMany(Tap)
+            .Concat(HearOutTheGuide(WayToFlight[0]))
+            .Concat(WayToFlight.SelectMany(Tap))
             .Concat(
                 Await(
                     () => Battle is { status: BattleStatus.Progress, skillBox.listener: Hero },
@@ -116,11 +113,24 @@ internal sealed class WindowPlayer(Letterbox letterbox)
 
     private IEnumerable<object?> Tap(string path)
     {
-        return Rest(Point, $"{path} to be tappable").Concat(Do(() => Click(ToWindow(Point() ?? default))));
-
-        Vector2? Point() =>
-            UiInspector.FindAll(path).Select(UiInspector.TapPoint).FirstOrDefault(point => point is not null);
+        return Rest(() => TapPoint(path), $"{path} to be tappable")
+            .Concat(Do(() => Click(ToWindow(TapPoint(path) ?? default))));
     }
+
+    /// <summary>Taps the companion's lines on until the guide lets a tap through to the control.</summary>
+    private IEnumerable<object?> HearOutTheGuide(string control)
+    {
+        foreach (var frame in Await(() => TapPoint("touchGuideNode") is not null, "the tutorial to start"))
+            yield return frame;
+        for (var taps = 0; taps < 12 && TapPoint(control) is null; taps++)
+        {
+            foreach (var frame in Tap("touchGuideNode"))
+                yield return frame;
+        }
+    }
+
+    private static Vector2? TapPoint(string path) =>
+        UiInspector.FindAll(path).Select(UiInspector.TapPoint).FirstOrDefault(point => point is not null);
 
     private Vector2 ToWindow(Vector2 picturePoint) => picturePoint * letterbox.Scale + letterbox.Offset;
 }

@@ -48,8 +48,8 @@ public sealed class GuideMachineTests : GameTest
         DatabaseManager.Instance.SetValueBySerialize("guide", Map("{'7':{'id':7},'99':{'id':99,'complete':true}}"));
         Guides.ReloadUserData();
         Assert.Equal(
-            (false, true, false),
-            (Guides.GetGuideComplete(7), Guides.GetGuideComplete(8), Guides.GetGuideComplete(99))
+            (false, true, null),
+            (Guides.GetGuideComplete(7), Guides.GetGuideComplete(8), Guides.GetGuideData(99))
         );
     }
 
