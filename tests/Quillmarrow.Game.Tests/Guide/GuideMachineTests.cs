@@ -74,6 +74,47 @@ public sealed class GuideMachineTests : GameTest
         Assert.Null(UiInspector.TapPoint(alert.CancelButton));
     }
 
+    [Fact]
+    public void The_owl_types_her_lines_and_a_tap_completes_one_then_moves_on_and_a_missing_target_gives_up()
+    {
+        Load(
+            """
+            [{"id":1,"instanceName":"NPCDialogueStep","textList":[
+                {"text":"OK","location":"left","hadNpc":true},{"text":"Let's take the balloon up and get it back!","location":"right"}]},
+             {"id":2,"instanceName":"SelectFlightShootButtonStep","gotoResourceName":"FlightShootMainNode"}]
+            """
+        );
+        Post("Go");
+        var step = (NPCGuideStep)Guides.CurrentGuideData!.GuideCurrentStep!;
+        RunUntil(() => step.TextStatus == NPCGuideStepStatus.ShowTextEnd);
+        Tap();
+        // The next line is spoken from the other side: taps are swallowed while the box changes sides.
+        Tap();
+        RunUntil(() => step.TextStatus == NPCGuideStepStatus.ShowText);
+        var text = GlobalController.Instance.GuideLayer!.GetNpcDialogNode().m_npcText;
+        Assert.True(text.VisibleLength < text.Length);
+        Assert.Equal(
+            (1, "LET'S TAKE THE BALLOON UP AND GET IT BACK!"),
+            (step.PlayTextIndex, text.Text.ToUpperInvariant())
+        );
+        Tap();
+        Assert.Equal((NPCGuideStepStatus.ShowTextEnd, true), (step.TextStatus, text.VisibleLength >= text.Length));
+        Tap();
+        // Without the area map on top, the step that would point into it ends the guide, which is then done.
+        RunUntil(() => !Guides.IsGuiding);
+        Assert.Equal((true, 1), (Guides.GetGuideComplete(7), Guides.GetGuideInstanceData(7)!.UserData.StepId));
+        Assert.False(GlobalController.Instance.HadGuideLayer());
+    }
+
+    private void Tap() => Post(GuideNotification.TouchGuideLayerMaskNotification);
+
+    private void RunUntil(Func<bool> condition)
+    {
+        for (var frame = 0; frame < 600 && !condition(); frame++)
+            RunFrames();
+        Assert.True(condition());
+    }
+
     private void Load(string steps)
     {
         GuideObjectFactory.Register<PlainStep>();
