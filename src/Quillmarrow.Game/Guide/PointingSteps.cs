@@ -6,13 +6,40 @@ namespace Quillmarrow.Game.Guide;
 /// </summary>
 public abstract class PointingStep : NPCGuideStep
 {
+    private (Widget? Target, Widget Area, Rect Bounds)? _pointed;
+
     public override void StepProcess()
     {
         base.StepProcess();
         if (FindTarget() is not var (target, area))
+        {
             StepEnd();
-        else
-            SetGestures(target, area);
+            return;
+        }
+        SetGestures(target, area);
+        _pointed = (target, area, target?.RootBounds ?? default);
+    }
+
+    /// <summary>A control that still slides or settles into place as its window opens is followed by the hand.</summary>
+    public override void ProcessUpdateStatus()
+    {
+        base.ProcessUpdateStatus();
+        if (_pointed is not ({ } target, var area, var bounds) || target.RootBounds == bounds)
+            return;
+        Layer?.PointToTarget(target, area, Config.getBool("notTouch"));
+        _pointed = (target, area, target.RootBounds);
+    }
+
+    public override void StepComplete()
+    {
+        _pointed = null;
+        base.StepComplete();
+    }
+
+    public override void StepEnd()
+    {
+        _pointed = null;
+        base.StepEnd();
     }
 
     /// <summary>The control, and the area that the hole opens over; null when the window is missing.</summary>
