@@ -55,9 +55,10 @@ public sealed partial class GuideDataHandler() : DataHandler<GuideDataHandler>("
 
     public bool HadFlightShootStartGuide() => !(GetGuideComplete(10014) && GetGuideComplete(10015));
 
-    public void TestCompleteAllGuide()
+    /// <summary>Marks the guides done, all of them or only those listed.</summary>
+    public void TestCompleteAllGuide(IReadOnlyCollection<int>? only = null)
     {
-        foreach (var guide in GuideDataList)
+        foreach (var guide in GuideDataList.Where(guide => only is null || only.Contains(guide.GuideId)))
         {
             guide.UserData.Count(guide.TriggerLimit, guide.CompleteLimit, guide.CompleteLimit);
             guide.Stop();

@@ -29,3 +29,28 @@ public sealed class CheckShipUpgradeButtonCanHandleTrigger : GuideTrigger
                 .Instance.GetCurrentSpaceShipData()
                 .Parts.Values.Any(part => part.canFix() || part.canUpgrade());
 }
+
+/// <summary>
+/// Holds at home, with nothing popped up, when the guide's hero stands at the top level of its grade and the next grade
+/// is paid for. The hero is recorded for the steps that point at it.
+/// </summary>
+public sealed class CheckHeroCanUpgradTrigger : GuideTrigger
+{
+    public CheckHeroCanUpgradTrigger() =>
+        NotificationCenter.Default.Register(GuideNotification.BackHomeGuideCheckNotification, this, _ =>
+            CheckCanOperation()
+        );
+
+    public override void CheckTrigger()
+    {
+        var heroId = GuideData.TriggerConfig.getInt("heroId");
+        Triggered =
+            GlobalController.Instance.CheckInEduScene()
+            && PopupDataHandler.Instance.GetTopWindow() is null
+            && HeroDataHandler.Instance.CheckHeroCanUpgradeWithOnly(heroId);
+        if (!Triggered)
+            return;
+        GuideData.ExtraData.Clear();
+        GuideData.ExtraData["heroId"] = heroId;
+    }
+}

@@ -106,15 +106,15 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>
-    /// Marks every guide of the tutorial done, for a script about something else than a new player's first steps.
+    /// Marks every guide of the tutorial done (or only those listed), for a script about something else than a new player's first steps.
     /// The player must have logged in; a guide that is running gives up.
     /// </summary>
-    public void FinishGuides()
+    public void FinishGuides(IReadOnlyCollection<int>? only = null)
     {
         var guides = Game.Guide.GuideDataHandler.Instance;
         Await(() => UserDataHandler.Instance.FinishLogin, "the login");
         guides.EndGuideData();
-        guides.TestCompleteAllGuide();
+        guides.TestCompleteAllGuide(only);
     }
 
     /// <summary>Waits for the home screen and closes whatever pops up on it.</summary>

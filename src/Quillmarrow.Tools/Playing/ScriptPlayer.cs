@@ -148,6 +148,9 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
             case ["guides", "done"]:
                 session.FinishGuides();
                 break;
+            case ["guides", "done", .. var ids]:
+                session.FinishGuides([.. ids.Select(int.Parse)]);
+                break;
             case ["home"]:
                 session.ReachHome();
                 break;

@@ -145,7 +145,7 @@ public sealed partial class LoadController
             CommonConfig.ShowGuideAlert && !GuideDataHandler.Instance.CheckAllGuideComplete(),
             "SkipGuide",
             "是否要跳过所有引导！\n ".Localized(),
-            GuideDataHandler.Instance.TestCompleteAllGuide
+            () => GuideDataHandler.Instance.TestCompleteAllGuide()
         );
 
     // Testers are asked once on each device.
