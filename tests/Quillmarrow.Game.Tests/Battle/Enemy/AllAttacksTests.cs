@@ -32,6 +32,29 @@ public class AllAttacksTests : EnemyTest
         ("sirBolt", "stage1WarriorFirstSkill"),
         ("sirBolt", "stage1WarriorSecondSkill"),
         ("vesper", "stage1MageFirstSkill"),
+        ("gloopa", "stage1SlimeFirstStage"),
+        ("gloopa", "stage2SlimeSecondStage"),
+        ("gloopa", "stage3SlimeThirdStage"),
+        ("trufflelord", "stage1PigKingFirstSkill"),
+        ("trufflelord", "stage1PigKingSecondSkill"),
+        ("trufflelord", "stage2PigKingThirdSkill"),
+        ("nightwyrm", "stage1ShadowDragonFirstSkill"),
+        ("nightwyrm", "stage1ShadowDragonSecondSkill"),
+        ("nightwyrm", "stage2ShadowDragonFourthSkill"),
+        ("saucier", "stage1ChefFirstSkill"),
+        ("saucier", "stage1ChefSecondSkill"),
+        ("saucier", "stage1ChefThirdSkill"),
+    ];
+
+    /// <summary>Attacks that only another attack starts, on another body: the table of that attack covers them.</summary>
+    private static readonly string[] StartedByOthers = [nameof(SlimeSplitDash)];
+
+    /// <summary>Attacks that hand the enemy its next action however they end (their families' tests show it).</summary>
+    private static readonly string[] AlwaysHandOn =
+    [
+        nameof(SlimeFirstStage),
+        nameof(SlimeSecondStage),
+        nameof(ShadowDragonFourthSkill),
     ];
 
     public static IEnumerable<object[]> Attacks => Users.Select(user => new object[] { user.Enemy, user.Key });
@@ -43,6 +66,7 @@ public class AllAttacksTests : EnemyTest
                 .Assembly.GetTypes()
                 .Where(type => type.IsSubclassOf(typeof(StageCounter)) && !type.IsAbstract)
                 .Select(type => type.Name)
+                .Except(StartedByOthers)
                 .Order(),
             Users.Select(user => ClassOf(user.Key)).Order()
         );
@@ -97,7 +121,8 @@ public class AllAttacksTests : EnemyTest
 
             Assert.True(attack.stopped);
             Assert.Equal(before, Holdings(enemy));
-            Assert.Null(enemy.nextAction);
+            if (!AlwaysHandOn.Contains(ClassOf(key)))
+                Assert.Null(enemy.nextAction);
             enemy.deleteLater = true;
         }
     }
@@ -109,7 +134,8 @@ public class AllAttacksTests : EnemyTest
             enemy.presolveContactEnemyCount,
             enemy.ignoreBulletCount,
             enemy.checkBulletHandle(BulletOption.None),
-            enemy.getStringFromOtherInfo(SnakeBoss.SnakeTrackExtraKey) ?? ""
+            enemy.getStringFromOtherInfo(SnakeBoss.SnakeTrackExtraKey) ?? "",
+            enemy.fixDirection ?? ""
         );
 
     /// <returns>Null if the attack did away with its enemy at once.</returns>
@@ -126,7 +152,7 @@ public class AllAttacksTests : EnemyTest
     private Boss Idle(string name)
     {
         var enemy = Battle.SpawnEnemy(name, "{'activate':{'delay':0,'location':{'x':20,'y':9}}}");
-        Battle.RunUntil(enemy.checkWhetherActivate, 5);
+        Battle.RunUntil(enemy.checkWhetherActivate, 8);
         Battle.RunFrames(2);
         enemy.removeSkills();
         enemy.nextAction = null;

@@ -20,17 +20,46 @@ public abstract class StagedAttack : StageCounter
     /// <summary>Lets the main track finish its loop before the recovery.</summary>
     protected virtual bool endsWithLoop => true;
 
+    /// <summary>Plays the enraged variants of the tracks while the enemy is enraged.</summary>
+    protected virtual bool rageTracks => false;
+
+    /// <summary>Ends at once when the enemy is due to transform, except in a ship dash.</summary>
+    protected virtual bool yieldsToTransform => false;
+
+    /// <summary>After its rounds it waits, until <see cref="waitDone"/>, before the main track finishes its loop.</summary>
+    protected virtual bool waitsAfterRounds => walksPath;
+
+    protected virtual bool waitDone => _pathObject?.isDone() != false;
+
+    /// <summary>Goes straight to its rounds, without the wind-up.</summary>
+    protected virtual bool skipsPrepare => false;
+
+    /// <summary>False for an attack of a family that runs steps of its own, and uses only the family's bullets.</summary>
+    protected virtual bool staged => true;
+
     private int segmentCount => hasSegments ? _config.getList("round")?.Count ?? 0 : 1;
 
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
-        enter(AttackStatus.Prepare);
+        if (staged)
+            enter(AttackStatus.Prepare);
     }
 
     public override void update(float dt)
     {
         base.update(dt);
+        if (!staged)
+            return;
+        if (
+            yieldsToTransform
+            && boss.otherData.BossNeedTransform
+            && BattleData.CheckModeTypeOver(battleData.battleInput.Type)
+        )
+        {
+            _normalOver = true;
+            return;
+        }
         _pathObject?.update(dt);
         if (status is AttackStatus.Stay or AttackStatus.Wait)
             _currentEffectTime += dt;
@@ -42,7 +71,7 @@ public abstract class StagedAttack : StageCounter
             case AttackStatus.Stay:
                 _roundObject?.update(dt);
                 break;
-            case AttackStatus.Wait when _pathObject?.isDone() != false:
+            case AttackStatus.Wait when waitDone:
                 enter(_segment < segmentCount ? AttackStatus.Stay : AttackStatus.StayOver);
                 break;
             case AttackStatus.StayOver when _timer.tick(dt):
@@ -63,32 +92,41 @@ public abstract class StagedAttack : StageCounter
     }
 
     public override void roundStop(RoundObject roundObject) =>
-        enter(walksPath ? AttackStatus.Wait : AttackStatus.StayOver);
+        enter(waitsAfterRounds ? AttackStatus.Wait : AttackStatus.StayOver);
+
+    /// <summary>Plays one of the attack's tracks, in its enraged variant if the attack has those.</summary>
+    protected float playTrack(string track) => rageTracks ? boss.setTrackByStatus(track) : boss.setTrack(track);
+
+    /// <summary>What a family does on entering a step, after the step has begun.</summary>
+    protected virtual void entered(AttackStatus next) { }
 
     private void enter(AttackStatus next)
     {
+        if (next == AttackStatus.Prepare && skipsPrepare)
+            next = AttackStatus.Stay;
         status = next;
         _timer.start(
             next switch
             {
-                AttackStatus.Prepare => boss.setTrack(skillPrepareTrack),
+                AttackStatus.Prepare => playTrack(skillPrepareTrack),
                 AttackStatus.StayOver when endsWithLoop => LoopTime.remaining(
                     _currentEffectTime,
                     boss.getTrackAnimateDelay(boss.track)
                 ),
-                AttackStatus.Over => boss.setTrack(skillOverTrack),
+                AttackStatus.Over => playTrack(skillOverTrack),
                 _ => 0,
             }
         );
         if (next == AttackStatus.Stay)
             startSegment();
+        entered(next);
     }
 
     private void startSegment()
     {
         var index = hasSegments ? _segment : -1;
         _segment++;
-        boss.setTrack(skillTrack);
+        playTrack(skillTrack);
         requiredRounds.start(index);
         if (walksPath)
             _pathObject?.start(index);
