@@ -24,6 +24,13 @@ internal static class AccountCopy
         }
     }
 
+    /// <summary>Moves the copy beside itself, named for why, where a new account is to take its place.</summary>
+    public static void SetAside(string why)
+    {
+        if (File.Exists(FilePath))
+            File.Move(FilePath, $"{FilePath}.{why}-{(long)NTPManger.DeviceTime}", overwrite: true);
+    }
+
     /// <summary>The account of the copy, or null when there is none that can be read.</summary>
     public static (int Id, string Secret)? Read()
     {
