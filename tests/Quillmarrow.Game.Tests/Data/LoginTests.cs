@@ -36,6 +36,25 @@ public sealed class LoginTests : OnlineTest
     }
 
     [Fact]
+    public void Other_users_of_the_machine_cannot_read_the_account_or_its_copy()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var folder = HostSettings.DataFolder;
+        LogIn();
+        // An older copy of the game left them open to everyone.
+        File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
+        File.SetUnixFileMode(Path.Combine(folder, "account.key"), (UnixFileMode)0b110_100_100);
+        StartAgain();
+        User.UserLoginStart();
+        Settle();
+
+        Assert.Equal((UnixFileMode)0b111_000_000, File.GetUnixFileMode(folder));
+        foreach (var secret in (string[])["account.key", "game.db", "game.db-wal"])
+            Assert.Equal((UnixFileMode)0b110_000_000, File.GetUnixFileMode(Path.Combine(folder, secret)));
+    }
+
+    [Fact]
     public void The_secret_is_not_sent_for_another_account()
     {
         LogIn();

@@ -15,7 +15,7 @@ internal static class AccountCopy
         var json = JsonParse.SerializeObject(new LooseMap { ["id"] = userId, ["secret"] = secret });
         try
         {
-            WholeFile.Write(FilePath, XXTEA.Encrypt(json, CommonConfig.XXTEAWebKey));
+            WholeFile.WritePrivate(FilePath, XXTEA.Encrypt(json, CommonConfig.XXTEAWebKey));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
