@@ -11,8 +11,7 @@ public class PigKing : HallBoss
     public const string PrepareChaseTrack = "prepareChaseTrack";
 
     public override string? skeletonKey =>
-        data.getBlock("basic")?.ContainsKey("blackStage") == true
-        && stage >= data.getBlock("basic").getInt("blackStage")
+        unitData.basicObj.config is { } basic && basic.ContainsKey("blackStage") && stage >= basic.getInt("blackStage")
             ? BlackLook
             : PlainLook;
 

@@ -18,6 +18,9 @@ public class PigKingDisplay : SkillInterval
     private float _currentDamage;
     private int _locusIndex;
 
+    /// <summary>Damage gathered towards the next burst.</summary>
+    public float currentDamage => _currentDamage;
+
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);

@@ -9,6 +9,8 @@ public abstract class ShadowDragonSkill : StagedAttack
     /// <summary>The bats called by this attack, while they are still about.</summary>
     protected Swarm _minions = new();
 
+    public Swarm minions => _minions;
+
     protected override bool rageTracks => true;
 
     public override void initialize(LooseMap parameters)

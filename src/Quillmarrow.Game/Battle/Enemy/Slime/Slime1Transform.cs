@@ -84,8 +84,7 @@ public class Slime1Transform : Transform
                 _duration = float.MaxValue;
                 boss.setTrackByStatus(BossTrack.Walk);
                 _targetVec = boss.getRoomLocationVec(location(0));
-                boss.updateLinearVelocity(speed, _targetVec);
-                _delay = Heading.travelTime(boss.bodyCenter, _targetVec, speed);
+                _delay = travel(boss, _targetVec, speed);
                 break;
             case Slime1TransfromStatus.Split:
                 boss.removeLinearVelocity();
@@ -110,8 +109,7 @@ public class Slime1Transform : Transform
         boss.setBodyPosition(big);
         boss.setTrack(SlimeSecondStage.BossTrackSlimeSecondStageBigMove);
         _targetVec = boss.getRoomLocationVec(location(1), available: true);
-        boss.updateLinearVelocity(speed, _targetVec);
-        _delay = Heading.travelTime(boss.bodyCenter, _targetVec, speed);
+        _delay = travel(boss, _targetVec, speed);
         foreach (var display in boss.data.otherConfig.getList("bigDisplay").maps())
             startDisplay(boss, display);
 
@@ -125,8 +123,24 @@ public class Slime1Transform : Transform
         var place = body.getRoomLocationVec(location(2));
         body.updateFaceToTargetVec(place);
         // Timed so that both bodies arrive together, measured from where the big one now stands.
-        var travel = Vector3.Distance(boss.bodyCenter, place).toDP();
-        body.updateLinearVelocity(_delay > 0 ? travel / _delay : 0, place);
+        var distance = Vector3.Distance(boss.bodyCenter, place).toDP();
+        body.updateLinearVelocity(_delay > 0 ? distance / _delay : 0, place);
+    }
+
+    /// <summary>Sends a body towards a place at a speed, and gives the time that it takes to arrive.</summary>
+    /// <remarks>
+    /// Content refuses a speed of 0 (<c>./tool check</c>), for a body at rest would never arrive; should one come
+    /// all the same, the body is set down there at once rather than hold the slime up for ever.
+    /// </remarks>
+    public static float travel(Boss body, Vector3 place, float speed)
+    {
+        if (speed <= 0)
+        {
+            body.setBodyPosition(place);
+            return 0;
+        }
+        body.updateLinearVelocity(speed, place);
+        return Heading.travelTime(body.bodyCenter, place, speed);
     }
 
     /// <summary>Starts one of the display skills of a list of the kind's, under the display tag, after the skills.</summary>

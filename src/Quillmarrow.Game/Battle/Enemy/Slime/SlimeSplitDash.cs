@@ -153,9 +153,8 @@ public class SlimeSplitDash : StageCounter
                 break;
             case SlimeSplitDashStatus.Dash1Move:
                 boss.setTrack(SlimeSecondStage.BossTrackSlimeSecondStageSmallAtkPrepare);
-                boss.updateLinearVelocity(dashSpeed, _targetVec);
                 boss.updateFaceToTargetVec(_targetVec);
-                _delay = Heading.travelTime(boss.bodyCenter, _targetVec, dashSpeed);
+                _delay = Slime1Transform.travel(boss, _targetVec, dashSpeed);
                 break;
             case SlimeSplitDashStatus.Dash1Stay:
                 boss.removeLinearVelocity();
