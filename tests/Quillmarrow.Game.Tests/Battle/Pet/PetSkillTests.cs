@@ -28,6 +28,19 @@ public sealed class PetSkillTests : GameTest
             { 15, "MonsterSkill316" },
             { 16, "MonsterSkill108" },
             { 16, "MonsterSkill322" },
+            { 17, "MonsterSkill279" },
+            { 18, "MonsterSkill285" },
+            { 19, "MonsterSkill284" },
+            { 20, "MonsterSkill286" },
+            { 21, "MonsterSkill296" },
+            { 22, "MonsterSkill400" },
+            { 23, "MonsterSkill401" },
+            { 24, "MonsterSkill407" },
+            { 25, "MonsterSkill409" },
+            { 26, "MonsterSkill413" },
+            { 27, "MonsterSkill412" },
+            { 28, "MonsterSkill416" },
+            { 29, "MonsterSkill417" },
         };
 
     [Theory]
@@ -36,7 +49,7 @@ public sealed class PetSkillTests : GameTest
     {
         var (range, rest) = Arrive(pet);
         var skill = Await(range.Battle, className);
-        range.Enemy.placeAtRest(range.Battle.Pet.position + new Vector3(300, -15, 0));
+        range.Enemy.placeAtRest(range.Battle.Pet.position + EnemyOffset(className));
         var before = range.Damage;
 
         range.Battle.RunUntil(() => skill.stopped, 12);
@@ -78,6 +91,41 @@ public sealed class PetSkillTests : GameTest
         Assert.False(skill.stopped);
 
         range.Battle.Pet.removeSkillByTag(skill.tag);
+
+        AssertSettles(range.Battle, rest);
+    }
+
+    public static TheoryData<int, string, MonsterToHeroSkill.MonsterToHeroSkillStatus> StagesOfSkillsBesideTheHero()
+    {
+        var data = new TheoryData<int, string, MonsterToHeroSkill.MonsterToHeroSkillStatus>();
+        foreach (var row in Skills)
+        {
+            var (pet, className) = ((int)row[0], (string)row[1]);
+            if (!typeof(MonsterToHeroSkill).IsAssignableFrom(typeof(Monster).Assembly.GetType("GamePlay." + className)))
+                continue;
+            foreach (var stage in Enum.GetValues<MonsterToHeroSkill.MonsterToHeroSkillStatus>()[1..])
+                data.Add(pet, className, stage);
+        }
+        return data;
+    }
+
+    // Each stage takes something of its own (the pet's place, its button, a movement path, an effect); a stop in any of
+    // them gives it all back.
+    [Theory]
+    [MemberData(nameof(StagesOfSkillsBesideTheHero))]
+    public void A_skill_stopped_in_any_stage_gives_back_all_that_it_took(
+        int pet,
+        string className,
+        MonsterToHeroSkill.MonsterToHeroSkillStatus stage
+    )
+    {
+        var (range, rest) = Arrive(pet);
+        var skill = (MonsterToHeroSkill)Await(range.Battle, className);
+        range.Enemy.placeAtRest(range.Battle.Pet.position + EnemyOffset(className));
+        range.Battle.RunUntil(() => skill.stopped || skill.skillStatus >= stage, 12);
+
+        if (!skill.stopped)
+            range.Battle.Pet.removeSkillByTag(skill.tag);
 
         AssertSettles(range.Battle, rest);
     }
@@ -188,6 +236,10 @@ public sealed class PetSkillTests : GameTest
         var bullet = Map($"{{'startAngle':10,'angleSpeed':{speed},'angle':{{'min':{min},'max':{max}}}}}");
         Assert.Equal(angle, SweepingShot.getCurrentAngle(bullet, seconds), tolerance: 0.01f);
     }
+
+    // Ahead of the pet, or, for the diver, at the bottom of its dive.
+    private static Vector3 EnemyOffset(string className) =>
+        className == "MonsterSkill417" ? new Vector3(290, -230, 0) : new Vector3(300, -15, 0);
 
     private static (FiringRange Range, (object Hero, object Pet) AtRest) Arrive(int pet)
     {
