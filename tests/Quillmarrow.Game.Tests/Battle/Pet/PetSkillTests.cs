@@ -41,6 +41,8 @@ public sealed class PetSkillTests : GameTest
             { 27, "MonsterSkill412" },
             { 28, "MonsterSkill416" },
             { 29, "MonsterSkill417" },
+            { 30, "MonsterSkill280" },
+            { 31, "MonsterSkill292" },
         };
 
     [Theory]
@@ -95,40 +97,49 @@ public sealed class PetSkillTests : GameTest
         AssertSettles(range.Battle, rest);
     }
 
-    public static TheoryData<int, string, MonsterToHeroSkill.MonsterToHeroSkillStatus> StagesOfSkillsBesideTheHero()
+    public static TheoryData<int, string, int> StagesOfSkills()
     {
-        var data = new TheoryData<int, string, MonsterToHeroSkill.MonsterToHeroSkillStatus>();
+        var data = new TheoryData<int, string, int>();
         foreach (var row in Skills)
         {
             var (pet, className) = ((int)row[0], (string)row[1]);
-            if (!typeof(MonsterToHeroSkill).IsAssignableFrom(typeof(Monster).Assembly.GetType("GamePlay." + className)))
-                continue;
-            foreach (var stage in Enum.GetValues<MonsterToHeroSkill.MonsterToHeroSkillStatus>()[1..])
+            var type = typeof(Monster).Assembly.GetType("GamePlay." + className)!;
+            var stages =
+                typeof(MonsterToHeroSkill).IsAssignableFrom(type)
+                    ? Enum.GetValues<MonsterToHeroSkill.MonsterToHeroSkillStatus>().Length
+                : typeof(MonsterToEnemyOnce).IsAssignableFrom(type)
+                    ? Enum.GetValues<MonsterToEnemyOnce.MonsterToEnemyOnceStatus>().Length
+                : 0;
+            for (var stage = 1; stage < stages; stage++)
                 data.Add(pet, className, stage);
         }
         return data;
     }
 
-    // Each stage takes something of its own (the pet's place, its button, a movement path, an effect); a stop in any of
-    // them gives it all back.
+    // Each stage takes something of its own (the pet's place, its button, a movement path, an effect, its copies); a
+    // stop in any of them gives it all back.
     [Theory]
-    [MemberData(nameof(StagesOfSkillsBesideTheHero))]
-    public void A_skill_stopped_in_any_stage_gives_back_all_that_it_took(
-        int pet,
-        string className,
-        MonsterToHeroSkill.MonsterToHeroSkillStatus stage
-    )
+    [MemberData(nameof(StagesOfSkills))]
+    public void A_skill_stopped_in_any_stage_gives_back_all_that_it_took(int pet, string className, int stage)
     {
         var (range, rest) = Arrive(pet);
-        var skill = (MonsterToHeroSkill)Await(range.Battle, className);
+        var skill = Await(range.Battle, className);
         range.Enemy.placeAtRest(range.Battle.Pet.position + EnemyOffset(className));
-        range.Battle.RunUntil(() => skill.stopped || skill.skillStatus >= stage, 12);
+        range.Battle.RunUntil(() => skill.stopped || StageOf(skill) >= stage, 12);
 
         if (!skill.stopped)
             range.Battle.Pet.removeSkillByTag(skill.tag);
 
         AssertSettles(range.Battle, rest);
     }
+
+    private static int StageOf(Skill skill) =>
+        skill switch
+        {
+            MonsterToHeroSkill beside => (int)beside.skillStatus,
+            MonsterToEnemyOnce away => (int)away.skillStatus,
+            _ => 0,
+        };
 
     [Fact]
     public void A_ride_stopped_before_the_hero_is_aboard_undoes_only_what_was_done()
