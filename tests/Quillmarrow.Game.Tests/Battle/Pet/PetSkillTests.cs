@@ -141,6 +141,33 @@ public sealed class PetSkillTests : GameTest
             _ => 0,
         };
 
+    // The button works only while drills are out; it sets them all off, and the pet is free again at once.
+    [Fact]
+    public void The_button_sets_off_the_laid_drills_and_the_pet_goes_back_to_work()
+    {
+        const int burrow = 19;
+        var (range, _) = Arrive(burrow);
+        var battle = range.Battle;
+        var volley = (MonsterSkill284)Await(battle, nameof(MonsterSkill284));
+        Assert.True(volley.disableMonsterBox);
+        battle.RunUntil(() => battle.Units<MonsterMarmotBullet>().Length > 0, 3);
+        Assert.False(volley.disableMonsterBox);
+
+        battle.RunUntil(
+            () =>
+            {
+                battle.Node.skillBox.GCSyncTouchButtonA();
+                return battle.Units<MonsterMarmotBombBullet>().Length > 0;
+            },
+            8
+        );
+
+        Assert.DoesNotContain(battle.Units<MonsterMarmotBullet>(), static drill => !drill.deleteLater);
+        Assert.NotEmpty(battle.Units<MonsterMarmotBombBullet>());
+        Assert.Null(TestBattle.SkillOf(battle.Pet, nameof(MonsterSkill104)));
+        Assert.NotEqual(MonsterStatus.Skill, battle.Pet.status);
+    }
+
     [Fact]
     public void A_ride_stopped_before_the_hero_is_aboard_undoes_only_what_was_done()
     {
