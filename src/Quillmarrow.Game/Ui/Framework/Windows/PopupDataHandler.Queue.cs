@@ -113,9 +113,9 @@ public sealed partial class PopupDataHandler
             Take(PopupNodeOptionPendingReward)
             && IsOutOfEnergy
             && Desc_EduMain.FreeEnergyButton.CanShow()
-            && Unfinished.Value("AddFriendRewardMainWindow", false)
+            && Open(new AddFriendRewardMainWindow())
         )
-        || (Take(PopupNodeOptionFriendRequest) && Unfinished.Value("FriendRequestWindow", false))
+        || (Take(PopupNodeOptionFriendRequest) && Open(new FriendRequestWindow()))
         || (Take(PopupNodeOptionBattleRecord) && Open(new BattleRevengeWindow()))
         || (Take(PopupNodeOptionFosterOver) && Unfinished.Value("FosterageOverWindow", false))
         || (Take(PopupNodeOptionRevengeGiftPack) && RevengeOfferApplies() && OfferRevengePacksInPlaceOfVip())
