@@ -117,7 +117,7 @@ public sealed partial class PopupDataHandler
         )
         || (Take(PopupNodeOptionFriendRequest) && Open(new FriendRequestWindow()))
         || (Take(PopupNodeOptionBattleRecord) && Open(new BattleRevengeWindow()))
-        || (Take(PopupNodeOptionFosterOver) && Unfinished.Value("FosterageOverWindow", false))
+        || (Take(PopupNodeOptionFosterOver) && Open(new FosterageOverWindow()))
         || (Take(PopupNodeOptionRevengeGiftPack) && RevengeOfferApplies() && OfferRevengePacksInPlaceOfVip())
         || (Take(PopupNodeOptionVIPGiftPack) && OfferVip())
         || (Take(PopupNodeOptionAttackedReward) && OpenAttackedReward())

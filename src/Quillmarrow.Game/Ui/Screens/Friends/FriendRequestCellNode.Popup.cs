@@ -35,13 +35,17 @@ public sealed class FriendRequestCellNode : UI_FriendRequestCellNode
             ((NewLabelIconNode)m_newIcon).PlayUI1();
     }
 
-    public static void ReloadTeam(TeamNode team, LooseMap? battleTeam, int teamIndex)
+    public static void ReloadTeam(TeamNode team, LooseMap? battleTeam, int teamIndex) =>
+        (team.HeroData, team.MonsterData) = TeamOf(battleTeam, teamIndex);
+
+    /// <summary>
+    /// The hero and pet of one of another pilot's squads. The hero is drawn as the player's own of that kind, at the
+    /// other pilot's grade and level; one that the player does not have is left out.
+    /// </summary>
+    public static (EduHeroData? Hero, MonsterInstanceData? Pet) TeamOf(LooseMap? battleTeam, int teamIndex)
     {
         if (battleTeam is null)
-        {
-            (team.HeroData, team.MonsterData) = (null, null);
-            return;
-        }
+            return (null, null);
         var hero = battleTeam.getList("heros").getMap(teamIndex);
         var pet = battleTeam.getList("monsters").getMap(teamIndex);
         EduHeroData? heroData = null;
@@ -56,7 +60,7 @@ public sealed class FriendRequestCellNode : UI_FriendRequestCellNode
             petData = new MonsterInstanceData();
             petData.ReloadData(pet);
         }
-        (team.HeroData, team.MonsterData) = (heroData, petData);
+        return (heroData, petData);
     }
 
     public override void Dispose()
