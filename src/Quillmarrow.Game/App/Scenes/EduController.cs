@@ -165,7 +165,7 @@ public sealed class EduController()
     {
         ((Desc_Common.UI_EduFunctionButton)MainView.m_rankButton).m_hasMessage.Page = "NO";
         RankDataHandler.Instance.OldRank = RankDataHandler.Instance.NewRank;
-        Unfinished.Feature("RankWindow", askedByPlayer: true);
+        Open(new RankWindow());
     }
 
     private void BindButtons()
