@@ -27,11 +27,6 @@ public abstract class NPCGuideStep : GuideStep
     private float _npcDelayTime;
     private bool _hadTexts;
 
-    protected NPCGuideStep() =>
-        NotificationCenter.Default.Register(GuideNotification.TouchGuideLayerMaskNotification, this, _ =>
-            TouchGuideLayerMaskEvent()
-        );
-
     public int PlayTextIndex { get; private set; }
 
     public NPCGuideStepStatus TextStatus
@@ -59,6 +54,9 @@ public abstract class NPCGuideStep : GuideStep
     }
 
     protected static GuideNodeLayer? Layer => GlobalController.Instance.GuideLayer;
+
+    protected override void OnListen() =>
+        On(GuideNotification.TouchGuideLayerMaskNotification, TouchGuideLayerMaskEvent);
 
     public LooseMap? GetTextData(int index) => index >= 0 && index < _textList.Count ? _textList[index] : null;
 

@@ -28,7 +28,8 @@ public sealed class HeroGuideTests : GameTest
         // Left over from another guide: the trigger must not pass it on.
         guide.ExtraData["level"] = 3;
 
-        var trigger = Assert.IsType<CheckHeroCanUpgradTrigger>(Assert.Single(guide.ConditionList));
+        var trigger = Assert.Single(guide.ConditionList);
+        Assert.Equal("CheckHeroCanUpgradTrigger", trigger.Name);
         Assert.Equal(starts, trigger.GuideTriggered());
         if (starts)
             Assert.Equal("{'heroId':1}", Json(guide.ExtraData));
