@@ -1,5 +1,5 @@
-using Quillmarrow.Game.Foundation;
 using Quillmarrow.Game.Data;
+using Quillmarrow.Game.Foundation;
 using Quillmarrow.Game.Guide;
 
 namespace Quillmarrow.Tools.Checks;
