@@ -29,6 +29,9 @@ public abstract class NPCGuideStep : GuideStep
 
     public int PlayTextIndex { get; private set; }
 
+    /// <summary>What the hand last pointed at.</summary>
+    public Widget? PointedAt { get; private set; }
+
     public NPCGuideStepStatus TextStatus
     {
         get;
@@ -166,6 +169,7 @@ public abstract class NPCGuideStep : GuideStep
     /// <summary>Points the hand at a target and opens the hole over an area, as the step's settings say.</summary>
     public void SetGestures(Widget? targetObj, Widget areaObj, string? gesturesTypeString = null)
     {
+        PointedAt = targetObj;
         if (Layer is not { } layer)
             return;
         layer.PlayGesturesNode(

@@ -41,7 +41,7 @@ public sealed class HeroGuideTests : GameTest
     public void The_card_step_gives_up_when_the_recorded_hero_has_no_card(int heroId, bool points)
     {
         AtHome(level: 10, pieces: 5, gold: 1000);
-        Guides.TestCompleteAllGuide([101, 102]);
+        Guides.TestCompleteAllGuide([1, 102]);
         NotificationCenter.Default.Post(GuideNotification.BackHomeGuideCheckNotification);
         RunFrames(3);
         var guide = Guides.CurrentGuideData!;
