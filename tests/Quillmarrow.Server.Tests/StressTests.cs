@@ -79,6 +79,8 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
         ("friend/getUser", new { Key = "a" }),
         ("friend/addFriend", new { FriendId = 1 }),
         ("friend/confirmFriend", new { FriendId = 2, Agree = 1 }),
+        ("friend/removeFriend", new { FriendId = 3 }),
+        ("friend/cancelRequest", new { FriendId = 4 }),
         ("friend/claimPendingReward", new { Count = new[] { 1 } }),
         ("friend/claimInviteReward", new { Count = new[] { 1 }, CountReward = 1 }),
         (

@@ -32,6 +32,31 @@ public sealed class TwoPlayerTests : ServerTest
     }
 
     [Fact]
+    public async Task Ending_a_friendship_or_withdrawing_a_request_changes_both_sides_and_tells_the_other()
+    {
+        var (wren, moss, fern) = (await Join(), await Join("Moss"), await Join("Fern"));
+        await MakeFriends(wren, moss);
+        await wren.Do("friend/removeFriend", new { FriendId = moss.UserId });
+        Assert.DoesNotContain($"\"{moss.UserId}\"", Friends(wren));
+        Assert.DoesNotContain($"\"{wren.UserId}\"", Friends(moss));
+        Assert.Contains("friendMessage/removeFriend", await Heard(moss));
+        await Refused(ErrorCode.NotAFriend, wren, "friend/removeFriend", new { FriendId = moss.UserId });
+
+        await wren.Do("friend/addFriend", new { FriendId = fern.UserId });
+        await wren.Do("friend/cancelRequest", new { FriendId = fern.UserId });
+        Assert.Contains("friendMessage/cancelRequest", await Heard(fern));
+        await Refused(
+            ErrorCode.RequestNotFound,
+            fern,
+            "friend/confirmFriend",
+            new { FriendId = wren.UserId, Agree = 1 }
+        );
+        await Refused(ErrorCode.RequestNotFound, wren, "friend/cancelRequest", new { FriendId = fern.UserId });
+
+        string Friends(WireClient client) => Stage.Snapshot(client.UserId)["friend"]!["friends"]!.ToJsonString();
+    }
+
+    [Fact]
     public async Task Asking_the_same_player_again_earns_no_second_reward()
     {
         var (wren, moss) = (await Join(), await Join("Moss"));

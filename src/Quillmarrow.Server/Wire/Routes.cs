@@ -71,6 +71,8 @@ internal static class Routes
             "friend/addFriend" => FriendModule.AddFriend,
             "friend/confirmFriend" => FriendModule.ConfirmFriend,
             "friend/recommendFriend" => FriendModule.RecommendFriend,
+            "friend/removeFriend" => FriendModule.RemoveFriend,
+            "friend/cancelRequest" => FriendModule.CancelRequest,
             "friend/claimPendingReward" => FriendModule.ClaimPendingReward,
             "friend/addRequest" => SocialModule.AddRequest,
             "friend/completeRequest" => SocialModule.CompleteRequest,

@@ -105,7 +105,7 @@ public sealed class EduController()
     private static void FriendEvent()
     {
         Account.AddFriendScene = UserDataHandler.AddFriendSceneAddFriend;
-        Unfinished.Feature("FriendWindow", askedByPlayer: true);
+        Open(new FriendWindow());
     }
 
     private static void BattleEvent()
@@ -125,7 +125,7 @@ public sealed class EduController()
         Unfinished.Feature("FacebookGiftPopupWindow", askedByPlayer: true);
     }
 
-    private static void FreeEnergyBtnEvent() => Unfinished.Feature("AddFriendRewardMainWindow", askedByPlayer: true);
+    private static void FreeEnergyBtnEvent() => Open(new AddFriendRewardMainWindow());
 
     private static void FacebookLikeEvent() => Unfinished.Feature("FacebookLikeMainWindow", askedByPlayer: true);
 
@@ -165,7 +165,7 @@ public sealed class EduController()
     {
         ((Desc_Common.UI_EduFunctionButton)MainView.m_rankButton).m_hasMessage.Page = "NO";
         RankDataHandler.Instance.OldRank = RankDataHandler.Instance.NewRank;
-        Unfinished.Feature("RankWindow", askedByPlayer: true);
+        Open(new RankWindow());
     }
 
     private void BindButtons()

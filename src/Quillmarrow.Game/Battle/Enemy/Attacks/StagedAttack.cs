@@ -20,19 +20,25 @@ public abstract class StagedAttack : StageCounter
     /// <summary>Lets the main track finish its loop before the recovery.</summary>
     protected virtual bool endsWithLoop => true;
 
-    /// <summary>Plays the enraged variants of the tracks while the enemy is enraged.</summary>
-    protected virtual bool rageTracks => false;
+    /// <summary>Begins with the wind-up track; without one the attack opens with its rounds.</summary>
+    protected virtual bool windsUp => true;
+
+    /// <summary>Ends with the recovery track; without one it ends as the main track finishes its loop.</summary>
+    protected virtual bool recovers => true;
+
+    /// <summary>Plays the "Rage" form of its tracks while the enemy rages.</summary>
+    protected virtual bool playsByStatus => false;
+
+    /// <summary>Holds the attack after its rounds for as long as <see cref="busy"/>: by default, while it walks.</summary>
+    protected virtual bool waitsAfterRounds => walksPath;
+
+    protected virtual bool busy => _pathObject?.isDone() == false;
+
+    /// <summary>Starts its rounds with the main track. An attack that lays its bullets out by itself does not.</summary>
+    protected virtual bool firesRounds => true;
 
     /// <summary>Ends at once when the enemy is due to transform, except in a ship dash.</summary>
     protected virtual bool yieldsToTransform => false;
-
-    /// <summary>After its rounds it waits, until <see cref="waitDone"/>, before the main track finishes its loop.</summary>
-    protected virtual bool waitsAfterRounds => walksPath;
-
-    protected virtual bool waitDone => _pathObject?.isDone() != false;
-
-    /// <summary>Goes straight to its rounds, without the wind-up.</summary>
-    protected virtual bool skipsPrepare => false;
 
     /// <summary>False for an attack of a family that runs steps of its own, and uses only the family's bullets.</summary>
     protected virtual bool staged => true;
@@ -43,7 +49,7 @@ public abstract class StagedAttack : StageCounter
     {
         base.startWithUnit(unit);
         if (staged)
-            enter(AttackStatus.Prepare);
+            enter(windsUp ? AttackStatus.Prepare : AttackStatus.Stay);
     }
 
     public override void update(float dt)
@@ -71,11 +77,14 @@ public abstract class StagedAttack : StageCounter
             case AttackStatus.Stay:
                 _roundObject?.update(dt);
                 break;
-            case AttackStatus.Wait when waitDone:
+            case AttackStatus.Wait when !busy:
                 enter(_segment < segmentCount ? AttackStatus.Stay : AttackStatus.StayOver);
                 break;
             case AttackStatus.StayOver when _timer.tick(dt):
-                enter(AttackStatus.Over);
+                if (recovers)
+                    enter(AttackStatus.Over);
+                else
+                    _normalOver = true;
                 break;
             case AttackStatus.Over when _timer.tick(dt):
                 _normalOver = true;
@@ -94,16 +103,14 @@ public abstract class StagedAttack : StageCounter
     public override void roundStop(RoundObject roundObject) =>
         enter(waitsAfterRounds ? AttackStatus.Wait : AttackStatus.StayOver);
 
-    /// <summary>Plays one of the attack's tracks, in its enraged variant if the attack has those.</summary>
-    protected float playTrack(string track) => rageTracks ? boss.setTrackByStatus(track) : boss.setTrack(track);
-
-    /// <summary>What a family does on entering a step, after the step has begun.</summary>
+    /// <summary>What a family does as the attack enters a step, after the step's own action.</summary>
     protected virtual void entered(AttackStatus next) { }
+
+    protected float playTrack(string track, bool force = false) =>
+        playsByStatus ? boss.setTrackByStatus(track, force) : boss.setTrack(track, force);
 
     private void enter(AttackStatus next)
     {
-        if (next == AttackStatus.Prepare && skipsPrepare)
-            next = AttackStatus.Stay;
         status = next;
         _timer.start(
             next switch
@@ -127,7 +134,8 @@ public abstract class StagedAttack : StageCounter
         var index = hasSegments ? _segment : -1;
         _segment++;
         playTrack(skillTrack);
-        requiredRounds.start(index);
+        if (firesRounds)
+            requiredRounds.start(index);
         if (walksPath)
             _pathObject?.start(index);
     }

@@ -17,7 +17,7 @@ public class ChefSecondSkill : ChefSkill
 
     protected override bool waitsAfterRounds => true;
 
-    protected override bool waitDone => _sunlights.All(sunlight => sunlight.deleteLater);
+    protected override bool busy => !_sunlights.All(sunlight => sunlight.deleteLater);
 
     public override void startWithUnit(Unit unit)
     {

@@ -9,7 +9,7 @@ public abstract class ChefSkill : StagedAttack
     /// <summary>The sunlight of this attack, in the order it was made.</summary>
     protected readonly List<Unit> _sunlights = [];
 
-    protected override bool rageTracks => true;
+    protected override bool playsByStatus => true;
 
     public override void initialize(LooseMap parameters)
     {

@@ -11,7 +11,7 @@ public class ChefThirdSkill : ChefSkill
 
     private bool tookDrumstick => boss.getBoolFromOtherInfo(TakeDrumstick);
 
-    protected override bool skipsPrepare => tookDrumstick;
+    protected override bool windsUp => !tookDrumstick;
 
     protected override void entered(AttackStatus next)
     {

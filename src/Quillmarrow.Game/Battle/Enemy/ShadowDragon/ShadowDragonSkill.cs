@@ -11,7 +11,7 @@ public abstract class ShadowDragonSkill : StagedAttack
 
     public Swarm minions => _minions;
 
-    protected override bool rageTracks => true;
+    protected override bool playsByStatus => true;
 
     public override void initialize(LooseMap parameters)
     {
