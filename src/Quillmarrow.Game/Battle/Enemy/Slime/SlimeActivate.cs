@@ -38,6 +38,7 @@ public class SlimeActivate : AnimationActivate
     {
         base.initialize(parameters);
         (_soundDelay, _currentCount, _count) = (SoundDelay, 0, Count);
+        (_soundPlayed, _currentSoundDelay) = (false, 0);
     }
 
     public override void startWithUnit(Unit unit)
