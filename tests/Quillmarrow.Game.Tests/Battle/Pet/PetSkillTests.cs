@@ -43,6 +43,7 @@ public sealed class PetSkillTests : GameTest
             { 29, "MonsterSkill417" },
             { 30, "MonsterSkill280" },
             { 31, "MonsterSkill292" },
+            { 32, "MonsterSkill277" },
         };
 
     [Theory]
@@ -166,6 +167,28 @@ public sealed class PetSkillTests : GameTest
         Assert.NotEmpty(battle.Units<MonsterMarmotBombBullet>());
         Assert.Null(TestBattle.SkillOf(battle.Pet, nameof(MonsterSkill104)));
         Assert.NotEqual(MonsterStatus.Skill, battle.Pet.status);
+    }
+
+    [Theory]
+    [InlineData(30, "right", 150f)]
+    [InlineData(-45, "right", 225f)]
+    [InlineData(150, "left", 30f)]
+    [InlineData(60, "top", 300f)]
+    [InlineData(-120, "bottom", 120f)]
+    [InlineData(150, "right", null)] // already leaving that wall
+    [InlineData(-30, "top", null)]
+    public void The_shell_rebounds_from_the_wall_that_it_flies_into(float heading, string wall, float? leaves)
+    {
+        var velocity = new Vector2(
+            MathF.Cos(float.DegreesToRadians(heading)),
+            MathF.Sin(float.DegreesToRadians(heading))
+        );
+
+        var way = MonsterSkill277.reboundRadian(velocity * 10, wall);
+
+        Assert.Equal(leaves is null, way is null);
+        if (way is { } radian)
+            Assert.Equal(leaves!.Value, (float.RadiansToDegrees(radian) % 360 + 360) % 360, 0.5f);
     }
 
     [Fact]
@@ -334,6 +357,7 @@ public sealed class PetSkillTests : GameTest
             hero.visible,
             hero.invincibleCount,
             hero.combineMonster,
+            hero.presolveMonsterContactBossCount,
             hero.data.attackCooldownData.cooldown,
             Steered = box.listener == hero,
             AttackLocks = box.attackBox.disableCount,
@@ -351,6 +375,14 @@ public sealed class PetSkillTests : GameTest
             pet.lv2DefenseCount,
             pet.fixtureSensorCount,
             pet.disableCounterCount,
+            pet.currentLayer,
+            pet.fixAngleType,
+            WallPermits = (
+                pet.presolveContactCSLCount,
+                pet.presolveContactCSRCount,
+                pet.presolveContactCSTCount,
+                pet.presolveContactCSBCount
+            ),
             pet.maxLives,
             pet.unitData.attack,
             pet.collisionSize,
