@@ -44,6 +44,7 @@ public sealed class PetSkillTests : GameTest
             { 30, "MonsterSkill280" },
             { 31, "MonsterSkill292" },
             { 32, "MonsterSkill277" },
+            { 33, "MonsterSkill103" },
         };
 
     [Theory]
@@ -298,9 +299,14 @@ public sealed class PetSkillTests : GameTest
         Assert.Equal(angle, SweepingShot.getCurrentAngle(bullet, seconds), tolerance: 0.01f);
     }
 
-    // Ahead of the pet, or, for the diver, at the bottom of its dive.
+    // Ahead of the pet; for the diver at the bottom of its dive, and within reach of a roar.
     private static Vector3 EnemyOffset(string className) =>
-        className == "MonsterSkill417" ? new Vector3(290, -230, 0) : new Vector3(300, -15, 0);
+        className switch
+        {
+            "MonsterSkill417" => new Vector3(290, -230, 0),
+            "MonsterSkill103" => new Vector3(70, -10, 0),
+            _ => new Vector3(300, -15, 0),
+        };
 
     private static (FiringRange Range, (object Hero, object Pet) AtRest) Arrive(int pet)
     {
