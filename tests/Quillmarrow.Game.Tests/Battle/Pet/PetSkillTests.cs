@@ -45,6 +45,7 @@ public sealed class PetSkillTests : GameTest
             { 31, "MonsterSkill292" },
             { 32, "MonsterSkill277" },
             { 33, "MonsterSkill103" },
+            { 34, "MonsterSkill101" },
         };
 
     [Theory]
