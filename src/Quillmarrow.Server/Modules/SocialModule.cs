@@ -76,11 +76,14 @@ internal static class SocialModule
         return player.Changed();
     }
 
+    // A friend list of the social network's, sent whole: enough for anyone's, and looked up in a few milliseconds.
+    private const int MaxNetworkFriends = 500;
+
     /// <summary>The list is the client's own word, so those found are asked, not made friends unasked.</summary>
     public static object? FindMyFriends(Request request)
     {
         var (player, type) = (request.Player, request.Sent.Text("type"));
-        foreach (var external in request.Sent.List<string>("friendThirdId", min: 0, max: 5000))
+        foreach (var external in request.Sent.List<string>("friendThirdId", min: 0, max: MaxNetworkFriends))
         {
             if (
                 request.World.Store.FindLink(type, external) is not { } id
