@@ -49,12 +49,19 @@ internal static class SocialNetworkModule
         var id = RequireIdentity(request);
         var pilot = PilotOf(request, id);
         var friends = pilot?.Data.Friend.Friends.Keys.ToHashSet() ?? [];
-        var others = request
-            .World.Store.Links(Network, pilot?.Id ?? 0, MaxListed + friends.Count)
-            .Where(link => !friends.Contains(link.User))
-            .Select(link => request.World.Find(link.User))
+        var store = request.World.Store;
+        var others = store
+            .Links(Network, pilot?.Id ?? 0, MaxListed + friends.Count)
+            .Select(link => link.User)
+            .Concat(store.ComputerIds())
+            .Distinct()
+            .Where(user => user != pilot?.Id && !friends.Contains(user))
+            .Select(request.World.Find)
             .OfType<Player>()
-            .Take(MaxListed);
+            .Take(MaxListed)
+            .ToList();
+        foreach (var computer in others.Where(other => other.IsComputer))
+            Enrol(request, computer);
         return Page(request, others);
     }
 
@@ -109,6 +116,17 @@ internal static class SocialNetworkModule
         var requestId = request.Sent.Text("requestId", 160).Split('_')[0];
         pilot?.Account.NetworkRequests.RemoveAll(waiting => waiting.Id == requestId);
         return new { Success = true };
+    }
+
+    /// <summary>The computer pilots are on the network too, with ids that it issues them when they are first listed.</summary>
+    private static void Enrol(Request request, Player computer)
+    {
+        if (computer.Data.User.FacebookId is not null)
+            return;
+        var id = Credentials.NewKey()[..24];
+        request.World.Store.AddNetworkAccount(id, Credentials.Hash(Credentials.NewKey()), request.Now);
+        request.World.Store.AddLink(Network, id, computer.Id);
+        computer.Data.User.FacebookId = id;
     }
 
     /// <summary>Whether the network issued this id, so that a game may bind it.</summary>
