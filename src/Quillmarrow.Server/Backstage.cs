@@ -37,6 +37,15 @@ public sealed class Backstage
     public int Befriend(int userId, bool accepted = true) =>
         _realm.Run(world => Computers.Befriend(world.Require(userId), accepted));
 
+    /// <summary>An id of the stand-in network, issued as it issues one to a client that signs in.</summary>
+    public string IssueNetworkId() =>
+        _realm.Run(world =>
+        {
+            var id = Credentials.NewKey()[..24];
+            world.Store.AddNetworkAccount(id, Credentials.Hash(Credentials.NewKey()), world.Now);
+            return id;
+        });
+
     public void SendMail(int userId, string title, string content, int? rewardId = null) =>
         Prepare(userId, player => MailModule.Send(player, title, content, rewardId));
 
