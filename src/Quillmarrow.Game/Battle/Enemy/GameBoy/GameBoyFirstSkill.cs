@@ -4,6 +4,7 @@ namespace GamePlay;
 /// Makes one or two false starts ("failCount"), charges up, and then plays its rounds one at a time, each waiting
 /// until every enemy called so far is gone. Meanwhile shots pass through it.
 /// </summary>
+[LoadsSkeletons("eft_boss_1")]
 public class GameBoyFirstSkill : GameBoySkill
 {
     private const string Effect = "eft_boss_1";
@@ -33,8 +34,8 @@ public class GameBoyFirstSkill : GameBoySkill
                     _timer.start(boss.setTrackByStatus(skillPrepareTrack));
                     requiredRounds.appendDelay = ChargeTime;
                     requiredRounds.start();
-                    addEffect("boss1", 50f / 30);
-                    addEffect("boss2", 55f / 30);
+                    playEffect(addEffect(), "boss1", 50f / 30);
+                    playEffect(addEffect(), "boss2", 55f / 30);
                     break;
                 case GameBoyFirstSkillStatus.Stay:
                     setStealth(true);
@@ -47,7 +48,7 @@ public class GameBoyFirstSkill : GameBoySkill
                     setStealth(false);
                     _timer.start(boss.setTrackByStatus(skillOverTrack));
                     _normalOver = true;
-                    addEffect("boss3", 0);
+                    playEffect(addEffect(), "boss3", 0);
                     break;
             }
         }
@@ -128,9 +129,12 @@ public class GameBoyFirstSkill : GameBoySkill
             boss.removeStealth();
     }
 
-    private void addEffect(string animation, float delay)
+    private SkeletonAnimation? addEffect() => boss.addSkeleton(Effect, (boss.sa?.zOrder ?? 0) + 1);
+
+    /// <summary>Plays an effect once, hidden until its delay is over.</summary>
+    private static void playEffect(SkeletonAnimation? effect, string animation, float delay)
     {
-        if (boss.addSkeleton(Effect, (boss.sa?.zOrder ?? 0) + 1) is not { } effect)
+        if (effect is null)
             return;
         effect.visible = delay <= 0;
         effect.runRemoveActionByAnimation(animation, delay, show: delay > 0);

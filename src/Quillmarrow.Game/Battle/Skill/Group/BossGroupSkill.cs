@@ -1,7 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The base of the enemies' chases and attack stages.</summary>
-[LoadsSkeletons("eft_ammo_115", "eft_ammo_2")]
+[LoadsSkeletons("eft_ammo_115", "eft_ammo_2", "eft_ammo_7")]
 public class BossGroupSkill : PatternGroupSkill
 {
     private const int RockKing = 3001;
