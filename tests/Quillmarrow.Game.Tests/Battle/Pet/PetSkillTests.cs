@@ -47,6 +47,7 @@ public sealed class PetSkillTests : GameTest
             { 33, "MonsterSkill103" },
             { 34, "MonsterSkill101" },
             { 35, "MonsterSkill275" },
+            { 36, "MonsterSkill106" },
         };
 
     [Theory]
@@ -353,7 +354,7 @@ public sealed class PetSkillTests : GameTest
         className switch
         {
             "MonsterSkill417" => new Vector3(290, -230, 0),
-            "MonsterSkill103" => new Vector3(70, -10, 0),
+            "MonsterSkill103" or "MonsterSkill106" => new Vector3(70, -10, 0),
             _ => new Vector3(300, -15, 0),
         };
 
