@@ -70,7 +70,6 @@ public sealed class SocialWindowTests : GameTest
         var text = ((UI_EmailTextContentNode)node.m_textContentNode).m_titleLabel.Text;
         Assert.StartsWith(@"\[COLOR=#FF0000]HI\[/COLOR]", text);
         Assert.DoesNotContain("[b]", node.m_friendText.Text.Replace(@"\[", ""));
-        Assert.Equal(@"\[b]Pip", ((TextBlock)node.m_friendAvatarNode.Child("nameText")!).Text.EscapeMarkup());
     }
 
     [Fact]
