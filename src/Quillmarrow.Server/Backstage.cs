@@ -56,6 +56,9 @@ public sealed class Backstage
     public int CountOf(int userId, string key) => _realm.Run(world => world.Require(userId).CountOf(key));
 
     /// <summary>The account's modules as a login would send them.</summary>
+    /// <summary>How many accounts the server holds, computers' among them.</summary>
+    public int AccountCount() => _realm.Run(world => world.Store.CountAccounts());
+
     public JsonNode Snapshot(int userId) => _realm.Run(world => Json.ToNode(world.Require(userId).Data));
 
     // A game that is already running hears of the change through the one push that may carry any change set.

@@ -90,13 +90,15 @@ public sealed record ServerLimits(
             })
         );
 
-    // Each second brings a tenth of a second's share, ten times a second, so that a steady client never waits.
+    // A share of ten or more a second comes back a tenth at a time, ten times a second, so that a steady client never
+    // waits; a smaller one a request at a time.
     private TokenBucketRateLimiterOptions Bucket(double perSecond) =>
         new()
         {
             TokenLimit = Burst,
-            TokensPerPeriod = Math.Max(1, (int)Math.Ceiling(perSecond / 10)),
-            ReplenishmentPeriod = TimeSpan.FromMilliseconds(100),
+            TokensPerPeriod = perSecond >= 10 ? (int)Math.Ceiling(perSecond / 10) : 1,
+            ReplenishmentPeriod =
+                perSecond >= 10 ? TimeSpan.FromMilliseconds(100) : TimeSpan.FromSeconds(1 / perSecond),
             QueueLimit = 0,
             AutoReplenishment = true,
         };

@@ -44,7 +44,7 @@ public sealed class LimitTests : IDisposable
     [Fact]
     public async Task An_address_that_sends_more_than_its_share_is_turned_away_until_its_share_comes_back()
     {
-        var server = Start(new ServerLimits(RequestsPerSecond: 10, Burst: 5));
+        var server = Start(new ServerLimits(RequestsPerSecond: 0.5, Burst: 5));
         var greedy = Client(server, "10.0.0.1");
         var turnedAway = 0;
         for (var i = 0; i < 8; i++)
@@ -56,16 +56,16 @@ public sealed class LimitTests : IDisposable
             {
                 turnedAway++;
             }
-        Assert.InRange(turnedAway, 2, 3);
+        Assert.Equal(3, turnedAway);
         Assert.Equal(0, (await Client(server, "10.0.0.2").Post("system/getAccessUrl", new { })).Ret);
-        await Task.Delay(700);
+        await Task.Delay(2100);
         Assert.Equal(0, (await greedy.Post("system/getAccessUrl", new { })).Ret);
     }
 
     [Fact]
     public async Task An_account_that_sends_more_than_its_share_is_answered_busy_without_its_turn()
     {
-        var server = Start(new ServerLimits(AccountRequestsPerSecond: 1, Burst: 3));
+        var server = Start(new ServerLimits(AccountRequestsPerSecond: 0.1, Burst: 3));
         var wren = await WireClient.Register(server.Address, "Wren", "10.0.0.1");
         _opened.Add(wren);
         List<int> answers = [];

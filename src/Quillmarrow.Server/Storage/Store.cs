@@ -30,6 +30,8 @@ internal sealed partial class Store(string folder) : Database(Path.Combine(folde
             state
         );
 
+    public int CountAccounts() => Ints("SELECT count(*) FROM accounts")[0];
+
     public int NextPlayerId() => Math.Max(FirstPlayerId, Ints("SELECT coalesce(max(id), 0) + 1 FROM accounts")[0]);
 
     public List<int> ComputerIds() => Ints("SELECT id FROM accounts WHERE id < @0 ORDER BY id", FirstPlayerId);

@@ -43,6 +43,9 @@ public sealed class PetSkillTests : GameTest
             { 29, "MonsterSkill417" },
             { 30, "MonsterSkill280" },
             { 31, "MonsterSkill292" },
+            { 32, "MonsterSkill277" },
+            { 33, "MonsterSkill103" },
+            { 34, "MonsterSkill101" },
         };
 
     [Theory]
@@ -168,6 +171,28 @@ public sealed class PetSkillTests : GameTest
         Assert.NotEqual(MonsterStatus.Skill, battle.Pet.status);
     }
 
+    [Theory]
+    [InlineData(30, "right", 150f)]
+    [InlineData(-45, "right", 225f)]
+    [InlineData(150, "left", 30f)]
+    [InlineData(60, "top", 300f)]
+    [InlineData(-120, "bottom", 120f)]
+    [InlineData(150, "right", null)] // already leaving that wall
+    [InlineData(-30, "top", null)]
+    public void The_shell_rebounds_from_the_wall_that_it_flies_into(float heading, string wall, float? leaves)
+    {
+        var velocity = new Vector2(
+            MathF.Cos(float.DegreesToRadians(heading)),
+            MathF.Sin(float.DegreesToRadians(heading))
+        );
+
+        var way = MonsterSkill277.reboundRadian(velocity * 10, wall);
+
+        Assert.Equal(leaves is null, way is null);
+        if (way is { } radian)
+            Assert.Equal(leaves!.Value, (float.RadiansToDegrees(radian) % 360 + 360) % 360, 0.5f);
+    }
+
     [Fact]
     public void A_ride_stopped_before_the_hero_is_aboard_undoes_only_what_was_done()
     {
@@ -275,9 +300,14 @@ public sealed class PetSkillTests : GameTest
         Assert.Equal(angle, SweepingShot.getCurrentAngle(bullet, seconds), tolerance: 0.01f);
     }
 
-    // Ahead of the pet, or, for the diver, at the bottom of its dive.
+    // Ahead of the pet; for the diver at the bottom of its dive, and within reach of a roar.
     private static Vector3 EnemyOffset(string className) =>
-        className == "MonsterSkill417" ? new Vector3(290, -230, 0) : new Vector3(300, -15, 0);
+        className switch
+        {
+            "MonsterSkill417" => new Vector3(290, -230, 0),
+            "MonsterSkill103" => new Vector3(70, -10, 0),
+            _ => new Vector3(300, -15, 0),
+        };
 
     private static (FiringRange Range, (object Hero, object Pet) AtRest) Arrive(int pet)
     {
@@ -334,6 +364,7 @@ public sealed class PetSkillTests : GameTest
             hero.visible,
             hero.invincibleCount,
             hero.combineMonster,
+            hero.presolveMonsterContactBossCount,
             hero.data.attackCooldownData.cooldown,
             Steered = box.listener == hero,
             AttackLocks = box.attackBox.disableCount,
@@ -351,6 +382,14 @@ public sealed class PetSkillTests : GameTest
             pet.lv2DefenseCount,
             pet.fixtureSensorCount,
             pet.disableCounterCount,
+            pet.currentLayer,
+            pet.fixAngleType,
+            WallPermits = (
+                pet.presolveContactCSLCount,
+                pet.presolveContactCSRCount,
+                pet.presolveContactCSTCount,
+                pet.presolveContactCSBCount
+            ),
             pet.maxLives,
             pet.unitData.attack,
             pet.collisionSize,

@@ -4,6 +4,7 @@ namespace GamePlay;
 /// Makes one or two false starts ("failCount"), charges up, and then plays its rounds one at a time, each waiting
 /// until every enemy called so far is gone. Meanwhile shots pass through it.
 /// </summary>
+[LoadsSkeletons(Effect)]
 public class GameBoyFirstSkill : GameBoySkill
 {
     private const string Effect = "eft_boss_1";
@@ -33,8 +34,8 @@ public class GameBoyFirstSkill : GameBoySkill
                     _timer.start(boss.setTrackByStatus(skillPrepareTrack));
                     requiredRounds.appendDelay = ChargeTime;
                     requiredRounds.start();
-                    addEffect("boss1", 50f / 30);
-                    addEffect("boss2", 55f / 30);
+                    playEffect("boss1", 50f / 30);
+                    playEffect("boss2", 55f / 30);
                     break;
                 case GameBoyFirstSkillStatus.Stay:
                     setStealth(true);
@@ -47,7 +48,7 @@ public class GameBoyFirstSkill : GameBoySkill
                     setStealth(false);
                     _timer.start(boss.setTrackByStatus(skillOverTrack));
                     _normalOver = true;
-                    addEffect("boss3", 0);
+                    playEffect("boss3", 0);
                     break;
             }
         }
@@ -128,7 +129,7 @@ public class GameBoyFirstSkill : GameBoySkill
             boss.removeStealth();
     }
 
-    private void addEffect(string animation, float delay)
+    private void playEffect(string animation, float delay)
     {
         if (boss.addSkeleton(Effect, (boss.sa?.zOrder ?? 0) + 1) is not { } effect)
             return;

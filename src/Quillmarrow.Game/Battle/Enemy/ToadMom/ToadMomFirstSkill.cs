@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Walks her path with a magic staff raised over her, and fires her rounds from its tip.</summary>
+[LoadsSkeletons(Staff)]
 public class ToadMomFirstSkill : ToadMomSkill
 {
     private const string Staff = "eft_ammo_118";
