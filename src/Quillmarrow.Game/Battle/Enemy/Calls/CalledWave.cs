@@ -20,7 +20,7 @@ public static class CalledWave
             activate["location"] = new LooseMap { ["x"] = point.X, ["y"] = point.Y };
             entry["activate"] = activate;
             adjust(entry);
-            if (entry["unitData"] is BossUnitData data)
+            if (entry.getObject("unitData") is BossUnitData data)
             {
                 var copy = (BossUnitData)data.copy();
                 copy.activateObj = new BossActivateObject(entry);
@@ -36,12 +36,18 @@ public static class CalledWave
     public static void changeLeaveChases(LooseMap entry, Action<LooseMap> change) =>
         changeFirst(entry, LeaveChaseKey, change);
 
-    /// <summary>Replaces the first element of every list under a key that contains <paramref name="part"/>.</summary>
+    /// <summary>
+    /// Replaces the first element of every list under a key that contains <paramref name="part"/>, in any case: an entry
+    /// names its skills with a stage in front, as "stage1SuicideSkill".
+    /// </summary>
     public static void changeFirst(LooseMap entry, string part, Action<LooseMap> change)
     {
         foreach (var key in entry.Keys.ToList())
         {
-            if (!key.Contains(part, StringComparison.Ordinal) || entry[key] is not LooseList { Count: > 0 } list)
+            if (
+                !key.Contains(part, StringComparison.OrdinalIgnoreCase)
+                || entry[key] is not LooseList { Count: > 0 } list
+            )
                 continue;
             var copy = new LooseList(list);
             var first = copy.getMap(0)?.copy() ?? [];
