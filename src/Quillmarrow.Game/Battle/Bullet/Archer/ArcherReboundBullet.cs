@@ -4,9 +4,12 @@ namespace GamePlay;
 /// An arrow that bounces off the screen's walls "count" times, dropping an arrowhead (its "child" settings) every
 /// "cooldown" seconds. Out of bounces, it flies on through the screen and is gone 2 s after it meets an outer wall.
 /// </summary>
-[LoadsSkeletons("eft_ammo_96", "eft_ammo_148", "eft_impact_43")]
+[LoadsSkeletons(CalmArrow, "eft_ammo_148", "eft_impact_43")]
 public class ArcherReboundBullet : BossBullet, ReboundObjectDelegate
 {
+    /// <summary>The archer's arrows while he is calm: the plain enemy shot, in the form of an arrow.</summary>
+    public const string CalmArrow = "eft_ammo_96";
+
     private ReboundObject? _reboundObject;
     private readonly StepTimer _timer = new();
     private int _currentCount;
@@ -51,7 +54,7 @@ public class ArcherReboundBullet : BossBullet, ReboundObjectDelegate
     {
         base.prepareCreate();
         _reboundObject = new ReboundObject(config) { unit = this, listener = this };
-        useSkeleton("eft_ammo_96", rageKey: "eft_ammo_148");
+        useSkeleton(CalmArrow, rageKey: "eft_ammo_148");
         deleteAnimeType = BulletDeleteAnimeType.None;
         triggerDamageAnimeString = $"eft_impact_43.impact{3.toCCRandomIndex() + 1}";
         maskType = BulletMaskType.NormalIgnoreSpecial;

@@ -1,7 +1,7 @@
 namespace GamePlay;
 
 /// <summary>An arrowhead that a bouncing arrow leaves hanging where it was, for "duration".</summary>
-[LoadsSkeletons("eft_ammo_96", "eft_ammo_148")]
+[LoadsSkeletons(ArcherReboundBullet.CalmArrow, "eft_ammo_148")]
 public class ArcherReboundChildBullet : BossBullet
 {
     public override void presolveDelete()
@@ -14,7 +14,7 @@ public class ArcherReboundChildBullet : BossBullet
     protected override void prepareCreate()
     {
         base.prepareCreate();
-        useSkeleton("eft_ammo_96", rageKey: "eft_ammo_148");
+        useSkeleton(ArcherReboundBullet.CalmArrow, rageKey: "eft_ammo_148");
         deleteAnimeType = BulletDeleteAnimeType.None;
         maskType = BulletMaskType.NormalIgnoreSpecial;
     }

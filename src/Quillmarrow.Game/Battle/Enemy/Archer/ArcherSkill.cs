@@ -5,7 +5,7 @@ namespace GamePlay;
 /// "call" for the helpers of an extra wave ("waveId"), who fly out from his bow along "curve" at "speed" and heal him
 /// by "cure" of his lives when they go.
 /// </summary>
-[LoadsSkeletons("eft_ammo_96", "eft_ammo_148")]
+[LoadsSkeletons(ArcherReboundBullet.CalmArrow, "eft_ammo_148")]
 public abstract class ArcherSkill : StagedAttack
 {
     protected override bool playsByStatus => true;
@@ -24,7 +24,7 @@ public abstract class ArcherSkill : StagedAttack
     protected override void updateShotBulletProperty(LooseMap parameters)
     {
         parameters["nodeFixAngle"] = parameters["bodyFixRadian"] = 0;
-        parameters.withLook(boss.isRage ? "eft_ammo_148" : "eft_ammo_96", "ammo6");
+        parameters.withLook(boss.isRage ? "eft_ammo_148" : ArcherReboundBullet.CalmArrow, "ammo6");
     }
 
     protected override void createOtherBullet(LooseMap bulletObj, string? key)
