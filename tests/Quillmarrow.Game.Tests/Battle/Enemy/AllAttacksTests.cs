@@ -32,6 +32,19 @@ public class AllAttacksTests : EnemyTest
         ("sirBolt", "stage1WarriorFirstSkill"),
         ("sirBolt", "stage1WarriorSecondSkill"),
         ("vesper", "stage1MageFirstSkill"),
+        ("rosetta", "stage1TangoFirstSkill"),
+        ("rosetta", "stage1TangoSecondSkill"),
+        ("rosetta", "stage2TangoThirdSkill"),
+        ("rosetta", "stage3TangoFourthSkill"),
+        ("mirelle", "stage1MiredWitchDance"),
+        ("mirelle", "stage1MiredWitchRotation"),
+        ("witchling", "stage1MiredWitchLeaveRotation"),
+        ("mamaGulp", "stage1ToadMomFirstSkill"),
+        ("mamaGulp", "stage1ToadMomSecondSkill"),
+        ("blip", "stage1GameBoyFirstSkill"),
+        ("croakwell", "stage1ToadKnightFirstSkill"),
+        ("croakwell", "stage1ToadKnightSecondSkill"),
+        ("jinglet", "stage1SnitchFirstSkill"),
         ("fletch", "stage1ArcherFirstSkill"),
         ("fletchBouncer", "stage1ArcherFirstSkill"),
         ("ribbit", "stage1FrogFirstSkill"),
@@ -52,7 +65,7 @@ public class AllAttacksTests : EnemyTest
         ("drizzle", "stage1WeathermanSecondSkill"),
     ];
 
-    /// <summary>The attacks whose every step a test stops in, from a later issue on.</summary>
+    /// <summary>The attacks that a test stops in each of their steps.</summary>
     private static readonly HashSet<string> Stepped =
     [
         "ArcherFirstSkill",
@@ -77,7 +90,14 @@ public class AllAttacksTests : EnemyTest
     public static IEnumerable<object[]> SteppedAttacks =>
         Users.Where(user => Stepped.Contains(ClassOf(user.Key))).Select(user => new object[] { user.Enemy, user.Key });
 
+    /// <summary>Attacks that go on until something stops them.</summary>
+    private static readonly string[] Endless = ["TangoFourthSkill"];
+
     public static IEnumerable<object[]> Attacks => Users.Select(user => new object[] { user.Enemy, user.Key });
+
+    /// <summary>Those that a figure of any kind can make, the snake's crossings being for the snake alone.</summary>
+    public static IEnumerable<object[]> PortableAttacks =>
+        Attacks.Where(attack => !ClassOf((string)attack[1]).StartsWith("Snake", StringComparison.Ordinal));
 
     [Fact]
     public void Every_attack_class_has_an_enemy_that_uses_it() =>
@@ -111,6 +131,13 @@ public class AllAttacksTests : EnemyTest
             var before = Holdings(enemy);
             var attack = Begin(enemy, key);
 
+            if (Endless.Contains(ClassOf(key)))
+            {
+                Battle.Run(15);
+                Assert.False(attack is not { stopped: false });
+                enemy.deleteLater = true;
+                continue;
+            }
             Battle.RunUntil(() => attack is not { stopped: false }, 15);
 
             if (!enemy.waitingDelete)
@@ -126,7 +153,7 @@ public class AllAttacksTests : EnemyTest
     [MemberData(nameof(Attacks))]
     public void Stopped_half_way_it_gives_back_what_it_took(string name, string key)
     {
-        foreach (var seconds in new[] { 0.2, 0.95 })
+        foreach (var seconds in new[] { 0.2, 0.95, 2.5, 4.5 })
         {
             var enemy = Idle(name);
             var before = Holdings(enemy);
@@ -143,6 +170,25 @@ public class AllAttacksTests : EnemyTest
             Assert.Null(enemy.nextAction);
             enemy.deleteLater = true;
         }
+    }
+
+    // A figure that has none of the attack's tracks: each of them takes no time.
+    [Theory]
+    [MemberData(nameof(PortableAttacks))]
+    public void It_ends_without_its_tracks(string name, string key)
+    {
+        var enemy = Idle(name, "'robotIndex':2001,");
+        var before = Holdings(enemy);
+        var attack = Begin(enemy, key);
+        if (Endless.Contains(ClassOf(key)))
+            Battle.Run(3);
+        else
+            Battle.RunUntil(() => attack is not { stopped: false }, 15);
+
+        enemy.removeSkills();
+        Battle.RunFrames(2);
+        if (!enemy.waitingDelete)
+            Assert.Equal(before, Holdings(enemy));
     }
 
     [Theory]
@@ -182,21 +228,6 @@ public class AllAttacksTests : EnemyTest
             Assert.Null(enemy.nextAction);
             enemy.deleteLater = true;
         }
-    }
-
-    [Theory]
-    [MemberData(nameof(SteppedAttacks))]
-    public void It_ends_on_an_enemy_that_has_none_of_its_tracks(string name, string key)
-    {
-        // A flitter's figure has no animation for any family's attack.
-        var enemy = Idle(name, robotIndex: 2001);
-        var before = Holdings(enemy);
-        var attack = Begin(enemy, key);
-
-        Battle.RunUntil(() => attack is not { stopped: false }, 25);
-
-        if (!enemy.waitingDelete)
-            Assert.Equal(before, Holdings(enemy));
     }
 
     /// <summary>The step of an attack: the "status" that its own class declares, or else the one it inherits.</summary>
@@ -240,10 +271,9 @@ public class AllAttacksTests : EnemyTest
         return enemy.waitingDelete ? null : Assert.IsAssignableFrom<Skill>(TestBattle.SkillOf(enemy, ClassOf(key)));
     }
 
-    private Boss Idle(string name, int? robotIndex = null)
+    private Boss Idle(string name, string changes = "")
     {
-        var kind = robotIndex is { } index ? $"'robotIndex':{index}," : "";
-        var enemy = Battle.SpawnEnemy(name, $"{{{kind}'activate':{{'delay':0,'location':{{'x':20,'y':9}}}}}}");
+        var enemy = Battle.SpawnEnemy(name, $"{{{changes}'activate':{{'delay':0,'location':{{'x':20,'y':9}}}}}}");
         Battle.RunUntil(enemy.checkWhetherActivate, 5);
         Battle.RunFrames(2);
         enemy.removeSkills();

@@ -8,6 +8,7 @@ public abstract class StagedAttack : StageCounter
 {
     private int _segment;
     private float _currentEffectTime;
+    private bool _roundsEndedEarly;
 
     public AttackStatus status { get; private set; }
 
@@ -20,11 +21,22 @@ public abstract class StagedAttack : StageCounter
     /// <summary>Lets the main track finish its loop before the recovery.</summary>
     protected virtual bool endsWithLoop => true;
 
-    /// <summary>Plays the tracks in their "Rage" form while the enemy is enraged.</summary>
+    /// <summary>Begins with the wind-up track; without one the attack opens with its rounds.</summary>
+    protected virtual bool windsUp => true;
+
+    /// <summary>Ends with the recovery track; without one it ends as the main track finishes its loop.</summary>
+    protected virtual bool recovers => true;
+
+    /// <summary>Plays the "Rage" form of its tracks while the enemy rages.</summary>
     protected virtual bool playsByStatus => false;
 
-    /// <summary>Has a wind-up and a recovery track; without them the attack is all main track.</summary>
-    protected virtual bool hasWindUp => true;
+    /// <summary>Holds the attack after its rounds for as long as <see cref="busy"/>: by default, while it walks.</summary>
+    protected virtual bool waitsAfterRounds => walksPath;
+
+    protected virtual bool busy => _pathObject?.isDone() == false;
+
+    /// <summary>Starts its rounds with the main track. An attack that lays its bullets out by itself does not.</summary>
+    protected virtual bool firesRounds => true;
 
     /// <summary>The rounds begin with the wind-up, rather than with the main track.</summary>
     protected virtual bool firesFromPrepare => false;
@@ -38,15 +50,6 @@ public abstract class StagedAttack : StageCounter
     /// <summary>The family's attack runs steps of its own, and uses only the family's bullets from this machine.</summary>
     protected virtual bool hasOwnSteps => false;
 
-    /// <summary>Holds the attack after its rounds until the family has nothing more to wait for.</summary>
-    protected virtual bool canRecover() => true;
-
-    /// <summary>What a family does on entering a step, after the machine has done its part.</summary>
-    protected virtual void entered(AttackStatus next) { }
-
-    /// <summary>Called before each play of the main track, the replays included.</summary>
-    protected virtual void beforeMainTrack() { }
-
     private int segmentCount => hasSegments ? _config.getList("round")?.Count ?? 0 : 1;
 
     public override void startWithUnit(Unit unit)
@@ -55,11 +58,8 @@ public abstract class StagedAttack : StageCounter
         if (hasOwnSteps)
             return;
         prepareAttack();
-        enter(AttackStatus.Prepare);
+        enter(windsUp ? AttackStatus.Prepare : AttackStatus.Stay);
     }
-
-    /// <summary>What a family settles once, before the wind-up: the variant of its animations, say.</summary>
-    protected virtual void prepareAttack() { }
 
     public override void update(float dt)
     {
@@ -81,11 +81,14 @@ public abstract class StagedAttack : StageCounter
                 if (status == AttackStatus.Stay && replaysTrack && _timer.tick(dt))
                     playMainTrack();
                 break;
-            case AttackStatus.Wait when _pathObject?.isDone() != false && canRecover():
+            case AttackStatus.Wait when !busy:
                 enter(_segment < segmentCount ? AttackStatus.Stay : AttackStatus.StayOver);
                 break;
             case AttackStatus.StayOver when _timer.tick(dt):
-                enter(AttackStatus.Over);
+                if (recovers)
+                    enter(AttackStatus.Over);
+                else
+                    _normalOver = true;
                 break;
             case AttackStatus.Over when _timer.tick(dt):
                 _normalOver = true;
@@ -109,16 +112,20 @@ public abstract class StagedAttack : StageCounter
         if (status == AttackStatus.Prepare)
             _roundsEndedEarly = true;
         else
-            enter(walksPath || holds ? AttackStatus.Wait : AttackStatus.StayOver);
+            enter(waitsAfterRounds ? AttackStatus.Wait : AttackStatus.StayOver);
     }
 
-    /// <summary>Plays one of the attack's tracks, in its rage form if the family asks for that.</summary>
+    /// <summary>What a family settles once, before the wind-up: the variant of its animations, say.</summary>
+    protected virtual void prepareAttack() { }
+
+    /// <summary>What a family does as the attack enters a step, after the step's own action.</summary>
+    protected virtual void entered(AttackStatus next) { }
+
+    /// <summary>Called before each play of the main track, the replays included.</summary>
+    protected virtual void beforeMainTrack() { }
+
     protected float playTrack(string track, bool force = false) =>
         playsByStatus ? boss.setTrackByStatus(track, force) : boss.setTrack(track, force);
-
-    private bool _roundsEndedEarly;
-
-    private bool holds => !canRecover();
 
     private void enter(AttackStatus next)
     {
@@ -127,13 +134,13 @@ public abstract class StagedAttack : StageCounter
         _timer.start(
             next switch
             {
-                AttackStatus.Prepare when hasWindUp => playTrack(skillPrepareTrack),
+                AttackStatus.Prepare => playTrack(skillPrepareTrack),
                 AttackStatus.StayOver when replaysTrack => restOfPlay,
                 AttackStatus.StayOver when endsWithLoop => LoopTime.remaining(
                     _currentEffectTime,
                     boss.getTrackAnimateDelay(boss.track)
                 ),
-                AttackStatus.Over when hasWindUp => playTrack(skillOverTrack),
+                AttackStatus.Over => playTrack(skillOverTrack),
                 _ => 0,
             }
         );
@@ -153,7 +160,7 @@ public abstract class StagedAttack : StageCounter
     {
         var index = hasSegments ? _segment : -1;
         _segment++;
-        if (!firesFromPrepare)
+        if (firesRounds && !firesFromPrepare)
             requiredRounds.start(index);
         playMainTrack();
         if (walksPath)

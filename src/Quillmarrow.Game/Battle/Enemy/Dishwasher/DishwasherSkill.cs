@@ -43,7 +43,10 @@ public abstract class DishwasherSkill : StagedAttack
 
     protected override bool firesFromPrepare => true;
 
-    protected override bool canRecover() => _sunlights.TrueForAll(static sunlight => sunlight.waitingDelete);
+    // It waits for its beams of sunlight to fade, as well as for its walk to end.
+    protected override bool waitsAfterRounds => true;
+
+    protected override bool busy => base.busy || !_sunlights.TrueForAll(static sunlight => sunlight.waitingDelete);
 
     protected override void entered(AttackStatus next)
     {
