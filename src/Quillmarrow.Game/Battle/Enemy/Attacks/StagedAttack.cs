@@ -82,7 +82,11 @@ public abstract class StagedAttack : StageCounter
         );
         if (next == AttackStatus.Stay)
             startSegment();
+        entered(next);
     }
+
+    /// <summary>Where a family acts as the attack enters a step.</summary>
+    protected virtual void entered(AttackStatus next) { }
 
     private void startSegment()
     {
