@@ -32,6 +32,17 @@ public class AllAttacksTests : EnemyTest
         ("sirBolt", "stage1WarriorFirstSkill"),
         ("sirBolt", "stage1WarriorSecondSkill"),
         ("vesper", "stage1MageFirstSkill"),
+        ("brinebeard", "stage1VikingFirstSkill"),
+        ("brinebeard", "stage1VikingSecondSkill"),
+        ("brinebeard", "stage2VikingThirdSkill"),
+        ("kitsune", "stage1NinjaFirstSkill"),
+        ("kitsune", "stage1NinjaSecondSkill"),
+        ("kitsune", "stage1NinjaThirdSkill"),
+        ("lamplighter", "stage1OldDaddyFirstSkill"),
+        ("lamplighter", "stage1OldDaddySecondSkill"),
+        ("trill", "stage1TheSingerFirstSkill"),
+        ("trill", "stage1TheSingerSecondSkill"),
+        ("trill", "stage3TheSingerThirdSkill"),
     ];
 
     public static IEnumerable<object[]> Attacks => Users.Select(user => new object[] { user.Enemy, user.Key });

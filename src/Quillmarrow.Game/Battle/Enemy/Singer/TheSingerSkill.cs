@@ -41,6 +41,9 @@ public abstract class TheSingerSkill : StagedAttack
 
     public TheSingerSkillEffectNode? effectNode => _effectNode;
 
+    /// <summary>The stage hurts as the singer's touch does, unless the attack has a "number" of its own.</summary>
+    public override LooseMap? numberConfig => base.numberConfig ?? (field ??= Unit.getNumberObject());
+
     /// <summary>The stage hurts the hero who is off the figures.</summary>
     public bool checkPatterns
     {
@@ -172,13 +175,13 @@ public abstract class TheSingerSkill : StagedAttack
         }
     }
 
-    /// <summary>Lays a figure on the stage's floor grid.</summary>
+    /// <summary>Lays a figure on the stage's floor grid. Without a stage there is no grid to lay it on.</summary>
     public void createPatternBullet(LooseMap bulletObj)
     {
+        if (boss.getOtherInfo(TheSingerDisplay.TheSingerDisplayGridSize) is not Vector2 { X: > 0, Y: > 0 } size)
+            return;
         var bullet = bulletObj.copy();
-        bullet["gridSize"] = boss.getOtherInfo(TheSingerDisplay.TheSingerDisplayGridSize) is Vector2 size
-            ? size.toV3()
-            : Vector3.Zero;
+        bullet["gridSize"] = size.toV3();
         bullet["parent"] = ShowTag.BattleSpaceBackgroundInterNode;
         bullet["zOrder"] = Floor.EleventhFloor;
         updateBulletProperty(bullet, "pattern");

@@ -1,0 +1,176 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle.Enemy;
+
+/// <summary>The bosses with bodies, stages and shows of their own: the viking, the ninja, the old daddy and the singer.</summary>
+public class StageBossTests : EnemyTest
+{
+    public static TheoryData<string, string> Attacks =>
+        new()
+        {
+            { "brinebeard", "stage1VikingFirstSkill" },
+            { "brinebeard", "stage1VikingSecondSkill" },
+            { "brinebeard", "stage2VikingThirdSkill" },
+            { "kitsune", "stage1NinjaFirstSkill" },
+            { "kitsune", "stage1NinjaSecondSkill" },
+            { "kitsune", "stage1NinjaThirdSkill" },
+            { "lamplighter", "stage1OldDaddyFirstSkill" },
+            { "lamplighter", "stage1OldDaddySecondSkill" },
+            { "trill", "stage1TheSingerSecondSkill" },
+            { "trill", "stage3TheSingerThirdSkill" },
+        };
+
+    // A plain minion has none of the tracks, bones, ship or stage: a ship attack must not wait for a ship forever.
+    [Theory]
+    [MemberData(nameof(Attacks))]
+    public void An_attack_ends_on_a_kind_without_its_tracks_or_displays(string name, string key)
+    {
+        var enemy = Idle(name, "'robotIndex':2001,");
+        var attack = Begin(enemy, key);
+
+        Battle.RunUntil(() => attack.stopped, 20);
+
+        Assert.True(attack.stopped);
+    }
+
+    [Fact]
+    public void The_stage_warns_a_hero_off_its_figures_and_hurts_them_every_damage_delay()
+    {
+        const string Number = "{'delay':30,'bullet':['dart']}";
+        var enemy = Idle(
+            "trill",
+            $"'stage1TheSingerFirstSkill':[{{'damageDelay':3,'round':[{Number}],'bullet':{{'dart':{{'type':'aim'}}}}}}],"
+        );
+        var attack = (TheSingerSkill)Begin(enemy, "stage1TheSingerFirstSkill");
+        Battle.RunUntil(() => attack.status == AttackStatus.Stay, 5);
+        Assert.NotNull(attack.effectNode);
+
+        Battle.Run(2.0);
+        Assert.NotEqual(TheSingerSkillEffectStatus.Warning, attack.effectNode.status);
+        Battle.Run(0.2);
+        Assert.Equal(TheSingerSkillEffectStatus.Warning, attack.effectNode.status);
+        var fuel = Battle.Fuel;
+        Battle.Run(0.9);
+        Assert.Equal(TheSingerSkillEffectStatus.Bomb, attack.effectNode.status);
+        Assert.True(fuel - Battle.Fuel > 1, "the stage's damage");
+        Battle.Run(2.1);
+        Assert.Equal(TheSingerSkillEffectStatus.Warning, attack.effectNode.status);
+
+        enemy.removeSkills();
+        Battle.RunFrames(2);
+        Assert.Null(attack.effectNode);
+    }
+
+    [Fact]
+    public void A_figure_on_the_floor_keeps_safe_only_who_stands_inside_it()
+    {
+        var enemy = Idle("trill");
+        var heart = (TheSingerPatternBullet)
+            Battle.Shoot(
+                nameof(TheSingerHeartBullet),
+                enemy,
+                Vector3.Zero,
+                Map(
+                    "{'location':[{'x':8,'y':7.3},{'x':12,'y':7.3}],'time':[5,5],'speed':2,'gridSize':{'x':32,'y':32},"
+                        + "'parent':'BattleSpaceBackgroundInterNodeTag'}"
+                )
+            );
+        Battle.Run(1);
+
+        var areas = Assert.IsType<List<List<Vector3>>>(heart.patternAreas);
+        Assert.NotEmpty(areas);
+        Assert.True(TheSingerSkill.testPoint(new Vector3(8, 7.3f, 0).toMP(), areas));
+        Assert.False(TheSingerSkill.testPoint(new Vector3(8, 12, 0).toMP(), areas));
+        Assert.False(TheSingerSkill.testPoint(Vector3.Zero, []));
+    }
+
+    [Fact]
+    public void The_old_daddys_dark_goes_with_him_if_he_leaves_during_his_entrance()
+    {
+        var enemy = Battle.SpawnEnemy("lamplighter", "{'activate':{'delay':0,'location':{'x':20,'y':9}}}");
+        Battle.Run(0.5);
+        var layer = enemy.getLayer(ShowTag.BattleBackAnimateNode);
+        Assert.Contains(layer.childrenArray, node => node is CCNodeColor);
+
+        enemy.deleteLater = true;
+        Battle.Run(2.5);
+
+        Assert.DoesNotContain(layer.childrenArray, node => node is CCNodeColor);
+    }
+
+    [Fact]
+    public void Hurt_hard_during_an_attack_the_ninja_leaves_a_decoy_ends_its_attack_and_hides()
+    {
+        var ninja = Idle("kitsune");
+        var attack = Begin(ninja, "stage1NinjaFirstSkill");
+        ninja.runFixNextFuncs();
+        var display = (NinjaDisplay)TestBattle.SkillOf(ninja, nameof(NinjaDisplay))!;
+        ninja.chaseMgr.triggerSkill();
+        Battle.RunFrames();
+        display.status = NinjaDisplayStatus.Stay;
+
+        Wound(ninja, ninja.maxLives * 0.13f);
+        Battle.RunFrames(2);
+
+        Assert.True(attack.stopped);
+        Assert.Single(Battle.Units<NinjaStandInBullet>());
+        Assert.True(display.isStealth);
+        Assert.False(ninja.visible);
+    }
+
+    // The ninja changes stage first, and its transform chase then takes the form of the stage that it has come into.
+    [Fact]
+    public void Into_an_odd_stage_the_ninja_cloaks_and_ignores_bullets_until_its_shadow_steps_out()
+    {
+        var ninja = Idle("kitsune");
+        var bullets = ninja.ignoreBulletCount;
+        ninja.stage = 2;
+        ninja.stage = 1;
+        var chase = Battle.StartSkill(ninja, nameof(NinjaTransformChase), tag: CommonDefine.Transform)!;
+        Battle.Run(0.7);
+        Assert.Null(CloakOf(ninja));
+        Battle.Run(0.1);
+        Assert.NotNull(CloakOf(ninja));
+        Battle.RunUntil(() => chase.stopped, 5);
+        Assert.Equal(bullets + 1, ninja.ignoreBulletCount);
+        Assert.False(ninja.visible);
+
+        ninja.nextAction = null;
+        Battle.RunFrames();
+        ninja.removeSkills();
+        ninja.stage = 2;
+        var prepare = Battle.StartSkill(ninja, nameof(NinjaPrepareChase), tag: CommonDefine.Transform)!;
+        Battle.RunUntil(() => prepare.stopped, 5);
+
+        Assert.Equal(bullets, ninja.ignoreBulletCount);
+        Assert.True(ninja.visible);
+    }
+
+    private static SkeletonAnimation? CloakOf(Boss ninja) =>
+        ninja
+            .getLayer(ShowTag.BattleSpaceBackgroundInterNode)
+            .childrenArray.OfType<SkeletonAnimation>()
+            .FirstOrDefault(node => node.skeletonDataAsset.name == "eft_boss_9");
+
+    private Skill Begin(Boss enemy, string key)
+    {
+        enemy.stage = key["stage".Length] - '0';
+        enemy.runFixNextFuncs();
+        enemy.counterMgr.setNextSkill(key, enemy.stageString);
+        enemy.triggerCounter();
+        Battle.RunFrames();
+        return Assert.IsAssignableFrom<Skill>(TestBattle.SkillOf(enemy, key["stage1".Length..]));
+    }
+
+    private Boss Idle(string name, string changes = "")
+    {
+        var enemy = Battle.SpawnEnemy(name, $"{{{changes}'activate':{{'delay':0,'location':{{'x':20,'y':9}}}}}}");
+        Battle.RunUntil(enemy.checkWhetherActivate, 5);
+        Battle.RunFrames(2);
+        enemy.removeSkills();
+        enemy.nextAction = null;
+        enemy.removeLinearVelocity();
+        Battle.RunFrames(2);
+        return enemy;
+    }
+}
