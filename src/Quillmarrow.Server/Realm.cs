@@ -13,6 +13,7 @@ internal sealed class Realm : IDisposable
     private readonly ServerOptions _options;
     private readonly GameConfig _config;
     private readonly Store _store;
+    private readonly FolderLock _folderLock;
     private readonly Random _random;
     private Maintenance? _maintenance;
     private long _nextSweep;
@@ -23,7 +24,16 @@ internal sealed class Realm : IDisposable
         _options = options;
         _random = options.Seed is { } seed ? new Random(seed) : new Random();
         var config = Task.Run(() => new GameConfig(Path.Combine(options.ContentFolder, "config")));
-        _store = new Store(options.DataFolder);
+        _folderLock = FolderLock.Take(options.DataFolder);
+        try
+        {
+            _store = new Store(options.DataFolder);
+        }
+        catch
+        {
+            _folderLock.Dispose();
+            throw;
+        }
         try
         {
             _config = config.GetAwaiter().GetResult();
@@ -32,6 +42,7 @@ internal sealed class Realm : IDisposable
         catch
         {
             _store.Dispose();
+            _folderLock.Dispose();
             throw;
         }
     }
@@ -120,6 +131,7 @@ internal sealed class Realm : IDisposable
         _turn.Wait();
         _closed = true;
         _store.Dispose();
+        _folderLock.Dispose();
         _turn.Release();
     }
 

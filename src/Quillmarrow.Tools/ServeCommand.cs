@@ -49,6 +49,16 @@ internal sealed class ServeCommand : IToolCommand
                     Log.Error($"{taken.Message} Stop it, or name another address with --urls.");
                     return 1;
                 }
+                catch (BadAddressException bad)
+                {
+                    Log.Error(bad.Message);
+                    return 1;
+                }
+                catch (Server.Storage.FolderInUseException inUse)
+                {
+                    Log.Error($"{inUse.Message} Stop it, or name another folder with --data.");
+                    return 1;
+                }
                 catch (Exception error) when (Server.Storage.Database.IsDiskTrouble(error))
                 {
                     Log.Error(
@@ -61,6 +71,15 @@ internal sealed class ServeCommand : IToolCommand
                 {
                     Log.Error(
                         $"The server's data in {options.DataFolder} is damaged and cannot be read; put back a copy. ({error.Message})"
+                    );
+                    return 1;
+                }
+                // Its rules came with the game, and only a new copy of the game mends them.
+                catch (Exception error)
+                    when (Game.Foundation.DiskTroubleException.GameFilesOf(error, options.ContentFolder) is not null)
+                {
+                    Log.Error(
+                        $"Some of the game's own files in {options.ContentFolder} are damaged or missing, so the server cannot start. Install the game again. ({error.Message})"
                     );
                     return 1;
                 }

@@ -30,7 +30,13 @@ internal static class BattleModule
         var team = ReportedTeam(request);
         var killTimes = sent.Optional<Dictionary<int, double>>("bossKillTimes") ?? [];
         Refusal.Unless(killTimes.Values.All(seconds => seconds is > 0 and <= MaxKillSeconds), ErrorCode.Parameter);
-        RankModule.Submit(player, team, score, killTimes);
+        var areaBosses = mode.KillBossReward.Select(step => step.RobotIndex).ToHashSet();
+        RankModule.Submit(
+            player,
+            team,
+            score,
+            RankModule.Credible(player.World.Config.BossRanks, killTimes, areaBosses, kills)
+        );
 
         var earned = mode.Rewards.Concat(
             mode.KillBossReward.Where(step => kills >= step.MaxCount).Select(step => step.RewardId)
