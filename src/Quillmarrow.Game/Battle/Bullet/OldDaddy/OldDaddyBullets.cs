@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The looks of the old daddy's bullets.</summary>
+[LoadsSkeletons(Shot, Crack, Sunlight, SunlightImpact)]
 public static class OldDaddyBullets
 {
     public const string Shot = "eft_ammo_103";

@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The look that every bullet of the viking shares.</summary>
+[LoadsSkeletons(Look, RageLook)]
 public static class VikingBullets
 {
     public const string Look = "eft_ammo_74";
