@@ -146,6 +146,33 @@ public class StageBossTests : EnemyTest
         Assert.True(ninja.visible);
     }
 
+    [Fact]
+    public void The_warning_grid_snaps_its_block_of_cells_to_the_corner_nearest_the_hero()
+    {
+        var enemy = Idle("trill");
+        enemy.setOtherInfo(TheSingerDisplay.TheSingerDisplayGridSize, new Vector2(32, 32));
+        var grid = TheSingerSkillNode.create();
+        enemy.getLayer(ShowTag.BattleForeSkeletonNode).addChild(grid);
+        grid.unit = enemy;
+        Battle.Hero.placeAtRest(new Vector3(100, 200, 0));
+        Battle.RunFrames();
+
+        Assert.Equal(9, grid.cells.Count);
+        grid.inPatterns = true;
+        grid.inPatterns = false;
+        Assert.Equal(TheSingerSkillNodeStatus.Prepare, grid.status);
+        grid.updateNode(0);
+        var corner = grid.getGridAtPoint(Battle.Hero.getAnimateBodyCenter());
+        Assert.Equal(corner - new Vector3(32, 32, 0), grid.position);
+
+        grid.status = TheSingerSkillNodeStatus.Bomb;
+        Assert.Equal(TheSingerSkillNodeStatus.Prepare, grid.status);
+        grid.status = TheSingerSkillNodeStatus.Warning;
+        grid.inPatterns = true;
+        Assert.Equal(TheSingerSkillNodeStatus.None, grid.status);
+        Assert.False(grid.visible);
+    }
+
     private static SkeletonAnimation? CloakOf(Boss ninja) =>
         ninja
             .getLayer(ShowTag.BattleSpaceBackgroundInterNode)
