@@ -59,6 +59,29 @@ public class StageBossTests : EnemyTest
         enemy.removeSkills();
         Battle.RunFrames(2);
         Assert.Null(attack.effectNode);
+
+        // The warning is taken again from the pool, and starts afresh rather than where the last attack left it: a hero
+        // who is off the figures from the start sees nothing until the first warning.
+        enemy.nextAction = null;
+        var again = (TheSingerSkill)Begin(enemy, "stage1TheSingerFirstSkill");
+        Battle.RunUntil(() => again.status == AttackStatus.Stay, 5);
+        Assert.Equal(TheSingerSkillEffectStatus.None, again.effectNode?.status);
+        Assert.False(again.effectNode?.visible);
+    }
+
+    [Fact]
+    public void The_vikings_ship_attack_fires_with_the_salvo_and_recovers_once_the_ship_has_gone()
+    {
+        var viking = Idle("brinebeard");
+        var ship = (VikingDisplay)TestBattle.SkillOf(viking, nameof(VikingDisplay))!;
+        var attack = (VikingSecondSkill)Begin(viking, "stage1VikingSecondSkill");
+        Assert.Equal(VikingDisplayShipStatus.In, ship.status);
+
+        Battle.RunUntil(() => attack.status == VikingSecondSkillStatus.Stay, 10);
+        Assert.Equal(VikingDisplayShipStatus.Shot, ship.status);
+        Battle.RunUntil(() => attack.status == VikingSecondSkillStatus.Over || attack.stopped, 15);
+
+        Assert.Equal(VikingDisplayShipStatus.None, ship.status);
     }
 
     [Fact]
