@@ -30,7 +30,11 @@ public sealed class GameServer : IDisposable
         Task.Run(async () =>
         {
             var opening = Task.Run(() => new Realm(options));
-            var web = WebHost.Create(options.Url, async http => await Endpoints.Serve(http, await opening));
+            var web = WebHost.Create(
+                options.Url,
+                async http => await Endpoints.Serve(http, await opening),
+                options.Limits
+            );
             var listening = web.StartAsync();
             try
             {

@@ -34,10 +34,22 @@ internal sealed class ServeCommand : IToolCommand
                     Log.Error(refused.Message);
                     return 1;
                 }
+                ServerLimits limits;
+                try
+                {
+                    limits = ServerLimits.Read(folder);
+                }
+                catch (Exception error)
+                    when (error is InvalidDataException or IOException or UnauthorizedAccessException)
+                {
+                    Log.Error($"The server's limits cannot be read: {error.Message}");
+                    return 1;
+                }
                 var options = new ServerOptions(ContentFolder.Root, folder)
                 {
                     Url = arguments.GetRequiredValue(urls),
                     Development = arguments.GetValue(development),
+                    Limits = limits,
                 };
                 GameServer server;
                 try

@@ -95,14 +95,16 @@ public sealed class AccessTests : ServerTest
     public async Task Only_its_secret_opens_an_account_and_neither_secret_nor_token_is_stored()
     {
         var wren = await Join();
-        await wren.Do("user/bindThirdId", new { ThirdType = "facebook", ThirdId = "wren" });
+        var network = (await wren.Post("network/signIn", new { })).Data!;
+        var wrenId = (string)network["id"]!;
+        await wren.Do("user/bindThirdId", new { ThirdType = "facebook", ThirdId = wrenId });
         (object Sent, ErrorCode Code)[] attempts =
         [
             (new { wren.UserId }, ErrorCode.LoginNotAllowed),
             (new { wren.UserId, Secret = "guess" }, ErrorCode.LoginNotAllowed),
             (new { UserId = 1, Secret = "" }, ErrorCode.LoginNotAllowed),
             (new { UserId = 4242, wren.Secret }, ErrorCode.UserNotFound),
-            (new { ThirdType = "facebook", ThirdId = "wren" }, ErrorCode.UserNotFound),
+            (new { ThirdType = "facebook", ThirdId = wrenId }, ErrorCode.UserNotFound),
         ];
         foreach (var route in new[] { "user/login", "user/getSocketToken" })
         foreach (var (sent, code) in attempts)
@@ -116,6 +118,7 @@ public sealed class AccessTests : ServerTest
         Assert.Contains("Wren", stored);
         Assert.DoesNotContain(wren.Secret, stored);
         Assert.DoesNotContain(token[^40..], stored);
+        Assert.DoesNotContain((string)network["token"]!, stored);
     }
 
     [Fact]

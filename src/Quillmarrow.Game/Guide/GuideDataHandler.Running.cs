@@ -19,11 +19,13 @@ public sealed partial class GuideDataHandler
             SaveGuideToDataBase(guideData);
     }
 
-    /// <summary>Tries these guides even while another is running, which one of them then replaces.</summary>
+    /// <summary>Tries these guides in turn, until one starts; none starts while another runs.</summary>
     public void AssignGuideTrigger(IEnumerable<int> guideIds)
     {
         foreach (var id in guideIds)
         {
+            if (IsGuiding)
+                return;
             if (GetGuideInstanceData(id) is { UserData.Complete: false } guide)
                 CheckGuideTrigger(guide);
         }

@@ -3,35 +3,42 @@ namespace Quillmarrow.Game.Guide;
 /// <summary>Makes the steps and triggers that the configuration names. An unknown name is an error, and gives null.</summary>
 public static class GuideObjectFactory
 {
-    private static readonly Dictionary<string, Type> Classes = typeof(GuideStep)
-        .Assembly.GetTypes()
-        .Where(type =>
-            !type.IsAbstract && (type.IsSubclassOf(typeof(GuideStep)) || type.IsSubclassOf(typeof(GuideTrigger)))
-        )
-        .ToDictionary(type => type.Name);
+    private static readonly Dictionary<string, Func<GuideStep>> Steps = new(StepCatalogue.Steps);
+    private static readonly Dictionary<string, Func<GuideTrigger>> Triggers = new(TriggerCatalogue.Triggers);
+
+    public static IEnumerable<string> StepNames => Steps.Keys;
+    public static IEnumerable<string> TriggerNames => Triggers.Keys;
 
     public static GuideStep? NewGuideStep(LooseMap stepConfig, GuideData guideData)
     {
-        var step = Create<GuideStep>(stepConfig.Text("instanceName"), guideData);
-        step?.Init(stepConfig, guideData);
+        var name = stepConfig.Text("instanceName");
+        var step = Create(Steps, name, guideData);
+        step?.Init(name, stepConfig, guideData);
         return step;
     }
 
     public static GuideTrigger? NewGuideTrigger(string triggerName, GuideData guideData)
     {
-        var trigger = Create<GuideTrigger>(triggerName, guideData);
-        trigger?.Init(guideData);
+        var trigger = Create(Triggers, triggerName, guideData);
+        trigger?.Init(triggerName, guideData);
         return trigger;
     }
 
     /// <summary>Lets a test add a class of its own.</summary>
-    internal static void Register<T>() => Classes[typeof(T).Name] = typeof(T);
+    internal static void Register<T>()
+        where T : new()
+    {
+        if (typeof(T).IsSubclassOf(typeof(GuideStep)))
+            Steps[typeof(T).Name] = () => (GuideStep)(object)new T();
+        else
+            Triggers[typeof(T).Name] = () => (GuideTrigger)(object)new T();
+    }
 
-    private static T? Create<T>(string name, GuideData guide)
+    private static T? Create<T>(Dictionary<string, Func<T>> table, string name, GuideData guide)
         where T : class
     {
-        if (Classes.TryGetValue(name, out var type) && Activator.CreateInstance(type) is T made)
-            return made;
+        if (table.TryGetValue(name, out var make))
+            return make();
         Log.Error(
             $"Guide {guide.GuideId} ({guide.Config.Text("name")}) names the {typeof(T).Name} \"{name}\", which does not exist."
         );

@@ -30,8 +30,12 @@ public abstract class GuideStep
     public bool IsGotoAnything => GotoResourceName == GuideStepResourceNameAnything;
     public bool IsCurrentAnything => CurrentResourceName == GuideStepResourceNameAnything;
 
-    public void Init(LooseMap stepConfig, GuideData guideData)
+    /// <summary>The name by which the configuration made the step.</summary>
+    public string Name { get; private set; } = "";
+
+    public void Init(string name, LooseMap stepConfig, GuideData guideData)
     {
+        Name = name;
         (Config, GuideData) = (stepConfig, guideData);
         (StepId, NeedGuideEnd, NotCheckPopup) = (
             Config.getInt("id"),
@@ -42,19 +46,46 @@ public abstract class GuideStep
             Config.getString("gotoResourceName"),
             Config.getString("currentResourceName")
         );
+        Listen();
     }
 
+    /// <summary>Listens from the guide's start on; a step that was stopped and runs again listens anew.</summary>
     public void Start()
     {
-        if (Config.getString("stepCompleteNotification") is { } name)
-            NotificationCenter.Default.Register(name, this, _ => HandlerStepComplete());
+        Listen();
         Status = GuideStepStatus.Start;
     }
 
+    /// <summary>Stops listening and drops the step's timers, so that nothing of it acts on a later guide.</summary>
     public void Stop()
     {
         NotificationCenter.Default.RemoveRegister(this);
+        CancelTimers();
         Status = GuideStepStatus.None;
+    }
+
+    /// <summary>The notifications that the step listens for, besides the one that completes it.</summary>
+    protected virtual void OnListen() { }
+
+    protected virtual void CancelTimers() => UiTimers.Remove(TimeOut);
+
+    /// <summary>Completes the step after so many seconds, unless it completes, ends or stops first.</summary>
+    protected void CompleteAfter(float seconds)
+    {
+        UiTimers.Remove(TimeOut);
+        UiTimers.Once(seconds, TimeOut);
+    }
+
+    protected void On(string name, Action handler) => NotificationCenter.Default.Register(name, this, _ => handler());
+
+    private Action TimeOut => field ??= StepComplete;
+
+    private void Listen()
+    {
+        NotificationCenter.Default.RemoveRegister(this);
+        if (Config.getString("stepCompleteNotification") is { } name)
+            On(name, HandlerStepComplete);
+        OnListen();
     }
 
     public virtual void ResetStatus() => Status = GuideStepStatus.None;
@@ -74,6 +105,7 @@ public abstract class GuideStep
 
     public virtual void StepComplete()
     {
+        UiTimers.Remove(TimeOut);
         if (Status == GuideStepStatus.Complete)
             return;
         Status = GuideStepStatus.Complete;
@@ -85,6 +117,7 @@ public abstract class GuideStep
 
     public virtual void StepEnd()
     {
+        UiTimers.Remove(TimeOut);
         Stop();
         GuideData.EndGuide();
     }

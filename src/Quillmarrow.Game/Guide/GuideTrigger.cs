@@ -6,9 +6,12 @@ public abstract class GuideTrigger
     public bool Triggered { get; protected set; }
     public GuideData GuideData { get; private set; } = null!;
 
-    public void Init(GuideData guideData)
+    /// <summary>The name by which the configuration made the trigger.</summary>
+    public string Name { get; private set; } = "";
+
+    public void Init(string name, GuideData guideData)
     {
-        GuideData = guideData;
+        (Name, GuideData) = (name, guideData);
         ResetTrigger();
     }
 

@@ -27,12 +27,10 @@ public abstract class NPCGuideStep : GuideStep
     private float _npcDelayTime;
     private bool _hadTexts;
 
-    protected NPCGuideStep() =>
-        NotificationCenter.Default.Register(GuideNotification.TouchGuideLayerMaskNotification, this, _ =>
-            TouchGuideLayerMaskEvent()
-        );
-
     public int PlayTextIndex { get; private set; }
+
+    /// <summary>What the hand last pointed at.</summary>
+    public Widget? PointedAt { get; private set; }
 
     public NPCGuideStepStatus TextStatus
     {
@@ -59,6 +57,9 @@ public abstract class NPCGuideStep : GuideStep
     }
 
     protected static GuideNodeLayer? Layer => GlobalController.Instance.GuideLayer;
+
+    protected override void OnListen() =>
+        On(GuideNotification.TouchGuideLayerMaskNotification, TouchGuideLayerMaskEvent);
 
     public LooseMap? GetTextData(int index) => index >= 0 && index < _textList.Count ? _textList[index] : null;
 
@@ -168,6 +169,7 @@ public abstract class NPCGuideStep : GuideStep
     /// <summary>Points the hand at a target and opens the hole over an area, as the step's settings say.</summary>
     public void SetGestures(Widget? targetObj, Widget areaObj, string? gesturesTypeString = null)
     {
+        PointedAt = targetObj;
         if (Layer is not { } layer)
             return;
         layer.PlayGesturesNode(

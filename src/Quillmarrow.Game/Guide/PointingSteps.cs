@@ -1,3 +1,5 @@
+using Desc_Base;
+
 namespace Quillmarrow.Game.Guide;
 
 /// <summary>
@@ -11,13 +13,7 @@ public abstract class PointingStep : NPCGuideStep
     public override void StepProcess()
     {
         base.StepProcess();
-        if (FindTarget() is not var (target, area))
-        {
-            StepEnd();
-            return;
-        }
-        SetGestures(target, area);
-        _pointed = (target, area, target?.RootBounds ?? default);
+        Point();
     }
 
     /// <summary>A control that still slides or settles into place as its window opens is followed by the hand.</summary>
@@ -42,48 +38,141 @@ public abstract class PointingStep : NPCGuideStep
         base.StepEnd();
     }
 
+    /// <summary>Looks for the target and points at it; without it, ends the guide.</summary>
+    protected bool Point()
+    {
+        if (FindTarget() is not var (target, area))
+        {
+            StepEnd();
+            return false;
+        }
+        SetGestures(target, area);
+        _pointed = (target, area, target?.RootBounds ?? default);
+        return true;
+    }
+
     /// <summary>The control, and the area that the hole opens over; null when the window is missing.</summary>
-    protected abstract (Widget? Target, Widget Area)? FindTarget();
+    protected abstract GuideTarget? FindTarget();
 }
 
-/// <summary>A pointing step that hides its hand once its screen says the control was pressed.</summary>
-public abstract class HideHandPointingStep : PointingStep
+/// <summary>How a pointing step of the catalogue behaves besides pointing.</summary>
+public sealed record Pointing(Func<GuideStep, GuideTarget?> Find)
 {
-    protected HideHandPointingStep(string pressedNotification) =>
-        NotificationCenter.Default.Register(pressedNotification, this, _ => HideGesture());
+    /// <summary>What the screen posts when the control is pressed: the hand goes, the highlight stays.</summary>
+    public string? HideOn { get; init; }
+
+    /// <summary>What completes the step, when <see cref="CompleteWhen"/> holds as it comes.</summary>
+    public string? CompleteOn { get; init; }
+    public Func<bool> CompleteWhen { get; init; } = () => true;
+
+    /// <summary>Taps on the layer are swallowed from the start, rather than moving the dialogue on.</summary>
+    public bool Block { get; init; }
+
+    /// <summary>Must hold once the step is prepared, or the guide ends; a lookup here also scrolls a list a first time.</summary>
+    public Func<GuideStep, bool>? Prepare { get; init; }
+
+    /// <summary>The list whose dragging would move the target away from the hand: locked while the hand points.</summary>
+    public Func<Widget?>? List { get; init; }
+
+    /// <summary>The list stays locked after the step, for a later step of the same window to unlock.</summary>
+    public bool KeepLocked { get; init; }
+
+    /// <summary>At completion: true to point again and stay, false to complete, null to end the guide.</summary>
+    public Func<GuideStep, bool?>? Again { get; init; }
+
+    /// <summary>The step completes after its "time" in seconds, counted from its preparation.</summary>
+    public bool Timed { get; init; }
+}
+
+/// <summary>A step of the catalogue that points at a control, as its <see cref="Pointing"/> says.</summary>
+public sealed class PointAtStep(Pointing row) : PointingStep
+{
+    private Widget? _lockedList;
+    private bool _complete;
+
+    public Pointing Row => row;
+
+    public override void StepPrepare()
+    {
+        base.StepPrepare();
+        if (row.Block)
+            GlobalController.Instance.SetTouchStatus(GuideNodeLayerTouchStatus.Block);
+        if (row.Timed)
+            CompleteAfter(Config.getFloat("time"));
+        if (row.Prepare?.Invoke(this) == false)
+            StepEnd();
+    }
+
+    public override void StepProcess()
+    {
+        base.StepProcess();
+        if (Status == GuideStepStatus.Process)
+            LockList();
+    }
+
+    public override void StepComplete()
+    {
+        if (Status == GuideStepStatus.Process && row.Again is { } again)
+        {
+            switch (again(this))
+            {
+                case null:
+                    StepEnd();
+                    return;
+                case true:
+                    if (Point())
+                        LockList();
+                    return;
+            }
+        }
+        _complete = true;
+        Release();
+        base.StepComplete();
+    }
+
+    public override void StepEnd()
+    {
+        _complete = true;
+        Release();
+        base.StepEnd();
+    }
 
     public void HideGesture()
     {
         if (IsGuidingStep())
             GlobalController.Instance.HideGesture();
     }
-}
 
-/// <summary>The home screen's battle button.</summary>
-public sealed class SelectExploreButtonStep() : HideHandPointingStep(GuideNotification.GuideInHideGesturesNotification)
-{
-    protected override (Widget? Target, Widget Area)? FindTarget() =>
-        GetEduMain() is { } home ? (home.m_battleButton, home.m_battleButton) : null;
-}
+    protected override void OnListen()
+    {
+        base.OnListen();
+        _complete = false;
+        if (row.HideOn is { } hide)
+            On(hide, HideGesture);
+        if (row.CompleteOn is { } complete)
+            On(complete, CheckIsComplete);
+    }
 
-/// <summary>The area map's flight button.</summary>
-public sealed class SelectFlightShootButtonStep : PointingStep
-{
-    protected override (Widget? Target, Widget Area)? FindTarget() =>
-        GetTopWindow<AreaMapWindow>()?.GetAreaMapNode() is { } area ? (area.m_friendBoss, area.m_friendBoss) : null;
-}
+    protected override GuideTarget? FindTarget() => row.Find(this);
 
-/// <summary>The flight window's take-off button, which spends the energy.</summary>
-public sealed class StartFlightShootStep() : HideHandPointingStep(GuideNotification.GuideInHideGesturesNotification)
-{
-    protected override (Widget? Target, Widget Area)? FindTarget() =>
-        GetTopWindow<FlightShootWindow>()?.MainNode.m_myChallengeNode.m_openBtn is { } open ? (open, open) : null;
-}
+    private void CheckIsComplete()
+    {
+        if (!_complete && IsGuidingStep() && row.CompleteWhen())
+            StepComplete();
+    }
 
-/// <summary>The squad's go button, which starts the flight.</summary>
-public sealed class EnterFlightShootBattleStep()
-    : HideHandPointingStep(GuideNotification.GuideStepInTouchFlightShootInBattleNotification)
-{
-    protected override (Widget? Target, Widget Area)? FindTarget() =>
-        GetTopWindow<FlightShootStartWindow>()?.MainNode.m_squadNode.m_goBtn is { } go ? (go, go) : null;
+    private void LockList()
+    {
+        if (row.List?.Invoke() is not { } list)
+            return;
+        _lockedList = list;
+        GuideLookup.LockList(list, true);
+    }
+
+    private void Release()
+    {
+        if (!row.KeepLocked)
+            GuideLookup.LockList(_lockedList, false);
+        _lockedList = null;
+    }
 }

@@ -29,7 +29,10 @@ internal static class BattleModule
         var (score, kills) = (sent.Int("score", max: MaxScore), sent.Int("killBossCount", max: MaxBossKills));
         var team = ReportedTeam(request);
         var killTimes = sent.Optional<Dictionary<int, double>>("bossKillTimes") ?? [];
-        Refusal.Unless(killTimes.Values.All(seconds => seconds is > 0 and <= MaxKillSeconds), ErrorCode.Parameter);
+        Refusal.Unless(
+            killTimes.Count <= MaxBossKills && killTimes.Values.All(seconds => seconds is > 0 and <= MaxKillSeconds),
+            ErrorCode.Parameter
+        );
         var areaBosses = mode.KillBossReward.Select(step => step.RobotIndex).ToHashSet();
         RankModule.Submit(
             player,

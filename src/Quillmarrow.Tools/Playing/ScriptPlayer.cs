@@ -160,6 +160,13 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
             case ["home"]:
                 session.ReachHome();
                 break;
+            case ["follow", "guide", var id]:
+                FollowGuide(int.Parse(id, System.Globalization.CultureInfo.InvariantCulture));
+                break;
+            case ["follow", "guides"]:
+                while (Game.Guide.GuideDataHandler.Instance.CurrentGuideData is { } running)
+                    FollowGuide(running.GuideId);
+                break;
             case ["relaunch"]:
                 session.Relaunch();
                 break;
@@ -332,6 +339,48 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
             seconds
         );
         pilot.Release();
+    }
+
+    /// <summary>
+    /// Waits for the guide, then does as a player told by the companion would: taps her lines on, and taps what the hand
+    /// points at, until the guide ends; a picture of each step, in the shots. Fails when the guide stops leading on.
+    /// </summary>
+    private void FollowGuide(int id)
+    {
+        var guides = Game.Guide.GuideDataHandler.Instance;
+        session.Await(() => guides.CurrentGuideData?.GuideId == id, $"guide {id}");
+        var (lastStep, still) = (-1, 0);
+        while (guides.CurrentGuideData?.GuideId == id)
+        {
+            var guide = guides.CurrentGuideData;
+            if (guide.StepIndex != lastStep)
+            {
+                (lastStep, still) = (guide.StepIndex, 0);
+                Host.Run(0.8);
+                Shoot($"guide-{id}-{lastStep + 1}");
+                continue;
+            }
+            if (++still > 60)
+                throw new ScriptException(
+                    $"guide {id} leads nowhere from its step {lastStep + 1}: {UiInspector.Dump()}"
+                );
+            var layer = GlobalController.Instance.GuideLayer;
+            var step = guide.GuideCurrentStep as Game.Guide.NPCGuideStep;
+            var talking = step is { TextStatus: not Game.Guide.NPCGuideStepStatus.None } && step.CanTouchEvent();
+            if (layer is null)
+                Host.Run(0.3);
+            else if (!talking && layer.m_touchGuideNode.m_window.Size is { X: > 0, Y: > 0 })
+                Host.Tap(
+                    UiInspector
+                        .ScreenBox(
+                            step?.PointedAt is { Visible: true } target ? target : layer.m_touchGuideNode.m_window
+                        )
+                        .Center
+                );
+            else
+                Host.Tap(new Vector2(20, 20));
+            Host.Run(0.4);
+        }
     }
 
     private void Shoot(string name)

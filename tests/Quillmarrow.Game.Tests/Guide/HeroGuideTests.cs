@@ -28,7 +28,8 @@ public sealed class HeroGuideTests : GameTest
         // Left over from another guide: the trigger must not pass it on.
         guide.ExtraData["level"] = 3;
 
-        var trigger = Assert.IsType<CheckHeroCanUpgradTrigger>(Assert.Single(guide.ConditionList));
+        var trigger = Assert.Single(guide.ConditionList);
+        Assert.Equal("CheckHeroCanUpgradTrigger", trigger.Name);
         Assert.Equal(starts, trigger.GuideTriggered());
         if (starts)
             Assert.Equal("{'heroId':1}", Json(guide.ExtraData));
@@ -40,7 +41,7 @@ public sealed class HeroGuideTests : GameTest
     public void The_card_step_gives_up_when_the_recorded_hero_has_no_card(int heroId, bool points)
     {
         AtHome(level: 10, pieces: 5, gold: 1000);
-        Guides.TestCompleteAllGuide([101, 102]);
+        Guides.TestCompleteAllGuide([1, 102]);
         NotificationCenter.Default.Post(GuideNotification.BackHomeGuideCheckNotification);
         RunFrames(3);
         var guide = Guides.CurrentGuideData!;

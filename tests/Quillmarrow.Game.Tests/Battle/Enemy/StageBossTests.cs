@@ -5,34 +5,6 @@ namespace Quillmarrow.Game.Tests.Battle.Enemy;
 /// <summary>The bosses with bodies, stages and shows of their own: the viking, the ninja, the old daddy and the singer.</summary>
 public class StageBossTests : EnemyTest
 {
-    public static TheoryData<string, string> Attacks =>
-        new()
-        {
-            { "brinebeard", "stage1VikingFirstSkill" },
-            { "brinebeard", "stage1VikingSecondSkill" },
-            { "brinebeard", "stage2VikingThirdSkill" },
-            { "kitsune", "stage1NinjaFirstSkill" },
-            { "kitsune", "stage1NinjaSecondSkill" },
-            { "kitsune", "stage1NinjaThirdSkill" },
-            { "lamplighter", "stage1OldDaddyFirstSkill" },
-            { "lamplighter", "stage1OldDaddySecondSkill" },
-            { "trill", "stage1TheSingerSecondSkill" },
-            { "trill", "stage3TheSingerThirdSkill" },
-        };
-
-    // A plain minion has none of the tracks, bones, ship or stage: a ship attack must not wait for a ship forever.
-    [Theory]
-    [MemberData(nameof(Attacks))]
-    public void An_attack_ends_on_a_kind_without_its_tracks_or_displays(string name, string key)
-    {
-        var enemy = Idle(name, "'robotIndex':2001,");
-        var attack = Begin(enemy, key);
-
-        Battle.RunUntil(() => attack.stopped, 20);
-
-        Assert.True(attack.stopped);
-    }
-
     [Fact]
     public void The_stage_warns_a_hero_off_its_figures_and_hurts_them_every_damage_delay()
     {

@@ -1,21 +1,25 @@
 namespace GamePlay;
 
-/// <summary>A blade that flies until it meets a wall of the screen, waits there for "stayTime" and flies back to the ninja.</summary>
+/// <summary>
+/// The ninja's boomerang blade: it flies out until it strikes a wall, where it is not broken, sticks there for
+/// "stayTime" and flies back to the ninja. Gone with the ninja, or at its first hit.
+/// </summary>
 [LoadsSkeletons("eft_ammo_76")]
 public class NinjaCircleRoundBullet : BossBullet
 {
-    private float _currentDelay;
-    private float _delay;
+    private const float DefaultStayTime = 0.5f;
+
+    private readonly StepTimer _timer = new(0);
     private bool _needChangeStatus;
     private NinjaCircleRoundBulletStatus _targetStatus;
 
     public NinjaCircleRoundBulletStatus status
     {
         get;
-        set
+        private set
         {
             field = value;
-            _currentDelay = 0;
+            _timer.start();
             switch (value)
             {
                 case NinjaCircleRoundBulletStatus.Move:
@@ -23,24 +27,31 @@ public class NinjaCircleRoundBullet : BossBullet
                     break;
                 case NinjaCircleRoundBulletStatus.Stay:
                     skillManager.removeSkillByTag(CommonDefine.Locus);
-                    _delay = config.getFloat("stayTime", 0.5f);
+                    removeLinearVelocity();
+                    _timer.start(config.getFloat("stayTime", DefaultStayTime));
                     break;
                 case NinjaCircleRoundBulletStatus.Cycle:
-                    config["targetUnit"] = sourceUnit;
-                    config["targetVecRate"] = new Vector3(0, 0.3f, 0);
-                    this.startLocus(LocusType.DirectFollow);
+                    var back = config.copy();
+                    back["targetUnit"] = sourceUnit;
+                    back["targetVecRate"] = new Vector3(0, 0.3f, 0);
+                    triggerLocus(back, LocusType.DirectFollow);
                     break;
             }
         }
     }
 
-    // Flying out, the blade stops at the wall rather than end there.
     public override bool checkContactSpace(Contact contact)
     {
         if (status != NinjaCircleRoundBulletStatus.Move)
             return base.checkContactSpace(contact);
         (_needChangeStatus, _targetStatus) = (true, NinjaCircleRoundBulletStatus.Stay);
         return false;
+    }
+
+    public override void arriveTarget(Skill skill)
+    {
+        deleteAnimeType = BulletDeleteAnimeType.None;
+        deleteLater = true;
     }
 
     public override void update(float dt)
@@ -51,22 +62,12 @@ public class NinjaCircleRoundBullet : BossBullet
             _needChangeStatus = false;
             status = _targetStatus;
         }
-        if (
-            status is NinjaCircleRoundBulletStatus.Stay or NinjaCircleRoundBulletStatus.Cycle
-            && sourceUnit is not { waitingDelete: false }
-        )
-        {
-            deleteLater = true;
+        if (status is not (NinjaCircleRoundBulletStatus.Stay or NinjaCircleRoundBulletStatus.Cycle))
             return;
-        }
-        if (status == NinjaCircleRoundBulletStatus.Stay && (_currentDelay += dt) >= _delay)
+        if (sourceUnit is not { waitingDelete: false })
+            deleteLater = true;
+        else if (status == NinjaCircleRoundBulletStatus.Stay && _timer.tick(dt))
             status = NinjaCircleRoundBulletStatus.Cycle;
-    }
-
-    public override void arriveTarget(Skill skill)
-    {
-        deleteAnimeType = BulletDeleteAnimeType.None;
-        deleteLater = true;
     }
 
     protected override void prepareCreate()

@@ -1,15 +1,16 @@
 namespace GamePlay;
 
+/// <summary>The steps of a <see cref="NinjaCircleRoundBullet"/>.</summary>
 public enum NinjaCircleRoundBulletStatus
 {
     None,
 
-    /// <summary>Flying out.</summary>
+    /// <summary>Flies out, to the first wall.</summary>
     Move,
 
-    /// <summary>Waiting at the wall.</summary>
+    /// <summary>Sticks in the wall for "stayTime".</summary>
     Stay,
 
-    /// <summary>Flying back to the ninja.</summary>
+    /// <summary>Flies back to the ninja.</summary>
     Cycle,
 }

@@ -1,46 +1,36 @@
 namespace GamePlay;
 
 /// <summary>
-/// The decoy that the ninja leaves where it stood: solid, in its shape, and not to be broken. It goes soon after the
-/// ninja's next walk ends.
+/// A solid decoy in the ninja's own figure, left where it vanished. Shots strike it and never break it, and it does
+/// no harm; it goes in a puff of smoke half a second after the ninja's next move ends, or after the ninja is gone.
 /// </summary>
-[LoadsSkeletons("Boss56", NinjaTransformChase.Appearance)]
+[LoadsSkeletons("eft_boss_8")]
 public class NinjaStandInBullet : BossBullet
 {
-    private const float Fading = 0.5f;
+    public const string NinjaChaseStopMoveNotification = nameof(NinjaChaseStopMoveNotification);
+    private const float OverTime = 0.5f;
 
-    private float _currentDelay;
-    private float _delay;
+    private readonly StepTimer _timer = new();
+
+    public NinjaStandInBulletStatus status { get; private set; }
 
     public override bool sensor => false;
     public override BodyKind bodyType => BodyKind.Static;
     public override float mass => UnitMass.Boss;
 
-    public NinjaStandInBulletStatus status
-    {
-        get;
-        set
-        {
-            field = value;
-            _currentDelay = 0;
-            if (value == NinjaStandInBulletStatus.Over)
-                _delay = Fading;
-        }
-    }
+    public override void presolveContact(Contact contact) { }
 
     public override void update(float dt)
     {
         base.update(dt);
         if (status == NinjaStandInBulletStatus.Over)
         {
-            if ((_currentDelay += dt) >= _delay)
+            if (_timer.tick(dt))
                 deleteLater = true;
         }
-        else if (sourceUnit is not { deleteLater: false })
-            status = NinjaStandInBulletStatus.Over;
+        else if (sourceUnit is { deleteLater: true } or null)
+            over();
     }
-
-    public override void presolveContact(Contact contact) { }
 
     public override void presolveDelete()
     {
@@ -48,29 +38,20 @@ public class NinjaStandInBullet : BossBullet
         createEffectAnimation();
     }
 
+    /// <summary>The ninja's move has ended.</summary>
     public void stopMove(NotificationMessage message)
     {
-        if (message.Source == sourceUnit)
-            status = NinjaStandInBulletStatus.Over;
-    }
-
-    /// <summary>The puff in which the decoy goes.</summary>
-    public void createEffectAnimation()
-    {
-        if (takeSkeleton(NinjaTransformChase.Appearance) is not { } puff)
-            return;
-        parent?.addChild(puff, zOrder);
-        puff.position = position;
-        puff.runRemoveActionByAnimation("boss1");
+        if (message.Source is Unit unit && unit == sourceUnit)
+            over();
     }
 
     protected override void prepareCreate()
     {
         base.prepareCreate();
-        useSkeleton("Boss56");
+        // The decoy wears the figure of the ninja that left it.
+        useSkeleton((sourceUnit as Boss)?.skeletonKey);
         fixAngleType = FixAngleType.None;
         deleteAnimeType = BulletDeleteAnimeType.None;
-        damageObject.damageType = DamageType.None;
         maskType = BulletMaskType.AsSource;
     }
 
@@ -78,21 +59,38 @@ public class NinjaStandInBullet : BossBullet
     {
         base.createNode();
         playAnimation("hold", loop: true);
-        scaleX = sourceUnit?.scaleX ?? scaleX;
+        if (sourceUnit?.node is { } ninja)
+            node.scaleX = ninja.scaleX;
     }
 
     protected override void createExtraParts()
     {
         base.createExtraParts();
+        damageObject.damageType = DamageType.None;
         maxLives = float.MaxValue;
         currentLives = float.MaxValue;
-        noticeCenter.Register(Ninja.NinjaChaseStopMoveNotification, this, stopMove);
+        noticeCenter.Register(NinjaChaseStopMoveNotification, this, stopMove);
         status = NinjaStandInBulletStatus.Stay;
     }
 
     protected override void deleteExtraParts()
     {
-        noticeCenter.RemoveRegister(Ninja.NinjaChaseStopMoveNotification, this);
+        noticeCenter.RemoveRegister(this);
         base.deleteExtraParts();
+    }
+
+    private void over()
+    {
+        status = NinjaStandInBulletStatus.Over;
+        _timer.start(OverTime);
+    }
+
+    private void createEffectAnimation()
+    {
+        if (parent is not { } layer || takeSkeleton("eft_boss_8") is not { } puff)
+            return;
+        layer.addChild(puff, zOrder);
+        puff.position = position;
+        puff.runRemoveActionByAnimation("boss1");
     }
 }

@@ -1,10 +1,11 @@
 namespace GamePlay;
 
+/// <summary>The steps of a <see cref="NinjaStandInBullet"/>.</summary>
 public enum NinjaStandInBulletStatus
 {
     None,
     Stay,
 
-    /// <summary>Going, half a second after the ninja's next walk.</summary>
+    /// <summary>Half a second before it goes.</summary>
     Over,
 }

@@ -6,6 +6,9 @@ namespace Quillmarrow.Game.Ui;
 public sealed class GameOverToFriendBossWindow(BattleResult? result, string modeType)
     : ScoreResultWindow<UI_GameOverFriendsBossMainNode>("GameOverFriendsBossMainNode", result)
 {
+    /// <summary>The kind of fight: against a boss of the player's own or a friend's, or helping a friend with theirs.</summary>
+    public string ModeType => modeType;
+
     protected override void OnInit()
     {
         base.OnInit();

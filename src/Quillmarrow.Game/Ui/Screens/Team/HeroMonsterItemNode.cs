@@ -17,6 +17,9 @@ public sealed class HeroMonsterItemNode : UI_HeroMonsterItemNode
     public MonsterEggData? MonsterEggData => _subject as MonsterEggData;
     public HeroPiecePackData? HeroPiecePackData => _subject as HeroPiecePackData;
 
+    /// <summary>The card of an egg or a pack of pieces, with its open button.</summary>
+    public HeroMonsterBoxNode BoxNode => (HeroMonsterBoxNode)m_boxNode;
+
     private static BattlePrepareDataHandler Teams => BattlePrepareDataHandler.Instance;
 
     public void UpdateHeroData(EduHeroData hero)

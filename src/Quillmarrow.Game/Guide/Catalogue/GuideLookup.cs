@@ -1,0 +1,50 @@
+namespace Quillmarrow.Game.Guide;
+
+/// <summary>What a step points at: a control, and the area over which the layer lets taps through.</summary>
+public readonly record struct GuideTarget(Widget? Target, Widget Area)
+{
+    public static GuideTarget? Of(Widget? target, Widget? area = null) =>
+        (area ?? target) is { } shown ? new GuideTarget(target, shown) : null;
+}
+
+/// <summary>How the steps find the windows and controls that they point at.</summary>
+public static class GuideLookup
+{
+    /// <summary>The window on top, if it is of that class.</summary>
+    public static T? Top<T>()
+        where T : PopupWindow => PopupDataHandler.Instance.GetTopWindow() as T;
+
+    public static PopupWindow? TopWindow => PopupDataHandler.Instance.GetTopWindow();
+
+    public static Desc_EduMain.UI_EduMainNode? Home => GlobalController.Instance.EduMainNode;
+
+    /// <summary>
+    /// The window on top, if its class has that name. The guide knows some windows only by name: those that the game
+    /// may not have, whose controls are then found by the names of their members and children.
+    /// </summary>
+    public static PopupWindow? TopNamed(string windowClass) =>
+        TopWindow is { } top && top.GetType().Name == windowClass ? top : null;
+
+    /// <summary>
+    /// Follows a path such as "MainNode/node/rewardNode": a name with a capital first letter is a member of the object
+    /// reached so far, any other the child of that name.
+    /// </summary>
+    public static Widget? Path(object? from, string path)
+    {
+        foreach (var name in path.Split('/'))
+        {
+            from = char.IsUpper(name[0])
+                ? from?.GetType().GetProperty(name)?.GetValue(from)
+                    ?? (name == "MainNode" ? (from as Window)?.Content : null)
+                : (from as Panel)?.Child(name);
+        }
+        return from as Widget;
+    }
+
+    /// <summary>Switches dragging of a list on or off; a list that does not scroll is left alone.</summary>
+    public static void LockList(Widget? list, bool locked)
+    {
+        if ((list as Panel)?.Scroller is { } scroller)
+            scroller.TouchEnabled = !locked;
+    }
+}
