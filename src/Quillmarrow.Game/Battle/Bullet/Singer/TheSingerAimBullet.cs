@@ -1,25 +1,4 @@
 namespace GamePlay;
 
 /// <summary>A note of the singer's, straight at its mark.</summary>
-public class TheSingerAimBullet : BossBullet
-{
-    protected override void prepareCreate()
-    {
-        base.prepareCreate();
-        _animeType = UnitAnimeType.Skeleton;
-        TheSingerShots.prepare(this);
-    }
-
-    protected override void createNode()
-    {
-        base.createNode();
-        playAnimation("ammo1", loop: true);
-    }
-
-    protected override void createExtraParts()
-    {
-        base.createExtraParts();
-        TheSingerShots.sing(this);
-        this.startLocus(LocusType.Line);
-    }
-}
+public class TheSingerAimBullet() : TheSingerNoteBullet(LocusType.Line);

@@ -1,25 +1,4 @@
 namespace GamePlay;
 
 /// <summary>A note of the singer's that curves after its mark.</summary>
-public class TheSingerHomingFollowBullet : BossBullet
-{
-    protected override void prepareCreate()
-    {
-        base.prepareCreate();
-        _animeType = UnitAnimeType.Skeleton;
-        TheSingerShots.prepare(this);
-    }
-
-    protected override void createNode()
-    {
-        base.createNode();
-        playAnimation("ammo1", loop: true);
-    }
-
-    protected override void createExtraParts()
-    {
-        base.createExtraParts();
-        TheSingerShots.sing(this);
-        this.startLocus(LocusType.HomingFollow);
-    }
-}
+public class TheSingerHomingFollowBullet() : TheSingerNoteBullet(LocusType.HomingFollow);
