@@ -32,7 +32,11 @@ internal static class TestModule
     // The id travels as text.
     private static object ClaimReward(Request request)
     {
-        var id = int.TryParse(request.Sent.Text("rewardId"), System.Globalization.CultureInfo.InvariantCulture, out var parsed)
+        var id = int.TryParse(
+            request.Sent.Text("rewardId"),
+            System.Globalization.CultureInfo.InvariantCulture,
+            out var parsed
+        )
             ? parsed
             : 0;
         Refusal.Unless(request.Config.Rewards.ContainsKey(id), ErrorCode.Parameter);
