@@ -30,7 +30,11 @@ public sealed class GameServer : IDisposable
         Task.Run(async () =>
         {
             var opening = Task.Run(() => new Realm(options));
-            var web = WebHost.Create(options.Url, async http => await Endpoints.Serve(http, await opening));
+            var web = WebHost.Create(
+                options.Url,
+                async http => await Endpoints.Serve(http, await opening),
+                options.Limits
+            );
             var listening = web.StartAsync();
             try
             {
@@ -44,6 +48,12 @@ public sealed class GameServer : IDisposable
                     opening.Result.Dispose();
                 if (error is IOException { InnerException: AddressInUseException })
                     throw new AddressTakenException(options.Url, error);
+                if (
+                    listening.Exception?.InnerException
+                    is FormatException
+                        or ArgumentOutOfRangeException { ParamName: "port" }
+                )
+                    throw new BadAddressException(options.Url, listening.Exception.InnerException);
                 throw;
             }
         });
@@ -62,3 +72,10 @@ public sealed class GameServer : IDisposable
 /// <summary>Another program, perhaps another server, already listens where a server was to listen.</summary>
 public sealed class AddressTakenException(string url, Exception inner)
     : IOException($"Another program, perhaps another server, already listens on {url}.", inner);
+
+/// <summary>The address to listen on is no address, or its port is out of range.</summary>
+public sealed class BadAddressException(string url, Exception inner)
+    : ArgumentException(
+        $"The server cannot listen on '{url}': name an address such as http://127.0.0.1:8470, with a port from 0 to 65535.",
+        inner
+    );

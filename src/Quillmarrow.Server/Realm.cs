@@ -1,3 +1,6 @@
+using System.Net;
+using System.Threading.RateLimiting;
+
 namespace Quillmarrow.Server;
 
 /// <summary>
@@ -13,6 +16,9 @@ internal sealed class Realm : IDisposable
     private readonly ServerOptions _options;
     private readonly GameConfig _config;
     private readonly Store _store;
+    private readonly FolderLock _folderLock;
+    private readonly PartitionedRateLimiter<IPAddress>? _registrations;
+    private readonly PartitionedRateLimiter<int>? _accountRequests;
     private readonly Random _random;
     private Maintenance? _maintenance;
     private long _nextSweep;
@@ -23,7 +29,18 @@ internal sealed class Realm : IDisposable
         _options = options;
         _random = options.Seed is { } seed ? new Random(seed) : new Random();
         var config = Task.Run(() => new GameConfig(Path.Combine(options.ContentFolder, "config")));
-        _store = new Store(options.DataFolder);
+        _registrations = options.Limits?.ForRegistrations();
+        _accountRequests = options.Limits?.ForAccounts();
+        _folderLock = FolderLock.Take(options.DataFolder);
+        try
+        {
+            _store = new Store(options.DataFolder);
+        }
+        catch
+        {
+            _folderLock.Dispose();
+            throw;
+        }
         try
         {
             _config = config.GetAwaiter().GetResult();
@@ -32,6 +49,7 @@ internal sealed class Realm : IDisposable
         catch
         {
             _store.Dispose();
+            _folderLock.Dispose();
             throw;
         }
     }
@@ -68,6 +86,23 @@ internal sealed class Realm : IDisposable
 
     public Task<byte[]?> FindAvatar(string file) => InTurn(() => _closed ? null : _store.FindAvatar(file));
 
+    /// <summary>Seconds that a socket may stay open without a valid token; null for as long as it likes.</summary>
+    public double? TokenDeadline => _options.Limits?.TokenDeadline;
+
+    /// <summary>Answers a form post from <paramref name="address"/>.</summary>
+    public Task<string> Post(Parameters sent, IPAddress address) =>
+        sent.Route == "user/register" && !Permitted(_registrations, address)
+            ? Task.FromResult(Envelope.Failure(sent, ErrorCode.Busy))
+            : Post(sent);
+
+    private static bool Permitted<T>(PartitionedRateLimiter<T>? limiter, T client)
+    {
+        if (limiter is null)
+            return true;
+        using var lease = limiter.AttemptAcquire(client);
+        return lease.IsAcquired;
+    }
+
     /// <summary>Answers a form post.</summary>
     public Task<string> Post(Parameters sent) =>
         InTurn(() =>
@@ -82,7 +117,18 @@ internal sealed class Realm : IDisposable
         });
 
     /// <summary>Answers a frame, for the account whose token the connection has shown.</summary>
-    public Task Receive(Connection connection, string requestId, Parameters sent) =>
+    public Task Receive(Connection connection, string requestId, Parameters sent)
+    {
+        // An account over its share waits for nobody's turn, and holds up nobody else's.
+        if (connection.UserId != 0 && !Permitted(_accountRequests, connection.UserId))
+        {
+            connection.Send(Envelope.ReplyFrame(Now, requestId, Envelope.Failure(sent, ErrorCode.Busy)));
+            return Task.CompletedTask;
+        }
+        return Answer(connection, requestId, sent);
+    }
+
+    private Task Answer(Connection connection, string requestId, Parameters sent) =>
         InTurn(() =>
         {
             if (sent.Route == "checkToken/access")
@@ -120,6 +166,9 @@ internal sealed class Realm : IDisposable
         _turn.Wait();
         _closed = true;
         _store.Dispose();
+        _folderLock.Dispose();
+        _registrations?.Dispose();
+        _accountRequests?.Dispose();
         _turn.Release();
     }
 

@@ -14,6 +14,9 @@ public sealed record ServerOptions(string ContentFolder, string DataFolder)
     /// <summary>Makes draws repeatable. Secrets never depend on it.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>What one client may take of a shared server; null for none, as for the server inside the game.</summary>
+    public ServerLimits? Limits { get; init; }
+
     /// <summary>Lets anyone log in to any account without its secret.</summary>
     public bool Development { get; init; }
 

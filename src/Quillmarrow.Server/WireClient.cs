@@ -26,9 +26,12 @@ public sealed class WireClient(Uri server) : IDisposable
 
     public bool AcknowledgesPushes { get; set; } = true;
 
-    public static async Task<WireClient> Register(Uri server, string name)
+    /// <summary>The address that a proxy on the server's machine would forward for this client; null for none.</summary>
+    public string? ForwardedFor { get; set; }
+
+    public static async Task<WireClient> Register(Uri server, string name, string? forwardedFor = null)
     {
-        var client = new WireClient(server);
+        var client = new WireClient(server) { ForwardedFor = forwardedFor };
         var account = Succeeded(await client.Post("user/register", new { name }));
         client.UserId = (int)account["userGameData"]!["userId"]!;
         client.Secret = (string)account["secret"]!;
@@ -48,13 +51,33 @@ public sealed class WireClient(Uri server) : IDisposable
     {
         Dispose();
         _socket = new ClientWebSocket { Options = { Proxy = null } };
+        if (ForwardedFor is not null)
+            _socket.Options.SetRequestHeader("X-Forwarded-For", ForwardedFor);
         await _socket.ConnectAsync(new Uri($"ws://{Server.Authority}/socket"), CancellationToken.None);
     }
 
-    public async Task<WireMessage> Post(string route, object parameters)
+    public Task<WireMessage> Post(string route, object parameters) => PostFields(Compose(route, parameters));
+
+    /// <summary>Posts the members of a request's text as form fields, as <see cref="Frame"/> writes it or garbled.</summary>
+    public Task<WireMessage> PostFrame(string text) => PostFields(JsonNode.Parse(text)!.AsObject());
+
+    private async Task<WireMessage> PostFields(JsonObject request)
     {
-        var fields = Compose(route, parameters).Select(field => KeyValuePair.Create(field.Key, $"{field.Value}"));
-        using var reply = await Http.PostAsync(new Uri(Server, "json"), new FormUrlEncodedContent(fields));
+        var fields = request.Select(field =>
+            KeyValuePair.Create(
+                field.Key,
+                field.Value is JsonValue value && value.TryGetValue<string>(out var text) ? text : $"{field.Value}"
+            )
+        );
+        using var post = new HttpRequestMessage(HttpMethod.Post, new Uri(Server, "json"))
+        {
+            Content = new FormUrlEncodedContent(fields),
+        };
+        if (ForwardedFor is not null)
+            post.Headers.Add("X-Forwarded-For", ForwardedFor);
+        using var reply = await Http.SendAsync(post);
+        if (reply.StatusCode == System.Net.HttpStatusCode.TooManyRequests)
+            throw new TooManyRequestsException();
         return (await reply.Content.ReadFromJsonAsync<WireMessage>(Json.Options))!;
     }
 
@@ -134,3 +157,6 @@ public sealed class WireClient(Uri server) : IDisposable
         return JsonNode.Parse(frame.WrittenSpan)!;
     }
 }
+
+/// <summary>The server turned the client away for sending more than its share.</summary>
+public sealed class TooManyRequestsException() : HttpRequestException("The server turned the request away: too many.");

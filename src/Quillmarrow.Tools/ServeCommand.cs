@@ -34,10 +34,22 @@ internal sealed class ServeCommand : IToolCommand
                     Log.Error(refused.Message);
                     return 1;
                 }
+                ServerLimits limits;
+                try
+                {
+                    limits = ServerLimits.Read(folder);
+                }
+                catch (Exception error)
+                    when (error is InvalidDataException or IOException or UnauthorizedAccessException)
+                {
+                    Log.Error($"The server's limits cannot be read: {error.Message}");
+                    return 1;
+                }
                 var options = new ServerOptions(ContentFolder.Root, folder)
                 {
                     Url = arguments.GetRequiredValue(urls),
                     Development = arguments.GetValue(development),
+                    Limits = limits,
                 };
                 GameServer server;
                 try
@@ -47,6 +59,16 @@ internal sealed class ServeCommand : IToolCommand
                 catch (AddressTakenException taken)
                 {
                     Log.Error($"{taken.Message} Stop it, or name another address with --urls.");
+                    return 1;
+                }
+                catch (BadAddressException bad)
+                {
+                    Log.Error(bad.Message);
+                    return 1;
+                }
+                catch (Server.Storage.FolderInUseException inUse)
+                {
+                    Log.Error($"{inUse.Message} Stop it, or name another folder with --data.");
                     return 1;
                 }
                 catch (Exception error) when (Server.Storage.Database.IsDiskTrouble(error))
@@ -61,6 +83,15 @@ internal sealed class ServeCommand : IToolCommand
                 {
                     Log.Error(
                         $"The server's data in {options.DataFolder} is damaged and cannot be read; put back a copy. ({error.Message})"
+                    );
+                    return 1;
+                }
+                // Its rules came with the game, and only a new copy of the game mends them.
+                catch (Exception error)
+                    when (Game.Foundation.DiskTroubleException.GameFilesOf(error, options.ContentFolder) is not null)
+                {
+                    Log.Error(
+                        $"Some of the game's own files in {options.ContentFolder} are damaged or missing, so the server cannot start. Install the game again. ({error.Message})"
                     );
                     return 1;
                 }

@@ -37,17 +37,74 @@ public sealed class AccessTests : ServerTest
     }
 
     [Fact]
+    public void A_second_server_on_the_same_folder_is_refused_and_told_which_process_has_it()
+    {
+        _ = Server.Address;
+        var refused = Assert.Throws<Storage.FolderInUseException>(() =>
+            GameServer.Start(new(FindContent(), Folder)).Dispose()
+        );
+        Assert.Equal(Environment.ProcessId, refused.Owner);
+        Assert.Contains(Folder, refused.Message);
+        StopServer();
+        GameServer.Start(new(FindContent(), Folder)).Dispose();
+    }
+
+    [Theory]
+    [InlineData("nonsense")]
+    [InlineData("http://127.0.0.1:99999")]
+    public void An_address_that_is_none_is_refused_in_plain_words(string url)
+    {
+        var other = Directory.CreateTempSubdirectory("quillmarrow-server-");
+        try
+        {
+            var refused = Assert.Throws<BadAddressException>(() =>
+                GameServer.Start(new(FindContent(), other.FullName) { Url = url }).Dispose()
+            );
+            Assert.Contains(url, refused.Message);
+        }
+        finally
+        {
+            other.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Other_users_of_the_machine_cannot_read_the_server_folder()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        // An older server left its folder and database open to everyone.
+        var folder = Path.Combine(Folder, "older");
+        Directory.CreateDirectory(folder);
+        File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
+        GameServer.Start(new(FindContent(), folder)).Dispose();
+        File.SetUnixFileMode(Path.Combine(folder, "server.db"), (UnixFileMode)0b110_100_100);
+
+        GameServer.Start(new(FindContent(), folder)).Dispose();
+
+        Assert.Equal((UnixFileMode)0b111_000_000, File.GetUnixFileMode(folder));
+        Assert.Equal((UnixFileMode)0b110_000_000, File.GetUnixFileMode(Path.Combine(folder, "server.db")));
+        var fresh = Path.Combine(Folder, "fresh");
+        GameServer.Start(new(FindContent(), fresh)).Dispose();
+        Assert.Equal((UnixFileMode)0b111_000_000, File.GetUnixFileMode(fresh));
+        foreach (var file in Directory.GetFiles(fresh, "server.db*"))
+            Assert.Equal((UnixFileMode)0b110_000_000, File.GetUnixFileMode(file));
+    }
+
+    [Fact]
     public async Task Only_its_secret_opens_an_account_and_neither_secret_nor_token_is_stored()
     {
         var wren = await Join();
-        await wren.Do("user/bindThirdId", new { ThirdType = "facebook", ThirdId = "wren" });
+        var network = (await wren.Post("network/signIn", new { })).Data!;
+        var wrenId = (string)network["id"]!;
+        await wren.Do("user/bindThirdId", new { ThirdType = "facebook", ThirdId = wrenId });
         (object Sent, ErrorCode Code)[] attempts =
         [
             (new { wren.UserId }, ErrorCode.LoginNotAllowed),
             (new { wren.UserId, Secret = "guess" }, ErrorCode.LoginNotAllowed),
             (new { UserId = 1, Secret = "" }, ErrorCode.LoginNotAllowed),
             (new { UserId = 4242, wren.Secret }, ErrorCode.UserNotFound),
-            (new { ThirdType = "facebook", ThirdId = "wren" }, ErrorCode.UserNotFound),
+            (new { ThirdType = "facebook", ThirdId = wrenId }, ErrorCode.UserNotFound),
         ];
         foreach (var route in new[] { "user/login", "user/getSocketToken" })
         foreach (var (sent, code) in attempts)
@@ -61,6 +118,7 @@ public sealed class AccessTests : ServerTest
         Assert.Contains("Wren", stored);
         Assert.DoesNotContain(wren.Secret, stored);
         Assert.DoesNotContain(token[^40..], stored);
+        Assert.DoesNotContain((string)network["token"]!, stored);
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public sealed class RuleTests(ITestOutputHelper output) : ServerTest
             {
                 Score = 9_000_000,
                 KillBossCount = 1,
-                BossKillTimes = """{"41":2.5}""",
+                BossKillTimes = """{"41":12.5}""",
             }
         );
         Assert.Null((await wren.LogIn())["leagueRankInfo"]);
@@ -71,7 +71,7 @@ public sealed class RuleTests(ITestOutputHelper output) : ServerTest
         Wait(Config.League.Cycle);
         var login = await wren.LogIn();
         Assert.Equal(1, (int)login["leagueRankInfo"]!["lastCycleRank"]!);
-        Assert.Equal(2.5, (double)login["bossRankInfo"]![0]!["bestKillTime"]!);
+        Assert.Equal(12.5, (double)login["bossRankInfo"]![0]!["bestKillTime"]!);
         Assert.Equal(0, (double)login["userGameData"]!["bossRank"]!["41"]!["bestKillTime"]!);
         Assert.Null((await wren.LogIn())["leagueRankInfo"]);
         Assert.Equal(2, (await wren.Do("mail/checkMailBox")).AsObject().Count);
@@ -79,6 +79,54 @@ public sealed class RuleTests(ITestOutputHelper output) : ServerTest
             0,
             (int)(await wren.Do("LeagueRank/getRankInfo", new { Start = 0, End = 1 }))["myUserData"]!["rank"]!
         );
+    }
+
+    // Area 1's bosses are 41 and 42; 46 is the third area's.
+    [Theory]
+    [InlineData(0, """{"41":12.5}""", "")] // no boss killed
+    [InlineData(1, """{"41":1e-300}""", "")] // faster than any team
+    [InlineData(1, """{"46":12.5}""", "")] // another area's boss
+    [InlineData(1, """{"41":12.5,"42":20}""", "42")] // more times than kills: the slowest stands
+    [InlineData(2, """{"41":12.5,"42":20}""", "41 42")]
+    public async Task Only_the_kill_times_that_a_flight_can_stand_for_reach_the_boss_boards(
+        int kills,
+        string times,
+        string counted
+    )
+    {
+        var wren = await Join();
+        await wren.Do("FlightShoot/begin");
+        await wren.Do(
+            "FlightShoot/end",
+            new
+            {
+                Score = 100,
+                KillBossCount = kills,
+                BossKillTimes = times,
+            }
+        );
+
+        var boards = (await wren.LogIn())["userGameData"]!["bossRank"]!.AsObject();
+        Assert.Equal(
+            counted,
+            string.Join(
+                ' ',
+                boards.Where(board => (double)board.Value!["bestKillTime"]! > 0).Select(board => board.Key).Order()
+            )
+        );
+    }
+
+    [Fact]
+    public void A_boss_that_names_its_own_fastest_kill_is_held_to_it()
+    {
+        var boards = new Config.BossRanks(604800, 5, new() { [41] = new([], FastestKill: 30), [42] = new([]) });
+        var counted = Modules.RankModule.Credible(
+            boards,
+            new() { [41] = 20, [42] = 20 },
+            new HashSet<int> { 41, 42 },
+            2
+        );
+        Assert.Equal([42], counted.Keys);
     }
 
     [Fact]

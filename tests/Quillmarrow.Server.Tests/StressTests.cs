@@ -1,4 +1,5 @@
 using System.Net.WebSockets;
+using System.Text.Json;
 using Xunit.Abstractions;
 
 namespace Quillmarrow.Server.Tests;
@@ -79,6 +80,8 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
         ("friend/getUser", new { Key = "a" }),
         ("friend/addFriend", new { FriendId = 1 }),
         ("friend/confirmFriend", new { FriendId = 2, Agree = 1 }),
+        ("friend/removeFriend", new { FriendId = 3 }),
+        ("friend/cancelRequest", new { FriendId = 4 }),
         ("friend/claimPendingReward", new { Count = new[] { 1 } }),
         ("friend/claimInviteReward", new { Count = new[] { 1 }, CountReward = 1 }),
         (
@@ -189,6 +192,60 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
         }
         output.WriteLine($"{accepted} of {total} accepted");
         Assert.InRange(accepted, total / 10, total * 9 / 10);
+    }
+
+    // What the form posts carry, and those of the socket's routes that a post must refuse.
+    private static (string Route, Func<WireClient, object> Parameters)[] Posts =>
+        [
+            ("user/register", _ => new { Name = "Wren", Country = "none" }),
+            ("user/login", client => new { client.UserId, client.Secret }),
+            ("user/getSocketToken", client => new { client.UserId, client.Secret }),
+            ("Statistic/add", _ => new { Data = "{}" }),
+            ("shop/buyProduct", client => new { client.UserId, ProductId = 101 }),
+        ];
+
+    [Fact]
+    public async Task Mutated_form_posts_cause_no_fault_and_change_nothing_when_refused()
+    {
+        var random = new Random(11);
+        var client = await Join(area: 2, partLevel: 3);
+        var (total, accepted) = (Long ? 20_000 : 2_500, 0);
+        var (state, accounts) = (State(client), Stage.AccountCount());
+        using var raw = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        for (var i = 0; i < total; i++)
+        {
+            var (route, parameters) = Posts[random.Next(Posts.Length)];
+            var frame = Mutate(client.Frame(route, parameters(client)), random);
+            WireMessage reply;
+            try
+            {
+                reply = await client.PostFrame(frame);
+            }
+            catch (Exception unreadable) when (unreadable is JsonException or InvalidOperationException)
+            {
+                // Garbled beyond JSON, or holding half a character: sent as the form's body as it stands.
+                using var body = new StringContent(
+                    frame,
+                    System.Text.Encoding.UTF8,
+                    "application/x-www-form-urlencoded"
+                );
+                using var answer = await raw.PostAsync(new Uri(Server.Address, "json"), body);
+                Assert.True(answer.IsSuccessStatusCode, $"{answer.StatusCode} for {frame}");
+                reply = JsonSerializer.Deserialize<WireMessage>(
+                    await answer.Content.ReadAsStringAsync(),
+                    Json.Options
+                )!;
+            }
+            var (after, accountsAfter) = (State(client), Stage.AccountCount());
+            Assert.True(
+                reply.Ret == 0 || (after == state && accountsAfter == accounts),
+                $"Refused, yet applied: {frame}"
+            );
+            accepted += reply.Ret == 0 ? 1 : 0;
+            (state, accounts) = (after, accountsAfter);
+        }
+        output.WriteLine($"{accepted} of {total} posts accepted");
+        Assert.InRange(accepted, total / 20, total * 9 / 10);
     }
 
     [Fact]

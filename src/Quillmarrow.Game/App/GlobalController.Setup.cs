@@ -35,6 +35,7 @@ public sealed partial class GlobalController
     private static void Init()
     {
         CommonConfig.InitServerUrl();
+        Platform.Social = new ServerSocialNetwork();
         Log.Info($"Version {Platform.Info.AppVersion}");
         AvatarFiles.CreateAvatarDirectory();
         updateSystemInfo();
@@ -62,12 +63,18 @@ public sealed partial class GlobalController
             );
             return;
         }
-        var window = new AlertWindow(alert.Title, alert.Text, AlertWindowStatus.OkTitle, alert.OnOk)
+        var window = new AlertWindow(
+            alert.Title,
+            alert.Text,
+            alert.OnCancel is null ? AlertWindowStatus.OkTitle : AlertWindowStatus.Confirm,
+            alert.OnOk,
+            alert.OnCancel
+        )
         {
             CheckPopup = alert.ResumesPopupQueue,
             BackKeyIsOk = alert.BackKeyIsOk,
         };
-        window.UpdateButton(alert.OkTitle, null);
+        window.UpdateButton(alert.OkTitle, alert.CancelTitle);
         PopupDataHandler.Instance.ShowWindow(window);
     }
 

@@ -9,11 +9,17 @@ public sealed record ConnectionAlert(string Title, string Text, Action? OnOk, st
     internal const string StillTrying = "ConnectionStillTrying";
     internal const string LoggedInElsewhere = "该账号在其他设备上登录，你已经断开连接，点击确认重新登录";
 
+    /// <summary>Where set, the alert asks a question, and this answers no.</summary>
+    public Action? OnCancel { get; init; }
+
+    /// <summary>Null for the window's usual cancel button.</summary>
+    public string? CancelTitle { get; init; }
+
     /// <summary>The user info of this notification is the alert that is being shown.</summary>
     public const string ShownNotification = "ConnectionAlertShownNotification";
 
     /// <summary>An alert whose OK leads somewhere keeps other popups from opening when it closes.</summary>
-    public bool ResumesPopupQueue => OnOk is null;
+    public bool ResumesPopupQueue => OnOk is null && OnCancel is null;
 
     /// <summary>
     /// An alert that sends the player back to loading comes once the connection has been given up, and the game cannot

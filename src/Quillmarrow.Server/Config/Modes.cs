@@ -25,7 +25,8 @@ internal sealed record FlightMode(
 
 internal sealed record ScoreGold(int Points, int Max);
 
-internal sealed record KillReward(int MaxCount, int RewardId);
+/// <param name="RobotIndex">The boss whose kill counts towards the step: the area's own bosses are these.</param>
+internal sealed record KillReward(int MaxCount, int RewardId, int RobotIndex);
 
 internal sealed record DashMode(int StageId, int MaxGold, List<int> RewardId);
 
@@ -35,9 +36,11 @@ internal sealed record RevengeCosts(int ItemRevengeCost, int ItemSuperRevengeCos
 
 internal sealed record League(int Cycle, List<RankTier> Ranks);
 
-internal sealed record BossRanks(int Cycle, Dictionary<int, RankedBoss> Boss);
+/// <param name="FastestKill">Seconds below which no team can kill a boss, so a shorter time is no kill at all.</param>
+internal sealed record BossRanks(int Cycle, double FastestKill, Dictionary<int, RankedBoss> Boss);
 
-internal sealed record RankedBoss(List<RankTier> Ranks);
+/// <param name="FastestKill">The boss's own bound, where it differs from the board's.</param>
+internal sealed record RankedBoss(List<RankTier> Ranks, double? FastestKill = null);
 
 internal sealed record RankTier(int MinRank, int MaxRank, int FinalRewardId);
 

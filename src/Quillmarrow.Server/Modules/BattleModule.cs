@@ -29,8 +29,17 @@ internal static class BattleModule
         var (score, kills) = (sent.Int("score", max: MaxScore), sent.Int("killBossCount", max: MaxBossKills));
         var team = ReportedTeam(request);
         var killTimes = sent.Optional<Dictionary<int, double>>("bossKillTimes") ?? [];
-        Refusal.Unless(killTimes.Values.All(seconds => seconds is > 0 and <= MaxKillSeconds), ErrorCode.Parameter);
-        RankModule.Submit(player, team, score, killTimes);
+        Refusal.Unless(
+            killTimes.Count <= MaxBossKills && killTimes.Values.All(seconds => seconds is > 0 and <= MaxKillSeconds),
+            ErrorCode.Parameter
+        );
+        var areaBosses = mode.KillBossReward.Select(step => step.RobotIndex).ToHashSet();
+        RankModule.Submit(
+            player,
+            team,
+            score,
+            RankModule.Credible(player.World.Config.BossRanks, killTimes, areaBosses, kills)
+        );
 
         var earned = mode.Rewards.Concat(
             mode.KillBossReward.Where(step => kills >= step.MaxCount).Select(step => step.RewardId)

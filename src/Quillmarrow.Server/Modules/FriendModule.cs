@@ -56,6 +56,31 @@ internal static class FriendModule
         return player.Changed(new { FriendData = added });
     }
 
+    /// <summary>Ends a friendship on both sides, and tells the other player.</summary>
+    public static object RemoveFriend(Request request)
+    {
+        var player = request.Player;
+        var other = RequireFriend(player, request.Sent.Int("friendId"));
+        foreach (var (one, them) in new[] { (player, other), (other, player) })
+        {
+            one.Data.Friend.Friends.Remove(them.Id);
+            one.Data.Friend.FriendCount = one.Data.Friend.Friends.Count;
+        }
+        other.Push("friendMessage", "removeFriend", new { UserId = player.Id });
+        return player.Changed();
+    }
+
+    /// <summary>Withdraws a request that the player sent and that the other player has not answered.</summary>
+    public static object CancelRequest(Request request)
+    {
+        var (player, id) = (request.Player, request.Sent.Int("friendId"));
+        Refusal.Unless(player.Data.Friend.Pendings.Remove(id), ErrorCode.RequestNotFound);
+        var other = request.World.Require(id);
+        if (other.Data.Friend.Requests.Remove(player.Id))
+            other.Push("friendMessage", "cancelRequest", new { UserId = player.Id });
+        return player.Changed();
+    }
+
     public static object ClaimPendingReward(Request request)
     {
         var player = request.Player;

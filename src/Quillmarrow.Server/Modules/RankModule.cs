@@ -23,6 +23,26 @@ internal static class RankModule
         return request.Player.Changed();
     }
 
+    /// <summary>
+    /// The kill times that a flight's report can stand for: of the bosses of its own area, no shorter than a boss can
+    /// be killed, and no more of them than the bosses that it says it killed, the slowest kept where there are more.
+    /// </summary>
+    public static Dictionary<int, double> Credible(
+        BossRanks boards,
+        Dictionary<int, double> killTimes,
+        IReadOnlySet<int> areaBosses,
+        int kills
+    ) =>
+        killTimes
+            .Where(kill =>
+                areaBosses.Contains(kill.Key)
+                && boards.Boss.TryGetValue(kill.Key, out var boss)
+                && kill.Value >= (boss.FastestKill ?? boards.FastestKill)
+            )
+            .OrderByDescending(kill => kill.Value)
+            .Take(kills)
+            .ToDictionary();
+
     public static void Submit(Player player, Team team, int score, Dictionary<int, double> killTimes)
     {
         var world = player.World;

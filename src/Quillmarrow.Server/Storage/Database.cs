@@ -13,7 +13,8 @@ public class Database : IDisposable
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         try
         {
-            Directory.CreateDirectory(folder);
+            PrivateFolder.Create(folder);
+            PrivateFolder.PrepareFile(path);
         }
         catch (IOException error) when (!IsDiskTrouble(error))
         {

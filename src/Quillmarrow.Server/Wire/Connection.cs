@@ -5,7 +5,7 @@ using System.Threading.Channels;
 
 namespace Quillmarrow.Server.Wire;
 
-/// <summary>One client's socket. It may idle for as long as it likes before it shows a token.</summary>
+/// <summary>One client's socket. On a shared server it must show a valid token within a few seconds of opening.</summary>
 internal sealed class Connection(WebSocket socket)
 {
     public const int MaxFrameBytes = 512 * 1024;
@@ -23,13 +23,23 @@ internal sealed class Connection(WebSocket socket)
             socket.Abort();
     }
 
-    public async Task Serve(Realm realm)
+    public async Task Serve(Realm realm, double? tokenDeadline)
     {
+        if (tokenDeadline is { } seconds)
+            _ = CloseUnlessShownToken(TimeSpan.FromSeconds(seconds));
         var sending = UntilClosed(SendAll);
         await UntilClosed(() => ReceiveAll(realm));
         await realm.Leave(this);
         _outbox.Writer.Complete();
         await sending;
+    }
+
+    // A socket that shows no token only holds a place that a player may need.
+    private async Task CloseUnlessShownToken(TimeSpan deadline)
+    {
+        await Task.Delay(deadline);
+        if (UserId == 0)
+            socket.Abort();
     }
 
     private static async Task UntilClosed(Func<Task> work)

@@ -13,14 +13,16 @@ internal static class Endpoints
         if (path == "/socket" && http.WebSockets.IsWebSocketRequest)
         {
             using var socket = await http.WebSockets.AcceptWebSocketAsync();
-            await new Connection(socket).Serve(realm);
+            await new Connection(socket).Serve(realm, realm.TokenDeadline);
         }
         else if (path == "/json" && HttpMethods.IsPost(http.Request.Method))
         {
             var sent = await ReadForm(http.Request);
             http.Response.ContentType = "application/json; charset=utf-8";
             await http.Response.WriteAsync(
-                sent.Route == "system/getAccessUrl" ? Addresses(http.Request, sent) : await realm.Post(sent)
+                sent.Route == "system/getAccessUrl"
+                    ? Addresses(http.Request, sent)
+                    : await realm.Post(sent, ServerLimits.AddressOf(http))
             );
         }
         else if (

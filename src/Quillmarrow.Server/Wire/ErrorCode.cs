@@ -9,6 +9,9 @@ internal enum ErrorCode
     UnknownRequest = -1006,
     WrongUserId = -1009,
     Maintenance = -1011,
+
+    /// <summary>The client has sent more than its share; it may try again in a moment.</summary>
+    Busy = -1016,
     SocketTokenWrong = -1014,
     LoggedInElsewhere = -1017,
     UserNotFound = -1102,

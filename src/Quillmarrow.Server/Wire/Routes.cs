@@ -13,6 +13,13 @@ internal static class Routes
             "user/login" => LoginModule.Login,
             "user/getSocketToken" => LoginModule.GetSocketToken,
             "Statistic/add" => Acknowledge,
+            "network/signIn" => SocialNetworkModule.SignIn,
+            "network/me" => SocialNetworkModule.Me,
+            "network/friends" => SocialNetworkModule.Friends,
+            "network/invitableFriends" => SocialNetworkModule.InvitableFriends,
+            "network/invite" => SocialNetworkModule.Invite,
+            "network/appRequests" => SocialNetworkModule.AppRequests,
+            "network/deleteRequest" => SocialNetworkModule.DeleteRequest,
             _ => throw Unknown(sent),
         };
 
@@ -71,6 +78,8 @@ internal static class Routes
             "friend/addFriend" => FriendModule.AddFriend,
             "friend/confirmFriend" => FriendModule.ConfirmFriend,
             "friend/recommendFriend" => FriendModule.RecommendFriend,
+            "friend/removeFriend" => FriendModule.RemoveFriend,
+            "friend/cancelRequest" => FriendModule.CancelRequest,
             "friend/claimPendingReward" => FriendModule.ClaimPendingReward,
             "friend/addRequest" => SocialModule.AddRequest,
             "friend/completeRequest" => SocialModule.CompleteRequest,

@@ -26,7 +26,7 @@ internal sealed class KillCommand : IToolCommand
         {
             Description = "How often to kill the game.",
             DefaultValueFactory = _ => 10,
-        };
+        }.AtLeast(1);
         var seed = new Option<int>("--seed")
         {
             Description = "Chooses the moments and the damage.",

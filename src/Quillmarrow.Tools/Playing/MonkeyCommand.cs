@@ -23,7 +23,11 @@ internal sealed class MonkeyCommand : IToolCommand
             Description = "The same seed makes the same taps.",
             DefaultValueFactory = _ => 1,
         };
-        var taps = new Option<int>("--taps") { Description = "How often to tap.", DefaultValueFactory = _ => 500 };
+        var taps = new Option<int>("--taps")
+        {
+            Description = "How often to tap.",
+            DefaultValueFactory = _ => 500,
+        }.AtLeast(1);
         var after = new Option<string>("--after")
         {
             Description = "A script to play first, such as one that prepares an account.",
@@ -31,15 +35,15 @@ internal sealed class MonkeyCommand : IToolCommand
         var spoil = new Option<int>("--spoil")
         {
             Description = "Every so many taps, give a value in a saved row another kind, and start the game again.",
-        };
+        }.AtLeast(0);
         var lag = new Option<double>("--lag")
         {
             Description = "After the script, hold back about one in four replies for up to so many seconds.",
-        };
+        }.AtLeast(0.0);
         var cut = new Option<int>("--cut")
         {
             Description = "After the script, cut a connection at about one in so many chunks that pass.",
-        };
+        }.AtLeast(0);
         var verbose = new Option<bool>("--verbose") { Description = "Print the whole log." };
         var command = new Command("monkey", "Tap through the game at random.")
         {

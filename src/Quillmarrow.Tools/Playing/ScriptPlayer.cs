@@ -27,6 +27,12 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
     public void Play(string file, bool keepGoing = false)
     {
         var lines = File.ReadLines(file).Select(line => line.Trim()).ToArray();
+        // A script that says nothing would pass having tried nothing.
+        if (lines.All(line => line is "" or ['#', ..]))
+        {
+            Log.Error($"{file}: the script has no commands");
+            return;
+        }
         var loops = new Stack<Loop>();
         for (var index = 0; index < lines.Length; )
         {

@@ -36,6 +36,74 @@ public sealed class LoginTests : OnlineTest
     }
 
     [Fact]
+    public void Other_users_of_the_machine_cannot_read_the_account_or_its_copy()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var folder = HostSettings.DataFolder;
+        LogIn();
+        // An older copy of the game left them open to everyone.
+        File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
+        File.SetUnixFileMode(Path.Combine(folder, "account.key"), (UnixFileMode)0b110_100_100);
+        StartAgain();
+        User.UserLoginStart();
+        Settle();
+
+        Assert.Equal((UnixFileMode)0b111_000_000, File.GetUnixFileMode(folder));
+        foreach (var secret in (string[])["account.key", "game.db", "game.db-wal"])
+            Assert.Equal((UnixFileMode)0b110_000_000, File.GetUnixFileMode(Path.Combine(folder, secret)));
+    }
+
+    // game.db came from another install, whose server also numbered its first account 7.
+    [Fact]
+    public void A_login_refused_with_one_secret_tries_the_other_that_the_folder_holds_and_keeps_the_one_that_works()
+    {
+        LogIn();
+        StartAgain();
+        DatabaseManager.Instance.SetValue("credentials", """{"7":"another-install"}""");
+        var accepted = Account.Replace("'secret':'hush-7',", "");
+        Server.On("user/login", login => login.Text("secret") == "hush-7" ? accepted : "{'ret':-1106}");
+
+        User.UserLoginStart();
+        Settle();
+
+        Assert.Equal(["another-install", "hush-7"], Server.Heard("user/login").Select(login => login.Text("secret")));
+        Assert.True(User.FinishLogin);
+        Assert.Empty(Alerts);
+        Assert.Contains("hush-7", DatabaseManager.Instance.GetValue("credentials"));
+        StartAgain();
+        User.UserLoginStart();
+        Settle();
+        Assert.Equal("hush-7", Server.Heard("user/login")[^1].Text("secret"));
+    }
+
+    [Fact]
+    public void Where_no_secret_in_the_folder_opens_the_account_the_player_may_start_a_new_one()
+    {
+        LogIn();
+        StartAgain();
+        AccountCopy.Save(7, "stale");
+        DatabaseManager.Instance.SetValue("credentials", """{"7":["spoilt"]}""");
+        Server.On("user/login", "{'ret':-1106}");
+
+        User.UserLoginStart();
+        Settle();
+        var offer = Assert.Single(Alerts);
+        Assert.NotNull(offer.OnCancel);
+        offer.OnOk!();
+        var asked = Listen(UserDataNotification.UserShowLoginNotification);
+        User.UserLoginStart();
+
+        Assert.Single(asked);
+        Assert.Equal(["stale"], Server.Heard("user/login").Select(login => login.Text("secret")));
+        Assert.False(File.Exists(Path.Combine(HostSettings.DataFolder, "account.key")));
+        Assert.Single(Directory.GetFiles(HostSettings.DataFolder, "account.key.locked-out-*"));
+        Assert.Contains(StorageTests.Query("SELECT value FROM setAside"), row =>
+            XXTEA.Decrypt(row, CommonConfig.XXTEAWebKey).Contains("Wren")
+        );
+    }
+
+    [Fact]
     public void The_secret_is_not_sent_for_another_account()
     {
         LogIn();
@@ -120,7 +188,7 @@ public sealed class LoginTests : OnlineTest
     [Theory]
     [InlineData("user/login", "{'ret':1105}")]
     [InlineData("user/register", "{'ret':1105}")]
-    [InlineData("user/login", "{'ret':-1106}", "{'ret':1105}")] // refused otherwise once sent again
+    [InlineData("user/login", "{'ret':-1016}", "{'ret':1105}")] // refused otherwise once sent again
     public void A_login_refused_outright_shows_why_and_its_OK_begins_the_login_again(
         string route,
         params string[] replies

@@ -105,7 +105,7 @@ public sealed class EduController()
     private static void FriendEvent()
     {
         Account.AddFriendScene = UserDataHandler.AddFriendSceneAddFriend;
-        Unfinished.Feature("FriendWindow", askedByPlayer: true);
+        Open(new FriendWindow());
     }
 
     private static void BattleEvent()
@@ -122,12 +122,12 @@ public sealed class EduController()
             UserDataHandler.BindSceneInviteFriend,
             UserDataHandler.InviteSceneInviteFriend
         );
-        Unfinished.Feature("FacebookGiftPopupWindow", askedByPlayer: true);
+        Open(new FacebookGiftPopupWindow());
     }
 
-    private static void FreeEnergyBtnEvent() => Unfinished.Feature("AddFriendRewardMainWindow", askedByPlayer: true);
+    private static void FreeEnergyBtnEvent() => Open(new AddFriendRewardMainWindow());
 
-    private static void FacebookLikeEvent() => Unfinished.Feature("FacebookLikeMainWindow", askedByPlayer: true);
+    private static void FacebookLikeEvent() => Open(new FacebookLikeMainWindow());
 
     private static void GiftPackEvent()
     {
@@ -165,7 +165,7 @@ public sealed class EduController()
     {
         ((Desc_Common.UI_EduFunctionButton)MainView.m_rankButton).m_hasMessage.Page = "NO";
         RankDataHandler.Instance.OldRank = RankDataHandler.Instance.NewRank;
-        Unfinished.Feature("RankWindow", askedByPlayer: true);
+        Open(new RankWindow());
     }
 
     private void BindButtons()
@@ -253,8 +253,11 @@ public sealed class EduController()
             Claimable = 2,
             Claimed = 3;
         var status = Account.GetFacebookLikeRewardStatus();
+        // Liking needs a page to like, which only a setting can name.
         MainView.m_facebookLikeButton.Visible =
-            IsUnlocked(UnlockSystemDataHandler.SystemFacebookLike) && status is not (NotOffered or Claimed);
+            FacebookLikeMainWindow.Offered
+            && IsUnlocked(UnlockSystemDataHandler.SystemFacebookLike)
+            && status is not (NotOffered or Claimed);
         MainView.m_facebookLikeButton.m_isNew.Visible = status == Claimable;
     }
 }

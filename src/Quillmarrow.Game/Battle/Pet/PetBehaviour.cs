@@ -21,6 +21,21 @@ public abstract class PetBehaviour : MonsterGroupSkill
 
     protected void updateBoxes(SkillBoxOption option) => skillBox.updateSkillBoxOption(option);
 
+    /// <summary>Takes the pet off its place beside the hero and stops it, upright.</summary>
+    protected void standStill()
+    {
+        monster.isFollow = false;
+        unit.removeLinearVelocity();
+        unit.rotation = 0;
+    }
+
+    /// <summary>The pet's current enemy, as a shot's "targetUnit", when it has one.</summary>
+    protected void aimAtEnemy(LooseMap shot)
+    {
+        if (unit.getCurrentEnemy() is { } enemy)
+            shot["targetUnit"] = enemy;
+    }
+
     protected void floatUnchecked(bool force = false) =>
         monster.setTrack(MonsterTrack.PetCombineFloat, force, needCheckPrevent: false);
 

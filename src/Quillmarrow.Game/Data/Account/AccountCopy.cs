@@ -15,13 +15,20 @@ internal static class AccountCopy
         var json = JsonParse.SerializeObject(new LooseMap { ["id"] = userId, ["secret"] = secret });
         try
         {
-            WholeFile.Write(FilePath, XXTEA.Encrypt(json, CommonConfig.XXTEAWebKey));
+            WholeFile.WritePrivate(FilePath, XXTEA.Encrypt(json, CommonConfig.XXTEAWebKey));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             if (!SaveTrouble.Report(error))
                 Log.Warning($"The account's copy could not be saved: {error.Message}");
         }
+    }
+
+    /// <summary>Moves the copy beside itself, named for why, where a new account is to take its place.</summary>
+    public static void SetAside(string why)
+    {
+        if (File.Exists(FilePath))
+            File.Move(FilePath, $"{FilePath}.{why}-{(long)NTPManger.DeviceTime}", overwrite: true);
     }
 
     /// <summary>The account of the copy, or null when there is none that can be read.</summary>

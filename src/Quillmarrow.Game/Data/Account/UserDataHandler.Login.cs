@@ -20,6 +20,11 @@ public sealed partial class UserDataHandler
 
     private int _refusedRegistrations;
 
+    // The secrets that the server has refused for the account since the login began. The folder may hold more than
+    // one, as when game.db came from another install whose server numbered its accounts the same way: each is tried
+    // before the player is asked what to do.
+    private readonly HashSet<string> _refusedSecrets = [];
+
     // The account that the server made for this device and the disk would not take. Until the disk takes it, each try
     // logs in to it, rather than leaving it out of reach and registering one more.
     private (int Id, string Secret)? _unsavedAccount;
@@ -123,6 +128,7 @@ public sealed partial class UserDataHandler
         IsNullData = !HoldsAccount;
         LoginType = UserLoginType.Normal;
         _refusedRegistrations = 0;
+        _refusedSecrets.Clear();
         GameCenterFriendsJson = FacebookFriendsJson = _gameCenterId = ThirdType = _thirdUserName = null;
         OfflineReward = null;
         AttackedReward = null;
@@ -131,14 +137,23 @@ public sealed partial class UserDataHandler
 
     /// <summary>Adds the user id and, when this device has it, the secret that proves the account is ours.</summary>
     internal HTTPRequest Identify(HTTPRequest request, int userId) =>
-        request
-            .With("userId", userId)
-            .With(
-                "secret",
-                SecretOf(userId)
-                    ?? (AccountCopy.Read() is { } copy && copy.Id == userId ? copy.Secret : null)
-                    ?? UnsavedSecretOf(userId)
-            );
+        request.With("userId", userId).With("secret", UntriedSecretOf(userId));
+
+    /// <summary>The first secret that the folder holds for the account and that the server has not refused.</summary>
+    private string? UntriedSecretOf(int userId)
+    {
+        foreach (
+            var secret in (string?[])
+                [
+                    SecretOf(userId),
+                    AccountCopy.Read() is { } copy && copy.Id == userId ? copy.Secret : null,
+                    UnsavedSecretOf(userId),
+                ]
+        )
+            if (secret is not null && !_refusedSecrets.Contains(secret))
+                return secret;
+        return null;
+    }
 
     private string? UnsavedSecretOf(int userId) => _unsavedAccount is var (id, secret) && id == userId ? secret : null;
 
@@ -175,7 +190,8 @@ public sealed partial class UserDataHandler
             RestoreAccount(lostId, lostSecret);
         else if (GetUserId() is not (> 0 and var id))
             return;
-        else if (SecretOf(id) is { } secret && copy != (id, secret))
+        // A copy of the same account with another secret waits for the login, which finds out which of them works.
+        else if (SecretOf(id) is { } secret && copy != (id, secret) && copy?.Id != id)
             AccountCopy.Save(id, secret);
         else if (SecretOf(id) is null && copy is var (copiedId, copiedSecret) && copiedId == id)
             RestoreAccount(id, copiedSecret, secretOnly: true);
@@ -225,6 +241,8 @@ public sealed partial class UserDataHandler
             _unsavedAccount = null;
             UserRegister(null);
         }
+        else if (reply.ErrorCode == ServerErrorCode.USER_NOT_ALLOW_LOGIN && id > 0)
+            TryAnotherSecret(request, id);
         else if (!reply.Succeeded)
         {
             // Once the player has had the login sent again, the request has shown its own window back to loading.
@@ -236,7 +254,7 @@ public sealed partial class UserDataHandler
         // The account that the disk would not take is stored as a registration would have stored it.
         else if (
             TryImportAccount(
-                unsaved is null ? payload : new LooseMap(payload) { ["secret"] = unsaved },
+                unsaved is null ? WithWorkingSecret(request, payload) : new LooseMap(payload) { ["secret"] = unsaved },
                 isNew: unsaved is not null,
                 out var diskTrouble
             )
@@ -244,6 +262,55 @@ public sealed partial class UserDataHandler
             UserLoginHandler(payload);
         else if (!diskTrouble)
             ShowLoginFailure(request);
+    }
+
+    // The secret that opened the account is stored, and its copy follows, whichever of them the folder held it in.
+    private static LooseMap WithWorkingSecret(HTTPRequest request, LooseMap payload) =>
+        request.Params.getString("secret") is { Length: > 0 } secret
+        && request.Params.getInt("userId") is > 0 and var id
+        && (SecretOf(id) != secret || AccountCopy.Read() != (id, secret))
+            ? new LooseMap(payload) { ["secret"] = secret }
+            : payload;
+
+    private void TryAnotherSecret(HTTPRequest request, int userId)
+    {
+        if (request.Params.getString("secret") is { Length: > 0 } refused)
+            _refusedSecrets.Add(refused);
+        if (UntriedSecretOf(userId) is not null)
+            WebUserLogin(new LooseMap { ["userId"] = userId });
+        else
+            OfferNewAccount(userId);
+    }
+
+    // Trying again would be refused again: the way on is a new account, or another try once the player has put the
+    // right files back.
+    private void OfferNewAccount(int userId) =>
+        new ConnectionAlert(
+            ConnectionAlert.Localized(nameof(ServerErrorCode.USER_NOT_ALLOW_LOGIN)),
+            ConnectionAlert.Localized("LockedOut").Replace("{0}", userId.ToKey()),
+            StartNewAccount,
+            ConnectionAlert.Localized("NEW ACCOUNT")
+        )
+        {
+            OnCancel = ConnectionAlert.ReturnToLoading,
+            CancelTitle = ConnectionAlert.Localized("TRY AGAIN"),
+        }.Show();
+
+    // The old account's rows stay in game.db's set-aside table, and its copy beside the file it was.
+    private void StartNewAccount()
+    {
+        try
+        {
+            AccountCopy.SetAside("locked-out");
+            DatabaseManager.Instance.Drop();
+        }
+        catch (Exception error) when (SaveTrouble.Report(error, tell: true))
+        {
+            return;
+        }
+        Log.Warning($"The account that could not sign in here was set aside in {HostSettings.DataFolder}.");
+        ReloadUserData();
+        ConnectionAlert.ReturnToLoading();
     }
 
     // A login sent again once already goes back to loading, rather than offering to send it again for ever.

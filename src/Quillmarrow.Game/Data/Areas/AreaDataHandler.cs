@@ -37,6 +37,14 @@ public sealed class AreaDataHandler() : DataHandler<AreaDataHandler>("area.json"
 
     public AreaData GetCurrentAreaData() => GetAreaData(AreaId);
 
+    /// <summary>
+    /// True in the last area that a ship can reach once the player's ship there is finished: there is nowhere further
+    /// to sail, as the server also finds.
+    /// </summary>
+    public bool IsAtRoadsEnd =>
+        _areaDatas.GetValueOrDefault((AreaId + 1).ToKey()) is not { ComingSoon: false }
+        && SpaceShipDataHandler.Instance.GetCurrentSpaceShipData().IsFinished;
+
     /// <summary>How far the explore sequence has come: "sequenceId" and "sequenceIndex".</summary>
     public LooseMap? GetCurrentModeData() => userData.getMap("mode");
 

@@ -90,7 +90,10 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         var folder = HostSettings.DataFolder;
         try
         {
-            Directory.CreateDirectory(folder);
+            // It holds the account's secret, so other users of the machine may not look inside.
+            PrivateFiles.CreateFolder(folder);
+            foreach (var secret in (string[])["account.key", "game.db", "game.db-wal", "game.db-shm"])
+                PrivateFiles.Tighten(Path.Combine(folder, secret));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -387,6 +390,7 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     {
         try
         {
+            PrivateFiles.Prepare(file);
             // A lock is another program's, and waiting long for it would hold the frame: the write is kept for later.
             _db.OpenDB(
                 new SqliteConnectionStringBuilder

@@ -113,6 +113,51 @@ public sealed partial class FriendDataHandler
         CloseRequest(data.Text("userId"), agreed);
     }
 
+    /// <summary>Ends a friendship, on both sides. The list changes only once the server has agreed.</summary>
+    public void RemoveFriend(int userId) =>
+        Request("removeFriend")
+            .With("friendId", userId)
+            .ThenApplyChanges()
+            .Then(_ => ForgetFriend(userId.ToKey()))
+            .Then(_ => Alert("好友列表", "已删除好友"))
+            .AlwaysPostReply(FriendNotification.FriendRemoveFriendResultNotification)
+            .RequestStart();
+
+    /// <summary>Withdraws a request that the player sent and that is still open.</summary>
+    public void CancelRequest(int userId) =>
+        Request("cancelRequest")
+            .With("friendId", userId)
+            .ThenApplyChanges()
+            .Then(_ =>
+            {
+                ConfirmFriendByKey(userId.ToKey());
+                SaveUserData();
+                AnnounceAllLists();
+            })
+            .Then(_ => Alert("添加好友", "申请已取消"))
+            .AlwaysPostReply(FriendNotification.FriendCancelRequestResultNotification)
+            .RequestStart();
+
+    /// <summary>Someone has ended their friendship with the player.</summary>
+    public void RemoveFriendMessage(LooseMap data) => ForgetFriend(data.Text("userId"));
+
+    /// <summary>Someone has withdrawn the request they sent the player.</summary>
+    public void CancelRequestMessage(LooseMap data)
+    {
+        ConfirmFriendByKey(data.Text("userId"));
+        SaveUserData();
+        AnnounceAllLists();
+    }
+
+    private void ForgetFriend(string key)
+    {
+        FriendDatas.Remove(key);
+        userData.getMap("friends")?.Remove(key);
+        userData["friendCount"] = FriendDatas.Count;
+        SaveUserData();
+        Post(FriendNotification.FriendDataReloadNotification);
+    }
+
     private static WebSocketRequest Request(string action) => new(WebSocketModuleFriend, action);
 
     private static void Alert(string titleKey, string textKey) =>

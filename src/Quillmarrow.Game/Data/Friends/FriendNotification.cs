@@ -15,6 +15,8 @@ public static class FriendNotification
 
     /// <summary>The user info is the reply, as it is for <see cref="ClaimAddRewardResult"/>.</summary>
     public const string ClaimInviteRewardResult = nameof(ClaimInviteRewardResult);
+    public const string FriendRemoveFriendResultNotification = nameof(FriendRemoveFriendResultNotification);
+    public const string FriendCancelRequestResultNotification = nameof(FriendCancelRequestResultNotification);
     public const string ClaimAddRewardResult = nameof(ClaimAddRewardResult);
     public const string FriendBossOfMineReloadNotification = nameof(FriendBossOfMineReloadNotification);
     public const string FriendBossOfMyFriendReloadNotification = nameof(FriendBossOfMyFriendReloadNotification);

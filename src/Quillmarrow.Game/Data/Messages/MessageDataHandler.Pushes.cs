@@ -31,6 +31,12 @@ public sealed partial class MessageDataHandler
             case (MessageModuleFriend, MessageActionConfirmFriend):
                 FriendDataHandler.Instance.ConfirmFriendMessage(data);
                 break;
+            case (MessageModuleFriend, MessageActionCancelRequest):
+                FriendDataHandler.Instance.CancelRequestMessage(data);
+                break;
+            case (MessageModuleFriend, MessageActionRemoveFriend):
+                FriendDataHandler.Instance.RemoveFriendMessage(data);
+                break;
             case (MessageModuleFriend, MessageActionAddInviteReward):
                 FriendDataHandler.Instance.SetFriends(data);
                 break;

@@ -21,6 +21,8 @@ public sealed partial class MessageDataHandler() : DataHandler<MessageDataHandle
     public const string MessageActionAddFriend = "addFriend";
     public const string MessageActionConfirmFriend = "confirmFriend";
     public const string MessageActionAddInviteReward = "addInviteReward";
+    public const string MessageActionRemoveFriend = "removeFriend";
+    public const string MessageActionCancelRequest = "cancelRequest";
     public const string MessageActionHelpMe = "helpMe";
     public const string MessageActionUpdate = "update";
     public const string MessageActionAddEmail = "addEmail";

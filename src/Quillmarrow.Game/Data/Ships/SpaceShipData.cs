@@ -83,6 +83,10 @@ public sealed class SpaceShipData
     public int GetMaxLevelPartCount() =>
         Parts.Values.Count(part => part.IsMaxLevel() && part.Status == SpaceShipPartDataStatus.Normal);
 
+    /// <summary>Every part at its top level and whole: the ship can do no more, and sails on if it can.</summary>
+    public bool IsFinished =>
+        Parts.Count > 0 && Parts.Values.All(part => part.IsMaxLevel() && part.Status == SpaceShipPartDataStatus.Normal);
+
     public int GetAllLevelPartCount() => Parts.Values.Sum(part => part.Level);
 
     public int GetAllPartLevel() => Parts.Values.Sum(part => part.MaxLevel);

@@ -32,9 +32,29 @@ public class AllAttacksTests : EnemyTest
         ("sirBolt", "stage1WarriorFirstSkill"),
         ("sirBolt", "stage1WarriorSecondSkill"),
         ("vesper", "stage1MageFirstSkill"),
+        ("rosetta", "stage1TangoFirstSkill"),
+        ("rosetta", "stage1TangoSecondSkill"),
+        ("rosetta", "stage2TangoThirdSkill"),
+        ("rosetta", "stage3TangoFourthSkill"),
+        ("mirelle", "stage1MiredWitchDance"),
+        ("mirelle", "stage1MiredWitchRotation"),
+        ("witchling", "stage1MiredWitchLeaveRotation"),
+        ("mamaGulp", "stage1ToadMomFirstSkill"),
+        ("mamaGulp", "stage1ToadMomSecondSkill"),
+        ("blip", "stage1GameBoyFirstSkill"),
+        ("croakwell", "stage1ToadKnightFirstSkill"),
+        ("croakwell", "stage1ToadKnightSecondSkill"),
+        ("jinglet", "stage1SnitchFirstSkill"),
     ];
 
+    /// <summary>Attacks that go on until something stops them.</summary>
+    private static readonly string[] Endless = ["TangoFourthSkill"];
+
     public static IEnumerable<object[]> Attacks => Users.Select(user => new object[] { user.Enemy, user.Key });
+
+    /// <summary>Those that a figure of any kind can make, the snake's crossings being for the snake alone.</summary>
+    public static IEnumerable<object[]> PortableAttacks =>
+        Attacks.Where(attack => !ClassOf((string)attack[1]).StartsWith("Snake", StringComparison.Ordinal));
 
     [Fact]
     public void Every_attack_class_has_an_enemy_that_uses_it() =>
@@ -68,6 +88,13 @@ public class AllAttacksTests : EnemyTest
             var before = Holdings(enemy);
             var attack = Begin(enemy, key);
 
+            if (Endless.Contains(ClassOf(key)))
+            {
+                Battle.Run(15);
+                Assert.False(attack is not { stopped: false });
+                enemy.deleteLater = true;
+                continue;
+            }
             Battle.RunUntil(() => attack is not { stopped: false }, 15);
 
             if (!enemy.waitingDelete)
@@ -83,7 +110,7 @@ public class AllAttacksTests : EnemyTest
     [MemberData(nameof(Attacks))]
     public void Stopped_half_way_it_gives_back_what_it_took(string name, string key)
     {
-        foreach (var seconds in new[] { 0.2, 0.95 })
+        foreach (var seconds in new[] { 0.2, 0.95, 2.5, 4.5 })
         {
             var enemy = Idle(name);
             var before = Holdings(enemy);
@@ -100,6 +127,25 @@ public class AllAttacksTests : EnemyTest
             Assert.Null(enemy.nextAction);
             enemy.deleteLater = true;
         }
+    }
+
+    // A figure that has none of the attack's tracks: each of them takes no time.
+    [Theory]
+    [MemberData(nameof(PortableAttacks))]
+    public void It_ends_without_its_tracks(string name, string key)
+    {
+        var enemy = Idle(name, "'robotIndex':2001,");
+        var before = Holdings(enemy);
+        var attack = Begin(enemy, key);
+        if (Endless.Contains(ClassOf(key)))
+            Battle.Run(3);
+        else
+            Battle.RunUntil(() => attack is not { stopped: false }, 15);
+
+        enemy.removeSkills();
+        Battle.RunFrames(2);
+        if (!enemy.waitingDelete)
+            Assert.Equal(before, Holdings(enemy));
     }
 
     private static string ClassOf(string key) => key["stage1".Length..];
@@ -123,9 +169,9 @@ public class AllAttacksTests : EnemyTest
         return enemy.waitingDelete ? null : Assert.IsAssignableFrom<Skill>(TestBattle.SkillOf(enemy, ClassOf(key)));
     }
 
-    private Boss Idle(string name)
+    private Boss Idle(string name, string changes = "")
     {
-        var enemy = Battle.SpawnEnemy(name, "{'activate':{'delay':0,'location':{'x':20,'y':9}}}");
+        var enemy = Battle.SpawnEnemy(name, $"{{{changes}'activate':{{'delay':0,'location':{{'x':20,'y':9}}}}}}");
         Battle.RunUntil(enemy.checkWhetherActivate, 5);
         Battle.RunFrames(2);
         enemy.removeSkills();

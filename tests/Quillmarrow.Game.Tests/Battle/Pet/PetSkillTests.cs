@@ -28,6 +28,24 @@ public sealed class PetSkillTests : GameTest
             { 15, "MonsterSkill316" },
             { 16, "MonsterSkill108" },
             { 16, "MonsterSkill322" },
+            { 17, "MonsterSkill279" },
+            { 18, "MonsterSkill285" },
+            { 19, "MonsterSkill284" },
+            { 20, "MonsterSkill286" },
+            { 21, "MonsterSkill296" },
+            { 22, "MonsterSkill400" },
+            { 23, "MonsterSkill401" },
+            { 24, "MonsterSkill407" },
+            { 25, "MonsterSkill409" },
+            { 26, "MonsterSkill413" },
+            { 27, "MonsterSkill412" },
+            { 28, "MonsterSkill416" },
+            { 29, "MonsterSkill417" },
+            { 30, "MonsterSkill280" },
+            { 31, "MonsterSkill292" },
+            { 32, "MonsterSkill277" },
+            { 33, "MonsterSkill103" },
+            { 34, "MonsterSkill101" },
         };
 
     [Theory]
@@ -36,7 +54,7 @@ public sealed class PetSkillTests : GameTest
     {
         var (range, rest) = Arrive(pet);
         var skill = Await(range.Battle, className);
-        range.Enemy.placeAtRest(range.Battle.Pet.position + new Vector3(300, -15, 0));
+        range.Enemy.placeAtRest(range.Battle.Pet.position + EnemyOffset(className));
         var before = range.Damage;
 
         range.Battle.RunUntil(() => skill.stopped, 12);
@@ -80,6 +98,99 @@ public sealed class PetSkillTests : GameTest
         range.Battle.Pet.removeSkillByTag(skill.tag);
 
         AssertSettles(range.Battle, rest);
+    }
+
+    public static TheoryData<int, string, int> StagesOfSkills()
+    {
+        var data = new TheoryData<int, string, int>();
+        foreach (var row in Skills)
+        {
+            var (pet, className) = ((int)row[0], (string)row[1]);
+            var type = typeof(Monster).Assembly.GetType("GamePlay." + className)!;
+            var stages =
+                typeof(MonsterToHeroSkill).IsAssignableFrom(type)
+                    ? Enum.GetValues<MonsterToHeroSkill.MonsterToHeroSkillStatus>().Length
+                : typeof(MonsterToEnemyOnce).IsAssignableFrom(type)
+                    ? Enum.GetValues<MonsterToEnemyOnce.MonsterToEnemyOnceStatus>().Length
+                : 0;
+            for (var stage = 1; stage < stages; stage++)
+                data.Add(pet, className, stage);
+        }
+        return data;
+    }
+
+    // Each stage takes something of its own (the pet's place, its button, a movement path, an effect, its copies); a
+    // stop in any of them gives it all back.
+    [Theory]
+    [MemberData(nameof(StagesOfSkills))]
+    public void A_skill_stopped_in_any_stage_gives_back_all_that_it_took(int pet, string className, int stage)
+    {
+        var (range, rest) = Arrive(pet);
+        var skill = Await(range.Battle, className);
+        range.Enemy.placeAtRest(range.Battle.Pet.position + EnemyOffset(className));
+        range.Battle.RunUntil(() => skill.stopped || StageOf(skill) >= stage, 12);
+
+        if (!skill.stopped)
+            range.Battle.Pet.removeSkillByTag(skill.tag);
+
+        AssertSettles(range.Battle, rest);
+    }
+
+    private static int StageOf(Skill skill) =>
+        skill switch
+        {
+            MonsterToHeroSkill beside => (int)beside.skillStatus,
+            MonsterToEnemyOnce away => (int)away.skillStatus,
+            _ => 0,
+        };
+
+    // The button works only while drills are out; it sets them all off, and the pet is free again at once.
+    [Fact]
+    public void The_button_sets_off_the_laid_drills_and_the_pet_goes_back_to_work()
+    {
+        const int burrow = 19;
+        var (range, _) = Arrive(burrow);
+        var battle = range.Battle;
+        var volley = (MonsterSkill284)Await(battle, nameof(MonsterSkill284));
+        Assert.True(volley.disableMonsterBox);
+        battle.RunUntil(() => battle.Units<MonsterMarmotBullet>().Length > 0, 3);
+        Assert.False(volley.disableMonsterBox);
+
+        battle.RunUntil(
+            () =>
+            {
+                battle.Node.skillBox.GCSyncTouchButtonA();
+                return battle.Units<MonsterMarmotBombBullet>().Length > 0;
+            },
+            8
+        );
+
+        Assert.DoesNotContain(battle.Units<MonsterMarmotBullet>(), static drill => !drill.deleteLater);
+        Assert.NotEmpty(battle.Units<MonsterMarmotBombBullet>());
+        Assert.Null(TestBattle.SkillOf(battle.Pet, nameof(MonsterSkill104)));
+        Assert.NotEqual(MonsterStatus.Skill, battle.Pet.status);
+    }
+
+    [Theory]
+    [InlineData(30, "right", 150f)]
+    [InlineData(-45, "right", 225f)]
+    [InlineData(150, "left", 30f)]
+    [InlineData(60, "top", 300f)]
+    [InlineData(-120, "bottom", 120f)]
+    [InlineData(150, "right", null)] // already leaving that wall
+    [InlineData(-30, "top", null)]
+    public void The_shell_rebounds_from_the_wall_that_it_flies_into(float heading, string wall, float? leaves)
+    {
+        var velocity = new Vector2(
+            MathF.Cos(float.DegreesToRadians(heading)),
+            MathF.Sin(float.DegreesToRadians(heading))
+        );
+
+        var way = MonsterSkill277.reboundRadian(velocity * 10, wall);
+
+        Assert.Equal(leaves is null, way is null);
+        if (way is { } radian)
+            Assert.Equal(leaves!.Value, (float.RadiansToDegrees(radian) % 360 + 360) % 360, 0.5f);
     }
 
     [Fact]
@@ -189,6 +300,15 @@ public sealed class PetSkillTests : GameTest
         Assert.Equal(angle, SweepingShot.getCurrentAngle(bullet, seconds), tolerance: 0.01f);
     }
 
+    // Ahead of the pet; for the diver at the bottom of its dive, and within reach of a roar.
+    private static Vector3 EnemyOffset(string className) =>
+        className switch
+        {
+            "MonsterSkill417" => new Vector3(290, -230, 0),
+            "MonsterSkill103" => new Vector3(70, -10, 0),
+            _ => new Vector3(300, -15, 0),
+        };
+
     private static (FiringRange Range, (object Hero, object Pet) AtRest) Arrive(int pet)
     {
         var range = new FiringRange(pet);
@@ -244,6 +364,7 @@ public sealed class PetSkillTests : GameTest
             hero.visible,
             hero.invincibleCount,
             hero.combineMonster,
+            hero.presolveMonsterContactBossCount,
             hero.data.attackCooldownData.cooldown,
             Steered = box.listener == hero,
             AttackLocks = box.attackBox.disableCount,
@@ -261,6 +382,14 @@ public sealed class PetSkillTests : GameTest
             pet.lv2DefenseCount,
             pet.fixtureSensorCount,
             pet.disableCounterCount,
+            pet.currentLayer,
+            pet.fixAngleType,
+            WallPermits = (
+                pet.presolveContactCSLCount,
+                pet.presolveContactCSRCount,
+                pet.presolveContactCSTCount,
+                pet.presolveContactCSBCount
+            ),
             pet.maxLives,
             pet.unitData.attack,
             pet.collisionSize,

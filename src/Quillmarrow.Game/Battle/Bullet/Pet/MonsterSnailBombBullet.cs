@@ -1,8 +1,16 @@
 namespace GamePlay;
 
 /// <summary>The snail's explosion, which repeats for its "effectTime".</summary>
-public class MonsterSnailBombBullet() : MonsterBlastBullet(DamageType.MultipleTimes)
+public class MonsterSnailBombBullet : MonsterBlastBullet
 {
+    private readonly string _sound;
+
+    public MonsterSnailBombBullet()
+        : this(DamageType.MultipleTimes, "MonsterCounterSnailBomb") { }
+
+    protected MonsterSnailBombBullet(DamageType damageType, [SoundName] string sound)
+        : base(damageType) => _sound = sound;
+
     private RepeatingBlast _blast = null!;
 
     public override void update(float dt)
@@ -19,7 +27,7 @@ public class MonsterSnailBombBullet() : MonsterBlastBullet(DamageType.MultipleTi
 
     private float explode()
     {
-        soundManager.addSound("MonsterCounterSnailBomb");
+        soundManager.addSound(_sound);
         return playAnimation($"petskills{2.toGameRandomIndex() + 1}");
     }
 }

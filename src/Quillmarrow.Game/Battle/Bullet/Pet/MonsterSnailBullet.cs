@@ -9,6 +9,9 @@ public class MonsterSnailBullet : MonsterBullet
 
     protected override bool hitsWithSkeleton => true;
 
+    /// <summary>The class of the bombs that it drops.</summary>
+    protected virtual string bombClass => nameof(MonsterSnailBombBullet);
+
     public override void presolveContact(Contact contact)
     {
         base.presolveContact(contact);
@@ -33,7 +36,7 @@ public class MonsterSnailBullet : MonsterBullet
         this.playConfiguredTrack();
     }
 
-    private void updateLocations()
+    protected void updateLocations()
     {
         triggerBomb();
         if (config.getList("locations").getMap(_locationIndex++) is not { } location)
@@ -51,6 +54,6 @@ public class MonsterSnailBullet : MonsterBullet
         var parameters = this.childParameters(config);
         parameters["parent"] = ShowTag.BattleForeSkeletonNode;
         parameters["skeletonKey"] = "eft_petskills_2";
-        unitMgr.createUnit(UnitGroup.Bullet, nameof(MonsterSnailBombBullet), parameters);
+        unitMgr.createUnit(UnitGroup.Bullet, bombClass, parameters);
     }
 }

@@ -20,12 +20,29 @@ public abstract class StagedAttack : StageCounter
     /// <summary>Lets the main track finish its loop before the recovery.</summary>
     protected virtual bool endsWithLoop => true;
 
+    /// <summary>Begins with the wind-up track; without one the attack opens with its rounds.</summary>
+    protected virtual bool windsUp => true;
+
+    /// <summary>Ends with the recovery track; without one it ends as the main track finishes its loop.</summary>
+    protected virtual bool recovers => true;
+
+    /// <summary>Plays the "Rage" form of its tracks while the enemy rages.</summary>
+    protected virtual bool playsByStatus => false;
+
+    /// <summary>Holds the attack after its rounds for as long as <see cref="busy"/>: by default, while it walks.</summary>
+    protected virtual bool waitsAfterRounds => walksPath;
+
+    protected virtual bool busy => _pathObject?.isDone() == false;
+
+    /// <summary>Starts its rounds with the main track. An attack that lays its bullets out by itself does not.</summary>
+    protected virtual bool firesRounds => true;
+
     private int segmentCount => hasSegments ? _config.getList("round")?.Count ?? 0 : 1;
 
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
-        enter(AttackStatus.Prepare);
+        enter(windsUp ? AttackStatus.Prepare : AttackStatus.Stay);
     }
 
     public override void update(float dt)
@@ -42,11 +59,14 @@ public abstract class StagedAttack : StageCounter
             case AttackStatus.Stay:
                 _roundObject?.update(dt);
                 break;
-            case AttackStatus.Wait when _pathObject?.isDone() != false:
+            case AttackStatus.Wait when !busy:
                 enter(_segment < segmentCount ? AttackStatus.Stay : AttackStatus.StayOver);
                 break;
             case AttackStatus.StayOver when _timer.tick(dt):
-                enter(AttackStatus.Over);
+                if (recovers)
+                    enter(AttackStatus.Over);
+                else
+                    _normalOver = true;
                 break;
             case AttackStatus.Over when _timer.tick(dt):
                 _normalOver = true;
@@ -63,7 +83,13 @@ public abstract class StagedAttack : StageCounter
     }
 
     public override void roundStop(RoundObject roundObject) =>
-        enter(walksPath ? AttackStatus.Wait : AttackStatus.StayOver);
+        enter(waitsAfterRounds ? AttackStatus.Wait : AttackStatus.StayOver);
+
+    /// <summary>What a family does as the attack enters a step, after the step's own action.</summary>
+    protected virtual void entered(AttackStatus next) { }
+
+    protected float playTrack(string track, bool force = false) =>
+        playsByStatus ? boss.setTrackByStatus(track, force) : boss.setTrack(track, force);
 
     private void enter(AttackStatus next)
     {
@@ -71,25 +97,27 @@ public abstract class StagedAttack : StageCounter
         _timer.start(
             next switch
             {
-                AttackStatus.Prepare => boss.setTrack(skillPrepareTrack),
+                AttackStatus.Prepare => playTrack(skillPrepareTrack),
                 AttackStatus.StayOver when endsWithLoop => LoopTime.remaining(
                     _currentEffectTime,
                     boss.getTrackAnimateDelay(boss.track)
                 ),
-                AttackStatus.Over => boss.setTrack(skillOverTrack),
+                AttackStatus.Over => playTrack(skillOverTrack),
                 _ => 0,
             }
         );
         if (next == AttackStatus.Stay)
             startSegment();
+        entered(next);
     }
 
     private void startSegment()
     {
         var index = hasSegments ? _segment : -1;
         _segment++;
-        boss.setTrack(skillTrack);
-        requiredRounds.start(index);
+        playTrack(skillTrack);
+        if (firesRounds)
+            requiredRounds.start(index);
         if (walksPath)
             _pathObject?.start(index);
     }

@@ -5,6 +5,9 @@ public class BossTrackDisplay : OpenEndedSkill
 {
     private string? _track;
 
+    /// <summary>The track that the display goes with.</summary>
+    protected string? track => _track;
+
     public override void initialize(LooseMap parameters)
     {
         base.initialize(parameters);

@@ -11,8 +11,7 @@ public class MonsterSkill288 : LoopingRoundSkill
         var shot = shotFrom(bulletObj).withLook("eft_ammo_123");
         shot["needUpdateFixture"] = true;
         shot["deleteAnimate"] = "eft_impact_54.impact1";
-        if (unit.getCurrentEnemy() is { } enemy)
-            shot["targetUnit"] = enemy;
+        aimAtEnemy(shot);
         fire<MonsterMudBullet>(shot, "MonsterCounterMudMasterShoot");
     }
 }

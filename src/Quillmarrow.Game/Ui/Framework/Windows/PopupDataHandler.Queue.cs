@@ -74,7 +74,7 @@ public sealed partial class PopupDataHandler
                 Take(PopupMapOption.FreeGift)
                 && IsUnlocked(UnlockSystemDataHandler.SystemFacebookGift)
                 && IsOutOfEnergy
-                && Unfinished.Value("FacebookGiftPopupWindow", false)
+                && Open(new FacebookGiftPopupWindow())
             )
             || (Take(PopupMapOption.AttackedReward) && OpenAttackedReward());
     }
@@ -100,7 +100,7 @@ public sealed partial class PopupDataHandler
     private bool RunHomeQueue() =>
         (Take(PopupNodeOptionWorldMap) && OpenAreaMap())
         || (Take(PopupNodeOptionRate) && Open(new RateWindow()))
-        || (Take(PopupNodeOptionDayRankingReport) && Unfinished.Value("DayRankingReportWindow", false))
+        || (Take(PopupNodeOptionDayRankingReport) && Open(new DayRankingReportWindow()))
         || (Take(PopupNodeOptionNotice) && Open(new NoticeAlertWindow()))
         || (
             Take(PopupNodeOptionOfflineReward)
@@ -113,11 +113,11 @@ public sealed partial class PopupDataHandler
             Take(PopupNodeOptionPendingReward)
             && IsOutOfEnergy
             && Desc_EduMain.FreeEnergyButton.CanShow()
-            && Unfinished.Value("AddFriendRewardMainWindow", false)
+            && Open(new AddFriendRewardMainWindow())
         )
-        || (Take(PopupNodeOptionFriendRequest) && Unfinished.Value("FriendRequestWindow", false))
+        || (Take(PopupNodeOptionFriendRequest) && Open(new FriendRequestWindow()))
         || (Take(PopupNodeOptionBattleRecord) && Open(new BattleRevengeWindow()))
-        || (Take(PopupNodeOptionFosterOver) && Unfinished.Value("FosterageOverWindow", false))
+        || (Take(PopupNodeOptionFosterOver) && Open(new FosterageOverWindow()))
         || (Take(PopupNodeOptionRevengeGiftPack) && RevengeOfferApplies() && OfferRevengePacksInPlaceOfVip())
         || (Take(PopupNodeOptionVIPGiftPack) && OfferVip())
         || (Take(PopupNodeOptionAttackedReward) && OpenAttackedReward())
@@ -152,20 +152,33 @@ public sealed partial class PopupDataHandler
 
     private bool OpenLeagueResult()
     {
-        if (RankDataHandler.Instance.finalStatus)
-            Unfinished.Feature("RankRewardFinalWindow(RankType.Score, lastCycleHeroId, lastCycleRank, lastCycleScore)");
+        var league = RankDataHandler.Instance;
+        if (league.finalStatus)
+            ShowWindow(
+                new RankRewardFinalWindow(
+                    RankType.Score,
+                    league.lastCycleHeroId,
+                    league.lastCycleRank,
+                    league.lastCycleScore
+                )
+            );
         return true;
     }
 
     private bool OpenBossRankResult()
     {
         var ranks = BossRankDataHandler.Instance;
-        if (
+        // A result that cannot be shown is dropped, so that the results behind it still come.
+        while (
             ranks.bossRankFinalData is [var first, ..]
-            && first.getInt("rank") != -1
-            && ranks.getBossRankData(first.getInt("bossId")) is not null
+            && (first.getInt("rank") == -1 || ranks.getBossRankData(first.getInt("bossId")) is null)
         )
-            Unfinished.Feature("RankRewardFinalWindow(RankType.Boss, bossRankFinalData)");
+            ranks.removeBossRankFinal(first.getInt("bossId"));
+        if (ranks.bossRankFinalData.Count > 0)
+        {
+            RemovePopupOption(PopupNodeBossRank);
+            ShowWindow(new RankRewardFinalWindow(RankType.Boss, ranks.bossRankFinalData));
+        }
         return true;
     }
 

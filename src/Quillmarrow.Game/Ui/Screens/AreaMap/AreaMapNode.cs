@@ -26,6 +26,7 @@ public sealed partial class AreaMapNode : UI_AreaMapNode
             field = value;
             ShowLandscape(Landscape.Of(value.AreaId));
             m_area.Page = value.AreaId.ToKey();
+            m_roadsEnd.Set(value.AreaId == AreaDataHandler.Instance.AreaId && AreaDataHandler.Instance.IsAtRoadsEnd);
             ((SoildLabel)m_areaLabel).FontSize = 115;
             m_areaLabel.Text = "Welcome to a new world".Localized();
             ReloadExploreData();
@@ -116,7 +117,8 @@ public sealed partial class AreaMapNode : UI_AreaMapNode
 
     public void UpdateFaceBookLikeVisible() =>
         m_facebookLikeBtn.Visible =
-            Unlocks.IsSystemUnlocked(UnlockSystemDataHandler.SystemFacebookLike)
+            FacebookLikeMainWindow.Offered
+            && Unlocks.IsSystemUnlocked(UnlockSystemDataHandler.SystemFacebookLike)
             && UserDataHandler.Instance.GetFacebookLikeRewardStatus() is not (LikeNotOffered or LikeClaimed);
 
     public void FacebookLikeButtonAnimation()

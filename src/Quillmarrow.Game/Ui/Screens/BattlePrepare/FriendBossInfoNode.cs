@@ -6,6 +6,9 @@ public sealed class FriendBossInfoNode : UI_FriendBossInfoNode
     public string modelType { get; set; } = BattleType.AssistFriendBoss;
     public List<int> enemyList { get; } = [];
 
+    /// <summary>The panel is drawn by its layout alone: no friend's boss reaches the game to fill it.</summary>
+    public void ReloadData(string modelType, int bossUserId) { }
+
     public void ReloadRewardListView()
     {
         var mode = BattleDataHandler.Instance.FriendBossModeData;

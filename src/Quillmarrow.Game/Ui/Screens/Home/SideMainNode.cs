@@ -25,7 +25,7 @@ public sealed class SideMainNode : UI_SideMainNode
         var (popups, daily) = (PopupDataHandler.Instance, DailyDataHandler.Instance);
         yield return new(
             "email",
-            () => Unfinished.Feature("EmailMainWindow", askedByPlayer: true),
+            () => popups.ShowWindow(new EmailMainWindow()),
             EmailDataHandler.Instance.CheckHadNewMail()
         );
         if (

@@ -42,7 +42,7 @@ public sealed class AvatarNode : UI_AvatarNode
     private void Visit()
     {
         if (_userId != 0)
-            Unfinished.Feature("FosterageWindow", askedByPlayer: true);
+            PopupDataHandler.Instance.ShowWindow(new FosterageWindow(_userId));
     }
 
     private void ShowDownloaded(LooseMap result)

@@ -43,7 +43,9 @@ public sealed class FriendsAndRevengeWindow(string type, int userId)
     protected override void DoShowAnimation() => PopIn(Node);
 
     private static void AddFriendsEvent() =>
-        Unfinished.Feature("FriendWindow(FriendWindowTabFriend, FriendWindowFriendTabAdd)", askedByPlayer: true);
+        PopupDataHandler.Instance.ShowWindow(
+            new FriendWindow(FriendWindow.FriendWindowTabFriend, FriendWindow.FriendWindowFriendTabAdd)
+        );
 
     // The opponent whom exploring found comes first, so that the player can go back to them.
     private static List<LooseMap> RevengeTargets()

@@ -11,6 +11,7 @@ public partial class UI_AreaMapCellNode
         m_titleLabel.Text = $"AreaName{areaId}".Localized();
         m_iconNode.Url = $"ui://AreaMapUI/AreaIcon{areaId}";
         m_isLastStatus.Set(lastIndex);
+        m_roadsEnd.Set(lastIndex && areaId == spaceShipId && AreaDataHandler.Instance.IsAtRoadsEnd);
         m_infoNode.ReloadView(unlcokData);
         Show(areaId > spaceShipId ? "lock" : "normal", padlock: areaId > spaceShipId);
 

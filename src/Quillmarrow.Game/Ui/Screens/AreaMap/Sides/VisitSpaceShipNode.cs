@@ -83,7 +83,11 @@ public sealed class VisitSpaceShipNode : UI_VisitSpaceShipNode
     protected override void ConstructFromResource()
     {
         Visible = m_avatar.Touchable = false;
-        Clicked.Add(() => Unfinished.Feature("FosterageWindow", askedByPlayer: true));
+        Clicked.Add(() =>
+        {
+            if (FriendData is { } visitor)
+                PopupDataHandler.Instance.ShowWindow(new FosterageWindow(visitor.UserId));
+        });
     }
 
     private void PlayEnterAnimation()

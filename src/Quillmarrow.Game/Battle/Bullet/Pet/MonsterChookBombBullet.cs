@@ -1,0 +1,4 @@
+namespace GamePlay;
+
+/// <summary>The bomber's bomb: it blasts again and again for its "effectTime", hurting each enemy once, then fades.</summary>
+public class MonsterChookBombBullet() : MonsterSnailBombBullet(DamageType.MultipleOnce, "MonsterCounterChookBomb");

@@ -1,0 +1,21 @@
+namespace Quillmarrow.Game.Ui;
+
+/// <summary>What the screens of friends' bosses share.</summary>
+public static class FriendBosses
+{
+    public const string AssistFriendBoss = "assistFriendBoss";
+
+    /// <summary>The owner's name, or a stand-in when the owner is no longer among the player's friends.</summary>
+    public static string OwnerName(FriendData? owner) =>
+        owner?.UserName is { Length: > 0 } name ? name.PlayerName() : "没有名字".Localized();
+
+    /// <summary>Readies a battle to help a friend against their boss, and opens its preparation.</summary>
+    public static void PrepareAssist(FriendBossData boss)
+    {
+        var battle = BattleDataHandler.Instance;
+        battle.stageType = AssistFriendBoss;
+        battle.stageId = boss.StageId;
+        battle.stageInfoData = new LooseMap { ["bossUserId"] = boss.friendId, ["areaId"] = boss.AreaId };
+        PopupDataHandler.Instance.ShowWindow(new FriendBattlePrepareWindow(AssistFriendBoss, boss.friendId));
+    }
+}
