@@ -37,6 +37,15 @@ public sealed class Backstage
     public int Befriend(int userId, bool accepted = true) =>
         _realm.Run(world => Computers.Befriend(world.Require(userId), accepted));
 
+    /// <summary>An id of the stand-in network, issued as it issues one to a client that signs in.</summary>
+    public string IssueNetworkId() =>
+        _realm.Run(world =>
+        {
+            var id = Credentials.NewKey()[..24];
+            world.Store.AddNetworkAccount(id, Credentials.Hash(Credentials.NewKey()), world.Now);
+            return id;
+        });
+
     public void SendMail(int userId, string title, string content, int? rewardId = null) =>
         Prepare(userId, player => MailModule.Send(player, title, content, rewardId));
 
@@ -47,6 +56,9 @@ public sealed class Backstage
     public int CountOf(int userId, string key) => _realm.Run(world => world.Require(userId).CountOf(key));
 
     /// <summary>The account's modules as a login would send them.</summary>
+    /// <summary>How many accounts the server holds, computers' among them.</summary>
+    public int AccountCount() => _realm.Run(world => world.Store.CountAccounts());
+
     public JsonNode Snapshot(int userId) => _realm.Run(world => Json.ToNode(world.Require(userId).Data));
 
     // A game that is already running hears of the change through the one push that may carry any change set.

@@ -56,9 +56,19 @@ public sealed class WireClient(Uri server) : IDisposable
         await _socket.ConnectAsync(new Uri($"ws://{Server.Authority}/socket"), CancellationToken.None);
     }
 
-    public async Task<WireMessage> Post(string route, object parameters)
+    public Task<WireMessage> Post(string route, object parameters) => PostFields(Compose(route, parameters));
+
+    /// <summary>Posts the members of a request's text as form fields, as <see cref="Frame"/> writes it or garbled.</summary>
+    public Task<WireMessage> PostFrame(string text) => PostFields(JsonNode.Parse(text)!.AsObject());
+
+    private async Task<WireMessage> PostFields(JsonObject request)
     {
-        var fields = Compose(route, parameters).Select(field => KeyValuePair.Create(field.Key, $"{field.Value}"));
+        var fields = request.Select(field =>
+            KeyValuePair.Create(
+                field.Key,
+                field.Value is JsonValue value && value.TryGetValue<string>(out var text) ? text : $"{field.Value}"
+            )
+        );
         using var post = new HttpRequestMessage(HttpMethod.Post, new Uri(Server, "json"))
         {
             Content = new FormUrlEncodedContent(fields),

@@ -95,14 +95,16 @@ public sealed class AccessTests : ServerTest
     public async Task Only_its_secret_opens_an_account_and_neither_secret_nor_token_is_stored()
     {
         var wren = await Join();
-        await wren.Do("user/bindThirdId", new { ThirdType = "facebook", ThirdId = "wren" });
+        var network = (await wren.Post("network/signIn", new { })).Data!;
+        var wrenId = (string)network["id"]!;
+        await wren.Do("user/bindThirdId", new { ThirdType = "facebook", ThirdId = wrenId });
         (object Sent, ErrorCode Code)[] attempts =
         [
             (new { wren.UserId }, ErrorCode.LoginNotAllowed),
             (new { wren.UserId, Secret = "guess" }, ErrorCode.LoginNotAllowed),
             (new { UserId = 1, Secret = "" }, ErrorCode.LoginNotAllowed),
             (new { UserId = 4242, wren.Secret }, ErrorCode.UserNotFound),
-            (new { ThirdType = "facebook", ThirdId = "wren" }, ErrorCode.UserNotFound),
+            (new { ThirdType = "facebook", ThirdId = wrenId }, ErrorCode.UserNotFound),
         ];
         foreach (var route in new[] { "user/login", "user/getSocketToken" })
         foreach (var (sent, code) in attempts)
@@ -116,6 +118,7 @@ public sealed class AccessTests : ServerTest
         Assert.Contains("Wren", stored);
         Assert.DoesNotContain(wren.Secret, stored);
         Assert.DoesNotContain(token[^40..], stored);
+        Assert.DoesNotContain((string)network["token"]!, stored);
     }
 
     [Fact]
@@ -244,5 +247,50 @@ public sealed class AccessTests : ServerTest
         var png = new byte[bytes];
         Convert.FromHexString($"89504E470D0A1A0A0000000D49484452{side:X8}{side:X8}").CopyTo(png, 0);
         return png;
+    }
+
+    // Every request of the developer panel, with what it would do on a server for development.
+    private static readonly (string Route, object Sent)[] DeveloperRequests =
+    [
+        ("test/claimReward", new { RewardId = "100003" }),
+        ("test/setEnergyCount", new { Remain = 0 }),
+        ("test/setGold", new { GoldCount = 0 }),
+        ("test/setFriendBossCloseTime", new { }),
+        ("test/sellGiftPack", new { GiftPackId = 1, ExpireTime = 0 }),
+        ("test/delFacebookId", new { }),
+        ("test/delDailySignUpStatus", new { Remain = 0 }),
+        ("test/setSaveGameData", new { }),
+        ("test/resetUserGameData", new { }),
+        ("test/copyUserGameData", new { SaveUserId = 1 }),
+        ("test/heroAddExp", new { HeroId = 1, Exp = 1000 }),
+        ("test/addMonsterExp", new { InstanceId = 1, Exp = 1000 }),
+        ("test/addMonster", new { MonsterId = 1 }),
+    ];
+
+    [Fact]
+    public async Task A_server_that_does_not_run_for_development_refuses_every_developer_request()
+    {
+        var wren = await Join();
+        foreach (var (route, sent) in DeveloperRequests)
+            await Refused(ErrorCode.UnknownRequest, wren, route, sent);
+        // Nor does it let anyone in by a bare user id.
+        var login = await wren.Post("user/login", new { wren.UserId });
+        Assert.Equal(ErrorCode.LoginNotAllowed, (ErrorCode)login.Ret);
+    }
+
+    [Fact]
+    public async Task A_server_for_development_grants_what_the_panel_asks()
+    {
+        Development = true;
+        var wren = await Join();
+        var gold = Count(wren, Gold);
+        await wren.Do("test/claimReward", new { RewardId = "100003" });
+        Assert.Equal(gold + 100000, Count(wren, Gold));
+        await wren.Do("test/setGold", new { GoldCount = 0 });
+        Assert.Equal(0, Count(wren, Gold));
+        var pets = Count(wren, "monster2");
+        await wren.Do("test/addMonster", new { MonsterId = 2 });
+        Assert.Equal(pets + 1, Count(wren, "monster2"));
+        await Refused(ErrorCode.Parameter, wren, "test/claimReward", new { RewardId = "4242" });
     }
 }

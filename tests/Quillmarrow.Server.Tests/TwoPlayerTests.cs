@@ -57,6 +57,17 @@ public sealed class TwoPlayerTests : ServerTest
     }
 
     [Fact]
+    public async Task Pilots_of_one_server_never_share_a_name_and_are_found_by_it()
+    {
+        var (first, second) = (await Join("Wren"), await Join("wren"));
+        Assert.Equal("wren 2", (string)Stage.Snapshot(second.UserId)["user"]!["name"]!);
+        await second.Do("user/finishOpenCG", new { Name = "Wren" });
+        Assert.Equal("Wren 2", (string)Stage.Snapshot(second.UserId)["user"]!["name"]!);
+        var found = (await second.Do("friend/getUser", new { Key = "Wren" })).AsArray();
+        Assert.Contains(first.UserId, found.Select(player => (int)player!["userId"]!));
+    }
+
+    [Fact]
     public async Task Asking_the_same_player_again_earns_no_second_reward()
     {
         var (wren, moss) = (await Join(), await Join("Moss"));
@@ -100,28 +111,117 @@ public sealed class TwoPlayerTests : ServerTest
     }
 
     [Fact]
-    public async Task An_invitation_credits_its_sender_once_and_only_when_the_invited_player_takes_it_up()
+    public async Task The_stand_in_network_lists_pilots_delivers_invitations_and_binds_only_the_ids_it_issued()
     {
-        WireClient[] players = [await Join(), await Join("Moss"), await Join("Fern")];
-        foreach (var player in players)
-            await player.Do("user/bindThirdId", new { ThirdType = "facebook", ThirdId = $"id{player.UserId}" });
-        var (wren, moss, fern) = (players[0], players[1], players[2]);
-        var invitation = new
-        {
-            FromId = $"id{wren.UserId}",
-            ToId = $"id{moss.UserId}",
-            RequestId = "r1",
-        };
-        await wren.Do("friend/addRequest", invitation);
-        await fern.Do("friend/completeRequest", invitation);
-        Assert.Empty(await Heard(wren));
-        await moss.Do("friend/completeRequest", invitation);
-        await moss.Do("friend/completeRequest", invitation);
-        Assert.Equal(["friendMessage/addInviteReward"], await Heard(wren));
+        var (wren, moss) = (await Join(), await Join("Moss"));
+        var (wrenId, wrenKey) = await SignIn(wren);
+        var (mossId, mossKey) = await SignIn(moss);
+        // An id of one's own choosing, or one that another client was given and bound, is nobody's to take.
+        await Refused(
+            ErrorCode.AlreadyBound,
+            wren,
+            "user/bindThirdId",
+            new { ThirdType = "facebook", ThirdId = "mine" }
+        );
+        await wren.Do("user/bindThirdId", new { ThirdType = "facebook", ThirdId = wrenId });
+        await moss.Do("user/bindThirdId", new { ThirdType = "facebook", ThirdId = mossId });
+        await Refused(
+            ErrorCode.AlreadyBound,
+            moss,
+            "user/bindThirdId",
+            new { ThirdType = "facebook", ThirdId = wrenId }
+        );
 
-        var claim = new { Count = "[1]", CountReward = 1 };
-        await wren.Do("friend/claimInviteReward", claim);
-        await Refused(ErrorCode.NoInviteReward, wren, "friend/claimInviteReward", claim);
-        await wren.Do("friend/claimInviteReward", claim with { CountReward = 0 });
+        var invitable = await Network(wren, "network/invitableFriends", wrenId, wrenKey);
+        Assert.Contains(mossId, invitable["data"]!.AsArray().Select(entry => (string?)entry!["id"]));
+        var sent = await Network(
+            wren,
+            "network/invite",
+            wrenId,
+            wrenKey,
+            new { To = $"[\"{mossId}\"]", Data = "invite" }
+        );
+        var requestId = (string)sent["request"]!;
+        var waiting = await Network(moss, "network/appRequests", mossId, mossKey);
+        Assert.Equal(requestId, (string?)waiting["data"]![0]!["id"]);
+
+        // Moss already played when the invitation went out, so taking it up earns Wren nothing.
+        await wren.Do(
+            "friend/addRequest",
+            new
+            {
+                FromId = wrenId,
+                ToId = mossId,
+                RequestId = requestId,
+            }
+        );
+        await moss.Do("friend/completeRequest", new { FromId = wrenId, RequestId = requestId });
+        Assert.Empty(await Heard(wren));
+
+        await MakeFriends(wren, moss);
+        var friends = await Network(wren, "network/friends", wrenId, wrenKey);
+        Assert.Equal(mossId, (string?)friends["data"]![0]!["id"]);
+        Assert.DoesNotContain(
+            mossId,
+            (await Network(wren, "network/invitableFriends", wrenId, wrenKey))["data"]!
+                .AsArray()
+                .Select(entry => (string?)entry!["id"])
+        );
+    }
+
+    [Fact]
+    public async Task Accounts_made_to_take_up_invitations_earn_their_sender_nothing()
+    {
+        var wren = await Join();
+        var (wrenId, _) = await SignIn(wren);
+        await wren.Do("user/bindThirdId", new { ThirdType = "facebook", ThirdId = wrenId });
+        // Fresh ids of the network, invited at once and bound by accounts made afterwards.
+        List<string> fresh = [];
+        for (var i = 0; i < 10; i++)
+            fresh.Add((await SignIn(wren)).Id);
+        await wren.Do(
+            "friend/addRequest",
+            new
+            {
+                FromId = wrenId,
+                ToId = string.Join(',', fresh),
+                RequestId = "r1",
+            }
+        );
+        Wait(60);
+        foreach (var id in fresh)
+        {
+            var helper = await Join("Helper");
+            await helper.Do("user/bindThirdId", new { ThirdType = "facebook", ThirdId = id });
+            await helper.Do("friend/completeRequest", new { FromId = wrenId, RequestId = "r1" });
+        }
+        Assert.DoesNotContain("friendMessage/addInviteReward", await Heard(wren));
+        await Refused(
+            ErrorCode.NoInviteReward,
+            wren,
+            "friend/claimInviteReward",
+            new { Count = "[1]", CountReward = 0 }
+        );
+    }
+
+    private static async Task<(string Id, string Token)> SignIn(WireClient client)
+    {
+        var reply = await client.Post("network/signIn", new { });
+        Assert.Equal(0, reply.Ret);
+        return ((string)reply.Data!["id"]!, (string)reply.Data!["token"]!);
+    }
+
+    private static async Task<JsonNode> Network(
+        WireClient client,
+        string route,
+        string id,
+        string token,
+        object? more = null
+    )
+    {
+        var fields = Json.Merge(new { Id = id, Token = token }, more ?? new { });
+        var reply = await client.Post(route, fields);
+        Assert.Equal(0, reply.Ret);
+        return reply.Data!;
     }
 }

@@ -35,6 +35,7 @@ public sealed partial class GlobalController
     private static void Init()
     {
         CommonConfig.InitServerUrl();
+        Platform.Social = new ServerSocialNetwork();
         Log.Info($"Version {Platform.Info.AppVersion}");
         AvatarFiles.CreateAvatarDirectory();
         updateSystemInfo();

@@ -52,6 +52,12 @@ internal sealed class Account
     public Dictionary<int, Placement> Guests { get; set; } = [];
     public List<Invitation> Invitations { get; set; } = [];
     public bool CameByInvitation { get; set; }
+
+    /// <summary>When the account was made; 0 for one made before this was kept, which counts as always there.</summary>
+    public long CreatedAt { get; set; }
+
+    /// <summary>The invitations that the stand-in network has delivered to this player, and not yet deleted.</summary>
+    public List<NetworkRequest> NetworkRequests { get; set; } = [];
 }
 
 /// <summary>The days on which honour was last sent to a friend, received from them, and accepted.</summary>
@@ -71,7 +77,18 @@ internal sealed record Mail(string Title, string Content, List<int> Rewards, lon
 /// <summary>A pet in a slot; <paramref name="FriendId"/> is the other party, whichever side keeps the record.</summary>
 internal sealed record Placement(int FriendId, int InstanceId, int Slot, long Time, long SettleTime);
 
-internal sealed record Invitation(string RequestId, string ToId);
+/// <param name="SentAt">0 for one stored before the time was kept, which no one can take up.</param>
+internal sealed record Invitation(string RequestId, string ToId, long SentAt = 0);
+
+/// <summary>An invitation as the stand-in network delivers it: from whom, and the data that the game sent with it.</summary>
+internal sealed record NetworkRequest(
+    string Id,
+    string FromId,
+    string FromName,
+    string Data,
+    string Message,
+    long Time
+);
 
 /// <summary>What a raid did: the part that it broke, or what protected the ship.</summary>
 internal sealed record RaidOutcome(

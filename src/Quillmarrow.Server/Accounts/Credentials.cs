@@ -34,10 +34,10 @@ internal static class Credentials
             ? id
             : throw new Refusal(ErrorCode.SocketTokenWrong);
 
-    private static string NewKey() => RandomNumberGenerator.GetHexString(48, lowercase: true);
+    public static string NewKey() => RandomNumberGenerator.GetHexString(48, lowercase: true);
 
-    private static string Hash(string key) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)));
+    public static string Hash(string key) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)));
 
-    private static bool Matches(string key, string hash) =>
+    public static bool Matches(string key, string hash) =>
         CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(Hash(key)), Encoding.ASCII.GetBytes(hash));
 }

@@ -40,6 +40,7 @@ internal sealed class World(GameConfig config, Store store, Random random, Serve
             Data = config.NewGameData(),
             LastLoginTime = now,
             LastSeen = now,
+            CreatedAt = now,
         };
         account.Data.User.Name = name;
         account.Data.User.HashId = $"{id}";

@@ -16,6 +16,9 @@ internal static class SocialModule
         Refusal.Unless(id.Length > 0, ErrorCode.Parameter);
         if (player.World.Store.FindLink(type, id) is not null)
             return false;
+        // The network stands on this server, which issued every id of it: one that it did not issue is nobody's.
+        if (type == Facebook && player.World.Store.FindNetworkAccount(id) is null)
+            return false;
         var bound = type switch
         {
             Facebook => user.FacebookId ??= id,
@@ -117,7 +120,15 @@ internal static class SocialModule
         var invitations = player.Account.Invitations;
         if (invitations.Exists(invitation => invitation.RequestId == requestId))
             return player.Changed();
-        invitations.AddRange(sent.Text("toId", 4096).Split(',').Select(to => new Invitation(requestId, to)));
+        // The network delivers invitations only to its accounts that are pilots here already.
+        var store = request.World.Store;
+        invitations.AddRange(
+            sent.Text("toId", 4096)
+                .Split(',')
+                .Distinct()
+                .Where(to => store.FindLink(Facebook, to) is { } user && user != player.Id)
+                .Select(to => new Invitation(requestId, to, request.Now))
+        );
         invitations.RemoveRange(0, Math.Max(0, invitations.Count - MaxOpenInvitations));
         if (sent.OptionalInt("partId") is { } partId)
             UpgradeFree(player, partId, level => level.CanUpgradeByInvite, ErrorCode.CannotUpgradeByInviting);
@@ -130,10 +141,15 @@ internal static class SocialModule
         var (player, sent) = (request.Player, request.Sent);
         var inviter = request.World.Require(request.World.Store.FindLink(Facebook, sent.Text("fromId")) ?? 0);
         var ids = sent.Text("requestId", 4096).Split(',');
-        var taken = inviter.Account.Invitations.RemoveAll(invitation =>
+        var taken = inviter.Account.Invitations.FindAll(invitation =>
             invitation.ToId == player.Data.User.FacebookId && ids.Contains(invitation.RequestId)
         );
-        if (taken == 0 || player.Account.CameByInvitation || inviter == player)
+        inviter.Account.Invitations.RemoveAll(taken.Contains);
+        // Only a player whom the invitation brought counts: one whose account is newer than the invitation.
+        var broughtIn = taken.Exists(invitation =>
+            invitation.SentAt > 0 && player.Account.CreatedAt > invitation.SentAt
+        );
+        if (!broughtIn || player.Account.CameByInvitation || inviter == player)
             return null;
         player.Account.CameByInvitation = true;
         var earned = inviter.Data.Friend.InviteReward;

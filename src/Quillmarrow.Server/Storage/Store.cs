@@ -12,6 +12,7 @@ internal sealed partial class Store(string folder) : Database(Path.Combine(folde
         CREATE TABLE IF NOT EXISTS pushes (id INTEGER PRIMARY KEY, user INTEGER NOT NULL, answer TEXT NOT NULL, message TEXT NOT NULL);
         CREATE INDEX IF NOT EXISTS pushes_by_user ON pushes (user);
         CREATE TABLE IF NOT EXISTS links (type TEXT, external TEXT, user INTEGER NOT NULL, PRIMARY KEY (type, external));
+        CREATE TABLE IF NOT EXISTS network (id TEXT PRIMARY KEY, token TEXT NOT NULL, created INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS avatars (file TEXT PRIMARY KEY, png BLOB NOT NULL);
         CREATE TABLE IF NOT EXISTS results (board INTEGER, cycle INTEGER, user INTEGER, merit REAL NOT NULL, team TEXT NOT NULL,
             settled INTEGER NOT NULL DEFAULT 0, PRIMARY KEY (board, cycle, user));
@@ -29,6 +30,8 @@ internal sealed partial class Store(string folder) : Database(Path.Combine(folde
             state
         );
 
+    public int CountAccounts() => Ints("SELECT count(*) FROM accounts")[0];
+
     public int NextPlayerId() => Math.Max(FirstPlayerId, Ints("SELECT coalesce(max(id), 0) + 1 FROM accounts")[0]);
 
     public List<int> ComputerIds() => Ints("SELECT id FROM accounts WHERE id < @0 ORDER BY id", FirstPlayerId);
@@ -43,6 +46,9 @@ internal sealed partial class Store(string folder) : Database(Path.Combine(folde
             text,
             limit
         );
+
+    public bool NameTaken(string name, int except) =>
+        Ints("SELECT count(*) FROM accounts WHERE lower(name) = lower(@0) AND id <> @1", name, except)[0] > 0;
 
     public string? FindReply(int user, string request) =>
         (string?)Scalar("SELECT message FROM replies WHERE user = @0 AND request = @1", user, request);
@@ -83,6 +89,22 @@ internal sealed partial class Store(string folder) : Database(Path.Combine(folde
 
     public void AddLink(string type, string external, int user) =>
         Execute("INSERT INTO links VALUES (@0, @1, @2)", type, external, user);
+
+    /// <summary>The pilots who have bound an account of that network, but for one.</summary>
+    public List<(string External, int User)> Links(string type, int except, int limit) =>
+        Query(
+            "SELECT external, user FROM links WHERE type = @0 AND user <> @1 ORDER BY user DESC LIMIT @2",
+            row => (row.GetString(0), (int)row.GetInt64(1)),
+            type,
+            except,
+            limit
+        );
+
+    /// <summary>The hash of the key of an account that the stand-in network has issued, or null.</summary>
+    public string? FindNetworkAccount(string id) => (string?)Scalar("SELECT token FROM network WHERE id = @0", id);
+
+    public void AddNetworkAccount(string id, string tokenHash, long time) =>
+        Execute("INSERT INTO network VALUES (@0, @1, @2)", id, tokenHash, time);
 
     public byte[]? FindAvatar(string file) => (byte[]?)Scalar("SELECT png FROM avatars WHERE file = @0", file);
 

@@ -13,6 +13,13 @@ internal static class Routes
             "user/login" => LoginModule.Login,
             "user/getSocketToken" => LoginModule.GetSocketToken,
             "Statistic/add" => Acknowledge,
+            "network/signIn" => SocialNetworkModule.SignIn,
+            "network/me" => SocialNetworkModule.Me,
+            "network/friends" => SocialNetworkModule.Friends,
+            "network/invitableFriends" => SocialNetworkModule.InvitableFriends,
+            "network/invite" => SocialNetworkModule.Invite,
+            "network/appRequests" => SocialNetworkModule.AppRequests,
+            "network/deleteRequest" => SocialNetworkModule.DeleteRequest,
             _ => throw Unknown(sent),
         };
 
@@ -99,6 +106,7 @@ internal static class Routes
             "lendTeam/set" => TeamModule.Set,
             "lendTeam/setUsingTeam" => TeamModule.SetUsingTeam,
             "lendTeam/friendTeam" => TeamModule.FriendTeam,
+            _ when sent.Module == TestModule.Module => TestModule.Guarded(TestModule.Route(sent)),
             _ => throw Unknown(sent),
         };
 

@@ -60,6 +60,7 @@ internal sealed class ServerBenchmark : IBenchmark
             await game.Run(counted: round > 0);
             await bare.Run(counted: round > 0);
         }
+        var (quiet, hogged) = await HeartbeatBeside(game, server.Address);
         game.Clients.Concat(bare.Clients).ToList().ForEach(client => client.Dispose());
         WebHost.Stop(web);
         return new
@@ -69,7 +70,51 @@ internal sealed class ServerBenchmark : IBenchmark
             P99Ms = Math.Round(game.Waits.Order().ElementAt(game.Waits.Count * 99 / 100), 1),
             BareRequestsPerSecond = Math.Round(bare.Rate),
             Ratio = Math.Round(game.Rate / bare.Rate, 3),
+            HeartbeatMs = Math.Round(quiet, 1),
+            HeartbeatBesideLargestMs = Math.Round(hogged, 1),
+            LargestRequestDelayMs = Math.Round(hogged - quiet, 1),
         };
+    }
+
+    // The most names of the social network's friends that one request may carry, each looked up on its own.
+    private const int LargestFriendList = 500;
+
+    /// <summary>
+    /// The median time of a heartbeat while the players play, without and then beside a client that sends the largest
+    /// request that the server takes, again and again.
+    /// </summary>
+    private static async Task<(double Quiet, double Hogged)> HeartbeatBeside(Load players, Uri server)
+    {
+        using var watcher = await WireClient.Register(server, "Watcher");
+        using var hog = await WireClient.Register(server, "Hog");
+        var friends = Enumerable.Range(0, LargestFriendList).Select(i => $"friend-{i}").ToList();
+        var largest = new { Type = "facebook", FriendThirdId = System.Text.Json.JsonSerializer.Serialize(friends) };
+        var quiet = await HeartbeatsDuringPlay(players, watcher, hog: null);
+        var hogged = await HeartbeatsDuringPlay(players, watcher, () => hog.Send("user/findMyFriends", largest));
+        return (quiet, hogged);
+    }
+
+    private static async Task<double> HeartbeatsDuringPlay(Load players, WireClient watcher, Func<Task>? hog)
+    {
+        using var done = new CancellationTokenSource();
+        var playing = players.Run(counted: false);
+        var hogging = Task.Run(async () =>
+        {
+            while (hog is not null && !done.IsCancellationRequested)
+                await hog();
+        });
+        List<double> beats = [];
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < RoundTime)
+        {
+            var start = Stopwatch.GetTimestamp();
+            await watcher.Send("heartBeat/access");
+            beats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        await playing;
+        await done.CancelAsync();
+        await hogging;
+        return beats.Order().ElementAt(beats.Count / 2);
     }
 
     private static async Task ServeBare(HttpContext http, Database rows, SemaphoreSlim turn)

@@ -50,7 +50,8 @@ public sealed class RealServerTests : GameTest
     public void Profile_and_one_time_rewards()
     {
         Do(() => User.WebFinishOpenCG(null));
-        Do(() => User.WebUserBindThirdId("facebook", "wren", false));
+        var networkId = Stage.IssueNetworkId();
+        Do(() => User.WebUserBindThirdId("facebook", networkId, false));
         Do(User.WebAcceptBindThirdIdReward);
         Refused(ServerErrorCode.CAN_NOT_FOUND_BIND_REWARD, User.WebAcceptBindThirdIdReward);
         Do(() => User.WebChangeFacebookLikeRewardStatus(false));

@@ -122,12 +122,12 @@ public sealed class EduController()
             UserDataHandler.BindSceneInviteFriend,
             UserDataHandler.InviteSceneInviteFriend
         );
-        Unfinished.Feature("FacebookGiftPopupWindow", askedByPlayer: true);
+        Open(new FacebookGiftPopupWindow());
     }
 
     private static void FreeEnergyBtnEvent() => Open(new AddFriendRewardMainWindow());
 
-    private static void FacebookLikeEvent() => Unfinished.Feature("FacebookLikeMainWindow", askedByPlayer: true);
+    private static void FacebookLikeEvent() => Open(new FacebookLikeMainWindow());
 
     private static void GiftPackEvent()
     {
@@ -253,8 +253,11 @@ public sealed class EduController()
             Claimable = 2,
             Claimed = 3;
         var status = Account.GetFacebookLikeRewardStatus();
+        // Liking needs a page to like, which only a setting can name.
         MainView.m_facebookLikeButton.Visible =
-            IsUnlocked(UnlockSystemDataHandler.SystemFacebookLike) && status is not (NotOffered or Claimed);
+            FacebookLikeMainWindow.Offered
+            && IsUnlocked(UnlockSystemDataHandler.SystemFacebookLike)
+            && status is not (NotOffered or Claimed);
         MainView.m_facebookLikeButton.m_isNew.Visible = status == Claimable;
     }
 }

@@ -38,6 +38,10 @@ public static class CommonConfig
     public static string AppUrl { get; } = OutsideAddress("STORE_HOST", "/store/apps/details?id={0}");
     public static string ReviewUrl => AppUrl;
     public static string FacebookLikeURL { get; } = Setting("SOCIAL_PAGE");
+
+    /// <summary>The addresses of the pictures that a share links to, one for each ship in turn; none by default.</summary>
+    public static IReadOnlyList<string> ShareImageUrls { get; } =
+        Setting("SHARE_PICTURES").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
     public static string FacebookCheckURL { get; } = OutsideAddress("SOCIAL_HOST", "/favicon.ico");
     public static string GetIPInfoURL { get; } = OutsideAddress("IP_INFO_HOST", "/json/");
     public static string app_version => "0.2.0";
@@ -95,8 +99,14 @@ public static class CommonConfig
     /// <summary>Outside production, loading offers to skip the guide.</summary>
     public static bool ShowGuideAlert { get; set; }
 
-    /// <summary>The side menu has a debug button.</summary>
+    /// <summary>The side menu has a debug button: in a build for development, never in a release.</summary>
     public static bool supportTestTool { get; set; }
+
+#if DEBUG
+    private const bool BuiltWithTestTool = true;
+#else
+    private const bool BuiltWithTestTool = false;
+#endif
 
     /// <summary>Derives the three endpoints from <see cref="ServerAddress"/>, when that is set.</summary>
     public static void InitServerUrl()
@@ -120,7 +130,17 @@ public static class CommonConfig
     public static string GetReviewUrl() => GetAppUrl();
 
     /// <summary>The folder in which shared screenshots are saved.</summary>
-    public static string GetSaveShareImgUrl() => Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+    /// <summary>The folder "Quillmarrow" among the player's pictures, or in "Pictures" at home where the system names none.</summary>
+    public static string GetSaveShareImgUrl()
+    {
+        var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+        if (
+            pictures.Length == 0
+            && Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) is { Length: > 0 } home
+        )
+            pictures = Path.Combine(home, "Pictures");
+        return pictures.Length == 0 ? "" : Path.Combine(pictures, "Quillmarrow");
+    }
 
     private static void Restore()
     {
@@ -132,7 +152,8 @@ public static class CommonConfig
         TimeZone = 0;
         MobileRegionJson = """["Chinese","China"]""";
         ShowCdKey = true;
-        ShowOpenCGAlert = ShowGuideAlert = supportTestTool = false;
+        ShowOpenCGAlert = ShowGuideAlert = false;
+        supportTestTool = BuiltWithTestTool;
     }
 
     private static string Setting(string name, string fallback = "") =>

@@ -35,7 +35,7 @@ public class PigKingThirdSkill : PigKingSkill
         }
     }
 
-    protected override bool staged => false;
+    protected override bool hasOwnSteps => true;
 
     public override void startWithUnit(Unit unit)
     {

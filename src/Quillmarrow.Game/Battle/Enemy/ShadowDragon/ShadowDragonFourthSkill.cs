@@ -37,7 +37,7 @@ public class ShadowDragonFourthSkill : ShadowDragonSkill
         }
     }
 
-    protected override bool staged => false;
+    protected override bool hasOwnSteps => true;
 
     public override void initialize(LooseMap parameters)
     {

@@ -27,7 +27,7 @@ public class ShadowDragonSecondSkill : ShadowDragonSkill
         }
     }
 
-    protected override bool staged => false;
+    protected override bool hasOwnSteps => true;
 
     public override void startWithUnit(Unit unit)
     {

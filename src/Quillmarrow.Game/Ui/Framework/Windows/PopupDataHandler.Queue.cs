@@ -74,7 +74,7 @@ public sealed partial class PopupDataHandler
                 Take(PopupMapOption.FreeGift)
                 && IsUnlocked(UnlockSystemDataHandler.SystemFacebookGift)
                 && IsOutOfEnergy
-                && Unfinished.Value("FacebookGiftPopupWindow", false)
+                && Open(new FacebookGiftPopupWindow())
             )
             || (Take(PopupMapOption.AttackedReward) && OpenAttackedReward());
     }

@@ -117,7 +117,8 @@ public sealed partial class AreaMapNode : UI_AreaMapNode
 
     public void UpdateFaceBookLikeVisible() =>
         m_facebookLikeBtn.Visible =
-            Unlocks.IsSystemUnlocked(UnlockSystemDataHandler.SystemFacebookLike)
+            FacebookLikeMainWindow.Offered
+            && Unlocks.IsSystemUnlocked(UnlockSystemDataHandler.SystemFacebookLike)
             && UserDataHandler.Instance.GetFacebookLikeRewardStatus() is not (LikeNotOffered or LikeClaimed);
 
     public void FacebookLikeButtonAnimation()

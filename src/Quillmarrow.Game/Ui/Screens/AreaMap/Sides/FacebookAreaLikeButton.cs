@@ -30,6 +30,6 @@ public sealed class FacebookAreaLikeButton : UI_FacebookAreaLikeButton
     {
         _saNode = SkeletonInit.getSkeletonAnimationGGraph("eft_ui_168", 2, m_facebookLikeSaNode);
         Visible = Touchable = m_facebookLikeSaNode.Visible = false;
-        Clicked.Add(() => Unfinished.Feature("FacebookLikeMainWindow", askedByPlayer: true));
+        Clicked.Add(() => PopupDataHandler.Instance.ShowWindow(new FacebookLikeMainWindow()));
     }
 }

@@ -42,7 +42,7 @@ public sealed class SpaceShipEvolveNode : UI_SpaceShipEvolveNode
             caption.Scale = Vector2.Zero;
         Common.SetBoolToUserDefaults(true, SpaceShipEvolveFirstShared);
         m_sureButton.Clicked.Add(PlayOverAnimation);
-        m_facebookShareButton.Clicked.Add(() => Unfinished.Feature("new FacebookShareWindow()", askedByPlayer: true));
+        m_facebookShareButton.Clicked.Add(() => PopupDataHandler.Instance.ShowWindow(new FacebookShareWindow()));
         Touchable = false;
     }
 

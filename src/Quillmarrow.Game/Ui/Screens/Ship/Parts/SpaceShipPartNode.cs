@@ -11,6 +11,13 @@ public sealed class SpaceShipPartNode : UI_SpaceShipPartNode
 
     public bool CanUpgradeButton() => PartData?.canUpgrade() ?? false;
 
+    /// <summary>Offers the part's free level for a social action.</summary>
+    public void UpgradeBtnEvent()
+    {
+        if (PartData is { } part)
+            PopupDataHandler.Instance.ShowWindow(new BindAndInviteWindow(part));
+    }
+
     public void Show(UI_SpaceShipPopupNode screen, SpaceShipData ship, SpaceShipPartData part)
     {
         (_shipNode, _spaceShipData, PartData) = (screen, ship, part);
@@ -29,7 +36,7 @@ public sealed class SpaceShipPartNode : UI_SpaceShipPartNode
         m_costBtn.Clicked.Add(CostBtnEvent);
         m_resourceFixButton.Clicked.Add(CostBtnEvent);
         m_itemFixButton.Clicked.Add(() => Fix(SpaceShipDataHandler.SpaceShipFixTypeCostItem));
-        m_upgradeButton.Clicked.Add(() => Unfinished.Feature("new BindAndInviteWindow(PartData)", askedByPlayer: true));
+        m_upgradeButton.Clicked.Add(UpgradeBtnEvent);
         this.Listen(UnlockSystemNotification.ReloadData, Reload);
         this.Listen(SpaceShipNotification.SocialDataReload, Reload);
     }

@@ -1,0 +1,163 @@
+namespace Quillmarrow.Server.Modules;
+
+/// <summary>
+/// A stand-in for the outside social network, kept apart from the game's modules. Its accounts are the pilots of this
+/// server: it issues each client an id and a key, its friends are the server's friends, the pilots one can invite are
+/// those who are not friends yet, and an invitation waits on the server until the other pilot's game reads it.
+/// Nothing here leaves the machine.
+/// </summary>
+internal static class SocialNetworkModule
+{
+    public const string Network = "facebook";
+    private const int MaxListed = 100;
+    private const int MaxWaitingRequests = 50;
+
+    /// <summary>Signs in again with the id and key that the client holds, or issues new ones.</summary>
+    public static object SignIn(Request request)
+    {
+        if (Identify(request) is { } id)
+            return new { Id = id, Token = request.Sent.Text("token", 128) };
+        var (fresh, token) = (Credentials.NewKey()[..24], Credentials.NewKey());
+        request.World.Store.AddNetworkAccount(fresh, Credentials.Hash(token), request.Now);
+        return new { Id = fresh, Token = token };
+    }
+
+    public static object Me(Request request)
+    {
+        var id = RequireIdentity(request);
+        return new
+        {
+            Id = id,
+            Name = PilotOf(request, id)?.Data.User.Name ?? "Pilot",
+            Email = "unknown",
+        };
+    }
+
+    public static object Friends(Request request)
+    {
+        var pilot = PilotOf(request, RequireIdentity(request));
+        IEnumerable<int> friends = pilot is null ? [] : pilot.Data.Friend.Friends.Keys;
+        return Page(
+            request,
+            friends.Select(request.World.Find).OfType<Player>().Where(friend => friend.Data.User.FacebookId is not null)
+        );
+    }
+
+    /// <summary>Pilots on the network who are not friends yet, the most recent first.</summary>
+    public static object InvitableFriends(Request request)
+    {
+        var id = RequireIdentity(request);
+        var pilot = PilotOf(request, id);
+        var friends = pilot?.Data.Friend.Friends.Keys.ToHashSet() ?? [];
+        var store = request.World.Store;
+        var others = store
+            .Links(Network, pilot?.Id ?? 0, MaxListed + friends.Count)
+            .Select(link => link.User)
+            .Concat(store.ComputerIds())
+            .Distinct()
+            .Where(user => user != pilot?.Id && !friends.Contains(user))
+            .Select(request.World.Find)
+            .OfType<Player>()
+            .Take(MaxListed)
+            .ToList();
+        foreach (var computer in others.Where(other => other.IsComputer))
+            Enrol(request, computer);
+        return Page(request, others);
+    }
+
+    /// <summary>Delivers an invitation to pilots of the network. Ids that are not pilots' are left out.</summary>
+    public static object Invite(Request request)
+    {
+        var (sent, store) = (request.Sent, request.World.Store);
+        var from = RequireIdentity(request);
+        var name = PilotOf(request, from)?.Data.User.Name ?? "Pilot";
+        var requestId = Credentials.NewKey()[..16];
+        List<string> reached = [];
+        foreach (var to in sent.List<string>("to", min: 0, max: MaxListed).Distinct())
+        {
+            if (to == from || store.FindLink(Network, to) is not { } user || request.World.Find(user) is not { } pilot)
+                continue;
+            var waiting = pilot.Account.NetworkRequests;
+            waiting.Add(
+                new NetworkRequest(
+                    requestId,
+                    from,
+                    name,
+                    sent.OptionalText("data", 512) ?? "",
+                    sent.OptionalText("message", 256) ?? "",
+                    request.Now
+                )
+            );
+            waiting.RemoveRange(0, Math.Max(0, waiting.Count - MaxWaitingRequests));
+            reached.Add(to);
+        }
+        return new { Request = requestId, To = reached };
+    }
+
+    public static object AppRequests(Request request)
+    {
+        var pilot = PilotOf(request, RequireIdentity(request));
+        return new
+        {
+            Data = (pilot?.Account.NetworkRequests ?? []).Select(waiting => new
+            {
+                waiting.Id,
+                From = new { Id = waiting.FromId, Name = waiting.FromName },
+                To = new { Id = pilot?.Data.User.FacebookId },
+                waiting.Data,
+                waiting.Message,
+            }),
+        };
+    }
+
+    public static object DeleteRequest(Request request)
+    {
+        var pilot = PilotOf(request, RequireIdentity(request));
+        var requestId = request.Sent.Text("requestId", 160).Split('_')[0];
+        pilot?.Account.NetworkRequests.RemoveAll(waiting => waiting.Id == requestId);
+        return new { Success = true };
+    }
+
+    /// <summary>The computer pilots are on the network too, with ids that it issues them when they are first listed.</summary>
+    private static void Enrol(Request request, Player computer)
+    {
+        if (computer.Data.User.FacebookId is not null)
+            return;
+        var id = Credentials.NewKey()[..24];
+        request.World.Store.AddNetworkAccount(id, Credentials.Hash(Credentials.NewKey()), request.Now);
+        request.World.Store.AddLink(Network, id, computer.Id);
+        computer.Data.User.FacebookId = id;
+    }
+
+    /// <summary>Whether the network issued this id, so that a game may bind it.</summary>
+    public static bool Issued(Request request, string id) => request.World.Store.FindNetworkAccount(id) is not null;
+
+    private static string? Identify(Request request)
+    {
+        var (id, token) = (request.Sent.OptionalText("id", 64), request.Sent.OptionalText("token", 128));
+        return
+            id is not null
+            && token is not null
+            && request.World.Store.FindNetworkAccount(id) is { } hash
+            && Credentials.Matches(token, hash)
+            ? id
+            : null;
+    }
+
+    private static string RequireIdentity(Request request) =>
+        Identify(request) ?? throw new Refusal(ErrorCode.LoginNotAllowed);
+
+    private static Player? PilotOf(Request request, string id) =>
+        request.World.Store.FindLink(Network, id) is { } user ? request.World.Find(user) : null;
+
+    private static object Page(Request request, IEnumerable<Player> pilots) =>
+        new
+        {
+            Data = pilots.Select(pilot => new
+            {
+                Id = pilot.Data.User.FacebookId,
+                Name = pilot.Data.User.Name,
+                UserId = pilot.Id,
+            }),
+        };
+}
