@@ -73,7 +73,7 @@ public abstract class ChefSkill : StagedAttack
             _sunlights.Add(sunlight);
     }
 
-    private void dress(LooseMap parameters, string className, string picture)
+    private void dress(LooseMap parameters, [ClassName] string className, string picture)
     {
         parameters["nodeFixAngle"] = parameters["bodyFixRadian"] = 0;
         parameters["animate"] = new LooseMap
