@@ -5,7 +5,7 @@ public sealed partial class TestWindow
     private Dictionary<string, Action> MakeHandlers() =>
         new()
         {
-            ["TestSetLanguageEvent"] = () => Unfinished.Feature("TestSetTestLanguageWindow", askedByPlayer: true),
+            ["TestSetLanguageEvent"] = () => Open(new TestSetTestLanguageWindow()),
             ["TestStoryEvent"] = () =>
             {
                 if (UpgradeShipStoryDataHandler.Instance.GetStoryConfig("StoryOpenCG") is { } story)

@@ -294,7 +294,7 @@ public sealed class LoginTests : OnlineTest
     }
 
     [Fact]
-    public void An_account_that_the_server_has_lost_is_replaced_but_backed_up_and_the_settings_stay()
+    public void An_account_that_the_server_has_lost_is_replaced_but_backed_up_settings_and_all()
     {
         LogIn();
         Common.setRightHandSwitch(false);
@@ -309,7 +309,9 @@ public sealed class LoginTests : OnlineTest
         Settle();
 
         Assert.Equal(8, User.GetUserId());
-        Assert.False(Common.getRightHandSwitch());
+        // The new account starts from the settings' defaults; the old ones are in the copy.
+        Assert.True(Common.getRightHandSwitch());
+        Assert.Contains(StorageTests.Query("SELECT key FROM setAside"), key => key == "userDefaults");
         Assert.True(MessageDataHandler.Instance.IsViewed("item"));
         Assert.True(MessageDataHandler.Instance.HasFriendMessage());
         Assert.Contains(StorageTests.Query("SELECT value FROM setAside"), row =>

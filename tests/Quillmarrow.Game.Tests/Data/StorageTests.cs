@@ -17,6 +17,27 @@ public sealed class StorageTests : MetaGameTest
     }
 
     [Fact]
+    public void Drop_empties_the_table_settings_too_keeping_a_copy_aside_and_clear_empties_it()
+    {
+        Common.SetStringToUserDefaults("kept aside", "note");
+        DatabaseManager.Instance.SetValue("user", """{"id":1234}""");
+
+        DatabaseManager.Instance.Drop();
+
+        Assert.Empty(Query("SELECT key FROM game"));
+        Assert.Equal(["user", "userDefaults"], Query("SELECT key FROM setAside ORDER BY key"));
+        Assert.Null(DatabaseManager.Instance.GetValue("userDefaults"));
+        Assert.Empty(DatabaseManager.Instance.ExportData());
+
+        DatabaseManager.Instance.SetValue("user", """{"id":5}""");
+        DatabaseManager.Instance.SetValue("userDefaults", "{}");
+        DatabaseManager.Instance.Clear();
+        Assert.Empty(Query("SELECT key FROM game"));
+        Assert.Null(DatabaseManager.Instance.GetValue("user"));
+        Assert.Equal(2, Query("SELECT key FROM setAside").Count);
+    }
+
+    [Fact]
     public void A_setting_spoilt_to_a_value_of_the_wrong_kind_reads_as_one_never_set()
     {
         DatabaseManager.Instance.SetValue("userDefaults", """{"GameBGMVolume":"loud","count":{},"flag":"maybe"}""");

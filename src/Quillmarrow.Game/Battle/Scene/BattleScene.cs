@@ -46,7 +46,12 @@ public sealed class BattleScene : BaseScene
 
     public void playNormalBattleBGM() => SwitchMusic(normalBattleTune);
 
-    public void playHeroDashBGM() => SwitchMusic(HeroDashTune);
+    /// <summary>The sprint's music takes over from the battle's; other music, a boss's say, plays on.</summary>
+    public void playHeroDashBGM()
+    {
+        soundManager.removeSoundByName(normalBattleTune);
+        soundManager.addSound(new SoundInfo(HeroDashTune, Sound.SoundDataTypeBGMLoop));
+    }
 
     /// <summary>A boss fights to music of its own, until it is gone.</summary>
     public void playBossBGM()

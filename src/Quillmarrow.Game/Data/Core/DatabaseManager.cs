@@ -22,6 +22,7 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     // What the open transaction rewrites (null: removes), which supersedes what was refused once it commits.
     private readonly Dictionary<string, string?> _rewritten = new(StringComparer.Ordinal);
     private bool _rewritesAll;
+    private const string CreateGameTable = "CREATE TABLE IF NOT EXISTS game (key PRIMARY KEY, value)";
     private FileStream? _folderLock;
 
     // Each row as it was last read or written in this run, as stored: what game.db is written again from, should it be
@@ -406,7 +407,7 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             // committed, and a power cut at most the last commits: the server has those too.
             _db.ExecuteQuery("PRAGMA journal_mode = WAL").Dispose();
             _db.ExecuteQuery("PRAGMA synchronous = NORMAL").Dispose();
-            _db.ExecuteQuery("CREATE TABLE IF NOT EXISTS game (key PRIMARY KEY, value)").Dispose();
+            _db.ExecuteQuery(CreateGameTable).Dispose();
             _db.ExecuteQuery("CREATE TABLE IF NOT EXISTS setAside (key, value, reason, time)").Dispose();
             RequireSound();
             // Reading alone, it keeps nobody from moving or deleting the file. Windows lets no file that is open take
@@ -523,17 +524,29 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
 
     public void RemoveValue(string key) => Write(key, null);
 
-    /// <summary>Removes the account's rows, keeping a copy. The user defaults belong to the device and stay.</summary>
+    /// <summary>Deletes every row.</summary>
+    public void Clear() =>
+        InTransaction(() =>
+        {
+            Run("DELETE FROM game");
+            ForgetAll();
+        });
+
+    /// <summary>Drops the table and creates it again, empty; its rows are first copied aside.</summary>
     public void Drop() =>
         InTransaction(() =>
         {
-            BackUpAccount();
-            Run("DELETE FROM game WHERE key <> @p0", ModuleDataHandler.ModuleNameUserDefaults);
-            _rewritesAll = true;
-            foreach (var key in _rewritten.Keys.ToList())
-                if (key != ModuleDataHandler.ModuleNameUserDefaults)
-                    _rewritten.Remove(key);
+            CopyAside("1 = 1 OR key = @p0", "", "its account was replaced");
+            Run("DROP TABLE game");
+            Run(CreateGameTable);
+            ForgetAll();
         });
+
+    private void ForgetAll()
+    {
+        _rewritesAll = true;
+        _rewritten.Clear();
+    }
 
     /// <summary>Keeps a copy of the account's rows: a guest's id and secret exist nowhere else.</summary>
     public void BackUpAccount() =>
@@ -581,12 +594,10 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             Db.InTransaction(work);
         });
         foreach (var key in _refused.Keys.ToList())
-            if (_rewritten.ContainsKey(key) || _rewritesAll && key != ModuleDataHandler.ModuleNameUserDefaults)
+            if (_rewritten.ContainsKey(key) || _rewritesAll)
                 _refused.Remove(key);
         if (_rewritesAll)
-            foreach (var key in _held.Keys.ToList())
-                if (key != ModuleDataHandler.ModuleNameUserDefaults)
-                    _held.Remove(key);
+            _held.Clear();
         foreach (var (key, stored) in _rewritten)
             Hold(key, stored);
         _rewritten.Clear();

@@ -4,7 +4,8 @@ namespace Quillmarrow.Game.Tests.Battle;
 
 public sealed class BulletClassTests : GameTest
 {
-    private const string Sprite = "'animate':{'name':'EnemyShot/Pan'}";
+    // A sprite shot has no size but its box, which the boss's data gives it.
+    private const string Sprite = "'animate':{'name':'EnemyShot/Pan'},'collisionBox':{'width':1,'height':1}";
     private const string Homing = "'homingAngle':10,'homingInterval':0.02";
     private const string Seed = "'skeletonKey':'eft_ammo_13','track':'ammo2','loop':true";
     private const string Leaf = "'skeletonKey':'eft_ammo_23','track':'ammo1','loop':true";

@@ -183,6 +183,28 @@ public class BossFightTests : GameTest
     }
 
     [Fact]
+    public void The_sprint_music_takes_over_only_from_the_battle_music_and_the_battle_music_from_all()
+    {
+        var scene = _battle.Node.baseScene;
+        scene.playHeroDashBGM();
+        Assert.Null(scene.soundManager.getSoundDataByName("GameBattleBGM"));
+        Assert.NotNull(scene.soundManager.getSoundDataByName("HeroDash"));
+
+        scene.playBossBGM();
+        scene.playHeroDashBGM();
+        Assert.NotNull(scene.soundManager.getSoundDataByName("BossBGM"));
+        Assert.NotNull(scene.soundManager.getSoundDataByName("HeroDash"));
+
+        scene.playNormalBattleBGM();
+        Assert.Equal(
+            ["GameBattleBGM"],
+            new[] { "GameBattleBGM", "HeroDash", "BossBGM" }.Where(name =>
+                scene.soundManager.getSoundDataByName(name) is not null
+            )
+        );
+    }
+
+    [Fact]
     public void The_snake_sheds_segments_with_its_health_and_lives_on_in_one_piece()
     {
         var snake = (SnakeBoss)Enter("coilback");

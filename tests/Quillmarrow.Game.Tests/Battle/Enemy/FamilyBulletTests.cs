@@ -46,7 +46,7 @@ public class FamilyBulletTests : EnemyTest
     [InlineData("FrogAimBullet", "'prepareTime':0.2,'speed':12", true)]
     [InlineData(
         "FrogHomingBullet",
-        "'animate':{'name':'ui://BattleOther/BossFrog1'},'speed':9,'startRadian':3.36,'homingAngle':5,'homingInterval':0.08,'homingDuration':2",
+        "'animate':{'name':'ui://BattleOther/BossFrog1'},'collisionBox':{'width':1,'height':1},'speed':9,'startRadian':3.36,'homingAngle':5,'homingInterval':0.08,'homingDuration':2",
         true
     )]
     [InlineData(

@@ -59,7 +59,7 @@ public class FormationTests : GameTest
             "shipEnergy",
             "magnet",
         ];
-        string[] stayUntilBeaten = ["shardPair", "hexmoth"];
+        string[] stayUntilBeaten = ["shardPair", "hexmoth", "gloopaDaughter"];
         foreach (var name in FileUtils.Instance.LoadJson<LooseMap>("group.json")!.Keys.Concat(loners))
         {
             Restart();

@@ -59,6 +59,25 @@ public class DamageTests : GameTest
         Assert.Equal(10 * hits, enemy.maxLives - enemy.currentLives, 0.01f);
     }
 
+    [Theory]
+    [InlineData("", 0, 0)] // no box and no size of its own: a point, however big its picture
+    [InlineData(",'collisionBox':{'width':2,'height':3}", 64, 96)]
+    [InlineData(",'collisionBox':{'width':1,'height':0.5,'valueType':'float'}", 1, 0.5)]
+    [InlineData(",'collisionBox':{'width':2,'height':3,'valueType':'round'}", 0, 0)]
+    public void A_shots_box_is_its_collision_box_or_else_its_own_size(string box, float width, float height)
+    {
+        var shot = _battle.Shoot(
+            nameof(Bullet),
+            _battle.Hero,
+            _battle.Data.spaceCenter,
+            Map($"{{'animate':{{'name':'EnemyShot/Pan'}}{box}}}")
+        );
+        var picture = shot.contentSize;
+        Assert.True(picture.X > 0 && picture.Y > 0);
+        var expected = box.Contains("float") ? new Vector2(width * picture.X, height * picture.Y) : new(width, height);
+        Assert.Equal(expected, shot.collisionSize);
+    }
+
     private Boss Dummy(float defence = 0)
     {
         var enemy = _battle.SpawnEnemy("2001", $"{{'basic':{{'health':1000,'defense':{defence}}}}}");

@@ -58,7 +58,7 @@ public partial class Bullet : Unit
             return;
         var nodeScale = Vector2.Abs(new Vector2(scaleX, scaleY));
         var (center, size) = readCollisionBox()?.measure(contentSize * nodeScale)
-            ?? (Vector2.Zero, Vector2.Abs(collisionSize == Vector2.Zero ? contentSize : collisionSize) * nodeScale);
+            ?? (Vector2.Zero, Vector2.Abs(collisionSize * nodeScale));
         createFixture(new PolygonCollider2DShape(size.X / 2, size.Y / 2, center));
         collisionSize = size;
     }

@@ -20,6 +20,9 @@ public sealed class ExploreModeButton : UI_ExploreModeButton
     private int _exploreXYIndex;
     private Tween? _costEnergyAnimation;
 
+    /// <summary>The cost's gentle sway while the ship stands by. Once started it never stops.</summary>
+    private Tween _energyStandbyAnimation = null!;
+
     public SkeletonAnimation? SpaceShipSa { get; private set; }
 
     public void UpdateStatus(string status)
@@ -30,6 +33,7 @@ public sealed class ExploreModeButton : UI_ExploreModeButton
             return;
         _costEnergyAnimation?.Stop();
         m_costNode.Alpha = 0;
+        _energyStandbyAnimation.Resume();
     }
 
     public void PlayCostEnergyAnimation(Action callback)
@@ -60,6 +64,12 @@ public sealed class ExploreModeButton : UI_ExploreModeButton
     protected override void ConstructFromResource()
     {
         _costNodePoint = m_costNode.Position;
+        _energyStandbyAnimation = m_exploreCostNode
+            .sequence()
+            .Then(m_exploreCostNode.RotateTo(2, 1.5f).Eased(Ease.SineInOut))
+            .Then(m_exploreCostNode.RotateTo(-2, 1.5f).Eased(Ease.SineInOut))
+            .Repeated(Tween.Forever, backAndForth: true);
+        _energyStandbyAnimation.Pause();
         SpaceShipSa = SkeletonInit.playSoundsOf(
             SkeletonInit.getSkeletonAnimationGGraph($"eft_ui_5_{AreaDataHandler.Instance.AreaId}", 2, m_spaceShipNode)
         );

@@ -1,6 +1,6 @@
 namespace Desc_Base;
 
-/// <summary>One line of passing news, on a pill that grows to hold it.</summary>
+/// <summary>One line of passing news, on a pill that keeps its width until the text outgrows it.</summary>
 public sealed class ShowInformationNode : UI_ShowInformationNode
 {
     private const float Margins = 166;
@@ -11,7 +11,8 @@ public sealed class ShowInformationNode : UI_ShowInformationNode
     {
         m_text.FontSize = fontSize;
         m_text.Text = title;
-        m_background.SetSize(Math.Max(_leastSize.X, m_text.ScaledWidth + Margins), _leastSize.Y);
+        var width = m_text.ScaledWidth;
+        m_background.SetSize(width < _leastSize.X ? _leastSize.X : width + Margins, _leastSize.Y);
         m_text.Position = m_background.Position = new Vector2(ScaledWidth, ScaledHeight) / 2;
     }
 

@@ -8,6 +8,19 @@ public sealed class SkillBoxTests : GameTest
 {
     private const int PetWithButton = 16;
 
+    [Fact]
+    public void The_pointing_hand_stands_above_the_box_by_its_own_width()
+    {
+        var battle = Start();
+        var box = battle.Node.skillBox.heroSkillBox;
+        var hand = new PointingHand(box);
+        hand.Show();
+        var shown = box.Children.OfType<Desc_Base.GuideGesturesNode>().Single();
+
+        Assert.Equal((shown.Width * 0.5f + 15, -55f), (shown.X, shown.Y));
+        hand.Remove();
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -71,7 +71,13 @@ public sealed class BuffNode : UI_BuffNode, IAttackUI, BuffBoxSpriteDelegate, Ro
         _timestamp += dt;
     }
 
-    public void cleanUI() => RoomUtils.Instance.removeReceiveListener(this);
+    public void cleanUI()
+    {
+        foreach (var box in _boxes)
+            box.cleanUI();
+        _buffHero = null;
+        RoomUtils.Instance.removeReceiveListener(this);
+    }
 
     public void receiveMessage(byte eventCode, byte[] eventData)
     {
@@ -85,7 +91,11 @@ public sealed class BuffNode : UI_BuffNode, IAttackUI, BuffBoxSpriteDelegate, Ro
             _timestamp = BitConverter.ToUInt16(eventData) / 100f;
     }
 
-    public void BuffBoxSpriteUpdateStatus(BuffSkillBoxSprite boxSprite, BuffBoxSpriteStatus status)
+    public void BuffBoxSpriteUpdateStatus(
+        BuffSkillBoxSprite boxSprite,
+        BuffBoxSpriteStatus status,
+        BuffBoxSpriteStatus prevStatus
+    )
     {
         if (status == BuffBoxSpriteStatus.Cooldown && boxSprite.buffObj is { } played)
         {

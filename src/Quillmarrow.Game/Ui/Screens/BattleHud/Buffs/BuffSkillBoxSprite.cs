@@ -5,7 +5,11 @@ namespace AttackUI;
 /// <summary>Hears what becomes of the cards of the buff bar.</summary>
 public interface BuffBoxSpriteDelegate
 {
-    void BuffBoxSpriteUpdateStatus(BuffSkillBoxSprite boxSprite, BuffBoxSpriteStatus status);
+    void BuffBoxSpriteUpdateStatus(
+        BuffSkillBoxSprite boxSprite,
+        BuffBoxSpriteStatus status,
+        BuffBoxSpriteStatus prevStatus
+    );
 
     /// <param name="percent">From 0 to 100.</param>
     void BuffBoxSpriteUpdateCooldown(float percent);
@@ -17,11 +21,13 @@ public sealed class BuffSkillBoxSprite : UI_BuffSkillBoxSprite
     private static readonly Color AimingColor = new(1, 1, 0);
     private static readonly Color DisabledColor = new(1, 0, 0);
 
-    private BattleNode _baseNode = null!;
-    private BuffBoxSpriteDelegate _listener = null!;
+    private BattleNode? _baseNode;
+    private BuffBoxSpriteDelegate? _listener;
     private Panel _tapNode = null!;
     private Vector2 _beginPosition;
     private float _currentDelay;
+    private int _disableCount = -1;
+    private bool _canUseSkill;
 
     public BuffObject? buffObj
     {
@@ -44,9 +50,42 @@ public sealed class BuffSkillBoxSprite : UI_BuffSkillBoxSprite
         {
             if (value == field)
                 return;
+            var prevStatus = field;
             (field, _currentDelay) = (value, 0);
             _tapNode.Visible = value == BuffBoxSpriteStatus.Tap1;
-            _listener.BuffBoxSpriteUpdateStatus(this, value);
+            if (value == BuffBoxSpriteStatus.Stay)
+            {
+                (_canUseSkill, _disableCount) = (true, 0);
+                enable = true;
+                _beginPosition = Position;
+            }
+            _listener?.BuffBoxSpriteUpdateStatus(this, value, prevStatus);
+        }
+    }
+
+    /// <summary>How many holds there are on the card: it takes touches only while there is none.</summary>
+    public int disableCount
+    {
+        get => _disableCount;
+        set
+        {
+            if (value == _disableCount)
+                return;
+            _disableCount = value;
+            enable = value < 1;
+        }
+    }
+
+    /// <summary>Whether this card may be played now; each change takes a hold off the card or puts one on.</summary>
+    public bool canUseSkill
+    {
+        get => _canUseSkill;
+        set
+        {
+            if (value == _canUseSkill)
+                return;
+            _canUseSkill = value;
+            disableCount += value ? -1 : 1;
         }
     }
 
@@ -82,13 +121,24 @@ public sealed class BuffSkillBoxSprite : UI_BuffSkillBoxSprite
         _tapNode.Clicked.Add(singleTap);
     }
 
+    /// <summary>Lets go of the battle: the card takes no more touches and hands its buff back.</summary>
+    public void cleanUI()
+    {
+        Clicked.Remove(tapCard);
+        DragEnded.Remove(touchEnded);
+        _tapNode.Clicked.Remove(singleTap);
+        _baseNode = null;
+        buffObj = null;
+        _listener = null;
+    }
+
     public void update(float dt)
     {
         if (status != BuffBoxSpriteStatus.Cooldown)
             return;
         _currentDelay += dt;
         var delay = BuffDataHandler.Instance.networkDelay;
-        _listener.BuffBoxSpriteUpdateCooldown(Math.Min(_currentDelay / delay, 1) * 100);
+        _listener?.BuffBoxSpriteUpdateCooldown(Math.Min(_currentDelay / delay, 1) * 100);
         if (_currentDelay >= delay)
             status = BuffBoxSpriteStatus.Over;
     }
@@ -132,6 +182,9 @@ public sealed class BuffSkillBoxSprite : UI_BuffSkillBoxSprite
         Position = _beginPosition;
     }
 
-    private void PlayAt(UiEventArgs touch) =>
-        updateCooldown(_baseNode.convertToNodeSpace(this.convertToWorldSpace(touch.ScreenPosition).toV3()));
+    private void PlayAt(UiEventArgs touch)
+    {
+        if (_baseNode is { } battle)
+            updateCooldown(battle.convertToNodeSpace(this.convertToWorldSpace(touch.ScreenPosition).toV3()));
+    }
 }

@@ -14,11 +14,12 @@ internal sealed class PointingHand(Panel box)
             _hand = box.Add((GuideGesturesNode)UI_GuideGesturesNode.CreateInstance());
             _hand.Touchable = false;
             _hand.PlayDownAnimation();
-            // Pointing down, the hand hangs up and to the left of its position.
-            _hand.SetPosition((box.Width + _hand.Width) / 2, -30);
+            _hand.SetPosition(_hand.Width * 0.5f + 15, -55);
         }
         _hand.Visible = true;
     }
+
+    public GuideGesturesNode? Hand => _hand;
 
     public void Hide() => _hand?.Visible = false;
 

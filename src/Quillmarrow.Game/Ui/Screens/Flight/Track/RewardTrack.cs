@@ -20,7 +20,10 @@ internal interface ITrackCell
 internal sealed class RewardTrack
 {
     private const float FrameTime = 0.4f;
+    private const float LeadWidth = 723;
     private const float StepWidth = 742;
+
+    /// <summary>Where the last step's bar ends, at its marker: the track stops there and not at the cell's end.</summary>
     private const float EndStepWidth = 368;
 
     private static readonly Easing Landing = Ease.Bezier(0.75f, 1, 0.78f, 1);
@@ -38,17 +41,17 @@ internal sealed class RewardTrack
     {
         _list = list;
         list.Scroller?.TouchEnabled = false;
-        list.AddItem(UI_DashEndNullNode.URL).Width = (list.Width - StepWidth) / 2;
+        var lead = (list.Width - StepWidth) / 2;
+        list.AddItem(UI_DashEndNullNode.URL).Width = lead;
         Cells.Add((ITrackCell)list.AddItem(leadUrl));
+        Stops.Add(StopAt(lead + LeadWidth));
         foreach (var (index, step) in steps.Index())
         {
             var cell = list.AddItem(stepUrl);
             var isEnd = index == steps.Count - 1;
             showStep(cell, step, isEnd);
-            // The last step's bar stops at its marker, so its cell ends there and the track's end can be rolled in.
-            if (isEnd)
-                cell.Width = EndStepWidth;
             Cells.Add((ITrackCell)cell);
+            Stops.Add(StopAt(lead + LeadWidth + index * StepWidth + (isEnd ? EndStepWidth : StepWidth)));
         }
         list.AddItem(UI_DashEndNullNode2.URL).Width = list.Width / 2 - EndStepWidth;
         foreach (var cell in Cells)
@@ -58,14 +61,18 @@ internal sealed class RewardTrack
     /// <summary>The leading cell, and then the steps.</summary>
     public List<ITrackCell> Cells { get; } = [];
 
+    /// <summary>For each cell, the scroll that brings the right end of its bar to the middle of the view.</summary>
+    public List<float> Stops { get; } = [];
+
+    private float StopAt(float rightEdge) => Math.Max(0, rightEdge - _list.Width / 2);
+
     /// <summary>Adds the filling of the first <paramref name="count"/> cells, one after another, to a timeline.</summary>
     public Timeline Roll(Timeline steps, int count)
     {
         foreach (var (index, cell) in Cells.Take(count).Index())
         {
             var ease = index == count - 1 ? Landing : Ease.Linear;
-            var widget = (Widget)cell;
-            var scrollX = Math.Max(0, widget.X + widget.Width - _list.Width / 2);
+            var scrollX = Stops[index];
             steps
                 .Then(
                     Tween

@@ -37,10 +37,14 @@ public sealed class ConfirmButton : UI_ConfirmButton
         }
     }
 
-    public void Reload() =>
-        m_titleText.Color = m_countLabel.Color = Flourishes.CostColor(
-            ResourceType is null || ResourceDataHandler.Instance.GetResourceCount(ResourceType) >= Cost
-        );
+    /// <summary>Warns in the price's colours while the player cannot pay; otherwise every caption is white.</summary>
+    public void Reload()
+    {
+        if (ResourceType is not null && ResourceDataHandler.Instance.GetResourceCount(ResourceType) < Cost)
+            m_titleText.Color = m_countLabel.Color = Flourishes.CostColor(false);
+        else
+            m_title.Color = m_titleText.Color = m_countLabel.Color = Color.White;
+    }
 
     public override void Dispose()
     {
@@ -48,6 +52,11 @@ public sealed class ConfirmButton : UI_ConfirmButton
         base.Dispose();
     }
 
+    /// <summary>A plain yes shows no price, so only a button that shows one follows the player's resources.</summary>
     protected override void ConstructFromResource() =>
-        this.Listen(ResourcesNotification.ResourcesDataReloadNotification, Reload);
+        this.Listen(ResourcesNotification.ResourcesDataReloadNotification, () =>
+        {
+            if (Status != NormalStatus)
+                Reload();
+        });
 }

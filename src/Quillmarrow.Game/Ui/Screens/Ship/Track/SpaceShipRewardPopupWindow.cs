@@ -38,11 +38,16 @@ public sealed class SpaceShipRewardPopupWindow()
         );
     }
 
+    /// <summary>
+    /// Centres a step, measured from the width of the first cell and the gap between cells. A step within the last
+    /// half view is only jumped to.
+    /// </summary>
     /// <returns>Whether the track began to move.</returns>
     public bool GotoNode(int index, bool ani)
     {
-        var target = Math.Max(0, (index + 0.5f) * SpaceShipRewardCellNode.Pitch - Steps.Width / 2);
-        var nearEnd = (Steps.ItemCount - index - 0.5f) * SpaceShipRewardCellNode.Pitch <= Steps.Width / 2;
+        var (cell, gap, view) = (Steps.ChildCount > 0 ? Steps.ChildAt(0).ScaledWidth : 0, Steps.ColumnGap, Steps.Width);
+        var target = Math.Max(0, index * cell + index * gap - view / 2 + cell / 2);
+        var nearEnd = cell / 2 + (Steps.ItemCount - index - 1) * (cell + gap) <= view / 2;
         var moves = !nearEnd && target != Steps.Scroller!.Position.X;
         Steps.Scroller!.ScrollToX(target, ani && moves);
         return moves;

@@ -100,6 +100,48 @@ public sealed class PriceTagTests : MetaGameTest
         );
     }
 
+    [Fact]
+    public void A_priced_yes_follows_the_gold_only_while_it_shows_its_price()
+    {
+        var button = Make<ConfirmButton>("Desc_Base", "ConfirmButton");
+        var gold = ResourceDataHandler.Instance;
+        gold.ChangeResource("gold", 499 - gold.GetResourceCount("gold"), checkLimit: false);
+        (button.ResourceType, button.Cost) = ("gold", 500);
+        Assert.Equal(
+            (Flourishes.CostColor(false), Flourishes.CostColor(false)),
+            (button.m_titleText.Color, button.m_countLabel.Color)
+        );
+
+        // A plain yes leaves its colours alone when the gold changes.
+        ResourceDataHandler.Instance.ChangeResource("gold", 1, checkLimit: false);
+        Assert.Equal(Flourishes.CostColor(false), button.m_countLabel.Color);
+
+        button.Status = ConfirmButton.ResourceStatus;
+        ResourceDataHandler.Instance.ChangeResource("gold", 0, checkLimit: false);
+        Assert.Equal((Color.White, Color.White), (button.m_titleText.Color, button.m_countLabel.Color));
+        ResourceDataHandler.Instance.ChangeResource("gold", -1, checkLimit: false);
+        Assert.Equal(Flourishes.CostColor(false), button.m_countLabel.Color);
+    }
+
+    [Fact]
+    public void A_toast_keeps_its_width_until_its_text_outgrows_it()
+    {
+        var toast = Make<ShowInformationNode>("Desc_Base", "ShowInformationNode");
+        var design = toast.m_background.Width;
+        // Texts from short to longer than the pill, the middle ones narrower than it but within its margins.
+        var widths = new List<(float text, float pill)>();
+        for (var length = 1; length <= 40; length++)
+        {
+            toast.SetTextTitle(new string('M', length), 50);
+            widths.Add((toast.m_text.ScaledWidth, toast.m_background.Width));
+        }
+
+        Assert.Contains(widths, shown => shown.text < design && shown.text + 166 > design);
+        Assert.Contains(widths, shown => shown.text > design);
+        Assert.All(widths, shown => Assert.Equal(shown.text < design ? design : shown.text + 166, shown.pill));
+        Assert.Equal(toast.Width / 2, toast.m_background.X);
+    }
+
     private static T Make<T>(string package, string component)
         where T : Widget => (T)UiRoot.Instance.Add(UiPackage.Create(package, component)!);
 }

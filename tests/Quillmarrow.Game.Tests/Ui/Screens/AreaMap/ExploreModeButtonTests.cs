@@ -1,0 +1,46 @@
+using Desc_AreaMap;
+
+namespace Quillmarrow.Game.Tests.Ui;
+
+public sealed class ExploreModeButtonTests : GameTest
+{
+    public ExploreModeButtonTests()
+    {
+        _ = GlobalController.Instance;
+        ModuleDataHandler.Instance.GameLoadData();
+        foreach (var package in new[] { "Desc_Base", "Desc_Common", "Desc_AreaMap" })
+            UiPackage.Add(package);
+    }
+
+    [Fact]
+    public void The_cost_sways_from_the_first_stand_by_and_never_stops()
+    {
+        var ship = (ExploreModeButton)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "ExploreModeButton")!);
+        var cost = ship.m_exploreCostNode;
+        Run(1);
+        Assert.Equal(0, cost.Rotation);
+
+        ship.UpdateStatus(ExploreModeButton.StandbyStatus);
+        // Out to 2 degrees in 1.5 s, over to −2 in 1.5 s more, and back the same way.
+        List<float> angles = [];
+        foreach (var step in new[] { 1.5f, 1.5f, 1.5f })
+        {
+            Run(step);
+            angles.Add(cost.Rotation);
+        }
+        Assert.Equal([2f, -2f, 2f], angles, new RoundedEquality(0.05f));
+
+        // An exploration does not still it.
+        ship.UpdateStatus(ExploreModeButton.MoveStatus);
+        var before = cost.Rotation;
+        Run(0.5f);
+        Assert.NotEqual(before, cost.Rotation);
+    }
+
+    private sealed class RoundedEquality(float tolerance) : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;
+
+        public int GetHashCode(float value) => 0;
+    }
+}

@@ -1,0 +1,42 @@
+using Desc_CommonDashAndFriend;
+using FlightShootUI;
+
+namespace Quillmarrow.Game.Tests.Ui;
+
+public sealed class RewardTrackTests : GameTest
+{
+    public RewardTrackTests()
+    {
+        UiBindings.BindAll();
+        foreach (var package in new[] { "Desc_Base", "Desc_Common", "Desc_CommonDashAndFriend", "FlightShootUI" })
+            UiPackage.Add(package);
+    }
+
+    [Fact]
+    public void Every_stop_of_the_track_brings_its_bars_end_to_the_middle_the_last_one_too()
+    {
+        // The result's track is 2460 wide; with three steps the left spacer is 1230 − 371 = 859.
+        var holder = (UI_EndProgressBarListNode)
+            UiRoot.Instance.Add(UiPackage.Create("FlightShootUI", "EndProgressBarListNode")!);
+        var list = holder.m_progressList;
+        var track = new RewardTrack(
+            list,
+            UI_FlightShootEndProgressNode.URL,
+            UI_FlightShootEndProgressItem.URL,
+            [
+                [],
+                [],
+                [],
+            ],
+            (_, _, _) => { }
+        );
+        Run(0.1f);
+
+        // 859 + 723, then 742 more per step, and only 368 into the last one, less half the view.
+        Assert.Equal([352f, 1094f, 1836f, 2204f], track.Stops);
+        Assert.Equal(742, ((Widget)track.Cells[^1]).Width);
+        Assert.Equal(1230 - 368, list.ChildAt(list.ChildCount - 1).Width);
+        list.Scroller.ScrollToX(track.Stops[^1], false);
+        Assert.Equal(2204, list.Scroller.Position.X);
+    }
+}

@@ -1,0 +1,64 @@
+using Desc_GameOver;
+
+namespace Quillmarrow.Game.Tests.Ui;
+
+/// <summary>The plain and duel results, which no battle of today's game leads to, shown from a result as they stand.</summary>
+public sealed class ResultWindowTests : GameTest
+{
+    // The sample that the developers' screen shows: gold, two kinds of experience and a hero piece for 2060 points.
+    private const string Plain = """
+        {"rewards":[{"key":"resourceGold","count":17075},{"key":"resourceHeroExp","count":160},
+        {"key":"resourceMonsterExp","count":160},{"key":"heroPieceAstronaut","count":1}],
+        "detail":{"gold":15,"monsterAddGold":0,"scoreToGold":2060},"battleTeam":{"heros":[],"monsters":[]}}
+        """;
+    private const string PlainUpload = """
+        {"score":2060,"gold":15,"victory":true,"battleId":"239","addition":{"addGold":0,"addGoldRate":0},
+        "battleTeam":{"heros":[{"heroId":4,"level":1,"grade":1}],"monsters":[]},"originalScore":0}
+        """;
+
+    public ResultWindowTests()
+    {
+        _ = GlobalController.Instance;
+        ModuleDataHandler.Instance.GameLoadData();
+    }
+
+    [Fact]
+    public void A_plain_result_counts_up_its_score_and_then_lets_the_player_leave()
+    {
+        var window = new GameOverPVEWindow(new BattleResult(ParseMap(Plain), ParseMap(PlainUpload)));
+        PopupDataHandler.Instance.ShowWindow(window);
+        Run(8);
+
+        Assert.Equal("2060", window.MainNode.m_scoreLabel.Text);
+        Assert.False(window.MainNode.m_newRecord.Visible);
+        Assert.True(window.MainNode.m_homeButton.Touchable);
+    }
+
+    [Theory]
+    [InlineData(true, "win")]
+    [InlineData(false, "lose")]
+    public void A_duel_shows_both_sides_and_who_won(bool victory, string page)
+    {
+        var answer = ParseMap(
+            """{"rewards":[{"key":"resourceGold","count":300}],"opponent":{"userName":"Rook","score":1500}}"""
+        );
+        answer["victory"] = victory;
+        var window = new GameOverPVPWindow(new BattleResult(answer, ParseMap("""{"score":1800}""")));
+        PopupDataHandler.Instance.ShowWindow(window);
+        Run(1);
+
+        var results = window.MainNode.m_resultsNode;
+        Assert.Equal(
+            (page, page, "1800", "1500"),
+            (
+                window.MainNode.m_resultsStatus.Page,
+                results.m_results.Page,
+                results.m_blueScoreLabel.Text,
+                results.m_redScoreLabel.Text
+            )
+        );
+        Assert.Contains("300", window.MainNode.m_getGoldNode.m_countLabel.Text);
+    }
+
+    private static LooseMap ParseMap(string json) => (LooseMap)JsonParse.Parse(json)!;
+}
