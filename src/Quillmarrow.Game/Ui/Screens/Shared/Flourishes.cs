@@ -53,7 +53,10 @@ public static class Flourishes
 
     /// <summary>The position that puts a widget's middle on another's, whatever their parents, pivots and scales.</summary>
     public static Vector2 PositionOver(this Widget node, Widget target) =>
-        node.Position + target.LocalTo(node.Parent!, target.Size / 2) - node.LocalTo(node.Parent!, node.Size / 2);
+        node.Position + target.LocalTo(node.Parent!, Middle(target)) - node.LocalTo(node.Parent!, Middle(node));
+
+    /// <summary>A widget's middle in its own space, whose origin is its anchor: its pivot, when that is the anchor.</summary>
+    private static Vector2 Middle(Widget widget) => widget.TopLeft - widget.Position + widget.Size / 2;
 
     /// <summary>Selects the page "YES" or "NO".</summary>
     public static void Set(this Controller controller, bool yes) => controller.Page = yes ? "YES" : "NO";
