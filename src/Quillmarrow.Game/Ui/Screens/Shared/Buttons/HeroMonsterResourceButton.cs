@@ -50,7 +50,10 @@ public sealed class HeroMonsterResourceButton : UI_HeroMonsterResourceButton
 
     private void UpdateStatusView()
     {
-        if (Status == ResourceStatus)
-            m_title.Color = m_countLabel.Color = Flourishes.CostColor(ResourceEnough);
+        if (Status != ResourceStatus)
+            return;
+        m_title.Color = m_countLabel.Color = Flourishes.CostColor(ResourceEnough);
+        // Red lettering is lost on gold; while the price is out of reach the button steps down to the plain blue one.
+        m_background.Skin = ResourceEnough ? "gold" : "blue";
     }
 }
