@@ -48,6 +48,7 @@ public sealed class PetSkillTests : GameTest
             { 34, "MonsterSkill101" },
             { 35, "MonsterSkill275" },
             { 36, "MonsterSkill106" },
+            { 37, "MonsterSkill102" },
         };
 
     [Theory]
