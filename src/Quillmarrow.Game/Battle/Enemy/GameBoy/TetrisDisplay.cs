@@ -26,6 +26,7 @@ public class TetrisDisplay : OpenEndedSkill
     public override void triggerDamage(HurtObj obj)
     {
         base.triggerDamage(obj);
-        animeType = boss.currentLives / boss.maxLives > 0.5f ? "1" : "2";
+        // A hit is announced before it is taken: the pose is that of the health it leaves.
+        animeType = (boss.currentLives - obj.actualChange) / boss.maxLives > 0.5f ? "1" : "2";
     }
 }

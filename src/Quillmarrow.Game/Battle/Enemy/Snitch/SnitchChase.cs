@@ -19,7 +19,7 @@ public class SnitchChase : LeaveChase
         base.playChaseAction();
         if (!firstTimeChase || !_config.ContainsKey("path"))
             return;
-        var (path, several) = (getLocusParams(), _config.getObject("path") is LooseList);
+        var (path, several) = (getLocusParams().withPathSpeed(_speed), _config.getObject("path") is LooseList);
         path["loop"] = !several;
         if (several)
             path["pathLoop"] = true;

@@ -111,6 +111,7 @@ public class SnitchMoveChase : StageChase
         var index = pathIndex;
         var flight = getLocusParams();
         flight["path"] = pathAt(index);
+        flight.withPathSpeed(_speed);
         boss.triggerFixNextFuncLocus(flight, LocusType.Path);
         boss.setOtherInfo(SnitchMoveChaseIndex, index + 1);
     }

@@ -22,7 +22,7 @@ public class ToadKnightChase : StageTimeChase
     protected override void updateChaseParamsFirstTime()
     {
         base.updateChaseParamsFirstTime();
-        var walk = getLocusParams();
+        var walk = getLocusParams().withPathSpeed(_speed);
         walk["resetBeginLocation"] = true;
         boss.triggerFixNextFuncLocus(walk, LocusType.MultiPath);
     }

@@ -1,0 +1,279 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle.Enemy;
+
+/// <summary>What the families of the bayou do that the other families do not.</summary>
+public class BayouFamilyTests : EnemyTest
+{
+    private const string FourMirrors =
+        "'location':[{'x':-0.1,'y':0.1},{'x':-0.2,'y':0.1},{'x':-0.1,'y':-0.1},{'x':-0.2,'y':-0.1}],"
+        + "'stayTime':0.4,'health':5,'bullet':[{'type':'shot','location':{'x':2,'y':15},'prepareTime':5,'speed':6,'n':0},"
+        + "{'type':'shot','location':{'x':4,'y':15},'prepareTime':5,'speed':6,'n':1},"
+        + "{'type':'shot','location':{'x':6,'y':15},'prepareTime':5,'speed':6,'n':2}]";
+
+    // The fourth shot of a three-entry list takes the first entry again.
+    [Theory]
+    [InlineData(0, new[] { 0, 0, 1, 2 })]
+    [InlineData(3, new[] { 0 })]
+    [InlineData(4, new int[0])]
+    public void A_spent_mirror_group_strikes_back_once_for_each_mirror_left_unbroken(int broken, int[] shots)
+    {
+        var mother = Standing("mamaGulp");
+        Battle.StartSkill(
+            mother,
+            nameof(ToadMomSecondSkill),
+            Map($"{{'round':[{{'delay':0,'bullet':['mirrors']}}],'bullet':{{'mirrors':{{{FourMirrors}}}}}}}")
+        );
+        Battle.RunUntil(() => Battle.Units<ToadMomMirrorBullet>().Length == 4, 1);
+        foreach (var mirror in Battle.Units<ToadMomMirrorBullet>().Take(broken))
+            mirror.hurtWithObj(new HurtObj(mirror, 10));
+
+        Battle.RunUntil(() => Battle.Units<ToadMomMirrorBullet>().Length == 0, 3);
+        Battle.RunFrames(2);
+
+        Assert.Equal(shots, Battle.Units<ToadMomMirrorShotBullet>().Select(shot => shot.config.getInt("n")).Order());
+    }
+
+    [Fact]
+    public void The_mother_stays_in_her_attack_while_any_mirror_hangs()
+    {
+        var mother = Standing("mamaGulp");
+        var attack = (ToadMomSecondSkill)
+            Battle.StartSkill(
+                mother,
+                nameof(ToadMomSecondSkill),
+                Map(
+                    $"{{'round':[{{'delay':0,'bullet':['mirrors']}}],'bullet':{{'mirrors':{{{FourMirrors.Replace("'stayTime':0.4", "'stayTime':3")}}}}}}}"
+                )
+            )!;
+        Battle.Run(2);
+        Assert.Equal(AttackStatus.Wait, attack.status);
+        Battle.RunUntil(() => attack.stopped, 5);
+    }
+
+    // An orb shot down stays in its volley's list; counted as out, it lets the others go once they are out too.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_volley_of_orbs_goes_once_every_orb_is_out_or_gone(bool innerGone, bool othersGo)
+    {
+        var witch = Standing("mirelle");
+        var far = new Vector3(-3000, -3000, 0);
+        var volley = new List<MiredWitchBullet>
+        {
+            Orb(witch, far),
+            Orb(witch, far + new Vector3(60, 0, 0)),
+            Orb(witch, witch.position - new Vector3(200, 0, 0)),
+        };
+        var orbs = volley.ToArray();
+        foreach (var orb in volley)
+            orb.associatedUnits = volley;
+        Battle.RunFrames(3);
+        Assert.All(orbs, orb => Assert.False(orb.waitingDelete));
+
+        if (innerGone)
+            orbs[2].deleteLater = true;
+        Battle.Run(0.5);
+
+        Assert.Equal(othersGo, orbs[0].waitingDelete && orbs[1].waitingDelete);
+    }
+
+    [Fact]
+    public void A_dancing_ring_starts_at_the_top_and_spreads_to_its_first_circle()
+    {
+        var witch = Standing("mirelle");
+        Battle.StartSkill(
+            witch,
+            nameof(MiredWitchDance),
+            Map(
+                "{'round':[{'delay':0,'bullet':['ring']}],'bullet':{'ring':{'type':'danceShot','count':4,'speed':0,"
+                    + "'circles':[{'radius':2,'time':1}]}}}"
+            )
+        );
+        Battle.RunUntil(() => Battle.Units<MiredWitchDanceBullet>().Length == 4, 1);
+        var orbs = Battle.Units<MiredWitchDanceBullet>();
+        Assert.Equal(
+            [90f, 180f, 270f, 360f],
+            orbs.Select(orb => MathF.Round(orb.config.getFloat("startRadian").toAngle())).Order()
+        );
+        Battle.Run(0.7);
+        var centre = orbs.Aggregate(Vector3.Zero, (sum, orb) => sum + orb.position) / 4;
+        Assert.All(orbs, orb => Assert.Equal(2f.toMP(), Vector3.Distance(orb.position, centre), 1f));
+    }
+
+    [Fact]
+    public void Rain_is_laid_out_at_once_and_each_drop_waits_the_delays_of_its_rounds()
+    {
+        var dancer = Standing("rosetta");
+        Battle.StartSkill(
+            dancer,
+            nameof(TangoSecondSkill),
+            Map(
+                "{'round':[{'delay':0.5,'bullet':['a','b']},{'delay':1,'bullet':['a']}],"
+                    + "'bullet':{'a':{'type':'drop','x':0.2,'speed':5},'b':{'type':'drop','x':0.4,'speed':5}}}"
+            )
+        );
+
+        Assert.Equal(
+            [0.5f, 0.5f, 1.5f],
+            Battle.Units<TangoZBullet>().Select(drop => drop.config.getFloat("prepareTime")).Order()
+        );
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void The_knight_leaves_the_field_with_the_charge_that_reaches_its_count(int count, bool leaves)
+    {
+        var knight = Standing("croakwell");
+        var charge = Battle.StartSkill(
+            knight,
+            nameof(ToadKnightSecondSkill),
+            Map($"{{'count':{count},'speed':14,'stayTime':0.3}}")
+        );
+        Battle.RunUntil(() => charge is not { stopped: false } || knight.waitingDelete, 6);
+
+        Assert.Equal(leaves, knight.waitingDelete);
+        Assert.Equal(1, knight.getIntFromOtherInfo(ToadKnightSecondSkill.ToadKnightSecondSkillCount));
+        Battle.RunFrames(2);
+        Assert.Empty(Battle.Units<ToadKnightAttachBullet>());
+    }
+
+    [Fact]
+    public void A_swing_is_harmful_only_while_it_lasts_however_it_ends()
+    {
+        var knight = Standing("croakwell");
+        Battle.StartSkill(knight, nameof(ToadKnightFirstSkill), []);
+        Battle.RunUntil(() => Battle.Units<ToadKnightAttachBullet>().Length == 1, 2);
+
+        knight.removeSkills();
+        Battle.RunFrames(2);
+
+        Assert.Empty(Battle.Units<ToadKnightAttachBullet>());
+    }
+
+    [Fact]
+    public void The_knight_is_gone_when_its_march_is_over()
+    {
+        var knight = Battle.SpawnEnemy(
+            "croakwell",
+            "{'activate':{'delay':0,'location':{'x':12,'y':3.4}},'stage1ToadKnightChase':[{'chaseTime':[99],"
+                + "'location':{'in':{'x':12,'y':3.4},'mid':{'x':10,'y':3.4},'up':{'x':9,'y':3.4},'out':{'x':8,'y':3.4}}}]}"
+        );
+        Battle.RunUntil(() => knight.waitingDelete, 8);
+    }
+
+    // One slice of health is 20% of 70; a hit of 2.5 slices knocks out two portions and keeps half a slice.
+    [Fact]
+    public void A_jinglet_spills_gold_as_it_is_hit_and_a_ring_of_it_as_it_is_shot_down()
+    {
+        var jinglet = Battle.SpawnEnemy("jinglet", "{'activate':{'delay':0,'location':{'x':20,'y':9}}}");
+        Battle.RunUntil(() => TestBattle.SkillOf(jinglet, nameof(SnitchDisplay)) is not null, 5);
+        Wound(jinglet, 35);
+        Battle.RunFrames(3);
+        Assert.Equal([2, 2], Battle.Units<GoldCoin>().Select(coin => coin.config.getInt("gold")));
+
+        Wound(jinglet, 1000);
+        Battle.RunUntil(() => Battle.Units<GoldCoin>().Length >= 8, 3);
+        Assert.Equal(6, Battle.Units<GoldCoin>().Count(coin => coin.config.getInt("gold") == 3));
+    }
+
+    [Fact]
+    public void A_jinglet_that_gets_away_spills_nothing()
+    {
+        var jinglet = Battle.SpawnEnemy("jinglet", "{'activate':{'delay':0,'location':{'x':20,'y':9}}}");
+        Battle.RunUntil(() => TestBattle.SkillOf(jinglet, nameof(SnitchDisplay)) is not null, 5);
+        jinglet.suicideByVisible(false);
+        Battle.Run(2);
+        Assert.Empty(Battle.Units<GoldCoin>());
+    }
+
+    [Fact]
+    public void A_runner_flies_each_of_its_runs_in_turn_and_is_then_gone()
+    {
+        var runner = Battle.SpawnEnemy(
+            "jingletRunner",
+            "{'activate':{'delay':0},'stage1SnitchMoveChase':[{'speed':14,'chaseTime':99}]}"
+        );
+        Battle.RunUntil(() => runner.waitingDelete, 20);
+        Assert.Equal(3, runner.getIntFromOtherInfo(SnitchMoveChase.SnitchMoveChaseIndex));
+    }
+
+    [Theory]
+    [InlineData(0.45f, "blip_1")]
+    [InlineData(0.5f, "blip_2")]
+    public void The_games_egg_cracks_at_half_its_health_and_not_before(float share, string pose)
+    {
+        var blip = Battle.SpawnEnemy("blip", "{'activate':{'delay':0,'location':{'x':20,'y':9}}}");
+        Battle.RunUntil(() => TestBattle.SkillOf(blip, nameof(TetrisDisplay)) is not null, 5);
+        Assert.Equal("blip_1", blip.getStringFromOtherInfo("blipPose"));
+
+        Wound(blip, blip.maxLives * share);
+
+        Assert.Equal(pose, blip.getStringFromOtherInfo("blipPose"));
+    }
+
+    [Fact]
+    public void A_blade_sticks_in_the_wall_and_flies_back_to_its_thrower()
+    {
+        var ninja = Standing("mirelle");
+        var blade = Battle.Shoot(
+            nameof(NinjaCircleRoundBullet),
+            ninja,
+            ninja.position,
+            Map("{'targetRadian':1.5708,'speed':20,'stayTime':0.5}")
+        );
+        Battle.RunUntil(() => ((NinjaCircleRoundBullet)blade).status == NinjaCircleRoundBulletStatus.Stay, 2);
+        Assert.False(blade.waitingDelete);
+        Battle.RunUntil(() => blade.waitingDelete, 4);
+    }
+
+    [Fact]
+    public void A_blade_waiting_in_the_wall_goes_with_its_thrower()
+    {
+        var ninja = Standing("mirelle");
+        var blade = Battle.Shoot(
+            nameof(NinjaCircleRoundBullet),
+            ninja,
+            ninja.position,
+            Map("{'targetRadian':1.5708,'speed':20,'stayTime':9}")
+        );
+        Battle.RunUntil(() => ((NinjaCircleRoundBullet)blade).status == NinjaCircleRoundBulletStatus.Stay, 2);
+        ninja.deleteLater = true;
+        Battle.RunFrames(2);
+        Assert.True(blade.waitingDelete);
+    }
+
+    [Fact]
+    public void A_decoy_never_breaks_and_goes_half_a_second_after_its_ninja_moves_on()
+    {
+        var ninja = Standing("mirelle");
+        var decoy = Battle.Shoot(nameof(NinjaStandInBullet), ninja, ninja.position);
+        decoy.hurtWithObj(new HurtObj(decoy, 1_000_000));
+        Battle.Run(1);
+        Assert.False(decoy.waitingDelete);
+
+        decoy.noticeCenter.Post(NinjaStandInBullet.NinjaChaseStopMoveNotification, ninja);
+        Battle.Run(0.4);
+        Assert.False(decoy.waitingDelete);
+        Battle.Run(0.2);
+        Assert.True(decoy.waitingDelete);
+    }
+
+    private MiredWitchBullet Orb(Boss witch, Vector3 point) =>
+        (MiredWitchBullet)
+            Battle.Shoot(nameof(MiredWitchRotationBullet), witch, point, Map("{'radius':0,'speed':0,'rotateSpeed':0}"));
+
+    /// <summary>An enemy of the game in mid screen, that does nothing by itself.</summary>
+    private Boss Standing(string name)
+    {
+        var enemy = Battle.SpawnEnemy(name, "{'activate':{'delay':0,'location':{'x':20,'y':9}}}");
+        Battle.RunUntil(enemy.checkWhetherActivate, 5);
+        Battle.RunFrames(2);
+        enemy.removeSkills();
+        enemy.nextAction = null;
+        enemy.removeLinearVelocity();
+        Battle.RunFrames(2);
+        return enemy;
+    }
+}
