@@ -29,6 +29,11 @@ public class MonsterEmissaryBullet : MonsterBullet
 
     protected override bool hitsWithSkeleton => true;
 
+    protected virtual string appear => "ammo2";
+    protected virtual string stand => "ammo3";
+    protected virtual string flinch => "ammo5";
+    protected virtual string disappear => "ammo4";
+
     public MonsterEmissaryBulletStatus status
     {
         get;
@@ -41,14 +46,14 @@ public class MonsterEmissaryBullet : MonsterBullet
             switch (value)
             {
                 case MonsterEmissaryBulletStatus.Prepare:
-                    _delay = playAnimation("ammo2");
+                    _delay = playAnimation(appear);
                     break;
                 case MonsterEmissaryBulletStatus.Stay:
                     _delay = config.getFloat("stayTime");
                     hurtStatus = MonsterEmissaryBulletHurtStatus.Stay;
                     break;
                 case MonsterEmissaryBulletStatus.Disappear:
-                    _delay = playAnimation("ammo4");
+                    _delay = playAnimation(disappear);
                     break;
                 case MonsterEmissaryBulletStatus.Over:
                     deleteLater = true;
@@ -67,9 +72,9 @@ public class MonsterEmissaryBullet : MonsterBullet
             field = value;
             _currentHurtDelay = 0;
             if (value == MonsterEmissaryBulletHurtStatus.Stay)
-                playAnimation("ammo3", loop: true);
+                playAnimation(stand, loop: true);
             else if (value == MonsterEmissaryBulletHurtStatus.Hurt)
-                _hurtDelay = playAnimation("ammo5");
+                _hurtDelay = playAnimation(flinch);
         }
     }
 
