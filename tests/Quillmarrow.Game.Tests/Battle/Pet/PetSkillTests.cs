@@ -49,6 +49,9 @@ public sealed class PetSkillTests : GameTest
             { 35, "MonsterSkill275" },
             { 36, "MonsterSkill106" },
             { 37, "MonsterSkill102" },
+            { 38, "MonsterSkill286" },
+            { 39, "MonsterSkill412" },
+            { 40, "MonsterSkill417" },
         };
 
     [Theory]
