@@ -61,4 +61,25 @@ public class ClassNameTests : GameTest
             found.StartsWith("battle.cs:1: ", StringComparison.Ordinal) && found.Contains(fault)
         );
     }
+
+    [Fact]
+    public void Every_class_that_battle_code_creates_by_name_is_there()
+    {
+        var source = Path.GetFullPath(Path.Combine(ContentFolder.Root, "..", "src", "Quillmarrow.Game"));
+        var files = Directory.GetFiles(source, "*.cs", SearchOption.AllDirectories);
+        var audit = new NameAudit(
+            files.Select(file => (Path.GetRelativePath(source, file), File.ReadAllText(file))),
+            NameAudit.Classes
+        );
+
+        var faults = audit.AuditExisting(
+            path => path.StartsWith("Battle" + Path.DirectorySeparatorChar, StringComparison.Ordinal),
+            name => BattleClasses.Find(name) is not null,
+            BattleClasses.All.Select(type => type.Name)
+        );
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+        // So that the audit cannot pass by finding nothing.
+        Assert.True(audit.NamesSeen > 100, $"Only {audit.NamesSeen} names were found in the code.");
+    }
 }

@@ -70,9 +70,15 @@ public abstract class DishwasherSkill : StagedAttack
 
     protected override void createAimBullet(LooseMap bulletObj)
     {
-        // A bubble for a place needs no target.
-        if (bulletObj.ContainsKey("location") || boss.getCurrentEnemy() is not null)
+        if (!bulletObj.ContainsKey("location"))
+        {
             base.createAimBullet(bulletObj);
+            return;
+        }
+        // A bubble for a place needs no target.
+        var bubble = describeBullet(bulletObj, "aim", nameof(BossMissileSkeletonBullet));
+        updateAimBulletProperty(bubble);
+        createBullet(bubble);
     }
 
     protected override void createOtherBullet(LooseMap bulletObj, string? key)

@@ -189,7 +189,7 @@ public abstract class TheSingerSkill : StagedAttack
             _patterns.Add(pattern);
     }
 
-    private void singerShot(LooseMap parameters, string className)
+    private void singerShot(LooseMap parameters, [ClassName] string className)
     {
         parameters["nodeFixAngle"] = parameters["bodyFixRadian"] = 0;
         parameters["className"] = className;

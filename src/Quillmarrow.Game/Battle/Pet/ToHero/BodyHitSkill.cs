@@ -18,7 +18,7 @@ public abstract class BodyHitSkill : MonsterToHeroSkill
         base.stop();
     }
 
-    protected void startLocus(string locusType) =>
+    protected void startLocus([ClassName] string locusType) =>
         unit.triggerFixNextFuncLocus(_config, locusType, needReset: false, CommonDefine.Locus, needRemove: false);
 
     /// <summary>Stops hurting and moving.</summary>
