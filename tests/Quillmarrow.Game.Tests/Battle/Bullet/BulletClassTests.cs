@@ -232,6 +232,60 @@ public sealed class BulletClassTests : GameTest
         Assert.Equal([1, 4, 7], totals.Select(total => MathF.Round(total / totals[0])));
     }
 
+    // Both shields stand their "stayTime" and flinch at hits while lives are left. With the lives gone, the herald's goes
+    // at once; the mud shield folds away, and only if the last hit came while it stood.
+    [Theory]
+    [InlineData("MonsterEmissaryBullet", 0.1, true, "gone")]
+    [InlineData("MonsterMudShieldBullet", 0.1, true, "Disappear")]
+    [InlineData("MonsterMudShieldBullet", 0, true, "Prepare")]
+    [InlineData("MonsterEmissaryBullet", 0.1, false, "Stay")]
+    public void A_shield_wears_down_under_hits(string className, double standFor, bool lethal, string after)
+    {
+        var range = new FiringRange();
+        var battle = range.Battle;
+        var shield = (MonsterEmissaryBullet)
+            battle.Shoot(
+                className,
+                battle.Hero,
+                battle.Hero.position + new Vector3(200, 200, 0),
+                Map("{'health':10,'stayTime':5,'skeletonKey':'eft_ammo_129'}")
+            );
+        if (standFor > 0)
+            battle.RunUntil(() => shield.status == MonsterEmissaryBulletStatus.Stay, 2);
+
+        shield.hurtWithObj(new HurtObj(shield, lethal ? 20 : 4));
+
+        var state = shield.deleteLater ? "gone" : shield.status.ToString();
+        Assert.Equal(after, state);
+        if (!lethal)
+            Assert.Equal(MonsterEmissaryBulletHurtStatus.Hurt, shield.hurtStatus);
+    }
+
+    // A husky's shadow hurts what it passes every half second, its gust ten times a second, from the first touch on.
+    [Theory]
+    [InlineData("HuskyShadowBullet", 3)]
+    [InlineData("HuskyWindBullet", 12)]
+    public void A_husky_curve_hurts_an_enemy_in_its_way_at_its_pace(string className, int hits)
+    {
+        var range = new FiringRange();
+        var battle = range.Battle;
+        var crawl = "{'speed':0.4,'location':[{'x':0,'y':0},{'x':0.5,'y':0},{'x':1,'y':0}]}";
+        battle.Shoot(
+            className,
+            battle.Hero,
+            range.Enemy.position,
+            Map(
+                $"{{'curve':[{crawl}],'track':'heromode_skill4','skeletonKey':'Monster2086','number':{{'calculation':['attackAttribute'],'ratioValue':1}}}}"
+            )
+        );
+        battle.RunUntil(() => range.Damage > 0, 1);
+        var one = range.Damage;
+
+        battle.Run(1.15);
+
+        Assert.Equal(hits, MathF.Round(range.Damage / one));
+    }
+
     private static LooseMap Lob(Vector3 from, Vector3 to) =>
         new()
         {

@@ -48,6 +48,10 @@ public sealed class PetSkillTests : GameTest
             { 34, "MonsterSkill101" },
             { 35, "MonsterSkill275" },
             { 36, "MonsterSkill106" },
+            { 37, "MonsterSkill102" },
+            { 38, "MonsterSkill286" },
+            { 39, "MonsterSkill412" },
+            { 40, "MonsterSkill417" },
         };
 
     [Theory]
@@ -240,6 +244,61 @@ public sealed class PetSkillTests : GameTest
                 Assert.InRange(at.Y, -0.5f, 528.5f);
             }
         }
+    }
+
+    // The ray's colliders are made anew in every frame, so a contact breaks for a frame each time; only a longer break
+    // is a unit leaving the ray, which starts its stage again.
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 0)]
+    public void A_unit_in_the_ray_keeps_its_stage_through_the_ray_being_rebuilt(int framesApart, int stage)
+    {
+        var range = new FiringRange(35);
+        var battle = range.Battle;
+        var ray = (MonsterRayBullet)battle.Shoot("MonsterRayBullet", battle.Pet, battle.Pet.position);
+        var record = new DamageUnitObject(range.Enemy)
+        {
+            contacts = 1,
+            damageIndex = 2,
+            triggerDamageDelay = 1,
+        };
+        ray.damageObject.damageUnits.Add(record);
+
+        record.contacts = 0;
+        for (var i = 0; i < framesApart; i++)
+            ray.updateMultipleTimes(1f / 60);
+        record.contacts = 1;
+        ray.updateMultipleTimes(1f / 60);
+
+        Assert.Equal(stage, record.damageIndex);
+    }
+
+    // A copy taken again from the pool strikes again: it starts afresh, however its last strike ended.
+    [Fact]
+    public void A_pooled_copy_of_the_duck_starts_afresh()
+    {
+        var battle = Arrive(31).Range.Battle;
+        var struck = 0;
+        var copy = battle.Node.cacheMgr.getSkeletonAnimationForKey<SwordsDuckNode>(
+            "Monster2131",
+            nameof(SwordsDuckNode)
+        )!;
+        battle.Pet.parent!.addChild(copy);
+        copy.listener = new CountingListener(() => struck++);
+        copy.start("petmode_atk2_1");
+        battle.RunUntil(() => copy.deleteLater, 2);
+
+        copy.listener = new CountingListener(() => struck++);
+        copy.start("petmode_atk2_2");
+
+        Assert.False(copy.deleteLater);
+        battle.RunUntil(() => copy.deleteLater, 2);
+        Assert.Equal(2, struck);
+    }
+
+    private sealed class CountingListener(Action struck) : SwordsDuckNodeDelegate
+    {
+        public void playAttackAction(Unit? targetUnit) => struck();
     }
 
     [Fact]
