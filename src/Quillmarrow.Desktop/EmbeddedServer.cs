@@ -20,6 +20,8 @@ public static class EmbeddedServer
             Time = HostSettings.Time,
             Seed = HostSettings.Seed,
             AvatarSalt = CommonConfig.AvatarSalt,
+            // Only a build with the developer panel answers its requests, or logs in by a bare user id.
+            Development = CommonConfig.supportTestTool,
             OnFault = Log.Error,
             // The same disk as the game's own data, so the player is told in the same way.
             OnDiskTrouble = error => MainThread.Post(() => SaveTrouble.Report(error)),

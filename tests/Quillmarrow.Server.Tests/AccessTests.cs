@@ -248,4 +248,49 @@ public sealed class AccessTests : ServerTest
         Convert.FromHexString($"89504E470D0A1A0A0000000D49484452{side:X8}{side:X8}").CopyTo(png, 0);
         return png;
     }
+
+    // Every request of the developer panel, with what it would do on a server for development.
+    private static readonly (string Route, object Sent)[] DeveloperRequests =
+    [
+        ("test/claimReward", new { RewardId = "100003" }),
+        ("test/setEnergyCount", new { Remain = 0 }),
+        ("test/setGold", new { GoldCount = 0 }),
+        ("test/setFriendBossCloseTime", new { }),
+        ("test/sellGiftPack", new { GiftPackId = 1, ExpireTime = 0 }),
+        ("test/delFacebookId", new { }),
+        ("test/delDailySignUpStatus", new { Remain = 0 }),
+        ("test/setSaveGameData", new { }),
+        ("test/resetUserGameData", new { }),
+        ("test/copyUserGameData", new { SaveUserId = 1 }),
+        ("test/heroAddExp", new { HeroId = 1, Exp = 1000 }),
+        ("test/addMonsterExp", new { InstanceId = 1, Exp = 1000 }),
+        ("test/addMonster", new { MonsterId = 1 }),
+    ];
+
+    [Fact]
+    public async Task A_server_that_does_not_run_for_development_refuses_every_developer_request()
+    {
+        var wren = await Join();
+        foreach (var (route, sent) in DeveloperRequests)
+            await Refused(ErrorCode.UnknownRequest, wren, route, sent);
+        // Nor does it let anyone in by a bare user id.
+        var login = await wren.Post("user/login", new { wren.UserId });
+        Assert.Equal(ErrorCode.LoginNotAllowed, (ErrorCode)login.Ret);
+    }
+
+    [Fact]
+    public async Task A_server_for_development_grants_what_the_panel_asks()
+    {
+        Development = true;
+        var wren = await Join();
+        var gold = Count(wren, Gold);
+        await wren.Do("test/claimReward", new { RewardId = "100003" });
+        Assert.Equal(gold + 100000, Count(wren, Gold));
+        await wren.Do("test/setGold", new { GoldCount = 0 });
+        Assert.Equal(0, Count(wren, Gold));
+        var pets = Count(wren, "monster2");
+        await wren.Do("test/addMonster", new { MonsterId = 2 });
+        Assert.Equal(pets + 1, Count(wren, "monster2"));
+        await Refused(ErrorCode.Parameter, wren, "test/claimReward", new { RewardId = "4242" });
+    }
 }

@@ -18,6 +18,10 @@ public abstract class ServerTest : IDisposable
     private GameServer? _server;
 
     protected string Folder => _folder.FullName;
+
+    /// <summary>The server, once started, runs for development: before the first use of <see cref="Server"/>.</summary>
+    protected bool Development { get; set; }
+
     protected GameServer Server =>
         _server ??= GameServer.Start(
             new(FindContent(), Folder)
@@ -25,6 +29,7 @@ public abstract class ServerTest : IDisposable
                 Time = _clock,
                 Seed = 1,
                 OnFault = _faults.Enqueue,
+                Development = Development,
             }
         );
     protected Backstage Stage => Server.Backstage;

@@ -251,18 +251,19 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
     [Fact]
     public async Task A_killed_server_loses_no_answered_request_and_applies_none_twice()
     {
-        const int Price = 20;
         const int Wealth = 100_000_000;
         var random = new Random(3);
+        var (pilots, kills) = Long ? (200, 10) : (8, 3);
         List<Shopper> shoppers = [];
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < pilots; i++)
         {
-            shoppers.Add(new Shopper(await Join($"Pilot {i}")));
-            Stage.Grant(shoppers[i].Client.UserId, Gems, Wealth - Count(shoppers[i].Client, Gems));
+            var client = await Join($"Pilot {i}");
+            Stage.Grant(client.UserId, Gems, Wealth - Count(client, Gems));
+            shoppers.Add(new Shopper(client, Count(client, Gold), Count(client, Shopper.Egg), random.Next()));
         }
         StopServer();
 
-        for (var kills = Long ? 50 : 3; kills > 0; kills--)
+        for (; kills > 0; kills--)
         {
             Task shopping;
             using (var server = new ServerProcess(Folder))
@@ -278,8 +279,13 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
         using (var server = new ServerProcess(Folder))
             await Task.WhenAll(shoppers.Select(shopper => shopper.Return(server.Address)));
         foreach (var shopper in shoppers)
-            Assert.Equal(Wealth - Price * shopper.Answered, Count(shopper.Client, Gems));
-        output.WriteLine($"{shoppers.Sum(shopper => shopper.Answered)} purchases");
+            Assert.Equal(
+                shopper.Expected(Wealth),
+                (Count(shopper.Client, Gems), Count(shopper.Client, Gold), Count(shopper.Client, Shopper.Egg))
+            );
+        output.WriteLine(
+            $"{pilots} pilots, {shoppers.Sum(shopper => shopper.Gold)} gold packs and {shoppers.Sum(shopper => shopper.Eggs)} eggs bought"
+        );
     }
 
     /// <summary>Swaps a value or a number inside one, drops a member or garbles the text; one request in four is left alone.</summary>
@@ -309,12 +315,23 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
         }
     }
 
-    private sealed class Shopper(WireClient client)
+    /// <summary>Buys gold and eggs with gems, and keeps a ledger of every purchase that was answered.</summary>
+    private sealed class Shopper(WireClient client, int gold, int eggs, int seed)
     {
-        private string? _unanswered;
+        public const string Egg = "monsterEgg2";
+        private const int GoldPack = 101;
+        private const int EggPack = 202;
+
+        private readonly Random _random = new(seed);
+        private (string Frame, int Product)? _unanswered;
 
         public WireClient Client => client;
-        public int Answered { get; private set; }
+        public int Gold { get; private set; }
+        public int Eggs { get; private set; }
+
+        /// <summary>Gems, gold and eggs as the ledger has them: 20 gems a pack of 1,000 gold, 60 an egg.</summary>
+        public (int Gems, int Gold, int Eggs) Expected(int wealth) =>
+            (wealth - 20 * Gold - 60 * Eggs, gold + 1000 * Gold, eggs + Eggs);
 
         /// <summary>Logs in, and like the game sends again the very text that went unanswered.</summary>
         public async Task Return(Uri server)
@@ -339,10 +356,14 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
 
         private async Task Buy()
         {
-            _unanswered ??= client.Frame("shop/buyProduct", new { ProductId = 101 });
-            Assert.Equal(0, (await client.SendFrame(_unanswered)).Ret);
+            var product = _random.Next(3) == 0 ? EggPack : GoldPack;
+            _unanswered ??= (client.Frame("shop/buyProduct", new { ProductId = product }), product);
+            Assert.Equal(0, (await client.SendFrame(_unanswered.Value.Frame)).Ret);
+            if (_unanswered.Value.Product == EggPack)
+                Eggs++;
+            else
+                Gold++;
             _unanswered = null;
-            Answered++;
         }
     }
 }

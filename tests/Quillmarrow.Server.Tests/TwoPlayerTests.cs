@@ -57,6 +57,17 @@ public sealed class TwoPlayerTests : ServerTest
     }
 
     [Fact]
+    public async Task Pilots_of_one_server_never_share_a_name_and_are_found_by_it()
+    {
+        var (first, second) = (await Join("Wren"), await Join("wren"));
+        Assert.Equal("wren 2", (string)Stage.Snapshot(second.UserId)["user"]!["name"]!);
+        await second.Do("user/finishOpenCG", new { Name = "Wren" });
+        Assert.Equal("Wren 2", (string)Stage.Snapshot(second.UserId)["user"]!["name"]!);
+        var found = (await second.Do("friend/getUser", new { Key = "Wren" })).AsArray();
+        Assert.Contains(first.UserId, found.Select(player => (int)player!["userId"]!));
+    }
+
+    [Fact]
     public async Task Asking_the_same_player_again_earns_no_second_reward()
     {
         var (wren, moss) = (await Join(), await Join("Moss"));

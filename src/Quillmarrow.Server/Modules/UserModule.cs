@@ -36,13 +36,23 @@ internal static class UserModule
         return null;
     }
 
+    /// <summary>Pilots find each other by name, so no two of one server share one: a taken name gets a number.</summary>
+    public static string UniqueName(Player player, string name)
+    {
+        var store = player.World.Store;
+        var unique = name;
+        for (var number = 2; store.NameTaken(unique, player.Id); number++)
+            unique = $"{name} {number}";
+        return unique;
+    }
+
     public static void MarkOpeningSeen(Player player) => player.Data.Customize.FinishOpenCG = true;
 
     public static void SetAppearance(Player player, Parameters sent)
     {
         var user = player.Data.User;
         if (sent.OptionalText("name") is { } name)
-            user.Name = CleanName(name);
+            user.Name = UniqueName(player, CleanName(name));
         if (sent.OptionalInt("avatar") is { } avatar)
         {
             var known =

@@ -47,6 +47,9 @@ internal sealed partial class Store(string folder) : Database(Path.Combine(folde
             limit
         );
 
+    public bool NameTaken(string name, int except) =>
+        Ints("SELECT count(*) FROM accounts WHERE lower(name) = lower(@0) AND id <> @1", name, except)[0] > 0;
+
     public string? FindReply(int user, string request) =>
         (string?)Scalar("SELECT message FROM replies WHERE user = @0 AND request = @1", user, request);
 

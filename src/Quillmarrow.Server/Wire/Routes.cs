@@ -106,6 +106,7 @@ internal static class Routes
             "lendTeam/set" => TeamModule.Set,
             "lendTeam/setUsingTeam" => TeamModule.SetUsingTeam,
             "lendTeam/friendTeam" => TeamModule.FriendTeam,
+            _ when sent.Module == TestModule.Module => TestModule.Guarded(TestModule.Route(sent)),
             _ => throw Unknown(sent),
         };
 

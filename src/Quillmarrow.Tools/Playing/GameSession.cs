@@ -41,6 +41,9 @@ internal sealed class GameSession : IDisposable
 
     public bool IsServerUp => _server is not null;
 
+    /// <summary>The game and its server run as a build with the developer panel does; other sessions do not.</summary>
+    public bool TestTool { get; set; }
+
     public Backstage Backstage => _server?.Backstage ?? throw new ScriptException("the server is stopped");
 
     /// <summary>Closes the game and starts it again on the same data, after <paramref name="meanwhile"/>.</summary>
@@ -197,6 +200,7 @@ internal sealed class GameSession : IDisposable
         if (_flakiness is not null)
             Host.NetworkHeldBack = () => _line?.Holding == true;
         Host.Time.Now = now ?? Host.Time.Now;
+        CommonConfig.supportTestTool = TestTool;
         DatabaseManager.Instance.OpenAtStart();
         if (!SaveTrouble.StopsStart)
             StartServer();

@@ -45,6 +45,10 @@ internal sealed class MonkeyCommand : IToolCommand
             Description = "After the script, cut a connection at about one in so many chunks that pass.",
         }.AtLeast(0);
         var verbose = new Option<bool>("--verbose") { Description = "Print the whole log." };
+        var tutorial = new Option<bool>("--tutorial")
+        {
+            Description = "Meet the tutorial as a new player does, tapping what it lets through, rather than skip it.",
+        };
         var command = new Command("monkey", "Tap through the game at random.")
         {
             seed,
@@ -54,6 +58,7 @@ internal sealed class MonkeyCommand : IToolCommand
             lag,
             cut,
             verbose,
+            tutorial,
         };
         command.SetAction(arguments =>
         {
@@ -64,14 +69,20 @@ internal sealed class MonkeyCommand : IToolCommand
                 new ScriptPlayer(session, shots: null).Play(script);
             if (arguments.GetValue(lag) > 0 || arguments.GetValue(cut) > 0)
                 session.MakeNetworkFlaky(arguments.GetValue(lag), arguments.GetValue(cut));
-            Run(session, new Random(arguments.GetValue(seed)), arguments.GetValue(taps), arguments.GetValue(spoil));
+            Run(
+                session,
+                new Random(arguments.GetValue(seed)),
+                arguments.GetValue(taps),
+                arguments.GetValue(spoil),
+                arguments.GetValue(tutorial)
+            );
         });
         return command;
     }
 
     private static string Screen() => PopupDataHandler.Instance.GetTopWindow()?.ResourceName ?? $"{ActiveScene.Name}";
 
-    private static void Run(GameSession session, Random random, int taps, int spoilEvery)
+    private static void Run(GameSession session, Random random, int taps, int spoilEvery, bool tutorial)
     {
         SortedSet<string> seen = new(StringComparer.Ordinal);
         List<string> trail = [];
@@ -79,8 +90,12 @@ internal sealed class MonkeyCommand : IToolCommand
         session.Host.Step();
         for (var tap = 1; tap <= taps && Log.ErrorCount == 0; tap++)
         {
-            // The tutorial lets a tap through only to what it points at, so the monkey skips it.
-            if (UserDataHandler.Instance.FinishLogin && !Game.Guide.GuideDataHandler.Instance.CheckAllGuideComplete())
+            // The tutorial lets a tap through only to what it points at, so the monkey skips it, unless it is to meet it.
+            if (
+                !tutorial
+                && UserDataHandler.Instance.FinishLogin
+                && !Game.Guide.GuideDataHandler.Instance.CheckAllGuideComplete()
+            )
                 session.FinishGuides();
             (screen, stay) = (Screen(), Screen() == screen ? stay + 1 : 0);
             seen.Add(screen);
@@ -102,6 +117,10 @@ internal sealed class MonkeyCommand : IToolCommand
                     + $"The socket is {WebSocketManager.Instance.Status}{(WebSocketManager.Instance.ReconnectPending ? ", about to reconnect" : "")}, and these requests unanswered: {string.Join(", ", WebSocketManager.Instance.Unanswered.Select(request => $"{request} {request.Status}"))}"
             );
         Console.WriteLine($"Seen: {string.Join(", ", seen)}");
+        if (tutorial)
+            Console.WriteLine(
+                $"Guides done: {string.Join(", ", Game.Guide.GuideDataHandler.Instance.GuideDataList.Where(guide => guide.UserData.Complete).Select(guide => guide.GuideId))}"
+            );
         Console.WriteLine($"The longest wait with nothing to tap and nothing moving on: {LongestWait} s");
         if (session.Cuts > 0)
             Console.WriteLine($"Cut connections: {session.Cuts}");

@@ -148,6 +148,10 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
     {
         switch (words)
         {
+            case ["test", "tool"]:
+                session.TestTool = true;
+                session.Relaunch();
+                break;
             case ["guest"]:
                 session.RegisterGuest();
                 break;

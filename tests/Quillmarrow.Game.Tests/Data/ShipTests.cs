@@ -141,6 +141,28 @@ public sealed class ShipTests : MetaGameTest
         Assert.Equal(0, Ships.GetFriendsListTime);
     }
 
+    [Theory]
+    [InlineData(2, 0, "'2':{'areaId':2}", false)] // a next area to sail to
+    [InlineData(2, 0, "'2':{'areaId':2,'comingSoon':true}", true)]
+    [InlineData(2, 0, "'7':{'areaId':7}", true)] // none right after this one
+    [InlineData(1, 0, "'7':{'areaId':7}", false)] // a part short of its top level
+    [InlineData(2, 1, "'7':{'areaId':7}", false)] // a broken part
+    public void The_road_ends_with_a_finished_ship_where_no_area_follows(
+        int wingLevel,
+        int wingStatus,
+        string laterArea,
+        bool roadsEnd
+    )
+    {
+        Configure(
+            "area",
+            $"{{'config':{{'areas':{{'1':{{'areaId':1,'mode':{{'sequence':{{'start':0,'end':1,'loopStart':1,'loopEnd':2}}}}}},{laterArea}}}}},'initData':{{'areaId':1}}}}"
+        );
+        SetWing(wingLevel, wingStatus);
+
+        Assert.Equal(roadsEnd, AreaDataHandler.Instance.IsAtRoadsEnd);
+    }
+
     private static void SetWing(int level, int status)
     {
         Load();

@@ -1,3 +1,5 @@
+using Quillmarrow.Tools.Checks;
+
 namespace Quillmarrow.Game.Tests.Foundation;
 
 /// <summary>A sound asked for by a name that finds nothing plays silence, and says so only in the log.</summary>

@@ -8,7 +8,7 @@ public static class BulletSteps
         bullet.playAnimation(bullet.config.getString("track"), bullet.config.getBool("loop"));
 
     /// <summary>Starts a movement path on the bullet's own creation parameters.</summary>
-    public static void startLocus(this Bullet bullet, string locusType) =>
+    public static void startLocus(this Bullet bullet, [ClassName] string locusType) =>
         bullet.triggerLocus(bullet.config, locusType);
 
     /// <summary>Makes an area effect of the bullet: no wall ends it, and it leaves no burst.</summary>

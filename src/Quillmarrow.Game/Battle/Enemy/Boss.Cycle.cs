@@ -92,7 +92,12 @@ public partial class Boss
 
     /// <summary>Starts a phase with the current stage's chase parameters.</summary>
     /// <param name="chase">The block of the kind's configuration that may name another class for this stage.</param>
-    public void triggerChase(string className, bool isCommonSkill, string chase, string tag = CommonDefine.Chase)
+    public void triggerChase(
+        [ClassName] string className,
+        bool isCommonSkill,
+        string chase,
+        string tag = CommonDefine.Chase
+    )
     {
         if (data.getBlock(chase).getMap(stageString).getMap(chase) is { } replacement)
             (className, isCommonSkill) = (replacement.getString("class", ""), replacement.getBool("isCommonSkill"));
@@ -123,7 +128,7 @@ public partial class Boss
     public void removeSkills() => skillManager.removeSkillsExceptTags(DataUtils.BossRemoveSkillsExceptTags);
 
     /// <summary>Starts one of the phases around a change of stage.</summary>
-    protected void triggerPhase(string className, string block) =>
+    protected void triggerPhase([ClassName] string className, string block) =>
         triggerChase(className, isCommonSkill: false, block, CommonDefine.Transform);
 
     private void runNextActions()

@@ -137,7 +137,7 @@ public partial class Boss
             dropOutEnergy(unitData.monsterEnergyConfig, light: false, nameof(MonsterEnergy));
     }
 
-    public void dropOutEnergy(LooseMap? energyConfig, bool light, string className)
+    public void dropOutEnergy(LooseMap? energyConfig, bool light, [ClassName] string className)
     {
         if (getBasicType() != BossType.BoxBoss && stageData.redefineObj.getBool("disableEnergy"))
             return;
@@ -290,6 +290,6 @@ public partial class Boss
         return pickup;
     }
 
-    private void queuePickup(string className, LooseMap parameters) =>
+    private void queuePickup([ClassName] string className, LooseMap parameters) =>
         unitMgr.prepareCreateUnit(UnitGroup.Resource, className, parameters);
 }

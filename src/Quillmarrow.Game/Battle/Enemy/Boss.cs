@@ -152,7 +152,7 @@ public partial class Boss : BattleUnit
 
     public virtual void triggerLivesDisplay() => triggerLivesDisplay(data.livesDisplaySkill);
 
-    public void triggerLivesDisplay(string className)
+    public void triggerLivesDisplay([ClassName] string className)
     {
         if (data.isResource || data.isDistant)
             return;

@@ -2,8 +2,12 @@ namespace GamePlay;
 
 /// <summary>An enemy that waits for its entrance. A missile is announced at the edge of the screen shortly before.</summary>
 [LoadsSkeletons("eft_ammo_47", "eft_ui_13")]
-public sealed class BossCreateObject(BattleNode baseNode, string className, LooseMap parameters, float delay)
-    : UnitCreateObject(UnitGroup.Boss, className, parameters, delay, index: 0)
+public sealed class BossCreateObject(
+    BattleNode baseNode,
+    [ClassName] string className,
+    LooseMap parameters,
+    float delay
+) : UnitCreateObject(UnitGroup.Boss, className, parameters, delay, index: 0)
 {
     private const float WarningSeconds = 2.53f;
     private const int WarningOrder = 1000;

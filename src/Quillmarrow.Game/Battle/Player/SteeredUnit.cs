@@ -157,7 +157,7 @@ public abstract class SteeredUnit : BattleUnit
 
     protected virtual bool passesThroughEnemies => presolveContactEnemyCount > 0;
 
-    protected void startTouchFlight(string className, FlyMoveTargetTouchData touchData) =>
+    protected void startTouchFlight([ClassName] string className, FlyMoveTargetTouchData touchData) =>
         triggerSkillInterval(
             className,
             CommonDefine.JetPackMove,

@@ -35,7 +35,7 @@ public partial class Unit
     public void removeSkillByTag(string? tag) => skillManager.removeSkillByTag(tag);
 
     /// <summary>Starts a skill under the "tag" of its configuration.</summary>
-    public void triggerGroupSkill(string className, LooseMap config) =>
+    public void triggerGroupSkill([ClassName] string className, LooseMap config) =>
         triggerSkillInterval(className, config.getString("tag", Skill.InvalidTag), parameters: config);
 
     public void triggerFixNextFuncSkill(TriggerSkillParamsObject parameters) =>
@@ -49,7 +49,7 @@ public partial class Unit
     }
 
     /// <summary>Replaces the movement path; with either argument missing it only removes it.</summary>
-    public void triggerLocus(LooseMap? parameters, string? locusType)
+    public void triggerLocus(LooseMap? parameters, [ClassName] string? locusType)
     {
         removeSkillByTag(CommonDefine.Locus);
         if (parameters is not null && locusType is not null)
@@ -60,7 +60,7 @@ public partial class Unit
     /// <param name="locusBegin">Clears <see cref="UnitOtherData.UnitLocusOver"/> now rather than when the path starts.</param>
     public void triggerFixNextFuncLocus(
         LooseMap? parameters,
-        string locusType,
+        [ClassName] string locusType,
         bool needReset = false,
         string tag = CommonDefine.Locus,
         bool needRemove = false,

@@ -72,7 +72,12 @@ public partial class Unit : NSObject, SkillTargetDataSource, LocusProtocol
     public BattleData battleData => baseNode.baseData;
 
     /// <summary>Builds a unit of the named class, without listing it. Null, and an error logged, for an unknown class.</summary>
-    public static Unit? getUnit(BattleNode baseNode, UnitGroup unitGroup, string className, LooseMap? userInfo)
+    public static Unit? getUnit(
+        BattleNode baseNode,
+        UnitGroup unitGroup,
+        [ClassName] string className,
+        LooseMap? userInfo
+    )
     {
         if (DataUtils.Instance.getObject<Unit>(className) is not { } unit)
             return null;

@@ -99,8 +99,14 @@ public static class CommonConfig
     /// <summary>Outside production, loading offers to skip the guide.</summary>
     public static bool ShowGuideAlert { get; set; }
 
-    /// <summary>The side menu has a debug button.</summary>
+    /// <summary>The side menu has a debug button: in a build for development, never in a release.</summary>
     public static bool supportTestTool { get; set; }
+
+#if DEBUG
+    private const bool BuiltWithTestTool = true;
+#else
+    private const bool BuiltWithTestTool = false;
+#endif
 
     /// <summary>Derives the three endpoints from <see cref="ServerAddress"/>, when that is set.</summary>
     public static void InitServerUrl()
@@ -146,7 +152,8 @@ public static class CommonConfig
         TimeZone = 0;
         MobileRegionJson = """["Chinese","China"]""";
         ShowCdKey = true;
-        ShowOpenCGAlert = ShowGuideAlert = supportTestTool = false;
+        ShowOpenCGAlert = ShowGuideAlert = false;
+        supportTestTool = BuiltWithTestTool;
     }
 
     private static string Setting(string name, string fallback = "") =>

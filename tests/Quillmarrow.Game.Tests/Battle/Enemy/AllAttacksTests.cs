@@ -32,6 +32,17 @@ public class AllAttacksTests : EnemyTest
         ("sirBolt", "stage1WarriorFirstSkill"),
         ("sirBolt", "stage1WarriorSecondSkill"),
         ("vesper", "stage1MageFirstSkill"),
+        ("brinebeard", "stage1VikingFirstSkill"),
+        ("brinebeard", "stage1VikingSecondSkill"),
+        ("brinebeard", "stage2VikingThirdSkill"),
+        ("kitsune", "stage1NinjaFirstSkill"),
+        ("kitsune", "stage1NinjaSecondSkill"),
+        ("kitsune", "stage1NinjaThirdSkill"),
+        ("lamplighter", "stage1OldDaddyFirstSkill"),
+        ("lamplighter", "stage1OldDaddySecondSkill"),
+        ("trill", "stage1TheSingerFirstSkill"),
+        ("trill", "stage1TheSingerSecondSkill"),
+        ("trill", "stage3TheSingerThirdSkill"),
         ("rosetta", "stage1TangoFirstSkill"),
         ("rosetta", "stage1TangoSecondSkill"),
         ("rosetta", "stage2TangoThirdSkill"),
@@ -45,7 +56,50 @@ public class AllAttacksTests : EnemyTest
         ("croakwell", "stage1ToadKnightFirstSkill"),
         ("croakwell", "stage1ToadKnightSecondSkill"),
         ("jinglet", "stage1SnitchFirstSkill"),
+        ("fletch", "stage1ArcherFirstSkill"),
+        ("fletchBouncer", "stage1ArcherFirstSkill"),
+        ("ribbit", "stage1FrogFirstSkill"),
+        ("ribbitHopper", "stage1FrogSecondSkill"),
+        ("ribbit", "stage1FrogThirdSkill"),
+        ("sudsy", "stage1DishwasherFirstSkill"),
+        ("sudsy", "stage1DishwasherSecondSkill"),
+        ("granitor", "stage1RockKingFirstStave"),
+        ("granitor", "stage1RockKingSecondStave"),
+        ("granitor", "stage2RockKingThirdStave"),
+        ("granitor", "stage2RockKingFourthStave"),
+        ("kasa", "stage1BambooHatFirstSkill"),
+        ("kasa", "stage1BambooHatSecondSkill"),
+        ("kasa", "stage1BambooHatThirdSkill"),
+        ("maitre", "stage1WaiterFirstSkill"),
+        ("maitre", "stage1WaiterSecondSkill"),
+        ("drizzle", "stage1WeathermanFirstSkill"),
+        ("drizzle", "stage1WeathermanSecondSkill"),
     ];
+
+    /// <summary>The attacks that a test stops in each of their steps.</summary>
+    private static readonly HashSet<string> Stepped =
+    [
+        "ArcherFirstSkill",
+        "FrogFirstSkill",
+        "FrogSecondSkill",
+        "FrogThirdSkill",
+        "DishwasherFirstSkill",
+        "DishwasherSecondSkill",
+        "RockKingFirstStave",
+        "RockKingSecondStave",
+        "RockKingThirdStave",
+        "RockKingFourthStave",
+        "BambooHatFirstSkill",
+        "BambooHatSecondSkill",
+        "BambooHatThirdSkill",
+        "WaiterFirstSkill",
+        "WaiterSecondSkill",
+        "WeathermanFirstSkill",
+        "WeathermanSecondSkill",
+    ];
+
+    public static IEnumerable<object[]> SteppedAttacks =>
+        Users.Where(user => Stepped.Contains(ClassOf(user.Key))).Select(user => new object[] { user.Enemy, user.Key });
 
     /// <summary>Attacks that go on until something stops them.</summary>
     private static readonly string[] Endless = ["TangoFourthSkill"];
@@ -64,7 +118,7 @@ public class AllAttacksTests : EnemyTest
                 .Where(type => type.IsSubclassOf(typeof(StageCounter)) && !type.IsAbstract)
                 .Select(type => type.Name)
                 .Order(),
-            Users.Select(user => ClassOf(user.Key)).Order()
+            Users.Select(user => ClassOf(user.Key)).Distinct().Order()
         );
 
     [Theory]
@@ -148,6 +202,64 @@ public class AllAttacksTests : EnemyTest
             Assert.Equal(before, Holdings(enemy));
     }
 
+    [Theory]
+    [MemberData(nameof(SteppedAttacks))]
+    public void Stopped_in_any_of_its_steps_it_gives_back_what_it_took(string name, string key)
+    {
+        // First see when each step begins, then stop the attack just after each of those moments.
+        var enemy = Idle(name);
+        var attack = Begin(enemy, key);
+        var starts = new List<double>();
+        object? last = null;
+        for (var elapsed = 0.0; attack is { stopped: false } && elapsed < 15; elapsed += 1 / 60.0)
+        {
+            var step = StepOf(attack);
+            if (!Equals(step, last))
+                starts.Add(elapsed);
+            last = step;
+            Battle.RunFrames();
+        }
+        enemy.deleteLater = true;
+        Assert.True(starts.Count > 1, $"{ClassOf(key)} went through {starts.Count} steps.");
+
+        foreach (var start in starts)
+        {
+            enemy = Idle(name);
+            var before = Holdings(enemy);
+            attack = Begin(enemy, key);
+            Battle.Run(start + 2 / 60.0);
+            if (attack is not { stopped: false })
+                continue;
+
+            enemy.removeSkills();
+            Battle.RunFrames(2);
+
+            Assert.True(attack.stopped);
+            Assert.Equal(before, Holdings(enemy));
+            Assert.Null(enemy.nextAction);
+            enemy.deleteLater = true;
+        }
+    }
+
+    /// <summary>The step of an attack: the "status" that its own class declares, or else the one it inherits.</summary>
+    private static object? StepOf(Skill attack)
+    {
+        for (var type = attack.GetType(); type is not null; type = type.BaseType)
+        {
+            if (
+                type.GetProperty(
+                    "status",
+                    System.Reflection.BindingFlags.Public
+                        | System.Reflection.BindingFlags.Instance
+                        | System.Reflection.BindingFlags.DeclaredOnly
+                ) is
+                { } status
+            )
+                return status.GetValue(attack);
+        }
+        return null;
+    }
+
     private static string ClassOf(string key) => key["stage1".Length..];
 
     private static object Holdings(Boss enemy) =>
@@ -155,7 +267,8 @@ public class AllAttacksTests : EnemyTest
             enemy.presolveContactEnemyCount,
             enemy.ignoreBulletCount,
             enemy.checkBulletHandle(BulletOption.None),
-            enemy.getStringFromOtherInfo(SnakeBoss.SnakeTrackExtraKey) ?? ""
+            enemy.getStringFromOtherInfo(SnakeBoss.SnakeTrackExtraKey) ?? "",
+            (enemy.stealthCount, enemy.disappearCount, enemy.visible, enemy.fixDirection ?? "")
         );
 
     /// <returns>Null if the attack did away with its enemy at once.</returns>

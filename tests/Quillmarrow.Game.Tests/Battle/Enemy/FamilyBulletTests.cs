@@ -37,6 +37,46 @@ public class FamilyBulletTests : EnemyTest
     [InlineData("ToadMomMirrorShotBullet", "'type':'aim','speed':12,'location':{'x':2,'y':14}", true)]
     [InlineData("ToadMomMirrorBullet", "'health':5,'stayTime':0.5,'index':4", false)]
     [InlineData("ToadMomProtectBullet", "'health':5,'duration':2,'speed':9,'targetRadian':3.36", false)]
+    [InlineData(
+        "ArcherReboundBullet",
+        "'speed':12,'targetRadian':3.36,'count':1,'cooldown':0.3,'child':{'duration':0.4}",
+        true
+    )]
+    [InlineData("ArcherReboundChildBullet", "'duration':0.5", false)]
+    [InlineData("FrogAimBullet", "'prepareTime':0.2,'speed':12", true)]
+    [InlineData(
+        "FrogHomingBullet",
+        "'animate':{'name':'ui://BattleOther/BossFrog1'},'speed':9,'startRadian':3.36,'homingAngle':5,'homingInterval':0.08,'homingDuration':2",
+        true
+    )]
+    [InlineData(
+        "DishwasherAimBullet",
+        "'speed':12,'targetVec':{'x':256,'y':234},'targetRadian':3.36,'stayTime':0.3",
+        false
+    )]
+    [InlineData("DishwasherSunlightBullet", "'bone':'shoot','duration':0.5", false)]
+    [InlineData(
+        "RockKingZoneControlBullet",
+        "'speed':12,'targetRadian':3.36,'target':'enemy','laser':{'width':2,'prepareTime':0.2,'stretchTime':0.2,'stayTime':0.5}",
+        true
+    )]
+    [InlineData(
+        "WaiterBillBullet",
+        "'speed':12,'targetRadian':3.36,'rate':0.5,'skeletonKey':'eft_ammo_78','track':'ammo1'",
+        false
+    )]
+    [InlineData("WaiterTrayBullet", "'health':5,'speed':8,'angle':193", true)]
+    [InlineData(
+        "WeathermanCloudBullet",
+        "'speed':8,'round':[[{'delay':0.2,'bullet':['bolt']}]],'bullet':{'bolt':{'type':'shot','angle':[270]}}",
+        true
+    )]
+    [InlineData(
+        "BambooHatShotBullet",
+        "'speed':12,'targetRadian':3.36,'skeletonKey':'eft_ammo_117','track':'ammo1'",
+        false
+    )]
+    [InlineData("BambooHatProtectBullet", "'speed':0,'duration':1", false)]
     public void A_bullet_hurts_only_where_it_should_and_then_goes(string className, string keys, bool hurts)
     {
         var shooter = StandingEnemy();

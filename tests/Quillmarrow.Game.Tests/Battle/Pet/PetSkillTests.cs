@@ -46,6 +46,8 @@ public sealed class PetSkillTests : GameTest
             { 32, "MonsterSkill277" },
             { 33, "MonsterSkill103" },
             { 34, "MonsterSkill101" },
+            { 35, "MonsterSkill275" },
+            { 36, "MonsterSkill106" },
         };
 
     [Theory]
@@ -193,6 +195,53 @@ public sealed class PetSkillTests : GameTest
             Assert.Equal(leaves!.Value, (float.RadiansToDegrees(radian) % 360 + 360) % 360, 0.5f);
     }
 
+    // The sky is 832 by 528; the segments give their start (from the ray's start) and their direction in degrees.
+    [Theory]
+    [InlineData(100, 264, 0, "0,0,0 732,0,180 -100,0,0 732,0,180")]
+    [InlineData(100, 264, -90, "0,0,-90 0,-264,90 0,264,-90 0,-264,90")]
+    [InlineData(100, 100, -135, "0,0,-135 -100,-100,45 428,428,-45 732,124,-135")] // into a corner and back
+    [InlineData(416, 132, 30, "0,0,30 416,240.2,150 146.2,396,210 -416,71.4,-30")]
+    public void The_ray_bounces_off_the_edges_of_the_sky(float x, float y, float degrees, string expected)
+    {
+        var room = new Rect(0, 0, 832, 528);
+
+        var ray = MonsterRayBullet.trace(new Vector3(x, y, 0), float.DegreesToRadians(degrees), room, 4);
+
+        var want = expected.Split(' ').Select(static s => s.Split(',').Select(float.Parse).ToArray()).ToArray();
+        Assert.NotNull(ray);
+        for (var i = 0; i < want.Length; i++)
+        {
+            Assert.Equal(want[i][0], ray[i].sv.X, 0.5f);
+            Assert.Equal(want[i][1], ray[i].sv.Y, 0.5f);
+            var turn = ((float.RadiansToDegrees(ray[i].radian) - want[i][2]) % 360 + 540) % 360 - 180;
+            Assert.Equal(0, turn, 0.5f);
+        }
+    }
+
+    // A bounce that the cast puts a hair off the floor or the ceiling must still count as on it: taken for a side wall,
+    // it would send the ray out of the sky and freeze it.
+    [Fact]
+    public void The_ray_bounces_inside_the_sky_at_any_angle()
+    {
+        var room = new Rect(0, 0, 832, 528);
+        var random = new Random(7);
+        for (var i = 0; i < 500; i++)
+        {
+            var start = new Vector3(20 + random.NextSingle() * 792, 20 + random.NextSingle() * 488, 0);
+            var radian = random.NextSingle() * MathF.Tau;
+
+            var ray = MonsterRayBullet.trace(start, radian, room, 4);
+
+            Assert.NotNull(ray);
+            foreach (var segment in ray)
+            {
+                var at = start.xy() + segment.sv;
+                Assert.InRange(at.X, -0.5f, 832.5f);
+                Assert.InRange(at.Y, -0.5f, 528.5f);
+            }
+        }
+    }
+
     [Fact]
     public void A_ride_stopped_before_the_hero_is_aboard_undoes_only_what_was_done()
     {
@@ -305,7 +354,7 @@ public sealed class PetSkillTests : GameTest
         className switch
         {
             "MonsterSkill417" => new Vector3(290, -230, 0),
-            "MonsterSkill103" => new Vector3(70, -10, 0),
+            "MonsterSkill103" or "MonsterSkill106" => new Vector3(70, -10, 0),
             _ => new Vector3(300, -15, 0),
         };
 

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using GamePlay;
-using Quillmarrow.Game.Tests.Foundation;
+using Quillmarrow.Tools.Checks;
 
 namespace Quillmarrow.Game.Tests.Battle.Scene;
 

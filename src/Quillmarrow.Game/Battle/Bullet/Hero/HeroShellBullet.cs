@@ -1,7 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A shell that does no harm itself, but leaves an explosion however it ends.</summary>
-public abstract class HeroShellBullet(string locusType) : HeroAttackBullet
+public abstract class HeroShellBullet([ClassName] string locusType) : HeroAttackBullet
 {
     public override void triggerTargetDamageByContact(Unit unit, Contact? contact) { }
 

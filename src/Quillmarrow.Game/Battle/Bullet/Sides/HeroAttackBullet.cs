@@ -16,7 +16,7 @@ public class HeroAttackBullet : HeroBullet
     }
 
     /// <summary>Starts a movement path on the parameters that the weapon prepared for this shot.</summary>
-    protected void startShotLocus(string locusType) => triggerLocus(attackInstance.locusConfig, locusType);
+    protected void startShotLocus([ClassName] string locusType) => triggerLocus(attackInstance.locusConfig, locusType);
 
     /// <summary>Picks one of the "deleteAnimate" list at random.</summary>
     protected void drawDeleteAnimate()

@@ -143,7 +143,7 @@ public class StageCounter : BossGroupSkill
     }
 
     /// <summary>A copy of a bullet entry, leaving from the attack's bullet point.</summary>
-    protected LooseMap describeBullet(LooseMap bulletObj, string? key, string className)
+    protected LooseMap describeBullet(LooseMap bulletObj, string? key, [ClassName] string className)
     {
         var bullet = bulletObj.copy();
         bullet["point"] = getBonePointByOtherConfig();
@@ -163,7 +163,7 @@ public class StageCounter : BossGroupSkill
     }
 
     /// <param name="className">By default the parameters' own "className".</param>
-    protected Unit? createBullet(LooseMap parameters, string? className = null) =>
+    protected Unit? createBullet(LooseMap parameters, [ClassName] string? className = null) =>
         unitMgr.createUnit(
             UnitGroup.Bullet,
             className ?? parameters.getString("className", StraightBullet),

@@ -8,6 +8,7 @@ public abstract class StagedAttack : StageCounter
 {
     private int _segment;
     private float _currentEffectTime;
+    private bool _roundsEndedEarly;
 
     public AttackStatus status { get; private set; }
 
@@ -37,18 +38,37 @@ public abstract class StagedAttack : StageCounter
     /// <summary>Starts its rounds with the main track. An attack that lays its bullets out by itself does not.</summary>
     protected virtual bool firesRounds => true;
 
+    /// <summary>The rounds begin with the wind-up, rather than with the main track.</summary>
+    protected virtual bool firesFromPrepare => false;
+
+    /// <summary>
+    /// Plays the main track afresh each time it ends, so that a change of variant shows, and recovers at the end of the
+    /// play in which the rounds ended.
+    /// </summary>
+    protected virtual bool replaysTrack => false;
+
+    /// <summary>The family's attack runs steps of its own, and uses only the family's bullets from this machine.</summary>
+    protected virtual bool hasOwnSteps => false;
+
     private int segmentCount => hasSegments ? _config.getList("round")?.Count ?? 0 : 1;
 
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
+        if (hasOwnSteps)
+            return;
+        prepareAttack();
         enter(windsUp ? AttackStatus.Prepare : AttackStatus.Stay);
     }
 
     public override void update(float dt)
     {
         base.update(dt);
+        if (hasOwnSteps)
+            return;
         _pathObject?.update(dt);
+        if (firesFromPrepare && status == AttackStatus.Prepare)
+            _roundObject?.update(dt);
         if (status is AttackStatus.Stay or AttackStatus.Wait)
             _currentEffectTime += dt;
         switch (status)
@@ -58,6 +78,8 @@ public abstract class StagedAttack : StageCounter
                 break;
             case AttackStatus.Stay:
                 _roundObject?.update(dt);
+                if (status == AttackStatus.Stay && replaysTrack && _timer.tick(dt))
+                    playMainTrack();
                 break;
             case AttackStatus.Wait when !busy:
                 enter(_segment < segmentCount ? AttackStatus.Stay : AttackStatus.StayOver);
@@ -82,22 +104,38 @@ public abstract class StagedAttack : StageCounter
         base.stop();
     }
 
-    public override void roundStop(RoundObject roundObject) =>
-        enter(waitsAfterRounds ? AttackStatus.Wait : AttackStatus.StayOver);
+    public override void roundStop(RoundObject roundObject)
+    {
+        if (hasOwnSteps)
+            return;
+        // Rounds that end during the wind-up are over once the main track has begun.
+        if (status == AttackStatus.Prepare)
+            _roundsEndedEarly = true;
+        else
+            enter(waitsAfterRounds ? AttackStatus.Wait : AttackStatus.StayOver);
+    }
+
+    /// <summary>What a family settles once, before the wind-up: the variant of its animations, say.</summary>
+    protected virtual void prepareAttack() { }
 
     /// <summary>What a family does as the attack enters a step, after the step's own action.</summary>
     protected virtual void entered(AttackStatus next) { }
+
+    /// <summary>Called before each play of the main track, the replays included.</summary>
+    protected virtual void beforeMainTrack() { }
 
     protected float playTrack(string track, bool force = false) =>
         playsByStatus ? boss.setTrackByStatus(track, force) : boss.setTrack(track, force);
 
     private void enter(AttackStatus next)
     {
+        var restOfPlay = _timer.delay - _timer.currentDelay;
         status = next;
         _timer.start(
             next switch
             {
                 AttackStatus.Prepare => playTrack(skillPrepareTrack),
+                AttackStatus.StayOver when replaysTrack => restOfPlay,
                 AttackStatus.StayOver when endsWithLoop => LoopTime.remaining(
                     _currentEffectTime,
                     boss.getTrackAnimateDelay(boss.track)
@@ -106,19 +144,34 @@ public abstract class StagedAttack : StageCounter
                 _ => 0,
             }
         );
+        if (next == AttackStatus.Prepare && firesFromPrepare)
+            requiredRounds.start();
         if (next == AttackStatus.Stay)
             startSegment();
         entered(next);
+        if (next == AttackStatus.Stay && _roundsEndedEarly)
+        {
+            _roundsEndedEarly = false;
+            enter(AttackStatus.Wait);
+        }
     }
 
     private void startSegment()
     {
         var index = hasSegments ? _segment : -1;
         _segment++;
-        playTrack(skillTrack);
-        if (firesRounds)
+        if (firesRounds && !firesFromPrepare)
             requiredRounds.start(index);
+        playMainTrack();
         if (walksPath)
             _pathObject?.start(index);
+    }
+
+    private void playMainTrack()
+    {
+        beforeMainTrack();
+        var length = playTrack(skillTrack, force: replaysTrack);
+        if (replaysTrack)
+            _timer.start(length);
     }
 }

@@ -26,7 +26,7 @@ public sealed class BossUnitData : BattleUnitData
     public string? bossIndex { get; }
     public int robotIndex { get; }
     public int customIndex { get; }
-    public bool isRage { get; private set; }
+    public bool isRage { get; set; }
 
     /// <summary>The enemy flies through the screen's walls, and may enter from beyond them.</summary>
     public bool ignoreContactSpace { get; private set; }

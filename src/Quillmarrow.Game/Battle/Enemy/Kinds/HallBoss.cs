@@ -137,7 +137,7 @@ public class HallBoss : Boss
         }
     }
 
-    private void startExit(string className, string tag)
+    private void startExit([ClassName] string className, string tag)
     {
         skillManager.removeSkillsExceptTags(DataUtils.BossDeathRemoveSkillsExceptTags);
         triggerSkillInterval(className, tag);

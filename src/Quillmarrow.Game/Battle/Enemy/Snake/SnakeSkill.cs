@@ -140,7 +140,11 @@ public abstract class SnakeSkill : StageCounter
     }
 
     /// <summary>A firework from the mouth, to the entry's "destination" or else at the target.</summary>
-    protected void createBurstBullet(LooseMap bulletObj, int soundIndex, string className = nameof(SnakeBurstPBullet))
+    protected void createBurstBullet(
+        LooseMap bulletObj,
+        int soundIndex,
+        [ClassName] string className = nameof(SnakeBurstPBullet)
+    )
     {
         var (targets, destination) = (boss.getCurrentEnemys(), bulletObj.getMap("destination"));
         if (destination is null && targets.Count == 0)

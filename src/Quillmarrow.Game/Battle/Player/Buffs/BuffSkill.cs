@@ -52,7 +52,7 @@ public abstract class BuffSkill : HeroGroupSkill
     protected Vector3 rowStart => new(0, _config.getPoint("point").Y, 0);
 
     /// <summary>Makes a bullet from the card's configuration and these further parameters.</summary>
-    protected void createBullet(string className, LooseMap? extra = null)
+    protected void createBullet([ClassName] string className, LooseMap? extra = null)
     {
         var parameters = _config.copy();
         parameters.addEntriesFromDictionary(extra ?? []);

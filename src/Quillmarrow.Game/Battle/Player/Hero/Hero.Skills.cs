@@ -86,7 +86,7 @@ public sealed partial class Hero
 
     public void removeDecelerateCount() => decelerateCount--;
 
-    private void triggerEndState(string className)
+    private void triggerEndState([ClassName] string className)
     {
         triggerCleanSkills();
         triggerSkillInterval(className, tag: className);

@@ -41,7 +41,12 @@ public sealed class UnitManager
 
     /// <param name="index">The place in the group's list; negative for the end.</param>
     /// <returns>Null, with an error logged, if there is no such class.</returns>
-    public Unit? createUnit(UnitGroup unitGroup, string className, LooseMap? userInfo = null, int index = -1)
+    public Unit? createUnit(
+        UnitGroup unitGroup,
+        [ClassName] string className,
+        LooseMap? userInfo = null,
+        int index = -1
+    )
     {
         var unit = Unit.getUnit(baseNode, unitGroup, className, userInfo);
         if (unit is null || unitGroup == UnitGroup.None)
@@ -57,7 +62,7 @@ public sealed class UnitManager
     /// <summary>Creates the unit in the first update at which the delay has passed.</summary>
     public void prepareCreateUnit(
         UnitGroup unitGroup,
-        string className,
+        [ClassName] string className,
         LooseMap? parameters,
         float delay = 0,
         int index = -1

@@ -32,6 +32,13 @@ public sealed class AlertWindow : MessageWindow<UI_AlertNode>
         (_okEvent, _cancelEvent) = (okEvent, cancelEvent);
     }
 
+    /// <summary>Shows the screen beneath through a plain veil of this opacity, rather than blurred.</summary>
+    public AlertWindow WithVeil(float alpha)
+    {
+        (HadGaussianBlur, BackgroundAlpha) = (false, alpha);
+        return this;
+    }
+
     public UI_ConfirmButton ConfirmButton => (UI_ConfirmButton)MainNode.m_okButton;
 
     public UI_CancelButton CancelButton => MainNode.m_cancelButton;

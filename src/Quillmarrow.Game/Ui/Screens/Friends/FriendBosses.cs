@@ -9,6 +9,16 @@ public static class FriendBosses
     public static string OwnerName(FriendData? owner) =>
         owner?.UserName is { Length: > 0 } name ? name.PlayerName() : "没有名字".Localized();
 
+    /// <summary>Opens the friend window on its search, to find friends to help against the player's boss.</summary>
+    public static void AddFriendEvent()
+    {
+        UserDataHandler.Instance.AddFriendScene = UserDataHandler.AddFriendSceneBossInvite;
+        NotificationCenter.Default.Post(GuideNotification.GuideEndFriendBossAddButtonGuideNotification);
+        PopupDataHandler.Instance.ShowWindow(
+            new FriendWindow(FriendWindow.FriendWindowTabFriend, FriendWindow.FriendWindowFriendTabAdd)
+        );
+    }
+
     /// <summary>Readies a battle to help a friend against their boss, and opens its preparation.</summary>
     public static void PrepareAssist(FriendBossData boss)
     {

@@ -35,7 +35,7 @@ public sealed class SideMainNode : UI_SideMainNode
             yield return new("daily", () => popups.ShowWindow(new DailyRewardWindow()), !daily.rewardStatus);
         yield return new("setting", () => popups.ShowWindow(new EduSettingWindow()));
         if (CommonConfig.supportTestTool)
-            yield return new("debug", () => Unfinished.Feature("TestWindow", askedByPlayer: true));
+            yield return new("debug", () => popups.ShowWindow(new Quillmarrow.Game.DevTools.TestWindow()));
         if (CommonConfig.ShowCdKey)
             yield return new("code", () => popups.ShowWindow(new ConversionRewardWindow()));
     }

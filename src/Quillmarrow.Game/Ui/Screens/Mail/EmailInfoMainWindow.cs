@@ -6,7 +6,7 @@ namespace Quillmarrow.Game.Ui;
 
 /// <summary>One mail: its text, its sender when a friend sent it, and its rewards to claim, or a button to delete it.</summary>
 public sealed class EmailInfoMainWindow(LooseMap mail)
-    : DialogWindow<UI_EmailInfoMainNode>("Desc_EmailUI", "EmailInfoMainNode", new BaseUISource(true))
+    : DialogWindow<UI_EmailInfoMainNode>("Desc_EmailUI", "EmailInfoMainNode", new EmailUISource())
 {
     private readonly int _expireTime = mail.getInt("expireTime");
     private LooseList _rewards = [];

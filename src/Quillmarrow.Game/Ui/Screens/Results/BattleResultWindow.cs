@@ -36,7 +36,7 @@ public abstract class BattleResultWindow<TNode> : PopupWindow<TNode>
                 new AlertWindow(null, "好友boss已结束".Localized(), AlertWindowStatus.OkTitle)
             );
         else
-            Unfinished.Feature("FriendBossInviteWindow", askedByPlayer: true);
+            PopupDataHandler.Instance.ShowWindow(new FriendBossInviteWindow());
     }
 
     protected override void OnInit()

@@ -12,7 +12,7 @@ public abstract class GuidedLeaveChase : LeaveChase, LocusProtocol
 
     protected override void updateEnterPrepare(float dt) => _timer.tick(dt);
 
-    protected void enterAlong(string locusType, LooseMap parameters)
+    protected void enterAlong([ClassName] string locusType, LooseMap parameters)
     {
         parameters["delegate"] = this;
         boss.triggerFixNextFuncLocus(parameters, locusType);

@@ -3,11 +3,11 @@ using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
 
-namespace Quillmarrow.Game.Tests.Foundation;
+namespace Quillmarrow.Tools.Checks;
 
 /// <summary>
-/// Reads the code for the names that it hands to methods which load or play something by name: skeletons, or sounds.
-/// Such a method marks the parameter that takes the name ([SkeletonName], [SoundName]). Wherever code passes such a
+/// Reads the code for the names that it hands to methods which load, play or create something by name: skeletons,
+/// sounds, or classes. Such a method marks the parameter that takes the name ([SkeletonName], [SoundName], [ClassName]). Wherever code passes such a
 /// parameter a name that is written in it (a text, a constant, a choice between them, or a text with gaps), the name
 /// must be a good one: for a skeleton, one that the battle class, or one that holds it, declares with
 /// [LoadsSkeletons]; for a sound, one that there is. A method that passes on a parameter of its own must mark that one
@@ -22,6 +22,10 @@ internal sealed class NameAudit
 
     public static readonly Kind Skeletons = new("SkeletonName", "skeleton", "loads");
     public static readonly Kind Sounds = new("SoundName", "sound", "plays");
+    public static readonly Kind Classes = new("ClassName", "class", "creates");
+
+    /// <summary>Keys of the settings in which code names the class that is to be made from them.</summary>
+    private static readonly string[] ClassKeys = ["className"];
 
     private readonly Kind _kind;
     private readonly List<SyntaxTree> _trees;
@@ -85,6 +89,12 @@ internal sealed class NameAudit
             {
                 if (call is InvocationExpressionSyntax { ArgumentList: var arguments } invocation)
                     AuditCall(call, CalledName(invocation), arguments, auditName);
+                else if (
+                    _kind == Classes
+                    && call is AssignmentExpressionSyntax assignment
+                    && NamesClass(assignment.Left)
+                )
+                    auditName(call, assignment.Right);
                 else if (call is ObjectCreationExpressionSyntax { ArgumentList: { } given } creation)
                     AuditCall(call, "new " + creation.Type.ToString().Split('.')[^1], given, auditName);
             }
@@ -126,6 +136,23 @@ internal sealed class NameAudit
         }
         return faults;
     }
+
+    /// <summary>Whether an assignment sets the class of something to be made: <c>x["className"]</c>, or a member of that name.</summary>
+    private static bool NamesClass(ExpressionSyntax target) =>
+        target switch
+        {
+            ElementAccessExpressionSyntax { ArgumentList.Arguments: [var key] } => IsClassKey(key.Expression),
+            ImplicitElementAccessSyntax { ArgumentList.Arguments: [var key] } => IsClassKey(key.Expression),
+            IdentifierNameSyntax name => ClassKeys.Contains(name.Identifier.Text)
+                && name.Parent?.Parent is InitializerExpressionSyntax,
+            MemberAccessExpressionSyntax access => ClassKeys.Contains(access.Name.Identifier.Text),
+            _ => false,
+        };
+
+    private static bool IsClassKey(ExpressionSyntax key) =>
+        key is LiteralExpressionSyntax literal
+        && literal.IsKind(SyntaxKind.StringLiteralExpression)
+        && ClassKeys.Contains(literal.Token.ValueText);
 
     private static bool IsDeclaration(SyntaxNode node) =>
         node.Ancestors().OfType<AttributeSyntax>().Any(attribute => Named(attribute, Declaration));

@@ -1,0 +1,55 @@
+namespace GamePlay;
+
+/// <summary>A beam of sunlight that sits on the dishwasher's "bone" for "duration", and burns what it touches throughout.</summary>
+[LoadsSkeletons("eft_ammo_90", "eft_impact_41")]
+public class DishwasherSunlightBullet : BossBullet
+{
+    private readonly StepTimer _timer = new();
+    private int _step;
+
+    public override void update(float dt)
+    {
+        base.update(dt);
+        deleteLater |= sourceUnit is { waitingDelete: true };
+        if (_timer.tick(dt))
+        {
+            switch (++_step)
+            {
+                case 1:
+                    playAnimation("ammo2", loop: true);
+                    _timer.start(config.getFloat("duration"));
+                    break;
+                case 2:
+                    _timer.start(playAnimation("ammo3"));
+                    break;
+                default:
+                    deleteLater = true;
+                    break;
+            }
+        }
+        if (sourceUnit is { nodeExist: true } source && config.getString("bone") is { } bone)
+            setBodyPosition(source.getBonePosition(bone));
+    }
+
+    protected override void prepareCreate()
+    {
+        base.prepareCreate();
+        useSkeleton("eft_ammo_90");
+        this.standAsArea(DamageType.MultipleTimes);
+        fixAngleType = FixAngleType.None;
+        triggerDamageAnimeString = "eft_impact_41.impact1";
+        maskType = BulletMaskType.NormalIgnoreSpecial;
+    }
+
+    protected override void createNode()
+    {
+        base.createNode();
+        scaleX = sourceUnit?.scaleX < 0 ? -1 : 1;
+    }
+
+    protected override void createExtraParts()
+    {
+        base.createExtraParts();
+        _timer.start(playAnimation("ammo1"));
+    }
+}

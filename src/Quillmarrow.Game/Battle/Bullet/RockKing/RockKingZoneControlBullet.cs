@@ -1,0 +1,189 @@
+namespace GamePlay;
+
+/// <summary>
+/// A block of stone that travels until it is level with an enemy of the rock king ("target" "enemy") or at the end of
+/// its line, and there cracks into a tall band (its "laser": "height", "width", "prepareTime", "stretchTime",
+/// "stayTime", "damageDelay") that grows sideways, stays and sinks. Its two "number"s hurt before and after it opens.
+/// </summary>
+[LoadsSkeletons("eft_ammo_59", "eft_ammo_146")]
+public class RockKingZoneControlBullet : BossBullet
+{
+    private const float WidthRate = 0.05f;
+    private const float SoundDelay = 0.4f;
+
+    /// <summary>How near, in pixels, an enemy's centre must come for the block to stop over it.</summary>
+    private const float Level = 0.5f;
+
+    private static readonly Vector2 TSize = new(1f.toMP(), 1f.toMP());
+
+    private readonly StepTimer _timer = new();
+    private bool _needChangeStatus;
+    private RockKingZoneControlBulletStatus _targetStatus;
+    private float _stretchSpeed;
+    private float _stretchHeight;
+    private float _stretchWidth;
+    private bool _soundPlayed;
+    private Collider? _collider;
+
+    /// <summary>The block's centre at the last update, to see it pass an enemy between two frames.</summary>
+    private float? _lastX;
+
+    private LooseMap? laser => config.getMap("laser");
+
+    public RockKingZoneControlBulletStatus status
+    {
+        get;
+        private set
+        {
+            field = value;
+            _timer.start(0);
+            switch (value)
+            {
+                case RockKingZoneControlBulletStatus.Move:
+                    this.startLocus(LocusType.Line);
+                    damageObject.damageType = DamageType.Multiple;
+                    playAnimation("ammo1", loop: true);
+                    break;
+                case RockKingZoneControlBulletStatus.Stretch:
+                    soundManager.addSound("BossCounterZoneExpand");
+                    removeFixNextFuncLocus();
+                    removeLinearVelocity();
+                    forceDestroyAllFixtures();
+                    _collider = null;
+                    maskType = BulletMaskType.NormalIgnoreSpecial;
+                    damageObject.damageType = DamageType.MultipleTimes;
+                    _timer.start(playAnimation("ammo2"));
+                    break;
+                case RockKingZoneControlBulletStatus.Prepare:
+                    _timer.start(laser.getFloat("prepareTime"));
+                    playAnimation("ammo3", loop: true);
+                    break;
+                case RockKingZoneControlBulletStatus.Pull:
+                    var seconds = laser.getFloat("stretchTime");
+                    _timer.start(seconds);
+                    _stretchSpeed = seconds > 0 ? (_stretchWidth - TSize.X * WidthRate) / seconds : float.MaxValue;
+                    _collider = createFixture(new PolygonCollider2DShape(TSize.X / 2, TSize.Y / 2));
+                    break;
+                case RockKingZoneControlBulletStatus.Stay:
+                    _timer.start(laser?.ContainsKey("stayTime") == true ? laser.getFloat("stayTime") : float.MaxValue);
+                    break;
+                case RockKingZoneControlBulletStatus.Hide:
+                    _timer.start(playAnimation("ammo4"));
+                    break;
+            }
+        }
+    }
+
+    public override Vector2 getBodyCollisionSize() => TSize;
+
+    public override LooseMap? getNumberConfig() =>
+        config.getList("number") is { } numbers
+            ? numbers.getMap(status <= RockKingZoneControlBulletStatus.Stretch ? 0 : 1)
+            : base.getNumberConfig();
+
+    public override void arriveTarget(Skill skill)
+    {
+        if (status != RockKingZoneControlBulletStatus.Move)
+            return;
+        _targetStatus = RockKingZoneControlBulletStatus.Stretch;
+        _needChangeStatus = true;
+    }
+
+    public override void createFixture() =>
+        _collider = createFixture(new PolygonCollider2DShape(TSize.X / 2, TSize.Y / 2));
+
+    public override void update(float dt)
+    {
+        base.update(dt);
+        if (_needChangeStatus)
+        {
+            _needChangeStatus = false;
+            status = _targetStatus;
+        }
+        switch (status)
+        {
+            case RockKingZoneControlBulletStatus.Move:
+                updateMove();
+                break;
+            case RockKingZoneControlBulletStatus.Stretch:
+                var opened = _timer.tick(dt);
+                if (!_soundPlayed && _timer.currentDelay >= SoundDelay)
+                {
+                    _soundPlayed = true;
+                    soundManager.addSound(config.getString("soundName"));
+                }
+                if (opened)
+                    status = RockKingZoneControlBulletStatus.Prepare;
+                break;
+            case RockKingZoneControlBulletStatus.Prepare when _timer.tick(dt):
+                status = RockKingZoneControlBulletStatus.Pull;
+                break;
+            case RockKingZoneControlBulletStatus.Pull:
+                var done = _timer.tick(dt);
+                var width = Math.Min(_timer.currentDelay * _stretchSpeed + TSize.X * WidthRate, _stretchWidth);
+                if (_collider is PolygonCollider band)
+                    RigidHelper.setPath(band, width / 2, _stretchHeight / 2);
+                if (done)
+                    status = RockKingZoneControlBulletStatus.Stay;
+                break;
+            case RockKingZoneControlBulletStatus.Stay:
+                if (_timer.tick(dt) || config.getBool("deleteBySource") && sourceUnit is { waitingDelete: true })
+                    status = RockKingZoneControlBulletStatus.Hide;
+                break;
+            case RockKingZoneControlBulletStatus.Hide when _timer.tick(dt):
+                deleteLater = true;
+                break;
+        }
+    }
+
+    protected override void prepareCreate()
+    {
+        base.prepareCreate();
+        useSkeleton("eft_ammo_59", rageKey: "eft_ammo_146");
+        needUpdateFixture = false;
+        damageObject.damageFrequency = laser.getFloat("damageDelay");
+        fixAngleType = FixAngleType.SkeletonOnlyScaleX;
+        _soundPlayed = !config.ContainsKey("soundName");
+    }
+
+    protected override void createExtraParts()
+    {
+        base.createExtraParts();
+        checkContactSpaceStrings = null;
+        deleteAnimeType = BulletDeleteAnimeType.None;
+        var height = laser.getFloat("height").toMP();
+        _stretchHeight = height > 0 ? height : battleData.spaceBox.Height * 2;
+        _stretchWidth = laser.getFloat("width").toMP();
+        _needDeleteContactFollow = false;
+        status = RockKingZoneControlBulletStatus.Move;
+    }
+
+    // A block that is fast, or a frame that is long, may carry it past an enemy between two updates: what counts is
+    // that it has come level with it, now or since the last update.
+    private void updateMove()
+    {
+        var x = damageCenter.X;
+        var from = _lastX ?? x;
+        _lastX = x;
+        if (config.getString("target") == "enemy")
+        {
+            var heading = MathF.Sign(velocity.X);
+            foreach (var enemy in getCurrentEnemys())
+            {
+                if (enemy.waitingDelete)
+                    continue;
+                var enemyX = enemy.damageCenter.X;
+                if (heading > 0 && from > enemyX + Level || heading < 0 && from < enemyX - Level)
+                    continue;
+                var passed = heading != 0 && MathF.Sign(enemyX - from) != MathF.Sign(enemyX - x);
+                if (Math.Abs(x - enemyX) < Level || passed)
+                {
+                    status = RockKingZoneControlBulletStatus.Stretch;
+                    return;
+                }
+            }
+            if (!leaveBox.Contains(damageCenter.xy()))
+                deleteLater = true;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace GamePlay;
+
+public enum VikingFollowBulletStatus
+{
+    None,
+    Move,
+
+    /// <summary>Has bitten, and is going.</summary>
+    Stay,
+}

@@ -1,0 +1,9 @@
+namespace GamePlay;
+
+public enum NinjaTranformChaseStatus
+{
+    None,
+    Prepare,
+    Stay,
+    Over,
+}

@@ -1,0 +1,4 @@
+namespace GamePlay;
+
+/// <summary>Plants his staff and fires his rounds.</summary>
+public class RockKingFirstStave : RockKingSkill;

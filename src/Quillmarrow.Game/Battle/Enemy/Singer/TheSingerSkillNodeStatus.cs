@@ -1,0 +1,11 @@
+namespace GamePlay;
+
+public enum TheSingerSkillNodeStatus
+{
+    None,
+    Prepare,
+    Effect,
+    Warning,
+    Bomb,
+    Safe,
+}

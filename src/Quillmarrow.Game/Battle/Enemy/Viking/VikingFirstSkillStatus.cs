@@ -1,0 +1,8 @@
+namespace GamePlay;
+
+public enum VikingFirstSkillStatus
+{
+    None,
+    Stay,
+    StayOver,
+}

@@ -1,0 +1,11 @@
+namespace GamePlay;
+
+public enum VikingSecondSkillStatus
+{
+    None,
+    Prepare,
+    PrepareOver,
+    Stay,
+    StayOver,
+    Over,
+}

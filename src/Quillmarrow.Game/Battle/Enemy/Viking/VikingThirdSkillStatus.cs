@@ -1,0 +1,12 @@
+namespace GamePlay;
+
+public enum VikingThirdSkillStatus
+{
+    None,
+    Prepare,
+    PrepareOver,
+    Stay,
+    Wait,
+    WaitOver,
+    Over,
+}

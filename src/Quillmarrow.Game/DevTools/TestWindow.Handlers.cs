@@ -1,0 +1,186 @@
+namespace Quillmarrow.Game.DevTools;
+
+public sealed partial class TestWindow
+{
+    private Dictionary<string, Action> MakeHandlers() =>
+        new()
+        {
+            ["TestSetLanguageEvent"] = () => Unfinished.Feature("TestSetTestLanguageWindow", askedByPlayer: true),
+            ["TestStoryEvent"] = () =>
+            {
+                if (UpgradeShipStoryDataHandler.Instance.GetStoryConfig("StoryOpenCG") is { } story)
+                    Open(new UpgradeShipStoryWindow(story));
+            },
+            ["TestFacebookShare"] = () => Unfinished.Feature("FacebookShareWindow", askedByPlayer: true),
+            ["TestFacebookInvite"] = () => Unfinished.Feature("FacebookInviteWindow", askedByPlayer: true),
+            ["TestSaveData"] = () => Confirm(Says("TestSaveData"), () => Request("setSaveGameData")),
+            ["TestLoadData"] = () => Confirm(Says("TestLoadData"), () => Request("resetUserGameData")),
+            ["TestCopyData"] = () => Unfinished.Feature("TestCopyDataWindow", askedByPlayer: true),
+            ["SimulatedShipRaward"] = () => ClaimReward(TestRewardId.SimulatedShipRaward),
+            ["TestAnimationEvent"] = () =>
+                Open(new AlertWindow(null, "NOT GRANT PERMISSION".Localized(), AlertWindowStatus.OkTitle)),
+            ["TestTweenLog"] = () => Unfinished.Feature("TweenTest", askedByPlayer: true),
+            ["TestDelFacebookEvent"] = () => Request("delFacebookId"),
+            ["TestEquipmentInformationEvent"] = () => Unfinished.Feature("TestInfoWindow", askedByPlayer: true),
+            ["TestSubtractEnergyEvent"] = () => Request("setEnergyCount", request => request.With("remain", 0)),
+            ["TestSubtractGoldEvent"] = () => Request("setGold", request => request.With("goldCount", 0)),
+            ["TestUseUserIdLoginEvent"] = () => Unfinished.Feature("UserCustomMainWindow", askedByPlayer: true),
+            ["TestUpdateUserDataEvent"] = () => Open(new UserSetNameMainWindow()),
+            ["TestDelDailySignUpEvent"] = () => Request("delDailySignUpStatus", request => request.With("remain", 0)),
+            ["SimulateClearUserBattleTeamData"] = () =>
+            {
+                BattlePrepareDataHandler.Instance.DataBaseInitData();
+                ShowInformation("success".Localized(), 80, true);
+            },
+            ["SimulateRecoverEnergy"] = () => ClaimReward(TestRewardId.AddEnergy),
+            ["SimulateAddGold"] = () => ClaimReward(TestRewardId.AddGold),
+            ["SimulateAddGem"] = () => ClaimReward(TestRewardId.AddGem),
+            ["UpdateMonster"] = () => Open(new TestMonsterPopupWindow()),
+            ["UpdateHero"] = () => Unfinished.Feature("TestHeroPopupWindow", askedByPlayer: true),
+            ["AddHeroPiece"] = () => ClaimReward(TestRewardId.AddHeroPiece),
+            ["AddItemRevenge"] = () => ClaimReward(TestRewardId.AddItemRevenge),
+            ["AddHeroExpSlave"] = () => ClaimReward(TestRewardId.AddHeroExpSlave),
+            ["ModifiedFriendBoss"] = () => Request("setFriendBossCloseTime"),
+            ["AddFriendBossEnter"] = () => ClaimReward(TestRewardId.AddFriendBossEnter),
+            ["AddDashEnter"] = () => ClaimReward(TestRewardId.DashEnter),
+            ["AddMonsterEggEvent"] = () => ClaimReward(TestRewardId.AddMonsterEgg),
+            ["FaceBookLogoutEvent"] = () => FacebookManager.Instance.Logout(),
+            ["FaceBookAppInviteEvent"] = () =>
+                FacebookManager.Instance.AppRequest("title", "message", [], null, "invite"),
+            ["OperatorEvent"] = () => Unfinished.Feature("Replication operator", askedByPlayer: true),
+            ["ObserverEvent"] = () => Unfinished.Feature("Replication observer", askedByPlayer: true),
+            ["TestHonourGuideEvent"] = () =>
+                Open(
+                    new RewardWindow(
+                        RewardWindow.OnePage(
+                            "获得",
+                            [new LooseMap { ["key"] = "resourceFriendBossEnter", ["count"] = 30 }]
+                        ),
+                        playAnimation: true
+                    )
+                ),
+            ["battleShowLivesDisplay"] = () => Toggle(BattleOption.ShowLivesDisplay, "battleShowLivesDisplay"),
+            ["battleShowDamageDisplay"] = () => Toggle(BattleOption.ShowDamageDisplay, "battleShowDamageDisplay"),
+            ["battleShowScoreDisplay"] = () => Toggle(BattleOption.ShowScoreDisplay, "battleShowScoreDisplay"),
+            ["battleShowWaveDisplay"] = () => Toggle(BattleOption.ShowWaveDisplay, "battleShowWaveDisplay"),
+            ["battleHeroFuelRate"] = () =>
+                StepRate(
+                    (BattleOption.HeroFuelRate0, BattleOption.HeroFuelRate2, BattleOption.HeroFuelRate10),
+                    Says("battleHeroFuelRate")
+                ),
+            ["battleShipFuelRate"] = () =>
+                StepRate(
+                    (BattleOption.ShipFuelRate0, BattleOption.ShipFuelRate2, BattleOption.ShipFuelRate10),
+                    Says("battleShipFuelRate")
+                ),
+            ["battleShowFuel"] = () => Toggle(BattleOption.ShowFuel, "battleShowFuel"),
+            ["battleTestWave"] = TestWave,
+            ["battleControlSpaceNode"] = () => Toggle(BattleOption.HideBackground, "battleControlSpaceNode"),
+            ["TestRateEvent"] = () => NotificationManager.Instance.ShowRegisterAlertNode(null),
+            ["TestAdsEvent"] = () => AdsManager.Instance.ShowTestView(),
+            ["TestEnergyGiftEvent"] = () => Open(new EnergyPackageMainWindow()),
+            ["TestVIPGiftEvent"] = () => SellGiftPack(4, 0),
+            ["TestTriggerGiftEvent1"] = () => SellGiftPack(1, 0),
+            // "Five minutes", as the row says; the offer is set to run out in one.
+            ["TestTriggerGiftEvent2"] = () => SellGiftPack(1, NTPManger.Instance.time + 60),
+            ["TestTriggerGiftEvent3"] = () => SellConfiguredGiftPack(1),
+            ["TestTriggerRevengeGiftEvent1"] = () =>
+            {
+                SellGiftPack(2, 0);
+                SellGiftPack(3, 0);
+            },
+            ["TestTriggerRevengeGiftEvent2"] = () =>
+            {
+                SellGiftPack(2, NTPManger.Instance.time + 60);
+                SellGiftPack(3, NTPManger.Instance.time + 60);
+            },
+            ["TestTriggerRevengeGiftEvent3"] = () =>
+            {
+                SellConfiguredGiftPack(2);
+                SellConfiguredGiftPack(3);
+            },
+            ["TestBeingAttackedMoreTimesWindow"] = () => Open(new EspecialRewardWindow("Presented")),
+            ["TestQuorlosRuckRewardWindow"] = () => Open(new EspecialRewardWindow("QuorlosRuck", 1)),
+            ["TestOfflineRewardWindow"] = () => Open(new EspecialRewardWindow("ReLogin")),
+        };
+
+    private static void Confirm(string question, Action ok) =>
+        Open(new AlertWindow(question, question, AlertWindowStatus.Confirm, ok));
+
+    private static void Tell(string text) =>
+        Open(new AlertWindow("", text, AlertWindowStatus.OnlyOkBtn).WithVeil(0.75f));
+
+    private static BattleDataHandler Battle => BattleDataHandler.Instance;
+
+    /// <summary>Switches the option, and says so: the row's first text when it was on, its second when it was off.</summary>
+    private static void Toggle(BattleOption bit, string action)
+    {
+        var wasSet = Battle.HasOption(bit);
+        Battle.option ^= bit;
+        Tell(Says(action, wasSet ? 0 : 1));
+    }
+
+    /// <summary>One rate after another: 1, 0, 2, 10 and 1 again.</summary>
+    private static void StepRate((BattleOption Free, BattleOption Double, BattleOption Tenfold) bits, string text)
+    {
+        var (clear, set, rate) =
+            Battle.HasOption(bits.Free) ? (bits.Free, bits.Double, 2)
+            : Battle.HasOption(bits.Double) ? (bits.Double, bits.Tenfold, 10)
+            : Battle.HasOption(bits.Tenfold) ? (bits.Tenfold, BattleOption.None, 1)
+            : (BattleOption.None, bits.Free, 0);
+        Battle.option = (Battle.option & ~clear) | set;
+        Tell(string.Format(System.Globalization.CultureInfo.InvariantCulture, text, rate));
+    }
+
+    /// <summary>Reads wave 1 with the loaders reporting what it lacks, rather than failing on it.</summary>
+    private static void TestWave()
+    {
+        Battle.option |= BattleOption.TestWave;
+        try
+        {
+            _ = new GamePlay.BattleWaveObject("1");
+        }
+        finally
+        {
+            Battle.option &= ~BattleOption.TestWave;
+        }
+    }
+
+    private void FillStageList()
+    {
+        var (list, stages) = (MainNode.m_stageList, StageDataHandler.Instance.StageList);
+        list.ItemCount = stages.Count;
+        for (var i = 0; i < stages.Count; i++)
+        {
+            var button = (Button)list.ChildAt(i);
+            (button.Title, button.Data) = ($"StageId:{stages[i].stageId}", stages[i]);
+            button.Clicked.Add(StageButtonEvent);
+        }
+    }
+
+    /// <summary>Starts the stage in test mode: no request opens it, and none ends it.</summary>
+    private void StageButtonEvent(UiEventArgs tap)
+    {
+        if (tap.Sender is not Button { Data: StageData stage } button)
+            return;
+        button.Touchable = false;
+        (Battle.stageType, Battle.stageId, Battle.IsTest) = (playMode, stage.stageId, true);
+        PopupDataHandler.Instance.ReloadTransitionScene(SceneManagerName.Game);
+    }
+}
+
+/// <summary>The developer rewards that the panel's rows claim.</summary>
+public static class TestRewardId
+{
+    public const int AddEnergy = 100000;
+    public const int AddHeroPiece = 100001;
+    public const int AddItemRevenge = 100002;
+    public const int AddGold = 100003;
+    public const int AddHeroExpSlave = 100004;
+    public const int AddFriendBossEnter = 100005;
+    public const int AddMonsterEgg = 100006;
+    public const int AddGem = 100007;
+    public const int SubtractEnergy = 100008;
+    public const int SimulatedShipRaward = 100009;
+    public const int DashEnter = 100010;
+}

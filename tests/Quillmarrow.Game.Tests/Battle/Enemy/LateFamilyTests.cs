@@ -1,0 +1,115 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle.Enemy;
+
+/// <summary>What the waiter's bills and tray, the rock king's bands and the calls of the archer and the frog must hold to.</summary>
+public class LateFamilyTests : EnemyTest
+{
+    [Theory]
+    [InlineData(101, 0.5, 50, 51)] // 50.5 rounds to the even 50
+    [InlineData(7, 0.2, 1, 6)]
+    [InlineData(0, 0.5, 0, 0)] // an empty purse books nothing
+    public void A_bill_books_for_the_waiter_just_the_gold_that_it_takes(int gold, float rate, int booked, int left)
+    {
+        var waiter = Spawn("'stage1StageChase':[{}]");
+        Battle.Node.statMgr.StatGetGold(gold);
+        var bill = Battle.Shoot(nameof(WaiterBillBullet), waiter, waiter.position, new() { ["rate"] = rate });
+
+        bill.triggerTargetDamageByContact(Battle.Hero, null);
+
+        Assert.Equal(booked, waiter.getIntFromOtherInfo(WaiterBillBullet.BillCoinCount));
+        Assert.Equal(left, Battle.Node.statMgr.statGold);
+    }
+
+    [Theory]
+    [InlineData(20, 16, 15, 36)] // 6 coins of 3, 8 of 2 and the last 2
+    [InlineData(7, 0, 7, 7)]
+    [InlineData(0, 0, 0, 0)]
+    public void A_broken_tray_scatters_its_gold_once_however_often_it_is_hit(int gold, int extra, int coins, int total)
+    {
+        var waiter = Spawn("'stage1StageChase':[{}]");
+        var tray = Battle.Shoot(
+            nameof(WaiterTrayBullet),
+            waiter,
+            waiter.position,
+            new()
+            {
+                ["health"] = 1,
+                ["speed"] = 0,
+                ["angle"] = 180,
+                ["gold"] = gold,
+                ["extraGold"] = extra,
+            }
+        );
+
+        foreach (var _ in Enumerable.Range(0, 3))
+            tray.hurtWithObj(new HurtObj(tray, 5));
+        Battle.RunFrames(2);
+
+        var scattered = Battle.Units<ScatterGoldCoin>();
+        Assert.Equal(coins, scattered.Length);
+        Assert.Equal(total, scattered.Sum(coin => coin.config.getInt("gold")));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(90)] // so fast that no update finds it within half a pixel of the hero
+    public void A_band_of_stone_rises_where_it_comes_level_with_the_hero(float speed)
+    {
+        var king = Spawn("'stage1StageChase':[{}]");
+        var hero = Battle.Hero.damageCenter;
+        var zone = (RockKingZoneControlBullet)
+            Battle.Shoot(
+                nameof(RockKingZoneControlBullet),
+                king,
+                hero + new Vector3(17.3f.toMP(), 3f.toMP(), 0),
+                new()
+                {
+                    ["speed"] = speed,
+                    ["targetRadian"] = FC.PI,
+                    ["target"] = "enemy",
+                    ["laser"] = new LooseMap { ["prepareTime"] = 5 },
+                }
+            );
+
+        Battle.RunUntil(() => zone.status != RockKingZoneControlBulletStatus.Move, 10);
+
+        Assert.Equal(RockKingZoneControlBulletStatus.Stretch, zone.status);
+        Assert.InRange(hero.X - zone.damageCenter.X, -0.5f, speed.toMP() / 60 + 0.5f);
+    }
+
+    [Fact]
+    public void A_called_wave_enters_where_its_caller_stands_and_leaves_the_stored_wave_as_it_was()
+    {
+        var caller = Spawn("'stage1StageChase':[{}]");
+        var chase = new LooseMap { ["speed"] = 7 };
+        var stored = new LooseMap
+        {
+            ["activate"] = new LooseMap { ["delay"] = 0.5 },
+            ["stage1LeaveChase"] = new LooseList { chase },
+            ["stage1SuicideSkill"] = new LooseList
+            {
+                new LooseMap(),
+                new LooseMap { ["cure"] = 9 },
+            },
+        };
+        var wave = new LooseMap { ["enemy"] = new LooseList { stored } };
+
+        var called = CalledWave.prepare(caller, wave, new Vector3(3, 4, 0), entry =>
+        {
+            CalledWave.changeLeaveChases(entry, leave => leave["targetLocation"] = "there");
+            CalledWave.changeFirst(entry, "suicideSkill", suicide => suicide["cure"] = 5);
+        });
+
+        var entry = Assert.IsType<LooseMap>(Assert.Single(called));
+        Assert.Equal(3f, entry.getMap("activate")?.getMap("location").getFloat("x"));
+        Assert.Equal(0.5f, entry.getMap("activate").getFloat("delay"));
+        Assert.Equal("there", entry.getList("stage1LeaveChase").getMap(0).getString("targetLocation"));
+        Assert.Equal(5f, entry.getList("stage1SuicideSkill").getMap(0).getFloat("cure"));
+        // Only the first of a list changes, and nothing of what is stored.
+        Assert.Equal(9f, entry.getList("stage1SuicideSkill").getMap(1).getFloat("cure"));
+        Assert.False(chase.ContainsKey("targetLocation"));
+        Assert.False(stored.getMap("activate")?.ContainsKey("location"));
+        Assert.Same(stored, wave.getList("enemy")?[0]);
+    }
+}

@@ -1,0 +1,198 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle.Enemy;
+
+/// <summary>The bosses with bodies, stages and shows of their own: the viking, the ninja, the old daddy and the singer.</summary>
+public class StageBossTests : EnemyTest
+{
+    [Fact]
+    public void The_stage_warns_a_hero_off_its_figures_and_hurts_them_every_damage_delay()
+    {
+        const string Number = "{'delay':30,'bullet':['dart']}";
+        var enemy = Idle(
+            "trill",
+            $"'stage1TheSingerFirstSkill':[{{'damageDelay':3,'round':[{Number}],'bullet':{{'dart':{{'type':'aim'}}}}}}],"
+        );
+        var attack = (TheSingerSkill)Begin(enemy, "stage1TheSingerFirstSkill");
+        Battle.RunUntil(() => attack.status == AttackStatus.Stay, 5);
+        Assert.NotNull(attack.effectNode);
+
+        Battle.Run(2.0);
+        Assert.NotEqual(TheSingerSkillEffectStatus.Warning, attack.effectNode.status);
+        Battle.Run(0.2);
+        Assert.Equal(TheSingerSkillEffectStatus.Warning, attack.effectNode.status);
+        var fuel = Battle.Fuel;
+        Battle.Run(0.9);
+        Assert.Equal(TheSingerSkillEffectStatus.Bomb, attack.effectNode.status);
+        Assert.True(fuel - Battle.Fuel > 1, "the stage's damage");
+        Battle.Run(2.1);
+        Assert.Equal(TheSingerSkillEffectStatus.Warning, attack.effectNode.status);
+
+        enemy.removeSkills();
+        Battle.RunFrames(2);
+        Assert.Null(attack.effectNode);
+
+        // The warning is taken again from the pool, and starts afresh rather than where the last attack left it: a hero
+        // who is off the figures from the start sees nothing until the first warning.
+        enemy.nextAction = null;
+        var again = (TheSingerSkill)Begin(enemy, "stage1TheSingerFirstSkill");
+        Battle.RunUntil(() => again.status == AttackStatus.Stay, 5);
+        Assert.Equal(TheSingerSkillEffectStatus.None, again.effectNode?.status);
+        Assert.False(again.effectNode?.visible);
+    }
+
+    [Fact]
+    public void The_vikings_ship_attack_fires_with_the_salvo_and_recovers_once_the_ship_has_gone()
+    {
+        var viking = Idle("brinebeard");
+        var ship = (VikingDisplay)TestBattle.SkillOf(viking, nameof(VikingDisplay))!;
+        var attack = (VikingSecondSkill)Begin(viking, "stage1VikingSecondSkill");
+        Assert.Equal(VikingDisplayShipStatus.In, ship.status);
+
+        Battle.RunUntil(() => attack.status == VikingSecondSkillStatus.Stay, 10);
+        Assert.Equal(VikingDisplayShipStatus.Shot, ship.status);
+        Battle.RunUntil(() => attack.status == VikingSecondSkillStatus.Over || attack.stopped, 15);
+
+        Assert.Equal(VikingDisplayShipStatus.None, ship.status);
+    }
+
+    [Fact]
+    public void A_figure_on_the_floor_keeps_safe_only_who_stands_inside_it()
+    {
+        var enemy = Idle("trill");
+        var heart = (TheSingerPatternBullet)
+            Battle.Shoot(
+                nameof(TheSingerHeartBullet),
+                enemy,
+                Vector3.Zero,
+                Map(
+                    "{'location':[{'x':8,'y':7.3},{'x':12,'y':7.3}],'time':[5,5],'speed':2,'gridSize':{'x':32,'y':32},"
+                        + "'parent':'BattleSpaceBackgroundInterNodeTag'}"
+                )
+            );
+        Battle.Run(1);
+
+        var areas = Assert.IsType<List<List<Vector3>>>(heart.patternAreas);
+        Assert.NotEmpty(areas);
+        Assert.True(TheSingerSkill.testPoint(new Vector3(8, 7.3f, 0).toMP(), areas));
+        Assert.False(TheSingerSkill.testPoint(new Vector3(8, 12, 0).toMP(), areas));
+        Assert.False(TheSingerSkill.testPoint(Vector3.Zero, []));
+    }
+
+    [Fact]
+    public void The_old_daddys_dark_goes_with_him_if_he_leaves_during_his_entrance()
+    {
+        var enemy = Battle.SpawnEnemy("lamplighter", "{'activate':{'delay':0,'location':{'x':20,'y':9}}}");
+        Battle.Run(0.5);
+        var layer = enemy.getLayer(ShowTag.BattleBackAnimateNode);
+        Assert.Contains(layer.childrenArray, node => node is CCNodeColor);
+
+        enemy.deleteLater = true;
+        Battle.Run(2.5);
+
+        Assert.DoesNotContain(layer.childrenArray, node => node is CCNodeColor);
+    }
+
+    [Fact]
+    public void Hurt_hard_during_an_attack_the_ninja_leaves_a_decoy_ends_its_attack_and_hides()
+    {
+        var ninja = Idle("kitsune");
+        var attack = Begin(ninja, "stage1NinjaFirstSkill");
+        ninja.runFixNextFuncs();
+        var display = (NinjaDisplay)TestBattle.SkillOf(ninja, nameof(NinjaDisplay))!;
+        ninja.chaseMgr.triggerSkill();
+        Battle.RunFrames();
+        display.status = NinjaDisplayStatus.Stay;
+
+        Wound(ninja, ninja.maxLives * 0.13f);
+        Battle.RunFrames(2);
+
+        Assert.True(attack.stopped);
+        Assert.Single(Battle.Units<NinjaStandInBullet>());
+        Assert.True(display.isStealth);
+        Assert.False(ninja.visible);
+    }
+
+    // The ninja changes stage first, and its transform chase then takes the form of the stage that it has come into.
+    [Fact]
+    public void Into_an_odd_stage_the_ninja_cloaks_and_ignores_bullets_until_its_shadow_steps_out()
+    {
+        var ninja = Idle("kitsune");
+        var bullets = ninja.ignoreBulletCount;
+        ninja.stage = 2;
+        ninja.stage = 1;
+        var chase = Battle.StartSkill(ninja, nameof(NinjaTransformChase), tag: CommonDefine.Transform)!;
+        Battle.Run(0.7);
+        Assert.Null(CloakOf(ninja));
+        Battle.Run(0.1);
+        Assert.NotNull(CloakOf(ninja));
+        Battle.RunUntil(() => chase.stopped, 5);
+        Assert.Equal(bullets + 1, ninja.ignoreBulletCount);
+        Assert.False(ninja.visible);
+
+        ninja.nextAction = null;
+        Battle.RunFrames();
+        ninja.removeSkills();
+        ninja.stage = 2;
+        var prepare = Battle.StartSkill(ninja, nameof(NinjaPrepareChase), tag: CommonDefine.Transform)!;
+        Battle.RunUntil(() => prepare.stopped, 5);
+
+        Assert.Equal(bullets, ninja.ignoreBulletCount);
+        Assert.True(ninja.visible);
+    }
+
+    [Fact]
+    public void The_warning_grid_snaps_its_block_of_cells_to_the_corner_nearest_the_hero()
+    {
+        var enemy = Idle("trill");
+        enemy.setOtherInfo(TheSingerDisplay.TheSingerDisplayGridSize, new Vector2(32, 32));
+        var grid = TheSingerSkillNode.create();
+        enemy.getLayer(ShowTag.BattleForeSkeletonNode).addChild(grid);
+        grid.unit = enemy;
+        Battle.Hero.placeAtRest(new Vector3(100, 200, 0));
+        Battle.RunFrames();
+
+        Assert.Equal(9, grid.cells.Count);
+        grid.inPatterns = true;
+        grid.inPatterns = false;
+        Assert.Equal(TheSingerSkillNodeStatus.Prepare, grid.status);
+        grid.updateNode(0);
+        var corner = grid.getGridAtPoint(Battle.Hero.getAnimateBodyCenter());
+        Assert.Equal(corner - new Vector3(32, 32, 0), grid.position);
+
+        grid.status = TheSingerSkillNodeStatus.Bomb;
+        Assert.Equal(TheSingerSkillNodeStatus.Prepare, grid.status);
+        grid.status = TheSingerSkillNodeStatus.Warning;
+        grid.inPatterns = true;
+        Assert.Equal(TheSingerSkillNodeStatus.None, grid.status);
+        Assert.False(grid.visible);
+    }
+
+    private static SkeletonAnimation? CloakOf(Boss ninja) =>
+        ninja
+            .getLayer(ShowTag.BattleSpaceBackgroundInterNode)
+            .childrenArray.OfType<SkeletonAnimation>()
+            .FirstOrDefault(node => node.skeletonDataAsset.name == "eft_boss_9");
+
+    private Skill Begin(Boss enemy, string key)
+    {
+        enemy.stage = key["stage".Length] - '0';
+        enemy.runFixNextFuncs();
+        enemy.counterMgr.setNextSkill(key, enemy.stageString);
+        enemy.triggerCounter();
+        Battle.RunFrames();
+        return Assert.IsAssignableFrom<Skill>(TestBattle.SkillOf(enemy, key["stage1".Length..]));
+    }
+
+    private Boss Idle(string name, string changes = "")
+    {
+        var enemy = Battle.SpawnEnemy(name, $"{{{changes}'activate':{{'delay':0,'location':{{'x':20,'y':9}}}}}}");
+        Battle.RunUntil(enemy.checkWhetherActivate, 5);
+        Battle.RunFrames(2);
+        enemy.removeSkills();
+        enemy.nextAction = null;
+        enemy.removeLinearVelocity();
+        Battle.RunFrames(2);
+        return enemy;
+    }
+}

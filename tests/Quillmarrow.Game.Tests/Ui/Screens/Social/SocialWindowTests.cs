@@ -1,0 +1,110 @@
+using Desc_Base;
+using Desc_EmailUI;
+using Desc_Fosterage;
+
+namespace Quillmarrow.Game.Tests.Ui;
+
+public sealed class SocialWindowTests : GameTest
+{
+    public SocialWindowTests()
+    {
+        _ = GlobalController.Instance;
+        ModuleDataHandler.Instance.GameLoadData();
+    }
+
+    private static PopupDataHandler Popups => PopupDataHandler.Instance;
+
+    [Fact]
+    public void Stacked_ship_pages_each_take_only_the_visit_of_their_own_pilot()
+    {
+        var under = new FosterageWindow(5);
+        var over = new FosterageWindow(7);
+        Popups.ShowWindow(under);
+        Popups.ShowWindow(over);
+        Run(1);
+
+        Visited(7, "Pip");
+        Assert.Equal("Pip", Name(over));
+        Assert.NotEqual("Pip", Name(under));
+        Visited(5, "Wren");
+        Assert.Equal(("Wren", "Pip"), (Name(under), Name(over)));
+
+        // A refused visit changes neither page.
+        NotificationCenter.Default.Post(UserDataNotification.VisitResult, null, Reply(-3305, null));
+        Assert.Equal(("Wren", "Pip"), (Name(under), Name(over)));
+    }
+
+    [Fact]
+    public void The_honour_toast_follows_only_a_gift_that_the_server_took()
+    {
+        var friends = new FriendWindow();
+        Popups.ShowWindow(friends);
+        Run(1);
+
+        NotificationCenter.Default.Post(ResourcesNotification.HandselHonourResult, null, Reply(-1505, null));
+        Assert.Empty(friends.Children.OfType<ShowInformationNode>());
+        NotificationCenter.Default.Post(ResourcesNotification.HandselHonourResult, null, Reply(0, new LooseMap()));
+        Assert.Single(friends.Children.OfType<ShowInformationNode>());
+    }
+
+    [Fact]
+    public void A_mail_shows_its_sender_and_text_as_written_not_as_markup()
+    {
+        var mail = new LooseMap
+        {
+            ["mailId"] = "1",
+            ["title"] = "A new friend",
+            ["content"] = "[color=#ff0000]Hi[/color] from [b]Pip",
+            ["userName"] = "[b]Pip",
+            ["rewards"] = new LooseList(),
+            ["time"] = 0,
+            ["expireTime"] = int.MaxValue,
+        };
+        var window = new EmailInfoMainWindow(mail);
+        Popups.ShowWindow(window);
+        Run(1);
+
+        var node = (UI_EmailInfoItemNode)window.MainNode.m_node;
+        Assert.Equal("text", node.m_status.Page);
+        // Markup that a player could have written stays text: its brackets are escaped.
+        var text = ((UI_EmailTextContentNode)node.m_textContentNode).m_titleLabel.Text;
+        Assert.StartsWith(@"\[COLOR=#FF0000]HI\[/COLOR]", text);
+        Assert.DoesNotContain("[b]", node.m_friendText.Text.Replace(@"\[", ""));
+    }
+
+    [Fact]
+    public void Pictures_saved_in_one_second_are_named_apart_and_none_is_overwritten()
+    {
+        var folder = Directory.CreateTempSubdirectory().FullName;
+        var time = new DateTime(2030, 1, 3, 9, 5, 7);
+        var first = FacebookScreenshots.FreePath(folder, time);
+        Assert.Equal("Image03090507.png", Path.GetFileName(first));
+        File.WriteAllText(first, "kept");
+        var second = FacebookScreenshots.FreePath(folder, time);
+        Assert.NotEqual(first, second);
+        File.WriteAllText(second, "also kept");
+        Assert.Equal(3, new[] { first, second, FacebookScreenshots.FreePath(folder, time) }.Distinct().Count());
+        Assert.Equal("kept", File.ReadAllText(first));
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private static HTTPMessage Reply(int code, LooseMap? data) => new(new LooseMap { ["ret"] = code, ["data"] = data });
+
+    private static void Visited(int userId, string name) =>
+        NotificationCenter.Default.Post(
+            UserDataNotification.VisitResult,
+            null,
+            Reply(
+                0,
+                new LooseMap
+                {
+                    ["user"] = new LooseMap { ["userId"] = userId, ["userName"] = name },
+                    ["fosterageSlotCount"] = 2,
+                    ["fosterageSlot"] = new LooseMap(),
+                }
+            )
+        );
+
+    private static string Name(FosterageWindow window) =>
+        ((PlayerInfoNode)window.MainNode.m_visitNode.m_playerInfoNode).m_nameLabel.Text;
+}
