@@ -35,6 +35,30 @@ public class BayouFamilyTests : EnemyTest
     }
 
     [Fact]
+    public void The_mother_lowers_her_staff_however_her_walk_ends()
+    {
+        var mother = Standing("mamaGulp");
+        var bare = mother.node.childrenArray.Length;
+        var walk = (ToadMomFirstSkill)
+            Battle.StartSkill(
+                mother,
+                nameof(ToadMomFirstSkill),
+                Map(
+                    "{'location':{'a':{'x':18,'y':9}},'path':{'location':['a'],'speed':1},"
+                        + "'round':[{'delay':0.1,'bullet':['fan']},{'delay':5,'bullet':['fan']}],"
+                        + "'bullet':{'fan':{'type':'shot','angle':[90],'speed':5}}}"
+                )
+            )!;
+        Battle.RunUntil(() => walk.status == AttackStatus.Stay, 3);
+        Assert.Equal(bare + 1, mother.node.childrenArray.Length);
+
+        mother.removeSkills();
+        Battle.RunFrames(2);
+
+        Assert.Equal(bare, mother.node.childrenArray.Length);
+    }
+
+    [Fact]
     public void The_mother_stays_in_her_attack_while_any_mirror_hangs()
     {
         var mother = Standing("mamaGulp");
