@@ -282,7 +282,7 @@ public sealed class AccessTests : ServerTest
     public async Task A_server_for_development_grants_what_the_panel_asks()
     {
         Development = true;
-        var wren = await Join();
+        var wren = await Join(partLevel: 2);
         var gold = Count(wren, Gold);
         await wren.Do("test/claimReward", new { RewardId = "100003" });
         Assert.Equal(gold + 100000, Count(wren, Gold));
@@ -292,5 +292,9 @@ public sealed class AccessTests : ServerTest
         await wren.Do("test/addMonster", new { MonsterId = 2 });
         Assert.Equal(pets + 1, Count(wren, "monster2"));
         await Refused(ErrorCode.Parameter, wren, "test/claimReward", new { RewardId = "4242" });
+        await wren.Do("user/getDailyReward");
+        await Refused(ErrorCode.NothingToClaim, wren, "user/getDailyReward");
+        await wren.Do("test/delDailySignUpStatus", new { Remain = 0 });
+        await wren.Do("user/getDailyReward");
     }
 }

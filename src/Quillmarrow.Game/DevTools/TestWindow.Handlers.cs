@@ -14,7 +14,7 @@ public sealed partial class TestWindow
             ["TestFacebookShare"] = () => Unfinished.Feature("FacebookShareWindow", askedByPlayer: true),
             ["TestFacebookInvite"] = () => Unfinished.Feature("FacebookInviteWindow", askedByPlayer: true),
             ["TestSaveData"] = () => Confirm(Says("TestSaveData"), () => Request("setSaveGameData")),
-            ["TestLoadData"] = () => Confirm(Says("TestLoadData"), () => Request("resetUserGameData")),
+            ["TestLoadData"] = () => Confirm(Says("TestLoadData"), () => RequestThenReload("resetUserGameData")),
             ["TestCopyData"] = () => Unfinished.Feature("TestCopyDataWindow", askedByPlayer: true),
             ["SimulatedShipRaward"] = () => ClaimReward(TestRewardId.SimulatedShipRaward),
             ["TestAnimationEvent"] = () =>
@@ -26,7 +26,8 @@ public sealed partial class TestWindow
             ["TestSubtractGoldEvent"] = () => Request("setGold", request => request.With("goldCount", 0)),
             ["TestUseUserIdLoginEvent"] = () => Unfinished.Feature("UserCustomMainWindow", askedByPlayer: true),
             ["TestUpdateUserDataEvent"] = () => Open(new UserSetNameMainWindow()),
-            ["TestDelDailySignUpEvent"] = () => Request("delDailySignUpStatus", request => request.With("remain", 0)),
+            ["TestDelDailySignUpEvent"] = () =>
+                RequestThenReload("delDailySignUpStatus", request => request.With("remain", 0)),
             ["SimulateClearUserBattleTeamData"] = () =>
             {
                 BattlePrepareDataHandler.Instance.DataBaseInitData();
@@ -103,6 +104,15 @@ public sealed partial class TestWindow
             ["TestQuorlosRuckRewardWindow"] = () => Open(new EspecialRewardWindow("QuorlosRuck", 1)),
             ["TestOfflineRewardWindow"] = () => Open(new EspecialRewardWindow("ReLogin")),
         };
+
+    /// <summary>Sends the request and, whatever the answer, logs in again, which reloads everything from the server.</summary>
+    private static void RequestThenReload(string action, Func<HTTPRequest, HTTPRequest>? parameters = null)
+    {
+        var request = new WebSocketRequest(WebSocketModuleTest, action);
+        (parameters?.Invoke(request) ?? request)
+            .Always(_ => PopupDataHandler.Instance.ReloadLoadingScene())
+            .RequestStart();
+    }
 
     private static void Confirm(string question, Action ok) =>
         Open(new AlertWindow(question, question, AlertWindowStatus.Confirm, ok));

@@ -126,14 +126,14 @@ public sealed class PointAtStep(Pointing row) : PointingStep
             }
         }
         _complete = true;
-        Release();
+        RestListTouchEffect();
         base.StepComplete();
     }
 
     public override void StepEnd()
     {
         _complete = true;
-        Release();
+        RestListTouchEffect();
         base.StepEnd();
     }
 
@@ -169,7 +169,7 @@ public sealed class PointAtStep(Pointing row) : PointingStep
         GuideLookup.LockList(list, true);
     }
 
-    private void Release()
+    private void RestListTouchEffect()
     {
         if (!row.KeepLocked)
             GuideLookup.LockList(_lockedList, false);

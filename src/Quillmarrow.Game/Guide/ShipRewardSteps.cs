@@ -93,17 +93,17 @@ public sealed class GotoRewardStep(bool fromTrigger) : NPCGuideStep
 
     public override void StepComplete()
     {
-        Release();
+        RestListTouchEffect();
         base.StepComplete();
     }
 
     public override void StepEnd()
     {
-        Release();
+        RestListTouchEffect();
         base.StepEnd();
     }
 
-    private void Release()
+    private void RestListTouchEffect()
     {
         if (!fromTrigger)
             GuideLookup.LockList(Track.List(Track.Popup), false);

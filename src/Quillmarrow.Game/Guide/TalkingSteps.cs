@@ -65,13 +65,13 @@ public sealed class TalkAtStep(Talking row) : NPCGuideStep
 
     public override void StepComplete()
     {
-        Release();
+        RestListTouchEffect();
         base.StepComplete();
     }
 
     public override void StepEnd()
     {
-        Release();
+        RestListTouchEffect();
         base.StepEnd();
     }
 
@@ -90,7 +90,7 @@ public sealed class TalkAtStep(Talking row) : NPCGuideStep
         _canTouchEvent = row.CanTouch?.Invoke(this) ?? true;
     }
 
-    private void Release()
+    private void RestListTouchEffect()
     {
         GuideLookup.LockList(_lockedList, false);
         _lockedList = null;
@@ -139,14 +139,14 @@ public sealed class FriendBossInviteHighlightedNPCDialogueStep : NPCGuideStep
     public override void StepComplete()
     {
         _complete = true;
-        Release();
+        RestListTouchEffect();
         base.StepComplete();
     }
 
     public override void StepEnd()
     {
         _complete = true;
-        Release();
+        RestListTouchEffect();
         base.StepEnd();
     }
 
@@ -163,7 +163,7 @@ public sealed class FriendBossInviteHighlightedNPCDialogueStep : NPCGuideStep
             StepComplete();
     }
 
-    private void Release()
+    private void RestListTouchEffect()
     {
         GuideLookup.LockList(_lockedList, false);
         _lockedList = null;

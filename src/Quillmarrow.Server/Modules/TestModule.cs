@@ -18,6 +18,7 @@ internal static class TestModule
             "heroAddExp" => HeroAddExp,
             "addMonsterExp" => AddMonsterExp,
             "addMonster" => AddMonster,
+            "delDailySignUpStatus" => SignInAgain,
             _ => throw new Refusal(ErrorCode.UnknownRequest),
         };
 
@@ -73,6 +74,14 @@ internal static class TestModule
     {
         var player = request.Player;
         player.AddExp(player.RequirePet(request.Sent.Int("instanceId")), request.Sent.Int("exp"));
+        return player.Changed();
+    }
+
+    /// <summary>Today's sign-in is forgotten, so that the day's reward can be claimed again.</summary>
+    private static object SignInAgain(Request request)
+    {
+        var player = request.Player;
+        player.Account.LastSignInDay = Math.Min(player.Account.LastSignInDay, player.Today - 1);
         return player.Changed();
     }
 

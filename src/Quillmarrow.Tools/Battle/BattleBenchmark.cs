@@ -16,7 +16,7 @@ namespace Quillmarrow.Tools.Battle;
 /// sizes are measured in turn five times over, and each figure is the middle of its repeats, so that a machine
 /// that slows down for a while spoils one repeat rather than the comparison between sizes.
 /// </summary>
-internal sealed class BattleBenchmark : IBenchmark
+internal class BattleBenchmark : IBenchmark
 {
     private const int WarmUpFrames = 900;
     private const int Rounds = 30;
@@ -24,8 +24,23 @@ internal sealed class BattleBenchmark : IBenchmark
     private const int BareStepsPerRound = 4;
     private const int Repeats = 5;
 
-    public string Name => "battle";
-    public string Description => "Logic frames of battles with 250, 500 and 1,000 units, without drawing.";
+    public virtual string Name => "battle";
+    public virtual string Description => "Logic frames of battles with 250, 500 and 1,000 units, without drawing.";
+
+    /// <summary>The enemies of the crowd, in turn, and what each changes of its entry: by default shooters that stay put.</summary>
+    protected virtual (string Entry, LooseMap Changes) EnemyFor(int index, Random random)
+    {
+        var post = new LooseMap { ["x"] = random.Next(14, 25), ["y"] = random.Next(2, 14) };
+        var chase = new LooseMap { ["count"] = int.MaxValue, ["targetLocation"] = post };
+        return (
+            "peeper",
+            new LooseMap
+            {
+                ["basic"] = new LooseMap { ["health"] = -1 },
+                ["stage1LeaveChase"] = new LooseList { chase },
+            }
+        );
+    }
 
     private sealed record Timing(
         double MedianMs,
@@ -71,10 +86,10 @@ internal sealed class BattleBenchmark : IBenchmark
         };
     }
 
-    private static Timing Measure(int units)
+    private Timing Measure(int units)
     {
         using var host = new HeadlessHost { WaitsForNetwork = false };
-        var crowd = new Crowd(host, units);
+        var crowd = new Crowd(host, units, EnemyFor);
         for (var i = 0; i < WarmUpFrames; i++)
             crowd.Frame();
 
@@ -122,6 +137,7 @@ internal sealed class BattleBenchmark : IBenchmark
         private const int ShotsPerHeroShot = 5;
 
         private readonly HeadlessHost _host;
+        private readonly Func<int, Random, (string Entry, LooseMap Changes)> _enemyFor;
         private readonly BattleNode _battle;
         private readonly int _bullets;
         private readonly Random _random = new(1);
@@ -129,14 +145,17 @@ internal sealed class BattleBenchmark : IBenchmark
             _enemyShot;
         private int _fired;
 
-        public Crowd(HeadlessHost host, int units)
+        public Crowd(HeadlessHost host, int units, Func<int, Random, (string Entry, LooseMap Changes)> enemyFor)
         {
-            _host = host;
+            (_host, _enemyFor) = (host, enemyFor);
             TrialFlight.Start(new FlightPlan { Enemies = [], Invincible = true });
             host.Run(3);
             _battle = ((BattleScene)Director.Instance.battleScene!).baseNode;
             for (var i = 0; i < units / UnitsPerEnemy; i++)
-                PostEnemy();
+            {
+                var (entry, changes) = _enemyFor(i, _random);
+                TrialStage.Spawn(_battle, entry, changes);
+            }
             _bullets = units - units / UnitsPerEnemy;
             (_heroShot, _enemyShot) = (FirstShot<HeroLineBullet>(), FirstShot<BossBullet>());
         }
@@ -153,21 +172,6 @@ internal sealed class BattleBenchmark : IBenchmark
                 _battle.unitMgr.createUnit(UnitGroup.Bullet, className, shot);
             }
             _host.Step();
-        }
-
-        private void PostEnemy()
-        {
-            var post = new LooseMap { ["x"] = _random.Next(14, 25), ["y"] = _random.Next(2, 14) };
-            var chase = new LooseMap { ["count"] = int.MaxValue, ["targetLocation"] = post };
-            TrialStage.Spawn(
-                _battle,
-                "peeper",
-                new LooseMap
-                {
-                    ["basic"] = new LooseMap { ["health"] = -1 },
-                    ["stage1LeaveChase"] = new LooseList { chase },
-                }
-            );
         }
 
         private (string, LooseMap) FirstShot<T>()

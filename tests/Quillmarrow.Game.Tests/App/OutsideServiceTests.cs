@@ -51,13 +51,20 @@ public sealed class OutsideServiceTests : GameTest
         _ = GlobalController.Instance;
         ((LocalPermissions)Platform.Permissions).Denied.Add(StoragePermission.WRITE_EXTERNAL_STORAGE);
         var (done, alerts) = (0, 0);
+        List<float> sizes = [];
         new StoragePermission(() => done++).CheckPermission();
         for (; alerts < 9 && PopupDataHandler.Instance.GetTopWindow() is AlertWindow alert; alerts++)
         {
+            RunFrames(1);
+            sizes.Add(alert.MainNode.m_contentLabel.FontSize);
             alert.OkEvent();
             RunFrames(2);
         }
         Assert.Equal((3, 1), (alerts, done));
+        // The first request keeps the layout's size; both answers to a refusal are set smaller.
+        Assert.Equal(StoragePermission.RefusalFontSize, sizes[1]);
+        Assert.Equal(sizes[1], sizes[2]);
+        Assert.NotEqual(sizes[1], sizes[0]);
     }
 
     private static void Answer(TcpListener listener, ConcurrentQueue<string> asked, params string[] answers)

@@ -28,7 +28,8 @@ public sealed class ShipTests : MetaGameTest
 
         SetWing(0, 1);
         ItemDataHandler.Instance.ChangeItem(ItemId.Fix, 1);
-        Assert.Equal(8, Wing.FixCost().Nth(1).getInt("count"));
+        // Half of 15 is checked as 8, a half rounded to the even neighbour, and shown as 7, cut down.
+        Assert.Equal((8, 7), (Wing.FixCost().Nth(1).getInt("count"), Wing.ShownFixCost().Nth(1).getInt("count")));
         Assert.Equal(ServerErrorCode.Unknown, Wing.canFixErrorCode("costItem"));
         Change("{'unlockSystem':{'fixItem':true}}");
         Assert.True(Wing.canFix("costItem"));

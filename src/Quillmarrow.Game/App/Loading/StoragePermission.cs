@@ -7,6 +7,8 @@ public sealed class StoragePermission(Action done)
     public const string READ_EXTERNAL_STORAGE = "android.permission.READ_EXTERNAL_STORAGE";
     public const string WRITE_EXTERNAL_STORAGE = "android.permission.WRITE_EXTERNAL_STORAGE";
 
+    public const float RefusalFontSize = 60;
+
     private const string hasRequirePermissionKey = "hasRequirePermission";
 
     private static readonly string[] Permissions = [READ_EXTERNAL_STORAGE, WRITE_EXTERNAL_STORAGE];
@@ -43,10 +45,14 @@ public sealed class StoragePermission(Action done)
         if (isGranted)
             done();
         else if (!ShouldExplain)
-            AlertWindow.Tell("NOT GRANT PERMISSION AND NEVER SHOW PRROMT", done);
+            Refused("NOT GRANT PERMISSION AND NEVER SHOW PRROMT", done);
         else if (_requirePermissionCount > 1)
-            AlertWindow.Tell("NOT GRANT PERMISSION", done);
+            Refused("NOT GRANT PERMISSION", done);
         else
-            AlertWindow.Tell("NOT GRANT PERMISSION AND CONFIRM", GrantPermissions);
+            Refused("NOT GRANT PERMISSION AND CONFIRM", GrantPermissions);
     }
+
+    /// <summary>The answer to a refusal is a longer text, set a little smaller than a plain message.</summary>
+    private static void Refused(string key, Action ok) =>
+        AlertWindow.Tell(key, ok).WithContentFontSize(RefusalFontSize);
 }

@@ -14,8 +14,11 @@ public sealed class BossRankData(LooseMap data)
     public bool isNew { get; private set; }
     public float bestKillTime { get; private set; }
 
+    /// <summary>Takes the player's standing with this boss; with nothing sent, the standing already known stays.</summary>
     public void reloadUserData(LooseMap? bossUserData)
     {
+        if (bossUserData is null)
+            return;
         isNew = bossUserData.getBool("isNew");
         isUnlock = bossUserData.getBool("isUnlock");
         bestKillTime = bossUserData.getFloat("bestKillTime");

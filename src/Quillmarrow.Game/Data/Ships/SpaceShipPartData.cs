@@ -100,8 +100,16 @@ public sealed class SpaceShipPartData
 
     public bool canUpgrade() => canUpgradeErrorCode() == ServerErrorCode.NoError;
 
-    /// <summary>The price of a repair with resources, in whole numbers: the one figure to show, check and charge.</summary>
-    public LooseList FixCost()
+    /// <summary>
+    /// The price of a repair with resources as it is checked: the share of the level's price, rounded to the
+    /// nearest whole number and a half to the even one, as the wallet reads a count.
+    /// </summary>
+    public LooseList FixCost() => ScaledFixCost(share => (int)MathF.Round(share));
+
+    /// <summary>The price of a repair as its button shows it: the share cut down to a whole number.</summary>
+    public LooseList ShownFixCost() => ScaledFixCost(share => (int)share);
+
+    private LooseList ScaledFixCost(Func<float, int> whole)
     {
         var terms = GetCurrentLevelConfig();
         return
@@ -109,9 +117,7 @@ public sealed class SpaceShipPartData
             .. terms
                 .getList("cost")
                 .maps()
-                .Select(cost =>
-                    cost.With("count", (int)MathF.Round(terms.getFloat("recoverRate") * cost.getFloat("count")))
-                ),
+                .Select(cost => cost.With("count", whole(terms.getFloat("recoverRate") * cost.getFloat("count")))),
         ];
     }
 

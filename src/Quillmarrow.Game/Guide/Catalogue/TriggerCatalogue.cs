@@ -99,9 +99,9 @@ internal static class TriggerCatalogue
             ),
             // The ship.
             ["CheckShipUpgradeCommonTrigger"] = When([], _ => true),
-            ["CheckShipUpgradeButtonNoCanHandleInEduTrigger"] = When([B], t => NothingToHandle(t) && NoPopup),
+            ["CheckShipUpgradeButtonNoCanHandleInEduTrigger"] = When([B], t => CheckShipStatus(t) && NoPopup),
             ["CheckShipUpgradeButtonNoCanHandleTrigger"] = When([S, H, Gold], t =>
-                NothingToHandle(t) && Top<SpaceShipWindow>() is not null
+                CheckShipStatus(t) && Top<SpaceShipWindow>() is not null
             ),
             ["CheckShipUpgradeButtonCanHandleTrigger"] = When([B], t =>
                 AtBareHome() && NotBeyond(t) && Ship.Parts.Values.Any(CanHandle)
@@ -357,7 +357,7 @@ internal static class TriggerCatalogue
         && Common.BoolFromUserDefaults(UpgradeShipStoryDataHandler.StoryUpgradeShipRecordShow + shipId.ToKey());
 
     /// <summary>The ship has nothing to repair or upgrade, while the energy still lets the player play.</summary>
-    private static bool NothingToHandle(GuideTrigger trigger) =>
+    private static bool CheckShipStatus(GuideTrigger trigger) =>
         GlobalController.Instance.CheckInEduScene()
         && NotBeyond(trigger)
         && Energy >= (Unlocked(SystemExplore) ? 1 : FlightCostCount)

@@ -74,6 +74,29 @@ public class AllAttacksTests : EnemyTest
         ("maitre", "stage1WaiterSecondSkill"),
         ("drizzle", "stage1WeathermanFirstSkill"),
         ("drizzle", "stage1WeathermanSecondSkill"),
+        ("gloopa", "stage1SlimeFirstStage"),
+        ("gloopa", "stage2SlimeSecondStage"),
+        ("gloopa", "stage3SlimeThirdStage"),
+        ("trufflelord", "stage1PigKingFirstSkill"),
+        ("trufflelord", "stage1PigKingSecondSkill"),
+        ("trufflelord", "stage2PigKingThirdSkill"),
+        ("nightwyrm", "stage1ShadowDragonFirstSkill"),
+        ("nightwyrm", "stage1ShadowDragonSecondSkill"),
+        ("nightwyrm", "stage2ShadowDragonFourthSkill"),
+        ("saucier", "stage1ChefFirstSkill"),
+        ("saucier", "stage1ChefSecondSkill"),
+        ("saucier", "stage1ChefThirdSkill"),
+    ];
+
+    /// <summary>Attacks that only another attack starts, on another body: the table of that attack covers them.</summary>
+    private static readonly string[] StartedByOthers = [nameof(SlimeSplitDash)];
+
+    /// <summary>Attacks that hand the enemy its next action however they end (their families' tests show it).</summary>
+    private static readonly string[] AlwaysHandOn =
+    [
+        nameof(SlimeFirstStage),
+        nameof(SlimeSecondStage),
+        nameof(ShadowDragonFourthSkill),
     ];
 
     /// <summary>The attacks that a test stops in each of their steps.</summary>
@@ -117,6 +140,7 @@ public class AllAttacksTests : EnemyTest
                 .Assembly.GetTypes()
                 .Where(type => type.IsSubclassOf(typeof(StageCounter)) && !type.IsAbstract)
                 .Select(type => type.Name)
+                .Except(StartedByOthers)
                 .Order(),
             Users.Select(user => ClassOf(user.Key)).Distinct().Order()
         );
@@ -178,7 +202,8 @@ public class AllAttacksTests : EnemyTest
 
             Assert.True(attack.stopped);
             Assert.Equal(before, Holdings(enemy));
-            Assert.Null(enemy.nextAction);
+            if (!AlwaysHandOn.Contains(ClassOf(key)))
+                Assert.Null(enemy.nextAction);
             enemy.deleteLater = true;
         }
     }
@@ -285,7 +310,7 @@ public class AllAttacksTests : EnemyTest
     private Boss Idle(string name, string changes = "")
     {
         var enemy = Battle.SpawnEnemy(name, $"{{{changes}'activate':{{'delay':0,'location':{{'x':20,'y':9}}}}}}");
-        Battle.RunUntil(enemy.checkWhetherActivate, 5);
+        Battle.RunUntil(enemy.checkWhetherActivate, 8);
         Battle.RunFrames(2);
         enemy.removeSkills();
         enemy.nextAction = null;

@@ -15,6 +15,8 @@ public class BossFightTests : GameTest
     [InlineData("coilback")]
     [InlineData("sirBolt")]
     [InlineData("vesper")]
+    [InlineData("gloopa")]
+    [InlineData("nightwyrm")]
     public void A_boss_goes_from_its_wounds_to_its_rage_and_dies(string name)
     {
         var boss = Enter(name);
@@ -284,7 +286,8 @@ public class BossFightTests : GameTest
     private Boss Enter(string name, string changes = "{}")
     {
         var boss = _battle.SpawnEnemy(name, changes);
-        _battle.RunUntil(boss.checkWhetherActivate, 5);
+        // The king's crowd cheers him on before he makes his entrance.
+        _battle.RunUntil(boss.checkWhetherActivate, 8);
         return boss;
     }
 }

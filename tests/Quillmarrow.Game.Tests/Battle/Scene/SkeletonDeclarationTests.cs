@@ -101,6 +101,8 @@ public class SkeletonDeclarationTests : GameTest
             .Files("skeletons", "*.json")
             .SelectMany(file => Regex.Matches(ContentFolder.ReadText(file), @"""extends"": ""([A-Za-z_]+)\b"))
             .Select(extends => extends.Groups[1].Value),
+        // The pig king's crowd, a word that formations use for a kind of group and for bones.
+        "community",
     ];
 
     /// <summary>The skeleton that a text names, alone or as "skeleton.animation".</summary>

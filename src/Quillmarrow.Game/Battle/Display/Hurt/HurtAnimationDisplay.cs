@@ -20,6 +20,9 @@ public sealed class HurtAnimationDisplay : OpenEndedSkill
     private string? _blockName;
     private int _trackIndex;
 
+    // The other blocks that the display has mixed, each on a track of its own above the display's.
+    private readonly List<string> _overlayBlocks = [];
+
     public override void initialize(LooseMap parameters)
     {
         base.initialize(parameters);
@@ -127,10 +130,27 @@ public sealed class HurtAnimationDisplay : OpenEndedSkill
             return false;
         var flinches = sa.hasAnimation(chosen);
         if (flinches)
-            _hurtObjs.Add(new HurtAnimationObject(sa, block, _trackIndex, chosen, loop));
+            _hurtObjs.Add(new HurtAnimationObject(sa, block, trackOf(block), chosen, loop));
         if (isDefault)
             noticeCenter.Post(HurtAnimationDisplayStartMixNotification, unit);
         return isDefault && flinches;
+    }
+
+    /// <summary>
+    /// The display's own block mixes on its track; every other block on one of its own above, so that an expression
+    /// held on one block goes on under a gesture mixed on another, and a flinch under both.
+    /// </summary>
+    private int trackOf(string block)
+    {
+        if (block == (_blockName ?? HurtAnimationBlockName))
+            return _trackIndex;
+        var index = _overlayBlocks.IndexOf(block);
+        if (index < 0)
+        {
+            index = _overlayBlocks.Count;
+            _overlayBlocks.Add(block);
+        }
+        return _trackIndex + 1 + index;
     }
 
     // The unit's other skills hear of a flinch once for each hit, however many of its parts flinch; one runs at a time,

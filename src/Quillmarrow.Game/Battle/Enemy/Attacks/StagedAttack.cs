@@ -38,6 +38,9 @@ public abstract class StagedAttack : StageCounter
     /// <summary>Starts its rounds with the main track. An attack that lays its bullets out by itself does not.</summary>
     protected virtual bool firesRounds => true;
 
+    /// <summary>Ends at once when the enemy is due to transform, except in a ship dash.</summary>
+    protected virtual bool yieldsToTransform => false;
+
     /// <summary>The rounds begin with the wind-up, rather than with the main track.</summary>
     protected virtual bool firesFromPrepare => false;
 
@@ -66,6 +69,15 @@ public abstract class StagedAttack : StageCounter
         base.update(dt);
         if (hasOwnSteps)
             return;
+        if (
+            yieldsToTransform
+            && boss.otherData.BossNeedTransform
+            && BattleData.CheckModeTypeOver(battleData.battleInput.Type)
+        )
+        {
+            _normalOver = true;
+            return;
+        }
         _pathObject?.update(dt);
         if (firesFromPrepare && status == AttackStatus.Prepare)
             _roundObject?.update(dt);

@@ -17,6 +17,7 @@ public sealed class AlertWindow : MessageWindow<UI_AlertNode>
     private string? _confirmTitle;
     private string? _cancelTitle;
     private AlertWindowStatus _status;
+    private float? _contentFontSize;
 
     /// <summary>The texts are already localised. The content is markup: escape what a player wrote.</summary>
     public AlertWindow(
@@ -36,6 +37,15 @@ public sealed class AlertWindow : MessageWindow<UI_AlertNode>
     public AlertWindow WithVeil(float alpha)
     {
         (HadGaussianBlur, BackgroundAlpha) = (false, alpha);
+        return this;
+    }
+
+    /// <summary>Sets the size of the message's letters, in place of the layout's own.</summary>
+    public AlertWindow WithContentFontSize(float size)
+    {
+        _contentFontSize = size;
+        if (Content is not null)
+            ReloadView();
         return this;
     }
 
@@ -100,6 +110,8 @@ public sealed class AlertWindow : MessageWindow<UI_AlertNode>
             MainNode.m_titleLabel.Text = _title;
         if (_content is not null)
             MainNode.m_contentLabel.Text = _content;
+        if (_contentFontSize is { } size)
+            MainNode.m_contentLabel.FontSize = size;
         FitToContent();
     }
 

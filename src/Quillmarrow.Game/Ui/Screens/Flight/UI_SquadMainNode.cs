@@ -16,19 +16,13 @@ public partial class UI_SquadMainNode
     {
         if (_modelType is null)
             return;
-        var teams = BattlePrepareDataHandler.Instance;
-        var team = teams.GetBattleInstanceData(_modelType, _checkFriend);
-        foreach (var (index, cell) in new[] { m_team1Node, m_team2Node, m_team3Node }.Index())
+        var allowed = BattlePrepareDataHandler.Instance.GetBattleTeamCount(_modelType);
+        var cells = new[] { m_team1Node, m_team2Node, m_team3Node };
+        foreach (var (index, (hero, pet)) in SquadCells.Teams(_modelType, _checkFriend).Index())
         {
-            (cell.ModelType, cell.Index, cell.ModelTeamCount) = (
-                _modelType,
-                index + 1,
-                teams.GetBattleTeamCount(_modelType)
-            );
-            cell.Show(
-                team.heros.ElementAtOrDefault(index) is { isUnlock: true } hero ? hero : null,
-                team.monsters.ElementAtOrDefault(index) is { instanceId: not 0, monsterId: not 0 } pet ? pet : null
-            );
+            var cell = cells[index];
+            (cell.ModelType, cell.Index, cell.ModelTeamCount) = (_modelType, index + 1, allowed);
+            cell.Show(hero, pet);
         }
     }
 

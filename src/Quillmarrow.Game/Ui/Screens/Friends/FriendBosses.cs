@@ -20,12 +20,17 @@ public static class FriendBosses
     }
 
     /// <summary>Readies a battle to help a friend against their boss, and opens its preparation.</summary>
-    public static void PrepareAssist(FriendBossData boss)
+    /// <param name="start">Opens the friend-boss package's start window rather than the battle preparation.</param>
+    public static void PrepareAssist(FriendBossData boss, bool start = false)
     {
         var battle = BattleDataHandler.Instance;
         battle.stageType = AssistFriendBoss;
         battle.stageId = boss.StageId;
         battle.stageInfoData = new LooseMap { ["bossUserId"] = boss.friendId, ["areaId"] = boss.AreaId };
-        PopupDataHandler.Instance.ShowWindow(new FriendBattlePrepareWindow(AssistFriendBoss, boss.friendId));
+        PopupDataHandler.Instance.ShowWindow(
+            start
+                ? new FriendBossStartWindow(AssistFriendBoss, boss.friendId)
+                : new FriendBattlePrepareWindow(AssistFriendBoss, boss.friendId)
+        );
     }
 }

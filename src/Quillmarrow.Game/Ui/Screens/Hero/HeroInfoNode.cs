@@ -75,7 +75,11 @@ public sealed class HeroInfoNode : UI_HeroInfoNode
         float Projected(string key) =>
             hero.GetLevelAndGradeAddition(projection.getInt("level"), hero.grade, key, "float");
 
-        m_infoNode.m_heroExpBarNode.ShowProjection(m_infoNode.m_nextLevel, hero.exp, hero.maxLevel, projection);
+        var bar = m_infoNode.m_heroExpBarNode;
+        bar.ShowProjection(m_infoNode.m_nextLevel, hero.exp, hero.maxLevel, projection);
+        // The hero's label counts all the experience it would hold against what the level reached needs, an empty
+        // selection included.
+        bar.m_expLabel.Text = $"{hero.exp + projection.getInt("addExp")}/{projection.getInt("maxExp")}";
         m_infoNode.m_fuelText.Text = WithChange(
             Common.FuelTOIntValue(hero.fuel),
             Common.FuelTOIntValue(Projected("addFuel"))

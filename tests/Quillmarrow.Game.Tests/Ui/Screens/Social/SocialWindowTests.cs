@@ -88,6 +88,28 @@ public sealed class SocialWindowTests : GameTest
         Directory.Delete(folder, recursive: true);
     }
 
+    [Fact]
+    public void Go_on_a_friend_boss_starts_nothing_without_a_stage_and_a_stage_starts_the_battle()
+    {
+        var battle = BattleDataHandler.Instance;
+        battle.stageType = FriendBosses.AssistFriendBoss;
+        var window = new FriendBattlePrepareWindow(FriendBosses.AssistFriendBoss, 7);
+        Popups.ShowWindow(window);
+        Run(1);
+
+        // The start service posts its notification without a stage: the button comes back and nothing else happens.
+        window.MainNode.m_startButton.Clicked.Raise();
+        Assert.True(window.MainNode.m_startButton.Touchable);
+        Assert.True(window.IsShowing);
+
+        NotificationCenter.Default.Post(
+            BattleNotification.FriendBossStartNotification,
+            null,
+            new LooseMap { ["stageId"] = 42 }
+        );
+        Assert.Equal((FriendBosses.AssistFriendBoss, 42), (battle.stageType, battle.stageId));
+    }
+
     private static HTTPMessage Reply(int code, LooseMap? data) => new(new LooseMap { ["ret"] = code, ["data"] = data });
 
     private static void Visited(int userId, string name) =>

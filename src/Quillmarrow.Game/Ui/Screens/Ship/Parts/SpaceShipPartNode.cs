@@ -54,7 +54,10 @@ public sealed class SpaceShipPartNode : UI_SpaceShipPartNode
                 ? "FixItem"
                 : "Fix";
             ((SpaceShipFixButton)m_itemFixButton).CostConfig = part.GetCurrentLevelConfig().getMap("costItem");
-            ((SpaceShipFixButton)m_resourceFixButton).CostConfig = part.FixCost().maps().LastOrDefault();
+            var price = part.ShownFixCost().maps().LastOrDefault();
+            if (price is not null)
+                (((Desc_Common.CostButton)m_costBtn).CostConfig, ((SpaceShipFixButton)m_resourceFixButton).CostConfig) =
+                    (price, price);
         }
         else if (part.IsMaxLevel())
         {

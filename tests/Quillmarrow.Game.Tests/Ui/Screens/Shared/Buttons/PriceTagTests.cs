@@ -81,6 +81,25 @@ public sealed class PriceTagTests : MetaGameTest
         Assert.Equal("NO", buy.m_resourceEnough.Page);
     }
 
+    [Fact]
+    public void A_broken_part_shows_its_repair_share_cut_down_to_a_whole_number()
+    {
+        // Half of the level's 15 gold is 7.5: the row shows 7 on both of its price buttons.
+        SpaceShipDataHandler.Instance.SetPart(Map("{'partId':1,'level':0,'status':1}"));
+        var ship = SpaceShipDataHandler.Instance.GetCurrentSpaceShipData();
+        var row = Make<SpaceShipPartNode>("Desc_SpaceShip", "SpaceShipPartNode");
+        row.Show(null!, ship, ship.GetPartData(1)!);
+
+        Assert.Equal(
+            ("Fix", "7", "7"),
+            (
+                row.m_status.Page,
+                ((CostButton)row.m_costBtn).m_costLabel.Text,
+                ((SpaceShipFixButton)row.m_resourceFixButton).m_title.Text
+            )
+        );
+    }
+
     private static T Make<T>(string package, string component)
         where T : Widget => (T)UiRoot.Instance.Add(UiPackage.Create(package, component)!);
 }

@@ -1,0 +1,4 @@
+namespace GamePlay;
+
+/// <summary>The chef's plain attack: its rounds.</summary>
+public class ChefFirstSkill : ChefSkill;

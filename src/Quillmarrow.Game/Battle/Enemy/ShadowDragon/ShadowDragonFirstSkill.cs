@@ -1,0 +1,4 @@
+namespace GamePlay;
+
+/// <summary>The dragon's plain attack: its rounds, with the enraged tracks in a rage.</summary>
+public class ShadowDragonFirstSkill : ShadowDragonSkill;
