@@ -142,6 +142,22 @@ public class StageBossTests : EnemyTest
     }
 
     [Fact]
+    public void The_ninja_transforms_before_its_transform_chase_and_rages_even_in_its_last_stage()
+    {
+        var ninja = Idle("kitsune");
+        ninja.otherData.BossNeedTransform = true;
+        Assert.Equal(BossAction.Transform, ninja.getTransformAction());
+        Assert.Equal(BossAction.TransformChase, ninja.getTransformNextAction());
+        Assert.Equal(BossAction.PrepareChase, ninja.getTransformChaseNextAction());
+
+        ninja.stage = 2;
+        ninja.otherData.BossNeedTransform = true;
+        Assert.Equal(BossAction.RetransformChase, ninja.getTransformAction());
+        ninja.otherData.BossTargetStage = 2;
+        Assert.Equal(BossAction.Transform, ninja.getTransformAction());
+    }
+
+    [Fact]
     public void The_warning_grid_snaps_its_block_of_cells_to_the_corner_nearest_the_hero()
     {
         var enemy = Idle("trill");

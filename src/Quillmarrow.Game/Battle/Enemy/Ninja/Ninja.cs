@@ -28,10 +28,15 @@ public class Ninja : HallBoss
 
     public override void triggerTransform() => triggerPhase(nameof(NinjaTransform), "transform");
 
+    // Its transform chase follows the transform. A rage is a transform of its own, even in the last stage, which would
+    // otherwise lead back to the first.
     public override string? getTransformAction(int ignoreStage) =>
-        base.getTransformAction(ignoreStage) is BossAction.TransformChase
-            ? BossAction.Transform
-            : base.getTransformAction(ignoreStage);
+        base.getTransformAction(ignoreStage) switch
+        {
+            BossAction.TransformChase => BossAction.Transform,
+            BossAction.RetransformChase when otherData.BossTargetStage != 0 => BossAction.Transform,
+            var action => action,
+        };
 
     public override string? getTransformNextAction() => BossAction.TransformChase;
 
