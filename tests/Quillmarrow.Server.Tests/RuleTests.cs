@@ -117,6 +117,19 @@ public sealed class RuleTests(ITestOutputHelper output) : ServerTest
     }
 
     [Fact]
+    public void Every_area_names_two_bosses_of_its_own_and_each_has_a_board()
+    {
+        var named = Config.Areas.ToDictionary(
+            area => area.Key,
+            area => area.Value.FlightShoot.KillBossReward.Select(step => step.RobotIndex).Distinct().ToList()
+        );
+        Assert.All(named.Values, bosses => Assert.Equal(2, bosses.Count));
+        var all = named.Values.SelectMany(bosses => bosses).ToList();
+        Assert.Equal(all.Count, all.Distinct().Count());
+        Assert.All(all, boss => Assert.Contains(boss, Config.BossRanks.Boss.Keys));
+    }
+
+    [Fact]
     public void A_boss_that_names_its_own_fastest_kill_is_held_to_it()
     {
         var boards = new Config.BossRanks(604800, 5, new() { [41] = new([], FastestKill: 30), [42] = new([]) });

@@ -4,6 +4,8 @@ namespace GamePlay;
 public abstract class PlayerUnitData(BattleData battleData, LooseMap sourceData) : BattleUnitData, IUnitConfigData
 {
     private UnitKindConfig _kind = new();
+
+    protected UnitKindConfig kind => _kind;
     private Dictionary<string, UnitAnimeObject> _animeConfig = [];
 
     public BattleData battleData { get; } = battleData;
@@ -36,7 +38,8 @@ public abstract class PlayerUnitData(BattleData battleData, LooseMap sourceData)
 
     public UnitAnimeObject? getAnimeConfig(string key1, string? key2) => _animeConfig.GetValueOrDefault(key1);
 
-    public object? getOtherConfig(string key, object? defaultValue = null) => _kind.getOtherConfig(key, defaultValue);
+    public virtual object? getOtherConfig(string key, object? defaultValue = null) =>
+        _kind.getOtherConfig(key, defaultValue);
 
     public int getIntFromOtherConfig(string key, int defaultValue = 0) =>
         _kind.getIntFromOtherConfig(key, defaultValue);

@@ -6,6 +6,20 @@ namespace Quillmarrow.Game.Tests.Battle.Player;
 public sealed class ShipTests : GameTest
 {
     [Fact]
+    public void Only_a_ship_answers_a_missing_setting_with_the_default_it_is_given()
+    {
+        var battle = TestBattle.Start(new FlightPlan { Pet = 0 });
+        var enemy = battle.SpawnEnemy("2001");
+        IUnitConfigData[] others = [battle.Data.heroTeamData.currentHeroData, enemy.data];
+        var ship = battle.Data.shipTeamData.currentShipData!;
+
+        Assert.Equal(5, ship.getOtherConfig("no such setting", 5));
+        Assert.All(others, kind => Assert.Null(kind.getOtherConfig("no such setting", 5)));
+        Assert.All(others, kind => Assert.Equal(5, kind.getIntFromOtherConfig("no such setting", 5)));
+        Assert.NotNull(ship.getOtherConfig("skeleton", 5));
+    }
+
+    [Fact]
     public void The_ship_sprints_until_its_fuel_is_gone_and_hands_over_to_the_hero()
     {
         var battle = TestBattle.Start(new FlightPlan { Pet = 0 });

@@ -44,6 +44,45 @@ public sealed class StageFileTests : MetaGameTest
     }
 
     [Fact]
+    public void Boss_records_are_kept_per_week_and_a_week_without_one_falls_back_to_week_0()
+    {
+        Configure("boss", "{'moth':{'basic':{'health':5}},'husk':{}}");
+        Stages.allocConfig(Stage);
+        List<string> logged = [];
+        void Heard(LogLevel level, string text) => logged.Add(text);
+        Log.Written += Heard;
+        var first = Stages.luaCallGetBossConfig("moth", 1);
+        try
+        {
+            Assert.Same(first, Stages.luaCallGetBossConfig("moth", 1));
+            Assert.NotSame(first, Stages.luaCallGetBossConfig("moth", 2));
+            Assert.Equal(Json(first), Json(Stages.luaCallGetBossConfig("moth", 2)));
+
+            // An empty record is nothing from week 1 on, but week 0 keeps it, and the week takes week 0's.
+            Assert.Null(Stages.luaCallGetBossConfigByWeek("husk", 1));
+            var husk = Stages.luaCallGetBossConfig("husk", 1);
+            Assert.Equal(Json(new LooseMap()), Json(husk));
+            Assert.Same(husk, Stages.luaCallGetBossConfigByWeek("husk", 1));
+
+            Assert.Null(Stages.luaCallGetBossConfig("nobody", 1));
+            Assert.Null(Stages.luaCallGetBossConfig("nobody", 1));
+            Assert.Equal(
+                Enumerable
+                    .Repeat(new[] { "log: not found bossId:nobody, week:1", "log: not found bossId:nobody, week:0" }, 2)
+                    .SelectMany(pair => pair),
+                logged.Where(text => text.Contains("nobody"))
+            );
+        }
+        finally
+        {
+            Log.Written -= Heard;
+        }
+        Stages.deallocConfig();
+        Stages.allocConfig(Stage);
+        Assert.NotSame(first, Stages.luaCallGetBossConfig("moth", 1));
+    }
+
+    [Fact]
     public void A_skill_s_levels_build_on_each_other_without_spoiling_the_lower_ones()
     {
         Configure(

@@ -27,6 +27,11 @@ public sealed class ShipData : PlayerUnitData
     }
 
     public int shipId { get; }
+
+    /// <summary>A ship, unlike the other kinds, answers a missing key with the default it is given.</summary>
+    public override object? getOtherConfig(string key, object? defaultValue = null) =>
+        kind.getOtherConfigOr(key, defaultValue);
+
     public float goldRate { get; }
     public ShipMultiplyData multiplyData { get; }
     public override BattleFuelData fuelData { get; } = new();

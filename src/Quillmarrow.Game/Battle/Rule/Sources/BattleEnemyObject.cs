@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace GamePlay;
 
 /// <summary>The source of one level's waves. Its kinds differ in how they choose; this base scales the enemies' health.</summary>
@@ -22,17 +24,49 @@ public abstract class BattleEnemyObject(LooseMap config)
     {
         var wave = getWaveConfig(batch);
         var enemies = wave.getList("enemy") ?? [];
+        var dpsTable = Config.getMap("dpsHealth");
+        var dps = dpsTable is null ? 0 : Dps(dpsTable, hero?.skinLevels);
+        if (dpsTable is not null && ((float)dps).isZero())
+            return wave;
         for (var i = 0; i < enemies.Count; i++)
         {
             // Scale copies: the same wave may be on its way in at this moment, at the strength of an earlier place.
             var entry = ((LooseMap)enemies[i]!).copy();
             var unitData = (BossUnitData)((BossUnitData)entry["unitData"]!).copy();
             (entry["unitData"], enemies[i]) = (unitData, entry);
-            // "dpsHealth" opts out of the health table, for damage figures that no hero has yet.
-            if (!Config.containsKey("dpsHealth"))
+            if (dpsTable is null)
                 unitData.updateHealthByRate(HealthRate(health, hero));
+            else
+                UpdateHealthByDps(entry, unitData, dpsTable, dps);
         }
         return wave;
+    }
+
+    /// <summary>The damage per second listed for the skin level that the table names; 0 when none is.</summary>
+    private static int Dps(LooseMap dpsTable, LooseList? dpsLevels)
+    {
+        var skinLevel = dpsTable.getInt("heroSkinLevel");
+        return dpsLevels.maps().FirstOrDefault(entry => entry.getInt("level") == skinLevel).getInt("dps");
+    }
+
+    /// <summary>An enemy's health is the hero's damage per second times its factor, or as configured without one.</summary>
+    private static void UpdateHealthByDps(LooseMap entry, BossUnitData unitData, LooseMap dpsTable, int dps)
+    {
+        var key = entry.containsKey("originBossIndex")
+            ? entry.getObject("originBossIndex").toString()
+            : unitData.bossIndex;
+        var factor =
+            key is not null && dpsTable.containsKey(key) ? dpsTable.getFloat(key)
+            : dpsTable.containsKey(unitData.robotIndex.ToString(CultureInfo.InvariantCulture))
+                ? dpsTable.getFloat(unitData.robotIndex.ToString(CultureInfo.InvariantCulture))
+            : 0;
+        if (factor.isZero())
+        {
+            unitData.updateHealthByRate(1);
+            return;
+        }
+        unitData.updateHealthByHealth(dps * factor);
+        Log.Info($"key:{key}, health:{unitData.maxHealth}");
     }
 
     protected abstract LooseMap? getWaveConfig(int batch);

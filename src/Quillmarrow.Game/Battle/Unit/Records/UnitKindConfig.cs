@@ -19,8 +19,11 @@ public class UnitKindConfig() : NSObject
 
     public LooseMap? otherConfig { get; }
 
-    public object? getOtherConfig(string key, object? defaultValue = null) =>
-        otherConfig.getObject(key) ?? defaultValue;
+    /// <summary>The raw value under <paramref name="key"/>, or null when it is missing: the default is not used.</summary>
+    public object? getOtherConfig(string key, object? defaultValue = null) => otherConfig.getObject(key);
+
+    /// <summary>The raw value under <paramref name="key"/>, or <paramref name="defaultValue"/> when it is missing.</summary>
+    public object? getOtherConfigOr(string key, object? defaultValue) => otherConfig.getObject(key) ?? defaultValue;
 
     public int getIntFromOtherConfig(string key, int defaultValue = 0) => otherConfig.getInt(key, defaultValue);
 

@@ -18,7 +18,9 @@ public sealed partial class StageDataHandler
     ];
 
     private readonly Dictionary<string, LooseMap> _tables = [];
-    private readonly Dictionary<string, LooseMap> _bossConfigs = [];
+
+    // Resolved boss records, by week and then by boss id.
+    private readonly Dictionary<int, Dictionary<string, LooseMap?>> _bossConfigs = [];
 
     private static bool IsTestingWave => BattleDataHandler.Instance.HasOption(BattleOption.TestWave);
 
@@ -93,12 +95,35 @@ public sealed partial class StageDataHandler
         return boss;
     }
 
-    /// <summary>The resolved record, shared by all callers, who must not change it. Every week has the same one.</summary>
+    /// <summary>
+    /// The week's resolved record, shared by all callers, who must not change it. From week 1 on, a missing or empty
+    /// record is null and is looked for again next time.
+    /// </summary>
+    public LooseMap? luaCallGetBossConfigByWeek(string bossId, int week)
+    {
+        var cache = WeekCache(week);
+        if (cache.GetValueOrDefault(bossId) is { } known)
+            return known;
+        var boss = getBossConfig(bossId, week);
+        if (week >= 1 && boss is not { Count: > 0 })
+            return null;
+        return cache[bossId] = boss;
+    }
+
+    /// <summary>The week's record, or else week 0's, which the week then keeps.</summary>
     public LooseMap? luaCallGetBossConfig(string bossId, int week)
     {
-        if (_bossConfigs.TryGetValue(bossId, out var known))
-            return known;
-        return getBossConfig(bossId, week) is { } boss ? _bossConfigs[bossId] = boss : null;
+        var boss = luaCallGetBossConfigByWeek(bossId, week);
+        if (week == 0 || boss is not null)
+            return boss;
+        return WeekCache(week)[bossId] = luaCallGetBossConfigByWeek(bossId, 0);
+    }
+
+    private Dictionary<string, LooseMap?> WeekCache(int week)
+    {
+        if (!_bossConfigs.TryGetValue(week, out var cache))
+            _bossConfigs[week] = cache = [];
+        return cache;
     }
 
     /// <summary>A copy of a boss record, laid over the record that it "extends", if any.</summary>

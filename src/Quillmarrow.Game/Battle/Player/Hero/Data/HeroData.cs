@@ -61,6 +61,9 @@ public sealed class HeroData : PlayerUnitData
 
     public HeroChargeData chargeData { get; }
 
+    /// <summary>The damage per second of each skin level ("level", "dps"), which health tables may scale enemies by.</summary>
+    public LooseList skinLevels { get; set; } = [];
+
     /// <summary>True until the entrance is over, and after the hero's death.</summary>
     public bool disableCharge { get; set; } = true;
 

@@ -1,0 +1,78 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle;
+
+public sealed class EnemyHealthTests : GameTest
+{
+    private const string Dps = "'dpsHealth':{'heroSkinLevel':2,'9':3,'moth':0.5,'7':2,'6':0}";
+
+    /// <summary>A level of one wave of the given enemies, each with 40 health of its own.</summary>
+    private sealed class OneWave(LooseMap config, params (string? BossIndex, int RobotIndex, string? Origin)[] enemies)
+        : BattleEnemyObject(config)
+    {
+        public override int getCount() => 1;
+
+        public override IEnumerable<string> Faults() => [];
+
+        protected override LooseMap? getWaveConfig(int batch) =>
+            new()
+            {
+                ["enemy"] = new LooseList(
+                    enemies.Select(enemy =>
+                    {
+                        var data = new BossUnitData(
+                            Map("{'basic':{'health':40}}"),
+                            enemy.BossIndex,
+                            enemy.RobotIndex,
+                            0
+                        );
+                        data.updateHealthByRate(5); // as an earlier place left it
+                        var entry = new LooseMap { ["unitData"] = data };
+                        if (enemy.Origin is not null)
+                            entry["originBossIndex"] = int.Parse(enemy.Origin);
+                        return (object?)entry;
+                    })
+                ),
+            };
+    }
+
+    private readonly HeroData _hero;
+
+    public EnemyHealthTests() => _hero = TestBattle.Start(TestBattle.Quiet).Data.heroTeamData.currentHeroData;
+
+    private float[] Health(string config, string skinLevels, StageHealthObject? entry = null)
+    {
+        _hero.skinLevels = Map($"{{'l':{skinLevels}}}").getList("l")!;
+        var wave = new OneWave(
+            Map($"{{{config}}}"),
+            ("1", 9, "9"), // its origin's factor comes first
+            ("moth", 7, null), // its own index's
+            ("bee", 7, null), // its kind's
+            ("6", 4, null), // a factor of zero
+            ("wasp", 5, null) // listed nowhere
+        ).getWaveConfig(0, entry, _hero);
+        return [.. wave!.getList("enemy").maps().Select(enemy => ((BossUnitData)enemy["unitData"]!).maxHealth)];
+    }
+
+    [Theory]
+    [InlineData(
+        "[{'level':1,'dps':99},{'level':2,'dps':100},{'level':2,'dps':7}]",
+        new float[] { 300, 50, 200, 40, 40 }
+    )]
+    [InlineData("[{'level':1,'dps':99}]", new float[] { 200, 200, 200, 200, 200 })] // no entry: left as it was
+    [InlineData("[{'level':2,'dps':0}]", new float[] { 200, 200, 200, 200, 200 })]
+    [InlineData("[]", new float[] { 200, 200, 200, 200, 200 })]
+    public void A_dps_table_sets_each_enemys_health_from_the_heros_damage_per_second(string skinLevels, float[] health)
+    {
+        Assert.Equal(health, Health(Dps, skinLevels));
+    }
+
+    [Fact]
+    public void Without_a_dps_table_the_health_table_scales_the_configured_health()
+    {
+        Assert.Equal(
+            Enumerable.Repeat(120f, 5),
+            Health("", "[{'level':2,'dps':100}]", new StageHealthObject(Map("{'health':3}")))
+        );
+    }
+}
