@@ -79,9 +79,8 @@ public sealed class HeroMonsterBoxNode : UI_HeroMonsterBoxNode
         m_titleLabel.Text = box.Title();
         m_iconNode.m_icon.Url = box.CatalogueEntry().getString("url");
         m_countLabel.Text = "已拥有 [color=#7051af]{0}[/color] 个".Localized(box.count);
-        // The red of an empty box's title reads on steel, where on the usual blue it would not.
+        // An empty box's button still leads to the shops, so it keeps the blue of an action; its red title says there is none.
         m_button.TitleBlock?.Color = Flourishes.CostColor(box.count >= 1);
-        m_button.Child("background")?.Skin = box.count >= 1 ? "blue" : "grey";
         box.isNew = false;
     }
 }
