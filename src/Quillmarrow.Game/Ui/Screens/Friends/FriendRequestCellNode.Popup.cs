@@ -69,28 +69,8 @@ public sealed class FriendRequestCellNode : UI_FriendRequestCellNode
         base.Dispose();
     }
 
-    protected override void ConstructFromResource()
-    {
-        m_confirmButton.Clicked.Add(ConfirmBtnEvent);
-        m_cancelButton.Clicked.Add(CancelBtnEvent);
-        this.Listen(FriendNotification.FriendConfirmFriendResultNotification, () => SetButtons(true));
-    }
-
-    private void ConfirmBtnEvent()
-    {
-        if (FriendData is not { } player)
-            return;
-        SetButtons(false);
-        FriendDataHandler.Instance.ConfirmFriend(player.UserId, true);
-    }
-
-    private void CancelBtnEvent()
-    {
-        if (FriendData is { } player)
-            FriendRequests.AskToRefuse(player, () => SetButtons(false));
-    }
-
-    private void SetButtons(bool touchable) => m_confirmButton.Touchable = m_cancelButton.Touchable = touchable;
+    protected override void ConstructFromResource() =>
+        FriendRequests.AnswerWith(this, m_confirmButton, m_cancelButton, () => FriendData);
 }
 
 /// <summary>One of a requester's squads: a hero and a pet, either of which may be missing.</summary>

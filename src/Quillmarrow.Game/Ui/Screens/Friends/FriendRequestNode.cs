@@ -62,26 +62,6 @@ public sealed class FriendRequestCellNode : UI_FriendRequestCellNode
         base.Dispose();
     }
 
-    protected override void ConstructFromResource()
-    {
-        m_confirmButton.Clicked.Add(ConfirmBtnEvent);
-        m_refuseButton.Clicked.Add(RefuseBtnEvent);
-        this.Listen(FriendNotification.FriendConfirmFriendResultNotification, () => SetButtons(true));
-    }
-
-    private void ConfirmBtnEvent()
-    {
-        if (FriendData is not { } player)
-            return;
-        SetButtons(false);
-        FriendDataHandler.Instance.ConfirmFriend(player.UserId, true);
-    }
-
-    private void RefuseBtnEvent()
-    {
-        if (FriendData is { } player)
-            FriendRequests.AskToRefuse(player, () => SetButtons(false));
-    }
-
-    private void SetButtons(bool touchable) => m_confirmButton.Touchable = m_refuseButton.Touchable = touchable;
+    protected override void ConstructFromResource() =>
+        FriendRequests.AnswerWith(this, m_confirmButton, m_refuseButton, () => FriendData);
 }
