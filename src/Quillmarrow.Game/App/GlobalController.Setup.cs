@@ -92,6 +92,22 @@ public sealed partial class GlobalController
 
     private static void FontSetting() => UiSettings.DefaultFont = Common.GetFontURL();
 
+    /// <summary>Sets a label's font size, keeping the rest of its look.</summary>
+    public static void ModifiedLabelFontSize(TextBlock? label, int size)
+    {
+        if (label is not null)
+            label.FontSize = size;
+    }
+
+    /// <summary>In the languages named, whose words run longer than a layout leaves room for, the labels take this size.</summary>
+    public static void FitWords(string[] languages, int size, params ReadOnlySpan<TextBlock?> labels)
+    {
+        if (!languages.Contains(Common.GetCurrentLanguage()))
+            return;
+        foreach (var label in labels)
+            ModifiedLabelFontSize(label, size);
+    }
+
     private static void AddPackage() => Array.ForEach(ConstantPackages, name => CacheManager.AddConstPackage(name));
 
     private static void RemovePackage() => Array.ForEach(ConstantPackages, CacheManager.RemoveConstPackage);
