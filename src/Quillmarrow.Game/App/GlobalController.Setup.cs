@@ -90,7 +90,23 @@ public sealed partial class GlobalController
         AddPackage();
     }
 
-    private static void FontSetting() => UiSettings.DefaultFont = Common.GetFontURL();
+    private static void FontSetting()
+    {
+        UiSettings.DefaultFont = Common.GetFontURL();
+        Typefaces.Language = FontLanguage(Common.GetCurrentLanguage());
+    }
+
+    /// <summary>
+    /// Our own typeface draws the Latin and Cyrillic letters that the named fonts would; the system's fonts draw the rest,
+    /// chosen by the language, so that traditional Chinese comes out in its own forms.
+    /// </summary>
+    internal static string FontLanguage(string language) =>
+        language switch
+        {
+            "zh-Hans" => "zh-CN",
+            "zh_CN" => "zh-TW",
+            _ => language,
+        };
 
     /// <summary>Sets a label's font size, keeping the rest of its look.</summary>
     public static void ModifiedLabelFontSize(TextBlock? label, int size)
