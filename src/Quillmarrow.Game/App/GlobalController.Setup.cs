@@ -22,14 +22,20 @@ public sealed partial class GlobalController
     public static void ChangeLanguage(string language)
     {
         PopupDataHandler.Instance.HideAllWindow();
-        Common.SetCurrentLanguage(language);
-        LocalizableDataHandler.Instance.ReloadCurrentLocalizable();
-        LocalizableDataHandler.Instance.ReloadWidgetLocalizable();
-        FontSetting();
+        UseLanguage(language);
         RemovePackage();
         CacheManager.Instance.CleanLanguageCaches();
         AddPackage();
         PopupDataHandler.Instance.ReloadTransitionScene(SceneManagerName.EduMain);
+    }
+
+    /// <summary>Saves the choice, and has the texts, the layouts' captions and the font follow it from now on.</summary>
+    public static void UseLanguage(string language)
+    {
+        Common.SetCurrentLanguage(language);
+        LocalizableDataHandler.Instance.ReloadCurrentLocalizable();
+        LocalizableDataHandler.Instance.ReloadWidgetLocalizable();
+        FontSetting();
     }
 
     private static void Init()
