@@ -52,6 +52,11 @@ public sealed class PetSkillTests : GameTest
             { 38, "MonsterSkill286" },
             { 39, "MonsterSkill412" },
             { 40, "MonsterSkill417" },
+            { 37, "MonsterSkill200" },
+            { 34, "MonsterSkill266" },
+            { 33, "MonsterSkill274" },
+            { 31, "MonsterSkill291" },
+            { 35, "MonsterSkill293" },
         };
 
     [Theory]
@@ -118,6 +123,7 @@ public sealed class PetSkillTests : GameTest
                     ? Enum.GetValues<MonsterToHeroSkill.MonsterToHeroSkillStatus>().Length
                 : typeof(MonsterToEnemyOnce).IsAssignableFrom(type)
                     ? Enum.GetValues<MonsterToEnemyOnce.MonsterToEnemyOnceStatus>().Length
+                : IsAttackingRide(type) ? Enum.GetValues(type.GetProperty("status")!.PropertyType).Length
                 : 0;
             for (var stage = 1; stage < stages; stage++)
                 data.Add(pet, className, stage);
@@ -147,8 +153,14 @@ public sealed class PetSkillTests : GameTest
         {
             MonsterToHeroSkill beside => (int)beside.skillStatus,
             MonsterToEnemyOnce away => (int)away.skillStatus,
+            _ when IsAttackingRide(skill.GetType()) => Convert.ToInt32(
+                skill.GetType().GetProperty("status")!.GetValue(skill)
+            ),
             _ => 0,
         };
+
+    private static bool IsAttackingRide(Type type) =>
+        type.BaseType is { IsGenericType: true } parent && parent.GetGenericTypeDefinition() == typeof(AttackingRide<>);
 
     // The button works only while drills are out; it sets them all off, and the pet is free again at once.
     [Fact]
@@ -436,7 +448,7 @@ public sealed class PetSkillTests : GameTest
         battle.RunUntil(
             () =>
             {
-                if (className is "MonsterSkill321" or "MonsterSkill108")
+                if (IsButtonSkill(className))
                     box.GCSyncTouchButtonA();
                 if (
                     TestBattle.SkillOf(battle.Pet, nameof(MonsterQualityPrepare)) is MonsterQualityPrepare
@@ -450,8 +462,29 @@ public sealed class PetSkillTests : GameTest
             30,
             className
         );
-        return TestBattle.SkillOf(battle.Pet, className)!;
+        var skill = TestBattle.SkillOf(battle.Pet, className)!;
+        // A ride that attacks through the attack button needs that button heard while the hero is aboard.
+        if (IsAttackingRide(skill.GetType()))
+            box.attackBox.listener = new RideButton(box);
+        return skill;
     }
+
+    private sealed class RideButton(SkillBox box) : SkillBoxSpriteDelegate
+    {
+        public void skillBoxSpriteTouchEnd(SkillBoxSprite sprite)
+        {
+            if (box.listener is Combiner)
+                box.skillBoxSpriteTouchEnd(sprite);
+        }
+
+        public void skillBoxDisabled(SkillBoxSprite sprite) { }
+
+        public void skillBoxLongPressEnd(SkillBoxSprite sprite) { }
+    }
+
+    private static bool IsButtonSkill(string className) =>
+        typeof(Combiner).IsAssignableFrom(typeof(Monster).Assembly.GetType("GamePlay." + className))
+        || className == "MonsterSkill108";
 
     private static void AssertSettles(TestBattle battle, (object Hero, object Pet) rest)
     {
