@@ -313,6 +313,64 @@ public sealed class PetSkillTests : GameTest
         public void playAttackAction(Unit? targetUnit) => struck();
     }
 
+    // One fang leaves per attack, by turns a unit above and a unit below the pet's shooting point, the first above.
+    [Fact]
+    public void A_riding_husky_fires_its_fangs_by_turns_above_and_below()
+    {
+        var battle = Arrive(37).Range.Battle;
+        Await(battle, nameof(MonsterSkill200));
+        var seen = new HashSet<Bullet>();
+        var heights = new List<float>();
+
+        battle.RunUntil(
+            () =>
+            {
+                foreach (var fang in battle.Units<MonsterSLineBullet>())
+                    if (fang.config.getString("skeletonKey") == "eft_ammo_75" && seen.Add(fang))
+                        heights.Add(fang.bodyCenter.Y - battle.Pet.getBulletPoint(UnitSkill.FollowAttack).Y);
+                return heights.Count >= 4;
+            },
+            6
+        );
+
+        Assert.Equal([32f, -32f, 32f, -32f], heights.Select(static dy => MathF.Round(dy / 8) * 8));
+    }
+
+    // The area stops at the right-hand edge, splits along each angle, gathers its parts after "stayTime" and flies home.
+    [Fact]
+    public void A_thrown_area_splits_at_the_edge_and_takes_its_parts_home()
+    {
+        var battle = new FiringRange(37).Battle;
+        var area = (DeathGodAreaBullet)
+            battle.Shoot(
+                nameof(DeathGodAreaBullet),
+                battle.Pet,
+                battle.Pet.position,
+                Map(
+                    "{'speed':30,'targetRadian':0,'radius':1.5,'stayTime':0.5,'angle':[90,-90],'moveSpeed':12,"
+                        + "'bone':'shoot','skeletonKey':'eft_ammo_141','track':'ammo1','loop':true}"
+                )
+            );
+
+        battle.RunUntil(() => area.status == DeathGodAreaBulletStatus.Split, 5);
+        var parts = area.bullets.ToArray();
+        Assert.Equal(2, parts.Length);
+        var gap = float.MaxValue;
+        battle.RunUntil(
+            () =>
+            {
+                if (!area.deleteLater)
+                    gap = Vector3.Distance(area.bodyCenter, battle.Pet.getBonePosition("shoot"));
+                return area.deleteLater;
+            },
+            10
+        );
+
+        Assert.All(parts, static part => Assert.True(part.deleteLater));
+        Assert.Equal(DeathGodAreaBulletStatus.Back, area.status);
+        Assert.InRange(gap, 0, 40);
+    }
+
     [Fact]
     public void A_ride_stopped_before_the_hero_is_aboard_undoes_only_what_was_done()
     {
