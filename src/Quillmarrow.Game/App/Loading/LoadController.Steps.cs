@@ -93,7 +93,7 @@ public sealed partial class LoadController
         if (CommonConfig.IsProduction() || Account.LoginType == UserLoginType.Normal)
             Account.UserLoginStart();
         else
-            Unfinished.Feature("UserCustomMainWindow");
+            Open(new DevTools.UserCustomMainWindow());
     }
 
     private void ShowLoginView()
