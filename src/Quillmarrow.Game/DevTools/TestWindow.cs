@@ -14,7 +14,7 @@ public sealed partial class TestWindow()
     /// <summary>Where the two devices of the mirrored-battle test meet.</summary>
     public const string ReplicationRoom = "room1234567890";
 
-    private static readonly LooseMap Panel = FileUtils.Instance.LoadJson<LooseMap>("testPanel.json") ?? [];
+    internal static readonly LooseMap Panel = FileUtils.Instance.LoadJson<LooseMap>("testPanel.json") ?? [];
 
     private static readonly (string Title, string Action)[] Actions =
     [

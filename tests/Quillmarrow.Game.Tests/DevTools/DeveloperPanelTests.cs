@@ -105,6 +105,74 @@ public sealed class DeveloperPanelTests : GameTest
     }
 
     [Fact]
+    public void The_sample_battle_result_shows_without_changing_the_player()
+    {
+        var gold = ResourceDataHandler.Instance.GetGoldCount();
+        var window = new TestUIMainWindow();
+        PopupDataHandler.Instance.ShowWindow(window);
+        Run(0.5);
+        Assert.Equal(["PVEGameOverEvent"], TestUIMainWindow.Rows.Select(row => row.Action));
+        window.Dispatch("PVEGameOverEvent");
+        Run(1);
+        Assert.Contains(UiRoot.Instance.Windows, shown => shown is GameOverPVEWindow);
+        Assert.Equal(gold, ResourceDataHandler.Instance.GetGoldCount());
+    }
+
+    [Fact]
+    public void The_list_test_gives_its_fillers_the_widths_of_its_formula()
+    {
+        var window = new TestListWindow();
+        PopupDataHandler.Instance.ShowWindow(window);
+        Run(0.5);
+        var root = UiRoot.Instance.Width;
+        var total = window.Width * 0.5f - 190 + 3000;
+        Assert.Equal(window.Width * 0.5f - 190, window.w1, 3);
+        Assert.Equal(root - (MathF.Ceiling(total / root) * root - total), window.w2, 3);
+        var list = window.MainNode.m_list;
+        Assert.Equal(11, list.ItemCount);
+        var first = (Desc_TestUI.UI_TestUINode2)list.ChildAt(list.ChildIndexOfItem(0));
+        var second = (Desc_TestUI.UI_TestUINode2)list.ChildAt(list.ChildIndexOfItem(1));
+        Assert.Equal((window.w1, false), (first.Width, first.m_red.Visible));
+        Assert.Equal((380f, true), (second.Width, second.m_red.Visible));
+    }
+
+    [Fact]
+    public void The_carousel_turns_one_slot_a_step_and_after_a_slow_step_waits_for_a_reset()
+    {
+        var window = new TestAnimationNodeWindow();
+        PopupDataHandler.Instance.ShowWindow(window);
+        Run(0.5);
+        string Order() => string.Join(",", window.Tiles.Select(tile => tile.Name));
+        float X(string name) => window.Tiles.First(tile => tile.Name == name).X;
+        Assert.Equal("node1,node2,node3,node4", Order());
+        window.StartEvent();
+        RunFrames(2);
+        Assert.True(window.play);
+        window.StartEvent();
+        Run(0.3);
+        // One step, not two: the leftmost went round to the right end, and the third is in the centre.
+        Assert.Equal("node2,node3,node4,node1", Order());
+        Assert.Equal((512f, 204f), (X("node1"), X("node3")));
+        Assert.Equal("3", window.MainNode.m_title.Text);
+
+        window.SlowEvent();
+        Run(2);
+        Assert.True(window.play);
+        var held = window.Tiles.Select(tile => tile.Position).ToList();
+        Run(2);
+        Assert.Equal(held, window.Tiles.Select(tile => tile.Position));
+        window.StartEvent();
+        Run(1);
+        Assert.Equal(held, window.Tiles.Select(tile => tile.Position));
+
+        window.ResetEvent();
+        Assert.Equal(("node1,node2,node3,node4", false, "2"), (Order(), window.play, window.MainNode.m_title.Text));
+        window.StartEvent();
+        Run(0.4);
+        Assert.NotEqual(50f, X("node2"));
+    }
+
+    [Fact]
     public void A_login_by_id_takes_the_other_pilots_game_in_place_of_every_row_of_the_one_before()
     {
         using var server = GameServer.Start(
