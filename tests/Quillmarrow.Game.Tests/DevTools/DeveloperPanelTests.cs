@@ -10,6 +10,23 @@ public sealed class DeveloperPanelTests : GameTest
     private static BattleDataHandler Battle => BattleDataHandler.Instance;
 
     [Fact]
+    public void Only_a_build_with_the_test_tool_has_the_side_menus_debug_button()
+    {
+        int Buttons(bool withTool)
+        {
+            CommonConfig.supportTestTool = withTool;
+            var menu = new SideMainWindow();
+            PopupDataHandler.Instance.ShowWindow(menu);
+            Run(0.5);
+            var count = menu.MainNode.m_buttonList.ItemCount;
+            menu.CloseAndDispose();
+            Run(0.2);
+            return count;
+        }
+        Assert.Equal(Buttons(withTool: false) + 1, Buttons(withTool: true));
+    }
+
+    [Fact]
     public void The_fuel_rows_step_through_the_rates_and_come_back_to_the_normal_one()
     {
         var panel = new TestWindow();
