@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime;
 using Quillmarrow.Desktop;
 using Quillmarrow.Game.App;
+using Quillmarrow.Game.Data;
 using Quillmarrow.Game.Foundation;
 
 namespace Quillmarrow.Tools.Benchmarks;
@@ -67,6 +68,8 @@ internal sealed class LaunchCommand : IToolCommand
     private static void LaunchGame(string folder)
     {
         HostSettings.DataFolder = folder;
+        // As the game does, before its window opens.
+        DatabaseManager.Instance.OpenAtStart();
         var starting = EmbeddedServer.StartAsync();
         EmbeddedServer.CompileAhead(starting);
         GameEntry.PrepareInBackground();
