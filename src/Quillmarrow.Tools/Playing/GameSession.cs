@@ -21,6 +21,7 @@ internal sealed class GameSession : IDisposable
     private readonly ScratchFolder? _scratch;
     private readonly string _dataFolder;
     private readonly SortedSet<string> _missingTexts = new(StringComparer.Ordinal);
+    private readonly Uri? _distantServer;
     private GameServer? _server;
     private Uri? _serverAddress;
     private (double Lag, int CutOneIn)? _flakiness;
@@ -30,21 +31,27 @@ internal sealed class GameSession : IDisposable
     /// <param name="dataFolder">
     /// By default a new one. On a folder that the game has run on before, the clock goes on from where it was.
     /// </param>
-    public GameSession(int seed, string? dataFolder = null)
+    /// <param name="distantServer">A server of its own process to play against, in place of the game's own.</param>
+    public GameSession(int seed, string? dataFolder = null, Uri? distantServer = null)
     {
         _seed = seed;
+        _distantServer = distantServer;
         _dataFolder = Path.GetFullPath(dataFolder ?? (_scratch = new ScratchFolder()).FullName);
         Launch(null);
     }
 
     public HeadlessHost Host { get; private set; } = null!;
 
-    public bool IsServerUp => _server is not null;
+    public bool IsServerUp => _server is not null || _distantServer is not null;
 
     /// <summary>The game and its server run as a build with the developer panel does; other sessions do not.</summary>
     public bool TestTool { get; set; }
 
-    public Backstage Backstage => _server?.Backstage ?? throw new ScriptException("the server is stopped");
+    public Backstage Backstage =>
+        _server?.Backstage
+        ?? throw new ScriptException(
+            _distantServer is null ? "the server is stopped" : "the server runs in another process"
+        );
 
     /// <summary>Closes the game and starts it again on the same data, after <paramref name="meanwhile"/>.</summary>
     public void Relaunch(Action<string>? meanwhile = null)
@@ -89,6 +96,11 @@ internal sealed class GameSession : IDisposable
 
     public void StartServer()
     {
+        if (_distantServer is not null)
+        {
+            CommonConfig.ServerAddress = _distantServer;
+            return;
+        }
         _server ??= EmbeddedServer.Await(EmbeddedServer.StartAsync(_serverAddress ?? CommonConfig.ServerAddress));
         _serverAddress = _server?.Address ?? _serverAddress;
         if (_server is not null && _flakiness is { } flaky && _line is null)
@@ -104,7 +116,9 @@ internal sealed class GameSession : IDisposable
     {
         Tap(() => UiInspector.FindAll("guestsButton"), "the guest button");
         Await(() => UserDataHandler.Instance.FinishLogin, "the registration");
-        Backstage.SkipOpening(UserDataHandler.Instance.GetUserId());
+        // A distant server learns that the film has been seen from the game, as it does from any player's.
+        if (_server is not null)
+            Backstage.SkipOpening(UserDataHandler.Instance.GetUserId());
         CustomizeDataHandler.Instance.UpdateFinishOpenCG(true);
     }
 
