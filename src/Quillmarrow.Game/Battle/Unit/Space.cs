@@ -20,7 +20,7 @@ public class Space : Unit
         battleData.spaceSize = GamePlayCommon.getSpaceSize();
         var box = battleData.spaceBox;
         setBodyPosition(new Vector3(box.Width / 2, box.Y, 0));
-        ruleMgr.updateSpace(new SpaceRuleUpdateObject { mapBox = box });
+        ruleMgr.updateSpace(new SpaceRuleUpdateObject { mapBox = box, resetMapInset = true });
 
         forceDestroyAllFixtures();
         createWalls(

@@ -313,6 +313,40 @@ public sealed class PetSkillTests : GameTest
         AssertSettles(range.Battle, rest);
     }
 
+    [Fact]
+    public void A_ride_hands_the_camera_to_the_pet_faster_while_it_changes_form_and_back_to_the_hero()
+    {
+        var battle = Arrive(Rider).Range.Battle;
+        var heard = battle.Node.ruleMgr.addRule(new CameraRequests(battle.Node));
+        Await(battle, "MonsterSkill321");
+        battle.RunUntil(() => heard.Requests.Contains("hero reset"), 20);
+
+        Assert.Equal(["pet speed 10", "reset", "pet", "hero", "speed 10", "hero reset"], heard.Requests);
+    }
+
+    // Writes down what the camera is asked, with the pet and the hero by name.
+    private sealed class CameraRequests(BattleNode node) : Rule(node)
+    {
+        public List<string> Requests { get; } = [];
+
+        public override void updateSpace(SpaceRuleUpdateObject obj)
+        {
+            var parts = new List<string>();
+            if (obj.centerUnitExist)
+                parts.Add(
+                    obj.centerUnit is Monster ? "pet"
+                    : obj.centerUnit is Hero ? "hero"
+                    : "other"
+                );
+            if (obj.speedExist)
+                parts.Add($"speed {obj.speed}");
+            if (obj.resetCameraSpeed)
+                parts.Add("reset");
+            if (parts.Count > 0)
+                Requests.Add(string.Join(' ', parts));
+        }
+    }
+
     [Theory]
     [InlineData(0.1, false)]
     [InlineData(2, false)]

@@ -17,6 +17,9 @@ public partial class Combiner : PetBehaviour
         CommonDefine.ShowBodyDisplay,
     ];
 
+    /// <summary>The camera's step while the pet changes form.</summary>
+    internal const float RideCameraSpeed = 10;
+
     private readonly StepTimer _timer = new();
     private readonly PetPuff _puff = new();
     private (float Health, float Attack, float Defense) _bonus;
@@ -114,7 +117,7 @@ public partial class Combiner : PetBehaviour
         monster.visible = true;
         monster.rotation = 0;
         _timer.start(monster.setTrack("PetCombine"));
-        ruleMgr.updateSpace(new() { centerUnit = unit });
+        ruleMgr.updateSpace(new() { centerUnit = unit, speed = RideCameraSpeed });
         master.needUpdateFixture = false;
         master.visible = false;
         playOnce(master, CombinerOver.HeroEffect, "hero2");
@@ -126,6 +129,7 @@ public partial class Combiner : PetBehaviour
         endTransform();
         monster.removeLinearVelocity();
         floatUnchecked(force: true);
+        ruleMgr.updateSpace(new() { resetCameraSpeed = true });
         updateBoxes(SkillBoxOption.HeroSkillBoxDisable);
         skillBox.listener = this;
         var lender = master.unitData;
@@ -144,6 +148,7 @@ public partial class Combiner : PetBehaviour
         monster.fixtureSensorCount--;
         monster.triggerShowBodyDisplay();
         master.combineMonster = monster;
+        ruleMgr.updateSpace(new() { centerUnit = unit });
     }
 
     private void endTransform()

@@ -29,6 +29,7 @@ public class CombinerOver : PetBehaviour
         monster.removeLinearVelocity();
         RideProtection.raise(master, monster);
         _duration = monster.setTrack(BossTrackPetUnCombine);
+        ruleMgr.updateSpace(new() { speed = Combiner.RideCameraSpeed });
         playOnce(master, HeroEffect, "hero1");
     }
 
@@ -52,6 +53,7 @@ public class CombinerOver : PetBehaviour
         monster.track = MonsterTrack.PetMove;
         master.addFixNextFunc(nameof(Hero.triggerFlyFloat));
         RideProtection.lower(master, monster);
+        ruleMgr.updateSpace(new() { centerUnit = master, resetCameraSpeed = true });
         if (monster.needDeactivate)
             monster.addFixNextFunc(nameof(Monster.triggerForceDeactivate));
         noticeCenter.Post(ItemBoxSprite.ItemBoxCooldownStartNotification);

@@ -32,7 +32,7 @@ public sealed partial class Hero
         triggerInitSkill();
         triggerShowBodyDisplay();
         triggerFuel();
-        ruleMgr.updateSpace(new SpaceRuleUpdateObject { centerUnit = this });
+        ruleMgr.updateSpace(new SpaceRuleUpdateObject { centerUnit = this, resetCameraSpeed = true });
         data.disableCharge = false;
         status = HeroStatus.Fly;
         noticeCenter.Post(TimeRule.TimeRuleResumeNotification);
