@@ -23,58 +23,110 @@ internal sealed partial class TextCheck : IContentCheck
             .Where(use => use.Key is not [< '\u0080'] && use.Key.Any(char.IsLetter))
             .DistinctBy(use => use.Key)
             .ToList();
-        var tables = ContentFolder
+        var titles = ContentFolder
             .ReadJson("config/localizable.json")
             .GetProperty("config")
             .EnumerateArray()
-            .Select(language => language.GetProperty("fileName").GetString()!)
-            .ToDictionary(code => code, TextTables.Load);
-        RefuseRepeatedKeys();
+            .ToDictionary(
+                language => language.GetProperty("fileName").GetString()!,
+                language => language.GetProperty("title").GetString()!
+            );
+        var absent = titles.Keys.Where(code => !TextTables.Has(code)).ToList();
+        var entries = titles.Keys.Except(absent).ToDictionary(code => code, code => EntriesOf(code).ToList());
+        var tables = entries.ToDictionary(
+            language => language.Key,
+            language =>
+                language
+                    .Value.DistinctBy(entry => entry.Key)
+                    .ToDictionary(entry => entry.Key, entry => (entry.Text, entry.Path))
+        );
+        if (!tables.TryGetValue(TextTables.English, out var english))
+        {
+            Log.Error($"{TextTables.Folder(TextTables.English)}: expected the English texts, which the others follow.");
+            return "no English texts";
+        }
+        foreach (var (code, languageEntries) in entries)
+            RefuseRepeatedKeys(languageEntries);
         foreach (var (key, place) in uses)
         {
             var lacking = tables.Where(table => !table.Value.ContainsKey(key)).Select(table => table.Key).ToList();
-            if (lacking.Count > 0)
+            // A key that English has is followed in each language below, file by file.
+            if (lacking.Count > 0 && !english.ContainsKey(key))
                 Log.Error($"{place}: the text \"{key}\" is missing in {string.Join(", ", lacking)}.");
-            else if (tables.Values.Select(table => PlaceholdersOf(table[key])).Distinct().Count() > 1)
-                Log.Error($"{place}: the translations of \"{key}\" differ in their placeholders.");
         }
-        if (tables.TryGetValue(TextTables.Chinese, out var chinese))
-            CheckChineseReadsAsChinese(chinese);
-        if (tables.TryGetValue(TextTables.English, out var english))
-            CheckEnglishReadsAsEnglish(english);
+        tables.TryGetValue(TextTables.Chinese, out var chinese);
+        foreach (var (code, table) in tables.Where(table => table.Key != TextTables.English))
+            CompareWithEnglish(code, table, english, chinese);
+        foreach (var (code, table) in tables)
+        {
+            if (code is TextTables.Chinese or "zh_CN")
+                CheckChineseReadsAsChinese(code, table, titles.Values);
+            else
+                CheckSaysNothingInChinese(code, table, titles.Values);
+        }
         var drawn = CheckDrawnWords();
-        return $"{uses.Count} keys in {tables.Count} languages, {drawn} drawn words";
+        var waiting = absent.Count > 0 ? $"; no texts yet in {string.Join(", ", absent)}" : "";
+        return $"{uses.Count} keys in {tables.Count} languages ({string.Join(", ", tables.Keys)}){waiting}, {drawn} drawn words";
     }
 
-    // One table serves the whole game, so a key that two files define would quietly lose one of its texts.
-    private static void RefuseRepeatedKeys()
+    private record struct Entry(string Key, string Text, string Path);
+
+    private static IEnumerable<Entry> EntriesOf(string language)
     {
-        var firstPlace = new Dictionary<string, string>();
-        foreach (var path in ContentFolder.Files("text", "*.json"))
+        foreach (var path in TextTables.Files(language))
         {
-            // The tables have already reported a file that does not read.
-            if (!TryRead(path, out var root) || root.ValueKind != JsonValueKind.Object)
-                continue;
-            foreach (var entry in root.EnumerateObject())
+            // The game's own loading reports a file that does not read, as the check of content does.
+            IEnumerable<(string Key, string? Text)> texts;
+            try
             {
-                if (!firstPlace.TryAdd(entry.Name, path))
-                    Log.Error($"{path}: the text \"{entry.Name}\" is already defined in {firstPlace[entry.Name]}.");
+                texts = TextTables.Read(path);
+            }
+            catch (ContentException error)
+            {
+                Log.Error(error);
+                continue;
+            }
+            foreach (var (key, text) in texts)
+            {
+                if (text is not null)
+                    yield return new Entry(key, text, path);
             }
         }
     }
 
-    private static bool TryRead(string path, out JsonElement root)
+    // Each language's table is every file of its folder, so a key that two files define would quietly lose one text.
+    private static void RefuseRepeatedKeys(List<Entry> entries)
     {
-        try
+        var firstPlace = new Dictionary<string, string>();
+        foreach (var entry in entries)
         {
-            root = ContentFolder.ReadJson(path);
-            return true;
+            if (!firstPlace.TryAdd(entry.Key, entry.Path))
+                Log.Error($"{entry.Path}: the text \"{entry.Key}\" is already defined in {firstPlace[entry.Key]}.");
         }
-        catch (ContentException)
+    }
+
+    // Every language says all that English says, with the same placeholders and tags, and nothing that English does not.
+    private static void CompareWithEnglish(
+        string code,
+        Dictionary<string, (string Text, string Path)> table,
+        Dictionary<string, (string Text, string Path)> english,
+        Dictionary<string, (string Text, string Path)>? chinese
+    )
+    {
+        foreach (var (key, (text, path)) in english)
         {
-            root = default;
-            return false;
+            if (!table.TryGetValue(key, out var translation))
+            {
+                var file = TextTables.Folder(code) + "/" + Path.GetFileName(path);
+                Log.Error($"{file}: the text \"{Shown(key)}\" is missing in {code}.");
+            }
+            else if (TextTables.Mismatch(text, translation.Text, chinese?.GetValueOrDefault(key).Text) is { } mismatch)
+                Log.Error($"{translation.Path}: the {code} text of \"{Shown(key)}\" {mismatch}.");
         }
+        foreach (var (key, (_, path)) in table.Where(entry => !english.ContainsKey(entry.Key)))
+            Log.Error(
+                $"{path}: the text \"{Shown(key)}\" has no English text in {TextTables.Folder(TextTables.English)}."
+            );
     }
 
     // A word drawn into a picture shows in every language, so pictures keep to numbers, signs and marks such as "XP".
@@ -123,35 +175,48 @@ internal sealed partial class TextCheck : IContentCheck
 
     private const string GameName = "Quillmarrow";
 
-    // Beside the game's name, a language's own name and the pass that every language calls VIP, a Chinese text that we
-    // write says nothing in English. A Chinese key is the game's own text and stands as it is, English words and all.
-    private static readonly string[] WordsInEveryLanguage = [GameName, "English", "VIP"];
+    private static string Shown(string key) => key.Replace("\n", "\\n");
 
-    private static void CheckChineseReadsAsChinese(Dictionary<string, string> chinese)
+    // Beside the game's name, the names of the languages and the pass that every language calls VIP, a Chinese text
+    // that we write says nothing in English. A Chinese key is the game's own text and stands as it is, English words and all.
+    private static readonly string[] WordsInEveryLanguage = [GameName, "VIP"];
+
+    private static void CheckChineseReadsAsChinese(
+        string code,
+        Dictionary<string, (string Text, string Path)> table,
+        IEnumerable<string> titles
+    )
     {
-        foreach (var (key, text) in chinese)
+        foreach (var (key, (text, path)) in table)
         {
             if (text == key)
                 continue;
             var words = LatinWord()
-                .Matches(Markup().Replace(text, ""))
+                .Matches(WithoutNames(text, titles))
                 .Select(match => match.Value)
                 .Where(word => IsWord(word) && !WordsInEveryLanguage.Contains(word))
                 .ToList();
             if (words.Count > 0)
-                Log.Error($"text: the Chinese text of \"{key}\" says \"{string.Join(", ", words)}\" in English.");
+                Log.Error($"{path}: the {code} text of \"{key}\" says \"{string.Join(", ", words)}\" in English.");
         }
     }
 
-    // The English game says nothing in Chinese, beside the name of the language itself.
-    private static void CheckEnglishReadsAsEnglish(Dictionary<string, string> english)
+    // Only the Chinese languages say anything in Chinese, beside the names of the languages themselves.
+    private static void CheckSaysNothingInChinese(
+        string code,
+        Dictionary<string, (string Text, string Path)> table,
+        IEnumerable<string> titles
+    )
     {
-        foreach (var (key, text) in english)
+        foreach (var (key, (text, path)) in table)
         {
-            if (TextTables.IsChinese(Markup().Replace(text, "").Replace("简体中文", "")))
-                Log.Error($"text: the English text of \"{key}\" says \"{text}\", in Chinese.");
+            if (TextTables.IsChinese(WithoutNames(text, titles)))
+                Log.Error($"{path}: the {code} text of \"{key}\" says \"{text}\", in Chinese.");
         }
     }
+
+    private static string WithoutNames(string text, IEnumerable<string> titles) =>
+        titles.Aggregate(Markup().Replace(text, ""), (rest, title) => rest.Replace(title, ""));
 
     // Colours, pictures and placeholders, which are not read out.
     [GeneratedRegex(@"\[[^\]]*\]|<[^>]*>|\{[^}]*\}")]
@@ -178,11 +243,6 @@ internal sealed partial class TextCheck : IContentCheck
 
     [GeneratedRegex(@"\btext=(?:'(?<quoted>[^']*)'|(?<bare>[^\s']+))")]
     private static partial Regex Lettering();
-
-    private static string PlaceholdersOf(string text) =>
-        string.Concat(
-            Placeholder().Matches(text).Select(match => match.Value).Distinct().Order(StringComparer.Ordinal)
-        );
 
     private static IEnumerable<(string Key, string Place)> ErrorCodes() =>
         Enum.GetValues<ServerErrorCode>()
@@ -230,9 +290,6 @@ internal sealed partial class TextCheck : IContentCheck
                 ),
             _ => [],
         };
-
-    [GeneratedRegex(@"\{\d+")]
-    private static partial Regex Placeholder();
 
     // Comments, characters and interpolated, verbatim and raw strings are matched only to be passed over.
     [GeneratedRegex(

@@ -57,13 +57,13 @@ public sealed class LoadingStartTests : GameTest
     [InlineData("ui/theme/hud.xml", "cut short")]
     [InlineData("ui/theme/hud.xml", "missing")]
     [InlineData("ui/Desc_Loading.xml", "missing")]
-    [InlineData("text/errors.json", "missing")]
-    [InlineData("text/errors.json", "cut short")]
-    [InlineData("text/errors.json", "unreadable")]
-    [InlineData("text/errors.json", "missing", TextTables.Chinese)]
-    [InlineData("text/home.json", "missing")]
-    [InlineData("text/home.json", "missing", TextTables.Chinese)]
-    [InlineData("text/common.json", "cut short")]
+    [InlineData("text/en/errors.json", "missing")]
+    [InlineData("text/en/errors.json", "cut short")]
+    [InlineData("text/en/errors.json", "unreadable")]
+    [InlineData("text/zh-Hans/errors.json", "missing", TextTables.Chinese)]
+    [InlineData("text/en/home.json", "missing")]
+    [InlineData("text/zh-Hans/home.json", "missing", TextTables.Chinese)]
+    [InlineData("text/en/common.json", "cut short")]
     [InlineData("config/localizable.json", "missing")]
     [InlineData("config/localizable.json", "cut short")]
     [InlineData("config/meta/hero.json", "missing")]
@@ -121,7 +121,7 @@ public sealed class LoadingStartTests : GameTest
                 var other => throw new Xunit.Sdk.XunitException($"{other} shows in place of the message"),
             };
             // In the player's language, unless its texts are the ones lost.
-            if (language == TextTables.English || file == "text/errors.json")
+            if (language == TextTables.English || file.EndsWith("/errors.json", StringComparison.Ordinal))
             {
                 Assert.Equal("GAME FILES DAMAGED", title);
                 Assert.Contains("Install the game again", text);

@@ -53,13 +53,18 @@ public class CommonTests : GameTest
     }
 
     [Theory]
-    [InlineData("ru-RU", "RUS", "en")] // not on offer yet
+    [InlineData("ru-RU", "RUS", "ru")]
+    [InlineData("es-MX", "MEX", "es")]
+    [InlineData("th-TH", "THA", "th")]
     [InlineData("de-DE", "DEU", "en")]
     [InlineData("zh-Hans-HK", "HKG", "zh-Hans")]
+    [InlineData("zh-Hant-CN", "CHN", "zh_CN")]
     [InlineData("zh-CN", "CHN", "zh-Hans")]
+    [InlineData("zh-TW", "Taiwan", "zh_CN")]
+    [InlineData("zh-HK", "HKG", "zh_CN")]
     public void The_language_starts_as_the_devices_and_is_then_remembered(string locale, string region, string language)
     {
-        Platform.Info = Platform.Info with { Locale = locale };
+        Platform.Info = Platform.Info with { Locale = locale, CanDraw = _ => true };
         CommonConfig.MobileRegionJson = JsonParse.SerializeObject(new LooseList { region });
         Assert.Equal(language, Common.GetCurrentLanguage());
 

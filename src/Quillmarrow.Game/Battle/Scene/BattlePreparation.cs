@@ -24,7 +24,7 @@ internal sealed partial class BattlePreparation : IDisposable
     private const int FlatPicturesAPiece = 64;
 
     /// <summary>The texts of the HUD, and those of flights that it shares with the flight's window.</summary>
-    private static readonly string[] HudTexts = ["text/hud.json", "text/flight.json"];
+    private static readonly string[] HudTexts = ["text/en/hud.json", "text/en/flight.json"];
     private const float FloatingNumberScale = 0.5f;
     private static (string Language, string Characters)? _anticipated;
 

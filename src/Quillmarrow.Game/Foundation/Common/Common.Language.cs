@@ -5,6 +5,16 @@ public static partial class Common
     /// <summary>The supported language codes. "zh_CN" is traditional Chinese.</summary>
     public static IReadOnlyList<string> LanguageList { get; } = ["zh-Hans", "zh_CN", "en", "es", "ru", "th"];
 
+    /// <summary>The name of a language's table of texts.</summary>
+    public static string GetLocalizedFileName(string language) => $"Localizable-{language}.json";
+
+    /// <summary>The name of the table of the layouts' own captions in a language.</summary>
+    public static string GetCurrentLocalizedFileNameWithXML(string language)
+    {
+        Engine.Log.Info("GetCurrentLanguage " + language);
+        return $"LocalizableXML-{language}.xml";
+    }
+
     public static void SetCurrentLanguage(string language) =>
         SetStringToUserDefaults(language, CommonDefine.kAppLanguage);
 

@@ -1,31 +1,71 @@
 namespace Quillmarrow.Game.Ui;
 
-/// <summary>The texts of the current language. A key that the language lacks is shown as it is.</summary>
+/// <summary>
+/// The texts of the current language, and the English ones for the few places that want English whatever the
+/// player reads. A key that the current language lacks is shown as it is: English stands in for no other language.
+/// </summary>
 public sealed class LocalizableDataHandler : SingletonData<LocalizableDataHandler>
 {
-    private Dictionary<string, string>? _localizableData;
-    private Dictionary<string, string>? _localizableDataEN;
+    private Dictionary<string, string>? _localizableData = [];
+    private Dictionary<string, string>? _localizableDataEN = [];
     private LooseMap? _currencySymbolData;
     private LooseMap? _localizableListData;
+    private string? _localizable;
+    private bool _lazyInit;
 
     /// <summary>A key was looked up that the current language lacks.</summary>
     public event Action<string>? KeyMissing;
 
-    // Loaded on first use, when the player's choice of language is known.
-    private Dictionary<string, string> Current => _localizableData ??= TextTables.Load(Common.GetCurrentLanguage());
+    /// <summary>The language whose table is loaded; null before the first look-up.</summary>
+    public string? Language => _localizable;
 
-    public string LocalizedStringForKey(string? key, bool toUpper) => Find(Current, key, toUpper);
+    public string LocalizedStringForKey(string? key, bool toUpper)
+    {
+        LazyInit();
+        return Find(_localizableData, key, toUpper, report: true);
+    }
 
-    public string LocalizedEnglishStringForKey(string? key, bool toUpper) =>
-        Find(_localizableDataEN ??= TextTables.Load(TextTables.English), key, toUpper);
+    public string LocalizedEnglishStringForKey(string? key, bool toUpper)
+    {
+        LazyInit();
+        var text =
+            _localizable == TextTables.English
+                ? LocalizedStringForKey(key, false)
+                : Find(_localizableDataEN, key, false, report: false);
+        return toUpper ? text.ToUpperInvariant() : text;
+    }
 
     /// <summary>Whether the current language has a text for the key, which it lacks when its file is lost.</summary>
-    public bool Has(string key) => Current.ContainsKey(key);
+    public bool Has(string key)
+    {
+        LazyInit();
+        return _localizableData?.ContainsKey(key) == true;
+    }
 
-    public void ReloadCurrentLocalizable() => _localizableData = null;
+    public void LazyInit()
+    {
+        if (_lazyInit)
+            return;
+        Instance.ReloadCurrentLocalizable();
+        _lazyInit = true;
+    }
+
+    /// <summary>Loads the table of the language of the moment, and the English one beside it unless that is English.</summary>
+    public void ReloadCurrentLocalizable()
+    {
+        _localizable = Common.GetCurrentLanguage();
+        _localizableData = TextTables.Load(_localizable);
+        if (_localizable != TextTables.English)
+            _localizableDataEN = TextTables.Load(TextTables.English);
+        _lazyInit = true;
+    }
 
     /// <summary>Has the captions of layouts translated, in the widgets that are built from now on.</summary>
-    public void ReloadWidgetLocalizable() => UiStrings.Use(Current);
+    public void ReloadWidgetLocalizable()
+    {
+        var language = Common.GetCurrentLanguage();
+        UiStrings.Use(_lazyInit && _localizable == language ? _localizableData : TextTables.Load(language));
+    }
 
     public string? GetCurrencySymbol(string? code) => _currencySymbolData.getString(code);
 
@@ -38,14 +78,15 @@ public sealed class LocalizableDataHandler : SingletonData<LocalizableDataHandle
         _localizableListData = FileUtils.Instance.LoadJson<LooseMap>("localizable.json");
     }
 
-    private string Find(Dictionary<string, string> table, string? key, bool toUpper)
+    private string Find(Dictionary<string, string>? table, string? key, bool toUpper, bool report)
     {
         if (string.IsNullOrEmpty(key))
             return "";
-        if (!table.TryGetValue(key, out var text))
+        if (table is null || !table.TryGetValue(key, out var text))
         {
             text = key;
-            KeyMissing?.Invoke(key);
+            if (report)
+                KeyMissing?.Invoke(key);
         }
         return toUpper ? text.ToUpperInvariant() : text;
     }

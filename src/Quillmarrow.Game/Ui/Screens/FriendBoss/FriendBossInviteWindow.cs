@@ -16,28 +16,12 @@ public sealed class FriendBossInviteWindow()
 
     private ListView Rows => MainNode.m_node.m_listNode.m_list;
 
-    public void Reload()
-    {
-        foreach (var child in Rows.Children.ToList())
-            Rows.Remove(child, dispose: true);
-        foreach (var friend in FriendDataHandler.Instance.FriendDatas.Values)
-        {
-            var cell = (FriendBossInviteCellNode)UiPackage.Create("Desc_AreaMap", "FriendBossInviteCellNode")!;
-            cell.FriendData = friend;
-            Rows.Add(cell);
-        }
-        AddFriendButton = UiPackage.Create("Desc_AreaMap", "AddFriendButton")!;
-        AddFriendButton.Clicked.Add(FriendBosses.AddFriendEvent);
-        Rows.Add(AddFriendButton);
-    }
+    public void Reload() => AddFriendButton = FriendBosses.ListFriendsToAsk(Rows, FriendBosses.AddFriendEvent);
 
     public void InviteFriendResult(NotificationMessage message)
     {
         InviteAllButton.Touchable = true;
-        if (message.UserInfo is LooseList)
-            PopupDataHandler.Instance.ShowWindow(
-                new AlertWindow(null, "邀请成功！".Localized(), AlertWindowStatus.OkTitle)
-            );
+        FriendBosses.ShowInvitationSent(message);
     }
 
     public void AskAllBtnEvent()

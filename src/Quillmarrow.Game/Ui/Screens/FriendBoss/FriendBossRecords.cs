@@ -66,17 +66,10 @@ public sealed class FriendBossRecordWindow()
         MainNode.m_recordsRewardBox.m_rewardBox.m_rewardBoxNumber.Text = boss.HadGradCount().ToKey();
     }
 
-    /// <summary>Shows the help's rewards only for an accepted claim: the service behind it answers without granting any.</summary>
     public void AcceptReward(NotificationMessage message)
     {
         Reload();
-        if (
-            message.UserInfo is HTTPMessage { Succeeded: true }
-            && BattleDataHandler.Instance.FriendBossModeData.FriendBossMateBonusRewards is { Count: > 0 } rewards
-        )
-            PopupDataHandler.Instance.ShowWindow(
-                new RewardWindow(RewardWindow.OnePage("获得奖励".Localized(), rewards))
-            );
+        FriendBosses.ShowHelpRewards(message);
     }
 
     protected override void OnInit()

@@ -14,9 +14,54 @@ public static class FriendBosses
     {
         UserDataHandler.Instance.AddFriendScene = UserDataHandler.AddFriendSceneBossInvite;
         NotificationCenter.Default.Post(GuideNotification.GuideEndFriendBossAddButtonGuideNotification);
+        OpenFriendSearch();
+    }
+
+    public static void OpenFriendSearch() =>
         PopupDataHandler.Instance.ShowWindow(
             new FriendWindow(FriendWindow.FriendWindowTabFriend, FriendWindow.FriendWindowFriendTabAdd)
         );
+
+    /// <summary>
+    /// Fills the rows with one new cell for each friend, in the friend list's order, and a last row that leads to the
+    /// search for more friends. The old rows are thrown away.
+    /// </summary>
+    public static Widget ListFriendsToAsk(ListView rows, Action addFriend)
+    {
+        foreach (var child in rows.Children.ToList())
+            rows.Remove(child, dispose: true);
+        foreach (var friend in FriendDataHandler.Instance.FriendDatas.Values)
+        {
+            var cell = (Desc_AreaMap.FriendBossInviteCellNode)
+                UiPackage.Create("Desc_AreaMap", "FriendBossInviteCellNode")!;
+            cell.FriendData = friend;
+            rows.Add(cell);
+        }
+        var more = UiPackage.Create("Desc_AreaMap", "AddFriendButton")!;
+        more.Clicked.Add(addFriend);
+        rows.Add(more);
+        return more;
+    }
+
+    /// <summary>Says that the invitations went out, when the answer lists those invited.</summary>
+    public static void ShowInvitationSent(NotificationMessage message)
+    {
+        if (message.UserInfo is LooseList)
+            PopupDataHandler.Instance.ShowWindow(
+                new AlertWindow(null, "邀请成功！".Localized(), AlertWindowStatus.OkTitle)
+            );
+    }
+
+    /// <summary>Shows a help's rewards only for an accepted claim: the service behind it answers without granting any.</summary>
+    public static void ShowHelpRewards(NotificationMessage message)
+    {
+        if (
+            message.UserInfo is HTTPMessage { Succeeded: true }
+            && BattleDataHandler.Instance.FriendBossModeData.FriendBossMateBonusRewards is { Count: > 0 } rewards
+        )
+            PopupDataHandler.Instance.ShowWindow(
+                new RewardWindow(RewardWindow.OnePage("获得奖励".Localized(), rewards))
+            );
     }
 
     /// <summary>Readies a battle to help a friend against their boss, and opens its preparation.</summary>

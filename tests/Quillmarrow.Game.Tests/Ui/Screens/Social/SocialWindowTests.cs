@@ -110,6 +110,24 @@ public sealed class SocialWindowTests : GameTest
         Assert.Equal((FriendBosses.AssistFriendBoss, 42), (battle.stageType, battle.stageId));
     }
 
+    [Fact]
+    public void A_boss_result_that_cannot_be_shown_is_dropped_and_the_results_behind_it_still_come()
+    {
+        CustomizeDataHandler.Instance.ImportUserData(Map("{'finishOpenCG':true}"));
+        SceneLoader.Register((int)SceneManagerName.EduMain, "Home", () => { });
+        SceneLoader.Load((int)SceneManagerName.EduMain);
+        RunFrames(1);
+        var ranks = BossRankDataHandler.Instance;
+        // A result without a place, then one of a boss that the game does not know, then one to show.
+        ranks.finalHandler(
+            Map("{'l':[{'bossId':41,'rank':-1},{'bossId':99,'rank':3},{'bossId':42,'rank':5}]}").getList("l")
+        );
+
+        Popups.TriggerPopupOption(true);
+        Assert.IsType<RankRewardFinalWindow>(Popups.GetTopWindow());
+        Assert.Equal([42], ranks.bossRankFinalData.Select(result => result.getInt("bossId")));
+    }
+
     private static HTTPMessage Reply(int code, LooseMap? data) => new(new LooseMap { ["ret"] = code, ["data"] = data });
 
     private static void Visited(int userId, string name) =>
