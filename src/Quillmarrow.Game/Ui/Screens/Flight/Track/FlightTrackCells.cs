@@ -24,6 +24,13 @@ public partial class UI_FlightShootEndProgressNode : ITrackCell
     public Widget HistoryMark => m_grayIcon;
 
     public void PlayGetAnimation() { }
+
+    // Its note runs longer in these languages.
+    protected override void ConstructFromResource()
+    {
+        if (Common.GetCurrentLanguage() is "ru" or "es")
+            GlobalController.ModifiedLabelFontSize(m_infoNode.m_popupText, 30);
+    }
 }
 
 /// <summary>A boss on the result screen's track.</summary>
