@@ -1,6 +1,7 @@
 using System.Text.Json;
 using GamePlay;
 using Quillmarrow.Engine.Graphics;
+using Quillmarrow.Game.App;
 using Quillmarrow.Game.DevTools;
 using Quillmarrow.Game.Nodes;
 
@@ -57,6 +58,9 @@ internal sealed class FlyCommand : IToolCommand
         Description = "What the WAV file holds.",
         DefaultValueFactory = _ => "all",
     }.AcceptOnlyFromAmong("all", "music", "effects");
+    private readonly Option<string> _language = LanguageOption.Create(
+        "The language of the HUD, the banners and the result."
+    );
     private readonly Option<bool> _hitShapes = new("--hit-shapes")
     {
         Description = "Outline the hit shapes in the pictures.",
@@ -82,6 +86,7 @@ internal sealed class FlyCommand : IToolCommand
             _every,
             _from,
             _hitShapes,
+            _language,
             _wav,
             _hear,
         };
@@ -119,6 +124,8 @@ internal sealed class FlyCommand : IToolCommand
         var listener = arguments.GetValue(_wav) is { } wav
             ? FlightListener.Connect(wav, arguments.GetValue(_hear)!)
             : null;
+        if (arguments.GetValue(_language) is { } language)
+            GlobalController.UseLanguage(language);
         TrialFlight.Start(PlanOf(arguments));
         host.Step();
         if (Director.Instance.battleScene is not BattleScene { baseNode: { status: > BattleStatus.None } battle })

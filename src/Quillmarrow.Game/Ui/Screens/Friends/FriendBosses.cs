@@ -33,11 +33,11 @@ public static class FriendBosses
         foreach (var friend in FriendDataHandler.Instance.FriendDatas.Values)
         {
             var cell = (Desc_AreaMap.FriendBossInviteCellNode)
-                UiPackage.Create("Desc_AreaMap", "FriendBossInviteCellNode")!;
+                UiPackage.CreateFromUrl(UiPackage.UrlOf("Desc_AreaMap", "FriendBossInviteCellNode"))!;
             cell.FriendData = friend;
             rows.Add(cell);
         }
-        var more = UiPackage.Create("Desc_AreaMap", "AddFriendButton")!;
+        var more = UiPackage.CreateFromUrl(UiPackage.UrlOf("Desc_AreaMap", "AddFriendButton"))!;
         more.Clicked.Add(addFriend);
         rows.Add(more);
         return more;
