@@ -85,11 +85,17 @@ public class FamilyBulletTests : EnemyTest
         Battle.Hero.placeAtRest(new Vector3(8, 7.3f, 0).toMP());
         Battle.Shoot(className, shooter, shooter.position, Map($"{{{keys}}}"));
 
-        var fuel = Battle.Fuel;
-        Battle.Run(6);
+        // A hit costs fuel at once, where flying burns a sixtieth of a unit a frame.
+        var hits = 0;
+        for (var frame = 0; frame < 6 * Clock.FramesPerSecond; frame++)
+        {
+            var fuel = Battle.Fuel;
+            Battle.RunFrames();
+            if (fuel - Battle.Fuel > 0.5f)
+                hits++;
+        }
 
-        // Flying alone burns 6 in that time.
-        Assert.Equal(hurts, fuel - Battle.Fuel > 8);
+        Assert.Equal(hurts, hits > 0);
         Assert.Empty(Battle.Units<BossBullet>());
     }
 
