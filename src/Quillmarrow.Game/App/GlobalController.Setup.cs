@@ -52,7 +52,6 @@ public sealed partial class GlobalController
         Speaker.Preload(StartingMusic);
         NotificationManager.Instance.Activate();
         HouseAd.StandInForVideos();
-        Unfinished.Alert = _ => AlertWindow.Tell("Not available yet");
     }
 
     private static void ShowConnectionAlert(ConnectionAlert alert)

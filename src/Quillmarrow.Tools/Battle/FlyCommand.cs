@@ -38,6 +38,11 @@ internal sealed class FlyCommand : IToolCommand
         Description = "The hero takes no hits and burns no fuel.",
     };
     private readonly Option<bool> _idle = new("--idle") { Description = "Leave the controls alone." };
+    private readonly Option<bool> _random = new("--random")
+    {
+        Description =
+            "Steer at random, as a newcomer who does not yet know what to dodge; the seed decides the course.",
+    };
     private readonly Option<string> _shots = new("--shots")
     {
         Description = "Save pictures, and contact sheets of them, in this folder.",
@@ -76,6 +81,7 @@ internal sealed class FlyCommand : IToolCommand
             _enemies,
             _invincible,
             _idle,
+            _random,
             _shots,
             _every,
             _from,
@@ -131,7 +137,10 @@ internal sealed class FlyCommand : IToolCommand
             Display.Overlay += HitShapeOverlay.Draw;
 
         var log = new FlightLog(battle);
-        var pilot = arguments.GetValue(_idle) ? null : new Autopilot();
+        var pilot =
+            arguments.GetValue(_idle) ? null
+            : arguments.GetValue(_random) ? new Autopilot(new Random(arguments.GetValue(_seed)))
+            : new Autopilot();
         var album = arguments.GetValue(_shots) is { } folder
             ? new FlightAlbum(folder, arguments.GetValue(_from), arguments.GetValue(_every))
             : null;
