@@ -22,6 +22,7 @@ internal sealed class GameSession : IDisposable
     private readonly ScratchFolder? _scratch;
     private readonly string _dataFolder;
     private readonly SortedSet<(string Key, string Language)> _missingTexts = [];
+    private readonly Uri? _distantServer;
     private GameServer? _server;
     private readonly string? _locale;
     private Uri? _serverAddress;
@@ -35,9 +36,11 @@ internal sealed class GameSession : IDisposable
     /// <param name="language">
     /// The language of the system that the game runs on, which a new player starts in; by default English.
     /// </param>
-    public GameSession(int seed, string? dataFolder = null, string? language = null)
+    /// <param name="distantServer">A server of its own process to play against, in place of the game's own.</param>
+    public GameSession(int seed, string? dataFolder = null, string? language = null, Uri? distantServer = null)
     {
         _seed = seed;
+        _distantServer = distantServer;
         _locale = language is null ? null : LanguageOption.LocaleOf(language);
         _dataFolder = Path.GetFullPath(dataFolder ?? (_scratch = new ScratchFolder()).FullName);
         Launch(null);
@@ -45,12 +48,16 @@ internal sealed class GameSession : IDisposable
 
     public HeadlessHost Host { get; private set; } = null!;
 
-    public bool IsServerUp => _server is not null;
+    public bool IsServerUp => _server is not null || _distantServer is not null;
 
     /// <summary>The game and its server run as a build with the developer panel does; other sessions do not.</summary>
     public bool TestTool { get; set; }
 
-    public Backstage Backstage => _server?.Backstage ?? throw new ScriptException("the server is stopped");
+    public Backstage Backstage =>
+        _server?.Backstage
+        ?? throw new ScriptException(
+            _distantServer is null ? "the server is stopped" : "the server runs in another process"
+        );
 
     /// <summary>Closes the game and starts it again on the same data, after <paramref name="meanwhile"/>.</summary>
     public void Relaunch(Action<string>? meanwhile = null)
@@ -95,6 +102,11 @@ internal sealed class GameSession : IDisposable
 
     public void StartServer()
     {
+        if (_distantServer is not null)
+        {
+            CommonConfig.ServerAddress = _distantServer;
+            return;
+        }
         _server ??= EmbeddedServer.Await(EmbeddedServer.StartAsync(_serverAddress ?? CommonConfig.ServerAddress));
         _serverAddress = _server?.Address ?? _serverAddress;
         if (_server is not null && _flakiness is { } flaky && _line is null)
@@ -110,7 +122,9 @@ internal sealed class GameSession : IDisposable
     {
         Tap(() => UiInspector.FindAll("guestsButton"), "the guest button");
         Await(() => UserDataHandler.Instance.FinishLogin, "the registration");
-        Backstage.SkipOpening(UserDataHandler.Instance.GetUserId());
+        // A distant server learns that the film has been seen from the game, as it does from any player's.
+        if (_server is not null)
+            Backstage.SkipOpening(UserDataHandler.Instance.GetUserId());
         CustomizeDataHandler.Instance.UpdateFinishOpenCG(true);
     }
 

@@ -75,7 +75,7 @@ public sealed class FlightShootWindow()
         if (refusal == ServerErrorCode.NoError)
             SetWaiting(true);
         else
-            AlertWindow.Tell(refusal.ToString());
+            AlertWindow.Tell(refusal.ToString(), status: AlertWindowStatus.OkTitle);
     }
 
     private void FlightShootStartResult(NotificationMessage message)

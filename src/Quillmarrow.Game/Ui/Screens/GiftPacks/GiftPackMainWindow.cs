@@ -170,7 +170,7 @@ public sealed class GiftPackMainWindow(int giftPackId)
         if (result == ServerErrorCode.NoError)
             SetTouchable(false);
         else
-            AlertWindow.Tell(result.ToString());
+            AlertWindow.Tell(result.ToString(), status: AlertWindowStatus.OkTitle);
         Count("Statistic_OnClickBuyGiftPackStatus");
     }
 
