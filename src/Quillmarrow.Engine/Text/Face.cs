@@ -29,10 +29,16 @@ internal sealed class Face
 
     private Face(SKTypeface typeface, float embolden = 0)
     {
+        Family = typeface.FamilyName;
         _font = new SKFont(typeface, Em) { Hinting = SKFontHinting.None, LinearMetrics = true };
         _shaper = new SKShaper(typeface);
         _embolden = embolden;
     }
+
+    public string Family { get; }
+
+    /// <summary>Forgets which font draws each character, once the language that decides among them changes.</summary>
+    public static void ForgetChoices() => ByCharacter.Clear();
 
     /// <summary>The game's own typeface if it has the character, and otherwise one of the system's that does.</summary>
     public static Face For(FontWeight weight, int character)
@@ -52,6 +58,8 @@ internal sealed class Face
         using var buffer = new HarfBuzzSharp.Buffer();
         buffer.AddUtf16(text);
         buffer.GuessSegmentProperties();
+        // Fonts that serve several languages draw some characters in each language's own way.
+        buffer.Language = new HarfBuzzSharp.Language(Typefaces.Language);
         return _shaper.Shape(buffer, _font);
     }
 
@@ -97,7 +105,10 @@ internal sealed class Face
                 new SKFontStyle(SKFontStyleWeight.Black, SKFontStyleWidth.Normal, SKFontStyleSlant.Upright)
             ),
         };
-        if (SKFontManager.Default.MatchCharacter("sans-serif", style, ["zh-CN"], character) is not { } typeface)
+        if (
+            SKFontManager.Default.MatchCharacter("sans-serif", style, [Typefaces.Language], character)
+            is not { } typeface
+        )
             return null;
         var embolden = MathF.Max(0, (int)asked - typeface.FontWeight) * EmboldenPerWeight;
         var key = (typeface.FamilyName, typeface.FontWeight, embolden);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Quillmarrow.Desktop;
+using Quillmarrow.Engine.Device;
 using Quillmarrow.Engine.Ui;
 using Quillmarrow.Game.App;
 using Quillmarrow.Game.Data;
@@ -20,9 +21,10 @@ internal sealed class GameSession : IDisposable
     private readonly int _seed;
     private readonly ScratchFolder? _scratch;
     private readonly string _dataFolder;
-    private readonly SortedSet<string> _missingTexts = new(StringComparer.Ordinal);
+    private readonly SortedSet<(string Key, string Language)> _missingTexts = [];
     private readonly Uri? _distantServer;
     private GameServer? _server;
+    private readonly string? _locale;
     private Uri? _serverAddress;
     private (double Lag, int CutOneIn)? _flakiness;
     private FlakyLine? _line;
@@ -31,11 +33,15 @@ internal sealed class GameSession : IDisposable
     /// <param name="dataFolder">
     /// By default a new one. On a folder that the game has run on before, the clock goes on from where it was.
     /// </param>
+    /// <param name="language">
+    /// The language of the system that the game runs on, which a new player starts in; by default English.
+    /// </param>
     /// <param name="distantServer">A server of its own process to play against, in place of the game's own.</param>
-    public GameSession(int seed, string? dataFolder = null, Uri? distantServer = null)
+    public GameSession(int seed, string? dataFolder = null, string? language = null, Uri? distantServer = null)
     {
         _seed = seed;
         _distantServer = distantServer;
+        _locale = language is null ? null : LanguageOption.LocaleOf(language);
         _dataFolder = Path.GetFullPath(dataFolder ?? (_scratch = new ScratchFolder()).FullName);
         Launch(null);
     }
@@ -204,13 +210,17 @@ internal sealed class GameSession : IDisposable
     {
         Close();
         _scratch?.Dispose();
-        foreach (var key in _missingTexts)
-            Log.Error($"The text \"{key}\" was shown, but no file in content/text has it.");
+        foreach (var (key, language) in _missingTexts)
+            Log.Error(
+                $"The text \"{key.Replace("\n", "\\n")}\" was shown, but no file in content/{TextTables.Folder(language)} has it."
+            );
     }
 
     private void Launch(DateTimeOffset? now)
     {
         Host = new HeadlessHost(_seed, _dataFolder);
+        if (_locale is not null)
+            Platform.Info = Platform.Info with { Locale = _locale };
         if (_flakiness is not null)
             Host.NetworkHeldBack = () => _line?.Holding == true;
         Host.Time.Now = now ?? Host.Time.Now;
@@ -218,7 +228,8 @@ internal sealed class GameSession : IDisposable
         DatabaseManager.Instance.OpenAtStart();
         if (!SaveTrouble.StopsStart)
             StartServer();
-        LocalizableDataHandler.Instance.KeyMissing += key => _missingTexts.Add(key);
+        LocalizableDataHandler.Instance.KeyMissing += key =>
+            _missingTexts.Add((key, LocalizableDataHandler.Instance.Language ?? ""));
         GameEntry.Start();
     }
 

@@ -25,8 +25,10 @@ internal sealed class PlayCommand : IToolCommand
         };
         var keepGoing = new Option<bool>("--keep-going") { Description = "Play on after a logged error." };
         var verbose = new Option<bool>("--verbose") { Description = "Print the whole log." };
+        var language = LanguageOption.Create("The language of the system, which a new player starts in.");
         var command = new Command("play", "Play the game without a window, from a script.")
         {
+            language,
             file,
             data,
             seed,
@@ -50,7 +52,14 @@ internal sealed class PlayCommand : IToolCommand
                 Log.Error(refused.Message);
                 return 1;
             }
-            using (var session = new GameSession(arguments.GetValue(seed), arguments.GetValue(data), distant))
+            using (
+                var session = new GameSession(
+                    arguments.GetValue(seed),
+                    arguments.GetValue(data),
+                    arguments.GetValue(language),
+                    distant
+                )
+            )
                 new ScriptPlayer(session, arguments.GetValue(shots)).Play(
                     script.ToString(),
                     arguments.GetValue(keepGoing)
