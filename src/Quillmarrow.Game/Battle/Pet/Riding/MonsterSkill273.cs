@@ -14,6 +14,7 @@ public enum MonsterSkill273Status
 /// A ride that throws an area 0.4 s into each attack and waits until it has split, gathered its parts and flown back;
 /// the next attack comes only with the button.
 /// </summary>
+[LoadsSkeletons("eft_ammo_141")]
 public class MonsterSkill273 : AttackingRide<MonsterSkill273Status>
 {
     private const float _throwDelay = 0.4f;
