@@ -13,8 +13,10 @@ internal sealed class Face
     // Small letters seldom land on whole pixels; extra pixels keep them crisp.
     private const float GlyphResolution = 1.3f;
 
-    // From bold (700) to black (900): a fortieth of an em all round, about what lies between the game's own two weights.
-    private const float EmboldenPerWeight = 0.025f / 200;
+    // From bold (700) to black (900): a fortieth of an em all round, about what lies between the game's own two weights;
+    // never more, however light the font at hand, so that the counters of dense letters stay open.
+    private const float MostEmbolden = 0.025f;
+    private const float EmboldenPerWeight = MostEmbolden / 200;
 
     private static readonly Dictionary<FontWeight, Face> Bundled = [];
     private static readonly Dictionary<(string Family, int Weight, float Embolden), Face> Installed = [];
@@ -110,7 +112,7 @@ internal sealed class Face
             is not { } typeface
         )
             return null;
-        var embolden = MathF.Max(0, (int)asked - typeface.FontWeight) * EmboldenPerWeight;
+        var embolden = Math.Clamp(((int)asked - typeface.FontWeight) * EmboldenPerWeight, 0, MostEmbolden);
         var key = (typeface.FamilyName, typeface.FontWeight, embolden);
         if (!Installed.TryGetValue(key, out var face))
             Installed[key] = face = new Face(typeface, embolden);
