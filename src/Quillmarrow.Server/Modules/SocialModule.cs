@@ -3,7 +3,7 @@ namespace Quillmarrow.Server.Modules;
 /// <summary>Accounts on outside networks, invitations sent through them, and their rewards.</summary>
 internal static class SocialModule
 {
-    private const string Facebook = "facebook";
+    public const string Facebook = "facebook";
     private const int MaxOpenInvitations = 200;
     private const int NotLiked = 1;
     private const int Liked = 2;

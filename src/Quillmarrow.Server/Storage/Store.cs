@@ -100,6 +100,9 @@ internal sealed partial class Store(string folder) : Database(Path.Combine(folde
     public void AddLink(string type, string external, int user) =>
         Execute("INSERT INTO links VALUES (@0, @1, @2)", type, external, user);
 
+    public void RemoveLink(string type, int user) =>
+        Execute("DELETE FROM links WHERE type = @0 AND user = @1", type, user);
+
     /// <summary>The pilots who have bound an account of that network, but for one.</summary>
     public List<(string External, int User)> Links(string type, int except, int limit) =>
         Query(
