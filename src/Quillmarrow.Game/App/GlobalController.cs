@@ -45,8 +45,6 @@ public sealed partial class GlobalController : Component
     /// <summary>For clean-up code, which must not start the application again.</summary>
     internal static GlobalController? Existing { get; private set; }
 
-    /// <summary>Gives a text a size of letters other than its layout's, as some languages need.</summary>
-    public static void ModifiedLabelFontSize(TextBlock label, int size) => label.FontSize = size;
 
     public bool IsEduScene() => ActiveScene.Name == SceneManagerName.EduMain;
 

@@ -52,6 +52,11 @@ public sealed class PetSkillTests : GameTest
             { 38, "MonsterSkill286" },
             { 39, "MonsterSkill412" },
             { 40, "MonsterSkill417" },
+            { 37, "MonsterSkill200" },
+            { 34, "MonsterSkill266" },
+            { 33, "MonsterSkill274" },
+            { 31, "MonsterSkill291" },
+            { 35, "MonsterSkill293" },
         };
 
     [Theory]
@@ -118,6 +123,7 @@ public sealed class PetSkillTests : GameTest
                     ? Enum.GetValues<MonsterToHeroSkill.MonsterToHeroSkillStatus>().Length
                 : typeof(MonsterToEnemyOnce).IsAssignableFrom(type)
                     ? Enum.GetValues<MonsterToEnemyOnce.MonsterToEnemyOnceStatus>().Length
+                : IsAttackingRide(type) ? Enum.GetValues(type.GetProperty("status")!.PropertyType).Length
                 : 0;
             for (var stage = 1; stage < stages; stage++)
                 data.Add(pet, className, stage);
@@ -147,8 +153,14 @@ public sealed class PetSkillTests : GameTest
         {
             MonsterToHeroSkill beside => (int)beside.skillStatus,
             MonsterToEnemyOnce away => (int)away.skillStatus,
+            _ when IsAttackingRide(skill.GetType()) => Convert.ToInt32(
+                skill.GetType().GetProperty("status")!.GetValue(skill)
+            ),
             _ => 0,
         };
+
+    private static bool IsAttackingRide(Type type) =>
+        type.BaseType is { IsGenericType: true } parent && parent.GetGenericTypeDefinition() == typeof(AttackingRide<>);
 
     // The button works only while drills are out; it sets them all off, and the pet is free again at once.
     [Fact]
@@ -299,6 +311,64 @@ public sealed class PetSkillTests : GameTest
     private sealed class CountingListener(Action struck) : SwordsDuckNodeDelegate
     {
         public void playAttackAction(Unit? targetUnit) => struck();
+    }
+
+    // One fang leaves per attack, by turns a unit above and a unit below the pet's shooting point, the first above.
+    [Fact]
+    public void A_riding_husky_fires_its_fangs_by_turns_above_and_below()
+    {
+        var battle = Arrive(37).Range.Battle;
+        Await(battle, nameof(MonsterSkill200));
+        var seen = new HashSet<Bullet>();
+        var heights = new List<float>();
+
+        battle.RunUntil(
+            () =>
+            {
+                foreach (var fang in battle.Units<MonsterSLineBullet>())
+                    if (fang.config.getString("skeletonKey") == "eft_ammo_75" && seen.Add(fang))
+                        heights.Add(fang.bodyCenter.Y - battle.Pet.getBulletPoint(UnitSkill.FollowAttack).Y);
+                return heights.Count >= 4;
+            },
+            6
+        );
+
+        Assert.Equal([32f, -32f, 32f, -32f], heights.Select(static dy => MathF.Round(dy / 8) * 8));
+    }
+
+    // The area stops at the right-hand edge, splits along each angle, gathers its parts after "stayTime" and flies home.
+    [Fact]
+    public void A_thrown_area_splits_at_the_edge_and_takes_its_parts_home()
+    {
+        var battle = new FiringRange(37).Battle;
+        var area = (DeathGodAreaBullet)
+            battle.Shoot(
+                nameof(DeathGodAreaBullet),
+                battle.Pet,
+                battle.Pet.position,
+                Map(
+                    "{'speed':30,'targetRadian':0,'radius':1.5,'stayTime':0.5,'angle':[90,-90],'moveSpeed':12,"
+                        + "'bone':'shoot','skeletonKey':'eft_ammo_141','track':'ammo1','loop':true}"
+                )
+            );
+
+        battle.RunUntil(() => area.status == DeathGodAreaBulletStatus.Split, 5);
+        var parts = area.bullets.ToArray();
+        Assert.Equal(2, parts.Length);
+        var gap = float.MaxValue;
+        battle.RunUntil(
+            () =>
+            {
+                if (!area.deleteLater)
+                    gap = Vector3.Distance(area.bodyCenter, battle.Pet.getBonePosition("shoot"));
+                return area.deleteLater;
+            },
+            10
+        );
+
+        Assert.All(parts, static part => Assert.True(part.deleteLater));
+        Assert.Equal(DeathGodAreaBulletStatus.Back, area.status);
+        Assert.InRange(gap, 0, 40);
     }
 
     [Fact]
@@ -470,7 +540,7 @@ public sealed class PetSkillTests : GameTest
         battle.RunUntil(
             () =>
             {
-                if (className is "MonsterSkill321" or "MonsterSkill108")
+                if (IsButtonSkill(className))
                     box.GCSyncTouchButtonA();
                 if (
                     TestBattle.SkillOf(battle.Pet, nameof(MonsterQualityPrepare)) is MonsterQualityPrepare
@@ -484,8 +554,29 @@ public sealed class PetSkillTests : GameTest
             30,
             className
         );
-        return TestBattle.SkillOf(battle.Pet, className)!;
+        var skill = TestBattle.SkillOf(battle.Pet, className)!;
+        // A ride that attacks through the attack button needs that button heard while the hero is aboard.
+        if (IsAttackingRide(skill.GetType()))
+            box.attackBox.listener = new RideButton(box);
+        return skill;
     }
+
+    private sealed class RideButton(SkillBox box) : SkillBoxSpriteDelegate
+    {
+        public void skillBoxSpriteTouchEnd(SkillBoxSprite sprite)
+        {
+            if (box.listener is Combiner)
+                box.skillBoxSpriteTouchEnd(sprite);
+        }
+
+        public void skillBoxDisabled(SkillBoxSprite sprite) { }
+
+        public void skillBoxLongPressEnd(SkillBoxSprite sprite) { }
+    }
+
+    private static bool IsButtonSkill(string className) =>
+        typeof(Combiner).IsAssignableFrom(typeof(Monster).Assembly.GetType("GamePlay." + className))
+        || className == "MonsterSkill108";
 
     private static void AssertSettles(TestBattle battle, (object Hero, object Pet) rest)
     {

@@ -17,6 +17,7 @@ public sealed class FlightShootWindow()
         OpenButton.ResourceType = ObjectDataHandler.Instance.GetObjectConfig(cost.getString("key")).Text("fid");
         OpenButton.CostConfig = cost;
         OpenButton.Clicked.Add(OpenBtnEvent);
+        GlobalController.FitWords(["ru"], 65, OpenButton.m_enterLabel);
 
         var energy = (ResourceUI)MainNode.m_resourceNode;
         energy.ObjectName = ObjectDataHandler.Instance.GetObjectName(

@@ -1,7 +1,10 @@
 namespace FlightShootUI;
 
 /// <summary>The start of the flight's reward track, before any boss.</summary>
-public partial class UI_FlightShootRewardFirstNode;
+public partial class UI_FlightShootRewardFirstNode
+{
+    partial void OnBound() => GlobalController.FitWords(["es", "ru"], 35, m_infoNode.m_popupText);
+}
 
 /// <summary>A boss on the flight's reward track, and what beating it pays.</summary>
 public partial class UI_BossRewardItemCell
@@ -25,12 +28,7 @@ public partial class UI_FlightShootEndProgressNode : ITrackCell
 
     public void PlayGetAnimation() { }
 
-    // Its note runs longer in these languages.
-    protected override void ConstructFromResource()
-    {
-        if (Common.GetCurrentLanguage() is "ru" or "es")
-            GlobalController.ModifiedLabelFontSize(m_infoNode.m_popupText, 30);
-    }
+    partial void OnBound() => GlobalController.FitWords(["ru", "es"], 30, m_infoNode.m_popupText);
 }
 
 /// <summary>A boss on the result screen's track.</summary>
