@@ -57,6 +57,9 @@ public sealed class PetSkillTests : GameTest
             { 33, "MonsterSkill274" },
             { 31, "MonsterSkill291" },
             { 35, "MonsterSkill293" },
+            { 9, "MonsterSkill404" },
+            { 10, "MonsterSkill405" },
+            { 28, "MonsterSkill415" },
         };
 
     [Theory]
@@ -123,7 +126,7 @@ public sealed class PetSkillTests : GameTest
                     ? Enum.GetValues<MonsterToHeroSkill.MonsterToHeroSkillStatus>().Length
                 : typeof(MonsterToEnemyOnce).IsAssignableFrom(type)
                     ? Enum.GetValues<MonsterToEnemyOnce.MonsterToEnemyOnceStatus>().Length
-                : IsAttackingRide(type) ? Enum.GetValues(type.GetProperty("status")!.PropertyType).Length
+                : StatusOf(type) is { } status ? Enum.GetValues(status.PropertyType).Length
                 : 0;
             for (var stage = 1; stage < stages; stage++)
                 data.Add(pet, className, stage);
@@ -153,11 +156,12 @@ public sealed class PetSkillTests : GameTest
         {
             MonsterToHeroSkill beside => (int)beside.skillStatus,
             MonsterToEnemyOnce away => (int)away.skillStatus,
-            _ when IsAttackingRide(skill.GetType()) => Convert.ToInt32(
-                skill.GetType().GetProperty("status")!.GetValue(skill)
-            ),
-            _ => 0,
+            _ => StatusOf(skill.GetType()) is { } status ? Convert.ToInt32(status.GetValue(skill)) : 0,
         };
+
+    // The skills with stages of their own show them as an enumeration named "status".
+    private static System.Reflection.PropertyInfo? StatusOf(Type type) =>
+        type.GetProperty("status") is { PropertyType.IsEnum: true } status ? status : null;
 
     private static bool IsAttackingRide(Type type) =>
         type.BaseType is { IsGenericType: true } parent && parent.GetGenericTypeDefinition() == typeof(AttackingRide<>);
@@ -517,7 +521,8 @@ public sealed class PetSkillTests : GameTest
         className switch
         {
             "MonsterSkill417" => new Vector3(290, -230, 0),
-            "MonsterSkill103" or "MonsterSkill106" => new Vector3(70, -10, 0),
+            "MonsterSkill103" or "MonsterSkill106" or "MonsterSkill404" or "MonsterSkill405" => new Vector3(70, -10, 0),
+            "MonsterSkill415" => new Vector3(50, -5, 0),
             _ => new Vector3(300, -15, 0),
         };
 
@@ -558,6 +563,9 @@ public sealed class PetSkillTests : GameTest
         // A ride that attacks through the attack button needs that button heard while the hero is aboard.
         if (IsAttackingRide(skill.GetType()))
             box.attackBox.listener = new RideButton(box);
+        // A ride brings the pet to the hero first, and attacks from there.
+        if (skill is Combiner ride and not MonsterSkill321)
+            battle.RunUntil(() => ride.stopped || ride.combinerStatus >= MonsterCombinerStatus.Riding, 3);
         return skill;
     }
 
