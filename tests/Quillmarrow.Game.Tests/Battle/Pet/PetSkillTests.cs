@@ -60,6 +60,8 @@ public sealed class PetSkillTests : GameTest
             { 9, "MonsterSkill404" },
             { 10, "MonsterSkill405" },
             { 28, "MonsterSkill415" },
+            { 41, "MonsterSkill100" },
+            { 41, "MonsterSkill273" },
         };
 
     [Theory]
@@ -521,7 +523,8 @@ public sealed class PetSkillTests : GameTest
         className switch
         {
             "MonsterSkill417" => new Vector3(290, -230, 0),
-            "MonsterSkill103" or "MonsterSkill106" or "MonsterSkill404" or "MonsterSkill405" => new Vector3(70, -10, 0),
+            "MonsterSkill103" or "MonsterSkill106" or "MonsterSkill404" or "MonsterSkill405" or "MonsterSkill100" =>
+                new Vector3(70, -10, 0),
             "MonsterSkill415" => new Vector3(50, -5, 0),
             _ => new Vector3(300, -15, 0),
         };
