@@ -16,7 +16,7 @@ public sealed class WindowHost : IDisposable
     {
         _window = window;
         _events = new EventPump(window);
-        Platform.Info = DeviceInfo.OfThisMachine();
+        Platform.Info = DeviceInfo.OfThisMachine() with { Graphics = window.Screen.Graphics };
         Platform.Store = new LocalStore(address => SDL_OpenURL(address.AbsoluteUri));
     }
 

@@ -20,7 +20,14 @@ internal sealed class ServeCommand : IToolCommand
         {
             Description = "Let anyone log in to any account without its secret.",
         };
-        var command = new Command("serve", "Run the server alone, for several players.") { urls, data, development };
+        var console = new Option<bool>("--console") { Description = ServeConsole.Help };
+        var command = new Command("serve", "Run the server alone, for several players.")
+        {
+            urls,
+            data,
+            development,
+            console,
+        };
         command.SetAction(
             async (arguments, interrupted) =>
             {
@@ -45,8 +52,10 @@ internal sealed class ServeCommand : IToolCommand
                     Log.Error($"The server's limits cannot be read: {error.Message}");
                     return 1;
                 }
+                var clock = new ServeConsole.MovableClock();
                 var options = new ServerOptions(ContentFolder.Root, folder)
                 {
+                    Time = clock,
                     Url = arguments.GetRequiredValue(urls),
                     Development = arguments.GetValue(development),
                     Limits = limits,
@@ -98,6 +107,8 @@ internal sealed class ServeCommand : IToolCommand
                 using (server)
                 {
                     Console.WriteLine($"Serving {options.DataFolder}. Join with: ./run --server {server.Address}");
+                    if (arguments.GetValue(console))
+                        await new ServeConsole(server.Backstage, clock).RunAsync(interrupted);
                     await Task.Delay(Timeout.Infinite, interrupted)
                         .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
                 }

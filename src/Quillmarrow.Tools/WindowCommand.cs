@@ -18,6 +18,9 @@ internal sealed class WindowCommand : IToolCommand
     private static readonly Vector2 ClickInPicture = new(333.5f, 174.8f);
     private static readonly Color Mark = new(1, 0, 1);
 
+    // A first start has nothing cached, and must still show the loading screen at once, however busy the machine.
+    private static readonly TimeSpan FirstPictureBound = TimeSpan.FromSeconds(5);
+
     private Vector2? _clicked;
     private int _releases;
 
@@ -49,19 +52,46 @@ internal sealed class WindowCommand : IToolCommand
     private void Run(string? shot)
     {
         using var data = new ScratchFolder();
+        using var cache = new ScratchFolder();
         HostSettings.DataFolder = data.FullName;
+        HostSettings.CacheFolder = cache.FullName;
+        // As the game itself starts: the server starts while the window opens and the loading screen shows.
+        var starting = EmbeddedServer.StartAsync();
+        GameEntry.PrepareInBackground();
         var window = new GameWindow(WindowSize);
         using var host = new WindowHost(window);
-        using var server = EmbeddedServer.StartAsync().GetAwaiter().GetResult();
-        Game.Foundation.CommonConfig.ServerAddress = server.Address;
-        GameEntry.Start();
-        using var steps = Steps(window, shot).GetEnumerator();
-        host.Drawn += () =>
+        var opened = System.Diagnostics.Stopwatch.StartNew();
+        try
         {
-            if (Log.ErrorCount > 0 || !steps.MoveNext())
-                Lifecycle.Quit();
-        };
-        host.Run();
+            GameEntry.Start(EmbeddedServer.AwaitOnMainThread(starting));
+            using var steps = Steps(window, shot).GetEnumerator();
+            var first = true;
+            host.Drawn += () =>
+            {
+                if (first)
+                    JudgeFirstFrame(opened.Elapsed);
+                first = false;
+                if (Log.ErrorCount > 0 || !steps.MoveNext())
+                    Lifecycle.Quit();
+            };
+            host.Run();
+        }
+        finally
+        {
+            EmbeddedServer.Stop(starting);
+        }
+    }
+
+    private static void JudgeFirstFrame(TimeSpan sinceOpening)
+    {
+        if (ActiveScene.Name != SceneManagerName.Loading)
+            Log.Error($"The first frame showed {ActiveScene.Name?.ToString() ?? "no scene"}, not the loading screen.");
+        else if (sinceOpening > FirstPictureBound)
+            Log.Error($"The loading screen came {sinceOpening.TotalSeconds:F1} s after the window opened.");
+        else
+            Console.WriteLine(
+                $"window: the loading screen came {sinceOpening.TotalSeconds:F2} s after the window opened."
+            );
     }
 
     /// <summary>Each item lets one frame be drawn.</summary>

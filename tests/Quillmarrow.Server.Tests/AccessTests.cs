@@ -297,4 +297,37 @@ public sealed class AccessTests : ServerTest
         await wren.Do("test/delDailySignUpStatus", new { Remain = 0 });
         await wren.Do("user/getDailyReward");
     }
+
+    [Fact]
+    public async Task A_server_for_development_saves_loads_and_copies_a_game_and_unbinds_the_network()
+    {
+        Development = true;
+        var (wren, kite) = (await Join(), await Join("Kite"));
+        await Refused(ErrorCode.NothingToClaim, wren, "test/resetUserGameData");
+        await wren.Do("test/setSaveGameData");
+        var (gold, pets) = (Count(wren, Gold), Count(wren, "monster2"));
+        await wren.Do("test/claimReward", new { RewardId = "100003" });
+        await wren.Do("test/addMonster", new { MonsterId = 2 });
+        await wren.Do("test/resetUserGameData");
+        Assert.Equal((gold, pets), (Count(wren, Gold), Count(wren, "monster2")));
+
+        // Kite takes over Wren's game, and stays Kite; a pet hatched afterwards takes an id of its own.
+        await wren.Do("test/addMonster", new { MonsterId = 2 });
+        await wren.Do("test/claimReward", new { RewardId = "100003" });
+        await kite.Do("test/copyUserGameData", new { SaveUserId = wren.UserId });
+        Assert.Equal(Count(wren, Gold), Count(kite, Gold));
+        Assert.Equal(pets + 1, Count(kite, "monster2"));
+        Assert.Contains("\"Kite\"", State(kite));
+        await kite.Do("test/addMonster", new { MonsterId = 2 });
+        Assert.Equal(pets + 2, Count(kite, "monster2"));
+        await Refused(ErrorCode.UserNotFound, kite, "test/copyUserGameData", new { SaveUserId = 4242 });
+
+        var network = (await wren.Post("network/signIn", new { })).Data!;
+        var wrenId = (string)network["id"]!;
+        await wren.Do("user/bindThirdId", new { ThirdType = "facebook", ThirdId = wrenId });
+        await wren.Do("test/delFacebookId");
+        Assert.DoesNotContain(wrenId, State(wren));
+        await kite.Do("user/bindThirdId", new { ThirdType = "facebook", ThirdId = wrenId });
+        Assert.Contains(wrenId, State(kite));
+    }
 }

@@ -170,6 +170,24 @@ public sealed class TwoPlayerTests : ServerTest
     }
 
     [Fact]
+    public async Task Friends_found_on_the_network_are_asked_once_among_ids_that_are_nobodys()
+    {
+        var (wren, moss) = (await Join(), await Join("Moss"));
+        var (mossId, _) = await SignIn(moss);
+        await moss.Do("user/bindThirdId", new { ThirdType = "facebook", ThirdId = mossId });
+        string[] found = ["nobody", mossId, "also-nobody", mossId];
+        await wren.Do(
+            "user/findMyFriends",
+            new { Type = "facebook", FriendThirdId = System.Text.Json.JsonSerializer.Serialize(found) }
+        );
+        Assert.Equal(["friendMessage/addFriend"], await Heard(moss));
+        Assert.Equal(
+            [moss.UserId],
+            Stage.Snapshot(wren.UserId)["friend"]!["pendings"]!.AsObject().Select(entry => int.Parse(entry.Key))
+        );
+    }
+
+    [Fact]
     public async Task Accounts_made_to_take_up_invitations_earn_their_sender_nothing()
     {
         var wren = await Join();

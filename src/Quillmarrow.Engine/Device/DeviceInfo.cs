@@ -38,6 +38,20 @@ public sealed record DeviceInfo
 
     public string AppId { get; init; } = "local.quillmarrow";
 
+    public string DeviceType { get; init; } = "Headless";
+
+    /// <summary>Stays the same for this machine and its user, and tells nothing else about them.</summary>
+    public string DeviceId { get; init; } = "";
+
+    public string ProcessorType { get; init; } = "None";
+
+    public bool HasAccelerometer { get; init; }
+    public bool HasGyroscope { get; init; }
+    public bool HasLocationService { get; init; }
+    public bool CanVibrate { get; init; }
+
+    public GraphicsInfo Graphics { get; init; } = new();
+
     /// <summary>Describes the machine that this process runs on.</summary>
     public static DeviceInfo OfThisMachine()
     {
@@ -56,6 +70,13 @@ public sealed record DeviceInfo
             OperatingSystem = RuntimeInformation.OSDescription,
             ProcessorCount = Environment.ProcessorCount,
             MemoryMegabytes = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20,
+            DeviceType = "Desktop",
+            DeviceId = Convert.ToHexStringLower(
+                System.Security.Cryptography.SHA256.HashData(
+                    System.Text.Encoding.UTF8.GetBytes($"{Environment.MachineName}/{Environment.UserName}")
+                )
+            )[..32],
+            ProcessorType = RuntimeInformation.ProcessArchitecture.ToString(),
         };
     }
 }

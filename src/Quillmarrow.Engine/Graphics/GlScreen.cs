@@ -1,3 +1,4 @@
+using Quillmarrow.Engine.Device;
 using SkiaSharp;
 
 namespace Quillmarrow.Engine.Graphics;
@@ -33,8 +34,44 @@ public sealed class GlScreen : IDisposable
             name.StartsWith("egl", StringComparison.Ordinal) ? 0 : findFunction(name)
         );
         return functions is not null && GRContext.CreateGl(functions) is { } context
-            ? new GlScreen(functions, context)
+            ? new GlScreen(functions, context) { Graphics = Describe(findFunction) }
             : null;
+    }
+
+    /// <summary>What the context says of its device, with what every context of the version drawing asks for can do.</summary>
+    public GraphicsInfo Graphics { get; private init; } = new();
+
+    private static unsafe GraphicsInfo Describe(Func<string, nint> findFunction)
+    {
+        var getString = (delegate* unmanaged<uint, byte*>)findFunction("glGetString");
+        var getInteger = (delegate* unmanaged<uint, int*, void>)findFunction("glGetIntegerv");
+        if (getString is null || getInteger is null)
+            return new GraphicsInfo();
+        string Text(uint name) =>
+            System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)getString(name)) ?? "None";
+        int Number(uint name)
+        {
+            var value = 0;
+            getInteger(name, &value);
+            return value;
+        }
+        return new GraphicsInfo
+        {
+            DeviceName = Text(0x1F01),
+            Vendor = Text(0x1F00),
+            Version = Text(0x1F02),
+            ShaderLevel = Text(0x8B8C),
+            MaxTextureSize = Number(0x0D33),
+            RenderTargets = Number(0x8824),
+            StencilBits = StencilBits,
+            NonPowerOfTwoTextures = true,
+            Textures3D = true,
+            Instancing = true,
+            RenderTextures = true,
+            RenderToCubemap = true,
+            VertexPrograms = true,
+            ImageEffects = true,
+        };
     }
 
     /// <summary>The screen that was drawn last, whose atlas pictures are prepared in.</summary>
@@ -48,6 +85,10 @@ public sealed class GlScreen : IDisposable
     {
         (Shown, _windowSize) = (this, new Vector2(width, height));
         Draws++;
+        // With nothing rasterised yet, as at the first frame, the pictures it shows are found first and rasterised on
+        // several threads, rather than one after another as the drawing meets them.
+        if (_atlas.IsEmpty)
+            Resolve(Display.Draw, ahead: false, gathers: true, job: null);
         _painter.Begin(Clear(width, height));
         new Letterbox(new Vector2(width, height)).Draw(_painter);
         _painter.End();
@@ -76,14 +117,17 @@ public sealed class GlScreen : IDisposable
 
     internal void DropPixels() => _atlas.Dispose();
 
-    internal void Resolve(Action<Painter> paint, bool ahead, PictureJob? job)
+    internal void Resolve(Action<Painter> paint, bool ahead, PictureJob? job) =>
+        Resolve(paint, ahead, gathers: ahead, job);
+
+    private void Resolve(Action<Painter> paint, bool ahead, bool gathers, PictureJob? job)
     {
         using var canvas = new SKNoDrawCanvas((int)_windowSize.X, (int)_windowSize.Y);
         (_painter.OnlyResolves, _painter.PreparesAhead, _painter.Anticipated) = (true, ahead, job?.Anticipated ?? "");
         var box = new Letterbox(_windowSize);
         try
         {
-            Display.Gather(_atlas, ahead, job, () =>
+            Display.Gather(_atlas, gathers, job, () =>
             {
                 _painter.Begin(canvas);
                 _painter.Translate(box.Offset);

@@ -51,6 +51,11 @@ public sealed class SkeletonModel
 
     public bool HasBone(string name) => _boneIndices.ContainsKey(name);
 
+    /// <summary>A skeleton has one skin, holding every attachment as its file gives them.</summary>
+    public const string DefaultSkin = "default";
+
+    public bool HasSkin(string? name) => name == DefaultSkin;
+
     internal int IndexOfBone(string name) => _boneIndices.GetValueOrDefault(name, -1);
 
     private BoneChain FindChainTo(int bone)

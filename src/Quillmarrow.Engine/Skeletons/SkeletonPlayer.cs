@@ -151,10 +151,23 @@ public sealed class SkeletonPlayer
             Clear(track);
     }
 
-    /// <summary>Makes the player as good as new, for reuse from a pool: no tracks, no listeners, full speed.</summary>
+    /// <summary>The skin chosen last; none until one is chosen.</summary>
+    public string? Skin { get; private set; }
+
+    /// <summary>Chooses one of the model's skins. A name that the model does not have changes nothing and gives false.</summary>
+    public bool SetSkin(string? name)
+    {
+        if (!Model.HasSkin(name))
+            return false;
+        Skin = name;
+        return true;
+    }
+
+    /// <summary>Makes the player as good as new, for reuse from a pool: no tracks, no listeners, no skin, full speed.</summary>
     public void Reset()
     {
         ClearAll();
+        Skin = null;
         Speed = 1;
         Completed = null;
         EventRaised = null;

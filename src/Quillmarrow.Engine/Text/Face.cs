@@ -23,9 +23,15 @@ internal sealed class Face
 
     private Face(SKTypeface typeface)
     {
+        Family = typeface.FamilyName;
         _font = new SKFont(typeface, Em) { Hinting = SKFontHinting.None, LinearMetrics = true };
         _shaper = new SKShaper(typeface);
     }
+
+    public string Family { get; }
+
+    /// <summary>Forgets which font draws each character, once the language that decides among them changes.</summary>
+    public static void ForgetChoices() => ByCharacter.Clear();
 
     /// <summary>The game's own typeface if it has the character, and otherwise one of the system's that does.</summary>
     public static Face For(FontWeight weight, int character)
@@ -45,6 +51,8 @@ internal sealed class Face
         using var buffer = new HarfBuzzSharp.Buffer();
         buffer.AddUtf16(text);
         buffer.GuessSegmentProperties();
+        // Fonts that serve several languages draw some characters in each language's own way.
+        buffer.Language = new HarfBuzzSharp.Language(Typefaces.Language);
         return _shaper.Shape(buffer, _font);
     }
 
@@ -78,7 +86,10 @@ internal sealed class Face
     private static Face? FindInstalled(FontWeight weight, int character)
     {
         var style = weight == FontWeight.Regular ? SKFontStyle.Normal : SKFontStyle.Bold;
-        if (SKFontManager.Default.MatchCharacter("sans-serif", style, ["zh-CN"], character) is not { } typeface)
+        if (
+            SKFontManager.Default.MatchCharacter("sans-serif", style, [Typefaces.Language], character)
+            is not { } typeface
+        )
             return null;
         var key = (typeface.FamilyName, typeface.FontWeight);
         if (!Installed.TryGetValue(key, out var face))

@@ -36,11 +36,21 @@ internal static class LineBreaks
         after != ' '
         && !NeverFirst.Contains(after)
         && !NeverLast.Contains(before)
-        && (before is ' ' or '-' or '\u200B' || StandsAlone(before) || StandsAlone(after) || BeginsThaiSyllable(after));
+        && (
+            before is ' ' or '-' or '\u200B'
+            || StandsAlone(before)
+            || StandsAlone(after)
+            || BeginsThaiSyllable(after)
+            || EndsThaiSyllable(before)
+        );
 
     /// <summary>Ideographs, kana and inline pictures.</summary>
     private static bool StandsAlone(char c) => c is (>= '\u2E80' and <= '\u9FFF') or >= '\uF900';
 
-    // Thai puts no spaces between words. Short of a dictionary, the vowels written before their consonant are safe places.
+    // Thai puts no spaces between words. Short of a dictionary, a line may end before the vowels written ahead of their
+    // consonant, and after the short vowel and the marks that close a syllable; failing those, between two clusters,
+    // which never part a letter from the marks above and below it.
     private static bool BeginsThaiSyllable(char c) => c is >= '\u0E40' and <= '\u0E44';
+
+    private static bool EndsThaiSyllable(char c) => c is '\u0E30' or '\u0E2F' or '\u0E46';
 }

@@ -20,6 +20,7 @@ public static class UiSettings
     internal static void Reset()
     {
         (DefaultFont, PopupMenuUrl, PlayClickSound) = (null, null, null);
+        Text.Typefaces.Language = Text.Typefaces.UsualLanguage;
         (ModalLayerColor, BringWindowToFrontOnTap) = (new Color(0, 0, 0, 0.4f), true);
     }
 }

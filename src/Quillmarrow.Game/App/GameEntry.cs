@@ -5,6 +5,7 @@ public static class GameEntry
 {
     // The figures on the loading screen, which is the first thing drawn.
     private static readonly string[] LoadingScreenSkeletons = ["FilmShip", "FilmHero", "FilmPet"];
+    private const string LoadingScreen = "ui://AppLoading/LoadingNode";
 
     /// <summary>
     /// Starts building, on workers, what the first screens need, and compiling their code; a host calls it before
@@ -18,7 +19,7 @@ public static class GameEntry
 
     private static void PrepareContent()
     {
-        UiPackage.Prepare();
+        UiPackage.Prepare(LoadingScreen);
         SkeletonLibrary.Prepare(LoadingScreenSkeletons);
         SoundLibrary.Prepare(GlobalController.StartingMusic);
     }

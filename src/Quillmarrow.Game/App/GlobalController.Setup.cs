@@ -22,14 +22,20 @@ public sealed partial class GlobalController
     public static void ChangeLanguage(string language)
     {
         PopupDataHandler.Instance.HideAllWindow();
-        Common.SetCurrentLanguage(language);
-        LocalizableDataHandler.Instance.ReloadCurrentLocalizable();
-        LocalizableDataHandler.Instance.ReloadWidgetLocalizable();
-        FontSetting();
+        UseLanguage(language);
         RemovePackage();
         CacheManager.Instance.CleanLanguageCaches();
         AddPackage();
         PopupDataHandler.Instance.ReloadTransitionScene(SceneManagerName.EduMain);
+    }
+
+    /// <summary>Saves the choice, and has the texts, the layouts' captions and the font follow it from now on.</summary>
+    public static void UseLanguage(string language)
+    {
+        Common.SetCurrentLanguage(language);
+        LocalizableDataHandler.Instance.ReloadCurrentLocalizable();
+        LocalizableDataHandler.Instance.ReloadWidgetLocalizable();
+        FontSetting();
     }
 
     private static void Init()
@@ -46,7 +52,6 @@ public sealed partial class GlobalController
         Speaker.Preload(StartingMusic);
         NotificationManager.Instance.Activate();
         HouseAd.StandInForVideos();
-        Unfinished.Alert = _ => AlertWindow.Tell("Not available yet");
     }
 
     private static void ShowConnectionAlert(ConnectionAlert alert)
@@ -90,7 +95,39 @@ public sealed partial class GlobalController
         AddPackage();
     }
 
-    private static void FontSetting() => UiSettings.DefaultFont = Common.GetFontURL();
+    private static void FontSetting()
+    {
+        UiSettings.DefaultFont = Common.GetFontURL();
+        Typefaces.Language = FontLanguage(Common.GetCurrentLanguage());
+    }
+
+    /// <summary>
+    /// Our own typeface draws the Latin and Cyrillic letters that the named fonts would; the system's fonts draw the rest,
+    /// chosen by the language, so that traditional Chinese comes out in its own forms.
+    /// </summary>
+    internal static string FontLanguage(string language) =>
+        language switch
+        {
+            "zh-Hans" => "zh-CN",
+            "zh_CN" => "zh-TW",
+            _ => language,
+        };
+
+    /// <summary>Sets a label's font size, keeping the rest of its look.</summary>
+    public static void ModifiedLabelFontSize(TextBlock? label, int size)
+    {
+        if (label is not null)
+            label.FontSize = size;
+    }
+
+    /// <summary>In the languages named, whose words run longer than a layout leaves room for, the labels take this size.</summary>
+    public static void FitWords(string[] languages, int size, params ReadOnlySpan<TextBlock?> labels)
+    {
+        if (!languages.Contains(Common.GetCurrentLanguage()))
+            return;
+        foreach (var label in labels)
+            ModifiedLabelFontSize(label, size);
+    }
 
     private static void AddPackage() => Array.ForEach(ConstantPackages, name => CacheManager.AddConstPackage(name));
 

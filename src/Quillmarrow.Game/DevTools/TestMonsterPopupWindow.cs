@@ -28,6 +28,9 @@ public sealed class TestMonsterPopupWindow()
         owned.RenderItem = (index, item) =>
             ((UnitIconNode)item).MonsterData = (MonsterInstanceData)(item.Data = Pets.GetMonsterInstanceList()[index]);
         owned.MakeVirtual();
+        owned.ItemClicked.Add(tap =>
+            TestHeroMonsterAddExpWindow.Open(null, (MonsterInstanceData)((Widget)tap.Data!).Data!)
+        );
         ReloadOwned();
         On(MonsterNotification.ReloadMonsterDataNotification, ReloadOwned);
     }

@@ -11,21 +11,43 @@ public sealed partial class TestWindow
                 if (UpgradeShipStoryDataHandler.Instance.GetStoryConfig("StoryOpenCG") is { } story)
                     Open(new UpgradeShipStoryWindow(story));
             },
-            ["TestFacebookShare"] = () => Unfinished.Feature("FacebookShareWindow", askedByPlayer: true),
-            ["TestFacebookInvite"] = () => Unfinished.Feature("FacebookInviteWindow", askedByPlayer: true),
+            ["TestFacebookShare"] = () => Open(new FacebookShareWindow()),
+            ["TestFacebookInvite"] = () => Open(new FacebookInviteWindow()),
             ["TestSaveData"] = () => Confirm(Says("TestSaveData"), () => Request("setSaveGameData")),
             ["TestLoadData"] = () => Confirm(Says("TestLoadData"), () => RequestThenReload("resetUserGameData")),
-            ["TestCopyData"] = () => Unfinished.Feature("TestCopyDataWindow", askedByPlayer: true),
+            ["TestCopyData"] = () => Open(new TestCopyDataWindow()),
             ["SimulatedShipRaward"] = () => ClaimReward(TestRewardId.SimulatedShipRaward),
             ["TestAnimationEvent"] = () =>
-                Open(new AlertWindow(null, "NOT GRANT PERMISSION".Localized(), AlertWindowStatus.OkTitle)),
-            ["TestTweenLog"] = () => Unfinished.Feature("TweenTest", askedByPlayer: true),
-            ["TestDelFacebookEvent"] = () => Request("delFacebookId"),
-            ["TestEquipmentInformationEvent"] = () => Unfinished.Feature("TestInfoWindow", askedByPlayer: true),
+                Open(
+                    new AlertWindow(
+                        null,
+                        "NOT GRANT PERMISSION".Localized(),
+                        AlertWindowStatus.OkTitle
+                    ).WithContentFontSize(60)
+                ),
+            ["TestTweenLog"] = () =>
+            {
+                TweenTest();
+                GC.Collect();
+            },
+            ["TestDelFacebookEvent"] = Unbind,
+            ["TestEquipmentInformationEvent"] = () => Open(new TestInfoWindow()),
             ["TestSubtractEnergyEvent"] = () => Request("setEnergyCount", request => request.With("remain", 0)),
             ["TestSubtractGoldEvent"] = () => Request("setGold", request => request.With("goldCount", 0)),
-            ["TestUseUserIdLoginEvent"] = () => Unfinished.Feature("UserCustomMainWindow", askedByPlayer: true),
-            ["TestUpdateUserDataEvent"] = () => Open(new UserSetNameMainWindow()),
+            ["TestUseUserIdLoginEvent"] = () =>
+            {
+                UserDataHandler.Instance.LoginType = UserLoginType.Custom;
+                PopupDataHandler.Instance.ReloadLoadingScene();
+            },
+            ["TestUpdateUserDataEvent"] = () =>
+                Open(
+                    new UserSetNameMainWindow(
+                        UserDataHandler.Instance.GetUserName(),
+                        UserDataHandler.UserInfoMethodUpdate,
+                        !string.IsNullOrEmpty(UserDataHandler.Instance.ThirdType)
+                            && !string.IsNullOrEmpty(UserDataHandler.Instance.ThirdId)
+                    )
+                ),
             ["TestDelDailySignUpEvent"] = () =>
                 RequestThenReload("delDailySignUpStatus", request => request.With("remain", 0)),
             ["SimulateClearUserBattleTeamData"] = () =>
@@ -37,7 +59,7 @@ public sealed partial class TestWindow
             ["SimulateAddGold"] = () => ClaimReward(TestRewardId.AddGold),
             ["SimulateAddGem"] = () => ClaimReward(TestRewardId.AddGem),
             ["UpdateMonster"] = () => Open(new TestMonsterPopupWindow()),
-            ["UpdateHero"] = () => Unfinished.Feature("TestHeroPopupWindow", askedByPlayer: true),
+            ["UpdateHero"] = () => Open(new TestHeroPopupWindow()),
             ["AddHeroPiece"] = () => ClaimReward(TestRewardId.AddHeroPiece),
             ["AddItemRevenge"] = () => ClaimReward(TestRewardId.AddItemRevenge),
             ["AddHeroExpSlave"] = () => ClaimReward(TestRewardId.AddHeroExpSlave),
@@ -48,8 +70,8 @@ public sealed partial class TestWindow
             ["FaceBookLogoutEvent"] = () => FacebookManager.Instance.Logout(),
             ["FaceBookAppInviteEvent"] = () =>
                 FacebookManager.Instance.AppRequest("title", "message", [], null, "invite"),
-            ["OperatorEvent"] = () => Unfinished.Feature("Replication operator", askedByPlayer: true),
-            ["ObserverEvent"] = () => Unfinished.Feature("Replication observer", askedByPlayer: true),
+            ["OperatorEvent"] = () => JoinReplication(OperateMode.Operator),
+            ["ObserverEvent"] = () => JoinReplication(OperateMode.Observer),
             ["TestHonourGuideEvent"] = () =>
                 Open(
                     new RewardWindow(
@@ -104,6 +126,70 @@ public sealed partial class TestWindow
             ["TestQuorlosRuckRewardWindow"] = () => Open(new EspecialRewardWindow("QuorlosRuck", 1)),
             ["TestOfflineRewardWindow"] = () => Open(new EspecialRewardWindow("ReLogin")),
         };
+
+    /// <summary>Forgets the bound social account here, whatever the server answers.</summary>
+    private void Unbind() =>
+        new WebSocketRequest(WebSocketModuleTest, "delFacebookId")
+            .Always(_ =>
+            {
+                var (network, account) = (FacebookManager.Instance, UserDataHandler.Instance);
+                if (network.IsLoggedIn)
+                    network.Logout();
+                network.ClearFacebookUserData();
+                (account.ThirdType, account.ThirdId) = (null, null);
+                account.UpdateUserData(
+                    new LooseMap { [UserDataHandler.GetThirdIdKey(ChannelDefine.ThirdTypeFacebook)] = "" }
+                );
+                ShowInformation("success".Localized(), 80, true);
+            })
+            .RequestStart();
+
+    /// <summary>Writes the tweens that play and those paused to the log.</summary>
+    private static void TweenTest()
+    {
+        var tweens = TweenRunner.All();
+        var playing = tweens.FindAll(tween => tween.IsPlaying);
+        Log.Info("TweenRunner test: start");
+        Log.Info($"TweenRunner playing tweens: {playing.Count}");
+        foreach (var tween in playing)
+        {
+            Log.Info($"tween: {tween}, id: {tween.Tag}, target: {tween.Owner}");
+            if (tween is Timeline timeline)
+                Log.Info(
+                    $"timeline complete: {timeline.PassesDone == timeline.Passes}, duration with loops: {timeline.TotalDuration}, loops: {timeline.Passes}, loops done: {timeline.PassesDone}"
+                );
+            Log.Info("---");
+        }
+        foreach (var tween in tweens.FindAll(tween => tween.IsPaused))
+        {
+            Log.Info($"paused tween id: {tween.Tag}, target: {tween.Owner}");
+            Log.Info("---");
+        }
+        Log.Info("TweenRunner test: stop");
+    }
+
+    /// <summary>Joins the room of the mirrored-battle test, in which the other device plays the other part.</summary>
+    private static void JoinReplication(OperateMode mode)
+    {
+        Director.Instance.operateMode = mode;
+        var room = RoomUtils.Instance;
+        if (!room.connected)
+            room.connect();
+        room.joinOrCreateRoom(ReplicationRoom);
+    }
+
+    /// <summary>Once both devices are in the room, both start the first stage.</summary>
+    private void EnterReplicationBattle()
+    {
+        if (enterBattle || RoomUtils.Instance.status != RoomUtilsStatus.Wait)
+            return;
+        if (StageDataHandler.Instance.StageList.FirstOrDefault() is not { } stage)
+            return;
+        (Battle.stageType, Battle.stageId) = (playMode, stage.stageId);
+        UiRoot.Instance.ShowWindow(new LoadingWindow(SceneManagerName.Game));
+        Platform.Rooms.DeliveryPaused = true;
+        enterBattle = true;
+    }
 
     /// <summary>Sends the request and, whatever the answer, logs in again, which reloads everything from the server.</summary>
     private static void RequestThenReload(string action, Func<HTTPRequest, HTTPRequest>? parameters = null)

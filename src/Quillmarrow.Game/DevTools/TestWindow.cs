@@ -11,7 +11,10 @@ public sealed partial class TestWindow()
 {
     public const string WebSocketModuleTest = "test";
 
-    private static readonly LooseMap Panel = FileUtils.Instance.LoadJson<LooseMap>("testPanel.json") ?? [];
+    /// <summary>Where the two devices of the mirrored-battle test meet.</summary>
+    public const string ReplicationRoom = "room1234567890";
+
+    internal static readonly LooseMap Panel = FileUtils.Instance.LoadJson<LooseMap>("testPanel.json") ?? [];
 
     private static readonly (string Title, string Action)[] Actions =
     [
@@ -23,8 +26,18 @@ public sealed partial class TestWindow()
     /// <summary>The battle type of the stage buttons.</summary>
     public string playMode { get; set; } = BattleType.FlightShoot;
 
+    /// <summary>This panel has started the mirrored battle.</summary>
+    public bool enterBattle { get; private set; }
+
     /// <summary>The rows, in order: what each button says, and the name of what it does.</summary>
     public static IReadOnlyList<(string Title, string Action)> Rows => Actions;
+
+    /// <summary>A list of the panel's fixed texts, by its name.</summary>
+    internal static IReadOnlyList<string> Texts(string name) =>
+        [.. (Panel.getList(name) ?? []).Select(text => text.toString() ?? "")];
+
+    /// <summary>One of the panel's fixed texts, by its name.</summary>
+    internal static string FixedText(string name) => Panel.Text(name);
 
     /// <summary>What the panel says after a row's action: its texts by the row's action name.</summary>
     private static string Says(string action, int index = 0) =>
@@ -51,6 +64,13 @@ public sealed partial class TestWindow()
             button.Clicked.Add(DispatchTouchEvent);
         }
         FillStageList();
+        UiTimers.EveryFrame(EnterReplicationBattle);
+    }
+
+    public override void Dispose()
+    {
+        UiTimers.Remove(EnterReplicationBattle);
+        base.Dispose();
     }
 
     private void DispatchTouchEvent(UiEventArgs tap)

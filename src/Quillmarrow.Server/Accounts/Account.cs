@@ -58,6 +58,36 @@ internal sealed class Account
 
     /// <summary>The invitations that the stand-in network has delivered to this player, and not yet deleted.</summary>
     public List<NetworkRequest> NetworkRequests { get; set; } = [];
+
+    /// <summary>The game as the developer panel last saved it, to be loaded again; null until it is saved.</summary>
+    public GameSnapshot? SavedGame { get; set; }
+}
+
+/// <summary>What makes up a player's game, apart from who the player is.</summary>
+internal sealed record GameSnapshot(GameData Data, List<TeamSlot> Team, int LastPetId)
+{
+    public static GameSnapshot Of(Account account) =>
+        Copy(new GameSnapshot(account.Data, account.Team, account.LastPetId));
+
+    /// <summary>Puts the game in place of the account's, which keeps its own name and bound accounts.</summary>
+    public void LoadInto(Account account)
+    {
+        var copy = Copy(this);
+        copy.Data.User = account.Data.User;
+        (account.Data, account.Team) = (copy.Data, copy.Team);
+        // Pets made from now on must not take the ids of the pets that came with the game.
+        account.LastPetId = Math.Max(
+            account.LastPetId,
+            Math.Max(copy.LastPetId, copy.Data.Monster.Monsters.Keys.DefaultIfEmpty().Max())
+        );
+        account.Battle = null;
+    }
+
+    private static GameSnapshot Copy(GameSnapshot snapshot) =>
+        JsonSerializer.Deserialize<GameSnapshot>(
+            JsonSerializer.SerializeToUtf8Bytes(snapshot, Json.Options),
+            Json.Options
+        )!;
 }
 
 /// <summary>The days on which honour was last sent to a friend, received from them, and accepted.</summary>

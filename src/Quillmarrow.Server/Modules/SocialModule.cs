@@ -3,7 +3,7 @@ namespace Quillmarrow.Server.Modules;
 /// <summary>Accounts on outside networks, invitations sent through them, and their rewards.</summary>
 internal static class SocialModule
 {
-    private const string Facebook = "facebook";
+    public const string Facebook = "facebook";
     private const int MaxOpenInvitations = 200;
     private const int NotLiked = 1;
     private const int Liked = 2;
@@ -83,12 +83,11 @@ internal static class SocialModule
     public static object? FindMyFriends(Request request)
     {
         var (player, type) = (request.Player, request.Sent.Text("type"));
-        foreach (var external in request.Sent.List<string>("friendThirdId", min: 0, max: MaxNetworkFriends))
+        var externals = request.Sent.List<string>("friendThirdId", min: 0, max: MaxNetworkFriends);
+        var pilots = request.World.Store.FindLinks(type, externals);
+        foreach (var external in externals)
         {
-            if (
-                request.World.Store.FindLink(type, external) is not { } id
-                || request.World.Require(id) is not { } other
-            )
+            if (!pilots.TryGetValue(external, out var id) || request.World.Require(id) is not { } other)
                 continue;
             if (
                 player.Data.Friend.Requests.ContainsKey(id)

@@ -19,6 +19,10 @@ internal static class TestModule
             "addMonsterExp" => AddMonsterExp,
             "addMonster" => AddMonster,
             "delDailySignUpStatus" => SignInAgain,
+            "setSaveGameData" => SaveGame,
+            "resetUserGameData" => LoadGame,
+            "copyUserGameData" => CopyGame,
+            "delFacebookId" => Unbind,
             _ => throw new Refusal(ErrorCode.UnknownRequest),
         };
 
@@ -91,6 +95,41 @@ internal static class TestModule
         var kind = request.Sent.Int("monsterId");
         Refusal.Unless(request.Config.Pets.Config.ContainsKey(kind), ErrorCode.Parameter);
         player.AddPet(kind);
+        return player.Changed();
+    }
+
+    private static object SaveGame(Request request)
+    {
+        var player = request.Player;
+        player.Account.SavedGame = GameSnapshot.Of(player.Account);
+        return player.Changed();
+    }
+
+    /// <summary>Puts back the game last saved; the client logs in again to see it.</summary>
+    private static object LoadGame(Request request)
+    {
+        var player = request.Player;
+        Refusal.Unless(player.Account.SavedGame is not null, ErrorCode.NothingToClaim);
+        player.Account.SavedGame!.LoadInto(player.Account);
+        return player.Changed();
+    }
+
+    /// <summary>Takes over another pilot's game, whose own stays as it was.</summary>
+    private static object CopyGame(Request request)
+    {
+        var player = request.Player;
+        var from = request.World.Require(request.Sent.Int("saveUserId"));
+        if (from != player)
+            GameSnapshot.Of(from.Account).LoadInto(player.Account);
+        return player.Changed();
+    }
+
+    /// <summary>Unbinds the social network's account, so that it may be bound afresh.</summary>
+    private static object Unbind(Request request)
+    {
+        var player = request.Player;
+        request.World.Store.RemoveLink(SocialModule.Facebook, player.Id);
+        player.Data.User.FacebookId = null;
         return player.Changed();
     }
 }

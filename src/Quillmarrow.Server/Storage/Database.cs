@@ -2,11 +2,18 @@ using Microsoft.Data.Sqlite;
 
 namespace Quillmarrow.Server.Storage;
 
-/// <summary>A SQLite file whose commits survive a crash or a power cut. For one thread at a time.</summary>
+/// <summary>
+/// A SQLite file whose commits survive a crash or a power cut. For one thread at a time. The journal is copied into
+/// the file on a connection of its own, beside the commits, so that no commit waits for that copy.
+/// </summary>
 public class Database : IDisposable
 {
+    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromMilliseconds(200);
+
     private readonly SqliteConnection _connection;
     private readonly Dictionary<string, SqliteCommand> _prepared = [];
+    private readonly CancellationTokenSource _closing = new();
+    private readonly Task _checkpoints;
 
     public Database(string path, string schema)
     {
@@ -24,8 +31,31 @@ public class Database : IDisposable
             new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()
         );
         _connection.Open();
-        Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL");
+        Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA wal_autocheckpoint = 0");
         InTransaction(() => Execute(schema));
+        _checkpoints = Task.Run(() => CopyJournalUntilClosed(_connection.ConnectionString));
+    }
+
+    // A commit is safe once it is in the journal; copying it into the file only keeps the journal short. Should a copy
+    // fail, the next one tries again, and closing the file copies the rest.
+    private async Task CopyJournalUntilClosed(string connectionString)
+    {
+        using var connection = new SqliteConnection(connectionString);
+        using var timer = new PeriodicTimer(CheckpointInterval);
+        try
+        {
+            connection.Open();
+            using var checkpoint = new SqliteCommand("PRAGMA wal_checkpoint(PASSIVE)", connection);
+            while (await timer.WaitForNextTickAsync(_closing.Token))
+            {
+                try
+                {
+                    checkpoint.ExecuteNonQuery();
+                }
+                catch (SqliteException) { }
+            }
+        }
+        catch (Exception error) when (error is OperationCanceledException or SqliteException) { }
     }
 
     /// <summary>The disk is full, or the file cannot be written: no fault of the server's, and one that its host should tell.</summary>
@@ -74,6 +104,8 @@ public class Database : IDisposable
 
     public void Dispose()
     {
+        _closing.Cancel();
+        _checkpoints.Wait();
         foreach (var command in _prepared.Values)
             command.Dispose();
         _connection.Dispose();

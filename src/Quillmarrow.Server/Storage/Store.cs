@@ -87,8 +87,21 @@ internal sealed partial class Store(string folder) : Database(Path.Combine(folde
     public int? FindLink(string type, string external) =>
         (int?)(long?)Scalar("SELECT user FROM links WHERE type = @0 AND external = @1", type, external);
 
+    /// <summary>The pilots who have bound these accounts of that network, by account, in one look-up.</summary>
+    public Dictionary<string, int> FindLinks(string type, IReadOnlyList<string> externals) =>
+        Query(
+                "SELECT external, user FROM links WHERE type = @0 AND external IN (SELECT value FROM json_each(@1))",
+                row => (External: row.GetString(0), User: (int)row.GetInt64(1)),
+                type,
+                JsonSerializer.Serialize(externals)
+            )
+            .ToDictionary(link => link.External, link => link.User);
+
     public void AddLink(string type, string external, int user) =>
         Execute("INSERT INTO links VALUES (@0, @1, @2)", type, external, user);
+
+    public void RemoveLink(string type, int user) =>
+        Execute("DELETE FROM links WHERE type = @0 AND user = @1", type, user);
 
     /// <summary>The pilots who have bound an account of that network, but for one.</summary>
     public List<(string External, int User)> Links(string type, int except, int limit) =>

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using GamePlay;
 using Quillmarrow.Engine.Graphics;
+using Quillmarrow.Game.App;
 using Quillmarrow.Game.DevTools;
 using Quillmarrow.Game.Nodes;
 
@@ -37,6 +38,11 @@ internal sealed class FlyCommand : IToolCommand
         Description = "The hero takes no hits and burns no fuel.",
     };
     private readonly Option<bool> _idle = new("--idle") { Description = "Leave the controls alone." };
+    private readonly Option<bool> _random = new("--random")
+    {
+        Description =
+            "Steer at random, as a newcomer who does not yet know what to dodge; the seed decides the course.",
+    };
     private readonly Option<string> _shots = new("--shots")
     {
         Description = "Save pictures, and contact sheets of them, in this folder.",
@@ -52,6 +58,9 @@ internal sealed class FlyCommand : IToolCommand
         Description = "What the WAV file holds.",
         DefaultValueFactory = _ => "all",
     }.AcceptOnlyFromAmong("all", "music", "effects");
+    private readonly Option<string> _language = LanguageOption.Create(
+        "The language of the HUD, the banners and the result."
+    );
     private readonly Option<bool> _hitShapes = new("--hit-shapes")
     {
         Description = "Outline the hit shapes in the pictures.",
@@ -72,10 +81,12 @@ internal sealed class FlyCommand : IToolCommand
             _enemies,
             _invincible,
             _idle,
+            _random,
             _shots,
             _every,
             _from,
             _hitShapes,
+            _language,
             _wav,
             _hear,
         };
@@ -113,6 +124,8 @@ internal sealed class FlyCommand : IToolCommand
         var listener = arguments.GetValue(_wav) is { } wav
             ? FlightListener.Connect(wav, arguments.GetValue(_hear)!)
             : null;
+        if (arguments.GetValue(_language) is { } language)
+            GlobalController.UseLanguage(language);
         TrialFlight.Start(PlanOf(arguments));
         host.Step();
         if (Director.Instance.battleScene is not BattleScene { baseNode: { status: > BattleStatus.None } battle })
@@ -124,7 +137,10 @@ internal sealed class FlyCommand : IToolCommand
             Display.Overlay += HitShapeOverlay.Draw;
 
         var log = new FlightLog(battle);
-        var pilot = arguments.GetValue(_idle) ? null : new Autopilot();
+        var pilot =
+            arguments.GetValue(_idle) ? null
+            : arguments.GetValue(_random) ? new Autopilot(new Random(arguments.GetValue(_seed)))
+            : new Autopilot();
         var album = arguments.GetValue(_shots) is { } folder
             ? new FlightAlbum(folder, arguments.GetValue(_from), arguments.GetValue(_every))
             : null;

@@ -35,6 +35,8 @@ internal sealed class StageCheck : IContentCheck
             Log.Error(new ContentException("stage.json", $"stage {record.stageId}, room {room + 1}", fault));
     }
 
+    private static string ResultPortrait(int robotIndex) => $"ShareSmallBossIcon{robotIndex}";
+
     private static IEnumerable<string> Faults(BattleStageObject stage)
     {
         if (stage.getHealthConfig(1, 1) is null)
@@ -55,6 +57,9 @@ internal sealed class StageCheck : IContentCheck
         {
             if (BattleClasses.Problem<Boss>(kind.getStringFromOtherConfig("class", null)) is { } problem)
                 yield return $"for enemy {kind.robotIndex}, {problem}";
+            // A boss or a mini boss beaten in a record time shows its portrait on the flight's result.
+            if (kind.basicType is BossType.Boss or BossType.MiniBoss && !Art.Has(ResultPortrait(kind.robotIndex)))
+                yield return $"expected a picture \"{ResultPortrait(kind.robotIndex)}\" for enemy {kind.robotIndex}";
         }
     }
 }

@@ -3,13 +3,15 @@ using System.Globalization;
 using System.Runtime;
 using Quillmarrow.Desktop;
 using Quillmarrow.Game.App;
+using Quillmarrow.Game.Data;
 using Quillmarrow.Game.Foundation;
 
 namespace Quillmarrow.Tools.Benchmarks;
 
 /// <summary>
-/// One launch for <see cref="StartBenchmark"/>. As soon as it has arrived it prints its peak memory, and the methods
-/// that this thread, which draws the frames, compiled on the way and the milliseconds it took.
+/// One launch for <see cref="StartBenchmark"/>. As soon as it has arrived it prints its peak memory, the methods
+/// that this thread, which draws the frames, compiled on the way and the milliseconds it took, and the milliseconds
+/// from the window's opening to the first frame that showed the loading screen.
 /// </summary>
 internal sealed class LaunchCommand : IToolCommand
 {
@@ -23,10 +25,17 @@ internal sealed class LaunchCommand : IToolCommand
         {
             Description = "A player's data folder; without one, only a bare window opens.",
         };
-        var command = new Command(Name) { data };
+        var cache = new Option<string>("--cache")
+        {
+            Description =
+                "The folder of files that can be made again, such as synthesised sounds; an empty one makes a first start.",
+        };
+        var command = new Command(Name) { data, cache };
         command.Hidden = true;
         command.SetAction(arguments =>
         {
+            if (arguments.GetValue(cache) is { } cacheFolder)
+                HostSettings.CacheFolder = cacheFolder;
             if (arguments.GetValue(data) is { } folder)
                 LaunchGame(folder);
             else
@@ -35,13 +44,16 @@ internal sealed class LaunchCommand : IToolCommand
         return command;
     }
 
-    private static void ReportArrival() =>
+    private static void ReportArrival(double firstPictureMs = 0) =>
         Console.WriteLine(
             string.Join(
                 ' ',
                 Process.GetCurrentProcess().PeakWorkingSet64,
                 JitInfo.GetCompiledMethodCount(currentThread: true),
-                JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds.ToString(CultureInfo.InvariantCulture)
+                JitInfo
+                    .GetCompilationTime(currentThread: true)
+                    .TotalMilliseconds.ToString(CultureInfo.InvariantCulture),
+                firstPictureMs.ToString(CultureInfo.InvariantCulture)
             )
         );
 
@@ -56,17 +68,23 @@ internal sealed class LaunchCommand : IToolCommand
     private static void LaunchGame(string folder)
     {
         HostSettings.DataFolder = folder;
+        // As the game does, before its window opens.
+        DatabaseManager.Instance.OpenAtStart();
         var starting = EmbeddedServer.StartAsync();
         EmbeddedServer.CompileAhead(starting);
         GameEntry.PrepareInBackground();
         using var host = new WindowHost(new GameWindow());
+        var opened = Stopwatch.StartNew();
         using var audio = new AudioDevice();
         GameEntry.Start(EmbeddedServer.AwaitOnMainThread(starting));
+        double? firstPicture = null;
         host.Drawn += () =>
         {
+            if (firstPicture is null && ActiveScene.Name == SceneManagerName.Loading)
+                firstPicture = opened.Elapsed.TotalMilliseconds;
             var arrived = ActiveScene.Name == SceneManagerName.EduMain && GlobalController.Instance.CheckInEduScene();
             if (arrived)
-                ReportArrival();
+                ReportArrival(firstPicture ?? double.NaN);
             if (arrived || Clock.Frame > PatienceFrames)
                 Lifecycle.Quit();
         };

@@ -1,5 +1,6 @@
 using Quillmarrow.Engine.Graphics;
 using Quillmarrow.Engine.Ui;
+using Quillmarrow.Game.App;
 
 namespace Quillmarrow.Tools.Galleries;
 
@@ -12,12 +13,15 @@ internal sealed class UiGallery : IGallery
 
     private readonly Option<bool> _bare = new("--bare") { Description = "Leave empty texts, loaders and lists empty." };
     private readonly Option<bool> _large = new("--large") { Description = "Show screens at the game's own size." };
+    private readonly Option<string> _language = LanguageOption.Create(
+        "The language of the captions; by default as written."
+    );
 
     public string Name => "ui";
 
     public string Description => "UI components, named Package/Component, on each page of their controllers.";
 
-    public IEnumerable<Option> Options => [_bare, _large];
+    public IEnumerable<Option> Options => [_bare, _large, _language];
 
     public IEnumerable<string> Write(Func<string, bool> matches, string folder, ParseResult arguments)
     {
@@ -25,6 +29,8 @@ internal sealed class UiGallery : IGallery
             ? new ContactSheet(Display.Size, 1)
             : new ContactSheet(Display.Size * 0.6f, 2);
         UiPackage.AddLayout(ContentFolder.ReadText(StyleSampler));
+        if (arguments.GetValue(_language) is { } language)
+            GlobalController.UseLanguage(language);
         var parts = new ContactSheet(new Vector2(400, 260), 4);
         foreach (var name in UiPackage.ComponentNames.Where(matches).ToList())
             Log.Guard(() => Show(name, arguments.GetValue(_bare), screens, parts));

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Quillmarrow.Desktop;
+using Quillmarrow.Engine.Device;
 using Quillmarrow.Engine.Ui;
 using Quillmarrow.Game.App;
 using Quillmarrow.Game.Data;
@@ -20,8 +21,10 @@ internal sealed class GameSession : IDisposable
     private readonly int _seed;
     private readonly ScratchFolder? _scratch;
     private readonly string _dataFolder;
-    private readonly SortedSet<string> _missingTexts = new(StringComparer.Ordinal);
+    private readonly SortedSet<(string Key, string Language)> _missingTexts = [];
+    private readonly Uri? _distantServer;
     private GameServer? _server;
+    private readonly string? _locale;
     private Uri? _serverAddress;
     private (double Lag, int CutOneIn)? _flakiness;
     private FlakyLine? _line;
@@ -30,21 +33,31 @@ internal sealed class GameSession : IDisposable
     /// <param name="dataFolder">
     /// By default a new one. On a folder that the game has run on before, the clock goes on from where it was.
     /// </param>
-    public GameSession(int seed, string? dataFolder = null)
+    /// <param name="language">
+    /// The language of the system that the game runs on, which a new player starts in; by default English.
+    /// </param>
+    /// <param name="distantServer">A server of its own process to play against, in place of the game's own.</param>
+    public GameSession(int seed, string? dataFolder = null, string? language = null, Uri? distantServer = null)
     {
         _seed = seed;
+        _distantServer = distantServer;
+        _locale = language is null ? null : LanguageOption.LocaleOf(language);
         _dataFolder = Path.GetFullPath(dataFolder ?? (_scratch = new ScratchFolder()).FullName);
         Launch(null);
     }
 
     public HeadlessHost Host { get; private set; } = null!;
 
-    public bool IsServerUp => _server is not null;
+    public bool IsServerUp => _server is not null || _distantServer is not null;
 
     /// <summary>The game and its server run as a build with the developer panel does; other sessions do not.</summary>
     public bool TestTool { get; set; }
 
-    public Backstage Backstage => _server?.Backstage ?? throw new ScriptException("the server is stopped");
+    public Backstage Backstage =>
+        _server?.Backstage
+        ?? throw new ScriptException(
+            _distantServer is null ? "the server is stopped" : "the server runs in another process"
+        );
 
     /// <summary>Closes the game and starts it again on the same data, after <paramref name="meanwhile"/>.</summary>
     public void Relaunch(Action<string>? meanwhile = null)
@@ -89,6 +102,11 @@ internal sealed class GameSession : IDisposable
 
     public void StartServer()
     {
+        if (_distantServer is not null)
+        {
+            CommonConfig.ServerAddress = _distantServer;
+            return;
+        }
         _server ??= EmbeddedServer.Await(EmbeddedServer.StartAsync(_serverAddress ?? CommonConfig.ServerAddress));
         _serverAddress = _server?.Address ?? _serverAddress;
         if (_server is not null && _flakiness is { } flaky && _line is null)
@@ -104,7 +122,9 @@ internal sealed class GameSession : IDisposable
     {
         Tap(() => UiInspector.FindAll("guestsButton"), "the guest button");
         Await(() => UserDataHandler.Instance.FinishLogin, "the registration");
-        Backstage.SkipOpening(UserDataHandler.Instance.GetUserId());
+        // A distant server learns that the film has been seen from the game, as it does from any player's.
+        if (_server is not null)
+            Backstage.SkipOpening(UserDataHandler.Instance.GetUserId());
         CustomizeDataHandler.Instance.UpdateFinishOpenCG(true);
     }
 
@@ -190,13 +210,17 @@ internal sealed class GameSession : IDisposable
     {
         Close();
         _scratch?.Dispose();
-        foreach (var key in _missingTexts)
-            Log.Error($"The text \"{key}\" was shown, but no file in content/text has it.");
+        foreach (var (key, language) in _missingTexts)
+            Log.Error(
+                $"The text \"{key.Replace("\n", "\\n")}\" was shown, but no file in content/{TextTables.Folder(language)} has it."
+            );
     }
 
     private void Launch(DateTimeOffset? now)
     {
         Host = new HeadlessHost(_seed, _dataFolder);
+        if (_locale is not null)
+            Platform.Info = Platform.Info with { Locale = _locale };
         if (_flakiness is not null)
             Host.NetworkHeldBack = () => _line?.Holding == true;
         Host.Time.Now = now ?? Host.Time.Now;
@@ -204,7 +228,8 @@ internal sealed class GameSession : IDisposable
         DatabaseManager.Instance.OpenAtStart();
         if (!SaveTrouble.StopsStart)
             StartServer();
-        LocalizableDataHandler.Instance.KeyMissing += key => _missingTexts.Add(key);
+        LocalizableDataHandler.Instance.KeyMissing += key =>
+            _missingTexts.Add((key, LocalizableDataHandler.Instance.Language ?? ""));
         GameEntry.Start();
     }
 

@@ -49,8 +49,10 @@ internal sealed class MonkeyCommand : IToolCommand
         {
             Description = "Meet the tutorial as a new player does, tapping what it lets through, rather than skip it.",
         };
+        var language = LanguageOption.Create("The language of the system, which a new player starts in.");
         var command = new Command("monkey", "Tap through the game at random.")
         {
+            language,
             seed,
             taps,
             after,
@@ -64,7 +66,7 @@ internal sealed class MonkeyCommand : IToolCommand
         {
             if (arguments.GetValue(verbose))
                 Log.ConsoleLevel = LogLevel.Debug;
-            using var session = new GameSession(arguments.GetValue(seed));
+            using var session = new GameSession(arguments.GetValue(seed), language: arguments.GetValue(language));
             if (arguments.GetValue(after) is { } script)
                 new ScriptPlayer(session, shots: null).Play(script);
             if (arguments.GetValue(lag) > 0 || arguments.GetValue(cut) > 0)

@@ -19,14 +19,21 @@ internal sealed class PlayCommand : IToolCommand
         {
             Description = "The folder for the script's pictures, and for one of a failure.",
         };
+        var server = new Option<string>("--server")
+        {
+            Description = "A server to play against, such as one that ./tool serve runs; by default the game's own.",
+        };
         var keepGoing = new Option<bool>("--keep-going") { Description = "Play on after a logged error." };
         var verbose = new Option<bool>("--verbose") { Description = "Print the whole log." };
+        var language = LanguageOption.Create("The language of the system, which a new player starts in.");
         var command = new Command("play", "Play the game without a window, from a script.")
         {
+            language,
             file,
             data,
             seed,
             shots,
+            server,
             keepGoing,
             verbose,
         };
@@ -34,12 +41,31 @@ internal sealed class PlayCommand : IToolCommand
         {
             Log.ConsoleLevel = arguments.GetValue(verbose) ? LogLevel.Debug : LogLevel.Warning;
             var script = arguments.GetRequiredValue(file);
-            using (var session = new GameSession(arguments.GetValue(seed), arguments.GetValue(data)))
+            Uri? distant = null;
+            try
+            {
+                if (arguments.GetValue(server) is { } url)
+                    distant = Game.Foundation.CommonConfig.ParseServerAddress(url);
+            }
+            catch (ArgumentException refused)
+            {
+                Log.Error(refused.Message);
+                return 1;
+            }
+            using (
+                var session = new GameSession(
+                    arguments.GetValue(seed),
+                    arguments.GetValue(data),
+                    arguments.GetValue(language),
+                    distant
+                )
+            )
                 new ScriptPlayer(session, arguments.GetValue(shots)).Play(
                     script.ToString(),
                     arguments.GetValue(keepGoing)
                 );
             Console.WriteLine($"{script.Name}: {(Log.ErrorCount == 0 ? "passed" : "failed")}");
+            return Log.ErrorCount == 0 ? 0 : 1;
         });
         return command;
     }

@@ -14,6 +14,8 @@ public sealed class TextLayoutTests
     [InlineData("a\n\nb", "a long line", "a\n|\n|b")]
     [InlineData("天空很蓝。好", "天空很蓝", "天空很|蓝。好")] // a full stop never starts a line
     [InlineData("ที่นี่เรา", "ที่นี่เร", "ที่นี่|เรา")]
+    [InlineData("ปะทะกัน", "ปะทะกั", "ปะทะ|กัน")] // after a short vowel, rather than inside a syllable
+    [InlineData("กั้นน้ำ", "กั้นน้", "กั้น|น้ำ")] // no rule fits: between clusters, never between a letter and its marks
     [InlineData("ab", "", "a|b")]
     public void Lines_break_where_a_reader_expects(string text, string widthOf, string expected)
     {
@@ -72,6 +74,35 @@ public sealed class TextLayoutTests
     [InlineData("ก")]
     public void Every_language_finds_a_font(string letter) =>
         Assert.NotEqual(0, Assert.Single(TextShaper.Shape([new TextRun(letter, Style)])).Id);
+
+    [Fact]
+    public void Thai_marks_sit_on_their_letter_in_the_letters_own_font()
+    {
+        var letter = TextShaper.Shape([new TextRun("ท", Style)]);
+        var marked = TextShaper.Shape([new TextRun("ที่", Style)]);
+        Assert.Equal(3, marked.Count);
+        Assert.Single(marked.Select(glyph => glyph.Face).Distinct());
+        Assert.Equal(letter.Sum(glyph => glyph.Advance), marked.Sum(glyph => glyph.Advance), 0.01f);
+        Assert.All(marked, glyph => Assert.Equal(0, glyph.Index));
+        Assert.All(marked, glyph => Assert.NotEqual(0, glyph.Id));
+    }
+
+    [Theory]
+    [InlineData("zh-CN", "SC")]
+    [InlineData("zh-TW", "TC")]
+    public void Each_Chinese_writes_its_characters_in_its_own_forms(string language, string variant)
+    {
+        var before = Typefaces.Language;
+        try
+        {
+            Typefaces.Language = language;
+            Assert.EndsWith(variant, Assert.Single(TextShaper.Shape([new TextRun("骨", Style)])).Face!.Family);
+        }
+        finally
+        {
+            Typefaces.Language = before;
+        }
+    }
 
     [Theory]
     [InlineData("Fly far away!", true)]

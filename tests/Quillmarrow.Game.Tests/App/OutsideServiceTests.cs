@@ -57,6 +57,7 @@ public sealed class OutsideServiceTests : GameTest
         {
             RunFrames(1);
             sizes.Add(alert.MainNode.m_contentLabel.FontSize);
+            Assert.Equal((int)AlertWindowStatus.OkTitle, alert.MainNode.m_AlertStatus.Index);
             alert.OkEvent();
             RunFrames(2);
         }

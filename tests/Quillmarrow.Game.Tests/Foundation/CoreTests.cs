@@ -80,36 +80,6 @@ public class CoreTests : GameTest
         Assert.Equal(firings, fired);
     }
 
-    [Fact]
-    public void A_missing_feature_warns_only_once_a_player_asks_for_it_and_then_tells_them_each_time()
-    {
-        var (lines, alerts) = (new List<(LogLevel, string)>(), new List<string>());
-        void Note(LogLevel level, string line)
-        {
-            if (line.StartsWith("LaterWindow"))
-                lines.Add((level, line));
-        }
-        Log.Written += Note;
-        Unfinished.Alert = alerts.Add;
-        try
-        {
-            Unfinished.Feature("LaterWindow");
-            Assert.False(Unfinished.Value("LaterWindow", false));
-            Assert.Equal([(LogLevel.Info, "LaterWindow is not available yet.")], lines);
-            Assert.Empty(alerts);
-
-            Unfinished.Feature("LaterWindow", askedByPlayer: true);
-            Unfinished.Feature("LaterWindow", askedByPlayer: true);
-            Assert.Equal((LogLevel.Warning, "LaterWindow is not available yet."), Assert.Single(lines[1..]));
-            Assert.Equal(["Not available yet", "Not available yet"], alerts);
-        }
-        finally
-        {
-            Log.Written -= Note;
-            Unfinished.Alert = null;
-        }
-    }
-
     private sealed class Counted : SingletonData<Counted>, IDisposable
     {
         public int Inits { get; private set; }

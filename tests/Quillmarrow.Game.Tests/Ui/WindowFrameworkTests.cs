@@ -69,6 +69,38 @@ public sealed class WindowFrameworkTests : GameTest
     }
 
     [Fact]
+    public void The_language_page_shows_every_language_whole_each_in_its_own_script_and_marks_the_current_one()
+    {
+        var settings = new EduSettingWindow();
+        Popups.ShowWindow(settings);
+        Run(1);
+        settings.MainNode.m_settingNode.m_languageBtn.Click();
+        Run(1);
+
+        var list = settings.MainNode.m_languageList;
+        var room = list.RootBounds;
+        var buttons = list.Children.OfType<Sensitivity.UI_LanguageBtnNode>().ToList();
+        Assert.Equal(
+            ["简体中文", "繁體中文", "ENGLISH", "ESPAÑOL", "РУССКИЙ", "ไทย"],
+            buttons.Select(button => button.Title)
+        );
+        Assert.All(buttons, button =>
+            Assert.True(
+                button.RootBounds is var bounds
+                    && bounds.X >= room.X - 0.5f
+                    && bounds.Y >= room.Y - 0.5f
+                    && bounds.MaxX <= room.MaxX + 0.5f
+                    && bounds.MaxY <= room.MaxY + 0.5f,
+                $"{button.Title} at {button.RootBounds} is cut by the list at {room}"
+            )
+        );
+        Assert.Equal(
+            ["ENGLISH"],
+            buttons.Where(button => button.m_status.Page == "red").Select(button => button.Title)
+        );
+    }
+
+    [Fact]
     public void Choosing_a_language_that_no_font_here_can_draw_says_why_and_changes_nothing()
     {
         var chinese = new LooseMap { ["fileName"] = "zh-Hans", ["title"] = "简体中文" };

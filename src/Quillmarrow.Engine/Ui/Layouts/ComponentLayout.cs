@@ -9,6 +9,9 @@ internal sealed class ComponentLayout(string package, string packageId, LayoutNo
 
     public string Name => source.Name;
 
+    /// <summary>The description as its file gives it, before any style.</summary>
+    public LayoutNode Source => source;
+
     public string Url { get; } = source["id"] is { } id ? $"ui://{packageId}{id}" : $"ui://{package}/{source.Name}";
 
     public string NamedUrl { get; } = $"ui://{package}/{source.Name}";

@@ -1,4 +1,5 @@
 using Quillmarrow.Engine.Assets;
+using Quillmarrow.Engine.Graphics;
 
 namespace Quillmarrow.Engine.Ui;
 
@@ -40,8 +41,12 @@ internal sealed class LayoutLibrary
 
     public static LayoutLibrary Current => _current ??= TakePrepared() ?? new LayoutLibrary(Log.Error);
 
-    /// <summary>Reads every layout file on a worker while the caller goes on; the first use waits for it.</summary>
-    public static void Prepare()
+    /// <summary>
+    /// Reads every layout file on a worker while the caller goes on; the first use waits for it. The worker then goes
+    /// on to build the pictures that the components at <paramref name="shownFirst"/> name, and those of the
+    /// components they take in, so that the first frame finds them made.
+    /// </summary>
+    public static void Prepare(IReadOnlyList<string> shownFirst)
     {
         if (_current is not null || _preparing is not null)
             return;
@@ -50,8 +55,35 @@ internal sealed class LayoutLibrary
         _preparing = Task.Run(() =>
         {
             List<Exception> faults = [];
-            return (new LayoutLibrary(faults.Add), faults);
+            var library = new LayoutLibrary(faults.Add);
+            _ = Task.Run(() => Log.Guard(() => library.BuildArtOf(shownFirst)));
+            return (library, faults);
         });
+    }
+
+    // Reads only the files as they stand, never the theme, which the frame thread may be reading meanwhile; so
+    // pictures that styles give are left to the first frame.
+    private void BuildArtOf(IEnumerable<string> urls)
+    {
+        var seen = new HashSet<string>();
+        var waiting = new Stack<string>(urls);
+        while (waiting.TryPop(out var url))
+        {
+            if (!seen.Add(url) || Find(url) is not { } component)
+                continue;
+            foreach (var node in component.Source.Descendants())
+            {
+                foreach (var (attribute, value) in node.Attributes)
+                {
+                    if (attribute == "src")
+                        waiting.Push(Qualify(value, component.Package));
+                    else if (UiPictures.SkinFamily + value is var skin && Art.Has(skin))
+                        Art.Find(skin);
+                    else if (Art.Has(value))
+                        Art.Find(value);
+                }
+            }
+        }
     }
 
     // What went wrong on the worker is told on the caller's thread, as it would have been had it read the files.

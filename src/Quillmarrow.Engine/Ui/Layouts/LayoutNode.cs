@@ -17,6 +17,9 @@ internal sealed record LayoutNode(
 
     public string? this[string attribute] => Attributes.GetValueOrDefault(attribute);
 
+    /// <summary>This node and all nodes inside it, each before its children.</summary>
+    public IEnumerable<LayoutNode> Descendants() => Children.SelectMany(child => child.Descendants()).Prepend(this);
+
     public static LayoutNode Read(string file) => From(ContentFolder.ReadXml(file).Root!, file);
 
     public static LayoutNode Parse(string xml) => From(XDocument.Parse(xml, LoadOptions.SetLineInfo).Root!, "(layout)");

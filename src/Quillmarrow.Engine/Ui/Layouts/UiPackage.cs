@@ -13,8 +13,11 @@ public static class UiPackage
     public static IEnumerable<string> ComponentNames =>
         LayoutLibrary.Current.Components.Select(component => $"{component.Package}/{component.Name}");
 
-    /// <summary>Starts reading the layout files on a worker; a host calls it before it opens its window.</summary>
-    public static void Prepare() => LayoutLibrary.Prepare();
+    /// <summary>
+    /// Starts reading the layout files on a worker, and then building the pictures of the components at
+    /// <paramref name="shownFirst"/>; a host calls it before it opens its window.
+    /// </summary>
+    public static void Prepare(params IReadOnlyList<string> shownFirst) => LayoutLibrary.Prepare(shownFirst);
 
     /// <summary>Makes a package available to <see cref="Create"/>. A folder before its name is ignored.</summary>
     public static void Add(string package) => Loaded.Add(Path.GetFileName(package));

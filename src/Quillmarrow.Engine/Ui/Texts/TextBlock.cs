@@ -103,6 +103,16 @@ public partial class TextBlock : Widget
 
     public float TextHeight => Layout.Height * _shrink;
 
+    /// <summary>
+    /// Whether the text as drawn reaches past its box, as a text that keeps its size and wraps past the box's height
+    /// does, or one that has shrunk as far as a wrapped text may and is still too tall. A text that sizes its box to
+    /// itself never does.
+    /// </summary>
+    public bool Overflows => ShownText.Length > 0 && (TextWidth > Width + Slack || TextHeight > Height + Slack);
+
+    // Half a unit either way is a rounding of the layout, not a text cut off.
+    private const float Slack = 0.5f;
+
     /// <summary>The number of characters and inline pictures, without markup.</summary>
     public int Length => Layout.Length;
 
@@ -191,7 +201,9 @@ public partial class TextBlock : Widget
             layout = Within(room / (_shrink *= ShrinkStep));
         if (layout.Width * _shrink > room)
             _shrink = Math.Max(room, 0) / layout.Width;
-        if (_sizing == TextSizing.Shrink && layout.LineCount > 1)
+        // One line shrinks to its box's height as a wrapped text does: scripts with marks above and below their letters,
+        // such as Thai, stand taller than the box that a layout gave a Latin caption.
+        if (_sizing == TextSizing.Shrink && Height >= 1)
             _shrink = Math.Min(_shrink, Height / layout.Height);
         return layout;
     }

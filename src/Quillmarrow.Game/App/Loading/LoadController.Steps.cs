@@ -90,10 +90,11 @@ public sealed partial class LoadController
     {
         // Its creation starts loading the first video.
         _ = AdsManager.Instance;
-        if (CommonConfig.IsProduction() || Account.LoginType == UserLoginType.Normal)
+        // Every build speaks to the server as production; the one for development is the one with the test tool.
+        if (!CommonConfig.supportTestTool || Account.LoginType == UserLoginType.Normal)
             Account.UserLoginStart();
         else
-            Unfinished.Feature("UserCustomMainWindow");
+            Open(new DevTools.UserCustomMainWindow());
     }
 
     private void ShowLoginView()

@@ -7,7 +7,7 @@ public sealed class StoragePermission(Action done)
     public const string READ_EXTERNAL_STORAGE = "android.permission.READ_EXTERNAL_STORAGE";
     public const string WRITE_EXTERNAL_STORAGE = "android.permission.WRITE_EXTERNAL_STORAGE";
 
-    public const float RefusalFontSize = 60;
+    public const int RefusalFontSize = 60;
 
     private const string hasRequirePermissionKey = "hasRequirePermission";
 
@@ -26,7 +26,11 @@ public sealed class StoragePermission(Action done)
         )
             done();
         else
-            AlertWindow.Tell("PLEASE GRANT PERMISSION FOR READ MAIN OBB FILE", GrantPermissions);
+            AlertWindow.Tell(
+                "PLEASE GRANT PERMISSION FOR READ MAIN OBB FILE",
+                GrantPermissions,
+                AlertWindowStatus.OkTitle
+            );
     }
 
     private void GrantPermissions()
@@ -54,5 +58,5 @@ public sealed class StoragePermission(Action done)
 
     /// <summary>The answer to a refusal is a longer text, set a little smaller than a plain message.</summary>
     private static void Refused(string key, Action ok) =>
-        AlertWindow.Tell(key, ok).WithContentFontSize(RefusalFontSize);
+        AlertWindow.Tell(key, ok, AlertWindowStatus.OkTitle).WithContentFontSize(RefusalFontSize);
 }

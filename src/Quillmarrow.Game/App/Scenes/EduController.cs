@@ -71,6 +71,7 @@ public sealed class EduController()
         SoundManager.playMusic(Music);
         GlobalController.Instance.EduMainNode = MainView;
         BindButtons();
+        adaptationWords();
         (_buttonY2, _buttonY3) = (MainView.m_freeEnergyButton.Y, MainView.m_giftPackButton.Y);
         ReloadRightButton();
         RecordListReload();
@@ -166,6 +167,19 @@ public sealed class EduController()
         ((Desc_Common.UI_EduFunctionButton)MainView.m_rankButton).m_hasMessage.Page = "NO";
         RankDataHandler.Instance.OldRank = RankDataHandler.Instance.NewRank;
         Open(new RankWindow());
+    }
+
+    private void adaptationWords()
+    {
+        var message = MainView.m_messageNode.m_messageButton.TitleBlock;
+        GlobalController.FitWords(["ru", "es"], 30, message);
+        GlobalController.FitWords(
+            ["ru"],
+            25,
+            MainView.m_thirdIdBindButton.m_titlelabel,
+            MainView.m_freeEnergyButton.m_title,
+            MainView.m_giftPackButton.m_offLabel
+        );
     }
 
     private void BindButtons()

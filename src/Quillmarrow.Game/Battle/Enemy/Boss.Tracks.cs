@@ -40,6 +40,7 @@ public partial class Boss
 
         if (!anime.animateNameExist)
         {
+            sa.setSkin(SkeletonModel.DefaultSkin);
             if (track == BossTrack.Die)
                 bossDie();
             return 0;

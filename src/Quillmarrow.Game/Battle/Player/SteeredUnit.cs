@@ -125,7 +125,12 @@ public abstract class SteeredUnit : BattleUnit
 
         _track = track;
         _animes[track] = anime;
-        if (!anime.animateNameExist || getAnimateName(anime) is not { } animation)
+        if (!anime.animateNameExist)
+        {
+            sa.setSkin(SkeletonModel.DefaultSkin);
+            return 0;
+        }
+        if (getAnimateName(anime) is not { } animation)
             return 0;
         var playing = setTrack(0, animation, anime.loop, anime.timeScale, time, track);
         return playing is null ? 0 : _trackDelayInfo[track] = playing.Duration;

@@ -64,8 +64,12 @@ public sealed partial class UserDataHandler
     public void UserCustomLogin(int userId)
     {
         ClearOutData();
+        _customLogin = true;
         WebUserLogin(new LooseMap { ["userId"] = userId });
     }
+
+    // A login by id alone, which may bring another pilot than the one whose rows this device holds.
+    private bool _customLogin;
 
     public void UserRegister(string? userName)
     {
@@ -127,6 +131,7 @@ public sealed partial class UserDataHandler
         FinishLogin = LoginedBindPlatform = false;
         IsNullData = !HoldsAccount;
         LoginType = UserLoginType.Normal;
+        _customLogin = false;
         _refusedRegistrations = 0;
         _refusedSecrets.Clear();
         GameCenterFriendsJson = FacebookFriendsJson = _gameCenterId = ThirdType = _thirdUserName = null;
@@ -415,7 +420,9 @@ public sealed partial class UserDataHandler
         )
             throw new FormatException("Expected a user id, and a map for the user and for each other module.");
 
-        if (isNew)
+        // Another pilot, logged in to by id, takes the place of every row of the one before, which go aside first:
+        // dropped after the import, they would take the new pilot's game with them.
+        if (isNew || (_customLogin && userId != GetUserId()))
             database.Drop();
         else if (userId != GetUserId())
             database.BackUpAccount();

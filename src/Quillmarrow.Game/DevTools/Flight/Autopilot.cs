@@ -6,8 +6,11 @@ namespace Quillmarrow.Game.DevTools;
 /// <summary>
 /// Flies the running battle with the stick and the skill keys, as a fair player would: it sees only what is on screen,
 /// looks a few times a second, and takes everything to fly straight on. Call <see cref="Step"/> before each frame.
+/// Given a <see cref="Random"/> it steers as a newcomer who does not yet know what to dodge: it holds a direction
+/// chosen by chance for a moment, lets go now and then, and ignores what it sees; it still presses the buttons that
+/// light up.
 /// </summary>
-public sealed class Autopilot
+public sealed class Autopilot(Random? wander = null)
 {
     private const int FramesPerLook = 8;
     private const int FramesPerSkillTry = 45;
@@ -23,6 +26,10 @@ public sealed class Autopilot
     private const float Margin = 6;
     private const float HitCost = 4000;
     private const float HomeShare = 0.18f;
+
+    // A wandering stick keeps its course for a random number of looks, and rests on a share of its courses.
+    private const int LongestCourse = 12;
+    private const double RestShare = 0.25;
 
     private const Key PetKey = Key.Z;
     private const Key SkillKey = Key.Space;
@@ -41,6 +48,7 @@ public sealed class Autopilot
     private Vector2 _stick;
     private float _speed = 300;
     private int _frame;
+    private int _courseLeft;
 
     private readonly record struct Sighting(Rect Box, Vector2 Velocity)
     {
@@ -60,7 +68,7 @@ public sealed class Autopilot
 
         PressSkills(battle.skillBox);
         if (_frame % FramesPerLook == 0)
-            Controls.SendStick(_stick = Choose(battle, flier));
+            Controls.SendStick(_stick = wander is null ? Choose(battle, flier) : Wander(wander));
         _frame++;
     }
 
@@ -96,6 +104,14 @@ public sealed class Autopilot
 
     private static bool LooksReady(SkillBoxSprite box) =>
         box is Widget { IsOnScreen: true } && box.enable && box is not ShipBoxSprite { complete: false };
+
+    private Vector2 Wander(Random chance)
+    {
+        if (--_courseLeft > 0)
+            return _stick;
+        _courseLeft = chance.Next(1, LongestCourse + 1);
+        return chance.NextDouble() < RestShare ? Vector2.Zero : ((float)(chance.NextDouble() * 2 * Math.PI)).toV2();
+    }
 
     private Vector2 Choose(BattleNode battle, Unit flier)
     {

@@ -71,7 +71,7 @@ public static partial class Common
         Drawable[key] = drawable = language == "en" || string.IsNullOrEmpty(title) || Platform.Info.CanDraw(title);
         if (!drawable)
             Engine.Log.Warning(
-                $"No font here can draw {title}, so the game is in English. Install one that covers it, such as fonts-noto-cjk on Debian."
+                $"No font here can draw {title}, so the game is in English. Install one that covers it, such as {(language == "th" ? "fonts-thai-tlwg" : "fonts-noto-cjk")} on Debian."
             );
         return drawable;
     }

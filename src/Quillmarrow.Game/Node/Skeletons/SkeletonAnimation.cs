@@ -81,6 +81,12 @@ public partial class SkeletonAnimation : CCNode
 
     public Bone? FindBone(string? name) => player.FindBone(name);
 
+    /// <summary>The skin chosen last, or null.</summary>
+    public string? skin => player.Skin;
+
+    /// <summary>Chooses a skin by name; false when the skeleton has none of that name.</summary>
+    public bool setSkin(string? name) => player.SetSkin(name);
+
     /// <summary>Where the bone is in the world; zero when there is no such bone.</summary>
     public Vector3 getBonePosition(string? bone) =>
         FindBone(bone) is { } found ? tf.ToWorld(found.Position).toV3() : Vector3.Zero;

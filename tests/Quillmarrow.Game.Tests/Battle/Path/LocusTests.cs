@@ -86,7 +86,98 @@ public class LocusTests : GameTest, CrossCircleLocusProtocol
         _battle.RunUntil(() => Vector3.Distance(unit.bodyCenter, target) < Reach, 10);
     }
 
-    void LocusProtocol.arriveTarget(Skill skill) { }
+    [Fact]
+    public void A_zig_zag_alternates_its_angles_and_arrives_each_time_they_start_over()
+    {
+        var unit = Launch(typeof(ZLocus), Map("{'speed':4,'angle':[45,-45],'time':[1]}"));
+        var start = Clock.Frame;
+        var headings = new List<float>();
+        for (var leg = 0; leg < 6; leg++)
+        {
+            _battle.Run(0.5);
+            headings.Add(MathF.Round(MathF.Atan2(unit.velocity.Y, unit.velocity.X).toAngle()));
+            _battle.Run(0.5);
+        }
+
+        Assert.Equal([45, -45, 45, -45, 45, -45], headings);
+        // As the third leg begins, and every second leg after that.
+        var arrivals = _arrivals.Select(frame => (frame - start) / 60f).ToArray();
+        Assert.Equal(2, arrivals[0], tolerance: 2f / 60);
+        Assert.Equal(4, arrivals[1], tolerance: 4f / 60);
+        Land(unit);
+    }
+
+    [Theory]
+    [InlineData(4, 2, 0.5)]
+    [InlineData(0, 2, 0)] // no knock-back speed: blows are ignored
+    public void A_falling_unit_is_knocked_straight_back_by_a_blow(float backSpeed, float backDistance, float back)
+    {
+        var unit = Launch(
+            typeof(ParatrooperLocus),
+            Map($"{{'speed':2,'angle':270,'backSpeed':{backSpeed},'backDistance':{backDistance}}}")
+        );
+        _battle.Run(0.2);
+        var locus = Assert.IsType<ParatrooperLocus>(TestBattle.SkillOf(unit, nameof(ParatrooperLocus)));
+        var falling = unit.velocity;
+        Assert.True(falling.Y < 0);
+
+        unit.skillManager.triggerDamage(new HurtObj(unit, 1) { type = UnitHurtType.Inner });
+        Assert.Equal(ParatrooperLocusStatus.Normal, locus.status);
+        unit.skillManager.triggerDamage(new HurtObj(unit, 1) { type = UnitHurtType.Outer });
+        _battle.RunFrames();
+        if (back > 0)
+        {
+            Assert.Equal(ParatrooperLocusStatus.Back, locus.status);
+            Assert.Equal(-falling.Y * backSpeed / 2, unit.velocity.Y, tolerance: 1);
+            _battle.Run(back - 0.05);
+            Assert.Equal(ParatrooperLocusStatus.Back, locus.status);
+            _battle.Run(0.1);
+        }
+        Assert.Equal(ParatrooperLocusStatus.Normal, locus.status);
+        Assert.Equal(falling.Y, unit.velocity.Y, tolerance: 1);
+        Land(unit);
+    }
+
+    [Theory]
+    [InlineData(3, 2, MutiplyLineLocusStatus.Over)]
+    [InlineData(0, 5, MutiplyLineLocusStatus.Move)] // no end to the dashes
+    public void A_dashing_shot_pauses_between_dashes_and_flies_on_after_the_last(
+        int count,
+        int later,
+        MutiplyLineLocusStatus last
+    )
+    {
+        var unit = Launch(typeof(MutiplyLineLocus), Map($"{{'speed':6,'count':{count},'interval':1,'stayTime':0.5}}"));
+        _battle.RunFrames();
+        var locus = Assert.IsType<MutiplyLineLocus>(TestBattle.SkillOf(unit, nameof(MutiplyLineLocus)));
+        var (dashes, rests) = (0, 0);
+        var was = locus.status;
+        Assert.Equal(MutiplyLineLocusStatus.Move, was);
+        for (var frame = 0; frame < 60 * 8; frame++)
+        {
+            _battle.RunFrames();
+            if (locus.status == was)
+                continue;
+            was = locus.status;
+            if (was == MutiplyLineLocusStatus.Move)
+                dashes++;
+            else if (was == MutiplyLineLocusStatus.Stay)
+            {
+                rests++;
+                Assert.Equal(Vector2.Zero, unit.velocity);
+            }
+        }
+
+        // A dash of 1 s and a rest of 0.5 s, over 8 s.
+        Assert.Equal((later, later), (dashes, rests));
+        Assert.Equal(last, locus.status);
+        Assert.NotEqual(Vector2.Zero, unit.velocity);
+        Land(unit);
+    }
+
+    private readonly List<long> _arrivals = [];
+
+    void LocusProtocol.arriveTarget(Skill skill) => _arrivals.Add(Clock.Frame);
 
     void CrossCircleLocusProtocol.crossCircleLocusUpdateChase(float dt) { }
 

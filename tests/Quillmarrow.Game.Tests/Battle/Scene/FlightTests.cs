@@ -33,6 +33,22 @@ public class FlightTests : GameTest
     }
 
     [Fact]
+    public void A_newcomer_who_steers_at_random_still_beats_the_first_boss_most_times()
+    {
+        var flights = new List<FlightLog>();
+        foreach (var seed in (int[])[1, 2, 3])
+        {
+            Restart();
+            flights.Add(Fly(new FlightPlan(), new Autopilot(new Random(seed))));
+        }
+
+        Assert.True(flights.Count(flown => flown.BossKills >= 1) >= 2, string.Join(", ", flights.Select(Sum)));
+        Assert.All(flights, flown => Assert.True(flown.Hits > 3, $"A wanderer dodged like a pilot: {Sum(flown)}"));
+    }
+
+    private static string Sum(FlightLog flown) => $"{flown.BossKills} bosses, {flown.Hits} hits, {flown.Seconds} s";
+
+    [Fact]
     public void A_flight_goes_from_the_ship_to_the_hero_through_a_reward_event_and_back()
     {
         var battle = TestBattle.Start(new FlightPlan { Invincible = true });

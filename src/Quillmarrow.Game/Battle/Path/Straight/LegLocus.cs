@@ -5,14 +5,16 @@ public abstract class LegLocus : Locus
 {
     protected const float Endless = float.PositiveInfinity;
 
-    private float _timeLeft = Endless;
+    // The leg's clock counts up to its length; the frame that reaches it ends the leg, and the overshoot is dropped.
+    private float _currentDelay;
+    private float _delay = Endless;
 
     public override void update(float dt)
     {
         base.update(dt);
         if (_continuousUpdate)
             steer();
-        if ((_timeLeft -= dt) <= 0)
+        if ((_currentDelay += dt) >= _delay)
             endLeg();
     }
 
@@ -23,7 +25,7 @@ public abstract class LegLocus : Locus
 
     protected void beginLeg(float seconds)
     {
-        _timeLeft = seconds;
+        (_currentDelay, _delay) = (0, seconds);
         steer();
     }
 }

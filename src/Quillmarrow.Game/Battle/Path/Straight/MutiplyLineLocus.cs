@@ -1,54 +1,71 @@
 namespace GamePlay;
 
+public enum MutiplyLineLocusStatus
+{
+    None,
+    Move,
+    Stay,
+    Over,
+}
+
 /// <summary>Dashes at the nearest opponent for "interval", rests for "stayTime", and flies on after "count" dashes.</summary>
 public class MutiplyLineLocus : LineLocus
 {
-    private MutiplyLineLocusStatus _status;
-    private float _timeLeft;
-    private int _dashes;
+    private float _currentDelay;
+    private float _delay;
+    private int _currentCount;
+    private int _count;
 
-    private enum MutiplyLineLocusStatus
+    /// <summary>Entering Move aims a dash, entering Stay halts; Over changes nothing, so the shot flies on.</summary>
+    public MutiplyLineLocusStatus status
     {
-        Move,
-        Stay,
-        Over,
+        get;
+        private set
+        {
+            field = value;
+            if (value == MutiplyLineLocusStatus.Move)
+                dash();
+            else if (value == MutiplyLineLocusStatus.Stay)
+                rest();
+        }
     }
-
-    private bool hasDashesLeft => _config.getInt("count") is var count && (count < 1 || _dashes < count);
 
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
-        dash();
+        _currentCount = 0;
+        status = MutiplyLineLocusStatus.Move;
     }
 
     public override void update(float dt)
     {
         base.update(dt);
-        if (_status == MutiplyLineLocusStatus.Over || (_timeLeft -= dt) > 0)
+        if (status == MutiplyLineLocusStatus.Over || (_currentDelay += dt) < _delay)
             return;
-        if (_status == MutiplyLineLocusStatus.Stay)
-            dash();
-        else if (hasDashesLeft)
-            rest();
+        if (status == MutiplyLineLocusStatus.Stay)
+            status = MutiplyLineLocusStatus.Move;
         else
-            _status = MutiplyLineLocusStatus.Over;
+            status = _count < 1 || _currentCount < _count ? MutiplyLineLocusStatus.Stay : MutiplyLineLocusStatus.Over;
+    }
+
+    protected override void updateParams(LooseMap parameters)
+    {
+        base.updateParams(parameters);
+        _count = parameters.getInt("count");
     }
 
     private void dash()
     {
-        _status = MutiplyLineLocusStatus.Move;
-        _timeLeft = _config.getFloat("interval");
-        _dashes++;
+        (_currentDelay, _delay) = (0, _config.getFloat("interval"));
         updateSpeedByTargetRadian(
             unit.getCurrentEnemy() is { } enemy ? unit.bodyCenter.radian(enemy.damageCenter) : _targetRadian
         );
+        _currentCount++;
     }
 
     private void rest()
     {
-        _status = MutiplyLineLocusStatus.Stay;
-        _timeLeft = _config.getFloat("stayTime");
+        (_currentDelay, _delay) = (0, _config.getFloat("stayTime"));
         unit.removeLinearVelocity();
     }
 }

@@ -6,74 +6,118 @@ public sealed class ChangeHeroRule(BattleNode baseNode) : Rule(baseNode)
     /// <summary>Posted when the hero's or the ship's death has been shown.</summary>
     public const string ChangeNotification = nameof(ChangeNotification);
 
+    private readonly List<Rule> _pausedRules = [];
     private bool _needChangeHero;
 
-    // Set while the relay window is open.
-    private Rule[]? _pausedRules;
+    /// <summary>While the relay window is open every rule but the camera waits.</summary>
+    public ChangeHeroRuleStatus status
+    {
+        get;
+        private set
+        {
+            if (value == field)
+                return;
+            var was = field;
+            field = value;
+            if (was == ChangeHeroRuleStatus.Normal && value == ChangeHeroRuleStatus.Relay)
+                OfferRelay();
+            else if (was == ChangeHeroRuleStatus.Relay && value == ChangeHeroRuleStatus.Normal)
+                AcceptRelay();
+        }
+    }
+
+    /// <summary>What the player flies. Setting it, even to the same, brings in a new body of that kind.</summary>
+    public ChangeHeroRuleState state
+    {
+        get;
+        private set
+        {
+            field = value;
+            if (value == ChangeHeroRuleState.Hero)
+                createHero();
+            else if (value == ChangeHeroRuleState.Ship)
+                createShip();
+            battleData.controlState = value;
+        }
+    }
 
     public override void start()
     {
+        status = ChangeHeroRuleStatus.Normal;
+        _needChangeHero = false;
         On(ChangeNotification, change);
         NotificationCenter.Default.Register(HeroRelayNotification.HeroRelayConfirmNotification, this, _ =>
-            AcceptRelay()
+            status = ChangeHeroRuleStatus.Normal
         );
         NotificationCenter.Default.Register(HeroRelayNotification.HeroRelayCancelNotification, this, _ =>
             baseNode.heroDie()
         );
-        if (battleData.shipTeamData.shipExist)
-            createShip();
-        else
-            createHero();
+        state = battleData.shipTeamData.shipExist ? ChangeHeroRuleState.Ship : ChangeHeroRuleState.Hero;
     }
 
-    protected override void progressUpdate(float dt)
+    public override void stop()
     {
-        if (!_needChangeHero)
-            return;
-        _needChangeHero = false;
+        _pausedRules.Clear();
+        base.stop();
+    }
 
+    protected override void progressUpdate(float dt) => updateChangeHero(dt);
+
+    public void updateChangeHero(float dt)
+    {
+        if (state != ChangeHeroRuleState.Hero || !_needChangeHero)
+            return;
         var team = battleData.heroTeamData;
         if (!team.canChangeHero())
             baseNode.heroDie();
         else if (team.currentHeroData.isRelay)
-            OfferRelay((int)team.currentHeroId);
+            status = ChangeHeroRuleStatus.Relay;
         else
             createHero();
+        _needChangeHero = false;
+    }
+
+    /// <summary>The ship's flight has ended: the first hero comes, or a ship dash is over.</summary>
+    public void shipOver()
+    {
+        if (battleData.battleInput.Type == BattleType.SpaceShipDash)
+            baseNode.heroDie();
+        else
+            state = ChangeHeroRuleState.Hero;
     }
 
     private void change()
     {
-        if (battleData.controlState == ChangeHeroRuleState.Hero)
+        if (state == ChangeHeroRuleState.Hero)
             _needChangeHero = true;
-        else if (battleData.battleInput.Type == BattleType.SpaceShipDash)
-            baseNode.heroDie();
-        else
-            createHero();
+        else if (state == ChangeHeroRuleState.Ship)
+            shipOver();
     }
 
-    private void OfferRelay(int heroId)
+    private void OfferRelay()
     {
-        _pausedRules = Array.FindAll(ruleMgr.rules, rule => !rule.paused);
-        foreach (var rule in _pausedRules)
+        PopupDataHandler.Instance.ShowWindow(new HeroRelayWindow((int)battleData.heroTeamData.currentHeroId));
+        foreach (var rule in ruleMgr.rules)
+        {
+            if (rule.paused)
+                continue;
             rule.paused = true;
-        PopupDataHandler.Instance.ShowWindow(new HeroRelayWindow(heroId));
+            _pausedRules.Add(rule);
+        }
     }
 
     private void AcceptRelay()
     {
-        if (_pausedRules is not { } rules)
-            return;
-        _pausedRules = null;
         createHero();
-        foreach (var rule in rules)
+        foreach (var rule in _pausedRules)
             rule.paused = false;
+        _pausedRules.Clear();
     }
 
     private void createHero()
     {
         var hero = Create<Hero>(UnitGroup.Hero, battleData.heroTeamData.currentHeroData);
         skillBox.hero = hero;
-        battleData.controlState = ChangeHeroRuleState.Hero;
     }
 
     private void createShip()
@@ -81,7 +125,6 @@ public sealed class ChangeHeroRule(BattleNode baseNode) : Rule(baseNode)
         noticeCenter.Post(Ship.ShipBgBeginNotification);
         var ship = Create<Ship>(UnitGroup.Ship, battleData.shipTeamData.currentShipData);
         skillBox.shipSkillBox.shipMultiplyData = ship.data.multiplyData;
-        battleData.controlState = ChangeHeroRuleState.Ship;
     }
 
     private T Create<T>(UnitGroup group, BattleUnitData? data)

@@ -7,3 +7,11 @@ public enum ChangeHeroRuleState
     Ship,
     Hero,
 }
+
+/// <summary>Whether the relay window is open.</summary>
+public enum ChangeHeroRuleStatus
+{
+    None,
+    Normal,
+    Relay,
+}

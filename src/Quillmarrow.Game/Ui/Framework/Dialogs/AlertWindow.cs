@@ -17,7 +17,7 @@ public sealed class AlertWindow : MessageWindow<UI_AlertNode>
     private string? _confirmTitle;
     private string? _cancelTitle;
     private AlertWindowStatus _status;
-    private float? _contentFontSize;
+    private int? _contentFontSize;
 
     /// <summary>The texts are already localised. The content is markup: escape what a player wrote.</summary>
     public AlertWindow(
@@ -41,7 +41,7 @@ public sealed class AlertWindow : MessageWindow<UI_AlertNode>
     }
 
     /// <summary>Sets the size of the message's letters, in place of the layout's own.</summary>
-    public AlertWindow WithContentFontSize(float size)
+    public AlertWindow WithContentFontSize(int size)
     {
         _contentFontSize = size;
         if (Content is not null)
@@ -53,8 +53,12 @@ public sealed class AlertWindow : MessageWindow<UI_AlertNode>
 
     public UI_CancelButton CancelButton => MainNode.m_cancelButton;
 
-    /// <summary>Shows the text of a key, with an OK button.</summary>
-    public static AlertWindow Tell(string key, Action? ok = null) => Open(key, AlertWindowStatus.OnlyOkBtn, ok, null);
+    /// <summary>Shows the text of a key, with an OK button, in the layout of <paramref name="status"/>.</summary>
+    public static AlertWindow Tell(
+        string key,
+        Action? ok = null,
+        AlertWindowStatus status = AlertWindowStatus.OnlyOkBtn
+    ) => Open(key, status, ok, null);
 
     /// <summary>Shows the text of a key, with OK and cancel.</summary>
     public static AlertWindow Ask(string key, Action? ok, Action? cancel = null) =>
@@ -111,7 +115,7 @@ public sealed class AlertWindow : MessageWindow<UI_AlertNode>
         if (_content is not null)
             MainNode.m_contentLabel.Text = _content;
         if (_contentFontSize is { } size)
-            MainNode.m_contentLabel.FontSize = size;
+            GlobalController.ModifiedLabelFontSize(MainNode.m_contentLabel, size);
         FitToContent();
     }
 

@@ -32,7 +32,7 @@ public sealed partial class AreaMapNode
             if (refusal == ServerErrorCode.ENERGY_NOT_ENOUGH)
                 AreaMapWindow.OfferEnergy();
             if (UiRoot.Instance.IsAreaMapAtTop())
-                AlertWindow.Tell(refusal.ToString());
+                AlertWindow.Tell(refusal.ToString(), status: AlertWindowStatus.OkTitle);
             return;
         }
 

@@ -17,6 +17,7 @@ public sealed class FlightShootWindow()
         OpenButton.ResourceType = ObjectDataHandler.Instance.GetObjectConfig(cost.getString("key")).Text("fid");
         OpenButton.CostConfig = cost;
         OpenButton.Clicked.Add(OpenBtnEvent);
+        GlobalController.FitWords(["ru"], 65, OpenButton.m_enterLabel);
 
         var energy = (ResourceUI)MainNode.m_resourceNode;
         energy.ObjectName = ObjectDataHandler.Instance.GetObjectName(
@@ -74,7 +75,7 @@ public sealed class FlightShootWindow()
         if (refusal == ServerErrorCode.NoError)
             SetWaiting(true);
         else
-            AlertWindow.Tell(refusal.ToString());
+            AlertWindow.Tell(refusal.ToString(), status: AlertWindowStatus.OkTitle);
     }
 
     private void FlightShootStartResult(NotificationMessage message)

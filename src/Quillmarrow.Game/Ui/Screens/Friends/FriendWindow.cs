@@ -75,6 +75,7 @@ public sealed class FriendWindow : PopupWindow<UI_FriendPopupNode>
             Bosses.m_tab.Page = _subTabName;
         else
             Friends.m_tab.Page = _subTabName;
+        GlobalController.FitWords(["es", "ru"], 35, Friends.m_friendAddNode.m_inviteButton.TitleBlock);
         MessageViewReload();
         Friends.Reload();
         ResourceDataHandler.Instance.GetHonourStatus();

@@ -43,6 +43,7 @@ public sealed class GiftPackMainWindow(int giftPackId)
 
         ShowPacks(Enumerable.Range(1, Pages.Length), pack => pack.GiftPackId == VipPack ? pack.Unlock : pack.IsOnSale);
         UiTimers.Repeat(1, UpdateTime);
+        GlobalController.FitWords(["es"], 80, Node.m_titleLabel1);
         On(ShopNotification.BuyProductNotification, Bought);
         On(ItemNotification.ItemDataReloadNotification, ReloadRewardView);
         On(ResourcesNotification.ResourcesDataReloadNotification, ReloadCostView);
@@ -169,7 +170,7 @@ public sealed class GiftPackMainWindow(int giftPackId)
         if (result == ServerErrorCode.NoError)
             SetTouchable(false);
         else
-            AlertWindow.Tell(result.ToString());
+            AlertWindow.Tell(result.ToString(), status: AlertWindowStatus.OkTitle);
         Count("Statistic_OnClickBuyGiftPackStatus");
     }
 

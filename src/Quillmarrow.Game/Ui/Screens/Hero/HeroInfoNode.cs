@@ -26,12 +26,18 @@ public sealed class HeroInfoNode : UI_HeroInfoNode
         base.Dispose();
     }
 
-    protected override void ConstructFromResource() =>
+    protected override void ConstructFromResource()
+    {
         NotificationCenter.Default.Register(
             HeroMonsterMainUINotificationName.SelectHeroExpReload,
             this,
             UpdateInfoViewForNotification
         );
+        adaptationWords();
+    }
+
+    // The Spanish level view does without the cooldown's caption.
+    private void adaptationWords() => m_infoNode.m_coolDownLabel.Visible &= Common.GetCurrentLanguage() != "es";
 
     private static string WithChange(float now, float projected) =>
         UnitLooks.Number(now)

@@ -33,5 +33,6 @@ public sealed class LoadingWindow(SceneManagerName sceneName = SceneManagerName.
         MainNode.m_status.Page = IsFighting
             ? $"Loading{PictureNumber(battle.stageType, AreaDataHandler.Instance.AreaId, battle.GetFlightShootBattleCount())}"
             : "OutBattle";
+        GlobalController.FitWords(["ru", "es"], 55, MainNode.m_tips3, MainNode.m_tips31, MainNode.m_tips3_1);
     }
 }

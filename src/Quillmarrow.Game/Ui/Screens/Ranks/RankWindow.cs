@@ -187,12 +187,12 @@ public sealed class RankWindow() : PopupWindow<UI_RankMainNode>("Desc_Rank", "Ra
         if (language is "ru" or "es")
         {
             foreach (var button in rewards)
-                ((TextBlock)button.Child("title")!).FontSize = 35;
+                GlobalController.ModifiedLabelFontSize((TextBlock)button.Child("title")!, 35);
         }
         if (language == "es")
         {
             foreach (var button in new[] { MainNode.m_scoreTabButton, MainNode.m_bossTabButton })
-                ((TextBlock)button.Child("title")!).FontSize = 40;
+                GlobalController.ModifiedLabelFontSize((TextBlock)button.Child("title")!, 40);
         }
     }
 }

@@ -9,7 +9,7 @@ public sealed class ShowInformationNode : UI_ShowInformationNode
 
     public void SetTextTitle(string title, int fontSize)
     {
-        m_text.FontSize = fontSize;
+        GlobalController.ModifiedLabelFontSize(m_text, fontSize);
         m_text.Text = title;
         var width = m_text.ScaledWidth;
         m_background.SetSize(width < _leastSize.X ? _leastSize.X : width + Margins, _leastSize.Y);

@@ -49,11 +49,19 @@ public sealed partial class ShopCellNode2 : UI_ShopCellNode2
         BuyButton.Clicked.Add(PurchseBtnEvent);
         foreach (var target in new Widget[] { m_infoBtn, Card.m_productIcon, Card.m_vipCellNode })
             target.Clicked.Add(InfoBtnEvent);
+        adaptationWords();
         NotificationCenter.Default.Register(WebSocketNotification.RequestFailedNotification, this, message =>
         {
             if (message.UserInfo is RequestFailure { Module: ShopDataHandler.WebSocketModuleShop })
                 BuyButton.Touchable = true;
         });
+    }
+
+    private void adaptationWords()
+    {
+        GlobalController.FitWords(["es"], 25, Card.m_effectLabel1);
+        GlobalController.FitWords(["es"], 60, BuyButton.m_title1);
+        GlobalController.FitWords(["es"], 40, Card.m_titleLabel);
     }
 
     private void Reset(ShopProductData? product, LooseList? cost)

@@ -78,6 +78,42 @@ public sealed class BuffBarTests : GameTest
         Assert.True(card.Clicked.IsEmpty && card.DragEnded.IsEmpty);
     }
 
+    [Fact]
+    public void Aiming_holds_the_other_cards_playing_holds_them_all_and_arriving_lets_them_go()
+    {
+        var (battle, bar, cards) = Watch();
+        var buffs = BuffDataHandler.Instance;
+        // Holds for being short of energy come on top of those for a card on its way.
+        void AssertHolds(params int[] holds) =>
+            Assert.Equal(
+                holds.Select((hold, i) => hold + (bar.currentEnergy < cards[i].buffObj!.data.energy ? 1 : 0)),
+                cards.Select(card => card.disableCount)
+            );
+
+        AssertHolds(0, 0, 0, 0);
+        while (bar.currentEnergy < buffs.energyData.max)
+            bar.update(1);
+        cards[0].buffObj = new BuffObject(buffs.buffDatas.First(buff => buff.position));
+        cards[1].buffObj = new BuffObject(buffs.buffDatas.First(buff => !buff.position));
+        AssertHolds(0, 0, 0, 0);
+
+        cards[1].updateCooldown(battle.Data.spaceCenter);
+        AssertHolds(1, 1, 1, 1);
+        Assert.All(cards, card => Assert.False(card.enable));
+        bar.update(1);
+        AssertHolds(0, 0, 0, 0);
+
+        SkillBoxTests.Tap(battle, cards[0]);
+        Assert.Equal(BuffBoxSpriteStatus.Tap1, cards[0].status);
+        AssertHolds(0, 1, 1, 1);
+        cards[0].updateCooldown(battle.Data.spaceCenter);
+        AssertHolds(1, 1, 1, 1);
+        bar.update(0.5f);
+        AssertHolds(1, 1, 1, 1);
+        bar.update(0.5f);
+        AssertHolds(0, 0, 0, 0);
+    }
+
     private static (TestBattle Battle, BuffNode Bar, BuffSkillBoxSprite[] Cards) Watch()
     {
         var battle = TestBattle.Start();

@@ -39,4 +39,16 @@ public sealed class RewardTrackTests : GameTest
         list.Scroller.ScrollToX(track.Stops[^1], false);
         Assert.Equal(2204, list.Scroller.Position.X);
     }
+
+    [Theory]
+    [InlineData("en", 36)]
+    [InlineData("zh-Hans", 36)]
+    [InlineData("ru", 30)]
+    [InlineData("es", 30)]
+    public void The_score_note_is_set_smaller_in_the_languages_whose_note_runs_longer(string language, float size)
+    {
+        Common.SetCurrentLanguage(language);
+        var cell = UI_FlightShootEndProgressNode.CreateInstance();
+        Assert.Equal(size, cell.m_infoNode.m_popupText.FontSize);
+    }
 }

@@ -9,3 +9,11 @@ public enum BuffBoxSpriteStatus
     Cooldown,
     Over,
 }
+
+public enum BuffNodeStatus
+{
+    None,
+    Prepare,
+    Stay,
+    Over,
+}

@@ -16,20 +16,47 @@ public sealed class BuffNode : UI_BuffNode, IAttackUI, BuffBoxSpriteDelegate, Ro
     private readonly DelayObject _autoBuffObj = new();
     private BuffDeck _deck = null!;
     private Unit? _buffHero;
-    private bool _refilling;
+    private float _energyReplyTime;
     private float _currentEnergyReplyTime;
     private float _timestamp;
 
     public BattleNode baseNode { get; set; } = null!;
 
+    public int maxEnergy
+    {
+        get;
+        private set
+        {
+            field = value;
+            DrawTimeBar();
+        }
+    }
+
+    /// <summary>Each card is held back while the energy is short of its cost.</summary>
     public int currentEnergy
     {
         get;
         private set
         {
-            field = Math.Clamp(value, 0, Buffs.energyData.max);
+            field = Math.Clamp(value, 0, maxEnergy);
+            foreach (var box in _boxes)
+                CheckCost(box);
             m_energyLabel.Text = field.ToKey();
-            EnableCards();
+            DrawTimeBar();
+        }
+    }
+
+    /// <summary>Energy refills, and cards play themselves, only in <see cref="BuffNodeStatus.Stay"/>.</summary>
+    public BuffNodeStatus status
+    {
+        get;
+        private set
+        {
+            field = value;
+            if (value == BuffNodeStatus.Prepare)
+                status = BuffNodeStatus.Stay;
+            else if (value == BuffNodeStatus.Stay)
+                _currentEnergyReplyTime = 0;
         }
     }
 
@@ -41,20 +68,28 @@ public sealed class BuffNode : UI_BuffNode, IAttackUI, BuffBoxSpriteDelegate, Ro
         Visible = false;
         if (IsWatching)
             initBoxes();
+        _energyReplyTime = Buffs.energyData.replyTime;
+        _currentEnergyReplyTime = 0;
+        maxEnergy = Buffs.energyData.max;
         currentEnergy = Buffs.energyData.start;
+        status = BuffNodeStatus.None;
     }
 
     public void battleBegin()
     {
         _buffHero = baseNode.unitMgr.getFirstUnit(UnitGroup.ControlBody);
-        Visible = _refilling = IsWatching;
         if (!IsWatching)
+        {
             RoomUtils.Instance.addReceiveListener(this);
+            return;
+        }
+        Visible = true;
+        status = BuffNodeStatus.Prepare;
     }
 
     public void update(float dt)
     {
-        if (_refilling)
+        if (status == BuffNodeStatus.Stay)
         {
             Refill(dt);
             _autoBuffObj.update(dt);
@@ -91,25 +126,48 @@ public sealed class BuffNode : UI_BuffNode, IAttackUI, BuffBoxSpriteDelegate, Ro
             _timestamp = BitConverter.ToUInt16(eventData) / 100f;
     }
 
+    // Each card keeps a count of holds on it: aiming one holds the others, and a card on its way holds them all (an
+    // aimed one, whose others are held already, holds itself), until it has arrived.
     public void BuffBoxSpriteUpdateStatus(
         BuffSkillBoxSprite boxSprite,
         BuffBoxSpriteStatus status,
         BuffBoxSpriteStatus prevStatus
     )
     {
-        if (status == BuffBoxSpriteStatus.Cooldown && boxSprite.buffObj is { } played)
+        switch (status)
         {
-            (m_cooldownBar.Visible, m_cooldownBar.Value) = (true, 0);
-            currentEnergy -= played.data.energy;
-            played.protocol.timestamp = _timestamp;
-            RoomUtils.Instance.sendMessageBuff(played.protocol.writeBytes());
+            case BuffBoxSpriteStatus.Tap1:
+                foreach (var box in _boxes)
+                {
+                    if (box != boxSprite)
+                        box.disableCount++;
+                }
+                break;
+            case BuffBoxSpriteStatus.Cooldown:
+                if (prevStatus == BuffBoxSpriteStatus.Tap1)
+                    boxSprite.disableCount++;
+                else
+                {
+                    foreach (var box in _boxes)
+                        box.disableCount++;
+                }
+                (m_cooldownBar.Visible, m_cooldownBar.Value) = (true, 0);
+                if (boxSprite.buffObj is not { } played)
+                    break;
+                currentEnergy -= played.data.energy;
+                if (IsWatching)
+                {
+                    played.protocol.timestamp = _timestamp;
+                    RoomUtils.Instance.sendMessageBuff(played.protocol.writeBytes());
+                }
+                break;
+            case BuffBoxSpriteStatus.Over:
+                m_cooldownBar.Visible = false;
+                foreach (var box in _boxes)
+                    box.disableCount--;
+                Deal(boxSprite, _deck.Draw(boxSprite.buffObj) ?? boxSprite.buffObj);
+                break;
         }
-        else if (status == BuffBoxSpriteStatus.Over)
-        {
-            m_cooldownBar.Visible = false;
-            boxSprite.buffObj = _deck.Draw(boxSprite.buffObj) ?? boxSprite.buffObj;
-        }
-        EnableCards();
     }
 
     public void BuffBoxSpriteUpdateCooldown(float percent) => m_cooldownBar.Value = percent;
@@ -119,44 +177,56 @@ public sealed class BuffNode : UI_BuffNode, IAttackUI, BuffBoxSpriteDelegate, Ro
         _deck = BuffDeck.FromConfig();
         var count = Buffs.selectData.count;
         for (var i = 0; i < count; i++)
+            _boxes.Add(Add((BuffSkillBoxSprite)UI_BuffSkillBoxSprite.CreateInstance()));
+        var x = -(_boxes.Sum(box => box.Width) + (count - 1) * CardGap) / 2;
+        foreach (var box in _boxes)
         {
-            var box = Add((BuffSkillBoxSprite)UI_BuffSkillBoxSprite.CreateInstance());
-            box.X = (i - count / 2f) * (box.Width + CardGap) + CardGap / 2;
+            box.X = x;
+            x += box.m_bg.Width + CardGap;
             box.initUI(baseNode, this);
-            box.buffObj = _deck.Draw();
-            _boxes.Add(box);
         }
         Alpha = 0.5f;
+        foreach (var box in _boxes)
+            Deal(box, _deck.Draw());
         if (Buffs.selectData.auto)
             (_autoBuffObj.delay, _autoBuffObj.onUpdateCall) = (Buffs.selectData.frequency, PlayAnyCard);
     }
 
-    // One card at a time: while one is aimed or on its way, the others wait.
-    private void EnableCards()
+    private void Deal(BuffSkillBoxSprite box, BuffObject? buff)
     {
-        var busy = _boxes.Exists(box => box.status is BuffBoxSpriteStatus.Tap1 or BuffBoxSpriteStatus.Cooldown);
-        foreach (var box in _boxes)
-            box.enable = busy ? box.status == BuffBoxSpriteStatus.Tap1 : box.buffObj?.data.energy <= currentEnergy;
+        box.buffObj = buff;
+        CheckCost(box);
+    }
+
+    private void CheckCost(BuffSkillBoxSprite box)
+    {
+        if (box.buffObj is { } buff)
+            box.canUseSkill = currentEnergy >= buff.data.energy;
     }
 
     private void PlayAnyCard()
     {
-        var playable = _boxes.FindAll(box => box.enable);
+        var playable = _boxes.FindAll(box => box.buffObj?.data.energy <= currentEnergy);
         if (playable.Count > 0)
             playable[IntConvert.toGameRandomIndex(playable.Count)].updateCooldown(baseNode.baseData.spaceCenter);
     }
 
     private void Refill(float dt)
     {
-        var energy = Buffs.energyData;
         _currentEnergyReplyTime += dt;
-        if (_currentEnergyReplyTime >= energy.replyTime)
+        if (_currentEnergyReplyTime >= _energyReplyTime)
         {
             _currentEnergyReplyTime = 0;
             currentEnergy++;
         }
-        m_timeBar.Value = Math.Min((currentEnergy + _currentEnergyReplyTime / energy.replyTime) / energy.max, 1) * 100;
+        DrawTimeBar();
     }
+
+    private void DrawTimeBar() =>
+        m_timeBar.Value =
+            maxEnergy > 0
+                ? Math.Clamp((currentEnergy + _currentEnergyReplyTime / _energyReplyTime) / maxEnergy, 0, 1) * 100
+                : 0;
 
     private void triggerBuff(BuffProtocol protocol)
     {

@@ -1,7 +1,10 @@
 namespace FlightShootUI;
 
 /// <summary>The start of the flight's reward track, before any boss.</summary>
-public partial class UI_FlightShootRewardFirstNode;
+public partial class UI_FlightShootRewardFirstNode
+{
+    partial void OnBound() => GlobalController.FitWords(["es", "ru"], 35, m_infoNode.m_popupText);
+}
 
 /// <summary>A boss on the flight's reward track, and what beating it pays.</summary>
 public partial class UI_BossRewardItemCell
@@ -24,6 +27,8 @@ public partial class UI_FlightShootEndProgressNode : ITrackCell
     public Widget HistoryMark => m_grayIcon;
 
     public void PlayGetAnimation() { }
+
+    partial void OnBound() => GlobalController.FitWords(["ru", "es"], 30, m_infoNode.m_popupText);
 }
 
 /// <summary>A boss on the result screen's track.</summary>

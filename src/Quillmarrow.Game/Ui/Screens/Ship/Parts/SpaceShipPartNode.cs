@@ -97,7 +97,7 @@ public sealed class SpaceShipPartNode : UI_SpaceShipPartNode
         if (sent)
             _shipNode.Touchable = false;
         else
-            AlertWindow.Tell(refusal.ToString());
+            AlertWindow.Tell(refusal.ToString(), status: AlertWindowStatus.OkTitle);
         return sent;
     }
 }
