@@ -62,6 +62,7 @@ public sealed class PetSkillTests : GameTest
             { 28, "MonsterSkill415" },
             { 41, "MonsterSkill100" },
             { 41, "MonsterSkill273" },
+            { 42, "MonsterSkill295" },
         };
 
     [Theory]
