@@ -378,6 +378,34 @@ public sealed class PetSkillTests : GameTest
         Assert.InRange(gap, 0, 40);
     }
 
+    // Three kinds of bubble, all at once to begin with and then each on its own period; only two qualities blow any.
+    [Theory]
+    [InlineData("space", 3)]
+    [InlineData("life", 3)]
+    [InlineData("gold", 0)]
+    [InlineData(null, 0)]
+    public void The_octopus_blows_bubbles_only_when_of_a_quality_that_has_them(string? quality, int kinds)
+    {
+        const int inky = 12;
+        var battle = new FiringRange(inky).Battle;
+        battle.Pet.monsterData.config["qualityType"] = quality;
+        // The pet has blown none since it came, being of no quality; start its display again as one.
+        Assert.Empty(((OctopusDisplay)TestBattle.SkillOf(battle.Pet, nameof(OctopusDisplay))!).delays);
+        battle.Pet.removeSkillByTag(TestBattle.SkillOf(battle.Pet, nameof(OctopusDisplay))!.tag);
+        var layer = battle.Pet.parent!;
+        var before = layer.childrenCount;
+
+        var display = (OctopusDisplay)battle.StartSkill(battle.Pet, nameof(OctopusDisplay), tag: "Bubbles")!;
+
+        Assert.Equal(kinds, display.delays.Count);
+        Assert.Equal(before + kinds, layer.childrenCount);
+        if (kinds == 0)
+            return;
+        battle.RunFrames(34); // 0.58 s: the quickest bubble has come again, the others not yet
+        Assert.True(display.delays[2].currentDelay < 0.05f);
+        Assert.True(display.delays[1].currentDelay > 0.5f && display.delays[0].currentDelay > 0.5f);
+    }
+
     [Fact]
     public void A_ride_stopped_before_the_hero_is_aboard_undoes_only_what_was_done()
     {
