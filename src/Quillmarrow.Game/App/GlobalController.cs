@@ -45,7 +45,6 @@ public sealed partial class GlobalController : Component
     /// <summary>For clean-up code, which must not start the application again.</summary>
     internal static GlobalController? Existing { get; private set; }
 
-
     public bool IsEduScene() => ActiveScene.Name == SceneManagerName.EduMain;
 
     public bool CheckInEduScene() => EduMainNode is not null && IsEduScene();

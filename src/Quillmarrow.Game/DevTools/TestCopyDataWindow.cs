@@ -5,6 +5,8 @@ namespace Quillmarrow.Game.DevTools;
 /// <summary>Has the server put another pilot's game, by id, in place of this one's.</summary>
 public sealed class TestCopyDataWindow : PopupWindow<UI_TestCopyDataNode>
 {
+    private const float ReadingSeconds = 1;
+
     private int userId;
 
     public TestCopyDataWindow()
@@ -28,10 +30,11 @@ public sealed class TestCopyDataWindow : PopupWindow<UI_TestCopyDataNode>
         }
         new WebSocketRequest(TestWindow.WebSocketModuleTest, "copyUserGameData")
             .With("saveUserId", userId)
-            .ThenApplyChanges()
             .Always(reply =>
                 ShowInformation((reply.Succeeded ? "success" : reply.ErrorCode.ToString()).Localized(), 80, true)
             )
+            // A change set says what came, not what went: the copied game is loaded afresh, once the toast is read.
+            .Then(_ => UiTimers.Once(ReadingSeconds, PopupDataHandler.Instance.ReloadLoadingScene))
             .RequestStart();
     }
 }

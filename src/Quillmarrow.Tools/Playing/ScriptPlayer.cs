@@ -361,6 +361,7 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
             {
                 (lastStep, still) = (guide.StepIndex, 0);
                 Host.Run(0.8);
+                AwaitWordsForThePicture(guide.GuideCurrentStep as Game.Guide.NPCGuideStep);
                 Shoot($"guide-{id}-{lastStep + 1}");
                 continue;
             }
@@ -386,6 +387,22 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
             Host.Run(0.4);
         }
     }
+
+    // The picture of a step that talks shows its first line whole, rather than the box as the line starts to type.
+    private void AwaitWordsForThePicture(Game.Guide.NPCGuideStep? step)
+    {
+        const double MostSeconds = 6;
+        const double Frame = 1.0 / 60;
+        for (var waited = 0.0; shots is not null && waited < MostSeconds && IsTyping(step); waited += Frame)
+            Host.Run(Frame);
+    }
+
+    private static bool IsTyping(Game.Guide.NPCGuideStep? step) =>
+        step?.TextStatus
+            is Game.Guide.NPCGuideStepStatus.ShowInPrepare
+                or Game.Guide.NPCGuideStepStatus.ShowIn
+                or Game.Guide.NPCGuideStepStatus.ShowTextPrepare
+                or Game.Guide.NPCGuideStepStatus.ShowText;
 
     private void Shoot(string name)
     {

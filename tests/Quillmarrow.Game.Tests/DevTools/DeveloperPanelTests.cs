@@ -192,18 +192,7 @@ public sealed class DeveloperPanelTests : GameTest
     [Fact]
     public void A_login_by_id_takes_the_other_pilots_game_in_place_of_every_row_of_the_one_before()
     {
-        using var server = GameServer.Start(
-            new(ContentFolder.Root, Path.Combine(HostSettings.DataFolder, "server"))
-            {
-                Time = Time,
-                Seed = 1,
-                Development = true,
-                OnFault = fault => Log.Error(fault),
-            }
-        );
-        CommonConfig.ServerAddress = server.Address;
-        CommonConfig.InitServerUrl();
-        WebSocketManager.Instance.LoginOpen();
+        using var server = StartServer(development: true);
         var (user, database) = (UserDataHandler.Instance, DatabaseManager.Instance);
         user.UserRegister("Wren");
         Settle();
@@ -222,5 +211,49 @@ public sealed class DeveloperPanelTests : GameTest
         Assert.Equal((wren, "Wren"), (UserDataHandler.Instance.GetUserId(), UserDataHandler.Instance.GetUserName()));
         server.Dispose();
         Restart();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Unbinding_forgets_the_network_here_whatever_the_server_answers(bool development)
+    {
+        using var server = StartServer(development);
+        var user = UserDataHandler.Instance;
+        user.UserRegister("Wren");
+        Settle();
+        user.WebUserBindThirdId("facebook", server.Backstage.IssueNetworkId(), false);
+        Settle();
+        Assert.True(user.CheckFacebookBindSocial());
+        new TestWindow().Dispatch("TestDelFacebookEvent");
+        Settle();
+        Assert.False(user.CheckFacebookBindSocial());
+        Assert.Null(user.ThirdType);
+        Assert.Equal(
+            development,
+            !server
+                .Backstage.Snapshot(user.GetUserId())
+                .ToJsonString()
+                .Contains("facebookId\":\"", StringComparison.Ordinal)
+        );
+        server.Dispose();
+        Restart();
+    }
+
+    private GameServer StartServer(bool development)
+    {
+        var server = GameServer.Start(
+            new(ContentFolder.Root, Path.Combine(HostSettings.DataFolder, "server"))
+            {
+                Time = Time,
+                Seed = 1,
+                Development = development,
+                OnFault = fault => Log.Error(fault),
+            }
+        );
+        CommonConfig.ServerAddress = server.Address;
+        CommonConfig.InitServerUrl();
+        WebSocketManager.Instance.LoginOpen();
+        return server;
     }
 }
