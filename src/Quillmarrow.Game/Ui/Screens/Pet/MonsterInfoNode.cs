@@ -52,14 +52,18 @@ public sealed class MonsterInfoNode : UI_MonsterInfoNode
         view.m_skillListNode.ItemCount = Kind.maxSkillLevel;
         view.m_skillListNode.Reveal(Math.Min(_upgradeSkillLevel, Kind.maxSkillLevel) - 1);
 
-        var (wait, newWait) = (Kind.CoolDown(_pet.skillLevel), Kind.CoolDown(_upgradeSkillLevel));
-        var change = newWait == wait ? "" : $" > {UnitLooks.Seconds(newWait)}";
-        view.m_cdNode.Text = new AttributeRow(
-            "cd",
-            UnitLooks.Seconds(wait),
-            change,
-            newWait < wait ? AttributeRow.Gain : AttributeRow.Loss
-        ).Inline;
+        // The change is shown, not the new cooldown: red when it grows, green when it shrinks.
+        var wait = Kind.CoolDown(_pet.skillLevel);
+        var change = Kind.CoolDown(_upgradeSkillLevel) - wait;
+        view.m_cdNode.Text =
+            change == 0
+                ? UnitLooks.Seconds(wait)
+                : new AttributeRow(
+                    "cd",
+                    UnitLooks.Seconds(wait) + " ",
+                    "> " + UnitLooks.Seconds(change),
+                    change > 0 ? AttributeRow.Loss : AttributeRow.Gain
+                ).Inline;
 
         var abilities = AttributeRow.PetAbilities(
             _pet,
