@@ -75,8 +75,29 @@ public sealed class MonsterInfoNode : UI_MonsterInfoNode
         AttributeRow.List(view.m_attributeListNode, abilities.FindAll(row => row.Key != "skillCount"));
         AttributeRow.Compare(
             m_upgradeInfoNode.m_attributeListNode,
-            AttributeRow.PetPromotion(_pet, _upgradeSkillLevel)
+            GradeRows(projection.getInt("level"), _upgradeSkillLevel)
         );
+    }
+
+    // What the next grade brings to a pet of this level. A grade-up starts it again at level 1, under a higher cap.
+    private List<AttributeRow> GradeRows(int level, int skillLevel)
+    {
+        var next = Math.Min(_pet.maxGrade, _pet.grade + 1);
+        List<AttributeRow> rows = _pet.isMaxGrade
+            ? [AttributeRow.MaxLevel(_pet.maxLevel, _pet.maxLevel), AttributeRow.Level(level, level)]
+            :
+            [
+                AttributeRow.Level(level, 1) with
+                {
+                    Color = AttributeRow.Loss,
+                },
+                AttributeRow.MaxLevel(_pet.maxLevel, _pet.GetMaxLevel(next)) with
+                {
+                    Color = AttributeRow.Gain,
+                },
+            ];
+        rows.AddRange(AttributeRow.PetAbilities(_pet, level, next, skillLevel));
+        return rows;
     }
 
     private void RenderListItem(int index, Widget item)

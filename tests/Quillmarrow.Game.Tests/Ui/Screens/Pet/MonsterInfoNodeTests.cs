@@ -42,4 +42,24 @@ public sealed class MonsterInfoNodeTests : MetaGameTest
         Assert.Equal(FormattableString.Invariant($"{now}S"), CooldownFor(_pet.skillLevel));
         Assert.Equal(FormattableString.Invariant($"{now}S [color=#{colour}]> {change}S[/color]"), CooldownFor(other));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void The_grade_page_starts_the_projected_level_again_at_1_under_the_next_grade_s_cap(int level)
+    {
+        NotificationCenter.Default.Post(
+            HeroMonsterMainUINotificationName.SelectMonsterExpReload,
+            null,
+            Map($"{{'level':{level},'addExp':10,'maxExp':100,'upgradeSkillLevel':1}}")
+        );
+        var list = _node.m_upgradeInfoNode.m_attributeListNode;
+        var expected = _pet.GetAttributeListWithCompare(level, 2, _pet.monsterData!.skillId, 1, "compare").Count + 2;
+        Assert.Equal(expected, list.ItemCount);
+        var (first, second) = ((Panel)list.ChildAt(0), (Panel)list.ChildAt(1));
+        Assert.Equal(("等级：".Localized() + level, "1"), (first.Text, first.Child<TextBlock>("countLabel")!.Text));
+        Assert.Equal(AttributeRow.Loss, first.Child<TextBlock>("countLabel")!.Color);
+        Assert.Equal(_pet.GetMaxLevel(2).ToKey(), second.Child<TextBlock>("countLabel")!.Text);
+        Assert.Equal(AttributeRow.Gain, second.Child<TextBlock>("countLabel")!.Color);
+    }
 }
