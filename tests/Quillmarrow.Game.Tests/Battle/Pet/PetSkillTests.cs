@@ -64,6 +64,7 @@ public sealed class PetSkillTests : GameTest
             { 41, "MonsterSkill273" },
             { 41, "MonsterSkill299" },
             { 42, "MonsterSkill295" },
+            { 43, "MonsterSkill290" },
         };
 
     [Theory]
