@@ -48,7 +48,7 @@ public partial class Boss
             otherData.UnitDropResourcePoint = centre + (FC.PIX2 * i / piles).toV3() * radius;
             yield return new BossResourceObject((int)MathF.Ceiling(total / piles), duration);
         }
-        otherData.UnitDropResourcePoint = Vector3.Zero;
+        // The last place on the ring stays the drop point: what the enemy drops later lands there too.
         _spillCentre = null;
     }
 

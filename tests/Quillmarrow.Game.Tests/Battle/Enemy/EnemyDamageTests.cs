@@ -29,7 +29,7 @@ public class EnemyDamageTests : EnemyTest
     }
 
     [Fact]
-    public void A_kill_pays_once_and_scatters_its_gold_round_the_enemy_and_its_fuel_at_the_centre()
+    public void A_kill_pays_once_and_scatters_its_gold_round_the_enemy_and_its_fuel_where_the_last_coin_fell()
     {
         var enemy = Spawn(
             Still
@@ -44,10 +44,26 @@ public class EnemyDamageTests : EnemyTest
         Battle.RunFrames(2);
 
         Assert.True(enemy.visible);
-        Assert.Equal([3, 3, 3, 3], Battle.Units<GoldCoin>().Select(coin => coin.config.getInt("gold")));
-        Assert.Equal(centre, Assert.Single(Battle.Units<Fuel>()).config.getPoint("point"));
+        var coins = Battle.Units<GoldCoin>();
+        Assert.Equal([3, 3, 3, 3], coins.Select(coin => coin.config.getInt("gold")));
+        Assert.All(coins, coin => Assert.NotEqual(centre, coin.config.getPoint("point")));
+        // The fuel that follows lands where the last coin did.
+        Assert.Equal(coins[^1].config.getPoint("point"), Assert.Single(Battle.Units<Fuel>()).config.getPoint("point"));
         Assert.Equal(3, Battle.Units<BossBullet>().Length);
         Battle.RunUntil(() => !enemy.nodeExist, 1);
+    }
+
+    [Theory]
+    [InlineData("{'total':10,'count':{'min':3,'max':4},'duration':2}", new[] { 4, 4, 4 })] // rounded up, 20 % more
+    [InlineData("{'total':10,'count':{'min':0,'max':1}}", new int[0])]
+    [InlineData("{'total':0,'count':{'min':3,'max':4}}", new int[0])]
+    [InlineData("{'count':7,'duration':2}", new[] { 7 })] // no total: one pile of the count
+    public void A_drop_is_one_pile_or_a_total_shared_among_a_drawn_number(string drop, int[] piles)
+    {
+        var enemy = Spawn(Still);
+        var list = enemy.getResourceList(Map(drop)).ToList();
+        Assert.Equal(piles, list.Select(pile => pile.count));
+        Assert.All(list, pile => Assert.Equal(drop.Contains("duration") ? 2 : 0, pile.duration));
     }
 
     [Fact]

@@ -130,6 +130,15 @@ public sealed partial class DataUtils
     public static readonly BulletCollisionBoxObject bulletNormalCollisionBox2 = new(0, 0, 0.6f, 0.6f, IC.Type);
     public static readonly BulletCollisionBoxObject bulletNormalCollisionBox3 = new(0, 0, 1.5f, 1.5f, IC.Type);
 
+    // The order in which the steps of a hit's numbers are taken; steps of one rank keep their configured order.
+    public static readonly FrozenDictionary<string, int> UnitLivesSorts = new Dictionary<string, int>
+    {
+        [UnitLivesObject.SkillNumberConstant] = 1,
+        [UnitLivesObject.SkillNumberAttackAttribute] = 1,
+        [UnitLivesObject.SkillNumberIgnoreAttribute] = 1,
+        [UnitLivesObject.SkillNumberScaleOnAttribute] = 1,
+    }.ToFrozenDictionary();
+
     // Damage is divided by (defence / divisor + 1), with one divisor for each grade of attacker.
     public static readonly float[] UnitGradesDefense = [333.3f, 333.3f, 333.3f, 333.3f, 333.3f, 333.3f];
 }

@@ -34,10 +34,10 @@ public class DropScoreDisplay : OpenEndedSkill
         return true;
     }
 
+    // The point stays the enemy's drop point for whatever it drops later.
     private void dropAt(Vector3 point)
     {
         boss.otherData.UnitDropResourcePoint = point;
         boss.dropOutScore(stageConfig);
-        boss.otherData.UnitDropResourcePoint = Vector3.Zero;
     }
 }

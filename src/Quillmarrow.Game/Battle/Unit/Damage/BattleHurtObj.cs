@@ -47,8 +47,10 @@ public sealed class BattleHurtObj : HurtObj
         var amount = change;
         if (numberConfig.getList("calculation") is { } steps)
         {
-            foreach (var step in steps)
-                amount = calculate(step as string) ?? amount;
+            foreach (
+                var step in steps.OfType<string>().OrderBy(name => DataUtils.UnitLivesSorts.GetValueOrDefault(name))
+            )
+                amount = calculate(step) ?? amount;
         }
         return targetUnit is Boss enemy
             ? amount * numberConfig.getMap("valueMultiple").getFloat(enemy.data.basicTypeString, 1)

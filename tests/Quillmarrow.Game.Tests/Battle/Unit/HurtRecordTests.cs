@@ -1,0 +1,82 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle;
+
+/// <summary>The amounts that damage and heal records work out, away from any shot.</summary>
+public class HurtRecordTests : GameTest
+{
+    private readonly TestBattle _battle;
+    private readonly Boss _enemy;
+
+    public HurtRecordTests()
+    {
+        _battle = TestBattle.Start().HoldFire();
+        _enemy = _battle.SpawnEnemy("2001", "{'basic':{'health':1000,'defense':333.3}}");
+        _enemy.skillManager.removeAllSkills();
+    }
+
+    [Theory]
+    [InlineData(10, 1, "", 5)] // a defence of 333.3 halves the damage
+    [InlineData(10, 0, "", 5)] // grades below 1 use the first divisor
+    [InlineData(10, -3, "", 5)]
+    [InlineData(10, 9, "", 5)] // and grades above 6 the last
+    [InlineData(0, 1, "", 0)]
+    [InlineData(0.4, 1, "", 1)] // any hit that does damage takes at least 1
+    [InlineData(10, 1, "'calculation':['constant'],'baseValue':-5", 0)] // never a heal
+    [InlineData(
+        10,
+        1,
+        "'calculation':['attackAttribute','ignoreAttribute'],'ignoreAttribute':'defense','baseValue':5,'ratioValue':2",
+        25
+    )]
+    [InlineData(10, 1, "'calculation':['constant','attackAttribute'],'baseValue':5,'ratioValue':2", 12.5)] // the last step wins
+    [InlineData(10, 1, "'calculation':['constant'],'baseValue':40,'valueMultiple':{'TYPE':3,'other':7}", 60)]
+    public void A_hit_on_an_enemy_is_worked_out_from_its_numbers_and_the_attackers_grade(
+        float raw,
+        int grade,
+        string number,
+        float expected
+    )
+    {
+        var hero = _battle.Hero;
+        hero.unitData.grade = grade;
+        hero.unitData.originAttack = 10;
+        hero.unitData.additionAttack = 0;
+        var hit = new BattleHurtObj(hero, _enemy, raw);
+        if (number != "")
+            hit.numberConfig = Map($"{{{number.Replace("TYPE", _enemy.data.basicTypeString)}}}");
+
+        Assert.Equal(expected, hit.actualChange, 0.01f);
+        Assert.Equal(333.3f, _enemy.unitData.defense, 0.01f); // the record's copy is changed, not the enemy
+    }
+
+    [Fact]
+    public void A_one_punch_takes_the_health_of_the_moment_and_a_disabled_attacker_does_nothing()
+    {
+        _enemy.unitData.health = 37;
+        var hit = new BattleHurtObj(_battle.Hero, _enemy, 0) { onePunch = true };
+        _enemy.unitData.health = 500; // too late to change the record
+        Assert.Equal(37, hit.actualChange);
+
+        var spent = new BattleHurtObj(_enemy, _battle.Hero, 10);
+        Assert.Equal(10, spent.actualChange);
+        _enemy.disableDamage = true;
+        Assert.Equal(0, spent.actualChange);
+    }
+
+    [Fact]
+    public void A_heal_is_capped_at_the_health_that_is_lacking()
+    {
+        _enemy.unitData.health = 980;
+        Assert.Equal(20, new CureObj(_enemy, _enemy, 50).actualChange);
+
+        var byNumbers = new CureObj(_enemy, _enemy, 0)
+        {
+            numberConfig = Map(
+                "{'calculation':['scaleOnAttribute'],'ratioValue':0.01,'baseValue':99,"
+                    + "'source':'boss','scaleOnAttribute':'health','valueType':'max'}"
+            ),
+        };
+        Assert.Equal(10, byNumbers.actualChange); // the ratio alone, without the base
+    }
+}
