@@ -13,19 +13,28 @@ internal sealed class Face
     // Small letters seldom land on whole pixels; extra pixels keep them crisp.
     private const float GlyphResolution = 1.3f;
 
+    // From bold (700) to black (900): a fortieth of an em all round, about what lies between the game's own two weights;
+    // never more, however light the font at hand, so that the counters of dense letters stay open.
+    private const float MostEmbolden = 0.025f;
+    private const float EmboldenPerWeight = MostEmbolden / 200;
+
     private static readonly Dictionary<FontWeight, Face> Bundled = [];
-    private static readonly Dictionary<(string Family, int Weight), Face> Installed = [];
+    private static readonly Dictionary<(string Family, int Weight, float Embolden), Face> Installed = [];
     private static readonly Dictionary<(FontWeight, int), Face> ByCharacter = [];
 
     private readonly Dictionary<(ushort Glyph, int Outline), Sprite?> _sprites = [];
     private readonly SKFont _font;
     private readonly SKShaper _shaper;
 
-    private Face(SKTypeface typeface)
+    // How far, in ems, each stroke is thickened all round, where the font at hand is lighter than the weight asked for.
+    private readonly float _embolden;
+
+    private Face(SKTypeface typeface, float embolden = 0)
     {
         Family = typeface.FamilyName;
         _font = new SKFont(typeface, Em) { Hinting = SKFontHinting.None, LinearMetrics = true };
         _shaper = new SKShaper(typeface);
+        _embolden = embolden;
     }
 
     public string Family { get; }
@@ -83,17 +92,30 @@ internal sealed class Face
         return new Face(SKTypeface.FromData(data));
     }
 
+    /// <summary>
+    /// The system's font for a character that the game's typeface lacks. Such fonts seldom come as heavy as the game's
+    /// black lettering, so a lighter one is thickened to stand beside it.
+    /// </summary>
     private static Face? FindInstalled(FontWeight weight, int character)
     {
-        var style = weight == FontWeight.Regular ? SKFontStyle.Normal : SKFontStyle.Bold;
+        var (asked, style) = weight switch
+        {
+            FontWeight.Regular => (SKFontStyleWeight.Normal, SKFontStyle.Normal),
+            FontWeight.Bold => (SKFontStyleWeight.Bold, SKFontStyle.Bold),
+            _ => (
+                SKFontStyleWeight.Black,
+                new SKFontStyle(SKFontStyleWeight.Black, SKFontStyleWidth.Normal, SKFontStyleSlant.Upright)
+            ),
+        };
         if (
             SKFontManager.Default.MatchCharacter("sans-serif", style, [Typefaces.Language], character)
             is not { } typeface
         )
             return null;
-        var key = (typeface.FamilyName, typeface.FontWeight);
+        var embolden = Math.Clamp(((int)asked - typeface.FontWeight) * EmboldenPerWeight, 0, MostEmbolden);
+        var key = (typeface.FamilyName, typeface.FontWeight, embolden);
         if (!Installed.TryGetValue(key, out var face))
-            Installed[key] = face = new Face(typeface);
+            Installed[key] = face = new Face(typeface, embolden);
         return face;
     }
 
@@ -102,16 +124,17 @@ internal sealed class Face
         using var path = Outline(glyph);
         if (path is null || path.IsEmpty)
             return null;
-        var bounds = SKRect.Inflate(path.Bounds, growth, growth);
+        var grown = growth + _embolden * Em;
+        var bounds = SKRect.Inflate(path.Bounds, grown, grown);
         using var recorder = new SKPictureRecorder();
         using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
         var canvas = recorder.BeginRecording(bounds);
         canvas.DrawPath(path, paint);
-        if (growth > 0)
+        if (grown > 0)
         {
             paint.Style = SKPaintStyle.Stroke;
             paint.StrokeJoin = SKStrokeJoin.Round;
-            paint.StrokeWidth = 2 * growth;
+            paint.StrokeWidth = 2 * grown;
             canvas.DrawPath(path, paint);
         }
         return new Sprite(

@@ -108,6 +108,7 @@ internal sealed class FightWindowBenchmark : IBenchmark
                 PreparingFrames = preparingFrames,
                 WorstPreparingFrameMs = Math.Round(worstPreparingMs, 1),
                 Rasterised = late.Rasterised,
+                AtlasResets = late.AtlasResets,
                 LateSounds = late.LateSounds,
                 MedianFrameMs = Math.Round(gaps[gaps.Count / 2], 1),
                 WorstFrameMs = Math.Round(gaps[^1], 1),

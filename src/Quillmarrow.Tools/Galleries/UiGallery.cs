@@ -1,6 +1,7 @@
 using Quillmarrow.Engine.Graphics;
 using Quillmarrow.Engine.Ui;
 using Quillmarrow.Game.App;
+using Quillmarrow.Game.Ui;
 
 namespace Quillmarrow.Tools.Galleries;
 
@@ -86,7 +87,11 @@ internal sealed class UiGallery : IGallery
                 bar.Value = bar.Max * 0.6;
                 break;
             case TextBlock { Text: "" } text:
-                text.Text = sample ?? (text.IsDecoration ? "" : text.Name);
+                // A stand-in that is a key shows as the code would fill it in, in the language of the sheet.
+                text.Text =
+                    sample is not null && LocalizableDataHandler.Instance.Has(sample)
+                        ? sample.Localized()
+                        : sample ?? (text.IsDecoration ? "" : text.Name);
                 break;
             case Loader { Url: null or "" } loader:
                 loader.Url = sample

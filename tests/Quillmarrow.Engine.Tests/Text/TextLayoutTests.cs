@@ -76,6 +76,18 @@ public sealed class TextLayoutTests
         Assert.NotEqual(0, Assert.Single(TextShaper.Shape([new TextRun(letter, Style)])).Id);
 
     [Fact]
+    public void Chinese_lettering_asked_for_in_black_is_heavier_than_in_bold()
+    {
+        // The system's Chinese fonts seldom come in black; a lighter one is thickened to stand beside the game's own.
+        static float Width(FontWeight weight)
+        {
+            var face = Face.For(weight, '天');
+            return face.SpriteOf((ushort)face.Shape("天").Codepoints[0], 0, '天')!.Width;
+        }
+        Assert.True(Width(FontWeight.Black) > Width(FontWeight.Bold));
+    }
+
+    [Fact]
     public void Thai_marks_sit_on_their_letter_in_the_letters_own_font()
     {
         var letter = TextShaper.Shape([new TextRun("ท", Style)]);

@@ -28,6 +28,29 @@ public sealed class UiTextTests : UiTest
         Assert.InRange(text.TextHeight, height < 100 ? 1 : height / 2, height + 0.01f);
     }
 
+    [Theory]
+    [InlineData("SHORT", 1)] // fits as it is
+    [InlineData("MUCH TOO LONG FOR ONE LINE", 2)] // two lines, larger than one line could be
+    [InlineData("UNBREAKABLEWORDTHATISLONG", 1)] // nowhere to break: one line, exactly as wide as the box
+    public void A_long_text_in_a_box_a_little_taller_than_a_line_wraps_where_that_keeps_it_larger(
+        string words,
+        int lines
+    )
+    {
+        var text = Show("<text name='t' font='48' size='400,100'/>").Child<TextBlock>("t");
+        text.Text = words;
+        var style = new Quillmarrow.Engine.Text.TextStyle(48) { Weight = text.Weight };
+        var line = new Quillmarrow.Engine.Text.TextLayout("A", style).Height;
+        var oneLine = Math.Min(1, 400 / new Quillmarrow.Engine.Text.TextLayout(words, style).Width);
+        var scale = text.TextHeight / (lines * line);
+
+        Assert.True(text.TextWidth <= 400.01f && text.TextHeight <= 100.01f, $"{text.TextWidth}x{text.TextHeight}");
+        if (lines == 1)
+            Assert.Equal(oneLine, scale, 0.01f);
+        else
+            Assert.True(scale > oneLine * 1.05f, $"two lines at {scale}, one line would be {oneLine}");
+    }
+
     [Fact]
     public void A_typewriter_takes_one_step_for_each_character_but_none_for_tags()
     {

@@ -30,13 +30,15 @@ public class CommonTests : GameTest
         Assert.All(cases, pair => Assert.Equal(Localised(pair.Expected), pair.Shown));
     }
 
-    [Fact]
-    public void Chinese_runs_the_pieces_of_a_time_together()
+    [Theory]
+    [InlineData("zh-Hans", "1时20分0秒", "4周2天0时", "1 小时")]
+    [InlineData("zh_CN", "1時20分0秒", "4週2天0時", "1 小時")]
+    public void Both_Chineses_run_the_pieces_of_a_time_together(string language, string hms, string wdh, string text)
     {
-        Common.SetCurrentLanguage("zh-Hans");
+        Common.SetCurrentLanguage(language);
         LocalizableDataHandler.Instance.ReloadCurrentLocalizable();
         Assert.Equal(
-            ("1时20分0秒", "4周2天0时", "1 小时"),
+            (hms, wdh, text),
             (Common.RemainingTimeHMS(4800, 3), Common.RemainingTimeWDH(2592000, 3), Common.RemainingTimeText(3600, 3))
         );
     }

@@ -20,6 +20,12 @@ public sealed class TextFitTests : GameTest
         {
             using var component = (Panel)UiPackage.CreateFromUrl($"ui://{name}")!;
             UiRoot.Instance.Add(component);
+            // A stand-in that is a key is what the code fills in, so it is measured in the language too.
+            foreach (var blank in AllTexts(component).Where(text => text.Text.Length == 0 && text.Sample is not null))
+            {
+                if (LocalizableDataHandler.Instance.Has(blank.Sample!))
+                    blank.Text = blank.Sample.Localized();
+            }
             foreach (var text in TextsIn(component))
             {
                 if (text.Overflows)
@@ -31,6 +37,14 @@ public sealed class TextFitTests : GameTest
         }
         Assert.True(faults.Count == 0, $"{faults.Count} texts in {language} overflow:\n{string.Join('\n', faults)}");
     }
+
+    private static IEnumerable<TextBlock> AllTexts(Widget widget) =>
+        widget switch
+        {
+            TextBlock text => [text],
+            Panel panel => panel.Layers.ToArray().SelectMany(AllTexts),
+            _ => [],
+        };
 
     private static IEnumerable<TextBlock> TextsIn(Widget widget) =>
         widget switch

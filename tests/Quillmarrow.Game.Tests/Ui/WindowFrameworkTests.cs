@@ -311,7 +311,7 @@ public sealed class WindowFrameworkTests : GameTest
     [Theory]
     [InlineData("en", "CANCEL", "Rewards")]
     [InlineData("zh-Hans", "取消", "获得奖励")]
-    [InlineData("es", "CANCEL", "获得奖励")] // keys, with no falling back on English
+    [InlineData("es", "CANCELAR", "Recompensas")]
     public void Code_and_captions_share_the_table_of_the_language(string language, string caption, string text)
     {
         Common.SetCurrentLanguage(language);

@@ -184,6 +184,10 @@ public partial class TextBlock : Widget
         Invalidate();
     }
 
+    // Words, or a script that breaks between its letters; a single Latin word is not split to keep it larger.
+    private static bool HasBreaks(string text) =>
+        text.AsSpan().Trim().ContainsAny(' ', '\u200B') || text.Any(character => character >= '\u0E00');
+
     private TextLayout Arrange()
     {
         var style = _style with { OutlineWidth = OutlineWidth };
@@ -195,10 +199,20 @@ public partial class TextBlock : Widget
         if (_sizing is TextSizing.Height or TextSizing.Fixed)
             return Within(room);
 
-        var wraps = _sizing == TextSizing.Shrink && MayWrap && Height >= 1.9f * FontSize * LineHeight;
-        var layout = Within(wraps ? room : float.PositiveInfinity);
+        var layout = Within(float.PositiveInfinity);
+        // A box with room for two lines wraps its text; a lower one wraps it too when a single line would have to
+        // shrink further than two lines do, as long translations would.
+        var wraps =
+            _sizing == TextSizing.Shrink
+            && MayWrap
+            && (Height >= 1.9f * FontSize * LineHeight || (layout.Width > room && HasBreaks(ShownText)));
+        if (wraps)
+            layout = Within(room);
         while (wraps && layout.Height * _shrink > Height && _shrink > SmallestWrappedScale)
             layout = Within(room / (_shrink *= ShrinkStep));
+        // Back on one line, the text takes exactly the width that it has rather than a step below it.
+        if (wraps && layout.LineCount == 1)
+            _shrink = 1;
         if (layout.Width * _shrink > room)
             _shrink = Math.Max(room, 0) / layout.Width;
         // One line shrinks to its box's height as a wrapped text does: scripts with marks above and below their letters,

@@ -5,6 +5,9 @@ public abstract class PetBehaviour : MonsterGroupSkill
 {
     protected Hero master => monster.hero;
 
+    /// <summary>The skill's configuration, which also reaches its bullets.</summary>
+    public LooseMap config => _config;
+
     protected float effectTime => _config.getMap("stop").getFloat("effectTime");
 
     protected RoundObject rounds =>

@@ -8,7 +8,12 @@ public static partial class Common
     /// <summary>The name of a language's table of texts.</summary>
     public static string GetLocalizedFileName(string language) => $"Localizable-{language}.json";
 
+    public static string GetCurrentLocalizedFileName() => GetLocalizedFileName(GetCurrentLanguage());
+
     /// <summary>The name of the table of the layouts' own captions in a language.</summary>
+    public static string GetCurrentLocalizedFileNameWithXML() =>
+        GetCurrentLocalizedFileNameWithXML(GetCurrentLanguage());
+
     public static string GetCurrentLocalizedFileNameWithXML(string language)
     {
         Engine.Log.Info("GetCurrentLanguage " + language);

@@ -4,6 +4,10 @@ namespace Quillmarrow.Game.Tests.Battle.Enemy;
 
 public class FamilyBulletTests : EnemyTest
 {
+    // The first flight forgives a newcomer's hits; the second costs what a hit costs from then on.
+    public FamilyBulletTests()
+        : base(TestBattle.Quiet with { Stage = 201 }) { }
+
     private const string Wall = "'x':0.05,'speed':12,'splitSpeed':20,'splitLength':0.3,'stayTime':0.3";
     private const string Beam =
         "'targetLocation':{'x':16,'y':7.3},'length':0.6,'startAngle':150,'rotateSpeed':60,'duration':1";

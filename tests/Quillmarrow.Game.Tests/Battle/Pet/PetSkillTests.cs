@@ -57,6 +57,12 @@ public sealed class PetSkillTests : GameTest
             { 33, "MonsterSkill274" },
             { 31, "MonsterSkill291" },
             { 35, "MonsterSkill293" },
+            { 9, "MonsterSkill404" },
+            { 10, "MonsterSkill405" },
+            { 28, "MonsterSkill415" },
+            { 41, "MonsterSkill100" },
+            { 41, "MonsterSkill273" },
+            { 42, "MonsterSkill295" },
         };
 
     [Theory]
@@ -123,7 +129,7 @@ public sealed class PetSkillTests : GameTest
                     ? Enum.GetValues<MonsterToHeroSkill.MonsterToHeroSkillStatus>().Length
                 : typeof(MonsterToEnemyOnce).IsAssignableFrom(type)
                     ? Enum.GetValues<MonsterToEnemyOnce.MonsterToEnemyOnceStatus>().Length
-                : IsAttackingRide(type) ? Enum.GetValues(type.GetProperty("status")!.PropertyType).Length
+                : StatusOf(type) is { } status ? Enum.GetValues(status.PropertyType).Length
                 : 0;
             for (var stage = 1; stage < stages; stage++)
                 data.Add(pet, className, stage);
@@ -153,11 +159,12 @@ public sealed class PetSkillTests : GameTest
         {
             MonsterToHeroSkill beside => (int)beside.skillStatus,
             MonsterToEnemyOnce away => (int)away.skillStatus,
-            _ when IsAttackingRide(skill.GetType()) => Convert.ToInt32(
-                skill.GetType().GetProperty("status")!.GetValue(skill)
-            ),
-            _ => 0,
+            _ => StatusOf(skill.GetType()) is { } status ? Convert.ToInt32(status.GetValue(skill)) : 0,
         };
+
+    // The skills with stages of their own show them as an enumeration named "status".
+    private static System.Reflection.PropertyInfo? StatusOf(Type type) =>
+        type.GetProperty("status") is { PropertyType.IsEnum: true } status ? status : null;
 
     private static bool IsAttackingRide(Type type) =>
         type.BaseType is { IsGenericType: true } parent && parent.GetGenericTypeDefinition() == typeof(AttackingRide<>);
@@ -371,6 +378,34 @@ public sealed class PetSkillTests : GameTest
         Assert.InRange(gap, 0, 40);
     }
 
+    // Three kinds of bubble, all at once to begin with and then each on its own period; only two qualities blow any.
+    [Theory]
+    [InlineData("space", 3)]
+    [InlineData("life", 3)]
+    [InlineData("gold", 0)]
+    [InlineData(null, 0)]
+    public void The_octopus_blows_bubbles_only_when_of_a_quality_that_has_them(string? quality, int kinds)
+    {
+        const int inky = 12;
+        var battle = new FiringRange(inky).Battle;
+        battle.Pet.monsterData.config["qualityType"] = quality;
+        // The pet has blown none since it came, being of no quality; start its display again as one.
+        Assert.Empty(((OctopusDisplay)TestBattle.SkillOf(battle.Pet, nameof(OctopusDisplay))!).delays);
+        battle.Pet.removeSkillByTag(TestBattle.SkillOf(battle.Pet, nameof(OctopusDisplay))!.tag);
+        var layer = battle.Pet.parent!;
+        var before = layer.childrenCount;
+
+        var display = (OctopusDisplay)battle.StartSkill(battle.Pet, nameof(OctopusDisplay), tag: "Bubbles")!;
+
+        Assert.Equal(kinds, display.delays.Count);
+        Assert.Equal(before + kinds, layer.childrenCount);
+        if (kinds == 0)
+            return;
+        battle.RunFrames(34); // 0.58 s: the quickest bubble has come again, the others not yet
+        Assert.True(display.delays[2].currentDelay < 0.05f);
+        Assert.True(display.delays[1].currentDelay > 0.5f && display.delays[0].currentDelay > 0.5f);
+    }
+
     [Fact]
     public void A_ride_stopped_before_the_hero_is_aboard_undoes_only_what_was_done()
     {
@@ -517,7 +552,9 @@ public sealed class PetSkillTests : GameTest
         className switch
         {
             "MonsterSkill417" => new Vector3(290, -230, 0),
-            "MonsterSkill103" or "MonsterSkill106" => new Vector3(70, -10, 0),
+            "MonsterSkill103" or "MonsterSkill106" or "MonsterSkill404" or "MonsterSkill405" or "MonsterSkill100" =>
+                new Vector3(70, -10, 0),
+            "MonsterSkill415" => new Vector3(50, -5, 0),
             _ => new Vector3(300, -15, 0),
         };
 
@@ -558,6 +595,9 @@ public sealed class PetSkillTests : GameTest
         // A ride that attacks through the attack button needs that button heard while the hero is aboard.
         if (IsAttackingRide(skill.GetType()))
             box.attackBox.listener = new RideButton(box);
+        // A ride brings the pet to the hero first, and attacks from there.
+        if (skill is Combiner ride and not MonsterSkill321)
+            battle.RunUntil(() => ride.stopped || ride.combinerStatus >= MonsterCombinerStatus.Riding, 3);
         return skill;
     }
 

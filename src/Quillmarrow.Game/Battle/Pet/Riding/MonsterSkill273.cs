@@ -14,8 +14,10 @@ public enum MonsterSkill273Status
 /// A ride that throws an area 0.4 s into each attack and waits until it has split, gathered its parts and flown back;
 /// the next attack comes only with the button.
 /// </summary>
+[LoadsSkeletons(Look)]
 public class MonsterSkill273 : AttackingRide<MonsterSkill273Status>
 {
+    private const string Look = "eft_ammo_141";
     private const float _throwDelay = 0.4f;
     private const string Bone = "shoot";
 
@@ -63,7 +65,7 @@ public class MonsterSkill273 : AttackingRide<MonsterSkill273Status>
 
     public void createAreaBullet()
     {
-        var area = rideShot(unit.getBonePosition(Bone), "eft_ammo_141");
+        var area = rideShot(unit.getBonePosition(Bone), Look);
         area["targetRadian"] = 0;
         area["bone"] = Bone;
         bullet = unitMgr.createUnit(UnitGroup.Bullet, nameof(DeathGodAreaBullet), area) as Bullet;

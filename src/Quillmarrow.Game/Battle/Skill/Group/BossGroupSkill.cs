@@ -1,7 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The base of the enemies' chases and attack stages.</summary>
-[LoadsSkeletons("eft_ammo_115", "eft_ammo_12", "eft_ammo_17", "eft_ammo_2", "eft_ammo_7", "eft_ammo_8")]
+[LoadsSkeletons("eft_ammo_115", "eft_ammo_12", "eft_ammo_17", "eft_ammo_2", "eft_ammo_7", "eft_ammo_8", "eft_impact_6")]
 public class BossGroupSkill : PatternGroupSkill
 {
     private const int RockKing = 3001;

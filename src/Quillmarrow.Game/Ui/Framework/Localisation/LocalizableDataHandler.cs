@@ -64,6 +64,8 @@ public sealed class LocalizableDataHandler : SingletonData<LocalizableDataHandle
     public void ReloadWidgetLocalizable()
     {
         var language = Common.GetCurrentLanguage();
+        // The layouts' captions are keys of the language's own table, which stands for the layouts' string table.
+        Log.Info($"Captions from {Common.GetCurrentLocalizedFileNameWithXML(language)}: {TextTables.Folder(language)}");
         UiStrings.Use(_lazyInit && _localizable == language ? _localizableData : TextTables.Load(language));
     }
 

@@ -205,9 +205,16 @@ public sealed partial class AreaMapWindow()
 
     private void ReelStopped(NotificationMessage message)
     {
-        if (_exploreReward || message.UserInfo is not LooseMap result)
+        if (_exploreReward)
             return;
         _exploreReward = true;
+        if (message.UserInfo is not LooseMap result)
+        {
+            // Nothing will fly to the counters to set them going again.
+            RecoverUpdateResource();
+            ResourceEnd();
+            return;
+        }
         NotificationCenter.Default.Post(GuideNotification.GuideStepInWaitExploreAnimationNotification);
         _maskNode.ShowView(result);
         if (result.Text("key") == AreaDataHandler.PlayModeReward)
@@ -219,6 +226,11 @@ public sealed partial class AreaMapWindow()
     private void MaskResourceAnimationEnd()
     {
         Map.CheckHadBonus();
+        ResourceEnd();
+    }
+
+    private void ResourceEnd()
+    {
         _maskNode.RestView(false);
         Map.ExploreCompleteToStandby();
         NotificationCenter.Default.Post(GuideNotification.GuideStepInWaitExploreRewardAnimationNotification);

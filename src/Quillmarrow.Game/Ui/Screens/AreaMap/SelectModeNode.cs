@@ -52,13 +52,31 @@ public sealed class SelectModeNode : UI_SelectModeNode
         Step();
     }
 
-    /// <summary>Slows the reel and brings this entry into the middle, whether or not the area lists it.</summary>
+    /// <summary>
+    /// Slows the reel and brings this entry into the middle. A find that the area does not list ends the exploration
+    /// with nothing, and says that this copy of the game is out of date.
+    /// </summary>
     public void StopLoopSelect(LooseMap dict)
     {
         _selectDict = dict;
+        if (!_rewards.Exists(entry => IsSelection(entry, dict)))
+        {
+            NotificationCenter.Default.Post(AreaNotification.ExploreFinishAnimationNotification);
+            PopupDataHandler.Instance.ShowWindow(
+                new AlertWindow(
+                    null,
+                    "本地奖励与服务器不一致,请拉代码重新刷机".Localized(),
+                    AlertWindowStatus.OnlyOkBtn
+                )
+            );
+            return;
+        }
         if (PlayAnimationStatus == SelectModeAnimation.playing)
             PlayAnimationStatus = SelectModeAnimation.stoping;
     }
+
+    private static bool IsSelection(LooseMap entry, LooseMap selection) =>
+        entry.Text("key") == selection.Text("key") && entry.getInt("count") == selection.getInt("count");
 
     /// <summary>Ends a spin at once on this entry.</summary>
     public void MaskSkinEvent(LooseMap dict)
@@ -138,13 +156,7 @@ public sealed class SelectModeNode : UI_SelectModeNode
         _itemList.Add(gone);
         Place(gone, _itemList.Count);
 
-        var entry = (LooseMap)centred.Data!;
-        if (
-            !slow
-            || _selectDict is not { } found
-            || entry.Text("key") != found.Text("key")
-            || entry.getInt("count") != found.getInt("count")
-        )
+        if (!slow || _selectDict is not { } found || !IsSelection((LooseMap)centred.Data!, found))
         {
             Step();
             return;

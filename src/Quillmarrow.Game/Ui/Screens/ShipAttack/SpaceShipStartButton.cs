@@ -11,7 +11,8 @@ public sealed class SpaceShipStartButton : UI_SpaceShipStartButton
     private const float LockedAt = 13f / 6;
     private const float TallyAt = 16f / 3;
 
-    private static readonly Color Alarm = Color.FromBytes(255, 0, 0);
+    // The light end of the danger colour: it reads on the dark strip and, once the strip has gone, on the cream panel.
+    private static readonly Color Alarm = Color.FromBytes(0xff, 0x8a, 0x70);
 
     private SkeletonAnimation? _effectSa;
     private LooseMap? _gold;

@@ -37,6 +37,45 @@ public sealed class ExploreModeButtonTests : GameTest
         Assert.NotEqual(before, cost.Rotation);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_reel_stops_on_what_was_found_or_gives_up_on_a_find_the_area_does_not_list(bool listed)
+    {
+        AreaDataHandler.Instance.SetArea(new LooseMap { ["areaId"] = 1 });
+        var reel = (SelectModeNode)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "SelectModeNode")!);
+        reel.ReloadData();
+        var found = AreaDataHandler
+            .Instance.GetCurrentAreaData()
+            .ExploreRewards.First(entry =>
+                entry.Text("key") is not (AreaDataHandler.PlayModeSurprise or AreaDataHandler.PlayModeSpaceShipDash)
+            );
+        var finds = new List<object?>();
+        NotificationCenter.Default.Register(AreaNotification.ExploreFinishAnimationNotification, finds, message =>
+            finds.Add(message.UserInfo)
+        );
+        reel.Spin();
+        Run(1);
+
+        var find = listed ? found.copy() : new LooseMap { ["key"] = found.Text("key"), ["count"] = 12345 };
+        reel.StopLoopSelect(find);
+        for (var waited = 0f; finds.Count == 0 && waited < 20; waited += 0.5f)
+            Run(0.5f);
+
+        var only = Assert.Single(finds);
+        if (listed)
+        {
+            Assert.Equal(SelectModeAnimation.playEnd, reel.PlayAnimationStatus);
+            Assert.Equal(AreaDataHandler.PlayModeReward, (only as LooseMap).Text("key"));
+            Assert.Same(find, (only as LooseMap).getMap("data"));
+        }
+        else
+        {
+            Assert.Null(only);
+            Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow());
+        }
+    }
+
     private sealed class RoundedEquality(float tolerance) : IEqualityComparer<float>
     {
         public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;

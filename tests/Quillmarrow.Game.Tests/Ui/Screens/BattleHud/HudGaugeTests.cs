@@ -38,6 +38,20 @@ public sealed class HudGaugeTests : GameTest
         Assert.EndsWith(colour, fuel.m_nodeMid.Icon);
     }
 
+    [Theory]
+    [InlineData(45, 747)]
+    [InlineData(450, 1381)]
+    [InlineData(650, 1694.086f)] // and longer still for a bigger tank
+    public void The_fuel_gauge_grows_with_the_tank_and_stays_in_the_middle(float tank, float fill)
+    {
+        var fuel = Hud.m_fuleNode;
+        Model.initFuel(FuelNodeType.Hero, tank, 1);
+        Assert.Equal(fill, fuel.m_nodeMid.Width, tolerance: 0.01f);
+        Assert.Equal(fuel.m_nodeMid.X + fill, fuel.m_nodeRight.X, tolerance: 0.01f);
+        var whole = fuel.m_nodeLeft.Width + fill + fuel.m_nodeRight.Width;
+        Assert.Equal((UiRoot.DesignSpace.X - whole) / 2, fuel.X, tolerance: 0.01f);
+    }
+
     [Fact]
     public void The_record_line_stays_once_it_has_been_earned()
     {
