@@ -53,6 +53,23 @@ public class EnemyDamageTests : EnemyTest
         Battle.RunUntil(() => !enemy.nodeExist, 1);
     }
 
+    [Fact]
+    public void Score_knocked_out_by_damage_marks_where_the_enemys_later_drops_land()
+    {
+        var enemy = Spawn(Still + ",'resource':{'score':[{'damage':30,'count':5}],'fuel':5}");
+        Battle.Run(0.2);
+        Wound(enemy, 40);
+        Battle.RunFrames(1);
+        var score = Assert.Single(Battle.Units<Score>());
+        Assert.Equal(5, score.config.getInt("score"));
+
+        Wound(enemy, 60); // a kill that knocks out more score first
+        Battle.RunFrames(2);
+        var scores = Battle.Units<Score>().Select(pickup => pickup.config.getPoint("point")).ToList();
+        Assert.Equal(2, scores.Count);
+        Assert.Equal(scores[^1], Assert.Single(Battle.Units<Fuel>()).config.getPoint("point"));
+    }
+
     [Theory]
     [InlineData("{'total':10,'count':{'min':3,'max':4},'duration':2}", new[] { 4, 4, 4 })] // rounded up, 20 % more
     [InlineData("{'total':10,'count':{'min':0,'max':1}}", new int[0])]
