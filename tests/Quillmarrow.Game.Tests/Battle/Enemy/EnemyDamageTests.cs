@@ -53,6 +53,21 @@ public class EnemyDamageTests : EnemyTest
         Battle.RunUntil(() => !enemy.nodeExist, 1);
     }
 
+    [Theory]
+    [InlineData(true, 25, 15)] // pays for the three quarters of its health that it lost, without the kill
+    [InlineData(true, 0, 30)] // killed: all of it and the kill
+    [InlineData(false, 25, 20)]
+    public void An_enemy_is_worth_its_share_of_lost_health_and_a_kill_only_when_killed(
+        bool relyHealth,
+        float healthLeft,
+        float score
+    )
+    {
+        var enemy = Spawn(Still);
+        enemy.otherData.UnitSuicideHealth = healthLeft;
+        Assert.Equal(score, enemy.getScore(new BossStageScoreObject(10, 5, relyHealth, rate: 2)), 0.001f);
+    }
+
     [Fact]
     public void Score_knocked_out_by_damage_marks_where_the_enemys_later_drops_land()
     {
