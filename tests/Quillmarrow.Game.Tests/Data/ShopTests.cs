@@ -41,6 +41,13 @@ public sealed class ShopTests : MetaGameTest
     public void A_gem_shortfall_offers_the_smallest_pack_that_covers_it(int lack, int productId) =>
         Assert.Equal(productId, Shops.GetIAPProductData(lack)?.ProductId);
 
+    // A purchase that cannot be sent says so, rather than passing for one on its way.
+    [Theory]
+    [InlineData(ShopId.None, 14, ServerErrorCode.STORE_TYPE_WRONG)]
+    [InlineData(ShopId.Normal, 99, ServerErrorCode.PRODUCT_NOT_EXIST)]
+    public void A_purchase_that_is_not_sent_is_refused(ShopId shop, int productId, ServerErrorCode refusal) =>
+        Assert.Equal(refusal, Shops.BuyProduct(shop, productId));
+
     [Fact]
     public void A_shop_change_stores_only_what_it_carries_and_marks_a_product_new_when_it_opens()
     {
