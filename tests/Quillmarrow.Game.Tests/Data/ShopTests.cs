@@ -65,6 +65,30 @@ public sealed class ShopTests : MetaGameTest
     }
 
     [Fact]
+    public void Honour_slots_open_by_count_and_stay_open()
+    {
+        var slots = Enumerable
+            .Range(1, 4)
+            .Select(id =>
+            {
+                var slot = new ShopSlotData();
+                slot.ReloadConfig(new LooseMap { ["slotId"] = id });
+                slot.UpdateShopSlotsCount(2, [5, 6]);
+                return slot;
+            })
+            .ToList();
+        Assert.Equal(
+            ["open 5", "open 6", "closed 0", "locked 0"],
+            slots.Select(slot => $"{(slot.isUnlock ? "open" : slot.needLock ? "locked" : "closed")} {slot.productId}")
+        );
+
+        slots[1].UpdateShopSlotsCount(1, [7]);
+        Assert.Equal((true, false, 6), (slots[1].isUnlock, slots[1].needLock, slots[1].productId));
+        slots[3].UpdateShopSlotsCount(1, []);
+        Assert.True(slots[3].needLock);
+    }
+
+    [Fact]
     public void The_honour_offers_are_due_until_counts_offers_and_both_times_say_otherwise()
     {
         Assert.True(Shops.CheckHonourShopRefreshTime());
