@@ -54,6 +54,38 @@ public class EnemyDamageTests : EnemyTest
     }
 
     [Theory]
+    [InlineData(true, 25, 15)] // pays for the three quarters of its health that it lost, without the kill
+    [InlineData(true, 0, 30)] // killed: all of it and the kill
+    [InlineData(false, 25, 20)]
+    public void An_enemy_is_worth_its_share_of_lost_health_and_a_kill_only_when_killed(
+        bool relyHealth,
+        float healthLeft,
+        float score
+    )
+    {
+        var enemy = Spawn(Still);
+        enemy.otherData.UnitSuicideHealth = healthLeft;
+        Assert.Equal(score, enemy.getScore(new BossStageScoreObject(10, 5, relyHealth, rate: 2)), 0.001f);
+    }
+
+    [Fact]
+    public void Score_knocked_out_by_damage_marks_where_the_enemys_later_drops_land()
+    {
+        var enemy = Spawn(Still + ",'resource':{'score':[{'damage':30,'count':5}],'fuel':5}");
+        Battle.Run(0.2);
+        Wound(enemy, 40);
+        Battle.RunFrames(1);
+        var score = Assert.Single(Battle.Units<Score>());
+        Assert.Equal(5, score.config.getInt("score"));
+
+        Wound(enemy, 60); // a kill that knocks out more score first
+        Battle.RunFrames(2);
+        var scores = Battle.Units<Score>().Select(pickup => pickup.config.getPoint("point")).ToList();
+        Assert.Equal(2, scores.Count);
+        Assert.Equal(scores[^1], Assert.Single(Battle.Units<Fuel>()).config.getPoint("point"));
+    }
+
+    [Theory]
     [InlineData("{'total':10,'count':{'min':3,'max':4},'duration':2}", new[] { 4, 4, 4 })] // rounded up, 20 % more
     [InlineData("{'total':10,'count':{'min':0,'max':1}}", new int[0])]
     [InlineData("{'total':0,'count':{'min':3,'max':4}}", new int[0])]

@@ -3,10 +3,9 @@ namespace GamePlay;
 /// <summary>Counts what the player earns and kills in one battle, and writes the result record.</summary>
 public sealed class BattleStatisticsManager(BattleNode baseNode)
 {
-    private readonly LooseMap _statData = [];
+    private readonly LooseMap _statData = new() { [Statistics.BattleTeamData] = new LooseMap() };
     private readonly Dictionary<int, float> _bossTimes = [];
     private readonly List<int> _killBossList = [];
-    private LooseMap _battleTeam = [];
 
     public StatisticsResourceObject statResourceObject { get; } = new();
 
@@ -28,7 +27,7 @@ public sealed class BattleStatisticsManager(BattleNode baseNode)
     {
         var teams = BattlePrepareDataHandler.Instance;
         battleTeamAddition = teams.GetTeamDataAddition(Mode);
-        _battleTeam = teams.GetBattleUploadTeamData(Mode);
+        SetStatData(Statistics.BattleTeamData, teams.GetBattleUploadTeamData(Mode));
         statBattleId = BattleDataHandler.Instance.BattleId;
         statResourceObject.monsterAddGold = battleTeamAddition.addGold;
         statResourceObject.goldRate = statShipResourceObject.goldRate = battleTeamAddition.addGoldRate;
@@ -77,6 +76,10 @@ public sealed class BattleStatisticsManager(BattleNode baseNode)
     {
         var hero = heroData.eduHeroData;
         var pet = heroData.monsterData?.instanceData;
+        Log.Info($"heroData.eduHeroData.addScore:{hero.addScore}");
+        Log.Info($"heroData.eduHeroData.addScoreRate:{hero.addScoreRate}");
+        Log.Info($"heroData.monsterData.instanceData.addScore:{pet?.addScore ?? 0}");
+        Log.Info($"heroData.monsterData.instanceData.addScoreRate:{pet?.addScoreRate ?? 0}");
         statResourceObject.monterAddScore += hero.addScore + (pet?.addScore ?? 0);
         statResourceObject.scoreRate = hero.addScoreRate + (pet?.addScoreRate ?? 0);
     }
@@ -93,6 +96,8 @@ public sealed class BattleStatisticsManager(BattleNode baseNode)
     public float getBossTime(int index) => _bossTimes.GetValueOrDefault(index);
 
     public void statBossDeath() => statBossDeathCount++;
+
+    public void StatVictory(bool victory) => statBattleVictory = victory;
 
     public void SetStatData(string key, object? value) => _statData[key] = value;
 
@@ -111,7 +116,7 @@ public sealed class BattleStatisticsManager(BattleNode baseNode)
                 ["addGold"] = statResourceObject.monsterGold,
                 ["addGoldRate"] = statResourceObject.goldRate,
             },
-            ["battleTeam"] = _battleTeam,
+            ["battleTeam"] = GetStatData(Statistics.BattleTeamData) as LooseMap,
             ["monsterAddScore"] = statResourceObject.monsterScore,
             ["shipAddScore"] = statShipResourceObject.score - statShipResourceObject.monsterScore,
             ["shipGetGold"] = statShipResourceObject.totalGoldInt,

@@ -74,6 +74,9 @@ public sealed class HeroData : PlayerUnitData
         set => field = Math.Clamp(value, 0, currentMaxEnergyLevel);
     }
     public int currentMaxEnergyLevel { get; }
+
+    /// <summary>Energy collected while the charge rule takes none, kept until a rule that does.</summary>
+    public float enemyEnergy { get; private set; }
     public int maxEnergyLevel => _chargeConfig.Count;
     public int currentEnergyLevel => (int)currentEnergy;
 
@@ -92,18 +95,34 @@ public sealed class HeroData : PlayerUnitData
     public void update(float dt)
     {
         attackCooldownData.update(dt);
-        if (!disableCharge)
-            chargeCooldown(dt);
+        if (disableCharge)
+            return;
+        chargeCooldown(dt);
+        if (enemyEnergy > 0 && chargeData.energyExist)
+        {
+            currentEnergy += enemyEnergy / chargeData.energy;
+            enemyEnergy = 0;
+        }
     }
 
-    public void useCurrentEnergy() => currentEnergy--;
+    public void useCurrentEnergy()
+    {
+        currentEnergy--;
+        enemyEnergy = 0;
+    }
 
-    public void fullChargeEnergy() => currentEnergy = currentMaxEnergyLevel;
+    public void fullChargeEnergy()
+    {
+        currentEnergy = currentMaxEnergyLevel;
+        enemyEnergy = 0;
+    }
 
     public void chargeEnergy(float energy)
     {
         if (chargeData.energyExist)
             currentEnergy += energy / chargeData.energy;
+        else
+            enemyEnergy += energy;
     }
 
     public void chargeCooldown(float cooldown)
