@@ -26,6 +26,9 @@ internal sealed class Atlas(GRContext? gpu) : IDisposable
     internal static ParallelOptions Threads { get; } =
         new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
 
+    /// <summary>Nothing has been rasterised onto it, or all that had been was given up.</summary>
+    public bool IsEmpty => _pages.Count == 0;
+
     /// <summary>Makes room first, unless told not to, so that what is prepared is kept.</summary>
     public void BeginGathering(bool trims = true)
     {
