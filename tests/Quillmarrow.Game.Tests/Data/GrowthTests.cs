@@ -97,6 +97,20 @@ public sealed class GrowthTests : MetaGameTest
     }
 
     [Fact]
+    public void Each_friends_pet_new_in_the_players_slots_raises_the_badge()
+    {
+        var raised = Listen(MessageNotification.AddViewMessageNotification);
+        const string Slots = "{'1':{'friendId':7,'slot':1},'2':{'friendId':8,'slot':2}}";
+
+        Fostering.ReloadFosterageDataCache(Map(Slots));
+        Assert.Equal(2, raised.Count);
+
+        Fostering.ReloadFosterageDataCache(Map(Slots));
+        Assert.Equal(2, raised.Count);
+        Assert.Equal(["1", "2"], Fostering.SlotDatas.Keys);
+    }
+
+    [Fact]
     public void The_last_cycle_is_shown_with_a_hero_that_still_exists()
     {
         RankDataHandler.Instance.finalHandler(Map("{'lastCycleBattleTeam':{'heros':[{'heroId':99},{'heroId':1}]}}"));

@@ -97,7 +97,8 @@ public sealed class FosterageDataHandler() : DataHandler<FosterageDataHandler>("
     public void ReloadFosterageDataCache(LooseMap? data)
     {
         FosterageSlotCache = Records(data);
-        if (FosterageSlotCache.Keys.Any(key => !SlotDatas.ContainsKey(key)))
+        // Once for every friend's pet that has arrived since the player last looked.
+        foreach (var _ in FosterageSlotCache.Keys.Where(key => !SlotDatas.ContainsKey(key)))
             MessageDataHandler.Instance.AddViewMessage(
                 MessageDataHandler.MessageModuleFosterage,
                 MessageDataHandler.MessageActionFosterSlot
@@ -106,8 +107,11 @@ public sealed class FosterageDataHandler() : DataHandler<FosterageDataHandler>("
         SlotDatas = Records(data);
     }
 
+    /// <summary>A settlement that the server pushed.</summary>
+    public void SettleMessage(LooseMap? data) => SettleHandler(data);
+
     /// <summary>Applies a settlement, whether asked for or pushed.</summary>
-    public void SettleMessage(LooseMap? data)
+    public void SettleHandler(LooseMap? data)
     {
         ObjectDataHandler.Instance.SetObjects(data.getMap("changeObject"));
         if (data.containsKey("fostering"))
@@ -120,7 +124,7 @@ public sealed class FosterageDataHandler() : DataHandler<FosterageDataHandler>("
         Request("settle")
             .Busy(false)
             .Always(_ => _isSettling = false)
-            .Then(reply => SettleMessage(reply.Map))
+            .Then(reply => SettleHandler(reply.Map))
             .AlwaysPostReply(FosterageNotification.SettleResult)
             .RequestStart();
     }
@@ -143,7 +147,7 @@ public sealed class FosterageDataHandler() : DataHandler<FosterageDataHandler>("
         Request("removeMonster")
             .With("friendId", friendId)
             .With("slot", slot)
-            .Then(reply => SettleMessage(reply.Map))
+            .Then(reply => SettleHandler(reply.Map))
             .AlwaysPostReply(FosterageNotification.RemoveMonsterResult)
             .RequestStart();
 

@@ -83,14 +83,25 @@ public sealed partial class ShopDataHandler() : DataHandler<ShopDataHandler>("sh
     {
         if (data is not { Count: > 0 })
             return;
+        // A block that carries nothing that is kept here changes nothing, and is not announced.
+        var changed = userData.getMap("shops").getMap("products") is null;
         if (data.getMap("honourShop") is { } honourShop)
-            userData["honourShop"] = honourShop;
+            (userData["honourShop"], changed) = (honourShop, true);
         if (data.getInt("shopSlotsCount") is >= 1 and var slots)
+        {
             (userData["shopSlotsCount"], userData["normalRefreshTime"]) = (slots, data.getInt("normalRefreshTime"));
+            changed = true;
+        }
         if (data.getInt("uniqueRefreshTime") is >= 1 and var uniqueRefresh)
-            userData["uniqueRefreshTime"] = uniqueRefresh;
-        foreach (var (key, state) in data.getMap("shops").getMap("products").MapEntries())
-            UpdateProduct(key, state);
+            (userData["uniqueRefreshTime"], changed) = (uniqueRefresh, true);
+        if (data.getMap("shops").getMap("products") is { } products)
+        {
+            foreach (var (key, state) in products.MapEntries())
+                UpdateProduct(key, state);
+            changed = true;
+        }
+        if (!changed)
+            return;
         SaveUserData();
         ReloadSoltData();
         AnnounceReload();
