@@ -41,6 +41,31 @@ public sealed class BannerLanguageTests : GameTest
         );
     }
 
+    [Theory]
+    [InlineData("zh-Hans", "chinese")]
+    [InlineData("zh_CN", "chinese")]
+    [InlineData("es", "english")]
+    public void The_victory_over_the_gold_king_is_announced_in_Chinese_for_both_Chinese_languages(
+        string language,
+        string banner
+    )
+    {
+        Common.SetCurrentLanguage(language);
+        var battle = TestBattle.Start();
+        _ = new HeroWinKingShow(battle.Hero);
+        RunFrames(2);
+
+        var shown = Skeletons(battle.Node.baseScene)
+            .Where(skeleton => skeleton.skeletonDataAsset.name == "eft_ui_19")
+            .Select(skeleton => skeleton.getCurrent()?.Name);
+        Assert.Equal($"{banner}_king_{battle.Hero.data.skinId}", Assert.Single(shown));
+    }
+
+    private static IEnumerable<SkeletonAnimation> Skeletons(CCNode node) =>
+        node.childrenArray.SelectMany(child =>
+            child is SkeletonAnimation skeleton ? [skeleton, .. Skeletons(child)] : Skeletons(child)
+        );
+
     // The animations that the skeletons of a name, hosted in the panel's shapes, are playing.
     private static List<string> Playing(Panel panel, string skeleton) =>
         [
