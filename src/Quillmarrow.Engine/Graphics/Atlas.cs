@@ -7,11 +7,14 @@ internal sealed class Atlas(GRContext? gpu) : IDisposable
 {
     private const int PageSide = 2048;
     private const int LargestShared = 768;
-    private const long PixelBudget = 64L << 20;
+
+    /// <summary>Pixels beyond which the atlas starts afresh; a test makes it small.</summary>
+    internal static long PixelBudget { get; set; } = 64L << 20;
     private const int GatheredAtOnce = 256;
 
     private readonly List<AtlasPage> _pages = [];
     private long _pixels;
+    private int _holds;
 
     /// <summary>The atlas for pictures made without a window.</summary>
     public static Atlas Software { get; } = new(null);
@@ -22,6 +25,9 @@ internal sealed class Atlas(GRContext? gpu) : IDisposable
     /// <summary>The threads that rasterise gathered pictures, leaving the rest of the machine to the game.</summary>
     internal static ParallelOptions Threads { get; } =
         new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+
+    /// <summary>Nothing has been rasterised onto it, or all that had been was given up.</summary>
+    public bool IsEmpty => _pages.Count == 0;
 
     /// <summary>Makes room first, unless told not to, so that what is prepared is kept.</summary>
     public void BeginGathering(bool trims = true)
@@ -61,13 +67,18 @@ internal sealed class Atlas(GRContext? gpu) : IDisposable
         return (page, place);
     }
 
+    /// <summary>Keeps what is on the atlas from being trimmed away until as many <see cref="Release"/>s.</summary>
+    public void Hold() => _holds++;
+
+    public void Release() => _holds--;
+
     /// <summary>
     /// Starts afresh when too much has piled up. What is still in use comes back as it is drawn, but not while pictures
     /// are being prepared, nor in a fight whose pictures were, which would have to rasterise them all again.
     /// </summary>
     public void Trim()
     {
-        if (_pixels <= PixelBudget || Gathered is not null || RasterTally.ReusesAnySize)
+        if (_pixels <= PixelBudget || Gathered is not null || _holds > 0 || RasterTally.ReusesAnySize)
             return;
         RasterTally.CountReset();
         Dispose();

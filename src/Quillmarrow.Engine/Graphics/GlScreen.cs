@@ -85,6 +85,10 @@ public sealed class GlScreen : IDisposable
     {
         (Shown, _windowSize) = (this, new Vector2(width, height));
         Draws++;
+        // With nothing rasterised yet, as at the first frame, the pictures it shows are found first and rasterised on
+        // several threads, rather than one after another as the drawing meets them.
+        if (_atlas.IsEmpty)
+            Resolve(Display.Draw, ahead: false, gathers: true, job: null);
         _painter.Begin(Clear(width, height));
         new Letterbox(new Vector2(width, height)).Draw(_painter);
         _painter.End();
@@ -113,14 +117,17 @@ public sealed class GlScreen : IDisposable
 
     internal void DropPixels() => _atlas.Dispose();
 
-    internal void Resolve(Action<Painter> paint, bool ahead, PictureJob? job)
+    internal void Resolve(Action<Painter> paint, bool ahead, PictureJob? job) =>
+        Resolve(paint, ahead, gathers: ahead, job);
+
+    private void Resolve(Action<Painter> paint, bool ahead, bool gathers, PictureJob? job)
     {
         using var canvas = new SKNoDrawCanvas((int)_windowSize.X, (int)_windowSize.Y);
         (_painter.OnlyResolves, _painter.PreparesAhead, _painter.Anticipated) = (true, ahead, job?.Anticipated ?? "");
         var box = new Letterbox(_windowSize);
         try
         {
-            Display.Gather(_atlas, ahead, job, () =>
+            Display.Gather(_atlas, gathers, job, () =>
             {
                 _painter.Begin(canvas);
                 _painter.Translate(box.Offset);

@@ -7,7 +7,9 @@ namespace Quillmarrow.Engine.Graphics;
 /// <summary>
 /// Pictures prepared while the frames go on, so that a screen that covers the work can keep moving: each
 /// <see cref="Gather"/> finds what a painting would rasterise, other threads rasterise it, and <see cref="Place"/> puts
-/// the pixels on the atlas a few at a time. Use it on the main thread, and <see cref="Dispose"/> it if it is given up.
+/// the pixels on the atlas a few at a time. Use it on the main thread, and <see cref="Dispose"/> it when what it
+/// prepared is in use or it is given up: until then the atlas keeps all that it placed, however large it grows, since
+/// the frames drawn meanwhile would otherwise trim it away before it is shown.
 /// </summary>
 public sealed class PictureJob : IDisposable
 {
@@ -60,6 +62,8 @@ public sealed class PictureJob : IDisposable
 
     public void Dispose()
     {
+        if (!_givenUp)
+            _atlas?.Release();
         _givenUp = true;
         while (_rendered.TryDequeue(out var done))
             done.Pixels.Dispose();
@@ -70,6 +74,11 @@ public sealed class PictureJob : IDisposable
         if (_givenUp)
             return;
         // A new screen has a new atlas; what was placed on the old one is gone with it.
+        if (_atlas != atlas)
+        {
+            _atlas?.Release();
+            atlas.Hold();
+        }
         _atlas = atlas;
         var fresh = wanted.Where(_asked.Add).ToArray();
         if (fresh.Length == 0)

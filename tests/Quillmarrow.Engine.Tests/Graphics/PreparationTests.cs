@@ -112,6 +112,39 @@ public sealed class PreparationTests
         Assert.Equal(Color.Parse("#f00"), texture.GetPixel(20, 20));
     }
 
+    [Fact]
+    public void What_a_job_placed_outlives_the_frames_drawn_before_it_is_done_however_full_the_atlas()
+    {
+        var sprite = Fresh();
+        var budget = Atlas.PixelBudget;
+        // Every frame finds the atlas over its budget.
+        Atlas.PixelBudget = 1;
+        try
+        {
+            var job = Display.BeginPreparing();
+            job.Gather(painter => painter.Draw(sprite, Shown, Color.White));
+            var deadline = DateTime.UtcNow.AddSeconds(20);
+            while (!job.Place(TimeSpan.FromMilliseconds(5)) && DateTime.UtcNow < deadline)
+                Thread.Sleep(1);
+            var (rasterised, resets) = (RasterTally.Rasterised, RasterTally.AtlasResets);
+            // The frames under a loading cover, while the sounds are still being made.
+            for (var frame = 0; frame < 3; frame++)
+                Texture.Render(40, 40, painter => painter.Draw(sprite, Shown, Color.White));
+            Assert.Equal((rasterised, resets), (RasterTally.Rasterised, RasterTally.AtlasResets));
+
+            // Once the job is done with, the atlas is trimmed as before.
+            job.Dispose();
+            Texture.Render(40, 40, painter => painter.Draw(sprite, Shown, Color.White));
+            Texture.Render(40, 40, painter => painter.Draw(sprite, Shown, Color.White));
+            Assert.True(RasterTally.AtlasResets > resets);
+            Assert.True(RasterTally.Rasterised > rasterised);
+        }
+        finally
+        {
+            Atlas.PixelBudget = budget;
+        }
+    }
+
     [Theory]
     [InlineData("", "7", "")] // a counter not yet set
     [InlineData("Go", "é", "é")] // a character that only the job was told of

@@ -155,6 +155,38 @@ public class EnemyCycleTests : EnemyTest
         Assert.Equal(timedKills, MathF.Sign(Battle.Node.statMgr.getBossTime(999)));
     }
 
+    [Theory]
+    [InlineData("zh-Hans", "chinese")]
+    [InlineData("zh_CN", "chinese")]
+    [InlineData("en", "english")]
+    [InlineData("th", "english")]
+    public void A_boss_that_wins_boasts_in_Chinese_for_both_Chinese_languages(string language, string banner)
+    {
+        Common.SetCurrentLanguage(language);
+        UseConfig(
+            "BossConfig999.json",
+            """{"extends":"BossConfig2011","class":"HallBoss","basic":{"type":"boss"},"tracks":"BossAnime999"}"""
+        );
+        UseConfig(
+            "BossAnime999.json",
+            """{"extends":"BossAnimeMinion","Activate":{"1":{"animateName":"cast"}},"Win":{"1":{"animateName":"cheer"}}}"""
+        );
+        var boss = Battle.SpawnEnemy("ironclad", "{'robotIndex':999}");
+        Battle.Run(5);
+        boss.suicideByExitType(BossExitType.Win);
+        Battle.RunFrames(3);
+
+        var shown = Skeletons(Battle.Node.baseScene)
+            .Where(skeleton => skeleton.skeletonDataAsset.name == "eft_ui_19")
+            .Select(skeleton => skeleton.getCurrent()?.Name);
+        Assert.Equal($"{banner}_leave_{Battle.Hero.data.skinId}", Assert.Single(shown));
+    }
+
+    private static IEnumerable<SkeletonAnimation> Skeletons(CCNode node) =>
+        node.childrenArray.SelectMany(child =>
+            child is SkeletonAnimation skeleton ? [skeleton, .. Skeletons(child)] : Skeletons(child)
+        );
+
     [Fact]
     public void A_blink_that_is_cut_short_leaves_the_enemy_in_view()
     {

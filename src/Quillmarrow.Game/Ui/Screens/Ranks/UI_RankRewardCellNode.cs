@@ -16,13 +16,19 @@ public partial class UI_RankRewardCellNode
         }
     }
 
-    private static string? PictureOf(LooseMap reward) =>
-        reward.getString("key") switch
+    // Gold and gems are drawn with the shop's pictures of them.
+    private static string? PictureOf(LooseMap reward)
+    {
+        var ui = ObjectDataHandler.Instance.GetObjectUIConfig(reward.getString("key"));
+        return (ui.Text("type"), ui.Text("fid")) switch
         {
-            "resourceGold" => "ui://Resource_IAPIcon/ShopProductIcon202",
-            "resourceGem" => "ui://Resource_IAPIcon/ShopProductIcon402",
-            _ => reward.ObjectIcon(),
+            (ObjectDataHandler.ObjectTypeResource, ResourceDataHandler.ResourceTypeGold) =>
+                "ui://Resource_IAPIcon/ShopProductIcon202",
+            (ObjectDataHandler.ObjectTypeResource, ResourceDataHandler.ResourceTypeGem) =>
+                "ui://Resource_IAPIcon/ShopProductIcon402",
+            _ => ui.getString("url"),
         };
+    }
 
     private void Show(RankRewardData tier)
     {
@@ -35,6 +41,6 @@ public partial class UI_RankRewardCellNode
         m_list.RenderItem = (index, item) =>
             (item.Icon, item.Text) = (PictureOf(rewards[index]), $"X{rewards[index].getInt("count")}");
         m_list.ItemCount = rewards.Count;
-        m_list.Scroller?.TouchEnabled = rewards.Count > RewardsInView;
+        m_list.Scroller.TouchEnabled = rewards.Count > RewardsInView;
     }
 }

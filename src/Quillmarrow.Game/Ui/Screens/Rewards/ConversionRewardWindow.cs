@@ -15,7 +15,13 @@ public sealed class ConversionRewardWindow : PopupWindow<UI_InputCodeMainNode>
         base.OnInit();
         MainNode.m_inputBtn.Clicked.Add(Redeem);
         On(CdKeyNotification.CdKeyGetRewardResutNotification, message => ShowResult(message.UserInfo as LooseList));
-        On(WebSocketNotification.RequestFailedNotification, () => MainNode.m_inputBtn.Touchable = true);
+        // A refused code gives the button back so that a mistyped one can be corrected; another request failing
+        // meanwhile must not, or the same code could be sent twice.
+        On(WebSocketNotification.RequestFailedNotification, message =>
+        {
+            if (message.UserInfo is RequestFailure { Module: CdKeyDataHandler.WebSocketModuleCdKey })
+                MainNode.m_inputBtn.Touchable = true;
+        });
     }
 
     private static void Refuse(string reason) =>

@@ -72,6 +72,27 @@ public sealed class SocialWindowTests : GameTest
         Assert.DoesNotContain("[b]", node.m_friendText.Text.Replace(@"\[", ""));
     }
 
+    [Theory]
+    [InlineData("en", 12)]
+    [InlineData("zh-Hans", 2)]
+    [InlineData("zh_CN", 2)]
+    [InlineData("th", 12)]
+    public void A_mails_time_left_stands_closer_to_its_caption_in_Chinese(string language, float gap)
+    {
+        Common.SetCurrentLanguage(language);
+        LocalizableDataHandler.Instance.ReloadCurrentLocalizable();
+        var cell = (EmailCellItemNode)UiPackage.CreateFromUrl(UiPackage.UrlOf("Desc_EmailUI", "EmailCellItemNode"))!;
+        cell.ReloadData(
+            new LooseMap
+            {
+                ["title"] = "Hello",
+                ["time"] = 0,
+                ["expireTime"] = int.MaxValue,
+            }
+        );
+        Assert.Equal(cell.m_timeLabel.X + cell.m_timeLabel.Width + gap, cell.m_timeLabel1.X, 3);
+    }
+
     [Fact]
     public void Pictures_saved_in_one_second_are_named_apart_and_none_is_overwritten()
     {

@@ -22,6 +22,7 @@ public sealed class ItemCellTests : MetaGameTest
     [Theory]
     [InlineData("en", 30)]
     [InlineData("zh-Hans", 40)]
+    [InlineData("zh_CN", 40)]
     [InlineData("ru", 30)]
     public void A_piece_pack_sets_its_rarity_row_in_the_languages_size_centred_in_the_cell(string language, float size)
     {
@@ -30,6 +31,11 @@ public sealed class ItemCellTests : MetaGameTest
         cell.ObjectName = "heroPiecePack2";
 
         Assert.Equal(("heroPiecePack", size), (cell.m_effect.Page, cell.m_rarityText.FontSize));
+        // The team's box of a piece pack takes the same size.
+        var box = (Desc_EduHeroMonster.HeroMonsterBoxNode)
+            UiPackage.CreateFromUrl(UiPackage.UrlOf("Desc_EduHeroMonster", "HeroMonsterBoxNode"))!;
+        box.UpdateHeroPiecePackData(HeroPiecePackDataHandler.Instance.GetHeroPiecePackData(2));
+        Assert.Equal(size, box.m_rarityText.FontSize);
         Assert.Equal(
             ("ui://Resource_Icon/RarityAIcon", "ui://Resource_Icon/RaritySSIcon"),
             (cell.m_rarityIcon1.Url, cell.m_rarityIcon2.Url)
