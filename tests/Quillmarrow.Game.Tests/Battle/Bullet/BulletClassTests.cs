@@ -154,6 +154,30 @@ public sealed class BulletClassTests : GameTest
         Assert.Equal(!kind.HasFlag(Kind.Harmless), range.Damage > 0);
     }
 
+    // Laid right on an enemy, the blade keeps hidden and harmless while it gets ready, then cuts once and goes.
+    [Theory]
+    [InlineData("petskills1")]
+    [InlineData("petskills2")]
+    public void A_blade_waits_unseen_and_harmless_then_cuts_once_where_it_stands(string track)
+    {
+        var range = new FiringRange();
+        var settings = Map($"{{'skeletonKey':'eft_petskills_20','track':'{track}','loop':false}}");
+        var blade = (MonsterCockWarriorBladeBullet)
+            range.Battle.Shoot("MonsterCockWarriorBladeBullet", range.Battle.Hero, range.Enemy.position, settings);
+
+        range.Battle.Run(0.35);
+        Assert.Equal(
+            (MonsterCockWarriorBladeBulletStatus.Prepare, false, 0f),
+            (blade.status, blade.visible, range.Damage)
+        );
+
+        range.Battle.RunUntil(() => range.Damage > 0, 0.3);
+        Assert.Equal((MonsterCockWarriorBladeBulletStatus.Attack, true), (blade.status, blade.visible));
+        var once = range.Damage;
+        range.Battle.RunUntil(() => blade.waitingDelete, 1);
+        Assert.Equal(once, range.Damage);
+    }
+
     [Theory]
     [InlineData("MonsterCockWarriorBullet", 1, 0, 0, false, true)]
     [InlineData("MonsterCockWarriorBullet", 0, 1, 0, false, true)]

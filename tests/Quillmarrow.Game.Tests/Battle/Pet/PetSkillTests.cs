@@ -156,6 +156,73 @@ public sealed class PetSkillTests : GameTest
         AssertSettles(range.Battle, rest);
     }
 
+    // No pet of today's roster hides and strikes, so the ninja rat, whose skeleton has the swing, is given the skill.
+    // Stage 0 runs it to its end; the others stop it there. The hit is looked for only once the blade has struck.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_pet_that_hides_strikes_once_and_a_stop_in_any_stage_gives_back_all_that_it_took(int stage)
+    {
+        const int sly = 30;
+        var (range, rest) = Arrive(sly);
+        var battle = range.Battle;
+        battle.Pet.disableTrigger = true;
+        battle.Run(0.3);
+        var box = battle.Node.skillBox;
+        var (attackLocks, buttonLocks) = (box.attackBox.disableCount, box.itemBox.disableCount);
+        range.Enemy.placeAtRest(battle.Pet.position + new Vector3(20, 0, 0));
+        var before = range.Damage;
+
+        var skill = (MonsterSkill105)battle.StartSkill(battle.Pet, nameof(MonsterSkill105), Map(HidingSkill))!;
+
+        Assert.Equal(MonsterSkill105Status.Prepare, skill.status);
+        Assert.Equal((1, 0.5f), (battle.Pet.stealthCount, battle.Pet.opacityRate));
+        Assert.Equal((attackLocks + 1, buttonLocks + 1), (box.attackBox.disableCount, box.itemBox.disableCount));
+        if (stage == 0)
+        {
+            battle.RunUntil(() => skill.status == MonsterSkill105Status.Attack, 3);
+            Assert.Equal(buttonLocks, box.itemBox.disableCount); // free while it hides, so that a touch can end that
+            battle.RunUntil(() => battle.Units<MonsterCockWarriorBladeBullet>().Length > 0 || skill.stopped, 6);
+            Assert.Equal(0, battle.Pet.stealthCount);
+            battle.RunUntil(() => skill.stopped && battle.Units<MonsterCockWarriorBladeBullet>().Length == 0, 6);
+            Assert.True(range.Damage > before);
+        }
+        else
+        {
+            battle.RunUntil(() => skill.stopped || (int)skill.status >= stage, 6);
+            if (!skill.stopped)
+                battle.Pet.removeSkillByTag(skill.tag);
+            Assert.True(skill.stopped);
+        }
+        Assert.Equal((0, 1f), (battle.Pet.stealthCount, battle.Pet.opacityRate));
+        Assert.Equal((attackLocks, buttonLocks), (box.attackBox.disableCount, box.itemBox.disableCount));
+        AssertSettles(battle, rest);
+    }
+
+    // A touch on the resting pet button ends the hiding at once, but only while the pet hides.
+    [Fact]
+    public void A_touch_on_the_resting_pet_button_brings_a_hiding_pet_out_to_strike()
+    {
+        var (range, _) = Arrive(30);
+        var battle = range.Battle;
+        battle.Pet.disableTrigger = true;
+        var skill = (MonsterSkill105)battle.StartSkill(battle.Pet, nameof(MonsterSkill105), Map(HidingSkill))!;
+        battle.Node.noticeCenter.Post(Combiner.ItemBoxDisabledTouchNotification);
+        Assert.Equal(MonsterSkill105Status.Prepare, skill.status);
+        battle.RunUntil(() => skill.status == MonsterSkill105Status.Attack, 3);
+
+        battle.Node.noticeCenter.Post(Combiner.ItemBoxDisabledTouchNotification);
+
+        Assert.Equal(MonsterSkill105Status.AttackOver, skill.status);
+        Assert.Single(battle.Units<MonsterCockWarriorBladeBullet>());
+    }
+
+    private const string HidingSkill =
+        "{'stop':{'effectTime':2},'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.5}}";
+
     private static int StageOf(Skill skill) =>
         skill switch
         {

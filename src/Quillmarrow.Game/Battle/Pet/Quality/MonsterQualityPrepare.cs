@@ -8,7 +8,7 @@ public class MonsterQualityPrepare : PetBehaviour
     private const string QualityEffect = "eft_petskills_25";
 
     /// <summary>The height of the full-screen effect as drawn, in node units.</summary>
-    private const float ScreenEffectHeight = 12.369f;
+    public const float ScreenEffectHeight = 12.369f;
 
     private readonly StepTimer _timer = new();
     private SkeletonAnimation? _effectNode;
