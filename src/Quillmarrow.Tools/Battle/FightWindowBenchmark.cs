@@ -55,6 +55,7 @@ internal sealed class FightWindowBenchmark : IBenchmark
             TrialFlight.Start(FightLoadingBenchmark.PlanFor(stage));
             BattleNode? battle = null;
             var setUp = Stopwatch.StartNew();
+            var rasterisedBefore = RasterTally.Rasterised;
             var (preparingFrames, worstPreparingMs, sinceShown) = (0, 0.0, Stopwatch.StartNew());
             while (
                 Director.Instance.battleScene == before
@@ -70,6 +71,7 @@ internal sealed class FightWindowBenchmark : IBenchmark
                 sinceShown.Restart();
             }
             var prepareMs = setUp.Elapsed.TotalMilliseconds;
+            var prepared = RasterTally.Rasterised - rasterisedBefore;
             var late = new LateWork();
             var pilot = new Autopilot();
             var gaps = new List<double>();
@@ -106,6 +108,8 @@ internal sealed class FightWindowBenchmark : IBenchmark
                 Stage = stage,
                 PrepareMs = Math.Round(prepareMs),
                 PreparingFrames = preparingFrames,
+                // Rasterised from the start of the flight until it plays: what the preparation made, and the cover.
+                Prepared = prepared,
                 WorstPreparingFrameMs = Math.Round(worstPreparingMs, 1),
                 Rasterised = late.Rasterised,
                 AtlasResets = late.AtlasResets,

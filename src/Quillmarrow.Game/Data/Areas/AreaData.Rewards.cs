@@ -72,12 +72,20 @@ public sealed partial class AreaData
     /// <summary>All the gold that a ship dash can pay, as a list of one entry.</summary>
     public LooseList GetSpaceShipReward()
     {
-        var gold = GetModeConfig(AreaDataHandler.PlayModeSpaceShipDash)
-            .getList("rewardId")
-            .Ints()
-            .SelectMany(id => Rewards.GetRewardList(id).maps())
-            .Where(reward => reward.getString("key") == GoldKey)
-            .Sum(reward => reward.getInt("count"));
+        var gold = 0;
+        foreach (var id in GetModeConfig(AreaDataHandler.PlayModeSpaceShipDash).getList("rewardId").Ints())
+        {
+            if (Rewards.GetRewardConfig(id) is not { } reward)
+            {
+                Log.Error($"Reward id {id.ToKey()} has no configuration.");
+                continue;
+            }
+            gold += reward
+                .getList("list")
+                .maps()
+                .Where(find => find.getString("key") == GoldKey)
+                .Sum(find => find.getInt("count"));
+        }
         return [new LooseMap { ["key"] = GoldKey, ["count"] = gold }];
     }
 

@@ -84,8 +84,10 @@ public static partial class Common
     private static bool IsOffered(string language) =>
         LocalizableDataHandler.Instance.getLocalizableList().maps().Any(entry => entry.Text("fileName") == language);
 
-    private static string DeviceLanguage() =>
-        Platform.Info.Locale.Split('-') switch
+    private static string DeviceLanguage()
+    {
+        Engine.Log.Info("currentLanguage " + Platform.Info.Locale);
+        return Platform.Info.Locale.Split('-') switch
         {
             ["zh", "Hans", ..] => "zh-Hans",
             ["zh", "Hant", ..] => "zh_CN",
@@ -93,6 +95,7 @@ public static partial class Common
             [("ru" or "es" or "th") and var code, ..] => code,
             _ => "en",
         };
+    }
 
     // The region list may hold names or three-letter codes.
     private static bool RegionWritesTraditional()

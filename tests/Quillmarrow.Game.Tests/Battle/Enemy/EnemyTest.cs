@@ -1,15 +1,11 @@
 using GamePlay;
-using Quillmarrow.Game.DevTools;
 
 namespace Quillmarrow.Game.Tests.Battle.Enemy;
 
 /// <summary>An empty sky with a hero who does not shoot, in which a test sets its own enemies loose.</summary>
 public abstract class EnemyTest : GameTest
 {
-    protected EnemyTest()
-        : this(TestBattle.Quiet) { }
-
-    protected EnemyTest(FlightPlan plan) => Battle = TestBattle.Start(plan).HoldFire();
+    protected EnemyTest() => Battle = TestBattle.Start().HoldFire();
 
     protected TestBattle Battle { get; }
 

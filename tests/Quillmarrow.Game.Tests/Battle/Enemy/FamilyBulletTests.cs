@@ -4,10 +4,6 @@ namespace Quillmarrow.Game.Tests.Battle.Enemy;
 
 public class FamilyBulletTests : EnemyTest
 {
-    // The first flight forgives a newcomer's hits; the second costs what a hit costs from then on.
-    public FamilyBulletTests()
-        : base(TestBattle.Quiet with { Stage = 201 }) { }
-
     private const string Wall = "'x':0.05,'speed':12,'splitSpeed':20,'splitLength':0.3,'stayTime':0.3";
     private const string Beam =
         "'targetLocation':{'x':16,'y':7.3},'length':0.6,'startAngle':150,'rotateSpeed':60,'duration':1";
@@ -89,11 +85,17 @@ public class FamilyBulletTests : EnemyTest
         Battle.Hero.placeAtRest(new Vector3(8, 7.3f, 0).toMP());
         Battle.Shoot(className, shooter, shooter.position, Map($"{{{keys}}}"));
 
-        var fuel = Battle.Fuel;
-        Battle.Run(6);
+        // A hit costs fuel at once, where flying burns a sixtieth of a unit a frame.
+        var hits = 0;
+        for (var frame = 0; frame < 6 * Clock.FramesPerSecond; frame++)
+        {
+            var fuel = Battle.Fuel;
+            Battle.RunFrames();
+            if (fuel - Battle.Fuel > 0.5f)
+                hits++;
+        }
 
-        // Flying alone burns 6 in that time.
-        Assert.Equal(hurts, fuel - Battle.Fuel > 8);
+        Assert.Equal(hurts, hits > 0);
         Assert.Empty(Battle.Units<BossBullet>());
     }
 

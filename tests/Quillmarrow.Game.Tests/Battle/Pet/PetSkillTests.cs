@@ -62,7 +62,9 @@ public sealed class PetSkillTests : GameTest
             { 28, "MonsterSkill415" },
             { 41, "MonsterSkill100" },
             { 41, "MonsterSkill273" },
+            { 41, "MonsterSkill299" },
             { 42, "MonsterSkill295" },
+            { 43, "MonsterSkill290" },
         };
 
     [Theory]
@@ -552,8 +554,12 @@ public sealed class PetSkillTests : GameTest
         className switch
         {
             "MonsterSkill417" => new Vector3(290, -230, 0),
-            "MonsterSkill103" or "MonsterSkill106" or "MonsterSkill404" or "MonsterSkill405" or "MonsterSkill100" =>
-                new Vector3(70, -10, 0),
+            "MonsterSkill103"
+            or "MonsterSkill106"
+            or "MonsterSkill404"
+            or "MonsterSkill405"
+            or "MonsterSkill100"
+            or "MonsterSkill299" => new Vector3(70, -10, 0),
             "MonsterSkill415" => new Vector3(50, -5, 0),
             _ => new Vector3(300, -15, 0),
         };

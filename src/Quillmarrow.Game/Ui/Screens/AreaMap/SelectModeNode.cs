@@ -32,10 +32,8 @@ public sealed class SelectModeNode : UI_SelectModeNode
         this.stopAllActions();
         (_selectDict, _selectionIsOnReel, _itemIndex) = (null, false, 0);
         PlayAnimationStatus = SelectModeAnimation.playNone;
-        _rewards =
-        [
-            .. AreaDataHandler.Instance.GetCurrentAreaData().ExploreRewards.OrderBy(_ => RandomSync.CCRANDOM_0_1),
-        ];
+        _rewards = AreaDataHandler.Instance.GetCurrentAreaData().ExploreRewards;
+        Shuffle(_rewards);
 
         _itemList.Clear();
         _itemList.AddRange([m_listNode.m_item1, m_listNode.m_item2, m_listNode.m_item3, m_listNode.m_item4]);
@@ -105,6 +103,18 @@ public sealed class SelectModeNode : UI_SelectModeNode
                 ? entry.getInt("count").ToKey()
                 : config.Text("title").Localized(),
         };
+
+    // In place, so that every refill takes the area's list on from where the last one left it.
+    private static void Shuffle(List<LooseMap> entries)
+    {
+        var n = entries.Count;
+        for (var attempt = 0; attempt < n; attempt++)
+        {
+            var (a, b) = (n.toCCRandomIndex(), n.toCCRandomIndex());
+            if (a != b)
+                (entries[a], entries[b]) = (entries[b], entries[a]);
+        }
+    }
 
     private static bool IsBattle(LooseMap entry) =>
         entry.Text("key") is AreaDataHandler.PlayModeSurprise or AreaDataHandler.PlayModeSpaceShipDash;

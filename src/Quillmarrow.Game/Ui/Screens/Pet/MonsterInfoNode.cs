@@ -52,14 +52,18 @@ public sealed class MonsterInfoNode : UI_MonsterInfoNode
         view.m_skillListNode.ItemCount = Kind.maxSkillLevel;
         view.m_skillListNode.Reveal(Math.Min(_upgradeSkillLevel, Kind.maxSkillLevel) - 1);
 
-        var (wait, newWait) = (Kind.CoolDown(_pet.skillLevel), Kind.CoolDown(_upgradeSkillLevel));
-        var change = newWait == wait ? "" : $" > {UnitLooks.Seconds(newWait)}";
-        view.m_cdNode.Text = new AttributeRow(
-            "cd",
-            UnitLooks.Seconds(wait),
-            change,
-            newWait < wait ? AttributeRow.Gain : AttributeRow.Loss
-        ).Inline;
+        // The change is shown, not the new cooldown: red when it grows, green when it shrinks.
+        var wait = Kind.CoolDown(_pet.skillLevel);
+        var change = Kind.CoolDown(_upgradeSkillLevel) - wait;
+        view.m_cdNode.Text =
+            change == 0
+                ? UnitLooks.Seconds(wait)
+                : new AttributeRow(
+                    "cd",
+                    UnitLooks.Seconds(wait) + " ",
+                    "> " + UnitLooks.Seconds(change),
+                    change > 0 ? AttributeRow.Loss : AttributeRow.Gain
+                ).Inline;
 
         var abilities = AttributeRow.PetAbilities(
             _pet,
@@ -71,8 +75,29 @@ public sealed class MonsterInfoNode : UI_MonsterInfoNode
         AttributeRow.List(view.m_attributeListNode, abilities.FindAll(row => row.Key != "skillCount"));
         AttributeRow.Compare(
             m_upgradeInfoNode.m_attributeListNode,
-            AttributeRow.PetPromotion(_pet, _upgradeSkillLevel)
+            GradeRows(projection.getInt("level"), _upgradeSkillLevel)
         );
+    }
+
+    // What the next grade brings to a pet of this level. A grade-up starts it again at level 1, under a higher cap.
+    private List<AttributeRow> GradeRows(int level, int skillLevel)
+    {
+        var next = Math.Min(_pet.maxGrade, _pet.grade + 1);
+        List<AttributeRow> rows = _pet.isMaxGrade
+            ? [AttributeRow.MaxLevel(_pet.maxLevel, _pet.maxLevel), AttributeRow.Level(level, level)]
+            :
+            [
+                AttributeRow.Level(level, 1) with
+                {
+                    Color = AttributeRow.Loss,
+                },
+                AttributeRow.MaxLevel(_pet.maxLevel, _pet.GetMaxLevel(next)) with
+                {
+                    Color = AttributeRow.Gain,
+                },
+            ];
+        rows.AddRange(AttributeRow.PetAbilities(_pet, level, next, skillLevel));
+        return rows;
     }
 
     private void RenderListItem(int index, Widget item)

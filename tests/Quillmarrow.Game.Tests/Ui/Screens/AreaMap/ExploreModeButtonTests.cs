@@ -76,6 +76,33 @@ public sealed class ExploreModeButtonTests : GameTest
         }
     }
 
+    [Fact]
+    public void Each_refill_shuffles_the_area_s_own_list_further_and_deals_its_first_four()
+    {
+        AreaDataHandler.Instance.SetArea(new LooseMap { ["areaId"] = 1 });
+        var reel = (SelectModeNode)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "SelectModeNode")!);
+        var list = AreaDataHandler.Instance.GetCurrentAreaData().ExploreRewards;
+        var entries = list.ToHashSet();
+        Loader[] icons =
+        [
+            reel.m_listNode.m_item1,
+            reel.m_listNode.m_item2,
+            reel.m_listNode.m_item3,
+            reel.m_listNode.m_item4,
+        ];
+
+        var orders = new List<string>();
+        for (var refill = 0; refill < 3; refill++)
+        {
+            reel.ReloadData();
+            Assert.Same(list, AreaDataHandler.Instance.GetCurrentAreaData().ExploreRewards);
+            Assert.True(entries.SetEquals(list));
+            Assert.Equal(icons.Select((_, i) => list[i % list.Count]), icons.Select(icon => (LooseMap)icon.Data!));
+            orders.Add(string.Join(",", list.Select(entry => entries.ToList().IndexOf(entry))));
+        }
+        Assert.True(orders.Distinct().Count() > 1);
+    }
+
     private sealed class RoundedEquality(float tolerance) : IEqualityComparer<float>
     {
         public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;

@@ -78,24 +78,14 @@ public sealed class ItemCellNode2 : UI_ItemCellNode2
 
     private string ShowEgg(int id)
     {
-        var egg = MonsterEggDataHandler.Instance.GetMonsterEggData(id);
-        ShowStars((GradeNode)m_grade1, egg?.grade1 ?? 0);
-        ShowStars((GradeNode)m_grade2, egg?.grade2 ?? 0);
+        MonsterEggDataHandler.Instance.GetMonsterEggData(id)?.ShowRange(m_grade1, m_grade2);
         return id == 1 ? "monsterEgg1" : "monsterEgg2";
-
-        // The layout lines the two rows up by their widths.
-        static void ShowStars(GradeNode stars, int count)
-        {
-            stars.Count = count;
-            stars.Width = stars.m_grades.Width;
-        }
     }
 
     private string ShowPack(int id)
     {
-        var pack = HeroPiecePackDataHandler.Instance.GetHeroPiecePackData(id);
-        m_rarityIcon1.Url = $"ui://Resource_Icon/Rarity{pack?.rarity1}Icon";
-        m_rarityIcon2.Url = $"ui://Resource_Icon/Rarity{pack?.rarity2}Icon";
+        m_rarityText.FontSize = Common.IsChineseLanguage() ? 40 : 30;
+        HeroPiecePackDataHandler.Instance.GetHeroPiecePackData(id)?.ShowRange(m_rarityIcon1, m_rarityIcon2);
         return "heroPiecePack";
     }
 

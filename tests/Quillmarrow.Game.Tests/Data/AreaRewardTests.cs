@@ -1,0 +1,50 @@
+namespace Quillmarrow.Game.Tests.Data;
+
+public sealed class AreaRewardTests : MetaGameTest
+{
+    private const string Rewards = """
+        {'config':{
+          '1':{'list':[{'key':'resourceGold','count':10}]},
+          '2':{'list':[{'key':'resourceGem','count':40}]},
+          '3':{'list':[{'key':'resourceGem','count':5},{'key':'resourceGold','count':7}]},
+          '4':{'list':[{'key':'resourceHeroExp','count':3},{'key':'resourceGold','count':20}]},
+          '5':{'list':[{'key':'monsterEgg1','count':1},{'key':'resourceMonsterExp','count':2}]}}}
+        """;
+
+    private static AreaData Area(string modes)
+    {
+        var area = new AreaData();
+        area.ReloadConfig(Map($"{{'areaId':1,{modes}}}"));
+        return area;
+    }
+
+    public AreaRewardTests()
+    {
+        Configure("reward", Rewards);
+        Configure("rewardCalculation", "{'config':{'4':{'type':'score','param':500}}}");
+        Load();
+    }
+
+    [Fact]
+    public void A_dash_pays_the_gold_of_every_reward_and_names_one_that_is_missing()
+    {
+        var area = Area("'spaceShipDash':{'rewardId':[1,4,77,3]}");
+
+        Assert.Equal("[{'key':'resourceGold','count':37}]", Json(area.GetModeMostReward("spaceShipDash")));
+        Assert.Equal(["Reward id 77 has no configuration."], TakeErrors());
+        Assert.Equal("[{'key':'resourceGold','count':0}]", Json(Area("'flightShoot':{}").GetSpaceShipReward()));
+    }
+
+    [Fact]
+    public void A_friend_boss_shows_its_fixed_enter_rewards_without_experience_and_heads_them_with_one()
+    {
+        var area = Area("'friendBoss':{'enterRewardId':[4,2,5,3]}");
+
+        Assert.Equal(
+            ["resourceGem:40", "monsterEgg1:1", "resourceGem:5", "resourceGold:7"],
+            area.GetFriendBossEnterReward().maps().Select(find => $"{find.Text("key")}:{find.getInt("count")}")
+        );
+        Assert.Equal("[{'key':'monsterEgg1','count':1}]", Json(area.GetModeMostReward("friendBoss")));
+        Assert.Null(area.GetModeMostReward("flightShoot"));
+    }
+}
