@@ -85,6 +85,20 @@ public sealed class HeroTests : GameTest
     }
 
     [Fact]
+    public void A_revived_hero_flies_on_a_full_tank_that_drains_again()
+    {
+        var battle = TestBattle.Start();
+        battle.Run(1);
+        var hero = battle.Hero;
+        hero.death();
+        battle.RunFrames(2);
+        hero.reborn();
+        Assert.Equal((HeroStatus.Fly, hero.data.fuel, 1f), (hero.status, hero.data.currentFuel, hero.data.health));
+        battle.Run(1);
+        Assert.True(hero.data.currentFuel < hero.data.fuel);
+    }
+
+    [Fact]
     public void Fuel_drains_again_after_a_defeat()
     {
         var battle = TestBattle.Start();
