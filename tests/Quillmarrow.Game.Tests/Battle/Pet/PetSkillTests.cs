@@ -65,6 +65,9 @@ public sealed class PetSkillTests : GameTest
             { 41, "MonsterSkill299" },
             { 42, "MonsterSkill295" },
             { 43, "MonsterSkill290" },
+            { 44, "MonsterSkill281" },
+            { 44, "MonsterSkill107" },
+            { 30, "MonsterSkill105" },
         };
 
     [Theory]
@@ -156,7 +159,7 @@ public sealed class PetSkillTests : GameTest
         AssertSettles(range.Battle, rest);
     }
 
-    // No pet of today's roster hides and strikes, so the ninja rat, whose skeleton has the swing, is given the skill.
+    // The ninja rat hides and strikes on its button; here the skill is started directly, with an enemy at its side.
     // Stage 0 runs it to its end; the others stop it there. The hit is looked for only once the blade has struck.
     [Theory]
     [InlineData(0)]
@@ -628,6 +631,8 @@ public sealed class PetSkillTests : GameTest
             or "MonsterSkill100"
             or "MonsterSkill299" => new Vector3(70, -10, 0),
             "MonsterSkill415" => new Vector3(50, -5, 0),
+            "MonsterSkill107" => new Vector3(150, 0, 0),
+            "MonsterSkill105" => new Vector3(20, 0, 0),
             _ => new Vector3(300, -15, 0),
         };
 
@@ -689,7 +694,7 @@ public sealed class PetSkillTests : GameTest
 
     private static bool IsButtonSkill(string className) =>
         typeof(Combiner).IsAssignableFrom(typeof(Monster).Assembly.GetType("GamePlay." + className))
-        || className == "MonsterSkill108";
+        || className is "MonsterSkill108" or "MonsterSkill107" or "MonsterSkill105";
 
     private static void AssertSettles(TestBattle battle, (object Hero, object Pet) rest)
     {
