@@ -1,4 +1,5 @@
 using GamePlay;
+using Quillmarrow.Game.Data;
 using Quillmarrow.Game.DevTools;
 
 namespace Quillmarrow.Game.Tests.Battle.Player;
@@ -69,6 +70,77 @@ public sealed class WeaponTests : GameTest
         Assert.DoesNotContain(battle.Units<Bullet>(), bullet =>
             bullet is HeroLaserBullet or HeroSatelliteStrikeBullet or HeroRotatingChainBullet or HeroOnePunchBullet
         );
+    }
+
+    [Fact]
+    public void A_volley_waits_for_its_preparation_and_spreads_over_the_rest_of_the_period()
+    {
+        // Cooldown 1 s, a preparation of 0.2 s and four shots: they leave at 0.2, 0.4, 0.6 and 0.8 s, the flash
+        // shows at 0.4 s and the attack rests from 1 s on.
+        var battle = TestBattle.Start().HoldFire();
+        var hero = battle.Hero;
+        hero.removeSkillByTag(CommonDefine.DamageJetPack);
+        hero.data.weaponConfig!.getMap("default")!["delay"] = 0.2f;
+        hero.attackManager.reloadWeaponConfig(
+            Map("{'type':'default','count':4,'cooldown':1,'speed':26,'distance':27}")
+        );
+        var (shots, flashes, seen) = (new List<float>(), new List<float>(), new HashSet<object>());
+        hero.triggerAttack();
+        var restedAt = -1f;
+        for (var frame = 1; frame <= 66; frame++)
+        {
+            battle.RunFrames();
+            var time = frame / (float)Clock.FramesPerSecond;
+            shots.AddRange(battle.Units<HeroLineBullet>().Where(seen.Add).Select(_ => time));
+            flashes.AddRange(hero.parent!.childrenArray.OfType<HeroGunFireNode>().Where(seen.Add).Select(_ => time));
+            if (
+                restedAt < 0
+                && TestBattle.SkillOf(hero, nameof(HeroAttack)) is HeroAttack { status: HeroAttackStatus.AttackOver }
+            )
+                restedAt = time;
+        }
+        AssertTimes([0.2f, 0.4f, 0.6f, 0.8f], shots);
+        AssertTimes([0.4f], flashes);
+        AssertTimes([1f], [restedAt]);
+        Assert.Equal(1f, hero.data.attackCooldownData.cooldown);
+    }
+
+    [Fact]
+    public void A_stage_can_scale_the_weapons_damage_and_a_quarter_turn_reaches_the_shot()
+    {
+        var stages = StageDataHandler.Instance.StageList;
+        var index = stages.FindIndex(stage => stage.stageId == 101);
+        var config = stages[index].config.copy();
+        config["redefine"] = Map("{'hero':{'weaponAttackRate':0.5}}");
+        stages[index] = new StageData(config, stages[index].stageType);
+        var battle = TestBattle.Start().HoldFire();
+        var hero = battle.Hero;
+
+        hero.attackManager.reloadWeaponConfig(
+            Map(
+                "{'type':'default','count':1,'cooldown':1,'bodyFixRadian':1,"
+                    + "'number':{'baseValue':30,'ratioValue':2,'basicType':3}}"
+            )
+        );
+        var number = hero.attackManager.weaponData.numberConfig!;
+        Assert.Equal(
+            (15f, 1f, 3),
+            (number.getFloat("baseValue"), number.getFloat("ratioValue"), number.getInt("basicType"))
+        );
+
+        hero.attackManager.createNormalAttack(0);
+        hero.attackManager.update(0);
+        var shot = Assert.Single(battle.Units<HeroLineBullet>());
+        Assert.Equal(MathF.PI / 2, shot.config.getFloat("bodyFixRadian"), tolerance: 1e-6f);
+        Assert.Equal(15f, shot.config.getMap("number").getFloat("baseValue"));
+    }
+
+    /// <summary>Each time within a frame of the one expected, as the clocks count whole frames.</summary>
+    private static void AssertTimes(float[] expected, List<float> actual)
+    {
+        Assert.Equal(expected.Length, actual.Count);
+        foreach (var (time, seen) in expected.Zip(actual))
+            Assert.InRange(seen, time - 1.01f / Clock.FramesPerSecond, time + 1.01f / Clock.FramesPerSecond);
     }
 
     [Fact]
