@@ -144,6 +144,39 @@ public sealed class WeaponTests : GameTest
     }
 
     [Fact]
+    public void A_fan_sweeps_from_its_top_angle_down_and_back_with_a_shot_each_cooldown()
+    {
+        // "angle" -30 to 30, "angleSpeed" 60, "cooldown" 0.1, "duration" 2: the first shot at 30 degrees on the first
+        // update, then one each 0.1 s for 2 s while the angle sweeps down to -30 and back. A positive speed starts at
+        // the top, so the first step turns it round there.
+        var shots = new List<(int index, float angle)>();
+        var fan = new HeroSkinWeapon4ShootData(
+            Map("{'angle':{'min':-30,'max':30},'angleSpeed':60,'cooldown':0.1,'duration':2}"),
+            (index, angle) => shots.Add((index, angle))
+        );
+        for (var i = 0; i < 60; i++)
+            fan.update(0.05f);
+
+        Assert.True(fan.isDone());
+        Assert.InRange(shots.Count, 20, 21);
+        Assert.Equal(Enumerable.Range(0, shots.Count), shots.Select(shot => shot.index));
+        Assert.Equal(30, shots[0].angle);
+        Assert.Equal(27, shots[1].angle, tolerance: 0.01f);
+        Assert.Equal(21, shots[2].angle, tolerance: 0.01f);
+        var lowest = shots.FindIndex(shot => shot.angle < -29.99f);
+        Assert.InRange(lowest, 10, 11);
+        Assert.All(shots.Take(lowest), shot => Assert.InRange(shot.angle, -30, 30));
+        Assert.True(
+            shots
+                .Skip(lowest)
+                .Select(shot => shot.angle)
+                .Order()
+                .SequenceEqual(shots.Skip(lowest).Select(shot => shot.angle))
+        );
+        Assert.True(shots[^1].angle > 0);
+    }
+
+    [Fact]
     public void An_unknown_weapon_leaves_the_old_one_in_place()
     {
         var hero = TestBattle.Start().Hero;
