@@ -72,6 +72,31 @@ public sealed class ShipTests : GameTest
     }
 
     [Fact]
+    public void A_dash_told_early_that_the_fuel_is_gone_still_lasts_its_second()
+    {
+        var battle = TestBattle.Start(new FlightPlan { Pet = 0 });
+        var ship = battle.Ship;
+        battle.RunUntil(() => ship.status == ShipStatus.Sprint, 2);
+        var sprint = Assert.IsType<ShipSprint>(TestBattle.SkillOf(ship, nameof(ShipSprint)));
+        // It rests in its preparation, and its first update begins the dash: the track's length there is none.
+        Assert.Equal(ShipSprintStatus.DashPrepare, sprint.status);
+        battle.RunFrames();
+        Assert.Equal(ShipSprintStatus.Dash, sprint.status);
+        Assert.Equal(1, ship.data.fuelData.speedRate);
+
+        battle.Node.noticeCenter.Post(EnemyRule.SprintStopNotification);
+        var frames = 0;
+        while (sprint.status == ShipSprintStatus.Dash)
+        {
+            battle.RunFrames();
+            Assert.InRange(++frames, 0, 2 * Clock.FramesPerSecond);
+        }
+        Assert.InRange(frames, Clock.FramesPerSecond - 3, Clock.FramesPerSecond);
+        battle.RunUntil(() => ship.status == ShipStatus.Die, 1);
+        Assert.Equal(ShipSprintStatus.End, sprint.status);
+    }
+
+    [Fact]
     public void A_dash_ends_with_its_ship()
     {
         var battle = TestBattle.Start(new FlightPlan { Stage = 102, Pet = 0 });
