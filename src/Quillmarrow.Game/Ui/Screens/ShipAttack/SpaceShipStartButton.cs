@@ -49,14 +49,6 @@ public sealed class SpaceShipStartButton : UI_SpaceShipStartButton
                 m_destroyNode.Visible = true;
                 break;
         }
-
-        // On a screen wider than the design the effect grows with it, still centred on the button.
-        var scale = GlobalController.Instance.FullScreenSaScale;
-        if (scale == 1)
-            return;
-        m_effectNode.Scale = new Vector2(scale);
-        var (width, height) = (m_effectNode.ScaledWidth, m_effectNode.ScaledHeight);
-        m_effectNode.SetPosition((Width - width) / 2 + width / 2, (Height - height) / 2 + height / 2);
     }
 
     public void UpdateUserName(string userName) => m_nameText.Text = $"{"锁定".Localized()} {userName}";
