@@ -143,6 +143,12 @@ public sealed class BulletClassTests : GameTest
     [InlineData("MonsterSpearBullet", "")]
     [InlineData("MonsterSlashBullet", "'skeletonKey':'eft_ammo_23','needUpdateFixture':true", Kind.Stands)]
     [InlineData("ToadWarriorOnePunchBullet", "", Kind.Unseen | Kind.Stays | Kind.Harmless)]
+    [InlineData(
+        "HelperSunlightBullet",
+        "'count':3,'startAngle':10,'prepareTime':0.3,'rotate':[{'angle':60,'angleSpeed':120}]",
+        Kind.Stands
+    )]
+    [InlineData("HelperSliceBullet", "'skeletonKey':'eft_ammo_23','track':'ammo1'", Kind.Stands)]
     public void A_player_bullet_is_drawn_hits_an_enemy_and_goes(
         string className,
         string settings,
@@ -309,6 +315,75 @@ public sealed class BulletClassTests : GameTest
 
         Assert.Equal(hits, MathF.Round(range.Damage / one));
     }
+
+    // Laid on an enemy, the sun is harmless while it gets ready, hurts once a second while it turns one way and back,
+    // and fades; its beams stand where "startAngle" and "count" put them.
+    [Fact]
+    public void A_sun_turns_through_its_list_hurting_once_a_second_and_fades()
+    {
+        var range = new FiringRange();
+        var battle = range.Battle;
+        var sun = (HelperSunlightBullet)
+            battle.Shoot(
+                nameof(HelperSunlightBullet),
+                battle.Hero,
+                range.Enemy.damageCenter,
+                Map(
+                    "{'count':4,'startAngle':45,'prepareTime':0.5,'rotate':[{'angle':90,'angleSpeed':45},{'angle':90,'angleSpeed':-45}]}"
+                )
+            );
+        Assert.Equal(
+            [45f, 135f, 225f, 315f],
+            sun.lightSas.Select(static light => MathF.Round((light!.rotation % 360 + 360) % 360))
+        );
+
+        battle.Run(0.45);
+        Assert.Equal((HelperSunlightBulletStatus.Prepare, 0f), (sun.status, range.Damage));
+        battle.RunUntil(() => range.Damage > 0, 0.2);
+        var one = range.Damage;
+        battle.Run(2.05);
+        Assert.Equal(HelperSunlightBulletStatus.Rotate, sun.status);
+        Assert.Equal(90, TurnOf(sun), tolerance: 4f);
+        Assert.Equal(3, MathF.Round(range.Damage / one));
+        battle.RunUntil(() => sun.status == HelperSunlightBulletStatus.Over, 2.1);
+        Assert.Equal(0, TurnOf(sun), tolerance: 4f);
+        var faded = range.Damage;
+        battle.RunUntil(() => sun.waitingDelete, 1);
+        Assert.Equal(faded, range.Damage);
+    }
+
+    // A turn at no speed, or no list of turns, has no end: the beams stay out until the pet leaves, and then go at once.
+    [Theory]
+    [InlineData("'rotate':[{'angle':90,'angleSpeed':0}]")]
+    [InlineData("'rotate':[]")]
+    [InlineData("")]
+    public void A_sun_without_an_end_to_its_turn_stays_until_its_pet_leaves(string turns)
+    {
+        var range = new FiringRange(34);
+        var battle = range.Battle;
+        var sun = battle.Shoot(
+            nameof(HelperSunlightBullet),
+            battle.Pet,
+            range.Enemy.damageCenter,
+            Map($"{{'count':2,'prepareTime':0.1,{PetHit}{(turns == "" ? "" : "," + turns)}}}")
+        );
+
+        battle.Run(3);
+        Assert.Equal(
+            (HelperSunlightBulletStatus.Rotate, false),
+            (((HelperSunlightBullet)sun).status, sun.waitingDelete)
+        );
+        Assert.True(range.Damage > 0);
+
+        battle.Hero.triggerRemoveMonsters();
+        battle.RunFrames(2);
+        Assert.False(sun.nodeExist);
+    }
+
+    private const string PetHit =
+        "'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.5}";
+
+    private static float TurnOf(Unit unit) => ((unit.rotation % 360) + 540) % 360 - 180;
 
     private static LooseMap Lob(Vector3 from, Vector3 to) =>
         new()
