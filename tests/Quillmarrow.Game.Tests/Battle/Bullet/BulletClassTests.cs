@@ -380,6 +380,43 @@ public sealed class BulletClassTests : GameTest
         Assert.False(sun.nodeExist);
     }
 
+    // However many times it blasts in its second, a bomb hurts an enemy once; then it fades without hurting.
+    [Fact]
+    public void A_dropped_bomb_blasts_for_its_time_hurting_once_then_fades()
+    {
+        var range = new FiringRange();
+        var bomb = (MonsterChookBombBullet)
+            range.Battle.Shoot(
+                nameof(MonsterChookBombBullet),
+                range.Battle.Hero,
+                range.Enemy.damageCenter,
+                Map("{'skeletonKey':'eft_petskills_2','radius':2,'effectTime':1}")
+            );
+        var seen = new List<(MonsterChookBombBulletStatus Status, int Frame)>();
+        var (frame, firstHit) = (0, 0f);
+
+        range.Battle.RunUntil(
+            () =>
+            {
+                if (seen.Count == 0 || seen[^1].Status != bomb.status)
+                    seen.Add((bomb.status, frame));
+                if (firstHit == 0)
+                    firstHit = range.Damage;
+                frame++;
+                return bomb.waitingDelete || !bomb.nodeExist;
+            },
+            4
+        );
+
+        Assert.Equal(
+            [MonsterChookBombBulletStatus.Animate, MonsterChookBombBulletStatus.AttackOver],
+            seen.Select(static s => s.Status).Take(2)
+        );
+        Assert.InRange(seen[1].Frame - seen[0].Frame, 60, 120); // blasts for its second, and ends on a whole blast
+        Assert.True(firstHit > 0);
+        Assert.Equal(firstHit, range.Damage);
+    }
+
     private const string PetHit =
         "'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.5}";
 
