@@ -149,6 +149,7 @@ public sealed class BulletClassTests : GameTest
         Kind.Stands
     )]
     [InlineData("HelperSliceBullet", "'skeletonKey':'eft_ammo_23','track':'ammo1'", Kind.Stands)]
+    [InlineData("MonsterHippoSprayBullet", "'skeletonKey':'eft_petskills_18','track':'petskills1'", Kind.Stands)]
     public void A_player_bullet_is_drawn_hits_an_enemy_and_goes(
         string className,
         string settings,
@@ -416,6 +417,61 @@ public sealed class BulletClassTests : GameTest
         Assert.True(firstHit > 0);
         Assert.Equal(firstHit, range.Damage);
     }
+
+    // The level is the last of the "count" thresholds that the swallowed shots reach.
+    [Theory]
+    [InlineData("[1,3,6]", 0, 0)]
+    [InlineData("[1,3,6]", 3, 1)]
+    [InlineData("[1,3,6]", 10, 2)]
+    [InlineData("[2,5]", 1, 0)]
+    [InlineData("null", 4, 0)]
+    public void A_hippo_gulp_turns_the_shots_it_swallowed_into_a_level(string counts, int swallowed, int level) =>
+        Assert.Equal(level, MonsterHippoSuckBullet.levelOf(Map($"{{'count':{counts}}}").getList("count"), swallowed));
+
+    // The open cone breaks the enemy shots that fly into it and draws them in; closed, it leaves its level on the pet,
+    // and the pet's next spray hits at that stage. A spray before any gulp hits at the first.
+    [Fact]
+    public void A_hippo_cone_swallows_enemy_shots_and_its_level_hardens_the_next_spray()
+    {
+        var range = new FiringRange(50);
+        var battle = range.Battle;
+        var pet = battle.Pet;
+        pet.disableTrigger = true;
+        var early = battle.Shoot(nameof(MonsterHippoSprayBullet), pet, pet.position, Map(Spray));
+        Assert.Equal(0, early.numberObject.numberIndex);
+        var mouth = range.Enemy.position - new Vector3(260, 0, 0);
+        var cone = (MonsterHippoSuckBullet)
+            battle.Shoot(
+                nameof(MonsterHippoSuckBullet),
+                pet,
+                mouth,
+                Map("{'skeletonKey':'eft_petskills_18','length':6,'angle':60,'count':[1,3,6]}")
+            );
+        var shots = Enumerable
+            .Range(0, 3)
+            .Select(i =>
+                battle.Shoot(
+                    "BossSlineBullet",
+                    range.Enemy,
+                    range.Enemy.position + new Vector3(-40 - 30 * i, 0, 0),
+                    Map($"{{{Sprite},'speed':10,'targetRadian':{MathF.PI}}}")
+                )
+            )
+            .ToArray();
+
+        battle.RunUntil(() => cone.currentCount == 3, 3);
+        Assert.All(shots, static shot => Assert.Equal(BulletDeleteAnimeType.Suck, shot.deleteAnimeType));
+        Assert.Equal(0, range.Battle.Hero.maxLives - range.Battle.Hero.currentLives);
+
+        cone.triggerOver();
+
+        Assert.Equal((MonsterHippoSuckBulletStatus.Over, true), (cone.status, cone.deleteLater));
+        Assert.Equal(1, pet.getOtherInfo(MonsterHippoSuckBullet.MonsterHippoSuckCountIndex));
+        var spray = battle.Shoot(nameof(MonsterHippoSprayBullet), pet, pet.position, Map(Spray));
+        Assert.Equal(1, spray.numberObject.numberIndex);
+    }
+
+    private const string Spray = "{'skeletonKey':'eft_petskills_18','track':'petskills1'}";
 
     private const string PetHit =
         "'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.5}";
