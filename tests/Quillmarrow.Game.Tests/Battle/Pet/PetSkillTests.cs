@@ -350,6 +350,7 @@ public sealed class PetSkillTests : GameTest
 
     private const string TwinSkill =
         "{'stop':{'effectTime':2},'cooldown':[0.3,0.5],'angle':[0,20],'speed':[24],'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.1}}";
+
     // In place it sprays "attackCount" times (at least once), then after each of its "followAttackCount" moves to the
     // hero's height once more; each attack plays the next of its three tracks, the last one over again.
     [Theory]
