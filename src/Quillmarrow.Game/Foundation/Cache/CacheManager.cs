@@ -60,8 +60,7 @@ public sealed class CacheManager : SingletonData<CacheManager>
             as TextureCacheObject
         )?.Texture;
 
-    public static void RemoveTexture(string name) =>
-        GiveBack(TexturePool, new TextureCacheParam(name, null, null));
+    public static void RemoveTexture(string name) => GiveBack(TexturePool, new TextureCacheParam(name, null, null));
 
     /// <summary>A picture for the UI, neither cached nor counted; null, with a warning, when there is none.</summary>
     public static Sprite? AddNTexture(string name) => FileUtils.Instance.LoadPicture(name);
@@ -70,8 +69,7 @@ public sealed class CacheManager : SingletonData<CacheManager>
     public static void AddPackage(string name, Action? callback = null) =>
         Instance.AddCache(UIPackagePool, UIPackageCache, new UIPackageCacheParam(name, Loader(callback)));
 
-    public static void RemovePackage(string name) =>
-        GiveBack(UIPackagePool, new UIPackageCacheParam(name, null));
+    public static void RemovePackage(string name) => GiveBack(UIPackagePool, new UIPackageCacheParam(name, null));
 
     /// <summary>Like <see cref="AddPackage(string, Action?)"/>, in the pool that scene changes leave alone.</summary>
     public static void AddConstPackage(string name, Action? callback = null) =>
