@@ -62,7 +62,16 @@ public sealed class PetSkillTests : GameTest
             { 28, "MonsterSkill415" },
             { 41, "MonsterSkill100" },
             { 41, "MonsterSkill273" },
-            { 41, "MonsterSkill299" },
+            { 10, "MonsterSkill299" },
+            { 41, "MonsterSkill300" },
+            { 8, "MonsterSkill301" },
+            { 23, "MonsterSkill302" },
+            { 19, "MonsterSkill303" },
+            { 30, "MonsterSkill307" },
+            { 38, "MonsterSkill308" },
+            { 12, "MonsterSkill309" },
+            { 31, "MonsterSkill310" },
+            { 18, "MonsterSkill311" },
             { 42, "MonsterSkill295" },
             { 43, "MonsterSkill290" },
         };
@@ -73,7 +82,7 @@ public sealed class PetSkillTests : GameTest
     {
         var (range, rest) = Arrive(pet);
         var skill = Await(range.Battle, className);
-        range.Enemy.placeAtRest(range.Battle.Pet.position + EnemyOffset(className));
+        range.Enemy.placeAtRest(EnemyPlace(range.Battle, className));
         var before = range.Damage;
 
         range.Battle.RunUntil(() => skill.stopped, 12);
@@ -147,7 +156,7 @@ public sealed class PetSkillTests : GameTest
     {
         var (range, rest) = Arrive(pet);
         var skill = Await(range.Battle, className);
-        range.Enemy.placeAtRest(range.Battle.Pet.position + EnemyOffset(className));
+        range.Enemy.placeAtRest(EnemyPlace(range.Battle, className));
         range.Battle.RunUntil(() => skill.stopped || StageOf(skill) >= stage, 12);
 
         if (!skill.stopped)
@@ -616,6 +625,16 @@ public sealed class PetSkillTests : GameTest
         Assert.Equal(angle, SweepingShot.getCurrentAngle(bullet, seconds), tolerance: 0.01f);
     }
 
+    // In a mud mask, at the height of a thrown star, or beside the hero in its shield; elsewhere near the pet.
+    private static Vector3 EnemyPlace(TestBattle battle, string className) =>
+        className switch
+        {
+            "MonsterSkill301" => battle.Pet.getRoomLocationVec(Map("{'x':0.5,'y':0.5,'valueType':'float'}")),
+            "MonsterSkill307" => new Vector3(battle.Pet.position.X + 300, 0.5f * battle.Data.spaceBox.Size.Y, 0),
+            "MonsterSkill308" => battle.Hero.position + new Vector3(60, 0, 0),
+            _ => battle.Pet.position + EnemyOffset(className),
+        };
+
     // Ahead of the pet; for the diver at the bottom of its dive, and within reach of a roar.
     private static Vector3 EnemyOffset(string className) =>
         className switch
@@ -628,6 +647,8 @@ public sealed class PetSkillTests : GameTest
             or "MonsterSkill100"
             or "MonsterSkill299" => new Vector3(70, -10, 0),
             "MonsterSkill415" => new Vector3(50, -5, 0),
+            "MonsterSkill303" => new Vector3(130, 0, 0),
+            "MonsterSkill309" => new Vector3(100, 0, 0),
             _ => new Vector3(300, -15, 0),
         };
 
