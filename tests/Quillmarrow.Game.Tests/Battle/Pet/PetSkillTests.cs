@@ -568,6 +568,61 @@ public sealed class PetSkillTests : GameTest
         Assert.True(Vector3.Distance(battle.Hero.position, battle.Pet.position) < 25);
     }
 
+    // Whenever its rounds run out, the volley goes on to the end of the firing loop and the skill ends a frame later.
+    [Fact]
+    public void A_volley_of_rounds_ends_with_its_firing_loop()
+    {
+        const int nox = 41;
+        var (range, _) = Arrive(nox);
+        var battle = range.Battle;
+        var skill = (MonsterSkill300)Await(battle, nameof(MonsterSkill300));
+        battle.RunUntil(() => skill.status == MonsterSkill300Status.Stay, 1);
+        var frames = 0;
+
+        battle.RunUntil(() => skill.status == MonsterSkill300Status.Over || !(++frames > 0), 6);
+        battle.RunFrames();
+
+        var (frame, loop) = (1f / Clock.FramesPerSecond, battle.Pet.getTrackAnimateDelay(MonsterTrack.PetSkill6));
+        var loops = frames * frame / loop;
+        Assert.True(loop > 0 && loops >= 1);
+        Assert.Equal(MathF.Round(loops), loops, tolerance: 1.5f * frame / loop);
+        Assert.True(skill.stopped);
+    }
+
+    // Stopped early, the mud masks are taken away with the skill, and so is the bubble shield; a shield that goes first
+    // ends its skill on the next frame.
+    [Theory]
+    [InlineData(8, "MonsterSkill301", "MudMaskBullet", false)]
+    [InlineData(38, "MonsterSkill308", "MonsterOctopusShieldBullet", false)]
+    [InlineData(38, "MonsterSkill308", "MonsterOctopusShieldBullet", true)]
+    public void What_a_skill_holds_goes_with_it(int pet, string className, string bulletClass, bool bulletFirst)
+    {
+        var (range, rest) = Arrive(pet);
+        var battle = range.Battle;
+        var skill = Await(battle, className);
+        battle.RunUntil(() => Held(battle, bulletClass).Length > 0, 3);
+        var held = Held(battle, bulletClass);
+
+        if (bulletFirst)
+        {
+            held[0].deleteLater = true;
+            battle.RunFrames(2);
+            Assert.True(skill.stopped);
+        }
+        else
+        {
+            battle.Pet.removeSkillByTag(skill.tag);
+        }
+
+        Assert.All(held, bullet => Assert.True(bullet.deleteLater));
+        // Once the skill has ended by itself, the pet's attack may be running again.
+        if (!bulletFirst)
+            AssertSettles(battle, rest);
+    }
+
+    private static Bullet[] Held(TestBattle battle, string bulletClass) =>
+        battle.Units<Bullet>().Where(bullet => bullet.GetType().Name == bulletClass && !bullet.deleteLater).ToArray();
+
     [Fact]
     public void A_pet_catches_up_with_a_hero_that_has_moved()
     {
