@@ -30,7 +30,7 @@ public class MonsterSkill307 : RoundQualitySkill<MonsterSkill307Status>
     {
         standStill();
         monster.track = MonsterTrack.PetSkill4;
-        _locusSa = addOverPet(LocusKey);
+        _locusSa = soundManager.playSoundsOf(addOverPet(LocusKey));
         return _locusSa?.setAnimation("ammo3") ?? 0;
     }
 
