@@ -62,6 +62,7 @@ public sealed class PetSkillTests : GameTest
             { 28, "MonsterSkill415" },
             { 41, "MonsterSkill100" },
             { 41, "MonsterSkill273" },
+            { 34, "MonsterSkill298" },
             { 10, "MonsterSkill299" },
             { 41, "MonsterSkill300" },
             { 8, "MonsterSkill301" },
@@ -813,6 +814,31 @@ public sealed class PetSkillTests : GameTest
             AssertSettles(battle, rest);
     }
 
+    // The helper's copies slash down and up by turns, and every run begins with a downward stroke.
+    [Fact]
+    public void Slicing_copies_strike_by_turns_and_each_run_starts_afresh()
+    {
+        const int whisk = 34;
+        var battle = Arrive(whisk).Range.Battle;
+        var strokes = new List<string>();
+        for (var run = 0; run < 2; run++)
+        {
+            var skill = Await(battle, nameof(MonsterSkill298));
+            var seen = new HashSet<Unit>();
+            battle.RunUntil(
+                () =>
+                {
+                    foreach (var slice in battle.Units<HelperSliceBullet>().Where(seen.Add))
+                        strokes.Add(slice.config.getString("track")![^1..]);
+                    return skill.stopped;
+                },
+                8
+            );
+        }
+
+        Assert.Equal("13131" + "13131", string.Concat(strokes));
+    }
+
     private static Bullet[] Held(TestBattle battle, string bulletClass) =>
         battle.Units<Bullet>().Where(bullet => bullet.GetType().Name == bulletClass && !bullet.deleteLater).ToArray();
 
@@ -878,6 +904,7 @@ public sealed class PetSkillTests : GameTest
         className switch
         {
             "MonsterSkill301" => battle.Pet.getRoomLocationVec(Map("{'x':0.5,'y':0.5,'valueType':'float'}")),
+            "MonsterSkill298" => battle.Pet.getRoomLocationVec(Map("{'x':0.55,'y':0.5,'valueType':'float'}")),
             "MonsterSkill307" => new Vector3(battle.Pet.position.X + 300, 0.5f * battle.Data.spaceBox.Size.Y, 0),
             "MonsterSkill308" => battle.Hero.position + new Vector3(60, 0, 0),
             _ => battle.Pet.position + EnemyOffset(className),
