@@ -62,7 +62,7 @@ public sealed class PetSkillTests : GameTest
             { 28, "MonsterSkill415" },
             { 41, "MonsterSkill100" },
             { 41, "MonsterSkill273" },
-            { 34, "MonsterSkill298" },
+            { 28, "MonsterSkill298" },
             { 10, "MonsterSkill299" },
             { 41, "MonsterSkill300" },
             { 8, "MonsterSkill301" },
@@ -814,12 +814,12 @@ public sealed class PetSkillTests : GameTest
             AssertSettles(battle, rest);
     }
 
-    // The helper's copies slash down and up by turns, and every run begins with a downward stroke.
+    // The shadow boxers strike down and up by turns, and every run begins with a downward stroke.
     [Fact]
     public void Slicing_copies_strike_by_turns_and_each_run_starts_afresh()
     {
-        const int whisk = 34;
-        var battle = Arrive(whisk).Range.Battle;
+        const int bruiser = 28;
+        var battle = Arrive(bruiser).Range.Battle;
         var strokes = new List<string>();
         for (var run = 0; run < 2; run++)
         {
