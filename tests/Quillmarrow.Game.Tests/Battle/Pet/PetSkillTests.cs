@@ -68,6 +68,7 @@ public sealed class PetSkillTests : GameTest
             { 8, "MonsterSkill301" },
             { 23, "MonsterSkill302" },
             { 19, "MonsterSkill303" },
+            { 44, "MonsterSkill304" },
             { 30, "MonsterSkill307" },
             { 38, "MonsterSkill308" },
             { 12, "MonsterSkill309" },
@@ -839,6 +840,50 @@ public sealed class PetSkillTests : GameTest
         Assert.Equal("13131" + "13131", string.Concat(strokes));
     }
 
+    // The pompon turns blue and blows "count" bubbles, at least one, each 0.3 s into its own puff; they sit on the hero.
+    [Theory]
+    [InlineData("{}", 1)]
+    [InlineData("{'count':0}", 1)]
+    [InlineData("{'count':3}", 3)]
+    public void The_pompon_blows_its_bubbles_round_the_hero(string count, int bubbles)
+    {
+        const int pompon = 44;
+        var (range, rest) = Arrive(pompon);
+        var battle = range.Battle;
+        battle.Pet.disableTrigger = true;
+        var settings = Map(count);
+        settings["radius"] = 3;
+        var puff = battle.Pet.getTrackAnimateDelay(MonsterTrack.PetSkill6);
+        var skill = (MonsterSkill304)battle.StartSkill(battle.Pet, nameof(MonsterSkill304), settings)!;
+        var (blown, frames, firstAt) = (new HashSet<Unit>(), 0, -1);
+
+        battle.RunUntil(
+            () =>
+            {
+                frames++;
+                // Made on the pet, a bubble is on the hero from its first step on.
+                foreach (var bubble in battle.Units<PomponDefenseBullet>().Where(bubble => !bubble.deleteLater))
+                {
+                    if (!blown.Add(bubble))
+                        Assert.True(Vector3.Distance(bubble.position, battle.Hero.bodyCenter) < 20);
+                    firstAt = firstAt < 0 ? frames : firstAt;
+                }
+                return skill.stopped;
+            },
+            bubbles * 2 + 1
+        );
+
+        Assert.Equal(VaryColorIndex.Blue, ((VaryMonster)battle.Pet).colorIndex);
+        Assert.Equal(bubbles, blown.Count);
+        Assert.Equal(0.3f, firstAt / (float)Clock.FramesPerSecond, tolerance: 2.5f / Clock.FramesPerSecond);
+        Assert.Equal(
+            bubbles * puff,
+            frames / (float)Clock.FramesPerSecond,
+            tolerance: (bubbles + 2f) / Clock.FramesPerSecond
+        );
+        AssertSettles(battle, rest);
+    }
+
     private static Bullet[] Held(TestBattle battle, string bulletClass) =>
         battle.Units<Bullet>().Where(bullet => bullet.GetType().Name == bulletClass && !bullet.deleteLater).ToArray();
 
@@ -906,7 +951,7 @@ public sealed class PetSkillTests : GameTest
             "MonsterSkill301" => battle.Pet.getRoomLocationVec(Map("{'x':0.5,'y':0.5,'valueType':'float'}")),
             "MonsterSkill298" => battle.Pet.getRoomLocationVec(Map("{'x':0.55,'y':0.5,'valueType':'float'}")),
             "MonsterSkill307" => new Vector3(battle.Pet.position.X + 300, 0.5f * battle.Data.spaceBox.Size.Y, 0),
-            "MonsterSkill308" => battle.Hero.position + new Vector3(60, 0, 0),
+            "MonsterSkill308" or "MonsterSkill304" => battle.Hero.position + new Vector3(60, 0, 0),
             _ => battle.Pet.position + EnemyOffset(className),
         };
 
