@@ -884,6 +884,85 @@ public sealed class PetSkillTests : GameTest
         AssertSettles(battle, rest);
     }
 
+    // The yellow pompon sings, hides, and its two birds fire each due volley together, "bird1" (the upper) first, with
+    // their class's own feathers, under bars of the pet's time; after the effect time they go and the pet shows again. A
+    // stop while the birds fly takes them and their bars away, and shows the pet.
+    [Theory]
+    [InlineData("MonsterSkill305", "ammo3", false)]
+    [InlineData("MonsterSkill306", "ammo2", false)]
+    [InlineData("MonsterSkill306", "ammo2", true)]
+    public void A_yellow_pompon_hides_behind_two_birds_that_fire_together(string className, string track, bool stop)
+    {
+        const int pompon = 44;
+        var (range, rest) = Arrive(pompon);
+        var battle = range.Battle;
+        var pet = (VaryMonster)battle.Pet;
+        pet.disableTrigger = true;
+        pet.colorIndex = VaryColorIndex.Blue;
+        var skill = battle.StartSkill(pet, className, Map(BirdSkill))!;
+        IReadOnlyDictionary<string, SkeletonAnimation> Birds() =>
+            skill switch
+            {
+                MonsterSkill305 yellow => yellow.birds,
+                MonsterSkill306 yellow => yellow.birds,
+                _ => throw new InvalidOperationException(),
+            };
+        Assert.Equal((VaryColorIndex.Yellow, true), (pet.colorIndex, pet.visible));
+        battle.RunUntil(() => Birds().Count == 2, 2);
+        Assert.False(pet.visible);
+        var ui = battle.Node.uiPanel.Ui!;
+        Assert.NotNull(ui.Child("bird2progressNode"));
+
+        var seen = new HashSet<Bullet>();
+        var volleys = new List<Bullet[]>();
+        battle.RunUntil(
+            () =>
+            {
+                var volley = battle
+                    .Units<MonsterSLineBullet>()
+                    .Where(feather => feather.config.getString("skeletonKey") == "eft_ammo_111" && seen.Add(feather))
+                    .ToArray();
+                if (volley.Length > 0)
+                    volleys.Add(volley);
+                return volleys.Count >= 3;
+            },
+            1.5
+        );
+        Assert.All(volleys, volley => Assert.Equal(0, volley.Length % 2));
+        Assert.All(volleys, volley => Assert.True(volley[0].position.Y > volley[1].position.Y));
+        Assert.All(seen, feather => Assert.Equal(track, feather.config.getString("track")));
+        if (stop)
+            pet.removeSkillByTag(skill.tag);
+        else
+            battle.RunUntil(() => skill.stopped, 3);
+
+        Assert.Empty(Birds());
+        Assert.Null(ui.Child("bird1background"));
+        Assert.True(pet.visible);
+        battle.RunFrames(2);
+        Assert.False(Speaker.IsPlaying("MonsterCounterPomponYellowShoot"));
+        AssertSettles(battle, rest);
+    }
+
+    // A single number counts as a list of one, and a short list repeats its last entry.
+    [Fact]
+    public void The_birds_volley_timers_come_from_the_longest_list()
+    {
+        var battle = Arrive(44).Range.Battle;
+        battle.Pet.disableTrigger = true;
+        var settings = Map("{'stop':{'effectTime':1},'cooldown':[1,2],'angle':30,'speed':[5,6,7]}");
+
+        var skill = (MonsterSkill305)battle.StartSkill(battle.Pet, nameof(MonsterSkill305), settings)!;
+
+        Assert.Equal(
+            [(1f, 30f, 5f), (2f, 30f, 6f), (2f, 30f, 7f)],
+            skill.cooldownDatas.Select(timer => (timer.cooldown, timer.angle, timer.speed))
+        );
+    }
+
+    private const string BirdSkill =
+        "{'stop':{'effectTime':1.5},'cooldown':[0.3,0.45],'angle':[0,15],'speed':24,'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.1}}";
+
     private static Bullet[] Held(TestBattle battle, string bulletClass) =>
         battle.Units<Bullet>().Where(bullet => bullet.GetType().Name == bulletClass && !bullet.deleteLater).ToArray();
 
