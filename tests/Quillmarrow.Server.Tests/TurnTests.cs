@@ -46,6 +46,17 @@ public sealed class TurnTests : ServerTest
     }
 
     [Fact]
+    public async Task Preparing_the_server_for_its_first_requests_beside_a_player_changes_nothing_that_is_kept()
+    {
+        var wren = await Join();
+        var (before, accounts) = (State(wren), Stage.AccountCount());
+        var preparing = Task.Run(Server.Prepare);
+        await wren.Do("heartBeat/access");
+        await preparing;
+        Assert.Equal((before, accounts), (State(wren), Stage.AccountCount()));
+    }
+
+    [Fact]
     public async Task An_account_that_an_older_server_stored_as_plain_json_reads_as_it_was_and_is_compressed_once_it_changes()
     {
         var wren = await Join();
