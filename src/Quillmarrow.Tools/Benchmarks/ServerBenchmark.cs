@@ -86,8 +86,8 @@ internal sealed class ServerBenchmark : IBenchmark
     // Heartbeats are timed in windows with and without the hog, in the order quiet, hogged, hogged, quiet, and again, so
     // that a machine that speeds up or slows down meanwhile weighs on both alike. A window's first beats still queue
     // behind what the last window sent, and are not counted.
-    private const int Windows = 8;
-    private const int Watchers = 4;
+    private const int Windows = 16;
+    private const int Watchers = 6;
     private static readonly TimeSpan Window = TimeSpan.FromSeconds(1.5);
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(0.5);
 
