@@ -70,4 +70,28 @@ public sealed class PetDataTests : GameTest
         pet.activateStatus = MonsterActivateStatus.Deactivating;
         Assert.False(pet.varying);
     }
+
+    [Fact]
+    public void Holding_back_a_pets_attack_by_count_or_directly_ends_the_attack_that_runs()
+    {
+        var battle = TestBattle.Start(new Quillmarrow.Game.DevTools.FlightPlan { Enemies = [], Pet = 1 });
+        var pet = battle.Pet;
+        bool attacking() => pet.skillManager.getSkillByTag(CommonDefine.MonsterFollowAttack) is { stopped: false };
+
+        battle.StartSkill(pet, nameof(FlyFloat), tag: CommonDefine.MonsterFollowAttack);
+        Assert.True(attacking());
+        pet.disableCounter = true;
+        Assert.False(attacking());
+
+        // A count that agrees with the flag changes nothing; its fall to 0 lets the pet attack again.
+        pet.disableCounterCount = 1;
+        battle.StartSkill(pet, nameof(FlyFloat), tag: CommonDefine.MonsterFollowAttack);
+        pet.disableCounterCount = 2;
+        Assert.True(attacking());
+        pet.disableCounterCount = 0;
+        Assert.False(pet.disableCounter);
+        Assert.True(attacking());
+        pet.disableCounterCount = 1;
+        Assert.False(attacking());
+    }
 }
