@@ -32,4 +32,30 @@ public sealed class GeometryTests : GameTest
         Assert.Equal(120, hero.getAngleByStraightUp(30));
         Assert.Equal(90, hero.getAngleByEnemyCenter(centre + new Vector3(0, 100, 0)), tolerance: 0.01f);
     }
+
+    [Fact]
+    public void Speeds_are_given_in_configuration_units_and_the_speed_multiple_reaches_only_the_node()
+    {
+        var battle = TestBattle.Start().HoldFire();
+        var enemy = battle.SpawnEnemy("2011");
+        battle.RunFrames();
+        enemy.skillManager.stop();
+
+        enemy.updateLinearVelocity(2, 0f);
+        Assert.Equal(new Vector2(64, 0), enemy.velocity);
+        Assert.Equal(new Vector2(2, 0), enemy.getBodyVelocity());
+        enemy.speedMutiple = 0.5f;
+        Assert.Equal((new Vector2(64, 0), new Vector2(32, 0)), (enemy.velocity, enemy.node.velocity));
+
+        enemy.updateAngularVelocity(MathF.PI);
+        Assert.Equal(180, enemy.angularVelocity, tolerance: 0.001f);
+
+        // Turning to 135 degrees with the skeleton rule: mirrored to the left, tilted by -45.
+        enemy.fixAngleType = FixAngleType.Skeleton;
+        enemy.fixRotation = 10;
+        enemy.updateScaleX(1);
+        enemy.fixAngle(135f.toRadian());
+        Assert.True(enemy.scaleX < 0);
+        Assert.Equal(-35, enemy.node.rotation, tolerance: 0.01f);
+    }
 }
