@@ -92,6 +92,29 @@ public sealed class BattlePoolTests : GameTest
     }
 
     [Fact]
+    public void The_coin_glow_and_the_floating_numbers_keep_their_lists_from_the_pools_until_they_stop()
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet).HoldFire();
+        var enemy = battle.SpawnEnemy("peeper", "{'resource':{'gold':{'anime':true,'count':3}}}");
+        battle.Run(0.5);
+        var (glows, texts, labels, flashes) = (Count(9), Count(12), Count(8), Count(7));
+        var display = battle.StartSkill(enemy, nameof(ResourceDisplay));
+        Assert.NotNull(display);
+        Assert.Equal(glows - 1, Count(9));
+
+        var numbers = (BloodDisplay)battle.StartSkill(enemy, nameof(BloodDisplay), tag: "BloodDisplay")!;
+        Assert.Equal(texts - 1, Count(12));
+        enemy.skillManager.addTextDisplay(new TextDisplayObject { change = 5, mode = ComputeMode.Add });
+        battle.Run(0.1);
+        enemy.skillManager.removeSkill(display!);
+        enemy.skillManager.removeSkill(numbers);
+        battle.RunFrames();
+        Assert.Equal((glows, texts, labels, flashes), (Count(9), Count(12), Count(8), Count(7)));
+
+        static int Count(int pool) => DataUtils.Instance.PoolCounts[pool];
+    }
+
+    [Fact]
     public void A_contact_takes_the_mean_of_the_points_it_is_given_and_the_origin_for_none()
     {
         var battle = TestBattle.Start(TestBattle.Quiet);
