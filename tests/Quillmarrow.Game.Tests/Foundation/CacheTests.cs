@@ -230,6 +230,12 @@ public class CacheTests : GameTest
 
         kept.Entity.Destroy();
         Assert.False(CachePoolManager.Pools.ContainsKey("Kept"));
+
+        // A host that a reset forgot (the game closing) goes quietly when its entity is destroyed later.
+        var outlived = Host("Outlived").Host;
+        CachePoolManager.Pools.Clear();
+        outlived.Entity.Destroy();
+        Assert.Empty(TakeErrors());
     }
 
     private const string AvatarCache = "AvatarTextureCache";
