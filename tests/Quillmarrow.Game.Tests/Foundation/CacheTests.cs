@@ -216,8 +216,9 @@ public class CacheTests : GameTest
         Assert.Contains("already exists", Assert.Single(TakeErrors()));
         Assert.Same(kept, CachePoolManager.Pools["Kept"]);
         Assert.False(CachePoolManager.Pools.Remove(copy));
+        Assert.Single(TakeErrors());
         copy.Entity.Destroy();
-        Assert.Equal(2, TakeErrors().Length);
+        Assert.Same(kept, CachePoolManager.Pools["Kept"]);
 
         var missing = Assert.Throws<KeyNotFoundException>(() => CachePoolManager.Pools["Nowhere"]);
         Assert.StartsWith("A Pool with the name 'Nowhere' not found. \nPools=", missing.Message);

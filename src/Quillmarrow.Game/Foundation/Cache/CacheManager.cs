@@ -17,7 +17,7 @@ public sealed class CacheManager : SingletonData<CacheManager>
     public const string AvatarTextureCache = "AvatarTextureCache";
 
     public ICacheObject? AddCache(string poolName, string cacheName, ICacheParam param) =>
-        CachePoolManager.Pools[poolName].Spawn(cacheName, param);
+        Pool(poolName).Spawn(cacheName, param);
 
     /// <summary>Gives a reference back. Once the hosts have been torn down, at the end, there is nothing left to give back to.</summary>
     public void RemoveCache(string poolName, ICacheParam param)
@@ -26,9 +26,9 @@ public sealed class CacheManager : SingletonData<CacheManager>
             pool.Despawn(param);
     }
 
-    public ICacheObject? GetCache(string poolName, string name) => CachePoolManager.Pools[poolName].GetCache(name);
+    public ICacheObject? GetCache(string poolName, string name) => Pool(poolName).GetCache(name);
 
-    public void CleanCache(string poolName) => CachePoolManager.Pools[poolName].CleanDespawn();
+    public void CleanCache(string poolName) => Pool(poolName).CleanDespawn();
 
     /// <summary>Unloads the pictures, ordinary packages and skeletons that nobody holds. Done between scenes.</summary>
     public void CleanCaches()
@@ -124,12 +124,22 @@ public sealed class CacheManager : SingletonData<CacheManager>
 
     private static void Create(string poolName, CachePool pool)
     {
+        if (CachePoolManager.Pools.ContainsKey(poolName))
+            return;
         pool.cullDespawned = true;
         CachePoolManager.Pools.Create(poolName).CreateCachePool(pool);
     }
 
     // A reference given back while the game closes, after the caches were forgotten, must not make new ones.
     private static void GiveBack(string poolName, ICacheParam param) => Existing?.RemoveCache(poolName, param);
+    // The hosts live as long as the engine's world. When a tool starts the world again in the same process, the
+    // first request makes them anew, empty.
+    private SpawnCachePool Pool(string poolName)
+    {
+        if (!CachePoolManager.Pools.ContainsKey(poolName))
+            OnInit();
+        return CachePoolManager.Pools[poolName];
+    }
 
     private static LoaderCallback? Loader(Action? callback) => callback is null ? null : _ => callback();
 }
