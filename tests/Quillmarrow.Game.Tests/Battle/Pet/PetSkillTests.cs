@@ -68,6 +68,7 @@ public sealed class PetSkillTests : GameTest
             { 44, "MonsterSkill281" },
             { 44, "MonsterSkill107" },
             { 30, "MonsterSkill105" },
+            { 36, "MonsterSkill315" },
         };
 
     [Theory]
