@@ -69,6 +69,7 @@ public sealed class PetSkillTests : GameTest
             { 44, "MonsterSkill107" },
             { 30, "MonsterSkill105" },
             { 36, "MonsterSkill315" },
+            { 24, "MonsterSkill312" },
         };
 
     [Theory]
@@ -344,6 +345,56 @@ public sealed class PetSkillTests : GameTest
         Assert.True(pet.visible);
         AssertSettles(battle, rest);
     }
+
+    // Five pups set out 0.2 s apart along the guide laid on the target, and each bites it once at the end of its run.
+    // Without an enemy the guide lies in the middle of the sky and the bites hurt nothing.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Five_pups_run_in_one_by_one_and_each_bites_the_target_once(bool enemy)
+    {
+        const int nutmeg = 24;
+        var (range, rest) = Arrive(nutmeg);
+        var battle = range.Battle;
+        var pet = battle.Pet;
+        pet.disableTrigger = true;
+        battle.RunUntil(() => pet.status == MonsterStatus.Chase, 6);
+        range.Enemy.placeAtRest(pet.position + new Vector3(300, 40, 0));
+        if (!enemy)
+            range.Enemy.deleteLater = true;
+        battle.RunFrames(2);
+
+        var skill = (MonsterSkill312)battle.StartSkill(pet, nameof(MonsterSkill312), Map(PupsSkill))!;
+        Assert.Equal(MonsterSkill312Status.Attack, skill.status);
+        var pups = skill.finders.ToArray();
+        Assert.Equal(5, pups.Length);
+        var aim = enemy ? range.Enemy.position : pet.getRoomVec(0.5f, 0.5f, available: true);
+        Assert.True(Vector3.Distance(aim, skill.locus!.position) < 1);
+        var shown = new double?[5];
+        var (time, bites, damage) = (1.0 / 60, 0, range.Damage);
+        battle.RunUntil(
+            () =>
+            {
+                for (var i = 0; i < 5; i++)
+                    shown[i] ??= pups[i].visible ? time : null;
+                if (range.Damage > damage)
+                    (bites, damage) = (bites + 1, range.Damage);
+                time += 1.0 / 60;
+                return skill.stopped;
+            },
+            5
+        );
+
+        for (var i = 0; i < 5; i++)
+            Assert.Equal(0.2 * i, shown[i]!.Value, 0.04);
+        Assert.Equal(enemy ? 5 : 0, bites);
+        Assert.All(pups, static pup => Assert.Null(pup.parent));
+        Assert.Null(skill.locus);
+        AssertSettles(battle, rest);
+    }
+
+    private const string PupsSkill =
+        "{'target':{'target':'enemy'},'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.5}}";
 
     private const string DashSkill =
         "{'stop':{'effectTime':3},'radius':2,'interval':0.35,'count':3,'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':1}}";
