@@ -9,7 +9,9 @@ public sealed class RepeatingBlast
     private readonly Bullet _bullet;
     private readonly Func<float> _explode;
     private float _effectTime;
-    private bool _fading;
+
+    /// <summary>The explosions are over and the bullet fades, harmless.</summary>
+    public bool fading { get; private set; }
 
     /// <param name="explode">Plays one explosion and returns its length.</param>
     public RepeatingBlast(Bullet bullet, Func<float> explode)
@@ -22,7 +24,7 @@ public sealed class RepeatingBlast
     public void update(float dt)
     {
         var timeUp = _timer.tick(dt);
-        if (_fading)
+        if (fading)
         {
             _bullet.sa?.opacity = 1 - _timer.progress;
             _bullet.deleteLater |= timeUp;
@@ -30,9 +32,9 @@ public sealed class RepeatingBlast
         else if (timeUp)
         {
             _effectTime -= _timer.delay;
-            _fading = _effectTime < 0 || _timer.delay <= 0;
-            _timer.start(_fading ? FadeSeconds : _explode());
-            if (_fading)
+            fading = _effectTime < 0 || _timer.delay <= 0;
+            _timer.start(fading ? FadeSeconds : _explode());
+            if (fading)
                 _bullet.damageObject.damageType = DamageType.None;
         }
     }

@@ -14,6 +14,7 @@ public enum DaddyRatNodeStatus
 /// A little runner that rides a bone of a guide skeleton: hidden for its <see cref="prepareTime"/>, it shows itself on
 /// the bone, runs ("ammo1"), leaps ("ammo2"), turns to its target ("ammo3") and bites there, then asks to be removed.
 /// </summary>
+[LoadsSkeletons(Impact)]
 public sealed class DaddyRatNode : SkeletonAnimation
 {
     private const float EffectDelay = 0.2f;

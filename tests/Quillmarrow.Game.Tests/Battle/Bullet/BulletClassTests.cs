@@ -143,6 +143,13 @@ public sealed class BulletClassTests : GameTest
     [InlineData("MonsterSpearBullet", "")]
     [InlineData("MonsterSlashBullet", "'skeletonKey':'eft_ammo_23','needUpdateFixture':true", Kind.Stands)]
     [InlineData("ToadWarriorOnePunchBullet", "", Kind.Unseen | Kind.Stays | Kind.Harmless)]
+    [InlineData(
+        "HelperSunlightBullet",
+        "'count':3,'startAngle':10,'prepareTime':0.3,'rotate':[{'angle':60,'angleSpeed':120}]",
+        Kind.Stands
+    )]
+    [InlineData("HelperSliceBullet", "'skeletonKey':'eft_ammo_23','track':'ammo1'", Kind.Stands)]
+    [InlineData("MonsterHippoSprayBullet", "'skeletonKey':'eft_petskills_18','track':'petskills1'", Kind.Stands)]
     public void A_player_bullet_is_drawn_hits_an_enemy_and_goes(
         string className,
         string settings,
@@ -354,6 +361,167 @@ public sealed class BulletClassTests : GameTest
 
         Assert.Equal(hits, MathF.Round(range.Damage / one));
     }
+
+    // Laid on an enemy, the sun is harmless while it gets ready, hurts once a second while it turns one way and back,
+    // and fades; its beams stand where "startAngle" and "count" put them.
+    [Fact]
+    public void A_sun_turns_through_its_list_hurting_once_a_second_and_fades()
+    {
+        var range = new FiringRange();
+        var battle = range.Battle;
+        var sun = (HelperSunlightBullet)
+            battle.Shoot(
+                nameof(HelperSunlightBullet),
+                battle.Hero,
+                range.Enemy.damageCenter,
+                Map(
+                    "{'count':4,'startAngle':45,'prepareTime':0.5,'rotate':[{'angle':90,'angleSpeed':45},{'angle':90,'angleSpeed':-45}]}"
+                )
+            );
+        Assert.Equal(
+            [45f, 135f, 225f, 315f],
+            sun.lightSas.Select(static light => MathF.Round((light!.rotation % 360 + 360) % 360))
+        );
+
+        battle.Run(0.45);
+        Assert.Equal((HelperSunlightBulletStatus.Prepare, 0f), (sun.status, range.Damage));
+        battle.RunUntil(() => range.Damage > 0, 0.2);
+        var one = range.Damage;
+        battle.Run(2.05);
+        Assert.Equal(HelperSunlightBulletStatus.Rotate, sun.status);
+        Assert.Equal(90, TurnOf(sun), tolerance: 4f);
+        Assert.Equal(3, MathF.Round(range.Damage / one));
+        battle.RunUntil(() => sun.status == HelperSunlightBulletStatus.Over, 2.1);
+        Assert.Equal(0, TurnOf(sun), tolerance: 4f);
+        var faded = range.Damage;
+        battle.RunUntil(() => sun.waitingDelete, 1);
+        Assert.Equal(faded, range.Damage);
+    }
+
+    // A turn at no speed, or no list of turns, has no end: the beams stay out until the pet leaves, and then go at once.
+    [Theory]
+    [InlineData("'rotate':[{'angle':90,'angleSpeed':0}]")]
+    [InlineData("'rotate':[]")]
+    [InlineData("")]
+    public void A_sun_without_an_end_to_its_turn_stays_until_its_pet_leaves(string turns)
+    {
+        var range = new FiringRange(34);
+        var battle = range.Battle;
+        var sun = battle.Shoot(
+            nameof(HelperSunlightBullet),
+            battle.Pet,
+            range.Enemy.damageCenter,
+            Map($"{{'count':2,'prepareTime':0.1,{PetHit}{(turns == "" ? "" : "," + turns)}}}")
+        );
+
+        battle.Run(3);
+        Assert.Equal(
+            (HelperSunlightBulletStatus.Rotate, false),
+            (((HelperSunlightBullet)sun).status, sun.waitingDelete)
+        );
+        Assert.True(range.Damage > 0);
+
+        battle.Hero.triggerRemoveMonsters();
+        battle.RunFrames(2);
+        Assert.False(sun.nodeExist);
+    }
+
+    // However many times it blasts in its second, a bomb hurts an enemy once; then it fades without hurting.
+    [Fact]
+    public void A_dropped_bomb_blasts_for_its_time_hurting_once_then_fades()
+    {
+        var range = new FiringRange();
+        var bomb = (MonsterChookBombBullet)
+            range.Battle.Shoot(
+                nameof(MonsterChookBombBullet),
+                range.Battle.Hero,
+                range.Enemy.damageCenter,
+                Map("{'skeletonKey':'eft_petskills_2','radius':2,'effectTime':1}")
+            );
+        var seen = new List<(MonsterChookBombBulletStatus Status, int Frame)>();
+        var (frame, firstHit) = (0, 0f);
+
+        range.Battle.RunUntil(
+            () =>
+            {
+                if (seen.Count == 0 || seen[^1].Status != bomb.status)
+                    seen.Add((bomb.status, frame));
+                if (firstHit == 0)
+                    firstHit = range.Damage;
+                frame++;
+                return bomb.waitingDelete || !bomb.nodeExist;
+            },
+            4
+        );
+
+        Assert.Equal(
+            [MonsterChookBombBulletStatus.Animate, MonsterChookBombBulletStatus.AttackOver],
+            seen.Select(static s => s.Status).Take(2)
+        );
+        Assert.InRange(seen[1].Frame - seen[0].Frame, 60, 120); // blasts for its second, and ends on a whole blast
+        Assert.True(firstHit > 0);
+        Assert.Equal(firstHit, range.Damage);
+    }
+
+    // The level is the last of the "count" thresholds that the swallowed shots reach.
+    [Theory]
+    [InlineData("[1,3,6]", 0, 0)]
+    [InlineData("[1,3,6]", 3, 1)]
+    [InlineData("[1,3,6]", 10, 2)]
+    [InlineData("[2,5]", 1, 0)]
+    [InlineData("null", 4, 0)]
+    public void A_hippo_gulp_turns_the_shots_it_swallowed_into_a_level(string counts, int swallowed, int level) =>
+        Assert.Equal(level, MonsterHippoSuckBullet.levelOf(Map($"{{'count':{counts}}}").getList("count"), swallowed));
+
+    // The open cone breaks the enemy shots that fly into it and draws them in; closed, it leaves its level on the pet,
+    // and the pet's next spray hits at that stage. A spray before any gulp hits at the first.
+    [Fact]
+    public void A_hippo_cone_swallows_enemy_shots_and_its_level_hardens_the_next_spray()
+    {
+        var range = new FiringRange(50);
+        var battle = range.Battle;
+        var pet = battle.Pet;
+        pet.disableTrigger = true;
+        var early = battle.Shoot(nameof(MonsterHippoSprayBullet), pet, pet.position, Map(Spray));
+        Assert.Equal(0, early.numberObject.numberIndex);
+        var mouth = range.Enemy.position - new Vector3(260, 0, 0);
+        var cone = (MonsterHippoSuckBullet)
+            battle.Shoot(
+                nameof(MonsterHippoSuckBullet),
+                pet,
+                mouth,
+                Map("{'skeletonKey':'eft_petskills_18','length':6,'angle':60,'count':[1,3,6]}")
+            );
+        var shots = Enumerable
+            .Range(0, 3)
+            .Select(i =>
+                battle.Shoot(
+                    "BossSlineBullet",
+                    range.Enemy,
+                    range.Enemy.position + new Vector3(-40 - 30 * i, 0, 0),
+                    Map($"{{{Sprite},'speed':10,'targetRadian':{MathF.PI}}}")
+                )
+            )
+            .ToArray();
+
+        battle.RunUntil(() => cone.currentCount == 3, 3);
+        Assert.All(shots, static shot => Assert.Equal(BulletDeleteAnimeType.Suck, shot.deleteAnimeType));
+        Assert.Equal(0, range.Battle.Hero.maxLives - range.Battle.Hero.currentLives);
+
+        cone.triggerOver();
+
+        Assert.Equal((MonsterHippoSuckBulletStatus.Over, true), (cone.status, cone.deleteLater));
+        Assert.Equal(1, pet.getOtherInfo(MonsterHippoSuckBullet.MonsterHippoSuckCountIndex));
+        var spray = battle.Shoot(nameof(MonsterHippoSprayBullet), pet, pet.position, Map(Spray));
+        Assert.Equal(1, spray.numberObject.numberIndex);
+    }
+
+    private const string Spray = "{'skeletonKey':'eft_petskills_18','track':'petskills1'}";
+
+    private const string PetHit =
+        "'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.5}";
+
+    private static float TurnOf(Unit unit) => ((unit.rotation % 360) + 540) % 360 - 180;
 
     private static LooseMap Lob(Vector3 from, Vector3 to) =>
         new()

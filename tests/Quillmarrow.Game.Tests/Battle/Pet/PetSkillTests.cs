@@ -70,6 +70,7 @@ public sealed class PetSkillTests : GameTest
             { 30, "MonsterSkill105" },
             { 36, "MonsterSkill315" },
             { 24, "MonsterSkill312" },
+            { 50, "MonsterSkill282" },
         };
 
     [Theory]
@@ -401,6 +402,68 @@ public sealed class PetSkillTests : GameTest
 
     private const string TwinSkill =
         "{'stop':{'effectTime':2},'cooldown':[0.3,0.5],'angle':[0,20],'speed':[24],'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.1}}";
+
+    // In place it sprays "attackCount" times (at least once), then after each of its "followAttackCount" moves to the
+    // hero's height once more; each attack plays the next of its three tracks, the last one over again.
+    [Theory]
+    [InlineData("", "PetSkill3")]
+    [InlineData("'attackCount':2,'followAttackCount':2", "PetSkill3 PetSkill4 up PetSkill5 up PetSkill5")]
+    public void The_hippo_sprays_in_place_then_after_each_rise_to_the_heros_height(string counts, string expected)
+    {
+        const int wallow = 50;
+        var battle = Arrive(wallow).Range.Battle;
+        battle.Pet.disableTrigger = true;
+        battle.Run(0.3);
+        var settings = $"{{{HippoSkill}{(counts == "" ? "" : "," + counts)}}}";
+        var skill = (MonsterSkill282)battle.StartSkill(battle.Pet, nameof(MonsterSkill282), Map(settings))!;
+        var (seen, sprays) = (new List<string>(), new HashSet<Bullet>());
+        var last = skill.status;
+
+        battle.RunUntil(
+            () =>
+            {
+                sprays.UnionWith(battle.Units<MonsterHippoSprayBullet>());
+                if (skill.status != last)
+                {
+                    if (last == MonsterSkill282Status.FollowMove)
+                        seen.Add(MathF.Abs(battle.Pet.bodyCenter.Y - battle.Hero.bodyCenter.Y) < 14 ? "up" : "astray");
+                    if (
+                        skill.status is MonsterSkill282Status.AttackPrepare or MonsterSkill282Status.FollowAttackPrepare
+                    )
+                        seen.Add(battle.Pet.track!);
+                    last = skill.status;
+                }
+                return skill.stopped;
+            },
+            15
+        );
+
+        Assert.Equal(expected, string.Join(' ', seen));
+        Assert.Equal(seen.Count(static track => track.StartsWith("PetSkill")), sprays.Count);
+    }
+
+    // The jaw snaps shut 2.3 s before the mouth closes, or on the first frame when it stays open for less.
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 0.7)]
+    public void The_hippo_is_heard_shutting_its_jaw_before_its_mouth_closes(float stayTime, float after)
+    {
+        var battle = Arrive(50).Range.Battle;
+        battle.Pet.disableTrigger = true;
+        var settings = Map($"{{{HippoSkill}}}");
+        settings["stayTime"] = stayTime;
+        var skill = (MonsterSkill282)battle.StartSkill(battle.Pet, nameof(MonsterSkill282), settings)!;
+        battle.RunUntil(() => skill.status == MonsterSkill282Status.Defense, 5);
+        battle.RunFrames(1);
+        Assert.Equal(after == 0, Speaker.IsPlaying("MonsterCounterHippoClose"));
+
+        battle.Run(after);
+
+        Assert.True(Speaker.IsPlaying("MonsterCounterHippoClose"));
+    }
+
+    private const string HippoSkill =
+        "'offset':{'x':80,'y':60},'stayTime':0.5,'length':6,'angle':56,'count':[0,2,5],'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':[0.5,0.8,1.2]}";
 
     private const string HidingSkill =
         "{'stop':{'effectTime':2},'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.5}}";

@@ -5,8 +5,6 @@ namespace GamePlay;
 public class ChefSunlightBullet : BossBullet
 {
     public const string Look = "eft_ammo_65";
-    public static readonly float RayLength = Space.OriginSize.X;
-    private static readonly float RayThickness = 1f.toMP();
 
     private readonly StepTimer _timer = new();
     private readonly List<SkeletonAnimation?> _lightSas = [];
@@ -26,8 +24,8 @@ public class ChefSunlightBullet : BossBullet
 
     public override void createFixture()
     {
-        foreach (var ray in rayRadians())
-            createFixture(new PolygonCollider2DShape(RayLength / 2, RayThickness / 2, ray.toV2() * RayLength / 2, ray));
+        foreach (var ray in SunRays.radians(config))
+            createFixture(SunRays.collider(ray));
     }
 
     public override void update(float dt)
@@ -58,7 +56,7 @@ public class ChefSunlightBullet : BossBullet
     protected override void createExtraParts()
     {
         base.createExtraParts();
-        foreach (var ray in rayRadians())
+        foreach (var ray in SunRays.radians(config))
         {
             var light = addSkeleton(Look);
             light?.runSeriesAnimation(["ammo5", "ammo6"]);
@@ -71,12 +69,6 @@ public class ChefSunlightBullet : BossBullet
             _turns.Enqueue(turn);
         status = ChefSunlightBulletStatus.Prepare;
         _timer.start(config.getFloat("prepareTime", 2));
-    }
-
-    private IEnumerable<float> rayRadians()
-    {
-        var count = config.getInt("count");
-        return Enumerable.Range(0, count).Select(i => config.getFloat("startAngle").toRadian() + FC.PIX2 / count * i);
     }
 
     private void rotate(float angle, float angleSpeed)

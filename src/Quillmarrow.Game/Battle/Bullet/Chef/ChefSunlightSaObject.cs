@@ -15,7 +15,7 @@ public sealed class ChefSunlightSaObject
 
     public ChefSunlightSaObject(Unit star, SkeletonAnimation sa, float radian)
     {
-        (_star, _sa, _tip) = (star, sa, radian.toV3() * ChefSunlightBullet.RayLength);
+        (_star, _sa, _tip) = (star, sa, radian.toV3() * SunRays.Length);
         sa.setAnimation(_name, loop: true);
         _travel.start(2);
         _shadows.start(0.2f);

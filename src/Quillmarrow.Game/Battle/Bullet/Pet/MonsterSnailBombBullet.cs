@@ -11,17 +11,17 @@ public class MonsterSnailBombBullet : MonsterBlastBullet
     protected MonsterSnailBombBullet(DamageType damageType, [SoundName] string sound)
         : base(damageType) => _sound = sound;
 
-    private RepeatingBlast _blast = null!;
+    protected RepeatingBlast? blast { get; private set; }
 
     public override void update(float dt)
     {
         base.update(dt);
-        _blast.update(dt);
+        blast?.update(dt);
     }
 
     protected override void createExtraParts()
     {
-        _blast = new(this, explode);
+        blast = new(this, explode);
         base.createExtraParts();
     }
 

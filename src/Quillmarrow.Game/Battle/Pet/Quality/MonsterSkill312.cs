@@ -15,7 +15,7 @@ public enum MonsterSkill312Status
 /// every 0.2 s. Each bites the target once at the end of its run; the skill ends when "PetSkill2" has played and every
 /// runner is gone.
 /// </summary>
-[LoadsSkeletons(Locus, Flash, "eft_impact_68")]
+[LoadsSkeletons(Locus, Flash)]
 public class MonsterSkill312 : MonsterQualitySkill
 {
     private const string Locus = "eft_ammo_145";
