@@ -70,6 +70,7 @@ public sealed class PetSkillTests : GameTest
             { 30, "MonsterSkill105" },
             { 36, "MonsterSkill315" },
             { 24, "MonsterSkill312" },
+            { 34, "MonsterSkill297" },
             { 50, "MonsterSkill282" },
         };
 
@@ -396,6 +397,43 @@ public sealed class PetSkillTests : GameTest
 
     private const string PupsSkill =
         "{'target':{'target':'enemy'},'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.5}}";
+
+    // The suns' skill waits for its suns to go, however long they turn, and then for the end of a loop of its track; a
+    // list that fires no sun (an entry of another type) has nothing to wait for. Its end leaves the track as it is.
+    [Theory]
+    [InlineData("sunlight", 1)]
+    [InlineData("shot", 0)]
+    public void The_suns_skill_waits_for_its_suns_to_go_and_ends_on_a_loop_of_its_track(string type, int suns)
+    {
+        const int whisk = 34;
+        var (range, rest) = Arrive(whisk);
+        var battle = range.Battle;
+        var pet = battle.Pet;
+        pet.disableTrigger = true;
+        battle.RunUntil(() => pet.status == MonsterStatus.Chase, 6);
+        var settings = Map(
+            "{'round':[{'delay':0.1,'bullet':['sun']}],'bullet':{'sun':{'type':'"
+                + type
+                + "','location':{'x':0.6,'y':0.6,'valueType':'float'},"
+                + "'count':2,'prepareTime':0.2,'rotate':[{'angle':90,'angleSpeed':45}]}},'number':{'calculation':['attackAttribute'],'ratioValue':0.1}}"
+        );
+
+        var skill = (MonsterSkill297)battle.StartSkill(pet, nameof(MonsterSkill297), settings)!;
+        var loop = pet.getTrackAnimateDelay(MonsterSkill297.MonsterTrackMonsterSkill297);
+        var (frames, waited) = (1, 0);
+        battle.RunUntil(() => skill.status != MonsterSkill297Status.Stay || ++frames < 0, 1);
+        Assert.Equal(suns, skill.sunlights.Count);
+        battle.RunUntil(() => skill.status != MonsterSkill297Status.Wait || ++waited + ++frames < 0, 5);
+        Assert.Equal(suns > 0, waited > 60);
+        Assert.All(skill.sunlights, static sun => Assert.True(sun.deleteLater));
+        battle.RunUntil(() => skill.stopped || ++frames < 0, loop + 0.2);
+
+        // Stay began as the skill did; it closes a frame after the end of a loop.
+        var intoLoop = (frames - 1) / 60f % loop;
+        Assert.True(intoLoop < 2.5f / 60 || loop - intoLoop < 2.5f / 60, $"{intoLoop} s into a loop of {loop} s");
+        Assert.Equal("BotSunlamp", pet.sa!.getCurrent()?.Name);
+        AssertSettles(battle, rest);
+    }
 
     private const string DashSkill =
         "{'stop':{'effectTime':3},'radius':2,'interval':0.35,'count':3,'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':1}}";
