@@ -71,6 +71,8 @@ public sealed class PetSkillTests : GameTest
             { 36, "MonsterSkill315" },
             { 24, "MonsterSkill312" },
             { 34, "MonsterSkill297" },
+            { 26, "MonsterSkill313" },
+            { 42, "MonsterSkill314" },
             { 50, "MonsterSkill282" },
         };
 
@@ -118,7 +120,8 @@ public sealed class PetSkillTests : GameTest
     {
         var (range, rest) = Arrive(pet);
         var skill = Await(range.Battle, className);
-        range.Battle.Run(1.2);
+        // A star lasts only until it meets the enemy ahead.
+        range.Battle.Run(className == "MonsterSkill314" ? 0.3 : 1.2);
         Assert.False(skill.stopped);
 
         range.Battle.Pet.removeSkillByTag(skill.tag);
@@ -434,6 +437,51 @@ public sealed class PetSkillTests : GameTest
         Assert.Equal("BotSunlamp", pet.sa!.getCurrent()?.Name);
         AssertSettles(battle, rest);
     }
+
+    // The ring's skill lives as long as the ring: stopped before it fires there is none, stopped while it stands the
+    // ring goes with it, and a ring that goes first ends the skill in the same update.
+    [Theory]
+    [InlineData("stop before")]
+    [InlineData("stop during")]
+    [InlineData("ring gone")]
+    public void A_ring_skill_lasts_as_long_as_its_ring(string how)
+    {
+        const int glowbug = 26;
+        var (range, rest) = Arrive(glowbug);
+        var battle = range.Battle;
+        var pet = battle.Pet;
+        pet.disableTrigger = true;
+        battle.RunUntil(() => pet.status == MonsterStatus.Chase, 6);
+        var skill = (MonsterSkill313)battle.StartSkill(pet, nameof(MonsterSkill313), Map(RingSkill))!;
+        Assert.Equal(MonsterSkill313Status.AttackPrepare, skill.status);
+
+        if (how == "stop before")
+        {
+            pet.removeSkillByTag(skill.tag);
+            battle.Run(0.6);
+            Assert.Empty(battle.Units<MonsterReindeerShieldBullet>());
+        }
+        else
+        {
+            battle.RunUntil(() => skill.status == MonsterSkill313Status.Attack, 1);
+            var ring = Assert.Single(battle.Units<MonsterReindeerShieldBullet>());
+            battle.Run(0.5);
+            if (how == "stop during")
+                pet.removeSkillByTag(skill.tag);
+            else
+            {
+                ring.deleteLater = true;
+                battle.RunFrames(1);
+            }
+            Assert.True(skill.stopped);
+            Assert.True(ring.deleteLater);
+            Assert.Null(skill.bullet);
+        }
+        AssertSettles(battle, rest);
+    }
+
+    private const string RingSkill =
+        "{'stop':{'effectTime':4},'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.1}}";
 
     private const string DashSkill =
         "{'stop':{'effectTime':3},'radius':2,'interval':0.35,'count':3,'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':1}}";
