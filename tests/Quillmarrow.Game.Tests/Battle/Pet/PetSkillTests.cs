@@ -79,6 +79,11 @@ public sealed class PetSkillTests : GameTest
             { 44, "MonsterSkill281" },
             { 44, "MonsterSkill107" },
             { 30, "MonsterSkill105" },
+            { 36, "MonsterSkill315" },
+            { 24, "MonsterSkill312" },
+            { 34, "MonsterSkill297" },
+            { 26, "MonsterSkill313" },
+            { 42, "MonsterSkill314" },
             { 50, "MonsterSkill282" },
         };
 
@@ -126,7 +131,8 @@ public sealed class PetSkillTests : GameTest
     {
         var (range, rest) = Arrive(pet);
         var skill = Await(range.Battle, className);
-        range.Battle.Run(1.2);
+        // A star lasts only until it meets the enemy ahead.
+        range.Battle.Run(className == "MonsterSkill314" ? 0.3 : 1.2);
         Assert.False(skill.stopped);
 
         range.Battle.Pet.removeSkillByTag(skill.tag);
@@ -355,6 +361,138 @@ public sealed class PetSkillTests : GameTest
         Assert.True(pet.visible);
         AssertSettles(battle, rest);
     }
+
+    // Five pups set out 0.2 s apart along the guide laid on the target, and each bites it once at the end of its run.
+    // Without an enemy the guide lies in the middle of the sky and the bites hurt nothing.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Five_pups_run_in_one_by_one_and_each_bites_the_target_once(bool enemy)
+    {
+        const int nutmeg = 24;
+        var (range, rest) = Arrive(nutmeg);
+        var battle = range.Battle;
+        var pet = battle.Pet;
+        pet.disableTrigger = true;
+        battle.RunUntil(() => pet.status == MonsterStatus.Chase, 6);
+        range.Enemy.placeAtRest(pet.position + new Vector3(300, 40, 0));
+        if (!enemy)
+            range.Enemy.deleteLater = true;
+        battle.RunFrames(2);
+
+        var skill = (MonsterSkill312)battle.StartSkill(pet, nameof(MonsterSkill312), Map(PupsSkill))!;
+        Assert.Equal(MonsterSkill312Status.Attack, skill.status);
+        var pups = skill.finders.ToArray();
+        Assert.Equal(5, pups.Length);
+        var aim = enemy ? range.Enemy.position : pet.getRoomVec(0.5f, 0.5f, available: true);
+        Assert.True(Vector3.Distance(aim, skill.locus!.position) < 1);
+        var shown = new double?[5];
+        var (time, bites, damage) = (1.0 / 60, 0, range.Damage);
+        battle.RunUntil(
+            () =>
+            {
+                for (var i = 0; i < 5; i++)
+                    shown[i] ??= pups[i].visible ? time : null;
+                if (range.Damage > damage)
+                    (bites, damage) = (bites + 1, range.Damage);
+                time += 1.0 / 60;
+                return skill.stopped;
+            },
+            5
+        );
+
+        for (var i = 0; i < 5; i++)
+            Assert.Equal(0.2 * i, shown[i]!.Value, 0.04);
+        Assert.Equal(enemy ? 5 : 0, bites);
+        Assert.All(pups, static pup => Assert.Null(pup.parent));
+        Assert.Null(skill.locus);
+        AssertSettles(battle, rest);
+    }
+
+    private const string PupsSkill =
+        "{'target':{'target':'enemy'},'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.5}}";
+
+    // The suns' skill waits for its suns to go, however long they turn, and then for the end of a loop of its track; a
+    // list that fires no sun (an entry of another type) has nothing to wait for. Its end leaves the track as it is.
+    [Theory]
+    [InlineData("sunlight", 1)]
+    [InlineData("shot", 0)]
+    public void The_suns_skill_waits_for_its_suns_to_go_and_ends_on_a_loop_of_its_track(string type, int suns)
+    {
+        const int whisk = 34;
+        var (range, rest) = Arrive(whisk);
+        var battle = range.Battle;
+        var pet = battle.Pet;
+        pet.disableTrigger = true;
+        battle.RunUntil(() => pet.status == MonsterStatus.Chase, 6);
+        var settings = Map(
+            "{'round':[{'delay':0.1,'bullet':['sun']}],'bullet':{'sun':{'type':'"
+                + type
+                + "','location':{'x':0.6,'y':0.6,'valueType':'float'},"
+                + "'count':2,'prepareTime':0.2,'rotate':[{'angle':90,'angleSpeed':45}]}},'number':{'calculation':['attackAttribute'],'ratioValue':0.1}}"
+        );
+
+        var skill = (MonsterSkill297)battle.StartSkill(pet, nameof(MonsterSkill297), settings)!;
+        var loop = pet.getTrackAnimateDelay(MonsterSkill297.MonsterTrackMonsterSkill297);
+        var (frames, waited) = (1, 0);
+        battle.RunUntil(() => skill.status != MonsterSkill297Status.Stay || ++frames < 0, 1);
+        Assert.Equal(suns, skill.sunlights.Count);
+        battle.RunUntil(() => skill.status != MonsterSkill297Status.Wait || ++waited + ++frames < 0, 5);
+        Assert.Equal(suns > 0, waited > 60);
+        Assert.All(skill.sunlights, static sun => Assert.True(sun.deleteLater));
+        battle.RunUntil(() => skill.stopped || ++frames < 0, loop + 0.2);
+
+        // Stay began as the skill did; it closes a frame after the end of a loop.
+        var intoLoop = (frames - 1) / 60f % loop;
+        Assert.True(intoLoop < 2.5f / 60 || loop - intoLoop < 2.5f / 60, $"{intoLoop} s into a loop of {loop} s");
+        Assert.Equal("BotSunlamp", pet.sa!.getCurrent()?.Name);
+        AssertSettles(battle, rest);
+    }
+
+    // The ring's skill lives as long as the ring: stopped before it fires there is none, stopped while it stands the
+    // ring goes with it, and a ring that goes first ends the skill in the same update.
+    [Theory]
+    [InlineData("stop before")]
+    [InlineData("stop during")]
+    [InlineData("ring gone")]
+    public void A_ring_skill_lasts_as_long_as_its_ring(string how)
+    {
+        const int glowbug = 26;
+        var (range, rest) = Arrive(glowbug);
+        var battle = range.Battle;
+        var pet = battle.Pet;
+        pet.disableTrigger = true;
+        battle.RunUntil(() => pet.status == MonsterStatus.Chase, 6);
+        var skill = (MonsterSkill313)battle.StartSkill(pet, nameof(MonsterSkill313), Map(RingSkill))!;
+        Assert.Equal(MonsterSkill313Status.AttackPrepare, skill.status);
+
+        if (how == "stop before")
+        {
+            pet.removeSkillByTag(skill.tag);
+            battle.Run(0.6);
+            Assert.Empty(battle.Units<MonsterReindeerShieldBullet>());
+        }
+        else
+        {
+            battle.RunUntil(() => skill.status == MonsterSkill313Status.Attack, 1);
+            var ring = Assert.Single(battle.Units<MonsterReindeerShieldBullet>());
+            battle.Run(0.5);
+            if (how == "stop during")
+                pet.removeSkillByTag(skill.tag);
+            else
+            {
+                ring.deleteLater = true;
+                battle.RunFrames(1);
+            }
+            Assert.True(skill.stopped);
+            Assert.True(ring.deleteLater);
+            Assert.Null(skill.bullet);
+        }
+        AssertSettles(battle, rest);
+    }
+
+    private const string RingSkill =
+        "{'stop':{'effectTime':4},'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.1}}";
 
     private const string DashSkill =
         "{'stop':{'effectTime':3},'radius':2,'interval':0.35,'count':3,'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':1}}";
