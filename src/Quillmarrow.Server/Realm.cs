@@ -128,8 +128,11 @@ internal sealed class Realm : IDisposable
         return Answer(connection, requestId, sent);
     }
 
-    private Task Answer(Connection connection, string requestId, Parameters sent) =>
-        InTurn(() =>
+    private Task Answer(Connection connection, string requestId, Parameters sent)
+    {
+        // Everyone waits while a request has its turn, so it reads its own account before, as the last one left it.
+        var ahead = connection.LastState is { } state ? ReadAhead.Of(state) : null;
+        return InTurn(() =>
         {
             if (sent.Route == "checkToken/access")
                 CheckToken(connection, requestId, sent);
@@ -137,7 +140,13 @@ internal sealed class Realm : IDisposable
             {
                 var reply = Answer(
                     sent,
-                    world => AnswerOnce(world, connection.UserId, requestId, sent),
+                    world =>
+                    {
+                        world.Offer(ahead);
+                        var reply = AnswerOnce(world, connection.UserId, requestId, sent);
+                        connection.LastState = world.StateOf(connection.UserId) ?? connection.LastState;
+                        return reply;
+                    },
                     out var pushes
                 );
                 // What the request set off comes first, so that its sender has heard all of it once the reply is in.
@@ -148,6 +157,7 @@ internal sealed class Realm : IDisposable
             }
             return 0;
         });
+    }
 
     public Task Leave(Connection connection) => InTurn(() => _online.Remove(connection.UserId));
 
@@ -209,6 +219,7 @@ internal sealed class Realm : IDisposable
                 SendOnce(other, Envelope.Failure(null, ErrorCode.LoggedInElsewhere));
             }
             connection.UserId = userId;
+            connection.LastState = null;
             _online[userId] = connection;
             // As for any request: a client that has the reply has heard everything that waited for it.
             Deliver(waiting);

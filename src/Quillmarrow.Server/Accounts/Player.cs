@@ -1,8 +1,11 @@
 namespace Quillmarrow.Server.Accounts;
 
 /// <summary>An account that has been opened for one transaction, with the operations that all rules share.</summary>
-internal sealed partial class Player(World world, Account account, byte[] stored)
+internal sealed partial class Player(World world, Account account, byte[] stored, JsonElement? storedData = null)
 {
+    private JsonElement? _storedData = storedData;
+    private byte[]? _saved;
+
     public World World => world;
     public GameConfig Config => world.Config;
     public Account Account => account;
@@ -48,12 +51,18 @@ internal sealed partial class Player(World world, Account account, byte[] stored
     public JsonObject Changed(object? data = null)
     {
         Progress.Update(this);
-        using var before = JsonDocument.Parse(stored);
+        _storedData ??= DataOf(stored);
         using var after = JsonDocument.Parse(JsonSerializer.SerializeToUtf8Bytes(Data, Json.Options));
         var reply = data is null ? [] : Json.ToNode(data);
-        reply["changeObject"] = ChangeSet.Between(before.RootElement.GetProperty("data"), after.RootElement);
+        reply["changeObject"] = ChangeSet.Between(_storedData.Value, after.RootElement);
         return reply;
     }
+
+    /// <summary>The game data of a stored account, as the client last heard of it.</summary>
+    public static JsonElement DataOf(byte[] state) => JsonElement.Parse(state).GetProperty("data");
+
+    /// <summary>The account's state in the file, as this transaction read or saved it.</summary>
+    public byte[] State => _saved ?? stored;
 
     public void Push(string module, string action, object data)
     {
@@ -69,7 +78,8 @@ internal sealed partial class Player(World world, Account account, byte[] stored
         var state = JsonSerializer.SerializeToUtf8Bytes(account, Json.Options);
         if (state.AsSpan().SequenceEqual(stored))
             return false;
-        world.Store.SaveAccount(Id, Data.User.Name, AreaId, state);
+        world.Store.SaveAccount(Id, Data.User.Name, AreaId, state, RaidModule.Hurtable(this));
+        _saved = state;
         return true;
     }
 }

@@ -19,16 +19,30 @@ internal sealed class World(GameConfig config, Store store, Random random, Serve
     /// <summary>To be sent once the transaction has been committed.</summary>
     public List<Push> Pushes { get; } = [];
 
+    private ReadAhead? _ahead;
+
+    /// <summary>An account read before the transaction, to be taken in place of the file's if that holds the same state.</summary>
+    public void Offer(ReadAhead? ahead) => _ahead = ahead;
+
     public Player? Find(int id)
     {
-        if (!_players.TryGetValue(id, out var player) && store.FindAccount(id) is { } stored)
-            _players[id] = player = new Player(
-                this,
-                JsonSerializer.Deserialize<Account>(stored, Json.Options)!,
-                stored
-            );
-        return player;
+        if (_players.TryGetValue(id, out var player) || store.FindAccount(id) is not { } stored)
+            return player;
+        if (_ahead is { } ahead && ahead.Account.Id == id && ahead.State.AsSpan().SequenceEqual(stored))
+        {
+            player = new Player(this, ahead.Account, stored, ahead.Data);
+            _ahead = null;
+        }
+        else
+            player = new Player(this, JsonSerializer.Deserialize<Account>(stored, Json.Options)!, stored);
+        return _players[id] = player;
     }
+
+    /// <summary>The account's state in the file, if this transaction has opened it.</summary>
+    public byte[]? StateOf(int id) => _players.GetValueOrDefault(id)?.State;
+
+    /// <summary>Whether this transaction has opened the account already.</summary>
+    public bool IsOpen(int id) => _players.ContainsKey(id);
 
     public Player Require(int id) => Find(id) ?? throw new Refusal(ErrorCode.UserNotFound);
 

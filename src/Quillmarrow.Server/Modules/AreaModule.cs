@@ -57,7 +57,10 @@ internal static class AreaModule
         var near = world.Store.Neighbours(player.Id, player.AreaId, OpponentPool).ToArray();
         world.Random.Shuffle(near);
         // Nearby ships may all be too new to be hurt; a computer account's never is.
-        return near.Concat(world.Store.ComputerIds()).Select(world.Require).FirstOrDefault(RaidModule.CanBeHurt)
+        return near.Concat(world.Store.ComputerIds())
+            .Where(id => RaidModule.MightBeHurt(world, id))
+            .Select(world.Require)
+            .FirstOrDefault(RaidModule.CanBeHurt)
             ?? throw new Refusal(ErrorCode.NoOpponent);
     }
 }

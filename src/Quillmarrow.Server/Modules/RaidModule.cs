@@ -48,6 +48,18 @@ internal static class RaidModule
 
     public static bool CanBeHurt(Player victim) => Breakable(victim).Count > 0;
 
+    /// <summary>
+    /// False for an account that could not be hurt as it was last saved, which a search for a victim need not open.
+    /// </summary>
+    public static bool MightBeHurt(World world, int id) => world.IsOpen(id) || world.Store.WasHurtable(id) != false;
+
+    /// <summary>Whether <see cref="CanBeHurt"/> holds, where the account's ship can be told; null where it cannot.</summary>
+    public static bool? Hurtable(Player player) =>
+        player.Config.Ships.Values.Any(ship => ship.AreaId == player.AreaId)
+        && player.Data.SpaceShip.SpaceShips.ContainsKey(player.ShipKind.SpaceShipId)
+            ? CanBeHurt(player)
+            : null;
+
     public static JsonObject Opponent(Player player, Player other) =>
         other.Card(
             new

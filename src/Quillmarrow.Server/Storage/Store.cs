@@ -1,13 +1,14 @@
 namespace Quillmarrow.Server.Storage;
 
 /// <summary>The server's tables. An account is one JSON document, beside the few columns by which it is searched.</summary>
-internal sealed partial class Store(string folder) : Database(Path.Combine(folder, "server.db"), Schema)
+internal sealed partial class Store : Database
 {
     public const int FirstPlayerId = 1001;
     private const int MaxWaitingPushes = 100;
 
     private const string Schema = """
-        CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL);
+        CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
+            hurtable INTEGER);
         CREATE TABLE IF NOT EXISTS replies (user INTEGER, request TEXT, time INTEGER NOT NULL, message TEXT NOT NULL, PRIMARY KEY (user, request));
         CREATE TABLE IF NOT EXISTS pushes (id INTEGER PRIMARY KEY, user INTEGER NOT NULL, answer TEXT NOT NULL, message TEXT NOT NULL);
         CREATE INDEX IF NOT EXISTS pushes_by_user ON pushes (user);
@@ -19,16 +20,38 @@ internal sealed partial class Store(string folder) : Database(Path.Combine(folde
         CREATE INDEX IF NOT EXISTS results_by_user ON results (user, settled);
         """;
 
+    public Store(string folder)
+        : base(Path.Combine(folder, "server.db"), Schema)
+    {
+        InTransaction(() =>
+        {
+            // A file from before the flag was kept, which then counts as unknown for every account.
+            if (Ints("SELECT count(*) FROM pragma_table_info('accounts') WHERE name = 'hurtable'")[0] == 0)
+                Execute("ALTER TABLE accounts ADD COLUMN hurtable INTEGER");
+            // The rules may have changed since the flags were saved: each is known again once its account is saved.
+            return Execute("UPDATE accounts SET hurtable = NULL WHERE hurtable IS NOT NULL");
+        });
+    }
+
     public byte[]? FindAccount(int id) => (byte[]?)Scalar("SELECT state FROM accounts WHERE id = @0", id);
 
-    public void SaveAccount(int id, string name, int area, byte[] state) =>
+    /// <param name="hurtable">Whether a raid could break a part of the account's ship as it is now saved.</param>
+    public void SaveAccount(int id, string name, int area, byte[] state, bool? hurtable) =>
         Execute(
-            "INSERT INTO accounts VALUES (@0, @1, @2, @3) ON CONFLICT DO UPDATE SET name = @1, area = @2, state = @3",
+            "INSERT INTO accounts (id, name, area, state, hurtable) VALUES (@0, @1, @2, @3, @4) ON CONFLICT DO UPDATE SET name = @1, area = @2, state = @3, hurtable = @4",
             id,
             name,
             area,
-            state
+            state,
+            hurtable
         );
+
+    /// <summary>
+    /// Whether a raid could break a part of the account's ship when it was last saved; null when that is not known,
+    /// as for an account saved under other rules.
+    /// </summary>
+    public bool? WasHurtable(int id) =>
+        Scalar("SELECT hurtable FROM accounts WHERE id = @0", id) is long flag ? flag != 0 : null;
 
     public int CountAccounts() => Ints("SELECT count(*) FROM accounts")[0];
 

@@ -16,6 +16,12 @@ internal sealed class Connection(WebSocket socket)
     /// <summary>The account that this connection acts for; 0 until its token has been checked.</summary>
     public int UserId { get; set; }
 
+    /// <summary>
+    /// The account's state as this connection's last request found or left it: a guess at what the next will find,
+    /// which is checked against the file.
+    /// </summary>
+    public byte[]? LastState { get; set; }
+
     /// <summary>Never waits: a client that does not read what it is sent is dropped.</summary>
     public void Send(byte[] frame)
     {

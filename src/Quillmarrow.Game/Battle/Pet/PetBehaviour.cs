@@ -115,4 +115,15 @@ public abstract class PetBehaviour : MonsterGroupSkill
         if (effect.runRemoveActionByAnimation(animation) <= 0)
             effect.removeFromParent();
     }
+
+    /// <summary>Plays an animation of the pet's own skeleton once over it, at its root: a flash as it changes colour.</summary>
+    protected void flashSelf(string animation)
+    {
+        var shine = unit.addSkeleton(monster.skeletonKey, 10);
+        if (shine is null)
+            return;
+        shine.position = unit.sa?.getBonePosition(unit.node, "root") ?? Vector3.Zero;
+        if (shine.runRemoveActionByAnimation(animation) <= 0)
+            shine.removeFromParent();
+    }
 }

@@ -3,76 +3,132 @@ namespace Quillmarrow.Game.Foundation;
 /// <summary>Shares loaded assets by name. Every add takes one reference, which a matching remove gives back.</summary>
 public sealed class CacheManager : SingletonData<CacheManager>
 {
-    private readonly CachePool _constPackages = CachePool.Create("ConstUIPackage");
-    private readonly CachePool _bundles = CachePool.Create("AssetBundle");
-    private readonly CachePool _avatars = CachePool.Create("AvatarTexture");
-    private readonly CachePool _textures = CachePool.Create("Texture");
-    private readonly CachePool _packages = CachePool.Create("UIPackage");
-    private readonly CachePool _skeletons = CachePool.Create("SkeletonDataAsset");
+    public const string AssetBundlePool = "AssetBundle";
+    public const string AssetBundleCache = "AssetBundleCache";
+    public const string TexturePool = "Texture";
+    public const string TextureCache = "TextureCache";
+    public const string ConstUIPackagePool = "ConstUIPackage";
+    public const string ConstUIPackageCache = "ConstUIPackageCache";
+    public const string UIPackagePool = "UIPackage";
+    public const string UIPackageCache = "UIPackageCache";
+    public const string SkeletonDataAssetPool = "SkeletonDataAsset";
+    public const string SkeletonDataAssetCache = "SkeletonDataAssetCache";
+    public const string AvatarTexturePool = "AvatarTexture";
+    public const string AvatarTextureCache = "AvatarTextureCache";
 
-    /// <summary>Loads a UI package before returning, or with a callback by the next frame.</summary>
-    public static void AddPackage(string name, Action? callback = null) =>
-        AddPackage(Instance._packages, name, callback);
+    public ICacheObject? AddCache(string poolName, string cacheName, ICacheParam param) =>
+        CachePoolManager.Pools[poolName].Spawn(cacheName, param);
 
-    public static void RemovePackage(string name) => Instance._packages.Despawn(name);
+    /// <summary>Gives a reference back. Once the hosts have been torn down, at the end, there is nothing left to give back to.</summary>
+    public void RemoveCache(string poolName, ICacheParam param)
+    {
+        if (CachePoolManager.Pools.TryGetValue(poolName, out var pool))
+            pool.Despawn(param);
+    }
 
-    /// <summary>Like <see cref="AddPackage(string, Action?)"/>, in the pool that scene changes leave alone.</summary>
-    public static void AddConstPackage(string name, Action? callback = null) =>
-        AddPackage(Instance._constPackages, name, callback);
+    public ICacheObject? GetCache(string poolName, string name) => CachePoolManager.Pools[poolName].GetCache(name);
 
-    public static void RemoveConstPackage(string name) => Instance._constPackages.Despawn(name);
-
-    public static AssetBundle? AddAssetBundle(string name) =>
-        Add(Instance._bundles, name, () => FileUtils.Instance.LoadBundleFromFile(name));
-
-    public static AssetBundle? GetAssetBundle(string name) => Get<AssetBundle>(Instance._bundles, name);
-
-    public static void RemoveAssetBundle(string name) => Instance._bundles.Despawn(name);
-
-    /// <summary>The picture of that name, looked for in the bundle first. The first request for a name decides.</summary>
-    public static Sprite? AddTexture(string name, string? bundleName = null) =>
-        Add(Instance._textures, name, () =>
-            (bundleName is null ? null : new AssetBundle(bundleName).LoadAsset(name)) ?? AddNTexture(name)
-        );
-
-    public static void RemoveTexture(string name) => Instance._textures.Despawn(name);
-
-    /// <summary>A picture for the UI, neither cached nor counted; null, with a warning, when there is none.</summary>
-    public static Sprite? AddNTexture(string name) => FileUtils.Instance.LoadPicture(name);
-
-    /// <summary>The skeleton at the scale of the first request for it; null, with a warning, when there is none.</summary>
-    public static SkeletonDataAsset? AddSkeletonDataAsset([SkeletonName] string name, float scale) =>
-        Add(Instance._skeletons, name, () => FileUtils.Instance.LoadSkeleton(name, scale));
-
-    public static SkeletonDataAsset? GetSkeletonDataAsset(string name) =>
-        Get<SkeletonDataAsset>(Instance._skeletons, name);
-
-    public static void RemoveSkeletonDataAsset(string name) => Instance._skeletons.Despawn(name);
-
-    public static AvatarTextureCacheObject AddAvatarTexture(string name) =>
-        Instance._avatars.Spawn(name, () => new AvatarTextureCacheObject(name));
-
-    public static void RemoveAvatarTexture(string name) => Instance._avatars.Despawn(name);
+    public void CleanCache(string poolName) => CachePoolManager.Pools[poolName].CleanDespawn();
 
     /// <summary>Unloads the pictures, ordinary packages and skeletons that nobody holds. Done between scenes.</summary>
     public void CleanCaches()
     {
-        _textures.CleanDespawn();
-        _packages.CleanDespawn();
-        _skeletons.CleanDespawn();
+        CleanCache(TexturePool);
+        CleanCache(UIPackagePool);
+        CleanCache(SkeletonDataAssetPool);
     }
 
     /// <summary>Unloads the constant packages that nobody holds, so that they load anew in another language.</summary>
-    public void CleanLanguageCaches() => _constPackages.CleanDespawn();
+    public void CleanLanguageCaches() => CleanCache(ConstUIPackagePool);
 
-    protected override void OnInit() { }
+    public static AssetBundle? AddAssetBundle(string name) =>
+        (
+            Instance.AddCache(AssetBundlePool, AssetBundleCache, new AssetBundleCacheParam(name, null))
+            as AssetBundleCacheObject
+        )?.AssetBundle;
 
-    private static void AddPackage(CachePool pool, string name, Action? callback) =>
-        pool.Spawn(name, () => new UIPackageCacheObject(name)).Request(callback);
+    public static void RemoveAssetBundle(string name) =>
+        Instance.RemoveCache(AssetBundlePool, new AssetBundleCacheParam(name, null));
 
-    private static T? Add<T>(CachePool pool, string name, Func<T?> load)
-        where T : class => pool.Spawn(name, () => new AssetCacheObject<T>(name, load())).Asset;
+    public static AssetBundle? GetAssetBundle(string name) =>
+        (Instance.GetCache(AssetBundlePool, name) as AssetBundleCacheObject)?.AssetBundle;
 
-    private static T? Get<T>(CachePool pool, string name)
-        where T : class => (pool.GetCache(name) as AssetCacheObject<T>)?.Asset;
+    /// <summary>The picture of that name, from the bundle when one is named. The first request for a name decides.</summary>
+    public static Sprite? AddTexture(string name, string? bundleName = null) =>
+        (
+            Instance.AddCache(TexturePool, TextureCache, new TextureCacheParam(name, bundleName, null))
+            as TextureCacheObject
+        )?.Texture;
+
+    public static void RemoveTexture(string name) =>
+        Instance.RemoveCache(TexturePool, new TextureCacheParam(name, null, null));
+
+    /// <summary>A picture for the UI, neither cached nor counted; null, with a warning, when there is none.</summary>
+    public static Sprite? AddNTexture(string name) => FileUtils.Instance.LoadPicture(name);
+
+    /// <summary>Loads a UI package before returning, or with a callback by the next frame.</summary>
+    public static void AddPackage(string name, Action? callback = null) =>
+        Instance.AddCache(UIPackagePool, UIPackageCache, new UIPackageCacheParam(name, Loader(callback)));
+
+    public static void RemovePackage(string name) =>
+        Instance.RemoveCache(UIPackagePool, new UIPackageCacheParam(name, null));
+
+    /// <summary>Like <see cref="AddPackage(string, Action?)"/>, in the pool that scene changes leave alone.</summary>
+    public static void AddConstPackage(string name, Action? callback = null) =>
+        Instance.AddCache(ConstUIPackagePool, ConstUIPackageCache, new UIPackageCacheParam(name, Loader(callback)));
+
+    public static void RemoveConstPackage(string name) =>
+        Instance.RemoveCache(ConstUIPackagePool, new UIPackageCacheParam(name, null));
+
+    /// <summary>The skeleton at the scale of the first request for it; null, with a warning, when there is none.</summary>
+    public static SkeletonDataAsset? AddSkeletonDataAsset([SkeletonName] string name, float scale) =>
+        (
+            Instance.AddCache(
+                SkeletonDataAssetPool,
+                SkeletonDataAssetCache,
+                new SkeletonDataAssetCacheParam(name, null, scale, false)
+            ) as SkeletonDataAssetCacheObject
+        )?.SkeletonDataAsset;
+
+    public static SkeletonDataAsset? GetSkeletonDataAsset(string name) =>
+        (Instance.GetCache(SkeletonDataAssetPool, name) as SkeletonDataAssetCacheObject)?.SkeletonDataAsset;
+
+    public static void RemoveSkeletonDataAsset(string name) =>
+        Instance.RemoveCache(SkeletonDataAssetPool, new SkeletonDataAssetCacheParam(name, null, 0, false));
+
+    /// <summary>The entry itself, whose picture is null until the avatar loader stores one.</summary>
+    public static AvatarTextureCacheObject AddAvatarTexture(string name) =>
+        (AvatarTextureCacheObject)
+            Instance.AddCache(AvatarTexturePool, AvatarTextureCache, new AvatarTextureCacheParam(name, null))!;
+
+    public static void RemoveAvatarTexture(string name) =>
+        Instance.RemoveCache(AvatarTexturePool, new AvatarTextureCacheParam(name, null));
+
+    protected override void OnInit()
+    {
+        InitConstCaches();
+        InitCaches();
+    }
+
+    private static void InitConstCaches()
+    {
+        Create(ConstUIPackagePool, new UIPackageCachePool(ConstUIPackageCache));
+        Create(AssetBundlePool, new AssetBundleCachePool(AssetBundleCache));
+        Create(AvatarTexturePool, new AvatarTextureCachePool(AvatarTextureCache));
+    }
+
+    private static void InitCaches()
+    {
+        Create(TexturePool, new TextureCachePool(TextureCache));
+        Create(UIPackagePool, new UIPackageCachePool(UIPackageCache));
+        Create(SkeletonDataAssetPool, new SkeletonDataAssetCachePool(SkeletonDataAssetCache));
+    }
+
+    private static void Create(string poolName, CachePool pool)
+    {
+        pool.cullDespawned = true;
+        CachePoolManager.Pools.Create(poolName).CreateCachePool(pool);
+    }
+
+    private static LoaderCallback? Loader(Action? callback) => callback is null ? null : _ => callback();
 }

@@ -185,6 +185,51 @@ public sealed class BulletClassTests : GameTest
         Assert.Equal(once, range.Damage);
     }
 
+    // Each blast starts "interval" after the one before, plays the next of the three blasts, and may hit the same enemy
+    // again; the pet's figure inside leaves with the last one. A count of 0 or 1 makes one blast.
+    [Theory]
+    [InlineData(3, 1f)]
+    [InlineData(1, 0.5f)]
+    [InlineData(0, 0.5f)]
+    public void A_pompon_bomb_bursts_count_times_at_its_interval_and_hits_each_time(int count, float interval)
+    {
+        var range = new FiringRange(44);
+        var battle = range.Battle;
+        var settings = Map(
+            $"{{'skeletonKey':'eft_boom_18','birdSkeletonKey':'Monster2144','birdTrack':'petmode_atk2','radius':2,'interval':{interval},'count':{count}}}"
+        );
+        var bomb = (PomponBombBullet)battle.Shoot("PomponBombBullet", battle.Hero, range.Enemy.position, settings);
+        var children = bomb.node.childrenCount;
+        var starts = new List<(double At, string? Blast, int Children)>();
+        var hits = new List<float>();
+        var (time, status, damage) = (0.0, bomb.status, range.Damage);
+
+        battle.RunUntil(
+            () =>
+            {
+                time += 1.0 / 60;
+                if (bomb.status != status && (status = bomb.status) == PomponBombBulletStatus.Bomb)
+                    starts.Add((time, bomb.sa!.getCurrent()?.Name, bomb.node.childrenCount));
+                if (range.Damage > damage)
+                    hits.Add(damage = range.Damage);
+                return bomb.waitingDelete || bomb.deleteLater;
+            },
+            6
+        );
+
+        var blasts = Math.Max(count, 1);
+        Assert.Equal(blasts, starts.Count);
+        Assert.Equal(blasts, hits.Count);
+        for (var i = 0; i < blasts; i++)
+        {
+            Assert.Equal(interval * (i + 1), starts[i].At, 0.05);
+            Assert.Equal("boom" + (i + 1), starts[i].Blast);
+        }
+        // The figure stays until the last blast, which takes it; with no count it stays until the bomb is gone.
+        Assert.Equal(count == 0 ? children : children - 1, starts[^1].Children);
+        Assert.All(starts.SkipLast(1), start => Assert.Equal(children, start.Children));
+    }
+
     [Theory]
     [InlineData("MonsterCockWarriorBullet", 1, 0, 0, false, true)]
     [InlineData("MonsterCockWarriorBullet", 0, 1, 0, false, true)]

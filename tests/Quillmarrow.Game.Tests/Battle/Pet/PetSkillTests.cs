@@ -65,6 +65,9 @@ public sealed class PetSkillTests : GameTest
             { 41, "MonsterSkill299" },
             { 42, "MonsterSkill295" },
             { 43, "MonsterSkill290" },
+            { 44, "MonsterSkill281" },
+            { 44, "MonsterSkill107" },
+            { 30, "MonsterSkill105" },
             { 50, "MonsterSkill282" },
             { 50, "MonsterSkill318" },
             { 51, "MonsterSkill408" },
@@ -162,7 +165,7 @@ public sealed class PetSkillTests : GameTest
         AssertSettles(range.Battle, rest);
     }
 
-    // No pet of today's roster hides and strikes, so the ninja rat, whose skeleton has the swing, is given the skill.
+    // The ninja rat hides and strikes on its button; here the skill is started directly, with an enemy at its side.
     // Stage 0 runs it to its end; the others stop it there. The hit is looked for only once the blade has struck.
     [Theory]
     [InlineData(0)]
@@ -225,6 +228,133 @@ public sealed class PetSkillTests : GameTest
         Assert.Equal(MonsterSkill105Status.AttackOver, skill.status);
         Assert.Single(battle.Units<MonsterCockWarriorBladeBullet>());
     }
+
+    // The dash goes right whichever way the pet faces, 6.6 units in half a second unless an enemy stops it first; the
+    // hero beside it does not. The pet vanishes into its bomb and, once that is done, is back at the hero's side.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(-1, false)]
+    [InlineData(1, true)]
+    public void A_pompon_dashes_right_until_an_enemy_stops_it_and_bursts_there(float facing, bool blocked)
+    {
+        const int pompon = 44;
+        var (range, rest) = Arrive(pompon);
+        var battle = range.Battle;
+        var pet = (VaryMonster)battle.Pet;
+        pet.disableTrigger = true;
+        battle.RunUntil(() => pet.status == MonsterStatus.Chase && pet.visible, 6);
+        var start = pet.position;
+        range.Enemy.placeAtRest(start + (blocked ? new Vector3(90, 0, 0) : new Vector3(0, 260, 0)));
+        pet.updateScaleX(facing);
+
+        var skill = (MonsterSkill107)battle.StartSkill(pet, nameof(MonsterSkill107), Map(DashSkill))!;
+        Assert.Equal((VaryColorIndex.Red, MonsterSkill107Status.Move), (pet.colorIndex, skill.status));
+        var frames = 0;
+        battle.RunUntil(() => skill.status != MonsterSkill107Status.Move || ++frames < 0, 1);
+
+        var dash = pet.position - start;
+        Assert.InRange(MathF.Abs(dash.Y), 0, 4);
+        if (blocked)
+            Assert.InRange(dash.X, 10, 90);
+        else
+            Assert.Equal(6.6f * 32, dash.X, tolerance: 10f);
+        Assert.True(blocked ? frames < 25 : frames is >= 28 and <= 31, $"{frames} frames");
+        battle.RunFrames(2);
+        Assert.Equal((MonsterSkill107Status.Effect, false), (skill.status, pet.visible));
+        Assert.Single(battle.Units<PomponBombBullet>());
+
+        battle.RunUntil(() => skill.stopped, 4);
+        Assert.True(pet.visible);
+        Assert.True(Vector3.Distance(pet.position, pet.getBackTargetVec()) < 30);
+        Assert.Equal("PetFollowRed", pet.sa!.getCurrent()?.Name);
+        AssertSettles(battle, rest);
+    }
+
+    // Both birds fire on each timer at the timer's own angle, whichever way the pet faces, under bars that show the
+    // pet's time left (full when nothing counts it). A stop takes the birds, their bars and the loop away.
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(-1, false)]
+    public void Two_birds_shoot_at_their_timers_angles_under_bars_of_the_pets_time(float facing, bool counted)
+    {
+        const int pompon = 44;
+        var (range, rest) = Arrive(pompon);
+        var battle = range.Battle;
+        var pet = (VaryMonster)battle.Pet;
+        pet.disableTrigger = true;
+        battle.RunUntil(() => pet.status == MonsterStatus.Chase && pet.visible, 6);
+        // Today's pets have no time limit and so no display of it; give this one a limit of 100 s with 25 left.
+        var lives = counted
+            ? (MonsterLivesDisplay)
+                battle.StartSkill(
+                    pet,
+                    nameof(MonsterLivesDisplay),
+                    new LooseMap
+                    {
+                        ["obj"] = new UnitLivesDisplayObject
+                        {
+                            lives = 1,
+                            maxLives = 1,
+                            maxTime = 100,
+                        },
+                    },
+                    CommonDefine.LivesDisplay
+                )!
+            : null;
+        lives?.currentTime = 25;
+        battle.Hero.direct = facing > 0 ? HeroDirect.Right : HeroDirect.Left;
+
+        var skill = (MonsterSkill281)battle.StartSkill(pet, nameof(MonsterSkill281), Map(TwinSkill))!;
+        Assert.Equal(
+            (MonsterToHeroSkill.MonsterToHeroSkillStatus.Animate, VaryColorIndex.Yellow),
+            (skill.skillStatus, pet.colorIndex)
+        );
+        battle.RunUntil(() => skill.status == MonsterSkill281Status.Attack, 3);
+        Assert.Equal(["bird1", "bird2"], skill.birds.Keys.Order());
+        Assert.False(pet.visible);
+        Assert.True(Speaker.IsPlaying("MonsterCounterPomponYellowShoot"));
+        var ui = battle.Node.uiPanel.Ui!;
+        var bar = (ProgressBar)ui.Child("bird1progressNode")!;
+        Assert.NotNull(ui.Child("bird2background"));
+
+        var seen = new HashSet<Bullet>();
+        var volleys = new List<List<float>>();
+        battle.RunUntil(
+            () =>
+            {
+                var volley = new List<float>();
+                foreach (var feather in battle.Units<MonsterSLineBullet>())
+                    if (feather.config.getString("skeletonKey") == "eft_ammo_111" && seen.Add(feather))
+                        volley.Add(MathF.Round(float.RadiansToDegrees(feather.velocityRadian)));
+                if (volley.Count > 0)
+                    volleys.Add(volley);
+                return volleys.Count >= 4;
+            },
+            3
+        );
+
+        if (lives is null)
+            Assert.Equal(100, bar.Value);
+        else
+            Assert.InRange(bar.Value, 20, 25);
+        // Two feathers, one from each bird, for each timer that is due.
+        Assert.All(volleys, volley => Assert.Equal(0, volley.Count % 2));
+        Assert.Equal([0f, 20f], volleys.SelectMany(static volley => volley).Distinct().Order());
+        pet.removeSkillByTag(skill.tag);
+        Assert.Empty(skill.birds);
+        Assert.Null(ui.Child("bird1progressNode"));
+        Assert.Null(ui.Child("bird2background"));
+        battle.RunFrames(2);
+        Assert.False(Speaker.IsPlaying("MonsterCounterPomponYellowShoot"));
+        Assert.True(pet.visible);
+        AssertSettles(battle, rest);
+    }
+
+    private const string DashSkill =
+        "{'stop':{'effectTime':3},'radius':2,'interval':0.35,'count':3,'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':1}}";
+
+    private const string TwinSkill =
+        "{'stop':{'effectTime':2},'cooldown':[0.3,0.5],'angle':[0,20],'speed':[24],'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.1}}";
 
     // In place it sprays "attackCount" times (at least once), then after each of its "followAttackCount" moves to the
     // hero's height once more; each attack plays the next of its three tracks, the last one over again.
@@ -808,6 +938,8 @@ public sealed class PetSkillTests : GameTest
             or "MonsterSkill100"
             or "MonsterSkill299" => new Vector3(70, -10, 0),
             "MonsterSkill415" => new Vector3(50, -5, 0),
+            "MonsterSkill107" => new Vector3(150, 0, 0),
+            "MonsterSkill105" => new Vector3(20, 0, 0),
             _ => new Vector3(300, -15, 0),
         };
 
@@ -869,7 +1001,7 @@ public sealed class PetSkillTests : GameTest
 
     private static bool IsButtonSkill(string className) =>
         typeof(Combiner).IsAssignableFrom(typeof(Monster).Assembly.GetType("GamePlay." + className))
-        || className == "MonsterSkill108";
+        || className is "MonsterSkill108" or "MonsterSkill107" or "MonsterSkill105";
 
     private static void AssertSettles(TestBattle battle, (object Hero, object Pet) rest)
     {

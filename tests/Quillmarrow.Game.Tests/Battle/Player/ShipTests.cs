@@ -20,6 +20,35 @@ public sealed class ShipTests : GameTest
     }
 
     [Fact]
+    public void Ship_data_burns_fuel_only_downwards_and_earns_its_flight_score_in_tenths_of_a_second()
+    {
+        var battle = TestBattle.Start();
+        var ship = new ShipData(battle.Data, Map("{'spaceShipId':1,'fuel':50,'gold':1.5,'speed':35}"));
+        // A "speed" of 35 earns ceil(35 x 0.1) = 4 points every 0.1 s.
+        Assert.Equal((4, 0.1f), (ship.fuelData.fuelScore, ship.fuelData.delay));
+        Assert.Equal((50f, 50f, 1.5f), (ship.fuel, ship.currentFuel, ship.goldRate));
+
+        Assert.Equal(0, ship.changeFuel(10));
+        Assert.Equal(-10, ship.changeFuel(-10));
+        ship.fuelData.increaseSpeedRate();
+        Assert.Equal(0, ship.changeFuel(-10));
+        ship.fuelData.decreaseSpeedRate();
+        Assert.Equal(-40, ship.changeFuel(-100));
+        Assert.Equal(0, ship.changeFuel(-1));
+        Assert.Equal(0, ship.currentFuel);
+
+        // Without "multiply" the boost has no energy, and its rule its defaults.
+        Assert.Equal(0, ship.multiplyData.energy);
+        ship.multiplyData.changeEnergy(5);
+        Assert.Equal(0, ship.multiplyData.currentEnergy);
+        var boosted = new ShipData(battle.Data, Map("{'spaceShipId':1,'multiply':{'energy':30}}"));
+        boosted.multiplyData.changeEnergy(45);
+        Assert.Equal((30f, 1f), (boosted.multiplyData.currentEnergy, boosted.multiplyData.energyPercent));
+        boosted.multiplyData.changeEnergy(-50);
+        Assert.Equal(0, boosted.multiplyData.currentEnergy);
+    }
+
+    [Fact]
     public void The_ship_sprints_until_its_fuel_is_gone_and_hands_over_to_the_hero()
     {
         var battle = TestBattle.Start(new FlightPlan { Pet = 0 });
@@ -40,6 +69,31 @@ public sealed class ShipTests : GameTest
         Assert.Same(battle.Hero, battle.Node.skillBox.listener);
         Assert.Equal("GameBattleBGM", Speaker.CurrentMusic?.Recipe.Name); // the area's music is back
         HeroTests.AssertFree(battle);
+    }
+
+    [Fact]
+    public void A_dash_told_early_that_the_fuel_is_gone_still_lasts_its_second()
+    {
+        var battle = TestBattle.Start(new FlightPlan { Pet = 0 });
+        var ship = battle.Ship;
+        battle.RunUntil(() => ship.status == ShipStatus.Sprint, 2);
+        var sprint = Assert.IsType<ShipSprint>(TestBattle.SkillOf(ship, nameof(ShipSprint)));
+        // It rests in its preparation, and its first update begins the dash: the track's length there is none.
+        Assert.Equal(ShipSprintStatus.DashPrepare, sprint.status);
+        battle.RunFrames();
+        Assert.Equal(ShipSprintStatus.Dash, sprint.status);
+        Assert.Equal(1, ship.data.fuelData.speedRate);
+
+        battle.Node.noticeCenter.Post(EnemyRule.SprintStopNotification);
+        var frames = 0;
+        while (sprint.status == ShipSprintStatus.Dash)
+        {
+            battle.RunFrames();
+            Assert.InRange(++frames, 0, 2 * Clock.FramesPerSecond);
+        }
+        Assert.InRange(frames, Clock.FramesPerSecond - 3, Clock.FramesPerSecond);
+        battle.RunUntil(() => ship.status == ShipStatus.Die, 1);
+        Assert.Equal(ShipSprintStatus.End, sprint.status);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using GamePlay;
+using Quillmarrow.Game.Data;
 using Quillmarrow.Game.DevTools;
 
 namespace Quillmarrow.Game.Tests.Battle.Player;
@@ -69,6 +70,110 @@ public sealed class WeaponTests : GameTest
         Assert.DoesNotContain(battle.Units<Bullet>(), bullet =>
             bullet is HeroLaserBullet or HeroSatelliteStrikeBullet or HeroRotatingChainBullet or HeroOnePunchBullet
         );
+    }
+
+    [Fact]
+    public void A_volley_waits_for_its_preparation_and_spreads_over_the_rest_of_the_period()
+    {
+        // Cooldown 1 s, a preparation of 0.2 s and four shots: they leave at 0.2, 0.4, 0.6 and 0.8 s, the flash
+        // shows at 0.4 s and the attack rests from 1 s on.
+        var battle = TestBattle.Start().HoldFire();
+        var hero = battle.Hero;
+        hero.removeSkillByTag(CommonDefine.DamageJetPack);
+        hero.data.weaponConfig!.getMap("default")!["delay"] = 0.2f;
+        hero.attackManager.reloadWeaponConfig(
+            Map("{'type':'default','count':4,'cooldown':1,'speed':26,'distance':27}")
+        );
+        var (shots, flashes, seen) = (new List<float>(), new List<float>(), new HashSet<object>());
+        hero.triggerAttack();
+        var restedAt = -1f;
+        for (var frame = 1; frame <= 66; frame++)
+        {
+            battle.RunFrames();
+            var time = frame / (float)Clock.FramesPerSecond;
+            shots.AddRange(battle.Units<HeroLineBullet>().Where(seen.Add).Select(_ => time));
+            flashes.AddRange(hero.parent!.childrenArray.OfType<HeroGunFireNode>().Where(seen.Add).Select(_ => time));
+            if (
+                restedAt < 0
+                && TestBattle.SkillOf(hero, nameof(HeroAttack)) is HeroAttack { status: HeroAttackStatus.AttackOver }
+            )
+                restedAt = time;
+        }
+        AssertTimes([0.2f, 0.4f, 0.6f, 0.8f], shots);
+        AssertTimes([0.4f], flashes);
+        AssertTimes([1f], [restedAt]);
+        Assert.Equal(1f, hero.data.attackCooldownData.cooldown);
+    }
+
+    [Fact]
+    public void A_stage_can_scale_the_weapons_damage_and_a_quarter_turn_reaches_the_shot()
+    {
+        var stages = StageDataHandler.Instance.StageList;
+        var index = stages.FindIndex(stage => stage.stageId == 101);
+        var config = stages[index].config.copy();
+        config["redefine"] = Map("{'hero':{'weaponAttackRate':0.5}}");
+        stages[index] = new StageData(config, stages[index].stageType);
+        var battle = TestBattle.Start().HoldFire();
+        var hero = battle.Hero;
+
+        hero.attackManager.reloadWeaponConfig(
+            Map(
+                "{'type':'default','count':1,'cooldown':1,'bodyFixRadian':1,"
+                    + "'number':{'baseValue':30,'ratioValue':2,'basicType':3}}"
+            )
+        );
+        var number = hero.attackManager.weaponData.numberConfig!;
+        Assert.Equal(
+            (15f, 1f, 3),
+            (number.getFloat("baseValue"), number.getFloat("ratioValue"), number.getInt("basicType"))
+        );
+
+        hero.attackManager.createNormalAttack(0);
+        hero.attackManager.update(0);
+        var shot = Assert.Single(battle.Units<HeroLineBullet>());
+        Assert.Equal(MathF.PI / 2, shot.config.getFloat("bodyFixRadian"), tolerance: 1e-6f);
+        Assert.Equal(15f, shot.config.getMap("number").getFloat("baseValue"));
+    }
+
+    /// <summary>Each time within a frame of the one expected, as the clocks count whole frames.</summary>
+    private static void AssertTimes(float[] expected, List<float> actual)
+    {
+        Assert.Equal(expected.Length, actual.Count);
+        foreach (var (time, seen) in expected.Zip(actual))
+            Assert.InRange(seen, time - 1.01f / Clock.FramesPerSecond, time + 1.01f / Clock.FramesPerSecond);
+    }
+
+    [Fact]
+    public void A_fan_sweeps_from_its_top_angle_down_and_back_with_a_shot_each_cooldown()
+    {
+        // "angle" -30 to 30, "angleSpeed" 60, "cooldown" 0.1, "duration" 2: the first shot at 30 degrees on the first
+        // update, then one each 0.1 s for 2 s while the angle sweeps down to -30 and back. A positive speed starts at
+        // the top, so the first step turns it round there.
+        var shots = new List<(int index, float angle)>();
+        var fan = new HeroSkinWeapon4ShootData(
+            Map("{'angle':{'min':-30,'max':30},'angleSpeed':60,'cooldown':0.1,'duration':2}"),
+            (index, angle) => shots.Add((index, angle))
+        );
+        for (var i = 0; i < 60; i++)
+            fan.update(0.05f);
+
+        Assert.True(fan.isDone());
+        Assert.InRange(shots.Count, 20, 21);
+        Assert.Equal(Enumerable.Range(0, shots.Count), shots.Select(shot => shot.index));
+        Assert.Equal(30, shots[0].angle);
+        Assert.Equal(27, shots[1].angle, tolerance: 0.01f);
+        Assert.Equal(21, shots[2].angle, tolerance: 0.01f);
+        var lowest = shots.FindIndex(shot => shot.angle < -29.99f);
+        Assert.InRange(lowest, 10, 11);
+        Assert.All(shots.Take(lowest), shot => Assert.InRange(shot.angle, -30, 30));
+        Assert.True(
+            shots
+                .Skip(lowest)
+                .Select(shot => shot.angle)
+                .Order()
+                .SequenceEqual(shots.Skip(lowest).Select(shot => shot.angle))
+        );
+        Assert.True(shots[^1].angle > 0);
     }
 
     [Fact]

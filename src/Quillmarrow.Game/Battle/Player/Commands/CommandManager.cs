@@ -7,6 +7,9 @@ public sealed class CommandManager
 
     public int count => _commandQueue.Count;
 
+    /// <summary>The age in seconds beyond which a command has expired.</summary>
+    public float effectTime => 0;
+
     public void update(float dt)
     {
         foreach (var command in _commandQueue)
@@ -30,17 +33,30 @@ public sealed class CommandManager
         return null;
     }
 
+    public void cleanupCommand(OperationCommand command) => _commandQueue.Remove(command);
+
+    /// <summary>Once a command of this kind has expired, forgets every expired command, of whatever kind.</summary>
+    public void cleanupExpiredCommand(OperationType type)
+    {
+        var expired = false;
+        foreach (var command in _commandQueue)
+            expired |= command.type == type && command.elapsed > effectTime;
+        for (var i = _commandQueue.Count - 1; expired && i >= 0; i--)
+        {
+            if (_commandQueue[i].elapsed > effectTime)
+                _commandQueue.RemoveAt(i);
+        }
+    }
+
     public void cleanupAllCommand() => _commandQueue.Clear();
 
     /// <summary>Replays the newest attack, and then forgets all that was queued before this frame.</summary>
     public bool triggerLastValidAttackCommand()
     {
-        if (getLastValidCommand(OperationType.Attack) is not { } attack)
-            return false;
-        attack.invokeCommand();
-        if (_commandQueue.FindIndex(static command => command is { type: OperationType.Attack, elapsed: > 0 }) >= 0)
-            _commandQueue.RemoveAll(static command => command.elapsed > 0);
-        return true;
+        var attack = getLastValidCommand(OperationType.Attack);
+        attack?.invokeCommand();
+        cleanupExpiredCommand(OperationType.Attack);
+        return attack is not null;
     }
 
     /// <summary>Runs and removes every command that is not an attack.</summary>
@@ -51,7 +67,7 @@ public sealed class CommandManager
             if (command.type == OperationType.Attack)
                 continue;
             command.invokeCommand();
-            _commandQueue.Remove(command);
+            cleanupCommand(command);
         }
     }
 }

@@ -33,6 +33,9 @@ public abstract class FlightResultWindow<TNode>(
     /// <summary>Whether the rewards leave their overlay with a burst.</summary>
     protected virtual bool BurstsRewards => false;
 
+    /// <summary>How the new-record label swings in.</summary>
+    protected virtual Easing RecordEase => Ease.Linear;
+
     private DashRewardMaskNode RewardMask => MainNode.Child<DashRewardMaskNode>("rewardMaskNode");
     private bool IsNewRecord => Answer.getBool("updateHighestScore");
 
@@ -59,6 +62,7 @@ public abstract class FlightResultWindow<TNode>(
         Part("scoreLabel").Scale = Vector2.Zero;
         Part("bestScoreLabel").Text = BestScore.ToKey();
         Part("bestGrounp").Visible = !IsNewRecord;
+        Part("newRecord").Visible = IsNewRecord;
         (Part("newRecord").Scale, Part("newRecord").Alpha) = (new Vector2(10), 0);
 
         var rewards = Rewards;
@@ -151,11 +155,13 @@ public abstract class FlightResultWindow<TNode>(
         ParticleSystem_Init.getParticleSystem("ParticleNewbest2", (Shape)Part("newRecordParticleNode2")).Play();
         ((ToothedSaNode)Part("toothedSaNode")).PlayAnimation();
         GameAudio.SoundManager.playSFX("NewRecord");
+        // The label lands a little large, at 1.1, and stays so.
         var label = Part("newRecord");
         this.sequence()
             .Wait(1f / 3)
-            .Then(label.ScaleTo(0.9f, 1f / 6).Eased(Ease.SineInOut))
-            .With(label.FadeTo(1, 1f / 6))
-            .Then(label.ScaleTo(1.1f, 1f / 15));
+            .Then(label.ScaleTo(0.9f, 1f / 6).Eased(RecordEase))
+            .Then(label.ScaleTo(1.1f, 1f / 15).Eased(RecordEase))
+            .Then(label.ScaleTo(1.1f, 1f / 15).Eased(RecordEase));
+        this.sequence().Wait(1f / 3).Then(label.FadeTo(1, 1f / 6).Eased(RecordEase));
     }
 }

@@ -50,12 +50,7 @@ public sealed partial class PVPShipAttackWindow
 
         _runningTracks = 2;
         StartButton.UpdateStatus(SpaceShipStartButton.AttackStatus);
-        StartButton.StatrAnimation(() =>
-        {
-            CheckAnimationOver();
-            UpdateSuperItemNode();
-            RecoverUpdateResource();
-        });
+        StartButton.StatrAnimation(CheckAnimationOver);
         PlayShot();
     }
 

@@ -162,7 +162,12 @@ public sealed partial class PVPShipAttackWindow : PopupWindow<UI_SpaceShipAttack
     {
         var item = IsRevenge && RevengeItemId != 0 ? RevengeItemId : SelectedShipItem;
         SuperItem.ItemId = item;
-        ((SuperItemUseNode)MainNode.m_superItemUseNode).ReloadItemData(item);
+        var line = (SuperItemUseNode)MainNode.m_superItemUseNode;
+        (line.IsRevenge, line.RevengeItemId) = (IsRevenge, RevengeItemId);
+        if (IsRevenge && RevengeItemId != 0)
+            line.ReloadRevengeView();
+        else
+            line.ReloadItemData(SelectedShipItem);
         SuperItem.CanReload = GoldBuffItem.CanReload = !IsRevenge;
     }
 

@@ -4,7 +4,7 @@ namespace Desc_SpaceShipBattle;
 public sealed class ShipAttackItemNode : UI_ShipAttackItemNode
 {
     private LooseMap _userData = [];
-    private float _nameTop;
+    private float _nameMiddle;
 
     /// <summary>Marks the present target.</summary>
     public bool Selected
@@ -22,9 +22,9 @@ public sealed class ShipAttackItemNode : UI_ShipAttackItemNode
     {
         _userData = data;
         Opponents.ShowAvatar(m_avatarNode, data);
-        m_userNameLabel.Text = data.getString("userName")?.PlayerName() ?? "没有名字".Localized();
         m_friendIcon.Visible = FriendDataHandler.Instance.GetFriendById(data.getInt("userId")) is not null;
         m_text.Visible = !data.getBool("attack");
+        ShowName(data.getString("userName")?.PlayerName() ?? "没有名字".Localized());
 
         var count = data.getInt("count");
         m_tipsText.Visible = m_attackIocn.Visible = m_attackCount.Visible = count >= 1;
@@ -38,17 +38,38 @@ public sealed class ShipAttackItemNode : UI_ShipAttackItemNode
         PlaceName();
     }
 
-    // A name with no line under it sits in the middle of its row, as the button beside it does.
+    /// <summary>
+    /// The name takes its own width while it leaves room for the wreck note, and is squeezed to 0.8 of that room
+    /// otherwise; the friend mark and the note follow it, 6 apart.
+    /// </summary>
+    private void ShowName(string userName)
+    {
+        var name = m_userNameLabel;
+        name.Sizing = TextSizing.Auto;
+        name.Text = userName;
+        var room = m_userNameTemp.ScaledWidth - m_text.ScaledWidth;
+        if (name.Width > room)
+            (name.Sizing, name.Width) = (TextSizing.Shrink, room * 0.8f);
+
+        var right = name.X + name.Width + 6;
+        if (m_friendIcon.Visible)
+        {
+            m_friendIcon.X = right;
+            right = m_friendIcon.X + m_friendIcon.Width + 6;
+        }
+        m_text.X = right;
+    }
+
+    // A name with no line under it sits in the middle of its row, as the button beside it does; its marks go with it.
     private void PlaceName()
     {
-        if (m_userNameLabel.Group is not { } name)
-            return;
-        name.Y = m_tipsText.Visible ? _nameTop : (Height - name.Height) / 2;
+        var middle = m_tipsText.Visible ? _nameMiddle : Height / 2;
+        m_userNameLabel.Y = m_friendIcon.Y = m_text.Y = middle;
     }
 
     protected override void ConstructFromResource()
     {
-        _nameTop = m_userNameLabel.Group?.Y ?? 0;
+        _nameMiddle = m_userNameLabel.Y;
         m_attackButton.Clicked.Add(SelectEvent);
     }
 

@@ -26,8 +26,10 @@ public sealed class ShowBattleNode : UI_ShowBattleNode
         m_button.Title = "复仇".Localized();
         m_titleLabel.Text = report.Headline;
         m_userText.Text = name;
-        m_titleLabel1.Text = report.Outcome;
-        m_status.Page = Opponents.ShowItem(report.SpecialItem, m_specialIcon, m_specialNamrText);
+        (m_titleLabel1.Text, m_titleLabel1.Width) = (report.Outcome, 800);
+        // An attack that the shield stopped names no item, and leaves the page as it was.
+        if (attack.getBool("attacked"))
+            m_status.Page = Opponents.ShowItem(report.SpecialItem, m_specialIcon, m_specialNamrText);
     }
 
     /// <summary>Slides the banner off the top of the screen.</summary>

@@ -15,34 +15,102 @@ public sealed class SpaceShipStartButton : UI_SpaceShipStartButton
     private static readonly Color Alarm = Color.FromBytes(0xff, 0x8a, 0x70);
 
     private SkeletonAnimation? _effectSa;
-    private LooseMap? _gold;
+
+    /// <summary>The gold of the last loot shown, its buff's share and the buff's item, for the flourish.</summary>
+    public int goldCount { get; private set; }
+
+    public int goldBuffCount { get; private set; }
+
+    public ItemId buffItemId { get; private set; }
+
+    private (Widget Icon, TextBlock Text)[] LootPairs =>
+        [
+            (m_destroyNode.m_goldIcon, m_destroyNode.m_goldText),
+            (m_destroyNode.m_honourIcon, m_destroyNode.m_honourText),
+            (m_destroyNode.m_heroExpIcon, m_destroyNode.m_heroExpText),
+        ];
+
+    public string status { get; private set; } = "";
 
     public void UpdateStatus(string status)
     {
-        m_startText.Visible = status == StartStatus;
-        m_nameBackground.Visible = m_nameText.Visible = status == AttackStatus;
-        m_destroyNode.Visible = status is not (StartStatus or AttackStatus);
-        m_startText.Alpha = 1;
-        m_nameBackground.Alpha = m_nameText.Alpha = 0;
+        this.status = status;
+        m_startText.Visible = m_nameBackground.Visible = m_nameText.Visible = m_destroyNode.Visible = false;
+        switch (status)
+        {
+            case StartStatus:
+                (m_startText.Visible, m_startText.Alpha) = (true, 1);
+                break;
+            case AttackStatus:
+                m_nameBackground.Visible = m_nameText.Visible = true;
+                m_nameBackground.Alpha = m_nameText.Alpha = 0;
+                break;
+            default:
+                m_destroyNode.Visible = true;
+                break;
+        }
     }
 
     public void UpdateUserName(string userName) => m_nameText.Text = $"{"锁定".Localized()} {userName}";
 
     public void UpdateDestroy(string destroy) => m_destroyNode.m_destroyText.Text = destroy;
 
-    public void UpdateRewards(List<LooseMap> rewards)
+    /// <summary>Fills the loot row (gold, honour, one item) and centres it in the tally.</summary>
+    public void UpdateRewards(List<LooseMap>? rewards)
     {
         var tally = m_destroyNode;
-        var item = rewards.FindLast(AttackLoot.IsItem);
-        _gold = rewards.FindLast(entry => AttackLoot.ResourceOf(entry) == "gold");
-        ShowReward(_gold, tally.m_goldIcon, tally.m_goldText);
-        ShowReward(
-            rewards.FindLast(entry => AttackLoot.ResourceOf(entry) == "honour"),
-            tally.m_honourIcon,
-            tally.m_honourText
-        );
-        ShowReward(item, tally.m_heroExpIcon, tally.m_heroExpText);
-        tally.m_heroExpIcon.Url = item?.ObjectIcon();
+        foreach (var (icon, text) in LootPairs)
+            icon.Visible = text.Visible = false;
+        if (rewards is null)
+            return;
+
+        float row = 0;
+        foreach (var entry in rewards)
+        {
+            var config = ObjectDataHandler.Instance.GetObjectUIConfig(entry.getString("key"));
+            var (icon, text) = (config.getString("type"), config.getString("fid")) switch
+            {
+                (ObjectDataHandler.ObjectTypeResource, "gold") => (tally.m_goldIcon, tally.m_goldText),
+                (ObjectDataHandler.ObjectTypeResource, "honour") => (tally.m_honourIcon, tally.m_honourText),
+                (ObjectDataHandler.ObjectTypeItem, _) => (tally.m_heroExpIcon, tally.m_heroExpText),
+                _ => ((Widget?)null, (TextBlock?)null),
+            };
+            if (icon is null || text is null)
+                continue;
+            text.Text = entry.getInt("count").ToKey();
+            if (text == tally.m_goldText)
+                (goldCount, goldBuffCount, buffItemId) = (
+                    entry.getInt("count"),
+                    entry.getInt("buffCount"),
+                    (ItemId)entry.getInt("itemId")
+                );
+            else if (text == tally.m_heroExpText)
+                tally.m_heroExpIcon.Url = config.getString("url");
+            icon.Visible = text.Visible = true;
+            row += icon.Width + text.Width + 30;
+        }
+
+        // Icons stand by their centres; the gold figure by its centre, the other two by their left edges.
+        var start = (tally.Width - row) / 2;
+        if (tally.m_goldIcon.Visible)
+        {
+            var (icon, text) = (tally.m_goldIcon, tally.m_goldText);
+            icon.X = start + icon.Width / 2 + 10;
+            text.X = icon.X + icon.Width / 2 + text.Width / 2;
+            start = text.X + text.Width / 2 + 30;
+        }
+        if (tally.m_honourIcon.Visible)
+        {
+            var (icon, text) = (tally.m_honourIcon, tally.m_honourText);
+            icon.X = start + icon.Width / 2 + 10;
+            text.X = icon.X + icon.Width / 2;
+            start = text.X + text.Width + 30;
+        }
+        if (tally.m_heroExpIcon.Visible)
+        {
+            tally.m_heroExpIcon.X = start + tally.m_heroExpIcon.Width / 2 + 10;
+            tally.m_heroExpText.X = tally.m_heroExpIcon.X + tally.m_heroExpIcon.Width / 2;
+        }
     }
 
     /// <summary>Plays the whole attack, and calls back when the last figure stands.</summary>
@@ -50,6 +118,7 @@ public sealed class SpaceShipStartButton : UI_SpaceShipStartButton
     {
         this.stopAllActions();
         m_startText.Visible = m_nameBackground.Visible = m_nameText.Visible = m_destroyNode.Visible = true;
+        m_startText.Alpha = 1;
         m_nameBackground.Alpha = m_nameText.Alpha = m_destroyNode.Alpha = 0;
         m_nameText.Color = Color.White;
         _effectSa?.setAnimation("ui1");
@@ -71,7 +140,13 @@ public sealed class SpaceShipStartButton : UI_SpaceShipStartButton
         var tally = this.sequence().Wait(TallyAt).Then(m_destroyNode.FadeTo(1, Step)).Wait(1f / 3);
         for (var pulse = 0; pulse < 3; pulse++)
             tally.Then(m_destroyNode.FadeTo(0.59f, Step)).Then(m_destroyNode.FadeTo(1, Step));
-        tally.Call(_gold.getInt("buffCount") > 0 ? () => PlayGoldBuffAnimation(callback) : callback);
+        tally.Call(() =>
+        {
+            if (goldBuffCount > 0)
+                PlayGoldBuffAnimation(callback);
+            else
+                EndAttack(callback);
+        });
     }
 
     public override void Dispose()
@@ -87,10 +162,22 @@ public sealed class SpaceShipStartButton : UI_SpaceShipStartButton
         _effectSa?.setAnimation("ui4", loop: true);
     }
 
-    private static void ShowReward(LooseMap? reward, Widget icon, TextBlock count)
+    /// <summary>Lets the attack window bring its item badges and the top bar's counters up to date.</summary>
+    public static void RecoverUpdateResource()
     {
-        icon.Visible = count.Visible = reward is not null;
-        count.Text = reward.getInt("count").ToKey();
+        if (
+            PopupDataHandler.Instance.GetPopupWindow<PVPShipAttackWindow>(PVPShipAttackWindow.WindowResourceName)
+            is not { } window
+        )
+            return;
+        window.UpdateSuperItemNode();
+        window.RecoverUpdateResource();
+    }
+
+    private static void EndAttack(Action callback)
+    {
+        callback();
+        RecoverUpdateResource();
     }
 
     private void PlayGoldBuffAnimation(Action callback) =>
@@ -103,10 +190,10 @@ public sealed class SpaceShipStartButton : UI_SpaceShipStartButton
             "ui2",
             () =>
             {
-                m_destroyNode.m_goldText.Text = (_gold.getInt("count") + _gold.getInt("buffCount")).ToKey();
+                m_destroyNode.m_goldText.Text = (goldCount + goldBuffCount).ToKey();
                 m_destroyNode.m_goldBuffLabel.Visible = true;
-                callback();
+                EndAttack(callback);
             },
-            _gold.getInt("itemId")
+            (int)buffItemId
         );
 }

@@ -4,6 +4,7 @@ namespace Desc_SpaceShipBattle;
 public sealed class SuperItemNode : UI_SuperItemNode
 {
     private ItemData? _itemData;
+    private bool _justUsed;
 
     public ItemId RevengeItemId { get; set; }
 
@@ -11,6 +12,13 @@ public sealed class SuperItemNode : UI_SuperItemNode
 
     /// <summary>Shows the revenge item as it was before the attack.</summary>
     public void ReloadRevengeView() => Show(RevengeItemId, justUsed: true);
+
+    /// <summary>Writes the number owned again, for an item that is counted.</summary>
+    public void SetCountView()
+    {
+        if (_itemData is { IsContinuous: false } item)
+            m_countLabel.Text = $"{"已拥有".Localized()} [color=#ff431e]{item.Count + (_justUsed ? 1 : 0)}[/color]";
+    }
 
     public override void Dispose()
     {
@@ -23,7 +31,7 @@ public sealed class SuperItemNode : UI_SuperItemNode
     private void Show(ItemId itemId, bool justUsed)
     {
         UiTimers.Remove(UpdateTime);
-        _itemData = ItemDataHandler.Instance.GetItemData(itemId);
+        (_itemData, _justUsed) = (ItemDataHandler.Instance.GetItemData(itemId), justUsed);
         Visible = _itemData is not null && (justUsed || _itemData.IsActive);
         if (_itemData is not { } item)
             return;
@@ -32,7 +40,7 @@ public sealed class SuperItemNode : UI_SuperItemNode
             .Instance.GetObjectUIConfig(ObjectDataHandler.ObjectTypeItem, item.ItemId.ToKey())
             .getString("url");
         m_status.Page = item.IsContinuous ? "time" : "count";
-        m_countLabel.Text = $"{"已拥有".Localized()} [color=#ff431e]{item.Count + (justUsed ? 1 : 0)}[/color]";
+        SetCountView();
         m_remainLabel.Text = item.IsActive ? Countdown.To(item.EffectiveTimeStamp) : "00:00:00";
         if (item is { IsContinuous: true, IsActive: true })
             UiTimers.Repeat(1, UpdateTime);

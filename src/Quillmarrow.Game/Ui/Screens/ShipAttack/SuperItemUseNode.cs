@@ -14,7 +14,19 @@ public sealed class SuperItemUseNode : UI_SuperItemUseNode
         );
         m_icon.Url = config.getString("url");
         m_title.Text = config.Text("desc").Localized();
+
+        // The icon and its title stand as one row, 20 apart, centred in the line.
+        var (icon, title) = (m_icon.Width, m_title.Width);
+        m_icon.X = (Width - (icon + title + 20)) / 2 + icon / 2;
+        m_title.X = m_icon.X + icon / 2 + title / 2 + 20;
     }
+
+    /// <summary>The same for the item that the revenge was bought with.</summary>
+    public void ReloadRevengeView() => ReloadItemData(RevengeItemId);
+
+    public bool IsRevenge { get; set; }
+
+    public ItemId RevengeItemId { get; set; }
 
     protected override void ConstructFromResource() => Visible = false;
 }

@@ -1,0 +1,57 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle.Player;
+
+public sealed class CommandQueueTests : GameTest
+{
+    [Fact]
+    public void The_newest_attack_is_replayed_and_every_command_a_frame_old_goes_with_it()
+    {
+        var battle = TestBattle.Start().HoldFire();
+        var (hero, queue) = (battle.Hero, new CommandManager());
+        var before = hero.invincibleCount;
+        for (var i = 0; i < 3; i++)
+            queue.addCommand(Command(OperationType.Attack, hero));
+        queue.addCommand(Command(OperationType.MonsterSkill, hero));
+        Assert.Equal(4, queue.count);
+
+        queue.update(1 / 60f);
+        var fresh = Command(OperationType.Attack, hero);
+        queue.addCommand(fresh);
+        Assert.True(queue.triggerLastValidAttackCommand());
+        Assert.Equal(before + 1, hero.invincibleCount);
+        // Only the attack queued in this very frame is young enough to stay.
+        Assert.Equal(1, queue.count);
+        Assert.Same(fresh, queue.getLastValidCommand(OperationType.Attack));
+
+        Assert.True(queue.triggerLastValidAttackCommand());
+        Assert.Equal(before + 2, hero.invincibleCount);
+        Assert.Equal(1, queue.count);
+
+        queue.cleanupAllCommand();
+        Assert.False(queue.triggerLastValidAttackCommand());
+    }
+
+    [Fact]
+    public void Skill_requests_are_kept_once_and_all_run_when_a_pet_leaves()
+    {
+        var battle = TestBattle.Start().HoldFire();
+        var (hero, queue) = (battle.Hero, new CommandManager());
+        var before = hero.invincibleCount;
+        queue.addCommand(Command(OperationType.Attack, hero));
+        queue.triggerLastValidSkillCommand();
+        Assert.Equal((before, 1), (hero.invincibleCount, queue.count));
+
+        queue.addCommand(Command(OperationType.MonsterSkill, hero));
+        queue.addCommand(Command(OperationType.MonsterSkill, hero));
+        queue.addCommand(Command(OperationType.HeroSkill, hero));
+        Assert.Equal(3, queue.count);
+        queue.triggerLastValidSkillCommand();
+        Assert.Equal(before + 2, hero.invincibleCount);
+        Assert.Equal(1, queue.count);
+        Assert.NotNull(queue.getLastValidCommand(OperationType.Attack));
+    }
+
+    private static OperationCommand Command(OperationType type, Hero hero) =>
+        new(type, hero, nameof(Hero.addInvincibleCount));
+}

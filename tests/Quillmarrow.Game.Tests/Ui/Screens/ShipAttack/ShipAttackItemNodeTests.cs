@@ -1,0 +1,73 @@
+using Desc_SpaceShipBattle;
+using Quillmarrow.Game.Tests.Data;
+
+namespace Quillmarrow.Game.Tests.Ui;
+
+public sealed class ShipAttackItemNodeTests : MetaGameTest
+{
+    public ShipAttackItemNodeTests()
+    {
+        Load();
+        UiBindings.BindAll();
+        foreach (var package in new[] { "Desc_Base", "Desc_Icon", "Desc_Common", "Desc_SpaceShipBattle" })
+            UiPackage.Add(package);
+        FriendDataHandler.Instance.SetFriends(Map("{'friends':{'77':{'userId':77,'userName':'Ada'}}}"));
+    }
+
+    private static T Create<T>(string component)
+        where T : Widget => (T)UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShipBattle", component)!);
+
+    [Theory]
+    // A friend whose ship can still be hit: the mark follows the name.
+    [InlineData(77, "Ada", true, false)]
+    // A stranger with a wrecked ship: the note follows the name.
+    [InlineData(5, "Bo", false, false)]
+    // A wrecked friend with a name too long for the room: squeezed to 0.8 of the room left by the note.
+    [InlineData(77, "Bartholomew the Unstoppable Skyfarer of the Northern Reaches", false, true)]
+    public void A_row_sets_the_friend_mark_and_the_wreck_note_six_after_the_name(
+        int userId,
+        string name,
+        bool attack,
+        bool squeezed
+    )
+    {
+        var row = Create<ShipAttackItemNode>("ShipAttackItemNode");
+        row.ReloadData(
+            Map($"{{'userId':{userId},'userName':'{name}','attack':{(attack ? "true" : "false")},'count':0}}")
+        );
+
+        var label = row.m_userNameLabel;
+        var room = row.m_userNameTemp.ScaledWidth - row.m_text.ScaledWidth;
+        Assert.True(room > 0);
+        if (squeezed)
+            Assert.Equal((TextSizing.Shrink, room * 0.8f), (label.Sizing, label.Width));
+        else
+            Assert.Equal(TextSizing.Auto, label.Sizing);
+        var right = label.X + label.Width + 6;
+        Assert.Equal(userId == 77, row.m_friendIcon.Visible);
+        if (row.m_friendIcon.Visible)
+        {
+            Assert.Equal(right, row.m_friendIcon.X, 3);
+            right = row.m_friendIcon.X + row.m_friendIcon.Width + 6;
+        }
+        Assert.Equal(!attack, row.m_text.Visible);
+        Assert.Equal(right, row.m_text.X, 3);
+    }
+
+    [Fact]
+    public void A_banner_keeps_its_page_when_the_shield_held()
+    {
+        Configure("object", "{'config':[{'name':'item12','type':'item','fid':'12','title':'Drill'}]}");
+        Load();
+        var banner = Create<ShowBattleNode>("ShowBattleNode");
+        const string Raider = "'userId':5,'userName':'Bo','selectType':'revenge','useItemId':[12]";
+        banner.ReloadData(
+            Map($"{{{Raider},'lastAttack':{{'type':'surprise','attacked':true,'attackedPartLevel':0}}}}")
+        );
+        Assert.Equal(("special", 800f), (banner.m_status.Page, banner.m_titleLabel1.Width));
+
+        banner.ReloadData(Map($"{{{Raider},'lastAttack':{{'type':'surprise','attacked':false}}}}"));
+        Assert.Equal("special", banner.m_status.Page);
+        Assert.Equal("你的护盾挡住了攻击！".Localized(), banner.m_titleLabel1.Text);
+    }
+}
