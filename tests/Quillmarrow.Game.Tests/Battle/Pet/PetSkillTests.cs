@@ -28,6 +28,8 @@ public sealed class PetSkillTests : GameTest
             { 15, "MonsterSkill316" },
             { 16, "MonsterSkill108" },
             { 16, "MonsterSkill322" },
+            { 16, "MonsterSkill248" },
+            { Rider, "MonsterSkill414" },
             { 17, "MonsterSkill279" },
             { 18, "MonsterSkill285" },
             { 19, "MonsterSkill284" },
@@ -75,6 +77,27 @@ public sealed class PetSkillTests : GameTest
             { 52, "MonsterSkill403" },
             { 52, "MonsterSkill320" },
         };
+
+    // The table is the roster's: each skill of each kind of pet, as its battle loads it, has a row.
+    [Fact]
+    public void Every_skill_of_every_pet_has_a_row_in_the_table()
+    {
+        var rows = Skills.Select(static row => ((int)row[0], (string)row[1])).ToHashSet();
+        rows.Add((19, nameof(MonsterSkill104))); // it needs drills laid first: a test of its own
+        var missing = new List<string>();
+        var kinds = Quillmarrow.Game.Data.MonsterDataHandler.Instance.GetMonsterList();
+        foreach (var kind in kinds)
+        {
+            var battle = TestBattle.Start(TestBattle.Quiet with { Pet = kind.monsterId });
+            foreach (var skill in battle.Data.monsterTeamData.monsterDatas[0].skillList)
+            foreach (var entry in skill.skills)
+                if (entry.config.getMap("effect").getString("class") is { } className)
+                    if (!rows.Contains((kind.monsterId, className)))
+                        missing.Add($"{kind.monsterId} {className}");
+        }
+        Assert.True(kinds.Count >= 47, $"{kinds.Count} kinds of pet");
+        Assert.Empty(missing);
+    }
 
     [Theory]
     [MemberData(nameof(Skills))]
