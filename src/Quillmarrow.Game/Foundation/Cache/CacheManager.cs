@@ -132,6 +132,7 @@ public sealed class CacheManager : SingletonData<CacheManager>
 
     // A reference given back while the game closes, after the caches were forgotten, must not make new ones.
     private static void GiveBack(string poolName, ICacheParam param) => Existing?.RemoveCache(poolName, param);
+
     // The hosts live as long as the engine's world. When a tool starts the world again in the same process, the
     // first request makes them anew, empty.
     private SpawnCachePool Pool(string poolName)
