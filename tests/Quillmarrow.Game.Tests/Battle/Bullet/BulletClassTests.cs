@@ -143,6 +143,9 @@ public sealed class BulletClassTests : GameTest
     [InlineData("MonsterSpearBullet", "")]
     [InlineData("MonsterSlashBullet", "'skeletonKey':'eft_ammo_23','needUpdateFixture':true", Kind.Stands)]
     [InlineData("ToadWarriorOnePunchBullet", "", Kind.Unseen | Kind.Stays | Kind.Harmless)]
+    [InlineData("DeathGodShotBullet", "'radius':1")]
+    [InlineData("MudMaskBullet", "'duration':1", Kind.Stands)]
+    [InlineData("MonsterOctopusInkBullet", "", Kind.Stands)]
     [InlineData(
         "HelperSunlightBullet",
         "'count':3,'startAngle':10,'prepareTime':0.3,'rotate':[{'angle':60,'angleSpeed':120}]",
@@ -335,6 +338,68 @@ public sealed class BulletClassTests : GameTest
         Assert.Equal(after, state);
         if (!lethal)
             Assert.Equal(MonsterEmissaryBulletHurtStatus.Hurt, shield.hurtStatus);
+    }
+
+    // The bubble shield flinches at every hit that leaves it lives, even during a flinch; with none it goes. It blinks
+    // for its last 2 seconds whatever its "stayTime".
+    [Theory]
+    [InlineData(10, new[] { 3f, 4f }, 3f, "Hurt")]
+    [InlineData(0, new[] { 1f }, 0f, "gone")]
+    [InlineData(10, new[] { 4f, 6f }, 0f, "gone")]
+    public void A_bubble_shield_wears_down_under_hits(float health, float[] hits, float left, string after)
+    {
+        var range = new FiringRange();
+        var battle = range.Battle;
+        var shield = (MonsterOctopusShieldBullet)
+            battle.Shoot(
+                "MonsterOctopusShieldBullet",
+                battle.Hero,
+                battle.Hero.position + new Vector3(200, 200, 0),
+                Map($"{{'health':{health},'stayTime':1,'radius':4,'skeletonKey':'eft_petskills_30'}}")
+            );
+        battle.RunUntil(() => shield.status == MonsterOctopusShieldBulletStatus.Stay, 2);
+
+        foreach (var hit in hits)
+            shield.hurtWithObj(new HurtObj(shield, hit));
+
+        Assert.Equal(after, shield.deleteLater ? "gone" : shield.hurtStatus.ToString());
+        Assert.Equal(left, MathF.Max(shield.currentLives, 0));
+        if (shield.deleteLater)
+            return;
+        battle.RunFrames(2);
+        Assert.Equal(MonsterOctopusShieldBulletStatus.WillDisappear, shield.status);
+        battle.Run(1.9);
+        Assert.Equal(MonsterOctopusShieldBulletStatus.WillDisappear, shield.status);
+        battle.RunUntil(() => shield.waitingDelete, 1);
+    }
+
+    // A night crescent passes through the first enemy to hurt the one behind, and goes once out of the sky.
+    [Fact]
+    public void A_night_crescent_pierces_and_leaves_the_sky()
+    {
+        var range = new FiringRange();
+        var battle = range.Battle;
+        var behind = range.AddEnemy(range.Enemy.position + new Vector3(200, 0, 0));
+        var shot = battle.Shoot(
+            "DeathGodShotBullet",
+            battle.Hero,
+            range.Enemy.position - new Vector3(150, 0, 0),
+            Map("{'radius':1,'speed':20,'targetRadian':0}")
+        );
+
+        var gone = 0f;
+        battle.RunUntil(
+            () =>
+            {
+                gone = shot.deleteLater ? gone : shot.damageCenter.X;
+                return shot.deleteLater;
+            },
+            4
+        );
+
+        Assert.True(range.Damage > 0);
+        Assert.True(behind.maxLives > behind.currentLives);
+        Assert.True(gone > battle.Data.spaceBox.MaxX);
     }
 
     // A husky's shadow hurts what it passes every half second, its gust ten times a second, from the first touch on.
