@@ -126,6 +126,8 @@ internal sealed class FlyCommand : IToolCommand
     private void Run(ParseResult arguments)
     {
         using var host = new HeadlessHost(arguments.GetValue(_seed)) { WaitsForNetwork = false };
+        // A flight that takes no pictures is seen by no one, so it rasterises nothing ahead.
+        Display.Unwatched = arguments.GetValue(_shots) is null;
         var listener = arguments.GetValue(_wav) is { } wav
             ? FlightListener.Connect(wav, arguments.GetValue(_hear)!)
             : null;
