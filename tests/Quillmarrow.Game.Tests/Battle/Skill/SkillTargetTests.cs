@@ -44,6 +44,20 @@ public sealed class SkillTargetTests : EnemyTest
         Assert.Empty(Targets(Battle.Hero, "nearestBoss", "{}"));
     }
 
+    [Fact]
+    public void A_main_boss_aims_at_itself_or_with_the_minion_limit_at_its_lesser_company()
+    {
+        var minion = Spawn(Still);
+        var boss = Battle.SpawnEnemy("rosetta", "{" + Still + "}");
+        Battle.RunUntil(boss.checkWhetherActivate, 10);
+
+        Assert.Equal([boss], Targets(boss, "boss", "{}"));
+        Assert.Equal([minion], Targets(boss, "boss", "{'target':{'limit':'minion'}}"));
+        // A lesser enemy aims at the main bosses, or with the limit at itself.
+        Assert.Equal([boss], Targets(minion, "boss", "{}"));
+        Assert.Equal([minion], Targets(minion, "boss", "{'target':{'limit':'minion'}}"));
+    }
+
     private void Place(Boss enemy, float dx, float dy)
     {
         enemy.skillManager.stop();
