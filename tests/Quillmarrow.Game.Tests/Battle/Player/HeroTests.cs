@@ -118,6 +118,22 @@ public sealed class HeroTests : GameTest
     }
 
     [Fact]
+    public void A_defeat_gives_back_the_contacts_that_a_win_keeps_out()
+    {
+        var battle = TestBattle.Start();
+        var hero = battle.Hero;
+        var (enemies, pets) = (hero.presolveContactEnemyCount, hero.presolveMonsterContactBossCount);
+        hero.triggerDefeated();
+        Assert.Equal((enemies + 1, pets + 1), (hero.presolveContactEnemyCount, hero.presolveMonsterContactBossCount));
+        battle.RunUntil(() => hero.status == HeroStatus.Fly, 5);
+        Assert.Equal((enemies, pets), (hero.presolveContactEnemyCount, hero.presolveMonsterContactBossCount));
+
+        hero.triggerWin();
+        battle.RunUntil(() => TestBattle.SkillOf(hero, nameof(HeroWin)) is null, 10);
+        Assert.Equal((enemies + 1, pets + 1), (hero.presolveContactEnemyCount, hero.presolveMonsterContactBossCount));
+    }
+
+    [Fact]
     public void A_revived_hero_flies_on_a_full_tank_that_drains_again()
     {
         var battle = TestBattle.Start();
