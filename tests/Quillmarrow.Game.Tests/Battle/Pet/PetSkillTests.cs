@@ -69,6 +69,8 @@ public sealed class PetSkillTests : GameTest
             { 23, "MonsterSkill302" },
             { 19, "MonsterSkill303" },
             { 44, "MonsterSkill304" },
+            { 47, "MonsterSkill403" },
+            { 47, "MonsterSkill305" },
             { 30, "MonsterSkill307" },
             { 38, "MonsterSkill308" },
             { 12, "MonsterSkill309" },
