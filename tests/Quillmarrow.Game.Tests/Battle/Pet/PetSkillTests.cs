@@ -71,6 +71,8 @@ public sealed class PetSkillTests : GameTest
             { 44, "MonsterSkill304" },
             { 47, "MonsterSkill403" },
             { 47, "MonsterSkill305" },
+            { 48, "MonsterSkill413" },
+            { 48, "MonsterSkill306" },
             { 30, "MonsterSkill307" },
             { 38, "MonsterSkill308" },
             { 12, "MonsterSkill309" },
