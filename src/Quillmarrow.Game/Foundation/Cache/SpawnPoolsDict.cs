@@ -18,6 +18,10 @@ public sealed class SpawnPoolsDict
     private readonly Dictionary<string, OnCreatedDelegate> onCreatedDelegates = [];
     private readonly Dictionary<string, SpawnCachePool> _pools = [];
 
+    // Hosts that a reset forgot while their entities lived on (the game closing, a test starting again): their own
+    // destruction comes later and is no fault.
+    private readonly HashSet<SpawnCachePool> _forgotten = [];
+
     public int Count => _pools.Count;
 
     /// <summary>The host of that name; a missing one is a fault that names the hosts there are.</summary>
@@ -45,6 +49,8 @@ public sealed class SpawnPoolsDict
     {
         if (_pools.TryGetValue(pool.poolName, out var registered) && registered == pool)
             return _pools.Remove(pool.poolName);
+        if (_forgotten.Remove(pool))
+            return false;
         Log.Error($"The pool {pool.poolName} cannot be removed, because it is not registered.");
         return false;
     }
@@ -60,6 +66,7 @@ public sealed class SpawnPoolsDict
 
     public void Clear()
     {
+        _forgotten.UnionWith(_pools.Values);
         _pools.Clear();
         onCreatedDelegates.Clear();
     }

@@ -581,6 +581,87 @@ public sealed class BulletClassTests : GameTest
         Assert.Equal(1, spray.numberObject.numberIndex);
     }
 
+    // A star ends on the first enemy it meets, or that turns it away with a shield, and leaves there a zone that hurts
+    // again and again for its effect time; one that leaves the sky without meeting an enemy leaves nothing.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void A_star_that_meets_an_enemy_leaves_a_zone_of_stars_there(int shield, bool inLine)
+    {
+        var range = new FiringRange(42);
+        var battle = range.Battle;
+        var enemy = range.Enemy;
+        enemy.lv1DefenseCount = shield;
+        var from = enemy.position - new Vector3(200, inLine ? 0 : 220, 0);
+        var star = (MonsterReindeerStarBullet)
+            battle.Shoot(nameof(MonsterReindeerStarBullet), battle.Hero, from, Map(StarSettings));
+
+        var at = star.position;
+        battle.RunUntil(
+            () =>
+            {
+                if (!star.waitingDelete)
+                    at = star.position;
+                return star.waitingDelete;
+            },
+            3
+        );
+        battle.RunFrames(2);
+
+        var zones = battle.Units<MonsterReindeerAreaBullet>();
+        Assert.Equal(inLine, star.contactEnemy);
+        Assert.Equal(inLine ? 1 : 0, zones.Length);
+        Assert.True(star.effectIndex > 0);
+        if (!inLine)
+            return;
+        Assert.True(Vector3.Distance(at, zones[0].position) < 14); // within a frame of flight
+        var struck = range.Damage;
+        battle.Run(1.9);
+        Assert.Equal(MonsterReindeerAreaBulletStatus.Animate, zones[0].status);
+        if (shield == 0)
+            Assert.True(range.Damage > struck, "The zone hurt nothing.");
+        battle.RunUntil(() => zones[0].waitingDelete, 2);
+    }
+
+    // The ring sits on the hero wherever he goes, trails sparkles fifteen times a second until it fades, and breaks the
+    // enemy shots that it meets, each leaving a gift box where it was.
+    [Fact]
+    public void A_ring_of_stars_keeps_to_the_hero_and_breaks_shots_into_gift_boxes()
+    {
+        var range = new FiringRange(26);
+        var battle = range.Battle;
+        var hero = battle.Hero;
+        var ring = (MonsterReindeerShieldBullet)
+            battle.Shoot(nameof(MonsterReindeerShieldBullet), battle.Pet, hero.bodyCenter, Map(RingSettings));
+        battle.RunUntil(() => ring.status == MonsterReindeerShieldBulletStatus.Stay, 1);
+        var shot = battle.Shoot(
+            "BossSlineBullet",
+            range.Enemy,
+            hero.damageCenter + new Vector3(160, 0, 0),
+            Map($"{{{Sprite},'speed':10,'targetRadian':{MathF.PI}}}")
+        );
+        hero.setBodyPosition(hero.position + new Vector3(0, 60, 0));
+        shot.setBodyPosition(hero.damageCenter + new Vector3(160, 0, 0));
+        var sparkles = ring.effectIndex;
+        battle.Run(1);
+
+        Assert.True(Vector3.Distance(hero.damageCenter, ring.position) < 2);
+        Assert.True(shot.waitingDelete);
+        Assert.Single(battle.Units<GiftBox>());
+        Assert.InRange(ring.effectIndex - sparkles, 14, 16);
+        battle.RunUntil(() => ring.status == MonsterReindeerShieldBulletStatus.DisappearEffect, 2);
+        var last = ring.effectIndex;
+        battle.RunUntil(() => ring.waitingDelete, 1);
+        Assert.Equal(last, ring.effectIndex);
+    }
+
+    private const string StarSettings =
+        "{'speed':12,'targetRadian':0,'zOrder':0,'stop':{'effectTime':2},'number':{'calculation':['attackAttribute'],'ratioValue':0.2}}";
+
+    private const string RingSettings =
+        "{'stop':{'effectTime':1.5},'number':{'calculation':['attackAttribute'],'ratioValue':0.1}}";
+
     private const string Spray = "{'skeletonKey':'eft_petskills_18','track':'petskills1'}";
 
     private const string PetHit =

@@ -7,11 +7,14 @@ public sealed class SkeletonPartGroup
 
     private readonly UnitSkeletonBody _owner;
     private readonly string _name;
-    private SkeletonPartFixture[] _parts = [];
+    private static readonly ExtendList<SkeletonPartFixture> NoParts = [];
+
+    // Lent by the battle's pool until the group stops for good.
+    private ExtendList<SkeletonPartFixture> _parts = DataUtils.Instance.popSaPartFixture();
     private float _timeLeft;
 
     // Whether the skeleton has a parent, which the skeleton reports as it changes: a thousand shots asking it in every
-    // frame would each wait for memory. The parts are in an array rather than a list for the same reason.
+    // frame would each wait for memory. The parts are walked through their list's array for the same reason.
     private bool _skeletonAttached;
     private readonly Action _followSkeleton;
 
@@ -41,7 +44,7 @@ public sealed class SkeletonPartGroup
         {
             var sum = Vector2.Zero;
             var count = 0;
-            foreach (var part in _parts)
+            foreach (var part in _parts.ToArray)
             {
                 if (!part.colliderExist)
                     continue;
@@ -64,14 +67,12 @@ public sealed class SkeletonPartGroup
             if (bodyUserDataOf(slots[i]) is not null)
                 count++;
         }
-        if (count > 0)
+        if (count > 0 && _parts != NoParts)
         {
-            _parts = new SkeletonPartFixture[count];
-            count = 0;
             for (var i = 0; i < slots.Count; i++)
             {
                 if (bodyUserDataOf(slots[i]) is { } bodyUserData)
-                    _parts[count++] = new SkeletonPartFixture(_owner.unit, sa, slots[i], bodyUserData);
+                    _parts.Add(new SkeletonPartFixture(_owner.unit, sa, slots[i], bodyUserData));
             }
         }
         status = count > 0 ? SkeletonPartGroupStatus.Stay : SkeletonPartGroupStatus.Prepare;
@@ -89,6 +90,10 @@ public sealed class SkeletonPartGroup
     {
         stop();
         sa.ParentChanged -= _followSkeleton;
+        if (_parts == NoParts)
+            return;
+        DataUtils.Instance.pushSaPartFixture(_parts, true);
+        _parts = NoParts;
     }
 
     public void update(float dt)
@@ -99,10 +104,10 @@ public sealed class SkeletonPartGroup
         if (_timeLeft <= 0)
         {
             _timeLeft = CheckInterval;
-            if (!Array.Exists(_parts, static part => part.colliderExist))
+            if (!Array.Exists(_parts.ToArray, static part => part.colliderExist))
                 scan();
         }
-        foreach (var part in _parts)
+        foreach (var part in _parts.ToArray)
             part.updateFixture(dt, forceBodyUserData, _skeletonAttached);
     }
 
@@ -115,8 +120,8 @@ public sealed class SkeletonPartGroup
 
     private void deleteParts()
     {
-        foreach (var part in _parts)
-            part.deleteFixture();
-        _parts = [];
+        foreach (var part in _parts.ToArray)
+            part.release();
+        _parts.Clear();
     }
 }

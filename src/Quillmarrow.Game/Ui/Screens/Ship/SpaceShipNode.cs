@@ -46,6 +46,7 @@ public sealed class SpaceShipNode : UI_SpaceShipNode
             var part in SpaceShipDataHandler.Instance.GetCurrentSpaceShipData().Parts.Values.Where(part => part.Claimed)
         )
             SpaceShipPartUpgradeProgressNode.MarkRewardSeen(part);
+        Ability.Name = Fuel;
         Ability.m_abilityNode.Clicked.Add(IconBtnEvent);
         NotificationCenter.Default.Register(SpaceShipPartListNode.SwitchSpaceShipNotification, this, message =>
             SpaceShipData = message.UserInfo as SpaceShipData

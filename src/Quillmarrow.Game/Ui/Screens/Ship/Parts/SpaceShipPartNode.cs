@@ -62,6 +62,7 @@ public sealed class SpaceShipPartNode : UI_SpaceShipPartNode
         else if (part.IsMaxLevel())
         {
             m_status.Page = "fullLevel";
+            m_fullLevelButton.Name = SpaceShipData.SpaceShipAbilityFuel;
             ((ShipPaFullLevelAbilityButton)m_fullLevelButton).BattleConfig = part.GetAbilityData()
                 .getObject(SpaceShipData.SpaceShipAbilityFuel);
         }
