@@ -1,4 +1,5 @@
 using Quillmarrow.Engine.Assets;
+using Quillmarrow.Engine.Net;
 using Quillmarrow.Game.Data;
 using Quillmarrow.Game.Foundation;
 using Quillmarrow.Server;
@@ -35,13 +36,32 @@ public static class EmbeddedServer
     /// Once the server has started, compiles its code on a worker, so that the game's first requests, its login above
     /// all, wait less for the runtime to compile what each of them meets first.
     /// </summary>
-    public static void CompileAhead(Task<GameServer> starting) =>
+    public static void CompileAhead(Task<GameServer> starting)
+    {
+        // The login reads and writes the account first of all, which is the most to prepare. The first request of all
+        // asks for the server's addresses, which changes nothing: asked here first, it finds both sides ready.
+        starting.ContinueWith(
+            static started =>
+                Log.Guard(() =>
+                {
+                    var asking = Web.WarmAsync(
+                        new Uri(started.Result.Address, "json").AbsoluteUri,
+                        [new("mod", "system"), new("act", "getAccessUrl")]
+                    );
+                    started.Result.Prepare();
+                    asking.Wait();
+                }),
+            CancellationToken.None,
+            TaskContinuationOptions.LongRunning | TaskContinuationOptions.OnlyOnRanToCompletion,
+            TaskScheduler.Default
+        );
         starting.ContinueWith(
             static _ => Log.Guard(static () => CodeAhead.Compile(CodeAhead.TypesOf([typeof(GameServer).Assembly]))),
             CancellationToken.None,
             TaskContinuationOptions.LongRunning | TaskContinuationOptions.OnlyOnRanToCompletion,
             TaskScheduler.Default
         );
+    }
 
     /// <summary>
     /// Sets the server's address on the main thread once the server has started, or reports why it cannot, while the

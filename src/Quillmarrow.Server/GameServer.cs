@@ -23,6 +23,9 @@ public sealed class GameServer : IDisposable
 
     public Backstage Backstage { get; }
 
+    /// <summary>Prepares, on the calling thread, what the first requests would otherwise prepare while others wait.</summary>
+    public void Prepare() => _realm.PrepareJson();
+
     public static GameServer Start(ServerOptions options) => StartAsync(options).GetAwaiter().GetResult();
 
     /// <summary>Starts on other threads, so that the caller can open its window meanwhile.</summary>

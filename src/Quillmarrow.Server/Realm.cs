@@ -84,6 +84,29 @@ internal sealed class Realm : IDisposable
         }
     }
 
+    /// <summary>
+    /// Works out how each type of the accounts is read and written, and does it once, which the first requests would
+    /// otherwise do in their turn. Nothing is read or written: any thread may call it, at any time.
+    /// </summary>
+    public void PrepareJson()
+    {
+        HashSet<Type> seen = [];
+        void Walk(Type type)
+        {
+            if (!seen.Add(type))
+                return;
+            var contract = Json.Options.GetTypeInfo(type);
+            foreach (var property in contract.Properties)
+                Walk(property.PropertyType);
+            foreach (var inner in new[] { contract.ElementType, contract.KeyType }.OfType<Type>())
+                Walk(inner);
+        }
+        Walk(typeof(Account));
+        var state = JsonSerializer.SerializeToUtf8Bytes(new Account { Data = _config.NewGameData() }, Json.Options);
+        var copy = ReadAhead.Of(state);
+        ChangeSet.Between(copy!.Data, JsonSerializer.SerializeToUtf8Bytes(copy.Account.Data, Json.Options));
+    }
+
     public Task<byte[]?> FindAvatar(string file) => InTurn(() => _closed ? null : _store.FindAvatar(file));
 
     /// <summary>Seconds that a socket may stay open without a valid token; null for as long as it likes.</summary>

@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using Microsoft.Data.Sqlite;
 
 namespace Quillmarrow.Server.Tests;
@@ -38,15 +39,72 @@ public sealed class TurnTests : ServerTest
 
         // A file saved before the server kept, beside each account, whether its ship could be hurt.
         StopServer();
-        using (var file = new SqliteConnection($"Data Source={Path.Combine(Folder, "server.db")};Pooling=False"))
-        {
-            file.Open();
-            using var drop = new SqliteCommand("ALTER TABLE accounts DROP COLUMN hurtable", file);
-            drop.ExecuteNonQuery();
-        }
+        Execute("ALTER TABLE accounts DROP COLUMN hurtable");
         wren.Server = Server.Address;
         await wren.LogIn();
         Assert.Equal(moss.UserId, await RaidFound(wren));
+    }
+
+    [Fact]
+    public async Task Preparing_the_server_for_its_first_requests_beside_a_player_changes_nothing_that_is_kept()
+    {
+        var wren = await Join();
+        var (before, accounts) = (State(wren), Stage.AccountCount());
+        var preparing = Task.Run(Server.Prepare);
+        await wren.Do("heartBeat/access");
+        await preparing;
+        Assert.Equal((before, accounts), (State(wren), Stage.AccountCount()));
+    }
+
+    [Fact]
+    public async Task An_account_that_an_older_server_stored_as_plain_json_reads_as_it_was_and_is_compressed_once_it_changes()
+    {
+        var wren = await Join();
+        Stage.Grant(wren.UserId, Gems, 1000);
+        var before = State(wren);
+        StopServer();
+        var stored = StoredState(wren.UserId);
+        Assert.NotEqual((byte)'{', stored[0]);
+        using (var plain = new MemoryStream())
+        {
+            using (var unpacking = new ZLibStream(new MemoryStream(stored), CompressionMode.Decompress))
+                unpacking.CopyTo(plain);
+            Execute(
+                "UPDATE accounts SET state = @state WHERE id = @id",
+                ("@state", plain.ToArray()),
+                ("@id", wren.UserId)
+            );
+        }
+
+        Assert.Equal(before, State(wren));
+        Assert.Equal((byte)'{', StoredState(wren.UserId)[0]);
+        Stage.Grant(wren.UserId, Gems, 1);
+        StopServer();
+        Assert.NotEqual((byte)'{', StoredState(wren.UserId)[0]);
+    }
+
+    private byte[] StoredState(int id)
+    {
+        using var file = Open();
+        using var read = new SqliteCommand("SELECT state FROM accounts WHERE id = @id", file);
+        read.Parameters.AddWithValue("@id", id);
+        return (byte[])read.ExecuteScalar()!;
+    }
+
+    private void Execute(string sql, params (string Name, object Value)[] values)
+    {
+        using var file = Open();
+        using var command = new SqliteCommand(sql, file);
+        foreach (var (name, value) in values)
+            command.Parameters.AddWithValue(name, value);
+        command.ExecuteNonQuery();
+    }
+
+    private SqliteConnection Open()
+    {
+        var file = new SqliteConnection($"Data Source={Path.Combine(Folder, "server.db")};Pooling=False");
+        file.Open();
+        return file;
     }
 
     private async Task<int> RaidFound(WireClient pilot)

@@ -31,6 +31,25 @@ public static class Web
         });
     }
 
+    /// <summary>
+    /// Posts a form whose reply nobody wants, off the main thread, so that the first post that matters finds the code
+    /// that sends and reads one ready, and a connection open. Whatever goes wrong is the real post's to tell.
+    /// </summary>
+    public static async Task WarmAsync(string url, IEnumerable<KeyValuePair<string, string>> fields)
+    {
+        try
+        {
+            using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(DownloadTimeoutSeconds));
+            using HttpResponseMessage response = await Client.PostAsync(
+                SafeAddress(url),
+                new FormUrlEncodedContent(fields),
+                stop.Token
+            );
+            await ReadAsync(response, stop.Token);
+        }
+        catch (Exception error) when (error is HttpRequestException or OperationCanceledException or IOException) { }
+    }
+
     /// <summary>Fetches an https address, an http address on this machine, or a local file:// address.</summary>
     public static void Get(string url, Action<WebReply> done, float timeoutSeconds = DownloadTimeoutSeconds) =>
         Start(timeoutSeconds, done, stop => DownloadAsync(url, stop));

@@ -23,9 +23,30 @@ internal static class ChangeSet
         "friend.pendingReward",
     ];
 
-    public static JsonObject Between(JsonElement before, JsonElement after) => Compare(before, after, null);
+    /// <param name="after">The account's data as JSON text. Only the modules that differ are parsed.</param>
+    public static JsonObject Between(JsonElement before, ReadOnlySpan<byte> after)
+    {
+        JsonObject changes = [];
+        var reader = new Utf8JsonReader(after);
+        reader.Read();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var name = reader.GetString()!;
+            reader.Read();
+            var start = (int)reader.TokenStartIndex;
+            reader.Skip();
+            var value = after[start..(int)reader.BytesConsumed];
+            var existed = before.TryGetProperty(name, out var old);
+            if (existed && JsonMarshal.GetRawUtf8Value(old).SequenceEqual(value))
+                continue;
+            // The shop's slot count and refresh time are only understood together.
+            changes[name] =
+                existed && name != "shop" ? Compare(old, JsonElement.Parse(value), name) : JsonNode.Parse(value);
+        }
+        return changes;
+    }
 
-    private static JsonObject Compare(JsonElement before, JsonElement after, string? path)
+    private static JsonObject Compare(JsonElement before, JsonElement after, string path)
     {
         JsonObject changes = [];
         foreach (var member in after.EnumerateObject())
@@ -33,11 +54,9 @@ internal static class ChangeSet
             var existed = before.TryGetProperty(member.Name, out var old);
             if (existed && JsonMarshal.GetRawUtf8Value(old).SequenceEqual(JsonMarshal.GetRawUtf8Value(member.Value)))
                 continue;
-            var inner = path is null ? member.Name : $"{path}.{member.Name}";
-            // The shop's slot count and refresh time are only understood together.
-            var byEntry = path is null ? inner != "shop" : Merged.Contains(inner);
+            var inner = $"{path}.{member.Name}";
             changes[member.Name] =
-                existed && byEntry
+                existed && Merged.Contains(inner)
                     ? Compare(old, member.Value, inner)
                     : JsonNode.Parse(JsonMarshal.GetRawUtf8Value(member.Value));
         }

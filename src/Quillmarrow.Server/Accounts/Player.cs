@@ -52,9 +52,9 @@ internal sealed partial class Player(World world, Account account, byte[] stored
     {
         Progress.Update(this);
         _storedData ??= DataOf(stored);
-        using var after = JsonDocument.Parse(JsonSerializer.SerializeToUtf8Bytes(Data, Json.Options));
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(Data, Json.Options);
         var reply = data is null ? [] : Json.ToNode(data);
-        reply["changeObject"] = ChangeSet.Between(_storedData.Value, after.RootElement);
+        reply["changeObject"] = ChangeSet.Between(_storedData.Value, bytes);
         return reply;
     }
 
@@ -78,7 +78,8 @@ internal sealed partial class Player(World world, Account account, byte[] stored
         var state = JsonSerializer.SerializeToUtf8Bytes(account, Json.Options);
         if (state.AsSpan().SequenceEqual(stored))
             return false;
-        world.Store.SaveAccount(Id, Data.User.Name, AreaId, state, RaidModule.Hurtable(this));
+        var hurtable = RaidModule.Hurtable(this);
+        world.Store.SaveAccount(Id, Data.User.Name, AreaId, state, hurtable);
         _saved = state;
         return true;
     }

@@ -55,9 +55,9 @@ internal static class RaidModule
 
     /// <summary>Whether <see cref="CanBeHurt"/> holds, where the account's ship can be told; null where it cannot.</summary>
     public static bool? Hurtable(Player player) =>
-        player.Config.Ships.Values.Any(ship => ship.AreaId == player.AreaId)
-        && player.Data.SpaceShip.SpaceShips.ContainsKey(player.ShipKind.SpaceShipId)
-            ? CanBeHurt(player)
+        player.Config.Ships.Values.FirstOrDefault(kind => kind.AreaId == player.AreaId) is { } kind
+        && player.Data.SpaceShip.SpaceShips.TryGetValue(kind.SpaceShipId, out var ship)
+            ? ship.Parts.Values.Any(IsBreakable)
             : null;
 
     public static JsonObject Opponent(Player player, Player other) =>
@@ -140,8 +140,9 @@ internal static class RaidModule
         return player.Grant(kind.RewardId);
     }
 
-    private static List<Part> Breakable(Player victim) =>
-        [.. victim.Ship.Parts.Values.Where(part => part is { Status: PartStatus.Normal, Level: > 1 })];
+    private static List<Part> Breakable(Player victim) => [.. victim.Ship.Parts.Values.Where(IsBreakable)];
+
+    private static bool IsBreakable(Part part) => part is { Status: PartStatus.Normal, Level: > 1 };
 
     private static long ExpiryOf(Player player, RaidRecord record) =>
         record.Time + player.Config.Server.RaidRecordLifetime;

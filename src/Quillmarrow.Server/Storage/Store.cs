@@ -1,3 +1,5 @@
+using System.IO.Compression;
+
 namespace Quillmarrow.Server.Storage;
 
 /// <summary>The server's tables. An account is one JSON document, beside the few columns by which it is searched.</summary>
@@ -33,7 +35,8 @@ internal sealed partial class Store : Database
         });
     }
 
-    public byte[]? FindAccount(int id) => (byte[]?)Scalar("SELECT state FROM accounts WHERE id = @0", id);
+    public byte[]? FindAccount(int id) =>
+        Scalar("SELECT state FROM accounts WHERE id = @0", id) is byte[] state ? Unpack(state) : null;
 
     /// <param name="hurtable">Whether a raid could break a part of the account's ship as it is now saved.</param>
     public void SaveAccount(int id, string name, int area, byte[] state, bool? hurtable) =>
@@ -42,9 +45,29 @@ internal sealed partial class Store : Database
             id,
             name,
             area,
-            state,
+            Pack(state),
             hurtable
         );
+
+    // An account's JSON is kept compressed, which spares each commit the pages of a long row. Files saved before that
+    // hold the JSON as it is, and a state that begins with its brace is read as such.
+    private static byte[] Pack(byte[] json)
+    {
+        using var packed = new MemoryStream(json.Length / 4);
+        using (var writer = new ZLibStream(packed, CompressionLevel.Fastest))
+            writer.Write(json);
+        return packed.ToArray();
+    }
+
+    private static byte[] Unpack(byte[] state)
+    {
+        if (state is [(byte)'{', ..])
+            return state;
+        using var reader = new ZLibStream(new MemoryStream(state), CompressionMode.Decompress);
+        using var json = new MemoryStream(state.Length * 6);
+        reader.CopyTo(json);
+        return json.ToArray();
+    }
 
     /// <summary>
     /// Whether a raid could break a part of the account's ship when it was last saved; null when that is not known,

@@ -76,45 +76,98 @@ internal sealed class ServerBenchmark : IBenchmark
         };
     }
 
-    // The most names of the social network's friends that one request may carry, each looked up on its own.
+    // The most names of the social network's friends that one request may carry.
     private const int LargestFriendList = 500;
+
+    // The largest picture that the server keeps, at its largest size.
+    private const int LargestAvatarBytes = 256 * 1024;
+    private const int LargestAvatarSide = 1024;
+
+    // Heartbeats are timed in windows with and without the hog, in the order quiet, hogged, hogged, quiet, and again, so
+    // that a machine that speeds up or slows down meanwhile weighs on both alike. A window's first beats still queue
+    // behind what the last window sent, and are not counted.
+    private const int Windows = 16;
+    private const int Watchers = 6;
+    private static readonly TimeSpan Window = TimeSpan.FromSeconds(1.5);
+    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(0.5);
 
     /// <summary>
     /// The median time of a heartbeat while the players play, without and then beside a client that sends the largest
-    /// request that the server takes, again and again.
+    /// requests that the server takes, again and again.
     /// </summary>
     private static async Task<(double Quiet, double Hogged)> HeartbeatBeside(Load players, Uri server)
     {
-        using var watcher = await WireClient.Register(server, "Watcher");
+        var watchers = await Task.WhenAll(
+            Enumerable.Range(0, Watchers).Select(i => WireClient.Register(server, $"Watcher {i}"))
+        );
         using var hog = await WireClient.Register(server, "Hog");
         var friends = Enumerable.Range(0, LargestFriendList).Select(i => $"friend-{i}").ToList();
-        var largest = new { Type = "facebook", FriendThirdId = System.Text.Json.JsonSerializer.Serialize(friends) };
-        var quiet = await HeartbeatsDuringPlay(players, watcher, hog: null);
-        var hogged = await HeartbeatsDuringPlay(players, watcher, () => hog.Send("user/findMyFriends", largest));
-        return (quiet, hogged);
+        (string Route, object Parameters)[] largest =
+        [
+            (
+                "user/findMyFriends",
+                new { Type = "facebook", FriendThirdId = System.Text.Json.JsonSerializer.Serialize(friends) }
+            ),
+            ("user/uploadAvatar", new { Image = Convert.ToBase64String(LargestAvatar()) }),
+        ];
+        var hogging = false;
+        using var done = new CancellationTokenSource();
+        var playing = players.Run(counted: false, done.Token);
+        var hogged = Task.Run(async () =>
+        {
+            for (var sent = 0; !done.IsCancellationRequested; sent++)
+            {
+                while (!Volatile.Read(ref hogging) && !done.IsCancellationRequested)
+                    await Task.Delay(1);
+                var (route, parameters) = largest[sent % largest.Length];
+                if ((await hog.Send(route, parameters)).Ret != 0)
+                    throw new InvalidOperationException($"The server refused {route}.");
+            }
+        });
+        List<double> quiet = [],
+            beside = [];
+        for (var window = 0; window < Windows; window++)
+        {
+            var hogs = window % 4 is 1 or 2;
+            Volatile.Write(ref hogging, hogs);
+            var beats = await Task.WhenAll(watchers.Select(watcher => Heartbeats(watcher)));
+            (hogs ? beside : quiet).AddRange(beats.SelectMany(own => own));
+        }
+        await done.CancelAsync();
+        await playing;
+        await hogged;
+        foreach (var watcher in watchers)
+            watcher.Dispose();
+        return (Median(quiet), Median(beside));
     }
 
-    private static async Task<double> HeartbeatsDuringPlay(Load players, WireClient watcher, Func<Task>? hog)
+    private static async Task<List<double>> Heartbeats(WireClient watcher)
     {
-        using var done = new CancellationTokenSource();
-        var playing = players.Run(counted: false);
-        var hogging = Task.Run(async () =>
-        {
-            while (hog is not null && !done.IsCancellationRequested)
-                await hog();
-        });
         List<double> beats = [];
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < RoundTime)
+        while (clock.Elapsed < Window)
         {
+            var settled = clock.Elapsed >= Settling;
             var start = Stopwatch.GetTimestamp();
             await watcher.Send("heartBeat/access");
-            beats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (settled)
+                beats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        await playing;
-        await done.CancelAsync();
-        await hogging;
-        return beats.Order().ElementAt(beats.Count / 2);
+        return beats;
+    }
+
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+
+    // A picture's header is all that the server reads of it; the rest is noise, which no compression makes smaller.
+    private static byte[] LargestAvatar()
+    {
+        var png = new byte[LargestAvatarBytes];
+        new Random(1).NextBytes(png);
+        byte[] header = [0x89, 0x50, 0x4e, 0x47, 0x0d, 0x0a, 0x1a, 0x0a, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52];
+        header.CopyTo(png, 0);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(header.Length), LargestAvatarSide);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(header.Length + 4), LargestAvatarSide);
+        return png;
     }
 
     private static async Task ServeBare(HttpContext http, Database rows, SemaphoreSlim turn)
@@ -150,20 +203,23 @@ internal sealed class ServerBenchmark : IBenchmark
         public int Errors => _errors;
         public double Rate => Waits.Count / _seconds;
 
-        public async Task Run(bool counted)
+        public async Task Run(bool counted, CancellationToken? until = null)
         {
             var clock = Stopwatch.StartNew();
-            var waits = await Task.WhenAll(Clients.Select(client => KeepPlaying(client, clock)));
+            Func<bool> playing = until is { } stop
+                ? () => !stop.IsCancellationRequested
+                : () => clock.Elapsed < RoundTime;
+            var waits = await Task.WhenAll(Clients.Select(client => KeepPlaying(client, playing)));
             if (!counted)
                 return;
             _seconds += clock.Elapsed.TotalSeconds;
             Waits.AddRange(waits.SelectMany(own => own));
         }
 
-        private async Task<List<double>> KeepPlaying(WireClient client, Stopwatch clock)
+        private async Task<List<double>> KeepPlaying(WireClient client, Func<bool> playing)
         {
             List<double> waits = [];
-            while (clock.Elapsed < RoundTime)
+            while (playing())
             {
                 foreach (var (route, parameters) in Play)
                 {

@@ -238,6 +238,18 @@ public class CacheTests : GameTest
         Assert.Empty(TakeErrors());
     }
 
+    [Fact]
+    public void A_reference_given_back_after_a_reset_makes_no_new_caches()
+    {
+        CacheManager.AddPackage("Common");
+        GameStatics.ResetAll();
+        CacheManager.RemovePackage("Common");
+        CacheManager.RemoveTexture("Anything");
+        Assert.Equal(0, CachePoolManager.Pools.Count);
+        CacheManager.AddPackage("Common");
+        Assert.True(CachePoolManager.Pools.ContainsKey(CacheManager.UIPackagePool));
+    }
+
     private const string AvatarCache = "AvatarTextureCache";
 
     private static AvatarTextureCacheParam Avatar(string name, LoaderCallback? callback = null) => new(name, callback);

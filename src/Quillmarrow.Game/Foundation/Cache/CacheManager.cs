@@ -48,7 +48,7 @@ public sealed class CacheManager : SingletonData<CacheManager>
         )?.AssetBundle;
 
     public static void RemoveAssetBundle(string name) =>
-        Instance.RemoveCache(AssetBundlePool, new AssetBundleCacheParam(name, null));
+        GiveBack(AssetBundlePool, new AssetBundleCacheParam(name, null));
 
     public static AssetBundle? GetAssetBundle(string name) =>
         (Instance.GetCache(AssetBundlePool, name) as AssetBundleCacheObject)?.AssetBundle;
@@ -60,8 +60,7 @@ public sealed class CacheManager : SingletonData<CacheManager>
             as TextureCacheObject
         )?.Texture;
 
-    public static void RemoveTexture(string name) =>
-        Instance.RemoveCache(TexturePool, new TextureCacheParam(name, null, null));
+    public static void RemoveTexture(string name) => GiveBack(TexturePool, new TextureCacheParam(name, null, null));
 
     /// <summary>A picture for the UI, neither cached nor counted; null, with a warning, when there is none.</summary>
     public static Sprite? AddNTexture(string name) => FileUtils.Instance.LoadPicture(name);
@@ -70,15 +69,14 @@ public sealed class CacheManager : SingletonData<CacheManager>
     public static void AddPackage(string name, Action? callback = null) =>
         Instance.AddCache(UIPackagePool, UIPackageCache, new UIPackageCacheParam(name, Loader(callback)));
 
-    public static void RemovePackage(string name) =>
-        Instance.RemoveCache(UIPackagePool, new UIPackageCacheParam(name, null));
+    public static void RemovePackage(string name) => GiveBack(UIPackagePool, new UIPackageCacheParam(name, null));
 
     /// <summary>Like <see cref="AddPackage(string, Action?)"/>, in the pool that scene changes leave alone.</summary>
     public static void AddConstPackage(string name, Action? callback = null) =>
         Instance.AddCache(ConstUIPackagePool, ConstUIPackageCache, new UIPackageCacheParam(name, Loader(callback)));
 
     public static void RemoveConstPackage(string name) =>
-        Instance.RemoveCache(ConstUIPackagePool, new UIPackageCacheParam(name, null));
+        GiveBack(ConstUIPackagePool, new UIPackageCacheParam(name, null));
 
     /// <summary>The skeleton at the scale of the first request for it; null, with a warning, when there is none.</summary>
     public static SkeletonDataAsset? AddSkeletonDataAsset([SkeletonName] string name, float scale) =>
@@ -94,7 +92,7 @@ public sealed class CacheManager : SingletonData<CacheManager>
         (Instance.GetCache(SkeletonDataAssetPool, name) as SkeletonDataAssetCacheObject)?.SkeletonDataAsset;
 
     public static void RemoveSkeletonDataAsset(string name) =>
-        Instance.RemoveCache(SkeletonDataAssetPool, new SkeletonDataAssetCacheParam(name, null, 0, false));
+        GiveBack(SkeletonDataAssetPool, new SkeletonDataAssetCacheParam(name, null, 0, false));
 
     /// <summary>The entry itself, whose picture is null until the avatar loader stores one.</summary>
     public static AvatarTextureCacheObject AddAvatarTexture(string name) =>
@@ -102,7 +100,7 @@ public sealed class CacheManager : SingletonData<CacheManager>
             Instance.AddCache(AvatarTexturePool, AvatarTextureCache, new AvatarTextureCacheParam(name, null))!;
 
     public static void RemoveAvatarTexture(string name) =>
-        Instance.RemoveCache(AvatarTexturePool, new AvatarTextureCacheParam(name, null));
+        GiveBack(AvatarTexturePool, new AvatarTextureCacheParam(name, null));
 
     protected override void OnInit()
     {
@@ -131,6 +129,9 @@ public sealed class CacheManager : SingletonData<CacheManager>
         pool.cullDespawned = true;
         CachePoolManager.Pools.Create(poolName).CreateCachePool(pool);
     }
+
+    // A reference given back while the game closes, after the caches were forgotten, must not make new ones.
+    private static void GiveBack(string poolName, ICacheParam param) => Existing?.RemoveCache(poolName, param);
 
     // The hosts live as long as the engine's world. When a tool starts the world again in the same process, the
     // first request makes them anew, empty.
