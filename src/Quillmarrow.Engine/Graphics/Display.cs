@@ -16,6 +16,12 @@ public static class Display
     public static Rect Bounds => new(0, 0, Width, Height);
 
     /// <summary>
+    /// Set by a host that shows no window and takes no pictures: no frame of it will be seen, so work that is done ahead
+    /// only so that pictures show in time is left undone. A frame captured all the same rasterises what it draws.
+    /// </summary>
+    public static bool Unwatched { get; set; }
+
+    /// <summary>
     /// How many frames a window has drawn. After a late frame several logic steps run before the next one is drawn,
     /// and work spread over frames can tell them apart by this.
     /// </summary>

@@ -8,6 +8,15 @@ namespace Quillmarrow.Engine.Physics;
 public readonly record struct Overlap(Collider Collider, Collider Other, IContactListener? OtherListener, Vector2 Point)
 {
     public bool IsTrigger => Collider.IsTrigger || Other.IsTrigger;
+
+    /// <summary>Writes the points where the two touch, as many as fit, and says how many it wrote.</summary>
+    public int GetContacts(ContactPoint2D[] into)
+    {
+        if (into.Length == 0)
+            return 0;
+        into[0] = new ContactPoint2D(Point, Collider, Other);
+        return 1;
+    }
 }
 
 /// <summary>Hears a body's contacts after each step. Bodies and colliders may be changed freely from here.</summary>

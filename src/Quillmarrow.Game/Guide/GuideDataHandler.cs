@@ -39,6 +39,13 @@ public sealed partial class GuideDataHandler() : DataHandler<GuideDataHandler>("
     public static string WithIcons(string text) =>
         IconDictionary.Aggregate(text, (result, icon) => result.Replace(icon.Key, icon.Value));
 
+    /// <summary>Only the first placeholder of the table that the text holds becomes a picture, wherever it stands.</summary>
+    public static string WithFirstIcon(string text) =>
+        IconDictionary.FirstOrDefault(icon => text.Contains(icon.Key, StringComparison.Ordinal))
+            is { Key: not null } first
+            ? text.Replace(first.Key, first.Value)
+            : text;
+
     public LooseMap? GetGuideData(int guideId) => userData.Entry(guideId);
 
     public GuideData? GetGuideInstanceData(int guideId) => GuideDataList.Find(guide => guide.GuideId == guideId);

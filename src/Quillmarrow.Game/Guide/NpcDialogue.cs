@@ -27,12 +27,16 @@ public sealed class NpcDialogue(Widget owner, Widget speaker, UI_NpcDialogBoxNod
             _ => box.m_rightShort,
         };
 
-    public void SetText(string text, string location, bool textLeftAlign)
+    /// <param name="firstIconOnly">A ship's story shows one picture a line; the guide shows every one.</param>
+    public void SetText(string text, string location, bool textLeftAlign, bool firstIconOnly = false)
     {
         (box.m_status.Page, box.Visible) = (location, true);
         Node.m_subscript.Visible = false;
         Node.m_npcText.Align = textLeftAlign ? TextAlign.Left : TextAlign.Center;
-        Node.m_npcText.Text = GuideDataHandler.WithIcons(text.Localized());
+        var localized = text.Localized();
+        Node.m_npcText.Text = firstIconOnly
+            ? GuideDataHandler.WithFirstIcon(localized)
+            : GuideDataHandler.WithIcons(localized);
     }
 
     /// <summary>Slides the box in after a delay, and has the speaker hop up to a height.</summary>

@@ -48,6 +48,10 @@ internal sealed class FlyCommand : IToolCommand
         Description = "Save pictures, and contact sheets of them, in this folder.",
     };
     private readonly Option<double> _every = Number("--every", "Seconds between two pictures.", 5.0);
+    private readonly Option<bool> _atSkills = new("--at-skills")
+    {
+        Description = "With --shots, also a picture of each of the pet's skills while it is under way.",
+    };
     private readonly Option<double> _from = Number("--from", "Take no pictures before this second.", 0.0);
     private readonly Option<string> _wav = new("--wav")
     {
@@ -84,6 +88,7 @@ internal sealed class FlyCommand : IToolCommand
             _random,
             _shots,
             _every,
+            _atSkills,
             _from,
             _hitShapes,
             _language,
@@ -121,6 +126,8 @@ internal sealed class FlyCommand : IToolCommand
     private void Run(ParseResult arguments)
     {
         using var host = new HeadlessHost(arguments.GetValue(_seed)) { WaitsForNetwork = false };
+        // A flight that takes no pictures is seen by no one, so it rasterises nothing ahead.
+        Display.Unwatched = arguments.GetValue(_shots) is null;
         var listener = arguments.GetValue(_wav) is { } wav
             ? FlightListener.Connect(wav, arguments.GetValue(_hear)!)
             : null;
@@ -144,6 +151,10 @@ internal sealed class FlyCommand : IToolCommand
         var album = arguments.GetValue(_shots) is { } folder
             ? new FlightAlbum(folder, arguments.GetValue(_from), arguments.GetValue(_every))
             : null;
+        var skills =
+            arguments.GetValue(_shots) is { } skillFolder && arguments.GetValue(_atSkills)
+                ? new SkillAlbum(skillFolder)
+                : null;
         var frames = arguments.GetValue(_seconds) * Clock.FramesPerSecond;
         // A fault tends to come back in every frame, so the first one ends the flight.
         var faults = Log.ErrorCount;
@@ -153,6 +164,7 @@ internal sealed class FlyCommand : IToolCommand
             host.Step();
             log.Note();
             album?.Offer(frame);
+            skills?.Offer(battle, frame);
             listener?.Listen();
             if (frame % FramesPerReport == 0)
                 Report(battle, log);

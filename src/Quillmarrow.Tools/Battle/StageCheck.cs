@@ -1,6 +1,7 @@
 using GamePlay;
 using Quillmarrow.Engine.Graphics;
 using Quillmarrow.Game.Data;
+using Quillmarrow.Game.Foundation;
 using Quillmarrow.Game.Nodes;
 using Quillmarrow.Tools.Checks;
 
@@ -31,8 +32,21 @@ internal sealed class StageCheck : IContentCheck
     private static void Check(StageData record, int room)
     {
         StageDataHandler.Instance.allocConfig(record.stageId);
-        foreach (var fault in Faults(new BattleRoomObject(record).buildStage(room)))
+        foreach (var fault in DashFaults(record, room).Concat(Faults(new BattleRoomObject(record).buildStage(room))))
             Log.Error(new ContentException("stage.json", $"stage {record.stageId}, room {room + 1}", fault));
+    }
+
+    // A dash is the ship's sprint from start to end: waves named only in its "level" would never fly.
+    private static IEnumerable<string> DashFaults(StageData record, int room)
+    {
+        if (
+            record.stageSubType != StageSubType.Dash
+            || record.roomConfig.maps().ElementAtOrDefault(room) is not { } config
+        )
+            yield break;
+        var (level, sprint) = (config.getList("level").getString(0), config.getMap("sprint")?.getString("level"));
+        if (level != sprint)
+            yield return $"a dash flies only its \"sprint\" level \"{sprint}\", so its level \"{level}\" would never fly: expected one level for both";
     }
 
     private static string ResultPortrait(int robotIndex) => $"ShareSmallBossIcon{robotIndex}";

@@ -52,6 +52,8 @@ internal sealed class PlayCommand : IToolCommand
                 Log.Error(refused.Message);
                 return 1;
             }
+            // A script that takes no pictures is seen by no one, so its fights rasterise nothing ahead.
+            Quillmarrow.Engine.Graphics.Display.Unwatched = arguments.GetValue(shots) is null;
             using (
                 var session = new GameSession(
                     arguments.GetValue(seed),

@@ -216,8 +216,9 @@ public class CacheTests : GameTest
         Assert.Contains("already exists", Assert.Single(TakeErrors()));
         Assert.Same(kept, CachePoolManager.Pools["Kept"]);
         Assert.False(CachePoolManager.Pools.Remove(copy));
+        Assert.Single(TakeErrors());
         copy.Entity.Destroy();
-        Assert.Equal(2, TakeErrors().Length);
+        Assert.Same(kept, CachePoolManager.Pools["Kept"]);
 
         var missing = Assert.Throws<KeyNotFoundException>(() => CachePoolManager.Pools["Nowhere"]);
         Assert.StartsWith("A Pool with the name 'Nowhere' not found. \nPools=", missing.Message);
@@ -235,6 +236,18 @@ public class CacheTests : GameTest
         CachePoolManager.Pools.Clear();
         outlived.Entity.Destroy();
         Assert.Empty(TakeErrors());
+    }
+
+    [Fact]
+    public void A_reference_given_back_after_a_reset_makes_no_new_caches()
+    {
+        CacheManager.AddPackage("Common");
+        GameStatics.ResetAll();
+        CacheManager.RemovePackage("Common");
+        CacheManager.RemoveTexture("Anything");
+        Assert.Equal(0, CachePoolManager.Pools.Count);
+        CacheManager.AddPackage("Common");
+        Assert.True(CachePoolManager.Pools.ContainsKey(CacheManager.UIPackagePool));
     }
 
     private const string AvatarCache = "AvatarTextureCache";

@@ -69,12 +69,13 @@ public abstract class PetBehaviour : MonsterGroupSkill
         return shot;
     }
 
-    protected void fire<T>(LooseMap shot, [SoundName] string? sound = null)
+    protected Unit? fire<T>(LooseMap shot, [SoundName] string? sound = null)
         where T : Bullet
     {
-        unitMgr.createUnit(UnitGroup.Bullet, typeof(T).Name, shot);
+        var made = unitMgr.createUnit(UnitGroup.Bullet, typeof(T).Name, shot);
         if (sound is not null)
             soundManager.addSound(sound);
+        return made;
     }
 
     /// <summary>Fires a straight shot that hits with the shapes of its skeleton.</summary>

@@ -45,6 +45,9 @@ public abstract class Rule(BattleNode baseNode)
 
     public virtual void updateSpace(SpaceRuleUpdateObject obj) { }
 
+    /// <summary>The battle has passed from Start to Progress.</summary>
+    public virtual void battleBegin() { }
+
     /// <summary>A reward event has ended.</summary>
     public virtual void eventStop() { }
 

@@ -62,6 +62,12 @@ public sealed class RuleManager
             rule.updateSpace(obj);
     }
 
+    public void battleBegin()
+    {
+        foreach (var rule in rules)
+            rule.battleBegin();
+    }
+
     public void eventStop()
     {
         foreach (var rule in rules)

@@ -38,6 +38,7 @@ public sealed partial class BattleNode
             return;
         status = BattleStatus.Progress;
         baseUI.battleBegin();
+        ruleMgr.battleBegin();
         ProtocolUtils.Instance.addUIOperatorByte(ProtocolUtils.BattleState, BattleStateBegin);
     }
 

@@ -141,6 +141,24 @@ internal sealed partial class BattlePreparation : IDisposable
             yield return false;
         }
         _sounds = Task.WhenAll(sounds);
+        // Where no one will see the fight, its pictures are left to be rasterised if ever they are drawn.
+        foreach (var waits in Display.Unwatched ? [] : pictureSteps())
+            yield return waits;
+        while (!_sounds.IsCompleted && Stopwatch.GetElapsedTime(started) < SoundPatience)
+            yield return true;
+        if (!_sounds.IsCompleted)
+            Log.Warning($"The battle's sounds were not ready in {SoundPatience.TotalSeconds} s.");
+        else if (_sounds.IsFaulted)
+            Log.Error(_sounds.Exception.InnerException ?? _sounds.Exception);
+        while (_code is { IsCompleted: false } && Stopwatch.GetElapsedTime(started) < SoundPatience)
+            yield return true;
+        if (_code is { IsFaulted: true })
+            Log.Error(_code.Exception.InnerException ?? _code.Exception);
+        Show();
+    }
+
+    private IEnumerable<bool> pictureSteps()
+    {
         _pictures.Anticipated = anticipated();
         yield return false;
         Gather(static job => job.GatherFrame());
@@ -164,17 +182,6 @@ internal sealed partial class BattlePreparation : IDisposable
         }
         while (!_pictures.Place(left))
             yield return true;
-        while (!_sounds.IsCompleted && Stopwatch.GetElapsedTime(started) < SoundPatience)
-            yield return true;
-        if (!_sounds.IsCompleted)
-            Log.Warning($"The battle's sounds were not ready in {SoundPatience.TotalSeconds} s.");
-        else if (_sounds.IsFaulted)
-            Log.Error(_sounds.Exception.InnerException ?? _sounds.Exception);
-        while (_code is { IsCompleted: false } && Stopwatch.GetElapsedTime(started) < SoundPatience)
-            yield return true;
-        if (_code is { IsFaulted: true })
-            Log.Error(_code.Exception.InnerException ?? _code.Exception);
-        Show();
     }
 
     // What the battle shows is found with it in view, and kept out of view in between, so that the frames under the

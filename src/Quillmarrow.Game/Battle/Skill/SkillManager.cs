@@ -4,8 +4,11 @@ namespace GamePlay;
 public sealed partial class SkillManager(Unit unit, IReadOnlyDictionary<string, SkillConfigObject> skillConfig)
 {
     // The rules and the events read the snapshot as it stands, so that skills added together do not see each other.
-    private readonly ExtendList<Skill> _skills = new() { autoUpdate = false };
-    private List<Skill>? _toAdds;
+    // A stopped manager holds this empty list in place of those it gave back; it never starts a skill again.
+    private static readonly ExtendList<Skill> Stopped = new() { autoUpdate = false };
+
+    private ExtendList<Skill> _skills = Pooled();
+    private ExtendList<Skill>? _toAdds = Pooled();
     private bool _updateLocked;
 
     public Unit unit { get; } = unit;
@@ -165,10 +168,24 @@ public sealed partial class SkillManager(Unit unit, IReadOnlyDictionary<string, 
         enabled = wasEnabled;
     }
 
+    /// <summary>Stops every skill for good, and gives the manager's lists back to the battle's pool.</summary>
     public void stop()
     {
         removeAllSkills();
         enabled = false;
+        if (_skills == Stopped)
+            return;
+        DataUtils.Instance.pushSkill(_skills, true);
+        if (_toAdds is not null)
+            DataUtils.Instance.pushSkill(_toAdds, true);
+        (_skills, _toAdds) = (Stopped, null);
+    }
+
+    private static ExtendList<Skill> Pooled()
+    {
+        var list = DataUtils.Instance.popSkill();
+        list.autoUpdate = false;
+        return list;
     }
 
     private static bool hasTag(Skill skill, string? tag) => tag is not null && skill.tag == tag;
@@ -301,8 +318,9 @@ public sealed partial class SkillManager(Unit unit, IReadOnlyDictionary<string, 
     private void cleanAddTodoThings()
     {
         // Taken one at a time, because a starting skill may remove others from the queue.
-        while (!_updateLocked && _toAdds is [var skill, ..])
+        while (!_updateLocked && _toAdds is { Count: > 0 })
         {
+            var skill = _toAdds[0];
             _toAdds.RemoveAt(0);
             if (skill.state == SkillState.ToAdd)
                 addSkill(skill);

@@ -4,7 +4,10 @@ namespace GamePlay;
 [LoadsSkeletons("eft_resource_17")]
 public partial class BattleUnit : Unit
 {
-    protected readonly ExtendList<CommonSkill> _commonSkills = new();
+    // Taken from the battle's pool; a unit whose skills have stopped for good holds the shared empty one.
+    private static readonly ExtendList<CommonSkill> NoCommonSkills = [];
+
+    protected ExtendList<CommonSkill> _commonSkills = DataUtils.Instance.popCommonSkill();
 
     /// <summary>Set by the unit kind while it is created.</summary>
     public BattleUnitData unitData { get; set; } = null!;
@@ -63,11 +66,18 @@ public partial class BattleUnit : Unit
         }
     }
 
-    public void triggerStopCommonSkills()
+    /// <param name="recycle">Gives the list back to the battle's pool: the unit then adds no configured skill again.</param>
+    public void triggerStopCommonSkills(bool recycle = false)
     {
         foreach (var skill in commonSkills)
             skill.stop();
-        _commonSkills.Clear();
+        if (!recycle)
+            _commonSkills.Clear();
+        else if (_commonSkills != NoCommonSkills)
+        {
+            DataUtils.Instance.pushCommonSkill(_commonSkills, true);
+            _commonSkills = NoCommonSkills;
+        }
     }
 
     /// <summary>Starts the display skills that the unit's configuration lists under a display type.</summary>
@@ -121,13 +131,14 @@ public partial class BattleUnit : Unit
         removeCommonSkillByName(parameters.skill);
         var skill = new CommonSkill(this, parameters.skill) { disableTrigger = disableTrigger, sourceId = sourceId };
         skill.loadConfig(parameters);
-        _commonSkills.Add(skill);
+        if (_commonSkills != NoCommonSkills)
+            _commonSkills.Add(skill);
         return skill;
     }
 
     protected override void deleteExtraParts()
     {
-        triggerStopCommonSkills();
+        triggerStopCommonSkills(recycle: true);
         base.deleteExtraParts();
     }
 }

@@ -4,7 +4,7 @@ namespace GamePlay;
 public partial class Unit
 {
     private UnitSkeletonBody? _skeletonBody;
-    private List<Collider>? _appendedColliders;
+    private ExtendList<Collider>? _appendedColliders;
     private bool _needUpdateFixture;
     private UnitLayer _currentLayer = UnitLayer.ControlBody;
 
@@ -162,7 +162,7 @@ public partial class Unit
         collider.IsTrigger = sensor;
         colliderTable.Add(collider);
         if (append)
-            (_appendedColliders ??= []).Add(collider);
+            (_appendedColliders ??= DataUtils.Instance.popCollider2D()).Add(collider);
         return (go ?? node.go).Add(collider);
     }
 }

@@ -64,11 +64,33 @@ public partial class Unit
         && parameters.Skip(ps.Length).All(parameter => parameter.IsOptional)
         && (ps is not [{ } argument] || parameters[0].ParameterType.IsInstanceOfType(argument));
 
+    // The call queues and the appended colliders come from the battle's pools, and go back when the unit is deleted.
+    private void takeLists()
+    {
+        var pools = DataUtils.Instance;
+        _nextFuncs = pools.popUnitFunc();
+        _fixNextFuncs = pools.popUnitFunc();
+        _appendedColliders = pools.popCollider2D();
+    }
+
+    private void giveBackLists()
+    {
+        var pools = DataUtils.Instance;
+        if (_nextFuncs is not null)
+            pools.pushUnitFunc(_nextFuncs, true);
+        if (_fixNextFuncs is not null)
+            pools.pushUnitFunc(_fixNextFuncs, true);
+        if (_appendedColliders is not null)
+            pools.pushCollider2D(_appendedColliders, true);
+        _nextFuncs = _fixNextFuncs = null;
+        _appendedColliders = null;
+    }
+
     private void addFunc(UnitFunc call, bool force, ref ExtendList<UnitFunc>? funcs)
     {
         if (_deleting)
             return;
-        funcs ??= new();
+        funcs ??= DataUtils.Instance.popUnitFunc();
         var index = force ? -1 : funcs.FindIndex(queued => queued.func == call.func);
         if (index < 0)
             index = funcs.Count;

@@ -125,7 +125,7 @@ public partial class Unit : NSObject, SkillTargetDataSource, LocusProtocol
         deleteExtraParts();
         deleteBody();
         deleteNode();
-        _nextFuncs = _fixNextFuncs = null;
+        giveBackLists();
         // Whoever still aims at the unit lets go of it by this mark.
         prepareDelete = true;
     }
@@ -225,6 +225,7 @@ public partial class Unit : NSObject, SkillTargetDataSource, LocusProtocol
     {
         takeNode();
         skillManager = new SkillManager(this, skillConfigPlist);
+        takeLists();
         Awake();
     }
 }

@@ -17,7 +17,7 @@ public sealed class CacheManager : SingletonData<CacheManager>
     public const string AvatarTextureCache = "AvatarTextureCache";
 
     public ICacheObject? AddCache(string poolName, string cacheName, ICacheParam param) =>
-        CachePoolManager.Pools[poolName].Spawn(cacheName, param);
+        Pool(poolName).Spawn(cacheName, param);
 
     /// <summary>Gives a reference back. Once the hosts have been torn down, at the end, there is nothing left to give back to.</summary>
     public void RemoveCache(string poolName, ICacheParam param)
@@ -26,9 +26,9 @@ public sealed class CacheManager : SingletonData<CacheManager>
             pool.Despawn(param);
     }
 
-    public ICacheObject? GetCache(string poolName, string name) => CachePoolManager.Pools[poolName].GetCache(name);
+    public ICacheObject? GetCache(string poolName, string name) => Pool(poolName).GetCache(name);
 
-    public void CleanCache(string poolName) => CachePoolManager.Pools[poolName].CleanDespawn();
+    public void CleanCache(string poolName) => Pool(poolName).CleanDespawn();
 
     /// <summary>Unloads the pictures, ordinary packages and skeletons that nobody holds. Done between scenes.</summary>
     public void CleanCaches()
@@ -48,7 +48,7 @@ public sealed class CacheManager : SingletonData<CacheManager>
         )?.AssetBundle;
 
     public static void RemoveAssetBundle(string name) =>
-        Instance.RemoveCache(AssetBundlePool, new AssetBundleCacheParam(name, null));
+        GiveBack(AssetBundlePool, new AssetBundleCacheParam(name, null));
 
     public static AssetBundle? GetAssetBundle(string name) =>
         (Instance.GetCache(AssetBundlePool, name) as AssetBundleCacheObject)?.AssetBundle;
@@ -60,8 +60,7 @@ public sealed class CacheManager : SingletonData<CacheManager>
             as TextureCacheObject
         )?.Texture;
 
-    public static void RemoveTexture(string name) =>
-        Instance.RemoveCache(TexturePool, new TextureCacheParam(name, null, null));
+    public static void RemoveTexture(string name) => GiveBack(TexturePool, new TextureCacheParam(name, null, null));
 
     /// <summary>A picture for the UI, neither cached nor counted; null, with a warning, when there is none.</summary>
     public static Sprite? AddNTexture(string name) => FileUtils.Instance.LoadPicture(name);
@@ -70,15 +69,14 @@ public sealed class CacheManager : SingletonData<CacheManager>
     public static void AddPackage(string name, Action? callback = null) =>
         Instance.AddCache(UIPackagePool, UIPackageCache, new UIPackageCacheParam(name, Loader(callback)));
 
-    public static void RemovePackage(string name) =>
-        Instance.RemoveCache(UIPackagePool, new UIPackageCacheParam(name, null));
+    public static void RemovePackage(string name) => GiveBack(UIPackagePool, new UIPackageCacheParam(name, null));
 
     /// <summary>Like <see cref="AddPackage(string, Action?)"/>, in the pool that scene changes leave alone.</summary>
     public static void AddConstPackage(string name, Action? callback = null) =>
         Instance.AddCache(ConstUIPackagePool, ConstUIPackageCache, new UIPackageCacheParam(name, Loader(callback)));
 
     public static void RemoveConstPackage(string name) =>
-        Instance.RemoveCache(ConstUIPackagePool, new UIPackageCacheParam(name, null));
+        GiveBack(ConstUIPackagePool, new UIPackageCacheParam(name, null));
 
     /// <summary>The skeleton at the scale of the first request for it; null, with a warning, when there is none.</summary>
     public static SkeletonDataAsset? AddSkeletonDataAsset([SkeletonName] string name, float scale) =>
@@ -94,7 +92,7 @@ public sealed class CacheManager : SingletonData<CacheManager>
         (Instance.GetCache(SkeletonDataAssetPool, name) as SkeletonDataAssetCacheObject)?.SkeletonDataAsset;
 
     public static void RemoveSkeletonDataAsset(string name) =>
-        Instance.RemoveCache(SkeletonDataAssetPool, new SkeletonDataAssetCacheParam(name, null, 0, false));
+        GiveBack(SkeletonDataAssetPool, new SkeletonDataAssetCacheParam(name, null, 0, false));
 
     /// <summary>The entry itself, whose picture is null until the avatar loader stores one.</summary>
     public static AvatarTextureCacheObject AddAvatarTexture(string name) =>
@@ -102,7 +100,7 @@ public sealed class CacheManager : SingletonData<CacheManager>
             Instance.AddCache(AvatarTexturePool, AvatarTextureCache, new AvatarTextureCacheParam(name, null))!;
 
     public static void RemoveAvatarTexture(string name) =>
-        Instance.RemoveCache(AvatarTexturePool, new AvatarTextureCacheParam(name, null));
+        GiveBack(AvatarTexturePool, new AvatarTextureCacheParam(name, null));
 
     protected override void OnInit()
     {
@@ -126,8 +124,22 @@ public sealed class CacheManager : SingletonData<CacheManager>
 
     private static void Create(string poolName, CachePool pool)
     {
+        if (CachePoolManager.Pools.ContainsKey(poolName))
+            return;
         pool.cullDespawned = true;
         CachePoolManager.Pools.Create(poolName).CreateCachePool(pool);
+    }
+
+    // A reference given back while the game closes, after the caches were forgotten, must not make new ones.
+    private static void GiveBack(string poolName, ICacheParam param) => Existing?.RemoveCache(poolName, param);
+
+    // The hosts live as long as the engine's world. When a tool starts the world again in the same process, the
+    // first request makes them anew, empty.
+    private SpawnCachePool Pool(string poolName)
+    {
+        if (!CachePoolManager.Pools.ContainsKey(poolName))
+            OnInit();
+        return CachePoolManager.Pools[poolName];
     }
 
     private static LoaderCallback? Loader(Action? callback) => callback is null ? null : _ => callback();

@@ -191,7 +191,9 @@ public sealed class SpawnCachePool : Component, IList<ICacheObject>
     {
         if (logMessages)
             Log.Info($"CacheSpawnPool {poolName}: Destroying...");
-        CachePoolManager.Pools.Remove(this);
+        // A host that was never registered, or whose registry has already been emptied at the end, has nothing to undo.
+        if (CachePoolManager.Pools.TryGetValue(poolName, out var registered) && registered == this)
+            CachePoolManager.Pools.Remove(this);
         StopTasks();
         _spawned.Clear();
         foreach (var pool in _cachePools)

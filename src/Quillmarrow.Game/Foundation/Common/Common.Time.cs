@@ -36,11 +36,18 @@ public static partial class Common
     /// <summary>A stopwatch reading such as 01'05.50". Zero minutes are shown only when <paramref name="full"/>.</summary>
     public static string timeFormatTimer(float time, bool full)
     {
+        var (minutes, seconds, hundredths) = timerReading(time);
+        var reading = $"{seconds:D2}.{hundredths:D2}\"";
+        return minutes == 0 && !full ? reading : $"{minutes:D2}'{reading}";
+    }
+
+    /// <summary>The figures that <see cref="timeFormatTimer"/> writes: two readings that agree read alike.</summary>
+    public static (int Minutes, int Seconds, int Hundredths) timerReading(float time)
+    {
         var rest = time % Hour.Seconds;
         var minutes = (int)(rest / 60);
         var seconds = rest - minutes * 60;
-        var reading = $"{(int)seconds:D2}.{(int)((seconds - (int)seconds) * 100):D2}\"";
-        return minutes == 0 && !full ? reading : $"{minutes:D2}'{reading}";
+        return (minutes, (int)seconds, (int)((seconds - (int)seconds) * 100));
     }
 
     /// <summary>The local time of a text that holds Unix seconds; anything else reads as 0.</summary>

@@ -17,6 +17,9 @@ public abstract class SingletonData<T>
 
     public static T Instance => _instance ?? Create();
 
+    /// <summary>The instance if one has been made since the last reset; reading it never makes one.</summary>
+    protected static T? Existing => _instance;
+
     /// <summary>Runs once, after field initialisers and before the body of the derived constructor.</summary>
     protected abstract void OnInit();
 

@@ -8,8 +8,7 @@ public sealed class NotificationCenter
 {
     private readonly Lock _locker = new();
 
-    // A name's array is replaced and never changed, so a post needs no copy of it.
-    private readonly Dictionary<string, Registration[]> _dic = [];
+    private readonly Dictionary<string, Registrations> _dic = [];
     private readonly HashSet<string> _postNotificationNames = [];
 
     static NotificationCenter() =>
@@ -22,7 +21,7 @@ public sealed class NotificationCenter
     public static NotificationCenter Default { get; } = new();
     public static NotificationCenter Battle { get; } = new();
 
-    public int RegistrationCount => _dic.Values.Sum(registrations => registrations.Length);
+    public int RegistrationCount => _dic.Values.Sum(registrations => registrations.Count);
 
     public void Register(string name, object target, NotificationDelegate action)
     {
@@ -45,8 +44,16 @@ public sealed class NotificationCenter
                 return;
 
             var message = new NotificationMessage(name, source, userInfo);
-            foreach (var registration in registrations)
-                registration.Handlers(message);
+            var (items, count) = registrations.BeginPost();
+            try
+            {
+                for (var i = 0; i < count; i++)
+                    items[i].Handlers(message);
+            }
+            finally
+            {
+                registrations.EndPost(items);
+            }
         }
     }
 
@@ -84,41 +91,25 @@ public sealed class NotificationCenter
         lock (_locker)
         {
             _postNotificationNames.Clear();
-            foreach (var (name, registrations) in _dic.Where(entry => entry.Value.Length > 0))
+            foreach (var (name, registrations) in _dic.Where(entry => entry.Value.Count > 0))
                 Log.Debug(
-                    $"{name} is still heard by {string.Join(", ", registrations.Select(r => r.Target.GetType().Name))}"
+                    $"{name} is still heard by {string.Join(", ", registrations.Targets.Select(target => target.GetType().Name))}"
                 );
         }
     }
 
-    private static int IndexOf(Registration[] registrations, object target)
-    {
-        for (var i = 0; i < registrations.Length; i++)
-        {
-            if (ReferenceEquals(registrations[i].Target, target))
-                return i;
-        }
-        return IC.NotFound;
-    }
-
     private NotificationDelegate? HandlersOf(string name, object target) =>
-        _dic.TryGetValue(name, out var registrations) && IndexOf(registrations, target) is >= 0 and var index
-            ? registrations[index].Handlers
-            : null;
+        _dic.TryGetValue(name, out var registrations) ? registrations.HandlersOf(target) : null;
 
     private void SetHandlers(string name, object target, NotificationDelegate? handlers)
     {
-        var old = _dic.GetValueOrDefault(name, []);
-        var index = IndexOf(old, target);
-        if (index >= 0)
+        if (!_dic.TryGetValue(name, out var registrations))
         {
-            ReadOnlySpan<Registration> replacement = handlers is null ? [] : [new Registration(target, handlers)];
-            _dic[name] = [.. old.AsSpan(..index), .. replacement, .. old.AsSpan(index + 1)];
+            if (handlers is null)
+                return;
+            _dic[name] = registrations = new Registrations();
         }
-        else if (handlers is not null)
-        {
-            _dic[name] = [.. old, new Registration(target, handlers)];
-        }
+        registrations.Set(target, handlers);
     }
 
     private void Reset()
@@ -128,4 +119,66 @@ public sealed class NotificationCenter
     }
 
     private readonly record struct Registration(object Target, NotificationDelegate Handlers);
+
+    // The registrations of one name, in order. They are changed in place, except while a post walks them: then the
+    // change goes to a copy, so that the post keeps the handlers it began with. Targets come and go all through a
+    // battle, and this way they seldom cost a new array.
+    private sealed class Registrations
+    {
+        private Registration[] _items = [];
+        private int _posting;
+
+        public int Count { get; private set; }
+
+        public IEnumerable<object> Targets => _items.Take(Count).Select(registration => registration.Target);
+
+        public (Registration[] Items, int Count) BeginPost()
+        {
+            _posting++;
+            return (_items, Count);
+        }
+
+        public void EndPost(Registration[] items)
+        {
+            // A change during the post has already left those items to it.
+            if (items == _items)
+                _posting--;
+        }
+
+        public NotificationDelegate? HandlersOf(object target) =>
+            IndexOf(target) is >= 0 and var index ? _items[index].Handlers : null;
+
+        public void Set(object target, NotificationDelegate? handlers)
+        {
+            var index = IndexOf(target);
+            if (index < 0 && handlers is null)
+                return;
+            var capacity = index < 0 && Count == _items.Length ? Math.Max(4, Count * 2) : _items.Length;
+            if (_posting > 0 || capacity != _items.Length)
+            {
+                var copy = new Registration[capacity];
+                Array.Copy(_items, copy, Count);
+                (_items, _posting) = (copy, 0);
+            }
+            if (index < 0)
+                _items[Count++] = new Registration(target, handlers!);
+            else if (handlers is not null)
+                _items[index] = new Registration(target, handlers);
+            else
+            {
+                Array.Copy(_items, index + 1, _items, index, Count - index - 1);
+                _items[--Count] = default;
+            }
+        }
+
+        private int IndexOf(object target)
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                if (ReferenceEquals(_items[i].Target, target))
+                    return i;
+            }
+            return IC.NotFound;
+        }
+    }
 }

@@ -143,6 +143,9 @@ public sealed class BulletClassTests : GameTest
     [InlineData("MonsterSpearBullet", "")]
     [InlineData("MonsterSlashBullet", "'skeletonKey':'eft_ammo_23','needUpdateFixture':true", Kind.Stands)]
     [InlineData("ToadWarriorOnePunchBullet", "", Kind.Unseen | Kind.Stays | Kind.Harmless)]
+    [InlineData("DeathGodShotBullet", "'radius':1")]
+    [InlineData("MudMaskBullet", "'duration':1", Kind.Stands)]
+    [InlineData("MonsterOctopusInkBullet", "", Kind.Stands)]
     [InlineData(
         "HelperSunlightBullet",
         "'count':3,'startAngle':10,'prepareTime':0.3,'rotate':[{'angle':60,'angleSpeed':120}]",
@@ -337,6 +340,68 @@ public sealed class BulletClassTests : GameTest
             Assert.Equal(MonsterEmissaryBulletHurtStatus.Hurt, shield.hurtStatus);
     }
 
+    // The bubble shield flinches at every hit that leaves it lives, even during a flinch; with none it goes. It blinks
+    // for its last 2 seconds whatever its "stayTime".
+    [Theory]
+    [InlineData(10, new[] { 3f, 4f }, 3f, "Hurt")]
+    [InlineData(0, new[] { 1f }, 0f, "gone")]
+    [InlineData(10, new[] { 4f, 6f }, 0f, "gone")]
+    public void A_bubble_shield_wears_down_under_hits(float health, float[] hits, float left, string after)
+    {
+        var range = new FiringRange();
+        var battle = range.Battle;
+        var shield = (MonsterOctopusShieldBullet)
+            battle.Shoot(
+                "MonsterOctopusShieldBullet",
+                battle.Hero,
+                battle.Hero.position + new Vector3(200, 200, 0),
+                Map($"{{'health':{health},'stayTime':1,'radius':4,'skeletonKey':'eft_petskills_30'}}")
+            );
+        battle.RunUntil(() => shield.status == MonsterOctopusShieldBulletStatus.Stay, 2);
+
+        foreach (var hit in hits)
+            shield.hurtWithObj(new HurtObj(shield, hit));
+
+        Assert.Equal(after, shield.deleteLater ? "gone" : shield.hurtStatus.ToString());
+        Assert.Equal(left, MathF.Max(shield.currentLives, 0));
+        if (shield.deleteLater)
+            return;
+        battle.RunFrames(2);
+        Assert.Equal(MonsterOctopusShieldBulletStatus.WillDisappear, shield.status);
+        battle.Run(1.9);
+        Assert.Equal(MonsterOctopusShieldBulletStatus.WillDisappear, shield.status);
+        battle.RunUntil(() => shield.waitingDelete, 1);
+    }
+
+    // A night crescent passes through the first enemy to hurt the one behind, and goes once out of the sky.
+    [Fact]
+    public void A_night_crescent_pierces_and_leaves_the_sky()
+    {
+        var range = new FiringRange();
+        var battle = range.Battle;
+        var behind = range.AddEnemy(range.Enemy.position + new Vector3(200, 0, 0));
+        var shot = battle.Shoot(
+            "DeathGodShotBullet",
+            battle.Hero,
+            range.Enemy.position - new Vector3(150, 0, 0),
+            Map("{'radius':1,'speed':20,'targetRadian':0}")
+        );
+
+        var gone = 0f;
+        battle.RunUntil(
+            () =>
+            {
+                gone = shot.deleteLater ? gone : shot.damageCenter.X;
+                return shot.deleteLater;
+            },
+            4
+        );
+
+        Assert.True(range.Damage > 0);
+        Assert.True(behind.maxLives > behind.currentLives);
+        Assert.True(gone > battle.Data.spaceBox.MaxX);
+    }
+
     // A husky's shadow hurts what it passes every half second, its gust ten times a second, from the first touch on.
     [Theory]
     [InlineData("HuskyShadowBullet", 3)]
@@ -515,6 +580,87 @@ public sealed class BulletClassTests : GameTest
         var spray = battle.Shoot(nameof(MonsterHippoSprayBullet), pet, pet.position, Map(Spray));
         Assert.Equal(1, spray.numberObject.numberIndex);
     }
+
+    // A star ends on the first enemy it meets, or that turns it away with a shield, and leaves there a zone that hurts
+    // again and again for its effect time; one that leaves the sky without meeting an enemy leaves nothing.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void A_star_that_meets_an_enemy_leaves_a_zone_of_stars_there(int shield, bool inLine)
+    {
+        var range = new FiringRange(42);
+        var battle = range.Battle;
+        var enemy = range.Enemy;
+        enemy.lv1DefenseCount = shield;
+        var from = enemy.position - new Vector3(200, inLine ? 0 : 220, 0);
+        var star = (MonsterReindeerStarBullet)
+            battle.Shoot(nameof(MonsterReindeerStarBullet), battle.Hero, from, Map(StarSettings));
+
+        var at = star.position;
+        battle.RunUntil(
+            () =>
+            {
+                if (!star.waitingDelete)
+                    at = star.position;
+                return star.waitingDelete;
+            },
+            3
+        );
+        battle.RunFrames(2);
+
+        var zones = battle.Units<MonsterReindeerAreaBullet>();
+        Assert.Equal(inLine, star.contactEnemy);
+        Assert.Equal(inLine ? 1 : 0, zones.Length);
+        Assert.True(star.effectIndex > 0);
+        if (!inLine)
+            return;
+        Assert.True(Vector3.Distance(at, zones[0].position) < 14); // within a frame of flight
+        var struck = range.Damage;
+        battle.Run(1.9);
+        Assert.Equal(MonsterReindeerAreaBulletStatus.Animate, zones[0].status);
+        if (shield == 0)
+            Assert.True(range.Damage > struck, "The zone hurt nothing.");
+        battle.RunUntil(() => zones[0].waitingDelete, 2);
+    }
+
+    // The ring sits on the hero wherever he goes, trails sparkles fifteen times a second until it fades, and breaks the
+    // enemy shots that it meets, each leaving a gift box where it was.
+    [Fact]
+    public void A_ring_of_stars_keeps_to_the_hero_and_breaks_shots_into_gift_boxes()
+    {
+        var range = new FiringRange(26);
+        var battle = range.Battle;
+        var hero = battle.Hero;
+        var ring = (MonsterReindeerShieldBullet)
+            battle.Shoot(nameof(MonsterReindeerShieldBullet), battle.Pet, hero.bodyCenter, Map(RingSettings));
+        battle.RunUntil(() => ring.status == MonsterReindeerShieldBulletStatus.Stay, 1);
+        var shot = battle.Shoot(
+            "BossSlineBullet",
+            range.Enemy,
+            hero.damageCenter + new Vector3(160, 0, 0),
+            Map($"{{{Sprite},'speed':10,'targetRadian':{MathF.PI}}}")
+        );
+        hero.setBodyPosition(hero.position + new Vector3(0, 60, 0));
+        shot.setBodyPosition(hero.damageCenter + new Vector3(160, 0, 0));
+        var sparkles = ring.effectIndex;
+        battle.Run(1);
+
+        Assert.True(Vector3.Distance(hero.damageCenter, ring.position) < 2);
+        Assert.True(shot.waitingDelete);
+        Assert.Single(battle.Units<GiftBox>());
+        Assert.InRange(ring.effectIndex - sparkles, 14, 16);
+        battle.RunUntil(() => ring.status == MonsterReindeerShieldBulletStatus.DisappearEffect, 2);
+        var last = ring.effectIndex;
+        battle.RunUntil(() => ring.waitingDelete, 1);
+        Assert.Equal(last, ring.effectIndex);
+    }
+
+    private const string StarSettings =
+        "{'speed':12,'targetRadian':0,'zOrder':0,'stop':{'effectTime':2},'number':{'calculation':['attackAttribute'],'ratioValue':0.2}}";
+
+    private const string RingSettings =
+        "{'stop':{'effectTime':1.5},'number':{'calculation':['attackAttribute'],'ratioValue':0.1}}";
 
     private const string Spray = "{'skeletonKey':'eft_petskills_18','track':'petskills1'}";
 

@@ -214,6 +214,26 @@ public sealed class UnitDisplayTests : GameTest
         Assert.False(hud.m_newBestTimeNode.Visible);
     }
 
+    [Fact]
+    public void Against_the_clock_the_last_five_seconds_turn_red_and_an_enemy_without_rage_wins_at_the_limit()
+    {
+        var enemy = _battle.SpawnEnemy("2011", "{'basic':{'health':100000,'limitTime':10}}");
+        _battle.RunUntil(() => enemy.status == BossStatus.Chase, 15);
+        var clock = (TimeDisplay)_battle.StartSkill(enemy, "TimeDisplay")!;
+        var label = _battle.Node.baseUI.uiNode.m_bossTimeNode.m_timeNode.m_rageTimeLabel2;
+        // No "rageTime": the display passes its rage moment at once.
+        Assert.Equal(TimeDisplayStatus.NormalOver, clock.status);
+
+        var calm = label.Color;
+        _battle.RunUntil(() => enemy.currentShowDelay >= 4.9f, 10);
+        Assert.Equal(calm, label.Color);
+        _battle.RunUntil(() => enemy.currentShowDelay >= 5.5f, 2);
+        Assert.NotEqual(calm, label.Color);
+
+        _battle.RunUntil(() => clock.status == TimeDisplayStatus.Win, 6);
+        Assert.InRange(enemy.currentShowDelay, 10, 10.1f);
+    }
+
     private static int CountNodes(CCNode node) => 1 + node.childrenArray.Sum(CountNodes);
 
     private Boss Dummy()

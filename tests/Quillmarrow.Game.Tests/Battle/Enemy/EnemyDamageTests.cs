@@ -53,6 +53,41 @@ public class EnemyDamageTests : EnemyTest
         Battle.RunUntil(() => !enemy.nodeExist, 1);
     }
 
+    [Fact]
+    public void A_boss_drops_energy_as_its_health_passes_each_mark_one_mark_a_frame()
+    {
+        var boss = Battle.SpawnEnemy(
+            "rosetta",
+            "{'basic':{'health':100},"
+                + Still
+                + ",'resource':{'energy':{'total':2,'count':{'min':1},'weight':{'green':1}}}"
+                + ",'dropResource':{'health':[0.5,0.8],'item':[{'key':'energy','weight':1}]}}"
+        );
+        Battle.RunUntil(boss.checkWhetherActivate, 10);
+        var seen = new HashSet<Energy>();
+        int dropped()
+        {
+            seen.UnionWith(Battle.Units<Energy>());
+            return seen.Count;
+        }
+        Battle.RunFrames(2);
+        Assert.Equal(0, dropped());
+
+        Wound(boss, 10); // 0.9 of its health: above both marks
+        Battle.RunFrames(2);
+        Assert.Equal(0, dropped());
+        Wound(boss, 60); // 0.3: past both, which pay out one frame apart
+        Battle.RunFrames();
+        var first = dropped();
+        Assert.True(first > 0);
+        Battle.RunFrames(2);
+        Assert.True(dropped() > first);
+        var both = dropped();
+        Wound(boss, 10);
+        Battle.RunFrames(2);
+        Assert.Equal(both, dropped());
+    }
+
     [Theory]
     [InlineData(true, 25, 15)] // pays for the three quarters of its health that it lost, without the kill
     [InlineData(true, 0, 30)] // killed: all of it and the kill

@@ -28,6 +28,8 @@ public sealed class PetSkillTests : GameTest
             { 15, "MonsterSkill316" },
             { 16, "MonsterSkill108" },
             { 16, "MonsterSkill322" },
+            { 16, "MonsterSkill248" },
+            { Rider, "MonsterSkill414" },
             { 17, "MonsterSkill279" },
             { 18, "MonsterSkill285" },
             { 19, "MonsterSkill284" },
@@ -62,14 +64,60 @@ public sealed class PetSkillTests : GameTest
             { 28, "MonsterSkill415" },
             { 41, "MonsterSkill100" },
             { 41, "MonsterSkill273" },
-            { 41, "MonsterSkill299" },
+            { 28, "MonsterSkill298" },
+            { 10, "MonsterSkill299" },
+            { 41, "MonsterSkill300" },
+            { 8, "MonsterSkill301" },
+            { 23, "MonsterSkill302" },
+            { 19, "MonsterSkill303" },
+            { 44, "MonsterSkill304" },
+            { 47, "MonsterSkill403" },
+            { 47, "MonsterSkill305" },
+            { 48, "MonsterSkill413" },
+            { 48, "MonsterSkill306" },
+            { 30, "MonsterSkill307" },
+            { 38, "MonsterSkill308" },
+            { 12, "MonsterSkill309" },
+            { 31, "MonsterSkill310" },
+            { 18, "MonsterSkill311" },
             { 42, "MonsterSkill295" },
             { 43, "MonsterSkill290" },
             { 44, "MonsterSkill281" },
             { 44, "MonsterSkill107" },
             { 30, "MonsterSkill105" },
+            { 36, "MonsterSkill315" },
+            { 24, "MonsterSkill312" },
+            { 34, "MonsterSkill297" },
+            { 26, "MonsterSkill313" },
+            { 42, "MonsterSkill314" },
             { 50, "MonsterSkill282" },
+            { 50, "MonsterSkill318" },
+            { 51, "MonsterSkill408" },
+            { 51, "MonsterSkill319" },
+            { 52, "MonsterSkill403" },
+            { 52, "MonsterSkill320" },
         };
+
+    // The table is the roster's: each skill of each kind of pet, as its battle loads it, has a row.
+    [Fact]
+    public void Every_skill_of_every_pet_has_a_row_in_the_table()
+    {
+        var rows = Skills.Select(static row => ((int)row[0], (string)row[1])).ToHashSet();
+        rows.Add((19, nameof(MonsterSkill104))); // it needs drills laid first: a test of its own
+        var missing = new List<string>();
+        var kinds = Quillmarrow.Game.Data.MonsterDataHandler.Instance.GetMonsterList();
+        foreach (var kind in kinds)
+        {
+            var battle = TestBattle.Start(TestBattle.Quiet with { Pet = kind.monsterId });
+            foreach (var skill in battle.Data.monsterTeamData.monsterDatas[0].skillList)
+            foreach (var entry in skill.skills)
+                if (entry.config.getMap("effect").getString("class") is { } className)
+                    if (!rows.Contains((kind.monsterId, className)))
+                        missing.Add($"{kind.monsterId} {className}");
+        }
+        Assert.True(kinds.Count >= 47, $"{kinds.Count} kinds of pet");
+        Assert.Empty(missing);
+    }
 
     [Theory]
     [MemberData(nameof(Skills))]
@@ -77,7 +125,7 @@ public sealed class PetSkillTests : GameTest
     {
         var (range, rest) = Arrive(pet);
         var skill = Await(range.Battle, className);
-        range.Enemy.placeAtRest(range.Battle.Pet.position + EnemyOffset(className));
+        range.Enemy.placeAtRest(EnemyPlace(range.Battle, className));
         var before = range.Damage;
 
         range.Battle.RunUntil(() => skill.stopped, 12);
@@ -115,7 +163,8 @@ public sealed class PetSkillTests : GameTest
     {
         var (range, rest) = Arrive(pet);
         var skill = Await(range.Battle, className);
-        range.Battle.Run(1.2);
+        // A star lasts only until it meets the enemy ahead.
+        range.Battle.Run(className == "MonsterSkill314" ? 0.3 : 1.2);
         Assert.False(skill.stopped);
 
         range.Battle.Pet.removeSkillByTag(skill.tag);
@@ -151,7 +200,7 @@ public sealed class PetSkillTests : GameTest
     {
         var (range, rest) = Arrive(pet);
         var skill = Await(range.Battle, className);
-        range.Enemy.placeAtRest(range.Battle.Pet.position + EnemyOffset(className));
+        range.Enemy.placeAtRest(EnemyPlace(range.Battle, className));
         range.Battle.RunUntil(() => skill.stopped || StageOf(skill) >= stage, 12);
 
         if (!skill.stopped)
@@ -345,6 +394,138 @@ public sealed class PetSkillTests : GameTest
         AssertSettles(battle, rest);
     }
 
+    // Five pups set out 0.2 s apart along the guide laid on the target, and each bites it once at the end of its run.
+    // Without an enemy the guide lies in the middle of the sky and the bites hurt nothing.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Five_pups_run_in_one_by_one_and_each_bites_the_target_once(bool enemy)
+    {
+        const int nutmeg = 24;
+        var (range, rest) = Arrive(nutmeg);
+        var battle = range.Battle;
+        var pet = battle.Pet;
+        pet.disableTrigger = true;
+        battle.RunUntil(() => pet.status == MonsterStatus.Chase, 6);
+        range.Enemy.placeAtRest(pet.position + new Vector3(300, 40, 0));
+        if (!enemy)
+            range.Enemy.deleteLater = true;
+        battle.RunFrames(2);
+
+        var skill = (MonsterSkill312)battle.StartSkill(pet, nameof(MonsterSkill312), Map(PupsSkill))!;
+        Assert.Equal(MonsterSkill312Status.Attack, skill.status);
+        var pups = skill.finders.ToArray();
+        Assert.Equal(5, pups.Length);
+        var aim = enemy ? range.Enemy.position : pet.getRoomVec(0.5f, 0.5f, available: true);
+        Assert.True(Vector3.Distance(aim, skill.locus!.position) < 1);
+        var shown = new double?[5];
+        var (time, bites, damage) = (1.0 / 60, 0, range.Damage);
+        battle.RunUntil(
+            () =>
+            {
+                for (var i = 0; i < 5; i++)
+                    shown[i] ??= pups[i].visible ? time : null;
+                if (range.Damage > damage)
+                    (bites, damage) = (bites + 1, range.Damage);
+                time += 1.0 / 60;
+                return skill.stopped;
+            },
+            5
+        );
+
+        for (var i = 0; i < 5; i++)
+            Assert.Equal(0.2 * i, shown[i]!.Value, 0.04);
+        Assert.Equal(enemy ? 5 : 0, bites);
+        Assert.All(pups, static pup => Assert.Null(pup.parent));
+        Assert.Null(skill.locus);
+        AssertSettles(battle, rest);
+    }
+
+    private const string PupsSkill =
+        "{'target':{'target':'enemy'},'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.5}}";
+
+    // The suns' skill waits for its suns to go, however long they turn, and then for the end of a loop of its track; a
+    // list that fires no sun (an entry of another type) has nothing to wait for. Its end leaves the track as it is.
+    [Theory]
+    [InlineData("sunlight", 1)]
+    [InlineData("shot", 0)]
+    public void The_suns_skill_waits_for_its_suns_to_go_and_ends_on_a_loop_of_its_track(string type, int suns)
+    {
+        const int whisk = 34;
+        var (range, rest) = Arrive(whisk);
+        var battle = range.Battle;
+        var pet = battle.Pet;
+        pet.disableTrigger = true;
+        battle.RunUntil(() => pet.status == MonsterStatus.Chase, 6);
+        var settings = Map(
+            "{'round':[{'delay':0.1,'bullet':['sun']}],'bullet':{'sun':{'type':'"
+                + type
+                + "','location':{'x':0.6,'y':0.6,'valueType':'float'},"
+                + "'count':2,'prepareTime':0.2,'rotate':[{'angle':90,'angleSpeed':45}]}},'number':{'calculation':['attackAttribute'],'ratioValue':0.1}}"
+        );
+
+        var skill = (MonsterSkill297)battle.StartSkill(pet, nameof(MonsterSkill297), settings)!;
+        var loop = pet.getTrackAnimateDelay(MonsterSkill297.MonsterTrackMonsterSkill297);
+        var (frames, waited) = (1, 0);
+        battle.RunUntil(() => skill.status != MonsterSkill297Status.Stay || ++frames < 0, 1);
+        Assert.Equal(suns, skill.sunlights.Count);
+        battle.RunUntil(() => skill.status != MonsterSkill297Status.Wait || ++waited + ++frames < 0, 5);
+        Assert.Equal(suns > 0, waited > 60);
+        Assert.All(skill.sunlights, static sun => Assert.True(sun.deleteLater));
+        battle.RunUntil(() => skill.stopped || ++frames < 0, loop + 0.2);
+
+        // Stay began as the skill did; it closes a frame after the end of a loop.
+        var intoLoop = (frames - 1) / 60f % loop;
+        Assert.True(intoLoop < 2.5f / 60 || loop - intoLoop < 2.5f / 60, $"{intoLoop} s into a loop of {loop} s");
+        Assert.Equal("BotSunlamp", pet.sa!.getCurrent()?.Name);
+        AssertSettles(battle, rest);
+    }
+
+    // The ring's skill lives as long as the ring: stopped before it fires there is none, stopped while it stands the
+    // ring goes with it, and a ring that goes first ends the skill in the same update.
+    [Theory]
+    [InlineData("stop before")]
+    [InlineData("stop during")]
+    [InlineData("ring gone")]
+    public void A_ring_skill_lasts_as_long_as_its_ring(string how)
+    {
+        const int glowbug = 26;
+        var (range, rest) = Arrive(glowbug);
+        var battle = range.Battle;
+        var pet = battle.Pet;
+        pet.disableTrigger = true;
+        battle.RunUntil(() => pet.status == MonsterStatus.Chase, 6);
+        var skill = (MonsterSkill313)battle.StartSkill(pet, nameof(MonsterSkill313), Map(RingSkill))!;
+        Assert.Equal(MonsterSkill313Status.AttackPrepare, skill.status);
+
+        if (how == "stop before")
+        {
+            pet.removeSkillByTag(skill.tag);
+            battle.Run(0.6);
+            Assert.Empty(battle.Units<MonsterReindeerShieldBullet>());
+        }
+        else
+        {
+            battle.RunUntil(() => skill.status == MonsterSkill313Status.Attack, 1);
+            var ring = Assert.Single(battle.Units<MonsterReindeerShieldBullet>());
+            battle.Run(0.5);
+            if (how == "stop during")
+                pet.removeSkillByTag(skill.tag);
+            else
+            {
+                ring.deleteLater = true;
+                battle.RunFrames(1);
+            }
+            Assert.True(skill.stopped);
+            Assert.True(ring.deleteLater);
+            Assert.Null(skill.bullet);
+        }
+        AssertSettles(battle, rest);
+    }
+
+    private const string RingSkill =
+        "{'stop':{'effectTime':4},'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.1}}";
+
     private const string DashSkill =
         "{'stop':{'effectTime':3},'radius':2,'interval':0.35,'count':3,'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':1}}";
 
@@ -412,6 +593,118 @@ public sealed class PetSkillTests : GameTest
 
     private const string HippoSkill =
         "'offset':{'x':80,'y':60},'stayTime':0.5,'length':6,'angle':56,'count':[0,2,5],'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':[0.5,0.8,1.2]}";
+
+    // One copy on the target at once, facing right; the second 0.3 s later, facing left; each hurts it once. The skill
+    // ends at the first frame after both copies have played.
+    [Fact]
+    public void Two_copies_of_the_hippo_strike_its_target_in_turn_and_go()
+    {
+        var range = new FiringRange(50);
+        var battle = range.Battle;
+        battle.Pet.disableTrigger = true;
+        battle.Run(1);
+        var skill = (MonsterSkill318)
+            battle.StartSkill(battle.Pet, nameof(MonsterSkill318), Map($"{{'target':{{'target':'enemy'}},{Hit}}}"))!;
+
+        Assert.Equal(MonsterSkill318Status.AttackPrepare, skill.status);
+        Assert.Equal([1f], skill.nodes.Select(static copy => copy.scaleX));
+        Assert.True(Vector3.Distance(range.Enemy.position, skill.nodes[0].position) < 1);
+        var frames = 1;
+        battle.RunUntil(() => ++frames > 0 && skill.status == MonsterSkill318Status.Attack, 1);
+        Assert.InRange(frames, 17, 20);
+        Assert.Equal([1f, -1f], skill.nodes.Select(static copy => copy.scaleX));
+        battle.RunUntil(() => range.Damage > 0, 0.3);
+        var one = range.Damage;
+
+        battle.RunUntil(() => skill.stopped, 3);
+
+        Assert.Equal(2, MathF.Round(range.Damage / one));
+        Assert.Empty(skill.nodes);
+    }
+
+    // A copy taken from the pool again plays its strike afresh, without what it carried the last time.
+    [Fact]
+    public void A_pooled_copy_of_the_hippo_starts_afresh()
+    {
+        var battle = Arrive(50).Range.Battle;
+        var copy = battle.Node.cacheMgr.getSkeletonAnimationForKey<MonsterSkill318Node>(
+            "Monster2150",
+            nameof(MonsterSkill318Node)
+        )!;
+        battle.Pet.parent!.addChild(copy);
+        copy.start("heromode_atk3_4");
+        copy.addEffect(battle.Pet.takeSkeleton("eft_petskills_37")!);
+        battle.RunUntil(() => copy.deleteLater, 2);
+        var bare = copy.childrenCount - 1;
+
+        copy.start("heromode_atk3_5");
+
+        Assert.False(copy.deleteLater);
+        Assert.Equal(bare, copy.childrenCount);
+        battle.RunUntil(() => copy.deleteLater, 2);
+    }
+
+    // A shot's "index" names its copy from 1; 0 or too high a number falls back on the first or the last.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    [InlineData(9, 1)]
+    public void A_standing_copy_shoots_the_shots_that_name_it(int index, int copy)
+    {
+        var battle = new FiringRange(51).Battle;
+        battle.Pet.disableTrigger = true;
+        battle.Run(1);
+        var settings = Map(
+            $"{{'stop':{{'effectTime':1}},'locations':[{{'x':0.3,'y':0.8,'valueType':'float'}},{{'x':0.3,'y':0.2,'valueType':'float'}}],"
+                + $"'round':[{{'delay':0.05,'bullet':['b']}}],'bullet':{{'b':{{'type':'shot','index':{index},'speed':1}}}},{Hit}}}"
+        );
+        var skill = (MonsterSkill319)battle.StartSkill(battle.Pet, nameof(MonsterSkill319), settings)!;
+
+        battle.RunUntil(() => battle.Units<MonsterCockWarriorBullet>().Length > 0, 3);
+
+        Assert.Equal(2, skill.nodes.Count);
+        var shot = battle.Units<MonsterCockWarriorBullet>()[0];
+        Assert.InRange(MathF.Abs(shot.position.Y - skill.nodes[copy].position.Y), 0, 60);
+    }
+
+    // Dusk comes and goes with the skill; the pet's stealth is counted, so one that other means gave it stays.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Dusk_falls_while_the_owl_shoots_unseen_and_a_stop_lifts_it_at_once(bool endsItself)
+    {
+        var battle = new FiringRange(52).Battle;
+        var pet = battle.Pet;
+        pet.disableTrigger = true;
+        battle.Run(1);
+        var sky = pet.getLayer(ShowTag.BattleSpaceForegroundNode);
+        var before = sky.childrenCount;
+        pet.addStealth(0.5f);
+        var settings = Map(
+            $"{{'stop':{{'effectTime':1}},'round':[{{'delay':0.1,'bullet':['a']}}],'bullet':{{'a':{{'type':'shot','speed':20}}}},{Hit}}}"
+        );
+        var skill = (MonsterSkill320)battle.StartSkill(pet, nameof(MonsterSkill320), settings)!;
+        Assert.Equal(before + 1, sky.childrenCount);
+        battle.RunUntil(() => skill.status == ShootingQualitySkill.ShootingStatus.Stay, 3);
+        Assert.Equal(2, pet.stealthCount);
+
+        if (endsItself)
+        {
+            battle.RunUntil(() => skill.stopped, 5);
+            Assert.NotEmpty(battle.Units<MonsterCockWarriorBullet>());
+        }
+        else
+            pet.removeSkillByTag(skill.tag);
+
+        Assert.Equal(1, pet.stealthCount);
+        if (endsItself)
+            battle.RunUntil(() => sky.childrenCount == before, 2); // the dusk lifts by its own animation
+        Assert.Equal(before, sky.childrenCount);
+    }
+
+    private const string Hit =
+        "'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.5}";
 
     private const string HidingSkill =
         "{'stop':{'effectTime':2},'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.5}}";
@@ -752,6 +1045,209 @@ public sealed class PetSkillTests : GameTest
         Assert.True(Vector3.Distance(battle.Hero.position, battle.Pet.position) < 25);
     }
 
+    // Whenever its rounds run out, the volley goes on to the end of the firing loop and the skill ends a frame later.
+    [Fact]
+    public void A_volley_of_rounds_ends_with_its_firing_loop()
+    {
+        const int nox = 41;
+        var (range, _) = Arrive(nox);
+        var battle = range.Battle;
+        var skill = (MonsterSkill300)Await(battle, nameof(MonsterSkill300));
+        battle.RunUntil(() => skill.status == MonsterSkill300Status.Stay, 1);
+        var frames = 0;
+
+        battle.RunUntil(() => skill.status == MonsterSkill300Status.Over || !(++frames > 0), 6);
+        battle.RunFrames();
+
+        var (frame, loop) = (1f / Clock.FramesPerSecond, battle.Pet.getTrackAnimateDelay(MonsterTrack.PetSkill6));
+        var loops = frames * frame / loop;
+        Assert.True(loop > 0 && loops >= 1);
+        Assert.Equal(MathF.Round(loops), loops, tolerance: 1.5f * frame / loop);
+        Assert.True(skill.stopped);
+    }
+
+    // Stopped early, the mud masks are taken away with the skill, and so is the bubble shield; a shield that goes first
+    // ends its skill on the next frame.
+    [Theory]
+    [InlineData(8, "MonsterSkill301", "MudMaskBullet", false)]
+    [InlineData(38, "MonsterSkill308", "MonsterOctopusShieldBullet", false)]
+    [InlineData(38, "MonsterSkill308", "MonsterOctopusShieldBullet", true)]
+    public void What_a_skill_holds_goes_with_it(int pet, string className, string bulletClass, bool bulletFirst)
+    {
+        var (range, rest) = Arrive(pet);
+        var battle = range.Battle;
+        var skill = Await(battle, className);
+        battle.RunUntil(() => Held(battle, bulletClass).Length > 0, 3);
+        var held = Held(battle, bulletClass);
+
+        if (bulletFirst)
+        {
+            held[0].deleteLater = true;
+            battle.RunFrames(2);
+            Assert.True(skill.stopped);
+        }
+        else
+        {
+            battle.Pet.removeSkillByTag(skill.tag);
+        }
+
+        Assert.All(held, bullet => Assert.True(bullet.deleteLater));
+        // Once the skill has ended by itself, the pet's attack may be running again.
+        if (!bulletFirst)
+            AssertSettles(battle, rest);
+    }
+
+    // The shadow boxers strike down and up by turns, and every run begins with a downward stroke.
+    [Fact]
+    public void Slicing_copies_strike_by_turns_and_each_run_starts_afresh()
+    {
+        const int bruiser = 28;
+        var battle = Arrive(bruiser).Range.Battle;
+        var strokes = new List<string>();
+        for (var run = 0; run < 2; run++)
+        {
+            var skill = Await(battle, nameof(MonsterSkill298));
+            var seen = new HashSet<Unit>();
+            battle.RunUntil(
+                () =>
+                {
+                    foreach (var slice in battle.Units<HelperSliceBullet>().Where(seen.Add))
+                        strokes.Add(slice.config.getString("track")![^1..]);
+                    return skill.stopped;
+                },
+                8
+            );
+        }
+
+        Assert.Equal("13131" + "13131", string.Concat(strokes));
+    }
+
+    // The pompon turns blue and blows "count" bubbles, at least one, each 0.3 s into its own puff; they sit on the hero.
+    [Theory]
+    [InlineData("{}", 1)]
+    [InlineData("{'count':0}", 1)]
+    [InlineData("{'count':3}", 3)]
+    public void The_pompon_blows_its_bubbles_round_the_hero(string count, int bubbles)
+    {
+        const int pompon = 44;
+        var (range, rest) = Arrive(pompon);
+        var battle = range.Battle;
+        battle.Pet.disableTrigger = true;
+        var settings = Map(count);
+        settings["radius"] = 3;
+        var puff = battle.Pet.getTrackAnimateDelay(MonsterTrack.PetSkill6);
+        var skill = (MonsterSkill304)battle.StartSkill(battle.Pet, nameof(MonsterSkill304), settings)!;
+        var (blown, frames, firstAt) = (new HashSet<Unit>(), 0, -1);
+
+        battle.RunUntil(
+            () =>
+            {
+                frames++;
+                // Made on the pet, a bubble is on the hero from its first step on.
+                foreach (var bubble in battle.Units<PomponDefenseBullet>().Where(bubble => !bubble.deleteLater))
+                {
+                    if (!blown.Add(bubble))
+                        Assert.True(Vector3.Distance(bubble.position, battle.Hero.bodyCenter) < 20);
+                    firstAt = firstAt < 0 ? frames : firstAt;
+                }
+                return skill.stopped;
+            },
+            bubbles * 2 + 1
+        );
+
+        Assert.Equal(VaryColorIndex.Blue, ((VaryMonster)battle.Pet).colorIndex);
+        Assert.Equal(bubbles, blown.Count);
+        Assert.Equal(0.3f, firstAt / (float)Clock.FramesPerSecond, tolerance: 2.5f / Clock.FramesPerSecond);
+        Assert.Equal(
+            bubbles * puff,
+            frames / (float)Clock.FramesPerSecond,
+            tolerance: (bubbles + 2f) / Clock.FramesPerSecond
+        );
+        AssertSettles(battle, rest);
+    }
+
+    // The yellow pompon sings, hides, and its two birds fire each due volley together, "bird1" (the upper) first, with
+    // their class's own feathers, under bars of the pet's time; after the effect time they go and the pet shows again. A
+    // stop while the birds fly takes them and their bars away, and shows the pet.
+    [Theory]
+    [InlineData("MonsterSkill305", "ammo3", false)]
+    [InlineData("MonsterSkill306", "ammo2", false)]
+    [InlineData("MonsterSkill306", "ammo2", true)]
+    public void A_yellow_pompon_hides_behind_two_birds_that_fire_together(string className, string track, bool stop)
+    {
+        const int pompon = 44;
+        var (range, rest) = Arrive(pompon);
+        var battle = range.Battle;
+        var pet = (VaryMonster)battle.Pet;
+        pet.disableTrigger = true;
+        pet.colorIndex = VaryColorIndex.Blue;
+        var skill = battle.StartSkill(pet, className, Map(BirdSkill))!;
+        IReadOnlyDictionary<string, SkeletonAnimation> Birds() =>
+            skill switch
+            {
+                MonsterSkill305 yellow => yellow.birds,
+                MonsterSkill306 yellow => yellow.birds,
+                _ => throw new InvalidOperationException(),
+            };
+        Assert.Equal((VaryColorIndex.Yellow, true), (pet.colorIndex, pet.visible));
+        battle.RunUntil(() => Birds().Count == 2, 2);
+        Assert.False(pet.visible);
+        var ui = battle.Node.uiPanel.Ui!;
+        Assert.NotNull(ui.Child("bird2progressNode"));
+
+        var seen = new HashSet<Bullet>();
+        var volleys = new List<Bullet[]>();
+        battle.RunUntil(
+            () =>
+            {
+                var volley = battle
+                    .Units<MonsterSLineBullet>()
+                    .Where(feather => feather.config.getString("skeletonKey") == "eft_ammo_111" && seen.Add(feather))
+                    .ToArray();
+                if (volley.Length > 0)
+                    volleys.Add(volley);
+                return volleys.Count >= 3;
+            },
+            1.5
+        );
+        Assert.All(volleys, volley => Assert.Equal(0, volley.Length % 2));
+        Assert.All(volleys, volley => Assert.True(volley[0].position.Y > volley[1].position.Y));
+        Assert.All(seen, feather => Assert.Equal(track, feather.config.getString("track")));
+        if (stop)
+            pet.removeSkillByTag(skill.tag);
+        else
+            battle.RunUntil(() => skill.stopped, 3);
+
+        Assert.Empty(Birds());
+        Assert.Null(ui.Child("bird1background"));
+        Assert.True(pet.visible);
+        battle.RunFrames(2);
+        Assert.False(Speaker.IsPlaying("MonsterCounterPomponYellowShoot"));
+        AssertSettles(battle, rest);
+    }
+
+    // A single number counts as a list of one, and a short list repeats its last entry.
+    [Fact]
+    public void The_birds_volley_timers_come_from_the_longest_list()
+    {
+        var battle = Arrive(44).Range.Battle;
+        battle.Pet.disableTrigger = true;
+        var settings = Map("{'stop':{'effectTime':1},'cooldown':[1,2],'angle':30,'speed':[5,6,7]}");
+
+        var skill = (MonsterSkill305)battle.StartSkill(battle.Pet, nameof(MonsterSkill305), settings)!;
+
+        Assert.Equal(
+            [(1f, 30f, 5f), (2f, 30f, 6f), (2f, 30f, 7f)],
+            skill.cooldownDatas.Select(timer => (timer.cooldown, timer.angle, timer.speed))
+        );
+    }
+
+    private const string BirdSkill =
+        "{'stop':{'effectTime':1.5},'cooldown':[0.3,0.45],'angle':[0,15],'speed':24,'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.1}}";
+
+    private static Bullet[] Held(TestBattle battle, string bulletClass) =>
+        battle.Units<Bullet>().Where(bullet => bullet.GetType().Name == bulletClass && !bullet.deleteLater).ToArray();
+
     [Fact]
     public void A_pet_catches_up_with_a_hero_that_has_moved()
     {
@@ -809,6 +1305,17 @@ public sealed class PetSkillTests : GameTest
         Assert.Equal(angle, SweepingShot.getCurrentAngle(bullet, seconds), tolerance: 0.01f);
     }
 
+    // In a mud mask, at the height of a thrown star, or beside the hero in its shield; elsewhere near the pet.
+    private static Vector3 EnemyPlace(TestBattle battle, string className) =>
+        className switch
+        {
+            "MonsterSkill301" => battle.Pet.getRoomLocationVec(Map("{'x':0.5,'y':0.5,'valueType':'float'}")),
+            "MonsterSkill298" => battle.Pet.getRoomLocationVec(Map("{'x':0.55,'y':0.5,'valueType':'float'}")),
+            "MonsterSkill307" => new Vector3(battle.Pet.position.X + 300, 0.5f * battle.Data.spaceBox.Size.Y, 0),
+            "MonsterSkill308" or "MonsterSkill304" => battle.Hero.position + new Vector3(60, 0, 0),
+            _ => battle.Pet.position + EnemyOffset(className),
+        };
+
     // Ahead of the pet; for the diver at the bottom of its dive, and within reach of a roar.
     private static Vector3 EnemyOffset(string className) =>
         className switch
@@ -821,6 +1328,8 @@ public sealed class PetSkillTests : GameTest
             or "MonsterSkill100"
             or "MonsterSkill299" => new Vector3(70, -10, 0),
             "MonsterSkill415" => new Vector3(50, -5, 0),
+            "MonsterSkill303" => new Vector3(130, 0, 0),
+            "MonsterSkill309" => new Vector3(100, 0, 0),
             "MonsterSkill107" => new Vector3(150, 0, 0),
             "MonsterSkill105" => new Vector3(20, 0, 0),
             _ => new Vector3(300, -15, 0),
@@ -889,12 +1398,24 @@ public sealed class PetSkillTests : GameTest
     private static void AssertSettles(TestBattle battle, (object Hero, object Pet) rest)
     {
         battle.Pet.disableTrigger = true;
+        // A strongest skill lets the pet's own attack go again before it ends; that attack is let finish.
+        var mount = battle.Pet.monsterData.attackSkillData is { combinerSkill: true };
+        for (var left = 8 * 60; left > 0 && !mount && Attacking(battle.Pet); left--)
+            battle.RunFrames();
         battle.Run(1);
         battle.Hero.setBodyPosition(battle.Hero.position + new Vector3(40, -40, 0));
         battle.Run(1.5);
         Assert.Equal(rest.Pet, PetState(battle));
         Assert.Equal(rest.Hero, HeroState(battle));
         Assert.True(Vector3.Distance(battle.Pet.position, battle.Pet.getBackTargetVec()) < 12);
+    }
+
+    private static bool Attacking(Monster pet)
+    {
+        foreach (var skill in pet.skillManager.getAllSkills())
+            if (skill is MonsterFollower { skillData.skillName: UnitSkill.FollowAttack })
+                return true;
+        return false;
     }
 
     private static object HeroState(TestBattle battle)
@@ -919,6 +1440,7 @@ public sealed class PetSkillTests : GameTest
         return new
         {
             Seen = pet.visible && pet.sa!.visible,
+            Stealth = (pet.stealthCount, pet.opacityRate),
             pet.isFollow,
             pet.lv2DefenseCount,
             pet.fixtureSensorCount,

@@ -52,6 +52,24 @@ public sealed class CommandQueueTests : GameTest
         Assert.NotNull(queue.getLastValidCommand(OperationType.Attack));
     }
 
+    [Fact]
+    public void A_call_queued_again_by_name_replaces_the_waiting_one_unless_forced()
+    {
+        var battle = TestBattle.Start().HoldFire();
+        var hero = battle.Hero;
+        var before = hero.invincibleCount;
+        hero.addNextFunc(nameof(Hero.addInvincibleCount));
+        hero.addNextFunc(nameof(Hero.addInvincibleCount));
+        battle.RunFrames();
+        Assert.Equal(before + 1, hero.invincibleCount);
+
+        hero.addNextFunc(nameof(Hero.addInvincibleCount), force: true);
+        hero.addNextFunc(nameof(Hero.addInvincibleCount), force: true);
+        hero.addNextFunc("noSuchOperation");
+        battle.RunFrames();
+        Assert.Equal(before + 3, hero.invincibleCount);
+    }
+
     private static OperationCommand Command(OperationType type, Hero hero) =>
         new(type, hero, nameof(Hero.addInvincibleCount));
 }

@@ -42,4 +42,56 @@ public sealed class PetDataTests : GameTest
             first.skillList.Select(skill => skill.skillName)
         );
     }
+
+    [Fact]
+    public void A_colour_changing_pet_starts_yellow_and_cycles_to_blue_red_and_back()
+    {
+        var battle = TestBattle.Start(new Quillmarrow.Game.DevTools.FlightPlan { Enemies = [], Pet = 1 });
+        var record = battle.Data.monsterTeamData.monsterDatas[0];
+        var parameters = record.config.copy();
+        parameters["data"] = record;
+        parameters["hero"] = battle.Hero;
+        var pet = (VaryMonster)battle.Spawn(UnitGroup.Monster, nameof(VaryMonster), parameters);
+        battle.RunFrames();
+        Assert.Equal(VaryColorIndex.Yellow, pet.colorIndex);
+
+        var colours = new List<VaryColorIndex>();
+        for (var i = 0; i < 3; i++)
+        {
+            pet.varyColor();
+            colours.Add(pet.colorIndex);
+        }
+        Assert.Equal([VaryColorIndex.Blue, VaryColorIndex.Red, VaryColorIndex.Yellow], colours);
+
+        // Nothing starts the cycle by itself; once on, it changes the colour every 3 s until the pet leaves.
+        pet.varying = true;
+        battle.Run(3.1);
+        Assert.Equal(VaryColorIndex.Blue, pet.colorIndex);
+        pet.activateStatus = MonsterActivateStatus.Deactivating;
+        Assert.False(pet.varying);
+    }
+
+    [Fact]
+    public void Holding_back_a_pets_attack_by_count_or_directly_ends_the_attack_that_runs()
+    {
+        var battle = TestBattle.Start(new Quillmarrow.Game.DevTools.FlightPlan { Enemies = [], Pet = 1 });
+        var pet = battle.Pet;
+        bool attacking() => pet.skillManager.getSkillByTag(CommonDefine.MonsterFollowAttack) is { stopped: false };
+
+        battle.StartSkill(pet, nameof(FlyFloat), tag: CommonDefine.MonsterFollowAttack);
+        Assert.True(attacking());
+        pet.disableCounter = true;
+        Assert.False(attacking());
+
+        // A count that agrees with the flag changes nothing; its fall to 0 lets the pet attack again.
+        pet.disableCounterCount = 1;
+        battle.StartSkill(pet, nameof(FlyFloat), tag: CommonDefine.MonsterFollowAttack);
+        pet.disableCounterCount = 2;
+        Assert.True(attacking());
+        pet.disableCounterCount = 0;
+        Assert.False(pet.disableCounter);
+        Assert.True(attacking());
+        pet.disableCounterCount = 1;
+        Assert.False(attacking());
+    }
 }

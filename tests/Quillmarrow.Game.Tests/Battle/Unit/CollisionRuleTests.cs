@@ -14,6 +14,13 @@ public class CollisionRuleTests : GameTest
     [InlineData(UnitLayer.DefenseBullet, new[] { 9, 11, 12, 14, 20, 21, 22 })]
     [InlineData(UnitLayer.SpecialDefenseBullet, new[] { 9, 11, 12, 14, 18, 20, 22 })]
     [InlineData(UnitLayer.VikingFollowBullet, new[] { 9, 14, 17, 18, 20, 27 })]
+    [InlineData(UnitLayer.Monster, new[] { 13, 14, 27 })]
+    [InlineData(UnitLayer.AttackBulletIgnoreSpecial, new[] { 13, 14 })]
+    [InlineData(UnitLayer.SpecialAttackBullet, new[] { 13, 14, 23, 25, 27 })]
+    [InlineData(UnitLayer.SpecialAttackBulletIgnoreSpecial, new[] { 13, 14, 23 })]
+    [InlineData(UnitLayer.SpecialAttackBulletOnlyBullet, new[] { 14, 23, 25 })]
+    [InlineData(UnitLayer.DefenseBulletIgnoreSpecial, new[] { 9, 14 })]
+    [InlineData(UnitLayer.SpecialDefenseBulletIgnoreSpecial, new[] { 9, 14, 18 })]
     public void Each_layer_meets_only_its_own_partners(UnitLayer layer, int[] partners)
     {
         UnitIgnoreLayer.ignoreLayer();

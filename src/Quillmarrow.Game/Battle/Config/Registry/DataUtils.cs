@@ -5,13 +5,18 @@ public sealed partial class DataUtils : SingletonData<DataUtils>
 {
     protected override void OnInit()
     {
+        OnInitStack();
         OnInitPlist();
         OnInitSharedTables();
         OnInitSkill();
     }
 
     /// <summary>Before a battle is set up.</summary>
-    public void battlePrepare() => prepareRoom();
+    public void battlePrepare()
+    {
+        preallocStack();
+        prepareRoom();
+    }
 
     /// <summary>After the set-up, to drop what only that needed.</summary>
     public void battleFinishPrepare()
@@ -23,6 +28,7 @@ public sealed partial class DataUtils : SingletonData<DataUtils>
     /// <summary>After a battle, to drop all that it gathered.</summary>
     public void battleClear()
     {
+        deallocStack();
         roomClear();
         unitClear();
         _plistData.Clear();

@@ -12,9 +12,37 @@ public sealed class BloodDisplay : OpenEndedSkill
     private const float FadeSeconds = 0.25f;
     private static readonly Color Ink = Color.FromBytes(36, 27, 61);
 
-    private readonly Queue<TextDisplayObject> _infos = [];
+    // The waiting requests, first in first out, and what is still in flight: all three lent by the battle's pools
+    // from the start of the display until it stops.
+    private List<TextDisplayObject>? _infos;
+    private ExtendList<Widget>? _nodes;
+    private ExtendList<CCNode>? _sas;
     private float _interval;
     private int _saCount;
+
+    public override void initialize(LooseMap parameters)
+    {
+        base.initialize(parameters);
+        var pools = DataUtils.Instance;
+        _infos = pools.popTextDisplayObject();
+        _nodes = pools.popGObject();
+        _sas = pools.popINode();
+        _saCount = 0;
+    }
+
+    /// <summary>Gives the lists back. Texts and flashes in flight end by themselves.</summary>
+    public override void stop()
+    {
+        var pools = DataUtils.Instance;
+        if (_infos is not null)
+            pools.pushTextDisplayObject(_infos, true);
+        if (_nodes is not null)
+            pools.pushGObject(_nodes, true);
+        if (_sas is not null)
+            pools.pushINode(_sas, true);
+        (_infos, _nodes, _sas) = (null, null, null);
+        base.stop();
+    }
 
     public override void startWithUnit(Unit unit)
     {
@@ -25,18 +53,24 @@ public sealed class BloodDisplay : OpenEndedSkill
         _interval = showsEveryHit ? 0 : 0.3f;
     }
 
-    public override void addTextDisplay(TextDisplayObject obj) => _infos.Enqueue(obj);
+    public override void addTextDisplay(TextDisplayObject obj) => _infos?.Add(obj);
 
     public override void update(float dt)
     {
         base.update(dt);
-        if (_elapsed < _interval || !_infos.TryDequeue(out var info))
-            return;
-        _elapsed = 0;
-        if (info.type == TextDisplayObject.TypeSkeleton)
-            showHealFlash();
-        else if (ui is { } panel)
-            showText(info, panel);
+        if (_elapsed >= _interval && _infos is [var info, ..])
+        {
+            _infos.RemoveAt(0);
+            _elapsed = 0;
+            if (info.type == TextDisplayObject.TypeSkeleton)
+                showHealFlash();
+            else if (ui is { } panel)
+                showText(info, panel);
+        }
+        if (_nodes is { Count: > 0 })
+            _nodes.RemoveAll(static node => node.Parent is null);
+        if (_sas is { Count: > 0 })
+            _sas.RemoveAll(static node => !node.parentExist);
     }
 
     private static (string Text, string? Color) describe(TextDisplayObject info)
@@ -68,8 +102,11 @@ public sealed class BloodDisplay : OpenEndedSkill
     {
         const string Layer = ShowTag.BattleForeAnimateNode;
         var flash = unit.addSkeleton(HealFlash, animeMgr.getZOrder(Layer, HealFlash), unit.getLayer(Layer));
-        flash?.position = unit.getAnimateBodyHead();
-        flash?.runRemoveActionByAnimation($"buff{++_saCount % HealFlashKinds + 1}");
+        if (flash is null)
+            return;
+        flash.position = unit.getAnimateBodyHead();
+        flash.runRemoveActionByAnimation($"buff{++_saCount % HealFlashKinds + 1}");
+        _sas?.Add(flash);
     }
 
     /// <summary>A floating number, before it is placed. The battle's preparation draws one to have its glyphs ready.</summary>
@@ -100,6 +137,7 @@ public sealed class BloodDisplay : OpenEndedSkill
             .With(label.MoveTo(label.Position - new Vector2(0, rise), seconds).Eased(Ease.Overshoot(2)))
             .At(MathF.Max(seconds - FadeSeconds, 0), label.FadeTo(0, FadeSeconds))
             .WhenDone(label.Dispose);
+        _nodes?.Add(label);
     }
 
     private (Vector3 Anchor, float Rise, float BeginScale, float EndScale) getPlacement()

@@ -10,10 +10,18 @@ public sealed class ResourceDisplay : OpenEndedSkill
     private static readonly string[] Sparkles = ["coin_light1", "coin_light2", "coin_light3"];
 
     private SkeletonAnimation? _startNode;
-    private SkeletonAnimation? _lightNode;
+
+    // The glows, in a list lent by the battle's pool until the display stops.
+    private ExtendList<SkeletonAnimation>? _lightNodes;
     private Bone? _startBone;
     private Bone? _moveBone;
     private int _lightIndex;
+
+    public override void initialize(LooseMap parameters)
+    {
+        base.initialize(parameters);
+        _lightNodes = DataUtils.Instance.popSa();
+    }
 
     public override void startWithUnit(Unit unit)
     {
@@ -27,8 +35,7 @@ public sealed class ResourceDisplay : OpenEndedSkill
         _startNode?.setAnimation("start_point", loop: true);
         _startBone = _startNode?.FindBone("coin_motionstreak_point");
         _moveBone = unit.sa?.FindBone("coin_point");
-        _lightNode = addLook(ShowTag.BattleSpaceGroundBackNode);
-        _lightNode?.setAnimation("coin_light_for_monster", loop: true);
+        addResourceLight();
         followCoinPoint();
         updateVisible(unit.visible);
     }
@@ -48,7 +55,8 @@ public sealed class ResourceDisplay : OpenEndedSkill
     public override void updateVisible(bool visible)
     {
         _startNode?.visible = visible;
-        _lightNode?.visible = visible;
+        foreach (var light in Lights)
+            light.visible = visible;
     }
 
     /// <summary>An enemy that was killed drops everything; any other only what has been knocked loose.</summary>
@@ -60,7 +68,7 @@ public sealed class ResourceDisplay : OpenEndedSkill
         {
             boss.dropOutGold(out var anime);
             if (anime)
-                removeResourceNodes();
+                removeResourceNodes(recycle: false);
         }
         if (died || other.UnitDropScore)
             boss.dropOutScore();
@@ -83,7 +91,7 @@ public sealed class ResourceDisplay : OpenEndedSkill
 
     public override void stop()
     {
-        removeResourceNodes();
+        removeResourceNodes(recycle: true);
         base.stop();
     }
 
@@ -94,7 +102,8 @@ public sealed class ResourceDisplay : OpenEndedSkill
     {
         var point = unit.getBonePosition(_moveBone) ?? unit.position;
         _startNode?.position = point;
-        _lightNode?.position = point;
+        foreach (var light in Lights)
+            light.position = point;
     }
 
     private void addResourceStar()
@@ -108,9 +117,31 @@ public sealed class ResourceDisplay : OpenEndedSkill
         _lightIndex = (_lightIndex + 1) % Sparkles.Length;
     }
 
-    private void removeResourceNodes()
+    private SkeletonAnimation[] Lights => _lightNodes?.ToArray ?? [];
+
+    private void addResourceLight()
+    {
+        if (addLook(ShowTag.BattleSpaceGroundBackNode) is not { } light)
+            return;
+        light.setAnimation("coin_light_for_monster", loop: true);
+        light.visible = unit.visible;
+        _lightNodes?.Add(light);
+    }
+
+    /// <param name="recycle">Also gives the list of glows back to the pool.</param>
+    private void removeResourceNodes(bool recycle)
     {
         INodeChild.removeFromParent(ref _startNode);
-        INodeChild.removeFromParent(ref _lightNode);
+        foreach (var light in Lights)
+            light.removeFromParent();
+        if (_lightNodes is null)
+            return;
+        if (!recycle)
+            _lightNodes.Clear();
+        else
+        {
+            DataUtils.Instance.pushSa(_lightNodes, true);
+            _lightNodes = null;
+        }
     }
 }

@@ -39,12 +39,27 @@ public sealed class BossTimePanel
     {
         if (_limitTime.isZero())
         {
-            _clock.m_timeNode.m_timeLabel.Text = format(time);
+            show(_clock.m_timeNode.m_timeLabel, time);
             return;
         }
         var label = _clock.m_timeNode.m_rageTimeLabel2;
-        label.Text = format(MathF.Min(time, _limitTime));
+        show(label, MathF.Min(time, _limitTime));
         label.Color = _limitTime - time < WarningSeconds ? Warning : Calm;
+    }
+
+    // Every fight in the sky ticks the one clock of the HUD in every frame: a reading that the clock shows already,
+    // as its last writer left it, is not formatted again.
+    private static (Widget? Label, string? Text, (int, int, int) Reading) _shown;
+
+    static BossTimePanel() => GameStatics.OnReset(() => _shown = default);
+
+    private static void show(Widget label, float time)
+    {
+        var reading = Common.timerReading(time);
+        if (_shown.Label == label && ReferenceEquals(label.Text, _shown.Text) && _shown.Reading == reading)
+            return;
+        label.Text = format(time);
+        _shown = (label, label.Text, reading);
     }
 
     public void hide() => _clock.Visible = false;

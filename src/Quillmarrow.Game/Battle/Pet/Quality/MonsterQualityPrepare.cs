@@ -65,6 +65,16 @@ public class MonsterQualityPrepare : PetBehaviour
         finish();
     }
 
+    /// <summary>An effect over the whole sky, in front of everything in the battle, stretched to the screen's height.</summary>
+    public static SkeletonAnimation? addScreenEffect(Unit unit, [SkeletonName] string key)
+    {
+        var effect = unit.addSkeleton(key, Floor.TwelfthFloor, unit.getLayer(ShowTag.BattleSpaceForegroundNode));
+        var view = Director.Instance.viewSize;
+        effect?.position = Vector3.Zero;
+        effect?.scaleY = view.Y / view.X * Space.OriginSize.X / ScreenEffectHeight;
+        return effect;
+    }
+
     private string qualityAnimation(int number) => $"{monster.monsterData.qualityType}_{number}";
 
     private SkeletonAnimation? addQualityEffect()
@@ -90,13 +100,7 @@ public class MonsterQualityPrepare : PetBehaviour
     {
         status = MonsterQualityPrepareStatus.Waiting;
         _effectNode?.runSeriesAnimation([qualityAnimation(2), qualityAnimation(3)]);
-        _screenNode = unit.addSkeleton(
-            "eft_petskills_34",
-            Floor.TwelfthFloor,
-            unit.getLayer(ShowTag.BattleSpaceForegroundNode)
-        );
-        var view = Director.Instance.viewSize;
-        _screenNode?.scaleY = view.Y / view.X * Space.OriginSize.X / ScreenEffectHeight;
+        _screenNode = addScreenEffect(unit, "eft_petskills_34");
         _screenNode?.runSeriesAnimation(["petskills1", "petskills2"]);
     }
 

@@ -5,21 +5,39 @@ public partial class Monster
 {
     /// <summary>The pet was told to leave while the hero was getting off, and goes when that is done.</summary>
     public bool needDeactivate { get; set; }
-    public bool disableCounter => disableCounterCount > 0;
 
-    /// <summary>While above 0, the pet does not attack.</summary>
+    /// <summary>While true, the pet does not attack. The count sets it, and so may a skill directly.</summary>
+    public bool disableCounter
+    {
+        get;
+        set
+        {
+            if (value == field)
+                return;
+            field = value;
+            addChangeDisableCounter();
+        }
+    }
+
+    /// <summary>How many behaviours hold back the pet's attack.</summary>
     public int disableCounterCount
     {
         get;
         set
         {
-            var wasDisabled = disableCounter;
-            field = value;
-            if (disableCounter == wasDisabled)
+            if (value == field)
                 return;
-            removeFollowAttack();
-            triggerFollowAttack();
+            field = value;
+            disableCounter = value > 0;
         }
+    }
+
+    public void addChangeDisableCounter()
+    {
+        if (disableCounter)
+            removeFollowAttack();
+        else
+            triggerFollowAttack();
     }
 
     public void triggerActivate()

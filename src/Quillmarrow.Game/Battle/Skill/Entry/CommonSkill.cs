@@ -3,7 +3,9 @@ namespace GamePlay;
 /// <summary>One configured skill of a unit: the chain of its entries, in the order of the configuration.</summary>
 public sealed class CommonSkill(BattleUnit unit, string skillName)
 {
-    private MutableSkill[] _mutableSkills = [];
+    private static readonly ExtendList<MutableSkill> None = [];
+
+    private ExtendList<MutableSkill> _mutableSkills = DataUtils.Instance.popMutableSkill();
     private bool _firstTrigger;
 
     public BattleUnit unit { get; } = unit;
@@ -17,14 +19,16 @@ public sealed class CommonSkill(BattleUnit unit, string skillName)
 
     public void loadConfig(UnitSkillConfigObject config)
     {
-        var entries = new List<MutableSkill>();
+        if (_mutableSkills == None)
+            return;
+        MutableSkill? previous = null;
         for (var i = 0; i < config.parameters.Count; i++)
         {
-            var entry = new MutableSkill(this, unit.battleData.currentSeqId, entries.LastOrDefault());
+            var entry = new MutableSkill(this, unit.battleData.currentSeqId, previous);
             entry.loadConfig(config.parameters.getMap(i) ?? [], config.data?.ElementAtOrDefault(i));
-            entries.Add(entry);
+            _mutableSkills.Add(entry);
+            previous = entry;
         }
-        _mutableSkills = [.. entries];
     }
 
     public void triggerInitSkills()
@@ -38,7 +42,7 @@ public sealed class CommonSkill(BattleUnit unit, string skillName)
     /// <summary>Fires every entry that is satisfied now, even while triggering is disabled.</summary>
     public void triggerCanTriggerSkills()
     {
-        foreach (var entry in _mutableSkills)
+        foreach (var entry in _mutableSkills.ToArray)
         {
             if (entry.canTrigger)
                 entry.triggerSkill();
@@ -49,15 +53,18 @@ public sealed class CommonSkill(BattleUnit unit, string skillName)
 
     public void update(float dt)
     {
-        foreach (var entry in _mutableSkills)
+        foreach (var entry in _mutableSkills.ToArray)
             entry.update(dt);
     }
 
     /// <summary>Ends the entries. The skills that they have started keep running.</summary>
     public void stop()
     {
-        foreach (var entry in _mutableSkills)
+        foreach (var entry in _mutableSkills.ToArray)
             entry.stop();
-        _mutableSkills = [];
+        if (_mutableSkills == None)
+            return;
+        DataUtils.Instance.pushMutableSkill(_mutableSkills, true);
+        _mutableSkills = None;
     }
 }

@@ -6,8 +6,12 @@ public sealed class MutableSkill : SkillTriggerDelegate, SkillStopDelegate
     public const string SkillResetTriggerNotification = "SkillResetTriggerNotification";
 
     private readonly CommonSkill _holder;
-    private readonly List<SkillTrigger> _triggers = [];
-    private readonly List<SkillStop> _stops = [];
+    private static readonly ExtendList<SkillTrigger> NoTriggers = [];
+    private static readonly ExtendList<SkillStop> NoStops = [];
+
+    // Taken from the battle's pools, and given back when the entry stops.
+    private ExtendList<SkillTrigger> _triggers = DataUtils.Instance.popSkillTrigger();
+    private ExtendList<SkillStop> _stops = DataUtils.Instance.popSkillStop();
     private bool _ended;
 
     public MutableSkill(CommonSkill holder, int skillId, MutableSkill? previousSkill)
@@ -36,13 +40,13 @@ public sealed class MutableSkill : SkillTriggerDelegate, SkillStopDelegate
     {
         get
         {
-            foreach (var trigger in _triggers)
+            foreach (var trigger in _triggers.ToArray)
                 trigger.checkTrigger();
             return allTriggered;
         }
     }
 
-    private bool allTriggered => _triggers.TrueForAll(static trigger => trigger.triggered);
+    private bool allTriggered => _triggers.list.TrueForAll(static trigger => trigger.triggered);
 
     /// <param name="data">A pet's own record, which outlives the entry; otherwise the entry makes one.</param>
     public void loadConfig(LooseMap config, MutableSkillData? data = null)
@@ -62,7 +66,7 @@ public sealed class MutableSkill : SkillTriggerDelegate, SkillStopDelegate
 
     public void update(float dt)
     {
-        foreach (var trigger in _triggers)
+        foreach (var trigger in _triggers.ToArray)
             trigger.update(dt);
         skillData.update(dt);
     }
@@ -97,27 +101,32 @@ public sealed class MutableSkill : SkillTriggerDelegate, SkillStopDelegate
 
     public void skillStopped()
     {
-        if (!_stops.Exists(static stop => stop.stopped))
+        if (!_stops.list.Exists(static stop => stop.stopped))
             return;
         resetTrigger();
-        foreach (var stop in _stops)
+        foreach (var stop in _stops.ToArray)
             stop.resetStop();
     }
 
     public void resetTrigger()
     {
-        foreach (var trigger in _triggers)
+        foreach (var trigger in _triggers.ToArray)
             trigger.resetTrigger();
     }
 
     public void stop()
     {
         _ended = true;
-        foreach (var trigger in _triggers)
+        foreach (var trigger in _triggers.ToArray)
             trigger.stop();
-        foreach (var stop in _stops)
+        foreach (var stop in _stops.ToArray)
             stop._stop();
         unit.noticeCenter.RemoveRegister(SkillResetTriggerNotification, this);
+        if (_triggers != NoTriggers)
+            DataUtils.Instance.pushSkillTrigger(_triggers, true);
+        if (_stops != NoStops)
+            DataUtils.Instance.pushSkillStop(_stops, true);
+        (_triggers, _stops) = (NoTriggers, NoStops);
     }
 
     private static IEnumerable<string> getConditions(LooseMap options) =>
@@ -173,20 +182,20 @@ public sealed class MutableSkill : SkillTriggerDelegate, SkillStopDelegate
     {
         if (!replacePrevious)
             return false;
-        foreach (var trigger in _triggers)
+        foreach (var trigger in _triggers.ToArray)
             (trigger as ReplacePreviousTrigger)?.previousEffect = true;
         return skillTriggered();
     }
 
     private void previousTrigger()
     {
-        foreach (var trigger in _triggers)
+        foreach (var trigger in _triggers.ToArray)
             (trigger as PreviousTriggerTrigger)?.previousTrigger = true;
     }
 
     private void resetWhenFail()
     {
-        foreach (var trigger in _triggers)
+        foreach (var trigger in _triggers.ToArray)
         {
             if (trigger.resetWhenFail)
                 trigger.resetTrigger();

@@ -41,6 +41,26 @@ public sealed class Contact
         return true;
     }
 
-    private void updateContactPoint(in Overlap overlap) =>
-        contactPoint = ownUnit.baseNode.convertToNodeSpace(overlap.Point.toV3());
+    private void updateContactPoint(in Overlap overlap)
+    {
+        var pools = DataUtils.Instance;
+        var contacts = pools.popContactPoint2D();
+        var count = overlap.GetContacts(contacts);
+        updateContactPoint(contacts.AsSpan(0, count));
+        pools.pushContactPoint2D(contacts, true);
+    }
+
+    /// <summary>The mean of the points, or the origin when there are none.</summary>
+    public void updateContactPoint(ReadOnlySpan<ContactPoint2D> contacts)
+    {
+        if (contacts.IsEmpty)
+        {
+            contactPoint = Vector3.Zero;
+            return;
+        }
+        var sum = Vector2.Zero;
+        foreach (var contact in contacts)
+            sum += contact.Point;
+        contactPoint = ownUnit.baseNode.convertToNodeSpace((sum / contacts.Length).toV3());
+    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace GamePlay;
 
 /// <summary>One lasting collider whose corners follow what a slot of a skeleton shows.</summary>
@@ -14,6 +16,11 @@ public sealed class SkeletonPartFixture(Unit unit, SkeletonAnimation sa, Bone sl
     private readonly BoneRegion? _region = sa.player.RegionOf(slot.Index);
     private PolygonCollider? _collider;
     private float _currentDelay = RefreshInterval;
+
+    // The corners as the skeleton places them (x and y in turn), and as the collider takes them; both lent by the
+    // battle's pools until the fixture is released.
+    private float[]? _verts = DataUtils.Instance.popSkeletonVerts();
+    private Vector2[]? _vectors = DataUtils.Instance.popSkeletonVertors();
 
     /// <summary>False also when the unit has destroyed the collider along with its others.</summary>
     public bool colliderExist => _collider is { IsDestroyed: false };
@@ -46,7 +53,9 @@ public sealed class SkeletonPartFixture(Unit unit, SkeletonAnimation sa, Bone sl
             return;
 
         // A borrowed skeleton may have gone back to its pool.
-        Span<Vector2> corners = stackalloc Vector2[4];
+        if (_verts is null || _vectors is null)
+            return;
+        var corners = MemoryMarshal.Cast<float, Vector2>(_verts.AsSpan());
         if (!skeletonAttached || _region is not { } region || !_player.TryPlace(region, corners))
         {
             deleteFixture();
@@ -55,7 +64,18 @@ public sealed class SkeletonPartFixture(Unit unit, SkeletonAnimation sa, Bone sl
         _currentDelay = 0;
         if (!colliderExist)
             _collider = unit.createFixture(EmptyShape, forceBodyUserData ?? bodyUserData);
-        setColliderPointsLocal(_collider!, corners);
+        setColliderPointsLocal(_collider!, corners, _vectors);
+    }
+
+    /// <summary>Destroys the collider and gives the corner arrays back; the fixture is not used again.</summary>
+    public void release()
+    {
+        deleteFixture();
+        if (_verts is not null)
+            DataUtils.Instance.pushSkeletonVerts(_verts, true);
+        if (_vectors is not null)
+            DataUtils.Instance.pushSkeletonVertors(_vectors, true);
+        (_verts, _vectors) = (null, null);
     }
 
     public void deleteFixture()
@@ -66,15 +86,16 @@ public sealed class SkeletonPartFixture(Unit unit, SkeletonAnimation sa, Bone sl
     }
 
     /// <param name="corners">In the skeleton's space.</param>
-    private void setColliderPointsLocal(PolygonCollider collider, Span<Vector2> corners)
+    /// <param name="local">Takes the corners in the space of the unit's node.</param>
+    private void setColliderPointsLocal(PolygonCollider collider, ReadOnlySpan<Vector2> corners, Vector2[] local)
     {
         if (!Matrix3x2.Invert(unit.node.tf.WorldMatrix, out var worldToUnit))
             return;
         var skeletonToUnit = sa.tf.WorldMatrix * worldToUnit;
 
-        foreach (ref var corner in corners)
-            corner = Vector2.Transform(corner, skeletonToUnit);
-        collider.SetPoints(corners);
-        center = (corners[0] + corners[1] + corners[2] + corners[3]) / 4;
+        for (var i = 0; i < local.Length; i++)
+            local[i] = Vector2.Transform(corners[i], skeletonToUnit);
+        collider.SetPoints(local);
+        center = (local[0] + local[1] + local[2] + local[3]) / 4;
     }
 }

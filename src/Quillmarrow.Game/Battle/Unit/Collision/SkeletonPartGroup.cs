@@ -7,11 +7,16 @@ public sealed class SkeletonPartGroup
 
     private readonly UnitSkeletonBody _owner;
     private readonly string _name;
-    private SkeletonPartFixture[] _parts = [];
+    private static readonly ExtendList<SkeletonPartFixture> NoParts = [];
+
+    // Lent by the battle's pool until the group stops for good. Frames walk the array taken after each change, which
+    // is one object fewer to wait for than the list.
+    private ExtendList<SkeletonPartFixture> _parts = DataUtils.Instance.popSaPartFixture();
+    private SkeletonPartFixture[] _partArray = [];
     private float _timeLeft;
 
     // Whether the skeleton has a parent, which the skeleton reports as it changes: a thousand shots asking it in every
-    // frame would each wait for memory. The parts are in an array rather than a list for the same reason.
+    // frame would each wait for memory.
     private bool _skeletonAttached;
     private readonly Action _followSkeleton;
 
@@ -41,7 +46,7 @@ public sealed class SkeletonPartGroup
         {
             var sum = Vector2.Zero;
             var count = 0;
-            foreach (var part in _parts)
+            foreach (var part in _partArray)
             {
                 if (!part.colliderExist)
                     continue;
@@ -64,15 +69,14 @@ public sealed class SkeletonPartGroup
             if (bodyUserDataOf(slots[i]) is not null)
                 count++;
         }
-        if (count > 0)
+        if (count > 0 && _parts != NoParts)
         {
-            _parts = new SkeletonPartFixture[count];
-            count = 0;
             for (var i = 0; i < slots.Count; i++)
             {
                 if (bodyUserDataOf(slots[i]) is { } bodyUserData)
-                    _parts[count++] = new SkeletonPartFixture(_owner.unit, sa, slots[i], bodyUserData);
+                    _parts.Add(new SkeletonPartFixture(_owner.unit, sa, slots[i], bodyUserData));
             }
+            _partArray = _parts.ToArray;
         }
         status = count > 0 ? SkeletonPartGroupStatus.Stay : SkeletonPartGroupStatus.Prepare;
         _timeLeft = count > 0 ? CheckInterval : _owner.prepareTime;
@@ -89,6 +93,10 @@ public sealed class SkeletonPartGroup
     {
         stop();
         sa.ParentChanged -= _followSkeleton;
+        if (_parts == NoParts)
+            return;
+        DataUtils.Instance.pushSaPartFixture(_parts, true);
+        _parts = NoParts;
     }
 
     public void update(float dt)
@@ -99,10 +107,10 @@ public sealed class SkeletonPartGroup
         if (_timeLeft <= 0)
         {
             _timeLeft = CheckInterval;
-            if (!Array.Exists(_parts, static part => part.colliderExist))
+            if (!Array.Exists(_partArray, static part => part.colliderExist))
                 scan();
         }
-        foreach (var part in _parts)
+        foreach (var part in _partArray)
             part.updateFixture(dt, forceBodyUserData, _skeletonAttached);
     }
 
@@ -115,8 +123,9 @@ public sealed class SkeletonPartGroup
 
     private void deleteParts()
     {
-        foreach (var part in _parts)
-            part.deleteFixture();
-        _parts = [];
+        foreach (var part in _partArray)
+            part.release();
+        _parts.Clear();
+        _partArray = [];
     }
 }

@@ -3,8 +3,10 @@ namespace GamePlay;
 /// <summary>The colliders that follow the hit shapes of a unit's skeletons, with one group for each skeleton.</summary>
 public sealed class UnitSkeletonBody(Unit unit)
 {
-    // An array rather than a list, which would be one more object to wait for in every frame of every shot.
-    private SkeletonPartGroup[] _groups = [];
+    // Lent by the battle's pool until the last group is removed. Walked through its array, which is one object
+    // fewer to wait for in every frame of every shot.
+    private ExtendList<SkeletonPartGroup>? _groups;
+    private SkeletonPartGroup[] _groupArray = [];
 
     public Unit unit { get; } = unit;
 
@@ -20,7 +22,10 @@ public sealed class UnitSkeletonBody(Unit unit)
     public void addGroup(SkeletonAnimation? skeleton)
     {
         if (skeleton is not null && findGroup(skeleton) is null)
-            _groups = [.. _groups, new SkeletonPartGroup(this, skeleton, name)];
+        {
+            (_groups ??= DataUtils.Instance.popSaPartGroup()).Add(new SkeletonPartGroup(this, skeleton, name));
+            _groupArray = _groups.ToArray;
+        }
     }
 
     public void removeGroup(SkeletonAnimation? skeleton)
@@ -28,25 +33,28 @@ public sealed class UnitSkeletonBody(Unit unit)
         if (findGroup(skeleton) is not { } group)
             return;
         group.release();
-        _groups = Array.FindAll(_groups, other => other != group);
+        _groups!.Remove(group);
+        _groupArray = _groups.ToArray;
+        if (_groups.Count == 0)
+            giveBackGroups();
     }
 
     public void removeAllGroup()
     {
-        foreach (var group in _groups)
+        foreach (var group in Groups)
             group.release();
-        _groups = [];
+        giveBackGroups();
     }
 
     public void createAllGroupParts()
     {
-        foreach (var group in _groups)
+        foreach (var group in Groups)
             group.scan();
     }
 
     public void deleteAllGroupParts()
     {
-        foreach (var group in _groups)
+        foreach (var group in Groups)
             group.stop();
     }
 
@@ -58,22 +66,32 @@ public sealed class UnitSkeletonBody(Unit unit)
     {
         if (isPause || !unit.visible)
             return;
-        foreach (var group in _groups)
+        foreach (var group in Groups)
             group.update(dt);
     }
 
     /// <summary>The middle of the first skeleton's colliders, in the battle.</summary>
     public Vector3 getCenter()
     {
-        if (isPause || _groups is not [var first, ..])
+        if (isPause || Groups is not [var first, ..])
             return unit.bodyCenter;
         var offset = first.centerOffset * new Vector2(unit.scaleX, unit.scaleY);
         return unit.bodyCenter + Vector2.Transform(offset, Matrix3x2.CreateRotation(unit.radian)).toV3();
     }
 
+    private SkeletonPartGroup[] Groups => _groupArray;
+
+    private void giveBackGroups()
+    {
+        if (_groups is not null)
+            DataUtils.Instance.pushSaPartGroup(_groups, true);
+        _groups = null;
+        _groupArray = [];
+    }
+
     private SkeletonPartGroup? findGroup(SkeletonAnimation? skeleton)
     {
-        foreach (var group in _groups)
+        foreach (var group in Groups)
         {
             if (group.sa == skeleton)
                 return group;

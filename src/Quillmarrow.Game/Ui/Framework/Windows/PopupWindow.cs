@@ -96,21 +96,8 @@ public class PopupWindow : Window
         ShowInformation(content, 50, hadBackground);
 
     /// <summary>A line of text that floats up from the middle of the window and fades.</summary>
-    public void ShowInformation(string content, int fontSize, bool hadBackground)
-    {
-        var toast = Add((ShowInformationNode)UI_ShowInformationNode.CreateInstance());
-        toast.SetTextTitle(content, fontSize);
-        toast.m_background.Visible = hadBackground;
-        toast.Alpha = 0;
-        toast.SetPosition((Width - toast.ScaledWidth) / 2, Height * 0.5f);
-        this.sequence()
-            .Then(toast.FadeTo(1, 0.2f))
-            .Then(toast.MoveYTo(Height * 0.4f, 0.5f))
-            .Wait(0.2f)
-            .Then(toast.FadeTo(0, 0.5f))
-            .With(toast.MoveYTo(Height * 0.3f, 0.5f))
-            .Call(toast.Dispose);
-    }
+    public void ShowInformation(string content, int fontSize, bool hadBackground) =>
+        this.FloatTip(content, fontSize, hadBackground);
 
     /// <summary>Also ends the window's registrations and tweens, and gives back its packages.</summary>
     public override void Dispose()

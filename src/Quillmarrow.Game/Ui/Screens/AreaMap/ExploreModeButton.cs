@@ -20,7 +20,7 @@ public sealed class ExploreModeButton : UI_ExploreModeButton
     private int _exploreXYIndex;
     private Tween? _costEnergyAnimation;
 
-    /// <summary>The cost's gentle sway while the ship stands by. Once started it never stops.</summary>
+    /// <summary>The cost's gentle sway while the ship stands by. Once started it stops only with the button.</summary>
     private Tween _energyStandbyAnimation = null!;
 
     public SkeletonAnimation? SpaceShipSa { get; private set; }
@@ -60,6 +60,13 @@ public sealed class ExploreModeButton : UI_ExploreModeButton
 
     public void PlayExploreAnimation(Action callback) =>
         this.MoveTo(Waypoints[++_exploreXYIndex % Waypoints.Length], 1).Eased(Ease.SineInOut).WhenDone(callback);
+
+    public override void Dispose()
+    {
+        // The sway never ends by itself, and would go on turning a cost that is gone, one more for each visit home.
+        _energyStandbyAnimation?.Stop();
+        base.Dispose();
+    }
 
     protected override void ConstructFromResource()
     {

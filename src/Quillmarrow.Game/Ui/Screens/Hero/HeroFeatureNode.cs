@@ -12,4 +12,7 @@ public sealed class HeroFeatureNode : UI_HeroFeatureNode
         ((HeroUnlockNode)m_lockNode).ReloadData(hero);
         ((HeroUpgradeNode)m_upgradeNode).ReloadData(hero);
     }
+
+    /// <summary>A refusal of one of the panel's pages, floating up over the panel.</summary>
+    public void ShowErrorTips(string errorTipsString) => this.FloatTip(errorTipsString, 50, true);
 }

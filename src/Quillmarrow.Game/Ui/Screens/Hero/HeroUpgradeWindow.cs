@@ -28,8 +28,14 @@ public sealed class HeroUpgradeWindow(int heroId)
             OpenPage(GradeType, GuideNotification.GuideStepInHeroUpgradeTabTouchNotification)
         );
         LevelTab.Clicked.Add(() => OpenPage(LevelType, GuideNotification.GuideStepInHeroMonsterTabTouchNotification));
+        _status = HeroDataHandler.Instance.GetHeroData(heroId)?.isUnlock == true ? LevelType : LockType;
         ReloadData();
-        On(HeroNotification.ReloadHeroDataNotification, ReloadData);
+        // A hero that changes keeps the page it is shown on, even one unlocked meanwhile.
+        On(HeroNotification.ReloadHeroDataNotification, () =>
+        {
+            ReloadHeroData();
+            ReloadTabButtonStatus();
+        });
         On(HeroNotification.CheckHeroStatusNotification, ReloadTabButtonStatus);
         On(ResourcesNotification.ResourcesDataReloadNotification, ReloadTabButtonStatus);
     }
@@ -43,19 +49,31 @@ public sealed class HeroUpgradeWindow(int heroId)
 
     private void ReloadData()
     {
+        ReloadHeroData();
+        ReloadTabButtonStatus();
+        UpdateTabButtonView();
+        MainNode.m_tipsText.Visible = MainNode.m_tipsBackground.Visible = _status == LevelType;
+    }
+
+    private void ReloadHeroData()
+    {
         if (HeroDataHandler.Instance.GetHeroData(heroId) is not { } hero)
             return;
-        if (_status == LockType && hero.isUnlock)
-            _status = LevelType;
         ((HeroInfoNode)MainNode.m_heroInfoNode).ReloadData(hero, _status);
         HeroFeatureNode.ReloadData(hero, _status);
-        ReloadTabButtonStatus();
+        // Greyed as soon as feeding has brought the hero to the top of its grade.
+        MainNode.m_tipsText.Color = hero.isMaxLevel ? UnitLooks.SpentTip : Color.White;
+    }
+
+    /// <summary>The open page's tab above the divider, selected; a hero still locked has neither selected.</summary>
+    private void UpdateTabButtonView()
+    {
+        UpgradeTabButton.m_selected.Set(false);
+        LevelTab.m_selected.Set(false);
         if (_status == GradeType)
             UpgradeTabButton.OpenInsteadOf(LevelTab);
-        else
+        else if (_status == LevelType)
             LevelTab.OpenInsteadOf(UpgradeTabButton);
-        MainNode.m_tipsText.Visible = MainNode.m_tipsBackground.Visible = _status == LevelType;
-        MainNode.m_tipsText.Color = hero.isMaxLevel ? UnitLooks.SpentTip : Color.White;
     }
 
     private void ReloadTabButtonStatus() =>

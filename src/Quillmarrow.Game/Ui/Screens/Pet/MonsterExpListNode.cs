@@ -148,7 +148,14 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
     private void UpgradButtonEvent()
     {
         NotificationCenter.Default.Post(GuideNotification.GuideEndUpgradeMonsterGuideNotification);
-        if (_selectList.Count == 0)
+        // The grade page leaves its empty choice to the team editor below, which floats it over the screen.
+        if (_selectList.Count == 0 && _forGrade)
+            NotificationCenter.Default.Post(
+                HeroMonsterMainUINotificationName.ShowErrorTips,
+                null,
+                "没有选择宠物".Localized()
+            );
+        else if (_selectList.Count == 0)
             this.ShowErrorTips("没有选择宠物".Localized());
         else if (_forGrade && _selectList.Count < Limit)
             this.ShowErrorTips("需要{0}个{1}星宠物".Localized(Limit, Limit));

@@ -9,11 +9,19 @@ public sealed class ShipAbilityItem : UI_ShipAbilityItem
         set
         {
             field = value;
-            m_countLabel.Text = GetBattleValue(value).ToKey();
+            m_abilityNode.m_abilityIcon.Url = SpaceShipData.GetAbilityUrl(Name);
+            m_countLabel.Text = GetBattleValueString(GetBattleValue(value));
         }
     }
 
-    public static int GetBattleValue(object? config) => Common.FuelTOIntValue(config.toFloat());
+    /// <summary>The value of an entry by the ability that the widget's name gives.</summary>
+    public float GetBattleValue(object? config) => ShipAbilities.GetBattleValue(Name, config);
+
+    public string GetBattleValueString(float value) => ShipAbilities.GetBattleValueString(Name, value);
+
+    public void ShowSelected() => m_status.Page = "selected";
+
+    public void HideSelected() => m_status.Page = "unselected";
 
     public void PlayUpgradeAnimation(object? previousConfig, Action? callback)
     {
@@ -26,13 +34,13 @@ public sealed class ShipAbilityItem : UI_ShipAbilityItem
         }
         m_status.Page = "upgrade";
         ShipAbilities.CountUp(
-            SpaceShipData.SpaceShipAbilityFuel,
+            Name,
             (before, after),
             (m_countLabel, m_upgradeCountLabel, m_effectIcon),
             (-46, -116),
             () =>
             {
-                m_status.Page = "unselected";
+                HideSelected();
                 callback?.Invoke();
             }
         );

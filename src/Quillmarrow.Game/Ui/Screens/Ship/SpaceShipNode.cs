@@ -71,6 +71,8 @@ public sealed class SpaceShipNode : UI_SpaceShipNode
                 loop: true
             );
         ((GradeNode)m_grade).Count = ship.Grade;
+        // The widget that the panel fills is named after the ability that it shows.
+        Ability.Name = Fuel;
         Ability.BattleConfig = ship.GetAbilityData().getObject(Fuel);
     }
 

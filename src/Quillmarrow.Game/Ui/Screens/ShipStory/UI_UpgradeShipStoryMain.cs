@@ -106,7 +106,7 @@ public partial class UI_UpgradeShipStoryMain
     {
         (m_npcNode.Visible, m_npcNode.flip) = (Line.getBool("hadNpc"), !IsLeft);
         m_npcNode.m_status.Page = Line.Text("npcType");
-        Dialogue.SetText(Line.Text("text"), Location, Line.getBool("textLeftAlign"));
+        Dialogue.SetText(Line.Text("text"), Location, Line.getBool("textLeftAlign"), firstIconOnly: true);
         _typingEffect = new Typewriter(Dialogue.Node.m_npcText);
         _typingEffect.Start();
         TextStatus = NPCTextStepStatus.ShowIn;

@@ -17,17 +17,29 @@ public sealed class HeroMonsterComponentWindow(string modelType, int teamIndex, 
     private static MonsterDataHandler Pets => MonsterDataHandler.Instance;
     private UI_HeroMonsterMain Shelf => MainNode.m_heroMainNode;
 
-    public HeroMonsterItemNode? GetHeroItem(int heroId) =>
-        Reveal(card => card is EduHeroData hero && hero.heroId == heroId);
+    /// <summary>Scrolls the shelf to a hero, counted among the heroes alone, and returns its card if it is built.</summary>
+    public HeroMonsterItemNode? GetHeroItem(int heroId)
+    {
+        bool Wanted(object? card) => card is EduHeroData hero && hero.heroId == heroId;
+        var (i, w, _) = Place<EduHeroData>(Wanted);
+        Shelf.m_listNode.Scroller?.ScrollToX((i + 2) * w - 43 * (i + 1) - 0.5f * w, false);
+        return Built(Wanted);
+    }
 
-    public HeroMonsterItemNode? GetMonsterItem(int instanceId) =>
-        Reveal(card => card is MonsterInstanceData pet && pet.instanceId == instanceId);
+    /// <summary>Scrolls the shelf to a pet, counted among the pets alone, and returns its card if it is built.</summary>
+    public HeroMonsterItemNode? GetMonsterItem(int instanceId)
+    {
+        bool Wanted(object? card) => card is MonsterInstanceData pet && pet.instanceId == instanceId;
+        var (i, w, g) = Place<MonsterInstanceData>(Wanted);
+        Shelf.m_listNode.Scroller?.ScrollToX((i + 2) * w + g * (i + 1) - w, false);
+        return Built(Wanted);
+    }
 
     public HeroMonsterItemNode? GetMonsterEggItem(int eggId) =>
-        Reveal(card => card is MonsterEggData egg && egg.eggId == eggId);
+        StepBackTo(card => card is MonsterEggData egg && egg.eggId == eggId);
 
     public HeroMonsterItemNode? GetHeroPackItem(int packId) =>
-        Reveal(card => card is HeroPiecePackData pack && pack.packId == packId);
+        StepBackTo(card => card is HeroPiecePackData pack && pack.packId == packId);
 
     protected override void OnInit()
     {
@@ -69,10 +81,26 @@ public sealed class HeroMonsterComponentWindow(string modelType, int teamIndex, 
             Shelf.m_heroTabButton.OpenInsteadOf(Shelf.m_monsterTabButton);
         else
             Shelf.m_monsterTabButton.OpenInsteadOf(Shelf.m_heroTabButton);
-        Shelf.m_monsterTabButton.m_countText.Text = $"({Pets.GetMonsterInstanceList().Count}/{Pets.MonsterSlotCount})";
+        UpdateMonsterTabView();
         ReloadTabButtonUpgradeStatus();
         ReloadListItemData();
         ReloadTeamData();
+    }
+
+    /// <summary>The pet tab's count of pets and slots, centred with its title as one line.</summary>
+    private void UpdateMonsterTabView()
+    {
+        var tab = Shelf.m_monsterTabButton;
+        var (title, count) = (tab.m_title, tab.m_countText);
+        count.Text = $"({Pets.GetMonsterInstanceList().Count}/{Pets.MonsterSlotCount})";
+        foreach (var text in new[] { title, count })
+        {
+            var middle = text.Y + text.Height / 2;
+            text.Sizing = TextSizing.Auto;
+            text.Y = middle - text.Height / 2;
+        }
+        title.X = (tab.Width - (title.Width + count.Width)) * 0.5f;
+        count.X = title.X + title.Width;
     }
 
     private void ReloadTabButtonUpgradeStatus()
@@ -164,6 +192,26 @@ public sealed class HeroMonsterComponentWindow(string modelType, int teamIndex, 
             NotificationCenter.Default.Post(GuideNotification.GuideEndUnlockHeroGuideNotification);
     }
 
-    private HeroMonsterItemNode? Reveal(Predicate<object?> wanted) =>
-        Shelf.m_listNode.Reveal(_cards.FindIndex(wanted)) as HeroMonsterItemNode;
+    /// <returns>The card's place among the cards of its kind (0 when it has none), a card's width and the gap.</returns>
+    private (int Index, float Width, float Gap) Place<TCard>(Func<object?, bool> wanted)
+    {
+        var list = Shelf.m_listNode;
+        var index = Math.Max(0, _cards.OfType<TCard>().Cast<object?>().ToList().FindIndex(card => wanted(card)));
+        return (index, list.ChildCount > 0 ? list.ChildAt(0).Width : 0, list.ColumnGap);
+    }
+
+    // The egg and pack cards lead the shelf: one step back is enough to bring them in.
+    private HeroMonsterItemNode? StepBackTo(Func<object?, bool> wanted)
+    {
+        Shelf.m_listNode.Scroller?.StepBy(-1);
+        return Built(wanted);
+    }
+
+    private HeroMonsterItemNode? Built(Func<object?, bool> wanted)
+    {
+        var list = Shelf.m_listNode;
+        return list.Children.FirstOrDefault(cell =>
+                list.ItemIndexOf(cell) is var index and >= 0 && index < _cards.Count && wanted(_cards[index])
+            ) as HeroMonsterItemNode;
+    }
 }

@@ -108,12 +108,23 @@ internal static class UnitLooks
         return list.Children.FirstOrDefault(cell => list.ItemIndexOf(cell) == index);
     }
 
-    /// <summary>Floats a refusal over the window that holds the widget.</summary>
+    /// <summary>Floats a refusal over the feature panel that holds the widget, or else over its window.</summary>
     public static void ShowErrorTips(this Widget widget, string text)
     {
-        if (widget is PopupWindow window)
-            window.ShowInformationDefault(text, true);
-        else
-            widget.Parent?.ShowErrorTips(text);
+        switch (widget)
+        {
+            case HeroFeatureNode hero:
+                hero.ShowErrorTips(text);
+                break;
+            case MonsterFeatureNode pet:
+                pet.ShowErrorTips(text);
+                break;
+            case PopupWindow window:
+                window.ShowInformationDefault(text, true);
+                break;
+            default:
+                widget.Parent?.ShowErrorTips(text);
+                break;
+        }
     }
 }

@@ -13,7 +13,7 @@ public sealed class ExploreModeButtonTests : GameTest
     }
 
     [Fact]
-    public void The_cost_sways_from_the_first_stand_by_and_never_stops()
+    public void The_cost_sways_from_the_first_stand_by_and_stops_only_with_the_button()
     {
         var ship = (ExploreModeButton)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "ExploreModeButton")!);
         var cost = ship.m_exploreCostNode;
@@ -35,6 +35,11 @@ public sealed class ExploreModeButtonTests : GameTest
         var before = cost.Rotation;
         Run(0.5f);
         Assert.NotEqual(before, cost.Rotation);
+
+        // Once the map is closed, nothing of the button is left turning.
+        ship.Dispose();
+        Run(0.5f);
+        Assert.DoesNotContain(TweenRunner.All(), tween => tween.Owner == cost || tween.Owner == ship);
     }
 
     [Theory]

@@ -1,34 +1,63 @@
 namespace Desc_AreaMap;
 
+/// <summary>What a mode button is playing.</summary>
+public enum ModeButtonAnimationStatus
+{
+    None,
+
+    /// <summary>The one-off flourish that tells that the cooldown is over.</summary>
+    CooldownEnd,
+
+    /// <summary>The endless bob of an open mode.</summary>
+    CanOpen,
+}
+
 /// <summary>Opens the main flight's window.</summary>
 public sealed class FriendBossModeButton : UI_FriendBossModeButton
 {
-    private bool _isAnnouncing;
+    private static readonly Easing Soft = Ease.Bezier(0.25f, 0, 0.75f, 1);
 
     public UI_ModeBottomNode? Bottom { get; set; }
+
+    /// <summary>Setting it starts what it names; None only records that nothing plays.</summary>
+    public ModeButtonAnimationStatus AnimationStatus
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value == ModeButtonAnimationStatus.CanOpen)
+                PlayCanOpen();
+            else if (value == ModeButtonAnimationStatus.CooldownEnd)
+                PlayCooldownEnd();
+        }
+    }
 
     public void Reload()
     {
         Bottom?.m_bottom.Url = ModeMotions.PedestalUrl;
-        if (_isAnnouncing)
+        if (AnimationStatus == ModeButtonAnimationStatus.CooldownEnd)
+            return;
+        ReloadStatus();
+        if (m_status.Page == "Locked")
             return;
         this.stopAllChildActions();
-        var open =
-            AreaDataHandler.Instance.GetCurrentAreaData().HasUnlockMode(AreaDataHandler.PlayModeFlightShoot)
-            == UnlockStatus.Unlocked;
-        m_status.Page = open ? "CanOpen" : "Locked";
-        if (!open)
-            return;
-        if (
-            MessageDataHandler.Instance.IsViewed(
-                MessageDataHandler.AnimationModuleFriendBoss,
-                MessageDataHandler.AnimationCooldownEnd
-            )
+        Bottom?.m_graph.Host(null);
+        AnimationStatus = MessageDataHandler.Instance.IsViewed(
+            MessageDataHandler.AnimationModuleFriendBoss,
+            MessageDataHandler.AnimationCooldownEnd
         )
-            ModeMotions.Invite(m_top);
-        else
-            PlayCooldownEnd();
+            ? ModeButtonAnimationStatus.CanOpen
+            : ModeButtonAnimationStatus.CooldownEnd;
     }
+
+    /// <summary>Open exactly while the area has a main flight.</summary>
+    public void ReloadStatus() =>
+        m_status.Page =
+            AreaDataHandler.Instance.GetCurrentAreaData().HasUnlockMode(AreaDataHandler.PlayModeFlightShoot)
+            == UnlockStatus.Unlocked
+                ? "CanOpen"
+                : "Locked";
 
     public void ReloadLabel(int remainTime) =>
         m_timeLabel.Text = Common.RemainingTimeFormat(Math.Max(0, remainTime), 3);
@@ -59,28 +88,37 @@ public sealed class FriendBossModeButton : UI_FriendBossModeButton
         PopupDataHandler.Instance.ShowWindow(new FlightShootWindow());
     }
 
+    private void PlayCanOpen()
+    {
+        this.stopAllChildActions();
+        ModeMotions.Invite(m_top);
+    }
+
     // The clock rings, swells and fades, and the cover lifts.
     private void PlayCooldownEnd()
     {
-        _isAnnouncing = true;
         m_status.Page = "WaitingOpen";
+        this.stopAllChildActions();
         MessageDataHandler.Instance.ViewMessage(
             MessageDataHandler.AnimationModuleFriendBoss,
             MessageDataHandler.AnimationCooldownEnd
         );
-        var steps = this.sequence();
+        var ring = this.sequence();
         foreach (var angle in (ReadOnlySpan<float>)[25, -25, 25, 0])
-            steps.Then(m_timeIcon.RotateTo(angle, 1f / 15).Softly());
-        steps
-            .At(7f / 30, m_timeIcon.ScaleTo(0.9f, 1f / 6))
-            .At(7f / 30, ModeMotions.Hop(m_top))
-            .At(0.4f, m_timeIcon.ScaleTo(2, 1f / 6))
-            .At(0.4f, m_timeIcon.FadeTo(0, 1f / 6))
-            .At(0.4f, m_cover.FadeTo(0, 1f / 6))
-            .CallAt(13f / 30, () => m_timeLabel.Text = "可开启".Localized())
-            .WhenDone(() =>
+            ring.Then(m_timeIcon.RotateTo(angle, 1f / 15).Eased(Soft));
+        this.sequence()
+            .Wait(7f / 30)
+            .Then(m_timeIcon.ScaleTo(0.9f, 1f / 6).setCurveEase(0.385f, 0.6f, 0.75f, 1))
+            .Then(m_timeIcon.ScaleTo(2, 1f / 6).setCurveEase(0.1f, 0.4f, 0.46f, 1));
+        foreach (var part in new Widget[] { m_timeIcon, m_cover })
+            this.sequence().Wait(0.4f).Then(part.FadeTo(0, 1f / 6)).Call(() => (part.Visible, part.Alpha) = (false, 1));
+        this.sequence().Wait(13f / 30).Call(() => m_timeLabel.Text = "可开启".Localized());
+        this.sequence()
+            .Wait(7f / 30)
+            .Then(ModeMotions.Hop(m_top))
+            .Call(() =>
             {
-                _isAnnouncing = false;
+                AnimationStatus = ModeButtonAnimationStatus.None;
                 Reload();
             });
     }

@@ -1,6 +1,6 @@
 namespace Desc_SpaceShip;
 
-/// <summary>The fuel that a finished part gives the ship.</summary>
+/// <summary>What a finished part gives the ship, by the ability that its name gives.</summary>
 public sealed class ShipPaFullLevelAbilityButton : UI_ShipPaFullLevelAbilityButton
 {
     public object? BattleConfig
@@ -9,7 +9,13 @@ public sealed class ShipPaFullLevelAbilityButton : UI_ShipPaFullLevelAbilityButt
         set
         {
             field = value;
-            m_countLabel.Text = $"+{ShipAbilityItem.GetBattleValue(value)}";
+            m_fuelIcon.Url = SpaceShipData.GetAbilityUrl(Name);
+            m_countLabel.Text = GetBattleValueString(GetBattleValue(value));
         }
     }
+
+    public float GetBattleValue(object? config) => ShipAbilities.GetBattleValue(Name, config);
+
+    /// <summary>What the part adds: the value with a plus.</summary>
+    public string GetBattleValueString(float value) => $"+{ShipAbilities.GetBattleValueString(Name, value)}";
 }

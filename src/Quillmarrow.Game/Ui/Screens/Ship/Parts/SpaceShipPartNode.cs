@@ -47,7 +47,7 @@ public sealed class SpaceShipPartNode : UI_SpaceShipPartNode
             return;
         ((SpaceShipPartIconNode)m_icon).Show(part);
         m_nameLabel.Text = part.Name.Localized();
-        Progress.Show(part);
+        Progress.PartData = part;
         if (part.Status == SpaceShipPartDataStatus.Broken)
         {
             m_status.Page = UnlockSystemDataHandler.Instance.IsSystemUnlocked(UnlockSystemDataHandler.SystemFixItem)
@@ -62,6 +62,7 @@ public sealed class SpaceShipPartNode : UI_SpaceShipPartNode
         else if (part.IsMaxLevel())
         {
             m_status.Page = "fullLevel";
+            m_fullLevelButton.Name = SpaceShipData.SpaceShipAbilityFuel;
             ((ShipPaFullLevelAbilityButton)m_fullLevelButton).BattleConfig = part.GetAbilityData()
                 .getObject(SpaceShipData.SpaceShipAbilityFuel);
         }

@@ -1,0 +1,31 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle.Scene;
+
+public sealed class SoundListTests : GameTest
+{
+    [Fact]
+    public void One_shots_are_fired_and_forgotten_and_the_rest_kept_until_removed()
+    {
+        var list = new SoundManager();
+        var (first, second) = (list.addSound("ShipHit"), list.addSound("ShipHit"));
+        Assert.Equal((1, 2), (first!.soundId, second!.soundId));
+        Assert.Null(list.getSoundDataByName("ShipHit"));
+
+        var kept = list.addSound(new SoundInfo("ShipHit", 0.5f) { singleton = true })!;
+        Assert.Same(kept, list.addSound(new SoundInfo("ShipHit") { singleton = true }));
+        Assert.Equal((3, 0.5f), (kept.soundId, kept.volume));
+        Assert.Same(kept, list.getSoundDataById(3));
+        list.removeSoundByName("ShipBoost");
+        Assert.Same(kept, list.getSoundDataByName("ShipHit"));
+
+        var tune = list.addSound(new SoundInfo("GameBattleBGM", Sound.SoundDataTypeBGMLoop))!;
+        Assert.Equal(GameAudio.SoundManager.getMusicVolumeSetting(), tune.volume);
+        list.removeAllBgm();
+        Assert.Null(list.getSoundDataByName("GameBattleBGM"));
+        Assert.Same(kept, list.getSoundDataByName("ShipHit"));
+
+        list.enable = false;
+        Assert.Null(list.addSound("ShipHit"));
+    }
+}

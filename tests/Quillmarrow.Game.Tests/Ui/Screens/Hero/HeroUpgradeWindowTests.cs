@@ -1,0 +1,77 @@
+using Desc_Base;
+using Desc_EduHeroMonster;
+using Quillmarrow.Game.Tests.Data;
+
+namespace Quillmarrow.Game.Tests.Ui;
+
+public sealed class HeroUpgradeWindowTests : MetaGameTest
+{
+    public HeroUpgradeWindowTests()
+    {
+        Load();
+        UiBindings.BindAll();
+        _ = GlobalController.Instance;
+    }
+
+    private HeroUpgradeWindow Open(bool unlocked)
+    {
+        HeroDataHandler.Instance.UpdateHeroData(
+            Map($"{{'heroId':1,'unlock':{(unlocked ? "true" : "false")},'grade':1,'level':3,'exp':40}}")
+        );
+        var window = new HeroUpgradeWindow(1);
+        PopupDataHandler.Instance.ShowWindow(window);
+        Run(0.5);
+        return window;
+    }
+
+    private static (string Grade, string Level) Selected(HeroUpgradeWindow window) =>
+        (
+            window.UpgradeTabButton.m_selected.Page,
+            window.HeroFeatureNode.m_tabNode.m_upgradeLevelTabButton.m_selected.Page
+        );
+
+    [Fact]
+    public void A_hero_not_owned_opens_on_its_lock_page_with_no_tab_selected_and_stays_there_when_unlocked()
+    {
+        var window = Open(unlocked: false);
+        Assert.Equal("lock", window.HeroFeatureNode.m_status.Page);
+        Assert.Equal(("NO", "NO"), Selected(window));
+        Assert.False(window.MainNode.m_tipsText.Visible);
+
+        HeroDataHandler.Instance.UpdateHeroData(Map("{'heroId':1,'unlock':true,'grade':1,'level':3,'exp':40}"));
+        Run(0.1);
+        Assert.Equal("lock", window.HeroFeatureNode.m_status.Page);
+    }
+
+    [Fact]
+    public void An_owned_hero_opens_on_its_level_page_and_the_tabs_switch_pages()
+    {
+        var window = Open(unlocked: true);
+        Assert.Equal(("level", ("NO", "YES")), (window.HeroFeatureNode.m_status.Page, Selected(window)));
+        Assert.True(window.MainNode.m_tipsText.Visible);
+        window.UpgradeTabButton.Click();
+        Assert.Equal(("grade", ("YES", "NO")), (window.HeroFeatureNode.m_status.Page, Selected(window)));
+        Assert.False(window.MainNode.m_tipsText.Visible);
+    }
+
+    [Fact]
+    public void Refusals_float_over_the_feature_panel_and_do_not_wait_for_one_another()
+    {
+        var window = Open(unlocked: false);
+        var panel = window.HeroFeatureNode;
+        var unlock = ((HeroUnlockNode)panel.m_lockNode).m_unlockButton;
+        unlock.Click();
+        Run(0.3);
+        unlock.Click();
+        var tips = panel.Children.OfType<ShowInformationNode>().ToList();
+        Assert.Equal(2, tips.Count);
+        Assert.Equal((panel.Width - tips[1].ScaledWidth) / 2, tips[1].X, 1);
+        Assert.Equal(panel.Height * 0.5f, tips[1].Y, 1);
+
+        // Each is gone 1.4 s after it came.
+        Run(1.2);
+        Assert.Single(panel.Children.OfType<ShowInformationNode>());
+        Run(0.3);
+        Assert.Empty(panel.Children.OfType<ShowInformationNode>());
+    }
+}
