@@ -69,10 +69,13 @@ public sealed class OpenCGController() : SceneController("Desc_OpenCG", "OpenCGM
 
     private static void Report(StatisticOpenCGScene step) => UserDataHandler.Instance.StatisticOpenCGSceneStep(step);
 
-    private static void SlideIn(Button button, Widget place, float overshoot) =>
+    /// <param name="ownY">The save button overshoots along its own line, and only then settles onto its place.</param>
+    private static void SlideIn(Button button, Widget place, float overshoot, bool ownY = false) =>
         button
             .sequence()
-            .Then(button.MoveTo(place.Position + new Vector2(overshoot, 0), Beat).Eased(Ease.SineInOut))
+            .Then(
+                button.MoveTo(new Vector2(place.X + overshoot, ownY ? button.Y : place.Y), Beat).Eased(Ease.SineInOut)
+            )
             .Then(button.MoveTo(place.Position, Beat).Eased(Ease.SineInOut))
             .Call(() => button.Touchable = true)
             .Unscaled();
@@ -102,7 +105,7 @@ public sealed class OpenCGController() : SceneController("Desc_OpenCG", "OpenCGM
                 break;
             case OpenCGStep.ShowButton:
                 SlideIn(MainView.m_ignoreButton, MainView.m_ignoreButton1, 12);
-                SlideIn(MainView.m_saveButton, MainView.m_saveButton1, -12);
+                SlideIn(MainView.m_saveButton, MainView.m_saveButton1, -12, ownY: true);
                 Report(StatisticOpenCGScene.OpenCGSceneStep3);
                 After(4f / 15, OpenCGStep.Start);
                 break;

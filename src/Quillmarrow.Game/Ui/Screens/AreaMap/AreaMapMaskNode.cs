@@ -30,23 +30,31 @@ public sealed class AreaMapMaskNode : UI_AreaMapMaskNode
         if (Prize.Count == 0)
             return;
         m_moveIcon.m_moveIcon.Url = Prize.ObjectIcon();
-        m_moveTitle.Text = SelectModeNode.TitleOf(Prize);
+        m_moveTitle.Text = m_title.Text = SelectModeNode.TitleOf(Prize);
     }
 
+    /// <summary>A battle's burst and title; a key that is no battle of the reel plays nothing.</summary>
     public void PlayModeAnimation(Action onComplete)
     {
+        var effect = _showData.Text("key") switch
+        {
+            AreaDataHandler.PlayModeSurprise => "eft_ui_116",
+            AreaDataHandler.PlayModeSpaceShipDash => "eft_ui_117",
+            _ => null,
+        };
+        if (effect is null)
+            return;
         var centre = m_tempNode.Position + m_tempNode.Size / 2;
-        var seconds = this.PlayEffect(
-            _showData.Text("key") == AreaDataHandler.PlayModeSurprise ? "eft_ui_116" : "eft_ui_117",
-            "ui1",
-            centre
-        );
+        var seconds = this.PlayEffect(effect, "ui1", centre);
         this.PlayEffect("eft_ui_22", "ui1", centre);
         this.PlayEffect("eft_ui_23", "ui1", centre);
         (m_title.Alpha, m_title.Scale) = (1, Vector2.Zero);
         this.sequence()
-            .At(0, m_background.FadeTo(1, 0.1f))
-            .At(0, m_title.Swell(1.1f))
+            .At(0, m_background.FadeTo(1, 0.1f).setCurveEase(0.3f, 0, 0.62f, 0.35f))
+            .At(
+                0,
+                m_title.sequence().Then(m_title.ScaleTo(1.1f, 0.1f).Softly()).Then(m_title.ScaleTo(1, 0.1f).Softly())
+            )
             .At(seconds, m_title.FadeTo(0, 0.1f).Softly())
             .WhenDone(onComplete);
     }
@@ -55,7 +63,9 @@ public sealed class AreaMapMaskNode : UI_AreaMapMaskNode
     {
         m_moveIcon.Scale = m_moveTitle.Scale = Vector2.One;
         m_moveIcon.Alpha = m_moveTitle.Alpha = 1;
-        m_moveIcon.Position = m_moveIcon.PositionOver(areaMapNode.Reel.m_listNode.m_tempNode);
+        var slot = areaMapNode.Reel.m_listNode.m_tempNode;
+        m_moveIcon.Position = m_moveIcon.PositionOver(slot);
+        m_moveIcon.m_moveIcon.Size = slot.Size;
         m_moveTitle.Position = m_moveTitle.PositionOver(areaMapNode.Reel.m_titleLabel);
 
         var isJackpot = Prize.getInt("count") == GetMaxCount();
@@ -63,7 +73,7 @@ public sealed class AreaMapMaskNode : UI_AreaMapMaskNode
         this.sequence()
             .Then(m_moveIcon.MoveYTo(m_moveIcon.Y - 102, Rise))
             .With(m_moveIcon.ScaleTo(1.5f, 0.1f))
-            .With(m_moveTitle.MoveYTo(m_moveTitle.Y - 110, Rise))
+            .With(m_moveTitle.MoveYTo(m_moveTitle.Y - 259, Rise))
             .Call(isGold ? () => PlayEffectMoveGold(isJackpot) : PlayEffectMoveItem)
             .Wait(
                 Prize.getInt("buffCount") < 1 ? 5f / 6

@@ -59,8 +59,9 @@ public sealed class AreaMapUnlockWindow(bool playAnimation)
         reached.m_spaceSaGGraph.Visible = false;
         reached.LockView();
         ship.Visible = MainNode.m_maskNode.Visible = true;
+        MainNode.m_maskNode.Alpha = 1;
         this.sequence()
-            .Then(MainNode.m_maskNode.FadeTo(0, 1f / 6).Softly())
+            .Then(MainNode.m_maskNode.FadeTo(0, 1f / 6).setCurveEase(0.23f, 0, 0.75f, 1))
             .Wait(1f / 6)
             .Call(reached.UnlockAnimation)
             .Call(() => GameAudio.SoundManager.playSFX("AreaUnlock"))

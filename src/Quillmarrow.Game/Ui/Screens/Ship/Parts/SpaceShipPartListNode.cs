@@ -28,7 +28,7 @@ public sealed class SpaceShipPartListNode : UI_SpaceShipPartListNode
 
     /// <summary>Flashes the part's new level, and calls back only when that is its last.</summary>
     public void PlayUpgradeAnimation(SpaceShipPartData partData, Action callback) =>
-        GetUpgradePartItem(partData.PartId)?.Progress.PlayUpgradeAnimation(partData, callback);
+        GetUpgradePartItem(partData.PartId)?.Progress.PlayUpgradeAnimation(partData.Level, callback);
 
     public void PartIconBtnEvent(SpaceShipPartData part, Widget icon)
     {

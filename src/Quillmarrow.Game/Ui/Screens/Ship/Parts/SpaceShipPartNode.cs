@@ -47,7 +47,7 @@ public sealed class SpaceShipPartNode : UI_SpaceShipPartNode
             return;
         ((SpaceShipPartIconNode)m_icon).Show(part);
         m_nameLabel.Text = part.Name.Localized();
-        Progress.Show(part);
+        Progress.PartData = part;
         if (part.Status == SpaceShipPartDataStatus.Broken)
         {
             m_status.Page = UnlockSystemDataHandler.Instance.IsSystemUnlocked(UnlockSystemDataHandler.SystemFixItem)

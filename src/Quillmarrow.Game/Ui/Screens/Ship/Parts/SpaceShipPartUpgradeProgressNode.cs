@@ -5,49 +5,79 @@ public sealed class SpaceShipPartUpgradeProgressNode : UI_SpaceShipPartUpgradePr
 {
     private Loader[] _progresses = [];
 
+    /// <summary>The part shown; setting it draws the bar again.</summary>
+    public SpaceShipPartData? PartData
+    {
+        get;
+        set
+        {
+            field = value;
+            Reload();
+        }
+    }
+
     public static void MarkRewardSeen(SpaceShipPartData part) =>
         MessageDataHandler.Instance.ViewMessage(
             MessageDataHandler.MessageActionSpaceShipMaxReward,
             $"{part.PartId}claimedAnimation"
         );
 
-    public void Show(SpaceShipPartData part)
+    public void Reload()
     {
+        m_iconNode.Visible = false;
+        if (PartData is not { } part)
+            return;
+        var normal = part.Status == SpaceShipPartDataStatus.Normal;
         for (var level = 1; level <= _progresses.Length; level++)
         {
-            var broken = level == part.Level && part.Status == SpaceShipPartDataStatus.Broken;
-            _progresses[level - 1].Url = GetUrl(level, broken ? "Broken" : "Level");
+            _progresses[level - 1].Url = GetUrl(level, normal);
             _progresses[level - 1].Visible = level <= part.Level;
         }
     }
 
-    /// <summary>Flashes the part's new level, and calls back only when that is its last.</summary>
-    public void PlayUpgradeAnimation(SpaceShipPartData part, Action callback)
+    /// <summary>The lit picture of a level's segment; the cracked one for the part's own level when it is not sound.</summary>
+    public string GetUrl(int level, bool normal) =>
+        $"ui://Resource_SpaceShip/SpaceShipPart{(!normal && level == PartData?.Level ? "Broken" : "Level")}{Shape(level)}";
+
+    /// <summary>Flashes the segment of the new level, and calls back only when that is the part's last.</summary>
+    public void PlayUpgradeAnimation(int level, Action callback)
     {
-        var segment = _progresses[Math.Clamp(part.Level, 1, _progresses.Length) - 1];
+        var segment = _progresses[Math.Clamp(level, 1, _progresses.Length) - 1];
         GameAudio.SoundManager.playSFX("PartUpgrade");
         var flash = Add(
             new Loader
             {
-                Url = GetUrl(part.Level, "Effect"),
+                Url = $"ui://Resource_SpaceShip/SpaceShipPartEffect{Shape(level)}",
                 Position = segment.Position,
                 Size = segment.Size,
+                Scale = segment.Scale,
                 Alpha = 0,
             }
         );
-        flash
-            .sequence()
+        segment.Visible = false;
+        this.sequence()
             .Wait(1f / 6)
+            .Call(() => segment.Visible = true)
             .Then(flash.FadeTo(1, 0.1f).Softly())
             .Then(flash.FadeTo(0, 37f / 30).Softly())
             .Call(flash.Dispose);
-        if (part.IsMaxLevel())
-            this.sequence().Wait(8f / 30).Call(() => MarkRewardSeen(part)).Call(callback);
+        this.sequence().Wait(8f / 30).Call(() => PlayGetMaxLevelReward(level, callback));
+    }
+
+    /// <summary>
+    /// At the part's top level, its full-level mark is seen and the upgrade is over. The top level is the bar's last
+    /// segment for every part today; a part that stopped short of it would otherwise leave the ship window waiting.
+    /// </summary>
+    public void PlayGetMaxLevelReward(int level, Action callback)
+    {
+        if (PartData is not { } part || level < part.MaxLevel)
+            return;
+        MarkRewardSeen(part);
+        callback();
     }
 
     protected override void ConstructFromResource() =>
         _progresses = [m_n1, m_n2, m_n3, m_n4, m_n5, m_n6, m_n7, m_n8, m_n9, m_n10];
 
-    private string GetUrl(int level, string look) =>
-        $"ui://Resource_SpaceShip/SpaceShipPart{look}{(level == 1 || level >= _progresses.Length ? "Side" : "Middle")}";
+    private string Shape(int level) => level == 1 || level >= _progresses.Length ? "Side" : "Middle";
 }

@@ -30,6 +30,8 @@ public sealed class SpaceShipProductionNode : UI_SpaceShipProductionNode
         NotificationCenter.Default.Register(SpaceShipNotification.ClaimProductionResultNotification, this, message =>
         {
             m_claimButton.Touchable = true;
+            if (message.UserInfo is not LooseMap)
+                return;
             Reload();
             if ((message.UserInfo as LooseMap).getMap("reward") is { Count: > 0 } reward)
                 RewardWindow.ShowGained([reward]);
@@ -41,6 +43,10 @@ public sealed class SpaceShipProductionNode : UI_SpaceShipProductionNode
         m_storageCountLabel.Text = "{0}{1}".Localized("最大存储：".Localized(), Production?.Storage ?? 0);
         m_everydayCountLabel.Text = "{0}{1}".Localized("每日生产：".Localized(), Production?.EveryDayCount ?? 0);
         m_currentCountLabel.Text = "{0}{1}".Localized("当前已产：".Localized(), Ready);
+        // The two figures stand as one centred line, 80 apart.
+        var (storage, everyday) = (m_storageCountLabel, m_everydayCountLabel);
+        storage.X = (Width - (storage.Width + everyday.Width + 80)) / 2 + storage.Width / 2;
+        everyday.X = storage.X + storage.Width / 2 + everyday.Width / 2 + 80;
         ShowTime(m_timeNode);
         m_claimButton.Grayed = Ready == 0;
     }

@@ -1,0 +1,54 @@
+using Desc_AreaMap;
+
+namespace Quillmarrow.Game.Tests.Ui;
+
+public sealed class AreaMapMaskNodeTests : GameTest
+{
+    public AreaMapMaskNodeTests()
+    {
+        _ = GlobalController.Instance;
+        ModuleDataHandler.Instance.GameLoadData();
+        foreach (var package in new[] { "Desc_Base", "Desc_Common", "Desc_AreaMap" })
+            UiPackage.Add(package);
+        AreaDataHandler.Instance.SetArea(new LooseMap { ["areaId"] = 1 });
+    }
+
+    private static AreaMapMaskNode NewMask() =>
+        (AreaMapMaskNode)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "AreaMapMaskNode")!);
+
+    [Fact]
+    public void A_resource_prize_is_titled_by_its_amount_and_its_words_rise_259_as_the_icon_rises_102()
+    {
+        var map = (AreaMapNode)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "AreaMapNode")!);
+        var mask = NewMask();
+        mask.RestView(true);
+        mask.ShowView(Map("{'key':'reward','data':{'key':'resourceGold','count':250}}"));
+        Assert.Equal(("250", "250"), (mask.m_title.Text, mask.m_moveTitle.Text));
+
+        var done = 0;
+        mask.PlayRewardAnimation(map, () => done++);
+        var (iconY, titleY) = (mask.m_moveIcon.Y, mask.m_moveTitle.Y);
+        Assert.Equal(map.Reel.m_listNode.m_tempNode.Size, mask.m_moveIcon.m_moveIcon.Size);
+        Run(0.25);
+        Assert.Equal((iconY - 102, titleY - 259), (mask.m_moveIcon.Y, mask.m_moveTitle.Y));
+        // Held until 1 s, faded by 7/6 s, and then the host hears of it.
+        Run(1);
+        Assert.Equal(1, done);
+    }
+
+    [Fact]
+    public void A_key_that_is_no_battle_of_the_reel_plays_nothing_and_never_calls_back()
+    {
+        var mask = NewMask();
+        mask.ShowView(Map("{'key':'friendBoss'}"));
+        var done = 0;
+        mask.PlayModeAnimation(() => done++);
+        Run(5);
+        Assert.Equal(0, done);
+
+        mask.ShowView(Map("{'key':'spaceShipDash'}"));
+        mask.PlayModeAnimation(() => done++);
+        Run(5);
+        Assert.Equal(1, done);
+    }
+}
