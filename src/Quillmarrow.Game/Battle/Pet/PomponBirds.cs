@@ -12,6 +12,7 @@ public abstract class PomponBirdVolley
 }
 
 /// <summary>The look of the pompon birds' feathers, and of their hits.</summary>
+[LoadsSkeletons(Shot, Burst)]
 public static class PomponFeather
 {
     public const string Shot = "eft_ammo_111";

@@ -89,7 +89,16 @@ public static class DictionaryConvert
 
     /// <summary>A new dictionary that shares the values.</summary>
     public static OrderedDictionary<K, V> copy<K, V>(this IReadOnlyDictionary<K, V> dictionary)
-        where K : notnull => new(dictionary);
+        where K : notnull
+    {
+        // Copies are taken for every shot: one of the same kind is read without boxing its walk, into room made once.
+        if (dictionary is not OrderedDictionary<K, V> ordered)
+            return new(dictionary);
+        var copy = new OrderedDictionary<K, V>(ordered.Count, ordered.Comparer);
+        foreach (var (key, value) in ordered)
+            copy.Add(key, value);
+        return copy;
+    }
 
     [return: NotNullIfNotNull(nameof(dictionary))]
     public static LooseMap? deepCopy(this LooseMap? dictionary) => ObjectConvert.DeepCopy(dictionary);

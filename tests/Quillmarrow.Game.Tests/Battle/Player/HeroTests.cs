@@ -85,6 +85,55 @@ public sealed class HeroTests : GameTest
     }
 
     [Fact]
+    public void A_fixed_facing_wins_and_stays_and_holds_count_up_and_down()
+    {
+        var hero = TestBattle.Start(TestBattle.Quiet with { Hero = 4 }).Hero;
+        Assert.Equal("Hero1004", hero.skeletonKey);
+
+        hero.fixDirect = HeroDirect.Right;
+        hero.direct = HeroDirect.Left;
+        Assert.Equal((HeroDirect.Right, 1f), (hero.direct, hero.scaleX));
+        hero.fixDirect = HeroDirect.None;
+        Assert.Equal((HeroDirect.Right, 1f), (hero.direct, hero.scaleX)); // it kept the facing, not the request
+        hero.direct = HeroDirect.None;
+        Assert.Equal(-1f, hero.scaleX);
+
+        var before = hero.invincibleCount;
+        hero.addInvincibleCount();
+        hero.addInvincibleCount();
+        hero.removeInvincibleCount();
+        Assert.True(hero.isInvincible);
+        hero.invincibleCount = 0;
+        Assert.False(hero.isInvincible);
+        hero.invincibleCount = before;
+    }
+
+    [Fact]
+    public void Recording_a_boss_keeps_the_hero_out_of_sight_and_out_of_reach()
+    {
+        var hero = TestBattle.Start(TestBattle.Quiet with { Options = BattleOption.RecordBoss }).Hero;
+        Assert.True(hero.isInvincible);
+        Assert.False(hero.visible);
+        Assert.Equal((int)UnitLayer.ControlBody, hero.node.go.Layer);
+    }
+
+    [Fact]
+    public void A_defeat_gives_back_the_contacts_that_a_win_keeps_out()
+    {
+        var battle = TestBattle.Start();
+        var hero = battle.Hero;
+        var (enemies, pets) = (hero.presolveContactEnemyCount, hero.presolveMonsterContactBossCount);
+        hero.triggerDefeated();
+        Assert.Equal((enemies + 1, pets + 1), (hero.presolveContactEnemyCount, hero.presolveMonsterContactBossCount));
+        battle.RunUntil(() => hero.status == HeroStatus.Fly, 5);
+        Assert.Equal((enemies, pets), (hero.presolveContactEnemyCount, hero.presolveMonsterContactBossCount));
+
+        hero.triggerWin();
+        battle.RunUntil(() => TestBattle.SkillOf(hero, nameof(HeroWin)) is null, 10);
+        Assert.Equal((enemies + 1, pets + 1), (hero.presolveContactEnemyCount, hero.presolveMonsterContactBossCount));
+    }
+
+    [Fact]
     public void A_revived_hero_flies_on_a_full_tank_that_drains_again()
     {
         var battle = TestBattle.Start();

@@ -51,4 +51,23 @@ public sealed class BattleUtilityTests : GameTest
         action.stop();
         Assert.Equal(4, fired);
     }
+
+    [Fact]
+    public void Each_picture_keeps_one_depth_per_layer_two_apart_in_order_of_first_use()
+    {
+        var book = new BattleAnimeManager();
+        Assert.Equal(
+            [2, 4, 2, 2],
+            new[]
+            {
+                book.getZOrder("1", "coin"),
+                book.getZOrder("1", "fuel"),
+                book.getZOrder("1", "coin"),
+                book.getZOrder("2", "coin"),
+            }
+        );
+        Assert.Equal(6, book.getTempZOrder("1", "fuel", ComparisonResult.Ascending));
+        Assert.Equal(2, book.getTempZOrder("1", "fuel", ComparisonResult.Descending));
+        Assert.Equal(4, book.getTempZOrder("1", "fuel", 0));
+    }
 }

@@ -9,12 +9,14 @@ public sealed class SkeletonPartGroup
     private readonly string _name;
     private static readonly ExtendList<SkeletonPartFixture> NoParts = [];
 
-    // Lent by the battle's pool until the group stops for good.
+    // Lent by the battle's pool until the group stops for good. Frames walk the array taken after each change, which
+    // is one object fewer to wait for than the list.
     private ExtendList<SkeletonPartFixture> _parts = DataUtils.Instance.popSaPartFixture();
+    private SkeletonPartFixture[] _partArray = [];
     private float _timeLeft;
 
     // Whether the skeleton has a parent, which the skeleton reports as it changes: a thousand shots asking it in every
-    // frame would each wait for memory. The parts are walked through their list's array for the same reason.
+    // frame would each wait for memory.
     private bool _skeletonAttached;
     private readonly Action _followSkeleton;
 
@@ -44,7 +46,7 @@ public sealed class SkeletonPartGroup
         {
             var sum = Vector2.Zero;
             var count = 0;
-            foreach (var part in _parts.ToArray)
+            foreach (var part in _partArray)
             {
                 if (!part.colliderExist)
                     continue;
@@ -74,6 +76,7 @@ public sealed class SkeletonPartGroup
                 if (bodyUserDataOf(slots[i]) is { } bodyUserData)
                     _parts.Add(new SkeletonPartFixture(_owner.unit, sa, slots[i], bodyUserData));
             }
+            _partArray = _parts.ToArray;
         }
         status = count > 0 ? SkeletonPartGroupStatus.Stay : SkeletonPartGroupStatus.Prepare;
         _timeLeft = count > 0 ? CheckInterval : _owner.prepareTime;
@@ -104,10 +107,10 @@ public sealed class SkeletonPartGroup
         if (_timeLeft <= 0)
         {
             _timeLeft = CheckInterval;
-            if (!Array.Exists(_parts.ToArray, static part => part.colliderExist))
+            if (!Array.Exists(_partArray, static part => part.colliderExist))
                 scan();
         }
-        foreach (var part in _parts.ToArray)
+        foreach (var part in _partArray)
             part.updateFixture(dt, forceBodyUserData, _skeletonAttached);
     }
 
@@ -120,8 +123,9 @@ public sealed class SkeletonPartGroup
 
     private void deleteParts()
     {
-        foreach (var part in _parts.ToArray)
+        foreach (var part in _partArray)
             part.release();
         _parts.Clear();
+        _partArray = [];
     }
 }

@@ -6,6 +6,7 @@ public sealed class UnitSkeletonBody(Unit unit)
     // Lent by the battle's pool until the last group is removed. Walked through its array, which is one object
     // fewer to wait for in every frame of every shot.
     private ExtendList<SkeletonPartGroup>? _groups;
+    private SkeletonPartGroup[] _groupArray = [];
 
     public Unit unit { get; } = unit;
 
@@ -21,7 +22,10 @@ public sealed class UnitSkeletonBody(Unit unit)
     public void addGroup(SkeletonAnimation? skeleton)
     {
         if (skeleton is not null && findGroup(skeleton) is null)
+        {
             (_groups ??= DataUtils.Instance.popSaPartGroup()).Add(new SkeletonPartGroup(this, skeleton, name));
+            _groupArray = _groups.ToArray;
+        }
     }
 
     public void removeGroup(SkeletonAnimation? skeleton)
@@ -30,6 +34,7 @@ public sealed class UnitSkeletonBody(Unit unit)
             return;
         group.release();
         _groups!.Remove(group);
+        _groupArray = _groups.ToArray;
         if (_groups.Count == 0)
             giveBackGroups();
     }
@@ -74,13 +79,14 @@ public sealed class UnitSkeletonBody(Unit unit)
         return unit.bodyCenter + Vector2.Transform(offset, Matrix3x2.CreateRotation(unit.radian)).toV3();
     }
 
-    private SkeletonPartGroup[] Groups => _groups?.ToArray ?? [];
+    private SkeletonPartGroup[] Groups => _groupArray;
 
     private void giveBackGroups()
     {
         if (_groups is not null)
             DataUtils.Instance.pushSaPartGroup(_groups, true);
         _groups = null;
+        _groupArray = [];
     }
 
     private SkeletonPartGroup? findGroup(SkeletonAnimation? skeleton)

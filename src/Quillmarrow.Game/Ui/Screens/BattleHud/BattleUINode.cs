@@ -204,10 +204,11 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
 
     private void Gather(Group group, TopRow row)
     {
-        foreach (var widget in group.Members)
+        var members = group.Members;
+        for (var i = 0; i < members.Count; i++)
         {
-            if (widget.IsShown)
-                _boxes.Add((widget.RootBounds, row));
+            if (members[i].IsShown)
+                _boxes.Add((members[i].RootBounds, row));
         }
     }
 

@@ -46,7 +46,6 @@ public sealed class SpaceShipNode : UI_SpaceShipNode
             var part in SpaceShipDataHandler.Instance.GetCurrentSpaceShipData().Parts.Values.Where(part => part.Claimed)
         )
             SpaceShipPartUpgradeProgressNode.MarkRewardSeen(part);
-        Ability.Name = Fuel;
         Ability.m_abilityNode.Clicked.Add(IconBtnEvent);
         NotificationCenter.Default.Register(SpaceShipPartListNode.SwitchSpaceShipNotification, this, message =>
             SpaceShipData = message.UserInfo as SpaceShipData
@@ -72,6 +71,8 @@ public sealed class SpaceShipNode : UI_SpaceShipNode
                 loop: true
             );
         ((GradeNode)m_grade).Count = ship.Grade;
+        // The widget that the panel fills is named after the ability that it shows.
+        Ability.Name = Fuel;
         Ability.BattleConfig = ship.GetAbilityData().getObject(Fuel);
     }
 
