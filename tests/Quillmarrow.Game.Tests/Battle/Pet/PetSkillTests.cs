@@ -1255,6 +1255,48 @@ public sealed class PetSkillTests : GameTest
     private const string BirdSkill =
         "{'stop':{'effectTime':1.5},'cooldown':[0.3,0.45],'angle':[0,15],'speed':24,'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.1}}";
 
+    // The mud bank stands four units ahead of the pet's muzzle, on the battle's own plane.
+    [Fact]
+    public void The_mud_bank_stands_ahead_of_the_muzzle()
+    {
+        const int burrow = 19;
+        var battle = Arrive(burrow).Range.Battle;
+        battle.Pet.disableTrigger = true;
+        var muzzle = battle.Pet.getBonePosition("shoot");
+
+        battle.StartSkill(battle.Pet, nameof(MonsterSkill303), Map("{'health':3,'stayTime':1}"));
+
+        var bank = Assert.Single(battle.Units<MonsterMudShieldBullet>());
+        Assert.Equal(muzzle.X + 128, bank.position.X, tolerance: 1);
+        Assert.Equal(muzzle.Y, bank.position.Y, tolerance: 1);
+    }
+
+    // With no effect time the clods' rounds still start and run once, in the frame that ends the skill.
+    [Fact]
+    public void Clods_are_flung_once_without_an_effect_time()
+    {
+        const int pebble = 23;
+        var battle = Arrive(pebble).Range.Battle;
+        battle.Pet.disableTrigger = true;
+        var settings = Map(
+            "{'round':[{'delay':0,'bullet':['up','down']},{'delay':0.2,'bullet':['up','down']}],'bullet':{'up':{'type':'homing','speed':14,'startRadian':0.8},'down':{'type':'homing','speed':14,'startRadian':-0.8}}}"
+        );
+        settings["stop"] = new LooseMap { ["effectTime"] = 0 };
+        var flung = new HashSet<Unit>();
+
+        var skill = battle.StartSkill(battle.Pet, nameof(MonsterSkill302), settings)!;
+        battle.RunUntil(
+            () =>
+            {
+                flung.UnionWith(battle.Units<MonsterShakeMudBullet>());
+                return skill.stopped;
+            },
+            2
+        );
+
+        Assert.Equal(2, flung.Count);
+    }
+
     private static Bullet[] Held(TestBattle battle, string bulletClass) =>
         battle.Units<Bullet>().Where(bullet => bullet.GetType().Name == bulletClass && !bullet.deleteLater).ToArray();
 
