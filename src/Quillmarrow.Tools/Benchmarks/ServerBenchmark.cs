@@ -60,7 +60,7 @@ internal sealed class ServerBenchmark : IBenchmark
             await game.Run(counted: round > 0);
             await bare.Run(counted: round > 0);
         }
-        var (quiet, hogged) = await HeartbeatBeside(game, server.Address);
+        var (quiet, hogged, delay) = await HeartbeatBeside(game, server.Address);
         game.Clients.Concat(bare.Clients).ToList().ForEach(client => client.Dispose());
         WebHost.Stop(web);
         return new
@@ -72,7 +72,7 @@ internal sealed class ServerBenchmark : IBenchmark
             Ratio = Math.Round(game.Rate / bare.Rate, 3),
             HeartbeatMs = Math.Round(quiet, 1),
             HeartbeatBesideLargestMs = Math.Round(hogged, 1),
-            LargestRequestDelayMs = Math.Round(hogged - quiet, 1),
+            LargestRequestDelayMs = Math.Round(delay, 1),
         };
     }
 
@@ -85,17 +85,18 @@ internal sealed class ServerBenchmark : IBenchmark
 
     // Heartbeats are timed in windows with and without the hog, in the order quiet, hogged, hogged, quiet, and again, so
     // that a machine that speeds up or slows down meanwhile weighs on both alike. A window's first beats still queue
-    // behind what the last window sent, and are not counted.
-    private const int Windows = 16;
+    // behind what the last window sent, and are not counted. Each run of four windows gives the difference of its hogged
+    // and quiet medians, and the delay is the median of those, which a burst of the machine's in one run moves little.
+    private const int HeartbeatRuns = 5;
     private const int Watchers = 6;
     private static readonly TimeSpan Window = TimeSpan.FromSeconds(1.5);
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(0.5);
 
     /// <summary>
     /// The median time of a heartbeat while the players play, without and then beside a client that sends the largest
-    /// requests that the server takes, again and again.
+    /// requests that the server takes, again and again, and how much the hog delays it.
     /// </summary>
-    private static async Task<(double Quiet, double Hogged)> HeartbeatBeside(Load players, Uri server)
+    private static async Task<(double Quiet, double Hogged, double Delay)> HeartbeatBeside(Load players, Uri server)
     {
         var watchers = await Task.WhenAll(
             Enumerable.Range(0, Watchers).Select(i => WireClient.Register(server, $"Watcher {i}"))
@@ -125,20 +126,28 @@ internal sealed class ServerBenchmark : IBenchmark
             }
         });
         List<double> quiet = [],
-            beside = [];
-        for (var window = 0; window < Windows; window++)
+            beside = [],
+            delays = [];
+        for (var run = 0; run < HeartbeatRuns; run++)
         {
-            var hogs = window % 4 is 1 or 2;
-            Volatile.Write(ref hogging, hogs);
-            var beats = await Task.WhenAll(watchers.Select(watcher => Heartbeats(watcher)));
-            (hogs ? beside : quiet).AddRange(beats.SelectMany(own => own));
+            List<double> runQuiet = [],
+                runBeside = [];
+            foreach (var hogs in new[] { false, true, true, false })
+            {
+                Volatile.Write(ref hogging, hogs);
+                var beats = await Task.WhenAll(watchers.Select(watcher => Heartbeats(watcher)));
+                (hogs ? runBeside : runQuiet).AddRange(beats.SelectMany(own => own));
+            }
+            delays.Add(Median(runBeside) - Median(runQuiet));
+            quiet.AddRange(runQuiet);
+            beside.AddRange(runBeside);
         }
         await done.CancelAsync();
         await playing;
         await hogged;
         foreach (var watcher in watchers)
             watcher.Dispose();
-        return (Median(quiet), Median(beside));
+        return (Median(quiet), Median(beside), Median(delays));
     }
 
     private static async Task<List<double>> Heartbeats(WireClient watcher)

@@ -234,6 +234,32 @@ public sealed class UnitDisplayTests : GameTest
         Assert.InRange(enemy.currentShowDelay, 10, 10.1f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_scale_display_grows_the_unit_in_its_time_and_with_a_loop_goes_back(bool loop)
+    {
+        var enemy = Dummy();
+        var display = _battle.StartSkill(
+            enemy,
+            "ScaleDisplay",
+            new()
+            {
+                ["minScale"] = 1f,
+                ["maxScale"] = 2f,
+                ["scaleTime"] = 1f,
+                ["needLoop"] = loop,
+            }
+        )!;
+        _battle.Run(0.5);
+        Assert.Equal(1.5f, enemy.scale, tolerance: 0.05f);
+        _battle.Run(0.5);
+        Assert.InRange(enemy.scale, 1.95f, 2.05f);
+        Assert.Equal(!loop, display.isDone());
+        _battle.Run(0.5);
+        Assert.Equal(loop ? 1.5f : 2f, enemy.scale, tolerance: 0.05f);
+    }
+
     private static int CountNodes(CCNode node) => 1 + node.childrenArray.Sum(CountNodes);
 
     private Boss Dummy()

@@ -274,12 +274,14 @@ public sealed class PetSkillTests : GameTest
     }
 
     // The dash goes right whichever way the pet faces, 6.6 units in half a second unless an enemy stops it first; the
-    // hero beside it does not. The pet vanishes into its bomb and, once that is done, is back at the hero's side.
+    // hero beside it does not. The pet vanishes into its bomb and, once that is done, is back at the hero's side; a
+    // stop while the bomb bursts takes the bomb away and brings the pet back all the same.
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(-1, false)]
-    [InlineData(1, true)]
-    public void A_pompon_dashes_right_until_an_enemy_stops_it_and_bursts_there(float facing, bool blocked)
+    [InlineData(1, false, false)]
+    [InlineData(-1, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(1, true, true)]
+    public void A_pompon_dashes_right_until_an_enemy_stops_it_and_bursts_there(float facing, bool blocked, bool stop)
     {
         const int pompon = 44;
         var (range, rest) = Arrive(pompon);
@@ -305,12 +307,20 @@ public sealed class PetSkillTests : GameTest
         Assert.True(blocked ? frames < 25 : frames is >= 28 and <= 31, $"{frames} frames");
         battle.RunFrames(2);
         Assert.Equal((MonsterSkill107Status.Effect, false), (skill.status, pet.visible));
-        Assert.Single(battle.Units<PomponBombBullet>());
+        var bomb = Assert.Single(battle.Units<PomponBombBullet>());
 
-        battle.RunUntil(() => skill.stopped, 4);
-        Assert.True(pet.visible);
-        Assert.True(Vector3.Distance(pet.position, pet.getBackTargetVec()) < 30);
-        Assert.Equal("PetFollowRed", pet.sa!.getCurrent()?.Name);
+        if (stop)
+        {
+            pet.removeSkillByTag(skill.tag);
+            Assert.True(bomb.deleteLater && pet.visible && pet.isFollow);
+        }
+        else
+        {
+            battle.RunUntil(() => skill.stopped, 4);
+            Assert.True(pet.visible);
+            Assert.True(Vector3.Distance(pet.position, pet.getBackTargetVec()) < 30);
+            Assert.Equal("PetFollowRed", pet.sa!.getCurrent()?.Name);
+        }
         AssertSettles(battle, rest);
     }
 
