@@ -67,6 +67,44 @@ public class CacheTests : GameTest
     }
 
     [Fact]
+    public void A_package_asked_for_now_is_loaded_at_once_and_one_released_before_its_load_stays_unloaded()
+    {
+        var calls = "";
+        CacheManager.AddPackage("Shop", () => calls += "a");
+        CacheManager.AddPackage("Shop");
+        // The package is there now, so the one who waited for it is told at once, and only once.
+        Assert.True(UiPackage.IsLoaded("Shop"));
+        Assert.Equal("a", calls);
+        RunFrames(2);
+        Assert.Equal("a", calls);
+
+        CacheManager.AddPackage("Mail", () => calls += "m");
+        CacheManager.RemovePackage("Mail");
+        CacheManager.Instance.CleanCaches();
+        RunFrames(2);
+        Assert.False(UiPackage.IsLoaded("Mail"));
+        Assert.Equal("a", calls);
+    }
+
+    [Fact]
+    public void A_cull_waits_while_an_entry_is_held_and_stops_once_the_pool_is_empty()
+    {
+        var (host, pool) = Host("Waiting", cull: true);
+        host.Spawn(AvatarCache, Avatar("released"));
+        host.Despawn(Avatar("released"));
+        host.Spawn(AvatarCache, Avatar("held"));
+        Run(31);
+        Assert.Equal((1, 0, true), (pool.spawned.Count, pool.despawned.Count, pool.cullingActive));
+        Run(30);
+        Assert.True(pool.cullingActive);
+        host.Despawn(Avatar("held"));
+        Run(30);
+        Assert.Equal((0, true), (pool.totalCount, pool.cullingActive));
+        Run(30);
+        Assert.False(pool.cullingActive);
+    }
+
+    [Fact]
     public void An_entry_is_counted_per_request_and_revived_without_loading_again()
     {
         var (host, pool) = Host("Counted");

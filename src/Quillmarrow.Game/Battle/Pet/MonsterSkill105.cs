@@ -84,16 +84,7 @@ public class MonsterSkill105 : MonsterFollower
     public bool stealth
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            if (value)
-                monster.addStealth(0.5f);
-            else
-                monster.removeStealth();
-        }
+        set => holdStealth(ref field, value);
     }
 
     /// <summary>Whether the pet button rests. The button's locks are counted, so this locks or frees it only on a change.</summary>

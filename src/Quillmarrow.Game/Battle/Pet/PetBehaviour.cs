@@ -24,6 +24,18 @@ public abstract class PetBehaviour : MonsterGroupSkill
 
     protected void updateBoxes(SkillBoxOption option) => skillBox.updateSkillBoxOption(option);
 
+    /// <summary>Makes the pet half seen and out of reach, or ends that. Stealth is counted, so this adds or takes one only on a change.</summary>
+    protected void holdStealth(ref bool held, bool value)
+    {
+        if (held == value)
+            return;
+        held = value;
+        if (value)
+            monster.addStealth(0.5f);
+        else
+            monster.removeStealth();
+    }
+
     /// <summary>Takes the pet off its place beside the hero and stops it, upright.</summary>
     protected void standStill()
     {

@@ -125,9 +125,10 @@ public sealed class PomponBirds<TVolley>(GroupSkill skill)
         return shot;
     }
 
-    // How much of its time the pet has left, from 0 to 100; full when nothing counts it.
+    // How much of its time the pet has left, from 0 to 100; full when nothing counts it, or before it has been given a time.
     private float timePercentage() =>
-        unit.skillManager.getSkillByTag(CommonDefine.LivesDisplay) is MonsterLivesDisplay { stopped: false } lives
+        unit.skillManager.getSkillByTag(CommonDefine.LivesDisplay)
+            is MonsterLivesDisplay { stopped: false, maxTime: > 0 } lives
             ? Math.Clamp(lives.currentTime / lives.maxTime, 0, 1) * 100
             : 100;
 

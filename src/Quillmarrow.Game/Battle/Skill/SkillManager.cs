@@ -11,6 +11,10 @@ public sealed partial class SkillManager(Unit unit, IReadOnlyDictionary<string, 
     private ExtendList<Skill>? _toAdds = Pooled();
     private bool _updateLocked;
 
+    // Whether a skill has been marked for removal since the last sweep: most frames of most units mark none, and
+    // a crowd's sweeps would otherwise read every skill of every unit in every frame.
+    private bool _removalsPending;
+
     public Unit unit { get; } = unit;
     public bool enabled { get; private set; } = true;
 
@@ -115,7 +119,7 @@ public sealed partial class SkillManager(Unit unit, IReadOnlyDictionary<string, 
         if (_updateLocked)
         {
             if (skill.state < SkillState.UpdateRemove)
-                skill.state = SkillState.ToRemove;
+                (skill.state, _removalsPending) = (SkillState.ToRemove, true);
         }
         else if (stopSkill(skill) && autoRemove)
         {
@@ -299,15 +303,16 @@ public sealed partial class SkillManager(Unit unit, IReadOnlyDictionary<string, 
         foreach (var skill in _skills.ToArray)
         {
             if (skill.state <= SkillState.Stay && matches(skill, argument))
-                skill.state = SkillState.ToRemove;
+                (skill.state, _removalsPending) = (SkillState.ToRemove, true);
         }
         cleanRemoveTodoThings();
     }
 
     private void cleanRemoveTodoThings()
     {
-        if (_updateLocked)
+        if (_updateLocked || !_removalsPending)
             return;
+        _removalsPending = false;
         var anyStopped = false;
         foreach (var skill in _skills.ToArray)
             anyStopped |= skill.state == SkillState.ToRemove && stopSkill(skill);

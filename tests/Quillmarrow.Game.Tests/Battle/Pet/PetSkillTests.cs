@@ -274,12 +274,14 @@ public sealed class PetSkillTests : GameTest
     }
 
     // The dash goes right whichever way the pet faces, 6.6 units in half a second unless an enemy stops it first; the
-    // hero beside it does not. The pet vanishes into its bomb and, once that is done, is back at the hero's side.
+    // hero beside it does not. The pet vanishes into its bomb and, once that is done, is back at the hero's side; a
+    // stop while the bomb bursts takes the bomb away and brings the pet back all the same.
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(-1, false)]
-    [InlineData(1, true)]
-    public void A_pompon_dashes_right_until_an_enemy_stops_it_and_bursts_there(float facing, bool blocked)
+    [InlineData(1, false, false)]
+    [InlineData(-1, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(1, true, true)]
+    public void A_pompon_dashes_right_until_an_enemy_stops_it_and_bursts_there(float facing, bool blocked, bool stop)
     {
         const int pompon = 44;
         var (range, rest) = Arrive(pompon);
@@ -305,12 +307,20 @@ public sealed class PetSkillTests : GameTest
         Assert.True(blocked ? frames < 25 : frames is >= 28 and <= 31, $"{frames} frames");
         battle.RunFrames(2);
         Assert.Equal((MonsterSkill107Status.Effect, false), (skill.status, pet.visible));
-        Assert.Single(battle.Units<PomponBombBullet>());
+        var bomb = Assert.Single(battle.Units<PomponBombBullet>());
 
-        battle.RunUntil(() => skill.stopped, 4);
-        Assert.True(pet.visible);
-        Assert.True(Vector3.Distance(pet.position, pet.getBackTargetVec()) < 30);
-        Assert.Equal("PetFollowRed", pet.sa!.getCurrent()?.Name);
+        if (stop)
+        {
+            pet.removeSkillByTag(skill.tag);
+            Assert.True(bomb.deleteLater && pet.visible && pet.isFollow);
+        }
+        else
+        {
+            battle.RunUntil(() => skill.stopped, 4);
+            Assert.True(pet.visible);
+            Assert.True(Vector3.Distance(pet.position, pet.getBackTargetVec()) < 30);
+            Assert.Equal("PetFollowRed", pet.sa!.getCurrent()?.Name);
+        }
         AssertSettles(battle, rest);
     }
 
@@ -1244,6 +1254,48 @@ public sealed class PetSkillTests : GameTest
 
     private const string BirdSkill =
         "{'stop':{'effectTime':1.5},'cooldown':[0.3,0.45],'angle':[0,15],'speed':24,'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.1}}";
+
+    // The mud bank stands four units ahead of the pet's muzzle, on the battle's own plane.
+    [Fact]
+    public void The_mud_bank_stands_ahead_of_the_muzzle()
+    {
+        const int burrow = 19;
+        var battle = Arrive(burrow).Range.Battle;
+        battle.Pet.disableTrigger = true;
+        var muzzle = battle.Pet.getBonePosition("shoot");
+
+        battle.StartSkill(battle.Pet, nameof(MonsterSkill303), Map("{'health':3,'stayTime':1}"));
+
+        var bank = Assert.Single(battle.Units<MonsterMudShieldBullet>());
+        Assert.Equal(muzzle.X + 128, bank.position.X, tolerance: 1);
+        Assert.Equal(muzzle.Y, bank.position.Y, tolerance: 1);
+    }
+
+    // With no effect time the clods' rounds still start and run once, in the frame that ends the skill.
+    [Fact]
+    public void Clods_are_flung_once_without_an_effect_time()
+    {
+        const int pebble = 23;
+        var battle = Arrive(pebble).Range.Battle;
+        battle.Pet.disableTrigger = true;
+        var settings = Map(
+            "{'round':[{'delay':0,'bullet':['up','down']},{'delay':0.2,'bullet':['up','down']}],'bullet':{'up':{'type':'homing','speed':14,'startRadian':0.8},'down':{'type':'homing','speed':14,'startRadian':-0.8}}}"
+        );
+        settings["stop"] = new LooseMap { ["effectTime"] = 0 };
+        var flung = new HashSet<Unit>();
+
+        var skill = battle.StartSkill(battle.Pet, nameof(MonsterSkill302), settings)!;
+        battle.RunUntil(
+            () =>
+            {
+                flung.UnionWith(battle.Units<MonsterShakeMudBullet>());
+                return skill.stopped;
+            },
+            2
+        );
+
+        Assert.Equal(2, flung.Count);
+    }
 
     private static Bullet[] Held(TestBattle battle, string bulletClass) =>
         battle.Units<Bullet>().Where(bullet => bullet.GetType().Name == bulletClass && !bullet.deleteLater).ToArray();

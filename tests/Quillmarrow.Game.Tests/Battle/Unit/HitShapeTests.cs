@@ -27,5 +27,53 @@ public sealed class HitShapeTests : GameTest
         Assert.Equal(1, HitShapes(shot));
     }
 
+    [Fact]
+    public void A_paused_or_hidden_hit_shape_stays_where_it_is_and_switching_them_off_removes_it()
+    {
+        var battle = TestBattle.Start().HoldFire();
+        var shot = battle.Shoot(
+            "MonsterSLineBullet",
+            battle.Hero,
+            battle.Hero.position,
+            Map("{'skeletonKey':'eft_ammo_23','track':'ammo1','loop':true,'needUpdateFixture':true,'speed':1}")
+        );
+        battle.RunUntil(() => HitShapes(shot) == 1, 1);
+
+        shot.skeletonBody.isPause = true;
+        var frozen = Corners(shot);
+        battle.Run(0.3);
+        Assert.Equal(frozen, Corners(shot));
+        Assert.Equal(shot.bodyCenter, shot.skeletonBody.getCenter());
+        shot.skeletonBody.isPause = false;
+
+        shot.visible = false;
+        frozen = Corners(shot);
+        battle.Run(0.3);
+        Assert.Equal(frozen, Corners(shot));
+        shot.visible = true;
+
+        shot.needUpdateFixture = false;
+        Assert.Equal(0, HitShapes(shot));
+        shot.needUpdateFixture = true;
+        battle.Run(0.1);
+        Assert.Equal(1, HitShapes(shot));
+    }
+
+    [Theory]
+    [InlineData(0, new float[] { -1, -2, 1, -2, 1, 2, -1, 2 })]
+    [InlineData(MathF.PI / 2, new float[] { 2, -1, 2, 1, -2, 1, -2, -1 })]
+    public void A_box_lists_its_corners_from_the_lower_left_and_turns_them_about_its_middle(float radian, float[] xy)
+    {
+        var corners = RigidHelper.getPoints(1, 2, radian);
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.Equal(xy[2 * i], corners[i].X, 4);
+            Assert.Equal(xy[2 * i + 1], corners[i].Y, 4);
+        }
+    }
+
+    private static Vector2[] Corners(Unit unit) =>
+        unit.colliderTable.OfType<PolygonCollider>().Single(collider => collider.Name == "body").Points.ToArray();
+
     private static int HitShapes(Unit unit) => unit.colliderTable.Count(collider => collider.Name == "body");
 }

@@ -55,7 +55,10 @@ public class HelperSunlightBullet : MonsterBullet
                 case HelperSunlightBulletStatus.Over:
                     maskType = BulletMaskType.ControlBody;
                     foreach (var light in _lightSas)
+                    {
+                        light?.stopAllActions();
                         _delay = light?.setAnimation("petskills6") ?? 0;
+                    }
                     playAnimation("petskills3");
                     break;
             }

@@ -19,16 +19,7 @@ public class MonsterSkill320 : ShootingQualitySkill
     public bool stealth
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            if (value)
-                monster.addStealth(0.5f);
-            else
-                monster.removeStealth();
-        }
+        set => holdStealth(ref field, value);
     }
 
     public override void stop()

@@ -70,10 +70,10 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
 
     public void initUI()
     {
-        AddSlide(m_scoreNode, -m_scoreNode.Width, 0);
-        AddSlide(m_goldNode, -m_scoreNode.Width, 0);
+        AddSlide(m_scoreNode, -300, 0);
+        AddSlide(m_goldNode, -300, 0);
         AddSlide(m_fuleNode, 0, -250);
-        AddSlide(m_settingButton, 200, 0);
+        AddSlide(m_settingButton, 100, 0);
         foreach (var hero in baseNode.baseData.heroTeamData.teamData)
             AddHeroNode(hero);
         newRecord = false;
@@ -153,22 +153,25 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
             _heroNodes[i].Visible = i == index + 1 && !isRelay;
     }
 
+    /// <summary>Each corner widget slides off by its offset, less the 15 by which it overshoots on the way back.</summary>
     public void runMoveOutAction()
     {
         foreach (var (widget, (rest, away)) in _slides)
-            StartSlide(widget).Then(widget.MoveTo(rest + away, SlideSeconds));
+            StartSlide(widget).Then(widget.MoveTo(rest + away + Overshoots(away), SlideSeconds));
     }
 
     public void runMoveInAction()
     {
         foreach (var (widget, (rest, away)) in _slides)
         {
-            widget.Position = rest + away;
+            widget.Position = rest + away + Overshoots(away);
             StartSlide(widget)
-                .Then(widget.MoveTo(rest - away.normalized() * Overshoot, SlideSeconds))
+                .Then(widget.MoveTo(rest + Overshoots(away), SlideSeconds))
                 .Then(widget.MoveTo(rest, SlideSeconds));
         }
     }
+
+    private static Vector2 Overshoots(Vector2 away) => -away.normalized() * Overshoot;
 
     /// <summary>The point of the world that loose coins fly to.</summary>
     public Vector3 getGoldWorldPoint() => Director.Instance.viewSize * new Vector3(0.2f, 0.8f, 0);

@@ -71,10 +71,27 @@ public sealed class UpgradeDetailMainWindow : PopupWindow<UI_UpgradeDetailMainNo
         Node.m_nextGradeNode.ShowStars(_userData.getInt("nextGrade"));
     }
 
+    /// <summary>
+    /// A hero's grade before and after stand 56 to each side of the arrow between them. A grade's width is that of its
+    /// row of stars, centred in a frame that is wider than the most stars.
+    /// </summary>
+    private void FlankArrow()
+    {
+        var (arrow, before, after) = (Node.m_growthArrow, Node.m_curGradeNode, Node.m_nextGradeNode);
+        var middle = arrow.TopLeft.X + arrow.Width / 2;
+        static float Stars(Panel grade) => ((Desc_Icon.GradeNode)grade).m_grades.Width * grade.ScaleX;
+
+        // The stars scale about their middles, so a middle stands at the corner plus half the unscaled width.
+        before.X = middle - arrow.ScaledWidth / 2 - 56 - Stars(before) / 2 - before.Width / 2;
+        after.X = middle + arrow.ScaledWidth / 2 + 56 + Stars(after) / 2 - after.Width / 2;
+    }
+
     private List<AttributeRow> ShowHero(EduHeroData hero)
     {
         var (grade, before) = (_userData.getInt("grade"), _userData.getInt("curLevel"));
         ShowUnit(hero.Portrait(), hero.Title(), hero.level, grade);
+        if (Kind == "heroUpgrade")
+            FlankArrow();
         return Kind == "heroUpgrade"
             ? AttributeRow.HeroPromotion(hero, _userData.getInt("level"), grade, _userData.getInt("skillLevel"))
             :

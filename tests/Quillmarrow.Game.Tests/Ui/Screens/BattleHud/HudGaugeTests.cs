@@ -251,4 +251,26 @@ public sealed class HudGaugeTests : GameTest
             && card.buffObj?.data.className is { } skill
             && TestBattle.SkillOf(carrier, skill) is not null;
     }
+
+    [Fact]
+    public void The_corner_widgets_slide_off_by_their_offsets_and_come_back_overshooting_by_15()
+    {
+        var (score, setting) = (Hud.m_scoreNode, Hud.m_settingButton);
+        var (scoreRest, settingRest) = (score.Position, setting.Position);
+        Hud.runMoveOutAction();
+        _battle.Run(0.3);
+        Assert.Equal(scoreRest + new Vector2(-285, 0), score.Position);
+        Assert.Equal(settingRest + new Vector2(85, 0), setting.Position);
+
+        Hud.runMoveInAction();
+        Assert.Equal(scoreRest + new Vector2(-285, 0), score.Position);
+        var furthest = float.MinValue;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            _battle.Run(1 / 60.0);
+            furthest = Math.Max(furthest, score.X);
+        }
+        Assert.Equal(scoreRest.X + 15, furthest, 0.5f);
+        Assert.Equal((scoreRest, settingRest), (score.Position, setting.Position));
+    }
 }
