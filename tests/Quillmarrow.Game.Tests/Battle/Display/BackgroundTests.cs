@@ -214,4 +214,48 @@ public sealed class BackgroundTests : GameTest
 
         Assert.Equal(left, group.getNodes().Count());
     }
+
+    [Theory]
+    [InlineData(-981, true)]
+    [InlineData(-979, false)]
+    public void A_piece_comes_round_to_the_right_once_its_right_edge_is_past_880_left_of_the_middle(
+        float x,
+        bool recycled
+    )
+    {
+        var root = CCNode.node();
+        _battle.Node.addChild(root);
+        var row = Map(
+            "{'type':'sa','saString':'community','saNameString':'ui%li','count':2,'min':10,'max':10,"
+                + "'tags':[{'id':1,'w':100,'direction':'bottom'}]}"
+        );
+        row["rate"] = x / SpaceFlyMoveGroup.Width;
+        var group = new SpaceFlyMoveGroup(_battle.Node, root, row, animate: false);
+        var first = group.getNodes().First();
+
+        group.update(0);
+
+        Assert.Equal(recycled, group.getNodes().Last() == first);
+        if (recycled)
+            Assert.Equal(x + 110 + 110, first.position.X, 0.01f);
+    }
+
+    [Fact]
+    public void Drawn_at_random_two_tags_never_come_twice_in_a_row()
+    {
+        var root = CCNode.node();
+        _battle.Node.addChild(root);
+        var row = Map(
+            "{'type':'sa','saString':'community','saNameString':'ui%li','count':8,'rate':0,"
+                + "'tags':[{'id':1,'w':100,'direction':'bottom'},{'id':2,'w':200,'direction':'bottom'}]}"
+        );
+
+        var widths = new SpaceFlyMoveGroup(_battle.Node, root, row, animate: false)
+            .getNodes()
+            .Select(node => node.contentSize.X)
+            .ToArray();
+
+        Assert.Equal(8, widths.Length);
+        Assert.All(widths.Zip(widths.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+    }
 }
