@@ -135,8 +135,8 @@ public sealed partial class LoadController()
 
         var target = LoadingProgress[Math.Min((int)_loadingStep, LoadingProgress.Length - 1)];
         _progressBar.Value = _loadingPercentage = Math.Min(_loadingPercentage + Clock.Step * PercentPerSecond, target);
-        // The share as it stands, fractions and all, as the bar fills in steps of a frame's time.
-        _progressTextField.Text = string.Create(CultureInfo.InvariantCulture, $"{_loadingPercentage}%");
+        // The share as it stands, to a single-precision number's seven digits, as the bar fills a frame's time at a time.
+        _progressTextField.Text = string.Create(CultureInfo.InvariantCulture, $"{_loadingPercentage:G7}%");
         // Below the login panel the bar would look stalled while the game waits for the player.
         _progressBar.Visible = _loginWindow is not { IsDisposed: false, Visible: true };
     }
