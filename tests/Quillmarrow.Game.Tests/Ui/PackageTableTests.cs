@@ -143,6 +143,10 @@ public sealed class PackageTableTests : GameTest
         fields = [.. fields.Except(added)];
 
         Assert.Equal(AddedFields.Length, added.Count);
+        // A component with nothing to bind has no class of its own.
+        Assert.DoesNotContain(generated, type =>
+            !type.GetFields().Any(field => field.Name.StartsWith("m_", StringComparison.Ordinal))
+        );
         Assert.Equal(
             (705, 4005, 364, 9),
             (
