@@ -48,7 +48,9 @@ public class Locus : OpenEndedSkill, SkillTargetDataSource
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
-        unit.otherData.UnitLocusOver = false;
+        // A unit whose record is not made yet reads it as false already.
+        if (unit.otherDataExist)
+            unit.otherData.UnitLocusOver = false;
         listener ??= unit;
     }
 

@@ -24,7 +24,13 @@ public partial class Unit : NSObject, SkillTargetDataSource, LocusProtocol
     /// <summary>The creation parameters: shared with the creator, not copied.</summary>
     public LooseMap config { get; private set; } = null!;
     public SkillManager skillManager { get; private set; } = null!;
-    public UnitOtherData otherData => field ??= new();
+    public UnitOtherData otherData => _otherData ??= new();
+
+    // Made when first used: most shots never use it, and a fresh one reads as a cleared one.
+    private UnitOtherData? _otherData;
+
+    /// <summary>Whether anything has used <see cref="otherData"/> yet; until then it holds only its defaults.</summary>
+    public bool otherDataExist => _otherData is not null;
 
     public UnitGroup group { get; set; } = UnitGroup.None;
 
@@ -218,7 +224,7 @@ public partial class Unit : NSObject, SkillTargetDataSource, LocusProtocol
     {
         skillManager.stop();
         _otherInfo = null;
-        otherData.clear();
+        _otherData?.clear();
     }
 
     private void create()

@@ -140,4 +140,39 @@ public sealed class BackgroundTests : GameTest
     }
 
     private static void Post(string name, object? source = null) => NotificationCenter.Battle.Post(name, source);
+
+    [Fact]
+    public void A_strip_of_four_pieces_scrolls_by_the_clock_and_the_first_comes_round_to_the_right()
+    {
+        var root = CCNode.node();
+        var pieces = Enumerable.Range(0, 4).Select(_ => CCNode.node()).ToArray();
+        for (var i = 0; i < 4; i++)
+            root.addChild(pieces[i], 0, $"piece{i + 1}");
+        var strip = new SpaceFlyExtraNode { baseNode = _battle.Node, parentNodes = [root] };
+        strip.create();
+
+        strip.update(1);
+        Assert.Equal(-1689.6f, pieces[0].position.X, 0.01f);
+        strip.update(0.3f);
+        Assert.Equal(
+            [-1070.08f, -366.08f, 337.92f, 1041.92f],
+            new[] { pieces[1], pieces[2], pieces[3], pieces[0] }.Select(piece => MathF.Round(piece.position.X, 2))
+        );
+    }
+
+    [Theory]
+    [InlineData(1, 352)]
+    [InlineData(0, 0)]
+    [InlineData(2, 0)]
+    public void The_ground_speed_is_that_of_the_fastest_row_on_the_second_to_last_root_node(int root, float speed)
+    {
+        var roots = Enumerable.Range(0, 3).Select(_ => CCNode.node()).ToList();
+        roots.ForEach(_battle.Node.addChild);
+        var decor = new SpaceFlyExtraNode { baseNode = _battle.Node, parentNodes = roots };
+        var data = Map($"{{'2':[{{'duration':2,'bgNode':{root}}},{{'duration':4,'bgNode':{root}}}]}}");
+
+        decor.createOtherMoveNodes("2", animate: false, data);
+
+        Assert.Equal(speed, decor.speed);
+    }
 }

@@ -171,6 +171,52 @@ public sealed class UnitDisplayTests : GameTest
         Assert.Equal(nodes, CountNodes(_battle.Node));
     }
 
+    [Fact]
+    public void A_trail_waits_its_preparation_then_drops_a_piece_each_period_copying_a_mirrored_scale()
+    {
+        var model = CCNode.node();
+        (model.scaleX, model.scaleY) = (-1, 2);
+        var trail = Map(
+            "{'type':'sprite','skeletonKey':'fx/puff','zOrder':77,'prepareTime':0.5,'delay':0.2,'duration':1.1}"
+        );
+        trail["scaleNode"] = model;
+        _battle.StartSkill(_battle.Hero, "SmokeDisplay", trail);
+        var layer = _battle.Hero.getLayer(ShowTag.BattleForeAnimateNode);
+        CCSprite[] Pieces() => [.. layer.childrenArray.OfType<CCSprite>().Where(piece => piece.zOrder == 77)];
+
+        _battle.Run(0.65);
+        Assert.Empty(Pieces());
+        _battle.Run(0.1);
+        Assert.Single(Pieces());
+        _battle.Run(0.2);
+        Assert.Equal(2, Pieces().Length);
+        _battle.Run(0.3);
+        Assert.Null(_battle.Hero.skillManager.getSkillByTag("Test"));
+        Assert.InRange(Pieces().Length, 2, 3);
+        Assert.All(Pieces(), piece => Assert.Equal((-1f, 2f), (piece.scaleX, piece.scaleY)));
+    }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(9, 4)]
+    [InlineData(0, 1)]
+    public void A_spread_trail_drops_boneCount_pieces_each_at_another_numbered_bone(int boneCount, int pieces)
+    {
+        var hero = _battle.Hero;
+        var layer = hero.getLayer(ShowTag.BattleForeAnimateNode);
+        var crowd = Assert.IsType<SkeletonAnimation>(hero.addSkeleton("community", 0, layer));
+        var trail = Map(
+            "{'type':'sprite','skeletonKey':'fx/puff','zOrder':78,'delay':0.1,'boneNameMinNum':1,'boneNameMaxNum':4}"
+        );
+        trail["boneCount"] = boneCount;
+        trail["skeletonAnimation"] = crowd;
+        _battle.StartSkill(hero, "MultipleSmokeDisplay", trail);
+
+        _battle.RunFrames(9);
+
+        Assert.Equal(pieces, layer.childrenArray.Count(piece => piece.zOrder == 78));
+    }
+
     [Theory]
     [InlineData(7, "7")]
     [InlineData(1000, "1.0k")]

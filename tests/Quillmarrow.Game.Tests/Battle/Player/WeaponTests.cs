@@ -105,6 +105,34 @@ public sealed class WeaponTests : GameTest
         Assert.Equal(1f, hero.data.attackCooldownData.cooldown);
     }
 
+    [Theory]
+    [InlineData(-2, -1)]
+    [InlineData(2, 1)]
+    public void A_muzzle_flash_points_the_way_the_hero_faces_and_goes_when_it_has_played(float heroScale, float scale)
+    {
+        var battle = TestBattle.Start().HoldFire();
+        var hero = battle.Hero;
+        var fire = Assert.IsType<LooseMap>(hero.getAttackConfig("default").getMap("fire"));
+        var flash = CCNode.node<HeroGunFireNode>("Node");
+        (flash.baseNode, flash.animationNode, flash.fireBone) = (
+            battle.Node,
+            hero.sa,
+            hero.data.otherGunObject.gunBone
+        );
+        flash.heroNode = hero.node;
+        hero.parent!.addChild(flash, Floor.ThirteenthFloor);
+        hero.node.scaleX = heroScale;
+
+        flash.createGunFire(fire);
+
+        Assert.Equal(scale, flash.scaleX);
+        var seconds = flash.childrenArray.OfType<SkeletonAnimation>().Single().getCurrent()!.Duration;
+        battle.Run(seconds - 0.05);
+        Assert.True(flash.parentExist);
+        battle.Run(0.1);
+        Assert.False(flash.parentExist);
+    }
+
     [Fact]
     public void A_stage_can_scale_the_weapons_damage_and_a_quarter_turn_reaches_the_shot()
     {

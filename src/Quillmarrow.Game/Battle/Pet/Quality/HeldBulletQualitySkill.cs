@@ -1,6 +1,9 @@
 namespace GamePlay;
 
-/// <summary>A quality skill that plays one track and makes one bullet, and lasts as long as that bullet lives.</summary>
+/// <summary>
+/// A quality skill that plays one track and makes one bullet, and lasts as long as that bullet lives. A member may
+/// wind up first, for the time that its <see cref="playAttackPrepareAction"/> returns.
+/// </summary>
 /// <typeparam name="TStatus">The member's own status list: None, Prepare, AttackPrepare, Attack, AttackOver, Over.</typeparam>
 public abstract class HeldBulletQualitySkill<TStatus> : MonsterQualitySkill
     where TStatus : struct, Enum
@@ -24,7 +27,8 @@ public abstract class HeldBulletQualitySkill<TStatus> : MonsterQualitySkill
     /// <summary>The bullet, while it lives.</summary>
     public Unit? bullet { get; private set; }
 
-    protected abstract string track { get; }
+    /// <summary>The track that plays as the bullet is made; none to keep the wind-up's.</summary>
+    protected virtual string? track => null;
 
     protected HeldPhase phase
     {
@@ -41,10 +45,14 @@ public abstract class HeldBulletQualitySkill<TStatus> : MonsterQualitySkill
                     phase = HeldPhase.AttackPrepare;
                     break;
                 case HeldPhase.AttackPrepare:
-                    phase = HeldPhase.Attack;
+                    if (playAttackPrepareAction() is { } windUp)
+                        _effectDelay = windUp;
+                    else
+                        phase = HeldPhase.Attack;
                     break;
                 case HeldPhase.Attack:
-                    monster.setTrack(track, force: true);
+                    if (track is { } played)
+                        monster.setTrack(played, force: true);
                     bullet = createBullet();
                     break;
                 case HeldPhase.AttackOver:
@@ -69,7 +77,9 @@ public abstract class HeldBulletQualitySkill<TStatus> : MonsterQualitySkill
     public override void update(float dt)
     {
         base.update(dt);
-        if (phase == HeldPhase.Attack && bullet is null or { deleteLater: true })
+        if (phase == HeldPhase.AttackPrepare && (_currentDelay += dt) >= _effectDelay)
+            phase = HeldPhase.Attack;
+        else if (phase == HeldPhase.Attack && bullet is null or { deleteLater: true })
             phase = HeldPhase.AttackOver;
     }
 
@@ -78,6 +88,9 @@ public abstract class HeldBulletQualitySkill<TStatus> : MonsterQualitySkill
         phase = HeldPhase.Over;
         base.stop();
     }
+
+    /// <summary>Seconds of wind-up before the bullet; none to make it at once.</summary>
+    protected virtual float? playAttackPrepareAction() => null;
 
     protected abstract Unit? createBullet();
 }

@@ -14,18 +14,14 @@ public enum MonsterSkill297Status
 /// The pet's strongest skill: one pass of its "round" list of suns ("sunlight" bullets), each at its "location" in
 /// the sky behind the units. It waits until every sun has gone, and ends at the end of a loop of "PetSkill2".
 /// </summary>
-public class MonsterSkill297 : OnePassQualitySkill
+public class MonsterSkill297 : RoundQualitySkill<MonsterSkill297Status>
 {
     public const string MonsterTrackMonsterSkill297 = "PetSkill2";
     private List<Unit> _sunlights = [];
 
-    public MonsterSkill297Status status => (MonsterSkill297Status)stage;
-
     public IReadOnlyList<Unit> sunlights => _sunlights;
 
-    protected override string stayTrack => MonsterTrackMonsterSkill297;
-
-    protected override bool canEndWait => _sunlights.TrueForAll(static sun => sun.deleteLater);
+    protected override string bulletType => "sunlight";
 
     public override void initialize(LooseMap parameters)
     {
@@ -39,11 +35,11 @@ public class MonsterSkill297 : OnePassQualitySkill
         base.stop();
     }
 
-    public override void createOtherBullet(LooseMap bulletObj, string? key)
-    {
-        if (key == "sunlight")
-            createSunlightBullet(bulletObj);
-    }
+    protected override void playStayAction() => monster.track = MonsterTrackMonsterSkill297;
+
+    protected override bool bulletsGone() => _sunlights.TrueForAll(static sun => sun.deleteLater);
+
+    protected override void createShotBullet(LooseMap bulletObj) => createSunlightBullet(bulletObj);
 
     public void createSunlightBullet(LooseMap bulletObj)
     {
@@ -54,7 +50,7 @@ public class MonsterSkill297 : OnePassQualitySkill
         sun["sourceUnit"] = unit;
         sun["skillId"] = skillId;
         sun["number"] = requiredNumber;
-        if (unitMgr.createUnit(UnitGroup.Bullet, nameof(HelperSunlightBullet), sun) is { } made)
+        if (fire<HelperSunlightBullet>(sun) is { } made)
             _sunlights.Add(made);
     }
 }

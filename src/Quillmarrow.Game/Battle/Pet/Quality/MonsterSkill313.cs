@@ -10,17 +10,23 @@ public enum MonsterSkill313Status
     Over,
 }
 
-/// <summary>The pet's strongest skill: a ring of stars on the hero, for as long as the ring lasts.</summary>
-public class MonsterSkill313 : OneBulletQualitySkill
+/// <summary>
+/// The pet's strongest skill: after 0.4 s of "PetSkill4", a ring of stars on the hero, for as long as the ring lasts.
+/// </summary>
+public class MonsterSkill313 : HeldBulletQualitySkill<MonsterSkill313Status>
 {
-    public MonsterSkill313Status status => (MonsterSkill313Status)stage;
-
-    protected override string bulletClass => nameof(MonsterReindeerShieldBullet);
-
-    protected override LooseMap bulletParameters()
+    protected override float? playAttackPrepareAction()
     {
-        var parameters = base.bulletParameters();
-        parameters["point"] = monster.hero.bodyCenter;
-        return parameters;
+        monster.track = MonsterTrack.PetSkill4;
+        return 0.4f;
+    }
+
+    protected override Unit? createBullet()
+    {
+        var ring = _config.copy();
+        ring["point"] = master.bodyCenter;
+        ring["sourceUnit"] = unit;
+        ring["skillId"] = skillId;
+        return fire<MonsterReindeerShieldBullet>(ring);
     }
 }

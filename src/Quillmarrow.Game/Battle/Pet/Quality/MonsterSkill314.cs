@@ -10,18 +10,25 @@ public enum MonsterSkill314Status
     Over,
 }
 
-/// <summary>The pet's strongest skill: one star from its muzzle, which leaves a zone of stars on the enemy it meets.</summary>
-public class MonsterSkill314 : OneBulletQualitySkill
+/// <summary>
+/// The pet's strongest skill: after 0.4 s of "PetSkill4", one star from its muzzle, which leaves a zone of stars on the
+/// enemy that it meets. The skill lasts as long as the star.
+/// </summary>
+public class MonsterSkill314 : HeldBulletQualitySkill<MonsterSkill314Status>
 {
-    public MonsterSkill314Status status => (MonsterSkill314Status)stage;
-
-    protected override string bulletClass => nameof(MonsterReindeerStarBullet);
-
-    protected override LooseMap bulletParameters()
+    protected override float? playAttackPrepareAction()
     {
-        var parameters = base.bulletParameters();
-        parameters["point"] = unit.getBonePosition("shoot");
-        parameters["zOrder"] = 0;
-        return parameters;
+        monster.track = MonsterTrack.PetSkill4;
+        return 0.4f;
+    }
+
+    protected override Unit? createBullet()
+    {
+        var star = _config.copy();
+        star["point"] = unit.getBonePosition("shoot");
+        star["sourceUnit"] = unit;
+        star["skillId"] = skillId;
+        star["zOrder"] = 0;
+        return fire<MonsterReindeerStarBullet>(star);
     }
 }

@@ -15,23 +15,25 @@ public enum MonsterSkill315Status
 /// its "curve". It finishes the loop of "PetSkill3" that it is in, plays "PetSkill4" and floats again.
 /// </summary>
 [LoadsSkeletons(Gust)]
-public class MonsterSkill315 : OnePassQualitySkill
+public class MonsterSkill315 : RoundQualitySkill<MonsterSkill315Status>
 {
     public const string BossTrackMonsterSkill315 = "PetSkill3";
     public const string BossTrackMonsterSkill315Over = "PetSkill4";
     private const string Gust = "eft_ammo_154";
 
-    public MonsterSkill315Status status => (MonsterSkill315Status)stage;
-
-    protected override string stayTrack => BossTrackMonsterSkill315;
-
-    public override void createOtherBullet(LooseMap bulletObj, string? key)
+    public override void update(float dt)
     {
-        if (key == "shot")
-            createShotBullet(bulletObj);
+        var finished = _normalOver;
+        base.update(dt);
+        if (!finished && _normalOver)
+            floatUnchecked();
     }
 
-    public void createShotBullet(LooseMap bulletObj)
+    protected override void playStayAction() => monster.track = BossTrackMonsterSkill315;
+
+    protected override void playOverAction() => _delay = monster.setTrack(BossTrackMonsterSkill315Over);
+
+    protected override void createShotBullet(LooseMap bulletObj)
     {
         var gust = bulletObj.copy();
         gust["point"] = unit.getBonePosition("shoot");
@@ -42,8 +44,4 @@ public class MonsterSkill315 : OnePassQualitySkill
         gust["number"] = requiredNumber;
         fire<HuskyWindBullet>(gust);
     }
-
-    protected override float playOverAction() => monster.setTrack(BossTrackMonsterSkill315Over);
-
-    protected override void playFinishAction() => floatUnchecked();
 }

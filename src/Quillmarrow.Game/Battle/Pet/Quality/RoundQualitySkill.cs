@@ -99,6 +99,12 @@ public abstract class RoundQualitySkill<TStatus> : MonsterQualitySkill
     /// <summary>Called as the skill enters its last frame.</summary>
     protected virtual void playOverAction() { }
 
+    /// <summary>The skill's own "number", for a member whose bullets cannot do without it.</summary>
+    protected object requiredNumber =>
+        _config.TryGetValue("number", out var number) && number is not null
+            ? number
+            : throw new InvalidOperationException($"{name} needs a \"number\".");
+
     /// <summary>Where a bone of the pet's skeleton is, as a shot's "point", with the shot's source and skill.</summary>
     protected LooseMap shotAt(LooseMap bulletObj, Vector3 point)
     {
