@@ -66,6 +66,25 @@ public sealed class GoodsTests : MetaGameTest
     }
 
     [Fact]
+    public void The_enabled_items_come_in_one_list_filled_again_by_each_ask_and_a_timed_item_that_starts_is_new()
+    {
+        Load();
+        var items = ItemDataHandler.Instance;
+        items.ChangeItem(ItemId.Fix, 2);
+        var enabled = items.GetEnabledItemDatas();
+        Assert.Equal([17], enabled.Select(item => item.ItemId));
+
+        items.ChangeItem(ItemId.Fix, -2);
+        Assert.Same(enabled, items.GetEnabledItemDatas());
+        Assert.Empty(enabled);
+
+        // A timed item whose effect had ended and now runs again lights the new-item badge.
+        items.SetItem(Map($"{{'items':{{'any':{{'itemId':20,'count':0,'effectiveTime':{Now + 60}}}}}}}"));
+        Assert.Equal([20], items.GetEnabledItemDatas().Select(item => item.ItemId));
+        Assert.False(MessageDataHandler.Instance.IsViewed(MessageDataHandler.MessageModuleItem, "20", saveData: false));
+    }
+
+    [Fact]
     public void Energy_comes_back_one_step_at_a_time()
     {
         Load();
