@@ -204,7 +204,7 @@ public sealed class AccessTests : ServerTest
     }
 
     [Fact]
-    public async Task An_uploaded_picture_is_served_under_its_salted_name()
+    public async Task An_uploaded_picture_is_served_under_its_salted_name_until_a_new_one_takes_its_place()
     {
         var wren = await Join();
         await wren.Do("user/uploadAvatar", new { Image = Png(side: 64) });
@@ -212,6 +212,11 @@ public sealed class AccessTests : ServerTest
         using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
         var folder = (string)(await wren.Post("system/getAccessUrl", new { })).Data!["AvatarUrl"]!;
         Assert.Equal(Png(side: 64), await http.GetByteArrayAsync($"{folder}{file}.png"));
+        foreach (var side in new[] { 48, 48, 200 })
+        {
+            await wren.Do("user/uploadAvatar", new { Image = Png(side) });
+            Assert.Equal(Png(side), await http.GetByteArrayAsync($"{folder}{file}.png"));
+        }
     }
 
     [Fact]

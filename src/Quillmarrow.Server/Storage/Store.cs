@@ -167,6 +167,8 @@ internal sealed partial class Store : Database
 
     public byte[]? FindAvatar(string file) => (byte[]?)Scalar("SELECT png FROM avatars WHERE file = @0", file);
 
+    // Updated where it stands, a picture of the same size rewrites only the pages that differ; a replaced row would free
+    // every page of the old picture and take as many new ones, all of them written to the journal.
     public void SaveAvatar(string file, byte[] png) =>
-        Execute("INSERT OR REPLACE INTO avatars VALUES (@0, @1)", file, png);
+        Execute("INSERT INTO avatars VALUES (@0, @1) ON CONFLICT DO UPDATE SET png = @1", file, png);
 }

@@ -103,14 +103,7 @@ internal sealed class ServerBenchmark : IBenchmark
         );
         using var hog = await WireClient.Register(server, "Hog");
         var friends = Enumerable.Range(0, LargestFriendList).Select(i => $"friend-{i}").ToList();
-        (string Route, object Parameters)[] largest =
-        [
-            (
-                "user/findMyFriends",
-                new { Type = "facebook", FriendThirdId = System.Text.Json.JsonSerializer.Serialize(friends) }
-            ),
-            ("user/uploadAvatar", new { Image = Convert.ToBase64String(LargestAvatar()) }),
-        ];
+        var friendList = new { Type = "facebook", FriendThirdId = System.Text.Json.JsonSerializer.Serialize(friends) };
         var hogging = false;
         using var done = new CancellationTokenSource();
         var playing = players.Run(counted: false, done.Token);
@@ -120,7 +113,12 @@ internal sealed class ServerBenchmark : IBenchmark
             {
                 while (!Volatile.Read(ref hogging) && !done.IsCancellationRequested)
                     await Task.Delay(1);
-                var (route, parameters) = largest[sent % largest.Length];
+                // Every other request is a picture, each unlike the last, so that each is written whole.
+                (string Route, object Parameters) largest =
+                    sent % 2 == 0
+                        ? ("user/findMyFriends", friendList)
+                        : ("user/uploadAvatar", new { Image = Convert.ToBase64String(LargestAvatar(sent)) });
+                var (route, parameters) = largest;
                 if ((await hog.Send(route, parameters)).Ret != 0)
                     throw new InvalidOperationException($"The server refused {route}.");
             }
@@ -168,10 +166,10 @@ internal sealed class ServerBenchmark : IBenchmark
     private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
     // A picture's header is all that the server reads of it; the rest is noise, which no compression makes smaller.
-    private static byte[] LargestAvatar()
+    private static byte[] LargestAvatar(int seed)
     {
         var png = new byte[LargestAvatarBytes];
-        new Random(1).NextBytes(png);
+        new Random(seed).NextBytes(png);
         byte[] header = [0x89, 0x50, 0x4e, 0x47, 0x0d, 0x0a, 0x1a, 0x0a, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52];
         header.CopyTo(png, 0);
         System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(header.Length), LargestAvatarSide);
