@@ -12,6 +12,22 @@ public class AttackStageTests : EnemyTest
         Assert.Equal(wait, LoopTime.remaining(stayed, loop), 4);
 
     [Theory]
+    [InlineData(2.5f, 1f, 3f)]
+    [InlineData(2f, 1f, 2f)]
+    [InlineData(0f, 1f, 0f)]
+    [InlineData(1.2f, 0f, 1.2f)]
+    public void A_taunt_shows_for_whole_plays_of_its_track(float duration, float play, float shown) =>
+        Assert.Equal(shown, LoopTime.roundUp(duration, play), 4);
+
+    // The dive's timer runs in the units that its body moves in, so that it blows up where it arrives.
+    [Theory]
+    [InlineData(10f, 1f)]
+    [InlineData(20f, 0.5f)]
+    [InlineData(0f, float.PositiveInfinity)]
+    public void A_dive_ten_units_long_takes_its_distance_over_its_speed(float speed, float seconds) =>
+        Assert.Equal(seconds, Heading.travelTime(Vector3.Zero, new Vector3(6, 8, 0).toMP(), speed), 4);
+
+    [Theory]
     [InlineData(1f, 0f)]
     [InlineData(-1f, 180f)]
     [InlineData(0f, 180f)]
