@@ -93,6 +93,18 @@ public class StageBossTests : EnemyTest
         Assert.DoesNotContain(layer.childrenArray, node => node is CCNodeColor);
     }
 
+    [Theory]
+    [InlineData(false, "NinjaSecondSkillPrepare")]
+    [InlineData(true, "RageNinjaSecondSkillPrepare")]
+    public void An_enraged_ninja_attacks_with_the_rage_form_of_its_tracks(bool rage, string track)
+    {
+        var ninja = Idle("kitsune");
+        ninja.isRage = rage;
+        Begin(ninja, "stage1NinjaSecondSkill");
+        Assert.Equal(track, ninja.track);
+        Assert.True(ninja.getTrackAnimateDelay(ninja.track) > 0);
+    }
+
     [Fact]
     public void Hurt_hard_during_an_attack_the_ninja_leaves_a_decoy_ends_its_attack_and_hides()
     {
