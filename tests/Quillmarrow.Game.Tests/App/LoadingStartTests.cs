@@ -1,3 +1,5 @@
+using Quillmarrow.Server;
+
 namespace Quillmarrow.Game.Tests.App;
 
 public sealed class LoadingStartTests : GameTest
@@ -20,6 +22,30 @@ public sealed class LoadingStartTests : GameTest
 
         Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow());
         Assert.Equal(0, Network.InFlight);
+    }
+
+    [Fact]
+    public void The_loading_bar_writes_its_share_with_the_fraction_it_has_reached()
+    {
+        using var server = GameServer.Start(new(ContentFolder.Root, HostSettings.DataFolder) { Time = Time });
+        CommonConfig.ServerAddress = server.Address;
+        GameEntry.Start(Task.CompletedTask);
+
+        var titles = new List<string>();
+        // Until the first steps are done, which on a busy machine may take the server more than a few frames.
+        for (var frame = 0; frame < 600 && !titles.Contains("10%"); frame++)
+        {
+            RunFrames();
+            if (UiInspector.Find("LoadingNode/progressBar/title") is TextBlock title)
+                titles.Add(title.PlainText);
+        }
+
+        // The bar climbs 250 a second, a frame of a sixtieth at a time, up to each step's share.
+        Assert.Contains("4.166667%", titles);
+        Assert.Contains("8.333334%", titles);
+        Assert.Contains("10%", titles);
+        Assert.DoesNotContain("4%", titles);
+        Settle();
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public sealed class GoodsTests : MetaGameTest
     [InlineData(20, -50, -2, true, 18, 600)] // recovery starts when it stops being full
     [InlineData(25, -50, -1, true, 24, 0)] // what is held above the limit is not lost
     [InlineData(25, -50, 1, true, 25, 0)]
-    [InlineData(1, 5700, -5, true, 0, 6000)]
+    [InlineData(1, 5700, -5, true, -4, 7200)] // no floor: spent below zero, and five steps more to full
     public void A_change_of_energy_moves_the_time_when_it_is_full(
         int held,
         int fullIn,
@@ -29,6 +29,59 @@ public sealed class GoodsTests : MetaGameTest
         ResourceDataHandler.Instance.ReloadUserData();
 
         Assert.Equal((left, thenFullIn), (Energy.Count, Energy.FullTime - Now));
+    }
+
+    [Fact]
+    public void Resources_are_the_ones_first_given_and_take_changes_sets_and_overdrafts_as_they_come()
+    {
+        Load();
+        var announced = new List<string>();
+        NotificationCenter.Default.Register(ResourcesNotification.ResourcesDataReloadNotification, this, message =>
+            announced.Add(string.Join(",", ((LooseMap)message.UserInfo!).getList("resourceKeys")!))
+        );
+        var resources = ResourceDataHandler.Instance;
+        Assert.Null(resources.GetResourceData("honour")); // no first amount, no record
+
+        // A change set names its resources in one notice; a spend past what is held is kept as it is.
+        resources.SetResource(Map("{'gold':{'count':300},'gem':{'count':5}}"));
+        resources.ChangeResource("gold", -500);
+        resources.ReloadUserData();
+        Assert.Equal(
+            (-200, 5, "gold,gem|gold"),
+            (resources.GetGoldCount(), resources.GetGemCount(), string.Join("|", announced))
+        );
+
+        // Every cost must be payable; two costs in the same resource are paid from the same purse.
+        resources.SetResource(Map("{'gold':{'count':100}}"));
+        Assert.Equal(
+            [true, true, false, false],
+            new[]
+            {
+                "[]",
+                "[{'key':'gold','count':60},{'key':'gem','count':5}]",
+                "[{'key':'gold','count':60},{'key':'gem','count':6}]",
+                "[{'key':'gold','count':60},{'key':'gold','count':60}]",
+            }.Select(costs => resources.CheckEnough(Map($"{{'costs':{costs}}}").getList("costs")!))
+        );
+    }
+
+    [Fact]
+    public void The_enabled_items_come_in_one_list_filled_again_by_each_ask_and_a_timed_item_that_starts_is_new()
+    {
+        Load();
+        var items = ItemDataHandler.Instance;
+        items.ChangeItem(ItemId.Fix, 2);
+        var enabled = items.GetEnabledItemDatas();
+        Assert.Equal([17], enabled.Select(item => item.ItemId));
+
+        items.ChangeItem(ItemId.Fix, -2);
+        Assert.Same(enabled, items.GetEnabledItemDatas());
+        Assert.Empty(enabled);
+
+        // A timed item whose effect had ended and now runs again lights the new-item badge.
+        items.SetItem(Map($"{{'items':{{'any':{{'itemId':20,'count':0,'effectiveTime':{Now + 60}}}}}}}"));
+        Assert.Equal([20], items.GetEnabledItemDatas().Select(item => item.ItemId));
+        Assert.False(MessageDataHandler.Instance.IsViewed(MessageDataHandler.MessageModuleItem, "20", saveData: false));
     }
 
     [Fact]

@@ -98,6 +98,71 @@ public sealed class ConnectionTests : OnlineTest
         Assert.Equal(okLeadsOn, Assert.Single(Alerts).OnOk is not null);
     }
 
+    [Theory]
+    [InlineData(1, true, true, null, 2, 2)] // hears the time-out before the resend, then the last one
+    [InlineData(0, true, false, null, 1, 1)] // no resend: the first time-out is shown
+    [InlineData(1, false, false, "{'ret':-1003}", 2, 1)] // any failure is resent when not only time-outs are
+    [InlineData(1, true, false, "{'ret':-1003}", 1, 1)]
+    public void A_request_chooses_what_is_resent_by_itself_and_what_its_callback_hears(
+        int retryCount,
+        bool onlyTimeOut,
+        bool everyTime,
+        string? reply,
+        int sent,
+        int heard
+    )
+    {
+        LogIn();
+        Server.On("test/flaky", reply);
+        new WebSocketRequest("test", "flaky")
+        {
+            RetryCount = retryCount,
+            OnlyRetryWhenTimeOut = onlyTimeOut,
+            ErrorCallbackEveryTime = everyTime,
+        }
+            .Always(answer => _replies.Add(answer.ErrorCode))
+            .RequestStart();
+
+        RunAnsweringAllBut(reply is null ? 1 : 0, 34);
+
+        Await(() => Server.Heard("test/flaky").Length >= sent);
+        Assert.Equal(sent, Server.Heard("test/flaky").Length);
+        Assert.Equal(heard, _replies.Count);
+        Assert.Single(Alerts);
+    }
+
+    [Fact]
+    public void Maintenance_that_should_already_be_over_is_shown_as_no_time_left()
+    {
+        LogIn();
+        Server.On("test/buy", $"{{'ret':-1011,'restoreTime':{Now - 600}}}");
+        Send("buy");
+        Settle();
+
+        Assert.Empty(_replies);
+        var expected = Common
+            .LocalizedStringForKey("很抱歉，系统正在维护中，请在大约{0}后登录", true)
+            .Replace("{0}", Common.RemainingTimeDHM(0, 3));
+        Assert.Equal(expected, Assert.Single(Alerts).Text);
+    }
+
+    [Fact]
+    public void A_frame_without_a_time_leaves_the_clock_as_the_last_one_set_it()
+    {
+        LogIn();
+        Server.Time = Now + 500;
+        Server.Push("a", "{'mod':'friendMessage','act':'addFriend','data':5}");
+        Await(() => Server.Heard("responseMessage/access").Length == 1);
+        var set = Now;
+
+        Server.Time = 0;
+        Server.Push("b", "{'mod':'friendMessage','act':'addFriend','data':6}");
+        Await(() => Server.Heard("responseMessage/access").Length == 2);
+
+        Assert.Equal(set, Now);
+        Assert.Equal(NTPManger.DeviceTime + 500, NTPManger.Instance.millisecondTime, 0.01);
+    }
+
     [Fact]
     public void A_missed_heartbeat_reconnects_quietly_with_a_fresh_token()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using GameAudio;
 using GameSDK;
 using static Quillmarrow.Game.App.LoadingStep;
@@ -49,6 +50,7 @@ public sealed partial class LoadController()
     private LoadingStepStatus _loadingStatus;
     private float _loadingPercentage;
     private ProgressBar _progressBar = null!;
+    private TextBlock _progressTextField = null!;
     private LoginWindow? _loginWindow;
     private bool _stopped;
 
@@ -64,6 +66,7 @@ public sealed partial class LoadController()
         if (View is null)
             return;
         _progressBar = View.Child<ProgressBar>("progressBar");
+        _progressTextField = _progressBar.Child<TextBlock>("title");
         _progressBar.Value = 0;
     }
 
@@ -132,6 +135,8 @@ public sealed partial class LoadController()
 
         var target = LoadingProgress[Math.Min((int)_loadingStep, LoadingProgress.Length - 1)];
         _progressBar.Value = _loadingPercentage = Math.Min(_loadingPercentage + Clock.Step * PercentPerSecond, target);
+        // The share as it stands, to a single-precision number's seven digits, as the bar fills a frame's time at a time.
+        _progressTextField.Text = string.Create(CultureInfo.InvariantCulture, $"{_loadingPercentage:G7}%");
         // Below the login panel the bar would look stalled while the game waits for the player.
         _progressBar.Visible = _loginWindow is not { IsDisposed: false, Visible: true };
     }

@@ -38,8 +38,10 @@ public class Locus : OpenEndedSkill, SkillTargetDataSource
     {
         base.initialize(parameters);
         _config = parameters;
+        _normalOver = false;
         updateSpeed(parameters);
         _continuousUpdate = parameters.getBool("continuousUpdate");
+        _speedRate = 1;
         listener = parameters.getObject("delegate") as LocusProtocol;
     }
 

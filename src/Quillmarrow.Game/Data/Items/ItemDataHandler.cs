@@ -11,6 +11,7 @@ public sealed class ItemDataHandler() : DataHandler<ItemDataHandler>("item.json"
 
     private static readonly ItemId[] HeroExpItems = [ItemId.HeroExpSalve1, ItemId.HeroExpSalve2, ItemId.HeroExpSalve3];
 
+    private readonly List<ItemData> _enabledItems = [];
     private readonly OrderedDictionary<string, ItemData> _itemDatas = [];
 
     private LooseMap Items => userData.EnsureMap("items");
@@ -24,14 +25,21 @@ public sealed class ItemDataHandler() : DataHandler<ItemDataHandler>("item.json"
     public int GetSelectedItem(string? mode) => GetSelectedItemData(mode) is { IsEnabled: true } item ? item.ItemId : 0;
 
     /// <summary>An empty type or category matches all.</summary>
-    public List<ItemData> GetEnabledItemDatas(string itemType = "", string itemCategory = "") =>
-        [
-            .. _itemDatas.Values.Where(item =>
+    /// <returns>One list, emptied and filled again by every call: read it, or copy it, before the next.</returns>
+    public List<ItemData> GetEnabledItemDatas(string itemType = "", string itemCategory = "")
+    {
+        _enabledItems.Clear();
+        foreach (var item in _itemDatas.Values)
+        {
+            if (
                 item.IsEnabled
                 && (itemType == "" || item.ItemType == itemType)
                 && (itemCategory == "" || item.ItemCategory == itemCategory)
-            ),
-        ];
+            )
+                _enabledItems.Add(item);
+        }
+        return _enabledItems;
+    }
 
     public List<ItemData> GetHeroExpItemList() =>
         [.. HeroExpItems.Select(GetItemData).OfType<ItemData>().Where(item => item.Count > 0)];

@@ -175,4 +175,87 @@ public sealed class BackgroundTests : GameTest
 
         Assert.Equal(speed, decor.speed);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-5)]
+    public void A_row_of_decor_lays_its_pieces_side_by_side_taking_its_tags_in_turn_after_the_last_used(int lastTag)
+    {
+        var root = CCNode.node();
+        _battle.Node.addChild(root);
+        var row = Map(
+            "{'type':'sa','saString':'community','saNameString':'ui%li','count':3,'rate':0,'min':10,'max':10,'loop':true,"
+                + "'tags':[{'id':1,'w':100,'direction':'bottom'},{'id':2,'w':200,'direction':'bottom'},{'id':3,'w':300,'direction':'bottom'}]}"
+        );
+        row["lastTag"] = lastTag;
+
+        var group = new SpaceFlyMoveGroup(_battle.Node, root, row, animate: false);
+
+        // From tag 0 (or none) the next is the second tag, then the third, then back to the first.
+        Assert.Equal([0f, 210, 520], group.getNodes().Select(node => node.position.X));
+        Assert.Equal([200f, 300, 100], group.getNodes().Select(node => node.contentSize.X));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 0)]
+    public void A_stopped_row_lets_a_piece_still_to_come_pass_only_at_the_first_level(int level, int left)
+    {
+        var root = CCNode.node();
+        _battle.Node.addChild(root);
+        var row = Map(
+            "{'type':'sa','saString':'community','saNameString':'ui%li','count':1,'rate':0.5682,'tags':[{'id':1,'w':100,'direction':'bottom'}]}"
+        );
+        var group = new SpaceFlyMoveGroup(_battle.Node, root, row, animate: false);
+        Assert.Equal(400, group.getNodes().Single().position.X, 0.1f);
+
+        group.needStopUpdateLevel = level;
+        group.update(0.1f);
+
+        Assert.Equal(left, group.getNodes().Count());
+    }
+
+    [Theory]
+    [InlineData(-981, true)]
+    [InlineData(-979, false)]
+    public void A_piece_comes_round_to_the_right_once_its_right_edge_is_past_880_left_of_the_middle(
+        float x,
+        bool recycled
+    )
+    {
+        var root = CCNode.node();
+        _battle.Node.addChild(root);
+        var row = Map(
+            "{'type':'sa','saString':'community','saNameString':'ui%li','count':2,'min':10,'max':10,"
+                + "'tags':[{'id':1,'w':100,'direction':'bottom'}]}"
+        );
+        row["rate"] = x / SpaceFlyMoveGroup.Width;
+        var group = new SpaceFlyMoveGroup(_battle.Node, root, row, animate: false);
+        var first = group.getNodes().First();
+
+        group.update(0);
+
+        Assert.Equal(recycled, group.getNodes().Last() == first);
+        if (recycled)
+            Assert.Equal(x + 110 + 110, first.position.X, 0.01f);
+    }
+
+    [Fact]
+    public void Drawn_at_random_two_tags_never_come_twice_in_a_row()
+    {
+        var root = CCNode.node();
+        _battle.Node.addChild(root);
+        var row = Map(
+            "{'type':'sa','saString':'community','saNameString':'ui%li','count':8,'rate':0,"
+                + "'tags':[{'id':1,'w':100,'direction':'bottom'},{'id':2,'w':200,'direction':'bottom'}]}"
+        );
+
+        var widths = new SpaceFlyMoveGroup(_battle.Node, root, row, animate: false)
+            .getNodes()
+            .Select(node => node.contentSize.X)
+            .ToArray();
+
+        Assert.Equal(8, widths.Length);
+        Assert.All(widths.Zip(widths.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+    }
 }

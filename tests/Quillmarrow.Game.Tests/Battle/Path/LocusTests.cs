@@ -175,6 +175,74 @@ public class LocusTests : GameTest, CrossCircleLocusProtocol
         Land(unit);
     }
 
+    [Theory]
+    [InlineData("{'speed':2,'changeSpeed':1,'changeDuration':0.5,'maxSpeed':4,'needLoopSpeed':true}", "3 4 3 2 1 0 1")]
+    // No top given, slowing and looping: the top is the starting speed, where it turns round first.
+    [InlineData(
+        "{'speed':5,'changeSpeed':-1,'changeDuration':0.5,'minSpeed':2,'needLoopSpeed':true}",
+        "5 4 3 2 3 4 5 4"
+    )]
+    [InlineData("{'speed':5,'changeSpeed':-2,'changeDuration':0.5,'minSpeed':2}", "3 2 2")]
+    public void A_changing_speed_steps_at_each_interval_and_turns_round_at_its_bounds(string settings, string expected)
+    {
+        var locus = new Locus();
+        var parameters = Map(settings);
+        parameters["needChangeSpeed"] = true;
+        locus.initialize(parameters);
+        var speeds = new List<float>();
+        foreach (var _ in expected.Split(' '))
+        {
+            locus.update(0.25f);
+            locus.update(0.25f);
+            speeds.Add(locus.speed);
+        }
+        Assert.Equal(expected, string.Join(" ", speeds));
+
+        // A frozen unit's path keeps its speed and its clock; the rate is the path's own factor.
+        locus.updateSpeedRate(0);
+        locus.update(5);
+        locus.updateSpeedRate(1);
+        Assert.Equal(speeds[^1], locus.speed);
+    }
+
+    [Theory]
+    [InlineData("{'speed':5,'targetVec':{'x':920,'y':200}}", 2.0)] // 10 units at 5 a second
+    [InlineData("{'speed':5,'targetVec':{'x':920,'y':200},'targetRadian':3}", 2.0)] // the point wins
+    // Speeding up by 2 a second from 2 over 6 units: (sqrt(4 + 24) - 2) / 2, whatever the step interval.
+    [InlineData(
+        "{'speed':2,'needChangeSpeed':true,'changeSpeed':2,'changeDuration':0.5,'targetVec':{'x':792,'y':200}}",
+        1.6457513
+    )]
+    // A changing speed that does not change arrives as a steady one (by the formula it would be 0 / 0: never).
+    [InlineData("{'speed':5,'needChangeSpeed':true,'changeSpeed':0,'targetVec':{'x':920,'y':200}}", 2.0)]
+    public void A_straight_path_reports_arrival_once_the_time_to_get_there_has_run_and_in_every_frame_after(
+        string settings,
+        double seconds
+    )
+    {
+        var unit = Launch(typeof(LineLocus), Map(settings));
+        var start = Clock.Frame;
+        _battle.RunFrames(130);
+
+        // The first frame whose summed frame times reach the time to arrival, then every frame.
+        var (frames, run) = (0, 0f);
+        while (run < (float)seconds)
+            (frames, run) = (frames + 1, run + Clock.Step);
+        Assert.Equal(Enumerable.Range(frames, 131 - frames).Select(frame => start + frame), _arrivals);
+        Assert.True(unit.velocity.X > 0 && MathF.Abs(unit.velocity.Y) < 1e-3f, $"heading {unit.velocity}");
+        Land(unit);
+    }
+
+    [Fact]
+    public void A_straight_path_to_where_its_unit_already_is_arrives_as_it_starts_and_never_again()
+    {
+        var unit = Launch(typeof(LineLocus), Map("{'speed':5,'targetVec':{'x':600,'y':200}}"));
+        var started = Clock.Frame;
+        _battle.RunFrames(30);
+        Assert.Equal([started], _arrivals);
+        Land(unit);
+    }
+
     private readonly List<long> _arrivals = [];
 
     void LocusProtocol.arriveTarget(Skill skill) => _arrivals.Add(Clock.Frame);

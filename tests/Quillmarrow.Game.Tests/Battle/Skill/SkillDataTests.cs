@@ -67,6 +67,49 @@ public class SkillDataTests : GameTest
         Assert.Equal(0, ((MonsterSkillCooldownData)skill.cooldownData!).currentEnergyLevel);
     }
 
+    [Fact]
+    public void A_limited_entry_reloads_once_spent_and_a_secondary_phase_holds_the_reload_until_it_ends()
+    {
+        // Unlimited (what loading always gives): uses never start the reload.
+        var plain = new MutableSkillData();
+        plain.loadData(Map("{'trigger': {'reload': 5}}"));
+        plain.useSkill();
+        plain.useSkill();
+        Assert.Equal(
+            (true, false, false, 2),
+            (plain.isActive, plain.checkLimit(), plain.reloadingData!.cooldowning, plain.current)
+        );
+
+        // A limit of 2 without a reload: spent and inactive after two uses.
+        var spent = new MutableSkillData();
+        spent.loadData(Map("{'trigger': {}}"));
+        spent.limit = 2;
+        spent.useSkill();
+        spent.useSkill();
+        Assert.Equal((false, true), (spent.isActive, spent.checkLimit()));
+
+        // With a reload, the use that reaches the limit starts it and the count begins again from 0.
+        plain.limit = 3;
+        plain.useSkill();
+        Assert.Equal((true, 0), (plain.reloadingData.cooldowning, plain.current));
+
+        // With a secondary timer the uses start it; the reload waits for the secondary phase that ends the limit.
+        var phased = new MutableSkillData();
+        phased.loadData(Map("{'trigger': {'reload': 5, 'secondary': 1}}"));
+        phased.limit = 2;
+        phased.useSkill();
+        Assert.True(phased.secondaryData!.cooldowning);
+        phased.useSecondary();
+        Assert.Equal(
+            (false, 1, false),
+            (phased.secondaryData.cooldowning, phased.currentSecondary, phased.reloadingData!.cooldowning)
+        );
+        phased.useSkill();
+        Assert.Equal((2, false, true), (phased.current, phased.reloadingData.cooldowning, phased.isActive));
+        phased.useSecondary();
+        Assert.Equal((true, 0, 0), (phased.reloadingData.cooldowning, phased.current, phased.currentSecondary));
+    }
+
     private static BattleUnitData UnitWithHealth(int health)
     {
         var data = new BattleUnitData();

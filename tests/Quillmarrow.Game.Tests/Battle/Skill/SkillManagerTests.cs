@@ -87,6 +87,75 @@ public class SkillManagerTests : GameTest
         Assert.Equal(3, Assert.Single(paths).speed);
     }
 
+    [Fact]
+    public void A_new_skill_runs_after_the_older_ones_of_its_order_and_before_the_higher_orders()
+    {
+        var updated = new List<string>();
+        foreach (var (order, name) in new[] { (0, "0"), (5, "5 old"), (10, "10"), (5, "5 new") })
+        {
+            var skill = new Walk { order = order };
+            skill.OnUpdate = () => updated.Add(name);
+            _unit.skillManager.addSkill(skill);
+        }
+        _unit.skillManager.update(Clock.Step);
+        Assert.Equal(["0", "5 old", "5 new", "10"], updated);
+    }
+
+    [Fact]
+    public void Skills_queued_together_do_not_see_each_other_and_one_stopped_in_the_same_sweep_still_counts()
+    {
+        // Two guards asked for in one update pass both start: the second's check does not see the first.
+        var (first, second) = (new Guard(), new Guard());
+        Add<Walk>().OnUpdate = () =>
+        {
+            _unit.skillManager.addSkill(first);
+            _unit.skillManager.addSkill(second);
+        };
+        _battle.RunFrames();
+        Assert.Equal((true, true), (first.started, second.started));
+
+        // A guard removed and a new one queued within one pass: the sweep stops the old one first, yet the new
+        // one's check still finds it in the snapshot and is refused.
+        var third = new Guard();
+        Add<Walk>().OnUpdate = () =>
+        {
+            _unit.skillManager.removeSkill(first);
+            _unit.skillManager.removeSkill(second);
+            _unit.skillManager.addSkill(third);
+        };
+        _battle.RunFrames();
+        Assert.Equal((1, 1, false), (first.Stops, second.Stops, third.started));
+    }
+
+    [Fact]
+    public void Removing_all_but_one_tag_also_removes_the_skills_without_a_tag()
+    {
+        var (kept, other, untagged) = (Add<Walk>(), Add<Walk>(), Add<Walk>());
+        (kept.tag, other.tag) = (CommonDefine.Locus, "other");
+        _unit.skillManager.removeSkillsExceptTag(CommonDefine.Locus);
+        Assert.Equal([0, 1, 1], new[] { kept, other, untagged }.Select(skill => skill.Stops));
+    }
+
+    [Fact]
+    public void A_timed_skill_is_done_in_the_pass_that_takes_it_past_its_time_and_stopped_after_the_others_ran()
+    {
+        var timed = new HalfSecond();
+        var later = new Walk { order = 1 };
+        var updatedBeforeStop = new List<bool>();
+        _unit.skillManager.addSkill(timed);
+        _unit.skillManager.addSkill(later);
+        var passes = 0;
+        while (!timed.stopped && passes < 5)
+        {
+            later.OnUpdate = () => updatedBeforeStop.Add(!timed.stopped);
+            _unit.skillManager.update(0.2f);
+            passes++;
+        }
+        // Elapsed 0.6 s in the third pass; the skill after it in the list was still updated in that pass.
+        Assert.Equal((3, true), (passes, updatedBeforeStop.All(seen => seen)));
+        Assert.Equal(3, updatedBeforeStop.Count);
+    }
+
     private T Add<T>()
         where T : Probe, new()
     {
@@ -119,6 +188,11 @@ public class SkillManagerTests : GameTest
     private sealed class Walk : Probe;
 
     private sealed class Guard : Probe;
+
+    private sealed class HalfSecond : SkillInterval
+    {
+        public HalfSecond() => _duration = 0.5f;
+    }
 
     private sealed class Stun : Probe;
 

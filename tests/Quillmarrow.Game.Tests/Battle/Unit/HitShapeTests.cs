@@ -59,6 +59,31 @@ public sealed class HitShapeTests : GameTest
         Assert.Equal(1, HitShapes(shot));
     }
 
+    [Fact]
+    public void A_hit_shape_that_is_not_continuous_is_made_afresh_at_each_refresh()
+    {
+        var battle = TestBattle.Start().HoldFire();
+        var shot = battle.Shoot(
+            "MonsterSLineBullet",
+            battle.Hero,
+            battle.Hero.position,
+            Map("{'skeletonKey':'eft_ammo_23','track':'ammo1','loop':true,'needUpdateFixture':true,'speed':1}")
+        );
+        battle.RunUntil(() => HitShapes(shot) == 1, 1);
+        var lasting = Body(shot);
+        battle.Run(0.2);
+        Assert.Same(lasting, Body(shot));
+
+        shot.skeletonBody.removeAllGroup();
+        shot.skeletonBody.continuous = false;
+        shot.skeletonBody.addGroup(shot.sa);
+        battle.RunUntil(() => HitShapes(shot) == 1, 1);
+        var first = Body(shot);
+        battle.Run(0.1);
+        Assert.Equal(1, HitShapes(shot));
+        Assert.NotSame(first, Body(shot));
+    }
+
     [Theory]
     [InlineData(0, new float[] { -1, -2, 1, -2, 1, 2, -1, 2 })]
     [InlineData(MathF.PI / 2, new float[] { 2, -1, 2, 1, -2, 1, -2, -1 })]
@@ -71,6 +96,8 @@ public sealed class HitShapeTests : GameTest
             Assert.Equal(xy[2 * i + 1], corners[i].Y, 4);
         }
     }
+
+    private static Collider Body(Unit unit) => unit.colliderTable.Single(collider => collider.Name == "body");
 
     private static Vector2[] Corners(Unit unit) =>
         unit.colliderTable.OfType<PolygonCollider>().Single(collider => collider.Name == "body").Points.ToArray();

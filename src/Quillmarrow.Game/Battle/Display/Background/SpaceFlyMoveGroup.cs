@@ -93,7 +93,8 @@ public sealed class SpaceFlyMoveGroup
 
     private void dropHidden(int level)
     {
-        var screenEdge = Space.OriginSize.X / 2;
+        // Half the group's width either side of the root node, which stands in the middle of the screen.
+        var screenEdge = Width / 2;
         for (var i = _pieces.Count - 1; i >= 0; i--)
         {
             var piece = _pieces[i];

@@ -11,8 +11,14 @@ public sealed class BossWaveData(List<BattleWaveObject> candidates)
     public List<string>? appearWaves { get; set; }
     public IReadOnlyList<BattleWaveObject> waves => candidates;
 
+    /// <summary>A lone candidate comes every time without a draw; of several, one that has not appeared is drawn.</summary>
     public BattleWaveObject? getWaveConfig()
     {
+        if (candidates is [var only])
+        {
+            appearWaves?.Add(only.waveId);
+            return only;
+        }
         var fresh = candidates.FindAll(wave => appearWaves?.Contains(wave.waveId) != true);
         var drawn = BattleWaveObject.anyOf(fresh.Count > 0 ? fresh : candidates);
         if (drawn is not null)
@@ -25,15 +31,15 @@ public sealed class BossWaveData(List<BattleWaveObject> candidates)
         if (entry.getString("waveId") is { } waveId)
             return [waveId];
 
-        string[] ids = entry.getMap("condition") is { } condition
-            ?
-            [
-                .. StageDataHandler
-                    .Instance.luaCallGetAllWaveConfig()
-                    .Where(wave => Meets(condition, wave.Key, wave.Value as LooseMap))
-                    .Select(wave => wave.Key),
-            ]
-            : [];
+        if (entry.getMap("condition") is not { } condition)
+            return [];
+        string[] ids =
+        [
+            .. StageDataHandler
+                .Instance.luaCallGetAllWaveConfig()
+                .Where(wave => Meets(condition, wave.Key, wave.Value as LooseMap))
+                .Select(wave => wave.Key),
+        ];
         if (ids.Length == 0)
             Log.Error($"don't get waveIds:{JsonParse.SerializeObject(entry)}");
         return ids;

@@ -9,7 +9,10 @@ public class LineLocus : HaltingLocus
     protected float _targetRadian;
 
     private Vector3? _targetVec;
-    private float _timeToArrival;
+
+    // The time run towards the target, and the time it takes to get there: 0 when the path times no arrival.
+    private float _currentDelay;
+    private float _delay;
 
     public override void initialize(LooseMap parameters)
     {
@@ -36,7 +39,10 @@ public class LineLocus : HaltingLocus
         if (_speedDirty || _continuousUpdate)
             unit.updateLinearVelocity(speed, _targetRadian);
         _speedDirty = false;
-        if ((_timeToArrival -= dt) <= 0)
+        if (_delay <= 0)
+            return;
+        _currentDelay += dt;
+        if (_currentDelay >= _delay)
             arriveTarget();
     }
 
@@ -75,22 +81,21 @@ public class LineLocus : HaltingLocus
 
     private void updateLinearVelocity()
     {
-        _timeToArrival = float.PositiveInfinity;
+        _currentDelay = _delay = 0;
         if (_targetVec is not { } target)
         {
             updateSpeedByTargetRadian(_targetRadian);
             return;
         }
 
+        // Heading first, so that a listener that ends the path on arrival is not followed by a velocity write.
         updateSpeedByTargetRadian(unit.bodyCenter.radian(target));
-        var time = getTravelTime(target);
-        if (time > 0)
-            _timeToArrival = time;
-        else if (time <= 0)
+        _delay = getTravelTime(target);
+        if (_delay <= 0)
             arriveTarget();
     }
 
-    /// <returns>Not a number if the unit slows to a halt before it gets there.</returns>
+    /// <returns>Not a number if the unit slows to a halt before it gets there, and infinity with no speed.</returns>
     private float getTravelTime(Vector3 target)
     {
         if (!_needChangeSpeed || _changeSpeed == 0)

@@ -22,6 +22,8 @@ public class SkillStop : NSObject
     /// <param name="config">The entry's "stop" block.</param>
     public virtual void loadConfig(LooseMap config) { }
 
+    public virtual void update(float dt) { }
+
     public virtual void resetStop() => _stopped = false;
 
     /// <summary>Fires the condition.</summary>

@@ -2,8 +2,17 @@ using System.Runtime.InteropServices;
 
 namespace GamePlay;
 
-/// <summary>One lasting collider whose corners follow what a slot of a skeleton shows.</summary>
-public sealed class SkeletonPartFixture(Unit unit, SkeletonAnimation sa, Bone slot, string bodyUserData)
+/// <summary>
+/// One collider whose corners follow what a slot of a skeleton shows: a lasting one, or, when not
+/// <paramref name="continuous"/>, one made afresh at each refresh.
+/// </summary>
+public sealed class SkeletonPartFixture(
+    Unit unit,
+    SkeletonAnimation sa,
+    Bone slot,
+    string bodyUserData,
+    bool continuous
+)
 {
     private const float RefreshInterval = 0.05f;
     private const string ImageFolder = "images/";
@@ -62,6 +71,8 @@ public sealed class SkeletonPartFixture(Unit unit, SkeletonAnimation sa, Bone sl
             return;
         }
         _currentDelay = 0;
+        if (!continuous)
+            deleteFixture();
         if (!colliderExist)
             _collider = unit.createFixture(EmptyShape, forceBodyUserData ?? bodyUserData);
         setColliderPointsLocal(_collider!, corners, _vectors);

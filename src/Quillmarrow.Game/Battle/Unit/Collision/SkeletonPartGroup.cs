@@ -7,6 +7,7 @@ public sealed class SkeletonPartGroup
 
     private readonly UnitSkeletonBody _owner;
     private readonly string _name;
+    private readonly bool _continuous;
     private static readonly ExtendList<SkeletonPartFixture> NoParts = [];
 
     // Lent by the battle's pool until the group stops for good. Frames walk the array taken after each change, which
@@ -20,10 +21,11 @@ public sealed class SkeletonPartGroup
     private bool _skeletonAttached;
     private readonly Action _followSkeleton;
 
-    public SkeletonPartGroup(UnitSkeletonBody owner, SkeletonAnimation sa, string name)
+    public SkeletonPartGroup(UnitSkeletonBody owner, SkeletonAnimation sa, string name, bool continuous)
     {
         _owner = owner;
         _name = name;
+        _continuous = continuous;
         this.sa = sa;
         _followSkeleton = followSkeleton;
         _skeletonAttached = sa.parentExist;
@@ -74,7 +76,7 @@ public sealed class SkeletonPartGroup
             for (var i = 0; i < slots.Count; i++)
             {
                 if (bodyUserDataOf(slots[i]) is { } bodyUserData)
-                    _parts.Add(new SkeletonPartFixture(_owner.unit, sa, slots[i], bodyUserData));
+                    _parts.Add(new SkeletonPartFixture(_owner.unit, sa, slots[i], bodyUserData, _continuous));
             }
             _partArray = _parts.ToArray;
         }

@@ -16,6 +16,12 @@ public sealed class UnitSkeletonBody(Unit unit)
     /// <summary>Freezes the colliders where they are.</summary>
     public bool isPause { get; set; }
 
+    /// <summary>
+    /// Whether a collider lasts and has its corners moved, for the skeletons added from now on; otherwise each refresh
+    /// makes it afresh.
+    /// </summary>
+    public bool continuous { get; set; } = true;
+
     /// <summary>Seconds between scans of a skeleton that shows no hit shape.</summary>
     public float prepareTime { get; set; } = 0.5f;
 
@@ -23,7 +29,9 @@ public sealed class UnitSkeletonBody(Unit unit)
     {
         if (skeleton is not null && findGroup(skeleton) is null)
         {
-            (_groups ??= DataUtils.Instance.popSaPartGroup()).Add(new SkeletonPartGroup(this, skeleton, name));
+            (_groups ??= DataUtils.Instance.popSaPartGroup()).Add(
+                new SkeletonPartGroup(this, skeleton, name, continuous)
+            );
             _groupArray = _groups.ToArray;
         }
     }

@@ -37,7 +37,7 @@ public sealed class SpaceShipSelectItemWindow(string itemType)
         var items = ItemDataHandler.Instance.GetEnabledItemDatas(itemType);
         if (_itemDatas?.SequenceEqual(items) == true)
             return;
-        _itemDatas = items;
+        _itemDatas = [.. items];
         MainNode.m_status.Page =
             (items.Count > 0 ? "Has" : "No") + (itemType == ItemDataHandler.ItemTypeSlogan ? "Slogan" : "Item");
         MainNode.m_list.ReleaseAll();

@@ -13,15 +13,18 @@ public sealed class AreaModeUnlockNode : UI_AreaModeUnlockNode
         m_list.ReleaseAll();
         if (modeConfig.getBool("isNew") && mode == AreaDataHandler.PlayModeFriendBoss)
         {
-            foreach (
-                var line in new[]
-                {
-                    "JOIN QUORLOS CHALLENGE".Localized(),
-                    "ASK MATES FOR HELP".Localized(),
-                    "RICH PLUNDER AWAITS".Localized(),
-                }
-            )
-                m_list.AddItem(UI_ModeUnlockLabel.URL).Text = line;
+            string[] lines =
+            [
+                "JOIN QUORLOS CHALLENGE".Localized(),
+                "ASK MATES FOR HELP".Localized(),
+                "RICH PLUNDER AWAITS".Localized(),
+            ];
+            // The lines lean: each stands 68 to the left of the one above, the middle one in place.
+            foreach (var (index, line) in lines.Index())
+            {
+                var label = (ModeUnlockLabel)m_list.AddItem(UI_ModeUnlockLabel.URL);
+                (label.OffsetX, label.Text) = ((lines.Length - 1) * 34 - index * 68, line);
+            }
         }
         foreach (var reward in modeConfig.getList("reward").maps())
             ((ModeUnlockDropNode)m_list.AddItem(UI_ModeUnlockDropNode.URL)).Reload(
@@ -31,8 +34,31 @@ public sealed class AreaModeUnlockNode : UI_AreaModeUnlockNode
     }
 }
 
-/// <summary>A line about a new mode.</summary>
-public sealed class ModeUnlockLabel : UI_ModeUnlockLabel;
+/// <summary>A line about a new mode, as wide as its words.</summary>
+public sealed class ModeUnlockLabel : UI_ModeUnlockLabel
+{
+    /// <summary>How far the line's star and words stand from the left of the line.</summary>
+    public float OffsetX
+    {
+        get;
+        set
+        {
+            field = value;
+            m_group.X = value;
+        }
+    }
+
+    [System.Diagnostics.CodeAnalysis.AllowNull]
+    public override string Text
+    {
+        get => m_title.Text;
+        set
+        {
+            m_title.Text = value;
+            Width = m_title.X + m_title.Width;
+        }
+    }
+}
 
 /// <summary>A reward that has grown, with its old count and its new one.</summary>
 public sealed class ModeUnlockDropNode : UI_ModeUnlockDropNode
@@ -41,5 +67,6 @@ public sealed class ModeUnlockDropNode : UI_ModeUnlockDropNode
     {
         m_icon.Url = config.ObjectIcon();
         m_title.Text = $"{origin.getInt("count")}[color=#beff00] > {config.getInt("count")}[/color]";
+        Width = m_title.X + m_title.Width;
     }
 }
