@@ -94,15 +94,22 @@ public class StageBossTests : EnemyTest
     }
 
     [Theory]
-    [InlineData(false, "NinjaSecondSkillPrepare")]
-    [InlineData(true, "RageNinjaSecondSkillPrepare")]
-    public void An_enraged_ninja_attacks_with_the_rage_form_of_its_tracks(bool rage, string track)
+    [InlineData("kitsune", "stage1NinjaSecondSkill", false, "NinjaSecondSkillPrepare")]
+    [InlineData("kitsune", "stage1NinjaSecondSkill", true, "RageNinjaSecondSkillPrepare")]
+    [InlineData("lamplighter", "stage1OldDaddyFirstSkill", false, "OldDaddyFirstSkillPrepare")]
+    [InlineData("lamplighter", "stage1OldDaddySecondSkill", true, "RageOldDaddySecondSkillPrepare")]
+    public void An_enraged_boss_attacks_with_the_rage_form_of_its_tracks(
+        string name,
+        string attack,
+        bool rage,
+        string track
+    )
     {
-        var ninja = Idle("kitsune");
-        ninja.isRage = rage;
-        Begin(ninja, "stage1NinjaSecondSkill");
-        Assert.Equal(track, ninja.track);
-        Assert.True(ninja.getTrackAnimateDelay(ninja.track) > 0);
+        var enemy = Idle(name);
+        enemy.isRage = rage;
+        Begin(enemy, attack);
+        Assert.Equal(track, enemy.track);
+        Assert.True(enemy.getTrackAnimateDelay(enemy.track) > 0);
     }
 
     [Fact]
