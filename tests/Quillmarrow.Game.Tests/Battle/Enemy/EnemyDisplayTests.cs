@@ -4,6 +4,8 @@ namespace Quillmarrow.Game.Tests.Battle.Enemy;
 
 public sealed class EnemyDisplayTests : EnemyTest
 {
+    private ScoreDisplay? _display;
+
     [Theory]
     [InlineData(900, 3, 1800)] // over 1.5 times what the hero is expected to deal in the period
     [InlineData(500, 2, 1000)] // over 0.8 times
@@ -38,6 +40,18 @@ public sealed class EnemyDisplayTests : EnemyTest
         Battle.Run(5.1f);
 
         Assert.Equal((1, 400), Assert.Single(payouts));
+    }
+
+    [Fact]
+    public void A_period_whose_records_give_back_more_health_than_they_take_pays_nothing()
+    {
+        var (enemy, payouts) = ScoreEnemy();
+        _display!.triggerDamage(new HurtObj(enemy, 100));
+        _display.triggerDamage(new HurtObj(enemy, -400));
+
+        Battle.Run(5.1f);
+
+        Assert.Equal((1, 0), Assert.Single(payouts));
     }
 
     [Fact]
@@ -80,6 +94,7 @@ public sealed class EnemyDisplayTests : EnemyTest
         var display = new ScoreDisplay();
         display.initialize(Map("{}"));
         enemy.skillManager.addSkill(display);
+        _display = display;
         Battle.RunFrames(1);
         return (enemy, payouts);
     }
