@@ -126,6 +126,29 @@ public class FamilyBulletTests : EnemyTest
         Assert.Equal(70, patient.currentLives);
     }
 
+    [Theory]
+    [InlineData(45, "extraRight,extraTop")]
+    [InlineData(-45, "extraBottom,extraRight")]
+    [InlineData(135, "extraLeft,extraTop")]
+    [InlineData(-135, "extraBottom,extraLeft")]
+    [InlineData(0, "extraBottom,extraLeft,extraRight,extraTop")] // level (no rise or fall at all): all four
+    public void A_straight_enemy_shot_is_ended_only_by_the_walls_it_flies_towards(float degrees, string walls)
+    {
+        var shot = Battle.Shoot(
+            nameof(BossMissileSkeletonBullet),
+            StandingEnemy(),
+            new Vector3(400, 234, 0),
+            new LooseMap
+            {
+                ["speed"] = 6,
+                ["targetRadian"] = degrees.toRadian(),
+                ["skeletonKey"] = "eft_ammo_13",
+            }
+        );
+
+        Assert.Equal(walls, string.Join(",", shot.checkContactSpaceStrings!.Order()));
+    }
+
     private Boss StandingEnemy()
     {
         var enemy = Spawn("'stage1StageChase':[{}]");
