@@ -38,7 +38,9 @@ public sealed class ShopPage
     public bool IsStore => ShopData.ShopId == ShopId.Normal;
 
     private bool ShowsSlots => !IsStore && TabName == HonourShopWindow.ShopSubTabNormal;
-    private List<ShopProductData> Shown => _products.FindAll(product => product.Type == TabName);
+
+    /// <summary>The products of the open tab, in the shop's order.</summary>
+    public List<ShopProductData> Shown => _products.FindAll(product => product.Type == TabName);
 
     /// <summary>Opens the tab of that type, or else the first.</summary>
     public void ReloadTab(string tabName) =>
