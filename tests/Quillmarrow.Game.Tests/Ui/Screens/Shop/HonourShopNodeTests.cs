@@ -36,4 +36,33 @@ public sealed class HonourShopNodeTests : GameTest
         Assert.Null(node.GetShopCellItem("nothing-sold", HonourShopWindow.ShopSubTabUnique));
         Assert.Equal(0, list.Scroller.X);
     }
+
+    [Fact]
+    public void The_store_steps_back_once_on_each_redraw_and_the_honour_shop_stays()
+    {
+        var store = new OnlyShopWindow(subTabName: OnlyShopWindow.ShopSubTabItem);
+        var honour = new HonourShopWindow(subTabName: HonourShopWindow.ShopSubTabUnique);
+        PopupDataHandler.Instance.ShowWindow(store);
+        PopupDataHandler.Instance.ShowWindow(honour);
+        Run(1);
+        var storeNode = (OnlyShopNode)store.MainNode.m_shop;
+        var honourNode = (HonourShopNode)honour.MainNode.m_shop;
+        var (storeList, honourList) = (storeNode.m_list.Scroller, honourNode.m_list.Scroller);
+        Assert.True(storeList.Limit.X > 400 && honourList.Limit.X > 400);
+
+        storeList.ScrollToX(400);
+        honourList.ScrollToX(400);
+        storeNode.m_tab1.Clicked.Raise();
+        honourNode.m_tab1.Clicked.Raise();
+        Assert.Equal((400 - storeList.StepSize, 400f), (storeList.X, honourList.X));
+
+        // A purchase redraws the open tab: one more step back in the store.
+        NotificationCenter.Default.Post(ShopNotification.BuyProductNotification, null, new ShopProductData());
+        Assert.Equal((400 - 2 * storeList.StepSize, 400f), (storeList.X, honourList.X));
+
+        // The store was opened on its items: a change of items brings that tab back even after a tap elsewhere.
+        Assert.Equal(OnlyShopWindow.ShopSubTabResource, storeNode.Page.TabName);
+        NotificationCenter.Default.Post(ItemNotification.ItemDataReloadNotification);
+        Assert.Equal(OnlyShopWindow.ShopSubTabItem, storeNode.Page.TabName);
+    }
 }
