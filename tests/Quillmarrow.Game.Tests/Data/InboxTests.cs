@@ -77,10 +77,43 @@ public sealed class InboxTests : MetaGameTest
         var results = Listen(AdsNotification.RequestAdResult);
         var ads = AdsManager.Instance;
 
+        // After three failures the last retry is still pending, so loading has not been given up yet.
         Run(100);
         Assert.Equal((3, false), (results.Count, ads.ClosedVideoAd));
         Run(300);
         Assert.Equal((4, true), (results.Count, ads.ClosedVideoAd));
+    }
+
+    [Fact]
+    public void A_play_is_announced_before_its_one_listener_hears_it_and_a_load_that_works_restarts_the_retries()
+    {
+        var stock = (LocalAds)Platform.Ads;
+        stock.HasStock = false;
+        var loads = Listen(AdsNotification.RequestAdResult);
+        var plays = Listen(AdsNotification.PlayAdResult);
+        var ads = AdsManager.Instance;
+        Run(31);
+        Assert.Equal(2, loads.Count);
+        stock.HasStock = true;
+        Run(60);
+        Assert.True(ads.HasVideoAd);
+
+        List<(bool, int)> heard = [];
+        ads.OnPlayAdResult = rewarded => heard.Add((rewarded, plays.Count));
+        Assert.True(ads.ShowVideoAd());
+        Run(2);
+        ads.PlayAdWithRewarded(false);
+        Assert.Equal([(true, 1)], heard);
+        Assert.Equal([true, false], plays);
+
+        stock.HasStock = false;
+        ads.ScheduleRequestVideoAd(0);
+        Run(1);
+        var failed = loads.Count;
+        Run(28);
+        Assert.Equal(failed, loads.Count);
+        Run(3);
+        Assert.Equal(failed + 1, loads.Count);
     }
 
     [Fact]
