@@ -117,6 +117,39 @@ public sealed class InboxTests : MetaGameTest
     }
 
     [Fact]
+    public void Avatar_files_are_named_by_a_salted_hash_and_a_networks_picture_never_replaces_the_players_own()
+    {
+        var local = Path.GetFileName(AvatarFiles.GetUserAvatarPath("42"));
+        Assert.Equal(local, Path.GetFileName(AvatarFiles.GetUserAvatarPath("42")));
+        Assert.Equal(CommonConfig.AvatarUrl + local, AvatarFiles.GetUserAvatarServerPath("42"));
+        Assert.Equal(StringConvert.SHA1("42" + CommonConfig.AvatarSalt) + ".png", local);
+        Assert.Equal(
+            StringConvert.SHA1(CommonConfig.AvatarSalt) + ".png",
+            Path.GetFileName(AvatarFiles.GetUserAvatarPath(""))
+        );
+        Assert.Equal(
+            StringConvert.SHA1("facebook7avatar") + ".png",
+            Path.GetFileName(AvatarFiles.GetPlatformAvatarPath("facebook", "7"))
+        );
+        Assert.NotEqual(
+            AvatarFiles.GetPlatformAvatarPath("facebook", "7"),
+            AvatarFiles.GetPlatformAvatarPath("weixin", "7")
+        );
+
+        AvatarFiles.SaveAvatarImagePath([1], AvatarFiles.GetUserAvatarPath("42"));
+        AvatarFiles.CreateAvatarDirectory();
+        AvatarFiles.SaveAvatarImagePath([2], AvatarFiles.GetPlatformAvatarPath("facebook", "7"));
+        AvatarFiles.UpdateAvatarImagePath("42", "facebook", "7");
+        Assert.Equal([1], File.ReadAllBytes(AvatarFiles.GetUserAvatarPath("42")));
+        Assert.True(AvatarFiles.CheckPlatformAvatarExists("facebook", "7"));
+
+        AvatarFiles.UpdateAvatarImagePath("43", "facebook", "7");
+        AvatarFiles.UpdateAvatarImagePath("44", "facebook", "8"); // no such picture: nothing changes
+        Assert.Equal((true, false), (AvatarFiles.CheckUserAvatarExists("43"), AvatarFiles.CheckUserAvatarExists("44")));
+        Assert.False(AvatarFiles.CheckPlatformAvatarExists("facebook", "7"));
+    }
+
+    [Fact]
     public void A_players_picture_is_read_from_disk_once_and_a_broken_one_reports_no_texture()
     {
         AvatarFiles.SaveAvatarImagePath(Texture.Render(4, 4, _ => { }).EncodePng(), AvatarFiles.GetUserAvatarPath("1"));
