@@ -98,6 +98,7 @@ public class StageBossTests : EnemyTest
     [InlineData("kitsune", "stage1NinjaSecondSkill", true, "RageNinjaSecondSkillPrepare")]
     [InlineData("lamplighter", "stage1OldDaddyFirstSkill", false, "OldDaddyFirstSkillPrepare")]
     [InlineData("lamplighter", "stage1OldDaddySecondSkill", true, "RageOldDaddySecondSkillPrepare")]
+    [InlineData("trill", "stage1TheSingerSecondSkill", true, "RageTheSingerSecondSkillPrepare")]
     public void An_enraged_boss_attacks_with_the_rage_form_of_its_tracks(
         string name,
         string attack,

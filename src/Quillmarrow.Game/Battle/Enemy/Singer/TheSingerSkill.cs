@@ -13,6 +13,8 @@ public abstract class TheSingerSkill : StagedAttack
     private const string Look = "eft_ammo_98";
     private const string RageLook = "eft_ammo_99";
 
+    protected override bool playsByStatus => true;
+
     /// <summary>How long before the damage the warning plays.</summary>
     private const float WarningLead = 0.9f;
 
