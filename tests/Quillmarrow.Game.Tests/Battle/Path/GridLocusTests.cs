@@ -84,6 +84,23 @@ public class GridLocusTests : GameTest
         Assert.Null(unit.skillManager.getSkillByTag(CommonDefine.Locus));
     }
 
+    [Theory]
+    [InlineData(typeof(GridLineLocus))]
+    [InlineData(typeof(GridPointLocus))]
+    public void With_no_locations_a_grid_path_ends_at_once_where_its_unit_is(Type path)
+    {
+        var unit = _battle.SpawnEnemy("2001", "{'ignoreContactSpace':true,'basic':{'health':-1}}");
+        _battle.RunFrames(10);
+        unit.skillManager.removeAllSkills();
+        var before = unit.position;
+        unit.triggerLocus(Map("{'location':[],'gridSize':{'x':32,'y':32},'time':[1]}"), path.Name);
+        _battle.RunFrames(2);
+
+        // Never thrown to the grid point of the world's origin.
+        Assert.Null(unit.skillManager.getSkillByTag(CommonDefine.Locus));
+        Assert.Equal(before, unit.position);
+    }
+
     private Unit? _unit;
 
     private Unit Launch<T>(string settings)
