@@ -5,19 +5,21 @@ public class GridLineLocus : GridLocus
 {
     private float _currentDelay;
     private float _delay;
+    private Vector3 currentPos;
 
     protected override void startMove()
     {
         _currentDelay = 0;
-        _delay = _startPos == _targetPos ? 0 : Heading.travelTime(_startPos, _targetPos, _speed);
-        unit.fixAngle(_startPos.radian(_targetPos));
+        _delay = startPos == targetPos ? 0 : Heading.travelTime(startPos, targetPos, _speed);
+        unit.fixAngle(startPos.radian(targetPos));
     }
 
     protected override void updateMove(float dt)
     {
         _currentDelay += dt;
         var arrived = _currentDelay >= _delay;
-        unit.setBodyPosition(getGridAtPoint(Vector3.Lerp(_startPos, _targetPos, arrived ? 1 : _currentDelay / _delay)));
+        currentPos = Vector3.Lerp(startPos, targetPos, arrived ? 1 : _currentDelay / _delay);
+        unit.setBodyPosition(getGridAtPoint(currentPos));
         if (arrived)
             arriveNextLocation();
     }

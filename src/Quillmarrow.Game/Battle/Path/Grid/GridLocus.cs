@@ -6,12 +6,13 @@ namespace GamePlay;
 /// </summary>
 public abstract class GridLocus : Locus
 {
-    protected Vector3 _startPos;
-    protected Vector3 _targetPos;
+    protected Vector3 startPos;
+    protected Vector3 targetPos;
 
     private LooseList _locations = [];
     private Vector2 _gridSize;
-    private float _pauseLeft;
+    private float _stayDelay;
+    private float _currentStayDelay;
 
     public GridLocusStatus status { get; private set; }
 
@@ -28,6 +29,7 @@ public abstract class GridLocus : Locus
             giveUp("needs a \"gridSize\" above 0");
             return;
         }
+        status = GridLocusStatus.Prepare;
         if (_locations.getMap(0) is { } first)
             unit.setBodyPosition(getGridAtLocation(first));
         goOn();
@@ -38,7 +40,7 @@ public abstract class GridLocus : Locus
         base.update(dt);
         if (status == GridLocusStatus.Move)
             updateMove(dt);
-        else if (status == GridLocusStatus.Stay && (_pauseLeft -= dt) <= 0)
+        else if (status == GridLocusStatus.Stay && (_currentStayDelay += dt) >= _stayDelay)
             goOn();
     }
 
@@ -54,14 +56,22 @@ public abstract class GridLocus : Locus
 
     protected void arriveNextLocation()
     {
+        currentCount++;
+        startStay();
+    }
+
+    private void startStay()
+    {
         status = GridLocusStatus.Stay;
-        _pauseLeft = _config.getList("time").getFloat(currentCount++);
-        if (_pauseLeft <= 0)
+        _currentStayDelay = 0;
+        _stayDelay = _config.getList("time").getFloat(currentCount - 1);
+        if (_stayDelay <= 0)
             goOn();
     }
 
     private void goOn()
     {
+        status = GridLocusStatus.Check;
         if (_locations.getMap(currentCount) is not { } next)
         {
             status = GridLocusStatus.Over;
@@ -72,8 +82,8 @@ public abstract class GridLocus : Locus
 
         var speeds = _config.getObject("speed").toObjectList() ?? [];
         _speed = speeds.getFloat(Math.Min(currentCount, speeds.Count - 1));
-        _startPos = unit.position;
-        _targetPos = getGridAtLocation(next);
+        startPos = unit.position;
+        targetPos = getGridAtLocation(next);
         status = GridLocusStatus.Move;
         unit.gridLocusStartMove();
         startMove();

@@ -4,6 +4,12 @@ namespace GamePlay;
 public enum GridLocusStatus
 {
     None,
+
+    /// <summary>Placed on the first location.</summary>
+    Prepare,
+
+    /// <summary>Looking for a next location.</summary>
+    Check,
     Move,
 
     /// <summary>Pausing at a location.</summary>

@@ -5,7 +5,7 @@ public class GridPointLocus : GridLocus
 {
     protected override void startMove()
     {
-        unit.setBodyPosition(_targetPos);
+        unit.setBodyPosition(targetPos);
         arriveNextLocation();
     }
 }
