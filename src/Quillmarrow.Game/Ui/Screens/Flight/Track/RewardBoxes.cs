@@ -18,6 +18,7 @@ internal static class RewardBoxes
         };
         box.m_rewardList.ItemCount = rewards.Count;
         box.m_reachedIcon.Visible = box.m_mask.Visible = false;
+        (box.m_mask.Alpha, box.m_mask.Scale, box.m_reachedIcon.Scale) = (0, Vector2.One, new Vector2(2));
         box.Scale = new Vector2(RestScale);
     }
 
@@ -28,13 +29,16 @@ internal static class RewardBoxes
         if (box.m_reachedIcon.Visible)
             return;
         box.m_reachedIcon.Visible = box.m_mask.Visible = true;
-        (box.m_mask.Alpha, box.m_reachedIcon.Scale) = (0, new Vector2(2));
         box.sequence()
-            .Then(box.ScaleTo(RestScale * 1.2f, 0.1f).Eased(Ease.SineIn))
-            .Then(box.ScaleTo(RestScale, 0.1f).Eased(Ease.SineIn))
-            .At(0, marker.Swell(1.2f))
-            .At(0, box.m_reachedIcon.Swell(1.08f))
-            .At(0.1f, box.m_mask.FadeTo(1, 0.1f));
+            .Then(Pulse(box, RestScale, 1.2f))
+            .At(0, Pulse(marker, 1, 1.2f))
+            .At(0, Pulse(box.m_reachedIcon, 1, 1.08f))
+            .At(0.1f, box.m_mask.FadeTo(1, 0.1f).Eased(Ease.SineIn));
         GameAudio.SoundManager.playSFX("Coin");
     }
+
+    private static Timeline Pulse(Widget node, float rest, float peak) =>
+        node.sequence()
+            .Then(node.ScaleTo(rest * peak, 0.1f).Eased(Ease.SineIn))
+            .Then(node.ScaleTo(rest, 0.1f).Eased(Ease.SineIn));
 }
