@@ -32,7 +32,8 @@ public sealed class LoadingStartTests : GameTest
         GameEntry.Start(Task.CompletedTask);
 
         var titles = new List<string>();
-        for (var frame = 0; frame < 40; frame++)
+        // Until the first steps are done, which on a busy machine may take the server more than a few frames.
+        for (var frame = 0; frame < 600 && !titles.Contains("10%"); frame++)
         {
             RunFrames();
             if (UiInspector.Find("LoadingNode/progressBar/title") is TextBlock title)

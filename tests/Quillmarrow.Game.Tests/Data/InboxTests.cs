@@ -77,10 +77,76 @@ public sealed class InboxTests : MetaGameTest
         var results = Listen(AdsNotification.RequestAdResult);
         var ads = AdsManager.Instance;
 
+        // After three failures the last retry is still pending, so loading has not been given up yet.
         Run(100);
         Assert.Equal((3, false), (results.Count, ads.ClosedVideoAd));
         Run(300);
         Assert.Equal((4, true), (results.Count, ads.ClosedVideoAd));
+    }
+
+    [Fact]
+    public void A_play_is_announced_before_its_one_listener_hears_it_and_a_load_that_works_restarts_the_retries()
+    {
+        var stock = (LocalAds)Platform.Ads;
+        stock.HasStock = false;
+        var loads = Listen(AdsNotification.RequestAdResult);
+        var plays = Listen(AdsNotification.PlayAdResult);
+        var ads = AdsManager.Instance;
+        Run(31);
+        Assert.Equal(2, loads.Count);
+        stock.HasStock = true;
+        Run(60);
+        Assert.True(ads.HasVideoAd);
+
+        List<(bool, int)> heard = [];
+        ads.OnPlayAdResult = rewarded => heard.Add((rewarded, plays.Count));
+        Assert.True(ads.ShowVideoAd());
+        Run(2);
+        ads.PlayAdWithRewarded(false);
+        Assert.Equal([(true, 1)], heard);
+        Assert.Equal([true, false], plays);
+
+        stock.HasStock = false;
+        ads.ScheduleRequestVideoAd(0);
+        Run(1);
+        var failed = loads.Count;
+        Run(28);
+        Assert.Equal(failed, loads.Count);
+        Run(3);
+        Assert.Equal(failed + 1, loads.Count);
+    }
+
+    [Fact]
+    public void Avatar_files_are_named_by_a_salted_hash_and_a_networks_picture_never_replaces_the_players_own()
+    {
+        var local = Path.GetFileName(AvatarFiles.GetUserAvatarPath("42"));
+        Assert.Equal(local, Path.GetFileName(AvatarFiles.GetUserAvatarPath("42")));
+        Assert.Equal(CommonConfig.AvatarUrl + local, AvatarFiles.GetUserAvatarServerPath("42"));
+        Assert.Equal(StringConvert.SHA1("42" + CommonConfig.AvatarSalt) + ".png", local);
+        Assert.Equal(
+            StringConvert.SHA1(CommonConfig.AvatarSalt) + ".png",
+            Path.GetFileName(AvatarFiles.GetUserAvatarPath(""))
+        );
+        Assert.Equal(
+            StringConvert.SHA1("facebook7avatar") + ".png",
+            Path.GetFileName(AvatarFiles.GetPlatformAvatarPath("facebook", "7"))
+        );
+        Assert.NotEqual(
+            AvatarFiles.GetPlatformAvatarPath("facebook", "7"),
+            AvatarFiles.GetPlatformAvatarPath("weixin", "7")
+        );
+
+        AvatarFiles.SaveAvatarImagePath([1], AvatarFiles.GetUserAvatarPath("42"));
+        AvatarFiles.CreateAvatarDirectory();
+        AvatarFiles.SaveAvatarImagePath([2], AvatarFiles.GetPlatformAvatarPath("facebook", "7"));
+        AvatarFiles.UpdateAvatarImagePath("42", "facebook", "7");
+        Assert.Equal([1], File.ReadAllBytes(AvatarFiles.GetUserAvatarPath("42")));
+        Assert.True(AvatarFiles.CheckPlatformAvatarExists("facebook", "7"));
+
+        AvatarFiles.UpdateAvatarImagePath("43", "facebook", "7");
+        AvatarFiles.UpdateAvatarImagePath("44", "facebook", "8"); // no such picture: nothing changes
+        Assert.Equal((true, false), (AvatarFiles.CheckUserAvatarExists("43"), AvatarFiles.CheckUserAvatarExists("44")));
+        Assert.False(AvatarFiles.CheckPlatformAvatarExists("facebook", "7"));
     }
 
     [Fact]

@@ -20,6 +20,39 @@ public sealed class ShipTests : MetaGameTest
     }
 
     [Fact]
+    public void Story_options_are_a_set_of_bits_and_only_ships_with_a_story_have_one()
+    {
+        var stories = UpgradeShipStoryDataHandler.Instance;
+        const PlayStoryOption explore = PlayStoryOption.PlayStoryOptionExploreAnimation;
+        const PlayStoryOption unlock = PlayStoryOption.PlayStoryOptionUnlockAreaAnimation;
+        stories.AddPlayStoryOption(explore);
+        stories.AddPlayStoryOption(explore);
+        Assert.True(stories.CheckInAreaPlay());
+        stories.RemovePlayStoryOption(explore);
+        Assert.False(stories.CheckInAreaPlay());
+
+        stories.AddPlayStoryOption(unlock);
+        Assert.Equal(
+            (true, false),
+            (stories.CheckInPlayStoryOption(explore | unlock), stories.CheckInPlayStoryOption(explore))
+        );
+        Assert.True(stories.CheckInAreaPlay());
+        stories.RemovePlayStoryOption(unlock);
+        // A bit the area map does not own does not hold it back.
+        stories.AddPlayStoryOption((PlayStoryOption)4);
+        Assert.False(stories.CheckInAreaPlay());
+        stories.RemovePlayStoryOption((PlayStoryOption)4);
+
+        Assert.NotNull(stories.GetStoryConfig(2));
+        Assert.NotNull(stories.GetStoryConfig(UpgradeShipStoryDataHandler.StoryOpenCGStep));
+        Assert.Null(stories.GetStoryConfig(1));
+        Assert.Equal(
+            UpgradeShipStoryDataHandler.StoryTypeAnimation,
+            stories.GetStoryConfig(2).Nth(1).getString("type")
+        );
+    }
+
+    [Fact]
     public void Upgrades_and_repairs_are_priced_by_level()
     {
         SetWing(0, 0);

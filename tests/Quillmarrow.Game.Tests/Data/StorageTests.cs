@@ -17,6 +17,42 @@ public sealed class StorageTests : MetaGameTest
     }
 
     [Fact]
+    public void Control_settings_fall_back_to_their_defaults_without_writing_them()
+    {
+        var controls = OtherDataHandler.Instance;
+        Common.SetFloatToUserDefaults(0f, "heroMoveRateX");
+        Common.SetFloatToUserDefaults(-2f, "heroMoveRateY");
+        Assert.Equal((1.3f, 1.2f), (controls.xMoveRate, controls.yMoveRate));
+        Assert.Equal(
+            (0f, -2f),
+            (Common.FloatFromUserDefaults("heroMoveRateX"), Common.FloatFromUserDefaults("heroMoveRateY"))
+        );
+
+        OtherDataHandler.updateMoveRate(0.5f, 2f);
+        Restart();
+        Assert.Equal((0.5f, 2f), (OtherDataHandler.Instance.xMoveRate, OtherDataHandler.Instance.yMoveRate));
+        OtherDataHandler.Instance.resetDefaultMoveRate();
+        Assert.Equal(1.2f, Common.FloatFromUserDefaults("heroMoveRateY"));
+
+        // A missing hand setting reads as right-handed and is stored so.
+        Assert.True(Common.getRightHandSwitch());
+        Assert.Equal("yes", Common.StringFromUserDefaults("GameControlRightHand"));
+
+        var body = Listen(GamePlayNoticeDefine.HeroCheckShowBodyStatusNotification);
+        var hand = Listen(OtherDataHandler.OperationDirectionChangeNotification);
+        OtherDataHandler.updateAlwaysShowBody(true, false);
+        OtherDataHandler.updateRightHandSwtich(false, false);
+        Assert.Equal(
+            (true, "no"),
+            (OtherDataHandler.Instance.alwaysShowBody, Common.StringFromUserDefaults("GameControlRightHand"))
+        );
+        Assert.Equal((0, 0), (body.Count, hand.Count));
+        OtherDataHandler.updateAlwaysShowBody(false, true);
+        OtherDataHandler.updateRightHandSwtich(true, true);
+        Assert.Equal((1, 1), (body.Count, hand.Count));
+    }
+
+    [Fact]
     public void Drop_empties_the_table_settings_too_keeping_a_copy_aside_and_clear_empties_it()
     {
         Common.SetStringToUserDefaults("kept aside", "note");

@@ -246,9 +246,14 @@ public sealed class ConnectionTests : OnlineTest
         Server.Push("a", mail);
         Server.Push("a", mail);
         Server.Push("b", "{'mod':'friendMessage','act':'addFriend','data':5}");
-        Await(() => Server.Heard("responseMessage/access").Length == 3);
+        Server.Push("c", "{'mod':'friendMessage','act':'addFriend'}");
+        Server.Push("d", "{'mod':'noSuchMessage','act':'whatever','data':{}}");
+        Await(() => Server.Heard("responseMessage/access").Length == 5);
 
-        Assert.Equal(["emailMessage"], received);
+        // Data that is not an object is announced without reaching the friends; a push without data is not;
+        // a module nobody handles is only announced.
+        Assert.Equal(["emailMessage", "friendMessage", "noSuchMessage"], received);
+        Assert.Empty(FriendDataHandler.Instance.RequestDatas);
         Assert.True(EmailDataHandler.Instance.CheckHadNewMail());
         Assert.Equal(Server.Time, Now);
     }

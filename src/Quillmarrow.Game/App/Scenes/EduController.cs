@@ -252,8 +252,9 @@ public sealed class EduController()
     private void MessageViewReload()
     {
         var messages = MessageDataHandler.Instance;
-        ((Desc_Common.UI_EduFunctionButton)MainView.m_friendButton).m_hasMessage.Page =
-            messages.HasFriendMessage() || messages.HasFriendBossInviteMessage() ? "YES" : "NO";
+        var button = (Desc_Common.UI_EduFunctionButton)MainView.m_friendButton;
+        button.m_hasMessage.Page = messages.HasFriendMessage() || messages.HasFriendBossInviteMessage() ? "YES" : "NO";
+        ((Desc_Base.NewLabelIconNode)button.m_newIcon).PlayUI1();
     }
 
     private void CheckHadNewIcon() =>

@@ -12,12 +12,14 @@ public sealed partial class MessageDataHandler
     public void ReceiveMessage(WebSocketMessage message)
     {
         if (
-            message is not { Answer: { } id, Module: { } module, Action: { } action, Map: { } data }
+            message is not { Answer: { } id, Module: { } module, Action: { } action, Data: not null }
             || !_messageList.Add(id)
         )
             return;
         Log.Debug($"Push {module}.{action}");
-        Dispatch(module, action, data);
+        // A push whose data is not an object has nothing for its feature to apply, but is still announced.
+        if (message.Map is { } data)
+            Dispatch(module, action, data);
         Post(MessageNotification.ReceiveMessageNotification, module);
     }
 

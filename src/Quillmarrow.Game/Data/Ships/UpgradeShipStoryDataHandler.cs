@@ -27,7 +27,10 @@ public sealed class UpgradeShipStoryDataHandler() : DataHandler<UpgradeShipStory
 
     public bool CheckInPlayStoryOption(PlayStoryOption popOption) => (_popOption & popOption) != 0;
 
-    public bool CheckInAreaPlay() => _popOption != PlayStoryOption.PlayStoryOptionNone;
+    public bool CheckInAreaPlay() =>
+        CheckInPlayStoryOption(
+            PlayStoryOption.PlayStoryOptionExploreAnimation | PlayStoryOption.PlayStoryOptionUnlockAreaAnimation
+        );
 
     public LooseList? GetStoryConfig(int shipId) => GetStoryConfig(StoryUpgradeShipStep + shipId.ToKey());
 

@@ -136,6 +136,26 @@ public class SkillManagerTests : GameTest
         Assert.Equal([0, 1, 1], new[] { kept, other, untagged }.Select(skill => skill.Stops));
     }
 
+    [Fact]
+    public void A_timed_skill_is_done_in_the_pass_that_takes_it_past_its_time_and_stopped_after_the_others_ran()
+    {
+        var timed = new HalfSecond();
+        var later = new Walk { order = 1 };
+        var updatedBeforeStop = new List<bool>();
+        _unit.skillManager.addSkill(timed);
+        _unit.skillManager.addSkill(later);
+        var passes = 0;
+        while (!timed.stopped && passes < 5)
+        {
+            later.OnUpdate = () => updatedBeforeStop.Add(!timed.stopped);
+            _unit.skillManager.update(0.2f);
+            passes++;
+        }
+        // Elapsed 0.6 s in the third pass; the skill after it in the list was still updated in that pass.
+        Assert.Equal((3, true), (passes, updatedBeforeStop.All(seen => seen)));
+        Assert.Equal(3, updatedBeforeStop.Count);
+    }
+
     private T Add<T>()
         where T : Probe, new()
     {
@@ -168,6 +188,11 @@ public class SkillManagerTests : GameTest
     private sealed class Walk : Probe;
 
     private sealed class Guard : Probe;
+
+    private sealed class HalfSecond : SkillInterval
+    {
+        public HalfSecond() => _duration = 0.5f;
+    }
 
     private sealed class Stun : Probe;
 

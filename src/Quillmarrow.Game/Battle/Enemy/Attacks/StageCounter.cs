@@ -89,7 +89,11 @@ public class StageCounter : BossGroupSkill
     {
         var bullet = describeBullet(bulletObj, "homing", "ChefHomingBullet");
         bullet["nodeFixAngle"] = bullet["bodyFixRadian"] = 0;
-        bullet["startRadian"] = boss.getRadianByStraightUp(bullet.getFloat("startAngle", 90));
+        // Without a heading of its own it leaves level, towards the side faced; a picture squashed flat faces left.
+        bullet["startRadian"] =
+            bullet.ContainsKey("startAngle") ? boss.getRadianByStraightUp(bullet.getFloat("startAngle"))
+            : boss.scaleX > 0 ? 0f
+            : FC.PI;
         updateHomingBulletProperty(bullet);
         createBullet(bullet);
     }
@@ -103,7 +107,9 @@ public class StageCounter : BossGroupSkill
     {
         sign(parameters);
         var numbers = _config.getMap("number");
-        parameters["number"] = (key is null ? numbers : numbers.getMap(key)) ?? Unit.getNumberObject();
+        parameters["number"] = (key is null ? numbers : numbers.getMap(key)) is { Count: > 0 } number
+            ? number
+            : Unit.getNumberObject();
         addCollisionBox(parameters, key);
     }
 

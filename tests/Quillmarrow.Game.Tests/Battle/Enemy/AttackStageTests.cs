@@ -1,0 +1,66 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle.Enemy;
+
+public class AttackStageTests : EnemyTest
+{
+    [Theory]
+    [InlineData(3f, 1.5f, 0f)]
+    [InlineData(3.2f, 1.5f, 1.3f)]
+    [InlineData(0.4f, 0f, 0f)]
+    public void The_main_track_finishes_the_loop_in_which_the_rounds_ended(float stayed, float loop, float wait) =>
+        Assert.Equal(wait, LoopTime.remaining(stayed, loop), 4);
+
+    [Theory]
+    [InlineData(2.5f, 1f, 3f)]
+    [InlineData(2f, 1f, 2f)]
+    [InlineData(0f, 1f, 0f)]
+    [InlineData(1.2f, 0f, 1.2f)]
+    public void A_taunt_shows_for_whole_plays_of_its_track(float duration, float play, float shown) =>
+        Assert.Equal(shown, LoopTime.roundUp(duration, play), 4);
+
+    // The dive's timer runs in the units that its body moves in, so that it blows up where it arrives.
+    [Theory]
+    [InlineData(10f, 1f)]
+    [InlineData(20f, 0.5f)]
+    [InlineData(0f, float.PositiveInfinity)]
+    public void A_dive_ten_units_long_takes_its_distance_over_its_speed(float speed, float seconds) =>
+        Assert.Equal(seconds, Heading.travelTime(Vector3.Zero, new Vector3(6, 8, 0).toMP(), speed), 4);
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 180f)]
+    [InlineData(0f, 180f)]
+    public void A_homing_bullet_without_a_heading_leaves_level_towards_the_side_faced(float scaleX, float degrees)
+    {
+        var bullet = FireOne(scaleX, "{'type':'homing','speed':1}");
+        Assert.Equal(degrees, bullet.config.getFloat("startRadian").toAngle(), 3);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(",'number':{'homing':{}}")]
+    [InlineData(",'number':{'shot':{'ratioValue':3}}")]
+    public void A_bullet_without_damage_figures_of_its_kind_deals_the_enemy_attack(string numbers)
+    {
+        var bullet = FireOne(1, "{'type':'homing','speed':1}", numbers);
+        var number = bullet.config.getMap("number")!;
+        Assert.Equal(1, number.getFloat("ratioValue"));
+        Assert.Equal(["attackAttribute"], number.getList("calculation")!.Select(item => item as string));
+    }
+
+    private ChefHomingBullet FireOne(float scaleX, string entry, string numbers = "")
+    {
+        var enemy = Spawn("'stage1StageChase':[{}]");
+        enemy.removeSkills();
+        enemy.nextAction = null;
+        enemy.scaleX = scaleX;
+        Battle.StartSkill(
+            enemy,
+            nameof(PomponFirstSkill),
+            Map($"{{'round':[{{'delay':0,'bullet':['a']}}],'bullet':{{'a':{entry}}}{numbers}}}")
+        );
+        Battle.RunUntil(() => Battle.Units<ChefHomingBullet>().Length > 0, 2);
+        return Assert.Single(Battle.Units<ChefHomingBullet>());
+    }
+}
