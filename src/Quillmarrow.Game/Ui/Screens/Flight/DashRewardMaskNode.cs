@@ -77,7 +77,7 @@ public sealed class DashRewardMaskNode : UI_DashRewardMaskNode
     private Timeline FlyOnto(Widget part, Widget target) =>
         part.sequence()
             .Then(part.MoveTo(part.PositionOver(target), Flight).Eased(Ease.SineInOut))
-            .With(part.ScaleTo(target.ScaledHeight / Math.Max(1, part.Height), Flight).Eased(Ease.SineInOut))
+            .With(part.ScaleTo(target.ScaledWidth / Math.Max(1, part.ScaledWidth), Flight).Eased(Ease.SineInOut))
             .Call(() =>
             {
                 part.Visible = false;
