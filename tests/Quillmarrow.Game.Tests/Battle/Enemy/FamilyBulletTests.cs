@@ -126,6 +126,51 @@ public class FamilyBulletTests : EnemyTest
         Assert.Equal(70, patient.currentLives);
     }
 
+    [Theory]
+    [InlineData(45, "extraRight,extraTop")]
+    [InlineData(-45, "extraBottom,extraRight")]
+    [InlineData(135, "extraLeft,extraTop")]
+    [InlineData(-135, "extraBottom,extraLeft")]
+    [InlineData(0, "extraBottom,extraLeft,extraRight,extraTop")] // level (no rise or fall at all): all four
+    public void A_straight_enemy_shot_is_ended_only_by_the_walls_it_flies_towards(float degrees, string walls)
+    {
+        var shot = Battle.Shoot(
+            nameof(BossMissileSkeletonBullet),
+            StandingEnemy(),
+            new Vector3(400, 234, 0),
+            new LooseMap
+            {
+                ["speed"] = 6,
+                ["targetRadian"] = degrees.toRadian(),
+                ["skeletonKey"] = "eft_ammo_13",
+            }
+        );
+
+        Assert.Equal(walls, string.Join(",", shot.checkContactSpaceStrings!.Order()));
+    }
+
+    [Fact]
+    public void A_bursting_shell_splits_at_its_target_into_a_ring_from_its_start_angle()
+    {
+        var shooter = StandingEnemy();
+        var shell = Battle.Shoot(
+            nameof(BossBurstPBullet),
+            shooter,
+            new Vector3(400, 234, 0),
+            Map("{'speed':12,'targetVec':{'x':440,'y':234,'z':0},'child':{'count':4,'startAngle':90,'speed':1}}")
+        );
+        Battle.RunUntil(() => Battle.Units<BossBurstCBullet>().Length > 0, 2);
+
+        Assert.True(shell.deleteLater);
+        Assert.Equal(
+            [90f, 180f, 270f, 360f],
+            Battle
+                .Units<BossBurstCBullet>()
+                .Select(child => MathF.Round(child.config.getFloat("targetRadian").toAngle()))
+                .Order()
+        );
+    }
+
     private Boss StandingEnemy()
     {
         var enemy = Spawn("'stage1StageChase':[{}]");

@@ -93,6 +93,25 @@ public class StageBossTests : EnemyTest
         Assert.DoesNotContain(layer.childrenArray, node => node is CCNodeColor);
     }
 
+    [Theory]
+    [InlineData("kitsune", "stage1NinjaSecondSkill", false, "NinjaSecondSkillPrepare")]
+    [InlineData("kitsune", "stage1NinjaSecondSkill", true, "RageNinjaSecondSkillPrepare")]
+    [InlineData("lamplighter", "stage1OldDaddyFirstSkill", false, "OldDaddyFirstSkillPrepare")]
+    [InlineData("lamplighter", "stage1OldDaddySecondSkill", true, "RageOldDaddySecondSkillPrepare")]
+    public void An_enraged_boss_attacks_with_the_rage_form_of_its_tracks(
+        string name,
+        string attack,
+        bool rage,
+        string track
+    )
+    {
+        var enemy = Idle(name);
+        enemy.isRage = rage;
+        Begin(enemy, attack);
+        Assert.Equal(track, enemy.track);
+        Assert.True(enemy.getTrackAnimateDelay(enemy.track) > 0);
+    }
+
     [Fact]
     public void Hurt_hard_during_an_attack_the_ninja_leaves_a_decoy_ends_its_attack_and_hides()
     {

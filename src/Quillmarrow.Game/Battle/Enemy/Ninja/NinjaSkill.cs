@@ -10,6 +10,8 @@ public abstract class NinjaSkill : StagedAttack
     private const string Look = "eft_ammo_76";
     private const string RageLook = "eft_ammo_168";
 
+    protected override bool playsByStatus => true;
+
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);

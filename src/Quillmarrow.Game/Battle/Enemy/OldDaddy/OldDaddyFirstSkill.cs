@@ -25,7 +25,7 @@ public class OldDaddyFirstSkill : OldDaddySkill
             switch (value)
             {
                 case OldDaddyFirstSkillStatus.Prepare:
-                    boss.setTrack(skillPrepareTrack);
+                    boss.setTrackByStatus(skillPrepareTrack);
                     _delay = FireFrom;
                     break;
                 case OldDaddyFirstSkillStatus.PrepareOver:
@@ -33,7 +33,7 @@ public class OldDaddyFirstSkill : OldDaddySkill
                     requiredRounds.start();
                     break;
                 case OldDaddyFirstSkillStatus.Over:
-                    _delay = boss.setTrack(skillOverTrack);
+                    _delay = boss.setTrackByStatus(skillOverTrack);
                     break;
             }
             _currentDelay = 0;

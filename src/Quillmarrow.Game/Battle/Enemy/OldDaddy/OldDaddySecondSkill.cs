@@ -31,7 +31,7 @@ public class OldDaddySecondSkill : OldDaddySkill
             switch (value)
             {
                 case OldDaddySecondSkillStatus.Prepare:
-                    _delay = boss.setTrack(skillPrepareTrack);
+                    _delay = boss.setTrackByStatus(skillPrepareTrack);
                     requiredRounds.start(0);
                     if (_config.getList("round") is { Count: 2 })
                         _extraRoundObject.start(1);
@@ -40,10 +40,10 @@ public class OldDaddySecondSkill : OldDaddySkill
                     addLights();
                     break;
                 case OldDaddySecondSkillStatus.Stay:
-                    boss.setTrack(skillTrack);
+                    boss.setTrackByStatus(skillTrack);
                     break;
                 case OldDaddySecondSkillStatus.Over:
-                    _delay = boss.setTrack(skillOverTrack);
+                    _delay = boss.setTrackByStatus(skillOverTrack);
                     removeEffect();
                     removeNodeColor();
                     removeLights();

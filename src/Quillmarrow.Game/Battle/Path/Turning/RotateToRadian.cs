@@ -5,7 +5,7 @@ public class RotateToRadian : TurnSkill
 {
     private float _targetRadian;
 
-    protected override float? targetRadian => _targetRadian;
+    protected override float targetRadian => _targetRadian;
 
     public override void initialize(LooseMap parameters)
     {

@@ -4,17 +4,42 @@ namespace Desc_Shop;
 public sealed class HonourShopNode : UI_HonourShopNode
 {
     private const int RetrySeconds = 30;
+    private const float CellGap = 26;
 
     private int _nextRequestTime;
 
     public ShopPage Page { get; private set; } = null!;
 
-    /// <summary>Scrolls to the cell that sells an object, if the open tab has one.</summary>
-    public ShopCellNode2? GetShopCellItem(string objectName)
+    /// <summary>
+    /// Scrolls to the offer of an object on the tab of that type (the first offer, if none sells it) and
+    /// returns its cell, if built.
+    /// </summary>
+    public ShopCellNode2? GetShopCellItem(string objectName, string subTabType)
     {
-        var cell = m_list.Children.OfType<ShopCellNode2>().FirstOrDefault(one => one.ProductData?.Key == objectName);
-        m_list.ScrollToItem(cell is null ? 0 : m_list.IndexOf(cell), false, true);
-        return cell;
+        var shops = ShopDataHandler.Instance;
+        var normal = subTabType == HonourShopWindow.ShopSubTabNormal;
+        bool Shows(ShopProductData? product) => product?.Key == objectName;
+        var i = Math.Max(
+            0,
+            normal
+                ? shops
+                    .GetShopSlotProducts()
+                    .FindIndex(slot => slot.productId != 0 && Shows(shops.GetProductData(slot.productId)))
+                : Page.Shown.FindIndex(product => Shows(product))
+        );
+        if (m_list.Children.FirstOrDefault() is { } first)
+            m_list.Scroller.ScrollToX((i - 1) * CellGap + i * first.Width, false);
+        return m_list
+            .Children.OfType<ShopCellNode2>()
+            .FirstOrDefault(cell =>
+                Shows(
+                    normal
+                        ? cell.ShopSlotData is { } slot
+                            ? shops.GetProductData(slot.productId)
+                            : null
+                        : cell.ProductData
+                )
+            );
     }
 
     public override void Dispose()

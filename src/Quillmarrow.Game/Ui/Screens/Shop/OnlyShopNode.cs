@@ -19,7 +19,7 @@ public sealed class OnlyShopNode : UI_OnlyShopNode
 
     private void ReloadItems()
     {
-        if (Page.IsStore && Page.TabName == OnlyShopWindow.ShopSubTabItem)
-            Page.ReloadTab(Page.TabName);
+        if (Page.SubTabName == OnlyShopWindow.ShopSubTabItem)
+            Page.ReloadTab(OnlyShopWindow.ShopSubTabItem);
     }
 }

@@ -38,11 +38,19 @@ public sealed class ShopPage
     public bool IsStore => ShopData.ShopId == ShopId.Normal;
 
     private bool ShowsSlots => !IsStore && TabName == HonourShopWindow.ShopSubTabNormal;
-    private List<ShopProductData> Shown => _products.FindAll(product => product.Type == TabName);
+
+    /// <summary>The products of the open tab, in the shop's order.</summary>
+    public List<ShopProductData> Shown => _products.FindAll(product => product.Type == TabName);
+
+    /// <summary>The tab last asked for by name; a tap on a tab leaves it.</summary>
+    public string SubTabName { get; private set; } = "";
 
     /// <summary>Opens the tab of that type, or else the first.</summary>
-    public void ReloadTab(string tabName) =>
+    public void ReloadTab(string tabName)
+    {
+        SubTabName = tabName;
         TabBtn(_tabs[Math.Max(0, ShopData.Products.FindIndex(entry => entry.Text("type") == tabName))]);
+    }
 
     public void ReloadHasNew()
     {
@@ -59,10 +67,7 @@ public sealed class ShopPage
     {
         foreach (var tab in _tabs)
             tab.Selected = tab == button;
-        var index = Array.IndexOf(_tabs, button);
-        if (index != TabIndex)
-            _list.Scroller?.ScrollToX(0, false);
-        Reload(index);
+        Reload(Array.IndexOf(_tabs, button));
         TabOpened?.Invoke();
     }
 
@@ -70,6 +75,9 @@ public sealed class ShopPage
     {
         TabIndex = index;
         _list.ItemCount = ShowsSlots ? ShopDataHandler.Instance.GetShopSlotProducts().Count : Shown.Count;
+        // The store's list steps back once on every redraw; the honour shop's stays where it is.
+        if (IsStore)
+            _list.Scroller.StepBy(-1);
         ReloadHasNew();
     }
 

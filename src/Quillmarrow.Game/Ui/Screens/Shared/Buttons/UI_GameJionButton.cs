@@ -12,7 +12,6 @@ public partial class UI_GameJionButton
         {
             field = value;
             m_icon.Url = value == ResourceDataHandler.ResourceTypeEnergy ? "ui://Resource_Base/EnergyIcon" : null;
-            Reload();
         }
     }
 

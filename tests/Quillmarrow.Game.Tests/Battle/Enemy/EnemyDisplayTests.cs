@@ -1,0 +1,101 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle.Enemy;
+
+public sealed class EnemyDisplayTests : EnemyTest
+{
+    private ScoreDisplay? _display;
+
+    [Theory]
+    [InlineData(900, 3, 1800)] // over 1.5 times what the hero is expected to deal in the period
+    [InlineData(500, 2, 1000)] // over 0.8 times
+    [InlineData(400, 1, 800)]
+    [InlineData(0, 1, 0)] // a quiet period still pays, nothing
+    public void A_score_enemy_pays_every_five_seconds_for_the_damage_it_took_at_a_level_set_by_the_expected_damage(
+        float damage,
+        int level,
+        int score
+    )
+    {
+        var (enemy, payouts) = ScoreEnemy();
+        if (damage > 0)
+            Wound(enemy, damage);
+
+        Battle.Run(4.9f);
+        Assert.Empty(payouts);
+        Battle.Run(0.2f);
+
+        Assert.Equal((level, score), Assert.Single(payouts));
+        Assert.False(enemy.unitData.resourceType.HasFlag(BossResourceType.Score));
+    }
+
+    [Fact]
+    public void A_score_enemy_counts_no_damage_after_it_is_marked_a_suicide()
+    {
+        var (enemy, payouts) = ScoreEnemy();
+        Wound(enemy, 200);
+        enemy.otherData.UnitSuicide = true;
+        Wound(enemy, 500);
+
+        Battle.Run(5.1f);
+
+        Assert.Equal((1, 400), Assert.Single(payouts));
+    }
+
+    [Fact]
+    public void A_period_whose_records_give_back_more_health_than_they_take_pays_nothing()
+    {
+        var (enemy, payouts) = ScoreEnemy();
+        _display!.triggerDamage(new HurtObj(enemy, 100));
+        _display.triggerDamage(new HurtObj(enemy, -400));
+
+        Battle.Run(5.1f);
+
+        Assert.Equal((1, 0), Assert.Single(payouts));
+    }
+
+    [Fact]
+    public void A_track_display_ends_when_its_unit_takes_its_track_and_on_no_other()
+    {
+        var enemy = Spawn("'stage1StageChase':[{}]");
+        var display = new BossTrackDisplay();
+        display.initialize(Map("{'track':'attack1'}"));
+        enemy.skillManager.addSkill(display);
+        Battle.RunFrames(1);
+
+        display.updateTrack("hold");
+        Battle.RunFrames(1);
+        Assert.True(Runs(enemy, display));
+
+        display.updateTrack("attack1");
+        Assert.True(display.isDone());
+        Battle.RunFrames(2);
+        Assert.False(Runs(enemy, display));
+    }
+
+    private static bool Runs(Boss enemy, Skill skill)
+    {
+        foreach (var running in enemy.skillManager.getAllSkills())
+            if (running == skill)
+                return true;
+        return false;
+    }
+
+    private (Boss Enemy, List<(int Level, int Score)> Payouts) ScoreEnemy()
+    {
+        var enemy = Spawn("'stage1StageChase':[{}],'basic':{'health':10000}");
+        enemy.battleData.requireAttack = 100;
+        enemy.unitData.scoreObj = new BossStageScoreObject(2, 0, relyHealth: false, rate: 1);
+        enemy.unitData.resourceType |= BossResourceType.Score;
+        var payouts = new List<(int, int)>();
+        Battle.Node.noticeCenter.Register(ScoreRule.BattleSpaceAddScoreNodeNotification, this, message =>
+            payouts.Add(message.UserInfo is ScoreShowNode node ? (node.level, node.score) : (-1, -1))
+        );
+        var display = new ScoreDisplay();
+        display.initialize(Map("{}"));
+        enemy.skillManager.addSkill(display);
+        _display = display;
+        Battle.RunFrames(1);
+        return (enemy, payouts);
+    }
+}
