@@ -8,6 +8,26 @@ namespace Quillmarrow.Game.Tests.App;
 public sealed class OutsideServiceTests : GameTest
 {
     [Fact]
+    public void The_statistics_service_starts_once_however_often_the_loading_screen_comes_back()
+    {
+        var heard = new CountingAttribution();
+        Platform.Attribution = heard;
+
+        GameSDK.ChannelManager.Instance.InitStatSDK();
+        GameSDK.ChannelManager.Instance.InitStatSDK();
+
+        Assert.Equal([CommonConfig.IsProduction() ? "production" : "sandbox"], heard.Environments);
+        Assert.Equal(["facebook"], GameSDK.ChannelManager.Instance.GetSupportedThirdType());
+    }
+
+    private sealed class CountingAttribution : IAttribution
+    {
+        public List<string> Environments { get; } = [];
+
+        public void Start(string appToken, string environment) => Environments.Add(environment);
+    }
+
+    [Fact]
     public void An_expired_WeChat_token_is_renewed_and_the_profile_is_fetched_with_the_new_one()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
