@@ -69,6 +69,20 @@ public class MeshNodeTests : NodeTest
         Assert.Equal(new Vector2(200, 200), grid.vertex(4).tr.position);
         Assert.InRange(Seen(picture, 150, 150).R, 0.5f, 1);
         Assert.Equal(Color.Black, Seen(picture, 50, 50));
+
+        // A tint given to the grid goes, times its alpha, to the cells built after it.
+        grid.color = new Color(1, 0.5f, 0, 1);
+        grid.opacity = 0.5f;
+        grid.handleColorChanged();
+        grid.contentSize = new Vector2(300, 100);
+        grid.setGridWidthAndHeight(3, 3);
+        Assert.Equal(new Color(0.5f, 0.25f, 0, 0.5f), grid.vertex(0).tl.color);
+        // A third of the height is taken as a share of it: (1 / 3) x 100, not 100 / 3.
+        Assert.Equal(
+            (new Vector2(100, 33.333336f), new Vector2(200, 66.66667f)),
+            (grid.vertex(4).bl.position, grid.vertex(4).tr.position)
+        );
+        Assert.Equal([false, true], new[] { 4, 5 }.Select(grid.isEdge));
     }
 
     private static Color Seen(Texture picture, int x, int y) => picture.GetPixel(x * 2, picture.Height - y * 2);
