@@ -93,6 +93,39 @@ public class CommonTests : GameTest
     }
 
     [Fact]
+    public void A_time_stamp_reads_in_the_offset_of_its_own_day_in_summer_time()
+    {
+        var rule = TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(
+            DateTime.MinValue.Date,
+            DateTime.MaxValue.Date,
+            TimeSpan.FromHours(1),
+            TimeZoneInfo.TransitionTime.CreateFixedDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 25),
+            TimeZoneInfo.TransitionTime.CreateFixedDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 25)
+        );
+        var zone = TimeZoneInfo.CreateCustomTimeZone(
+            "summer",
+            TimeSpan.FromHours(1),
+            "summer",
+            "winter",
+            "summer",
+            [rule]
+        );
+        Platform.Info = Platform.Info with { TimeZone = zone };
+        var noonInJuly = new DateTimeOffset(2026, 7, 1, 12, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
+        // The epoch is in winter; reading the stamp in the epoch's offset would give 13:00.
+        Assert.Equal(new DateTime(2026, 7, 1, 14, 0, 0), Common.GetDateTime(noonInJuly.ToString()));
+    }
+
+    [Fact]
+    public void A_spoilt_setting_reads_as_one_never_set()
+    {
+        Common.SetStringToUserDefaults("loud", "GameBGMVolume");
+        Assert.Equal(0, Common.FloatFromUserDefaults("GameBGMVolume"));
+        Assert.Equal(0.5f, Common.getCustomValue("GameBGMVolume", 0.5f));
+        Assert.Equal(0.5f, Common.FloatFromUserDefaults("GameBGMVolume"));
+    }
+
+    [Fact]
     public void Compressed_values_are_ordinary_zlib_streams()
     {
         Assert.Equal("héllo héllo héllo", CommonSingleton.ValueDecode("eNrLOLwyJydfIQOZAgBmNQmS"));
