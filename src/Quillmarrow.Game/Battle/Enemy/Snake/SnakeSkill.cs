@@ -131,7 +131,9 @@ public abstract class SnakeSkill : StageCounter
     {
         if (snake.joints.Count <= 2 || boss.getCurrentEnemy() is not { } target)
             return;
+        // The segment that wound up fires the round's first shot; each other shot leaves from a segment of its own.
         var joint = _shooter is { key: not "head" } wound && snake.joints.Contains(wound) ? wound : pickBodySegment()!;
+        _shooter = null;
         var bullet = describeBullet(bulletObj, "shot", nameof(SnakeMissileBullet)).withLook("eft_ammo_69");
         bullet["point"] = joint.sa.FindBone("shoot")?.Position.toV3().toTargetV3(joint.sa, boss.baseNode)
             ?? joint.node.position;
