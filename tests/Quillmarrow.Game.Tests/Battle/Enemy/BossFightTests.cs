@@ -314,6 +314,19 @@ public class BossFightTests : GameTest
         Assert.InRange(apart, 1, pairs);
     }
 
+    [Fact]
+    public void A_firework_from_the_distance_without_a_destination_flies_to_the_corner_of_the_field()
+    {
+        Enter(
+            "coilback",
+            "{'setting':[[['stage1SnakeFifthSkill']]],'stage1SnakeFifthSkill':[{'round':[{'delay':0.5,'bullet':['blind']}],"
+                + "'curve':[{'speed':13,'location':[{'x':30,'y':9},{'x':18,'y':15.5},{'x':8,'y':2},{'x':-5,'y':10}]}],"
+                + "'bullet':{'blind':{'type':'burst','parent':{'speed':9},'child':{'count':3,'speed':4}}}}]}"
+        );
+        _battle.RunUntil(() => _battle.Units<SnakeBackBurstPBullet>().Length > 0, 8);
+        Assert.Equal(Vector3.Zero, _battle.Units<SnakeBackBurstPBullet>()[0].config.getPoint("targetVec"));
+    }
+
     [Theory]
     [InlineData("stage1SnakeSecondSkill")]
     [InlineData("stage1SnakeThirdSkill")]
