@@ -47,7 +47,6 @@ public sealed partial class GlobalController
         updateSystemInfo();
         LocalizableDataHandler.Instance.ReloadWidgetLocalizable();
         WidgetSetting();
-        PreloadSkeletons();
         Log.Info($"time zone:{CommonConfig.TimeZone}");
         Log.Info($"mobileRegionJson:{CommonConfig.MobileRegionJson}");
         ChannelManager.Instance.InitOrActiviteAccountSDK();
@@ -55,17 +54,6 @@ public sealed partial class GlobalController
         Speaker.Preload(StartingMusic);
         NotificationManager.Instance.Activate();
         HouseAd.StandInForVideos();
-    }
-
-    // The effects that every battle shows stay loaded from the start, at the scale that each entry asks for.
-    private static void PreloadSkeletons()
-    {
-        foreach (var skeleton in GamePlay.DataUtils.Instance.preloadedSkeletons)
-            if (skeleton.getString("key") is { } key)
-                CacheManager.AddSkeletonDataAsset(
-                    key,
-                    skeleton.getFloat("scale", GamePlay.BattleCacheManager.DefaultScale)
-                );
     }
 
     private static void ShowConnectionAlert(ConnectionAlert alert)

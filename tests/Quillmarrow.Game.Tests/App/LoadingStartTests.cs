@@ -25,18 +25,6 @@ public sealed class LoadingStartTests : GameTest
     }
 
     [Fact]
-    public void The_start_loads_the_skeletons_of_every_list_and_table_at_their_own_scale()
-    {
-        UseConfig("SkeletonAnime.json", "[]");
-        UseConfig("BoomAnime.json", """[{"key":"eft_coin","scale":0.25}]""");
-        UseConfig("BulletDeleteAnimate.json", """{"a":{"key":"eft_impact_4"},"b":7}""");
-        _ = GlobalController.Instance;
-
-        Assert.Equal(0.25f, CacheManager.GetSkeletonDataAsset("eft_coin")?.scale);
-        Assert.Equal(0.5f, CacheManager.GetSkeletonDataAsset("eft_impact_4")?.scale);
-    }
-
-    [Fact]
     public void The_loading_bar_writes_its_share_with_the_fraction_it_has_reached()
     {
         using var server = GameServer.Start(new(ContentFolder.Root, HostSettings.DataFolder) { Time = Time });
