@@ -6,6 +6,36 @@ public sealed class FlightShootWindowTests : OnlineTest
 {
     private const string Begin = "FlightShoot/begin";
 
+    [Fact]
+    public void The_start_window_nudges_the_guide_after_each_whole_second_alone_on_top()
+    {
+        _ = GlobalController.Instance;
+        LogIn();
+        var nudges = 0;
+        NotificationCenter.Default.Register(
+            GuideNotification.IntensifySpaceShipShipFlightStartNotification,
+            this,
+            _ => nudges++
+        );
+        GuideDataHandler.Instance.userData["10014"] = Map("{'id':10014,'complete':false}");
+        PopupDataHandler.Instance.ShowWindow(new FlightShootStartWindow(1));
+        RunFrames();
+        nudges = 0;
+        Run(2.1);
+        Assert.Equal(2, nudges);
+
+        // A window on top starts the second again.
+        Run(0.8);
+        var cover = new AlertWindow(null, "");
+        PopupDataHandler.Instance.ShowWindow(cover);
+        Run(0.5);
+        cover.CloseBtnEvent();
+        Run(0.9);
+        Assert.Equal(2, nudges);
+        Run(0.2);
+        Assert.Equal(3, nudges);
+    }
+
     [Theory]
     [InlineData("{'ret':0,'data':{}}", false)] // an answer that names no stage starts nothing
     [InlineData("{'ret':0,'data':{'stageId':1}}", true)]
