@@ -15,7 +15,8 @@ public abstract class SingletonData<T>
 
     protected SingletonData() => OnInit();
 
-    public static T Instance => _instance ?? Create();
+    /// <summary>Every access takes the class's own lock; the first one makes the object.</summary>
+    public static T Instance => Create();
 
     /// <summary>The instance if one has been made since the last reset; reading it never makes one.</summary>
     protected static T? Existing => _instance;
