@@ -63,4 +63,22 @@ public sealed class FriendTests : MetaGameTest
 
         Assert.Equal((3, 2, 120), (boss.HelpDatas.Count, after.Count, since));
     }
+
+    [Fact]
+    public void A_pushed_boss_of_a_new_friend_raises_its_badge_even_when_closed_and_a_known_one_lowers_it()
+    {
+        var heard = Listen(FriendNotification.FriendBossOfMyFriendReloadNotification);
+        var badges = MessageDataHandler.Instance;
+
+        Friends.UpdateMessage(Map("{'a':{'userId':7,'closeTime':1},'b':{'userId':8,'closeTime':2000000000}}"));
+        Friends.UpdateMessage(Map("{'a':{'userId':9,'closeTime':1500000000}}"));
+        Assert.Equal([7, 9, 8], Friends.FriendBossOfMyFriendList.Select(boss => boss.friendId));
+        Assert.False(badges.IsViewed(MessageDataHandler.MessageModuleFriendBossInvite, "7-1"));
+
+        Friends.UpdateMessage(Map("{'a':{'userId':7,'closeTime':1}}"));
+
+        Assert.True(badges.IsViewed(MessageDataHandler.MessageModuleFriendBossInvite, "7-1"));
+        Assert.Equal(3, Friends.FriendBossOfMyFriendList.Count);
+        Assert.Equal(3, heard.Count);
+    }
 }
