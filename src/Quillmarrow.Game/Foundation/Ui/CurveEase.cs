@@ -34,7 +34,11 @@ public sealed class CurveEase
     /// <summary>The eased share of a share of time.</summary>
     public float Ease(float progress)
     {
-        var p = Math.Clamp(progress, 0, 1);
+        if (progress <= 0)
+            return 0;
+        if (progress >= 1)
+            return 1;
+        var p = progress;
         for (var i = 1; i < _x.Length; i++)
         {
             if (_x[i] < p)
