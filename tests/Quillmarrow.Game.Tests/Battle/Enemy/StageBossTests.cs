@@ -117,6 +117,29 @@ public class StageBossTests : EnemyTest
     }
 
     [Fact]
+    public void Rounds_that_end_while_the_frog_charges_end_its_attack_with_the_charge()
+    {
+        var frog = Idle(
+            "ribbit",
+            "'stage1FrogThirdSkill':[{'round':[{'delay':0.1,'bullet':['warts']},{'delay':0.1,'bullet':['warts']}]}],"
+        );
+        var charge = frog.getTrackAnimateDelay("FrogThirdSkillPrepare");
+        Assert.True(charge > 0.4f, $"The charge lasts {charge} s.");
+        var attack = Begin(frog, "stage1FrogThirdSkill");
+        var tracks = new HashSet<string?>();
+        for (var frame = 0; frame < 10 * Clock.FramesPerSecond && !attack.stopped; frame++)
+        {
+            tracks.Add(frog.track);
+            Battle.RunFrames();
+        }
+        Assert.True(attack.stopped);
+        Assert.Equal(
+            ["FrogThirdSkillPrepare", "FrogThirdSkillOver"],
+            tracks.Where(track => track?.StartsWith("Frog") == true)
+        );
+    }
+
+    [Fact]
     public void Hurt_hard_during_an_attack_the_ninja_leaves_a_decoy_ends_its_attack_and_hides()
     {
         var ninja = Idle("kitsune");
