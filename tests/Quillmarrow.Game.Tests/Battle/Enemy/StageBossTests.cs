@@ -102,6 +102,8 @@ public class StageBossTests : EnemyTest
     [InlineData("brinebeard", "stage1VikingFirstSkill", true, "RageVikingFirstSkill")]
     [InlineData("brinebeard", "stage1VikingSecondSkill", true, "RageVikingSecondSkillPrepare")]
     [InlineData("brinebeard", "stage1VikingSecondSkill", false, "VikingSecondSkillPrepare")]
+    [InlineData("granitor", "stage1RockKingFirstStave", true, "RageRockKingFirstStavePrepare")]
+    [InlineData("granitor", "stage3RockKingThirdStave", true, "RageRockKingThirdStavePrepare")]
     public void An_enraged_boss_attacks_with_the_rage_form_of_its_tracks(
         string name,
         string attack,
