@@ -99,11 +99,10 @@ public sealed partial class AreaMapWindow
             Map.MaskSkinEvent();
     }
 
-    // While an exploration runs the map's controls wait for it. The auto-explore toggle's reveal is only a flourish:
-    // a tap on a control that shows during it still goes through.
+    // While an exploration runs, or the auto-explore toggle shows itself, the map's controls wait for it.
     private void CaptureAllEvent(UiEventArgs tap)
     {
-        if (IsExploreing)
+        if (IsExploreing || IsUnlockAutoExplorePlaying)
             tap.Stop();
         if (Areas.IsAutoExplore)
             AutoExploreEvent();
@@ -114,9 +113,17 @@ public sealed partial class AreaMapWindow
     {
         var guides = GuideDataHandler.Instance;
         if (guides.HadAreaIntensifyGuide2())
+        {
+            _idleSeconds = 0;
             UiTimers.Remove(WatchIdleTime);
-        var idle = IsAtRest && !guides.IsGuiding && (Areas.AreaId != 2 || guides.GetGuideComplete(SecondAreaGuide));
-        _idleSeconds = idle ? _idleSeconds + Clock.Step : 0;
+            return;
+        }
+        var free =
+            !guides.IsGuiding && (Areas.AreaId != 2 || guides.GetGuideComplete(SecondAreaGuide)) && !IsExploreing;
+        // A story about to be told holds the count where it is.
+        if (free && Story.CheckInAreaPlay())
+            return;
+        _idleSeconds = free && IsOnTop ? _idleSeconds + Clock.Step : 0;
         if (_idleSeconds < GuideTriggerTime)
             return;
         _idleSeconds = 0;

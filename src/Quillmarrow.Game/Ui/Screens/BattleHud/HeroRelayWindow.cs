@@ -27,9 +27,9 @@ public sealed class HeroRelayWindow : PopupWindow<UI_HeroRelayMainNode>
     /// <summary>The tutorial's relay costs nothing, and waits for the player.</summary>
     public void SetFreeEvent()
     {
-        _hadFree = true;
-        HoldCountdown();
+        CreateAnimation();
         CostButton.m_status.Page = "free";
+        _hadFree = true;
     }
 
     protected override void OnInit()
@@ -44,7 +44,7 @@ public sealed class HeroRelayWindow : PopupWindow<UI_HeroRelayMainNode>
             Node.m_status.Page = hero.rarity;
             Node.m_icon.Icon = hero.Portrait();
         }
-        HoldCountdown();
+        CreateAnimation();
         ReloadAds();
 
         On(HeroRelayNotification.HeroRelayCostNotification, message => Settle(message.UserInfo is true));
@@ -61,8 +61,10 @@ public sealed class HeroRelayWindow : PopupWindow<UI_HeroRelayMainNode>
 
     protected override void OnShown()
     {
-        _timeTween?.Resume();
         base.OnShown();
+        RecoverPlay();
+        CostButton.m_status.Page = "notFree";
+        _hadFree = false;
     }
 
     private void SetUpCostButton()
@@ -88,10 +90,14 @@ public sealed class HeroRelayWindow : PopupWindow<UI_HeroRelayMainNode>
     }
 
     /// <summary>Puts the countdown back to full, and leaves it standing.</summary>
-    private void HoldCountdown()
+    private void CreateAnimation()
     {
         _timeTween?.Stop();
-        ShowTime(1);
+        Node.m_countDownBar.Value = 100;
+        Node.m_countDownBar.m_titleLabel.Text = string.Create(
+            CultureInfo.InvariantCulture,
+            $"{CancelTime} {"秒".Localized()}"
+        );
         _timeTween = Tween
             .Between(1, 0, CancelTime, ShowTime)
             .Eased(Ease.Linear)
@@ -99,6 +105,8 @@ public sealed class HeroRelayWindow : PopupWindow<UI_HeroRelayMainNode>
             .WhenDone(Cancel)
             .Paused();
     }
+
+    private void RecoverPlay() => _timeTween?.Resume();
 
     private void ShowTime(float fraction)
     {
@@ -113,7 +121,7 @@ public sealed class HeroRelayWindow : PopupWindow<UI_HeroRelayMainNode>
     {
         if (_paying)
             return false;
-        HoldCountdown();
+        CreateAnimation();
         return _paying = true;
     }
 
@@ -134,13 +142,18 @@ public sealed class HeroRelayWindow : PopupWindow<UI_HeroRelayMainNode>
 
     private void WatchAdsBtnEvent()
     {
-        if (BeginPayment() && !AdsManager.Instance.ShowVideoAd())
+        if (!BeginPayment())
+            return;
+        if (AdsManager.Instance.ShowVideoAd())
+            Node.m_watchAdsButton.Touchable = false;
+        else
             Settle(false);
     }
 
     private void VideoEnded(bool watched)
     {
         ReloadAds();
+        Node.m_watchAdsButton.Touchable = true;
         if (watched)
             ResourceDataHandler.Instance.FinishWatchingAds(PlayAdsType.Relay);
         else
@@ -152,7 +165,7 @@ public sealed class HeroRelayWindow : PopupWindow<UI_HeroRelayMainNode>
         _paying = false;
         if (!paid)
         {
-            _timeTween?.Resume();
+            RecoverPlay();
             return;
         }
         HeroRelayDataHandler.Instance.BattleRelayHeroId = _heroId;

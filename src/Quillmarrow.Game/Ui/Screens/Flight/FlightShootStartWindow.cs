@@ -10,6 +10,10 @@ public sealed class FlightShootStartWindow(int flightShootStageId)
         new FlightShootUISource()
     )
 {
+    private const float _guideTriggerTime = 1;
+
+    private float _currentTime;
+
     public override void Dispose()
     {
         NotificationCenter.Default.RemoveRegister(MainNode);
@@ -25,7 +29,7 @@ public sealed class FlightShootStartWindow(int flightShootStageId)
         ShowSkillRule();
         MainNode.Listen(BattlePrepareNotification.ReloadTeamDataNotification, ShowSkillRule);
         if (GuideDataHandler.Instance.HadFlightShootStartGuide())
-            UiTimers.Repeat(1, GuideUpdateTime);
+            UiTimers.EveryFrame(GuideUpdateTime);
     }
 
     // A pet whose skill fires by itself has no key, so the rule names Z only when the team has a pet to use it on.
@@ -39,14 +43,24 @@ public sealed class FlightShootStartWindow(int flightShootStageId)
         );
     }
 
+    // The guide is nudged after each whole second that the player spends here with nothing else on top.
     private void GuideUpdateTime()
     {
-        if (!GuideDataHandler.Instance.IsGuiding && UiRoot.Instance.TopWindow == this)
-            NotificationCenter.Default.Post(GuideNotification.IntensifySpaceShipShipFlightStartNotification);
+        if (GuideDataHandler.Instance.IsGuiding || !PopupDataHandler.Instance.CheckTopWindow(ResourceName))
+        {
+            _currentTime = 0;
+            return;
+        }
+        _currentTime += Clock.Step;
+        if (_currentTime < _guideTriggerTime)
+            return;
+        _currentTime = 0;
+        NotificationCenter.Default.Post(GuideNotification.IntensifySpaceShipShipFlightStartNotification);
     }
 
     private void GoBattleEvent()
     {
+        _currentTime = 0;
         NotificationCenter.Default.Post(GuideNotification.GuideStepInTouchFlightShootInBattleNotification);
         UserDataHandler.Instance.WebStatisticAdd("battleBeginClickEnterBattle");
         BattleLaunch.Start(AreaDataHandler.PlayModeFlightShoot, flightShootStageId);

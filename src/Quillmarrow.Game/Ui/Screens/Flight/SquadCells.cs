@@ -24,8 +24,9 @@ internal static class SquadCells
         var (heroSlot, petSlot) = ((UI_TeamUnitIconButton)slots.Hero, (UI_TeamUnitIconButton)slots.Pet);
         pages.TeamIndex.Page = $"team{place.Index}";
         pages.Status.Page = allowed ? "player" : "friend";
+        // A hero whose configuration is missing cannot fly.
         heroSlot.m_status.Page =
-            hero is not null ? "normal"
+            hero is { config.Count: > 0 } ? "normal"
             : allowed ? "heroNull"
             : "ban";
         petSlot.m_status.Page =

@@ -11,61 +11,65 @@ public static class GameOverTeamNodeUINotificationName
 /// <summary>A hero and its pet on a result screen, whose bars run up by the experience that they gained.</summary>
 public sealed class GameOverTeamNode : UI_GameOverTeamNode
 {
-    private readonly List<GrowthBar> _bars = [];
+    private GrowthBar? _hero;
+    private GrowthBar? _monster;
 
-    /// <summary>Takes the records as they were before the battle.</summary>
+    /// <summary>Takes the records as they were before the battle. A pet whose instance is 0 is no pet.</summary>
     public void ReloadData(EduHeroData heroData, MonsterInstanceData? monsterData, int heroExp, int monsterExp)
     {
-        _bars.Clear();
-        ((UnitIconNode)m_heroNode.m_iconNode).HeroData = heroData;
-        _bars.Add(
-            new GrowthBar(m_heroNode, heroData.level, heroData.maxLevel, heroData.exp, heroExp, level =>
-                HeroDataHandler.Instance.DataBaseGetLevelConfig(heroData.heroId, heroData.grade, level).getInt("exp")
-            )
-        );
-
-        m_status.Page = monsterData is { instanceId: not 0 } ? "heroAndMonster" : "hero";
-        if (monsterData is not { instanceId: not 0 } pet)
-            return;
-        ((UnitIconNode)m_monsterNode.m_iconNode).MonsterData = pet;
-        _bars.Add(
-            new GrowthBar(m_monsterNode, pet.level, pet.maxLevel, pet.exp, monsterExp, level =>
-                MonsterDataHandler.Instance.DataBaseGetLevelConfig(pet.monsterId, pet.grade, level).getInt("exp")
-            )
-        );
+        var pet = monsterData is { instanceId: not 0 } ? monsterData : null;
+        m_status.Page = pet is null ? "hero" : "heroAndMonster";
+        _hero = GrowthBar.Of(m_heroNode, heroData, heroExp);
+        _monster = pet is null ? null : GrowthBar.Of(m_monsterNode, pet, monsterExp);
     }
 
     public void PlayExpShowIn()
     {
-        if (_bars.Count > 0)
-            m_heroNode.m_expShowIn.Play(PlayExpBarAnimation);
-        if (_bars.Count > 1)
+        if (_hero is null)
+        {
+            PostNotification();
+            return;
+        }
+        m_heroNode.m_expShowIn.Play(PlayExpBarAnimation);
+        if (_monster is not null)
             m_monsterNode.m_expShowIn.Play();
     }
 
     public void PlayExpBarAnimation()
     {
-        var growing = _bars.FindAll(bar => !bar.IsAtTop);
-        foreach (var bar in growing)
-            bar.RunUp().OwnedBy(this);
-        if (growing.Count == 0)
-            PostNotification();
-        else
+        var started = false;
+        foreach (var bar in (ReadOnlySpan<GrowthBar?>)[_hero, _monster])
+        {
+            if (bar is null || bar.StartsAtMaxLevel)
+                continue;
+            bar.RunUp(this);
+            started = true;
+        }
+        if (started)
             this.sequence().Wait(13f / 15).Call(PostNotification);
+        else
+            PostNotification();
     }
 
     public override void Dispose()
     {
         NotificationCenter.Default.RemoveRegister(this);
         this.stopAllActions();
-        m_heroNode.stopAllActions();
-        m_monsterNode.stopAllActions();
+        foreach (var item in (ReadOnlySpan<UI_GrowthItemNode>)[m_heroNode, m_monsterNode])
+        {
+            item.m_expBar.stopAllActions();
+            item.m_iconNode.stopAllActions();
+        }
         base.Dispose();
     }
 
     protected override void ConstructFromResource() =>
-        this.Listen(GameOverTeamNodeUINotificationName.PlayGameOverTeamNodeUIShowExp, PlayExpShowIn);
+        this.Listen(GameOverTeamNodeUINotificationName.PlayGameOverTeamNodeUIShowExp, () =>
+        {
+            if (_hero is not null || _monster is not null)
+                PlayExpShowIn();
+        });
 
-    private static void PostNotification() =>
+    public static void PostNotification() =>
         NotificationCenter.Default.Post(GameOverTeamNodeUINotificationName.GameOverPlayExpAnimationNotification);
 }

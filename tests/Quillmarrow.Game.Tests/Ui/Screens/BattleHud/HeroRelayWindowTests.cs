@@ -11,7 +11,7 @@ public sealed class HeroRelayWindowTests : OnlineTest
 
     public HeroRelayWindowTests()
     {
-        UseConfig("heroRelay.json", """{"config": {"cost": {"key": "resourceGold", "count": 5}, "cancelTime": 3}}""");
+        UseConfig("heroRelay.json", """{"config": {"cost": {"key": "resourceGold", "count": 5}, "cancelTime": 2.5}}""");
         _ = GlobalController.Instance;
         LogIn();
         NotificationCenter.Default.Register(HeroRelayNotification.HeroRelayConfirmNotification, this, _ =>
@@ -40,12 +40,15 @@ public sealed class HeroRelayWindowTests : OnlineTest
     public void A_refused_payment_starts_the_countdown_afresh()
     {
         Server.On(Relay, "{'ret':-2410}");
-        Run(1.5);
+        var time = _window.MainNode.m_node.m_countDownBar.m_titleLabel;
+        Run(0.2);
+        Assert.Equal($"2 {"秒".Localized()}", time.Text);
         Pay();
+        Assert.Equal($"2.5 {"秒".Localized()}", time.Text);
         Settle();
-        Run(2.5);
+        Run(2.3);
         Assert.Empty(_answers);
-        Run(1);
+        Run(0.5);
         Assert.Equal(["cancel"], _answers);
     }
 

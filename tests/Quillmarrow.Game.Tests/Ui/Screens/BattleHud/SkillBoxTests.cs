@@ -180,6 +180,78 @@ public sealed class SkillBoxTests : GameTest
 
     private const string NotReady = "SkillNotReady";
 
+    [Fact]
+    public void The_hero_box_passes_through_its_statuses_and_a_new_count_brings_the_hand_ten_seconds_later()
+    {
+        var battle = Start();
+        var (box, hero) = (battle.Node.skillBox.heroSkillBox, battle.Hero.data);
+        hero.currentEnergy = 1;
+        battle.RunFrames();
+        Assert.Equal((HeroSkillBoxSpriteStatus.Stay, "1"), (box.status, box.m_countLabel.Text));
+
+        box.chargeEnergy(0.01f);
+        Assert.Equal(HeroSkillBoxSpriteStatus.Energy, box.status);
+        battle.RunFrames();
+        Assert.Equal(HeroSkillBoxSpriteStatus.Stay, box.status);
+
+        battle.Run(9.8);
+        Assert.Null(HandOf(box));
+        battle.Run(0.3);
+        Assert.True(HandOf(box)?.Visible, "No hand pointed at the box ten seconds after its count changed.");
+
+        box.useSkill();
+        Assert.Equal(HeroSkillBoxSpriteStatus.Touch, box.status);
+        battle.RunFrames();
+        Assert.Equal((HeroSkillBoxSpriteStatus.Stay, false), (box.status, HandOf(box)!.Visible));
+
+        hero.currentEnergy = hero.currentMaxEnergyLevel;
+        battle.RunFrames();
+        var full = hero.currentMaxEnergyLevel == hero.maxEnergyLevel;
+        Assert.Equal(full ? HeroSkillBoxSpriteStatus.MaxStay : HeroSkillBoxSpriteStatus.Stay, box.status);
+        box.chargeEnergy(0.01f);
+        Assert.Equal(full ? HeroSkillBoxSpriteStatus.MaxStay : HeroSkillBoxSpriteStatus.Energy, box.status);
+    }
+
+    [Fact]
+    public void A_used_up_pet_skill_goes_over_to_none_and_a_reload_dims_the_box_until_it_ends_full()
+    {
+        var battle = Start(pet: PetWithButton);
+        var box = battle.Node.skillBox.itemBox;
+        battle.RunUntil(() => box.enable, 5);
+
+        var once = new MonsterSkillEffectData();
+        once.loadData(Map("{'skillName':'propSkill','trigger':{}}"));
+        once.limit = 1;
+        box.effectData = once;
+        Assert.Equal(ItemBoxSpriteStatus.Pick, box.status);
+        battle.RunFrames();
+        Assert.Equal((ItemBoxSpriteStatus.Stay, true), (box.status, box.enable));
+        once.current = 1;
+        box.useSkill();
+        var seen = new List<ItemBoxSpriteStatus> { box.status };
+        battle.RunFrames();
+        seen.Add(box.status);
+        battle.RunFrames();
+        seen.Add(box.status);
+        Assert.Equal([ItemBoxSpriteStatus.Touch, ItemBoxSpriteStatus.Over, ItemBoxSpriteStatus.None], seen);
+        Assert.False(box.enable);
+
+        var reloads = new MonsterSkillEffectData();
+        reloads.loadData(Map("{'skillName':'propSkill','trigger':{'reload':2}}"));
+        box.effectData = reloads;
+        battle.RunFrames();
+        Assert.True(box.enable);
+        reloads.reloadingData!.cooldowning = true;
+        battle.RunFrames();
+        Assert.Equal((false, 0.0), (box.enable, box.m_progressBar.Value));
+        reloads.reloadingData.cooldowning = false;
+        battle.RunFrames();
+        Assert.Equal((true, 100.0), (box.enable, box.m_progressBar.Value));
+    }
+
+    private static Desc_Base.GuideGesturesNode? HandOf(Widget box) =>
+        box is Panel panel ? panel.Children.OfType<Desc_Base.GuideGesturesNode>().SingleOrDefault() : null;
+
     private static void Press(TestBattle battle, Widget box, bool byKey)
     {
         if (byKey)

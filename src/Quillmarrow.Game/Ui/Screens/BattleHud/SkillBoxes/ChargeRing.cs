@@ -10,6 +10,7 @@ internal sealed class ChargeRing(
     Widget track,
     ProgressBar bar,
     Widget fill,
+    Widget complete,
     Widget count
 )
 {
@@ -41,6 +42,7 @@ internal sealed class ChargeRing(
     public void ShowProgress(float fraction)
     {
         bar.Value = fraction * 100;
+        complete.Visible = false;
         if (fraction >= 1 && !_complete)
             box.runSkillBoxCompleteAction();
         _complete = fraction >= 1;
@@ -52,9 +54,10 @@ internal sealed class ChargeRing(
         Charges = charges;
         CanUseSkill = charges > 0;
         count.Text = charges.ToKey();
+        track.Visible = charges >= 0;
         var under = charges == limit ? charges - 1 : charges;
         track.Color = ColorOf(under);
-        fill.Color = ColorOf(under + 1);
+        fill.Color = complete.Color = ColorOf(under + 1);
     }
 
     /// <summary>Flies an orb of energy from a point of the world into the box.</summary>

@@ -2,6 +2,23 @@ using GamePlay;
 
 namespace AttackUI;
 
+/// <summary>Where the pet's box stands in the use of its skill.</summary>
+public enum ItemBoxSpriteStatus
+{
+    /// <summary>No usable skill is bound.</summary>
+    None = 0,
+
+    /// <summary>A usable skill was just bound.</summary>
+    Pick = 1,
+    Stay = 2,
+
+    /// <summary>The skill was just used.</summary>
+    Touch = 3,
+
+    /// <summary>The skill is used up.</summary>
+    Over = 4,
+}
+
 /// <summary>The button of the pet's skill. A "propSkill" waits for a press; a "followAttack" fires whenever it is ready.</summary>
 public sealed class ItemBoxSprite : UI_ItemBoxSprite, SkillBoxSprite
 {
@@ -9,15 +26,18 @@ public sealed class ItemBoxSprite : UI_ItemBoxSprite, SkillBoxSprite
     public const string ItemBoxCooldownStopNotification = nameof(ItemBoxCooldownStopNotification);
 
     private ChargeRing _ring = null!;
-    private int? _shownCharges;
+    private int? _currentEnergyLevel;
+    private float _currentEnergyPercentage;
     private int _passiveHolds;
-    private bool _used;
+    private float _currentDelay;
+    private float _delay;
 
     public ItemBoxSprite() => state = new(this);
 
     public OperationType operationType => OperationType.Item;
     public SkillBoxState state { get; }
     public bool canUseSkill => _ring.CanUseSkill;
+    public bool cooldowning { get; private set; }
 
     /// <summary>The pet that flies with the hero. Without one the box is hidden.</summary>
     public MonsterUnitData? monsterData
@@ -25,11 +45,14 @@ public sealed class ItemBoxSprite : UI_ItemBoxSprite, SkillBoxSprite
         get;
         set
         {
+            if (field is not null)
+                effectData = null;
             state.InvisibleCount += (value is null ? 1 : 0) - (field is null ? 1 : 0);
             field = value;
-            effectData = value is null ? null : SkillOf(value)?.effectData;
-            if (value is not null)
-                m_icon.Sprite = CacheManager.AddNTexture($"AttackUIMonsterIcon{value.robotIndex}.png");
+            if (value is null)
+                return;
+            effectData = SkillOf(value)?.effectData;
+            m_icon.Sprite = CacheManager.AddNTexture($"AttackUIMonsterIcon{value.robotIndex}.png");
         }
     }
 
@@ -41,10 +64,45 @@ public sealed class ItemBoxSprite : UI_ItemBoxSprite, SkillBoxSprite
             state.DisableCount -= PassiveShare;
             field = value;
             state.DisableCount += PassiveShare;
-            (_shownCharges, _used, reloading) = (null, false, false);
+            _currentEnergyLevel = null;
             m_countLabel.Text = "";
-            _ring.CanUseSkill = value is { isActive: true };
             Opaque = Child<Widget>("keyHint").Visible = value?.skillName == UnitSkill.PropSkill;
+            if (value is null)
+            {
+                status = ItemBoxSpriteStatus.None;
+                return;
+            }
+            cooldowning = value.cooldownData is { cooldowning: true };
+            status = value.isActive ? ItemBoxSpriteStatus.Pick : ItemBoxSpriteStatus.None;
+        }
+    }
+
+    public ItemBoxSpriteStatus status
+    {
+        get;
+        set
+        {
+            if (value == field)
+                return;
+            field = value;
+            _currentDelay = 0;
+            switch (value)
+            {
+                case ItemBoxSpriteStatus.None:
+                    _ring.CanUseSkill = false;
+                    break;
+                case ItemBoxSpriteStatus.Pick:
+                    _ring.CanUseSkill = true;
+                    _delay = 0;
+                    break;
+                case ItemBoxSpriteStatus.Touch:
+                    _delay = 0;
+                    ShowUse();
+                    break;
+                case ItemBoxSpriteStatus.Over:
+                    _delay = 0;
+                    break;
+            }
         }
     }
 
@@ -62,13 +120,15 @@ public sealed class ItemBoxSprite : UI_ItemBoxSprite, SkillBoxSprite
                 return;
             field = value;
             state.DisableCount += value ? 1 : -1;
+            if (!value)
+                _ring.ShowProgress(1);
         }
     }
 
     public void initUI()
     {
         Clicked.Add(() => state.PressedByPlayer(this));
-        _ring = new(this, state, m_progressBg, m_progressBar, m_progressBar.m_bar, m_countLabel);
+        _ring = new(this, state, m_progressBg, m_progressBar, m_progressBar.m_bar, m_progressComplete, m_countLabel);
         _ring.SetUp();
         state.InvisibleCount++;
         var notices = state.Battle.noticeCenter;
@@ -80,17 +140,23 @@ public sealed class ItemBoxSprite : UI_ItemBoxSprite, SkillBoxSprite
 
     public void update(float dt)
     {
+        MoveOn(dt);
         if (effectData is not { } skill)
             return;
-        if (skill.cooldownData is MonsterSkillCooldownData timer && timer.currentEnergyLevel != _shownCharges)
+        if (skill.cooldownData is { } timer)
         {
-            _shownCharges = timer.currentEnergyLevel;
-            _ring.ShowCharges(timer.currentEnergyLevel, timer.currentMaxEnergyLevel);
+            cooldowning = timer.cooldowning;
+            if (timer is MonsterSkillCooldownData charges)
+                ShowCharges(charges);
         }
-        if (_used && !skill.isActive)
-            _ring.CanUseSkill = false;
-        reloading = skill.reloadingData is { cooldowning: true };
-        _ring.ShowProgress(ProgressOf(skill));
+        if (skill.secondaryData is { } secondary)
+            _ring.ShowProgress(secondary.percentage);
+        if (skill.reloadingData is { } reload)
+        {
+            reloading = reload.cooldowning;
+            if (reloading)
+                _ring.ShowProgress(reload.percentage);
+        }
         triggerPassiveSkill();
     }
 
@@ -113,15 +179,11 @@ public sealed class ItemBoxSprite : UI_ItemBoxSprite, SkillBoxSprite
 
     public void triggerPassiveSkill()
     {
-        if (state.Enabled && IsPassive && effectData?.cooldownData is not { cooldowning: true })
+        if (state.Enabled && !cooldowning && IsPassive)
             triggerCallBack();
     }
 
-    public void useSkill()
-    {
-        _used = true;
-        reloading = effectData?.reloadingData is { cooldowning: true };
-    }
+    public void useSkill() => status = ItemBoxSpriteStatus.Touch;
 
     public void useSecondary()
     {
@@ -139,6 +201,58 @@ public sealed class ItemBoxSprite : UI_ItemBoxSprite, SkillBoxSprite
     public void collect(float energy, string animate, Vector3 pos) =>
         _ring.Collect(animate, pos, () => chargeCooldown(energy));
 
+    // Every passing status lasts until the next frame.
+    private void MoveOn(float dt)
+    {
+        _currentDelay += dt;
+        if (_currentDelay < _delay)
+            return;
+        switch (status)
+        {
+            case ItemBoxSpriteStatus.Over:
+                status = ItemBoxSpriteStatus.None;
+                break;
+            case ItemBoxSpriteStatus.Touch:
+                Settle(effectData is { isActive: true } ? ItemBoxSpriteStatus.Stay : ItemBoxSpriteStatus.Over);
+                break;
+            case ItemBoxSpriteStatus.Pick:
+                Settle(ItemBoxSpriteStatus.Stay);
+                break;
+        }
+    }
+
+    // Moves on without the entry action of the new status.
+    private void Settle(ItemBoxSpriteStatus next)
+    {
+        status = next;
+        (_currentDelay, _delay) = (0, 0);
+    }
+
+    private void ShowUse()
+    {
+        if (effectData is not { } skill)
+            return;
+        cooldowning = skill.cooldownData is { cooldowning: true };
+        reloading = skill.reloadingData is { cooldowning: true };
+        if (skill.secondaryData is { cooldowning: true } secondary)
+            _ring.ShowProgress(secondary.percentage);
+        if (reloading)
+            _ring.ShowProgress(skill.reloadingData!.percentage);
+    }
+
+    private void ShowCharges(MonsterSkillCooldownData charges)
+    {
+        if (charges.currentEnergyPercentage != _currentEnergyPercentage)
+        {
+            _currentEnergyPercentage = charges.currentEnergyPercentage;
+            _ring.ShowProgress(_currentEnergyPercentage);
+        }
+        if (charges.currentEnergyLevel == _currentEnergyLevel)
+            return;
+        _currentEnergyLevel = charges.currentEnergyLevel;
+        _ring.ShowCharges(charges.currentEnergyLevel, charges.currentMaxEnergyLevel);
+    }
+
     private void HoldPassive(int step)
     {
         _passiveHolds += step;
@@ -150,13 +264,4 @@ public sealed class ItemBoxSprite : UI_ItemBoxSprite, SkillBoxSprite
     private static MonsterSkillData? SkillOf(MonsterUnitData pet) =>
         pet.propSkillData
         ?? (pet.attackSkillData is { combinerSkill: true, isActive: true } ? null : pet.attackSkillData);
-
-    private static float ProgressOf(MonsterSkillEffectData skill) =>
-        skill switch
-        {
-            { reloadingData: { cooldowning: true } reload } => reload.percentage,
-            { secondaryData: { } secondary } => secondary.percentage,
-            { cooldownData: MonsterSkillCooldownData charges } => charges.currentEnergyPercentage,
-            _ => 1,
-        };
 }

@@ -1,0 +1,105 @@
+using Desc_Common;
+
+namespace Quillmarrow.Game.Tests.Ui;
+
+public sealed class GameOverTeamNodeTests : GameTest
+{
+    private int _ends;
+
+    public GameOverTeamNodeTests()
+    {
+        UiBindings.BindAll();
+        foreach (var package in new[] { "Desc_Base", "Desc_Icon", "Desc_Common" })
+            UiPackage.Add(package);
+        NotificationCenter.Default.Register(
+            GameOverTeamNodeUINotificationName.GameOverPlayExpAnimationNotification,
+            this,
+            _ => _ends++
+        );
+    }
+
+    private static int SizeOf(int level) => HeroDataHandler.Instance.DataBaseGetLevelConfig(1, 1, level).getInt("exp");
+
+    private static int MaxLevel => new EduHeroData { heroId = 1, grade = 1 }.maxLevel;
+
+    private static EduHeroData Hero(int level, int exp)
+    {
+        var hero = new EduHeroData();
+        hero.ReloadData(Map($"{{'heroId':1,'grade':1,'level':{level},'exp':{exp}}}"));
+        return hero;
+    }
+
+    private GameOverTeamNode Row(EduHeroData hero, MonsterInstanceData? pet, int heroExp, int petExp = 0)
+    {
+        var row = (GameOverTeamNode)UiRoot.Instance.Add(UiPackage.Create("Desc_Common", "GameOverTeamNode")!);
+        row.ReloadData(hero, pet, heroExp, petExp);
+        return row;
+    }
+
+    private void PlayAll()
+    {
+        NotificationCenter.Default.Post(GameOverTeamNodeUINotificationName.PlayGameOverTeamNodeUIShowExp);
+        Run(2);
+    }
+
+    private static string Level(UI_GrowthItemNode item) =>
+        ((Desc_Icon.UnitIconNode)item.m_iconNode).m_iconNode.m_levelText.Text;
+
+    [Theory]
+    [InlineData(20, 50)]
+    [InlineData(97, 100)] // the level-up comes on the count's last step, with 3 still to go into the next bar
+    public void A_gain_fills_the_bar_levels_up_and_goes_on_into_the_next_bar(int room, int gain)
+    {
+        var row = Row(Hero(5, SizeOf(5) - room), null, gain);
+        var bar = row.m_heroNode.m_expBar;
+        Assert.Equal((SizeOf(5) - (double)room, (double)SizeOf(5)), (bar.Value, bar.Max));
+        Assert.Equal($"{SizeOf(5) - room}/{SizeOf(5)}", bar.m_title.Text);
+        Assert.Equal(Vector2.Zero, row.m_heroNode.m_expLabel.Scale);
+
+        PlayAll();
+        Assert.Equal((gain - (double)room, (double)SizeOf(6)), (bar.Value, bar.Max));
+        Assert.Equal("6", Level(row.m_heroNode));
+        Assert.Equal(1, _ends);
+    }
+
+    [Fact]
+    public void A_gain_past_the_last_level_stops_there_and_drops_the_rest()
+    {
+        var top = MaxLevel;
+        var row = Row(Hero(top - 1, 0), null, SizeOf(top - 1) + 500);
+        var bar = row.m_heroNode.m_expBar;
+        PlayAll();
+        Assert.Equal((0.0, 0.0, "Max".Localized()), (bar.Value, bar.Max, bar.m_title.Text));
+        Assert.Equal(top.ToString(System.Globalization.CultureInfo.InvariantCulture), Level(row.m_heroNode));
+    }
+
+    [Fact]
+    public void A_hero_at_its_last_level_shows_max_and_ends_when_its_gain_is_shown()
+    {
+        var row = Row(Hero(MaxLevel, 0), null, 0);
+        var bar = row.m_heroNode.m_expBar;
+        Assert.Equal((0.0, "Max".Localized()), (bar.Value, bar.m_title.Text));
+        Assert.False(row.m_heroNode.m_expLabel.Visible);
+
+        NotificationCenter.Default.Post(GameOverTeamNodeUINotificationName.PlayGameOverTeamNodeUIShowExp);
+        Run(row.m_heroNode.m_expShowIn.Duration + 0.05);
+        Assert.Equal(1, _ends);
+    }
+
+    [Fact]
+    public void A_pet_with_instance_zero_is_not_shown_and_a_pet_without_a_table_logs_and_stops()
+    {
+        var none = new MonsterInstanceData();
+        var row = Row(Hero(5, 0), none, 10);
+        Assert.Equal("hero", row.m_status.Page);
+
+        var untabled = new MonsterInstanceData();
+        untabled.ReloadData(Map("{'instanceId':7,'monsterId':0,'grade':1,'level':1,'exp':0}"));
+        var withPet = Row(Hero(5, 0), untabled, 10, untabled.maxExp);
+        Assert.Equal("heroAndMonster", withPet.m_status.Page);
+        PlayAll();
+        Assert.Contains("DataBaseGetLevelConfig UpdateMonsterExpBarData monsterId 0", TakeErrors());
+        Assert.Equal((0.0, 0.0), (withPet.m_monsterNode.m_expBar.Value, withPet.m_monsterNode.m_expBar.Max));
+        Assert.Equal("2", Level(withPet.m_monsterNode));
+    }
+}
