@@ -125,6 +125,22 @@ public sealed partial class Painter : IDisposable
         _state.CanvasDepth = Canvas.SaveCount;
     }
 
+    /// <summary>
+    /// Blurs, as one picture, all that is drawn until the next <see cref="Restore"/>, the cheap way: the picture is
+    /// taken down to an eighth of its width and height, blurred there in four rounds of a blur across and a blur down,
+    /// round i spreading over (i + <paramref name="size"/>) half pixels of the small picture, and stretched back.
+    /// </summary>
+    public void BlurReduced(float size)
+    {
+        if (size <= 0)
+            return;
+        _batch.Flush();
+        using var filter = ReducedBlurFilter(size);
+        using var paint = new SKPaint { ImageFilter = filter };
+        Canvas.SaveLayer(paint);
+        _state.CanvasDepth = Canvas.SaveCount;
+    }
+
     /// <summary>Blurs what has been drawn so far, within the clip.</summary>
     public void BlurBackdrop(float sigma)
     {
@@ -203,6 +219,35 @@ public sealed partial class Painter : IDisposable
     {
         var pixels = sigma * Density(Matrix);
         return SKImageFilter.CreateBlur(pixels, pixels, SKShaderTileMode.Clamp, null, Canvas.DeviceClipBounds);
+    }
+
+    private SKImageFilter ReducedBlurFilter(float size)
+    {
+        const float Reduction = 8;
+        const float SpreadPerStep = 0.5f;
+        var linear = new SKSamplingOptions(SKFilterMode.Linear);
+        var made = new List<SKImageFilter>();
+        var whole = (SKRect)Canvas.DeviceClipBounds;
+        // The small picture's own edges are where its blur stops and repeats its rim.
+        var small = SKMatrix.CreateScale(1 / Reduction, 1 / Reduction).MapRect(whole);
+        var picture = Keep(SKImageFilter.CreateMatrix(SKMatrix.CreateScale(1 / Reduction, 1 / Reduction), linear));
+        for (var round = 0; round < 4; round++)
+        {
+            var spread = (round + size) * SpreadPerStep;
+            picture = Keep(SKImageFilter.CreateBlur(spread, 0, SKShaderTileMode.Clamp, picture, small));
+            picture = Keep(SKImageFilter.CreateBlur(0, spread, SKShaderTileMode.Clamp, picture, small));
+        }
+        var stretched = SKImageFilter.CreateMatrix(SKMatrix.CreateScale(Reduction, Reduction), linear, picture);
+        // The whole filter holds on to its parts.
+        foreach (var part in made)
+            part.Dispose();
+        return stretched;
+
+        SKImageFilter Keep(SKImageFilter filter)
+        {
+            made.Add(filter);
+            return filter;
+        }
     }
 
     private void DrawContour(Contour contour, Color color, SKPaintStyle style, float width)

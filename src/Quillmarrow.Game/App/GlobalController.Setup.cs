@@ -47,6 +47,8 @@ public sealed partial class GlobalController
         updateSystemInfo();
         LocalizableDataHandler.Instance.ReloadWidgetLocalizable();
         WidgetSetting();
+        Log.Info($"time zone:{CommonConfig.TimeZone}");
+        Log.Info($"mobileRegionJson:{CommonConfig.MobileRegionJson}");
         ChannelManager.Instance.InitOrActiviteAccountSDK();
         SoundManager.Instance.configAll();
         Speaker.Preload(StartingMusic);

@@ -18,8 +18,14 @@ public partial class CCNode
         }
     } = true;
 
-    /// <summary>Whether the node and all its ancestors were visible when one of them last changed.</summary>
+    /// <summary>
+    /// For a node that draws, or that asks for it with <see cref="_recursionVisible"/>: whether it and all its
+    /// ancestors were visible when one of them last changed. For any other node, its own flag.
+    /// </summary>
     public bool actualVisible { get; private set; } = true;
+
+    /// <summary>Follow the ancestors' visibility even without a renderer, as a node that shows UI must.</summary>
+    private protected bool _recursionVisible;
 
     /// <summary>The node's own opacity. Setting what is already displayed changes nothing.</summary>
     public virtual float opacity
@@ -132,9 +138,12 @@ public partial class CCNode
 
     public virtual void handleVisibleChanged()
     {
-        actualVisible = true;
-        for (var node = this; node is not null && actualVisible; node = node.parent)
-            actualVisible = node.visible;
+        actualVisible = visible;
+        if (render is not null || _recursionVisible)
+        {
+            for (var node = parent; node is not null && actualVisible; node = node.parent)
+                actualVisible = node.visible;
+        }
         showVisibility();
         ForEachChild(static child => child.handleVisibleChanged());
     }
@@ -157,6 +166,7 @@ public partial class CCNode
         visible = true;
         _color = _displayColor = Color.White;
         actualVisible = true;
+        _recursionVisible = false;
         showDisplayColor();
         showVisibility();
         render?.SortingOrder = 0;

@@ -216,24 +216,37 @@ public partial class CCNode
     /// <summary>Called on every active node after all the passes of the frame, in no particular order.</summary>
     public virtual void lateUpdate(float dt) { }
 
+    // Each of these runs its pass on this node alone: the walk along the chain reaches every node.
+    public void iterateBeginUpdate(float dt) => beginUpdate(dt);
+
+    public void iterateUpdate(float dt) => update(dt);
+
+    public void iterateMidUpdate(float dt) => midUpdate(dt);
+
+    public void iterateFixedUpdate(float dt) => fixedUpdate(dt);
+
+    public void iterateLateUpdate(float dt) => lateUpdate(dt);
+
+    public void iterateActualUpdate(float dt) => actualUpdate(dt);
+
     private void Run(NodePass pass, float dt)
     {
         switch (pass)
         {
             case NodePass.Begin:
-                beginUpdate(dt);
+                iterateBeginUpdate(dt);
                 break;
             case NodePass.Update:
-                update(dt);
+                iterateUpdate(dt);
                 break;
             case NodePass.Mid:
-                midUpdate(dt);
+                iterateMidUpdate(dt);
                 break;
             case NodePass.Actual:
-                actualUpdate(dt);
+                iterateActualUpdate(dt);
                 break;
             case NodePass.Fixed:
-                fixedUpdate(dt);
+                iterateFixedUpdate(dt);
                 break;
         }
     }

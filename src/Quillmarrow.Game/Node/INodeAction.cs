@@ -118,7 +118,7 @@ public static class INodeAction
         {
             var place = new Vector3(0, offsets[i] * strength, 0);
             var end = endFrames?[i] ?? i + 1;
-            timeline.Call(() => node.position = place).Wait((end - frame) * ShakeFrame);
+            timeline.Call(() => node.position = place).Wait(endFrames is null ? ShakeFrame : (end - frame) / 30f);
             frame = end;
         }
     }

@@ -84,6 +84,24 @@ public sealed class PainterTests
     }
 
     [Fact]
+    public void The_reduced_blur_spreads_an_edge_over_many_pixels_and_keeps_it_in_place()
+    {
+        var (left, right) = (Color.Parse("#ff0000"), Color.Parse("#0000ff"));
+        var texture = Texture.Render(160, 160, painter =>
+        {
+            painter.BlurReduced(1);
+            painter.Fill(new Rect(0, 0, 80, 160), left);
+            painter.Fill(new Rect(80, 0, 80, 160), right);
+        });
+        var (before, at, after) = (texture.GetPixel(64, 80), texture.GetPixel(80, 80), texture.GetPixel(96, 80));
+        // Four rounds of half to two pixels of an eighth-size picture spread the edge over some twenty pixels.
+        Assert.InRange(at.R, 0.3f, 0.7f);
+        Assert.InRange(before.B, 0.05f, 0.45f);
+        Assert.InRange(after.R, 0.05f, 0.45f);
+        AssertNear(left, texture.GetPixel(10, 80));
+    }
+
+    [Fact]
     public void A_sliced_sprite_keeps_its_borders()
     {
         var sliced = Flag.WithSlice(new Insets(0, 12, 0, 0));

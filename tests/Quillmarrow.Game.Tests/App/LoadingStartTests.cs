@@ -1,9 +1,12 @@
-using Quillmarrow.Server;
+using System.Diagnostics;
+using Quillmarrow.Game.Tests.Net;
 
 namespace Quillmarrow.Game.Tests.App;
 
 public sealed class LoadingStartTests : GameTest
 {
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
     [Fact]
     public void The_loading_screen_waits_for_a_starting_server_and_stops_on_the_message_when_its_folder_fails()
     {
@@ -25,24 +28,57 @@ public sealed class LoadingStartTests : GameTest
     }
 
     [Fact]
+    public void On_a_screen_wider_than_the_design_the_film_grows_and_stays_centred()
+    {
+        GameEntry.Prepare();
+        UiRoot.Instance.Size = new Vector2(3001.5f, 1500);
+        GlobalController.Instance.SetFullScreenSaScale();
+        Assert.Equal(1.125f, GlobalController.Instance.FullScreenSaScale);
+
+        SceneLoader.Load((int)SceneManagerName.OpenCG);
+        RunFrames(2);
+
+        var film = UiInspector.Find("OpenCGMain/openCGSaNode")!;
+        foreach (var host in (Widget[])[film, film.Parent!.Child("smokeSaNode")!])
+        {
+            Assert.Equal(new Vector2(1.125f), host.Scale);
+            Assert.Equal((3001.5f - film.Width * 1.125f) / 2, host.X, 3);
+        }
+        UiRoot.Instance.Size = UiRoot.DesignSpace;
+    }
+
+    [Fact]
     public void The_loading_bar_writes_its_share_with_the_fraction_it_has_reached()
     {
-        using var server = GameServer.Start(new(ContentFolder.Root, HostSettings.DataFolder) { Time = Time });
+        // The server holds its first answer until the bar has reached that step's share; a new player is then asked to
+        // log in, which, with a quick answer, comes within a frame and covers the bar.
+        using var answer = new ManualResetEventSlim();
+        using var server = new ScriptedServer();
+        server.On("system/getAccessUrl", _ => answer.Wait(Patience) ? "{'ret':0}" : null);
         CommonConfig.ServerAddress = server.Address;
         GameEntry.Start(Task.CompletedTask);
 
         var titles = new List<string>();
-        for (var frame = 0; frame < 40; frame++)
+        for (var frame = 0; frame < 4; frame++)
         {
             RunFrames();
             if (UiInspector.Find("LoadingNode/progressBar/title") is TextBlock title)
                 titles.Add(title.PlainText);
         }
 
-        // The bar climbs 250 a second, a frame of a sixtieth at a time, up to each step's share.
-        Assert.Contains("4.166667%", titles);
-        Assert.Contains("8.333334%", titles);
-        Assert.DoesNotContain("4%", titles);
+        // The bar climbs 250 a second, a frame of a sixtieth at a time, up to the step's share.
+        Assert.Equal(["4.166667%", "8.333334%", "10%", "10%"], titles);
+        Assert.Equal(1, Network.InFlight);
+
+        answer.Set();
+        var asked = Stopwatch.StartNew();
+        while (PopupDataHandler.Instance.GetTopWindow() is not LoginWindow && asked.Elapsed < Patience)
+        {
+            Network.WaitUntil(() => Network.InFlight == 0, Patience);
+            RunFrames();
+        }
+        Assert.IsType<LoginWindow>(PopupDataHandler.Instance.GetTopWindow());
+        Assert.Null(UiInspector.Find("LoadingNode/progressBar"));
         Settle();
     }
 

@@ -15,6 +15,20 @@ public sealed class SceneSwitchTests : GameTest
     private static PopupDataHandler Popups => PopupDataHandler.Instance;
 
     [Theory]
+    [InlineData(60, true)]
+    [InlineData(59, false)]
+    [InlineData(-5, false)] // a server clock that went back
+    public void A_resume_logs_in_again_only_after_a_pause_of_a_minute_or_more(double away, bool reloads)
+    {
+        Lifecycle.SetPaused(true);
+        Time.Advance(away);
+        Lifecycle.SetPaused(false);
+
+        Assert.Equal(reloads, Global.SceneOnItsWay?.Target == SceneManagerName.Loading);
+        Assert.False(Global.PauseStatus);
+    }
+
+    [Theory]
     [InlineData(0.05)] // while it opens
     [InlineData(0.15)] // as it asks for the empty scene
     [InlineData(0.25)] // in the empty scene, on the way to the target

@@ -324,6 +324,22 @@ public class CacheTests : GameTest
     }
 
     [Fact]
+    public void Sprites_of_pivots_that_agree_to_a_tenth_share_one_picture_reference()
+    {
+        var sprites = CacheUtils.Instance;
+        var centre = sprites.AddSprite("WhiteBox.png", new(0.5f, 0.5f));
+        Assert.NotNull(centre);
+        Assert.Same(centre, sprites.AddSprite("WhiteBox.png", new(0.54f, 0.51f)));
+        // As a pivot is written, a quarter rounds up to three tenths.
+        Assert.Same(sprites.AddSprite("WhiteBox.png", new(0.25f, 1)), sprites.AddSprite("WhiteBox.png", new(0.3f, 1)));
+
+        sprites.RemoveSprite("WhiteBox.png", new(0.3f, 1));
+        Assert.NotNull(CacheManager.Instance.GetCache(CacheManager.TexturePool, "WhiteBox.png"));
+        sprites.ClearSprites();
+        Assert.Null(CacheManager.Instance.GetCache(CacheManager.TexturePool, "WhiteBox.png"));
+    }
+
+    [Fact]
     public void Downloads_call_back_once_with_the_picture_or_with_nothing()
     {
         var file = Path.Combine(HostSettings.DataFolder, "face.png");

@@ -17,12 +17,12 @@ public class CommonTests : GameTest
         [
             (Common.RemainingTimeFormat(3725, 3), "01:02:05"),
             (Common.RemainingTimeFormat(3725, 2), "02:05"),
-            (Common.RemainingTimeHMS(3600, 3), "1H 0S"),
-            (Common.RemainingTimeDHM(90061, 2), "1 DAY 1H"),
-            (Common.RemainingTimeText(4800, 3), "1 HR 20 MIN"),
-            (Common.RemainingTimeWDH(604800 + 1800, 3), "1 WEEK"),
-            (Common.RemainingTimeWDH(2 * 86400, 3), "2 DAYS 0H"),
-            (Common.RemainingTimeWDH(2592000, 3), "4 WEEKS 2 DAYS 0H"),
+            (Common.RemainingTimeHMS(3600, 3), "1H 0S "),
+            (Common.RemainingTimeDHM(90061, 2), "1D 1H "),
+            (Common.RemainingTimeText(4800, 3), "1 HR 20 MIN "),
+            (Common.RemainingTimeWDH(604800 + 1800, 3), "1W "),
+            (Common.RemainingTimeWDH(2 * 86400, 3), "2D 0H "),
+            (Common.RemainingTimeWDH(2592000, 3), "4W 2D 0H "),
             (Common.timeFormatTimer(5.25f, false), "05.25\""),
             (Common.timeFormatTimer(5.25f, true), "00'05.25\""),
             (Common.timeFormatTimer(3665.5f, false), "01'05.50\""),
@@ -90,6 +90,39 @@ public class CommonTests : GameTest
         Assert.Equal("en", Common.GetCurrentLanguage());
         Platform.Info = Platform.Info with { CanDraw = _ => true };
         Assert.Equal("zh-Hans", Common.GetCurrentLanguage()); // the choice that was kept
+    }
+
+    [Fact]
+    public void A_time_stamp_reads_in_the_offset_of_its_own_day_in_summer_time()
+    {
+        var rule = TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(
+            DateTime.MinValue.Date,
+            DateTime.MaxValue.Date,
+            TimeSpan.FromHours(1),
+            TimeZoneInfo.TransitionTime.CreateFixedDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 25),
+            TimeZoneInfo.TransitionTime.CreateFixedDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 25)
+        );
+        var zone = TimeZoneInfo.CreateCustomTimeZone(
+            "summer",
+            TimeSpan.FromHours(1),
+            "summer",
+            "winter",
+            "summer",
+            [rule]
+        );
+        Platform.Info = Platform.Info with { TimeZone = zone };
+        var noonInJuly = new DateTimeOffset(2026, 7, 1, 12, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
+        // The epoch is in winter; reading the stamp in the epoch's offset would give 13:00.
+        Assert.Equal(new DateTime(2026, 7, 1, 14, 0, 0), Common.GetDateTime(noonInJuly.ToString()));
+    }
+
+    [Fact]
+    public void A_spoilt_setting_reads_as_one_never_set()
+    {
+        Common.SetStringToUserDefaults("loud", "GameBGMVolume");
+        Assert.Equal(0, Common.FloatFromUserDefaults("GameBGMVolume"));
+        Assert.Equal(0.5f, Common.getCustomValue("GameBGMVolume", 0.5f));
+        Assert.Equal(0.5f, Common.FloatFromUserDefaults("GameBGMVolume"));
     }
 
     [Fact]

@@ -49,6 +49,20 @@ public class CoreTests : GameTest
         Assert.Equal([1, 2], before);
     }
 
+    [Fact]
+    public void The_count_follows_the_changes_made_through_the_list_and_a_recycled_list_is_empty_again()
+    {
+        ExtendList<string> list = ["a", "b"];
+        list.list.Add("c");
+        Assert.Equal(2, list.Count);
+        list.RemoveAt(0);
+        Assert.Equal(2, list.Count);
+
+        list.Recycle();
+        Assert.Equal(0, list.Count);
+        Assert.Same(new ExtendList<string>().Array, list.Array);
+    }
+
     [Theory]
     [InlineData(true, "ft", true)]
     [InlineData(true, "fft", false)]

@@ -21,6 +21,17 @@ public class WidgetHelperTests : GameTest
     }
 
     [Fact]
+    public void The_curve_ease_passes_through_its_samples_and_runs_straight_between_them()
+    {
+        var ease = new CurveEase(0.25f, 0, 0.75f, 1);
+        // The curve at a tenth and two tenths of its way: x 0.082 and 0.176, y 0.028 and 0.104.
+        Assert.Equal(0.028f, ease.Ease(0.082f), 0.0001f);
+        Assert.Equal(0.066f, ease.Ease(0.129f), 0.0001f);
+        Assert.Equal(0.5f, ease.Ease(0.5f), 0.0001f);
+        Assert.Equal((0f, 1f), (ease.Ease(-1), ease.Ease(2)));
+    }
+
+    [Fact]
     public void A_hosted_skeleton_plays_on_unchanged_after_its_shape_was_off_the_screen()
     {
         var glow = SkeletonInit.getSkeletonAnimationGGraph("flyer", 2)!;

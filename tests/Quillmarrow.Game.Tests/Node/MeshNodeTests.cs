@@ -18,6 +18,31 @@ public class MeshNodeTests : NodeTest
     }
 
     [Fact]
+    public void A_layer_fades_in_whole_steps_of_its_alpha_and_can_be_drawn_tilted()
+    {
+        var layer = Add(Root, CCNodeColor.nodeColor(Color.Black, 100, 50));
+        layer.opacity = 0.5f;
+        RunFrames();
+        Assert.Equal(
+            [new(0, 0), new(0, 50), new(100, 50), new(100, 0)],
+            layer.vertices.Select(vertex => vertex.Position)
+        );
+        Assert.Equal([0, 1, 2, 0, 2, 3], layer.triangles);
+        Assert.All(layer.vertices, vertex => Assert.Equal(127 / 255f, vertex.Color.A));
+
+        // Turned about the upright axis and seen from 100 in front of the plane, the far side comes nearer.
+        layer.box = new Rect(0, 0, 10, 0.5f);
+        layer.vertexMatrix = Matrix4x4.CreateRotationY(MathF.PI / 3);
+        layer.cameraPosition = new Vector3(0, 0, -100);
+        RunFrames();
+        Assert.Equal(5 * 100 / (100 - 10 * MathF.Sin(MathF.PI / 3)), layer.vertices[3].Position.X, 0.001f);
+        // An eye on the plane itself leaves the points where the matrix puts them.
+        (layer.vertexMatrix, layer.cameraPosition, layer.box) = (Matrix4x4.CreateScale(2), null, layer.box);
+        RunFrames();
+        Assert.Equal(new Vector2(20, 1), layer.vertices[2].Position);
+    }
+
+    [Fact]
     public void A_notched_outline_leaves_its_notch_empty()
     {
         var layer = Add(Root, CCNodeColor.nodeColor(Red, 1, 1));
@@ -44,6 +69,20 @@ public class MeshNodeTests : NodeTest
         Assert.Equal(new Vector2(200, 200), grid.vertex(4).tr.position);
         Assert.InRange(Seen(picture, 150, 150).R, 0.5f, 1);
         Assert.Equal(Color.Black, Seen(picture, 50, 50));
+
+        // A tint given to the grid goes, times its alpha, to the cells built after it.
+        grid.color = new Color(1, 0.5f, 0, 1);
+        grid.opacity = 0.5f;
+        grid.handleColorChanged();
+        grid.contentSize = new Vector2(300, 100);
+        grid.setGridWidthAndHeight(3, 3);
+        Assert.Equal(new Color(0.5f, 0.25f, 0, 0.5f), grid.vertex(0).tl.color);
+        // A third of the height is taken as a share of it: (1 / 3) x 100, not 100 / 3.
+        Assert.Equal(
+            (new Vector2(100, 33.333336f), new Vector2(200, 66.66667f)),
+            (grid.vertex(4).bl.position, grid.vertex(4).tr.position)
+        );
+        Assert.Equal([false, true], new[] { 4, 5 }.Select(grid.isEdge));
     }
 
     private static Color Seen(Texture picture, int x, int y) => picture.GetPixel(x * 2, picture.Height - y * 2);

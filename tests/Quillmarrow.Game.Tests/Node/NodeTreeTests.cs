@@ -158,10 +158,66 @@ public class NodeTreeTests : NodeTest
         top.opacity = 0.8f;
         Assert.Equal(0.5f, picture.spriteRenderer.Color.A);
 
+        var effect = Add(top, CCParticleSystem.paticle("embers"));
+        var bare = Add(top, "bare");
         top.cascadeOpacityEnabled = true;
         top.visible = false;
         Assert.Equal((0.4f, 0.5f), (picture.spriteRenderer.Color.A, picture.opacity));
         Assert.False(picture.spriteRenderer.Visible || panel.ui.Visible);
+        Assert.All(effect.emitters, emitter => Assert.False(emitter.Visible));
+        // What draws nothing keeps its own flag.
+        Assert.Equal((false, true, false), (picture.actualVisible, bare.actualVisible, panel.actualVisible));
+    }
+
+    [Fact]
+    public void An_effect_is_scaled_by_its_settings_or_by_its_entities()
+    {
+        Entity Effect()
+        {
+            var root = new Entity("effect");
+            var inner = new Entity("inner");
+            inner.Transform.SetParent(root.Transform);
+            inner.Transform.LocalPosition = new Vector3(1, 2, 0);
+            root.Transform.LocalPosition = new Vector3(3, 0, 0);
+            foreach (var entity in (Entity[])[root, inner])
+                entity.Add<ParticleEmitter>().Settings = new EmitterSettings
+                {
+                    Size = new Spread(0.1f, 0.2f),
+                    Speed = 2,
+                    Gravity = 1,
+                    RatePerDistance = 3,
+                    Radius = 4,
+                };
+            return root;
+        }
+        (Spread, Spread, Spread, Spread, float) Settings(Entity entity)
+        {
+            var settings = entity.Get<ParticleEmitter>()!.Settings;
+            return (settings.Size, settings.Speed, settings.Gravity, settings.RatePerDistance, settings.Radius);
+        }
+
+        var scaled = Effect();
+        scaled.Scale(100 / Director.Instance.scale);
+        var inner = scaled.Transform.Children[0].Entity;
+        Assert.Equal(50, 100 / Director.Instance.scale);
+        Assert.Equal(
+            (new Spread(5, 10), new Spread(100, 100), new Spread(50, 50), new Spread(150, 150), 200f),
+            Settings(inner)
+        );
+        Assert.Equal(Settings(inner), Settings(scaled));
+        Assert.Equal(
+            (new Vector3(3, 0, 0), new Vector3(50, 100, 0)),
+            (scaled.Transform.LocalPosition, inner.Transform.LocalPosition)
+        );
+
+        var grown = Effect();
+        grown.ScaleByTransform(2, includeChildren: false);
+        inner = grown.Transform.Children[0].Entity;
+        Assert.Equal((new Vector3(2), new Spread(2, 2)), (grown.Transform.LocalScale, Settings(grown).Item3));
+        Assert.Equal((Vector3.One, new Spread(1, 1)), (inner.Transform.LocalScale, Settings(inner).Item3));
+        grown.ScaleByTransform(2);
+        Assert.Equal((new Vector3(2), new Spread(2, 2)), (inner.Transform.LocalScale, Settings(inner).Item3));
+        Assert.Equal(new Spread(4, 4), Settings(grown).Item3);
     }
 
     [Fact]

@@ -25,6 +25,9 @@ public abstract partial class Widget
     /// <summary>How strongly the widget itself is blurred.</summary>
     public float Blur { get; set; }
 
+    /// <summary>The size of the cheap blur of the widget itself, which works on a picture of an eighth of the size.</summary>
+    public float ReducedBlur { get; set; }
+
     /// <summary>A movement that affects drawing but not layout or hit testing.</summary>
     private protected virtual Matrix3x2 Flourish => Motion.At(UiTimers.Now, Size / 2);
 
@@ -44,6 +47,8 @@ public abstract partial class Widget
         painter.Save();
         if (Blur > 0)
             painter.Blur(Blur);
+        if (ReducedBlur > 0)
+            painter.BlurReduced(ReducedBlur);
         painter.Transform(Flourish * LocalMatrix);
         painter.Fade(Math.Min(alpha, 1));
         if (Grayed)

@@ -37,4 +37,10 @@ public sealed class GameOverController()
                 break;
         }
     }
+
+    protected override void OnDestroyed()
+    {
+        Log.Info("The result scene lets go of its packages");
+        base.OnDestroyed();
+    }
 }

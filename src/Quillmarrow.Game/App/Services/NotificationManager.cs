@@ -19,8 +19,12 @@ public sealed class NotificationManager : SingletonData<NotificationManager>
     public const string AreaMapShowRegisterAlertNode = nameof(AreaMapShowRegisterAlertNode);
     public const string GameOverRegisterNotification = nameof(GameOverRegisterNotification);
 
+    /// <summary>The most gift hours of the event that are scheduled at once.</summary>
+    public const int LocalNotificationMaxDay = 20;
+
     private const int Day = 86400;
 
+    private Reminder? _clickedNotification;
     private string? _registrationId;
 
     private static INotifications Service => Platform.Notifications;
@@ -30,7 +34,8 @@ public sealed class NotificationManager : SingletonData<NotificationManager>
     public void Activate()
     {
         Service.Registered += (_, id) => SendRegistrationId(id);
-        Service.Clicked += ReceiveNotification;
+        // The player opened the game from it: it is answered once the records that it is about have been loaded.
+        Service.Clicked += reminder => _clickedNotification = reminder;
         Service.Received += reminders => reminders.Take(1).ToList().ForEach(ReceiveNotification);
         if (!Service.Allowed)
             return;
@@ -43,6 +48,9 @@ public sealed class NotificationManager : SingletonData<NotificationManager>
         if (!Service.Allowed)
             return;
         OnDidRegisterLocalNotification();
+        if (_clickedNotification is { } clicked)
+            ReceiveNotification(clicked);
+        _clickedNotification = null;
         OnDidRegisterForRemoteNotification(_registrationId);
         _registrationId = null;
     }
@@ -66,21 +74,41 @@ public sealed class NotificationManager : SingletonData<NotificationManager>
             );
     }
 
-    /// <summary>Schedules the next of the running event's daily gift hours; receiving it schedules the one after.</summary>
+    /// <summary>
+    /// Schedules each of the running event's gift hours over the coming days, as many as <see
+    /// cref="LocalNotificationMaxDay"/> allows, all under the one id.
+    /// </summary>
     public void ScheduleEventFreeEnergy()
     {
+        CancelNotification(LocalNotificationNameEventFreeEnergy);
         var gifts = FileUtils.Instance.LoadJson<LooseMap>("event.json").getMap("config").Entry(1);
-        var hours = gifts.getBool("processing") ? gifts.getList("rewardAtTime").Ints() : [];
-        var now = (int)
-            TimeZoneInfo.ConvertTime(HostSettings.Time.GetUtcNow(), Platform.Info.TimeZone).TimeOfDay.TotalSeconds;
-        var delay = hours
-            .Select(hour => hour * 3600 - now)
-            .Select(wait => wait > 0 ? wait : wait + Day)
-            .DefaultIfEmpty()
-            .Min();
-        Reschedule(LocalNotificationNameEventFreeEnergy, delay, () =>
-            "LocalNotificationContentEventFreeEnergy".Localized()
-        );
+        if (!gifts.getBool("processing"))
+            return;
+        var hours = gifts.getList("rewardAtTime").Ints().ToList();
+        var days = hours.Count == 0 ? 0 : LocalNotificationMaxDay / hours.Count;
+        var zone = Platform.Info.TimeZone;
+        var localNow = TimeZoneInfo.ConvertTime(HostSettings.Time.GetUtcNow(), zone).DateTime;
+        var midnight = localNow.Date;
+        var serverNow = (int)NTPManger.Instance.millisecondTime;
+        for (var day = 0; day < days; day++)
+            foreach (var hour in hours)
+            {
+                var at = midnight.AddSeconds(day * Day + hour * 3600);
+                if (at <= localNow)
+                    continue;
+                // The hours are the player's own, so the moment is taken back to universal time before it is counted.
+                var stamp = (int)
+                    CommonSingleton.DateTimeToGreenwichTimestampToDouble(
+                        TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(at, DateTimeKind.Unspecified), zone),
+                        DateTime.UnixEpoch
+                    );
+                if (serverNow < stamp)
+                    CreateScheduledNotifications(
+                        stamp - serverNow,
+                        LocalNotificationNameEventFreeEnergy,
+                        "LocalNotificationContentEventFreeEnergy".Localized()
+                    );
+            }
     }
 
     public bool HasRegisterNotification() => Service.Allowed && Common.BoolFromUserDefaults(RegisteredKey);
@@ -99,10 +127,13 @@ public sealed class NotificationManager : SingletonData<NotificationManager>
 
         static void Answered()
         {
-            PopupDataHandler.Instance.TriggerMapOption();
+            CheckMapOption();
             NotificationCenter.Default.Post(GameOverRegisterNotification);
         }
     }
+
+    /// <summary>Lets the area map's queue of offers go on.</summary>
+    public static void CheckMapOption() => PopupDataHandler.Instance.TriggerMapOption();
 
     public void UnregistersNotification()
     {
@@ -116,9 +147,21 @@ public sealed class NotificationManager : SingletonData<NotificationManager>
     {
         if (!Service.Allowed)
             return;
-        Service.Cancel((int)id);
+        CancelNotification(id);
         if (delay > 0)
-            Service.Schedule(delay, new Reminder((int)id, "AppName".Localized(), text()));
+            CreateScheduledNotifications(delay, id, text());
+    }
+
+    private static void CancelNotification(LocalNotificationId id)
+    {
+        if (Service.Allowed)
+            Service.Cancel((int)id);
+    }
+
+    private static void CreateScheduledNotifications(int delay, LocalNotificationId id, string text)
+    {
+        if (Service.Allowed)
+            Service.Schedule(delay, new Reminder((int)id, "AppName".Localized(), text));
     }
 
     private static void OnDidRegisterForRemoteNotification(string? token)

@@ -6,6 +6,9 @@ public static class WeiXinNotification
     public const string WeiXinGetAccessTokenCompleteNotification = nameof(WeiXinGetAccessTokenCompleteNotification);
     public const string WeiXinRefreshTokenCompleteNotification = nameof(WeiXinRefreshTokenCompleteNotification);
     public const string WeiXinCheckAccessTokenCompleteNotification = nameof(WeiXinCheckAccessTokenCompleteNotification);
+
+    /// <summary>Kept for listeners; the login itself ends at the account handler, so nothing posts it.</summary>
+    public const string WeiXinLoginCompleteNotification = nameof(WeiXinLoginCompleteNotification);
 }
 
 /// <summary>Logs in with a WeChat account: keeps its tokens fresh, and hands its profile to the game account.</summary>
@@ -26,12 +29,28 @@ public sealed class WeiXinManager() : SocialAccount<WeiXinManager>("weixin")
     public void WeiXinInit()
     {
         if (!HasTokens)
+        {
+            Log.Info("No WeChat tokens yet: waiting for an authorisation");
             return;
+        }
         if (RefreshToken != "" && IsOverdue)
+        {
+            Log.Info("The WeChat access token has run out: renewing it");
             Renew();
+        }
         else
+        {
+            Log.Info("Checking the WeChat access token");
             CheckToken();
+        }
     }
+
+    // The client never asks the WeChat app for an authorisation itself; its code arrives through SetCode.
+    public bool WXAppInstalled() => false;
+
+    public bool WXAppSupportApi() => false;
+
+    public void WeixinSendAuth() { }
 
     /// <summary>Takes the result of the authorisation on the device: a one-time code, or "error".</summary>
     public void SetCode(string code)

@@ -5,8 +5,8 @@ public sealed class OtherDataHandler : DataHandler<OtherDataHandler>
 {
     public const string OperationDirectionChangeNotification = nameof(OperationDirectionChangeNotification);
 
-    private const string MoveRateXKey = "heroMoveRateX";
-    private const string MoveRateYKey = "heroMoveRateY";
+    private const string MoveRateXKey = GameParaDefine.kGameHeroMoveRateX;
+    private const string MoveRateYKey = GameParaDefine.kGameHeroMoveRateY;
     private const string AlwaysShowBodyKey = "AlwaysShowBody";
 
     /// <summary>How far the hero moves for a horizontal drag.</summary>

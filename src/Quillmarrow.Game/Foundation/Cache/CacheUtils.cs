@@ -9,7 +9,7 @@ public sealed class CacheUtils : SingletonData<CacheUtils>
     public const string URL_PREFIX = "ui://";
 
     private readonly Dictionary<string, Sprite> _textures = [];
-    private readonly Dictionary<(string Name, Vector2 Pivot), Sprite?> _sprites = [];
+    private readonly Dictionary<(string Name, int X, int Y), Sprite?> _sprites = [];
     private readonly Dictionary<string, SkeletonDataAsset> _skeletonCache = [];
     private readonly Dictionary<string, SkeletonDataAsset> _runtimeSkeletonCache = [];
     private readonly Dictionary<string, AssetBundle> _assetBundles = [];
@@ -17,12 +17,22 @@ public sealed class CacheUtils : SingletonData<CacheUtils>
     /// <summary>The scale that screens give to a battle's skeletons inside the UI.</summary>
     public static Vector2 SkeletonScale => new(4, 4);
 
+    private readonly Dictionary<string, FontWeight?> _fonts = [];
+
     /// <summary>The game has one family of type, so a font's name only chooses how heavy it is.</summary>
-    public FontWeight? getFontData(string? name) =>
-        name is null ? null
-        : name.Contains("Regular", StringComparison.OrdinalIgnoreCase) ? FontWeight.Regular
-        : name.Contains("Bold", StringComparison.OrdinalIgnoreCase) ? FontWeight.Bold
-        : FontWeight.Black;
+    public FontWeight? getFontData(string? name)
+    {
+        if (name is null)
+            return null;
+        if (_fonts.TryGetValue(name, out var weight))
+            return weight;
+        return _fonts[name] =
+            name.Contains("Regular", StringComparison.OrdinalIgnoreCase) ? FontWeight.Regular
+            : name.Contains("Bold", StringComparison.OrdinalIgnoreCase) ? FontWeight.Bold
+            : FontWeight.Black;
+    }
+
+    public void fontClear() => _fonts.Clear();
 
     /// <summary>The bundle of that name, opened by its name in lower case; null when it cannot be opened.</summary>
     public AssetBundle? AddAssetBundle(string name)
@@ -71,6 +81,9 @@ public sealed class CacheUtils : SingletonData<CacheUtils>
     public void removeSkeletonDataAsset(string name, bool runtime) =>
         (runtime ? _runtimeSkeletonCache : _skeletonCache).Remove(name);
 
+    /// <summary>Reports how many skeletons are loaded; they stay loaded.</summary>
+    public void skeletonClear() => Log.Debug($"skeletonClear {_skeletonCache.Count}");
+
     /// <summary>A picture by file name or address, with its pivot measured from the bottom left; null when there is none.</summary>
     public Sprite? AddSprite(string name, Vector2 pivot, string? bundleName = null)
     {
@@ -91,7 +104,7 @@ public sealed class CacheUtils : SingletonData<CacheUtils>
 
     public void ClearSprites()
     {
-        foreach (var (name, _) in _sprites.Keys)
+        foreach (var (name, _, _) in _sprites.Keys)
             Release(name);
         _sprites.Clear();
     }
@@ -100,8 +113,10 @@ public sealed class CacheUtils : SingletonData<CacheUtils>
 
     protected override void OnInit() { }
 
-    // Pivots that agree to one decimal place share a sprite.
-    private static (string, Vector2) Key(string name, Vector2 pivot) => (name, Vector2.Round(pivot * 10));
+    // Pivots that agree to one decimal place, as a pivot is written, share a sprite: a half rounds away from zero.
+    private static (string, int, int) Key(string name, Vector2 pivot) => (name, Tenths(pivot.X), Tenths(pivot.Y));
+
+    private static int Tenths(float value) => (int)Math.Round(value * 10d, MidpointRounding.AwayFromZero);
 
     private static bool IsAddress(string name) => name.StartsWith(URL_PREFIX, StringComparison.Ordinal);
 

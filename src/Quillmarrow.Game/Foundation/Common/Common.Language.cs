@@ -16,7 +16,7 @@ public static partial class Common
 
     public static string GetCurrentLocalizedFileNameWithXML(string language)
     {
-        Engine.Log.Info("GetCurrentLanguage " + language);
+        Log("GetCurrentLanguage " + language);
         return $"LocalizableXML-{language}.xml";
     }
 
@@ -86,7 +86,7 @@ public static partial class Common
 
     private static string DeviceLanguage()
     {
-        Engine.Log.Info("currentLanguage " + Platform.Info.Locale);
+        Log("currentLanguage " + Platform.Info.Locale);
         return Platform.Info.Locale.Split('-') switch
         {
             ["zh", "Hans", ..] => "zh-Hans",

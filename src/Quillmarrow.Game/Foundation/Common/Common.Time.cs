@@ -57,6 +57,8 @@ public static partial class Common
         return TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddSeconds(seconds), Platform.Info.TimeZone);
     }
 
+    // The pieces follow each other with nothing between them: a language that spaces them out ends its unit texts
+    // with a space.
     private static string UnitList(
         long time,
         int count,
@@ -65,8 +67,6 @@ public static partial class Common
         bool alwaysLast = true
     )
     {
-        // Chinese runs the pieces together ("1时20分"); other languages space them out ("7H 59M", "2 DAYS 0H").
-        var spaced = !IsChineseLanguage();
         var text = "";
         foreach (var unit in units)
         {
@@ -74,19 +74,11 @@ public static partial class Common
             time %= unit.Seconds;
             if (count > 0 && (amount > 0 || (alwaysLast && unit == units[^1])))
             {
-                var piece = amount.toString() + gap + UnitName(unit.Key, amount);
-                text += text.Length > 0 && spaced ? " " + piece : piece;
+                text += amount.toString() + gap + LocalizedStringForKey(unit.Key, true);
                 count--;
             }
         }
         return text;
-    }
-
-    /// <summary>A unit's text may hold a singular and a plural form, " day| days".</summary>
-    private static string UnitName(string key, long amount)
-    {
-        var forms = LocalizedStringForKey(key, true).Split('|');
-        return amount == 1 || forms.Length == 1 ? forms[0] : forms[1];
     }
 
     private readonly record struct TimeUnit(string Key, int Seconds);

@@ -25,6 +25,12 @@ public static class CommonConfig
     /// <summary>Goes into the names of avatar files, and must equal the server's.</summary>
     public static string AvatarSalt { get; } = Setting("AVATAR_SALT", "4817quill");
 
+    /// <summary>A signing key that this build keeps but does not use.</summary>
+    public static string KMD5KEY { get; } = Setting("SIGNING_KEY");
+
+    /// <summary>The folder of the files that come with the game.</summary>
+    public static string AssetBundlePath => ContentFolder.Root;
+
     public static string AppleId { get; } = Setting("APPLE_ID");
     public static string CrashAppIDForiOS { get; } = Setting("CRASH_ID_IOS");
     public static string CrashAppIDForAndroid { get; } = Setting("CRASH_ID_ANDROID");
@@ -129,7 +135,6 @@ public static class CommonConfig
 
     public static string GetReviewUrl() => GetAppUrl();
 
-    /// <summary>The folder in which shared screenshots are saved.</summary>
     /// <summary>The folder "Quillmarrow" among the player's pictures, or in "Pictures" at home where the system names none.</summary>
     public static string GetSaveShareImgUrl()
     {

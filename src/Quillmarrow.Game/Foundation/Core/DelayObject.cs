@@ -14,7 +14,10 @@ public sealed class DelayObject
     /// <summary>When false, the timer fires on every update once the delay has passed.</summary>
     public bool reset { get; set; } = true;
 
-    public DelayObjectUpdate? onUpdateCall { get; set; }
+    public DelayObjectUpdate? onUpdateCall { get; set; } = updateCall;
+
+    /// <summary>What a timer does when nobody has told it what to do: nothing.</summary>
+    public static void updateCall() { }
 
     public void update(float dt)
     {

@@ -17,8 +17,19 @@ public class ExtendList<T> : IList<T>, IReadOnlyList<T>
     /// <summary>The live list. Changing it directly does not refresh the snapshot.</summary>
     public List<T> list { get; } = [];
 
-    public int Count => list.Count;
+    /// <summary>The element count as of the last change made through this list.</summary>
+    public int Count;
+
+    int ICollection<T>.Count => Count;
+    int IReadOnlyCollection<T>.Count => Count;
+
     public bool IsReadOnly => false;
+    public bool IsFixedSize => false;
+
+    /// <summary>Reported for callers that ask; no operation of the list takes a lock.</summary>
+    public bool IsSynchronized => true;
+
+    public object SyncRoot => list;
 
     public T[] Array => autoUpdate ? ToArray : _array;
 
@@ -55,27 +66,57 @@ public class ExtendList<T> : IList<T>, IReadOnlyList<T>
         _array = list.Count == 0 ? [] : list.ToArray();
     }
 
-    public void Add(T item) => Changing.Add(item);
+    public void Add(T item)
+    {
+        Changing.Add(item);
+        Count = list.Count;
+    }
 
-    public void AddRange(IEnumerable<T> collection) => Changing.AddRange(collection);
+    public void AddRange(IEnumerable<T> collection)
+    {
+        Changing.AddRange(collection);
+        Count = list.Count;
+    }
 
-    public void Clear() => Changing.Clear();
+    public void Clear()
+    {
+        Changing.Clear();
+        Count = 0;
+    }
 
-    public void Insert(int index, T item) => Changing.Insert(index, item);
+    public void Insert(int index, T item)
+    {
+        Changing.Insert(index, item);
+        Count = list.Count;
+    }
 
-    public bool Remove(T item) => Changing.Remove(item);
+    public bool Remove(T item)
+    {
+        var found = Changing.Remove(item);
+        Count = list.Count;
+        return found;
+    }
 
     public int RemoveAll(Predicate<T> match)
     {
         // Owners sweep their lists every frame, and a sweep that finds nothing must not cost a new snapshot.
         var removed = list.RemoveAll(match);
         _needUpdate |= removed > 0;
+        Count = list.Count;
         return removed;
     }
 
-    public void RemoveAt(int index) => Changing.RemoveAt(index);
+    public void RemoveAt(int index)
+    {
+        Changing.RemoveAt(index);
+        Count = list.Count;
+    }
 
-    public void RemoveRange(int index, int count) => Changing.RemoveRange(index, count);
+    public void RemoveRange(int index, int count)
+    {
+        Changing.RemoveRange(index, count);
+        Count = list.Count;
+    }
 
     public bool Contains(T item) => list.Contains(item);
 
@@ -99,6 +140,7 @@ public class ExtendList<T> : IList<T>, IReadOnlyList<T>
     public virtual void Recycle()
     {
         list.Clear();
+        Count = 0;
         _array = [];
         _needUpdate = false;
         autoUpdate = true;

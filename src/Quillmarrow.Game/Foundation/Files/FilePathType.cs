@@ -9,3 +9,6 @@ public enum FilePathType
     LocalBundleSourceAssets,
     CloudBundleSourceAssets,
 }
+
+/// <summary>One file of the list: the name it is asked for by, where it lives, and its path there.</summary>
+public readonly record struct FileStruct(string name, FilePathType pathType, string path);

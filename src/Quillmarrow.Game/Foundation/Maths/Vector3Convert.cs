@@ -76,8 +76,24 @@ public static class Vector3Convert
     /// <summary>The rotation of (pitch, yaw, roll) in degrees.</summary>
     public static Quaternion ToQ(Vector3 v) => ToQ(v.Y, v.X, v.Z);
 
-    public static Quaternion ToQ(float yaw, float pitch, float roll) =>
-        Quaternion.CreateFromYawPitchRoll(yaw.toRadian(), pitch.toRadian(), roll.toRadian());
+    public static Quaternion ToQ(float yaw, float pitch, float roll)
+    {
+        var (hy, hp, hr) = (yaw.toRadian() * 0.5f, pitch.toRadian() * 0.5f, roll.toRadian() * 0.5f);
+        var (sy, cy, sp, cp, sr, cr) = (
+            MathF.Sin(hy),
+            MathF.Cos(hy),
+            MathF.Sin(hp),
+            MathF.Cos(hp),
+            MathF.Sin(hr),
+            MathF.Cos(hr)
+        );
+        return new Quaternion(
+            sr * cp * sy + cr * sp * cy,
+            cr * cp * sy - sr * sp * cy,
+            sr * cp * cy - cr * sp * sy,
+            sr * sp * sy + cr * cp * cy
+        );
+    }
 
     /// <summary>(pitch, yaw, roll) of a rotation, in degrees.</summary>
     public static Vector3 FromQ2(Quaternion q)
@@ -86,10 +102,11 @@ public static class Vector3Convert
         if (MathF.Abs(t) > 0.4995f * q.LengthSquared())
             return new Vector3(90, 2 * MathF.Atan2(q.Y, q.X).toAngle(), 0) * MathF.Sign(t);
 
+        // The inverse functions run in double precision.
         return new Vector3(
-            MathF.Asin(2 * t).toAngle(),
-            MathF.Atan2(2 * (q.W * q.Y + q.Z * q.X), 1 - 2 * (q.X * q.X + q.Y * q.Y)).toAngle(),
-            MathF.Atan2(2 * (q.W * q.Z + q.X * q.Y), 1 - 2 * (q.Z * q.Z + q.X * q.X)).toAngle()
+            ((float)Math.Asin(2 * t)).toAngle(),
+            ((float)Math.Atan2(2 * (q.W * q.Y + q.Z * q.X), 1 - 2 * (q.X * q.X + q.Y * q.Y))).toAngle(),
+            ((float)Math.Atan2(2 * (q.W * q.Z + q.X * q.Y), 1 - 2 * (q.Z * q.Z + q.X * q.X))).toAngle()
         );
     }
 

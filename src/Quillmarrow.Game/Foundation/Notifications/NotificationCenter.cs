@@ -85,16 +85,25 @@ public sealed class NotificationCenter
         }
     }
 
-    /// <summary>Lets limited posts be delivered again. Registrations stay, and are logged to help find leaks.</summary>
+    /// <summary>Lets limited posts be delivered again. Registrations stay, and the table goes to the log to help find leaks.</summary>
     public void Clear()
     {
         lock (_locker)
         {
             _postNotificationNames.Clear();
-            foreach (var (name, registrations) in _dic.Where(entry => entry.Value.Count > 0))
-                Log.Debug(
-                    $"{name} is still heard by {string.Join(", ", registrations.Targets.Select(target => target.GetType().Name))}"
-                );
+            Log.Debug($"start 通知name个数 {_dic.Count}");
+            foreach (var (name, registrations) in _dic)
+            {
+                if (registrations.Count == 0)
+                {
+                    Log.Debug($"{name}----------- 0个 ---------");
+                    continue;
+                }
+                Log.Debug($"{name}----------- start ---------{registrations.Count}");
+                foreach (var target in registrations.Targets)
+                    Log.Debug(target.GetType().Name);
+            }
+            Log.Debug($"end 通知name个数 {_dic.Count}");
         }
     }
 

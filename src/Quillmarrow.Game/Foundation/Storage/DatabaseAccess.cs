@@ -29,7 +29,7 @@ public sealed class DatabaseAccess : IDisposable
             _dbConnection.Open();
             _dbCommand = _dbConnection.CreateCommand();
         }
-        catch (Exception failure) when (failure is SqliteException or ArgumentException or InvalidOperationException)
+        catch (Exception failure)
         {
             Log.Warning($"The database could not be opened: {failure.Message}");
             OpenFailure = failure;

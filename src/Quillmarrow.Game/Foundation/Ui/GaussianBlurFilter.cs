@@ -1,18 +1,19 @@
 namespace Quillmarrow.Game.Foundation;
 
-/// <summary>Blurs all that a widget draws, until it is disposed.</summary>
+/// <summary>
+/// Blurs all that a widget draws, until it is disposed: at an eighth of the size, in four rounds that each spread a
+/// step wider than the one before.
+/// </summary>
 public sealed class GaussianBlurFilter : IDisposable
 {
-    private const float SigmaPerSize = 16;
-
-    /// <summary>0 turns the blur off.</summary>
+    /// <summary>The spread of the first round; 0 draws the widget unchanged.</summary>
     public float blurSize
     {
         get;
         set
         {
             field = value;
-            target?.Blur = value * SigmaPerSize;
+            target?.ReducedBlur = value;
         }
     } = 1;
 
@@ -21,11 +22,14 @@ public sealed class GaussianBlurFilter : IDisposable
         get;
         set
         {
-            field?.Blur = 0;
+            field?.ReducedBlur = 0;
             field = value;
-            field?.Blur = blurSize * SigmaPerSize;
+            field?.ReducedBlur = blurSize;
         }
     }
+
+    /// <summary>Nothing changes from frame to frame.</summary>
+    public void Update() { }
 
     public void Dispose() => target = null;
 }

@@ -4,10 +4,10 @@ namespace Quillmarrow.Game.Foundation;
 public static class WidgetAction
 {
     private const float MenuStep = 0.1f;
-    private static readonly Easing MenuEase = Ease.Bezier(0.25f, 0, 0.75f, 1);
+    private static readonly Easing MenuEase = new CurveEase(0.25f, 0, 0.75f, 1).Ease;
 
     public static T setCurveEase<T>(this T tween, float cx1, float cy1, float cx2, float cy2)
-        where T : Tween => tween.Eased(Ease.Bezier(cx1, cy1, cx2, cy2));
+        where T : Tween => tween.Eased(new CurveEase(cx1, cy1, cx2, cy2).Ease);
 
     public static void stopAllActions(this Widget node, bool complete = false) => TweenRunner.Stop(node, complete);
 

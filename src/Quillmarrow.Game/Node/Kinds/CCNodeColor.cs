@@ -50,6 +50,12 @@ public class CCNodeColor : CCNode
         set => (_allColors, _meshDirty) = (value, true);
     }
 
+    /// <summary>When set, the layer is drawn as if tilted by it and seen from <see cref="cameraPosition"/>.</summary>
+    public Matrix4x4? vertexMatrix { get; set; }
+
+    /// <summary>The eye of the tilted view; the origin when unset.</summary>
+    public Vector3? cameraPosition { get; set; }
+
     public IReadOnlyList<Vertex> vertices => _vertices;
     public IReadOnlyList<int> triangles => _triangles;
 
@@ -158,15 +164,44 @@ public class CCNodeColor : CCNode
     private void Alloc(int vertCount) => Array.Resize(ref _vertices, vertCount);
 
     private void SetVertex(int index, Vector2 mirrored, Color tint) =>
-        _vertices[index] = new Vertex(
-            mirrored with
-            {
-                Y = -mirrored.Y,
-            },
-            Vector2.Zero,
-            tint.WithAlpha(tint.A * opacity)
-        );
+        _vertices[index] = new Vertex(mirrored with { Y = -mirrored.Y }, Vector2.Zero, tint);
 
-    private void UpdateMesh() =>
+    private void UpdateMesh()
+    {
+        for (var i = 0; i < _vertices.Length; i++)
+        {
+            var vertex = _vertices[i];
+            if (vertexMatrix is { } matrix)
+                vertex = vertex with { Position = Project(matrix, cameraPosition ?? Vector3.Zero, vertex.Position) };
+            _vertices[i] = vertex with { Color = vertex.Color.WithAlpha(FadedAlpha(vertex.Color.A, opacity)) };
+        }
         _renderer.SetMesh(_vertices, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_triangles));
+    }
+
+    /// <summary>A vertex's alpha in 256 steps, times the opacity, with the fraction dropped.</summary>
+    internal static float FadedAlpha(float alpha, float opacity)
+    {
+        var steps = MathF.Round(Math.Clamp(alpha, 0, 1) * 255);
+        return (int)(steps * opacity) / 255f;
+    }
+
+    // The point turned by the matrix about the eye's foot on the plane, then cast from the eye back onto the plane.
+    internal static Vector2 Project(Matrix4x4 matrix, Vector3 eye, Vector2 point)
+    {
+        var foot = new Vector3(eye.X, eye.Y, 0);
+        var offset = foot - Apply(matrix, foot);
+        var turned = Apply(matrix, new Vector3(point, 0)) + offset;
+        var along = turned - eye;
+        // An eye in the plane of the point casts no shadow of it, so such a point stays where the matrix put it.
+        if (along.Z == 0)
+            return new Vector2(turned.X, turned.Y);
+        var reach = -eye.Z / along.Z;
+        return new Vector2(eye.X + along.X * reach, eye.Y + along.Y * reach);
+    }
+
+    private static Vector3 Apply(Matrix4x4 matrix, Vector3 point)
+    {
+        var turned = Vector4.Transform(new Vector4(point, 1), matrix);
+        return new Vector3(turned.X, turned.Y, turned.Z) / turned.W;
+    }
 }

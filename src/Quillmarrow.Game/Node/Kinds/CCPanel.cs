@@ -13,9 +13,16 @@ public class CCPanel : CCNode
     public static T panel<T>(string name)
         where T : CCPanel, new() => GameObjectCreate.createByPrefab<T>(name);
 
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        _recursionVisible = true;
+    }
+
     public override void onEnable()
     {
         base.onEnable();
+        _recursionVisible = true;
         render = _uiPanel = WidgetInit.panel("AttackUI", "Node");
         _uiPanel.SortingLayer = zLayer;
         _uiPanel.Entity.Name = "CCPanel.UI";

@@ -71,17 +71,15 @@ public class CCParticleSystem : CCNode
     {
         _effect?.Destroy();
         _particleChildren.Clear();
+        render = null;
         _effect = string.IsNullOrEmpty(particleName) ? null : ParticleEffects.Create(particleName);
         if (_effect is null)
             return;
 
         _effect.Transform.SetParent(tf);
-        ParticleScaler.Scale(
-            _effect,
-            ParticleScaler.PixelsPerEffectUnit / Director.Instance.scale,
-            includeChildren: true
-        );
+        _effect.Scale(ParticleScaler.PixelsPerEffectUnit / Director.Instance.scale, includeChildren: true);
         _effect.Collect(_particleChildren);
+        render = _particleChildren.Find(emitter => emitter.Entity == _effect);
         handleZLayerChanged();
         handleVisibleChanged();
         renderersChanged();

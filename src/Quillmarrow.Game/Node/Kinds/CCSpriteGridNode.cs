@@ -67,13 +67,46 @@ public class CCSpriteGridNode : CCNode
 
     public void createGrid()
     {
-        for (var i = 0; i < _cells.Length; i++)
+        for (var row = 0; row < gridHeight; row++)
         {
-            var corner = new Vector2(i % gridWidth, i / gridWidth) * CellSize;
-            _cells[i].Original = vertexes.Covering(new Rect(corner, CellSize));
-            _cells[i].Locked = false;
+            for (var column = 0; column < gridWidth; column++)
+            {
+                var index = row * gridWidth + column;
+                createSpriteGridVertexs(index, column, row);
+                _cells[index].Locked = false;
+            }
         }
         dirty = true;
+    }
+
+    /// <summary>Builds the first corners of one cell, as its share of the content size.</summary>
+    public void createSpriteGridVertexs(int index, int column, int row)
+    {
+        var (share, step) = (
+            new Vector2((float)column / gridWidth, (float)row / gridHeight),
+            new Vector2(1f / gridWidth, 1f / gridHeight)
+        );
+        var from = vertexes.bl.position + share * contentSize;
+        var to = vertexes.bl.position + (share + step) * contentSize;
+        var (bl, br, tr, tl) = vertexes;
+        _cells[index].Original = new CCSpriteVertexes(
+            bl with
+            {
+                position = from,
+            },
+            br with
+            {
+                position = new Vector2(to.X, from.Y),
+            },
+            tr with
+            {
+                position = to,
+            },
+            tl with
+            {
+                position = new Vector2(from.X, to.Y),
+            }
+        );
     }
 
     /// <summary>Takes back all changes, if any has not been drawn yet.</summary>
@@ -137,10 +170,11 @@ public class CCSpriteGridNode : CCNode
         CCVertex Corner(float u, float v) => new(new Vector2(u, v) * _textureSize, new Vector2(u, v), Color.Clear);
     }
 
-    /// <summary>Makes the displayed colour the starting colour of cells that are built from now on.</summary>
+    /// <summary>Makes the displayed colour, times its alpha, the starting colour of cells built from now on.</summary>
     public override void handleColorChanged()
     {
-        vertexes = vertexes.Colored(displayColor);
+        var tint = displayColor;
+        vertexes = vertexes.Colored(new Color(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A, tint.A));
         dirty = true;
     }
 

@@ -32,8 +32,20 @@ public static class ParticleScaler
         }
     }
 
-    /// <summary>Scales the whole effect through its root, leaving the emitters' settings alone.</summary>
-    public static void ScaleByTransform(Entity particles, float scale) => particles.Transform.LocalScale *= scale;
+    /// <summary>
+    /// Scales the emitters through their entities instead, which the emitters draw in, and their gravity with them.
+    /// </summary>
+    public static void ScaleByTransform(Entity particles, float scale, bool includeChildren = true)
+    {
+        var emitters = Emitters(particles, includeChildren);
+        for (var i = emitters.Count - 1; i >= 0; i--)
+        {
+            var emitter = emitters[i];
+            emitter.Transform.LocalScale *= scale;
+            var settings = emitter.Settings;
+            settings.Gravity *= scale;
+        }
+    }
 
     private static List<ParticleEmitter> Emitters(Entity particles, bool includeChildren)
     {

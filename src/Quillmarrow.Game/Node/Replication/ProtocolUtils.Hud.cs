@@ -38,28 +38,60 @@ public sealed partial class ProtocolUtils
     /// <summary>The health bars' records, which are sent again and again until they are dropped.</summary>
     public ExtendList<BUIProtocol> buiProtocolList { get; } = [];
 
+    private readonly Dictionary<byte, BUIProtocol> _preloadBUIProtocols = [];
+
     /// <summary>A blank record for an operation; null when there is no such operation.</summary>
-    public BUIProtocol? getBUIProtocol(byte operatorId)
+    public BUIProtocol? getBUIProtocol(byte operatorId) =>
+        (BUIProtocol?)_preloadBUIProtocols.GetValueOrDefault(operatorId)?.shallowCopy();
+
+    private void OnInitUI()
     {
-        var record = operatorId switch
-        {
-            FriendNodeShowAnimation => new BUIBoolProtocol(),
-            HeroNodeUpdateAnimation or EventStartAnimation or EventRewardReward or ShipBgEnd or BattleState =>
-                new BUIByteProtocol(),
-            FriendNodeUpdatePercentage => new BUIShortProtocol(),
-            EventRewardChangeByEvent or EventRewardChange => new BUIFloatProtocol(),
-            ResourceUI => new ResourceUIProtocol(),
-            InitFuel => new InitFuelProtocol(),
-            UpdateFuel => new UpdateFuelProtocol(),
-            InitEvent => new InitEventProtocol(),
-            EventRewardStartByEvent => new EventRewardStartByEventProtocol(),
-            LivesDisplay => new LivesDisplayProtocol(),
-            FriendNodeUpdateStage => new FriendNodeUpdateStageProtocol(),
-            >= ShipStartAnimation and <= BattleState => new BUIProtocol(),
-            _ => null,
-        };
-        record?.operatorId = operatorId;
-        return record;
+        _preloadBUIProtocols.Clear();
+        buiProtocols.Clear();
+        buiProtocolList.Clear();
+        OnInitBUIProtocol();
+    }
+
+    // Which kind of record carries each operation.
+    private void OnInitBUIProtocol()
+    {
+        Preload<BUIProtocol>(
+            ShipStartAnimation,
+            ShipStopAnimation,
+            HeroStartAnimation,
+            PickupGoldAnimation,
+            FullFuelAnimation,
+            ResetEvent,
+            HeroAttackedEffect,
+            EventRewardStopByEvent,
+            EventRewardStart,
+            EventRewardStop
+        );
+        Preload<BUIBoolProtocol>(FriendNodeShowAnimation);
+        Preload<BUIByteProtocol>(
+            HeroNodeUpdateAnimation,
+            EventStartAnimation,
+            EventRewardReward,
+            ShipBgEnd,
+            BattleState
+        );
+        Preload<BUIShortProtocol>(FriendNodeUpdatePercentage);
+        Preload<BUIIntProtocol>();
+        Preload<BUIFloatProtocol>(EventRewardChangeByEvent, EventRewardChange);
+        Preload<ResourceUIProtocol>(ResourceUI);
+        Preload<InitFuelProtocol>(InitFuel);
+        Preload<UpdateFuelProtocol>(UpdateFuel);
+        Preload<InitEventProtocol>(InitEvent);
+        Preload<EventRewardStartByEventProtocol>(EventRewardStartByEvent);
+        Preload<LivesDisplayProtocol>(LivesDisplay);
+        Preload<FriendNodeUpdateStageProtocol>(FriendNodeUpdateStage);
+    }
+
+    private void Preload<T>(params ReadOnlySpan<byte> operatorIds)
+        where T : BUIProtocol, new()
+    {
+        foreach (var operatorId in operatorIds)
+            _preloadBUIProtocols[operatorId] = new T { operatorId = operatorId };
     }
 
     /// <summary>The pending record of an operation, made if need be, and numbered as the latest.</summary>
@@ -151,7 +183,7 @@ public sealed partial class ProtocolUtils
 
     public LivesDisplayProtocol addUIOperatorLivesDisplay()
     {
-        var record = new LivesDisplayProtocol { operatorId = LivesDisplay };
+        var record = (LivesDisplayProtocol)getBUIProtocol(LivesDisplay)!;
         buiProtocolList.Add(record);
         updateBUIProtocolId(record);
         return record;

@@ -81,8 +81,23 @@ public sealed partial class ProtocolUtils : SingletonData<ProtocolUtils>
         uiClear();
     }
 
-    // The order gives the class ids that travel in messages.
     protected override void OnInit()
+    {
+        OnInitINode();
+        OnInitUI();
+    }
+
+    private void OnInitINode()
+    {
+        nodeProtocols.Clear();
+        _inodeProtocols.Clear();
+        nodeRemoveProtocols.Clear();
+        _classNames.Clear();
+        OnInitINodeProtocol();
+    }
+
+    // The order gives the class ids that travel in messages.
+    private void OnInitINodeProtocol()
     {
         AddKind<CCNodeProtocol>(
             "CCNode",

@@ -9,6 +9,16 @@ public sealed class RoomUtils : SingletonData<RoomUtils>
     public const byte EventCodeTimestamp = 4;
     public const byte EventCodeUIAnimation = 5;
 
+    /// <summary>Whether each kind of event travels compressed. Other codes are not ours, and are dropped.</summary>
+    public static readonly IReadOnlyDictionary<byte, bool> EventCodeCompressData = new Dictionary<byte, bool>
+    {
+        [EventCodeUnitUpdate] = true,
+        [EventCodeUnitRemove] = false,
+        [EventCodeBuff] = false,
+        [EventCodeTimestamp] = false,
+        [EventCodeUIAnimation] = false,
+    };
+
     public const string appVersion = "1.0";
     public const int maxPlayers = 2;
 
@@ -57,7 +67,14 @@ public sealed class RoomUtils : SingletonData<RoomUtils>
 
     public void update(float dt)
     {
-        if (status == RoomUtilsStatus.Prepare && _service.PlayerCount >= maxPlayers)
+        if (status == RoomUtilsStatus.Prepare)
+            updatePrepare(dt);
+    }
+
+    /// <summary>In the room: the battle can begin once the other player is in it too.</summary>
+    public void updatePrepare(float dt)
+    {
+        if (_service.PlayerCount >= maxPlayers)
             status = RoomUtilsStatus.Wait;
     }
 
@@ -85,13 +102,19 @@ public sealed class RoomUtils : SingletonData<RoomUtils>
             sendMessage(EventCodeTimestamp, ProtocolConvert.Written(writer => writer.Write(timestamp)), true);
     }
 
-    protected override void OnInit() => _service.EventReceived += OnEvent;
+    protected override void OnInit()
+    {
+        OnInitEvent();
+        _currentRoomName = null;
+    }
 
-    private static bool IsCompressed(byte eventCode) => eventCode == EventCodeUnitUpdate;
+    private void OnInitEvent() => _service.EventReceived += OnEvent;
+
+    private static bool IsCompressed(byte eventCode) => EventCodeCompressData.GetValueOrDefault(eventCode);
 
     private void OnEvent(byte eventCode, byte[] content, int senderId)
     {
-        if (eventCode is < EventCodeUnitUpdate or > EventCodeUIAnimation)
+        if (!EventCodeCompressData.ContainsKey(eventCode))
             return;
         try
         {

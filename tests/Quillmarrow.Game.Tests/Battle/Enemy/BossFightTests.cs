@@ -276,6 +276,58 @@ public class BossFightTests : GameTest
     }
 
     [Theory]
+    [InlineData(4, 90, 1)]
+    [InlineData(12, 270, -1)]
+    public void A_dash_of_the_snake_beside_the_field_ends_at_the_wall_it_heads_for(int y, int angle, int way)
+    {
+        var dash = $"{{'x':-10,'y':{y},'angle':{angle}}}";
+        var snake = Enter(
+            "coilback",
+            $"{{'setting':[[['stage1SnakeFirstSkill']]],'stage1SnakeFirstSkill':[{{'location':[{dash},{dash}]}}]}}"
+        );
+        _battle.RunUntil(() => snake.status == BossStatus.Counter, 2);
+        var skill = TestBattle.SkillOf(snake, nameof(SnakeFirstSkill))!;
+        _battle.RunUntil(() => skill.stopped, 6);
+        Assert.Equal(-320, snake.position.X, 1);
+        Assert.Equal(way, MathF.Sign(snake.position.Y - snake.battleData.spaceBox.Center.Y));
+    }
+
+    [Fact]
+    public void Two_darts_of_one_round_leave_from_segments_chosen_apart()
+    {
+        var pair = "{'delay':0.7,'bullet':['dart','dart']}";
+        Enter(
+            "coilback",
+            $"{{'setting':[[['stage1SnakeSecondSkill']]],'stage1SnakeSecondSkill':[{{'round':[[{pair},{pair},{pair},{pair}]]}}]}}"
+        );
+        var (seen, pairs, apart) = (new HashSet<Bullet>(), 0, 0);
+        for (var frame = 0; frame < 8 * Clock.FramesPerSecond; frame++)
+        {
+            _battle.RunFrames();
+            var darts = _battle.Units<SnakeMissileBullet>().Where(seen.Add).ToList();
+            if (darts.Count != 2)
+                continue;
+            pairs++;
+            apart += Vector3.Distance(darts[0].position, darts[1].position) > 1 ? 1 : 0;
+        }
+        Assert.True(pairs >= 3, $"It fired {pairs} pairs.");
+        Assert.InRange(apart, 1, pairs);
+    }
+
+    [Fact]
+    public void A_firework_from_the_distance_without_a_destination_flies_to_the_corner_of_the_field()
+    {
+        Enter(
+            "coilback",
+            "{'setting':[[['stage1SnakeFifthSkill']]],'stage1SnakeFifthSkill':[{'round':[{'delay':0.5,'bullet':['blind']}],"
+                + "'curve':[{'speed':13,'location':[{'x':30,'y':9},{'x':18,'y':15.5},{'x':8,'y':2},{'x':-5,'y':10}]}],"
+                + "'bullet':{'blind':{'type':'burst','parent':{'speed':9},'child':{'count':3,'speed':4}}}}]}"
+        );
+        _battle.RunUntil(() => _battle.Units<SnakeBackBurstPBullet>().Length > 0, 8);
+        Assert.Equal(Vector3.Zero, _battle.Units<SnakeBackBurstPBullet>()[0].config.getPoint("targetVec"));
+    }
+
+    [Theory]
     [InlineData("stage1SnakeSecondSkill")]
     [InlineData("stage1SnakeThirdSkill")]
     public void The_snake_winds_up_the_segment_that_fires_before_each_shot(string attack)

@@ -99,6 +99,9 @@ public class StageBossTests : EnemyTest
     [InlineData("lamplighter", "stage1OldDaddyFirstSkill", false, "OldDaddyFirstSkillPrepare")]
     [InlineData("lamplighter", "stage1OldDaddySecondSkill", true, "RageOldDaddySecondSkillPrepare")]
     [InlineData("trill", "stage1TheSingerSecondSkill", true, "RageTheSingerSecondSkillPrepare")]
+    [InlineData("brinebeard", "stage1VikingFirstSkill", true, "RageVikingFirstSkill")]
+    [InlineData("brinebeard", "stage1VikingSecondSkill", true, "RageVikingSecondSkillPrepare")]
+    [InlineData("brinebeard", "stage1VikingSecondSkill", false, "VikingSecondSkillPrepare")]
     public void An_enraged_boss_attacks_with_the_rage_form_of_its_tracks(
         string name,
         string attack,

@@ -32,5 +32,5 @@ public class SnakeFifthSkill : SnakeSkill
     }
 
     protected override void fireEntry(LooseMap entry) =>
-        createBurstBullet(entry, eitherLateSound(), nameof(SnakeBackBurstPBullet));
+        createBurstBullet(entry, eitherLateSound(), nameof(SnakeBackBurstPBullet), withoutDestination: Vector3.Zero);
 }

@@ -131,7 +131,9 @@ public abstract class SnakeSkill : StageCounter
     {
         if (snake.joints.Count <= 2 || boss.getCurrentEnemy() is not { } target)
             return;
+        // The segment that wound up fires the round's first shot; each other shot leaves from a segment of its own.
         var joint = _shooter is { key: not "head" } wound && snake.joints.Contains(wound) ? wound : pickBodySegment()!;
+        _shooter = null;
         var bullet = describeBullet(bulletObj, "shot", nameof(SnakeMissileBullet)).withLook("eft_ammo_69");
         bullet["point"] = joint.sa.FindBone("shoot")?.Position.toV3().toTargetV3(joint.sa, boss.baseNode)
             ?? joint.node.position;
@@ -140,14 +142,19 @@ public abstract class SnakeSkill : StageCounter
     }
 
     /// <summary>A firework from the mouth, to the entry's "destination" or else at the target.</summary>
+    /// <param name="withoutDestination">Where it flies when the entry has no "destination", in place of the target.</param>
     protected void createBurstBullet(
         LooseMap bulletObj,
         int soundIndex,
-        [ClassName] string className = nameof(SnakeBurstPBullet)
+        [ClassName] string className = nameof(SnakeBurstPBullet),
+        Vector3? withoutDestination = null
     )
     {
         var (targets, destination) = (boss.getCurrentEnemys(), bulletObj.getMap("destination"));
-        if (destination is null && targets.Count == 0)
+        Vector3? targetVec = destination is not null
+            ? boss.getRoomLocationVec(destination)
+            : withoutDestination ?? (targets.Count > 0 ? targets[0].damageCenter : null);
+        if (targetVec is null)
             return;
         var bullet = describeBullet(
             bulletObj.getMap("parent") ?? throw missing("a burst with a \"parent\""),
@@ -156,7 +163,7 @@ public abstract class SnakeSkill : StageCounter
         );
         bullet["point"] = boss.getBonePosition("shoot2");
         bullet["child"] = bulletObj.getMap("child");
-        bullet["targetVec"] = destination is null ? targets[0].damageCenter : boss.getRoomLocationVec(destination);
+        bullet["targetVec"] = targetVec.Value;
         bullet["enemy"] = new LooseList(targets);
         bullet["soundIndex"] = soundIndex;
         createBullet(bullet);

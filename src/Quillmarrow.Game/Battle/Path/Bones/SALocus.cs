@@ -93,9 +93,10 @@ public class SALocus : BoneLocus
             return;
         var target = extra.getPoint("targetPoint");
         skeleton.position = anchor;
+        // The span is measured as the skeleton is drawn now, with its scale and mirroring.
         stretch(
             skeleton,
-            second.Position - first.Position,
+            (getOffset(skeleton, second.Position) - getOffset(skeleton, first.Position)).xy(),
             extra.getPoint("point").radian(target),
             Vector3.Distance(anchor, target)
         );
@@ -106,9 +107,15 @@ public class SALocus : BoneLocus
         if (_sa is null || _bone is null)
             return;
         var point = locate(_sa, _bone);
-        stepTo(
-            new Vector3(_fixPosition.X > 0 ? _fixPosition.X : point.X, _fixPosition.Y > 0 ? _fixPosition.Y : point.Y, 0)
+        point = new Vector3(
+            _fixPosition.X > 0 ? _fixPosition.X : point.X,
+            _fixPosition.Y > 0 ? _fixPosition.Y : point.Y,
+            0
         );
+        var from = unit.bodyCenter;
+        unit.setBodyPosition(point);
+        // A frame in which the bone stands still turns the unit to face along the x axis.
+        unit.fixAngle(from.radian(point));
     }
 
     private void sampleDirection(float dt)

@@ -23,7 +23,10 @@ public class SaMovePathLocus : SpanLocus
     {
         _startAnchor = findAnchor("startSa", "startSaBone") ?? _startAnchor;
         _stopAnchor = findAnchor("stopSa", "stopSaBone") ?? _stopAnchor;
-        lay(_startAnchor, _stopAnchor);
+        _sa?.position = _startAnchor;
+        stretchAlong(_startAnchor - _startPoint.toV3(), _stopAnchor);
+        _targetVec = _stopAnchor;
+        placeOnMoveBone();
     }
 
     private Vector3? findAnchor(string skeletonKey, string boneKey) =>

@@ -6,6 +6,10 @@ public class SaPathLocus : SpanLocus
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
-        lay(unit.position, unit.getRoomLocationVec(_config.getMap("targetLocation")));
+        var from = unit.position;
+        _targetVec = unit.getRoomLocationVec(_config.getMap("targetLocation"));
+        stretchAlong(from, _targetVec);
+        // The start bone's own place is taken off as it stands, so it lands on the unit when it is the skeleton's origin.
+        _sa?.position = from - _startPoint.toV3();
     }
 }

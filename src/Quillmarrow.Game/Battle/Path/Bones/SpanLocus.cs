@@ -9,9 +9,11 @@ public abstract class SpanLocus : BoneLocus
     private const int Reach = 6;
 
     private Bone? _moveBone;
-    private Vector2 _startPoint;
+
+    /// <summary>The start bone, in the skeleton's own space.</summary>
+    protected Vector2 _startPoint;
     private Vector2 _span;
-    private Vector3 _targetVec;
+    protected Vector3 _targetVec;
 
     public override void startWithUnit(Unit unit)
     {
@@ -33,7 +35,7 @@ public abstract class SpanLocus : BoneLocus
         base.update(dt);
         if (_sa is null || _moveBone is null)
             return;
-        unit.setBodyPosition(locate(_sa, _moveBone));
+        placeOnMoveBone();
         if (unit.bodyCenter.similar(_targetVec, Reach))
             arriveTarget();
     }
@@ -44,13 +46,17 @@ public abstract class SpanLocus : BoneLocus
         _normalOver = true;
     }
 
-    protected void lay(Vector3 from, Vector3 to)
+    /// <summary>Scales and turns the skeleton so that its span from start to stop bone lies along the line from one point to the other.</summary>
+    protected void stretchAlong(Vector3 from, Vector3 to)
     {
-        _targetVec = to;
-        if (_sa is null)
-            return;
-        stretch(_sa, _span, from.radian(to), Vector3.Distance(from, to));
-        _sa.position = from - getOffset(_sa, _startPoint);
+        if (_sa is not null)
+            stretch(_sa, _span, from.radian(to), Vector3.Distance(from, to));
+    }
+
+    protected void placeOnMoveBone()
+    {
+        if (_sa is not null && _moveBone is not null)
+            unit.setBodyPosition(locate(_sa, _moveBone));
     }
 
     /// <summary>The configuration names the bone for each role; by default it bears the role's own name.</summary>

@@ -12,7 +12,8 @@ public class ReflectLocus : Locus
     private Rect _areaBox;
     private float _interval;
     private float _timeToTurn;
-    private bool _inside;
+
+    public ReflectLocusStatus status { get; set; }
 
     public override void startWithUnit(Unit unit)
     {
@@ -31,9 +32,12 @@ public class ReflectLocus : Locus
         base.update(dt);
         if (_elapsed >= _duration)
             return;
-        if (!_inside)
-            _inside = unit.isInside(_leaveBox);
-        else if (!unit.isInside(_leaveBox) || (_timeToTurn -= dt) <= 0)
+        if (status == ReflectLocusStatus.Begin)
+        {
+            if (unit.isInside(_leaveBox))
+                status = ReflectLocusStatus.MoveIn;
+        }
+        else if (status == ReflectLocusStatus.MoveIn && (!unit.isInside(_leaveBox) || (_timeToTurn -= dt) <= 0))
             turnTo(chooseDirection());
     }
 
@@ -41,7 +45,7 @@ public class ReflectLocus : Locus
     {
         unit.updateLinearVelocity(_speed, radian);
         _timeToTurn = _interval;
-        _inside = unit.isInside(_leaveBox);
+        status = unit.isInside(_leaveBox) ? ReflectLocusStatus.MoveIn : ReflectLocusStatus.Begin;
     }
 
     // From outside, any direction between those of the area's corners leads back into it.

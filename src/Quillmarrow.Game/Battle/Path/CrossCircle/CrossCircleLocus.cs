@@ -31,6 +31,7 @@ public class CrossCircleLocus : Locus
     private int _laps;
 
     public CrossCircleLocusProtocol? crossCircleListener { get; set; }
+    public bool crossCircleListenerExist => crossCircleListener is not null;
 
     public CrossCircleLocusStatus status
     {
@@ -60,7 +61,9 @@ public class CrossCircleLocus : Locus
         _currentCenter = unit.getOtherInfo(CenterKey) as Vector3? ?? _circleCenter;
         _currentPath = unit.getOtherInfo(PathKey) as CrossCirclePath? ?? CrossCirclePath.In;
         _currentDistance = unit.getFloatFromOtherInfo(DistanceKey);
-        status = unit.getOtherInfo(StatusKey) as CrossCircleLocusStatus? ?? CrossCircleLocusStatus.Prepare;
+        status = unit.getOtherInfo(StatusKey) is CrossCircleLocusStatus saved and not CrossCircleLocusStatus.None
+            ? saved
+            : CrossCircleLocusStatus.Prepare;
     }
 
     public override void resetElapsed(LooseMap parameters)
@@ -115,7 +118,13 @@ public class CrossCircleLocus : Locus
     public bool checkCircleOver() => (_needCounter ? _attacks : _laps) >= _count;
 
     /// <summary>Makes the present lap the last one.</summary>
-    public void forceCircleOver() => _attacks = _laps = _count;
+    public void forceCircleOver()
+    {
+        if (_needCounter)
+            _attacks = _count;
+        else
+            _laps = _count;
+    }
 
     public void updateMoveCountOption(int stage) =>
         _moveCount = unit.config.getList("statusMoveCount").getInt(stage - 1, _moveCount);
@@ -176,6 +185,8 @@ public class CrossCircleLocus : Locus
         _currentPath switch
         {
             CrossCirclePath.DecelerateIn => ramp(_speed, _circleSpeed, _currentDistance / pieceLength),
+            // A loop already flown, whose return to the other loop comes after this step, goes at the move speed.
+            CrossCirclePath.InCircle when _currentDistance >= pieceLength => _speed,
             CrossCirclePath.OutCircle or CrossCirclePath.InCircle => getCurrentCircleSpeed(),
             CrossCirclePath.AccelerateOut => ramp(_circleSpeed, _speed, _currentDistance / pieceLength),
             _ => _speed,

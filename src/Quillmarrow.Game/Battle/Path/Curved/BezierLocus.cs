@@ -11,131 +11,192 @@ public class BezierLocus : Locus
     private const int PiecesPerCurve = 100;
     private const float FlyOnSpeed = 10;
 
-    private readonly List<(LooseMap Config, Vector3[] Points)> _curves = [];
-
-    /// <summary>For each frame, the point reached and where that frame's step began.</summary>
-    private readonly List<(Vector3 Point, Cursor From)> _trail = [];
-    private Cursor _cursor;
+    private int _index;
+    private LooseList _cs = [];
+    private List<BezierPointObject> _ls = [];
+    private int _lIdx;
+    private readonly List<List<BezierPointObject>> _tls = [];
+    private bool _needRotate;
     private float _totalLength;
     private float _currLength;
-    private bool _over;
+    private readonly List<BezierIndexObject> _vecIndexes = [];
+    private bool _loop;
+    private BezierLocusStatus _status;
 
-    private record struct Cursor(int Curve, int Piece, float Distance);
+    public BezierLocusStatus status
+    {
+        get => _status;
+        set
+        {
+            _status = value;
+            if (value != BezierLocusStatus.Over)
+                return;
+            // The arrival goes last: whoever hears it may start the next path at once, which must not be overwritten.
+            if (unit.group == UnitGroup.Boss)
+                unit.otherData.UnitLocusOver = true;
+            if (_config.getBool("needUpdateLinearVel") && _vecIndexes is [.., var before, var last])
+                unit.updateLinearVelocity(FlyOnSpeed, before.vec.radian(last.vec));
+            arriveTarget();
+        }
+    }
+
+    /// <returns>n!, and 1 for n of 1 or less.</returns>
+    public static float getFac(int n)
+    {
+        var product = 1f;
+        for (var i = 2; i <= n; i++)
+            product *= i;
+        return product;
+    }
+
+    public override void initialize(LooseMap parameters)
+    {
+        base.initialize(parameters);
+        _cs = parameters.getList("curve") ?? [];
+        _needRotate = parameters.getBool("needRotate");
+        _loop = parameters.getBool("loop");
+        _tls.Clear();
+        _vecIndexes.Clear();
+        _totalLength = _currLength = 0;
+        _status = BezierLocusStatus.None;
+    }
 
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
-        faceAlongPath(_config.getBool("needRotate"));
-        var start = unit.bodyCenter;
-        foreach (var curve in _config.getList("curve").maps())
-            start = addCurve(curve, start);
-        if (_curves.Count == 0)
+        faceAlongPath(_needRotate);
+        getTotalCurve();
+        if (_tls.Count == 0)
+        {
             giveUp("has no \"curve\" list");
-        else
-            beginCurve(0);
+            return;
+        }
+        updateIndex(0);
+        _status = BezierLocusStatus.Stay;
     }
 
     public override void update(float dt)
     {
         base.update(dt);
-        var step = speed.toMP() * dt;
-        if (_over || step <= 0)
+        if (_status != BezierLocusStatus.Stay)
+            return;
+        var s = speed.toMP() * dt;
+        if (s <= 0)
             return;
 
-        _currLength += step;
-        var from = _cursor;
-        var point = advance(step);
-        _trail.Add((point, from));
-        stepTo(point);
+        _currLength += s;
+        var (position, finished) = walk(s);
+        stepTo(position);
         (unit as Bullet)?.moveRate(_totalLength > 0 ? _currLength / _totalLength : 1);
-        if (_cursor.Piece == PiecesPerCurve)
-            endCurve();
+        if (finished)
+            updateIndex(_index + 1);
     }
 
-    /// <summary>Goes back along the trail to where the unit now stands, after something else has moved it.</summary>
+    /// <summary>Goes back along the walk to the place nearest to where the unit now stands, after something else has moved it.</summary>
     public override void locusRollBack()
     {
-        if (_trail.Count == 0)
+        if (_vecIndexes.Count == 0)
             return;
         var here = unit.bodyCenter;
-        var nearest = _trail.Count - 1;
+        var nearest = _vecIndexes.Count - 1;
         while (
             nearest > 0
-            && Vector3.Distance(_trail[nearest - 1].Point, here) <= Vector3.Distance(_trail[nearest].Point, here)
+            && Vector3.Distance(_vecIndexes[nearest - 1].vec, here) <= Vector3.Distance(_vecIndexes[nearest].vec, here)
         )
             nearest--;
 
-        _cursor = _trail[nearest].From;
-        _trail.RemoveRange(nearest, _trail.Count - nearest);
+        var record = _vecIndexes[nearest];
+        _index = record.index;
+        _lIdx = record.lIdx;
+        _ls = _tls[_index];
+        _ls[_lIdx].remainRate = record.remainRate;
+        var dropFrom = nearest == _vecIndexes.Count - 1 ? nearest : nearest + 1;
+        for (var i = nearest + 1; i < _vecIndexes.Count; i++)
+            _tls[_vecIndexes[i].index][_vecIndexes[i].lIdx].remainRate = 1;
+        _vecIndexes.RemoveRange(dropFrom, _vecIndexes.Count - dropFrom);
     }
 
-    private static Vector3 evaluate(List<Vector3> controls, float t)
+    /// <summary>Samples every curve into straight pieces, each curve from where the one before it ended.</summary>
+    private void getTotalCurve()
     {
-        Span<Vector3> points = stackalloc Vector3[controls.Count];
-        controls.CopyTo(points);
-        for (var count = points.Length - 1; count > 0; count--)
+        var start = unit.bodyCenter;
+        foreach (var curve in _cs.maps())
         {
-            for (var i = 0; i < count; i++)
-                points[i] = Vector3.Lerp(points[i], points[i + 1], t);
+            List<Vector3> vs =
+            [
+                .. (curve.getObject("vs") as IEnumerable)?.Cast<object>().Select(point => LoosePoint.read(point)) ?? [],
+            ];
+            if (vs.Count == 0 || Vector3.Distance(start, vs[0]) > 0)
+                vs.Insert(0, start);
+
+            var n = vs.Count - 1;
+            var pieces = new List<BezierPointObject>(PiecesPerCurve);
+            var previous = start;
+            var t = 0f;
+            for (var k = 1; k <= PiecesPerCurve; k++)
+            {
+                t += 0.01f;
+                var point = Vector3.Zero;
+                for (var i = 0; i <= n; i++)
+                {
+                    var weight = getFac(n) / (getFac(i) * getFac(n - i)) * MathF.Pow(1 - t, n - i) * MathF.Pow(t, i);
+                    point.X += weight * vs[i].X;
+                    point.Y += weight * vs[i].Y;
+                }
+                var piece = new BezierPointObject(previous, point);
+                pieces.Add(piece);
+                _totalLength += piece.l;
+                previous = point;
+            }
+            _tls.Add(pieces);
+            start = vs[^1];
         }
-        return points[0];
     }
 
-    /// <returns>Where the curve ends.</returns>
-    private Vector3 addCurve(LooseMap curve, Vector3 start)
+    /// <summary>Goes on to curve <paramref name="i"/>, or ends, or starts over after the last.</summary>
+    private void updateIndex(int i)
     {
-        List<Vector3> controls =
-        [
-            .. (curve.getObject("vs") as IEnumerable)?.Cast<object>().Select(point => LoosePoint.read(point)) ?? [],
-        ];
-        if (controls.Count == 0 || controls[0] != start)
-            controls.Insert(0, start);
-
-        var points = new Vector3[PiecesPerCurve + 1];
-        points[0] = start;
-        for (var i = 1; i < points.Length; i++)
+        _index = i;
+        if (i >= _tls.Count)
         {
-            points[i] = evaluate(controls, (float)i / PiecesPerCurve);
-            _totalLength += Vector3.Distance(points[i - 1], points[i]);
+            if (!_loop)
+            {
+                status = BezierLocusStatus.Over;
+                return;
+            }
+            _index = 0;
+            foreach (var pieces in _tls)
+            {
+                foreach (var piece in pieces)
+                    piece.remainRate = 1;
+            }
         }
-        _curves.Add((curve, points));
-        return controls[^1];
+        _ls = _tls[_index];
+        _lIdx = 0;
+        updateSpeed(_cs.getMap(_index) ?? []);
     }
 
-    private Vector3 advance(float step)
+    /// <summary>Uses up <paramref name="s"/> node units of the current curve; what is left at its end is dropped.</summary>
+    private (Vector3 Position, bool Finished) walk(float s)
     {
-        var points = _curves[_cursor.Curve].Points;
-        for (_cursor.Distance += step; _cursor.Piece < PiecesPerCurve; _cursor.Piece++)
+        for (; _lIdx < _ls.Count; _lIdx++)
         {
-            var (start, end) = (points[_cursor.Piece], points[_cursor.Piece + 1]);
-            var length = Vector3.Distance(start, end);
-            if (_cursor.Distance <= length)
-                return Vector3.Lerp(start, end, _cursor.Distance / length);
-            _cursor.Distance -= length;
+            var piece = _ls[_lIdx];
+            var left = piece.remainRate * piece.l;
+            if (s > left)
+            {
+                piece.remainRate = 0;
+                s -= left;
+                continue;
+            }
+            var before = piece.remainRate;
+            piece.remainRate = (left - s) / piece.l;
+            var position = piece.startVec + (1 - piece.remainRate) * piece.l * piece.radian.toV2().toV3();
+            _vecIndexes.Add(new BezierIndexObject(position, _index, _lIdx, before));
+            return (position, false);
         }
-        return points[^1];
-    }
-
-    private void beginCurve(int index)
-    {
-        _cursor = new Cursor(index, 0, 0);
-        updateSpeed(_curves[index].Config);
-    }
-
-    private void endCurve()
-    {
-        var next = _cursor.Curve + 1;
-        if (next < _curves.Count || _config.getBool("loop"))
-        {
-            beginCurve(next % _curves.Count);
-            return;
-        }
-
-        _over = true;
-        if (unit.group == UnitGroup.Boss)
-            unit.otherData.UnitLocusOver = true;
-        if (_trail is [.., var before, var last] && _config.getBool("needUpdateLinearVel"))
-            unit.updateLinearVelocity(FlyOnSpeed, before.Point.radian(last.Point));
-        arriveTarget();
+        var end = _ls[^1].stopVec;
+        _vecIndexes.Add(new BezierIndexObject(end, _index, _ls.Count - 1, 0));
+        return (end, true);
     }
 }

@@ -34,8 +34,8 @@ public sealed partial class BattleUI(BattleNode baseNode) : IAttackUI
         Root = Director.Instance.battleUIPanel?.Ui
             ?? throw new InvalidOperationException("The battle scene has no UI panel.");
         Root.Visible = false;
-        uiBatchNode = AddLayer("UISpriteManager");
-        uiExtraNode = AddLayer("UIExtraManager");
+        uiBatchNode = AddLayer(GameParaDefine.UISpriteManager);
+        uiExtraNode = AddLayer(GameParaDefine.UIExtraManager);
 
         uiNode = uiExtraNode.Add((BattleUINode)UI_BattleUINode.CreateInstance());
         uiNode.FillScreen();

@@ -17,7 +17,12 @@ public class BUIProtocol : NSObject
         writer.Write(id);
     }
 
-    public byte[] writeBytes() => ProtocolConvert.Written(writeByte);
+    public byte[] writeBytes()
+    {
+        var body = ProtocolConvert.Written(writeByte);
+        Log.Debug($"writeBytes:{body.Length}, classId:{operatorId}, id:{id}");
+        return body;
+    }
 
     /// <exception cref="EndOfStreamException">The body is cut short.</exception>
     public void readBytes(BinaryReader reader) => readByte(reader);

@@ -12,10 +12,8 @@ public sealed class FlightShootWindowTests : OnlineTest
         _ = GlobalController.Instance;
         LogIn();
         var nudges = 0;
-        NotificationCenter.Default.Register(
-            GuideNotification.IntensifySpaceShipShipFlightStartNotification,
-            this,
-            _ => nudges++
+        NotificationCenter.Default.Register(GuideNotification.IntensifySpaceShipShipFlightStartNotification, this, _ =>
+            nudges++
         );
         GuideDataHandler.Instance.userData["10014"] = Map("{'id':10014,'complete':false}");
         PopupDataHandler.Instance.ShowWindow(new FlightShootStartWindow(1));
