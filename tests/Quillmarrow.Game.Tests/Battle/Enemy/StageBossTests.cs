@@ -156,6 +156,18 @@ public class StageBossTests : EnemyTest
     }
 
     [Fact]
+    public void After_his_last_round_the_weatherman_holds_an_update_and_one_more_before_he_recovers()
+    {
+        var weatherman = Idle("drizzle");
+        var attack = (StagedAttack)Begin(weatherman, "stage1WeathermanFirstSkill");
+        Battle.RunUntil(() => attack.status == AttackStatus.Wait, 10);
+        Battle.RunFrames();
+        Assert.Equal(AttackStatus.StayOver, attack.status);
+        Battle.RunFrames();
+        Assert.Equal(AttackStatus.Over, attack.status);
+    }
+
+    [Fact]
     public void Hurt_hard_during_an_attack_the_ninja_leaves_a_decoy_ends_its_attack_and_hides()
     {
         var ninja = Idle("kitsune");
