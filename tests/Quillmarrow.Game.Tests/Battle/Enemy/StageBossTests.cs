@@ -142,6 +142,32 @@ public class StageBossTests : EnemyTest
     }
 
     [Fact]
+    public void Rounds_that_end_while_the_dishwasher_winds_up_end_after_its_first_update_of_scrubbing()
+    {
+        var dishwasher = Idle(
+            "sudsy",
+            "'stage1DishwasherFirstSkill':[{'round':[{'delay':0.05,'bullet':['fan']},{'delay':0.05,'bullet':['fan']}]}],"
+        );
+        var attack = (StagedAttack)Begin(dishwasher, "stage1DishwasherFirstSkill");
+        Battle.RunUntil(() => attack.status != AttackStatus.Prepare, 5);
+        Assert.Equal(AttackStatus.Stay, attack.status);
+        Battle.RunFrames();
+        Assert.Equal(AttackStatus.Wait, attack.status);
+    }
+
+    [Fact]
+    public void After_his_last_round_the_weatherman_holds_an_update_and_one_more_before_he_recovers()
+    {
+        var weatherman = Idle("drizzle");
+        var attack = (StagedAttack)Begin(weatherman, "stage1WeathermanFirstSkill");
+        Battle.RunUntil(() => attack.status == AttackStatus.Wait, 10);
+        Battle.RunFrames();
+        Assert.Equal(AttackStatus.StayOver, attack.status);
+        Battle.RunFrames();
+        Assert.Equal(AttackStatus.Over, attack.status);
+    }
+
+    [Fact]
     public void Hurt_hard_during_an_attack_the_ninja_leaves_a_decoy_ends_its_attack_and_hides()
     {
         var ninja = Idle("kitsune");

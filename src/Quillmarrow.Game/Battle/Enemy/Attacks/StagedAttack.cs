@@ -94,6 +94,10 @@ public abstract class StagedAttack : StageCounter
             case AttackStatus.Prepare when _timer.tick(dt):
                 enter(AttackStatus.Stay);
                 break;
+            case AttackStatus.Stay when _roundsEndedEarly:
+                _roundsEndedEarly = false;
+                enter(waitsAfterRounds ? AttackStatus.Wait : AttackStatus.StayOver);
+                break;
             case AttackStatus.Stay:
                 _roundObject?.update(dt);
                 if (status == AttackStatus.Stay && replaysTrack && _timer.tick(dt))
@@ -126,7 +130,7 @@ public abstract class StagedAttack : StageCounter
     {
         if (hasOwnSteps)
             return;
-        // Rounds that end during the wind-up are over once the main track has begun.
+        // Rounds that end during the wind-up are over at the first update after the main track has begun.
         if (status == AttackStatus.Prepare && !roundsEndWindUp)
             _roundsEndedEarly = true;
         else
@@ -169,11 +173,6 @@ public abstract class StagedAttack : StageCounter
         if (next == AttackStatus.Stay)
             startSegment();
         entered(next);
-        if (next == AttackStatus.Stay && _roundsEndedEarly)
-        {
-            _roundsEndedEarly = false;
-            enter(AttackStatus.Wait);
-        }
     }
 
     private void startSegment()

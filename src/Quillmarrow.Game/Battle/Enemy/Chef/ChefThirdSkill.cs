@@ -13,9 +13,10 @@ public class ChefThirdSkill : ChefSkill
 
     protected override bool windsUp => !tookDrumstick;
 
-    protected override void entered(AttackStatus next)
+    // The drumstick is in hand before the attack's own track begins.
+    protected override void beforeMainTrack()
     {
-        if (next == AttackStatus.Stay && !tookDrumstick)
+        if (!tookDrumstick)
             noticeCenter.Post(ChefTakeDrumstickNotification, boss);
     }
 }

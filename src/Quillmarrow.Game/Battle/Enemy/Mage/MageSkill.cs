@@ -14,7 +14,11 @@ public abstract class MageSkill : StagedAttack
             "split" => nameof(MageStretchBullet),
             _ => null,
         };
-        if (className is not null)
-            createBullet(describeBullet(bulletObj, key == "rotate" ? key : "split", className));
+        if (className is null)
+            return;
+        // These place themselves.
+        var bullet = bulletObj.copy();
+        updateBulletProperty(bullet, key == "rotate" ? key : "split");
+        createBullet(bullet, className);
     }
 }

@@ -5,15 +5,28 @@ public abstract class WarriorSkill : StagedAttack
 {
     protected override bool endsWithLoop => false;
 
-    protected override void updateShotBulletProperty(LooseMap parameters) =>
-        parameters["className"] = nameof(WarriorShotBullet);
+    // After the last round it holds for an update, and for one more before it recovers.
+    protected override bool waitsAfterRounds => true;
 
-    protected override void updateHomingBulletProperty(LooseMap parameters) =>
+    protected override void updateShotBulletProperty(LooseMap parameters)
+    {
+        parameters["nodeFixAngle"] = parameters["bodyFixRadian"] = 0;
+        parameters["className"] = nameof(WarriorShotBullet);
+    }
+
+    protected override void updateHomingBulletProperty(LooseMap parameters)
+    {
+        parameters["nodeFixAngle"] = parameters["bodyFixRadian"] = 0;
         parameters["className"] = nameof(WarriorHomingBullet);
+    }
 
     protected override void createOtherBullet(LooseMap bulletObj, string? key)
     {
-        if (key == "lightning")
-            createBullet(describeBullet(bulletObj, key, nameof(WarriorLightningBullet)));
+        if (key != "lightning")
+            return;
+        // The lightning places itself.
+        var bolt = bulletObj.copy();
+        updateBulletProperty(bolt, key);
+        createBullet(bolt, nameof(WarriorLightningBullet));
     }
 }

@@ -10,6 +10,9 @@ public abstract class WeathermanSkill : StagedAttack
 
     protected override bool endsWithLoop => false;
 
+    // After the last round he holds for an update, and for one more before he recovers.
+    protected override bool waitsAfterRounds => true;
+
     protected override void prepareAttack()
     {
         var count = boss.getIntFromOtherInfo(SkillCount);
