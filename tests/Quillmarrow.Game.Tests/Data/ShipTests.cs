@@ -136,6 +136,27 @@ public sealed class ShipTests : MetaGameTest
         Assert.Equal(current, track.RewardList[0].currentIndex);
     }
 
+    [Theory]
+    [InlineData("{'spaceShips':{'1':{'shareClaimed':true},'9':{}}}", 1, 1)]
+    [InlineData("{'production':{'spaceShipId':1}}", 0, 1)]
+    [InlineData("{'spaceShips':{'1':{}},'production':{'spaceShipId':1}}", 1, 2)]
+    [InlineData("{'other':1}", 0, 0)]
+    public void A_ship_change_redraws_each_ship_named_and_the_production_once_for_each_part_of_it(
+        string change,
+        int ships,
+        int productions
+    )
+    {
+        Load();
+        var redrawn = Listen(SpaceShipNotification.SpaceShipDataReloadNotification);
+        var produced = Listen(SpaceShipNotification.ReloadProduction);
+
+        Ships.SetSpaceShip(Map(change));
+
+        Assert.Equal((ships, productions), (redrawn.Count, produced.Count));
+        Assert.NotNull(Ships.userData.getMap("spaceShips").getMap("1").getMap("parts"));
+    }
+
     [Fact]
     public void A_battle_record_once_seen_stays_seen_when_fetched_again()
     {

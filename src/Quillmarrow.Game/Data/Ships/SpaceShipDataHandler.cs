@@ -49,15 +49,21 @@ public sealed partial class SpaceShipDataHandler() : DataHandler<SpaceShipDataHa
     {
         if (dict is not { Count: > 0 })
             return;
-        foreach (var (key, entry) in dict.getMap("spaceShips").MapEntries())
+        if (dict.getMap("spaceShips") is { } ships)
         {
-            if (SpaceShips.TryGetValue(key, out var ship))
-                Merge(key, ship, entry);
+            foreach (var (key, entry) in ships.MapEntries())
+            {
+                if (SpaceShips.TryGetValue(key, out var ship))
+                    Merge(key, ship, entry);
+            }
+            ReloadProductionData();
         }
         if (dict.getMap("production") is { } production)
+        {
             userData["production"] = production;
+            ReloadProductionData();
+        }
         SaveUserData();
-        ReloadProductionData();
     }
 
     public void SetPart(LooseMap dict)
