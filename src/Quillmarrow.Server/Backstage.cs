@@ -27,8 +27,12 @@ public sealed class Backstage
 
     public void SkipOpening(int userId) => Prepare(userId, UserModule.MarkOpeningSeen);
 
-    /// <summary>Makes the next exploration find "surprise", "spaceShipDash" or a reward id of the area's reel.</summary>
-    public void SetNextFind(int userId, string outcome) => Prepare(userId, player => player.Account.NextFind = outcome);
+    /// <summary>
+    /// Makes the next exploration find "surprise", "spaceShipDash" or a reward id of the area's reel; a raid that it
+    /// finds is on <paramref name="opponentId"/>'s ship, where that is given.
+    /// </summary>
+    public void SetNextFind(int userId, string outcome, int? opponentId = null) =>
+        Prepare(userId, player => (player.Account.NextFind, player.Account.NextOpponent) = (outcome, opponentId));
 
     /// <summary>Has a computer account raid the player, and returns its id.</summary>
     public int Attack(int userId) => _realm.Run(world => Computers.Raid(world.Require(userId)));

@@ -10,7 +10,7 @@ namespace Quillmarrow.Tools;
 internal sealed class ServeConsole(Backstage backstage, ServeConsole.MovableClock clock)
 {
     public const string Help =
-        "Read commands from the standard input, for tests: progress ID AREA PART, grant ID KEY COUNT, find ID OUTCOME, later HOURS.";
+        "Read commands from the standard input, for tests: progress ID AREA PART, grant ID KEY COUNT, find ID OUTCOME [OPPONENT], later HOURS.";
 
     public async Task RunAsync(CancellationToken stop)
     {
@@ -57,6 +57,9 @@ internal sealed class ServeConsole(Backstage backstage, ServeConsole.MovableCloc
                 break;
             case ["find", var id, var outcome]:
                 backstage.SetNextFind(Number(id), outcome);
+                break;
+            case ["find", var id, var outcome, var opponent]:
+                backstage.SetNextFind(Number(id), outcome, Number(opponent));
                 break;
             case ["later", var hours]:
                 clock.MoveOn(TimeSpan.FromHours(Number(hours)));

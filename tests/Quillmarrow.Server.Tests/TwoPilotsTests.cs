@@ -57,9 +57,10 @@ public sealed class TwoPilotsTests : ServerTest
         await wren.Do("mail/getMailReward", new { MailId = (string)gift["mailId"]! });
         await Refused(ErrorCode.WrongMail, wren, "mail/getMailReward", new { MailId = (string)gift["mailId"]! });
 
-        // A raid on a friend, and the revenge for it.
-        Stage.SetNextFind(moss.UserId, "surprise");
-        await moss.Do("Area/selectMode");
+        // A raid on a friend in place of the ship found, which a staged scene names, and the revenge for it.
+        Stage.SetNextFind(moss.UserId, "surprise", opponentId: 1);
+        var staged = await moss.Do("Area/selectMode");
+        Assert.Equal(1, (int)staged["surprise"]!["opponent"]!["userId"]!);
         await moss.Do(
             "spaceShip/surpriseAttack",
             new

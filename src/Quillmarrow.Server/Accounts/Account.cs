@@ -32,6 +32,9 @@ internal sealed class Account
     /// <summary>Stands in for the next exploration's draw, in a staged scene.</summary>
     public string? NextFind { get; set; }
 
+    /// <summary>Stands in for the ship that the next exploration's raid finds, in a staged scene.</summary>
+    public int? NextOpponent { get; set; }
+
     /// <summary>One for the tutorial, and one for each video watched.</summary>
     public int FreeRelays { get; set; } = 1;
     public Dictionary<int, Mail> Mails { get; set; } = [];

@@ -12,8 +12,8 @@ internal static class AreaModule
         var player = request.Player;
         player.Pay(player.Area.Cost);
         var drawn = DrawOutcome(player);
-        var outcome = player.Account.NextFind ?? drawn;
-        (player.Account.NextFind, player.Account.Found) = (null, null);
+        var (outcome, staged) = (player.Account.NextFind ?? drawn, player.Account.NextOpponent);
+        (player.Account.NextFind, player.Account.NextOpponent, player.Account.Found) = (null, null, null);
         if (int.TryParse(outcome, CultureInfo.InvariantCulture, out var rewardId))
             return player.Changed(new { Mode = "reward", Reward = player.GrantLoot(rewardId) });
 
@@ -22,7 +22,7 @@ internal static class AreaModule
             return player.Changed(
                 new { Mode = outcome, SpaceShipDash = new { Stage = new { player.Area.SpaceShipDash.StageId } } }
             );
-        var opponent = FindOpponent(player);
+        var opponent = staged is { } id ? player.World.Require(id) : FindOpponent(player);
         player.Account.FoundOpponent = opponent.Id;
         // A raid is played out in a window, and has no stage.
         return player.Changed(

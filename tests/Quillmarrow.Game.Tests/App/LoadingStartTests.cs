@@ -28,6 +28,26 @@ public sealed class LoadingStartTests : GameTest
     }
 
     [Fact]
+    public void On_a_screen_wider_than_the_design_the_film_grows_and_stays_centred()
+    {
+        GameEntry.Prepare();
+        UiRoot.Instance.Size = new Vector2(3001.5f, 1500);
+        GlobalController.Instance.SetFullScreenSaScale();
+        Assert.Equal(1.125f, GlobalController.Instance.FullScreenSaScale);
+
+        SceneLoader.Load((int)SceneManagerName.OpenCG);
+        RunFrames(2);
+
+        var film = UiInspector.Find("OpenCGMain/openCGSaNode")!;
+        foreach (var host in (Widget[])[film, film.Parent!.Child("smokeSaNode")!])
+        {
+            Assert.Equal(new Vector2(1.125f), host.Scale);
+            Assert.Equal((3001.5f - film.Width * 1.125f) / 2, host.X, 3);
+        }
+        UiRoot.Instance.Size = UiRoot.DesignSpace;
+    }
+
+    [Fact]
     public void The_loading_bar_writes_its_share_with_the_fraction_it_has_reached()
     {
         // The server holds its first answer until the bar has reached that step's share; a new player is then asked to

@@ -29,4 +29,56 @@ public sealed class FriendTests : MetaGameTest
 
         Assert.Equal(["7"], Friends.PendingDatas.Keys);
     }
+
+    [Fact]
+    public void A_player_record_takes_the_later_of_two_names_and_clears_what_comes_empty()
+    {
+        var player = new FriendData(
+            Map("{'userId':3,'name':'Old','userName':'New','avatar':4,'cup':9,'usingTeam':{}}")
+        );
+        Assert.Equal(("New", 4, true, 1), (player.UserName, player.Avatar, player.HasInitAvatar, player.SpaceShipId));
+
+        player.ReloadData(Map("{'userName':null,'usingTeam':null,'spaceShip':{'spaceShipId':0},'hadVIP':true}"));
+        player.ReloadData(Map("{'cup':null}"));
+
+        Assert.Equal((3, (string?)null, 0, 1), (player.UserId, player.UserName, player.Cup, player.SpaceShipId));
+        Assert.Null(player.UsingTeam);
+        Assert.False(player.HadVIP);
+    }
+
+    [Fact]
+    public void A_boss_keeps_every_help_that_it_lists_and_a_later_help_of_the_same_friend_replaces_his()
+    {
+        var boss = new FriendBossData();
+        boss.ReloadHelpDatas(
+            Map("{'a':{'userId':5,'helpTime':105},'b':{'userId':5,'helpTime':100},'c':{'userId':6,'helpTime':90}}")
+        );
+        Assert.Equal([90, 100, 105], boss.HelpDatas.Select(help => help.TimeStamp));
+        Assert.Equal(2, boss.GetMessageData(5).Count);
+        Assert.Null(Assert.Single(boss.GetMessageData(8)).HelpData);
+
+        boss.AddHelpDatas(Map("{'x':{'userId':6,'helpTime':120}}"));
+        var since = 100;
+        var after = boss.GetHelpFriendsAfter(ref since);
+
+        Assert.Equal((3, 2, 120), (boss.HelpDatas.Count, after.Count, since));
+    }
+
+    [Fact]
+    public void A_pushed_boss_of_a_new_friend_raises_its_badge_even_when_closed_and_a_known_one_lowers_it()
+    {
+        var heard = Listen(FriendNotification.FriendBossOfMyFriendReloadNotification);
+        var badges = MessageDataHandler.Instance;
+
+        Friends.UpdateMessage(Map("{'a':{'userId':7,'closeTime':1},'b':{'userId':8,'closeTime':2000000000}}"));
+        Friends.UpdateMessage(Map("{'a':{'userId':9,'closeTime':1500000000}}"));
+        Assert.Equal([7, 9, 8], Friends.FriendBossOfMyFriendList.Select(boss => boss.friendId));
+        Assert.False(badges.IsViewed(MessageDataHandler.MessageModuleFriendBossInvite, "7-1"));
+
+        Friends.UpdateMessage(Map("{'a':{'userId':7,'closeTime':1}}"));
+
+        Assert.True(badges.IsViewed(MessageDataHandler.MessageModuleFriendBossInvite, "7-1"));
+        Assert.Equal(3, Friends.FriendBossOfMyFriendList.Count);
+        Assert.Equal(3, heard.Count);
+    }
 }

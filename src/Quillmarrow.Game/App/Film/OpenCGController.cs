@@ -59,6 +59,21 @@ public sealed class OpenCGController() : SceneController("Desc_OpenCG", "OpenCGM
         MainView.m_ignoreButton.Clicked.Add(() => Step = OpenCGStep.Ignore);
         PlayButtonOutAnimation();
         Step = OpenCGStep.None;
+        FitWideScreen(GlobalController.Instance.FullScreenSaScale);
+    }
+
+    // A screen wider than the film is drawn for takes both skeletons larger, centred by the film's own size.
+    private void FitWideScreen(float scale)
+    {
+        if (scale == 1)
+            return;
+        var (film, smoke) = (MainView.m_openCGSaNode, MainView.m_smokeSaNode);
+        film.Scale = smoke.Scale = new Vector2(scale);
+        var root = UiRoot.Instance;
+        film.Position = smoke.Position = new Vector2(
+            (root.Width - film.ScaledWidth) * 0.5f,
+            (root.Height - film.ScaledHeight) * 0.5f
+        );
     }
 
     protected override void OnDestroyed()
@@ -173,7 +188,6 @@ public sealed class OpenCGController() : SceneController("Desc_OpenCG", "OpenCGM
             _ => "save3",
         };
         After(_film.setAnimation(animation), OpenCGStep.SaveEnd);
-        _smoke.setAnimation("smoke3");
         _dialogue.Say(Script.GetPlayConfig(OpenCGTypeSave));
         PlayButtonOutAnimation();
         Report(StatisticOpenCGScene.OpenCGSceneStep4);

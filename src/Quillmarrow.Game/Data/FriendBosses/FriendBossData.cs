@@ -84,26 +84,36 @@ public sealed class FriendBossData
         CheckMessage();
     }
 
+    /// <summary>Every help that the boss lists, each its own entry.</summary>
     public void ReloadHelpDatas(LooseMap? helpeds)
     {
         HelpDatas.Clear();
-        AddHelpDatas(helpeds);
+        if (helpeds is null)
+            return;
+        foreach (var entry in helpeds.maps())
+        {
+            var help = new FriendBossHelpData();
+            help.Reload(entry);
+            HelpDatas.Add(help);
+            NoteHelp(help);
+        }
+        SortHelps();
     }
 
+    /// <summary>New helps; a friend who helped already has his entry read again.</summary>
     public void AddHelpDatas(LooseMap? helpeds)
     {
+        if (helpeds is null)
+            return;
         foreach (var entry in helpeds.maps())
         {
             var help = GetFriendBossHelpData(entry.getInt("userId"));
             if (help is null)
                 HelpDatas.Add(help = new FriendBossHelpData());
             help.Reload(entry);
-            Badges.AddViewMessageOnce(
-                MessageDataHandler.MessageModuleFriendBossHelpMe,
-                $"{help.UserId}-{help.TimeStamp}"
-            );
+            NoteHelp(help);
         }
-        HelpDatas.Sort((a, b) => a.TimeStamp.CompareTo(b.TimeStamp));
+        SortHelps();
     }
 
     public FriendBossHelpData? GetFriendBossHelpData(int userId) => HelpDatas.Find(help => help.UserId == userId);
@@ -125,7 +135,12 @@ public sealed class FriendBossData
     public List<FriendBossMessageData> GetMessageData() =>
         HelpDatas.ConvertAll(help => new FriendBossMessageData(this, help));
 
-    public List<FriendBossMessageData> GetMessageData(int helpUserId) => [new(this, GetFriendBossHelpData(helpUserId))];
+    /// <summary>The helps of one friend, or a single line without a help when he has given none.</summary>
+    public List<FriendBossMessageData> GetMessageData(int helpUserId)
+    {
+        var helps = HelpDatas.FindAll(help => help.UserId == helpUserId);
+        return helps.Count == 0 ? [new(this, null)] : helps.ConvertAll(help => new FriendBossMessageData(this, help));
+    }
 
     /// <summary>The player's own help against this boss, or the line that says there has been none.</summary>
     public List<FriendBossMessageData> GetFriendMessageData() => GetMessageData(UserDataHandler.Instance.GetUserId());
@@ -143,6 +158,11 @@ public sealed class FriendBossData
             timeStamp = newer[^1].TimeStamp;
         return newer.ConvertAll(help => FriendDataHandler.Instance.GetFriendById(help.UserId));
     }
+
+    private static void NoteHelp(FriendBossHelpData help) =>
+        Badges.AddViewMessageOnce(MessageDataHandler.MessageModuleFriendBossHelpMe, $"{help.UserId}-{help.TimeStamp}");
+
+    private void SortHelps() => HelpDatas.Sort((a, b) => a.TimeStamp.CompareTo(b.TimeStamp));
 
     /// <summary>Raises the invitation badge of a friend's open boss, and lowers it once the boss has closed.</summary>
     public void CheckMessage()

@@ -38,22 +38,34 @@ public sealed class FriendData
     /// <summary>This friend's gift to the player.</summary>
     public FriendDataDonateStatus AcceptStatus { get; set; }
 
-    /// <summary>Replies carry different subsets of a player's keys, so absent ones keep their values (but for "hadVIP").</summary>
+    /// <summary>
+    /// Replies carry different subsets of a player's keys, so absent ones keep their values (but for "hadVIP"); a key
+    /// that is there with no value clears its field.
+    /// </summary>
     public void ReloadData(LooseMap data)
     {
-        UserId = data.getInt("userId", UserId);
-        UserName = data.getString("userName") ?? data.getString("name") ?? UserName;
-        HasInitAvatar |= data.ContainsKey("avatar") || data.ContainsKey("userAvatar");
-        Avatar = data.getInt("userAvatar", data.getInt("avatar", Avatar));
-        Cup = data.getInt("cup", Cup);
-        TimeStamp = data.getInt("time", TimeStamp);
+        if (data.ContainsKey("userId"))
+            UserId = data.getInt("userId");
+        foreach (var key in (string[])["name", "userName"])
+            if (data.ContainsKey(key))
+                UserName = data.getString(key);
+        foreach (var key in (string[])["avatar", "userAvatar"])
+            if (data.ContainsKey(key))
+                (Avatar, HasInitAvatar) = (data.getInt(key), true);
+        if (data.ContainsKey("cup"))
+            Cup = data.getInt("cup");
+        if (data.ContainsKey("time"))
+            TimeStamp = data.getInt("time");
         if (data.ContainsKey("spaceShip"))
             SpaceShipId = Known(data.getMap("spaceShip").getInt("spaceShipId"), 1);
-        LastLoginTime = data.getInt("lastLoginTime", LastLoginTime);
-        CanFoster = data.getBool("canFoster", CanFoster);
-        UsingTeam = data.getMap("usingTeam") ?? UsingTeam;
-        HasInitStatus |= data.ContainsKey("status");
-        Status = data.getBool("status", Status);
+        if (data.ContainsKey("lastLoginTime"))
+            LastLoginTime = data.getInt("lastLoginTime");
+        if (data.ContainsKey("canFoster"))
+            CanFoster = data.getBool("canFoster");
+        if (data.ContainsKey("usingTeam"))
+            UsingTeam = data.getMap("usingTeam");
+        if (data.ContainsKey("status"))
+            (Status, HasInitStatus) = (data.getBool("status"), true);
         HadVIP = data.getBool("hadVIP");
     }
 

@@ -30,11 +30,28 @@ public sealed partial class FriendDataHandler
     /// <summary>Its result is always false: there is nothing that the server would grant.</summary>
     public void AcceptReward(int bossUserId) => Post(FriendNotification.AcceptRewardResultNotification, false);
 
+    /// <summary>
+    /// Pushed bosses of friends: a friend's boss that is held reads the new data; a new one always raises its invitation
+    /// badge, even where its own badge check has just lowered it.
+    /// </summary>
     public void UpdateMessage(LooseMap data)
     {
         foreach (var entry in data.maps())
-            TakeBoss(entry);
-        FriendBossOfMyFriendList.Sort((a, b) => a.CloseTime.CompareTo(b.CloseTime));
+        {
+            var boss = GetFriendBossBattleData(entry.getInt("userId"));
+            if (boss is not null)
+            {
+                boss.ReloadData(entry);
+                Badges.AddViewMessageOnce(MessageDataHandler.MessageModuleFriendBossInvite, boss.InviteBadge);
+            }
+            else
+            {
+                FriendBossOfMyFriendList.Add(boss = new FriendBossData());
+                boss.ReloadData(entry);
+                Badges.AddViewMessage(MessageDataHandler.MessageModuleFriendBossInvite, boss.InviteBadge);
+            }
+            FriendBossOfMyFriendList.Sort((a, b) => a.CloseTime.CompareTo(b.CloseTime));
+        }
         BossOfFriends();
     }
 
@@ -47,19 +64,14 @@ public sealed partial class FriendDataHandler
     public void ReloadMyFriendMessage(LooseList? list)
     {
         FriendBossOfMyFriendList.Clear();
-        foreach (var entry in list.maps())
-            TakeBoss(entry);
+        foreach (var entry in list ?? [])
+        {
+            var boss = new FriendBossData();
+            boss.ReloadData(entry as LooseMap);
+            FriendBossOfMyFriendList.Add(boss);
+            Badges.AddViewMessageOnce(MessageDataHandler.MessageModuleFriendBossInvite, boss.InviteBadge);
+        }
     }
 
-    private void TakeBoss(LooseMap entry)
-    {
-        var boss = GetFriendBossBattleData(entry.getInt("userId"));
-        if (boss is null)
-            FriendBossOfMyFriendList.Add(boss = new FriendBossData());
-        boss.ReloadData(entry);
-        MessageDataHandler.Instance.AddViewMessageOnce(
-            MessageDataHandler.MessageModuleFriendBossInvite,
-            boss.InviteBadge
-        );
-    }
+    private static MessageDataHandler Badges => MessageDataHandler.Instance;
 }

@@ -15,8 +15,11 @@ public abstract class SingletonData<T>
 
     protected SingletonData() => OnInit();
 
-    /// <summary>Every access takes the class's own lock; the first one makes the object.</summary>
-    public static T Instance => Create();
+    /// <summary>
+    /// The one object, made under the class's own lock by the first access. Once it is made, reading it takes no
+    /// lock: battle code reads its managers thousands of times a frame.
+    /// </summary>
+    public static T Instance => _instance ?? Create();
 
     /// <summary>The instance if one has been made since the last reset; reading it never makes one.</summary>
     protected static T? Existing => _instance;

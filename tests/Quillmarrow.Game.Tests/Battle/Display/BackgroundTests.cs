@@ -122,6 +122,19 @@ public sealed class BackgroundTests : GameTest
         Assert.Equal(["1"], Decor.saveKeys);
     }
 
+    [Fact]
+    public void A_voyage_has_a_stage_for_each_pair_of_its_sets_and_one_more()
+    {
+        // The first two stages and the transit into the second; a third stage would need its transit too.
+        UseConfig("CloseSpaceShipSprint9ExtraData.json", """{ "1": [], "2": [], "transit2": [], "3": [] }""");
+        Background.change(1, 1);
+        Post(SpaceShipSprintExtraNode.ShipBgInitNotification, 9);
+        Post(Ship.ShipBgBeginNotification);
+        for (var i = 0; i < 4; i++)
+            Post(Ship.ShipBgNextNotification);
+        Assert.Equal(2, ((SpaceShipSprintExtraNode)Decor).index);
+    }
+
     [Theory]
     [InlineData(1, "Voyage/Far")]
     [InlineData(2, "Voyage/MarshFar")]

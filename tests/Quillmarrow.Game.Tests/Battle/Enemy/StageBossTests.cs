@@ -99,6 +99,11 @@ public class StageBossTests : EnemyTest
     [InlineData("lamplighter", "stage1OldDaddyFirstSkill", false, "OldDaddyFirstSkillPrepare")]
     [InlineData("lamplighter", "stage1OldDaddySecondSkill", true, "RageOldDaddySecondSkillPrepare")]
     [InlineData("trill", "stage1TheSingerSecondSkill", true, "RageTheSingerSecondSkillPrepare")]
+    [InlineData("brinebeard", "stage1VikingFirstSkill", true, "RageVikingFirstSkill")]
+    [InlineData("brinebeard", "stage1VikingSecondSkill", true, "RageVikingSecondSkillPrepare")]
+    [InlineData("brinebeard", "stage1VikingSecondSkill", false, "VikingSecondSkillPrepare")]
+    [InlineData("granitor", "stage1RockKingFirstStave", true, "RageRockKingFirstStavePrepare")]
+    [InlineData("granitor", "stage3RockKingThirdStave", true, "RageRockKingThirdStavePrepare")]
     public void An_enraged_boss_attacks_with_the_rage_form_of_its_tracks(
         string name,
         string attack,
@@ -111,6 +116,29 @@ public class StageBossTests : EnemyTest
         Begin(enemy, attack);
         Assert.Equal(track, enemy.track);
         Assert.True(enemy.getTrackAnimateDelay(enemy.track) > 0);
+    }
+
+    [Fact]
+    public void Rounds_that_end_while_the_frog_charges_end_its_attack_with_the_charge()
+    {
+        var frog = Idle(
+            "ribbit",
+            "'stage1FrogThirdSkill':[{'round':[{'delay':0.1,'bullet':['warts']},{'delay':0.1,'bullet':['warts']}]}],"
+        );
+        var charge = frog.getTrackAnimateDelay("FrogThirdSkillPrepare");
+        Assert.True(charge > 0.4f, $"The charge lasts {charge} s.");
+        var attack = Begin(frog, "stage1FrogThirdSkill");
+        var tracks = new HashSet<string?>();
+        for (var frame = 0; frame < 10 * Clock.FramesPerSecond && !attack.stopped; frame++)
+        {
+            tracks.Add(frog.track);
+            Battle.RunFrames();
+        }
+        Assert.True(attack.stopped);
+        Assert.Equal(
+            ["FrogThirdSkillPrepare", "FrogThirdSkillOver"],
+            tracks.Where(track => track?.StartsWith("Frog") == true)
+        );
     }
 
     [Fact]

@@ -6,12 +6,18 @@ public sealed class Space57ExtraNode : SpaceSprintExtraNode
     public const string Space57ExtraNodeUpdateNotification = nameof(Space57ExtraNodeUpdateNotification);
 
     private CCParticleSystem? _particleNode;
+    private SkeletonAnimation? _sa;
+
+    private IEnumerable<SkeletonAnimation> skeletonsOfSecondRoot =>
+        parentNodes.ElementAtOrDefault(1)?.childrenArray.OfType<SkeletonAnimation>() ?? [];
 
     public override void create()
     {
         base.create();
         _particleNode = getParticleSystemNodeByName("rain");
         _particleNode.scale = 2;
+        // The last skeleton there plays the series; should there be none yet, the first one that comes.
+        _sa = skeletonsOfSecondRoot.LastOrDefault();
         noticeCenter.Register(Space57ExtraNodeUpdateNotification, this, _ => updateAnime());
     }
 
@@ -22,10 +28,15 @@ public sealed class Space57ExtraNode : SpaceSprintExtraNode
         _particleNode?.position = (box.Position + box.Size * 1.3f - new Vector2(5f.toMP(), 0)).toV3();
     }
 
-    private void updateAnime() =>
-        parentNodes
-            .ElementAtOrDefault(1)
-            ?.childrenArray.OfType<SkeletonAnimation>()
-            .FirstOrDefault()
-            ?.runSeriesAnimation(["bg1", "bg2"]);
+    public override void clean(bool cleanup)
+    {
+        _particleNode = null;
+        base.clean(cleanup);
+    }
+
+    private void updateAnime()
+    {
+        _sa ??= skeletonsOfSecondRoot.FirstOrDefault();
+        _sa?.runSeriesAnimation(["bg1", "bg2"]);
+    }
 }

@@ -23,8 +23,11 @@ public sealed class SpaceShipSprintExtraNode : SpaceSprintExtraNode
         {
             if (field == value)
                 return;
-            stopUpdateOtherMoveNodes(ShipSprintString + field.ToKey(), SpaceFlyMoveGroup.DrainLevel);
+            if (field > 0)
+                stopUpdateOtherMoveNodes(ShipSprintString + field.ToKey(), SpaceFlyMoveGroup.DrainLevel);
             field = value;
+            if (value < 1)
+                return;
             build(value.ToKey());
             if (value >= 2)
                 stopUpdateOtherMoveNodes(build("transit" + value.ToKey()), SpaceFlyMoveGroup.DrainLevel);
@@ -61,8 +64,9 @@ public sealed class SpaceShipSprintExtraNode : SpaceSprintExtraNode
         shipBgEnd();
     }
 
+    // The file has the stages and the transits into all but the first: 2N - 1 sets, so the stages stop at N.
     private void shipBgNext() =>
-        index = Math.Min(_shipSprintExtraData.Keys.Count(key => int.TryParse(key, out _)), index + 1);
+        index = Math.Min((_shipSprintExtraData.Keys.Count(key => key != SceneryKey) - 1) / 2 + 1, index + 1);
 
     private void shipBgEnd()
     {

@@ -45,6 +45,12 @@ public abstract class StagedAttack : StageCounter
     protected virtual bool firesFromPrepare => false;
 
     /// <summary>
+    /// Rounds that end during the wind-up end the attack there, at the end of the wind-up's loop, rather than once the
+    /// main track has begun.
+    /// </summary>
+    protected virtual bool roundsEndWindUp => false;
+
+    /// <summary>
     /// Plays the main track afresh each time it ends, so that a change of variant shows, and recovers at the end of the
     /// play in which the rounds ended.
     /// </summary>
@@ -121,7 +127,7 @@ public abstract class StagedAttack : StageCounter
         if (hasOwnSteps)
             return;
         // Rounds that end during the wind-up are over once the main track has begun.
-        if (status == AttackStatus.Prepare)
+        if (status == AttackStatus.Prepare && !roundsEndWindUp)
             _roundsEndedEarly = true;
         else
             enter(waitsAfterRounds ? AttackStatus.Wait : AttackStatus.StayOver);
@@ -142,6 +148,8 @@ public abstract class StagedAttack : StageCounter
     private void enter(AttackStatus next)
     {
         var restOfPlay = _timer.delay - _timer.currentDelay;
+        // The time of the loop to finish: that of the wind-up when the rounds ended it, else since the rounds began.
+        var looped = status == AttackStatus.Prepare ? _timer.currentDelay : _currentEffectTime;
         status = next;
         _timer.start(
             next switch
@@ -149,7 +157,7 @@ public abstract class StagedAttack : StageCounter
                 AttackStatus.Prepare => playTrack(skillPrepareTrack),
                 AttackStatus.StayOver when replaysTrack => restOfPlay,
                 AttackStatus.StayOver when endsWithLoop => LoopTime.remaining(
-                    _currentEffectTime,
+                    looped,
                     boss.getTrackAnimateDelay(boss.track)
                 ),
                 AttackStatus.Over => playTrack(skillOverTrack),

@@ -13,6 +13,7 @@ public class FrogThirdSkill : FrogSkill
     private SoundData? soundData;
 
     protected override bool firesFromPrepare => true;
+    protected override bool roundsEndWindUp => true;
 
     public override void update(float dt)
     {

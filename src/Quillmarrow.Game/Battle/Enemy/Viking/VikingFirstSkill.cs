@@ -48,7 +48,7 @@ public class VikingFirstSkill : VikingSkill
             boss.setOtherInfo(Angry, false);
             track = getSkillTrack(Angry);
         }
-        boss.setTrack(track);
+        boss.setTrackByStatus(track);
         requiredRounds.start();
     }
 }

@@ -25,7 +25,7 @@ public class VikingSecondSkill : VikingShipSkill
                     fireRounds();
                     break;
                 case VikingSecondSkillStatus.Over:
-                    _delay = boss.setTrack(skillOverTrack);
+                    _delay = boss.setTrackByStatus(skillOverTrack);
                     break;
             }
             _currentDelay = 0;

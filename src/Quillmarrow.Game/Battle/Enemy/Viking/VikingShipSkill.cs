@@ -60,7 +60,7 @@ public abstract class VikingShipSkill : VikingSkill
     /// <summary>Plays the wind-up and calls the ship.</summary>
     protected void callShip(string track, bool? callShip)
     {
-        _delay = boss.setTrack(track);
+        _delay = boss.setTrackByStatus(track);
         var info = new LooseMap { ["className"] = name };
         if (callShip is { } called)
             info["callShip"] = called;
@@ -70,7 +70,7 @@ public abstract class VikingShipSkill : VikingSkill
     /// <summary>Waits for the salvo; with no ship to give it, the rounds begin at once.</summary>
     protected void awaitSalvo()
     {
-        boss.setTrack(skillTrack);
+        boss.setTrackByStatus(skillTrack);
         if (_shipShot || hasShip)
             return;
         _shotAnimeOver = true;
@@ -83,7 +83,7 @@ public abstract class VikingShipSkill : VikingSkill
     /// <summary>Begins the rounds with the main track.</summary>
     protected void fireRounds()
     {
-        boss.setTrack(skillTrack);
+        boss.setTrackByStatus(skillTrack);
         requiredRounds.start();
     }
 }

@@ -22,7 +22,7 @@ public class VikingThirdSkill : VikingShipSkill
                     fireRounds();
                     break;
                 case VikingThirdSkillStatus.Over:
-                    _delay = boss.setTrack(skillOverTrack);
+                    _delay = boss.setTrackByStatus(skillOverTrack);
                     break;
             }
             _currentDelay = 0;

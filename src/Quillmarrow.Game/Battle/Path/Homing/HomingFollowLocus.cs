@@ -76,7 +76,11 @@ public class HomingFollowLocus : SeekingLocus
     {
         var step = MathF.CopySign(MathF.Min(MathF.Abs(_turnLeft), _homingRadian), _turnLeft);
         if (step != 0)
-            updateLinearVelocityWithAngle(heading + step);
+        {
+            var next = heading + step;
+            updateLinearVelocityWithAngle(next);
+            _targetRadian = next;
+        }
         _turnLeft -= step;
         if (_turnLeft == 0)
             planTurn();
@@ -85,22 +89,35 @@ public class HomingFollowLocus : SeekingLocus
     private void planTurn()
     {
         _homingTargetVec = targetUnit?.damageCenter ?? _homingTargetVec;
-        if (_homingTargetVec is { } goal && goal != unit.damageCenter)
-            _turnLeft = Heading.shortestTurn(heading, unit.damageCenter.radian(goal));
+        if (_homingTargetVec is not { } goal)
+            return;
+        var here = unit.damageCenter;
+        var h = heading;
+        var r = here.radian(MathF.Cos(h), MathF.Sin(h), goal);
+
+        // The sense is the one whose heading, in hundredths of a cosine or sine as whole numbers, matches the
+        // direction to the goal; cosines for a heading straight up, sines otherwise. A tie turns anticlockwise.
+        var byCosine = (int)MathF.Round(h.toAngle()) % 180 == 90;
+        int hundredths(float radian) => (int)MathF.Round(100 * (byCosine ? MathF.Cos(radian) : MathF.Sin(radian)));
+        var e = hundredths(here.radian(goal));
+        if (e == hundredths(h + r))
+            _turnLeft = r;
+        else if (e == hundredths(h - r))
+            _turnLeft = -r;
     }
 
     private void updateLinearVelocityWithAngle(float radian)
     {
-        _targetRadian = radian;
         unit.updateLinearVelocity(_speed, radian);
         if (unit.group == UnitGroup.Bullet)
         {
-            unit.fixAngle(radian);
+            unit.fixAngleByLinearVelocity();
         }
         else if (unit.group == UnitGroup.Boss && _needRotate)
         {
             unit.updateScaleXByLinearVelocity();
-            unit.rotation = Heading.elevation(radian.toV3()) * unit.scaleX;
+            // The tilt follows the heading held so far: a turning step takes its new heading only after this.
+            unit.rotation = Heading.elevation(_targetRadian.toV3()) * unit.scaleX;
         }
     }
 }

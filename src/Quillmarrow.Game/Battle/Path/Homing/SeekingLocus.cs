@@ -6,6 +6,7 @@ public abstract class SeekingLocus : HaltingLocus
     private string _selector = SkillTarget.TargetEnemy;
 
     public Unit? targetUnit { get; set; }
+    public bool targetExist => targetUnit is not null;
 
     public override void initialize(LooseMap parameters)
     {

@@ -36,6 +36,7 @@ public class TimeChangeShape : ChangeShape
             ChangeShapeType.Horizontal => new Vector2(size.X / 2, 0),
             _ => size / 2,
         };
+        // The boxes of earlier frames stay: the unit covers all that it has grown over.
         createFixture(offset, size.X / 2, size.Y / 2);
         _normalOver = _duration <= _elapsed;
     }

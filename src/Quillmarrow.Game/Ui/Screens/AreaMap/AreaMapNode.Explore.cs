@@ -48,8 +48,14 @@ public sealed partial class AreaMapNode
     /// <summary>Skips the rest of the spin, once the answer is known.</summary>
     public void MaskSkinEvent()
     {
-        if (ResultsData is not null)
-            Reel.MaskSkinEvent(Find);
+        if (
+            ResultsData is null
+            || Reel.PlayAnimationStatus is not (SelectModeAnimation.playing or SelectModeAnimation.stoping)
+        )
+            return;
+        Reel.MaskSkinEvent(Find);
+        if (Mode != AreaDataHandler.PlayModeReward)
+            AreaMapWindow.RecoverUpdateResource();
     }
 
     public void PopupShowBattleHandlerData()
@@ -114,6 +120,8 @@ public sealed partial class AreaMapNode
 
     private void SelectModeResult(NotificationMessage message)
     {
+        if (Parent is null)
+            return;
         ResultsData = message.UserInfo as LooseMap;
         if (ResultsData is not null)
         {
@@ -126,9 +134,10 @@ public sealed partial class AreaMapNode
         NotificationCenter.Default.Post(GuideNotification.ResourcesRefreshGuideCheckNotification);
     }
 
+    // A skip has already ended the reel, so an answer handed on after it changes nothing.
     private void HandlerResultsData()
     {
-        if (ResultsData is not null && !_shipMoveing)
+        if (ResultsData is not null && !_shipMoveing && Reel.PlayAnimationStatus != SelectModeAnimation.playskiping)
             Reel.StopLoopSelect(Find);
     }
 

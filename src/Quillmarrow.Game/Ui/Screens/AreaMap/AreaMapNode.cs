@@ -2,6 +2,12 @@ using Desc_Base;
 
 namespace Desc_AreaMap;
 
+/// <summary>Told when the map's first-sight animation hands over to the window.</summary>
+public delegate void AreaMapUnlockBegin();
+
+/// <summary>Told when the map's first-sight animation has ended.</summary>
+public delegate void AreaMapUnlockEnd();
+
 /// <summary>An area's landscape with the exploring ship, the flight button and the visitors on it.</summary>
 public sealed partial class AreaMapNode : UI_AreaMapNode
 {
@@ -10,8 +16,8 @@ public sealed partial class AreaMapNode : UI_AreaMapNode
     private const int LikeNotOffered = 0;
     private const int LikeClaimed = 3;
 
-    public event Action? OnUnlockBegin;
-    public event Action? OnUnlockEnd;
+    public event AreaMapUnlockBegin? OnUnlockBegin;
+    public event AreaMapUnlockEnd? OnUnlockEnd;
 
     /// <summary>True while the area's arrival is still to be shown. Set it before <see cref="AreaData"/>.</summary>
     public bool UnlockAnimated { get; set; }
@@ -95,11 +101,11 @@ public sealed partial class AreaMapNode : UI_AreaMapNode
     {
         LockForArrival();
         m_areaLabel.Visible = false;
+        // The window takes over as soon as the ship has landed, while its smoke still clears.
         this.sequence()
             .Then(m_cover.FadeTo(0, 0.5f))
             .Then(Arrival())
-            .Wait(Ship.SpaceShipSa?.getAnimationDuration("ui7") ?? 0)
-            .Call(PlayAreaMapUnlockCloseEvent);
+            .CallAt(0.5f + (Ship.SpaceShipSa?.getAnimationDuration("ui7") ?? 0), PlayAreaMapUnlockCloseEvent);
     }
 
     public void PlayAreaMapUnlockCloseEvent() => OnUnlockEnd?.Invoke();

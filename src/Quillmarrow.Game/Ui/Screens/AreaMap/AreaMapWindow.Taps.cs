@@ -114,9 +114,17 @@ public sealed partial class AreaMapWindow
     {
         var guides = GuideDataHandler.Instance;
         if (guides.HadAreaIntensifyGuide2())
+        {
+            _idleSeconds = 0;
             UiTimers.Remove(WatchIdleTime);
-        var idle = IsAtRest && !guides.IsGuiding && (Areas.AreaId != 2 || guides.GetGuideComplete(SecondAreaGuide));
-        _idleSeconds = idle ? _idleSeconds + Clock.Step : 0;
+            return;
+        }
+        var free =
+            !guides.IsGuiding && (Areas.AreaId != 2 || guides.GetGuideComplete(SecondAreaGuide)) && !IsExploreing;
+        // A story about to be told holds the count where it is.
+        if (free && Story.CheckInAreaPlay())
+            return;
+        _idleSeconds = free && IsOnTop ? _idleSeconds + Clock.Step : 0;
         if (_idleSeconds < GuideTriggerTime)
             return;
         _idleSeconds = 0;

@@ -174,6 +174,7 @@ public sealed partial class AreaMapWindow()
             .With(MainNode.m_closeButton.MoveYTo(0, Slide))
             .With(AutoExploreButton.MoveXTo(0, Slide))
             .With(GoldBuffNode.MoveXTo(30, Slide))
+            .Wait(Slide)
             .Call(() =>
             {
                 MainNode.m_mapButton.Visible = RankButton.Visible = AreasList.Touchable = true;

@@ -64,8 +64,7 @@ public sealed class FriendsAndRevengeWindow(string type, int userId)
     {
         _type = tab;
         var friends = tab == FriendsType;
-        Node.m_tabNode.m_tabButton1.m_selected.Set(friends);
-        Node.m_tabNode.m_tabButton2.m_selected.Set(!friends);
+        ReloadTabButtonStatus(friends);
         if (NTPManger.Instance.time < (friends ? Ships.GetFriendsListTime : Ships.GetRevengeListTime))
         {
             ReloadList();
@@ -77,6 +76,18 @@ public sealed class FriendsAndRevengeWindow(string type, int userId)
             Ships.WebGetFriendsList(true);
         else
             Ships.WebGetRevengeList(true);
+    }
+
+    // The chosen tab stands above the strip's background, the other beneath it.
+    private void ReloadTabButtonStatus(bool friends)
+    {
+        var tabs = Node.m_tabNode;
+        var (chosen, other) = friends ? (tabs.m_tabButton1, tabs.m_tabButton2) : (tabs.m_tabButton2, tabs.m_tabButton1);
+        chosen.m_selected.Set(true);
+        other.m_selected.Set(false);
+        var background = tabs.IndexOf(tabs.m_background);
+        tabs.SetIndex(chosen, background + 1);
+        tabs.SetIndex(other, background - 1);
     }
 
     private void ReloadList()

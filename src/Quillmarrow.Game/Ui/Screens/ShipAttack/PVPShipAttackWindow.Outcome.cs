@@ -89,25 +89,35 @@ public sealed partial class PVPShipAttackWindow
     private void PlayEmotionNodeAnimation(float restY)
     {
         var bubble = _emotionNode;
-        void Track(Func<float, float, Tween> towards, params (float Value, int Frames)[] steps)
+        void Track(Func<float, int, Tween> towards, params (float Value, int Frames)[] steps)
         {
             var track = bubble.sequence();
             foreach (var (value, frames) in steps)
-                track.Then(towards(value, frames * Frame));
+                track.Then(towards(value, frames));
         }
 
         (bubble.Visible, bubble.Alpha, bubble.Y) = (true, 0, restY + 164);
         bubble.FadeTo(1, 8 * Frame);
         (float, int)[] jump = [(0, 14), (-216, 1), (-110, 3), (-26, 4), (4, 4), (-4, 4), (0, 4)];
-        Track((y, time) => bubble.MoveYTo(restY + y, time), [(0, 8), (-12, 24), (0, 25), (-12, 24), (0, 21), .. jump]);
+        Track(
+            (y, frames) => bubble.MoveYTo(restY + y, frames * Frame),
+            [(0, 8), (-12, 24), (0, 25), (-12, 24), (0, 21), .. jump]
+        );
 
         (float, int)[] wiggle = [(-4, 2), (4, 2), (-4, 2), (4, 2), (0, 2)];
         (float, int)[] reel = [(-18, 1), (-14, 3), (7, 2), (-4, 2), (2, 2), (-2, 2), (0, 2)];
-        Track(bubble.RotateTo, [(0, 15), .. wiggle, (0, 37), .. wiggle, (0, 41), .. reel]);
+        Track(
+            (angle, frames) => bubble.RotateTo(angle, frames * Frame),
+            [(0, 15), .. wiggle, (0, 37), .. wiggle, (0, 41), .. reel]
+        );
 
+        // Only the quick swells and their returns take the snappy curve.
         (float, int)[] swell = [(1.16f, 2), (1.16f, 6), (1, 2)];
         Track(
-            (scale, time) => bubble.ScaleTo(scale, time).setCurveEase(0.3f, 0, 0.88f, 1),
+            (scale, frames) =>
+                frames == 2
+                    ? bubble.ScaleTo(scale, frames * Frame).setCurveEase(0.3f, 0, 0.88f, 1)
+                    : bubble.ScaleTo(scale, frames * Frame),
             [(1, 15), .. swell, (1, 38), .. swell, (0.98f, 40), (1.12f, 1), (1, 1)]
         );
     }

@@ -13,25 +13,47 @@ public enum StoryGuidePopupNodeStatus
     StoryGuidePopupNodeStatusOver,
 }
 
+/// <summary>Told when a story has been closed.</summary>
+public delegate void UpgradeShipStoryEnd();
+
 /// <summary>Tells the story of a new ship: full-screen animations, then a dialogue, moved on by taps.</summary>
 public sealed class UpgradeShipStoryWindow : PopupWindow<UI_UpgradeShipStoryMain>
 {
     private readonly LooseList _storyStepList;
     private LooseMap? _storyConfig;
+    private string? _type;
     private SkeletonAnimation? _sa;
     private int _storyIndex;
     private int _animationIndex;
-    private float _timeLeft;
+    private float _currentDelay;
+    private float _delay;
 
     public UpgradeShipStoryWindow(LooseList storyStepList)
         : base("Desc_UpgradeShipStory", "UpgradeShipStoryMain", new UpgradeShipStoryUISource()) =>
         (_storyStepList, HadTopUI, BackgroundAlpha) = (storyStepList, false, 0);
 
-    public event Action? OnUnlockEnd;
+    public event UpgradeShipStoryEnd? OnUnlockEnd;
 
-    public StoryGuidePopupNodeStatus Status { get; private set; }
+    public StoryGuidePopupNodeStatus Status
+    {
+        get;
+        set
+        {
+            field = value;
+            switch (value)
+            {
+                case StoryGuidePopupNodeStatusPrepare:
+                    _storyIndex = 0;
+                    Status = StoryGuidePopupNodeStatusRun;
+                    break;
+                case StoryGuidePopupNodeStatusRun:
+                    UpdateStoryIndex();
+                    break;
+            }
+        }
+    }
 
-    private bool IsAnimationStep => _storyConfig.getString("type") == UpgradeShipStoryDataHandler.StoryTypeAnimation;
+    private bool IsAnimationStep => _type == UpgradeShipStoryDataHandler.StoryTypeAnimation;
 
     public override void CloseBtnEvent()
     {
@@ -51,33 +73,47 @@ public sealed class UpgradeShipStoryWindow : PopupWindow<UI_UpgradeShipStoryMain
         prohibitAppQuit = true;
         UiTimers.EveryFrame(UpdateAnimation);
         MainNode.m_fullBtn.Clicked.Add(FullTouchEvent);
-        UpdateStoryIndex();
+        Status = StoryGuidePopupNodeStatusPrepare;
     }
 
     private void UpdateStoryIndex()
     {
-        Status = StoryGuidePopupNodeStatusRun;
         _storyConfig = _storyStepList.getMap(_storyIndex);
-        DeleteSkeleton();
-        if (!IsAnimationStep)
+        _type = _storyConfig.getString("type");
+        if (IsAnimationStep)
         {
-            MainNode.UpdateStoryText(_storyConfig);
+            StartAnimationStep();
             return;
         }
+        DeleteSkeleton();
+        MainNode.UpdateStoryText(_storyConfig);
+    }
+
+    private void StartAnimationStep()
+    {
+        DeleteSkeleton();
         _sa = SkeletonInit.getSkeletonAnimationGGraph(_storyConfig.Text("skeletonName"), 2);
+        _sa?.setAnimation("start");
         if (_sa?.graph is { } graph)
+        {
             Add(graph).SetPosition(0, UiRoot.Instance.Height);
+            graph.Size = UiRoot.Instance.Size;
+        }
         _storyIndex++;
         _animationIndex = 0;
         UpdateAnimationIndex();
     }
 
-    private void UpdateAnimationIndex()
+    /// <summary>Plays the step's next animation.</summary>
+    /// <returns>Whether there was one.</returns>
+    private bool UpdateAnimationIndex()
     {
-        if (_storyConfig.getList("stepList").getString(_animationIndex++) is { } name)
-            _timeLeft = _sa?.setAnimation(name) ?? 0;
-        else
-            Status = _storyIndex < _storyStepList.Count ? StoryGuidePopupNodeStatusStay : StoryGuidePopupNodeStatusOver;
+        (_currentDelay, _delay) = (0, float.MaxValue);
+        if (_storyConfig.getList("stepList").getString(_animationIndex) is not { } name)
+            return false;
+        _delay = _sa?.setAnimation(name) ?? 0;
+        _animationIndex++;
+        return true;
     }
 
     private void UpdateAnimation()
@@ -86,14 +122,20 @@ public sealed class UpgradeShipStoryWindow : PopupWindow<UI_UpgradeShipStoryMain
             return;
         if (IsAnimationStep)
         {
-            _timeLeft -= Clock.Step;
-            if (_timeLeft <= 0)
-                UpdateAnimationIndex();
+            UpdateAnimationRun();
             return;
         }
         MainNode.ProcessUpdateTextRun();
         if (MainNode.TextStatus == NPCTextStepStatus.End)
             CloseBtnEvent();
+    }
+
+    private void UpdateAnimationRun()
+    {
+        _currentDelay += Clock.Step;
+        if (_currentDelay < _delay || UpdateAnimationIndex())
+            return;
+        Status = _storyIndex < _storyStepList.Count ? StoryGuidePopupNodeStatusStay : StoryGuidePopupNodeStatusOver;
     }
 
     private void DeleteSkeleton()
@@ -105,11 +147,17 @@ public sealed class UpgradeShipStoryWindow : PopupWindow<UI_UpgradeShipStoryMain
     private void FullTouchEvent()
     {
         MainNode.TouchBtnEvent();
-        if (Status == StoryGuidePopupNodeStatusOver)
-            CloseBtnEvent();
-        else if (Status == StoryGuidePopupNodeStatusStay)
-            UpdateStoryIndex();
-        else
-            _timeLeft = 0;
+        switch (Status)
+        {
+            case StoryGuidePopupNodeStatusOver:
+                CloseBtnEvent();
+                break;
+            case StoryGuidePopupNodeStatusStay:
+                Status = StoryGuidePopupNodeStatusRun;
+                break;
+            case StoryGuidePopupNodeStatusRun:
+                _currentDelay = _delay + 1;
+                break;
+        }
     }
 }

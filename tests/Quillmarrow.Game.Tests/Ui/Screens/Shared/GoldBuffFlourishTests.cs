@@ -59,8 +59,11 @@ public sealed class GoldBuffFlourishTests : GameTest
             else if (gone == 0)
                 gone = elapsed;
         }
-        Assert.Contains(start + away, seen);
-        var (turn, last) = (seen.LastIndexOf(start + away), seen[^1]);
+        // The frames' sixtieths add up to the turn's time only to a float's precision, so the turn is met within
+        // a hundredth of a pixel.
+        var turn = seen.FindLastIndex(point => Vector2.Distance(point, start + away) < 0.01f);
+        Assert.True(turn >= 0, $"The badge never turned at {start + away}.");
+        var last = seen[^1];
         Assert.True(Vector2.Distance(last, figure.Position) < Vector2.Distance(start + away, figure.Position));
         Assert.True(
             seen.Skip(turn)

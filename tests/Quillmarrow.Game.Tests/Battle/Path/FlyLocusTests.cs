@@ -1,0 +1,51 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle;
+
+public sealed class FlyLocusTests : GameTest, LocusProtocol
+{
+    private readonly TestBattle _battle;
+    private int _arrivals;
+
+    public FlyLocusTests() =>
+        _battle = TestBattle.Start(TestBattle.Quiet with { Pet = 1, Options = BattleOption.HeroFuelRate0 }).HoldFire();
+
+    void LocusProtocol.arriveTarget(Skill skill) => _arrivals++;
+
+    [Theory]
+    [InlineData(false, 1, false, false)] // far off: flies on, towards the point
+    [InlineData(false, 100000, true, true)] // in reach: rests and arrives
+    [InlineData(true, 1, false, false)]
+    [InlineData(true, 100000, true, false)] // a steering caller only rests, and hears nothing
+    public void A_flight_steered_by_its_caller_rests_in_reach_and_arrives_only_when_asked_to(
+        bool facingTarget,
+        int reach,
+        bool rests,
+        bool arrives
+    )
+    {
+        var pet = _battle.Pet;
+        var enemy = _battle.SpawnEnemy("2001", "{'ignoreContactSpace':true,'basic':{'health':-1}}");
+        _battle.RunFrames(10);
+        pet.skillManager.removeAllSkills();
+        enemy.skillManager.removeAllSkills();
+        pet.placeAtRest(new Vector3(300, 300, 0));
+        enemy.placeAtRest(new Vector3(700, 300, 0));
+        var parameters = Map("{'speed':5}");
+        parameters["targetUnit"] = enemy;
+        parameters["delegate"] = this;
+        pet.triggerLocus(parameters, nameof(FlyTowardLocus));
+        _battle.RunFrames();
+        _arrivals = 0;
+
+        var flight = (FlyLocus)pet.skillManager.getSkillByTag(CommonDefine.Locus)!;
+        Assert.True(flight.targetExist);
+        if (facingTarget)
+            flight.updateFaceFollowTarget(reach);
+        else
+            flight.updateMoveToTargetVec(reach);
+        Assert.Equal(rests, pet.getBodyVelocity() == Vector2.Zero);
+        Assert.Equal(arrives ? 1 : 0, _arrivals);
+        Assert.True(pet.scaleX > 0, "faces the enemy to its right");
+    }
+}
