@@ -33,62 +33,115 @@ public sealed partial class UserAvatarDataHander
         {
             if (value == UpdateUserAvatar)
                 return;
-            Step = value ? CheckPlatformUserPictureStep : None;
             if (!value)
             {
-                UiTimers.Remove(UpdateUserAvatarStatus);
+                RemoveTimer();
+                Step = None;
                 return;
             }
             UiTimers.Repeat(1, UpdateUserAvatarStatus);
+            Step = CheckPlatformUserPictureStep;
             UpdateUserAvatarStatus();
         }
     }
 
+    /// <summary>Setting a new step runs what that step does on entry.</summary>
     public UpdateUserAvatarStep Step
     {
         get;
-        private set
+        set
         {
+            if (value == field)
+                return;
             field = value;
             EnterStep();
         }
     }
+
+    public void RemoveTimer() => UiTimers.Remove(UpdateUserAvatarStatus);
 
     private static UserDataHandler Account => UserDataHandler.Instance;
     private static Texture? NetworkPicture =>
         AvatarFiles.CacheOf(AvatarFiles.GetPlatformAvatarPath(Account.ThirdType, Account.ThirdId)).Texture;
     private static bool IsFacebook => Account.ThirdType == ChannelDefine.ThirdTypeFacebook;
 
-    public void PlatformGetUserPicture(bool isComplete) =>
-        Report(DoPlatformDownUserPictureStep, isComplete, CheckUserPictureUploadStep);
+    public void PlatformGetUserPicture(bool isComplete) => Report(DoPlatformDownUserPictureStep, isComplete);
 
-    public void WebUploadAvatarComplete(bool isComplete) =>
-        Report(DoUserPictureUploadStep, isComplete, CheckCanUpdateAvatarStep);
+    public void WebUploadAvatarComplete(bool isComplete) => Report(DoUserPictureUploadStep, isComplete);
 
-    public void WebUpdateAvatarComplete(bool isComplete) => Report(DoUpdateAvatarStep, isComplete, LoadUserPictureStep);
+    public void WebUpdateAvatarComplete(bool isComplete) => Report(DoUpdateAvatarStep, isComplete);
 
-    private void Report(UpdateUserAvatarStep finished, bool isComplete, UpdateUserAvatarStep next)
+    /// <summary>Moves on from a step whose work has succeeded.</summary>
+    public void CheckComplete()
     {
-        if (Step == finished)
-            Step = isComplete ? next : HanderCompleteStep;
+        if (!UpdateUserAvatar)
+            return;
+        if (Step == DoUpdateAvatarStep)
+            Step = LoadUserPictureStep;
+        else if (Step == DoUserPictureUploadStep)
+            Step = CheckCanUpdateAvatarStep;
+        else if (Step == DoPlatformDownUserPictureStep)
+            Step = CheckUserPictureUploadStep;
+    }
+
+    private void Report(UpdateUserAvatarStep awaited, bool isComplete)
+    {
+        if (Step != awaited)
+            return;
+        if (isComplete)
+            CheckComplete();
+        else
+            UpdateUserAvatar = false;
     }
 
     private void UpdateUserAvatarStatus()
     {
-        if (Account.GetUserId() == 0 || Account.ThirdType is null)
+        if (Account.GetUserId() == 0)
+        {
+            Log.Info("UpdateUserAvatarStatus 没有用户id");
             UpdateUserAvatar = false;
-        else if (Step == CheckPlatformUserPictureStep)
+            return;
+        }
+        if (Account.ThirdType is null)
+        {
+            Log.Info("UpdateUserAvatarStatus 没有绑定");
+            UpdateUserAvatar = false;
+            return;
+        }
+        Log.Info($"UpdateUserAvatarStatus this.Step {Step}");
+        if (Step == CheckPlatformUserPictureStep)
+        {
+            Log.Info(
+                "UpdateUserAvatarStatus 社交头像路径 "
+                    + AvatarFiles.GetPlatformAvatarPath(Account.ThirdType, Account.ThirdId)
+            );
+            if (NetworkPicture is null)
+                Log.Info("UpdateUserAvatarStatus 第三方没加载缓存， 正在加载第三方缓存");
             Step = NetworkPicture is null ? DoPlatformDownUserPictureStep : CheckUserPictureUploadStep;
+        }
         else if (Step == CheckUserPictureUploadStep)
         {
-            var isNew = IsFacebook && FacebookManager.Instance.IsNeedUploadUserPicture();
-            Step =
-                isNew || !AvatarFiles.CheckUserAvatarExists(Account.GetUserId().ToKey())
-                    ? DoUserPictureUploadStep
-                    : CheckCanUpdateAvatarStep;
+            if (IsFacebook && FacebookManager.Instance.IsNeedUploadUserPicture())
+            {
+                Log.Info("UpdateUserAvatarStatus 上传头像");
+                Step = DoUserPictureUploadStep;
+            }
+            else if (!AvatarFiles.CheckUserAvatarExists(Account.GetUserId().ToKey()))
+            {
+                Log.Info("UpdateUserAvatarStatus 本地头像不存在");
+                Log.Info("UpdateUserAvatarStatus 上传头像");
+                Step = DoUserPictureUploadStep;
+            }
+            else
+                Step = CheckCanUpdateAvatarStep;
         }
         else if (Step == CheckCanUpdateAvatarStep)
+        {
+            Log.Info("UpdateUserAvatarStatus 当前头像是 " + Account.GetAvatar());
+            if (Account.GetAvatar() != PlatformAvatarId)
+                Log.Info("UpdateUserAvatarStatus 头像修改为第三方头像");
             Step = Account.GetAvatar() == PlatformAvatarId ? LoadUserPictureStep : DoUpdateAvatarStep;
+        }
     }
 
     private void EnterStep()
@@ -98,7 +151,16 @@ public sealed partial class UserAvatarDataHander
             case DoPlatformDownUserPictureStep when IsFacebook:
                 FacebookManager.Instance.GetUserPicture(ChannelDefine.ThirdTypeFacebook, Account.ThirdId ?? "");
                 break;
-            case DoUserPictureUploadStep when NetworkPicture is { } picture:
+            case DoUserPictureUploadStep:
+                var name = AvatarFiles.UrlOf(AvatarFiles.GetPlatformAvatarPath(Account.ThirdType, Account.ThirdId));
+                Log.Info("UpdateUserAvatarStatus DoUserPictureUploadStep 社交头像路径 " + name);
+                if (NetworkPicture is not { } picture)
+                {
+                    Log.Info("UpdateUserAvatarStatus 没有缓存");
+                    UpdateUserAvatar = false;
+                    break;
+                }
+                Log.Info("UpdateUserAvatarStatus 重新更新到服务器");
                 Account.WebUploadAvatar(Convert.ToBase64String(picture.EncodePng()));
                 break;
             case DoUpdateAvatarStep:
@@ -107,7 +169,7 @@ public sealed partial class UserAvatarDataHander
             case LoadUserPictureStep or RetryLoadUserPictureStep:
                 LoadOwnPicture();
                 break;
-            case DoPlatformDownUserPictureStep or DoUserPictureUploadStep or HanderCompleteStep:
+            case DoPlatformDownUserPictureStep or HanderCompleteStep:
                 UpdateUserAvatar = false;
                 break;
         }
@@ -116,13 +178,13 @@ public sealed partial class UserAvatarDataHander
     private void LoadOwnPicture()
     {
         _currentCount++;
+        Log.Info("UpdateUserAvatarStatus 重新加载头像");
         var load = LoadUserAvatarTexture(Account.GetUserId().ToKey(), Account.GetAvatar());
         load.AutoDelete = true;
+        // The two load steps take turns, so that each failed load enters a new step and loads again.
+        var again = Step == LoadUserPictureStep ? RetryLoadUserPictureStep : LoadUserPictureStep;
         load.DoLoadAvatarTexture(result =>
-            Step =
-                result.ContainsKey("texture") || _currentCount >= LoadsWorthRetrying
-                    ? HanderCompleteStep
-                    : RetryLoadUserPictureStep
+            Step = result.ContainsKey("texture") || _currentCount >= LoadsWorthRetrying ? HanderCompleteStep : again
         );
     }
 }
