@@ -185,7 +185,8 @@ public sealed class InboxTests : MetaGameTest
                 AvatarFiles.GetUserAvatarPath("5")
             );
         var started = 0;
-        void Note(LogLevel level, string line) => started += line == "UpdateUserAvatarStatus 重新加载头像" ? 1 : 0;
+        void Note(LogLevel level, string line) =>
+            started += line.StartsWith("LoadUserAvatarTexture URL:", StringComparison.Ordinal) ? 1 : 0;
         Log.Written += Note;
         var avatars = UserAvatarDataHander.Instance;
         avatars.Step = UpdateUserAvatarStep.LoadUserPictureStep;

@@ -336,7 +336,7 @@ public sealed partial class UserDataHandler
             request.ShowErrorWindow(reply.ErrorCode, ErrorPopupType.Reload);
         else if (reply.Map is not { } payload)
             request.ShowErrorWindow(ServerErrorCode.MESSAGE_DECODE_FAIL, ErrorPopupType.Reload);
-        else if (Registered(payload, out var diskTrouble))
+        else if (TryImportAccount(payload, isNew: true, out var diskTrouble))
         {
             Post(UserDataNotification.UserRegisterEndNotification);
             UserLoginEnd();
@@ -349,13 +349,6 @@ public sealed partial class UserDataHandler
             && payload.getString("secret") is { Length: > 0 } secret
         )
             _unsavedAccount = (userId, secret);
-    }
-
-    // A new account takes the place of every row on this device.
-    private bool Registered(LooseMap payload, out bool diskTrouble)
-    {
-        Log.Info("注册先清空本地数据 重新写入");
-        return TryImportAccount(payload, isNew: true, out diskTrouble);
     }
 
     private void UserLoginHandler(LooseMap payload)

@@ -34,33 +34,22 @@ public sealed class UserAvatarData
     {
         _resultCallBack = callback;
         if (AvatarFiles.CacheOf(LocalPath).Texture is { } cached)
-        {
-            Log.Info($"{LogPrefix} 读取本地缓存图片");
             Report(cached);
-            return;
+        else
+        {
+            Log.Info($"{(UserId is null ? "LoadPlatformAvatarTexture" : "LoadUserAvatarTexture")} URL:{URL}");
+            WWWLoadTextureHelper.LoadTexture(URL, Keep);
         }
-        Log.Info($"{LogPrefix} URL:{URL}");
-        WWWLoadTextureHelper.LoadTexture(URL, Keep);
     }
 
     /// <summary>From now on the load reports to nobody.</summary>
     public void RemoveAvatarTexture() => _resultCallBack = null;
 
-    private string LogPrefix => UserId is null ? "LoadPlatformAvatarTexture" : "LoadUserAvatarTexture";
-
     private void Keep(Texture? texture)
     {
-        if (texture is null)
-        {
-            Log.Info($"{LogPrefix} 获取不到纹理 texture is null");
-            Report(null);
-            return;
-        }
         // An 8 by 8 picture is what a server sends in place of one it does not have.
-        if (texture is { Width: PlaceholderSize, Height: PlaceholderSize })
+        if (texture is null or { Width: PlaceholderSize, Height: PlaceholderSize })
         {
-            Log.Info($"{LogPrefix} 判断是问号图片");
-            Log.Info($"{LogPrefix} 宽度 {texture.Width} 高度 {texture.Height}");
             Report(null);
             return;
         }
@@ -80,14 +69,7 @@ public sealed class UserAvatarData
             : new LooseMap { ["userId"] = UserId };
         if (texture is not null)
             result["texture"] = texture;
-        try
-        {
-            _resultCallBack?.Invoke(result);
-        }
-        catch (Exception error)
-        {
-            Log.Error("执行失败 error " + error);
-        }
+        Log.Guard(() => _resultCallBack?.Invoke(result));
         if (AutoDelete)
             UserAvatarDataHander.Instance.RemoveAvatarTextureCallBack(this);
     }

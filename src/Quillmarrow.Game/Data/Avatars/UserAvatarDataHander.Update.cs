@@ -96,52 +96,24 @@ public sealed partial class UserAvatarDataHander
 
     private void UpdateUserAvatarStatus()
     {
-        if (Account.GetUserId() == 0)
+        if (Account.GetUserId() == 0 || Account.ThirdType is null)
         {
-            Log.Info("UpdateUserAvatarStatus 没有用户id");
-            UpdateUserAvatar = false;
-            return;
-        }
-        if (Account.ThirdType is null)
-        {
-            Log.Info("UpdateUserAvatarStatus 没有绑定");
             UpdateUserAvatar = false;
             return;
         }
         Log.Info($"UpdateUserAvatarStatus this.Step {Step}");
         if (Step == CheckPlatformUserPictureStep)
-        {
-            Log.Info(
-                "UpdateUserAvatarStatus 社交头像路径 "
-                    + AvatarFiles.GetPlatformAvatarPath(Account.ThirdType, Account.ThirdId)
-            );
-            if (NetworkPicture is null)
-                Log.Info("UpdateUserAvatarStatus 第三方没加载缓存， 正在加载第三方缓存");
             Step = NetworkPicture is null ? DoPlatformDownUserPictureStep : CheckUserPictureUploadStep;
-        }
         else if (Step == CheckUserPictureUploadStep)
         {
-            if (IsFacebook && FacebookManager.Instance.IsNeedUploadUserPicture())
-            {
-                Log.Info("UpdateUserAvatarStatus 上传头像");
-                Step = DoUserPictureUploadStep;
-            }
-            else if (!AvatarFiles.CheckUserAvatarExists(Account.GetUserId().ToKey()))
-            {
-                Log.Info("UpdateUserAvatarStatus 本地头像不存在");
-                Log.Info("UpdateUserAvatarStatus 上传头像");
-                Step = DoUserPictureUploadStep;
-            }
-            else
-                Step = CheckCanUpdateAvatarStep;
+            var isNew = IsFacebook && FacebookManager.Instance.IsNeedUploadUserPicture();
+            Step =
+                isNew || !AvatarFiles.CheckUserAvatarExists(Account.GetUserId().ToKey())
+                    ? DoUserPictureUploadStep
+                    : CheckCanUpdateAvatarStep;
         }
         else if (Step == CheckCanUpdateAvatarStep)
-        {
-            Log.Info("UpdateUserAvatarStatus 当前头像是 " + Account.GetAvatar());
-            if (Account.GetAvatar() != PlatformAvatarId)
-                Log.Info("UpdateUserAvatarStatus 头像修改为第三方头像");
             Step = Account.GetAvatar() == PlatformAvatarId ? LoadUserPictureStep : DoUpdateAvatarStep;
-        }
     }
 
     private void EnterStep()
@@ -151,16 +123,7 @@ public sealed partial class UserAvatarDataHander
             case DoPlatformDownUserPictureStep when IsFacebook:
                 FacebookManager.Instance.GetUserPicture(ChannelDefine.ThirdTypeFacebook, Account.ThirdId ?? "");
                 break;
-            case DoUserPictureUploadStep:
-                var name = AvatarFiles.UrlOf(AvatarFiles.GetPlatformAvatarPath(Account.ThirdType, Account.ThirdId));
-                Log.Info("UpdateUserAvatarStatus DoUserPictureUploadStep 社交头像路径 " + name);
-                if (NetworkPicture is not { } picture)
-                {
-                    Log.Info("UpdateUserAvatarStatus 没有缓存");
-                    UpdateUserAvatar = false;
-                    break;
-                }
-                Log.Info("UpdateUserAvatarStatus 重新更新到服务器");
+            case DoUserPictureUploadStep when NetworkPicture is { } picture:
                 Account.WebUploadAvatar(Convert.ToBase64String(picture.EncodePng()));
                 break;
             case DoUpdateAvatarStep:
@@ -169,7 +132,8 @@ public sealed partial class UserAvatarDataHander
             case LoadUserPictureStep or RetryLoadUserPictureStep:
                 LoadOwnPicture();
                 break;
-            case DoPlatformDownUserPictureStep or HanderCompleteStep:
+            // A network other than the one whose picture can be fetched, or a picture that is not there to upload.
+            case DoPlatformDownUserPictureStep or DoUserPictureUploadStep or HanderCompleteStep:
                 UpdateUserAvatar = false;
                 break;
         }
@@ -178,7 +142,6 @@ public sealed partial class UserAvatarDataHander
     private void LoadOwnPicture()
     {
         _currentCount++;
-        Log.Info("UpdateUserAvatarStatus 重新加载头像");
         var load = LoadUserAvatarTexture(Account.GetUserId().ToKey(), Account.GetAvatar());
         load.AutoDelete = true;
         // The two load steps take turns, so that each failed load enters a new step and loads again.
