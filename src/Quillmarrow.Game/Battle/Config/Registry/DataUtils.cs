@@ -16,13 +16,14 @@ public sealed partial class DataUtils : SingletonData<DataUtils>
     {
         preallocStack();
         prepareRoom();
+        preparePlist();
     }
 
     /// <summary>After the set-up, to drop what only that needed.</summary>
     public void battleFinishPrepare()
     {
-        _groupDatas.Clear();
-        _plistData.Clear();
+        finishPrepareRoom();
+        finishPreparePlist();
     }
 
     /// <summary>After a battle, to drop all that it gathered.</summary>
@@ -31,7 +32,8 @@ public sealed partial class DataUtils : SingletonData<DataUtils>
         deallocStack();
         roomClear();
         unitClear();
-        _plistData.Clear();
+        plistClear();
+        Log.Info("dataUtils.battleClear-----------");
     }
 
     /// <summary>The class of a full name from <see cref="GamePlayCommon.getClassName"/>; quietly null when there is none.</summary>
