@@ -90,7 +90,7 @@ public sealed class SpaceShipWindow()
         if (Accept(message) is not var (shipId, part, pages))
             return;
         void Finish() => PlayUpgradeAnimation(shipId, pages);
-        SpaceShipNode.PlayUpgradeAnimation(part, part.IsMaxLevel() ? null : Finish);
+        SpaceShipNode.PlayUpgradeAnimation(part, bSuccess: true, part.IsMaxLevel() ? null : Finish);
         SpaceShipPartListNode.PlayUpgradeAnimation(part, Finish);
     }
 

@@ -4,9 +4,9 @@ using Quillmarrow.Game.Tests.Data;
 
 namespace Quillmarrow.Game.Tests.Ui;
 
-public sealed class PartRowTests : MetaGameTest
+public sealed class ShipScreenTests : MetaGameTest
 {
-    public PartRowTests()
+    public ShipScreenTests()
     {
         Load();
         UiBindings.BindAll();
@@ -68,5 +68,26 @@ public sealed class PartRowTests : MetaGameTest
         Assert.Equal(node.Width / 2, (left + right) / 2, 2);
         Assert.Equal(20, wider.count.X - (wider.label.X + wider.label.TextWidth / 2), 2);
         Assert.Equal(node.m_everydayLabel.X, node.m_storageLabel.X);
+    }
+
+    [Fact]
+    public void The_dock_leaves_the_fuel_untold_for_a_ship_still_to_come_and_ends_a_refused_upgrade_at_once()
+    {
+        var panel = (SpaceShipNode)UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShip", "SpaceShipNode")!);
+        var current = SpaceShipDataHandler.Instance.GetCurrentSpaceShipData();
+        panel.SpaceShipData = current;
+        var fuel = (ShipAbilityItem)panel.m_shipAbilityNode;
+        var told = fuel.m_countLabel.Text;
+        Assert.NotEqual(fuel.GetBattleValueString(0), told);
+
+        var coming = new SpaceShipData();
+        coming.ReloadConfig(Map("{'spaceShipId':9,'grade':9,'comingSoon':true}"));
+        panel.SpaceShipData = coming;
+        Assert.Equal(("NO", "YES", told), (panel.m_isUnlock.Page, panel.m_comingSoon.Page, fuel.m_countLabel.Text));
+
+        panel.SpaceShipData = current;
+        var (ended, children) = (0, panel.ChildCount);
+        panel.PlayUpgradeAnimation(current.GetPartData(1)!, bSuccess: false, () => ended++);
+        Assert.Equal((1, children), (ended, panel.ChildCount));
     }
 }
