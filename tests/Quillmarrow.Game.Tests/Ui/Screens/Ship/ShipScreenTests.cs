@@ -10,7 +10,7 @@ public sealed class ShipScreenTests : MetaGameTest
     {
         Load();
         UiBindings.BindAll();
-        foreach (var package in new[] { "Desc_Base", "Desc_Common", "Desc_SpaceShip" })
+        foreach (var package in new[] { "Desc_Base", "Desc_Icon", "Desc_SplitUI", "Desc_Common", "Desc_SpaceShip" })
             UiPackage.Add(package);
     }
 
@@ -89,5 +89,32 @@ public sealed class ShipScreenTests : MetaGameTest
         var (ended, children) = (0, panel.ChildCount);
         panel.PlayUpgradeAnimation(current.GetPartData(1)!, bSuccess: false, () => ended++);
         Assert.Equal((1, children), (ended, panel.ChildCount));
+    }
+
+    [Fact]
+    public void The_evolution_film_ignores_taps_until_it_waits_for_the_player_and_closes_once_confirmed()
+    {
+        var film = (SpaceShipEvolveNode)UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShip", "SpaceShipEvolveNode")!);
+        var completed = 0;
+        film.OnCompleted += () => completed++;
+        film.PlayAnimation();
+        film.TouchEvent();
+        Run(5);
+        film.TouchEvent();
+        Assert.Equal(
+            (SpaceShipEvolveAnimeStatus.Anime, false, false),
+            (film.Status, film.m_sureButton.Touchable, film.m_facebookShareButton.Touchable)
+        );
+
+        // The title pops in 30/30 s after the new ship shows at 350/30 s, and the film then waits.
+        Run(350f / 30 + 1 + 6f / 30 - 5);
+        Assert.Equal(
+            (SpaceShipEvolveAnimeStatus.Input, true, true, "SHIP EVOLVED!"),
+            (film.Status, film.m_sureButton.Touchable, film.m_facebookShareButton.Touchable, film.m_titleLabel.Text)
+        );
+        film.TouchEvent();
+        Assert.Equal(SpaceShipEvolveAnimeStatus.Over, film.Status);
+        Run(5);
+        Assert.Equal(1, completed);
     }
 }
