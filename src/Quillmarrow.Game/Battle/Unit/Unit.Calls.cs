@@ -91,7 +91,7 @@ public partial class Unit
         if (_deleting)
             return;
         funcs ??= DataUtils.Instance.popUnitFunc();
-        var index = force ? -1 : funcs.FindIndex(queued => queued.func == call.func);
+        var index = force ? -1 : indexOfCall(funcs, call.func);
         if (index < 0)
             index = funcs.Count;
         else
@@ -102,6 +102,16 @@ public partial class Unit
         while (index < funcs.Count && funcs[index].priority < call.priority)
             index++;
         funcs.Insert(index, call);
+    }
+
+    private static int indexOfCall(ExtendList<UnitFunc> funcs, string func)
+    {
+        for (var i = 0; i < funcs.Count; i++)
+        {
+            if (funcs[i].func == func)
+                return i;
+        }
+        return -1;
     }
 
     private void runFuncs(ExtendList<UnitFunc>? funcs)
