@@ -9,6 +9,9 @@ public partial class Unit : IContactListener
     // With the two colliders of each beside it, so that finding one among a crowd's reads no other contact.
     private List<(Collider Own, Collider Other, Contact Contact)>? _openContacts;
 
+    // Lists of open contacts that units without a body have given back, emptied, for the next unit that touches one.
+    private static readonly Stack<List<(Collider Own, Collider Other, Contact Contact)>> SpareContactLists = [];
+
     /// <summary>False for a unit that others touch but that never reacts itself.</summary>
     protected virtual bool hearsContacts => true;
 
@@ -53,7 +56,9 @@ public partial class Unit : IContactListener
         if (!bodyExist || !hearsContacts || overlap.OtherListener is not Unit other || !handlesContactsWith(other))
             return;
         var contact = new Contact(this, other, overlap);
-        (_openContacts ??= []).Add((overlap.Collider, overlap.Other, contact));
+        (_openContacts ??= SpareContactLists.TryPop(out var spare) ? spare : []).Add(
+            (overlap.Collider, overlap.Other, contact)
+        );
         OnBeginContact(contact);
     }
 
@@ -145,6 +150,15 @@ public partial class Unit : IContactListener
                 endContactWithSpace(contact);
                 break;
         }
+    }
+
+    private void giveBackOpenContacts()
+    {
+        if (_openContacts is null)
+            return;
+        _openContacts.Clear();
+        SpareContactLists.Push(_openContacts);
+        _openContacts = null;
     }
 
     // A contact with a kind of unit that this class has no handler for would only be kept and followed to its end, so
