@@ -38,7 +38,7 @@ public sealed partial class GlobalController
         FontSetting();
     }
 
-    private static void Init()
+    private void Init()
     {
         CommonConfig.InitServerUrl();
         Platform.Social = new ServerSocialNetwork();
@@ -47,6 +47,7 @@ public sealed partial class GlobalController
         updateSystemInfo();
         LocalizableDataHandler.Instance.ReloadWidgetLocalizable();
         WidgetSetting();
+        _skeletonPreload.Start();
         Log.Info($"time zone:{CommonConfig.TimeZone}");
         Log.Info($"mobileRegionJson:{CommonConfig.MobileRegionJson}");
         ChannelManager.Instance.InitOrActiviteAccountSDK();

@@ -21,6 +21,7 @@ public sealed partial class GlobalController : Component
     private float _heldFor;
     private int _onPauseTime;
     private bool _quitflag;
+    private readonly SkeletonPreload _skeletonPreload = new();
 
     static GlobalController() => GameStatics.OnReset(() => Existing = null);
 
@@ -41,6 +42,9 @@ public sealed partial class GlobalController : Component
     public float FullScreenSaScale { get; private set; } = 1;
 
     public bool PauseStatus { get; private set; }
+
+    /// <summary>The effects' skeletons that every battle shows are in the cache; the loading scene waits for them.</summary>
+    public bool SkeletonsPreloaded => _skeletonPreload.IsDone;
 
     /// <summary>For clean-up code, which must not start the application again.</summary>
     internal static GlobalController? Existing { get; private set; }
@@ -144,6 +148,7 @@ public sealed partial class GlobalController : Component
 
     protected override void OnFrame()
     {
+        _skeletonPreload.Advance();
         MoveSceneSwitchOn();
         GuideDataHandler.Instance.UpdateGuideStepStatus();
         checkQuit();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using GamePlay;
 using Quillmarrow.Game.Tests.Net;
 
 namespace Quillmarrow.Game.Tests.App;
@@ -45,6 +46,42 @@ public sealed class LoadingStartTests : GameTest
             Assert.Equal((3001.5f - film.Width * 1.125f) / 2, host.X, 3);
         }
         UiRoot.Instance.Size = UiRoot.DesignSpace;
+    }
+
+    [Fact]
+    public void The_set_up_starts_the_effects_preload_which_loads_one_entry_a_frame_and_the_battle_finds_them_cached()
+    {
+        UseConfig("SkeletonAnime.json", """[{"key":"eft_coin","scale":0.25},7]""");
+        UseConfig(
+            "BulletDeleteAnimate.json",
+            """{"a":{"key":"eft_impact_4"},"b":{"key":"eft_gold_coin","scale":0.75},"c":7}"""
+        );
+        UseConfig("BossCommunity.json", "{}");
+        UseConfig("BossOrbit.json", "[]");
+        FileUtils.Instance.Withhold("BoomAnime.json");
+
+        // The set-up itself loads nothing: the frame that shows the loading screen stays quick.
+        var global = GlobalController.Instance;
+        Assert.False(global.SkeletonsPreloaded);
+        Assert.Null(CacheManager.GetSkeletonDataAsset("eft_coin"));
+
+        var frames = 0;
+        for (; !global.SkeletonsPreloaded && frames < 20; frames++)
+            RunFrames();
+
+        // Three entries, one a frame, and a frame that finds no more; the list's and the table's values alike.
+        Assert.Equal(4, frames);
+        Assert.Equal(0.25f, CacheManager.GetSkeletonDataAsset("eft_coin")?.scale);
+        Assert.Equal(0.5f, CacheManager.GetSkeletonDataAsset("eft_impact_4")?.scale);
+        Assert.Equal(0.75f, CacheManager.GetSkeletonDataAsset("eft_gold_coin")?.scale);
+        Assert.Null(CacheManager.GetSkeletonDataAsset("eft_enemy_boom"));
+
+        // Kept across scenes, and what a battle then loads is the asset already in the cache.
+        CacheManager.Instance.CleanCaches();
+        var battle = new BattleCacheManager();
+        battle.addSkeletonDataForKey("eft_coin", pooled: false);
+        Assert.Same(CacheManager.GetSkeletonDataAsset("eft_coin"), battle.cachedAssets.Single());
+        Assert.Equal(0.25f, battle.cachedAssets.Single().scale);
     }
 
     [Fact]

@@ -113,6 +113,13 @@ public sealed partial class LoadController()
         // A step that ends at once lets the next one begin in the same frame; the bar catches up as it draws.
         for (var started = 0; started < MaxStepsPerFrame && !SaveTrouble.StopsStart; )
         {
+            // The home screen is not entered before the battles' effects have been loaded, a frame at a time.
+            if (
+                _loadingStatus == LoadingStepBegin
+                && _loadingStep == StepReplaceGameScene
+                && !GlobalController.Instance.SkeletonsPreloaded
+            )
+                break;
             if (_loadingStatus == LoadingStepBegin)
             {
                 _loadingStatus = LoadingStepWaiting;

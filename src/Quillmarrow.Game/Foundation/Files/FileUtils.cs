@@ -147,6 +147,9 @@ public sealed partial class FileUtils : SingletonData<FileUtils>
         _provided[fileName] = text;
     }
 
+    /// <summary>Lets a test take a file away, as if it had never shipped.</summary>
+    internal void Withhold(string fileName) => _files.Remove(fileName);
+
     protected override void OnInit()
     {
         _streamingAssetBasePath = ContentFolder.Root;
