@@ -4,13 +4,16 @@ namespace Quillmarrow.Game.App;
 
 /// <summary>
 /// The effects' skeletons that every battle shows, taken into the cache at the scale that each entry asks for and kept
-/// there. The set-up starts it; one entry is loaded at each frame after the one that shows the first picture, so that
-/// the loading screen appears at once, and the loading scene waits for the last before it leaves.
+/// there. The set-up starts it; one entry is loaded at each picture drawn after the set-up's own, so that the loading
+/// screen shows at once and no frame is made later by more than one, and the loading scene waits for the last before
+/// it leaves. Where no window draws, one entry is loaded at each frame after the set-up's.
 /// </summary>
 internal sealed class SkeletonPreload
 {
     private IEnumerator<LooseMap>? _entries;
-    private long _startFrame;
+
+    // The picture, or where there is no window the frame, at which the last entry was loaded or the preload began.
+    private long _mark;
 
     /// <summary>Every entry has been loaded, or skipped.</summary>
     public bool IsDone { get; private set; }
@@ -18,14 +21,17 @@ internal sealed class SkeletonPreload
     public void Start()
     {
         _entries = DataUtils.Instance.preloadedSkeletons.GetEnumerator();
-        _startFrame = Clock.Frame;
+        _mark = Now;
     }
 
-    /// <summary>Loads the next entry, unless this is the frame the preload was started in.</summary>
+    private static long Now => Display.HasWindow ? Display.FramesDrawn : Clock.Frame;
+
+    /// <summary>Loads the next entry, unless one has been loaded, or the preload begun, since the last picture.</summary>
     public void Advance()
     {
-        if (_entries is null || IsDone || Clock.Frame == _startFrame)
+        if (_entries is null || IsDone || Now == _mark)
             return;
+        _mark = Now;
         if (!_entries.MoveNext())
         {
             IsDone = true;

@@ -48,6 +48,26 @@ public sealed class LoadingStartTests : GameTest
         UiRoot.Instance.Size = UiRoot.DesignSpace;
     }
 
+    [Theory]
+    [InlineData(-210, -3, "")]
+    [InlineData(345, 5, "FRA")]
+    [InlineData(-30, 0, "")]
+    public void The_set_up_keeps_whole_hours_of_the_devices_zone_and_its_region_unless_it_has_none(
+        int offsetMinutes,
+        int hours,
+        string region
+    )
+    {
+        var zone = TimeZoneInfo.CreateCustomTimeZone("test", TimeSpan.FromMinutes(offsetMinutes), "test", "test");
+        Platform.Info = Platform.Info with { TimeZone = zone, RegionThreeLetters = region };
+        CommonConfig.MobileRegionJson = """["ESP"]""";
+
+        _ = GlobalController.Instance;
+
+        Assert.Equal(hours, CommonConfig.TimeZone);
+        Assert.Equal(region == "" ? """["ESP"]""" : $"[\"{region}\"]", CommonConfig.MobileRegionJson);
+    }
+
     [Fact]
     public void The_set_up_starts_the_effects_preload_which_loads_one_entry_a_frame_and_the_battle_finds_them_cached()
     {
