@@ -14,4 +14,30 @@ public sealed class BossRankTests : MetaGameTest
         boss.reloadUserData(Map("{'isUnlock':true}"));
         Assert.Equal((false, true, 0f), (boss.isNew, boss.isUnlock, boss.bestKillTime));
     }
+
+    [Fact]
+    public void Bosses_list_by_order_and_a_fresh_load_raises_the_results_still_waiting_again()
+    {
+        Configure(
+            "bossRank",
+            "{'config':{'boss':{'7':{'bossId':7,'order':3},'8':{'bossId':8,'order':1},'9':{'bossId':9,'order':2}}}}"
+        );
+        var ranks = BossRankDataHandler.Instance;
+        Load();
+        Assert.Equal([8, 9, 7], ranks.GetRankList().Select(boss => boss.bossId));
+        Assert.Equal(8, ranks.getFirstBossId());
+        Assert.Equal([7, 8, 9], ranks.RankDatas.Select(ranking => ranking.bossId));
+
+        ranks.UpdateUserData(Map("{'9':{'isNew':true},'12':{'isNew':true}}"));
+        Assert.True(ranks.getBossRankNew());
+        Assert.True(ranks.getBossUserData(12).getBool("isNew"));
+        Assert.Null(ranks.getBossRankData(12));
+
+        ranks.finalHandler(Map("{'l':[{'bossId':9,'rank':2}]}").getList("l"));
+        Assert.True(ranks.popupFinal);
+        ranks.LoadUserData();
+        Assert.False(ranks.popupFinal);
+        ranks.finalHandler(null);
+        Assert.True(ranks.popupFinal);
+    }
 }

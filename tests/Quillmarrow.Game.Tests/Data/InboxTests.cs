@@ -154,19 +154,45 @@ public sealed class InboxTests : MetaGameTest
     {
         AvatarFiles.SaveAvatarImagePath(Texture.Render(4, 4, _ => { }).EncodePng(), AvatarFiles.GetUserAvatarPath("1"));
         AvatarFiles.SaveAvatarImagePath([1, 2, 3], AvatarFiles.GetUserAvatarPath("2"));
+        // An 8 by 8 picture stands for one the server does not have: it is neither kept nor shown.
+        AvatarFiles.SaveAvatarImagePath(Texture.Render(8, 8, _ => { }).EncodePng(), AvatarFiles.GetUserAvatarPath("3"));
         List<bool> loaded = [];
         void Fetch(string userId) =>
             UserAvatarDataHander
                 .Instance.LoadUserAvatarTexture(userId, "0")
                 .DoLoadAvatarTexture(result => loaded.Add(result.ContainsKey("texture")));
 
-        foreach (var userId in new[] { "1", "2" })
+        foreach (var userId in new[] { "1", "2", "3", "3" })
         {
             Fetch(userId);
             Network.Settle(TimeSpan.FromSeconds(20));
         }
         Fetch("1");
 
-        Assert.Equal([true, false, true], loaded);
+        Assert.Equal([true, false, false, false, true], loaded);
+        Assert.Null(AvatarFiles.CacheOf(AvatarFiles.GetUserAvatarPath("3")).Texture);
+    }
+
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 1)]
+    public void The_own_picture_is_loaded_until_it_comes_or_three_loads_have_been_tried(bool onDisk, int loads)
+    {
+        UserDataHandler.Instance.SetUserData("id", 5);
+        if (onDisk)
+            AvatarFiles.SaveAvatarImagePath(
+                Texture.Render(4, 4, _ => { }).EncodePng(),
+                AvatarFiles.GetUserAvatarPath("5")
+            );
+        var started = 0;
+        void Note(LogLevel level, string line) =>
+            started += line.StartsWith("LoadUserAvatarTexture URL:", StringComparison.Ordinal) ? 1 : 0;
+        Log.Written += Note;
+        var avatars = UserAvatarDataHander.Instance;
+        avatars.Step = UpdateUserAvatarStep.LoadUserPictureStep;
+        Network.Settle(TimeSpan.FromSeconds(20));
+        Log.Written -= Note;
+
+        Assert.Equal((loads, UpdateUserAvatarStep.None), (started, avatars.Step));
     }
 }

@@ -259,6 +259,18 @@ public sealed class WindowFrameworkTests : GameTest
         Assert.Equal(1, Speaker.Started - before);
     }
 
+    [Theory]
+    [InlineData(PlayAnimationStatus.PlayOpenBox, true)]
+    [InlineData(PlayAnimationStatus.PlayGet, false)]
+    public void Closing_a_pet_revealed_from_a_box_brings_back_the_dimming(PlayAnimationStatus status, bool restored)
+    {
+        var window = new OpenBoxToMonsterWindow(new MonsterInstanceData { grade = 3, level = 1 }, status);
+        Popups.ShowWindow(window);
+        Run(2);
+        window.CloseEvent();
+        Assert.Equal(restored ? window.BackgroundAlpha : 0, window.BackgroundNode.m_background.Alpha);
+    }
+
     [Fact]
     public void The_gift_for_time_away_is_greeted_as_a_reward_once_it_is_paid()
     {

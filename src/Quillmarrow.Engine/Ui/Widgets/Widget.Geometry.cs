@@ -152,9 +152,17 @@ public abstract partial class Widget
 
     public Vector2 RootToLocal(Vector2 point) => FromRoot(point) - (_position - TopLeft);
 
-    public Rect LocalToRoot(Rect rect) => Map(rect, LocalToRoot);
+    public Rect LocalToRoot(Rect rect) =>
+        Box(
+            LocalToRoot(new Vector2(rect.X, rect.Y)),
+            LocalToRoot(new Vector2(rect.X + rect.Width, rect.Y + rect.Height))
+        );
 
-    public Rect RootToLocal(Rect rect) => Map(rect, RootToLocal);
+    public Rect RootToLocal(Rect rect) =>
+        Box(
+            RootToLocal(new Vector2(rect.X, rect.Y)),
+            RootToLocal(new Vector2(rect.X + rect.Width, rect.Y + rect.Height))
+        );
 
     /// <summary>Converts a point from this widget's space to another's.</summary>
     public Vector2 LocalTo(Widget other, Vector2 point) => other.RootToLocal(LocalToRoot(point));
@@ -229,13 +237,15 @@ public abstract partial class Widget
     private Rect ToRoot(Rect rect)
     {
         var matrix = RootMatrix;
-        return Map(rect, point => Vector2.Transform(point, matrix));
+        return Box(
+            Vector2.Transform(new Vector2(rect.X, rect.Y), matrix),
+            Vector2.Transform(new Vector2(rect.X + rect.Width, rect.Y + rect.Height), matrix)
+        );
     }
 
-    private static Rect Map(Rect rect, Func<Vector2, Vector2> convert)
+    // The upright box between two opposite corners.
+    private static Rect Box(Vector2 a, Vector2 b)
     {
-        var a = convert(new Vector2(rect.X, rect.Y));
-        var b = convert(new Vector2(rect.X + rect.Width, rect.Y + rect.Height));
         var (corner, size) = (Vector2.Min(a, b), Vector2.Abs(b - a));
         return new Rect(corner.X, corner.Y, size.X, size.Y);
     }

@@ -8,7 +8,20 @@ public sealed partial class UiRoot
     /// <summary>The windows on the root, from back to front.</summary>
     public IEnumerable<Window> Windows => Children.OfType<Window>();
 
-    public Window? TopWindow => Windows.LastOrDefault();
+    public Window? TopWindow
+    {
+        get
+        {
+            // Asked in every frame, so it walks the children without an enumerator.
+            var children = Children;
+            for (var i = children.Count - 1; i >= 0; i--)
+            {
+                if (children[i] is Window window)
+                    return window;
+            }
+            return null;
+        }
+    }
 
     public bool HasPopup => _popups.Exists(popup => popup.Parent == this);
 

@@ -21,5 +21,8 @@ public sealed class ChannelManager : SingletonData<ChannelManager>
 
     public void Login() => FacebookManager.Instance.Login();
 
+    // This build's channel keeps no role records.
+    public void SendRoleInfo(string service, string role, string grade) { }
+
     protected override void OnInit() { }
 }

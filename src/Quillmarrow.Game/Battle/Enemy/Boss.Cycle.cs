@@ -136,8 +136,14 @@ public partial class Boss
         for (var i = 0; i < MaxActionsInFrame && nextAction is { } action; i++)
         {
             nextAction = null;
-            if (currentLives > 0 && !invokeMethod("trigger" + action))
+            if (currentLives > 0 && !invokeMethod(triggerOf(action)))
                 return;
         }
     }
+
+    // The method that starts an action, by the action's name; the names are few and asked for all the time.
+    private static readonly Dictionary<string, string> Triggers = new(StringComparer.Ordinal);
+
+    private static string triggerOf(string action) =>
+        Triggers.TryGetValue(action, out var trigger) ? trigger : Triggers[action] = "trigger" + action;
 }

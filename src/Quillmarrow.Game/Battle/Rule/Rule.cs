@@ -5,6 +5,9 @@ public abstract class Rule(BattleNode baseNode)
 {
     public BattleNode baseNode { get; } = baseNode;
 
+    /// <summary>The name under which the rule was added; two rules may share one.</summary>
+    public string name { get; internal set; } = "";
+
     /// <summary>A paused rule skips its frame, but still hears events.</summary>
     public bool paused { get; set; }
 
@@ -20,12 +23,45 @@ public abstract class Rule(BattleNode baseNode)
     /// <summary>Once, as the rule is added.</summary>
     public virtual void start() { }
 
-    public virtual void updateBattleStatus(BattleStatus status) { }
+    public virtual void updateBattleStatus(BattleStatus status)
+    {
+        switch (status)
+        {
+            case BattleStatus.Start:
+                startGame();
+                break;
+            case BattleStatus.Progress:
+                progressGame();
+                break;
+            case BattleStatus.Stop:
+                stopGame();
+                break;
+            case BattleStatus.Over:
+                overGame();
+                break;
+        }
+    }
 
+    /// <summary>Each frame, by what the battle is doing, unless the rule is paused.</summary>
     public virtual void update(float dt)
     {
-        if (!paused && baseNode.status == BattleStatus.Progress)
-            progressUpdate(dt);
+        if (paused)
+            return;
+        switch (baseNode.status)
+        {
+            case BattleStatus.Start:
+                startUpdate(dt);
+                break;
+            case BattleStatus.Progress:
+                progressUpdate(dt);
+                break;
+            case BattleStatus.Stop:
+                stopUpdate(dt);
+                break;
+            case BattleStatus.Over:
+                overUpdate(dt);
+                break;
+        }
     }
 
     public virtual void stop()
@@ -51,8 +87,22 @@ public abstract class Rule(BattleNode baseNode)
     /// <summary>A reward event has ended.</summary>
     public virtual void eventStop() { }
 
+    protected virtual void startGame() { }
+
+    protected virtual void progressGame() { }
+
+    protected virtual void stopGame() { }
+
+    protected virtual void overGame() { }
+
+    protected virtual void startUpdate(float dt) { }
+
     /// <summary>Each frame of the battle proper, unless the rule is paused.</summary>
     protected virtual void progressUpdate(float dt) { }
+
+    protected virtual void stopUpdate(float dt) { }
+
+    protected virtual void overUpdate(float dt) { }
 
     /// <summary>Listens on the battle centre until the rule stops.</summary>
     protected void On(string notification, Action handler) => noticeCenter.Register(notification, this, _ => handler());

@@ -6,13 +6,23 @@ public sealed class RuleManager
     /// <summary>Replaced, never changed, so that a rule may be added while an event is handed round.</summary>
     public Rule[] rules { get; private set; } = [];
 
+    /// <summary>Adds a rule under its class name.</summary>
     public T addRule<T>(T rule)
+        where T : Rule => addRule(rule, rule.GetType().Name);
+
+    /// <summary>The rule starts before it joins the list, so from its start it finds only the rules before it.</summary>
+    public T addRule<T>(T rule, string name)
         where T : Rule
     {
+        rule.name = name;
         rule.start();
         rules = [.. rules, rule];
         return rule;
     }
+
+    /// <summary>The first rule added under this name, or null.</summary>
+    public Rule? getRuleByName(string name) =>
+        Array.Find(rules, rule => string.Equals(rule.name, name, StringComparison.Ordinal));
 
     public void removeAllRules()
     {

@@ -136,8 +136,12 @@ public sealed partial class BattleNode : CCNode
 
         EnemySceneType[] types = [EnemySceneType.Normal, EnemySceneType.Reward, EnemySceneType.Sprint];
         ruleMgr.addRule(new ChangeHeroRule(this));
-        var waves = Array.ConvertAll(types, type => ruleMgr.addRule(new ChangeBossRule(this, type)));
-        var props = Array.ConvertAll(types, type => ruleMgr.addRule(new PropRule(this, type)));
+        var waves = Array.ConvertAll(types, type =>
+            ruleMgr.addRule(new ChangeBossRule(this, type), SceneName(type, nameof(ChangeBossRule)))
+        );
+        var props = Array.ConvertAll(types, type =>
+            ruleMgr.addRule(new PropRule(this, type), SceneName(type, nameof(PropRule)))
+        );
         EnemyScene SceneAt(int index) => new(waves[index], props[index]);
         ruleMgr.addRule(new TimeRule(this));
         ruleMgr.addRule(new ScoreRule(this));
@@ -149,4 +153,8 @@ public sealed partial class BattleNode : CCNode
         if (mode == OperateMode.Operator)
             ruleMgr.addRule(new OperatorRule(this));
     }
+
+    // The normal scene's rules go by their class names; the others' carry their scene's name in front.
+    private static string SceneName(EnemySceneType type, string rule) =>
+        type == EnemySceneType.Normal ? rule : type + rule;
 }

@@ -150,7 +150,7 @@ public partial class Unit
         body?.Destroy();
         body = null;
         liveNode?.attachBody = null;
-        _openContacts = null;
+        giveBackOpenContacts();
     }
 
     private void applyLayer() => liveNode?.go.Layer = (int)(visible ? _currentLayer : UnitLayer.ControlBody);

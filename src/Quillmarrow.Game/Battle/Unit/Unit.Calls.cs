@@ -5,7 +5,11 @@ namespace GamePlay;
 // Calls of the unit's own methods, by name, put off so that they do not disturb the pass over its skills.
 public partial class Unit
 {
-    private static readonly Dictionary<(Type Unit, string Name, Type? Argument), MethodInfo?> NamedMethods = [];
+    // Each method found by name, with the number of its parameters.
+    private static readonly Dictionary<
+        (Type Unit, string Name, Type? Argument),
+        (MethodInfo? Method, int Parameters)
+    > NamedMethods = [];
 
     private ExtendList<UnitFunc>? _nextFuncs;
     private ExtendList<UnitFunc>? _fixNextFuncs;
@@ -32,12 +36,22 @@ public partial class Unit
         if (ps.Length > 1)
             return false;
         var key = (GetType(), func, ps is [var argument] ? argument?.GetType() ?? typeof(object) : null);
-        if (!NamedMethods.TryGetValue(key, out var method))
-            NamedMethods[key] = method = findMethod(GetType(), func, ps);
-        if (method is null)
+        if (!NamedMethods.TryGetValue(key, out var found))
+        {
+            var named = findMethod(GetType(), func, ps);
+            NamedMethods[key] = found = (named, named?.GetParameters().Length ?? 0);
+        }
+        if (found.Method is not { } method)
             return false;
 
-        object?[] arguments = [.. ps, .. Enumerable.Repeat(Type.Missing, method.GetParameters().Length - ps.Length)];
+        // The optional parameters that were left out take their defaults.
+        var arguments = ps;
+        if (found.Parameters > ps.Length)
+        {
+            arguments = new object?[found.Parameters];
+            ps.CopyTo(arguments, 0);
+            Array.Fill(arguments, Type.Missing, ps.Length, found.Parameters - ps.Length);
+        }
         method.Invoke(this, BindingFlags.DoNotWrapExceptions, null, arguments, null);
         return true;
     }
@@ -91,7 +105,7 @@ public partial class Unit
         if (_deleting)
             return;
         funcs ??= DataUtils.Instance.popUnitFunc();
-        var index = force ? -1 : funcs.FindIndex(queued => queued.func == call.func);
+        var index = force ? -1 : indexOfCall(funcs, call.func);
         if (index < 0)
             index = funcs.Count;
         else
@@ -102,6 +116,16 @@ public partial class Unit
         while (index < funcs.Count && funcs[index].priority < call.priority)
             index++;
         funcs.Insert(index, call);
+    }
+
+    private static int indexOfCall(ExtendList<UnitFunc> funcs, string func)
+    {
+        for (var i = 0; i < funcs.Count; i++)
+        {
+            if (funcs[i].func == func)
+                return i;
+        }
+        return -1;
     }
 
     private void runFuncs(ExtendList<UnitFunc>? funcs)

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.InteropServices;
 
 namespace GamePlay;
@@ -7,6 +8,9 @@ public partial class Unit : IContactListener
 {
     // With the two colliders of each beside it, so that finding one among a crowd's reads no other contact.
     private List<(Collider Own, Collider Other, Contact Contact)>? _openContacts;
+
+    // Lists of open contacts that units without a body have given back, emptied, for the next unit that touches one.
+    private static readonly Stack<List<(Collider Own, Collider Other, Contact Contact)>> SpareContactLists = [];
 
     /// <summary>False for a unit that others touch but that never reacts itself.</summary>
     protected virtual bool hearsContacts => true;
@@ -49,10 +53,12 @@ public partial class Unit : IContactListener
 
     void IContactListener.OnContactEnter(in Overlap overlap)
     {
-        if (!bodyExist || !hearsContacts || overlap.OtherListener is not Unit other)
+        if (!bodyExist || !hearsContacts || overlap.OtherListener is not Unit other || !handlesContactsWith(other))
             return;
         var contact = new Contact(this, other, overlap);
-        (_openContacts ??= []).Add((overlap.Collider, overlap.Other, contact));
+        (_openContacts ??= SpareContactLists.TryPop(out var spare) ? spare : []).Add(
+            (overlap.Collider, overlap.Other, contact)
+        );
         OnBeginContact(contact);
     }
 
@@ -144,6 +150,50 @@ public partial class Unit : IContactListener
                 endContactWithSpace(contact);
                 break;
         }
+    }
+
+    private void giveBackOpenContacts()
+    {
+        if (_openContacts is null)
+            return;
+        _openContacts.Clear();
+        SpareContactLists.Push(_openContacts);
+        _openContacts = null;
+    }
+
+    // A contact with a kind of unit that this class has no handler for would only be kept and followed to its end, so
+    // it is not recorded at all: shots brush past enemies that do not react to them a dozen times in every frame.
+    private bool handlesContactsWith(Unit other)
+    {
+        var kind = Array.IndexOf(ContactKinds, other.unitType);
+        if (kind < 0)
+            return false;
+        if (!HandledContacts.TryGetValue(GetType(), out var handled))
+            HandledContacts[GetType()] = handled = contactKindsHandledBy(GetType());
+        return (handled & (1 << kind)) != 0;
+    }
+
+    internal static readonly string[] ContactKinds = ["Hero", "Monster", "Ship", "Boss", "Bullet", "Space"];
+    private static readonly Dictionary<Type, int> HandledContacts = [];
+
+    // One bit for each kind, in the order of ContactKinds, whose begin, presolve or end handler the class overrides.
+    internal static int contactKindsHandledBy(Type type)
+    {
+        var handled = 0;
+        for (var kind = 0; kind < ContactKinds.Length; kind++)
+        {
+            foreach (var phase in (ReadOnlySpan<string>)["begin", "presolve", "end"])
+            {
+                var handler = type.GetMethod(
+                    $"{phase}ContactWith{ContactKinds[kind]}",
+                    BindingFlags.Public | BindingFlags.Instance,
+                    [typeof(Contact)]
+                );
+                if (handler?.DeclaringType != typeof(Unit))
+                    handled |= 1 << kind;
+            }
+        }
+        return handled;
     }
 
     // The first open contact between the overlap's two colliders, which takes over its point; -1 when there is none.

@@ -8,11 +8,19 @@ public sealed class CustomizeDataHandler() : DataHandler<CustomizeDataHandler>(t
     /// <summary>The opening film has been watched or skipped.</summary>
     public bool GetFinishOpenCG() => userData.getBool(CustomizeFinishOpenCG);
 
-    public void UpdateFinishOpenCG(bool finishOpenCG) => SetUserData(CustomizeFinishOpenCG, finishOpenCG);
+    /// <summary>The film, once finished, stays finished: whatever is passed, the flag becomes true.</summary>
+    public void UpdateFinishOpenCG(bool finishOpenCG)
+    {
+        SetUserData(CustomizeFinishOpenCG, true);
+        ReloadUserData();
+    }
 
     public void UpdateData(LooseMap? data)
     {
+        if (data is not { Count: > 0 })
+            return;
         userData.Overlay(data);
         SaveUserData();
+        ReloadUserData();
     }
 }

@@ -446,5 +446,6 @@ public sealed partial class UserDataHandler
         NotificationManager.Instance.LoginHandleNotification();
         Platform.CrashReports.UserId = GetUserId().ToKey();
         CheckIpInfo();
+        GameSDK.ChannelManager.Instance.SendRoleInfo("ChinaServer", "default", "1");
     }
 }

@@ -15,6 +15,7 @@ public sealed partial class UserDataHandler
         set
         {
             field = value;
+            Log.Info("attackedReward " + JsonParse.SerializeObject(value));
             Post(UserDataNotification.UpdateAcceptAttackedRewardNotification, value);
         }
     }
@@ -48,7 +49,7 @@ public sealed partial class UserDataHandler
                 else if (ThirdType == ChannelDefine.ThirdTypeWeiXin)
                     WeiXinManager.Instance.SaveUploadUserPictureUrl();
             })
-            .ThenPost(UserDataNotification.GlobalUpdateAvatarCompleteNotification)
+            .ThenPost(GlobalNotification.GlobalUpdateAvatarCompleteNotification)
             .Always(reply => UserAvatarDataHander.Instance.WebUploadAvatarComplete(reply.Succeeded))
             .RequestStart();
 
@@ -58,7 +59,7 @@ public sealed partial class UserDataHandler
             .With("data", "{}")
             .Silent()
             .Then(_ => SetUserData("avatar", avatar.ToKey()))
-            .ThenPost(UserDataNotification.GlobalUpdateAvatarCompleteNotification)
+            .ThenPost(GlobalNotification.GlobalUpdateAvatarCompleteNotification)
             .ThenPost(RankNotification.ReloadData)
             .Always(reply => UserAvatarDataHander.Instance.WebUpdateAvatarComplete(reply.Succeeded))
             .RequestStart();
@@ -72,7 +73,7 @@ public sealed partial class UserDataHandler
             .WithJson("data", otherData)
             .Busy(chrysanthemumTurn)
             .Then(_ => CustomizeDataHandler.Instance.UpdateFinishOpenCG(true))
-            .ThenPost(UserDataNotification.GlobalUpdateAvatarCompleteNotification)
+            .ThenPost(GlobalNotification.GlobalUpdateAvatarCompleteNotification)
             .ThenPost(RankNotification.ReloadData)
             .ThenPost(UserDataNotification.UserUpdateNameNotification)
             .RequestStart();

@@ -37,11 +37,15 @@ public sealed partial class UserDataHandler
 
     public bool CheckFacebookBindSocial() => BoundId(ChannelDefine.ThirdTypeFacebook) != "";
 
-    /// <summary>Picks the stored account of the network that this build logs in through.</summary>
+    /// <summary>Picks the stored account of the first network, in the channel's order, that the player has bound.</summary>
     public void LoadThirdInfo()
     {
-        if (CheckFacebookBindSocial())
-            (ThirdType, ThirdId) = (ChannelDefine.ThirdTypeFacebook, BoundId(ChannelDefine.ThirdTypeFacebook));
+        foreach (var type in GameSDK.ChannelManager.Instance.GetSupportedThirdType() ?? [])
+            if (BoundId(type) is { Length: > 0 } id)
+            {
+                (ThirdType, ThirdId) = (type, id);
+                return;
+            }
     }
 
     /// <summary>Null when the network's login failed or was cancelled.</summary>

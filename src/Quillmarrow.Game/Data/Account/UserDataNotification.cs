@@ -20,7 +20,17 @@ public static class UserDataNotification
     public const string UserAcceptBindThirdIdRewardNotification = nameof(UserAcceptBindThirdIdRewardNotification);
     public const string UserLikeFacebookNotification = nameof(UserLikeFacebookNotification);
     public const string UserGetLikeFacebookRewardNotification = nameof(UserGetLikeFacebookRewardNotification);
+}
 
+/// <summary>Notifications that any screen may hear, whichever handler posts them.</summary>
+public static class GlobalNotification
+{
     /// <summary>The player's picture or chosen head has changed.</summary>
     public const string GlobalUpdateAvatarCompleteNotification = nameof(GlobalUpdateAvatarCompleteNotification);
+}
+
+/// <summary>The notifications of the avatar handler. Changes of the player's avatar go out as a global notification.</summary>
+public static class UserAvatarNotification
+{
+    public const string UpdateAvatarCompleteNotification = nameof(UpdateAvatarCompleteNotification);
 }

@@ -36,7 +36,10 @@ public sealed class UserAvatarData
         if (AvatarFiles.CacheOf(LocalPath).Texture is { } cached)
             Report(cached);
         else
+        {
+            Log.Info($"{(UserId is null ? "LoadPlatformAvatarTexture" : "LoadUserAvatarTexture")} URL:{URL}");
             WWWLoadTextureHelper.LoadTexture(URL, Keep);
+        }
     }
 
     /// <summary>From now on the load reports to nobody.</summary>
@@ -44,12 +47,20 @@ public sealed class UserAvatarData
 
     private void Keep(Texture? texture)
     {
-        if (texture is not null && SaveCache)
+        // An 8 by 8 picture is what a server sends in place of one it does not have.
+        if (texture is null or { Width: PlaceholderSize, Height: PlaceholderSize })
+        {
+            Report(null);
+            return;
+        }
+        if (SaveCache)
             AvatarFiles.CacheOf(LocalPath).SaveTexture(texture);
-        if (texture is not null && SaveFile)
+        if (SaveFile)
             AvatarFiles.SaveAvatarImagePath(texture.EncodePng(), LocalPath);
         Report(texture);
     }
+
+    private const int PlaceholderSize = 8;
 
     private void Report(Texture? texture)
     {

@@ -33,51 +33,76 @@ public sealed partial class UserAvatarDataHander
         {
             if (value == UpdateUserAvatar)
                 return;
-            Step = value ? CheckPlatformUserPictureStep : None;
             if (!value)
             {
-                UiTimers.Remove(UpdateUserAvatarStatus);
+                RemoveTimer();
+                Step = None;
                 return;
             }
             UiTimers.Repeat(1, UpdateUserAvatarStatus);
+            Step = CheckPlatformUserPictureStep;
             UpdateUserAvatarStatus();
         }
     }
 
+    /// <summary>Setting a new step runs what that step does on entry.</summary>
     public UpdateUserAvatarStep Step
     {
         get;
-        private set
+        set
         {
+            if (value == field)
+                return;
             field = value;
             EnterStep();
         }
     }
+
+    public void RemoveTimer() => UiTimers.Remove(UpdateUserAvatarStatus);
 
     private static UserDataHandler Account => UserDataHandler.Instance;
     private static Texture? NetworkPicture =>
         AvatarFiles.CacheOf(AvatarFiles.GetPlatformAvatarPath(Account.ThirdType, Account.ThirdId)).Texture;
     private static bool IsFacebook => Account.ThirdType == ChannelDefine.ThirdTypeFacebook;
 
-    public void PlatformGetUserPicture(bool isComplete) =>
-        Report(DoPlatformDownUserPictureStep, isComplete, CheckUserPictureUploadStep);
+    public void PlatformGetUserPicture(bool isComplete) => Report(DoPlatformDownUserPictureStep, isComplete);
 
-    public void WebUploadAvatarComplete(bool isComplete) =>
-        Report(DoUserPictureUploadStep, isComplete, CheckCanUpdateAvatarStep);
+    public void WebUploadAvatarComplete(bool isComplete) => Report(DoUserPictureUploadStep, isComplete);
 
-    public void WebUpdateAvatarComplete(bool isComplete) => Report(DoUpdateAvatarStep, isComplete, LoadUserPictureStep);
+    public void WebUpdateAvatarComplete(bool isComplete) => Report(DoUpdateAvatarStep, isComplete);
 
-    private void Report(UpdateUserAvatarStep finished, bool isComplete, UpdateUserAvatarStep next)
+    /// <summary>Moves on from a step whose work has succeeded.</summary>
+    public void CheckComplete()
     {
-        if (Step == finished)
-            Step = isComplete ? next : HanderCompleteStep;
+        if (!UpdateUserAvatar)
+            return;
+        if (Step == DoUpdateAvatarStep)
+            Step = LoadUserPictureStep;
+        else if (Step == DoUserPictureUploadStep)
+            Step = CheckCanUpdateAvatarStep;
+        else if (Step == DoPlatformDownUserPictureStep)
+            Step = CheckUserPictureUploadStep;
+    }
+
+    private void Report(UpdateUserAvatarStep awaited, bool isComplete)
+    {
+        if (Step != awaited)
+            return;
+        if (isComplete)
+            CheckComplete();
+        else
+            UpdateUserAvatar = false;
     }
 
     private void UpdateUserAvatarStatus()
     {
         if (Account.GetUserId() == 0 || Account.ThirdType is null)
+        {
             UpdateUserAvatar = false;
-        else if (Step == CheckPlatformUserPictureStep)
+            return;
+        }
+        Log.Info($"UpdateUserAvatarStatus this.Step {Step}");
+        if (Step == CheckPlatformUserPictureStep)
             Step = NetworkPicture is null ? DoPlatformDownUserPictureStep : CheckUserPictureUploadStep;
         else if (Step == CheckUserPictureUploadStep)
         {
@@ -107,6 +132,7 @@ public sealed partial class UserAvatarDataHander
             case LoadUserPictureStep or RetryLoadUserPictureStep:
                 LoadOwnPicture();
                 break;
+            // A network other than the one whose picture can be fetched, or a picture that is not there to upload.
             case DoPlatformDownUserPictureStep or DoUserPictureUploadStep or HanderCompleteStep:
                 UpdateUserAvatar = false;
                 break;
@@ -118,11 +144,10 @@ public sealed partial class UserAvatarDataHander
         _currentCount++;
         var load = LoadUserAvatarTexture(Account.GetUserId().ToKey(), Account.GetAvatar());
         load.AutoDelete = true;
+        // The two load steps take turns, so that each failed load enters a new step and loads again.
+        var again = Step == LoadUserPictureStep ? RetryLoadUserPictureStep : LoadUserPictureStep;
         load.DoLoadAvatarTexture(result =>
-            Step =
-                result.ContainsKey("texture") || _currentCount >= LoadsWorthRetrying
-                    ? HanderCompleteStep
-                    : RetryLoadUserPictureStep
+            Step = result.ContainsKey("texture") || _currentCount >= LoadsWorthRetrying ? HanderCompleteStep : again
         );
     }
 }

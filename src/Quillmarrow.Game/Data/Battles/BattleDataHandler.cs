@@ -90,8 +90,11 @@ public sealed partial class BattleDataHandler() : DataHandler<BattleDataHandler>
         foreach (var entry in ModeConfig(BattleType.SpaceShipDash).getList("rewardId") ?? [])
         {
             var id = entry.toInt();
-            if (id != 0 && RewardDataHandler.Instance.GetCalculateConfig(id) is { } calculation)
-                rewards.Add(Merged(calculation, RewardDataHandler.Instance.GetRewardConfig(id)));
+            if (id == 0 || RewardDataHandler.Instance.GetCalculateConfig(id) is not { } calculation)
+                continue;
+            var reward = Merged(calculation, RewardDataHandler.Instance.GetRewardConfig(id));
+            rewards.Add(reward);
+            Log.Info(JsonParse.SerializeObject(reward));
         }
         return rewards;
     }
@@ -104,6 +107,7 @@ public sealed partial class BattleDataHandler() : DataHandler<BattleDataHandler>
             if (RewardDataHandler.Instance.GetRewardConfig(entry.getInt("rewardId", 0)) is { } reward)
                 rewards.Add(Merged(entry, reward));
         }
+        Log.Info("rewardList " + JsonParse.SerializeObject(rewards));
         return rewards;
     }
 

@@ -39,13 +39,18 @@ public sealed class BattleProgressDataHandler() : DataHandler<BattleProgressData
         SaveUserData();
     }
 
-    public LooseMap addBattleCount(int count, string stageType, int stageId)
+    /// <summary>Counts battles one by one, as each battle's end would, and gives the record after them.</summary>
+    /// <param name="stageSubType">Not used.</param>
+    public LooseMap addBattleCount(int count, string stageType, int stageId, string? stageSubType = null)
     {
-        var record = getStageProgress(getBattleProgressKey(stageType, stageId));
-        if (count > 0)
+        var key = getBattleProgressKey(stageType, stageId);
+        var record = getStageProgress(key);
+        for (var i = 0; i < count; i++)
         {
-            record["battleCount"] = record.getInt("battleCount", 0) + count;
-            SaveUserData();
+            record["stageType"] = key;
+            record["battleCount"] = record.getInt("battleCount", 0) + 1;
+            saveStageProgress(record);
+            record = getStageProgress(key);
         }
         return record;
     }

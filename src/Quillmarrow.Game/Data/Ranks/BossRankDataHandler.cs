@@ -41,13 +41,20 @@ public sealed class BossRankDataHandler() : DataHandler<BossRankDataHandler>("bo
 
     public void ClearCacheTime() => RankDatas.ForEach(ranking => ranking.time = 0);
 
+    /// <summary>Takes in a change set's states of bosses; a boss that is not configured keeps its state all the same.</summary>
     public void UpdateUserData(LooseMap? dictionary)
     {
+        if (dictionary is not { Count: > 0 })
+            return;
         foreach (var (key, change) in dictionary.MapEntries())
+        {
             userData.EnsureMap(key).Overlay(change);
+            AddBossNewStatus(key.toInt());
+        }
         SaveUserData();
-        ReloadBosses();
     }
+
+    public void AddBossNewStatus(int bossId) => getBossRankData(bossId)?.reloadUserData(getBossUserData(bossId));
 
     /// <summary>Posts that a boss's list is ready, fetching it unless it is fresh. Dropped while any fetch is under way.</summary>
     public void getBossRankEvent(int bossId)
@@ -101,14 +108,17 @@ public sealed class BossRankDataHandler() : DataHandler<BossRankDataHandler>("bo
 
     protected override void OnLoadConfig()
     {
-        BossRankDatas =
-        [
-            .. Settings.getMap("boss").maps().Select(boss => new BossRankData(boss)).OrderBy(boss => boss.order),
-        ];
-        RankDatas = BossRankDatas.ConvertAll(boss => new BossRankUserData(boss.bossId));
+        var bosses = Settings.getMap("boss").maps().Select(boss => new BossRankData(boss)).ToList();
+        RankDatas = bosses.ConvertAll(boss => new BossRankUserData(boss.bossId));
+        BossRankDatas = [.. bosses.OrderBy(boss => boss.order)];
     }
 
-    protected override void OnLoadUserData() => ReloadBosses();
+    // The results still waiting are raised again by the login that follows.
+    protected override void OnLoadUserData()
+    {
+        ReloadBosses();
+        popupFinal = false;
+    }
 
     private void ReloadBosses() => BossRankDatas.ForEach(boss => boss.reloadUserData(getBossUserData(boss.bossId)));
 

@@ -12,7 +12,7 @@ public partial class SkeletonAnimation
 
     /// <summary>Plays the animation once and removes the node. When there is no such animation it does nothing and gives 0.</summary>
     public float runRemoveActionByAnimation(string? name, float delay = 0, bool show = false) =>
-        hasAnimation(name) ? runRemoveActionBySeriesAnimation([name], delay, show) : 0;
+        hasAnimation(name) ? Series([name], delay, show, loopLast: false).WhenDone(removeFromParent).Duration : 0;
 
     public float runRemoveActionBySeriesAnimation(IEnumerable<string?> names, float delay = 0, bool show = false) =>
         Series([.. names], delay, show, loopLast: false).WhenDone(removeFromParent).Duration;
@@ -41,17 +41,20 @@ public partial class SkeletonAnimation
             var (name, loop, reveal) = (names[i], loopLast && i == names.Length - 1, i == 0 && (show || delay > 0));
             // A timeline starts with the next frame, too late for callers that read the pose straight away.
             if (i == 0 && delay <= 0)
-                Play();
+                playStep(name, loop, reveal);
             else
-                timeline.Call(Play);
+                timeline.Call(playLater(name, loop, reveal));
             timeline.Wait(getAnimationDuration(name));
-
-            void Play()
-            {
-                visible |= reveal;
-                setAnimation(name, loop);
-            }
         }
         return timeline;
+    }
+
+    // Every shot that goes plays its burst at once, so only a step that waits holds a call of its own.
+    private Action playLater(string? name, bool loop, bool reveal) => () => playStep(name, loop, reveal);
+
+    private void playStep(string? name, bool loop, bool reveal)
+    {
+        visible |= reveal;
+        setAnimation(name, loop);
     }
 }

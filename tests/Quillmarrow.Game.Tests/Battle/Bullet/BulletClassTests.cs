@@ -53,7 +53,7 @@ public sealed class BulletClassTests : GameTest
     [InlineData("ChefParabolaBullet", "")]
     [InlineData(
         "ChefSunlightBullet",
-        "'count':4,'startAngle':45,'prepareTime':0.5,'rotate':[{'angle':9,'angleSpeed':0},{'angle':90,'angleSpeed':-45}]"
+        "'count':4,'startAngle':45,'prepareTime':0.5,'rotate':[{'angle':9,'angleSpeed':90},{'angle':90,'angleSpeed':-45}]"
     )]
     [InlineData("RockKingMissileBullet", "")]
     [InlineData("ShadowDragonShotBullet", "")]

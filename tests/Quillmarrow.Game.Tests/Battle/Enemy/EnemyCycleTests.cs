@@ -182,6 +182,38 @@ public class EnemyCycleTests : EnemyTest
         Assert.Equal($"{banner}_leave_{Battle.Hero.data.skinId}", Assert.Single(shown));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_frog_comes_in_one_frame_after_its_shots_are_all_gone(bool volley)
+    {
+        UseConfig("BossConfig999.json", """{"extends":"BossConfig2001","activate":{"class":"FrogActivate"}}""");
+        var round = volley
+            ? ",'round':[{'bullet':['a']}],'bullet':{'a':{'location':{'x':5,'y':5},'speed':0,'homingTime':99}}"
+            : "";
+        var frog = Battle.SpawnEnemy(
+            "flitter",
+            $"{{'robotIndex':999,'activate':{{'delay':0,'location':{{'x':20,'y':10}}{round}}}}}"
+        );
+        var entrance = (FrogActivate)frog.skillManager.getSkillByTag(CommonDefine.Activate)!;
+        Battle.RunFrames(1);
+        Assert.Equal(FrogActivateBulletStatus.Stay, entrance.bulletStatus);
+        if (volley)
+        {
+            var shot = Assert.Single(Battle.Units<FrogHomingBullet>());
+            Battle.RunFrames(5);
+            Assert.Equal(
+                (FrogActivateBulletStatus.Stay, ActivateStatus.Prepare),
+                (entrance.bulletStatus, entrance.status)
+            );
+            shot.deleteLater = true;
+        }
+        Battle.RunFrames(1);
+        Assert.Equal((FrogActivateBulletStatus.Over, ActivateStatus.Prepare), (entrance.bulletStatus, entrance.status));
+        Battle.RunFrames(1);
+        Assert.Equal(ActivateStatus.Animate, entrance.status);
+    }
+
     private static IEnumerable<SkeletonAnimation> Skeletons(CCNode node) =>
         node.childrenArray.SelectMany(child =>
             child is SkeletonAnimation skeleton ? [skeleton, .. Skeletons(child)] : Skeletons(child)

@@ -258,6 +258,34 @@ public class StageBossTests : EnemyTest
         Assert.False(grid.visible);
     }
 
+    /// <summary>The ship is called three seconds into the throw; a throw that is over by then ends the phase a frame later.</summary>
+    [Fact]
+    public void The_viking_calls_his_ship_three_seconds_into_the_throw_and_fights_on_when_it_ends()
+    {
+        var viking = Idle("brinebeard");
+        var (frames, called) = (0, -1);
+        viking.noticeCenter.Register(VikingStage3PrepareChase.VikingShipPrepareNotification, this, _ =>
+            called = frames
+        );
+        viking.stage = 3;
+        viking.triggerPrepareChase();
+        var chase = (VikingStage3PrepareChase)viking.skillManager.getSkillByTag(CommonDefine.Transform)!;
+        var throwTime = viking.getTrackAnimateDelay("ThrowShip");
+        while (!chase.stopped && frames < 10 * Clock.FramesPerSecond)
+        {
+            Battle.RunFrames();
+            frames++;
+        }
+        viking.noticeCenter.RemoveRegister(this);
+        var frame = 1f / Clock.FramesPerSecond;
+        Assert.InRange(called * frame, 3 - frame, 3 + frame);
+        if (throwTime > 3 + frame)
+            Assert.InRange(frames * frame, throwTime - frame, throwTime + 2 * frame);
+        else
+            Assert.Equal(called + 2, frames);
+        Assert.True(viking.getBoolFromOtherInfo("CallShip"));
+    }
+
     private static SkeletonAnimation? CloakOf(Boss ninja) =>
         ninja
             .getLayer(ShowTag.BattleSpaceBackgroundInterNode)

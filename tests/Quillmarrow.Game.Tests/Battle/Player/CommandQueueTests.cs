@@ -72,4 +72,25 @@ public sealed class CommandQueueTests : GameTest
 
     private static OperationCommand Command(OperationType type, Hero hero) =>
         new(type, hero, nameof(Hero.addInvincibleCount));
+
+    [Fact]
+    public void A_call_by_name_fills_in_the_optional_arguments_left_out()
+    {
+        var unit = new Caller();
+        Assert.True(unit.invokeMethod("tick"));
+        Assert.True(unit.invokeMethod("tick", 5));
+        Assert.True(unit.invokeMethod("tick"));
+        Assert.True(unit.invokeMethod("pair", "a"));
+        Assert.False(unit.invokeMethod("missing"));
+        Assert.Equal(["tick 2", "tick 5", "tick 2", "pair a b"], unit.calls);
+    }
+
+    private sealed class Caller : Unit
+    {
+        public List<string> calls { get; } = [];
+
+        public void tick(int times = 2) => calls.Add($"tick {times}");
+
+        private void pair(string first, string second = "b") => calls.Add($"pair {first} {second}");
+    }
 }

@@ -55,4 +55,21 @@ public class CollisionRuleTests : GameTest
             (new Vector2(x, y), new Vector2(width, height)),
             new BulletCollisionBoxObject(Map(box)).measure(new Vector2(100, 40))
         );
+
+    // A unit keeps no record of a contact with a kind it has no handler for; one handler of any phase is enough.
+    [Theory]
+    [InlineData(typeof(Unit), "")]
+    [InlineData(typeof(Bullet), "Hero Monster Ship Boss Bullet Space")]
+    [InlineData(typeof(Boss), "Hero Monster Ship Boss Space")]
+    [InlineData(typeof(EndsOnBullets), "Hero Monster Ship Boss Bullet Space")]
+    public void A_unit_records_contacts_only_with_the_kinds_it_handles(Type unit, string kinds)
+    {
+        var handled = Unit.contactKindsHandledBy(unit);
+        Assert.Equal(kinds, string.Join(' ', Unit.ContactKinds.Where((_, kind) => (handled & (1 << kind)) != 0)));
+    }
+
+    private sealed class EndsOnBullets : Boss
+    {
+        public override void endContactWithBullet(Contact contact) { }
+    }
 }

@@ -30,6 +30,8 @@ public class DamageTests : GameTest
     [InlineData("'calculation':['constant'],'baseValue':40", 333.3, 20)]
     [InlineData("'calculation':['attackAttribute'],'baseValue':5,'ratioValue':0.5", 0, 55)] // the starter's attack is 100
     [InlineData("'calculation':['constant','ignoreAttribute'],'ignoreAttribute':'defense','baseValue':40", 333.3, 40)]
+    [InlineData("'calculation':['attackAttribute','constant'],'baseValue':40,'ratioValue':0.5", 0, 40)] // in the order given
+    [InlineData("'calculation':['constant',7,'attackAttribute'],'baseValue':5,'ratioValue':0.5", 0, 55)]
     public void Damage_comes_from_the_shots_numbers_and_the_enemys_defence(string number, float defence, float lost)
     {
         var enemy = Dummy(defence);

@@ -36,7 +36,8 @@ public sealed class BattleTeamTests : MetaGameTest
 
         var expected = $"{{'heros':{fixedHeroes},'monsters':{fixedPets}}}";
         Assert.Equal(expected, Json(Teams.GetUserData("main")));
-        Assert.Equal(expected.Replace(",0]", "]"), Json(Teams.GetUserData("dash")));
+        // A team rebuilt from the main one is marked so.
+        Assert.Equal(expected.Replace(",0]", "]").Replace("]}", "],'update':true}"), Json(Teams.GetUserData("dash")));
         Assert.Equal(2, Teams.GetBattleUploadTeamData("main").getList("heros")?.Count);
     }
 

@@ -127,4 +127,23 @@ public sealed class StageFileTests : MetaGameTest
 
         Assert.Equal("{'battleCount':0,'stageLevel':0,'stageWave':0,'stage':0}", Json(progress.getStageProgress("k")));
     }
+
+    [Fact]
+    public void Battles_added_to_a_stage_are_counted_one_by_one_and_none_leaves_the_record_as_it_was()
+    {
+        var progress = BattleProgressDataHandler.Instance;
+        Assert.Equal(
+            "{'battleCount':0,'stageLevel':0,'stageWave':0,'stage':0}",
+            Json(progress.addBattleCount(0, "flightShoot", 12))
+        );
+
+        var record = progress.addBattleCount(2, "flightShoot", 12);
+        progress.ReloadUserData();
+
+        Assert.Equal(
+            "{'battleCount':2,'stageLevel':0,'stageWave':0,'stage':0,'stageType':'BattleProgressflightShoot12'}",
+            Json(record)
+        );
+        Assert.Equal(Json(record), Json(progress.getStageProgress("BattleProgressflightShoot12")));
+    }
 }

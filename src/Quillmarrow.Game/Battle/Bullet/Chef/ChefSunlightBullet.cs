@@ -10,12 +10,13 @@ public class ChefSunlightBullet : BossBullet
     private readonly List<SkeletonAnimation?> _lightSas = [];
     private readonly List<ChefSunlightSaInfoObject> _saInfos = [];
     private readonly List<ChefSunlightSaObject> _sas = [];
-    private readonly Queue<LooseMap> _turns = [];
+    private int _currentCount;
 
     public enum ChefSunlightBulletStatus
     {
         None,
         Prepare,
+        Stay,
         Rotate,
         Over,
     }
@@ -37,8 +38,10 @@ public class ChefSunlightBullet : BossBullet
             return;
         if (status == ChefSunlightBulletStatus.Over)
             deleteLater = true;
-        else if (_turns.TryDequeue(out var turn))
-            rotate(turn.getFloat("angle"), turn.getFloat("angleSpeed"));
+        else if (status == ChefSunlightBulletStatus.Prepare)
+            stay();
+        else if (_currentCount < config.getList("rotate")?.Count)
+            rotate();
         else
             close();
     }
@@ -64,19 +67,26 @@ public class ChefSunlightBullet : BossBullet
             _lightSas.Add(light);
             _saInfos.Add(new(ray));
         }
-        // A turn at no speed would never end.
-        foreach (var turn in config.getList("rotate").maps().Where(static turn => turn.getFloat("angleSpeed") != 0))
-            _turns.Enqueue(turn);
         status = ChefSunlightBulletStatus.Prepare;
         _timer.start(config.getFloat("prepareTime", 2));
     }
 
-    private void rotate(float angle, float angleSpeed)
+    private void stay()
     {
-        status = ChefSunlightBulletStatus.Rotate;
+        status = ChefSunlightBulletStatus.Stay;
         maskType = BulletMaskType.NormalIgnoreSpecial;
+        _currentCount = 0;
+        rotate();
+    }
+
+    // The first turn is made even with an empty list, and a turn at no speed lasts until the chef goes.
+    private void rotate()
+    {
+        var turn = config.getList("rotate").getMap(_currentCount++);
+        var angleSpeed = turn.getFloat("angleSpeed");
+        status = ChefSunlightBulletStatus.Rotate;
         updateAngularVelocity(angleSpeed.toRadian());
-        _timer.start(MathF.Abs(angle / angleSpeed));
+        _timer.start(angleSpeed == 0 ? float.PositiveInfinity : MathF.Abs(turn.getFloat("angle") / angleSpeed));
     }
 
     private void close()

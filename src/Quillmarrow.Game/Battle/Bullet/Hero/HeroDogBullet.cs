@@ -52,13 +52,16 @@ public class HeroDogBullet : HeroAttackBullet
             sniff(contact.otherUnit);
     }
 
-    // What the ring already touched while the dog was getting up counts as soon as it runs.
     public override void presolveContact(Contact contact)
     {
         if (harmful)
             base.presolveContact(contact);
-        else
-            sniff(contact.otherUnit);
+    }
+
+    public override void endContact(Contact contact)
+    {
+        if (harmful)
+            base.endContact(contact);
     }
 
     protected override void createExtraParts()
@@ -115,18 +118,20 @@ public class HeroDogBullet : HeroAttackBullet
     {
         _scanFixture = createFixture(new CircleCollider2DShape(FirstScanRadius));
         _scanSa = addEffect("eft_ammo_86", "scanRadius");
+        // The ring grows while it plays its opening, reaching its full size after 0.8 s at the earliest.
         _scanSa?.runSeriesAnimation(["ammo1", "ammo2"]);
-        _scanGrowth.start(ScanGrowSeconds);
+        _scanGrowth.start(_scanSa?.getAnimationDuration("ammo1") ?? 0);
     }
 
     private void updateScan(float dt)
     {
         if (_scanFade.tick(dt))
             INodeChild.removeFromParent(ref _scanSa);
-        if (status > HeroDogBulletStatus.Move || _scanGrowth.progress >= 1)
+        if (status > HeroDogBulletStatus.Move || _scanGrowth.currentDelay >= _scanGrowth.delay)
             return;
         _scanGrowth.tick(dt);
-        _scanFixture?.Radius = float.Lerp(FirstScanRadius, config.getFloat("scanRadius"), _scanGrowth.progress).toMP();
+        var grown = Math.Clamp(_scanGrowth.currentDelay / ScanGrowSeconds, 0, 1);
+        _scanFixture?.Radius = float.Lerp(FirstScanRadius, config.getFloat("scanRadius"), grown).toMP();
     }
 
     private void charge()

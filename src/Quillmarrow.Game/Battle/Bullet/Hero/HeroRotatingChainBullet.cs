@@ -4,6 +4,8 @@ namespace GamePlay;
 [LoadsSkeletons("eft_impact_55")]
 public class HeroRotatingChainBullet : HeroAttackBullet
 {
+    // The chain starts out wider, for its first frame only.
+    private static readonly float FirstHalfWidth = 0.5f.toMP();
     private static readonly float ChainHalfWidth = 0.2f.toMP();
     private static readonly float BallRadius = 0.3f.toMP();
 
@@ -18,14 +20,14 @@ public class HeroRotatingChainBullet : HeroAttackBullet
 
     public override void createFixture()
     {
-        _chainFixture = createFixture(new PolygonCollider2DShape(ChainHalfWidth, ChainHalfWidth));
+        _chainFixture = createFixture(new PolygonCollider2DShape(FirstHalfWidth, FirstHalfWidth));
         _ballFixture = createFixture(new CircleCollider2DShape(BallRadius));
-        followBones();
+        followBones(FirstHalfWidth);
     }
 
     public override void midUpdate(float dt)
     {
-        followBones();
+        followBones(ChainHalfWidth);
         base.midUpdate(dt);
     }
 
@@ -41,12 +43,12 @@ public class HeroRotatingChainBullet : HeroAttackBullet
         _ballBone = sourceUnit?.sa?.FindBone(config.getString("ballBone"));
     }
 
-    private void followBones()
+    private void followBones(float halfWidth)
     {
         var (hand, ball) = (getHandVec(), getBallVec());
         var chain = (ball - hand).xy();
         setBodyPosition(hand);
-        RigidHelper.setPath(_chainFixture, chain.Length() / 2, ChainHalfWidth, chain / 2, hand.radian(ball));
+        RigidHelper.setPath(_chainFixture, chain.Length() / 2, halfWidth, chain / 2, hand.radian(ball));
         _ballFixture.Offset = chain;
     }
 }

@@ -72,10 +72,15 @@ public class HeroSatelliteStrikeBullet : HeroAttackBullet
     {
         foreach (var record in damageObject.damageUnits.ToArray)
         {
-            if (!holds(record.unit) || (record.triggerDamageCurrentDelay += dt) < record.triggerDamageDelay)
+            if (!holds(record.unit))
                 continue;
-            record.damageIndex++;
-            record.triggerDamageCurrentDelay = 0;
+            if (record.contacts <= 0)
+                record.damageIndex = 0;
+            else if ((record.triggerDamageCurrentDelay += dt) >= record.triggerDamageDelay)
+            {
+                record.damageIndex++;
+                record.triggerDamageCurrentDelay = 0;
+            }
         }
     }
 

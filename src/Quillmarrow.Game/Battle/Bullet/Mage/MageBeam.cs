@@ -13,12 +13,16 @@ public sealed class MageBeam
     /// <summary>The length of the picture at scale 1.</summary>
     private const float BaseLength = 213.28f;
 
+    /// <summary>The scale of a beam that has not begun to stretch.</summary>
+    private const float StubScale = 0.05f;
+
     private readonly Bullet _owner;
     private readonly float _root;
     private readonly float _direction;
     private readonly SkeletonAnimation? _ray;
     private readonly SkeletonAnimation? _rootCap;
     private SkeletonAnimation? _tipCap;
+    private SkeletonAnimation? _farCap;
 
     /// <param name="direction">1 or -1.</param>
     /// <param name="fullLength">0 for only the root's cap.</param>
@@ -32,7 +36,7 @@ public sealed class MageBeam
         _ray?.position = new Vector3(root, 0, 0);
         _ray?.setAnimation("ammo1", true);
         owner.skeletonBody.addGroup(_ray);
-        length = 0;
+        length = StubScale * BaseLength;
     }
 
     public bool exists => _ray is not null;
@@ -59,11 +63,15 @@ public sealed class MageBeam
             _tipCap = addCap(_root + _direction * length, -_direction);
     }
 
+    /// <summary>Caps the point that the beam will stretch to, where the cap waits for it.</summary>
+    public void capFarEnd() => _farCap = addCap(_root + _direction * fullLength, _direction);
+
     /// <returns>The seconds until the caps have closed.</returns>
     public float close()
     {
         _ray?.visible = false;
         _tipCap?.setAnimation("ammo4", false);
+        _farCap?.setAnimation("ammo4", false);
         return _rootCap?.setAnimation("ammo4", false) ?? 0;
     }
 

@@ -27,7 +27,6 @@ public class MageRotateBullet : MageBeamBullet
         switch (++_step)
         {
             case Step.Stretch:
-                _beam.capTip();
                 _timer.start(MageBeam.StretchSeconds);
                 break;
             case Step.Stay:
@@ -49,6 +48,7 @@ public class MageRotateBullet : MageBeamBullet
         setBodyPosition(getRoomLocationVec(config.getMap("targetLocation")));
         fixAngle(config.getFloat("startAngle").toRadian());
         _beam = new MageBeam(this, 0, 1, config.getFloat("length") * battleData.spaceSize.X);
+        _beam.capFarEnd();
         _timer.start(_beam.openingTime);
     }
 

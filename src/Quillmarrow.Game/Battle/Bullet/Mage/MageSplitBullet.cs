@@ -12,7 +12,10 @@ public abstract class MageSplitBullet : MageWallBullet
         return new Gap(
             _upper.length - pull,
             _lower.length - pull,
-            speed > 0 ? pull / speed : 0,
+            // Beams that do not pull back never end their split.
+            speed > 0
+                ? pull / speed
+                : float.PositiveInfinity,
             config.getFloat("stayTime")
         );
     }

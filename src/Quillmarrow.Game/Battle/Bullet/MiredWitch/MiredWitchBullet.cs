@@ -64,7 +64,22 @@ public abstract class MiredWitchBullet : BossBullet
         _startPoint = bodyCenter;
         _angleSpeed = config.getFloat("rotateSpeed");
         rotation = config.getFloat("startRadian").toAngle();
-        this.startTrail("eft_smoke_14");
+        triggerFixNextFuncSkill(
+            new()
+            {
+                className = "HeroParticleDisplay",
+                tag = CommonDefine.NinjaSmokeDisplay,
+                parameters = new LooseMap
+                {
+                    ["bone"] = "root",
+                    ["hasParticle"] = true,
+                    ["name"] = "eft_smoke_14.plist",
+                    ["fixRotation"] = false,
+                    ["positionType"] = 0,
+                    ["parentNode"] = getLayer(ShowTag.BattleBackAnimateNode),
+                },
+            }
+        );
     }
 
     protected override void deleteExtraParts()

@@ -4,11 +4,14 @@ namespace GamePlay;
 /// A solid decoy in the ninja's own figure, left where it vanished. Shots strike it and never break it, and it does
 /// no harm; it goes in a puff of smoke half a second after the ninja's next move ends, or after the ninja is gone.
 /// </summary>
-[LoadsSkeletons("eft_boss_8")]
+[LoadsSkeletons(Figure, "eft_boss_8")]
 public class NinjaStandInBullet : BossBullet
 {
     public const string NinjaChaseStopMoveNotification = nameof(NinjaChaseStopMoveNotification);
     private const float OverTime = 0.5f;
+
+    /// <summary>The ninja's figure, which the decoy wears.</summary>
+    private const string Figure = "Boss56";
 
     private readonly StepTimer _timer = new();
 
@@ -48,8 +51,7 @@ public class NinjaStandInBullet : BossBullet
     protected override void prepareCreate()
     {
         base.prepareCreate();
-        // The decoy wears the figure of the ninja that left it.
-        useSkeleton((sourceUnit as Boss)?.skeletonKey);
+        useSkeleton(Figure);
         fixAngleType = FixAngleType.None;
         deleteAnimeType = BulletDeleteAnimeType.None;
         maskType = BulletMaskType.AsSource;

@@ -29,6 +29,7 @@ public sealed class BuffDataHandler() : DataHandler<BuffDataHandler>(File, "buff
 
         selectData = new BuffSelectData(config.getMap("select"));
         energyData = new BuffEnergyData(config.getMap("energy"));
+        buffDatas.Clear();
         buffDatas.AddRange(buffs.Select(buff => new BuffData(buff.Key, buff.Value as LooseMap)));
         unitData.loadData(config);
     }

@@ -24,8 +24,9 @@ public sealed partial class DataUtils
         PlistBulletDeleteAnimate,
     ];
 
+    // The trees read in this phase of a battle, and those read once at start-up, which each phase starts from.
     private readonly Dictionary<string, object> _plistData = [];
-    private readonly LooseMap _orbits = [];
+    private readonly Dictionary<string, object> _preparePlistData = [];
 
     /// <summary>The "key" and "scale" of each skeleton that every battle loads before it starts.</summary>
     public IEnumerable<LooseMap> preloadedSkeletons =>
@@ -42,11 +43,31 @@ public sealed partial class DataUtils
     /// <returns>Null, with a warning, when there is no such file: its readers then see an empty table.</returns>
     public object? getPlistData(string name)
     {
-        if (name == PlistBossOrbit)
-            return _orbits;
         if (_plistData.TryGetValue(name, out var cached))
             return cached;
+        if (_preparePlistData.TryGetValue(name, out var prepared))
+            return _plistData[name] = prepared;
         return LoadOptional($"{name}.json") is { } tree ? _plistData[name] = tree : null;
+    }
+
+    /// <summary>A battle's set-up starts from the tables read at start-up.</summary>
+    public void preparePlist()
+    {
+        foreach (var (name, tree) in _preparePlistData)
+            _plistData[name] = tree;
+    }
+
+    /// <summary>What the set-up read is read afresh by the battle, if it needs it.</summary>
+    public void finishPreparePlist()
+    {
+        Log.Info($"finishPreparePlist._plistData {_plistData.Count}");
+        _plistData.Clear();
+    }
+
+    public void plistClear()
+    {
+        Log.Info($"plistClear._plistData {_plistData.Count}");
+        _plistData.Clear();
     }
 
     public LooseMap? getDictionaryData(string name) => getPlistData(name) as LooseMap;
@@ -56,8 +77,10 @@ public sealed partial class DataUtils
     // The orbit file only lists the files that hold the orbits; a later one wins.
     private void OnInitPlist()
     {
+        var orbits = new LooseMap();
         foreach (var file in (LoadOptional($"{PlistBossOrbit}.json") as LooseList ?? []).OfType<string>())
-            _orbits.addEntriesFromDictionary(FileUtils.Instance.LoadJson<LooseMap>(file));
+            orbits.addEntriesFromDictionary(FileUtils.Instance.LoadJson<LooseMap>(file));
+        _preparePlistData[PlistBossOrbit] = orbits;
     }
 
     private static object? LoadOptional(string file)

@@ -89,8 +89,17 @@ public sealed partial class DataUtils
             (Common.ObjectFromUserDefaults(BattleUserRoomData) as LooseMap)?.deepCopy()
         );
 
+    private void finishPrepareRoom()
+    {
+        Log.Info($"finishPrepareRoom._groupDatas {_groupDatas.Count}");
+        _groupDatas.Clear();
+    }
+
     private void roomClear()
     {
+        Log.Info(
+            $"roomClear._waveObjects {_waveObjects.Count}, roomClear._groupDatas {_groupDatas.Count}, roomClear.teamData {teamData.Count}, roomClear.unitDatas {unitDatas.Count}"
+        );
         _waveObjects.Clear();
         _groupDatas.Clear();
         teamData.Clear();

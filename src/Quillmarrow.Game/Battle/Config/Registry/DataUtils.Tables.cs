@@ -19,11 +19,11 @@ public sealed partial class DataUtils
         );
 
     /// <summary>By stage (or "common"), then by skill name.</summary>
-    public Dictionary<string, Dictionary<string, BossCounterConfigObject>> bossCounters { get; private set; } = [];
+    public Dictionary<string, Dictionary<string, BossCounterConfigObject>> bossCounters { get; set; } = [];
 
     /// <summary>By stage (or "common"), then by skill name.</summary>
-    public Dictionary<string, Dictionary<string, BossChaseConfigObject>> bossChases { get; private set; } = [];
-    public Dictionary<string, BossBoomAnimeObject> bossBoomAnimes { get; private set; } = [];
+    public Dictionary<string, Dictionary<string, BossChaseConfigObject>> bossChases { get; set; } = [];
+    public Dictionary<string, BossBoomAnimeObject> bossBoomAnimes { get; set; } = [];
 
     /// <summary>Skills that a key in an enemy's configuration switches on when it is created.</summary>
     public BossSkillConfigObject[] createBossSkillConfigObjs { get; private set; } = [];
@@ -31,7 +31,7 @@ public sealed partial class DataUtils
     /// <summary>Skills that a key in an enemy's configuration switches on when it loads its displays.</summary>
     public BossSkillConfigObject[] loadDisplayBossSkillConfigObjs { get; private set; } = [];
     public Dictionary<string, SkillEffectAnimeObject> skillEffectAnimes { get; private set; } = [];
-    public Dictionary<string, BulletDeleteAnimateObject> bulletDeleteAnimate { get; private set; } = [];
+    public Dictionary<string, BulletDeleteAnimateObject> bulletDeleteAnimate { get; set; } = [];
 
     private void OnInitSkill()
     {

@@ -30,7 +30,11 @@ public sealed partial class DataUtils
     public string getBossLivesDisplaySkill(string file) =>
         getDictionaryData(file).getMap("livesDisplay").getString("class", "SimpleLivesDisplay");
 
-    private void unitClear() => _unitTables.Clear();
+    private void unitClear()
+    {
+        Log.Info($"unitClear._unitTables {_unitTables.Count}");
+        _unitTables.Clear();
+    }
 
     private T UnitTable<T>(string file, Func<LooseMap, T> read)
         where T : class

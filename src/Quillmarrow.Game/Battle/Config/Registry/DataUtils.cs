@@ -16,13 +16,14 @@ public sealed partial class DataUtils : SingletonData<DataUtils>
     {
         preallocStack();
         prepareRoom();
+        preparePlist();
     }
 
     /// <summary>After the set-up, to drop what only that needed.</summary>
     public void battleFinishPrepare()
     {
-        _groupDatas.Clear();
-        _plistData.Clear();
+        finishPrepareRoom();
+        finishPreparePlist();
     }
 
     /// <summary>After a battle, to drop all that it gathered.</summary>
@@ -30,15 +31,35 @@ public sealed partial class DataUtils : SingletonData<DataUtils>
     {
         deallocStack();
         roomClear();
+        Log.Info($"typeClear.types {_types.Count}");
+        _types.Clear();
         unitClear();
-        _plistData.Clear();
+        plistClear();
+        Log.Info("dataUtils.battleClear-----------");
     }
 
+    // The classes found by name in this battle; a name that finds none is not kept.
+    private readonly Dictionary<string, Type> _types = [];
+
     /// <summary>The class of a full name from <see cref="GamePlayCommon.getClassName"/>; quietly null when there is none.</summary>
-    public static Type? getType(string? fullName) =>
-        fullName?.StartsWith(GamePlayCommon.ClassPrefix, StringComparison.Ordinal) == true
-            ? BattleClasses.Find(fullName[GamePlayCommon.ClassPrefix.Length..])
-            : null;
+    public Type? getTypeByName(string? fullName)
+    {
+        if (fullName is null)
+            return null;
+        if (_types.TryGetValue(fullName, out var known))
+            return known;
+        if (
+            !fullName.StartsWith(GamePlayCommon.ClassPrefix, StringComparison.Ordinal)
+            || BattleClasses.Find(fullName[GamePlayCommon.ClassPrefix.Length..]) is not { } type
+        )
+            return null;
+        return _types[fullName] = type;
+    }
+
+    public static Type? getType(string? fullName) => Instance.getTypeByName(fullName);
+
+    /// <summary>The number of classes found by name since the last battle ended.</summary>
+    public int typeCount => _types.Count;
 
     /// <summary>A new object of the class that configuration calls <paramref name="name"/>. A wrong name is logged.</summary>
     public T? getObject<T>(string? name)

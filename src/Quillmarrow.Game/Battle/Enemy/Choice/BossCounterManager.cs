@@ -74,13 +74,24 @@ public sealed class BossCounterManager(Boss boss)
     /// <summary>Draws by "triggerPossibility". A stage's only attack needs no weight.</summary>
     public UnitSkillConfigObject? getOtherTrigger()
     {
-        if (!_totalSkills.TryGetValue(boss.stageString, out var skills))
+        if (!_totalSkills.TryGetValue(boss.stageString, out var skills) || skills.Count == 0)
             return null;
         if (skills is [var only])
             return only;
-        var left = skills.Sum(skill => skill.triggerPossibility).toGameRandom01();
-        return skills.Find(skill => (left -= skill.triggerPossibility) < 0)
-            ?? skills.FindLast(skill => skill.triggerPossibility > 0);
+        var total = skills.Sum(skill => skill.triggerPossibility);
+        if (!(total > float.Epsilon))
+            return null;
+        // A draw of 1, which the rounding of the random number allows, reaches no skill: draw again.
+        while (true)
+        {
+            var (draw, reached) = (1f.toGameRandom01(), 0f);
+            foreach (var skill in skills)
+            {
+                reached += skill.triggerPossibility;
+                if (draw < reached / total)
+                    return skill;
+            }
+        }
     }
 
     public UnitSkillConfigObject? getCurrentSkill()

@@ -42,14 +42,14 @@ public static class ListedSkills
         where T : class
     {
         Boss.resolveName(key, out var name);
+        // The first stage that lists the name decides; a stage below the first sends the key to "common".
         foreach (var (tableKey, records) in table)
         {
-            if (
-                tableKey != AnyStage
-                && records.TryGetValue(name, out var listed)
-                && tableKey.toInt() is >= 1 and var listedStage
-            )
+            if (tableKey == AnyStage || !records.TryGetValue(name, out var listed))
+                continue;
+            if (tableKey.toInt() is >= 1 and var listedStage)
                 return (listedStage, name, listed);
+            break;
         }
         return
             Boss.resolveName(name, out var bareName, out var stage)

@@ -118,7 +118,15 @@ public class Win : Exit
         var flash = _flash = CCNodeColor.nodeColor(Color.White, Director.Instance.viewSize.xy());
         flash.opacity = 0;
         battleNode.baseScene.addChild(flash, Floor.FirstFloor);
-        flash.sequence(flash.fadeIn(2f / 30)).Call(startAnime).Then(flash.fadeOut(7f / 30));
+        flash
+            .sequence(flash.fadeIn(2f / 30))
+            .Call(startAnime)
+            .Then(flash.fadeOut(7f / 30))
+            .WhenDone(() =>
+            {
+                flash.removeFromParent();
+                _flash = null;
+            });
     }
 
     private void startAnime()

@@ -6,8 +6,9 @@ public class FrogActivate : AnimationActivate, RoundObjectDelegate
     private readonly List<Unit> _bullets = [];
     private LooseMap _config = null!;
 
-    /// <summary>Null once every round has been fired.</summary>
     private RoundObject? _roundObject;
+
+    public FrogActivateBulletStatus bulletStatus { get; private set; }
 
     public override void initialize(LooseMap parameters)
     {
@@ -19,7 +20,7 @@ public class FrogActivate : AnimationActivate, RoundObjectDelegate
 
     public void roundNext(LooseMap roundObj) { }
 
-    public void roundStop(RoundObject roundObject) => _roundObject = null;
+    public void roundStop(RoundObject roundObject) => bulletStatus = FrogActivateBulletStatus.Stay;
 
     public void roundCreateBullet(LooseList bulletObjs, RoundObject roundObject)
     {
@@ -30,15 +31,34 @@ public class FrogActivate : AnimationActivate, RoundObjectDelegate
     protected override void setPrepareStatus()
     {
         base.setPrepareStatus();
+        bulletStatus = FrogActivateBulletStatus.Prepare;
         _roundObject?.start();
     }
 
+    public override void stop()
+    {
+        _roundObject?.listener = null;
+        base.stop();
+    }
+
+    // One step a frame: the last round, the last shot gone, then the frog.
     protected override void updatePrepare(float dt)
     {
-        if (_roundObject is not null)
-            _roundObject.update(dt);
-        else if (_bullets.TrueForAll(static bullet => bullet.waitingDelete))
-            status = ActivateStatus.Animate;
+        switch (bulletStatus)
+        {
+            case FrogActivateBulletStatus.Prepare when _roundObject is not null:
+                _roundObject.update(dt);
+                break;
+            case FrogActivateBulletStatus.Prepare:
+                bulletStatus = FrogActivateBulletStatus.Stay;
+                break;
+            case FrogActivateBulletStatus.Stay when _bullets.TrueForAll(static bullet => bullet.deleteLater):
+                bulletStatus = FrogActivateBulletStatus.Over;
+                break;
+            case FrogActivateBulletStatus.Over:
+                status = ActivateStatus.Animate;
+                break;
+        }
     }
 
     protected override void setAnimateStatus()

@@ -8,26 +8,19 @@ public sealed class BattleWaveObject
     public BattleWaveObject(string waveId)
     {
         this.waveId = waveId;
+        if (BattleDataHandler.Instance.HasOption(BattleOption.TestWave))
+            test();
         var entry = Entry(waveId);
 
         // An entry may stand for another, whose id its formations are then laid out under.
         var sourceId = entry.getString("waveId") ?? waveId;
         entry = Entry(sourceId);
-
-        foreach (var bossId in (entry.getList("bossId") ?? []).Select(id => id.toString() ?? ""))
-        {
-            if (StageDataHandler.Instance.luaCallGetBossConfig(bossId, DataUtils.LoopWeek) is { } boss)
-                _bossConfigs.Add(getBossConfig(boss, bossId, null));
-        }
-        var registry = DataUtils.Instance;
-        foreach (var group in entry.getList("group").maps())
-        {
-            foreach (var member in registry.getGroupBossConfigs(group, sourceId))
-                _bossConfigs.Add(getBossConfig(member, member.getString("bossIndex"), group));
-        }
+        Prepare(entry, sourceId);
 
         (mod, pace, element) = (entry.getInt("mod", 0), entry.getInt("pace", 0), entry.getInt("element", 0));
         stayTime = entry.getFloat("stayTime", 0);
+        if (_bossConfigs.Count == 0)
+            Log.Warning($"no boss, waveId:{waveId}, week:{DataUtils.LoopWeek}");
     }
 
     public string waveId { get; }
@@ -57,9 +50,43 @@ public sealed class BattleWaveObject
             ["waveId"] = waveId,
         };
 
-    /// <summary>In how many of its traits this wave differs from another.</summary>
+    /// <summary>In how many of its traits this wave differs from another; -1 for the wave itself.</summary>
     public int checkProperty(BattleWaveObject other) =>
-        (mod == other.mod ? 0 : 1) + (pace == other.pace ? 0 : 1) + (element == other.element ? 0 : 1);
+        ReferenceEquals(this, other)
+            ? -1
+            : (mod == other.mod ? 0 : 1) + (pace == other.pace ? 0 : 1) + (element == other.element ? 0 : 1);
+
+    /// <summary>Lays out the enemies of every wave of the table, and logs how many each has.</summary>
+    public void test()
+    {
+        Log.Info("test start-----------");
+        foreach (var (id, entry) in StageDataHandler.Instance.luaCallGetAllWaveConfig())
+        {
+            _bossConfigs.Clear();
+            if (entry is LooseMap wave)
+                Prepare(wave, id);
+            Log.Info($"wave:{id}, count:{_bossConfigs.Count}");
+        }
+        Log.Info("test stop-----------");
+
+        // What was laid out for the trial is not this wave's.
+        _bossConfigs.Clear();
+    }
+
+    private void Prepare(LooseMap entry, string groupWaveId)
+    {
+        foreach (var bossId in (entry.getList("bossId") ?? []).Select(id => id.toString() ?? ""))
+        {
+            if (StageDataHandler.Instance.luaCallGetBossConfig(bossId, DataUtils.LoopWeek) is { } boss)
+                _bossConfigs.Add(getBossConfig(boss, bossId, null));
+        }
+        var registry = DataUtils.Instance;
+        foreach (var group in entry.getList("group").maps())
+        {
+            foreach (var member in registry.getGroupBossConfigs(group, groupWaveId))
+                _bossConfigs.Add(getBossConfig(member, member.getString("bossIndex"), group));
+        }
+    }
 
     private static LooseMap Entry(string waveId) =>
         StageDataHandler.Instance.luaCallGetWaveConfig(waveId)

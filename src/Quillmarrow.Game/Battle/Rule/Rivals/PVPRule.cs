@@ -44,10 +44,8 @@ public sealed class PVPRule(BattleNode baseNode) : Rule(baseNode)
         On(PrepareStopGameNotification, prepareStopGame);
     }
 
-    public override void updateBattleStatus(BattleStatus status)
+    protected override void stopGame()
     {
-        if (status != BattleStatus.Stop)
-            return;
         _scoreList.Add(statMgr.statScoreInt);
         statMgr.SetStatData("scoreList", _scoreList);
     }

@@ -13,10 +13,15 @@ public sealed class ScoreRule(BattleNode baseNode) : Rule(baseNode)
             _scoreNodes.Add((ScoreShowNode)message.UserInfo!)
         );
 
-    public override void update(float dt)
+    // They stand still until the battle is under way, then keep moving to its very end.
+    protected override void progressUpdate(float dt) => updateScore(dt);
+
+    protected override void stopUpdate(float dt) => updateScore(dt);
+
+    protected override void overUpdate(float dt) => updateScore(dt);
+
+    private void updateScore(float dt)
     {
-        if (paused || !baseNode.getBattleBegin())
-            return;
         for (var i = _scoreNodes.Count - 1; i >= 0; i--)
         {
             var score = _scoreNodes[i];

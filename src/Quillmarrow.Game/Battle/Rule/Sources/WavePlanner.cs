@@ -97,21 +97,26 @@ public sealed class WavePlanner(LooseMap config, LooseMap saved)
     private bool[] PlaceElites()
     {
         var slots = new bool[Math.Max(_count, 0)];
-        var firstOpen = _eliteOpening.Holds ? 1 : 0;
-        var (left, run) = (_elites, firstOpen);
-        for (var slot = firstOpen; slot < slots.Length && left > 0; slot++)
+        var restsOpening = _eliteOpening.Holds;
+        var (left, run) = (_elites, 0);
+
+        // The coin is tossed at every place, so that a plan draws as many numbers whatever it gets.
+        for (var slot = 0; slot < slots.Length; slot++)
         {
-            slots[slot] = run >= LongestOrdinaryRun || 1f.toGameRandomMINUS11() > 0;
+            var coin = !(slot == 0 && restsOpening) && 1f.toGameRandomMINUS11() > 0;
+            slots[slot] = left > 0 && (run >= LongestOrdinaryRun || coin);
             (left, run) = slots[slot] ? (left - 1, 0) : (left, run + 1);
         }
 
-        // Those that the coin left over go anywhere, as far as there is room.
-        var free = Enumerable.Range(0, slots.Length).Where(slot => slot >= firstOpen && !slots[slot]).ToList();
-        for (; left > 0 && free.Count > 0; left--)
+        // Those that the coin left over go to places drawn at random, as far as there is room.
+        var room = slots.Skip(restsOpening ? 1 : 0).Count(elite => !elite);
+        for (left = Math.Min(left, room); left > 0; )
         {
-            var pick = free.Count.toGameRandomIndex();
-            slots[free[pick]] = true;
-            free.RemoveAt(pick);
+            var slot = slots.Length.toGameRandomIndex();
+            if (slots[slot] || (slot == 0 && restsOpening))
+                continue;
+            slots[slot] = true;
+            left--;
         }
 
         if (slots is [true, ..])

@@ -7,6 +7,7 @@ public sealed class EnemyRule(BattleNode baseNode, EnemyScene normal, EnemyScene
     public const string SprintNotification = nameof(SprintNotification);
     public const string SprintStopNotification = nameof(SprintStopNotification);
     public const string NormalStartNotification = nameof(NormalStartNotification);
+    public const string RewardStartNotification = nameof(RewardStartNotification);
     public const string RewardNotification = nameof(RewardNotification);
     public const string RewardStopNotification = nameof(RewardStopNotification);
 
@@ -39,10 +40,13 @@ public sealed class EnemyRule(BattleNode baseNode, EnemyScene normal, EnemyScene
         var countedDown = battleUI.eventNode.isDone;
         if (status == EnemyRuleStatus.Normal && countedDown)
             PrepareEvent(_event);
-        else if (status == EnemyRuleStatus.Reward && countedDown && _event.duration > 0)
-            noticeCenter.Post(RewardStopNotification);
         else if (status == EnemyRuleStatus.Reward)
+        {
+            // The frame that ends a timed event still checks the rewards once more.
+            if (countedDown && _event.duration > 0)
+                noticeCenter.Post(RewardStopNotification);
             updateRewardComplete();
+        }
     }
 
     private void OnStep(string notification, EnemyRuleStatus from, EnemyRuleStatus to, Action enter) =>
@@ -76,7 +80,7 @@ public sealed class EnemyRule(BattleNode baseNode, EnemyScene normal, EnemyScene
 
     private void EnterNormal()
     {
-        status = EnemyRuleStatus.Normal;
+        status = EnemyRuleStatus.NormalStart;
         _event = bossTeamData.stage.rewardLevelGroup;
         if (_event is null)
             battleUI.resetEvent();
@@ -87,10 +91,14 @@ public sealed class EnemyRule(BattleNode baseNode, EnemyScene normal, EnemyScene
         }
         normal.Waves.refreshRoomData();
         normal.Resume();
+        status = EnemyRuleStatus.Normal;
     }
 
     private void PrepareEvent(BattleRewardLevelGroup coming)
     {
+        status = EnemyRuleStatus.NormalStop;
+        normal.Pause();
+
         // A hero who cannot take part gets the countdown again.
         if (unitMgr.hero?.checkCanTriggerEvent() != true)
         {
@@ -98,7 +106,6 @@ public sealed class EnemyRule(BattleNode baseNode, EnemyScene normal, EnemyScene
             return;
         }
         status = EnemyRuleStatus.RewardStart;
-        normal.Pause();
         battleUI.eventStartAnimation(coming.type);
         reward.Waves.initialize();
         reward.Resume();

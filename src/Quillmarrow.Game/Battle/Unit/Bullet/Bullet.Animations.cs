@@ -63,13 +63,18 @@ public partial class Bullet
             ? null
             : playAt(contact?.contactPoint ?? unit.position, triggerDamageAnimeString);
 
+    // Names already taken apart, as every shot that goes plays one.
+    private static readonly Dictionary<string, BulletDeleteAnimateObject> SpelledOut = new(StringComparer.Ordinal);
+
     // The table is needed only where a name does not spell out its skeleton and animation.
     private static BulletDeleteAnimateObject findDeleteAnimate(string key)
     {
         if (DataUtils.Instance.bulletDeleteAnimate.TryGetValue(key, out var listed))
             return listed;
+        if (SpelledOut.TryGetValue(key, out var spelled))
+            return spelled;
         if (key.Split('.') is [var skeleton, var animation])
-            return new BulletDeleteAnimateObject(skeleton, animation);
+            return SpelledOut[key] = new BulletDeleteAnimateObject(skeleton, animation);
         Log.Error(
             $"The bullet animation \"{key}\" is not in BulletDeleteAnimate, nor of the form \"skeleton.animation\"."
         );

@@ -47,14 +47,34 @@ public sealed class BattleHurtObj : HurtObj
         var amount = change;
         if (numberConfig.getList("calculation") is { } steps)
         {
-            foreach (
-                var step in steps.OfType<string>().OrderBy(name => DataUtils.UnitLivesSorts.GetValueOrDefault(name))
-            )
-                amount = calculate(step) ?? amount;
+            // The named steps by their rank, those of one rank in the order given: a stable sort, made in place
+            // because every hit runs it.
+            for (int? rank = lowestRankAbove(steps, null); rank is { } current; rank = lowestRankAbove(steps, current))
+            {
+                foreach (var item in steps)
+                {
+                    if (item is string step && DataUtils.UnitLivesSorts.GetValueOrDefault(step) == current)
+                        amount = calculate(step) ?? amount;
+                }
+            }
         }
         return targetUnit is Boss enemy
             ? amount * numberConfig.getMap("valueMultiple").getFloat(enemy.data.basicTypeString, 1)
             : amount;
+    }
+
+    private static int? lowestRankAbove(LooseList steps, int? above)
+    {
+        int? lowest = null;
+        foreach (var item in steps)
+        {
+            if (item is not string step)
+                continue;
+            var rank = DataUtils.UnitLivesSorts.GetValueOrDefault(step);
+            if ((above is null || rank > above) && (lowest is null || rank < lowest))
+                lowest = rank;
+        }
+        return lowest;
     }
 
     /// <returns>The amount that replaces the one so far, or null for a step that gives none.</returns>

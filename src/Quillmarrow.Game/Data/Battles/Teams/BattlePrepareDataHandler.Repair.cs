@@ -30,6 +30,9 @@ public sealed partial class BattlePrepareDataHandler
 
         StoreSlots(type, HerosKey, heroes);
         StoreSlots(type, MonstersKey, pets);
+        // Marks a team that was rebuilt from the main one.
+        if (!isMain)
+            Team(type)?["update"] = true;
         SaveUserData();
         if (isMain)
             WebLendTeamSet();

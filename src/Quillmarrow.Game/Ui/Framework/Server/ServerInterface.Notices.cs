@@ -32,18 +32,22 @@ public sealed partial class ServerInterface
         ServerStatus = ServerStatus.WillMaintenance;
         if (_maintenanceLabel is null)
         {
+            // Centred on (1334, 228), and kept there from the middle of the screen.
             _maintenanceLabel = UiRoot.Instance.Add(
                 new TextBlock
                 {
                     FontSize = 60,
                     Color = Color.Parse("#ff431e"),
-                    Sizing = TextSizing.Shrink,
+                    OutlineWidth = 3,
+                    Align = TextAlign.Center,
+                    Sizing = TextSizing.Height,
                     Size = new Vector2(1800, 100),
                     Position = new Vector2(434, 178),
                     SortOrder = 1,
                     Touchable = false,
                 }
             );
+            _maintenanceLabel.Follow(UiRoot.Instance, Follows.Center);
             UiTimers.Repeat(1, ReloadCloseTime);
         }
         NotificationCenter.Default.Post(ReloadStatus);

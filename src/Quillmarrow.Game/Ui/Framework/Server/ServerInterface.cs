@@ -39,7 +39,7 @@ public sealed partial class ServerInterface : SingletonData<ServerInterface>
             return;
         if (ActiveScene.Name == SceneManagerName.Game)
         {
-            _reloadCount++;
+            AddReloadCount();
             return;
         }
         (CurrentStep, _reloadCount) = (StepNone, 0);
@@ -51,6 +51,9 @@ public sealed partial class ServerInterface : SingletonData<ServerInterface>
         if (_reloadCount != 0)
             SyncData();
     }
+
+    /// <summary>Asks for a sync on the way home from the battle.</summary>
+    public void AddReloadCount() => _reloadCount++;
 
     public void CleanReloadCount() => _reloadCount = 0;
 

@@ -21,20 +21,49 @@ public sealed class SpaceShipAttireNode : UI_SpaceShipAttireNode
             return;
         var items = ItemDataHandler.Instance;
         ItemData = items.GetItemData((ItemId)items.GetSelectedItem(ItemType));
+        UiTimers.Remove(OnUpdatingTick);
         m_status.Page = ItemData is null ? "none" : "item";
         m_title.Text = AttireItems.TitleOf(ItemType);
-        m_hasNew.Set(items.GetHasNewItem(ItemType));
-        if (ItemData is not { } item)
-            return;
-        m_icon.Url = item.Looks().getString("url");
-        m_timeLabel.Text = item.IsContinuous
-            ? Countdown.To(item.EffectiveTimeStamp)
-            : "[color=#FFFFFF]REMAIN:[/color]{0}".Localized(item.Count);
+        if (ItemData is { } item)
+        {
+            m_icon.Url = item.Looks().getString("url");
+            if (!item.IsContinuous)
+                m_timeLabel.Text = "[color=#FFFFFF]REMAIN:[/color]{0}".Localized(item.Count);
+            else if (item.EffectiveTimeStamp > 0)
+            {
+                // A time already run out is shown as such; counting on would reload this slot without end.
+                if (OnUpdating())
+                    UiTimers.Repeat(1, OnUpdatingTick);
+            }
+        }
+        ReloadNew();
+        UiTimers.Remove(ReloadNew);
+        UiTimers.Repeat(1, ReloadNew);
     }
+
+    public void ReloadNew() => m_hasNew.Set(ItemType is not null && ItemDataHandler.Instance.GetHasNewItem(ItemType));
+
+    /// <summary>Counts the selected item's time down; once it is out, the slot shows what is selected now.</summary>
+    /// <returns>Whether time is left.</returns>
+    public bool OnUpdating()
+    {
+        if (ItemData is not { } item)
+            return false;
+        var remaining = Math.Max(0, item.EffectiveTimeStamp - NTPManger.Instance.time);
+        m_timeLabel.Text = Common.RemainingTimeHMS(remaining, 3);
+        if (remaining > 0)
+            return true;
+        if (UiTimers.Has(OnUpdatingTick))
+            Reload();
+        return false;
+    }
+
+    private void OnUpdatingTick() => OnUpdating();
 
     public override void Dispose()
     {
-        UiTimers.Remove(Reload);
+        UiTimers.Remove(OnUpdatingTick);
+        UiTimers.Remove(ReloadNew);
         NotificationCenter.Default.RemoveRegister(this);
         base.Dispose();
     }
@@ -42,7 +71,6 @@ public sealed class SpaceShipAttireNode : UI_SpaceShipAttireNode
     protected override void ConstructFromResource()
     {
         Clicked.Add(ButtonEvent);
-        UiTimers.Repeat(1, Reload);
         this.Listen(ItemNotification.ItemDataReloadNotification, Reload);
     }
 

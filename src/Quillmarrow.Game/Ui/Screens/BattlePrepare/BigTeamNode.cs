@@ -21,7 +21,13 @@ public sealed class BigTeamNode : UI_BigTeamNode
         Slot.ShowSums(m_attributeNode, m_attributeNode2);
     }
 
-    internal void FaceLeft() => HeroNode.m_icon.m_icon.Flip = MonsterNode.m_icon.m_icon.Flip = Flip.X;
+    internal void FaceLeft()
+    {
+        HeroNode.m_icon.m_icon.Flip = MonsterNode.m_icon.m_icon.Flip = Flip.X;
+        // An opponent without a pet shows a bare frame, with nothing to add.
+        if (Slot.monsterData is null)
+            MonsterNode.m_icon.m_isAdd.Page = "OnlyFrame";
+    }
 
     protected override void ConstructFromResource()
     {

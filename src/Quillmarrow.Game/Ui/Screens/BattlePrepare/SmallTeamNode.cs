@@ -7,6 +7,9 @@ namespace Desc_BattlePrepare;
 public sealed class SmallTeamNode : UI_SmallTeamNode
 {
     public int teamCount { get; set; }
+
+    /// <summary>While false, taps on the hero and the pet do nothing.</summary>
+    public bool canTouch { get; set; } = true;
     public bool Ban => Slot.index > teamCount;
 
     internal TeamSlot Slot { get; } = new();
@@ -34,14 +37,33 @@ public sealed class SmallTeamNode : UI_SmallTeamNode
 
     internal void FaceLeft()
     {
-        foreach (var button in new[] { mHeroNode, mMonsterNode })
-            ((UnitIconComponent)button.m_unitNode).m_icon.Flip = Flip.X;
+        if (Ban)
+            return;
+        foreach (
+            var (button, present) in new[]
+            {
+                (mHeroNode, Slot.heroData is not null),
+                (mMonsterNode, Slot.monsterData is not null),
+            }
+        )
+            if (present)
+                ((UnitIconComponent)button.m_unitNode).m_icon.Flip = Flip.X;
+            else
+                button.m_status.Page = "null";
     }
 
     protected override void ConstructFromResource()
     {
-        m_heroNode.Clicked.Add(Slot.HeroTouchEvent);
-        m_monsterNode.Clicked.Add(Slot.MonsterTouchEvent);
+        m_heroNode.Clicked.Add(() =>
+        {
+            if (canTouch)
+                Slot.HeroTouchEvent();
+        });
+        m_monsterNode.Clicked.Add(() =>
+        {
+            if (canTouch)
+                Slot.MonsterTouchEvent();
+        });
     }
 
     private void ShowButton(UI_TeamUnitIconButton button, bool filled, string invitingPage)

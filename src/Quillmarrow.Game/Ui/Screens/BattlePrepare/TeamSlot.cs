@@ -15,7 +15,7 @@ internal sealed class TeamSlot
     public void ShowSums(UI_TeamAttributeNode fuelNode, UI_TeamAttributeNode attackNode)
     {
         fuelNode.m_valueLabel.Text = Common.FuelTOIntValue(fuel).ToKey();
-        attackNode.m_valueLabel.Text = FormattableString.Invariant($"{attack:0.#}");
+        attackNode.m_valueLabel.Text = UnitLooks.Number(attack);
     }
 
     public void HeroTouchEvent()

@@ -20,13 +20,20 @@ public sealed class BoxGotoShopMainWindow(
         base.OnInit();
         var node = MainNode.m_node;
         (node.m_status.Page, node.m_titleLabel.Text, node.m_contentLabel.Text) = (status, title, content);
-        node.m_shopButton.Clicked.Add(() => GoTo(new OnlyShopWindow(subTabName: shopSubTab)));
-        node.m_honourButton.Clicked.Add(() => GoTo(new HonourShopWindow(subTabName: honourShopSubTab)));
+        node.m_shopButton.Clicked.Add(ShopEvent);
+        node.m_honourButton.Clicked.Add(HonourEvent);
     }
 
-    private void GoTo(PopupWindow shop)
+    /// <summary>Closes first, so that the shop opens over the screen beneath.</summary>
+    public void ShopEvent()
     {
         CloseBtnEvent();
-        PopupDataHandler.Instance.ShowWindow(shop);
+        PopupDataHandler.Instance.ShowWindow(new OnlyShopWindow(subTabName: shopSubTab));
+    }
+
+    public void HonourEvent()
+    {
+        CloseBtnEvent();
+        PopupDataHandler.Instance.ShowWindow(new HonourShopWindow(subTabName: honourShopSubTab));
     }
 }

@@ -13,6 +13,8 @@ public sealed class OpenBoxToHeroPieceWindow(int heroPieceId, int count, int unl
 
     public bool PlayAnimation() => FromBox || status == PlayAnimationStatus.RewardToPieceHero;
 
+    protected override bool RestoresMask => PlayAnimation();
+
     protected override void OnInit()
     {
         base.OnInit();
@@ -31,9 +33,13 @@ public sealed class OpenBoxToHeroPieceWindow(int heroPieceId, int count, int unl
             node.m_heroIcon.Url = FileUtils.Instance.GetFullPath(hero.Portrait());
         }
 
-        Shrink(node.m_heroIcon, node.m_levelLabel);
         if (PlayAnimation())
+        {
+            Shrink(node.m_heroIcon, node.m_levelLabel);
             WithholdOk();
+        }
+        else if (_heroData is { } shown)
+            ShowStars(node.m_starSaNode, shown.grade, appearing: false);
         if (FromBox)
         {
             Shrink(node.m_titleLabel, node.m_pieceRarityIcon, node.m_title, node.m_countLabel, node.m_pieceIcon);
@@ -45,7 +51,9 @@ public sealed class OpenBoxToHeroPieceWindow(int heroPieceId, int count, int unl
     {
         base.OnShown();
         var node = MainNode;
-        PlaySaNodeDown(node.m_iconSaNodeDown, _rarity);
+        // A reward's pieces show only the flash in front as they turn into their hero.
+        if (status != PlayAnimationStatus.RewardToPieceHero)
+            PlaySaNodeDown(node.m_iconSaNodeDown, _rarity);
         if (FromBox)
         {
             FadeInBackdrop(1f / 3);

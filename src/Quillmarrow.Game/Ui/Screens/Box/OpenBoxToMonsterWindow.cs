@@ -11,6 +11,8 @@ public sealed class OpenBoxToMonsterWindow(MonsterInstanceData monsterData, Play
     public MonsterInstanceData MonsterData => monsterData;
     public PlayAnimationStatus PlayAnimation => playAnimation;
 
+    protected override bool RestoresMask => playAnimation == PlayAnimationStatus.PlayOpenBox;
+
     private string Rarity =>
         monsterData.grade switch
         {

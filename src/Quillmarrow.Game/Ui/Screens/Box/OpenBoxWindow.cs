@@ -64,6 +64,17 @@ public sealed class OpenBoxWindow : PopupWindow<UI_OpenBoxMainNode>
         );
     }
 
+    protected override void OnShown()
+    {
+        base.OnShown();
+        var label = MainNode.m_openLabel;
+        label
+            .sequence()
+            .Then(label.ScaleTo(1.2f, 2 / 3f).Eased(Ease.SineInOut))
+            .Then(label.ScaleTo(1, 2 / 3f).Eased(Ease.SineInOut))
+            .Repeated(Tween.Forever);
+    }
+
     private void SetOpening(bool opening)
     {
         _isOpening = prohibitAppQuit = opening;

@@ -46,8 +46,18 @@ public abstract class RevealWindow<TNode> : PopupWindow<TNode>
     protected override void OnInit()
     {
         base.OnInit();
-        OkButton.Clicked.Add(CloseBtnEvent);
+        OkButton.Clicked.Add(CloseEvent);
         GameAudio.SoundManager.playSFX("Reveal");
+    }
+
+    /// <summary>Whether closing brings back the dimming that the reveal faded out.</summary>
+    protected virtual bool RestoresMask => false;
+
+    public void CloseEvent()
+    {
+        CloseBtnEvent();
+        if (RestoresMask)
+            BackgroundNode.m_background.Alpha = BackgroundAlpha;
     }
 
     /// <summary>Starts over the screen beneath, which stays in view until <see cref="FadeInBackdrop"/>.</summary>

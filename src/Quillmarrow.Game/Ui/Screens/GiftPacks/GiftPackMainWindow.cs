@@ -152,6 +152,7 @@ public sealed class GiftPackMainWindow(int giftPackId)
         tab.Data = pack;
         tab.m_status.Page = pack.GiftPackId == _tabIndexId ? "2" : "1";
         tab.m_titleColor.Page = pack.GiftPackId == VipPack ? "yellow" : "white";
+        tab.m_title.FontSize = pack.GiftPackId == VipPack ? 100 : 55;
         tab.m_title.Text = pack.Config.Text("subtitle").Localized();
     }
 

@@ -3,31 +3,54 @@ namespace Desc_EduHeroMonster;
 /// <summary>The experience salves that the player holds, one cell to a jar, to be chosen and fed to a hero.</summary>
 public sealed class HeroExpListNode : UI_HeroExpListNode
 {
-    private readonly List<int> _selectList = [];
+    private readonly List<(int Index, ItemData Item)> _selectList = [];
     private List<ItemData> _cells = [];
     private EduHeroData _hero = null!;
     private bool _isMaxLevel;
+    private bool _showErrorTips;
     private LooseMap? _updataData;
 
     private static int Limit => HeroDataHandler.Instance.SelectExpItemCount;
     private HeroMonsterResourceButton UpgradeButton => (HeroMonsterResourceButton)m_upgradeButton;
-    private IEnumerable<ItemData> Chosen => _selectList.Select(index => _cells[index]);
-    private bool IsFull => _isMaxLevel || _selectList.Count >= Limit;
+    private IEnumerable<ItemData> Chosen => _selectList.Select(chosen => chosen.Item);
+
+    /// <summary>While set, the cells that are not chosen are drawn as out of reach.</summary>
+    public bool ShowErrorTips
+    {
+        get => _showErrorTips;
+        set
+        {
+            _showErrorTips = value;
+            ReloadHeroExpData();
+        }
+    }
 
     public void ReloadData(EduHeroData hero)
     {
         _hero = hero;
         _selectList.Clear();
+        _showErrorTips = false;
+        UpgradeButton.SetMaxed(hero.isMaxLevel);
+        ReloadHeroExpData();
+        CheckSelectHeroExp();
+        m_status.Page = hero.isMaxLevel ? "maxLevel" : "level";
+        m_itemListNode.Touchable = !hero.isMaxLevel;
+    }
+
+    /// <summary>Counts the salves again, one cell to a jar, and redraws the cells.</summary>
+    public void ReloadHeroExpData()
+    {
         _cells =
         [
             .. ItemDataHandler.Instance.GetHeroExpItemList().SelectMany(kind => Enumerable.Repeat(kind, kind.Count)),
         ];
-        m_status.Page = hero.isMaxLevel ? "maxLevel" : "level";
-        m_itemListNode.Touchable = !hero.isMaxLevel;
-        m_tipsGround.Visible = !hero.isMaxLevel && _cells.Count == 0;
-        UpgradeButton.SetMaxed(hero.isMaxLevel);
-        CheckSelectHeroExp();
+        m_itemListNode.ItemCount = _cells.Count;
+        m_tipsGround.Visible = !_hero.isMaxLevel && _cells.Count == 0;
     }
+
+    public ItemData? GetHeroExpData(int index) => _cells.ElementAtOrDefault(index);
+
+    public bool GetHeroExpDataIsSelect(int index) => _selectList.Exists(chosen => chosen.Index == index);
 
     public UI_HeroItemNode? GetHeroItemNode() => m_itemListNode.Children.FirstOrDefault() as UI_HeroItemNode;
 
@@ -35,12 +58,14 @@ public sealed class HeroExpListNode : UI_HeroExpListNode
     public UI_HeroItemNode? CanGetHeroItemNode()
     {
         var next = _selectList.Count;
-        var affordable =
-            !IsFull
-            && next < _cells.Count
-            && ResourceDataHandler.Instance.GetResourceCount("gold") >= UpgradeButton.Count + CostOf(_cells[next]);
-        return affordable ? m_itemListNode.Reveal(next) as UI_HeroItemNode : null;
+        var open = !_isMaxLevel && next < Limit && next < _cells.Count && CheckSelectExpCanUseForGuide();
+        return open ? m_itemListNode.Reveal(next) as UI_HeroItemNode : null;
     }
+
+    /// <summary>Whether the gold covers the salves chosen and the next one.</summary>
+    public bool CheckSelectExpCanUseForGuide() =>
+        ResourceDataHandler.Instance.GetResourceCount("gold")
+        >= Chosen.Sum(CostOf) + (GetHeroExpData(_selectList.Count) is { } next ? CostOf(next) : 0);
 
     public override void Dispose()
     {
@@ -77,25 +102,36 @@ public sealed class HeroExpListNode : UI_HeroExpListNode
         var cell = (UI_HeroItemNode)item;
         cell.Icon = ObjectDataHandler.Instance.GetObjectUIConfig("item", _cells[index].ItemId.ToKey()).getString("url");
         cell.m_status.Page =
-            _selectList.Contains(index) ? "selected"
-            : IsFull ? "inactive"
+            GetHeroExpDataIsSelect(index) ? "selected"
+            : _showErrorTips ? "inactive"
             : "unSelect";
     }
 
     private void ClickHeroExpItem(int index)
     {
-        if (!_selectList.Remove(index))
+        if (GetHeroExpDataIsSelect(index))
         {
-            if (IsFull)
-            {
-                this.ShowErrorTips(
-                    _selectList.Count >= Limit
-                        ? "一次只能吃{0}个".Localized(Limit)
-                        : "等级已满，再吃就浪费了！".Localized()
-                );
-                return;
-            }
-            _selectList.Add(index);
+            _selectList.RemoveAll(chosen => chosen.Index == index);
+            ShowErrorTips = false;
+        }
+        else if (_selectList.Count >= Limit)
+        {
+            this.ShowErrorTips("一次只能吃{0}个".Localized(Limit));
+            ShowErrorTips = true;
+            return;
+        }
+        else if (_isMaxLevel)
+        {
+            this.ShowErrorTips("等级已满，再吃就浪费了！".Localized());
+            ShowErrorTips = true;
+            return;
+        }
+        else
+        {
+            _selectList.Add((index, _cells[index]));
+            if (_selectList.Count >= Limit)
+                _showErrorTips = true;
+            ReloadHeroExpData();
         }
         CheckSelectHeroExp();
         NotificationCenter.Default.Post(GuideNotification.GuideStepInSelectHeroExpItemNotification);
@@ -103,11 +139,12 @@ public sealed class HeroExpListNode : UI_HeroExpListNode
 
     private void CheckSelectHeroExp()
     {
-        var projection = Project();
-        _isMaxLevel = projection.getInt("level") >= _hero.maxLevel;
         UpgradeButton.Count = Chosen.Sum(CostOf);
-        m_itemListNode.ItemCount = _cells.Count;
+        var projection = Project();
+        _isMaxLevel = projection.getInt("level") == _hero.maxLevel;
         NotificationCenter.Default.Post(HeroMonsterMainUINotificationName.SelectHeroExpReload, null, projection);
+        if (_isMaxLevel)
+            ShowErrorTips = true;
     }
 
     private void UpgradButtonEvent()
@@ -117,16 +154,16 @@ public sealed class HeroExpListNode : UI_HeroExpListNode
             this.ShowErrorTips((_selectList.Count == 0 ? "请选择经验药膏" : "金币不足").Localized());
             return;
         }
-        _updataData =
-            Project().getInt("level") > _hero.level
-                ? new LooseMap
-                {
-                    ["type"] = "heroUpgradeLevel",
-                    ["heroId"] = _hero.heroId,
-                    ["curLevel"] = _hero.level,
-                }
-                : null;
-        if (_updataData is null)
+        var projection = Project();
+        _updataData = null;
+        if (projection.getInt("level") > _hero.level)
+        {
+            _updataData = projection.copy();
+            _updataData["curLevel"] = _hero.level;
+            _updataData["heroId"] = _hero.heroId;
+            _updataData["type"] = "heroUpgradeLevel";
+        }
+        else
             NotificationCenter.Default.Post(GuideNotification.GuideEndUpgradeUseHeroExpGuideNotification);
         LooseList meal =
         [
@@ -142,6 +179,8 @@ public sealed class HeroExpListNode : UI_HeroExpListNode
 
         // With the choice emptied, a second tap cannot pay twice and a refusal leaves the button alive.
         _selectList.Clear();
+        _showErrorTips = false;
+        ReloadHeroExpData();
         CheckSelectHeroExp();
         HeroDataHandler.Instance.WebUsedItemAddExp(_hero.heroId, meal);
     }

@@ -6,12 +6,12 @@ namespace Desc_EduMain;
 /// <summary>The main team on the home screen, and the two buttons that lead to heroes and pets.</summary>
 public sealed class BattleTeamNode : UI_BattleTeamNode
 {
-    private IUnitIconNode[] _teamNodes = [];
+    private IUnitIconNode[] teamNodes = [];
 
     public void ReloadTeamData()
     {
         var team = BattlePrepareDataHandler.Instance.GetBattleInstanceData("main", false);
-        foreach (var (index, slot) in _teamNodes.Index())
+        foreach (var (index, slot) in teamNodes.Index())
         {
             slot.HeroData = team.heros.ElementAtOrDefault(index);
             slot.MonsterData = team.monsters.ElementAtOrDefault(index);
@@ -43,11 +43,11 @@ public sealed class BattleTeamNode : UI_BattleTeamNode
 
     protected override void ConstructFromResource()
     {
-        _teamNodes = [(IUnitIconNode)m_teams.m_team1, (IUnitIconNode)m_teams.m_team2, (IUnitIconNode)m_teams.m_team3];
-        foreach (var (index, slot) in _teamNodes.Index())
+        teamNodes = [(IUnitIconNode)m_teams.m_team1, (IUnitIconNode)m_teams.m_team2, (IUnitIconNode)m_teams.m_team3];
+        foreach (var (index, slot) in teamNodes.Index())
             slot.TeamIndex = index + 1;
-        m_heroButton.Clicked.Add(() => EditTeam(isHero: true));
-        m_monsterButton.Clicked.Add(() => EditTeam(isHero: false));
+        m_heroButton.Clicked.Add(HeroEvent);
+        m_monsterButton.Clicked.Add(MonsterEvent);
         ReloadTeamData();
         ReloadButtons();
 
@@ -72,12 +72,20 @@ public sealed class BattleTeamNode : UI_BattleTeamNode
             ((NewIconNode)button.m_icon).PlayUI2();
     }
 
-    private void EditTeam(bool isHero)
+    public void HeroEvent()
     {
         PopupDataHandler.Instance.ShowWindow(
-            new HeroMonsterComponentWindow(BattlePrepareDataHandler.MainTeam, 1, isHero)
+            new HeroMonsterComponentWindow(BattlePrepareDataHandler.MainTeam, 1, true)
         );
-        ReloadButtons();
+        ReloadHeroButtonStatus();
+    }
+
+    public void MonsterEvent()
+    {
+        PopupDataHandler.Instance.ShowWindow(
+            new HeroMonsterComponentWindow(BattlePrepareDataHandler.MainTeam, 1, false)
+        );
+        ReloadMonsterButtonStatus();
     }
 
     private void ReloadButtons()

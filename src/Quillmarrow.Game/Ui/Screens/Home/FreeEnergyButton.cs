@@ -10,7 +10,11 @@ public sealed class FreeEnergyButton : UI_FreeEnergyButton
 
     public void Reload() => HadNewIcon(FriendDataHandler.Instance.CanClaimPendingReward);
 
-    public void HadNewIcon(bool had) => _saNode?.setAnimation(had ? "ui2_2" : "ui2_1", loop: true);
+    public void HadNewIcon(bool had)
+    {
+        _saNode?.clearTracks();
+        _saNode?.setAnimation(had ? "ui2_2" : "ui2_1", loop: true);
+    }
 
     public override void Dispose()
     {

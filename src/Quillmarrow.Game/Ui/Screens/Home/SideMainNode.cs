@@ -1,9 +1,29 @@
 namespace Desc_EduMain;
 
-/// <summary>The side menu's column of buttons.</summary>
+/// <summary>The side menu's column of buttons: each entry names its kind and the handler that a tap runs.</summary>
 public sealed class SideMainNode : UI_SideMainNode
 {
-    private readonly List<Entry> _buttonList = [];
+    /// <summary>More buttons than this scroll; fewer sit still.</summary>
+    private const int StillButtons = 10;
+
+    private readonly LooseList _buttonList = [];
+
+    public void EmailEvent() => PopupDataHandler.Instance.ShowWindow(new EmailMainWindow());
+
+    public void DailyEvent() => PopupDataHandler.Instance.ShowWindow(new DailyRewardWindow());
+
+    public void SetEvent() => PopupDataHandler.Instance.ShowWindow(new EduSettingWindow());
+
+    public void DebugEvent() => PopupDataHandler.Instance.ShowWindow(new Quillmarrow.Game.DevTools.TestWindow());
+
+    public void CodeEvent() => PopupDataHandler.Instance.ShowWindow(new ConversionRewardWindow());
+
+    /// <summary>Once every daily reward is claimed, the daily button leaves for the life of the menu.</summary>
+    public void UpdataDailyButton()
+    {
+        if (DailyDataHandler.Instance.IsGetAllReward)
+            _buttonList.RemoveAll(entry => entry is LooseMap { } map && map.Text("type") == "daily");
+    }
 
     public override void Dispose()
     {
@@ -13,50 +33,64 @@ public sealed class SideMainNode : UI_SideMainNode
 
     protected override void ConstructFromResource()
     {
-        m_buttonList.RenderItem = RenderListItem;
-        m_buttonList.ItemClicked.Add(DispatchTouchEvent);
-        Reload();
-        this.Listen(EmailDataNotification.EmailDataReloadNotification, Reload);
-        this.Listen(DailyNotification.GetReward, Reload);
-    }
-
-    private static IEnumerable<Entry> Entries()
-    {
-        var (popups, daily) = (PopupDataHandler.Instance, DailyDataHandler.Instance);
-        yield return new(
-            "email",
-            () => popups.ShowWindow(new EmailMainWindow()),
-            EmailDataHandler.Instance.CheckHadNewMail()
-        );
+        _buttonList.Add(Entry("email", nameof(EmailEvent)));
+        _buttonList.Add(Entry("setting", nameof(SetEvent)));
+        if (CommonConfig.supportTestTool)
+            _buttonList.Add(Entry("debug", nameof(DebugEvent)));
         if (
             UnlockSystemDataHandler.Instance.IsSystemUnlocked(UnlockSystemDataHandler.SystemDaily)
-            && !daily.IsGetAllReward
+            && !DailyDataHandler.Instance.IsGetAllReward
         )
-            yield return new("daily", () => popups.ShowWindow(new DailyRewardWindow()), !daily.rewardStatus);
-        yield return new("setting", () => popups.ShowWindow(new EduSettingWindow()));
-        if (CommonConfig.supportTestTool)
-            yield return new("debug", () => popups.ShowWindow(new Quillmarrow.Game.DevTools.TestWindow()));
+            _buttonList.Insert(1, Entry("daily", nameof(DailyEvent)));
         if (CommonConfig.ShowCdKey)
-            yield return new("code", () => popups.ShowWindow(new ConversionRewardWindow()));
+            _buttonList.Add(Entry("code", nameof(CodeEvent)));
+
+        m_buttonList.RenderItem = RenderListItem;
+        m_buttonList.ItemClicked.Add(tap => DispatchTouchEvent((Widget)tap.Data!));
+        Redraw();
+        m_buttonList.Scroller?.TouchEnabled = _buttonList.Count > StillButtons;
+        this.Listen(EmailDataNotification.EmailDataReloadNotification, Redraw);
+        this.Listen(DailyNotification.GetReward, () =>
+        {
+            UpdataDailyButton();
+            Redraw();
+        });
     }
 
-    private static void DispatchTouchEvent(UiEventArgs tap) => ((Entry)((Widget)tap.Data!).Data!).Open();
-
-    private void Reload()
+    /// <summary>Runs the handler that the tapped button's entry names; an unknown name does nothing.</summary>
+    public void DispatchTouchEvent(Widget button)
     {
-        _buttonList.Clear();
-        _buttonList.AddRange(Entries());
+        Action? handler = (button.Data as LooseMap)?.Text("action") switch
+        {
+            nameof(EmailEvent) => EmailEvent,
+            nameof(DailyEvent) => DailyEvent,
+            nameof(SetEvent) => SetEvent,
+            nameof(DebugEvent) => DebugEvent,
+            nameof(CodeEvent) => CodeEvent,
+            _ => null,
+        };
+        handler?.Invoke();
+    }
+
+    public void RenderListItem(int index, Widget item)
+    {
+        var (cell, entry) = ((UI_SideFunctionButton)item, (LooseMap)_buttonList[index]!);
+        var type = entry.Text("type");
+        cell.Data = entry;
+        cell.Name = cell.m_type.Page = type;
+        cell.m_newIcon.Visible = type switch
+        {
+            "email" => EmailDataHandler.Instance.CheckHadNewMail(),
+            "daily" => !DailyDataHandler.Instance.rewardStatus,
+            _ => false,
+        };
+    }
+
+    private static LooseMap Entry(string type, string action) => new() { ["type"] = type, ["action"] = action };
+
+    private void Redraw()
+    {
         m_buttonList.ItemCount = _buttonList.Count;
         m_buttonList.FitFrameToItems(m_background1);
     }
-
-    private void RenderListItem(int index, Widget item)
-    {
-        var (cell, entry) = ((UI_SideFunctionButton)item, _buttonList[index]);
-        cell.Data = entry;
-        cell.Name = cell.m_type.Page = entry.Type;
-        cell.m_newIcon.Visible = entry.HasNews;
-    }
-
-    private sealed record Entry(string Type, Action Open, bool HasNews = false);
 }

@@ -40,9 +40,24 @@ public sealed class SpaceShipAttireNode : UI_SpaceShipAttireNode
             return;
         ItemData = ItemDataHandler.Instance.GetSelectedItemData(ItemType);
         ShowTime = false;
+        UiTimers.Remove(OnUpdating);
+        m_status.Page = ItemData is { IsEnabled: true } ? "item" : "none";
+        if (ItemData is not { } item)
+            return;
+        if (!item.IsEnabled)
+        {
+            // A timed item that has run out hands over to the next of its kind.
+            if (item.IsContinuous)
+                OnUpdating();
+            return;
+        }
+        if (item.EffectiveTimeStamp > 0)
+        {
+            UiTimers.EveryFrame(OnUpdating);
+            OnUpdating();
+        }
+        m_icon.Url = item.Looks().getString("url");
         m_title.Text = AttireItems.TitleOf(ItemType);
-        m_icon.Url = ItemData?.Looks().getString("url");
-        OnUpdating();
     }
 
     public override void Dispose()
@@ -55,7 +70,6 @@ public sealed class SpaceShipAttireNode : UI_SpaceShipAttireNode
     protected override void ConstructFromResource()
     {
         Clicked.Add(ButtonEvent);
-        UiTimers.Repeat(1, OnUpdating);
         this.Listen(ItemNotification.ItemDataReloadNotification, Reload);
         NotificationCenter.Default.Register(ShowEffectTime, this, ReloadShowTime);
     }
@@ -79,22 +93,28 @@ public sealed class SpaceShipAttireNode : UI_SpaceShipAttireNode
 
     private void OnUpdating()
     {
-        m_status.Page = ItemData is { IsEnabled: true } ? "item" : "none";
-        if (ItemData is not { IsContinuous: true } item)
+        if (ItemData is not { } item)
             return;
-        m_time.Text = Countdown.To(item.EffectiveTimeStamp);
-        if (item.IsActive)
+        var remaining = Math.Max(0, item.EffectiveTimeStamp - NTPManger.Instance.time);
+        m_time.Text = Common.RemainingTimeHMS(remaining, 3);
+        if (remaining > 0)
+        {
             _replacedItemId = 0;
-        else if (_replacedItemId != item.ItemId)
+            return;
+        }
+        ShowTime = false;
+        UiTimers.Remove(OnUpdating);
+        if (_replacedItemId != item.ItemId)
             WearNextAfter(item);
     }
 
-    // Asks once for each item that runs out, so that a refusal is not repeated every second.
+    // Asks once for each item that runs out, so that a refusal is not asked again on every reload.
     private void WearNextAfter(ItemData spent)
     {
         _replacedItemId = spent.ItemId;
-        ShowTime = false;
         if (ItemDataHandler.Instance.GetEnabledItemDatas(spent.ItemType, spent.ItemCategory) is [var next, ..])
             ItemDataHandler.Instance.SetSelected(spent.ItemType, next.ItemId, chrysanthemumTurn: false);
+        else
+            m_status.Page = "none";
     }
 }

@@ -28,18 +28,38 @@ public sealed class SpaceShipEduNode : UI_SpaceShipEduNode
 
     public void ReloadUnlock()
     {
-        var hasAttire = UnlockSystemDataHandler.Instance.IsSystemUnlocked(
-            UnlockSystemDataHandler.SystemSpaceShipAttire
-        );
-        m_status.Page =
-            hasAttire ? "HasAll"
-            : SpaceShipDataHandler.Instance.ProductionData is null ? "NoProduce"
-            : "HasProduce";
-        OnUpdating();
-        if (!hasAttire)
+        var hasProduction = SpaceShipDataHandler.Instance.ProductionData is not null;
+        m_status.Page = hasProduction ? "HasProduce" : "NoProduce";
+        if (hasProduction)
+            ReloadProduction();
+        if (!UnlockSystemDataHandler.Instance.IsSystemUnlocked(UnlockSystemDataHandler.SystemSpaceShipAttire))
             return;
+        m_status.Page = "HasAll";
+        ReloadAttire();
+    }
+
+    /// <summary>Marks the hold when goods are waiting in it.</summary>
+    public void ReloadProduction()
+    {
+        if (SpaceShipDataHandler.Instance.ProductionData is not { } production)
+            return;
+        m_productionButton.m_hasNew.Set(production.CurrentProduceCount >= 1);
+        m_attireProductionButton.m_hasNew.Set(production.CurrentProduceCount >= 1);
+    }
+
+    public void ReloadAttire()
+    {
         ((SpaceShipAttireNode)m_sloganItem).ItemType = ItemDataHandler.ItemTypeSlogan;
         ((SpaceShipAttireNode)m_spaceShipItem).ItemType = ItemDataHandler.ItemTypeSpaceShip;
+    }
+
+    public void ReloadAttireNew()
+    {
+        var items = ItemDataHandler.Instance;
+        m_attireButton.m_hasNew.Set(
+            items.GetHasNewItem(ItemDataHandler.ItemTypeSlogan)
+                || items.GetHasNewItem(ItemDataHandler.ItemTypeSpaceShip)
+        );
     }
 
     public override void Dispose()
@@ -61,7 +81,11 @@ public sealed class SpaceShipEduNode : UI_SpaceShipEduNode
         this.Listen(SpaceShipNotification.SpaceShipDataReloadNotification, Reload);
         this.Listen(SpaceShipRewardNotification.SpaceShipRewardReloasStatusNotification, Reload);
         this.Listen(ResourcesNotification.ResourcesDataReloadNotification, Reload);
-        this.Listen(SpaceShipNotification.ReloadProduction, ReloadUnlock);
+        this.Listen(SpaceShipNotification.ReloadProduction, () =>
+        {
+            ReloadProduction();
+            ReloadUnlock();
+        });
         this.Listen(UnlockSystemNotification.ReloadData, ReloadUnlock);
     }
 
@@ -89,13 +113,7 @@ public sealed class SpaceShipEduNode : UI_SpaceShipEduNode
 
     private void OnUpdating()
     {
-        var items = ItemDataHandler.Instance;
-        var goodsReady = SpaceShipDataHandler.Instance.ProductionData is { CurrentProduceCount: >= 1 };
-        m_productionButton.m_hasNew.Set(goodsReady);
-        m_attireProductionButton.m_hasNew.Set(goodsReady);
-        m_attireButton.m_hasNew.Set(
-            items.GetHasNewItem(ItemDataHandler.ItemTypeSlogan)
-                || items.GetHasNewItem(ItemDataHandler.ItemTypeSpaceShip)
-        );
+        ReloadProduction();
+        ReloadAttireNew();
     }
 }

@@ -13,7 +13,11 @@ public sealed class ThirdIdBindButton : UI_ThirdIdBindButton
                 || FriendDataHandler.Instance.InviteRewardData.GetCountReward()
         );
 
-    public void HadNewIcon(bool had) => _saNode?.setAnimation(had ? "ui1_2" : "ui1_1", loop: true);
+    public void HadNewIcon(bool had)
+    {
+        _saNode?.clearTracks();
+        _saNode?.setAnimation(had ? "ui1_2" : "ui1_1", loop: true);
+    }
 
     public override void Dispose()
     {

@@ -25,9 +25,13 @@ public sealed class UnitTeamShowNode : UI_UnitTeamShowNode, IUnitIconNode
 
     protected override void ConstructFromResource()
     {
-        m_hero.Clicked.Add(() => EditTeam(isHero: true));
-        m_monster.Clicked.Add(() => EditTeam(isHero: false));
+        m_hero.Clicked.Add(HeroEvent);
+        m_monster.Clicked.Add(MonsterEvent);
     }
+
+    public void HeroEvent() => EditTeam(isHero: true);
+
+    public void MonsterEvent() => EditTeam(isHero: false);
 
     private void EditTeam(bool isHero) =>
         PopupDataHandler.Instance.ShowWindow(

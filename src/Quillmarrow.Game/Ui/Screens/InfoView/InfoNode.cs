@@ -5,9 +5,15 @@ public sealed class InfoNode : UI_InfoNode
 {
     private float[]? _skillTops;
 
+    /// <summary>"HeroInfo" or "MonsterInfo"; picks the page of the half.</summary>
+    public string InfoType
+    {
+        get;
+        set => m_status.Page = field = value;
+    } = "";
+
     public void Reload(EduHeroData? hero, MonsterInstanceData? pet)
     {
-        m_status.Page = hero is null ? "MonsterInfo" : "HeroInfo";
         if (hero is not null)
         {
             m_heroFuel.m_infoCount.Text = UnitLooks.Fuel(hero.fuel);

@@ -15,6 +15,7 @@ public sealed class MonsterArchiveMainWindow()
             item.Icon = kinds[index].Thumbnail();
             ((UI_MonsterArchiveItemNode)item).m_gradeIconList.ShowStars(kinds[index].defaultGrade);
         };
+        list.MakeVirtual();
         list.ItemClicked.Add(tap =>
             PopupDataHandler.Instance.ShowWindow(
                 new MonsterArchiveDetailMainWindow(kinds[list.ItemIndexOf((Widget)tap.Data!)])

@@ -32,6 +32,10 @@ public sealed class DailyRewardWindow()
         Node.m_finalReward.Clicked.Add(() => ShowReward(FinalDay));
         Node.m_dailyButton.Clicked.Add(MainButtonEvent);
         ReloadStatus();
+        if (_unClaim && _today >= 1)
+            SetWaitAnimation(
+                _today >= FinalDay ? Node.m_finalReward.m_waitBorder : _dailys[_today - 1].m_waitRewardBorder
+            );
         On(DailyNotification.GetReward, SetReward);
         On(HeroNotification.HeroUnlockNotification, message => _heroId = message.UserInfo.toInt());
     }
@@ -90,6 +94,16 @@ public sealed class DailyRewardWindow()
                 : "rewarded";
         }
         Node.m_dailyButton.Title = _unClaim ? "GRAB".Localized() : "SURE".Localized();
+    }
+
+    /// <summary>Today's frame swells and settles for as long as the window is open.</summary>
+    private void SetWaitAnimation(Widget node)
+    {
+        node.SetPivot(0.5f, 0.5f, node.PivotIsAnchor);
+        this.sequence()
+            .Then(node.ScaleTo(1.05f, 1f / 3).Eased(Ease.SineInOut))
+            .Then(node.ScaleTo(1, 1f / 3).Eased(Ease.SineInOut))
+            .Repeated(Tween.Forever);
     }
 
     private void MainButtonEvent()

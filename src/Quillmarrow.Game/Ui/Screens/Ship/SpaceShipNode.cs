@@ -23,8 +23,14 @@ public sealed class SpaceShipNode : UI_SpaceShipNode
 
     public void PlayUpgradeUI1() => this.PlayEffect("eft_ui_147", "ui1", m_icon.Position);
 
-    public void PlayUpgradeAnimation(SpaceShipPartData partData, Action? callback)
+    /// <summary>A refused upgrade plays nothing and is over at once.</summary>
+    public void PlayUpgradeAnimation(SpaceShipPartData partData, bool bSuccess, Action? callback)
     {
+        if (!bSuccess)
+        {
+            callback?.Invoke();
+            return;
+        }
         this.PlayEffect("eft_ui_147", "ui2", m_icon.Position);
         var before = SpaceShipData?.GetAbilityDataWithPartLevel(partData.PartId, partData.Level - 1);
         Ability.PlayUpgradeAnimation(before.getObject(Fuel), callback);
@@ -50,8 +56,18 @@ public sealed class SpaceShipNode : UI_SpaceShipNode
         NotificationCenter.Default.Register(SpaceShipPartListNode.SwitchSpaceShipNotification, this, message =>
             SpaceShipData = message.UserInfo as SpaceShipData
         );
-        this.Listen(SpaceShipNotification.SpaceShipDataReloadNotification, Reload);
+        this.Listen(SpaceShipNotification.SpaceShipDataReloadNotification, SpaceShipDataReload);
         this.Listen(AreaNotification.AreaDataReloadNotification, Reload);
+    }
+
+    /// <summary>A ship looked at ahead stays; the player's own ship is read afresh.</summary>
+    private void SpaceShipDataReload()
+    {
+        var current = SpaceShipDataHandler.Instance.GetCurrentSpaceShipData();
+        if (SpaceShipData?.SpaceShipId == current.SpaceShipId)
+            SpaceShipData = current;
+        else
+            Reload();
     }
 
     private void Reload()
@@ -71,6 +87,9 @@ public sealed class SpaceShipNode : UI_SpaceShipNode
                 loop: true
             );
         ((GradeNode)m_grade).Count = ship.Grade;
+        // A ship still to come has no fuel to tell of yet.
+        if (ship.ComingSoon)
+            return;
         // The widget that the panel fills is named after the ability that it shows.
         Ability.Name = Fuel;
         Ability.BattleConfig = ship.GetAbilityData().getObject(Fuel);

@@ -17,6 +17,11 @@ public sealed class SpaceShipWindow()
     // Leaving in the middle of an upgrade would skip its rewards and the evolution.
     public override bool CanWindowQuit() => base.CanWindowQuit() && MainNode.Touchable;
 
+    // The ship's top bar counts its resources at once, so a row's last upgrade has nothing here to hold back.
+    public void StopUpdateResource() { }
+
+    public void RecoverUpdateResource() { }
+
     public void SideEvent()
     {
         NotificationCenter.Default.Post(GuideNotification.GuideStepInUpgradeSpaceShipGuideNotification);
@@ -85,7 +90,7 @@ public sealed class SpaceShipWindow()
         if (Accept(message) is not var (shipId, part, pages))
             return;
         void Finish() => PlayUpgradeAnimation(shipId, pages);
-        SpaceShipNode.PlayUpgradeAnimation(part, part.IsMaxLevel() ? null : Finish);
+        SpaceShipNode.PlayUpgradeAnimation(part, bSuccess: true, part.IsMaxLevel() ? null : Finish);
         SpaceShipPartListNode.PlayUpgradeAnimation(part, Finish);
     }
 

@@ -15,11 +15,26 @@ public sealed class RevengeCellItem : UI_RevengeCellItem
         Opponents.ShowAvatar(m_avatarIcon, data);
         m_newIcon.Visible = data.getBool("isNew");
         m_nameLabel.Text = report.Headline;
-        m_nameLabel1.Text = data.Text("userName").PlayerName();
+        ShowRaiderName(data.Text("userName").PlayerName());
         m_descLabel1.Text = report.Outcome;
         m_status.Page = Opponents.ShowItem(report.SpecialItem, m_specialIconNode, m_specialNameText);
         UpdateTimes();
         ReloadItemData();
+    }
+
+    /// <summary>The raider's name in the item line; a name too long for its place takes that place at a smaller size.</summary>
+    private void ShowRaiderName(string name)
+    {
+        var label = m_nameLabel1;
+        label.Sizing = TextSizing.Auto;
+        GlobalController.ModifiedLabelFontSize(label, 55);
+        label.Text = name;
+        if (label.Width <= m_nameTempNode.Width)
+            return;
+        label.Sizing = TextSizing.Shrink;
+        label.Size = m_nameTempNode.Size;
+        label.Text = name;
+        GlobalController.ModifiedLabelFontSize(label, 42);
     }
 
     public override void Dispose()

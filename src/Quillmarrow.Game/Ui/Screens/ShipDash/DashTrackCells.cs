@@ -3,11 +3,32 @@ namespace Desc_ShipDash;
 /// <summary>A score on the dash's reward track, and what reaching it pays.</summary>
 public sealed class DashRewardItemNode : UI_DashRewardItemNode
 {
-    public void Reload(LooseMap config, bool isEnd)
+    /// <summary>The step: its score and rewards. Setting it draws the step again.</summary>
+    public LooseMap? Config
     {
-        RewardBoxes.Fill(m_subRewardNode, config);
-        m_scoreLabel.Text = config.getInt("param").ToKey();
-        m_status.Page = isEnd ? "end" : "normal";
+        get;
+        set
+        {
+            field = value;
+            Reload();
+        }
+    }
+
+    /// <summary>Whether this is the track's last step, which ends the line.</summary>
+    public bool IsEnd
+    {
+        get;
+        set
+        {
+            field = value;
+            m_status.Page = value ? "end" : "normal";
+        }
+    }
+
+    public void Reload()
+    {
+        RewardBoxes.Fill(m_subRewardNode, Config ?? []);
+        m_scoreLabel.Text = Config.getInt("param").ToKey();
     }
 }
 
@@ -29,15 +50,34 @@ public partial class UI_DashEndProgessShipNode : ITrackCell
 /// <summary>A score on the result screen's track.</summary>
 public sealed class DashEndProgessItem : UI_DashEndProgessItem, ITrackCell
 {
-    public bool IsEnd => m_status.Page == "end";
+    /// <summary>The step: its score and rewards. Setting it draws the step again, as not yet reached.</summary>
+    public LooseMap? Config
+    {
+        get;
+        set
+        {
+            field = value;
+            Reload();
+        }
+    }
+
+    public bool IsEnd
+    {
+        get;
+        set
+        {
+            field = value;
+            m_status.Page = value ? "end" : "middle";
+        }
+    }
+
     public Widget Bar => IsEnd ? m_rightBar : m_middleBar;
     public Widget HistoryMark => m_grayIcon;
 
-    public void Reload(LooseMap config, bool isEnd)
+    public void Reload()
     {
-        RewardBoxes.Fill(m_rewardNode, config);
-        m_scoreNode.m_scoreLabel.Text = config.getInt("param").ToKey();
-        m_status.Page = isEnd ? "end" : "middle";
+        RewardBoxes.Fill(m_rewardNode, Config ?? []);
+        m_scoreNode.m_scoreLabel.Text = Config.getInt("param").ToKey();
     }
 
     public void PlayGetAnimation() => RewardBoxes.Stamp(m_rewardNode, m_scoreNode);

@@ -21,7 +21,7 @@ public sealed class ShipDashGameOverWindow(BattleResult? result)
             UI_DashEndProgessShipNode.URL,
             UI_DashEndProgessItem.URL,
             steps,
-            (cell, step, isEnd) => ((DashEndProgessItem)cell).Reload(step, isEnd)
+            (cell, step, isEnd) => (((DashEndProgessItem)cell).Config, ((DashEndProgessItem)cell).IsEnd) = (step, isEnd)
         );
         ((UI_DashEndProgessShipNode)track.Cells[0]).m_shipIcon.Url = UI_DashEndProgessShipNode.ShipPicture;
         track.Cells[ReachedBy(BestScore)].HistoryMark.Visible = BestScore > 0;

@@ -19,7 +19,10 @@ public sealed class ShipDashWindow()
         var (track, steps) = (MainNode.m_progressList.m_list, BattleDataHandler.Instance.GetDashRewardList());
         ((UI_DashShipInfo)track.AddItem(UI_DashShipInfo.URL)).m_shipIcon.Url = UI_DashEndProgessShipNode.ShipPicture;
         foreach (var step in steps)
-            ((DashRewardItemNode)track.AddItem(UI_DashRewardItemNode.URL)).Reload(step, step == steps[^1]);
+        {
+            var cell = (DashRewardItemNode)track.AddItem(UI_DashRewardItemNode.URL);
+            (cell.Config, cell.IsEnd) = (step, step == steps[^1]);
+        }
 
         On(BattleNotification.EnterSpaceShipDashNotification, Entered);
         On(WebSocketNotification.RequestFailedNotification, () => MainNode.m_playButton.Touchable = true);

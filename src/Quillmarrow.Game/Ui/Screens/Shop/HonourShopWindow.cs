@@ -29,7 +29,7 @@ public sealed class HonourShopWindow(
         if (Shops.CheckHonourShopRefreshTime())
             Shops.CleanBuyCountData();
         if (!Shops.RefreshShops(true))
-            NotificationCenter.Default.Post(GuideNotification.HonourShopReloadGuideCheckNotification);
+            RefreshShop();
 
         On(ShopNotification.ReloadNotification, RefreshShop);
         On(MonsterNotification.MonsterAddPopupNotification, MonsterAddPopup);

@@ -98,7 +98,7 @@ public sealed partial class ShopCellNode2 : UI_ShopCellNode2
 
         m_status.Page =
             !product.Unlock ? "lock"
-            : product.CanBuy() ? "buy"
+            : product.Limit < 1 || product.BuyCount < product.Limit ? "buy"
             : product.RefreshTimeStamp >= 1 ? "refresh"
             : "soldOut";
         if (!product.Unlock)
@@ -122,6 +122,7 @@ public sealed partial class ShopCellNode2 : UI_ShopCellNode2
         Card.Desc = (_page.IsStore ? goods.Text("type") : null) switch
         {
             ObjectDataHandler.ObjectTypeResource => $"+{product.Count}",
+            ObjectDataHandler.ObjectTypeHeroPiecePack => "获得".Localized(),
             _ => goods.Text("desc").Localized(),
         };
         Card.Background = goods.Text("background");

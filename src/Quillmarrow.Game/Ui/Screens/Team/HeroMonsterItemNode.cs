@@ -22,9 +22,12 @@ public sealed class HeroMonsterItemNode : UI_HeroMonsterItemNode
 
     private static BattlePrepareDataHandler Teams => BattlePrepareDataHandler.Instance;
 
-    public void UpdateHeroData(EduHeroData hero)
+    /// <param name="hero">Null for an empty card.</param>
+    public void UpdateHeroData(EduHeroData? hero)
     {
         Show(hero, "normal");
+        if (hero is null)
+            return;
         ShowFace(hero.Portrait(), hero.rarity, hero.grade, hero.level);
         ShowAttributes([("fuel", UnitLooks.Fuel(hero.fuel)), ("attack", UnitLooks.Number(hero.attack))]);
         if (hero.isUnlock)
@@ -86,6 +89,11 @@ public sealed class HeroMonsterItemNode : UI_HeroMonsterItemNode
         _subject = subject;
         m_status.Page = page;
         m_newLabel.Visible = subject is BoxData { isNew: true };
+        if (subject is not BoxData)
+        {
+            BoxNode.UpdateMonsterEggData(null);
+            BoxNode.UpdateHeroPiecePackData(null);
+        }
     }
 
     private void ShowBox(BoxData box)
@@ -168,7 +176,16 @@ public sealed class HeroMonsterItemNode : UI_HeroMonsterItemNode
         else if (MonsterData is { } pet)
             PopupDataHandler.Instance.ShowWindow(new MonsterUpgradeWindow(pet.instanceId));
         else if (_subject is BoxData box)
+        {
             PopupDataHandler.Instance.ShowWindow(new BoxInfoMianWindow(box, null));
+            // A box seen for the first time: the screens that mark new boxes redraw.
+            if (m_newLabel.Visible)
+                NotificationCenter.Default.Post(
+                    box is MonsterEggData
+                        ? HeroNotification.ReloadHeroDataNotification
+                        : MonsterNotification.ReloadMonsterDataNotification
+                );
+        }
         m_newLabel.Visible = false;
     }
 
@@ -190,7 +207,8 @@ public sealed class HeroMonsterItemNode : UI_HeroMonsterItemNode
     // Every choice goes into the main team, from which those of the other modes are rebuilt.
     private void SelectTeamEvent(string key, int id, string refusal)
     {
-        if (Teams.CheckInBattleTeam(BattlePrepareDataHandler.MainTeam, key, id) == TeamIndex - 1)
+        var slot = Teams.CheckInBattleTeam(BattlePrepareDataHandler.MainTeam, key, id);
+        if (slot != -1 && slot + 1 == TeamIndex)
             return;
         if (Teams.UpdateBattleTeam(BattlePrepareDataHandler.MainTeam, key, id, TeamIndex - 1))
             Teams.FixBattleTeamData();

@@ -81,6 +81,10 @@ public sealed class PartProgressTests : GameTest
         var done = 0;
         bar.PlayUpgradeAnimation(level, () => done++);
         Assert.False(segment.Visible);
+        // The flash covers the segment, the bar's mirrored end included.
+        var flash = (Loader)bar.ChildAt(bar.ChildCount - 1);
+        Assert.Equal(segment.Flip, flash.Flip);
+        Assert.Equal(segment.Position + segment.Size / 2, flash.Position);
         Run(0.2);
         Assert.True(segment.Visible);
         Run(0.1);

@@ -36,4 +36,20 @@ public sealed class SpaceShipRewardTrackTests : GameTest
         Assert.True(window.GotoNode(0, false));
         Assert.Equal(0, list.Scroller.Position.X);
     }
+
+    [Fact]
+    public void A_step_that_asks_levels_of_a_ship_not_yet_owned_counts_them_from_nought()
+    {
+        var window = new SpaceShipRewardPopupWindow();
+        PopupDataHandler.Instance.ShowWindow(window);
+        Run(1);
+        var cell = (SpaceShipRewardCellNode)window.MainNode.m_rewardNode.m_rewardListNode.m_list.ChildAt(0);
+        var step = cell.RewardData!;
+        var rule = step.unlockConfig!;
+        rule.Clear();
+        (rule["spaceShipTotalLevel"], rule["spaceShipId"]) = (30, 99);
+
+        cell.ReloadRewardData(step);
+        Assert.Equal("all parts level ({0}/{1})".Localized(0, 30), cell.m_descLabel.Text);
+    }
 }

@@ -9,7 +9,16 @@ public sealed class ShipAttackItemNodeTests : MetaGameTest
     {
         Load();
         UiBindings.BindAll();
-        foreach (var package in new[] { "Desc_Base", "Desc_Icon", "Desc_Common", "Desc_SpaceShipBattle" })
+        foreach (
+            var package in new[]
+            {
+                "Desc_Base",
+                "Desc_Icon",
+                "Desc_Common",
+                "Desc_SpaceShipBattle",
+                "Desc_BattleRevenge",
+            }
+        )
             UiPackage.Add(package);
         FriendDataHandler.Instance.SetFriends(Map("{'friends':{'77':{'userId':77,'userName':'Ada'}}}"));
     }
@@ -69,5 +78,26 @@ public sealed class ShipAttackItemNodeTests : MetaGameTest
         banner.ReloadData(Map($"{{{Raider},'lastAttack':{{'type':'surprise','attacked':false}}}}"));
         Assert.Equal("special", banner.m_status.Page);
         Assert.Equal("你的护盾挡住了攻击！".Localized(), banner.m_titleLabel1.Text);
+    }
+
+    [Theory]
+    [InlineData("Pip", 55)]
+    [InlineData("Bartholomew the Unstoppable Skyfarer of the Northern Reaches", 42)]
+    public void A_raiders_name_too_long_for_its_room_takes_the_room_at_a_smaller_size(string name, int font)
+    {
+        var row = (Desc_BattleRevenge.RevengeCellItem)
+            UiRoot.Instance.Add(UiPackage.Create("Desc_BattleRevenge", "RevengeCellItem")!);
+        row.ReloadData(Map($"{{'userId':5,'userName':'{name}','type':'surprise','time':{Now}}}"));
+
+        var (label, room) = (row.m_nameLabel1, row.m_nameTempNode);
+        Assert.Equal(font, label.FontSize);
+        if (font == 42)
+            Assert.Equal(room.Size, label.Size);
+        else
+            Assert.True(label.Width <= room.Width);
+
+        // The row, given a short name again, lets it take its own width at the full size.
+        row.ReloadData(Map($"{{'userId':5,'userName':'Pip','type':'surprise','time':{Now}}}"));
+        Assert.Equal((55f, TextSizing.Auto), (label.FontSize, label.Sizing));
     }
 }

@@ -29,7 +29,7 @@ public sealed class DashTrackStepTests : GameTest
         var config = Map(
             """{"param":300,"list":[{"key":"resourceGold","count":5},{"key":"resourceGold","count":0}]}"""
         );
-        step.Reload(config, isEnd: false);
+        step.Config = config;
         var box = (UI_DashSubRewardNode)step.m_rewardNode;
         Assert.Equal(
             ("300", 0.73f, 2f, 0f),
@@ -53,10 +53,27 @@ public sealed class DashTrackStepTests : GameTest
         Assert.Equal(1f, step.m_scoreNode.ScaleX);
 
         // A reload makes the step pending again, with the stamp's start values.
-        step.Reload(config, isEnd: true);
+        (step.Config, step.IsEnd) = (config, true);
         Assert.Equal(
             (false, 2f, 0f, "end"),
             (box.m_mask.Visible, box.m_reachedIcon.ScaleX, box.m_mask.Alpha, step.m_status.Page)
         );
+    }
+
+    [Fact]
+    public void A_step_shows_its_gains_signed_and_a_bare_step_shows_nothing_to_win_at_nought()
+    {
+        var step = (DashRewardItemNode)UiRoot.Instance.Add(UiPackage.Create("Desc_ShipDash", "DashRewardItemNode")!);
+        step.Config = Map(
+            """{"param":50,"list":[{"key":"resourceGold","count":5},{"key":"resourceGold","count":0},{"key":"resourceGold","count":-2}]}"""
+        );
+        var list = ((UI_DashSubRewardNode)step.m_subRewardNode).m_rewardList;
+        Assert.Equal(
+            ["+5", "0", "-2"],
+            list.Children.Cast<UI_DashRewardCellNode>().Select(cell => cell.m_countLabel.Text)
+        );
+
+        step.Config = [];
+        Assert.Equal(("0", 0), (step.m_scoreLabel.Text, list.ItemCount));
     }
 }

@@ -1,4 +1,6 @@
 using Desc_Base;
+using Desc_Common;
+using Desc_Shop;
 
 namespace Quillmarrow.Game.Tests.Ui;
 
@@ -34,6 +36,21 @@ public sealed class StoreWindowTests : GameTest
         Run(2);
         Bought();
         Assert.Equal(1, Toasts(under));
+    }
+
+    [Fact]
+    public void A_pack_in_the_store_is_described_as_a_gain_and_an_unlimited_product_stays_on_sale()
+    {
+        var store = new OnlyShopWindow(subTabName: OnlyShopWindow.ShopSubTabChests);
+        Popups.ShowWindow(store);
+        Run(1);
+        var cells = ((OnlyShopNode)store.MainNode.m_shop).m_list.Children.OfType<ShopCellNode2>().ToList();
+        var pack = cells.Find(cell => cell.ProductData?.Key?.StartsWith("heroPiecePack") == true);
+        Assert.NotNull(pack);
+        Assert.Equal("获得".Localized(), ((ItemCellNode2)pack.m_node).Desc);
+        Assert.All(cells.Where(cell => cell.ProductData is { Limit: < 1, Unlock: true }), cell =>
+            Assert.Equal("buy", cell.m_status.Page)
+        );
     }
 
     private static void Bought() =>

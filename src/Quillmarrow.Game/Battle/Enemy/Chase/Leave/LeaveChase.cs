@@ -188,16 +188,18 @@ public class LeaveChase : StageChase
             _ => boss.bodyCenter.Y < battleData.spaceCenter.Y ? 3 * FC.PI_2 : FC.PI_2,
         };
 
+    /// <summary>Towards the nearest point of the space's edges, straight across; on a tie the first edge listed.</summary>
     private float getNearestEdgeRadian()
     {
-        var (place, size) = (boss.bodyCenter.xy() - battleData.spaceBox.Position, battleData.spaceSize);
-        (float Distance, float Radian)[] edges =
+        var (centre, box) = (boss.bodyCenter, battleData.spaceBox);
+        var (near, far) = (box.Position, box.Position + box.Size);
+        Vector3[] edges =
         [
-            (place.X, FC.PI),
-            (size.X - place.X, 0),
-            (place.Y, -FC.PI_2),
-            (size.Y - place.Y, FC.PI_2),
+            new(near.X, centre.Y, centre.Z),
+            new(far.X, centre.Y, centre.Z),
+            new(centre.X, near.Y, centre.Z),
+            new(centre.X, far.Y, centre.Z),
         ];
-        return edges.MinBy(edge => edge.Distance).Radian;
+        return centre.radian(edges.MinBy(edge => Vector3.Distance(centre, edge)));
     }
 }

@@ -12,7 +12,8 @@ public sealed class FacebookAreaLikeButton : UI_FacebookAreaLikeButton
         if (!Visible || _saNode is null)
             return;
         m_facebookLikeSaNode.Visible = true;
-        var steps = this.sequence();
+        // The intro keeps to the clock of the screen, whatever pace the game runs at.
+        var steps = this.sequence().Unscaled();
         if (!Common.BoolFromUserDefaults(IntroPlayed))
             steps
                 .Wait(_saNode.setAnimation("ui1"))

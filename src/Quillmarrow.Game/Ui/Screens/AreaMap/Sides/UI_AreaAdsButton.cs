@@ -106,7 +106,13 @@ public partial class UI_AreaAdsButton
         (m_rewardCount.Rotation, m_rewardCount.Scale) = (-bone.Rotation, bone.Scale);
     }
 
-    private void AdsBtnEvent() => _isWatching = AdsManager.Instance.ShowVideoAd();
+    // One video at a time: the billboard waits for the next state.
+    private void AdsBtnEvent()
+    {
+        _isWatching = AdsManager.Instance.ShowVideoAd();
+        if (_isWatching)
+            Touchable = false;
+    }
 
     private void PlayAdResult(NotificationMessage message)
     {

@@ -26,17 +26,41 @@ public sealed class HeroMonsterResourceButton : UI_HeroMonsterResourceButton
         set
         {
             m_countLabel.Text = Common.simplifyNumber(field = value);
-            UpdateStatusView();
+            UpdateStatusView(ResourceType);
         }
     }
 
-    public bool ResourceEnough => ResourceDataHandler.Instance.GetResourceCount(ResourceType) >= Count;
+    /// <summary>Whether the player held the price when it was last checked; read before an upgrade is sent.</summary>
+    public bool ResourceEnough { get; private set; }
+
+    public void ReloadData(string resourceType, int count, string status)
+    {
+        Status = status;
+        ResourceType = resourceType;
+        Count = count;
+    }
 
     /// <summary>Shows the price, or that there is nothing left to gain.</summary>
     public void SetMaxed(bool maxed)
     {
         Status = maxed ? MaxStatus : ResourceStatus;
         Enabled = !maxed;
+    }
+
+    /// <summary>Checks the price again when <paramref name="key"/> is the resource it is paid in.</summary>
+    public void UpdateStatusView(string key)
+    {
+        if (Status != ResourceStatus || key != ResourceType)
+            return;
+        ResourceEnough = ResourceDataHandler.Instance.GetResourceCount(key) >= Count;
+        UpdataTextColor(!ResourceEnough);
+    }
+
+    public void UpdataTextColor(bool isRed)
+    {
+        m_title.Color = m_titleText.Color = m_countLabel.Color = Flourishes.CostColor(!isRed);
+        // Red lettering is lost on gold; while the price is out of reach the button steps down to the plain blue one.
+        m_background.Skin = isRed ? "blue" : "gold";
     }
 
     public override void Dispose()
@@ -46,14 +70,10 @@ public sealed class HeroMonsterResourceButton : UI_HeroMonsterResourceButton
     }
 
     protected override void ConstructFromResource() =>
-        this.Listen(ResourcesNotification.ResourcesDataReloadNotification, UpdateStatusView);
-
-    private void UpdateStatusView()
-    {
-        if (Status != ResourceStatus)
-            return;
-        m_title.Color = m_countLabel.Color = Flourishes.CostColor(ResourceEnough);
-        // Red lettering is lost on gold; while the price is out of reach the button steps down to the plain blue one.
-        m_background.Skin = ResourceEnough ? "gold" : "blue";
-    }
+        NotificationCenter.Default.Register(ResourcesNotification.ResourcesDataReloadNotification, this, message =>
+        {
+            if (message.UserInfo is LooseMap change && change.getList("resourceKeys") is { } keys)
+                foreach (var key in keys)
+                    UpdateStatusView($"{key}");
+        });
 }

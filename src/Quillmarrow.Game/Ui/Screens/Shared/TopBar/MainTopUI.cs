@@ -122,7 +122,7 @@ public sealed class MainTopUI : UI_MainTopUI
         center.Register(ResourcesNotification.ResourcesDataReloadNotification, this, ResourceDataReload);
         center.Register(ItemNotification.ItemDataReloadNotification, this, ItemDataReload);
         this.Listen(UnlockSystemNotification.ReloadData, () => ReloadUI(_option));
-        this.Listen(UserDataNotification.GlobalUpdateAvatarCompleteNotification, ReloadAvatarNode);
+        this.Listen(GlobalNotification.GlobalUpdateAvatarCompleteNotification, ReloadAvatarNode);
         this.Listen(RankNotification.ReloadData, ReloadAvatarData);
         this.Listen(ShopNotification.ReloadMainTopUIHonourButtonViewNotification, ReloadHonourButtonView);
     }

@@ -6,10 +6,10 @@ namespace Quillmarrow.Game.Ui;
 public static class UnitShowNodes
 {
     public static void ShowHero(this UI_UnitShowNode node, EduHeroData? hero) =>
-        Show(node, hero is { heroId: not 0 } ? (hero.Portrait(), hero.grade, hero.level) : null);
+        Show(node, hero is { config.Count: > 0 } ? (hero.Portrait(), hero.grade, hero.level) : null);
 
     public static void ShowPet(this UI_UnitShowNode node, MonsterInstanceData? pet) =>
-        Show(node, pet?.monsterData is { } kind ? (kind.Portrait(), pet.grade, pet.level) : null);
+        Show(node, pet?.monsterData is { config.Count: > 0 } kind ? (kind.Portrait(), pet.grade, pet.level) : null);
 
     private static void Show(UI_UnitShowNode node, (string Picture, int Grade, int Level)? unit)
     {

@@ -2,6 +2,14 @@ using Desc_Icon;
 
 namespace Desc_SpaceShip;
 
+public enum SpaceShipEvolveAnimeStatus
+{
+    None = 0,
+    Anime = 1,
+    Input = 2,
+    Over = 3,
+}
+
 /// <summary>Plays the evolution: the old ship flies in and dissolves in light, and the new one takes its place.</summary>
 public sealed class SpaceShipEvolveNode : UI_SpaceShipEvolveNode
 {
@@ -12,11 +20,24 @@ public sealed class SpaceShipEvolveNode : UI_SpaceShipEvolveNode
 
     public event Action? OnCompleted;
 
+    /// <summary>Where the film stands; only once it waits for the player do its buttons answer.</summary>
+    public SpaceShipEvolveAnimeStatus Status
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value == SpaceShipEvolveAnimeStatus.Input)
+                m_sureButton.Touchable = m_facebookShareButton.Touchable = true;
+        }
+    }
+
     private Widget[] Captions => [m_titleLabel, m_sureButton, m_facebookShareButton];
 
     public void PlayAnimation()
     {
         var ship = SpaceShipDataHandler.Instance.GetCurrentSpaceShipData();
+        Status = SpaceShipEvolveAnimeStatus.Anime;
         _dock.Position = UiRoot.Instance.Size / 2;
         this.sequence()
             .Then(m_cover.FadeTo(1, 0.1f))
@@ -24,13 +45,19 @@ public sealed class SpaceShipEvolveNode : UI_SpaceShipEvolveNode
             .Call(() =>
             {
                 m_backgroundSaNode.Visible = true;
+                // On a screen wider than the design the night sky grows to cover it, about the screen's centre.
+                if (GlobalController.Instance.FullScreenSaScale is var wide and not 1)
+                {
+                    m_backgroundSaNode.Scale = new Vector2(wide);
+                    m_backgroundSaNode.Position = (UiRoot.Instance.Size - m_backgroundSaNode.Size * wide) / 2;
+                }
                 Play("eft_ui_142", 2, m_backgroundSaNode.m_saNode, "ui1", "ui2");
                 _shipSa = Play($"SpaceShip{ship.SpaceShipId - 1}", 2.2f, _dock, "ship_evolve1", "ship_evolve6");
             })
             .Then(m_cover.FadeTo(0, 1f / 3));
         AtFrame(65, () => Play("eft_ui_144", 2, m_foregroundSaNode.m_saNode, "ui1"));
         AtFrame(161, () => Play("eft_ui_141", 2, m_foregroundEffectNode.m_saNode, "ui1"));
-        AtFrame(200, () => _shipSa?.setAnimation("ship_evolve2"));
+        AtFrame(200, PlayPreviousShipLeaving);
         AtFrame(234, () => this.PlayEffect("eft_resource_23", "resource1", _dock.Position));
         AtFrame(350, () => PlayShowAnimation(ship));
     }
@@ -41,9 +68,38 @@ public sealed class SpaceShipEvolveNode : UI_SpaceShipEvolveNode
         foreach (var caption in Captions)
             caption.Scale = Vector2.Zero;
         Common.SetBoolToUserDefaults(true, SpaceShipEvolveFirstShared);
-        m_sureButton.Clicked.Add(PlayOverAnimation);
-        m_facebookShareButton.Clicked.Add(() => PopupDataHandler.Instance.ShowWindow(new FacebookShareWindow()));
-        Touchable = false;
+        m_sureButton.Clicked.Add(TouchEvent);
+        m_facebookShareButton.Clicked.Add(FacebookShareEvent);
+        m_sureButton.Touchable = m_facebookShareButton.Touchable = false;
+    }
+
+    public void TouchEvent()
+    {
+        if (Status == SpaceShipEvolveAnimeStatus.Input)
+            PlayOverAnimation();
+    }
+
+    /// <summary>Shares the new ship, as often as the player likes, before the film is confirmed.</summary>
+    public void FacebookShareEvent()
+    {
+        if (Status == SpaceShipEvolveAnimeStatus.Input)
+            PopupDataHandler.Instance.ShowWindow(new FacebookShareWindow());
+    }
+
+    /// <summary>The old ship flies off; once it has, it is gone from the dock.</summary>
+    private void PlayPreviousShipLeaving()
+    {
+        if (_shipSa is not { } leaving)
+            return;
+        this.sequence()
+            .Wait(leaving.setAnimation("ship_evolve2"))
+            .Call(() =>
+            {
+                if (_shipSa != leaving)
+                    return;
+                _dock.Host(null);
+                _shipSa = null;
+            });
     }
 
     private static SkeletonAnimation? Play(
@@ -73,19 +129,27 @@ public sealed class SpaceShipEvolveNode : UI_SpaceShipEvolveNode
             (grade.Visible, grade.Count) = (true, ship.Grade);
             grade.PlayAnimation();
         });
-        AtFrame(30, () =>
-        {
-            m_titleLabel.Text = "SHIP EVOLVED!".Localized();
-            m_titleLabel.X = (Width - m_titleLabel.Width) / 2;
-            foreach (var caption in Captions)
-                caption.Swell(1.1f);
-        });
-        AtFrame(36, () => Touchable = true);
+        AtFrame(30, PlayLabelAnimation);
     }
+
+    private void PlayLabelAnimation()
+    {
+        var title = (Desc_Base.SoildLabel)m_titleLabel;
+        title.FontSize = 93;
+        title.Text = "EVOLVE SUCCESSFULLY".Localized();
+        title.X = (Width - title.Width) / 2;
+        m_sureButton.Swell(1.1f);
+        m_facebookShareButton.Swell(1.1f);
+        title.Scale = Vector2.Zero;
+        title.sequence().Then(title.ScaleTo(1, 5f / 30).Softly()).Call(CheckCanTouch);
+    }
+
+    private void CheckCanTouch() => Status = SpaceShipEvolveAnimeStatus.Input;
 
     private void PlayOverAnimation()
     {
-        Touchable = false;
+        Status = SpaceShipEvolveAnimeStatus.Over;
+        m_titleLabel.stopAllActions();
         foreach (var caption in Captions.Append(m_grade))
             caption.ScaleTo(0, 0.1f).Softly();
         this.sequence()

@@ -50,8 +50,18 @@ public sealed class SpaceShipPartListNode : UI_SpaceShipPartListNode
         this.Listen(SpaceShipNotification.SpaceShipDataReloadNotification, () =>
         {
             NotificationCenter.Default.Post(GuideNotification.GuideStepInUpgradeShipPartNotification);
-            Reload();
+            SpaceShipDataReload();
         });
+    }
+
+    /// <summary>A ship looked at ahead keeps its header; the player's own ship is read afresh.</summary>
+    public void SpaceShipDataReload()
+    {
+        var current = Ships.GetCurrentSpaceShipData();
+        if (SpaceShipData is { } shown && shown.SpaceShipId != current.SpaceShipId)
+            ReloadParts();
+        else
+            SpaceShipData = current;
     }
 
     private void Step(int by)
@@ -81,17 +91,49 @@ public sealed class SpaceShipPartListNode : UI_SpaceShipPartListNode
             ship.GetAllLevelPartCount(),
             ship.GetAllPartLevel()
         );
+        ReloadParts();
+    }
+
+    /// <summary>One row per part, in the order the ship lists them.</summary>
+    public void ReloadParts()
+    {
+        if (SpaceShipData is not { } ship)
+            return;
+        var ids = ship.GetPartIdStrings();
         m_list.RenderItem = (index, row) =>
-            ((SpaceShipPartNode)row).Show(ShipNode, ship, ship.Parts.GetAt(index).Value);
-        m_list.ItemCount = ship.Parts.Count;
+            ((SpaceShipPartNode)row).Show(ShipNode, ship, ship.GetPartData(int.Parse(ids[index]))!);
+        m_list.ItemCount = ids.Count;
     }
 
     private void ShowPromise(SpaceShipData ship)
     {
-        var terms = Ships.GetProductionConfig(ship.SpaceShipId);
-        var perDay = terms.getInt("basicCount") * Countdown.Day / Math.Max(1, terms.getInt("produceTime"));
-        m_unlockNode.m_unlockAreaLabel.Text = "开启第{0}个区域".Localized(ship.AreaId);
-        m_unlockNode.m_everydayCountLabel.Text = $"+{perDay}";
-        m_unlockNode.m_storageCountLabel.Text = $"+{terms.getInt("storage")}";
+        var lockNode = m_unlockNode;
+        lockNode.m_unlockAreaLabel.Text = "开启第{0}个区域".Localized(ship.AreaId);
+        if (Ships.GetProductionConfig(ship.SpaceShipId) is not { } terms)
+            return;
+        // A ship that never makes anything would divide by nought; its day's output reads as nought.
+        var produceTime = terms.getInt("produceTime");
+        var perDay = produceTime > 0 ? terms.getInt("basicCount") * Countdown.Day / produceTime : 0;
+        lockNode.m_everydayCountLabel.Text = $"+{perDay}";
+        lockNode.m_storageCountLabel.Text = $"+{terms.getInt("storage")}";
+        PlaceLockRows(lockNode);
+    }
+
+    /// <summary>
+    /// Centres the wider of the two rows (label, gap, figure) in the node and puts both labels' centres where that
+    /// row's label stands, each figure 20 past its label.
+    /// </summary>
+    internal static void PlaceLockRows(UI_SpaceShipLockNode node)
+    {
+        var (everyday, storage) = (node.m_everydayLabel, node.m_storageLabel);
+        var rowA = everyday.TextWidth + node.m_everydayCountLabel.TextWidth + 20;
+        var rowB = storage.TextWidth + node.m_storageCountLabel.TextWidth + 20;
+        var x =
+            rowA > rowB
+                ? (node.Width - rowA) / 2 + everyday.TextWidth / 2
+                : (node.Width - rowB) / 2 + storage.TextWidth / 2;
+        everyday.X = storage.X = x;
+        node.m_everydayCountLabel.X = x + everyday.TextWidth / 2 + 20;
+        node.m_storageCountLabel.X = x + storage.TextWidth / 2 + 20;
     }
 }

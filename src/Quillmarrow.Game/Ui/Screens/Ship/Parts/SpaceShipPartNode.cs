@@ -11,6 +11,17 @@ public sealed class SpaceShipPartNode : UI_SpaceShipPartNode
 
     public bool CanUpgradeButton() => PartData?.canUpgrade() ?? false;
 
+    /// <summary>Locks or frees the row's buttons; the row itself stays tappable for its icon.</summary>
+    public new bool Touchable
+    {
+        set =>
+            m_costBtn.Touchable =
+                m_resourceFixButton.Touchable =
+                m_itemFixButton.Touchable =
+                m_upgradeButton.Touchable =
+                    value;
+    }
+
     /// <summary>Offers the part's free level for a social action.</summary>
     public void UpgradeBtnEvent()
     {
@@ -35,7 +46,7 @@ public sealed class SpaceShipPartNode : UI_SpaceShipPartNode
         m_icon.Clicked.Add(() => ((SpaceShipPartListNode)_shipNode.m_partList).PartIconBtnEvent(PartData!, m_icon));
         m_costBtn.Clicked.Add(CostBtnEvent);
         m_resourceFixButton.Clicked.Add(CostBtnEvent);
-        m_itemFixButton.Clicked.Add(() => Fix(SpaceShipDataHandler.SpaceShipFixTypeCostItem));
+        m_itemFixButton.Clicked.Add(ItemFixBtnEvent);
         m_upgradeButton.Clicked.Add(UpgradeBtnEvent);
         this.Listen(UnlockSystemNotification.ReloadData, Reload);
         this.Listen(SpaceShipNotification.SocialDataReload, Reload);
@@ -43,6 +54,7 @@ public sealed class SpaceShipPartNode : UI_SpaceShipPartNode
 
     private void Reload()
     {
+        Touchable = true;
         if (PartData is not { } part)
             return;
         ((SpaceShipPartIconNode)m_icon).Show(part);
@@ -50,10 +62,10 @@ public sealed class SpaceShipPartNode : UI_SpaceShipPartNode
         Progress.PartData = part;
         if (part.Status == SpaceShipPartDataStatus.Broken)
         {
-            m_status.Page = UnlockSystemDataHandler.Instance.IsSystemUnlocked(UnlockSystemDataHandler.SystemFixItem)
-                ? "FixItem"
-                : "Fix";
-            ((SpaceShipFixButton)m_itemFixButton).CostConfig = part.GetCurrentLevelConfig().getMap("costItem");
+            var withItem = UnlockSystemDataHandler.Instance.IsSystemUnlocked(UnlockSystemDataHandler.SystemFixItem);
+            m_status.Page = withItem ? "FixItem" : "Fix";
+            if (withItem)
+                ((SpaceShipFixButton)m_itemFixButton).CostConfig = part.GetCurrentLevelConfig().getMap("costItem");
             var price = part.ShownFixCost().maps().LastOrDefault();
             if (price is not null)
                 (((Desc_Common.CostButton)m_costBtn).CostConfig, ((SpaceShipFixButton)m_resourceFixButton).CostConfig) =
@@ -68,10 +80,11 @@ public sealed class SpaceShipPartNode : UI_SpaceShipPartNode
         }
         else
         {
-            m_status.Page =
-                _spaceShipData.CanSocial(part.PartId) == SpaceShipDataHandler.SocialActionNone
-                    ? "Upgrade"
-                    : "SocialUpgrade";
+            // Binding and inviting both offer the free level under the one "bind" face.
+            var free = _spaceShipData.CanSocial(part.PartId) != SpaceShipDataHandler.SocialActionNone;
+            m_status.Page = free ? "SocialUpgrade" : "Upgrade";
+            if (free)
+                m_upgradeButton.m_status.Page = "bind";
             ((Desc_Common.CostButton)m_costBtn).CostConfig = part.GetNextLevelConfig()
                 .getList("cost")
                 .maps()
@@ -93,22 +106,56 @@ public sealed class SpaceShipPartNode : UI_SpaceShipPartNode
     {
         NotificationCenter.Default.Post(GuideNotification.TouchSpaceShipPartCostButtonNotification);
         NotificationCenter.Default.Post(GuideNotification.GuideStepInUpgradeSpaceShipGuideNotification);
-        if (PartData!.Status == SpaceShipPartDataStatus.Broken)
-            Fix(SpaceShipDataHandler.SpaceShipFixTypeCost);
-        else if (Await(SpaceShipDataHandler.Instance.UpgradePart(PartData.PartId)))
+        if (PartData is not { } part)
+            return;
+        var reachesTop = part.Level + 1 == part.MaxLevel;
+        if (reachesTop)
+            StopUpdateResource();
+        Touchable = false;
+        var broken = part.Status == SpaceShipPartDataStatus.Broken;
+        var refusal = broken
+            ? SpaceShipDataHandler.Instance.FixPart(part.PartId, SpaceShipDataHandler.SpaceShipFixTypeCost)
+            : SpaceShipDataHandler.Instance.UpgradePart(part.PartId);
+        if (refusal != ServerErrorCode.NoError)
+        {
+            if (reachesTop)
+                RecoverUpdateResource();
+            Refuse(refusal);
+        }
+        else if (!broken)
+        {
+            // The window gives the screen back when the upgrade's result has played; a repair only waits for
+            // the answer's reload to redraw the row.
+            _shipNode.Touchable = false;
             ((SpaceShipNode)_shipNode.m_spaceShip).PlayUpgradeUI1();
+        }
     }
 
-    private void Fix(string type) => Await(SpaceShipDataHandler.Instance.FixPart(PartData!.PartId, type));
-
-    /// <summary>Locks the screen until the window has the answer, or says why nothing was sent.</summary>
-    private bool Await(ServerErrorCode refusal)
+    public void ItemFixBtnEvent()
     {
-        var sent = refusal == ServerErrorCode.NoError;
-        if (sent)
-            _shipNode.Touchable = false;
+        if (PartData is not { } part)
+            return;
+        var refusal = SpaceShipDataHandler.Instance.FixPart(part.PartId, SpaceShipDataHandler.SpaceShipFixTypeCostItem);
+        if (refusal == ServerErrorCode.NoError)
+            Touchable = false;
         else
-            AlertWindow.Tell(refusal.ToString(), status: AlertWindowStatus.OkTitle);
-        return sent;
+            Refuse(refusal);
+    }
+
+    public void StopUpdateResource() =>
+        PopupDataHandler
+            .Instance.GetPopupWindow<SpaceShipWindow>(SpaceShipWindow.WindowResourceName)
+            ?.StopUpdateResource();
+
+    public void RecoverUpdateResource() =>
+        PopupDataHandler
+            .Instance.GetPopupWindow<SpaceShipWindow>(SpaceShipWindow.WindowResourceName)
+            ?.RecoverUpdateResource();
+
+    /// <summary>Says why nothing was sent, and gives the buttons back.</summary>
+    private void Refuse(ServerErrorCode refusal)
+    {
+        AlertWindow.Tell(refusal.ToString(), status: AlertWindowStatus.OkTitle);
+        Touchable = true;
     }
 }

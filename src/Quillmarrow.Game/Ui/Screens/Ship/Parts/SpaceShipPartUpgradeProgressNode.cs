@@ -44,16 +44,19 @@ public sealed class SpaceShipPartUpgradeProgressNode : UI_SpaceShipPartUpgradePr
     {
         var segment = _progresses[Math.Clamp(level, 1, _progresses.Length) - 1];
         GameAudio.SoundManager.playSFX("PartUpgrade");
+        // The flash sits on the segment's centre at the segment's scale, and faces the way the segment does.
         var flash = Add(
             new Loader
             {
                 Url = $"ui://Resource_SpaceShip/SpaceShipPartEffect{Shape(level)}",
-                Position = segment.Position,
-                Size = segment.Size,
                 Scale = segment.Scale,
+                Flip = segment.Flip,
                 Alpha = 0,
             }
         );
+        flash.SetPivot(0.5f, 0.5f, asAnchor: true);
+        flash.Position =
+            segment.Position + new Vector2(segment.Scale.X * segment.Width / 2, segment.Scale.Y * segment.Height / 2);
         segment.Visible = false;
         this.sequence()
             .Wait(1f / 6)

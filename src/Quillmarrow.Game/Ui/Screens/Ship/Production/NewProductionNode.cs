@@ -69,13 +69,18 @@ public sealed class NewProductionNode : UI_NewProductionNode
 
     private void GrabBtnEvent()
     {
+        if ((Production?.CurrentProduceCount ?? 0) == 0)
+            return;
         (_collecting, m_grabButton.Touchable) = (true, false);
         Claim();
     }
 
     private void Collected(LooseMap? answer)
     {
-        _collecting = false;
+        (_collecting, m_grabButton.Touchable) = (false, true);
+        // A failed request leaves the store as it was.
+        if (answer is null)
+            return;
         Reload();
         if (answer.getMap("reward") is { Count: > 0 } reward)
             RewardWindow.ShowGained([reward]);

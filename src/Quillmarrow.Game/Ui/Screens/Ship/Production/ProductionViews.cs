@@ -29,7 +29,10 @@ internal static class ProductionViews
     }
 
     public static void ShowTime(Widget timeNode) =>
-        ((Desc_Common.UI_TimeNode)timeNode).m_timeLabel.Text = Countdown.To(Production?.NextTime ?? 0);
+        ((Desc_Common.UI_TimeNode)timeNode).m_timeLabel.Text = Common.RemainingTimeHMS(
+            Math.Max(0, (Production?.NextTime ?? 0) - NTPManger.Instance.time),
+            3
+        );
 
     public static void Claim() =>
         SpaceShipDataHandler.Instance.ClaimProduction(

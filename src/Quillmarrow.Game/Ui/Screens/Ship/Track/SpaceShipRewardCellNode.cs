@@ -161,11 +161,12 @@ public sealed class SpaceShipRewardCellNode : UI_SpaceShipRewardCellNode
             );
         if (rule.getInt("fullLevelPartCount") is >= 1 and var finished)
             return "{0}个部件满级".Localized(finished);
-        if (
-            rule.getInt("spaceShipTotalLevel") is > 0 and var total
-            && SpaceShipDataHandler.Instance.GetSpaceShipDataById(rule.getInt("spaceShipId")) is { } ship
-        )
-            return "all parts level ({0}/{1})".Localized(Math.Min(ship.GetAllLevelPartCount(), total), total);
+        // A ship that the player does not have yet has no levels to count.
+        if (rule.getInt("spaceShipTotalLevel") is > 0 and var total && rule.getInt("spaceShipId") is not 0 and var id)
+            return "all parts level ({0}/{1})".Localized(
+                Math.Min(SpaceShipDataHandler.Instance.GetSpaceShipDataById(id)?.GetAllLevelPartCount() ?? 0, total),
+                total
+            );
         return "{0}奖励".Localized("{0}星飞船".Localized(step.spaceShipId));
     }
 

@@ -1,0 +1,75 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle;
+
+/// <summary>Rules of single bullets that the broad flights of every class do not reach.</summary>
+public sealed class BulletRuleTests : GameTest
+{
+    [Fact]
+    public void A_rotating_chain_is_wider_in_its_first_frame_than_after()
+    {
+        var range = new FiringRange();
+        var chain = Fire(range, "HeroRotatingChainBullet", "{'handBone':'flail','ballBone':'ball'}");
+        var links = (PolygonCollider)chain.colliderTable[0];
+
+        Assert.Equal(1f.toMP(), Width(links), 0.01);
+        range.Battle.RunFrames();
+        Assert.Equal(0.4f.toMP(), Width(links), 0.01);
+    }
+
+    // A turn at no speed, or a missing list of turns, never ends: the star stays out until its chef goes.
+    [Theory]
+    [InlineData("'rotate':[{'angle':90,'angleSpeed':0}]")]
+    [InlineData("'rotate':[]")]
+    public void A_chef_star_without_an_end_to_its_turn_stays_until_its_chef_goes(string turns)
+    {
+        var range = new FiringRange(34);
+        var battle = range.Battle;
+        var star = (ChefSunlightBullet)
+            battle.Shoot(
+                nameof(ChefSunlightBullet),
+                range.Enemy,
+                range.Enemy.damageCenter,
+                Map($"{{'count':2,'prepareTime':0.1,{turns}}}")
+            );
+
+        battle.Run(3);
+        Assert.Equal((ChefSunlightBullet.ChefSunlightBulletStatus.Rotate, false), (star.status, star.waitingDelete));
+
+        range.Enemy.deleteLater = true;
+        battle.RunFrames(2);
+        Assert.False(star.nodeExist);
+    }
+
+    // A wall whose beams do not pull back never ends its split, and so never closes.
+    [Theory]
+    [InlineData(20, true)]
+    [InlineData(0, false)]
+    public void A_mage_wall_closes_only_once_its_beams_have_pulled_back(float splitSpeed, bool closes)
+    {
+        var range = new FiringRange(34);
+        var wall = range.Battle.Shoot(
+            nameof(MageSplitMiddleBullet),
+            range.Enemy,
+            range.Enemy.position,
+            Map($"{{'x':0.6,'speed':12,'splitSpeed':{splitSpeed},'splitLength':0.2,'stayTime':0.2,'splitRate':0.5}}")
+        );
+
+        range.Battle.Run(6);
+
+        Assert.Equal(closes, !wall.nodeExist || wall.waitingDelete);
+    }
+
+    private static float Width(PolygonCollider collider) => Vector2.Distance(collider.Points[0], collider.Points[3]);
+
+    /// <summary>Fires one shot of a weapon whose pattern and movement are <paramref name="settings"/>.</summary>
+    internal static Bullet Fire(FiringRange range, string className, string settings, Vector3? from = null)
+    {
+        var battle = range.Battle;
+        var parameters = Map(settings);
+        var weapon = new HeroBulletData();
+        weapon.loadConfig(parameters);
+        parameters["data"] = new HeroAttackInstance(weapon) { locusConfig = parameters };
+        return battle.Shoot(className, battle.Hero, from ?? battle.Hero.damageCenter, parameters);
+    }
+}

@@ -1,0 +1,82 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle;
+
+public sealed class WaveObjectTests : GameTest
+{
+    private const string Waves = """
+        {
+          "alias": { "waveId": "twin" },
+          "twin": { "bossId": ["flitter"], "mod": 1, "pace": 2, "element": 3, "stayTime": 1.5 },
+          "pair": { "bossId": ["flitter", "flitter"], "mod": 1, "pace": 2, "element": 3 },
+          "brisk": { "bossId": ["flitter"], "mod": 1, "pace": 5, "element": 3 },
+          "empty": { "bossId": ["no such boss"] },
+          "other": { "bossId": ["flitter"], "mod": 9, "pace": 9, "element": 9 }
+        }
+        """;
+
+    // Waves are laid out while a battle is being set up, which is when the level files are loaded.
+    private static DataUtils Battle()
+    {
+        UseConfig("wave101.json", Waves);
+        TestBattle.Start();
+        StageDataHandler.Instance.allocConfig(101);
+        return DataUtils.Instance;
+    }
+
+    [Fact]
+    public void A_wave_answers_under_its_own_id_and_is_unlike_itself_most_of_all()
+    {
+        var registry = Battle();
+
+        var alias = registry.getWaveObject("alias");
+        Assert.Same(alias, registry.getWaveObject("alias"));
+        Assert.Equal(
+            ("alias", 1, 2, 3, 1.5f, 1),
+            (alias.waveId, alias.mod, alias.pace, alias.element, alias.stayTime, alias.enemyCount)
+        );
+
+        // Pairs of waves and the number of traits in which they differ.
+        (string, string, int)[] cases =
+        [
+            ("alias", "alias", -1),
+            ("alias", "twin", 0),
+            ("alias", "pair", 0),
+            ("alias", "brisk", 1),
+            ("alias", "other", 3),
+        ];
+        foreach (var (one, two, differ) in cases)
+            Assert.Equal(differ, registry.getWaveObject(one).checkProperty(registry.getWaveObject(two)));
+
+        var (first, second) = (alias.getWaveConfig().getList("enemy")!, alias.getWaveConfig().getList("enemy")!);
+        Assert.NotSame(first, second);
+        Assert.Same(first[0], second[0]);
+        Assert.Equal(0, registry.getWaveObject("empty").enemyCount);
+        StageDataHandler.Instance.deallocConfig();
+    }
+
+    // The trial ends on a wave with an enemy of its own, which must not be left in the wave that is asked for.
+    [Fact]
+    public void A_trial_of_all_waves_logs_each_count_and_leaves_every_wave_its_own_enemies()
+    {
+        Battle();
+        var lines = new List<string>();
+        void Heard(LogLevel level, string line) => lines.Add(line);
+        Log.Written += Heard;
+        BattleDataHandler.Instance.option |= BattleOption.TestWave;
+        try
+        {
+            Assert.Equal(2, new BattleWaveObject("pair").enemyCount);
+        }
+        finally
+        {
+            BattleDataHandler.Instance.option &= ~BattleOption.TestWave;
+            Log.Written -= Heard;
+            StageDataHandler.Instance.deallocConfig();
+        }
+        Assert.Equal("test start-----------", lines[0]);
+        Assert.Contains("wave:pair, count:2", lines);
+        Assert.Contains("wave:alias, count:0", lines);
+        Assert.Contains("test stop-----------", lines);
+    }
+}

@@ -1,0 +1,120 @@
+using Desc_Common;
+using Desc_SpaceShip;
+using Quillmarrow.Game.Tests.Data;
+
+namespace Quillmarrow.Game.Tests.Ui;
+
+public sealed class ShipScreenTests : MetaGameTest
+{
+    public ShipScreenTests()
+    {
+        Load();
+        UiBindings.BindAll();
+        foreach (var package in new[] { "Desc_Base", "Desc_Icon", "Desc_SplitUI", "Desc_Common", "Desc_SpaceShip" })
+            UiPackage.Add(package);
+    }
+
+    private static (bool, bool, bool, bool) Buttons(SpaceShipPartNode row) =>
+        (
+            row.m_costBtn.Touchable,
+            row.m_resourceFixButton.Touchable,
+            row.m_itemFixButton.Touchable,
+            row.m_upgradeButton.Touchable
+        );
+
+    [Fact]
+    public void A_repair_locks_only_its_row_until_it_is_redrawn_and_a_refusal_frees_it_at_once()
+    {
+        SpaceShipDataHandler.Instance.SetPart(Map("{'partId':1,'level':0,'status':1}"));
+        var ship = SpaceShipDataHandler.Instance.GetCurrentSpaceShipData();
+        var row = (SpaceShipPartNode)UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShip", "SpaceShipPartNode")!);
+        // No window around the row: a repair must not reach for one.
+        row.Show(null!, ship, ship.GetPartData(1)!);
+
+        row.m_resourceFixButton.Clicked.Raise();
+        Assert.Equal((false, false, false, false), Buttons(row));
+        row.Show(null!, ship, ship.GetPartData(1)!);
+        Assert.Equal((true, true, true, true), Buttons(row));
+
+        ResourceDataHandler.Instance.ChangeResource("gold", -Gold, checkLimit: false);
+        row.m_resourceFixButton.Clicked.Raise();
+        Run(1);
+        Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow());
+        Assert.Equal((true, true, true, true), Buttons(row));
+    }
+
+    [Theory]
+    [InlineData("Made each day", "+240", "Hold size", "+100")]
+    [InlineData("Day", "+240", "Everything the hold takes", "+100000")]
+    public void A_locked_ships_output_centres_its_wider_row_and_lines_both_labels_up_on_it(
+        string everyday,
+        string perDay,
+        string storage,
+        string stored
+    )
+    {
+        var node = (UI_SpaceShipLockNode)UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShip", "SpaceShipLockNode")!);
+        (node.m_everydayLabel.Text, node.m_everydayCountLabel.Text) = (everyday, perDay);
+        (node.m_storageLabel.Text, node.m_storageCountLabel.Text) = (storage, stored);
+        SpaceShipPartListNode.PlaceLockRows(node);
+
+        (TextBlock label, TextBlock count) wider =
+            node.m_everydayLabel.TextWidth + node.m_everydayCountLabel.TextWidth
+            > node.m_storageLabel.TextWidth + node.m_storageCountLabel.TextWidth
+                ? (node.m_everydayLabel, node.m_everydayCountLabel)
+                : (node.m_storageLabel, node.m_storageCountLabel);
+        var left = wider.label.X - wider.label.TextWidth / 2;
+        var right = wider.count.X + wider.count.TextWidth;
+        Assert.Equal(node.Width / 2, (left + right) / 2, 2);
+        Assert.Equal(20, wider.count.X - (wider.label.X + wider.label.TextWidth / 2), 2);
+        Assert.Equal(node.m_everydayLabel.X, node.m_storageLabel.X);
+    }
+
+    [Fact]
+    public void The_dock_leaves_the_fuel_untold_for_a_ship_still_to_come_and_ends_a_refused_upgrade_at_once()
+    {
+        var panel = (SpaceShipNode)UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShip", "SpaceShipNode")!);
+        var current = SpaceShipDataHandler.Instance.GetCurrentSpaceShipData();
+        panel.SpaceShipData = current;
+        var fuel = (ShipAbilityItem)panel.m_shipAbilityNode;
+        var told = fuel.m_countLabel.Text;
+        Assert.NotEqual(fuel.GetBattleValueString(0), told);
+
+        var coming = new SpaceShipData();
+        coming.ReloadConfig(Map("{'spaceShipId':9,'grade':9,'comingSoon':true}"));
+        panel.SpaceShipData = coming;
+        Assert.Equal(("NO", "YES", told), (panel.m_isUnlock.Page, panel.m_comingSoon.Page, fuel.m_countLabel.Text));
+
+        panel.SpaceShipData = current;
+        var (ended, children) = (0, panel.ChildCount);
+        panel.PlayUpgradeAnimation(current.GetPartData(1)!, bSuccess: false, () => ended++);
+        Assert.Equal((1, children), (ended, panel.ChildCount));
+    }
+
+    [Fact]
+    public void The_evolution_film_ignores_taps_until_it_waits_for_the_player_and_closes_once_confirmed()
+    {
+        var film = (SpaceShipEvolveNode)UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShip", "SpaceShipEvolveNode")!);
+        var completed = 0;
+        film.OnCompleted += () => completed++;
+        film.PlayAnimation();
+        film.TouchEvent();
+        Run(5);
+        film.TouchEvent();
+        Assert.Equal(
+            (SpaceShipEvolveAnimeStatus.Anime, false, false),
+            (film.Status, film.m_sureButton.Touchable, film.m_facebookShareButton.Touchable)
+        );
+
+        // The title pops in 30/30 s after the new ship shows at 350/30 s, and the film then waits.
+        Run(350f / 30 + 1 + 6f / 30 - 5);
+        Assert.Equal(
+            (SpaceShipEvolveAnimeStatus.Input, true, true, "SHIP EVOLVED!"),
+            (film.Status, film.m_sureButton.Touchable, film.m_facebookShareButton.Touchable, film.m_titleLabel.Text)
+        );
+        film.TouchEvent();
+        Assert.Equal(SpaceShipEvolveAnimeStatus.Over, film.Status);
+        Run(5);
+        Assert.Equal(1, completed);
+    }
+}
