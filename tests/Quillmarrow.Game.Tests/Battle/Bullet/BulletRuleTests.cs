@@ -60,6 +60,26 @@ public sealed class BulletRuleTests : GameTest
         Assert.Equal(closes, !wall.nodeExist || wall.waitingDelete);
     }
 
+    // These go without a burst: none of the default one either.
+    [Theory]
+    [InlineData(nameof(MonsterEmissaryBullet), "{'health':10,'stayTime':5,'skeletonKey':'eft_ammo_129'}")]
+    [InlineData(nameof(BearWhiteRoarBullet), "{'range':2}")]
+    public void A_pet_bullet_without_a_delete_animation_leaves_no_burst(string className, string settings)
+    {
+        var range = new FiringRange();
+        var battle = range.Battle;
+        var bullet = battle.Shoot(className, battle.Hero, battle.Hero.position + new Vector3(0, 150, 0), Map(settings));
+        battle.RunFrames(3);
+        var layer = battle.Hero.getLayer(ShowTag.BattleForeAnimateNode);
+        var before = layer.childrenArray.OfType<SkeletonAnimation>().Count();
+
+        bullet.deleteLater = true;
+        battle.RunFrames(2);
+
+        Assert.False(bullet.nodeExist);
+        Assert.Equal(before, layer.childrenArray.OfType<SkeletonAnimation>().Count());
+    }
+
     private static float Width(PolygonCollider collider) => Vector2.Distance(collider.Points[0], collider.Points[3]);
 
     /// <summary>Fires one shot of a weapon whose pattern and movement are <paramref name="settings"/>.</summary>

@@ -88,7 +88,7 @@ public class BearWhiteBullet : MonsterBullet
         base.createExtraParts();
         damageObject.damageType = DamageType.MultipleOnce;
         checkContactSpaceStrings = DataUtils.bulletCheckContactSpaceLRStrings;
-        deleteAnimeString = null;
+        deleteAnimeType = BulletDeleteAnimeType.None;
         status = BearWhiteBulletStatus.Move;
     }
 

@@ -60,7 +60,7 @@ public class BearWhiteRoarBullet : MonsterBullet
         base.createExtraParts();
         damageObject.damageType = DamageType.MultipleOnce;
         checkContactSpaceStrings = null;
-        deleteAnimeString = null;
+        deleteAnimeType = BulletDeleteAnimeType.None;
         triggerDamageAnimeString = "eft_impact_57.impact1";
         status = BearWhiteRoarBulletStatus.Bomb;
     }

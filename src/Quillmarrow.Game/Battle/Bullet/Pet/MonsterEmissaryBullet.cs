@@ -109,7 +109,7 @@ public class MonsterEmissaryBullet : MonsterBullet
     protected override void prepareCreate()
     {
         base.prepareCreate();
-        deleteAnimeString = null;
+        deleteAnimeType = BulletDeleteAnimeType.None;
         damageObject.damageType = DamageType.MultipleOnce;
         currentLives = maxLives = config.getFloat("health");
         maskType = BulletMaskType.Special;

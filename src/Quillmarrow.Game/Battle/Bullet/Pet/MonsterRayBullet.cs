@@ -211,7 +211,7 @@ public class MonsterRayBullet : MonsterBullet
         sourceGroup = UnitGroup.Monster;
         _needDeleteContactFollow = true;
         fixAngleType = FixAngleType.None;
-        deleteAnimeString = null;
+        deleteAnimeType = BulletDeleteAnimeType.None;
         damageObject.damageFrequency = 0.033333335f;
         _count = 4;
         canResistEnemyBullet = true;
@@ -233,7 +233,7 @@ public class MonsterRayBullet : MonsterBullet
     {
         base.createExtraParts();
         checkContactSpaceStrings = null;
-        deleteAnimeString = null;
+        deleteAnimeType = BulletDeleteAnimeType.None;
         damageObject.damageType = DamageType.MultipleTimes;
         numberObject.numberType = NumberType.Multistage;
         noticeCenter.Register(MonsterRayBulletOverNotification, this, updateOver);

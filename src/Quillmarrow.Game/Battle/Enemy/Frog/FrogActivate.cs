@@ -52,7 +52,8 @@ public class FrogActivate : AnimationActivate, RoundObjectDelegate
             case FrogActivateBulletStatus.Prepare:
                 bulletStatus = FrogActivateBulletStatus.Stay;
                 break;
-            case FrogActivateBulletStatus.Stay when _bullets.TrueForAll(static bullet => bullet.deleteLater):
+            // A shot taken off with its whole group is marked by prepareDelete alone.
+            case FrogActivateBulletStatus.Stay when _bullets.TrueForAll(static bullet => bullet.waitingDelete):
                 bulletStatus = FrogActivateBulletStatus.Over;
                 break;
             case FrogActivateBulletStatus.Over:
