@@ -68,10 +68,20 @@ public sealed class HeroInfoNode : UI_HeroInfoNode
         view.m_status.Page = hero.isMaxGrade ? "maxGrade" : "noMaxGrade";
         view.m_curGradeNode.ShowStars(hero.grade);
         view.m_nextGradeNode.ShowStars(Math.Min(hero.maxGrade, hero.grade + 1));
-        AttributeRow.Compare(
-            view.m_attributeListNode,
-            AttributeRow.HeroPromotion(hero, hero.level, hero.grade, hero.skillLevel)
-        );
+        var next = Math.Min(hero.maxGrade, hero.grade + 1);
+        var rows = hero.isMaxGrade
+            ? AttributeRow.HeroAtTop(hero)
+            : AttributeRow.HeroPromotion(hero, hero.level, hero.grade, next, hero.skillLevel);
+        // The attack now is the hero's own, summed to the fraction; the promoted hero's is summed whole.
+        var attack = rows.FindIndex(row => row.Key == "attack");
+        var promoted = hero.isMaxGrade ? hero.attack : hero.GetLevelAndGradeAddition(1, next, "attack", "int");
+        rows[attack] = rows[attack] with
+        {
+            Title = UnitLooks.Number(hero.attack),
+            Value = UnitLooks.Number(promoted),
+            Color = AttributeRow.Trend(hero.attack, promoted),
+        };
+        AttributeRow.Compare(view.m_attributeListNode, rows);
     }
 
     private void UpdateInfoViewForNotification(NotificationMessage message)

@@ -60,21 +60,34 @@ internal sealed record AttributeRow(string Key, string Title, string Value, Colo
         ];
     }
 
-    /// <summary>A promotion starts the hero again at level 1. At the top grade, nothing changes.</summary>
-    public static List<AttributeRow> HeroPromotion(EduHeroData hero, int level, int grade, int skillLevel)
+    /// <summary>
+    /// A promotion from <paramref name="grade"/> to <paramref name="next"/> starts the hero again at level 1, its skill
+    /// one level up.
+    /// </summary>
+    public static List<AttributeRow> HeroPromotion(EduHeroData hero, int level, int grade, int next, int skillLevel) =>
+        HeroRows(hero, (level, grade, skillLevel), (1, next, Math.Min(skillLevel + 1, hero.skillMaxLevel)), true);
+
+    /// <summary>A hero at the top grade: each row shows the same value before and after, in white.</summary>
+    public static List<AttributeRow> HeroAtTop(EduHeroData hero) =>
+        HeroRows(hero, (hero.level, hero.grade, hero.skillLevel), (hero.level, hero.grade, hero.skillLevel), false);
+
+    private static List<AttributeRow> HeroRows(
+        EduHeroData hero,
+        (int Level, int Grade, int Skill) before,
+        (int Level, int Grade, int Skill) after,
+        bool promotion
+    )
     {
-        var (nextLevel, next, nextSkill) =
-            grade >= hero.maxGrade
-                ? (level, grade, skillLevel)
-                : (1, grade + 1, Math.Min(skillLevel + 1, hero.skillMaxLevel));
-        var (wait, newWait) = (hero.CoolDown(skillLevel), hero.CoolDown(nextSkill));
+        var (wait, newWait) = (hero.CoolDown(before.Skill), hero.CoolDown(after.Skill));
         var counts = SkillCountDataHandler.Instance;
-        var (uses, newUses) = (counts.GetHeroSkillCount(grade), counts.GetHeroSkillCount(next));
+        var (uses, newUses) = (counts.GetHeroSkillCount(before.Grade), counts.GetHeroSkillCount(after.Grade));
+        var level = Level(before.Level, after.Level);
         return
         [
-            MaxLevel(hero.GetMaxLevel(grade), hero.GetMaxLevel(next)),
-            Level(level, nextLevel),
-            .. HeroAbilities(hero, (level, grade), (nextLevel, next)),
+            MaxLevel(hero.GetMaxLevel(before.Grade), hero.GetMaxLevel(after.Grade)),
+            // Going back to level 1 is a loss, even for a hero that was at level 1.
+            promotion ? level with { Color = Loss } : level,
+            .. HeroAbilities(hero, (before.Level, before.Grade), (after.Level, after.Grade)),
             new(
                 "cd",
                 UnitLooks.Seconds(wait),
@@ -94,17 +107,22 @@ internal sealed record AttributeRow(string Key, string Title, string Value, Colo
         string computeType = MonsterDataHandler.ComputeTypeCompare
     ) => From(pet.GetAttributeListWithCompare(level, grade, pet.monsterData!.skillId, skillLevel, computeType));
 
-    /// <inheritdoc cref="HeroPromotion"/>
-    public static List<AttributeRow> PetPromotion(MonsterInstanceData pet, int skillLevel)
-    {
-        var (level, grade) = pet.isMaxGrade ? (pet.level, pet.grade) : (1, pet.grade + 1);
-        return
+    /// <summary>
+    /// A pet promoted to <paramref name="next"/>: its abilities at the level it had, under the new grade, after the
+    /// rows of its new cap (a gain) and of its level, which starts again at 1 (a loss).
+    /// </summary>
+    public static List<AttributeRow> PetPromotion(MonsterInstanceData pet, int next, int skillLevel) =>
         [
-            MaxLevel(pet.maxLevel, pet.GetMaxLevel(grade)),
-            Level(pet.level, level),
-            .. PetAbilities(pet, level, grade, skillLevel),
+            MaxLevel(pet.maxLevel, pet.GetMaxLevel(next)) with
+            {
+                Color = Gain,
+            },
+            Level(pet.level, 1) with
+            {
+                Color = Loss,
+            },
+            .. PetAbilities(pet, pet.level, next, skillLevel),
         ];
-    }
 
     /// <summary>Fills a list of before-and-after cells.</summary>
     public static void Compare(ListView list, List<AttributeRow> rows)
@@ -136,7 +154,7 @@ internal sealed record AttributeRow(string Key, string Title, string Value, Colo
         arrow.Color = value.Color = Color;
     }
 
-    private static Color Trend(float before, float after) =>
+    public static Color Trend(float before, float after) =>
         after > before ? Gain
         : after < before ? Loss
         : Color.White;

@@ -5,6 +5,8 @@ namespace Quillmarrow.Game.Ui;
 /// <summary>Shows what an upgrade of a hero or pet has changed. A tap anywhere closes it.</summary>
 public sealed class UpgradeDetailMainWindow : PopupWindow<UI_UpgradeDetailMainNode>
 {
+    private static readonly Color SkillGain = Color.FromBytes(166, 232, 0);
+
     private readonly LooseMap _userData;
 
     /// <param name="userData">The upgrade's "type", and the unit's state from before it.</param>
@@ -12,6 +14,7 @@ public sealed class UpgradeDetailMainWindow : PopupWindow<UI_UpgradeDetailMainNo
         : base("Desc_EduHeroMonster", "UpgradeDetailMainNode", new HeroMonsterUISource())
     {
         _userData = userData;
+        Log.Info(JsonParse.SerializeObject(userData));
         HadTopUI = false;
         BackgroundAlpha = 0.7f;
     }
@@ -89,14 +92,25 @@ public sealed class UpgradeDetailMainWindow : PopupWindow<UI_UpgradeDetailMainNo
     private List<AttributeRow> ShowHero(EduHeroData hero)
     {
         var (grade, before) = (_userData.getInt("grade"), _userData.getInt("curLevel"));
-        ShowUnit(hero.Portrait(), hero.Title(), hero.level, grade);
-        if (Kind == "heroUpgrade")
+        var promotion = Kind == "heroUpgrade";
+        // A promoted hero starts again at level 1.
+        ShowUnit(hero.Portrait(), hero.Title(), promotion ? 1 : hero.level, grade);
+        if (promotion)
             FlankArrow();
-        return Kind == "heroUpgrade"
-            ? AttributeRow.HeroPromotion(hero, _userData.getInt("level"), grade, _userData.getInt("skillLevel"))
+        return promotion
+            ? AttributeRow.HeroPromotion(
+                hero,
+                _userData.getInt("level"),
+                grade,
+                _userData.getInt("nextGrade"),
+                _userData.getInt("skillLevel")
+            )
             :
             [
-                AttributeRow.Level(before, hero.level),
+                AttributeRow.Level(before, hero.level) with
+                {
+                    Color = AttributeRow.Gain,
+                },
                 .. AttributeRow.HeroAbilities(hero, (before, hero.grade), (hero.level, hero.grade)),
             ];
     }
@@ -104,14 +118,24 @@ public sealed class UpgradeDetailMainWindow : PopupWindow<UI_UpgradeDetailMainNo
     private List<AttributeRow> ShowPet(MonsterInstanceData before)
     {
         var kind = before.monsterData!;
-        var level = (MonsterDataHandler.Instance.GetMonsterInstanceData(before.instanceId) ?? before).level;
-        ShowUnit(kind.Portrait(), kind.Title(), level, before.grade);
+        var (level, next) = (_userData.getInt("level"), _userData.getInt("nextGrade"));
+        var now = MonsterDataHandler.Instance.GetMonsterInstanceData(before.instanceId) ?? before;
+        var titleLevel = Kind switch
+        {
+            "monsterUpgradeLevel" => level,
+            "monsterUpgrade" => 1,
+            _ => now.level,
+        };
+        ShowUnit(kind.Portrait(), kind.Title(), titleLevel, before.grade);
         return Kind switch
         {
-            "monsterUpgrade" => AttributeRow.PetPromotion(before, SkillLevel),
+            "monsterUpgrade" => AttributeRow.PetPromotion(before, next, SkillLevel),
             "monsterUpgradeLevel" =>
             [
-                AttributeRow.Level(before.level, level),
+                AttributeRow.Level(before.level, level) with
+                {
+                    Color = AttributeRow.Gain,
+                },
                 .. AttributeRow.PetAbilities(before, level, before.grade, SkillLevel),
             ],
             _ =>
@@ -126,9 +150,9 @@ public sealed class UpgradeDetailMainWindow : PopupWindow<UI_UpgradeDetailMainNo
                     .Range(before.skillLevel + 1, SkillLevel - before.skillLevel)
                     .Select(gained => new AttributeRow(
                         "skillLevel",
-                        UnitLooks.LevelText(gained),
+                        UnitLooks.LevelText(gained) + "：".Localized(),
                         kind.SkillText(gained),
-                        AttributeRow.Gain
+                        SkillGain
                     )),
             ],
         };

@@ -71,4 +71,44 @@ public sealed class HeroInfoNodeTests : MetaGameTest
         );
         Assert.Equal((fuel, attack), (_node.m_infoNode.m_fuelText.Text, _node.m_infoNode.m_attackText.Text));
     }
+
+    [Theory]
+    // Below the top grade the level always falls back to 1, even from level 1; at the top nothing changes.
+    [InlineData(1, 1, "255,62,25", true)]
+    [InlineData(3, 2, "255,255,255", false)]
+    public void The_grade_view_shows_the_level_falling_to_1_below_the_top_grade(
+        int grade,
+        int level,
+        string levelColour,
+        bool starsShown
+    )
+    {
+        Configure(
+            "hero",
+            "{'heroConfig':{'1':{'heroId':1,'rarity':'S','basic':{'fuel':1,'attack':12.5},'gradeConfig':[{},{},{}],"
+                + "'levelConfig':[{'levels':[{'exp':100},{'exp':100}]},{'levels':[{'exp':100},{'exp':100}]},"
+                + "{'levels':[{'exp':100},{'exp':100}]}]}}}"
+        );
+        Open();
+        HeroDataHandler.Instance.UpdateHeroData(
+            Map($"{{'heroId':1,'unlock':true,'grade':{grade},'level':{level},'exp':0}}")
+        );
+        _node.ReloadData(HeroDataHandler.Instance.GetHeroData(1)!, "grade");
+        var list = _node.m_upgradeInfoNode.m_attributeListNode;
+        var cells = Enumerable
+            .Range(0, list.ItemCount)
+            .Select(i => (UI_UpgradeAttributeInfoNode)list.ChildAt(i))
+            .ToList();
+        string Colour(Color c) =>
+            $"{(int)Math.Round(c.R * 255)},{(int)Math.Round(c.G * 255)},{(int)Math.Round(c.B * 255)}";
+
+        Assert.Equal(6, cells.Count);
+        Assert.Equal(levelColour, Colour(cells[1].m_countLabel.Color));
+        Assert.Equal(starsShown ? "1" : level.ToString(), cells[1].m_countLabel.Text);
+        // The attack now is summed to its fraction.
+        Assert.Equal("12.5", cells[3].m_title.Text);
+        Assert.Equal(starsShown, _node.m_gradeNode.Visible);
+        if (!starsShown)
+            Assert.All(cells, cell => Assert.Equal("255,255,255", Colour(cell.m_countLabel.Color)));
+    }
 }

@@ -1,3 +1,5 @@
+using Desc_EduHeroMonster;
+
 namespace Quillmarrow.Game.Tests.Ui;
 
 public sealed class UpgradeDetailTests : GameTest
@@ -28,5 +30,25 @@ public sealed class UpgradeDetailTests : GameTest
         Assert.Equal(middle - arrow.Width / 2 - 56, one.MaxX, 1);
         Assert.Equal(middle + arrow.Width / 2 + 56, two.MinX, 1);
         Assert.True(two.Width > one.Width);
+    }
+
+    [Fact]
+    public void A_pets_skill_page_lists_each_level_gained_in_lime()
+    {
+        var pet = "{'instanceId':7,'monsterId':50,'grade':3,'level':4,'skills':{'1':{'skillId':1,'level':1}}}";
+        MonsterDataHandler.Instance.UpdateMonsterData(Map(pet));
+        var window = new UpgradeDetailMainWindow(
+            Map($"{{'type':'monsterUpgradeSkill','userMonsterData':{pet},'upgradeSkillLevel':3}}")
+        );
+        PopupDataHandler.Instance.ShowWindow(window);
+        Run(0.5);
+        var list = window.MainNode.m_node.m_growthListNode;
+        var skills = Enumerable
+            .Range(1, list.ItemCount - 1)
+            .Select(i => ((UI_UpgradeDetailCellNode)list.ChildAt(i)).m_skillNode.m_levelText)
+            .ToList();
+
+        Assert.Equal(["LV.2：", "LV.3："], skills.Select(text => text.Text));
+        Assert.All(skills, text => Assert.Equal(Color.FromBytes(166, 232, 0), text.Color));
     }
 }
