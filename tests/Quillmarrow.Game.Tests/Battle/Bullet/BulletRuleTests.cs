@@ -80,6 +80,28 @@ public sealed class BulletRuleTests : GameTest
         Assert.Equal(before, layer.childrenArray.OfType<SkeletonAnimation>().Count());
     }
 
+    // A snail that reaches a place drops its bomb there and then; touching an enemy in that frame drops one more.
+    [Fact]
+    public void A_snail_drops_its_bomb_on_arriving_and_again_for_a_touch_in_that_frame()
+    {
+        var range = new FiringRange();
+        var battle = range.Battle;
+        // Every place is where it starts, on the enemy, so it stays in touch however often it moves on.
+        var settings = Map(
+            "{'skeletonKey':'eft_ammo_23','track':'ammo1','loop':true,'speed':1,"
+                + "'locations':[{'x':0},{'x':0},{'x':0},{'x':0},{'x':0},{'x':0},{'x':0},{'x':0}]}"
+        );
+        settings["targetVec"] = range.Enemy.damageCenter - new Vector3(600, 0, 0);
+        var snail = battle.Shoot(nameof(MonsterSnailBullet), battle.Hero, range.Enemy.damageCenter, settings);
+        battle.RunUntil(() => battle.Units<MonsterSnailBombBullet>().Length > 0, 1);
+        var bombs = battle.Units<MonsterSnailBombBullet>().Length;
+
+        snail.arriveTarget(null!);
+        Assert.Equal(bombs + 1, battle.Units<MonsterSnailBombBullet>().Length);
+        battle.RunFrames();
+        Assert.Equal(bombs + 2, battle.Units<MonsterSnailBombBullet>().Length);
+    }
+
     private static float Width(PolygonCollider collider) => Vector2.Distance(collider.Points[0], collider.Points[3]);
 
     /// <summary>Fires one shot of a weapon whose pattern and movement are <paramref name="settings"/>.</summary>

@@ -19,7 +19,7 @@ public class MonsterSpearBullet() : TimedMonsterBullet("eft_ammo_88")
     public override void triggerTargetDamageByContact(Unit unit, Contact? contact)
     {
         base.triggerTargetDamageByContact(unit, contact);
-        deleteLater |= unit.GetType().Name == "ToadMomProtectBullet";
+        deleteLater |= unit is ToadMomProtectBullet;
     }
 
     protected override float beginStep(int step)
