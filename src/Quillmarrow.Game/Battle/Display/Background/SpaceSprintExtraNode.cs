@@ -366,7 +366,7 @@ public class SpaceSprintExtraNode : SpaceFlyCommonExtraNode
     /// <summary>
     /// An effect on a bone of the skeleton that a piece of decor holds, placed, turned and scaled as that bone is.
     /// </summary>
-    public DashEffectNode? createDashNode(string? skeletonKey, string? bone, CCNode parent, int zOrder)
+    public DashEffectNode? createDashNode([SkeletonName] string? skeletonKey, string? bone, CCNode parent, int zOrder)
     {
         if (parent is not SpaceFlyContainerNode { skeletonNode: { } holder })
         {
