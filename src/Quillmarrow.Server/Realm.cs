@@ -1,17 +1,29 @@
+using System.Diagnostics;
 using System.Net;
 using System.Threading.RateLimiting;
 
 namespace Quillmarrow.Server;
 
 /// <summary>
-/// The game's state and who is connected to it. Work is done one piece at a time, each in a transaction of its own,
-/// and nothing is sent before that has been committed.
+/// The game's state and who is connected to it. Work is done one piece at a time, each of which stands or falls
+/// whole, and nothing is sent before it has been committed. While others wait for their turn, the requests of
+/// players share a commit: each runs in a savepoint of one open transaction, which the last of them commits.
 /// </summary>
 internal sealed class Realm : IDisposable
 {
     private const int Day = 86400;
 
+    // A commit waits for the disk, which takes as long for one request as for many. It is shared by the requests
+    // that have their turn within this time of the first, so that none of their replies waits much longer.
+    private static readonly TimeSpan SharedCommitTime = TimeSpan.FromMilliseconds(10);
+    private const int MaxSharingCommit = 100;
+
     private readonly SemaphoreSlim _turn = new(1);
+
+    // The requests that have had their turn since the last commit: what to send once it stands, or once it has failed.
+    private readonly List<(Action Kept, Action Lost)> _uncommitted = [];
+    private long _firstUncommitted;
+    private int _waiting;
     private readonly Dictionary<int, Connection> _online = [];
     private readonly ServerOptions _options;
     private readonly GameConfig _config;
@@ -58,9 +70,12 @@ internal sealed class Realm : IDisposable
 
     public T Run<T>(Func<World, T> work)
     {
+        Interlocked.Increment(ref _waiting);
         _turn.Wait();
+        Interlocked.Decrement(ref _waiting);
         try
         {
+            Commit();
             var result = Transact(work, out var pushes);
             Deliver(pushes);
             return result;
@@ -71,17 +86,70 @@ internal sealed class Realm : IDisposable
         }
     }
 
-    public async Task<T> InTurn<T>(Func<T> work)
+    /// <summary>Does the work once what came before it has been committed, and commits whatever it does at once.</summary>
+    public Task<T> InTurn<T>(Func<T> work) => InTurn(work, sharesCommit: false);
+
+    private async Task<T> InTurn<T>(Func<T> work, bool sharesCommit)
     {
+        Interlocked.Increment(ref _waiting);
         await _turn.WaitAsync();
+        Interlocked.Decrement(ref _waiting);
         try
         {
+            if (!sharesCommit)
+                Commit();
             return work();
         }
         finally
         {
+            // Whoever waits next will commit, unless the first of the requests has waited long enough for it.
+            if (
+                !sharesCommit
+                || Volatile.Read(ref _waiting) == 0
+                || _uncommitted.Count >= MaxSharingCommit
+                || Stopwatch.GetElapsedTime(_firstUncommitted) >= SharedCommitTime
+            )
+                Commit();
             _turn.Release();
         }
+    }
+
+    // Sends what the requests since the last commit answered, or, should the commit fail, that none of it was kept.
+    private void Commit(bool lost = false)
+    {
+        if (_uncommitted.Count == 0 && !_store.InTransactionNow)
+            return;
+        List<(Action Kept, Action Lost)> answered = [.. _uncommitted];
+        _uncommitted.Clear();
+        var kept = !lost && Saving(() => _store.Commit());
+        foreach (var (whenKept, whenLost) in answered)
+            (kept ? whenKept : whenLost)();
+    }
+
+    private bool Saving(Action work)
+    {
+        try
+        {
+            work();
+            return true;
+        }
+        catch (Exception error) when (Database.IsDiskTrouble(error))
+        {
+            TellDiskTrouble(error);
+        }
+        catch (Exception error)
+        {
+            _options.OnFault($"The server failed to commit: {error}");
+        }
+        return false;
+    }
+
+    private void TellDiskTrouble(Exception error)
+    {
+        if (_options.OnDiskTrouble is { } tell)
+            tell(error);
+        else
+            _options.OnFault($"The server cannot save in {_options.DataFolder}: {error.Message}");
     }
 
     /// <summary>
@@ -154,13 +222,17 @@ internal sealed class Realm : IDisposable
     private Task Answer(Connection connection, string requestId, Parameters sent)
     {
         // Everyone waits while a request has its turn, so it reads its own account before, as the last one left it.
-        var ahead = connection.LastState is { } state ? ReadAhead.Of(state) : null;
-        return InTurn(() =>
-        {
-            if (sent.Route == "checkToken/access")
-                CheckToken(connection, requestId, sent);
-            else
+        if (sent.Route == "checkToken/access")
+            return InTurn(() =>
             {
+                CheckToken(connection, requestId, sent);
+                return 0;
+            });
+        var ahead = connection.LastState is { } state ? ReadAhead.Of(state) : null;
+        return InTurn(
+            () =>
+            {
+                var earlier = _uncommitted.Count;
                 var reply = Answer(
                     sent,
                     world =>
@@ -170,16 +242,39 @@ internal sealed class Realm : IDisposable
                         connection.LastState = world.StateOf(connection.UserId) ?? connection.LastState;
                         return reply;
                     },
-                    out var pushes
+                    out var pushes,
+                    sharesCommit: true
                 );
-                // What the request set off comes first, so that its sender has heard all of it once the reply is in.
-                Deliver(pushes);
+                // A full disk can end the whole transaction, and with it what the earlier requests wrote.
+                if (earlier > 0 && !_store.InTransactionNow)
+                    Commit(lost: true);
+                if (_uncommitted.Count == 0)
+                    _firstUncommitted = Stopwatch.GetTimestamp();
                 // Nobody waits for the reply to an acknowledgement.
-                if (sent.Route != "responseMessage/access")
-                    connection.Send(Envelope.ReplyFrame(Now, requestId, reply));
-            }
-            return 0;
-        });
+                var acknowledgement = sent.Route == "responseMessage/access";
+                _uncommitted.Add(
+                    (
+                        () =>
+                        {
+                            // What the request set off comes first, so that its sender has heard all of it once the
+                            // reply is in.
+                            Deliver(pushes);
+                            if (!acknowledgement)
+                                connection.Send(Envelope.ReplyFrame(Now, requestId, reply));
+                        },
+                        () =>
+                        {
+                            if (!acknowledgement)
+                                connection.Send(
+                                    Envelope.ReplyFrame(Now, requestId, Envelope.Failure(sent, ErrorCode.Database))
+                                );
+                        }
+                    )
+                );
+                return 0;
+            },
+            sharesCommit: true
+        );
     }
 
     public Task Leave(Connection connection) => InTurn(() => _online.Remove(connection.UserId));
@@ -197,6 +292,7 @@ internal sealed class Realm : IDisposable
     public void Dispose()
     {
         _turn.Wait();
+        Commit();
         _closed = true;
         _store.Dispose();
         _folderLock.Dispose();
@@ -250,7 +346,7 @@ internal sealed class Realm : IDisposable
         connection.Send(Envelope.ReplyFrame(Now, requestId, reply));
     }
 
-    private string Answer(Parameters sent, Func<World, string> work, out List<Push> pushes)
+    private string Answer(Parameters sent, Func<World, string> work, out List<Push> pushes, bool sharesCommit = false)
     {
         pushes = [];
         if (_closed)
@@ -259,7 +355,7 @@ internal sealed class Realm : IDisposable
             return Envelope.Failure(sent, ErrorCode.Maintenance, pause.RestoreTime);
         try
         {
-            return Transact(work, out pushes);
+            return Transact(work, out pushes, sharesCommit);
         }
         catch (Refusal refusal)
         {
@@ -267,10 +363,7 @@ internal sealed class Realm : IDisposable
         }
         catch (Exception error) when (Database.IsDiskTrouble(error))
         {
-            if (_options.OnDiskTrouble is { } tell)
-                tell(error);
-            else
-                _options.OnFault($"The server cannot save in {_options.DataFolder}: {error.Message}");
+            TellDiskTrouble(error);
             return Envelope.Failure(sent, ErrorCode.Database);
         }
         catch (Exception error)
@@ -280,21 +373,22 @@ internal sealed class Realm : IDisposable
         }
     }
 
-    private T Transact<T>(Func<World, T> work, out List<Push> pushes)
+    private T Transact<T>(Func<World, T> work, out List<Push> pushes, bool sharesCommit = false)
     {
         var now = Now;
         var world = new World(_config, _store, _random, _options, now)
         {
             Maintenance = now < _maintenance?.CloseTime ? _maintenance : null,
         };
-        var result = _store.InTransaction(() =>
+        T Work()
         {
             if (now >= _nextSweep)
                 _store.ForgetReplies(before: now - Day);
             var result = work(world);
             world.Save();
             return result;
-        });
+        }
+        var result = sharesCommit ? _store.InSavepoint(Work) : _store.InTransaction(Work);
         if (now >= _nextSweep)
             _nextSweep = now + Day / 24;
         pushes = world.Pushes;

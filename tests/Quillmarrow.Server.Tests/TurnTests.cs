@@ -83,6 +83,64 @@ public sealed class TurnTests : ServerTest
         Assert.NotEqual((byte)'{', StoredState(wren.UserId)[0]);
     }
 
+    [Fact]
+    public async Task Requests_that_share_a_commit_stand_or_fall_each_alone_and_what_was_answered_outlives_a_restart()
+    {
+        List<WireClient> buyers = [];
+        for (var i = 0; i < 8; i++)
+            buyers.Add(await Join($"Buyer {i}"));
+        var idler = await Join("Idler");
+        foreach (var buyer in buyers)
+            Stage.Grant(buyer.UserId, Gems, 1000);
+        var before = buyers.Select(buyer => Count(buyer, Gold)).ToList();
+        var idle = State(idler);
+
+        // All at once, so that each waits for the others' turns, with refusals among them.
+        async Task<int[]> Buy(WireClient buyer, int product)
+        {
+            List<int> rets = [];
+            for (var i = 0; i < 5; i++)
+                rets.Add((await buyer.Send("shop/buyProduct", new { ProductId = product })).Ret);
+            return [.. rets];
+        }
+        var replies = (await Task.WhenAll(buyers.Select(buyer => Buy(buyer, 101)).Append(Buy(idler, -1)))).SelectMany(
+            rets => rets
+        );
+        Assert.Equal(buyers.Count * 5, replies.Count(ret => ret == 0));
+        var answered = buyers.Select(buyer => Count(buyer, Gold)).ToList();
+        Assert.All(answered.Zip(before), pair => Assert.True(pair.First > pair.Second));
+
+        StopServer();
+        Assert.Equal(answered, buyers.Select(buyer => Count(buyer, Gold)));
+        Assert.Equal(idle, State(idler));
+    }
+
+    [Fact]
+    public void Work_in_a_savepoint_that_fails_undoes_only_its_own_writes_and_none_is_kept_before_the_commit()
+    {
+        var path = Path.Combine(Folder, "savepoints.db");
+        List<string> Kept()
+        {
+            using var file = new Storage.Database(path, "CREATE TABLE IF NOT EXISTS notes (text TEXT)");
+            return file.Query("SELECT text FROM notes ORDER BY text", row => row.GetString(0));
+        }
+        using (var file = new Storage.Database(path, "CREATE TABLE IF NOT EXISTS notes (text TEXT)"))
+        {
+            file.InSavepoint(() => file.Execute("INSERT INTO notes VALUES ('kept')"));
+            Assert.Throws<InvalidOperationException>(() =>
+                file.InSavepoint<int>(() =>
+                {
+                    file.Execute("INSERT INTO notes VALUES ('undone')");
+                    throw new InvalidOperationException();
+                })
+            );
+            Assert.True(file.InTransactionNow);
+            file.Commit();
+            file.InSavepoint(() => file.Execute("INSERT INTO notes VALUES ('never committed')"));
+        }
+        Assert.Equal(["kept"], Kept());
+    }
+
     private byte[] StoredState(int id)
     {
         using var file = Open();

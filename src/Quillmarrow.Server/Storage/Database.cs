@@ -84,7 +84,51 @@ public class Database : IDisposable
         catch
         {
             // After some failures, a full disk among them, SQLite has rolled back by itself.
-            if (SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0)
+            if (InTransactionNow)
+                Execute("ROLLBACK");
+            throw;
+        }
+    }
+
+    /// <summary>Whether a transaction is open, as one that <see cref="InSavepoint{T}"/> began and nothing has ended.</summary>
+    public bool InTransactionNow => SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0;
+
+    /// <summary>
+    /// Does the work inside the open transaction, which it begins if there is none, so that it stands or falls alone:
+    /// a failure undoes only what it wrote. Nothing is durable before <see cref="Commit"/>.
+    /// </summary>
+    public T InSavepoint<T>(Func<T> work)
+    {
+        if (!InTransactionNow)
+            Execute("BEGIN IMMEDIATE");
+        Execute("SAVEPOINT work");
+        try
+        {
+            var result = work();
+            Execute("RELEASE work");
+            return result;
+        }
+        catch
+        {
+            // A full disk may have ended the whole transaction already.
+            if (InTransactionNow)
+                Execute("ROLLBACK TO work; RELEASE work");
+            throw;
+        }
+    }
+
+    /// <summary>Commits the open transaction, if any. Should that fail, none of it is kept.</summary>
+    public void Commit()
+    {
+        if (!InTransactionNow)
+            return;
+        try
+        {
+            Execute("COMMIT");
+        }
+        catch
+        {
+            if (InTransactionNow)
                 Execute("ROLLBACK");
             throw;
         }

@@ -14,7 +14,8 @@ namespace Quillmarrow.Tools.Battle;
 /// die, and the rest are shots of both sides, which are replaced as they hit or leave. A frame is compared with a step
 /// of the bare physics library over the same bodies ("ratio"), and with the engine's own cheaper step. The three
 /// sizes are measured in turn five times over, and each figure is the middle of its repeats, so that a machine
-/// that slows down for a while spoils one repeat rather than the comparison between sizes.
+/// that slows down for a while spoils one repeat rather than the comparison between sizes. The settings of the shots
+/// that replace the lost ones are written out between rounds, so that the times and bytes of a frame are the game's.
 /// </summary>
 internal class BattleBenchmark : IBenchmark
 {
@@ -99,6 +100,7 @@ internal class BattleBenchmark : IBenchmark
         var bytes = 0L;
         for (var round = 0; round < Rounds; round++)
         {
+            crowd.Prepare();
             var before = GC.GetAllocatedBytesForCurrentThread();
             Time(frames, FramesPerRound, crowd.Frame);
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -135,6 +137,7 @@ internal class BattleBenchmark : IBenchmark
     {
         private const int UnitsPerEnemy = 10;
         private const int ShotsPerHeroShot = 5;
+        private const int ShotsReady = 256;
 
         private readonly HeadlessHost _host;
         private readonly Func<int, Random, (string Entry, LooseMap Changes)> _enemyFor;
@@ -143,6 +146,7 @@ internal class BattleBenchmark : IBenchmark
         private readonly Random _random = new(1);
         private readonly (string Class, LooseMap Parameters) _heroShot,
             _enemyShot;
+        private readonly Queue<(string Class, LooseMap Parameters)> _ready = new(ShotsReady);
         private int _fired;
 
         public Crowd(HeadlessHost host, int units, Func<int, Random, (string Entry, LooseMap Changes)> enemyFor)
@@ -162,16 +166,29 @@ internal class BattleBenchmark : IBenchmark
 
         public void Frame()
         {
-            var space = _battle.baseData.spaceSize;
             while (_battle.unitMgr.getUnits(UnitGroup.Bullet).Count < _bullets)
             {
-                var byHero = ++_fired % ShotsPerHeroShot == 0;
-                var (className, template) = byHero ? _heroShot : _enemyShot;
-                var shot = template.copy();
-                shot["point"] = new Vector3(byHero ? 0 : space.X, _random.NextSingle() * space.Y, 0);
+                var (className, shot) = _ready.TryDequeue(out var ready) ? ready : NextShot();
                 _battle.unitMgr.createUnit(UnitGroup.Bullet, className, shot);
             }
             _host.Step();
+        }
+
+        /// <summary>Writes out the settings of the next shots, more than a round is likely to fire.</summary>
+        public void Prepare()
+        {
+            while (_ready.Count < ShotsReady)
+                _ready.Enqueue(NextShot());
+        }
+
+        private (string Class, LooseMap Parameters) NextShot()
+        {
+            var space = _battle.baseData.spaceSize;
+            var byHero = ++_fired % ShotsPerHeroShot == 0;
+            var (className, template) = byHero ? _heroShot : _enemyShot;
+            var shot = template.copy();
+            shot["point"] = new Vector3(byHero ? 0 : space.X, _random.NextSingle() * space.Y, 0);
+            return (className, shot);
         }
 
         private (string, LooseMap) FirstShot<T>()

@@ -152,7 +152,8 @@ internal sealed class ServerBenchmark : IBenchmark
     {
         List<double> beats = [];
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < Window)
+        // On a machine so busy that a beat outlasts the window, the window waits for one that counts.
+        while (clock.Elapsed < Window || beats.Count == 0)
         {
             var settled = clock.Elapsed >= Settling;
             var start = Stopwatch.GetTimestamp();

@@ -144,6 +144,24 @@ public sealed class GoodsTests : MetaGameTest
     }
 
     [Fact]
+    public void A_merged_entry_that_only_one_list_has_keeps_its_count_as_it_stands()
+    {
+        LooseList first = [new LooseMap { ["key"] = "a", ["count"] = 1 }];
+        LooseList second =
+        [
+            new LooseMap { ["key"] = "b", ["count"] = 2.5 },
+            new LooseMap { ["key"] = "c" },
+            new LooseMap { ["key"] = "a", ["count"] = 2.5 },
+        ];
+
+        var merged = ObjectDataHandler.Instance.MergeObjectList(first, second)!.maps().ToList();
+
+        Assert.Equal(2.5, merged[0]["count"]);
+        Assert.False(merged[1].ContainsKey("count"));
+        Assert.Equal(3, merged[2].getInt("count"));
+    }
+
+    [Fact]
     public void A_timed_item_is_marked_new_when_it_starts_and_stops_working_at_its_end()
     {
         Load();

@@ -23,9 +23,12 @@ public sealed partial class ObjectDataHandler() : DataHandler<ObjectDataHandler>
 
     public LooseMap? GetObjectConfig(string? name)
     {
-        if (name is not null && _objectMap.TryGetValue(name, out var entry))
+        if (name is null)
+            Log.Warning("GetObjectConfig is null ");
+        else if (_objectMap.TryGetValue(name, out var entry))
             return entry;
-        Log.Warning($"The object catalogue has no \"{name}\".");
+        else
+            Log.Warning("GetObjectConfig name" + name);
         return null;
     }
 
@@ -77,13 +80,13 @@ public sealed partial class ObjectDataHandler() : DataHandler<ObjectDataHandler>
             return objects1 ?? objects2;
         return
         [
+            // An entry that the first list lacks is kept as it stands, its count untouched.
             .. objects2
                 .maps()
                 .Select(entry =>
-                    entry.With(
-                        "count",
-                        entry.getInt("count") + SameKey(objects1, entry).Sum(other => other.getInt("count"))
-                    )
+                    SameKey(objects1, entry).ToList() is { Count: > 0 } same
+                        ? entry.With("count", entry.getInt("count") + same.Sum(other => other.getInt("count")))
+                        : entry.copy()
                 ),
             .. objects1.maps().Where(entry => !SameKey(objects2, entry).Any()).Select(entry => entry.copy()),
         ];

@@ -12,7 +12,9 @@ public partial class SkeletonAnimation
 
     /// <summary>Plays the animation once and removes the node. When there is no such animation it does nothing and gives 0.</summary>
     public float runRemoveActionByAnimation(string? name, float delay = 0, bool show = false) =>
-        hasAnimation(name) ? Series([name], delay, show, loopLast: false).WhenDone(removeFromParent).Duration : 0;
+        hasAnimation(name)
+            ? Series([name], delay, show, loopLast: false).WhenDone(_removeSelf ??= removeFromParent).Duration
+            : 0;
 
     public float runRemoveActionBySeriesAnimation(IEnumerable<string?> names, float delay = 0, bool show = false) =>
         Series([.. names], delay, show, loopLast: false).WhenDone(removeFromParent).Duration;
@@ -30,7 +32,10 @@ public partial class SkeletonAnimation
         }
     }
 
-    private Timeline Series(string?[] names, float delay, bool show, bool loopLast)
+    // Every shot that goes plays a burst that removes itself: the skeletons come back from their pool, and keep the call.
+    private Action? _removeSelf;
+
+    private Timeline Series(ReadOnlySpan<string?> names, float delay, bool show, bool loopLast)
     {
         if (show)
             visible = false;

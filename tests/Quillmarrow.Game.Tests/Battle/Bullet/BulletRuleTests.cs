@@ -80,6 +80,57 @@ public sealed class BulletRuleTests : GameTest
         Assert.Equal(before, layer.childrenArray.OfType<SkeletonAnimation>().Count());
     }
 
+    // A snail that reaches a place drops its bomb there and then; touching an enemy in that frame drops one more.
+    [Fact]
+    public void A_snail_drops_its_bomb_on_arriving_and_again_for_a_touch_in_that_frame()
+    {
+        var range = new FiringRange();
+        var battle = range.Battle;
+        // Every place is where it starts, on the enemy, so it stays in touch however often it moves on.
+        var settings = Map(
+            "{'skeletonKey':'eft_ammo_23','track':'ammo1','loop':true,'speed':1,"
+                + "'locations':[{'x':0},{'x':0},{'x':0},{'x':0},{'x':0},{'x':0},{'x':0},{'x':0}]}"
+        );
+        settings["targetVec"] = range.Enemy.damageCenter - new Vector3(600, 0, 0);
+        var snail = battle.Shoot(nameof(MonsterSnailBullet), battle.Hero, range.Enemy.damageCenter, settings);
+        battle.RunUntil(() => battle.Units<MonsterSnailBombBullet>().Length > 0, 1);
+        var bombs = battle.Units<MonsterSnailBombBullet>().Length;
+
+        snail.arriveTarget(null!);
+        Assert.Equal(bombs + 1, battle.Units<MonsterSnailBombBullet>().Length);
+        battle.RunFrames();
+        Assert.Equal(bombs + 2, battle.Units<MonsterSnailBombBullet>().Length);
+    }
+
+    // Each of these shows the steps of its timeline in turn as its status, from its first frame.
+    [Theory]
+    [InlineData(nameof(MonsterHamsterBullet), "{}", "Prepare Stay")]
+    [InlineData(nameof(MonsterHiddenDragonBullet), "{'prepareTime':0.3}", "Prepare Move")]
+    [InlineData(nameof(MonsterElectricBullet), "{}", "Prepare Move Over")]
+    [InlineData(nameof(MonsterNinjaRatBullet), "{'hOffset':0.8}", "Prepare Move Shoot")]
+    [InlineData(nameof(MonsterSpearBullet), "{}", "Prepare Move")]
+    public void A_timed_pet_bullet_goes_through_its_statuses_in_order(string className, string settings, string steps)
+    {
+        var range = new FiringRange();
+        var battle = range.Battle;
+        var bullet = battle.Shoot(className, battle.Hero, battle.Hero.position, Map(settings));
+        var status = bullet.GetType().GetProperty("status")!;
+        var (seen, frames) = (new List<string>(), 0);
+
+        battle.RunUntil(
+            () =>
+            {
+                var now = status.GetValue(bullet)!.ToString()!;
+                if (seen.Count == 0 || seen[^1] != now)
+                    seen.Add(now);
+                return !bullet.nodeExist || ++frames > 120;
+            },
+            2.5
+        );
+
+        Assert.Equal(steps, string.Join(' ', seen));
+    }
+
     private static float Width(PolygonCollider collider) => Vector2.Distance(collider.Points[0], collider.Points[3]);
 
     /// <summary>Fires one shot of a weapon whose pattern and movement are <paramref name="settings"/>.</summary>

@@ -154,6 +154,146 @@ public sealed class BackgroundTests : GameTest
 
     private static void Post(string name, object? source = null) => NotificationCenter.Battle.Post(name, source);
 
+    [Theory]
+    [InlineData("{'delay':1.5}", 1.5)]
+    [InlineData("{'delay':0}", 2)]
+    [InlineData(null, 2)]
+    public void A_sprint_prepares_for_its_delay_or_two_seconds_and_a_second_preparation_is_ignored(
+        string? info,
+        double seconds
+    )
+    {
+        NotificationCenter.Battle.Post(
+            SpaceSprintExtraNode.HeroSprintSpacePrepareNotification,
+            null,
+            info is null ? null : Map(info)
+        );
+        Assert.False(Decor.parentNodes[3].visible);
+        _battle.Run(seconds - 0.1);
+        NotificationCenter.Battle.Post(
+            SpaceSprintExtraNode.HeroSprintSpacePrepareNotification,
+            null,
+            Map("{'delay':9}")
+        );
+        Assert.Equal(SpaceSprintExtraNodeStatus.Prepare, Decor.status);
+        _battle.Run(0.15);
+        Assert.Equal(SpaceSprintExtraNodeStatus.Stay, Decor.status);
+    }
+
+    [Fact]
+    public void A_second_stage_without_a_first_builds_its_own_set_and_a_finish_gives_the_scenery_back()
+    {
+        var scenery = Decor.getGroups("1").SelectMany(group => group.getNodes()).ToList();
+        Post(SpaceSprintExtraNode.HeroSprintSpaceDashNotification, new LooseMap { ["stage"] = 2 });
+        Assert.Equal("13", string.Concat(Decor.saveKeys.Order()));
+        Assert.All(scenery, node => Assert.True(node.visible));
+
+        Post(SpaceSprintExtraNode.HeroSprintSpaceDashNotification, new LooseMap { ["stage"] = 3 });
+        var speed = Background.speed;
+        Post(GamePlayNoticeDefine.SpaceNodeStartChangeNotification);
+        Assert.False(Decor.parentNodes[3].visible);
+        Post(GamePlayNoticeDefine.GameBattleFinishNotification);
+        Assert.Equal((SpaceSprintExtraNodeStatus.None, "1"), (Decor.status, string.Concat(Decor.saveKeys)));
+        Assert.True(Decor.parentNodes[3].visible);
+        Assert.Equal(speed, Background.speed);
+    }
+
+    [Fact]
+    public void A_dash_runs_its_schedules_of_effects_events_and_gusts_on_time_and_its_end_takes_them_down()
+    {
+        var fleet = Map(
+            "{'ships':[{'bgNode':1,'type':'saNode','saString':'flyer','saNameString':'still','count':2,'rate':0,"
+                + "'min':10,'max':10,'tags':[{'id':1,'w':100,'direction':'bottom'}]}]}"
+        );
+        Decor.createOtherMoveNodes("ships", animate: false, fleet, "fleet");
+        var ships = Decor.getGroups("fleet")[0].getNodes().Cast<SpaceFlyContainerNode>().ToList();
+        Decor._effectConfigs = Objects(
+            "{'delay':0.5,'key':'fleet','order':0,'skeleton':'flyer','bone':'shoot','animation':'idle','duration':1,'z':2}"
+        );
+        Decor._eventConfigs = Objects(
+            "{'delay':0.2,'type':'event','name':'Thunder'}",
+            "{'delay':0.3,'type':'static','skeleton':'flyer','bgNode':1,'point':{'x':10,'y':20},'animation':'attack'}",
+            "{'delay':0.7,'key':'fleet','order':0,'skeleton':'flyer','animation':'attack'}"
+        );
+        Decor._windConfigs = Objects("{'delay':0.4,'end':1.4,'rate':0.5}");
+        Decor.windNode = CCNode.node();
+        Decor.parentNodes[1].addChild(Decor.windNode);
+        var gusts = Enumerable
+            .Range(0, 3)
+            .Select(_ => _battle.Node.cacheMgr.getSkeletonAnimationForKey<WindEffectNode>("flyer")!)
+            .ToList();
+        foreach (var gust in gusts)
+        {
+            Decor.windNode.addChild(gust);
+            gust.position = new Vector3(5000, 0, 0);
+            Decor.windEffectNodes.Add(gust);
+        }
+        var thunder = 0;
+        NotificationCenter.Battle.Register("Thunder", this, _ => thunder++);
+
+        Post(SpaceSprintExtraNode.HeroSprintSpaceDashNotification, new LooseMap { ["stage"] = 1 });
+        _battle.Run(0.25);
+        Assert.Equal(1, thunder);
+        _battle.Run(0.1);
+        var sky = Assert.Single(Decor.dashEventNodes);
+        Assert.Same(Decor.parentNodes[1], sky.parent);
+        Assert.Equal(new Vector3(-10, 20, 0), sky.position);
+        Assert.Equal(
+            Director.Instance.viewSize.Y / CommonDefine.DEVICE_ADAPT_IPHONE6_HEIGHT / _battle.Node.scale,
+            sky.scaleY,
+            0.001f
+        );
+        Assert.Equal(sky.getAnimationDuration("attack"), sky.duration);
+        _battle.Run(0.1);
+        Assert.Equal([true, true, false], gusts.Select(gust => gust.animated));
+        gusts[0].runWindAnimation(5);
+
+        _battle.Run(0.1);
+        Assert.Equal(ships.Count, Decor.dashEffectNodes.Count);
+        foreach (var (ship, effect) in ships.Zip(Decor.dashEffectNodes))
+        {
+            Assert.Same(ship, effect.parent);
+            Assert.Equal(ship.skeletonNode!.getBonePosition(ship, "shoot"), effect.position);
+            Assert.Equal("idle", effect.getCurrent()?.Name);
+        }
+        _battle.Run(0.2);
+        Assert.All(Decor.dashEffectNodes, effect => Assert.Equal("attack", effect.getCurrent()?.Name));
+        Assert.Single(Decor.dashEventNodes);
+
+        // The gusts end at their own time; the effects on the ships go back to their own animation, then go.
+        _battle.Run(0.7);
+        Assert.All(gusts, gust => Assert.False(gust.animated));
+        Assert.All(Decor.dashEffectNodes, effect => Assert.Equal("idle", effect.getCurrent()?.Name));
+        Assert.Equal(5000 - 24 * 32 * 1.45f, gusts[2].position.X, 1f);
+        _battle.Run(0.2);
+        Assert.Empty(Decor.dashEffectNodes);
+
+        Post(SpaceSprintExtraNode.HeroSprintSpaceOverNotification);
+        Assert.Empty(Decor.dashEventNodes);
+        Assert.Empty(Decor.windEffectNodes);
+        Assert.Null(Decor.windNode);
+        Assert.All(gusts, gust => Assert.Null(gust.parent?.parent));
+    }
+
+    [Fact]
+    public void A_gust_that_has_blown_past_the_left_edge_is_taken_away()
+    {
+        var holder = CCNode.node();
+        Decor.parentNodes[1].addChild(holder);
+        Decor.windNode = holder;
+        var gust = _battle.Node.cacheMgr.getSkeletonAnimationForKey<WindEffectNode>("flyer")!;
+        holder.addChild(gust);
+        gust.position = new Vector3(-10000, 0, 0);
+        Decor.windEffectNodes.Add(gust);
+
+        _battle.Run(0.05);
+
+        Assert.Empty(Decor.windEffectNodes);
+        Assert.Null(gust.parent);
+    }
+
+    private static LooseList Objects(params string[] maps) => [.. maps.Select(Map)];
+
     [Fact]
     public void A_strip_of_four_pieces_scrolls_by_the_clock_and_the_first_comes_round_to_the_right()
     {

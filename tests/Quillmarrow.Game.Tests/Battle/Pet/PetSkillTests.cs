@@ -832,9 +832,10 @@ public sealed class PetSkillTests : GameTest
 
     // The ray's colliders are made anew in every frame, so a contact breaks for a frame each time; only a longer break
     // is a unit leaving the ray, which starts its stage again.
+    // Either way the time towards the next stage runs on, so one that comes back late in its second soon goes up.
     [Theory]
-    [InlineData(1, 2)]
-    [InlineData(2, 0)]
+    [InlineData(1, 3)]
+    [InlineData(2, 1)]
     public void A_unit_in_the_ray_keeps_its_stage_through_the_ray_being_rebuilt(int framesApart, int stage)
     {
         var range = new FiringRange(35);
@@ -845,6 +846,7 @@ public sealed class PetSkillTests : GameTest
             contacts = 1,
             damageIndex = 2,
             triggerDamageDelay = 1,
+            triggerDamageCurrentDelay = 0.95f,
         };
         ray.damageObject.damageUnits.Add(record);
 
@@ -852,7 +854,7 @@ public sealed class PetSkillTests : GameTest
         for (var i = 0; i < framesApart; i++)
             ray.updateMultipleTimes(1f / 60);
         record.contacts = 1;
-        ray.updateMultipleTimes(1f / 60);
+        ray.updateMultipleTimes(0.1f);
 
         Assert.Equal(stage, record.damageIndex);
     }

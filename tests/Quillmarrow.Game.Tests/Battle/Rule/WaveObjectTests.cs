@@ -79,4 +79,19 @@ public sealed class WaveObjectTests : GameTest
         Assert.Contains("wave:alias, count:0", lines);
         Assert.Contains("test stop-----------", lines);
     }
+
+    [Theory]
+    [InlineData(90.5f)]
+    [InlineData(null)]
+    public void A_stage_gives_its_time_limit_and_no_level_buffs(float? duration)
+    {
+        var entry = new LooseMap(TestBattle.Start().Data.stageData!.roomConfig.maps().First());
+        StageDataHandler.Instance.allocConfig(101);
+        entry.Remove("duration");
+        if (duration is not null)
+            entry["duration"] = duration;
+        var stage = new BattleStageObject(entry, "limit");
+        Assert.Equal(duration ?? 0, stage.getLimitTime());
+        Assert.Null(stage.getBuffConfig(0));
+    }
 }

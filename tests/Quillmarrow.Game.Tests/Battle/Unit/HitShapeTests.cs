@@ -84,6 +84,51 @@ public sealed class HitShapeTests : GameTest
         Assert.NotSame(first, Body(shot));
     }
 
+    [Fact]
+    public void A_shot_that_takes_the_hit_shape_parts_of_a_gone_one_starts_as_a_fresh_one()
+    {
+        var battle = TestBattle.Start().HoldFire();
+        Bullet Fire() =>
+            battle.Shoot(
+                "MonsterSLineBullet",
+                battle.Hero,
+                battle.Hero.position,
+                Map("{'skeletonKey':'eft_ammo_23','track':'ammo1','loop':true,'needUpdateFixture':true,'speed':1}")
+            );
+        (int Frames, Vector2[] Corners) Grow(Bullet shot)
+        {
+            var frames = 0;
+            while (HitShapes(shot) == 0 && frames < 60)
+            {
+                battle.RunFrames();
+                frames++;
+            }
+            return (frames, HitShapes(shot) == 1 ? Corners(shot) : []);
+        }
+
+        var first = Fire();
+        var grown = Grow(first);
+        Assert.NotEmpty(grown.Corners);
+        // What the first shot leaves in its parts must not reach the next: a forced name, timers, a collider.
+        first.skeletonBody.updateUserBody(first.sa, "other");
+        first.skeletonBody.prepareTime = 5;
+        battle.Run(0.2);
+        first.deleteLater = true;
+        battle.RunFrames();
+        Assert.Empty(first.colliderTable);
+        var (groups, fixtures) = (SkeletonPartGroup.spareCount, SkeletonPartFixture.spareCount);
+        Assert.True(groups > 0 && fixtures > 0);
+
+        var next = Fire();
+        Assert.Equal(groups - 1, SkeletonPartGroup.spareCount);
+        var regrown = Grow(next);
+        Assert.True(SkeletonPartFixture.spareCount < fixtures);
+        Assert.Equal(grown.Frames, regrown.Frames);
+        Assert.Equal(grown.Corners, regrown.Corners);
+        Assert.DoesNotContain(next.colliderTable, collider => collider.Name == "other");
+        Assert.All(next.colliderTable, collider => Assert.False(collider.IsDestroyed));
+    }
+
     [Theory]
     [InlineData(0, new float[] { -1, -2, 1, -2, 1, 2, -1, 2 })]
     [InlineData(MathF.PI / 2, new float[] { 2, -1, 2, 1, -2, 1, -2, -1 })]

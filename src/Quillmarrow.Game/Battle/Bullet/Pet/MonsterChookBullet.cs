@@ -5,6 +5,4 @@ namespace GamePlay;
 public class MonsterChookBullet : MonsterSnailBullet
 {
     protected override string bombClass => nameof(MonsterChookBombBullet);
-
-    public override void arriveTarget(Skill skill) => updateLocations();
 }

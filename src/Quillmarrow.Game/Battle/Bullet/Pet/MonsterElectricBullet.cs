@@ -1,11 +1,22 @@
 namespace GamePlay;
 
+public enum MonsterElectricBulletStatus
+{
+    None,
+    Prepare,
+    Move,
+    Over,
+}
+
 /// <summary>A discharge in three animations. Each one that an enemy has taken raises the damage stage of the next.</summary>
 [LoadsSkeletons("eft_ammo_89", "eft_impact_38")]
 public class MonsterElectricBullet() : TimedMonsterBullet("eft_ammo_89")
 {
     /// <summary>The key of the count, in the enemy's other information.</summary>
     public const string MonsterElectricBulletDamageCount = nameof(MonsterElectricBulletDamageCount);
+
+    public MonsterElectricBulletStatus status =>
+        (MonsterElectricBulletStatus)statusIndex((int)MonsterElectricBulletStatus.Over);
 
     public override void triggerTargetDamageByContact(Unit unit, Contact? contact)
     {

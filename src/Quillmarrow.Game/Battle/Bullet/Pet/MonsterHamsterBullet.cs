@@ -1,9 +1,19 @@
 namespace GamePlay;
 
+public enum MonsterHamsterBulletStatus
+{
+    None,
+    Prepare,
+    Stay,
+}
+
 /// <summary>A shot that is harmless while it winds up, and then flies straight.</summary>
 [LoadsSkeletons("eft_ammo_25", "eft_impact_108")]
 public class MonsterHamsterBullet() : TimedMonsterBullet("eft_ammo_25")
 {
+    public MonsterHamsterBulletStatus status =>
+        (MonsterHamsterBulletStatus)statusIndex((int)MonsterHamsterBulletStatus.Stay);
+
     protected override float beginStep(int step)
     {
         if (step == 0)

@@ -1,9 +1,19 @@
 namespace GamePlay;
 
+public enum MonsterHiddenDragonBulletStatus
+{
+    None,
+    Prepare,
+    Move,
+}
+
 /// <summary>A shot that waits for its "prepareTime", and then flies at where the nearest enemy is.</summary>
 [LoadsSkeletons("eft_ammo_27")]
 public class MonsterHiddenDragonBullet() : TimedMonsterBullet("eft_ammo_27")
 {
+    public MonsterHiddenDragonBulletStatus status =>
+        (MonsterHiddenDragonBulletStatus)statusIndex((int)MonsterHiddenDragonBulletStatus.Move);
+
     // No wall ends it, so that it reaches an enemy at the very edge.
     public override void updateNodePosition() => deleteLater |= !isInside(leaveBox);
 

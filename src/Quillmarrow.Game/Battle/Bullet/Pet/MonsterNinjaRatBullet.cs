@@ -1,11 +1,22 @@
 namespace GamePlay;
 
+public enum MonsterNinjaRatBulletStatus
+{
+    None,
+    Prepare,
+    Move,
+    Shoot,
+}
+
 /// <summary>A piercing star that first moves to the height "hOffset" (a fraction of the space), and then flies off.</summary>
 [LoadsSkeletons(Look, "eft_impact_74")]
 public class MonsterNinjaRatBullet() : TimedMonsterBullet(Look)
 {
     private const string Look = "eft_ammo_142";
     private const float ClimbSpeed = 15;
+
+    public MonsterNinjaRatBulletStatus status =>
+        (MonsterNinjaRatBulletStatus)statusIndex((int)MonsterNinjaRatBulletStatus.Shoot);
 
     protected override float beginStep(int step) =>
         step switch

@@ -112,8 +112,9 @@ public class MonsterRayBullet : MonsterBullet
             if (record.contacts < 1)
             {
                 _framesApart[record] = _framesApart.GetValueOrDefault(record) + 1;
+                // Its stage starts again; the time towards the next stage runs on from where it was.
                 if (_framesApart[record] > 1)
-                    (record.damageIndex, record.triggerDamageCurrentDelay) = (0, 0);
+                    record.damageIndex = 0;
                 continue;
             }
             _framesApart.Remove(record);

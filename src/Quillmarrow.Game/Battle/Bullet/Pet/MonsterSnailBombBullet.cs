@@ -1,5 +1,14 @@
 namespace GamePlay;
 
+public enum MonsterSnailBombBulletStatus
+{
+    None,
+    Prepare,
+    Animate,
+    AttackOver,
+    Over,
+}
+
 /// <summary>The snail's explosion, which repeats for its "effectTime".</summary>
 public class MonsterSnailBombBullet : MonsterBlastBullet
 {
@@ -12,6 +21,13 @@ public class MonsterSnailBombBullet : MonsterBlastBullet
         : base(damageType) => _sound = sound;
 
     protected RepeatingBlast? blast { get; private set; }
+
+    // Each blast goes straight from Prepare to Animate, so Prepare is never seen between frames.
+    public MonsterSnailBombBulletStatus status =>
+        deleteLater ? MonsterSnailBombBulletStatus.Over
+        : blast is null ? MonsterSnailBombBulletStatus.None
+        : blast.fading ? MonsterSnailBombBulletStatus.AttackOver
+        : MonsterSnailBombBulletStatus.Animate;
 
     public override void update(float dt)
     {

@@ -18,12 +18,13 @@ public class MonsterSnailBullet : MonsterBullet
         _prepareCreate = true;
     }
 
-    public override void arriveTarget(Skill skill) => _prepareCreate = true;
+    // An arrival drops its bomb there and then; a touch in the same frame drops one more, and goes on one more place.
+    public override void arriveTarget(Skill skill) => updateLocations();
 
     public override void update(float dt)
     {
         base.update(dt);
-        if (_prepareCreate && !deleteLater)
+        if (_prepareCreate)
             updateLocations();
         _prepareCreate = false;
     }

@@ -1,9 +1,18 @@
 namespace GamePlay;
 
+public enum MonsterSpearBulletStatus
+{
+    None,
+    Prepare,
+    Move,
+}
+
 /// <summary>A piercing spear. The first of a "prepareShoot" volley is heavier, and stops at its first enemy.</summary>
 [LoadsSkeletons("eft_impact_39", "eft_ammo_88")]
 public class MonsterSpearBullet() : TimedMonsterBullet("eft_ammo_88")
 {
+    public MonsterSpearBulletStatus status => (MonsterSpearBulletStatus)statusIndex((int)MonsterSpearBulletStatus.Move);
+
     private bool heavy => config.getBool("prepareShoot") && config.getInt("bulletIndex") == 0;
 
     public override SkeletonAnimation? playTriggerTargetDamageAnimate(Unit unit, Contact? contact)
@@ -19,7 +28,7 @@ public class MonsterSpearBullet() : TimedMonsterBullet("eft_ammo_88")
     public override void triggerTargetDamageByContact(Unit unit, Contact? contact)
     {
         base.triggerTargetDamageByContact(unit, contact);
-        deleteLater |= unit.GetType().Name == "ToadMomProtectBullet";
+        deleteLater |= unit is ToadMomProtectBullet;
     }
 
     protected override float beginStep(int step)

@@ -7,7 +7,7 @@ public abstract class TimedMonsterBullet(string skeletonKey) : MonsterBullet
     protected const float Endless = float.PositiveInfinity;
 
     private readonly StepTimer _timer = new();
-    private int _step;
+    private int _step = -1;
 
     protected override bool hitsWithSkeleton => true;
 
@@ -17,6 +17,12 @@ public abstract class TimedMonsterBullet(string skeletonKey) : MonsterBullet
         if (_timer.tick(dt))
             _timer.start(beginStep(++_step));
     }
+
+    /// <summary>
+    /// The step under way, counted from 1 as a status whose 0 means not started; past <paramref name="last"/> it stays
+    /// there.
+    /// </summary>
+    protected int statusIndex(int last) => Math.Min(_step + 1, last);
 
     /// <param name="step">Counts from 0.</param>
     /// <returns>The step's length in seconds.</returns>
@@ -37,7 +43,7 @@ public abstract class TimedMonsterBullet(string skeletonKey) : MonsterBullet
 
     protected override void createExtraParts()
     {
-        _timer.start(beginStep(0));
+        _timer.start(beginStep(_step = 0));
         base.createExtraParts();
     }
 }

@@ -1,24 +1,26 @@
 namespace GamePlay;
 
+public enum PigKingBulletStatus
+{
+    None,
+    Move,
+    Stay,
+    Over,
+}
+
 /// <summary>A bomb that flies to a point and lies there for "stayTime". However it ends, it leaves an explosion.</summary>
 [LoadsSkeletons("eft_ammo_94")]
 public abstract class PigKingBullet : BossBullet
 {
     private readonly StepTimer _timer = new();
-    private Step _step;
 
-    private enum Step
-    {
-        Move,
-        Stay,
-        Over,
-    }
+    public PigKingBulletStatus status { get; private set; }
 
     public override void arriveTarget(Skill skill)
     {
-        if (_step != Step.Move)
+        if (status != PigKingBulletStatus.Move)
             return;
-        _step = Step.Stay;
+        status = PigKingBulletStatus.Stay;
         removeFixNextFuncLocus();
         removeLinearVelocity();
         _timer.start(config.getFloat("stayTime"));
@@ -31,12 +33,12 @@ public abstract class PigKingBullet : BossBullet
         base.update(dt);
         if (!_timer.tick(dt))
             return;
-        if (_step == Step.Over)
+        if (status == PigKingBulletStatus.Over)
         {
             deleteLater = true;
             return;
         }
-        _step = Step.Over;
+        status = PigKingBulletStatus.Over;
         sa?.timeScale = 1;
         _timer.start(playAnimation("ammo3"));
     }
@@ -62,6 +64,7 @@ public abstract class PigKingBullet : BossBullet
         base.createExtraParts();
         listenToEvents(sa);
         playAnimation("ammo1", loop: true);
+        status = PigKingBulletStatus.Move;
         setMoveAction();
     }
 }

@@ -1,19 +1,24 @@
 namespace GamePlay;
 
+public enum SnakeBurstPBulletStatus
+{
+    None,
+    Ammo1,
+    Ammo2,
+    Ammo3,
+}
+
 /// <summary>The snake's firework: it flies ("ammo1"), swells harmlessly ("ammo2") and scatters its ring ("ammo3").</summary>
 [LoadsSkeletons("eft_ammo_150", "eft_ammo_13", "eft_impact_10")]
 public class SnakeBurstPBullet : BurstShell
 {
     private readonly StepTimer _timer = new();
-    private Step _step;
 
-    private enum Step
-    {
-        Flying,
-        Arrived,
-        Swelling,
-        Scattering,
-    }
+    // An arrival is taken up at the next update.
+    private bool _needChangeStatus;
+
+    /// <summary>Flying, swelling or scattering.</summary>
+    public SnakeBurstPBulletStatus status { get; private set; }
 
     public override LooseMap? numberConfig => base.numberConfig.getMap("parent") ?? getNumberObject();
 
@@ -21,7 +26,7 @@ public class SnakeBurstPBullet : BurstShell
 
     public override void arriveTarget(Skill skill)
     {
-        _step = Step.Arrived;
+        _needChangeStatus = true;
         _timer.start(0);
     }
 
@@ -30,23 +35,24 @@ public class SnakeBurstPBullet : BurstShell
         base.update(dt);
         if (!_timer.tick(dt))
             return;
-        switch (_step++)
+        if (_needChangeStatus)
         {
-            case Step.Arrived:
-                removeLinearVelocity();
-                maskType = BulletMaskType.ControlBody;
-                if (config.ContainsKey("soundIndex"))
-                    soundManager.addSound("BossCounterSnakeFireWork" + config.getInt("soundIndex").ToKey());
-                _timer.start(playAnimation("ammo2"));
-                break;
-            case Step.Swelling:
-                scatter();
-                _timer.start(playAnimation("ammo3"));
-                break;
-            default:
-                deleteLater = true;
-                break;
+            _needChangeStatus = false;
+            status = SnakeBurstPBulletStatus.Ammo2;
+            removeLinearVelocity();
+            maskType = BulletMaskType.ControlBody;
+            if (config.ContainsKey("soundIndex"))
+                soundManager.addSound("BossCounterSnakeFireWork" + config.getInt("soundIndex").ToKey());
+            _timer.start(playAnimation("ammo2"));
         }
+        else if (status == SnakeBurstPBulletStatus.Ammo2)
+        {
+            status = SnakeBurstPBulletStatus.Ammo3;
+            scatter();
+            _timer.start(playAnimation("ammo3"));
+        }
+        else
+            deleteLater = true;
     }
 
     protected override void prepareCreate()
@@ -55,6 +61,12 @@ public class SnakeBurstPBullet : BurstShell
         useSkeleton(look);
         fixAngleType = FixAngleType.None;
         maskType = BulletMaskType.NormalIgnoreSpecial;
+    }
+
+    protected override void createExtraParts()
+    {
+        base.createExtraParts();
+        status = SnakeBurstPBulletStatus.Ammo1;
     }
 
     protected override void dressChild(LooseMap parameters)

@@ -1,40 +1,54 @@
 namespace GamePlay;
 
+public enum WarriorLightningBulletStatus
+{
+    None,
+    WarnPrepare,
+    WarnStay,
+    WarnOver,
+    Prepare,
+    Stay,
+    Over,
+}
+
 /// <summary>A mark at the top edge that follows the hero for "warnTime", stands for "prepareTime" and then strikes down.</summary>
 [LoadsSkeletons("eft_ammo_19")]
 public class WarriorLightningBullet : BossBullet
 {
     private readonly StepTimer _timer = new();
     private readonly StepTimer _trace = new();
-    private Step _step;
 
-    private enum Step
-    {
-        Warning,
-        Standing,
-        Striking,
-    }
+    /// <summary>The warning passes through <see cref="WarriorLightningBulletStatus.WarnOver"/> to Prepare at once.</summary>
+    public WarriorLightningBulletStatus status { get; private set; }
+
+    private bool warning => status is WarriorLightningBulletStatus.WarnPrepare or WarriorLightningBulletStatus.WarnStay;
 
     public override void arriveTarget(Skill skill) => halt();
 
     public override void update(float dt)
     {
         base.update(dt);
-        if (_step == Step.Warning && _trace.repeat(dt))
+        if (warning && _trace.repeat(dt))
+        {
+            status = WarriorLightningBulletStatus.WarnStay;
             slideToHero();
+        }
         if (!_timer.tick(dt))
             return;
-        switch (_step++)
+        switch (status)
         {
-            case Step.Warning:
+            case WarriorLightningBulletStatus.WarnPrepare or WarriorLightningBulletStatus.WarnStay:
+                status = WarriorLightningBulletStatus.Prepare;
                 halt();
                 _timer.start(config.getFloat("prepareTime"));
                 break;
-            case Step.Standing:
+            case WarriorLightningBulletStatus.Prepare:
+                status = WarriorLightningBulletStatus.Stay;
                 _timer.start(playAnimation("ammo1"));
                 skeletonBody.createAllGroupParts();
                 break;
             default:
+                status = WarriorLightningBulletStatus.Over;
                 deleteLater = true;
                 break;
         }
@@ -59,6 +73,7 @@ public class WarriorLightningBullet : BossBullet
         setBodyPosition(
             new Vector3((unitMgr.hero?.bodyCenter ?? battleData.spaceCenter).X, battleData.spaceBox.MaxY, 0)
         );
+        status = WarriorLightningBulletStatus.WarnPrepare;
         playAnimation("warning1", loop: true);
         _timer.start(config.getFloat("warnTime"));
         _trace.start(config.getFloat("traceTime"));

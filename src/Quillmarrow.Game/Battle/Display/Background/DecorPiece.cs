@@ -96,9 +96,11 @@ public sealed class DecorPiece
         CCNode node = skeleton;
         if (contained)
         {
-            node = CCNode.node();
-            node.cascadeOpacityEnabled = true;
-            node.addChild(skeleton);
+            var container = CCNode.node<SpaceFlyContainerNode>("Node");
+            container.cascadeOpacityEnabled = true;
+            container.addChild(skeleton);
+            container.skeletonNode = skeleton;
+            node = container;
             skeleton.position = battle.baseData.adaptDevicePoint;
         }
         return new(node, group.getString("saNameString", "")) { _skeleton = skeleton };

@@ -73,6 +73,12 @@ public sealed class BossTeamData(BattleData battleData)
     /// <summary>The attack that the current wave expects of the hero.</summary>
     public float heroLimitAttack() => stage.attack;
 
+    /// <inheritdoc cref="BattleStageObject.getLimitTime"/>
+    public float getLimitTime() => stage.getLimitTime();
+
+    /// <inheritdoc cref="BattleStageObject.getBuffConfig"/>
+    public LooseMap? getBuffObj(int level) => stage.getBuffConfig(level);
+
     /// <summary>A wave has started; both numbers count from 0.</summary>
     public void updateHeroData(int level, int batch)
     {

@@ -9,6 +9,7 @@ public sealed class BattleStageObject
     private readonly Dictionary<int, BossStageScoreObject> _scores = [];
     private readonly List<StageScoreRateObject> _scoreRateObjs;
     private readonly List<StageHealthObject> _healthObjs;
+    private readonly float _limitTime;
     private int _rewardIndex;
 
     /// <param name="config">One entry of a stage record's "room".</param>
@@ -16,6 +17,7 @@ public sealed class BattleStageObject
     public BattleStageObject(LooseMap config, string userDataKey)
     {
         var files = StageDataHandler.Instance;
+        _limitTime = config.getFloat("duration", 0);
         if (config.ContainsKey("tryWave"))
             Log.Warning("A stage's \"tryWave\" is ignored; its levels keep their own waves.");
 
@@ -71,6 +73,12 @@ public sealed class BattleStageObject
 
     /// <summary>The attack that the current wave expects of the hero.</summary>
     public float attack { get; set; }
+
+    /// <summary>The stage's time limit in seconds; 0 when it has none.</summary>
+    public float getLimitTime() => _limitTime;
+
+    /// <summary>No stage gives a level buffs of its own.</summary>
+    public LooseMap? getBuffConfig(int level) => null;
 
     public IEnumerable<BattleLevelGroup> getLevelGroups() =>
         sprintLevelGroup is null ? [_levelGroup, .. _rewardGroups] : [_levelGroup, .. _rewardGroups, sprintLevelGroup];

@@ -1,104 +1,148 @@
 namespace GamePlay;
 
 /// <summary>
-/// Shows a rival's score as a goal. Once it is reached, the rival flies in and drops energy for the hero.
-/// The rule rests until it is given a goal, which no battle mode does yet.
+/// Runs the goals of a battle: triggers that bring a goal up, shows that present it until the battle's score
+/// reaches it, and rewards that then fly in. Each object names the class of the next in its notice to the rule.
+/// The rule rests until it is given a trigger, which no battle mode does yet.
 /// </summary>
 public sealed class GoalRule(BattleNode baseNode) : Rule(baseNode)
 {
-    private const float RewardDelay = 0.3f;
-    private const float ScatterPerPickup = 5;
-    private const int EnergyLooks = 3;
+    public static readonly string GoalRuleShowNotification = nameof(GoalRuleShowNotification);
+    public static readonly string GoalRuleRewardNotification = nameof(GoalRuleRewardNotification);
 
-    private readonly List<Reward> _rewards = [];
-    private RivalMarker? _show;
-    private LooseMap? _goal;
+    private readonly ExtendList<GoalTrigger> _triggers = [];
+    private readonly ExtendList<GoalShow> _shows = [];
+    private readonly ExtendList<GoalReward> _rewards = [];
 
-    /// <summary>Ignored while another goal is showing.</summary>
-    /// <param name="goal">An opponent's record: "score", "userName", "userId", "userAvatar", "hadVIP" and perhaps "energy".</param>
-    public void show(LooseMap? goal)
+    public IReadOnlyList<GoalShow> shows => _shows;
+    public IReadOnlyList<GoalReward> rewards => _rewards;
+
+    public override void start()
     {
-        if (_show is null && goal.getInt("score", 0) > 0)
-            (_goal, _show) = (goal, new RivalMarker(baseNode, HeadOf(goal)));
+        noticeCenter.Register(GoalRuleShowNotification, this, show);
+        noticeCenter.Register(GoalRuleRewardNotification, this, reward);
+    }
+
+    /// <summary>Gives the rule a trigger to run from now on.</summary>
+    public void addTrigger(GoalTrigger trigger)
+    {
+        trigger.baseNode = baseNode;
+        _triggers.Add(trigger);
+        trigger.start();
+    }
+
+    public override void stop()
+    {
+        stopTriggers();
+        stopShows();
+        stopRewards();
+        base.stop();
+    }
+
+    /// <summary>Rests an object through the last wave of a level, and wakes it with the first wave of the next.</summary>
+    internal static void ByWave(NotificationMessage msg, Action pause, Action resume)
+    {
+        if (msg.UserInfo is not RoomInfo info)
+            return;
+        if (info.currMaxBatch == info.currBatch + 1)
+            pause();
+        else if (info.currBatch == 0)
+            resume();
     }
 
     protected override void progressUpdate(float dt)
     {
-        updateShow(dt);
-        for (var i = _rewards.Count - 1; i >= 0; i--)
+        updateTiggers(dt);
+        updateShows(dt);
+        updateRewards(dt);
+    }
+
+    private void updateTiggers(float dt)
+    {
+        if (_triggers.Count == 0)
+            return;
+        foreach (var trigger in _triggers.Array)
+            trigger.update(dt);
+    }
+
+    private void updateShows(float dt)
+    {
+        var stopped = false;
+        foreach (var goal in _shows.Array)
         {
-            if (!updateReward(_rewards[i], dt))
-                continue;
-            _rewards[i].Pass.stop();
-            _rewards.RemoveAt(i);
-        }
-    }
-
-    private static RankHeadNode HeadOf(LooseMap? goal)
-    {
-        var head = RankHeadNode.PVPankHeadNode();
-        head.userName = goal.getString("userName");
-        head.updateAvatar(goal.getInt("userAvatar", 0), goal.getInt("userId", 0), goal.getBool("hadVIP", false));
-        return head;
-    }
-
-    private void updateShow(float dt)
-    {
-        if (_show is null)
-            return;
-        var missing = _show.head.userScore = Math.Max(0, _goal.getInt("score", 0) - statMgr.statScoreInt);
-        _show.update(dt, wanted: missing > 0);
-        if (_show.isShowing)
-            return;
-
-        _show.stop();
-        _show = null;
-        var head = HeadOf(_goal);
-        head.PVPMove();
-        _rewards.Add(new Reward(new RivalPass(baseNode, head, leftwards: true), _goal.getMap("energy")));
-    }
-
-    /// <returns>True once it has been collected.</returns>
-    private bool updateReward(Reward reward, float dt)
-    {
-        if ((reward.Age += dt) < RewardDelay)
-            return false;
-        reward.Pass.update(dt);
-        if (unitMgr.hero is not { } hero || !reward.Pass.tryCollide(hero))
-            return false;
-        dropOutEnergy(reward.Energy, hero.position);
-        return true;
-    }
-
-    private void dropOutEnergy(LooseMap? config, Vector3 point)
-    {
-        var total = config.getFloat("total", 0);
-        var weights = config.getMap("weight");
-        var nothing = weights.getFloat("void", 0);
-        if (
-            total <= 0
-            || (nothing + weights.getFloat("green", 0) + weights.getFloat("purple", 0)).toGameRandom01() < nothing
-        )
-            return;
-
-        var (min, max) = (config.getMap("count").getInt("min", 0), config.getMap("count").getInt("max", 0));
-        var count = min + (int)MathF.Round(((float)(max - min)).toGameRandom01());
-        for (var i = 0; i < count; i++)
-        {
-            var (sin, cos) = MathF.SinCos(MathF.Tau * i / count);
-            var parameters = new LooseMap
+            if (!goal.deleteLater)
+                goal.update(dt);
+            else
             {
-                ["point"] = point + new Vector3(cos, sin, 0) * (count * ScatterPerPickup).toGameRandom01(),
-                ["energy"] = total / count,
-                ["multiple"] = 1f,
-                ["animateIndex"] = i % EnergyLooks,
-            };
-            unitMgr.createUnit(UnitGroup.Resource, nameof(Energy), parameters);
+                goal.stop();
+                stopped = true;
+            }
         }
+        if (stopped)
+            _shows.RemoveAll(goal => goal.deleteLater);
     }
 
-    private sealed record Reward(RivalPass Pass, LooseMap? Energy)
+    private void updateRewards(float dt)
     {
-        public float Age { get; set; }
+        var stopped = false;
+        foreach (var goal in _rewards.Array)
+        {
+            if (!goal.deleteLater)
+                goal.update(dt);
+            else
+            {
+                goal.stop();
+                stopped = true;
+            }
+        }
+        if (stopped)
+            _rewards.RemoveAll(goal => goal.deleteLater);
+    }
+
+    /// <summary>At most one show at a time: a new one comes up only while every other is going out.</summary>
+    private void show(NotificationMessage msg)
+    {
+        if (_shows.Array.Any(goal => !goal.prepareDelete))
+            return;
+        var config = msg.UserInfo as LooseMap;
+        if (Create<GoalShow>(config.getString("showClass"), config) is not { } goal)
+            return;
+        goal.baseNode = baseNode;
+        goal.start();
+        _shows.Add(goal);
+    }
+
+    private void reward(NotificationMessage msg)
+    {
+        var config = msg.UserInfo as LooseMap;
+        if (Create<GoalReward>(config.getString("rewardClass"), config) is not { } goal)
+            return;
+        goal.baseNode = baseNode;
+        goal.start();
+        _rewards.Add(goal);
+    }
+
+    private static T? Create<T>(string? name, LooseMap? config)
+        where T : class => DataUtils.Instance.getObject<T>(name, config);
+
+    private void stopTriggers()
+    {
+        foreach (var trigger in _triggers.Array)
+            trigger.stop();
+        _triggers.Clear();
+    }
+
+    private void stopShows()
+    {
+        foreach (var goal in _shows.Array)
+            goal.stop();
+        _shows.Clear();
+    }
+
+    private void stopRewards()
+    {
+        foreach (var goal in _rewards.Array)
+            goal.stop();
+        _rewards.Clear();
     }
 }

@@ -1,103 +1,207 @@
 namespace GamePlay;
 
 /// <summary>
-/// Races the player against an opponent's recorded scores, and records the player's own in the same form.
-/// No battle mode adds this rule yet.
+/// Races the player against an opponent's recorded scores, one for each ten seconds of the opponent's battle,
+/// and records the player's own in the same form. No battle mode adds this rule yet.
 /// </summary>
 public sealed class PVPRule(BattleNode baseNode) : Rule(baseNode)
 {
     /// <summary>Has the opponent's final score shown at once.</summary>
-    public const string PrepareStopGameNotification = nameof(PrepareStopGameNotification);
+    public static readonly string PrepareStopGameNotification = nameof(PrepareStopGameNotification);
 
-    private const float PeriodSeconds = 10;
-
+    private readonly List<PVPRuleScoreObject> _enemyScoreList = [];
     private readonly List<int> _scoreList = [];
-
-    // The opponent's score at the start, and at the end of each period.
-    private float[] _enemyScores = [0];
-    private int _period;
+    private readonly ExtendList<PVPRuleMoveObject> _moveObjects = [];
+    private readonly ExtendList<DailyPVPRulePrepareMoveObject> _prepareMoveObjects = [];
+    private readonly float _delay = 10;
     private float _currentDelay;
+    private PVPRuleShowObject? _showObject;
+    private DailyPVPBattleData _enemyBattleData = new();
+    private PVPRuleScoreObject? _currentScoreObject;
+    private DailyPVPRuleMoveObjectDirection _prevDirection = DailyPVPRuleMoveObjectDirection.None;
 
-    // Positive while the opponent is ahead, negative while the player is.
-    private int _lead;
-    private RivalMarker? _showObject;
-    private RivalPass? _moveObject;
+    public int enemyScore => _enemyBattleData.Score;
+    public PVPRuleShowObject? showObject => _showObject;
+    public IReadOnlyList<PVPRuleMoveObject> moveObjects => _moveObjects;
+    public IReadOnlyList<int> scoreList => _scoreList;
 
-    private int EnemyScore
-    {
-        get
-        {
-            float At(int period) => _enemyScores[Math.Min(period, _enemyScores.Length - 1)];
-            return (int)MathF.Ceiling(float.Lerp(At(_period), At(_period + 1), _currentDelay / PeriodSeconds));
-        }
-    }
+    private int PlayerScore => statMgr.statScoreInt;
 
     public override void start()
     {
-        _enemyScores =
-        [
-            0,
-            .. (battleData.battleInput.GetModeData().getList("scoreList") ?? []).Select(score => score.toFloat()),
-        ];
-        if (_enemyScores.Length > 1)
-            _showObject = new RivalMarker(baseNode, OpponentHead());
-        On(PrepareStopGameNotification, prepareStopGame);
+        if (battleData.battleInput.GetModeData().getList("scoreList") is { Count: > 0 } scores)
+        {
+            var previous = 0f;
+            foreach (var score in scores)
+            {
+                var next = score.toFloat();
+                _enemyScoreList.Add(new PVPRuleScoreObject(previous, next));
+                previous = next;
+            }
+        }
+
+        var opponent = BattleDataHandler.Instance.opponentData;
+        _enemyBattleData = new DailyPVPBattleData
+        {
+            UserId = opponent.getInt("userId", 0),
+            Avatar = opponent.getInt("userAvatar", 0),
+            Name = opponent.getString("userName") ?? "",
+            Score = 0,
+        };
+        if (_enemyScoreList.Count > 0)
+        {
+            _showObject = new PVPRuleShowObject { baseNode = baseNode };
+            _showObject.start();
+            _currentScoreObject = _enemyScoreList[0];
+            _enemyScoreList.RemoveAt(0);
+        }
+        noticeCenter.Register(PrepareStopGameNotification, this, _ => prepareStopGame());
     }
 
     protected override void stopGame()
     {
-        _scoreList.Add(statMgr.statScoreInt);
+        _scoreList.Add(PlayerScore);
         statMgr.SetStatData("scoreList", _scoreList);
     }
 
     protected override void progressUpdate(float dt)
     {
-        if ((_currentDelay += dt) >= PeriodSeconds)
-        {
-            (_period, _currentDelay) = (_period + 1, 0);
-            _scoreList.Add(statMgr.statScoreInt);
-        }
-
-        var score = EnemyScore;
-        var lead = score > 0 ? score.CompareTo(statMgr.statScoreInt) : _lead;
-        if (lead * _lead < 0)
-            SendAcross(leftwards: lead < 0);
-        _lead = lead;
-        ShowScore(dt, wanted: score > 0 && lead >= 0);
-
-        _moveObject?.update(dt);
-        if (_moveObject is { hasLeftScreen: true })
-        {
-            _moveObject.stop();
-            _moveObject = null;
-        }
+        _currentDelay += dt;
+        var updateRate = Math.Clamp(_currentDelay / _delay, 0, 1);
+        var periodEnds = _currentDelay >= _delay;
+        if (periodEnds)
+            (_currentDelay, updateRate) = (0, 1);
+        updateScore(dt, periodEnds);
+        updateEnemy(dt, periodEnds, updateRate);
     }
 
-    private static RankHeadNode OpponentHead()
+    private void updateScore(float dt, bool updateScore)
     {
-        var opponent = BattleDataHandler.Instance.opponentData;
-        var head = RankHeadNode.PVPankHeadNode();
-        head.userName = opponent.getString("userName");
-        head.updateAvatar(opponent.getInt("userAvatar", 0), opponent.getInt("userId", 0), vip: false);
-        return head;
+        if (updateScore)
+            _scoreList.Add(PlayerScore);
+    }
+
+    private void updateEnemy(float dt, bool updateScore, float updateRate)
+    {
+        updateEnemyScore(dt, updateScore, updateRate);
+        updateEnemyShow(dt);
+        updateEnemyMove(dt);
+    }
+
+    private void updateEnemyScore(float dt, bool updateScore, float updateRate)
+    {
+        if (_currentScoreObject is not null)
+            _enemyBattleData.Score = _currentScoreObject.getScore(updateRate);
+        if (_enemyBattleData.Score > 0)
+        {
+            var direction = _enemyBattleData.Score.CompareTo(PlayerScore) switch
+            {
+                > 0 => DailyPVPRuleMoveObjectDirection.Right,
+                < 0 => DailyPVPRuleMoveObjectDirection.Left,
+                _ => DailyPVPRuleMoveObjectDirection.None,
+            };
+            if (
+                direction != _prevDirection
+                && direction != DailyPVPRuleMoveObjectDirection.None
+                && _prevDirection != DailyPVPRuleMoveObjectDirection.None
+            )
+                addPrepareMoveObject(direction);
+            _prevDirection = direction;
+        }
+        if (!updateScore)
+            return;
+        if (_enemyScoreList.Count > 0)
+        {
+            _currentScoreObject = _enemyScoreList[0];
+            _enemyScoreList.RemoveAt(0);
+        }
+        else
+            _currentScoreObject = null;
+    }
+
+    private void updateEnemyShow(float dt)
+    {
+        if (_showObject is null)
+            return;
+        var ahead = _enemyBattleData.Score != 0 && _enemyBattleData.Score >= PlayerScore;
+        _showObject.update(dt, ahead ? _enemyBattleData : null);
+    }
+
+    private void updateEnemyMove(float dt) =>
+        PVPPasses.update(baseNode, _moveObjects, _prepareMoveObjects, dt, () => new PVPRuleMoveObject());
+
+    /// <summary>A newer lead change replaces one that has not started; a head on its way turns round.</summary>
+    private void addPrepareMoveObject(DailyPVPRuleMoveObjectDirection direction)
+    {
+        if (_moveObjects.Count == 0)
+        {
+            _prepareMoveObjects.Clear();
+            _prepareMoveObjects.Add(new DailyPVPRulePrepareMoveObject(direction, _enemyBattleData));
+        }
+        else
+        {
+            foreach (var pass in _moveObjects.Array)
+                pass.direction = direction;
+        }
     }
 
     private void prepareStopGame()
     {
-        _period = _enemyScores.Length;
-        if (statMgr.statScoreInt < EnemyScore)
-            SendAcross(leftwards: false);
-        ShowScore(0, wanted: true);
+        if (_enemyScoreList.Count > 0)
+        {
+            _currentScoreObject = _enemyScoreList[^1];
+            _enemyScoreList.Clear();
+        }
+        if (_currentScoreObject is not null)
+            _enemyBattleData.Score = _currentScoreObject.getScore(1);
+        if (PlayerScore < _enemyBattleData.Score)
+            addPrepareMoveObject(DailyPVPRuleMoveObjectDirection.Right);
+        _showObject?.update(0, _enemyBattleData);
+        _currentScoreObject = null;
     }
 
-    private void ShowScore(float dt, bool wanted)
+    public override void stop()
     {
-        if (wanted)
-            _showObject?.head.userScore = EnemyScore;
-        _showObject?.update(dt, wanted);
+        noticeCenter.RemoveRegister(PrepareStopGameNotification, this);
+        base.stop();
     }
+}
 
-    // A head that is on its way turns round.
-    private void SendAcross(bool leftwards) =>
-        (_moveObject ??= new RivalPass(baseNode, OpponentHead(), leftwards)).leftwards = leftwards;
+/// <summary>The heads of passed rivals, crossing the screen one at a time in the order they were queued.</summary>
+internal static class PVPPasses
+{
+    public static void update<T>(
+        BattleNode baseNode,
+        ExtendList<T> moveObjects,
+        ExtendList<DailyPVPRulePrepareMoveObject> prepareMoveObjects,
+        float dt,
+        Func<T> create
+    )
+        where T : PVPRuleMoveObject
+    {
+        if (moveObjects.Count > 0)
+        {
+            var finished = false;
+            foreach (var pass in moveObjects.Array)
+            {
+                pass.update(dt);
+                if (!pass.deleteLater)
+                    continue;
+                pass.stop();
+                finished = true;
+            }
+            if (finished)
+                moveObjects.RemoveAll(pass => pass.deleteLater);
+        }
+        if (moveObjects.Count > 0 || prepareMoveObjects.Count == 0)
+            return;
+
+        var next = prepareMoveObjects[0];
+        var moveObject = create();
+        (moveObject.baseNode, moveObject.direction) = (baseNode, next.direction);
+        moveObject.start(next.data);
+        moveObjects.Add(moveObject);
+        next.deleteLater = true;
+        prepareMoveObjects.RemoveAll(pass => pass.deleteLater);
+    }
 }

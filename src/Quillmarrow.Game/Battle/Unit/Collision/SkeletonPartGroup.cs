@@ -4,15 +4,20 @@ namespace GamePlay;
 public sealed class SkeletonPartGroup
 {
     private const float CheckInterval = 0.1f;
-
-    private readonly UnitSkeletonBody _owner;
-    private readonly string _name;
-    private readonly bool _continuous;
     private static readonly ExtendList<SkeletonPartFixture> NoParts = [];
+
+    // Released groups, for the next skeleton that a unit adds: every shot adds its own when it comes, and hundreds come
+    // in a second. A released group holds nothing of its last owner.
+    private static readonly Stack<SkeletonPartGroup> Spare = [];
+
+    private UnitSkeletonBody? _owner;
+    private string _name = "";
+    private bool _continuous;
+    private bool _released = true;
 
     // Lent by the battle's pool until the group stops for good. Frames walk the array taken after each change, which
     // is one object fewer to wait for than the list.
-    private ExtendList<SkeletonPartFixture> _parts = DataUtils.Instance.popSaPartFixture();
+    private ExtendList<SkeletonPartFixture> _parts = NoParts;
     private SkeletonPartFixture[] _partArray = [];
     private float _timeLeft;
 
@@ -21,22 +26,34 @@ public sealed class SkeletonPartGroup
     private bool _skeletonAttached;
     private readonly Action _followSkeleton;
 
-    public SkeletonPartGroup(UnitSkeletonBody owner, SkeletonAnimation sa, string name, bool continuous)
+    private SkeletonPartGroup() => _followSkeleton = followSkeleton;
+
+    internal static int spareCount => Spare.Count;
+
+    /// <summary>A group that has looked once for the hit shapes of the skeleton.</summary>
+    public static SkeletonPartGroup take(UnitSkeletonBody owner, SkeletonAnimation sa, string name, bool continuous)
     {
-        _owner = owner;
-        _name = name;
-        _continuous = continuous;
-        this.sa = sa;
-        _followSkeleton = followSkeleton;
-        _skeletonAttached = sa.parentExist;
-        sa.ParentChanged += _followSkeleton;
-        scan();
+        var group = Spare.TryPop(out var spare) ? spare : new SkeletonPartGroup();
+        group._parts = DataUtils.Instance.popSaPartFixture();
+        group._partArray = [];
+        group._owner = owner;
+        group._name = name;
+        group._continuous = continuous;
+        group._released = false;
+        group.sa = sa;
+        group.status = SkeletonPartGroupStatus.None;
+        group.forceBodyUserData = null;
+        group._skeletonAttached = sa.parentExist;
+        sa.ParentChanged += group._followSkeleton;
+        group.scan();
         // A new skeleton has not been posed yet, so look again in the first update.
-        if (status == SkeletonPartGroupStatus.Prepare)
-            _timeLeft = 0;
+        if (group.status == SkeletonPartGroupStatus.Prepare)
+            group._timeLeft = 0;
+        return group;
     }
 
-    public SkeletonAnimation sa { get; }
+    /// <summary>Null once the group is released.</summary>
+    public SkeletonAnimation? sa { get; private set; }
     public SkeletonPartGroupStatus status { get; private set; }
     public string? forceBodyUserData { get; set; }
 
@@ -62,6 +79,8 @@ public sealed class SkeletonPartGroup
     public void scan()
     {
         deleteParts();
+        if (sa is null || _owner is null)
+            return;
         // Asking each slot what it shows would pose the bones that lead to it once for each.
         sa.player.WorkOutWholePose();
         var slots = sa.player.DrawOrder;
@@ -76,7 +95,7 @@ public sealed class SkeletonPartGroup
             for (var i = 0; i < slots.Count; i++)
             {
                 if (bodyUserDataOf(slots[i]) is { } bodyUserData)
-                    _parts.Add(new SkeletonPartFixture(_owner.unit, sa, slots[i], bodyUserData, _continuous));
+                    _parts.Add(SkeletonPartFixture.take(_owner.unit, sa, slots[i], bodyUserData, _continuous));
             }
             _partArray = _parts.ToArray;
         }
@@ -94,11 +113,15 @@ public sealed class SkeletonPartGroup
     internal void release()
     {
         stop();
-        sa.ParentChanged -= _followSkeleton;
-        if (_parts == NoParts)
-            return;
-        DataUtils.Instance.pushSaPartFixture(_parts, true);
+        sa?.ParentChanged -= _followSkeleton;
+        if (_parts != NoParts)
+            DataUtils.Instance.pushSaPartFixture(_parts, true);
         _parts = NoParts;
+        (_owner, sa, forceBodyUserData) = (null, null, null);
+        if (_released)
+            return;
+        _released = true;
+        Spare.Push(this);
     }
 
     public void update(float dt)
@@ -121,7 +144,7 @@ public sealed class SkeletonPartGroup
             ? SkeletonPartFixture.getBodyUserData(_name, shape.Name)
             : null;
 
-    private void followSkeleton() => _skeletonAttached = sa.parentExist;
+    private void followSkeleton() => _skeletonAttached = sa?.parentExist == true;
 
     private void deleteParts()
     {

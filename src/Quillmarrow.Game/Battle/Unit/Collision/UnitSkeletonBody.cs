@@ -30,7 +30,7 @@ public sealed class UnitSkeletonBody(Unit unit)
         if (skeleton is not null && findGroup(skeleton) is null)
         {
             (_groups ??= DataUtils.Instance.popSaPartGroup()).Add(
-                new SkeletonPartGroup(this, skeleton, name, continuous)
+                SkeletonPartGroup.take(this, skeleton, name, continuous)
             );
             _groupArray = _groups.ToArray;
         }

@@ -10,21 +10,18 @@ public sealed class SelectItemCellNode : UI_SelectItemCellNode
         get;
         set
         {
+            // A cell from the pool must not carry the mark of the item that it showed before.
+            if (field?.ItemId != value?.ItemId)
+                HasNew = false;
             field = value;
-            if (value is null)
-                return;
-            // The mark stays until the player taps the cell, though showing it counts as seeing it.
-            var messages = MessageDataHandler.Instance;
-            Card.HasNew = !messages.IsViewed(MessageDataHandler.MessageModuleItem, value.ItemId.ToKey());
-            messages.ViewMessage(MessageDataHandler.MessageModuleItem, value.ItemId.ToKey());
             Reload();
         }
     }
 
-    private ItemCellNode2 Card => (ItemCellNode2)m_node;
+    /// <summary>Whether the item was not yet looked at when the cell first showed it.</summary>
+    public bool HasNew { get; set; }
 
-    private bool IsWorn =>
-        ItemData is not null && ItemDataHandler.Instance.GetSelectedItem(ItemData.ItemType) == ItemData.ItemId;
+    private ItemCellNode2 Card => (ItemCellNode2)m_node;
 
     public void Reload()
     {
@@ -34,12 +31,33 @@ public sealed class SelectItemCellNode : UI_SelectItemCellNode
         Card.ObjectName = looks.Text("name");
         Card.Desc = looks.Text("desc").Localized();
         Card.Background = looks.Text("background");
-        m_selectButton.m_status.Page = IsWorn ? "selected" : "unselected";
+        m_selectButton.m_status.Page =
+            ItemDataHandler.Instance.GetSelectedItem(item.ItemType) == item.ItemId ? "selected" : "unselected";
+        if (item.IsContinuous)
+            (m_itemStatus.Page, m_effectValueLabel.Text) = ("time", Common.RemainingTimeWDH(item.EffectiveTime, 3));
+        else
+            (m_itemStatus.Page, m_currentLabel.Text) = (
+                "count",
+                $"{"已拥有".Localized()} [color=#7051af]{item.Count}[/color]"
+            );
         m_effectXYStatus.Page = item.ItemType == ItemDataHandler.ItemTypeSlogan ? "slogan" : "text";
-        m_itemStatus.Page = item.IsContinuous ? "time" : "count";
-        m_effectValueLabel.Text = Common.RemainingTimeWDH(item.EffectiveTime, 3);
-        m_currentLabel.Text = $"{"已拥有".Localized()} [color=#7051af]{item.Count}[/color]";
         OnUpdating();
+        ReloadHasNew();
+        // Showing the item counts as seeing it, though the mark stays until the player taps the cell.
+        MessageDataHandler.Instance.ViewMessage(MessageDataHandler.MessageModuleItem, item.ItemId.ToKey());
+    }
+
+    public void ReloadHasNew()
+    {
+        if (!HasNew && ItemData is { } item)
+            HasNew = !MessageDataHandler.Instance.IsViewed(MessageDataHandler.MessageModuleItem, item.ItemId.ToKey());
+        Card.HasNew = HasNew;
+    }
+
+    public void RemoveNew()
+    {
+        HasNew = false;
+        ReloadHasNew();
     }
 
     public override void Dispose()
@@ -60,19 +78,24 @@ public sealed class SelectItemCellNode : UI_SelectItemCellNode
 
     private void OnUpdating()
     {
-        m_status.Page =
-            ItemData is not { IsContinuous: true } ? "None"
-            : ItemData.IsActive ? "InUse"
-            : "Enable";
-        m_remainTime.Text = Countdown.To(ItemData?.EffectiveTimeStamp ?? 0);
+        if (ItemData is not { IsContinuous: true } item)
+            m_status.Page = "None";
+        else if (item.IsActive)
+            (m_remainTime.Text, m_status.Page) = (Countdown.To(item.EffectiveTimeStamp), "InUse");
+        else
+            m_status.Page = "Enable";
     }
 
     private void SelectBtnEvent()
     {
-        if (ItemData is null)
+        if (ItemData is not { } item)
             return;
-        m_selectButton.Touchable = Card.HasNew = false;
-        ItemDataHandler.Instance.SetSelected(ItemData.ItemType, IsWorn ? (int)ItemId.NotFound : ItemData.ItemId);
+        m_selectButton.Touchable = false;
+        ItemDataHandler.Instance.SetSelected(
+            item.ItemType,
+            m_selectButton.m_status.Page == "selected" ? (int)ItemId.NotFound : item.ItemId
+        );
+        RemoveNew();
     }
 
     private void SelectItemResult()
@@ -84,7 +107,6 @@ public sealed class SelectItemCellNode : UI_SelectItemCellNode
     private void InfoBtnEvent()
     {
         var looks = ItemData?.Looks();
-        Card.HasNew = false;
         PopupDataHandler.Instance.ShowWindow(
             new AlertWindow(
                 looks.Text("title").Localized(),
@@ -92,5 +114,6 @@ public sealed class SelectItemCellNode : UI_SelectItemCellNode
                 AlertWindowStatus.OnlyOkBtn
             )
         );
+        RemoveNew();
     }
 }

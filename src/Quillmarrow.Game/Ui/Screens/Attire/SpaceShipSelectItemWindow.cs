@@ -12,11 +12,12 @@ public sealed class SpaceShipSelectItemWindow(string itemType)
 {
     private const float TrayMinimumWidth = 1160;
 
-    private List<ItemData>? _itemDatas;
+    // The handler refills one shared list at each query, so the window keeps a copy of what it shows.
+    private List<ItemData> _itemDatas = [];
 
     public override void Dispose()
     {
-        UiTimers.Remove(ReloadList);
+        UiTimers.Remove(OnUpdating);
         base.Dispose();
     }
 
@@ -24,27 +25,48 @@ public sealed class SpaceShipSelectItemWindow(string itemType)
     {
         base.OnInit();
         MainNode.m_upsetIcon.Url = FileUtils.Instance.GetFullPath("ItemIcon8.png");
-        MainNode.m_goButton.Clicked.Add(GoButtonEvent);
+        _itemDatas = [.. ItemDataHandler.Instance.GetEnabledItemDatas(itemType)];
         ReloadList();
-        UiTimers.Repeat(1, ReloadList);
-        On(ItemNotification.ItemDataReloadNotification, ReloadList);
+        MainNode.m_goButton.Clicked.Add(GoButtonEvent);
+        UiTimers.EveryFrame(OnUpdating);
+        On(ItemNotification.ItemDataReloadNotification, ItemDataReload);
     }
 
-    private static void GoButtonEvent() => PopupDataHandler.Instance.ShowWindow(new HonourShopWindow());
-
-    private void ReloadList()
+    public void ReloadList()
     {
-        var items = ItemDataHandler.Instance.GetEnabledItemDatas(itemType);
-        if (_itemDatas?.SequenceEqual(items) == true)
+        var (slogan, ship) = (
+            itemType == ItemDataHandler.ItemTypeSlogan,
+            itemType == ItemDataHandler.ItemTypeSpaceShip
+        );
+        if (_itemDatas.Count == 0)
+        {
+            if (slogan || ship)
+                MainNode.m_status.Page = slogan ? "NoSlogan" : "NoItem";
             return;
-        _itemDatas = [.. items];
-        MainNode.m_status.Page =
-            (items.Count > 0 ? "Has" : "No") + (itemType == ItemDataHandler.ItemTypeSlogan ? "Slogan" : "Item");
+        }
+        if (slogan || ship)
+            MainNode.m_status.Page = slogan ? "HasSlogan" : "HasItem";
         MainNode.m_list.ReleaseAll();
-        foreach (var item in items)
+        foreach (var item in _itemDatas)
             ((SelectItemCellNode)MainNode.m_list.AddItem()).ItemData = item;
         // A card or two stand on a tray of their own size, which stays wide enough for the title above it.
-        if (items.Count > 0)
-            MainNode.m_list.FitFrameToItems(MainNode.m_background, minimum: TrayMinimumWidth);
+        MainNode.m_list.FitFrameToItems(MainNode.m_background, minimum: TrayMinimumWidth);
     }
+
+    public void ItemDataReload() => OnUpdating();
+
+    /// <summary>Rebuilds the list when an item is gained or lost; each cell redraws itself when a choice is made.</summary>
+    public void OnUpdating()
+    {
+        var items = ItemDataHandler.Instance.GetEnabledItemDatas(itemType);
+        if (items.Count == _itemDatas.Count)
+            return;
+        _itemDatas = [.. items];
+        ReloadList();
+    }
+
+    private static void GoButtonEvent() =>
+        PopupDataHandler.Instance.ShowWindow(
+            new HonourShopWindow(HonourShopWindow.ShopTabHonour, HonourShopWindow.ShopSubTabNormal)
+        );
 }

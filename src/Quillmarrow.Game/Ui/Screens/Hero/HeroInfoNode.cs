@@ -39,13 +39,13 @@ public sealed class HeroInfoNode : UI_HeroInfoNode
     // The Spanish level view does without the cooldown's caption.
     private void adaptationWords() => m_infoNode.m_coolDownLabel.Visible &= Common.GetCurrentLanguage() != "es";
 
-    private static string WithChange(float now, float projected) =>
-        UnitLooks.Number(now)
-        + (projected - now) switch
+    // The value now with the change behind it in colour; with no change, the value that the food would give.
+    private static string WithChange(float now, float projected, Func<float, string> show) =>
+        (projected - now) switch
         {
-            > 0 and var gain => $"[color=#B8DE40]+{UnitLooks.Number(gain)}[/color]",
-            < 0 and var loss => $"[color=#FF6407]{UnitLooks.Number(loss)}[/color]",
-            _ => "",
+            > 0 and var gain => $"{show(now)}[color=#B8DE40]+{show(gain)}[/color]",
+            < 0 and var loss => $"{show(now)}[color=#FF6407]{show(loss)}[/color]",
+            _ => show(projected),
         };
 
     private void UpdateInfoView(EduHeroData hero)
@@ -86,10 +86,9 @@ public sealed class HeroInfoNode : UI_HeroInfoNode
         // The hero's label counts all the experience it would hold against what the level reached needs, an empty
         // selection included.
         bar.m_expLabel.Text = $"{hero.exp + projection.getInt("addExp")}/{projection.getInt("maxExp")}";
-        m_infoNode.m_fuelText.Text = WithChange(
-            Common.FuelTOIntValue(hero.fuel),
-            Common.FuelTOIntValue(Projected("addFuel"))
-        );
-        m_infoNode.m_attackText.Text = WithChange(MathF.Round(hero.attack), MathF.Round(Projected("attack")));
+        m_infoNode.m_fuelText.Text = WithChange(hero.fuel, Projected("addFuel"), UnitLooks.Fuel);
+        m_infoNode.m_attackText.Text = WithChange(hero.attack, MathF.Round(Projected("attack")), UnitLooks.Number);
+        m_infoNode.m_cdNode.Text = UnitLooks.Seconds(hero.CoolDown(hero.skillLevel));
+        m_infoNode.m_skillCountLabel.Text = "COUNT:{0}".Localized(hero.skillCount);
     }
 }

@@ -59,12 +59,12 @@ public sealed class HeroUpgradeNode : UI_HeroUpgradeNode
         }
         _updataData = new LooseMap
         {
-            ["type"] = "heroUpgrade",
-            ["heroId"] = _hero.heroId,
+            ["nextGrade"] = Math.Min(_hero.grade + 1, _hero.maxGrade),
             ["grade"] = _hero.grade,
-            ["nextGrade"] = _hero.grade + 1,
+            ["heroId"] = _hero.heroId,
             ["skillLevel"] = _hero.skillLevel,
             ["level"] = _hero.level,
+            ["type"] = "heroUpgrade",
         };
         HeroDataHandler.Instance.WebUpgradeHeroGrade(_hero.heroId);
     }

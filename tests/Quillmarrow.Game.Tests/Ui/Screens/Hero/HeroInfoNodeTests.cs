@@ -5,9 +5,9 @@ namespace Quillmarrow.Game.Tests.Ui;
 
 public sealed class HeroInfoNodeTests : MetaGameTest
 {
-    private readonly HeroInfoNode _node;
+    private HeroInfoNode _node = null!;
 
-    public HeroInfoNodeTests()
+    private void Open()
     {
         Load();
         UiBindings.BindAll();
@@ -35,6 +35,7 @@ public sealed class HeroInfoNodeTests : MetaGameTest
         int growth
     )
     {
+        Open();
         var view = _node.m_infoNode;
         NotificationCenter.Default.Post(
             HeroMonsterMainUINotificationName.SelectHeroExpReload,
@@ -46,5 +47,28 @@ public sealed class HeroInfoNodeTests : MetaGameTest
             (label, nextShown, (float)growth),
             (view.m_heroExpBarNode.m_expLabel.Text, view.m_nextLevel.Visible, view.m_heroExpBarNode.m_growthBar.Value)
         );
+    }
+
+    [Theory]
+    // The change is the projected value less the value now, each shown as it is: fuel times ten, attack as it stands.
+    [InlineData(4, "15[color=#B8DE40]+0[/color]", "12.5[color=#B8DE40]+2.5[/color]")]
+    [InlineData(5, "15[color=#FF6407]-5[/color]", "12.5[color=#FF6407]-4.5[/color]")]
+    public void Food_shows_the_change_it_makes_to_fuel_and_attack(int level, string fuel, string attack)
+    {
+        Configure(
+            "hero",
+            "{'heroConfig':{'1':{'heroId':1,'rarity':'S','basic':{'fuel':1.54,'attack':12.5},'gradeConfig':[{},{}],"
+                + "'levelConfig':[{'levels':[{'exp':100},{'exp':100},{'exp':100},"
+                + "{'exp':150,'attack':2.2,'addFuel':0.02},{'exp':150,'attack':-4,'addFuel':-0.5}]}]}}}"
+        );
+        Open();
+        Assert.Equal(("15", "12.5"), (_node.m_infoNode.m_fuelText.Text, _node.m_infoNode.m_attackText.Text));
+
+        NotificationCenter.Default.Post(
+            HeroMonsterMainUINotificationName.SelectHeroExpReload,
+            null,
+            Map($"{{'level':{level},'exp':0,'addExp':80,'maxExp':150}}")
+        );
+        Assert.Equal((fuel, attack), (_node.m_infoNode.m_fuelText.Text, _node.m_infoNode.m_attackText.Text));
     }
 }

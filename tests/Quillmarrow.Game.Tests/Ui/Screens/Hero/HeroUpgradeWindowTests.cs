@@ -74,4 +74,42 @@ public sealed class HeroUpgradeWindowTests : MetaGameTest
         Run(0.3);
         Assert.Empty(panel.Children.OfType<ShowInformationNode>());
     }
+
+    [Theory]
+    // A hero that reached the top grade while its page still offered the promotion asks for no grade past the top.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_promotion_shows_the_grade_it_reaches_and_no_grade_past_the_top(bool reachedTop)
+    {
+        foreach (var package in new[] { "Desc_Base", "Desc_Common", "Desc_Icon", "Desc_EduHeroMonster" })
+            UiPackage.Add(package);
+        void SetHero(int grade) =>
+            HeroDataHandler.Instance.UpdateHeroData(
+                Map($"{{'heroId':1,'unlock':true,'grade':{grade},'level':{Hero.GetMaxLevel(grade)},'exp':0}}")
+            );
+        HeroDataHandler.Instance.UpdateHeroData(Map("{'heroId':1,'unlock':true,'grade':1,'level':1,'exp':0}"));
+        var top = Hero.maxGrade;
+        SetHero(top - 1);
+        HeroPieceDataHandler.Instance.SetHeroPiece(Map("{'list':{'1':{'heroPieceId':1,'count':9999}}}"));
+        ResourceDataHandler.Instance.ChangeResource("gold", 10_000_000, checkLimit: false);
+        var node = (HeroUpgradeNode)UiRoot.Instance.Add(UiPackage.Create("Desc_EduHeroMonster", "HeroUpgradeNode")!);
+        node.ReloadData(Hero);
+        if (reachedTop)
+            SetHero(top);
+
+        node.m_upgradeButton.Clicked.Raise();
+        NotificationCenter.Default.Post(HeroNotification.HeroUpgradeEndNotification);
+        Run(0.5);
+
+        var detail = Assert.IsType<UpgradeDetailMainWindow>(PopupDataHandler.Instance.GetTopWindow());
+        Assert.Equal(
+            reachedTop ? (top, top) : (top - 1, top),
+            (
+                ((Desc_Icon.GradeNode)detail.MainNode.m_node.m_curGradeNode).Count,
+                ((Desc_Icon.GradeNode)detail.MainNode.m_node.m_nextGradeNode).Count
+            )
+        );
+    }
+
+    private static EduHeroData Hero => HeroDataHandler.Instance.GetHeroData(1)!;
 }

@@ -6,7 +6,10 @@ public sealed class AttireSlotTests : MetaGameTest
 {
     public AttireSlotTests()
     {
-        Configure("item", "{'config':{'20':{'itemId':20,'type':'item.spaceShip','effectiveTime':600}}}");
+        Configure(
+            "item",
+            "{'config':{'20':{'itemId':20,'type':'item.spaceShip','effectiveTime':600},'21':{'itemId':21,'type':'item.spaceShip'},'22':{'itemId':22,'type':'item.spaceShip'}}}"
+        );
         Load();
         UiBindings.BindAll();
         foreach (var package in new[] { "Desc_Base", "Desc_Icon", "Desc_Common", "Desc_SpaceShipAttire" })
@@ -36,5 +39,38 @@ public sealed class AttireSlotTests : MetaGameTest
         var timers = UiTimers.Count;
         Run(2);
         Assert.Equal(timers, UiTimers.Count);
+    }
+
+    [Fact]
+    public void The_picker_keeps_its_cards_while_the_number_of_items_stays_and_rebuilds_when_one_is_gained_or_lost()
+    {
+        static void Own(int counted, int other = 0) =>
+            ItemDataHandler.Instance.SetItem(
+                Map(
+                    $"{{'items':{{'20':{{'itemId':20,'count':1}},'21':{{'itemId':21,'count':{counted}}},'22':{{'itemId':22,'count':{other}}}}}}}"
+                )
+            );
+        Own(1);
+        var window = new SpaceShipSelectItemWindow(ItemDataHandler.ItemTypeSpaceShip);
+        PopupDataHandler.Instance.ShowWindow(window);
+        Run(1);
+        var list = window.MainNode.m_list;
+        ItemData? Shown(int index) => ((Desc_SpaceShipAttire.SelectItemCellNode)list.ChildAt(index)).ItemData;
+        Assert.Equal(("HasItem", 2), (window.MainNode.m_status.Page, list.ChildCount));
+        var (first, second) = (Shown(0), Shown(1));
+
+        // More of an item already shown, or one item traded for another: as many as before, so the cards stay.
+        foreach (var (counted, other) in new[] { (2, 0), (0, 1) })
+        {
+            Own(counted, other);
+            Run(0.1);
+            Assert.Equal(2, list.ChildCount);
+            Assert.Same(first, Shown(0));
+            Assert.Same(second, Shown(1));
+        }
+
+        Own(0);
+        Run(0.1);
+        Assert.Equal(20, Assert.Single(list.Children.Cast<Desc_SpaceShipAttire.SelectItemCellNode>()).ItemData!.ItemId);
     }
 }

@@ -52,4 +52,138 @@ public sealed class SpaceShipRewardTrackTests : GameTest
         cell.ReloadRewardData(step);
         Assert.Equal("all parts level ({0}/{1})".Localized(0, 30), cell.m_descLabel.Text);
     }
+
+    private static SpaceShipRewardDataHandler Track => SpaceShipRewardDataHandler.Instance;
+
+    private static void SetSteps(string states) => Track.BatchUpdateData(Map(states));
+
+    private (SpaceShipRewardPopupWindow, ListView) OpenTrack()
+    {
+        var window = new SpaceShipRewardPopupWindow();
+        PopupDataHandler.Instance.ShowWindow(window);
+        Run(1);
+        return (window, window.MainNode.m_rewardNode.m_rewardListNode.m_list);
+    }
+
+    /// <summary>Answers a claim as the server does: the rewards first, then the new state of the track.</summary>
+    private static void Answer(int id, string states)
+    {
+        NotificationCenter.Default.Post(SpaceShipRewardNotification.SpaceShipRewardGetFinishNotification, null, id);
+        SetSteps(states);
+    }
+
+    private bool Pulses(Widget box)
+    {
+        var pulsed = false;
+        for (var frame = 0; frame < 40; frame++, RunFrames())
+            pulsed |= box.ScaleX != 1;
+        return pulsed;
+    }
+
+    private void RunUntil(Func<bool> condition, double seconds)
+    {
+        for (var frames = (int)(seconds * Clock.FramesPerSecond); frames > 0 && !condition(); frames--)
+            RunFrames();
+        Assert.True(condition());
+    }
+
+    [Fact]
+    public void Claiming_the_current_step_stamps_it_once_in_view_then_draws_the_line_on_and_moves_the_current_step()
+    {
+        SetSteps("{'1':{'id':1,'unlock':true,'claimed':false}}");
+        var (window, list) = OpenTrack();
+        var ends = new List<DateTimeOffset>();
+        NotificationCenter.Default.Register(GuideNotification.SpaceShipRewardAnimationEndNotification, this, _ =>
+            ends.Add(Time.Now)
+        );
+        var claimed = window.GetSpaceShipRewardCellNode(1)!;
+        Assert.Equal((SpaceShipRewardStatus.Current, 405f), (claimed.Status, claimed.m_line.Width));
+        // Away from the step, so that the track has to come back to it before stamping it.
+        list.Scroller!.ScrollToX(500, false);
+
+        Answer(1, "{'1':{'id':1,'unlock':true,'claimed':true}}");
+        Run(0.5);
+        // The track holds still under the rewards, though the answer has reloaded it.
+        Assert.Equal("finish", claimed.m_rewardNode.m_status.Page);
+        var rewards = Assert.IsType<RewardWindow>(PopupDataHandler.Instance.GetTopWindow());
+        rewards.CloseAndDispose();
+        var side = window.MainNode.m_rewardNode.m_backButoun;
+        Assert.Equal((false, false), (side.Touchable, list.Scroller.TouchEnabled));
+        Assert.Equal("finish", claimed.m_rewardNode.m_status.Page);
+
+        RunUntil(() => list.Scroller.Position.X == 0, 1);
+        RunFrames();
+        Assert.Equal("finshAndGet", claimed.m_rewardNode.m_status.Page);
+        var stamp = claimed.m_rewardNode.m_lockNode;
+        Assert.True(stamp.Alpha < 0.5f, $"the stamp fades in, at {stamp.Alpha}");
+        Run(16f / 30);
+        Assert.Equal(1, stamp.Alpha);
+        RunUntil(() => claimed.m_line.Width > 405, 0.5);
+        Run(0.3);
+        Assert.InRange(claimed.m_line.Width, 406, 809);
+        Assert.Empty(ends);
+        var next = window.GetSpaceShipRewardCellNode(2)!;
+        Assert.Equal(0, next.m_line.Width);
+        RunUntil(() => next.m_line.Width > 0, 0.5);
+        Assert.Equal((810f, "finish"), (claimed.m_line.Width, next.m_status.Page));
+
+        RunUntil(() => ends.Count > 0, 1.5);
+        Run(1);
+        Assert.Single(ends);
+        Assert.Equal((true, true), (side.Touchable, list.Scroller.TouchEnabled));
+        Assert.Equal(
+            (SpaceShipRewardStatus.Claimed, SpaceShipRewardStatus.Current, 405f),
+            (
+                window.GetSpaceShipRewardCellNode(1)!.Status,
+                window.GetSpaceShipRewardCellNode(2)!.Status,
+                next.m_line.Width
+            )
+        );
+    }
+
+    [Fact]
+    public void Claiming_a_step_behind_the_current_one_only_stamps_it()
+    {
+        SetSteps("{'1':{'id':1,'unlock':true,'claimed':false},'2':{'id':2,'unlock':true,'claimed':false}}");
+        var (window, list) = OpenTrack();
+        var ends = 0;
+        NotificationCenter.Default.Register(GuideNotification.SpaceShipRewardAnimationEndNotification, this, _ =>
+            ends++
+        );
+        list.Scroller!.ScrollToX(0, false);
+        var (claimed, current) = (window.GetSpaceShipRewardCellNode(1)!, window.GetSpaceShipRewardCellNode(2)!);
+        Assert.Equal((SpaceShipRewardStatus.Claimed, SpaceShipRewardStatus.Current), (claimed.Status, current.Status));
+
+        Answer(1, "{'1':{'id':1,'unlock':true,'claimed':true}}");
+        Run(0.5);
+        PopupDataHandler.Instance.GetTopWindow()!.CloseAndDispose();
+        // Already in view: the stamp starts at once, and the claim ends with it, with nothing else moving.
+        RunFrames();
+        Assert.Equal("finshAndGet", claimed.m_rewardNode.m_status.Page);
+        Run(0.75);
+        Assert.Equal(1, ends);
+        Assert.Equal(0, list.Scroller.Position.X);
+        Assert.Equal((810f, 405f), (claimed.m_line.Width, current.m_line.Width));
+    }
+
+    [Fact]
+    public void A_claim_takes_the_steps_taps_until_it_is_drawn_again()
+    {
+        SetSteps("{'1':{'id':1,'unlock':true,'claimed':false}}");
+        var (window, list) = OpenTrack();
+        var cell = window.GetSpaceShipRewardCellNode(1)!;
+        var box = cell.m_rewardNode;
+        Assert.True(Pulses(box));
+
+        // A tap on one of its objects claims the step, and stops its pulse.
+        box.m_rewardList.ItemClicked.Raise(box.m_rewardList.ChildAt(0));
+        Assert.Equal((false, false, 1f), (box.Touchable, box.m_rewardList.Touchable, box.ScaleX));
+        Assert.False(Pulses(box));
+
+        // No answer has come: only drawing the step again gives it back its taps and its pulse.
+        list.Refresh();
+        Assert.Equal((true, true), (box.Touchable, box.m_rewardList.Touchable));
+        Assert.True(Pulses(box));
+        TakeErrors();
+    }
 }

@@ -2,78 +2,177 @@ using Desc_Icon;
 
 namespace Desc_SpaceShip;
 
+/// <summary>Where a step stands against the track's current step.</summary>
+public enum SpaceShipRewardStatus
+{
+    /// <summary>After the current step.</summary>
+    None = 0,
+
+    /// <summary>Before the current step.</summary>
+    Claimed = 1,
+    Current = 2,
+}
+
 /// <summary>One step of the reward track: what it gives, what opens it, and the line to the next.</summary>
 public sealed class SpaceShipRewardCellNode : UI_SpaceShipRewardCellNode
 {
-    /// <summary>The distance from one step to the next.</summary>
+    /// <summary>The length of the line that reaches the next step.</summary>
     public const float Pitch = 810;
+
+    private SpaceShipRewardStatus _status;
+    private LooseList _rewardList = [];
+
+    // A tap on one of the step's objects goes on to the step itself, which must then not act on it again.
+    private bool _touchReward;
+    private Tween? _lootSequence;
+    private SkeletonDisplay? _spaceShipSa1;
+    private SkeletonDisplay? _spaceShipSa2;
 
     public SpaceShipRewardData? RewardData { get; private set; }
 
-    public void ReloadRewardData(SpaceShipRewardData data)
+    /// <summary>Also draws the line as far as the status reaches.</summary>
+    public SpaceShipRewardStatus Status
     {
+        get => _status;
+        set
+        {
+            _status = value;
+            LineWidth = value switch
+            {
+                SpaceShipRewardStatus.None => 0,
+                SpaceShipRewardStatus.Claimed => Pitch,
+                _ => Pitch / 2,
+            };
+        }
+    }
+
+    private float LineWidth
+    {
+        get => m_line.Width;
+        set => (m_line.Width, m_line.Visible) = (value, value > 0);
+    }
+
+    public void ReloadRewardData(SpaceShipRewardData? data)
+    {
+        if (data is null)
+            return;
         RewardData = data;
-        var (box, waiting, current) = (
-            m_rewardNode,
-            data is { unlock: true, claimed: false },
-            data.index == data.currentIndex
-        );
-        m_line.Width =
-            current ? Pitch / 2
-            : data.index < data.currentIndex ? Pitch
-            : 0;
-        m_line.Visible = m_line.Width > 0;
-        box.m_status.Page =
-            data.claimed ? "finshAndGet"
-            : waiting ? "finish"
-            : "notFinish";
-        m_status.Page = current && !data.claimed ? "finish" : box.m_status.Page;
+        var box = m_rewardNode;
+        (box.m_rewardList.Touchable, box.Touchable) = (true, true);
+        Status =
+            data.index < data.currentIndex ? SpaceShipRewardStatus.Claimed
+            : data.index > data.currentIndex ? SpaceShipRewardStatus.None
+            : SpaceShipRewardStatus.Current;
         box.m_bigReward.Set(data.bigReward);
-        box.stopAllActions();
-        box.Scale = Vector2.One;
-        if (waiting)
-            box.sequence().Then(box.ScaleTo(0.95f, 1f / 3)).Then(box.ScaleTo(1, 1f / 3)).Repeated(Tween.Forever);
+        // The pages show the skeletons, the titles and the stamp that go with them.
+        if (data.claimed)
+        {
+            StopCanClaimedAnimation();
+            (m_status.Page, box.m_status.Page) = ("finshAndGet", "finshAndGet");
+        }
+        else if (data.unlock)
+        {
+            PlayCanClaimedAnimation();
+            (m_status.Page, box.m_status.Page) = ("finish", "finish");
+        }
+        else
+        {
+            StopCanClaimedAnimation();
+            box.m_status.Page = "notFinish";
+            m_status.Page = Status == SpaceShipRewardStatus.Current ? "finish" : "notFinish";
+        }
         m_shipicon.Url = $"SpaceShipIcon{data.spaceShipId}.png";
         ((GradeNode)m_gradeNode).Count = data.spaceShipId;
-        m_descLabel.Text = Condition(data);
-        m_descBackground.Visible = m_descLabel.Text.Length > 0;
 
-        var rewards = RewardDataHandler.Instance.GetRewardList(data.rewardId) ?? [];
-        box.m_rewardList.RenderItem = (index, item) => RenderListItem((UI_RewardCellNode)item, rewards.getMap(index)!);
-        box.m_rewardList.ItemCount = rewards.Count;
+        var rewards = RewardDataHandler.Instance.GetRewardConfig(data.rewardId)?.getList("list");
+        Log.Debug($"_rewardData _rewardData.rewardId{data.rewardId}");
+        if (rewards is null)
+            Log.Debug($"_rewardData _rewardData.rewardId{data.rewardId}");
+        _rewardList = rewards ?? [];
+        box.m_rewardList.ItemCount = _rewardList.Count;
+
+        m_descLabel.Text = Condition(data);
+        m_descLabel.Visible = data.unlockConfig is not null;
+        m_descBackground.Visible = m_descLabel.Visible && m_descLabel.Text.Length > 0;
     }
 
-    public Tween PlayLockRewardAnimation()
+    public void PlayCanClaimedAnimation()
+    {
+        m_rewardNode.Scale = Vector2.One;
+        _lootSequence?.Resume();
+    }
+
+    public void StopCanClaimedAnimation()
+    {
+        m_rewardNode.Scale = Vector2.One;
+        _lootSequence?.Pause();
+    }
+
+    /// <summary>Stamps the step as claimed.</summary>
+    public void PlayLockRewardAnimation(Action? onComplete = null)
     {
         var (box, stamp) = (m_rewardNode, m_rewardNode.m_lockNode);
-        box.stopAllActions();
-        box.m_status.Page = "finshAndGet";
+        StopCanClaimedAnimation();
+        // The claimed page hides the titles and the button's skeleton, and shows the stamp.
+        (box.m_status.Page, m_saNode.Visible) = ("finshAndGet", false);
         (stamp.Alpha, stamp.Scale) = (0, new Vector2(1.25f));
-        return this.sequence()
-            .Then(stamp.ScaleTo(1.3f, 1f / 3))
-            .With(stamp.FadeTo(1, 1f / 6))
+        this.sequence()
+            .Then(stamp.ScaleTo(1.3f, 10f / 30))
+            .With(stamp.FadeTo(1, 5f / 30))
             .Then(stamp.ScaleTo(1, 1f / 30))
-            .Then(box.Swell(0.9f));
+            .Then(box.ScaleTo(0.9f, 0.1f))
+            .Then(box.ScaleTo(1, 0.1f))
+            .Call(() => onComplete?.Invoke());
     }
 
-    public Tween PlayLineNextAnimation() =>
+    /// <summary>Draws the line on to the next step.</summary>
+    public void PlayLineNextAnimation(Action? callback = null) =>
         this.sequence()
-            .Then(m_line.ScaleTo(new Vector2(2, 1), 19f / 30).setCurveEase(0.85f, 0.3f, 0.9f, 0.5f))
-            .Call(() => (m_line.Scale, m_line.Width) = (Vector2.One, Pitch));
+            .Then(GrowLine(Pitch, 19f / 30).setCurveEase(0.85f, 0.3f, 0.9f, 0.5f))
+            .Call(() => callback?.Invoke());
 
-    public Tween PlayLineCurrentAnimation()
+    /// <summary>Makes this the current step.</summary>
+    public void PlayLineCurrentAnimation(Action? callback = null)
     {
-        (m_status.Page, m_line.Visible, m_line.Width, m_line.ScaleX) = ("finish", true, Pitch / 2, 0);
-        var steps = this.sequence().Then(m_line.ScaleTo(1, 0.1f));
+        m_status.Page = "finish";
+        _spaceShipSa2?.Player.Play(0, "ui3", loop: false);
+        _spaceShipSa2?.Player.Enqueue(0, "ui2", loop: true);
+        var steps = this.sequence().Then(GrowLine(Pitch / 2, 0.1f));
         foreach (var scale in (float[])[1.2f, 0.95f, 1])
-            steps.Then(m_rewardNode.ScaleTo(scale, 1f / 6).setCurveEase(0.25f, 0, 0.75f, 1));
-        return steps;
+            steps.Then(m_rewardNode.ScaleTo(scale, 5f / 30).setCurveEase(0.25f, 0, 0.75f, 1));
+        steps.Call(() => callback?.Invoke());
+    }
+
+    public override void Dispose()
+    {
+        _lootSequence?.Stop();
+        base.Dispose();
     }
 
     protected override void ConstructFromResource()
     {
-        m_rewardNode.Clicked.Add(RewardClickEvnet);
-        m_rewardNode.m_rewardList.ItemClicked.Add(tap => RewardInfoClickEvnet((LooseMap)((Widget)tap.Data!).Data!));
+        var box = m_rewardNode;
+        box.m_rewardList.RenderItem = (index, item) =>
+            RenderListItem((UI_RewardCellNode)item, _rewardList.getMap(index)!);
+        box.m_rewardList.ItemCount = 0;
+        box.m_rewardList.ItemClicked.Add(tap => RewardInfoClickEvnet((LooseMap)((Widget)tap.Data!).Data!));
+        box.Clicked.Add(RewardClickEvnet);
+        _lootSequence = box.sequence()
+            .Then(box.ScaleTo(0.95f, 10f / 30))
+            .Then(box.ScaleTo(1, 10f / 30))
+            .Repeated(Tween.Forever)
+            .Paused();
+        // The layout puts the skeletons in their shapes: "ui1" on the button, "ui2" on the step.
+        (_spaceShipSa1, _spaceShipSa2) = (
+            box.m_saNode.Hosted?.Get<SkeletonDisplay>(),
+            m_saNode.Hosted?.Get<SkeletonDisplay>()
+        );
+    }
+
+    private Tween GrowLine(float width, float seconds)
+    {
+        m_line.Visible = true;
+        return Tween.Value(() => LineWidth, value => LineWidth = value, width, seconds).OwnedBy(m_line);
     }
 
     private static void RenderListItem(UI_RewardCellNode item, LooseMap reward)
@@ -140,13 +239,14 @@ public sealed class SpaceShipRewardCellNode : UI_SpaceShipRewardCellNode
         };
     }
 
-    // A step that can be claimed is claimed by the same tap, which goes on to the step.
     private void RewardInfoClickEvnet(LooseMap reward)
     {
-        if (
-            RewardData is { } step and not { unlock: true, claimed: false }
-            && InfoWindow(reward, LockText(step)) is { } window
-        )
+        _touchReward = true;
+        if (RewardData is not { } step)
+            return;
+        if (step is { unlock: true, claimed: false })
+            ClaimSpaceShipReward(step);
+        else if (InfoWindow(reward, LockText(step)) is { } window)
             PopupDataHandler.Instance.ShowWindow(window);
     }
 
@@ -172,11 +272,20 @@ public sealed class SpaceShipRewardCellNode : UI_SpaceShipRewardCellNode
 
     private void RewardClickEvnet()
     {
-        if (RewardData is not { unlock: true, claimed: false } step)
+        if (_touchReward)
+        {
+            _touchReward = false;
             return;
-        m_rewardNode.Touchable = false;
-        SpaceShipRewardDataHandler.Instance.WebGetClaimSpaceShipReward(step.id, answered: () =>
-            m_rewardNode.Touchable = true
-        );
+        }
+        if (RewardData is { unlock: true, claimed: false } step)
+            ClaimSpaceShipReward(step);
+    }
+
+    /// <summary>Asks for the step's rewards. The step takes no more taps until it is drawn again.</summary>
+    private void ClaimSpaceShipReward(SpaceShipRewardData step)
+    {
+        StopCanClaimedAnimation();
+        SpaceShipRewardDataHandler.Instance.WebGetClaimSpaceShipReward(step.id);
+        (m_rewardNode.m_rewardList.Touchable, m_rewardNode.Touchable) = (false, false);
     }
 }

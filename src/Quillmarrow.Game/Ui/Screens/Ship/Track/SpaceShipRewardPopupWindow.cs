@@ -10,10 +10,14 @@ public sealed class SpaceShipRewardPopupWindow()
 
     private float _sideX;
     private float _listX;
-    private int _unlockHeroId;
 
-    /// <summary>The step being claimed, as it stood before the claim. The track holds still until it is stamped.</summary>
-    private SpaceShipRewardData? _claim;
+    /// <summary>The steps as the track last drew them: a claim holds them still until it has been stamped.</summary>
+    private IReadOnlyList<SpaceShipRewardData> _list = [];
+
+    /// <summary>The step whose claim waits to be shown; 0 for none.</summary>
+    private int _playSpaceShipRewardId;
+    private int _getRewardId;
+    private int _unlockHeroId;
 
     private static SpaceShipRewardDataHandler Track => SpaceShipRewardDataHandler.Instance;
     private UI_SpaceShipSideButton Side => MainNode.m_rewardNode.m_backButoun;
@@ -29,13 +33,8 @@ public sealed class SpaceShipRewardPopupWindow()
 
     public void ReloadListItemData(bool ani)
     {
-        Steps.ItemCount = Track.RewardList.Count;
-        GotoNode(
-            Track.GetUnClaimedSpaceShipRewardIndex() is >= 0 and var waiting
-                ? waiting
-                : Track.GetCurrentSpaceShipRewardIndex(),
-            ani
-        );
+        ReloadListItem();
+        GotoUnlockRewardItem(ani);
     }
 
     /// <summary>
@@ -62,112 +61,177 @@ public sealed class SpaceShipRewardPopupWindow()
     protected override void OnInit()
     {
         base.OnInit();
-        (_sideX, _listX) = (Side.X, Drawer.X);
         Side.Clicked.Add(CloseEvent);
-        Steps.RenderItem = (index, cell) => ((SpaceShipRewardCellNode)cell).ReloadRewardData(Track.RewardList[index]);
+        Side.Touchable = false;
+        prohibitAppQuit = true;
+        (_sideX, _listX) = (Side.X, Drawer.X);
+        Steps.RenderItem = (index, cell) => ((SpaceShipRewardCellNode)cell).ReloadRewardData(_list[index]);
         Steps.MakeVirtual();
         Steps.Scroller!.ScrollEnded.Add(() =>
             NotificationCenter.Default.Post(GuideNotification.SpaceShipRewardMoveAnimationEndNotification)
         );
-        ReloadListItemData(false);
-        On(HeroNotification.HeroUnlockNotification, message => _unlockHeroId = message.UserInfo.toInt());
+        Steps.Scroller.Scrolled.Add(() =>
+            NotificationCenter.Default.Post(GuideNotification.GuideStepInUpgradeSpaceShipGuideNotification)
+        );
+        ReloadListItem();
+        GotoUnlockRewardItem(false);
+        On(HeroNotification.HeroUnlockNotification, message => HeroUnlock(message.UserInfo.toInt()));
         On(SpaceShipRewardNotification.SpaceShipRewardGetFinishNotification, message =>
             ShowClaimed(message.UserInfo.toInt())
         );
+        On(GuideNotification.PopupWindowOnHideNotification, message => PopupHidden(message.UserInfo?.ToString()));
         On(SpaceShipRewardNotification.SpaceShipRewardReloasStatusNotification, () =>
         {
-            if (_claim is null)
+            if (_playSpaceShipRewardId == 0)
                 ReloadListItemData(false);
         });
     }
 
     protected override void DoShowAnimation()
     {
-        Side.MoveXTo(MainNode.m_rewardNode.m_tempBackNode.X, 8f / 30);
-        Side.m_status.Page = "left";
+        (Side.Touchable, Drawer.Touchable) = (false, false);
         GameAudio.SoundManager.playSFX("WindowOpen");
-        this.sequence().Then(Drawer.MoveXTo(39, 8f / 30)).Then(Drawer.MoveXTo(-80, 5f / 30)).Call(OnShown);
+        this.sequence()
+            .Then(Side.MoveXTo(MainNode.m_rewardNode.m_tempBackNode.X, 8f / 30))
+            .Call(() => Side.m_status.Page = "left");
+        this.sequence()
+            .Then(Drawer.MoveXTo(39, 8f / 30))
+            .Then(Drawer.MoveXTo(-80, 5f / 30))
+            .Call(() =>
+            {
+                (Side.Touchable, Drawer.Touchable, prohibitAppQuit) = (true, true, false);
+                OnShown();
+            });
     }
 
-    private void SetBusy(bool busy) => (MainNode.Touchable, prohibitAppQuit) = (!busy, busy);
+    private void ReloadListItem()
+    {
+        _list = Track.RewardList;
+        Steps.ItemCount = _list.Count;
+    }
+
+    private void GotoUnlockRewardItem(bool ani) =>
+        GotoNode(
+            Track.GetUnClaimedSpaceShipRewardIndex() is >= 0 and var waiting
+                ? waiting
+                : Track.GetCurrentSpaceShipRewardIndex(),
+            ani
+        );
+
+    private void GotoRewardItem(bool ani) => GotoNode(Track.GetCurrentSpaceShipRewardIndex(), ani);
 
     private void CloseEvent()
     {
-        SetBusy(true);
+        Side.Touchable = false;
         NotificationCenter.Default.Post(GuideNotification.GuideStepInUpgradeSpaceShipGuideNotification);
         this.sequence()
             .Then(Drawer.MoveXTo(20, 5f / 30))
+            .Call(() => this.sequence().Then(Side.MoveXTo(_sideX, 5f / 30)).Call(() => Side.m_status.Page = "right"))
             .Then(Drawer.MoveXTo(_listX, 8f / 30))
-            .With(Side.MoveXTo(_sideX, 5f / 30))
             .Call(CloseBtnEvent);
     }
+
+    private void HeroUnlock(int heroId) =>
+        _unlockHeroId = HeroDataHandler.Instance.GetHeroData(heroId) is { isUnlock: true } ? heroId : 0;
 
     private void ShowClaimed(int id)
     {
         NotificationCenter.Default.Post(GuideNotification.GuideEndShipRewardGetGuideNotification);
-        if (Track.GetSpaceShipRewardData(id) is not { } step)
+        _getRewardId = 0;
+        if (id == 0 || Track.GetSpaceShipRewardData(id) is not { } step)
             return;
-        _claim = step;
-        SetBusy(true);
-        _unlockHeroId = 0;
+        (_playSpaceShipRewardId, _getRewardId) = (id, step.rewardId);
         var rewards = RewardDataHandler.Instance.GetRewardList(step.rewardId);
-        if (PetSpecimens.KindOf(rewards.getMap(0)) is { } kind)
-            Present(new OpenBoxToMonsterWindow(kind.Specimen(), PlayAnimationStatus.None), () =>
-                PlayClaimedAnimation(step)
-            );
-        else
-            Present(new RewardWindow(RewardWindow.OnePage("获得".Localized(), rewards)), () => ShowUnlockedHero(step));
+        PopupDataHandler.Instance.ShowWindow(
+            PetSpecimens.KindOf(rewards.getMap(0)) is { } kind
+                ? new OpenBoxToMonsterWindow(kind.Specimen(), PlayAnimationStatus.None)
+                : new RewardWindow(RewardWindow.OnePage("获得".Localized(), rewards))
+        );
     }
 
-    private void ShowUnlockedHero(SpaceShipRewardData step)
+    /// <summary>A claim goes on as each window that shows its rewards goes.</summary>
+    private void PopupHidden(string? resourceName)
     {
-        var pieces = RewardDataHandler.Instance.GetRewardHeroPice(step.rewardId);
-        if (_unlockHeroId == 0 || pieces.Count == 0)
-            PlayClaimedAnimation(step);
-        else
-            Present(
-                new OpenBoxToHeroPieceWindow(
-                    pieces.getInt("fid"),
-                    pieces.getInt("count"),
-                    _unlockHeroId,
-                    PlayAnimationStatus.RewardToPieceHero
-                ),
-                () => PlayClaimedAnimation(step)
-            );
-    }
-
-    /// <summary>Shows a window, and goes on once it has gone, unless the track went with it.</summary>
-    private void Present(PopupWindow window, Action then)
-    {
-        window.addRemovedFromStageEvent(() => this.sequence().Wait(0.1f).Call(then));
-        PopupDataHandler.Instance.ShowWindow(window);
-    }
-
-    private void PlayClaimedAnimation(SpaceShipRewardData step)
-    {
-        GotoNode(step.index, true);
-        var show = this.sequence();
-        if (GetSpaceShipRewardCellNode(step.id) is { } cell)
+        switch (resourceName)
         {
-            show.Then(cell.PlayLockRewardAnimation());
-            if (step.index == step.currentIndex)
-                show.Then(cell.PlayLineNextAnimation());
-            if (
-                step.index == step.currentIndex
-                && Cells.FirstOrDefault(next =>
-                    next != cell && next.RewardData?.index == Track.GetCurrentSpaceShipRewardIndex()
-                )
-                    is { } current
-            )
-                show.Call(() => current.PlayLineCurrentAnimation()).Wait(0.6f);
+            case RewardWindow.WindowResourceName when _unlockHeroId != 0 && _getRewardId != 0:
+                // The hero's pieces are shown only once the track is on top again.
+                if (PopupDataHandler.Instance.GetTopWindow()?.ResourceName != WindowResourceName)
+                    return;
+                var hero = _unlockHeroId;
+                _unlockHeroId = 0;
+                if (RewardDataHandler.Instance.GetRewardHeroPice(_getRewardId) is { Count: > 0 } pieces)
+                    PopupDataHandler.Instance.ShowWindow(
+                        new OpenBoxToHeroPieceWindow(
+                            pieces.getInt("fid"),
+                            pieces.getInt("count"),
+                            hero,
+                            PlayAnimationStatus.RewardToPieceHero
+                        )
+                    );
+                else
+                    PlayClaimedAnimation();
+                break;
+            case RewardWindow.WindowResourceName:
+            case "OpenBoxToHeroPieceMainNode":
+            case "OpenBoxToMonsterMainNode":
+                PlayClaimedAnimation();
+                break;
         }
-        show.Call(() => ReloadListItemData(true))
-            .Wait(0.25f)
-            .Call(() =>
-            {
-                _claim = null;
-                SetBusy(false);
-                NotificationCenter.Default.Post(GuideNotification.SpaceShipRewardAnimationEndNotification);
-            });
+    }
+
+    private void PlayClaimedAnimation()
+    {
+        if (_playSpaceShipRewardId == 0 || GetSpaceShipRewardCellNode(_playSpaceShipRewardId) is not { } shown)
+            return;
+        var id = _playSpaceShipRewardId;
+        (Side.Touchable, Steps.Scroller!.TouchEnabled, prohibitAppQuit) = (false, false, true);
+        // The cell shows the step as it stood before the claim.
+        var step = shown.RewardData!;
+        if (!GotoNode(step.index, true))
+        {
+            Stamp(shown, step);
+            return;
+        }
+        Action? arrived = null;
+        arrived = () =>
+        {
+            Steps.Scroller.ScrollEnded.Remove(arrived!);
+            Stamp(GetSpaceShipRewardCellNode(id) ?? shown, step);
+        };
+        Steps.Scroller.ScrollEnded.Add(arrived);
+    }
+
+    private void Stamp(SpaceShipRewardCellNode cell, SpaceShipRewardData step) =>
+        cell.PlayLockRewardAnimation(() =>
+        {
+            if (step.index == step.currentIndex)
+                cell.PlayLineNextAnimation(() => PlayMoveCurrentAnimation(step));
+            else
+                CompleteAllAnimation();
+        });
+
+    private void PlayMoveCurrentAnimation(SpaceShipRewardData claimed)
+    {
+        var current = Track.GetCurrentSpaceShipRewardIndex();
+        if (current != claimed.index && Cells.FirstOrDefault(cell => cell.RewardData?.index == current) is { } next)
+            next.PlayLineCurrentAnimation(CompleteRewardAnimation);
+        else
+            CompleteRewardAnimation();
+    }
+
+    private void CompleteRewardAnimation()
+    {
+        ReloadListItem();
+        GotoRewardItem(true);
+        this.sequence().Wait(0.25f).Call(CompleteAllAnimation);
+    }
+
+    private void CompleteAllAnimation()
+    {
+        ReloadListItem();
+        (Steps.Scroller!.TouchEnabled, Side.Touchable, prohibitAppQuit) = (true, true, false);
+        (_playSpaceShipRewardId, _getRewardId) = (0, 0);
+        NotificationCenter.Default.Post(GuideNotification.SpaceShipRewardAnimationEndNotification);
     }
 }
