@@ -292,6 +292,31 @@ public sealed class BackgroundTests : GameTest
         Assert.Null(gust.parent);
     }
 
+    [Fact]
+    public void A_storm_holds_its_rain_beyond_the_top_right_of_the_space_and_its_skeleton_answers_each_volley()
+    {
+        var storm = DataUtils.Instance.getDictionaryData("CloseSpace").getMap("3")!.copy();
+        storm.Remove("extraNode");
+        DataUtils.Instance.getDictionaryData("CloseSpace")!["57"] = storm;
+        UseConfig(
+            "CloseSpace57ExtraData.json",
+            "{ \"1\": [{ \"bgNode\": 1, \"type\": \"sa\", \"saString\": \"flyer\", \"saNameString\": \"idle\", "
+                + "\"count\": 2, \"rate\": 0, \"min\": 10, \"max\": 10, \"tags\": [{ \"id\": 1, \"w\": 100 }] }] }"
+        );
+        Background.change(57, 1);
+        var decor = Assert.IsType<Space57ExtraNode>(Background.extraNode);
+
+        _battle.Run(0.1);
+        Post(Space57ExtraNode.Space57ExtraNodeUpdateNotification);
+        _battle.Run(0.1);
+
+        var box = _battle.Data.spaceBox;
+        var rain = decor.getParticleSystemNodeByName("rain");
+        Assert.Equal(2, rain.scale);
+        Assert.Equal(box.X + 1.3f * box.Width - 160, rain.position.X, 0.01f);
+        Assert.Equal(box.Y + 1.3f * box.Height, rain.position.Y, 0.01f);
+    }
+
     private static LooseList Objects(params string[] maps) => [.. maps.Select(Map)];
 
     [Fact]

@@ -245,3 +245,50 @@ public class EnemyCycleTests : EnemyTest
         Assert.Equal((held - 1, scoreHeld - 1), (fuel.speedRateCount, fuel.scoreCount));
     }
 }
+
+public sealed class ListedSkillsTests
+{
+    // Stage tables in the order the game reads them; "common" holds what any stage may use.
+    private static readonly Dictionary<string, Dictionary<string, string>> Table = new()
+    {
+        ["2"] = new() { ["Fire"] = "fire of stage 2" },
+        ["1"] = new() { ["Fire"] = "fire of stage 1", ["Ice"] = "ice of stage 1" },
+        ["0"] = new() { ["stage3Cold"] = "cold of no stage" },
+        ["5"] = new() { ["stage3Cold"] = "cold of stage 5" },
+        ["common"] = new()
+        {
+            ["Wind"] = "any wind",
+            ["Cold"] = "any cold",
+            ["Ice"] = "any ice",
+        },
+    };
+
+    [Theory]
+    [InlineData("Fire3", 2, "Fire", "fire of stage 2")]
+    [InlineData("Ice", 1, "Ice", "ice of stage 1")]
+    [InlineData("stage2Wind", 2, "Wind", "any wind")]
+    [InlineData("stage3Cold", 3, "Cold", "any cold")]
+    [InlineData("Wind", 0, null, null)]
+    [InlineData("stage4Rain", 0, null, null)]
+    public void A_key_is_found_under_the_first_stage_that_lists_it_else_under_common_by_its_stage_prefix(
+        string key,
+        int stage,
+        string? name,
+        string? record
+    )
+    {
+        var entry = new LooseMap { [key] = new LooseList { new LooseMap { ["triggerPossibility"] = 0.5 } } };
+
+        var found = ListedSkills.read(entry, Table).ToList();
+
+        if (record is null)
+        {
+            Assert.Empty(found);
+            return;
+        }
+        var (foundStage, foundRecord, skill) = Assert.Single(found);
+        Assert.Equal((stage, record), (foundStage, foundRecord));
+        Assert.Equal(name, skill.parameters.getMap(0).getString("otherConfigName"));
+        Assert.Equal(key, skill.parameters.getMap(0).getString("actualSkillName"));
+    }
+}

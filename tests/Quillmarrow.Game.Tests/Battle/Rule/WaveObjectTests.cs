@@ -94,4 +94,26 @@ public sealed class WaveObjectTests : GameTest
         Assert.Equal(duration ?? 0, stage.getLimitTime());
         Assert.Null(stage.getBuffConfig(0));
     }
+
+    [Fact]
+    public void A_stage_that_tries_a_wave_gives_its_listed_levels_that_wave_and_leaves_the_table_alone()
+    {
+        var entry = new LooseMap(TestBattle.Start().Data.stageData!.roomConfig.maps().First());
+        StageDataHandler.Instance.allocConfig(101);
+        var listed = new BattleStageObject(entry, "own").getLevelGroups().First().levelObjects;
+        var counts = listed.Select(level => level.enemyObject.getCount()).ToList();
+        Assert.Contains(counts, count => count > 0);
+
+        entry["tryWave"] = 7;
+        var tried = new BattleStageObject(entry, "tried").getLevelGroups().First().levelObjects;
+
+        // A set of waves takes "wave" as its list of sets, and the one wave tried is not a list.
+        Assert.Contains(tried, level => level.enemyObject is BattleSetEnemyObject);
+        foreach (var (level, count) in tried.Zip(counts))
+            Assert.Equal(level.enemyObject is BattleSetEnemyObject ? 0 : count, level.enemyObject.getCount());
+        entry.Remove("tryWave");
+        var again = new BattleStageObject(entry, "again").getLevelGroups().First().levelObjects;
+        Assert.Equal(counts, again.Select(level => level.enemyObject.getCount()));
+        Assert.Null(DataUtils.Instance.stageConfig);
+    }
 }

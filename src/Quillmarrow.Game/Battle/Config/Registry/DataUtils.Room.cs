@@ -29,6 +29,11 @@ public sealed partial class DataUtils
 
     public int customIndex() => ++_customIndex;
 
+    /// <summary>The entry of the stage being built, while its levels are made; a stage's "tryWave" reaches them so.</summary>
+    public LooseMap? stageConfig { get; set; }
+
+    public void stageRefresh() => stageConfig = null;
+
     public LooseMap getUserRoomData(string key) => userRoomData.EnsureMap(key);
 
     // Copies keep progress that was never saved out of the stored settings.

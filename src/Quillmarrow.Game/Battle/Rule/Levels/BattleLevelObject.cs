@@ -15,10 +15,16 @@ public sealed class BattleLevelObject
         {
             "extract" => new BattleExtractEnemyObject(enemies, userDataKey),
             "csv" => new BattleCsvEnemyObject(enemies, userDataKey),
-            _ => new BattleSetEnemyObject(enemies, isLast),
+            _ => new BattleSetEnemyObject(tryWave(enemies), isLast),
         };
         propObject = new BattlePropObject(files.luaCallGetPropConfig(round.getString("prop")));
     }
+
+    /// <summary>A stage that tries one wave gives its levels that in place of their own wave sets.</summary>
+    private static LooseMap tryWave(LooseMap enemies) =>
+        DataUtils.Instance.stageConfig is { } stage && stage.ContainsKey("tryWave")
+            ? enemies.With("wave", stage.getInt("tryWave"))
+            : enemies;
 
     public string? roundId { get; }
     public BattleEnemyObject enemyObject { get; }

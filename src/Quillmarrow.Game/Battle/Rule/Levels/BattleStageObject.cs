@@ -18,9 +18,9 @@ public sealed class BattleStageObject
     {
         var files = StageDataHandler.Instance;
         _limitTime = config.getFloat("duration", 0);
-        if (config.ContainsKey("tryWave"))
-            Log.Warning("A stage's \"tryWave\" is ignored; its levels keep their own waves.");
-
+        // The levels read the stage's entry while they are made.
+        DataUtils.Instance.stageRefresh();
+        DataUtils.Instance.stageConfig = config;
         _levelGroup = new BattleLevelGroup(config.getList("level").getString(0), $"{userDataKey}levelGroup0");
         _rewardGroups =
         [
@@ -63,6 +63,7 @@ public sealed class BattleStageObject
         [
             .. (files.luaCallGetScoreRateConfig(config.getString("scoreRate", "normal")) ?? []).Select(ReadPhase),
         ];
+        DataUtils.Instance.stageRefresh();
     }
 
     public BattleLevelGroup? sprintLevelGroup { get; }
