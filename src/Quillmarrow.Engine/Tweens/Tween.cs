@@ -18,11 +18,22 @@ public abstract partial class Tween
     private bool _ended;
     private bool _stopped;
 
+    private object? _owner;
+    private object? _tag;
+
     /// <summary>What the tween animates or belongs to; tweens are found and stopped by it.</summary>
-    public object? Owner { get; set; }
+    public object? Owner
+    {
+        get => _owner;
+        set => TweenRunner.Rename(this, ref _owner, value);
+    }
 
     /// <summary>Any value that names the tween; compared by value.</summary>
-    public object? Tag { get; set; }
+    public object? Tag
+    {
+        get => _tag;
+        set => TweenRunner.Rename(this, ref _tag, value);
+    }
 
     /// <summary>The length of one pass, in seconds.</summary>
     public float Duration { get; private protected set; }
@@ -44,6 +55,9 @@ public abstract partial class Tween
     internal bool BackAndForth { get; set; }
     internal bool IgnoresTimeScale { get; set; }
     internal Timeline? Parent { get; set; }
+
+    /// <summary>Whether the runner holds the tween, and counts its owner and tag.</summary>
+    internal bool IsHeld { get; set; }
     internal Action? Done { get; set; }
 
     private bool RunsBackwards => BackAndForth && _pass % 2 == 1;

@@ -57,6 +57,27 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void Tweens_are_found_and_stopped_by_the_owner_and_tag_that_they_carry_now()
+    {
+        var renamed = To(10, 1).OwnedBy("first").Tagged("old");
+        renamed.OwnedBy("second").Tagged("new");
+        TweenRunner.Stop("first");
+        TweenRunner.Stop("old");
+        TweenRunner.StopTagged("second", "old");
+        Assert.True(renamed.IsAlive);
+        Assert.Equal([renamed], TweenRunner.Of("second"));
+        TweenRunner.StopTagged("second", "new");
+        Assert.False(renamed.IsAlive);
+
+        // Once the runner has let the stopped tween go, a new one of the same owner is found by it again.
+        Run(0.1f);
+        Assert.Empty(TweenRunner.Of("second"));
+        var next = To(10, 1).OwnedBy("second");
+        TweenRunner.Stop("second");
+        Assert.False(next.IsAlive);
+    }
+
+    [Fact]
     public void Only_unscaled_tweens_run_while_time_stands_still()
     {
         Clock.Scale = 0;
