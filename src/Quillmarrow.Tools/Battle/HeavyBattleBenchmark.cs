@@ -50,6 +50,7 @@ internal sealed class HeavyBattleBenchmark : BattleBenchmark
                     },
                 }
             ),
+            2 => ("trill", new LooseMap { ["basic"] = unlimited }),
             _ => (
                 "gloopa",
                 new LooseMap
