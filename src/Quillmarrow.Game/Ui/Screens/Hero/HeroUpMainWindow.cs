@@ -28,13 +28,12 @@ public sealed class HeroUpMainWindow(int heroId)
             return;
         }
         var defaults = UserDefaultsData.Instance;
-        var turn =
-            Convert.ToInt32(
-                defaults.GetUserData(ShowHeroUpMainWindow),
-                System.Globalization.CultureInfo.InvariantCulture
-            ) % 2;
-        node.m_status.Page = turn == 1 ? "grade" : "unlock";
-        defaults.SetUserData(ShowHeroUpMainWindow, 1 - turn);
+        var shown = Convert.ToInt32(
+            defaults.GetUserData(ShowHeroUpMainWindow),
+            System.Globalization.CultureInfo.InvariantCulture
+        );
+        node.m_status.Page = shown % 2 != 0 ? "grade" : "unlock";
+        defaults.SetUserData(ShowHeroUpMainWindow, (shown + 1) % 2);
     }
 
     protected override void DoShowAnimation() => PopIn(MainNode);
