@@ -199,16 +199,26 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
 
     private void Feed()
     {
-        var detail = Project();
+        var projection = Project();
         var type =
             _forGrade ? "monsterUpgrade"
-            : detail.getInt("level") > _pet.level ? "monsterUpgradeLevel"
+            : projection.getInt("level") > _pet.level ? "monsterUpgradeLevel"
             : SkillFood.Any() ? "monsterUpgradeSkill"
             : null;
-        detail["type"] = type;
-        detail["nextGrade"] = Math.Min(_pet.grade + 1, _pet.maxGrade);
-        detail["userMonsterData"] = _pet.userMonsterData.deepCopy();
-        _updataData = type is null ? null : detail;
+        _updataData = type switch
+        {
+            // Food that only adds experience within the level opens no detail.
+            null => null,
+            "monsterUpgrade" => new LooseMap
+            {
+                ["level"] = _pet.level,
+                ["nextGrade"] = Math.Min(_pet.grade + 1, _pet.maxGrade),
+                ["upgradeSkillLevel"] = projection["upgradeSkillLevel"],
+                ["userMonsterData"] = _pet.userMonsterData.deepCopy(),
+                ["type"] = type,
+            },
+            _ => new LooseMap(projection) { ["userMonsterData"] = _pet.userMonsterData.deepCopy(), ["type"] = type },
+        };
 
         var meal = _selectList.ConvertAll(food => food.instanceId);
         _selectList.Clear();
