@@ -109,6 +109,33 @@ public sealed class SpaceShipStartButtonTests : MetaGameTest
     }
 
     [Fact]
+    public void Starting_the_attack_again_drops_the_sequence_that_ran()
+    {
+        var button = NewButton();
+        button.UpdateRewards([GoldLoot]);
+        var (first, second) = (0, 0);
+        button.StatrAnimation(() => first++);
+        Run(3);
+        button.StatrAnimation(() => second++);
+        Run(8);
+        Assert.Equal((0, 1), (first, second));
+    }
+
+    [Fact]
+    public void On_a_screen_wider_than_the_design_the_effect_grows_about_the_buttons_centre()
+    {
+        UiRoot.Instance.Size = new Vector2(3001.5f, 1500);
+        GlobalController.Instance.SetFullScreenSaScale();
+        var button = NewButton();
+        button.UpdateStatus(SpaceShipStartButton.StartStatus);
+
+        var effect = button.m_effectNode;
+        Assert.Equal(new Vector2(1.125f), effect.Scale);
+        Assert.Equal((button.Width - effect.ScaledWidth) / 2 + effect.ScaledWidth / 2, effect.X, 3);
+        Assert.Equal((button.Height - effect.ScaledHeight) / 2 + effect.ScaledHeight / 2, effect.Y, 3);
+    }
+
+    [Fact]
     public void The_item_line_centres_its_icon_and_title_twenty_apart()
     {
         var line = (SuperItemUseNode)UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShipBattle", "SuperItemUseNode")!);
