@@ -135,6 +135,47 @@ public sealed class SpaceShipStartButtonTests : MetaGameTest
         Assert.Equal((button.Height - effect.ScaledHeight) / 2 + effect.ScaledHeight / 2, effect.Y, 3);
     }
 
+    [Theory]
+    // A counted item shows what is owned and hides with none; as the revenge's item it counts the one just used.
+    [InlineData(1, 2, false, true, "count")]
+    [InlineData(1, 0, false, false, "count")]
+    [InlineData(1, 0, true, true, "count")]
+    // A timed item shows while it runs; as the revenge's item it stays at zero once it has run out.
+    [InlineData(20, 30, false, true, "time")]
+    [InlineData(20, -5, false, false, "time")]
+    [InlineData(20, -5, true, true, "time")]
+    public void An_item_badge_shows_a_count_or_a_time_and_hides_when_the_item_is_spent(
+        int itemId,
+        int amount,
+        bool revenge,
+        bool shown,
+        string page
+    )
+    {
+        var badge = (SuperItemNode)UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShipBattle", "SuperItemNode")!);
+        Assert.False(badge.Visible);
+        var entry = itemId == 20 ? $"'effectiveTime':{Now + amount}" : $"'count':{amount}";
+        ItemDataHandler.Instance.SetItem(Map($"{{'items':{{'{itemId}':{{'itemId':{itemId},{entry}}}}}}}"));
+        if (revenge)
+        {
+            badge.RevengeItemId = (ItemId)itemId;
+            badge.ReloadRevengeView();
+        }
+        else
+            badge.ReloadItemData((ItemId)itemId);
+
+        Assert.Equal((shown, page), (badge.Visible, badge.m_status.Page));
+        if (page == "count")
+            Assert.Contains($"{amount + (revenge ? 1 : 0)}[/color]", badge.m_countLabel.Text);
+        else if (shown)
+        {
+            Assert.Equal(revenge ? "00:00:00" : Common.RemainingTimeHMS(amount, 3), badge.m_remainLabel.Text);
+            // A running item hides once its time is up.
+            Run(amount + 2);
+            Assert.Equal(revenge, badge.Visible);
+        }
+    }
+
     [Fact]
     public void The_item_line_centres_its_icon_and_title_twenty_apart()
     {
