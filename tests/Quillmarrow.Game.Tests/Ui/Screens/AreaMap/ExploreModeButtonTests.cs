@@ -42,6 +42,26 @@ public sealed class ExploreModeButtonTests : GameTest
         Assert.DoesNotContain(TweenRunner.All(), tween => tween.Owner == cost || tween.Owner == ship);
     }
 
+    [Fact]
+    public void Spending_energy_fades_the_cost_out_eased_and_shows_the_reel_in_any_status_but_the_two_at_rest()
+    {
+        var ship = (ExploreModeButton)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "ExploreModeButton")!);
+        var cost = ship.m_exploreCostNode;
+        var ended = 0;
+        ship.PlayCostEnergyAnimation(() => ended++);
+        // A third of the 0.1 s fade: 0.75 on a sine in and out, 0.67 on a straight line.
+        RunFrames(2);
+        Assert.Equal(0.75f, cost.Alpha, 0.02f);
+        Run(0.82);
+        Assert.Equal(1, ended);
+
+        foreach (var (status, reel) in new[] { ("standby", false), ("none", false), ("move", true), ("drift", true) })
+        {
+            ship.UpdateStatus(status);
+            Assert.Equal(reel, ship.m_selectModeNode.Visible);
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
