@@ -62,6 +62,24 @@ public sealed class ExploreModeButtonTests : GameTest
         }
     }
 
+    [Fact]
+    public void The_reels_title_waits_a_beat_then_turns_over_to_what_arrives_and_grows_back_after_the_step()
+    {
+        AreaDataHandler.Instance.SetArea(new LooseMap { ["areaId"] = 1 });
+        var reel = (SelectModeNode)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "SelectModeNode")!);
+        reel.ReloadData();
+        var title = reel.m_titleLabel;
+        var arriving = (LooseMap)reel.m_listNode.m_item3.Data!;
+        reel.Spin();
+
+        // A fast step takes 0.2 s; the title stands for 0.1 s, shrinks for 0.1 s and grows for 0.1 s.
+        Run(0.05);
+        Assert.Equal(1, title.Scale.X);
+        Run(0.2);
+        Assert.Equal(SelectModeNode.TitleOf(arriving), title.Text);
+        Assert.InRange(title.Scale.X, 0.05f, 0.95f);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
