@@ -102,6 +102,37 @@ public sealed class BulletRuleTests : GameTest
         Assert.Equal(bombs + 2, battle.Units<MonsterSnailBombBullet>().Length);
     }
 
+    // The frame that takes up the firework's arrival already counts towards its burst.
+    [Fact]
+    public void A_firework_bursts_for_its_animation_counting_the_frame_that_takes_up_its_arrival()
+    {
+        var range = new FiringRange();
+        var battle = range.Battle;
+        var shell = (SnakeBurstPBullet)
+            battle.Shoot(
+                nameof(SnakeBurstPBullet),
+                range.Enemy,
+                range.Enemy.position,
+                Map("{'speed':1,'targetVec':{'x':400,'y':234}}")
+            );
+        battle.RunFrames();
+        var burst = new StepTimer();
+        burst.start(shell.sa!.getAnimationDuration("ammo2"));
+        var expected = 1;
+        while (!burst.tick(Clock.Step))
+            expected++;
+
+        shell.arriveTarget(null!);
+        battle.RunFrames();
+        Assert.Equal(SnakeBurstPBulletStatus.Ammo2, shell.status);
+        var frames = 1;
+        for (; shell.status == SnakeBurstPBulletStatus.Ammo2 && frames < 600; frames++)
+            battle.RunFrames();
+        Assert.True(shell.nodeExist);
+
+        Assert.Equal(expected, frames);
+    }
+
     // Each of these shows the steps of its timeline in turn as its status, from its first frame.
     [Theory]
     [InlineData(nameof(MonsterHamsterBullet), "{}", "Prepare Stay")]
