@@ -102,6 +102,23 @@ public sealed class BulletRuleTests : GameTest
         Assert.Equal(bombs + 2, battle.Units<MonsterSnailBombBullet>().Length);
     }
 
+    [Fact]
+    public void The_prisoner_skin_skill_ends_a_lash_at_once()
+    {
+        var range = new FiringRange();
+        var lash = (HeroChainBullet)Fire(
+            range,
+            nameof(HeroChainBullet),
+            "{'skeletonKey':'eft_petskills_32','track':'petskills1'}"
+        );
+        range.Battle.RunFrames();
+        Assert.Equal(HeroChainBulletStatus.Attack, lash.status);
+
+        lash.prisonerSkinSkillAttack(null);
+        range.Battle.RunFrames();
+        Assert.False(lash.nodeExist);
+    }
+
     // The frame that takes up the firework's arrival already counts towards its burst.
     [Fact]
     public void A_firework_bursts_for_its_animation_counting_the_frame_that_takes_up_its_arrival()
@@ -140,12 +157,31 @@ public sealed class BulletRuleTests : GameTest
     [InlineData(nameof(MonsterElectricBullet), "{}", "Prepare Move Over")]
     [InlineData(nameof(MonsterNinjaRatBullet), "{'hOffset':0.8}", "Prepare Move Shoot")]
     [InlineData(nameof(MonsterSpearBullet), "{}", "Prepare Move")]
-    public void A_timed_pet_bullet_goes_through_its_statuses_in_order(string className, string settings, string steps)
+    [InlineData(nameof(HeroChainBullet), "{'skeletonKey':'eft_petskills_32','track':'petskills1'}", "Attack Over")]
+    [InlineData(nameof(HeroStrikeBullet), Arc, "Prepare Attack AttackOver")]
+    [InlineData(nameof(ElectricBallStrikeBullet), Arc, "Prepare Attack AttackOver")]
+    [InlineData(nameof(HeroDogBullet), Dog, "Prepare Move Stop Bomb BombEffect Over", 6)]
+    [InlineData(nameof(HeroDogBullet), Dog, "Prepare Scan Disappear Over", 6, "scanStatus")]
+    [InlineData(nameof(HeroLeafBullet), Leaf, "Walk WalkToHold Stay Over", 4)]
+    [InlineData(nameof(HeroLeafBullet), Leaf, "None Stay", 4, "hurtStatus")]
+    [InlineData(nameof(HeroBuffSkill7BombBullet), "{'radius':2,'effectTime':1}", "Animate AttackOver Over")]
+    [InlineData(nameof(HeroCleanBullet), "{'skeletonKey':'eft_resource_17','track':'resource1'}", "Bomb Over", 4)]
+    public void A_timed_pet_bullet_goes_through_its_statuses_in_order(
+        string className,
+        string settings,
+        string steps,
+        double seconds = 2,
+        string property = "status"
+    )
     {
         var range = new FiringRange();
         var battle = range.Battle;
-        var bullet = battle.Shoot(className, battle.Hero, battle.Hero.position, Map(settings));
-        var status = bullet.GetType().GetProperty("status")!;
+        var parameters = Map(settings);
+        var weapon = new HeroBulletData();
+        weapon.loadConfig(parameters);
+        parameters["data"] = new HeroAttackInstance(weapon) { locusConfig = parameters };
+        var bullet = battle.Shoot(className, battle.Hero, battle.Hero.position, parameters);
+        var status = bullet.GetType().GetProperty(property)!;
         var (seen, frames) = (new List<string>(), 0);
 
         battle.RunUntil(
@@ -154,13 +190,19 @@ public sealed class BulletRuleTests : GameTest
                 var now = status.GetValue(bullet)!.ToString()!;
                 if (seen.Count == 0 || seen[^1] != now)
                     seen.Add(now);
-                return !bullet.nodeExist || ++frames > 120;
+                return !bullet.nodeExist || ++frames > seconds * Clock.FramesPerSecond;
             },
-            2.5
+            seconds + 0.5
         );
 
         Assert.Equal(steps, string.Join(' ', seen));
     }
+
+    private const string Arc = "{'minAngle':-60,'maxAngle':60,'strikeCount':2}";
+    private const string Dog =
+        "{'skeletonKey':'RobotDog','scanRadius':2,'boomRadius':3,'followSpeed':8,'speed':8,'targetRadian':0}";
+    private const string Leaf =
+        "{'skeletonKey':'HeroLeafGuard','health':50,'stayTime':1,'collisionBox':{'width':2,'height':3}}";
 
     private static float Width(PolygonCollider collider) => Vector2.Distance(collider.Points[0], collider.Points[3]);
 
