@@ -1,3 +1,4 @@
+using System.Reflection;
 using GamePlay;
 
 namespace Quillmarrow.Game.Tests.Battle;
@@ -166,7 +167,26 @@ public sealed class BulletRuleTests : GameTest
     [InlineData(nameof(HeroLeafBullet), Leaf, "None Stay", 4, "hurtStatus")]
     [InlineData(nameof(HeroBuffSkill7BombBullet), "{'radius':2,'effectTime':1}", "Animate AttackOver Over")]
     [InlineData(nameof(HeroCleanBullet), "{'skeletonKey':'eft_resource_17','track':'resource1'}", "Bomb Over", 4)]
-    public void A_timed_pet_bullet_goes_through_its_statuses_in_order(
+    [InlineData(nameof(MonsterMarmotBombBullet), "{'skeletonKey':'eft_boom_21','radius':2}", "Animate Over")]
+    [InlineData(nameof(MonsterMudShieldBullet), "{'health':10,'stayTime':0.5}", "Prepare Stay Disappear Over", 4)]
+    [InlineData(nameof(MonsterMudShieldBullet), "{'health':10,'stayTime':0.5}", "None Stay", 4, "hurtStatus")]
+    [InlineData(nameof(DishwasherAimBullet), Bubble, "Move Stay", 4)]
+    [InlineData(nameof(DishwasherAimBullet), Bubble, "Animate1 Animate2", 4, "animeStatus")]
+    [InlineData(nameof(DishwasherSunlightBullet), "{'bone':'shoot','duration':0.5}", "Prepare Stay Over", 4)]
+    [InlineData(nameof(MageRotateBullet), Beam, "Prepare Stretch Stay Over", 4)]
+    [InlineData(nameof(MageSplitUpBullet), Wall, "Prepare Stretch Move SplitPrepare Split Stay Over", 6)]
+    [InlineData(nameof(MageStretchBullet), Gaps, "Prepare Stretch Move SplitPrepare Split Stay Split Stay Over", 6)]
+    [InlineData(nameof(BambooHatProtectBullet), "{'speed':0,'duration':1}", "Stay Over", 4)]
+    [InlineData(nameof(ShadowDragonCrackBullet), "{'duration':0.5}", "Stay Over", 4)]
+    [InlineData(nameof(TangoZBullet), "{'prepareTime':0.5,'speed':12}", "Prepare Stay", 4)]
+    [InlineData(nameof(ToadMomMirrorBullet), "{'health':5,'stayTime':0.5,'index':4}", "Prepare Stay Leave", 6)]
+    [InlineData(
+        nameof(ToadMomMirrorShotBullet),
+        "{'prepareTime':0.3,'speed':12,'location':{'x':2,'y':14}}",
+        "Stay Move"
+    )]
+    [InlineData(nameof(WeathermanLightningBullet), "{'prepareTime':0.3,'targetRadian':4.7}", "Prepare Stay")]
+    public void A_timed_bullet_goes_through_its_statuses_in_order(
         string className,
         string settings,
         string steps,
@@ -180,8 +200,14 @@ public sealed class BulletRuleTests : GameTest
         var weapon = new HeroBulletData();
         weapon.loadConfig(parameters);
         parameters["data"] = new HeroAttackInstance(weapon) { locusConfig = parameters };
-        var bullet = battle.Shoot(className, battle.Hero, battle.Hero.position, parameters);
-        var status = bullet.GetType().GetProperty(property)!;
+        var shooter = typeof(BossBullet).Assembly.GetType("GamePlay." + className)!.IsAssignableTo(typeof(BossBullet))
+            ? (Unit)range.Enemy
+            : battle.Hero;
+        var bullet = battle.Shoot(className, shooter, shooter.position, parameters);
+        var status = bullet
+            .GetType()
+            .GetProperty(property, BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+            ?? bullet.GetType().GetProperty(property)!;
         var (seen, frames) = (new List<string>(), 0);
 
         battle.RunUntil(
@@ -198,6 +224,12 @@ public sealed class BulletRuleTests : GameTest
         Assert.Equal(steps, string.Join(' ', seen));
     }
 
+    private const string Bubble = "{'speed':12,'targetVec':{'x':256,'y':234},'stayTime':0.3}";
+    private const string Beam =
+        "{'targetLocation':{'x':16,'y':7.3},'length':0.6,'startAngle':150,'rotateSpeed':60,'duration':1}";
+    private const string Wall = "{'x':0.05,'speed':12,'splitSpeed':20,'splitLength':0.3,'stayTime':0.3}";
+    private const string Gaps =
+        "{'x':0.5,'speed':12,'split':[{'up':0.5,'down':0.2,'stayTime':0.2},{'up':0.1,'down':0.6,'stayTime':0.2}]}";
     private const string Arc = "{'minAngle':-60,'maxAngle':60,'strikeCount':2}";
     private const string Dog =
         "{'skeletonKey':'RobotDog','scanRadius':2,'boomRadius':3,'followSpeed':8,'speed':8,'targetRadian':0}";
