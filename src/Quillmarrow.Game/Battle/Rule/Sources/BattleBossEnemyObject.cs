@@ -18,6 +18,11 @@ public abstract class BattleBossEnemyObject(LooseMap config)
         return wave;
     }
 
+    public virtual void finishInit(LooseMap parameters) { }
+
+    /// <summary>Once before each battle.</summary>
+    public virtual void reload(LooseMap parameters) { }
+
     /// <summary>The wave that was drawn has started.</summary>
     public virtual void updateUserData() { }
 

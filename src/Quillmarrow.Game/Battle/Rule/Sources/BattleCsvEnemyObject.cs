@@ -4,13 +4,13 @@ namespace GamePlay;
 public sealed class BattleCsvEnemyObject : BattlePoolEnemyObject
 {
     private readonly Dictionary<string, List<BattleWaveObject>> _pools;
-    private readonly string _userDataKey;
+    private string _userDataKey = "level0";
+    private LooseMap? _userDataValue;
     private LooseList _waveProperty = [];
 
-    public BattleCsvEnemyObject(LooseMap config, string userDataKey)
-        : base(config, userDataKey)
+    public BattleCsvEnemyObject(LooseMap config)
+        : base(config)
     {
-        _userDataKey = $"{userDataKey}csv";
         _pools = WavePlanner.Kinds.ToDictionary(
             kind => kind,
             kind => BattleWaveObject.loadWaveObjects(config.getMap(kind).getList("waveId"))
@@ -26,9 +26,16 @@ public sealed class BattleCsvEnemyObject : BattlePoolEnemyObject
                     .Select(pool => $"expected waves in \"{pool.Key}\", since it has a weight")
             );
 
-    public override void reload()
+    public override void finishInit(LooseMap parameters)
     {
-        var saved = DataUtils.Instance.getUserRoomData(_userDataKey);
+        base.finishInit(parameters);
+        _userDataKey = $"level{Level.ToKey()}";
+    }
+
+    public override void reload(LooseMap parameters)
+    {
+        base.reload(parameters);
+        var saved = _userDataValue = DataUtils.Instance.getUserRoomData($"{roomDataKey(parameters, _userDataKey)}csv");
         var index = saved.getInt("index", 0);
         if (saved.getList("waveProperty").getList(index) is null)
         {

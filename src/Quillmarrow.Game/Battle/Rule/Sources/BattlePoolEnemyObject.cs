@@ -1,11 +1,11 @@
 namespace GamePlay;
 
 /// <summary>A level that draws "count" waves from pools, each as unlike the one before as can be, and then a boss wave.</summary>
-public abstract class BattlePoolEnemyObject(LooseMap config, string userDataKey) : BattleEnemyObject(config)
+public abstract class BattlePoolEnemyObject(LooseMap config) : BattleEnemyObject(config)
 {
     private readonly BattleBossEnemyObject _bossEnemyObject =
         config.getString("bossType") == "setting"
-            ? new BattleBossSetEnemyObject(config, $"{userDataKey}bossset")
+            ? new BattleBossSetEnemyObject(config)
             : new BattleBossExtractEnemyObject(config);
 
     /// <summary>The waves that have been drawn, oldest first.</summary>
@@ -18,6 +18,18 @@ public abstract class BattlePoolEnemyObject(LooseMap config, string userDataKey)
         _bossEnemyObject.isEmpty ? ["expected a \"bossWaveId\" list with at least one wave"] : [];
 
     public override void updateBossEnemeyUserData() => _bossEnemyObject.updateUserData();
+
+    public override void finishInit(LooseMap parameters)
+    {
+        base.finishInit(parameters);
+        _bossEnemyObject.finishInit(parameters);
+    }
+
+    public override void reload(LooseMap parameters)
+    {
+        PrevWaveObjects.Clear();
+        _bossEnemyObject.reload(parameters);
+    }
 
     protected sealed override LooseMap? getWaveConfig(int batch)
     {
