@@ -13,6 +13,9 @@ public abstract class BattleEnemyObject(LooseMap config)
     /// <summary>What would make the level stall or stand empty, in words for its author.</summary>
     public abstract IEnumerable<string> Faults();
 
+    /// <summary>How many battles a plan of waves covers.</summary>
+    public const int CSVBattleCount = 3;
+
     /// <summary>The level's place in its group.</summary>
     protected int Level { get; private set; }
 
@@ -24,6 +27,10 @@ public abstract class BattleEnemyObject(LooseMap config)
     public virtual void reload(LooseMap parameters) { }
 
     public virtual void cleanup() { }
+
+    /// <summary>What the coming battles hold, place by place: a name for each elite wave and the boss, else an empty text.</summary>
+    public virtual LooseList getCSVTotalWaves() =>
+        [.. Enumerable.Range(0, CSVBattleCount).Select(_ => new LooseList(Enumerable.Repeat<object?>("", getCount())))];
 
     /// <summary>The key of an entry among the plans kept between battles, for the level in the group that it reloads in.</summary>
     internal static string roomDataKey(LooseMap parameters, string userDataKey) =>

@@ -31,11 +31,17 @@ public abstract class BattlePoolEnemyObject(LooseMap config) : BattleEnemyObject
         _bossEnemyObject.reload(parameters);
     }
 
-    protected sealed override LooseMap? getWaveConfig(int batch)
+    protected sealed override LooseMap? getWaveConfig(int batch) => waveConfigOf(batch, Draw);
+
+    /// <summary>The boss wave that a preview of the coming battles shows; null when the boss kind keeps none.</summary>
+    protected LooseMap? getBossCSVWaveConfig() => _bossEnemyObject.getCSVWaveConfig();
+
+    /// <param name="draw">Draws the wave of a place before the boss's.</param>
+    protected LooseMap? waveConfigOf(int batch, Func<int, BattleWaveObject?> draw)
     {
         if (batch >= Count)
             return _bossEnemyObject.draw()?.getWaveConfig();
-        var wave = Draw(batch)?.getWaveConfig();
+        var wave = draw(batch)?.getWaveConfig();
 
         // The boss waits for an empty sky.
         if (batch == Count - 1)
