@@ -33,7 +33,14 @@ public sealed class BossTeamData(BattleData battleData)
     }
 
     /// <summary>The stages of the stage record, and the one that this battle plays.</summary>
-    public BattleRoomObject room { get; private set; } = null!;
+    public BattleRoomObject? room { get; private set; }
+
+    /// <summary>The battle is over and its scene gone.</summary>
+    public void cleanup()
+    {
+        room?.cleanup();
+        room = null;
+    }
 
     /// <summary>What to store as progress when this battle ends.</summary>
     public LooseMap getProgressInfo() => _stageProgressInfo;
