@@ -210,6 +210,7 @@ public sealed class BulletRuleTests : GameTest
         "{'prepareTime':0.3,'speed':12,'location':{'x':2,'y':14}}",
         "Stay Move"
     )]
+    [InlineData(nameof(FrogAimBullet), "{'prepareTime':0.2,'speed':12}", "Prepare Stay Move")]
     [InlineData(nameof(WeathermanLightningBullet), "{'prepareTime':0.3,'targetRadian':4.7}", "Prepare Stay")]
     public void A_timed_bullet_goes_through_its_statuses_in_order(
         string className,
