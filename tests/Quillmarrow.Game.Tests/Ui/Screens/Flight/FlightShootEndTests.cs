@@ -1,8 +1,8 @@
 namespace Quillmarrow.Game.Tests.Ui;
 
-public sealed class BestTimeCardTests : GameTest
+public sealed class FlightShootEndTests : GameTest
 {
-    public BestTimeCardTests()
+    public FlightShootEndTests()
     {
         _ = GlobalController.Instance;
         ModuleDataHandler.Instance.GameLoadData();
@@ -48,5 +48,39 @@ public sealed class BestTimeCardTests : GameTest
         Assert.False(change.Visible || last.Visible);
         Run(5 / 6.0 - 0.3 + 1 / 30.0);
         Assert.True(change.Visible && last.Visible);
+    }
+
+    [Theory]
+    // The team follows the rewards after they have slid aside, or comes in at once when there are none.
+    [InlineData(true, 2.6, 3.0)]
+    [InlineData(false, 0.7, 0.95)]
+    public void The_team_slides_in_after_the_rewards_or_at_once_without_them(bool rewarded, double from, double to)
+    {
+        var answer = rewarded
+            ? new LooseMap
+            {
+                ["rewards"] = new LooseList
+                {
+                    new LooseMap { ["key"] = "resourceGold", ["count"] = 20 },
+                },
+            }
+            : [];
+        var upload = new LooseMap
+        {
+            ["score"] = 0,
+            ["battleTeam"] = new LooseMap { ["heros"] = new LooseList() },
+        };
+        var window = new FlightShootEndWindow(new BattleResult(answer, upload));
+        PopupDataHandler.Instance.ShowWindow(window);
+        var (growth, rest) = (window.MainNode.m_growthListNode, window.MainNode.m_growthListTempNode);
+
+        var arrived = -1.0;
+        for (var frame = 1; frame <= 3 * 60 && arrived < 0; frame++)
+        {
+            RunFrames();
+            if (Math.Abs(growth.X - rest.X) < 0.5f)
+                arrived = frame / 60.0;
+        }
+        Assert.InRange(arrived, from, to);
     }
 }
