@@ -83,4 +83,32 @@ public sealed class FlightShootEndTests : GameTest
         }
         Assert.InRange(arrived, from, to);
     }
+
+    [Fact]
+    public void On_a_screen_wider_than_the_design_the_reward_effects_grow_about_its_middle()
+    {
+        UiRoot.Instance.Size = new Vector2(3001.5f, 1500);
+        GlobalController.Instance.SetFullScreenSaScale();
+        var upload = new LooseMap
+        {
+            ["score"] = 0,
+            ["battleTeam"] = new LooseMap { ["heros"] = new LooseList() },
+        };
+        var window = new FlightShootEndWindow(new BattleResult([], upload));
+        PopupDataHandler.Instance.ShowWindow(window);
+        RunFrames();
+
+        var mask = (Desc_CommonDashAndFriend.DashRewardMaskNode)window.MainNode.m_rewardMaskNode;
+        var (down, up) = (mask.m_saEffectDown, mask.m_saEffectUp);
+        Assert.Equal((new Vector2(1.125f), new Vector2(1.125f)), (down.Scale, up.Scale));
+        Assert.Equal(UiRoot.Instance.Size / 2, down.RootBounds.Center, new PointEquality());
+        Assert.Equal(UiRoot.Instance.Size.X / 2, up.RootBounds.Center.X, 0.5f);
+    }
+
+    private sealed class PointEquality : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.5f;
+
+        public int GetHashCode(Vector2 point) => 0;
+    }
 }
