@@ -2,9 +2,9 @@ using Desc_AreaMap;
 
 namespace Quillmarrow.Game.Tests.Ui;
 
-public sealed class AreaUnlockPopupNodeTests : GameTest
+public sealed class AreaUnlockAndModeTests : GameTest
 {
-    public AreaUnlockPopupNodeTests()
+    public AreaUnlockAndModeTests()
     {
         _ = GlobalController.Instance;
         ModuleDataHandler.Instance.GameLoadData();
@@ -29,5 +29,30 @@ public sealed class AreaUnlockPopupNodeTests : GameTest
         Assert.True(screen.Touchable);
         Run(0.4);
         Assert.InRange(tap.Scale.X, 0.9f, 0.99f);
+    }
+
+    [Fact]
+    public void A_dash_button_that_cannot_open_floats_slowly_for_ever()
+    {
+        var button = (SpaceShipDashModeButton)
+            UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "SpaceShipDashModeButton")!);
+        var top = button.m_top;
+        button.PlayNotEnough();
+
+        // Up 10 and back, twice, 1.5 s a move, and round again.
+        List<float> heights = [];
+        for (var move = 0; move < 5; move++)
+        {
+            Run(1.5);
+            heights.Add(top.Y);
+        }
+        Assert.Equal([-10f, 0, -10, 0, -10], heights, new Near(0.5f));
+    }
+
+    private sealed class Near(float tolerance) : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => Math.Abs(a - b) <= tolerance;
+
+        public int GetHashCode(float value) => 0;
     }
 }
