@@ -50,6 +50,7 @@ public partial class CCNode
         set
         {
             _zOrder = value;
+            zOrderChanged();
             removeSortingList();
             addSortingList();
             if (parent is not null)
@@ -278,14 +279,9 @@ public partial class CCNode
         }
         else
         {
-            foreach (var sibling in siblings)
-            {
-                if (sibling == this)
-                    continue;
-                if (sibling._zOrder > _zOrder)
-                    break;
-                below = sibling;
-            }
+            // The last sibling before the first whose order is above this node's.
+            for (var i = parent.firstChildAbove(_zOrder) - 1; i >= 0 && below is null; i--)
+                below = siblings[i] == this ? null : siblings[i];
         }
 
         var anchor = below?._segmentEnd ?? parent;

@@ -1,10 +1,17 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 
 namespace Quillmarrow.Game.Nodes;
 
 public partial class CCNode
 {
     private readonly ExtendList<CCNode> _children = [];
+
+    // The children's z orders, in the order of the list, so that finding a place among a crowd of siblings reads none
+    // of them. Children join after the last of their z order or below, so the orders rise along the list unless one
+    // has been changed in place.
+    private readonly List<int> _childZ = [];
+    private bool _childZMixed;
 
     public CCNode? parent { get; private set; }
 
@@ -135,9 +142,12 @@ public partial class CCNode
         {
             removeSortingList();
             if (parent._children.list.IndexFromEnds(this) is >= 0 and var at)
+            {
                 parent._children.RemoveAt(at);
+                parent._childZ.RemoveAt(at);
+            }
             if (parent._children.Count == 0)
-                parent._childZBound = int.MinValue;
+                (parent._childZBound, parent._childZMixed) = (int.MinValue, false);
             CountInAncestors(-1);
         }
 
@@ -147,14 +157,63 @@ public partial class CCNode
             return;
 
         addSortingList();
-        var siblings = value._children;
-        var index = siblings.Count;
-        while (index > 0 && siblings[index - 1]._zOrder > _zOrder)
-            index--;
-        siblings.Insert(index, this);
+        var index = value.joiningPlace(_zOrder);
+        value._children.Insert(index, this);
+        value._childZ.Insert(index, _zOrder);
         value._childZBound = Math.Max(value._childZBound, _zOrder);
         CountInAncestors(1);
         protocol?.markDirty(INodeProtocol.parentByte);
+    }
+
+    // Where a child of this z order joins the list: after the last sibling, counting from the end, whose order is not
+    // above it.
+    private int joiningPlace(int z)
+    {
+        var orders = CollectionsMarshal.AsSpan(_childZ);
+        if (!_childZMixed)
+            return firstAbove(orders, z);
+        var index = orders.Length;
+        while (index > 0 && orders[index - 1] > z)
+            index--;
+        return index;
+    }
+
+    // The first child, counting from the start, whose z order is above this; the number of children when none is.
+    private int firstChildAbove(int z)
+    {
+        var orders = CollectionsMarshal.AsSpan(_childZ);
+        if (!_childZMixed)
+            return firstAbove(orders, z);
+        var index = 0;
+        while (index < orders.Length && orders[index] <= z)
+            index++;
+        return index;
+    }
+
+    // In orders that rise along the list, the first above z.
+    private static int firstAbove(ReadOnlySpan<int> orders, int z)
+    {
+        var (low, high) = (0, orders.Length);
+        while (low < high)
+        {
+            var middle = (low + high) >>> 1;
+            if (orders[middle] <= z)
+                low = middle + 1;
+            else
+                high = middle;
+        }
+        return low;
+    }
+
+    // Keeps the parent's list of z orders as a child's changes in place.
+    private void zOrderChanged()
+    {
+        if (parent is not { } above || above._children.list.IndexFromEnds(this) is not (>= 0 and var at))
+            return;
+        var orders = above._childZ;
+        orders[at] = _zOrder;
+        if ((at > 0 && orders[at - 1] > _zOrder) || (at + 1 < orders.Count && orders[at + 1] < _zOrder))
+            above._childZMixed = true;
     }
 
     /// <summary>The node has been put under a parent, or taken from one.</summary>

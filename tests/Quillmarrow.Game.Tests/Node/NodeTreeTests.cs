@@ -52,6 +52,96 @@ public class NodeTreeTests : NodeTest
     }
 
     [Fact]
+    public void Children_keep_their_places_in_the_list_and_in_the_chain_through_random_changes()
+    {
+        // A plain model of where a node goes: in the list, after the last sibling from the end whose z order is not
+        // above its own; in the chain, after the last sibling in the list before the first one above it, or after the
+        // last in the list when none of them has ever been above it.
+        var lists = new Dictionary<CCNode, List<CCNode>>();
+        var drawn = new Dictionary<CCNode, List<CCNode>>();
+        var bounds = new Dictionary<CCNode, int>();
+        List<CCNode> Of(Dictionary<CCNode, List<CCNode>> map, CCNode parent) =>
+            map.TryGetValue(parent, out var list) ? list : map[parent] = [];
+        void Place(CCNode node, CCNode parent)
+        {
+            var list = Of(lists, parent);
+            var others = list.Where(sibling => sibling != node).ToList();
+            var bound = bounds.GetValueOrDefault(parent, int.MinValue);
+            var before = bound <= node.zOrder ? others : others.TakeWhile(sibling => sibling.zOrder <= node.zOrder);
+            var chain = Of(drawn, parent);
+            chain.Insert(before.LastOrDefault() is { } below ? chain.IndexOf(below) + 1 : 0, node);
+            bounds[parent] = Math.Max(bound, node.zOrder);
+        }
+        void Join(CCNode node, CCNode parent)
+        {
+            Place(node, parent);
+            var list = Of(lists, parent);
+            var index = list.Count;
+            while (index > 0 && list[index - 1].zOrder > node.zOrder)
+                index--;
+            list.Insert(index, node);
+        }
+        void Leave(CCNode node)
+        {
+            Of(lists, node.parent!).Remove(node);
+            Of(drawn, node.parent!).Remove(node);
+            if (Of(lists, node.parent!).Count == 0)
+                bounds.Remove(node.parent!);
+        }
+        void Forget(CCNode node)
+        {
+            foreach (var child in node.childrenArray)
+                Forget(child);
+            lists.Remove(node);
+            drawn.Remove(node);
+            bounds.Remove(node);
+        }
+
+        var random = new Random(9);
+        for (var step = 0; step < 4000; step++)
+        {
+            CCNode[] all = [Root, .. Chain(Root)];
+            var (one, other) = (all[random.Next(all.Length)], all[random.Next(all.Length)]);
+            var change = random.Next(10);
+            if (change < 6 || one == Root)
+            {
+                // Most join the root, so that it has a crowd of children.
+                var parent = random.Next(3) == 0 ? one : Root;
+                var z = random.Next(4);
+                var node = CCNode.node();
+                node.zOrder = z;
+                Join(node, parent);
+                parent.addChild(node, z, "n");
+            }
+            else if (change == 6)
+            {
+                Leave(one);
+                Forget(one);
+                one.removeFromParent();
+            }
+            else if (change < 9)
+            {
+                var z = random.Next(4);
+                Of(drawn, one.parent!).Remove(one);
+                one.zOrder = z;
+                Place(one, one.parent!);
+            }
+            else if (!other.tf.IsWithin(one.tf))
+            {
+                Leave(one);
+                Join(one, other);
+                other.addChild(one);
+            }
+
+            foreach (var node in all.Where(node => node.parent is not null || node == Root))
+            {
+                Assert.Equal(Of(lists, node), node.childrenArray);
+                Assert.Equal(Of(drawn, node), Chain(Root).Where(child => child.parent == node));
+            }
+        }
+    }
+
+    [Fact]
     public void A_pass_reaches_every_node_once_while_nodes_come_go_and_move()
     {
         var updated = "";
