@@ -79,6 +79,41 @@ public sealed class BuffBarTests : GameTest
     }
 
     [Fact]
+    public void A_replaced_card_passes_through_empty_aims_in_yellow_and_ignores_taps_once_played()
+    {
+        var (battle, _, cards) = Watch();
+        var buffs = BuffDataHandler.Instance;
+        var card = cards[1];
+        var heard = new Heard();
+        card.initUI(battle.Node, heard);
+        var dealt = card.buffObj!;
+        var plain = new BuffObject(buffs.buffDatas.First(buff => !buff.position));
+        card.buffObj = plain;
+        Assert.Equal(
+            [
+                (BuffBoxSpriteStatus.Stay, BuffBoxSpriteStatus.None),
+                (BuffBoxSpriteStatus.None, BuffBoxSpriteStatus.Stay),
+            ],
+            heard.Changes
+        );
+        Assert.Equal((false, true), (dealt.used, plain.used));
+
+        // Played, the card stays where it was sent whatever is tapped until it is over.
+        var far = battle.Data.spaceCenter + new Vector3(300, 0, 0);
+        card.updateCooldown(far);
+        SkillBoxTests.Tap(battle, card);
+        Assert.Equal((BuffBoxSpriteStatus.Cooldown, far), (card.status, plain.protocol.position));
+
+        card.buffObj = new BuffObject(buffs.buffDatas.First(buff => buff.position));
+        SkillBoxTests.Tap(battle, card);
+        Assert.Equal((BuffBoxSpriteStatus.Tap1, new Color(1, 1, 0)), (card.status, card.m_bg.Color));
+        Controls.SendPointer(PointerPhase.Down, Display.Size / 2);
+        Controls.SendPointer(PointerPhase.Up, Display.Size / 2);
+        battle.RunFrames();
+        Assert.Equal((BuffBoxSpriteStatus.Cooldown, Color.White), (card.status, card.m_bg.Color));
+    }
+
+    [Fact]
     public void Aiming_holds_the_other_cards_playing_holds_them_all_and_arriving_lets_them_go()
     {
         var (battle, bar, cards) = Watch();

@@ -26,6 +26,7 @@ public sealed class BuffSkillBoxSprite : UI_BuffSkillBoxSprite
     private Panel _tapNode = null!;
     private Vector2 _beginPosition;
     private float _currentDelay;
+    private float _delay;
     private int _disableCount = -1;
     private bool _canUseSkill;
 
@@ -34,12 +35,19 @@ public sealed class BuffSkillBoxSprite : UI_BuffSkillBoxSprite
         get;
         set
         {
-            field?.used = false;
+            if (field is { } bound)
+            {
+                m_nameLabel.Text = m_energyLabel.Text = "";
+                bound.used = false;
+                status = BuffBoxSpriteStatus.None;
+            }
             field = value;
-            value?.used = true;
-            m_nameLabel.Text = value?.data.name?.Localized() ?? "";
-            m_energyLabel.Text = value?.data.energy.ToKey() ?? "";
-            status = value is null ? BuffBoxSpriteStatus.None : BuffBoxSpriteStatus.Stay;
+            if (value is null)
+                return;
+            m_nameLabel.Text = value.data.name?.Localized() ?? "";
+            m_energyLabel.Text = value.data.energy.ToKey();
+            value.used = true;
+            status = BuffBoxSpriteStatus.Stay;
         }
     }
 
@@ -51,13 +59,28 @@ public sealed class BuffSkillBoxSprite : UI_BuffSkillBoxSprite
             if (value == field)
                 return;
             var prevStatus = field;
-            (field, _currentDelay) = (value, 0);
-            _tapNode.Visible = value == BuffBoxSpriteStatus.Tap1;
-            if (value == BuffBoxSpriteStatus.Stay)
+            if (prevStatus == BuffBoxSpriteStatus.Tap1)
             {
-                (_canUseSkill, _disableCount) = (true, 0);
-                enable = true;
-                _beginPosition = Position;
+                _tapNode.Visible = false;
+                _tapNode.Clicked.Remove(singleTapByTapNode);
+                m_bg.Color = Color.White;
+            }
+            field = value;
+            switch (value)
+            {
+                case BuffBoxSpriteStatus.Cooldown:
+                    (_currentDelay, _delay) = (0, BuffDataHandler.Instance.networkDelay);
+                    break;
+                case BuffBoxSpriteStatus.Tap1:
+                    _tapNode.Visible = true;
+                    _tapNode.Clicked.Add(singleTapByTapNode);
+                    m_bg.Color = AimingColor;
+                    break;
+                case BuffBoxSpriteStatus.Stay:
+                    (_canUseSkill, _disableCount) = (true, 0);
+                    enable = true;
+                    _beginPosition = Position;
+                    break;
             }
             _listener?.BuffBoxSpriteUpdateStatus(this, value, prevStatus);
         }
@@ -89,16 +112,25 @@ public sealed class BuffSkillBoxSprite : UI_BuffSkillBoxSprite
         }
     }
 
+    /// <summary>Whether the card answers to drags and taps; a card that does not is drawn red.</summary>
     public bool enable
     {
         get;
         set
         {
+            if (value == field)
+                return;
             field = value;
-            m_bg.Color =
-                !value ? DisabledColor
-                : status == BuffBoxSpriteStatus.Tap1 ? AimingColor
-                : Color.White;
+            if (value)
+            {
+                DragStarted.Add(touchBegan);
+                Dragged.Add(touchMoved);
+                DragEnded.Add(touchEnded);
+                Clicked.Add(tapCard);
+            }
+            else
+                RemoveTouches();
+            m_bg.Color = value ? Color.White : DisabledColor;
         }
     }
 
@@ -107,8 +139,6 @@ public sealed class BuffSkillBoxSprite : UI_BuffSkillBoxSprite
     {
         (_baseNode, _listener, _beginPosition) = (baseNode, listener, Position);
         Draggable = Opaque = true;
-        Clicked.Add(tapCard);
-        DragEnded.Add(touchEnded);
         _tapNode = baseNode.baseUI.uiExtraNode.Add(
             new Panel
             {
@@ -118,15 +148,13 @@ public sealed class BuffSkillBoxSprite : UI_BuffSkillBoxSprite
             }
         );
         _tapNode.FillScreen();
-        _tapNode.Clicked.Add(singleTap);
     }
 
     /// <summary>Lets go of the battle: the card takes no more touches and hands its buff back.</summary>
     public void cleanUI()
     {
-        Clicked.Remove(tapCard);
-        DragEnded.Remove(touchEnded);
-        _tapNode.Clicked.Remove(singleTap);
+        RemoveTouches();
+        _tapNode.Clicked.Remove(singleTapByTapNode);
         _baseNode = null;
         buffObj = null;
         _listener = null;
@@ -137,9 +165,9 @@ public sealed class BuffSkillBoxSprite : UI_BuffSkillBoxSprite
         if (status != BuffBoxSpriteStatus.Cooldown)
             return;
         _currentDelay += dt;
-        var delay = BuffDataHandler.Instance.networkDelay;
-        _listener?.BuffBoxSpriteUpdateCooldown(Math.Min(_currentDelay / delay, 1) * 100);
-        if (_currentDelay >= delay)
+        var fraction = _delay > 0 ? _currentDelay / _delay : 1;
+        _listener?.BuffBoxSpriteUpdateCooldown(Math.Clamp(fraction, 0, 1) * 100);
+        if (_currentDelay >= _delay)
             status = BuffBoxSpriteStatus.Over;
     }
 
@@ -152,39 +180,55 @@ public sealed class BuffSkillBoxSprite : UI_BuffSkillBoxSprite
 
     protected override void DragTo(Vector2 position)
     {
-        if (enable && status == BuffBoxSpriteStatus.Stay)
+        if (enable && status != BuffBoxSpriteStatus.Tap1)
             base.DragTo(position);
     }
 
-    private void singleTap(UiEventArgs tap)
+    private void RemoveTouches()
     {
-        if (!enable)
-            return;
-        if (status == BuffBoxSpriteStatus.Stay && buffObj is { data.position: true })
+        DragStarted.Remove(touchBegan);
+        Dragged.Remove(touchMoved);
+        DragEnded.Remove(touchEnded);
+        Clicked.Remove(tapCard);
+    }
+
+    private void singleTap(UiEventArgs tap) => Tap(tap, this);
+
+    private void singleTapByTapNode(UiEventArgs tap) => Tap(tap, _tapNode);
+
+    private void Tap(UiEventArgs tap, Widget reference)
+    {
+        if (status == BuffBoxSpriteStatus.Tap1)
+            PlayAt(tap, reference);
+        else if (status == BuffBoxSpriteStatus.Stay && buffObj is { data.position: true })
             status = BuffBoxSpriteStatus.Tap1;
-        else
-            PlayAt(tap);
+        else if (status == BuffBoxSpriteStatus.Stay)
+            PlayAt(tap, reference);
     }
 
     // A card is dragged as well as tapped, so it gets no click of its own, and what it plays is heard only a network
     // delay later. A tap on the screen to aim it clicks by itself.
     private void tapCard(UiEventArgs tap)
     {
-        if (enable && status is BuffBoxSpriteStatus.Stay or BuffBoxSpriteStatus.Tap1)
+        if (status is BuffBoxSpriteStatus.Stay or BuffBoxSpriteStatus.Tap1)
             UiSettings.PlayClickSound?.Invoke();
         singleTap(tap);
     }
 
+    private void touchBegan(UiEventArgs touch) { }
+
+    private void touchMoved(UiEventArgs touch) { }
+
     private void touchEnded(UiEventArgs drop)
     {
-        if (enable && status == BuffBoxSpriteStatus.Stay)
-            PlayAt(drop);
+        if (status == BuffBoxSpriteStatus.Stay)
+            PlayAt(drop, this);
         Position = _beginPosition;
     }
 
-    private void PlayAt(UiEventArgs touch)
+    private void PlayAt(UiEventArgs touch, Widget reference)
     {
         if (_baseNode is { } battle)
-            updateCooldown(battle.convertToNodeSpace(this.convertToWorldSpace(touch.ScreenPosition).toV3()));
+            updateCooldown(battle.convertToNodeSpace(reference.convertToWorldSpace(touch.ScreenPosition).toV3()));
     }
 }
