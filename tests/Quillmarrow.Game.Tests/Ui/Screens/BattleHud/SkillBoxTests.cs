@@ -178,6 +178,40 @@ public sealed class SkillBoxTests : GameTest
         Assert.True(Speaker.IsPlaying("ShipBoost"), "The boost began in silence.");
     }
 
+    [Fact]
+    public void The_full_ships_box_asks_for_the_hand_once_until_used_and_shows_it_only_in_the_first_area()
+    {
+        var battle = TestBattle.Start(new() { Invincible = true });
+        var box = battle.Node.skillBox.shipSkillBox;
+        battle.RunUntil(() => box.IsOnScreen, 5);
+        var energy = box.shipMultiplyData!;
+        var areas = AreaDataHandler.Instance;
+
+        areas.userData["areaId"] = 2;
+        energy.currentEnergy = energy.energy;
+        battle.RunFrames();
+        Assert.True(box.complete);
+        Assert.Null(HandOf(box));
+        areas.userData["areaId"] = 1;
+        battle.RunFrames();
+        Assert.Null(HandOf(box));
+
+        // A use empties the energy; the box sees it on its next update.
+        box.useSkill();
+        Assert.True(box.complete);
+        battle.RunFrames();
+        Assert.False(box.complete);
+        energy.currentEnergy = energy.energy;
+        battle.RunFrames();
+        Assert.True(HandOf(box)?.Visible);
+        box.hideGuideGesture();
+        Assert.False(HandOf(box)!.Visible);
+        battle.RunFrames();
+        Assert.True(HandOf(box)!.Visible);
+        box.useSkill();
+        Assert.False(HandOf(box)!.Visible);
+    }
+
     private const string NotReady = "SkillNotReady";
 
     [Fact]

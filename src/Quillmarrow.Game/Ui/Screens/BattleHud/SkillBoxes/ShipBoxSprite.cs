@@ -11,6 +11,7 @@ public sealed class ShipBoxSprite : UI_ShipBoxSprite, SkillBoxSprite
 
     private readonly PointingHand _hand;
     private SkeletonAnimation? _sa;
+    private bool _showGuide;
 
     public ShipBoxSprite() => (state, _hand) = (new(this), new(this));
 
@@ -18,24 +19,36 @@ public sealed class ShipBoxSprite : UI_ShipBoxSprite, SkillBoxSprite
     public SkillBoxState state { get; }
     public ShipMultiplyData? shipMultiplyData { get; set; }
 
+    /// <summary>How full the bar is, from 0 to 1; at 1 the box is complete.</summary>
+    public float percentage
+    {
+        set
+        {
+            m_progressBar.Value = value * 100;
+            complete = value >= 1;
+        }
+    }
+
     public bool complete
     {
         get;
-        private set
+        set
         {
-            if (value == field)
-                return;
+            var was = field;
             field = m_progressComplete.Visible = m_maskComplete.Visible = value;
             m_maskCooldown.Visible = !value;
-            if (value)
+            if (value && !was)
+            {
+                this.runSkillBoxCompleteAction();
                 runCompleteAnimation();
+            }
         }
     }
 
     public void initUI()
     {
         Clicked.Add(() => state.PressedByPlayer(this));
-        m_progressBar.Value = 0;
+        percentage = 0;
         state.InvisibleCount++;
         _sa = m_completeGraph.HostSkeleton(Sparkle);
     }
@@ -44,35 +57,58 @@ public sealed class ShipBoxSprite : UI_ShipBoxSprite, SkillBoxSprite
 
     public void update(float dt)
     {
-        if (shipMultiplyData is not { energyPercent: var filled })
+        if (shipMultiplyData is not { } data)
             return;
-        m_progressBar.Value = filled * 100;
-        complete = filled >= 1;
+        percentage = data.energyPercent;
+        if (complete && !_showGuide)
+            showGuideGesture();
     }
 
     public void cleanUI()
     {
-        _hand.Remove();
-        this.stopAllChildActions();
+        cleanGuideGesture();
+        m_completeGraph.stopAllActions();
+        _sa = null;
         state.Listener = null;
     }
 
-    public bool triggerCallBack() => complete && state.Press(this);
+    public bool triggerCallBack() => shipMultiplyData is not null && complete && state.Press(this);
 
+    /// <remarks>The box goes dark on the next update, once it sees the empty energy.</remarks>
     public void useSkill()
     {
         shipMultiplyData?.currentEnergy = 0;
-        complete = false;
-        _hand.Hide();
+        hideGuideGesture();
     }
 
     public void runChargeAnimation() => _sa?.Flash("ui1");
 
-    private void runCompleteAnimation()
+    public void runCompleteAnimation() => state.Battle.baseUI.PlayOnce(Sparkle, "ui2", this, m_completeGraph.Position);
+
+    /// <summary>Points at the full box; asked once until the next use, even where no hand is shown.</summary>
+    public void showGuideGesture(object? param = null)
     {
-        this.runSkillBoxCompleteAction();
-        state.Battle.baseUI.PlayOnce(Sparkle, "ui2", this, m_completeGraph.Position);
-        if (AreaDataHandler.Instance.GetCurrentAreaData().AreaId <= LastHintedArea)
+        if (!complete)
+            return;
+        if (_hand.Hand is null)
+            initGuideGesture();
+        else
+            _hand.Show();
+        _showGuide = true;
+    }
+
+    /// <summary>Only a player in the first area is shown the hand.</summary>
+    public void initGuideGesture()
+    {
+        if (_hand.Hand is null && AreaDataHandler.Instance.GetCurrentAreaData().AreaId <= LastHintedArea)
             _hand.Show();
     }
+
+    public void hideGuideGesture()
+    {
+        _hand.Hide();
+        _showGuide = false;
+    }
+
+    public void cleanGuideGesture() => _hand.Remove();
 }
