@@ -9,6 +9,7 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
     private const float Overshoot = 15;
     private const int LastTeamBadge = 3;
     private static readonly Vector2 NextHeroPoint = new(0, 310);
+    private static readonly Vector2 HeroAway = new(-300, 0);
 
     // The top row sits where the fight reaches the top of the screen: what is under it shows through.
     private const float SeeThroughAlpha = 0.25f;
@@ -47,7 +48,7 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
     public bool newRecord
     {
         get;
-        private set
+        set
         {
             field = value;
             m_scoreNode.m_recordLabel.Text = value
@@ -70,24 +71,35 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
 
     public void initUI()
     {
+        ((ScoreNode)m_scoreNode).initUI();
+        if (Director.Instance.operateMode == OperateMode.Owner)
+        {
+            var roulette = (BuffSelectNode)m_buffSelectNode;
+            roulette.baseNode = baseNode;
+            SetUp(roulette);
+        }
+        else if (Director.Instance.operateMode != OperateMode.None)
+        {
+            var bar = (BuffNode)m_buffNode;
+            bar.baseNode = baseNode;
+            SetUp(bar);
+        }
+        foreach (var hero in baseNode.baseData.heroTeamData.teamData)
+            AddHeroNode(hero);
         AddSlide(m_scoreNode, -300, 0);
         AddSlide(m_goldNode, -300, 0);
         AddSlide(m_fuleNode, 0, -250);
         AddSlide(m_settingButton, 100, 0);
-        foreach (var hero in baseNode.baseData.heroTeamData.teamData)
-            AddHeroNode(hero);
         newRecord = false;
 
-        if (Director.Instance.operateMode == OperateMode.Owner)
-            AddChild<BuffSelectNode>(m_buffSelectNode).baseNode = baseNode;
-        else if (Director.Instance.operateMode != OperateMode.None)
-            AddChild<BuffNode>(m_buffNode).baseNode = baseNode;
-        AddChild<EventRewardNode>(m_eventRewardNode).baseNode = baseNode;
+        var rewards = (EventRewardNode)m_eventRewardNode;
+        rewards.baseNode = baseNode;
+        SetUp(rewards);
+        // The event, fuel and wave nodes start as the layout has them.
         AddChild<ScoreNode>(m_scoreNode);
         AddChild<EventNode>(m_eventNode);
         AddChild<FuelNode>(m_fuleNode);
         AddChild<WaveNode>(m_waveNode);
-        _children.ForEach(child => child.initUI());
         Add(_corner);
         m_waveNode.Group = m_eventNode.Group = _corner;
         Add(_purse);
@@ -150,25 +162,39 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
     public void refreshHeroNode(int index, bool isRelay)
     {
         for (var i = 0; i < _heroNodes.Count; i++)
-            _heroNodes[i].Visible = i == index + 1 && !isRelay;
+        {
+            var next = i == index + 1;
+            _heroNodes[i].Visible = next && !isRelay;
+            if (next)
+                _heroNodes[i].Position = NextHeroPoint;
+        }
     }
 
     /// <summary>Each corner widget slides off by its offset, less the 15 by which it overshoots on the way back.</summary>
     public void runMoveOutAction()
     {
-        foreach (var (widget, (rest, away)) in _slides)
+        foreach (var (widget, (rest, away)) in Slides())
             StartSlide(widget).Then(widget.MoveTo(rest + away + Overshoots(away), SlideSeconds));
     }
 
     public void runMoveInAction()
     {
-        foreach (var (widget, (rest, away)) in _slides)
+        foreach (var (widget, (rest, away)) in Slides())
         {
             widget.Position = rest + away + Overshoots(away);
             StartSlide(widget)
                 .Then(widget.MoveTo(rest + Overshoots(away), SlideSeconds))
                 .Then(widget.MoveTo(rest, SlideSeconds));
         }
+    }
+
+    // A hero icon slides from wherever it stands when the slide starts.
+    private IEnumerable<(Widget, (Vector2, Vector2))> Slides()
+    {
+        foreach (var (widget, slide) in _slides)
+            yield return (widget, slide);
+        foreach (var node in _heroNodes)
+            yield return (node, (node.Position, HeroAway));
     }
 
     private static Vector2 Overshoots(Vector2 away) => -away.normalized() * Overshoot;
@@ -330,6 +356,12 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
 
     private void AddSlide(Widget widget, float x, float y) => _slides[widget] = (widget.Position, new Vector2(x, y));
 
+    private void SetUp(IAttackUI child)
+    {
+        child.initUI();
+        _children.Add(child);
+    }
+
     private T AddChild<T>(Widget child)
         where T : Widget, IAttackUI
     {
@@ -344,6 +376,5 @@ public sealed class BattleUINode : UI_BattleUINode, IAttackUI
         (node.Visible, node.Position) = (false, NextHeroPoint);
         node.m_icon.Sprite = CacheManager.AddNTexture($"AttackUIHeroTeamIcon{(int)hero.heroId}.png");
         node.m_teamIcon.Icon = $"ui://Resource_Base/TeamIcon{Math.Min(_heroNodes.Count, LastTeamBadge)}";
-        AddSlide(node, -300, 0);
     }
 }

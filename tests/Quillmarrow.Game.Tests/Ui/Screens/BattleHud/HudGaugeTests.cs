@@ -273,4 +273,26 @@ public sealed class HudGaugeTests : GameTest
         Assert.Equal(scoreRest.X + 15, furthest, 0.5f);
         Assert.Equal((scoreRest, settingRest), (score.Position, setting.Position));
     }
+
+    // A hero icon has no resting place of its own: it slides from where it stands, and is set in its place when it
+    // is next to fly.
+    [Fact]
+    public void A_hero_icon_slides_in_to_where_it_stood_unless_it_was_placed_as_the_next_hero()
+    {
+        var icon = Hud.Children.OfType<UI_HeroNode>().First();
+        var next = new Vector2(0, 310);
+        void SlideOutAndIn(Action between)
+        {
+            Hud.runMoveOutAction();
+            _battle.Run(0.3);
+            between();
+            Hud.runMoveInAction();
+            _battle.Run(0.5);
+        }
+
+        SlideOutAndIn(() => { });
+        Assert.Equal(next + new Vector2(-285, 0), icon.Position);
+        SlideOutAndIn(() => Hud.refreshHeroNode(-1, false));
+        Assert.Equal((next, true), (icon.Position, icon.Visible));
+    }
 }
