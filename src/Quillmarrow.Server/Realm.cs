@@ -229,6 +229,7 @@ internal sealed class Realm : IDisposable
                 return 0;
             });
         var ahead = connection.LastState is { } state ? ReadAhead.Of(state) : null;
+        Routes.Prepare(sent);
         return InTurn(
             () =>
             {

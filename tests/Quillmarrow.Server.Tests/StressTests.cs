@@ -249,6 +249,47 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
     }
 
     [Fact]
+    public async Task A_name_that_thousands_bear_is_numbered_at_once_with_the_first_number_free_in_any_case()
+    {
+        // As a long-running server holds them: "Wren", "Wren 2" to "Wren 5000", with 42 in capitals and 4000 let go.
+        const int Bearers = 5000;
+        var state = JsonSerializer.SerializeToUtf8Bytes(new Accounts.Account(), Json.Options);
+        using (var store = new Storage.Store(Folder))
+            store.InTransaction(() =>
+            {
+                for (var number = 1; number <= Bearers; number++)
+                {
+                    var name = number switch
+                    {
+                        1 => "Wren",
+                        42 => "WREN 42",
+                        4000 => "Moss",
+                        _ => $"Wren {number}",
+                    };
+                    store.SaveAccount(Storage.Store.FirstPlayerId + number, name, 1, state, null);
+                }
+                return 0;
+            });
+        _ = Server.Address;
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var (first, second) = (
+            await WireClient.Register(Server.Address, "wren"),
+            await WireClient.Register(Server.Address, "Wren")
+        );
+        var seconds = clock.Elapsed.TotalSeconds;
+        using (first)
+        using (second)
+        {
+            Assert.Equal("wren 4000", (string)Stage.Snapshot(first.UserId)["user"]!["name"]!);
+            Assert.Equal($"Wren {Bearers + 1}", (string)Stage.Snapshot(second.UserId)["user"]!["name"]!);
+        }
+        // Every other player waits while a registration has its turn.
+        output.WriteLine($"two registrations in {seconds:0.000} s");
+        Assert.InRange(seconds, 0, 5);
+    }
+
+    [Fact]
     public async Task A_killed_server_loses_no_answered_request_and_applies_none_twice()
     {
         const int Wealth = 100_000_000;

@@ -6,7 +6,8 @@ namespace Quillmarrow.Engine.Tweens;
 /// </summary>
 public sealed class Timeline : Tween
 {
-    private readonly List<(float Start, Tween Tween)> _steps = [];
+    // Made with the first step: a timeline of waits and no steps, as every shot's burst plays, needs none.
+    private List<(float Start, Tween Tween)>? _steps;
     private float _lastStart;
     private double _position;
 
@@ -36,6 +37,7 @@ public sealed class Timeline : Tween
         if (tween.Passes == Forever)
             tween.Passes = 1;
         tween.Parent = this;
+        _steps ??= [];
         var index = _steps.Count;
         while (index > 0 && _steps[index - 1].Start > seconds)
             index--;
@@ -49,6 +51,8 @@ public sealed class Timeline : Tween
         var position = (double)Math.Clamp(progress, 0, 1) * Duration;
         var forwards = position >= _position;
         _position = position;
+        if (_steps is null)
+            return;
         for (var i = 0; i < _steps.Count && IsAlive; i++)
         {
             var (start, tween) = _steps[forwards ? i : _steps.Count - 1 - i];
@@ -61,8 +65,8 @@ public sealed class Timeline : Tween
     private protected override void ShowStart()
     {
         _position = 0;
-        for (var i = _steps.Count - 1; i >= 0; i--)
-            _steps[i].Tween.Rewind();
+        for (var i = (_steps?.Count ?? 0) - 1; i >= 0; i--)
+            _steps![i].Tween.Rewind();
     }
 
     private sealed class Cue : Tween

@@ -37,14 +37,7 @@ internal static class UserModule
     }
 
     /// <summary>Pilots find each other by name, so no two of one server share one: a taken name gets a number.</summary>
-    public static string UniqueName(Player player, string name)
-    {
-        var store = player.World.Store;
-        var unique = name;
-        for (var number = 2; store.NameTaken(unique, player.Id); number++)
-            unique = $"{name} {number}";
-        return unique;
-    }
+    public static string UniqueName(Player player, string name) => player.World.Store.FreeName(name, player.Id);
 
     public static void MarkOpeningSeen(Player player) => player.Data.Customize.FinishOpenCG = true;
 
@@ -70,12 +63,23 @@ internal static class UserModule
         }
     }
 
+    /// <summary>Decodes the picture before the request's turn, for everyone waits while a request has it.</summary>
+    public static void DecodeAvatar(Parameters sent)
+    {
+        try
+        {
+            sent.Base64("image", Connection.MaxFrameBytes);
+        }
+        catch (Refusal)
+        {
+            // Refused again in its turn, in the order of the other checks.
+        }
+    }
+
     public static object? UploadAvatar(Request request)
     {
-        var text = request.Sent.Text("image", Connection.MaxFrameBytes);
-        var buffer = new byte[text.Length];
-        Refusal.Unless(Convert.TryFromBase64String(text, buffer, out var length), ErrorCode.AvatarIllegal);
-        var png = buffer[..length];
+        var png = request.Sent.Base64("image", Connection.MaxFrameBytes) ?? throw new Refusal(ErrorCode.AvatarIllegal);
+        var length = png.Length;
         Refusal.Unless(length <= MaxAvatarBytes, ErrorCode.AvatarTooBig);
         Refusal.Unless(length > PngStart.Length + 8 && png.AsSpan().StartsWith(PngStart), ErrorCode.AvatarIllegal);
         // Other players' games will unpack it, so its size in pixels matters as much as its size in bytes.

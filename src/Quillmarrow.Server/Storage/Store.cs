@@ -11,6 +11,7 @@ internal sealed partial class Store : Database
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
             hurtable INTEGER);
+        CREATE INDEX IF NOT EXISTS accounts_by_name ON accounts (lower(name));
         CREATE TABLE IF NOT EXISTS replies (user INTEGER, request TEXT, time INTEGER NOT NULL, message TEXT NOT NULL, PRIMARY KEY (user, request));
         CREATE TABLE IF NOT EXISTS pushes (id INTEGER PRIMARY KEY, user INTEGER NOT NULL, answer TEXT NOT NULL, message TEXT NOT NULL);
         CREATE INDEX IF NOT EXISTS pushes_by_user ON pushes (user);
@@ -93,8 +94,27 @@ internal sealed partial class Store : Database
             limit
         );
 
-    public bool NameTaken(string name, int except) =>
-        Ints("SELECT count(*) FROM accounts WHERE lower(name) = lower(@0) AND id <> @1", name, except)[0] > 0;
+    /// <summary>
+    /// The name, if no account but one bears it in any case; else the name and the first number from 2 that no other
+    /// account bears. The names that begin alike are read at once, in the order of the index.
+    /// </summary>
+    public string FreeName(string name, int except)
+    {
+        var lower = (string)Scalar("SELECT lower(@0)", name)!;
+        var taken = Query(
+                "SELECT lower(name) FROM accounts WHERE lower(name) >= @0 AND lower(name) < @0 || '!' AND id <> @1",
+                row => row.GetString(0),
+                lower,
+                except
+            )
+            .ToHashSet(StringComparer.Ordinal);
+        if (!taken.Contains(lower))
+            return name;
+        var number = 2;
+        while (taken.Contains($"{lower} {number}"))
+            number++;
+        return $"{name} {number}";
+    }
 
     public string? FindReply(int user, string request) =>
         (string?)Scalar("SELECT message FROM replies WHERE user = @0 AND request = @1", user, request);

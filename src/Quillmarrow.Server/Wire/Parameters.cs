@@ -10,6 +10,9 @@ internal sealed class Parameters
     // Forms carry only text, so frames are reduced to text too. Null stands for a value that is no text or number.
     private readonly Dictionary<string, string?> _values;
 
+    // Values sent as base64, decoded once; null for text that is no base64.
+    private readonly Dictionary<string, byte[]?> _decoded = [];
+
     private Parameters(Dictionary<string, string?> values)
     {
         _values = values;
@@ -52,6 +55,25 @@ internal sealed class Parameters
         _values.GetValueOrDefault(name) is { } text && text.Length <= maxLength ? text : throw Unfit();
 
     public string? OptionalText(string name, int maxLength = 256) => Has(name) ? Text(name, maxLength) : null;
+
+    /// <summary>A value sent as base64, decoded the first time it is asked for; null when the text is no base64.</summary>
+    public byte[]? Base64(string name, int maxLength)
+    {
+        var text = Text(name, maxLength);
+        if (!_decoded.TryGetValue(name, out var bytes))
+        {
+            try
+            {
+                bytes = Convert.FromBase64String(text);
+            }
+            catch (FormatException)
+            {
+                bytes = null;
+            }
+            _decoded[name] = bytes;
+        }
+        return bytes;
+    }
 
     public int Int(string name, int min = 0, int max = int.MaxValue) =>
         int.TryParse(Text(name), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)

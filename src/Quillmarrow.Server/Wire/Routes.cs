@@ -23,6 +23,13 @@ internal static class Routes
             _ => throw Unknown(sent),
         };
 
+    /// <summary>Does the work of a request that reads only what was sent, before its turn.</summary>
+    public static void Prepare(Parameters sent)
+    {
+        if (sent.Route == "user/uploadAvatar")
+            UserModule.DecodeAvatar(sent);
+    }
+
     public static Handler Socket(Parameters sent) =>
         sent.Route switch
         {

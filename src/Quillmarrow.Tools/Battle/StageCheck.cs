@@ -19,21 +19,28 @@ internal sealed class StageCheck : IContentCheck
         var stages = StageDataHandler.Instance.StageList;
         foreach (var stage in stages)
         {
-            for (var room = 0; room < Math.Max(stage.roomConfig.Count, 1); room++)
-            {
-                Log.Guard(() => Check(stage, room));
-                DataUtils.Instance.battleClear();
-                StageDataHandler.Instance.deallocConfig();
-            }
+            Log.Guard(() => Check(stage));
+            DataUtils.Instance.battleClear();
+            StageDataHandler.Instance.deallocConfig();
         }
         return $"{stages.Count} stages";
     }
 
-    private static void Check(StageData record, int room)
+    private static void Check(StageData record)
     {
         StageDataHandler.Instance.allocConfig(record.stageId);
-        foreach (var fault in DashFaults(record, room).Concat(Faults(new BattleRoomObject(record).buildStage(room))))
-            Log.Error(new ContentException("stage.json", $"stage {record.stageId}, room {room + 1}", fault));
+        var stages = new BattleRoomObject(record).stageObjects;
+        if (stages.Count == 0)
+            throw new ContentException(
+                "stage.json",
+                $"stage {record.stageId}",
+                "expected a \"room\" with at least one entry"
+            );
+        for (var room = 0; room < stages.Count; room++)
+        {
+            foreach (var fault in DashFaults(record, room).Concat(Faults(stages[room])))
+                Log.Error(new ContentException("stage.json", $"stage {record.stageId}, room {room + 1}", fault));
+        }
     }
 
     // A dash is the ship's sprint from start to end: waves named only in its "level" would never fly.
@@ -55,7 +62,13 @@ internal sealed class StageCheck : IContentCheck
     {
         if (stage.getHealthConfig(1, 1) is null)
             yield return "expected a health entry for round 1, wave 1";
-        foreach (var group in stage.getLevelGroups())
+        IEnumerable<BattleLevelGroup?> groups =
+        [
+            .. stage.getLevelGroups(),
+            .. stage.rewardLevelGroup?.levelGroups ?? [],
+            stage.sprintLevelGroup?.currentLevelGroup,
+        ];
+        foreach (var group in groups.OfType<BattleLevelGroup>())
         {
             if (group.levelObjects.Count == 0)
                 yield return $"expected at least one round in the level \"{group.levelGroupId}\"";

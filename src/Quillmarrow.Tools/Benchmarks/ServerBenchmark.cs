@@ -1,11 +1,6 @@
 using System.Diagnostics;
-using System.Net.WebSockets;
-using System.Security.Cryptography;
-using System.Text;
-using Microsoft.AspNetCore.Http;
+using System.Globalization;
 using Quillmarrow.Server;
-using Quillmarrow.Server.Storage;
-using Quillmarrow.Server.Wire;
 
 namespace Quillmarrow.Tools.Benchmarks;
 
@@ -28,28 +23,18 @@ internal sealed class ServerBenchmark : IBenchmark
     public string Description =>
         "200 players who change their state, against a bare handler that commits one row for each request.";
 
-    public object Run()
-    {
-        using var folder = new ScratchFolder("quillmarrow-bench-");
-        return Task.Run(() => Measure(folder.FullName)).GetAwaiter().GetResult();
-    }
+    public object Run() => Task.Run(Measure).GetAwaiter().GetResult();
 
-    private static async Task<object> Measure(string folder)
+    private static async Task<object> Measure()
     {
-        using var server = await GameServer.StartAsync(new ServerOptions(ContentFolder.Root, folder));
-        using var rows = new Database(Path.Combine(folder, "bare.db"), "CREATE TABLE requests (id TEXT, body BLOB)");
-        using var turn = new SemaphoreSlim(1);
-        var web = WebHost.Create("http://127.0.0.1:0", http => ServeBare(http, rows, turn));
-        await web.StartAsync();
-
+        using var servers = new Servers();
         Load game = new(),
             bare = new();
         for (var i = 0; i < Players; i++)
         {
-            game.Clients.Add(await WireClient.Register(server.Address, $"Pilot {i}"));
-            server.Backstage.Grant(game.Clients[i].UserId, "resourceEnergy", 1_000_000);
-            server.Backstage.Grant(game.Clients[i].UserId, "resourceGem", 1_000_000);
-            bare.Clients.Add(new WireClient(new Uri(web.Urls.First())));
+            game.Clients.Add(await WireClient.Register(servers.Game, $"Pilot {i}"));
+            servers.Grant(game.Clients[i].UserId);
+            bare.Clients.Add(new WireClient(servers.Bare));
             await bare.Clients[i].OpenSocket();
         }
 
@@ -60,9 +45,8 @@ internal sealed class ServerBenchmark : IBenchmark
             await game.Run(counted: round > 0);
             await bare.Run(counted: round > 0);
         }
-        var (quiet, hogged, delay) = await HeartbeatBeside(game, server.Address);
+        var beside = await HeartbeatBeside(game, servers);
         game.Clients.Concat(bare.Clients).ToList().ForEach(client => client.Dispose());
-        WebHost.Stop(web);
         return new
         {
             Errors = game.Errors + bare.Errors,
@@ -70,10 +54,56 @@ internal sealed class ServerBenchmark : IBenchmark
             P99Ms = Math.Round(game.Waits.Order().ElementAt(game.Waits.Count * 99 / 100), 1),
             BareRequestsPerSecond = Math.Round(bare.Rate),
             Ratio = Math.Round(game.Rate / bare.Rate, 3),
-            HeartbeatMs = Math.Round(quiet, 1),
-            HeartbeatBesideLargestMs = Math.Round(hogged, 1),
-            LargestRequestDelayMs = Math.Round(delay, 1),
+            HeartbeatMs = Math.Round(beside.Quiet, 1),
+            HeartbeatBesideLargestMs = Math.Round(beside.Hogged, 1),
+            LargestRequestDelayMs = Math.Round(beside.Delay, 1),
+            // The middle half of the runs' delays: how far the machine's own noise leaves the figure in doubt.
+            LargestRequestDelayQuartilesMs = beside.Quartiles.Select(delay => Math.Round(delay, 1)).ToArray(),
+            // The garbage collector's pauses in the servers' process, without and beside the largest requests.
+            GcPauseMsPerSecond = Math.Round(beside.QuietPauses, 1),
+            GcPauseMsPerSecondBesideLargest = Math.Round(beside.HoggedPauses, 1),
         };
+    }
+
+    /// <summary>The servers' own process: see <see cref="BenchHostCommand"/>.</summary>
+    private sealed class Servers : IDisposable
+    {
+        private readonly Process _process;
+
+        public Servers()
+        {
+            _process = Process.Start(
+                new ProcessStartInfo("dotnet", [typeof(Servers).Assembly.Location, BenchHostCommand.Name])
+                {
+                    RedirectStandardInput = true,
+                    RedirectStandardOutput = true,
+                }
+            )!;
+            var addresses = _process.StandardOutput.ReadLine()?.Split(' ');
+            if (addresses is not [var game, var bare])
+                throw new InvalidOperationException("The servers did not start.");
+            (Game, Bare) = (new Uri(game), new Uri(bare));
+        }
+
+        public Uri Game { get; }
+        public Uri Bare { get; }
+
+        public void Grant(int userId) => Ask($"grant {userId}");
+
+        public double PauseMs() => double.Parse(Ask("pauses"), CultureInfo.InvariantCulture);
+
+        private string Ask(string line)
+        {
+            _process.StandardInput.WriteLine(line);
+            return _process.StandardOutput.ReadLine() ?? throw new InvalidOperationException("The servers stopped.");
+        }
+
+        public void Dispose()
+        {
+            _process.StandardInput.Close();
+            _process.WaitForExit();
+            _process.Dispose();
+        }
     }
 
     // The most names of the social network's friends that one request may carry.
@@ -87,8 +117,11 @@ internal sealed class ServerBenchmark : IBenchmark
     // that a machine that speeds up or slows down meanwhile weighs on both alike. A window's first beats still queue
     // behind what the last window sent, and are not counted. Each run of four windows gives the difference of its hogged
     // and quiet medians, and the delay is the median of those, which a burst of the machine's in one run moves little.
-    private const int HeartbeatRuns = 5;
-    private const int Watchers = 6;
+    private const int HeartbeatRuns = 11;
+
+    // Enough that the median of a window rests on some hundred beats: a beat waits behind all 200 players, and on a
+    // busy machine one beat can differ from the next by more than the bar.
+    private const int Watchers = 24;
     private static readonly TimeSpan Window = TimeSpan.FromSeconds(1.5);
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(0.5);
 
@@ -96,14 +129,17 @@ internal sealed class ServerBenchmark : IBenchmark
     /// The median time of a heartbeat while the players play, without and then beside a client that sends the largest
     /// requests that the server takes, again and again, and how much the hog delays it.
     /// </summary>
-    private static async Task<(double Quiet, double Hogged, double Delay)> HeartbeatBeside(Load players, Uri server)
+    private static async Task<Beside> HeartbeatBeside(Load players, Servers servers)
     {
         var watchers = await Task.WhenAll(
-            Enumerable.Range(0, Watchers).Select(i => WireClient.Register(server, $"Watcher {i}"))
+            Enumerable.Range(0, Watchers).Select(i => WireClient.Register(servers.Game, $"Watcher {i}"))
         );
-        using var hog = await WireClient.Register(server, "Hog");
+        using var hog = await WireClient.Register(servers.Game, "Hog");
         var friends = Enumerable.Range(0, LargestFriendList).Select(i => $"friend-{i}").ToList();
         var friendList = new { Type = "facebook", FriendThirdId = System.Text.Json.JsonSerializer.Serialize(friends) };
+        // Made before the heartbeats are timed, so that making them weighs on no window: what the hog's own side of the
+        // line does is no work of the server's.
+        var pictures = Enumerable.Range(0, 2).Select(seed => Convert.ToBase64String(LargestAvatar(seed))).ToArray();
         var hogging = false;
         using var done = new CancellationTokenSource();
         var playing = players.Run(counted: false, done.Token);
@@ -117,7 +153,7 @@ internal sealed class ServerBenchmark : IBenchmark
                 (string Route, object Parameters) largest =
                     sent % 2 == 0
                         ? ("user/findMyFriends", friendList)
-                        : ("user/uploadAvatar", new { Image = Convert.ToBase64String(LargestAvatar(sent)) });
+                        : ("user/uploadAvatar", new { Image = pictures[sent / 2 % 2] });
                 var (route, parameters) = largest;
                 if ((await hog.Send(route, parameters)).Ret != 0)
                     throw new InvalidOperationException($"The server refused {route}.");
@@ -126,6 +162,8 @@ internal sealed class ServerBenchmark : IBenchmark
         List<double> quiet = [],
             beside = [],
             delays = [];
+        double[] pauseMs = [0, 0],
+            seconds = [0, 0];
         for (var run = 0; run < HeartbeatRuns; run++)
         {
             List<double> runQuiet = [],
@@ -133,7 +171,10 @@ internal sealed class ServerBenchmark : IBenchmark
             foreach (var hogs in new[] { false, true, true, false })
             {
                 Volatile.Write(ref hogging, hogs);
+                var (paused, clock) = (servers.PauseMs(), Stopwatch.StartNew());
                 var beats = await Task.WhenAll(watchers.Select(watcher => Heartbeats(watcher)));
+                pauseMs[hogs ? 1 : 0] += servers.PauseMs() - paused;
+                seconds[hogs ? 1 : 0] += clock.Elapsed.TotalSeconds;
                 (hogs ? runBeside : runQuiet).AddRange(beats.SelectMany(own => own));
             }
             delays.Add(Median(runBeside) - Median(runQuiet));
@@ -145,8 +186,25 @@ internal sealed class ServerBenchmark : IBenchmark
         await hogged;
         foreach (var watcher in watchers)
             watcher.Dispose();
-        return (Median(quiet), Median(beside), Median(delays));
+        var sorted = delays.Order().ToList();
+        return new Beside(
+            Median(quiet),
+            Median(beside),
+            Median(delays),
+            [sorted[sorted.Count / 4], sorted[sorted.Count * 3 / 4]],
+            pauseMs[0] / seconds[0],
+            pauseMs[1] / seconds[1]
+        );
     }
+
+    private sealed record Beside(
+        double Quiet,
+        double Hogged,
+        double Delay,
+        double[] Quartiles,
+        double QuietPauses,
+        double HoggedPauses
+    );
 
     private static async Task<List<double>> Heartbeats(WireClient watcher)
     {
@@ -176,29 +234,6 @@ internal sealed class ServerBenchmark : IBenchmark
         System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(header.Length), LargestAvatarSide);
         System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(header.Length + 4), LargestAvatarSide);
         return png;
-    }
-
-    private static async Task ServeBare(HttpContext http, Database rows, SemaphoreSlim turn)
-    {
-        using var socket = await http.WebSockets.AcceptWebSocketAsync();
-        var buffer = new byte[4096];
-        try
-        {
-            while (await socket.ReceiveAsync(buffer, default) is { MessageType: WebSocketMessageType.Text } frame)
-            {
-                var body = buffer[..frame.Count];
-                var id = Convert.ToHexStringLower(MD5.HashData(body));
-                await turn.WaitAsync();
-                rows.Execute("INSERT INTO requests VALUES (@0, @1)", id, body);
-                turn.Release();
-                var reply = $$"""{"requestDataMd5":"{{id}}","message":"{\"ret\":0}"}""";
-                await socket.SendAsync(Encoding.UTF8.GetBytes(reply), WebSocketMessageType.Text, true, default);
-            }
-        }
-        catch (Exception error) when (error is WebSocketException or OperationCanceledException)
-        {
-            // The clients hang up when the run is over.
-        }
     }
 
     private sealed class Load

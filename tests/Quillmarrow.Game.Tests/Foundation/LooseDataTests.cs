@@ -63,6 +63,30 @@ public class LooseDataTests : GameTest
     }
 
     [Fact]
+    public void A_copy_with_room_keeps_the_order_the_values_and_the_way_keys_are_compared()
+    {
+        var path = new LooseList { 1 };
+        var settings = new LooseMap(StringComparer.OrdinalIgnoreCase) { ["Speed"] = 3, ["path"] = path };
+
+        foreach (var room in (int[])[0, 1, 5])
+        {
+            var shot = settings.copy(room);
+            shot["SPEED"] = 5;
+            shot["point"] = Vector3.One;
+            shot["targetVec"] = Vector3.Zero;
+            Assert.Equal(["Speed", "path", "point", "targetVec"], shot.Keys);
+            Assert.Equal(5, shot["speed"]);
+            Assert.Same(path, shot["path"]);
+            Assert.Equal(new object?[] { 3, path }, settings.Values);
+        }
+
+        var fromUnordered = new Dictionary<string, object?> { ["speed"] = 3 }.copy(room: 2);
+        fromUnordered["point"] = Vector3.One;
+        Assert.Equal(["speed", "point"], fromUnordered.Keys);
+        Assert.False(fromUnordered.ContainsKey("SPEED"));
+    }
+
+    [Fact]
     public void A_deep_copy_takes_the_readers_kinds_of_number()
     {
         var copy = new LooseList { 1, 2.5f, 2.0, 0.1f }.deepCopy();

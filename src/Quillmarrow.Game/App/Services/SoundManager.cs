@@ -24,7 +24,10 @@ public sealed class SoundManager : SingletonData<SoundManager>
 
     public static void setMusicVolumeSetting(float volume) => Common.setCustomValue(volume, kGameMusicVolume);
 
-    public static float getSFXVolumeSetting() => Common.getCustomValue(kGameSFXVolume, kDefaultSFXVolume).toFloat();
+    // Read for every sound that a battle plays; the stored default is never written to.
+    private static readonly object DefaultSFXVolume = kDefaultSFXVolume;
+
+    public static float getSFXVolumeSetting() => Common.getCustomValue(kGameSFXVolume, DefaultSFXVolume).toFloat();
 
     public static void setSFXVolumeSetting(float volume) => Common.setCustomValue(volume, kGameSFXVolume);
 

@@ -72,7 +72,8 @@ public abstract class PetBehaviour : MonsterGroupSkill
     /// <summary>A copy of <paramref name="template"/> for a shot from one of the pet's bones, with the skill's "number" if it has one.</summary>
     protected LooseMap shotFrom(LooseMap template, string bone = "shoot")
     {
-        var shot = template.copy();
+        // The four below, and the look and path that the skill adds.
+        var shot = template.copy(room: 8);
         shot["point"] = unit.getBonePosition(bone);
         shot["sourceUnit"] = unit;
         shot["skillId"] = skillId;

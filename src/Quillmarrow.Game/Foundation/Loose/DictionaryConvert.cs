@@ -89,12 +89,27 @@ public static class DictionaryConvert
 
     /// <summary>A new dictionary that shares the values.</summary>
     public static OrderedDictionary<K, V> copy<K, V>(this IReadOnlyDictionary<K, V> dictionary)
+        where K : notnull => dictionary.copy(room: 0);
+
+    /// <summary>The same, with room for the entries that the caller is about to add.</summary>
+    /// <param name="room">
+    /// How many entries will be added: each shot's settings are a copy with a few more, and a table that fills up
+    /// is made again, twice as large.
+    /// </param>
+    public static OrderedDictionary<K, V> copy<K, V>(this IReadOnlyDictionary<K, V> dictionary, int room)
         where K : notnull
     {
         // Copies are taken for every shot: one of the same kind is read without boxing its walk, into room made once.
+        var copy = new OrderedDictionary<K, V>(
+            dictionary.Count + room,
+            (dictionary as OrderedDictionary<K, V>)?.Comparer
+        );
         if (dictionary is not OrderedDictionary<K, V> ordered)
-            return new(dictionary);
-        var copy = new OrderedDictionary<K, V>(ordered.Count, ordered.Comparer);
+        {
+            foreach (var (key, value) in dictionary)
+                copy.Add(key, value);
+            return copy;
+        }
         foreach (var (key, value) in ordered)
             copy.Add(key, value);
         return copy;

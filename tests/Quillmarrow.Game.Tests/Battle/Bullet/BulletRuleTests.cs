@@ -1,3 +1,4 @@
+using System.Reflection;
 using GamePlay;
 
 namespace Quillmarrow.Game.Tests.Battle;
@@ -102,6 +103,54 @@ public sealed class BulletRuleTests : GameTest
         Assert.Equal(bombs + 2, battle.Units<MonsterSnailBombBullet>().Length);
     }
 
+    [Fact]
+    public void The_prisoner_skin_skill_ends_a_lash_at_once()
+    {
+        var range = new FiringRange();
+        var lash = (HeroChainBullet)Fire(
+            range,
+            nameof(HeroChainBullet),
+            "{'skeletonKey':'eft_petskills_32','track':'petskills1'}"
+        );
+        range.Battle.RunFrames();
+        Assert.Equal(HeroChainBulletStatus.Attack, lash.status);
+
+        lash.prisonerSkinSkillAttack(null);
+        range.Battle.RunFrames();
+        Assert.False(lash.nodeExist);
+    }
+
+    // The frame that takes up the firework's arrival already counts towards its burst.
+    [Fact]
+    public void A_firework_bursts_for_its_animation_counting_the_frame_that_takes_up_its_arrival()
+    {
+        var range = new FiringRange();
+        var battle = range.Battle;
+        var shell = (SnakeBurstPBullet)
+            battle.Shoot(
+                nameof(SnakeBurstPBullet),
+                range.Enemy,
+                range.Enemy.position,
+                Map("{'speed':1,'targetVec':{'x':400,'y':234}}")
+            );
+        battle.RunFrames();
+        var burst = new StepTimer();
+        burst.start(shell.sa!.getAnimationDuration("ammo2"));
+        var expected = 1;
+        while (!burst.tick(Clock.Step))
+            expected++;
+
+        shell.arriveTarget(null!);
+        battle.RunFrames();
+        Assert.Equal(SnakeBurstPBulletStatus.Ammo2, shell.status);
+        var frames = 1;
+        for (; shell.status == SnakeBurstPBulletStatus.Ammo2 && frames < 600; frames++)
+            battle.RunFrames();
+        Assert.True(shell.nodeExist);
+
+        Assert.Equal(expected, frames);
+    }
+
     // Each of these shows the steps of its timeline in turn as its status, from its first frame.
     [Theory]
     [InlineData(nameof(MonsterHamsterBullet), "{}", "Prepare Stay")]
@@ -109,12 +158,56 @@ public sealed class BulletRuleTests : GameTest
     [InlineData(nameof(MonsterElectricBullet), "{}", "Prepare Move Over")]
     [InlineData(nameof(MonsterNinjaRatBullet), "{'hOffset':0.8}", "Prepare Move Shoot")]
     [InlineData(nameof(MonsterSpearBullet), "{}", "Prepare Move")]
-    public void A_timed_pet_bullet_goes_through_its_statuses_in_order(string className, string settings, string steps)
+    [InlineData(nameof(HeroChainBullet), "{'skeletonKey':'eft_petskills_32','track':'petskills1'}", "Attack Over")]
+    [InlineData(nameof(HeroStrikeBullet), Arc, "Prepare Attack AttackOver")]
+    [InlineData(nameof(ElectricBallStrikeBullet), Arc, "Prepare Attack AttackOver")]
+    [InlineData(nameof(HeroDogBullet), Dog, "Prepare Move Stop Bomb BombEffect Over", 6)]
+    [InlineData(nameof(HeroDogBullet), Dog, "Prepare Scan Disappear Over", 6, "scanStatus")]
+    [InlineData(nameof(HeroLeafBullet), Leaf, "Walk WalkToHold Stay Over", 4)]
+    [InlineData(nameof(HeroLeafBullet), Leaf, "None Stay", 4, "hurtStatus")]
+    [InlineData(nameof(HeroBuffSkill7BombBullet), "{'radius':2,'effectTime':1}", "Animate AttackOver Over")]
+    [InlineData(nameof(HeroCleanBullet), "{'skeletonKey':'eft_resource_17','track':'resource1'}", "Bomb Over", 4)]
+    [InlineData(nameof(MonsterMarmotBombBullet), "{'skeletonKey':'eft_boom_21','radius':2}", "Animate Over")]
+    [InlineData(nameof(MonsterMudShieldBullet), "{'health':10,'stayTime':0.5}", "Prepare Stay Disappear Over", 4)]
+    [InlineData(nameof(MonsterMudShieldBullet), "{'health':10,'stayTime':0.5}", "None Stay", 4, "hurtStatus")]
+    [InlineData(nameof(DishwasherAimBullet), Bubble, "Move Stay", 4)]
+    [InlineData(nameof(DishwasherAimBullet), Bubble, "Animate1 Animate2", 4, "animeStatus")]
+    [InlineData(nameof(DishwasherSunlightBullet), "{'bone':'shoot','duration':0.5}", "Prepare Stay Over", 4)]
+    [InlineData(nameof(MageRotateBullet), Beam, "Prepare Stretch Stay Over", 4)]
+    [InlineData(nameof(MageSplitUpBullet), Wall, "Prepare Stretch Move SplitPrepare Split Stay Over", 6)]
+    [InlineData(nameof(MageStretchBullet), Gaps, "Prepare Stretch Move SplitPrepare Split Stay Split Stay Over", 6)]
+    [InlineData(nameof(BambooHatProtectBullet), "{'speed':0,'duration':1}", "Stay Over", 4)]
+    [InlineData(nameof(ShadowDragonCrackBullet), "{'duration':0.5}", "Stay Over", 4)]
+    [InlineData(nameof(TangoZBullet), "{'prepareTime':0.5,'speed':12}", "Prepare Stay", 4)]
+    [InlineData(nameof(ToadMomMirrorBullet), "{'health':5,'stayTime':0.5,'index':4}", "Prepare Stay Leave", 6)]
+    [InlineData(
+        nameof(ToadMomMirrorShotBullet),
+        "{'prepareTime':0.3,'speed':12,'location':{'x':2,'y':14}}",
+        "Stay Move"
+    )]
+    [InlineData(nameof(WeathermanLightningBullet), "{'prepareTime':0.3,'targetRadian':4.7}", "Prepare Stay")]
+    public void A_timed_bullet_goes_through_its_statuses_in_order(
+        string className,
+        string settings,
+        string steps,
+        double seconds = 2,
+        string property = "status"
+    )
     {
         var range = new FiringRange();
         var battle = range.Battle;
-        var bullet = battle.Shoot(className, battle.Hero, battle.Hero.position, Map(settings));
-        var status = bullet.GetType().GetProperty("status")!;
+        var parameters = Map(settings);
+        var weapon = new HeroBulletData();
+        weapon.loadConfig(parameters);
+        parameters["data"] = new HeroAttackInstance(weapon) { locusConfig = parameters };
+        var shooter = typeof(BossBullet).Assembly.GetType("GamePlay." + className)!.IsAssignableTo(typeof(BossBullet))
+            ? (Unit)range.Enemy
+            : battle.Hero;
+        var bullet = battle.Shoot(className, shooter, shooter.position, parameters);
+        var status = bullet
+            .GetType()
+            .GetProperty(property, BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+            ?? bullet.GetType().GetProperty(property)!;
         var (seen, frames) = (new List<string>(), 0);
 
         battle.RunUntil(
@@ -123,13 +216,25 @@ public sealed class BulletRuleTests : GameTest
                 var now = status.GetValue(bullet)!.ToString()!;
                 if (seen.Count == 0 || seen[^1] != now)
                     seen.Add(now);
-                return !bullet.nodeExist || ++frames > 120;
+                return !bullet.nodeExist || ++frames > seconds * Clock.FramesPerSecond;
             },
-            2.5
+            seconds + 0.5
         );
 
         Assert.Equal(steps, string.Join(' ', seen));
     }
+
+    private const string Bubble = "{'speed':12,'targetVec':{'x':256,'y':234},'stayTime':0.3}";
+    private const string Beam =
+        "{'targetLocation':{'x':16,'y':7.3},'length':0.6,'startAngle':150,'rotateSpeed':60,'duration':1}";
+    private const string Wall = "{'x':0.05,'speed':12,'splitSpeed':20,'splitLength':0.3,'stayTime':0.3}";
+    private const string Gaps =
+        "{'x':0.5,'speed':12,'split':[{'up':0.5,'down':0.2,'stayTime':0.2},{'up':0.1,'down':0.6,'stayTime':0.2}]}";
+    private const string Arc = "{'minAngle':-60,'maxAngle':60,'strikeCount':2}";
+    private const string Dog =
+        "{'skeletonKey':'RobotDog','scanRadius':2,'boomRadius':3,'followSpeed':8,'speed':8,'targetRadian':0}";
+    private const string Leaf =
+        "{'skeletonKey':'HeroLeafGuard','health':50,'stayTime':1,'collisionBox':{'width':2,'height':3}}";
 
     private static float Width(PolygonCollider collider) => Vector2.Distance(collider.Points[0], collider.Points[3]);
 

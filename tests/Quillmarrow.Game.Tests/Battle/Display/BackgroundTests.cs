@@ -275,6 +275,27 @@ public sealed class BackgroundTests : GameTest
         Assert.All(gusts, gust => Assert.Null(gust.parent?.parent));
     }
 
+    // Each stage laps the gust timer at its own pace; the timer stands still once the dash is over.
+    [Fact]
+    public void Each_dash_stage_laps_the_gust_timer_at_its_own_pace()
+    {
+        foreach (var (stage, interval) in new[] { (1, 0.3f), (2, 0.2f), (3, 0.15f) })
+        {
+            Post(SpaceSprintExtraNode.HeroSprintSpaceDashNotification, new LooseMap { ["stage"] = stage });
+            Assert.Equal((interval, 0f), Decor.windTimer);
+            _battle.Run(interval - 0.05);
+            Assert.Equal(interval - 0.05f, Decor.windTimer.Time, 0.02f);
+            _battle.Run(0.1);
+            Assert.InRange(Decor.windTimer.Time, 0, 0.07f);
+        }
+        Post(SpaceSprintExtraNode.HeroSprintSpaceOverNotification);
+        var left = Decor.windTimer.Time;
+        _battle.Run(0.5);
+        Assert.Equal(left, Decor.windTimer.Time);
+        Decor.createWind("flyer");
+        Assert.Empty(Decor.windEffectNodes);
+    }
+
     [Fact]
     public void A_gust_that_has_blown_past_the_left_edge_is_taken_away()
     {

@@ -80,6 +80,10 @@ public sealed class WaveObjectTests : GameTest
         Assert.Contains("test stop-----------", lines);
     }
 
+    // A stage on its own, as a room of one builds it.
+    private static BattleStageObject Stage(LooseMap entry) =>
+        new(new LooseMap(entry) { ["levelGroups"] = new List<BattleLevelGroup>() });
+
     [Theory]
     [InlineData(90.5f)]
     [InlineData(null)]
@@ -90,7 +94,7 @@ public sealed class WaveObjectTests : GameTest
         entry.Remove("duration");
         if (duration is not null)
             entry["duration"] = duration;
-        var stage = new BattleStageObject(entry, "limit");
+        var stage = Stage(entry);
         Assert.Equal(duration ?? 0, stage.getLimitTime());
         Assert.Null(stage.getBuffConfig(0));
     }
@@ -100,19 +104,19 @@ public sealed class WaveObjectTests : GameTest
     {
         var entry = new LooseMap(TestBattle.Start().Data.stageData!.roomConfig.maps().First());
         StageDataHandler.Instance.allocConfig(101);
-        var listed = new BattleStageObject(entry, "own").getLevelGroups().First().levelObjects;
+        var listed = Stage(entry).getLevelGroups().First().levelObjects;
         var counts = listed.Select(level => level.enemyObject.getCount()).ToList();
         Assert.Contains(counts, count => count > 0);
 
         entry["tryWave"] = 7;
-        var tried = new BattleStageObject(entry, "tried").getLevelGroups().First().levelObjects;
+        var tried = Stage(entry).getLevelGroups().First().levelObjects;
 
         // A set of waves takes "wave" as its list of sets, and the one wave tried is not a list.
         Assert.Contains(tried, level => level.enemyObject is BattleSetEnemyObject);
         foreach (var (level, count) in tried.Zip(counts))
             Assert.Equal(level.enemyObject is BattleSetEnemyObject ? 0 : count, level.enemyObject.getCount());
         entry.Remove("tryWave");
-        var again = new BattleStageObject(entry, "again").getLevelGroups().First().levelObjects;
+        var again = Stage(entry).getLevelGroups().First().levelObjects;
         Assert.Equal(counts, again.Select(level => level.enemyObject.getCount()));
         Assert.Null(DataUtils.Instance.stageConfig);
     }

@@ -1,5 +1,12 @@
 namespace GamePlay;
 
+public enum BambooHatProtectBulletStatus
+{
+    None,
+    Stay,
+    Over,
+}
+
 /// <summary>A shield of woven bamboo that stands before the hat for "duration", and soaks up any number of shots.</summary>
 [LoadsSkeletons(Look)]
 public class BambooHatProtectBullet : BossMissileSkeletonBullet
@@ -7,20 +14,34 @@ public class BambooHatProtectBullet : BossMissileSkeletonBullet
     private const string Look = "eft_ammo_116";
 
     private readonly StepTimer _timer = new();
-    private bool _closing;
+
+    /// <summary>Standing for "duration", then folding away.</summary>
+    public BambooHatProtectBulletStatus status
+    {
+        get;
+        private set
+        {
+            field = value;
+            _timer.start();
+            if (value == BambooHatProtectBulletStatus.Stay)
+            {
+                sa?.runSeriesAnimation(["ammo5", "ammo6"]);
+                _timer.start(config.getFloat("duration"));
+            }
+            else if (value == BambooHatProtectBulletStatus.Over)
+                _timer.start(playAnimation("ammo7"));
+        }
+    }
 
     public override void update(float dt)
     {
         base.update(dt);
         if (!_timer.tick(dt))
             return;
-        if (_closing)
+        if (status == BambooHatProtectBulletStatus.Over)
             deleteLater = true;
-        else
-        {
-            _closing = true;
-            _timer.start(playAnimation("ammo7"));
-        }
+        else if (status == BambooHatProtectBulletStatus.Stay)
+            status = BambooHatProtectBulletStatus.Over;
     }
 
     protected override void prepareCreate()
@@ -47,7 +68,6 @@ public class BambooHatProtectBullet : BossMissileSkeletonBullet
             animationName = "ammo8",
         };
         fixAngle(sourceUnit?.scaleX > 0 ? 0 : FC.PI);
-        sa?.runSeriesAnimation(["ammo5", "ammo6"]);
-        _timer.start(config.getFloat("duration"));
+        status = BambooHatProtectBulletStatus.Stay;
     }
 }

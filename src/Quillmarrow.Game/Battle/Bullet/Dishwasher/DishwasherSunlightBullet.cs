@@ -1,31 +1,53 @@
 namespace GamePlay;
 
+public enum DishwasherSunlightBulletStatus
+{
+    None,
+    Prepare,
+    Stay,
+    Over,
+}
+
 /// <summary>A beam of sunlight that sits on the dishwasher's "bone" for "duration", and burns what it touches throughout.</summary>
 [LoadsSkeletons("eft_ammo_90", "eft_impact_41")]
 public class DishwasherSunlightBullet : BossBullet
 {
     private readonly StepTimer _timer = new();
-    private int _step;
+
+    /// <summary>Opening, shining for "duration", closing.</summary>
+    public DishwasherSunlightBulletStatus status
+    {
+        get;
+        private set
+        {
+            field = value;
+            _timer.start();
+            switch (value)
+            {
+                case DishwasherSunlightBulletStatus.Prepare:
+                    _timer.start(playAnimation("ammo1"));
+                    break;
+                case DishwasherSunlightBulletStatus.Stay:
+                    playAnimation("ammo2", loop: true);
+                    _timer.start(config.getFloat("duration"));
+                    break;
+                case DishwasherSunlightBulletStatus.Over:
+                    _timer.start(playAnimation("ammo3"));
+                    break;
+            }
+        }
+    }
 
     public override void update(float dt)
     {
         base.update(dt);
         deleteLater |= sourceUnit is { waitingDelete: true };
-        if (_timer.tick(dt))
+        if (status != DishwasherSunlightBulletStatus.None && _timer.tick(dt))
         {
-            switch (++_step)
-            {
-                case 1:
-                    playAnimation("ammo2", loop: true);
-                    _timer.start(config.getFloat("duration"));
-                    break;
-                case 2:
-                    _timer.start(playAnimation("ammo3"));
-                    break;
-                default:
-                    deleteLater = true;
-                    break;
-            }
+            if (status == DishwasherSunlightBulletStatus.Over)
+                deleteLater = true;
+            else
+                status++;
         }
         if (sourceUnit is { nodeExist: true } source && config.getString("bone") is { } bone)
             setBodyPosition(source.getBonePosition(bone));
@@ -50,6 +72,6 @@ public class DishwasherSunlightBullet : BossBullet
     protected override void createExtraParts()
     {
         base.createExtraParts();
-        _timer.start(playAnimation("ammo1"));
+        status = DishwasherSunlightBulletStatus.Prepare;
     }
 }

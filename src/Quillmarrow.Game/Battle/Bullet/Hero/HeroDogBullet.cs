@@ -1,5 +1,25 @@
 namespace GamePlay;
 
+public enum HeroDogBulletStatus
+{
+    None,
+    Prepare,
+    Move,
+    Stop,
+    Bomb,
+    BombEffect,
+    Over,
+}
+
+public enum HeroDogBulletScanStatus
+{
+    None,
+    Prepare,
+    Scan,
+    Disappear,
+    Over,
+}
+
 /// <summary>A clockwork dog that runs ahead with a ring of "scanRadius", charges what the ring touches, and explodes over "boomRadius".</summary>
 [LoadsSkeletons("eft_ammo_86", "eft_boom_15")]
 public class HeroDogBullet : HeroAttackBullet
@@ -9,25 +29,42 @@ public class HeroDogBullet : HeroAttackBullet
     private const float ScanGrowSeconds = 0.8f;
 
     private readonly StepTimer _timer = new();
-    private readonly StepTimer _scanGrowth = new();
-    private readonly StepTimer _scanFade = new();
+    private readonly StepTimer _scanTimer = new();
     private SkeletonAnimation? _scanSa;
     private SkeletonAnimation? _boomSa;
     private CircleCollider? _scanFixture;
     private Unit? _contactUnit;
 
-    public enum HeroDogBulletStatus
-    {
-        None,
-        Prepare,
-        Move,
-        Stop,
-        Bomb,
-        BombEffect,
-        Over,
-    }
-
     public HeroDogBulletStatus status { get; private set; }
+
+    /// <summary>The ring grows while it prepares, scans, and disappears once the dog stops.</summary>
+    public HeroDogBulletScanStatus scanStatus
+    {
+        get;
+        private set
+        {
+            if (field == value)
+                return;
+            field = value;
+            _scanTimer.start();
+            switch (value)
+            {
+                case HeroDogBulletScanStatus.Prepare:
+                    createScanFixture();
+                    break;
+                case HeroDogBulletScanStatus.Scan:
+                    _scanSa?.setAnimation("ammo2", loop: true);
+                    _scanTimer.start(0);
+                    break;
+                case HeroDogBulletScanStatus.Disappear:
+                    _scanTimer.start(_scanSa?.setAnimation("ammo3") ?? 0);
+                    break;
+                case HeroDogBulletScanStatus.Over:
+                    INodeChild.removeFromParent(ref _scanSa);
+                    break;
+            }
+        }
+    }
 
     private bool harmful => status is HeroDogBulletStatus.Bomb or HeroDogBulletStatus.BombEffect;
 
@@ -41,7 +78,7 @@ public class HeroDogBullet : HeroAttackBullet
         if (_timer.tick(dt))
             enter(status + 1);
         updateScan(dt);
-        deleteLater = status == HeroDogBulletStatus.Over && _scanSa is null;
+        deleteLater = status == HeroDogBulletStatus.Over && scanStatus == HeroDogBulletScanStatus.Over;
     }
 
     public override void beginContact(Contact contact)
@@ -88,7 +125,7 @@ public class HeroDogBullet : HeroAttackBullet
         switch (next)
         {
             case HeroDogBulletStatus.Prepare:
-                createScanFixture();
+                scanStatus = HeroDogBulletScanStatus.Prepare;
                 _timer.start(playAnimation("hold_to_walk"));
                 soundManager.addSound("HeroSkillDogRelease");
                 break;
@@ -99,8 +136,7 @@ public class HeroDogBullet : HeroAttackBullet
             case HeroDogBulletStatus.Stop:
                 halt();
                 _timer.start(playAnimation("walk_to_hold"));
-                _scanSa?.stopAllActions();
-                _scanFade.start(_scanSa?.setAnimation("ammo3") ?? 0);
+                scanStatus = HeroDogBulletScanStatus.Disappear;
                 break;
             case HeroDogBulletStatus.Bomb:
                 charge();
@@ -117,21 +153,27 @@ public class HeroDogBullet : HeroAttackBullet
     private void createScanFixture()
     {
         _scanFixture = createFixture(new CircleCollider2DShape(FirstScanRadius));
+        INodeChild.removeFromParent(ref _scanSa);
         _scanSa = addEffect("eft_ammo_86", "scanRadius");
-        // The ring grows while it plays its opening, reaching its full size after 0.8 s at the earliest.
-        _scanSa?.runSeriesAnimation(["ammo1", "ammo2"]);
-        _scanGrowth.start(_scanSa?.getAnimationDuration("ammo1") ?? 0);
+        _scanTimer.start(_scanSa?.setAnimation("ammo1") ?? 0);
     }
 
     private void updateScan(float dt)
     {
-        if (_scanFade.tick(dt))
-            INodeChild.removeFromParent(ref _scanSa);
-        if (status > HeroDogBulletStatus.Move || _scanGrowth.currentDelay >= _scanGrowth.delay)
+        if (scanStatus == HeroDogBulletScanStatus.Disappear && _scanTimer.tick(dt))
+            scanStatus = HeroDogBulletScanStatus.Over;
+        if (scanStatus != HeroDogBulletScanStatus.Prepare)
             return;
-        _scanGrowth.tick(dt);
-        var grown = Math.Clamp(_scanGrowth.currentDelay / ScanGrowSeconds, 0, 1);
-        _scanFixture?.Radius = float.Lerp(FirstScanRadius, config.getFloat("scanRadius"), grown).toMP();
+        // The ring grows to its full size over 0.8 s, or for as long as its opening plays if that is shorter.
+        var grown = _scanTimer.tick(dt);
+        _scanFixture?.Radius = float.Lerp(
+                FirstScanRadius,
+                config.getFloat("scanRadius"),
+                Math.Clamp(_scanTimer.currentDelay / ScanGrowSeconds, 0, 1)
+            )
+            .toMP();
+        if (grown)
+            scanStatus = HeroDogBulletScanStatus.Scan;
     }
 
     private void charge()

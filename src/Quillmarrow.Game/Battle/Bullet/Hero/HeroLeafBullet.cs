@@ -1,5 +1,22 @@
 namespace GamePlay;
 
+public enum HeroLeafBulletStatus
+{
+    None,
+    Prepare,
+    Walk,
+    WalkToHold,
+    Stay,
+    Over,
+}
+
+public enum HeroLeafBulletHurtStatus
+{
+    None,
+    Stay,
+    Hurt,
+}
+
 /// <summary>A shield that walks in from the left to the fire point, and stands there for "stayTime" or until its "health" is shot away.</summary>
 public class HeroLeafBullet : HeroAttackBullet
 {
@@ -9,17 +26,56 @@ public class HeroLeafBullet : HeroAttackBullet
     private readonly StepTimer _hurtTimer = new();
     private Vector3 _startPoint;
     private Vector3 _targetPoint;
-    private bool _hurting;
 
-    public enum HeroLeafBulletStatus
+    public HeroLeafBulletStatus status
     {
-        None,
-        Walk,
-        WalkToHold,
-        Stay,
+        get;
+        private set
+        {
+            if (field == value)
+                return;
+            field = value;
+            _timer.start();
+            switch (value)
+            {
+                case HeroLeafBulletStatus.Prepare:
+                    status = HeroLeafBulletStatus.Walk;
+                    break;
+                case HeroLeafBulletStatus.Walk:
+                    playAnimation("walk", loop: true);
+                    _timer.start(WalkSeconds);
+                    break;
+                case HeroLeafBulletStatus.WalkToHold:
+                    _timer.start(playAnimation("walk_to_hold"));
+                    break;
+                case HeroLeafBulletStatus.Stay:
+                    base.createFixture();
+                    damageObject.damageType = DamageType.MultipleOnce;
+                    _timer.start(config.getFloat("stayTime"));
+                    hurtStatus = HeroLeafBulletHurtStatus.Stay;
+                    break;
+                case HeroLeafBulletStatus.Over:
+                    deleteLater = true;
+                    break;
+            }
+        }
     }
 
-    public HeroLeafBulletStatus status { get; private set; }
+    /// <summary>Standing, or playing "hurt" after a hit.</summary>
+    public HeroLeafBulletHurtStatus hurtStatus
+    {
+        get;
+        private set
+        {
+            if (field == value)
+                return;
+            field = value;
+            if (value == HeroLeafBulletHurtStatus.Hurt)
+                _hurtTimer.start(playAnimation("hurt"));
+            else if (value == HeroLeafBulletHurtStatus.Stay)
+                playAnimation("hold", loop: true);
+        }
+    }
 
     // The shield touches nothing until it stands.
     public override void createFixture() { }
@@ -33,9 +89,9 @@ public class HeroLeafBullet : HeroAttackBullet
         if (status == HeroLeafBulletStatus.Walk)
             setBodyPosition(Vector3.Lerp(_startPoint, _targetPoint, _timer.progress));
         if (timeUp)
-            advance();
-        if (_hurting && _hurtTimer.tick(dt))
-            hold();
+            status++;
+        if (hurtStatus == HeroLeafBulletHurtStatus.Hurt && _hurtTimer.tick(dt))
+            hurtStatus = HeroLeafBulletHurtStatus.Stay;
     }
 
     public override bool hurtWithObj(HurtObj obj)
@@ -43,11 +99,8 @@ public class HeroLeafBullet : HeroAttackBullet
         if (!base.hurtWithObj(obj))
             return false;
         soundManager.addSound("HeroSkillShieldAttacked");
-        if (!deleteLater && !_hurting && status == HeroLeafBulletStatus.Stay)
-        {
-            _hurting = true;
-            _hurtTimer.start(playAnimation("hurt"));
-        }
+        if (!deleteLater && status == HeroLeafBulletStatus.Stay)
+            hurtStatus = HeroLeafBulletHurtStatus.Hurt;
         return true;
     }
 
@@ -66,33 +119,6 @@ public class HeroLeafBullet : HeroAttackBullet
         checkContactSpaceStrings = null;
         _targetPoint = position;
         position = _startPoint = _targetPoint with { X = battleData.spaceBox.Position.X - 1f.toMP() };
-        status = HeroLeafBulletStatus.Walk;
-        playAnimation("walk", loop: true);
-        _timer.start(WalkSeconds);
-    }
-
-    private void advance()
-    {
-        if (status == HeroLeafBulletStatus.Stay)
-        {
-            deleteLater = true;
-        }
-        else if (++status == HeroLeafBulletStatus.WalkToHold)
-        {
-            _timer.start(playAnimation("walk_to_hold"));
-        }
-        else
-        {
-            base.createFixture();
-            damageObject.damageType = DamageType.MultipleOnce;
-            _timer.start(config.getFloat("stayTime"));
-            hold();
-        }
-    }
-
-    private void hold()
-    {
-        _hurting = false;
-        playAnimation("hold", loop: true);
+        status = HeroLeafBulletStatus.Prepare;
     }
 }

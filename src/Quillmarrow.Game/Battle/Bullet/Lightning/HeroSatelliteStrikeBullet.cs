@@ -92,7 +92,11 @@ public class HeroSatelliteStrikeBullet : HeroAttackBullet
         var orbit = config.copy();
         orbit["targetUnit"] = sourceUnit;
         triggerLocus(orbit, LocusType.Surround);
-        for (var i = config.getInt("strikeCount"); i > 0 && HeroStrikeNode.addTo(this, "eft_ammo_108") is { } bolt; i--)
+        for (
+            var i = config.getInt("strikeCount");
+            i > 0 && StrikeBolt.addTo<HeroStrikeNode>(this, "eft_ammo_108") is { } bolt;
+            i--
+        )
             _strikes.Add(bolt);
         status = HeroSatelliteStrikeBulletStatus.Prepare;
         _timer.start(playAnimation("strokes_appear"));
@@ -110,7 +114,7 @@ public class HeroSatelliteStrikeBullet : HeroAttackBullet
         foreach (var bolt in _strikes)
         {
             if (bolt.target == unit)
-                return bolt.status == StrikeNodeStatus.Attack;
+                return bolt.status == HeroStrikeNodeStatus.Attack;
         }
         return false;
     }
@@ -190,7 +194,7 @@ public class HeroSatelliteStrikeBullet : HeroAttackBullet
             }
         );
         bolt.target = unit;
-        bolt.status = StrikeNodeStatus.Prepare;
+        bolt.status = HeroStrikeNodeStatus.Prepare;
         unit.triggerElectricShockDisplay();
     }
 
@@ -200,7 +204,7 @@ public class HeroSatelliteStrikeBullet : HeroAttackBullet
             return;
         if (damageObject.getDamageUnit(unit) is { } record)
             damageObject.damageUnits.Remove(record);
-        bolt.status = StrikeNodeStatus.AttackOver;
+        bolt.status = HeroStrikeNodeStatus.AttackOver;
         noticeCenter.Post("ElectricShockDisplayStopNotification", unit);
     }
 

@@ -1,11 +1,23 @@
 namespace GamePlay;
 
+public enum HeroStrikeBulletStatus
+{
+    None,
+    Prepare,
+    Attack,
+    AttackOver,
+    Over,
+}
+
 /// <summary>The weapon's lightning. While its bolts show, the sparks that idle on the hero are hidden.</summary>
 [LoadsSkeletons("eft_ammo_107")]
 public class HeroStrikeBullet : HeroAttackBullet
 {
-    private LightningStrike _strike = null!;
+    private LightningStrike<HeroStrikeNode>? _strike;
     private bool _hideEffect;
+
+    /// <summary>Preparing, attacking, and when the attack is over striking.</summary>
+    public HeroStrikeBulletStatus status => (HeroStrikeBulletStatus)(_strike?.statusIndex ?? 0);
 
     public override void createFixture() { }
 
@@ -13,7 +25,7 @@ public class HeroStrikeBullet : HeroAttackBullet
     {
         base.update(dt);
         if (!deleteLater)
-            _strike.update(dt);
+            _strike?.update(dt);
     }
 
     protected override void prepareCreate()

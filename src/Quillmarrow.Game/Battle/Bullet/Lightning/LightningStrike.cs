@@ -2,45 +2,88 @@ namespace GamePlay;
 
 /// <summary>
 /// Draws bolts from the "shoot" bone of a bullet's shooter to the nearest "strikeCount" enemies between "minAngle" and
-/// "maxAngle", strikes each once, and ends the bullet.
+/// "maxAngle", strikes each once, and ends the bullet. Its steps are those of its bolts: it prepares, attacks, and when
+/// the attack is over strikes.
 /// </summary>
-public sealed class LightningStrike
+public sealed class LightningStrike<TBolt>
+    where TBolt : StrikeBolt, new()
 {
     private readonly StepTimer _timer = new();
-    private readonly List<HeroStrikeNode> _strikes = [];
+    private readonly List<TBolt> _strikes = [];
     private readonly Bullet _bullet;
     private readonly LooseMap? _electricDisplay;
-    private bool _prepared;
 
     /// <param name="electricDisplay">The parameters of the effect left on each target.</param>
     public LightningStrike(Bullet bullet, [SkeletonName] string boltKey, LooseMap? electricDisplay = null)
     {
         (_bullet, _electricDisplay) = (bullet, electricDisplay);
-        bullet.standAsArea(DamageType.MultipleOnce);
         followShootPoint();
         var count = bullet.config.getInt("strikeCount");
         foreach (var enemy in bullet.getCurrentNearestEnemyToHero())
         {
-            if (_strikes.Count < count && withinAngles(bullet.config, bullet.position.radian(enemy.position)))
+            if (
+                _strikes.Count < count
+                && LightningStrike.withinAngles(bullet.config, bullet.position.radian(enemy.position))
+            )
                 createStrike(boltKey, enemy);
         }
-        if (hasBolts)
-            bullet.soundManager.addSound("HeroAttackStrike");
+        statusIndex = StrikeBolt.Prepare;
     }
 
     public bool hasBolts => _strikes.Count > 0;
 
-    public static bool withinAngles(LooseMap config, float radian) =>
-        radian >= config.getFloat("minAngle").toRadian() && radian <= config.getFloat("maxAngle").toRadian();
+    public IReadOnlyList<TBolt> strikes => _strikes;
+
+    /// <summary>The strike's step, counted as its bolts count theirs.</summary>
+    public int statusIndex
+    {
+        get;
+        private set
+        {
+            field = value;
+            _timer.start();
+            switch (value)
+            {
+                case StrikeBolt.Prepare:
+                    foreach (var bolt in _strikes)
+                    {
+                        bolt.statusIndex = StrikeBolt.Prepare;
+                        bolt.aim();
+                        _timer.delay = bolt.delay;
+                    }
+                    if (hasBolts)
+                        _bullet.soundManager.addSound("HeroAttackStrike");
+                    _bullet.standAsArea(DamageType.MultipleOnce);
+                    break;
+                case StrikeBolt.Attack:
+                    foreach (var bolt in _strikes)
+                    {
+                        bolt.statusIndex = StrikeBolt.Attack;
+                        _timer.delay = bolt.delay;
+                    }
+                    break;
+                case StrikeBolt.AttackOver:
+                    foreach (var bolt in _strikes)
+                    {
+                        if (bolt.target is { } target)
+                            strike(target);
+                        bolt.statusIndex = StrikeBolt.Over;
+                    }
+                    _timer.delay = 0;
+                    break;
+            }
+        }
+    }
 
     public void update(float dt)
     {
-        if (_timer.tick(dt))
-            advance();
+        if (statusIndex is >= StrikeBolt.Prepare and < StrikeBolt.Over && _timer.tick(dt))
+            statusIndex++;
         followShootPoint();
         for (var i = _strikes.Count - 1; i >= 0; i--)
         {
             var bolt = _strikes[i];
+            bolt.updateNode(dt);
             if (bolt.target is { waitingDelete: false })
             {
                 bolt.aim();
@@ -60,25 +103,10 @@ public sealed class LightningStrike
 
     private void createStrike([SkeletonName] string boltKey, Unit target)
     {
-        if (HeroStrikeNode.addTo(_bullet, boltKey) is not { } bolt)
+        if (StrikeBolt.addTo<TBolt>(_bullet, boltKey) is not { } bolt)
             return;
         bolt.target = target;
-        bolt.status = StrikeNodeStatus.Prepare;
-        bolt.aim();
-        _timer.start(bolt.delay);
         _strikes.Add(bolt);
-    }
-
-    private void advance()
-    {
-        foreach (var bolt in _strikes)
-        {
-            if (_prepared && bolt.target is { } target)
-                strike(target);
-            bolt.status = _prepared ? StrikeNodeStatus.Over : StrikeNodeStatus.Attack;
-            _timer.start(bolt.delay);
-        }
-        _prepared = true;
     }
 
     private void strike(Unit target)
@@ -89,4 +117,10 @@ public sealed class LightningStrike
         _bullet.triggerTargetDamage(target);
         target.triggerElectricDisplay(_electricDisplay);
     }
+}
+
+public static class LightningStrike
+{
+    public static bool withinAngles(LooseMap config, float radian) =>
+        radian >= config.getFloat("minAngle").toRadian() && radian <= config.getFloat("maxAngle").toRadian();
 }

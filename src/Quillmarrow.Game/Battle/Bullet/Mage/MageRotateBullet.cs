@@ -1,18 +1,20 @@
 namespace GamePlay;
 
+public enum MageRotateBulletStatus
+{
+    None,
+    Prepare,
+    Stretch,
+    Stay,
+    Over,
+}
+
 /// <summary>A beam that grows from "targetLocation" and sweeps round it at "rotateSpeed", by "angleLimit" at most, for "duration".</summary>
 public class MageRotateBullet : MageBeamBullet
 {
     private MageBeam _beam = null!;
-    private Step _step;
 
-    private enum Step
-    {
-        Prepare,
-        Stretch,
-        Stay,
-        Over,
-    }
+    public MageRotateBulletStatus status { get; private set; }
 
     public override void arriveTarget(Skill skill) => removeFixNextFuncLocus();
 
@@ -20,23 +22,24 @@ public class MageRotateBullet : MageBeamBullet
     {
         base.update(dt);
         var due = _timer.tick(dt);
-        if (_step == Step.Stretch)
+        if (status == MageRotateBulletStatus.Stretch)
             _beam.length = _beam.fullLength * _timer.progress;
         if (!due)
             return;
-        switch (++_step)
+        switch (++status)
         {
-            case Step.Stretch:
+            case MageRotateBulletStatus.Stretch:
                 _timer.start(MageBeam.StretchSeconds);
                 break;
-            case Step.Stay:
+            case MageRotateBulletStatus.Stay:
                 startSweep();
                 break;
-            case Step.Over:
+            case MageRotateBulletStatus.Over:
                 setHarmful(false);
                 _timer.start(_beam.close());
                 break;
             default:
+                status = MageRotateBulletStatus.Over;
                 deleteLater = true;
                 break;
         }
@@ -49,6 +52,7 @@ public class MageRotateBullet : MageBeamBullet
         fixAngle(config.getFloat("startAngle").toRadian());
         _beam = new MageBeam(this, 0, 1, config.getFloat("length") * battleData.spaceSize.X);
         _beam.capFarEnd();
+        status = MageRotateBulletStatus.Prepare;
         _timer.start(_beam.openingTime);
     }
 

@@ -1,8 +1,22 @@
 namespace GamePlay;
 
+public enum MageSplitBulletStatus
+{
+    None,
+    Prepare,
+    Stretch,
+    Move,
+    SplitPrepare,
+    Split,
+    Stay,
+    Over,
+}
+
 /// <summary>A wall with one gap: each beam pulls back by the fraction "splitLength" of the height, at "splitSpeed".</summary>
 public abstract class MageSplitBullet : MageWallBullet
 {
+    public MageSplitBulletStatus status => (MageSplitBulletStatus)statusIndex;
+
     protected override Gap? getGap(int index)
     {
         if (index > 0)

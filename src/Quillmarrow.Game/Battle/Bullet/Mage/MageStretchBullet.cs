@@ -1,9 +1,23 @@
 namespace GamePlay;
 
+public enum MageStretchBulletStatus
+{
+    None,
+    Prepare,
+    Stretch,
+    Move,
+    SplitPrepare,
+    Split,
+    Stay,
+    Over,
+}
+
 /// <summary>A wall whose gap jumps about: each entry of "split" says what fractions the beams keep, "up" and "down".</summary>
 public class MageStretchBullet : MageWallBullet
 {
     private const float JumpSeconds = 0.2f;
+
+    public MageStretchBulletStatus status => (MageStretchBulletStatus)statusIndex;
 
     protected override float splitRate => 0.5f;
 

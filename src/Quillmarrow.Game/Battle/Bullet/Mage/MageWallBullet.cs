@@ -6,7 +6,7 @@ public abstract class MageWallBullet : MageBeamBullet
     protected MageBeam _upper = null!;
     protected MageBeam _lower = null!;
 
-    private Step _step;
+    private MageSplitBulletStatus _step;
     private Gap _gap;
     private int _gapIndex;
     private Vector2 _lengthsBefore;
@@ -14,16 +14,8 @@ public abstract class MageWallBullet : MageBeamBullet
     /// <summary>The lengths that the beams take, how long they need for it, and how long they then stay so.</summary>
     protected readonly record struct Gap(float Upper, float Lower, float Seconds, float StayTime);
 
-    private enum Step
-    {
-        Prepare,
-        Stretch,
-        Move,
-        SplitPrepare,
-        Split,
-        Stay,
-        Over,
-    }
+    /// <summary>The wall's step, which its own status names.</summary>
+    protected int statusIndex => (int)_step;
 
     /// <summary>Where the beams meet, as a fraction of the height from the bottom.</summary>
     protected abstract float splitRate { get; }
@@ -34,9 +26,9 @@ public abstract class MageWallBullet : MageBeamBullet
     {
         base.update(dt);
         var due = _timer.tick(dt);
-        if (_step == Step.Stretch)
+        if (_step == MageSplitBulletStatus.Stretch)
             setLengths(new Vector2(_upper.fullLength, _lower.fullLength) * _timer.progress);
-        else if (_step == Step.Split)
+        else if (_step == MageSplitBulletStatus.Split)
             setLengths(Vector2.Lerp(_lengthsBefore, new Vector2(_gap.Upper, _gap.Lower), _timer.progress));
         if (due)
             _timer.start(startNextStep());
@@ -52,6 +44,7 @@ public abstract class MageWallBullet : MageBeamBullet
         fixAngle(FC.PI_2);
         _upper = new MageBeam(this, height / 2, -1, height * (1 - splitRate));
         _lower = new MageBeam(this, -height / 2, 1, height * splitRate);
+        _step = MageSplitBulletStatus.Prepare;
         _timer.start(_upper.openingTime);
     }
 
@@ -59,12 +52,12 @@ public abstract class MageWallBullet : MageBeamBullet
 
     private float startNextStep()
     {
-        _step = _step == Step.Stay ? Step.Split : _step + 1;
+        _step = _step == MageSplitBulletStatus.Stay ? MageSplitBulletStatus.Split : _step + 1;
         switch (_step)
         {
-            case Step.Stretch:
+            case MageSplitBulletStatus.Stretch:
                 return MageBeam.StretchSeconds;
-            case Step.Move:
+            case MageSplitBulletStatus.Move:
                 setHarmful(true);
                 var (target, speed) = (
                     bodyCenter with
@@ -75,21 +68,22 @@ public abstract class MageWallBullet : MageBeamBullet
                 );
                 updateLinearVelocity(speed, target);
                 return Heading.travelTime(bodyCenter, target, speed);
-            case Step.SplitPrepare:
+            case MageSplitBulletStatus.SplitPrepare:
                 removeLinearVelocity();
                 _upper.capTip();
                 _lower.capTip();
                 return _upper.openingTime;
-            case Step.Split when getGap(_gapIndex++) is { } gap:
+            case MageSplitBulletStatus.Split when getGap(_gapIndex++) is { } gap:
                 (_gap, _lengthsBefore) = (gap, new Vector2(_upper.length, _lower.length));
                 return gap.Seconds;
-            case Step.Split:
-                _step = Step.Over;
+            case MageSplitBulletStatus.Split:
+                _step = MageSplitBulletStatus.Over;
                 setHarmful(false);
                 return MathF.Max(_upper.close(), _lower.close());
-            case Step.Stay:
+            case MageSplitBulletStatus.Stay:
                 return _gap.StayTime;
             default:
+                _step = MageSplitBulletStatus.Over;
                 deleteLater = true;
                 return 0;
         }

@@ -33,7 +33,7 @@ public class MonsterHiddenDragonBullet() : TimedMonsterBullet("eft_ammo_27")
         }
         var line = config.copy();
         if (getCurrentEnemy() is { } enemy)
-            line["targetVec"] = enemy.damageCenter;
+            line["targetVec"] = enemy.damageCenter with { Z = 0 };
         else
             line.TryAdd("targetRadian", 0f);
         triggerLocus(line, LocusType.Line);

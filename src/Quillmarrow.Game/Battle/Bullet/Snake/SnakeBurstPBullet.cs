@@ -24,17 +24,11 @@ public class SnakeBurstPBullet : BurstShell
 
     private string look => sourceUnit is Boss { isRage: true } ? "eft_ammo_150" : "eft_ammo_13";
 
-    public override void arriveTarget(Skill skill)
-    {
-        _needChangeStatus = true;
-        _timer.start(0);
-    }
+    public override void arriveTarget(Skill skill) => _needChangeStatus = true;
 
     public override void update(float dt)
     {
         base.update(dt);
-        if (!_timer.tick(dt))
-            return;
         if (_needChangeStatus)
         {
             _needChangeStatus = false;
@@ -45,7 +39,10 @@ public class SnakeBurstPBullet : BurstShell
                 soundManager.addSound("BossCounterSnakeFireWork" + config.getInt("soundIndex").ToKey());
             _timer.start(playAnimation("ammo2"));
         }
-        else if (status == SnakeBurstPBulletStatus.Ammo2)
+        // The frame that begins the burst already counts towards it.
+        if (status is not (SnakeBurstPBulletStatus.Ammo2 or SnakeBurstPBulletStatus.Ammo3) || !_timer.tick(dt))
+            return;
+        if (status == SnakeBurstPBulletStatus.Ammo2)
         {
             status = SnakeBurstPBulletStatus.Ammo3;
             scatter();

@@ -1,5 +1,13 @@
 namespace GamePlay;
 
+public enum ToadMomMirrorBulletStatus
+{
+    None,
+    Prepare,
+    Stay,
+    Leave,
+}
+
 /// <summary>A mirror that appears, hangs for "stayTime" and leaves. Breaking it scores.</summary>
 [LoadsSkeletons("Boss2119")]
 public class ToadMomMirrorBullet : BossBullet
@@ -7,13 +15,24 @@ public class ToadMomMirrorBullet : BossBullet
     private const int MirrorKind = 2119;
 
     private readonly StepTimer _timer = new();
-    private Step _step;
 
-    private enum Step
+    /// <summary>Showing, hanging for "stayTime", leaving.</summary>
+    public ToadMomMirrorBulletStatus status
     {
-        Prepare,
-        Stay,
-        Leave,
+        get;
+        private set
+        {
+            field = value;
+            _timer.start(
+                value switch
+                {
+                    ToadMomMirrorBulletStatus.Prepare => playAnimation("show" + variant),
+                    ToadMomMirrorBulletStatus.Stay => hold(),
+                    ToadMomMirrorBulletStatus.Leave => leave(),
+                    _ => float.PositiveInfinity,
+                }
+            );
+        }
     }
 
     private string variant => (config.getInt("index") % 3 + 1).ToKey();
@@ -23,20 +42,10 @@ public class ToadMomMirrorBullet : BossBullet
         base.update(dt);
         if (!_timer.tick(dt))
             return;
-        switch (++_step)
-        {
-            case Step.Stay:
-                playAnimation("hold", loop: true);
-                _timer.start(config.getFloat("stayTime"));
-                break;
-            case Step.Leave:
-                maskType = BulletMaskType.ControlBody;
-                _timer.start(playAnimation("leave" + variant));
-                break;
-            default:
-                deleteLater = true;
-                break;
-        }
+        if (status == ToadMomMirrorBulletStatus.Leave)
+            deleteLater = true;
+        else
+            status++;
     }
 
     public override void presolveDelete()
@@ -47,7 +56,7 @@ public class ToadMomMirrorBullet : BossBullet
             && battleData.bossTeamData.getEnemyScore(MirrorKind, battleData.timeObj.intValue) is { } score
         )
             dropOutScore(getScore(score));
-        if (_step >= Step.Leave)
+        if (status == ToadMomMirrorBulletStatus.Leave)
             return;
         _needDeleteNode = false;
         this.playOut("death");
@@ -66,6 +75,18 @@ public class ToadMomMirrorBullet : BossBullet
     {
         base.createExtraParts();
         this.standAsObstacle();
-        _timer.start(playAnimation("show" + variant));
+        status = ToadMomMirrorBulletStatus.Prepare;
+    }
+
+    private float hold()
+    {
+        playAnimation("hold", loop: true);
+        return config.getFloat("stayTime");
+    }
+
+    private float leave()
+    {
+        maskType = BulletMaskType.ControlBody;
+        return playAnimation("leave" + variant);
     }
 }

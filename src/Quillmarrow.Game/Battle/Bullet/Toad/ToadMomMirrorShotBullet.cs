@@ -1,18 +1,42 @@
 namespace GamePlay;
 
+public enum ToadMomMirrorShotBulletStatus
+{
+    None,
+    Stay,
+    Move,
+}
+
 /// <summary>A shot that waits for "prepareTime", jumps to its "location" and flies straight up or down across the field.</summary>
 [LoadsSkeletons("Boss2119")]
 public class ToadMomMirrorShotBullet : BossBullet
 {
     private readonly StepTimer _timer = new();
 
+    /// <summary>Waiting for "prepareTime", then flying.</summary>
+    public ToadMomMirrorShotBulletStatus status
+    {
+        get;
+        private set
+        {
+            field = value;
+            _timer.start();
+            if (value == ToadMomMirrorShotBulletStatus.Stay)
+                _timer.start(config.getFloat("prepareTime"));
+            else if (value == ToadMomMirrorShotBulletStatus.Move)
+                move();
+        }
+    }
+
     public override void update(float dt)
     {
         base.update(dt);
-        if (!_timer.tick(dt))
-            return;
-        _timer.start();
+        if (status == ToadMomMirrorShotBulletStatus.Stay && _timer.tick(dt))
+            status = ToadMomMirrorShotBulletStatus.Move;
+    }
 
+    private void move()
+    {
         var start = getRoomLocationVec(config.getMap("location"));
         if (config.getString("type") == "aim" && getEnemyByConfig() is { } target)
             start.X = target.damageCenter.X;
@@ -38,6 +62,6 @@ public class ToadMomMirrorShotBullet : BossBullet
     {
         base.createExtraParts();
         playAnimation("ammo1", loop: true);
-        _timer.start(config.getFloat("prepareTime"));
+        status = ToadMomMirrorShotBulletStatus.Stay;
     }
 }

@@ -1,21 +1,49 @@
 namespace GamePlay;
 
+public enum WeathermanLightningBulletStatus
+{
+    None,
+    Prepare,
+    Stay,
+}
+
 /// <summary>A bolt from the weatherman's cloud: hidden for "prepareTime", then one flash along "targetRadian".</summary>
 [LoadsSkeletons("eft_ammo_105")]
 public class WeathermanLightningBullet : BossBullet
 {
     private readonly StepTimer _timer = new();
-    private bool _struck;
+
+    /// <summary>Hidden for "prepareTime", then one flash.</summary>
+    public WeathermanLightningBulletStatus status
+    {
+        get;
+        private set
+        {
+            field = value;
+            _timer.start();
+            if (value == WeathermanLightningBulletStatus.Prepare)
+            {
+                visible = false;
+                _timer.start(config.getFloat("prepareTime"));
+            }
+            else if (value == WeathermanLightningBulletStatus.Stay)
+            {
+                visible = true;
+                _timer.start(playAnimation("ammo1"));
+                fixAngle(config.getFloat("targetRadian"));
+            }
+        }
+    }
 
     public override void update(float dt)
     {
         base.update(dt);
         if (!_timer.tick(dt))
             return;
-        if (_struck)
+        if (status == WeathermanLightningBulletStatus.Stay)
             deleteLater = true;
         else
-            strike();
+            status = WeathermanLightningBulletStatus.Stay;
     }
 
     protected override void prepareCreate()
@@ -30,15 +58,6 @@ public class WeathermanLightningBullet : BossBullet
     {
         base.createExtraParts();
         sa?.position = new Vector3(0, -0.4f.toMP(), 0);
-        visible = false;
-        _timer.start(config.getFloat("prepareTime"));
-    }
-
-    private void strike()
-    {
-        _struck = true;
-        visible = true;
-        _timer.start(playAnimation("ammo1"));
-        fixAngle(config.getFloat("targetRadian"));
+        status = WeathermanLightningBulletStatus.Prepare;
     }
 }

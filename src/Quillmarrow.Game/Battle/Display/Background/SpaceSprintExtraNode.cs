@@ -41,6 +41,10 @@ public class SpaceSprintExtraNode : SpaceFlyCommonExtraNode
     private CCNode? _windNode;
     private float _windSpeed = 16;
 
+    // Each dash stage runs the gust timer at its own pace; a lap ends in nothing more than a new lap.
+    private float _windInterval;
+    private float _windTime;
+
     // The schedules themselves, in order of "delay"; a sky that wants them fills them. The first puts effects on the
     // bones of decor pieces; the second posts notifications, shows effects in the sky or on the hero, and plays
     // animations on effects made already; in the third a share of the idle wind nodes blows from "delay" to "end".
@@ -58,6 +62,9 @@ public class SpaceSprintExtraNode : SpaceFlyCommonExtraNode
     internal IReadOnlyList<DashEffectNode> dashEffectNodes => _dashEffectNodes;
     internal IReadOnlyList<DashEffectNode> dashEventNodes => _dashEventNodes;
     internal List<WindEffectNode> windEffectNodes => _windEffectNodes;
+
+    /// <summary>The gust timer's lap in seconds, and how far into it the dash is.</summary>
+    internal (float Interval, float Time) windTimer => (_windInterval, _windTime);
 
     public BattleScene battleScene => baseNode.baseScene;
     public BattleCacheManager cacheMgr => battleScene.cacheMgr;
@@ -83,6 +90,7 @@ public class SpaceSprintExtraNode : SpaceFlyCommonExtraNode
                 case SpaceSprintExtraNodeStatus.Dash1:
                     startSchedules();
                     _windSpeed = 24;
+                    startWindTimer(0.3f);
                     showNormalDecor(false);
                     createOtherMoveNodes(FirstStage, animate: true, _sprintExtraData);
                     foreach (var key in (string[])[LiftOff, Backdrop, Wind])
@@ -90,12 +98,14 @@ public class SpaceSprintExtraNode : SpaceFlyCommonExtraNode
                     break;
                 case SpaceSprintExtraNodeStatus.Dash2:
                     _windSpeed = 36;
+                    startWindTimer(0.2f);
                     removeOtherMoveNodes(FirstStage, animate: false);
                     hideOtherNode(LiftOff);
                     createOtherMoveNodes(SecondStage, animate: true, _sprintExtraData);
                     break;
                 case SpaceSprintExtraNodeStatus.Dash3:
                     _windSpeed = 48;
+                    startWindTimer(0.15f);
                     removeOtherMoveNodes(SecondStage, animate: false);
                     createOtherMoveNodes(ThirdStage, animate: true, _sprintExtraData);
                     break;
@@ -147,9 +157,22 @@ public class SpaceSprintExtraNode : SpaceFlyCommonExtraNode
             or SpaceSprintExtraNodeStatus.Dash2
             or SpaceSprintExtraNodeStatus.Dash3:
                 updateSchedules(dt);
+                updateWindTimer(dt);
                 break;
         }
         updateWind(dt);
+    }
+
+    /// <summary>Where a sky would make a gust of the given skeleton; this sky makes none.</summary>
+    public void createWind(string? skeletonKey) { }
+
+    private void startWindTimer(float interval) => (_windInterval, _windTime) = (interval, 0);
+
+    private void updateWindTimer(float dt)
+    {
+        _windTime += dt;
+        if (_windTime >= _windInterval)
+            _windTime = 0;
     }
 
     /// <summary>Fades the pieces of a set out over a second, then hides them.</summary>

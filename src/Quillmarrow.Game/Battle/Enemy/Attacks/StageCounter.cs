@@ -161,7 +161,8 @@ public class StageCounter : BossGroupSkill
     /// <summary>A copy of some settings, as those of a bullet of this attack that starts at a point.</summary>
     protected LooseMap describeBulletAt(LooseMap? settings, Vector3 point)
     {
-        var bullet = settings?.copy() ?? [];
+        // The point, the shooter, its hit box, and what the kind of attack adds: angles, targets, number and look.
+        var bullet = settings?.copy(room: 10) ?? [];
         bullet["point"] = point;
         sign(bullet);
         addCollisionBox(bullet, _otherConfigName);

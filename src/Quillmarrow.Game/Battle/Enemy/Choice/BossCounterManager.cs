@@ -54,13 +54,17 @@ public sealed class BossCounterManager(Boss boss)
     public UnitSkillConfigObject? getUniqueSkill()
     {
         var rate = boss.currentLives / boss.maxLives;
-        if (
-            !_uniqueSkills.TryGetValue(boss.stageString, out var waiting)
-            || waiting.Find(unique => unique.healthRate > rate) is not { } due
-        )
+        if (!_uniqueSkills.TryGetValue(boss.stageString, out var waiting))
             return null;
-        waiting.Remove(due);
-        return getLoadedSkill(due.skill, boss.stageString);
+        // The first that is due; asked in every round of every enemy's counters.
+        foreach (var due in waiting)
+        {
+            if (!(due.healthRate > rate))
+                continue;
+            waiting.Remove(due);
+            return getLoadedSkill(due.skill, boss.stageString);
+        }
+        return null;
     }
 
     public UnitSkillConfigObject? getSkill() =>

@@ -14,18 +14,32 @@ public sealed class BossTeamData(BattleData battleData)
         var records = BattleProgressDataHandler.Instance;
         var key = records.getBattleProgressKey(battleInput.Type, battleInput.StageId);
         var progress = records.getStageProgress(key);
-        var room = new BattleRoomObject(battleInput.StageData);
+        room = new BattleRoomObject(battleInput);
 
-        var (played, recorded) = room.checkStage(progress);
+        var recorded = room.checkStage(progress);
         _stageProgressInfo = new LooseMap
         {
             ["stageType"] = key,
             ["stage"] = recorded,
             ["battleCount"] = recorded == progress.getInt("stage", 0) ? progress.getInt("battleCount", 0) + 1 : 1,
         };
-        stage = room.buildStage(played);
-        stage.reload();
-        DataUtils.Instance.saveUserRoomData();
+        stage = room.getStageObject()
+            ?? throw new ContentException(
+                "stage.json",
+                $"stage {battleInput.StageId}",
+                "expected a \"room\" with at least one entry"
+            );
+        room.reloadWithSource(new LooseMap { ["stageData"] = battleInput.StageData, ["battleData"] = battleData });
+    }
+
+    /// <summary>The stages of the stage record, and the one that this battle plays.</summary>
+    public BattleRoomObject? room { get; private set; }
+
+    /// <summary>The battle is over and its scene gone.</summary>
+    public void cleanup()
+    {
+        room?.cleanup();
+        room = null;
     }
 
     /// <summary>What to store as progress when this battle ends.</summary>
@@ -52,7 +66,7 @@ public sealed class BossTeamData(BattleData battleData)
     /// <summary>A wave that enemies summon.</summary>
     public LooseMap? getExtraConfig(string? waveId) => stage.getExtraWaveConfig(waveId);
 
-    public int getMaxLevel(EnemySceneType sceneType) => stage.getCurrentLevelGroup(sceneType)?.levelObjects.Count ?? 0;
+    public int getMaxLevel(EnemySceneType sceneType) => stage.getLevelCount(sceneType);
 
     public int getMaxBatch(int level, EnemySceneType sceneType) =>
         stage.getLevelObject(level, sceneType)?.enemyObject.getCount() ?? 0;

@@ -69,14 +69,19 @@ public class Dull : OpenEndedSkill
             return;
         }
 
-        var leadInTime = leadIn.Sum(boss.getAnimateDelay);
+        // Summed as the library sums, in double, without a call made for the walk.
+        var sum = 0d;
+        foreach (var track in leadIn)
+            sum += boss.getAnimateDelay(track);
+        var leadInTime = (float)sum;
         _duration = LoopTime.roundUp(
             MathF.Max(_duration, leadInTime),
             boss.getAnimateDelay(getDullTrack()),
             leadInTime
         );
-        foreach (var track in leadIn.Skip(1).Append(getDullTrack()))
+        foreach (var track in leadIn.AsSpan(1))
             _tracks.Enqueue(track);
+        _tracks.Enqueue(getDullTrack());
         _trackTimer.start(boss.getTrackAnimateDelay(boss.track));
         boss.otherData.BossDullTracks = null;
     }

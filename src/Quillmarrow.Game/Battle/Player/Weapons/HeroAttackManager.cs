@@ -65,7 +65,8 @@ public sealed class HeroAttackManager(Hero hero) : HeroBulletDataDelegate
         var point = hero.getBulletPosition(shot);
         shot.locusConfig = weapon.updateLocusConfig(hero.scaleX, point, hero);
 
-        var parameters = weapon.config.copy();
+        // The entries of the weapon file, and the five below.
+        var parameters = weapon.config.copy(room: entries.Count + 5);
         parameters.addEntriesFromDictionary(entries);
         parameters["bodyFixRadian"] = parameters.getFloat("bodyFixRadian") * MathF.PI / 2;
         parameters["point"] = point;

@@ -3,25 +3,43 @@ namespace GamePlay;
 /// <summary>The levels that one enemy scene plays, in order.</summary>
 public class BattleLevelGroup
 {
-    /// <param name="levelGroupId">An id in the level table.</param>
-    /// <param name="userDataKey">Begins the keys under which the levels keep their plans between battles.</param>
-    public BattleLevelGroup(string? levelGroupId, string userDataKey)
+    /// <param name="config">Its "level" is an id in the level table.</param>
+    public BattleLevelGroup(LooseMap config)
     {
-        this.levelGroupId = levelGroupId ?? "";
-        var rounds = StageDataHandler.Instance.getStageLevelConfig(this.levelGroupId) ?? [];
-        levelObjects =
-        [
-            .. rounds.Select(
-                (roundId, level) =>
-                    new BattleLevelObject(
-                        roundId.toString(),
-                        $"{userDataKey}level{level.ToKey()}",
-                        isLast: level == rounds.Count - 1
-                    )
-            ),
-        ];
+        Config = config;
+        levelGroupId = config.getString("level") ?? "";
+        initialize();
     }
 
-    public string levelGroupId { get; }
-    public List<BattleLevelObject> levelObjects { get; }
+    protected LooseMap? Config { get; private set; }
+    public string levelGroupId { get; private set; }
+    public List<BattleLevelObject> levelObjects { get; } = [];
+
+    private void initialize()
+    {
+        foreach (var roundId in StageDataHandler.Instance.getStageLevelConfig(levelGroupId) ?? [])
+            levelObjects.Add(new BattleLevelObject(roundId.toString()));
+    }
+
+    /// <summary>Tells each level its place in the group.</summary>
+    public virtual void finishInit(LooseMap parameters)
+    {
+        for (var i = 0; i < levelObjects.Count; i++)
+            levelObjects[i].finishInit(new LooseMap(parameters) { ["level"] = i, ["levelCount"] = levelObjects.Count });
+    }
+
+    /// <summary>Once before each battle.</summary>
+    public virtual void reload(LooseMap parameters)
+    {
+        foreach (var level in levelObjects)
+            level.reload(parameters);
+    }
+
+    public virtual void cleanup()
+    {
+        foreach (var level in levelObjects)
+            level.cleanup();
+        levelObjects.Clear();
+        (Config, levelGroupId) = (null, "");
+    }
 }

@@ -3,7 +3,7 @@ namespace GamePlay;
 /// <summary>One level, which the player sees as a round: where its waves and its props come from.</summary>
 public sealed class BattleLevelObject
 {
-    public BattleLevelObject(string? roundId, string userDataKey, bool isLast)
+    public BattleLevelObject(string? roundId)
     {
         var files = StageDataHandler.Instance;
         var round = files.luaCallGetRoundConfig(roundId);
@@ -13,9 +13,9 @@ public sealed class BattleLevelObject
         this.roundId = roundId;
         enemyObject = enemies.getString("type") switch
         {
-            "extract" => new BattleExtractEnemyObject(enemies, userDataKey),
-            "csv" => new BattleCsvEnemyObject(enemies, userDataKey),
-            _ => new BattleSetEnemyObject(tryWave(enemies), isLast),
+            "extract" => new BattleExtractEnemyObject(enemies),
+            "csv" => new BattleCsvEnemyObject(enemies),
+            _ => new BattleSetEnemyObject(tryWave(enemies)),
         };
         propObject = new BattlePropObject(files.luaCallGetPropConfig(round.getString("prop")));
     }
@@ -29,4 +29,12 @@ public sealed class BattleLevelObject
     public string? roundId { get; }
     public BattleEnemyObject enemyObject { get; }
     public BattlePropObject propObject { get; }
+
+    /// <param name="parameters">"level", the level's place in its group, and "levelCount".</param>
+    public void finishInit(LooseMap parameters) => enemyObject.finishInit(parameters);
+
+    /// <summary>Once before each battle.</summary>
+    public void reload(LooseMap parameters) => enemyObject.reload(parameters);
+
+    public void cleanup() => enemyObject.cleanup();
 }

@@ -3,8 +3,8 @@ namespace GamePlay;
 /// <summary>One reward event: its levels, when it comes, how long it lasts and what it gives.</summary>
 public sealed class BattleRewardLevelGroup : BattleLevelGroup
 {
-    public BattleRewardLevelGroup(LooseMap config, string userDataKey)
-        : base(config.getString("level"), userDataKey)
+    public BattleRewardLevelGroup(LooseMap config)
+        : base(config)
     {
         type = config.getString("type", "normal") == "normal" ? EventScene.Normal : EventScene.Boss;
         time = config.getFloat("time", 0);
@@ -34,4 +34,18 @@ public sealed class BattleRewardLevelGroup : BattleLevelGroup
 
     /// <summary>In ascending order of their rates.</summary>
     public List<BattleRewardRewardObject> rewardObjs { get; }
+
+    /// <summary>Once before each battle: no reward has been given yet.</summary>
+    public override void reload(LooseMap parameters)
+    {
+        base.reload(parameters);
+        foreach (var prize in rewardObjs)
+            prize.reward = false;
+    }
+
+    public override void cleanup()
+    {
+        rewardObjs.Clear();
+        base.cleanup();
+    }
 }

@@ -18,6 +18,14 @@ public abstract class BattleBossEnemyObject(LooseMap config)
         return wave;
     }
 
+    public virtual void finishInit(LooseMap parameters) { }
+
+    /// <summary>Once before each battle.</summary>
+    public virtual void reload(LooseMap parameters) { }
+
+    /// <summary>The boss wave that a preview of the coming battles shows; none unless the kind keeps its order.</summary>
+    public virtual LooseMap? getCSVWaveConfig() => null;
+
     /// <summary>The wave that was drawn has started.</summary>
     public virtual void updateUserData() { }
 

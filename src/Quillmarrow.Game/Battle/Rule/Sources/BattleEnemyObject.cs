@@ -13,8 +13,28 @@ public abstract class BattleEnemyObject(LooseMap config)
     /// <summary>What would make the level stall or stand empty, in words for its author.</summary>
     public abstract IEnumerable<string> Faults();
 
+    /// <summary>How many battles a plan of waves covers.</summary>
+    public const int CSVBattleCount = 3;
+
+    /// <summary>The level's place in its group.</summary>
+    protected int Level { get; private set; }
+
+    /// <param name="parameters">"level", the level's place in its group, and "levelCount".</param>
+    public virtual void finishInit(LooseMap parameters) => Level = parameters.getInt("level", 0);
+
     /// <summary>Once before each battle.</summary>
-    public virtual void reload() { }
+    /// <param name="parameters">"stageKey" and "levelGroup" say where the level keeps its plans between battles.</param>
+    public virtual void reload(LooseMap parameters) { }
+
+    public virtual void cleanup() { }
+
+    /// <summary>What the coming battles hold, place by place: a name for each elite wave and the boss, else an empty text.</summary>
+    public virtual LooseList getCSVTotalWaves() =>
+        [.. Enumerable.Range(0, CSVBattleCount).Select(_ => new LooseList(Enumerable.Repeat<object?>("", getCount())))];
+
+    /// <summary>The key of an entry among the plans kept between battles, for the level in the group that it reloads in.</summary>
+    internal static string roomDataKey(LooseMap parameters, string userDataKey) =>
+        $"{parameters.getString("stageKey") ?? ""}levelGroup{parameters.getInt("levelGroup", 0).ToKey()}{userDataKey}";
 
     /// <summary>The level's last wave has started.</summary>
     public virtual void updateBossEnemeyUserData() { }

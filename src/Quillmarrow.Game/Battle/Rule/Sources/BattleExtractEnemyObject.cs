@@ -1,8 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A level that draws all its waves from one pool.</summary>
-public sealed class BattleExtractEnemyObject(LooseMap config, string userDataKey)
-    : BattlePoolEnemyObject(config, userDataKey)
+public sealed class BattleExtractEnemyObject(LooseMap config) : BattlePoolEnemyObject(config)
 {
     private readonly List<BattleWaveObject> _waveObjects = BattleWaveObject.loadWaveObjects(config.getList("waveId"));
 

@@ -1,11 +1,11 @@
 namespace GamePlay;
 
 /// <summary>A level that draws "count" waves from pools, each as unlike the one before as can be, and then a boss wave.</summary>
-public abstract class BattlePoolEnemyObject(LooseMap config, string userDataKey) : BattleEnemyObject(config)
+public abstract class BattlePoolEnemyObject(LooseMap config) : BattleEnemyObject(config)
 {
     private readonly BattleBossEnemyObject _bossEnemyObject =
         config.getString("bossType") == "setting"
-            ? new BattleBossSetEnemyObject(config, $"{userDataKey}bossset")
+            ? new BattleBossSetEnemyObject(config)
             : new BattleBossExtractEnemyObject(config);
 
     /// <summary>The waves that have been drawn, oldest first.</summary>
@@ -19,11 +19,29 @@ public abstract class BattlePoolEnemyObject(LooseMap config, string userDataKey)
 
     public override void updateBossEnemeyUserData() => _bossEnemyObject.updateUserData();
 
-    protected sealed override LooseMap? getWaveConfig(int batch)
+    public override void finishInit(LooseMap parameters)
+    {
+        base.finishInit(parameters);
+        _bossEnemyObject.finishInit(parameters);
+    }
+
+    public override void reload(LooseMap parameters)
+    {
+        PrevWaveObjects.Clear();
+        _bossEnemyObject.reload(parameters);
+    }
+
+    protected sealed override LooseMap? getWaveConfig(int batch) => waveConfigOf(batch, Draw);
+
+    /// <summary>The boss wave that a preview of the coming battles shows; null when the boss kind keeps none.</summary>
+    protected LooseMap? getBossCSVWaveConfig() => _bossEnemyObject.getCSVWaveConfig();
+
+    /// <param name="draw">Draws the wave of a place before the boss's.</param>
+    protected LooseMap? waveConfigOf(int batch, Func<int, BattleWaveObject?> draw)
     {
         if (batch >= Count)
             return _bossEnemyObject.draw()?.getWaveConfig();
-        var wave = Draw(batch)?.getWaveConfig();
+        var wave = draw(batch)?.getWaveConfig();
 
         // The boss waits for an empty sky.
         if (batch == Count - 1)

@@ -5,21 +5,19 @@ public sealed class BattleSetEnemyObject : BattleEnemyObject
 {
     private readonly List<BossWaveData> _waveDatas;
 
-    public BattleSetEnemyObject(LooseMap config, bool isLastLevel)
-        : base(config)
+    public BattleSetEnemyObject(LooseMap config)
+        : base(config) => _waveDatas = [.. config.getList("wave").maps().Select(entry => new BossWaveData(entry))];
+
+    public override void finishInit(LooseMap parameters)
     {
+        base.finishInit(parameters);
         var registry = DataUtils.Instance;
-        _waveDatas =
-        [
-            .. config
-                .getList("wave")
-                .maps()
-                .Select(entry => new BossWaveData(entry) { appearWaves = registry.appearMinionWaves }),
-        ];
+        foreach (var waveData in _waveDatas)
+            waveData.appearWaves = registry.appearMinionWaves;
 
         // The last level repeats, and so may its boss.
         if (_waveDatas is [.., var boss])
-            boss.appearWaves = isLastLevel ? null : registry.appearBossWaves;
+            boss.appearWaves = Level < parameters.getInt("levelCount", 0) - 1 ? registry.appearBossWaves : null;
     }
 
     public override int getCount() => _waveDatas.Count;

@@ -12,7 +12,7 @@ public sealed class WavePlanner(LooseMap config, LooseMap saved)
     public const string CsvTypeNormalSec = "sec";
 
     /// <summary>How many battles are planned at a time.</summary>
-    public const int CSVBattleCount = 3;
+    public const int CSVBattleCount = BattleEnemyObject.CSVBattleCount;
 
     private const int MostAttempts = 200;
     private const int LongestOrdinaryRun = 2;

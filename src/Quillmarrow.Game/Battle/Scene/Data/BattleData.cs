@@ -104,5 +104,6 @@ public sealed class BattleData
         heroTeamData.cleanup();
         monsterTeamData.cleanup();
         shipTeamData.cleanup();
+        bossTeamData.cleanup();
     }
 }

@@ -6,6 +6,10 @@ public class BossGroupSkill : PatternGroupSkill
 {
     private const int RockKing = 3001;
 
+    // The same for every missile, and a boxed value is never written to.
+    private static readonly object NoTurn = 0,
+        Loops = true;
+
     protected readonly UnitSkillNameObject _nameObject = new();
     private bool _hasLv1Defense;
 
@@ -92,8 +96,8 @@ public class BossGroupSkill : PatternGroupSkill
     {
         if (enemyIndex != 2110)
         {
-            parameters["nodeFixAngle"] = 0;
-            parameters["bodyFixRadian"] = 0;
+            parameters["nodeFixAngle"] = NoTurn;
+            parameters["bodyFixRadian"] = NoTurn;
         }
         if (enemyIndex == RockKing)
             return;
@@ -108,7 +112,7 @@ public class BossGroupSkill : PatternGroupSkill
             _ => "eft_ammo_2",
         };
         parameters["track"] = "ammo1";
-        parameters["loop"] = true;
+        parameters["loop"] = Loops;
         if (enemyIndex == 5001)
             parameters["deleteAnimate"] = 2.toGameRandomIndex() == 0 ? "eft_impact_6.impact1" : "eft_impact_6.impact2";
     }

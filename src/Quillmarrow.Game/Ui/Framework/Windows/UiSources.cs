@@ -78,7 +78,34 @@ public sealed class HeroMonsterUISource() : BaseUISource(true, "Resource_EduHero
 
 public sealed class HeroRelayUISource() : BaseUISource(true, "Desc_HeroRelay", "Resource_HeroRelay", "Desc_Ads");
 
-public sealed class HeroUpMainUISource() : BaseUISource(true, "Desc_HeroUpMain");
+/// <summary>The after-battle tip's package, with the pictures of the one page that the tip is about to show.</summary>
+public sealed class HeroUpMainUISource : BaseUISource
+{
+    private readonly string? _resourceName;
+
+    /// <summary>Chooses the page as the tip will, so it must be made before the tip takes its turn.</summary>
+    public HeroUpMainUISource(int heroId)
+        : this(ResourceNameFor(heroId)) { }
+
+    private HeroUpMainUISource(string? resourceName)
+        : base(true, resourceName is null ? ["Desc_HeroUpMain"] : ["Desc_HeroUpMain", resourceName]) =>
+        _resourceName = resourceName;
+
+    /// <summary>Null for a hero of a rarity that has no page of its own.</summary>
+    public string? ResourceName => _resourceName;
+
+    private static string? ResourceNameFor(int heroId) =>
+        HeroDataHandler.Instance.GetHeroData(heroId) is { } hero
+            ? hero.rarity switch
+            {
+                "A" => "Resource_HeroUpMainA",
+                "S" => "Resource_HeroUpMainS",
+                "SS" => "Resource_HeroUpMainSS",
+                _ => null,
+            }
+        : HeroUpMainWindow.TurnWithoutHero() % 2 != 0 ? "Resource_HeroUpMainGrade"
+        : "Resource_HeroUpMainUnlock";
+}
 
 public sealed class InfoViewUISource() : BaseUISource(true, "Resource_InfoView", "Desc_InfoView");
 

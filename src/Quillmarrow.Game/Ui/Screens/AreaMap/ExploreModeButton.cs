@@ -28,7 +28,7 @@ public sealed class ExploreModeButton : UI_ExploreModeButton
     public void UpdateStatus(string status)
     {
         m_exploreCostNode.Visible = m_costNode.Visible = status != NoneStatus;
-        m_selectModeNode.Visible = status == MoveStatus;
+        m_selectModeNode.Visible = status is not (StandbyStatus or NoneStatus);
         if (status != StandbyStatus)
             return;
         _costEnergyAnimation?.Stop();
@@ -43,10 +43,10 @@ public sealed class ExploreModeButton : UI_ExploreModeButton
         m_selectModeNode.Scale = m_costNode.Scale = Vector2.Zero;
         m_costNode.Position = _costNodePoint;
         _costEnergyAnimation = this.sequence()
-            .At(0, m_exploreCostNode.FadeTo(0, 0.1f))
+            .At(0, m_exploreCostNode.FadeTo(0, 0.1f).Eased(Ease.SineInOut))
             .At(0, m_costNode.MoveYTo(_costNodePoint.Y - 178, 2f / 3))
             .At(0, m_costNode.ScaleTo(1, 1f / 6))
-            .At(1f / 3, m_costNode.FadeTo(0, 1f / 6))
+            .At(1f / 3, m_costNode.FadeTo(0, 1f / 6).Eased(Ease.SineInOut))
             .At(0.5f, m_selectModeNode.Swell(1.1f, 0.16f))
             .WhenDone(callback);
     }

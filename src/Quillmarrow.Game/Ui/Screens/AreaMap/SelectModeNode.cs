@@ -40,7 +40,7 @@ public sealed class SelectModeNode : UI_SelectModeNode
         foreach (var (index, icon) in _itemList.Index())
             Place(icon, index + 1);
         m_titleLabel.Text = TitleOf((LooseMap)_itemList[CentreSlot - 1].Data!);
-        m_titleLabel.Scale = Vector2.One;
+        (m_titleLabel.Visible, m_titleLabel.Scale) = (true, Vector2.One);
         m_background.Alpha = m_titleLabel.Alpha = m_listNode.Alpha = 1;
     }
 
@@ -152,10 +152,15 @@ public sealed class SelectModeNode : UI_SelectModeNode
             step.At(0, icon.MoveXTo(SlotX[slot], seconds).Eased(Ease.Linear));
             step.At(0, icon.ScaleTo(icon == arriving ? 1 : SmallScale, seconds).Eased(Ease.SineInOut));
         }
-        step.At(seconds - 2 * flip, m_titleLabel.ScaleTo(0, flip).Eased(Ease.SineInOut))
-            .CallAt(seconds - flip, () => m_titleLabel.Text = TitleOf((LooseMap)arriving.Data!))
-            .At(seconds - flip, m_titleLabel.ScaleTo(1, flip).Eased(Ease.SineInOut))
-            .WhenDone(() => EndStep(arriving, slow));
+        step.WhenDone(() => EndStep(arriving, slow));
+
+        // The title turns over on its own clock: it waits, shrinks, shows what is arriving and grows back, which ends
+        // as the next step is under way.
+        this.sequence()
+            .Wait(flip)
+            .Then(m_titleLabel.ScaleTo(0, flip).Eased(Ease.SineInOut))
+            .Call(() => m_titleLabel.Text = TitleOf((LooseMap)arriving.Data!))
+            .Then(m_titleLabel.ScaleTo(1, flip).Eased(Ease.SineInOut));
     }
 
     private void EndStep(Loader centred, bool slow)

@@ -33,7 +33,9 @@ public sealed class FlightShootEndWindow(BattleResult? result)
             return;
         _playExpAnimationEnd = true;
         var steps = this.sequence();
-        foreach (var index in Enumerable.Range(0, _killBossBestTimeList.Count))
+        var count = _killBossBestTimeList.Count;
+        foreach (var index in Enumerable.Range(0, count))
+        {
             steps
                 .Call(() =>
                     PlayBossKillBestAnimation(
@@ -42,13 +44,17 @@ public sealed class FlightShootEndWindow(BattleResult? result)
                     )
                 )
                 .Wait(5f / 6);
-        steps.Call(() =>
-        {
-            MainNode.m_changeButton.Visible = _killBossBestTimeList.Count > 1;
-            if (MainNode.m_changeButton.Visible)
-                MainNode.m_bossNewCurNode.m_standby.Play(times: -1);
-            ShowButtons();
-        });
+            // The last card comes in already breathing, with the button that steps back through the others.
+            if (index == count - 2)
+                steps.Call(PlayBossKillTimeAnimationEnd);
+        }
+        steps.Call(ShowButtons);
+    }
+
+    private void PlayBossKillTimeAnimationEnd()
+    {
+        MainNode.m_bossNewCurNode.m_standby.Play(times: -1);
+        MainNode.m_changeButton.Visible = true;
     }
 
     /// <summary>The bosses that were beaten faster than ever, in the order of the battle.</summary>
@@ -203,12 +209,16 @@ public sealed class FlightShootEndWindow(BattleResult? result)
     private void PlayBossKillBestAnimation(UI_BossShareBossNode card, int index)
     {
         ShowBestTime(card, index);
-        (card.Visible, card.Position, card.Scale, card.Rotation) = (true, Size / 2, new Vector2(5), -360);
+        (card.Visible, card.Position, card.Scale) = (true, Size / 2, new Vector2(5));
+        var spin = Tween.Timeline();
+        foreach (var angle in (ReadOnlySpan<float>)[-240, -120, 0])
+            spin.Then(card.RotateTo(angle, 1f / 15));
         this.sequence()
-            .Then(card.MoveTo(MainNode.m_bossKillTimeXYNode.Position, 0.2f).Eased(Ease.SineInOut))
-            .With(card.ScaleTo(0.9f, 0.2f).Eased(Ease.SineInOut))
-            .With(card.RotateTo(0, 0.2f))
-            .Then(card.Swell(1.05f, 0.05f));
+            .At(0, card.MoveTo(MainNode.m_bossKillTimeXYNode.Position, 0.2f).Eased(Ease.SineInOut))
+            .At(0, card.ScaleTo(0.9f, 0.2f).Eased(Ease.SineInOut))
+            .At(0, spin)
+            .Then(card.ScaleTo(1.05f, 1f / 15).Eased(Ease.SineInOut))
+            .Then(card.ScaleTo(1, 1f / 30).Eased(Ease.SineInOut));
     }
 
     private void changeBossButtonEvent()

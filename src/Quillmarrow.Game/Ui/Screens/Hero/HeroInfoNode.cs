@@ -4,6 +4,7 @@ namespace Desc_EduHeroMonster;
 public sealed class HeroInfoNode : UI_HeroInfoNode
 {
     private EduHeroData? _hero;
+    private List<AttributeRow> _attrubuteList = [];
 
     public void ReloadData(EduHeroData hero, string status)
     {
@@ -28,6 +29,7 @@ public sealed class HeroInfoNode : UI_HeroInfoNode
 
     protected override void ConstructFromResource()
     {
+        m_upgradeInfoNode.m_attributeListNode.RenderItem = RenderHeroAttributeListItem;
         NotificationCenter.Default.Register(
             HeroMonsterMainUINotificationName.SelectHeroExpReload,
             this,
@@ -66,6 +68,13 @@ public sealed class HeroInfoNode : UI_HeroInfoNode
     {
         var view = m_upgradeInfoNode;
         view.m_status.Page = hero.isMaxGrade ? "maxGrade" : "noMaxGrade";
+        UnitLooks.PlaceGrades(
+            view.m_growthArrow,
+            view.m_curGradeNode,
+            view.m_nextGradeNode,
+            view.m_gradeText,
+            hero.isMaxGrade
+        );
         view.m_curGradeNode.ShowStars(hero.grade);
         view.m_nextGradeNode.ShowStars(Math.Min(hero.maxGrade, hero.grade + 1));
         var next = Math.Min(hero.maxGrade, hero.grade + 1);
@@ -81,8 +90,11 @@ public sealed class HeroInfoNode : UI_HeroInfoNode
             Value = UnitLooks.Number(promoted),
             Color = AttributeRow.Trend(hero.attack, promoted),
         };
-        AttributeRow.Compare(view.m_attributeListNode, rows);
+        _attrubuteList = rows;
+        view.m_attributeListNode.ItemCount = rows.Count;
     }
+
+    private void RenderHeroAttributeListItem(int index, Widget cell) => _attrubuteList[index].Draw((Panel)cell);
 
     private void UpdateInfoViewForNotification(NotificationMessage message)
     {
@@ -92,10 +104,7 @@ public sealed class HeroInfoNode : UI_HeroInfoNode
             hero.GetLevelAndGradeAddition(projection.getInt("level"), hero.grade, key, "float");
 
         var bar = m_infoNode.m_heroExpBarNode;
-        bar.ShowProjection(m_infoNode.m_nextLevel, hero.exp, hero.maxLevel, projection);
-        // The hero's label counts all the experience it would hold against what the level reached needs, an empty
-        // selection included.
-        bar.m_expLabel.Text = $"{hero.exp + projection.getInt("addExp")}/{projection.getInt("maxExp")}";
+        bar.ShowProjection(m_infoNode.m_nextLevel, hero.exp, projection);
         m_infoNode.m_fuelText.Text = WithChange(hero.fuel, Projected("addFuel"), UnitLooks.Fuel);
         m_infoNode.m_attackText.Text = WithChange(hero.attack, MathF.Round(Projected("attack")), UnitLooks.Number);
         m_infoNode.m_cdNode.Text = UnitLooks.Seconds(hero.CoolDown(hero.skillLevel));

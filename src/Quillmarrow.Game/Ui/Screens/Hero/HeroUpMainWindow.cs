@@ -4,9 +4,16 @@ namespace Quillmarrow.Game.Ui;
 
 /// <summary>A tip after a battle: about the hero who relayed or, in turn, about unlocking and promoting heroes.</summary>
 public sealed class HeroUpMainWindow(int heroId)
-    : DialogWindow<UI_HeroUpMainNode>("Desc_HeroUpMain", "HeroUpMainNode", new HeroUpMainUISource())
+    : DialogWindow<UI_HeroUpMainNode>("Desc_HeroUpMain", "HeroUpMainNode", new HeroUpMainUISource(heroId))
 {
     public const string ShowHeroUpMainWindow = nameof(ShowHeroUpMainWindow);
+
+    /// <summary>The turn of the pages shown without a hero: odd for the grade page next, even for the unlock page.</summary>
+    public static int TurnWithoutHero() =>
+        Convert.ToInt32(
+            UserDefaultsData.Instance.GetUserData(ShowHeroUpMainWindow),
+            System.Globalization.CultureInfo.InvariantCulture
+        );
 
     protected override void OnInit()
     {
@@ -27,14 +34,9 @@ public sealed class HeroUpMainWindow(int heroId)
             );
             return;
         }
-        var defaults = UserDefaultsData.Instance;
-        var turn =
-            Convert.ToInt32(
-                defaults.GetUserData(ShowHeroUpMainWindow),
-                System.Globalization.CultureInfo.InvariantCulture
-            ) % 2;
-        node.m_status.Page = turn == 1 ? "grade" : "unlock";
-        defaults.SetUserData(ShowHeroUpMainWindow, 1 - turn);
+        var shown = TurnWithoutHero();
+        node.m_status.Page = shown % 2 != 0 ? "grade" : "unlock";
+        UserDefaultsData.Instance.SetUserData(ShowHeroUpMainWindow, (shown + 1) % 2);
     }
 
     protected override void DoShowAnimation() => PopIn(MainNode);

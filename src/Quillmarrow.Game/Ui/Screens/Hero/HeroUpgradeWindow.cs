@@ -24,10 +24,8 @@ public sealed class HeroUpgradeWindow(int heroId)
     {
         base.OnInit();
         TopView!.ReloadUI(UIProtocol.ResourceReloadNoAvatar);
-        UpgradeTabButton.Clicked.Add(() =>
-            OpenPage(GradeType, GuideNotification.GuideStepInHeroUpgradeTabTouchNotification)
-        );
-        LevelTab.Clicked.Add(() => OpenPage(LevelType, GuideNotification.GuideStepInHeroMonsterTabTouchNotification));
+        UpgradeTabButton.Clicked.Add(UpgradeTabButtonEvent);
+        LevelTab.Clicked.Add(UpgradeLevelTabButtonEvent);
         _status = HeroDataHandler.Instance.GetHeroData(heroId)?.isUnlock == true ? LevelType : LockType;
         ReloadData();
         // A hero that changes keeps the page it is shown on, even one unlocked meanwhile.
@@ -40,10 +38,17 @@ public sealed class HeroUpgradeWindow(int heroId)
         On(ResourcesNotification.ResourcesDataReloadNotification, ReloadTabButtonStatus);
     }
 
-    private void OpenPage(string status, string guideNotification)
+    public void UpgradeTabButtonEvent()
     {
-        NotificationCenter.Default.Post(guideNotification);
-        _status = status;
+        NotificationCenter.Default.Post(GuideNotification.GuideStepInHeroUpgradeTabTouchNotification);
+        _status = GradeType;
+        ReloadData();
+    }
+
+    public void UpgradeLevelTabButtonEvent()
+    {
+        NotificationCenter.Default.Post(GuideNotification.GuideStepInHeroMonsterTabTouchNotification);
+        _status = LevelType;
         ReloadData();
     }
 
@@ -76,8 +81,12 @@ public sealed class HeroUpgradeWindow(int heroId)
             LevelTab.OpenInsteadOf(UpgradeTabButton);
     }
 
-    private void ReloadTabButtonStatus() =>
+    // Only the grade tab shows its dot, and not on its own page.
+    private void ReloadTabButtonStatus()
+    {
+        LevelTab.m_canUpgrade.Set(false);
         UpgradeTabButton.m_canUpgrade.Set(
             _status != GradeType && HeroDataHandler.Instance.CheckHeroCanUpgradeWithOnly(heroId)
         );
+    }
 }

@@ -23,19 +23,39 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
     {
         (_pet, _forGrade) = (pet, status == MonsterUpgradeWindow.GradeType);
         m_status.Page = status;
-        _selectList.Clear();
+        m_itemListNode.Visible = true;
         if (_forGrade)
             ShowGradePage();
         else
             ShowLevelPage();
+        _selectList.Clear();
+        ReloadMonsterExpListData();
         CheckSelectExp();
     }
 
-    public UI_MonsterItemNode? GetMonsterItem(int instanceId) =>
-        m_itemListNode.Reveal(_monsterList.FindIndex(food => food.instanceId == instanceId)) as UI_MonsterItemNode;
+    /// <summary>
+    /// Scrolls the grid, four cells a row, to the candidate's row (to the top for a pet that is not in it) and returns
+    /// its cell, or null when no cell shows it.
+    /// </summary>
+    public UI_MonsterItemNode? GetMonsterItem(int instanceId)
+    {
+        var list = m_itemListNode;
+        var index = Math.Max(0, _monsterList.FindIndex(food => food.instanceId == instanceId));
+        var row = (int)Math.Ceiling((index + 1) * 0.25);
+        var height = list.ChildCount > 0 ? list.ChildAt(0).Height : 0;
+        list.Scroller.ScrollToY(row * height + (row - 1) * list.RowGap - height);
+        return list
+            .Children.OfType<UI_MonsterItemNode>()
+            .FirstOrDefault(cell => CandidateIn(cell)?.instanceId == instanceId);
+    }
 
     public UI_MonsterItemNode? GetMonsterItemNode(int monsterId) =>
-        m_itemListNode.Reveal(_monsterList.FindLastIndex(food => food.monsterId == monsterId)) as UI_MonsterItemNode;
+        _monsterList.FindLast(food => food.monsterId == monsterId) is { } food ? GetMonsterItem(food.instanceId) : null;
+
+    private MonsterInstanceData? CandidateIn(Widget cell) =>
+        m_itemListNode.ItemIndexOf(cell) is var index && index >= 0 && index < _monsterList.Count
+            ? _monsterList[index]
+            : null;
 
     public override void Dispose()
     {
@@ -58,20 +78,13 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
     private void ShowLevelPage()
     {
         var complete = _pet is { isMaxLevel: true, isMaxSkillLevel: true, isMaxGrade: true };
-        _monsterList = complete
-            ? []
-            : Pets.GetMonsterInstanceListWithAddExp(_pet.instanceId, _pet.isMaxLevel, _pet.isMaxSkillLevel);
+        m_itemListNode.Visible = !complete;
         UpgradeButton.SetMaxed(complete);
         ShowNotice(complete ? "满星、满级、满技能！厉害了我的船长!".Localized() : null);
-        m_tipsLabel.Text = (
-            _pet.isMaxLevel ? "fulllevelpromote" : "快去收集更多的[color=#7051af]宠物[/color]来升级吧！"
-        ).Localized();
-        m_tipsLabel.Visible = !complete && _monsterList.Count == 0;
     }
 
     private void ShowGradePage()
     {
-        _monsterList = Pets.GetMonsterInstanceListWithUpgrade(_pet.instanceId);
         UpgradeButton.SetMaxed(_pet.isMaxGrade);
         UpgradeButton.Enabled = _pet is { isMaxLevel: true, isMaxGrade: false };
         UpgradeButton.Count = Pets.DataBaseGetUpgradeCostGold(Math.Min(_pet.grade + 1, _pet.maxGrade));
@@ -80,8 +93,26 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
             : _pet.isMaxLevel ? null
             : "宠物需要到{0}级才能提升星级！".Localized(_pet.maxLevel)
         );
-        m_tipsLabel.Text = "星级可以提升啦！但是需要消耗[color=#7051af]同星级的宠物[/color]才能提升！".Localized();
-        m_tipsLabel.Visible = UpgradeButton.Enabled && _monsterList.Count == 0;
+    }
+
+    /// <summary>Gathers the candidates afresh, redraws every cell, and says why the grid is empty when it is.</summary>
+    private void ReloadMonsterExpListData()
+    {
+        _monsterList = _forGrade
+            ? Pets.GetMonsterInstanceListWithUpgrade(_pet.instanceId)
+            : Pets.GetMonsterInstanceListWithAddExp(_pet.instanceId, _pet.isMaxLevel, _pet.isMaxSkillLevel);
+        m_itemListNode.ItemCount = _monsterList.Count;
+        if (_forGrade)
+        {
+            m_tipsLabel.Text = "星级可以提升啦！但是需要消耗[color=#7051af]同星级的宠物[/color]才能提升！".Localized();
+            m_tipsLabel.Visible = _pet is { isMaxLevel: true, isMaxGrade: false } && _monsterList.Count == 0;
+            return;
+        }
+        m_tipsLabel.Text = (
+            _pet.isMaxLevel ? "fulllevelpromote" : "快去收集更多的[color=#7051af]宠物[/color]来升级吧！"
+        ).Localized();
+        m_tipsLabel.Visible =
+            _pet is not { isMaxLevel: true, isMaxSkillLevel: true, isMaxGrade: true } && _monsterList.Count == 0;
     }
 
     private void ShowNotice(string? text)
@@ -141,6 +172,7 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
         _isMaxLevel = projection.getInt("level") >= _pet.maxLevel;
         if (!_forGrade)
             UpgradeButton.Count = _selectList.Sum(food => food.costGold);
+        // Every cell is drawn again: those that may no longer be chosen turn inactive.
         m_itemListNode.ItemCount = _monsterList.Count;
         NotificationCenter.Default.Post(HeroMonsterMainUINotificationName.SelectMonsterExpReload, null, projection);
     }
@@ -167,16 +199,26 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
 
     private void Feed()
     {
-        var detail = Project();
+        var projection = Project();
         var type =
             _forGrade ? "monsterUpgrade"
-            : detail.getInt("level") > _pet.level ? "monsterUpgradeLevel"
+            : projection.getInt("level") > _pet.level ? "monsterUpgradeLevel"
             : SkillFood.Any() ? "monsterUpgradeSkill"
             : null;
-        detail["type"] = type;
-        detail["nextGrade"] = Math.Min(_pet.grade + 1, _pet.maxGrade);
-        detail["userMonsterData"] = _pet.userMonsterData.deepCopy();
-        _updataData = type is null ? null : detail;
+        _updataData = type switch
+        {
+            // Food that only adds experience within the level opens no detail.
+            null => null,
+            "monsterUpgrade" => new LooseMap
+            {
+                ["level"] = _pet.level,
+                ["nextGrade"] = Math.Min(_pet.grade + 1, _pet.maxGrade),
+                ["upgradeSkillLevel"] = projection["upgradeSkillLevel"],
+                ["userMonsterData"] = _pet.userMonsterData.deepCopy(),
+                ["type"] = type,
+            },
+            _ => new LooseMap(projection) { ["userMonsterData"] = _pet.userMonsterData.deepCopy(), ["type"] = type },
+        };
 
         var meal = _selectList.ConvertAll(food => food.instanceId);
         _selectList.Clear();

@@ -3,27 +3,42 @@ namespace Desc_EduHeroMonster;
 /// <summary>A pet's portrait, skill and abilities, with what the chosen food would make of them.</summary>
 public sealed class MonsterInfoNode : UI_MonsterInfoNode
 {
+    private static readonly Color SkillGain = Color.FromBytes(184, 222, 64);
+    private static readonly Color SkillOutOfReach = Color.FromBytes(101, 101, 101);
+
     private MonsterInstanceData _pet = null!;
     private int _upgradeSkillLevel;
+    private List<AttributeRow> _attrubuteList = [];
+    private List<AttributeRow> _attrubuteList1 = [];
 
     private MonsterData Kind => _pet.monsterData!;
 
-    /// <summary>The parts that depend on the food are drawn when the grid announces its choice.</summary>
+    /// <summary>Draws the pet as it is; the grid then announces its choice, which draws what the food would make of it.</summary>
     public void ReloadData(MonsterInstanceData pet, string status)
     {
         _pet = pet;
         m_status.Page = status;
         m_titleText.Text = Kind.Title();
         m_icon.Icon = Kind.Portrait();
-        m_levelText.Text = m_infoNode.m_levelLabel.Text = UnitLooks.LevelText(pet.level);
+        m_levelText.Text = UnitLooks.LevelText(pet.level);
         m_gradeNode.ShowStars(pet.grade);
         m_gradeNode.Visible = !(status == MonsterUpgradeWindow.GradeType && pet.isMaxGrade);
-        m_infoNode.m_heroExpBarNode.ShowExp(pet.exp, pet.maxExp);
-        m_infoNode.m_skillCountLabel.Text = "COUNT:{0}".Localized(pet.skillCount);
-        m_infoNode.m_skillNameLabel.Text = UnitLooks.SkillHeading(Kind.SkillName());
-        m_upgradeInfoNode.m_status.Page = pet.isMaxGrade ? "maxGrade" : "noMaxGrade";
-        m_upgradeInfoNode.m_curGradeNode.ShowStars(pet.grade);
-        m_upgradeInfoNode.m_nextGradeNode.ShowStars(Math.Min(pet.maxGrade, pet.grade + 1));
+        UpdateInfoView();
+        UpdateUpgradeView();
+    }
+
+    private void UpdateInfoView()
+    {
+        var view = m_infoNode;
+        view.m_levelLabel.Text = UnitLooks.LevelText(_pet.level);
+        view.m_nextLevel.Visible = false;
+        view.m_heroExpBarNode.ShowExp(_pet.exp, _pet.maxExp);
+        view.m_cdNode.Text = UnitLooks.Seconds(Kind.CoolDown(_pet.skillLevel));
+        view.m_skillListNode.ItemCount = Kind.maxSkillLevel;
+        view.m_skillCountLabel.Text = "COUNT:{0}".Localized(_pet.skillCount);
+        _attrubuteList1 = AttributeRow.From(_pet.GetAttributeList());
+        view.m_attributeListNode.ItemCount = _attrubuteList1.Count;
+        view.m_skillNameLabel.Text = UnitLooks.SkillHeading(Kind.SkillName());
     }
 
     public override void Dispose()
@@ -35,6 +50,8 @@ public sealed class MonsterInfoNode : UI_MonsterInfoNode
     protected override void ConstructFromResource()
     {
         m_infoNode.m_skillListNode.RenderItem = RenderListItem;
+        m_infoNode.m_attributeListNode.RenderItem = RenderMonsterAttributeListItem1;
+        m_upgradeInfoNode.m_attributeListNode.RenderItem = RenderMonsterAttributeListItem;
         NotificationCenter.Default.Register(
             HeroMonsterMainUINotificationName.SelectMonsterExpReload,
             this,
@@ -48,7 +65,7 @@ public sealed class MonsterInfoNode : UI_MonsterInfoNode
             return;
         _upgradeSkillLevel = projection.getInt("upgradeSkillLevel");
         var view = m_infoNode;
-        view.m_heroExpBarNode.ShowProjection(view.m_nextLevel, _pet.exp, _pet.maxLevel, projection);
+        view.m_heroExpBarNode.ShowProjection(view.m_nextLevel, _pet.exp, projection);
         view.m_skillListNode.ItemCount = Kind.maxSkillLevel;
         view.m_skillListNode.Reveal(Math.Min(_upgradeSkillLevel, Kind.maxSkillLevel) - 1);
 
@@ -65,39 +82,70 @@ public sealed class MonsterInfoNode : UI_MonsterInfoNode
                     change > 0 ? AttributeRow.Loss : AttributeRow.Gain
                 ).Inline;
 
-        var abilities = AttributeRow.PetAbilities(
-            _pet,
-            projection.getInt("level"),
-            _pet.grade,
-            _upgradeSkillLevel,
-            MonsterDataHandler.ComputeTypeAdderSubtractor
-        );
-        AttributeRow.List(view.m_attributeListNode, abilities.FindAll(row => row.Key != "skillCount"));
-        AttributeRow.Compare(
-            m_upgradeInfoNode.m_attributeListNode,
-            GradeRows(projection.getInt("level"), _upgradeSkillLevel)
-        );
+        _attrubuteList1 = AttributeRow
+            .PetAbilities(
+                _pet,
+                projection.getInt("level"),
+                _pet.grade,
+                _upgradeSkillLevel,
+                MonsterDataHandler.ComputeTypeAdderSubtractor
+            )
+            .FindAll(row => row.Key != "skillCount");
+        view.m_attributeListNode.ItemCount = _attrubuteList1.Count;
+        ShowGradeRows(projection.getInt("level"), _upgradeSkillLevel);
     }
 
-    // What the next grade brings to a pet of this level. A grade-up starts it again at level 1, under a higher cap.
-    private List<AttributeRow> GradeRows(int level, int skillLevel)
+    private void UpdateUpgradeView()
+    {
+        m_upgradeInfoNode.m_curGradeNode.ShowStars(_pet.grade);
+        m_upgradeInfoNode.m_nextGradeNode.ShowStars(Math.Min(_pet.maxGrade, _pet.grade + 1));
+        ShowGradeRows(_pet.level, _pet.skillLevel);
+    }
+
+    // What the next grade brings to the pet at this level and skill level.
+    private void ShowGradeRows(int level, int skillLevel)
     {
         var next = Math.Min(_pet.maxGrade, _pet.grade + 1);
-        List<AttributeRow> rows = _pet.isMaxGrade
-            ? [AttributeRow.MaxLevel(_pet.maxLevel, _pet.maxLevel), AttributeRow.Level(level, level)]
-            :
-            [
-                AttributeRow.Level(level, 1) with
-                {
-                    Color = AttributeRow.Loss,
-                },
-                AttributeRow.MaxLevel(_pet.maxLevel, _pet.GetMaxLevel(next)) with
-                {
-                    Color = AttributeRow.Gain,
-                },
-            ];
-        rows.AddRange(AttributeRow.PetAbilities(_pet, level, next, skillLevel));
-        return rows;
+        _attrubuteList = GetMaxLevelAttrubuteList(next, level);
+        _attrubuteList.AddRange(AttributeRow.PetAbilities(_pet, level, next, skillLevel));
+        m_upgradeInfoNode.m_attributeListNode.ItemCount = _attrubuteList.Count;
+    }
+
+    /// <summary>The rows of the level and its cap, with the grade view laid out for the top grade or below it.</summary>
+    /// <remarks>A grade-up starts the pet again at level 1, under a higher cap.</remarks>
+    private List<AttributeRow> GetMaxLevelAttrubuteList(int next, int level)
+    {
+        var view = m_upgradeInfoNode;
+        view.m_status.Page = _pet.isMaxGrade ? "maxGrade" : "noMaxGrade";
+        UnitLooks.PlaceGrades(
+            view.m_growthArrow,
+            view.m_curGradeNode,
+            view.m_nextGradeNode,
+            view.m_gradeText,
+            _pet.isMaxGrade
+        );
+        if (_pet.isMaxGrade)
+            return [AttributeRow.MaxLevel(_pet.maxLevel, _pet.maxLevel), AttributeRow.Level(level, level)];
+        return
+        [
+            AttributeRow.Level(level, 1) with
+            {
+                Color = AttributeRow.Loss,
+            },
+            AttributeRow.MaxLevel(_pet.maxLevel, _pet.GetMaxLevel(next)) with
+            {
+                Color = AttributeRow.Gain,
+            },
+        ];
+    }
+
+    private void RenderMonsterAttributeListItem(int index, Widget cell) => _attrubuteList[index].Draw((Panel)cell);
+
+    private void RenderMonsterAttributeListItem1(int index, Widget item)
+    {
+        var cell = (Panel)item;
+        cell.FindController("status")!.Page = _attrubuteList1[index].Key;
+        cell.Child<TextBlock>("title").Text = _attrubuteList1[index].Inline;
     }
 
     private void RenderListItem(int index, Widget item)
@@ -107,7 +155,9 @@ public sealed class MonsterInfoNode : UI_MonsterInfoNode
         row.m_descText.Text = Kind.SkillText(level);
         row.m_levelText.Color = row.m_descText.Color =
             level <= _pet.skillLevel ? Color.White
-            : level <= _upgradeSkillLevel ? AttributeRow.Gain
-            : UnitLooks.SpentTip;
+            : level <= _upgradeSkillLevel ? SkillGain
+            : SkillOutOfReach;
+        row.m_levelText.OutlineWidth = row.m_descText.OutlineWidth =
+            level <= Math.Max(_pet.skillLevel, _upgradeSkillLevel) ? 3 : 0;
     }
 }

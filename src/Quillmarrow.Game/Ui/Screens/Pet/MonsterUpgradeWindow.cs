@@ -19,25 +19,29 @@ public sealed class MonsterUpgradeWindow(int instanceId)
     {
         base.OnInit();
         TopView!.ReloadUI(UIProtocol.ResourceReloadNoAvatar);
-        GradeTab.Clicked.Add(() => OpenPage(GradeType));
-        LevelTab.Clicked.Add(() => OpenPage(LevelType));
+        GradeTab.Clicked.Add(UpgradeTabButtonEvent);
+        LevelTab.Clicked.Add(UpgradeLevelTabButtonEvent);
         ReloadData();
         On(MonsterNotification.ReloadMonsterDataNotification, ReloadData);
         On(ResourcesNotification.ResourcesDataReloadNotification, ReloadTabButtonStatus);
     }
 
-    private void OpenPage(string status)
+    public void UpgradeTabButtonEvent()
     {
-        _status = status;
+        _status = GradeType;
+        ReloadData();
+    }
+
+    public void UpgradeLevelTabButtonEvent()
+    {
+        _status = LevelType;
         ReloadData();
     }
 
     private void ReloadData()
     {
-        if (MonsterDataHandler.Instance.GetMonsterInstanceData(instanceId) is not { monsterData: not null } pet)
+        if (ReloadMonsterData() is not { } pet)
             return;
-        ((MonsterInfoNode)MainNode.m_monsterInfoNode).ReloadData(pet, _status);
-        MonsterFeatureNode.MonsterExpListNode.ReloadData(pet, _status);
         ReloadTabButtonStatus();
         if (_status == GradeType)
         {
@@ -65,8 +69,22 @@ public sealed class MonsterUpgradeWindow(int instanceId)
     private void ShowTip(string text, bool spent) =>
         (MainNode.m_tipsText.Text, MainNode.m_tipsText.Color) = (text, spent ? UnitLooks.SpentTip : Color.White);
 
-    private void ReloadTabButtonStatus() =>
+    /// <summary>Draws the pet afresh, if it is still there; the grid loses its choice.</summary>
+    private MonsterInstanceData? ReloadMonsterData()
+    {
+        if (MonsterDataHandler.Instance.GetMonsterInstanceData(instanceId) is not { monsterData: not null } pet)
+            return null;
+        ((MonsterInfoNode)MainNode.m_monsterInfoNode).ReloadData(pet, _status);
+        MonsterFeatureNode.MonsterExpListNode.ReloadData(pet, _status);
+        return pet;
+    }
+
+    // Only the grade tab shows its dot, and only while the level tab is open.
+    private void ReloadTabButtonStatus()
+    {
+        LevelTab.m_canUpgrade.Set(false);
         GradeTab.m_canUpgrade.Set(
             _status != GradeType && MonsterDataHandler.Instance.CheckMonsterCanUpgradeWithOnly(instanceId)
         );
+    }
 }

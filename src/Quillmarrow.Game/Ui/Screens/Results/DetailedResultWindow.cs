@@ -57,7 +57,8 @@ public abstract class DetailedResultWindow<TNode>(string resourceName, BaseUISou
     }
 
     /// <summary>Slides in the rewards as they finally stand.</summary>
-    protected void ShowRewards()
+    /// <param name="bounceAgain">Whether the area button bounces once more after the team has come in.</param>
+    protected void ShowRewards(bool bounceAgain = false)
     {
         Detail.UpdateStatus(GameOverDetailNode.TransformEndStatus);
         RaiseAreaButton(SlideInDetail(0))
@@ -65,7 +66,10 @@ public abstract class DetailedResultWindow<TNode>(string resourceName, BaseUISou
             {
                 Detail.PlayTeamShowInAnimation();
                 Detail.TransformCoinMoveEnd();
-                ShowExperience();
+                if (bounceAgain)
+                    RaiseAreaButton(this.sequence()).Call(ShowExperience);
+                else
+                    ShowExperience();
             });
     }
 

@@ -12,6 +12,6 @@ public sealed class GameOverPVEWindow(BattleResult? result)
         if (Detail.Rewards.Exists(reward => reward.getString("key") == "resourceGold"))
             CountGold(won: true, delay: 1f / 3);
         else
-            ShowRewards();
+            ShowRewards(bounceAgain: true);
     }
 }

@@ -41,12 +41,14 @@ public sealed class AttackReport(LooseMap record)
     /// <summary>Tells the player where to buy the item that was used against them.</summary>
     public static void OfferItem(LooseMap? item)
     {
-        if (item is not null)
+        if (item is { Count: > 0 })
             PopupDataHandler.Instance.ShowWindow(
                 new BoxGotoShopMainWindow(
                     item.Text("title").Localized(),
                     "偷袭时使用, 可以获得[color=#7051af]大量的英雄经验药膏[/color]。该道具可以在[color=#7051af]荣誉商店[/color]中购买。".Localized(),
-                    BoxGotoShopMainWindow.BoxGotoStatusOnlyHonour
+                    BoxGotoShopMainWindow.BoxGotoStatusOnlyHonour,
+                    OnlyShopWindow.ShopSubTabChests,
+                    HonourShopWindow.ShopSubTabNormal
                 )
             );
     }

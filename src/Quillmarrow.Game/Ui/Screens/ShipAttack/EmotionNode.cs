@@ -50,17 +50,22 @@ public sealed class EmotionNode : UI_EmotionNode
             .Then(m_n0.MoveYTo(0, Step).setCurveEase(0.1f, 0.18f, 0.75f, 1));
     }
 
+    /// <summary>One wiggle with a swell.</summary>
+    public void PlayStayAnimation() => Stay(this.sequence());
+
+    /// <summary>Wiggles again and again, resting <see cref="ShakeInterval"/> between wiggles.</summary>
     /// <param name="loops">How often to wiggle; -1 for ever.</param>
-    public void PlayStayAnimation(int loops = 1)
+    public void PlayStayAnimation(int loops) =>
+        Stay(this.sequence()).Wait(ShakeInterval).Repeated(loops < 0 ? Tween.Forever : loops);
+
+    // The turns and the swell run side by side, both as long as five steps.
+    private Timeline Stay(Timeline wiggle)
     {
-        var wiggle = this.sequence();
         foreach (var angle in (ReadOnlySpan<float>)[-5, 5, -5, 5, 0])
             wiggle.Then(m_n0.RotateTo(angle, Step).Eased(Smooth));
-        wiggle
-            .Wait(ShakeInterval)
+        return wiggle
             .At(0, m_n0.ScaleTo(1.15f, Step).Eased(Smooth))
-            .At(Step + 0.2f, m_n0.ScaleTo(1, Step).Eased(Smooth))
-            .Repeated(loops < 0 ? Tween.Forever : loops);
+            .At(Step + 0.2f, m_n0.ScaleTo(1, Step).Eased(Smooth));
     }
 
     public override void Dispose()

@@ -11,6 +11,7 @@ public sealed class ShowBattleNode : UI_ShowBattleNode
         Opponents.ShowAvatar(m_avatarNode, data);
         var name = data.Text("userName").PlayerName();
         var attack = data.getMap("lastAttack") ?? [];
+        m_goldIcon.Visible = m_countLabel.Visible = false;
         if (
             attack.Text("type") != AreaDataHandler.PlayModeSurprise
             || data.Text("selectType") == FriendsAndRevengeWindow.FriendsType
@@ -25,12 +26,28 @@ public sealed class ShowBattleNode : UI_ShowBattleNode
         var report = new AttackReport(attack.With("userName", name).With("useItemId", data.getList("useItemId")));
         m_button.Title = "复仇".Localized();
         m_titleLabel.Text = report.Headline;
-        m_userText.Text = name;
+        ShowRaiderName(name);
         (m_titleLabel1.Text, m_titleLabel1.Width) = (report.Outcome, 800);
         // An attack that the shield stopped names no item, and leaves the page as it was.
         if (attack.getBool("attacked"))
             m_status.Page = Opponents.ShowItem(report.SpecialItem, m_specialIcon, m_specialNamrText);
     }
+
+    /// <summary>The raider's name in the item line; a name too long for its place is fitted into that place.</summary>
+    private void ShowRaiderName(string name)
+    {
+        var label = m_userText;
+        label.Sizing = TextSizing.Auto;
+        label.Text = name;
+        if (label.Width <= m_userNameTemNode.Width)
+            return;
+        label.Sizing = TextSizing.Shrink;
+        label.Size = m_userNameTemNode.Size;
+        label.Text = name;
+    }
+
+    /// <summary>Tells where the item that the raider used is sold.</summary>
+    public void SpecialEvent() => AttackReport.OfferItem(m_specialIcon.Data as LooseMap);
 
     /// <summary>Slides the banner off the top of the screen.</summary>
     public void PlayShowInAnimation()
@@ -43,7 +60,7 @@ public sealed class ShowBattleNode : UI_ShowBattleNode
     {
         Visible = false;
         m_button.Clicked.Add(BattleEvent);
-        m_specialIcon.Clicked.Add(() => AttackReport.OfferItem(m_specialIcon.Data as LooseMap));
+        m_specialIcon.Clicked.Add(SpecialEvent);
     }
 
     private void BattleEvent()

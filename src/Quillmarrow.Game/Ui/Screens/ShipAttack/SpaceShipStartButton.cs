@@ -16,6 +16,9 @@ public sealed class SpaceShipStartButton : UI_SpaceShipStartButton
 
     private SkeletonAnimation? _effectSa;
 
+    /// <summary>The attack sequence while it runs.</summary>
+    private Timeline? startAnimation;
+
     /// <summary>The gold of the last loot shown, its buff's share and the buff's item, for the flourish.</summary>
     public int goldCount { get; private set; }
 
@@ -48,6 +51,14 @@ public sealed class SpaceShipStartButton : UI_SpaceShipStartButton
             default:
                 m_destroyNode.Visible = true;
                 break;
+        }
+        // On a screen wider than the design the effect grows with it, about the button's centre.
+        if (GlobalController.Instance.FullScreenSaScale is var wide and not 1)
+        {
+            var effect = m_effectNode;
+            effect.Scale = new Vector2(wide);
+            effect.X = (Width - effect.ScaledWidth) / 2 + effect.ScaledWidth / 2;
+            effect.Y = (Height - effect.ScaledHeight) / 2 + effect.ScaledHeight / 2;
         }
     }
 
@@ -116,28 +127,25 @@ public sealed class SpaceShipStartButton : UI_SpaceShipStartButton
     /// <summary>Plays the whole attack, and calls back when the last figure stands.</summary>
     public void StatrAnimation(Action callback)
     {
-        this.stopAllActions();
         m_startText.Visible = m_nameBackground.Visible = m_nameText.Visible = m_destroyNode.Visible = true;
         m_startText.Alpha = 1;
         m_nameBackground.Alpha = m_nameText.Alpha = m_destroyNode.Alpha = 0;
         m_nameText.Color = Color.White;
+        startAnimation?.Stop();
         _effectSa?.setAnimation("ui1");
-        this.sequence()
-            .At(0.1f, m_startText.FadeTo(0, 2f / 15))
-            .CallAt(LockedAt, () => _effectSa?.setAnimation("ui2"))
-            .CallAt(5, () => _effectSa?.setAnimation("ui3"));
 
-        this.sequence()
+        var background = Tween
+            .Timeline()
             .Wait(LockedAt)
             .Then(m_nameBackground.FadeTo(1, Step))
             .Wait(5f / 3)
             .Then(m_nameBackground.FadeTo(0, Step));
-        var name = this.sequence().Wait(LockedAt).Then(m_nameText.FadeTo(1, Step));
+        var name = Tween.Timeline().Wait(LockedAt).Then(m_nameText.FadeTo(1, Step));
         for (var blink = 0; blink < 11; blink++)
             name.Then(m_nameText.TweenColor(blink % 2 == 0 ? Alarm : Color.White, Step));
         name.Then(m_nameText.FadeTo(0, Step));
 
-        var tally = this.sequence().Wait(TallyAt).Then(m_destroyNode.FadeTo(1, Step)).Wait(1f / 3);
+        var tally = Tween.Timeline().Wait(TallyAt).Then(m_destroyNode.FadeTo(1, Step)).Wait(1f / 3);
         for (var pulse = 0; pulse < 3; pulse++)
             tally.Then(m_destroyNode.FadeTo(0.59f, Step)).Then(m_destroyNode.FadeTo(1, Step));
         tally.Call(() =>
@@ -147,6 +155,14 @@ public sealed class SpaceShipStartButton : UI_SpaceShipStartButton
             else
                 EndAttack(callback);
         });
+
+        startAnimation = this.sequence()
+            .At(0.1f, m_startText.FadeTo(0, 2f / 15))
+            .At(0, name)
+            .At(0, background)
+            .At(0, tally)
+            .CallAt(LockedAt, () => _effectSa?.setAnimation("ui2"))
+            .CallAt(5, () => _effectSa?.setAnimation("ui3"));
     }
 
     public override void Dispose()

@@ -56,6 +56,25 @@ internal static class UnitLooks
 
     public static void ShowStars(this Panel node, int grade) => ((GradeNode)node).Count = grade;
 
+    /// <summary>
+    /// Lays out a grade view about its arrow: below the top grade the current stars stand 40 to the arrow's left and the
+    /// next stars 40 to its right; at the top grade the current stars stand on the arrow. The caption ends 14 to the
+    /// left of the current stars. All x positions are centres.
+    /// </summary>
+    public static void PlaceGrades(Widget arrow, Widget current, Widget next, Widget caption, bool atTop)
+    {
+        var arrowX = arrow.CentreX();
+        current.SetCentreX(atTop ? arrowX : arrowX - arrow.Width / 2 - 40 - current.Width / 2);
+        if (!atTop)
+            next.SetCentreX(arrowX + arrow.Width / 2 + 40 + next.Width / 2);
+        caption.SetCentreX(current.CentreX() - current.Width / 2 - 14 - caption.Width / 2);
+    }
+
+    public static float CentreX(this Widget widget) => widget.TopLeft.X + widget.Width / 2;
+
+    private static void SetCentreX(this Widget widget, float x) =>
+        widget.SetPosition(widget.X + x - widget.CentreX(), widget.Y);
+
     /// <summary>Of two tabs that lie on either side of their divider, brings the open one to the front.</summary>
     public static void OpenInsteadOf(this UI_HeroMonsterTabButton open, UI_HeroMonsterTabButton other)
     {
@@ -74,29 +93,16 @@ internal static class UnitLooks
     }
 
     /// <summary>
-    /// Shows where the chosen food would take a unit that has <paramref name="exp"/> now. The label reads as the bar
-    /// will read once fed: the experience held within the level reached, full at <paramref name="maxLevel"/>.
+    /// Shows where the chosen food would take a unit that has <paramref name="exp"/> now: the level reached, and all the
+    /// experience that the unit would hold against what that level needs.
     /// </summary>
-    public static void ShowProjection(
-        this UI_HeroExpBarNode bar,
-        Widget nextLevel,
-        int exp,
-        int maxLevel,
-        LooseMap projection
-    )
+    public static void ShowProjection(this UI_HeroExpBarNode bar, Widget nextLevel, int exp, LooseMap projection)
     {
-        var (gain, level, need) = (
-            projection.getInt("addExp"),
-            projection.getInt("level"),
-            projection.getInt("maxExp")
-        );
-        nextLevel.Text = LevelText(level);
+        var gain = projection.getInt("addExp");
+        nextLevel.Text = LevelText(projection.getInt("level"));
         nextLevel.Visible = gain != 0;
         bar.m_growthBar.Value = Math.Min(exp + gain, bar.m_growthBar.Max);
-        if (gain == 0)
-            bar.m_expLabel.Text = $"{exp}/{(int)bar.m_expBar.Max}";
-        else
-            bar.m_expLabel.Text = $"{(level >= maxLevel ? need : projection.getInt("exp"))}/{need}";
+        bar.m_expLabel.Text = $"{exp + gain}/{projection.getInt("maxExp")}";
     }
 
     /// <summary>Scrolls a virtual list to an item and returns its cell; null for the index -1.</summary>

@@ -42,6 +42,44 @@ public sealed class ExploreModeButtonTests : GameTest
         Assert.DoesNotContain(TweenRunner.All(), tween => tween.Owner == cost || tween.Owner == ship);
     }
 
+    [Fact]
+    public void Spending_energy_fades_the_cost_out_eased_and_shows_the_reel_in_any_status_but_the_two_at_rest()
+    {
+        var ship = (ExploreModeButton)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "ExploreModeButton")!);
+        var cost = ship.m_exploreCostNode;
+        var ended = 0;
+        ship.PlayCostEnergyAnimation(() => ended++);
+        // A third of the 0.1 s fade: 0.75 on a sine in and out, 0.67 on a straight line.
+        RunFrames(2);
+        Assert.Equal(0.75f, cost.Alpha, 0.02f);
+        Run(0.82);
+        Assert.Equal(1, ended);
+
+        foreach (var (status, reel) in new[] { ("standby", false), ("none", false), ("move", true), ("drift", true) })
+        {
+            ship.UpdateStatus(status);
+            Assert.Equal(reel, ship.m_selectModeNode.Visible);
+        }
+    }
+
+    [Fact]
+    public void The_reels_title_waits_a_beat_then_turns_over_to_what_arrives_and_grows_back_after_the_step()
+    {
+        AreaDataHandler.Instance.SetArea(new LooseMap { ["areaId"] = 1 });
+        var reel = (SelectModeNode)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "SelectModeNode")!);
+        reel.ReloadData();
+        var title = reel.m_titleLabel;
+        var arriving = (LooseMap)reel.m_listNode.m_item3.Data!;
+        reel.Spin();
+
+        // A fast step takes 0.2 s; the title stands for 0.1 s, shrinks for 0.1 s and grows for 0.1 s.
+        Run(0.05);
+        Assert.Equal(1, title.Scale.X);
+        Run(0.2);
+        Assert.Equal(SelectModeNode.TitleOf(arriving), title.Text);
+        Assert.InRange(title.Scale.X, 0.05f, 0.95f);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -41,6 +41,32 @@ public sealed class RewardTrackTests : GameTest
     }
 
     [Theory]
+    // A score but no step reached: the roll lands on the leading cell, whose bar still fills evenly.
+    [InlineData(1, 0, 50)]
+    // Two cells rolled: the leading cell fills evenly, the step that the roll lands on fills on the landing curve.
+    [InlineData(2, 0, 50)]
+    [InlineData(2, 1, 65)]
+    public void The_leading_bar_fills_evenly_and_the_last_step_lands(int rolled, int cell, float halfway)
+    {
+        var holder = (UI_EndProgressBarListNode)
+            UiRoot.Instance.Add(UiPackage.Create("FlightShootUI", "EndProgressBarListNode")!);
+        var track = new RewardTrack(
+            holder.m_progressList,
+            UI_FlightShootEndProgressNode.URL,
+            UI_FlightShootEndProgressItem.URL,
+            [
+                [],
+                [],
+            ],
+            (_, _, _) => { }
+        );
+        track.Roll(Tween.Timeline(), rolled);
+        // Each cell takes 0.4 s; stop halfway through the one looked at.
+        RunFrames(24 * cell + 12);
+        Assert.Equal(halfway, ((ProgressBar)track.Cells[cell].Bar).Value, 3f);
+    }
+
+    [Theory]
     [InlineData("en", 36)]
     [InlineData("zh-Hans", 36)]
     [InlineData("ru", 30)]

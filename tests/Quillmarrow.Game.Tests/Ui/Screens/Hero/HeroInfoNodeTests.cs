@@ -111,4 +111,22 @@ public sealed class HeroInfoNodeTests : MetaGameTest
         if (!starsShown)
             Assert.All(cells, cell => Assert.Equal("255,255,255", Colour(cell.m_countLabel.Color)));
     }
+
+    [Fact]
+    public void The_grade_view_puts_the_current_stars_and_their_caption_left_of_the_arrow_and_the_next_right()
+    {
+        Open();
+        var view = _node.m_upgradeInfoNode;
+        view.m_growthArrow.SetSize(80, 96);
+        view.m_growthArrow.SetPosition(300, 50);
+        view.m_curGradeNode.SetSize(150, 56);
+        view.m_nextGradeNode.SetSize(210, 56);
+        view.m_gradeText.SetSize(60, 70);
+        _node.ReloadData(HeroDataHandler.Instance.GetHeroDataList()[0], "grade");
+
+        // The arrow's centre is at 340.
+        Assert.Equal(340 - 40 - 40 - 75, view.m_curGradeNode.CentreX());
+        Assert.Equal(185 - 75 - 14 - 30, view.m_gradeText.CentreX());
+        Assert.Equal(340 + 40 + 40 + 105, view.m_nextGradeNode.CentreX());
+    }
 }

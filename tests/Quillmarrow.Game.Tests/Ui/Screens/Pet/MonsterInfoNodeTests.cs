@@ -62,4 +62,55 @@ public sealed class MonsterInfoNodeTests : MetaGameTest
         Assert.Equal(_pet.GetMaxLevel(2).ToKey(), second.Child<TextBlock>("countLabel")!.Text);
         Assert.Equal(AttributeRow.Gain, second.Child<TextBlock>("countLabel")!.Color);
     }
+
+    [Theory]
+    // The second skill level, brought by the food, and then out of its reach.
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void A_projection_counts_all_the_food_and_colours_the_skill_levels_it_reaches(
+        int upgradeSkillLevel,
+        bool reached
+    )
+    {
+        Assert.True(_pet.monsterData!.maxSkillLevel >= 2);
+        NotificationCenter.Default.Post(
+            HeroMonsterMainUINotificationName.SelectMonsterExpReload,
+            null,
+            Map($"{{'level':2,'exp':30,'addExp':150,'maxExp':120,'upgradeSkillLevel':{upgradeSkillLevel}}}")
+        );
+
+        Assert.Equal($"{_pet.exp + 150}/120", _node.m_infoNode.m_heroExpBarNode.m_expLabel.Text);
+        var skills = _node.m_infoNode.m_skillListNode;
+        var rows = skills.Children.Cast<UI_SkillInfoItemNode>().ToDictionary(skills.ItemIndexOf);
+        Assert.Equal((Color.White, 3f), (rows[0].m_descText.Color, rows[0].m_descText.OutlineWidth));
+        var (colour, stroke) = reached ? (Color.FromBytes(184, 222, 64), 3f) : (Color.FromBytes(101, 101, 101), 0f);
+        Assert.Equal((colour, stroke), (rows[1].m_levelText.Color, rows[1].m_levelText.OutlineWidth));
+        Assert.Equal((colour, stroke), (rows[1].m_descText.Color, rows[1].m_descText.OutlineWidth));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_grade_view_lays_its_stars_out_about_the_arrow(bool atTop)
+    {
+        var view = _node.m_upgradeInfoNode;
+        view.m_growthArrow.SetSize(60, 96);
+        view.m_growthArrow.SetPosition(400, 50);
+        view.m_curGradeNode.SetSize(200, 56);
+        view.m_nextGradeNode.SetSize(180, 56);
+        view.m_gradeText.SetSize(100, 70);
+        var grade = atTop ? _pet.maxGrade : 1;
+        MonsterDataHandler.Instance.UpdateMonsterData(
+            Map($"{{'instanceId':8,'monsterId':3,'grade':{grade},'level':1}}")
+        );
+        _node.ReloadData(MonsterDataHandler.Instance.GetMonsterInstanceData(8)!, "grade");
+
+        // The arrow's centre is at 430; 30 is half its width.
+        var current = atTop ? 430 : 430 - 30 - 40 - 100;
+        Assert.Equal(atTop ? "maxGrade" : "noMaxGrade", view.m_status.Page);
+        Assert.Equal(current, view.m_curGradeNode.CentreX());
+        Assert.Equal(current - 100 - 14 - 50, view.m_gradeText.CentreX());
+        if (!atTop)
+            Assert.Equal(430 + 30 + 40 + 90, view.m_nextGradeNode.CentreX());
+    }
 }

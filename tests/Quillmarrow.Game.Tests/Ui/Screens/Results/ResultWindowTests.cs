@@ -35,6 +35,31 @@ public sealed class ResultWindowTests : GameTest
     }
 
     [Theory]
+    // Gold is counted into the rewards, after which the area button bounces once.
+    [InlineData(17075, 1)]
+    // No gold: the rewards slide in as they stand, the area button bounces, the team comes in, and it bounces again.
+    [InlineData(0, 2)]
+    public void A_plain_result_bounces_its_area_button_once_after_the_gold_and_twice_without_it(int gold, int bounces)
+    {
+        var answer = ParseMap(Plain);
+        answer.getList("rewards")!.maps().First()["count"] = gold;
+        var window = new GameOverPVEWindow(new BattleResult(answer, ParseMap(PlainUpload)));
+        PopupDataHandler.Instance.ShowWindow(window);
+
+        var button = window.MainNode.m_areaButton;
+        var (lows, last, falling) = (0, button.Y, false);
+        for (var frame = 0; frame < 8 * 60; frame++)
+        {
+            RunFrames();
+            if (falling && button.Y > last)
+                lows++;
+            (falling, last) = (button.Y < last || (falling && button.Y == last), button.Y);
+        }
+        Assert.Equal(bounces, lows);
+        Assert.True(window.MainNode.m_homeButton.Touchable);
+    }
+
+    [Theory]
     [InlineData(true, "win")]
     [InlineData(false, "lose")]
     public void A_duel_shows_both_sides_and_who_won(bool victory, string page)

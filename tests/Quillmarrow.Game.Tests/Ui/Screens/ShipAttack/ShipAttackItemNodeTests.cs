@@ -81,6 +81,45 @@ public sealed class ShipAttackItemNodeTests : MetaGameTest
     }
 
     [Theory]
+    [InlineData("Pip", false)]
+    [InlineData("Bartholomew the Unstoppable Skyfarer of the Northern Reaches", true)]
+    public void A_banner_fits_a_raiders_name_too_long_for_its_room_into_that_room(string name, bool fitted)
+    {
+        var banner = Create<ShowBattleNode>("ShowBattleNode");
+        banner.ReloadData(
+            Map($"{{'userId':5,'userName':'{name}','selectType':'revenge','lastAttack':{{'type':'surprise'}}}}")
+        );
+        var (label, room) = (banner.m_userText, banner.m_userNameTemNode);
+        Assert.Equal(name, label.Text);
+        if (fitted)
+            Assert.Equal((TextSizing.Shrink, room.Size), (label.Sizing, label.Size));
+        else
+            Assert.True(label.Sizing == TextSizing.Auto && label.Width <= room.Width);
+        Assert.False(banner.m_goldIcon.Visible || banner.m_countLabel.Visible);
+    }
+
+    [Fact]
+    public void A_banners_item_page_follows_the_items_used_and_its_icon_offers_only_an_item_shown()
+    {
+        Configure("object", "{'config':[{'name':'item12','type':'item','fid':'12','title':'Drill'}]}");
+        Load();
+        var banner = Create<ShowBattleNode>("ShowBattleNode");
+        const string Raider = "'userId':5,'userName':'Bo','selectType':'revenge'";
+        const string Hit = "'lastAttack':{'type':'surprise','attacked':true}";
+
+        // A banner that never showed an item offers nothing.
+        banner.ReloadData(Map($"{{{Raider},{Hit},'useItemId':[]}}"));
+        Assert.Equal("normal", banner.m_status.Page);
+        banner.SpecialEvent();
+        Assert.Null(PopupDataHandler.Instance.GetTopWindow());
+
+        banner.ReloadData(Map($"{{{Raider},{Hit},'useItemId':[12,3]}}"));
+        Assert.Equal(("special", "Drill".Localized()), (banner.m_status.Page, banner.m_specialNamrText.Text));
+        banner.SpecialEvent();
+        Assert.IsType<BoxGotoShopMainWindow>(PopupDataHandler.Instance.GetTopWindow());
+    }
+
+    [Theory]
     [InlineData("Pip", 55)]
     [InlineData("Bartholomew the Unstoppable Skyfarer of the Northern Reaches", 42)]
     public void A_raiders_name_too_long_for_its_room_takes_the_room_at_a_smaller_size(string name, int font)

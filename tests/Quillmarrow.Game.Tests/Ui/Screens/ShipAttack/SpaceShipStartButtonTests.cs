@@ -109,6 +109,74 @@ public sealed class SpaceShipStartButtonTests : MetaGameTest
     }
 
     [Fact]
+    public void Starting_the_attack_again_drops_the_sequence_that_ran()
+    {
+        var button = NewButton();
+        button.UpdateRewards([GoldLoot]);
+        var (first, second) = (0, 0);
+        button.StatrAnimation(() => first++);
+        Run(3);
+        button.StatrAnimation(() => second++);
+        Run(8);
+        Assert.Equal((0, 1), (first, second));
+    }
+
+    [Fact]
+    public void On_a_screen_wider_than_the_design_the_effect_grows_about_the_buttons_centre()
+    {
+        UiRoot.Instance.Size = new Vector2(3001.5f, 1500);
+        GlobalController.Instance.SetFullScreenSaScale();
+        var button = NewButton();
+        button.UpdateStatus(SpaceShipStartButton.StartStatus);
+
+        var effect = button.m_effectNode;
+        Assert.Equal(new Vector2(1.125f), effect.Scale);
+        Assert.Equal((button.Width - effect.ScaledWidth) / 2 + effect.ScaledWidth / 2, effect.X, 3);
+        Assert.Equal((button.Height - effect.ScaledHeight) / 2 + effect.ScaledHeight / 2, effect.Y, 3);
+    }
+
+    [Theory]
+    // A counted item shows what is owned and hides with none; as the revenge's item it counts the one just used.
+    [InlineData(1, 2, false, true, "count")]
+    [InlineData(1, 0, false, false, "count")]
+    [InlineData(1, 0, true, true, "count")]
+    // A timed item shows while it runs; as the revenge's item it stays at zero once it has run out.
+    [InlineData(20, 30, false, true, "time")]
+    [InlineData(20, -5, false, false, "time")]
+    [InlineData(20, -5, true, true, "time")]
+    public void An_item_badge_shows_a_count_or_a_time_and_hides_when_the_item_is_spent(
+        int itemId,
+        int amount,
+        bool revenge,
+        bool shown,
+        string page
+    )
+    {
+        var badge = (SuperItemNode)UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShipBattle", "SuperItemNode")!);
+        Assert.False(badge.Visible);
+        var entry = itemId == 20 ? $"'effectiveTime':{Now + amount}" : $"'count':{amount}";
+        ItemDataHandler.Instance.SetItem(Map($"{{'items':{{'{itemId}':{{'itemId':{itemId},{entry}}}}}}}"));
+        if (revenge)
+        {
+            badge.RevengeItemId = (ItemId)itemId;
+            badge.ReloadRevengeView();
+        }
+        else
+            badge.ReloadItemData((ItemId)itemId);
+
+        Assert.Equal((shown, page), (badge.Visible, badge.m_status.Page));
+        if (page == "count")
+            Assert.Contains($"{amount + (revenge ? 1 : 0)}[/color]", badge.m_countLabel.Text);
+        else if (shown)
+        {
+            Assert.Equal(revenge ? "00:00:00" : Common.RemainingTimeHMS(amount, 3), badge.m_remainLabel.Text);
+            // A running item hides once its time is up.
+            Run(amount + 2);
+            Assert.Equal(revenge, badge.Visible);
+        }
+    }
+
+    [Fact]
     public void The_item_line_centres_its_icon_and_title_twenty_apart()
     {
         var line = (SuperItemUseNode)UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShipBattle", "SuperItemUseNode")!);

@@ -6,6 +6,10 @@ public abstract class MissileAttack : StageCounter
 {
     private const float ShortestTurnBack = 0.1f;
 
+    // The same for every missile, and a boxed value is never written to.
+    private static readonly object NodeFixAngle = 90,
+        BodyFixRadian = -FC.PI_2;
+
     /// <summary>Where the target was when the attack began.</summary>
     protected Vector3 _targetVec;
 
@@ -42,8 +46,8 @@ public abstract class MissileAttack : StageCounter
     protected LooseMap describeMissile(LooseMap settings)
     {
         var missile = describeBulletAt(settings, getBonePointByOtherConfig());
-        missile["nodeFixAngle"] = 90;
-        missile["bodyFixRadian"] = -FC.PI_2;
+        missile["nodeFixAngle"] = NodeFixAngle;
+        missile["bodyFixRadian"] = BodyFixRadian;
         return missile;
     }
 

@@ -14,7 +14,7 @@ public class HeroLineBulletData : HeroBulletData
         if (scaleX <= 0)
             radian = MathF.PI - radian;
 
-        var locus = config.copy();
+        var locus = config.copy(room: 4);
         locus["distance"] = distance;
         locus["speed"] = speed;
         locus["targetRadian"] = radian;

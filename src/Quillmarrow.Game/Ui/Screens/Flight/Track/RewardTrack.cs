@@ -72,6 +72,8 @@ internal sealed class RewardTrack
         foreach (var (index, cell) in Cells.Take(count).Index())
         {
             var ease = index == count - 1 ? Landing : Ease.Linear;
+            // The leading cell's bar fills evenly even when the roll lands on it; a step's lands with its scroll.
+            var fillEase = index > 0 ? ease : Ease.Linear;
             var scrollX = Stops[index];
             steps
                 .Then(
@@ -84,7 +86,7 @@ internal sealed class RewardTrack
                         )
                         .Eased(ease)
                 )
-                .With(Tween.Between(0, 100, FrameTime, percent => Fill(cell, percent)).Eased(ease))
+                .With(Tween.Between(0, 100, FrameTime, percent => Fill(cell, percent)).Eased(fillEase))
                 .Call(cell.HistoryMark.hideCallBack());
         }
         return steps;
