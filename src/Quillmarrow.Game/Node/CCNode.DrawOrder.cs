@@ -9,10 +9,8 @@ public partial class CCNode
     private static CCNode? _cursor;
     private static long _walks;
 
-    // Whether each kind of node does anything in the mid pass, which few do, and in the update pass, which most of a
-    // crowd's pictures and shapes do not.
-    private static readonly Dictionary<Type, bool> _midWorkingKinds = [],
-        _updatingKinds = [];
+    // Whether each kind of node does anything in the mid pass, which few do.
+    private static readonly Dictionary<Type, bool> _midWorkingKinds = [];
 
     // The battle's renderers are numbered along its chain with room between them. The nodes that join the chain take
     // free numbers between their neighbours', and the chain is numbered afresh only when there is no room left there.
@@ -38,9 +36,6 @@ public partial class CCNode
     // How many nodes of the stretch do anything in the mid pass. Of a battle's thousands of nodes only the battle's
     // own does, so the pass goes past the stretches where none does without visiting them.
     private int _midWorkers;
-
-    // The same for the update pass.
-    private int _updateWorkers;
 
     // No child's z order is above this, so that a node put above all its siblings, as most are, need not pass them all.
     private int _childZBound = int.MinValue;
@@ -190,7 +185,7 @@ public partial class CCNode
     /// <summary>
     /// Runs one pass from this root along its chain. Nodes may come, go and move meanwhile: none is visited twice,
     /// and one that is added further on is reached in the same pass. A node that throws is logged and passed over.
-    /// Those that do nothing in the mid or the update pass are not visited in it.
+    /// Those that do nothing in the mid pass are not visited in it.
     /// </summary>
     public void walk(NodePass pass, float dt)
     {
@@ -198,7 +193,7 @@ public partial class CCNode
         var stamp = ++_walks;
         for (_cursor = this; _cursor is not null; _cursor = Following(_cursor, pass))
         {
-            if (_cursor._lastWalk == stamp || _cursor.idleThrough(pass))
+            if (_cursor._lastWalk == stamp || (pass == NodePass.Mid && _cursor._midWorkers == 0))
                 continue;
             _cursor._lastWalk = stamp;
             try
@@ -260,28 +255,12 @@ public partial class CCNode
     // The counts follow every change of the tree at once, so a stretch that gains such a node during the pass is
     // entered if the walk has not gone past it yet, as it would be if every node were visited.
     private static CCNode? Following(CCNode? node, NodePass pass) =>
-        node?.idleThrough(pass) == true ? node._segmentEnd.next : node?.next;
-
-    // Whether nothing in the node's stretch does anything in the pass.
-    private bool idleThrough(NodePass pass) =>
-        pass switch
-        {
-            NodePass.Mid => _midWorkers == 0,
-            NodePass.Update => _updateWorkers == 0,
-            _ => false,
-        };
+        pass == NodePass.Mid && node?._midWorkers == 0 ? node._segmentEnd.next : node?.next;
 
     private static bool WorksInMidPass(Type kind)
     {
         if (!_midWorkingKinds.TryGetValue(kind, out var works))
             _midWorkingKinds[kind] = works = IsOverridden(kind, nameof(midUpdate), [typeof(float)]);
-        return works;
-    }
-
-    private static bool WorksInUpdatePass(Type kind)
-    {
-        if (!_updatingKinds.TryGetValue(kind, out var works))
-            _updatingKinds[kind] = works = IsOverridden(kind, nameof(update), [typeof(float)]);
         return works;
     }
 

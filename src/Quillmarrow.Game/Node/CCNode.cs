@@ -13,7 +13,6 @@ public partial class CCNode : Component
     {
         _segmentEnd = this;
         _midWorkers = WorksInMidPass(GetType()) ? 1 : 0;
-        _updateWorkers = WorksInUpdatePass(GetType()) ? 1 : 0;
     }
 
     public Entity go => Entity;

@@ -168,12 +168,8 @@ public class NodeTreeTests : NodeTest
         Assert.Equal("abcdef", updated);
     }
 
-    [Theory]
-    [InlineData(NodePass.Mid)]
-    [InlineData(NodePass.Update)]
-    public void The_mid_and_update_passes_reach_their_nodes_in_draw_order_while_the_tree_changes_around_them(
-        NodePass pass
-    )
+    [Fact]
+    public void The_mid_pass_reaches_its_nodes_in_draw_order_while_the_tree_changes_around_them()
     {
         var random = new Random(9);
         var visits = new List<CCNode>();
@@ -183,7 +179,7 @@ public class NodeTreeTests : NodeTest
             var (one, other) = (all[random.Next(all.Length)], all[random.Next(all.Length)]);
             var change = random.Next(8);
             if (change < 5 || one == Root)
-                Add(one, change == 0 ? Worker(pass) : CCNode.node(), null, random.Next(3));
+                Add(one, change == 0 ? CCNode.node<MidWorker>("w") : CCNode.node(), null, random.Next(3));
             else if (change == 5)
                 one.removeFromParent();
             else if (change == 6)
@@ -192,33 +188,27 @@ public class NodeTreeTests : NodeTest
                 other.addChild(one);
 
             visits.Clear();
-            MidWorker.Visits = UpdateWorker.Visits = visits;
-            Root.walk(pass, 0);
-            Assert.Equal(Chain(Root).Where(node => node is MidWorker or UpdateWorker), visits);
+            MidWorker.Visits = visits;
+            Root.walk(NodePass.Mid, 0);
+            Assert.Equal(Chain(Root).OfType<MidWorker>(), visits);
         }
     }
 
-    [Theory]
-    [InlineData(NodePass.Mid)]
-    [InlineData(NodePass.Update)]
-    public void The_mid_and_update_passes_reach_nodes_that_join_further_on_and_not_those_that_left(NodePass pass)
+    [Fact]
+    public void The_mid_pass_reaches_nodes_that_join_further_on_and_not_those_that_left()
     {
         var visits = new List<CCNode>();
-        MidWorker.Visits = UpdateWorker.Visits = visits;
-        var first = Add(Root, Worker(pass), "first");
+        MidWorker.Visits = visits;
+        var first = Add(Root, CCNode.node<MidWorker>("w"), "first");
         var bare = Add(Add(Root, "bare"), "bare below");
-        var gone = Add(Add(Root, "holder"), Worker(pass), "gone");
-        Action? once = () =>
+        var gone = Add(Add(Root, "holder"), CCNode.node<MidWorker>("w"), "gone");
+        first.OnMid = () =>
         {
-            Add(bare, Worker(pass), "late");
+            Add(bare, CCNode.node<MidWorker>("w"), "late");
             gone.removeFromParent();
+            first.OnMid = null;
         };
-        ((IWorker)first).OnVisit = () =>
-        {
-            once?.Invoke();
-            once = null;
-        };
-        RunFrames(1);
+        RunFrames();
 
         Assert.Equal(["first", "late"], visits.Select(node => node.title));
     }
@@ -469,36 +459,15 @@ public class NodeTreeTests : NodeTest
         Assert.Empty(TweenRunner.All());
     }
 
-    private static CCNode Worker(NodePass pass) =>
-        pass == NodePass.Mid ? CCNode.node<MidWorker>("w") : CCNode.node<UpdateWorker>("w");
-
-    private interface IWorker
-    {
-        Action? OnVisit { get; set; }
-    }
-
-    private sealed class MidWorker : CCNode, IWorker
+    private sealed class MidWorker : CCNode
     {
         public static List<CCNode> Visits { get; set; } = [];
-        public Action? OnVisit { get; set; }
+        public Action? OnMid { get; set; }
 
         public override void midUpdate(float dt)
         {
             Visits.Add(this);
-            OnVisit?.Invoke();
-        }
-    }
-
-    // Does something in the update pass only.
-    private sealed class UpdateWorker : CCNode, IWorker
-    {
-        public static List<CCNode> Visits { get; set; } = [];
-        public Action? OnVisit { get; set; }
-
-        public override void update(float dt)
-        {
-            Visits.Add(this);
-            OnVisit?.Invoke();
+            OnMid?.Invoke();
         }
     }
 
