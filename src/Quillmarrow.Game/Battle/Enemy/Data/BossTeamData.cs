@@ -57,11 +57,8 @@ public sealed class BossTeamData(BattleData battleData)
     public LooseMap? getEnemyConfig(int level, int batch, EnemySceneType sceneType) =>
         stage
             .getLevelObject(level, sceneType)
-            ?.enemyObject.getWaveConfig(
-                batch,
-                stage.getHealthConfig(level + 1, batch + 1),
-                battleData.heroTeamData.currentHeroData
-            );
+            ?.getEnemyObject()
+            .getWaveConfig(batch, stage.getHealthConfig(level + 1, batch + 1), battleData.heroTeamData.currentHeroData);
 
     /// <summary>A wave that enemies summon.</summary>
     public LooseMap? getExtraConfig(string? waveId) => stage.getExtraWaveConfig(waveId);
@@ -69,11 +66,11 @@ public sealed class BossTeamData(BattleData battleData)
     public int getMaxLevel(EnemySceneType sceneType) => stage.getLevelCount(sceneType);
 
     public int getMaxBatch(int level, EnemySceneType sceneType) =>
-        stage.getLevelObject(level, sceneType)?.enemyObject.getCount() ?? 0;
+        stage.getLevelObject(level, sceneType)?.getEnemyObject().getCount() ?? 0;
 
     /// <summary>A level's last wave has started.</summary>
     public void updateBossEnemeyUserData(int level, EnemySceneType sceneType) =>
-        stage.getLevelObject(level, sceneType)?.enemyObject.updateBossEnemeyUserData();
+        stage.getLevelObject(level, sceneType)?.getEnemyObject().updateBossEnemeyUserData();
 
     public BossStageScoreObject? getEnemyScore(int robotIndex, int time) => stage.getScore(robotIndex, time);
 

@@ -1,7 +1,7 @@
 namespace GamePlay;
 
 /// <summary>A place in a level that one of several waves fills.</summary>
-public sealed class BossWaveData(List<BattleWaveObject> candidates)
+public class BossWaveData(List<BattleWaveObject> candidates)
 {
     /// <param name="entry">Names one wave by "waveId", or several by a "condition".</param>
     public BossWaveData(LooseMap entry)
@@ -26,7 +26,7 @@ public sealed class BossWaveData(List<BattleWaveObject> candidates)
         return drawn;
     }
 
-    private static string[] getWaves(LooseMap entry)
+    protected static string[] getWaves(LooseMap entry)
     {
         if (entry.getString("waveId") is { } waveId)
             return [waveId];

@@ -46,7 +46,7 @@ public sealed class PropRule(BattleNode baseNode, EnemySceneType type) : Rule(ba
     {
         if (paused || message.UserInfo is not RoomInfo info)
             return;
-        var props = bossTeamData.stage.getLevelObject(info.currLevel, type)?.propObject;
+        var props = bossTeamData.stage.getLevelObject(info.currLevel, type)?.getPropObject();
         if (info is { currBatch: 0, actualLevel: 0 })
             _timer = props is null ? null : new PropTimer(props);
         if (props is not { entries.Count: > 0 })
