@@ -73,7 +73,14 @@ public sealed class HudGaugeTests : GameTest
         _battle.Run(1);
         Assert.True(wave.Visible);
         _battle.Run(0.5);
-        Assert.False(wave.Visible);
+        Assert.Equal((false, WaveNodeStatus.Over), (wave.Visible, wave.status));
+
+        // A round of one batch has nothing to count.
+        wave.startWave(1, 3);
+        wave.updateNextWave();
+        wave.stopWave();
+        _battle.Run(0.5);
+        Assert.Equal((false, WaveNodeStatus.Over, "R2"), (wave.Visible, wave.status, wave.m_textLabel.Text));
     }
 
     [Fact]

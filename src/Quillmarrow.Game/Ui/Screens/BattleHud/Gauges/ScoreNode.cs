@@ -39,8 +39,13 @@ public sealed class ScoreNode : UI_ScoreNode, IAttackUI
         }
     }
 
-    public void initUI() =>
-        (_burst, _glow) = (m_effect1Graph.HostSkeleton(Sparkle), m_effect2Graph.HostSkeleton(Sparkle));
+    public void initUI()
+    {
+        _burst = m_effect1Graph.HostSkeleton(Sparkle);
+        _burst?.setAnimation("ui3");
+        _glow = m_effect2Graph.HostSkeleton(Sparkle);
+        _glow?.setAnimation("ui4", loop: true);
+    }
 
     public void battleBegin() => ruleState = MultiplyRuleState.Normal;
 

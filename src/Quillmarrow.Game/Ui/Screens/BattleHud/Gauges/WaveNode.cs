@@ -2,6 +2,15 @@ using GamePlay;
 
 namespace AttackUI;
 
+public enum WaveNodeStatus
+{
+    None = 0,
+    Prepare = 1,
+    Stay = 2,
+    Anime = 3,
+    Over = 4,
+}
+
 /// <summary>Counts the batches of a round, and goes when its bar has caught up with the last.</summary>
 public sealed class WaveNode : UI_WaveNode, IAttackUI
 {
@@ -19,6 +28,23 @@ public sealed class WaveNode : UI_WaveNode, IAttackUI
         }
     }
 
+    public WaveNodeStatus status
+    {
+        get;
+        private set
+        {
+            field = value;
+            if (value == WaveNodeStatus.Over)
+                Visible = false;
+            else if (value == WaveNodeStatus.Prepare)
+            {
+                Visible = true;
+                m_timeBar.Value = 0;
+                currentWave = 0;
+            }
+        }
+    }
+
     public void initUI() => Visible = false;
 
     public void battleBegin() { }
@@ -33,27 +59,41 @@ public sealed class WaveNode : UI_WaveNode, IAttackUI
         if (_maxWave < 1)
             return;
         m_textLabel.Text = $"R{round}";
-        m_timeBar.Value = currentWave = 0;
-        Visible = true;
+        status = WaveNodeStatus.Prepare;
     }
 
+    // The next batch and the last one only set the bar running; the count is written at once.
     public void updateNextWave()
     {
-        if (_maxWave > 0)
-            currentWave = Math.Min(currentWave + 1, _maxWave);
+        if (_maxWave <= 0)
+            return;
+        currentWave = Math.Max(Math.Min(currentWave + 1, _maxWave), 0);
+        status = WaveNodeStatus.Anime;
     }
 
     public void stopWave()
     {
-        if (_maxWave > 0)
-            currentWave = _maxWave;
+        if (_maxWave <= 0)
+            return;
+        currentWave = _maxWave;
+        status = WaveNodeStatus.Anime;
     }
 
     public void update(float dt)
     {
-        if (!Visible || _maxWave < 1)
-            return;
-        m_timeBar.Value = Math.Min(m_timeBar.Value + PercentPerSecond * dt, 100.0 * currentWave / _maxWave);
-        Visible = m_timeBar.Value < 100;
+        if (status == WaveNodeStatus.Prepare)
+            status = WaveNodeStatus.Stay;
+        else if (status == WaveNodeStatus.Anime)
+        {
+            var target = (double)currentWave / _maxWave * 100;
+            var next = m_timeBar.Value + PercentPerSecond * dt;
+            if (next >= target)
+            {
+                m_timeBar.Value = target;
+                status = currentWave == _maxWave ? WaveNodeStatus.Over : WaveNodeStatus.Stay;
+            }
+            else
+                m_timeBar.Value = next;
+        }
     }
 }
