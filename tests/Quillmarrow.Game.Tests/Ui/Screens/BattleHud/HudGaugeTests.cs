@@ -53,6 +53,18 @@ public sealed class HudGaugeTests : GameTest
     }
 
     [Fact]
+    public void The_fuel_icon_follows_the_tank_and_a_tank_of_no_kind_keeps_the_last()
+    {
+        var fuel = Hud.m_fuleNode;
+        Model.initFuel(FuelNodeType.Reward, 90, 1);
+        Assert.Equal("ui://AttackUI/FuelRewardIcon", fuel.m_icon.Icon);
+        Model.initFuel(FuelNodeType.None, 90, 1);
+        Assert.Equal("ui://AttackUI/FuelRewardIcon", fuel.m_icon.Icon);
+        Model.initFuel(FuelNodeType.Ship, 90, 1);
+        Assert.Equal("ui://AttackUI/FuelShipIcon", fuel.m_icon.Icon);
+    }
+
+    [Fact]
     public void The_record_line_stays_once_it_has_been_earned()
     {
         Hud.updateResource(10, 0, newRecord: true);

@@ -51,13 +51,17 @@ public sealed class FuelNode : UI_FuelNode, IAttackUI
 
     public void initFuel(FuelNodeType type, float fuel, float animePercent)
     {
-        _type = type;
-        m_icon.Icon = type switch
+        if (type != _type)
         {
-            FuelNodeType.Ship => "ui://AttackUI/FuelShipIcon",
-            FuelNodeType.Reward => "ui://AttackUI/FuelRewardIcon",
-            _ => "ui://Resource_Base/FuelIcon",
-        };
+            _type = type;
+            m_icon.Icon = type switch
+            {
+                FuelNodeType.Ship => "ui://AttackUI/FuelShipIcon",
+                FuelNodeType.Reward => "ui://AttackUI/FuelRewardIcon",
+                FuelNodeType.Hero => "ui://Resource_Base/FuelIcon",
+                _ => m_icon.Icon,
+            };
+        }
         FitTank(fuel);
         updatePercent(type, 1);
         this.animePercent = animePercent;
