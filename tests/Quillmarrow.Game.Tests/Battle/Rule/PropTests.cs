@@ -129,6 +129,43 @@ public sealed class PropTests : GameTest
         Assert.Empty(battle.Units<Boss>());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_a_king_event_a_true_boss_s_stage_restarts_the_timer_with_that_stage_s_steps(bool king)
+    {
+        if (king)
+        {
+            var stages = StageDataHandler.Instance.StageList;
+            var at = stages.FindIndex(stage => stage.stageId == 101);
+            stages[at] = new StageData(stages[at].config.With("subType", StageSubType.King), StageType.Event);
+        }
+        var battle = WithProps(
+            """{ "trialProps": { "time": { "waveId": ["tick"], "time": [[{ "min": 100, "max": 100 }], [{ "min": 2, "max": 2 }]] } } }"""
+        );
+        var started = false;
+        battle.Node.noticeCenter.Register(GamePlayNoticeDefine.BattleCompleteUpdateWaveNotification, battle, _ =>
+            started = true
+        );
+        battle.RunUntil(() => started, 10);
+        var boss = battle.SpawnEnemy("coilback");
+
+        boss.stage = 2;
+        battle.Run(1.5);
+        boss.stage = 2;
+        battle.Run(1.9);
+        Assert.Empty(Stingers());
+        battle.Run(0.3);
+        Assert.Equal(king ? 1 : 0, Stingers().Length);
+
+        // A stage that has no steps of its own leaves the timer as it was.
+        boss.stage = 3;
+        battle.Run(2);
+        Assert.Equal(king ? 2 : 0, Stingers().Length);
+
+        Boss[] Stingers() => [.. battle.Units<Boss>().Where(enemy => enemy.unitData.bossIndex == "stinger")];
+    }
+
     private static void Wound(Boss boss, float share) =>
         boss.hurtWithObj(new HurtObj(boss, boss.maxLives * share) { ignoreCheck = true });
 
