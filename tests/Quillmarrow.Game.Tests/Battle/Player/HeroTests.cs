@@ -134,6 +134,35 @@ public sealed class HeroTests : GameTest
     }
 
     [Fact]
+    public void The_entrance_the_tank_and_the_pet_carrier_go_through_their_statuses_in_order()
+    {
+        var battle = TestBattle.Start();
+        battle.RunFrames(); // the frame on which the hero has flown in
+        var hero = battle.Hero;
+        var fuel = Assert.IsType<HeroFuel>(TestBattle.SkillOf(hero, nameof(HeroFuel)));
+        var carry = Assert.IsType<HeroCarry>(TestBattle.SkillOf(hero, nameof(HeroCarry)));
+        Assert.Equal((HeroFuelStatus.Stay, HeroCarryStatus.Stay), (fuel.status, carry.status));
+
+        var entrance = Assert.IsType<HeroActivateAnimation>(
+            battle.StartSkill(hero, nameof(HeroActivateAnimation), tag: CommonDefine.HeroActivate)
+        );
+        List<HeroActivateStatus> seen = [entrance.status];
+        for (var frames = 0; !entrance.stopped; frames++)
+        {
+            Assert.InRange(frames, 0, 10 * Clock.FramesPerSecond);
+            battle.RunFrames();
+            if (entrance.status != seen[^1])
+                seen.Add(entrance.status);
+        }
+        Assert.Equal([HeroActivateStatus.Prepare, HeroActivateStatus.Animate, HeroActivateStatus.Over], seen);
+        Assert.Equal(HeroStatus.Fly, hero.status);
+
+        hero.data.currentFuel = 0.01f;
+        battle.RunFrames(2);
+        Assert.Equal((HeroFuelStatus.Over, HeroStatus.Die), (fuel.status, hero.status));
+    }
+
+    [Fact]
     public void A_revived_hero_flies_on_a_full_tank_that_drains_again()
     {
         var battle = TestBattle.Start();
