@@ -12,6 +12,7 @@ public enum ShipActivateStatus
 [LoadsSkeletons("eft_resource_16")]
 public sealed class ShipActivate : EntranceSkill<ShipActivateStatus>
 {
+    public const string ShipShowDown1Animate = "ShowDown1";
     public const string ShipShowDown2Animate = "ShowDown2";
 
     private BoneEffect? _effect;

@@ -12,6 +12,8 @@ public enum HeroActivateStatus
 [LoadsSkeletons(ArrivalEffect)]
 public class HeroActivateAnimation : EntranceSkill<HeroActivateStatus>
 {
+    public const string HeroShowDown1Animate = "ShowDown1";
+    public const string HeroShowDown2Animate = "ShowDown2";
     public const string HeroShowDown3Animate = "ShowDown3";
     public const string HeroShowDown4Animate = "ShowDown4";
     private const string ArrivalEffect = "eft_ui_16";
