@@ -65,6 +65,21 @@ public sealed class HudGaugeTests : GameTest
     }
 
     [Fact]
+    public void The_friend_boss_bar_stops_at_the_seventh_stage_and_fills_from_the_end_of_its_left_cap()
+    {
+        var bar = (FriendBloodNode)Hud.m_friendBloodNode;
+        const string Bar = "ui://Resource_SplitUI/FriendBloodBar";
+        bar.stage = 9;
+        Assert.Equal((7, Bar + 7, Bar + 7), (bar.stage, bar.m_barMid.Icon, bar.m_bgMid.Icon));
+        bar.stage = 3;
+        Assert.Equal((Bar + 3, Bar + 4), (bar.m_barMid.Icon, bar.m_bgMid.Icon));
+
+        bar.m_barLeft.Width = 40;
+        bar.percent = 0.5f;
+        Assert.Equal(40 + bar.m_barMid.Width * 0.5f, bar.m_barRight.X, 0.01f);
+    }
+
+    [Fact]
     public void The_record_line_stays_once_it_has_been_earned()
     {
         Hud.updateResource(10, 0, newRecord: true);

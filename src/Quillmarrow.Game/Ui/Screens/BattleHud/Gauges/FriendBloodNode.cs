@@ -10,7 +10,11 @@ public sealed class FriendBloodNode : UI_FriendBloodNode
         get;
         set
         {
-            field = Math.Clamp(value, 1, LastStage);
+            // Below the first stage there is nothing to show but the first.
+            var shown = Math.Clamp(value, 1, LastStage);
+            if (shown == field)
+                return;
+            field = shown;
             Paint(m_barLeft, m_barMid, m_barRight, field);
             Paint(m_bgLeft, m_bgMid, m_bgRight, Math.Min(field + 1, LastStage));
         }
@@ -23,7 +27,7 @@ public sealed class FriendBloodNode : UI_FriendBloodNode
         set
         {
             field = m_barMid.ScaleX = value;
-            m_barRight.X = m_barMid.X + m_barMid.Width * value;
+            m_barRight.X = m_barLeft.Width + m_barMid.Width * value;
         }
     }
 
