@@ -77,11 +77,18 @@ public sealed class InboxTests : MetaGameTest
         var results = Listen(AdsNotification.RequestAdResult);
         var ads = AdsManager.Instance;
 
-        // After three failures the last retry is still pending, so loading has not been given up yet.
-        Run(100);
-        Assert.Equal((3, false), (results.Count, ads.ClosedVideoAd));
-        Run(300);
+        // Retries wait 30, 60 and 90 s; once the last retry is counted, loading counts as given up.
+        Run(29);
+        Assert.Single(results);
+        Run(2);
+        Assert.Equal((2, false), (results.Count, ads.ClosedVideoAd));
+        Run(60);
+        Assert.Equal((3, true), (results.Count, ads.ClosedVideoAd));
+        Run(88);
+        Assert.Equal(3, results.Count);
+        Run(2);
         Assert.Equal((4, true), (results.Count, ads.ClosedVideoAd));
+        Assert.False(UiTimers.Has(ads.RequestVideoAd));
     }
 
     [Fact]
@@ -102,6 +109,7 @@ public sealed class InboxTests : MetaGameTest
         ads.OnPlayAdResult = rewarded => heard.Add((rewarded, plays.Count));
         Assert.True(ads.ShowVideoAd());
         Run(2);
+        Assert.Equal(AdsPlayStatus.Rewarded, ads.playStatus);
         ads.PlayAdWithRewarded(false);
         Assert.Equal([(true, 1)], heard);
         Assert.Equal([true, false], plays);
