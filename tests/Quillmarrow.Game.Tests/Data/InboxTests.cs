@@ -58,16 +58,42 @@ public sealed class InboxTests : MetaGameTest
     }
 
     [Theory]
-    [InlineData(false, 2, false)]
-    [InlineData(true, 1, true)]
-    public void The_sign_in_offers_the_next_day_unless_today_is_taken(bool takenToday, int day, bool nothingToClaim)
+    [InlineData(3, true, false, 4, false)]
+    [InlineData(3, true, true, 3, true)]
+    [InlineData(3, false, false, 4, true)]
+    [InlineData(4, true, true, 4, true)]
+    public void The_sign_in_offers_the_next_day_unless_today_is_taken(
+        int claimed,
+        bool unlocked,
+        bool takenToday,
+        int day,
+        bool nothingToClaim
+    )
     {
-        Configure("dailyReward", "{'config':{'2':{'day':2},'1':{'day':1}}}");
+        Configure("dailyReward", "{'config':{'4':{'day':4},'2':{'day':2},'3':{'day':3},'1':{'day':1}}}");
+        var daily = DailyDataHandler.Instance;
+        var states = string.Join(',', Enumerable.Range(1, claimed).Select(d => $"'{d}':{{'day':{d},'status':true}}"));
+        Change($"{{'dailyReward':{{{states}}}}}");
+        (daily.IsUnlock, daily.TodayIsClaimed) = (unlocked, takenToday);
+
+        Assert.Equal((day, nothingToClaim, claimed == 4), (daily.today, daily.rewardStatus, daily.IsGetAllReward));
+    }
+
+    [Fact]
+    public void A_claim_whose_reply_lacks_the_day_still_counts_today_as_taken_and_a_refused_claim_changes_nothing()
+    {
+        Configure("dailyReward", "{'config':{'1':{'day':1},'2':{'day':2}}}");
         var daily = DailyDataHandler.Instance;
         Change("{'dailyReward':{'1':{'day':1,'status':true}}}");
-        (daily.IsUnlock, daily.TodayIsClaimed) = (true, takenToday);
+        daily.IsUnlock = true;
+        var claims = Listen(DailyNotification.GetReward);
 
-        Assert.Equal((day, nothingToClaim), (daily.today, daily.rewardStatus));
+        daily.WebAddRewardGrade(null!, new HTTPMessage(Map("{'ret':1,'data':{'changeObject':{}}}")));
+        Assert.Equal((2, false, 0), (daily.today, daily.rewardStatus, claims.Count));
+
+        daily.UpdateData(Map("{}"));
+        daily.WebAddRewardGrade(null!, new HTTPMessage(Map("{'ret':0,'data':{'changeObject':{}}}")));
+        Assert.Equal((1, true, 1), (daily.today, daily.rewardStatus, claims.Count));
     }
 
     [Fact]
