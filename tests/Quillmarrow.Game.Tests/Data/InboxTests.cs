@@ -17,14 +17,23 @@ public sealed class InboxTests : MetaGameTest
     }
 
     [Fact]
-    public void A_mail_whose_saved_flag_is_spoilt_takes_the_server_s()
+    public void A_kept_mail_without_a_read_mark_counts_as_read_and_a_mail_that_leaves_the_list_is_forgotten()
     {
-        DatabaseManager.Instance.SetValue("email", """{"1":{"mailId":1,"time":3,"isNew":{}}}""");
+        DatabaseManager.Instance.SetValue("email", """{"1":{"mailId":1,"time":3}}""");
         Load();
         var box = EmailDataHandler.Instance;
-        box.AddNewMailData(Map("{'a':{'mailId':1,'time':3,'isNew':true}}"));
+        box.AddNewMailData(Map("{'a':{'mailId':1,'time':3,'isNew':true},'b':{'mailId':2,'time':1,'isNew':true}}"));
+        Assert.Equal(
+            [("2", true), ("1", false)],
+            box.MailList.Select(mail => (mail.Text("mailId"), mail.getBool("isNew")))
+        );
 
-        Assert.True(box.MailList.Single().getBool("isNew"));
+        box.DelMailList("2");
+        Assert.False(box.CheckHadNewMail());
+        Assert.Equal(["1"], box.userData.Keys);
+        box.DelMailList("1");
+        Assert.Empty(box.userData);
+        Assert.Equal("{}", DatabaseManager.Instance.GetValue("email"));
     }
 
     [Fact]
