@@ -66,6 +66,25 @@ public sealed class InboxTests : MetaGameTest
         Assert.True(eggs.GetMonsterEggDataNew());
     }
 
+    [Fact]
+    public void Packs_are_counted_from_the_saved_row_on_first_use_while_eggs_wait_for_the_login()
+    {
+        DatabaseManager.Instance.SetValue("heroPiecePack", """{"1":{"packId":1,"count":2}}""");
+        DatabaseManager.Instance.SetValue("monsterEgg", """{"1":{"eggId":1,"count":3}}""");
+        Configure("heroPiecePack", "{'config':{'a':{'packId':1,'rarity1':'B','rarity2':'S'}}}");
+        Configure("monsterEgg", "{'config':{'a':{'eggId':1}}}");
+
+        Assert.Equal(
+            (2, 0),
+            (
+                HeroPiecePackDataHandler.Instance.GetHeroPiecePackCount(),
+                MonsterEggDataHandler.Instance.GetMonsterEggDataCount()
+            )
+        );
+        Change("{'heroPiecePack':{'1':{'packId':1,'count':3}}}");
+        Assert.True(Common.BoolFromUserDefaults("heroPiecePackIsNewStatus1"));
+    }
+
     [Theory]
     [InlineData(3, true, false, 4, false)]
     [InlineData(3, true, true, 3, true)]
