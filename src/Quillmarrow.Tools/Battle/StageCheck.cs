@@ -74,7 +74,7 @@ internal sealed class StageCheck : IContentCheck
                 yield return $"expected at least one round in the level \"{group.levelGroupId}\"";
             foreach (var level in group.levelObjects)
             {
-                foreach (var fault in level.enemyObject.Faults().Concat(level.propObject.Faults()))
+                foreach (var fault in level.getEnemyObject().Faults().Concat(level.getPropObject().Faults()))
                     yield return $"in the round \"{level.roundId}\", {fault}";
             }
         }

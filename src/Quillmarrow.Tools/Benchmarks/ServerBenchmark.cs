@@ -62,6 +62,9 @@ internal sealed class ServerBenchmark : IBenchmark
             // The garbage collector's pauses in the servers' process, without and beside the largest requests.
             GcPauseMsPerSecond = Math.Round(beside.QuietPauses, 1),
             GcPauseMsPerSecondBesideLargest = Math.Round(beside.HoggedPauses, 1),
+            // And in this process, which holds the players, the watchers and the hog: its pauses delay the beats too.
+            ClientGcPauseMsPerSecond = Math.Round(beside.ClientQuietPauses, 1),
+            ClientGcPauseMsPerSecondBesideLargest = Math.Round(beside.ClientHoggedPauses, 1),
         };
     }
 
@@ -163,6 +166,7 @@ internal sealed class ServerBenchmark : IBenchmark
             beside = [],
             delays = [];
         double[] pauseMs = [0, 0],
+            clientPauseMs = [0, 0],
             seconds = [0, 0];
         for (var run = 0; run < HeartbeatRuns; run++)
         {
@@ -171,9 +175,14 @@ internal sealed class ServerBenchmark : IBenchmark
             foreach (var hogs in new[] { false, true, true, false })
             {
                 Volatile.Write(ref hogging, hogs);
-                var (paused, clock) = (servers.PauseMs(), Stopwatch.StartNew());
+                var (paused, clientsPaused, clock) = (
+                    servers.PauseMs(),
+                    GC.GetTotalPauseDuration(),
+                    Stopwatch.StartNew()
+                );
                 var beats = await Task.WhenAll(watchers.Select(watcher => Heartbeats(watcher)));
                 pauseMs[hogs ? 1 : 0] += servers.PauseMs() - paused;
+                clientPauseMs[hogs ? 1 : 0] += (GC.GetTotalPauseDuration() - clientsPaused).TotalMilliseconds;
                 seconds[hogs ? 1 : 0] += clock.Elapsed.TotalSeconds;
                 (hogs ? runBeside : runQuiet).AddRange(beats.SelectMany(own => own));
             }
@@ -193,7 +202,9 @@ internal sealed class ServerBenchmark : IBenchmark
             Median(delays),
             [sorted[sorted.Count / 4], sorted[sorted.Count * 3 / 4]],
             pauseMs[0] / seconds[0],
-            pauseMs[1] / seconds[1]
+            pauseMs[1] / seconds[1],
+            clientPauseMs[0] / seconds[0],
+            clientPauseMs[1] / seconds[1]
         );
     }
 
@@ -203,7 +214,9 @@ internal sealed class ServerBenchmark : IBenchmark
         double Delay,
         double[] Quartiles,
         double QuietPauses,
-        double HoggedPauses
+        double HoggedPauses,
+        double ClientQuietPauses,
+        double ClientHoggedPauses
     );
 
     private static async Task<List<double>> Heartbeats(WireClient watcher)

@@ -61,6 +61,31 @@ public sealed class BulletRuleTests : GameTest
         Assert.Equal(closes, !wall.nodeExist || wall.waitingDelete);
     }
 
+    // Each frame of the split pulls the beam back by the split speed, the frame that ends the split included, so a split
+    // whose time is not a whole number of frames opens a little wider than its length.
+    [Fact]
+    public void A_mage_wall_pulls_its_beam_back_by_its_speed_in_every_frame_of_the_split()
+    {
+        var range = new FiringRange(34);
+        var wall = (MageSplitBullet)
+            range.Battle.Shoot(
+                nameof(MageSplitUpBullet),
+                range.Enemy,
+                range.Enemy.position,
+                Map("{'x':0.6,'speed':12,'splitSpeed':7,'splitLength':0.3,'stayTime':1}")
+            );
+        var beam = (MageBeam)
+            typeof(MageWallBullet).GetField("_lower", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(wall)!;
+        range.Battle.RunUntil(() => wall.status == MageSplitBulletStatus.Split, 6);
+        var (before, frames) = (beam.length, 0);
+        for (; wall.status == MageSplitBulletStatus.Split && frames < 600; frames++)
+            range.Battle.RunFrames();
+
+        var (pulled, gap) = (before - beam.length, range.Battle.Data.spaceSize.Y * 0.3f);
+        Assert.Equal(frames * 7f.toMP() * Clock.Step, pulled, 0.01f);
+        Assert.True(pulled > gap + 0.1f, $"{pulled} against {gap}");
+    }
+
     // These go without a burst: none of the default one either.
     [Theory]
     [InlineData(nameof(MonsterEmissaryBullet), "{'health':10,'stayTime':5,'skeletonKey':'eft_ammo_129'}")]
@@ -185,6 +210,7 @@ public sealed class BulletRuleTests : GameTest
         "{'prepareTime':0.3,'speed':12,'location':{'x':2,'y':14}}",
         "Stay Move"
     )]
+    [InlineData(nameof(FrogAimBullet), "{'prepareTime':0.2,'speed':12}", "Prepare Stay Move")]
     [InlineData(nameof(WeathermanLightningBullet), "{'prepareTime':0.3,'targetRadian':4.7}", "Prepare Stay")]
     public void A_timed_bullet_goes_through_its_statuses_in_order(
         string className,

@@ -101,7 +101,7 @@ public sealed class RoomObjectTests : GameTest
         Assert.Null(second.getCurrentLevelGroup(EnemySceneType.None));
 
         // The boss waves move on in the entry of the stage that was played, for the next battle to find.
-        second.getLevelObject(0, EnemySceneType.Normal)!.enemyObject.updateBossEnemeyUserData();
+        second.getLevelObject(0, EnemySceneType.Normal)!.getEnemyObject().updateBossEnemeyUserData();
         var kept = (LooseMap)Common.ObjectFromUserDefaults(DataUtils.BattleUserRoomData)!;
         Assert.Equal(1, kept.getMap("normal101stage1levelGroup0level0bossset").getInt("index"));
         Assert.Same(DataUtils.Instance.getUserRoomData("normal101stage1"), second.userDataValue);

@@ -105,19 +105,19 @@ public sealed class WaveObjectTests : GameTest
         var entry = new LooseMap(TestBattle.Start().Data.stageData!.roomConfig.maps().First());
         StageDataHandler.Instance.allocConfig(101);
         var listed = Stage(entry).getLevelGroups().First().levelObjects;
-        var counts = listed.Select(level => level.enemyObject.getCount()).ToList();
+        var counts = listed.Select(level => level.getEnemyObject().getCount()).ToList();
         Assert.Contains(counts, count => count > 0);
 
         entry["tryWave"] = 7;
         var tried = Stage(entry).getLevelGroups().First().levelObjects;
 
         // A set of waves takes "wave" as its list of sets, and the one wave tried is not a list.
-        Assert.Contains(tried, level => level.enemyObject is BattleSetEnemyObject);
+        Assert.Contains(tried, level => level.getEnemyObject() is BattleSetEnemyObject);
         foreach (var (level, count) in tried.Zip(counts))
-            Assert.Equal(level.enemyObject is BattleSetEnemyObject ? 0 : count, level.enemyObject.getCount());
+            Assert.Equal(level.getEnemyObject() is BattleSetEnemyObject ? 0 : count, level.getEnemyObject().getCount());
         entry.Remove("tryWave");
         var again = Stage(entry).getLevelGroups().First().levelObjects;
-        Assert.Equal(counts, again.Select(level => level.enemyObject.getCount()));
+        Assert.Equal(counts, again.Select(level => level.getEnemyObject().getCount()));
         Assert.Null(DataUtils.Instance.stageConfig);
     }
 }

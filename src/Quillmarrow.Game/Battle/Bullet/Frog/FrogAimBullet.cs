@@ -7,6 +7,9 @@ public class FrogAimBullet : BossBullet
     private readonly StepTimer _timer = new();
     private FrogAimBulletStatus _status;
 
+    /// <summary>Opening, hovering for "prepareTime", darting.</summary>
+    public FrogAimBulletStatus status => _status;
+
     public override void update(float dt)
     {
         base.update(dt);

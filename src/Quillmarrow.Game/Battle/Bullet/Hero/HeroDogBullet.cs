@@ -198,10 +198,15 @@ public class HeroDogBullet : HeroAttackBullet
         _boomSa = addEffect("eft_boom_15", "boomRadius");
         var animation = 1f.toGameRandom01() > 0.5f ? "boom1" : "boom2";
         _timer.start(_boomSa?.setAnimation(animation) ?? 0);
-        destroyAllFixtures(deleteAll: true);
-        createFixture(new CircleCollider2DShape(config.getFloat("boomRadius").toMP()));
+        createBoomFixture();
         halt();
         soundManager.addSound("EnemyDie");
+    }
+
+    private void createBoomFixture()
+    {
+        destroyAllFixtures(deleteAll: true);
+        createFixture(new CircleCollider2DShape(config.getFloat("boomRadius").toMP()));
     }
 
     private void halt()

@@ -48,7 +48,7 @@ public sealed class LightningStrike<TBolt>
                     foreach (var bolt in _strikes)
                     {
                         bolt.statusIndex = StrikeBolt.Prepare;
-                        bolt.aim();
+                        updateStrikeNode(bolt);
                         _timer.delay = bolt.delay;
                     }
                     if (hasBolts)
@@ -86,7 +86,7 @@ public sealed class LightningStrike<TBolt>
             bolt.updateNode(dt);
             if (bolt.target is { waitingDelete: false })
             {
-                bolt.aim();
+                updateStrikeNode(bolt);
                 continue;
             }
             bolt.removeFromParent();
@@ -95,10 +95,17 @@ public sealed class LightningStrike<TBolt>
         _bullet.deleteLater |= !hasBolts;
     }
 
+    /// <summary>The "shoot" bone of the shooter, or the bullet's own place once the shooter has gone.</summary>
+    public Vector3 getShootPoint() =>
+        _bullet.sourceUnit is { nodeExist: true } source ? source.getBonePosition("shoot") : _bullet.position;
+
+    /// <summary>Spans a bolt to its target, if it has one.</summary>
+    public static void updateStrikeNode(TBolt bolt) => bolt.aim();
+
     private void followShootPoint()
     {
-        if (_bullet.sourceUnit is { nodeExist: true } source)
-            _bullet.setBodyPosition(source.getBonePosition("shoot"));
+        if (_bullet.sourceUnit is { nodeExist: true })
+            _bullet.setBodyPosition(getShootPoint());
     }
 
     private void createStrike([SkeletonName] string boltKey, Unit target)

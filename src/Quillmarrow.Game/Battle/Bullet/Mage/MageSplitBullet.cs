@@ -24,8 +24,8 @@ public abstract class MageSplitBullet : MageWallBullet
         var pull = MathF.Min(height * config.getFloat("splitLength"), MathF.Min(slack(_upper), slack(_lower)));
         var speed = config.getFloat("splitSpeed").toMP();
         return new Gap(
-            _upper.length - pull,
-            _lower.length - pull,
+            speed,
+            speed,
             // Beams that do not pull back never end their split.
             speed > 0
                 ? pull / speed

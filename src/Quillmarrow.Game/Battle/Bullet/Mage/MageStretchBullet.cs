@@ -23,9 +23,16 @@ public class MageStretchBullet : MageWallBullet
 
     protected override Gap? getGap(int index) =>
         config.getList("split")?.ElementAtOrDefault(index) is LooseMap gap
-            ? new Gap(kept(gap, "up"), kept(gap, "down"), JumpSeconds, gap.getFloat("stayTime"))
+            ? new Gap(
+                speed(_upper, gap, "up"),
+                speed(_lower, gap, "down"),
+                JumpSeconds,
+                gap.getFloat("stayTime"),
+                height - MageBeam.MinLength
+            )
             : null;
 
-    private float kept(LooseMap gap, string beam) =>
-        MathF.Min(height * gap.getFloat(beam), height - MageBeam.MinLength);
+    // What the beam must shorten by each second to keep the fraction of the height that the entry gives it.
+    private float speed(MageBeam beam, LooseMap gap, string key) =>
+        (beam.length - height * gap.getFloat(key)) / JumpSeconds;
 }

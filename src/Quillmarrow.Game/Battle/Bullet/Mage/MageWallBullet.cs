@@ -9,10 +9,18 @@ public abstract class MageWallBullet : MageBeamBullet
     private MageSplitBulletStatus _step;
     private Gap _gap;
     private int _gapIndex;
-    private Vector2 _lengthsBefore;
 
-    /// <summary>The lengths that the beams take, how long they need for it, and how long they then stay so.</summary>
-    protected readonly record struct Gap(float Upper, float Lower, float Seconds, float StayTime);
+    /// <summary>
+    /// How fast each beam shortens while the gap opens (a negative speed lengthens it), for how long, the longest that a
+    /// beam may grow, and how long the gap then stays.
+    /// </summary>
+    protected readonly record struct Gap(
+        float UpperSpeed,
+        float LowerSpeed,
+        float Seconds,
+        float StayTime,
+        float MaxLength = float.PositiveInfinity
+    );
 
     /// <summary>The wall's step, which its own status names.</summary>
     protected int statusIndex => (int)_step;
@@ -25,11 +33,11 @@ public abstract class MageWallBullet : MageBeamBullet
     public override void update(float dt)
     {
         base.update(dt);
+        if (_step == MageSplitBulletStatus.Split)
+            updateSplit(dt);
         var due = _timer.tick(dt);
         if (_step == MageSplitBulletStatus.Stretch)
-            setLengths(new Vector2(_upper.fullLength, _lower.fullLength) * _timer.progress);
-        else if (_step == MageSplitBulletStatus.Split)
-            setLengths(Vector2.Lerp(_lengthsBefore, new Vector2(_gap.Upper, _gap.Lower), _timer.progress));
+            updateStretch();
         if (due)
             _timer.start(startNextStep());
     }
@@ -48,7 +56,21 @@ public abstract class MageWallBullet : MageBeamBullet
         _timer.start(_upper.openingTime);
     }
 
-    private void setLengths(Vector2 lengths) => (_upper.length, _lower.length) = (lengths.X, lengths.Y);
+    private void updateStretch() =>
+        (_upper.length, _lower.length) = (_upper.fullLength * _timer.progress, _lower.fullLength * _timer.progress);
+
+    // Each frame of the split takes its own step off the beams, so that a last frame past the split's time goes on a little.
+    private void updateSplit(float dt)
+    {
+        pull(_upper, _gap.UpperSpeed);
+        pull(_lower, _gap.LowerSpeed);
+
+        void pull(MageBeam beam, float speed)
+        {
+            if (beam.exists)
+                beam.length = Math.Clamp(beam.length - speed * dt, MageBeam.MinLength, _gap.MaxLength);
+        }
+    }
 
     private float startNextStep()
     {
@@ -74,7 +96,7 @@ public abstract class MageWallBullet : MageBeamBullet
                 _lower.capTip();
                 return _upper.openingTime;
             case MageSplitBulletStatus.Split when getGap(_gapIndex++) is { } gap:
-                (_gap, _lengthsBefore) = (gap, new Vector2(_upper.length, _lower.length));
+                _gap = gap;
                 return gap.Seconds;
             case MageSplitBulletStatus.Split:
                 _step = MageSplitBulletStatus.Over;

@@ -57,11 +57,24 @@ public sealed class BossTeamData(BattleData battleData)
     public LooseMap? getEnemyConfig(int level, int batch, EnemySceneType sceneType) =>
         stage
             .getLevelObject(level, sceneType)
-            ?.enemyObject.getWaveConfig(
-                batch,
-                stage.getHealthConfig(level + 1, batch + 1),
-                battleData.heroTeamData.currentHeroData
-            );
+            ?.getEnemyObject()
+            .getWaveConfig(batch, stage.getHealthConfig(level + 1, batch + 1), battleData.heroTeamData.currentHeroData);
+
+    /// <summary>The prop wave that a level's prop at that position sends; the room plays no part.</summary>
+    public LooseMap? getPropConfig(int room, int level, int batch, EnemySceneType sceneType) =>
+        stage.getLevelObject(level, sceneType)?.getPropObject().getWaveConfig(batch);
+
+    /// <summary>A level's timed prop wave of that id, or any one of them; the room plays no part.</summary>
+    public LooseMap? getPropTimeConfig(int room, int level, string? waveId, EnemySceneType sceneType) =>
+        stage.getLevelObject(level, sceneType)?.getPropObject().getTimeWaveConfig(waveId);
+
+    /// <summary>The props that come with a level's waves or at a boss's health.</summary>
+    public LooseList? getPropObjs(int level, EnemySceneType sceneType) =>
+        stage.getLevelObject(level, sceneType)?.getPropObject().getObjs();
+
+    /// <summary>A level's prop timer.</summary>
+    public LooseMap? getPropTimeObj(int level, EnemySceneType sceneType) =>
+        stage.getLevelObject(level, sceneType)?.getPropObject().getTimeObj();
 
     /// <summary>A wave that enemies summon.</summary>
     public LooseMap? getExtraConfig(string? waveId) => stage.getExtraWaveConfig(waveId);
@@ -69,11 +82,11 @@ public sealed class BossTeamData(BattleData battleData)
     public int getMaxLevel(EnemySceneType sceneType) => stage.getLevelCount(sceneType);
 
     public int getMaxBatch(int level, EnemySceneType sceneType) =>
-        stage.getLevelObject(level, sceneType)?.enemyObject.getCount() ?? 0;
+        stage.getLevelObject(level, sceneType)?.getEnemyObject().getCount() ?? 0;
 
     /// <summary>A level's last wave has started.</summary>
     public void updateBossEnemeyUserData(int level, EnemySceneType sceneType) =>
-        stage.getLevelObject(level, sceneType)?.enemyObject.updateBossEnemeyUserData();
+        stage.getLevelObject(level, sceneType)?.getEnemyObject().updateBossEnemeyUserData();
 
     public BossStageScoreObject? getEnemyScore(int robotIndex, int time) => stage.getScore(robotIndex, time);
 

@@ -11,13 +11,15 @@ public sealed class BattleLevelObject
             ?? throw new ContentException("stageRound.json", roundId, "expected \"enemy\", an id in the enemy table");
 
         this.roundId = roundId;
-        enemyObject = enemies.getString("type") switch
+        _enemyObject = enemies.getString("type") switch
         {
             "extract" => new BattleExtractEnemyObject(enemies),
             "csv" => new BattleCsvEnemyObject(enemies),
             _ => new BattleSetEnemyObject(tryWave(enemies)),
         };
-        propObject = new BattlePropObject(files.luaCallGetPropConfig(round.getString("prop")));
+        var props = files.luaCallGetPropConfig(round.getString("prop"));
+        _propObject = props.getString("type") == "extract" ? new BattleExtractPropObject() : new BattleSetPropObject();
+        _propObject.initialize(props);
     }
 
     /// <summary>A stage that tries one wave gives its levels that in place of their own wave sets.</summary>
@@ -27,14 +29,26 @@ public sealed class BattleLevelObject
             : enemies;
 
     public string? roundId { get; }
-    public BattleEnemyObject enemyObject { get; }
-    public BattlePropObject propObject { get; }
+    private readonly BattleEnemyObject _enemyObject;
+    private readonly BattlePropObject _propObject;
+
+    public BattleEnemyObject getEnemyObject() => _enemyObject;
+
+    public BattlePropObject getPropObject() => _propObject;
 
     /// <param name="parameters">"level", the level's place in its group, and "levelCount".</param>
-    public void finishInit(LooseMap parameters) => enemyObject.finishInit(parameters);
+    public void finishInit(LooseMap parameters) => _enemyObject.finishInit(parameters);
 
     /// <summary>Once before each battle.</summary>
-    public void reload(LooseMap parameters) => enemyObject.reload(parameters);
+    public void reload(LooseMap parameters)
+    {
+        _enemyObject.reload(parameters);
+        _propObject.reload();
+    }
 
-    public void cleanup() => enemyObject.cleanup();
+    public void cleanup()
+    {
+        _enemyObject.cleanup();
+        _propObject.cleanup();
+    }
 }

@@ -137,7 +137,7 @@ public sealed class BattleStageObject
     internal LooseMap? userDataValue => _userDataValue;
 
     /// <summary>The stage's time limit in seconds; 0 when it has none.</summary>
-    public float getLimitTime() => Config.getFloat("duration", 0);
+    public float getLimitTime() => _config.getFloat("duration", 0);
 
     /// <summary>No stage gives a level buffs of its own.</summary>
     public LooseMap? getBuffConfig(int level) => null;

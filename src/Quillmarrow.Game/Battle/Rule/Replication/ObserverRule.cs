@@ -16,6 +16,7 @@ public sealed partial class ObserverRule(BattleNode baseNode) : Rule(baseNode), 
     public override void stop()
     {
         RoomUtils.Instance.removeReceiveListener(this);
+        _progressNodeObjs.Clear();
         base.stop();
     }
 

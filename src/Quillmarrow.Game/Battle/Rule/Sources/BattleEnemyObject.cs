@@ -16,6 +16,13 @@ public abstract class BattleEnemyObject(LooseMap config)
     /// <summary>How many battles a plan of waves covers.</summary>
     public const int CSVBattleCount = 3;
 
+    /// <summary>How many battles the preview of the coming battles shows.</summary>
+    protected virtual int csvBattleCount => CSVBattleCount;
+
+    /// <summary>By the hero's damage per second when the level has a "dpsHealth" table, else by the stage's health steps.</summary>
+    protected virtual BattleEnemyUpdateHealthType updateHealthType =>
+        Config.getMap("dpsHealth") is null ? BattleEnemyUpdateHealthType.Rate : BattleEnemyUpdateHealthType.DPS;
+
     /// <summary>The level's place in its group.</summary>
     protected int Level { get; private set; }
 
@@ -30,7 +37,7 @@ public abstract class BattleEnemyObject(LooseMap config)
 
     /// <summary>What the coming battles hold, place by place: a name for each elite wave and the boss, else an empty text.</summary>
     public virtual LooseList getCSVTotalWaves() =>
-        [.. Enumerable.Range(0, CSVBattleCount).Select(_ => new LooseList(Enumerable.Repeat<object?>("", getCount())))];
+        [.. Enumerable.Range(0, csvBattleCount).Select(_ => new LooseList(Enumerable.Repeat<object?>("", getCount())))];
 
     /// <summary>The key of an entry among the plans kept between battles, for the level in the group that it reloads in.</summary>
     internal static string roomDataKey(LooseMap parameters, string userDataKey) =>
@@ -44,7 +51,8 @@ public abstract class BattleEnemyObject(LooseMap config)
     {
         var wave = getWaveConfig(batch);
         var enemies = wave.getList("enemy") ?? [];
-        var dpsTable = Config.getMap("dpsHealth");
+        var type = updateHealthType;
+        var dpsTable = type == BattleEnemyUpdateHealthType.DPS ? Config.getMap("dpsHealth") : null;
         var dps = dpsTable is null ? 0 : Dps(dpsTable, hero?.skinLevels);
         if (dpsTable is not null && ((float)dps).isZero())
             return wave;
@@ -54,10 +62,10 @@ public abstract class BattleEnemyObject(LooseMap config)
             var entry = ((LooseMap)enemies[i]!).copy();
             var unitData = (BossUnitData)((BossUnitData)entry["unitData"]!).copy();
             (entry["unitData"], enemies[i]) = (unitData, entry);
-            if (dpsTable is null)
-                unitData.updateHealthByRate(HealthRate(health, hero));
-            else
+            if (dpsTable is not null)
                 UpdateHealthByDps(entry, unitData, dpsTable, dps);
+            else
+                unitData.updateHealthByRate(type == BattleEnemyUpdateHealthType.Rate ? HealthRate(health, hero) : 1);
         }
         return wave;
     }

@@ -72,6 +72,13 @@ public sealed class DashRewardMaskNode : UI_DashRewardMaskNode
         _saDown = SkeletonInit.getSkeletonAnimationGGraph("eft_ui_169", 2, m_saEffectDown);
         _saUp = SkeletonInit.getSkeletonAnimationGGraph("eft_ui_169", 2, m_saEffectUp);
         m_saEffectDown.Visible = m_saEffectUp.Visible = false;
+        // On a screen wider than the design the effects grow with it, about the middle of the screen.
+        if (GlobalController.Instance.FullScreenSaScale is var wide and not 1)
+        {
+            var screen = UiRoot.Instance.Size;
+            (m_saEffectDown.Scale, m_saEffectDown.Position) = (new Vector2(wide), screen / 2);
+            (m_saEffectUp.Scale, m_saEffectUp.X) = (new Vector2(wide), screen.X / 2);
+        }
     }
 
     private Timeline FlyOnto(Widget part, Widget target) =>

@@ -109,9 +109,11 @@ public sealed class FlightShootEndWindow(BattleResult? result)
     protected override void RewardsLanded()
     {
         var growth = MainNode.m_growthListNode;
-        this.sequence()
-            .Wait(7f / 15)
-            .Then(RewardList.MoveXTo(MainNode.m_rewardListTempNode.X, 1f / 6).Softly())
+        var steps = this.sequence();
+        // Without rewards the team comes in at once.
+        if (RewardList.ItemCount > 0)
+            steps.Wait(7f / 15).Then(RewardList.MoveXTo(MainNode.m_rewardListTempNode.X, 1f / 6).Softly());
+        steps
             .Then(growth.MoveXTo(MainNode.m_growthListTempNode.X, 1f / 6).Softly())
             .With(MainNode.m_upgradeLabel.Swell(1.1f))
             .Call(

@@ -3,25 +3,45 @@ namespace Desc_EduHeroMonster;
 /// <summary>The grid of spare pets from which the player chooses food for a level or a grade.</summary>
 public sealed class MonsterExpListNode : UI_MonsterExpListNode
 {
-    private readonly List<MonsterInstanceData> _selectList = [];
+    private readonly List<Entry> _selectList = [];
     private List<MonsterInstanceData> _monsterList = [];
     private MonsterInstanceData _pet = null!;
     private bool _forGrade;
+    private bool _showErrorTips;
     private bool _isMaxLevel;
+    private bool _isMaxSkillLevel;
+    private int _selectExpItemCount;
     private LooseMap? _updataData;
 
     private static MonsterDataHandler Pets => MonsterDataHandler.Instance;
     private HeroMonsterResourceButton UpgradeButton => (HeroMonsterResourceButton)m_upgradeButton;
-    private int Limit => _forGrade ? _pet.grade : Pets.SelectExpItemCount;
-    private int SkillRoom => Math.Max(0, _pet.monsterData!.maxSkillLevel - _pet.skillLevel);
+    private int MaxSkillLevel => _pet.monsterData!.maxSkillLevel;
 
-    // The first few chosen of the pet's own kind each raise its skill by a level.
-    private IEnumerable<MonsterInstanceData> SkillFood =>
-        _selectList.Where(food => food.monsterId == _pet.monsterId).Take(SkillRoom);
+    /// <summary>While set, every cell that is not chosen is drawn inactive.</summary>
+    public bool ShowErrorTips
+    {
+        get => _showErrorTips;
+        set
+        {
+            _showErrorTips = value;
+            ReloadMonsterExpListData();
+        }
+    }
+
+    /// <summary>A candidate as its cell holds it, and whether eating it raises the pet's skill by a level.</summary>
+    private sealed class Entry(MonsterInstanceData candidate)
+    {
+        public int instanceId => candidate.instanceId;
+        public MonsterInstanceData data => candidate;
+        public bool skillUp { get; set; }
+    }
 
     public void ReloadData(MonsterInstanceData pet, string status)
     {
         (_pet, _forGrade) = (pet, status == MonsterUpgradeWindow.GradeType);
+        (_isMaxLevel, _isMaxSkillLevel) = (pet.isMaxLevel, pet.isMaxSkillLevel);
+        // A meal for a grade is as many pets as the grade.
+        _selectExpItemCount = _forGrade ? pet.grade : Pets.SelectExpItemCount;
         m_status.Page = status;
         m_itemListNode.Visible = true;
         if (_forGrade)
@@ -29,6 +49,7 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
         else
             ShowLevelPage();
         _selectList.Clear();
+        _showErrorTips = false;
         ReloadMonsterExpListData();
         CheckSelectExp();
     }
@@ -46,16 +67,11 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
         list.Scroller.ScrollToY(row * height + (row - 1) * list.RowGap - height);
         return list
             .Children.OfType<UI_MonsterItemNode>()
-            .FirstOrDefault(cell => CandidateIn(cell)?.instanceId == instanceId);
+            .FirstOrDefault(cell => cell.Data is Entry entry && entry.instanceId == instanceId);
     }
 
     public UI_MonsterItemNode? GetMonsterItemNode(int monsterId) =>
         _monsterList.FindLast(food => food.monsterId == monsterId) is { } food ? GetMonsterItem(food.instanceId) : null;
-
-    private MonsterInstanceData? CandidateIn(Widget cell) =>
-        m_itemListNode.ItemIndexOf(cell) is var index && index >= 0 && index < _monsterList.Count
-            ? _monsterList[index]
-            : null;
 
     public override void Dispose()
     {
@@ -67,7 +83,7 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
     {
         m_itemListNode.RenderItem = RenderListItem;
         m_itemListNode.MakeVirtual();
-        m_itemListNode.ItemClicked.Add(tap => ClickItem(_monsterList[m_itemListNode.ItemIndexOf((Widget)tap.Data!)]));
+        m_itemListNode.ItemClicked.Add(tap => ClickItem((UI_MonsterItemNode)tap.Data!));
         UpgradeButton.Clicked.Add(UpgradButtonEvent);
         this.Listen(MonsterNotification.MonsterUpgradeLevelEndNotification, ShowUpgradeDetail);
         this.Listen(MonsterNotification.MonsterUpgradeEndNotification, ShowUpgradeDetail);
@@ -124,57 +140,108 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
     private void RenderListItem(int index, Widget item)
     {
         var (cell, food) = ((UI_MonsterItemNode)item, _monsterList[index]);
+        cell.Data = new Entry(food);
         cell.Icon = food.monsterData?.Thumbnail();
         cell.m_gradeNode.ShowStars(food.grade);
         cell.m_levelLabel.Text = food.level.ToKey();
+        var chosen = Chosen(food.instanceId);
         cell.m_status.Page =
-            _selectList.Contains(food) ? "selected"
-            : RefusalOf(food) is null ? "unSelect"
-            : "inactive";
-        cell.m_skillLevelUpStatus.Set(SkillFood.Contains(food));
+            chosen is not null ? "selected"
+            : _showErrorTips ? "inactive"
+            // Past the level cap, another kind would only add wasted experience.
+            : _isMaxLevel && !_forGrade && food.monsterId != _pet.monsterId ? "inactive"
+            : "unSelect";
+        cell.m_skillLevelUpStatus.Set(chosen?.skillUp == true);
     }
 
-    /// <summary>The key of the reason why a pet cannot join the meal, if there is one.</summary>
-    private string? RefusalOf(MonsterInstanceData food)
+    private Entry? Chosen(int instanceId) => _selectList.Find(entry => entry.instanceId == instanceId);
+
+    private bool OfThePetsKind(Entry entry) => entry.data.monsterId == _pet.monsterId;
+
+    /// <summary>The skill level that the chosen pets of the pet's own kind bring it to.</summary>
+    private int SkillLevelReached()
     {
-        if (_selectList.Count >= Limit)
-            return _forGrade ? "只需要{0}个宠物" : "一次只能吃{0}个";
-        if (_forGrade || !_isMaxLevel)
-            return null;
-        if (SkillFood.Count() == SkillRoom)
-            return "等级以及技能已满级，再吃就浪费了！";
-        return food.monsterId == _pet.monsterId ? null : "等级已满级，再吃就浪费了！";
+        var skill = _pet.skillLevel;
+        foreach (var entry in _selectList)
+            if (OfThePetsKind(entry) && skill < MaxSkillLevel)
+                skill++;
+        return skill;
     }
 
-    private void ClickItem(MonsterInstanceData food)
+    private void ClickItem(UI_MonsterItemNode cell)
     {
         NotificationCenter.Default.Post(GuideNotification.GuideStepInSelectMonsterItemNotification);
-        if (!_selectList.Remove(food))
+        var entry = (Entry)cell.Data!;
+        if (Chosen(entry.instanceId) is { } chosen)
         {
-            if (RefusalOf(food) is { } refusal)
-                this.ShowErrorTips(refusal.Localized(Limit));
-            else
-                _selectList.Add(food);
+            _selectList.Remove(chosen);
+            cell.m_status.Page = "unSelect";
+            cell.m_skillLevelUpStatus.Set(false);
+            // The skill-ups go again, in the order of choice, to the first of the pet's kind that still find room.
+            var skill = _pet.skillLevel;
+            foreach (var other in _selectList)
+            {
+                other.skillUp = OfThePetsKind(other) && skill < MaxSkillLevel;
+                if (other.skillUp)
+                    skill++;
+            }
+            _showErrorTips = false;
+            ReloadMonsterExpListData();
+            CheckSelectExp();
+            return;
         }
+
+        var skillFull = SkillLevelReached() >= MaxSkillLevel;
+        if (_selectList.Count >= _selectExpItemCount)
+        {
+            var warning = (_forGrade ? "只需要{0}个宠物" : "一次只能吃{0}个").Localized(_selectExpItemCount);
+            ShowErrorTips = true;
+            this.ShowErrorTips(warning);
+            return;
+        }
+        if (!_forGrade && (_pet.isMaxLevel || _isMaxLevel))
+        {
+            if (skillFull)
+            {
+                ShowErrorTips = true;
+                this.ShowErrorTips("等级以及技能已满级，再吃就浪费了！".Localized());
+                return;
+            }
+            if (!OfThePetsKind(entry))
+            {
+                this.ShowErrorTips("等级已满级，再吃就浪费了！".Localized());
+                return;
+            }
+        }
+        entry.skillUp = !skillFull && OfThePetsKind(entry);
+        cell.m_status.Page = "selected";
+        cell.m_skillLevelUpStatus.Set(entry.skillUp);
+        _selectList.Add(entry);
+        if (_selectList.Count == _selectExpItemCount)
+            ShowErrorTips = true;
         CheckSelectExp();
     }
 
     private LooseMap Project()
     {
-        var projection = _pet.DataBaseAddExpStatus(_selectList.Sum(food => food.addExp));
-        projection["upgradeSkillLevel"] = _pet.skillLevel + SkillFood.Count();
+        var projection = _pet.DataBaseAddExpStatus(_selectList.Sum(entry => entry.data.addExp));
+        projection["upgradeSkillLevel"] = SkillLevelReached();
         return projection;
     }
 
     private void CheckSelectExp()
     {
         var projection = Project();
-        _isMaxLevel = projection.getInt("level") >= _pet.maxLevel;
-        if (!_forGrade)
-            UpgradeButton.Count = _selectList.Sum(food => food.costGold);
-        // Every cell is drawn again: those that may no longer be chosen turn inactive.
-        m_itemListNode.ItemCount = _monsterList.Count;
+        var skill = projection.getInt("upgradeSkillLevel");
+        _isMaxLevel = _forGrade ? _pet.isMaxLevel : projection.getInt("level") >= _pet.maxLevel;
+        _isMaxSkillLevel = skill >= MaxSkillLevel;
         NotificationCenter.Default.Post(HeroMonsterMainUINotificationName.SelectMonsterExpReload, null, projection);
+        if (_forGrade)
+            return;
+        UpgradeButton.Count = _selectList.Sum(entry => entry.data.costGold);
+        if (_isMaxLevel && _isMaxSkillLevel)
+            _showErrorTips = true;
+        ReloadMonsterExpListData();
     }
 
     private void UpgradButtonEvent()
@@ -189,8 +256,8 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
             );
         else if (_selectList.Count == 0)
             this.ShowErrorTips("没有选择宠物".Localized());
-        else if (_forGrade && _selectList.Count < Limit)
-            this.ShowErrorTips("需要{0}个{1}星宠物".Localized(Limit, Limit));
+        else if (_forGrade && _selectList.Count < _selectExpItemCount)
+            this.ShowErrorTips("需要{0}个{1}星宠物".Localized(_selectExpItemCount, _selectExpItemCount));
         else if (!UpgradeButton.ResourceEnough)
             this.ShowErrorTips("金币不足".Localized());
         else
@@ -203,7 +270,7 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
         var type =
             _forGrade ? "monsterUpgrade"
             : projection.getInt("level") > _pet.level ? "monsterUpgradeLevel"
-            : SkillFood.Any() ? "monsterUpgradeSkill"
+            : projection.getInt("upgradeSkillLevel") > _pet.skillLevel ? "monsterUpgradeSkill"
             : null;
         _updataData = type switch
         {
@@ -220,8 +287,11 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
             _ => new LooseMap(projection) { ["userMonsterData"] = _pet.userMonsterData.deepCopy(), ["type"] = type },
         };
 
-        var meal = _selectList.ConvertAll(food => food.instanceId);
+        var meal = _selectList.ConvertAll(entry => entry.instanceId);
         _selectList.Clear();
+        _showErrorTips = false;
+        // The grid shows the emptied choice at once, even if the request is refused.
+        ReloadMonsterExpListData();
         CheckSelectExp();
         if (_forGrade)
             Pets.WebUpgradeGrade(_pet.instanceId, meal);

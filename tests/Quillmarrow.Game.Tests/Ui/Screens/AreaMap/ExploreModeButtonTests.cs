@@ -62,6 +62,31 @@ public sealed class ExploreModeButtonTests : GameTest
         }
     }
 
+    [Theory]
+    [InlineData(2668, 1f)]
+    [InlineData(3001.5f, 1.125f)]
+    public void A_locked_areas_scene_grows_with_a_screen_wider_than_the_design_about_its_centre(
+        float width,
+        float scale
+    )
+    {
+        UiRoot.Instance.Size = new Vector2(width, 1500);
+        GlobalController.Instance.SetFullScreenSaScale();
+        var page = (AreaLockNode)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "AreaLockNode")!);
+        var background = page.m_background;
+        var (x, y) = (background.X, background.Y);
+        page.AreaData = AreaDataHandler.Instance.GetAreaData(2);
+
+        Assert.Equal(new Vector2(scale), background.Scale);
+        if (scale == 1)
+            Assert.Equal((x, y), (background.X, background.Y));
+        else
+        {
+            Assert.Equal((width - background.ScaledWidth) / 2, background.X, 0.01f);
+            Assert.Equal((1500 - background.ScaledHeight) / 2, background.Y, 0.01f);
+        }
+    }
+
     [Fact]
     public void The_reels_title_waits_a_beat_then_turns_over_to_what_arrives_and_grows_back_after_the_step()
     {

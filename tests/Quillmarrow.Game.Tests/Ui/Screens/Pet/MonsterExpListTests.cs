@@ -9,6 +9,10 @@ public sealed class MonsterExpListTests : MetaGameTest
 
     public MonsterExpListTests()
     {
+        // A pet whose skill has two levels to go, and room for five at a meal.
+        const string Kind =
+            "'monsterId':3,'levelConfig':[{'levels':[{'exp':50},{'exp':70},{'exp':100}]}],'skillConfig':{'4':{'skillId':4,'defaultLevel':1,'levels':[{},{},{}]}}";
+        Configure("monster", $"{{'selectExpItemCount':5,'config':{{'3':{{{Kind}}}}}}}");
         Load();
         UiBindings.BindAll();
         foreach (var package in new[] { "Desc_Base", "Desc_Common", "Desc_EduHeroMonster" })
@@ -37,5 +41,24 @@ public sealed class MonsterExpListTests : MetaGameTest
         Assert.Null(_grid.GetMonsterItem(99));
         Assert.Equal(0, list.Scroller.Y);
         Assert.Null(_grid.GetMonsterItemNode(99));
+    }
+
+    private string SkillUpOf(int candidate) => _grid.GetMonsterItem(candidate)!.m_skillLevelUpStatus.Page;
+
+    [Fact]
+    public void Pets_of_its_own_kind_raise_the_skill_while_it_has_room_in_the_order_they_were_chosen()
+    {
+        var candidates = MonsterDataHandler
+            .Instance.GetMonsterInstanceListWithAddExp(7, false, false)
+            .ConvertAll(pet => pet.instanceId);
+        var (first, second, third) = (candidates[0], candidates[1], candidates[2]);
+        foreach (var candidate in new[] { first, second, third })
+            _grid.GetMonsterItem(candidate)!.Click();
+        Assert.Equal("selected", _grid.GetMonsterItem(first)!.m_status.Page);
+        Assert.Equal(("YES", "YES", "NO"), (SkillUpOf(first), SkillUpOf(second), SkillUpOf(third)));
+
+        _grid.GetMonsterItem(first)!.Click();
+        Assert.Equal(("NO", "YES", "YES"), (SkillUpOf(first), SkillUpOf(second), SkillUpOf(third)));
+        Assert.Equal("unSelect", _grid.GetMonsterItem(first)!.m_status.Page);
     }
 }

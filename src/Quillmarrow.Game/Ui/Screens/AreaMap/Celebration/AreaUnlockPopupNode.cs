@@ -89,12 +89,22 @@ public sealed class AreaUnlockPopupNode : UI_AreaUnlockPopupNode
                 CreateFireWork();
                 UiTimers.Repeat(1, CreateFireWork);
             })
-            .At(2.8f, tap.ScaleTo(1, Step).Softly())
-            .CallAt(3.3f, () =>
-            {
-                tap.Swell(0.9f, 1f / 3).Repeated(Tween.Forever);
-                m_screenButton.Touchable = true;
-            });
+            .CallAt(2.8f, PlayTapHint)
+            .CallAt(3.3f, () => m_screenButton.Touchable = true);
+    }
+
+    // The hint grows in, and then breathes for as long as it waits for the tap.
+    private void PlayTapHint()
+    {
+        var tap = m_node.m_tapLabel;
+        this.sequence()
+            .Then(tap.ScaleTo(1, Step).Softly())
+            .Call(() =>
+                tap.sequence()
+                    .Then(tap.ScaleTo(0.9f, 1f / 3).Softly())
+                    .Then(tap.ScaleTo(1, 1f / 3).Softly())
+                    .Repeated(Tween.Forever)
+            );
     }
 
     private void CreateCelebrateAnimation()

@@ -10,14 +10,41 @@ public sealed class SpaceShipDashModeButton : UI_SpaceShipDashModeButton
 
     public void Reload()
     {
-        this.stopAllChildActions();
-        m_status.Page = Ticket is { Count: >= 1 } ? "CanOpen" : "NotEnough";
         Bottom?.m_bottom.Url = ModeMotions.PedestalUrl;
-        Bottom?.m_graph.Host(null);
-        if (Ticket is not { Count: >= 1 })
+        ReloadStatus();
+        if (m_status.Page == "Locked")
             return;
+        this.stopAllChildActions();
+        Bottom?.m_graph.Host(null);
+        switch (m_status.Page)
+        {
+            case "CanOpen":
+                PlayCanOpen();
+                break;
+            case "NotEnough":
+                break;
+            default:
+                PlayNotEnough();
+                break;
+        }
+    }
+
+    public void ReloadStatus() => m_status.Page = Ticket is { Count: >= 1 } ? "CanOpen" : "NotEnough";
+
+    public void PlayCanOpen()
+    {
+        this.stopAllChildActions();
         ModeMotions.Invite(m_top);
         Flourishes.LoopEffect("eft_ui_111", "ui1", Bottom?.m_graph);
+    }
+
+    /// <summary>A slow float, for ever.</summary>
+    public void PlayNotEnough()
+    {
+        var drift = this.sequence();
+        foreach (var y in (ReadOnlySpan<float>)[-10, 0, -10, 0])
+            drift.Then(m_top.MoveYTo(y, 1.5f).Softly());
+        drift.Repeated(Tween.Forever);
     }
 
     public override void Dispose()

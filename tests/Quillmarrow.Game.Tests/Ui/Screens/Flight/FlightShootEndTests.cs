@@ -1,0 +1,114 @@
+namespace Quillmarrow.Game.Tests.Ui;
+
+public sealed class FlightShootEndTests : GameTest
+{
+    public FlightShootEndTests()
+    {
+        _ = GlobalController.Instance;
+        ModuleDataHandler.Instance.GameLoadData();
+        AreaDataHandler.Instance.SetArea(new LooseMap { ["areaId"] = 1 });
+    }
+
+    [Fact]
+    public void Best_time_cards_spin_in_one_by_one_and_the_change_button_comes_with_the_last()
+    {
+        var upload = new LooseMap
+        {
+            ["score"] = 0,
+            ["killBossTime"] = "{\"1\":30,\"2\":50}",
+            ["battleTeam"] = new LooseMap { ["heros"] = new LooseList() },
+        };
+        var window = new FlightShootEndWindow(new BattleResult([], upload));
+        PopupDataHandler.Instance.ShowWindow(window);
+        RunFrames();
+        var (first, last, change) = (
+            window.MainNode.m_bossNewNextNode,
+            window.MainNode.m_bossNewCurNode,
+            window.MainNode.m_changeButton
+        );
+        window.EndAnimationHandler();
+
+        // The card turns back 240 degrees in 1/15 s and comes round to rest by 0.2 s, as it lands at 0.9 of its size
+        // (its tweens start on the next frame).
+        var furthest = 0f;
+        for (var frame = 0; frame < 13; frame++)
+        {
+            RunFrames();
+            furthest = Math.Min(furthest, first.Rotation);
+        }
+        Assert.True(first.Visible);
+        Assert.Equal(-240, furthest, 0.5f);
+        Assert.Equal(0, first.Rotation, 0.01f);
+        Assert.Equal(0.9f, first.Scale.X, 0.01f);
+        // Then 1.05 in 1/15 s and its own size in 1/30 s more.
+        Run(0.1);
+        Assert.Equal(1, first.Scale.X, 0.01f);
+
+        // The next card, the last, brings the change button with it.
+        Assert.False(change.Visible || last.Visible);
+        Run(5 / 6.0 - 0.3 + 1 / 30.0);
+        Assert.True(change.Visible && last.Visible);
+    }
+
+    [Theory]
+    // The team follows the rewards after they have slid aside, or comes in at once when there are none.
+    [InlineData(true, 2.6, 3.0)]
+    [InlineData(false, 0.7, 0.95)]
+    public void The_team_slides_in_after_the_rewards_or_at_once_without_them(bool rewarded, double from, double to)
+    {
+        var answer = rewarded
+            ? new LooseMap
+            {
+                ["rewards"] = new LooseList
+                {
+                    new LooseMap { ["key"] = "resourceGold", ["count"] = 20 },
+                },
+            }
+            : [];
+        var upload = new LooseMap
+        {
+            ["score"] = 0,
+            ["battleTeam"] = new LooseMap { ["heros"] = new LooseList() },
+        };
+        var window = new FlightShootEndWindow(new BattleResult(answer, upload));
+        PopupDataHandler.Instance.ShowWindow(window);
+        var (growth, rest) = (window.MainNode.m_growthListNode, window.MainNode.m_growthListTempNode);
+
+        var arrived = -1.0;
+        for (var frame = 1; frame <= 3 * 60 && arrived < 0; frame++)
+        {
+            RunFrames();
+            if (Math.Abs(growth.X - rest.X) < 0.5f)
+                arrived = frame / 60.0;
+        }
+        Assert.InRange(arrived, from, to);
+    }
+
+    [Fact]
+    public void On_a_screen_wider_than_the_design_the_reward_effects_grow_about_its_middle()
+    {
+        UiRoot.Instance.Size = new Vector2(3001.5f, 1500);
+        GlobalController.Instance.SetFullScreenSaScale();
+        var upload = new LooseMap
+        {
+            ["score"] = 0,
+            ["battleTeam"] = new LooseMap { ["heros"] = new LooseList() },
+        };
+        var window = new FlightShootEndWindow(new BattleResult([], upload));
+        PopupDataHandler.Instance.ShowWindow(window);
+        RunFrames();
+
+        var mask = (Desc_CommonDashAndFriend.DashRewardMaskNode)window.MainNode.m_rewardMaskNode;
+        var (down, up) = (mask.m_saEffectDown, mask.m_saEffectUp);
+        Assert.Equal((new Vector2(1.125f), new Vector2(1.125f)), (down.Scale, up.Scale));
+        Assert.Equal(UiRoot.Instance.Size / 2, down.RootBounds.Center, new PointEquality());
+        Assert.Equal(UiRoot.Instance.Size.X / 2, up.RootBounds.Center.X, 0.5f);
+    }
+
+    private sealed class PointEquality : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.5f;
+
+        public int GetHashCode(Vector2 point) => 0;
+    }
+}
