@@ -34,6 +34,8 @@ public sealed class OtherDataHandler : DataHandler<OtherDataHandler>
 
     public void resetDefaultMoveRate() => updateMoveRate(getDefaultXMoveRate(), getDefaultYMoveRate());
 
+    public void restMoveRate() => resetDefaultMoveRate();
+
     public static void updateMoveRate(float x, float y) => (Instance.xMoveRate, Instance.yMoveRate) = (x, y);
 
     public static void updateAlwaysShowBody(bool alwaysShow, bool postNotification)
