@@ -17,6 +17,17 @@ public sealed class InboxTests : MetaGameTest
     }
 
     [Fact]
+    public void A_mail_whose_saved_flag_is_spoilt_takes_the_server_s()
+    {
+        DatabaseManager.Instance.SetValue("email", """{"1":{"mailId":1,"time":3,"isNew":"maybe"}}""");
+        Load();
+        var box = EmailDataHandler.Instance;
+        box.AddNewMailData(Map("{'a':{'mailId':1,'time':3,'isNew':true}}"));
+
+        Assert.True(box.MailList.Single().getBool("isNew"));
+    }
+
+    [Fact]
     public void A_kept_mail_without_a_read_mark_counts_as_read_and_a_mail_that_leaves_the_list_is_forgotten()
     {
         DatabaseManager.Instance.SetValue("email", """{"1":{"mailId":1,"time":3}}""");

@@ -95,7 +95,24 @@ public sealed class EmailDataHandler() : DataHandler<EmailDataHandler>(tableName
             var stored = value as LooseMap;
             var id = stored is null ? key : IdOf(stored);
             if (MailList.Find(mail => IdOf(mail) == id) is { } listed)
-                listed["isNew"] = stored.getBool("isNew");
+            {
+                // A kept mail without a read mark counts as read. A mark spoilt in the saved row gives way to the
+                // listed mail's own flag (unread when that is the spoilt row itself), so that one bad row cannot
+                // stop every check of the mailbox.
+                switch (stored?.GetValueOrDefault("isNew"))
+                {
+                    case bool isNew:
+                        listed["isNew"] = isNew;
+                        break;
+                    case null:
+                        listed["isNew"] = false;
+                        break;
+                    default:
+                        listed["isNew"] = listed.GetValueOrDefault("isNew") as bool? ?? true;
+                        stored!["isNew"] = listed["isNew"];
+                        break;
+                }
+            }
             else
                 gone.Add(key);
         }
