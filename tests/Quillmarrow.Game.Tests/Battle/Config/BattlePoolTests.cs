@@ -149,5 +149,14 @@ public sealed class BattlePoolTests : GameTest
         Assert.Equal(before + 1, hero.numSpaceContacts);
         hero.invokeContact("endContactWithSpace", contact);
         Assert.Equal(before, hero.numSpaceContacts);
+
+        // The name is the one the other unit listed the collider under; a collider it never listed has none.
+        Assert.Equal("left", contact.otherColliderName);
+        var unlisted = new Contact(
+            hero,
+            space,
+            new Overlap(hero.colliderTable[0], hero.colliderTable[0], null, default)
+        );
+        Assert.Null(unlisted.otherColliderName);
     }
 }
