@@ -1,17 +1,16 @@
+using System.Runtime.CompilerServices;
+
 namespace GamePlay;
 
-public enum EntranceStatus
-{
-    None,
-    Prepare,
-    Animate,
-    Over,
-}
-
 /// <summary>An entrance: the unit waits off screen, out of harm's way, while a stand-in arrives, and then takes its place.</summary>
-public abstract class EntranceSkill : PhasedSkill<EntranceStatus>
+/// <typeparam name="TStatus">The unit's own entrance states: None, Prepare, Animate, Over, in this order.</typeparam>
+public abstract class EntranceSkill<TStatus> : PhasedSkill<TStatus>
+    where TStatus : struct, Enum
 {
     private const float GapToScreen = 48;
+    private static readonly TStatus Prepare = Unsafe.BitCast<int, TStatus>(1);
+    private static readonly TStatus Animate = Unsafe.BitCast<int, TStatus>(2);
+    private static readonly TStatus Over = Unsafe.BitCast<int, TStatus>(3);
 
     protected PlayerUnit player => (PlayerUnit)unit;
     protected CCNode foreground => unit.getLayer(ShowTag.BattleSpaceForegroundNode);
@@ -19,7 +18,7 @@ public abstract class EntranceSkill : PhasedSkill<EntranceStatus>
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
-        status = EntranceStatus.Prepare;
+        status = Prepare;
         hold(1);
 
         var (space, target) = (battleData.spaceBox, battleData.startPoint);
@@ -34,8 +33,8 @@ public abstract class EntranceSkill : PhasedSkill<EntranceStatus>
     public override void update(float dt)
     {
         base.update(dt);
-        if (status != EntranceStatus.Over && waited(dt))
-            status++;
+        if (!isAt(Over) && waited(dt))
+            status = isAt(Prepare) ? Animate : Over;
     }
 
     public override void stop()
@@ -54,9 +53,9 @@ public abstract class EntranceSkill : PhasedSkill<EntranceStatus>
 
     protected virtual void arrived() { }
 
-    protected sealed override void enter(EntranceStatus entered)
+    protected sealed override void enter(TStatus entered)
     {
-        if (entered == EntranceStatus.Prepare)
+        if (same(entered, Prepare))
         {
             _delay = playArrival();
             return;
@@ -64,16 +63,20 @@ public abstract class EntranceSkill : PhasedSkill<EntranceStatus>
 
         unit.placeAtRest(battleData.startPoint);
         unit.sa?.visible = unit.visible;
-        if (entered == EntranceStatus.Over)
+        if (same(entered, Over))
         {
             _normalOver = true;
             arrived();
         }
         else if ((_delay = playShowDown()).isZero())
         {
-            status = EntranceStatus.Over;
+            status = Over;
         }
     }
+
+    private bool isAt(TStatus step) => same(status, step);
+
+    private static bool same(TStatus status, TStatus step) => EqualityComparer<TStatus>.Default.Equals(status, step);
 
     private void hold(int change)
     {

@@ -1,16 +1,16 @@
+using System.Runtime.CompilerServices;
+
 namespace GamePlay;
 
-public enum FuelStatus
-{
-    None,
-    Prepare,
-    Stay,
-    Over,
-}
-
 /// <summary>A fuel tank that drains with time and with each hit, once its unit has arrived, and keeps the HUD's gauge up to date.</summary>
-public abstract class FuelSkill(FuelNodeType gauge) : PhasedSkill<FuelStatus>
+/// <typeparam name="TStatus">The unit's own tank states: None, Prepare, Stay, Over, in this order.</typeparam>
+public abstract class FuelSkill<TStatus>(FuelNodeType gauge) : PhasedSkill<TStatus>
+    where TStatus : struct, Enum
 {
+    protected static readonly TStatus Prepare = Unsafe.BitCast<int, TStatus>(1);
+    protected static readonly TStatus Stay = Unsafe.BitCast<int, TStatus>(2);
+    protected static readonly TStatus Over = Unsafe.BitCast<int, TStatus>(3);
+
     private TextBlock? _label;
     private float _fuelRate;
 
@@ -32,21 +32,21 @@ public abstract class FuelSkill(FuelNodeType gauge) : PhasedSkill<FuelStatus>
             : options.HasOption(rateOptions.Double) ? 2
             : options.HasOption(rateOptions.Tenfold) ? 10
             : 1;
-        status = FuelStatus.Prepare;
+        status = Prepare;
     }
 
     public override void update(float dt)
     {
         base.update(dt);
-        if (status == FuelStatus.Stay)
+        if (isAt(Stay))
             burn(dt);
-        else if (status == FuelStatus.Prepare && hasArrived)
-            status = FuelStatus.Stay;
+        else if (isAt(Prepare) && hasArrived)
+            status = Stay;
     }
 
     public override void unitUnderAttack(UnitUnderAttackObject obj)
     {
-        if (status == FuelStatus.Stay)
+        if (isAt(Stay))
             tank.changeFuel(-_fuelRate * tank.fuelData.reduceFuel);
     }
 
@@ -66,11 +66,13 @@ public abstract class FuelSkill(FuelNodeType gauge) : PhasedSkill<FuelStatus>
         base.stop();
     }
 
+    protected bool isAt(TStatus step) => EqualityComparer<TStatus>.Default.Equals(status, step);
+
     protected virtual void burn(float dt)
     {
         tank.changeFuel(-tank.fuelData.fuelSpeed * dt * _fuelRate);
         if (tank.currentFuel.isZero())
-            status = FuelStatus.Over;
+            status = Over;
         _label?.Text = ((int)MathF.Round(tank.currentFuel)).ToKey();
         if (earnsScore)
             tank.fuelData.updateScore(dt);

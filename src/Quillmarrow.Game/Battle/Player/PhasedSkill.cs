@@ -23,6 +23,9 @@ public abstract class PhasedSkill<TStatus> : OpenEndedSkill
 
     protected float timeInStatus => _currentDelay;
 
+    /// <summary>Starts the count of the present state again, for a second machine that shares its clock.</summary>
+    protected void restartTimer() => _currentDelay = 0;
+
     protected abstract void enter(TStatus entered);
 
     /// <summary>Counts the frame towards the present state, and tells whether its time is up.</summary>

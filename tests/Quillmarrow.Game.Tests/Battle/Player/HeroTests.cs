@@ -1,4 +1,5 @@
 using GamePlay;
+using Quillmarrow.Game.Data;
 using Quillmarrow.Game.DevTools;
 
 namespace Quillmarrow.Game.Tests.Battle.Player;
@@ -134,6 +135,35 @@ public sealed class HeroTests : GameTest
     }
 
     [Fact]
+    public void The_entrance_the_tank_and_the_pet_carrier_go_through_their_statuses_in_order()
+    {
+        var battle = TestBattle.Start();
+        battle.RunFrames(); // the frame on which the hero has flown in
+        var hero = battle.Hero;
+        var fuel = Assert.IsType<HeroFuel>(TestBattle.SkillOf(hero, nameof(HeroFuel)));
+        var carry = Assert.IsType<HeroCarry>(TestBattle.SkillOf(hero, nameof(HeroCarry)));
+        Assert.Equal((HeroFuelStatus.Stay, HeroCarryStatus.Stay), (fuel.status, carry.status));
+
+        var entrance = Assert.IsType<HeroActivateAnimation>(
+            battle.StartSkill(hero, nameof(HeroActivateAnimation), tag: CommonDefine.HeroActivate)
+        );
+        List<HeroActivateStatus> seen = [entrance.status];
+        for (var frames = 0; !entrance.stopped; frames++)
+        {
+            Assert.InRange(frames, 0, 10 * Clock.FramesPerSecond);
+            battle.RunFrames();
+            if (entrance.status != seen[^1])
+                seen.Add(entrance.status);
+        }
+        Assert.Equal([HeroActivateStatus.Prepare, HeroActivateStatus.Animate, HeroActivateStatus.Over], seen);
+        Assert.Equal(HeroStatus.Fly, hero.status);
+
+        hero.data.currentFuel = 0.01f;
+        battle.RunFrames(2);
+        Assert.Equal((HeroFuelStatus.Over, HeroStatus.Die), (fuel.status, hero.status));
+    }
+
+    [Fact]
     public void A_revived_hero_flies_on_a_full_tank_that_drains_again()
     {
         var battle = TestBattle.Start();
@@ -157,6 +187,61 @@ public sealed class HeroTests : GameTest
         Assert.Equal(left, battle.Fuel);
         battle.Run(1);
         Assert.True(battle.Fuel < left);
+    }
+
+    [Fact]
+    public void A_victory_over_the_gold_king_plays_its_show_and_ends_once_the_king_has_gone()
+    {
+        var stages = StageDataHandler.Instance.StageList;
+        var index = stages.FindIndex(stage => stage.stageId == 101);
+        var normal = stages[index];
+        var config = new LooseMap();
+        config.addEntriesFromDictionary(normal.config);
+        config["subType"] = StageSubType.King;
+        stages[index] = new StageData(config, StageType.Event);
+        try
+        {
+            var battle = TestBattle.Start();
+            var hero = battle.Hero;
+            battle.SpawnEnemy("2001");
+            var ended = false;
+            battle.Node.noticeCenter.Register(HeroWin.HeroWinKingEndNotification, this, _ => ended = true);
+            battle.Node.statMgr.StatVictory(true);
+            battle.Node.stopGame(BattleStopCause.None);
+            battle.RunFrames();
+            var win = Assert.IsType<HeroWin>(TestBattle.SkillOf(hero, nameof(HeroWin)));
+            List<(HeroWinStatus, HeroWinKingStatus)> seen = [(win.status, win.kingStatus)];
+            var frames = 0;
+            for (; frames < 5 * Clock.FramesPerSecond && !ended; frames++)
+            {
+                battle.RunFrames();
+                if ((win.status, win.kingStatus) != seen[^1])
+                    seen.Add((win.status, win.kingStatus));
+            }
+            // The banner and the lights share the show's length.
+            Assert.InRange(
+                frames,
+                HeroWinKingShow.Length * Clock.FramesPerSecond - 3,
+                HeroWinKingShow.Length * Clock.FramesPerSecond + 2
+            );
+            Assert.Equal(
+                [
+                    (HeroWinStatus.Prepare, HeroWinKingStatus.Prepare),
+                    (HeroWinStatus.Prepare, HeroWinKingStatus.Animate),
+                    (HeroWinStatus.Anime, HeroWinKingStatus.Over),
+                ],
+                seen
+            );
+            Assert.False(hero.visible);
+            // The victory ends once the king, told that the show is over, has gone.
+            battle.RunUntil(() => win.stopped, 5);
+            Assert.Equal(HeroWinStatus.Over, win.status);
+            Assert.Empty(battle.Node.unitMgr.getUnits(UnitGroup.Boss));
+        }
+        finally
+        {
+            stages[index] = normal;
+        }
     }
 
     [Theory]

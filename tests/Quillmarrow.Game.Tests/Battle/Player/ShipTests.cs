@@ -56,6 +56,8 @@ public sealed class ShipTests : GameTest
         Assert.Equal(ship.data.fuel, ship.data.currentFuel, tolerance: 0.1f);
         battle.RunUntil(() => ship.status == ShipStatus.Sprint, 2);
         battle.RunFrames(2);
+        var fuel = Assert.IsType<ShipFuel>(TestBattle.SkillOf(ship, nameof(ShipFuel)));
+        Assert.Equal(ShipFuelStatus.Stay, fuel.status);
         Assert.Equal("HeroDash", Speaker.CurrentMusic?.Recipe.Name);
         var before = ship.data.currentFuel;
         Assert.True(HeroTests.Hit(ship));
@@ -63,6 +65,7 @@ public sealed class ShipTests : GameTest
         Assert.True(Speaker.IsPlaying("ShipHit"), "The hit on the ship made no sound.");
 
         battle.RunUntil(() => ship.status == ShipStatus.Die, 60);
+        Assert.Equal(ShipFuelStatus.Over, fuel.status);
         battle.RunUntil(() => Speaker.IsPlaying("ShipBreak"), 10); // out of fuel, it breaks up with a bang
         battle.RunUntil(() => battle.Node.unitMgr.hero is { status: HeroStatus.Fly }, 15);
         Assert.Empty(battle.Units<Ship>());

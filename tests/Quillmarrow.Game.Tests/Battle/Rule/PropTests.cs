@@ -75,11 +75,105 @@ public sealed class PropTests : GameTest
                 .Where(enemy => enemy.unitData.bossIndex == "stinger");
     }
 
+    [Fact]
+    public void Health_props_watch_the_first_true_boss_of_the_last_wave_and_all_fire_in_the_frame_its_lives_fall()
+    {
+        var battle = WithProps(
+            """{ "trialProps": { "wave": [{ "type": "health", "health": [0.5, 0.2], "waveId": "box" }], "time": { "waveId": [] } } }"""
+        );
+        var started = new List<RoomInfo>();
+        battle.Node.noticeCenter.Register(GamePlayNoticeDefine.BattleCompleteUpdateWaveNotification, started, message =>
+            started.Add((RoomInfo)message.UserInfo!)
+        );
+        battle.RunUntil(() => started.Count > 0, 10);
+
+        // Before the last wave no boss is watched.
+        var early = battle.SpawnEnemy("coilback");
+        Wound(early, 0.9f);
+        battle.Run(1);
+        Assert.Empty(Flitters());
+
+        battle.RunUntil(() => started[^1].isLastBatch, 10);
+        var mini = battle.SpawnEnemy("blip");
+        Assert.Equal(BossType.MiniBoss, mini.getBasicType());
+        Wound(mini, 0.9f);
+        var boss = battle.SpawnEnemy("coilback");
+        Assert.Equal(BossType.Boss, boss.getBasicType());
+        Wound(boss, 0.4f);
+        battle.RunFrames(5);
+        Assert.Empty(Flitters());
+
+        Wound(boss, 0.45f);
+        Assert.Equal(0.15f, boss.currentLives / boss.maxLives, tolerance: 0.001f);
+        battle.RunUntil(() => Flitters().Length > 0, 1);
+        Assert.Equal(2, Flitters().Length);
+        battle.Run(1);
+        Assert.Equal(2, Flitters().Length);
+
+        Boss[] Flitters() => [.. battle.Units<Boss>().Where(enemy => enemy.unitData.bossIndex == "flitter")];
+    }
+
+    [Fact]
+    public void An_extract_prop_serves_every_entry_from_its_one_pool_and_a_paused_rule_sends_nothing()
+    {
+        const string extract = """
+            { "trialProps": { "type": "extract", "waveId": ["box"], "wave": [{ "type": "wave", "wave": ["2"], "delay": 1 }] } }
+            """;
+        var battle = WithProps(extract);
+        battle.Run(7);
+        Assert.Single(battle.Units<Boss>(), enemy => enemy.unitData.bossIndex == "flitter");
+
+        battle = WithProps(extract);
+        battle.Node.ruleMgr.getRuleByName(nameof(PropRule))!.paused = true;
+        battle.Run(7);
+        Assert.Empty(battle.Units<Boss>());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_a_king_event_a_true_boss_s_stage_restarts_the_timer_with_that_stage_s_steps(bool king)
+    {
+        if (king)
+        {
+            var stages = StageDataHandler.Instance.StageList;
+            var at = stages.FindIndex(stage => stage.stageId == 101);
+            stages[at] = new StageData(stages[at].config.With("subType", StageSubType.King), StageType.Event);
+        }
+        var battle = WithProps(
+            """{ "trialProps": { "time": { "waveId": ["tick"], "time": [[{ "min": 100, "max": 100 }], [{ "min": 2, "max": 2 }]] } } }"""
+        );
+        var started = false;
+        battle.Node.noticeCenter.Register(GamePlayNoticeDefine.BattleCompleteUpdateWaveNotification, battle, _ =>
+            started = true
+        );
+        battle.RunUntil(() => started, 10);
+        var boss = battle.SpawnEnemy("coilback");
+
+        boss.stage = 2;
+        battle.Run(1.5);
+        boss.stage = 2;
+        battle.Run(1.9);
+        Assert.Empty(Stingers());
+        battle.Run(0.3);
+        Assert.Equal(king ? 1 : 0, Stingers().Length);
+
+        // A stage that has no steps of its own leaves the timer as it was.
+        boss.stage = 3;
+        battle.Run(2);
+        Assert.Equal(king ? 2 : 0, Stingers().Length);
+
+        Boss[] Stingers() => [.. battle.Units<Boss>().Where(enemy => enemy.unitData.bossIndex == "stinger")];
+    }
+
+    private static void Wound(Boss boss, float share) =>
+        boss.hurtWithObj(new HurtObj(boss, boss.maxLives * share) { ignoreCheck = true });
+
     // The trial stage's one level, with its props.
-    private static TestBattle WithProps()
+    private static TestBattle WithProps(string props = Props)
     {
         UseConfig("wave101.json", Waves);
-        UseConfig("stageProp101.json", Props);
+        UseConfig("stageProp101.json", props);
         TestBattle.Start(TestBattle.Quiet with { Enemies = ["still", "still", "still", "still"] });
         var rounds = StageDataHandler.Instance.allocConfig(["stageRound101.json"]);
         rounds.getMap("trial")!["prop"] = "trialProps";

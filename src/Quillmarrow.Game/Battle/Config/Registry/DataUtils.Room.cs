@@ -27,7 +27,12 @@ public sealed partial class DataUtils
     public List<string> appearMinionWaves { get; } = [];
     public List<string> appearBossWaves { get; } = [];
 
+    // Each counter hands out its next value; none is reset between battles.
     public int customIndex() => ++_customIndex;
+
+    public int groupIndex() => ++_groupIndex;
+
+    public int waveIndex() => ++_waveIndex;
 
     /// <summary>The entry of the stage being built, while its levels are made; a stage's "tryWave" reaches them so.</summary>
     public LooseMap? stageConfig { get; set; }
@@ -52,7 +57,7 @@ public sealed partial class DataUtils
         var groupId = groupConfig.getString("groupId", "");
         if (!_groupDatas.TryGetValue(groupId, out var group))
             _groupDatas[groupId] = group = new BossGroupData(GamePlayCommon.getSpaceSize(), groupId);
-        return group.getBossConfigs(groupConfig, ++_groupIndex, waveId, ++_waveIndex);
+        return group.getBossConfigs(groupConfig, groupIndex(), waveId, waveIndex());
     }
 
     public IEnumerable<BattleWaveObject> waveObjects => _waveObjects.Values;

@@ -60,6 +60,22 @@ public sealed class BossTeamData(BattleData battleData)
             ?.getEnemyObject()
             .getWaveConfig(batch, stage.getHealthConfig(level + 1, batch + 1), battleData.heroTeamData.currentHeroData);
 
+    /// <summary>The prop wave that a level's prop at that position sends; the room plays no part.</summary>
+    public LooseMap? getPropConfig(int room, int level, int batch, EnemySceneType sceneType) =>
+        stage.getLevelObject(level, sceneType)?.getPropObject().getWaveConfig(batch);
+
+    /// <summary>A level's timed prop wave of that id, or any one of them; the room plays no part.</summary>
+    public LooseMap? getPropTimeConfig(int room, int level, string? waveId, EnemySceneType sceneType) =>
+        stage.getLevelObject(level, sceneType)?.getPropObject().getTimeWaveConfig(waveId);
+
+    /// <summary>The props that come with a level's waves or at a boss's health.</summary>
+    public LooseList? getPropObjs(int level, EnemySceneType sceneType) =>
+        stage.getLevelObject(level, sceneType)?.getPropObject().getObjs();
+
+    /// <summary>A level's prop timer.</summary>
+    public LooseMap? getPropTimeObj(int level, EnemySceneType sceneType) =>
+        stage.getLevelObject(level, sceneType)?.getPropObject().getTimeObj();
+
     /// <summary>A wave that enemies summon.</summary>
     public LooseMap? getExtraConfig(string? waveId) => stage.getExtraWaveConfig(waveId);
 

@@ -1,8 +1,19 @@
 namespace GamePlay;
 
 /// <summary>A place in a level that one of several waves fills.</summary>
-public class BossWaveData(List<BattleWaveObject> candidates)
+public class BossWaveData
 {
+    private readonly List<BattleWaveObject> candidates = [];
+
+    /// <summary>An empty place, which <see cref="setWaveConfig"/> fills.</summary>
+    public BossWaveData() { }
+
+    public BossWaveData(List<BattleWaveObject> candidates)
+    {
+        foreach (var wave in candidates)
+            setWaveConfig(wave.waveId, wave);
+    }
+
     /// <param name="entry">Names one wave by "waveId", or several by a "condition".</param>
     public BossWaveData(LooseMap entry)
         : this(BattleWaveObject.loadWaveObjects(getWaves(entry))) { }
@@ -10,6 +21,23 @@ public class BossWaveData(List<BattleWaveObject> candidates)
     /// <summary>When set, waves on this list are avoided while there are others, and each drawn wave is added to it.</summary>
     public List<string>? appearWaves { get; set; }
     public IReadOnlyList<BattleWaveObject> waves => candidates;
+
+    /// <summary>Adds a candidate, or replaces the one of that id in its place.</summary>
+    public void setWaveConfig(string waveId, BattleWaveObject waveObject)
+    {
+        var at = candidates.FindIndex(wave => wave.waveId == waveId);
+        if (at < 0)
+            candidates.Add(waveObject);
+        else
+            candidates[at] = waveObject;
+    }
+
+    /// <summary>Empties the place and forgets which waves appeared.</summary>
+    public void cleanup()
+    {
+        candidates.Clear();
+        appearWaves = null;
+    }
 
     /// <summary>A lone candidate comes every time without a draw; of several, one that has not appeared is drawn.</summary>
     public BattleWaveObject? getWaveConfig()
@@ -26,7 +54,7 @@ public class BossWaveData(List<BattleWaveObject> candidates)
         return drawn;
     }
 
-    protected static string[] getWaves(LooseMap entry)
+    public static string[] getWaves(LooseMap entry)
     {
         if (entry.getString("waveId") is { } waveId)
             return [waveId];

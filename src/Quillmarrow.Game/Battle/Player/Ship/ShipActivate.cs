@@ -1,9 +1,18 @@
 namespace GamePlay;
 
+public enum ShipActivateStatus
+{
+    None,
+    Prepare,
+    Animate,
+    Over,
+}
+
 /// <summary>The ship's entrance, at whose end the battle is under way.</summary>
 [LoadsSkeletons("eft_resource_16")]
-public sealed class ShipActivate : EntranceSkill
+public sealed class ShipActivate : EntranceSkill<ShipActivateStatus>
 {
+    public const string ShipShowDown1Animate = "ShowDown1";
     public const string ShipShowDown2Animate = "ShowDown2";
 
     private BoneEffect? _effect;

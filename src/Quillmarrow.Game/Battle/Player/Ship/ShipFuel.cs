@@ -1,7 +1,15 @@
 namespace GamePlay;
 
+public enum ShipFuelStatus
+{
+    None,
+    Prepare,
+    Stay,
+    Over,
+}
+
 /// <summary>The ship's tank, which ends the sprint when it is empty. It also moves the scenery on at the stage's set times.</summary>
-public sealed class ShipFuel() : FuelSkill(FuelNodeType.Ship)
+public sealed class ShipFuel() : FuelSkill<ShipFuelStatus>(FuelNodeType.Ship)
 {
     private Queue<float> _bgChangeTimes = [];
     private float _currentChangeTime;
@@ -11,14 +19,14 @@ public sealed class ShipFuel() : FuelSkill(FuelNodeType.Ship)
     protected override (BattleOption, BattleOption, BattleOption) rateOptions =>
         (BattleOption.ShipFuelRate0, BattleOption.ShipFuelRate2, BattleOption.ShipFuelRate10);
 
-    protected override void enter(FuelStatus entered)
+    protected override void enter(ShipFuelStatus entered)
     {
-        if (entered == FuelStatus.Prepare)
+        if (entered == ShipFuelStatus.Prepare)
         {
             battleUI.initFuel(FuelNodeType.Ship, tank.fuel, animePercent: 1);
             _bgChangeTimes = new((stageData.config.getList("shipBgChangeTime") ?? []).Select(time => time.toFloat()));
         }
-        else if (entered == FuelStatus.Over)
+        else if (entered == ShipFuelStatus.Over)
         {
             noticeCenter.Post(EnemyRule.SprintStopNotification);
         }

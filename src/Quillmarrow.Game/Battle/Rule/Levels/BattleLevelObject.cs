@@ -17,7 +17,9 @@ public sealed class BattleLevelObject
             "csv" => new BattleCsvEnemyObject(enemies),
             _ => new BattleSetEnemyObject(tryWave(enemies)),
         };
-        _propObject = new BattlePropObject(files.luaCallGetPropConfig(round.getString("prop")));
+        var props = files.luaCallGetPropConfig(round.getString("prop"));
+        _propObject = props.getString("type") == "extract" ? new BattleExtractPropObject() : new BattleSetPropObject();
+        _propObject.initialize(props);
     }
 
     /// <summary>A stage that tries one wave gives its levels that in place of their own wave sets.</summary>
@@ -38,7 +40,15 @@ public sealed class BattleLevelObject
     public void finishInit(LooseMap parameters) => _enemyObject.finishInit(parameters);
 
     /// <summary>Once before each battle.</summary>
-    public void reload(LooseMap parameters) => _enemyObject.reload(parameters);
+    public void reload(LooseMap parameters)
+    {
+        _enemyObject.reload(parameters);
+        _propObject.reload();
+    }
 
-    public void cleanup() => _enemyObject.cleanup();
+    public void cleanup()
+    {
+        _enemyObject.cleanup();
+        _propObject.cleanup();
+    }
 }

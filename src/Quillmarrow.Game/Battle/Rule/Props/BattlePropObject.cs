@@ -1,55 +1,131 @@
 namespace GamePlay;
 
-/// <summary>The prop waves of one level.</summary>
-public sealed class BattlePropObject
+/// <summary>The prop waves of one level: those that come on a timer, and those that come with a wave or at a boss's health.</summary>
+public class BattlePropObject
 {
-    private readonly List<BattleWaveObject> _timeWaveObjects;
-    private readonly List<BossWaveData> _pools;
+    protected LooseMap? _config;
+    private readonly List<BattleWaveObject> _timeWaveObjects = [];
 
-    /// <param name="config">The level's entry in the prop table; null for a level without props.</param>
-    public BattlePropObject(LooseMap? config)
+    /// <param name="parameters">The level's entry in the prop table; null for a level without props.</param>
+    public void initialize(LooseMap? parameters)
     {
-        var timer = config.getMap("time");
-        timeSteps = timer.getList("time") ?? [];
-        _timeWaveObjects = BattleWaveObject.loadWaveObjects(timer.getList("waveId"));
-        entries = [.. config.getList("wave").maps()];
-
-        // All entries of an "extract" prop draw from one pool; otherwise each names its own.
-        var shared =
-            config.getString("type") == "extract"
-                ? new BossWaveData(BattleWaveObject.loadWaveObjects(config.getList("waveId")))
-                : null;
-        _pools = entries.ConvertAll(entry => shared ?? new BossWaveData(entry));
+        _config = parameters;
+        initialize();
     }
 
-    /// <summary>The props that come with a wave or at a boss's health.</summary>
-    public List<LooseMap> entries { get; }
+    public virtual void initialize() =>
+        _timeWaveObjects.AddRange(BattleWaveObject.loadWaveObjects(_config.getMap("time").getList("waveId")));
 
-    /// <summary>The timer's steps, or one list of steps for each stage of a boss.</summary>
-    public LooseList timeSteps { get; }
+    public virtual void reload() { }
 
-    /// <summary>What would keep props from coming, or flood the screen with them, in words for their author.</summary>
-    public IEnumerable<string> Faults()
-    {
-        if (_pools.Exists(pool => pool.waves.Count == 0) || (timeSteps.Count > 0 && _timeWaveObjects.Count == 0))
-            yield return "expected a \"waveId\" for each prop";
-        if (entries.Exists(entry => entry.getList("wave")?.Exists(number => number is not string) == true))
-            yield return "expected a prop's wave numbers as texts, such as \"2\"";
-        var phases = timeSteps.getList(0) is null ? [timeSteps] : timeSteps.OfType<LooseList>();
-        if (
-            phases.Any(steps =>
-                steps is [.., LooseMap last] && Math.Max(last.getFloat("min", 0), last.getFloat("max", 0)) <= 0
-            )
-        )
-            yield return "expected the last step of the prop timer, which repeats, to take some time";
-    }
-
-    /// <param name="index">A position in <see cref="entries"/>.</param>
-    public LooseMap? getWaveConfig(int index) => _pools[index].getWaveConfig()?.getWaveConfig();
+    /// <param name="batch">The position of a prop in <see cref="getObjs"/>.</param>
+    public virtual LooseMap? getWaveConfig(int batch) => null;
 
     /// <summary>The timed wave of that id, or else any one of them.</summary>
     public LooseMap? getTimeWaveConfig(string? waveId) =>
         (
             _timeWaveObjects.Find(wave => wave.waveId == waveId) ?? BattleWaveObject.anyOf(_timeWaveObjects)
         )?.getWaveConfig();
+
+    /// <summary>The props that come with a wave or at a boss's health; null when the level has none.</summary>
+    public LooseList? getObjs() => _config.getList("wave");
+
+    /// <summary>The timer: its waves and its steps; null when the level has none.</summary>
+    public LooseMap? getTimeObj() => _config.getMap("time");
+
+    public virtual void cleanup()
+    {
+        _timeWaveObjects.Clear();
+        _config = null;
+    }
+
+    /// <summary>What would keep props from coming, or flood the screen with them, in words for their author.</summary>
+    public virtual IEnumerable<string> Faults()
+    {
+        var timer = getTimeObj();
+        var steps = timer.getList("time") ?? [];
+        if (timer is not null && _timeWaveObjects.Count == 0)
+            yield return "expected a \"waveId\" for each prop";
+        if (
+            getObjs()
+                .maps()
+                .Any(entry =>
+                    entry.getString("type") switch
+                    {
+                        "wave" => entry.getList("wave") is null,
+                        "health" => entry.getList("health") is null,
+                        _ => false,
+                    }
+                )
+        )
+            yield return "expected the wave numbers of a prop that comes with a wave, or the health of one that comes at a boss's health";
+        if (getObjs().maps().Any(entry => entry.getList("wave")?.Exists(number => number is not string) == true))
+            yield return "expected a prop's wave numbers as texts, such as \"2\"";
+        var phases = steps.getList(0) is null ? [steps] : steps.OfType<LooseList>();
+        if (
+            phases.Any(phase =>
+                phase is [.., LooseMap last] && Math.Max(last.getFloat("min", 0), last.getFloat("max", 0)) <= 0
+            )
+        )
+            yield return "expected the last step of the prop timer, which repeats, to take some time";
+    }
+}
+
+/// <summary>Each prop names its own waves, by "waveId" or by a "condition".</summary>
+public sealed class BattleSetPropObject : BattlePropObject
+{
+    private readonly List<BossWaveData> _waveDatas = [];
+
+    public override void initialize()
+    {
+        base.initialize();
+        foreach (var entry in getObjs().maps())
+        {
+            var waveData = new BossWaveData();
+            foreach (var waveId in BossWaveData.getWaves(entry))
+                waveData.setWaveConfig(waveId, DataUtils.Instance.getWaveObject(waveId));
+            _waveDatas.Add(waveData);
+        }
+    }
+
+    public override LooseMap? getWaveConfig(int batch) =>
+        _waveDatas.ElementAtOrDefault(batch)?.getWaveConfig()?.getWaveConfig();
+
+    public override void cleanup()
+    {
+        foreach (var waveData in _waveDatas)
+            waveData.cleanup();
+        _waveDatas.Clear();
+        base.cleanup();
+    }
+
+    public override IEnumerable<string> Faults() =>
+        _waveDatas.Exists(waveData => waveData.waves.Count == 0)
+            ? base.Faults().Prepend("expected a \"waveId\" or a \"condition\" for each prop")
+            : base.Faults();
+}
+
+/// <summary>All props draw from one pool, the entry's "waveId".</summary>
+public sealed class BattleExtractPropObject : BattlePropObject
+{
+    private readonly List<BattleWaveObject> _waveObjects = [];
+
+    public override void initialize()
+    {
+        base.initialize();
+        _waveObjects.AddRange(BattleWaveObject.loadWaveObjects(_config.getList("waveId")));
+    }
+
+    public override LooseMap? getWaveConfig(int batch) => BattleWaveObject.anyOf(_waveObjects)?.getWaveConfig();
+
+    public override void cleanup()
+    {
+        _waveObjects.Clear();
+        base.cleanup();
+    }
+
+    public override IEnumerable<string> Faults() =>
+        _waveObjects.Count == 0
+            ? base.Faults().Prepend("expected a \"waveId\" list with at least one wave")
+            : base.Faults();
 }

@@ -3,115 +3,229 @@ namespace GamePlay;
 /// <summary>Sends one scene's props, such as boxes, on top of its waves: with a wave, at a boss's health, or on a timer.</summary>
 public sealed class PropRule(BattleNode baseNode, EnemySceneType type) : Rule(baseNode)
 {
-    public const string PropRulePauseUpdateTimeNotification = nameof(PropRulePauseUpdateTimeNotification);
     public const string PropRuleResumeUpdateTimeNotification = nameof(PropRuleResumeUpdateTimeNotification);
+    public const string PropRulePauseUpdateTimeNotification = nameof(PropRulePauseUpdateTimeNotification);
 
     /// <summary>Its source is an enemy whose stage was set.</summary>
     public const string PropRuleUpdateTimeStageNotification = nameof(PropRuleUpdateTimeStageNotification);
 
-    private readonly List<(float Health, int Index)> _monitorObjs = [];
-    private readonly List<UnitCreateObject> _prepareCreateMinions = [];
-    private BattlePropObject? _monitorProps;
-    private Boss? _monitorUnit;
+    private Unit? _monitorUnit;
+    private readonly List<MonitorPropObject> _monitorObjs = [];
     private bool _needReceiveMonitor;
-    private PropTimer? _timer;
-    private int _timerHolds;
+    private readonly List<UnitCreateObject> _prepareCreateMinions = [];
+    private int _needUpdateTimeCount;
+    private float _time = float.MaxValue;
+    private float _currentTime;
+    private int _timeRoom;
+    private int _timeLevel;
+    private int _timeCount;
+    private LooseList _currentTimeObj = [];
+    private LooseList? _timeObjs;
+    private string? _timeWaveId;
+    private bool _hasSuperBattleBox;
+    private readonly EnemySceneType _sceneType = type;
 
     public override void start()
     {
-        // Holds count even while the scene rests: an entrance may begin in one scene and end in another.
-        On(PropRulePauseUpdateTimeNotification, () => _timerHolds++);
-        On(PropRuleResumeUpdateTimeNotification, () => _timerHolds--);
-        On(TimeRule.TimeRuleOverNotification, () => _timerHolds++);
-        noticeCenter.Register(GamePlayNoticeDefine.BattleCompleteUpdateWaveNotification, this, completeUpdateWave);
-        if (battleData.stageData is { stageType: StageType.Event, stageSubType: StageSubType.King })
-            noticeCenter.Register(PropRuleUpdateTimeStageNotification, this, updateTimeStage);
-    }
+        base.start();
+        _hasSuperBattleBox = battleData.hasSuperBattleBox;
 
-    public override void completeCreateBoss(Boss boss)
-    {
-        if (!paused && _needReceiveMonitor && boss.getBasicType() == BossType.Boss)
-            (_monitorUnit, _needReceiveMonitor) = (boss, false);
+        // Holds count even while the scene rests: an entrance may begin in one scene and end in another.
+        noticeCenter.Register(TimeRule.TimeRuleOverNotification, this, timeOver);
+        noticeCenter.Register(PropRuleResumeUpdateTimeNotification, this, resumeUpdateTime);
+        noticeCenter.Register(PropRulePauseUpdateTimeNotification, this, pauseUpdateTime);
+        noticeCenter.Register(GamePlayNoticeDefine.BattleCompleteUpdateWaveNotification, this, completeUpdateWave);
+        if (
+            battleData.stageData is { } stage
+            && stage.stageType == StageType.Event
+            && stage.stageSubType == StageSubType.King
+        )
+            noticeCenter.Register(PropRuleUpdateTimeStageNotification, this, updateTimeStage);
+        (_needUpdateTimeCount, _time, _currentTime) = (0, float.MaxValue, 0);
     }
 
     protected override void progressUpdate(float dt)
     {
-        updateMonitor();
+        updateMonitor(dt);
         updateCreateProp(dt);
-        if (_timerHolds <= 0 && _timer?.update(dt) is { } wave)
-            createProp(wave, 0);
+        updateTime(dt);
     }
 
-    private void completeUpdateWave(NotificationMessage message)
+    public override void completeCreateBoss(Boss boss)
     {
-        if (paused || message.UserInfo is not RoomInfo info)
+        if (paused || !_needReceiveMonitor || boss.getBasicType() != BossType.Boss)
             return;
-        var props = bossTeamData.stage.getLevelObject(info.currLevel, type)?.getPropObject();
-        if (info is { currBatch: 0, actualLevel: 0 })
-            _timer = props is null ? null : new PropTimer(props);
-        if (props is not { entries.Count: > 0 })
-            return;
+        (_monitorUnit, _needReceiveMonitor) = (boss, false);
+    }
 
-        (_monitorProps, _monitorUnit, _needReceiveMonitor) = (props, null, info.isLastBatch);
+    private void completeUpdateWave(NotificationMessage msg)
+    {
+        if (paused || msg.UserInfo is not RoomInfo info)
+            return;
+        completeUpdateWaveForTime(info);
+        completeUpdateWaveForWave(info);
+    }
+
+    /// <summary>The first wave of the first level begun starts the timer, or turns it off for a level without one.</summary>
+    private void completeUpdateWaveForTime(RoomInfo info)
+    {
+        if (info is not { currBatch: 0, actualLevel: 0 })
+            return;
+        if (bossTeamData.getPropTimeObj(info.currLevel, _sceneType) is not { } timer)
+        {
+            (_time, _currentTime) = (float.MaxValue, 0);
+            return;
+        }
+        (_timeRoom, _timeLevel, _timeObjs) = (0, info.currLevel, timer.getList("time"));
+        if (_timeObjs is { Count: > 0 })
+            _currentTimeObj = _timeObjs.getList(0) ?? _timeObjs;
+        cleanCreatePropTime();
+        refreshCreatePropTime();
+    }
+
+    /// <summary>Sends the props that come with this wave, and arms those that come at the boss's health.</summary>
+    private void completeUpdateWaveForWave(RoomInfo info)
+    {
+        if (bossTeamData.getPropObjs(info.currLevel, _sceneType) is not { } props)
+            return;
+        var entries = props.maps().Select((entry, index) => entry.With("index", index)).ToList();
+        (_monitorUnit, _needReceiveMonitor) = (null, false);
         _monitorObjs.Clear();
-        foreach (var (index, entry) in props.entries.Index())
+
+        var number = (info.currBatch + 1).ToKey();
+        foreach (var entry in entries)
         {
             switch (entry.getString("type"))
             {
-                case "wave" when entry.getList("wave")?.Contains((info.currBatch + 1).ToKey()) == true:
-                    createProp(props, index);
+                case "wave" when entry.getList("wave")?.Contains(number) == true:
+                    createProp(0, info.currLevel, entry.getInt("index"), entry.getFloat("delay", 0));
                     break;
                 case "health":
-                    _monitorObjs.AddRange((entry.getList("health") ?? []).Select(health => (health.toFloat(), index)));
+                    foreach (var health in entry.getList("health") ?? [])
+                    {
+                        _monitorObjs.Add(
+                            new MonitorPropObject
+                            {
+                                health = health.toFloat(),
+                                room = 0,
+                                level = info.currLevel,
+                                index = entry.getInt("index"),
+                                delay = entry.getFloat("delay", 0),
+                            }
+                        );
+                    }
                     break;
             }
         }
+        if (info.currBatch + 1 == info.currMaxBatch)
+            _needReceiveMonitor = true;
     }
 
-    private void updateTimeStage(NotificationMessage message)
+    private void updateMonitor(float dt)
     {
-        if (!paused && message.Source is Boss boss && boss.getBasicType() == BossType.Boss)
-            _timer?.startPhase(boss.stage);
-    }
-
-    private void updateMonitor()
-    {
-        if (_monitorUnit is null || _monitorProps is null)
+        if (_monitorUnit is null || _monitorObjs.Count == 0)
             return;
-        for (var i = 0; i < _monitorObjs.Count; i++)
+        var fraction = _monitorUnit.currentLives / _monitorUnit.maxLives;
+        foreach (var monitor in _monitorObjs.ToArray())
         {
-            if (_monitorObjs[i].Health >= _monitorUnit.currentLives / _monitorUnit.maxLives)
-            {
-                createProp(_monitorProps, _monitorObjs[i].Index);
-                _monitorObjs.RemoveAt(i--);
-            }
+            if (monitor.health < fraction)
+                continue;
+            createProp(monitor.room, monitor.level, monitor.index, monitor.delay);
+            monitor.deleteLater = true;
         }
-    }
-
-    private void createProp(BattlePropObject props, int index) =>
-        createProp(props.getWaveConfig(index), props.entries[index].getFloat("delay", 0));
-
-    private void createProp(LooseMap? wave, float delay)
-    {
-        foreach (var entry in wave.getList("enemy").maps())
-        {
-            var className = ((BossData)entry["bossData"]!).getStringFromOtherConfig("class", null) ?? "";
-            var parameters = entry.copy();
-            parameters["superBattleBox"] = className == "BoxBoss" && battleData.hasSuperBattleBox;
-            _prepareCreateMinions.Add(new UnitCreateObject(UnitGroup.Boss, className, parameters, delay));
-        }
+        _monitorObjs.RemoveAll(monitor => monitor.deleteLater);
     }
 
     private void updateCreateProp(float dt)
     {
-        for (var i = 0; i < _prepareCreateMinions.Count; i++)
+        foreach (var creation in _prepareCreateMinions.ToArray())
         {
-            var creation = _prepareCreateMinions[i];
             creation.update(dt);
             if (!creation.isDone())
                 continue;
-            _prepareCreateMinions.RemoveAt(i--);
             unitMgr.createUnit(creation.unitGroup, creation.className, creation.parameters, creation.index);
+            creation.end();
+        }
+        _prepareCreateMinions.RemoveAll(creation => creation.parameters is null);
+    }
+
+    private void updateTime(float dt)
+    {
+        if (_needUpdateTimeCount != 0)
+            return;
+        _currentTime += dt;
+        if (_currentTime < _time)
+            return;
+        _currentTime = 0;
+        _timeCount++;
+        createTimeProp();
+        refreshCreatePropTime();
+    }
+
+    private void createTimeProp()
+    {
+        createProp(bossTeamData.getPropTimeConfig(_timeRoom, _timeLevel, _timeWaveId, _sceneType), 0, _timeLevel);
+        _timeWaveId = null;
+    }
+
+    /// <summary>Draws the interval of the current step; the last step repeats.</summary>
+    private void refreshCreatePropTime()
+    {
+        var step =
+            _currentTimeObj.Count == 0 ? null : _currentTimeObj.getMap(Math.Min(_timeCount, _currentTimeObj.Count - 1));
+        var (min, max) = (step.getFloat("min", 0), step.getFloat("max", 0));
+        _time = min + (max - min).toGameRandom01();
+        _timeWaveId = step.getString("waveId");
+
+        // A last step of no length would send a prop every frame: it is not repeated.
+        if (_timeCount >= _currentTimeObj.Count && Math.Max(min, max) <= 0)
+        {
+            if (step is not null)
+                Log.Warning("The last step of a prop timer has no interval, so it is not repeated.");
+            _time = float.MaxValue;
         }
     }
+
+    /// <summary>An enemy's stage was set: a true boss's stage picks the timer's steps, when the level has steps for it.</summary>
+    private void updateTimeStage(NotificationMessage msg)
+    {
+        if (paused || msg.Source is not Boss { group: UnitGroup.Boss } boss || boss.getBasicType() != BossType.Boss)
+            return;
+        var stage = boss.stage;
+        if (_timeObjs is not { Count: > 0 } || _timeObjs.getList(0) is null || stage < 1 || _timeObjs.Count < stage)
+            return;
+        _currentTimeObj = _timeObjs.getList(stage - 1) ?? [];
+        cleanCreatePropTime();
+        refreshCreatePropTime();
+    }
+
+    private void createProp(int room, int level, int batch, float delay) =>
+        createProp(bossTeamData.getPropConfig(room, level, batch, _sceneType), delay, level);
+
+    /// <summary>Queues the enemies of a prop wave, to come after the delay.</summary>
+    private void createProp(LooseMap? ec, float delay, int level)
+    {
+        if (ec is null)
+        {
+            Log.Error("A prop names no wave.");
+            return;
+        }
+        foreach (var entry in ec.getList("enemy").maps())
+        {
+            var className = ((BossData)entry["bossData"]!).getStringFromOtherConfig("class", null) ?? "";
+            entry["superBattleBox"] = className == "BoxBoss" && checkSuperBattleBox(level);
+            _prepareCreateMinions.Add(new UnitCreateObject(UnitGroup.Boss, className, entry, delay, -1));
+        }
+    }
+
+    private void timeOver(NotificationMessage msg) => _needUpdateTimeCount++;
+
+    private void pauseUpdateTime(NotificationMessage msg) => _needUpdateTimeCount++;
+
+    private void resumeUpdateTime(NotificationMessage msg) => _needUpdateTimeCount--;
+
+    private void cleanCreatePropTime() => (_currentTime, _timeCount) = (0, 0);
+
+    /// <summary>The player owns the super battle box; the level plays no part.</summary>
+    private bool checkSuperBattleBox(int level) => _hasSuperBattleBox;
 }

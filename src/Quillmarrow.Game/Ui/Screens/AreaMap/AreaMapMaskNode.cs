@@ -27,7 +27,7 @@ public sealed class AreaMapMaskNode : UI_AreaMapMaskNode
         _showData = data;
         m_moveIcon.m_up.Visible = m_moveIcon.m_dwon.Visible = m_moveIcon.m_SpeciaNode.Visible = false;
         m_status.Page = data.Text("key");
-        if (Prize.Count == 0)
+        if (data.Text("key") != AreaDataHandler.PlayModeReward || Prize.Count == 0)
             return;
         m_moveIcon.m_moveIcon.Url = Prize.ObjectIcon();
         m_moveTitle.Text = m_title.Text = SelectModeNode.TitleOf(Prize);
@@ -44,10 +44,14 @@ public sealed class AreaMapMaskNode : UI_AreaMapMaskNode
         };
         if (effect is null)
             return;
-        var centre = m_tempNode.Position + m_tempNode.Size / 2;
-        var seconds = this.PlayEffect(effect, "ui1", centre);
-        this.PlayEffect("eft_ui_22", "ui1", centre);
-        this.PlayEffect("eft_ui_23", "ui1", centre);
+        var centre = m_tempNode.Position + m_tempNode.Size * m_tempNode.Scale / 2;
+        (Shape Host, float Seconds) Burst(string skeleton, Vector2 size)
+        {
+            var host = Add(new Shape { Position = centre, Size = size });
+            return (host, Voiced(skeleton, host, scale: 2)?.setAnimation("ui1") ?? 0);
+        }
+        var (emblem, seconds) = Burst(effect, new Vector2(10));
+        Shape[] hosts = [emblem, Burst("eft_ui_22", Vector2.Zero).Host, Burst("eft_ui_23", Vector2.Zero).Host];
         (m_title.Alpha, m_title.Scale) = (1, Vector2.Zero);
         this.sequence()
             .At(0, m_background.FadeTo(1, 0.1f).setCurveEase(0.3f, 0, 0.62f, 0.35f))
@@ -55,12 +59,24 @@ public sealed class AreaMapMaskNode : UI_AreaMapMaskNode
                 0,
                 m_title.sequence().Then(m_title.ScaleTo(1.1f, 0.1f).Softly()).Then(m_title.ScaleTo(1, 0.1f).Softly())
             )
-            .At(seconds, m_title.FadeTo(0, 0.1f).Softly())
-            .WhenDone(onComplete);
+            .At(seconds, m_title.FadeTo(0, 0.1f).Softly());
+        // The rings and stars go with the emblem, however long they would have run.
+        this.sequence()
+            .Wait(seconds)
+            .Then(emblem.FadeTo(0, 0.1f).Softly())
+            .Call(() =>
+            {
+                foreach (var host in hosts)
+                    host.Dispose();
+                onComplete();
+            });
     }
 
     public void PlayRewardAnimation(AreaMapNode areaMapNode, Action onComplete)
     {
+        foreach (var effect in new[] { _moveEffectUpSa, _moveEffectDownSa, _moveEffectSpecialSa })
+            effect?.clearTracks();
+        m_background.Alpha = 0;
         m_moveIcon.Scale = m_moveTitle.Scale = Vector2.One;
         m_moveIcon.Alpha = m_moveTitle.Alpha = 1;
         var slot = areaMapNode.Reel.m_listNode.m_tempNode;
@@ -74,7 +90,12 @@ public sealed class AreaMapMaskNode : UI_AreaMapMaskNode
             .Then(m_moveIcon.MoveYTo(m_moveIcon.Y - 102, Rise))
             .With(m_moveIcon.ScaleTo(1.5f, 0.1f))
             .With(m_moveTitle.MoveYTo(m_moveTitle.Y - 259, Rise))
-            .Call(isGold ? () => PlayEffectMoveGold(isJackpot) : PlayEffectMoveItem)
+            .With(m_moveTitle.ScaleTo(1, Rise))
+            .Call(
+                isGold
+                    ? () => PlayEffectMoveGold(Prize.getInt("count"), GetMaxCount(), Prize.getInt("buffCount"), 0)
+                    : PlayEffectMoveItem
+            )
             .Wait(
                 Prize.getInt("buffCount") < 1 ? 5f / 6
                 : isJackpot ? 2.5f
@@ -96,6 +117,7 @@ public sealed class AreaMapMaskNode : UI_AreaMapMaskNode
         _moveEffectDownSa = Voiced("eft_ui_10", m_moveIcon.m_dwon);
         _moveEffectUpSa = Voiced("eft_ui_10", m_moveIcon.m_up);
         _moveEffectSpecialSa = Voiced("eft_ui_124", m_moveIcon.m_SpeciaNode);
+        m_moveIcon.m_up.Visible = m_moveIcon.m_dwon.Visible = m_moveIcon.m_SpeciaNode.Visible = false;
     }
 
     private static void ReloadResources()
@@ -104,8 +126,8 @@ public sealed class AreaMapMaskNode : UI_AreaMapMaskNode
         NotificationCenter.Default.Post(GuideNotification.ResourcesRefreshGuideCheckNotification);
     }
 
-    private static SkeletonAnimation? Voiced([SkeletonName] string skeleton, Shape host) =>
-        SkeletonInit.playSoundsOf(SkeletonInit.getSkeletonAnimationGGraph(skeleton, 1, host));
+    private static SkeletonAnimation? Voiced([SkeletonName] string skeleton, Shape host, float scale = 1) =>
+        SkeletonInit.playSoundsOf(SkeletonInit.getSkeletonAnimationGGraph(skeleton, scale, host));
 
     private static float Play(SkeletonAnimation? effect, string animation)
     {
@@ -113,11 +135,13 @@ public sealed class AreaMapMaskNode : UI_AreaMapMaskNode
         return effect?.setAnimation(animation) ?? 0;
     }
 
-    private void PlayEffectMoveGold(bool isJackpot)
+    // The buff item that the flourish shows is the prize's own; the last argument is not read.
+    private void PlayEffectMoveGold(int count, int maxCount, int goldBuffCount, int buffItemId)
     {
+        _ = buffItemId;
         var steps = this.sequence()
-            .Wait(isJackpot ? Play(_moveEffectSpecialSa, "ui-icon1") : Play(_moveEffectUpSa, "ui-icon2"));
-        if (Prize.getInt("buffCount") > 0)
+            .Wait(count == maxCount ? Play(_moveEffectSpecialSa, "ui-icon1") : Play(_moveEffectUpSa, "ui-icon2"));
+        if (goldBuffCount > 0)
             steps.Call(PlayGoldBuffAnimation).Wait(1);
         steps.Call(ReloadResources);
     }

@@ -51,4 +51,27 @@ public sealed class AreaMapMaskNodeTests : GameTest
         Run(5);
         Assert.Equal(1, done);
     }
+
+    [Fact]
+    public void A_battles_rings_and_stars_go_with_its_emblem_a_tenth_after_it_ends_and_then_the_host_hears()
+    {
+        var mask = NewMask();
+        mask.ShowView(Map("{'key':'surprise','data':{'key':'resourceGold','count':250}}"));
+        Assert.NotEqual("250", mask.m_title.Text);
+        var before = mask.Children.Count;
+        var done = 0;
+        mask.PlayModeAnimation(() => done++);
+        var bursts = mask.Children.Skip(before).ToList();
+        Assert.Equal(3, bursts.Count);
+        Assert.Equal(new Vector2(10), bursts[0].Size);
+
+        var emblem = SkeletonInit.getSkeletonAnimation("eft_ui_116", 2)!.getAnimationDuration("ui1");
+        Run(emblem + 0.05);
+        Assert.Equal(0, done);
+        Assert.All(bursts, burst => Assert.NotNull(burst.Parent));
+        Assert.InRange(bursts[0].Alpha, 0.05f, 0.95f);
+        Run(0.1);
+        Assert.Equal(1, done);
+        Assert.All(bursts, burst => Assert.Null(burst.Parent));
+    }
 }

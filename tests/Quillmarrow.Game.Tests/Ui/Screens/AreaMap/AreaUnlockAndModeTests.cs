@@ -10,6 +10,7 @@ public sealed class AreaUnlockAndModeTests : GameTest
         ModuleDataHandler.Instance.GameLoadData();
         foreach (var package in new[] { "Desc_Base", "Desc_Common", "Desc_AreaMap" })
             UiPackage.Add(package);
+        AreaDataHandler.Instance.SetArea(new LooseMap { ["areaId"] = 1 });
     }
 
     [Fact]
@@ -29,6 +30,97 @@ public sealed class AreaUnlockAndModeTests : GameTest
         Assert.True(screen.Touchable);
         Run(0.4);
         Assert.InRange(tap.Scale.X, 0.9f, 0.99f);
+    }
+
+    private static AreaUnlockPopupNode NewPopup() =>
+        (AreaUnlockPopupNode)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "AreaUnlockPopupNode")!);
+
+    [Fact]
+    public void Cards_fly_in_to_a_stair_150_apart_whose_middle_is_the_popups()
+    {
+        var areas = AreaDataHandler.Instance;
+        var area = Enumerable
+            .Range(2, 6)
+            .Select(areas.GetAreaData)
+            .First(area => AreaUnlockPopupNode.CardsFor(areas.GetAreaData(area.AreaId - 1), area).Count >= 2);
+        var popup = NewPopup();
+        popup.AreaData = area;
+        var (node, cards) = (popup.m_node, popup.m_node.m_list.Children.Cast<AreaModeUnlockNode>().ToList());
+        Assert.All(cards, card => Assert.Equal(popup.Width + card.OffsetX, card.m_group.X, 1));
+
+        Run(1);
+        var n = cards.Count;
+        foreach (var (i, card) in cards.Index())
+        {
+            Assert.Equal((node.Width - card.Width) / 2 - (n - 1) * 75 + i * 150, card.OffsetX, 1);
+            Assert.Equal(card.OffsetX, card.m_group.X, 1);
+        }
+        var middles = cards.Select(card => card.LocalTo(node, new Vector2(card.OffsetX + card.Width / 2, 0)).X);
+        Assert.Equal(node.Width / 2, middles.Average(), 1);
+    }
+
+    [Theory]
+    [InlineData("surprise", false)]
+    [InlineData("friendBoss", true)]
+    public void A_new_modes_star_lands_on_its_button_or_the_corner_and_tells_of_the_landing_and_its_end(
+        string mode,
+        bool overMap
+    )
+    {
+        var map = overMap ? (AreaMapNode)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "AreaMapNode")!) : null;
+        var popup = NewPopup();
+        popup.AreaMapNode = map;
+        var card = (AreaModeUnlockNode)popup.Add(UiPackage.Create("Desc_AreaMap", "AreaModeUnlockNode")!);
+        card.AreaData = AreaDataHandler.Instance.GetAreaData(2);
+        card.ModeConfig = Map($"{{'mode':'{mode}','isNew':true}}");
+        List<string> heard = [];
+        popup.OnUnlockMode += name => heard.Add("landed " + name);
+        popup.OnUnlockModeStar += name => heard.Add("gone " + name);
+
+        popup.PlayModeAnimation(card);
+        Assert.False(card.m_icon.Visible);
+        var across = (Panel)popup.Children[^1];
+        var down = (Panel)across.Children[0];
+        var target = map is null ? Vector2.Zero : map.FlightNode.LocalTo(popup, map.FlightNode.bottomCenter);
+
+        Run(1.7);
+        Assert.Empty(heard);
+        Assert.Equal(target.X, across.X, 1);
+        Assert.Equal(target.Y, across.Y + down.Y, 1);
+        Run(0.1);
+        Assert.Equal([$"landed {mode}"], heard);
+        Run(0.2);
+        Assert.Equal([$"landed {mode}", $"gone {mode}"], heard);
+        Assert.Null(across.Parent);
+    }
+
+    [Fact]
+    public void An_explore_modes_icon_flies_into_a_glass_over_the_reel_that_opens_and_closes()
+    {
+        var map = (AreaMapNode)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "AreaMapNode")!);
+        var popup = NewPopup();
+        popup.AreaMapNode = map;
+        var card = (AreaModeUnlockNode)popup.Add(UiPackage.Create("Desc_AreaMap", "AreaModeUnlockNode")!);
+        card.AreaData = AreaDataHandler.Instance.GetAreaData(2);
+        card.ModeConfig = Map("{'mode':'surprise','isNew':true}");
+        var before = popup.Children.Count;
+
+        popup.PlayExploreModeAnimation(card);
+        Assert.False(card.m_icon.Visible);
+        var glass = (Picture)popup.Children[before];
+        var copy = (Loader)((Panel)((Panel)popup.Children[before + 1]).Children[0]).Children[0];
+        Assert.Equal(card.m_icon.Url, copy.Url);
+        Assert.Equal(map.Reel.m_background.Size, glass.Size);
+        var reel = map.Reel.m_background;
+        Assert.Equal(reel.LocalTo(popup, reel.TopLeft - reel.Position + reel.Size / 2), glass.Position);
+
+        Run(0.7);
+        Assert.Equal(0, glass.Scale.X, 2);
+        Run(0.3 + 1.0 / 3);
+        Assert.Equal(1, glass.Scale.X, 2);
+        Run(0.6);
+        Assert.Null(glass.Parent);
+        Assert.Null(copy.Parent?.Parent?.Parent);
     }
 
     [Fact]

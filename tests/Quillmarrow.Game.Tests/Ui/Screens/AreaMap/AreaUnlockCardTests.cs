@@ -12,14 +12,18 @@ public sealed class AreaUnlockCardTests : GameTest
             UiPackage.Add(package);
     }
 
-    private static AreaModeUnlockNode NewCard() =>
-        (AreaModeUnlockNode)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "AreaModeUnlockNode")!);
+    private static AreaModeUnlockNode NewCard(string entry)
+    {
+        var card = (AreaModeUnlockNode)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "AreaModeUnlockNode")!);
+        card.AreaData = AreaDataHandler.Instance.GetAreaData(1);
+        card.ModeConfig = Map(entry);
+        return card;
+    }
 
     [Fact]
     public void A_new_flight_card_leans_its_three_lines_68_apart_each_as_wide_as_its_words()
     {
-        var card = NewCard();
-        card.Reload(AreaDataHandler.Instance.GetAreaData(1), Map("{'mode':'friendBoss','isNew':true}"));
+        var card = NewCard("{'mode':'friendBoss','isNew':true}");
         var lines = card.m_list.Children.Cast<ModeUnlockLabel>().ToList();
 
         Assert.Equal([68f, 0f, -68f], lines.Select(line => line.OffsetX));
@@ -36,13 +40,9 @@ public sealed class AreaUnlockCardTests : GameTest
     [Fact]
     public void A_grown_reward_row_shows_the_old_count_or_zero_and_is_as_wide_as_its_words()
     {
-        var card = NewCard();
-        card.Reload(
-            AreaDataHandler.Instance.GetAreaData(1),
-            Map(
-                "{'mode':'reward','originReward':[{'key':'resourceGold','count':20}],"
-                    + "'reward':[{'key':'resourceGold','count':40},{'key':'resourceGem','count':5}]}"
-            )
+        var card = NewCard(
+            "{'mode':'reward','originReward':[{'key':'resourceGold','count':20}],"
+                + "'reward':[{'key':'resourceGold','count':40},{'key':'resourceGem','count':5}]}"
         );
         var rows = card.m_list.Children.Cast<ModeUnlockDropNode>().ToList();
         Assert.Equal(["20 > 40", "0 > 5"], rows.Select(row => row.m_title.PlainText));

@@ -51,6 +51,10 @@ public sealed class FriendBossModeButtonTests : GameTest
             (button.m_timeIcon.Visible, button.m_timeIcon.Alpha, button.m_cover.Visible, button.m_cover.Alpha)
         );
         Assert.Equal(2, button.m_timeIcon.ScaleX, 2);
+        Assert.Equal(
+            ("可开启".Localized(), FriendBossModeButton.OpenLabelBackground),
+            (button.m_timeLabel.Text, button.m_timeBg.Url)
+        );
         Run(0.5);
         Assert.Equal(("CanOpen", ModeButtonAnimationStatus.CanOpen), (button.m_status.Page, button.AnimationStatus));
     }

@@ -1,7 +1,15 @@
 namespace GamePlay;
 
+public enum HeroDefeatedStatus
+{
+    None,
+    Prepare,
+    Anime,
+    Over,
+}
+
 /// <summary>The hero sulks while an enemy gloats, and then flies on.</summary>
-public sealed class HeroDefeated() : HeroEndState<HeroFailStatus>(HeroStatus.Defeated)
+public sealed class HeroDefeated() : HeroEndState<HeroDefeatedStatus>(HeroStatus.Defeated)
 {
     public const string HeroDefeatedBeginNotification = "HeroDefeatedBeginNotification";
 
@@ -9,13 +17,13 @@ public sealed class HeroDefeated() : HeroEndState<HeroFailStatus>(HeroStatus.Def
     {
         base.startWithUnit(unit);
         noticeCenter.Post(HeroDefeatedBeginNotification);
-        status = HeroFailStatus.Anime;
+        status = HeroDefeatedStatus.Anime;
     }
 
     public override void update(float dt)
     {
         if (waited(dt))
-            status = HeroFailStatus.Over;
+            status = HeroDefeatedStatus.Over;
     }
 
     public override void stop()
@@ -28,9 +36,9 @@ public sealed class HeroDefeated() : HeroEndState<HeroFailStatus>(HeroStatus.Def
         base.stop();
     }
 
-    protected override void enter(HeroFailStatus entered)
+    protected override void enter(HeroDefeatedStatus entered)
     {
-        _normalOver = entered == HeroFailStatus.Over;
+        _normalOver = entered == HeroDefeatedStatus.Over;
         _delay = hero.setTrack(_normalOver ? HeroTrack.FlyFloat : HeroFail.HeroFailAnimate);
     }
 }

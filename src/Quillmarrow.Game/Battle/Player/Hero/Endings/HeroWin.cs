@@ -10,6 +10,14 @@ public enum HeroWinStatus
     Over,
 }
 
+public enum HeroWinKingStatus
+{
+    None,
+    Prepare,
+    Animate,
+    Over,
+}
+
 /// <summary>The hero flies to a resting point, waits for the field to clear, and cheers.</summary>
 public sealed class HeroWin() : HeroEndState<HeroWinStatus>(HeroStatus.GameOver)
 {
@@ -36,24 +44,59 @@ public sealed class HeroWin() : HeroEndState<HeroWinStatus>(HeroStatus.GameOver)
         else
             unitMgr.deleteUnits(UnitGroup.Resource);
 
-        if (isGoldKing)
-            _kingShow = new HeroWinKingShow(hero);
-        else
-            status = HeroWinStatus.Prepare;
+        status = HeroWinStatus.Prepare;
+    }
+
+    /// <summary>The show of a victory over the gold king. It shares the clock of <see cref="PhasedSkill{TStatus}.status"/>.</summary>
+    public HeroWinKingStatus kingStatus
+    {
+        get;
+        private set
+        {
+            if (field == value)
+                return;
+            field = value;
+            restartTimer();
+            switch (value)
+            {
+                case HeroWinKingStatus.Prepare:
+                    _kingShow = new HeroWinKingShow(hero);
+                    _delay = _kingShow.bannerTime;
+                    break;
+                case HeroWinKingStatus.Animate:
+                    // A banner longer than the whole show leaves no time for the lights.
+                    _delay = HeroWinKingShow.Length - _delay;
+                    _kingShow?.lightUp();
+                    break;
+                case HeroWinKingStatus.Over:
+                    _kingShow?.fadeOut();
+                    status = HeroWinStatus.Anime;
+                    noticeCenter.Post(HeroWinKingEndNotification);
+                    break;
+            }
+        }
     }
 
     public override void update(float dt)
     {
         base.update(dt);
-        if (_kingShow is not null)
+        switch (status)
         {
-            _kingShow.update(dt);
-            _normalOver = _kingShow.isOver && noEnemyLeft;
+            case HeroWinStatus.Prepare when !isGoldKing && waited(dt):
+                status = HeroWinStatus.Wait;
+                break;
+            case HeroWinStatus.Wait when canFinishWaiting():
+                status = HeroWinStatus.AnimePrepare;
+                break;
+            case HeroWinStatus.AnimePrepare when waited(dt):
+                status = HeroWinStatus.Anime;
+                break;
+            case HeroWinStatus.Anime when isGoldKing ? noEnemyLeft : waited(dt):
+                status = HeroWinStatus.Over;
+                break;
         }
-        else if (status == HeroWinStatus.Wait ? canFinishWaiting() : status != HeroWinStatus.Over && waited(dt))
-        {
-            status++;
-        }
+        if (kingStatus is HeroWinKingStatus.Prepare or HeroWinKingStatus.Animate && waited(dt))
+            kingStatus++;
     }
 
     public override void stop()
@@ -69,6 +112,9 @@ public sealed class HeroWin() : HeroEndState<HeroWinStatus>(HeroStatus.GameOver)
     {
         switch (entered)
         {
+            case HeroWinStatus.Prepare when isGoldKing:
+                kingStatus = HeroWinKingStatus.Prepare;
+                break;
             case HeroWinStatus.Prepare:
                 hero.setTrack(HeroTrack.FlyMove, force: false, needCheckPrevent: false);
                 _delay = Heading.travelTime(hero.bodyCenter, RestingPoint, Speed);
@@ -84,9 +130,15 @@ public sealed class HeroWin() : HeroEndState<HeroWinStatus>(HeroStatus.GameOver)
             case HeroWinStatus.AnimePrepare when !isGuide:
                 status = HeroWinStatus.Anime;
                 break;
+            case HeroWinStatus.Anime when isGoldKing:
+                hero.visible = false;
+                break;
             case HeroWinStatus.Anime:
                 _delay = hero.setTrack(HeroWinAnimate);
                 moveToLayer(ShowTag.BattleSpaceForegroundNode);
+                break;
+            case HeroWinStatus.Over when isGoldKing:
+                _normalOver = true;
                 break;
             case HeroWinStatus.Over:
                 hero.track = HeroTrack.FlyFloat;

@@ -4,7 +4,9 @@ namespace GamePlay;
 [LoadsSkeletons("eft_ui_19", Lights)]
 public sealed class HeroWinKingShow
 {
-    private const float Length = 77f / 30;
+    /// <summary>How long the banner and the light show last together.</summary>
+    public const float Length = 77f / 30;
+
     private const int KingIndex = 58;
     private const string Lights = "eft_catch_4";
     private static readonly Vector3 HeroPlace = new(143.55f, 168.85f, 0);
@@ -13,16 +15,14 @@ public sealed class HeroWinKingShow
     private readonly Hero _hero;
     private readonly CCNode _bgContainer = CCNode.node();
     private readonly List<SkeletonAnimation> _lightNodes = [];
-    private readonly float _bannerTime;
     private SkeletonAnimation? _bgSa;
-    private float _elapsed;
 
     public HeroWinKingShow(Hero hero)
     {
         _hero = hero;
         scene.addChild(_bgContainer, Floor.ThirteenthFloor);
         _bgContainer.visible = false;
-        _bannerTime = playBanner();
+        bannerTime = playBanner();
 
         var flash = CCNodeColor.nodeColor(Color.White, viewSize);
         scene.addChild(flash, Floor.FirstFloor);
@@ -38,19 +38,11 @@ public sealed class HeroWinKingShow
         hero.noticeCenter.Post(HeroWin.HeroWinKingBeginNotification);
     }
 
-    public bool isOver { get; private set; }
+    /// <summary>How long the banner plays.</summary>
+    public float bannerTime { get; }
 
     private static Vector2 viewSize => Director.Instance.viewSize.xy();
     private BattleScene scene => _hero.baseNode.baseScene;
-
-    public void update(float dt)
-    {
-        _elapsed += dt;
-        if (!_bgContainer.visible && _elapsed >= _bannerTime)
-            lightUp();
-        else if (_bgContainer.visible && !isOver && _elapsed >= Length)
-            fadeOut();
-    }
 
     public void remove()
     {
@@ -81,7 +73,7 @@ public sealed class HeroWinKingShow
         }
     }
 
-    private void lightUp()
+    public void lightUp()
     {
         _bgContainer.visible = true;
         _bgSa = addLight(1, loop: false);
@@ -99,14 +91,11 @@ public sealed class HeroWinKingShow
         return light;
     }
 
-    private void fadeOut()
+    public void fadeOut()
     {
-        isOver = true;
         var time = _bgSa?.setAnimation("animation2") ?? 0;
         _bgSa?.runShowActionByDuration(time, false);
         foreach (var light in _lightNodes)
             light.fadeOut(time);
-        _hero.visible = false;
-        _hero.noticeCenter.Post(HeroWin.HeroWinKingEndNotification);
     }
 }

@@ -1,9 +1,19 @@
 namespace GamePlay;
 
+public enum HeroActivateStatus
+{
+    None,
+    Prepare,
+    Animate,
+    Over,
+}
+
 /// <summary>The hero's entrance. The first hero drops in with a flourish; a later one flies in and sweeps the screen.</summary>
 [LoadsSkeletons(ArrivalEffect)]
-public class HeroActivateAnimation : EntranceSkill
+public class HeroActivateAnimation : EntranceSkill<HeroActivateStatus>
 {
+    public const string HeroShowDown1Animate = "ShowDown1";
+    public const string HeroShowDown2Animate = "ShowDown2";
     public const string HeroShowDown3Animate = "ShowDown3";
     public const string HeroShowDown4Animate = "ShowDown4";
     private const string ArrivalEffect = "eft_ui_16";

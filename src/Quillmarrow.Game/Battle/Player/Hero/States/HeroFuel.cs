@@ -1,7 +1,15 @@
 namespace GamePlay;
 
+public enum HeroFuelStatus
+{
+    None,
+    Prepare,
+    Stay,
+    Over,
+}
+
 /// <summary>The hero's tank. A hit that leaves some fuel buys a moment of safety, and an empty tank is the hero's end.</summary>
-public sealed class HeroFuel() : FuelSkill(FuelNodeType.Hero)
+public sealed class HeroFuel() : FuelSkill<HeroFuelStatus>(FuelNodeType.Hero)
 {
     protected override bool hasArrived => hero.status > HeroStatus.Activate;
     protected override bool earnsScore =>
@@ -12,15 +20,15 @@ public sealed class HeroFuel() : FuelSkill(FuelNodeType.Hero)
     public override void unitUnderAttack(UnitUnderAttackObject obj)
     {
         base.unitUnderAttack(obj);
-        if (status == FuelStatus.Stay && tank.currentFuel > 0)
+        if (status == HeroFuelStatus.Stay && tank.currentFuel > 0)
             hero.triggerInvincibleEffect(hero.changeTime);
     }
 
-    protected override void enter(FuelStatus entered)
+    protected override void enter(HeroFuelStatus entered)
     {
-        if (entered == FuelStatus.Over)
+        if (entered == HeroFuelStatus.Over)
             hero.death();
-        else if (entered == FuelStatus.Prepare && !hasArrived)
+        else if (entered == HeroFuelStatus.Prepare && !hasArrived)
             showGauge();
     }
 

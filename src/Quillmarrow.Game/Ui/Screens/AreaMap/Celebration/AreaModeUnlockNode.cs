@@ -3,11 +3,36 @@ namespace Desc_AreaMap;
 /// <summary>One thing that a new area brings: a mode, or larger rewards in one.</summary>
 public sealed class AreaModeUnlockNode : UI_AreaModeUnlockNode
 {
-    public void Reload(AreaData area, LooseMap modeConfig)
+    public AreaData? AreaData { get; set; }
+
+    /// <summary>How far the card's content stands from the left of its row.</summary>
+    public float OffsetX
     {
+        get;
+        set
+        {
+            field = value;
+            m_group.X = value;
+        }
+    }
+
+    /// <summary>What the card shows: a new mode, or the rewards that have grown.</summary>
+    public LooseMap ModeConfig
+    {
+        get;
+        set
+        {
+            field = value;
+            Reload();
+        }
+    } = [];
+
+    public void Reload()
+    {
+        var (area, modeConfig) = (AreaData, ModeConfig);
         var mode = m_mode.Page = modeConfig.Text("mode");
         m_isNew.Set(modeConfig.getBool("isNew"));
-        if (mode == AreaDataHandler.PlayModeReward)
+        if (mode == AreaDataHandler.PlayModeReward && area is not null)
             Flourishes.LoopEffect($"eft_ui_5_{area.AreaId}", "ui3", m_graph);
 
         m_list.ReleaseAll();
@@ -27,10 +52,14 @@ public sealed class AreaModeUnlockNode : UI_AreaModeUnlockNode
             }
         }
         foreach (var reward in modeConfig.getList("reward").maps())
-            ((ModeUnlockDropNode)m_list.AddItem(UI_ModeUnlockDropNode.URL)).Reload(
-                modeConfig.getList("originReward").maps().FirstOrDefault(old => old.Text("key") == reward.Text("key")),
-                reward
-            );
+        {
+            var row = (ModeUnlockDropNode)m_list.AddItem(UI_ModeUnlockDropNode.URL);
+            row.Origin = modeConfig
+                .getList("originReward")
+                .maps()
+                .FirstOrDefault(old => old.Text("key") == reward.Text("key"));
+            row.Config = reward;
+        }
     }
 }
 
@@ -63,8 +92,22 @@ public sealed class ModeUnlockLabel : UI_ModeUnlockLabel
 /// <summary>A reward that has grown, with its old count and its new one.</summary>
 public sealed class ModeUnlockDropNode : UI_ModeUnlockDropNode
 {
-    public void Reload(LooseMap? origin, LooseMap config)
+    /// <summary>The same reward in the area before, or null when it was not offered there.</summary>
+    public LooseMap? Origin { get; set; }
+
+    public LooseMap Config
     {
+        get;
+        set
+        {
+            field = value;
+            Reload();
+        }
+    } = [];
+
+    public void Reload()
+    {
+        var (origin, config) = (Origin, Config);
         m_icon.Url = config.ObjectIcon();
         m_title.Text = $"{origin.getInt("count")}[color=#beff00] > {config.getInt("count")}[/color]";
         Width = m_title.X + m_title.Width;

@@ -15,6 +15,8 @@ public enum ModeButtonAnimationStatus
 /// <summary>Opens the main flight's window.</summary>
 public sealed class FriendBossModeButton : UI_FriendBossModeButton
 {
+    internal const string OpenLabelBackground = "ui://Resource_AreaMap/ModeStatusCanOpen";
+
     private static readonly Easing Soft = Ease.Bezier(0.25f, 0, 0.75f, 1);
 
     public UI_ModeBottomNode? Bottom { get; set; }
@@ -80,7 +82,12 @@ public sealed class FriendBossModeButton : UI_FriendBossModeButton
         base.Dispose();
     }
 
-    protected override void ConstructFromResource() => Clicked.Add(FriendBossEvent);
+    protected override void ConstructFromResource()
+    {
+        Clicked.Add(FriendBossEvent);
+        if (AnimationStatus != ModeButtonAnimationStatus.CooldownEnd)
+            ReloadStatus();
+    }
 
     private static void FriendBossEvent()
     {
@@ -112,7 +119,13 @@ public sealed class FriendBossModeButton : UI_FriendBossModeButton
             .Then(m_timeIcon.ScaleTo(2, 1f / 6).setCurveEase(0.1f, 0.4f, 0.46f, 1));
         foreach (var part in new Widget[] { m_timeIcon, m_cover })
             this.sequence().Wait(0.4f).Then(part.FadeTo(0, 1f / 6)).Call(() => (part.Visible, part.Alpha) = (false, 1));
-        this.sequence().Wait(13f / 30).Call(() => m_timeLabel.Text = "可开启".Localized());
+        this.sequence()
+            .Wait(13f / 30)
+            .Call(() =>
+            {
+                m_timeLabel.Text = "可开启".Localized();
+                m_timeBg.Url = OpenLabelBackground;
+            });
         this.sequence()
             .Wait(7f / 30)
             .Then(ModeMotions.Hop(m_top))

@@ -21,6 +21,8 @@ public partial class UI_AreaAdsButton
 
     private SkeletonAnimation? _adsSa;
 
+    internal SkeletonAnimation? AdsSa => _adsSa;
+
     // Other buttons show videos too, and their results are not this one's to claim.
     private bool _isWatching;
 
@@ -44,7 +46,7 @@ public partial class UI_AreaAdsButton
                 PlayThen("ui1", AreaAdsAnimateStatus.Stay);
             else if (value == AreaAdsAnimateStatus.Leave)
                 PlayThen("ui3", AreaAdsAnimateStatus.Init);
-            else
+            else if (value is AreaAdsAnimateStatus.Stay or AreaAdsAnimateStatus.Request)
                 _adsSa?.setAnimation("ui2", loop: true);
         }
     }
