@@ -48,6 +48,9 @@ public sealed class NTPManger : SingletonData<NTPManger>
 
     public void SetStep(NTPMangerStep step) => Step = step;
 
+    /// <summary>When the device was switched on; this game keeps no such time.</summary>
+    public string GetOpenDeviceTime() => "0";
+
     protected override void OnInit() { }
 
     private static double UnixSeconds(DateTime moment) => Math.Round((moment - DateTime.UnixEpoch).TotalSeconds, 3);

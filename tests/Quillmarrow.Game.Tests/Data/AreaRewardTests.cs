@@ -26,6 +26,45 @@ public sealed class AreaRewardTests : MetaGameTest
     }
 
     [Fact]
+    public void An_area_change_tells_the_heroes_before_the_rest_of_the_block_is_kept_and_celebrates_a_new_area_once()
+    {
+        var areas = AreaDataHandler.Instance;
+        List<(string, bool)> heard = [];
+        foreach (
+            var name in new[]
+            {
+                HeroNotification.CheckHeroStatusNotification,
+                AreaNotification.AreaDataReloadNotification,
+            }
+        )
+            NotificationCenter.Default.Register(name, this, _ =>
+                heard.Add((name, areas.userData.ContainsKey("extra")))
+            );
+
+        areas.SetArea(Map("{'areaId':1}"));
+        areas.SetArea(Map("{'areaId':2,'extra':{'a':1}}"));
+        areas.SetArea(Map("{'areaId':2}"));
+        NotificationCenter.Default.RemoveRegister(this);
+
+        Assert.Equal(
+            [
+                (HeroNotification.CheckHeroStatusNotification, false),
+                (AreaNotification.AreaDataReloadNotification, false),
+                (HeroNotification.CheckHeroStatusNotification, false),
+                (AreaNotification.AreaDataReloadNotification, true),
+                (HeroNotification.CheckHeroStatusNotification, true),
+                (AreaNotification.AreaDataReloadNotification, true),
+            ],
+            heard
+        );
+        var messages = MessageDataHandler.Instance;
+        const string module = MessageDataHandler.AnimationModuleArea;
+        messages.ViewMessage(module, MessageDataHandler.AnimationUnlock);
+        areas.SetArea(Map("{'areaId':3}"));
+        Assert.True(messages.IsViewed(module, MessageDataHandler.AnimationUnlock));
+    }
+
+    [Fact]
     public void A_dash_pays_the_gold_of_every_reward_and_names_one_that_is_missing()
     {
         var area = Area("'spaceShipDash':{'rewardId':[1,4,77,3]}");

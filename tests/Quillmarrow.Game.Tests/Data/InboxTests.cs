@@ -17,14 +17,23 @@ public sealed class InboxTests : MetaGameTest
     }
 
     [Fact]
-    public void A_mail_whose_saved_flag_is_spoilt_takes_the_server_s()
+    public void A_kept_mail_without_a_read_mark_counts_as_read_and_a_mail_that_leaves_the_list_is_forgotten()
     {
-        DatabaseManager.Instance.SetValue("email", """{"1":{"mailId":1,"time":3,"isNew":{}}}""");
+        DatabaseManager.Instance.SetValue("email", """{"1":{"mailId":1,"time":3}}""");
         Load();
         var box = EmailDataHandler.Instance;
-        box.AddNewMailData(Map("{'a':{'mailId':1,'time':3,'isNew':true}}"));
+        box.AddNewMailData(Map("{'a':{'mailId':1,'time':3,'isNew':true},'b':{'mailId':2,'time':1,'isNew':true}}"));
+        Assert.Equal(
+            [("2", true), ("1", false)],
+            box.MailList.Select(mail => (mail.Text("mailId"), mail.getBool("isNew")))
+        );
 
-        Assert.True(box.MailList.Single().getBool("isNew"));
+        box.DelMailList("2");
+        Assert.False(box.CheckHadNewMail());
+        Assert.Equal(["1"], box.userData.Keys);
+        box.DelMailList("1");
+        Assert.Empty(box.userData);
+        Assert.Equal("{}", DatabaseManager.Instance.GetValue("email"));
     }
 
     [Fact]
@@ -57,17 +66,62 @@ public sealed class InboxTests : MetaGameTest
         Assert.True(eggs.GetMonsterEggDataNew());
     }
 
-    [Theory]
-    [InlineData(false, 2, false)]
-    [InlineData(true, 1, true)]
-    public void The_sign_in_offers_the_next_day_unless_today_is_taken(bool takenToday, int day, bool nothingToClaim)
+    [Fact]
+    public void Packs_are_counted_from_the_saved_row_on_first_use_while_eggs_wait_for_the_login()
     {
-        Configure("dailyReward", "{'config':{'2':{'day':2},'1':{'day':1}}}");
+        DatabaseManager.Instance.SetValue("heroPiecePack", """{"1":{"packId":1,"count":2}}""");
+        DatabaseManager.Instance.SetValue("monsterEgg", """{"1":{"eggId":1,"count":3}}""");
+        Configure("heroPiecePack", "{'config':{'a':{'packId':1,'rarity1':'B','rarity2':'S'}}}");
+        Configure("monsterEgg", "{'config':{'a':{'eggId':1}}}");
+
+        Assert.Equal(
+            (2, 0),
+            (
+                HeroPiecePackDataHandler.Instance.GetHeroPiecePackCount(),
+                MonsterEggDataHandler.Instance.GetMonsterEggDataCount()
+            )
+        );
+        Change("{'heroPiecePack':{'1':{'packId':1,'count':3}}}");
+        Assert.True(Common.BoolFromUserDefaults("heroPiecePackIsNewStatus1"));
+    }
+
+    [Theory]
+    [InlineData(3, true, false, 4, false)]
+    [InlineData(3, true, true, 3, true)]
+    [InlineData(3, false, false, 4, true)]
+    [InlineData(4, true, true, 4, true)]
+    public void The_sign_in_offers_the_next_day_unless_today_is_taken(
+        int claimed,
+        bool unlocked,
+        bool takenToday,
+        int day,
+        bool nothingToClaim
+    )
+    {
+        Configure("dailyReward", "{'config':{'4':{'day':4},'2':{'day':2},'3':{'day':3},'1':{'day':1}}}");
+        var daily = DailyDataHandler.Instance;
+        var states = string.Join(',', Enumerable.Range(1, claimed).Select(d => $"'{d}':{{'day':{d},'status':true}}"));
+        Change($"{{'dailyReward':{{{states}}}}}");
+        (daily.IsUnlock, daily.TodayIsClaimed) = (unlocked, takenToday);
+
+        Assert.Equal((day, nothingToClaim, claimed == 4), (daily.today, daily.rewardStatus, daily.IsGetAllReward));
+    }
+
+    [Fact]
+    public void A_claim_whose_reply_lacks_the_day_still_counts_today_as_taken_and_a_refused_claim_changes_nothing()
+    {
+        Configure("dailyReward", "{'config':{'1':{'day':1},'2':{'day':2}}}");
         var daily = DailyDataHandler.Instance;
         Change("{'dailyReward':{'1':{'day':1,'status':true}}}");
-        (daily.IsUnlock, daily.TodayIsClaimed) = (true, takenToday);
+        daily.IsUnlock = true;
+        var claims = Listen(DailyNotification.GetReward);
 
-        Assert.Equal((day, nothingToClaim), (daily.today, daily.rewardStatus));
+        daily.WebAddRewardGrade(null!, new HTTPMessage(Map("{'ret':1,'data':{'changeObject':{}}}")));
+        Assert.Equal((2, false, 0), (daily.today, daily.rewardStatus, claims.Count));
+
+        daily.UpdateData(Map("{}"));
+        daily.WebAddRewardGrade(null!, new HTTPMessage(Map("{'ret':0,'data':{'changeObject':{}}}")));
+        Assert.Equal((1, true, 1), (daily.today, daily.rewardStatus, claims.Count));
     }
 
     [Fact]
@@ -77,11 +131,18 @@ public sealed class InboxTests : MetaGameTest
         var results = Listen(AdsNotification.RequestAdResult);
         var ads = AdsManager.Instance;
 
-        // After three failures the last retry is still pending, so loading has not been given up yet.
-        Run(100);
-        Assert.Equal((3, false), (results.Count, ads.ClosedVideoAd));
-        Run(300);
+        // Retries wait 30, 60 and 90 s; once the last retry is counted, loading counts as given up.
+        Run(29);
+        Assert.Single(results);
+        Run(2);
+        Assert.Equal((2, false), (results.Count, ads.ClosedVideoAd));
+        Run(60);
+        Assert.Equal((3, true), (results.Count, ads.ClosedVideoAd));
+        Run(88);
+        Assert.Equal(3, results.Count);
+        Run(2);
         Assert.Equal((4, true), (results.Count, ads.ClosedVideoAd));
+        Assert.False(UiTimers.Has(ads.RequestVideoAd));
     }
 
     [Fact]
@@ -102,6 +163,7 @@ public sealed class InboxTests : MetaGameTest
         ads.OnPlayAdResult = rewarded => heard.Add((rewarded, plays.Count));
         Assert.True(ads.ShowVideoAd());
         Run(2);
+        Assert.Equal(AdsPlayStatus.Rewarded, ads.playStatus);
         ads.PlayAdWithRewarded(false);
         Assert.Equal([(true, 1)], heard);
         Assert.Equal([true, false], plays);

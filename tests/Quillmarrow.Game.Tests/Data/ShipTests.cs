@@ -136,6 +136,34 @@ public sealed class ShipTests : MetaGameTest
         Assert.Equal(current, track.RewardList[0].currentIndex);
     }
 
+    [Fact]
+    public void A_claim_is_announced_while_the_track_still_shows_it_unclaimed_and_a_refused_one_not_at_all()
+    {
+        Configure("spaceShipReward", "{'config':{'a':{'id':4,'order':1}}}");
+        var track = SpaceShipRewardDataHandler.Instance;
+        track.ImportUserData(Map("{'4':{'id':4,'unlock':true}}"));
+        List<string> heard = [];
+        NotificationCenter.Default.Register(
+            SpaceShipRewardNotification.SpaceShipRewardGetFinishNotification,
+            this,
+            note => heard.Add($"claimed {note.UserInfo} {track.GetSpaceShipRewardData(4)!.claimed}")
+        );
+        NotificationCenter.Default.Register(
+            SpaceShipRewardNotification.SpaceShipRewardReloasStatusNotification,
+            this,
+            _ => heard.Add($"rebuilt {track.GetSpaceShipRewardData(4)!.claimed}")
+        );
+        var request = new WebSocketRequest("spaceShip", "claimSpaceShipReward").With("spaceShipRewardId", 4);
+        const string changes =
+            "'data':{'changeObject':{'spaceShipReward':{'4':{'id':4,'unlock':true,'claimed':true}}}}";
+
+        track.WebHandlerClaimSpaceShipReward(request, new HTTPMessage(Map("{'ret':1," + changes + "}")));
+        Assert.Empty(heard);
+        track.WebHandlerClaimSpaceShipReward(request, new HTTPMessage(Map("{'ret':0," + changes + "}")));
+        Assert.Equal(["claimed 4 False", "rebuilt True"], heard);
+        NotificationCenter.Default.RemoveRegister(this);
+    }
+
     [Theory]
     [InlineData("{'spaceShips':{'1':{'shareClaimed':true},'9':{}}}", 1, 1)]
     [InlineData("{'production':{'spaceShipId':1}}", 0, 1)]

@@ -104,4 +104,18 @@ public sealed class ShopTests : MetaGameTest
         Time.Advance(60);
         Assert.Equal((true, 1), (Shops.CheckHonourShopRefreshTime(), Shops.GetHadHonourNewView()));
     }
+
+    [Fact]
+    public void A_slot_opening_is_announced_before_the_slots_change()
+    {
+        List<int> heard = [];
+        NotificationCenter.Default.Register(ShopNotification.UnlockSlotNotification, this, _ =>
+            heard.Add(Shops.userData.getInt("shopSlotsCount"))
+        );
+        var reply = new HTTPMessage(Map("{'ret':0,'data':{'changeObject':{'shop':{'shopSlotsCount':2}}}}"));
+        Shops.UnlockHonourSlotHandler(null!, reply);
+        NotificationCenter.Default.RemoveRegister(this);
+        Assert.Equal([0], heard);
+        Assert.Equal(2, Shops.userData.getInt("shopSlotsCount"));
+    }
 }

@@ -19,9 +19,10 @@ public sealed class StorageTests : MetaGameTest
     [Fact]
     public void Control_settings_fall_back_to_their_defaults_without_writing_them()
     {
-        var controls = OtherDataHandler.Instance;
         Common.SetFloatToUserDefaults(0f, "heroMoveRateX");
         Common.SetFloatToUserDefaults(-2f, "heroMoveRateY");
+        Restart();
+        var controls = OtherDataHandler.Instance;
         Assert.Equal((1.3f, 1.2f), (controls.xMoveRate, controls.yMoveRate));
         Assert.Equal(
             (0f, -2f),
@@ -31,15 +32,16 @@ public sealed class StorageTests : MetaGameTest
         OtherDataHandler.updateMoveRate(0.5f, 2f);
         Restart();
         Assert.Equal((0.5f, 2f), (OtherDataHandler.Instance.xMoveRate, OtherDataHandler.Instance.yMoveRate));
-        OtherDataHandler.Instance.resetDefaultMoveRate();
+        OtherDataHandler.Instance.restMoveRate();
         Assert.Equal(1.2f, Common.FloatFromUserDefaults("heroMoveRateY"));
+        Assert.Equal((1.3f, 1.2f), (OtherDataHandler.Instance.xMoveRate, OtherDataHandler.Instance.yMoveRate));
 
         // A missing hand setting reads as right-handed and is stored so.
         Assert.True(Common.getRightHandSwitch());
         Assert.Equal("yes", Common.StringFromUserDefaults("GameControlRightHand"));
 
         var body = Listen(GamePlayNoticeDefine.HeroCheckShowBodyStatusNotification);
-        var hand = Listen(OtherDataHandler.OperationDirectionChangeNotification);
+        var hand = Listen(EventNotification.OperationDirectionChangeNotification);
         OtherDataHandler.updateAlwaysShowBody(true, false);
         OtherDataHandler.updateRightHandSwtich(false, false);
         Assert.Equal(

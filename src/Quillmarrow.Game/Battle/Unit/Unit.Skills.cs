@@ -34,9 +34,16 @@ public partial class Unit
 
     public void removeSkillByTag(string? tag) => skillManager.removeSkillByTag(tag);
 
-    /// <summary>Starts a skill under the "tag" of its configuration.</summary>
-    public void triggerGroupSkill([ClassName] string className, LooseMap config) =>
-        triggerSkillInterval(className, config.getString("tag", Skill.InvalidTag), parameters: config);
+    /// <summary>Starts a skill under the "tag" of its configuration; without one it keeps the tag it chose itself.</summary>
+    public void triggerGroupSkill([ClassName] string className, LooseMap config)
+    {
+        if (DataUtils.Instance.getObject<Skill>(className) is not { } skill)
+            return;
+        skill.initialize(config);
+        if (config.getString("tag") is { } tag)
+            skill.tag = tag;
+        skillManager.addSkill(skill);
+    }
 
     public void triggerFixNextFuncSkill(TriggerSkillParamsObject parameters) =>
         addFixNextFunc(nameof(triggerSkillIntervalByObject), parameters, force: true);

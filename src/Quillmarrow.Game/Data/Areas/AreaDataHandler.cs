@@ -63,19 +63,26 @@ public sealed class AreaDataHandler() : DataHandler<AreaDataHandler>("area.json"
 
     public void SetArea(LooseMap dict)
     {
-        var areaId = dict.getInt("areaId", AreaId);
-        if (areaId != AreaId)
-            MessageDataHandler.Instance.AddViewMessageOnce(
-                MessageDataHandler.AnimationModuleArea,
-                MessageDataHandler.AnimationUnlock
-            );
-        userData["areaId"] = areaId;
-        foreach (var (key, block) in dict.MapEntries())
-            userData[key] = block;
-        SaveUserData();
-        HandDataToCurrentArea();
         if (dict.ContainsKey("areaId"))
+        {
+            var areaId = dict.getInt("areaId");
+            _areaDatas.GetValueOrDefault(AreaId.ToKey())?.ReloadData(null);
+            if (areaId != AreaId)
+                MessageDataHandler.Instance.AddViewMessageOnce(
+                    MessageDataHandler.AnimationModuleArea,
+                    MessageDataHandler.AnimationUnlock
+                );
+            userData["areaId"] = areaId;
+            SaveUserData();
+            HandDataToCurrentArea();
             Post(HeroNotification.CheckHeroStatusNotification);
+        }
+        foreach (var (key, block) in dict.MapEntries())
+        {
+            userData[key] = block;
+            SaveUserData();
+        }
+        HandDataToCurrentArea();
         Post(AreaNotification.AreaDataReloadNotification);
     }
 
@@ -84,14 +91,20 @@ public sealed class AreaDataHandler() : DataHandler<AreaDataHandler>("area.json"
     {
         var shortage = ObjectDataHandler.Instance.CheckEnough(GetCurrentAreaData().Config.getList("cost"));
         if (shortage == ServerErrorCode.NoError)
-            new WebSocketRequest(WebSocketModuleArea, "selectMode")
+            new WebSocketRequest(WebSocketModuleArea, "selectMode", SelectModeHandler)
                 .Busy(false)
-                .ThenApplyChanges()
-                .Always(reply =>
-                    Post(AreaNotification.SelectModeResultNotification, reply.Succeeded ? reply.Map : null)
-                )
+                .OnError(ErrorPopupType.Restart)
                 .RequestStart();
         return shortage;
+    }
+
+    /// <summary>Applies what the explore found, then tells the map; a failed explore tells it with no data.</summary>
+    public void SelectModeHandler(HTTPRequest request, HTTPMessage response)
+    {
+        var found = response.Succeeded ? response.Map : null;
+        if (found is not null)
+            ObjectDataHandler.Instance.SetObjects(found.getMap("changeObject"));
+        Post(AreaNotification.SelectModeResultNotification, found);
     }
 
     public override void ClearOutData() => IsAutoExplore = false;

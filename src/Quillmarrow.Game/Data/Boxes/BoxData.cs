@@ -4,6 +4,7 @@ namespace Quillmarrow.Game.Data;
 public abstract class BoxData : NSObject
 {
     private string _isNewKey = "";
+    private bool _isNew;
 
     public int count { get; internal set; }
 
@@ -13,8 +14,8 @@ public abstract class BoxData : NSObject
     /// <summary>The count has grown since the player last looked. Kept on the device only.</summary>
     public bool isNew
     {
-        get => Common.BoolFromUserDefaults(_isNewKey);
-        set => Common.SetBoolToUserDefaults(value, _isNewKey);
+        get => _isNew;
+        set => Common.SetBoolToUserDefaults(_isNew = value, _isNewKey);
     }
 
     internal int Id { get; private set; }
@@ -25,5 +26,6 @@ public abstract class BoxData : NSObject
         (Id, Config, _isNewKey) = (id, config, isNewKey);
         count = held.getInt("count");
         openCount = held.getInt("openCount");
+        isNew = Common.BoolFromUserDefaults(isNewKey);
     }
 }

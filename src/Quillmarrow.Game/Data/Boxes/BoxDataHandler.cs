@@ -3,7 +3,8 @@ namespace Quillmarrow.Game.Data;
 /// <summary>What the handlers of packs and of eggs share: the counts, the new marks and the request to open one.</summary>
 /// <param name="module">Names the configuration file, the row and the request module.</param>
 /// <param name="idKey">The key under which entries and requests carry a box's id.</param>
-public abstract class BoxDataHandler<T, TBox>(string module, string idKey, string reloadNotification)
+/// <param name="isNewKey">The user default of a box's new mark, with the box's id in place of {0}.</param>
+public abstract class BoxDataHandler<T, TBox>(string module, string idKey, string isNewKey, string reloadNotification)
     : DataHandler<T>($"{module}.json", module)
     where T : BoxDataHandler<T, TBox>, new()
     where TBox : BoxData, new()
@@ -41,7 +42,12 @@ public abstract class BoxDataHandler<T, TBox>(string module, string idKey, strin
         foreach (var config in Settings.maps())
         {
             var (id, box) = (config.getInt(idKey), new TBox());
-            box.Load(id, config, userData.Entry(id), $"{_module}IsNewStatus{id}");
+            box.Load(
+                id,
+                config,
+                userData.Entry(id),
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, isNewKey, id)
+            );
             Boxes.Add(box);
         }
     }

@@ -14,10 +14,15 @@ public sealed class HeroPiecePackDataHandler()
     : BoxDataHandler<HeroPiecePackDataHandler, HeroPiecePackData>(
         WebSocketModuleHeroPiecePack,
         "packId",
+        HeroPiecePackIsNewStatus,
         HeroPiecePackNotification.ReloadHeroPiecePackDataNotification
     )
 {
+    public const string HeroPiecePackIsNewStatus = "heroPiecePackIsNewStatus{0}";
     public const string WebSocketModuleHeroPiecePack = "heroPiecePack";
+
+    // The packs are counted from the saved row as soon as anything asks.
+    protected override void OnCreated() => ReloadUserData();
 
     public HeroPiecePackData? GetHeroPiecePackData(int id) => Find(id);
 

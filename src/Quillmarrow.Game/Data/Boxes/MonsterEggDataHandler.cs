@@ -14,9 +14,11 @@ public sealed class MonsterEggDataHandler()
     : BoxDataHandler<MonsterEggDataHandler, MonsterEggData>(
         WebSocketModuleMonsterEgg,
         "eggId",
+        MonsterEggIsNewStatus,
         MonsterEggNotification.ReloadMonsterEggDataNotification
     )
 {
+    public const string MonsterEggIsNewStatus = "monsterEggIsNewStatus{0}";
     public const string WebSocketModuleMonsterEgg = "monsterEgg";
 
     public MonsterEggData? GetMonsterEggData(int id) => Find(id);

@@ -30,23 +30,95 @@ public sealed class EmailDataHandler() : DataHandler<EmailDataHandler>(tableName
     /// <summary>Marks a mail as read.</summary>
     public void UpdateMailStatus(string mailId)
     {
-        GetUserMailData(mailId)?["isNew"] = false;
-        Keep(MailList);
+        if (GetUserMailData(mailId) is { } mail)
+        {
+            mail["isNew"] = false;
+            SaveUserData();
+        }
+        CheckMailData();
+        Post(EmailDataNotification.EmailDataReloadNotification);
+    }
+
+    /// <summary>Keeps a copy of each mail that is not kept yet; a kept mail stays as it is.</summary>
+    public void AddMailData(LooseMap? data)
+    {
+        foreach (var mail in data.maps())
+        {
+            if (GetUserMailData(IdOf(mail)) is null)
+                SetUserData(IdOf(mail), mail);
+        }
     }
 
     /// <summary>Adds mails that the server pushed.</summary>
-    public void AddNewMailData(LooseMap data) => KeepFresh(data.maps().Concat(MailList));
+    public void AddNewMailData(LooseMap data)
+    {
+        // A mail pushed again is listed once.
+        foreach (var mail in data.maps())
+        {
+            if (!MailList.Exists(listed => IdOf(listed) == IdOf(mail)))
+                MailList.Add(mail);
+        }
+        AddMailData(data);
+        CheckMailData();
+        GetMailListTime = NTPManger.Instance.time + FreshSeconds;
+        Post(EmailDataNotification.EmailDataReloadNotification);
+    }
 
     public void DelMailList(string mailId)
     {
-        GetMailListTime = 0;
-        Keep(MailList.Where(mail => IdOf(mail) != mailId));
+        MailList.RemoveAll(mail => IdOf(mail) == mailId);
+        CheckMailData();
+    }
+
+    /// <summary>Mails with rewards and unread ones first, then newest first.</summary>
+    public void SortMailList() =>
+        MailList = [
+            .. MailList
+                .OrderByDescending(mail => mail.getList("rewards") is { Count: > 0 } || mail.getBool("isNew"))
+                .ThenByDescending(mail => mail.getInt("time")),
+        ];
+
+    /// <summary>
+    /// Brings the kept copies in line with the list: a known mail shows the read mark kept here, a mail no longer
+    /// listed is forgotten, and a newly listed one is kept.
+    /// </summary>
+    public void CheckMailData()
+    {
+        if (MailList.Count == 0)
+        {
+            CleanUserData();
+            return;
+        }
+        List<string> gone = [];
+        foreach (var (key, value) in userData)
+        {
+            var stored = value as LooseMap;
+            var id = stored is null ? key : IdOf(stored);
+            if (MailList.Find(mail => IdOf(mail) == id) is { } listed)
+                listed["isNew"] = stored.getBool("isNew");
+            else
+                gone.Add(key);
+        }
+        foreach (var key in gone)
+            DelUserData(key);
+        foreach (var mail in MailList)
+        {
+            if (GetUserMailData(IdOf(mail)) is null)
+                SetUserData(IdOf(mail), mail);
+        }
+        SortMailList();
     }
 
     public void WebCheckMailBox(bool chrysanthemumTurn) =>
         new WebSocketRequest(WebSocketModuleMail, "checkMailBox")
             .Busy(chrysanthemumTurn)
-            .Then(reply => KeepFresh(reply.Map.maps()))
+            .Then(reply =>
+            {
+                MailList = [.. reply.Map.maps()];
+                CheckMailData();
+                GetMailListTime = NTPManger.Instance.time + FreshSeconds;
+                Post(EmailDataNotification.EmailDataReloadNotification);
+            })
             .RequestStart();
 
     public void WebGetMailReward(string mailId) =>
@@ -57,6 +129,7 @@ public sealed class EmailDataHandler() : DataHandler<EmailDataHandler>(tableName
     public void WebDelMail(string mailId) =>
         Finish("delMail", mailId, _ => Post(EmailDataNotification.EmailDataDelNotification));
 
+    /// <summary>Another account's list is never taken for fresh.</summary>
     public override void ClearOutData() => GetMailListTime = 0;
 
     protected override void OnLoadUserData() => MailList = [.. userData.maps()];
@@ -69,38 +142,12 @@ public sealed class EmailDataHandler() : DataHandler<EmailDataHandler>(tableName
             .ThenApplyChanges()
             .Then(_ =>
             {
-                if (GetUserMailData(mailId) is not { } mail)
+                if (string.IsNullOrEmpty(mailId) || GetUserMailData(mailId) is not { } mail)
                     return;
                 DelMailList(mailId);
+                GetMailListTime = 0;
+                Post(EmailDataNotification.EmailDataReloadNotification);
                 announce(mail);
             })
             .RequestStart();
-
-    private void KeepFresh(IEnumerable<LooseMap> mails)
-    {
-        GetMailListTime = NTPManger.Instance.time + FreshSeconds;
-        Keep(mails);
-    }
-
-    private void Keep(IEnumerable<LooseMap> mails)
-    {
-        var listed = mails.DistinctBy(IdOf).ToList();
-        foreach (var mail in listed)
-        {
-            // The flag is the game's own, and one spoilt in the saved row leaves the server's.
-            if (GetUserMailData(IdOf(mail))?.GetValueOrDefault("isNew") is bool isNew)
-                mail["isNew"] = isNew;
-        }
-        MailList =
-        [
-            .. listed
-                .OrderByDescending(mail => mail.getList("rewards") is { Count: > 0 } || mail.getBool("isNew"))
-                .ThenByDescending(mail => mail.getInt("time")),
-        ];
-        userData.Clear();
-        foreach (var mail in MailList)
-            userData[IdOf(mail)] = mail;
-        SaveUserData();
-        Post(EmailDataNotification.EmailDataReloadNotification);
-    }
 }

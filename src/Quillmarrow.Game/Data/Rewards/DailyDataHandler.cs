@@ -36,6 +36,8 @@ public sealed class DailyDataHandler() : DataHandler<DailyDataHandler>("dailyRew
 
     public void UpdateData(LooseMap? dictionary)
     {
+        if (dictionary is null or { Count: 0 })
+            return;
         foreach (var day in dictionary.maps())
             userData[day.Text("day")] = day;
         SaveUserData();
@@ -43,11 +45,16 @@ public sealed class DailyDataHandler() : DataHandler<DailyDataHandler>("dailyRew
     }
 
     public void WebAddReward() =>
-        new WebSocketRequest(UserDataHandler.WebSocketModuleUser, "getDailyReward")
-            .ThenApplyChanges()
-            .Then(_ => TodayIsClaimed = true)
-            .ThenPost(DailyNotification.GetReward)
-            .RequestStart();
+        new WebSocketRequest(UserDataHandler.WebSocketModuleUser, "getDailyReward", WebAddRewardGrade).RequestStart();
+
+    public void WebAddRewardGrade(HTTPRequest request, HTTPMessage response)
+    {
+        if (!response.Succeeded)
+            return;
+        ObjectDataHandler.Instance.SetObjects(response.Map.getMap("changeObject"));
+        TodayIsClaimed = true;
+        Post(DailyNotification.GetReward);
+    }
 
     protected override void OnLoadUserData()
     {

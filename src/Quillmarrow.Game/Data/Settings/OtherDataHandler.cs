@@ -1,31 +1,43 @@
+using Quillmarrow.Game.Nodes;
+
 namespace Quillmarrow.Game.Data;
 
-/// <summary>The player's battle control settings, kept in the user defaults.</summary>
+/// <summary>The player's battle control settings, read from the user defaults once and written through on change.</summary>
 public sealed class OtherDataHandler : DataHandler<OtherDataHandler>
 {
-    public const string OperationDirectionChangeNotification = nameof(OperationDirectionChangeNotification);
-
     private const string MoveRateXKey = GameParaDefine.kGameHeroMoveRateX;
     private const string MoveRateYKey = GameParaDefine.kGameHeroMoveRateY;
     private const string AlwaysShowBodyKey = "AlwaysShowBody";
 
+    private float _xMoveRate;
+    private float _yMoveRate;
+    private bool _alwaysShowBody;
+
+    public OtherDataHandler()
+    {
+        // A rate that was never set (or set to nothing useful) reads as its default; the default is not stored.
+        _xMoveRate = Common.FloatFromUserDefaults(MoveRateXKey) is > 0 and var x ? x : getDefaultXMoveRate();
+        _yMoveRate = Common.FloatFromUserDefaults(MoveRateYKey) is > 0 and var y ? y : getDefaultYMoveRate();
+        _alwaysShowBody = Common.BoolFromUserDefaults(AlwaysShowBodyKey);
+    }
+
     /// <summary>How far the hero moves for a horizontal drag.</summary>
     public float xMoveRate
     {
-        get => Rate(MoveRateXKey, getDefaultXMoveRate());
-        set => Common.SetFloatToUserDefaults(value, MoveRateXKey);
+        get => _xMoveRate;
+        set => Common.SetFloatToUserDefaults(_xMoveRate = value, MoveRateXKey);
     }
     public float yMoveRate
     {
-        get => Rate(MoveRateYKey, getDefaultYMoveRate());
-        set => Common.SetFloatToUserDefaults(value, MoveRateYKey);
+        get => _yMoveRate;
+        set => Common.SetFloatToUserDefaults(_yMoveRate = value, MoveRateYKey);
     }
 
     /// <summary>The marker of the hero's hit box stays visible during a drag.</summary>
     public bool alwaysShowBody
     {
-        get => Common.BoolFromUserDefaults(AlwaysShowBodyKey);
-        set => Common.SetBoolToUserDefaults(value, AlwaysShowBodyKey);
+        get => _alwaysShowBody;
+        set => Common.SetBoolToUserDefaults(_alwaysShowBody = value, AlwaysShowBodyKey);
     }
 
     public float getDefaultXMoveRate() => 1.3f;
@@ -33,6 +45,8 @@ public sealed class OtherDataHandler : DataHandler<OtherDataHandler>
     public float getDefaultYMoveRate() => 1.2f;
 
     public void resetDefaultMoveRate() => updateMoveRate(getDefaultXMoveRate(), getDefaultYMoveRate());
+
+    public void restMoveRate() => resetDefaultMoveRate();
 
     public static void updateMoveRate(float x, float y) => (Instance.xMoveRate, Instance.yMoveRate) = (x, y);
 
@@ -47,9 +61,6 @@ public sealed class OtherDataHandler : DataHandler<OtherDataHandler>
     {
         Common.setRightHandSwitch(rightHandSwitch);
         if (postNotification)
-            Post(OperationDirectionChangeNotification);
+            Post(EventNotification.OperationDirectionChangeNotification);
     }
-
-    private static float Rate(string key, float fallback) =>
-        Common.FloatFromUserDefaults(key) is > 0 and var rate ? rate : fallback;
 }

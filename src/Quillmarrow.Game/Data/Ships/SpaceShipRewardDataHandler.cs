@@ -48,13 +48,26 @@ public sealed class SpaceShipRewardDataHandler()
         Post(SpaceShipRewardNotification.SpaceShipRewardReloasStatusNotification);
     }
 
-    public void WebGetClaimSpaceShipReward(int spaceShipRewardId, Action? answered = null) =>
-        new WebSocketRequest(SpaceShipDataHandler.WebSocketModuleSpaceShip, "claimSpaceShipReward")
+    public void WebGetClaimSpaceShipReward(int spaceShipRewardId) =>
+        new WebSocketRequest(
+            SpaceShipDataHandler.WebSocketModuleSpaceShip,
+            "claimSpaceShipReward",
+            WebHandlerClaimSpaceShipReward
+        )
             .With("spaceShipRewardId", spaceShipRewardId)
-            .ThenPost(SpaceShipRewardNotification.SpaceShipRewardGetFinishNotification, _ => spaceShipRewardId)
-            .ThenApplyChanges()
-            .Always(_ => answered?.Invoke())
             .RequestStart();
+
+    /// <summary>Tells the screens which step was claimed before the track is rebuilt from the reply.</summary>
+    public void WebHandlerClaimSpaceShipReward(HTTPRequest request, HTTPMessage response)
+    {
+        if (!response.Succeeded)
+            return;
+        Post(
+            SpaceShipRewardNotification.SpaceShipRewardGetFinishNotification,
+            request.Params.getInt("spaceShipRewardId")
+        );
+        ObjectDataHandler.Instance.SetObjects(response.Map.getMap("changeObject"));
+    }
 
     protected override void OnLoadUserData()
     {

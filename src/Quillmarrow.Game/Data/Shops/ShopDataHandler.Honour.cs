@@ -67,24 +67,30 @@ public sealed partial class ShopDataHandler
     public void WebGetHonourSelling(bool chrysanthemumTurn)
     {
         _isRefreshing = true;
-        new WebSocketRequest(WebSocketModuleShop, "getHonourSelling")
+        new WebSocketRequest(WebSocketModuleShop, "getHonourSelling", GetHonourSellingHandler)
             .Busy(chrysanthemumTurn)
             .OnError(chrysanthemumTurn ? ErrorPopupType.Restart : ErrorPopupType.None)
-            .Then(reply =>
-            {
-                if (reply.Map.getList("product") is { Count: > 0 } offers)
-                    Common.SetStringToUserDefaults(JsonParse.SerializeObject(offers), LocalSaveNormalHonourProductKey);
-                GetBoughtCountHandler(reply.Map);
-            })
-            .ThenApplyChanges()
-            .Then(_ =>
-            {
-                ReloadSoltData();
-                ReloadBuyCount();
-                AnnounceReload();
-            })
-            .Always(_ => _isRefreshing = false)
             .RequestStart();
+    }
+
+    public void GetHonourSellingHandler(HTTPRequest request, HTTPMessage response)
+    {
+        try
+        {
+            if (!response.Succeeded)
+                return;
+            if (response.Map.getList("product") is { Count: > 0 } offers)
+                Common.SetStringToUserDefaults(JsonParse.SerializeObject(offers), LocalSaveNormalHonourProductKey);
+            GetBoughtCountHandler(response.Map);
+            ObjectDataHandler.Instance.SetObjects(response.Map.getMap("changeObject"));
+            ReloadSoltData();
+            ReloadBuyCount();
+            AnnounceReload();
+        }
+        finally
+        {
+            _isRefreshing = false;
+        }
     }
 
     /// <summary>Anything but <c>NoError</c> means that nothing was sent.</summary>
@@ -92,13 +98,19 @@ public sealed partial class ShopDataHandler
     {
         var refusal = GetShopSlotData(slotId)?.CheckResourceEnough ?? ServerErrorCode.SHOP_SLOT_REACH_LIMIT;
         if (refusal == ServerErrorCode.NoError)
-            new WebSocketRequest(WebSocketModuleShop, "unlockHonourSlot")
+            new WebSocketRequest(WebSocketModuleShop, "unlockHonourSlot", UnlockHonourSlotHandler)
                 .With("slot", slotId)
-                .ThenPost(ShopNotification.UnlockSlotNotification)
-                .ThenApplyChanges()
-                .ThenPost(ShopNotification.ReloadMainTopUIHonourButtonViewNotification)
                 .RequestStart();
         return refusal;
+    }
+
+    public void UnlockHonourSlotHandler(HTTPRequest request, HTTPMessage response)
+    {
+        if (!response.Succeeded)
+            return;
+        Post(ShopNotification.UnlockSlotNotification);
+        ObjectDataHandler.Instance.SetObjects(response.Map.getMap("changeObject"));
+        Post(ShopNotification.ReloadMainTopUIHonourButtonViewNotification);
     }
 
     public void CleanBuyCountData() => Common.SetStringToUserDefaults("{}", LocalSaveBuyProductCout);
@@ -125,13 +137,15 @@ public sealed partial class ShopDataHandler
     {
         if (data.getMap("boughtCount") is not { Count: > 0 } counts)
             return;
+        HandlerReloadCount(counts);
         Common.SetStringToUserDefaults(JsonParse.SerializeObject(counts), LocalSaveBuyProductCout);
-        ReloadBuyCount();
     }
 
-    private void ReloadBuyCount()
+    private void ReloadBuyCount() => HandlerReloadCount(SavedBoughtCounts);
+
+    public void HandlerReloadCount(LooseMap? boughtCountData)
     {
-        if (SavedBoughtCounts is not { Count: > 0 } counts)
+        if (boughtCountData is not { Count: > 0 } counts)
             return;
         SetBoughtCounts(counts.getMap("normalHonourBoughtCount"), NormalOffers);
         SetBoughtCounts(counts.getMap("uniqueHonourBoughtCount"), UniqueOffers);

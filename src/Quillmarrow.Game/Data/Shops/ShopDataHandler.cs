@@ -67,16 +67,44 @@ public sealed partial class ShopDataHandler() : DataHandler<ShopDataHandler>("sh
         if (product.CheckResourceEnough is not ServerErrorCode.NoError and var shortage)
             return shortage;
 
-        var request =
-            shopId == ShopId.Normal
-                ? Request("buyProduct").Then(reply => product.ReloadData(reply.Map))
-                : Request(shopSubName == NormalOffers ? "buyHonourProduct" : "buyUniqueHonourProduct")
-                    .Then(reply => GetBoughtCountHandler(reply.Map));
-        request
+        var action =
+            shopId == ShopId.Normal ? "buyProduct"
+            : shopSubName == NormalOffers ? "buyHonourProduct"
+            : "buyUniqueHonourProduct";
+        new WebSocketRequest(
+            WebSocketModuleShop,
+            action,
+            shopId == ShopId.Normal ? BuyProductHandler : BuyHonourProductHandler
+        )
             .With("productId", productId)
-            .ThenPost(ShopNotification.BuyProductNotification, _ => product)
             .RequestStart();
         return ServerErrorCode.NoError;
+    }
+
+    public void BuyProductHandler(HTTPRequest request, HTTPMessage response)
+    {
+        if (!response.Succeeded)
+            return;
+        ObjectDataHandler.Instance.SetObjects(response.Map.getMap("changeObject"));
+        var product = GetProductData(request.Params.getInt("productId"));
+        product?.ReloadData(response.Map);
+        Post(ShopNotification.BuyProductNotification, product);
+    }
+
+    public void BuyHonourProductHandler(HTTPRequest request, HTTPMessage response)
+    {
+        if (!response.Succeeded)
+            return;
+        ObjectDataHandler.Instance.SetObjects(response.Map.getMap("changeObject"));
+        GetBoughtCountHandler(response.Map);
+        Post(ShopNotification.BuyProductNotification, GetProductData(request.Params.getInt("productId")));
+    }
+
+    /// <summary>Builds every record again from the saved row, and says so.</summary>
+    public void DataReload(NotificationMessage msg)
+    {
+        OnLoadUserData();
+        AnnounceReload();
     }
 
     public void SetShop(LooseMap? data)
@@ -126,9 +154,6 @@ public sealed partial class ShopDataHandler() : DataHandler<ShopDataHandler>("sh
         ReloadSoltData();
         ReloadBuyCount();
     }
-
-    private static HTTPRequest Request(string action) =>
-        new WebSocketRequest(WebSocketModuleShop, action).ThenApplyChanges();
 
     private static void AnnounceReload()
     {

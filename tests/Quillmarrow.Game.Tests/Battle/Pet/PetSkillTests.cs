@@ -1367,6 +1367,11 @@ public sealed class PetSkillTests : GameTest
             "MonsterSkill298" => battle.Pet.getRoomLocationVec(Map("{'x':0.55,'y':0.5,'valueType':'float'}")),
             "MonsterSkill307" => new Vector3(battle.Pet.position.X + 300, 0.5f * battle.Data.spaceBox.Size.Y, 0),
             "MonsterSkill308" or "MonsterSkill304" => battle.Hero.position + new Vector3(60, 0, 0),
+            // These fight alone, without the pet's own attack: the ring round the hero, the flurry over the
+            // screen, and the copies' shots upwards.
+            "MonsterSkill313" => battle.Hero.position + new Vector3(20, 0, 0),
+            "MonsterSkill310" => new Vector3(120, 30, 0),
+            "MonsterSkill319" => new Vector3(200, 80, 0),
             _ => battle.Pet.position + EnemyOffset(className),
         };
 
@@ -1388,6 +1393,35 @@ public sealed class PetSkillTests : GameTest
             "MonsterSkill105" => new Vector3(20, 0, 0),
             _ => new Vector3(300, -15, 0),
         };
+
+    // A configured skill keeps the tag it chose for itself unless its entry names one: the follow attack is taken
+    // away by that tag while the pet's attack is held back, and the button's skill runs under a tag of its own.
+    [Fact]
+    public void A_pets_configured_skills_run_under_their_own_tags_and_the_held_attack_goes()
+    {
+        var (range, _) = Arrive(33);
+        var battle = range.Battle;
+        MonsterFollower? Running(string skillName)
+        {
+            foreach (var skill in battle.Pet.skillManager.getAllSkills())
+            {
+                if (skill is MonsterFollower { stopped: false } follower && follower.skillData?.skillName == skillName)
+                    return follower;
+            }
+            return null;
+        }
+
+        battle.RunUntil(() => Running(UnitSkill.FollowAttack) is not null, 10);
+        Assert.Equal(CommonDefine.MonsterFollowAttack, Running(UnitSkill.FollowAttack)!.tag);
+
+        battle.Pet.disableCounterCount += 1;
+        battle.RunFrames(2);
+        Assert.Null(Running(UnitSkill.FollowAttack));
+        battle.Pet.disableCounterCount -= 1;
+
+        var other = Arrive(16).Range.Battle;
+        Assert.Equal(CommonDefine.MonsterPropSkill, Await(other, "MonsterSkill108").tag);
+    }
 
     private static (FiringRange Range, (object Hero, object Pet) AtRest) Arrive(int pet)
     {

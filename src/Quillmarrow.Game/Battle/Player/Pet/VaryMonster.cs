@@ -6,14 +6,17 @@ public enum VaryColorIndex
     Blue,
     Yellow,
     Red,
+    Max = Red,
 }
 
 /// <summary>A pet of three colours, whose name is spliced into its animations. Its skills set the colour, or let it cycle.</summary>
 public sealed class VaryMonster : Monster
 {
-    private const float VaryDelay = 3;
+    /// <summary>Seconds between two changes of the cycle.</summary>
+    public float varyDelay { get; } = 3;
 
-    private float _currentDelay;
+    /// <summary>Seconds since the cycle's last change.</summary>
+    public float currentDelay { get; private set; }
 
     /// <summary>Whether the colour changes by itself.</summary>
     public bool varying { get; set; }
@@ -24,6 +27,8 @@ public sealed class VaryMonster : Monster
         get;
         set
         {
+            if (field == value)
+                return;
             field = value;
             if (data.getSpliceKey("varyColor") is { } key)
                 setOtherInfo(key, value.ToString());
@@ -43,13 +48,13 @@ public sealed class VaryMonster : Monster
     public override void update(float dt)
     {
         base.update(dt);
-        if (varying && !deleteLater && (_currentDelay += dt) >= VaryDelay)
+        if (varying && !deleteLater && (currentDelay += dt) >= varyDelay)
             varyColor();
     }
 
     public void varyColor()
     {
-        _currentDelay = 0;
+        currentDelay = 0;
         colorIndex = colorIndex > VaryColorIndex.Blue ? colorIndex - 1 : VaryColorIndex.Red;
         addSkeleton(skeletonKey, 10)
             .playOnceAt(sa?.getBonePosition(node, "shadow_ctrl") ?? Vector3.Zero, $"shine{(int)colorIndex}");

@@ -47,7 +47,7 @@ public sealed partial class SkillBox(BattleNode baseNode, BattleUINode uiNode) :
     public void initUI()
     {
         var center = NotificationCenter.Default;
-        center.Register(OtherDataHandler.OperationDirectionChangeNotification, this, _ => layoutSubNodes());
+        center.Register(EventNotification.OperationDirectionChangeNotification, this, _ => layoutSubNodes());
         center.Register(GamePlayNoticeDefine.HeroCheckShowBodyStatusNotification, this, _ => checkHeroBodyStatus());
         GCSync.Instance.moveListener = this;
         GCSync.Instance.touchListener = this;

@@ -85,5 +85,41 @@ public sealed class ResultWindowTests : GameTest
         Assert.Contains("300", window.MainNode.m_getGoldNode.m_countLabel.Text);
     }
 
+    // The gold's sources in their order; score gold is always listed, and battle gold is what the pets and ship left.
+    [Theory]
+    [InlineData(
+        """{"gold":100,"monsterAddGold":20,"shipGetGold":30}""",
+        0,
+        "+150",
+        "积分转换 +0|飞船加成 +30|宠物加成 +20|战斗获得 +50"
+    )]
+    [InlineData(
+        """{"gold":40,"monsterAddGold":20,"shipGetGold":30,"stealGold":7,"scoreToGold":3}""",
+        5,
+        "+155",
+        "Buff加成 +5|掠夺获得 +7|积分转换 +3|飞船加成 +30|宠物加成 +20"
+    )]
+    public void The_gold_breakdown_lists_each_source_that_brought_gold(
+        string detail,
+        int buff,
+        string header,
+        string rows
+    )
+    {
+        var window = new PVPBonusDetailsWindow(ParseMap(detail), 150 + buff, buff);
+        PopupDataHandler.Instance.ShowWindow(window);
+        Run(0.5);
+
+        var list = window.MainNode.m_node;
+        var expected = rows.Split('|')
+            .Select(row => row.Split(' '))
+            .Select(row => $"{row[0].Localized()}{"：".Localized()} {row[1]}");
+        var shown = list
+            .m_bonusListNode.Children.Cast<UI_PVPBonusItemNode>()
+            .Select(row => $"{row.m_titleLabel.Text} {row.m_countLabel.Text}");
+        Assert.Equal(header, list.m_countLabel.Text);
+        Assert.Equal(expected, shown);
+    }
+
     private static LooseMap ParseMap(string json) => (LooseMap)JsonParse.Parse(json)!;
 }
