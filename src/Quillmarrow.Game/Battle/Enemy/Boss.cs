@@ -49,7 +49,7 @@ public partial class Boss : BattleUnit
             if (data.getCollisionSize(stageString) is { } size)
             {
                 data.collisionSize = size;
-                resetLeaveBox();
+                leaveBoxExist = false;
             }
             otherData.LeaveChaseStatus = LeaveChaseStatus.None;
             removeFixNextFuncLocus();

@@ -73,6 +73,8 @@ public sealed partial class BattleNode : CCNode
 
     public override void midUpdate(float dt) => unitMgr.midUpdate(dt);
 
+    public override void fixedUpdate(float dt) => unitMgr.fixedUpdate(dt);
+
     public override void lateUpdate(float dt) => unitMgr.lateUpdate(dt);
 
     public void pauseGame()

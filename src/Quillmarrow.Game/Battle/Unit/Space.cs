@@ -40,7 +40,7 @@ public class Space : Unit
     protected override void Awake()
     {
         base.Awake();
-        sourceGroup = UnitGroup.Space;
+        group = sourceGroup = UnitGroup.Space;
         _animeType = UnitAnimeType.None;
     }
 

@@ -15,6 +15,9 @@ public partial class Unit : IContactListener
     /// <summary>False for a unit that others touch but that never reacts itself.</summary>
     protected virtual bool hearsContacts => true;
 
+    // The handlers found by name, a missing one included, so that each name is looked up once.
+    private Dictionary<string, Action<Contact>?>? _contactDelegates;
+
     public virtual void beginContactWithHero(Contact contact) { }
 
     public virtual void presolveContactWithHero(Contact contact) { }
@@ -150,6 +153,27 @@ public partial class Unit : IContactListener
                 endContactWithSpace(contact);
                 break;
         }
+    }
+
+    /// <summary>Hands a contact to the handler of the given name, as the physics callbacks do by phase and kind.</summary>
+    public void OnContact(string methodString, Contact contact) => invokeContact(methodString, contact);
+
+    /// <summary>Calls this unit's handler named <paramref name="func"/>, nearest class first; a missing one does nothing.</summary>
+    public void invokeContact(string func, Contact contact)
+    {
+        _contactDelegates ??= [];
+        if (!_contactDelegates.TryGetValue(func, out var handler))
+        {
+            var method = GetType()
+                .GetMethod(
+                    func,
+                    BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance,
+                    [typeof(Contact)]
+                );
+            _contactDelegates[func] = handler =
+                method?.ReturnType == typeof(void) ? method.CreateDelegate<Action<Contact>>(this) : null;
+        }
+        handler?.Invoke(contact);
     }
 
     private void giveBackOpenContacts()

@@ -4,7 +4,7 @@ namespace GamePlay;
 public partial class Unit
 {
     protected Vector2 _collisionSize;
-    private Rect? _leaveBox;
+    private Rect _leaveBox;
 
     public virtual Vector2 collisionSize
     {
@@ -16,8 +16,19 @@ public partial class Unit
     public virtual Vector3 damageCenter => position;
     public virtual Vector3 bodyCenter => position;
 
+    /// <summary>Whether <see cref="leaveBox"/> has been worked out; false makes the next read work it out afresh.</summary>
+    public bool leaveBoxExist { get; set; }
+
     /// <summary>Outside this the unit counts as gone. It is worked out once, on first use.</summary>
-    public Rect leaveBox => _leaveBox ??= getLeaveBox();
+    public Rect leaveBox
+    {
+        get
+        {
+            if (!leaveBoxExist)
+                (_leaveBox, leaveBoxExist) = (getLeaveBox(), true);
+            return _leaveBox;
+        }
+    }
 
     /// <summary>1 when facing right, -1 when facing left.</summary>
     public float facing => scaleX < 0 ? -1 : 1;
@@ -35,9 +46,6 @@ public partial class Unit
         var space = battleData.spaceBox;
         return new Rect(space.Position - collisionSize, space.Size + collisionSize * 1.5f);
     }
-
-    /// <summary>For a unit whose size has changed.</summary>
-    public void resetLeaveBox() => _leaveBox = null;
 
     /// <summary>Whether the unit's body centre lies in the box.</summary>
     public bool isInside(Rect box) => box.Contains(bodyCenter.xy());
@@ -75,7 +83,8 @@ public partial class Unit
         var point = LoosePoint.read(loc);
         if (getValueType(loc) != IC.Type)
             return getVec(point.X, point.Y, available, box);
-        return available ? keepInside(point.toMP(), box) : point.toMP();
+        var at = point.toMP();
+        return getVec((at.X - box.X) / box.Width, (at.Y - box.Y) / box.Height, available, box);
     }
 
     /// <summary>Copies of the curves, each with its "location" list as points under "vs", ready for a <see cref="BezierLocus"/>.</summary>

@@ -114,6 +114,9 @@ public partial class Unit : NSObject, SkillTargetDataSource, LocusProtocol
 
     public virtual void lateUpdate(float dt) => lateUpdateFixture(dt);
 
+    /// <summary>The unit's step in each physics step; nothing for most kinds.</summary>
+    public virtual void fixedUpdate(float dt) { }
+
     /// <summary>The exit step of a unit that asked for deletion. Deleting a whole group at once skips it.</summary>
     public virtual void presolveDelete() => prepareDelete = true;
 

@@ -131,4 +131,32 @@ public sealed class BattlePoolTests : GameTest
         contact.updateContactPoint([]);
         Assert.Equal(Vector3.Zero, contact.contactPoint);
     }
+
+    [Fact]
+    public void A_contact_handed_over_by_name_reaches_the_nearest_handler_of_that_name_and_no_other()
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet);
+        var hero = battle.Hero;
+        var space = battle.Units<Space>().Single();
+        var wall = space.colliderTable[1];
+        var contact = new Contact(hero, space, new Overlap(hero.colliderTable[0], wall, null, Vector2.Zero));
+        var before = hero.numSpaceContacts;
+
+        hero.OnContact("beginContactWithSpace", contact);
+        Assert.Equal(before + 1, hero.numSpaceContacts);
+        foreach (var missing in (string[])["beginContactWithProp", "beginContactWithUnit", "numSpaceContacts"])
+            hero.invokeContact(missing, contact);
+        Assert.Equal(before + 1, hero.numSpaceContacts);
+        hero.invokeContact("endContactWithSpace", contact);
+        Assert.Equal(before, hero.numSpaceContacts);
+
+        // The name is the one the other unit listed the collider under; a collider it never listed has none.
+        Assert.Equal("left", contact.otherColliderName);
+        var unlisted = new Contact(
+            hero,
+            space,
+            new Overlap(hero.colliderTable[0], hero.colliderTable[0], null, default)
+        );
+        Assert.Null(unlisted.otherColliderName);
+    }
 }

@@ -17,8 +17,13 @@ public sealed class ReboundObjectTests : GameTest, ReboundObjectDelegate
 
     void ReboundObjectDelegate.reboundSucc() => _rebounds++;
 
-    private Contact Wall(string name) =>
-        new(_bullet, _battle.Hero, new Overlap(new BoxCollider(), new BoxCollider { Name = name }, null, Vector2.Zero));
+    // A contact with the battle's own wall of that name.
+    private Contact Wall(string name)
+    {
+        var space = _battle.Units<Space>().Single();
+        var wall = space.colliderTable.Single(collider => collider.Name == name);
+        return new(_bullet, space, new Overlap(new BoxCollider(), wall, null, Vector2.Zero));
+    }
 
     private ReboundObject Rebound(int count)
     {

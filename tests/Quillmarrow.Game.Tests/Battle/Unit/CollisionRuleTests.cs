@@ -7,7 +7,11 @@ public class CollisionRuleTests : GameTest
     [Theory]
     [InlineData(UnitLayer.ControlBody, new int[0])]
     [InlineData(UnitLayer.Hero, new[] { 13, 14, 15, 16, 23, 24, 25, 26, 27 })]
+    [InlineData(UnitLayer.HeroOnlyBoss, new[] { 13 })]
     [InlineData(UnitLayer.HeroCenter, new[] { 13, 23, 25 })]
+    [InlineData(UnitLayer.HeroAsSource, new[] { 13, 14, 23, 25 })]
+    [InlineData(UnitLayer.SpaceOnlyHero, new[] { 9 })]
+    [InlineData(UnitLayer.Item, new[] { 9 })]
     [InlineData(UnitLayer.Boss, new[] { 9, 10, 11, 12, 14, 17, 18, 19, 20, 21 })]
     [InlineData(UnitLayer.Space, new[] { 9, 12, 13, 17, 18, 19, 20, 21, 22, 23, 24, 25, 26, 27 })]
     [InlineData(UnitLayer.AttackBullet, new[] { 13, 14, 25, 26, 27 })]
@@ -23,11 +27,13 @@ public class CollisionRuleTests : GameTest
     [InlineData(UnitLayer.SpecialDefenseBulletIgnoreSpecial, new[] { 9, 14, 18 })]
     public void Each_layer_meets_only_its_own_partners(UnitLayer layer, int[] partners)
     {
+        const int engineLayer = 3;
+        PhysicsWorld.SetLayersMeet(engineLayer, (int)layer, true);
         UnitIgnoreLayer.ignoreLayer();
-        Assert.Equal(
-            partners,
-            Enumerable.Range(0, PhysicsWorld.LayerCount).Where(other => PhysicsWorld.LayersMeet((int)layer, other))
-        );
+        var unitLayers = Enumerable.Range((int)UnitLayer.ControlBody, UnitLayer.Max - UnitLayer.ControlBody);
+        Assert.Equal(partners, unitLayers.Where(other => PhysicsWorld.LayersMeet((int)layer, other)));
+        // Layers below and above the unit layers are the engine's, and keep their own setting.
+        Assert.True(PhysicsWorld.LayersMeet(engineLayer, (int)layer));
     }
 
     [Theory]

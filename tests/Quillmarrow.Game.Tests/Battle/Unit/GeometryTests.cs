@@ -34,6 +34,33 @@ public sealed class GeometryTests : GameTest
     }
 
     [Fact]
+    public void The_leave_box_is_worked_out_once_and_again_only_once_marked_stale()
+    {
+        var battle = TestBattle.Start().HoldFire();
+        var enemy = battle.SpawnEnemy("2011");
+        battle.Data.spaceSize = new Vector2(1136, 640);
+        enemy.data.collisionSize = new Vector2(100, 50);
+        enemy.leaveBoxExist = false;
+
+        Assert.Equal(new Rect(-100, -50, 1286, 715), enemy.leaveBox);
+        Assert.True(enemy.leaveBoxExist);
+        enemy.data.collisionSize = new Vector2(10, 10);
+        Assert.Equal(new Rect(-100, -50, 1286, 715), enemy.leaveBox);
+        enemy.leaveBoxExist = false;
+        Assert.Equal(new Rect(-10, -10, 1151, 655), enemy.leaveBox);
+
+        // An entrance point in configuration units, in a box of its own: clamped only when asked.
+        var box = new Rect(64, 32, 320, 160);
+        var loc = Map("{'x':1,'y':20}");
+        Assert.Equal(new Vector3(32, 640, 0), enemy.getActivateLocationVec(loc, available: false, box));
+        Assert.Equal(new Vector3(69, 187, 0), enemy.getActivateLocationVec(loc, available: true, box));
+        Assert.Equal(
+            new Vector3(224, 112, 0),
+            enemy.getActivateLocationVec(Map("{'x':0.5,'y':0.5,'valueType':'float'}"), false, box)
+        );
+    }
+
+    [Fact]
     public void Speeds_are_given_in_configuration_units_and_the_speed_multiple_reaches_only_the_node()
     {
         var battle = TestBattle.Start().HoldFire();

@@ -108,7 +108,7 @@ public partial class Bullet : NumberObjectDelegate, DamageObjectDelegate
 
     /// <summary>Whether the touched wall ends the bullet.</summary>
     public virtual bool checkContactSpace(Contact contact) =>
-        checkContactSpaceStrings?.Contains(contact.otherColliderName) == true;
+        contact.otherColliderName is { } wall && checkContactSpaceStrings?.Contains(wall) == true;
 
     public override void beginContactWithSpace(Contact contact)
     {

@@ -15,16 +15,17 @@ public sealed class Contact
         _ownCollider = overlap.Collider;
         otherCollider = overlap.Other;
         updateContactPoint(overlap);
+        updateOtherColliderName();
     }
 
-    public Unit ownUnit { get; }
+    public Unit ownUnit { get; set; }
 
     /// <summary>At the end of a contact it may already be deleted.</summary>
-    public Unit otherUnit { get; }
-    public Collider otherCollider { get; }
+    public Unit otherUnit { get; set; }
+    public Collider otherCollider { get; set; }
 
-    /// <summary>Such as a wall's name or "body"; empty for a collider without one.</summary>
-    public string otherColliderName => otherCollider.Name;
+    /// <summary>Such as a wall's name or "body": the name the other unit listed the collider under; null when unlisted.</summary>
+    public string? otherColliderName;
 
     /// <summary>Where the two last overlapped, in the battle node's space like the units' positions.</summary>
     public Vector3 contactPoint { get; private set; }
@@ -49,6 +50,9 @@ public sealed class Contact
         updateContactPoint(contacts.AsSpan(0, count));
         pools.pushContactPoint2D(contacts, true);
     }
+
+    public void updateOtherColliderName() =>
+        otherColliderName = otherUnit.colliderTable.Contains(otherCollider) ? otherCollider.Name : null;
 
     /// <summary>The mean of the points, or the origin when there are none.</summary>
     public void updateContactPoint(ReadOnlySpan<ContactPoint2D> contacts)

@@ -1,41 +1,75 @@
-using static GamePlay.UnitLayer;
-using Layer = GamePlay.UnitLayer;
-
 namespace GamePlay;
 
-/// <summary>The battle's collision matrix.</summary>
+/// <summary>
+/// The battle's collision matrix: for each unit layer, the layers it is allowed to meet. The engine's matrix is
+/// symmetric, so two layers meet when either one lists the other.
+/// </summary>
 public static class UnitIgnoreLayer
 {
-    /// <summary>Lets only the pairs below meet. The matrix is symmetric, so each pair is named once.</summary>
+    public static readonly int[] ControlBody = [];
+    public static readonly int[] Hero = [14, 13, 16];
+    public static readonly int[] HeroOnlyBoss = [13];
+    public static readonly int[] HeroCenter = [13, 23, 25];
+    public static readonly int[] HeroAsSource = [14, 13, 23, 25];
+    public static readonly int[] Boss = [9, 14, 17, 18, 20];
+    public static readonly int[] Space = [9, 13, 17, 18, 20, 23, 25];
+    public static readonly int[] SpaceOnlyHero = [9];
+    public static readonly int[] Item = [9];
+    public static readonly int[] Monster = [13, 14];
+    public static readonly int[] AttackBullet = [13, 14, 25];
+    public static readonly int[] AttackBulletIgnoreSpecial = [13, 14];
+    public static readonly int[] SpecialAttackBullet = [13, 14, 23, 25];
+    public static readonly int[] SpecialAttackBulletIgnoreSpecial = [13, 14, 23];
+    public static readonly int[] SpecialAttackBulletOnlyBullet = [14, 23, 25];
+    public static readonly int[] DefenseBullet = [9, 14, 20];
+    public static readonly int[] DefenseBulletIgnoreSpecial = [9, 14];
+    public static readonly int[] SpecialDefenseBullet = [9, 14, 18, 20];
+    public static readonly int[] SpecialDefenseBulletIgnoreSpecial = [9, 14, 18];
+    public static readonly int[] VikingFollowBullet = [9, 14, 17, 18, 20, 27];
+
+    // In the order of the layers, from the first unit layer on.
+    private static readonly int[][] AllowLists =
+    [
+        ControlBody,
+        Hero,
+        HeroOnlyBoss,
+        HeroCenter,
+        HeroAsSource,
+        Boss,
+        Space,
+        SpaceOnlyHero,
+        Item,
+        Monster,
+        AttackBullet,
+        AttackBulletIgnoreSpecial,
+        SpecialAttackBullet,
+        SpecialAttackBulletIgnoreSpecial,
+        SpecialAttackBulletOnlyBullet,
+        DefenseBullet,
+        DefenseBulletIgnoreSpecial,
+        SpecialDefenseBullet,
+        SpecialDefenseBulletIgnoreSpecial,
+        VikingFollowBullet,
+    ];
+
+    /// <summary>Keeps every pair of unit layers apart, then lets each layer meet those on its list.</summary>
     public static void ignoreLayer()
     {
-        PhysicsWorld.SetAllLayersMeet(false);
-        allow(Layer.Hero, [Layer.Space, SpaceOnlyHero, Layer.Boss, Layer.Item]);
-        allow(HeroOnlyBoss, [Layer.Boss]);
-        allow(HeroCenter, [Layer.Boss]);
-        allow(HeroAsSource, [Layer.Space, Layer.Boss]);
-        allow(Layer.Monster, [Layer.Space, Layer.Boss]);
-        allow(Layer.Boss, [Layer.Space]);
-
-        allow(AttackBullet, [Layer.Space, Layer.Boss, SpecialDefenseBullet, SpecialDefenseBulletIgnoreSpecial]);
-        allow(AttackBulletIgnoreSpecial, [Layer.Space, Layer.Boss]);
-        allow(SpecialAttackBullet, [Layer.Space, Layer.Boss, DefenseBullet, SpecialDefenseBullet]);
-        allow(SpecialAttackBulletIgnoreSpecial, [Layer.Space, Layer.Boss, DefenseBullet]);
-        allow(SpecialAttackBulletOnlyBullet, [Layer.Space, DefenseBullet, SpecialDefenseBullet]);
-
-        allow(DefenseBullet, [Layer.Space, Layer.Hero, HeroCenter, HeroAsSource]);
-        allow(DefenseBulletIgnoreSpecial, [Layer.Space, Layer.Hero]);
-        allow(SpecialDefenseBullet, [Layer.Space, Layer.Hero, HeroCenter, HeroAsSource]);
-        allow(SpecialDefenseBulletIgnoreSpecial, [Layer.Space, Layer.Hero]);
-        allow(
-            Layer.VikingFollowBullet,
-            [Layer.Space, Layer.Hero, Layer.Monster, AttackBullet, SpecialAttackBullet, Layer.VikingFollowBullet]
-        );
+        const int first = (int)UnitLayer.ControlBody;
+        const int end = (int)UnitLayer.Max;
+        for (var a = first; a < end; a++)
+        {
+            for (var b = first; b < end; b++)
+                PhysicsWorld.SetLayersMeet(a, b, false);
+        }
+        for (var layer = first; layer < end; layer++)
+            ignoreLayer(layer, AllowLists[layer - first]);
     }
 
-    private static void allow(Layer layer, ReadOnlySpan<Layer> others)
+    /// <summary>Lets <paramref name="layer"/> meet each of the listed layers.</summary>
+    public static void ignoreLayer(int layer, ReadOnlySpan<int> ignoreLayers)
     {
-        foreach (var other in others)
-            PhysicsWorld.SetLayersMeet((int)layer, (int)other, true);
+        foreach (var other in ignoreLayers)
+            PhysicsWorld.SetLayersMeet(layer, other, true);
     }
 }

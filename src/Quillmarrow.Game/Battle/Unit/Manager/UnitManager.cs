@@ -68,6 +68,8 @@ public sealed class UnitManager
         int index = -1
     ) => _prepareCreateUnits.Add(new UnitCreateObject(unitGroup, className, parameters, delay, index));
 
+    public void prepareUpdate(float dt) { }
+
     public void update(float dt)
     {
         updatePrepareCreateUnit(dt);
@@ -81,6 +83,22 @@ public sealed class UnitManager
     {
         foreach (var group in _units)
             group.midUpdate(dt);
+    }
+
+    public void fixedUpdate(float dt)
+    {
+        foreach (var group in _units)
+            group.fixedUpdate(dt);
+    }
+
+    /// <summary>Runs the frame's update of each unit of the list, over a copy, as a group's pass does.</summary>
+    public static void updateUnit(float dt, IReadOnlyList<Unit> units)
+    {
+        foreach (var unit in units.ToArray())
+        {
+            if (unit.nodeExist)
+                unit.update(dt);
+        }
     }
 
     /// <summary>Also deletes the units that asked for it.</summary>

@@ -14,7 +14,11 @@ public sealed class UnitsControlObject
 
     public void update(float dt) => walk(dt, static (unit, dt) => unit.update(dt));
 
+    public void prepareUpdate(float dt) { }
+
     public void midUpdate(float dt) => walk(dt, static (unit, dt) => unit.midUpdate(dt));
+
+    public void fixedUpdate(float dt) => walk(dt, static (unit, dt) => unit.fixedUpdate(dt));
 
     public void lateUpdate(float dt)
     {

@@ -1,0 +1,57 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle;
+
+public sealed class SpaceWallTests : GameTest
+{
+    [Theory]
+    [InlineData(1280, 720, 468)]
+    [InlineData(1024, 768, 624)]
+    public void The_space_is_framed_by_thick_walls_at_its_edges_and_thin_ones_half_their_thickness_further_out(
+        float viewWidth,
+        float viewHeight,
+        float height
+    )
+    {
+        var battle = TestBattle.Start().HoldFire();
+        var space = battle.Node.unitMgr.getFirstUnit(UnitGroup.Space)!;
+        var view = Director.Instance.viewSize;
+        try
+        {
+            Director.Instance.viewSize = new Vector3(viewWidth, viewHeight, 0);
+            space.createFixture();
+        }
+        finally
+        {
+            Director.Instance.viewSize = view;
+        }
+
+        const float W = 832,
+            T = 1600,
+            E = 128;
+        var H = height;
+        Assert.Equal(new Vector2(W, H), battle.Data.spaceSize);
+        Assert.Equal((UnitGroup.Space, UnitGroup.Space), (space.group, space.sourceGroup));
+        (string Name, float X0, float X1, float Y0, float Y1)[] walls =
+        [
+            ("bottom", -1.5f * W, 2.5f * W, -2 * T, 0),
+            ("left", -2 * T, 0, -2 * H, 2 * H),
+            ("top", -1.5f * W, 2.5f * W, H, H + 2 * T),
+            ("right", W, W + 2 * T, -2 * H, 2 * H),
+            ("extraBottom", -1.5f * W, 2.5f * W, -1.5f * E, -0.5f * E),
+            ("extraLeft", -1.5f * E, -0.5f * E, -2 * H, 2 * H),
+            ("extraTop", -1.5f * W, 2.5f * W, H + 0.5f * E, H + 1.5f * E),
+            ("extraRight", W + 0.5f * E, W + 1.5f * E, -2 * H, 2 * H),
+        ];
+        Assert.Equal(walls.Select(wall => wall.Name), space.colliderTable.Select(collider => collider.Name));
+        foreach (var (collider, wall) in space.colliderTable.Zip(walls))
+        {
+            var (corners, at) = (((PolygonCollider)collider).Points.ToArray(), collider.Offset + new Vector2(W / 2, 0));
+            Assert.False(collider.IsTrigger, wall.Name);
+            Assert.Equal(wall.X0, at.X + corners.Min(p => p.X), tolerance: 0.01f);
+            Assert.Equal(wall.X1, at.X + corners.Max(p => p.X), tolerance: 0.01f);
+            Assert.Equal(wall.Y0, at.Y + corners.Min(p => p.Y), tolerance: 0.01f);
+            Assert.Equal(wall.Y1, at.Y + corners.Max(p => p.Y), tolerance: 0.01f);
+        }
+    }
+}
