@@ -27,30 +27,9 @@ public static class UnitIgnoreLayer
     public static readonly int[] SpecialDefenseBulletIgnoreSpecial = [9, 14, 18];
     public static readonly int[] VikingFollowBullet = [9, 14, 17, 18, 20, 27];
 
-    // In the order of the layers, from the first unit layer on.
-    private static readonly int[][] AllowLists =
-    [
-        ControlBody,
-        Hero,
-        HeroOnlyBoss,
-        HeroCenter,
-        HeroAsSource,
-        Boss,
-        Space,
-        SpaceOnlyHero,
-        Item,
-        Monster,
-        AttackBullet,
-        AttackBulletIgnoreSpecial,
-        SpecialAttackBullet,
-        SpecialAttackBulletIgnoreSpecial,
-        SpecialAttackBulletOnlyBullet,
-        DefenseBullet,
-        DefenseBulletIgnoreSpecial,
-        SpecialDefenseBullet,
-        SpecialDefenseBulletIgnoreSpecial,
-        VikingFollowBullet,
-    ];
+    // Each layer's list is the field of the layer's own name, so the layers' order is written once, in the enum.
+    private static ReadOnlySpan<int> AllowListOf(UnitLayer layer) =>
+        (int[])typeof(UnitIgnoreLayer).GetField(layer.ToString())!.GetValue(null)!;
 
     /// <summary>Keeps every pair of unit layers apart, then lets each layer meet those on its list.</summary>
     public static void ignoreLayer()
@@ -63,7 +42,7 @@ public static class UnitIgnoreLayer
                 PhysicsWorld.SetLayersMeet(a, b, false);
         }
         for (var layer = first; layer < end; layer++)
-            ignoreLayer(layer, AllowLists[layer - first]);
+            ignoreLayer(layer, AllowListOf((UnitLayer)layer));
     }
 
     /// <summary>Lets <paramref name="layer"/> meet each of the listed layers.</summary>
