@@ -12,10 +12,14 @@ public class Item : ResourceUnit
     private ItemNode _itemNode = null!;
     private int _currentIndex = 1;
     private float _interval;
-    private float _sinceChange;
 
-    /// <summary>While its path lasts, the bubble may leave the area and come back.</summary>
-    private float _pathTimeLeft;
+    /// <summary>The seconds since the icon last changed.</summary>
+    private float _elpased;
+
+    /// <summary>The time counted until the bubble may go at the area's border: while its path lasts, it may leave the area and come back.</summary>
+    public float currentDelay1 { get; private set; }
+
+    public float delay { get; private set; }
 
     public override string unitType => "Item";
     public override int sortingOrder => Floor.TenthFloor;
@@ -52,10 +56,12 @@ public class Item : ResourceUnit
     public override void update(float dt)
     {
         base.update(dt);
-        _sinceChange += dt;
-        if (waitingDelete || _sinceChange < _interval)
+        if (waitingDelete)
             return;
-        _sinceChange = 0;
+        _elpased += dt;
+        if (_elpased < _interval)
+            return;
+        _elpased = 0;
         _currentIndex = _currentIndex + 1 < _itemList.Count ? _currentIndex + 1 : 0;
         updateItemDisplay();
     }
@@ -71,26 +77,31 @@ public class Item : ResourceUnit
 
     protected override void createSpriteNode()
     {
+        _currentIndex = 1;
         _itemNode = ItemNode.itemNode(takeSkeleton(ItemNode.Bubble));
-        addChild(_itemNode, 1);
+        addChild(_itemNode, 1, "1");
         updateItemDisplay();
+        _itemNode.status = ItemNodeStatus.Appear;
     }
 
     protected override void createExtraParts()
     {
         base.createExtraParts();
         autoMove = true;
-        _pathTimeLeft = config.getMap("locus").getFloat("duration");
+        delay = config.getMap("locus").getFloat("duration");
     }
 
     protected override void onAttractStarted() => removeSkillByTag(CommonDefine.Locus);
 
     protected override void updateRemove(float dt)
     {
-        if (autoRemove && !isInside(leaveBox))
+        if (!autoRemove)
+        {
+            currentDelay1 += dt;
+            autoRemove = currentDelay1 >= delay;
+        }
+        else if (!isInside(leaveBox))
             deleteLater = true;
-        _pathTimeLeft -= dt;
-        autoRemove |= _pathTimeLeft <= 0;
     }
 
     protected override void onPickedUp(Unit? collector)
