@@ -8,7 +8,8 @@ public abstract class BubbleSkill : BuffSkill
 
     private PlayerUnit? _guarded;
     private SkeletonAnimation? _effectSa;
-    private float _timeLeft;
+    private float _currentDelay;
+    private float _delay;
     private bool _needWarning = true;
 
     /// <summary>Who is to get the bubble. The skill waits while there is nobody.</summary>
@@ -30,7 +31,8 @@ public abstract class BubbleSkill : BuffSkill
     protected override void playSkillStayAction()
     {
         _guarded = candidate!;
-        _timeLeft = _config.getFloat("stayTime");
+        _currentDelay = 0;
+        _delay = _config.getFloat("stayTime");
         _guarded.ignoreHurtObject.result = true;
         _guarded.otherData.ignoreHurtCount = 0;
         _effectSa = soundManager.playSoundsOf(_guarded.addBeside("eft_buffcard_1", 0, _guarded.position));
@@ -47,14 +49,14 @@ public abstract class BubbleSkill : BuffSkill
         }
 
         _effectSa?.position = guarded.position;
-        _timeLeft -= dt;
-        if (_timeLeft <= 0 || guarded.otherData.ignoreHurtCount >= _config.getInt("count"))
+        _currentDelay += dt;
+        if (_currentDelay >= _delay || guarded.otherData.ignoreHurtCount >= _config.getInt("count"))
         {
             burst(guarded, _effectSa?.runRemoveActionByAnimation("disappear") ?? 0);
             _effectSa = null;
             finish();
         }
-        else if (_needWarning && _timeLeft <= WarningTime)
+        else if (_needWarning && _delay - _currentDelay <= WarningTime)
         {
             _needWarning = false;
             _effectSa?.setAnimation("warning", loop: true);
