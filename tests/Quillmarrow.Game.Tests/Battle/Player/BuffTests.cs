@@ -130,4 +130,46 @@ public sealed class BuffTests : GameTest
             );
         }
     }
+
+    [Theory]
+    [InlineData("{'stayTime':9}", BoxItemSkillStatus.Over, true)] // no "count": nothing to absorb
+    [InlineData("{'stayTime':1,'count':2}", BoxItemSkillStatus.Stay, false)] // warned at once
+    [InlineData("{'stayTime':3,'count':2}", BoxItemSkillStatus.Stay, true)]
+    public void A_box_shield_enters_its_stay_on_the_first_update_and_may_end_or_warn_there(
+        string config,
+        BoxItemSkillStatus status,
+        bool warningToCome
+    )
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet).HoldFire();
+        var shield = Assert.IsType<BoxItemShieldSkill>(
+            battle.StartSkill(battle.Hero, nameof(BoxItemShieldSkill), Map(config), CommonDefine.Display)
+        );
+        // With no prepare time the first update raises it; the next is the first of its stay.
+        Assert.Equal(BoxItemSkillStatus.Stay, shield.skillStatus);
+        battle.RunFrames();
+        Assert.Equal((status, warningToCome), (shield.skillStatus, shield.needWarning));
+    }
+
+    [Fact]
+    public void A_box_of_missiles_with_no_stay_still_fires_once_after_its_cooldown()
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet).HoldFire();
+        var missiles = Assert.IsType<BoxItemMissileSkill>(
+            battle.StartSkill(
+                battle.Hero,
+                nameof(BoxItemMissileSkill),
+                Map("{'cooldown':0.5,'x':[0.2]}"),
+                CommonDefine.Display
+            )
+        );
+        Assert.Equal(0, missiles.count);
+        battle.Run(0.4);
+        Assert.Empty(battle.Units<HeroBuffSkill7Bullet>());
+        battle.Run(0.1);
+        Assert.Single(battle.Units<HeroBuffSkill7Bullet>());
+        Assert.Equal(BoxItemSkillStatus.Over, missiles.skillStatus);
+        battle.RunFrames();
+        Assert.Null(TestBattle.SkillOf(battle.Hero, nameof(BoxItemMissileSkill)));
+    }
 }

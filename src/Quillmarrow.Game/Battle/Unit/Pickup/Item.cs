@@ -8,13 +8,15 @@ public class Item : ResourceUnit
 {
     private const float PlainSpeed = 2.5f;
 
-    private List<MonsterUnitData> _itemList = [];
     private ItemNode _itemNode = null!;
     private int _currentIndex = 1;
     private float _interval;
 
+    /// <summary>The pets offered.</summary>
+    public List<MonsterUnitData> itemList { get; private set; } = [];
+
     /// <summary>The seconds since the icon last changed.</summary>
-    private float _elpased;
+    public float elpased { get; private set; }
 
     /// <summary>The time counted until the bubble may go at the area's border: while its path lasts, it may leave the area and come back.</summary>
     public float currentDelay1 { get; private set; }
@@ -25,7 +27,7 @@ public class Item : ResourceUnit
     public override int sortingOrder => Floor.TenthFloor;
 
     public MonsterUnitData? getItemConfig() =>
-        _itemList.Count == 0 ? null : _itemList[Math.Min(_currentIndex, _itemList.Count - 1)];
+        itemList.Count == 0 ? null : itemList[Math.Min(_currentIndex, itemList.Count - 1)];
 
     public override bool checkCanAttract(Unit target, AttractType types, float range, bool magnet, Rect magnetBox) =>
         (target is not Hero hero || hero.checkCanPickUp())
@@ -58,11 +60,11 @@ public class Item : ResourceUnit
         base.update(dt);
         if (waitingDelete)
             return;
-        _elpased += dt;
-        if (_elpased < _interval)
+        elpased += dt;
+        if (elpased < _interval)
             return;
-        _elpased = 0;
-        _currentIndex = _currentIndex + 1 < _itemList.Count ? _currentIndex + 1 : 0;
+        elpased = 0;
+        _currentIndex = _currentIndex + 1 < itemList.Count ? _currentIndex + 1 : 0;
         updateItemDisplay();
     }
 
@@ -72,7 +74,7 @@ public class Item : ResourceUnit
         attractType = AttractType.Monster;
         _animeType = UnitAnimeType.Sprite;
         _interval = config.getFloat("interval");
-        _itemList = [.. (config.getObject("list") as IEnumerable)?.OfType<MonsterUnitData>() ?? []];
+        itemList = [.. (config.getObject("list") as IEnumerable)?.OfType<MonsterUnitData>() ?? []];
     }
 
     protected override void createSpriteNode()

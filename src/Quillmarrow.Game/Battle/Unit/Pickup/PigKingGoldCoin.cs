@@ -15,8 +15,13 @@ public class PigKingGoldCoin : GoldCoin
     private const float SlowestFlight = 20;
 
     private SkeletonAnimation? _locusSa;
-    private Bone? _locusBone;
     private Unit? _sourceUnit;
+
+    /// <summary>The bone of the coin trail that the coin follows.</summary>
+    public Bone? locusBone { get; private set; }
+
+    /// <summary>The coin-trail skeleton.</summary>
+    public SkeletonAnimation? locusSa => _locusSa;
 
     public float currentDelay1 { get; private set; }
     public float delay { get; private set; }
@@ -40,7 +45,7 @@ public class PigKingGoldCoin : GoldCoin
                     _locusSa = addSkeleton("eft_coin", under: getLayer(ShowTag.BattleBackSkeletonNode));
                     _locusSa?.position = position;
                     listenToEvents(_locusSa);
-                    _locusBone = _locusSa?.FindBone(trail);
+                    locusBone = _locusSa?.FindBone(trail);
                     delay = _locusSa?.setAnimation(trail) ?? 0;
                     break;
                 case PigKingGoldCoinStatus.Stay:
@@ -82,17 +87,17 @@ public class PigKingGoldCoin : GoldCoin
     protected override void deleteExtraParts()
     {
         INodeChild.removeFromParent(ref _locusSa);
-        _locusBone = null;
+        locusBone = null;
         base.deleteExtraParts();
     }
 
     private void followTrail()
     {
-        if (_locusSa is not null && _locusBone is not null)
+        if (_locusSa is not null && locusBone is not null)
         {
             if (_sourceUnit is not null)
                 _locusSa.position = _sourceUnit.position;
-            setBodyPosition(_locusBone.Position.toV3().toTargetV3(_locusSa, baseNode));
+            setBodyPosition(locusBone.Position.toV3().toTargetV3(_locusSa, baseNode));
         }
         if (currentDelay1 >= delay)
             status = PigKingGoldCoinStatus.Stay;
