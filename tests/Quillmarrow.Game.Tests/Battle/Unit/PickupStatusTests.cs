@@ -118,6 +118,29 @@ public sealed class PickupStatusTests : GameTest
         Assert.Equal(ItemNodeStatus.Float, bubble.status);
     }
 
+    [Fact]
+    public void A_pig_king_coin_follows_its_trail_then_flies_to_its_corner_or_else_to_the_gold_counter()
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet).HoldFire();
+        var coin = (PigKingGoldCoin)
+            battle.Spawn(
+                UnitGroup.Resource,
+                nameof(PigKingGoldCoin),
+                At("{'gold': 1, 'locus': 2, 'stayTime': 0}", battle.Data.spaceCenter)
+            );
+        Assert.Equal((PigKingGoldCoinStatus.Locus, UnitLayer.ControlBody), (coin.status, coin.currentLayer));
+        Assert.NotNull(coin.locusBone);
+        battle.RunUntil(() => coin.status == PigKingGoldCoinStatus.Move, coin.delay + 1, "the trail to end");
+
+        // Without a corner to fly to, the coin makes for the HUD's gold counter.
+        coin.targetVec = Vector3.Zero;
+        battle.RunFrames();
+        var counter = battle.Node.convertToNodeSpace(battle.Node.baseUI.uiNode.getGoldWorldPoint());
+        var heading = Vector2.Normalize(coin.getBodyVelocity());
+        var wanted = Vector2.Normalize(new Vector2(counter.X - coin.bodyCenter.X, counter.Y - coin.bodyCenter.Y));
+        Assert.True(Vector2.Dot(heading, wanted) > 0.99f, $"heading {heading}, wanted {wanted}");
+    }
+
     private static LooseMap At(string json, Vector3 point)
     {
         var parameters = Map(json);
