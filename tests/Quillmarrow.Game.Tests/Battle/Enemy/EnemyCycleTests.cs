@@ -123,6 +123,24 @@ public class EnemyCycleTests : EnemyTest
         Battle.RunUntil(() => Vector3.Distance(enemy.position.toDP(), new Vector3(15, 12, 0)) < 0.4f, 4);
     }
 
+    [Fact]
+    public void A_path_walked_at_no_speed_keeps_the_enemy_drifting_and_facing_its_drift()
+    {
+        var enemy = Spawn("'stage1StageChase':[{}]");
+        enemy.updateScaleX(1);
+        enemy.velocity = new Vector2(-3, 0);
+        enemy.triggerFixNextFuncSkill(
+            new()
+            {
+                className = nameof(PathChase),
+                tag = "walk",
+                parameters = Map("{'speed':0,'recomputeSpeed':false,'path':[{'location':[{'x':25,'y':10}]}]}"),
+            }
+        );
+        Battle.RunFrames();
+        Assert.True(enemy.scaleX < 0, "It kept its drift but not the way it faces.");
+    }
+
     [Theory]
     [InlineData(BossExitType.Death, 1)]
     [InlineData(BossExitType.Win, 0)]

@@ -60,9 +60,9 @@ public partial class SnakeBoss
     private float gapBefore(int joint) =>
         (
             joint == 0 ? 0
-            : joint == 1 ? (_lengths.Head + _lengths.Body) / 2
-            : joint == _joints.Count - 1 ? (_lengths.Body + _lengths.Tail) / 2
-            : _lengths.Body
+            : joint == 1 ? (SnakeHeadLength + SnakeBodyLength) / 2
+            : joint == _joints.Count - 1 ? (SnakeBodyLength + SnakeTailLength) / 2
+            : SnakeBodyLength
         ).toMP();
 
     private int countJointsIn(Rect rect)

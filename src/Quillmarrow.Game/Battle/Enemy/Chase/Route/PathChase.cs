@@ -118,12 +118,13 @@ public class PathChase : RouteChase
 
     private float walkToNextPoint()
     {
+        // At no speed the body keeps whatever velocity it has, and the enemy still faces the way of it.
         var point = getPathPoint(_locations[_locationIndex++]);
-        if (_actualSpeed.isZero())
-            return 0;
-        boss.updateLinearVelocity(_actualSpeed, point);
+        var delay = _actualSpeed.isZero() ? 0 : Heading.travelTime(boss.bodyCenter, point, _actualSpeed);
+        if (!_actualSpeed.isZero())
+            boss.updateLinearVelocity(_actualSpeed, point);
         boss.updateScaleXByLinearVelocity(TurnSpeed);
-        return Heading.travelTime(boss.bodyCenter, point, _actualSpeed);
+        return delay;
     }
 
     private float halt()

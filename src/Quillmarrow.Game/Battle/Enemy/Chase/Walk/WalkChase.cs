@@ -30,7 +30,7 @@ public abstract class WalkChase : StageChase
             updateMove(dt);
         else if (status == WalkStatus.Over)
             updateOver(dt);
-        else if (status == WalkStatus.Stay && _timer.tick(dt))
+        else if (status == WalkStatus.Stay && checkTriggerOver(dt))
             status = WalkStatus.Over;
     }
 
@@ -42,9 +42,12 @@ public abstract class WalkChase : StageChase
             status = WalkStatus.Stay;
     }
 
+    /// <summary>Advances the current step, and says whether it has run its time.</summary>
+    protected bool checkTriggerOver(float dt) => _timer.tick(dt);
+
     protected virtual void updateOver(float dt)
     {
-        if (_timer.tick(dt))
+        if (checkTriggerOver(dt))
             overType = BossChaseOverType.Counter;
     }
 
