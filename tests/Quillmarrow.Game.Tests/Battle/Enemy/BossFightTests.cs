@@ -263,6 +263,20 @@ public class BossFightTests : GameTest
     }
 
     [Fact]
+    public void A_snake_laid_out_straight_spaces_its_segments_by_their_lengths()
+    {
+        var snake = (SnakeBoss)Enter("coilback");
+        _battle.Run(2);
+        var head = snake.position;
+        snake.resetRadian(FC.PI);
+        Assert.Equal(
+            [0, 75.2f, 142.4f, 209.6f, 276.8f, 344f, 398.4f],
+            snake.joints.Select(joint => MathF.Round(joint.node.position.X - head.X, 1))
+        );
+        Assert.All(snake.joints, joint => Assert.Equal(head.Y, joint.node.position.Y, 3));
+    }
+
+    [Fact]
     public void The_snakes_words_come_half_a_second_after_it_is_in_view_and_25_frames_apart()
     {
         var snake = Enter("coilback");
