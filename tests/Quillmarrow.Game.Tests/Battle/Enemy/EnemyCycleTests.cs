@@ -124,6 +124,33 @@ public class EnemyCycleTests : EnemyTest
     }
 
     [Fact]
+    public void A_member_of_a_formation_that_dies_stops_riding_its_place_in_it()
+    {
+        var enemy = Spawn(
+            "'stage1StageChase':[{}],'communityControl':{'key':'communityWedge','animation':'play','bone':'community1'}"
+        );
+        var place = enemy.communityUnit!.sa;
+        Assert.NotNull(place.getCurrent());
+        Wound(enemy, 100);
+        Battle.RunUntil(() => TestBattle.SkillOf(enemy, nameof(Death)) is not null, 1);
+        Assert.Null(place.getCurrent());
+    }
+
+    [Fact]
+    public void A_death_explosion_keeps_to_the_enemy_only_while_it_shows()
+    {
+        var enemy = Spawn("'stage1StageChase':[{}]");
+        var blast = enemy.addEffectBeside("eft_boss_12")!;
+        var boom = new BossBoomNode(blast, null);
+        foreach (var (shown, expected) in new[] { (false, Vector3.Zero), (true, enemy.damageCenter) })
+        {
+            (blast.visible, blast.position) = (shown, Vector3.Zero);
+            boom.follow(enemy);
+            Assert.Equal(expected, blast.position);
+        }
+    }
+
+    [Fact]
     public void A_path_walked_at_no_speed_keeps_the_enemy_drifting_and_facing_its_drift()
     {
         var enemy = Spawn("'stage1StageChase':[{}]");
