@@ -151,6 +151,31 @@ public class EnemyCycleTests : EnemyTest
     }
 
     [Fact]
+    public void The_walking_sound_of_a_stage_plays_only_while_the_enemy_walks()
+    {
+        UseConfig(
+            "BossConfig2999.json",
+            """{"extends":"BossConfigMinion","skeleton":[[{"key":"Boss2001"}]],"walk":{"1":{"sound":{"name":"EnemyShoot"}}}}"""
+        );
+        var enemy = Spawn(
+            "'stage1StageTimeChase':[{'chaseTime':1}],'stage1ShowSkill':[{'duration':0.5}]",
+            robotIndex: 2999
+        );
+        var sound = enemy.soundManager.getSoundDataByName("EnemyShoot")!;
+        Assert.Equal((BossTrack.Walk, false), (enemy.track, sound.paused));
+
+        enemy.setTrack(BossTrack.BasePose);
+        Battle.RunFrames();
+        Assert.True(sound.paused);
+        enemy.setTrack(BossTrack.Walk);
+        Battle.RunFrames();
+        Assert.False(sound.paused);
+
+        Battle.RunUntil(() => enemy.status == BossStatus.Counter, 4);
+        Assert.Null(enemy.soundManager.getSoundDataByName("EnemyShoot"));
+    }
+
+    [Fact]
     public void A_path_walked_at_no_speed_keeps_the_enemy_drifting_and_facing_its_drift()
     {
         var enemy = Spawn("'stage1StageChase':[{}]");
