@@ -64,8 +64,9 @@ public class FollowMaster : OpenEndedSkill
     public override void update(float dt)
     {
         base.update(dt);
-        // Without its hero's skeleton the pet makes for the corner of the space.
-        if (!monster.isFollow)
+        // A hero whose node has gone has been deleted: the pet holds still until it has a hero again, rather than
+        // making for the corner of the space.
+        if (!monster.isFollow || !monster.hero.nodeExist)
             return;
         updateBossFollowMove(dt);
         updateMonsterFace();
