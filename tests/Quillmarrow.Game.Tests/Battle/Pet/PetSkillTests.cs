@@ -1347,6 +1347,59 @@ public sealed class PetSkillTests : GameTest
         AssertSettles(range.Battle, rest);
     }
 
+    // The roar's track counts the roars that fit into the attack time, a half going to the even number.
+    [Theory]
+    [InlineData(1.5f, MonsterTrack.PetSkill3)]
+    [InlineData(1.4f, MonsterTrack.PetSkill2)]
+    [InlineData(0.5f, MonsterTrack.PetSkill2)]
+    public void A_roar_plays_its_long_track_only_for_more_than_one_roar(float effectTime, string track)
+    {
+        var (range, _) = Arrive(33);
+        var pet = range.Battle.Pet;
+        pet.disableTrigger = true;
+        range.Battle.RunUntil(() => pet.status == MonsterStatus.Chase, 6);
+
+        range.Battle.StartSkill(
+            pet,
+            nameof(MonsterSkill103),
+            Map($"{{'cooldown':1,'stop':{{'effectTime':{effectTime}}}}}")
+        );
+
+        Assert.Equal(track, pet.track);
+    }
+
+    // Fans of shots, as many as fit into the effect time by the cooldown: the fourth of a 2 s skill at 0.6 s each comes
+    // 2.4 s into Effect, and Over with it.
+    [Theory]
+    [InlineData(2, 0.6, 144)]
+    [InlineData(0, 0.6, 1)]
+    public void A_fan_skill_fires_whole_fans_and_ends_with_the_last(float effectTime, float cooldown, int frames)
+    {
+        var (range, _) = Arrive(11);
+        var pet = range.Battle.Pet;
+        pet.disableTrigger = true;
+        range.Battle.RunUntil(() => pet.status == MonsterStatus.Chase, 6);
+        var fans = (MonsterSkill403)
+            range.Battle.StartSkill(
+                pet,
+                nameof(MonsterSkill403),
+                Map(
+                    FormattableString.Invariant(
+                        $"{{'cooldown':{cooldown},'stop':{{'effectTime':{effectTime}}},'angle':[0,20]}}"
+                    )
+                )
+            )!;
+        range.Battle.RunUntil(() => fans.skillStatus == MonsterToHeroSkill.MonsterToHeroSkillStatus.Effect, 3);
+
+        var counted = 0;
+        range.Battle.RunUntil(
+            () => fans.skillStatus == MonsterToHeroSkill.MonsterToHeroSkillStatus.Over || ++counted < 0,
+            4
+        );
+
+        Assert.InRange(counted, frames, frames + 1);
+    }
+
     // Once the button goes off, the ride spends one update counting its loop before it waits for the loop to end; with
     // the button on again when the wind-down ends, it is shooting again in that same update.
     [Fact]
