@@ -4,6 +4,58 @@ namespace Quillmarrow.Game.Tests.Battle;
 
 public sealed class PetLifeTests : GameTest
 {
+    // A pet comes on in a puff, then plays its entrance and chases. One sent away while it comes on still comes on
+    // whole, and then leaves; one whose entrance is cut short is there at once and chases. The pet button is locked
+    // for the while, once.
+    [Theory]
+    [InlineData("whole")]
+    [InlineData("sent away")]
+    [InlineData("cut short")]
+    public void A_pet_comes_on_in_a_puff_and_then_chases_or_leaves(string how)
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Pet = 1 });
+        var pet = battle.Pet;
+        var box = battle.Node.skillBox.itemBox;
+        var activate = (MonsterActivate)pet.skillManager.getSkillByTag(CommonDefine.Activate)!;
+        Assert.Equal(
+            (MonsterActivatingStatus.AppearEffect, MonsterActivateStatus.Activating, MonsterStatus.Activate, false),
+            (activate.status, pet.activateStatus, pet.status, pet.visible)
+        );
+        Assert.False(box.enable);
+
+        if (how == "cut short")
+        {
+            pet.removeSkillByTag(CommonDefine.Activate);
+            Assert.Equal(
+                (MonsterActivatingStatus.Over, MonsterActivateStatus.Activated),
+                (activate.status, pet.activateStatus)
+            );
+        }
+        else
+        {
+            if (how == "sent away")
+                pet.forceStopSkill();
+            battle.RunUntil(() => activate.status == MonsterActivatingStatus.Appear, 2);
+            Assert.Equal((true, MonsterTrack.PetAppearShow), (pet.visible, pet.track));
+            battle.RunUntil(() => activate.stopped, 2);
+        }
+        Assert.True(pet.visible);
+
+        if (how == "sent away")
+        {
+            battle.RunUntil(() => pet.activateStatus == MonsterActivateStatus.Deactivated, 3);
+            battle.RunFrames(2);
+            Assert.Empty(battle.Units<Monster>());
+        }
+        else
+        {
+            battle.RunUntil(() => pet.status == MonsterStatus.Chase, 1);
+            Assert.Equal(MonsterActivateStatus.Activated, pet.activateStatus);
+            battle.Run(0.5);
+            Assert.True(box.enable);
+        }
+    }
+
     // In the pet event stage the pet first plays its entrance, with the attack and pet buttons locked, then floats
     // and starts its lifetime. The buttons come back when the chase stops, however it stops.
     [Theory]
