@@ -114,11 +114,17 @@ public class MonsterQualityPrepare : PetBehaviour
         triggered = monster.checkCanTriggerQuality();
         if (!triggered)
             return;
+        playOverAnimation();
+        noticeCenter.Post(notification, unit);
+    }
+
+    /// <summary>The flourish of a release, on the pet and, once it is shown, over the screen.</summary>
+    public void playOverAnimation()
+    {
         addQualityEffect()?.runRemoveActionBySeriesAnimation([qualityAnimation(4)]);
         _screenNode?.stopAllActions();
         _screenNode?.runRemoveActionBySeriesAnimation(["petskills3"]);
         _screenNode = null;
-        noticeCenter.Post(notification, unit);
     }
 
     private void finish()
