@@ -37,4 +37,43 @@ public sealed class PetTimedShotTests : GameTest
         );
         Assert.Equal([6f, 8f, 8f], shots.Select(shot => shot.config.getFloat("speed")).Order());
     }
+
+    // The wisps' first shot comes 0.43333334 s into the effect, and the next ones every "cooldown".
+    [Fact]
+    public void The_wisps_first_shot_comes_at_its_fixed_delay_and_the_rest_on_the_cooldown()
+    {
+        var range = new FiringRange(10);
+        var battle = range.Battle;
+        var pet = battle.Pet;
+        pet.disableTrigger = true;
+        battle.Run(1);
+        var settings = Map(
+            "{'stop':{'effectTime':2},'cooldown':0.6,'speed':4,'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.5}}"
+        );
+
+        var skill = (MonsterSkill418)battle.StartSkill(pet, nameof(MonsterSkill418), settings)!;
+        var frame = 0;
+        int? effectBegan = null;
+        var seen = new HashSet<MonsterHiddenDragonBullet>();
+        var shots = new List<float>();
+        battle.RunUntil(
+            () =>
+            {
+                frame++;
+                if (skill.skillStatus == MonsterToHeroSkill.MonsterToHeroSkillStatus.Effect)
+                    effectBegan ??= frame - 1;
+                foreach (var shot in battle.Units<MonsterHiddenDragonBullet>())
+                {
+                    if (seen.Add(shot) && effectBegan is { } began)
+                        shots.Add((frame - began) * Clock.Step);
+                }
+                return skill.stopped;
+            },
+            5
+        );
+
+        Assert.Equal(3, shots.Count);
+        foreach (var (expected, actual) in new[] { 0.43333334f, 1.0333333f, 1.6333333f }.Zip(shots))
+            Assert.Equal(expected, actual, tolerance: Clock.Step * 1.01f);
+    }
 }
