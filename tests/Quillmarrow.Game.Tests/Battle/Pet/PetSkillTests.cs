@@ -696,7 +696,7 @@ public sealed class PetSkillTests : GameTest
         );
         var skill = (MonsterSkill320)battle.StartSkill(pet, nameof(MonsterSkill320), settings)!;
         Assert.Equal(before + 1, sky.childrenCount);
-        battle.RunUntil(() => skill.status == ShootingQualitySkill.ShootingStatus.Stay, 3);
+        battle.RunUntil(() => skill.status == MonsterSkill320Status.Stay, 3);
         Assert.Equal(2, pet.stealthCount);
 
         if (endsItself)
