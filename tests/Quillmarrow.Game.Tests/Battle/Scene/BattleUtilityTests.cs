@@ -89,4 +89,27 @@ public sealed class BattleUtilityTests : GameTest
         Assert.Equal((0, 0), (adapt.point.X, adapt.point.Z));
         Assert.Equal(pointY, adapt.point.Y, tolerance: 1e-3f);
     }
+
+    [Fact]
+    public void A_skeleton_keeps_the_scale_and_pooling_of_its_first_load_and_is_loaded_on_demand_only_when_asked()
+    {
+        var cache = new BattleCacheManager();
+        Assert.Null(cache.getSkeletonDataAssetForKey("eft_ui_15", load: false));
+
+        cache.addSkeletonData(
+            (LooseList)JsonParse.Parse("[{\"key\":\"eft_ui_15\"},{\"key\":\"eft_ui_118\"}]")!,
+            0.5f,
+            false
+        );
+        var first = cache.getSkeletonDataAssetForKey("eft_ui_15", load: false);
+        cache.addSkeletonDataForKey("eft_ui_15", 1, pooled: true);
+        Assert.Same(first, cache.getSkeletonDataAssetForKey("eft_ui_15", load: false));
+        Assert.False(Director.Instance.recycleBin.Has("eft_ui_15"));
+        Assert.NotNull(cache.getSkeletonDataAssetForKey("eft_ui_118", load: false));
+
+        Assert.NotNull(cache.getSkeletonDataAssetForKey("eft_ui_136"));
+        Assert.Equal(3, cache.cachedAssets.Count());
+        cache.purgeSkeletonData();
+        Assert.Empty(cache.cachedAssets);
+    }
 }
