@@ -363,6 +363,32 @@ public sealed class UnitDisplayTests : GameTest
         Assert.Equal([18, 18], shown.Zip(shown.Skip(1), (a, b) => b.Frame - a.Frame));
     }
 
+    [Fact]
+    public void A_time_on_a_skeleton_is_one_picture_a_digit_three_pixels_apart_centred_on_its_bone()
+    {
+        var clock = _battle.Node.cacheMgr.getSkeletonAnimationForKey<TimeSkeletonAnimation>("eft_ui_176")!;
+        _battle.Node.addChild(clock);
+        clock.timeString = ScoreShowNode.DigitFamily + "{0}";
+
+        clock.time = 105;
+
+        var holder = clock.childrenArray.Single(child =>
+            child is not SkeletonAnimation && child.childrenArray.Length > 0
+        );
+        var digits = holder.childrenArray;
+        Assert.Equal(3, digits.Length);
+        var widths = digits.Select(digit => digit.contentSize.X).ToArray();
+        Assert.All(widths, width => Assert.True(width > 0));
+        Assert.Equal(-(widths.Sum() + 6) / 2, digits[0].position.X, 0.01f);
+        Assert.Equal(digits[0].position.X + widths[0] + 3, digits[1].position.X, 0.01f);
+        Assert.Equal(digits[1].position.X + widths[1] + 3, digits[2].position.X, 0.01f);
+
+        clock.time = 105;
+        Assert.Same(digits[0], holder.childrenArray[0]);
+        clock.time = 7;
+        Assert.Single(holder.childrenArray);
+    }
+
     private TextBlock[] FloatingTexts() =>
         [
             .. _battle
