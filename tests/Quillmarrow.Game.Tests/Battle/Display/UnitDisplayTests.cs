@@ -389,6 +389,28 @@ public sealed class UnitDisplayTests : GameTest
         Assert.Single(holder.childrenArray);
     }
 
+    [Fact]
+    public void An_effect_of_the_skeleton_already_shown_plays_on_it_at_the_size_that_it_was_given()
+    {
+        var hero = _battle.Hero;
+        _battle.StartSkill(
+            hero,
+            "SkillEffectDisplay",
+            Map("{'effectConfig':[{'effects':[{'key':'pickCoin'},{'key':'pickEnergy1','scale':3}]}]}")
+        );
+        var chain = hero.getLayer(ShowTag.BattleForeSkeletonNode)
+            .childrenArray.OfType<EffectSkeletonAnimation>()
+            .Last();
+        var shown = chain.childrenArray.OfType<SkeletonAnimation>().Single();
+        var scale = shown.scale;
+        Assert.Equal("score", shown.getCurrent()!.Name);
+
+        _battle.RunUntil(() => shown.getCurrent()?.Name == "sip", 5);
+
+        Assert.Same(shown, chain.childrenArray.OfType<SkeletonAnimation>().Single());
+        Assert.Equal(scale, shown.scale);
+    }
+
     private TextBlock[] FloatingTexts() =>
         [
             .. _battle
