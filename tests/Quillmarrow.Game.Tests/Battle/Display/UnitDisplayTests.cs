@@ -411,6 +411,25 @@ public sealed class UnitDisplayTests : GameTest
         Assert.Equal(scale, shown.scale);
     }
 
+    [Fact]
+    public void The_rage_backdrop_stays_dark_while_its_last_flash_plays_and_then_goes()
+    {
+        var enemy = Dummy();
+        var rage = new RageEffect(enemy);
+        rage.create();
+        _battle.Run(1.5);
+        var layer = enemy.getLayer(ShowTag.BattleSpaceBackgroundInterNode);
+        var backdrop = layer.childrenArray.OfType<CCNodeColor>().Single();
+
+        rage.remove();
+
+        var flash = layer.childrenArray.OfType<SkeletonAnimation>().Single(sa => sa.getCurrent()?.Name == "ui3");
+        _battle.Run(flash.getCurrent()!.Duration - 0.1);
+        Assert.Equal((true, 1f), (backdrop.parentExist, backdrop.opacity));
+        _battle.Run(0.2);
+        Assert.False(backdrop.parentExist);
+    }
+
     private TextBlock[] FloatingTexts() =>
         [
             .. _battle
