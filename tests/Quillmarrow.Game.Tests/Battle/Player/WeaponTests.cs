@@ -106,6 +106,67 @@ public sealed class WeaponTests : GameTest
     }
 
     [Theory]
+    [InlineData(1, 30, 277.1f, 160)]
+    [InlineData(-1, 150, -277.1f, 160)]
+    public void A_line_shot_flies_its_distance_at_its_angle_mirrored_for_a_hero_facing_left(
+        float scaleX,
+        float degrees,
+        float x,
+        float y
+    )
+    {
+        var weapon = HeroBulletData.load(Map("{'type':'default','angle':30,'distance':10,'speed':4}"), new Shots())!;
+        var start = new Vector3(100, 50, 0);
+        var locus = weapon.updateLocusConfig(scaleX, start, null)!;
+        Assert.Equal(degrees.toRadian(), locus.getFloat("targetRadian"), 0.0001f);
+        var target = locus.getPoint("targetVec") - start;
+        Assert.Equal((x, y), (MathF.Round(target.X, 1), MathF.Round(target.Y, 1)));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void A_lobbed_shot_rises_to_its_vertex_halfway_and_lands_at_its_start_height(float scaleX)
+    {
+        var weapon = HeroBulletData.load(Map("{'type':'parabola','length':0.5,'distance':0.25}"), new Shots())!;
+        var space = GamePlayCommon.getSpaceSize();
+        var start = new Vector3(100, 50, 0);
+        var locus = weapon.updateLocusConfig(scaleX, start, null)!;
+        Assert.Equal(start + new Vector3(scaleX * space.X / 4, space.Y / 4, 0), locus.getPoint("vertex"));
+        Assert.Equal(start + new Vector3(scaleX * space.X / 2, 0, 0), locus.getPoint("targetVec"));
+        Assert.Equal(MathF.PI / 2, locus.getFloat("radian"));
+    }
+
+    [Fact]
+    public void Homing_shots_of_a_volley_take_the_nearest_enemies_one_each_and_then_the_nearest()
+    {
+        var battle = TestBattle.Start().HoldFire();
+        Unit[] enemies = [battle.SpawnEnemy("2011"), battle.SpawnEnemy("2011"), battle.SpawnEnemy("2011")];
+        var weapon = (HeroChargeBulletData)HeroBulletData.load(Map("{'type':'charge','count':5}"), new Shots())!;
+        List<Unit> nearestFirst = [battle.Hero, .. enemies];
+
+        Unit? Aim(List<Unit>? targets)
+        {
+            var locus = new LooseMap();
+            weapon.updateLocusConfig(locus, targets);
+            return locus.getObject("targetUnit") as Unit;
+        }
+
+        Assert.Equal(
+            [enemies[0], enemies[1], enemies[2], enemies[0], enemies[0]],
+            Enumerable.Range(0, 5).Select(_ => Aim(nearestFirst))
+        );
+        Assert.Equal(3, weapon.sharedUnits.Count);
+        Assert.All(weapon.sharedUnits, shared => Assert.Equal(1, shared.count));
+
+        // A new volley spreads its shots afresh; without enemies a shot has no target.
+        weapon.createAttackInstance(0);
+        Assert.Same(enemies[0], Aim(nearestFirst));
+        Assert.Null(Aim([]));
+        Assert.Null(Aim([battle.Hero]));
+    }
+
+    [Theory]
     [InlineData(-2, -1)]
     [InlineData(2, 1)]
     public void A_muzzle_flash_points_the_way_the_hero_faces_and_goes_when_it_has_played(float heroScale, float scale)
