@@ -73,6 +73,99 @@ public sealed class WeaponTests : GameTest
     }
 
     [Fact]
+    public void Twin_lasers_are_lit_in_the_winding_up_fire_and_go_out_before_the_winding_down()
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Hero = 1, Grade = 5 }).HoldFire();
+        var hero = battle.Hero;
+        hero.data.fullChargeEnergy();
+        hero.skillBoxTouchEnd(battle.Node.skillBox.heroSkillBox);
+        var weapon = Assert.IsType<HeroSkinWeapon1>(hero.skillManager.getSkillByTag(CommonDefine.HeroSkinWeapon));
+
+        var seen = new List<(HeroSkin1AnimeStatus, HeroSkinLaserStatus)> { (weapon.animeStatus, weapon.laserStatus) };
+        for (
+            var frame = 0;
+            frame < 900 && hero.skillManager.getSkillByTag(CommonDefine.HeroSkinWeapon) is not null;
+            frame++
+        )
+        {
+            battle.RunFrames();
+            if ((weapon.animeStatus, weapon.laserStatus) != seen[^1])
+                seen.Add((weapon.animeStatus, weapon.laserStatus));
+        }
+        // A lit laser fires its first beam at once.
+        Assert.Equal(
+            [
+                (HeroSkin1AnimeStatus.Prepare, HeroSkinLaserStatus.None),
+                (HeroSkin1AnimeStatus.Prepare, HeroSkinLaserStatus.Attack),
+                (HeroSkin1AnimeStatus.Attack, HeroSkinLaserStatus.Attack),
+                (HeroSkin1AnimeStatus.AttackOver, HeroSkinLaserStatus.Over),
+                (HeroSkin1AnimeStatus.Over, HeroSkinLaserStatus.Over),
+            ],
+            seen
+        );
+    }
+
+    [Fact]
+    public void Charged_shots_wait_for_their_round_and_then_charge_and_shoot_once_each()
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Hero = 2, Grade = 5 }).HoldFire();
+        var hero = battle.Hero;
+        var skill = hero.data.getSkillData(HeroSkillData.HeroSkillTypeSkinWeapon)!.skillStatus;
+        skill["round"] = Map("{'r':[[{'delay':0.5,'bullet':['steam']},{'delay':1.0,'bullet':['jet','jet']}]]}")["r"];
+        hero.data.fullChargeEnergy();
+        hero.skillBoxTouchEnd(battle.Node.skillBox.heroSkillBox);
+        var weapon = Assert.IsType<HeroSkinWeapon2>(hero.skillManager.getSkillByTag(CommonDefine.HeroSkinWeapon));
+        Assert.True(weapon.hasCritical);
+
+        var anime = new List<HeroSkin2AnimeStatus> { weapon.animeStatus };
+        var effects = new List<HeroSkin2EffectStatus>();
+        int? attackFrame = null,
+            raiseFrame = null;
+        for (
+            var frame = 0;
+            frame < 600 && hero.skillManager.getSkillByTag(CommonDefine.HeroSkinWeapon) is not null;
+            frame++
+        )
+        {
+            attackFrame ??= weapon.status >= HeroSkinWeaponStatus.Attack ? frame : null;
+            battle.RunFrames();
+            if (weapon.animeStatus != anime[^1])
+                anime.Add(weapon.animeStatus);
+            if (effects.Count == 0 || weapon.effectStatus != effects[^1])
+                effects.Add(weapon.effectStatus);
+            raiseFrame ??= weapon.animeStatus == HeroSkin2AnimeStatus.AttackPrepare ? frame : null;
+        }
+
+        Assert.InRange((raiseFrame - attackFrame) / 60f ?? 0, 1.5f - 1.5f / 60, 1.5f + 1.5f / 60);
+        Assert.Equal(
+            [
+                HeroSkin2AnimeStatus.Prepare,
+                HeroSkin2AnimeStatus.AttackPrepare,
+                HeroSkin2AnimeStatus.Charge,
+                HeroSkin2AnimeStatus.Attack,
+                HeroSkin2AnimeStatus.Charge,
+                HeroSkin2AnimeStatus.Attack,
+                HeroSkin2AnimeStatus.AttackOver,
+                HeroSkin2AnimeStatus.Over,
+            ],
+            anime
+        );
+        Assert.Equal(
+            [
+                HeroSkin2EffectStatus.None,
+                HeroSkin2EffectStatus.Prepare,
+                HeroSkin2EffectStatus.Charge,
+                HeroSkin2EffectStatus.Attack,
+                HeroSkin2EffectStatus.Prepare,
+                HeroSkin2EffectStatus.Charge,
+                HeroSkin2EffectStatus.Attack,
+                HeroSkin2EffectStatus.Over,
+            ],
+            effects
+        );
+    }
+
+    [Fact]
     public void A_volley_waits_for_its_preparation_and_spreads_over_the_rest_of_the_period()
     {
         // Cooldown 1 s, a preparation of 0.2 s and four shots: they leave at 0.2, 0.4, 0.6 and 0.8 s, the flash
