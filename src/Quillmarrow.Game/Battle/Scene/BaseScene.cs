@@ -14,6 +14,8 @@ public abstract class BaseScene : CCNode
     /// <summary>False until the set-up has gone through; no frame runs on half a scene.</summary>
     protected bool isReady { get; set; }
 
+    public override void update(float dt) => soundManager.update(dt);
+
     public override void lateUpdate(float dt) => Director.Instance.refreshZorder(false);
 
     public override void onDestroy()

@@ -32,26 +32,45 @@ public sealed class BattleCacheManager
             addSkeletonDataForKey(entry.getString("key"), entry.getFloat("scale", skeletonScale), pooled);
     }
 
-    /// <summary>Loads the skeletons of the heroes, their pets and the ship, a list of them at each item.</summary>
+    /// <summary>Loads the skeletons of the heroes, their pets and the ship, one kind at each item.</summary>
     public IEnumerable<bool> loadPlayerSkeletonData(BattleData data)
     {
-        foreach (var config in data.heroTeamData.heroConfigs)
-        {
-            addSkeletonData(config.getList("skeleton"), DefaultScale, true);
-            yield return false;
-        }
-        foreach (var hero in data.heroTeamData.teamData)
-        {
-            loadHeroSkeletonDataByHeroData(hero);
-            yield return false;
-        }
-        loadMonsterSkeletonData(data.monsterTeamData);
+        preloadHeroSkeletonData(data);
         yield return false;
+        loadHeroSkeletonData(data);
+        yield return false;
+        loadMonsterSkeletonData(data);
+        yield return false;
+        loadShipSkeletonData(data);
+        yield return false;
+    }
+
+    /// <summary>Every skeleton that the battle's units show: heroes, pets, the ship and the enemies.</summary>
+    public void loadSkeletonData(BattleData data)
+    {
+        foreach (var _ in loadPlayerSkeletonData(data)) { }
+        loadBossSkeletonData(data);
+    }
+
+    /// <summary>The skeletons that the heroes' own configurations list.</summary>
+    public void preloadHeroSkeletonData(BattleData data)
+    {
+        foreach (var config in data.heroTeamData.heroConfigs)
+            addSkeletonData(config.getList("skeleton"), DefaultScale, true);
+    }
+
+    public void loadHeroSkeletonData(BattleData data) => loadHeroSkeletonData(data.heroTeamData.teamData, data);
+
+    public void loadHeroSkeletonData(IEnumerable<HeroData> heroes, BattleData data)
+    {
+        foreach (var hero in heroes)
+            loadHeroSkeletonDataByHeroData(hero);
+    }
+
+    public void loadShipSkeletonData(BattleData data)
+    {
         foreach (var ship in data.shipTeamData.teamData)
-        {
             addSkeletonData(ship.getOtherConfig("skeleton") as LooseList, DefaultScale, true);
-            yield return false;
-        }
     }
 
     public void loadHeroSkeletonDataByHeroData(HeroData hero)
@@ -131,8 +150,9 @@ public sealed class BattleCacheManager
         _cache.Clear();
     }
 
-    private void loadMonsterSkeletonData(MonsterTeamData team)
+    public void loadMonsterSkeletonData(BattleData data)
     {
+        var team = data.monsterTeamData;
         foreach (var config in team.monsterConfigs)
             addSkeletonData((config.getOtherConfig("skeleton") as LooseList).getList(0), config.skeletonScale, true);
         foreach (var pet in team.monsterDatas)

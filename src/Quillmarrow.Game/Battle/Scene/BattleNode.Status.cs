@@ -7,8 +7,11 @@ public sealed partial class BattleNode
     public const byte BattleStateBegin = 1;
     public const byte BattleStateStop = 2;
 
-    private bool _gameOverAnimationEnd;
-    private bool _bossExitTypeWin;
+    /// <summary>The ending has been shown: the next check of the status makes the battle over.</summary>
+    public bool gameOverAnimationEnd { get; private set; }
+
+    /// <summary>An enemy of an event or guide stage left by its win exit when the battle stopped.</summary>
+    public bool bossExitTypeWin { get; private set; }
 
     public BattleStatus status
     {
@@ -58,7 +61,7 @@ public sealed partial class BattleNode
     }
 
     /// <summary>The ending has been shown; the battle is over at the next check.</summary>
-    public void stopGameNow() => _gameOverAnimationEnd = true;
+    public void stopGameNow() => gameOverAnimationEnd = true;
 
     private void Enter(BattleStatus entered)
     {
@@ -69,7 +72,7 @@ public sealed partial class BattleNode
                 break;
             case BattleStatus.Stop:
                 soundManager.addSound(stopCause.HasFlag(BattleStopCause.BossDie) ? "FlightWon" : "FlightOver");
-                ShowEnding();
+                stopGameByAnimation();
                 ProtocolUtils.Instance.addUIOperatorByte(ProtocolUtils.BattleState, BattleStateStop);
                 break;
             case BattleStatus.StopOver:
@@ -82,21 +85,39 @@ public sealed partial class BattleNode
         }
     }
 
+    /// <summary>Runs the hero's ending, as a stage without enemies to wait for does when it stops.</summary>
+    public void stopOverGame() => stopEventByDefault();
+
     private void CheckStatus()
     {
-        var awaitsEnemies =
-            _bossExitTypeWin && baseData.stageData is { stageType: StageType.Guide, stageSubType: StageSubType.Guide };
-        if (status == BattleStatus.Stop && awaitsEnemies)
+        if (status == BattleStatus.StopOver)
+            stopOverUpdate();
+        else if (status == BattleStatus.Stop)
+            stopUpdate();
+    }
+
+    // A guide stage waits until the enemies that won have gone.
+    private void stopUpdate()
+    {
+        if (bossExitTypeWin && baseData.stageData is { stageType: StageType.Guide, stageSubType: StageSubType.Guide })
         {
             if (unitMgr.getFirstUnit(UnitGroup.Boss) is null)
                 status = BattleStatus.StopOver;
         }
-        else if (status is BattleStatus.Stop or BattleStatus.StopOver && _gameOverAnimationEnd)
-            status = BattleStatus.Over;
+        else
+            stopOverUpdate();
+    }
+
+    private void stopOverUpdate()
+    {
+        if (!gameOverAnimationEnd)
+            return;
+        status = BattleStatus.Over;
+        gameOverAnimationEnd = false;
     }
 
     // Only event and guide stages have an ending to show, and a hero's death has been shown already.
-    private void ShowEnding()
+    private void stopGameByAnimation()
     {
         var stage = baseData.stageData;
         if (stopCause.HasFlag(BattleStopCause.HeroDie) || stage.stageType is not (StageType.Event or StageType.Guide))
@@ -111,20 +132,20 @@ public sealed partial class BattleNode
             is not (StageSubType.Hero or StageSubType.King or StageSubType.Monster or StageSubType.Guide)
         )
             stopGameNow();
-        else if (stage.stageSubType != StageSubType.Guide || !_bossExitTypeWin)
+        else if (stage.stageSubType != StageSubType.Guide || !bossExitTypeWin)
             stopEventByDefault();
     }
 
     private void SendEnemiesAway()
     {
-        _bossExitTypeWin = false;
+        bossExitTypeWin = false;
         foreach (var boss in unitMgr.getUnits(UnitGroup.Boss).OfType<Boss>().ToArray())
         {
             if (statMgr.statBattleVictory)
                 boss.suicideByFail();
             else
                 boss.suicideByWin();
-            _bossExitTypeWin |= boss.otherData.exitType == BossExitType.Win;
+            bossExitTypeWin |= boss.otherData.exitType == BossExitType.Win;
         }
     }
 
@@ -142,6 +163,7 @@ public sealed partial class BattleNode
     {
         unitMgr.deleteAllUnits();
         noticeCenter.Post(GamePlayNoticeDefine.GameBattleFinishNotification);
+        baseUI.controlBtn.Visible = false;
         baseUI.uiNode.Visible = false;
 
         var progress = baseData.bossTeamData.getProgressInfo().copy();

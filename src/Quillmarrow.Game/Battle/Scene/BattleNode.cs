@@ -77,11 +77,15 @@ public sealed partial class BattleNode : CCNode
 
     public override void lateUpdate(float dt) => unitMgr.lateUpdate(dt);
 
+    /// <summary>A hook for shakes named by skills; the battle view has none of its own.</summary>
+    public float shake(string key) => 0;
+
     public void pauseGame()
     {
         GameAudio.SoundManager.pauseMusic();
-        paused = true;
+        soundManager.paused = true;
         soundManager.pauseAllBgm();
+        paused = true;
         Clock.Scale = 0;
     }
 
@@ -89,6 +93,7 @@ public sealed partial class BattleNode : CCNode
     {
         Clock.Scale = 1;
         paused = false;
+        soundManager.paused = false;
         soundManager.resumeAllBgm();
         GameAudio.SoundManager.resumeMusic();
     }

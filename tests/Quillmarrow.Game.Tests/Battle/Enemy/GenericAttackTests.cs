@@ -44,4 +44,13 @@ public class GenericAttackTests : EnemyTest
         Battle.Run(4);
         Assert.Equal(1, hits);
     }
+
+    [Fact]
+    public void A_charge_along_an_angle_keeps_to_it_mirrored_by_facing()
+    {
+        var enemy = Spawn(AttacksSoon + "'stage1LeaveDash':[{'speed':15,'angle':90}]");
+        Battle.RunUntil(() => enemy.status == BossStatus.Counter && enemy.velocity.Length() > 0, 5);
+        // Facing left, "90 from straight up" is straight to the left.
+        Assert.Equal(180, ((int)MathF.Round(enemy.velocityRadian.toAngle()) + 360) % 360);
+    }
 }

@@ -234,6 +234,81 @@ public class LocusTests : GameTest, CrossCircleLocusProtocol
     }
 
     [Fact]
+    public void A_polyline_reaches_each_point_in_its_time_and_flies_on_through_the_last()
+    {
+        // From (600, 200): 200 units right to A, then 200 up to B, at 5 a second: 1.25 s a leg.
+        var unit = Launch(typeof(PolylineLocus), Map("{'speed':5,'location':[{'x':25,'y':6.25},{'x':25,'y':12.5}]}"));
+        float Heading() => unit.velocityRadian.toAngle();
+        _battle.Run(1.2);
+        Assert.Equal(0, Heading(), tolerance: 2);
+        _battle.Run(0.1);
+        Assert.Equal(90, Heading(), tolerance: 2);
+        Assert.Equal(800, unit.bodyCenter.X, tolerance: 4);
+        _battle.Run(2);
+        Assert.Equal(90, Heading(), tolerance: 2);
+        Assert.True(unit.bodyCenter.Y > 400 + 100, $"stopped at {unit.bodyCenter}");
+        Land(unit);
+    }
+
+    [Fact]
+    public void A_patrol_cycles_its_destinations_and_counts_each_leg_from_the_third_as_a_move()
+    {
+        // Right, up, left, in 0.5 s each at 5 a second, then round again.
+        var unit = Launch(
+            typeof(PollVerticalLocus),
+            Map("{'speed':5,'destination':[{'x':21.25,'y':6.25},{'x':21.25,'y':8.75},{'x':18.75,'y':8.75}]}")
+        );
+        var moves = new MoveCounter { tag = "Moves" };
+        unit.skillManager.addSkill(moves);
+        var (headings, counted) = (new List<float>(), new List<int>());
+        // The fourth leg, back to the first point, is the diagonal down and right.
+        foreach (var wait in (float[])[0.25f, 0.5f, 0.5f, 0.6f])
+        {
+            _battle.Run(wait);
+            headings.Add(unit.velocityRadian.toAngle());
+            counted.Add(moves.count);
+        }
+        Assert.All(headings.Zip([0f, 90, 180, -45]), pair => Assert.Equal(pair.Second, pair.First, tolerance: 3));
+        Assert.Equal([0, 0, 1, 2], counted);
+        Land(unit);
+    }
+
+    [Fact]
+    public void Without_stages_a_path_by_progress_ends_as_it_starts()
+    {
+        var unit = Launch(typeof(ProgressZLocus), Map("{'speed':5,'endVec':{'x':0,'y':200},'progress':[]}"));
+        _battle.RunFrames();
+        Assert.Null(TestBattle.SkillOf(unit, nameof(ProgressZLocus)));
+        Land(unit);
+    }
+
+    [Fact]
+    public void A_list_of_paths_without_a_loop_stops_after_the_last_and_stays_on()
+    {
+        var unit = Launch(
+            typeof(MultiPathLocus),
+            Map(
+                "{'location':{'a':{'x':19.5,'y':6.25},'b':{'x':20,'y':6.25}},"
+                    + "'path':[{'location':['a'],'speed':8},{'location':['b'],'speed':8}]}"
+            )
+        );
+        _battle.Run(1.5);
+        Assert.NotNull(TestBattle.SkillOf(unit, nameof(MultiPathLocus)));
+        Assert.True(unit.otherData.UnitLocusOver);
+        Assert.Equal(Vector2.Zero, unit.velocity);
+        Land(unit);
+    }
+
+    private sealed class MoveCounter : Skill
+    {
+        public int count { get; private set; }
+
+        public override void updateMoveCount() => count++;
+
+        public override bool isDone() => false;
+    }
+
+    [Fact]
     public void A_straight_path_to_where_its_unit_already_is_arrives_as_it_starts_and_never_again()
     {
         var unit = Launch(typeof(LineLocus), Map("{'speed':5,'targetVec':{'x':600,'y':200}}"));

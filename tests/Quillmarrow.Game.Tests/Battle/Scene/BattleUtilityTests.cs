@@ -70,4 +70,46 @@ public sealed class BattleUtilityTests : GameTest
         Assert.Equal(2, book.getTempZOrder("1", "fuel", ComparisonResult.Descending));
         Assert.Equal(4, book.getTempZOrder("1", "fuel", 0));
     }
+
+    [Theory]
+    // A 16 : 9 phone stretches the picture to the space's 468; a 4 : 3 tablet keeps its height and centres it in 624.
+    [InlineData(1600, 900, false, 468 / 432f, 0)]
+    [InlineData(1024, 768, true, 1, (624 - 832 * 13.5f / 22) / 2)]
+    public void A_full_screen_skeleton_fits_the_shape_of_the_view(
+        float width,
+        float height,
+        bool isPad,
+        float scaleY,
+        float pointY
+    )
+    {
+        var adapt = new BattleAdaptDeviceData(new Vector2(width, height), isPad);
+        Assert.Equal(1, adapt.scaleX);
+        Assert.Equal(scaleY, adapt.scaleY, tolerance: 1e-5f);
+        Assert.Equal((0, 0), (adapt.point.X, adapt.point.Z));
+        Assert.Equal(pointY, adapt.point.Y, tolerance: 1e-3f);
+    }
+
+    [Fact]
+    public void A_skeleton_keeps_the_scale_and_pooling_of_its_first_load_and_is_loaded_on_demand_only_when_asked()
+    {
+        var cache = new BattleCacheManager();
+        Assert.Null(cache.getSkeletonDataAssetForKey("eft_ui_15", load: false));
+
+        cache.addSkeletonData(
+            (LooseList)JsonParse.Parse("[{\"key\":\"eft_ui_15\"},{\"key\":\"eft_ui_118\"}]")!,
+            0.5f,
+            false
+        );
+        var first = cache.getSkeletonDataAssetForKey("eft_ui_15", load: false);
+        cache.addSkeletonDataForKey("eft_ui_15", 1, pooled: true);
+        Assert.Same(first, cache.getSkeletonDataAssetForKey("eft_ui_15", load: false));
+        Assert.False(Director.Instance.recycleBin.Has("eft_ui_15"));
+        Assert.NotNull(cache.getSkeletonDataAssetForKey("eft_ui_118", load: false));
+
+        Assert.NotNull(cache.getSkeletonDataAssetForKey("eft_ui_136"));
+        Assert.Equal(3, cache.cachedAssets.Count());
+        cache.purgeSkeletonData();
+        Assert.Empty(cache.cachedAssets);
+    }
 }

@@ -120,6 +120,7 @@ public class VikingReboundBullet : BossBullet, ReboundObjectDelegate
         {
             skillManager.updateSpeedRate(0);
             skillManager.updateRadian(_reboundObject.reboundTRadian);
+            battleNode.shake("Rebound");
             soundManager.addSound("BossCounterVikingSkullContact");
         }
         if (takeSkeleton(Impact) is { } impact)

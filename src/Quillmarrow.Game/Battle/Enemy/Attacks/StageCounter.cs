@@ -159,13 +159,15 @@ public class StageCounter : BossGroupSkill
     }
 
     /// <summary>A copy of some settings, as those of a bullet of this attack that starts at a point.</summary>
-    protected LooseMap describeBulletAt(LooseMap? settings, Vector3 point)
+    /// <param name="withCollisionBox">Whether the bullet takes the box that the enemy keeps for this attack.</param>
+    protected LooseMap describeBulletAt(LooseMap? settings, Vector3 point, bool withCollisionBox = true)
     {
         // The point, the shooter, its hit box, and what the kind of attack adds: angles, targets, number and look.
         var bullet = settings?.copy(room: 10) ?? [];
         bullet["point"] = point;
         sign(bullet);
-        addCollisionBox(bullet, _otherConfigName);
+        if (withCollisionBox)
+            addCollisionBox(bullet, _otherConfigName);
         return bullet;
     }
 

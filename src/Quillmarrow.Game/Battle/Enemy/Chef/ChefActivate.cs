@@ -39,7 +39,7 @@ public class ChefActivate : AnimationActivate
         food.EventFired += (_, eventName) =>
         {
             if (eventName == "shake.shake.add")
-                battleNode.shakeNode.runMuleShakeAction();
+                battleNode.shake("ChefActivate");
             else if (SkeletonEventType.soundOf(eventName) is { } sound)
                 soundManager.addSound(sound);
         };

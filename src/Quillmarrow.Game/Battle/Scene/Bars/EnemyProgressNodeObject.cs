@@ -7,6 +7,8 @@ public abstract class EnemyProgressNodeObject(byte nameId, float scale) : Progre
 
     private ProgressBar? _bar;
 
+    protected override void Forget() => _bar = null;
+
     protected override Vector2 Build(Panel view)
     {
         view.Scale = new Vector2(scale);

@@ -31,9 +31,13 @@ public abstract class LivesProgressNodeObject(byte nameId, string socketPicture,
 
     protected List<(Picture Socket, Picture Life)> Slots { get; } = [];
 
+    public override IReadOnlyList<Widget> progressNodes => [.. Slots.Select(slot => slot.Life)];
+    public override IReadOnlyList<Widget> backgrounds => [.. Slots.Select(slot => slot.Socket)];
+
+    protected override void Forget() => Slots.Clear();
+
     protected override Vector2 Build(Panel view)
     {
-        Slots.Clear();
         var count = (int)MathF.Round(maxLives);
         if (count < 1)
             return Vector2.Zero;

@@ -9,6 +9,9 @@ public sealed class MonsterProgressNodeObject()
     private Picture? _timeBackground;
     private ProgressBar? _timeProgressNode;
 
+    public Widget? timeBackground => _timeBackground;
+    public Widget? timeProgressNode => _timeProgressNode;
+
     /// <summary>From 0 to 100.</summary>
     public float timePercentage
     {
@@ -30,12 +33,22 @@ public sealed class MonsterProgressNodeObject()
         }
     } = true;
 
+    protected override void Forget()
+    {
+        base.Forget();
+        (_timeBackground, _timeProgressNode) = (null, null);
+    }
+
     protected override Vector2 Build(Panel view)
     {
+        // A new row starts with its time bar shown and full.
+        (timeVisible, timePercentage) = (true, 100);
         var row = base.Build(view);
         _timeBackground = AddPicture(view, "MonsterTimeBg");
         _timeProgressNode = AddBar(view, "MonsterTimeBar");
-        _timeBackground.Y = _timeProgressNode.Y = row.Y / 2 + Gap + _timeBackground.Height;
+        _timeBackground.Y = row.Y / 2 + Gap + _timeBackground.Height;
+        var lifeHalf = Slots.Count > 0 ? Slots[0].Life.Height / 2 : 0;
+        _timeProgressNode.Y = lifeHalf + Gap + _timeProgressNode.Height;
         return new Vector2(Math.Max(row.X, _timeBackground.Width), row.Y + Gap + _timeBackground.Height);
     }
 

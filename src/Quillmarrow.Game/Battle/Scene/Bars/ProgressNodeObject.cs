@@ -36,6 +36,12 @@ public class ProgressNodeObject
         }
     }
 
+    /// <summary>The parts that show the bar's value: bars for an enemy, life icons for a hero or a pet.</summary>
+    public virtual IReadOnlyList<Widget> progressNodes => [];
+
+    /// <summary>The parts behind them.</summary>
+    public virtual IReadOnlyList<Widget> backgrounds => [];
+
     /// <summary>In the battle node's units.</summary>
     public Vector2 contentSize { get; private set; }
 
@@ -110,6 +116,9 @@ public class ProgressNodeObject
     /// <summary>Adds the parts round the origin of <paramref name="view"/>, and returns their size.</summary>
     protected virtual Vector2 Build(Panel view) => Vector2.Zero;
 
+    /// <summary>Lets go of the parts, which have been taken off the HUD.</summary>
+    protected virtual void Forget() { }
+
     /// <summary>Makes the parts show the bar's values. There may be no parts yet.</summary>
     protected virtual void ShowValues() { }
 
@@ -117,6 +126,7 @@ public class ProgressNodeObject
     {
         TweenRunner.Stop(this);
         _view?.Dispose();
+        Forget();
         _view = baseNode?.uiPanel.Ui?.Add(
             new Panel
             {

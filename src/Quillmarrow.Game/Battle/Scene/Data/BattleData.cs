@@ -59,7 +59,7 @@ public sealed class BattleData
 
     /// <summary>Whether the flying hero is too weak for a wave, which then holds it back.</summary>
     public bool triggerHinderAttack(int round, int wave) =>
-        bossTeamData.getEnemyHealthConfig(round, wave) is { } health
+        bossTeamData.getEnemyHealthConfig(round, wave) is { hinderHeroAttack: > 0 } health
         && heroTeamData.currentHeroData?.attack < health.hinderHeroAttack;
 
     /// <summary>Loads the skeletons that every battle shows, one at each item.</summary>
@@ -75,6 +75,7 @@ public sealed class BattleData
     /// <summary>Reads the teams at the first item, and then loads their skeletons and the enemies', a few at each item.</summary>
     internal IEnumerable<bool> reloadData(string type, int stageId)
     {
+        _maxSeqId = 1;
         battleInput = new BattleInput(type, stageId, BattleDataHandler.Instance.AreaId);
         heroTeamData.reloadWithSource(battleInput);
         monsterTeamData.reloadWithSource(battleInput);

@@ -17,6 +17,7 @@ public sealed partial class SkillBox(BattleNode baseNode, BattleUINode uiNode) :
     public HeroSkillBoxSprite heroSkillBox { get; } = (HeroSkillBoxSprite)uiNode.m_heroSkillBox;
     public ShipBoxSprite shipSkillBox { get; } = (ShipBoxSprite)uiNode.m_shipSkillBox;
     public SkillBoxDelegate? listener { get; set; }
+    public bool listenerExist => listener is not null;
 
     /// <summary>The hero whose skills the buttons show.</summary>
     public Hero? hero
@@ -49,8 +50,9 @@ public sealed partial class SkillBox(BattleNode baseNode, BattleUINode uiNode) :
         var center = NotificationCenter.Default;
         center.Register(EventNotification.OperationDirectionChangeNotification, this, _ => layoutSubNodes());
         center.Register(GamePlayNoticeDefine.HeroCheckShowBodyStatusNotification, this, _ => checkHeroBodyStatus());
-        GCSync.Instance.moveListener = this;
-        GCSync.Instance.touchListener = this;
+        center.Register(GCSync.GCSyncConnectNotification, this, _ => ListenToController(true));
+        center.Register(GCSync.GCSyncDisconnectNotification, this, _ => ListenToController(false));
+        ListenToController(true);
 
         baseNode.baseUI.uiBatchNode.Add(operationNode).FillScreen();
         operationNode.listener = this;
@@ -78,8 +80,7 @@ public sealed partial class SkillBox(BattleNode baseNode, BattleUINode uiNode) :
     public void cleanUI()
     {
         NotificationCenter.Default.RemoveRegister(this);
-        GCSync.Instance.moveListener = null;
-        GCSync.Instance.touchListener = null;
+        ListenToController(false);
         operationNode.listener = null;
         foreach (var box in _skillSpriteList)
             box.cleanUI();
@@ -121,6 +122,12 @@ public sealed partial class SkillBox(BattleNode baseNode, BattleUINode uiNode) :
             box.disableCount += disabling;
         if (hiding != 0)
             box.invisibleCount += hiding;
+    }
+
+    private void ListenToController(bool listen)
+    {
+        GCSync.Instance.moveListener = listen ? this : null;
+        GCSync.Instance.touchListener = listen ? this : null;
     }
 
     private void layoutSubNodes() => uiNode.m_skillBoxPositionStatus.Index = Common.getRightHandSwitch() ? 0 : 1;

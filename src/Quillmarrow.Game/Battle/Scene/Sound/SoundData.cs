@@ -16,10 +16,13 @@ public class SoundData
     public bool playing => _audio?.IsPlaying == true;
     public float duration => _audio?.Length ?? 0;
 
+    /// <returns>A new record of the kind; null when the kind is unknown. No kind is the silent one.</returns>
+    public static SoundData? dataWithType(string? type) => DataUtils.Instance.getSoundData(type);
+
     /// <returns>Null when the request's type is unknown.</returns>
     public static SoundData? dataWithConfig(SoundInfo config)
     {
-        var data = DataUtils.Instance.getSoundData(config.type);
+        var data = dataWithType(config.type);
         data?.load(config);
         return data;
     }
@@ -33,15 +36,21 @@ public class SoundData
 
     public void pause()
     {
+        if (paused)
+            return;
         paused = true;
         _audio?.Pause();
     }
 
     public void resume()
     {
+        if (!paused)
+            return;
         paused = false;
         _audio?.Resume();
     }
+
+    public virtual void update(float dt) { }
 
     public virtual void stop() => _audio?.Stop();
 

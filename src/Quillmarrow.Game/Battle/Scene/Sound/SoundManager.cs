@@ -3,12 +3,18 @@ namespace GamePlay;
 /// <summary>The sounds of one battle. One-shot effects are fired and forgotten; the rest stay until they are removed.</summary>
 public sealed class SoundManager
 {
+    // One lock for every list keeps the ids apart even when two threads ask at once.
+    private static readonly Lock syncRoot = new();
+
     private readonly List<SoundData> _sounds = [];
 
     public int maxId { get; private set; }
 
     /// <summary>While false, requests are ignored.</summary>
     public bool enable { get; set; } = true;
+
+    /// <summary>While the battle is paused the sounds are not updated.</summary>
+    public bool paused { get; set; }
 
     public SoundData? addSound([SoundName] string? name) => addSound(new SoundInfo(name));
 
@@ -42,7 +48,7 @@ public sealed class SoundManager
             return null;
         }
 
-        data.soundId = ++maxId;
+        data.soundId = getMaxId();
         data.play();
         if (config.singleton || config.type != Sound.SoundDataTypeEffectOnce)
             _sounds.Add(data);
@@ -52,6 +58,24 @@ public sealed class SoundManager
     public SoundData? getSoundDataByName(string? name) =>
         name is null ? null : _sounds.Find(sound => sound.name == name);
 
+    /// <returns>A kept sound of that name that has finished, to be played again; null when there is none.</returns>
+    public SoundData? getReusedSoundDataByName(string? name) =>
+        name is null ? null : _sounds.Find(sound => sound.name == name && !sound.playing);
+
+    public int getMaxId()
+    {
+        lock (syncRoot)
+            return ++maxId;
+    }
+
+    public void update(float dt)
+    {
+        if (!enable || paused || _sounds.Count == 0)
+            return;
+        foreach (var sound in _sounds.ToArray())
+            sound.update(dt);
+    }
+
     public SoundData? getSoundDataById(int id) => _sounds.Find(sound => sound.soundId == id);
 
     public void removeSound(SoundData? data)
@@ -59,6 +83,8 @@ public sealed class SoundManager
         if (data is not null && _sounds.Remove(data))
             data.stop();
     }
+
+    public void removeSoundByData(SoundData? data) => removeSound(data);
 
     public void removeSoundByName(string? name) => removeSound(getSoundDataByName(name));
 

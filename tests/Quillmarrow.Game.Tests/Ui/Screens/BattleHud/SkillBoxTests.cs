@@ -304,6 +304,35 @@ public sealed class SkillBoxTests : GameTest
         battle.RunFrames();
     }
 
+    [Fact]
+    public void The_combined_options_count_per_box_and_a_pad_is_listened_to_only_while_connected()
+    {
+        var battle = Start();
+        var skills = battle.Node.skillBox;
+        int[] Counts() =>
+            [
+                skills.attackBox.disableCount,
+                skills.itemBox.disableCount,
+                skills.heroSkillBox.invisibleCount,
+                skills.heroSkillBox.disableCount,
+                skills.shipSkillBox.disableCount,
+                skills.shipSkillBox.invisibleCount,
+                skills.operationNode.invisibleCount,
+            ];
+        var before = Counts();
+        skills.updateSkillBoxOption(SkillBoxOption.AllBoxDisable);
+        skills.updateSkillBoxOption(SkillBoxOption.AttackBoxDisable);
+        Assert.Equal([2, 1, 1, 0, 0, 0, 0], Counts().Zip(before, (now, was) => now - was));
+        skills.updateSkillBoxOption(SkillBoxOption.AllBoxEnable);
+        Assert.Equal([1, 0, 0, 0, 0, 0, 0], Counts().Zip(before, (now, was) => now - was));
+
+        NotificationCenter.Default.Post(GCSync.GCSyncDisconnectNotification);
+        Assert.Equal((null, null), (GCSync.Instance.moveListener, GCSync.Instance.touchListener));
+        NotificationCenter.Default.Post(GCSync.GCSyncConnectNotification);
+        Assert.Same(skills, GCSync.Instance.moveListener);
+        Assert.Same(skills, GCSync.Instance.touchListener);
+    }
+
     private static TestBattle Start(int pet = 0)
     {
         var battle = TestBattle.Start(TestBattle.Quiet with { Pet = pet });

@@ -6,6 +6,9 @@ public class AimMissile : MissileAttack
     private Volleys _volleys = null!;
     private Unit? _enemyUnit;
 
+    // Without an over animation the picture is upright again at once.
+    protected override float shortestTurnBack => 0;
+
     protected override string[] overTracks =>
         _config.getBool("showAnime") ? [skillOverTrack, getSkillTrack("Show")] : base.overTracks;
 
@@ -15,7 +18,8 @@ public class AimMissile : MissileAttack
         _enemyUnit = boss.getCurrentEnemy();
         _volleys = new Volleys(
             _config.getInt("count"),
-            _otherConfig,
+            _otherConfig.getFloat("delay"),
+            prepareLoop: _otherConfig.getBool("prepareLoop"),
             takeAim,
             () => boss.setTrack(skillTrack, force: true),
             launch

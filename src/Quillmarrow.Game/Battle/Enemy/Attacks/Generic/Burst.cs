@@ -14,7 +14,8 @@ public class Burst : StageCounter
         boss.removeLinearVelocity();
         _volleys = new Volleys(
             _config.getInt("count"),
-            _otherConfig,
+            _otherConfig.getFloat("delay"),
+            prepareLoop: false,
             () => boss.setTrack(skillPrepareTrack),
             () => boss.setTrack(skillTrack, force: true),
             throwVolley

@@ -3,7 +3,10 @@ namespace GamePlay;
 /// <summary>Charges off the screen, at the target or along "angle", and hurts each unit in its way once.</summary>
 public class LeaveDash : DashAttack
 {
+    private const float AimDistance = 5;
+
     private readonly List<Unit> _attackUnits = [];
+    private float? _targetRadian;
 
     public LeaveDash()
     {
@@ -18,10 +21,25 @@ public class LeaveDash : DashAttack
             beginContact(contact);
     }
 
-    protected override Vector3 chooseTarget() =>
-        _config.ContainsKey("angle")
-            ? boss.bodyCenter + boss.getRadianByStraightUp(_config.getFloat("angle")).toV3() * battleData.spaceSize.X
-            : base.chooseTarget();
+    // Along an angle, the picture turns to a point a little way off on it, and the charge keeps to it.
+    protected override Vector3 chooseTarget()
+    {
+        if (!_config.ContainsKey("angle"))
+        {
+            _targetRadian = null;
+            return base.chooseTarget();
+        }
+        var radian = boss.getRadianByStraightUp(_config.getFloat("angle"));
+        _targetRadian = radian;
+        return boss.damageCenter + radian.toV3() * AimDistance;
+    }
+
+    protected override void startDash()
+    {
+        base.startDash();
+        if (_targetRadian is { } radian)
+            boss.updateLinearVelocity(speed, radian);
+    }
 
     protected override void updateDash(float dt)
     {

@@ -4,8 +4,6 @@ namespace GamePlay;
 [LoadsSkeletons("eft_gunfire_1")]
 public abstract class MissileAttack : StageCounter
 {
-    private const float ShortestTurnBack = 0.1f;
-
     // The same for every missile, and a boxed value is never written to.
     private static readonly object NodeFixAngle = 90,
         BodyFixRadian = -FC.PI_2;
@@ -14,6 +12,9 @@ public abstract class MissileAttack : StageCounter
     protected Vector3 _targetVec;
 
     protected virtual string[] overTracks => [skillOverTrack];
+
+    /// <summary>The least time in which the picture turns back upright after a normal end.</summary>
+    protected virtual float shortestTurnBack => 0.1f;
 
     public override void startWithUnit(Unit unit)
     {
@@ -28,7 +29,7 @@ public abstract class MissileAttack : StageCounter
         if (_normalOver)
         {
             boss.otherData.BossDullTracks = overTracks;
-            stopRotate(MathF.Max(boss.getAnimateDelay(skillOverTrack), ShortestTurnBack));
+            stopRotate(MathF.Max(boss.getAnimateDelay(skillOverTrack), shortestTurnBack));
         }
         else
             straighten();

@@ -16,7 +16,8 @@ public class TacticalRoar : StageCounter
         _duration = _sa?.setAnimation("petskills1") ?? 0;
         addLv1Defense();
         boss.setTrackByStatus(BossTrack.BasePose);
-        createBullet(describeBulletAt(_config, boss.position), nameof(TacticalRoarBullet));
+        // The roar's reach is its own "range", whatever box the enemy keeps for the attack.
+        createBullet(describeBulletAt(_config, boss.position, withCollisionBox: false), nameof(TacticalRoarBullet));
     }
 
     public override void update(float dt)

@@ -4,11 +4,19 @@ namespace GamePlay;
 /// <param name="prepare">Starts the wind-up, and gives its length.</param>
 /// <param name="play">Starts the firing track, and gives its length.</param>
 /// <param name="fire">Fires the volley of that number, from 0.</param>
-/// <param name="settings">The kind's block for the attack. With "prepareLoop" it winds up before every volley.</param>
-public sealed class Volleys(int count, LooseMap? settings, Func<float> prepare, Func<float> play, Action<int> fire)
+/// <param name="fireTime">Seconds into each play of the firing track at which its volley goes.</param>
+/// <param name="prepareLoop">Whether it winds up again before every volley.</param>
+public sealed class Volleys(
+    int count,
+    float fireTime,
+    bool prepareLoop,
+    Func<float> prepare,
+    Func<float> play,
+    Action<int> fire
+)
 {
     private readonly StepTimer _timer = new(0);
-    private readonly float _fireTime = settings.getFloat("delay");
+    private readonly float _fireTime = fireTime;
     private VolleyStatus _status;
     private float _trackLength;
     private int _fired;
@@ -33,7 +41,7 @@ public sealed class Volleys(int count, LooseMap? settings, Func<float> prepare, 
                 break;
             case VolleyStatus.Cooldown when _fired >= count:
                 return true;
-            case VolleyStatus.Cooldown when settings.getBool("prepareLoop"):
+            case VolleyStatus.Cooldown when prepareLoop:
                 start();
                 break;
             default:
