@@ -1,6 +1,6 @@
 namespace GamePlay;
 
-/// <summary>Flight by the stick or the arrow keys.</summary>
+/// <summary>Flight by the stick or the arrow keys. A new push of the stick keeps the track chosen at the start.</summary>
 public class FlyMove : OpenEndedSkill
 {
     // Keys are all or nothing, and a unit that is any faster cannot be placed with them.
@@ -15,30 +15,37 @@ public class FlyMove : OpenEndedSkill
             return;
         flier.isFlyMove = true;
         flier.playMoveTrack();
+        updateVelocity(0);
     }
-
-    public override void resetElapsed(LooseMap parameters) => flier.refreshMoveTrack();
 
     public override void update(float dt)
     {
         base.update(dt);
-        if (flier.isStatic || dt <= 0)
-            return;
-
-        var settings = OtherDataHandler.Instance;
-        var rates = flier.pilot is { isDecelerate: true } slowed
-            ? slowed.decelerateValue
-            : new Vector3(settings.xMoveRate, settings.yMoveRate, 0);
-        var wanted = rates * flier.stickDirection * MathF.Min(flier.speed, TopSpeed);
-        // Any contact can turn a wall into a trigger, so the walls cannot be trusted to keep the unit in.
-        var from = unit.getRoomAvailableVec(unit.bodyCenter);
-        var to = unit.getRoomAvailableVec(from + wanted.toMP() * dt);
-        unit.updateLinearVelocity(((to - from) / dt).xy().toDP());
+        updateVelocity(dt);
     }
 
     public override void stop()
     {
         flier.isFlyMove = false;
         base.stop();
+    }
+
+    private void updateVelocity(float dt)
+    {
+        if (flier.isStatic)
+            return;
+        var settings = OtherDataHandler.Instance;
+        var wanted =
+            new Vector3(settings.xMoveRate * flier.stickDirection.X, settings.yMoveRate * flier.stickDirection.Y, 0)
+            * MathF.Min(flier.speed, TopSpeed);
+        if (dt <= 0)
+        {
+            unit.updateLinearVelocity(wanted.xy());
+            return;
+        }
+        // Any contact can turn a wall into a trigger, so the walls cannot be trusted to keep the unit in.
+        var from = unit.getRoomAvailableVec(unit.bodyCenter);
+        var to = unit.getRoomAvailableVec(from + wanted.toMP() * dt);
+        unit.updateLinearVelocity(((to - from) / dt).xy().toDP());
     }
 }

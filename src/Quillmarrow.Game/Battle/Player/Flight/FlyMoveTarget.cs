@@ -3,7 +3,7 @@ namespace GamePlay;
 /// <summary>Touch flight: each event of a drag moves the unit by as much as the pointer moved, times the player's sensitivity.</summary>
 public class FlyMoveTarget : OpenEndedSkill
 {
-    private readonly Queue<MoveTargetData> _moveTargets = [];
+    private readonly ExtendList<MoveTargetData> _moveTargets = [];
     private FlyMoveTargetTouchData _touchData = null!;
     private bool _moving;
 
@@ -12,6 +12,8 @@ public class FlyMoveTarget : OpenEndedSkill
     public override void initialize(LooseMap parameters)
     {
         base.initialize(parameters);
+        _normalOver = false;
+        _moveTargets.Clear();
         _touchData = (FlyMoveTargetTouchData)parameters["touchData"]!;
         updateMoving(_touchData.moving);
     }
@@ -26,27 +28,39 @@ public class FlyMoveTarget : OpenEndedSkill
         addMoveTarget(_touchData.touchVector);
     }
 
+    /// <summary>Another event of the same drag. The skill's time runs on.</summary>
     public override void resetElapsed(LooseMap parameters)
     {
         _touchData = (FlyMoveTargetTouchData)parameters["touchData"]!;
-        addMoveTarget(_touchData.touchVector);
-        updateMoving(_touchData.moving);
+        if (_touchData.touchVectorExist)
+            addMoveTarget(_touchData.touchVector);
+        if (_touchData.movingExist)
+            updateMoving(_touchData.moving);
         flier.refreshMoveTrack();
     }
 
     public override void update(float dt)
     {
         base.update(dt);
-        flier.direct = HeroDirect.Right;
         var center = unit.bodyCenter;
-        while (_moveTargets.TryPeek(out var step) && advance(step, center))
-            _moveTargets.Dequeue();
+        faceRight();
+        var anyStopped = false;
+        foreach (var step in _moveTargets.Array)
+        {
+            if (!advance(step, center))
+                break;
+            step.stop();
+            anyStopped = true;
+        }
+        if (anyStopped)
+            _moveTargets.RemoveAll(step => step.deleteLater);
     }
 
     public override void stop()
     {
         flier.isFlyMove = false;
         unit.removeLinearVelocity();
+        cleanMoveTargets();
         base.stop();
     }
 
@@ -57,13 +71,35 @@ public class FlyMoveTarget : OpenEndedSkill
         _moving = moving;
         _normalOver = !moving;
         if (!moving)
-            _moveTargets.Clear();
+            cleanMoveTargets();
     }
 
-    private void addMoveTarget(Vector3 touchVector)
+    public void addMoveTarget(Vector3 touchVector)
     {
         if (touchVector != Vector3.Zero)
-            _moveTargets.Enqueue(new MoveTargetData(flier, touchVector));
+            _moveTargets.Add(new MoveTargetData(flier, touchVector));
+    }
+
+    public void cleanMoveTargets()
+    {
+        foreach (var step in _moveTargets)
+            step.stop();
+        _moveTargets.Clear();
+    }
+
+    /// <summary>The steps not yet finished, first to last.</summary>
+    public IReadOnlyList<MoveTargetData> moveTargets => _moveTargets;
+
+    private void faceRight()
+    {
+        // A ridden pet turns through its ride, which turns the rider with it.
+        if (
+            unit is Monster { hero.combineMonster: not null } pet
+            && pet.skillManager.getSkillByTag(CommonDefine.MonsterCombiner) is Combiner ride
+        )
+            ride.direct = HeroDirect.Right;
+        else
+            flier.direct = HeroDirect.Right;
     }
 
     /// <returns>Whether the step is finished.</returns>

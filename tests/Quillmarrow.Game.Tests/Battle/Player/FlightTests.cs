@@ -1,0 +1,82 @@
+using GamePlay;
+using Quillmarrow.Game.Data;
+
+namespace Quillmarrow.Game.Tests.Battle.Player;
+
+public sealed class FlightTests : GameTest
+{
+    [Fact]
+    public void A_slowed_hero_is_dragged_by_the_slow_down_alone()
+    {
+        var battle = TestBattle.Start();
+        battle.RunFrames(2);
+        var hero = battle.Hero;
+        battle.StartSkill(hero, nameof(HeroDecelerate), Map("{'duration':30}"), CommonDefine.HeroDecelerate);
+        var start = hero.position;
+        hero.skillBoxMoveStart(default, default);
+        hero.skillBoxMove(default, new Vector3(10, 5, 0));
+        battle.Run(1);
+        var moved = start + new Vector3(hero.decelerateValue.X * 10, hero.decelerateValue.Y * 5, 0);
+        Assert.InRange(Vector3.Distance(moved, hero.position), 0, 0.5f);
+    }
+
+    [Fact]
+    public void Each_event_of_a_drag_counts_only_for_what_it_carries()
+    {
+        var battle = TestBattle.Start();
+        battle.RunFrames(2);
+        var hero = battle.Hero;
+        var end = new FlyMoveTargetTouchData(moving: false);
+        Assert.Equal((true, false), (end.movingExist, end.touchVectorExist));
+
+        hero.triggerFlyMoveTarget(new FlyMoveTargetTouchData(moving: true, Vector3.Zero));
+        var flight = Assert.IsType<FlyMoveTarget>(hero.skillManager.getSkillByTag(CommonDefine.JetPackMove));
+        Assert.Empty(flight.moveTargets);
+
+        var vectorOnly = new FlyMoveTargetTouchData();
+        vectorOnly.updateTouchVector(new Vector3(400, 0, 0));
+        hero.triggerFlyMoveTarget(vectorOnly);
+        Assert.Single(flight.moveTargets);
+        Assert.False(flight.isDone());
+
+        hero.triggerFlyMoveTarget(end);
+        Assert.Empty(flight.moveTargets);
+        Assert.True(flight.isDone());
+    }
+
+    [Fact]
+    public void A_hover_steps_through_its_bob_every_half_animation_and_holds_the_body_still()
+    {
+        var battle = TestBattle.Start();
+        battle.RunFrames(2);
+        var hero = battle.Hero;
+        hero.triggerFlyFloat();
+        var hover = Assert.IsType<FlyFloat>(hero.skillManager.getSkillByTag(CommonDefine.JetPackFloat));
+        var half = hero.getTrackAnimateDelay(hero.track) * 0.5;
+        Assert.True(half > 0);
+        var seen = new HashSet<HeroFlyFloatStep>();
+        for (var frame = 0; frame < (int)(half * 4.5 * Clock.FramesPerSecond); frame++)
+        {
+            hero.setBodyVelocity(3, 3);
+            battle.RunFrames();
+            seen.Add(hover.step);
+            Assert.Equal(Vector2.Zero, hero.getBodyVelocity());
+        }
+        Assert.Equal(Enum.GetValues<HeroFlyFloatStep>().Distinct().Count(), seen.Count);
+    }
+
+    [Fact]
+    public void A_new_push_of_the_stick_keeps_the_track_it_started_with()
+    {
+        var battle = TestBattle.Start();
+        battle.RunFrames(2);
+        var hero = battle.Hero;
+        hero.track = HeroTrack.FlyMove;
+        hero.skillBoxGCMoveStart(new Vector3(1, 0, 0));
+        battle.RunFrames(3);
+        hero.skillBoxGCMove(new Vector3(-1, 0, 0));
+        battle.RunFrames(3);
+        Assert.Equal(HeroTrack.FlyMove, hero.track);
+        Assert.True(hero.getBodyVelocity().X < 0);
+    }
+}
