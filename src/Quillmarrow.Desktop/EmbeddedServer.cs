@@ -20,7 +20,7 @@ public static class EmbeddedServer
         {
             Time = HostSettings.Time,
             Seed = HostSettings.Seed,
-            AvatarSalt = CommonConfig.AvatarSalt,
+            AvatarSalt = CommonConfig.AvatarJointKey,
             // Only a build with the developer panel answers its requests, or logs in by a bare user id.
             Development = CommonConfig.supportTestTool,
             OnFault = Log.Error,

@@ -18,7 +18,11 @@ public sealed class WindowHost : IDisposable
         _events = new EventPump(window);
         Platform.Info = DeviceInfo.OfThisMachine() with { Graphics = window.Screen.Graphics };
         Platform.Store = new LocalStore(address => SDL_OpenURL(address.AbsoluteUri));
+        Opened?.Invoke(this);
     }
+
+    /// <summary>A host has taken its window over: code loaded beside the game watches its frames from here.</summary>
+    public static event Action<WindowHost>? Opened;
 
     /// <summary>A frame is in the back buffer, and is about to be shown.</summary>
     public event Action? Drawn;

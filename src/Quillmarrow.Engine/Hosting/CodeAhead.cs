@@ -11,6 +11,12 @@ namespace Quillmarrow.Engine.Hosting;
 /// </summary>
 public static class CodeAhead
 {
+    /// <summary>
+    /// The program's own assemblies were compiled to machine code when it was built (as <c>./run</c> builds it), so
+    /// that their methods need not be compiled as they are first called.
+    /// </summary>
+    public static bool InImages => AppContext.TryGetSwitch("Quillmarrow.CompiledAhead", out var compiled) && compiled;
+
     private const BindingFlags Declared =
         BindingFlags.DeclaredOnly
         | BindingFlags.Public

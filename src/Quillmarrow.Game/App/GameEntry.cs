@@ -13,7 +13,9 @@ public static class GameEntry
     /// </summary>
     public static void PrepareInBackground()
     {
-        _ = LaunchCode.CompileAhead();
+        // Code compiled ahead of time is ready as it stands; walking it on workers would only hold up the frame thread.
+        if (!CodeAhead.InImages)
+            _ = LaunchCode.CompileAhead();
         PrepareContent();
     }
 

@@ -48,7 +48,9 @@ internal class BattleBenchmark : IBenchmark
         double P99Ms,
         double PhysicsMs,
         double EngineStepMs,
-        long BytesPerFrame
+        long BytesPerFrame,
+        double CollectionsPerThousandFrames,
+        double PauseMsPerThousandFrames
     )
     {
         public static Timing Middle(IEnumerable<Timing> repeats)
@@ -60,7 +62,9 @@ internal class BattleBenchmark : IBenchmark
                 Of(t => t.P99Ms),
                 Of(t => t.PhysicsMs),
                 Of(t => t.EngineStepMs),
-                (long)Of(t => t.BytesPerFrame)
+                (long)Of(t => t.BytesPerFrame),
+                Of(t => t.CollectionsPerThousandFrames),
+                Of(t => t.PauseMsPerThousandFrames)
             );
         }
     }
@@ -84,6 +88,11 @@ internal class BattleBenchmark : IBenchmark
             medianMs = Math.Round(some.MedianMs, 3),
             p99Ms = Math.Round(some.P99Ms, 3),
             physicsMs = Math.Round(some.PhysicsMs, 3),
+            // The collector's share of the frames at each size: collections, and their pauses, per 1,000 frames.
+            collectionsPerThousandFrames = new[] { few, some, many }.Select(t =>
+                Math.Round(t.CollectionsPerThousandFrames, 1)
+            ),
+            pauseMsPerThousandFrames = new[] { few, some, many }.Select(t => Math.Round(t.PauseMsPerThousandFrames, 2)),
         };
     }
 
@@ -98,11 +107,17 @@ internal class BattleBenchmark : IBenchmark
             bareSteps = new(Rounds * BareStepsPerRound),
             engineSteps = new(Rounds * BareStepsPerRound);
         var bytes = 0L;
+        var (collections, pause) = (0, TimeSpan.Zero);
         for (var round = 0; round < Rounds; round++)
         {
             crowd.Prepare();
             var before = GC.GetAllocatedBytesForCurrentThread();
+            var (collectionsBefore, pauseBefore) = (GC.CollectionCount(0), GC.GetTotalPauseDuration());
             Time(frames, FramesPerRound, crowd.Frame);
+            (collections, pause) = (
+                collections + GC.CollectionCount(0) - collectionsBefore,
+                pause + GC.GetTotalPauseDuration() - pauseBefore
+            );
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             Time(bareSteps, BareStepsPerRound, new BarePhysics().Step);
             Time(engineSteps, BareStepsPerRound, static () => PhysicsWorld.Step(Clock.Step));
@@ -115,10 +130,13 @@ internal class BattleBenchmark : IBenchmark
             frames[frames.Count * 99 / 100],
             bareSteps[bareSteps.Count / 2],
             engineSteps[engineSteps.Count / 2],
-            bytes / frames.Count
+            bytes / frames.Count,
+            collections * 1000.0 / frames.Count,
+            pause.TotalMilliseconds * 1000 / frames.Count
         );
         Console.Error.WriteLine(
-            $"{units} units: {timing.MedianMs:F3} ms a frame, {timing.PhysicsMs:F3} ms of physics, {timing.BytesPerFrame} bytes"
+            $"{units} units: {timing.MedianMs:F3} ms a frame, {timing.PhysicsMs:F3} ms of physics, {timing.BytesPerFrame} bytes, "
+                + $"{collections} collections pausing {pause.TotalMilliseconds:F1} ms"
         );
         return timing;
     }

@@ -4,7 +4,11 @@ using Quillmarrow.Tools.Playing;
 
 namespace Quillmarrow.Tools.Benchmarks;
 
-/// <summary>Times whole processes, since most of a launch is spent before any of our code is warm.</summary>
+/// <summary>
+/// Times whole processes, since most of a launch is spent before any of our code is warm. It launches the game that
+/// <c>./run</c> builds and starts, compiled ahead as a player gets it, having it built first; <see cref="LaunchWatch"/>
+/// is loaded into each launch to see it arrive, and the bare window is opened from the same build.
+/// </summary>
 internal sealed class StartBenchmark : IBenchmark
 {
     private const int Runs = 3;
@@ -15,6 +19,7 @@ internal sealed class StartBenchmark : IBenchmark
 
     public object Run()
     {
+        BuildGame();
         using var data = new ScratchFolder();
         using (var session = new GameSession(seed: 1, data.FullName))
         {
@@ -24,7 +29,9 @@ internal sealed class StartBenchmark : IBenchmark
         }
         var runs = Enumerable
             .Range(0, Runs)
-            .Select(_ => (Bare: Launch(), Game: Launch("--data", data.FullName), Cold: LaunchCold(data.FullName)))
+            .Select(_ =>
+                (Bare: Launch("bare"), Game: Launch("game", "--data", data.FullName), Cold: LaunchCold(data.FullName))
+            )
             .ToList();
         var bare = Median(runs.Select(run => run.Bare.Seconds));
         var game = Median(runs.Select(run => run.Game.Seconds));
@@ -48,23 +55,51 @@ internal sealed class StartBenchmark : IBenchmark
 
     private static double Median(IEnumerable<double> values) => values.Order().ElementAt(Runs / 2);
 
+    private static string Checkout => Path.GetFullPath(Path.Combine(ContentFolder.Root, ".."));
+
+    private static void BuildGame()
+    {
+        var build = new ProcessStartInfo("bash", [Path.Combine(Checkout, "run")]) { RedirectStandardOutput = true };
+        build.Environment["BUILD_ONLY"] = "1";
+        using var process = Process.Start(build)!;
+        var said = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+            throw new InvalidOperationException($"The game did not build.\n{said}");
+    }
+
     private static Arrival LaunchCold(string data)
     {
         using var cache = new ScratchFolder();
-        return Launch("--data", data, "--cache", cache.FullName);
+        return LaunchWith("game", cache.FullName, "--data", data);
     }
 
-    private static Arrival Launch(params string[] arguments)
+    private static Arrival Launch(string kind, params string[] arguments) => LaunchWith(kind, null, arguments);
+
+    private static Arrival LaunchWith(string kind, string? cache, params string[] arguments)
     {
+        var start = new ProcessStartInfo(
+            "dotnet",
+            [Path.Combine(Checkout, "artifacts", "play", "Quillmarrow.Desktop.dll"), .. arguments]
+        )
+        {
+            RedirectStandardOutput = true,
+        };
+        start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(LaunchWatch).Assembly.Location;
+        start.Environment[LaunchWatch.KindVariable] = kind;
+        if (cache is not null)
+            start.Environment[LaunchWatch.CacheVariable] = cache;
         var watch = Stopwatch.StartNew();
-        using var process = Process.Start(
-            new ProcessStartInfo("dotnet", [typeof(StartBenchmark).Assembly.Location, LaunchCommand.Name, .. arguments])
+        using var process = Process.Start(start)!;
+        string[]? report = null;
+        while (process.StandardOutput.ReadLine() is { } line)
+            if (line.Split(' ') is [LaunchWatch.Mark, .. var figures])
             {
-                RedirectStandardOutput = true,
+                report = figures;
+                break;
             }
-        )!;
-        var report = process.StandardOutput.ReadLine()?.Split(' ');
         var seconds = watch.Elapsed.TotalSeconds;
+        process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         return
             report is [var peak, var compiled, var compiling, var firstPicture]

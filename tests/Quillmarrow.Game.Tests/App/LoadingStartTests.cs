@@ -116,16 +116,19 @@ public sealed class LoadingStartTests : GameTest
         GameEntry.Start(Task.CompletedTask);
 
         var titles = new List<string>();
-        for (var frame = 0; frame < 4; frame++)
+        var inFlight = new List<int>();
+        for (var frame = 0; frame < 5; frame++)
         {
             RunFrames();
             if (UiInspector.Find("LoadingNode/progressBar/title") is TextBlock title)
                 titles.Add(title.PlainText);
+            inFlight.Add(Network.InFlight);
         }
 
-        // The bar climbs 250 a second, a frame of a sixtieth at a time, up to the step's share.
-        Assert.Equal(["4.166667%", "8.333334%", "10%", "10%"], titles);
-        Assert.Equal(1, Network.InFlight);
+        // The bar climbs 250 a second, a frame of a sixtieth at a time, up to the step's share. One move a frame: the
+        // first step, which ends at once, then the next step, whose request goes out on the third frame.
+        Assert.Equal(["0%", "4.166667%", "8.333334%", "10%", "10%"], titles);
+        Assert.Equal([0, 0, 1, 1, 1], inFlight);
 
         answer.Set();
         var asked = Stopwatch.StartNew();

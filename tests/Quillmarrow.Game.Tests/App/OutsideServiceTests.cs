@@ -20,6 +20,30 @@ public sealed class OutsideServiceTests : GameTest
         Assert.Equal(["facebook"], GameSDK.ChannelManager.Instance.GetSupportedThirdType());
     }
 
+    [Fact]
+    public void The_channel_lives_on_an_object_of_its_own_and_a_destroyed_one_is_made_again()
+    {
+        var first = GameSDK.ChannelManager.Instance;
+        Assert.IsType<GameSDK.ChannelManagerImpl>(first);
+        Assert.Equal("GameChannel", first.Entity.Name);
+        Assert.True(first.Entity.Persistent);
+        Assert.Same(first, GameSDK.ChannelManager.Instance);
+
+        first.Entity.Destroy();
+
+        var second = GameSDK.ChannelManager.Instance;
+        Assert.NotSame(first, second);
+        Assert.False(second.IsDestroyed);
+
+        _ = GlobalController.Instance;
+        second.ExitGame();
+        RunFrames(1);
+        var asked = Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow());
+        Assert.Equal((int)AlertWindowStatus.Confirm, asked.MainNode.m_AlertStatus.Index);
+        asked.OkEvent();
+        Assert.True(Lifecycle.QuitRequested);
+    }
+
     private sealed class CountingAttribution : IAttribution
     {
         public List<string> Environments { get; } = [];

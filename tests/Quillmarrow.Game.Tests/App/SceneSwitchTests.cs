@@ -14,6 +14,22 @@ public sealed class SceneSwitchTests : GameTest
     private static GlobalController Global => GlobalController.Instance;
     private static PopupDataHandler Popups => PopupDataHandler.Instance;
 
+    [Fact]
+    public void The_home_scene_holds_its_effects_at_their_own_scales_while_it_lasts()
+    {
+        var home = new Entity("home").Add<EduController>();
+
+        Assert.Equal(
+            [2f, 2f, 1f, 1f],
+            new[] { "eft_ui_18", "eft_ui_148", "eft_ui_10", "eft_ui_124" }.Select(name =>
+                CacheManager.GetSkeletonDataAsset(name)!.scale
+            )
+        );
+
+        home.Entity.Destroy();
+        Assert.Null(CacheManager.GetSkeletonDataAsset("eft_ui_18"));
+    }
+
     [Theory]
     [InlineData(60, true)]
     [InlineData(59, false)]

@@ -195,9 +195,9 @@ public sealed class InboxTests : MetaGameTest
         var local = Path.GetFileName(AvatarFiles.GetUserAvatarPath("42"));
         Assert.Equal(local, Path.GetFileName(AvatarFiles.GetUserAvatarPath("42")));
         Assert.Equal(CommonConfig.AvatarUrl + local, AvatarFiles.GetUserAvatarServerPath("42"));
-        Assert.Equal(StringConvert.SHA1("42" + CommonConfig.AvatarSalt) + ".png", local);
+        Assert.Equal(StringConvert.SHA1("42" + CommonConfig.AvatarJointKey) + ".png", local);
         Assert.Equal(
-            StringConvert.SHA1(CommonConfig.AvatarSalt) + ".png",
+            StringConvert.SHA1(CommonConfig.AvatarJointKey) + ".png",
             Path.GetFileName(AvatarFiles.GetUserAvatarPath(""))
         );
         Assert.Equal(

@@ -23,6 +23,49 @@ public sealed class WindowFrameworkTests : GameTest
         Assert.Equal(["ok over "], answers);
     }
 
+    [Theory]
+    [InlineData(8, "00", "00")] // one page: no arrows
+    [InlineData(31, "01", "10")] // two: forward from the first, back from the last
+    [InlineData(61, "01", "10")]
+    public void The_flag_pages_show_the_arrows_that_lead_somewhere_and_none_on_the_picture_tab(
+        int flags,
+        string first,
+        string last
+    )
+    {
+        var pennants = string.Join(
+            ",",
+            Enumerable.Range(1, flags).Select(id => $"{{'id':'{id}','order':{id},'url':'NationalFlag1.png'}}")
+        );
+        UseConfig(
+            "userHead.json",
+            $"{{'headList':[{{'id':'1','order':1,'url':'HeroBigIcon1.png'}}],'nationalFlag':[{pennants}]}}".Replace(
+                '\'',
+                '"'
+            )
+        );
+        var window = new UserSetNameMainWindow();
+        Popups.ShowWindow(window);
+        RunFrames(2);
+        var node = window.MainNode.m_userNode;
+        string Arrows() => $"{(node.m_leftButton.Visible ? 1 : 0)}{(node.m_rightButton.Visible ? 1 : 0)}";
+        Assert.Equal("00", Arrows());
+
+        node.m_nationalFlagNode.Click();
+        Assert.Equal(first, Arrows());
+        // A third of the way to the next page is still the first page.
+        var pages = node.m_nationalFlagList.Scroller!;
+        pages.ScrollToX(pages.ViewSize.X / 3);
+        RunFrames(1);
+        Assert.Equal(first, Arrows());
+        pages.ScrollToEnd();
+        RunFrames(1);
+        Assert.Equal(last, Arrows());
+
+        node.m_avatarNode.Click();
+        Assert.Equal("00", Arrows());
+    }
+
     [Fact]
     public void An_alert_fits_a_short_message_and_gives_a_long_one_the_whole_panel()
     {

@@ -12,9 +12,6 @@ public sealed partial class LoadController()
 {
     private const float PercentPerSecond = 250;
 
-    // Bounds a frame's work should every remaining step end at once.
-    private const int MaxStepsPerFrame = (int)StepFinish;
-
     private static readonly float[] LoadingProgress =
     [
         0,
@@ -110,27 +107,19 @@ public sealed partial class LoadController()
             StopForSaveTrouble();
         if (!Platform.Store.HasGameData || SaveTrouble.StopsStart || !GameEntry.ServerArrival.IsCompleted)
             return;
-        // A step that ends at once lets the next one begin in the same frame; the bar catches up as it draws.
-        for (var started = 0; started < MaxStepsPerFrame && !SaveTrouble.StopsStart; )
+        // One move a frame: a step's action, or the step after a finished one. A step that ends at once thus takes two
+        // frames, and the next one's action runs on the third.
+        if (_loadingStatus == LoadingStepBegin)
         {
             // The home screen is not entered before the battles' effects have been loaded, a frame at a time.
-            if (
-                _loadingStatus == LoadingStepBegin
-                && _loadingStep == StepReplaceGameScene
-                && !GlobalController.Instance.SkeletonsPreloaded
-            )
-                break;
-            if (_loadingStatus == LoadingStepBegin)
+            if (_loadingStep != StepReplaceGameScene || GlobalController.Instance.SkeletonsPreloaded)
             {
                 _loadingStatus = LoadingStepWaiting;
                 DoLoadingStep();
-                started++;
             }
-            else if (_loadingStatus == LoadingStepComplete && _loadingStep < StepFinish)
-                (_loadingStep, _loadingStatus) = (_loadingStep + 1, LoadingStepBegin);
-            else
-                break;
         }
+        else if (_loadingStatus == LoadingStepComplete && _loadingStep < StepFinish)
+            (_loadingStep, _loadingStatus) = (_loadingStep + 1, LoadingStepBegin);
 
         // A reply that never comes, or a scene change that never lands, would keep the player here for ever.
         _stalledFor = IsStalled() ? _stalledFor + Clock.Step : 0;

@@ -45,6 +45,19 @@ public sealed class EduController()
 
     private const float CatchUpSeconds = 10;
 
+    // The home screen's effects, held for as long as it lasts, with the scale of each.
+    private static readonly (string Name, float Scale)[] Effects =
+    [
+        ("eft_ui_18", 2),
+        ("eft_ui_114", 2),
+        ("eft_ui_115", 2),
+        ("eft_ui_120", 2),
+        ("eft_ui_10", 1),
+        ("eft_ui_124", 1),
+        ("eft_ui_125", 2),
+        ("eft_ui_148", 2),
+    ];
+
     private float _buttonY2;
     private float _buttonY3;
 
@@ -65,6 +78,13 @@ public sealed class EduController()
     private static UserDataHandler Account => UserDataHandler.Instance;
 
     private UI_EduMainNode MainView => (UI_EduMainNode)View;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        foreach (var (name, scale) in Effects)
+            CacheManager.AddSkeletonDataAsset(name, scale);
+    }
 
     protected override void OnStarted()
     {
@@ -95,6 +115,8 @@ public sealed class EduController()
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
+        foreach (var (name, _) in Effects)
+            CacheManager.RemoveSkeletonDataAsset(name);
         UiTimers.Remove(UpdateTimeHandle);
         GlobalController.Existing?.EduMainNode = null;
     }

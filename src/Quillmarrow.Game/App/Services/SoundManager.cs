@@ -11,6 +11,10 @@ public sealed class SoundManager : SingletonData<SoundManager>
     public const float kDefaultMusicVolume = 1;
     public const float kDefaultSFXVolume = 1;
 
+    /// <summary>The names of the two groups that the volumes and mutes apply to.</summary>
+    public const string CategoryMusic = "Music";
+    public const string CategorySFX = "SFX";
+
     public static bool getMusicSwitchSetting() => Common.getCustomSwitch(kGameMusicSwitch);
 
     public static void setMusicSwitchSetting(bool on) => Common.setCustomSwitch(on, kGameMusicSwitch);
@@ -77,7 +81,9 @@ public sealed class SoundManager : SingletonData<SoundManager>
 
     public static void stopSFX() => Speaker.Stop(Speaker.Effects);
 
-    public static float getAudioLength(string audioId) => SoundLibrary.LengthOf(audioId);
+    /// <summary>The length in seconds of one clip of a sound. Each sound here is a single clip, the one at 0.</summary>
+    public static float getAudioLength(string audioId, int index = 0) =>
+        index == 0 ? SoundLibrary.LengthOf(audioId) : 0;
 
     /// <summary>Applies the saved settings.</summary>
     public void configAll()

@@ -165,8 +165,8 @@ public class MonsterSkill107 : MonsterFollower
     /// </summary>
     public Vector3 getTargetVec()
     {
-        if (master.getBonePosition(monster.followBone) is not { } point)
-            return unit.position;
+        // Without the hero's bone, the corner of the sky.
+        var point = master.getBonePosition(monster.followBone) ?? Vector3.Zero;
         if (!master.limitInSpace)
             return point;
         var box = battleData.spaceBox;

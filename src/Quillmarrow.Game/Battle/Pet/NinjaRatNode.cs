@@ -3,14 +3,16 @@ namespace GamePlay;
 /// <summary>A figure that sits on an enemy for one striking animation. Its owner removes it once it says so.</summary>
 public sealed class NinjaRatNode : SkeletonAnimation
 {
-    private float _timeLeft;
+    private Vector3 _targetPos;
+    private float _currentDelay;
+    private float _delay;
 
     public Unit? targetUnit { get; set; }
     public bool deleteLater { get; private set; }
 
     public void start(string track)
     {
-        (_timeLeft, deleteLater) = (setAnimation(track), false);
+        (_currentDelay, _delay, deleteLater, _targetPos) = (0, setAnimation(track), false, position);
         RideTarget();
     }
 
@@ -20,7 +22,7 @@ public sealed class NinjaRatNode : SkeletonAnimation
         if (deleteLater)
             return;
         RideTarget();
-        deleteLater = (_timeLeft -= dt) <= 0;
+        deleteLater = (_currentDelay += dt) >= _delay;
     }
 
     public override void onDisable()
@@ -31,7 +33,9 @@ public sealed class NinjaRatNode : SkeletonAnimation
 
     private void RideTarget()
     {
+        // A copy whose target has gone stays where it was last seen.
         if (targetUnit is { nodeExist: true })
-            position = targetUnit.position;
+            _targetPos = targetUnit.position;
+        position = _targetPos;
     }
 }

@@ -55,7 +55,7 @@ public sealed partial class UserDataHandler
         else if (ThirdType == ChannelDefine.ThirdTypeWeiXin)
             WeiXinManager.Instance.WeiXinInit();
         else if (!string.IsNullOrEmpty(ThirdType))
-            GameSDK.ChannelManager.Instance.Login();
+            GameSDK.ChannelManager.Instance.Login(ThirdType);
         else
             WebUserLogin(new LooseMap { ["userId"] = GetUserId() });
     }

@@ -9,10 +9,10 @@ public static class AvatarFiles
         Attempt("create the avatar folder", () => Directory.CreateDirectory(Folder));
 
     public static string GetUserAvatarPath(string userId) =>
-        Path.Combine(Folder, FileName(userId + CommonConfig.AvatarSalt));
+        Path.Combine(Folder, FileName(userId + CommonConfig.AvatarJointKey));
 
     public static string GetUserAvatarServerPath(string userId) =>
-        CommonConfig.AvatarUrl + FileName(userId + CommonConfig.AvatarSalt);
+        CommonConfig.AvatarUrl + FileName(userId + CommonConfig.AvatarJointKey);
 
     /// <summary>The profile picture of an account on an outside network.</summary>
     public static string GetPlatformAvatarPath(string? platformKey, string? platformId) =>

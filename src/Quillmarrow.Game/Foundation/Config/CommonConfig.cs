@@ -23,7 +23,7 @@ public static class CommonConfig
     public static string XXTEAWebKey { get; } = Setting("CIPHER_KEY", "Plumbaxcrat");
 
     /// <summary>Goes into the names of avatar files, and must equal the server's.</summary>
-    public static string AvatarSalt { get; } = Setting("AVATAR_SALT", "4817quill");
+    public static string AvatarJointKey { get; } = Setting("AVATAR_SALT", "4817quill");
 
     /// <summary>A signing key that this build keeps but does not use.</summary>
     public static string KMD5KEY { get; } = Setting("SIGNING_KEY");

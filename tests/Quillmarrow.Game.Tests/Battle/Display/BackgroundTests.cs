@@ -439,6 +439,32 @@ public sealed class BackgroundTests : GameTest
             Assert.Equal(x + 110 + 110, first.position.X, 0.01f);
     }
 
+    [Theory]
+    [InlineData("saNode", true)]
+    [InlineData("sa", false)]
+    public void A_held_skeleton_loops_once_it_comes_round_whatever_its_tag_says_and_a_bare_one_as_its_tag_says(
+        string type,
+        bool loops
+    )
+    {
+        var root = CCNode.node();
+        _battle.Node.addChild(root);
+        var row = Map(
+            $"{{'type':'{type}','saString':'community','saNameString':'%li','count':2,'rate':-1.5,"
+                + "'tags':[{'id':1,'w':100,'direction':'bottom','loop':false}]}"
+        );
+        var group = new SpaceFlyMoveGroup(_battle.Node, root, row, animate: false);
+        var first = group.getNodes().First();
+        SkeletonAnimation skeleton(CCNode node) =>
+            node as SkeletonAnimation ?? ((SpaceFlyContainerNode)node).skeletonNode!;
+        Assert.False(skeleton(first).getCurrent()!.Loop);
+
+        group.update(0);
+
+        Assert.Equal(first, group.getNodes().Last());
+        Assert.Equal(loops, skeleton(first).getCurrent()!.Loop);
+    }
+
     [Fact]
     public void Drawn_at_random_two_tags_never_come_twice_in_a_row()
     {

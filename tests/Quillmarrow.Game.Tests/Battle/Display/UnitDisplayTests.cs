@@ -306,6 +306,70 @@ public sealed class UnitDisplayTests : GameTest
         Assert.Equal(loop ? 1.5f : 2f, enemy.scale, tolerance: 0.05f);
     }
 
+    [Theory]
+    [InlineData(12.5f, ComputeMode.Add, null, "", "+12", 1)]
+    [InlineData(125, ComputeMode.Sub, null, "", "-125", 2)]
+    [InlineData(3, ComputeMode.Mul, null, "", "3", 2)]
+    [InlineData(7, ComputeMode.Add, TextColor.Yellow, "x", "x+7", 2)]
+    [InlineData(0, ComputeMode.Add, TextColor.FaintYellow, "Miss", "Miss", 2)]
+    public void A_floating_text_reads_prefix_sign_and_amount_to_the_even_whole_and_a_green_one_is_half_size(
+        float change,
+        ComputeMode mode,
+        string? color,
+        string text,
+        string shown,
+        float scale
+    )
+    {
+        var hero = _battle.Hero;
+        hero.skillManager.addTextDisplay(
+            new()
+            {
+                change = change,
+                mode = mode,
+                color = color,
+                text = text,
+            }
+        );
+        _battle.RunFrames();
+
+        var label = FloatingTexts().Single();
+        Assert.Equal((shown, scale), (label.Text, label.Scale.X));
+        Assert.Equal(
+            color is null && mode == ComputeMode.Mul || color == TextColor.FaintYellow,
+            label.Color == Color.White
+        );
+        _battle.Run(0.76);
+        Assert.Empty(FloatingTexts());
+    }
+
+    [Fact]
+    public void Floating_texts_come_in_their_order_three_tenths_of_a_second_apart()
+    {
+        _battle.Run(1);
+        for (var heal = 1; heal <= 3; heal++)
+            _battle.Hero.skillManager.addTextDisplay(new() { change = heal, mode = ComputeMode.Add });
+        var shown = new List<(string Text, int Frame)>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _battle.RunFrames();
+            foreach (var label in FloatingTexts())
+            {
+                if (!shown.Exists(seen => seen.Text == label.Text))
+                    shown.Add((label.Text!, frame));
+            }
+        }
+        Assert.Equal(["+1", "+2", "+3"], shown.Select(seen => seen.Text));
+        Assert.Equal([18, 18], shown.Zip(shown.Skip(1), (a, b) => b.Frame - a.Frame));
+    }
+
+    private TextBlock[] FloatingTexts() =>
+        [
+            .. _battle
+                .Hero.ui!.Children.OfType<TextBlock>()
+                .Where(label => label.OutlineWidth > 0 && label.FontSize == 60),
+        ];
+
     private static int CountNodes(CCNode node) => 1 + node.childrenArray.Sum(CountNodes);
 
     private Boss Dummy()

@@ -8,6 +8,10 @@ public class AttackStageTests : EnemyTest
     [InlineData(3f, 1.5f, 0f)]
     [InlineData(3.2f, 1.5f, 1.3f)]
     [InlineData(0.4f, 0f, 0f)]
+    [InlineData(2.9f, 0.8f, 0.3f)]
+    [InlineData(3.0f, 0.8f, 0.2f)]
+    [InlineData(1.25f, 0.5f, 0.25f)]
+    [InlineData(1f, 0.5f, 0f)]
     public void The_main_track_finishes_the_loop_in_which_the_rounds_ended(float stayed, float loop, float wait) =>
         Assert.Equal(wait, LoopTime.remaining(stayed, loop), 4);
 

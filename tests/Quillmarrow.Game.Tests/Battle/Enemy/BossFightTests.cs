@@ -263,6 +263,45 @@ public class BossFightTests : GameTest
     }
 
     [Fact]
+    public void A_snake_laid_out_straight_spaces_its_segments_by_their_lengths()
+    {
+        var snake = (SnakeBoss)Enter("coilback");
+        _battle.Run(2);
+        var head = snake.position;
+        snake.resetRadian(FC.PI);
+        Assert.Equal(
+            [0, 75.2f, 142.4f, 209.6f, 276.8f, 344f, 398.4f],
+            snake.joints.Select(joint => MathF.Round(joint.node.position.X - head.X, 1))
+        );
+        Assert.All(snake.joints, joint => Assert.Equal(head.Y, joint.node.position.Y, 3));
+    }
+
+    [Fact]
+    public void The_snakes_words_come_half_a_second_after_it_is_in_view_and_25_frames_apart()
+    {
+        var snake = Enter("coilback");
+        var words = (SnakeDisplay)TestBattle.SkillOf(snake, nameof(SnakeDisplay))!;
+        _battle.RunUntil(() => words.word1Status == SnakeDisplayWord1Status.Wait, 10);
+        var (frame, seen) = (0, new List<(SnakeDisplayWord1Status Status, double Seconds)>());
+        while (seen.Count < 3 && ++frame <= 3 * Clock.FramesPerSecond)
+        {
+            var before = words.word1Status;
+            _battle.RunFrames();
+            if (words.word1Status != before)
+                seen.Add((words.word1Status, frame / (double)Clock.FramesPerSecond));
+        }
+        // Each step waits for the first frame at or after its time.
+        Assert.Equal(
+            [SnakeDisplayWord1Status.Word1, SnakeDisplayWord1Status.Word2, SnakeDisplayWord1Status.Word3],
+            seen.Select(s => s.Status)
+        );
+        var frameTime = 1.0 / Clock.FramesPerSecond;
+        Assert.InRange(seen[0].Seconds, 0.5 - 1e-3, 0.5 + frameTime + 1e-3);
+        Assert.InRange(seen[1].Seconds - seen[0].Seconds, 25.0 / 30 - 1e-3, 25.0 / 30 + frameTime + 1e-3);
+        Assert.InRange(seen[2].Seconds - seen[1].Seconds, 25.0 / 30 - 1e-3, 25.0 / 30 + frameTime + 1e-3);
+    }
+
+    [Fact]
     public void A_level_dash_of_the_snake_ends_though_it_meets_neither_top_nor_bottom()
     {
         var snake = Enter(

@@ -123,6 +123,76 @@ public class EnemyCycleTests : EnemyTest
         Battle.RunUntil(() => Vector3.Distance(enemy.position.toDP(), new Vector3(15, 12, 0)) < 0.4f, 4);
     }
 
+    [Fact]
+    public void A_member_of_a_formation_that_dies_stops_riding_its_place_in_it()
+    {
+        var enemy = Spawn(
+            "'stage1StageChase':[{}],'communityControl':{'key':'communityWedge','animation':'play','bone':'community1'}"
+        );
+        var place = enemy.communityUnit!.sa;
+        Assert.NotNull(place.getCurrent());
+        Wound(enemy, 100);
+        Battle.RunUntil(() => TestBattle.SkillOf(enemy, nameof(Death)) is not null, 1);
+        Assert.Null(place.getCurrent());
+    }
+
+    [Fact]
+    public void A_death_explosion_keeps_to_the_enemy_only_while_it_shows()
+    {
+        var enemy = Spawn("'stage1StageChase':[{}]");
+        var blast = enemy.addEffectBeside("eft_boss_12")!;
+        var boom = new BossBoomNode(blast, null);
+        foreach (var (shown, expected) in new[] { (false, Vector3.Zero), (true, enemy.damageCenter) })
+        {
+            (blast.visible, blast.position) = (shown, Vector3.Zero);
+            boom.follow(enemy);
+            Assert.Equal(expected, blast.position);
+        }
+    }
+
+    [Fact]
+    public void The_walking_sound_of_a_stage_plays_only_while_the_enemy_walks()
+    {
+        UseConfig(
+            "BossConfig2999.json",
+            """{"extends":"BossConfigMinion","skeleton":[[{"key":"Boss2001"}]],"walk":{"1":{"sound":{"name":"EnemyShoot"}}}}"""
+        );
+        var enemy = Spawn(
+            "'stage1StageTimeChase':[{'chaseTime':1}],'stage1ShowSkill':[{'duration':0.5}]",
+            robotIndex: 2999
+        );
+        var sound = enemy.soundManager.getSoundDataByName("EnemyShoot")!;
+        Assert.Equal((BossTrack.Walk, false), (enemy.track, sound.paused));
+
+        enemy.setTrack(BossTrack.BasePose);
+        Battle.RunFrames();
+        Assert.True(sound.paused);
+        enemy.setTrack(BossTrack.Walk);
+        Battle.RunFrames();
+        Assert.False(sound.paused);
+
+        Battle.RunUntil(() => enemy.status == BossStatus.Counter, 4);
+        Assert.Null(enemy.soundManager.getSoundDataByName("EnemyShoot"));
+    }
+
+    [Fact]
+    public void A_path_walked_at_no_speed_keeps_the_enemy_drifting_and_facing_its_drift()
+    {
+        var enemy = Spawn("'stage1StageChase':[{}]");
+        enemy.updateScaleX(1);
+        enemy.velocity = new Vector2(-3, 0);
+        enemy.triggerFixNextFuncSkill(
+            new()
+            {
+                className = nameof(PathChase),
+                tag = "walk",
+                parameters = Map("{'speed':0,'recomputeSpeed':false,'path':[{'location':[{'x':25,'y':10}]}]}"),
+            }
+        );
+        Battle.RunFrames();
+        Assert.True(enemy.scaleX < 0, "It kept its drift but not the way it faces.");
+    }
+
     [Theory]
     [InlineData(BossExitType.Death, 1)]
     [InlineData(BossExitType.Win, 0)]

@@ -216,6 +216,28 @@ public class StageBossTests : EnemyTest
     }
 
     [Fact]
+    public void A_ninja_that_cloaks_twice_before_its_shadow_steps_out_takes_bullets_again_after_it()
+    {
+        var ninja = Idle("kitsune");
+        var bullets = ninja.ignoreBulletCount;
+        foreach (var odd in new[] { 1, 1 })
+        {
+            ninja.stage = odd;
+            var chase = Battle.StartSkill(ninja, nameof(NinjaTransformChase), tag: CommonDefine.Transform)!;
+            Battle.RunUntil(() => chase.stopped, 5);
+            ninja.nextAction = null;
+            Battle.RunFrames();
+            ninja.removeSkills();
+        }
+        Assert.Equal(bullets + 1, ninja.ignoreBulletCount);
+
+        ninja.stage = 2;
+        var prepare = Battle.StartSkill(ninja, nameof(NinjaPrepareChase), tag: CommonDefine.Transform)!;
+        Battle.RunUntil(() => prepare.stopped, 5);
+        Assert.Equal(bullets, ninja.ignoreBulletCount);
+    }
+
+    [Fact]
     public void The_ninja_transforms_before_its_transform_chase_and_rages_even_in_its_last_stage()
     {
         var ninja = Idle("kitsune");

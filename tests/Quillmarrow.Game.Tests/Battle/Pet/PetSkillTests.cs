@@ -696,7 +696,7 @@ public sealed class PetSkillTests : GameTest
         );
         var skill = (MonsterSkill320)battle.StartSkill(pet, nameof(MonsterSkill320), settings)!;
         Assert.Equal(before + 1, sky.childrenCount);
-        battle.RunUntil(() => skill.status == ShootingQualitySkill.ShootingStatus.Stay, 3);
+        battle.RunUntil(() => skill.status == MonsterSkill320Status.Stay, 3);
         Assert.Equal(2, pet.stealthCount);
 
         if (endsItself)
@@ -1345,6 +1345,133 @@ public sealed class PetSkillTests : GameTest
 
         Assert.Equal("Monster2113", pet.skeletonKey);
         AssertSettles(range.Battle, rest);
+    }
+
+    // The roar's track counts the roars that fit into the attack time, a half going to the even number.
+    [Theory]
+    [InlineData(1.5f, MonsterTrack.PetSkill3)]
+    [InlineData(1.4f, MonsterTrack.PetSkill2)]
+    [InlineData(0.5f, MonsterTrack.PetSkill2)]
+    public void A_roar_plays_its_long_track_only_for_more_than_one_roar(float effectTime, string track)
+    {
+        var (range, _) = Arrive(33);
+        var pet = range.Battle.Pet;
+        pet.disableTrigger = true;
+        range.Battle.RunUntil(() => pet.status == MonsterStatus.Chase, 6);
+
+        range.Battle.StartSkill(
+            pet,
+            nameof(MonsterSkill103),
+            Map($"{{'cooldown':1,'stop':{{'effectTime':{effectTime}}}}}")
+        );
+
+        Assert.Equal(track, pet.track);
+    }
+
+    // Fans of shots, as many as fit into the effect time by the cooldown: the fourth of a 2 s skill at 0.6 s each comes
+    // 2.4 s into Effect, and Over with it.
+    [Theory]
+    [InlineData(2, 0.6, 144)]
+    [InlineData(0, 0.6, 1)]
+    public void A_fan_skill_fires_whole_fans_and_ends_with_the_last(float effectTime, float cooldown, int frames)
+    {
+        var (range, _) = Arrive(11);
+        var pet = range.Battle.Pet;
+        pet.disableTrigger = true;
+        range.Battle.RunUntil(() => pet.status == MonsterStatus.Chase, 6);
+        var fans = (MonsterSkill403)
+            range.Battle.StartSkill(
+                pet,
+                nameof(MonsterSkill403),
+                Map(
+                    FormattableString.Invariant(
+                        $"{{'cooldown':{cooldown},'stop':{{'effectTime':{effectTime}}},'angle':[0,20]}}"
+                    )
+                )
+            )!;
+        range.Battle.RunUntil(() => fans.skillStatus == MonsterToHeroSkill.MonsterToHeroSkillStatus.Effect, 3);
+
+        var counted = 0;
+        range.Battle.RunUntil(
+            () => fans.skillStatus == MonsterToHeroSkill.MonsterToHeroSkillStatus.Over || ++counted < 0,
+            4
+        );
+
+        Assert.InRange(counted, frames, frames + 1);
+    }
+
+    // Once the button goes off, the ride spends one update counting its loop before it waits for the loop to end; with
+    // the button on again when the wind-down ends, it is shooting again in that same update.
+    [Fact]
+    public void A_sweeping_ride_waits_out_its_loop_and_shoots_again_at_once()
+    {
+        var battle = Arrive(Rider).Range.Battle;
+        var ride = (MonsterSkill321)Await(battle, "MonsterSkill321");
+        battle.RunUntil(() => ride.status == MonsterSkill321.MonsterSkill321Status.Stay, 5);
+        battle.Run(0.5);
+        var box = battle.Node.skillBox;
+        var seen = new List<MonsterSkill321.MonsterSkill321Status>();
+
+        box.updateSkillBoxOption(SkillBoxOption.AttackBoxDisable);
+        battle.RunFrames();
+        Assert.Equal(MonsterSkill321.MonsterSkill321Status.Wait, ride.status);
+        battle.RunFrames();
+        Assert.Equal(MonsterSkill321.MonsterSkill321Status.WaitOver, ride.status);
+        battle.RunUntil(() => ride.status == MonsterSkill321.MonsterSkill321Status.Over, 5);
+        box.updateSkillBoxOption(SkillBoxOption.AttackBoxEnable);
+        battle.RunUntil(
+            () =>
+            {
+                seen.Add(ride.status);
+                return ride.status == MonsterSkill321.MonsterSkill321Status.Stay;
+            },
+            5
+        );
+
+        Assert.DoesNotContain(MonsterSkill321.MonsterSkill321Status.Prepare, seen);
+    }
+
+    // The follower's spray ends as the ride's does: one update in Wait, then to the end of the track's loop.
+    [Fact]
+    public void A_sweeping_spray_counts_one_more_update_before_it_waits_out_its_loop()
+    {
+        var battle = Arrive(16).Range.Battle;
+        var spray = (MonsterSkill108)Await(battle, "MonsterSkill108");
+        var seen = new List<MonsterSkill108.MonsterSkill108Status>();
+
+        battle.RunUntil(
+            () =>
+            {
+                seen.Add(spray.status);
+                return spray.stopped;
+            },
+            10
+        );
+
+        var waits = seen.FindAll(static status => status == MonsterSkill108.MonsterSkill108Status.Wait);
+        Assert.Single(waits);
+        var wait = seen.IndexOf(MonsterSkill108.MonsterSkill108Status.Wait);
+        Assert.Equal(MonsterSkill108.MonsterSkill108Status.Stay, seen[wait - 1]);
+        Assert.Equal(MonsterSkill108.MonsterSkill108Status.Over, seen[^1]);
+    }
+
+    // Without its hero's bone, the dash's way back is the corner of the sky, kept inside by the pet's drawn size.
+    [Fact]
+    public void A_pompon_without_its_heros_bone_comes_back_to_the_corner()
+    {
+        var battle = Arrive(44).Range.Battle;
+        var pet = battle.Pet;
+        pet.disableTrigger = true;
+        var skill = (MonsterSkill107)battle.StartSkill(pet, nameof(MonsterSkill107), Map(DashSkill))!;
+        var bone = pet.followBone;
+        pet.followBone = null;
+
+        var back = skill.getTargetVec();
+
+        pet.followBone = bone;
+        var corner = battle.Data.spaceBox.Position + pet.getBodyCollisionSize() / 2;
+        Assert.Equal(corner.X, back.X, tolerance: 0.01f);
+        Assert.Equal(corner.Y, back.Y, tolerance: 0.01f);
     }
 
     [Theory]

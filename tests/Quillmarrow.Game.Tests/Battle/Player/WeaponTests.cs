@@ -134,6 +134,25 @@ public sealed class WeaponTests : GameTest
     }
 
     [Fact]
+    public void A_muzzle_flash_of_a_skeleton_that_the_battle_has_not_loaded_shows_nothing_and_goes_at_once()
+    {
+        var battle = TestBattle.Start().HoldFire();
+        var hero = battle.Hero;
+        var flash = CCNode.node<HeroGunFireNode>("Node");
+        (flash.baseNode, flash.animationNode, flash.fireBone) = (
+            battle.Node,
+            hero.sa,
+            hero.data.otherGunObject.gunBone
+        );
+        hero.parent!.addChild(flash, Floor.ThirteenthFloor);
+
+        flash.createGunFire(Map("{'skeletonKey':'OpenCG','track':'start1'}"));
+
+        Assert.False(flash.parentExist);
+        Assert.Null(battle.Node.cacheMgr.getSkeletonDataAssetForKey("OpenCG", load: false));
+    }
+
+    [Fact]
     public void A_stage_can_scale_the_weapons_damage_and_a_quarter_turn_reaches_the_shot()
     {
         var stages = StageDataHandler.Instance.StageList;

@@ -46,13 +46,14 @@ public sealed class DecorPiece
         node.position = position;
     }
 
-    public void show(LooseMap tag)
+    /// <param name="recycled">Whether the piece comes round again; a contained skeleton then always loops.</param>
+    public void show(LooseMap tag, bool recycled)
     {
         var look = _pattern.Replace("%li", tag.getInt("id").ToKey());
         if (node is not CCSprite sprite)
         {
             node.contentSize = new Vector2(tag.getFloat("w", SpaceFlyMoveGroup.Width), 0);
-            _skeleton?.setAnimation(look, tag.getBool("loop", true));
+            _skeleton?.setAnimation(look, (recycled && node is SpaceFlyContainerNode) || tag.getBool("loop", true));
             return;
         }
         sprite.frameName = look;

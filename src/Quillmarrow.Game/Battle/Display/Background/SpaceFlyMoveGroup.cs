@@ -77,7 +77,7 @@ public sealed class SpaceFlyMoveGroup
             if (DecorPiece.create(_battle, _parentNode, _config) is not { } piece)
                 continue;
             _pieces.Add(piece);
-            dress(piece, tag, x);
+            dress(piece, tag, x, recycled: false);
             x += piece.width + drawGap();
         }
     }
@@ -86,7 +86,7 @@ public sealed class SpaceFlyMoveGroup
     {
         var piece = _pieces[0];
         var x = _pieces[^1].right + drawGap();
-        dress(piece, getTagObj(), x);
+        dress(piece, getTagObj(), x, recycled: true);
         _pieces.RemoveAt(0);
         _pieces.Add(piece);
     }
@@ -105,7 +105,9 @@ public sealed class SpaceFlyMoveGroup
         }
     }
 
-    private float drawGap() => float.Lerp(_config.getFloat("min"), _config.getFloat("max"), 1f.toGameRandom01());
+    private float drawGap() => drawBetween(_config.getFloat("min"), _config.getFloat("max"));
+
+    private static float drawBetween(float min, float max) => 1f.toGameRandom01() * (max - min) + min;
 
     private LooseMap getTagObj()
     {
@@ -122,19 +124,19 @@ public sealed class SpaceFlyMoveGroup
         return drawn;
     }
 
-    private void dress(DecorPiece piece, LooseMap tag, float x)
+    private void dress(DecorPiece piece, LooseMap tag, float x, bool recycled)
     {
         var height = Space.OriginSize.Y;
         (float Y, float AnchorY)? place = tag.getString("direction") switch
         {
             "top" => (tag.getFloat("y") + height, 1),
             "bottom" => (tag.getFloat("y") - ShakeMargin, 0),
-            "range" => (float.Lerp(tag.getFloat("miny"), tag.getFloat("maxy"), 1f.toGameRandom01()) * height, 0.5f),
+            "range" => (drawBetween(tag.getFloat("miny"), tag.getFloat("maxy")) * height, 0.5f),
             "adaptTop" => (_parentNode.convertToNodeSpace(0, Director.Instance.viewSize.Y).Y, 1),
             _ => null,
         };
         if (place is var (y, anchorY))
             piece.place(new Vector3(x, y, 0), anchorY);
-        piece.show(tag);
+        piece.show(tag, recycled);
     }
 }

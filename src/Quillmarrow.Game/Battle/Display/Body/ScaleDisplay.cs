@@ -25,7 +25,7 @@ public sealed class ScaleDisplay : OpenEndedSkill
     public override void update(float dt)
     {
         base.update(dt);
-        unit.updateScaleByScale(_duration > 0 ? float.Lerp(_from, _to, _elapsed / _duration) : _to);
+        unit.updateScaleByScale(_duration > 0 ? _from + _elapsed * (_to - _from) / _duration : _to);
         if (_elapsed < _duration)
             return;
         (_from, _to, _elapsed) = (_to, _from, 0);

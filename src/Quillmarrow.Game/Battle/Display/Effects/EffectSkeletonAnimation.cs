@@ -17,6 +17,7 @@ public sealed class EffectSkeletonAnimation : CCNode
     private Vector3 _offset;
     private string? _posType;
     private SkeletonAnimation? _effectNode;
+    private string? _skeletonKey;
     private Bone? _opacitySlot;
 
     public CastEffectStatus status { get; private set; }
@@ -43,7 +44,7 @@ public sealed class EffectSkeletonAnimation : CCNode
 
     public override void onDisable()
     {
-        (_unit, _effectNode, _opacitySlot, _posType) = (null, null, null, null);
+        (_unit, _effectNode, _opacitySlot, _posType, _skeletonKey) = (null, null, null, null, null);
         base.onDisable();
     }
 
@@ -73,17 +74,20 @@ public sealed class EffectSkeletonAnimation : CCNode
         )
             return;
 
-        INodeChild.removeFromParent(ref _effectNode);
-        _effectNode = unit.addSkeleton(effect.skeleton, under: this);
-        if (_effectNode is null)
-            return;
-        _effectNode.scale =
-            scaleFor(unit) * effect.scale * step.getFloat("scale", 1) / _effectNode.skeletonDataAsset.scale;
+        // An effect of the skeleton already shown plays on it, at the size that it was given.
+        if (_effectNode is null || effect.skeleton != _skeletonKey)
+        {
+            INodeChild.removeFromParent(ref _effectNode);
+            _skeletonKey = effect.skeleton;
+            _effectNode = unit.addSkeleton(effect.skeleton, under: this);
+            _effectNode?.scale =
+                scaleFor(unit) * effect.scale * step.getFloat("scale", 1) / _effectNode.skeletonDataAsset.scale;
+        }
         rotation = step.getFloat("rotation");
         _posType = effect.position;
         locateEffect(unit);
 
-        var length = _effectNode.setAnimation(effect.key, effect.loop);
+        var length = _effectNode?.setAnimation(effect.key, effect.loop) ?? 0;
         _delay = effect.loop ? _duration : length;
         if (!effect.loop)
             _duration = MathF.Max(_duration - length, 0);

@@ -15,9 +15,9 @@ public class GunFireNode : CCNode
     public void createGunFire(LooseMap? config)
     {
         _bone = animationNode?.FindBone(fireBone);
+        // The battle loads the flashes that its weapons name; one that it has not loaded is not shown.
         var key = config.getString("skeletonKey");
-        baseNode?.cacheMgr.addSkeletonDataForKey(key, pooled: true);
-        if (_bone is null || baseNode?.cacheMgr.getSkeletonAnimationForKey(key) is not { } flash)
+        if (_bone is null || baseNode?.cacheMgr.getSkeletonAnimationForKey(key, load: false) is not { } flash)
         {
             removeFromParent();
             return;

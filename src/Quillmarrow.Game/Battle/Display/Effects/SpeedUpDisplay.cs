@@ -111,25 +111,32 @@ public sealed class SpeedUpDisplay : OpenEndedSkill
         burst?.placeOnBone(unit.sa, _coverBone);
         burst?.runRemoveActionByAnimation("resource4");
         show(_coverBySkill)?.setAnimation("resource2", loop: true);
+        swapExhaust(boosted: true);
         show(_lineSa)?.runSeriesAnimation(["appear", "hold"]);
         foreach (var (tail, _) in _tailObjs)
             playOut(tail, "resource1");
         battleUI.runSpeedUpScoreAnimation(1);
-        setBoosted(true);
+        ship.beAttackedObject.result = false;
+        MultiplyRule.screenAttract = true;
     }
 
     private void runSpeedUpBySkillStopAction()
     {
         playOut(_coverBySkill, "resource3");
+        swapExhaust(boosted: false);
         playOut(_lineSa, "disappear");
-        setBoosted(false);
+        ship.beAttackedObject.result = true;
         ship.cleanScreen(new LooseMap { ["radius"] = 4, ["number"] = Unit.getMaxConstantNumberObject() });
+        MultiplyRule.screenAttract = false;
     }
 
     private void setBoosted(bool boosted)
     {
-        unit.skillManager.changeParticleSystem(boosted ? Exhaust : BoostedExhaust, boosted ? BoostedExhaust : Exhaust);
+        swapExhaust(boosted);
         ship.beAttackedObject.result = !boosted;
         MultiplyRule.screenAttract = boosted;
     }
+
+    private void swapExhaust(bool boosted) =>
+        unit.skillManager.changeParticleSystem(boosted ? Exhaust : BoostedExhaust, boosted ? BoostedExhaust : Exhaust);
 }

@@ -15,7 +15,8 @@ public sealed class HurtEffectObject(Unit unit, UnitMixEffectObject request)
     /// <summary>Whether the effect may play again.</summary>
     public bool checkStatus() => _currentCheckTime >= _checkTime;
 
-    public bool isDone() => request.parentSa is not { parentExist: true };
+    /// <summary>Once its skeleton has gone and the last of its effects has played.</summary>
+    public bool isDone() => request.parentSa is not { parentExist: true } && _sas.Count == 0;
 
     public void resetEffect()
     {

@@ -129,7 +129,15 @@ public class LivesDisplay(float totalPercentage) : OpenEndedSkill
         if (livesProgressNodeObj is null)
             return;
         var percentage = percentageOf(change);
-        _segments.Add(new() { percentage = percentage, duration = duration });
+        _segments.Add(
+            new()
+            {
+                start = true,
+                percentage = percentage,
+                speed = 2 * percentage,
+                duration = duration,
+            }
+        );
     }
 
     private float percentageOf(float lives) => maxLives > 0 ? totalPercentage * lives / maxLives : 0;
@@ -140,16 +148,17 @@ public class LivesDisplay(float totalPercentage) : OpenEndedSkill
         for (var i = _segments.Count - 1; i >= 0; i--)
         {
             var segment = _segments[i];
+            if (!segment.start)
+                continue;
             if (segment.duration <= dt)
             {
                 moved += segment.percentage;
                 _segments.RemoveAt(i);
                 continue;
             }
-            var step = segment.percentage * dt / segment.duration;
             segment.duration -= dt;
-            segment.percentage -= step;
-            moved += step;
+            segment.percentage -= dt * segment.speed;
+            moved += dt * segment.speed;
         }
         return moved;
     }

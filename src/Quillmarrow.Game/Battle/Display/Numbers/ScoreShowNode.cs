@@ -15,11 +15,6 @@ public sealed class ScoreShowNode
     private const string Flourish = "eft_ui_3";
     private const int LargestShown = 999_000;
 
-    // The bones stand a digit's width apart; a point and a "k" are narrower, and their neighbours close up on them.
-    private const float BoneSpacing = 27;
-    private const float PointWidth = 17;
-    private const float LetterWidth = 25;
-
     // By the length of the text, from the left.
     private static readonly string[][] BoneNames =
     [
@@ -35,7 +30,7 @@ public sealed class ScoreShowNode
         Color.FromBytes(255, 42, 39),
     ];
 
-    private readonly List<(CCSprite Sprite, Bone Bone, float Shift)> _digits = [];
+    private readonly List<(CCSprite Sprite, Bone Bone)> _digits = [];
     private SkeletonAnimation? _sa;
 
     public required BattleNode baseNode { get; init; }
@@ -72,12 +67,8 @@ public sealed class ScoreShowNode
 
     public void update(float dt)
     {
-        foreach (var (sprite, bone, shift) in _digits)
-        {
+        foreach (var (sprite, bone) in _digits)
             sprite.updatePropertyByBone(bone);
-            if (shift != 0)
-                sprite.position += new Vector3(shift * bone.Scale.X, 0, 0);
-        }
     }
 
     public void stop()
@@ -94,52 +85,30 @@ public sealed class ScoreShowNode
         baseNode.animeMgr.addChild(baseNode.layer(ShowTag.BattleForeAnimateNode), sa, Flourish);
         sa.position = unit.getAnimateBodyHead();
         sa.visible = false;
-        var left = -textWidth(text) / 2;
         for (var i = 0; i < text.Length; i++)
-        {
-            var width = widthOf(text[i]);
-            var shift = left + width / 2 - (i - (text.Length - 1) / 2f) * BoneSpacing;
-            addDigit(sa, text[i], BoneNames[text.Length - 1][i], shift);
-            left += width;
-        }
+            addDigit(sa, text[i], BoneNames[text.Length - 1][i]);
 
         var animation = $"ui{text.Length}_{level}";
         sa.sequence().Wait(delay).Call(Appear).Wait(sa.getAnimationDuration(animation)).WhenDone(stop);
 
         void Appear()
         {
-            if (unit.nodeExist)
-                sa.position = unit.getAnimateBodyHead();
+            // A unit that has gone, or whose head is nowhere, leaves the flourish where it was asked for.
+            if (unit.nodeExist && unit.getAnimateBodyHead() is var head && head != Vector3.Zero)
+                sa.position = head;
             sa.visible = true;
             sa.setAnimation(animation);
             update(0);
         }
     }
 
-    private static float widthOf(char character) =>
-        character switch
-        {
-            '.' => PointWidth,
-            'k' => LetterWidth,
-            _ => BoneSpacing,
-        };
-
-    private static float textWidth(string text)
-    {
-        var width = 0f;
-        foreach (var character in text)
-            width += widthOf(character);
-        return width;
-    }
-
-    private void addDigit(SkeletonAnimation sa, char character, string boneName, float shift)
+    private void addDigit(SkeletonAnimation sa, char character, string boneName)
     {
         if (sa.FindBone(boneName) is not { } bone)
             return;
         var sprite = CCSprite.sprite($"{DigitFamily}{(character == '.' ? '*' : character)}");
-        // The point sits over its neighbours' outlines, which would otherwise cover it.
-        sa.addChild(sprite, character == '.' ? 2 : 1);
+        sa.addChild(sprite, 1);
         sprite.color = LevelTints[level - 1];
-        _digits.Add((sprite, bone, shift));
+        _digits.Add((sprite, bone));
     }
 }

@@ -8,8 +8,9 @@ public abstract class SmokeEmitter : OpenEndedSkill
     /// <summary>Accepted as a type, but leaves no pieces.</summary>
     public const string SmokeDisplayTypeParticle = "particle";
 
-    private bool _prepared;
-    private float _timeLeft;
+    private bool _smoking;
+    private float _currentDelay;
+    private float _delay;
 
     protected LooseMap config { get; private set; } = null!;
 
@@ -18,18 +19,28 @@ public abstract class SmokeEmitter : OpenEndedSkill
         base.initialize(parameters);
         config = parameters;
         _duration = parameters.getFloat("duration");
-        _timeLeft = parameters.getFloat("prepareTime");
+    }
+
+    public override void startWithUnit(Unit unit)
+    {
+        base.startWithUnit(unit);
+        wait(smoking: false);
     }
 
     public override void update(float dt)
     {
         base.update(dt);
-        if ((_timeLeft -= dt) <= 0)
+        if ((_currentDelay += dt) >= _delay)
         {
-            if (_prepared)
+            if (_smoking)
+            {
                 createSmoke();
-            _prepared = true;
-            _timeLeft = config.getFloat("delay");
+                _currentDelay = 0;
+            }
+            else
+            {
+                wait(smoking: true);
+            }
         }
         _normalOver |= _duration > 0 && _elapsed >= _duration;
     }
@@ -37,6 +48,14 @@ public abstract class SmokeEmitter : OpenEndedSkill
     public override void updateTrack(string track) => _normalOver |= unit is Boss && config.getString("track") == track;
 
     protected abstract void createSmoke();
+
+    // First the wait before the first piece, then the period between pieces.
+    private void wait(bool smoking)
+    {
+        _smoking = smoking;
+        _currentDelay = 0;
+        _delay = config.getFloat(smoking ? "delay" : "prepareTime");
+    }
 
     /// <summary>Leaves one piece at a bone of "skeletonAnimation", or else at the unit.</summary>
     protected void dropPiece(string? boneName)

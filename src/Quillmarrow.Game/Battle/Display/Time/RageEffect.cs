@@ -31,7 +31,7 @@ public sealed class RageEffect(Boss enemy)
             return;
         _effectSa.stopAllActions();
         var seconds = _effectSa.runRemoveActionBySeriesAnimation(["ui3"]);
-        _effectNodeColor?.runRemoveActionByFadeOut(seconds);
+        _effectNodeColor?.runRemoveAction(seconds);
         (_effectSa, _effectNodeColor) = (null, null);
         enemy.noticeCenter.Post(GamePlayNoticeDefine.SpaceNodeStopChangeNotification);
     }

@@ -132,7 +132,7 @@ public class StageChase : BossGroupSkill
         if (walk.getMap("sound") is not { } sound)
             return;
         _soundData = soundManager.addSound(
-            new SoundInfo(sound.getString("name"), sound.getString("type", Sound.SoundDataTypeEffectLoop))
+            new SoundInfo(sound.getString("name"), sound.getString("type"))
             {
                 singleton = sound.getBool("singleton"),
                 volume = sound.getFloat("volume"),

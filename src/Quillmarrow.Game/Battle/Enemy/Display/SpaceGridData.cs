@@ -27,7 +27,7 @@ public sealed class SpaceGridData
     public void setGridWidthAndHeight(int width, int height)
     {
         (gridWidth, gridHeight) = (width, height);
-        _grids = [.. Enumerable.Range(0, width * height).Select(i => new SpaceOneGridData(i % width, i / width))];
+        _grids = [.. Enumerable.Range(0, width * height).Select(i => new SpaceOneGridData(i % width, i / width, this))];
     }
 
     public SpaceOneGridData? gridAtPos(Vector2 pos)
@@ -42,8 +42,10 @@ public sealed class SpaceGridData
 
     public void resetGrid()
     {
-        if (!isSpreading)
-            Array.ForEach(_grids, cell => cell.filled = false);
+        if (isSpreading)
+            return;
+        _randomSeed = 0;
+        Array.ForEach(_grids, cell => cell.filled = false);
     }
 
     /// <returns>The first cell; null if it is outside the grid or a spread is under way.</returns>

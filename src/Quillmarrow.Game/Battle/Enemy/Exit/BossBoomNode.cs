@@ -11,7 +11,7 @@ public sealed class BossBoomNode(SkeletonAnimation sa, string? boneName)
     public void follow(Boss boss)
     {
         // Once it has played, the skeleton goes back to its pool and may be another enemy's explosion.
-        if (sa.parentExist && sa.getCurrent() == _playback)
+        if (sa.parentExist && sa.visible && sa.getCurrent() == _playback)
             sa.position = boss.getBonePosition(boss.sa?.FindBone(boneName)) ?? boss.damageCenter;
     }
 }

@@ -19,7 +19,7 @@ public class Death : OpenEndedSkill
     {
         base.startWithUnit(unit);
         Exit.takeOutOfPlay(boss);
-        boss.communityUnit?.sa.timeScale = 0;
+        boss.communityUnit?.sa.clearTracks();
         chooseVariant();
         if (unseen)
         {
@@ -39,19 +39,31 @@ public class Death : OpenEndedSkill
         base.update(dt);
         if (_timer.tick(dt) && status == DeathStatus.Prepare)
             startBoomEffect();
-        foreach (var node in _nodes)
-            node.follow(boss);
-        if (_tray is not null && status == DeathStatus.Animate && _timer.currentDelay >= TrayThrowTime)
-        {
-            WaiterChase.throwTray(boss, _tray);
-            _tray = null;
-        }
+        if (status != DeathStatus.Animate)
+            return;
+        updateBoomAnimate();
+        updateCreateTrayBullet();
     }
 
     public override void runAnimationEvent(string eventName)
     {
         if (status != DeathStatus.None && eventName == "shake.shake.add")
             battleNode.shakeNode.runMuleShakeAction();
+    }
+
+    /// <summary>Keeps the explosions that are still showing on the enemy.</summary>
+    private void updateBoomAnimate()
+    {
+        foreach (var node in _nodes)
+            node.follow(boss);
+    }
+
+    private void updateCreateTrayBullet()
+    {
+        if (_tray is null || _timer.currentDelay < TrayThrowTime)
+            return;
+        WaiterChase.throwTray(boss, _tray);
+        _tray = null;
     }
 
     private void chooseVariant()
@@ -90,8 +102,7 @@ public class Death : OpenEndedSkill
         if (boss.index >= RobotIndex.FirstMinion && settings.getBool("needUpdateLinearVel"))
             boss.updateLinearVelocity(DriftSpeed, FC.PI);
         boss.boomAnimate(_nodes, null, settings);
-        foreach (var node in _nodes)
-            node.follow(boss);
+        updateBoomAnimate();
         if ((boss.getBasicType() == BossType.Boss ? settings.getString("sound") : "EnemyDie") is { } sound)
             soundManager.addSound(sound);
 

@@ -28,6 +28,7 @@ public partial class SnakeBoss
             joint.node.position = bodyCenter;
         _points.Clear();
         _points.Add(new SnakePointObject(bodyCenter, 0));
+        skeletonBody.update(0);
     }
 
     /// <summary>Moves the whole chain, keeping its shape.</summary>
@@ -55,14 +56,15 @@ public partial class SnakeBoss
         _points.Clear();
         for (var i = 0; i < StraightTrailPoints; i++)
             _points.Add(new SnakePointObject(head + back * step * i, step));
+        skeletonBody.update(0);
     }
 
     private float gapBefore(int joint) =>
         (
             joint == 0 ? 0
-            : joint == 1 ? (_lengths.Head + _lengths.Body) / 2
-            : joint == _joints.Count - 1 ? (_lengths.Body + _lengths.Tail) / 2
-            : _lengths.Body
+            : joint == 1 ? (SnakeHeadLength + SnakeBodyLength) / 2
+            : joint == _joints.Count - 1 ? (SnakeBodyLength + SnakeTailLength) / 2
+            : SnakeBodyLength
         ).toMP();
 
     private int countJointsIn(Rect rect)
@@ -73,12 +75,17 @@ public partial class SnakeBoss
         return count;
     }
 
+    // The segments move only as the head moves, each to the point of the trail its distance behind the one before
+    // reaches; the trail is cut behind the tail's point, and keeps what it has until it reaches the tail.
     private void updatePoint()
     {
-        if (_joints.Count == 0 || _points is not [var newest, ..] || newest.pos == position)
+        if (_joints.Count == 0 || _points is not [var newest, ..])
             return;
-        _points.Insert(0, new SnakePointObject(position, Vector3.Distance(newest.pos, position)));
-        fixAngle(newest.pos.radian(position), node);
+        var moved = Vector3.Distance(newest.pos, position);
+        if (moved.isZero())
+            return;
+        _points.Insert(0, new SnakePointObject(position, moved));
+        fixAngle(node, position, newest.pos);
 
         var (next, walked) = (1, 0f);
         for (var i = 0; i < _points.Count; i++)
@@ -87,17 +94,22 @@ public partial class SnakeBoss
             if (walked < gapBefore(next))
                 continue;
             walked -= gapBefore(next);
-            moveJoint(_joints[next].node, _points[i].pos);
-            if (++next == _joints.Count)
-                _points.RemoveRange(i + 1, _points.Count - i - 1);
+            var segment = _joints[next].node;
+            var from = segment.position;
+            segment.position = _points[i].pos;
+            fixAngle(segment, segment.position, from);
+            if (++next < _joints.Count)
+                continue;
+            _points.RemoveRange(i, _points.Count - i);
+            return;
         }
     }
 
-    private void moveJoint(UnitNode segment, Vector3 to)
+    /// <summary>Turns a segment the way it has just moved, to two decimals of a radian.</summary>
+    private void fixAngle(CCNode segment, Vector3 position, Vector3 prevPosition)
     {
-        if (segment.position != to)
-            fixAngle(segment.position.radian(to), segment);
-        segment.position = to;
+        if (!Vector3.Distance(prevPosition, position).isZero())
+            fixAngle(prevPosition.radian(position, 2), segment);
     }
 
     private void cutTrailAtHead() =>

@@ -21,11 +21,46 @@ public partial class SnakeBoss : HallBoss
     private const float PanicSpeedRate = 2;
 
     private readonly List<SnakeJointObject> _joints = [];
-    private (float Head, float Body, float Tail) _lengths = (2.6f, 2.1f, 1.3f);
-    private int _bodyCount = 5;
+    private float SnakeHeadLength = 2.6f;
+    private float SnakeBodyLength = 2.1f;
+    private float SnakeTailLength = 1.3f;
+    private int SnakeBodyCount = 5;
+    private float _currentTransformHeadDelay;
+    private float _transformHeadDelay;
+    private SnakeTransformHeadStatus _transformHeadStatus;
 
     /// <summary>Head first, tail last.</summary>
     public IReadOnlyList<SnakeJointObject> joints => _joints;
+
+    /// <summary>
+    /// The change of head after a shedding: it hurries its movement and plays its change of head, then settles in the
+    /// next update and the one after.
+    /// </summary>
+    public SnakeTransformHeadStatus transformHeadStatus
+    {
+        get => _transformHeadStatus;
+        set
+        {
+            _transformHeadStatus = value;
+            _currentTransformHeadDelay = 0;
+            switch (value)
+            {
+                case SnakeTransformHeadStatus.Prepare:
+                    skillManager.locusRollBack();
+                    skillManager.updateSpeedRate(PanicSpeedRate);
+                    velocity *= PanicSpeedRate;
+                    setTrack(BossTrackTransformToHead, force: true);
+                    _transformHeadDelay = 0;
+                    break;
+                case SnakeTransformHeadStatus.Stay:
+                    _transformHeadDelay = 0;
+                    break;
+                case SnakeTransformHeadStatus.Over:
+                    transformHeadStatus = SnakeTransformHeadStatus.None;
+                    break;
+            }
+        }
+    }
 
     public override bool visible
     {
@@ -107,24 +142,48 @@ public partial class SnakeBoss : HallBoss
     public void updateJoints()
     {
         var share = 1 - (maxLives - currentLives) / (maxLives * SheddingSpan);
-        var keep = Math.Max((int)MathF.Ceiling((_bodyCount - SnakeBodyMinCount) * share), 0);
+        var keep = Math.Max((int)MathF.Ceiling((SnakeBodyCount - SnakeBodyMinCount) * share), 0);
         var count = _joints.Count - SnakeBodyMinCount - 2 - keep;
         if (waitingDelete || count < 1)
             return;
 
         boomAnimate(null, null);
         shed(count);
-        skillManager.locusRollBack();
-        skillManager.updateSpeedRate(PanicSpeedRate);
-        velocity *= PanicSpeedRate;
-        setTrack(BossTrackTransformToHead, force: true);
+        transformHeadStatus = SnakeTransformHeadStatus.Prepare;
+    }
+
+    public override void update(float dt)
+    {
+        base.update(dt);
+        updateTransformHead(dt);
+    }
+
+    private void updateTransformHead(float dt)
+    {
+        _currentTransformHeadDelay += dt;
+        if (_currentTransformHeadDelay < _transformHeadDelay)
+            return;
+        if (transformHeadStatus == SnakeTransformHeadStatus.Prepare)
+            (_transformHeadStatus, _currentTransformHeadDelay, _transformHeadDelay) = (
+                SnakeTransformHeadStatus.Stay,
+                0,
+                0
+            );
+        else if (transformHeadStatus == SnakeTransformHeadStatus.Stay)
+            transformHeadStatus = SnakeTransformHeadStatus.Over;
     }
 
     protected override void prepareCreate()
     {
         base.prepareCreate();
         if (index == SmallSnake)
-            (_lengths, _bodyCount, needUpdateBloodUI) = ((1.65f, 1.1f, 0.44f), 3, false);
+            (SnakeHeadLength, SnakeBodyLength, SnakeTailLength, SnakeBodyCount, needUpdateBloodUI) = (
+                1.65f,
+                1.1f,
+                0.44f,
+                3,
+                false
+            );
     }
 
     protected override void createNode()
@@ -135,7 +194,7 @@ public partial class SnakeBoss : HallBoss
         var anchors = (_buff1Bone, _buff2Bone);
         _joints.Add(new SnakeJointObject(node, sa, SnakeHead));
         skeletonBody.updateUserBody(sa, Lowercase.Body);
-        for (var i = 0; i <= _bodyCount; i++)
+        for (var i = 0; i <= SnakeBodyCount; i++)
             addJoint(i);
         (_buff1Bone, _buff2Bone) = anchors;
     }
@@ -159,7 +218,7 @@ public partial class SnakeBoss : HallBoss
             skeleton,
             unitData.basicObj.hurtBody ? Lowercase.Body : Lowercase.Other + number.ToKey()
         );
-        _joints.Add(new SnakeJointObject(segment, skeleton, number == _bodyCount ? SnakeTail : SnakeBody));
+        _joints.Add(new SnakeJointObject(segment, skeleton, number == SnakeBodyCount ? SnakeTail : SnakeBody));
     }
 
     // The head keeps its node, body and colliders, and takes the place of the first survivor. What dies is only an

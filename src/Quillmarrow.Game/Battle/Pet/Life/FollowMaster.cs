@@ -8,11 +8,17 @@ public class FollowMaster : OpenEndedSkill
     private const float Acceleration = 50;
     private const float FollowDelay = 0.2f;
     private const float MinDistance = 3.2f;
-    private const float MaxTilt = 30;
+
+    // A flight longer than this would be a jump.
+    private const float MaxDistance = float.MaxValue;
+    private const float MaxTilt = MathF.PI / 6;
     private const float TiltStep = 2;
 
     private float _followSpeed;
     private float _currentDelay;
+
+    /// <summary>The tilt, in degrees, towards which the pet turns.</summary>
+    private float targetRotation;
 
     public enum FollowMasterStatus
     {
@@ -21,7 +27,18 @@ public class FollowMaster : OpenEndedSkill
         Move,
     }
 
-    public FollowMasterStatus status { get; private set; }
+    /// <summary>A change restarts the count towards a flight.</summary>
+    public FollowMasterStatus status
+    {
+        get;
+        private set
+        {
+            if (field == value)
+                return;
+            field = value;
+            _currentDelay = 0;
+        }
+    }
 
     public override void startWithUnit(Unit unit)
     {
@@ -38,22 +55,26 @@ public class FollowMaster : OpenEndedSkill
                     / BattleCacheManager.DefaultScale;
         monster.setTrack(MonsterTrack.PetFollow, force: true);
         findFollowBone();
-        monster.placeAtRest(monster.getBackTargetVec());
-        status = FollowMasterStatus.Float;
+        updateMonsterFloat();
         updateMonsterFace();
+        updateFollowAnimate();
         noticeCenter.Register(Unit.CompleteCreateUnitNodeNotification, this, createUnitNode);
     }
 
     public override void update(float dt)
     {
         base.update(dt);
+        // A hero whose node has gone has been deleted: the pet holds still until it has a hero again, rather than
+        // making for the corner of the space.
         if (!monster.isFollow || !monster.hero.nodeExist)
             return;
         updateBossFollowMove(dt);
         updateMonsterFace();
     }
 
-    public override void completeAnimation()
+    public override void completeAnimation() => updateFollowAnimate();
+
+    private void updateFollowAnimate()
     {
         // Any other track belongs to a skill.
         if (
@@ -84,22 +105,35 @@ public class FollowMaster : OpenEndedSkill
             findFollowBone();
     }
 
+    private void updateMonsterFloat()
+    {
+        monster.placeAtRest(monster.getBackTargetVec());
+        status = FollowMasterStatus.Float;
+    }
+
     private void updateBossFollowMove(float dt)
     {
         var way = monster.getBackTargetVec() - monster.damageCenter;
         var distance = way.Length();
-        if (status == FollowMasterStatus.Float)
+        if (distance < MinDistance)
         {
-            if (distance >= MinDistance && (_currentDelay += dt) >= FollowDelay)
-                (status, _currentDelay) = (FollowMasterStatus.Move, 0);
-        }
-        else if (distance < MinDistance)
-        {
+            if (status != FollowMasterStatus.Move)
+                return;
             monster.removeLinearVelocity();
             status = FollowMasterStatus.Float;
         }
-        else
+        else if (status == FollowMasterStatus.Float)
         {
+            if ((_currentDelay += dt) >= FollowDelay)
+                status = FollowMasterStatus.Move;
+        }
+        else if (status == FollowMasterStatus.Move)
+        {
+            if (distance > MaxDistance)
+            {
+                updateMonsterFloat();
+                return;
+            }
             var brakingDistance = (_followSpeed * _followSpeed / Acceleration / 2).toMP();
             _followSpeed =
                 distance <= brakingDistance
@@ -113,12 +147,24 @@ public class FollowMaster : OpenEndedSkill
     {
         if (!monster.isFaceFollow)
             return;
-        var moving = status == FollowMasterStatus.Move;
-        var velocity = monster.velocity;
-        var tilt = moving
-            ? Math.Clamp(MathF.Atan2(velocity.Y, MathF.Abs(velocity.X)).toAngle(), -MaxTilt, MaxTilt) * monster.scaleX
-            : 0;
-        monster.updateScaleX(moving || monster.hero.direct == HeroDirect.Right ? 1 : -1);
-        monster.rotation += Math.Clamp(tilt - monster.rotation, -TiltStep, TiltStep);
+        if (status == FollowMasterStatus.Move)
+        {
+            var velocity = monster.velocity;
+            var tilt = MathF.Atan2(velocity.Y, MathF.Abs(velocity.X));
+            if (tilt != 0 && !float.IsNaN(tilt))
+                tilt = Math.Clamp(tilt, -MaxTilt, MaxTilt);
+            targetRotation = tilt.toAngle() * monster.scaleX;
+            monster.updateScaleX(1);
+        }
+        else
+        {
+            targetRotation = 0;
+            monster.updateScaleX(monster.hero.direct == HeroDirect.Right ? 1 : -1);
+        }
+        var rotation = monster.rotation;
+        var gap = rotation - targetRotation;
+        if (gap == 0 || float.IsNaN(gap))
+            return;
+        monster.rotation = MathF.Abs(gap) < TiltStep ? targetRotation : rotation - TiltStep * MathF.Sign(gap);
     }
 }

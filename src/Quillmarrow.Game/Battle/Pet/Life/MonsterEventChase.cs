@@ -3,15 +3,11 @@ namespace GamePlay;
 /// <summary>The chase of the pet event stage, which first plays an entrance with the buttons locked.</summary>
 public class MonsterEventChase : MonsterChase
 {
-    private readonly StepTimer _timer = new();
-
-    public override void update(float dt)
+    public override void startWithUnit(Unit unit)
     {
-        base.update(dt);
-        if (_normalOver || !_timer.tick(dt))
-            return;
-        monster.setTrack(MonsterTrack.PetCombineFloat, force: true);
-        setOverStatus();
+        base.startWithUnit(unit);
+        monster.status = MonsterStatus.Prepare;
+        updateBoxes(SkillBoxOption.MonsterBoxDisable | SkillBoxOption.AttackBoxDisable);
     }
 
     public override void stop()
@@ -23,9 +19,22 @@ public class MonsterEventChase : MonsterChase
 
     protected override void setAnimateStatus()
     {
-        _timer.start(monster.setTrack(MonsterTrack.EventActivate));
-        _normalOver = _timer.delay <= 0;
-        monster.status = MonsterStatus.Prepare;
-        updateBoxes(SkillBoxOption.MonsterBoxDisable | SkillBoxOption.AttackBoxDisable);
+        delay = monster.setTrack(MonsterTrack.EventActivate);
+        // A pet with no entrance is done at once, and neither floats nor starts its lifetime.
+        if (delay <= 0)
+            _normalOver = true;
+    }
+
+    protected override void updateAnimate(float dt)
+    {
+        currentDelay += dt;
+        if (currentDelay >= delay)
+            status = MonsterChaseStatus.Over;
+    }
+
+    protected override void setOverStatus()
+    {
+        monster.setTrack(MonsterTrack.PetCombineFloat, force: true);
+        base.setOverStatus();
     }
 }

@@ -17,6 +17,7 @@ public class MonsterQualityPrepare : PetBehaviour
     public enum MonsterQualityPrepareStatus
     {
         None,
+        Prepare,
         Animate,
         Waiting,
         Over,
@@ -24,9 +25,13 @@ public class MonsterQualityPrepare : PetBehaviour
 
     public MonsterQualityPrepareStatus status { get; private set; }
 
+    /// <summary>Whether the release passed the pet's check.</summary>
+    public bool triggered { get; private set; }
+
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
+        status = MonsterQualityPrepareStatus.Prepare;
         monster.status = MonsterStatus.QualityPrepare;
         suspendFollowAttack(true);
         if (skillData?.config.getMap("trigger").getList("condition") is ["qualityRelease", ..])
@@ -106,13 +111,20 @@ public class MonsterQualityPrepare : PetBehaviour
 
     private void release(string notification)
     {
-        if (!monster.checkCanTriggerQuality())
+        triggered = monster.checkCanTriggerQuality();
+        if (!triggered)
             return;
+        playOverAnimation();
+        noticeCenter.Post(notification, unit);
+    }
+
+    /// <summary>The flourish of a release, on the pet and, once it is shown, over the screen.</summary>
+    public void playOverAnimation()
+    {
         addQualityEffect()?.runRemoveActionBySeriesAnimation([qualityAnimation(4)]);
         _screenNode?.stopAllActions();
         _screenNode?.runRemoveActionBySeriesAnimation(["petskills3"]);
         _screenNode = null;
-        noticeCenter.Post(notification, unit);
     }
 
     private void finish()
@@ -122,7 +134,7 @@ public class MonsterQualityPrepare : PetBehaviour
         status = MonsterQualityPrepareStatus.Over;
         INodeChild.removeFromParent(ref _effectNode);
         INodeChild.removeFromParent(ref _screenNode);
-        // Also after a release, in case the quality skill was refused.
+        // Also after a release, in case the quality skill was refused: the pet would otherwise never charge again.
         if (monster.status == MonsterStatus.QualityPrepare)
         {
             monster.status = restingStatus;

@@ -29,8 +29,8 @@ public class MonsterQualitySkill : PetBehaviour
 
     public override void stop()
     {
-        monster.status = restingStatus;
         disableAttack = false;
+        monster.status = restingStatus;
         updateBoxes(SkillBoxOption.MonsterBoxEnable);
         base.stop();
     }

@@ -1,18 +1,31 @@
 namespace GamePlay;
 
+public enum MonsterSkill316Status
+{
+    None,
+    Prepare,
+    Stay,
+    Wait,
+    WaitOver,
+    Over,
+}
+
 /// <summary>A wall of level shots, each "hOffset" above the pet's muzzle.</summary>
 [LoadsSkeletons("eft_ammo_153", "eft_impact_78")]
-public class MonsterSkill316 : ShootingQualitySkill
+public class MonsterSkill316 : ShootingQualitySkill<MonsterSkill316Status>
 {
+    public const string BossTrackMonsterSkill316 = MonsterTrack.PetSkill3;
+    public const string BossTrackMonsterSkill316Over = MonsterTrack.PetSkill4;
+
     public override void stop()
     {
         floatUnchecked();
         base.stop();
     }
 
-    protected override void playStayAction() => monster.track = MonsterTrack.PetSkill3;
+    protected override void playStayAction() => monster.track = BossTrackMonsterSkill316;
 
-    protected override float playClosingAction() => monster.setTrack(MonsterTrack.PetSkill4);
+    protected override float? playClosingAction() => monster.setTrack(BossTrackMonsterSkill316Over);
 
     protected override void createShotBullet(LooseMap bulletObj)
     {

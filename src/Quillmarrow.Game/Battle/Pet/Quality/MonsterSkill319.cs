@@ -1,11 +1,22 @@
 namespace GamePlay;
 
+public enum MonsterSkill319Status
+{
+    None,
+    Prepare,
+    Stay,
+    Wait,
+    WaitOver,
+    Disappear,
+    Over,
+}
+
 /// <summary>
 /// Copies of the pet stand at its "locations" and shoot from their muzzles for the effect time, each shot from the copy
 /// that its "index" names (from 1), then play their leaving strike and go. The pet takes up its own attack meanwhile.
 /// </summary>
 [LoadsSkeletons(Shot, "eft_impact_77")]
-public class MonsterSkill319 : ShootingQualitySkill
+public class MonsterSkill319 : ShootingQualitySkill<MonsterSkill319Status>
 {
     public const string BossTrackMonsterSkill319 = "PetSkill5";
     private const string Shot = "eft_ammo_162";
@@ -15,14 +26,21 @@ public class MonsterSkill319 : ShootingQualitySkill
 
     public IReadOnlyList<SkeletonAnimation> nodes => _nodes;
 
+    protected override bool overAfterClosing => true;
+
     public override void stop()
     {
-        _nodes.ForEach(static node => node.removeFromParent());
-        _nodes.Clear();
+        playOverAction();
         base.stop();
     }
 
-    protected override float playPrepareAction()
+    protected override void playOverAction()
+    {
+        _nodes.ForEach(static node => node.removeFromParent());
+        _nodes.Clear();
+    }
+
+    protected override float? playPrepareAction()
     {
         var delay = monster.setTrack(BossTrackMonsterSkill319);
         PetMarkers.open(unit);
@@ -49,7 +67,7 @@ public class MonsterSkill319 : ShootingQualitySkill
     protected override float playWaitOverAction(float shootingTime) =>
         LoopTime.remaining(shootingTime, _nodes.FirstOrDefault()?.getAnimationDuration(StandTrack) ?? 0);
 
-    protected override float playClosingAction()
+    protected override float? playClosingAction()
     {
         var delay = 0f;
         foreach (var copy in _nodes)

@@ -1,11 +1,21 @@
 namespace GamePlay;
 
+public enum MonsterSkill320Status
+{
+    None,
+    Prepare,
+    Stay,
+    Wait,
+    WaitOver,
+    Over,
+}
+
 /// <summary>
 /// Dusk falls over the sky while the pet, half seen and out of reach, shoots from its attack bone for the effect time;
 /// the dusk lifts as it ends.
 /// </summary>
 [LoadsSkeletons(Veil, Shot, "eft_impact_59")]
-public class MonsterSkill320 : ShootingQualitySkill
+public class MonsterSkill320 : ShootingQualitySkill<MonsterSkill320Status>
 {
     public const string BossTrackMonsterSkill320Prepare = "PetSkill5";
     public const string BossTrackMonsterSkill320 = "PetSkill6";
@@ -32,7 +42,7 @@ public class MonsterSkill320 : ShootingQualitySkill
         base.stop();
     }
 
-    protected override float playPrepareAction()
+    protected override float? playPrepareAction()
     {
         var delay = monster.setTrack(BossTrackMonsterSkill320Prepare);
         _effectSa = MonsterQualityPrepare.addScreenEffect(unit, Veil);
@@ -47,7 +57,7 @@ public class MonsterSkill320 : ShootingQualitySkill
         monster.track = BossTrackMonsterSkill320;
     }
 
-    protected override float playClosingAction()
+    protected override float? playClosingAction()
     {
         _effectSa?.stopAllActions();
         _effectSa?.runRemoveActionBySeriesAnimation(["petskills3"]);

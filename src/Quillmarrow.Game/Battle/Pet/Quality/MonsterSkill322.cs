@@ -1,9 +1,20 @@
 namespace GamePlay;
 
+public enum MonsterSkill322Status
+{
+    None,
+    Prepare,
+    Stay,
+    Wait,
+    WaitOver,
+    Over,
+}
+
 /// <summary>The pet turns into a whirl that shoots at the "angle" of each bullet.</summary>
 [LoadsSkeletons("eft_petskills_38", "eft_ammo_156", "eft_impact_81")]
-public class MonsterSkill322 : ShootingQualitySkill
+public class MonsterSkill322 : ShootingQualitySkill<MonsterSkill322Status>
 {
+    public const string BossTrackMonsterSkill322Over = MonsterTrack.PetSkill2;
     private SkeletonAnimation? _effectSa;
 
     public override void stop()
@@ -26,8 +37,11 @@ public class MonsterSkill322 : ShootingQualitySkill
         unit.sa?.visible = true;
         _effectSa?.runRemoveActionByAnimation("petskills2");
         _effectSa = null;
-        return monster.setTrack(MonsterTrack.PetSkill2);
+        return monster.setTrack(BossTrackMonsterSkill322Over);
     }
+
+    // Over as soon as the over track has played.
+    protected override float? playClosingAction() => null;
 
     protected override void createShotBullet(LooseMap bulletObj) =>
         fireLine(

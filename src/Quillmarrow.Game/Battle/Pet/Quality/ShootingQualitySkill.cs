@@ -1,42 +1,84 @@
 namespace GamePlay;
 
-/// <summary>A quality skill that loops its "round" list of "shot" bullets for the effect time. Each step's hook returns its length.</summary>
-public abstract class ShootingQualitySkill : MonsterQualitySkill
+/// <summary>
+/// A quality skill that loops its "round" list of "shot" bullets for the effect time, waits a frame, then for the end
+/// of its firing loop, and closes. Each step's hook returns its length.
+/// </summary>
+/// <typeparam name="TStatus">
+/// The member's own status list: None, Prepare, Stay, Wait, WaitOver, then its closing status, and Over after that
+/// when the closing status is not Over itself.
+/// </typeparam>
+public abstract class ShootingQualitySkill<TStatus> : MonsterQualitySkill
+    where TStatus : struct, Enum
 {
-    private readonly StepTimer _timer = new();
+    protected float _currentDelay;
+    protected float _delay;
+    protected float _currentEffectTime;
 
-    public enum ShootingStatus
+    protected enum ShootingPhase
     {
+        None,
         Prepare,
         Stay,
+        Wait,
         WaitOver,
         Closing,
+        Over,
     }
 
-    public ShootingStatus status { get; private set; }
+    public TStatus status => (TStatus)Enum.ToObject(typeof(TStatus), (int)phase);
 
-    /// <summary>Whether the skill may end, now that its closing animation has played.</summary>
-    protected virtual bool canFinish => true;
+    /// <summary>Whether the member's closing status is followed by an Over of its own.</summary>
+    protected virtual bool overAfterClosing => false;
+
+    /// <summary>Whether the skill ends on its own clock when its closing step has played; false for one that waits for a report.</summary>
+    protected virtual bool closesByTime => true;
+
+    // Equal values are ignored; a new one runs its entry, then restarts the clock.
+    protected ShootingPhase phase
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            enter(value);
+            _currentDelay = 0;
+        }
+    }
 
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
-        _timer.start(playPrepareAction());
-        if (_timer.delay <= 0)
-            advance();
+        phase = ShootingPhase.Prepare;
     }
 
     public override void update(float dt)
     {
         base.update(dt);
-        if (status == ShootingStatus.Stay)
-            rounds.update(dt);
-        if (!_timer.tick(dt))
-            return;
-        if (status == ShootingStatus.Closing)
-            _normalOver = canFinish;
-        else
-            advance();
+        switch (phase)
+        {
+            case ShootingPhase.Prepare when (_currentDelay += dt) >= _delay:
+                phase = ShootingPhase.Stay;
+                break;
+            case ShootingPhase.Stay:
+                _currentEffectTime += dt;
+                rounds.update(dt);
+                if ((_currentDelay += dt) >= _delay)
+                    phase = ShootingPhase.Wait;
+                break;
+            case ShootingPhase.Wait:
+                _currentEffectTime += dt;
+                phase = ShootingPhase.WaitOver;
+                break;
+            case ShootingPhase.WaitOver when (_currentDelay += dt) >= _delay:
+                phase = ShootingPhase.Closing;
+                break;
+            case ShootingPhase.Closing when (_currentDelay += dt) >= _delay && closesByTime:
+                finish();
+                break;
+        }
     }
 
     public override void createOtherBullet(LooseMap bulletObj, string? key)
@@ -45,7 +87,8 @@ public abstract class ShootingQualitySkill : MonsterQualitySkill
             createShotBullet(bulletObj);
     }
 
-    protected virtual float playPrepareAction() => 0;
+    /// <summary>Seconds before the pet fires; none to fire at once.</summary>
+    protected virtual float? playPrepareAction() => null;
 
     protected abstract void playStayAction();
 
@@ -53,21 +96,50 @@ public abstract class ShootingQualitySkill : MonsterQualitySkill
 
     protected virtual float playWaitOverAction(float shootingTime) => loopRest(shootingTime);
 
-    protected virtual float playClosingAction() => 0;
+    /// <summary>The length of the closing step; none for a member that ends as it enters it.</summary>
+    protected virtual float? playClosingAction() => 0;
 
-    private void advance()
+    /// <summary>The Over of a member whose closing status is not Over itself.</summary>
+    protected virtual void playOverAction() { }
+
+    /// <summary>Ends a member whose closing step has played.</summary>
+    protected void finish()
     {
-        if (++status == ShootingStatus.Stay)
-        {
-            playStayAction();
-            startRounds(loop: true);
-            _timer.start(effectTime);
-        }
+        if (overAfterClosing)
+            phase = ShootingPhase.Over;
         else
+            _normalOver = true;
+    }
+
+    private void enter(ShootingPhase value)
+    {
+        switch (value)
         {
-            _timer.start(
-                status == ShootingStatus.WaitOver ? playWaitOverAction(_timer.currentDelay) : playClosingAction()
-            );
+            case ShootingPhase.Prepare:
+                if (playPrepareAction() is { } prepare)
+                    _delay = prepare;
+                else
+                    phase = ShootingPhase.Stay;
+                break;
+            case ShootingPhase.Stay:
+                playStayAction();
+                startRounds(loop: true);
+                _currentEffectTime = 0;
+                _delay = effectTime;
+                break;
+            case ShootingPhase.WaitOver:
+                _delay = playWaitOverAction(_currentEffectTime);
+                break;
+            case ShootingPhase.Closing:
+                if (playClosingAction() is { } closing)
+                    _delay = closing;
+                else
+                    finish();
+                break;
+            case ShootingPhase.Over:
+                playOverAction();
+                _normalOver = true;
+                break;
         }
     }
 }

@@ -15,7 +15,14 @@ public static class SweepingShot
         var range = limits.getFloat("max") - min;
         if (range == 0)
             return min;
-        var phase = (bulletObj.getFloat("startAngle") - min + bulletObj.getFloat("angleSpeed") * seconds) / range;
-        return min + range * MathF.Abs(MathF.IEEERemainder(phase, 2));
+        var speed = bulletObj.getFloat("angleSpeed");
+        var phase =
+            (speed > 0 ? 1 : -1) * seconds / (range / MathF.Abs(speed))
+            + (bulletObj.getFloat("startAngle") - min) / range;
+        // Forth over the first half of each period of 2, back over the second.
+        phase -= 2 * MathF.Truncate(phase / 2);
+        if (phase < 0)
+            phase += 2;
+        return phase <= 1 ? min + range * phase : min + range * (2 - phase);
     }
 }

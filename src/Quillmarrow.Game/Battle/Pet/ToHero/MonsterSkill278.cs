@@ -13,6 +13,15 @@ public class MonsterSkill278 : CooldownShotSkill
         _skillDelay = monster.setTrack(MonsterTrack.PetSkill1);
     }
 
+    // The wind-down is cut short: the skill ends as it enters Over, and its stop brings the pet back to "PetFollow".
+    protected override void playOverAction() => _skillDelay = monster.setTrack(MonsterTrack.PetSkill3);
+
+    public override void stop()
+    {
+        monster.track = MonsterTrack.PetFollow;
+        base.stop();
+    }
+
     protected override void createBullet()
     {
         if (skillStatus == MonsterToHeroSkillStatus.Effect)

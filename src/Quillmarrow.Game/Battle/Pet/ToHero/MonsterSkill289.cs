@@ -1,10 +1,35 @@
 namespace GamePlay;
 
+public enum MonsterSkill289Status
+{
+    None,
+    Animate,
+    Over,
+}
+
 /// <summary>Fires its "round" list of "line" bullets once, each from its own "offset" and at its own "angle".</summary>
 [LoadsSkeletons("eft_ammo_121", "eft_impact_53")]
 public class MonsterSkill289 : MonsterToHeroSkill
 {
-    private readonly StepTimer _closing = new();
+    private float _currentDelay;
+    private float _delay;
+
+    /// <summary>None while the list fires, then the closing "PetSkill3", then Over, which ends the skill.</summary>
+    public MonsterSkill289Status status
+    {
+        get;
+        private set
+        {
+            if (field == value)
+                return;
+            field = value;
+            _currentDelay = 0;
+            if (value == MonsterSkill289Status.Animate)
+                _delay = monster.setTrack(MonsterTrack.PetSkill3);
+            else if (value == MonsterSkill289Status.Over)
+                skillStatus = MonsterToHeroSkillStatus.Over;
+        }
+    }
 
     public override void startWithUnit(Unit unit)
     {
@@ -18,7 +43,7 @@ public class MonsterSkill289 : MonsterToHeroSkill
         base.stop();
     }
 
-    public override void roundStop(RoundObject roundObject) => _closing.start(monster.setTrack(MonsterTrack.PetSkill3));
+    public override void roundStop(RoundObject roundObject) => status = MonsterSkill289Status.Animate;
 
     public override void createOtherBullet(LooseMap bulletObj, string? key)
     {
@@ -48,7 +73,7 @@ public class MonsterSkill289 : MonsterToHeroSkill
     protected override void updateEffect(float dt)
     {
         rounds.update(dt);
-        if (_closing.tick(dt))
-            skillStatus = MonsterToHeroSkillStatus.Over;
+        if (status == MonsterSkill289Status.Animate && (_currentDelay += dt) >= _delay)
+            status = MonsterSkill289Status.Over;
     }
 }

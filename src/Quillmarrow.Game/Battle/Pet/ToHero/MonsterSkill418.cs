@@ -6,6 +6,8 @@ public class MonsterSkill418 : CooldownShotSkill
 {
     protected override float firstDelay => 13f / 30;
 
+    protected override bool keepsBulletData => true;
+
     protected override void createBullet()
     {
         var shot = shotFrom(_config);

@@ -47,6 +47,7 @@ public class MonsterToHeroSkill : MonsterFollower
     {
         base.startWithUnit(unit);
         noticeCenter.Post(ItemBoxSprite.ItemBoxCooldownStopNotification);
+        faceHeroDirect = true;
         skillStatus = MonsterToHeroSkillStatus.Prepare;
     }
 

@@ -9,15 +9,26 @@ public abstract class TimedLineSkill<TBullet>(string skeletonKey, bool windsUp, 
 
     protected abstract string deleteAnimationName();
 
-    protected override void createBullet(int timer)
+    /// <summary>A new timer of the skill's own kind.</summary>
+    protected virtual PetLineShotTimer newLineTimer() => new();
+
+    protected override PetShotTimer newTimer(int index)
     {
-        var angle = valueFor(timer, "angle");
+        var timer = newLineTimer();
+        timer.angle = valueFor(index, "angle");
+        timer.speed = valueFor(index, "speed");
+        return timer;
+    }
+
+    protected override void createBullet(PetShotTimer timer)
+    {
+        var line = (PetLineShotTimer)timer;
         var shot = shotFrom(_config, bone).withLook(skeletonKey);
-        shot["speed"] = valueFor(timer, "speed");
+        shot["speed"] = line.speed;
         shot["collisionBox"] = DataUtils.bulletNormalCollisionBox1;
         shot["deleteAnimate"] = deleteAnimationName();
         shot["deleteAnimeType"] = (int)BulletDeleteAnimeType.Valid;
-        shot["targetRadian"] = (unit.facing > 0 ? -angle : angle + 180).toRadian();
+        shot["targetRadian"] = (unit.facing > 0 ? -line.angle : line.angle + 180).toRadian();
         fire<TBullet>(shot, "MonsterCounterFish");
     }
 }

@@ -11,42 +11,78 @@ public enum BuffSkillStatus
 /// <summary>A buff card or a box item: it waits "prepareTime", acts, and ends.</summary>
 public abstract class BuffSkill : HeroGroupSkill
 {
+    private float _currentPrepareTime;
     private float _prepareTime;
 
-    public BuffSkillStatus skillStatus { get; private set; }
-
-    public override void initialize(LooseMap parameters)
+    /// <summary>Setting a step, even the same one again, runs its entry action.</summary>
+    public BuffSkillStatus skillStatus
     {
-        base.initialize(parameters);
-        _prepareTime = parameters.getFloat("prepareTime");
+        get;
+        protected set
+        {
+            field = value;
+            switch (value)
+            {
+                case BuffSkillStatus.Prepare:
+                    playSkillPrepareAction();
+                    break;
+                case BuffSkillStatus.Stay:
+                    playSkillStayAction();
+                    break;
+                case BuffSkillStatus.Over:
+                    playSkillOverAction();
+                    break;
+            }
+        }
+    }
+
+    public override void startWithUnit(Unit unit)
+    {
+        base.startWithUnit(unit);
         skillStatus = BuffSkillStatus.Prepare;
     }
 
     public override void update(float dt)
     {
         base.update(dt);
-        if (skillStatus == BuffSkillStatus.Stay)
+        switch (skillStatus)
         {
-            updateSkillStay(dt);
-        }
-        else if (skillStatus == BuffSkillStatus.Prepare && checkSkillPrepare())
-        {
-            skillStatus = BuffSkillStatus.Stay;
-            playSkillStayAction();
+            case BuffSkillStatus.Prepare:
+                updateSkillPrepare(dt);
+                break;
+            case BuffSkillStatus.Stay:
+                updateSkillStay(dt);
+                break;
+            case BuffSkillStatus.Over:
+                updateSkillOver(dt);
+                break;
         }
     }
 
-    protected virtual bool checkSkillPrepare() => _elapsed >= _prepareTime;
+    protected virtual bool checkSkillPrepare() => _currentPrepareTime >= _prepareTime;
 
-    protected virtual void playSkillStayAction() { }
+    protected virtual void updateSkillPrepare(float dt)
+    {
+        _currentPrepareTime += dt;
+        if (checkSkillPrepare())
+            skillStatus = BuffSkillStatus.Stay;
+    }
 
     protected virtual void updateSkillStay(float dt) { }
 
-    protected void finish()
+    protected virtual void updateSkillOver(float dt) { }
+
+    protected virtual void playSkillPrepareAction()
     {
-        skillStatus = BuffSkillStatus.Over;
-        _normalOver = true;
+        _currentPrepareTime = 0;
+        _prepareTime = _config.getFloat("prepareTime");
     }
+
+    protected virtual void playSkillStayAction() { }
+
+    protected virtual void playSkillOverAction() => _normalOver = true;
+
+    protected void finish() => skillStatus = BuffSkillStatus.Over;
 
     /// <summary>The left edge of the row on which the card was dropped.</summary>
     protected Vector3 rowStart => new(0, _config.getPoint("point").Y, 0);

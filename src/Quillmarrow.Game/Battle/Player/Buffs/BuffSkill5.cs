@@ -1,12 +1,20 @@
 namespace GamePlay;
 
+public enum BuffSkill5Status
+{
+    None,
+    Stay,
+    Over,
+}
+
 /// <summary>Clockwork dogs that run along the row on which the card was dropped.</summary>
 [LoadsSkeletons("RobotDog")]
 public sealed class BuffSkill5 : ShootingBuffSkill, HeroBulletDataDelegate
 {
     private readonly List<HeroBulletData> _bulletDatas = [];
 
-    protected override bool isBusy => _bulletDatas.Count > 0;
+    /// <summary>Over once the last attack has been fired; the card ends when all its attacks are done.</summary>
+    public BuffSkill5Status status { get; private set; }
 
     public void addAttackInstance(HeroAttackInstance instance)
     {
@@ -22,15 +30,22 @@ public sealed class BuffSkill5 : ShootingBuffSkill, HeroBulletDataDelegate
         );
     }
 
+    protected override void playSkillStayAction() => status = BuffSkill5Status.Stay;
+
     protected override void shoot(int index)
     {
         if (HeroBulletData.load(_config, this, HeroBulletData.HeroBulletTypeDog) is { } dogs)
             _bulletDatas.Add(dogs);
     }
 
+    protected override void afterShot(bool last) => status = last ? BuffSkill5Status.Over : BuffSkill5Status.Stay;
+
     protected override void updateSkillStay(float dt)
     {
         HeroBulletData.updateAll(_bulletDatas, dt);
-        base.updateSkillStay(dt);
+        if (status == BuffSkill5Status.Stay)
+            base.updateSkillStay(dt);
+        else if (status == BuffSkill5Status.Over && _bulletDatas.Count == 0)
+            skillStatus = BuffSkillStatus.Over;
     }
 }

@@ -6,7 +6,8 @@ public abstract class CooldownBuffSkill(string effectKey) : BuffSkill
     private Unit? _targetUnit;
     private SkeletonAnimation? _sa1;
     private SkeletonAnimation? _sa2;
-    private float _timeLeft = 1;
+    private float _currentDelay;
+    private float _delay;
 
     public override void stop()
     {
@@ -20,9 +21,11 @@ public abstract class CooldownBuffSkill(string effectKey) : BuffSkill
 
     protected override void playSkillStayAction()
     {
-        _targetUnit = chargeCooldown(_config.getFloat("reduceCooldown"));
+        _targetUnit = chargeCooldown(_config.getFloat("reduceCooldown")) ?? _targetUnit;
+        (_currentDelay, _delay) = (0, 0);
         if (_targetUnit is not { nodeExist: true } target)
             return;
+        _delay = 1;
         _sa1 = target.addBeside(effectKey, -1, target.getAnimateBodyCenter());
         _sa1?.setAnimation("down");
         _sa2 = target.addBeside(effectKey, 1, target.getAnimateBodyCenter());
@@ -31,12 +34,16 @@ public abstract class CooldownBuffSkill(string effectKey) : BuffSkill
 
     protected override void updateSkillStay(float dt)
     {
-        if ((_timeLeft -= dt) <= 0 || _targetUnit is not { nodeExist: true } target)
+        if ((_currentDelay += dt) >= _delay)
+            finish();
+        if (_targetUnit is null)
+            return;
+        if (!_targetUnit.nodeExist)
         {
             finish();
             return;
         }
-        _sa1?.position = target.getAnimateBodyCenter();
-        _sa2?.position = target.getAnimateBodyCenter();
+        _sa1?.position = _targetUnit.getAnimateBodyCenter();
+        _sa2?.position = _targetUnit.getAnimateBodyCenter();
     }
 }

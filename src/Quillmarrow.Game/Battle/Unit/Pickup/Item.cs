@@ -8,20 +8,26 @@ public class Item : ResourceUnit
 {
     private const float PlainSpeed = 2.5f;
 
-    private List<MonsterUnitData> _itemList = [];
     private ItemNode _itemNode = null!;
     private int _currentIndex = 1;
     private float _interval;
-    private float _sinceChange;
 
-    /// <summary>While its path lasts, the bubble may leave the area and come back.</summary>
-    private float _pathTimeLeft;
+    /// <summary>The pets offered.</summary>
+    public List<MonsterUnitData> itemList { get; private set; } = [];
+
+    /// <summary>The seconds since the icon last changed.</summary>
+    public float elpased { get; private set; }
+
+    /// <summary>The time counted until the bubble may go at the area's border: while its path lasts, it may leave the area and come back.</summary>
+    public float currentDelay1 { get; private set; }
+
+    public float delay { get; private set; }
 
     public override string unitType => "Item";
     public override int sortingOrder => Floor.TenthFloor;
 
     public MonsterUnitData? getItemConfig() =>
-        _itemList.Count == 0 ? null : _itemList[Math.Min(_currentIndex, _itemList.Count - 1)];
+        itemList.Count == 0 ? null : itemList[Math.Min(_currentIndex, itemList.Count - 1)];
 
     public override bool checkCanAttract(Unit target, AttractType types, float range, bool magnet, Rect magnetBox) =>
         (target is not Hero hero || hero.checkCanPickUp())
@@ -52,11 +58,13 @@ public class Item : ResourceUnit
     public override void update(float dt)
     {
         base.update(dt);
-        _sinceChange += dt;
-        if (waitingDelete || _sinceChange < _interval)
+        if (waitingDelete)
             return;
-        _sinceChange = 0;
-        _currentIndex = _currentIndex + 1 < _itemList.Count ? _currentIndex + 1 : 0;
+        elpased += dt;
+        if (elpased < _interval)
+            return;
+        elpased = 0;
+        _currentIndex = _currentIndex + 1 < itemList.Count ? _currentIndex + 1 : 0;
         updateItemDisplay();
     }
 
@@ -66,31 +74,36 @@ public class Item : ResourceUnit
         attractType = AttractType.Monster;
         _animeType = UnitAnimeType.Sprite;
         _interval = config.getFloat("interval");
-        _itemList = [.. (config.getObject("list") as IEnumerable)?.OfType<MonsterUnitData>() ?? []];
+        itemList = [.. (config.getObject("list") as IEnumerable)?.OfType<MonsterUnitData>() ?? []];
     }
 
     protected override void createSpriteNode()
     {
+        _currentIndex = 1;
         _itemNode = ItemNode.itemNode(takeSkeleton(ItemNode.Bubble));
-        addChild(_itemNode, 1);
+        addChild(_itemNode, 1, "1");
         updateItemDisplay();
+        _itemNode.status = ItemNodeStatus.Appear;
     }
 
     protected override void createExtraParts()
     {
         base.createExtraParts();
         autoMove = true;
-        _pathTimeLeft = config.getMap("locus").getFloat("duration");
+        delay = config.getMap("locus").getFloat("duration");
     }
 
     protected override void onAttractStarted() => removeSkillByTag(CommonDefine.Locus);
 
     protected override void updateRemove(float dt)
     {
-        if (autoRemove && !isInside(leaveBox))
+        if (!autoRemove)
+        {
+            currentDelay1 += dt;
+            autoRemove = currentDelay1 >= delay;
+        }
+        else if (!isInside(leaveBox))
             deleteLater = true;
-        _pathTimeLeft -= dt;
-        autoRemove |= _pathTimeLeft <= 0;
     }
 
     protected override void onPickedUp(Unit? collector)

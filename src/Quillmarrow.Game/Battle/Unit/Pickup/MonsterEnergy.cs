@@ -1,8 +1,22 @@
 namespace GamePlay;
 
+public enum MonsterEnergyStatus
+{
+    None,
+    Powerup,
+    Change,
+    Normal,
+}
+
 /// <summary>Charges the pet's skill.</summary>
 public class MonsterEnergy : EnergyOrb
 {
+    public MonsterEnergyStatus status
+    {
+        get => (MonsterEnergyStatus)orbStatus;
+        set => orbStatus = (OrbStatus)value;
+    }
+
     protected override void onPickedUp(Unit? collector)
     {
         base.onPickedUp(collector);

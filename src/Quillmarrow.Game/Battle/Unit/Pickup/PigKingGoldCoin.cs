@@ -1,95 +1,128 @@
 namespace GamePlay;
 
+public enum PigKingGoldCoinStatus
+{
+    None,
+    Locus,
+    Stay,
+    Move,
+}
+
 /// <summary>A coin that springs from its "sourceUnit" along trail number "locus", then flies to the gold counter by itself.</summary>
 [LoadsSkeletons("eft_coin")]
 public class PigKingGoldCoin : GoldCoin
 {
     private const float SlowestFlight = 20;
 
-    private PigKingGoldCoinStatus _status = PigKingGoldCoinStatus.Locus;
     private SkeletonAnimation? _locusSa;
-    private Bone? _locusBone;
     private Unit? _sourceUnit;
-    private Vector3 _targetVec;
-    private float _timeLeft;
 
-    private enum PigKingGoldCoinStatus
-    {
-        Locus,
-        Stay,
-        Move,
-    }
+    /// <summary>The bone of the coin trail that the coin follows.</summary>
+    public Bone? locusBone { get; private set; }
+
+    /// <summary>The coin-trail skeleton.</summary>
+    public SkeletonAnimation? locusSa => _locusSa;
+
+    public float currentDelay1 { get; private set; }
+    public float delay { get; private set; }
+
+    /// <summary>Where the coin flies to; the zero vector for the gold counter of the HUD.</summary>
+    public Vector3 targetVec { get; set; }
 
     public override UnitLayer originLayer => UnitLayer.ControlBody;
+
+    public PigKingGoldCoinStatus status
+    {
+        get;
+        set
+        {
+            field = value;
+            switch (value)
+            {
+                case PigKingGoldCoinStatus.Locus:
+                    currentLayer = UnitLayer.ControlBody;
+                    var trail = $"coin{config.getInt("locus")}";
+                    _locusSa = addSkeleton("eft_coin", under: getLayer(ShowTag.BattleBackSkeletonNode));
+                    _locusSa?.position = position;
+                    listenToEvents(_locusSa);
+                    locusBone = _locusSa?.FindBone(trail);
+                    delay = _locusSa?.setAnimation(trail) ?? 0;
+                    break;
+                case PigKingGoldCoinStatus.Stay:
+                    delay = config.getFloat("stayTime");
+                    currentLayer = UnitLayer.ControlBody;
+                    break;
+                case PigKingGoldCoinStatus.Move:
+                    playAnimation("coin2", loop: true);
+                    break;
+            }
+            currentDelay1 = 0;
+        }
+    }
 
     public override void update(float dt)
     {
         base.update(dt);
-        _timeLeft -= dt;
-        if (_status == PigKingGoldCoinStatus.Locus)
+        if (_sourceUnit is { waitingDelete: true })
+            _sourceUnit = null;
+        currentDelay1 += dt;
+        if (status == PigKingGoldCoinStatus.Locus)
             followTrail();
-        else if (_status == PigKingGoldCoinStatus.Stay)
+        else if (status == PigKingGoldCoinStatus.Stay)
             waitToFly();
-        else
+        else if (status == PigKingGoldCoinStatus.Move)
             fly();
     }
 
     protected override void createExtraParts()
     {
         base.createExtraParts();
+        _sourceUnit = config.getObject("sourceUnit") as Unit;
+        targetVec = baseNode.convertToNodeSpace(new Vector3(0, Director.Instance.viewSize.Y, 0));
         autoRemove = false;
         autoMove = false;
-        _sourceUnit = config.getObject("sourceUnit") as Unit;
-        _targetVec = baseNode.convertToNodeSpace(new Vector3(0, Director.Instance.viewSize.Y, 0));
-
-        var trail = $"coin{config.getInt("locus")}";
-        _locusSa = addSkeleton("eft_coin", under: getLayer(ShowTag.BattleBackSkeletonNode));
-        _locusSa?.position = position;
-        listenToEvents(_locusSa);
-        _locusBone = _locusSa?.FindBone(trail);
-        _timeLeft = _locusSa?.setAnimation(trail) ?? 0;
+        status = PigKingGoldCoinStatus.Locus;
     }
 
     protected override void deleteExtraParts()
     {
         INodeChild.removeFromParent(ref _locusSa);
+        locusBone = null;
         base.deleteExtraParts();
     }
 
     private void followTrail()
     {
-        if (_locusSa is not null && _locusBone is not null)
+        if (_locusSa is not null && locusBone is not null)
         {
-            if (_sourceUnit is { waitingDelete: false })
+            if (_sourceUnit is not null)
                 _locusSa.position = _sourceUnit.position;
-            setBodyPosition(_locusBone.Position.toV3().toTargetV3(_locusSa, baseNode));
+            setBodyPosition(locusBone.Position.toV3().toTargetV3(_locusSa, baseNode));
         }
-        if (_timeLeft > 0)
-            return;
-        _status = PigKingGoldCoinStatus.Stay;
-        _timeLeft = config.getFloat("stayTime");
+        if (currentDelay1 >= delay)
+            status = PigKingGoldCoinStatus.Stay;
     }
 
     private void waitToFly()
     {
-        if (target is null && _timeLeft > 0)
+        if (target is null && currentDelay1 < delay)
             return;
         // The coin touches nothing, so one that stayed attracted would circle the hero for ever.
         attractType = AttractType.None;
-        _status = PigKingGoldCoinStatus.Move;
-        playAnimation("coin2", loop: true);
+        status = PigKingGoldCoinStatus.Move;
     }
 
     private void fly()
     {
         if (target is not null)
             return;
-        if (bodyCenter.similar(_targetVec))
+        var to =
+            targetVec == Vector3.Zero
+                ? baseNode.convertToNodeSpace(baseNode.baseUI.uiNode.getGoldWorldPoint())
+                : targetVec;
+        if (bodyCenter.similar(to))
             hasPickedUp = deleteLater = true;
         else
-            updateLinearVelocity(
-                MathF.Max(60 * Vector3.Distance(bodyCenter, _targetVec).toDP(), SlowestFlight),
-                _targetVec
-            );
+            updateLinearVelocity(MathF.Max(60 * Vector3.Distance(bodyCenter, to).toDP(), SlowestFlight), to);
     }
 }

@@ -59,8 +59,8 @@ public sealed class UserSetNameMainWindow(string? userName, string type, bool is
         Node.m_nationalFlagList.ItemClicked.Add(tap => Choose(ref _flagId, tap));
         Node.m_avatarNode.Clicked.Add(() => ShowTab("avatar"));
         Node.m_nationalFlagNode.Clicked.Add(() => ShowTab("flag"));
-        Node.m_leftButton.Clicked.Add(() => FlagPages.StepBy(-1, true));
-        Node.m_rightButton.Clicked.Add(() => FlagPages.StepBy(1, true));
+        Node.m_leftButton.Clicked.Add(() => TurnFlagPage(-1));
+        Node.m_rightButton.Clicked.Add(() => TurnFlagPage(1));
         Node.m_okButton.Clicked.Add(OkEvent);
         FlagPages.Scrolled.Add(ReloadArrows);
         ShowTab("avatar");
@@ -107,11 +107,23 @@ public sealed class UserSetNameMainWindow(string? userName, string type, bool is
 
     private void ReloadArrows()
     {
-        var paged = Node.m_status.Page == "flag" && _flagList.Count > FlagsToAPage;
-        (Node.m_leftButton.Visible, Node.m_rightButton.Visible) = (
-            paged && !FlagPages.AtStart,
-            paged && !FlagPages.AtEnd
-        );
+        if (Node.m_status.Page != "flag")
+        {
+            (Node.m_leftButton.Visible, Node.m_rightButton.Visible) = (false, false);
+            return;
+        }
+        var allPage = (_flagList.Count + FlagsToAPage - 1) / FlagsToAPage;
+        (Node.m_leftButton.Visible, Node.m_rightButton.Visible) =
+            FlagPages.Page == 0 && allPage >= 2 ? (false, true)
+            : allPage > 1 && FlagPages.AtEnd ? (true, false)
+            : allPage == 1 ? (false, false)
+            : (true, true);
+    }
+
+    private void TurnFlagPage(int by)
+    {
+        FlagPages.ScrollToPage(FlagPages.Page + by, animate: true);
+        ReloadArrows();
     }
 
     private void DrawAvatar(UI_AvatarIconNode item, string id)

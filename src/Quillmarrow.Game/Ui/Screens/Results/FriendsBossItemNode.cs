@@ -7,7 +7,10 @@ public sealed class FriendsBossItemNode : UI_FriendsBossItemNode
     {
         m_icon.Url = data.ObjectIcon();
         m_countLabel.Text = $"+{data.getInt("count")}";
-        m_tipsLabel.Text = data.getString("rewardType") switch
+        var given = data.getString("rewardType");
+        // A reward that was given for nothing in particular says nothing about it.
+        m_tipsLabel.Visible = given is not null;
+        m_tipsLabel.Text = given switch
         {
             "startReward" => "参与奖励".Localized(),
             "killReward" => "击杀奖励".Localized(),

@@ -10,6 +10,9 @@ public sealed class HeroMonsterComponentWindow(string modelType, int teamIndex, 
     private int _selectTeamIndex = teamIndex;
     private bool _selectHero = selectHero;
 
+    // Stands in the pet shelf for the card that would buy more slots.
+    private static readonly object AddSlotCard = new();
+
     // What each card shows, in order; null is a free pet slot.
     private List<object?> _cards = [];
 
@@ -59,7 +62,7 @@ public sealed class HeroMonsterComponentWindow(string modelType, int teamIndex, 
         );
         On(BattlePrepareNotification.ReloadTeamDataNotification, Reload);
         On(HeroNotification.ReloadHeroDataNotification, Reload);
-        On(MonsterNotification.ReloadMonsterDataNotification, Reload);
+        On(MonsterNotification.ReloadMonsterDataNotification, UpdateMonsterTabView);
         On(MonsterEggNotification.ReloadMonsterEggDataNotification, ReloadListItemData);
         On(HeroPiecePackNotification.ReloadHeroPiecePackDataNotification, ReloadListItemData);
         On(HeroNotification.CheckHeroStatusNotification, ReloadTabButtonUpgradeStatus);
@@ -122,11 +125,24 @@ public sealed class HeroMonsterComponentWindow(string modelType, int teamIndex, 
     private void ReloadListItemData()
     {
         var pets = Pets.GetSortMonsterInstanceList(modelType);
-        var freeSlots = pets.Count == 0 ? 0 : Math.Max(0, Pets.MonsterSlotCount - pets.Count);
-        _cards = _selectHero
-            ? [.. HeroPiecePackDataHandler.Instance.GetHeroPiecePackList(), .. Heroes.GetSortHeroDataList(modelType)]
-            : [.. MonsterEggDataHandler.Instance.GetMonsterEggDataList(), .. pets, .. new object?[freeSlots]];
         var noPet = !_selectHero && pets.Count == 0;
+        if (_selectHero)
+            _cards =
+            [
+                .. HeroPiecePackDataHandler.Instance.GetHeroPiecePackList(),
+                .. Heroes.GetSortHeroDataList(modelType),
+            ];
+        else if (noPet)
+            _cards = [.. MonsterEggDataHandler.Instance.GetMonsterEggDataList()];
+        else
+            // A slot each, whether a pet fills it or not, and last the card that would buy more; pets beyond the
+            // slots have no card.
+            _cards =
+            [
+                .. MonsterEggDataHandler.Instance.GetMonsterEggDataList(),
+                .. Enumerable.Range(0, Pets.MonsterSlotCount).Select(k => k < pets.Count ? pets[k] : null),
+                AddSlotCard,
+            ];
         Shelf.m_tipsGround.Visible = noPet;
         Shelf.m_listNode.Scroller!.TouchEnabled = !noPet;
         Shelf.m_listNode.ItemCount = _cards.Count;
@@ -135,7 +151,7 @@ public sealed class HeroMonsterComponentWindow(string modelType, int teamIndex, 
     private void RenderListItem(int index, Widget item)
     {
         var card = (HeroMonsterItemNode)item;
-        (card.ModelType, card.TeamIndex) = (modelType, _selectTeamIndex);
+        (card.Visible, card.ModelType, card.TeamIndex) = (true, modelType, _selectTeamIndex);
         switch (_cards[index])
         {
             case EduHeroData hero:
@@ -147,10 +163,33 @@ public sealed class HeroMonsterComponentWindow(string modelType, int teamIndex, 
             case MonsterEggData egg:
                 card.UpdateMonsterEggData(egg);
                 break;
+            case var add when add == AddSlotCard:
+                card.ShowAddSlot(AddMonsterSlotEvent);
+                break;
             default:
                 card.UpdateMonsterData(_cards[index] as MonsterInstanceData);
                 break;
         }
+    }
+
+    // Slots are not sold here: the question names the price, and the answer changes nothing.
+    private static void AddMonsterSlotEvent()
+    {
+        var alert =
+            Pets.MonsterSlotCount < Pets.MaxMonsterSlotCount
+                ? new AlertWindow(
+                    "增加宠物栏".Localized(),
+                    "购买[color=#7051af]5个[/color]宠物栏".Localized(),
+                    AlertWindowStatus.Confirm
+                )
+                : new AlertWindow(
+                    "宠物栏已径达到上限".Localized(),
+                    "宠物栏[color=#7051af]已径达到上限[/color]不能再购买！".Localized(),
+                    AlertWindowStatus.OkTitle
+                );
+        PopupDataHandler.Instance.ShowWindow(alert);
+        if (alert.Content is not null && alert.ConfirmButton is ConfirmButton price)
+            (price.Status, price.ResourceType, price.Cost) = (ConfirmButton.ResourceStatus, "gold", 1000);
     }
 
     private void ReloadTeamData()
@@ -189,7 +228,12 @@ public sealed class HeroMonsterComponentWindow(string modelType, int teamIndex, 
         _selectHero = hero;
         Reload();
         if (hero)
+        {
             NotificationCenter.Default.Post(GuideNotification.GuideEndUnlockHeroGuideNotification);
+            NotificationCenter.Default.Post(HeroPiecePackNotification.ReloadHeroPiecePackDataNotification);
+        }
+        else
+            NotificationCenter.Default.Post(MonsterEggNotification.ReloadMonsterEggDataNotification);
     }
 
     /// <returns>The card's place among the cards of its kind (0 when it has none), a card's width and the gap.</returns>

@@ -58,6 +58,14 @@ public sealed class HeroMonsterItemNode : UI_HeroMonsterItemNode
 
     public void UpdateMonsterEggData(MonsterEggData egg) => ShowBox(egg);
 
+    /// <summary>The card that would buy more pet slots. It keeps its place at the end of the shelf, unseen.</summary>
+    public void ShowAddSlot(Action tap)
+    {
+        Show(null, "addButton");
+        m_addMonster.Clicked.Set(tap);
+        Visible = false;
+    }
+
     public void UpdateHeroPiecePackData(HeroPiecePackData pack) => ShowBox(pack);
 
     public override void Dispose()

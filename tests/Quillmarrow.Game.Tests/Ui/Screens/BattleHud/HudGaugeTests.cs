@@ -231,6 +231,26 @@ public sealed class HudGaugeTests : GameTest
     }
 
     [Fact]
+    public void An_event_countdown_writes_its_seconds_in_red_when_asked_and_opens_when_it_runs_out()
+    {
+        var badge = (EventNode)Hud.m_eventNode;
+        badge.initEvent(EventScene.Boss, 5.5f, 1);
+        Assert.Equal(("6 S", new Color(1, 0, 0), 0f, false), Time());
+
+        badge.update(1);
+        Assert.Equal("5 S", badge.m_timeLabel.Text);
+        Assert.Equal(100 / 5.5, badge.m_timeBar.Value, 3);
+        badge.update(5);
+        Assert.Equal((true, false, true), (badge.isDone, badge.Visible, badge.m_timeOpen.Visible));
+
+        badge.initEvent(EventScene.Normal, 30, 0);
+        Assert.Equal(("30 S", new Color(190 / 255f, 1, 0), 0f, false), Time());
+
+        (string, Color, float, bool) Time() =>
+            (badge.m_timeLabel.Text, badge.m_timeLabel.Color, (float)badge.m_timeBar.Value, badge.m_timeOpen.Visible);
+    }
+
+    [Fact]
     public void Each_reward_of_an_event_is_heard_as_it_is_won_and_the_last_with_a_flourish()
     {
         Model.eventRewardStartByEvent(EventScene.Normal, [Reward(1, 1, 0.5f), Reward(2, 2, 1)]);
@@ -239,7 +259,12 @@ public sealed class HudGaugeTests : GameTest
         Assert.True(Speaker.IsPlaying("EventReward"));
         Assert.False(Speaker.IsPlaying("EventRewardsWon"));
 
+        // On a screen wider than the design, the flourish keeps to the middle of the screen.
+        UiRoot.Instance.Size = new Vector2(3001.5f, 1500);
+        var effects = Model.uiExtraNode.ChildCount;
         Model.eventRewardReward(2, 1000);
+        Assert.Equal(new Vector2(3001.5f, 1500) / 2, Model.uiExtraNode.ChildAt(effects).Position);
+        UiRoot.Instance.Size = UiRoot.DesignSpace;
         _battle.RunFrames();
         Assert.True(Speaker.IsPlaying("EventRewardsWon"));
     }

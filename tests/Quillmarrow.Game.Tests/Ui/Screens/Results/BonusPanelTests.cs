@@ -11,6 +11,32 @@ public sealed class BonusPanelTests : GameTest
             UiPackage.Add(package);
     }
 
+    [Theory]
+    [InlineData(null, false, "")]
+    [InlineData("startReward", true, "参与奖励")]
+    [InlineData("killReward", true, "击杀奖励")]
+    [InlineData("helpReward", true, "")]
+    public void A_friend_boss_reward_says_what_it_was_given_for_only_when_it_was_given_for_something(
+        string? given,
+        bool shown,
+        string key
+    )
+    {
+        UiPackage.Add("Desc_GameOver");
+        var cell = (Desc_GameOver.FriendsBossItemNode)
+            UiRoot.Instance.Add(UiPackage.Create("Desc_GameOver", "FriendsBossItemNode")!);
+        var reward = new LooseMap { ["key"] = "resourceGold", ["count"] = 12 };
+        if (given is not null)
+            reward["rewardType"] = given;
+
+        cell.ReloadData(reward);
+
+        Assert.Equal(
+            ("+12", shown, key == "" ? "" : key.Localized()),
+            (cell.m_countLabel.Text, cell.m_tipsLabel.Visible, cell.m_tipsLabel.Text)
+        );
+    }
+
     [Fact]
     public void The_panel_is_as_wide_as_its_widest_line_and_forty_more()
     {

@@ -47,4 +47,42 @@ public sealed class TeamShelfTests : GameTest
         Assert.Equal(tab.m_title.X + t, tab.m_countText.X, 1);
         Assert.Equal(tab.m_title.TextWidth, t, 1);
     }
+
+    [Fact]
+    public void The_pet_shelf_has_a_card_a_slot_and_an_unseen_last_one_that_only_names_the_price_of_more()
+    {
+        MonsterDataHandler.Instance.userData["count"] = 10;
+        foreach (var id in new[] { 7, 8, 9 })
+            MonsterDataHandler.Instance.UpdateMonsterData(
+                Map($"{{'instanceId':{id},'monsterId':3,'grade':1,'level':1}}")
+            );
+        var window = Open(heroes: false);
+        var shelf = window.MainNode.m_heroMainNode;
+        var list = shelf.m_listNode;
+        var eggs = MonsterEggDataHandler.Instance.GetMonsterEggDataList().Count;
+        Assert.Equal(eggs + 10 + 1, list.ItemCount);
+        HeroMonsterItemNode Card(int index) =>
+            list.Children.OfType<HeroMonsterItemNode>().Single(card => list.ItemIndexOf(card) == index);
+
+        // A pet that arrives changes the count alone; its card comes with the next reload of the shelf.
+        var pets = MonsterDataHandler.Instance.GetSortMonsterInstanceList(BattlePrepareDataHandler.MainTeam).Count;
+        MonsterDataHandler.Instance.AddMonsterInstanceData(Map("{'instanceId':10,'monsterId':3,'grade':1,'level':1}"));
+        NotificationCenter.Default.Post(MonsterNotification.ReloadMonsterDataNotification);
+        Assert.Equal($"({pets + 1}/10)", shelf.m_monsterTabButton.m_countText.Text);
+        window.GetMonsterItem(10);
+        Run(0.1);
+        Assert.Null(window.GetMonsterItem(10));
+
+        list.Scroller!.ScrollToEnd();
+        Run(0.1);
+        var add = Card(eggs + 10);
+        Assert.Equal(("addButton", false), (add.m_status.Page, add.Visible));
+        add.m_addMonster.Click();
+        var ask = Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow());
+        var price = (Desc_Base.ConfirmButton)ask.ConfirmButton;
+        Assert.Equal(
+            ((int)AlertWindowStatus.Confirm, "resource", "gold", 1000),
+            (ask.MainNode.m_AlertStatus.Index, price.Status, price.ResourceType, price.Cost)
+        );
+    }
 }

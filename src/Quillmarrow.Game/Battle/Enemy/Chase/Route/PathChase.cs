@@ -12,7 +12,7 @@ public class PathChase : RouteChase
     private int _locationIndex;
     private float _totalMoveDelay;
 
-    public WalkStatus status
+    public PathChaseStatus status
     {
         get;
         protected set
@@ -21,9 +21,9 @@ public class PathChase : RouteChase
             _timer.start(
                 value switch
                 {
-                    WalkStatus.Move => walkToNextPoint(),
-                    WalkStatus.Stay => halt(),
-                    WalkStatus.Over => boss.setTrack(getWalkOverTrack),
+                    PathChaseStatus.Move => walkToNextPoint(),
+                    PathChaseStatus.Stay => halt(),
+                    PathChaseStatus.Over => boss.setTrack(getWalkOverTrack),
                     _ => 0,
                 }
             );
@@ -39,14 +39,14 @@ public class PathChase : RouteChase
     public override void update(float dt)
     {
         base.update(dt);
-        if (status == WalkStatus.Move)
+        if (status == PathChaseStatus.Move)
             _totalMoveDelay += dt;
-        if (status == WalkStatus.None || !_timer.tick(dt))
+        if (status == PathChaseStatus.None || !_timer.tick(dt))
             return;
-        if (status == WalkStatus.Move)
-            status = _locationIndex < _locations.Count ? WalkStatus.Move : WalkStatus.Stay;
-        else if (status == WalkStatus.Stay)
-            status = WalkStatus.Over;
+        if (status == PathChaseStatus.Move)
+            status = _locationIndex < _locations.Count ? PathChaseStatus.Move : PathChaseStatus.Stay;
+        else if (status == PathChaseStatus.Stay)
+            status = PathChaseStatus.Over;
         else
             stopMove();
     }
@@ -85,7 +85,7 @@ public class PathChase : RouteChase
     protected virtual void startMoveSucc()
     {
         updateWalkInfo();
-        status = WalkStatus.Move;
+        status = PathChaseStatus.Move;
     }
 
     protected virtual void startMoveFail() => finishPath();
@@ -118,12 +118,13 @@ public class PathChase : RouteChase
 
     private float walkToNextPoint()
     {
+        // At no speed the body keeps whatever velocity it has, and the enemy still faces the way of it.
         var point = getPathPoint(_locations[_locationIndex++]);
-        if (_actualSpeed.isZero())
-            return 0;
-        boss.updateLinearVelocity(_actualSpeed, point);
+        var delay = _actualSpeed.isZero() ? 0 : Heading.travelTime(boss.bodyCenter, point, _actualSpeed);
+        if (!_actualSpeed.isZero())
+            boss.updateLinearVelocity(_actualSpeed, point);
         boss.updateScaleXByLinearVelocity(TurnSpeed);
-        return Heading.travelTime(boss.bodyCenter, point, _actualSpeed);
+        return delay;
     }
 
     private float halt()

@@ -3,10 +3,16 @@ namespace GamePlay;
 /// <summary>The base of the walks that cross the screen; the enemy is removed once it is out again.</summary>
 public class StageMoveChase : WalkChase
 {
+    public StageMoveChaseStatus status
+    {
+        get => (StageMoveChaseStatus)step;
+        protected set => step = (WalkStatus)value;
+    }
+
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
-        status = WalkStatus.Move;
+        status = StageMoveChaseStatus.Move;
     }
 
     protected override void updateChaseParamsFirstTime()

@@ -3,6 +3,12 @@ namespace GamePlay;
 /// <summary>Keeps whatever motion the enemy has. After "count" attacks in a stage the enemy removes itself.</summary>
 public class StageTimeChase : WalkChase
 {
+    public StageTimeChaseStatus status
+    {
+        get => (StageTimeChaseStatus)step;
+        protected set => step = (WalkStatus)value;
+    }
+
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
@@ -10,16 +16,16 @@ public class StageTimeChase : WalkChase
             boss.suicide();
     }
 
-    protected override void updateChaseParamsEveryTime() => status = WalkStatus.Move;
+    protected override void updateChaseParamsEveryTime() => status = StageTimeChaseStatus.Move;
 
     // A step that takes no time is passed in the same frame.
     protected override void onStatusEntered()
     {
-        if (status == WalkStatus.Move)
+        if (status == StageTimeChaseStatus.Move)
             updateMove(0);
-        else if (status == WalkStatus.Over)
+        else if (status == StageTimeChaseStatus.Over)
             updateOver(0);
         else if (_timer.delay.isZero())
-            status = WalkStatus.Over;
+            status = StageTimeChaseStatus.Over;
     }
 }

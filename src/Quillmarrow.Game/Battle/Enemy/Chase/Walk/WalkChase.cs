@@ -5,10 +5,11 @@ public abstract class WalkChase : StageChase
 {
     protected float _extraStayTime;
 
-    public WalkStatus status
+    /// <summary>The step the walk is at; each kind of walk shows it under its own name.</summary>
+    protected WalkStatus step
     {
         get;
-        protected set
+        set
         {
             field = value;
             _timer.start(
@@ -26,12 +27,12 @@ public abstract class WalkChase : StageChase
     public override void update(float dt)
     {
         base.update(dt);
-        if (status == WalkStatus.Move)
+        if (step == WalkStatus.Move)
             updateMove(dt);
-        else if (status == WalkStatus.Over)
+        else if (step == WalkStatus.Over)
             updateOver(dt);
-        else if (status == WalkStatus.Stay && _timer.tick(dt))
-            status = WalkStatus.Over;
+        else if (step == WalkStatus.Stay && checkTriggerOver(dt))
+            step = WalkStatus.Over;
     }
 
     protected virtual void onStatusEntered() { }
@@ -39,12 +40,15 @@ public abstract class WalkChase : StageChase
     protected virtual void updateMove(float dt)
     {
         if (checkTriggerCounter(dt))
-            status = WalkStatus.Stay;
+            step = WalkStatus.Stay;
     }
+
+    /// <summary>Advances the current step, and says whether it has run its time.</summary>
+    protected bool checkTriggerOver(float dt) => _timer.tick(dt);
 
     protected virtual void updateOver(float dt)
     {
-        if (_timer.tick(dt))
+        if (checkTriggerOver(dt))
             overType = BossChaseOverType.Counter;
     }
 

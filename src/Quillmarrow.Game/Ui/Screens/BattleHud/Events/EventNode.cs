@@ -10,7 +10,7 @@ public sealed class EventNode : UI_EventNode, IAttackUI
     private const float BlinkPeriod = 10;
     private const float FinalSeconds = 5;
     private static readonly Color CalmColor = new(190 / 255f, 1, 0);
-    private static readonly Color UrgentColor = new(1, 0.48f, 0.4f);
+    private static readonly Color UrgentColor = new(1, 0, 0);
 
     private EventNodeStatus _status;
     private float _delay;
@@ -21,8 +21,8 @@ public sealed class EventNode : UI_EventNode, IAttackUI
     private enum EventNodeStatus
     {
         None,
-        Waiting,
-        Imminent,
+        Stay1,
+        Stay2,
         Over,
     }
 
@@ -46,13 +46,14 @@ public sealed class EventNode : UI_EventNode, IAttackUI
         m_icon.Icon = $"ui://AttackUI/BattleEvent{icon}Icon";
         m_timeLabel.Color = color == 0 ? CalmColor : UrgentColor;
         ShowTime();
-        (Visible, _status) = (true, EventNodeStatus.Waiting);
+        (Visible, _status) = (true, EventNodeStatus.Stay1);
     }
 
     public void resetEvent()
     {
         this.stopAllActions();
         (Visible, Alpha, _status) = (false, FaintAlpha, EventNodeStatus.None);
+        (m_timeBar.Value, m_timeOpen.Visible) = (0, false);
     }
 
     public void update(float dt)
@@ -61,10 +62,10 @@ public sealed class EventNode : UI_EventNode, IAttackUI
             return;
         _currentDelay += dt;
         ShowTime();
-        if (_status == EventNodeStatus.Waiting)
+        if (_status == EventNodeStatus.Stay1)
             Wait(dt);
         else if (_currentDelay >= _delay)
-            (Visible, _status) = (false, EventNodeStatus.Over);
+            (m_timeOpen.Visible, Visible, _status) = (true, false, EventNodeStatus.Over);
     }
 
     private void Wait(float dt)
@@ -72,7 +73,7 @@ public sealed class EventNode : UI_EventNode, IAttackUI
         _currentFadeDelay += dt;
         if (_delay <= _currentDelay + FinalSeconds)
         {
-            _status = EventNodeStatus.Imminent;
+            _status = EventNodeStatus.Stay2;
             this.stopAllActions();
             this.FadeTo(1, FadeSeconds);
         }

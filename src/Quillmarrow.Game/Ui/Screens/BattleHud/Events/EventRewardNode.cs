@@ -91,7 +91,7 @@ public sealed class EventRewardNode : UI_EventRewardNode, IAttackUI
         var allWon = !_rewardObjs.Exists(marker => marker.IsWaiting);
         baseNode.soundManager.addSound(allWon ? "EventRewardsWon" : "EventReward");
         if (allWon)
-            baseNode.baseUI.PlayOnce("eft_ui_130", "ui1", baseNode.baseUI.uiExtraNode, UiRoot.DesignSpace / 2);
+            baseNode.baseUI.PlayOnce("eft_ui_130", "ui1", baseNode.baseUI.uiExtraNode, UiRoot.Instance.Size / 2);
     }
 
     private void AddMarker(BattleRewardRewardObject reward)

@@ -1,0 +1,61 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle;
+
+public sealed class PetQualitySkillTests : GameTest
+{
+    private const string Hit =
+        "'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.5}";
+
+    // A shooting skill fires for its effect time, waits one frame, then finishes the loop of its firing track that it
+    // is in, counted from the start of the firing and through that frame, and then plays its closing track.
+    [Fact]
+    public void A_shooting_skill_waits_a_frame_then_fires_to_the_end_of_a_loop()
+    {
+        var battle = new FiringRange(15).Battle;
+        var pet = battle.Pet;
+        pet.disableTrigger = true;
+        battle.Run(1);
+        var settings = Map(
+            $"{{'stop':{{'effectTime':1}},'round':[{{'delay':0.1,'bullet':['a']}}],'bullet':{{'a':{{'type':'shot','speed':20}}}},{Hit}}}"
+        );
+        var skill = (MonsterSkill316)battle.StartSkill(pet, nameof(MonsterSkill316), settings)!;
+        var seen = new List<MonsterSkill316Status>();
+        battle.RunUntil(
+            () =>
+            {
+                seen.Add(skill.status);
+                return skill.stopped;
+            },
+            6
+        );
+
+        var runs = new List<(MonsterSkill316Status Status, int Frames)>();
+        foreach (var status in seen)
+        {
+            if (runs.Count > 0 && runs[^1].Status == status)
+                runs[^1] = (status, runs[^1].Frames + 1);
+            else
+                runs.Add((status, 1));
+        }
+        Assert.Equal(
+            [
+                MonsterSkill316Status.Stay,
+                MonsterSkill316Status.Wait,
+                MonsterSkill316Status.WaitOver,
+                MonsterSkill316Status.Over,
+            ],
+            runs.Select(run => run.Status)
+        );
+        Assert.Equal(1, runs[1].Frames);
+        Assert.InRange(runs[0].Frames, 60, 61);
+
+        // The firing ends on the first frame at or past a whole number of loops.
+        var loop = pet.getTrackAnimateDelay(MonsterSkill316.BossTrackMonsterSkill316);
+        Assert.True(loop > 0);
+        var fired = (runs[0].Frames + runs[1].Frames) * Clock.Step;
+        var firing = fired + runs[2].Frames * Clock.Step;
+        var loops = MathF.Ceiling(fired / loop - 1e-4f);
+        Assert.InRange(firing - loops * loop, -1e-4f, Clock.Step + 1e-4f);
+    }
+}
