@@ -363,6 +363,73 @@ public sealed class UnitDisplayTests : GameTest
         Assert.Equal([18, 18], shown.Zip(shown.Skip(1), (a, b) => b.Frame - a.Frame));
     }
 
+    [Fact]
+    public void A_time_on_a_skeleton_is_one_picture_a_digit_three_pixels_apart_centred_on_its_bone()
+    {
+        var clock = _battle.Node.cacheMgr.getSkeletonAnimationForKey<TimeSkeletonAnimation>("eft_ui_176")!;
+        _battle.Node.addChild(clock);
+        clock.timeString = ScoreShowNode.DigitFamily + "{0}";
+
+        clock.time = 105;
+
+        var holder = clock.childrenArray.Single(child =>
+            child is not SkeletonAnimation && child.childrenArray.Length > 0
+        );
+        var digits = holder.childrenArray;
+        Assert.Equal(3, digits.Length);
+        var widths = digits.Select(digit => digit.contentSize.X).ToArray();
+        Assert.All(widths, width => Assert.True(width > 0));
+        Assert.Equal(-(widths.Sum() + 6) / 2, digits[0].position.X, 0.01f);
+        Assert.Equal(digits[0].position.X + widths[0] + 3, digits[1].position.X, 0.01f);
+        Assert.Equal(digits[1].position.X + widths[1] + 3, digits[2].position.X, 0.01f);
+
+        clock.time = 105;
+        Assert.Same(digits[0], holder.childrenArray[0]);
+        clock.time = 7;
+        Assert.Single(holder.childrenArray);
+    }
+
+    [Fact]
+    public void An_effect_of_the_skeleton_already_shown_plays_on_it_at_the_size_that_it_was_given()
+    {
+        var hero = _battle.Hero;
+        _battle.StartSkill(
+            hero,
+            "SkillEffectDisplay",
+            Map("{'effectConfig':[{'effects':[{'key':'pickCoin'},{'key':'pickEnergy1','scale':3}]}]}")
+        );
+        var chain = hero.getLayer(ShowTag.BattleForeSkeletonNode)
+            .childrenArray.OfType<EffectSkeletonAnimation>()
+            .Last();
+        var shown = chain.childrenArray.OfType<SkeletonAnimation>().Single();
+        var scale = shown.scale;
+        Assert.Equal("score", shown.getCurrent()!.Name);
+
+        _battle.RunUntil(() => shown.getCurrent()?.Name == "sip", 5);
+
+        Assert.Same(shown, chain.childrenArray.OfType<SkeletonAnimation>().Single());
+        Assert.Equal(scale, shown.scale);
+    }
+
+    [Fact]
+    public void The_rage_backdrop_stays_dark_while_its_last_flash_plays_and_then_goes()
+    {
+        var enemy = Dummy();
+        var rage = new RageEffect(enemy);
+        rage.create();
+        _battle.Run(1.5);
+        var layer = enemy.getLayer(ShowTag.BattleSpaceBackgroundInterNode);
+        var backdrop = layer.childrenArray.OfType<CCNodeColor>().Single();
+
+        rage.remove();
+
+        var flash = layer.childrenArray.OfType<SkeletonAnimation>().Single(sa => sa.getCurrent()?.Name == "ui3");
+        _battle.Run(flash.getCurrent()!.Duration - 0.1);
+        Assert.Equal((true, 1f), (backdrop.parentExist, backdrop.opacity));
+        _battle.Run(0.2);
+        Assert.False(backdrop.parentExist);
+    }
+
     private TextBlock[] FloatingTexts() =>
         [
             .. _battle
