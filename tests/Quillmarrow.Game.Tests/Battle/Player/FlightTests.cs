@@ -66,7 +66,7 @@ public sealed class FlightTests : GameTest
     }
 
     [Fact]
-    public void A_new_push_of_the_stick_keeps_the_track_it_started_with()
+    public void A_push_of_the_stick_the_other_way_turns_the_flight_track_and_the_flight()
     {
         var battle = TestBattle.Start();
         battle.RunFrames(2);
@@ -76,7 +76,7 @@ public sealed class FlightTests : GameTest
         battle.RunFrames(3);
         hero.skillBoxGCMove(new Vector3(-1, 0, 0));
         battle.RunFrames(3);
-        Assert.Equal(HeroTrack.FlyMove, hero.track);
+        Assert.Equal(HeroTrack.FlyBack, hero.track);
         Assert.True(hero.getBodyVelocity().X < 0);
     }
 }

@@ -1,6 +1,6 @@
 namespace GamePlay;
 
-/// <summary>Flight by the stick or the arrow keys. A new push of the stick keeps the track chosen at the start.</summary>
+/// <summary>Flight by the stick or the arrow keys.</summary>
 public class FlyMove : OpenEndedSkill
 {
     // Keys are all or nothing, and a unit that is any faster cannot be placed with them.
@@ -17,6 +17,9 @@ public class FlyMove : OpenEndedSkill
         flier.playMoveTrack();
         updateVelocity(0);
     }
+
+    /// <summary>A new push of the stick turns a flight track that is playing to the new direction.</summary>
+    public override void resetElapsed(LooseMap parameters) => flier.refreshMoveTrack();
 
     public override void update(float dt)
     {
