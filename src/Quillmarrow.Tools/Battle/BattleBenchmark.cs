@@ -108,6 +108,7 @@ internal class BattleBenchmark : IBenchmark
             engineSteps = new(Rounds * BareStepsPerRound);
         var bytes = 0L;
         var (collections, pause) = (0, TimeSpan.Zero);
+        var (olderBefore, oldestBefore) = (GC.CollectionCount(1), GC.CollectionCount(2));
         for (var round = 0; round < Rounds; round++)
         {
             crowd.Prepare();
@@ -136,7 +137,8 @@ internal class BattleBenchmark : IBenchmark
         );
         Console.Error.WriteLine(
             $"{units} units: {timing.MedianMs:F3} ms a frame, {timing.PhysicsMs:F3} ms of physics, {timing.BytesPerFrame} bytes, "
-                + $"{collections} collections pausing {pause.TotalMilliseconds:F1} ms"
+                + $"{collections} collections pausing {pause.TotalMilliseconds:F1} ms; over the rounds "
+                + $"{GC.CollectionCount(1) - olderBefore} of generation 1 and {GC.CollectionCount(2) - oldestBefore} of 2"
         );
         return timing;
     }

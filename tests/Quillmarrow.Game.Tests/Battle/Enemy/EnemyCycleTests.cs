@@ -176,6 +176,16 @@ public class EnemyCycleTests : EnemyTest
     }
 
     [Fact]
+    public void An_enemy_drifting_with_the_space_goes_once_the_space_has_moved_its_width()
+    {
+        var enemy = Spawn("'stage1StageSpaceChase':[{'width':10}]");
+        var lasts = 10f.toMP() / enemy.battleNode.baseScene.getSpaceSpeed();
+        Battle.Run(lasts - 0.1);
+        Assert.False(enemy.otherData.UnitSuicide);
+        Battle.RunUntil(() => enemy.otherData.UnitSuicide, 0.2);
+    }
+
+    [Fact]
     public void A_path_walked_at_no_speed_keeps_the_enemy_drifting_and_facing_its_drift()
     {
         var enemy = Spawn("'stage1StageChase':[{}]");

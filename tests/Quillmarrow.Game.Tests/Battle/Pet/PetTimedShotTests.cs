@@ -61,7 +61,7 @@ public sealed class PetTimedShotTests : GameTest
             {
                 frame++;
                 if (skill.skillStatus == MonsterToHeroSkill.MonsterToHeroSkillStatus.Effect)
-                    effectBegan ??= frame - 1;
+                    effectBegan ??= frame;
                 foreach (var shot in battle.Units<MonsterHiddenDragonBullet>())
                 {
                     if (seen.Add(shot) && effectBegan is { } began)
@@ -75,5 +75,84 @@ public sealed class PetTimedShotTests : GameTest
         Assert.Equal(3, shots.Count);
         foreach (var (expected, actual) in new[] { 0.43333334f, 1.0333333f, 1.6333333f }.Zip(shots))
             Assert.Equal(expected, actual, tolerance: Clock.Step * 1.01f);
+    }
+
+    // Every ring timer fires its first ring 0.73333335 s into the effect, whatever its cooldown; a ring's shots are
+    // spread evenly round the circle from a random first angle.
+    [Fact]
+    public void Every_ring_timer_fires_first_at_the_same_moment_and_spreads_its_shots_evenly()
+    {
+        var battle = StillPet(25);
+        var pet = battle.Pet;
+        var settings = Map(
+            $"{{'stop':{{'effectTime':2}},'cooldown':[1,3],'count':[4],'speed':[5],'moveSpeed':5,{Hit}}}"
+        );
+
+        var skill = (MonsterSkill409)battle.StartSkill(pet, nameof(MonsterSkill409), settings)!;
+        var frame = 0;
+        int? effectBegan = null;
+        battle.RunUntil(
+            () =>
+            {
+                frame++;
+                if (skill.skillStatus == MonsterToHeroSkill.MonsterToHeroSkillStatus.Effect)
+                    effectBegan ??= frame;
+                return battle.Units<MonkeyLineBullet>().Length > 0;
+            },
+            5
+        );
+
+        Assert.Equal(0.73333335f, (frame - effectBegan!.Value) * Clock.Step, tolerance: Clock.Step * 1.01f);
+        var angles = battle.Units<MonkeyLineBullet>().Select(shot => shot.config.getFloat("targetRadian")).ToArray();
+        Assert.Equal(8, angles.Length);
+        foreach (var ring in angles.Chunk(4))
+        {
+            for (var i = 1; i < 4; i++)
+                Assert.Equal(ring[0] + FC.PI_2 * i, ring[i], tolerance: 1e-4f);
+        }
+    }
+
+    // The stream starts at the top of its sweep, sweeps down to the bottom in a second and turns back; each shot takes
+    // the angle from before that frame's sweep (so within a frame or two of these marks, with the frame that turns).
+    [Fact]
+    public void The_glowing_stream_sweeps_from_its_top_to_its_bottom_and_back()
+    {
+        var battle = StillPet(26);
+        var pet = battle.Pet;
+        var settings = Map(
+            $"{{'stop':{{'effectTime':2}},'cooldown':0.25,'angleSpeed':60,'angle':{{'max':30,'min':-30}},'speed':10,{Hit}}}"
+        );
+
+        var skill = (MonsterSkill413)battle.StartSkill(pet, nameof(MonsterSkill413), settings)!;
+        var seen = new HashSet<MonsterSLineBullet>();
+        var angles = new List<float>();
+        battle.RunUntil(
+            () =>
+            {
+                foreach (var shot in battle.Units<MonsterSLineBullet>())
+                {
+                    if (seen.Add(shot))
+                        angles.Add(shot.config.getFloat("targetRadian").toAngle());
+                }
+                return skill.stopped;
+            },
+            6
+        );
+
+        // The shot due as the effect ends still comes, when the frame times add up to it.
+        Assert.InRange(angles.Count, 8, 9);
+        foreach (var (expected, actual) in new[] { 30f, 15, 0, -15, -30, -15, 0, 15, 30 }.Zip(angles))
+            Assert.Equal(expected, actual, tolerance: 3f);
+    }
+
+    private const string Hit =
+        "'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack','valueType':'current','ratioValue':0.5}";
+
+    private static TestBattle StillPet(int pet)
+    {
+        var battle = new FiringRange(pet).Battle;
+        battle.Pet.disableTrigger = true;
+        battle.Run(1);
+        return battle;
     }
 }

@@ -73,6 +73,99 @@ public sealed class WeaponTests : GameTest
     }
 
     [Fact]
+    public void Twin_lasers_are_lit_in_the_winding_up_fire_and_go_out_before_the_winding_down()
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Hero = 1, Grade = 5 }).HoldFire();
+        var hero = battle.Hero;
+        hero.data.fullChargeEnergy();
+        hero.skillBoxTouchEnd(battle.Node.skillBox.heroSkillBox);
+        var weapon = Assert.IsType<HeroSkinWeapon1>(hero.skillManager.getSkillByTag(CommonDefine.HeroSkinWeapon));
+
+        var seen = new List<(HeroSkin1AnimeStatus, HeroSkinLaserStatus)> { (weapon.animeStatus, weapon.laserStatus) };
+        for (
+            var frame = 0;
+            frame < 900 && hero.skillManager.getSkillByTag(CommonDefine.HeroSkinWeapon) is not null;
+            frame++
+        )
+        {
+            battle.RunFrames();
+            if ((weapon.animeStatus, weapon.laserStatus) != seen[^1])
+                seen.Add((weapon.animeStatus, weapon.laserStatus));
+        }
+        // A lit laser fires its first beam at once.
+        Assert.Equal(
+            [
+                (HeroSkin1AnimeStatus.Prepare, HeroSkinLaserStatus.None),
+                (HeroSkin1AnimeStatus.Prepare, HeroSkinLaserStatus.Attack),
+                (HeroSkin1AnimeStatus.Attack, HeroSkinLaserStatus.Attack),
+                (HeroSkin1AnimeStatus.AttackOver, HeroSkinLaserStatus.Over),
+                (HeroSkin1AnimeStatus.Over, HeroSkinLaserStatus.Over),
+            ],
+            seen
+        );
+    }
+
+    [Fact]
+    public void Charged_shots_wait_for_their_round_and_then_charge_and_shoot_once_each()
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Hero = 2, Grade = 5 }).HoldFire();
+        var hero = battle.Hero;
+        var skill = hero.data.getSkillData(HeroSkillData.HeroSkillTypeSkinWeapon)!.skillStatus;
+        skill["round"] = Map("{'r':[[{'delay':0.5,'bullet':['steam']},{'delay':1.0,'bullet':['jet','jet']}]]}")["r"];
+        hero.data.fullChargeEnergy();
+        hero.skillBoxTouchEnd(battle.Node.skillBox.heroSkillBox);
+        var weapon = Assert.IsType<HeroSkinWeapon2>(hero.skillManager.getSkillByTag(CommonDefine.HeroSkinWeapon));
+        Assert.True(weapon.hasCritical);
+
+        var anime = new List<HeroSkin2AnimeStatus> { weapon.animeStatus };
+        var effects = new List<HeroSkin2EffectStatus>();
+        int? attackFrame = null,
+            raiseFrame = null;
+        for (
+            var frame = 0;
+            frame < 600 && hero.skillManager.getSkillByTag(CommonDefine.HeroSkinWeapon) is not null;
+            frame++
+        )
+        {
+            attackFrame ??= weapon.status >= HeroSkinWeaponStatus.Attack ? frame : null;
+            battle.RunFrames();
+            if (weapon.animeStatus != anime[^1])
+                anime.Add(weapon.animeStatus);
+            if (effects.Count == 0 || weapon.effectStatus != effects[^1])
+                effects.Add(weapon.effectStatus);
+            raiseFrame ??= weapon.animeStatus == HeroSkin2AnimeStatus.AttackPrepare ? frame : null;
+        }
+
+        Assert.InRange((raiseFrame - attackFrame) / 60f ?? 0, 1.5f - 1.5f / 60, 1.5f + 1.5f / 60);
+        Assert.Equal(
+            [
+                HeroSkin2AnimeStatus.Prepare,
+                HeroSkin2AnimeStatus.AttackPrepare,
+                HeroSkin2AnimeStatus.Charge,
+                HeroSkin2AnimeStatus.Attack,
+                HeroSkin2AnimeStatus.Charge,
+                HeroSkin2AnimeStatus.Attack,
+                HeroSkin2AnimeStatus.AttackOver,
+                HeroSkin2AnimeStatus.Over,
+            ],
+            anime
+        );
+        Assert.Equal(
+            [
+                HeroSkin2EffectStatus.None,
+                HeroSkin2EffectStatus.Prepare,
+                HeroSkin2EffectStatus.Charge,
+                HeroSkin2EffectStatus.Attack,
+                HeroSkin2EffectStatus.Prepare,
+                HeroSkin2EffectStatus.Charge,
+                HeroSkin2EffectStatus.Attack,
+                HeroSkin2EffectStatus.Over,
+            ],
+            effects
+        );
+    }
+
+    [Fact]
     public void A_volley_waits_for_its_preparation_and_spreads_over_the_rest_of_the_period()
     {
         // Cooldown 1 s, a preparation of 0.2 s and four shots: they leave at 0.2, 0.4, 0.6 and 0.8 s, the flash
@@ -103,6 +196,67 @@ public sealed class WeaponTests : GameTest
         AssertTimes([0.4f], flashes);
         AssertTimes([1f], [restedAt]);
         Assert.Equal(1f, hero.data.attackCooldownData.cooldown);
+    }
+
+    [Theory]
+    [InlineData(1, 30, 277.1f, 160)]
+    [InlineData(-1, 150, -277.1f, 160)]
+    public void A_line_shot_flies_its_distance_at_its_angle_mirrored_for_a_hero_facing_left(
+        float scaleX,
+        float degrees,
+        float x,
+        float y
+    )
+    {
+        var weapon = HeroBulletData.load(Map("{'type':'default','angle':30,'distance':10,'speed':4}"), new Shots())!;
+        var start = new Vector3(100, 50, 0);
+        var locus = weapon.updateLocusConfig(scaleX, start, null)!;
+        Assert.Equal(degrees.toRadian(), locus.getFloat("targetRadian"), 0.0001f);
+        var target = locus.getPoint("targetVec") - start;
+        Assert.Equal((x, y), (MathF.Round(target.X, 1), MathF.Round(target.Y, 1)));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void A_lobbed_shot_rises_to_its_vertex_halfway_and_lands_at_its_start_height(float scaleX)
+    {
+        var weapon = HeroBulletData.load(Map("{'type':'parabola','length':0.5,'distance':0.25}"), new Shots())!;
+        var space = GamePlayCommon.getSpaceSize();
+        var start = new Vector3(100, 50, 0);
+        var locus = weapon.updateLocusConfig(scaleX, start, null)!;
+        Assert.Equal(start + new Vector3(scaleX * space.X / 4, space.Y / 4, 0), locus.getPoint("vertex"));
+        Assert.Equal(start + new Vector3(scaleX * space.X / 2, 0, 0), locus.getPoint("targetVec"));
+        Assert.Equal(MathF.PI / 2, locus.getFloat("radian"));
+    }
+
+    [Fact]
+    public void Homing_shots_of_a_volley_take_the_nearest_enemies_one_each_and_then_the_nearest()
+    {
+        var battle = TestBattle.Start().HoldFire();
+        Unit[] enemies = [battle.SpawnEnemy("2011"), battle.SpawnEnemy("2011"), battle.SpawnEnemy("2011")];
+        var weapon = (HeroChargeBulletData)HeroBulletData.load(Map("{'type':'charge','count':5}"), new Shots())!;
+        List<Unit> nearestFirst = [battle.Hero, .. enemies];
+
+        Unit? Aim(List<Unit>? targets)
+        {
+            var locus = new LooseMap();
+            weapon.updateLocusConfig(locus, targets);
+            return locus.getObject("targetUnit") as Unit;
+        }
+
+        Assert.Equal(
+            [enemies[0], enemies[1], enemies[2], enemies[0], enemies[0]],
+            Enumerable.Range(0, 5).Select(_ => Aim(nearestFirst))
+        );
+        Assert.Equal(3, weapon.sharedUnits.Count);
+        Assert.All(weapon.sharedUnits, shared => Assert.Equal(1, shared.count));
+
+        // A new volley spreads its shots afresh; without enemies a shot has no target.
+        weapon.createAttackInstance(0);
+        Assert.Same(enemies[0], Aim(nearestFirst));
+        Assert.Null(Aim([]));
+        Assert.Null(Aim([battle.Hero]));
     }
 
     [Theory]

@@ -112,6 +112,12 @@ public partial class SnakeBoss
             fixAngle(prevPosition.radian(position, 2), segment);
     }
 
-    private void cutTrailAtHead() =>
-        _points.RemoveRange(0, Math.Max(_points.FindIndex(point => point.pos == position), 0));
+    // The new head's point becomes the newest, and no way is counted ahead of it.
+    private void cutTrailAtHead()
+    {
+        var head = position;
+        _points.RemoveRange(0, Math.Max(_points.FindIndex(point => Vector3.Distance(point.pos, head).isZero()), 0));
+        if (_points.Count > 0)
+            _points[0] = _points[0] with { dis = 0 };
+    }
 }

@@ -173,6 +173,12 @@ public partial class SnakeBoss : HallBoss
             transformHeadStatus = SnakeTransformHeadStatus.Over;
     }
 
+    protected override void createExtraParts()
+    {
+        base.createExtraParts();
+        setOtherInfo(SnakeTrackExtraKey, "");
+    }
+
     protected override void prepareCreate()
     {
         base.prepareCreate();

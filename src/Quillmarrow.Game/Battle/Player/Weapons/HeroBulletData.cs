@@ -3,10 +3,21 @@ namespace GamePlay;
 /// <summary>A weapon: its volleys and their timing. The kinds differ only in the path that they give each shot.</summary>
 public class HeroBulletData
 {
+    public const string HeroBulletTypeBullet = "bullet";
+    public const string HeroBulletTypeDefault = "default";
+    public const string HeroBulletTypeCharge = "charge";
     public const string HeroBulletTypeLaser = "laser";
+    public const string HeroBulletTypeMissile = "missile";
+    public const string HeroBulletTypeLeaf = "leaf";
     public const string HeroBulletTypeCritical = "critical";
     public const string HeroBulletTypeDog = "dog";
+    public const string HeroBulletTypeStrike = "strike";
     public const string HeroBulletTypeSatelliteStrike = "satelliteStrike";
+    public const string HeroBulletTypeChain = "chain";
+    public const string HeroBulletTypeRotatingChain = "rotatingChain";
+    public const string HeroBulletTypeOnePunch = "onePunch";
+    public const string HeroBulletTypeParabola = "parabola";
+    public const string HeroBulletWaveTypeSingle = "single";
     public const string HeroBulletWaveTypeWave = "wave";
 
     private float _currentDelay;
@@ -40,7 +51,7 @@ public class HeroBulletData
     public static HeroBulletData? load(LooseMap config, HeroBulletDataDelegate listener, string? type = null)
     {
         type ??= config.getString("type");
-        if (DataUtils.Instance.getHeroBulletData(type) is not { } weapon)
+        if (getBulletData(type) is not { } weapon)
         {
             Log.Warning($"There is no weapon of the type \"{type}\".");
             return null;
@@ -49,6 +60,9 @@ public class HeroBulletData
         weapon.loadConfig(config);
         return weapon;
     }
+
+    /// <summary>A fresh record of the weapon type; null for a type that does not exist.</summary>
+    public static HeroBulletData? getBulletData(string? type) => DataUtils.Instance.getHeroBulletData(type);
 
     /// <summary>Runs the clocks of some weapons, and drops those that have run out.</summary>
     public static void updateAll(List<HeroBulletData> weapons, float dt)

@@ -10,7 +10,8 @@ public class StageSpaceChase : StageChase
         locus["speed"] = speed;
         locus["targetVec"] = boss.bodyCenter - new Vector3(width, 0, 0);
         boss.triggerFixNextFuncLocus(locus, LocusType.Line);
-        var lifetime = new LooseMap { ["delay"] = speed.isZero() ? 0 : width.toMP() / speed };
+        // With the scenery at rest it never drifts its width, and so stays.
+        var lifetime = new LooseMap { ["delay"] = speed.isZero() ? float.PositiveInfinity : width.toMP() / speed };
         boss.triggerFixNextFuncSkill(
             new()
             {

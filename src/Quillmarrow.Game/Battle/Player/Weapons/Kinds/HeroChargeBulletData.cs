@@ -1,15 +1,22 @@
 namespace GamePlay;
 
+/// <summary>An enemy already chosen as the target of a shot of the current volley.</summary>
+public sealed class HeroChargeUnitObject(Unit unit)
+{
+    public Unit unit { get; } = unit;
+    public int count { get; } = 1;
+}
+
 /// <summary>Homing shots. A volley gives the nearest enemies one each, and the rest to the nearest of all.</summary>
 public sealed class HeroChargeBulletData : HeroBulletData
 {
-    private readonly HashSet<Unit> _sharedUnits = [];
+    public List<HeroChargeUnitObject> sharedUnits { get; } = [];
 
     public override string locusType => "HomingFollowLocus";
 
     public override void createAttackInstance(float delay)
     {
-        _sharedUnits.Clear();
+        sharedUnits.Clear();
         base.createAttackInstance(delay);
     }
 
@@ -21,22 +28,32 @@ public sealed class HeroChargeBulletData : HeroBulletData
         locus["homingInterval"] = homing.getFloat("interval");
         locus["homingAngle"] = homing.getFloat("angle");
         locus["startRadian"] = scaleX > 0 ? 0 : MathF.PI;
-        if (hero is not null && chooseTarget(hero.getCurrentTarget(SkillTarget.TargetNearestBoss)) is { } target)
-            locus["targetUnit"] = target;
+        if (hero is not null)
+            updateLocusConfig(locus, hero.getCurrentTarget(SkillTarget.TargetNearestBoss));
         return locus;
     }
 
-    private Unit? chooseTarget(List<Unit> nearestFirst)
+    /// <summary>Gives the shot the first enemy of the volley that has none yet, or else the one chosen least often.</summary>
+    public void updateLocusConfig(LooseMap locusConfig, List<Unit>? targets)
     {
-        Unit? nearest = null;
-        foreach (var enemy in nearestFirst)
+        if (targets is not { Count: > 0 })
+            return;
+        HeroChargeUnitObject? chosen = null;
+        foreach (var target in targets)
         {
-            if (enemy.group != UnitGroup.Boss)
+            if (target.group != UnitGroup.Boss)
                 continue;
-            if (_sharedUnits.Add(enemy))
-                return enemy;
-            nearest ??= enemy;
+            var entry = sharedUnits.Find(shared => shared.unit == target);
+            if (entry is null)
+            {
+                chosen = new HeroChargeUnitObject(target);
+                sharedUnits.Add(chosen);
+                break;
+            }
+            if (chosen is null || entry.count < chosen.count)
+                chosen = entry;
         }
-        return nearest;
+        if (chosen is not null)
+            locusConfig["targetUnit"] = chosen.unit;
     }
 }

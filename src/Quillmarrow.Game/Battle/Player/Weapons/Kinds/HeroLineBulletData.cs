@@ -3,7 +3,10 @@ namespace GamePlay;
 /// <summary>Shots that fly "distance" in a straight line at "angle", by turns "hOffset" above and below the muzzle.</summary>
 public class HeroLineBulletData : HeroBulletData
 {
-    private bool _below;
+    /// <summary>Whether the next shot takes the offset below the muzzle.</summary>
+    public bool hOffsetBoolean { get; private set; }
+
+    public float hOffset => config.getFloat("hOffset");
 
     public override string locusType => "LineLocus";
 
@@ -26,9 +29,9 @@ public class HeroLineBulletData : HeroBulletData
     {
         // By row, or with an even count the shots that leave together would lie on top of each other.
         if (isWave && wave > 1)
-            _below = row % 2 == 1;
-        var offset = config.getFloat("hOffset") * (_below ? -1 : 1);
-        _below = !_below;
+            hOffsetBoolean = row % 2 == 1;
+        var offset = hOffsetBoolean ? -hOffset : hOffset;
+        hOffsetBoolean = !hOffsetBoolean;
         return offset;
     }
 }

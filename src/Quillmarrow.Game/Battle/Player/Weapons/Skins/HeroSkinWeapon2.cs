@@ -1,5 +1,25 @@
 namespace GamePlay;
 
+public enum HeroSkin2AnimeStatus
+{
+    None,
+    Prepare,
+    AttackPrepare,
+    Charge,
+    Attack,
+    AttackOver,
+    Over,
+}
+
+public enum HeroSkin2EffectStatus
+{
+    None,
+    Prepare,
+    Charge,
+    Attack,
+    Over,
+}
+
 /// <summary>Charged shots: the "critical" bullets of the first round that has any are drawn and loosed one by one.</summary>
 [LoadsSkeletons(ChargeEffect, "eft_resource_8")]
 public sealed class HeroSkinWeapon2 : HeroSkinWeapon
@@ -8,34 +28,43 @@ public sealed class HeroSkinWeapon2 : HeroSkinWeapon
     private const string ChargeEffect = "eft_ammo_87";
 
     private readonly List<HeroBulletData> _criticalBulletDatas = [];
-    private Step _step = Step.Over;
-    private float _stepTimeLeft;
+    private float _currentMixDelay;
+    private float _mixDelay;
+    private float _criticalDelay;
     private SkeletonAnimation? _effectSa;
     private SkeletonAnimation? _lineSa;
 
-    private enum Step
-    {
-        Wait,
-        Raise,
-        Charge,
-        Shoot,
-        Over,
-    }
-
     public bool hasCritical { get; private set; }
+
+    /// <summary>The critical sequence: waiting for its round, raising the gun, charging and shooting, lowering it.</summary>
+    public HeroSkin2AnimeStatus animeStatus { get; private set; }
+
+    /// <summary>The glow at the muzzle: gathering, charged with its aiming line, and the burst of the shot.</summary>
+    public HeroSkin2EffectStatus effectStatus { get; private set; }
     private Vector3 muzzle => unit.getBonePosition("shoot");
 
     public override void update(float dt)
     {
         base.update(dt);
-        if (_step != Step.Over && (_stepTimeLeft -= dt) <= 0)
-            takeStep(_step == Step.Shoot && _criticalBulletDatas.Count > 0 ? Step.Charge : _step + 1);
+        if (
+            animeStatus is >= HeroSkin2AnimeStatus.Prepare and <= HeroSkin2AnimeStatus.Attack
+            && (_currentMixDelay += dt) >= _mixDelay
+        )
+        {
+            if (animeStatus != HeroSkin2AnimeStatus.Attack)
+                takeStep(animeStatus + 1);
+            else if (_criticalBulletDatas.Count > 0)
+                takeStep(HeroSkin2AnimeStatus.Charge);
+            else
+                status = HeroSkinWeaponStatus.AttackOver;
+        }
         _effectSa?.position = muzzle;
         _lineSa?.position = muzzle;
     }
 
     public override void stop()
     {
+        effectStatus = HeroSkin2EffectStatus.Over;
         removeChargeEffects();
         hero.sa?.clearTrack(OverlayTrack);
         base.stop();
@@ -49,7 +78,7 @@ public sealed class HeroSkinWeapon2 : HeroSkinWeapon
         base.startSkinWeapon();
         foreach (var round in rounds.maps().TakeWhile(_ => _criticalBulletDatas.Count == 0))
         {
-            _stepTimeLeft += round.getFloat("delay");
+            _criticalDelay += round.getFloat("delay");
             foreach (var key in round.getObject("bullet").toObjectList() ?? [])
             {
                 if (getBulletConfig(key) is { } bullet && !firesByRound(bullet))
@@ -57,17 +86,23 @@ public sealed class HeroSkinWeapon2 : HeroSkinWeapon
             }
         }
         hasCritical = _criticalBulletDatas.Count > 0;
-        _step = hasCritical ? Step.Wait : Step.Over;
     }
 
-    protected override bool checkAttackOver() => hasCritical ? _step == Step.Over : base.checkAttackOver();
+    protected override bool checkAttackOver() =>
+        hasCritical ? animeStatus == HeroSkin2AnimeStatus.AttackOver : base.checkAttackOver();
 
     protected override float playStatus(HeroSkinWeaponStatus entered)
     {
+        if (hasCritical && entered == HeroSkinWeaponStatus.Prepare)
+            takeStep(HeroSkin2AnimeStatus.Prepare);
         if (hasCritical && entered == HeroSkinWeaponStatus.AttackOver)
+        {
+            animeStatus = HeroSkin2AnimeStatus.AttackOver;
             return playOverlay("strokes4");
+        }
         if (entered == HeroSkinWeaponStatus.Stay)
         {
+            animeStatus = hasCritical ? HeroSkin2AnimeStatus.Over : animeStatus;
             hero.sa?.clearTrack(OverlayTrack);
             enableAttack();
         }
@@ -77,16 +112,21 @@ public sealed class HeroSkinWeapon2 : HeroSkinWeapon
     private float playOverlay(string animation, bool loop = false) =>
         hero.sa?.setAnimation(animation, loop, OverlayTrack) ?? 0;
 
-    private void takeStep(Step step)
+    private void takeStep(HeroSkin2AnimeStatus step)
     {
-        _step = step;
-        _stepTimeLeft = step switch
+        animeStatus = step;
+        _currentMixDelay = 0;
+        _mixDelay = step switch
         {
-            Step.Raise => raise(),
-            Step.Charge => charge(),
-            Step.Shoot => shoot(),
+            HeroSkin2AnimeStatus.Prepare => _criticalDelay,
+            HeroSkin2AnimeStatus.AttackPrepare => raise(),
+            HeroSkin2AnimeStatus.Charge => charge(),
+            HeroSkin2AnimeStatus.Attack => shoot(),
             _ => 0,
         };
+        // A critical round at the very start is raised for at once.
+        if (step == HeroSkin2AnimeStatus.Prepare && _mixDelay <= 0)
+            takeStep(HeroSkin2AnimeStatus.AttackPrepare);
     }
 
     private float raise()
@@ -100,6 +140,7 @@ public sealed class HeroSkinWeapon2 : HeroSkinWeapon
         var chargeTime = _criticalBulletDatas[0].config.getFloat("chargeTime");
         playOverlay("strokes2", loop: true);
         soundManager.addSound("HeroSkillHunterCharge");
+        effectStatus = HeroSkin2EffectStatus.Prepare;
 
         _effectSa = unit.addBeside(ChargeEffect, 1, muzzle);
         var gatherTime = _effectSa?.setAnimation("ammo1") ?? 0;
@@ -110,6 +151,7 @@ public sealed class HeroSkinWeapon2 : HeroSkinWeapon
 
     private void showAimLine(float fadeTime)
     {
+        effectStatus = HeroSkin2EffectStatus.Charge;
         _lineSa = unit.addBeside("eft_resource_8", 0, muzzle);
         _lineSa?.setAnimation("resource1");
         _lineSa?.opacity = 0.2f;
@@ -123,6 +165,7 @@ public sealed class HeroSkinWeapon2 : HeroSkinWeapon
         soundManager.addSound("HeroSkillHunterShoot");
 
         removeChargeEffects();
+        effectStatus = HeroSkin2EffectStatus.Attack;
         unit.addBeside(ChargeEffect, 1, muzzle)?.runRemoveActionByAnimation("ammo3");
         unit.addBeside(ChargeEffect, -1, muzzle)?.runRemoveActionByAnimation("ammo5");
         unit.addBeside(ChargeEffect, -1, muzzle)?.runRemoveActionByAnimation("ammo6");
