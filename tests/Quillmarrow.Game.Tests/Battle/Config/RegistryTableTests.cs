@@ -164,6 +164,15 @@ public sealed class RegistryTableTests : GameTest
     }
 
     [Fact]
+    public void A_progress_entry_that_is_not_a_dictionary_starts_again_empty()
+    {
+        Registry.userRoomData["broken"] = 5;
+        var progress = Registry.getUserRoomData("broken");
+        Assert.Empty(progress);
+        Assert.Same(progress, Registry.getUserRoomData("broken"));
+    }
+
+    [Fact]
     public void Reloading_the_enemy_side_forgets_the_waves_placed_and_puts_every_wave_back_to_the_first_week()
     {
         var battle = TestBattle.Start();
