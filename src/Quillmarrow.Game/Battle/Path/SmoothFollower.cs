@@ -1,34 +1,60 @@
 namespace GamePlay;
 
-/// <summary>Chases a moving point: hesitates when it moves off, speeds up, and brakes on the approach.</summary>
+/// <summary>
+/// Chases a moving point: rests near it, waits a moment when it moves off, speeds up, and brakes on the approach.
+/// </summary>
 /// <param name="restDistance">Within this of the point, the unit rests.</param>
 public sealed class SmoothFollower(float restDistance)
 {
     private const float Hesitation = 0.2f;
     private const float Acceleration = 25;
 
-    private bool _moving;
-    private float _waited;
+    private float _currentDelay;
     private float _followSpeed;
+
+    /// <summary>Whether the unit is flying after the point, rather than resting near it.</summary>
+    public bool moving
+    {
+        get;
+        private set
+        {
+            if (value != field)
+                _currentDelay = 0;
+            field = value;
+        }
+    }
+
+    /// <summary>Farther than this from the point, the unit is put back on it.</summary>
+    public float maxDistance { get; set; } = float.MaxValue;
+
+    /// <summary>Puts the unit on the point, at rest.</summary>
+    public void updateFloat(Unit unit, Vector3 goal)
+    {
+        unit.placeAtRest(goal);
+        moving = false;
+    }
 
     public void update(Unit unit, Vector3 goal, float topSpeed, float dt)
     {
         var gap = goal - unit.damageCenter;
-        if (gap.Length() < restDistance)
+        var distance = gap.Length();
+        if (distance < restDistance)
         {
-            if (_moving)
+            if (moving)
                 unit.removeLinearVelocity();
-            _moving = false;
+            moving = false;
         }
-        else if (_moving)
+        else if (!moving)
         {
-            changeSpeed(gap.Length(), topSpeed, dt);
+            if ((_currentDelay += dt) >= Hesitation)
+                moving = true;
+        }
+        else if (distance > maxDistance)
+            updateFloat(unit, goal);
+        else
+        {
+            changeSpeed(distance, topSpeed, dt);
             unit.updateLinearVelocity(gap.normalized().xy() * _followSpeed);
-        }
-        else if ((_waited += dt) >= Hesitation)
-        {
-            _moving = true;
-            _waited = 0;
         }
     }
 

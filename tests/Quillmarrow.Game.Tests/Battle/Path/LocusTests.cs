@@ -299,6 +299,49 @@ public class LocusTests : GameTest, CrossCircleLocusProtocol
         Land(unit);
     }
 
+    [Fact]
+    public void An_orbit_starts_on_its_point_and_chases_it_once_it_has_been_away_a_fifth_of_a_second()
+    {
+        var centre = _battle.SpawnEnemy("2001", "{'ignoreContactSpace':true,'basic':{'health':-1}}");
+        _battle.RunFrames(10);
+        centre.skillManager.removeAllSkills();
+        centre.placeAtRest(Target);
+        // A quarter turn a second, 64 units out: the point moves off at once.
+        var orbit = Map("{'speed':10,'radius':64,'startAngle':0,'angleSpeed':90}");
+        orbit["targetUnit"] = centre;
+        var unit = Launch(typeof(SurroundLocus), orbit);
+        _battle.RunFrames();
+        var surround = Assert.IsType<SurroundLocus>(TestBattle.SkillOf(unit, nameof(SurroundLocus)));
+        Assert.Equal(Target.X + 64, unit.damageCenter.X, tolerance: 1);
+        Assert.Equal(SurroundLocusStatus.Float, surround.status);
+
+        _battle.Run(0.15);
+        Assert.Equal((SurroundLocusStatus.Float, Vector2.Zero), (surround.status, unit.velocity));
+        _battle.Run(0.1);
+        Assert.Equal(SurroundLocusStatus.Move, surround.status);
+        // 25 a second more each second, in configuration units: 32 node units each.
+        var chasing = unit.velocity.Length();
+        _battle.Run(0.2);
+        Assert.Equal(chasing + 25 * 0.2f * 32, unit.velocity.Length(), tolerance: 25f / 60 * 32 * 2);
+        Land(unit);
+    }
+
+    [Fact]
+    public void A_pet_following_its_hero_waits_a_fifth_of_a_second_then_flies_and_rests_once_near()
+    {
+        var pet = Launch(typeof(FlyFollowLocus), Map("{'speed':10}"));
+        _battle.RunFrames();
+        var follow = Assert.IsType<FlyFollowLocus>(TestBattle.SkillOf(pet, nameof(FlyFollowLocus)));
+        Assert.Equal(FlyFollowLocusStatus.Float, follow.status);
+        _battle.Run(0.15);
+        Assert.Equal((FlyFollowLocusStatus.Float, Vector2.Zero), (follow.status, pet.velocity));
+        _battle.Run(0.1);
+        Assert.Equal(FlyFollowLocusStatus.Move, follow.status);
+        _battle.RunUntil(() => follow.status == FlyFollowLocusStatus.Float, 10);
+        Assert.Equal(Vector2.Zero, pet.velocity);
+        pet.skillManager.removeAllSkills();
+    }
+
     private sealed class MoveCounter : Skill
     {
         public int count { get; private set; }

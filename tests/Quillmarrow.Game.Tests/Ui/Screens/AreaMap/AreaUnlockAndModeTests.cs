@@ -13,6 +13,44 @@ public sealed class AreaUnlockAndModeTests : GameTest
         AreaDataHandler.Instance.SetArea(new LooseMap { ["areaId"] = 1 });
     }
 
+    [Theory]
+    [InlineData(42, 30)] // more than asked counts as what is asked
+    [InlineData(12, 12)]
+    [InlineData(-1, -1)] // nothing asked of the parts: the requirement alone
+    public void The_mode_unlock_window_shows_the_parts_levels_up_to_what_the_mode_asks(int levels, int shown)
+    {
+        // The mode's rule as the content writes it asks for a ship alone; this one also asks 30 levels of its parts.
+        if (levels >= 0)
+            UnlockSystemDataHandler.Instance.GetUnlockConfig(AreaDataHandler.PlayModeFriendBoss)![
+                "spaceShipTotalLevel"
+            ] = 30;
+        var ships = SpaceShipDataHandler.Instance;
+        foreach (var part in ships.GetSpaceShipDataById(1)!.Parts.Keys)
+            ships.SetPart(Map($"{{'partId':{part},'level':0,'status':0}}"));
+        ships.SetPart(Map($"{{'partId':1,'level':{Math.Max(0, levels)},'status':0}}"));
+
+        var window = new ModeUnlockWindow(AreaDataHandler.PlayModeFriendBoss);
+        PopupDataHandler.Instance.ShowWindow(window);
+        RunFrames();
+
+        var text = window.MainNode.m_node.m_unlockLabel.Text;
+        var config = UnlockSystemDataHandler.Instance.GetUnlockConfig(AreaDataHandler.PlayModeFriendBoss);
+        if (shown < 0)
+            Assert.Equal(UnlockSystemDataHandler.Instance.GetUnlockString("7051af", config, false), text);
+        else
+            Assert.Equal(
+                "Unlock needs: {0} star ship to TotaLeve {1}".Localized(
+                    1,
+                    $"[color=#7051af]{"all parts level ({0}/{1})".Localized(shown, 30)}[/color]"
+                ),
+                text
+            );
+        Assert.Equal(
+            AreaDataHandler.Instance.GetCurrentAreaData()!.GetModeMostReward(AreaDataHandler.PlayModeFriendBoss)!.Count,
+            window.MainNode.m_node.m_rewards.ChildCount
+        );
+    }
+
     [Fact]
     public void The_tap_hint_grows_in_and_breathes_at_once_and_taps_count_from_three_point_three_seconds()
     {

@@ -292,6 +292,9 @@ public sealed class HudGaugeTests : GameTest
         _battle.Node.noticeCenter.Post(GamePlayNoticeDefine.HeroBattleBeginNotification);
         var cards = roulette.m_iconNode.Children.OfType<BuffSelectIconNode>().ToArray();
         Assert.Null(cards[0].buffObj);
+        // The countdown is whole from the start, before its first frame.
+        var frequency = (int)BuffDataHandler.Instance.selectData.frequency;
+        Assert.Equal(($"{frequency}S", 100.0), (roulette.m_timeLabel.Text, (double)roulette.m_bar.Value));
 
         _battle.RunUntil(
             () =>

@@ -84,13 +84,16 @@ public sealed class BuffSelectNode : UI_BuffSelectNode, IAttackUI
 
     private float Deal()
     {
+        var frequency = BuffDataHandler.Instance.selectData.frequency;
         Visible = m_bar.Visible = true;
+        m_bar.Value = 100;
         m_timeLabel.Scale = Vector2.One;
+        m_timeLabel.Text = $"{_currentRemainTime = (int)frequency}S";
         var hidden = CurrentIcon;
         hidden.buffObj = null;
         foreach (var icon in _iconNodes.Where(icon => icon != hidden))
             icon.buffObj ??= _deck.Draw();
-        return BuffDataHandler.Instance.selectData.frequency;
+        return frequency;
     }
 
     private void ShowCountdown()
@@ -132,6 +135,9 @@ public sealed class BuffSelectNode : UI_BuffSelectNode, IAttackUI
     {
         _iconNodes.ForEach(icon => icon.stopAllActions(complete: true));
         var chosen = CurrentIcon;
+        // The chosen card stands exactly in the middle, and the others keep their places beside it.
+        var offset = chosen.X;
+        _iconNodes.ForEach(icon => icon.X -= offset);
         if (chosen.buffObj is { } buff)
             _buffHero?.triggerSkillInterval(
                 "BuffCardDisplay",
