@@ -28,6 +28,8 @@ internal sealed class SkeletonGallery : IGallery
 
     public IEnumerable<string> Write(Func<string, bool> matches, string folder, ParseResult arguments)
     {
+        // Parts that say a text of the tables say it as the game would.
+        SkeletonLibrary.Words = key => Quillmarrow.Game.Foundation.Common.LocalizedStringForKey(key);
         var patterns = arguments.GetRequiredValue(_clips).Split(',');
         var compact = arguments.GetValue(_compact);
         var sheet = new ContactSheet(compact ? new Vector2(170, 120) : new Vector2(190, 150), Columns);
