@@ -45,7 +45,7 @@ public sealed class BannerLanguageTests : GameTest
     }
 
     [Theory]
-    [InlineData("es", "RONDA", "¡MÁS RÁPIDO!")]
+    [InlineData("es", "RONDA", "¡ACELERA!")]
     [InlineData("zh_CN", "回合", "加速!")]
     [InlineData("th", "รอบ", "เร็วขึ้น!")]
     public void The_round_and_the_speed_up_say_their_words_in_the_players_language(
