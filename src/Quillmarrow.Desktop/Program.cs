@@ -4,6 +4,7 @@ using Quillmarrow.Engine.Assets;
 using Quillmarrow.Game.App;
 using Quillmarrow.Game.Data;
 using Quillmarrow.Game.Foundation;
+using Quillmarrow.Server;
 
 namespace Quillmarrow.Desktop;
 
@@ -63,20 +64,20 @@ internal static class Program
         }
         // A player's copy of the game whose own files have been damaged says so, rather than break further on.
         GameFilesTrouble.Watch();
-        // A second copy says so in its window too, for a player who started it from the desktop.
-        var claimed = DatabaseManager.Instance.OpenAtStart();
+        // The data opens, and then the server starts, on a worker while the window opens: neither needs the other.
+        var opening = Task.Factory.StartNew(
+            () => OpenData(joined),
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default
+        );
         try
         {
-            if (joined is not null)
-                CommonConfig.ServerAddress = joined;
-            // It starts while the window opens.
-            var starting =
-                CommonConfig.ServerAddress is null && !SaveTrouble.StopsStart ? EmbeddedServer.StartAsync() : null;
-            if (starting is not null)
-                EmbeddedServer.CompileAhead(starting);
             GameEntry.PrepareInBackground();
             using var host = new WindowHost(new GameWindow(fullScreen: arguments.GetValue(FullScreen)));
             using var audio = new AudioDevice();
+            // A second copy says so in its window too, for a player who started it from the desktop.
+            var (claimed, starting) = opening.GetAwaiter().GetResult();
             // Only now, because the host has to read the player's language first.
             CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
             try
@@ -103,5 +104,17 @@ internal static class Program
             Console.Error.WriteLine(failure.Message);
             return 1;
         }
+    }
+
+    private static (bool Claimed, Task<GameServer>? Starting) OpenData(Uri? joined)
+    {
+        var claimed = DatabaseManager.Instance.OpenAtStart();
+        if (joined is not null)
+            CommonConfig.ServerAddress = joined;
+        var starting =
+            CommonConfig.ServerAddress is null && !SaveTrouble.StopsStart ? EmbeddedServer.StartAsync() : null;
+        if (starting is not null)
+            EmbeddedServer.CompileAhead(starting);
+        return (claimed, starting);
     }
 }

@@ -16,7 +16,10 @@ public enum AttachmentKind
 public sealed class Attachment
 {
     internal Attachment(string name, AttachmentKind kind, Vector2[] corners) =>
-        (Name, Kind, Corners) = (name, kind, corners);
+        (Name, Kind, _corners) = (name, kind, corners);
+
+    private readonly Vector2[] _corners;
+    private readonly TextLayout? _lettering;
 
     public string Name { get; }
     public AttachmentKind Kind { get; }
@@ -24,9 +27,17 @@ public sealed class Attachment
     public bool IsHitShape => Sprite is null && Lettering is null && Outline is null;
 
     /// <summary>In the bone's space.</summary>
-    internal Vector2[] Corners { get; }
+    internal Vector2[] Corners => Words?.Corners ?? _corners;
     internal Sprite? Sprite { get; init; }
-    internal TextLayout? Lettering { get; init; }
+
+    internal TextLayout? Lettering
+    {
+        get => Words?.Layout ?? _lettering;
+        init => _lettering = value;
+    }
+
+    /// <summary>Lettering that says a text of the game's tables, in the language of the moment.</summary>
+    internal SkeletonWords? Words { get; init; }
     internal Contour? Outline { get; init; }
 
     /// <summary>From the picture's own space, y up, to the bone's.</summary>

@@ -11,6 +11,12 @@ public static class SkeletonLibrary
         static (compiler, name) => compiler.Definitions.Find(name)?.Build(() => compiler.Compile(name, name))
     );
 
+    /// <summary>
+    /// The text of a key in the player's language, for parts that say a text of the game's tables; the key itself
+    /// until the game says how to look one up.
+    /// </summary>
+    public static Func<string, string> Words { get; set; } = key => key;
+
     public static IEnumerable<string> Names => Compiler.Definitions.Names;
 
     private static SkeletonCompiler Compiler => Library.Source;

@@ -19,6 +19,7 @@ internal sealed partial class TextCheck : IContentCheck
         var uses = InCode()
             .Concat(InLayouts())
             .Concat(InConfiguration())
+            .Concat(InSkeletons())
             .Concat(ErrorCodes())
             .Where(use => use.Key is not [< '\u0080'] && use.Key.Any(char.IsLetter))
             .DistinctBy(use => use.Key)
@@ -130,7 +131,8 @@ internal sealed partial class TextCheck : IContentCheck
     }
 
     // A word drawn into a picture shows in every language, so pictures keep to numbers, signs and marks such as "XP".
-    // A skeleton that says something says it in English and in Chinese, each in a part of its own, and code picks the part.
+    // A skeleton that says something says a text of the tables ("say="), which each language words for itself; one
+    // that spells its words out says them in English and in Chinese, each in a part of its own.
     private static int CheckDrawnWords()
     {
         var count = 0;
@@ -243,6 +245,24 @@ internal sealed partial class TextCheck : IContentCheck
 
     [GeneratedRegex(@"\btext=(?:'(?<quoted>[^']*)'|(?<bare>[^\s']+))")]
     private static partial Regex Lettering();
+
+    [GeneratedRegex(@"\bsay=(?:'(?<quoted>[^']*)'|(?<bare>[^\s']+))")]
+    private static partial Regex Saying();
+
+    // The texts that skeletons' parts say, the defaults of templates' parameters among them, as these are said.
+    private static IEnumerable<(string Key, string Place)> InSkeletons() =>
+        from path in ContentFolder.Files("skeletons", "*.json")
+        from skeleton in ContentFolder.ReadJson(path).EnumerateObject()
+        let parameters = skeleton.Value.ValueKind == JsonValueKind.Object
+        && skeleton.Value.TryGetProperty("params", out var found)
+        && found.ValueKind == JsonValueKind.String
+            ? [found.GetString()!]
+            : Array.Empty<string>()
+        from phrase in PartsOf(skeleton.Value).Concat(parameters)
+        from match in Saying().Matches(phrase)
+        let key = match.Groups["quoted"].Success ? match.Groups["quoted"].Value : match.Groups["bare"].Value
+        where !key.Contains('$')
+        select (key, $"{path}: {skeleton.Name}");
 
     private static IEnumerable<(string Key, string Place)> ErrorCodes() =>
         Enum.GetValues<ServerErrorCode>()

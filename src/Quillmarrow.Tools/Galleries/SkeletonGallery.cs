@@ -1,6 +1,8 @@
 using System.IO.Enumeration;
 using Quillmarrow.Engine.Graphics;
 using Quillmarrow.Engine.Skeletons;
+using Quillmarrow.Game.App;
+using Quillmarrow.Game.Foundation;
 
 namespace Quillmarrow.Tools.Galleries;
 
@@ -22,12 +24,18 @@ internal sealed class SkeletonGallery : IGallery
         DefaultValueFactory = _ => "*",
     };
 
+    private readonly Option<string> _language = LanguageOption.Create("The language of the words that parts say.");
+
     public string Name => "skeleton";
     public string Description => "Frames of skeletons' animations. The pattern may also name their file.";
-    public IEnumerable<Option> Options => [_compact, _hits, _clips];
+    public IEnumerable<Option> Options => [_compact, _hits, _clips, _language];
 
     public IEnumerable<string> Write(Func<string, bool> matches, string folder, ParseResult arguments)
     {
+        // Parts that say a text of the tables say it as the game would.
+        if (arguments.GetValue(_language) is { } language)
+            GlobalController.UseLanguage(language);
+        SkeletonLibrary.Words = key => Common.LocalizedStringForKey(key);
         var patterns = arguments.GetRequiredValue(_clips).Split(',');
         var compact = arguments.GetValue(_compact);
         var sheet = new ContactSheet(compact ? new Vector2(170, 120) : new Vector2(190, 150), Columns);

@@ -30,6 +30,7 @@ public sealed class SkeletonTests : IDisposable
           },
           "anchored": { "extends": "base", "parts": { "tip": "on=hand at=3,0", "buff": "on=arm at=0,4 turn=30" } },
           "figure": "art=Doll",
+          "sign": { "parts": { "words": "say='GO ON' size=20 outline=#000 at=5,0" } },
         }
         """;
 
@@ -280,6 +281,41 @@ public sealed class SkeletonTests : IDisposable
         var error = Assert.Single(TestContent.ErrorsOf(() => Assert.Null(SkeletonLibrary.Find("bad"))));
         Assert.StartsWith("skeletons/bad.json (bad): ", error);
         Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void A_part_that_says_a_text_draws_the_words_that_its_key_has_at_the_moment()
+    {
+        var asked = new List<string>();
+        var words = "HI";
+        var before = SkeletonLibrary.Words;
+        SkeletonLibrary.Words = key =>
+        {
+            asked.Add(key);
+            return words;
+        };
+        try
+        {
+            Assert.Empty(TestContent.ErrorsOf(() => SkeletonLibrary.Find("sign")));
+            var sign = SkeletonLibrary
+                .Find("sign")!
+                .Bones.Select(bone => bone.Attachment)
+                .OfType<Attachment>()
+                .Single();
+            var narrow = sign.Lettering!.Size.X;
+            words = "HI THERE, EVERYONE";
+            var wide = sign.Lettering!.Size.X;
+
+            Assert.True(wide > 3 * narrow, $"{wide} after {narrow}");
+            // Its box follows the words, round the part's centre.
+            Assert.Equal(wide, sign.Corners[1].X - sign.Corners[0].X, 0.01f);
+            Assert.Equal(0, sign.Corners[0].X + sign.Corners[1].X, 0.01f);
+            Assert.Equal("GO ON", asked.Distinct().Single());
+        }
+        finally
+        {
+            SkeletonLibrary.Words = before;
+        }
     }
 
     private static SkeletonPlayer Player(string name, float scale = 1) => new(SkeletonLibrary.Find(name, scale)!);

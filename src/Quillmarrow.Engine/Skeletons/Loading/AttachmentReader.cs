@@ -30,6 +30,7 @@ internal sealed class AttachmentReader(Phrase phrase)
             phrase.Flag("hit") ? HitShape(part.Name, fit, isPlaced || _size is not null)
             : phrase.Flag("mesh") ? Mesh(part.Name)
             : phrase.Setting("text") is { } text ? Lettering(part.Name, text)
+            : phrase.Setting("say") is { } key ? Lettering(part.Name, key, isKey: true)
             : Picture(part.Picture);
         phrase.ExpectEnd();
         return attachment;
@@ -64,7 +65,8 @@ internal sealed class AttachmentReader(Phrase phrase)
         };
     }
 
-    private Attachment Lettering(string part, string text)
+    /// <param name="isKey">The text is a key of the game's texts, whose words are looked up as they are drawn.</param>
+    private Attachment Lettering(string part, string text, bool isKey = false)
     {
         var height = Phrase.ToNumber(_size ?? "64");
         var style = new TextStyle(height)
@@ -74,6 +76,13 @@ internal sealed class AttachmentReader(Phrase phrase)
             OutlineWidth = height / 10,
             OutlineColor = ToColor(phrase.Setting("outline") ?? "ink"),
         };
+        if (isKey)
+            return new Attachment(_name ?? part, AttachmentKind.Region, [])
+            {
+                Words = new SkeletonWords(text, style, _shift),
+                Placement = Matrix3x2.CreateTranslation(_shift),
+                Additive = _additive,
+            };
         var layout = new TextLayout(text, style);
         return new Attachment(
             _name ?? part,

@@ -64,7 +64,8 @@ public abstract class PlayerUnitData(BattleData battleData, LooseMap sourceData)
     /// <param name="sort">"Hero" or "Ship", with which the names of the files begin.</param>
     protected void loadFiles(string sort, int id)
     {
-        _animeConfig = DataUtils.Instance.getUnitAnimes($"{sort}Anime{id}");
+        _animeConfig =
+            DataUtils.Instance.getUnitAnimes($"{sort}Anime{id}") as Dictionary<string, UnitAnimeObject> ?? [];
         _kind = new UnitKindConfig($"{sort}Config{id}");
     }
 }

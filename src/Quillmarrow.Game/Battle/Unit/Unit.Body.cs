@@ -88,25 +88,35 @@ public partial class Unit
         bool append = false
     ) => addFixture(new CircleCollider { Radius = shape.radius }, userData, go, append);
 
-    /// <summary>Unlists the collider and destroys it.</summary>
+    /// <summary>Unlists the collider; destroying it is the caller's business.</summary>
     public virtual void deleteFixture(Collider collider)
     {
+        colliderTable.Remove(collider);
         _appendedColliders?.Remove(collider);
-        if (colliderTable.Remove(collider))
-            collider.Destroy();
     }
 
-    /// <param name="deleteAll">Also the appended colliders.</param>
+    /// <summary>Destroys the colliders that are not appended, and forgets the names of all.</summary>
+    /// <param name="deleteAll">Also destroys and forgets the appended colliders.</param>
     public virtual void destroyAllFixtures(bool deleteAll)
     {
-        for (var i = colliderTable.Count - 1; i >= 0; i--)
+        foreach (var collider in colliderTable)
         {
-            if (deleteAll || _appendedColliders?.Contains(colliderTable[i]) != true)
-                deleteFixture(colliderTable[i]);
+            if (deleteAll || _appendedColliders?.Contains(collider) != true)
+                collider.Destroy();
         }
+        colliderTable.Clear();
+        if (deleteAll)
+            _appendedColliders?.Clear();
     }
 
-    public virtual void forceDestroyAllFixtures() => destroyAllFixtures(deleteAll: true);
+    /// <summary>Destroys every named collider, and forgets the appended ones too.</summary>
+    public virtual void forceDestroyAllFixtures()
+    {
+        foreach (var collider in colliderTable)
+            collider.Destroy();
+        colliderTable.Clear();
+        _appendedColliders?.Clear();
+    }
 
     /// <param name="keys">The names of the colliders to change; null for all.</param>
     public void updateFixturesSensor(bool sensor, IEnumerable<string>? keys = null)

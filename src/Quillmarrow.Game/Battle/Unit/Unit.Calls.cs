@@ -15,7 +15,7 @@ public partial class Unit
     private ExtendList<UnitFunc>? _fixNextFuncs;
 
     /// <summary>Queues a call for the next update, before the skills.</summary>
-    /// <param name="parameters">The one argument, or a <c>LooseList</c> of the arguments.</param>
+    /// <param name="parameters">A <c>LooseMap</c> as the one argument, or a <c>LooseList</c> of the arguments.</param>
     /// <param name="force">Adds the call even if one of that name is queued; otherwise it replaces that one.</param>
     /// <param name="priority">Lower runs first.</param>
     public void addNextFunc(string func, object? parameters = null, bool force = false, int priority = 0) =>
@@ -107,15 +107,24 @@ public partial class Unit
         funcs ??= DataUtils.Instance.popUnitFunc();
         var index = force ? -1 : indexOfCall(funcs, call.func);
         if (index < 0)
-            index = funcs.Count;
+            funcs.Add(call);
         else
-            funcs.RemoveAt(index);
+            funcs[index] = call;
+        if (funcs.Count > 1)
+            sortFuncs(funcs);
+    }
 
-        while (index > 0 && funcs[index - 1].priority > call.priority)
-            index--;
-        while (index < funcs.Count && funcs[index].priority < call.priority)
-            index++;
-        funcs.Insert(index, call);
+    /// <summary>Orders a queue by priority, lower first; calls of one priority keep their order.</summary>
+    private static void sortFuncs(ExtendList<UnitFunc> funcs)
+    {
+        for (var i = 1; i < funcs.Count; i++)
+        {
+            var call = funcs[i];
+            var j = i;
+            for (; j > 0 && funcs[j - 1].priority > call.priority; j--)
+                funcs[j] = funcs[j - 1];
+            funcs[j] = call;
+        }
     }
 
     private static int indexOfCall(ExtendList<UnitFunc> funcs, string func)
@@ -128,6 +137,7 @@ public partial class Unit
         return -1;
     }
 
+    // A call queued while the pass runs waits for the next pass, even one that replaces a call already run.
     private void runFuncs(ExtendList<UnitFunc>? funcs)
     {
         if (funcs is not { Count: > 0 })
@@ -136,8 +146,15 @@ public partial class Unit
         {
             if (_deleting)
                 return;
-            funcs.Remove(call);
-            invokeMethod(call.func, call.parameters);
+            runFunc(call);
         }
+        if (!_deleting)
+            funcs.RemoveAll(static call => call.deleteLater);
+    }
+
+    private void runFunc(UnitFunc obj)
+    {
+        obj.deleteLater = true;
+        invokeMethod(obj.func, obj.parameters is { } list ? [.. list] : []);
     }
 }

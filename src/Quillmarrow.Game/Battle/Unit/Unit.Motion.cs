@@ -130,4 +130,8 @@ public partial class Unit
     }
 
     public void fixAngleByLinearVelocity() => fixAngle(velocityRadian);
+
+    /// <summary>Called each frame by a unit whose body spins. The node already reads its angle back from the body
+    /// at the start of the frame, so a unit turns nothing more here unless its class does.</summary>
+    public virtual void fixAngleByBody() { }
 }

@@ -46,13 +46,13 @@ public partial class Unit
     }
 
     public void triggerFixNextFuncSkill(TriggerSkillParamsObject parameters) =>
-        addFixNextFunc(nameof(triggerSkillIntervalByObject), parameters, force: true);
+        addFixNextFunc(nameof(triggerSkillIntervalByObject), new LooseList { parameters }, force: true);
 
     public void removeFixNextFuncSkill(string tag)
     {
         // The skills waiting to start go now, so that one added after this call is not taken with them.
         skillManager.removeQueuedSkillByTag(tag);
-        addFixNextFunc(nameof(removeSkillByObject), tag, force: true);
+        addFixNextFunc(nameof(removeSkillByObject), new LooseList { tag }, force: true);
     }
 
     /// <summary>Replaces the movement path; with either argument missing it only removes it.</summary>

@@ -5,11 +5,16 @@ public sealed class UnitFunc(string func, object? parameters, int priority)
 {
     public string func { get; } = func;
     public int priority { get; } = priority;
-    public object?[] parameters { get; } =
+
+    /// <summary>The arguments: a map is the one argument, a list holds them, and anything else is no argument.</summary>
+    public LooseList? parameters { get; } =
         parameters switch
         {
-            null => [],
-            LooseList list => [.. list],
-            _ => [parameters],
+            LooseMap map => [map],
+            LooseList list => list,
+            _ => null,
         };
+
+    /// <summary>Set once the call has run in the current pass over its queue.</summary>
+    public bool deleteLater { get; set; }
 }

@@ -4,6 +4,9 @@ public sealed partial class FileUtils
 {
     private readonly HashSet<string> _reportedMissing = [];
 
+    // A skeleton's part may say one of the game's texts, in the player's language.
+    static FileUtils() => SkeletonLibrary.Words = key => Common.LocalizedStringForKey(key);
+
     /// <summary>The picture of a file name or ui:// address; null, with a warning, when there is none.</summary>
     public Sprite? LoadPicture(string? fileName) => FindPicture(fileName) ?? Missing<Sprite>(fileName);
 

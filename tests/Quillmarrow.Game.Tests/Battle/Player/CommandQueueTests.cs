@@ -70,8 +70,31 @@ public sealed class CommandQueueTests : GameTest
         Assert.Equal(before + 3, hero.invincibleCount);
     }
 
-    private static OperationCommand Command(OperationType type, Hero hero) =>
-        new(type, hero, nameof(Hero.addInvincibleCount));
+    private static OperationCommand Command(OperationType type, Unit hero) =>
+        new()
+        {
+            type = type,
+            target = hero,
+            selector = nameof(Hero.addInvincibleCount),
+        };
+
+    [Fact]
+    public void A_command_whose_unit_is_gone_does_nothing_and_still_leaves_the_queue()
+    {
+        var queue = new CommandManager();
+        var gone = new Caller();
+        var command = new OperationCommand
+        {
+            type = OperationType.MonsterSkill,
+            target = gone,
+            selector = "tick",
+        };
+        Assert.Null(command.target);
+        queue.addCommand(command);
+        queue.triggerLastValidSkillCommand();
+        Assert.Empty(gone.calls);
+        Assert.Equal(0, queue.count);
+    }
 
     [Fact]
     public void A_call_by_name_fills_in_the_optional_arguments_left_out()

@@ -2,16 +2,19 @@ using GamePlay;
 
 namespace Quillmarrow.Game.Tests.Battle.Scene;
 
-/// <summary>The banners that spell words have a Chinese take, which both Chinese languages choose.</summary>
+/// <summary>
+/// The event banners have a Chinese take, which both Chinese languages choose; the speed-up and the round say their
+/// words through the texts, so they play the same animation in every language.
+/// </summary>
 public sealed class BannerLanguageTests : GameTest
 {
     [Theory]
-    [InlineData("zh-Hans", "ui1", "ui3", "ui3")]
-    [InlineData("zh_CN", "ui1", "ui3", "ui3")]
+    [InlineData("zh-Hans", "ui1", "ui3", "ui1")]
+    [InlineData("zh_CN", "ui1", "ui3", "ui1")]
     [InlineData("en", "ui2", "ui4", "ui1")]
     [InlineData("ru", "ui2", "ui4", "ui1")]
     [InlineData("th", "ui2", "ui4", "ui1")]
-    public void The_boss_warning_the_event_banner_and_the_speed_up_are_in_Chinese_for_both_Chinese_languages(
+    public void The_boss_warning_and_the_event_banner_are_in_Chinese_for_both_Chinese_languages_and_the_speed_up_is_not(
         string language,
         string boss,
         string normal,
@@ -39,6 +42,23 @@ public sealed class BannerLanguageTests : GameTest
             (boss, normal, speedUp),
             (Assert.Single(warning), Assert.Single(banner), Assert.Single(Playing(hud.uiNode, "eft_ui_136")))
         );
+    }
+
+    [Theory]
+    [InlineData("es", "RONDA", "¡ACELERA!")]
+    [InlineData("zh_CN", "回合", "加速!")]
+    [InlineData("th", "รอบ", "เร็วขึ้น!")]
+    public void The_round_and_the_speed_up_say_their_words_in_the_players_language(
+        string language,
+        string round,
+        string faster
+    )
+    {
+        Platform.Info = Platform.Info with { CanDraw = _ => true };
+        Common.SetCurrentLanguage(language);
+        TestBattle.Start();
+
+        Assert.Equal((round, faster), (SkeletonLibrary.Words("ROUND"), SkeletonLibrary.Words("FASTER!")));
     }
 
     [Theory]

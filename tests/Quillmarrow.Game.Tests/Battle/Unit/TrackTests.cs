@@ -16,13 +16,15 @@ public sealed class TrackTests : GameTest
             case "hero":
             {
                 var hero = TestBattle.Start().Hero;
-                var tracks = registry.getUnitAnimes($"HeroAnime{(int)hero.data.heroId}");
+                var tracks =
+                    (Dictionary<string, UnitAnimeObject>)registry.getUnitAnimes($"HeroAnime{(int)hero.data.heroId}");
                 return (hero, (track, config) => tracks[track] = new UnitAnimeObject(Map(config)));
             }
             case "ship":
             {
                 var ship = TestBattle.Start(new FlightPlan { Pet = 0 }).Ship;
-                var tracks = registry.getUnitAnimes($"ShipAnime{ship.data.shipId}");
+                var tracks =
+                    (Dictionary<string, UnitAnimeObject>)registry.getUnitAnimes($"ShipAnime{ship.data.shipId}");
                 return (ship, (track, config) => tracks[track] = new UnitAnimeObject(Map(config)));
             }
             default:
@@ -31,7 +33,7 @@ public sealed class TrackTests : GameTest
                 var enemy = battle.SpawnEnemy("2001");
                 battle.RunFrames(2);
                 var file = enemy.data.getStringFromOtherConfig("tracks") ?? $"BossAnime{enemy.data.robotIndex}";
-                var tracks = registry.getGroupedUnitAnimes(file);
+                var tracks = (Dictionary<string, Dictionary<string, UnitAnimeObject>>)registry.getUnitAnimes(file);
                 return (enemy, (track, config) => tracks[track] = new() { ["1"] = new UnitAnimeObject(Map(config)) });
             }
         }

@@ -10,4 +10,10 @@ public class ChefHomingBullet : BossHomingFollowBullet
         this.startAfterimages(delay: 0.4f, fadeTime: 0.3f, opacity: 0.45f);
         updateAngularVelocity(3 * FC.PIX2);
     }
+
+    public override void update(float dt)
+    {
+        base.update(dt);
+        fixAngleByBody();
+    }
 }

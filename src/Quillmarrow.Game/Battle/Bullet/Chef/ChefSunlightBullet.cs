@@ -34,6 +34,8 @@ public class ChefSunlightBullet : BossBullet
         base.update(dt);
         updateBalls(dt);
         deleteLater |= sourceUnit is { waitingDelete: true };
+        if (status == ChefSunlightBulletStatus.Rotate)
+            fixAngleByBody();
         if (!_timer.tick(dt))
             return;
         if (status == ChefSunlightBulletStatus.Over)

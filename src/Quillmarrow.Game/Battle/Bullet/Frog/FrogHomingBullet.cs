@@ -21,4 +21,10 @@ public class FrogHomingBullet : BossHomingFollowBullet
             ignoreContactCount = config.getInt("ignoreContactCount");
         soundManager.addSound("BossCounterFrog_6");
     }
+
+    public override void update(float dt)
+    {
+        base.update(dt);
+        fixAngleByBody();
+    }
 }

@@ -87,6 +87,7 @@ public class HelperSunlightBullet : MonsterBullet
                 status = HelperSunlightBulletStatus.Stay;
                 break;
             case HelperSunlightBulletStatus.Rotate:
+                fixAngleByBody();
                 // The beams turn with the body; the face stays upright.
                 sa?.rotation = -rotation;
                 if ((_currentDelay += dt) >= _delay)

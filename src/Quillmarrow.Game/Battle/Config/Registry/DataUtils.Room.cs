@@ -8,24 +8,41 @@ public sealed partial class DataUtils
     /// <summary>The number of weeks in the wave rotation.</summary>
     public const int LoopWeek = 1;
 
-    private readonly Dictionary<string, BossGroupData> _groupDatas = [];
-    private readonly Dictionary<string, BattleWaveObject> _waveObjects = [];
-    private int _customIndex = 1;
-    private int _groupIndex = 1;
-    private int _waveIndex = 1;
+    private Dictionary<string, BossGroupData> _groupDatas = [];
+    private Dictionary<string, BattleWaveObject> _waveObjects = [];
+    private int _customIndex;
+    private int _groupIndex;
+    private int _waveIndex;
 
     /// <summary>The progress of rooms and wave plans, which lasts from one battle to the next once it is saved.</summary>
-    public LooseMap userRoomData { get; } = [];
+    public LooseMap userRoomData { get; set; } = [];
 
     /// <summary>Each kind of enemy that the battle has planned.</summary>
-    public List<BossData> teamData { get; } = [];
+    public List<BossData> teamData { get; set; } = [];
 
     /// <summary>Each single enemy that the battle has planned.</summary>
-    public List<BossUnitData> unitDatas { get; } = [];
+    public List<BossUnitData> unitDatas { get; set; } = [];
 
     // The ids of the waves that have been drawn, so that they are not drawn again too soon.
-    public List<string> appearMinionWaves { get; } = [];
-    public List<string> appearBossWaves { get; } = [];
+    public List<string> appearMinionWaves { get; set; } = [];
+    public List<string> appearBossWaves { get; set; } = [];
+
+    private void OnInitRoom()
+    {
+        userRoomData = [];
+        _groupDatas = [];
+        _waveObjects = [];
+        teamData = [];
+        unitDatas = [];
+        (_customIndex, _groupIndex, _waveIndex) = (1, 1, 1);
+    }
+
+    private void OnInitStage()
+    {
+        appearMinionWaves = [];
+        appearBossWaves = [];
+        stageConfig = null;
+    }
 
     // Each counter hands out its next value; none is reset between battles.
     public int customIndex() => ++_customIndex;
@@ -52,13 +69,16 @@ public sealed partial class DataUtils
     }
 
     /// <summary>Lays out one formation of a wave, and gives the configurations of its members.</summary>
-    public List<LooseMap> getGroupBossConfigs(LooseMap groupConfig, string waveId)
+    public List<LooseMap> getGroupBossConfigs(LooseMap groupConfig, int index, string waveId, int waveIndex)
     {
         var groupId = groupConfig.getString("groupId", "");
         if (!_groupDatas.TryGetValue(groupId, out var group))
-            _groupDatas[groupId] = group = new BossGroupData(GamePlayCommon.getSpaceSize(), groupId);
-        return group.getBossConfigs(groupConfig, groupIndex(), waveId, waveIndex());
+            _groupDatas[groupId] = group = new BossGroupData(groupSize, groupId);
+        return group.getBossConfigs(groupConfig, index, waveId, waveIndex);
     }
+
+    /// <summary>The size of the battle's space, for which formations are laid out.</summary>
+    public Vector2 groupSize => GamePlayCommon.getSpaceSize();
 
     public IEnumerable<BattleWaveObject> waveObjects => _waveObjects.Values;
 
@@ -67,6 +87,13 @@ public sealed partial class DataUtils
         if (!_waveObjects.TryGetValue(waveId, out var wave))
             _waveObjects[waveId] = wave = new BattleWaveObject(waveId);
         return wave;
+    }
+
+    /// <summary>Puts every wave of the battle back to the first week of the rotation.</summary>
+    public void reloadWaveObjectWeek()
+    {
+        foreach (var wave in _waveObjects.Values)
+            wave.week = (1 - 1) % LoopWeek + 1;
     }
 
     /// <summary>The data of a kind of enemy, which is loaded when first asked for.</summary>
@@ -107,15 +134,21 @@ public sealed partial class DataUtils
 
     private void roomClear()
     {
-        Log.Info(
-            $"roomClear._waveObjects {_waveObjects.Count}, roomClear._groupDatas {_groupDatas.Count}, roomClear.teamData {teamData.Count}, roomClear.unitDatas {unitDatas.Count}"
-        );
+        Log.Info($"roomClear._waveObjects {_waveObjects.Count}");
+        Log.Info($"roomClear._groupDatas {_groupDatas.Count}");
+        Log.Info($"roomClear.teamData {teamData.Count}");
+        Log.Info($"roomClear.unitDatas {unitDatas.Count}");
         _waveObjects.Clear();
         _groupDatas.Clear();
         teamData.Clear();
         unitDatas.Clear();
         userRoomData.Clear();
+    }
+
+    private void stageClear()
+    {
         appearMinionWaves.Clear();
         appearBossWaves.Clear();
+        stageConfig = null;
     }
 }

@@ -45,12 +45,24 @@ public sealed partial class DataUtils
         shipSkillConfig = Rules("ShipSkillConfig");
     }
 
-    private void OnInitSharedTables()
-    {
+    // The skill effects, read once when the unit caches are made.
+    private void OnInitUnitPlist() =>
         skillEffectAnimes = Table(
             getDictionaryData(PlistSkillEffect).getMap("effect"),
             entry => new SkillEffectAnimeObject(entry)
         );
+
+    private void OnInitBoss()
+    {
+        bossCounters = [];
+        bossChases = [];
+        bossBoomAnimes = [];
+        bossLivesDisplaySkills = [];
+        OnInitBossPlist();
+    }
+
+    private void OnInitBossPlist()
+    {
         bossCounters = Table(getDictionaryData(PlistBossCounter), stage =>
             Table(stage, entry => new BossCounterConfigObject(entry))
         );
@@ -58,9 +70,6 @@ public sealed partial class DataUtils
             Table(stage, entry => new BossChaseConfigObject(entry))
         );
         bossBoomAnimes = Table(getDictionaryData(PlistBoomAnime), entry => new BossBoomAnimeObject(entry));
-        bulletDeleteAnimate = Table(getDictionaryData(PlistBulletDeleteAnimate), entry => new BulletDeleteAnimateObject(
-            entry
-        ));
 
         var bossSkills = getDictionaryData(PlistBossSkill);
         BossSkillConfigObject[] Skills(string list) =>
@@ -68,4 +77,16 @@ public sealed partial class DataUtils
         createBossSkillConfigObjs = Skills("create");
         loadDisplayBossSkillConfigObjs = Skills("loadDisplay");
     }
+
+    private void OnInitBullet()
+    {
+        bulletDeleteAnimate = [];
+        _bulletCollisionBoxes = [];
+        OnInitBulletPlist();
+    }
+
+    private void OnInitBulletPlist() =>
+        bulletDeleteAnimate = Table(getDictionaryData(PlistBulletDeleteAnimate), entry => new BulletDeleteAnimateObject(
+            entry
+        ));
 }

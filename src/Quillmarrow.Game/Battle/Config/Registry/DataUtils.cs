@@ -7,7 +7,11 @@ public sealed partial class DataUtils : SingletonData<DataUtils>
     {
         OnInitStack();
         OnInitPlist();
-        OnInitSharedTables();
+        OnInitRoom();
+        OnInitStage();
+        OnInitUnit();
+        OnInitBoss();
+        OnInitBullet();
         OnInitSkill();
     }
 
@@ -31,9 +35,12 @@ public sealed partial class DataUtils : SingletonData<DataUtils>
     {
         deallocStack();
         roomClear();
+        stageClear();
         Log.Info($"typeClear.types {_types.Count}");
         _types.Clear();
         unitClear();
+        bossClear();
+        bulletClear();
         plistClear();
         Log.Info("dataUtils.battleClear-----------");
     }

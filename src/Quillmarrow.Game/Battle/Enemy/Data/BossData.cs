@@ -10,9 +10,10 @@ public sealed class BossData : UnitKindConfig, IUnitConfigData
     {
         var (registry, file) = (DataUtils.Instance, "BossConfig" + robotIndex.ToKey());
         this.robotIndex = robotIndex;
-        _animeConfig = registry.getGroupedUnitAnimes(
-            getStringFromOtherConfig("tracks") ?? "BossAnime" + robotIndex.ToKey()
-        );
+        _animeConfig =
+            registry.getUnitAnimes(getStringFromOtherConfig("tracks") ?? "BossAnime" + robotIndex.ToKey())
+                as Dictionary<string, Dictionary<string, UnitAnimeObject>>
+            ?? [];
         livesDisplaySkill = registry.getBossLivesDisplaySkill(file);
         skeletonKey = registry.getSkeletonKey(file);
 

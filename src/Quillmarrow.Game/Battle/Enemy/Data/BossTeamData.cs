@@ -30,6 +30,11 @@ public sealed class BossTeamData(BattleData battleData)
                 "expected a \"room\" with at least one entry"
             );
         room.reloadWithSource(new LooseMap { ["stageData"] = battleInput.StageData, ["battleData"] = battleData });
+
+        var registry = DataUtils.Instance;
+        registry.appearBossWaves.Clear();
+        registry.appearMinionWaves.Clear();
+        registry.reloadWaveObjectWeek();
     }
 
     /// <summary>The stages of the stage record, and the one that this battle plays.</summary>

@@ -27,7 +27,7 @@ public class SnakeDisplay : OpenEndedSkill
                 SnakeDisplayWord1Status.Wait => FirstWordDelay,
                 SnakeDisplayWord1Status.Word1 => showWord(0, WordInterval),
                 SnakeDisplayWord1Status.Word2 => showWord(1, WordInterval),
-                SnakeDisplayWord1Status.Word3 => createSkeletonAnimation(WordBones[2], "shoot"),
+                SnakeDisplayWord1Status.Word3 => popWord(WordBones[2], "shoot"),
                 _ => _delay,
             };
         }
@@ -64,12 +64,12 @@ public class SnakeDisplay : OpenEndedSkill
     {
         createSoundEffect();
         if (_word1Status == SnakeDisplayWord1Status.Over)
-            createSkeletonAnimation(WordBones[_word2Index++ % WordBones.Length], "ops");
+            popWord(WordBones[_word2Index++ % WordBones.Length], "ops");
     }
 
     /// <summary>Pops a word up at a bone of the snake.</summary>
     /// <returns>How long the word shows.</returns>
-    private float createSkeletonAnimation(string boneName, string animationName)
+    private float popWord(string boneName, string animationName)
     {
         var word = boss.addEffectBeside(Word);
         word?.position = boss.getBonePosition(boneName);
@@ -89,7 +89,7 @@ public class SnakeDisplay : OpenEndedSkill
 
     private float showWord(int index, float lasts)
     {
-        createSkeletonAnimation(WordBones[index], "shoot");
+        popWord(WordBones[index], "shoot");
         return lasts;
     }
 }

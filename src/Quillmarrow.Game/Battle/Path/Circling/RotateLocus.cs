@@ -60,6 +60,7 @@ public class RotateLocus : Locus
 
     private void followBody()
     {
+        unit.fixAngleByBody();
         if (_speedDirty)
             unit.updateAngularVelocity(_speed);
         _speedDirty = false;

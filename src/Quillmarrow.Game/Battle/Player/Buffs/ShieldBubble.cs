@@ -1,6 +1,7 @@
 namespace GamePlay;
 
 /// <summary>The bubble of a shield card or box: while it stands, the hits on its unit are swallowed and counted.</summary>
+[LoadsSkeletons(Look)]
 public sealed class ShieldBubble
 {
     public const string Look = "eft_buffcard_1";

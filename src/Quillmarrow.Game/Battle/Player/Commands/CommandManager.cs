@@ -12,7 +12,7 @@ public sealed class CommandManager
 
     public void update(float dt)
     {
-        foreach (var command in _commandQueue)
+        foreach (var command in _commandQueue.ToArray)
             command.update(dt);
     }
 
@@ -62,12 +62,15 @@ public sealed class CommandManager
     /// <summary>Runs and removes every command that is not an attack.</summary>
     public void triggerLastValidSkillCommand()
     {
+        var invoked = false;
         foreach (var command in _commandQueue.ToArray)
         {
             if (command.type == OperationType.Attack)
                 continue;
             command.invokeCommand();
-            cleanupCommand(command);
+            command.deleteLater = invoked = true;
         }
+        if (invoked)
+            _commandQueue.RemoveAll(static command => command.deleteLater);
     }
 }

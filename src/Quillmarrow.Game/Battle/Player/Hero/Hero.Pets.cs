@@ -76,7 +76,13 @@ public sealed partial class Hero
             return;
         }
         battleNode.commandManager.addCommand(
-            new OperationCommand(OperationType.MonsterSkill, this, nameof(triggerMonsterSkill), data)
+            new OperationCommand
+            {
+                type = OperationType.MonsterSkill,
+                target = this,
+                selector = nameof(triggerMonsterSkill),
+                userInfo = data,
+            }
         );
         noticeCenter.Post(GamePlayNoticeDefine.MonsterSkillInterruptNotification);
     }

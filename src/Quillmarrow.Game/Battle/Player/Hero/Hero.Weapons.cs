@@ -27,7 +27,12 @@ public sealed partial class Hero
             triggerAttack();
         else if (checkCanTriggerSkill())
             battleNode.commandManager.addCommand(
-                new OperationCommand(OperationType.Attack, this, nameof(triggerAttack))
+                new OperationCommand
+                {
+                    type = OperationType.Attack,
+                    target = this,
+                    selector = nameof(triggerAttack),
+                }
             );
     }
 

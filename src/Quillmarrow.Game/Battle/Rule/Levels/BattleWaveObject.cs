@@ -20,10 +20,13 @@ public sealed class BattleWaveObject
         (mod, pace, element) = (entry.getInt("mod", 0), entry.getInt("pace", 0), entry.getInt("element", 0));
         stayTime = entry.getFloat("stayTime", 0);
         if (_bossConfigs.Count == 0)
-            Log.Warning($"no boss, waveId:{waveId}, week:{DataUtils.LoopWeek}");
+            Log.Warning($"no boss, waveId:{waveId}, week:{week}");
     }
 
     public string waveId { get; }
+
+    /// <summary>The week of the rotation whose enemies this wave looks up; the registry puts it back at each battle.</summary>
+    public int week { get; set; } = 1;
 
     /// <summary>Seconds after which the next wave comes though enemies remain; 0 waits for the last of them.</summary>
     public float stayTime { get; }
@@ -77,13 +80,14 @@ public sealed class BattleWaveObject
     {
         foreach (var bossId in (entry.getList("bossId") ?? []).Select(id => id.toString() ?? ""))
         {
-            if (StageDataHandler.Instance.luaCallGetBossConfig(bossId, DataUtils.LoopWeek) is { } boss)
+            if (StageDataHandler.Instance.luaCallGetBossConfig(bossId, week) is { } boss)
                 _bossConfigs.Add(getBossConfig(boss, bossId, null));
         }
         var registry = DataUtils.Instance;
         foreach (var group in entry.getList("group").maps())
         {
-            foreach (var member in registry.getGroupBossConfigs(group, groupWaveId))
+            var (index, waveIndex) = (registry.groupIndex(), registry.waveIndex());
+            foreach (var member in registry.getGroupBossConfigs(group, index, groupWaveId, waveIndex))
                 _bossConfigs.Add(getBossConfig(member, member.getString("bossIndex"), group));
         }
     }

@@ -69,7 +69,7 @@ public sealed class ChangeRoundObject
         _waiting = false;
         _bgSa!.visible = true;
         _showLeft = _bgSa.setAnimation(Sweep);
-        _sa?.setAnimation(Common.IsChineseLanguage() ? "ui_4" : "ui_3", loop: true);
+        _sa?.setAnimation("ui_3", loop: true);
         _label.Position = -_label.Size / 2;
     }
 

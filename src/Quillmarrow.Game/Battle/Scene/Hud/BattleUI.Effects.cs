@@ -42,7 +42,7 @@ public sealed partial class BattleUI
 
     public void runSpeedUpScoreAnimation(byte id) =>
         getSkeletonAnmation("eft_ui_136", Director.Instance.viewSize * new Vector3(0.5f, 0.05f, 0))
-            ?.runRemoveActionByAnimationWithGraph($"ui{(Common.IsChineseLanguage() ? id + 2 : id)}");
+            ?.runRemoveActionByAnimationWithGraph($"ui{id}");
 
     /// <summary>Puts a skeleton on the HUD at a point of the world, for the caller to play.</summary>
     public SkeletonAnimation? getSkeletonAnmation([SkeletonName] string name, Vector3 point)

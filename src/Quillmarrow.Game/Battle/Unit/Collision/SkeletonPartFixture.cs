@@ -131,7 +131,10 @@ public sealed class SkeletonPartFixture
     public void deleteFixture()
     {
         if (_collider is not null)
+        {
             _unit?.deleteFixture(_collider);
+            _collider.Destroy();
+        }
         _collider = null;
     }
 

@@ -9,7 +9,10 @@ public sealed class MonsterConfigData : UnitKindConfig, IUnitConfigData
         : base(fileOf(robotIndex))
     {
         this.robotIndex = robotIndex;
-        _animeConfig = DataUtils.Instance.getGroupedUnitAnimes($"MonsterAnime{robotIndex}");
+        _animeConfig =
+            DataUtils.Instance.getUnitAnimes($"MonsterAnime{robotIndex}")
+                as Dictionary<string, Dictionary<string, UnitAnimeObject>>
+            ?? [];
         skeletonKey = DataUtils.Instance.getSkeletonKey(fileOf(robotIndex));
         collisionSize = StringConvert.sizeValue(otherConfig.getMap("collisionSize").getString("1")).toMP();
         var length = otherConfig.getFloat("length").toMP();

@@ -1,0 +1,29 @@
+using GamePlay;
+
+namespace Quillmarrow.Game.Tests.Battle;
+
+public sealed class FixtureTableTests : GameTest
+{
+    [Fact]
+    public void Clearing_the_colliders_keeps_the_appended_one_on_the_body_but_forgets_its_name()
+    {
+        var enemy = TestBattle.Start().HoldFire().SpawnEnemy("2011");
+        enemy.forceDestroyAllFixtures();
+        var kept = enemy.createFixture(new PolygonCollider2DShape(10, 10), "gun", append: true);
+        var body = enemy.createFixture(new PolygonCollider2DShape(10, 10), "body");
+        var ring = enemy.createFixture(new CircleCollider2DShape(5), "ring");
+
+        enemy.updateFixturesSensor(false, ["body"]);
+        Assert.Equal((true, false, true), (kept.IsTrigger, body.IsTrigger, ring.IsTrigger));
+
+        enemy.destroyAllFixtures(deleteAll: false);
+        Assert.Equal((false, true, true), (kept.IsDestroyed, body.IsDestroyed, ring.IsDestroyed));
+        Assert.Empty(enemy.colliderTable);
+
+        // The appended collider is no longer named, so a forced clear leaves it where it is.
+        enemy.forceDestroyAllFixtures();
+        Assert.False(kept.IsDestroyed);
+        enemy.destroyAllFixtures(deleteAll: false);
+        Assert.False(kept.IsDestroyed);
+    }
+}
