@@ -29,5 +29,12 @@ public abstract class BattleBossEnemyObject(LooseMap config)
     /// <summary>The wave that was drawn has started.</summary>
     public virtual void updateUserData() { }
 
+    /// <summary>Forgets the boss waves, and which bosses this battle has met.</summary>
+    public virtual void cleanup()
+    {
+        Waves.Clear();
+        Appeared.Clear();
+    }
+
     protected abstract BattleWaveObject? Choose();
 }

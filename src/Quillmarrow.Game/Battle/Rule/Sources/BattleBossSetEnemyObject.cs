@@ -63,6 +63,13 @@ public sealed class BattleBossSetEnemyObject(LooseMap config) : BattleBossEnemyO
         return wave.getWaveConfig();
     }
 
+    public override void cleanup()
+    {
+        _userDataKey = "";
+        _userDataValue = null;
+        base.cleanup();
+    }
+
     private BattleWaveObject At(int index) => Waves[((index % Waves.Count) + Waves.Count) % Waves.Count];
 
     // The first place from the start on, round the list once, whose boss this battle has not met; -1 when it has met all.

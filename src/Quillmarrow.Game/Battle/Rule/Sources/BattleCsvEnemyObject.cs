@@ -55,6 +55,17 @@ public sealed class BattleCsvEnemyObject : BattlePoolEnemyObject
         saved["index"] = index + 1;
     }
 
+    public override void cleanup()
+    {
+        foreach (var pool in _pools.Values)
+            pool.Clear();
+        _waveProperty = [];
+        _userDataKey = "";
+        _userDataValue = null;
+        _rest = [];
+        base.cleanup();
+    }
+
     protected override BattleWaveObject? Draw(int batch) => Draw(batch, _waveProperty);
 
     /// <summary>The wave of a place under a plan: from the pool of the plan's kind there, the last kind past its end.</summary>
@@ -94,6 +105,6 @@ public sealed class BattleCsvEnemyObject : BattlePoolEnemyObject
     private BattleWaveObject? Draw(int batch, LooseList waveProperty) =>
         waveProperty.getString(Math.Min(batch, waveProperty.Count - 1)) is { } kind
         && _pools.TryGetValue(kind, out var pool)
-            ? getWaveObject(pool, removePrev: false)
+            ? getWaveObject(PrevWaveObjects, pool, removePrev: false)
             : null;
 }

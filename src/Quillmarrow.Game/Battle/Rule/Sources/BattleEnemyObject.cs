@@ -5,7 +5,7 @@ namespace GamePlay;
 /// <summary>The source of one level's waves. Its kinds differ in how they choose; this base scales the enemies' health.</summary>
 public abstract class BattleEnemyObject(LooseMap config)
 {
-    protected LooseMap Config { get; } = config;
+    protected LooseMap Config { get; private set; } = config;
 
     /// <summary>How many waves the level has.</summary>
     public abstract int getCount();
@@ -33,7 +33,8 @@ public abstract class BattleEnemyObject(LooseMap config)
     /// <param name="parameters">"stageKey" and "levelGroup" say where the level keeps its plans between battles.</param>
     public virtual void reload(LooseMap parameters) { }
 
-    public virtual void cleanup() { }
+    /// <summary>Lets go of the level's entry, when the stage is put away; the level draws no wave after it.</summary>
+    public virtual void cleanup() => Config = [];
 
     /// <summary>What the coming battles hold, place by place: a name for each elite wave and the boss, else an empty text.</summary>
     public virtual LooseList getCSVTotalWaves() =>

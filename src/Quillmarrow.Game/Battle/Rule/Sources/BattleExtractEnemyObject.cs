@@ -10,5 +10,11 @@ public sealed class BattleExtractEnemyObject(LooseMap config) : BattlePoolEnemyO
             ? base.Faults().Append("expected a \"waveId\" list with at least one wave")
             : base.Faults();
 
-    protected override BattleWaveObject? Draw(int batch) => getWaveObject(_waveObjects, removePrev: true);
+    public override void cleanup()
+    {
+        _waveObjects.Clear();
+        base.cleanup();
+    }
+
+    protected override BattleWaveObject? Draw(int batch) => getWaveObject(_waveObjects);
 }

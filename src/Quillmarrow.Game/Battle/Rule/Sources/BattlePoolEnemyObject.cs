@@ -31,6 +31,13 @@ public abstract class BattlePoolEnemyObject(LooseMap config) : BattleEnemyObject
         _bossEnemyObject.reload(parameters);
     }
 
+    public override void cleanup()
+    {
+        PrevWaveObjects.Clear();
+        _bossEnemyObject.cleanup();
+        base.cleanup();
+    }
+
     protected sealed override LooseMap? getWaveConfig(int batch) => waveConfigOf(batch, Draw);
 
     /// <summary>The boss wave that a preview of the coming battles shows; null when the boss kind keeps none.</summary>
@@ -51,18 +58,27 @@ public abstract class BattlePoolEnemyObject(LooseMap config) : BattleEnemyObject
 
     protected abstract BattleWaveObject? Draw(int batch);
 
-    /// <param name="pool">The waves to choose from.</param>
+    /// <summary>A wave of the pool that the level has not had yet this round, as unlike the last one drawn as can be.</summary>
+    protected BattleWaveObject? getWaveObject(List<BattleWaveObject> waveObjects) =>
+        getWaveObject(PrevWaveObjects, waveObjects, removePrev: true);
+
+    /// <param name="prevWaveObjects">The waves drawn so far, oldest first; the drawn wave is added.</param>
+    /// <param name="waveObjects">The waves to choose from.</param>
     /// <param name="removePrev">Whether a pool that is used up starts a new round, instead of being drawn at random from then on.</param>
-    protected BattleWaveObject? getWaveObject(List<BattleWaveObject> pool, bool removePrev)
+    protected static BattleWaveObject? getWaveObject(
+        List<BattleWaveObject> prevWaveObjects,
+        List<BattleWaveObject> waveObjects,
+        bool removePrev
+    )
     {
-        var choices = pool.FindAll(wave => !PrevWaveObjects.Contains(wave));
+        var choices = waveObjects.FindAll(wave => !prevWaveObjects.Contains(wave));
         if (choices.Count == 0)
         {
-            choices = pool;
+            choices = waveObjects;
             if (removePrev)
-                PrevWaveObjects.Clear();
+                prevWaveObjects.Clear();
         }
-        else if (PrevWaveObjects is [.., var last])
+        else if (prevWaveObjects is [.., var last])
         {
             var most = choices.Max(last.checkProperty);
             choices.RemoveAll(wave => last.checkProperty(wave) < most);
@@ -70,7 +86,7 @@ public abstract class BattlePoolEnemyObject(LooseMap config) : BattleEnemyObject
 
         var drawn = BattleWaveObject.anyOf(choices);
         if (drawn is not null)
-            PrevWaveObjects.Add(drawn);
+            prevWaveObjects.Add(drawn);
         return drawn;
     }
 }

@@ -25,6 +25,14 @@ public sealed class BattleSetEnemyObject : BattleEnemyObject
     public override IEnumerable<string> Faults() =>
         _waveDatas.Count == 0 ? ["expected a \"wave\" list with at least one entry"] : [];
 
+    public override void cleanup()
+    {
+        foreach (var waveData in _waveDatas)
+            waveData.cleanup();
+        _waveDatas.Clear();
+        base.cleanup();
+    }
+
     protected override LooseMap? getWaveConfig(int batch) =>
         _waveDatas.ElementAtOrDefault(batch)?.getWaveConfig()?.getWaveConfig();
 }

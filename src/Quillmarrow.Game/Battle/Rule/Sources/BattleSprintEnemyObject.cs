@@ -38,8 +38,11 @@ public sealed class BattleSprintEnemyObject : BattleEnemyObject
 
     public override void cleanup()
     {
+        foreach (var waveData in _waveDatas)
+            waveData.cleanup();
         _waveDatas.Clear();
         _currentWaveData = null;
+        base.cleanup();
     }
 
     protected override LooseMap? getWaveConfig(int batch) => _currentWaveData?.getWaveConfig()?.getWaveConfig();
