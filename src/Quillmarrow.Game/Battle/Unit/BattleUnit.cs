@@ -25,6 +25,8 @@ public partial class BattleUnit : Unit
         get;
         set
         {
+            if (field == value)
+                return;
             field = value;
             foreach (var skill in _commonSkills)
                 skill.disableTrigger = value;

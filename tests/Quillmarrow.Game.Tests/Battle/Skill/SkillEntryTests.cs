@@ -64,6 +64,29 @@ public sealed class SkillEntryTests : GameTest
     }
 
     [Fact]
+    public void The_units_switch_reaches_its_configured_skills_only_when_it_changes()
+    {
+        var (enemy, _) = Configure();
+        enemy.triggerCommonSkill(new UnitSkillConfigObject("held", new LooseList()));
+        var skill = enemy.commonSkills.Single(skill => skill.skillName == "held");
+
+        // A skill switched off on its own stays off while the unit's switch is written with the value it has.
+        skill.disableTrigger = true;
+        enemy.disableTrigger = false;
+        Assert.True(skill.disableTrigger);
+
+        enemy.disableTrigger = true;
+        skill.disableTrigger = false;
+        enemy.disableTrigger = true;
+        Assert.False(skill.disableTrigger);
+
+        enemy.disableTrigger = false;
+        Assert.False(skill.disableTrigger);
+        enemy.disableTrigger = true;
+        Assert.True(skill.disableTrigger);
+    }
+
+    [Fact]
     public void While_triggering_is_disabled_a_satisfied_entry_forgets_it_and_starts_nothing()
     {
         var (enemy, skill) = Configure("'touchButton'");

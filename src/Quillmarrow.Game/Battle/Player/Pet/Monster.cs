@@ -42,6 +42,8 @@ public partial class Monster : SteeredUnit
         get;
         set
         {
+            if (value == field)
+                return;
             field = value;
             (skillManager.getSkillByTag(CommonDefine.LivesDisplay) as MonsterLivesDisplay)?.isFollow = value;
         }
