@@ -324,6 +324,32 @@ public sealed class PetSkillTests : GameTest
         AssertSettles(battle, rest);
     }
 
+    [Fact]
+    public void A_pets_follow_switch_reaches_its_lives_display_only_when_it_changes()
+    {
+        var battle = Arrive(44).Range.Battle;
+        var pet = battle.Pet;
+        pet.disableTrigger = true;
+        var lives = (MonsterLivesDisplay)
+            battle.StartSkill(
+                pet,
+                nameof(MonsterLivesDisplay),
+                new LooseMap
+                {
+                    ["obj"] = new UnitLivesDisplayObject { lives = 1, maxLives = 1 },
+                },
+                CommonDefine.LivesDisplay
+            )!;
+        var following = pet.isFollow;
+        lives.isFollow = !following;
+
+        pet.isFollow = following;
+        Assert.Equal(!following, lives.isFollow);
+        pet.isFollow = !following;
+        pet.isFollow = following;
+        Assert.Equal(following, lives.isFollow);
+    }
+
     // Both birds fire on each timer at the timer's own angle, whichever way the pet faces, under bars that show the
     // pet's time left (full when nothing counts it). A stop takes the birds, their bars and the loop away.
     [Theory]
@@ -994,6 +1020,50 @@ public sealed class PetSkillTests : GameTest
         battle.RunUntil(() => heard.Requests.Contains("hero reset"), 20);
 
         Assert.Equal(["pet speed 10", "reset", "pet", "hero", "speed 10", "hero reset"], heard.Requests);
+    }
+
+    // Nothing in play asks these of a ride; they answer as the ride's other operations would need.
+    [Fact]
+    public void A_ridden_pet_faces_a_point_hovers_unless_flying_and_knows_when_the_hero_can_act()
+    {
+        var battle = Arrive(Rider).Range.Battle;
+        var ride = (Combiner)Await(battle, "MonsterSkill321");
+        battle.RunUntil(() => ride.combinerStatus == MonsterCombinerStatus.Riding, 5);
+        var (pet, hero) = (battle.Pet, battle.Hero);
+        var fixedFacing = hero.fixDirect;
+        hero.fixDirect = HeroDirect.None;
+
+        // A point within half a pixel of the pet's centre line keeps the facing that the ride has.
+        (float Dx, HeroDirect Facing)[] cases =
+        [
+            (40, HeroDirect.Right),
+            (-0.4f, HeroDirect.Right),
+            (-40, HeroDirect.Left),
+            (0.4f, HeroDirect.Left),
+            (40, HeroDirect.Right),
+        ];
+        foreach (var (dx, facing) in cases)
+        {
+            ride.updateMonsterFace(pet.bodyCenter + new Vector3(dx, 100, 0));
+            Assert.Equal((facing, facing, facing), (ride.direct, hero.direct, pet.direct));
+        }
+        hero.fixDirect = HeroDirect.Left;
+        ride.updateMonsterFace(pet.bodyCenter + new Vector3(40, 0, 0));
+        Assert.Equal((HeroDirect.Left, HeroDirect.Left), (ride.direct, pet.direct));
+        hero.fixDirect = fixedFacing;
+
+        pet.setTrack(MonsterTrack.PetCombineMove, force: true);
+        pet.isFlyMove = true;
+        ride.updateFlyFloatAnimation();
+        Assert.Equal(MonsterTrack.PetCombineMove, pet.track);
+        pet.isFlyMove = false;
+        ride.updateFlyFloatAnimation();
+        Assert.Equal(MonsterTrack.PetCombineFloat, pet.track);
+
+        Assert.True(ride.checkCanUseSkill());
+        hero.status = HeroStatus.Catch;
+        Assert.False(ride.checkCanUseSkill());
+        hero.status = HeroStatus.Fly;
     }
 
     // Writes down what the camera is asked, with the pet and the hero by name.

@@ -42,7 +42,7 @@ public partial class Combiner : SkillBoxDelegate
     {
         if (box != skillBox.attackBox)
             return false;
-        if (master.checkCanTriggerSkill())
+        if (checkCanUseSkill())
             triggerBossSkill();
         return true;
     }

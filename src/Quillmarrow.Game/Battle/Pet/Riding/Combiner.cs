@@ -51,14 +51,8 @@ public partial class Combiner : PetBehaviour
         noticeCenter.Post(ItemBoxSprite.ItemBoxCooldownStopNotification);
         monster.status = MonsterStatus.Attack;
         monster.speed = _config.getMap("effect").getFloat("speed");
-        updateBoxes(SkillBoxOption.MonsterBoxDisable);
-        soundManager.addSound("BossFatal");
-        monster.isFollow = false;
-        monster.useFullSize(monster.stageString);
-        monster.addChangeNormalFixture();
-        RideProtection.raise(master, monster);
-        combinerStatus = MonsterCombinerStatus.Transform;
-        playTransformAction();
+        combinerStatus = MonsterCombinerStatus.TransformPrepare;
+        playTransformPrepareAction();
     }
 
     public override void update(float dt)
@@ -71,13 +65,16 @@ public partial class Combiner : PetBehaviour
                 _puff.follow(unit);
                 monster.setBodyPositionByHero();
                 if (timeUp)
+                {
+                    combinerStatus = MonsterCombinerStatus.TransformOver;
                     playTransformOverAction();
+                }
                 break;
             case MonsterCombinerStatus.Combine:
                 beginRiding();
                 break;
             case MonsterCombinerStatus.Riding:
-                updateHeroLocation();
+                updateCombine(dt);
                 _normalOver |= checkUncombine();
                 break;
         }
@@ -102,12 +99,43 @@ public partial class Combiner : PetBehaviour
         base.stop();
     }
 
+    /// <summary>Whether the hero aboard could use a skill of its own now.</summary>
+    public bool checkCanUseSkill() => master.checkCanTriggerSkill();
+
+    /// <summary>Turns the ride towards a point, unless the point is straight above or below the pet.</summary>
+    public void updateMonsterFace(Vector3 targetVec)
+    {
+        var x = unit.bodyCenter.X;
+        if (MathF.Abs(targetVec.X - x) > 0.5f)
+            direct = targetVec.X > x ? HeroDirect.Right : HeroDirect.Left;
+    }
+
+    /// <summary>Lets the pet hover, unless it is flying somewhere.</summary>
+    public void updateFlyFloatAnimation()
+    {
+        if (!monster.isFlyMove)
+            monster.setTrack(MonsterTrack.PetCombineFloat);
+    }
+
     public virtual bool checkUncombine() => _timer.progress >= 1 || monster.currentLives.isZero();
 
     /// <summary>The attack button was used while the hero can act.</summary>
     public virtual void triggerBossSkill() { }
 
     protected virtual void playDisappearEffectAnimation() => _puff.show(unit, "eft_disappear");
+
+    private void playTransformPrepareAction()
+    {
+        updateBoxes(SkillBoxOption.MonsterBoxDisable);
+        soundManager.addSound("BossFatal");
+        monster.isFollow = false;
+        monster.useFullSize(monster.stageString);
+        monster.addChangeNormalFixture();
+        monster.removeLinearVelocity();
+        RideProtection.raise(master, monster);
+        combinerStatus = MonsterCombinerStatus.Transform;
+        playTransformAction();
+    }
 
     protected virtual void playTransformAction()
     {
@@ -166,11 +194,12 @@ public partial class Combiner : PetBehaviour
         _originCooldown = weapon.cooldown;
         if (_config.getMap("effect").getFloat("attackCooldown") is > 0 and var cooldown)
             weapon.cooldown = cooldown;
+        _direct = petFacing;
         var floor = battleData.spaceBox.Position.Y + monster.collisionSize.Y / 2;
         if (monster.bodyCenter.Y < floor)
             monster.setBodyPosition(monster.bodyCenter with { Y = floor });
         monster.addFixNextFunc(nameof(Monster.triggerFlyFloat));
-        updateHeroLocation();
+        updateCombine(0);
     }
 
     private void dismount()
@@ -197,9 +226,13 @@ public partial class Combiner : PetBehaviour
         numbers.originDefense += sign * _bonus.Defense;
     }
 
-    private void updateHeroLocation()
+    private void updateCombine(float dt)
     {
         if (master.combineMonster is not null)
-            master.position += monster.getAnimateBodyCenter() - master.getAnimateBodyCenter();
+            updateHeroLocation(dt);
     }
+
+    // The hero's body centre sits on the pet's.
+    private void updateHeroLocation(float dt) =>
+        master.position += monster.getAnimateBodyCenter() - master.getAnimateBodyCenter();
 }

@@ -4,7 +4,9 @@ namespace GamePlay;
 public enum MonsterCombinerStatus
 {
     None,
+    TransformPrepare,
     Transform,
+    TransformOver,
     Combine,
     Riding,
     Over,
