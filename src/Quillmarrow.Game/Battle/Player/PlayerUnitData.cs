@@ -6,12 +6,14 @@ public abstract class PlayerUnitData(BattleData battleData, LooseMap sourceData)
     private UnitKindConfig _kind = new();
 
     protected UnitKindConfig kind => _kind;
-    private Dictionary<string, UnitAnimeObject> _animeConfig = [];
+
+    /// <summary>How each track of the unit plays.</summary>
+    public Dictionary<string, UnitAnimeObject> animeConfig { get; private set; } = [];
 
     public BattleData battleData { get; } = battleData;
 
     /// <summary>The unit's entry in the battle's input.</summary>
-    public LooseMap sourceData { get; } = sourceData;
+    public LooseMap sourceData { get; protected set; } = sourceData;
 
     /// <summary>The settings shared by all units of this sort.</summary>
     public LooseMap? parameters => sourceData.getMap("params");
@@ -36,7 +38,7 @@ public abstract class PlayerUnitData(BattleData battleData, LooseMap sourceData)
 
     public virtual void reset() => currentFuel = fuel;
 
-    public UnitAnimeObject? getAnimeConfig(string key1, string? key2) => _animeConfig.GetValueOrDefault(key1);
+    public UnitAnimeObject? getAnimeConfig(string key1, string? key2) => animeConfig.GetValueOrDefault(key1);
 
     public virtual object? getOtherConfig(string key, object? defaultValue = null) =>
         _kind.getOtherConfig(key, defaultValue);
@@ -64,8 +66,7 @@ public abstract class PlayerUnitData(BattleData battleData, LooseMap sourceData)
     /// <param name="sort">"Hero" or "Ship", with which the names of the files begin.</param>
     protected void loadFiles(string sort, int id)
     {
-        _animeConfig =
-            DataUtils.Instance.getUnitAnimes($"{sort}Anime{id}") as Dictionary<string, UnitAnimeObject> ?? [];
+        animeConfig = DataUtils.Instance.getUnitAnimes($"{sort}Anime{id}") as Dictionary<string, UnitAnimeObject> ?? [];
         _kind = new UnitKindConfig($"{sort}Config{id}");
     }
 }

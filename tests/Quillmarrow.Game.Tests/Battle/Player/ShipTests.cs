@@ -46,6 +46,14 @@ public sealed class ShipTests : GameTest
         Assert.Equal((30f, 1f), (boosted.multiplyData.currentEnergy, boosted.multiplyData.energyPercent));
         boosted.multiplyData.changeEnergy(-50);
         Assert.Equal(0, boosted.multiplyData.currentEnergy);
+
+        // Read again from another entry, the numbers are that entry's; the ship and its files stay.
+        var entry = Map("{'spaceShipId':2,'fuel':20,'gold':3,'speed':12,'multiply':{'energy':8}}");
+        ship.additionFuel = 5;
+        ship.initWithSource(entry);
+        Assert.Same(entry, ship.sourceData);
+        Assert.Equal((20f, 20f, 3f, 8f), (ship.fuel, ship.currentFuel, ship.goldRate, ship.multiplyData.energy));
+        Assert.Equal((2, 0.1f, 1), (ship.fuelData.fuelScore, ship.fuelData.delay, ship.shipId));
     }
 
     [Fact]
