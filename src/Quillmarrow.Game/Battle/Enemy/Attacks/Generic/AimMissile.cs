@@ -11,7 +11,7 @@ public class AimMissile : MissileAttack
     private Unit? _enemyUnit;
 
     // Without an over animation the picture is upright again at once.
-    protected override float shortestTurnBack => 0;
+    protected override float turnBackWithoutOverTrack => 0;
 
     protected override string[] overTracks => _config.getBool("showAnime") ? OverAnimes1 : OverAnimes2;
 
