@@ -72,6 +72,26 @@ public sealed class WeaponTests : GameTest
         );
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_fan_or_barrage_cut_short_still_winds_down(int heroId)
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Hero = heroId, Grade = 5 }).HoldFire();
+        var hero = battle.Hero;
+        hero.data.fullChargeEnergy();
+        hero.skillBoxTouchEnd(battle.Node.skillBox.heroSkillBox);
+        var weapon = Assert.IsAssignableFrom<HeroSkinWeapon>(
+            hero.skillManager.getSkillByTag(CommonDefine.HeroSkinWeapon)
+        );
+        Assert.Equal($"HeroSkinWeapon{heroId}", weapon.GetType().Name);
+        battle.RunUntil(() => weapon.status == HeroSkinWeaponStatus.Attack, 4);
+        Assert.Equal(HeroSkinWeapon.HeroTrackSkill2, hero.track);
+
+        hero.stopInitiativeSkill();
+        Assert.Equal((HeroSkinWeaponStatus.Over, HeroSkinWeapon.HeroTrackSkill3), (weapon.status, hero.track));
+    }
+
     [Fact]
     public void Twin_lasers_are_lit_in_the_winding_up_fire_and_go_out_before_the_winding_down()
     {
