@@ -144,9 +144,16 @@ public abstract class PlayerUnit : SteeredUnit, SkillBoxDelegate
         if (obj.actualChange.isZero())
             return false;
 
-        skillManager.triggerDamage(obj);
+        triggerAttackedEvent(obj);
         triggerAttackedEffect();
         announceHit(obj, this);
+        return true;
+    }
+
+    /// <summary>Tells the unit's skills of a hit that got through.</summary>
+    public bool triggerAttackedEvent(HurtObj obj)
+    {
+        skillManager.triggerDamage(obj);
         return true;
     }
 

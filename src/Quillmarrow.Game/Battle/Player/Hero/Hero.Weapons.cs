@@ -71,7 +71,7 @@ public sealed partial class Hero : HeroAttackManagerDelegate
     public LooseMap? getBaseAttackConfig(string? key) => getAttackConfig(key);
 
     /// <summary>How this hero fires a type of bullet: its entry in the hero's weapon file.</summary>
-    public LooseMap? getAttackConfig(string? key) => key is null ? null : data.weaponConfig.getMap(key);
+    public LooseMap? getAttackConfig(string? key) => key is null ? null : data.getWeaponConfig(key) as LooseMap;
 
     public HeroBulletPostionObject getBulletPositionConfig(HeroAttackInstance instance)
     {
