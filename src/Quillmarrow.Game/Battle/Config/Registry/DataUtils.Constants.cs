@@ -11,6 +11,8 @@ public sealed partial class DataUtils
     public static readonly string[] HeroFlyBackPBAnimates = [HeroTrack.FlyBackPrepare, HeroTrack.FlyBack];
     public static readonly string[] HeroFlyMoveOFAnimates = [HeroTrack.FlyOver, HeroTrack.FlyFloat];
     public static readonly string[] HeroFlyBackOFAnimates = [HeroTrack.FlyBackOver, HeroTrack.FlyFloat];
+    public static readonly string[] ShipFlyMovePMAnimates = [ShipTrack.FlyPrepare, ShipTrack.FlyMove];
+    public static readonly string[] ShipFlyBackPBAnimates = [ShipTrack.FlyBackPrepare, ShipTrack.FlyBack];
     public static readonly string[] ShipFlyMoveOFAnimates = [ShipTrack.FlyOver, ShipTrack.FlyFloat];
     public static readonly string[] ShipFlyBackOFAnimates = [ShipTrack.FlyBackOver, ShipTrack.FlyFloat];
     public static readonly string[] bulletMixHurtAnimationNames = ["hurt"];
