@@ -30,7 +30,7 @@ public sealed class RoomData(BattleData battleData, EnemySceneType type)
                 _info.nextLevel++;
             else
                 _info.loopLastLevel = true;
-            DataUtils.Instance.appearMinionWaves.Clear();
+            Enemies.cleanAppearMinions(level);
         }
         _info.nextWave = Enemies.getEnemyConfig(_info.nextLevel, _info.nextBatch, type);
     }
