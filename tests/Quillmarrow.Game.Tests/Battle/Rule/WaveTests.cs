@@ -61,6 +61,29 @@ public sealed class WaveTests : GameTest
         Assert.Equal(2, started.Count);
     }
 
+    [Fact]
+    public void Each_room_keeps_a_cursor_of_its_own_that_starts_before_its_first_wave()
+    {
+        UseConfig("wave101.json", """{ "brief": { "bossId": ["2001"], "stayTime": 1.5 } }""");
+        var battle = TestBattle.Start(TestBattle.Quiet with { Enemies = ["brief", "brief"] }).HoldFire();
+        var rooms = new RoomData(battle.Data, EnemySceneType.Normal);
+        rooms.initialize();
+        rooms.updateRoomInfo();
+        var first = rooms.getCurrentInfo();
+
+        rooms.currentRoom = 2;
+        var second = rooms.getCurrentInfo();
+        Assert.NotSame(first, second);
+        Assert.Equal(
+            (2, -1, 0, "trial0", 1.5f),
+            (second.room, second.actualLevel, second.nextBatch, second.waveId, second.stayTime)
+        );
+
+        rooms.currentRoom = 1;
+        Assert.Same(first, rooms.getCurrentInfo());
+        Assert.Equal((0, 1, "trial1"), (first.actualLevel, first.nextBatch, first.waveId));
+    }
+
     private static List<(int Batch, long Frame)> WavesStarted(TestBattle battle)
     {
         var started = new List<(int Batch, long Frame)>();

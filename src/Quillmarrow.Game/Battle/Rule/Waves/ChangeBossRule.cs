@@ -102,7 +102,7 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
         var extra = userInfo.getBool("extra", false);
         var bosses = userInfo.getObject("bosses") as List<Unit>;
         Queue(
-            userInfo.getMap("config"),
+            userInfo.getMap("config").getList("enemy"),
             bosses ?? (extra ? null : _currentMinions),
             extra ? _extraPrepareCreateMinions : _prepareCreateMinions
         );
@@ -163,10 +163,10 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
     {
         _needChangeBoss = false;
         var info = _roomData.getCurrentInfo();
-        var wave = info.nextWave;
-        Queue(wave, _currentMinions, _prepareCreateMinions);
-        _changeBossStayTime = wave.getFloat("stayTime", 0);
-        battleUI.waveLabel?.Text = $"wave:{wave.getString("waveId")}, stage:{battleData.battleInput.StageId}";
+        var (enemys, waveId) = (info.enemys, info.waveId);
+        Queue(enemys, _currentMinions, _prepareCreateMinions);
+        _changeBossStayTime = info.stayTime;
+        battleUI.waveLabel?.Text = $"wave:{waveId}, stage:{battleData.battleInput.StageId}";
 
         _roomData.updateRoomInfo();
         noticeCenter.Post(GamePlayNoticeDefine.BattleCompleteUpdateWaveNotification, null, info);
@@ -178,7 +178,7 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
         // Nothing would ever end a wave that has no enemy to leave and no stay to run out.
         if (IsCleared && (_changeBossStayTime <= 0 || _roomData.needStopBattle()))
         {
-            Log.Warning($"The wave \"{wave.getString("waveId")}\" has no enemies, and counts as cleared.");
+            Log.Warning($"The wave \"{waveId}\" has no enemies, and counts as cleared.");
             FinishWave();
         }
     }
@@ -211,10 +211,10 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
         );
     }
 
-    private void Queue(LooseMap? wave, List<Unit>? bosses, List<BossCreateObject> prepareMinions)
+    private void Queue(LooseList? enemys, List<Unit>? bosses, List<BossCreateObject> prepareMinions)
     {
         var managed = prepareMinions == _prepareCreateMinions;
-        if (wave.getList("enemy") is not { } entries)
+        if (enemys is not { } entries)
             return;
         var eventMinions = 0;
         foreach (var entry in entries.maps())
