@@ -43,6 +43,56 @@ public sealed class PetDataTests : GameTest
         );
     }
 
+    // Nothing in play carries a pet today.
+    [Fact]
+    public void A_carried_pet_reloads_at_the_stages_pace_never_times_out_and_lists_its_kinds_levels()
+    {
+        var battle = TestBattle.Start(new Quillmarrow.Game.DevTools.FlightPlan { Enemies = [], Pet = 1 });
+        var team = battle.Data.monsterTeamData;
+        Assert.Null(team.monsterLevelConfigs());
+        var own = team.monsterDatas[0];
+        var kind = own.instanceData.monsterData!.config;
+        var keptLevels = kind.getObject("levels");
+        kind["levels"] = new LooseList { Map("{'dps':12.5}"), Map("{'other':1}") };
+        try
+        {
+            team.addMonsterData(own.instanceData, team.carriedMonsterDatas, 3);
+            var carried = team.carriedMonsterDatas.Single();
+            Assert.Equal(3, carried.index);
+            var reload = battle.Data.stageData.redefineObj.getFloat("reloadTime");
+            var entries = Entries(carried);
+            Assert.Contains(entries, entry => entry.getMap("trigger") is not null);
+            Assert.Contains(entries, entry => entry.getMap("stop") is not null);
+            Assert.All(entries, entry => Assert.Equal(reload, entry.getMap("trigger")?.getFloat("reload") ?? reload));
+            Assert.All(entries, entry =>
+                Assert.Equal(float.MaxValue, entry.getMap("stop")?.getFloat("effectTime") ?? float.MaxValue)
+            );
+            // The team's own pet keeps its limits.
+            Assert.DoesNotContain(Entries(own), entry => entry.getMap("stop").getFloat("effectTime") == float.MaxValue);
+
+            var levels = team.monsterLevelConfigs()!
+                .maps()
+                .Select(level => (level.getInt("level"), level.getFloat("dps")));
+            Assert.Equal([(1, 12.5f), (2, 0f)], levels);
+        }
+        finally
+        {
+            if (keptLevels is null)
+                kind.Remove("levels");
+            else
+                kind["levels"] = keptLevels;
+        }
+    }
+
+    private static List<LooseMap> Entries(MonsterUnitData pet) =>
+        [
+            .. pet
+                .config.getList("skillConfig")
+                .maps()
+                .SelectMany(skills => skills.Where(skill => skill.Key != "id"))
+                .SelectMany(skill => skill.Value.toObjectList().maps()),
+        ];
+
     [Fact]
     public void A_colour_changing_pet_starts_yellow_and_cycles_to_blue_red_and_back()
     {

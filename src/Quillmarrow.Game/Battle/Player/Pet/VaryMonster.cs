@@ -48,6 +48,11 @@ public sealed class VaryMonster : Monster
     public override void update(float dt)
     {
         base.update(dt);
+        updateVarying(dt);
+    }
+
+    public void updateVarying(float dt)
+    {
         if (varying && !deleteLater && (currentDelay += dt) >= varyDelay)
             varyColor();
     }

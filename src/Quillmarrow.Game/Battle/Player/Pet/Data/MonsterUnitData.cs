@@ -30,6 +30,9 @@ public sealed class MonsterUnitData : BattleUnitData
     public float dps => config.getFloat("dps");
     public float heroAdditionAttack => config.getFloat("additionAttack");
     public int qualityId => config.getInt("qualityId");
+
+    /// <summary>The levels of the pet's kind, each with its damage per second.</summary>
+    public LooseList? levels => instanceData.monsterData?.config.getList("levels");
     public int qualityLevel => config.getInt("qualityLevel");
 
     /// <summary>Names the list in the kind's configuration that holds the skeleton of this pet's variant.</summary>
