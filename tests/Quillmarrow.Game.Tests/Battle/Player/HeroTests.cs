@@ -85,6 +85,36 @@ public sealed class HeroTests : GameTest
         Assert.Equal(HeroStatus.Die, hero.status);
     }
 
+    // A skin shield adds to the hero's health and wears down under hits; read again, the worn shield counts. Once the
+    // shield is gone, taking the skill off gives back nothing more.
+    [Fact]
+    public void A_skin_shield_adds_its_worn_value_to_health_and_comes_off_once()
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet);
+        var hero = battle.Hero;
+        var data = hero.data;
+        var before = data.additionHealth;
+        var shield = new HeroSkillData(Map("{'skillConfig':{'type':'skinShield','shield':30}}"));
+        data.skillDatas.Add(shield);
+        hero.triggerShield();
+        battle.RunFrames();
+        var skill = (HeroShield)TestBattle.SkillOf(hero, nameof(HeroShield))!;
+        Assert.Equal((before + 30, data.maxHealth), (data.additionHealth, data.health));
+
+        skill.triggerDamage(new HurtObj(hero, 12.5f));
+        Assert.Equal(18, shield.skillStatus.getInt("shield"));
+        hero.triggerShield();
+        battle.RunFrames();
+        Assert.Equal((before + 18, data.maxHealth), (data.additionHealth, data.health));
+
+        data.skillDatas.Remove(shield);
+        hero.triggerShield();
+        battle.RunFrames();
+        Assert.Equal(before, data.additionHealth);
+        hero.removeSkillByTag(CommonDefine.HeroShield);
+        Assert.Equal(before, data.additionHealth);
+    }
+
     [Fact]
     public void A_fixed_facing_wins_and_stays_and_holds_count_up_and_down()
     {
@@ -116,6 +146,59 @@ public sealed class HeroTests : GameTest
         Assert.True(hero.isInvincible);
         Assert.False(hero.visible);
         Assert.Equal((int)UnitLayer.ControlBody, hero.node.go.Layer);
+    }
+
+    // A magnet lasts its delay counted from its pickup; a second one starts the count again and keeps the one look.
+    [Fact]
+    public void A_magnet_lasts_its_delay_from_the_last_pickup()
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet);
+        var hero = battle.Hero;
+        var attract = Assert.IsType<HeroAttract>(TestBattle.SkillOf(hero, nameof(HeroAttract)));
+        var delay = battle.Data.battleInput.magnetEffectTime is var time && time > 0 ? time : 0.5f;
+        var magnet = Map("{'delay':0.5,'width':4}");
+        var looks = hero.node.childrenCount;
+
+        attract.pickupMagnet(magnet);
+        Assert.Equal(looks + 2, hero.node.childrenCount);
+        battle.Run(delay * 0.6);
+        attract.pickupMagnet(magnet);
+        Assert.Equal(looks + 2, hero.node.childrenCount);
+        battle.Run(delay * 0.9);
+        Assert.True(attract.hasMagnet);
+        battle.Run(delay * 0.2);
+        Assert.False(attract.hasMagnet);
+        Assert.Equal(looks, hero.node.childrenCount);
+    }
+
+    // The cheer is played in front of the scenery's foreground, and the hero goes back to where it was; a hero that has
+    // been moved elsewhere in between, or a battle without that layer, is left where it is.
+    [Fact]
+    public void A_cheering_hero_steps_in_front_of_the_scenery_and_back_only_from_and_to_its_own_layer()
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet);
+        var hero = battle.Hero;
+        var home = hero.node.parent!;
+        var front = battle.Node.getChild(ShowTag.BattleSpaceForegroundNode)!;
+        hero.triggerWin();
+        battle.RunFrames();
+        var win = Assert.IsType<HeroWin>(TestBattle.SkillOf(hero, nameof(HeroWin)));
+        Assert.Same(home, hero.node.parent);
+
+        win.addHeroNodeZorder();
+        Assert.Same(front, hero.node.parent);
+        Assert.Equal(Floor.TwelfthFloor, hero.node.zOrder);
+        win.addHeroNodeZorder();
+        Assert.Same(front, hero.node.parent);
+        win.removeHeroNodeZorder();
+        Assert.Same(home, hero.node.parent);
+        win.removeHeroNodeZorder();
+        Assert.Same(home, hero.node.parent);
+
+        front.removeFromParentAndCleanup(false);
+        win.addHeroNodeZorder();
+        Assert.Same(home, hero.node.parent);
+        battle.Node.addChild(front);
     }
 
     [Fact]

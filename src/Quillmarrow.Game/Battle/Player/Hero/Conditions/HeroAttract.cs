@@ -12,7 +12,8 @@ public sealed class HeroAttract : OpenEndedSkill
     private float _monsterRange;
     private float _energyRange;
     private float _magnetRange;
-    private float _magnetTimeLeft;
+    private float _magnetElapsed;
+    private float _magnetDelay;
     private SkeletonAnimation? _magnetSa1;
     private SkeletonAnimation? _magnetSa2;
 
@@ -26,9 +27,13 @@ public sealed class HeroAttract : OpenEndedSkill
 
     public override void resetElapsed(LooseMap parameters)
     {
+        if (parameters.getMap("range") is { } range)
+            updateRange(range);
         _type = (AttractType)parameters.getInt("type", (int)_type);
-        if (parameters.getMap("range") is not { } range)
-            return;
+    }
+
+    public void updateRange(LooseMap range)
+    {
         _resourceRange = range.getFloat("resource", DefaultRange).toMP();
         _monsterRange = range.getFloat("monster", DefaultRange).toMP();
         _energyRange = range.getFloat("energy", DefaultRange).toMP();
@@ -37,13 +42,24 @@ public sealed class HeroAttract : OpenEndedSkill
     public override void update(float dt)
     {
         base.update(dt);
+        attractBoss();
+        attractResource();
+        updateMagnet(dt);
+    }
+
+    public void attractBoss()
+    {
         var box = getMagnetBox();
         foreach (var other in unitMgr.getUs(UnitGroup.Boss).ToArray)
         {
             if (other is Boss enemy)
                 enemy.checkCanAttract(unit.bodyCenter, _type, getRangeForType(enemy.attractType), hasMagnet, box);
         }
+    }
 
+    public void attractResource()
+    {
+        var box = getMagnetBox();
         foreach (var other in unitMgr.getUs(UnitGroup.Resource).ToArray)
         {
             if (other is not AttractUnit pickup)
@@ -53,16 +69,27 @@ public sealed class HeroAttract : OpenEndedSkill
             else
                 pickup.deleteAttract();
         }
+    }
 
-        if (hasMagnet && (_magnetTimeLeft -= dt) <= 0)
+    public void updateMagnet(float dt)
+    {
+        if (hasMagnet && (_magnetElapsed += dt) >= _magnetDelay)
             stopMagnet();
     }
 
     public override void pickupMagnet(LooseMap parameters)
     {
+        base.pickupMagnet(parameters);
+        startMagnet(parameters);
+    }
+
+    /// <summary>A second magnet while one works starts its time again and keeps its look.</summary>
+    public void startMagnet(LooseMap parameters)
+    {
         hasMagnet = true;
         var shipsTime = battleData.battleInput.magnetEffectTime;
-        _magnetTimeLeft = shipsTime.isZero() ? parameters.getFloat("delay") : shipsTime;
+        _magnetElapsed = 0;
+        _magnetDelay = shipsTime.isZero() ? parameters.getFloat("delay") : shipsTime;
         _magnetRange = parameters.getFloat("width").toMP();
         _magnetSa1 ??= addMagnetEffect("resource1", 1);
         _magnetSa2 ??= addMagnetEffect("resource2", -1);

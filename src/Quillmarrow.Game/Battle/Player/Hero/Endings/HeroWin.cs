@@ -33,9 +33,13 @@ public sealed class HeroWin() : HeroEndState<HeroWinStatus>(HeroStatus.GameOver)
 
     private HeroWinKingShow? _kingShow;
 
+    // Where the hero's node was when the victory began.
+    private CCNode? _parent;
+
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
+        _parent = hero.node.parent;
         showMarks(false);
         noticeCenter.Post(HeroWinBeginNotification);
         unitMgr.deleteUnits(UnitGroup.Bullet);
@@ -135,14 +139,14 @@ public sealed class HeroWin() : HeroEndState<HeroWinStatus>(HeroStatus.GameOver)
                 break;
             case HeroWinStatus.Anime:
                 _delay = hero.setTrack(HeroWinAnimate);
-                moveToLayer(ShowTag.BattleSpaceForegroundNode);
+                addHeroNodeZorder();
                 break;
             case HeroWinStatus.Over when isGoldKing:
                 _normalOver = true;
                 break;
             case HeroWinStatus.Over:
                 hero.track = HeroTrack.FlyFloat;
-                moveToLayer(hero.parentName);
+                removeHeroNodeZorder();
                 _normalOver = true;
                 break;
         }
@@ -156,9 +160,23 @@ public sealed class HeroWin() : HeroEndState<HeroWinStatus>(HeroStatus.GameOver)
         this.showHeroMarks(show, bodyMarker: true);
     }
 
-    private void moveToLayer(string tag)
+    /// <summary>Brings the cheering hero in front of the foreground of the scenery, if the battle has one.</summary>
+    public void addHeroNodeZorder()
     {
+        if (
+            hero.node.parent != _parent
+            || battleNode.getChild(ShowTag.BattleSpaceForegroundNode, false) is not { } front
+        )
+            return;
         hero.node.removeFromParentAndCleanup(false);
-        hero.getLayer(tag).addChild(hero.node, Floor.TwelfthFloor);
+        front.addChild(hero.node, Floor.TwelfthFloor);
+    }
+
+    public void removeHeroNodeZorder()
+    {
+        if (_parent is null || hero.node.parent == _parent)
+            return;
+        hero.node.removeFromParentAndCleanup(false);
+        _parent.addChild(hero.node, Floor.TwelfthFloor);
     }
 }
