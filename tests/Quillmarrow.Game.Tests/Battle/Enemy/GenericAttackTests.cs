@@ -53,4 +53,34 @@ public class GenericAttackTests : EnemyTest
         // Facing left, "90 from straight up" is straight to the left.
         Assert.Equal(180, ((int)MathF.Round(enemy.velocityRadian.toAngle()) + 360) % 360);
     }
+
+    // A tilted missile enemy turns upright as its over animation plays; a fan of missiles takes 0.1 s when it has none.
+    [Theory]
+    [InlineData(nameof(ShotMissile), 0.4f, 0.4f)]
+    [InlineData(nameof(ShotMissile), 0.05f, 0.05f)]
+    [InlineData(nameof(ShotMissile), 0f, 0.1f)]
+    [InlineData(nameof(AimMissile), 0.05f, 0.05f)]
+    [InlineData(nameof(AimMissile), 0f, 0f)]
+    public void A_missile_enemy_turns_upright_over_its_over_animation(string attack, float overTrack, float seconds)
+    {
+        var missiles = attack == nameof(AimMissile) ? (MissileAttack)new AimMissile() : new ShotMissile();
+        Assert.Equal(seconds, missiles.turnBackTime(overTrack));
+    }
+
+    [Fact]
+    public void A_slingshot_dives_for_as_long_as_the_way_from_where_it_took_aim_to_where_the_target_was()
+    {
+        var enemy = Spawn(AttacksSoon + "'stage1SlingshotDash':[{'speed':12}]");
+        Battle.RunUntil(() => enemy.status == BossStatus.Counter, 5);
+        var (aim, target) = (enemy.damageCenter, Battle.Hero.damageCenter);
+        // Out of the way, so that the dive ends on its clock and not on touching the hero.
+        Battle.Hero.position += new Vector3(0, 200, 0);
+        // Pushed back during its wind-up, it still times the dive from where it took aim.
+        enemy.position += new Vector3(128, 0, 0);
+        Battle.RunUntil(() => enemy.velocity.Length() > 0, 5);
+        var frames = 0;
+        for (; Battle.Units<BossAreaBullet>().Length == 0 && frames < 600; frames++)
+            Battle.RunFrames();
+        Assert.Equal(Heading.travelTime(aim, target, 12), frames / (float)Clock.FramesPerSecond, 1);
+    }
 }

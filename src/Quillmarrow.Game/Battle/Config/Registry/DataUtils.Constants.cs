@@ -45,6 +45,7 @@ public sealed partial class DataUtils
         CommonDefine.LivesDisplay
     );
     public static readonly IReadOnlySet<string> ShipRemoveSkillsExceptTags = HeroRemoveSkillsExceptTags;
+    public static readonly IReadOnlySet<string> MonsterRemoveSkillsExceptTags = HeroRemoveSkillsExceptTags;
     public static readonly IReadOnlySet<string> MonsterGameOverRemoveSkillsExceptTags = FrozenSet.Create(
         CommonDefine.MonsterFollowMaster,
         CommonDefine.Display,
@@ -99,6 +100,10 @@ public sealed partial class DataUtils
         Lowercase.ExtraBottom
     );
     public static readonly IReadOnlySet<string> bulletCheckContactSpaceTStrings = FrozenSet.Create(Lowercase.ExtraTop);
+    public static readonly IReadOnlySet<string> bulletCheckContactSpaceTBStrings = FrozenSet.Create(
+        Lowercase.ExtraTop,
+        Lowercase.ExtraBottom
+    );
     public static readonly IReadOnlySet<string> bulletCheckContactSpaceLRStrings = FrozenSet.Create(
         Lowercase.ExtraLeft,
         Lowercase.ExtraRight
