@@ -64,6 +64,9 @@ internal static class Program
         }
         // A player's copy of the game whose own files have been damaged says so, rather than break further on.
         GameFilesTrouble.Watch();
+        // The server's rules come with the game, and are read beside everything else that it waits for.
+        if (joined is null)
+            GameServer.ReadRulesAhead(ContentFolder.Root);
         // The data opens, and then the server starts, on a worker while the window opens: neither needs the other.
         var opening = Task.Factory.StartNew(
             () => OpenData(joined),

@@ -26,6 +26,12 @@ public sealed class GameServer : IDisposable
     /// <summary>Prepares, on the calling thread, what the first requests would otherwise prepare while others wait.</summary>
     public void Prepare() => _realm.PrepareJson();
 
+    /// <summary>
+    /// Begins reading the rules in the content folder on a worker, which is the longest part of a start, for the next
+    /// server started on that folder; a host calls it as early as it knows the folder.
+    /// </summary>
+    public static void ReadRulesAhead(string contentFolder) => GameConfig.ReadAhead(Realm.RulesFolder(contentFolder));
+
     public static GameServer Start(ServerOptions options) => StartAsync(options).GetAwaiter().GetResult();
 
     /// <summary>Starts on other threads, so that the caller can open its window meanwhile.</summary>

@@ -40,7 +40,7 @@ internal sealed class Realm : IDisposable
     {
         _options = options;
         _random = options.Seed is { } seed ? new Random(seed) : new Random();
-        var config = Task.Run(() => new GameConfig(Path.Combine(options.ContentFolder, "config")));
+        var config = GameConfig.Read(RulesFolder(options.ContentFolder));
         _registrations = options.Limits?.ForRegistrations();
         _accountRequests = options.Limits?.ForAccounts();
         _folderLock = FolderLock.Take(options.DataFolder);
@@ -65,6 +65,8 @@ internal sealed class Realm : IDisposable
             throw;
         }
     }
+
+    internal static string RulesFolder(string contentFolder) => Path.Combine(contentFolder, "config");
 
     private long Now => _options.Time.GetUtcNow().ToUnixTimeSeconds();
 

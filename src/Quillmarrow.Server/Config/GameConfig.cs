@@ -18,6 +18,30 @@ internal sealed class GameConfig
 
     private readonly string _newGameData;
 
+    // The rules that a host has begun reading before it starts its server, and the folder that they come from.
+    private static readonly Lock AheadLock = new();
+    private static (string Folder, Task<GameConfig> Reading)? _ahead;
+
+    /// <summary>Begins reading the rules on a worker, for the next server that starts on this folder.</summary>
+    public static void ReadAhead(string folder)
+    {
+        var reading = Task.Run(() => new GameConfig(folder));
+        lock (AheadLock)
+            _ahead = (folder, reading);
+    }
+
+    /// <summary>The rules that have been read ahead from this folder, once; else they are read now, on a worker.</summary>
+    public static Task<GameConfig> Read(string folder)
+    {
+        lock (AheadLock)
+            if (_ahead is var (aheadFolder, reading) && aheadFolder == folder)
+            {
+                _ahead = null;
+                return reading;
+            }
+        return Task.Run(() => new GameConfig(folder));
+    }
+
     public GameConfig(string folder)
     {
         var files = new ConfigFolder(folder);

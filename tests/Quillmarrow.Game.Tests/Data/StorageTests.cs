@@ -379,10 +379,13 @@ public sealed class StorageTests : MetaGameTest
     }
 
     [Theory]
-    [InlineData("delete")]
-    [InlineData("cut short")]
+    [InlineData("delete", false)]
+    [InlineData("cut short", false)]
+    [InlineData("delete", true)]
+    [InlineData("cut short", true)]
     public void A_server_whose_rules_are_missing_from_the_game_stops_the_start_on_a_message_that_says_to_install_it_again(
-        string damage
+        string damage,
+        bool readAhead
     )
     {
         var content = Path.Combine(HostSettings.DataFolder, "installed");
@@ -403,6 +406,9 @@ public sealed class StorageTests : MetaGameTest
             File.Delete(user);
         else
             File.WriteAllText(user, File.ReadAllText(user)[..40]);
+        // As the game reads them, while it opens its window.
+        if (readAhead)
+            Quillmarrow.Server.GameServer.ReadRulesAhead(content);
 
         var error = Record.Exception(() =>
             Quillmarrow.Server.GameServer.Start(new(content, Path.Combine(HostSettings.DataFolder, "server")))

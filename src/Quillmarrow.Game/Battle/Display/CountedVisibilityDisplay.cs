@@ -6,7 +6,7 @@ public abstract class CountedVisibilityDisplay : OpenEndedSkill
     private bool _unitVisible = true;
 
     public int invisibleCount { get; private set; }
-    public bool displayVisible => invisibleCount < 1;
+    public bool saVisible => invisibleCount < 1;
 
     public override void updateVisible(bool visible)
     {

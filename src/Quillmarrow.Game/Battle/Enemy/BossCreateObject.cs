@@ -21,16 +21,12 @@ public sealed class BossCreateObject(
     public bool needManage { get; set; }
     public bool eventMinion { get; set; }
 
-    public override void begin() =>
-        _toAnnounce = parameters.getObject("bossData") is BossData { isMissile: true } kind ? kind : null;
+    public override void begin() => checkWarnAnimation();
 
     public override void update(float dt)
     {
         base.update(dt);
-        if (_toAnnounce is not { } kind || _currentDelay < delay - WarningSeconds)
-            return;
-        _toAnnounce = null;
-        showWarning(fromAbove: kind.robotIndex == FallingMissile);
+        updateWarnAnimation(dt);
     }
 
     public override void end()
@@ -39,6 +35,18 @@ public sealed class BossCreateObject(
         _warnSa = null;
         bosses = null;
         base.end();
+    }
+
+    private void checkWarnAnimation() =>
+        _toAnnounce = parameters.getObject("bossData") is BossData { isMissile: true } kind ? kind : null;
+
+    // The wait itself counts the time, so the warning needs no clock of its own.
+    private void updateWarnAnimation(float dt)
+    {
+        if (_toAnnounce is not { } kind || _currentDelay < delay - WarningSeconds)
+            return;
+        _toAnnounce = null;
+        showWarning(fromAbove: kind.robotIndex == FallingMissile);
     }
 
     private void showWarning(bool fromAbove)

@@ -22,5 +22,7 @@ public sealed class BoneEffect
         _effect?.position = _unit.getBonePosition(_bone);
     }
 
+    public bool removed => _effect is null;
+
     public void remove() => INodeChild.removeFromParent(ref _effect);
 }

@@ -89,9 +89,7 @@ public abstract class PlayerUnit : SteeredUnit, SkillBoxDelegate
         if (stickDirection.X == 0)
             return;
         if (track == HeroTrack.FlyFloat)
-            setTrackFromTracks(
-                stickDirection.X < 0 ? DataUtils.HeroFlyBackPBAnimates : DataUtils.HeroFlyMovePMAnimates
-            );
+            setTrackFromTracks(stickDirection.X < 0 ? flyBackPBAnimates : flyMovePMAnimates);
         else
             track = trackOfDirection;
     }
@@ -114,12 +112,16 @@ public abstract class PlayerUnit : SteeredUnit, SkillBoxDelegate
     public override void playFloatTrack()
     {
         if (track is HeroTrack.FlyMove or HeroTrack.FlyBack)
-            setTrackFromTracks(
-                track == HeroTrack.FlyMove ? DataUtils.HeroFlyMoveOFAnimates : DataUtils.HeroFlyBackOFAnimates
-            );
+            setTrackFromTracks(track == HeroTrack.FlyMove ? flyMoveOFAnimates : flyBackOFAnimates);
         else
             track = HeroTrack.FlyFloat;
     }
+
+    // The tracks with which a flight forwards or back begins, and those with which the hover after it begins.
+    protected virtual string[] flyMovePMAnimates => DataUtils.HeroFlyMovePMAnimates;
+    protected virtual string[] flyBackPBAnimates => DataUtils.HeroFlyBackPBAnimates;
+    protected virtual string[] flyMoveOFAnimates => DataUtils.HeroFlyMoveOFAnimates;
+    protected virtual string[] flyBackOFAnimates => DataUtils.HeroFlyBackOFAnimates;
 
     /// <summary>The looping track for flying forwards or back; null while doing neither.</summary>
     public string? trackOfDirection =>
@@ -142,9 +144,16 @@ public abstract class PlayerUnit : SteeredUnit, SkillBoxDelegate
         if (obj.actualChange.isZero())
             return false;
 
-        skillManager.triggerDamage(obj);
+        triggerAttackedEvent(obj);
         triggerAttackedEffect();
         announceHit(obj, this);
+        return true;
+    }
+
+    /// <summary>Tells the unit's skills of a hit that got through.</summary>
+    public bool triggerAttackedEvent(HurtObj obj)
+    {
+        skillManager.triggerDamage(obj);
         return true;
     }
 

@@ -8,6 +8,7 @@ public sealed class TimeRule(BattleNode baseNode) : Rule(baseNode)
     public const string TimeRulePauseNotification = nameof(TimeRulePauseNotification);
     public const string TimeRuleResumeNotification = nameof(TimeRuleResumeNotification);
 
-    public override void start() =>
-        On(TimeRulePrepareOverNotification, () => baseNode.stopGameByForce(BattleStopCause.Default));
+    public override void start() => On(TimeRulePrepareOverNotification, prepareOver);
+
+    private void prepareOver() => baseNode.stopGameByForce(BattleStopCause.Default);
 }

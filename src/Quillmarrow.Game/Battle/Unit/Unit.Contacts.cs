@@ -15,9 +15,6 @@ public partial class Unit : IContactListener
     /// <summary>False for a unit that others touch but that never reacts itself.</summary>
     protected virtual bool hearsContacts => true;
 
-    // The handlers found by name, a missing one included, so that each name is looked up once.
-    private Dictionary<string, Action<Contact>?>? _contactDelegates;
-
     public virtual void beginContactWithHero(Contact contact) { }
 
     public virtual void presolveContactWithHero(Contact contact) { }
@@ -56,7 +53,12 @@ public partial class Unit : IContactListener
 
     void IContactListener.OnContactEnter(in Overlap overlap)
     {
-        if (!bodyExist || !hearsContacts || overlap.OtherListener is not Unit other || !handlesContactsWith(other))
+        if (
+            !bodyExist
+            || !hearsContacts
+            || overlap.OtherListener is not Unit other
+            || handlersFor(other.unitType) is null
+        )
             return;
         var contact = new Contact(this, other, overlap);
         (_openContacts ??= SpareContactLists.TryPop(out var spare) ? spare : []).Add(
@@ -80,100 +82,82 @@ public partial class Unit : IContactListener
         OnEndContact(contact);
     }
 
-    private void OnBeginContact(Contact contact)
-    {
-        switch (contact.otherUnit.unitType)
-        {
-            case "Hero":
-                beginContactWithHero(contact);
-                break;
-            case "Monster":
-                beginContactWithMonster(contact);
-                break;
-            case "Ship":
-                beginContactWithShip(contact);
-                break;
-            case "Boss":
-                beginContactWithBoss(contact);
-                break;
-            case "Bullet":
-                beginContactWithBullet(contact);
-                break;
-            case "Space":
-                beginContactWithSpace(contact);
-                break;
-        }
-    }
+    private void OnBeginContact(Contact contact) =>
+        handlersFor(contact.otherUnit.unitType)?.Begin?.Invoke(this, contact);
 
-    private void OnPresolveContact(Contact contact)
-    {
-        switch (contact.otherUnit.unitType)
-        {
-            case "Hero":
-                presolveContactWithHero(contact);
-                break;
-            case "Monster":
-                presolveContactWithMonster(contact);
-                break;
-            case "Ship":
-                presolveContactWithShip(contact);
-                break;
-            case "Boss":
-                presolveContactWithBoss(contact);
-                break;
-            case "Bullet":
-                presolveContactWithBullet(contact);
-                break;
-            case "Space":
-                presolveContactWithSpace(contact);
-                break;
-        }
-    }
+    private void OnPresolveContact(Contact contact) =>
+        handlersFor(contact.otherUnit.unitType)?.Presolve?.Invoke(this, contact);
 
-    private void OnEndContact(Contact contact)
-    {
-        switch (contact.otherUnit.unitType)
-        {
-            case "Hero":
-                endContactWithHero(contact);
-                break;
-            case "Monster":
-                endContactWithMonster(contact);
-                break;
-            case "Ship":
-                endContactWithShip(contact);
-                break;
-            case "Boss":
-                endContactWithBoss(contact);
-                break;
-            case "Bullet":
-                endContactWithBullet(contact);
-                break;
-            case "Space":
-                endContactWithSpace(contact);
-                break;
-        }
-    }
+    private void OnEndContact(Contact contact) => handlersFor(contact.otherUnit.unitType)?.End?.Invoke(this, contact);
 
     /// <summary>Hands a contact to the handler of the given name, as the physics callbacks do by phase and kind.</summary>
     public void OnContact(string methodString, Contact contact) => invokeContact(methodString, contact);
 
     /// <summary>Calls this unit's handler named <paramref name="func"/>, nearest class first; a missing one does nothing.</summary>
-    public void invokeContact(string func, Contact contact)
+    public void invokeContact(string func, Contact contact) =>
+        contactHandler(DataUtils.getMethod(this, func, true))?.Invoke(this, contact);
+
+    // The handlers of one class for contacts with one kind of unit; a phase whose handler does nothing has none.
+    private sealed record ContactHandlers(
+        Action<Unit, Contact>? Begin,
+        Action<Unit, Contact>? Presolve,
+        Action<Unit, Contact>? End
+    );
+
+    // Found by name at the first contact of each kind in a battle, so that later contacts build no names and search
+    // nothing. Null for a kind that the class does not react to.
+    private static readonly Dictionary<(Type Unit, string Kind), ContactHandlers?> HandlersByKind = [];
+
+    private ContactHandlers? handlersFor(string kind)
     {
-        _contactDelegates ??= [];
-        if (!_contactDelegates.TryGetValue(func, out var handler))
-        {
-            var method = GetType()
-                .GetMethod(
-                    func,
-                    BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance,
-                    [typeof(Contact)]
-                );
-            _contactDelegates[func] = handler =
-                method?.ReturnType == typeof(void) ? method.CreateDelegate<Action<Contact>>(this) : null;
-        }
-        handler?.Invoke(contact);
+        if (!HandlersByKind.TryGetValue((GetType(), kind), out var handlers))
+            HandlersByKind[(GetType(), kind)] = handlers = findHandlers(this, kind);
+        return handlers;
+    }
+
+    private static ContactHandlers? findHandlers(Unit unit, string kind)
+    {
+        var registry = DataUtils.Instance;
+        var begin = contactHandler(DataUtils.getMethod(unit, registry.getBeginContact(kind), true));
+        var presolve = contactHandler(DataUtils.getMethod(unit, registry.getPresolveContact(kind), true));
+        var end = contactHandler(DataUtils.getMethod(unit, registry.getEndContact(kind), true));
+        return begin is null && presolve is null && end is null ? null : new(begin, presolve, end);
+    }
+
+    /// <summary>Whether a unit of the class keeps and follows its contacts with units of the kind.</summary>
+    internal static bool handlesContactsWith(Unit unit, string kind) => unit.handlersFor(kind) is not null;
+
+    /// <summary>Forgets the handlers found, with the names that found them, when a battle ends.</summary>
+    internal static void forgetContactHandlers() => HandlersByKind.Clear();
+
+    // A call of the handler on any unit of its class. The empty handlers of this base class count as none, so that a
+    // contact that nobody reacts to is not kept and followed to its end.
+    private static Action<Unit, Contact>? contactHandler(MethodInfo? method)
+    {
+        if (
+            method is null
+            || method.ReturnType != typeof(void)
+            || method.GetParameters() is not [{ ParameterType: var parameter }]
+            || parameter != typeof(Contact)
+            || method.DeclaringType == typeof(Unit)
+        )
+            return null;
+        var definition = method.GetBaseDefinition();
+        if (definition.DeclaringType == typeof(Unit))
+            return definition.CreateDelegate<Action<Unit, Contact>>();
+        return (Action<Unit, Contact>)OpenHandler.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
+    }
+
+    private static readonly MethodInfo OpenHandler = typeof(Unit).GetMethod(
+        nameof(openHandler),
+        BindingFlags.NonPublic | BindingFlags.Static
+    )!;
+
+    private static Action<Unit, Contact> openHandler<TUnit>(MethodInfo method)
+        where TUnit : Unit
+    {
+        var call = method.CreateDelegate<Action<TUnit, Contact>>();
+        return (unit, contact) => call((TUnit)unit, contact);
     }
 
     private void giveBackOpenContacts()
@@ -183,41 +167,6 @@ public partial class Unit : IContactListener
         _openContacts.Clear();
         SpareContactLists.Push(_openContacts);
         _openContacts = null;
-    }
-
-    // A contact with a kind of unit that this class has no handler for would only be kept and followed to its end, so
-    // it is not recorded at all: shots brush past enemies that do not react to them a dozen times in every frame.
-    private bool handlesContactsWith(Unit other)
-    {
-        var kind = Array.IndexOf(ContactKinds, other.unitType);
-        if (kind < 0)
-            return false;
-        if (!HandledContacts.TryGetValue(GetType(), out var handled))
-            HandledContacts[GetType()] = handled = contactKindsHandledBy(GetType());
-        return (handled & (1 << kind)) != 0;
-    }
-
-    internal static readonly string[] ContactKinds = ["Hero", "Monster", "Ship", "Boss", "Bullet", "Space"];
-    private static readonly Dictionary<Type, int> HandledContacts = [];
-
-    // One bit for each kind, in the order of ContactKinds, whose begin, presolve or end handler the class overrides.
-    internal static int contactKindsHandledBy(Type type)
-    {
-        var handled = 0;
-        for (var kind = 0; kind < ContactKinds.Length; kind++)
-        {
-            foreach (var phase in (ReadOnlySpan<string>)["begin", "presolve", "end"])
-            {
-                var handler = type.GetMethod(
-                    $"{phase}ContactWith{ContactKinds[kind]}",
-                    BindingFlags.Public | BindingFlags.Instance,
-                    [typeof(Contact)]
-                );
-                if (handler?.DeclaringType != typeof(Unit))
-                    handled |= 1 << kind;
-            }
-        }
-        return handled;
     }
 
     // The first open contact between the overlap's two colliders, which takes over its point; -1 when there is none.

@@ -29,4 +29,33 @@ public sealed class BattleClassesTests : GameTest
         registry.battleClear();
         Assert.Equal(0, registry.typeCount);
     }
+
+    [Fact]
+    public void Contact_handler_names_and_operations_are_found_once_a_battle_missing_ones_included()
+    {
+        var registry = DataUtils.Instance;
+        registry.battleClear();
+        Assert.Equal("beginContactWithBoss", registry.getBeginContact("Boss"));
+        Assert.Same(registry.getBeginContact("Boss"), registry.getBeginContact("Boss"));
+        Assert.Equal("presolveContactWithHero", registry.getPresolveContact("Hero"));
+        Assert.Equal("endContactWithSpace", registry.getEndContact("Space"));
+        Assert.Equal("beginContactWith", registry.getBeginContact(""));
+
+        var hero = new Hero();
+        var found = DataUtils.getMethod(hero, "beginContactWithSpace", true);
+        Assert.Equal(typeof(BattleUnit), found!.DeclaringType);
+        // A lookup by no parameters shares the simple lookup's answer, found or not.
+        Assert.Same(found, DataUtils.getMethod(hero, "beginContactWithSpace", false));
+        Assert.Null(DataUtils.getMethod(hero, "beginContactWithProp", true));
+        Assert.Null(DataUtils.getMethod(hero, "beginContactWithProp", false));
+        // By parameters, the one that takes them; the classes of arguments stand for the parameter classes.
+        var contact = System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(typeof(Contact));
+        Assert.Equal(found, DataUtils.getMethod(hero, "beginContactWithSpace", [contact]));
+        Assert.Null(DataUtils.getMethod(hero, "beginContactWithSpace", [hero]));
+        Assert.Null(DataUtils.getMethod(hero, null, true));
+        Assert.Equal(5, registry.methodCount);
+
+        registry.battleClear();
+        Assert.Equal(0, registry.methodCount);
+    }
 }

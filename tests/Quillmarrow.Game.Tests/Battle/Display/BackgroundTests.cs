@@ -483,4 +483,34 @@ public sealed class BackgroundTests : GameTest
         Assert.Equal(8, widths.Length);
         Assert.All(widths.Zip(widths.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
     }
+
+    [Theory]
+    [InlineData("ui1", true)]
+    [InlineData("none", false)] // a skeleton without the flashes stays dark
+    public void Decor_lightning_flashes_big_at_ten_seconds_and_lesser_six_later_every_sixteen(string name, bool flashes)
+    {
+        var lightning = _battle.Node.cacheMgr.getSkeletonAnimationForKey<SpaceFlySkeletonAnimation>("eft_ui_125")!;
+        _battle.Node.addChild(lightning);
+        lightning.animationName = name;
+        lightning.runEffectAction();
+
+        // The big flash lasts 1.5 s and the lesser 0.8 s.
+        (double At, string? Flash)[] timeline =
+        [
+            (9.9, null),
+            (10.2, "ui1_1"),
+            (11.8, null),
+            (16.2, "ui1_2"),
+            (17.2, null),
+            (26.2, "ui1_1"),
+            (32.2, "ui1_2"),
+        ];
+        var clock = 0.0;
+        foreach (var (at, flash) in timeline)
+        {
+            _battle.Run(at - clock);
+            clock = at;
+            Assert.Equal(flashes ? flash : null, lightning.visible ? lightning.getCurrent()?.Name : null);
+        }
+    }
 }

@@ -25,11 +25,12 @@ public sealed class BannerTests : GameTest
             .getAnimationDuration("ui_2");
         Assert.True(length > 0);
         battle.Node.baseUI.banners.reserve(3);
-        var banner = new ChangeRoundObject(battle.Node);
+        var released = false;
+        var banner = new ChangeRoundObject(battle.Node) { onStopCall = () => released = true };
 
         banner.startAnime(2);
         var held = 0f;
-        while (banner.isShowing && held < 10)
+        while (!released && held < 10)
         {
             banner.update(Clock.Step);
             held += Clock.Step;

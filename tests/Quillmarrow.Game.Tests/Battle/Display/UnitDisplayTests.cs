@@ -89,6 +89,55 @@ public sealed class UnitDisplayTests : GameTest
     }
 
     [Fact]
+    public void A_state_mark_takes_the_rules_of_each_stage_and_a_stage_without_rules_leaves_only_a_running_timer()
+    {
+        var enemy = Dummy();
+        var rules = Map(
+            "{'hide':[{'skill':['bite']},{'hitCount':0},{'state':['dull']}],"
+                + "'show':[{'hitCount':2},{'damage':{'healthRate':0.1,'effectTime':1}}]}"
+        );
+        var mark = (StateDisplay)_battle.StartSkill(enemy, "DefenseDisplay", rules)!;
+        var defence = enemy.lv1DefenseCount;
+        var hit = new HurtObj(enemy, enemy.maxLives * 0.06f);
+        void Expect(bool shown)
+        {
+            Assert.Equal(shown, mark.isDisplay);
+            Assert.Equal(defence + (shown ? 1 : 0), enemy.lv1DefenseCount);
+        }
+
+        mark.changeState(StateDisplay.StateCounter, "claw");
+        mark.triggerDamage(hit);
+        Expect(shown: false);
+        mark.changeState(StateDisplay.StateCounter, "bite");
+        Expect(shown: true);
+        mark.triggerDamage(hit);
+        Expect(shown: true);
+        mark.triggerDamage(hit);
+        Expect(shown: false);
+
+        mark.updateStage(2);
+        mark.triggerDamage(hit);
+        Expect(shown: true);
+        mark.triggerDamage(hit);
+        mark.triggerDamage(hit);
+        Expect(shown: false);
+        mark.updateStage(4);
+        mark.triggerDamage(hit);
+        mark.changeState(StateDisplay.StateDull, null);
+        _battle.Run(0.9);
+        Expect(shown: false);
+        _battle.Run(0.2);
+        Expect(shown: true);
+        mark.triggerDamage(hit);
+        mark.changeState(StateDisplay.StateDull, null);
+        Expect(shown: true);
+
+        enemy.removeSkillByTag("Test");
+        _battle.RunFrames();
+        Assert.Equal(defence, enemy.lv1DefenseCount);
+    }
+
+    [Fact]
     public void A_flinch_is_not_restarted_by_further_hits_and_a_looping_one_waits_to_be_released()
     {
         var sa = _battle.Hero.sa!;
@@ -416,12 +465,12 @@ public sealed class UnitDisplayTests : GameTest
     {
         var enemy = Dummy();
         var rage = new RageEffect(enemy);
-        rage.create();
+        rage.createRageEffect();
         _battle.Run(1.5);
         var layer = enemy.getLayer(ShowTag.BattleSpaceBackgroundInterNode);
         var backdrop = layer.childrenArray.OfType<CCNodeColor>().Single();
 
-        rage.remove();
+        rage.removeRageEffect();
 
         var flash = layer.childrenArray.OfType<SkeletonAnimation>().Single(sa => sa.getCurrent()?.Name == "ui3");
         _battle.Run(flash.getCurrent()!.Duration - 0.1);

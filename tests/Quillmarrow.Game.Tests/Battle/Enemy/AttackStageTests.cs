@@ -53,6 +53,60 @@ public class AttackStageTests : EnemyTest
         Assert.Equal(["attackAttribute"], number.getList("calculation")!.Select(item => item as string));
     }
 
+    private const string Wall = "'x':0.05,'speed':12,'splitSpeed':20,'splitLength':0.3,'stayTime':0.3";
+
+    // The split kinds share the damage figures and collision box of "split"; a figure of their own name is not read.
+    [Theory]
+    [InlineData(
+        nameof(MageFirstSkill),
+        "rotate",
+        "'targetLocation':{'x':16,'y':7.3},'length':0.6,'duration':1",
+        nameof(MageRotateBullet),
+        2
+    )]
+    [InlineData(nameof(MageFirstSkill), "splitMiddle", Wall, nameof(MageSplitMiddleBullet), 3)]
+    [InlineData(nameof(MageFirstSkill), "splitUp", Wall, nameof(MageSplitUpBullet), 3)]
+    [InlineData(nameof(MageFirstSkill), "splitDown", Wall, nameof(MageSplitDownBullet), 3)]
+    [InlineData(
+        nameof(MageFirstSkill),
+        "split",
+        "'x':0.5,'speed':12,'split':[{'up':0.5,'down':0.2}]",
+        nameof(MageStretchBullet),
+        3
+    )]
+    [InlineData(
+        nameof(WarriorFirstSkill),
+        "lightning",
+        "'warnTime':0.6,'prepareTime':0.3,'speed':8",
+        nameof(WarriorLightningBullet),
+        4
+    )]
+    public void A_family_bullet_takes_its_class_and_the_damage_figures_of_its_kind(
+        string skill,
+        string type,
+        string keys,
+        string className,
+        float ratio
+    )
+    {
+        var enemy = Spawn("'stage1StageChase':[{}]");
+        enemy.removeSkills();
+        enemy.nextAction = null;
+        Battle.StartSkill(
+            enemy,
+            skill,
+            Map(
+                $"{{'round':[{{'delay':0,'bullet':['a']}}],'bullet':{{'a':{{'type':'{type}',{keys}}}}},"
+                    + "'number':{'rotate':{'ratioValue':2},'split':{'ratioValue':3},'lightning':{'ratioValue':4},"
+                    + "'splitUp':{'ratioValue':9},'splitMiddle':{'ratioValue':9},'splitDown':{'ratioValue':9}}}"
+            )
+        );
+        Battle.RunUntil(() => Battle.Units<Bullet>().Length > 0, 2);
+        var bullet = Assert.Single(Battle.Units<Bullet>());
+        Assert.Equal(className, bullet.GetType().Name);
+        Assert.Equal(ratio, bullet.config.getMap("number")!.getFloat("ratioValue"));
+    }
+
     private ChefHomingBullet FireOne(float scaleX, string entry, string numbers = "")
     {
         var enemy = Spawn("'stage1StageChase':[{}]");

@@ -53,4 +53,17 @@ public class GenericAttackTests : EnemyTest
         // Facing left, "90 from straight up" is straight to the left.
         Assert.Equal(180, ((int)MathF.Round(enemy.velocityRadian.toAngle()) + 360) % 360);
     }
+
+    // A tilted missile enemy turns upright as its over animation plays; a fan of missiles takes 0.1 s when it has none.
+    [Theory]
+    [InlineData(nameof(ShotMissile), 0.4f, 0.4f)]
+    [InlineData(nameof(ShotMissile), 0.05f, 0.05f)]
+    [InlineData(nameof(ShotMissile), 0f, 0.1f)]
+    [InlineData(nameof(AimMissile), 0.05f, 0.05f)]
+    [InlineData(nameof(AimMissile), 0f, 0f)]
+    public void A_missile_enemy_turns_upright_over_its_over_animation(string attack, float overTrack, float seconds)
+    {
+        var missiles = attack == nameof(AimMissile) ? (MissileAttack)new AimMissile() : new ShotMissile();
+        Assert.Equal(seconds, missiles.turnBackTime(overTrack));
+    }
 }

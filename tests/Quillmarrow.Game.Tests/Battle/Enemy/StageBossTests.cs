@@ -155,11 +155,17 @@ public class StageBossTests : EnemyTest
         Assert.Equal(AttackStatus.Wait, attack.status);
     }
 
-    [Fact]
-    public void After_his_last_round_the_weatherman_holds_an_update_and_one_more_before_he_recovers()
+    [Theory]
+    [InlineData("drizzle", "stage1WeathermanFirstSkill")]
+    [InlineData("sirBolt", "stage1WarriorFirstSkill")]
+    [InlineData("sirBolt", "stage1WarriorSecondSkill")]
+    public void After_the_last_round_a_weatherman_or_warrior_holds_an_update_and_one_more_before_recovering(
+        string enemy,
+        string attackName
+    )
     {
-        var weatherman = Idle("drizzle");
-        var attack = (StagedAttack)Begin(weatherman, "stage1WeathermanFirstSkill");
+        var caster = Idle(enemy);
+        var attack = (StagedAttack)Begin(caster, attackName);
         Battle.RunUntil(() => attack.status == AttackStatus.Wait, 10);
         Battle.RunFrames();
         Assert.Equal(AttackStatus.StayOver, attack.status);

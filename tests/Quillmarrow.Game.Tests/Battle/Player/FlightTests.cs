@@ -79,4 +79,30 @@ public sealed class FlightTests : GameTest
         Assert.Equal(HeroTrack.FlyBack, hero.track);
         Assert.True(hero.getBodyVelocity().X < 0);
     }
+
+    [Fact]
+    public void The_ships_flights_leave_any_other_unit_alone()
+    {
+        var battle = TestBattle.Start();
+        battle.RunFrames(2);
+        var hero = battle.Hero;
+        var touch = new LooseMap { ["touchData"] = new FlyMoveTargetTouchData(moving: true, new Vector3(400, 0, 0)) };
+        foreach (var flight in new OpenEndedSkill[] { new ShipFlyMove(), new ShipFlyFloat(), new ShipFlyMoveTarget() })
+        {
+            hero.skillManager.stop();
+            (hero.isFlyMove, hero.isFlyFloat, hero.stickDirection) = (false, false, new Vector3(1, 0, 0));
+            hero.setBodyVelocity(3, 0);
+            flight.initialize(touch);
+            flight.startWithUnit(hero);
+            flight.update(0.1f);
+            if (flight is ShipFlyMoveTarget touchFlight)
+                Assert.Empty(touchFlight.moveTargets);
+            Assert.Equal(
+                (false, false, new Vector3(1, 0, 0), new Vector2(3, 0)),
+                (hero.isFlyMove, hero.isFlyFloat, hero.stickDirection, hero.getBodyVelocity())
+            );
+            flight.stop();
+            Assert.Equal((false, false), (hero.isFlyMove, hero.isFlyFloat));
+        }
+    }
 }

@@ -72,6 +72,26 @@ public sealed class WeaponTests : GameTest
         );
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_fan_or_barrage_cut_short_still_winds_down(int heroId)
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Hero = heroId, Grade = 5 }).HoldFire();
+        var hero = battle.Hero;
+        hero.data.fullChargeEnergy();
+        hero.skillBoxTouchEnd(battle.Node.skillBox.heroSkillBox);
+        var weapon = Assert.IsAssignableFrom<HeroSkinWeapon>(
+            hero.skillManager.getSkillByTag(CommonDefine.HeroSkinWeapon)
+        );
+        Assert.Equal($"HeroSkinWeapon{heroId}", weapon.GetType().Name);
+        battle.RunUntil(() => weapon.status == HeroSkinWeaponStatus.Attack, 4);
+        Assert.Equal(HeroSkinWeapon.HeroTrackSkill2, hero.track);
+
+        hero.stopInitiativeSkill();
+        Assert.Equal((HeroSkinWeaponStatus.Over, HeroSkinWeapon.HeroTrackSkill3), (weapon.status, hero.track));
+    }
+
     [Fact]
     public void Twin_lasers_are_lit_in_the_winding_up_fire_and_go_out_before_the_winding_down()
     {
@@ -166,6 +186,33 @@ public sealed class WeaponTests : GameTest
     }
 
     [Fact]
+    public void An_attack_pressed_while_the_weapon_cools_down_waits_in_the_queue_with_its_button()
+    {
+        var battle = TestBattle.Start().HoldFire();
+        var (hero, box, queue) = (battle.Hero, battle.Node.skillBox.attackBox, battle.Node.commandManager);
+        hero.removeSkillByTag(CommonDefine.DamageJetPack);
+        queue.cleanupAllCommand();
+        hero.data.attackCooldownData.cooldowning = false;
+
+        hero.skillBoxTouchEnd(box);
+        Assert.IsType<HeroAttack>(hero.skillManager.getSkillByTag(CommonDefine.DamageJetPack));
+        Assert.Equal(0, queue.count);
+
+        hero.data.attackCooldownData.cooldowning = true;
+        hero.skillBoxTouchEnd(box);
+        hero.skillBoxTouchEnd(box);
+        Assert.Equal(2, queue.count);
+        var queued = queue.getLastValidCommand(OperationType.Attack)!;
+        Assert.Same(box, queued.userInfo);
+        Assert.Equal(nameof(Hero.triggerAttack), queued.selector);
+
+        // Replayed, the command starts the attack again.
+        hero.removeSkillByTag(CommonDefine.DamageJetPack);
+        Assert.True(queue.triggerLastValidAttackCommand());
+        Assert.IsType<HeroAttack>(hero.skillManager.getSkillByTag(CommonDefine.DamageJetPack));
+    }
+
+    [Fact]
     public void A_volley_waits_for_its_preparation_and_spreads_over_the_rest_of_the_period()
     {
         // Cooldown 1 s, a preparation of 0.2 s and four shots: they leave at 0.2, 0.4, 0.6 and 0.8 s, the flash
@@ -178,7 +225,7 @@ public sealed class WeaponTests : GameTest
             Map("{'type':'default','count':4,'cooldown':1,'speed':26,'distance':27}")
         );
         var (shots, flashes, seen) = (new List<float>(), new List<float>(), new HashSet<object>());
-        hero.triggerAttack();
+        hero.triggerAttackByBox(battle.Node.skillBox.attackBox);
         var restedAt = -1f;
         for (var frame = 1; frame <= 66; frame++)
         {
@@ -350,11 +397,13 @@ public sealed class WeaponTests : GameTest
         // "angle" -30 to 30, "angleSpeed" 60, "cooldown" 0.1, "duration" 2: the first shot at 30 degrees on the first
         // update, then one each 0.1 s for 2 s while the angle sweeps down to -30 and back. A positive speed starts at
         // the top, so the first step turns it round there.
-        var shots = new List<(int index, float angle)>();
+        var shots = new Fan();
         var fan = new HeroSkinWeapon4ShootData(
-            Map("{'angle':{'min':-30,'max':30},'angleSpeed':60,'cooldown':0.1,'duration':2}"),
-            (index, angle) => shots.Add((index, angle))
-        );
+            Map("{'angle':{'min':-30,'max':30},'angleSpeed':60,'cooldown':0.1,'duration':2}")
+        )
+        {
+            listener = shots,
+        };
         for (var i = 0; i < 60; i++)
             fan.update(0.05f);
 
@@ -375,6 +424,14 @@ public sealed class WeaponTests : GameTest
                 .SequenceEqual(shots.Skip(lowest).Select(shot => shot.angle))
         );
         Assert.True(shots[^1].angle > 0);
+
+        // Started again, the fan fires at once from the limit that its present sweep leaves, and counts on.
+        var made = shots.Count;
+        fan.reset();
+        fan.update(0.05f);
+        Assert.Equal(made + 1, shots.Count);
+        Assert.Equal(made, shots[^1].index);
+        Assert.Contains(shots[^1].angle, new[] { 30f, -30f });
     }
 
     [Fact]
@@ -395,6 +452,11 @@ public sealed class WeaponTests : GameTest
         enemy.skillManager.stop();
         enemy.placeAtRest(battle.Hero.position + new Vector3(300, -10, 0));
         return enemy;
+    }
+
+    private sealed class Fan : List<(int index, float angle)>, HeroSkinWeapon4ShootDataDelegate
+    {
+        public void createBullet(int index, float angle) => Add((index, angle));
     }
 
     private sealed class Shots : List<HeroAttackInstance>, HeroBulletDataDelegate

@@ -19,7 +19,7 @@ public sealed class RoomObjectTests : GameTest
             "stageHealth101.json",
             """
             { "normal": [{ "round": 1, "wave": 1 }],
-              "steps": [{ "round": 1, "wave": 1 }, { "round": 1, "wave": 3 }, { "round": 2, "wave": 1 }] }
+              "steps": [{ "round": 1, "wave": 1 }, { "round": 1, "wave": 3 }, { "round": 2, "wave": 1, "bossHealth": [{ "attack": 3, "rate": 0.5, "bonus": 2 }, {}] }] }
             """
         );
         UseConfig(
@@ -147,6 +147,11 @@ public sealed class RoomObjectTests : GameTest
             Assert.Equal(entry, found is null ? null : (found.level, found.batch));
             Assert.Same(found, stage.getHealthConfig(level, batch));
         }
+        Assert.Equal(
+            [(3f, 0.5f, 2f), (0f, 0f, 0f)],
+            stage.getHealthConfig(3, 1)!.bossHealthObjs.Select(boss => (boss.attack, boss.rate, boss.bonus))
+        );
+        Assert.Empty(stage.getHealthConfig(1, 2)!.bossHealthObjs);
 
         // Without a score table there is nothing to price and no rate; nor is there a wave that it does not list.
         var bare = Room("{'level':['plain'],'health':'steps'}").stageObjects[0];

@@ -77,6 +77,15 @@ public sealed class ScoreAndDashRuleTests : GameTest
         battle.Run(0.5);
         Assert.Equal((1f, 1f, 1f, MultiplyRuleState.Normal), Now());
 
+        // The multiplier in force outlasts the rule's stop, up to the next battle's start.
+        Ask("{'delay':9,'speedMultiply':2}", MultiplyRuleSource.Ring);
+        battle.RunFrames();
+        battle.Node.ruleMgr.rules.OfType<MultiplyRule>().Single().stop();
+        battle.RunFrames();
+        Assert.Equal(2f, MultiplyRule.speedMultiply);
+        TestBattle.Start();
+        Assert.Equal(1f, MultiplyRule.speedMultiply);
+
         (float, float, float, MultiplyRuleState) Now() =>
             (MultiplyRule.speedMultiply, MultiplyRule.scoreMultiply, MultiplyRule.bgSpeedMultiply, label.ruleState);
     }

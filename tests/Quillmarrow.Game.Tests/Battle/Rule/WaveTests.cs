@@ -5,25 +5,94 @@ namespace Quillmarrow.Game.Tests.Battle;
 public sealed class WaveTests : GameTest
 {
     [Theory]
-    [InlineData(1.5)]
-    [InlineData(2.5)]
-    public void A_stay_time_brings_the_next_wave_and_a_new_round_waits_for_its_banner_too(float stayTime)
+    [InlineData(2, 1.5f, false)]
+    [InlineData(2, 2.5f, false)]
+    [InlineData(1, 1.5f, false)] // every wave opens a round
+    [InlineData(3, 1.5f, false)] // only the first of three does
+    [InlineData(1, 1.5f, true)] // the ship shows no banner, and nothing waits for one
+    public void A_stay_time_brings_the_next_wave_and_a_new_round_waits_for_its_banner_too(
+        int wavesToARound,
+        float stayTime,
+        bool inTheShip
+    )
     {
         UseConfig("wave101.json", $$"""{ "brief": { "bossId": ["2001"], "stayTime": {{stayTime}} } }""");
+        var battle = TestBattle.Start(
+            TestBattle.Quiet with
+            {
+                Enemies = [.. Enumerable.Repeat("brief", wavesToARound)],
+            }
+        );
+        battle.HoldFire();
+        if (inTheShip)
+            battle.Data.controlState = ChangeHeroRuleState.Ship;
+        var started = WavesStarted(battle);
+
+        battle.RunUntil(() => started.Count == 2 * wavesToARound + 1, 30);
+
+        Assert.Equal(
+            Enumerable.Range(0, 2 * wavesToARound + 1).Select(wave => wave % wavesToARound),
+            started.Select(wave => wave.Batch)
+        );
+        var banner = inTheShip ? 0 : BannerSeconds(battle);
+        for (var i = 1; i < started.Count; i++)
+        {
+            var gap = (started[i].Frame - started[i - 1].Frame) / 60f;
+            var round = started[i].Batch == 0 ? banner + (inTheShip ? 1f / 60 : 0) : 0;
+            Assert.Equal(stayTime + round, gap, tolerance: 2.5f / 60);
+        }
+    }
+
+    [Fact]
+    public void A_hold_on_the_next_wave_keeps_it_back_until_it_is_let_go()
+    {
+        UseConfig("wave101.json", """{ "brief": { "bossId": ["2001"], "stayTime": 1 } }""");
         var battle = TestBattle.Start(TestBattle.Quiet with { Enemies = ["brief", "brief"] }).HoldFire();
+        var waves = battle.Node.ruleMgr.rules.OfType<ChangeBossRule>().First(rule => rule.name == "ChangeBossRule");
+        var started = WavesStarted(battle);
+        battle.RunUntil(() => started.Count == 1, 15);
+
+        waves.stopChangeBoss();
+        battle.Run(3);
+        Assert.Single(started);
+
+        waves.startChangeBoss();
+        battle.RunFrames(2);
+        Assert.Equal(2, started.Count);
+    }
+
+    [Fact]
+    public void Each_room_keeps_a_cursor_of_its_own_that_starts_before_its_first_wave()
+    {
+        UseConfig("wave101.json", """{ "brief": { "bossId": ["2001"], "stayTime": 1.5 } }""");
+        var battle = TestBattle.Start(TestBattle.Quiet with { Enemies = ["brief", "brief"] }).HoldFire();
+        var rooms = new RoomData(battle.Data, EnemySceneType.Normal);
+        rooms.initialize();
+        rooms.updateRoomInfo();
+        var first = rooms.getCurrentInfo();
+
+        rooms.currentRoom = 2;
+        var second = rooms.getCurrentInfo();
+        Assert.NotSame(first, second);
+        Assert.Equal(
+            (2, -1, 0, "trial0", 1.5f),
+            (second.room, second.actualLevel, second.nextBatch, second.waveId, second.stayTime)
+        );
+
+        rooms.currentRoom = 1;
+        Assert.Same(first, rooms.getCurrentInfo());
+        Assert.Equal((0, 1, "trial1"), (first.actualLevel, first.nextBatch, first.waveId));
+    }
+
+    private static List<(int Batch, long Frame)> WavesStarted(TestBattle battle)
+    {
         var started = new List<(int Batch, long Frame)>();
         battle.Node.noticeCenter.Register(GamePlayNoticeDefine.BattleCompleteUpdateWaveNotification, started, message =>
             started.Add((((RoomInfo)message.UserInfo!).currBatch, Clock.Frame))
         );
-
-        battle.RunUntil(() => started.Count == 3, 15);
-
-        // Two waves to a round: the second follows the first at once, the next round after its banner.
-        Assert.Equal([0, 1, 0], started.Select(wave => wave.Batch));
-        var banner = battle
-            .Node.baseScene.cacheMgr.getSkeletonAnimationForKey("eft_ui_176")!
-            .getAnimationDuration("ui_2");
-        Assert.Equal(stayTime, (started[1].Frame - started[0].Frame) / 60f, tolerance: 2f / 60);
-        Assert.Equal(stayTime + banner, (started[2].Frame - started[1].Frame) / 60f, tolerance: 3f / 60);
+        return started;
     }
+
+    private static float BannerSeconds(TestBattle battle) =>
+        battle.Node.baseScene.cacheMgr.getSkeletonAnimationForKey("eft_ui_176")!.getAnimationDuration("ui_2");
 }

@@ -22,7 +22,8 @@ public sealed class EffectSoundTests : GameTest
     public void The_banner_of_a_new_round_sounds_every_time_it_plays()
     {
         var battle = TestBattle.Start(TestBattle.Quiet with { Invincible = true }).HoldFire();
-        var banner = new ChangeRoundObject(battle.Node);
+        var showing = false;
+        var banner = new ChangeRoundObject(battle.Node) { onStopCall = () => showing = false };
         void Run(double seconds, Func<bool> until)
         {
             for (var frames = seconds * Clock.FramesPerSecond; frames > 0 && !until(); frames--)
@@ -33,7 +34,8 @@ public sealed class EffectSoundTests : GameTest
         }
         foreach (var round in new[] { 2, 3 })
         {
-            Run(5, () => !banner.isShowing && !Speaker.IsPlaying("RoundStart"));
+            Run(5, () => !showing && !Speaker.IsPlaying("RoundStart"));
+            showing = true;
             banner.startAnime(round);
             Run(3, () => Speaker.IsPlaying("RoundStart"));
             Assert.True(Speaker.IsPlaying("RoundStart"), $"Round {round} began in silence.");

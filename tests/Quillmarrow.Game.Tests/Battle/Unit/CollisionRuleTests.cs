@@ -62,16 +62,26 @@ public class CollisionRuleTests : GameTest
             new BulletCollisionBoxObject(Map(box)).measure(new Vector2(100, 40))
         );
 
-    // A unit keeps no record of a contact with a kind it has no handler for; one handler of any phase is enough.
+    // A unit keeps no record of a contact with a kind it has no handler for; one handler of any phase is enough, and
+    // a handler for a kind that the base class has none for counts like any other.
     [Theory]
     [InlineData(typeof(Unit), "")]
     [InlineData(typeof(Bullet), "Hero Monster Ship Boss Bullet Space")]
     [InlineData(typeof(Boss), "Hero Monster Ship Boss Space")]
     [InlineData(typeof(EndsOnBullets), "Hero Monster Ship Boss Bullet Space")]
+    [InlineData(typeof(MeetsItems), "Hero Monster Ship Boss Space Item")]
     public void A_unit_records_contacts_only_with_the_kinds_it_handles(Type unit, string kinds)
     {
-        var handled = Unit.contactKindsHandledBy(unit);
-        Assert.Equal(kinds, string.Join(' ', Unit.ContactKinds.Where((_, kind) => (handled & (1 << kind)) != 0)));
+        var instance = (Unit)Activator.CreateInstance(unit)!;
+        string[] all = ["Unit", "Hero", "BuffHero", "Ship", "Monster", "Boss", "Bullet", "ResourceUnit", "AttractType"];
+        string[] more = ["Item", "Prop", "Space"];
+        var handled = all.Concat(more).Where(kind => Unit.handlesContactsWith(instance, kind));
+        Assert.Equal(kinds.Split(' ', StringSplitOptions.RemoveEmptyEntries).Order(), handled.Order());
+    }
+
+    private sealed class MeetsItems : Boss
+    {
+        public void beginContactWithItem(Contact contact) { }
     }
 
     private sealed class EndsOnBullets : Boss

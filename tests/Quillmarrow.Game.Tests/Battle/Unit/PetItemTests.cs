@@ -26,6 +26,33 @@ public sealed class PetItemTests : GameTest
         Assert.Same(pets[0], Offer(battle, [pets[0]], interval: 2).getItemConfig());
     }
 
+    [Fact]
+    public void A_pet_asked_for_while_another_is_out_waits_and_calls_the_other_back()
+    {
+        var battle = TestBattle.Start(new FlightPlan { Enemies = [], Pet = 1 }).HoldFire();
+        var (hero, queue) = (battle.Hero, battle.Node.commandManager);
+        _ = battle.Pet;
+        var kind = battle.Data.monsterTeamData.monsterDatas[0];
+        var interrupts = 0;
+        battle.Node.noticeCenter.Register(GamePlayNoticeDefine.MonsterSkillInterruptNotification, this, _ =>
+            interrupts++
+        );
+        queue.cleanupAllCommand();
+
+        // With a pet out, the new one waits in the queue, and the pets out are told to end.
+        var second = kind.copy();
+        hero.triggerSkillCommand(second);
+        Assert.Equal((1, 1), (queue.count, interrupts));
+        Assert.Same(second, queue.getLastValidCommand(OperationType.MonsterSkill)!.userInfo);
+
+        // With none out, the pet comes at once and nothing is told.
+        foreach (var pet in hero.monsters.ToArray())
+            hero.triggerRemoveMonster(pet);
+        queue.cleanupAllCommand();
+        hero.triggerSkillCommand(kind.copy());
+        Assert.Equal((0, 1, 1), (queue.count, interrupts, hero.monsters.Count));
+    }
+
     private static Item Offer(TestBattle battle, MonsterUnitData[] pets, float interval) =>
         (Item)
             battle.Spawn(

@@ -14,7 +14,8 @@ public class RockKingZoneControlBullet : BossBullet
     /// <summary>How near, in pixels, an enemy's centre must come for the block to stop over it.</summary>
     private const float Level = 0.5f;
 
-    private static readonly Vector2 TSize = new(1f.toMP(), 1f.toMP());
+    // The small block that it starts as, before it stretches.
+    private Vector2 _tSize;
 
     private readonly StepTimer _timer = new();
     private bool _needChangeStatus;
@@ -61,8 +62,8 @@ public class RockKingZoneControlBullet : BossBullet
                 case RockKingZoneControlBulletStatus.Pull:
                     var seconds = laser.getFloat("stretchTime");
                     _timer.start(seconds);
-                    _stretchSpeed = seconds > 0 ? (_stretchWidth - TSize.X * WidthRate) / seconds : float.MaxValue;
-                    _collider = createFixture(new PolygonCollider2DShape(TSize.X / 2, TSize.Y / 2));
+                    _stretchSpeed = seconds > 0 ? (_stretchWidth - _tSize.X * WidthRate) / seconds : float.MaxValue;
+                    _collider = createFixture(new PolygonCollider2DShape(_tSize.X / 2, _tSize.Y / 2));
                     break;
                 case RockKingZoneControlBulletStatus.Stay:
                     _timer.start(laser?.ContainsKey("stayTime") == true ? laser.getFloat("stayTime") : float.MaxValue);
@@ -74,7 +75,7 @@ public class RockKingZoneControlBullet : BossBullet
         }
     }
 
-    public override Vector2 getBodyCollisionSize() => TSize;
+    public override Vector2 getBodyCollisionSize() => _tSize;
 
     public override LooseMap? getNumberConfig() =>
         config.getList("number") is { } numbers
@@ -90,7 +91,7 @@ public class RockKingZoneControlBullet : BossBullet
     }
 
     public override void createFixture() =>
-        _collider = createFixture(new PolygonCollider2DShape(TSize.X / 2, TSize.Y / 2));
+        _collider = createFixture(new PolygonCollider2DShape(_tSize.X / 2, _tSize.Y / 2));
 
     public override void update(float dt)
     {
@@ -120,7 +121,7 @@ public class RockKingZoneControlBullet : BossBullet
                 break;
             case RockKingZoneControlBulletStatus.Pull:
                 var done = _timer.tick(dt);
-                var width = Math.Min(_timer.currentDelay * _stretchSpeed + TSize.X * WidthRate, _stretchWidth);
+                var width = Math.Min(_timer.currentDelay * _stretchSpeed + _tSize.X * WidthRate, _stretchWidth);
                 if (_collider is PolygonCollider band)
                     RigidHelper.setPath(band, width / 2, _stretchHeight / 2);
                 if (done)
@@ -138,6 +139,8 @@ public class RockKingZoneControlBullet : BossBullet
 
     protected override void prepareCreate()
     {
+        // Before the base, which may already ask for the body's size.
+        _tSize = new(1f.toMP(), 1f.toMP());
         base.prepareCreate();
         useSkeleton("eft_ammo_59", rageKey: "eft_ammo_146");
         needUpdateFixture = false;

@@ -11,6 +11,8 @@ public sealed partial class DataUtils
     public static readonly string[] HeroFlyBackPBAnimates = [HeroTrack.FlyBackPrepare, HeroTrack.FlyBack];
     public static readonly string[] HeroFlyMoveOFAnimates = [HeroTrack.FlyOver, HeroTrack.FlyFloat];
     public static readonly string[] HeroFlyBackOFAnimates = [HeroTrack.FlyBackOver, HeroTrack.FlyFloat];
+    public static readonly string[] ShipFlyMovePMAnimates = [ShipTrack.FlyPrepare, ShipTrack.FlyMove];
+    public static readonly string[] ShipFlyBackPBAnimates = [ShipTrack.FlyBackPrepare, ShipTrack.FlyBack];
     public static readonly string[] ShipFlyMoveOFAnimates = [ShipTrack.FlyOver, ShipTrack.FlyFloat];
     public static readonly string[] ShipFlyBackOFAnimates = [ShipTrack.FlyBackOver, ShipTrack.FlyFloat];
     public static readonly string[] bulletMixHurtAnimationNames = ["hurt"];
@@ -43,6 +45,7 @@ public sealed partial class DataUtils
         CommonDefine.LivesDisplay
     );
     public static readonly IReadOnlySet<string> ShipRemoveSkillsExceptTags = HeroRemoveSkillsExceptTags;
+    public static readonly IReadOnlySet<string> MonsterRemoveSkillsExceptTags = HeroRemoveSkillsExceptTags;
     public static readonly IReadOnlySet<string> MonsterGameOverRemoveSkillsExceptTags = FrozenSet.Create(
         CommonDefine.MonsterFollowMaster,
         CommonDefine.Display,
@@ -97,6 +100,10 @@ public sealed partial class DataUtils
         Lowercase.ExtraBottom
     );
     public static readonly IReadOnlySet<string> bulletCheckContactSpaceTStrings = FrozenSet.Create(Lowercase.ExtraTop);
+    public static readonly IReadOnlySet<string> bulletCheckContactSpaceTBStrings = FrozenSet.Create(
+        Lowercase.ExtraTop,
+        Lowercase.ExtraBottom
+    );
     public static readonly IReadOnlySet<string> bulletCheckContactSpaceLRStrings = FrozenSet.Create(
         Lowercase.ExtraLeft,
         Lowercase.ExtraRight

@@ -36,6 +36,8 @@ public sealed partial class DataUtils : SingletonData<DataUtils>
         deallocStack();
         roomClear();
         stageClear();
+        contactClear();
+        methodClear();
         Log.Info($"typeClear.types {_types.Count}");
         _types.Clear();
         unitClear();

@@ -9,7 +9,7 @@ public class SpaceFlyExtraNode : SpaceExtraNode
     private const int PieceCount = 4;
     private const float PieceSeconds = 2.5f;
 
-    private readonly List<(CCNode Node, int Number)> _moveNodes = [];
+    private readonly List<SpaceFlyMoveNode> _moveNodes = [];
     private readonly OrderedDictionary<string, List<SpaceFlyMoveGroup>> _otherMoveNodes = [];
     private float _elapsed;
 
@@ -20,7 +20,7 @@ public class SpaceFlyExtraNode : SpaceExtraNode
         for (var number = 1; number <= PieceCount; number++)
         {
             if (parentNodes[0].getChild($"piece{number}") is { } piece)
-                _moveNodes.Add((piece, number));
+                _moveNodes.Add(new(piece, number, PieceSeconds));
         }
     }
 
@@ -28,10 +28,10 @@ public class SpaceFlyExtraNode : SpaceExtraNode
     {
         dt *= timeScale;
         _elapsed += dt;
-        var passed = _elapsed / PieceSeconds;
-        var whole = (int)MathF.Round(passed);
-        foreach (var (piece, number) in _moveNodes)
+        foreach (var (piece, number, d) in _moveNodes)
         {
+            var passed = _elapsed / d;
+            var whole = (int)MathF.Round(passed);
             var place = passed - whole + (whole - number + PieceCount) % PieceCount;
             piece.position = piece.position with { X = SpaceFlyMoveGroup.Width * (1 - place) };
         }
@@ -84,4 +84,7 @@ public class SpaceFlyExtraNode : SpaceExtraNode
         if (!animate)
             _otherMoveNodes.Remove(key);
     }
+
+    /// <summary>A piece of the strip, its number from 1, and the seconds it takes to cross its own width.</summary>
+    private readonly record struct SpaceFlyMoveNode(CCNode node, int i, float d);
 }

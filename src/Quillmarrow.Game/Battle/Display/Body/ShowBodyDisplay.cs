@@ -17,10 +17,10 @@ public sealed class ShowBodyDisplay : CountedVisibilityDisplay
         // The steering has already asked for the marker to hide, and will take that back when it ends.
         if (!OtherDataHandler.Instance.alwaysShowBody && skillBox.operationNode.touching)
             countRequest(false);
-        noticeCenter.Register(GamePlayNoticeDefine.HeroShowBodyNotification, this, message =>
-            countRequest(message.Source is true)
-        );
+        noticeCenter.Register(GamePlayNoticeDefine.HeroShowBodyNotification, this, effectShowBody);
     }
+
+    private void effectShowBody(NotificationMessage msg) => countRequest(msg.Source is true);
 
     public override void update(float dt)
     {
@@ -37,7 +37,7 @@ public sealed class ShowBodyDisplay : CountedVisibilityDisplay
         base.stop();
     }
 
-    protected override void applyVisibility() => _sa?.visible = displayVisible;
+    protected override void applyVisibility() => _sa?.visible = saVisible;
 
     // The bone is not kept, because the unit may get a new skeleton.
     private void followBody() => _sa?.position = unit.getBonePosition(unit.sa?.FindBone("buff1")) ?? unit.position;

@@ -15,7 +15,7 @@ public sealed class EffectSkeletonAnimation : CCNode
     /// <summary>What is left of the time that looping effects may take.</summary>
     private float _duration;
     private Vector3 _offset;
-    private string? _posType;
+    private string? posType;
     private SkeletonAnimation? _effectNode;
     private string? _skeletonKey;
     private Bone? _opacitySlot;
@@ -44,7 +44,7 @@ public sealed class EffectSkeletonAnimation : CCNode
 
     public override void onDisable()
     {
-        (_unit, _effectNode, _opacitySlot, _posType, _skeletonKey) = (null, null, null, null, null);
+        (_unit, _effectNode, _opacitySlot, posType, _skeletonKey) = (null, null, null, null, null);
         base.onDisable();
     }
 
@@ -84,7 +84,7 @@ public sealed class EffectSkeletonAnimation : CCNode
                 scaleFor(unit) * effect.scale * step.getFloat("scale", 1) / _effectNode.skeletonDataAsset.scale;
         }
         rotation = step.getFloat("rotation");
-        _posType = effect.position;
+        posType = effect.position;
         locateEffect(unit);
 
         var length = _effectNode?.setAnimation(effect.key, effect.loop) ?? 0;
@@ -97,7 +97,7 @@ public sealed class EffectSkeletonAnimation : CCNode
 
     private void locateEffect(Unit unit)
     {
-        position = _posType switch
+        position = posType switch
         {
             "head" => unit.getAnimateBodyHead(),
             "offset" => unit.position + _offset,

@@ -3,13 +3,13 @@ namespace GamePlay;
 /// <summary>A skeleton that carries other nodes on its bones.</summary>
 public sealed class FollowSkeletonAnimation : SkeletonAnimation
 {
-    private readonly List<(CCNode Node, Bone Bone)> _objs = [];
+    private readonly List<FollowSkeletonAnimationObject> _objs = [];
 
     public void addFollowObject(CCNode node, string boneName)
     {
         if (FindBone(boneName) is not { } bone)
             return;
-        _objs.Add((node, bone));
+        _objs.Add(new(node, bone));
         node.position = bone.Position.toV3();
     }
 
@@ -25,4 +25,7 @@ public sealed class FollowSkeletonAnimation : SkeletonAnimation
         _objs.Clear();
         base.onDisable();
     }
+
+    /// <summary>A node and the bone that carries it.</summary>
+    private readonly record struct FollowSkeletonAnimationObject(CCNode node, Bone bone);
 }

@@ -14,7 +14,7 @@ public sealed class SpeedUpDisplay : OpenEndedSkill
     private const string BoostedExhaust = "Particle12";
     private const int TwinTailedShip = 2;
 
-    private readonly List<(SkeletonAnimation Sa, Bone? Bone)> _tailObjs = [];
+    private readonly List<SpeedUpDisplayFollowObject> _tailObjs = [];
     private SkeletonAnimation? _coverByRing;
     private SkeletonAnimation? _coverBySkill;
     private SkeletonAnimation? _lineSa;
@@ -30,7 +30,7 @@ public sealed class SpeedUpDisplay : OpenEndedSkill
             if (field == MultiplyRuleState.SpeedUpBySkill)
                 runSpeedUpBySkillStopAction();
             else if (field == MultiplyRuleState.SpeedUpByRing)
-                playOut(_coverByRing, "resource2");
+                runSpeedUpByRingStopAction();
             field = value;
             if (value == MultiplyRuleState.SpeedUpBySkill)
                 runSpeedUpBySkillStartAction();
@@ -96,7 +96,7 @@ public sealed class SpeedUpDisplay : OpenEndedSkill
     private void addTail(string bone)
     {
         if (addHidden(SkillLook, 0, unit.node) is { } tail)
-            _tailObjs.Add((tail, unit.sa?.FindBone(bone)));
+            _tailObjs.Add(new(tail, unit.sa?.FindBone(bone)));
     }
 
     private void runSpeedUpByRingStartAction()
@@ -104,6 +104,8 @@ public sealed class SpeedUpDisplay : OpenEndedSkill
         show(_coverByRing)?.setAnimation("resource1", loop: true);
         battleUI.runSpeedUpScoreAnimation(2);
     }
+
+    private void runSpeedUpByRingStopAction() => playOut(_coverByRing, "resource2");
 
     private void runSpeedUpBySkillStartAction()
     {
@@ -139,4 +141,7 @@ public sealed class SpeedUpDisplay : OpenEndedSkill
 
     private void swapExhaust(bool boosted) =>
         unit.skillManager.changeParticleSystem(boosted ? Exhaust : BoostedExhaust, boosted ? BoostedExhaust : Exhaust);
+
+    /// <summary>An effect that rides on a bone of the ship.</summary>
+    private readonly record struct SpeedUpDisplayFollowObject(SkeletonAnimation sa, Bone? bone);
 }

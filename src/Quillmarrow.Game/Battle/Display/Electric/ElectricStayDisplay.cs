@@ -17,10 +17,10 @@ public sealed class ElectricStayDisplay : CountedVisibilityDisplay
         followGun();
         if (hero.status == HeroStatus.Activate)
             countRequest(false);
-        noticeCenter.Register(ElectricStayDisplayNotification, this, message =>
-            countRequest((message.Source as LooseMap).getBool("show"))
-        );
+        noticeCenter.Register(ElectricStayDisplayNotification, this, electricStayDisplay);
     }
+
+    private void electricStayDisplay(NotificationMessage msg) => countRequest((msg.Source as LooseMap).getBool("show"));
 
     public override void update(float dt)
     {
@@ -35,7 +35,7 @@ public sealed class ElectricStayDisplay : CountedVisibilityDisplay
         base.stop();
     }
 
-    protected override void applyVisibility() => _sa?.visible = displayVisible;
+    protected override void applyVisibility() => _sa?.visible = saVisible;
 
     private void followGun() => _sa?.position = unit.getBonePosition("d1");
 }

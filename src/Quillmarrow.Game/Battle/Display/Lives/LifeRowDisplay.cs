@@ -81,11 +81,11 @@ public abstract class LifeRowDisplay<TRow> : CountedVisibilityDisplay
         base.stop();
     }
 
-    protected override void applyVisibility() => livesProgressNodeObj?.visible = displayVisible;
+    protected override void applyVisibility() => livesProgressNodeObj?.visible = saVisible;
 
     private void createProgressNodeObject()
     {
-        livesProgressNodeObj ??= new TRow { baseNode = battleNode, visible = displayVisible };
+        livesProgressNodeObj ??= new TRow { baseNode = battleNode, visible = saVisible };
         livesProgressNodeObj.maxLives = maxLives;
         livesProgressNodeObj.currentLives = currentLives;
     }

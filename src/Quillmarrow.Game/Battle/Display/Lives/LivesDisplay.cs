@@ -6,7 +6,7 @@ public class LivesDisplay(float totalPercentage) : OpenEndedSkill
 {
     private readonly List<UnitBloodProgressObject> _segments = [];
     private LooseMap _config = [];
-    private float _extraPercentage;
+    public float extraPercentage { get; private set; }
     private TextBlock? _label;
 
     public LivesDisplay()
@@ -62,7 +62,7 @@ public class LivesDisplay(float totalPercentage) : OpenEndedSkill
         if (obj.maxLives is { } max)
             maxLives = max;
         if (obj.extraLives is { } extra)
-            _extraPercentage = percentageOf(extra);
+            extraPercentage = percentageOf(extra);
         if (obj.lives is { } lives)
             updateLives(lives);
         if (obj.change is { } change)
@@ -78,7 +78,7 @@ public class LivesDisplay(float totalPercentage) : OpenEndedSkill
     public void updateLives(float lives)
     {
         currentLives = lives;
-        livesProgressNodeObj?.percentage = _extraPercentage + percentageOf(lives);
+        livesProgressNodeObj?.percentage = extraPercentage + percentageOf(lives);
         _segments.Clear();
     }
 

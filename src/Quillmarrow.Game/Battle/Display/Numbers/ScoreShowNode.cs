@@ -15,14 +15,11 @@ public sealed class ScoreShowNode
     private const string Flourish = "eft_ui_3";
     private const int LargestShown = 999_000;
 
-    // By the length of the text, from the left.
-    private static readonly string[][] BoneNames =
-    [
-        ["number2"],
-        ["number3", "number1"],
-        ["number3", "number2", "number1"],
-        ["number4", "number3", "number2", "number1"],
-    ];
+    // The digit bones by the length of the text, from the left.
+    private static readonly string[] boneNames1 = ["number2"];
+    private static readonly string[] boneNames2 = ["number3", "number1"];
+    private static readonly string[] boneNames3 = ["number3", "number2", "number1"];
+    private static readonly string[] boneNames4 = ["number4", "number3", "number2", "number1"];
     private static readonly Color[] LevelTints =
     [
         Color.White,
@@ -30,7 +27,7 @@ public sealed class ScoreShowNode
         Color.FromBytes(255, 42, 39),
     ];
 
-    private readonly List<(CCSprite Sprite, Bone Bone)> _digits = [];
+    private readonly List<ScoreNodeObject> _list = [];
     private SkeletonAnimation? _sa;
 
     public required BattleNode baseNode { get; init; }
@@ -67,14 +64,14 @@ public sealed class ScoreShowNode
 
     public void update(float dt)
     {
-        foreach (var (sprite, bone) in _digits)
+        foreach (var (sprite, bone) in _list)
             sprite.updatePropertyByBone(bone);
     }
 
     public void stop()
     {
         INodeChild.removeFromParent(ref _sa);
-        _digits.Clear();
+        _list.Clear();
     }
 
     private void show(string text)
@@ -85,8 +82,15 @@ public sealed class ScoreShowNode
         baseNode.animeMgr.addChild(baseNode.layer(ShowTag.BattleForeAnimateNode), sa, Flourish);
         sa.position = unit.getAnimateBodyHead();
         sa.visible = false;
+        var bones = text.Length switch
+        {
+            1 => boneNames1,
+            2 => boneNames2,
+            3 => boneNames3,
+            _ => boneNames4,
+        };
         for (var i = 0; i < text.Length; i++)
-            addDigit(sa, text[i], BoneNames[text.Length - 1][i]);
+            addDigit(sa, text[i], bones[i]);
 
         var animation = $"ui{text.Length}_{level}";
         sa.sequence().Wait(delay).Call(Appear).Wait(sa.getAnimationDuration(animation)).WhenDone(stop);
@@ -109,6 +113,9 @@ public sealed class ScoreShowNode
         var sprite = CCSprite.sprite($"{DigitFamily}{(character == '.' ? '*' : character)}");
         sa.addChild(sprite, 1);
         sprite.color = LevelTints[level - 1];
-        _digits.Add((sprite, bone));
+        _list.Add(new(sprite, bone));
     }
+
+    /// <summary>A digit and the bone that it rides on.</summary>
+    private readonly record struct ScoreNodeObject(CCSprite sprite, Bone bone);
 }

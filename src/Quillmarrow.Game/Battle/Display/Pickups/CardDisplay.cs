@@ -52,15 +52,25 @@ public abstract class CardDisplay : OpenEndedSkill
             _normalOver = true;
             return;
         }
-        _sa.position = _followUnit.getBonePosition("buff2");
+        updateSa(_followUnit, _sa);
+        updateSprite(_sa, _sprite);
+    }
+
+    // The card stands at the followed unit's bone.
+    private static void updateSa(Unit followed, SkeletonAnimation sa) =>
+        sa.position = followed.getBonePosition("buff2");
+
+    // The icon spans the card's two outer bones, whatever the size of its picture.
+    private static void updateSprite(SkeletonAnimation sa, CCSprite sprite)
+    {
         if (
-            _sa.FindBone("card_ctrl") is not { } middle
-            || _sa.FindBone("card_ctrl1") is not { } left
-            || _sa.FindBone("card_ctrl2") is not { } right
+            sa.FindBone("card_ctrl") is not { } middle
+            || sa.FindBone("card_ctrl1") is not { } left
+            || sa.FindBone("card_ctrl2") is not { } right
         )
             return;
-        _sprite.position = middle.Position.toV3();
-        _sprite.rotation = middle.Rotation;
-        _sprite.scale = Vector2.Distance(left.Position, right.Position) / MathF.Max(_sprite.contentSize.X, 1);
+        sprite.position = middle.Position.toV3();
+        sprite.rotation = middle.Rotation;
+        sprite.scale = Vector2.Distance(left.Position, right.Position) / MathF.Max(sprite.contentSize.X, 1);
     }
 }

@@ -8,11 +8,23 @@ public abstract class SmokeEmitter : OpenEndedSkill
     /// <summary>Accepted as a type, but leaves no pieces.</summary>
     public const string SmokeDisplayTypeParticle = "particle";
 
-    private bool _smoking;
     private float _currentDelay;
     private float _delay;
 
     protected LooseMap config { get; private set; } = null!;
+
+    /// <summary>Waiting for the first piece, or dropping them.</summary>
+    public SmokeStatus status
+    {
+        get;
+        private set
+        {
+            // First the wait before the first piece, then the period between pieces.
+            field = value;
+            _currentDelay = 0;
+            _delay = config.getFloat(value == SmokeStatus.Smoke ? "delay" : "prepareTime");
+        }
+    }
 
     public override void initialize(LooseMap parameters)
     {
@@ -24,7 +36,7 @@ public abstract class SmokeEmitter : OpenEndedSkill
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
-        wait(smoking: false);
+        status = SmokeStatus.Prepare;
     }
 
     public override void update(float dt)
@@ -32,14 +44,14 @@ public abstract class SmokeEmitter : OpenEndedSkill
         base.update(dt);
         if ((_currentDelay += dt) >= _delay)
         {
-            if (_smoking)
+            if (status == SmokeStatus.Smoke)
             {
                 createSmoke();
                 _currentDelay = 0;
             }
             else
             {
-                wait(smoking: true);
+                status = SmokeStatus.Smoke;
             }
         }
         _normalOver |= _duration > 0 && _elapsed >= _duration;
@@ -48,14 +60,6 @@ public abstract class SmokeEmitter : OpenEndedSkill
     public override void updateTrack(string track) => _normalOver |= unit is Boss && config.getString("track") == track;
 
     protected abstract void createSmoke();
-
-    // First the wait before the first piece, then the period between pieces.
-    private void wait(bool smoking)
-    {
-        _smoking = smoking;
-        _currentDelay = 0;
-        _delay = config.getFloat(smoking ? "delay" : "prepareTime");
-    }
 
     /// <summary>Leaves one piece at a bone of "skeletonAnimation", or else at the unit.</summary>
     protected void dropPiece(string? boneName)

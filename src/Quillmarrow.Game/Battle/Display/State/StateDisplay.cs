@@ -4,7 +4,7 @@ namespace GamePlay;
 /// Switches a mark on an enemy on and off. The rules under "hide" end the phase in which it is off, and those under
 /// "show" the phase in which it is on. Subclasses say what the mark does.
 /// </summary>
-public class StateDisplay : OpenEndedSkill
+public class StateDisplay : OpenEndedSkill, StateDisplayDelegate
 {
     public const string StateEnter = "enter";
     public const string StateChase = "chase";
@@ -12,9 +12,16 @@ public class StateDisplay : OpenEndedSkill
     public const string StateDull = "dull";
     public const string StateLeave = "leave";
 
-    private StateDisplayObj _hideObj = null!;
-    private StateDisplayObj _showObj = null!;
+    private LooseMap _config = [];
+
+    // The skill's own state is the base class's; this is the enemy's, as last announced.
     private string? _state;
+
+    public StateDisplayObj hideObj { get; private set; } = null!;
+    public StateDisplayObj showObj { get; private set; } = null!;
+
+    /// <summary>The phase in force.</summary>
+    public StateDisplayObj obj { get; private set; } = null!;
 
     public bool isDisplay
     {
@@ -25,69 +32,79 @@ public class StateDisplay : OpenEndedSkill
                 return;
             field = value;
             if (value)
+            {
+                obj = showObj;
                 addStateDisplay();
+            }
             else
+            {
+                obj = hideObj;
                 removeStateDisplay();
-            phase.reset(_state);
+            }
+            obj.reset(_state);
         }
     }
-
-    private StateDisplayObj phase => isDisplay ? _showObj : _hideObj;
 
     public override void initialize(LooseMap parameters)
     {
         base.initialize(parameters);
-        _hideObj = new StateDisplayObj(parameters.getObject("hide"));
-        _showObj = new StateDisplayObj(parameters.getObject("show"));
+        _config = parameters;
     }
 
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
-        updateStage(boss.stage);
+        hideObj = new StateDisplayObj(_config.getObject("hide"), true, this, boss);
+        showObj = new StateDisplayObj(_config.getObject("show"), false, this, boss);
+        hideObj.setStage(boss.stage);
+        showObj.setStage(boss.stage);
+        obj = hideObj;
     }
 
     public override void updateStage(int stage)
     {
-        _hideObj.setStage(stage);
-        _showObj.setStage(stage);
+        hideObj.setStage(stage);
+        showObj.setStage(stage);
     }
 
     public override void changeState(string state, string? s)
     {
         _state = state;
-        if (phase.endsOnState(state))
-            endPhase();
-        else
-            phase.startDelay(state);
-        if (state == StateCounter && phase.endsOnSkill(s))
-            endPhase();
+        if (obj.endsOnState(state))
+            end(obj);
+        else if (obj.has(StateDisplayOption.Delay))
+            obj.startDelay(state);
+        if (state == StateCounter && obj.endsOnSkill(s))
+            end(obj);
     }
 
-    public override void triggerDamage(HurtObj obj)
+    public override void triggerDamage(HurtObj hurtObj)
     {
-        if (phase.countHit())
+        if (obj.has(StateDisplayOption.HitCount) && obj.countHit())
         {
-            endPhase();
+            end(obj);
         }
-        else if (phase.countDamage(obj.actualChange, unit.maxLives))
+        else if (obj.has(StateDisplayOption.Damage) && obj.countDamage(hurtObj.actualChange))
         {
-            var effectTime = phase.effectTime;
-            endPhase();
-            phase.startDamageDelay(effectTime);
+            var effectTime = obj.effectTime;
+            end(obj);
+            obj.startDamageDelay(effectTime);
         }
     }
 
     public override void update(float dt)
     {
         base.update(dt);
-        if (phase.runsOut(dt))
-            endPhase();
+        obj.update(dt);
     }
+
+    public virtual void updateByDelay(StateDisplayObj obj) => end(obj);
 
     public override void stop()
     {
         isDisplay = false;
+        hideObj.release();
+        showObj.release();
         base.stop();
     }
 
@@ -95,5 +112,5 @@ public class StateDisplay : OpenEndedSkill
 
     protected virtual void removeStateDisplay() { }
 
-    private void endPhase() => isDisplay = !isDisplay;
+    private void end(StateDisplayObj phase) => isDisplay = phase.isDisplay;
 }

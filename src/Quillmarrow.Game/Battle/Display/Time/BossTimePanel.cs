@@ -30,12 +30,12 @@ public sealed class BossTimePanel
         _clock.m_timeLabel.Text = bestTime.isZero() ? Common.LocalizedStringForKey("NEW BEST", true) : bestText;
         _clock.m_status.Page = _clock.m_timeNode.m_status.Page = limitTime.isZero() ? "normal" : "rage";
         _clock.m_timeNode.m_rageTimeLabel1.Text = format(limitTime);
-        showTime(0);
+        setBossTimeNode(0);
     }
 
     private string bestText => $"{Common.LocalizedStringForKey("BEST", true)}:{format(_bestTime)}";
 
-    public void showTime(float time)
+    public void setBossTimeNode(float time)
     {
         if (_limitTime.isZero())
         {
@@ -62,9 +62,9 @@ public sealed class BossTimePanel
         _shown = (label, label.Text, reading);
     }
 
-    public void hide() => _clock.Visible = false;
+    public void stopBossTimeNode() => _clock.Visible = false;
 
-    public void showResult(float time)
+    public void setBestTimeNodeAnimation(float time)
     {
         var hud = _battle.baseUI.uiNode;
         if (_bestTime.isZero() || time < _bestTime)

@@ -13,7 +13,7 @@ public sealed class RageEffect(Boss enemy)
 
     private CCNode layer => enemy.getLayer(ShowTag.BattleSpaceBackgroundInterNode);
 
-    public void create()
+    public void createRageEffect()
     {
         if (_effectSa is null)
             addBackdrop();
@@ -25,7 +25,7 @@ public sealed class RageEffect(Boss enemy)
         enemy.noticeCenter.Post(GamePlayNoticeDefine.SpaceNodeStartChangeNotification);
     }
 
-    public void remove()
+    public void removeRageEffect()
     {
         if (_effectSa is null)
             return;

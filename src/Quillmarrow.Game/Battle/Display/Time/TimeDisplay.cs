@@ -27,9 +27,8 @@ public sealed class TimeDisplay : OpenEndedSkill
     public override void update(float dt)
     {
         base.update(dt);
+        updateBossTimeNode(dt);
         var time = boss.currentShowDelay;
-        if (!isDecided)
-            _panel.showTime(time);
         switch (status)
         {
             case TimeDisplayStatus.Normal when time >= basic.rageTime:
@@ -43,13 +42,14 @@ public sealed class TimeDisplay : OpenEndedSkill
                 break;
             case TimeDisplayStatus.NormalOver when time >= basic.limitTime:
                 status = TimeDisplayStatus.Win;
-                _rageEffect.remove();
+                _rageEffect.removeRageEffect();
                 boss.suicideByWin();
                 break;
             case TimeDisplayStatus.RagePrepare when _rageUpdate:
                 status = TimeDisplayStatus.Rage;
                 boss.needUpdateShowDelayCount--;
-                _panel.hide();
+                _panel.stopBossTimeNode();
+                _rageUpdate = false;
                 break;
         }
     }
@@ -58,8 +58,8 @@ public sealed class TimeDisplay : OpenEndedSkill
     {
         if (!isRage)
             return;
-        _rageEffect.create();
-        _panel.hide();
+        _rageEffect.createRageEffect();
+        _panel.stopBossTimeNode();
     }
 
     public override void bossTransformStop(bool isRage) => _rageUpdate |= isRage;
@@ -77,6 +77,12 @@ public sealed class TimeDisplay : OpenEndedSkill
         base.stop();
     }
 
+    private void updateBossTimeNode(float dt)
+    {
+        if (!isDecided)
+            _panel.setBossTimeNode(boss.currentShowDelay);
+    }
+
     private void orderRage()
     {
         unit.otherData.BossNeedTransform = true;
@@ -85,12 +91,12 @@ public sealed class TimeDisplay : OpenEndedSkill
 
     private void finish(bool beaten)
     {
-        _panel.hide();
-        _rageEffect.remove();
+        _panel.stopBossTimeNode();
+        _rageEffect.removeRageEffect();
         if (isDecided)
             return;
         status = TimeDisplayStatus.Fail;
         if (beaten)
-            _panel.showResult(boss.currentShowDelay);
+            _panel.setBestTimeNodeAnimation(boss.currentShowDelay);
     }
 }

@@ -102,6 +102,18 @@ public sealed class BossTeamData(BattleData battleData)
 
     public bool checkSprintLevelGroupExist() => stage.sprintLevelGroup is not null;
 
+    /// <summary>The levels that the stage plays now in a scene: for a reward, the coming event's.</summary>
+    public BattleLevelGroup? getLevelGroup(EnemySceneType sceneType) => stage.getCurrentLevelGroup(sceneType);
+
+    /// <summary>Moves on to the stage's next reward event.</summary>
+    public void updateRewardLevelGroup() => stage.rewardLevelGroup?.updateIndex();
+
+    /// <summary>Forgets which minion waves have appeared; the level plays no part.</summary>
+    public void cleanAppearMinions(int level) => DataUtils.Instance.appearMinionWaves.Clear();
+
+    /// <summary>The stage's tables of score rates, one for each phase.</summary>
+    public List<PhaseScoreRateObject[]> getPhaseScoreRateObjs() => stage.phaseScoreRateObjs;
+
     /// <summary>The attack that the current wave expects of the hero.</summary>
     public float heroLimitAttack() => stage.attack;
 

@@ -59,10 +59,7 @@ public sealed class Formation(LooseMap group, IReadOnlyList<LooseMap> sources, V
         var (count, step) = _layout.getString("type") switch
         {
             "offset" => (_layout.getInt("count"), point("offset")),
-            null when group.getFloat("spreadDensity") is > 0 and var gap => (
-                (int)((point("endPoint") - start).Length() / gap),
-                (point("endPoint") - start).normalized() * gap
-            ),
+            null when group.getFloat("spreadDensity") is > 0 and var gap => spread(start, point("endPoint"), gap),
             _ => (0, Vector2.Zero),
         };
         return members(count, (member, t) =>
@@ -77,6 +74,13 @@ public sealed class Formation(LooseMap group, IReadOnlyList<LooseMap> sources, V
                 }
             );
         });
+    }
+
+    // Members every gap along the way, so the end point itself is never reached.
+    private static (int Count, Vector2 Step) spread(Vector2 start, Vector2 end, float gap)
+    {
+        var angle = MathF.Atan2(end.Y - start.Y, end.X - start.X);
+        return ((int)((end - start).Length() / gap), new Vector2(gap * MathF.Cos(angle), gap * MathF.Sin(angle)));
     }
 
     private List<LooseMap> getBossConfigsByCommunity()

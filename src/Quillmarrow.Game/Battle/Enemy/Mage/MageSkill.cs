@@ -5,20 +5,43 @@ public abstract class MageSkill : StagedAttack
 {
     protected override void createOtherBullet(LooseMap bulletObj, string? key)
     {
-        var className = key switch
+        switch (key)
         {
-            "rotate" => nameof(MageRotateBullet),
-            "splitMiddle" => nameof(MageSplitMiddleBullet),
-            "splitUp" => nameof(MageSplitUpBullet),
-            "splitDown" => nameof(MageSplitDownBullet),
-            "split" => nameof(MageStretchBullet),
-            _ => null,
-        };
-        if (className is null)
-            return;
-        // These place themselves.
+            case "rotate":
+                createRotateBullet(bulletObj);
+                break;
+            case "splitMiddle":
+                createSplitMiddileBullet(bulletObj);
+                break;
+            case "splitUp":
+                createSplitUpBullet(bulletObj);
+                break;
+            case "splitDown":
+                createSplitDownBullet(bulletObj);
+                break;
+            case "split":
+                createSplitBullet(bulletObj);
+                break;
+        }
+    }
+
+    public void createRotateBullet(LooseMap bulletObj) => createPlaced(bulletObj, "rotate", nameof(MageRotateBullet));
+
+    public void createSplitMiddileBullet(LooseMap bulletObj) =>
+        createPlaced(bulletObj, "split", nameof(MageSplitMiddleBullet));
+
+    public void createSplitUpBullet(LooseMap bulletObj) => createPlaced(bulletObj, "split", nameof(MageSplitUpBullet));
+
+    public void createSplitDownBullet(LooseMap bulletObj) =>
+        createPlaced(bulletObj, "split", nameof(MageSplitDownBullet));
+
+    public void createSplitBullet(LooseMap bulletObj) => createPlaced(bulletObj, "split", nameof(MageStretchBullet));
+
+    // These place themselves: the entry gives no "point".
+    private void createPlaced(LooseMap bulletObj, string kind, [ClassName] string className)
+    {
         var bullet = bulletObj.copy();
-        updateBulletProperty(bullet, key == "rotate" ? key : "split");
+        updateBulletProperty(bullet, kind);
         createBullet(bullet, className);
     }
 }

@@ -22,11 +22,15 @@ public abstract class WarriorSkill : StagedAttack
 
     protected override void createOtherBullet(LooseMap bulletObj, string? key)
     {
-        if (key != "lightning")
-            return;
-        // The lightning places itself.
+        if (key == "lightning")
+            createLightningBullet(bulletObj);
+    }
+
+    /// <summary>A bolt from above; it places itself.</summary>
+    public void createLightningBullet(LooseMap bulletObj)
+    {
         var bolt = bulletObj.copy();
-        updateBulletProperty(bolt, key);
+        updateBulletProperty(bolt, "lightning");
         createBullet(bolt, nameof(WarriorLightningBullet));
     }
 }

@@ -3,47 +3,42 @@ namespace GamePlay;
 /// <summary>The bombardment that a missile box gives to the hero or ship that collects it.</summary>
 public sealed class BoxItemMissileSkill : BoxItemSkill
 {
-    private DelayObject _stayTimeObj = null!;
+    private RepeatingShots _shots = null!;
 
-    public int currentCount { get; private set; }
-    public int count { get; private set; }
+    public int currentCount => _shots.currentCount;
+    public int count => _shots.count;
 
     /// <summary>Fires once every "cooldown"; the time beyond each cooldown is dropped.</summary>
-    public DelayObject stayTimeObj => _stayTimeObj;
+    public DelayObject stayTimeObj => _shots.timer;
 
     public override void initialize(LooseMap parameters)
     {
         base.initialize(parameters);
-        var cooldown = parameters.getFloat("cooldown");
-        _stayTimeObj = new DelayObject { delay = cooldown };
-        // Without a cooldown the item would never run out of bombs: it fires once.
-        count = cooldown > 0 ? (int)MathF.Ceiling(parameters.getFloat("stayTime") / cooldown) : 1;
+        _shots = new RepeatingShots(parameters);
     }
 
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
-        _stayTimeObj.onUpdateCall = createBullet;
+        _shots.start(createBullet, last => skillStatus = last ? BoxItemSkillStatus.Over : BoxItemSkillStatus.Stay);
     }
 
     public override void stop()
     {
-        _stayTimeObj.onUpdateCall = null;
+        _shots.stop();
         base.stop();
     }
 
-    protected override void updateSkillStay(float dt) => _stayTimeObj.update(dt);
+    protected override void updateSkillStay(float dt) => stayTimeObj.update(dt);
 
-    private void createBullet()
+    private void createBullet(int index)
     {
         // The item's configuration comes from the drop, which other drops share: each bomb takes a copy.
         var parameters = _config.copy();
-        parameters["point"] = BuffSkill7.dropPoint(unit, _config, currentCount);
+        parameters["point"] = BuffSkill7.dropPoint(unit, _config, index);
         parameters["sourceUnit"] = unit;
         parameters["skillId"] = skillId;
         parameters["targetRadian"] = _config.getFloat("angle").toRadian();
         unitMgr.createUnit(UnitGroup.Bullet, "HeroBuffSkill7Bullet", parameters);
-        currentCount += 1;
-        skillStatus = currentCount >= count ? BoxItemSkillStatus.Over : BoxItemSkillStatus.Stay;
     }
 }

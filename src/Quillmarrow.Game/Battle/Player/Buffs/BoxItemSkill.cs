@@ -11,29 +11,27 @@ public enum BoxItemSkillStatus
 /// <summary>What a box item gives the hero or ship that collects it: it waits "prepareTime", acts, and ends.</summary>
 public abstract class BoxItemSkill : ShipGroupSkill
 {
-    public float currentPrepareTime { get; private set; }
-    public float prepareTime { get; private set; }
+    private readonly PrepareStayOverCycle _cycle;
+
+    protected BoxItemSkill() =>
+        _cycle = new(
+            checkSkillPrepare,
+            playSkillPrepareAction,
+            playSkillStayAction,
+            playSkillOverAction,
+            updateSkillPrepare,
+            updateSkillStay,
+            updateSkillOver
+        );
+
+    public float currentPrepareTime => _cycle.currentPrepareTime;
+    public float prepareTime => _cycle.prepareTime;
 
     /// <summary>Setting a step, even the same one again, runs its entry action.</summary>
     public BoxItemSkillStatus skillStatus
     {
-        get;
-        protected set
-        {
-            field = value;
-            switch (value)
-            {
-                case BoxItemSkillStatus.Prepare:
-                    playSkillPrepareAction();
-                    break;
-                case BoxItemSkillStatus.Stay:
-                    playSkillStayAction();
-                    break;
-                case BoxItemSkillStatus.Over:
-                    playSkillOverAction();
-                    break;
-            }
-        }
+        get => (BoxItemSkillStatus)_cycle.step;
+        protected set => _cycle.step = (PrepareStayOverCycle.Step)value;
     }
 
     public override void startWithUnit(Unit unit)
@@ -45,38 +43,18 @@ public abstract class BoxItemSkill : ShipGroupSkill
     public override void update(float dt)
     {
         base.update(dt);
-        switch (skillStatus)
-        {
-            case BoxItemSkillStatus.Prepare:
-                updateSkillPrepare(dt);
-                break;
-            case BoxItemSkillStatus.Stay:
-                updateSkillStay(dt);
-                break;
-            case BoxItemSkillStatus.Over:
-                updateSkillOver(dt);
-                break;
-        }
+        _cycle.update(dt);
     }
 
     protected virtual bool checkSkillPrepare() => currentPrepareTime >= prepareTime;
 
-    protected virtual void updateSkillPrepare(float dt)
-    {
-        currentPrepareTime += dt;
-        if (checkSkillPrepare())
-            skillStatus = BoxItemSkillStatus.Stay;
-    }
+    protected virtual void updateSkillPrepare(float dt) => _cycle.countPrepare(dt);
 
     protected virtual void updateSkillStay(float dt) { }
 
     protected virtual void updateSkillOver(float dt) { }
 
-    protected virtual void playSkillPrepareAction()
-    {
-        currentPrepareTime = 0;
-        prepareTime = _config.getFloat("prepareTime");
-    }
+    protected virtual void playSkillPrepareAction() => _cycle.startPrepare(_config.getFloat("prepareTime"));
 
     protected virtual void playSkillStayAction() { }
 

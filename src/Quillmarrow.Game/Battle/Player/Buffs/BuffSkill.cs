@@ -11,29 +11,27 @@ public enum BuffSkillStatus
 /// <summary>A buff card or a box item: it waits "prepareTime", acts, and ends.</summary>
 public abstract class BuffSkill : HeroGroupSkill
 {
-    private float _currentPrepareTime;
-    private float _prepareTime;
+    private readonly PrepareStayOverCycle _cycle;
+
+    protected BuffSkill() =>
+        _cycle = new(
+            checkSkillPrepare,
+            playSkillPrepareAction,
+            playSkillStayAction,
+            playSkillOverAction,
+            updateSkillPrepare,
+            updateSkillStay,
+            updateSkillOver
+        );
+
+    private float _currentPrepareTime => _cycle.currentPrepareTime;
+    private float _prepareTime => _cycle.prepareTime;
 
     /// <summary>Setting a step, even the same one again, runs its entry action.</summary>
     public BuffSkillStatus skillStatus
     {
-        get;
-        protected set
-        {
-            field = value;
-            switch (value)
-            {
-                case BuffSkillStatus.Prepare:
-                    playSkillPrepareAction();
-                    break;
-                case BuffSkillStatus.Stay:
-                    playSkillStayAction();
-                    break;
-                case BuffSkillStatus.Over:
-                    playSkillOverAction();
-                    break;
-            }
-        }
+        get => (BuffSkillStatus)_cycle.step;
+        protected set => _cycle.step = (PrepareStayOverCycle.Step)value;
     }
 
     public override void startWithUnit(Unit unit)
@@ -45,38 +43,18 @@ public abstract class BuffSkill : HeroGroupSkill
     public override void update(float dt)
     {
         base.update(dt);
-        switch (skillStatus)
-        {
-            case BuffSkillStatus.Prepare:
-                updateSkillPrepare(dt);
-                break;
-            case BuffSkillStatus.Stay:
-                updateSkillStay(dt);
-                break;
-            case BuffSkillStatus.Over:
-                updateSkillOver(dt);
-                break;
-        }
+        _cycle.update(dt);
     }
 
     protected virtual bool checkSkillPrepare() => _currentPrepareTime >= _prepareTime;
 
-    protected virtual void updateSkillPrepare(float dt)
-    {
-        _currentPrepareTime += dt;
-        if (checkSkillPrepare())
-            skillStatus = BuffSkillStatus.Stay;
-    }
+    protected virtual void updateSkillPrepare(float dt) => _cycle.countPrepare(dt);
 
     protected virtual void updateSkillStay(float dt) { }
 
     protected virtual void updateSkillOver(float dt) { }
 
-    protected virtual void playSkillPrepareAction()
-    {
-        _currentPrepareTime = 0;
-        _prepareTime = _config.getFloat("prepareTime");
-    }
+    protected virtual void playSkillPrepareAction() => _cycle.startPrepare(_config.getFloat("prepareTime"));
 
     protected virtual void playSkillStayAction() { }
 

@@ -3,28 +3,25 @@ namespace GamePlay;
 /// <summary>Fires once every "cooldown" until "stayTime" is used up, and always at least once.</summary>
 public abstract class ShootingBuffSkill : BuffSkill
 {
-    private DelayObject _stayTimeObj = null!;
-    private int _currentCount;
-    private int _count;
+    private RepeatingShots _shots = null!;
+
+    private DelayObject _stayTimeObj => _shots.timer;
 
     public override void initialize(LooseMap parameters)
     {
         base.initialize(parameters);
-        var cooldown = parameters.getFloat("cooldown");
-        _stayTimeObj = new DelayObject { delay = cooldown };
-        // Without a cooldown the card would never run out of shots: it fires once.
-        _count = cooldown > 0 ? (int)MathF.Ceiling(parameters.getFloat("stayTime") / cooldown) : 1;
+        _shots = new RepeatingShots(parameters);
     }
 
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
-        _stayTimeObj.onUpdateCall = createBullet;
+        _shots.start(shoot, afterShot);
     }
 
     public override void stop()
     {
-        _stayTimeObj.onUpdateCall = null;
+        _shots.stop();
         base.stop();
     }
 
@@ -35,11 +32,4 @@ public abstract class ShootingBuffSkill : BuffSkill
     protected virtual void afterShot(bool last) => skillStatus = last ? BuffSkillStatus.Over : BuffSkillStatus.Stay;
 
     protected override void updateSkillStay(float dt) => _stayTimeObj.update(dt);
-
-    private void createBullet()
-    {
-        shoot(_currentCount);
-        _currentCount += 1;
-        afterShot(_currentCount >= _count);
-    }
 }

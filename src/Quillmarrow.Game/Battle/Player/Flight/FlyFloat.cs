@@ -25,9 +25,14 @@ public class FlyFloat : OpenEndedSkill
 
     public HeroFlyFloatStep step => _step;
 
+    /// <summary>Whether the skill moves its unit; on any other it does nothing.</summary>
+    protected virtual bool flies => true;
+
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
+        if (!flies)
+            return;
         flier.halt();
         flier.isFlyFloat = true;
         flier.playFloatTrack();
@@ -40,6 +45,8 @@ public class FlyFloat : OpenEndedSkill
     public override void update(float dt)
     {
         base.update(dt);
+        if (!flies)
+            return;
         _skillElapsed += dt;
         if (_skillElapsed >= _skillDuration)
         {
@@ -52,7 +59,8 @@ public class FlyFloat : OpenEndedSkill
 
     public override void stop()
     {
-        flier.isFlyFloat = false;
+        if (flies)
+            flier.isFlyFloat = false;
         base.stop();
     }
 }

@@ -8,10 +8,13 @@ public class FlyMove : OpenEndedSkill
 
     private SteeredUnit flier => (SteeredUnit)unit;
 
+    /// <summary>Whether the skill moves its unit; on any other it does nothing.</summary>
+    protected virtual bool flies => true;
+
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
-        if (unit is Monster { isStatic: true })
+        if (!flies || unit is Monster { isStatic: true })
             return;
         flier.isFlyMove = true;
         flier.playMoveTrack();
@@ -19,17 +22,23 @@ public class FlyMove : OpenEndedSkill
     }
 
     /// <summary>A new push of the stick turns a flight track that is playing to the new direction.</summary>
-    public override void resetElapsed(LooseMap parameters) => flier.refreshMoveTrack();
+    public override void resetElapsed(LooseMap parameters)
+    {
+        if (flies)
+            flier.refreshMoveTrack();
+    }
 
     public override void update(float dt)
     {
         base.update(dt);
-        updateVelocity(dt);
+        if (flies)
+            updateVelocity(dt);
     }
 
     public override void stop()
     {
-        flier.isFlyMove = false;
+        if (flies)
+            flier.isFlyMove = false;
         base.stop();
     }
 

@@ -9,6 +9,9 @@ public class FlyMoveTarget : OpenEndedSkill
 
     protected SteeredUnit flier => (SteeredUnit)unit;
 
+    /// <summary>Whether the skill moves its unit; on any other it does nothing.</summary>
+    protected virtual bool flies => true;
+
     public override void initialize(LooseMap parameters)
     {
         base.initialize(parameters);
@@ -21,6 +24,8 @@ public class FlyMoveTarget : OpenEndedSkill
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
+        if (!flies)
+            return;
         flier.isFlyMove = true;
         if (unit is Monster { isStatic: true })
             return;
@@ -36,12 +41,15 @@ public class FlyMoveTarget : OpenEndedSkill
             addMoveTarget(_touchData.touchVector);
         if (_touchData.movingExist)
             updateMoving(_touchData.moving);
-        flier.refreshMoveTrack();
+        if (flies)
+            flier.refreshMoveTrack();
     }
 
     public override void update(float dt)
     {
         base.update(dt);
+        if (!flies)
+            return;
         var center = unit.bodyCenter;
         faceRight();
         var anyStopped = false;
@@ -58,8 +66,11 @@ public class FlyMoveTarget : OpenEndedSkill
 
     public override void stop()
     {
-        flier.isFlyMove = false;
-        unit.removeLinearVelocity();
+        if (flies)
+        {
+            flier.isFlyMove = false;
+            unit.removeLinearVelocity();
+        }
         cleanMoveTargets();
         base.stop();
     }

@@ -72,7 +72,7 @@ public sealed partial class Hero
             return;
         if (checkCanTriggerMonster())
         {
-            triggerMonsterSkill(data);
+            triggerMonsterSkillByData(data);
             return;
         }
         battleNode.commandManager.addCommand(
@@ -87,9 +87,11 @@ public sealed partial class Hero
         noticeCenter.Post(GamePlayNoticeDefine.MonsterSkillInterruptNotification);
     }
 
-    public void triggerMonsterSkill(MonsterUnitData data)
+    public void triggerMonsterSkill(object? o) => triggerMonsterSkillByData(o as MonsterUnitData);
+
+    public void triggerMonsterSkillByData(MonsterUnitData? data)
     {
-        if (!checkCanTriggerSkill())
+        if (data is null || !checkCanTriggerSkill())
             return;
         var parameters = data.config.copy();
         parameters["data"] = data;

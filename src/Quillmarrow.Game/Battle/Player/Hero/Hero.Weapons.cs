@@ -3,40 +3,46 @@ using AttackUI;
 namespace GamePlay;
 
 // The HUD's buttons, and where the weapon's shots and flashes appear.
-public sealed partial class Hero
+public sealed partial class Hero : HeroAttackManagerDelegate
 {
     public override void skillBoxTouchEnd(SkillBoxSprite box)
     {
-        switch (box)
+        switch (box.operationType)
         {
-            case AttackBoxSprite:
-                triggerAttackCommand();
+            case OperationType.Attack:
+                triggerAttackCommand(box);
                 break;
-            case ItemBoxSprite item:
+            case OperationType.Item when box is ItemBoxSprite item:
                 triggerItemCommand(item);
                 break;
-            case HeroSkillBoxSprite skill:
+            case OperationType.HeroSkill when box is HeroSkillBoxSprite skill:
                 triggerHeroSkillCommand(skill);
                 break;
         }
     }
 
-    public void triggerAttackCommand()
+    /// <summary>Attacks now, or, while the weapon cools down, when the attack under way has ended.</summary>
+    public void triggerAttackCommand(SkillBoxSprite box)
     {
+        if (!checkCanTriggerSkill())
+            return;
         if (!data.attackCooldownData.cooldowning)
-            triggerAttack();
-        else if (checkCanTriggerSkill())
+            triggerAttack(box);
+        else
             battleNode.commandManager.addCommand(
                 new OperationCommand
                 {
-                    type = OperationType.Attack,
+                    type = box.operationType,
                     target = this,
                     selector = nameof(triggerAttack),
+                    userInfo = box,
                 }
             );
     }
 
-    public void triggerAttack()
+    public void triggerAttack(object? o) => triggerAttackByBox(o as SkillBoxSprite);
+
+    public void triggerAttackByBox(SkillBoxSprite? box)
     {
         if (checkCanTriggerSkill())
             triggerSkillInterval(nameof(HeroAttack), CommonDefine.DamageJetPack, needReset: true);
@@ -62,13 +68,18 @@ public sealed partial class Hero
             skillManager.heroCreateBullet(bullet);
     }
 
-    /// <summary>How this hero fires a type of bullet: its entry in the hero's weapon file.</summary>
-    public LooseMap? getAttackConfig(string? key) => key is null ? null : data.weaponConfig.getMap(key);
+    public LooseMap? getBaseAttackConfig(string? key) => getAttackConfig(key);
 
-    public Vector3 getBulletPosition(HeroAttackInstance instance) =>
-        instance.bulletData.config.getMap("location") is { } location
-            ? getRoomLocationVec(location)
-            : getShootPositionByData(instance.bulletData) + new Vector3(0, instance.hOffset.toMP(), 0);
+    /// <summary>How this hero fires a type of bullet: its entry in the hero's weapon file.</summary>
+    public LooseMap? getAttackConfig(string? key) => key is null ? null : data.getWeaponConfig(key) as LooseMap;
+
+    public HeroBulletPostionObject getBulletPositionConfig(HeroAttackInstance instance)
+    {
+        if (instance.bulletData.config.getMap("location") is { } location)
+            return new(getRoomLocationVec(location), scaleX);
+        var muzzle = getShootPositionByData(instance.bulletData);
+        return new(new Vector3(muzzle.X, muzzle.Y + instance.hOffset.toMP(), 0), scaleX);
+    }
 
     public string? getShootBoneNameByData(HeroBulletData weapon) => weapon.shootBone ?? data.otherGunObject.gunBone;
 

@@ -89,18 +89,24 @@ public sealed partial class Hero : PlayerUnit
                 _bodyNode?.go,
                 append: true
             );
-        resetGunFixture();
+        createGun();
     }
 
     public override bool lateUpdateFixture(float dt)
     {
-        if (_gunDirect != direct)
-            resetGunFixture();
+        resetGunFixture();
         return base.lateUpdateFixture(dt);
     }
 
-    /// <summary>Puts the gun's collider, if the hero has one, on the side that it faces.</summary>
+    /// <summary>Moves the gun's collider over once the hero has turned.</summary>
     public void resetGunFixture()
+    {
+        if (_gunDirect != direct)
+            createGun();
+    }
+
+    /// <summary>Puts the gun's collider, if the hero has one, on the side that it faces.</summary>
+    public void createGun()
     {
         _gunDirect = direct;
         if (data.otherGunObject is not { hasGun: true } gun)

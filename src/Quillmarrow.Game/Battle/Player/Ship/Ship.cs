@@ -20,6 +20,10 @@ public sealed class Ship : PlayerUnit
         DataUtils.Instance.shipSkillConfig;
 
     protected override string ownSkeletonKey => $"SpaceShip{data.shipId}";
+    protected override string[] flyMovePMAnimates => DataUtils.ShipFlyMovePMAnimates;
+    protected override string[] flyBackPBAnimates => DataUtils.ShipFlyBackPBAnimates;
+    protected override string[] flyMoveOFAnimates => DataUtils.ShipFlyMoveOFAnimates;
+    protected override string[] flyBackOFAnimates => DataUtils.ShipFlyBackOFAnimates;
 
     public override bool checkCanDeductBlood() => !isInvincible && beAttackedObject.result;
 

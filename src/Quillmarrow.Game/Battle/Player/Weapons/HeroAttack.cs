@@ -6,6 +6,7 @@ public enum HeroAttackStatus
     Prepare,
     Attack,
     AttackOver,
+    Over,
 }
 
 /// <summary>One round of the main weapon: wind up, fire a volley, and rest until the HUD's timer asks for the next.</summary>
@@ -35,7 +36,7 @@ public sealed class HeroAttack : PhasedSkill<HeroAttackStatus>
     public override void update(float dt)
     {
         base.update(dt);
-        if (status != HeroAttackStatus.AttackOver && waited(dt))
+        if (status is HeroAttackStatus.Prepare or HeroAttackStatus.Attack && waited(dt))
             status++;
     }
 
@@ -84,6 +85,10 @@ public sealed class HeroAttack : PhasedSkill<HeroAttackStatus>
                 hero.attackManager.createNormalAttack(_delay);
             _delay = hero.data.attackCooldownData.cooldown - _delay;
         }
+        else if (entered == HeroAttackStatus.AttackOver)
+            hero.node.stopActionByTag(HeroAnimateTag.Attack);
+        else if (entered == HeroAttackStatus.Over)
+            _normalOver = true;
     }
 
     private void playAttackTrack() =>

@@ -5,7 +5,12 @@ public sealed class HeroAttackManager(Hero hero) : HeroBulletDataDelegate
 {
     private readonly ExtendList<HeroAttackInstance> _attackInstances = new();
     private LooseMap? _config;
-    private float? _timeToGunFire;
+    private bool _createGunFire;
+    private float _delay;
+    private float _currentDelay;
+
+    public Hero hero { get; } = hero;
+    public HeroAttackManagerDelegate listener { get; } = hero;
 
     public HeroBulletData weaponData { get; private set; } = new();
 
@@ -29,7 +34,9 @@ public sealed class HeroAttackManager(Hero hero) : HeroBulletDataDelegate
     public void createNormalAttack(float animateDelay)
     {
         weaponData.createAttackInstance(animateDelay);
-        _timeToGunFire = animateDelay;
+        _delay = animateDelay;
+        _currentDelay = 0;
+        _createGunFire = true;
     }
 
     public void addAttackInstance(HeroAttackInstance instance) => _attackInstances.Add(instance);
@@ -46,13 +53,14 @@ public sealed class HeroAttackManager(Hero hero) : HeroBulletDataDelegate
                 && _attackInstances.Remove(shot)
                 && createBulletConfig(shot) is { } parameters
             )
-                hero.createBulletWithConfig(parameters);
+                listener.createBulletWithConfig(parameters);
         }
 
-        if ((_timeToGunFire -= dt) <= 0)
+        if (_createGunFire && (_currentDelay += dt) >= _delay)
         {
-            _timeToGunFire = null;
-            hero.createGunFire(weaponData);
+            listener.createGunFire(weaponData);
+            _currentDelay = 0;
+            _createGunFire = false;
         }
     }
 
@@ -60,10 +68,12 @@ public sealed class HeroAttackManager(Hero hero) : HeroBulletDataDelegate
     private LooseMap? createBulletConfig(HeroAttackInstance shot)
     {
         var weapon = shot.bulletData;
-        if (hero.getAttackConfig(weapon.configType) is not { } entries)
+        if (listener.getBaseAttackConfig(weapon.configType) is not { } entries)
             return null;
-        var point = hero.getBulletPosition(shot);
-        shot.locusConfig = weapon.updateLocusConfig(hero.scaleX, point, hero);
+        var (point, scaleX) = listener.getBulletPositionConfig(shot);
+        shot.locusConfig = weapon.updateLocusConfig(scaleX, point, hero);
+        if (weapon.needUpdateLocusWithTarget())
+            weapon.updateLocusConfig(shot.locusConfig, listener.getCurrentTarget(SkillTarget.TargetNearestBoss));
 
         // The entries of the weapon file, and the five below.
         var parameters = weapon.config.copy(room: entries.Count + 5);

@@ -108,6 +108,13 @@ public class HeroBulletData
     /// <param name="scaleX">Positive for a shot to the right.</param>
     public virtual LooseMap? updateLocusConfig(float scaleX, Vector3 position, Hero? hero) => null;
 
+    /// <summary>Whether each shot is given the enemies to aim at as it is fired.</summary>
+    public virtual bool needUpdateLocusWithTarget() => false;
+
+    /// <summary>Gives a shot that is being fired an enemy to aim at.</summary>
+    /// <param name="targets">The enemies, nearest first.</param>
+    public virtual void updateLocusConfig(LooseMap? locusConfig, List<Unit>? targets) { }
+
     public void update(float dt)
     {
         _currentDelay += dt;

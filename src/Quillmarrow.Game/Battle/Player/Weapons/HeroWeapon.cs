@@ -8,14 +8,22 @@ public sealed class HeroWeapon : OpenEndedSkill
     public override void initialize(LooseMap parameters)
     {
         base.initialize(parameters);
-        _config = parameters;
+        updateParams(parameters);
     }
+
+    public void updateParams(LooseMap parameters) => _config = parameters;
 
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
-        hero.attackManager.reloadWeaponConfig(_config);
+        startWeapon();
     }
 
-    public override void resetElapsed(LooseMap parameters) => hero.attackManager.reloadWeaponConfig(parameters);
+    public void startWeapon() => hero.attackManager.reloadWeaponConfig(_config);
+
+    public override void resetElapsed(LooseMap parameters)
+    {
+        updateParams(parameters);
+        startWeapon();
+    }
 }

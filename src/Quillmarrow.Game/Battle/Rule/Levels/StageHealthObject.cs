@@ -15,4 +15,6 @@ public sealed class StageHealthObject(LooseMap config)
     /// <summary>A hero with less attack than this is held back.</summary>
     public float hinderHeroAttack { get; } = config.getFloat("hinderHeroAttack", 0);
     public float heroReduceFuel { get; } = config.getFloat("reduceFuel", 1);
+    public List<StageBossHealthObject> bossHealthObjs { get; } =
+    [.. config.getList("bossHealth").maps().Select(entry => new StageBossHealthObject(entry))];
 }

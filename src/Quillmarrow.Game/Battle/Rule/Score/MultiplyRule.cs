@@ -20,31 +20,64 @@ public sealed class MultiplyRule(BattleNode baseNode) : Rule(baseNode)
 
     public override void triggerMultiply(MultiplyRuleObject multiplyObj) => _objs.Add((multiplyObj, multiplyObj.delay));
 
+    // The multipliers stay as they were until the next battle starts.
     public override void stop()
     {
-        Reset();
+        _objs.Clear();
         base.stop();
     }
 
     protected override void progressUpdate(float dt)
     {
-        var bySkill = false;
+        updateMultiplyObject(dt);
+        updateMultiply(dt);
+    }
+
+    private void updateMultiplyObject(float dt)
+    {
         for (var i = _objs.Count - 1; i >= 0; i--)
         {
-            var (request, left) = _objs[i] = (_objs[i].Request, _objs[i].SecondsLeft - dt);
+            var (_, left) = _objs[i] = (_objs[i].Request, _objs[i].SecondsLeft - dt);
             if (left <= 0)
                 _objs.RemoveAt(i);
-            else
-                bySkill |= request.source == MultiplyRuleSource.Skill;
         }
+    }
 
-        Apply(InForce());
+    private void updateMultiply(float dt)
+    {
+        var chosen = InForce();
+        updateScoreMultiply(chosen.scoreMultiply);
+        updateSpeedMultiply(chosen.speedMultiply);
+        updateBgSpeedMultiply(chosen.bgSpeedMultiply);
+        var bySkill = false;
+        foreach (var (request, _) in _objs)
+            bySkill |= request.source == MultiplyRuleSource.Skill;
+        updateScoreNodeRuleState(bySkill ? MultiplyRuleSource.Skill : chosen.source);
+    }
+
+    private static void updateScoreMultiply(float m) => scoreMultiply = m;
+
+    private void updateSpeedMultiply(float m)
+    {
+        if (speedMultiply == m)
+            return;
+        speedMultiply = m;
+        foreach (var enemy in unitMgr.getUnits(UnitGroup.Boss))
+            enemy.speedMutiple = m;
+    }
+
+    private void updateBgSpeedMultiply(float m)
+    {
+        if (bgSpeedMultiply != m)
+            baseNode.spaceNode.timeScale = bgSpeedMultiply = m;
+    }
+
+    private void updateScoreNodeRuleState(MultiplyRuleSource source) =>
         ((ScoreNode)battleUI.uiNode.m_scoreNode).ruleState =
-            bySkill ? MultiplyRuleState.SpeedUpBySkill
+            source == MultiplyRuleSource.Skill ? MultiplyRuleState.SpeedUpBySkill
             : speedMultiply > 1 ? MultiplyRuleState.SpeedUpByRing
             : speedMultiply < 1 ? MultiplyRuleState.SpeedCut
             : MultiplyRuleState.Normal;
-    }
 
     private static void Reset()
     {
@@ -62,18 +95,5 @@ public sealed class MultiplyRule(BattleNode baseNode) : Rule(baseNode)
                 chosen = request;
         }
         return chosen;
-    }
-
-    private void Apply(MultiplyRuleObject request)
-    {
-        scoreMultiply = request.scoreMultiply;
-        if (speedMultiply != request.speedMultiply)
-        {
-            speedMultiply = request.speedMultiply;
-            foreach (var enemy in unitMgr.getUnits(UnitGroup.Boss))
-                enemy.speedMutiple = speedMultiply;
-        }
-        if (bgSpeedMultiply != request.bgSpeedMultiply)
-            baseNode.spaceNode.timeScale = bgSpeedMultiply = request.bgSpeedMultiply;
     }
 }

@@ -28,7 +28,7 @@ public sealed class PhaseScoreRateRule(BattleNode baseNode) : Rule(baseNode)
 
     private void loadRate(int index)
     {
-        var phases = bossTeamData.stage.phaseScoreRateObjs;
+        var phases = bossTeamData.getPhaseScoreRateObjs();
         _steps = phases.Count == 0 ? [] : phases[Math.Min(index, phases.Count - 1)];
         (_currentIndex, _nextStep, _currentDelay) = (index, 0, 0);
         scoreMultiply = 1;

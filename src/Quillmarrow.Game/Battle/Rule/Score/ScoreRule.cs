@@ -8,10 +8,9 @@ public sealed class ScoreRule(BattleNode baseNode) : Rule(baseNode)
 
     private readonly List<ScoreShowNode> _scoreNodes = [];
 
-    public override void start() =>
-        noticeCenter.Register(BattleSpaceAddScoreNodeNotification, this, message =>
-            _scoreNodes.Add((ScoreShowNode)message.UserInfo!)
-        );
+    public override void start() => noticeCenter.Register(BattleSpaceAddScoreNodeNotification, this, addScoreNode);
+
+    private void addScoreNode(NotificationMessage message) => _scoreNodes.Add((ScoreShowNode)message.UserInfo!);
 
     // They stand still until the battle is under way, then keep moving to its very end.
     protected override void progressUpdate(float dt) => updateScore(dt);

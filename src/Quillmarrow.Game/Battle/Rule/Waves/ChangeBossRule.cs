@@ -15,8 +15,11 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
     private readonly List<BossCreateObject> _extraPrepareCreateMinions = [];
     private bool _needChangeBoss;
     private bool _needNextLevel;
-    private int _round;
+    private int _nextLevel;
     private float _changeBossStayTime;
+
+    // Holds on the next wave: a round's banner holds it until its time is up.
+    private int _canChangeBossCount;
 
     private bool IsCurrentScene => battleData.roomData == _roomData;
     private bool IsCleared => _currentMinions.Count == 0 && _prepareCreateMinions.Count == 0;
@@ -27,6 +30,15 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
         _roomData.initialize();
         if (type == EnemySceneType.Normal)
             refreshRoomData();
+        _canChangeBossCount = 0;
+        _needChangeBoss = false;
+        _changeRoundObject.onStopCall = startChangeBoss;
+    }
+
+    public override void stop()
+    {
+        _changeRoundObject.cleanUI();
+        base.stop();
     }
 
     /// <summary>Starts the scene afresh, and makes it the current one.</summary>
@@ -34,6 +46,7 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
     {
         _roomData.initialize();
         refreshRoomData();
+        _canChangeBossCount = 0;
         _needChangeBoss = _needNextLevel = false;
         _changeBossStayTime = 0;
         over();
@@ -51,11 +64,27 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
         if (_needChangeBoss)
             return;
         _needChangeBoss = true;
+        // A stay that runs out during the coming round's banner would ask for this wave again.
         _changeBossStayTime = 0;
-        var info = _roomData.getCurrentInfo();
-        if (info.nextBatch == 0)
-            (_needNextLevel, _round) = (true, info.actualLevel + 2);
+        startChangeRound();
     }
+
+    /// <summary>Announces a round when the next wave opens a level, and holds the wave for it.</summary>
+    public void startChangeRound()
+    {
+        var info = _roomData.getCurrentInfo();
+        if (info.nextBatch > 0)
+            return;
+        _nextLevel = info.actualLevel + 2;
+        _needNextLevel = true;
+        _canChangeBossCount++;
+    }
+
+    /// <summary>Lets go of one hold on the next wave.</summary>
+    public void startChangeBoss() => _canChangeBossCount--;
+
+    /// <summary>Holds the next wave until a matching <see cref="startChangeBoss"/>.</summary>
+    public void stopChangeBoss() => _canChangeBossCount++;
 
     /// <summary>One of this rule's enemies has left the battle.</summary>
     public void removeBoss(Unit unit)
@@ -72,7 +101,11 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
             return;
         var extra = userInfo.getBool("extra", false);
         var bosses = userInfo.getObject("bosses") as List<Unit>;
-        Queue(userInfo.getMap("config"), managed: !extra, bosses ?? (extra ? null : _currentMinions));
+        Queue(
+            userInfo.getMap("config").getList("enemy"),
+            bosses ?? (extra ? null : _currentMinions),
+            extra ? _extraPrepareCreateMinions : _prepareCreateMinions
+        );
     }
 
     // A banner plays out even when an event pauses its scene, or its number would hang on the screen.
@@ -84,25 +117,45 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
 
     protected override void progressUpdate(float dt)
     {
+        updateCreateBoss(dt);
+        updateStayTime(dt);
+        updateNextWave(dt);
+        updateNextLevel(dt);
+    }
+
+    private void updateCreateBoss(float dt)
+    {
         var hurried = dt * Math.Max(1, MultiplyRule.speedMultiply);
         updateCreateBoss(hurried, _prepareCreateMinions);
         updateCreateBoss(hurried, _extraPrepareCreateMinions);
+    }
 
+    private void updateStayTime(float dt)
+    {
         if (_changeBossStayTime > 0 && (_changeBossStayTime -= dt) <= 0 && !_roomData.needStopBattle())
             startChangeWave();
+    }
 
+    private void updateNextWave(float dt)
+    {
+        if (_canChangeBossCount < 1 && _needChangeBoss)
+            startWave();
+    }
+
+    private void updateNextLevel(float dt)
+    {
         if (_needNextLevel)
             startRound();
-        else if (_needChangeBoss && !_changeRoundObject.isShowing)
-            startWave();
     }
 
     private void startRound()
     {
         _needNextLevel = false;
         if (IsFlyingHero)
-            _changeRoundObject.startAnime(_round);
-        if (_round > 1)
+            _changeRoundObject.startAnime(_nextLevel);
+        else
+            startChangeBoss();
+        if (_nextLevel > 1)
             PlayEffect("eft_resource_15", "resource1", baseNode, Floor.TopFloor);
     }
 
@@ -110,10 +163,10 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
     {
         _needChangeBoss = false;
         var info = _roomData.getCurrentInfo();
-        var wave = info.nextWave;
-        Queue(wave, managed: true, _currentMinions);
-        _changeBossStayTime = wave.getFloat("stayTime", 0);
-        battleUI.waveLabel?.Text = $"wave:{wave.getString("waveId")}, stage:{battleData.battleInput.StageId}";
+        var (enemys, waveId) = (info.enemys, info.waveId);
+        Queue(enemys, _currentMinions, _prepareCreateMinions);
+        _changeBossStayTime = info.stayTime;
+        battleUI.waveLabel?.Text = $"wave:{waveId}, stage:{battleData.battleInput.StageId}";
 
         _roomData.updateRoomInfo();
         noticeCenter.Post(GamePlayNoticeDefine.BattleCompleteUpdateWaveNotification, null, info);
@@ -125,7 +178,7 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
         // Nothing would ever end a wave that has no enemy to leave and no stay to run out.
         if (IsCleared && (_changeBossStayTime <= 0 || _roomData.needStopBattle()))
         {
-            Log.Warning($"The wave \"{wave.getString("waveId")}\" has no enemies, and counts as cleared.");
+            Log.Warning($"The wave \"{waveId}\" has no enemies, and counts as cleared.");
             FinishWave();
         }
     }
@@ -138,7 +191,7 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
         else if (info.currBatch > 0)
             counter.updateNextWave();
         else
-            counter.startWave(info.currMaxBatch, _round);
+            counter.startWave(info.currMaxBatch, _nextLevel);
     }
 
     private void FinishWave()
@@ -158,9 +211,10 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
         );
     }
 
-    private void Queue(LooseMap? wave, bool managed, List<Unit>? bosses)
+    private void Queue(LooseList? enemys, List<Unit>? bosses, List<BossCreateObject> prepareMinions)
     {
-        if (wave.getList("enemy") is not { } entries)
+        var managed = prepareMinions == _prepareCreateMinions;
+        if (enemys is not { } entries)
             return;
         var eventMinions = 0;
         foreach (var entry in entries.maps())
@@ -176,7 +230,7 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
                 eventMinion = _needEventMinion && kind.isEnemy,
             };
             creation.begin();
-            (managed ? _prepareCreateMinions : _extraPrepareCreateMinions).Add(creation);
+            prepareMinions.Add(creation);
             if (creation.eventMinion)
                 eventMinions++;
         }

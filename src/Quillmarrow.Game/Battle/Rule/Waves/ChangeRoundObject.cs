@@ -11,8 +11,8 @@ public sealed class ChangeRoundObject
     private const string Sweep = "ui_2";
 
     private readonly BattleNode _battle;
-    private readonly SkeletonAnimation? _bgSa;
-    private readonly SkeletonAnimation? _sa;
+    private SkeletonAnimation? _bgSa;
+    private SkeletonAnimation? _sa;
     private readonly CCPanel _panel = CCPanel.panel();
     private readonly TextBlock _label;
 
@@ -50,13 +50,19 @@ public sealed class ChangeRoundObject
         _bgSa.visible = false;
     }
 
-    public bool isShowing => _secondsLeft > 0;
+    /// <summary>Called once the round's time is up, which is when its wave may come.</summary>
+    public Action? onStopCall { get; set; }
 
     public void startAnime(int round)
     {
         if (_bgSa is null)
+        {
+            onStopCall?.Invoke();
             return;
+        }
         _secondsLeft = _bgSa.getAnimationDuration(Sweep);
+        if (_secondsLeft <= 0)
+            onStopCall?.Invoke();
         _label.Text = round.ToKey();
         _waitLeft = _battle.baseUI.banners.reserve(_secondsLeft);
         _waiting = true;
@@ -75,20 +81,39 @@ public sealed class ChangeRoundObject
 
     public void update(float dt)
     {
-        if (_secondsLeft > 0)
-            _secondsLeft -= dt;
+        if (_secondsLeft > 0 && (_secondsLeft -= dt) <= 0)
+            onStopCall?.Invoke();
         if (_waiting && (_waitLeft -= dt) <= 0)
             show();
-        if (_bgSa is not { visible: true } || _sa is null)
+        if (_bgSa is not { visible: true })
             return;
-        if (_bgSa.FindBone("all") is { } all)
-            _sa.updatePropertyByBone(all);
-        if (_sa.FindBone("number") is { } number)
+        updateAnime(dt);
+        if ((_showLeft -= dt) <= 0)
+            stopAnime();
+    }
+
+    // The number rides on the banner's bones.
+    private void updateAnime(float dt)
+    {
+        if (_bgSa?.FindBone("all") is { } all)
+            _sa?.updatePropertyByBone(all);
+        if (_sa?.FindBone("number") is { } number)
             _panel.updatePropertyByBone(number);
-        if ((_showLeft -= dt) > 0)
-            return;
-        _bgSa.visible = false;
-        _bgSa.clearTracks();
-        _sa.clearTracks();
+    }
+
+    public void stopAnime()
+    {
+        _bgSa?.visible = false;
+        _bgSa?.clearTracks();
+        _sa?.clearTracks();
+    }
+
+    /// <summary>Takes the banner off the battle for good.</summary>
+    public void cleanUI()
+    {
+        _bgSa?.removeFromParent();
+        (_bgSa, _sa, onStopCall) = (null, null, null);
+        _waiting = false;
+        _secondsLeft = 0;
     }
 }

@@ -81,7 +81,7 @@ public sealed class EnemyRule(BattleNode baseNode, EnemyScene normal, EnemyScene
     private void EnterNormal()
     {
         status = EnemyRuleStatus.NormalStart;
-        _event = bossTeamData.stage.rewardLevelGroup?.currentLevelGroup;
+        _event = bossTeamData.getLevelGroup(EnemySceneType.Reward) as BattleRewardLevelGroup;
         if (_event is null)
             battleUI.resetEvent();
         else
@@ -127,7 +127,7 @@ public sealed class EnemyRule(BattleNode baseNode, EnemyScene normal, EnemyScene
         ruleMgr.eventStop();
         reward.Waves.over();
         reward.Pause();
-        bossTeamData.stage.rewardLevelGroup?.updateIndex();
+        bossTeamData.updateRewardLevelGroup();
         if (_event is { duration: > 0 })
             battleUI.resetEvent();
     }

@@ -3,14 +3,39 @@ namespace GamePlay;
 /// <summary>Walks one enemy scene through its levels and their waves, and then repeats the last level.</summary>
 public sealed class RoomData(BattleData battleData, EnemySceneType type)
 {
+    private readonly Dictionary<int, RoomInfo> _infos = [];
     private RoomInfo _info = new();
 
     public EnemySceneType type { get; } = type;
 
+    /// <summary>Setting a room that has no cursor yet starts one there, before its first wave.</summary>
+    public int currentRoom
+    {
+        get;
+        set
+        {
+            field = value;
+            if (_infos.TryGetValue(value, out var known))
+            {
+                _info = known;
+                return;
+            }
+            _infos[value] = _info = new RoomInfo { room = value };
+            prepareRoomInfo();
+        }
+    }
+
     private BossTeamData Enemies => battleData.bossTeamData;
 
     /// <summary>Goes back to before the first wave.</summary>
-    public void initialize() => _info = new RoomInfo { nextWave = Enemies.getEnemyConfig(0, 0, type) };
+    public void initialize()
+    {
+        _infos.Clear();
+        currentRoom = 1;
+    }
+
+    public void prepareRoomInfo() =>
+        _info.updateEnemyConfig(Enemies.getEnemyConfig(_info.currLevel, _info.currBatch, type));
 
     public RoomInfo getCurrentInfo() => _info;
 
@@ -30,9 +55,9 @@ public sealed class RoomData(BattleData battleData, EnemySceneType type)
                 _info.nextLevel++;
             else
                 _info.loopLastLevel = true;
-            DataUtils.Instance.appearMinionWaves.Clear();
+            Enemies.cleanAppearMinions(level);
         }
-        _info.nextWave = Enemies.getEnemyConfig(_info.nextLevel, _info.nextBatch, type);
+        _info.updateEnemyConfig(Enemies.getEnemyConfig(_info.nextLevel, _info.nextBatch, type));
     }
 
     /// <summary>Whether the scene ends with the current wave. The main fight of an ordinary stage never does.</summary>

@@ -18,6 +18,19 @@ public sealed class RoomInfo
     public bool loopLastLevel { get; internal set; }
     public bool isLastBatch => currBatch + 1 == currMaxBatch;
 
-    /// <summary>The wave configuration of the next wave, which is drawn one wave ahead.</summary>
-    public LooseMap? nextWave { get; internal set; }
+    /// <summary>The room that this cursor walks; the battle uses room 1.</summary>
+    public int room { get; internal set; }
+
+    // The next wave, which is drawn one wave ahead.
+    public LooseList? enemys { get; private set; }
+    public float stayTime { get; private set; }
+    public string? waveId { get; private set; }
+
+    /// <summary>Takes in the next wave's configuration; null for a level that does not exist.</summary>
+    public void updateEnemyConfig(LooseMap? ec)
+    {
+        enemys = ec.getList("enemy");
+        stayTime = ec.getFloat("stayTime", 0);
+        waveId = ec.getString("waveId");
+    }
 }

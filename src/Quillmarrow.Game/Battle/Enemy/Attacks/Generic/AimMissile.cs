@@ -3,14 +3,17 @@ namespace GamePlay;
 /// <summary>Fires "count" missiles one by one: at where the target first was, or along each "angle" in turn.</summary>
 public class AimMissile : MissileAttack
 {
+    /// <summary>What the following pause plays first: the over track, and the show track after it when asked for.</summary>
+    public static readonly string[] OverAnimes1 = ["AimMissileOver", "AimMissileShow"],
+        OverAnimes2 = ["AimMissileOver"];
+
     private Volleys _volleys = null!;
     private Unit? _enemyUnit;
 
     // Without an over animation the picture is upright again at once.
-    protected override float shortestTurnBack => 0;
+    protected override float turnBackWithoutOverTrack => 0;
 
-    protected override string[] overTracks =>
-        _config.getBool("showAnime") ? [skillOverTrack, getSkillTrack("Show")] : base.overTracks;
+    protected override string[] overTracks => _config.getBool("showAnime") ? OverAnimes1 : OverAnimes2;
 
     public override void startWithUnit(Unit unit)
     {

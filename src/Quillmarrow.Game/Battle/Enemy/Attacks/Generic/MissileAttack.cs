@@ -13,8 +13,8 @@ public abstract class MissileAttack : StageCounter
 
     protected virtual string[] overTracks => [skillOverTrack];
 
-    /// <summary>The least time in which the picture turns back upright after a normal end.</summary>
-    protected virtual float shortestTurnBack => 0.1f;
+    /// <summary>The time in which the picture turns back upright after a normal end when there is no over animation.</summary>
+    protected virtual float turnBackWithoutOverTrack => 0.1f;
 
     public override void startWithUnit(Unit unit)
     {
@@ -29,12 +29,16 @@ public abstract class MissileAttack : StageCounter
         if (_normalOver)
         {
             boss.otherData.BossDullTracks = overTracks;
-            stopRotate(MathF.Max(boss.getAnimateDelay(skillOverTrack), shortestTurnBack));
+            stopRotate(turnBackTime(boss.getAnimateDelay(skillOverTrack)));
         }
         else
             straighten();
         base.stop();
     }
+
+    /// <summary>After a normal end the picture turns back upright as the over animation plays.</summary>
+    public float turnBackTime(float overTrackLength) =>
+        overTrackLength > 0 ? overTrackLength : turnBackWithoutOverTrack;
 
     /// <returns>How long the wind-up lasts.</returns>
     protected float takeAim()

@@ -42,6 +42,10 @@ public sealed class HeroData : PlayerUnitData
     public bool isRelay => eduHeroData.isRelay;
     public MonsterUnitData? monsterData { get; set; }
     public LooseMap? weaponConfig { get; }
+
+    /// <summary>An entry of the hero's weapon file; null if it has none of that name.</summary>
+    public object? getWeaponConfig(string key) => weaponConfig?.GetValueOrDefault(key);
+
     public HeroOtherGunObject otherGunObject { get; }
     public List<HeroSkillData> skillDatas { get; }
     public CooldownData attackCooldownData { get; } = new();

@@ -53,9 +53,12 @@ public class HeroActivateAnimation : EntranceSkill<HeroActivateStatus>
 
     protected override float playShowDown()
     {
-        unit.node.runCallbackByDuration(1f / 3, battleUI.heroStartAnimation);
+        unit.node.runCallbackByDuration(1f / 3, runUIAnimation);
         return hero.setTrack(isFirstHero ? HeroShowDown4Animate : HeroShowDown3Animate);
     }
+
+    /// <summary>Slides the HUD's hero panel in, if it is hidden.</summary>
+    public void runUIAnimation() => battleUI.heroStartAnimation();
 
     protected override void arrived()
     {

@@ -28,15 +28,15 @@ public sealed class HeroChargeBulletData : HeroBulletData
         locus["homingInterval"] = homing.getFloat("interval");
         locus["homingAngle"] = homing.getFloat("angle");
         locus["startRadian"] = scaleX > 0 ? 0 : MathF.PI;
-        if (hero is not null)
-            updateLocusConfig(locus, hero.getCurrentTarget(SkillTarget.TargetNearestBoss));
         return locus;
     }
 
+    public override bool needUpdateLocusWithTarget() => true;
+
     /// <summary>Gives the shot the first enemy of the volley that has none yet, or else the one chosen least often.</summary>
-    public void updateLocusConfig(LooseMap locusConfig, List<Unit>? targets)
+    public override void updateLocusConfig(LooseMap? locusConfig, List<Unit>? targets)
     {
-        if (targets is not { Count: > 0 })
+        if (locusConfig is null || targets is not { Count: > 0 })
             return;
         HeroChargeUnitObject? chosen = null;
         foreach (var target in targets)

@@ -80,6 +80,8 @@ public abstract class HeroSkinWeapon : PhasedSkill<HeroSkinWeaponStatus>, RoundO
         foreach (var held in _heldBullets)
             held.deleteLater = true;
         _roundObject.listener = null;
+        // A weapon cut short winds down as one that ran out would; one that ran out is not wound down twice.
+        status = HeroSkinWeaponStatus.Over;
         enableAttack();
         skillBox.updateSkillBoxOption(SkillBoxOption.HeroSkillBoxEnable);
         base.stop();

@@ -100,9 +100,9 @@ public sealed class HeroSkinWeapon2 : HeroSkinWeapon
             animeStatus = HeroSkin2AnimeStatus.AttackOver;
             return playOverlay("strokes4");
         }
-        if (entered == HeroSkinWeaponStatus.Stay)
+        if (hasCritical && entered == HeroSkinWeaponStatus.Stay)
         {
-            animeStatus = hasCritical ? HeroSkin2AnimeStatus.Over : animeStatus;
+            animeStatus = HeroSkin2AnimeStatus.Over;
             hero.sa?.clearTrack(OverlayTrack);
             enableAttack();
         }

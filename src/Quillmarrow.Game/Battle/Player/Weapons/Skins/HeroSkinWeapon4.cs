@@ -1,7 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Fans of shots that sweep up and down, in place of the main weapon.</summary>
-public sealed class HeroSkinWeapon4 : HeroSkinWeapon
+public sealed class HeroSkinWeapon4 : HeroSkinWeapon, HeroSkinWeapon4ShootDataDelegate
 {
     private readonly List<HeroSkinWeapon4ShootData> _shootDatas = [];
 
@@ -9,13 +9,28 @@ public sealed class HeroSkinWeapon4 : HeroSkinWeapon
     {
         base.startSkinWeapon();
         _shootDatas.AddRange(
-            _config.getList("shoot").maps().Select(fan => new HeroSkinWeapon4ShootData(fan, createBullet))
+            _config.getList("shoot").maps().Select(fan => new HeroSkinWeapon4ShootData(fan) { listener = this })
         );
         disableHeroAttack();
     }
 
-    protected override float playStatus(HeroSkinWeaponStatus entered) =>
-        playTracks(entered, last: HeroSkinWeaponStatus.Over);
+    public override void stop()
+    {
+        foreach (var fan in _shootDatas)
+            fan.listener = null;
+        _shootDatas.Clear();
+        base.stop();
+    }
+
+    protected override float playStatus(HeroSkinWeaponStatus entered)
+    {
+        if (entered == HeroSkinWeaponStatus.Attack)
+        {
+            foreach (var fan in _shootDatas)
+                fan.reset();
+        }
+        return playTracks(entered, last: HeroSkinWeaponStatus.Over);
+    }
 
     protected override void updateAttack(float dt)
     {
@@ -28,7 +43,7 @@ public sealed class HeroSkinWeapon4 : HeroSkinWeapon
 
     protected override bool checkForceOver() => _bulletDatas.Count == 0;
 
-    private void createBullet(int index, float angle)
+    public void createBullet(int index, float angle)
     {
         if (_bulletConfigs.Count == 0)
             return;

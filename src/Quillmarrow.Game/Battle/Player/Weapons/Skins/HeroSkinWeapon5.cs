@@ -4,19 +4,24 @@ namespace GamePlay;
 [LoadsSkeletons("eft_gunfire_4")]
 public sealed class HeroSkinWeapon5 : HeroSkinWeapon
 {
-    private BoneEffect? _gunFire;
-    private float _loopTime;
-    private float _timeToGunFire;
+    // The flashes that are still playing. They are let go by their own clocks, so they are kept to the end.
+    private readonly List<BoneEffect> _gunFireSas = [];
+    private float _currentAnimeDelay;
+    private float _animeDelay;
 
     public override void update(float dt)
     {
         base.update(dt);
-        _gunFire?.update(dt);
+        foreach (var flash in _gunFireSas)
+            flash.update(dt);
+        _gunFireSas.RemoveAll(static flash => flash.removed);
     }
 
     public override void stop()
     {
-        _gunFire?.remove();
+        foreach (var flash in _gunFireSas)
+            flash.remove();
+        _gunFireSas.Clear();
         base.stop();
     }
 
@@ -32,18 +37,18 @@ public sealed class HeroSkinWeapon5 : HeroSkinWeapon
         var length = playTracks(entered, last: HeroSkinWeaponStatus.Over);
         if (entered != HeroSkinWeaponStatus.Attack)
             return length;
-        _loopTime = length;
+        // A flash at the first update, and one at the start of each loop.
+        _currentAnimeDelay = _animeDelay = length;
         return inWholeLoops(_config.getFloat("duration"), length);
     }
 
     protected override void updateAttack(float dt)
     {
         base.updateAttack(dt);
-        if ((_timeToGunFire -= dt) > 0)
+        if ((_currentAnimeDelay += dt) < _animeDelay)
             return;
-        _timeToGunFire = _loopTime;
-        _gunFire?.remove();
-        _gunFire = new BoneEffect(unit, "shoot", "eft_gunfire_4", "gunfire1");
+        _currentAnimeDelay = 0;
+        _gunFireSas.Add(new BoneEffect(unit, "shoot", "eft_gunfire_4", "gunfire1"));
     }
 
     protected override bool checkAttackOver() => timeInStatus >= _delay;
