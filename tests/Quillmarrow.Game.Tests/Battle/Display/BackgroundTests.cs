@@ -485,6 +485,39 @@ public sealed class BackgroundTests : GameTest
     }
 
     [Theory]
+    [InlineData(300, 120, 2, false)] // its middle is past the right edge
+    [InlineData(300, 120, 1, true)]
+    [InlineData(-400, 80, 1, false)] // its middle is past the left edge, its right side is not
+    public void A_stopped_row_drops_a_pictures_lightning_by_where_the_lightning_stands(
+        float x,
+        float width,
+        int level,
+        bool lightningKept
+    )
+    {
+        var root = CCNode.node();
+        _battle.Node.addChild(root);
+        var probe = CCSprite.sprite();
+        probe.frameName = "Area1/Far";
+        var row = Map(
+            "{'nameString':'Area1/Far','effect':{'skeleton':'eft_ui_125'},'count':1,"
+                + "'tags':[{'id':1,'direction':'bottom'}]}"
+        );
+        (row["rate"], row.getList("tags").getMap(0)!["scaleX"]) = (
+            x / SpaceFlyMoveGroup.Width,
+            width / probe.contentSize.X
+        );
+        var group = new SpaceFlyMoveGroup(_battle.Node, root, row, animate: false);
+        var lightning = root.childrenArray.OfType<SpaceFlySkeletonAnimation>().Single();
+
+        group.needStopUpdateLevel = level;
+        group.update(0);
+
+        Assert.Single(group.getNodes());
+        Assert.Equal(lightningKept, lightning.parent == root);
+    }
+
+    [Theory]
     [InlineData("ui1", true)]
     [InlineData("none", false)] // a skeleton without the flashes stays dark
     public void Decor_lightning_flashes_big_at_ten_seconds_and_lesser_six_later_every_sixteen(string name, bool flashes)

@@ -66,4 +66,21 @@ public class GenericAttackTests : EnemyTest
         var missiles = attack == nameof(AimMissile) ? (MissileAttack)new AimMissile() : new ShotMissile();
         Assert.Equal(seconds, missiles.turnBackTime(overTrack));
     }
+
+    [Fact]
+    public void A_slingshot_dives_for_as_long_as_the_way_from_where_it_took_aim_to_where_the_target_was()
+    {
+        var enemy = Spawn(AttacksSoon + "'stage1SlingshotDash':[{'speed':12}]");
+        Battle.RunUntil(() => enemy.status == BossStatus.Counter, 5);
+        var (aim, target) = (enemy.damageCenter, Battle.Hero.damageCenter);
+        // Out of the way, so that the dive ends on its clock and not on touching the hero.
+        Battle.Hero.position += new Vector3(0, 200, 0);
+        // Pushed back during its wind-up, it still times the dive from where it took aim.
+        enemy.position += new Vector3(128, 0, 0);
+        Battle.RunUntil(() => enemy.velocity.Length() > 0, 5);
+        var frames = 0;
+        for (; Battle.Units<BossAreaBullet>().Length == 0 && frames < 600; frames++)
+            Battle.RunFrames();
+        Assert.Equal(Heading.travelTime(aim, target, 12), frames / (float)Clock.FramesPerSecond, 1);
+    }
 }

@@ -14,6 +14,9 @@ public sealed class DecorPiece
     }
 
     public CCNode node { get; }
+
+    /// <summary>The lightning in a picture, while it has one.</summary>
+    public SpaceFlySkeletonAnimation? lightning => _lightning;
     public float width => node.contentSize.X * node.scaleX;
     public float right => node.position.X + width;
 
@@ -68,6 +71,8 @@ public sealed class DecorPiece
         node.position -= Vector3.UnitX * distance;
         _lightning?.position -= Vector3.UnitX * distance;
     }
+
+    public void dropLightning() => INodeChild.removeFromParent(ref _lightning);
 
     public void remove(float fadeSeconds)
     {

@@ -95,13 +95,23 @@ public sealed class SpaceFlyMoveGroup
     {
         // Half the group's width either side of the root node, which stands in the middle of the screen.
         var screenEdge = Width / 2;
+        bool gone(CCNode node) =>
+            node.position.X + node.contentSize.X * node.scaleX < -screenEdge
+            || (level != DrainLevel && node.position.X > screenEdge);
+
         for (var i = _pieces.Count - 1; i >= 0; i--)
         {
             var piece = _pieces[i];
-            if (piece.right >= -screenEdge && (level == DrainLevel || piece.node.position.X <= screenEdge))
-                continue;
-            piece.remove(0);
-            _pieces.RemoveAt(i);
+            if (gone(piece.node))
+            {
+                piece.remove(0);
+                _pieces.RemoveAt(i);
+            }
+            // A picture's lightning stands at its middle, and goes by its own place.
+            else if (piece.lightning is { } lightning && gone(lightning))
+            {
+                piece.dropLightning();
+            }
         }
     }
 

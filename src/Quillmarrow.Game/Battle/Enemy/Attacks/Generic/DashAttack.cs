@@ -5,6 +5,9 @@ public abstract class DashAttack : StageCounter
 {
     protected const float TurnSeconds = 0.1f;
 
+    /// <summary>Where the enemy was when it took aim.</summary>
+    protected Vector3 _startVec;
+
     protected Vector3 _targetVec;
     private bool _dashing;
 
@@ -41,6 +44,7 @@ public abstract class DashAttack : StageCounter
     protected virtual void takeAim()
     {
         boss.updateFaceToEnemy();
+        _startVec = boss.damageCenter;
         _targetVec = chooseTarget();
         startRotate(TurnSeconds, _targetVec, boss);
     }

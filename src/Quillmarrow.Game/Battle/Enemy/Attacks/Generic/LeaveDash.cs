@@ -31,7 +31,7 @@ public class LeaveDash : DashAttack
         }
         var radian = boss.getRadianByStraightUp(_config.getFloat("angle"));
         _targetRadian = radian;
-        return boss.damageCenter + radian.toV3() * AimDistance;
+        return _startVec + radian.toV3() * AimDistance;
     }
 
     protected override void startDash()

@@ -15,7 +15,8 @@ public class SlingshotDash : DashAttack
     {
         boss.updateFaceToEnemy();
         base.startDash();
-        _timer.start(Heading.travelTime(boss.damageCenter, _targetVec, speed));
+        // The travel time is that of the aim, from where the enemy stood to where the target was.
+        _timer.start(Heading.travelTime(_startVec, _targetVec, speed));
     }
 
     protected override void updateDash(float dt)
