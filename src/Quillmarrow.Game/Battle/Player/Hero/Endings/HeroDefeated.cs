@@ -12,6 +12,7 @@ public enum HeroDefeatedStatus
 public sealed class HeroDefeated() : HeroEndState<HeroDefeatedStatus>(HeroStatus.Defeated)
 {
     public const string HeroDefeatedBeginNotification = "HeroDefeatedBeginNotification";
+    public const string HeroDefeatedAnimate = "Fail";
 
     public override void startWithUnit(Unit unit)
     {
@@ -39,6 +40,6 @@ public sealed class HeroDefeated() : HeroEndState<HeroDefeatedStatus>(HeroStatus
     protected override void enter(HeroDefeatedStatus entered)
     {
         _normalOver = entered == HeroDefeatedStatus.Over;
-        _delay = hero.setTrack(_normalOver ? HeroTrack.FlyFloat : HeroFail.HeroFailAnimate);
+        _delay = hero.setTrack(_normalOver ? HeroTrack.FlyFloat : HeroDefeatedAnimate);
     }
 }

@@ -108,7 +108,7 @@ public sealed class HeroWin() : HeroEndState<HeroWinStatus>(HeroStatus.GameOver)
         showMarks(true);
         noticeCenter.Post(HeroWinNotification);
         battleNode.stopGameNow();
-        _kingShow?.remove();
+        _kingShow?.kingWinOver();
         base.stop();
     }
 

@@ -30,7 +30,7 @@ public sealed class HeroWinKingShow
         flash
             .sequence()
             .Then(flash.fadeIn(1f / 15))
-            .Call(takePlaces)
+            .Call(kingWinPrepare)
             .Then(flash.fadeOut(7f / 30))
             .Call(flash.removeCallBack());
 
@@ -44,7 +44,8 @@ public sealed class HeroWinKingShow
     private static Vector2 viewSize => Director.Instance.viewSize.xy();
     private BattleScene scene => _hero.baseNode.baseScene;
 
-    public void remove()
+    /// <summary>Gives the battle its controls back and takes the show away.</summary>
+    public void kingWinOver()
     {
         _hero.battleUI.uiExtraNode.Visible = true;
         _bgContainer.removeFromParent();
@@ -61,7 +62,8 @@ public sealed class HeroWinKingShow
         return time;
     }
 
-    private void takePlaces()
+    // Behind the flash the hero and the king take their places.
+    private void kingWinPrepare()
     {
         var origin = _hero.battleData.adaptDevicePoint;
         _hero.battleUI.uiExtraNode.Visible = false;
