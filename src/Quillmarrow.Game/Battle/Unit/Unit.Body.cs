@@ -4,7 +4,7 @@ namespace GamePlay;
 public partial class Unit
 {
     private UnitSkeletonBody? _skeletonBody;
-    private ExtendList<Collider>? _appendedColliders;
+    private ExtendList<Collider>? appendcolliderTable;
     private bool _needUpdateFixture;
     private UnitLayer _currentLayer = UnitLayer.ControlBody;
 
@@ -92,7 +92,7 @@ public partial class Unit
     public virtual void deleteFixture(Collider collider)
     {
         colliderTable.Remove(collider);
-        _appendedColliders?.Remove(collider);
+        appendcolliderTable?.Remove(collider);
     }
 
     /// <summary>Destroys the colliders that are not appended, and forgets the names of all.</summary>
@@ -101,12 +101,12 @@ public partial class Unit
     {
         foreach (var collider in colliderTable)
         {
-            if (deleteAll || _appendedColliders?.Contains(collider) != true)
+            if (deleteAll || appendcolliderTable?.Contains(collider) != true)
                 collider.Destroy();
         }
         colliderTable.Clear();
         if (deleteAll)
-            _appendedColliders?.Clear();
+            appendcolliderTable?.Clear();
     }
 
     /// <summary>Destroys every named collider, and forgets the appended ones too.</summary>
@@ -115,7 +115,7 @@ public partial class Unit
         foreach (var collider in colliderTable)
             collider.Destroy();
         colliderTable.Clear();
-        _appendedColliders?.Clear();
+        appendcolliderTable?.Clear();
     }
 
     /// <param name="keys">The names of the colliders to change; null for all.</param>
@@ -172,7 +172,7 @@ public partial class Unit
         collider.IsTrigger = sensor;
         colliderTable.Add(collider);
         if (append)
-            (_appendedColliders ??= DataUtils.Instance.popCollider2D()).Add(collider);
+            (appendcolliderTable ??= DataUtils.Instance.popCollider2D()).Add(collider);
         return (go ?? node.go).Add(collider);
     }
 }

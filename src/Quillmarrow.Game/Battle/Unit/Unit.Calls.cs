@@ -84,20 +84,20 @@ public partial class Unit
         var pools = DataUtils.Instance;
         _nextFuncs = pools.popUnitFunc();
         _fixNextFuncs = pools.popUnitFunc();
-        _appendedColliders = pools.popCollider2D();
+        appendcolliderTable = pools.popCollider2D();
     }
 
-    private void giveBackLists()
+    private void OnDestory()
     {
         var pools = DataUtils.Instance;
         if (_nextFuncs is not null)
             pools.pushUnitFunc(_nextFuncs, true);
         if (_fixNextFuncs is not null)
             pools.pushUnitFunc(_fixNextFuncs, true);
-        if (_appendedColliders is not null)
-            pools.pushCollider2D(_appendedColliders, true);
+        if (appendcolliderTable is not null)
+            pools.pushCollider2D(appendcolliderTable, true);
         _nextFuncs = _fixNextFuncs = null;
-        _appendedColliders = null;
+        appendcolliderTable = null;
     }
 
     private void addFunc(UnitFunc call, bool force, ref ExtendList<UnitFunc>? funcs)

@@ -6,11 +6,14 @@ namespace GamePlay;
 // Hands each physics contact to the handler for its phase and for the kind of the other unit.
 public partial class Unit : IContactListener
 {
-    // With the two colliders of each beside it, so that finding one among a crowd's reads no other contact.
-    private List<(Collider Own, Collider Other, Contact Contact)>? _openContacts;
+    // With the two colliders of each beside it, so that finding one among a crowd's reads no other contact, and the
+    // handlers for the other unit's kind, so that its later steps look up nothing.
+    private List<(Collider Own, Collider Other, Contact Contact, ContactHandlers Handlers)>? _openContacts;
 
     // Lists of open contacts that units without a body have given back, emptied, for the next unit that touches one.
-    private static readonly Stack<List<(Collider Own, Collider Other, Contact Contact)>> SpareContactLists = [];
+    private static readonly Stack<
+        List<(Collider Own, Collider Other, Contact Contact, ContactHandlers Handlers)>
+    > SpareContactLists = [];
 
     /// <summary>False for a unit that others touch but that never reacts itself.</summary>
     protected virtual bool hearsContacts => true;
@@ -57,38 +60,32 @@ public partial class Unit : IContactListener
             !bodyExist
             || !hearsContacts
             || overlap.OtherListener is not Unit other
-            || handlersFor(other.unitType) is null
+            || handlersFor(other.unitType) is not { } handlers
         )
             return;
         var contact = new Contact(this, other, overlap);
         (_openContacts ??= SpareContactLists.TryPop(out var spare) ? spare : []).Add(
-            (overlap.Collider, overlap.Other, contact)
+            (overlap.Collider, overlap.Other, contact, handlers)
         );
-        OnBeginContact(contact);
+        handlers.Begin?.Invoke(this, contact);
     }
 
     void IContactListener.OnContactStay(in Overlap overlap)
     {
-        if (findOpenContact(overlap) is >= 0 and var index)
-            OnPresolveContact(_openContacts![index].Contact);
+        if (findOpenContact(overlap) is not (>= 0 and var index))
+            return;
+        var (_, _, contact, handlers) = _openContacts![index];
+        handlers.Presolve?.Invoke(this, contact);
     }
 
     void IContactListener.OnContactExit(in Overlap overlap)
     {
         if (findOpenContact(overlap) is not (>= 0 and var index))
             return;
-        var contact = _openContacts![index].Contact;
+        var (_, _, contact, handlers) = _openContacts![index];
         _openContacts.RemoveAt(index);
-        OnEndContact(contact);
+        handlers.End?.Invoke(this, contact);
     }
-
-    private void OnBeginContact(Contact contact) =>
-        handlersFor(contact.otherUnit.unitType)?.Begin?.Invoke(this, contact);
-
-    private void OnPresolveContact(Contact contact) =>
-        handlersFor(contact.otherUnit.unitType)?.Presolve?.Invoke(this, contact);
-
-    private void OnEndContact(Contact contact) => handlersFor(contact.otherUnit.unitType)?.End?.Invoke(this, contact);
 
     /// <summary>Hands a contact to the handler of the given name, as the physics callbacks do by phase and kind.</summary>
     public void OnContact(string methodString, Contact contact) => invokeContact(methodString, contact);

@@ -59,6 +59,11 @@ public sealed class WaveTests : GameTest
         waves.startChangeBoss();
         battle.RunFrames(2);
         Assert.Equal(2, started.Count);
+
+        // Letting go of a hold that nobody took leaves the next round to wait for its banner all the same.
+        waves.startChangeBoss();
+        battle.RunUntil(() => started.Count == 3, 15);
+        Assert.Equal(1 + BannerSeconds(battle), (started[2].Frame - started[1].Frame) / 60f, tolerance: 2.5f / 60);
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public sealed class BattleUtilityTests : GameTest
     public void A_delayed_action_fires_once_its_time_is_reached_or_at_once_when_stopped()
     {
         var fired = 0;
-        var action = new DelayUpdateObject(() => fired++, delay: 1);
+        var action = new DelayUpdateObject(new DelayUpdateData { block = () => fired++, delay = 1 });
         action.update(1);
         Assert.Equal(0, fired); // not started
 

@@ -35,15 +35,16 @@ public sealed partial class DataUtils
 
     private void OnInitSkill()
     {
-        Dictionary<string, SkillConfigObject> Rules(string file) =>
-            Table(getDictionaryData(file), entry => new SkillConfigObject(entry));
-
-        bossSkillConfig = Rules("BossSkillConfig");
-        heroSkillConfig = Rules("HeroSkillConfig");
-        monsterSkillConfig = Rules("MonsterSkillConfig");
-        unitSkillConfig = Rules("UnitSkillConfig");
-        shipSkillConfig = Rules("ShipSkillConfig");
+        bossSkillConfig = OnInitSkillConfig("BossSkillConfig");
+        heroSkillConfig = OnInitSkillConfig("HeroSkillConfig");
+        monsterSkillConfig = OnInitSkillConfig("MonsterSkillConfig");
+        unitSkillConfig = OnInitSkillConfig("UnitSkillConfig");
+        shipSkillConfig = OnInitSkillConfig("ShipSkillConfig");
     }
+
+    // The rules of one kind of unit, by skill name.
+    private Dictionary<string, SkillConfigObject> OnInitSkillConfig(string file) =>
+        Table(getDictionaryData(file), entry => new SkillConfigObject(entry));
 
     // The skill effects, read once when the unit caches are made.
     private void OnInitUnitPlist() =>

@@ -14,22 +14,24 @@ public sealed class BossTeamData(BattleData battleData)
         var records = BattleProgressDataHandler.Instance;
         var key = records.getBattleProgressKey(battleInput.Type, battleInput.StageId);
         var progress = records.getStageProgress(key);
-        room = new BattleRoomObject(battleInput);
+        _roomObject = new BattleRoomObject(battleInput);
 
-        var recorded = room.checkStage(progress);
+        var recorded = _roomObject.checkStage(progress);
         _stageProgressInfo = new LooseMap
         {
             ["stageType"] = key,
             ["stage"] = recorded,
             ["battleCount"] = recorded == progress.getInt("stage", 0) ? progress.getInt("battleCount", 0) + 1 : 1,
         };
-        stage = room.getStageObject()
+        stage = _roomObject.getStageObject()
             ?? throw new ContentException(
                 "stage.json",
                 $"stage {battleInput.StageId}",
                 "expected a \"room\" with at least one entry"
             );
-        room.reloadWithSource(new LooseMap { ["stageData"] = battleInput.StageData, ["battleData"] = battleData });
+        _roomObject.reloadWithSource(
+            new LooseMap { ["stageData"] = battleInput.StageData, ["battleData"] = battleData }
+        );
 
         var registry = DataUtils.Instance;
         registry.appearBossWaves.Clear();
@@ -37,14 +39,16 @@ public sealed class BossTeamData(BattleData battleData)
         registry.reloadWaveObjectWeek();
     }
 
-    /// <summary>The stages of the stage record, and the one that this battle plays.</summary>
-    public BattleRoomObject? room { get; private set; }
+    // The stages of the stage record, and the one that this battle plays.
+    private BattleRoomObject? _roomObject;
+
+    public BattleRoomObject? getRoomObject() => _roomObject;
 
     /// <summary>The battle is over and its scene gone.</summary>
     public void cleanup()
     {
-        room?.cleanup();
-        room = null;
+        _roomObject?.cleanup();
+        _roomObject = null;
     }
 
     /// <summary>What to store as progress when this battle ends.</summary>

@@ -78,13 +78,25 @@ public sealed class BattleWaveObject
 
     private void Prepare(LooseMap entry, string groupWaveId)
     {
-        foreach (var bossId in (entry.getList("bossId") ?? []).Select(id => id.toString() ?? ""))
+        getBossConfig(entry.getList("bossId"));
+        getGroupBossConfig(entry.getList("group"), groupWaveId);
+    }
+
+    // Single enemies; an id without a record is passed over.
+    private void getBossConfig(LooseList? bossIds)
+    {
+        foreach (var bossId in (bossIds ?? []).Select(id => id.toString() ?? ""))
         {
             if (StageDataHandler.Instance.luaCallGetBossConfig(bossId, week) is { } boss)
                 _bossConfigs.Add(getBossConfig(boss, bossId, null));
         }
+    }
+
+    // Formations, each laid out under the wave's id and the registry's next group and wave numbers.
+    private void getGroupBossConfig(LooseList? groups, string groupWaveId)
+    {
         var registry = DataUtils.Instance;
-        foreach (var group in entry.getList("group").maps())
+        foreach (var group in groups.maps())
         {
             var (index, waveIndex) = (registry.groupIndex(), registry.waveIndex());
             foreach (var member in registry.getGroupBossConfigs(group, index, groupWaveId, waveIndex))

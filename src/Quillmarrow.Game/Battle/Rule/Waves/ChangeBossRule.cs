@@ -80,8 +80,11 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
         _canChangeBossCount++;
     }
 
-    /// <summary>Lets go of one hold on the next wave.</summary>
-    public void startChangeBoss() => _canChangeBossCount--;
+    /// <summary>
+    /// Lets go of one hold on the next wave; never below none, so that a banner that outlives a restart of its scene
+    /// cannot let the next round's wave through early.
+    /// </summary>
+    public void startChangeBoss() => _canChangeBossCount = Math.Max(0, _canChangeBossCount - 1);
 
     /// <summary>Holds the next wave until a matching <see cref="startChangeBoss"/>.</summary>
     public void stopChangeBoss() => _canChangeBossCount++;

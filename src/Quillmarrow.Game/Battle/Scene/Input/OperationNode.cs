@@ -4,7 +4,10 @@ namespace GamePlay;
 public sealed class OperationNode : Panel
 {
     private readonly BattleNode _baseNode;
-    private int? _touchFingerId;
+
+    /// <summary>The pointer of the drag that steers; null while none does, since the pointers are counted from 0.</summary>
+    public int? touchFingerId { get; private set; }
+
     private Vector3 _touchPoint;
 
     public OperationNode(BattleNode baseNode)
@@ -40,7 +43,7 @@ public sealed class OperationNode : Panel
     }
 
     /// <summary>Whether the player is steering, by a drag or with the stick.</summary>
-    public bool touching => _touchFingerId is not null || heldByStick;
+    public bool touching => touchFingerId is not null || heldByStick;
     internal bool heldByStick { get; set; }
 
     public Vector3 touchLocation(UiEventArgs touch) => new(UiRoot.RootToWorld(touch.Position), 0);
@@ -50,9 +53,9 @@ public sealed class OperationNode : Panel
 
     private void OnDragStarted(UiEventArgs touch)
     {
-        if (_touchFingerId is not null)
+        if (touchFingerId is not null)
             return;
-        _touchFingerId = touch.PointerId;
+        touchFingerId = touch.PointerId;
         _touchPoint = PointInBattle(touch);
         listener?.operationMoveStart(_touchPoint, Vector3.Zero);
     }
@@ -72,10 +75,10 @@ public sealed class OperationNode : Panel
             return;
         OnDragged(touch);
         listener?.operationMoveEnd();
-        _touchFingerId = null;
+        touchFingerId = null;
     }
 
-    private bool Steers(UiEventArgs touch) => touch.PointerId == _touchFingerId && listener is not null;
+    private bool Steers(UiEventArgs touch) => touch.PointerId == touchFingerId && listener is not null;
 
     private Vector3 PointInBattle(UiEventArgs touch) => _baseNode.convertToNodeSpace(touchLocation(touch));
 }

@@ -14,5 +14,5 @@ public class MonsterSkillEffectData : MutableSkillData
         propSkill = effects.Contains(SkillEffect.EffectProp);
     }
 
-    protected override CooldownData createCooldownData() => new MonsterSkillCooldownData();
+    public override string cooldownDataClassName => nameof(MonsterSkillCooldownData);
 }

@@ -58,10 +58,18 @@ public sealed class MutableSkill : SkillTriggerDelegate, SkillStopDelegate
         if (config.getMap("stop") is { } stopConfig)
             loadStops(stopConfig);
 
-        skillData = data ?? new MutableSkillData();
-        if (data is null)
-            skillData.loadData(config);
+        skillData = data!;
+        loadTriggerLimit();
         unit.noticeCenter.Register(SkillResetTriggerNotification, this, resetTriggerByNotice);
+    }
+
+    // An entry without a record of its own uses makes one from its configuration.
+    private void loadTriggerLimit()
+    {
+        if (skillData is not null)
+            return;
+        skillData = new MutableSkillData();
+        skillData.loadData(config);
     }
 
     public void update(float dt)

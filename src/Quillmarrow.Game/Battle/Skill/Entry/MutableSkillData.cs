@@ -24,7 +24,9 @@ public class MutableSkillData : NSObject
         this.config = config;
         limit = Unlimited;
         var trigger = config.getMap("trigger") ?? [];
-        cooldownData = trigger.ContainsKey("cooldown") ? createCooldownData() : null;
+        cooldownData = trigger.ContainsKey("cooldown")
+            ? DataUtils.Instance.getObject<CooldownData>(cooldownDataClassName)
+            : null;
         cooldownData?.loadData(trigger);
         reloadingData = readTimer(trigger, "reload");
         secondaryData = readTimer(trigger, "secondary");
@@ -68,7 +70,8 @@ public class MutableSkillData : NSObject
             currentSecondary = 0;
     }
 
-    protected virtual CooldownData createCooldownData() => new();
+    /// <summary>The kind of timer that the main cooldown is.</summary>
+    public virtual string cooldownDataClassName => nameof(CooldownData);
 
     private static CooldownData? readTimer(LooseMap trigger, string key) =>
         trigger.ContainsKey(key) ? new() { cooldown = trigger.getFloat(key) } : null;

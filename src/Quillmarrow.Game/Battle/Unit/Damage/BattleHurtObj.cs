@@ -6,7 +6,7 @@ namespace GamePlay;
 /// </summary>
 public sealed class BattleHurtObj : HurtObj
 {
-    private bool _changeDirty = true;
+    private bool changeDirty = true;
 
     /// <remarks>A pet that carries the hero takes the hit in his place, but with his defence.</remarks>
     public BattleHurtObj(Unit? triggerUnit, Unit targetUnit, float change)
@@ -33,9 +33,9 @@ public sealed class BattleHurtObj : HurtObj
         {
             if (triggerUnit is BattleUnit { disableDamage: true })
                 _actualChange = 0;
-            else if (_changeDirty)
+            else if (changeDirty)
                 _actualChange = onePunch ? defender.health : afterDefense(getAmount());
-            _changeDirty = false;
+            changeDirty = false;
             return _actualChange;
         }
     }

@@ -4,7 +4,7 @@ namespace GamePlay;
 public sealed class CureObj
 {
     private float _actualChange;
-    private bool _changeDirty;
+    private bool changeDirty;
 
     public CureObj(Unit? triggerUnit, Unit targetUnit, float change)
     {
@@ -34,7 +34,7 @@ public sealed class CureObj
         set
         {
             field = value;
-            _changeDirty |= value is not null;
+            changeDirty |= value is not null;
         }
     }
 
@@ -42,12 +42,12 @@ public sealed class CureObj
     {
         get
         {
-            if (_changeDirty)
+            if (changeDirty)
             {
                 foreach (var step in numberConfig.getList("calculation") ?? [])
                     change = calculate(step as string) ?? change;
             }
-            _changeDirty = false;
+            changeDirty = false;
             return _actualChange;
         }
     }
