@@ -19,6 +19,7 @@ public sealed class SkeletonPlayer
     private int _trackCount;
     private readonly PosedBone[] _pose;
     private Bone[]? _bones;
+    private bool _allBones;
     private Bone[]? _drawOrder;
     private bool _isPosed;
 
@@ -51,11 +52,26 @@ public sealed class SkeletonPlayer
     public int TrackCount => _tracks.Length;
 
     /// <summary>Parents come before their children.</summary>
-    public IReadOnlyList<Bone> Bones =>
-        _bones ??= [.. Enumerable.Range(0, _pose.Length).Select(index => new Bone(this, index))];
+    public IReadOnlyList<Bone> Bones
+    {
+        get
+        {
+            _bones ??= new Bone[_pose.Length];
+            if (!_allBones)
+            {
+                for (var index = 0; index < _pose.Length; index++)
+                    BoneAt(index);
+                _allBones = true;
+            }
+            return _bones;
+        }
+    }
 
     /// <summary>The bones that can carry an attachment, from back to front.</summary>
-    public IReadOnlyList<Bone> DrawOrder => _drawOrder ??= [.. Model.DrawOrder.Select(index => Bones[index])];
+    public IReadOnlyList<Bone> DrawOrder => _drawOrder ??= [.. Model.DrawOrder.Select(BoneAt)];
+
+    /// <summary>The <see cref="Bone.Index"/> of each bone of <see cref="DrawOrder"/>, without making their objects.</summary>
+    public ReadOnlySpan<int> DrawOrderIndices => Model.DrawOrder;
 
     internal float DrawScale => Model.Scale * Model.Size;
 
@@ -109,7 +125,16 @@ public sealed class SkeletonPlayer
     }
 
     public Bone? FindBone(string? name) =>
-        name is not null && Model.IndexOfBone(name) is >= 0 and var index ? Bones[index] : null;
+        name is not null && Model.IndexOfBone(name) is >= 0 and var index ? BoneAt(index) : null;
+
+    /// <summary>The bone with this <see cref="Bone.Index"/>, the same object each time.</summary>
+    // A shot's skeleton can have some sixty bones, of which the battle asks for one or two: each bone's object is made
+    // as it is first asked for.
+    public Bone BoneAt(int index)
+    {
+        _bones ??= new Bone[_pose.Length];
+        return _bones[index] ??= new Bone(this, index);
+    }
 
     /// <summary>Replaces what plays and waits on a track. For an unknown animation it changes nothing and gives null.</summary>
     public Playback? Play(int track, string? clip, bool loop, float startTime = 0)

@@ -163,6 +163,22 @@ public sealed class SkeletonTests : IDisposable
         Assert.Null(player.RegionOf(player.FindBone("hand")!.Index));
     }
 
+    [Fact]
+    public void A_bone_is_one_object_however_it_is_first_reached()
+    {
+        var player = Player("anchored");
+        var (hand, drawn) = (player.FindBone("hand")!, player.DrawOrder);
+        Assert.Same(hand, player.FindBone("hand"));
+        Assert.Same(hand, player.BoneAt(hand.Index));
+        Assert.Equal(drawn.Select(bone => bone.Index), player.DrawOrderIndices.ToArray());
+        var bones = player.Bones;
+        Assert.Equal(player.Model.Bones.Length, bones.Count);
+        Assert.Same(hand, bones[hand.Index]);
+        Assert.All(drawn, bone => Assert.Same(bone, bones[bone.Index]));
+        Assert.Equal(Enumerable.Range(0, bones.Count), bones.Select(bone => bone.Index));
+        Assert.Same(bones[^1], player.FindBone(bones[^1].Name));
+    }
+
     [Theory]
     [InlineData("anchored", "slide", "lift")]
     [InlineData("child", "duel", "strike")] // three hit shapes, each in its own variant, shown at different times

@@ -135,6 +135,7 @@ public sealed partial class BattleNode : CCNode
     private void AddRules()
     {
         var mode = Director.Instance.operateMode;
+        MultiplyRule.Reset();
         if (mode == OperateMode.Observer)
         {
             ruleMgr.addRule(new ObserverRule(this));

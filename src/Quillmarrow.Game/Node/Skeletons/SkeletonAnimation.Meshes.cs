@@ -7,10 +7,10 @@ public partial class SkeletonAnimation
     public List<int> getMeshSlots()
     {
         var slots = new List<int>();
-        foreach (var bone in player.DrawOrder)
+        foreach (var bone in player.DrawOrderIndices)
         {
-            if (player.AttachmentOf(bone.Index) is { Kind: AttachmentKind.Mesh, IsHitShape: false })
-                slots.Add(bone.Index);
+            if (player.AttachmentOf(bone) is { Kind: AttachmentKind.Mesh, IsHitShape: false })
+                slots.Add(bone);
         }
         return slots;
     }

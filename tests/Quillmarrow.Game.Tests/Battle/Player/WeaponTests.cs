@@ -226,11 +226,16 @@ public sealed class WeaponTests : GameTest
         );
         var (shots, flashes, seen) = (new List<float>(), new List<float>(), new HashSet<object>());
         hero.triggerAttackByBox(battle.Node.skillBox.attackBox);
+        // A pose of the attack, which the rest ends.
+        hero.node.sequence().Wait(5).Tagged(HeroAnimateTag.Attack);
+        var posedUntil = -1f;
         var restedAt = -1f;
         for (var frame = 1; frame <= 66; frame++)
         {
             battle.RunFrames();
             var time = frame / (float)Clock.FramesPerSecond;
+            if (hero.node.getActionByTag(HeroAnimateTag.Attack) is not null)
+                posedUntil = time;
             shots.AddRange(battle.Units<HeroLineBullet>().Where(seen.Add).Select(_ => time));
             flashes.AddRange(hero.parent!.childrenArray.OfType<HeroGunFireNode>().Where(seen.Add).Select(_ => time));
             if (
@@ -242,6 +247,7 @@ public sealed class WeaponTests : GameTest
         AssertTimes([0.2f, 0.4f, 0.6f, 0.8f], shots);
         AssertTimes([0.4f], flashes);
         AssertTimes([1f], [restedAt]);
+        Assert.InRange(posedUntil, restedAt - 1.01f / Clock.FramesPerSecond, restedAt);
         Assert.Equal(1f, hero.data.attackCooldownData.cooldown);
     }
 

@@ -1,5 +1,6 @@
 using AttackUI;
 using GamePlay;
+using Quillmarrow.Game.DevTools;
 
 namespace Quillmarrow.Game.Tests.Battle;
 
@@ -85,6 +86,27 @@ public sealed class ScoreAndDashRuleTests : GameTest
         Assert.Equal(2f, MultiplyRule.speedMultiply);
         TestBattle.Start();
         Assert.Equal(1f, MultiplyRule.speedMultiply);
+
+        // A watching device's battle has no multiplier rule, and its enemies take their speed from the one in force.
+        battle = TestBattle.Start().HoldFire();
+        Ask("{'delay':9,'speedMultiply':2}", MultiplyRuleSource.Ring);
+        battle.RunFrames();
+        battle.Node.ruleMgr.rules.OfType<MultiplyRule>().Single().stop();
+        var mode = Director.Instance.operateMode;
+        Director.Instance.operateMode = OperateMode.Observer;
+        try
+        {
+            TrialFlight.Start(new FlightPlan { Enemies = [] });
+            RunFrames(3);
+            Assert.DoesNotContain(((BattleScene)Director.Instance.battleScene!).baseNode.ruleMgr.rules, rule =>
+                rule is MultiplyRule
+            );
+            Assert.Equal(1f, MultiplyRule.speedMultiply);
+        }
+        finally
+        {
+            Director.Instance.operateMode = mode;
+        }
 
         (float, float, float, MultiplyRuleState) Now() =>
             (MultiplyRule.speedMultiply, MultiplyRule.scoreMultiply, MultiplyRule.bgSpeedMultiply, label.ruleState);

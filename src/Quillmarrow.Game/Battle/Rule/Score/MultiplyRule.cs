@@ -20,7 +20,7 @@ public sealed class MultiplyRule(BattleNode baseNode) : Rule(baseNode)
 
     public override void triggerMultiply(MultiplyRuleObject multiplyObj) => _objs.Add((multiplyObj, multiplyObj.delay));
 
-    // The multipliers stay as they were until the next battle starts.
+    // The multipliers stay as they were until the next battle starts (see Reset).
     public override void stop()
     {
         _objs.Clear();
@@ -79,7 +79,8 @@ public sealed class MultiplyRule(BattleNode baseNode) : Rule(baseNode)
             : speedMultiply < 1 ? MultiplyRuleState.SpeedCut
             : MultiplyRuleState.Normal;
 
-    private static void Reset()
+    /// <summary>Every battle starts at the plain rate, a watching device's too, which has no rule of its own to do it.</summary>
+    internal static void Reset()
     {
         scoreMultiply = speedMultiply = bgSpeedMultiply = 1;
         screenAttract = false;

@@ -83,19 +83,23 @@ public sealed class SkeletonPartGroup
             return;
         // Asking each slot what it shows would pose the bones that lead to it once for each.
         sa.player.WorkOutWholePose();
-        var slots = sa.player.DrawOrder;
+        // By index: the objects of the bones that carry no hit shape are not needed.
+        var player = sa.player;
+        var slots = player.DrawOrderIndices;
         var count = 0;
-        for (var i = 0; i < slots.Count; i++)
+        for (var i = 0; i < slots.Length; i++)
         {
-            if (bodyUserDataOf(slots[i]) is not null)
+            if (bodyUserDataOf(player, slots[i]) is not null)
                 count++;
         }
         if (count > 0 && _parts != NoParts)
         {
-            for (var i = 0; i < slots.Count; i++)
+            for (var i = 0; i < slots.Length; i++)
             {
-                if (bodyUserDataOf(slots[i]) is { } bodyUserData)
-                    _parts.Add(SkeletonPartFixture.take(_owner.unit, sa, slots[i], bodyUserData, _continuous));
+                if (bodyUserDataOf(player, slots[i]) is { } bodyUserData)
+                    _parts.Add(
+                        SkeletonPartFixture.take(_owner.unit, sa, player.BoneAt(slots[i]), bodyUserData, _continuous)
+                    );
             }
             _partArray = _parts.ToArray;
         }
@@ -139,8 +143,8 @@ public sealed class SkeletonPartGroup
             part.updateFixture(dt, forceBodyUserData, _skeletonAttached);
     }
 
-    private string? bodyUserDataOf(Bone slot) =>
-        slot.Attachment is { Kind: AttachmentKind.Region } shape
+    private string? bodyUserDataOf(SkeletonPlayer player, int slot) =>
+        player.AttachmentOf(slot) is { Kind: AttachmentKind.Region } shape
             ? SkeletonPartFixture.getBodyUserData(_name, shape.Name)
             : null;
 
