@@ -176,6 +176,26 @@ public sealed class BulletRuleTests : GameTest
         Assert.Equal(expected, frames);
     }
 
+    // An enemy that dies while the bolts are out loses its bolt at once and is not struck; the other still is.
+    [Fact]
+    public void A_strike_passes_over_a_target_that_dies_before_it_lands()
+    {
+        var range = new FiringRange();
+        var battle = range.Battle;
+        var dying = range.AddEnemy(battle.Hero.position + new Vector3(300, -60, 0));
+        var strike = (HeroStrikeBullet)Fire(range, nameof(HeroStrikeBullet), Arc);
+        battle.RunUntil(() => strike.status == HeroStrikeBulletStatus.Attack, 2);
+        Assert.Equal(2, strike.node.childrenArray.OfType<HeroStrikeNode>().Count());
+
+        dying.bossDeath();
+        battle.RunFrames();
+        Assert.Single(strike.node.childrenArray.OfType<HeroStrikeNode>());
+        battle.RunUntil(() => !strike.nodeExist, 2);
+
+        Assert.True(range.Damage > 0);
+        Assert.Equal(dying.maxLives, dying.currentLives);
+    }
+
     // Each of these shows the steps of its timeline in turn as its status, from its first frame.
     [Theory]
     [InlineData(nameof(MonsterHamsterBullet), "{}", "Prepare Stay")]

@@ -323,6 +323,11 @@ public class LocusTests : GameTest, CrossCircleLocusProtocol
         var chasing = unit.velocity.Length();
         _battle.Run(0.2);
         Assert.Equal(chasing + 25 * 0.2f * 32, unit.velocity.Length(), tolerance: 25f / 60 * 32 * 2);
+
+        // Farther from the point than the chase may go, the unit is put back on it at rest.
+        surround.follower.maxDistance = 0.5f;
+        _battle.RunFrames();
+        Assert.Equal((SurroundLocusStatus.Float, Vector2.Zero), (surround.status, unit.velocity));
         Land(unit);
     }
 

@@ -134,6 +134,23 @@ public sealed class PetSkillTests : GameTest
         AssertSettles(range.Battle, rest);
     }
 
+    // The skill's own "number" goes on every shot, over any that a bullet entry has; without one, the entry's stands.
+    [Theory]
+    [InlineData("'number':{'value':7},", 7)]
+    [InlineData("", 3)]
+    public void A_rabbit_shot_carries_the_skills_number_over_its_own(string number, int expected)
+    {
+        var (range, _) = Arrive(2);
+        var battle = range.Battle;
+        var settings = "{" + number + "'crack':{'a':{'count':3,'angle':30,'distance':3,'speed':9}},'round':[]}";
+        var skill = (MonsterSkill402)battle.StartSkill(battle.Pet, nameof(MonsterSkill402), Map(settings))!;
+
+        skill.createOtherBullet(Map("{'speed':16,'crack':'a','number':{'value':3}}"), null);
+
+        var shot = battle.Units<MonsterRabbitBullet>().Last();
+        Assert.Equal(expected, shot.numberConfig.getInt("value"));
+    }
+
     [Theory]
     [InlineData(1, "MonsterSkill410", "MonsterCounterFish")]
     [InlineData(2, "MonsterSkill402", "MonsterCounterRabbitShoot")]

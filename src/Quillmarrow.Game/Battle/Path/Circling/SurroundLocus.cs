@@ -25,6 +25,8 @@ public class SurroundLocus : HaltingLocus
 
     public SurroundLocusStatus status { get; private set; }
 
+    internal SmoothFollower follower => _follower;
+
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);

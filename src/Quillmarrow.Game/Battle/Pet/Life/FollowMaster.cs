@@ -9,12 +9,13 @@ public class FollowMaster : OpenEndedSkill
     private const float FollowDelay = 0.2f;
     private const float MinDistance = 3.2f;
 
-    // A flight longer than this would be a jump.
-    private const float MaxDistance = float.MaxValue;
     private const float MaxTilt = MathF.PI / 6;
     private const float TiltStep = 2;
 
     private float _followSpeed;
+
+    /// <summary>A flight longer than this, in pixels, is a jump to the point.</summary>
+    internal float _maxDistance = float.MaxValue;
     private float _currentDelay;
 
     /// <summary>The tilt, in degrees, towards which the pet turns.</summary>
@@ -129,7 +130,7 @@ public class FollowMaster : OpenEndedSkill
         }
         else if (status == FollowMasterStatus.Move)
         {
-            if (distance > MaxDistance)
+            if (distance > _maxDistance)
             {
                 updateMonsterFloat();
                 return;

@@ -8,7 +8,6 @@ public class MonsterSkill402 : LoopingRoundSkill
     public override void createOtherBullet(LooseMap bulletObj, string? key)
     {
         var shot = shotFrom(bulletObj).withLook(MonsterRabbitBullet.Look);
-        shot["number"] = bulletObj.getMap("number") ?? numberConfig;
         shot["deleteAnimate"] = MonsterRabbitBullet.Burst;
         shot["crack"] = _config.getMap("crack").getMap(FormattableString.Invariant($"{bulletObj.getObject("crack")}"));
         fire<MonsterRabbitBullet>(shot, "MonsterCounterRabbitShoot");
