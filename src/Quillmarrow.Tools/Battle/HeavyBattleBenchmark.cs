@@ -10,6 +10,9 @@ namespace Quillmarrow.Tools.Battle;
 /// </summary>
 internal sealed class HeavyBattleBenchmark : BattleBenchmark
 {
+    // Enough for a measure's warm-up and timed frames, so that a dragon rarely stops to leave and come back.
+    private const int SwarmsPerAttack = 16;
+
     public override string Name => "battle-heavy";
     public override string Description =>
         "The battle measure with snakes, dragons calling bat swarms, splitting slimes and singers' meshes in place of its shooters.";
@@ -20,36 +23,7 @@ internal sealed class HeavyBattleBenchmark : BattleBenchmark
         return (index % 4) switch
         {
             0 => ("coilback", new LooseMap { ["basic"] = unlimited }),
-            1 => (
-                "nightwyrm",
-                new LooseMap
-                {
-                    ["basic"] = unlimited,
-                    ["setting"] = new LooseList { new LooseList { new LooseList { "stage1ShadowDragonFourthSkill" } } },
-                    ["stage1ShadowDragonFourthSkill"] = new LooseList
-                    {
-                        new LooseMap
-                        {
-                            ["round"] = new LooseList
-                            {
-                                new LooseMap
-                                {
-                                    ["delay"] = 0.3,
-                                    ["bullet"] = new LooseList { "bats" },
-                                },
-                            },
-                            ["bullet"] = new LooseMap
-                            {
-                                ["bats"] = new LooseMap
-                                {
-                                    ["type"] = "call",
-                                    ["waveId"] = new LooseList { "bats" },
-                                },
-                            },
-                        },
-                    },
-                }
-            ),
+            1 => ("nightwyrm", SwarmingDragon(unlimited)),
             2 => ("trill", new LooseMap { ["basic"] = unlimited }),
             _ => (
                 "gloopa",
@@ -59,6 +33,50 @@ internal sealed class HeavyBattleBenchmark : BattleBenchmark
                     ["statusHealth"] = new LooseList { new LooseList { 2f } },
                 }
             ),
+        };
+    }
+
+    /// <summary>
+    /// A Nightwyrm that does nothing but send its bats: its swarm attack calls a swarm in each of its rounds, and a
+    /// round waits for the last swarm to have gone, so the battle holds a swarm but for the short spells between
+    /// calls. The attack takes every place of the run of its first stage, which lists overlay place by place.
+    /// </summary>
+    private static LooseMap SwarmingDragon(LooseMap basic)
+    {
+        const string Swarm = "stage1ShadowDragonFourthSkill";
+        return new LooseMap
+        {
+            ["basic"] = basic,
+            ["setting"] = new LooseList
+            {
+                new LooseList
+                {
+                    new LooseList { Swarm, Swarm, Swarm },
+                },
+            },
+            [Swarm] = new LooseList
+            {
+                new LooseMap
+                {
+                    ["round"] = new LooseList(
+                        Enumerable
+                            .Range(0, SwarmsPerAttack)
+                            .Select(_ => new LooseMap
+                            {
+                                ["delay"] = 0.3,
+                                ["bullet"] = new LooseList { "bats" },
+                            })
+                    ),
+                    ["bullet"] = new LooseMap
+                    {
+                        ["bats"] = new LooseMap
+                        {
+                            ["type"] = "call",
+                            ["waveId"] = new LooseList { "bats" },
+                        },
+                    },
+                },
+            },
         };
     }
 }
