@@ -133,10 +133,12 @@ public class NodeTreeTests : NodeTest
                 other.addChild(one);
             }
 
+            // The chain is walked once a step: each node's own children in it, in its order.
+            var chainOf = Chain(Root).ToLookup(child => child.parent);
             foreach (var node in all.Where(node => node.parent is not null || node == Root))
             {
                 Assert.Equal(Of(lists, node), node.childrenArray);
-                Assert.Equal(Of(drawn, node), Chain(Root).Where(child => child.parent == node));
+                Assert.Equal(Of(drawn, node), chainOf[node]);
             }
         }
     }
