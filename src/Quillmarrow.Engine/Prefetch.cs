@@ -24,4 +24,15 @@ public static class Prefetch
         Sse.Prefetch0(start);
         Sse.Prefetch0(start + CacheLine);
     }
+
+    /// <summary>The first <paramref name="lines"/> cache lines of the object, for one whose fields span more than two.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Object(object? target, int lines)
+    {
+        if (!Sse.IsSupported || target is null)
+            return;
+        var start = (byte*)Unsafe.As<object, nint>(ref target);
+        for (var line = 0; line < lines; line++)
+            Sse.Prefetch0(start + line * CacheLine);
+    }
 }

@@ -16,6 +16,11 @@ public sealed class Transform
     private Matrix3x2 _world = Matrix3x2.Identity;
     private bool _stale;
 
+    // Whether any transform below may hold a world matrix worked out since this one's was last made stale. A moving
+    // shot's sprite is asked for its place only when it is drawn, so in the frames between, moving the shot need not
+    // go through its children, who are stale already.
+    private bool _freshBelow;
+
     internal Transform(Entity entity) => Entity = entity;
 
     public Entity Entity { get; }
@@ -85,6 +90,9 @@ public sealed class Transform
             {
                 _world = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
                 _stale = false;
+                // Those above know it, up to the first that knows already: above that one they all do.
+                for (var above = Parent; above is { _freshBelow: false }; above = above.Parent)
+                    above._freshBelow = true;
             }
             return _world;
         }
@@ -129,12 +137,16 @@ public sealed class Transform
         return false;
     }
 
-    // A stale transform's descendants are always stale too, so the walk can stop there.
+    // A stale transform's descendants are always stale too, so the walk can stop there; and so are all of them when
+    // none has been worked out since the last walk.
     private void Invalidate()
     {
         if (_stale)
             return;
         _stale = true;
+        if (!_freshBelow)
+            return;
+        _freshBelow = false;
         foreach (var child in _children)
             child.Invalidate();
     }

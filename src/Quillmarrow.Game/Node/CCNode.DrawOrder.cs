@@ -9,8 +9,9 @@ public partial class CCNode
     private static CCNode? _cursor;
     private static long _walks;
 
-    // Whether each kind of node does anything in the mid pass, which few do.
-    private static readonly Dictionary<Type, bool> _midWorkingKinds = [];
+    // Whether each kind of node does anything in the mid pass, which few do, and in the update pass, which many shots'
+    // nodes (a sprite under the unit's own) do not.
+    private static readonly Dictionary<Type, (bool Mid, bool Update)> _workingKinds = [];
 
     // The battle's renderers are numbered along its chain with room between them. The nodes that join the chain take
     // free numbers between their neighbours', and the chain is numbered afresh only when there is no room left there.
@@ -36,6 +37,10 @@ public partial class CCNode
     // How many nodes of the stretch do anything in the mid pass. Of a battle's thousands of nodes only the battle's
     // own does, so the pass goes past the stretches where none does without visiting them.
     private int _midWorkers;
+
+    // The same for the update pass, which the skeletons and the battle's own nodes work in, but not a shot's node
+    // nor its sprite.
+    private int _updateWorkers;
 
     // No child's z order is above this, so that a node put above all its siblings, as most are, need not pass them all.
     private int _childZBound = int.MinValue;
@@ -185,7 +190,7 @@ public partial class CCNode
     /// <summary>
     /// Runs one pass from this root along its chain. Nodes may come, go and move meanwhile: none is visited twice,
     /// and one that is added further on is reached in the same pass. A node that throws is logged and passed over.
-    /// Those that do nothing in the mid pass are not visited in it.
+    /// Those that do nothing in the mid pass, or in the update pass, are not visited in it.
     /// </summary>
     public void walk(NodePass pass, float dt)
     {
@@ -193,7 +198,7 @@ public partial class CCNode
         var stamp = ++_walks;
         for (_cursor = this; _cursor is not null; _cursor = Following(_cursor, pass))
         {
-            if (_cursor._lastWalk == stamp || (pass == NodePass.Mid && _cursor._midWorkers == 0))
+            if (_cursor._lastWalk == stamp || _cursor.IdleIn(pass))
                 continue;
             _cursor._lastWalk = stamp;
             try
@@ -255,12 +260,26 @@ public partial class CCNode
     // The counts follow every change of the tree at once, so a stretch that gains such a node during the pass is
     // entered if the walk has not gone past it yet, as it would be if every node were visited.
     private static CCNode? Following(CCNode? node, NodePass pass) =>
-        pass == NodePass.Mid && node?._midWorkers == 0 ? node._segmentEnd.next : node?.next;
+        node?.IdleIn(pass) == true ? node._segmentEnd.next : node?.next;
 
-    private static bool WorksInMidPass(Type kind)
+    // No node of the stretch does anything in the pass.
+    private bool IdleIn(NodePass pass) =>
+        pass switch
+        {
+            NodePass.Mid => _midWorkers == 0,
+            NodePass.Update => _updateWorkers == 0,
+            _ => false,
+        };
+
+    private static (bool Mid, bool Update) WorkingPasses(Type kind)
     {
-        if (!_midWorkingKinds.TryGetValue(kind, out var works))
-            _midWorkingKinds[kind] = works = IsOverridden(kind, nameof(midUpdate), [typeof(float)]);
+        if (!_workingKinds.TryGetValue(kind, out var works))
+        {
+            _workingKinds[kind] = works = (
+                IsOverridden(kind, nameof(midUpdate), [typeof(float)]),
+                IsOverridden(kind, nameof(update), [typeof(float)])
+            );
+        }
         return works;
     }
 

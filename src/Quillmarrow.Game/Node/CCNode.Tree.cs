@@ -225,6 +225,7 @@ public partial class CCNode
         {
             ancestor.childrenCount += sign * (childrenCount + 1);
             ancestor._midWorkers += sign * _midWorkers;
+            ancestor._updateWorkers += sign * _updateWorkers;
         }
     }
 

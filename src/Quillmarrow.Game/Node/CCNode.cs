@@ -12,7 +12,8 @@ public partial class CCNode : Component
     public CCNode()
     {
         _segmentEnd = this;
-        _midWorkers = WorksInMidPass(GetType()) ? 1 : 0;
+        var (mid, update) = WorkingPasses(GetType());
+        (_midWorkers, _updateWorkers) = (mid ? 1 : 0, update ? 1 : 0);
     }
 
     public Entity go => Entity;

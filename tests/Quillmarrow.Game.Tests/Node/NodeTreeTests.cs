@@ -171,7 +171,7 @@ public class NodeTreeTests : NodeTest
     }
 
     [Fact]
-    public void The_mid_pass_reaches_its_nodes_in_draw_order_while_the_tree_changes_around_them()
+    public void The_mid_and_update_passes_reach_their_nodes_in_draw_order_while_the_tree_changes_around_them()
     {
         var random = new Random(9);
         var visits = new List<CCNode>();
@@ -179,38 +179,52 @@ public class NodeTreeTests : NodeTest
         {
             CCNode[] all = [Root, .. Chain(Root)];
             var (one, other) = (all[random.Next(all.Length)], all[random.Next(all.Length)]);
-            var change = random.Next(8);
-            if (change < 5 || one == Root)
-                Add(one, change == 0 ? CCNode.node<MidWorker>("w") : CCNode.node(), null, random.Next(3));
-            else if (change == 5)
-                one.removeFromParent();
+            var change = random.Next(9);
+            if (change < 6 || one == Root)
+            {
+                CCNode node = change switch
+                {
+                    0 => CCNode.node<MidWorker>("w"),
+                    1 => CCNode.node<UpdateWorker>("w"),
+                    _ => CCNode.node(),
+                };
+                Add(one, node, null, random.Next(3));
+            }
             else if (change == 6)
+                one.removeFromParent();
+            else if (change == 7)
                 one.zOrder = random.Next(3);
             else if (!other.tf.IsWithin(one.tf))
                 other.addChild(one);
 
+            Worker.Visits = visits;
             visits.Clear();
-            MidWorker.Visits = visits;
             Root.walk(NodePass.Mid, 0);
             Assert.Equal(Chain(Root).OfType<MidWorker>(), visits);
+            visits.Clear();
+            Root.walk(NodePass.Update, 0);
+            Assert.Equal(Chain(Root).OfType<UpdateWorker>(), visits);
         }
     }
 
-    [Fact]
-    public void The_mid_pass_reaches_nodes_that_join_further_on_and_not_those_that_left()
+    [Theory]
+    [InlineData(NodePass.Mid)]
+    [InlineData(NodePass.Update)]
+    public void A_pass_reaches_nodes_that_join_further_on_and_not_those_that_left(NodePass pass)
     {
         var visits = new List<CCNode>();
-        MidWorker.Visits = visits;
-        var first = Add(Root, CCNode.node<MidWorker>("w"), "first");
+        Worker.Visits = visits;
+        Worker Make() => pass == NodePass.Mid ? CCNode.node<MidWorker>("w") : CCNode.node<UpdateWorker>("w");
+        var first = Add(Root, Make(), "first");
         var bare = Add(Add(Root, "bare"), "bare below");
-        var gone = Add(Add(Root, "holder"), CCNode.node<MidWorker>("w"), "gone");
-        first.OnMid = () =>
+        var gone = Add(Add(Root, "holder"), Make(), "gone");
+        first.OnWork = () =>
         {
-            Add(bare, CCNode.node<MidWorker>("w"), "late");
+            Add(bare, Make(), "late");
             gone.removeFromParent();
-            first.OnMid = null;
+            first.OnWork = null;
         };
-        RunFrames();
+        Root.walk(pass, 0);
 
         Assert.Equal(["first", "late"], visits.Select(node => node.title));
     }
@@ -461,16 +475,27 @@ public class NodeTreeTests : NodeTest
         Assert.Empty(TweenRunner.All());
     }
 
-    private sealed class MidWorker : CCNode
+    // Records its visits in the one pass that its kind works in.
+    private abstract class Worker : CCNode
     {
         public static List<CCNode> Visits { get; set; } = [];
-        public Action? OnMid { get; set; }
+        public Action? OnWork { get; set; }
 
-        public override void midUpdate(float dt)
+        protected void Work()
         {
             Visits.Add(this);
-            OnMid?.Invoke();
+            OnWork?.Invoke();
         }
+    }
+
+    private sealed class MidWorker : Worker
+    {
+        public override void midUpdate(float dt) => Work();
+    }
+
+    private sealed class UpdateWorker : Worker
+    {
+        public override void update(float dt) => Work();
     }
 
     private sealed class Scripted : CCNode

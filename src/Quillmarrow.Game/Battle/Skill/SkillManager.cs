@@ -15,6 +15,11 @@ public sealed partial class SkillManager(Unit unit, IReadOnlyDictionary<string, 
     // a crowd's sweeps would otherwise read every skill of every unit in every frame.
     private bool _removalsPending;
 
+    // The same for skills queued to start, and for a change of the running list since the mid pass last took its
+    // snapshot: a crowd's mid passes would otherwise read both lists of every unit in every frame.
+    private bool _addsPending;
+    private bool _skillsChanged = true;
+
     public Unit unit { get; } = unit;
     public bool enabled { get; private set; } = true;
 
@@ -104,6 +109,9 @@ public sealed partial class SkillManager(Unit unit, IReadOnlyDictionary<string, 
     public void midUpdate(float dt)
     {
         cleanTodoThings();
+        if (!_skillsChanged)
+            return;
+        _skillsChanged = false;
         _skills.update(dt);
     }
 
@@ -168,6 +176,7 @@ public sealed partial class SkillManager(Unit unit, IReadOnlyDictionary<string, 
             stopSkill(skill);
         _toAdds?.Clear();
         _skills.Clear();
+        _skillsChanged = true;
         _skills.update(0);
         enabled = wasEnabled;
     }
@@ -182,7 +191,7 @@ public sealed partial class SkillManager(Unit unit, IReadOnlyDictionary<string, 
         DataUtils.Instance.pushSkill(_skills, true);
         if (_toAdds is not null)
             DataUtils.Instance.pushSkill(_toAdds, true);
-        (_skills, _toAdds) = (Stopped, null);
+        (_skills, _toAdds, _skillsChanged) = (Stopped, null, true);
     }
 
     private static ExtendList<Skill> Pooled()
@@ -227,6 +236,7 @@ public sealed partial class SkillManager(Unit unit, IReadOnlyDictionary<string, 
             return;
         skill.state = SkillState.ToAdd;
         (_toAdds ??= []).Add(skill);
+        _addsPending = true;
     }
 
     private bool isPrevented(Skill skill, SkillConfigObject rules)
@@ -269,6 +279,7 @@ public sealed partial class SkillManager(Unit unit, IReadOnlyDictionary<string, 
         while (index > 0 && _skills[index - 1].order > skill.order)
             index--;
         _skills.Insert(index, skill);
+        _skillsChanged = true;
         skill.state = SkillState.Stay;
         skill.startWithUnit(unit);
     }
@@ -322,6 +333,8 @@ public sealed partial class SkillManager(Unit unit, IReadOnlyDictionary<string, 
 
     private void cleanAddTodoThings()
     {
+        if (!_addsPending)
+            return;
         // Taken one at a time, because a starting skill may remove others from the queue.
         while (!_updateLocked && _toAdds is { Count: > 0 })
         {
@@ -330,7 +343,14 @@ public sealed partial class SkillManager(Unit unit, IReadOnlyDictionary<string, 
             if (skill.state == SkillState.ToAdd)
                 addSkill(skill);
         }
+        // The queue is empty unless the update pass holds it.
+        if (!_updateLocked)
+            _addsPending = false;
     }
 
-    private void dropRemoved() => _skills.RemoveAll(static skill => skill.state == SkillState.Remove);
+    private void dropRemoved()
+    {
+        _skills.RemoveAll(static skill => skill.state == SkillState.Remove);
+        _skillsChanged = true;
+    }
 }

@@ -14,20 +14,25 @@ public partial class Unit
     private ExtendList<UnitFunc>? _nextFuncs;
     private ExtendList<UnitFunc>? _fixNextFuncs;
 
+    // Whether each queue may hold calls, kept on the unit: most queues are empty, and a thousand units each looking
+    // into two queues in every update would each wait for memory twice over.
+    private bool _nextQueued;
+    private bool _fixNextQueued;
+
     /// <summary>Queues a call for the next update, before the skills.</summary>
     /// <param name="parameters">A <c>LooseMap</c> as the one argument, or a <c>LooseList</c> of the arguments.</param>
     /// <param name="force">Adds the call even if one of that name is queued; otherwise it replaces that one.</param>
     /// <param name="priority">Lower runs first.</param>
     public void addNextFunc(string func, object? parameters = null, bool force = false, int priority = 0) =>
-        addFunc(new UnitFunc(func, parameters, priority), force, ref _nextFuncs);
+        addFunc(new UnitFunc(func, parameters, priority), force, ref _nextFuncs, ref _nextQueued);
 
     /// <summary>Like <see cref="addNextFunc"/>, but the call runs right after the skills.</summary>
     public void addFixNextFunc(string func, object? parameters = null, bool force = false, int priority = 0) =>
-        addFunc(new UnitFunc(func, parameters, priority), force, ref _fixNextFuncs);
+        addFunc(new UnitFunc(func, parameters, priority), force, ref _fixNextFuncs, ref _fixNextQueued);
 
-    public void runNextFuncs() => runFuncs(_nextFuncs);
+    public void runNextFuncs() => runFuncs(_nextFuncs, ref _nextQueued);
 
-    public void runFixNextFuncs() => runFuncs(_fixNextFuncs);
+    public void runFixNextFuncs() => runFuncs(_fixNextFuncs, ref _fixNextQueued);
 
     /// <summary>Calls a method of the unit, public or not, with no argument or one.</summary>
     /// <returns>False if there is no such method.</returns>
@@ -100,7 +105,7 @@ public partial class Unit
         appendcolliderTable = null;
     }
 
-    private void addFunc(UnitFunc call, bool force, ref ExtendList<UnitFunc>? funcs)
+    private void addFunc(UnitFunc call, bool force, ref ExtendList<UnitFunc>? funcs, ref bool queued)
     {
         if (_deleting)
             return;
@@ -110,6 +115,7 @@ public partial class Unit
             funcs.Add(call);
         else
             funcs[index] = call;
+        queued = true;
         if (funcs.Count > 1)
             sortFuncs(funcs);
     }
@@ -138,9 +144,9 @@ public partial class Unit
     }
 
     // A call queued while the pass runs waits for the next pass, even one that replaces a call already run.
-    private void runFuncs(ExtendList<UnitFunc>? funcs)
+    private void runFuncs(ExtendList<UnitFunc>? funcs, ref bool queued)
     {
-        if (funcs is not { Count: > 0 })
+        if (!queued || funcs is not { Count: > 0 })
             return;
         foreach (var call in funcs.ToArray)
         {
@@ -149,7 +155,10 @@ public partial class Unit
             runFunc(call);
         }
         if (!_deleting)
+        {
             funcs.RemoveAll(static call => call.deleteLater);
+            queued = funcs.Count > 0;
+        }
     }
 
     private void runFunc(UnitFunc obj)

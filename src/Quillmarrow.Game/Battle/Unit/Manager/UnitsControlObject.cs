@@ -10,13 +10,17 @@ public sealed class UnitsControlObject
 
     private const int PrefetchDistance = 8;
 
+    // A unit's own fields take some six cache lines, and a pass reads some at either end of them.
+    private const int UnitLines = 6;
+
     public ExtendList<Unit> units { get; } = new();
 
-    public void update(float dt) => walk(dt, static (unit, dt) => unit.update(dt));
+    public void update(float dt) => walk(dt, static (unit, dt) => unit.update(dt), static unit => unit.skillManager);
 
     public void prepareUpdate(float dt) { }
 
-    public void midUpdate(float dt) => walk(dt, static (unit, dt) => unit.midUpdate(dt));
+    public void midUpdate(float dt) =>
+        walk(dt, static (unit, dt) => unit.midUpdate(dt), static unit => unit.skillManager);
 
     public void fixedUpdate(float dt) => walk(dt, static (unit, dt) => unit.fixedUpdate(dt));
 
@@ -43,15 +47,19 @@ public sealed class UnitsControlObject
 
     private void dropDeleted() => units.RemoveAll(static unit => !unit.nodeExist);
 
-    private void walk(float dt, Action<Unit, float> step)
+    /// <param name="ahead">What the step reads next of a unit, beside the unit itself.</param>
+    private void walk(float dt, Action<Unit, float> step, Func<Unit, object?>? ahead = null)
     {
         _pass.Clear();
         _pass.AddRange(units.list);
         for (var i = 0; i < _pass.Count; i++)
         {
-            // A crowd's units lie scattered on the heap, so each turn asks for a unit some turns ahead.
+            // A crowd's units lie scattered on the heap, so each turn asks for a unit some turns ahead, and for what
+            // the step reads next of one that was asked for some turns ago.
             if (i + PrefetchDistance < _pass.Count)
-                Prefetch.Object(_pass[i + PrefetchDistance]);
+                Prefetch.Object(_pass[i + PrefetchDistance], UnitLines);
+            if (ahead is not null && i + PrefetchDistance / 2 < _pass.Count)
+                Prefetch.Object(ahead(_pass[i + PrefetchDistance / 2]));
             var unit = _pass[i];
             // An earlier unit's turn may have deleted this one outright.
             if (unit.nodeExist)
