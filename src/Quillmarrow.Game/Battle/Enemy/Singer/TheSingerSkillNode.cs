@@ -81,12 +81,7 @@ public sealed class TheSingerSkillNode : CCNode
         }
     }
 
-    public static TheSingerSkillNode create()
-    {
-        var node = CCNode.node<TheSingerSkillNode>(nameof(TheSingerSkillNode));
-        node.contentSize = new Vector2(3).toMP();
-        return node;
-    }
+    public static TheSingerSkillNode create() => CCNode.node<TheSingerSkillNode>(nameof(TheSingerSkillNode));
 
     public void updateNode(float dt)
     {
@@ -167,6 +162,13 @@ public sealed class TheSingerSkillNode : CCNode
     {
         _unit = null;
         base.onDisable();
+    }
+
+    // However it is made, it holds a block of three cells by three.
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        contentSize = new Vector2(3).toMP();
     }
 
     // Bomb and Safe pass on at once; the return is the status to go on to.
