@@ -322,8 +322,13 @@ public class StageBossTests : EnemyTest
         var corner = grid.getGridAtPoint(Battle.Hero.getAnimateBodyCenter());
         Assert.Equal(corner - new Vector3(32, 32, 0), grid.position);
 
+        var back = enemy.getLayer(ShowTag.BattleBackAnimateNode);
+        var before = back.childrenArray.Length;
+        grid.playDeleteAnimation("nothing");
+        Assert.Equal(before, back.childrenArray.Length);
         grid.status = TheSingerSkillNodeStatus.Bomb;
         Assert.Equal(TheSingerSkillNodeStatus.Prepare, grid.status);
+        Assert.Equal(before + 9, back.childrenArray.Length);
         grid.status = TheSingerSkillNodeStatus.Warning;
         grid.inPatterns = true;
         Assert.Equal(TheSingerSkillNodeStatus.None, grid.status);

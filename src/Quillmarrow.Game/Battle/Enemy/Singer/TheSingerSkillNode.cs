@@ -140,7 +140,10 @@ public sealed class TheSingerSkillNode : CCNode
         return longest;
     }
 
-    /// <summary>A copy of each cell in the back layer plays the animation once and goes; the cells stay.</summary>
+    /// <summary>
+    /// A copy of each cell in the back layer plays the animation once and goes, at once when it has nothing to play; the
+    /// cells stay.
+    /// </summary>
     public void playDeleteAnimation(string track)
     {
         if (_unit is null)
@@ -154,7 +157,8 @@ public sealed class TheSingerSkillNode : CCNode
             copy.player.Reset();
             copy.position = position + new Vector3(i % _width * _gridSize.X, i / _width * _gridSize.Y, 0);
             copy.visible = _nodes[i].visible;
-            copy.runRemoveActionByAnimation(track);
+            if (copy.runRemoveActionByAnimation(track) <= 0)
+                copy.removeFromParent();
         }
     }
 
