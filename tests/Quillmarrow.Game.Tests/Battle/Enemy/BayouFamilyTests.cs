@@ -125,6 +125,25 @@ public class BayouFamilyTests : EnemyTest
         Assert.All(orbs, orb => Assert.Equal(2f.toMP(), Vector3.Distance(orb.position, centre), 1f));
     }
 
+    // The rounds end in the update that fires the last of them; what is left of the play counts from the next.
+    [Fact]
+    public void A_dance_whose_rounds_end_finishes_the_play_that_it_is_dancing()
+    {
+        var witch = Standing("mirelle");
+        var dance = new MiredWitchDance();
+        dance.initialize(Map("{'round':[{'delay':0,'bullet':['none']}],'bullet':{'none':{'type':'none'}}}"));
+        dance.startWithUnit(witch);
+        var half = witch.getTrackAnimateDelay(dance.BossTrackMiredWitchDance) / 2;
+        Assert.True(half > 0);
+
+        dance.update(half);
+        Assert.Equal(MiredWitchStatus.Over, dance.status);
+        dance.update(half);
+        Assert.False(dance.isDone());
+        dance.update(half);
+        Assert.True(dance.isDone());
+    }
+
     [Fact]
     public void Rain_is_laid_out_at_once_and_each_drop_waits_the_delays_of_its_rounds()
     {
