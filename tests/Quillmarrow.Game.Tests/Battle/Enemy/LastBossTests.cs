@@ -159,6 +159,54 @@ public class LastBossTests : GameTest
         Boss[] Bats() => [.. _battle.Units<Boss>().Where(unit => unit.index == 2171 && !unit.waitingDelete)];
     }
 
+    // No bat is expected of a round that calls none, nor of a call to a wave that there is not.
+    [Theory]
+    [InlineData("{'type':'shot','angle':[90],'speed':5}")]
+    [InlineData("{'type':'call','waveId':['nowhere']}")]
+    public void A_swarm_round_that_calls_no_bats_does_not_hold_the_next(string entry)
+    {
+        var dragon = Enter("nightwyrm", Steady);
+        dragon.removeSkills();
+        var swarm = (ShadowDragonFourthSkill)
+            _battle.StartSkill(
+                dragon,
+                nameof(ShadowDragonFourthSkill),
+                Map(
+                    $"{{'round':[{{'delay':0.1,'bullet':['a']}},{{'delay':0.5,'bullet':['a']}}],'bullet':{{'a':{entry}}}}}"
+                )
+            )!;
+        _battle.RunUntil(() => swarm.status == ShadowDragonFourthSkillStatus.Stay, 6);
+        _battle.Run(0.7);
+        Assert.True(swarm.status >= ShadowDragonFourthSkillStatus.Wait);
+    }
+
+    [Fact]
+    public void A_swarm_stopped_while_its_bats_fly_takes_its_mist_away_and_still_hands_the_dragon_on()
+    {
+        var dragon = Enter("nightwyrm", Steady);
+        dragon.removeSkills();
+        dragon.nextAction = null;
+        var swarm = (ShadowDragonFourthSkill)
+            _battle.StartSkill(dragon, nameof(ShadowDragonFourthSkill), Map("{'round':[{'delay':9,'bullet':[]}]}"))!;
+        _battle.RunUntil(() => swarm.status == ShadowDragonFourthSkillStatus.Prepare, 6);
+        _battle.RunFrames();
+        Assert.NotEmpty(Mist());
+        _battle.RunUntil(() => swarm.status == ShadowDragonFourthSkillStatus.Stay, 3);
+
+        dragon.removeSkills();
+        Assert.Equal(dragon.getCounterNextAction(), dragon.nextAction);
+        _battle.RunFrames(2);
+
+        Assert.Empty(Mist());
+
+        SkeletonAnimation[] Mist() =>
+            [
+                .. dragon
+                    .node.parent!.childrenArray.OfType<SkeletonAnimation>()
+                    .Where(sa => sa.skeletonDataAsset.name == "eft_boss_24"),
+            ];
+    }
+
     [Fact]
     public void A_beaten_bat_never_takes_the_dragons_last_life()
     {
