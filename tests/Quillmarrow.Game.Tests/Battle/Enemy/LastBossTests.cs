@@ -100,6 +100,38 @@ public class LastBossTests : GameTest
         Assert.False(chef.otherData.BossLeave);
     }
 
+    [Fact]
+    public void Hold_levels_without_a_target_end_one_an_update()
+    {
+        var chef = Enter(
+            "saucier",
+            "{'stage1PathChase':[{'drumstick':{'duration':10,'health':[{'target':0},{'target':0},{'target':0}]}}]}"
+        );
+        var display = Hand(chef);
+        var seen = new List<DrumstickDisplayStatus>();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            _battle.RunFrames();
+            seen.Add(display.status);
+        }
+        Assert.Equal(
+            [DrumstickDisplayStatus.Hold2, DrumstickDisplayStatus.Hold3, DrumstickDisplayStatus.Discard],
+            seen
+        );
+    }
+
+    [Fact]
+    public void A_chef_whose_chase_says_nothing_of_a_drumstick_takes_none()
+    {
+        // Her last stage's chase has none.
+        var chef = Enter("saucier");
+        chef.stage = 3;
+        var display = (DrumstickDisplay)TestBattle.SkillOf(chef, nameof(DrumstickDisplay))!;
+        chef.noticeCenter.Post(ChefThirdSkill.ChefTakeDrumstickNotification, chef);
+        Assert.Equal((false, DrumstickDisplayStatus.None), (display.stopped, display.status));
+        Assert.False(chef.getBoolFromOtherInfo(ChefThirdSkill.TakeDrumstick));
+    }
+
     // Eaten at her first hold, or knocked once and eaten at her second, with the meal of that hold.
     [Theory]
     [InlineData(0.3f, 1, 0.1f)]
