@@ -56,6 +56,74 @@ public class StageBossTests : EnemyTest
         Assert.Equal(VikingDisplayShipStatus.None, ship.status);
     }
 
+    [Theory]
+    [InlineData("stage1VikingSecondSkill", true, "ship1", "ship2")]
+    [InlineData("stage1VikingSecondSkill", false, "ship5", "ship2")]
+    [InlineData("stage2VikingThirdSkill", true, "ship5", "ship3")]
+    public void The_ship_arrives_and_fires_as_the_attack_that_called_it_asks(
+        string key,
+        bool callShip,
+        string arrival,
+        string salvo
+    )
+    {
+        var viking = Idle("brinebeard");
+        viking.setOtherInfo("CallShip", callShip);
+        var display = (VikingDisplay)TestBattle.SkillOf(viking, nameof(VikingDisplay))!;
+        Begin(viking, key);
+        var ship = ShipOf(viking);
+        Assert.Equal(VikingDisplayShipStatus.In, display.status);
+        Assert.Equal(arrival, ship.getCurrent()?.Name);
+
+        Battle.RunUntil(() => display.status == VikingDisplayShipStatus.Shot, 10);
+        Assert.Equal(salvo, ship.getCurrent()?.Name);
+        // Only the second attack takes the call, and then it is over.
+        Assert.Equal(
+            callShip && key.Contains("Third", StringComparison.Ordinal),
+            viking.getBoolFromOtherInfo("CallShip")
+        );
+    }
+
+    [Fact]
+    public void The_ship_faces_the_vikings_way_from_its_own_edge_and_sails_out_when_stopped_on_its_way_in()
+    {
+        var viking = Idle("brinebeard");
+        var display = (VikingDisplay)TestBattle.SkillOf(viking, nameof(VikingDisplay))!;
+        var ship = ShipOf(viking);
+        var facing = viking.node.scaleX;
+        foreach (var sign in new[] { -1, 1 })
+        {
+            viking.node.scaleX = sign * MathF.Abs(facing);
+            CallShip(viking);
+            Assert.Equal(sign, MathF.Sign(ship.scaleX));
+            Assert.Equal(sign < 0 ? Space.OriginSize.X : Battle.Data.adaptDevicePoint.X, ship.position.X, 1);
+            Battle.RunUntil(() => display.status == VikingDisplayShipStatus.None, 15);
+        }
+
+        CallShip(viking);
+        var arrival = ship.getAnimationDuration("ship1");
+        Battle.Run(arrival / 2);
+        viking.skillManager.stop();
+        Battle.Run(arrival / 2 - 0.05);
+        Assert.Equal("ship1", ship.getCurrent()?.Name);
+        Battle.Run(0.1);
+        Assert.Equal("ship6", ship.getCurrent()?.Name);
+        Battle.RunUntil(() => ship.parent is null, ship.getAnimationDuration("ship6") + 0.2);
+    }
+
+    private static void CallShip(Boss viking) =>
+        viking.noticeCenter.Post(
+            VikingDisplay.VikingDisplayShipInNotification,
+            viking,
+            new LooseMap { ["className"] = nameof(VikingSecondSkill), ["callShip"] = true }
+        );
+
+    private static SkeletonAnimation ShipOf(Boss viking) =>
+        viking
+            .getLayer(ShowTag.BattleBackAnimateNode)
+            .childrenArray.OfType<SkeletonAnimation>()
+            .Single(node => node.skeletonDataAsset.name == "Boss55Ship53");
+
     [Fact]
     public void A_figure_on_the_floor_keeps_safe_only_who_stands_inside_it()
     {
