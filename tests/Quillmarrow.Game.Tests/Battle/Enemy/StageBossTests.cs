@@ -85,7 +85,7 @@ public class StageBossTests : EnemyTest
     }
 
     [Fact]
-    public void The_ship_faces_the_vikings_way_from_its_own_edge_and_sails_out_when_stopped_on_its_way_in()
+    public void The_ship_faces_the_vikings_way_from_its_own_edge()
     {
         var viking = Idle("brinebeard");
         var display = (VikingDisplay)TestBattle.SkillOf(viking, nameof(VikingDisplay))!;
@@ -99,16 +99,47 @@ public class StageBossTests : EnemyTest
             Assert.Equal(sign < 0 ? Space.OriginSize.X : Battle.Data.adaptDevicePoint.X, ship.position.X, 1);
             Battle.RunUntil(() => display.status == VikingDisplayShipStatus.None, 15);
         }
+    }
 
-        CallShip(viking);
-        var arrival = ship.getAnimationDuration("ship1");
-        Battle.Run(arrival / 2);
-        viking.skillManager.stop();
-        Battle.Run(arrival / 2 - 0.05);
-        Assert.Equal("ship1", ship.getCurrent()?.Name);
+    [Theory]
+    [InlineData(VikingDisplayShipStatus.None)]
+    [InlineData(VikingDisplayShipStatus.In)]
+    [InlineData(VikingDisplayShipStatus.Stay)]
+    [InlineData(VikingDisplayShipStatus.Out)]
+    public void A_stopped_display_lets_its_ship_finish_what_it_was_doing_and_sail_out(VikingDisplayShipStatus at)
+    {
+        var viking = Idle("brinebeard");
+        var display = (VikingDisplay)TestBattle.SkillOf(viking, nameof(VikingDisplay))!;
+        var ship = ShipOf(viking);
+        var (arrival, sailOut) = (ship.getAnimationDuration("ship1"), ship.getAnimationDuration("ship6"));
+        if (at is VikingDisplayShipStatus.In or VikingDisplayShipStatus.Out)
+            CallShip(viking);
+        if (at == VikingDisplayShipStatus.Out)
+            Battle.RunUntil(() => display.status == VikingDisplayShipStatus.Out, 15);
+        if (at == VikingDisplayShipStatus.Stay)
+        {
+            display.status = at;
+            Assert.Equal(("ship4", true), (ship.getCurrent()?.Name, ship.getCurrent()?.Loop));
+        }
         Battle.Run(0.1);
+
+        viking.skillManager.stop();
+        Battle.RunFrames();
+
+        if (at == VikingDisplayShipStatus.None)
+        {
+            Assert.Null(ship.parent);
+            return;
+        }
+        if (at == VikingDisplayShipStatus.In)
+        {
+            Battle.Run(arrival - 0.2);
+            Assert.Equal("ship1", ship.getCurrent()?.Name);
+            Battle.Run(0.15);
+        }
         Assert.Equal("ship6", ship.getCurrent()?.Name);
-        Battle.RunUntil(() => ship.parent is null, ship.getAnimationDuration("ship6") + 0.2);
+        Assert.NotNull(ship.parent);
+        Battle.RunUntil(() => ship.parent is null, sailOut + 0.1);
     }
 
     private static void CallShip(Boss viking) =>
