@@ -85,6 +85,23 @@ public class StageBossTests : EnemyTest
     }
 
     [Fact]
+    public void The_viking_throws_his_first_attack_in_a_temper_once_after_losing_it()
+    {
+        var viking = Idle("brinebeard");
+        viking.setOtherInfo("Angry", true);
+        foreach (var track in new[] { "VikingFirstSkillAngry", "VikingFirstSkill" })
+        {
+            var attack = Begin(viking, "stage1VikingFirstSkill");
+            Assert.Equal(track, viking.track);
+            Assert.False(viking.getBoolFromOtherInfo("Angry"));
+            Battle.RunUntil(() => attack.stopped, 15);
+            viking.removeSkills();
+            viking.nextAction = null;
+            Battle.RunFrames();
+        }
+    }
+
+    [Fact]
     public void The_ship_faces_the_vikings_way_from_its_own_edge()
     {
         var viking = Idle("brinebeard");
