@@ -125,6 +125,7 @@ public class AllAttacksTests : EnemyTest
         "PigKingFirstSkill",
         "PigKingSecondSkill",
         "PigKingThirdSkill",
+        "ShadowDragonSecondSkill",
     ];
 
     public static IEnumerable<object[]> SteppedAttacks =>
