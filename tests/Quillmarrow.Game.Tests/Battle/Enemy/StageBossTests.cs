@@ -193,6 +193,37 @@ public class StageBossTests : EnemyTest
         Assert.False(ninja.visible);
     }
 
+    // Cut short on its first path, the running attack must not set the ninja off on the next one.
+    [Fact]
+    public void The_ninjas_running_attack_stops_where_it_is_when_it_is_stopped()
+    {
+        var ninja = Idle("kitsune");
+        var attack = (NinjaThirdSkill)Begin(ninja, "stage1NinjaThirdSkill");
+        Battle.RunUntil(() => attack.status == AttackStatus.Stay && ninja.velocity.Length() > 0, 5);
+
+        ninja.removeSkills();
+        Battle.RunFrames(2);
+
+        Assert.True(attack.stopped);
+        Assert.Equal(Vector2.Zero, ninja.velocity);
+    }
+
+    [Fact]
+    public void With_no_one_to_aim_at_the_ninja_throws_no_fan_and_no_circling_blade()
+    {
+        var ninja = Idle("kitsune");
+        foreach (var unit in Battle.Units<Unit>().Where(unit => unit.group is UnitGroup.Hero or UnitGroup.Ship))
+            unit.deleteLater = true;
+        Battle.RunFrames();
+        Assert.Null(ninja.getCurrentEnemy());
+
+        var attack = Begin(ninja, "stage1NinjaSecondSkill");
+        Battle.RunUntil(() => attack.stopped, 10);
+
+        Assert.Empty(Battle.Units<NinjaCircleRoundBullet>());
+        Assert.DoesNotContain(Battle.Units<Unit>(), unit => unit.group == UnitGroup.Bullet);
+    }
+
     // The ninja changes stage first, and its transform chase then takes the form of the stage that it has come into.
     [Fact]
     public void Into_an_odd_stage_the_ninja_cloaks_and_ignores_bullets_until_its_shadow_steps_out()
