@@ -55,7 +55,7 @@ public class LastBossTests : GameTest
     }
 
     [Fact]
-    public void The_slimes_entrance_takes_its_words_away_when_it_is_stopped()
+    public void The_slimes_entrance_takes_its_words_away_when_it_is_stopped_and_leaves_the_titles_to_finish()
     {
         var slime = _battle.SpawnEnemy("gloopa");
         _battle.Run(1.2);
@@ -66,6 +66,9 @@ public class LastBossTests : GameTest
         _battle.RunFrames(2);
 
         Assert.DoesNotContain(layer.childrenArray, IsWord);
+        Assert.Contains(layer.childrenArray, IsTitle);
+        _battle.Run(1.4);
+        Assert.DoesNotContain(layer.childrenArray, IsTitle);
     }
 
     [Fact]
@@ -218,6 +221,10 @@ public class LastBossTests : GameTest
     }
 
     /// <summary>A word of the slime's titles, which loops on a title's bone.</summary>
+    private static bool IsTitle(CCNode node) =>
+        node is SkeletonAnimation { skeletonDataAsset.name: "Boss50_zi" } sa
+        && (sa.getCurrent()?.Name ?? "").StartsWith("bone", StringComparison.Ordinal);
+
     private static bool IsWord(CCNode node) =>
         node is SkeletonAnimation { skeletonDataAsset.name: "Boss50_zi" } sa
         && (sa.getCurrent()?.Name ?? "").StartsWith("zi", StringComparison.Ordinal);
