@@ -1,4 +1,5 @@
 using GamePlay;
+using static System.Reflection.BindingFlags;
 
 namespace Quillmarrow.Game.Tests.Battle.Enemy;
 
@@ -49,6 +50,43 @@ public class LateFamilyTests : EnemyTest
         var scattered = Battle.Units<ScatterGoldCoin>();
         Assert.Equal(coins, scattered.Length);
         Assert.Equal(total, scattered.Sum(coin => coin.config.getInt("gold")));
+    }
+
+    [Theory]
+    [InlineData(nameof(WaiterFirstSkill))]
+    [InlineData(nameof(WaiterSecondSkill))]
+    public void A_waiter_recovers_as_the_play_of_his_track_in_which_his_last_round_fell_ends(string attackName)
+    {
+        var waiter = Spawn("'stage1StageChase':[{}]", RobotIndex.Waiter);
+        waiter.removeSkills();
+        waiter.nextAction = null;
+        var play = waiter.getTrackAnimateDelay(attackName);
+        Assert.True(play > 0.2f);
+        var attack = (WaiterSkill)
+            Battle.StartSkill(
+                waiter,
+                attackName,
+                new LooseMap
+                {
+                    ["round"] = new LooseList
+                    {
+                        new LooseMap { ["delay"] = play / 2, ["bullet"] = new LooseList() },
+                    },
+                }
+            )!;
+
+        // The frame in which the round fires counts towards the play, and so is not waited for again.
+        var frames = 0;
+        Battle.RunUntil(
+            () =>
+            {
+                frames += attack.status == AttackStatus.Stay ? 1 : 0;
+                return attack.status == AttackStatus.StayOver;
+            },
+            play + 5
+        );
+        var rest = (StepTimer)typeof(StageCounter).GetField("_timer", NonPublic | Instance)!.GetValue(attack)!;
+        Assert.Equal(play - frames * Clock.Step, rest.delay, 0.001f);
     }
 
     [Theory]
