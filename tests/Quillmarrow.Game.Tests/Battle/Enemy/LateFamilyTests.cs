@@ -16,6 +16,8 @@ public class LateFamilyTests : EnemyTest
         Battle.Node.statMgr.StatGetGold(gold);
         var bill = Battle.Shoot(nameof(WaiterBillBullet), waiter, waiter.position, new() { ["rate"] = rate });
 
+        // Another bullet that it meets takes nothing.
+        bill.triggerTargetDamageByContact(bill, null);
         bill.triggerTargetDamageByContact(Battle.Hero, null);
 
         Assert.Equal(booked, waiter.getIntFromOtherInfo(WaiterBillBullet.BillCoinCount));
@@ -40,6 +42,7 @@ public class LateFamilyTests : EnemyTest
                 ["angle"] = 180,
                 ["gold"] = gold,
                 ["extraGold"] = extra,
+                ["goldCoin"] = new LooseMap { ["speed"] = 9 },
             }
         );
 
@@ -50,6 +53,10 @@ public class LateFamilyTests : EnemyTest
         var scattered = Battle.Units<ScatterGoldCoin>();
         Assert.Equal(coins, scattered.Length);
         Assert.Equal(total, scattered.Sum(coin => coin.config.getInt("gold")));
+        // The tray's own settings for its coins go over those of every coin.
+        Assert.All(scattered, coin =>
+            Assert.Equal((9f, 5f), (coin.config.getFloat("speed"), coin.config.getFloat("prepareTime")))
+        );
     }
 
     [Theory]
