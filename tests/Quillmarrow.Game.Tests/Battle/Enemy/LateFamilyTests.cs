@@ -60,6 +60,23 @@ public class LateFamilyTests : EnemyTest
     }
 
     [Theory]
+    [InlineData("{'location':['top','bottom'],'speed':2}", LocusType.Path)]
+    [InlineData(
+        "[{'location':['top','bottom'],'speed':2},{'location':['bottom','top'],'speed':3}]",
+        LocusType.MultiPath
+    )]
+    public void A_waiter_does_his_rounds_on_his_path_or_from_path_to_path(string path, string locus)
+    {
+        var waiter = Spawn(
+            "'stage1WaiterChase':[{'speed':6,'targetLocation':{'x':20,'y':10},'chaseTime':5,"
+                + $"'location':{{'top':{{'x':20,'y':11}},'bottom':{{'x':20,'y':5}}}},'path':{path}}}]",
+            RobotIndex.Waiter
+        );
+
+        Battle.RunUntil(() => TestBattle.SkillOf(waiter, locus) is not null, 3);
+    }
+
+    [Theory]
     [InlineData(nameof(WaiterFirstSkill))]
     [InlineData(nameof(WaiterSecondSkill))]
     public void A_waiter_recovers_as_the_play_of_his_track_in_which_his_last_round_fell_ends(string attackName)
