@@ -125,6 +125,56 @@ public class BayouFamilyTests : EnemyTest
         Assert.All(orbs, orb => Assert.Equal(2f.toMP(), Vector3.Distance(orb.position, centre), 1f));
     }
 
+    // The rounds end in the update that fires the last of them; what is left of the play counts from the next.
+    [Fact]
+    public void A_dance_whose_rounds_end_finishes_the_play_that_it_is_dancing()
+    {
+        var witch = Standing("mirelle");
+        var dance = new MiredWitchDance();
+        dance.initialize(Map("{'round':[{'delay':0,'bullet':['none']}],'bullet':{'none':{'type':'none'}}}"));
+        dance.startWithUnit(witch);
+        var half = witch.getTrackAnimateDelay(dance.BossTrackMiredWitchDance) / 2;
+        Assert.True(half > 0);
+
+        dance.update(half);
+        Assert.Equal(MiredWitchStatus.Over, dance.status);
+        dance.update(half);
+        Assert.False(dance.isDone());
+        dance.update(half);
+        Assert.True(dance.isDone());
+    }
+
+    // Without a bone the effect stays where it was put; a looping one still ends after one play.
+    [Fact]
+    public void An_effect_without_a_bone_stays_in_its_place_and_a_looping_one_ends_after_a_play()
+    {
+        var witch = Standing("mirelle");
+        var place = witch.position + new Vector3(-90, 40, 0);
+        var display = (MiredWitchBulletEffectDisplay)
+            Battle.StartSkill(
+                witch,
+                nameof(MiredWitchBulletEffectDisplay),
+                new LooseMap
+                {
+                    ["animeName"] = "boss8",
+                    ["eftName"] = "eft_boss_10",
+                    ["needUpdatePosition"] = true,
+                    ["loop"] = true,
+                    ["position"] = place,
+                }
+            )!;
+        var effect = witch.parent!.childrenArray.OfType<SkeletonAnimation>().Single(sa => sa.position == place);
+        var play = effect.getAnimationDuration("boss8");
+        Assert.True(play > 0.2f);
+
+        witch.setBodyPosition(witch.position + new Vector3(60, 0, 0));
+        Battle.Run(play - 0.1);
+        Assert.Equal((place, false), (effect.position, display.isDone()));
+        Battle.Run(0.2);
+        Assert.True(display.stopped);
+        Assert.Null(effect.parent);
+    }
+
     [Fact]
     public void Rain_is_laid_out_at_once_and_each_drop_waits_the_delays_of_its_rounds()
     {
@@ -235,6 +285,34 @@ public class BayouFamilyTests : EnemyTest
         Wound(blip, blip.maxLives * share);
 
         Assert.Equal(pose, blip.getStringFromOtherInfo("blipPose"));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    public void The_games_machine_makes_the_false_starts_that_it_is_told_and_always_one(int failCount, int starts)
+    {
+        var blip = Standing("blip");
+        var attack = new GameBoyFirstSkill();
+        attack.initialize(
+            Map(
+                $"{{'failCount':{failCount},'round':[{{'delay':0,'bullet':['none']}}],'bullet':{{'none':{{'type':'none'}}}}}}"
+            )
+        );
+        attack.startWithUnit(blip);
+        var fail = blip.getTrackAnimateDelay(attack.getSkillTrack("Fail"));
+        Assert.True(fail > 0);
+
+        var made = 0;
+        while (attack.status == GameBoyFirstSkillStatus.Fail && made < 10)
+        {
+            attack.update(fail);
+            made++;
+        }
+
+        Assert.Equal((starts, GameBoyFirstSkillStatus.Prepare), (made, attack.status));
+        attack.stop();
     }
 
     [Fact]
