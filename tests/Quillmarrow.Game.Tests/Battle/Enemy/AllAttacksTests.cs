@@ -119,6 +119,13 @@ public class AllAttacksTests : EnemyTest
         "WaiterSecondSkill",
         "WeathermanFirstSkill",
         "WeathermanSecondSkill",
+        "VikingFirstSkill",
+        "VikingSecondSkill",
+        "VikingThirdSkill",
+        "PigKingFirstSkill",
+        "PigKingSecondSkill",
+        "PigKingThirdSkill",
+        "ShadowDragonSecondSkill",
     ];
 
     public static IEnumerable<object[]> SteppedAttacks =>
