@@ -78,6 +78,35 @@ public class LateFamilyTests : EnemyTest
         Assert.InRange(hero.X - zone.damageCenter.X, -0.5f, speed.toMP() / 60 + 0.5f);
     }
 
+    [Theory]
+    [InlineData(-0.3f, RockKingZoneControlBulletStatus.Stretch)] // the hero just ahead
+    [InlineData(0.3f, RockKingZoneControlBulletStatus.Move)] // just passed
+    public void A_band_of_stone_rises_over_a_hero_just_ahead_and_not_one_just_passed(
+        float offset,
+        RockKingZoneControlBulletStatus expected
+    )
+    {
+        var king = Spawn("'stage1StageChase':[{}]");
+        var hero = Battle.Hero.damageCenter;
+        var zone = (RockKingZoneControlBullet)
+            Battle.Shoot(
+                nameof(RockKingZoneControlBullet),
+                king,
+                hero + new Vector3(offset, 3f.toMP(), 0),
+                new()
+                {
+                    ["speed"] = 0.05f,
+                    ["targetRadian"] = 0,
+                    ["target"] = "enemy",
+                    ["laser"] = new LooseMap { ["prepareTime"] = 5 },
+                }
+            );
+
+        Battle.RunFrames(6);
+
+        Assert.Equal(expected, zone.status);
+    }
+
     [Fact]
     public void A_called_wave_enters_where_its_caller_stands_and_leaves_the_stored_wave_as_it_was()
     {
