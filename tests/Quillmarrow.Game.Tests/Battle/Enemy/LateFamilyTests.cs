@@ -108,6 +108,33 @@ public class LateFamilyTests : EnemyTest
     }
 
     [Fact]
+    public void A_band_with_no_stay_time_stands_until_its_rock_king_goes()
+    {
+        var king = Spawn("'stage1StageChase':[{}]");
+        var zone = (RockKingZoneControlBullet)
+            Battle.Shoot(
+                nameof(RockKingZoneControlBullet),
+                king,
+                king.position,
+                new()
+                {
+                    ["speed"] = 10,
+                    ["targetVec"] = king.position - new Vector3(2f.toMP(), 0, 0),
+                    ["target"] = "position",
+                    ["deleteBySource"] = true,
+                    ["laser"] = new LooseMap { ["width"] = 2 },
+                }
+            );
+
+        Battle.Run(8);
+        Assert.Equal(RockKingZoneControlBulletStatus.Stay, zone.status);
+
+        king.deleteLater = true;
+        Battle.RunFrames();
+        Assert.Equal(RockKingZoneControlBulletStatus.Hide, zone.status);
+    }
+
+    [Fact]
     public void A_called_wave_enters_where_its_caller_stands_and_leaves_the_stored_wave_as_it_was()
     {
         var caller = Spawn("'stage1StageChase':[{}]");
