@@ -135,6 +135,28 @@ public class LateFamilyTests : EnemyTest
     }
 
     [Fact]
+    public void The_rock_kings_pairs_of_stones_start_half_his_body_across_from_him()
+    {
+        var king = Battle.SpawnEnemy("granitor", "{'activate':{'delay':0,'location':{'x':20,'y':9}}}");
+        Battle.RunUntil(king.checkWhetherActivate, 8);
+        Battle.RunFrames(2);
+        king.removeSkills();
+        king.nextAction = null;
+        king.removeLinearVelocity();
+        Battle.RunFrames(2);
+        king.runFixNextFuncs();
+        king.counterMgr.setNextSkill("stage1RockKingSecondStave", king.stageString);
+        king.triggerCounter();
+
+        Battle.RunUntil(() => Battle.Units<RockKingCycleMissileBullet>().Length > 0, 5);
+
+        var reach = king.collisionSize.Length() / 2;
+        Assert.All(Battle.Units<RockKingCycleMissileBullet>(), stone =>
+            Assert.Equal(reach, Vector3.Distance(stone.config.getPoint("point"), king.position), 0.5f)
+        );
+    }
+
+    [Fact]
     public void A_called_wave_enters_where_its_caller_stands_and_leaves_the_stored_wave_as_it_was()
     {
         var caller = Spawn("'stage1StageChase':[{}]");
