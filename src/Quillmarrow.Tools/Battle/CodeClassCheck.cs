@@ -29,15 +29,15 @@ internal sealed class CodeClassCheck : IContentCheck
         );
 
     /// <summary>All the game's code, with the paths from its folder.</summary>
-    public static NameAudit ReadGame(NameAudit.Kind kind)
+    public static NameAudit ReadGame(NameAudit.Kind kind) => new(GameFiles(), kind);
+
+    /// <summary>Each file of the game's code: its path from the code's folder, and its text.</summary>
+    public static IEnumerable<(string Path, string Text)> GameFiles()
     {
         var source = GameSource;
-        return new NameAudit(
-            Directory
-                .GetFiles(source, "*.cs", SearchOption.AllDirectories)
-                .Select(file => (Path.GetRelativePath(source, file), File.ReadAllText(file))),
-            kind
-        );
+        return Directory
+            .GetFiles(source, "*.cs", SearchOption.AllDirectories)
+            .Select(file => (Path.GetRelativePath(source, file), File.ReadAllText(file)));
     }
 
     private static string GameSource =>

@@ -1,8 +1,13 @@
+using Quillmarrow.Engine.Graphics;
 using Quillmarrow.Engine.Ui;
+using Quillmarrow.Tools.Battle;
 
 namespace Quillmarrow.Tools.Checks;
 
-/// <summary>Builds every component from its layout, which follows its styles, pages, sources and pictures.</summary>
+/// <summary>
+/// Builds every component from its layout, which follows its styles, pages, sources and pictures; and finds every
+/// UI address that the game's code writes out, which must lead to a component or a picture.
+/// </summary>
 internal sealed class UiCheck : IContentCheck
 {
     public string Name => "ui";
@@ -21,6 +26,9 @@ internal sealed class UiCheck : IContentCheck
         }
         foreach (var alias in UiPictures.Aliases.Where(alias => UiPictures.Find(alias) is null))
             Log.Error($"The theme's alias {alias} leads to no picture.");
-        return $"{names.Count} components";
+        var addresses = UiAddressAudit.Find(CodeClassCheck.GameFiles()).ToList();
+        foreach (var fault in UiAddressAudit.Faults(addresses, UiPackage.Exists, [.. names, .. Art.Names]))
+            Log.Error(fault);
+        return $"{names.Count} components, {addresses.Count} addresses written in code";
     }
 }

@@ -417,8 +417,6 @@ public sealed class UnitDisplayTests : GameTest
     {
         var clock = _battle.Node.cacheMgr.getSkeletonAnimationForKey<TimeSkeletonAnimation>("eft_ui_176")!;
         _battle.Node.addChild(clock);
-        clock.timeString = ScoreShowNode.DigitFamily + "{0}";
-
         clock.time = 105;
 
         var holder = clock.childrenArray.Single(child =>

@@ -125,6 +125,56 @@ public class BayouFamilyTests : EnemyTest
         Assert.All(orbs, orb => Assert.Equal(2f.toMP(), Vector3.Distance(orb.position, centre), 1f));
     }
 
+    // The rounds end in the update that fires the last of them; what is left of the play counts from the next.
+    [Fact]
+    public void A_dance_whose_rounds_end_finishes_the_play_that_it_is_dancing()
+    {
+        var witch = Standing("mirelle");
+        var dance = new MiredWitchDance();
+        dance.initialize(Map("{'round':[{'delay':0,'bullet':['none']}],'bullet':{'none':{'type':'none'}}}"));
+        dance.startWithUnit(witch);
+        var half = witch.getTrackAnimateDelay(dance.BossTrackMiredWitchDance) / 2;
+        Assert.True(half > 0);
+
+        dance.update(half);
+        Assert.Equal(MiredWitchStatus.Over, dance.status);
+        dance.update(half);
+        Assert.False(dance.isDone());
+        dance.update(half);
+        Assert.True(dance.isDone());
+    }
+
+    // Without a bone the effect stays where it was put; a looping one still ends after one play.
+    [Fact]
+    public void An_effect_without_a_bone_stays_in_its_place_and_a_looping_one_ends_after_a_play()
+    {
+        var witch = Standing("mirelle");
+        var place = witch.position + new Vector3(-90, 40, 0);
+        var display = (MiredWitchBulletEffectDisplay)
+            Battle.StartSkill(
+                witch,
+                nameof(MiredWitchBulletEffectDisplay),
+                new LooseMap
+                {
+                    ["animeName"] = "boss8",
+                    ["eftName"] = "eft_boss_10",
+                    ["needUpdatePosition"] = true,
+                    ["loop"] = true,
+                    ["position"] = place,
+                }
+            )!;
+        var effect = witch.parent!.childrenArray.OfType<SkeletonAnimation>().Single(sa => sa.position == place);
+        var play = effect.getAnimationDuration("boss8");
+        Assert.True(play > 0.2f);
+
+        witch.setBodyPosition(witch.position + new Vector3(60, 0, 0));
+        Battle.Run(play - 0.1);
+        Assert.Equal((place, false), (effect.position, display.isDone()));
+        Battle.Run(0.2);
+        Assert.True(display.stopped);
+        Assert.Null(effect.parent);
+    }
+
     [Fact]
     public void Rain_is_laid_out_at_once_and_each_drop_waits_the_delays_of_its_rounds()
     {
@@ -142,6 +192,56 @@ public class BayouFamilyTests : EnemyTest
             [0.5f, 0.5f, 1.5f],
             Battle.Units<TangoZBullet>().Select(drop => drop.config.getFloat("prepareTime")).Order()
         );
+    }
+
+    // The shot-only attacks fire an entry without a "type" as a shot and drop nothing; the endless dance drops.
+    [Theory]
+    [InlineData(nameof(TangoFirstSkill), "'angle':[80,100],'speed':5", 2, 0)]
+    [InlineData(nameof(TangoFirstSkill), "'type':'drop','x':0.5,'speed':5,'prepareTime':5", 0, 0)]
+    [InlineData(nameof(TangoThirdSkill), "'type':'drop','x':0.5,'speed':5,'prepareTime':5", 0, 0)]
+    [InlineData(nameof(TangoFourthSkill), "'type':'drop','x':0.5,'speed':5,'prepareTime':5", 0, 1)]
+    [InlineData(nameof(TangoFourthSkill), "'angle':[80,100],'speed':5", 0, 0)]
+    public void Each_dance_fires_only_the_kinds_of_bullet_that_are_its_own(
+        string attack,
+        string entry,
+        int shots,
+        int drops
+    )
+    {
+        var dancer = Standing("rosetta");
+        Battle.StartSkill(
+            dancer,
+            attack,
+            Map(
+                $"{{'round':[{{'delay':0.1,'bullet':['b']}},{{'delay':5,'bullet':['b']}}],'bullet':{{'b':{{{entry}}}}}}}"
+            )
+        );
+        Battle.Run(0.5);
+
+        Assert.Equal(shots, Battle.Units<BossMissileSkeletonBullet>().Length);
+        Assert.Equal(drops, Battle.Units<TangoZBullet>().Length);
+    }
+
+    // A path that names no attack is danced again at once, so the chase never ends in an attack.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_dancer_attacks_only_at_the_end_of_a_path_that_names_an_attack(bool namesSkill)
+    {
+        var skill = namesSkill ? ",'skill':'stage1TangoFirstSkill'" : "";
+        var dancer = Battle.SpawnEnemy(
+            "minion",
+            "{'robotIndex':71,'activate':{'delay':0,'location':{'x':20,'y':10}},"
+                + "'stage1TangoChase':[{'speed':8,'path':[{'location':[{'x':17,'y':10},{'x':20,'y':10}]"
+                + skill
+                + "}]}],'stage1TangoFirstSkill':[{'round':[{'delay':0.1,'bullet':['b']}],'bullet':{'b':{'angle':[90],'speed':5}}}]}"
+        );
+        Battle.RunUntil(() => TestBattle.SkillOf(dancer, nameof(TangoChase)) is not null, 5);
+        Battle.Run(6);
+
+        Assert.Equal(namesSkill, dancer.otherData.BossTriggerCounterCount > 0);
+        if (!namesSkill)
+            Assert.NotNull(TestBattle.SkillOf(dancer, nameof(TangoChase)));
     }
 
     [Theory]
@@ -176,15 +276,24 @@ public class BayouFamilyTests : EnemyTest
         Assert.Empty(Battle.Units<ToadKnightAttachBullet>());
     }
 
-    [Fact]
-    public void The_knight_is_gone_when_its_march_is_over()
+    // A march that starts over never ends the knight.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_knight_is_gone_when_its_march_is_over(bool pathLoop)
     {
         var knight = Battle.SpawnEnemy(
             "croakwell",
-            "{'activate':{'delay':0,'location':{'x':12,'y':3.4}},'stage1ToadKnightChase':[{'chaseTime':[99],"
+            $"{{'activate':{{'delay':0,'location':{{'x':12,'y':3.4}}}},'stage1ToadKnightChase':[{{'chaseTime':[99],'pathLoop':{(pathLoop ? "true" : "false")},"
                 + "'location':{'in':{'x':12,'y':3.4},'mid':{'x':10,'y':3.4},'up':{'x':9,'y':3.4},'out':{'x':8,'y':3.4}}}]}"
         );
-        Battle.RunUntil(() => knight.waitingDelete, 8);
+        if (pathLoop)
+        {
+            Battle.Run(8);
+            Assert.False(knight.waitingDelete);
+        }
+        else
+            Battle.RunUntil(() => knight.waitingDelete, 8);
     }
 
     // One slice of health is 20% of 70; a hit of 2.5 slices knocks out two portions and keeps half a slice.
@@ -212,6 +321,24 @@ public class BayouFamilyTests : EnemyTest
         Assert.Empty(Battle.Units<GoldCoin>());
     }
 
+    // Given a list of paths, it flies them one after another, and starts over after the last.
+    [Fact]
+    public void A_jinglet_given_several_paths_flies_them_in_turn_for_as_long_as_it_stays()
+    {
+        var jinglet = Spawn(
+            "'stage1SnitchChase':[{'speed':9,'targetLocation':{'x':19,'y':10},'stayTime':30,'chaseTime':30,"
+                + "'location':{'a':{'x':19,'y':11},'b':{'x':15,'y':9},'c':{'x':17,'y':6.5}},"
+                + "'path':[{'location':['a','b'],'speed':12},{'location':['b','c'],'speed':12}]}]",
+            robotIndex: 2076
+        );
+        Battle.RunUntil(() => TestBattle.SkillOf(jinglet, nameof(MultiPathLocus)) is not null, 5);
+        Battle.Run(6);
+
+        Assert.NotNull(TestBattle.SkillOf(jinglet, nameof(MultiPathLocus)));
+        Assert.False(jinglet.otherData.UnitLocusOver);
+        Assert.True(jinglet.velocity.Length() > 0);
+    }
+
     [Fact]
     public void A_runner_flies_each_of_its_runs_in_turn_and_is_then_gone()
     {
@@ -235,6 +362,34 @@ public class BayouFamilyTests : EnemyTest
         Wound(blip, blip.maxLives * share);
 
         Assert.Equal(pose, blip.getStringFromOtherInfo("blipPose"));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    public void The_games_machine_makes_the_false_starts_that_it_is_told_and_always_one(int failCount, int starts)
+    {
+        var blip = Standing("blip");
+        var attack = new GameBoyFirstSkill();
+        attack.initialize(
+            Map(
+                $"{{'failCount':{failCount},'round':[{{'delay':0,'bullet':['none']}}],'bullet':{{'none':{{'type':'none'}}}}}}"
+            )
+        );
+        attack.startWithUnit(blip);
+        var fail = blip.getTrackAnimateDelay(attack.getSkillTrack("Fail"));
+        Assert.True(fail > 0);
+
+        var made = 0;
+        while (attack.status == GameBoyFirstSkillStatus.Fail && made < 10)
+        {
+            attack.update(fail);
+            made++;
+        }
+
+        Assert.Equal((starts, GameBoyFirstSkillStatus.Prepare), (made, attack.status));
+        attack.stop();
     }
 
     [Fact]

@@ -99,6 +99,43 @@ public class FamilyBulletTests : EnemyTest
         Assert.Empty(Battle.Units<BossBullet>());
     }
 
+    // Left alone, a rising cloud goes as its rise ends; one that is appearing finishes that, and then goes away.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cloud_whose_weatherman_is_gone_sees_out_what_it_shows(bool appearing)
+    {
+        var weatherman = StandingEnemy();
+        var cloud = (WeathermanCloudBullet)
+            Battle.Shoot(
+                nameof(WeathermanCloudBullet),
+                weatherman,
+                weatherman.position,
+                Map(
+                    "{'speed':8,'round':[[{'delay':0.2,'bullet':['bolt']}]],'bullet':{'bolt':{'type':'shot','angle':[270]}}}"
+                )
+            );
+        var look = cloud.sa!;
+        var rise = look.getAnimationDuration("showdown");
+        if (appearing)
+            Battle.RunUntil(() => cloud.status == WeathermanCloudBulletStatus.AttackPrepare, rise + 0.5);
+        var expected = appearing
+            ? look.getAnimationDuration("appear") + look.getAnimationDuration("disappear")
+            : rise - 1f / Clock.FramesPerSecond;
+        Assert.True(expected > 0.2f);
+
+        weatherman.deleteLater = true;
+        var frames = 0;
+        while (!cloud.waitingDelete && frames < 10 * Clock.FramesPerSecond)
+        {
+            Battle.RunFrames();
+            frames++;
+        }
+
+        Assert.Equal(WeathermanCloudBulletStatus.AttackOver, cloud.status);
+        Assert.Equal(expected, (float)frames / Clock.FramesPerSecond, 3f / Clock.FramesPerSecond);
+    }
+
     [Fact]
     public void A_toad_bubble_makes_a_frog_of_the_hero()
     {

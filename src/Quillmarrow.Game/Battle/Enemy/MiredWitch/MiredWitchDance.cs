@@ -14,14 +14,17 @@ public class MiredWitchDance : MiredWitchSkill
     public override void update(float dt)
     {
         base.update(dt);
-        if (status == MiredWitchStatus.Stay)
-            _roundObject?.update(dt);
-        if (status != MiredWitchStatus.None && _timer.tick(dt))
+        switch (status)
         {
-            if (status == MiredWitchStatus.Stay)
-                status = MiredWitchStatus.Stay;
-            else
+            // Rounds that end in this update leave the rest of the play to be counted from the next.
+            case MiredWitchStatus.Stay:
+                _roundObject?.update(dt);
+                if (status == MiredWitchStatus.Stay && _timer.tick(dt))
+                    status = MiredWitchStatus.Stay;
+                break;
+            case MiredWitchStatus.Over when _timer.tick(dt):
                 _normalOver = true;
+                break;
         }
     }
 
