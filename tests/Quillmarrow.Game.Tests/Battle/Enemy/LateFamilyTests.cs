@@ -140,6 +140,84 @@ public class LateFamilyTests : EnemyTest
         Assert.InRange(hero.X - zone.damageCenter.X, -0.5f, speed.toMP() / 60 + 0.5f);
     }
 
+    [Theory]
+    [InlineData(-0.3f, RockKingZoneControlBulletStatus.Stretch)] // the hero just ahead
+    [InlineData(0.3f, RockKingZoneControlBulletStatus.Move)] // just passed
+    public void A_band_of_stone_rises_over_a_hero_just_ahead_and_not_one_just_passed(
+        float offset,
+        RockKingZoneControlBulletStatus expected
+    )
+    {
+        var king = Spawn("'stage1StageChase':[{}]");
+        var hero = Battle.Hero.damageCenter;
+        var zone = (RockKingZoneControlBullet)
+            Battle.Shoot(
+                nameof(RockKingZoneControlBullet),
+                king,
+                hero + new Vector3(offset, 3f.toMP(), 0),
+                new()
+                {
+                    ["speed"] = 0.05f,
+                    ["targetRadian"] = 0,
+                    ["target"] = "enemy",
+                    ["laser"] = new LooseMap { ["prepareTime"] = 5 },
+                }
+            );
+
+        Battle.RunFrames(6);
+
+        Assert.Equal(expected, zone.status);
+    }
+
+    [Fact]
+    public void A_band_with_no_stay_time_stands_until_its_rock_king_goes()
+    {
+        var king = Spawn("'stage1StageChase':[{}]");
+        var zone = (RockKingZoneControlBullet)
+            Battle.Shoot(
+                nameof(RockKingZoneControlBullet),
+                king,
+                king.position,
+                new()
+                {
+                    ["speed"] = 10,
+                    ["targetVec"] = king.position - new Vector3(2f.toMP(), 0, 0),
+                    ["target"] = "position",
+                    ["deleteBySource"] = true,
+                    ["laser"] = new LooseMap { ["width"] = 2 },
+                }
+            );
+
+        Battle.Run(8);
+        Assert.Equal(RockKingZoneControlBulletStatus.Stay, zone.status);
+
+        king.deleteLater = true;
+        Battle.RunFrames();
+        Assert.Equal(RockKingZoneControlBulletStatus.Hide, zone.status);
+    }
+
+    [Fact]
+    public void The_rock_kings_pairs_of_stones_start_half_his_body_across_from_him()
+    {
+        var king = Battle.SpawnEnemy("granitor", "{'activate':{'delay':0,'location':{'x':20,'y':9}}}");
+        Battle.RunUntil(king.checkWhetherActivate, 8);
+        Battle.RunFrames(2);
+        king.removeSkills();
+        king.nextAction = null;
+        king.removeLinearVelocity();
+        Battle.RunFrames(2);
+        king.runFixNextFuncs();
+        king.counterMgr.setNextSkill("stage1RockKingSecondStave", king.stageString);
+        king.triggerCounter();
+
+        Battle.RunUntil(() => Battle.Units<RockKingCycleMissileBullet>().Length > 0, 5);
+
+        var reach = king.collisionSize.Length() / 2;
+        Assert.All(Battle.Units<RockKingCycleMissileBullet>(), stone =>
+            Assert.Equal(reach, Vector3.Distance(stone.config.getPoint("point"), king.position), 0.5f)
+        );
+    }
+
     [Fact]
     public void A_called_wave_enters_where_its_caller_stands_and_leaves_the_stored_wave_as_it_was()
     {
