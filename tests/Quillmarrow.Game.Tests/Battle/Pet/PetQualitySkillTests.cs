@@ -60,13 +60,14 @@ public sealed class PetQualitySkillTests : GameTest
     }
 
     // A skill that plays out floats the pet again as it ends; one stopped half way leaves the pet's track alone, for
-    // whatever stopped it to set.
+    // whatever stopped it to set, and lets it follow the hero again.
     [Theory]
     [InlineData(15, nameof(MonsterSkill316), MonsterTrack.PetSkill3, false)]
     [InlineData(15, nameof(MonsterSkill316), MonsterTrack.PetSkill3, true)]
     [InlineData(52, nameof(MonsterSkill320), MonsterTrack.PetSkill6, false)]
     [InlineData(52, nameof(MonsterSkill320), MonsterTrack.PetSkill6, true)]
-    public void Only_a_skill_that_plays_out_floats_the_pet_again(
+    [InlineData(14, nameof(MonsterSkill317), MonsterTrack.PetSkill2, false)]
+    public void Only_a_skill_that_plays_out_sets_the_pets_track_as_it_ends(
         int petId,
         string className,
         string firing,
@@ -91,5 +92,6 @@ public sealed class PetQualitySkillTests : GameTest
 
         Assert.True(skill.stopped);
         Assert.Equal(playsOut ? MonsterTrack.PetCombineFloat : firing, pet.track);
+        Assert.True(pet.isFollow);
     }
 }
