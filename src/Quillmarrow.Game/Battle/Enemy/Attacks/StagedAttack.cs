@@ -56,6 +56,12 @@ public abstract class StagedAttack : StageCounter
     /// </summary>
     protected virtual bool replaysTrack => false;
 
+    /// <summary>
+    /// A replayed track counts a frame towards its play after the rounds have had that frame, rather than before: the
+    /// frame in which the last round fires is then still part of the rest of the play that the recovery waits for.
+    /// </summary>
+    protected virtual bool countsPlayAfterRounds => false;
+
     /// <summary>The family's attack runs steps of its own, and uses only the family's bullets from this machine.</summary>
     protected virtual bool hasOwnSteps => false;
 
@@ -98,10 +104,14 @@ public abstract class StagedAttack : StageCounter
                 _roundsEndedEarly = false;
                 enter(waitsAfterRounds ? AttackStatus.Wait : AttackStatus.StayOver);
                 break;
+            case AttackStatus.Stay when replaysTrack:
+                var playedOut = !countsPlayAfterRounds && _timer.tick(dt);
+                _roundObject?.update(dt);
+                if (status == AttackStatus.Stay && (countsPlayAfterRounds ? _timer.tick(dt) : playedOut))
+                    playMainTrack();
+                break;
             case AttackStatus.Stay:
                 _roundObject?.update(dt);
-                if (status == AttackStatus.Stay && replaysTrack && _timer.tick(dt))
-                    playMainTrack();
                 break;
             case AttackStatus.Wait when !busy:
                 enter(_segment < segmentCount ? AttackStatus.Stay : AttackStatus.StayOver);
@@ -179,11 +189,21 @@ public abstract class StagedAttack : StageCounter
     {
         var index = hasSegments ? _segment : -1;
         _segment++;
-        if (firesRounds && !firesFromPrepare)
-            requiredRounds.start(index);
+        // The main track begins before the rounds, whose first one may already choose the pose of the next play; a
+        // replayed track begins after them, and shows such a pose from its next play.
+        if (replaysTrack)
+            startRounds(index);
         playMainTrack();
+        if (!replaysTrack)
+            startRounds(index);
         if (walksPath)
             _pathObject?.start(index);
+    }
+
+    private void startRounds(int index)
+    {
+        if (firesRounds && !firesFromPrepare)
+            requiredRounds.start(index);
     }
 
     private void playMainTrack()
