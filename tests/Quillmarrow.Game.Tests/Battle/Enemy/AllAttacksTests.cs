@@ -119,6 +119,7 @@ public class AllAttacksTests : EnemyTest
         "WaiterSecondSkill",
         "WeathermanFirstSkill",
         "WeathermanSecondSkill",
+        "ShadowDragonSecondSkill",
     ];
 
     public static IEnumerable<object[]> SteppedAttacks =>

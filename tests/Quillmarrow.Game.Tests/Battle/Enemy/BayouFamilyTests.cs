@@ -194,6 +194,56 @@ public class BayouFamilyTests : EnemyTest
         );
     }
 
+    // The shot-only attacks fire an entry without a "type" as a shot and drop nothing; the endless dance drops.
+    [Theory]
+    [InlineData(nameof(TangoFirstSkill), "'angle':[80,100],'speed':5", 2, 0)]
+    [InlineData(nameof(TangoFirstSkill), "'type':'drop','x':0.5,'speed':5,'prepareTime':5", 0, 0)]
+    [InlineData(nameof(TangoThirdSkill), "'type':'drop','x':0.5,'speed':5,'prepareTime':5", 0, 0)]
+    [InlineData(nameof(TangoFourthSkill), "'type':'drop','x':0.5,'speed':5,'prepareTime':5", 0, 1)]
+    [InlineData(nameof(TangoFourthSkill), "'angle':[80,100],'speed':5", 0, 0)]
+    public void Each_dance_fires_only_the_kinds_of_bullet_that_are_its_own(
+        string attack,
+        string entry,
+        int shots,
+        int drops
+    )
+    {
+        var dancer = Standing("rosetta");
+        Battle.StartSkill(
+            dancer,
+            attack,
+            Map(
+                $"{{'round':[{{'delay':0.1,'bullet':['b']}},{{'delay':5,'bullet':['b']}}],'bullet':{{'b':{{{entry}}}}}}}"
+            )
+        );
+        Battle.Run(0.5);
+
+        Assert.Equal(shots, Battle.Units<BossMissileSkeletonBullet>().Length);
+        Assert.Equal(drops, Battle.Units<TangoZBullet>().Length);
+    }
+
+    // A path that names no attack is danced again at once, so the chase never ends in an attack.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_dancer_attacks_only_at_the_end_of_a_path_that_names_an_attack(bool namesSkill)
+    {
+        var skill = namesSkill ? ",'skill':'stage1TangoFirstSkill'" : "";
+        var dancer = Battle.SpawnEnemy(
+            "minion",
+            "{'robotIndex':71,'activate':{'delay':0,'location':{'x':20,'y':10}},"
+                + "'stage1TangoChase':[{'speed':8,'path':[{'location':[{'x':17,'y':10},{'x':20,'y':10}]"
+                + skill
+                + "}]}],'stage1TangoFirstSkill':[{'round':[{'delay':0.1,'bullet':['b']}],'bullet':{'b':{'angle':[90],'speed':5}}}]}"
+        );
+        Battle.RunUntil(() => TestBattle.SkillOf(dancer, nameof(TangoChase)) is not null, 5);
+        Battle.Run(6);
+
+        Assert.Equal(namesSkill, dancer.otherData.BossTriggerCounterCount > 0);
+        if (!namesSkill)
+            Assert.NotNull(TestBattle.SkillOf(dancer, nameof(TangoChase)));
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
@@ -226,15 +276,24 @@ public class BayouFamilyTests : EnemyTest
         Assert.Empty(Battle.Units<ToadKnightAttachBullet>());
     }
 
-    [Fact]
-    public void The_knight_is_gone_when_its_march_is_over()
+    // A march that starts over never ends the knight.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_knight_is_gone_when_its_march_is_over(bool pathLoop)
     {
         var knight = Battle.SpawnEnemy(
             "croakwell",
-            "{'activate':{'delay':0,'location':{'x':12,'y':3.4}},'stage1ToadKnightChase':[{'chaseTime':[99],"
+            $"{{'activate':{{'delay':0,'location':{{'x':12,'y':3.4}}}},'stage1ToadKnightChase':[{{'chaseTime':[99],'pathLoop':{(pathLoop ? "true" : "false")},"
                 + "'location':{'in':{'x':12,'y':3.4},'mid':{'x':10,'y':3.4},'up':{'x':9,'y':3.4},'out':{'x':8,'y':3.4}}}]}"
         );
-        Battle.RunUntil(() => knight.waitingDelete, 8);
+        if (pathLoop)
+        {
+            Battle.Run(8);
+            Assert.False(knight.waitingDelete);
+        }
+        else
+            Battle.RunUntil(() => knight.waitingDelete, 8);
     }
 
     // One slice of health is 20% of 70; a hit of 2.5 slices knocks out two portions and keeps half a slice.
@@ -260,6 +319,24 @@ public class BayouFamilyTests : EnemyTest
         jinglet.suicideByVisible(false);
         Battle.Run(2);
         Assert.Empty(Battle.Units<GoldCoin>());
+    }
+
+    // Given a list of paths, it flies them one after another, and starts over after the last.
+    [Fact]
+    public void A_jinglet_given_several_paths_flies_them_in_turn_for_as_long_as_it_stays()
+    {
+        var jinglet = Spawn(
+            "'stage1SnitchChase':[{'speed':9,'targetLocation':{'x':19,'y':10},'stayTime':30,'chaseTime':30,"
+                + "'location':{'a':{'x':19,'y':11},'b':{'x':15,'y':9},'c':{'x':17,'y':6.5}},"
+                + "'path':[{'location':['a','b'],'speed':12},{'location':['b','c'],'speed':12}]}]",
+            robotIndex: 2076
+        );
+        Battle.RunUntil(() => TestBattle.SkillOf(jinglet, nameof(MultiPathLocus)) is not null, 5);
+        Battle.Run(6);
+
+        Assert.NotNull(TestBattle.SkillOf(jinglet, nameof(MultiPathLocus)));
+        Assert.False(jinglet.otherData.UnitLocusOver);
+        Assert.True(jinglet.velocity.Length() > 0);
     }
 
     [Fact]

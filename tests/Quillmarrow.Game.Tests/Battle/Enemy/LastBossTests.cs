@@ -101,14 +101,55 @@ public class LastBossTests : GameTest
     }
 
     [Fact]
-    public void A_chef_left_alone_with_her_drumstick_eats_it_and_then_is_healed_and_leaves()
+    public void Hold_levels_without_a_target_end_one_an_update()
+    {
+        var chef = Enter(
+            "saucier",
+            "{'stage1PathChase':[{'drumstick':{'duration':10,'health':[{'target':0},{'target':0},{'target':0}]}}]}"
+        );
+        var display = Hand(chef);
+        var seen = new List<DrumstickDisplayStatus>();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            _battle.RunFrames();
+            seen.Add(display.status);
+        }
+        Assert.Equal(
+            [DrumstickDisplayStatus.Hold2, DrumstickDisplayStatus.Hold3, DrumstickDisplayStatus.Discard],
+            seen
+        );
+    }
+
+    [Fact]
+    public void A_chef_whose_chase_says_nothing_of_a_drumstick_takes_none()
+    {
+        // Her last stage's chase has none.
+        var chef = Enter("saucier");
+        chef.stage = 3;
+        var display = (DrumstickDisplay)TestBattle.SkillOf(chef, nameof(DrumstickDisplay))!;
+        chef.noticeCenter.Post(ChefThirdSkill.ChefTakeDrumstickNotification, chef);
+        Assert.Equal((false, DrumstickDisplayStatus.None), (display.stopped, display.status));
+        Assert.False(chef.getBoolFromOtherInfo(ChefThirdSkill.TakeDrumstick));
+    }
+
+    // Eaten at her first hold, or knocked once and eaten at her second, with the meal of that hold.
+    [Theory]
+    [InlineData(0.3f, 1, 0.1f)]
+    [InlineData(0.4f, 2, 0.2f)]
+    public void A_chef_left_alone_with_her_drumstick_eats_it_and_then_is_healed_and_leaves(
+        float wound,
+        int hold,
+        float meal
+    )
     {
         var chef = Enter("saucier", Hungry);
         var display = Hand(chef);
-        // Too little to knock the drumstick out of her first hold, and room for her meal to heal.
-        Wound(chef, 0.3f);
+        Wound(chef, wound);
         _battle.RunUntil(() => display.status == DrumstickDisplayStatus.Cure, 12);
         Assert.True(chef.otherData.BossNoCounter);
+        Assert.Contains(chef.sa!.childrenArray, node =>
+            node is SkeletonAnimation sa && sa.getCurrent()?.Name == "drumstick_eat" + hold
+        );
         var hungry = chef.currentLives;
 
         _battle.Run(DrumstickDisplay.BoneAnimeDelay - 0.2);
@@ -116,7 +157,7 @@ public class LastBossTests : GameTest
         _battle.Run(0.3);
 
         Assert.True(chef.otherData.BossLeave);
-        Assert.Equal(hungry + chef.maxLives * 0.1f, chef.currentLives, 1);
+        Assert.Equal(hungry + chef.maxLives * meal, chef.currentLives, 1);
     }
 
     [Fact]
@@ -150,6 +191,54 @@ public class LastBossTests : GameTest
         Boss[] Bats() => [.. _battle.Units<Boss>().Where(unit => unit.index == 2171 && !unit.waitingDelete)];
     }
 
+    // No bat is expected of a round that calls none, nor of a call to a wave that there is not.
+    [Theory]
+    [InlineData("{'type':'shot','angle':[90],'speed':5}")]
+    [InlineData("{'type':'call','waveId':['nowhere']}")]
+    public void A_swarm_round_that_calls_no_bats_does_not_hold_the_next(string entry)
+    {
+        var dragon = Enter("nightwyrm", Steady);
+        dragon.removeSkills();
+        var swarm = (ShadowDragonFourthSkill)
+            _battle.StartSkill(
+                dragon,
+                nameof(ShadowDragonFourthSkill),
+                Map(
+                    $"{{'round':[{{'delay':0.1,'bullet':['a']}},{{'delay':0.5,'bullet':['a']}}],'bullet':{{'a':{entry}}}}}"
+                )
+            )!;
+        _battle.RunUntil(() => swarm.status == ShadowDragonFourthSkillStatus.Stay, 6);
+        _battle.Run(0.7);
+        Assert.True(swarm.status >= ShadowDragonFourthSkillStatus.Wait);
+    }
+
+    [Fact]
+    public void A_swarm_stopped_while_its_bats_fly_takes_its_mist_away_and_still_hands_the_dragon_on()
+    {
+        var dragon = Enter("nightwyrm", Steady);
+        dragon.removeSkills();
+        dragon.nextAction = null;
+        var swarm = (ShadowDragonFourthSkill)
+            _battle.StartSkill(dragon, nameof(ShadowDragonFourthSkill), Map("{'round':[{'delay':9,'bullet':[]}]}"))!;
+        _battle.RunUntil(() => swarm.status == ShadowDragonFourthSkillStatus.Prepare, 6);
+        _battle.RunFrames();
+        Assert.NotEmpty(Mist());
+        _battle.RunUntil(() => swarm.status == ShadowDragonFourthSkillStatus.Stay, 3);
+
+        dragon.removeSkills();
+        Assert.Equal(dragon.getCounterNextAction(), dragon.nextAction);
+        _battle.RunFrames(2);
+
+        Assert.Empty(Mist());
+
+        SkeletonAnimation[] Mist() =>
+            [
+                .. dragon
+                    .node.parent!.childrenArray.OfType<SkeletonAnimation>()
+                    .Where(sa => sa.skeletonDataAsset.name == "eft_boss_24"),
+            ];
+    }
+
     [Fact]
     public void A_beaten_bat_never_takes_the_dragons_last_life()
     {
@@ -172,6 +261,140 @@ public class LastBossTests : GameTest
 
         Assert.Equal(1, dragon.currentLives, 3);
     }
+
+    [Theory]
+    [InlineData("shot", false, nameof(ChefShotBullet), "ui://BattleOther/BossChef4")]
+    [InlineData("aim", false, nameof(ChefAimBullet), "ui://BattleOther/BossChef3")]
+    [InlineData("homing", false, nameof(ChefHomingBullet), "ui://BattleOther/BossChef[12]")]
+    [InlineData("shot", true, nameof(ChefShotBullet), "ui://BattleOther/BossChefRage4")]
+    [InlineData("aim", true, nameof(ChefAimBullet), "ui://BattleOther/BossChefRage3")]
+    [InlineData("homing", true, nameof(ChefHomingBullet), "ui://BattleOther/BossChefRage[12]")]
+    public void The_chefs_food_looks_as_angry_as_she_is(string type, bool rage, string className, string picture)
+    {
+        var chef = Enter("saucier");
+        chef.removeSkills();
+        chef.isRage = rage;
+        _battle.StartSkill(
+            chef,
+            nameof(ChefFirstSkill),
+            Map(
+                $"{{'round':[{{'delay':0,'bullet':['food','food','food','food','food','food']}}],'bullet':{{'food':{{'type':'{type}','angle':[90],'speed':5}}}}}}"
+            )
+        );
+        _battle.RunUntil(() => Food().Length > 0, 4);
+        Assert.Equal(6, Food().Length);
+        Assert.All(Food(), food =>
+        {
+            Assert.Equal(className, food.GetType().Name);
+            Assert.Matches($"^{picture}$", food.config.getMap("animate").getString("name"));
+        });
+
+        Bullet[] Food() => [.. _battle.Units<Bullet>().Where(bullet => bullet.config.getObject("sourceUnit") == chef)];
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    public void The_dragon_dives_at_least_once_and_each_time_onto_the_player(int count, int dives)
+    {
+        var dragon = Enter("nightwyrm", Steady);
+        dragon.removeSkills();
+        dragon.nextAction = null;
+        var dive = (ShadowDragonSecondSkill)
+            _battle.StartSkill(
+                dragon,
+                nameof(ShadowDragonSecondSkill),
+                Map($"{{'count':{count},'bullet':{{'duration':9}}}}")
+            )!;
+        var rifts = new List<Vector3>();
+        var seen = 0;
+        for (var frame = 0; frame < 60 * 20 && !dive.stopped; frame++)
+        {
+            if (dive.status == ShadowDragonSecondSkillStatus.AttackPrepare && frame % 20 == 0)
+                _battle.Hero.position += new Vector3(0, 8, 0);
+            _battle.RunFrames();
+            var cracks = _battle.Units<ShadowDragonCrackBullet>();
+            if (cracks.Length > seen)
+            {
+                Assert.Equal(_battle.Hero.bodyCenter.X, dragon.bodyCenter.X, 0);
+                Assert.Same(dragon.node.parent, cracks[^1].node.parent);
+                seen = cracks.Length;
+            }
+        }
+        Assert.True(dive.stopped);
+        Assert.Equal(dives, seen);
+    }
+
+    [Fact]
+    public void The_dragons_shots_leave_from_a_height_of_the_field_and_its_aimed_ones_are_shots_too()
+    {
+        var dragon = Enter("nightwyrm", Steady);
+        dragon.removeSkills();
+        _battle.StartSkill(
+            dragon,
+            nameof(ShadowDragonFirstSkill),
+            Map(
+                "{'round':[{'delay':0,'bullet':['mid','dart']}],'bullet':{'mid':{'type':'shot','angle':[90],'speed':5,'y':0.5},'dart':{'type':'aim','speed':5}}}"
+            )
+        );
+        _battle.RunUntil(() => _battle.Units<ShadowDragonShotBullet>().Length == 2, 4);
+        var (mid, dart) = (_battle.Units<ShadowDragonShotBullet>()[0], _battle.Units<ShadowDragonShotBullet>()[1]);
+        Assert.Equal(_battle.Data.spaceBox.Height * 0.5f, mid.config.getPoint("point").Y, 1);
+        Assert.NotEqual(_battle.Data.spaceBox.Height * 0.5f, dart.config.getPoint("point").Y, 1);
+    }
+
+    [Fact]
+    public void The_chefs_sunlight_holds_her_dark_attack_until_the_last_ray_has_gone()
+    {
+        var chef = Enter("saucier");
+        chef.removeSkills();
+        chef.nextAction = null;
+        var attack = (ChefSecondSkill)
+            _battle.StartSkill(
+                chef,
+                nameof(ChefSecondSkill),
+                Map(
+                    "{'round':[{'delay':0,'bullet':['ray','ray']}],'bullet':{'ray':{'type':'sunlight','count':1,'startAngle':200,'prepareTime':60,'rotate':[{'angle':50,'angleSpeed':0}]}}}"
+                )
+            )!;
+        _battle.RunUntil(() => attack.status == AttackStatus.Wait, 6);
+        var rays = _battle.Units<ChefSunlightBullet>();
+        Assert.Equal(2, rays.Length);
+        _battle.Run(2);
+        Assert.Equal(AttackStatus.Wait, attack.status);
+        rays[0].deleteLater = true;
+        _battle.RunFrames();
+        Assert.Equal(AttackStatus.Wait, attack.status);
+        rays[1].deleteLater = true;
+        _battle.RunFrames();
+        Assert.True(attack.status > AttackStatus.Wait);
+        _battle.RunUntil(() => attack.stopped, 6);
+    }
+
+    [Fact]
+    public void The_chef_takes_her_drumstick_once_and_then_goes_straight_to_her_drumstick_rounds()
+    {
+        var chef = Enter("saucier");
+        chef.removeSkills();
+        var display = (DrumstickDisplay)TestBattle.SkillOf(chef, nameof(DrumstickDisplay))!;
+        var posts = 0;
+        chef.noticeCenter.Register(ChefThirdSkill.ChefTakeDrumstickNotification, this, _ => posts++);
+        var attack = (ChefThirdSkill)_battle.StartSkill(chef, nameof(ChefThirdSkill), Map(Pans))!;
+        Assert.Equal(AttackStatus.Prepare, attack.status);
+        _battle.RunUntil(() => attack.status == AttackStatus.Stay, 4);
+        Assert.Equal((1, DrumstickDisplayStatus.Hold1), (posts, display.status));
+        _battle.RunUntil(() => attack.stopped, 8);
+
+        attack = (ChefThirdSkill)_battle.StartSkill(chef, nameof(ChefThirdSkill), Map(Pans))!;
+        Assert.Equal(AttackStatus.Stay, attack.status);
+        _battle.RunUntil(() => attack.stopped, 8);
+        Assert.Equal(1, posts);
+        chef.noticeCenter.RemoveRegister(ChefThirdSkill.ChefTakeDrumstickNotification, this);
+    }
+
+    private const string Pans =
+        "{'round':[{'delay':0.1,'bullet':['pan']}],'bullet':{'pan':{'type':'parabola','speed':9}}}";
 
     [Fact]
     public void The_king_turns_black_in_his_third_stage_and_shows_it_off_once()
@@ -233,7 +456,7 @@ public class LastBossTests : GameTest
 
     /// <summary>A chef who holds on to her drumstick through much damage, and eats it soon.</summary>
     private const string Hungry =
-        "{'statusHealth':[[0.0001]],'stage1PathChase':[{'drumstick':{'duration':3,'health':[{'target':0.5,'cure':0.1},{'target':0.5,'cure':0.2},{'target':0.5,'cure':0.3}]}}]}";
+        "{'statusHealth':[[0.0001]],'stage1PathChase':[{'drumstick':{'duration':3,'health':[{'target':0.35,'cure':0.1},{'target':0.5,'cure':0.2},{'target':0.5,'cure':0.3}]}}]}";
 
     /// <summary>An enemy that stays in its first stage, however it is hurt.</summary>
     private const string Steady = "{'statusHealth':[[0.0001]]}";

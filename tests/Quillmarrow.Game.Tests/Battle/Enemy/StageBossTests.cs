@@ -41,6 +41,49 @@ public class StageBossTests : EnemyTest
         Assert.False(again.effectNode?.visible);
     }
 
+    // The stage is judged before the attack moves on, so the update in which the main track begins counts nothing; nor
+    // does it count towards the flashes, which come from the updates that begin in the main track.
+    [Fact]
+    public void The_stage_and_the_flashes_count_from_the_first_update_after_the_main_track_begins()
+    {
+        var enemy = Idle(
+            "trill",
+            "'stage1TheSingerFirstSkill':[{'damageDelay':0.51,'round':[{'delay':30,'bullet':['dart']}],"
+                + "'bullet':{'dart':{'type':'aim'}}}],"
+        );
+        var attack = (TheSingerSkill)Begin(enemy, "stage1TheSingerFirstSkill");
+        Battle.RunUntil(() => attack.status == AttackStatus.Stay, 5);
+        int? hurt = null,
+            flash = null;
+        for (var frame = 1; frame <= 40 && (hurt is null || flash is null); frame++)
+        {
+            var fuel = Battle.Fuel;
+            Battle.RunFrames();
+            if (hurt is null && fuel - Battle.Fuel > 1)
+                hurt = frame;
+            if (flash is null && Flashes(enemy) > 0)
+                flash = frame;
+        }
+
+        Assert.Equal(31, hurt);
+        Assert.InRange(flash ?? 0, 20, 21);
+    }
+
+    [Fact]
+    public void After_her_last_round_the_singer_holds_an_update_before_she_sings_to_the_end_of_the_loop()
+    {
+        var enemy = Idle(
+            "trill",
+            "'stage1TheSingerFirstSkill':[{'round':[{'delay':0.1,'bullet':['dart']}],'bullet':{'dart':{'type':'aim'}}}],"
+        );
+        var attack = (StagedAttack)Begin(enemy, "stage1TheSingerFirstSkill");
+        Battle.RunUntil(() => attack.status != AttackStatus.Prepare && attack.status != AttackStatus.Stay, 10);
+
+        Assert.Equal(AttackStatus.Wait, attack.status);
+        Battle.RunFrames();
+        Assert.Equal(AttackStatus.StayOver, attack.status);
+    }
+
     [Fact]
     public void The_vikings_ship_attack_fires_with_the_salvo_and_recovers_once_the_ship_has_gone()
     {
@@ -264,7 +307,8 @@ public class StageBossTests : EnemyTest
     {
         var enemy = Idle("trill");
         enemy.setOtherInfo(TheSingerDisplay.TheSingerDisplayGridSize, new Vector2(32, 32));
-        var grid = TheSingerSkillNode.create();
+        var grid = CCNode.node<TheSingerSkillNode>(nameof(TheSingerSkillNode));
+        Assert.Equal(new Vector2(96, 96), grid.contentSize);
         enemy.getLayer(ShowTag.BattleForeSkeletonNode).addChild(grid);
         grid.unit = enemy;
         Battle.Hero.placeAtRest(new Vector3(100, 200, 0));
@@ -278,8 +322,13 @@ public class StageBossTests : EnemyTest
         var corner = grid.getGridAtPoint(Battle.Hero.getAnimateBodyCenter());
         Assert.Equal(corner - new Vector3(32, 32, 0), grid.position);
 
+        var back = enemy.getLayer(ShowTag.BattleBackAnimateNode);
+        var before = back.childrenArray.Length;
+        grid.playDeleteAnimation("nothing");
+        Assert.Equal(before, back.childrenArray.Length);
         grid.status = TheSingerSkillNodeStatus.Bomb;
         Assert.Equal(TheSingerSkillNodeStatus.Prepare, grid.status);
+        Assert.Equal(before + 9, back.childrenArray.Length);
         grid.status = TheSingerSkillNodeStatus.Warning;
         grid.inPatterns = true;
         Assert.Equal(TheSingerSkillNodeStatus.None, grid.status);
@@ -313,6 +362,11 @@ public class StageBossTests : EnemyTest
             Assert.Equal(called + 2, frames);
         Assert.True(viking.getBoolFromOtherInfo("CallShip"));
     }
+
+    private static int Flashes(Boss singer) =>
+        singer
+            .parent!.childrenArray.OfType<SkeletonAnimation>()
+            .Count(node => node.skeletonDataAsset.name == "eft_boss_18");
 
     private static SkeletonAnimation? CloakOf(Boss ninja) =>
         ninja
