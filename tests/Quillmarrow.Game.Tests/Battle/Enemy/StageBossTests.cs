@@ -99,6 +99,122 @@ public class StageBossTests : EnemyTest
         Assert.Equal(VikingDisplayShipStatus.None, ship.status);
     }
 
+    [Theory]
+    [InlineData("stage1VikingSecondSkill", true, "ship1", "ship2")]
+    [InlineData("stage1VikingSecondSkill", false, "ship5", "ship2")]
+    [InlineData("stage2VikingThirdSkill", true, "ship5", "ship3")]
+    public void The_ship_arrives_and_fires_as_the_attack_that_called_it_asks(
+        string key,
+        bool callShip,
+        string arrival,
+        string salvo
+    )
+    {
+        var viking = Idle("brinebeard");
+        viking.setOtherInfo("CallShip", callShip);
+        var display = (VikingDisplay)TestBattle.SkillOf(viking, nameof(VikingDisplay))!;
+        Begin(viking, key);
+        var ship = ShipOf(viking);
+        Assert.Equal(VikingDisplayShipStatus.In, display.status);
+        Assert.Equal(arrival, ship.getCurrent()?.Name);
+
+        Battle.RunUntil(() => display.status == VikingDisplayShipStatus.Shot, 10);
+        Assert.Equal(salvo, ship.getCurrent()?.Name);
+        // Only the second attack takes the call, and then it is over.
+        Assert.Equal(
+            callShip && key.Contains("Third", StringComparison.Ordinal),
+            viking.getBoolFromOtherInfo("CallShip")
+        );
+    }
+
+    [Fact]
+    public void The_viking_throws_his_first_attack_in_a_temper_once_after_losing_it()
+    {
+        var viking = Idle("brinebeard");
+        viking.setOtherInfo("Angry", true);
+        foreach (var track in new[] { "VikingFirstSkillAngry", "VikingFirstSkill" })
+        {
+            var attack = Begin(viking, "stage1VikingFirstSkill");
+            Assert.Equal(track, viking.track);
+            Assert.False(viking.getBoolFromOtherInfo("Angry"));
+            Battle.RunUntil(() => attack.stopped, 15);
+            viking.removeSkills();
+            viking.nextAction = null;
+            Battle.RunFrames();
+        }
+    }
+
+    [Fact]
+    public void The_ship_faces_the_vikings_way_from_its_own_edge()
+    {
+        var viking = Idle("brinebeard");
+        var display = (VikingDisplay)TestBattle.SkillOf(viking, nameof(VikingDisplay))!;
+        var ship = ShipOf(viking);
+        var facing = viking.node.scaleX;
+        foreach (var sign in new[] { -1, 1 })
+        {
+            viking.node.scaleX = sign * MathF.Abs(facing);
+            CallShip(viking);
+            Assert.Equal(sign, MathF.Sign(ship.scaleX));
+            Assert.Equal(sign < 0 ? Space.OriginSize.X : Battle.Data.adaptDevicePoint.X, ship.position.X, 1);
+            Battle.RunUntil(() => display.status == VikingDisplayShipStatus.None, 15);
+        }
+    }
+
+    [Theory]
+    [InlineData(VikingDisplayShipStatus.None)]
+    [InlineData(VikingDisplayShipStatus.In)]
+    [InlineData(VikingDisplayShipStatus.Stay)]
+    [InlineData(VikingDisplayShipStatus.Out)]
+    public void A_stopped_display_lets_its_ship_finish_what_it_was_doing_and_sail_out(VikingDisplayShipStatus at)
+    {
+        var viking = Idle("brinebeard");
+        var display = (VikingDisplay)TestBattle.SkillOf(viking, nameof(VikingDisplay))!;
+        var ship = ShipOf(viking);
+        var (arrival, sailOut) = (ship.getAnimationDuration("ship1"), ship.getAnimationDuration("ship6"));
+        if (at is VikingDisplayShipStatus.In or VikingDisplayShipStatus.Out)
+            CallShip(viking);
+        if (at == VikingDisplayShipStatus.Out)
+            Battle.RunUntil(() => display.status == VikingDisplayShipStatus.Out, 15);
+        if (at == VikingDisplayShipStatus.Stay)
+        {
+            display.status = at;
+            Assert.Equal(("ship4", true), (ship.getCurrent()?.Name, ship.getCurrent()?.Loop));
+        }
+        Battle.Run(0.1);
+
+        viking.skillManager.stop();
+        Battle.RunFrames();
+
+        if (at == VikingDisplayShipStatus.None)
+        {
+            Assert.Null(ship.parent);
+            return;
+        }
+        if (at == VikingDisplayShipStatus.In)
+        {
+            Battle.Run(arrival - 0.2);
+            Assert.Equal("ship1", ship.getCurrent()?.Name);
+            Battle.Run(0.15);
+        }
+        Assert.Equal("ship6", ship.getCurrent()?.Name);
+        Assert.NotNull(ship.parent);
+        Battle.RunUntil(() => ship.parent is null, sailOut + 0.1);
+    }
+
+    private static void CallShip(Boss viking) =>
+        viking.noticeCenter.Post(
+            VikingDisplay.VikingDisplayShipInNotification,
+            viking,
+            new LooseMap { ["className"] = nameof(VikingSecondSkill), ["callShip"] = true }
+        );
+
+    private static SkeletonAnimation ShipOf(Boss viking) =>
+        viking
+            .getLayer(ShowTag.BattleBackAnimateNode)
+            .childrenArray.OfType<SkeletonAnimation>()
+            .Single(node => node.skeletonDataAsset.name == "Boss55Ship53");
+
     [Fact]
     public void A_figure_on_the_floor_keeps_safe_only_who_stands_inside_it()
     {
@@ -234,6 +350,61 @@ public class StageBossTests : EnemyTest
         Assert.Single(Battle.Units<NinjaStandInBullet>());
         Assert.True(display.isStealth);
         Assert.False(ninja.visible);
+    }
+
+    // Cut short on its first path, the running attack must not set the ninja off on the next one.
+    [Fact]
+    public void The_ninjas_running_attack_stops_where_it_is_when_it_is_stopped()
+    {
+        var ninja = Idle("kitsune");
+        var attack = (NinjaThirdSkill)Begin(ninja, "stage1NinjaThirdSkill");
+        Battle.RunUntil(() => attack.status == AttackStatus.Stay && ninja.velocity.Length() > 0, 5);
+
+        ninja.removeSkills();
+        Battle.RunFrames(2);
+
+        Assert.True(attack.stopped);
+        Assert.Equal(Vector2.Zero, ninja.velocity);
+    }
+
+    [Fact]
+    public void With_no_one_to_aim_at_the_ninja_throws_no_fan_and_no_circling_blade()
+    {
+        var ninja = Idle("kitsune");
+        foreach (var unit in Battle.Units<Unit>().Where(unit => unit.group is UnitGroup.Hero or UnitGroup.Ship))
+            unit.deleteLater = true;
+        Battle.RunFrames();
+        Assert.Null(ninja.getCurrentEnemy());
+
+        var attack = Begin(ninja, "stage1NinjaSecondSkill");
+        Battle.RunUntil(() => attack.stopped, 10);
+
+        Assert.Empty(Battle.Units<NinjaCircleRoundBullet>());
+        Assert.DoesNotContain(Battle.Units<Unit>(), unit => unit.group == UnitGroup.Bullet);
+    }
+
+    [Theory]
+    [InlineData(false, "eft_ammo_76")]
+    [InlineData(true, "eft_ammo_168")]
+    public void The_ninjas_seeking_kunai_look_like_its_others_and_its_circling_blade_keeps_its_own(
+        bool rage,
+        string look
+    )
+    {
+        var ninja = Idle(
+            "kitsune",
+            "'stage1NinjaFirstSkill':[{'round':[{'delay':0.1,'bullet':['seek','blade']}],'bullet':{"
+                + "'seek':{'type':'homing','speed':5,'duration':2},'blade':{'type':'circleRound','speed':8,'stayTime':0.5}}}],"
+        );
+        ninja.isRage = rage;
+        var attack = Begin(ninja, "stage1NinjaFirstSkill");
+        Battle.RunUntil(() => Battle.Units<NinjaCircleRoundBullet>().Length > 0, 5);
+
+        var seeker = Assert.Single(Battle.Units<Unit>(), unit => unit.GetType().Name == "ChefHomingBullet");
+        Assert.Equal(look, seeker.config.getString("skeletonKey"));
+        Assert.Equal("ammo1", seeker.config.getString("track"));
+        Assert.NotEqual(look, Battle.Units<NinjaCircleRoundBullet>()[0].config.getString("skeletonKey"));
+        Assert.False(attack.stopped);
     }
 
     // The ninja changes stage first, and its transform chase then takes the form of the stage that it has come into.
