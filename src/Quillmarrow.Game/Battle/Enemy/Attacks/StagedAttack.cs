@@ -57,10 +57,10 @@ public abstract class StagedAttack : StageCounter
     protected virtual bool replaysTrack => false;
 
     /// <summary>
-    /// A replayed track counts a frame towards its play after the rounds have had that frame, rather than before: the
-    /// frame in which the last round fires is then still part of the rest of the play that the recovery waits for.
+    /// With <see cref="replaysTrack"/>, counts each frame towards the play before the rounds fire in it, so that the rest
+    /// of the play after the last round leaves out the frame in which it fired.
     /// </summary>
-    protected virtual bool countsPlayAfterRounds => false;
+    protected virtual bool countsPlayFirst => false;
 
     /// <summary>The family's attack runs steps of its own, and uses only the family's bullets from this machine.</summary>
     protected virtual bool hasOwnSteps => false;
@@ -105,14 +105,11 @@ public abstract class StagedAttack : StageCounter
                 _roundsEndedEarly = false;
                 enter(waitsAfterRounds ? AttackStatus.Wait : AttackStatus.StayOver);
                 break;
-            case AttackStatus.Stay when replaysTrack:
-                var playedOut = !countsPlayAfterRounds && _timer.tick(dt);
-                _roundObject?.update(dt);
-                if (status == AttackStatus.Stay && (countsPlayAfterRounds ? _timer.tick(dt) : playedOut))
-                    playMainTrack();
-                break;
             case AttackStatus.Stay:
+                var played = replaysTrack && countsPlayFirst && _timer.tick(dt);
                 _roundObject?.update(dt);
+                if (status == AttackStatus.Stay && replaysTrack && (countsPlayFirst ? played : _timer.tick(dt)))
+                    playMainTrack();
                 break;
             case AttackStatus.Wait when !busy:
                 enter(_segment < segmentCount ? AttackStatus.Stay : AttackStatus.StayOver);

@@ -15,8 +15,6 @@ public class RockKingThirdStave : RockKingSkill
 
     protected override bool replaysTrack => true;
 
-    protected override bool countsPlayAfterRounds => true;
-
     protected override void beforeMainTrack() => updateAnimeType(Swings[_currentAnimeCount++ % Swings.Length]);
 
     public override void stop()
