@@ -103,8 +103,6 @@ public sealed class TalkAtStep(Talking row) : NPCGuideStep
 /// </summary>
 public sealed class FriendBossInviteHighlightedNPCDialogueStep : NPCGuideStep
 {
-    private const string InviteWindow = "FriendBossInviteWindow";
-
     private bool _complete;
     private Widget? _lockedList;
 
@@ -118,22 +116,22 @@ public sealed class FriendBossInviteHighlightedNPCDialogueStep : NPCGuideStep
         }
         NeedGuideEnd = true;
         base.StepPrepare();
-        if (GuideLookup.TopNamed(InviteWindow) is null)
+        if (GuideLookup.Top<FriendBossInviteWindow>() is null)
             StepEnd();
     }
 
     public override void StepProcess()
     {
         base.StepProcess();
-        var window = GuideLookup.TopNamed(InviteWindow);
-        if (GuideLookup.Path(window, "AddFriendButton") is not { } button)
+        var window = GuideLookup.Top<FriendBossInviteWindow>();
+        if (window?.AddFriendButton is not { } button)
         {
             StepEnd();
             return;
         }
         GlobalController.Instance.SetTouchStatus(GuideNodeLayerTouchStatus.Block);
         SetGestures(button, button);
-        GuideLookup.LockList(_lockedList = GuideLookup.Path(window, "MainNode/node/listNode/list"), true);
+        GuideLookup.LockList(_lockedList = window.MainNode.m_node.m_listNode.m_list, true);
     }
 
     public override void StepComplete()
