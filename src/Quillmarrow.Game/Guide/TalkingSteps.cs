@@ -26,6 +26,9 @@ public sealed record Talking(TalkMoment Moment, Func<GuideStep, GuideTarget?> Fi
 
     /// <summary>The list locked while the hand points.</summary>
     public Func<Widget?>? List { get; init; }
+
+    /// <summary>The list is locked from the preparation on, rather than from the first pointing.</summary>
+    public bool LockFromPrepare { get; init; }
 }
 
 /// <summary>A step whose owl talks about a control while the hand points at it.</summary>
@@ -45,6 +48,8 @@ public sealed class TalkAtStep(Talking row) : NPCGuideStep
         base.StepPrepare();
         if (row.Prepare?.Invoke(this) == false)
             StepEnd();
+        else if (row.LockFromPrepare && row.List?.Invoke() is { } list)
+            GuideLookup.LockList(_lockedList = list, true);
     }
 
     public override bool CanTouchEvent() => row.CanTouch is null || _canTouchEvent;

@@ -335,12 +335,9 @@ internal static class StepCatalogue
                     GuideTarget.Of(Track.Popup?.GetSpaceShipRewardCellNode(Track.RewardId(step))?.m_rewardNode)
                 )
                 {
-                    Prepare = step =>
-                    {
-                        GuideLookup.LockList(Track.List(Track.Popup), true);
-                        return Track.Popup is not null && Track.RewardId(step) != 0;
-                    },
+                    Prepare = step => Track.Popup is not null && Track.RewardId(step) != 0,
                     List = () => Track.List(Track.Popup),
+                    LockFromPrepare = true,
                     CanTouch = TalkAtStep.NotTouchTargetComplete,
                 }
             ),
