@@ -54,8 +54,46 @@ public class LastBossTests : GameTest
         }
     }
 
+    // A dash place beyond the edge: the small body is set down there, and its dash comes in before it can go out.
     [Fact]
-    public void The_slimes_entrance_takes_its_words_away_when_it_is_stopped()
+    public void The_small_body_set_down_off_screen_dashes_in_and_ends_as_it_leaves()
+    {
+        var slime = (SlimeBoss)Enter("gloopa");
+        Wound(slime, 0.45f);
+        _battle.RunUntil(
+            () => slime.splitBody is not null && slime.stage == 2 && slime.status != BossStatus.Activate,
+            12
+        );
+        var small = slime.splitBody!;
+        slime.removeSkills();
+        slime.nextAction = null;
+        _battle.RunFrames(2);
+        small.setOtherInfo(SlimeSecondStage.SlimeSecondStageDashCount, 1);
+        var dash = (SlimeSplitDash)
+            _battle.StartSkill(
+                small,
+                nameof(SlimeSplitDash),
+                Map(
+                    "{'number':{},'location':[{'x':19,'y':7},{'x':21,'y':9},{'x':24,'y':4}],"
+                        + "'round':[{'delay':0.1,'bullet':['dash']},{'delay':6,'bullet':['dash']}],"
+                        + "'bullet':{'dash':{'type':'dash','speed':13,'stayTime':0.6,'location':{'x':29,'y':7}}}}"
+                ),
+                tag: CommonDefine.SlimeDash
+            )!;
+        _battle.RunUntil(() => dash.status == SlimeSplitDashStatus.Dash1Prepare, 1);
+        Assert.Equal(new Vector3(29, 7, 0).toMP().X, small.bodyCenter.X, 1);
+        Assert.False(small.checkInsideLeaveBox());
+
+        _battle.RunUntil(() => dash.status == SlimeSplitDashStatus.Dash1, 2);
+        _battle.RunUntil(() => small.checkInsideLeaveBox(), 2);
+        Assert.Equal(SlimeSplitDashStatus.Dash1, dash.status);
+        _battle.RunUntil(() => dash.status == SlimeSplitDashStatus.Dash1Over, 4);
+        Assert.False(small.checkInsideLeaveBox());
+        Assert.Equal(2, small.getIntFromOtherInfo(SlimeSecondStage.SlimeSecondStageDashCount));
+    }
+
+    [Fact]
+    public void The_slimes_entrance_takes_its_words_away_when_it_is_stopped_and_leaves_the_titles_to_finish()
     {
         var slime = _battle.SpawnEnemy("gloopa");
         _battle.Run(1.2);
@@ -66,6 +104,9 @@ public class LastBossTests : GameTest
         _battle.RunFrames(2);
 
         Assert.DoesNotContain(layer.childrenArray, IsWord);
+        Assert.Contains(layer.childrenArray, IsTitle);
+        _battle.Run(1.4);
+        Assert.DoesNotContain(layer.childrenArray, IsTitle);
     }
 
     [Fact]
@@ -530,6 +571,10 @@ public class LastBossTests : GameTest
     }
 
     /// <summary>A word of the slime's titles, which loops on a title's bone.</summary>
+    private static bool IsTitle(CCNode node) =>
+        node is SkeletonAnimation { skeletonDataAsset.name: "Boss50_zi" } sa
+        && (sa.getCurrent()?.Name ?? "").StartsWith("bone", StringComparison.Ordinal);
+
     private static bool IsWord(CCNode node) =>
         node is SkeletonAnimation { skeletonDataAsset.name: "Boss50_zi" } sa
         && (sa.getCurrent()?.Name ?? "").StartsWith("zi", StringComparison.Ordinal);

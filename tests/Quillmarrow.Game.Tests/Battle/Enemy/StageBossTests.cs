@@ -352,6 +352,61 @@ public class StageBossTests : EnemyTest
         Assert.False(ninja.visible);
     }
 
+    // Cut short on its first path, the running attack must not set the ninja off on the next one.
+    [Fact]
+    public void The_ninjas_running_attack_stops_where_it_is_when_it_is_stopped()
+    {
+        var ninja = Idle("kitsune");
+        var attack = (NinjaThirdSkill)Begin(ninja, "stage1NinjaThirdSkill");
+        Battle.RunUntil(() => attack.status == AttackStatus.Stay && ninja.velocity.Length() > 0, 5);
+
+        ninja.removeSkills();
+        Battle.RunFrames(2);
+
+        Assert.True(attack.stopped);
+        Assert.Equal(Vector2.Zero, ninja.velocity);
+    }
+
+    [Fact]
+    public void With_no_one_to_aim_at_the_ninja_throws_no_fan_and_no_circling_blade()
+    {
+        var ninja = Idle("kitsune");
+        foreach (var unit in Battle.Units<Unit>().Where(unit => unit.group is UnitGroup.Hero or UnitGroup.Ship))
+            unit.deleteLater = true;
+        Battle.RunFrames();
+        Assert.Null(ninja.getCurrentEnemy());
+
+        var attack = Begin(ninja, "stage1NinjaSecondSkill");
+        Battle.RunUntil(() => attack.stopped, 10);
+
+        Assert.Empty(Battle.Units<NinjaCircleRoundBullet>());
+        Assert.DoesNotContain(Battle.Units<Unit>(), unit => unit.group == UnitGroup.Bullet);
+    }
+
+    [Theory]
+    [InlineData(false, "eft_ammo_76")]
+    [InlineData(true, "eft_ammo_168")]
+    public void The_ninjas_seeking_kunai_look_like_its_others_and_its_circling_blade_keeps_its_own(
+        bool rage,
+        string look
+    )
+    {
+        var ninja = Idle(
+            "kitsune",
+            "'stage1NinjaFirstSkill':[{'round':[{'delay':0.1,'bullet':['seek','blade']}],'bullet':{"
+                + "'seek':{'type':'homing','speed':5,'duration':2},'blade':{'type':'circleRound','speed':8,'stayTime':0.5}}}],"
+        );
+        ninja.isRage = rage;
+        var attack = Begin(ninja, "stage1NinjaFirstSkill");
+        Battle.RunUntil(() => Battle.Units<NinjaCircleRoundBullet>().Length > 0, 5);
+
+        var seeker = Assert.Single(Battle.Units<Unit>(), unit => unit.GetType().Name == "ChefHomingBullet");
+        Assert.Equal(look, seeker.config.getString("skeletonKey"));
+        Assert.Equal("ammo1", seeker.config.getString("track"));
+        Assert.NotEqual(look, Battle.Units<NinjaCircleRoundBullet>()[0].config.getString("skeletonKey"));
+        Assert.False(attack.stopped);
+    }
+
     // The ninja changes stage first, and its transform chase then takes the form of the stage that it has come into.
     [Fact]
     public void Into_an_odd_stage_the_ninja_cloaks_and_ignores_bullets_until_its_shadow_steps_out()
