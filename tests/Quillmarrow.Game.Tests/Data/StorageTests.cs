@@ -76,12 +76,12 @@ public sealed class StorageTests : MetaGameTest
     }
 
     [Fact]
-    public void A_setting_spoilt_to_a_value_of_the_wrong_kind_reads_as_one_never_set()
+    public void A_setting_spoilt_to_a_value_of_the_wrong_kind_reads_as_zero()
     {
         DatabaseManager.Instance.SetValue("userDefaults", """{"GameBGMVolume":"loud","count":{},"flag":"maybe"}""");
         UserDefaultsData.Instance.ReloadUserData();
 
-        Assert.Equal(GameAudio.SoundManager.kDefaultMusicVolume, GameAudio.SoundManager.getMusicVolumeSetting());
+        Assert.Equal(0, GameAudio.SoundManager.getMusicVolumeSetting());
         Assert.Equal(0, Common.IntegerFromUserDefaults("count"));
         Assert.False(Common.BoolFromUserDefaults("flag"));
         GameAudio.SoundManager.setMusicVolumeSetting(0.5f);

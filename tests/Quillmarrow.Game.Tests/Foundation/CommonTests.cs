@@ -117,12 +117,13 @@ public class CommonTests : GameTest
     }
 
     [Fact]
-    public void A_spoilt_setting_reads_as_one_never_set()
+    public void A_custom_value_is_stored_at_its_default_only_when_none_is_stored()
     {
-        Common.SetStringToUserDefaults("loud", "GameBGMVolume");
-        Assert.Equal(0, Common.FloatFromUserDefaults("GameBGMVolume"));
         Assert.Equal(0.5f, Common.getCustomValue("GameBGMVolume", 0.5f));
         Assert.Equal(0.5f, Common.FloatFromUserDefaults("GameBGMVolume"));
+        Common.SetStringToUserDefaults("loud", "GameBGMVolume");
+        Assert.Equal("loud", Common.getCustomValue("GameBGMVolume", 0.5f));
+        Assert.Equal(0, Common.FloatFromUserDefaults("GameBGMVolume"));
     }
 
     [Fact]

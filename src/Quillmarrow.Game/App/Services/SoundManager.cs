@@ -23,17 +23,24 @@ public sealed class SoundManager : SingletonData<SoundManager>
 
     public static void setSFXSwitchSetting(bool on) => Common.setCustomSwitch(on, kGameSFXSwitch);
 
-    public static float getMusicVolumeSetting() =>
-        Common.getCustomValue(kGameMusicVolume, kDefaultMusicVolume).toFloat();
+    public static float getMusicVolumeSetting() => ReadVolume(kGameMusicVolume, DefaultMusicVolume);
 
     public static void setMusicVolumeSetting(float volume) => Common.setCustomValue(volume, kGameMusicVolume);
 
-    // Read for every sound that a battle plays; the stored default is never written to.
+    // Read for every sound that a battle plays; the stored defaults are never written to.
+    private static readonly object DefaultMusicVolume = kDefaultMusicVolume;
     private static readonly object DefaultSFXVolume = kDefaultSFXVolume;
 
-    public static float getSFXVolumeSetting() => Common.getCustomValue(kGameSFXVolume, DefaultSFXVolume).toFloat();
+    public static float getSFXVolumeSetting() => ReadVolume(kGameSFXVolume, DefaultSFXVolume);
 
     public static void setSFXVolumeSetting(float volume) => Common.setCustomValue(volume, kGameSFXVolume);
+
+    // A volume never set is stored at its default; one that is not a number reads as 0.
+    private static float ReadVolume(string key, object defaultValue)
+    {
+        Common.getCustomValue(key, defaultValue);
+        return Common.FloatFromUserDefaults(key);
+    }
 
     public static void configMusic()
     {

@@ -40,10 +40,10 @@ public static partial class Common
     public static void setCustomSwitch(bool value, string key) =>
         SetStringToUserDefaults(value ? SwitchOn : SwitchOff, key);
 
-    /// <summary>Reading a value that was never set, or one that is not of the default's kind, stores its default.</summary>
+    /// <summary>The stored value as it stands; reading one that was never set stores its default.</summary>
     public static object getCustomValue(string key, object defaultValue)
     {
-        if (ObjectFromUserDefaults(key) is { } stored && IsOfKind(stored, defaultValue))
+        if (ObjectFromUserDefaults(key) is { } stored)
             return stored;
         setCustomValue(defaultValue, key);
         return defaultValue;
@@ -63,21 +63,6 @@ public static partial class Common
         catch (Exception error) when (error is FormatException or InvalidCastException or OverflowException)
         {
             return default;
-        }
-    }
-
-    private static bool IsOfKind(object stored, object defaultValue)
-    {
-        if (stored.GetType() == defaultValue.GetType() || defaultValue is string)
-            return true;
-        try
-        {
-            _ = Convert.ChangeType(stored, defaultValue.GetType(), System.Globalization.CultureInfo.InvariantCulture);
-            return true;
-        }
-        catch (Exception error) when (error is FormatException or InvalidCastException or OverflowException)
-        {
-            return false;
         }
     }
 
