@@ -209,17 +209,37 @@ public sealed class InboxTests : MetaGameTest
             AvatarFiles.GetPlatformAvatarPath("weixin", "7")
         );
 
-        AvatarFiles.SaveAvatarImagePath([1], AvatarFiles.GetUserAvatarPath("42"));
-        AvatarFiles.CreateAvatarDirectory();
-        AvatarFiles.SaveAvatarImagePath([2], AvatarFiles.GetPlatformAvatarPath("facebook", "7"));
-        AvatarFiles.UpdateAvatarImagePath("42", "facebook", "7");
-        Assert.Equal([1], File.ReadAllBytes(AvatarFiles.GetUserAvatarPath("42")));
-        Assert.True(AvatarFiles.CheckPlatformAvatarExists("facebook", "7"));
+        var lines = new List<string>();
+        void Heard(LogLevel level, string line) => lines.Add(line);
+        Log.Written += Heard;
+        try
+        {
+            AvatarFiles.SaveAvatarImagePath([1], AvatarFiles.GetUserAvatarPath("42"));
+            AvatarFiles.CreateAvatarDirectory();
+            AvatarFiles.SaveAvatarImagePath([2], AvatarFiles.GetPlatformAvatarPath("facebook", "7"));
+            AvatarFiles.UpdateAvatarImagePath("42", "facebook", "7");
+            Assert.Equal([1], File.ReadAllBytes(AvatarFiles.GetUserAvatarPath("42")));
+            Assert.True(AvatarFiles.CheckPlatformAvatarExists("facebook", "7"));
 
-        AvatarFiles.UpdateAvatarImagePath("43", "facebook", "7");
-        AvatarFiles.UpdateAvatarImagePath("44", "facebook", "8"); // no such picture: nothing changes
-        Assert.Equal((true, false), (AvatarFiles.CheckUserAvatarExists("43"), AvatarFiles.CheckUserAvatarExists("44")));
-        Assert.False(AvatarFiles.CheckPlatformAvatarExists("facebook", "7"));
+            AvatarFiles.UpdateAvatarImagePath("43", "facebook", "7");
+            AvatarFiles.UpdateAvatarImagePath("44", "facebook", "8"); // no such picture: nothing changes
+            Assert.Equal(
+                (true, false),
+                (AvatarFiles.CheckUserAvatarExists("43"), AvatarFiles.CheckUserAvatarExists("44"))
+            );
+            Assert.False(AvatarFiles.CheckPlatformAvatarExists("facebook", "7"));
+        }
+        finally
+        {
+            Log.Written -= Heard;
+        }
+        Assert.Contains(lines, line => line.StartsWith("修改头像路径失败 error ", StringComparison.Ordinal));
+        Assert.Contains($"本地没有第3方头像 path {AvatarFiles.GetPlatformAvatarPath("facebook", "8")}", lines);
+        Assert.Contains($"检查本地是否存在头像 path{AvatarFiles.GetUserAvatarPath("44")}", lines);
+        Assert.Contains(
+            $"检查本地是否存在社交平台头像 path{AvatarFiles.GetPlatformAvatarPath("facebook", "7")}",
+            lines
+        );
     }
 
     [Fact]

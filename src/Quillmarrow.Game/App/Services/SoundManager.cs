@@ -63,8 +63,13 @@ public sealed class SoundManager : SingletonData<SoundManager>
     public static void setSFXVolume(float volume) => Speaker.Effects.Volume = volume;
 
     /// <summary>Replaces the music. Null when there is no such sound.</summary>
-    public static Voice? playMusic([SoundName] string audioId, float volume = 1, float delay = 0) =>
-        Speaker.PlayMusic(audioId, volume, delay);
+    public static Voice? playMusic([SoundName] string audioId, float volume = 1, float delay = 0)
+    {
+        var voice = Speaker.PlayMusic(audioId, volume, delay);
+        if (voice is not null)
+            Log.Debug($"item.Clip: {voice.Recipe.Name}");
+        return voice;
+    }
 
     public static void replayMusicAfterSetting([SoundName] string audioId)
     {

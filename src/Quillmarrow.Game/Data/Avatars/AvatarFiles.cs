@@ -6,7 +6,7 @@ public static class AvatarFiles
     private static string Folder => Path.Combine(HostSettings.DataFolder, "ImageCache");
 
     public static void CreateAvatarDirectory() =>
-        Attempt("create the avatar folder", () => Directory.CreateDirectory(Folder));
+        Attempt(message => $"创建头像文件夹失败  error {message}", () => Directory.CreateDirectory(Folder));
 
     public static string GetUserAvatarPath(string userId) =>
         Path.Combine(Folder, FileName(userId + CommonConfig.AvatarJointKey));
@@ -18,23 +18,30 @@ public static class AvatarFiles
     public static string GetPlatformAvatarPath(string? platformKey, string? platformId) =>
         Path.Combine(Folder, FileName($"{platformKey}{platformId}avatar"));
 
-    public static bool CheckUserAvatarExists(string userId) => File.Exists(GetUserAvatarPath(userId));
+    public static bool CheckUserAvatarExists(string userId) =>
+        Exists(GetUserAvatarPath(userId), path => $"检查本地是否存在头像 path{path}");
 
     public static bool CheckPlatformAvatarExists(string platformKey, string platformId) =>
-        File.Exists(GetPlatformAvatarPath(platformKey, platformId));
+        Exists(GetPlatformAvatarPath(platformKey, platformId), path => $"检查本地是否存在社交平台头像 path{path}");
 
     public static void SaveAvatarImagePath(byte[] data, string savePath)
     {
         CreateAvatarDirectory();
         // Whole or not at all: a picture cut short by a kill would stand in for the real one for good.
-        Attempt("save an avatar", () => WholeFile.Write(savePath, data));
+        Attempt(message => $"保存头像文件失败 error {message}", () => WholeFile.Write(savePath, data));
     }
 
     /// <summary>Makes a network's picture the player's own, unless the player already has one.</summary>
-    public static void UpdateAvatarImagePath(string userId, string platformKey, string platformId) =>
-        Attempt("take over a network's picture", () =>
-            File.Move(GetPlatformAvatarPath(platformKey, platformId), GetUserAvatarPath(userId))
-        );
+    public static void UpdateAvatarImagePath(string userId, string platformKey, string platformId)
+    {
+        var picture = GetPlatformAvatarPath(platformKey, platformId);
+        if (!File.Exists(picture))
+        {
+            Log.Warning($"本地没有第3方头像 path {picture}");
+            return;
+        }
+        Attempt(message => $"修改头像路径失败 error {message}", () => File.Move(picture, GetUserAvatarPath(userId)));
+    }
 
     internal static string UrlOf(string path) => new Uri(Path.GetFullPath(path)).AbsoluteUri;
 
@@ -42,7 +49,13 @@ public static class AvatarFiles
 
     private static string FileName(string identity) => StringConvert.SHA1(identity) + ".png";
 
-    private static void Attempt(string what, Action work)
+    private static bool Exists(string path, Func<string, string> line)
+    {
+        Log.Debug(line(path));
+        return File.Exists(path);
+    }
+
+    private static void Attempt(Func<string, string> line, Action work)
     {
         try
         {
@@ -51,7 +64,7 @@ public static class AvatarFiles
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             if (!SaveTrouble.Report(error))
-                Log.Warning($"Could not {what}: {error.Message}");
+                Log.Warning(line(error.Message));
         }
     }
 }
