@@ -142,7 +142,12 @@ public sealed partial class GlobalController
         CommonConfig.Device = "ANDROID";
         if (device.RegionThreeLetters != "")
             CommonConfig.MobileRegionJson = JsonParse.SerializeObject(new LooseList { device.RegionThreeLetters });
-        CommonConfig.TimeZone = (int)device.TimeZone.BaseUtcOffset.TotalHours;
+        Log.Info(
+            $"locale:{device.Locale} language:{device.LanguageName} country:{device.Region} iso3:{device.RegionThreeLetters}"
+        );
+        var offset = device.TimeZone.BaseUtcOffset;
+        CommonConfig.TimeZone = (int)offset.TotalHours;
+        Log.Info($"time zone offset:{(long)offset.TotalMilliseconds} name:{device.TimeZone.DisplayName}");
     }
 
     private static void InitCrashReportSDK() =>

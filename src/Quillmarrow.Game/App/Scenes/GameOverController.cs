@@ -40,7 +40,7 @@ public sealed class GameOverController()
 
     protected override void OnDestroyed()
     {
-        Log.Info("The result scene lets go of its packages");
+        Log.Info($"{nameof(GameOverController)} 释放了");
         base.OnDestroyed();
     }
 }
