@@ -190,11 +190,21 @@ public abstract class StagedAttack : StageCounter
     {
         var index = hasSegments ? _segment : -1;
         _segment++;
-        if (firesRounds && !firesFromPrepare)
-            requiredRounds.start(index);
+        // The main track begins before the rounds, whose first one may already choose the pose of the next play; a
+        // replayed track begins after them, and shows such a pose from its next play.
+        if (replaysTrack)
+            startRounds(index);
         playMainTrack();
+        if (!replaysTrack)
+            startRounds(index);
         if (walksPath)
             _pathObject?.start(index);
+    }
+
+    private void startRounds(int index)
+    {
+        if (firesRounds && !firesFromPrepare)
+            requiredRounds.start(index);
     }
 
     private void playMainTrack()
