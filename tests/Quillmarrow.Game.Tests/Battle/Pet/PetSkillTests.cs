@@ -151,6 +151,25 @@ public sealed class PetSkillTests : GameTest
         Assert.Equal(expected, shot.numberConfig.getInt("value"));
     }
 
+    // A sweeping shot takes the skill's "number", and none at all when the skill has none, whatever its entry says.
+    [Theory]
+    [InlineData("'number':{'value':7},", 7)]
+    [InlineData("", null)]
+    public void A_sweeping_shot_carries_only_the_skills_number(string number, int? expected)
+    {
+        var battle = Arrive(16).Range.Battle;
+        var settings = "{" + number + "'stop':{'effectTime':4},'round':[{'delay':100,'bullet':'a'}],'bullet':{}}";
+        var skill = (MonsterSkill108)battle.StartSkill(battle.Pet, nameof(MonsterSkill108), Map(settings))!;
+
+        skill.createOtherBullet(
+            Map("{'type':'shot','angleSpeed':60,'angle':{'min':-30,'max':30},'number':{'value':3}}"),
+            "shot"
+        );
+
+        var shot = battle.Units<MonsterSLineBullet>().Last();
+        Assert.Equal(expected, shot.numberConfig?.getInt("value"));
+    }
+
     [Theory]
     [InlineData(1, "MonsterSkill410", "MonsterCounterFish")]
     [InlineData(2, "MonsterSkill402", "MonsterCounterRabbitShoot")]
