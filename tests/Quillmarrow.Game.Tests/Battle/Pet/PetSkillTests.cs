@@ -309,6 +309,53 @@ public sealed class PetSkillTests : GameTest
         Assert.Single(battle.Units<MonsterCockWarriorBladeBullet>());
     }
 
+    // While the hero rides, a touch on a disabled button is told on only for the pet's own button.
+    [Fact]
+    public void A_ride_tells_of_a_touch_on_the_resting_pet_button_and_of_no_other()
+    {
+        var battle = Arrive(Rider).Range.Battle;
+        var ride = (Combiner)Await(battle, "MonsterSkill321");
+        var box = battle.Node.skillBox;
+        var heard = 0;
+        battle.Node.noticeCenter.Register(Combiner.ItemBoxDisabledTouchNotification, this, _ => heard++);
+
+        ride.skillBoxDisabledTouch(box.attackBox);
+        ride.skillBoxDisabledTouch(box.heroSkillBox);
+        ride.skillBoxDisabledTouch(box.itemBox);
+
+        battle.Node.noticeCenter.RemoveRegister(this);
+        Assert.Equal(1, heard);
+    }
+
+    // Without "prepareShoot" the knight throws one spear of the first damage stage as soon as it has wound up; with
+    // it, a spear of the first stage when it winds up and one of the second when it strikes.
+    [Theory]
+    [InlineData(false, new[] { 0 })]
+    [InlineData(true, new[] { 0, 1 })]
+    public void A_spear_thrower_throws_one_spear_for_each_damage_stage(bool prepare, int[] stages)
+    {
+        var battle = Arrive(17).Range.Battle;
+        battle.Pet.disableTrigger = true;
+        var settings =
+            "{'prepareShoot':"
+            + (prepare ? "true" : "false")
+            + ",'speed':22,'stop':{'effectTime':3},'number':{'calculation':['scaleOnAttribute'],'source':'hero',"
+            + "'scaleOnAttribute':'attack','valueType':'current','ratioValue':[0.3,0.45]}}";
+        var skill = (MonsterSkill279)battle.StartSkill(battle.Pet, nameof(MonsterSkill279), Map(settings))!;
+        var thrown = new List<MonsterSpearBullet>();
+
+        battle.RunUntil(
+            () =>
+            {
+                thrown.AddRange(battle.Units<MonsterSpearBullet>().Except(thrown));
+                return skill.stopped;
+            },
+            8
+        );
+
+        Assert.Equal(stages, thrown.Select(static spear => spear.config.getInt("bulletIndex")));
+    }
+
     // The dash goes right whichever way the pet faces, 6.6 units in half a second unless an enemy stops it first; the
     // hero beside it does not. The pet vanishes into its bomb and, once that is done, is back at the hero's side; a
     // stop while the bomb bursts takes the bomb away and brings the pet back all the same.
