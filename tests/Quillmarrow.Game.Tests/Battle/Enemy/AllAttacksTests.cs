@@ -119,6 +119,12 @@ public class AllAttacksTests : EnemyTest
         "WaiterSecondSkill",
         "WeathermanFirstSkill",
         "WeathermanSecondSkill",
+        "VikingFirstSkill",
+        "VikingSecondSkill",
+        "VikingThirdSkill",
+        "PigKingFirstSkill",
+        "PigKingSecondSkill",
+        "PigKingThirdSkill",
         "ShadowDragonSecondSkill",
     ];
 

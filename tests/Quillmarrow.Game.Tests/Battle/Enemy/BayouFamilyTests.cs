@@ -433,7 +433,10 @@ public class BayouFamilyTests : EnemyTest
         Assert.False(decoy.waitingDelete);
 
         decoy.noticeCenter.Post(NinjaStandInBullet.NinjaChaseStopMoveNotification, ninja);
-        Battle.Run(0.4);
+        Battle.Run(0.3);
+        // A further end of a move, while it goes, does not put it off.
+        decoy.noticeCenter.Post(NinjaStandInBullet.NinjaChaseStopMoveNotification, ninja);
+        Battle.Run(0.1);
         Assert.False(decoy.waitingDelete);
         Battle.Run(0.2);
         Assert.True(decoy.waitingDelete);

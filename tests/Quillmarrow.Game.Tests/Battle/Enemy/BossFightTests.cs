@@ -17,6 +17,7 @@ public class BossFightTests : GameTest
     [InlineData("vesper")]
     [InlineData("gloopa")]
     [InlineData("nightwyrm")]
+    [InlineData("brinebeard")]
     public void A_boss_goes_from_its_wounds_to_its_rage_and_dies(string name)
     {
         var boss = Enter(name);

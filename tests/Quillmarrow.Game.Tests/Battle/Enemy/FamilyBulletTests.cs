@@ -208,6 +208,60 @@ public class FamilyBulletTests : EnemyTest
         );
     }
 
+    [Theory]
+    [InlineData(3, new[] { -30f, 0f, 30f })]
+    [InlineData(0, new[] { -30f, 0f, 30f })] // no count: three
+    [InlineData(1, new[] { 0f })] // a fan of one flies along the wall's normal
+    public void A_skull_that_bounces_off_the_left_wall_sprays_its_fan_about_the_walls_normal(int count, float[] degrees)
+    {
+        var skull = (VikingReboundBullet)
+            Battle.Shoot(
+                nameof(VikingReboundBullet),
+                StandingEnemy(),
+                new Vector3(60, 150, 0),
+                Map(
+                    $"{{'speed':8,'targetRadian':{MathF.PI},'count':1,"
+                        + $"'child':{{'count':{count},'angle':60,'radius':1,'speed':1,'homingDuration':0}}}}"
+                )
+            );
+        var at = Vector3.Zero;
+        for (var left = 2 * Clock.FramesPerSecond; Battle.Units<VikingReboundChildBullet>().Length == 0; left--)
+        {
+            Assert.True(left > 0, "The skull never bounced.");
+            if (skull.status == VikingReboundBulletStatus.Stay)
+                at = skull.position;
+            Battle.RunFrames();
+        }
+
+        var children = Battle.Units<VikingReboundChildBullet>();
+        Assert.Equal(
+            degrees,
+            children
+                .Select(child => child.config.getPoint("point") - at)
+                .Select(offset =>
+                {
+                    Assert.Equal(32, offset.Length(), 0.5);
+                    return MathF.Round(MathF.Atan2(offset.Y, offset.X).toAngle());
+                })
+                .Order()
+        );
+        Assert.All(children, child => Assert.Equal(0, child.config.getFloat("startRadian"), 3));
+    }
+
+    [Fact]
+    public void The_fish_bites_what_any_enemy_shot_would_and_no_bullet_but_another_fish()
+    {
+        var shooter = StandingEnemy();
+        var fish = Battle.Shoot(nameof(VikingFollowBullet), shooter, shooter.position, Map("{'speed':1}"));
+        var other = Battle.Shoot(nameof(BossMissileSkeletonBullet), shooter, shooter.position, Map("{'speed':1}"));
+        var twin = Battle.Shoot(nameof(VikingFollowBullet), shooter, shooter.position, Map("{'speed':1}"));
+
+        Assert.False(fish.checkContactUnit(other));
+        Assert.Equal(other.checkContactUnit(Battle.Hero), fish.checkContactUnit(Battle.Hero));
+        Assert.True(fish.checkContactUnit(Battle.Hero));
+        Assert.Equal(((BossBullet)other).checkContactUnit(twin), fish.checkContactUnit(twin));
+    }
+
     private Boss StandingEnemy()
     {
         var enemy = Spawn("'stage1StageChase':[{}]");

@@ -54,8 +54,46 @@ public class LastBossTests : GameTest
         }
     }
 
+    // A dash place beyond the edge: the small body is set down there, and its dash comes in before it can go out.
     [Fact]
-    public void The_slimes_entrance_takes_its_words_away_when_it_is_stopped()
+    public void The_small_body_set_down_off_screen_dashes_in_and_ends_as_it_leaves()
+    {
+        var slime = (SlimeBoss)Enter("gloopa");
+        Wound(slime, 0.45f);
+        _battle.RunUntil(
+            () => slime.splitBody is not null && slime.stage == 2 && slime.status != BossStatus.Activate,
+            12
+        );
+        var small = slime.splitBody!;
+        slime.removeSkills();
+        slime.nextAction = null;
+        _battle.RunFrames(2);
+        small.setOtherInfo(SlimeSecondStage.SlimeSecondStageDashCount, 1);
+        var dash = (SlimeSplitDash)
+            _battle.StartSkill(
+                small,
+                nameof(SlimeSplitDash),
+                Map(
+                    "{'number':{},'location':[{'x':19,'y':7},{'x':21,'y':9},{'x':24,'y':4}],"
+                        + "'round':[{'delay':0.1,'bullet':['dash']},{'delay':6,'bullet':['dash']}],"
+                        + "'bullet':{'dash':{'type':'dash','speed':13,'stayTime':0.6,'location':{'x':29,'y':7}}}}"
+                ),
+                tag: CommonDefine.SlimeDash
+            )!;
+        _battle.RunUntil(() => dash.status == SlimeSplitDashStatus.Dash1Prepare, 1);
+        Assert.Equal(new Vector3(29, 7, 0).toMP().X, small.bodyCenter.X, 1);
+        Assert.False(small.checkInsideLeaveBox());
+
+        _battle.RunUntil(() => dash.status == SlimeSplitDashStatus.Dash1, 2);
+        _battle.RunUntil(() => small.checkInsideLeaveBox(), 2);
+        Assert.Equal(SlimeSplitDashStatus.Dash1, dash.status);
+        _battle.RunUntil(() => dash.status == SlimeSplitDashStatus.Dash1Over, 4);
+        Assert.False(small.checkInsideLeaveBox());
+        Assert.Equal(2, small.getIntFromOtherInfo(SlimeSecondStage.SlimeSecondStageDashCount));
+    }
+
+    [Fact]
+    public void The_slimes_entrance_takes_its_words_away_when_it_is_stopped_and_leaves_the_titles_to_finish()
     {
         var slime = _battle.SpawnEnemy("gloopa");
         _battle.Run(1.2);
@@ -66,6 +104,9 @@ public class LastBossTests : GameTest
         _battle.RunFrames(2);
 
         Assert.DoesNotContain(layer.childrenArray, IsWord);
+        Assert.Contains(layer.childrenArray, IsTitle);
+        _battle.Run(1.4);
+        Assert.DoesNotContain(layer.childrenArray, IsTitle);
     }
 
     [Fact]
@@ -440,7 +481,100 @@ public class LastBossTests : GameTest
         int Coins() => _battle.Units<PigKingGoldCoin>().Length;
     }
 
+    [Theory]
+    [InlineData(BossExitType.None, true)]
+    [InlineData(BossExitType.Fail, false)]
+    public void A_suicide_during_the_summons_waits_until_the_king_is_back_and_his_guards_have_gone(
+        BossExitType exit,
+        bool held
+    )
+    {
+        // He would stay away for a minute: only the suicide brings him back.
+        var king = Enter(
+            "trufflelord",
+            "{'stage2PigKingThirdSkill':[{'duration':60,'round':[{'delay':0.2,'bullet':['guards']}],"
+                + "'bullet':{'guards':{'type':'call','waveId':['pigGuards']}}}]}"
+        );
+        var summons = (PigKingThirdSkill)Begin(king, "stage2PigKingThirdSkill");
+        _battle.RunUntil(() => Guards().Length > 0 && summons.status == PigKingThirdSkillStatus.Stay, 8);
+        var guards = Guards();
+        _battle.Run(1);
+        Assert.Equal(PigKingThirdSkillStatus.Stay, summons.status);
+
+        king.otherData.exitType = exit;
+        king.suicide();
+        _battle.RunFrames();
+
+        if (!held)
+        {
+            Assert.Equal(BossSuicideManagerStatus.Over, king.suicideMgr.status);
+            return;
+        }
+        Assert.Equal(PigKingThirdSkillStatus.In, summons.status);
+        Assert.Equal(BossSuicideManagerStatus.Wait, king.suicideMgr.status);
+        _battle.RunUntil(() => summons.status == PigKingThirdSkillStatus.RoarOver, 5);
+        Assert.All(guards, guard => Assert.True(guard.waitingDelete || guard.otherData.UnitSuicide));
+        _battle.RunUntil(() => summons.stopped, 5);
+        _battle.RunFrames();
+        Assert.Equal(BossSuicideManagerStatus.Over, king.suicideMgr.status);
+
+        Boss[] Guards() => [.. _battle.Units<Boss>().Where(unit => unit != king && !unit.waitingDelete)];
+    }
+
+    [Theory]
+    [InlineData(101, true)]
+    [InlineData(102, false)]
+    public void A_due_transform_cuts_the_kings_shots_short_except_in_a_ship_dash(int stage, bool cut)
+    {
+        var battle = stage == 101 ? _battle : TestBattle.Start(TestBattle.Quiet with { Stage = stage }).HoldFire();
+        var king = battle.SpawnEnemy("trufflelord", "{'activate':{'delay':0,'location':{'x':20,'y':9}}}");
+        battle.RunUntil(king.checkWhetherActivate, 8);
+        king.removeSkills();
+        king.nextAction = null;
+        battle.RunFrames();
+        king.counterMgr.setNextSkill("stage1PigKingFirstSkill", king.stageString);
+        king.triggerCounter();
+        battle.RunFrames();
+        var shots = Assert.IsType<PigKingFirstSkill>(TestBattle.SkillOf(king, nameof(PigKingFirstSkill)));
+
+        king.otherData.BossNeedTransform = true;
+        battle.RunFrames(2);
+
+        Assert.Equal(cut, shots.stopped);
+    }
+
+    [Fact]
+    public void The_king_bursts_with_coins_on_entering_a_stage_unless_he_was_resumed_in_it()
+    {
+        var king = Enter(
+            "trufflelord",
+            "{'resource':{'gold':[{'count':1,'damage':0,'reward':0},{'count':1,'damage':0,'reward':5},"
+                + "{'count':0,'damage':0,'reward':30},{'count':1,'damage':0,'reward':20}]}}"
+        );
+        var display = (PigKingDisplay)TestBattle.SkillOf(king, nameof(PigKingDisplay))!;
+        king.setOtherInfo("bossStartStage", 2);
+
+        // Resumed in stage 2: nothing for it. Stage 3 pays out nothing, since its bursts hold no gold.
+        foreach (var stage in new[] { 2, 3 })
+        {
+            display.updateStage(stage);
+            _battle.RunFrames(2);
+            Assert.Empty(_battle.Units<PigKingGoldCoin>());
+        }
+
+        display.updateStage(4);
+        _battle.RunFrames(2);
+        var coins = _battle.Units<PigKingGoldCoin>();
+        Assert.InRange(coins.Length, 7, 9);
+        Assert.Equal(20, coins.Sum(coin => coin.config.getInt("gold")));
+        Assert.All(coins[..^1], coin => Assert.Equal(1, coin.config.getInt("gold")));
+    }
+
     /// <summary>A word of the slime's titles, which loops on a title's bone.</summary>
+    private static bool IsTitle(CCNode node) =>
+        node is SkeletonAnimation { skeletonDataAsset.name: "Boss50_zi" } sa
+        && (sa.getCurrent()?.Name ?? "").StartsWith("bone", StringComparison.Ordinal);
+
     private static bool IsWord(CCNode node) =>
         node is SkeletonAnimation { skeletonDataAsset.name: "Boss50_zi" } sa
         && (sa.getCurrent()?.Name ?? "").StartsWith("zi", StringComparison.Ordinal);
@@ -463,6 +597,20 @@ public class LastBossTests : GameTest
 
     private static void Wound(Boss boss, float share) =>
         boss.hurtWithObj(new HurtObj(boss, boss.maxLives * share) { ignoreCheck = true });
+
+    /// <summary>Starts an attack on an enemy that is doing nothing else.</summary>
+    private Skill Begin(Boss enemy, string key)
+    {
+        enemy.removeSkills();
+        enemy.nextAction = null;
+        _battle.RunFrames();
+        enemy.stage = key["stage".Length] - '0';
+        enemy.runFixNextFuncs();
+        enemy.counterMgr.setNextSkill(key, enemy.stageString);
+        enemy.triggerCounter();
+        _battle.RunFrames();
+        return Assert.IsAssignableFrom<Skill>(TestBattle.SkillOf(enemy, key["stage1".Length..]));
+    }
 
     private Boss Enter(string name, string changes = "{}")
     {

@@ -41,6 +41,49 @@ public class StageBossTests : EnemyTest
         Assert.False(again.effectNode?.visible);
     }
 
+    // The stage is judged before the attack moves on, so the update in which the main track begins counts nothing; nor
+    // does it count towards the flashes, which come from the updates that begin in the main track.
+    [Fact]
+    public void The_stage_and_the_flashes_count_from_the_first_update_after_the_main_track_begins()
+    {
+        var enemy = Idle(
+            "trill",
+            "'stage1TheSingerFirstSkill':[{'damageDelay':0.51,'round':[{'delay':30,'bullet':['dart']}],"
+                + "'bullet':{'dart':{'type':'aim'}}}],"
+        );
+        var attack = (TheSingerSkill)Begin(enemy, "stage1TheSingerFirstSkill");
+        Battle.RunUntil(() => attack.status == AttackStatus.Stay, 5);
+        int? hurt = null,
+            flash = null;
+        for (var frame = 1; frame <= 40 && (hurt is null || flash is null); frame++)
+        {
+            var fuel = Battle.Fuel;
+            Battle.RunFrames();
+            if (hurt is null && fuel - Battle.Fuel > 1)
+                hurt = frame;
+            if (flash is null && Flashes(enemy) > 0)
+                flash = frame;
+        }
+
+        Assert.Equal(31, hurt);
+        Assert.InRange(flash ?? 0, 20, 21);
+    }
+
+    [Fact]
+    public void After_her_last_round_the_singer_holds_an_update_before_she_sings_to_the_end_of_the_loop()
+    {
+        var enemy = Idle(
+            "trill",
+            "'stage1TheSingerFirstSkill':[{'round':[{'delay':0.1,'bullet':['dart']}],'bullet':{'dart':{'type':'aim'}}}],"
+        );
+        var attack = (StagedAttack)Begin(enemy, "stage1TheSingerFirstSkill");
+        Battle.RunUntil(() => attack.status != AttackStatus.Prepare && attack.status != AttackStatus.Stay, 10);
+
+        Assert.Equal(AttackStatus.Wait, attack.status);
+        Battle.RunFrames();
+        Assert.Equal(AttackStatus.StayOver, attack.status);
+    }
+
     [Fact]
     public void The_vikings_ship_attack_fires_with_the_salvo_and_recovers_once_the_ship_has_gone()
     {
@@ -55,6 +98,122 @@ public class StageBossTests : EnemyTest
 
         Assert.Equal(VikingDisplayShipStatus.None, ship.status);
     }
+
+    [Theory]
+    [InlineData("stage1VikingSecondSkill", true, "ship1", "ship2")]
+    [InlineData("stage1VikingSecondSkill", false, "ship5", "ship2")]
+    [InlineData("stage2VikingThirdSkill", true, "ship5", "ship3")]
+    public void The_ship_arrives_and_fires_as_the_attack_that_called_it_asks(
+        string key,
+        bool callShip,
+        string arrival,
+        string salvo
+    )
+    {
+        var viking = Idle("brinebeard");
+        viking.setOtherInfo("CallShip", callShip);
+        var display = (VikingDisplay)TestBattle.SkillOf(viking, nameof(VikingDisplay))!;
+        Begin(viking, key);
+        var ship = ShipOf(viking);
+        Assert.Equal(VikingDisplayShipStatus.In, display.status);
+        Assert.Equal(arrival, ship.getCurrent()?.Name);
+
+        Battle.RunUntil(() => display.status == VikingDisplayShipStatus.Shot, 10);
+        Assert.Equal(salvo, ship.getCurrent()?.Name);
+        // Only the second attack takes the call, and then it is over.
+        Assert.Equal(
+            callShip && key.Contains("Third", StringComparison.Ordinal),
+            viking.getBoolFromOtherInfo("CallShip")
+        );
+    }
+
+    [Fact]
+    public void The_viking_throws_his_first_attack_in_a_temper_once_after_losing_it()
+    {
+        var viking = Idle("brinebeard");
+        viking.setOtherInfo("Angry", true);
+        foreach (var track in new[] { "VikingFirstSkillAngry", "VikingFirstSkill" })
+        {
+            var attack = Begin(viking, "stage1VikingFirstSkill");
+            Assert.Equal(track, viking.track);
+            Assert.False(viking.getBoolFromOtherInfo("Angry"));
+            Battle.RunUntil(() => attack.stopped, 15);
+            viking.removeSkills();
+            viking.nextAction = null;
+            Battle.RunFrames();
+        }
+    }
+
+    [Fact]
+    public void The_ship_faces_the_vikings_way_from_its_own_edge()
+    {
+        var viking = Idle("brinebeard");
+        var display = (VikingDisplay)TestBattle.SkillOf(viking, nameof(VikingDisplay))!;
+        var ship = ShipOf(viking);
+        var facing = viking.node.scaleX;
+        foreach (var sign in new[] { -1, 1 })
+        {
+            viking.node.scaleX = sign * MathF.Abs(facing);
+            CallShip(viking);
+            Assert.Equal(sign, MathF.Sign(ship.scaleX));
+            Assert.Equal(sign < 0 ? Space.OriginSize.X : Battle.Data.adaptDevicePoint.X, ship.position.X, 1);
+            Battle.RunUntil(() => display.status == VikingDisplayShipStatus.None, 15);
+        }
+    }
+
+    [Theory]
+    [InlineData(VikingDisplayShipStatus.None)]
+    [InlineData(VikingDisplayShipStatus.In)]
+    [InlineData(VikingDisplayShipStatus.Stay)]
+    [InlineData(VikingDisplayShipStatus.Out)]
+    public void A_stopped_display_lets_its_ship_finish_what_it_was_doing_and_sail_out(VikingDisplayShipStatus at)
+    {
+        var viking = Idle("brinebeard");
+        var display = (VikingDisplay)TestBattle.SkillOf(viking, nameof(VikingDisplay))!;
+        var ship = ShipOf(viking);
+        var (arrival, sailOut) = (ship.getAnimationDuration("ship1"), ship.getAnimationDuration("ship6"));
+        if (at is VikingDisplayShipStatus.In or VikingDisplayShipStatus.Out)
+            CallShip(viking);
+        if (at == VikingDisplayShipStatus.Out)
+            Battle.RunUntil(() => display.status == VikingDisplayShipStatus.Out, 15);
+        if (at == VikingDisplayShipStatus.Stay)
+        {
+            display.status = at;
+            Assert.Equal(("ship4", true), (ship.getCurrent()?.Name, ship.getCurrent()?.Loop));
+        }
+        Battle.Run(0.1);
+
+        viking.skillManager.stop();
+        Battle.RunFrames();
+
+        if (at == VikingDisplayShipStatus.None)
+        {
+            Assert.Null(ship.parent);
+            return;
+        }
+        if (at == VikingDisplayShipStatus.In)
+        {
+            Battle.Run(arrival - 0.2);
+            Assert.Equal("ship1", ship.getCurrent()?.Name);
+            Battle.Run(0.15);
+        }
+        Assert.Equal("ship6", ship.getCurrent()?.Name);
+        Assert.NotNull(ship.parent);
+        Battle.RunUntil(() => ship.parent is null, sailOut + 0.1);
+    }
+
+    private static void CallShip(Boss viking) =>
+        viking.noticeCenter.Post(
+            VikingDisplay.VikingDisplayShipInNotification,
+            viking,
+            new LooseMap { ["className"] = nameof(VikingSecondSkill), ["callShip"] = true }
+        );
+
+    private static SkeletonAnimation ShipOf(Boss viking) =>
+        viking
+            .getLayer(ShowTag.BattleBackAnimateNode)
+            .childrenArray.OfType<SkeletonAnimation>()
+            .Single(node => node.skeletonDataAsset.name == "Boss55Ship53");
 
     [Fact]
     public void A_figure_on_the_floor_keeps_safe_only_who_stands_inside_it()
@@ -193,6 +352,61 @@ public class StageBossTests : EnemyTest
         Assert.False(ninja.visible);
     }
 
+    // Cut short on its first path, the running attack must not set the ninja off on the next one.
+    [Fact]
+    public void The_ninjas_running_attack_stops_where_it_is_when_it_is_stopped()
+    {
+        var ninja = Idle("kitsune");
+        var attack = (NinjaThirdSkill)Begin(ninja, "stage1NinjaThirdSkill");
+        Battle.RunUntil(() => attack.status == AttackStatus.Stay && ninja.velocity.Length() > 0, 5);
+
+        ninja.removeSkills();
+        Battle.RunFrames(2);
+
+        Assert.True(attack.stopped);
+        Assert.Equal(Vector2.Zero, ninja.velocity);
+    }
+
+    [Fact]
+    public void With_no_one_to_aim_at_the_ninja_throws_no_fan_and_no_circling_blade()
+    {
+        var ninja = Idle("kitsune");
+        foreach (var unit in Battle.Units<Unit>().Where(unit => unit.group is UnitGroup.Hero or UnitGroup.Ship))
+            unit.deleteLater = true;
+        Battle.RunFrames();
+        Assert.Null(ninja.getCurrentEnemy());
+
+        var attack = Begin(ninja, "stage1NinjaSecondSkill");
+        Battle.RunUntil(() => attack.stopped, 10);
+
+        Assert.Empty(Battle.Units<NinjaCircleRoundBullet>());
+        Assert.DoesNotContain(Battle.Units<Unit>(), unit => unit.group == UnitGroup.Bullet);
+    }
+
+    [Theory]
+    [InlineData(false, "eft_ammo_76")]
+    [InlineData(true, "eft_ammo_168")]
+    public void The_ninjas_seeking_kunai_look_like_its_others_and_its_circling_blade_keeps_its_own(
+        bool rage,
+        string look
+    )
+    {
+        var ninja = Idle(
+            "kitsune",
+            "'stage1NinjaFirstSkill':[{'round':[{'delay':0.1,'bullet':['seek','blade']}],'bullet':{"
+                + "'seek':{'type':'homing','speed':5,'duration':2},'blade':{'type':'circleRound','speed':8,'stayTime':0.5}}}],"
+        );
+        ninja.isRage = rage;
+        var attack = Begin(ninja, "stage1NinjaFirstSkill");
+        Battle.RunUntil(() => Battle.Units<NinjaCircleRoundBullet>().Length > 0, 5);
+
+        var seeker = Assert.Single(Battle.Units<Unit>(), unit => unit.GetType().Name == "ChefHomingBullet");
+        Assert.Equal(look, seeker.config.getString("skeletonKey"));
+        Assert.Equal("ammo1", seeker.config.getString("track"));
+        Assert.NotEqual(look, Battle.Units<NinjaCircleRoundBullet>()[0].config.getString("skeletonKey"));
+        Assert.False(attack.stopped);
+    }
+
     // The ninja changes stage first, and its transform chase then takes the form of the stage that it has come into.
     [Fact]
     public void Into_an_odd_stage_the_ninja_cloaks_and_ignores_bullets_until_its_shadow_steps_out()
@@ -264,7 +478,8 @@ public class StageBossTests : EnemyTest
     {
         var enemy = Idle("trill");
         enemy.setOtherInfo(TheSingerDisplay.TheSingerDisplayGridSize, new Vector2(32, 32));
-        var grid = TheSingerSkillNode.create();
+        var grid = CCNode.node<TheSingerSkillNode>(nameof(TheSingerSkillNode));
+        Assert.Equal(new Vector2(96, 96), grid.contentSize);
         enemy.getLayer(ShowTag.BattleForeSkeletonNode).addChild(grid);
         grid.unit = enemy;
         Battle.Hero.placeAtRest(new Vector3(100, 200, 0));
@@ -278,8 +493,13 @@ public class StageBossTests : EnemyTest
         var corner = grid.getGridAtPoint(Battle.Hero.getAnimateBodyCenter());
         Assert.Equal(corner - new Vector3(32, 32, 0), grid.position);
 
+        var back = enemy.getLayer(ShowTag.BattleBackAnimateNode);
+        var before = back.childrenArray.Length;
+        grid.playDeleteAnimation("nothing");
+        Assert.Equal(before, back.childrenArray.Length);
         grid.status = TheSingerSkillNodeStatus.Bomb;
         Assert.Equal(TheSingerSkillNodeStatus.Prepare, grid.status);
+        Assert.Equal(before + 9, back.childrenArray.Length);
         grid.status = TheSingerSkillNodeStatus.Warning;
         grid.inPatterns = true;
         Assert.Equal(TheSingerSkillNodeStatus.None, grid.status);
@@ -313,6 +533,11 @@ public class StageBossTests : EnemyTest
             Assert.Equal(called + 2, frames);
         Assert.True(viking.getBoolFromOtherInfo("CallShip"));
     }
+
+    private static int Flashes(Boss singer) =>
+        singer
+            .parent!.childrenArray.OfType<SkeletonAnimation>()
+            .Count(node => node.skeletonDataAsset.name == "eft_boss_18");
 
     private static SkeletonAnimation? CloakOf(Boss ninja) =>
         ninja

@@ -81,8 +81,11 @@ public class NinjaStandInBullet : BossBullet
         base.deleteExtraParts();
     }
 
+    // Once going, it goes at its time: a later end of a move does not put it off.
     private void over()
     {
+        if (status == NinjaStandInBulletStatus.Over)
+            return;
         status = NinjaStandInBulletStatus.Over;
         _timer.start(OverTime);
     }

@@ -75,6 +75,7 @@ public abstract class StagedAttack : StageCounter
         base.update(dt);
         if (hasOwnSteps)
             return;
+        beforeSteps(dt);
         if (
             yieldsToTransform
             && boss.otherData.BossNeedTransform
@@ -139,6 +140,9 @@ public abstract class StagedAttack : StageCounter
 
     /// <summary>What a family settles once, before the wind-up: the variant of its animations, say.</summary>
     protected virtual void prepareAttack() { }
+
+    /// <summary>What a family does in each update before the steps move on: what it watches while they run.</summary>
+    protected virtual void beforeSteps(float dt) { }
 
     /// <summary>What a family does as the attack enters a step, after the step's own action.</summary>
     protected virtual void entered(AttackStatus next) { }

@@ -36,11 +36,13 @@ public abstract class NinjaSkill : StagedAttack
         throwSound(bulletObj.getList("angle")?.Count ?? 0);
     }
 
-    /// <summary>A fan of "count" kunai, "angle" degrees apart, about the line to the target.</summary>
+    /// <summary>A fan of "count" kunai, "angle" degrees apart, about the line to the target; none without a target.</summary>
     protected override void createAimBullet(LooseMap bulletObj)
     {
+        if (boss.getCurrentEnemy() is not { } target)
+            return;
         var point = getBonePointByOtherConfig();
-        var aim = point.radian(getAimPoint());
+        var aim = point.radian(target.damageCenter);
         var step = bulletObj.getFloat("angle").toRadian();
         var count = Math.Max(bulletObj.getInt("count"), 1);
         for (var i = 0; i < count; i++)
@@ -56,15 +58,16 @@ public abstract class NinjaSkill : StagedAttack
         throwSound(count);
     }
 
+    /// <summary>A blade that flies out towards the target and back; none without a target.</summary>
     protected override void createOtherBullet(LooseMap bulletObj, string? key)
     {
-        if (key != "circleRound")
+        if (key != "circleRound" || boss.getCurrentEnemy() is not { } target)
             return;
         var bullet = bulletObj.copy();
         var point = getBonePointByOtherConfig();
         bullet["point"] = point;
         updateBulletProperty(bullet, "cycleRound");
-        bullet["targetRadian"] = point.radian(getAimPoint());
+        bullet["targetRadian"] = point.radian(target.damageCenter);
         bullet["className"] = nameof(NinjaCircleRoundBullet);
         createBullet(bullet);
     }

@@ -15,6 +15,13 @@ public class NinjaThirdSkill : NinjaSkill
         base.startWithUnit(unit);
     }
 
+    // The walk ends with the attack, rather than go on to the paths that are left.
+    public override void stop()
+    {
+        _currentCount = _count;
+        base.stop();
+    }
+
     public override void pathStop()
     {
         if (++_currentCount < _count)

@@ -15,6 +15,9 @@ public abstract class TheSingerSkill : StagedAttack
 
     protected override bool playsByStatus => true;
 
+    // After the last round she holds for an update, and then sings to the end of the loop.
+    protected override bool waitsAfterRounds => true;
+
     /// <summary>How long before the damage the warning plays.</summary>
     private const float WarningLead = 0.9f;
 
@@ -34,6 +37,7 @@ public abstract class TheSingerSkill : StagedAttack
     private float _currentEffectDelay;
     private float _effectDelay = 1f / 3;
     private bool _checkPatterns;
+    private bool _flashing;
 
     /// <summary>Whether the hero stood on a figure at the last check.</summary>
     public bool inPatterns { get; private set; }
@@ -81,13 +85,19 @@ public abstract class TheSingerSkill : StagedAttack
     public override void update(float dt)
     {
         base.update(dt);
-        _patterns.RemoveAll(static pattern => pattern.deleteLater);
-        updateSceneDamage(dt);
-        if (status == AttackStatus.Stay && (_currentEffectDelay += dt) >= _effectDelay)
+        if (_flashing && (_currentEffectDelay += dt) >= _effectDelay)
         {
             createAttackEffect();
             _currentEffectDelay = 0;
         }
+    }
+
+    // The stage is judged before the attack moves on, and she flashes through each update that began in her main track.
+    protected override void beforeSteps(float dt)
+    {
+        _patterns.RemoveAll(static pattern => pattern.deleteLater);
+        updateSceneDamage(dt);
+        _flashing = status == AttackStatus.Stay;
     }
 
     // The figures stay, and end on their own.

@@ -81,12 +81,7 @@ public sealed class TheSingerSkillNode : CCNode
         }
     }
 
-    public static TheSingerSkillNode create()
-    {
-        var node = CCNode.node<TheSingerSkillNode>(nameof(TheSingerSkillNode));
-        node.contentSize = new Vector2(3).toMP();
-        return node;
-    }
+    public static TheSingerSkillNode create() => CCNode.node<TheSingerSkillNode>(nameof(TheSingerSkillNode));
 
     public void updateNode(float dt)
     {
@@ -145,7 +140,10 @@ public sealed class TheSingerSkillNode : CCNode
         return longest;
     }
 
-    /// <summary>A copy of each cell in the back layer plays the animation once and goes; the cells stay.</summary>
+    /// <summary>
+    /// A copy of each cell in the back layer plays the animation once and goes, at once when it has nothing to play; the
+    /// cells stay.
+    /// </summary>
     public void playDeleteAnimation(string track)
     {
         if (_unit is null)
@@ -159,7 +157,8 @@ public sealed class TheSingerSkillNode : CCNode
             copy.player.Reset();
             copy.position = position + new Vector3(i % _width * _gridSize.X, i / _width * _gridSize.Y, 0);
             copy.visible = _nodes[i].visible;
-            copy.runRemoveActionByAnimation(track);
+            if (copy.runRemoveActionByAnimation(track) <= 0)
+                copy.removeFromParent();
         }
     }
 
@@ -167,6 +166,13 @@ public sealed class TheSingerSkillNode : CCNode
     {
         _unit = null;
         base.onDisable();
+    }
+
+    // However it is made, it holds a block of three cells by three.
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        contentSize = new Vector2(3).toMP();
     }
 
     // Bomb and Safe pass on at once; the return is the status to go on to.

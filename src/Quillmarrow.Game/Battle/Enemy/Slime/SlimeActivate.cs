@@ -58,10 +58,11 @@ public class SlimeActivate : AnimationActivate
         _sas.update();
     }
 
-    // The words of titles still sweeping go with the entrance.
+    // The words of titles still sweeping go with the entrance, which alone moves them; the titles finish their sweep.
     public override void stop()
     {
-        _sas.clear();
+        foreach (var ride in _sas.rides)
+            ride.rider.removeFromParent();
         base.stop();
     }
 
