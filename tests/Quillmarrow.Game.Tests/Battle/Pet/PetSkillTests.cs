@@ -309,6 +309,38 @@ public sealed class PetSkillTests : GameTest
         Assert.Single(battle.Units<MonsterCockWarriorBladeBullet>());
     }
 
+    // Every strike that lands drops a coin when the chance is certain, each on the next of the six arcs, but only when
+    // the skill's "resource" has "gold"; the other resources are kept and drop nothing.
+    [Theory]
+    [InlineData("{'gold':5}", new[] { 1, 2, 3 })]
+    [InlineData("{'score':5,'item':{'id':1},'energy':{'value':1}}", new int[0])]
+    public void Shadow_strikes_drop_a_coin_for_each_hit_only_with_gold(string resource, int[] arcs)
+    {
+        var (range, _) = Arrive(30);
+        var battle = range.Battle;
+        battle.Pet.disableTrigger = true;
+        battle.RunUntil(() => battle.Pet.status == MonsterStatus.Chase, 6);
+        var settings =
+            "{'target':{'target':'enemy'},'count':3,'probability':1,'resource':"
+            + resource
+            + ",'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack',"
+            + "'valueType':'current','ratioValue':0.2}}";
+        var skill = (MonsterSkill280)battle.StartSkill(battle.Pet, nameof(MonsterSkill280), Map(settings))!;
+        var coins = new List<PigKingGoldCoin>();
+
+        battle.RunUntil(
+            () =>
+            {
+                coins.AddRange(battle.Units<PigKingGoldCoin>().Except(coins));
+                return skill.stopped;
+            },
+            8
+        );
+
+        Assert.Equal(arcs, coins.Select(static coin => coin.config.getInt("locus")));
+        Assert.Equal(arcs.Length > 0, skill.resourceType.HasFlag(BossResourceType.Gold));
+    }
+
     // While the hero rides, a touch on a disabled button is told on only for the pet's own button.
     [Fact]
     public void A_ride_tells_of_a_touch_on_the_resting_pet_button_and_of_no_other()
