@@ -107,6 +107,72 @@ public class AttackStageTests : EnemyTest
         Assert.Equal(ratio, bullet.config.getMap("number")!.getFloat("ratioValue"));
     }
 
+    // The first round is armed as the rounds start; only an attack that replays its track arms it before the play.
+    [Theory]
+    [InlineData(false, new[] { "track", "round" })]
+    [InlineData(true, new[] { "round", "track" })]
+    public void The_main_track_begins_before_the_rounds_unless_it_is_replayed(bool replays, string[] order)
+    {
+        var enemy = Spawn("'stage1StageChase':[{}]");
+        enemy.removeSkills();
+        enemy.nextAction = null;
+        var attack = new OrderedAttack(replays);
+        attack.initialize(Map("{'round':[{'delay':1,'bullet':[]}]}"));
+        attack.startWithUnit(enemy);
+
+        attack.update(0.1f);
+
+        Assert.Equal(AttackStatus.Stay, attack.status);
+        Assert.Equal(order, attack.events);
+        attack.stop();
+    }
+
+    // The waiter counts the frame in which his last round fires as part of his play, which the rock king counts only
+    // from the next frame on: the rest of the play is shorter by that frame for the one than for the other.
+    [Theory]
+    [InlineData("maitre", nameof(WaiterFirstSkill), 0.5f)]
+    [InlineData("granitor", nameof(RockKingThirdStave), 0.25f)]
+    public void After_the_last_round_a_replayed_track_plays_out_only_what_is_left_of_its_play(
+        string name,
+        string className,
+        float played
+    )
+    {
+        var enemy = Battle.SpawnEnemy(name, "{'activate':{'delay':0,'location':{'x':20,'y':9}}}");
+        Battle.RunUntil(enemy.checkWhetherActivate, 5);
+        Battle.RunFrames(2);
+        enemy.removeSkills();
+        enemy.nextAction = null;
+        var attack = DataUtils.Instance.getObject<StagedAttack>(className)!;
+        attack.initialize(Map("{'round':[{'delay':0.5,'bullet':[]}]}"));
+        attack.startWithUnit(enemy);
+        attack.update(enemy.getTrackAnimateDelay(enemy.track));
+        Assert.Equal(AttackStatus.Stay, attack.status);
+        var play = enemy.getTrackAnimateDelay(enemy.track);
+        Assert.True(play > 0.6f, $"The main track lasts {play} s.");
+
+        attack.update(0.25f);
+        attack.update(0.25f);
+        Assert.Equal(AttackStatus.StayOver, attack.status);
+        attack.update(play - played - 0.01f);
+        Assert.Equal(AttackStatus.StayOver, attack.status);
+        attack.update(0.02f);
+
+        Assert.Equal(AttackStatus.Over, attack.status);
+        attack.stop();
+    }
+
+    private sealed class OrderedAttack(bool replays) : StagedAttack
+    {
+        public readonly List<string> events = [];
+
+        protected override bool replaysTrack => replays;
+
+        protected override void beforeMainTrack() => events.Add("track");
+
+        public override void roundNext(LooseMap roundObj) => events.Add("round");
+    }
+
     private ChefHomingBullet FireOne(float scaleX, string entry, string numbers = "")
     {
         var enemy = Spawn("'stage1StageChase':[{}]");

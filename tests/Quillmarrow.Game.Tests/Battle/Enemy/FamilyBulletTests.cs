@@ -164,26 +164,35 @@ public class FamilyBulletTests : EnemyTest
     }
 
     [Theory]
-    [InlineData(45, "extraRight,extraTop")]
-    [InlineData(-45, "extraBottom,extraRight")]
-    [InlineData(135, "extraLeft,extraTop")]
-    [InlineData(-135, "extraBottom,extraLeft")]
-    [InlineData(0, "extraBottom,extraLeft,extraRight,extraTop")] // level (no rise or fall at all): all four
-    public void A_straight_enemy_shot_is_ended_only_by_the_walls_it_flies_towards(float degrees, string walls)
+    [InlineData(nameof(BossMissileSkeletonBullet), 6, 45, "extraRight,extraTop")]
+    [InlineData(nameof(BossMissileSkeletonBullet), 6, -45, "extraBottom,extraRight")]
+    [InlineData(nameof(BossMissileSkeletonBullet), 6, 135, "extraLeft,extraTop")]
+    [InlineData(nameof(BossMissileSkeletonBullet), 6, -135, "extraBottom,extraLeft")]
+    [InlineData(nameof(BossMissileSkeletonBullet), 6, 0, "extraBottom,extraLeft,extraRight,extraTop")] // level: all four
+    // A bamboo shield has no walls of its own, but one that flies is ended by those ahead of it.
+    [InlineData(nameof(BambooHatProtectBullet), 6, -135, "extraBottom,extraLeft")]
+    [InlineData(nameof(BambooHatProtectBullet), 0, -135, "")]
+    public void A_straight_enemy_shot_is_ended_only_by_the_walls_it_flies_towards(
+        string className,
+        float speed,
+        float degrees,
+        string walls
+    )
     {
         var shot = Battle.Shoot(
-            nameof(BossMissileSkeletonBullet),
+            className,
             StandingEnemy(),
             new Vector3(400, 234, 0),
             new LooseMap
             {
-                ["speed"] = 6,
+                ["speed"] = speed,
                 ["targetRadian"] = degrees.toRadian(),
                 ["skeletonKey"] = "eft_ammo_13",
+                ["duration"] = 1,
             }
         );
 
-        Assert.Equal(walls, string.Join(",", shot.checkContactSpaceStrings!.Order()));
+        Assert.Equal(walls, string.Join(",", shot.checkContactSpaceStrings?.Order() ?? Enumerable.Empty<string>()));
     }
 
     [Fact]

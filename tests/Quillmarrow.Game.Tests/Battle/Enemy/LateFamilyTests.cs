@@ -1,4 +1,5 @@
 using GamePlay;
+using static System.Reflection.BindingFlags;
 
 namespace Quillmarrow.Game.Tests.Battle.Enemy;
 
@@ -15,6 +16,8 @@ public class LateFamilyTests : EnemyTest
         Battle.Node.statMgr.StatGetGold(gold);
         var bill = Battle.Shoot(nameof(WaiterBillBullet), waiter, waiter.position, new() { ["rate"] = rate });
 
+        // Another bullet that it meets takes nothing.
+        bill.triggerTargetDamageByContact(bill, null);
         bill.triggerTargetDamageByContact(Battle.Hero, null);
 
         Assert.Equal(booked, waiter.getIntFromOtherInfo(WaiterBillBullet.BillCoinCount));
@@ -39,6 +42,7 @@ public class LateFamilyTests : EnemyTest
                 ["angle"] = 180,
                 ["gold"] = gold,
                 ["extraGold"] = extra,
+                ["goldCoin"] = new LooseMap { ["speed"] = 9 },
             }
         );
 
@@ -49,6 +53,64 @@ public class LateFamilyTests : EnemyTest
         var scattered = Battle.Units<ScatterGoldCoin>();
         Assert.Equal(coins, scattered.Length);
         Assert.Equal(total, scattered.Sum(coin => coin.config.getInt("gold")));
+        // The tray's own settings for its coins go over those of every coin.
+        Assert.All(scattered, coin =>
+            Assert.Equal((9f, 5f), (coin.config.getFloat("speed"), coin.config.getFloat("prepareTime")))
+        );
+    }
+
+    [Theory]
+    [InlineData("{'location':['top','bottom'],'speed':2}", LocusType.Path)]
+    [InlineData(
+        "[{'location':['top','bottom'],'speed':2},{'location':['bottom','top'],'speed':3}]",
+        LocusType.MultiPath
+    )]
+    public void A_waiter_does_his_rounds_on_his_path_or_from_path_to_path(string path, string locus)
+    {
+        var waiter = Spawn(
+            "'stage1WaiterChase':[{'speed':6,'targetLocation':{'x':20,'y':10},'chaseTime':5,"
+                + $"'location':{{'top':{{'x':20,'y':11}},'bottom':{{'x':20,'y':5}}}},'path':{path}}}]",
+            RobotIndex.Waiter
+        );
+
+        Battle.RunUntil(() => TestBattle.SkillOf(waiter, locus) is not null, 3);
+    }
+
+    [Theory]
+    [InlineData(nameof(WaiterFirstSkill))]
+    [InlineData(nameof(WaiterSecondSkill))]
+    public void A_waiter_recovers_as_the_play_of_his_track_in_which_his_last_round_fell_ends(string attackName)
+    {
+        var waiter = Spawn("'stage1StageChase':[{}]", RobotIndex.Waiter);
+        waiter.removeSkills();
+        waiter.nextAction = null;
+        var play = waiter.getTrackAnimateDelay(attackName);
+        Assert.True(play > 0.2f);
+        var attack = (WaiterSkill)
+            Battle.StartSkill(
+                waiter,
+                attackName,
+                new LooseMap
+                {
+                    ["round"] = new LooseList
+                    {
+                        new LooseMap { ["delay"] = play / 2, ["bullet"] = new LooseList() },
+                    },
+                }
+            )!;
+
+        // The frame in which the round fires counts towards the play, and so is not waited for again.
+        var frames = 0;
+        Battle.RunUntil(
+            () =>
+            {
+                frames += attack.status == AttackStatus.Stay ? 1 : 0;
+                return attack.status == AttackStatus.StayOver;
+            },
+            play + 5
+        );
+        var rest = (StepTimer)typeof(StageCounter).GetField("_timer", NonPublic | Instance)!.GetValue(attack)!;
+        Assert.Equal(play - frames * Clock.Step, rest.delay, 0.001f);
     }
 
     [Theory]
@@ -76,6 +138,84 @@ public class LateFamilyTests : EnemyTest
 
         Assert.Equal(RockKingZoneControlBulletStatus.Stretch, zone.status);
         Assert.InRange(hero.X - zone.damageCenter.X, -0.5f, speed.toMP() / 60 + 0.5f);
+    }
+
+    [Theory]
+    [InlineData(-0.3f, RockKingZoneControlBulletStatus.Stretch)] // the hero just ahead
+    [InlineData(0.3f, RockKingZoneControlBulletStatus.Move)] // just passed
+    public void A_band_of_stone_rises_over_a_hero_just_ahead_and_not_one_just_passed(
+        float offset,
+        RockKingZoneControlBulletStatus expected
+    )
+    {
+        var king = Spawn("'stage1StageChase':[{}]");
+        var hero = Battle.Hero.damageCenter;
+        var zone = (RockKingZoneControlBullet)
+            Battle.Shoot(
+                nameof(RockKingZoneControlBullet),
+                king,
+                hero + new Vector3(offset, 3f.toMP(), 0),
+                new()
+                {
+                    ["speed"] = 0.05f,
+                    ["targetRadian"] = 0,
+                    ["target"] = "enemy",
+                    ["laser"] = new LooseMap { ["prepareTime"] = 5 },
+                }
+            );
+
+        Battle.RunFrames(6);
+
+        Assert.Equal(expected, zone.status);
+    }
+
+    [Fact]
+    public void A_band_with_no_stay_time_stands_until_its_rock_king_goes()
+    {
+        var king = Spawn("'stage1StageChase':[{}]");
+        var zone = (RockKingZoneControlBullet)
+            Battle.Shoot(
+                nameof(RockKingZoneControlBullet),
+                king,
+                king.position,
+                new()
+                {
+                    ["speed"] = 10,
+                    ["targetVec"] = king.position - new Vector3(2f.toMP(), 0, 0),
+                    ["target"] = "position",
+                    ["deleteBySource"] = true,
+                    ["laser"] = new LooseMap { ["width"] = 2 },
+                }
+            );
+
+        Battle.Run(8);
+        Assert.Equal(RockKingZoneControlBulletStatus.Stay, zone.status);
+
+        king.deleteLater = true;
+        Battle.RunFrames();
+        Assert.Equal(RockKingZoneControlBulletStatus.Hide, zone.status);
+    }
+
+    [Fact]
+    public void The_rock_kings_pairs_of_stones_start_half_his_body_across_from_him()
+    {
+        var king = Battle.SpawnEnemy("granitor", "{'activate':{'delay':0,'location':{'x':20,'y':9}}}");
+        Battle.RunUntil(king.checkWhetherActivate, 8);
+        Battle.RunFrames(2);
+        king.removeSkills();
+        king.nextAction = null;
+        king.removeLinearVelocity();
+        Battle.RunFrames(2);
+        king.runFixNextFuncs();
+        king.counterMgr.setNextSkill("stage1RockKingSecondStave", king.stageString);
+        king.triggerCounter();
+
+        Battle.RunUntil(() => Battle.Units<RockKingCycleMissileBullet>().Length > 0, 5);
+
+        var reach = king.collisionSize.Length() / 2;
+        Assert.All(Battle.Units<RockKingCycleMissileBullet>(), stone =>
+            Assert.Equal(reach, Vector3.Distance(stone.config.getPoint("point"), king.position), 0.5f)
+        );
     }
 
     [Fact]

@@ -58,4 +58,40 @@ public sealed class PetQualitySkillTests : GameTest
         var loops = MathF.Ceiling(fired / loop - 1e-4f);
         Assert.InRange(firing - loops * loop, -1e-4f, Clock.Step + 1e-4f);
     }
+
+    // A skill that plays out floats the pet again as it ends; one stopped half way leaves the pet's track alone, for
+    // whatever stopped it to set, and lets it follow the hero again.
+    [Theory]
+    [InlineData(15, nameof(MonsterSkill316), MonsterTrack.PetSkill3, false)]
+    [InlineData(15, nameof(MonsterSkill316), MonsterTrack.PetSkill3, true)]
+    [InlineData(52, nameof(MonsterSkill320), MonsterTrack.PetSkill6, false)]
+    [InlineData(52, nameof(MonsterSkill320), MonsterTrack.PetSkill6, true)]
+    [InlineData(14, nameof(MonsterSkill317), MonsterTrack.PetSkill2, false)]
+    public void Only_a_skill_that_plays_out_sets_the_pets_track_as_it_ends(
+        int petId,
+        string className,
+        string firing,
+        bool playsOut
+    )
+    {
+        var battle = new FiringRange(petId).Battle;
+        var pet = battle.Pet;
+        pet.disableTrigger = true;
+        battle.Run(1);
+        var settings = Map(
+            $"{{'stop':{{'effectTime':1}},'round':[{{'delay':0.1,'bullet':['a']}}],'bullet':{{'a':{{'type':'shot','speed':20}}}},{Hit}}}"
+        );
+        var skill = battle.StartSkill(pet, className, settings)!;
+        battle.RunUntil(() => pet.track == firing, 3);
+        battle.Run(0.2);
+
+        if (playsOut)
+            battle.RunUntil(() => skill.stopped, 6);
+        else
+            pet.removeSkillByTag(skill.tag);
+
+        Assert.True(skill.stopped);
+        Assert.Equal(playsOut ? MonsterTrack.PetCombineFloat : firing, pet.track);
+        Assert.True(pet.isFollow);
+    }
 }

@@ -56,8 +56,8 @@ public class BambooHatProtectBullet : BossMissileSkeletonBullet
 
     protected override void createExtraParts()
     {
+        // A shield that flies keeps the walls ahead of it that its flight chose.
         base.createExtraParts();
-        checkContactSpaceStrings = null;
         damageObject.damageType = DamageType.None;
         maxLives = currentLives = float.MaxValue;
         mixHurtEffectObj = new UnitMixEffectObject

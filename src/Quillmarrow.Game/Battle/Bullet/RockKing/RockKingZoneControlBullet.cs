@@ -162,7 +162,8 @@ public class RockKingZoneControlBullet : BossBullet
     }
 
     // A block that is fast, or a frame that is long, may carry it past an enemy between two updates: what counts is
-    // that it has come level with it, now or since the last update.
+    // that it has come level with it, now or since the last update. An enemy that it had already passed, even by a
+    // hair, is behind it.
     private void updateMove()
     {
         var x = damageCenter.X;
@@ -176,7 +177,7 @@ public class RockKingZoneControlBullet : BossBullet
                 if (enemy.waitingDelete)
                     continue;
                 var enemyX = enemy.damageCenter.X;
-                if (heading > 0 && from > enemyX + Level || heading < 0 && from < enemyX - Level)
+                if (heading > 0 && from > enemyX || heading < 0 && from < enemyX)
                     continue;
                 var passed = heading != 0 && MathF.Sign(enemyX - from) != MathF.Sign(enemyX - x);
                 if (Math.Abs(x - enemyX) < Level || passed)

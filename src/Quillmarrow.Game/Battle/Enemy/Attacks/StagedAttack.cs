@@ -56,6 +56,12 @@ public abstract class StagedAttack : StageCounter
     /// </summary>
     protected virtual bool replaysTrack => false;
 
+    /// <summary>
+    /// With <see cref="replaysTrack"/>, counts each frame towards the play before the rounds fire in it, so that the rest
+    /// of the play after the last round leaves out the frame in which it fired.
+    /// </summary>
+    protected virtual bool countsPlayFirst => false;
+
     /// <summary>The family's attack runs steps of its own, and uses only the family's bullets from this machine.</summary>
     protected virtual bool hasOwnSteps => false;
 
@@ -100,8 +106,9 @@ public abstract class StagedAttack : StageCounter
                 enter(waitsAfterRounds ? AttackStatus.Wait : AttackStatus.StayOver);
                 break;
             case AttackStatus.Stay:
+                var played = replaysTrack && countsPlayFirst && _timer.tick(dt);
                 _roundObject?.update(dt);
-                if (status == AttackStatus.Stay && replaysTrack && _timer.tick(dt))
+                if (status == AttackStatus.Stay && replaysTrack && (countsPlayFirst ? played : _timer.tick(dt)))
                     playMainTrack();
                 break;
             case AttackStatus.Wait when !busy:
@@ -183,11 +190,21 @@ public abstract class StagedAttack : StageCounter
     {
         var index = hasSegments ? _segment : -1;
         _segment++;
-        if (firesRounds && !firesFromPrepare)
-            requiredRounds.start(index);
+        // The main track begins before the rounds, whose first one may already choose the pose of the next play; a
+        // replayed track begins after them, and shows such a pose from its next play.
+        if (replaysTrack)
+            startRounds(index);
         playMainTrack();
+        if (!replaysTrack)
+            startRounds(index);
         if (walksPath)
             _pathObject?.start(index);
+    }
+
+    private void startRounds(int index)
+    {
+        if (firesRounds && !firesFromPrepare)
+            requiredRounds.start(index);
     }
 
     private void playMainTrack()

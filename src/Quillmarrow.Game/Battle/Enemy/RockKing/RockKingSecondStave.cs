@@ -7,7 +7,8 @@ public class RockKingSecondStave : RockKingSkill
     {
         var (pair, count) = describePairs(bulletObj);
         var centre = boss.position;
-        var reach = boss.getBodyCollisionSize().Length() / 2;
+        // Half the diagonal of his body's box. His node has no size of its own to tell it.
+        var reach = boss.collisionSize.Length() / 2;
         var sector = boss.scaleX >= 0 ? -180f : 180f;
         if (pair.ContainsKey("angle"))
             sector /= Math.Max(count, 1);

@@ -12,6 +12,7 @@ public abstract class WaiterSkill : StagedAttack
     private bool _posed;
 
     protected override bool replaysTrack => true;
+    protected override bool countsPlayFirst => true;
 
     // The first pose is always the first variant, whatever the first round says.
     protected override void beforeMainTrack()

@@ -17,10 +17,13 @@ public class MonsterSkill316 : ShootingQualitySkill<MonsterSkill316Status>
     public const string BossTrackMonsterSkill316 = MonsterTrack.PetSkill3;
     public const string BossTrackMonsterSkill316Over = MonsterTrack.PetSkill4;
 
-    public override void stop()
+    // Only a run that plays out floats again; one stopped early leaves the track to what stopped it.
+    public override void update(float dt)
     {
-        floatUnchecked();
-        base.stop();
+        var finished = _normalOver;
+        base.update(dt);
+        if (!finished && _normalOver)
+            floatUnchecked();
     }
 
     protected override void playStayAction() => monster.track = BossTrackMonsterSkill316;

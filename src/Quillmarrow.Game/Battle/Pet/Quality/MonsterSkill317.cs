@@ -33,12 +33,12 @@ public class MonsterSkill317 : ShootingQualitySkill<MonsterSkill317Status>, Locu
             finish();
     }
 
+    // The track is left to what stopped the skill; a flight to the middle cut short does not carry the pet on.
     public override void stop()
     {
         unit.removeFixNextFuncLocus();
         unit.removeLinearVelocity();
         monster.isFollow = true;
-        monster.track = MonsterTrack.PetFollow;
         base.stop();
     }
 

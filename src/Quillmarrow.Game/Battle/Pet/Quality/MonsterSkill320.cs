@@ -38,8 +38,16 @@ public class MonsterSkill320 : ShootingQualitySkill<MonsterSkill320Status>
         if (!_normalOver)
             _effectSa?.removeFromParent();
         _effectSa = null;
-        floatUnchecked();
         base.stop();
+    }
+
+    // Only a run that plays out floats again; one stopped early leaves the track to what stopped it.
+    public override void update(float dt)
+    {
+        var finished = _normalOver;
+        base.update(dt);
+        if (!finished && _normalOver)
+            floatUnchecked();
     }
 
     protected override float? playPrepareAction()
