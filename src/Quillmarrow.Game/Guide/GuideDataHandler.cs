@@ -50,8 +50,8 @@ public sealed partial class GuideDataHandler() : DataHandler<GuideDataHandler>("
 
     public GuideData? GetGuideInstanceData(int guideId) => GuideDataList.Find(guide => guide.GuideId == guideId);
 
-    /// <summary>A guide that the tutorial lacks can never run, so nothing waits for it: it counts as complete.</summary>
-    public bool GetGuideComplete(int guideId) => GetGuideData(guideId) is not { } record || record.getBool("complete");
+    /// <summary>A guide without a record, one that the tutorial lacks among them, is not complete.</summary>
+    public bool GetGuideComplete(int guideId) => GetGuideData(guideId).getBool("complete");
 
     public bool CheckAllGuideComplete() => GuideDataList.TrueForAll(guide => guide.UserData.Complete);
 

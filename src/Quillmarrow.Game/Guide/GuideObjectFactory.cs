@@ -12,14 +12,18 @@ public static class GuideObjectFactory
     public static GuideStep? NewGuideStep(LooseMap stepConfig, GuideData guideData)
     {
         var name = stepConfig.Text("instanceName");
-        var step = Create(Steps, name, guideData);
+        var step = Create(Steps, name, () =>
+            $"没找到步骤实例：guideId:{guideData.GuideId}, guideName:{guideData.Config.Text("name")}, stepId:{stepConfig.getInt("id")}, step instanceName:{name}"
+        );
         step?.Init(name, stepConfig, guideData);
         return step;
     }
 
     public static GuideTrigger? NewGuideTrigger(string triggerName, GuideData guideData)
     {
-        var trigger = Create(Triggers, triggerName, guideData);
+        var trigger = Create(Triggers, triggerName, () =>
+            $"没找到触发实例：guideId:{guideData.GuideId}, guideName:{guideData.Config.Text("name")}, triggerName:{triggerName}"
+        );
         trigger?.Init(triggerName, guideData);
         return trigger;
     }
@@ -34,14 +38,12 @@ public static class GuideObjectFactory
             Triggers[typeof(T).Name] = () => (GuideTrigger)(object)new T();
     }
 
-    private static T? Create<T>(Dictionary<string, Func<T>> table, string name, GuideData guide)
+    private static T? Create<T>(Dictionary<string, Func<T>> table, string name, Func<string> missing)
         where T : class
     {
         if (table.TryGetValue(name, out var make))
             return make();
-        Log.Error(
-            $"Guide {guide.GuideId} ({guide.Config.Text("name")}) names the {typeof(T).Name} \"{name}\", which does not exist."
-        );
+        Log.Error(missing());
         return null;
     }
 }

@@ -26,6 +26,9 @@ public sealed record Talking(TalkMoment Moment, Func<GuideStep, GuideTarget?> Fi
 
     /// <summary>The list locked while the hand points.</summary>
     public Func<Widget?>? List { get; init; }
+
+    /// <summary>The list is locked from the preparation on, rather than from the first pointing.</summary>
+    public bool LockFromPrepare { get; init; }
 }
 
 /// <summary>A step whose owl talks about a control while the hand points at it.</summary>
@@ -45,6 +48,8 @@ public sealed class TalkAtStep(Talking row) : NPCGuideStep
         base.StepPrepare();
         if (row.Prepare?.Invoke(this) == false)
             StepEnd();
+        else if (row.LockFromPrepare && row.List?.Invoke() is { } list)
+            GuideLookup.LockList(_lockedList = list, true);
     }
 
     public override bool CanTouchEvent() => row.CanTouch is null || _canTouchEvent;
@@ -103,8 +108,6 @@ public sealed class TalkAtStep(Talking row) : NPCGuideStep
 /// </summary>
 public sealed class FriendBossInviteHighlightedNPCDialogueStep : NPCGuideStep
 {
-    private const string InviteWindow = "FriendBossInviteWindow";
-
     private bool _complete;
     private Widget? _lockedList;
 
@@ -118,22 +121,22 @@ public sealed class FriendBossInviteHighlightedNPCDialogueStep : NPCGuideStep
         }
         NeedGuideEnd = true;
         base.StepPrepare();
-        if (GuideLookup.TopNamed(InviteWindow) is null)
+        if (GuideLookup.Top<FriendBossInviteWindow>() is null)
             StepEnd();
     }
 
     public override void StepProcess()
     {
         base.StepProcess();
-        var window = GuideLookup.TopNamed(InviteWindow);
-        if (GuideLookup.Path(window, "AddFriendButton") is not { } button)
+        var window = GuideLookup.Top<FriendBossInviteWindow>();
+        if (window?.AddFriendButton is not { } button)
         {
             StepEnd();
             return;
         }
         GlobalController.Instance.SetTouchStatus(GuideNodeLayerTouchStatus.Block);
         SetGestures(button, button);
-        GuideLookup.LockList(_lockedList = GuideLookup.Path(window, "MainNode/node/listNode/list"), true);
+        GuideLookup.LockList(_lockedList = window.MainNode.m_node.m_listNode.m_list, true);
     }
 
     public override void StepComplete()

@@ -216,7 +216,7 @@ public sealed class DeveloperPanelTests : GameTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Unbinding_forgets_the_network_here_whatever_the_server_answers(bool development)
+    public void Unbinding_forgets_the_network_here_only_when_the_server_has_forgotten_it(bool development)
     {
         using var server = StartServer(development);
         var user = UserDataHandler.Instance;
@@ -225,10 +225,12 @@ public sealed class DeveloperPanelTests : GameTest
         user.WebUserBindThirdId("facebook", server.Backstage.IssueNetworkId(), false);
         Settle();
         Assert.True(user.CheckFacebookBindSocial());
+        var bound = user.ThirdType;
         new TestWindow().Dispatch("TestDelFacebookEvent");
         Settle();
-        Assert.False(user.CheckFacebookBindSocial());
-        Assert.Null(user.ThirdType);
+        // A server that refuses keeps the binding, and so does this device.
+        Assert.Equal(development, !user.CheckFacebookBindSocial());
+        Assert.Equal(development ? null : bound, user.ThirdType);
         Assert.Equal(
             development,
             !server

@@ -168,6 +168,34 @@ public sealed class GuideCatalogueTests : GameTest
         Assert.False(Guides.GetGuideComplete(8));
     }
 
+    [Fact]
+    public void A_reward_track_step_cut_short_before_it_points_lets_the_track_scroll_again()
+    {
+        Load(
+            """
+            [{"id":1,"instanceName":"NPCDialogueStep","textList":[{"text":"OK","location":"left"}]},
+             {"id":2,"instanceName":"TouchSpaceShipRewardHighlightedNPCDialogueStep",
+              "textList":[{"text":"OK","location":"left"}]}]
+            """
+        );
+        // The track needs a player; the tutorial keeps the guides it was given.
+        ModuleDataHandler.Instance.GameLoadData();
+        var popup = new SpaceShipRewardPopupWindow();
+        PopupDataHandler.Instance.ShowWindow(popup);
+        Run(1);
+        Post("Go");
+        var guide = Guides.CurrentGuideData!;
+        guide.ExtraData["spaceShipRewardId"] = SpaceShipRewardDataHandler.Instance.RewardList[0].id;
+        TapThrough(guide.StepList[0]);
+        RunFrames(3);
+        var track = popup.MainNode.m_rewardNode.m_rewardListNode.m_list.Scroller!;
+        Assert.Equal((guide.StepList[1], false), (guide.GuideCurrentStep, track.TouchEnabled));
+        // Another window comes up before the line is done, which ends the guide.
+        PopupDataHandler.Instance.ShowWindow(new RateWindow());
+        Assert.False(Guides.IsGuiding);
+        Assert.True(track.TouchEnabled);
+    }
+
     private static void Act(string how)
     {
         if (how == "notify")

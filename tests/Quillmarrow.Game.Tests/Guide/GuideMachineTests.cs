@@ -48,8 +48,13 @@ public sealed class GuideMachineTests : GameTest
         DatabaseManager.Instance.SetValueBySerialize("guide", Map("{'7':{'id':7},'99':{'id':99,'complete':true}}"));
         Guides.ReloadUserData();
         Assert.Equal(
-            (false, true, null),
-            (Guides.GetGuideComplete(7), Guides.GetGuideComplete(8), Guides.GetGuideData(99))
+            (false, true, null, false),
+            (
+                Guides.GetGuideComplete(7),
+                Guides.GetGuideComplete(8),
+                Guides.GetGuideData(99),
+                Guides.GetGuideComplete(99)
+            )
         );
     }
 
@@ -58,7 +63,7 @@ public sealed class GuideMachineTests : GameTest
     {
         Load("""[{"id":1,"instanceName":"NoSuchStep"}]""");
         Post("Go");
-        Assert.NotEmpty(TakeErrors());
+        Assert.Contains("没找到步骤实例：guideId:7, guideName:, stepId:1, step instanceName:NoSuchStep", TakeErrors());
         Assert.False(Guides.IsGuiding || GlobalController.Instance.HadGuideLayer());
     }
 

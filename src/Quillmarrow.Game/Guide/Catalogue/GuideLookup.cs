@@ -18,29 +18,6 @@ public static class GuideLookup
 
     public static Desc_EduMain.UI_EduMainNode? Home => GlobalController.Instance.EduMainNode;
 
-    /// <summary>
-    /// The window on top, if its class has that name. The guide knows some windows only by name: those that the game
-    /// may not have, whose controls are then found by the names of their members and children.
-    /// </summary>
-    public static PopupWindow? TopNamed(string windowClass) =>
-        TopWindow is { } top && top.GetType().Name == windowClass ? top : null;
-
-    /// <summary>
-    /// Follows a path such as "MainNode/node/rewardNode": a name with a capital first letter is a member of the object
-    /// reached so far, any other the child of that name.
-    /// </summary>
-    public static Widget? Path(object? from, string path)
-    {
-        foreach (var name in path.Split('/'))
-        {
-            from = char.IsUpper(name[0])
-                ? from?.GetType().GetProperty(name)?.GetValue(from)
-                    ?? (name == "MainNode" ? (from as Window)?.Content : null)
-                : (from as Panel)?.Child(name);
-        }
-        return from as Widget;
-    }
-
     /// <summary>Switches dragging of a list on or off; a list that does not scroll is left alone.</summary>
     public static void LockList(Widget? list, bool locked)
     {

@@ -47,9 +47,8 @@ internal static class StepCatalogue
             ["SelectBackHomeButtonStep"] = In<GameOverPVEWindow>(w => w.MainNode.m_homeButton, w => w),
             ["SelectExploreButtonToGoStep"] = AtHome(home => home.m_battleButton, wholeHome: true),
             ["SelectFlightShootButtonStep"] = In<AreaMapWindow>(w => w.GetAreaMapNode()?.m_friendBoss),
-            ["SelectFriendBossInviteRewardNPCDialogueStep"] = Named(
-                "FriendBossInviteWindow",
-                "MainNode/node/rewardNode"
+            ["SelectFriendBossInviteRewardNPCDialogueStep"] = In<FriendBossInviteWindow>(w =>
+                w.MainNode.m_node.m_rewardNode
             ),
             ["SpaceShipAttackSelectBattleButtonStep"] = In<PVPShipAttackWindow>(w => w.MainNode.m_startButton),
             ["StartShipDashStep"] = In<ShipDashWindow>(w => w.MainNode.m_playButton),
@@ -71,9 +70,8 @@ internal static class StepCatalogue
             ["TouchFlightShootPrepareMonsterStep"] = In<FlightShootStartWindow>(w =>
                 w.MainNode.m_squadNode.m_team1Node.m_monsterNodeInfo
             ),
-            ["TouchFriendBattlePrepareFirstTeamHeroStep"] = Named(
-                "FriendBattlePrepareWindow",
-                "TeamMainNode/FirstTeamNode/heroNode"
+            ["TouchFriendBattlePrepareFirstTeamHeroStep"] = In<FriendBattlePrepareWindow>(w =>
+                w.TeamMainNode.FirstTeamNode.m_heroNode
             ),
             ["TouchHeroUpMainCloseButtonStep"] = In<HeroUpMainWindow>(w => w.MainNode.m_node.m_closeButton),
             ["TouchHeroUpgradeMainButtonStep"] = In<HeroUpgradeWindow>(w =>
@@ -82,7 +80,7 @@ internal static class StepCatalogue
             ["TouchHeroUpgradeTabButtonStep"] = In<HeroUpgradeWindow>(w => w.UpgradeTabButton),
             ["TouchHonourShopButtonStep"] = Point(new(_ => HonourShopButton())),
             ["TouchOpenBoxToMonsterMainCloseButtonStep"] = In<OpenBoxToMonsterWindow>(w => w.MainNode.m_okButton),
-            ["TouchOpenFriendBossButtonStep"] = Named("FriendBossWindow", "MainNode/openBtn"),
+            ["TouchOpenFriendBossButtonStep"] = In<FriendBossWindow>(w => w.MainNode.m_openBtn),
             ["TouchRelayButtonStep"] = In<HeroRelayWindow>(w => w.MainNode.m_node.m_costButton),
             ["TouchRewardPopupCloseButtonStep"] = In<RewardWindow>(w => w.MainNode.m_node.m_okButton),
             // The flight's result window, despite the name.
@@ -127,7 +125,7 @@ internal static class StepCatalogue
                 hideOn: GuideNotification.GuideEndOpenBoxGuideNotification
             ),
             ["FriendBossInviteAddButtonStep"] = Point(
-                new(_ => GuideTarget.Of(Path(TopNamed("FriendBossInviteWindow"), "InviteAllButton")))
+                new(_ => GuideTarget.Of(Top<FriendBossInviteWindow>()?.InviteAllButton))
                 {
                     Block = true,
                     CompleteOn = GuideNotification.GuideStepInTouchBlockButtonNotification,
@@ -212,10 +210,10 @@ internal static class StepCatalogue
                 Prepared.Fully
             ),
             ["FriendBossSelectRewardStep"] = Point(
-                new(_ => GuideTarget.Of(Path(TopNamed("FriendBossWindow"), "MainNode/rewardNode")))
+                new(_ => GuideTarget.Of(Top<FriendBossWindow>()?.MainNode.m_rewardNode))
                 {
                     Timed = true,
-                    List = () => Path(TopNamed("FriendBossWindow"), "MainNode/rewardNode/rewards"),
+                    List = () => Top<FriendBossWindow>()?.MainNode.m_rewardNode.m_rewards,
                     KeepLocked = true,
                 }
             ),
@@ -228,9 +226,9 @@ internal static class StepCatalogue
                 }
             ),
             ["TouchBossRankNPCDialogueStep"] = Talk(
-                new(TalkMoment.TextEnd, _ => GuideTarget.Of(Path(TopNamed("RankWindow"), "MainNode/bossTabButton")))
+                new(TalkMoment.TextEnd, _ => GuideTarget.Of(Top<RankWindow>()?.MainNode.m_bossTabButton))
                 {
-                    Prepare = _ => TopNamed("RankWindow") is not null,
+                    Prepare = _ => Top<RankWindow>() is not null,
                     CanTouch = TalkAtStep.NotTouchTargetComplete,
                 }
             ),
@@ -337,12 +335,9 @@ internal static class StepCatalogue
                     GuideTarget.Of(Track.Popup?.GetSpaceShipRewardCellNode(Track.RewardId(step))?.m_rewardNode)
                 )
                 {
-                    Prepare = step =>
-                    {
-                        GuideLookup.LockList(Track.List(Track.Popup), true);
-                        return Track.Popup is not null && Track.RewardId(step) != 0;
-                    },
+                    Prepare = step => Track.Popup is not null && Track.RewardId(step) != 0,
                     List = () => Track.List(Track.Popup),
+                    LockFromPrepare = true,
                     CanTouch = TalkAtStep.NotTouchTargetComplete,
                 }
             ),
@@ -489,10 +484,6 @@ internal static class StepCatalogue
                 HideOn = hideOn,
             }
         );
-
-    /// <summary>A control of a window that the guide knows by its class name and the names of its parts.</summary>
-    private static Func<GuideStep> Named(string windowClass, string path) =>
-        Point(new(_ => GuideTarget.Of(Path(TopNamed(windowClass), path))));
 
     /// <summary>A control in the cell of the hero and pet screen that the guide's extra data names.</summary>
     private static Func<GuideStep> Cell(

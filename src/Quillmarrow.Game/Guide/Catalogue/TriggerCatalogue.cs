@@ -79,11 +79,9 @@ internal static class TriggerCatalogue
             ),
             ["BackHomeGuideTrigger"] = When([B], _ => AtBareHome()),
             ["CheckOtherFosterageTrigger"] = When([GuideTriggerWithFosterageVistResultNotification], _ =>
-                TopNamed("FosterageWindow") is { } visit
-                && visit.GetType().GetProperty("UserId")?.GetValue(visit) is int userId
-                && userId != UserDataHandler.Instance.GetUserId()
-                && Path(visit, "MainNode/visitNode/fosterageNode") is Panel fostering
-                && fostering.FindController("unlocked")?.Page == "YES"
+                Top<FosterageWindow>() is { } visit
+                && visit.UserId != UserDataHandler.Instance.GetUserId()
+                && visit.MainNode.m_visitNode.m_fosterageNode.FindController("unlocked")?.Page == "YES"
             ),
             ["CheckFriendsBossUnlockTrigger"] = When([S, H, GuideInDashEndMoveFinishNotification], t =>
                 Named(t)

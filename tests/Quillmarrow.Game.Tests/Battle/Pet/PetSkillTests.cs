@@ -174,14 +174,11 @@ public sealed class PetSkillTests : GameTest
     [InlineData(1, "MonsterSkill410", "MonsterCounterFish")]
     [InlineData(2, "MonsterSkill402", "MonsterCounterRabbitShoot")]
     [InlineData(3, "MonsterSkill287", "MonsterCounterSnailShoot")]
-    [InlineData(5, "MonsterSkill294", "MonsterCounterBreathHold")]
     [InlineData(8, "MonsterSkill288", "MonsterCounterMudMasterShoot")]
-    [InlineData(9, "MonsterSkill276", "MonsterCounterSnowballThrow")]
-    [InlineData(10, "MonsterSkill418", "MonsterCounterWispShoot")]
     [InlineData(11, "MonsterSkill403", "MonsterCounterSonicShoot")]
     [InlineData(12, "MonsterSkill289", "MonsterCounterOctopusShoot")]
     [InlineData(14, "MonsterSkill278", "MonsterCounterRedTailShoot")]
-    public void A_skill_is_heard_while_it_attacks_and_its_hold_stops_with_it(int pet, string className, string sound)
+    public void A_skill_is_heard_while_it_attacks_and_not_after(int pet, string className, string sound)
     {
         var (range, _) = Arrive(pet);
         var skill = Await(range.Battle, className);

@@ -142,24 +142,5 @@ public class LivesDisplay(float totalPercentage) : OpenEndedSkill
 
     private float percentageOf(float lives) => maxLives > 0 ? totalPercentage * lives / maxLives : 0;
 
-    private float advanceSegments(float dt)
-    {
-        var moved = 0f;
-        for (var i = _segments.Count - 1; i >= 0; i--)
-        {
-            var segment = _segments[i];
-            if (!segment.start)
-                continue;
-            if (segment.duration <= dt)
-            {
-                moved += segment.percentage;
-                _segments.RemoveAt(i);
-                continue;
-            }
-            segment.duration -= dt;
-            segment.percentage -= dt * segment.speed;
-            moved += dt * segment.speed;
-        }
-        return moved;
-    }
+    private float advanceSegments(float dt) => UnitBloodProgressObject.Advance(_segments, dt);
 }

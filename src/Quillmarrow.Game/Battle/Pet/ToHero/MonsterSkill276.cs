@@ -20,6 +20,6 @@ public class MonsterSkill276 : LoopingRoundSkill
         shot["startVec"] = start;
         shot["vertex"] = start + new Vector3(arc.X / 2, arc.Y, 0);
         shot["targetVec"] = start + new Vector3(arc.X, 0, 0);
-        fire<MonsterParabolaBullet>(shot, "MonsterCounterSnowballThrow");
+        fire<MonsterParabolaBullet>(shot);
     }
 }

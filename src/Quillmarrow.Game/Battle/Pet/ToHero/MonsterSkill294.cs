@@ -5,7 +5,6 @@ namespace GamePlay;
 public class MonsterSkill294 : CooldownShotSkill
 {
     private SkeletonAnimation? _effectSa;
-    private SoundData? _breath;
     private float _currentAngle;
     private float _angleSpeed;
     private float _minAngle;
@@ -24,7 +23,6 @@ public class MonsterSkill294 : CooldownShotSkill
         _currentAngle = _maxAngle = _config.getMap("angle").getFloat("max");
         _effectSa = addOverPet("eft_petskills_22");
         _effectSa?.setAnimation("petskills1", loop: true);
-        _breath = soundManager.addSound(new SoundInfo("MonsterCounterBreathHold", Sound.SoundDataTypeEffectLoop));
     }
 
     protected override void updateEffect(float dt)
@@ -40,8 +38,6 @@ public class MonsterSkill294 : CooldownShotSkill
     protected override void playOverAction()
     {
         INodeChild.removeFromParent(ref _effectSa);
-        soundManager.removeSound(_breath);
-        _breath = null;
         base.playOverAction();
     }
 

@@ -12,6 +12,6 @@ public class MonsterSkill418 : CooldownShotSkill
     {
         var shot = shotFrom(_config);
         shot["deleteAnimate"] = "eft_impact_110.impact1";
-        fire<MonsterHiddenDragonBullet>(shot, "MonsterCounterWispShoot");
+        fire<MonsterHiddenDragonBullet>(shot);
     }
 }

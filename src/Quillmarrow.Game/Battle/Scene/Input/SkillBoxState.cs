@@ -3,9 +3,8 @@ namespace GamePlay;
 /// <summary>A skill box's links to the battle, and the counters that dim and hide it.</summary>
 public sealed class SkillBoxState(Widget view)
 {
-    // A box that cannot be used goes grey and a little faint, all but its charge ring, which keeps its colour so
-    // that the charging still reads.
-    private const float DimmedAlpha = 0.65f;
+    // A box that cannot be used fades to a shadow of itself.
+    private const float DimmedAlpha = 0.3f;
     private const string NotReadySound = "SkillNotReady";
 
     public BattleNode Battle { get; set; } = null!;
@@ -26,9 +25,6 @@ public sealed class SkillBoxState(Widget view)
                 return;
             Enabled = value < 1;
             view.Alpha = Enabled ? 1 : DimmedAlpha;
-            if (view is Panel box)
-                foreach (var part in box.Children)
-                    part.Grayed = !Enabled && part is not ProgressBar;
             EnabledChanged?.Invoke();
         }
     }

@@ -43,9 +43,12 @@ public abstract class FlightResultWindow<TNode>(
         RewardList.Children.FirstOrDefault() as UI_DashAndFriendBossRewardItem;
 
     /// <summary>The back key acts as the home button.</summary>
-    public override void CloseHadEvent(Action? callback)
+    public override void CloseHadEvent(Action? callback) => DoHomeButtonEvent(callback);
+
+    /// <summary>Goes home as the home button does, and calls <paramref name="removedFromStageEvent"/> once the window has gone.</summary>
+    public void DoHomeButtonEvent(Action? removedFromStageEvent)
     {
-        AddBackKeyEvent(callback);
+        AddBackKeyEvent(removedFromStageEvent);
         GoHome(openMap: false);
     }
 

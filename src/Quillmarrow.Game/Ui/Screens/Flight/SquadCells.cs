@@ -37,14 +37,20 @@ internal static class SquadCells
         ((UnitIconComponent)heroSlot.m_unitNode).HeroData = hero;
         ((UnitIconComponent)petSlot.m_unitNode).MonsterData = pet;
         labels.Fuel.Text = Common.FuelTOIntValue((hero?.fuel ?? 0) + (pet?.addFuel ?? 0)).ToKey();
-        labels.Attack.Text = FormattableString.Invariant($"{(hero?.attack ?? 0) + (pet?.addAttack ?? 0):0.#}");
+        // The attack as it stands, unrounded: 250, 250.5, 12.25.
+        labels.Attack.Text = UnitLooks.Number((hero?.attack ?? 0) + (pet?.addAttack ?? 0));
         labels.Tips.Text = "该模式只能携带{0}队".Localized(place.Allowed);
     }
 
     /// <summary>The team of each slot of a mode, leaving out locked heroes and empty pets.</summary>
-    public static IEnumerable<(EduHeroData? Hero, MonsterInstanceData? Pet)> Teams(string modelType, bool checkFriend)
+    public static IEnumerable<(EduHeroData? Hero, MonsterInstanceData? Pet)> Teams(
+        string modelType,
+        bool checkFriend
+    ) => Teams(BattlePrepareDataHandler.Instance.GetBattleInstanceData(modelType, checkFriend));
+
+    /// <summary>The team of each of three slots of <paramref name="team"/>, leaving out locked heroes and empty pets.</summary>
+    public static IEnumerable<(EduHeroData? Hero, MonsterInstanceData? Pet)> Teams(TeamView team)
     {
-        var team = BattlePrepareDataHandler.Instance.GetBattleInstanceData(modelType, checkFriend);
         for (var index = 0; index < 3; index++)
             yield return (
                 team.heros.ElementAtOrDefault(index) is { isUnlock: true } hero ? hero : null,

@@ -59,6 +59,7 @@ public sealed class FosterageNode : UI_FosterageNode
         m_unlocked.Set(open);
         m_expLabel.Text = "{0} EXP/H".Localized(FosterageDataHandler.Instance.ExpInHour);
         m_titleLabel.Text = "FOSTER CREW ({0}/{1})".Localized(Data.Count, FosterageSlotCount);
+        var page = m_list.Scroller.Position;
         m_list.ReleaseAll();
         var me = UserDataHandler.Instance.GetUserId();
         for (var slot = 1; slot <= FosterageSlotCount; slot++)
@@ -94,7 +95,8 @@ public sealed class FosterageNode : UI_FosterageNode
             }
         }
         TouchEnabled = open;
-        m_list.Scroller.ScrollTo(Vector2.Zero);
+        // The list keeps its place among the slots drawn anew, as far as they still reach.
+        m_list.Scroller.ScrollTo(page);
         ReloadButton();
     }
 

@@ -115,7 +115,7 @@ public partial class UI_FriendAssistedItem
         m_claimButton.Clicked.Add(ClaimBtnEvent);
         m_rewardLabel.Text = "AND BROUGHT YOU \rREWARDS. <REWARDBOXICON>"
             .Localized()
-            .Replace(RewardBoxIcon, "<img width=\"70\" height =\"48\" src='ui://Icon/Gift'/>");
+            .Replace(RewardBoxIcon, "<img width=\"70\" height =\"48\" src='ui://0lbasy00hy227'/>");
         Reload();
     }
 }

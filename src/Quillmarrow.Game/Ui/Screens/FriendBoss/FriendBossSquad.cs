@@ -20,13 +20,13 @@ public partial class UI_SquadMainNode
         ReloadTeamData(null);
     }
 
-    public void ReloadTeamData(LooseMap? teamData)
+    /// <summary>Draws the cells from <paramref name="teamData"/>, or from the saved teams of the mode when null.</summary>
+    public void ReloadTeamData(TeamView? teamData)
     {
         if (_modelType is null)
             return;
-        foreach (
-            var (index, (hero, pet)) in SquadCells.Teams(_modelType, _checkFriend).Index().Take(_teamNodeList.Count)
-        )
+        var teams = teamData is null ? SquadCells.Teams(_modelType, _checkFriend) : SquadCells.Teams(teamData);
+        foreach (var (index, (hero, pet)) in teams.Index().Take(_teamNodeList.Count))
         {
             var cell = _teamNodeList[index];
             cell.UpdateTeamNodeViewWithHero(hero, index + 1);

@@ -71,6 +71,9 @@ public sealed class DashEndProgessItem : UI_DashEndProgessItem, ITrackCell
         }
     }
 
+    /// <summary>Whether the dash's score reached this step.</summary>
+    public bool IsGet { get; set; }
+
     public Widget Bar => IsEnd ? m_rightBar : m_middleBar;
     public Widget HistoryMark => m_grayIcon;
 

@@ -21,10 +21,16 @@ public sealed class ShipDashGameOverWindow(BattleResult? result)
             UI_DashEndProgessShipNode.URL,
             UI_DashEndProgessItem.URL,
             steps,
-            (cell, step, isEnd) => (((DashEndProgessItem)cell).Config, ((DashEndProgessItem)cell).IsEnd) = (step, isEnd)
+            (cell, step, isEnd) =>
+            {
+                var item = (DashEndProgessItem)cell;
+                (item.Config, item.IsEnd, item.IsGet) = (step, isEnd, Score >= step.getInt("param"));
+            }
         );
         ((UI_DashEndProgessShipNode)track.Cells[0]).m_shipIcon.Url = UI_DashEndProgessShipNode.ShipPicture;
-        track.Cells[ReachedBy(BestScore)].HistoryMark.Visible = BestScore > 0;
+        // The best score is marked on the highest step that it reached, or on the ship when it reached none.
+        var best = ReachedBy(BestScore);
+        track.Cells[best].HistoryMark.Visible = best > 0 || BestScore > 0;
         return (track, ReachedBy(Score));
     }
 }

@@ -270,6 +270,30 @@ public sealed class HudGaugeTests : GameTest
     }
 
     [Fact]
+    public void A_plain_bar_loses_at_the_next_frame_and_gains_over_half_a_second_each_change_at_its_own_pace()
+    {
+        var bar = Hud.m_eventRewardNode;
+        Model.eventRewardStart();
+        Model.eventRewardChange(-0.5f);
+        Assert.Equal(100, bar.Value, 3);
+        _battle.RunFrames();
+        Assert.Equal(50, bar.Value, 3);
+
+        Model.eventRewardChange(0.2f);
+        _battle.Run(0.25);
+        Assert.Equal(60, bar.Value, 3);
+        // The second gain does not hurry or slow the first: each moves its own amount in its own half second.
+        Model.eventRewardChange(0.2f);
+        _battle.Run(0.25);
+        Assert.Equal(80, bar.Value, 3);
+        Model.eventRewardChange(0);
+        _battle.Run(0.25);
+        Assert.Equal(90, bar.Value, 3);
+        _battle.Run(0.25);
+        Assert.Equal(90, bar.Value, 3);
+    }
+
+    [Fact]
     public void A_boss_bar_wears_the_emblem_and_an_event_bar_its_label_in_the_same_place()
     {
         var bar = Hud.m_eventRewardNode;

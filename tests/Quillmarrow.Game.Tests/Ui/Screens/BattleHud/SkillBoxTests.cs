@@ -30,7 +30,7 @@ public sealed class SkillBoxTests : GameTest
         var (box, hero) = (battle.Node.skillBox.heroSkillBox, battle.Hero.data);
         hero.currentEnergy = 1;
         battle.RunFrames();
-        Assert.Equal(("1", 1f, false), (box.m_countLabel.Text, box.Alpha, box.m_icon.Grayed));
+        Assert.Equal(("1", 1f), (box.m_countLabel.Text, box.Alpha));
 
         Press(battle, box, byKey);
 
@@ -41,9 +41,9 @@ public sealed class SkillBoxTests : GameTest
         );
         battle.Run(0.2);
         Assert.Equal(0, hero.currentEnergyLevel);
-        // Dead, it goes grey but for the charge ring, which goes on showing the charging.
+        // Dead, the whole box fades to a shadow, its picture keeping its colours.
         Assert.Equal(
-            ("0", 0.65f, true, false),
+            ("0", 0.3f, false, false),
             (box.m_countLabel.Text, box.Alpha, box.m_icon.Grayed, box.m_progressBar.Grayed)
         );
         // A press of the empty box is heard as "not yet", and goes no further.

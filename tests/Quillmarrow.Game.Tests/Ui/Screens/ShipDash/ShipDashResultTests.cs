@@ -27,4 +27,39 @@ public sealed class ShipDashResultTests : GameTest
         if (record)
             Assert.Equal((1.1f, 1f), (label.ScaleX, label.Alpha));
     }
+
+    [Theory]
+    // best score, the first step's score: the cell of the track (the ship, then the steps) that marks the best
+    [InlineData(0, 200, -1)]
+    [InlineData(100, 200, 0)]
+    [InlineData(300, 200, 2)]
+    [InlineData(0, 0, 1)]
+    public void The_best_score_is_marked_on_the_highest_step_it_reached_or_else_on_the_ship(
+        int best,
+        int firstStep,
+        int marked
+    )
+    {
+        var step = RewardDataHandler.Instance.GetCalculateConfig(3121)!;
+        var was = step["param"];
+        step["param"] = firstStep;
+        BattleDataHandler.Instance.SpaceShipHighestScore = best;
+        try
+        {
+            var window = new ShipDashGameOverWindow(
+                new BattleResult(Map("""{"rewards":[]}"""), Map("""{"score":0}"""))
+            );
+            PopupDataHandler.Instance.ShowWindow(window);
+            // The list holds a spacer before the ship and after the last step.
+            var cells = window.ListNode.Children.Skip(1).SkipLast(1).ToList();
+            Assert.Equal(
+                Enumerable.Range(0, cells.Count).Select(i => i == marked),
+                cells.Select(cell => ((Panel)cell).Child<Widget>("grayIcon").Visible)
+            );
+        }
+        finally
+        {
+            step["param"] = was;
+        }
+    }
 }

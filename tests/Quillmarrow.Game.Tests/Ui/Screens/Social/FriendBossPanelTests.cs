@@ -123,6 +123,41 @@ public sealed class FriendBossPanelTests : GameTest
         Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow());
     }
 
+    [Fact]
+    public void The_squad_draws_a_team_that_it_is_given_and_its_attack_as_it_stands()
+    {
+        var kind = new MonsterData();
+        kind.ReloadData(Map("{'monsterId': 1, 'ability': {'addAttack': 12.25, 'addFuel': 1.234}}"));
+        var pet = new MonsterInstanceData
+        {
+            instanceId = 5,
+            monsterId = 1,
+            level = 1,
+            grade = 1,
+            monsterData = kind,
+        };
+        var window = new FriendBossStartWindow(BattleType.FriendBoss, UserDataHandler.Instance.GetUserId());
+        PopupDataHandler.Instance.ShowWindow(window);
+        Run(1);
+        var squad = window.MainNode.m_squadNode;
+
+        // A locked hero counts as none; the pet is drawn from the team given, not from the saved ones.
+        squad.ReloadTeamData(new TeamView([new EduHeroData()], [pet]));
+        var first = squad.m_team1Node;
+        Assert.Equal(
+            ("heroNull", "normal", "12.25", "12"),
+            (
+                ((Desc_Common.UI_TeamUnitIconButton)first.m_heroInfoNode).m_status.Page,
+                ((Desc_Common.UI_TeamUnitIconButton)first.m_monsterNodeInfo).m_status.Page,
+                first.m_attackAttrNode.m_countLabel.Text,
+                first.m_fuelAttrNode.m_countLabel.Text
+            )
+        );
+        // A change of any team draws the saved teams again.
+        NotificationCenter.Default.Post(BattlePrepareNotification.ReloadTeamDataNotification);
+        Assert.NotEqual("12.25", first.m_attackAttrNode.m_countLabel.Text);
+    }
+
     private static void OpenBoss(int closesIn) =>
         BattleDataHandler.Instance.FriendBossModeData.Reload(
             new LooseMap

@@ -35,6 +35,29 @@ public sealed class SocialWindowTests : GameTest
     }
 
     [Fact]
+    public void A_redraw_of_the_slots_keeps_the_page_that_the_player_turned_to()
+    {
+        var window = new FosterageWindow(7);
+        Popups.ShowWindow(window);
+        Run(1);
+        var slots = (FosterageNode)window.MainNode.m_visitNode.m_fosterageNode;
+        (slots.UserId, slots.FosterageSlotCount) = (7, 6);
+        slots.Data = [];
+        Run(1);
+        slots.NextBtnEvent();
+        Run(1);
+        Assert.Equal(1, slots.m_list.Scroller.Page);
+
+        // The reply to a visit that follows every request draws the slots again.
+        slots.Data = [];
+        Assert.Equal(1, slots.m_list.Scroller.Page);
+        // With fewer slots than pages, the list goes back as far as it must.
+        slots.FosterageSlotCount = 2;
+        slots.Data = [];
+        Assert.Equal(0, slots.m_list.Scroller.Page);
+    }
+
+    [Fact]
     public void The_honour_toast_follows_only_a_gift_that_the_server_took()
     {
         var friends = new FriendWindow();

@@ -9,24 +9,25 @@ public sealed class EventRewardNode : UI_EventRewardNode, IAttackUI
     private const float RiseSeconds = 0.5f;
 
     private readonly List<EventRewardObject> _rewardObjs = [];
+    private LivesDisplayProgressNodeObject _bloodProgress = null!;
+    private float _startPercentage;
+    private float _totalPercentage;
     private bool _controlByEvent;
-    private float _pendingRise;
-    private float _riseSpeed;
 
     public BattleNode baseNode { get; set; } = null!;
 
-    public void initUI() => Visible = false;
+    public void initUI()
+    {
+        Visible = false;
+        (_startPercentage, _totalPercentage) = (0, 100);
+        _bloodProgress = new(this, _startPercentage, _totalPercentage);
+    }
 
     public void battleBegin() { }
 
     public void update(float dt)
     {
-        if (_pendingRise > 0)
-        {
-            var step = Math.Min(_riseSpeed * dt, _pendingRise);
-            _pendingRise -= step;
-            Value = Math.Min(Value + step, 100);
-        }
+        _bloodProgress.update(dt);
         foreach (var marker in _rewardObjs)
             marker.update(dt);
         _rewardObjs.RemoveAll(static marker => marker.IsOver);
@@ -43,19 +44,31 @@ public sealed class EventRewardNode : UI_EventRewardNode, IAttackUI
     {
         if (_controlByEvent)
             return;
-        (Value, m_label.Text, _pendingRise, Visible) = (startPercentage * 100, name, 0, true);
+        (Value, m_label.Text) = (startPercentage * 100, name);
+        _bloodProgress.clear();
+        _bloodProgress.bar = this;
+        Visible = true;
         m_bossIcon.Visible = true;
     }
 
-    /// <summary>Moves the plain health bar by a fraction of its length: down at once, up gradually.</summary>
+    /// <summary>
+    /// Moves the plain health bar by a fraction of its length: a loss in full at the next frame, a gain over half a
+    /// second. Each change keeps its own pace.
+    /// </summary>
     public void change(float change)
     {
-        if (_controlByEvent)
+        if (_controlByEvent || change == 0)
             return;
-        if (change < 0)
-            Value = Math.Max(Value + change * 100, 0);
-        else if (change > 0)
-            _riseSpeed = (_pendingRise += change * 100) / RiseSeconds;
+        var percentage = change * 100;
+        _bloodProgress.add(
+            new()
+            {
+                start = true,
+                percentage = percentage,
+                speed = 2 * percentage,
+                duration = change < 0 ? 0 : RiseSeconds,
+            }
+        );
     }
 
     public void stop() => Visible = false;
