@@ -244,13 +244,13 @@ public sealed partial class GlobalController : Component
     {
         if (paused)
         {
-            Log.Info("Paused");
+            Log.Info($"游戏暂停");
             _onPauseTime = NTPManger.Instance.time;
         }
         else
         {
             var away = NTPManger.Instance.time - _onPauseTime;
-            Log.Info($"Back after {away} s");
+            Log.Info($"游戏回复");
             if (PauseStatus)
             {
                 // Logging in again would throw away a flight that has been paid for; it is only refreshed.
