@@ -271,10 +271,11 @@ public sealed partial class GlobalController : Component
     // Windows that must do more than close, such as a result going home, override CloseHadEvent or CanWindowQuit.
     private void checkQuit()
     {
+        if (!Controls.WasPressed(Key.Escape) || _quitflag)
+            return;
+        Log.Info($"退出按钮");
         if (
-            !Controls.WasPressed(Key.Escape)
-            || _quitflag
-            || GuideDataHandler.Instance.IsGuiding
+            GuideDataHandler.Instance.IsGuiding
             || _showHttpWindowCount > 0
             // The screen that is being left takes no key either.
             || _sceneSwitch is not null
