@@ -236,7 +236,7 @@ public sealed partial class GlobalController : Component
         var leg = on is { State: SceneSwitchState.Waiting, ThroughTransition: true }
             ? SceneManagerName.Transition
             : on.Target;
-        Log.Info($"Loading the scene {leg}");
+        Log.Info($"Loading sceneIndex:{leg}");
         _landing = SceneLoader.Load((int)leg);
     }
 
