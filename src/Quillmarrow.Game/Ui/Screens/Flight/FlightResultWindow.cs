@@ -73,7 +73,8 @@ public abstract class FlightResultWindow<TNode>(
         {
             var (cell, reward) = ((UI_DashAndFriendBossRewardItem)item, rewards.getMap(index) ?? []);
             cell.m_icon.Url = reward.ObjectIcon();
-            cell.m_countLabel.Text = reward.GainText();
+            // Every reward of a battle is counted as a gain, even one of none.
+            cell.m_countLabel.Text = $"+{reward.getInt("count")}";
         };
         RewardList.ItemCount = rewards.Count;
         // A flight that beats every boss earns more rewards than the layout has room for, and none may be hidden.

@@ -50,6 +50,32 @@ public sealed class FlightShootEndTests : GameTest
         Assert.True(change.Visible && last.Visible);
     }
 
+    [Fact]
+    public void Every_reward_counts_with_a_plus_and_the_two_kinds_of_experience_stay_off_the_list()
+    {
+        var answer = new LooseMap
+        {
+            ["rewards"] = new LooseList
+            {
+                new LooseMap { ["key"] = "resourceGold", ["count"] = 5 },
+                new LooseMap { ["key"] = "resourceHeroExp", ["count"] = 40 },
+                new LooseMap { ["key"] = "resourceGold", ["count"] = 0 },
+                new LooseMap { ["key"] = "resourceMonsterExp", ["count"] = 30 },
+            },
+        };
+        var upload = new LooseMap { ["battleTeam"] = new LooseMap { ["heros"] = new LooseList() } };
+        var window = new FlightShootEndWindow(new BattleResult(answer, upload));
+        PopupDataHandler.Instance.ShowWindow(window);
+        RunFrames();
+
+        Assert.Equal(
+            ["+5", "+0"],
+            window
+                .MainNode.m_rewardList.Children.Cast<Desc_Common.UI_DashAndFriendBossRewardItem>()
+                .Select(item => item.m_countLabel.Text)
+        );
+    }
+
     [Theory]
     // The team follows the rewards after they have slid aside, or comes in at once when there are none.
     [InlineData(true, 2.6, 3.0)]
