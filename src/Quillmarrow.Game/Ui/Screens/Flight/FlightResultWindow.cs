@@ -136,9 +136,13 @@ public abstract class FlightResultWindow<TNode>(
                 button.Touchable = true;
             prohibitAppQuit = false;
             _track.Release();
+            ButtonsLive();
             NotificationCenter.Default.Post(GuideNotification.GuideStepInWaitGameOverAnimationNotification);
         });
     }
+
+    /// <summary>Wakes anything else that waits for the end of the show, as the buttons do.</summary>
+    protected virtual void ButtonsLive() { }
 
     private static void GoHome(bool openMap)
     {

@@ -51,6 +51,9 @@ public sealed class FlightShootEndWindow(BattleResult? result)
         steps.Call(ShowButtons);
     }
 
+    // The change button may come before the other buttons, but it wakes with them.
+    protected override void ButtonsLive() => MainNode.m_changeButton.Touchable = true;
+
     private void PlayBossKillTimeAnimationEnd()
     {
         MainNode.m_bossNewCurNode.m_standby.Play(times: -1);
@@ -81,6 +84,7 @@ public sealed class FlightShootEndWindow(BattleResult? result)
             MainNode.m_changeButton.Visible =
                 false;
         MainNode.m_changeButton.Clicked.Add(changeBossButtonEvent);
+        MainNode.m_changeButton.Touchable = false;
         RankButton.Clicked.Add(RankButtonEvent);
         ShowTeam();
         LayOutTray();

@@ -48,6 +48,11 @@ public sealed class FlightShootEndTests : GameTest
         Assert.False(change.Visible || last.Visible);
         Run(5 / 6.0 - 0.3 + 1 / 30.0);
         Assert.True(change.Visible && last.Visible);
+
+        // It wakes only with the other buttons, once the last card has had its time.
+        Assert.False(change.Touchable);
+        Run(5 / 6.0 + 0.3);
+        Assert.True(change.Touchable && window.MainNode.m_homeButton.Touchable);
     }
 
     [Fact]
