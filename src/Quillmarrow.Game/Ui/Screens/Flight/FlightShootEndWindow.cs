@@ -117,10 +117,13 @@ public sealed class FlightShootEndWindow(BattleResult? result)
         // Without rewards the team comes in at once.
         if (RewardList.ItemCount > 0)
             steps.Wait(7f / 15).Then(RewardList.MoveXTo(MainNode.m_rewardListTempNode.X, 1f / 6).Softly());
+        // The team's growth goes on as the team lands, while its heading may still be swelling.
+        var landed = steps.Duration + 1f / 6;
         steps
             .Then(growth.MoveXTo(MainNode.m_growthListTempNode.X, 1f / 6).Softly())
             .With(MainNode.m_upgradeLabel.Swell(1.1f))
-            .Call(
+            .CallAt(
+                landed,
                 growth.ItemCount == 0
                     ? EndAnimationHandler
                     : () =>

@@ -116,6 +116,33 @@ public sealed class FlightShootEndTests : GameTest
     }
 
     [Fact]
+    public void The_team_growth_goes_on_as_the_team_lands_and_not_when_its_heading_has_done_swelling()
+    {
+        var upload = new LooseMap { ["battleTeam"] = new LooseMap { ["heros"] = new LooseList() } };
+        var window = new FlightShootEndWindow(new BattleResult([], upload));
+        PopupDataHandler.Instance.ShowWindow(window);
+        var (growth, rest, home) = (
+            window.MainNode.m_growthListNode,
+            window.MainNode.m_growthListTempNode,
+            window.MainNode.m_homeButton
+        );
+
+        // Without heroes the next step is the buttons' swell, which starts on the frame after its cue; the eased slide
+        // comes within half a pixel of its end a frame early. Waiting for the heading's swell costs two frames more.
+        int landed = -1,
+            swelling = -1;
+        for (var frame = 1; frame <= 3 * 60 && swelling < 0; frame++)
+        {
+            RunFrames();
+            if (landed < 0 && Math.Abs(growth.X - rest.X) < 0.5f)
+                landed = frame;
+            if (home.Scale.X > 0)
+                swelling = frame;
+        }
+        Assert.InRange(swelling - landed, 0, 2);
+    }
+
+    [Fact]
     public void On_a_screen_wider_than_the_design_the_reward_effects_grow_about_its_middle()
     {
         UiRoot.Instance.Size = new Vector2(3001.5f, 1500);
