@@ -384,10 +384,14 @@ public sealed class UnitDisplayTests : GameTest
 
         var label = FloatingTexts().Single();
         Assert.Equal((shown, scale), (label.Text, label.Scale.X));
-        Assert.Equal(
-            color is null && mode == ComputeMode.Mul || color == TextColor.FaintYellow,
-            label.Color == Color.White
-        );
+        var expected = (color, mode) switch
+        {
+            (null, ComputeMode.Add) => new Color(0, 1, 0),
+            (null, ComputeMode.Sub) => new Color(1, 0, 0),
+            (TextColor.Yellow, _) => Color.FromBytes(255, 235, 4),
+            _ => Color.White,
+        };
+        Assert.Equal((expected, 1f, Color.Black), (label.Color, label.OutlineWidth, label.OutlineColor));
         _battle.Run(0.76);
         Assert.Empty(FloatingTexts());
     }
