@@ -117,4 +117,67 @@ public sealed class ShipScreenTests : MetaGameTest
         Run(5);
         Assert.Equal(1, completed);
     }
+
+    private static SpaceShipWindow OpenShipWindow()
+    {
+        var window = new SpaceShipWindow();
+        PopupDataHandler.Instance.ShowWindow(window);
+        return window;
+    }
+
+    [Theory]
+    // The answer's own code decides; a missing success flag only plays the panel's effect short.
+    [InlineData(0, null, true)]
+    [InlineData(0, true, true)]
+    [InlineData(1, true, false)]
+    public void A_part_answer_is_judged_by_its_code_and_its_pages_follow_the_upgrade(
+        int code,
+        bool? bSuccess,
+        bool rewarded
+    )
+    {
+        SpaceShipDataHandler.Instance.SetPart(Map("{'partId':1,'level':3,'status':0}"));
+        var ship = SpaceShipDataHandler.Instance.GetCurrentSpaceShipData();
+        var window = OpenShipWindow();
+        Run(1);
+        var request = new HTTPRequest("spaceShip", "upgradePart");
+        (request.Params["spaceShipId"], request.Params["partId"]) = (ship.SpaceShipId, 1);
+        var info = new LooseMap
+        {
+            ["request"] = request,
+            ["response"] = new HTTPMessage(Map($"{{'ret':{code},'data':{{}}}}")),
+            ["rewardList"] = new LooseList
+            {
+                new LooseMap
+                {
+                    ["title"] = "PAGE",
+                    ["rewards"] = new LooseList
+                    {
+                        new LooseMap { ["key"] = "gold", ["count"] = 5 },
+                    },
+                },
+            },
+        };
+        if (bSuccess is { } flag)
+            info["bSuccess"] = flag;
+        NotificationCenter.Default.Post(SpaceShipNotification.UpgradePartResultNotification, null, info);
+        Run(3);
+
+        Assert.Equal(rewarded, PopupDataHandler.Instance.GetTopWindow() is RewardWindow);
+        Assert.True(window.MainNode.Touchable);
+    }
+
+    [Fact]
+    public void The_side_button_comes_back_when_any_window_leaves_even_while_the_track_stays()
+    {
+        var window = OpenShipWindow();
+        Run(1);
+        window.SideEvent();
+        Run(2);
+        Assert.False(window.SideButton.Visible);
+        Assert.IsType<SpaceShipRewardPopupWindow>(PopupDataHandler.Instance.GetTopWindow());
+
+        NotificationCenter.Default.Post(GuideNotification.PopupWindowOnHideNotification, null, "RewardNode");
+        Assert.True(window.SideButton.Visible);
+    }
 }
