@@ -180,4 +180,25 @@ public sealed class ShipScreenTests : MetaGameTest
         NotificationCenter.Default.Post(GuideNotification.PopupWindowOnHideNotification, null, "RewardNode");
         Assert.True(window.SideButton.Visible);
     }
+
+    [Fact]
+    public void The_side_button_shakes_on_when_asked_again_and_stops_at_rest()
+    {
+        var button = (SpaceShipSideButton)
+            UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShip", "SpaceShipSideButton")!);
+        var rest = button.m_groundNode.X;
+        button.PlayAnimation();
+        Run(0.3);
+        var shaken = button.m_groundNode.X;
+        Assert.NotEqual(rest, shaken, 2);
+
+        button.PlayAnimation();
+        Assert.Equal(shaken, button.m_groundNode.X, 2);
+        Assert.True(button.m_newIcon.Visible);
+
+        button.StopAnimation();
+        Run(0.3);
+        Assert.Equal(rest, button.m_groundNode.X, 2);
+        Assert.False(button.m_newIcon.Visible);
+    }
 }
