@@ -201,4 +201,27 @@ public sealed class ShipScreenTests : MetaGameTest
         Assert.Equal(rest, button.m_groundNode.X, 2);
         Assert.False(button.m_newIcon.Visible);
     }
+
+    [Fact]
+    public void A_part_bubble_closes_and_leaves_on_a_second_tap_or_after_three_seconds()
+    {
+        var list = (SpaceShipPartListNode)
+            UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShip", "SpaceShipPartListNode")!);
+        var part = SpaceShipDataHandler.Instance.GetCurrentSpaceShipData().GetPartData(1)!;
+        var icon = list.Add(new Shape { Size = new Vector2(100, 100) });
+        int Bubbles() => list.Children.OfType<SpaceShipPartInfoNode>().Count();
+
+        list.PartIconBtnEvent(part, icon);
+        Run(0.5);
+        Assert.Equal(1, Bubbles());
+        list.PartIconBtnEvent(part, icon);
+        Run(1);
+        Assert.Equal(0, Bubbles());
+
+        list.PartIconBtnEvent(part, icon);
+        Run(2.5);
+        Assert.Equal(1, Bubbles());
+        Run(1.5);
+        Assert.Equal(0, Bubbles());
+    }
 }
