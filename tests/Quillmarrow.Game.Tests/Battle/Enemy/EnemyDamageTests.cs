@@ -120,6 +120,17 @@ public class EnemyDamageTests : EnemyTest
         Assert.Equal(scores[^1], Assert.Single(Battle.Units<Fuel>()).config.getPoint("point"));
     }
 
+    [Fact]
+    public void An_enemy_whose_stage_has_no_score_entry_still_marks_its_position_for_its_drops_as_it_dies()
+    {
+        var enemy = Spawn(Still + ",'resource':{'score':[]}");
+        Battle.Run(0.2);
+        Wound(enemy, 100);
+        Battle.RunFrames(2);
+        Assert.Empty(Battle.Units<Score>());
+        Assert.Equal(enemy.position, enemy.otherData.UnitDropResourcePoint);
+    }
+
     [Theory]
     [InlineData("{'total':10,'count':{'min':3,'max':4},'duration':2}", new[] { 4, 4, 4 })] // rounded up, 20 % more
     [InlineData("{'total':10,'count':{'min':0,'max':1}}", new int[0])]

@@ -16,6 +16,25 @@ public class SpaceGridDataTests : GameTest
     }
 
     [Fact]
+    public void A_start_outside_the_grid_still_draws_its_seed_and_one_during_a_spread_does_not()
+    {
+        int DrawAfter(params Vector2[] starts)
+        {
+            Restart();
+            HostSettings.Seed = 1;
+            var grid = new SpaceGridData();
+            grid.setGridWidthAndHeight(3, 3);
+            foreach (var start in starts)
+                grid.startSpread(start);
+            return RandomSync.GAMERANDOM;
+        }
+
+        Assert.Equal(DrawAfter(Vector2.One), DrawAfter(new Vector2(-1, 0)));
+        Assert.Equal(DrawAfter(Vector2.One), DrawAfter(Vector2.One, new Vector2(-1, 0)));
+        Assert.NotEqual(DrawAfter(), DrawAfter(new Vector2(-1, 0)));
+    }
+
+    [Fact]
     public void Small_grids_spread_ring_by_ring_and_halves_round_to_even()
     {
         var single = new SpaceGridData();

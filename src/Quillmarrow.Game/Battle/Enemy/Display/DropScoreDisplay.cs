@@ -27,9 +27,10 @@ public class DropScoreDisplay : OpenEndedSkill
         dropAt(boss.position + FC.PIX2.toGameRandom01().toV3() * ScatterRadius.toMP().toGameRandom01());
     }
 
+    // A stage past the end of the list drops no empty pickup, but still marks the enemy's position for its other drops.
     public override bool prepareDeleteUnit()
     {
-        if (stageConfig is not null && damageForDrop.isZero())
+        if (damageForDrop.isZero())
             dropAt(boss.position);
         return true;
     }
@@ -38,6 +39,7 @@ public class DropScoreDisplay : OpenEndedSkill
     private void dropAt(Vector3 point)
     {
         boss.otherData.UnitDropResourcePoint = point;
-        boss.dropOutScore(stageConfig);
+        if (stageConfig is { } config)
+            boss.dropOutScore(config);
     }
 }

@@ -51,9 +51,12 @@ public sealed class SpaceGridData
     /// <returns>The first cell; null if it is outside the grid or a spread is under way.</returns>
     public SpaceOneGridData? startSpread(Vector2 pos)
     {
-        if (isSpreading || gridAtPos(pos) is not { } start)
+        if (isSpreading)
             return null;
+        // The seed is drawn even for a start outside the grid, so that the draws after it stay where they were.
         _randomSeed = (int)MathF.Round(100f.toCCRandom01());
+        if (gridAtPos(pos) is not { } start)
+            return null;
         start.filled = true;
         _front = [start];
         return start;
