@@ -58,6 +58,10 @@ public sealed class HeroUpgradeWindow(int heroId)
         ReloadTabButtonStatus();
         UpdateTabButtonView();
         MainNode.m_tipsText.Visible = MainNode.m_tipsBackground.Visible = _status == LevelType;
+        // The tip's shade follows the page redraw only: a hero fed to its top level while the page stays open keeps
+        // it until the next tab tap.
+        if (_status == LevelType && HeroDataHandler.Instance.GetHeroData(heroId) is { } hero)
+            MainNode.m_tipsText.Color = hero.isMaxLevel ? UnitLooks.SpentTip : Color.White;
     }
 
     private void ReloadHeroData()
@@ -66,8 +70,6 @@ public sealed class HeroUpgradeWindow(int heroId)
             return;
         ((HeroInfoNode)MainNode.m_heroInfoNode).ReloadData(hero, _status);
         HeroFeatureNode.ReloadData(hero, _status);
-        // Greyed as soon as feeding has brought the hero to the top of its grade.
-        MainNode.m_tipsText.Color = hero.isMaxLevel ? UnitLooks.SpentTip : Color.White;
     }
 
     /// <summary>The open page's tab above the divider, selected; a hero still locked has neither selected.</summary>

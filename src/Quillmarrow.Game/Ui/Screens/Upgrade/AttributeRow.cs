@@ -22,10 +22,10 @@ internal sealed record AttributeRow(string Key, string Title, string Value, Colo
         ));
 
     public static AttributeRow Level(int before, int after) =>
-        new("level", "等级：".Localized() + before.ToKey(), after.ToKey(), Trend(before, after));
+        new("level", "{0}{1}".Localized("等级：".Localized(), before), after.ToKey(), Trend(before, after));
 
     public static AttributeRow MaxLevel(int before, int after) =>
-        new("maxLevel", "最大等级：".Localized() + before.ToKey(), after.ToKey(), Trend(before, after));
+        new("maxLevel", "{0}{1}".Localized("最大等级：".Localized(), before), after.ToKey(), Trend(before, after));
 
     public static List<AttributeRow> HeroAbilities(
         EduHeroData hero,

@@ -31,7 +31,8 @@ internal static class UnitLooks
     public static string SkillText(this MonsterData kind, int level) =>
         $"宠物技能等级描述:{kind.monsterId}等级:{level}".Localized();
 
-    public static string SkillHeading(string name) => $"{"技能：".Localized()}[color=#FFEB26]{name}[/color]";
+    public static string SkillHeading(string name) =>
+        "{0}{1}".Localized("技能：".Localized(), $"[color=#FFEB26]{name}[/color]");
 
     public static float CoolDown(this EduHeroData hero, int skillLevel) =>
         HeroDataHandler.Instance.GetHeroSkillCoolDown(hero.heroId, skillLevel);

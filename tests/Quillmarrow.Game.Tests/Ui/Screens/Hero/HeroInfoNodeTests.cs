@@ -72,6 +72,23 @@ public sealed class HeroInfoNodeTests : MetaGameTest
         Assert.Equal((fuel, attack), (_node.m_infoNode.m_fuelText.Text, _node.m_infoNode.m_attackText.Text));
     }
 
+    [Fact]
+    public void Captions_are_joined_to_their_values_by_the_languages_own_pattern()
+    {
+        Open();
+        GlobalController.UseLanguage("en");
+        _node.ReloadData(HeroDataHandler.Instance.GetHeroData(1)!, "grade");
+        var list = _node.m_upgradeInfoNode.m_attributeListNode;
+        var titles = Enumerable
+            .Range(0, 2)
+            .Select(i => ((UI_UpgradeAttributeInfoNode)list.ChildAt(i)).m_title.Text.ToUpperInvariant())
+            .ToList();
+
+        // The captions are drawn in capitals.
+        Assert.StartsWith("SKILL: [color=#FFEB26]", _node.m_infoNode.m_skillNameLabel.Text);
+        Assert.Equal(["MAX LEVEL: " + HeroDataHandler.Instance.GetHeroData(1)!.maxLevel, "LEVEL: 3"], titles);
+    }
+
     [Theory]
     // Below the top grade the level always falls back to 1, even from level 1; at the top nothing changes.
     [InlineData(1, 1, "255,62,25", true)]

@@ -55,6 +55,20 @@ public sealed class HeroUpgradeWindowTests : MetaGameTest
     }
 
     [Fact]
+    public void The_tip_greys_at_the_top_level_on_the_next_page_redraw_not_on_a_hero_reload()
+    {
+        var window = Open(unlocked: true);
+        Assert.Equal(Color.White, window.MainNode.m_tipsText.Color);
+        HeroDataHandler.Instance.UpdateHeroData(
+            Map($"{{'heroId':1,'unlock':true,'grade':1,'level':{Hero.GetMaxLevel(1)},'exp':0}}")
+        );
+        Run(0.1);
+        Assert.Equal(Color.White, window.MainNode.m_tipsText.Color);
+        window.HeroFeatureNode.m_tabNode.m_upgradeLevelTabButton.Click();
+        Assert.Equal(UnitLooks.SpentTip, window.MainNode.m_tipsText.Color);
+    }
+
+    [Fact]
     public void Refusals_float_over_the_feature_panel_and_do_not_wait_for_one_another()
     {
         var window = Open(unlocked: false);

@@ -57,7 +57,10 @@ public sealed class MonsterInfoNodeTests : MetaGameTest
         var expected = _pet.GetAttributeListWithCompare(level, 2, _pet.monsterData!.skillId, 1, "compare").Count + 2;
         Assert.Equal(expected, list.ItemCount);
         var (first, second) = ((Panel)list.ChildAt(0), (Panel)list.ChildAt(1));
-        Assert.Equal(("等级：".Localized() + level, "1"), (first.Text, first.Child<TextBlock>("countLabel")!.Text));
+        Assert.Equal(
+            ("{0}{1}".Localized("等级：".Localized(), level), "1"),
+            (first.Text, first.Child<TextBlock>("countLabel")!.Text)
+        );
         Assert.Equal(AttributeRow.Loss, first.Child<TextBlock>("countLabel")!.Color);
         Assert.Equal(_pet.GetMaxLevel(2).ToKey(), second.Child<TextBlock>("countLabel")!.Text);
         Assert.Equal(AttributeRow.Gain, second.Child<TextBlock>("countLabel")!.Color);
