@@ -108,14 +108,21 @@ public abstract class PetBehaviour : MonsterGroupSkill
         fire<MonsterSLineBullet>(shot, sound);
     }
 
-    /// <summary>Fires a sweeping shot from the bone that the shot's "shoot" names, aimed where its sweep stands after so many seconds.</summary>
-    protected void fireSweepingShot(LooseMap bulletObj, float seconds) =>
+    /// <summary>
+    /// Fires a sweeping shot from the bone that the shot's "shoot" names, aimed where its sweep stands after so many
+    /// seconds. It carries the skill's "number" only: a skill without one leaves the shot without one.
+    /// </summary>
+    protected void fireSweepingShot(LooseMap bulletObj, float seconds)
+    {
+        var shot = shotFrom(bulletObj, bulletObj.getString("shoot", "shoot"));
+        shot["number"] = numberConfig;
         fireLine(
-            shotFrom(bulletObj, bulletObj.getString("shoot", "shoot")),
+            shot,
             SweepingShot.Look,
             SweepingShot.getCurrentAngle(bulletObj, seconds).toRadian(),
             BulletSteps.eitherImpact(SweepingShot.Impacts)
         );
+    }
 
     /// <summary>Adds an effect that moves with the pet, at the depth of its skeleton.</summary>
     protected SkeletonAnimation? addOverPet([SkeletonName] string? key) => unit.addSkeleton(key, unit.sa?.zOrder ?? 0);

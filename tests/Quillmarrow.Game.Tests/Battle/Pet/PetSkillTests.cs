@@ -151,6 +151,25 @@ public sealed class PetSkillTests : GameTest
         Assert.Equal(expected, shot.numberConfig.getInt("value"));
     }
 
+    // A sweeping shot takes the skill's "number", and none at all when the skill has none, whatever its entry says.
+    [Theory]
+    [InlineData("'number':{'value':7},", 7)]
+    [InlineData("", null)]
+    public void A_sweeping_shot_carries_only_the_skills_number(string number, int? expected)
+    {
+        var battle = Arrive(16).Range.Battle;
+        var settings = "{" + number + "'stop':{'effectTime':4},'round':[{'delay':100,'bullet':'a'}],'bullet':{}}";
+        var skill = (MonsterSkill108)battle.StartSkill(battle.Pet, nameof(MonsterSkill108), Map(settings))!;
+
+        skill.createOtherBullet(
+            Map("{'type':'shot','angleSpeed':60,'angle':{'min':-30,'max':30},'number':{'value':3}}"),
+            "shot"
+        );
+
+        var shot = battle.Units<MonsterSLineBullet>().Last();
+        Assert.Equal(expected, shot.numberConfig?.getInt("value"));
+    }
+
     [Theory]
     [InlineData(1, "MonsterSkill410", "MonsterCounterFish")]
     [InlineData(2, "MonsterSkill402", "MonsterCounterRabbitShoot")]
@@ -285,6 +304,85 @@ public sealed class PetSkillTests : GameTest
 
         Assert.Equal(MonsterSkill105Status.AttackOver, skill.status);
         Assert.Single(battle.Units<MonsterCockWarriorBladeBullet>());
+    }
+
+    // Every strike that lands drops a coin when the chance is certain, each on the next of the six arcs, but only when
+    // the skill's "resource" has "gold"; the other resources are kept and drop nothing.
+    [Theory]
+    [InlineData("{'gold':5}", new[] { 1, 2, 3 })]
+    [InlineData("{'score':5,'item':{'id':1},'energy':{'value':1}}", new int[0])]
+    public void Shadow_strikes_drop_a_coin_for_each_hit_only_with_gold(string resource, int[] arcs)
+    {
+        var (range, _) = Arrive(30);
+        var battle = range.Battle;
+        battle.Pet.disableTrigger = true;
+        battle.RunUntil(() => battle.Pet.status == MonsterStatus.Chase, 6);
+        var settings =
+            "{'target':{'target':'enemy'},'count':3,'probability':1,'resource':"
+            + resource
+            + ",'number':{'calculation':['scaleOnAttribute'],'source':'hero','scaleOnAttribute':'attack',"
+            + "'valueType':'current','ratioValue':0.2}}";
+        var skill = (MonsterSkill280)battle.StartSkill(battle.Pet, nameof(MonsterSkill280), Map(settings))!;
+        var coins = new List<PigKingGoldCoin>();
+
+        battle.RunUntil(
+            () =>
+            {
+                coins.AddRange(battle.Units<PigKingGoldCoin>().Except(coins));
+                return skill.stopped;
+            },
+            8
+        );
+
+        Assert.Equal(arcs, coins.Select(static coin => coin.config.getInt("locus")));
+        Assert.Equal(arcs.Length > 0, skill.resourceType.HasFlag(BossResourceType.Gold));
+    }
+
+    // While the hero rides, a touch on a disabled button is told on only for the pet's own button.
+    [Fact]
+    public void A_ride_tells_of_a_touch_on_the_resting_pet_button_and_of_no_other()
+    {
+        var battle = Arrive(Rider).Range.Battle;
+        var ride = (Combiner)Await(battle, "MonsterSkill321");
+        var box = battle.Node.skillBox;
+        var heard = 0;
+        battle.Node.noticeCenter.Register(Combiner.ItemBoxDisabledTouchNotification, this, _ => heard++);
+
+        ride.skillBoxDisabledTouch(box.attackBox);
+        ride.skillBoxDisabledTouch(box.heroSkillBox);
+        ride.skillBoxDisabledTouch(box.itemBox);
+
+        battle.Node.noticeCenter.RemoveRegister(this);
+        Assert.Equal(1, heard);
+    }
+
+    // Without "prepareShoot" the knight throws one spear of the first damage stage as soon as it has wound up; with
+    // it, a spear of the first stage when it winds up and one of the second when it strikes.
+    [Theory]
+    [InlineData(false, new[] { 0 })]
+    [InlineData(true, new[] { 0, 1 })]
+    public void A_spear_thrower_throws_one_spear_for_each_damage_stage(bool prepare, int[] stages)
+    {
+        var battle = Arrive(17).Range.Battle;
+        battle.Pet.disableTrigger = true;
+        var settings =
+            "{'prepareShoot':"
+            + (prepare ? "true" : "false")
+            + ",'speed':22,'stop':{'effectTime':3},'number':{'calculation':['scaleOnAttribute'],'source':'hero',"
+            + "'scaleOnAttribute':'attack','valueType':'current','ratioValue':[0.3,0.45]}}";
+        var skill = (MonsterSkill279)battle.StartSkill(battle.Pet, nameof(MonsterSkill279), Map(settings))!;
+        var thrown = new List<MonsterSpearBullet>();
+
+        battle.RunUntil(
+            () =>
+            {
+                thrown.AddRange(battle.Units<MonsterSpearBullet>().Except(thrown));
+                return skill.stopped;
+            },
+            8
+        );
+
+        Assert.Equal(stages, thrown.Select(static spear => spear.config.getInt("bulletIndex")));
     }
 
     // The dash goes right whichever way the pet faces, 6.6 units in half a second unless an enemy stops it first; the

@@ -123,7 +123,8 @@ public sealed class GiftPackMainWindow(int giftPackId)
         var (cell, reward) = ((UI_ItemNode)item, _rewards[index]);
         var key = reward.Text("key");
         var (isPass, isDaily) = (key == "itemVIP", reward.Text("type") == "daily");
-        cell.m_icon.Url = reward.ObjectIcon();
+        // The newbie pack shows every gain by its own icon; the others show supplies as packed items.
+        cell.m_icon.Url = _tabIndexId == NewbiePack ? reward.ObjectIcon() : PackedIcon(reward);
         cell.m_icon.Visible = !isPass;
         cell.m_icon2.Visible = isPass;
         cell.m_smallLabelNode.Visible = isDaily;
@@ -145,6 +146,15 @@ public sealed class GiftPackMainWindow(int giftPackId)
             _ => "brown",
         };
     }
+
+    private static string? PackedIcon(LooseMap reward) =>
+        reward.Text("key") switch
+        {
+            "resourceEnergy" => "ui://Resource_Icon/EnergyItem",
+            "itemRevenge" => "ui://Resource_Icon/RevengeItem",
+            "itemShield" => "ui://Resource_GiftPack/ShieldItem",
+            _ => reward.ObjectIcon(),
+        };
 
     private void RenderTabListItem(int index, Widget item)
     {

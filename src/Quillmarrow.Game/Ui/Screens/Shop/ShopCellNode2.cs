@@ -70,6 +70,7 @@ public sealed partial class ShopCellNode2 : UI_ShopCellNode2
         Card.HasNew = false;
         BuyButton.Touchable = true;
         BuyButton.m_status.Page = "buy";
+        BuyButton.logString = product is null ? "slotLock" : JsonParse.SerializeObject(product.Config);
         BuyButton.CostConfig = cost;
         m_limit.Set(false);
         m_effectStatus.Set(false);

@@ -16,6 +16,9 @@ public sealed class ShopPurchaseButton2 : UI_ShopPurchaseButton2
         }
     }
 
+    /// <summary>Names the button's owner when a cost cannot be read: the product as JSON, or "slotLock".</summary>
+    public string logString { get; set; } = "";
+
     public override void Dispose()
     {
         _price.Dispose();
@@ -28,5 +31,11 @@ public sealed class ShopPurchaseButton2 : UI_ShopPurchaseButton2
             m_countLabel,
             m_resourceEnough.Set,
             ResourcesNotification.ResourcesDataReloadNotification
-        );
+        )
+        {
+            Unreadable = reason =>
+                Log.Error(
+                    $"A price could not read one of its costs ({reason}) in {JsonParse.SerializeObject(CostConfig)}, on the button of {logString}"
+                ),
+        };
 }

@@ -53,6 +53,38 @@ public sealed class StoreWindowTests : GameTest
         );
     }
 
+    [Fact]
+    public void A_price_passes_over_and_logs_each_cost_it_cannot_read_and_keeps_the_last_it_could()
+    {
+        var store = new OnlyShopWindow(subTabName: OnlyShopWindow.ShopSubTabChests);
+        Popups.ShowWindow(store);
+        Run(1);
+        var button = (ShopPurchaseButton2)
+            ((OnlyShopNode)store.MainNode.m_shop).m_list.Children.OfType<ShopCellNode2>().First().m_purchaseButton;
+        Assert.StartsWith("{", button.logString);
+        TakeErrors();
+
+        button.logString = "slotLock";
+        button.CostConfig = (LooseList)
+            Map("{'costs':[{'key':'resourceGold','count':1200},7,{'key':'','count':1},{'key':'resourceGem'}]}")[
+                "costs"
+            ]!;
+
+        Assert.Equal(
+            (
+                ObjectDataHandler.Instance.GetObjectUIConfig("resourceGold").getString("url"),
+                Common.simplifyNumber(1200)
+            ),
+            (button.m_icon.Url, button.m_countLabel.Text)
+        );
+        var errors = TakeErrors();
+        Assert.Equal(3, errors.Length);
+        Assert.All(errors, error => Assert.EndsWith("on the button of slotLock", error));
+        Assert.Contains("(not an object) in [{\"key\":\"resourceGold\",\"count\":1200},7,", errors[0]);
+        Assert.Contains("(no key)", errors[1]);
+        Assert.Contains("(no count)", errors[2]);
+    }
+
     private static void Bought() =>
         NotificationCenter.Default.Post(ShopNotification.BuyProductNotification, null, new ShopProductData());
 

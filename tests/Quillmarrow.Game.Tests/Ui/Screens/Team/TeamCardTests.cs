@@ -67,6 +67,38 @@ public sealed class TeamCardTests : GameTest
     }
 
     [Fact]
+    public void A_box_shows_what_it_yields_as_a_range_centred_beneath_its_picture()
+    {
+        MonsterEggDataHandler.Instance.BatchUpdateData(Map("{'1':{'eggId':1,'count':1}}"));
+        HeroPiecePackDataHandler.Instance.BatchUpdateData(Map("{'1':{'packId':1,'count':1}}"));
+        var egg = MonsterEggDataHandler.Instance.GetMonsterEggData(1)!;
+        var pack = HeroPiecePackDataHandler.Instance.GetHeroPiecePackData(1)!;
+        var box = Create<HeroMonsterBoxNode>("HeroMonsterBoxNode");
+
+        void RowIsCentredInOrder(params Widget[] row)
+        {
+            Run(0.1);
+            Assert.All(row, part => Assert.True(part.IsOnScreen));
+            var bounds = row.Select(part => part.RootBounds).ToList();
+            for (var i = 1; i < bounds.Count; i++)
+                Assert.Equal(bounds[i - 1].MaxX + 10, bounds[i].MinX, 1);
+            Assert.Equal(box.RootBounds.Center.X, (bounds[0].MinX + bounds[^1].MaxX) / 2, 1);
+        }
+
+        box.UpdateMonsterEggData(egg);
+        var (lowest, highest) = ((GradeNode)box.m_gradeNode1, (GradeNode)box.m_gradeNode2);
+        Assert.Equal((egg.grade1, egg.grade2), (lowest.Count, highest.Count));
+        RowIsCentredInOrder(lowest, box.m_waveIcon, highest);
+        Assert.False(box.m_rarityIcon1.IsOnScreen);
+
+        box.UpdateMonsterEggData(null);
+        box.UpdateHeroPiecePackData(pack);
+        Assert.Equal($"ui://Resource_Icon/Rarity{pack.rarity2}Icon", box.m_rarityIcon2.Url);
+        RowIsCentredInOrder(box.m_rarityIcon1, box.m_waveIcon1, box.m_rarityIcon2, box.m_rarityText);
+        Assert.False(lowest.IsOnScreen);
+    }
+
+    [Fact]
     public void The_price_is_checked_only_for_its_own_resource_and_only_while_it_is_a_price()
     {
         var button = Create<HeroMonsterResourceButton>("HeroMonsterResourceButton");

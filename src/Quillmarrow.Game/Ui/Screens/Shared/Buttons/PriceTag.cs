@@ -28,14 +28,34 @@ internal sealed class PriceTag : IDisposable
         }
     }
 
+    /// <summary>
+    /// When set, a cost that cannot be read (not an object, or without a key or a numeric count) is passed over and
+    /// told here with the reason, so that the one drawn before it stays; without it every object is drawn.
+    /// </summary>
+    public Action<string>? Unreadable { get; init; }
+
     public void Dispose() => NotificationCenter.Default.RemoveRegister(this);
 
     private void Reload()
     {
         if (Costs is null)
             return;
-        if (Costs.maps().LastOrDefault() is { } shown)
-            (_icon.Url, _amount.Text) = (shown.ObjectIcon(), Common.simplifyNumber(shown.getInt("count")));
+        foreach (var entry in Costs)
+        {
+            if (Unreadable is { } report && WhyUnreadable(entry) is { } reason)
+                report(reason);
+            else if (entry is LooseMap cost)
+                (_icon.Url, _amount.Text) = (cost.ObjectIcon(), Common.simplifyNumber(cost.getInt("count")));
+        }
         _showAffordable(ObjectDataHandler.Instance.CheckEnough(Costs) == ServerErrorCode.NoError);
     }
+
+    private static string? WhyUnreadable(object? entry) =>
+        entry switch
+        {
+            not LooseMap => "not an object",
+            LooseMap cost when cost.getString("key") is not { Length: > 0 } => "no key",
+            LooseMap cost when cost.GetValueOrDefault("count") is not (long or int or double) => "no count",
+            _ => null,
+        };
 }
