@@ -341,6 +341,33 @@ public sealed class WeaponTests : GameTest
     }
 
     [Fact]
+    public void A_hidden_muzzle_flash_is_neither_placed_on_the_gun_nor_turned_with_the_hero()
+    {
+        var battle = TestBattle.Start().HoldFire();
+        var hero = battle.Hero;
+        var fire = Assert.IsType<LooseMap>(hero.getAttackConfig("default").getMap("fire"));
+        var flash = CCNode.node<HeroGunFireNode>("Node");
+        (flash.baseNode, flash.animationNode, flash.fireBone) = (
+            battle.Node,
+            hero.sa,
+            hero.data.otherGunObject.gunBone
+        );
+        flash.heroNode = hero.node;
+        hero.parent!.addChild(flash, Floor.ThirteenthFloor);
+        hero.node.scaleX = -2;
+        flash.visible = false;
+
+        flash.createGunFire(fire);
+        battle.Run(0.05);
+
+        Assert.Equal((Vector3.Zero, 1f), (flash.position, flash.scaleX));
+        flash.visible = true;
+        battle.Run(0.02);
+        Assert.NotEqual(Vector3.Zero, flash.position);
+        Assert.Equal(-1f, flash.scaleX);
+    }
+
+    [Fact]
     public void A_muzzle_flash_of_a_skeleton_that_the_battle_has_not_loaded_shows_nothing_and_goes_at_once()
     {
         var battle = TestBattle.Start().HoldFire();

@@ -27,11 +27,7 @@ public class GunFireNode : CCNode
         this.runRemoveAction(flash.setAnimation(config.getString("track")));
     }
 
-    public override void update(float dt)
-    {
-        if (visible)
-            locateGunFire();
-    }
+    public override void update(float dt) => locateGunFire();
 
     public override void onDisable()
     {
@@ -41,7 +37,8 @@ public class GunFireNode : CCNode
 
     protected virtual void locateGunFire()
     {
-        if (animationNode is { parentExist: true })
+        // A hidden flash stays where it is, from the shot on.
+        if (visible && animationNode is { parentExist: true })
             this.placeOnBone(animationNode, _bone);
     }
 }

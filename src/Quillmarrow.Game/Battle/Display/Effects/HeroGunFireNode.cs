@@ -14,7 +14,7 @@ public sealed class HeroGunFireNode : GunFireNode
     protected override void locateGunFire()
     {
         base.locateGunFire();
-        if (heroNode is not null)
+        if (visible && heroNode is not null)
             scaleX = heroNode.scaleX < 0 ? -1 : 1;
     }
 }
