@@ -73,7 +73,8 @@ public abstract class FlightResultWindow<TNode>(
         {
             var (cell, reward) = ((UI_DashAndFriendBossRewardItem)item, rewards.getMap(index) ?? []);
             cell.m_icon.Url = reward.ObjectIcon();
-            cell.m_countLabel.Text = reward.GainText();
+            // Every reward of a battle is counted as a gain, even one of none.
+            cell.m_countLabel.Text = $"+{reward.getInt("count")}";
         };
         RewardList.ItemCount = rewards.Count;
         // A flight that beats every boss earns more rewards than the layout has room for, and none may be hidden.
@@ -135,9 +136,13 @@ public abstract class FlightResultWindow<TNode>(
                 button.Touchable = true;
             prohibitAppQuit = false;
             _track.Release();
+            ButtonsLive();
             NotificationCenter.Default.Post(GuideNotification.GuideStepInWaitGameOverAnimationNotification);
         });
     }
+
+    /// <summary>Wakes anything else that waits for the end of the show, as the buttons do.</summary>
+    protected virtual void ButtonsLive() { }
 
     private static void GoHome(bool openMap)
     {

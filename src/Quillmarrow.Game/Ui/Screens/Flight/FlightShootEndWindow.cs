@@ -51,6 +51,9 @@ public sealed class FlightShootEndWindow(BattleResult? result)
         steps.Call(ShowButtons);
     }
 
+    // The change button may come before the other buttons, but it wakes with them.
+    protected override void ButtonsLive() => MainNode.m_changeButton.Touchable = true;
+
     private void PlayBossKillTimeAnimationEnd()
     {
         MainNode.m_bossNewCurNode.m_standby.Play(times: -1);
@@ -81,6 +84,7 @@ public sealed class FlightShootEndWindow(BattleResult? result)
             MainNode.m_changeButton.Visible =
                 false;
         MainNode.m_changeButton.Clicked.Add(changeBossButtonEvent);
+        MainNode.m_changeButton.Touchable = false;
         RankButton.Clicked.Add(RankButtonEvent);
         ShowTeam();
         LayOutTray();
@@ -113,10 +117,13 @@ public sealed class FlightShootEndWindow(BattleResult? result)
         // Without rewards the team comes in at once.
         if (RewardList.ItemCount > 0)
             steps.Wait(7f / 15).Then(RewardList.MoveXTo(MainNode.m_rewardListTempNode.X, 1f / 6).Softly());
+        // The team's growth goes on as the team lands, while its heading may still be swelling.
+        var landed = steps.Duration + 1f / 6;
         steps
             .Then(growth.MoveXTo(MainNode.m_growthListTempNode.X, 1f / 6).Softly())
             .With(MainNode.m_upgradeLabel.Swell(1.1f))
-            .Call(
+            .CallAt(
+                landed,
                 growth.ItemCount == 0
                     ? EndAnimationHandler
                     : () =>

@@ -24,6 +24,7 @@ public sealed class FlightShootWindow()
             ObjectDataHandler.ObjectTypeResource,
             ResourceDataHandler.ResourceTypeEnergy
         );
+        energy.ResourceName = ResourceDataHandler.ResourceTypeEnergy;
         energy.Reload(false);
 
         var (track, steps) = (

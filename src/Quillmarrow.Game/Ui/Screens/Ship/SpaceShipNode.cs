@@ -92,7 +92,9 @@ public sealed class SpaceShipNode : UI_SpaceShipNode
             return;
         // The widget that the panel fills is named after the ability that it shows.
         Ability.Name = Fuel;
-        Ability.BattleConfig = ship.GetAbilityData().getObject(Fuel);
+        var abilities = ship.GetAbilityData();
+        Ability.BattleConfig = abilities.getObject(Fuel);
+        Common.Log($"battleConfig {JsonParse.SerializeObject(abilities)}");
     }
 
     private void IconBtnEvent()

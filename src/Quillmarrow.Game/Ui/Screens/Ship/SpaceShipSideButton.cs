@@ -4,22 +4,37 @@ namespace Desc_SpaceShip;
 public sealed class SpaceShipSideButton : UI_SpaceShipSideButton
 {
     private float _x;
+    private Timeline? _sequence;
 
+    /// <summary>Shakes on from where it last stood; asked again while shaking, it just goes on.</summary>
     public void PlayAnimation()
     {
-        StopAnimation();
+        _sequence?.Resume();
         m_newIcon.Visible = true;
-        var shake = m_groundNode.sequence();
-        foreach (var offset in (ReadOnlySpan<float>)[-10, 20, -15, 13])
-            shake.Then(m_groundNode.MoveXTo(_x + offset, 0.2f));
-        shake.Then(m_groundNode.MoveXTo(_x, 0.4f)).Wait(2).Repeated(Tween.Forever);
     }
 
     public void StopAnimation()
     {
-        m_groundNode.stopAllActions();
-        (m_groundNode.X, m_newIcon.Visible) = (_x, false);
+        m_groundNode.X = _x;
+        _sequence?.Pause();
+        m_newIcon.Visible = false;
     }
 
-    protected override void ConstructFromResource() => _x = m_groundNode.X;
+    public override void Dispose()
+    {
+        _sequence?.Stop();
+        _sequence = null;
+        base.Dispose();
+    }
+
+    protected override void ConstructFromResource()
+    {
+        _x = m_groundNode.X;
+        var shake = this.sequence();
+        foreach (var offset in (ReadOnlySpan<float>)[-10, 20, -15, 13])
+            shake.Then(m_groundNode.MoveXTo(_x + offset, 0.2f));
+        shake.Then(m_groundNode.MoveXTo(_x, 0.4f)).Wait(2).Repeated(Tween.Forever);
+        shake.Pause();
+        _sequence = shake;
+    }
 }

@@ -34,20 +34,18 @@ public sealed class SpaceShipWindow()
     {
         base.OnInit();
         ReloadTopUI();
-        SpaceShipPartListNode.ShipNode = MainNode;
-        SpaceShipPartListNode.SpaceShipData = SpaceShipNode.SpaceShipData =
-            SpaceShipDataHandler.Instance.GetCurrentSpaceShipData();
+        var current = SpaceShipDataHandler.Instance.GetCurrentSpaceShipData();
+        SpaceShipNode.SpaceShipData = current;
         SideButton.Clicked.Add(SideEvent);
         ReloadSpaceShipSide();
+        SpaceShipPartListNode.ShipNode = MainNode;
+        SpaceShipPartListNode.SpaceShipData = current;
         On(SpaceShipNotification.UpgradePartResultNotification, UpgradePartResult);
         On(SpaceShipNotification.FixPartResultNotification, FixPartResult);
         On(UnlockSystemNotification.ReloadData, ReloadTopUI);
         On(SpaceShipRewardNotification.SpaceShipRewardReloasStatusNotification, ReloadSpaceShipSide);
-        On(GuideNotification.PopupWindowOnHideNotification, () =>
-            SideButton.Visible =
-                PopupDataHandler.Instance.GetWindow(SpaceShipRewardPopupWindow.WindowResourceName)
-                    is not { IsShowing: true }
-        );
+        // Any window leaving the screen brings the side button back, the reward track's own included.
+        On(GuideNotification.PopupWindowOnHideNotification, () => SideButton.Visible = true);
     }
 
     protected override void OnShown()
@@ -89,9 +87,15 @@ public sealed class SpaceShipWindow()
     {
         if (Accept(message) is not var (shipId, part, pages))
             return;
+        var bSuccess = (message.UserInfo as LooseMap).getBool("bSuccess");
         void Finish() => PlayUpgradeAnimation(shipId, pages);
-        SpaceShipNode.PlayUpgradeAnimation(part, bSuccess: true, part.IsMaxLevel() ? null : Finish);
-        SpaceShipPartListNode.PlayUpgradeAnimation(part, Finish);
+        // A part's top level is over only when its progress bar has shown the last segment.
+        SpaceShipNode.PlayUpgradeAnimation(part, bSuccess, part.IsMaxLevel() ? null : Finish);
+        SpaceShipPartListNode.PlayUpgradeAnimation(part, () =>
+        {
+            if (part.IsMaxLevel())
+                Finish();
+        });
     }
 
     private void FixPartResult(NotificationMessage message)
@@ -105,13 +109,13 @@ public sealed class SpaceShipWindow()
         });
     }
 
-    /// <summary>Locks the screen for a successful answer's animation; a refusal gives it back to the player.</summary>
+    /// <summary>Locks the screen for an accepted answer's animation; a refusal gives it back to the player.</summary>
     private (int ShipId, SpaceShipPartData Part, LooseList Pages)? Accept(NotificationMessage message)
     {
         var result = message.UserInfo as LooseMap;
         var sent = (result.getObject("request") as HTTPRequest)?.Params;
         var shipId = sent.getInt("spaceShipId");
-        var part = result.getBool("bSuccess")
+        var part = result.getObject("response") is HTTPMessage { Succeeded: true }
             ? SpaceShipDataHandler.Instance.GetSpaceShipDataById(shipId)?.GetPartData(sent.getInt("partId"))
             : null;
         MainNode.Touchable = part is null;

@@ -48,6 +48,37 @@ public sealed class FlightShootEndTests : GameTest
         Assert.False(change.Visible || last.Visible);
         Run(5 / 6.0 - 0.3 + 1 / 30.0);
         Assert.True(change.Visible && last.Visible);
+
+        // It wakes only with the other buttons, once the last card has had its time.
+        Assert.False(change.Touchable);
+        Run(5 / 6.0 + 0.3);
+        Assert.True(change.Touchable && window.MainNode.m_homeButton.Touchable);
+    }
+
+    [Fact]
+    public void Every_reward_counts_with_a_plus_and_the_two_kinds_of_experience_stay_off_the_list()
+    {
+        var answer = new LooseMap
+        {
+            ["rewards"] = new LooseList
+            {
+                new LooseMap { ["key"] = "resourceGold", ["count"] = 5 },
+                new LooseMap { ["key"] = "resourceHeroExp", ["count"] = 40 },
+                new LooseMap { ["key"] = "resourceGold", ["count"] = 0 },
+                new LooseMap { ["key"] = "resourceMonsterExp", ["count"] = 30 },
+            },
+        };
+        var upload = new LooseMap { ["battleTeam"] = new LooseMap { ["heros"] = new LooseList() } };
+        var window = new FlightShootEndWindow(new BattleResult(answer, upload));
+        PopupDataHandler.Instance.ShowWindow(window);
+        RunFrames();
+
+        Assert.Equal(
+            ["+5", "+0"],
+            window
+                .MainNode.m_rewardList.Children.Cast<Desc_Common.UI_DashAndFriendBossRewardItem>()
+                .Select(item => item.m_countLabel.Text)
+        );
     }
 
     [Theory]
@@ -82,6 +113,33 @@ public sealed class FlightShootEndTests : GameTest
                 arrived = frame / 60.0;
         }
         Assert.InRange(arrived, from, to);
+    }
+
+    [Fact]
+    public void The_team_growth_goes_on_as_the_team_lands_and_not_when_its_heading_has_done_swelling()
+    {
+        var upload = new LooseMap { ["battleTeam"] = new LooseMap { ["heros"] = new LooseList() } };
+        var window = new FlightShootEndWindow(new BattleResult([], upload));
+        PopupDataHandler.Instance.ShowWindow(window);
+        var (growth, rest, home) = (
+            window.MainNode.m_growthListNode,
+            window.MainNode.m_growthListTempNode,
+            window.MainNode.m_homeButton
+        );
+
+        // Without heroes the next step is the buttons' swell, which starts on the frame after its cue; the eased slide
+        // comes within half a pixel of its end a frame early. Waiting for the heading's swell costs two frames more.
+        int landed = -1,
+            swelling = -1;
+        for (var frame = 1; frame <= 3 * 60 && swelling < 0; frame++)
+        {
+            RunFrames();
+            if (landed < 0 && Math.Abs(growth.X - rest.X) < 0.5f)
+                landed = frame;
+            if (home.Scale.X > 0)
+                swelling = frame;
+        }
+        Assert.InRange(swelling - landed, 0, 2);
     }
 
     [Fact]

@@ -117,4 +117,111 @@ public sealed class ShipScreenTests : MetaGameTest
         Run(5);
         Assert.Equal(1, completed);
     }
+
+    private static SpaceShipWindow OpenShipWindow()
+    {
+        var window = new SpaceShipWindow();
+        PopupDataHandler.Instance.ShowWindow(window);
+        return window;
+    }
+
+    [Theory]
+    // The answer's own code decides; a missing success flag only plays the panel's effect short.
+    [InlineData(0, null, true)]
+    [InlineData(0, true, true)]
+    [InlineData(1, true, false)]
+    public void A_part_answer_is_judged_by_its_code_and_its_pages_follow_the_upgrade(
+        int code,
+        bool? bSuccess,
+        bool rewarded
+    )
+    {
+        SpaceShipDataHandler.Instance.SetPart(Map("{'partId':1,'level':3,'status':0}"));
+        var ship = SpaceShipDataHandler.Instance.GetCurrentSpaceShipData();
+        var window = OpenShipWindow();
+        Run(1);
+        var request = new HTTPRequest("spaceShip", "upgradePart");
+        (request.Params["spaceShipId"], request.Params["partId"]) = (ship.SpaceShipId, 1);
+        var info = new LooseMap
+        {
+            ["request"] = request,
+            ["response"] = new HTTPMessage(Map($"{{'ret':{code},'data':{{}}}}")),
+            ["rewardList"] = new LooseList
+            {
+                new LooseMap
+                {
+                    ["title"] = "PAGE",
+                    ["rewards"] = new LooseList
+                    {
+                        new LooseMap { ["key"] = "gold", ["count"] = 5 },
+                    },
+                },
+            },
+        };
+        if (bSuccess is { } flag)
+            info["bSuccess"] = flag;
+        NotificationCenter.Default.Post(SpaceShipNotification.UpgradePartResultNotification, null, info);
+        Run(3);
+
+        Assert.Equal(rewarded, PopupDataHandler.Instance.GetTopWindow() is RewardWindow);
+        Assert.True(window.MainNode.Touchable);
+    }
+
+    [Fact]
+    public void The_side_button_comes_back_when_any_window_leaves_even_while_the_track_stays()
+    {
+        var window = OpenShipWindow();
+        Run(1);
+        window.SideEvent();
+        Run(2);
+        Assert.False(window.SideButton.Visible);
+        Assert.IsType<SpaceShipRewardPopupWindow>(PopupDataHandler.Instance.GetTopWindow());
+
+        NotificationCenter.Default.Post(GuideNotification.PopupWindowOnHideNotification, null, "RewardNode");
+        Assert.True(window.SideButton.Visible);
+    }
+
+    [Fact]
+    public void The_side_button_shakes_on_when_asked_again_and_stops_at_rest()
+    {
+        var button = (SpaceShipSideButton)
+            UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShip", "SpaceShipSideButton")!);
+        var rest = button.m_groundNode.X;
+        button.PlayAnimation();
+        Run(0.3);
+        var shaken = button.m_groundNode.X;
+        Assert.NotEqual(rest, shaken, 2);
+
+        button.PlayAnimation();
+        Assert.Equal(shaken, button.m_groundNode.X, 2);
+        Assert.True(button.m_newIcon.Visible);
+
+        button.StopAnimation();
+        Run(0.3);
+        Assert.Equal(rest, button.m_groundNode.X, 2);
+        Assert.False(button.m_newIcon.Visible);
+    }
+
+    [Fact]
+    public void A_part_bubble_closes_and_leaves_on_a_second_tap_or_after_three_seconds()
+    {
+        var list = (SpaceShipPartListNode)
+            UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShip", "SpaceShipPartListNode")!);
+        var part = SpaceShipDataHandler.Instance.GetCurrentSpaceShipData().GetPartData(1)!;
+        var icon = list.Add(new Shape { Size = new Vector2(100, 100) });
+        int Bubbles() => list.Children.OfType<SpaceShipPartInfoNode>().Count();
+
+        list.PartIconBtnEvent(part, icon);
+        Run(0.5);
+        Assert.Equal(1, Bubbles());
+        list.PartIconBtnEvent(part, icon);
+        Run(1);
+        Assert.Equal(0, Bubbles());
+
+        list.PartIconBtnEvent(part, icon);
+        Run(2.5);
+        Assert.Equal(1, Bubbles());
+        Run(1.5);
+        Assert.Equal(0, Bubbles());
+    }
 }

@@ -7,19 +7,12 @@ public sealed class SpaceShipPartInfoNode : UI_SpaceShipPartInfoNode
 {
     private const int FirstLowPart = 4;
     private const float ArrowX = 210;
-    private const float ShownSeconds = 3;
+    public int PartId { get; private set; }
 
-    private int _partId;
-
-    /// <summary>Points at a part's icon from inside the bubble's parent, or closes when it already does.</summary>
-    public void Toggle(SpaceShipPartData part, Widget icon)
+    /// <summary>Tells of a part and points at its icon from inside the bubble's parent; gives the part's ability.</summary>
+    public string? Point(SpaceShipPartData part, Widget icon)
     {
-        if (part.PartId == _partId)
-        {
-            RemoveInfoNode();
-            return;
-        }
-        _partId = part.PartId;
+        PartId = part.PartId;
         var (ability, below) = (part.GetAbilityData()?.Keys.FirstOrDefault(), part.PartId < FirstLowPart);
         m_icon.Url = SpaceShipData.GetAbilityUrl(ability);
         m_title.Text = $"Spaceshippart{part.PartId}Desc".Localized();
@@ -31,11 +24,6 @@ public sealed class SpaceShipPartInfoNode : UI_SpaceShipPartInfoNode
             icon.RootBounds.Position
             - Parent!.RootBounds.Position
             + new Vector2(icon.Width / 2, below ? icon.Height : 0);
-        this.stopAllActions();
-        (Visible, Scale) = (true, Vector2.Zero);
-        this.sequence().Then(this.Swell(1.1f)).Wait(ShownSeconds).Call(RemoveInfoNode);
-        NotificationCenter.Default.Post(ShipAbilities.PartIconOnClick, null, ability);
+        return ability;
     }
-
-    private void RemoveInfoNode() => (_partId, Visible) = (0, false);
 }

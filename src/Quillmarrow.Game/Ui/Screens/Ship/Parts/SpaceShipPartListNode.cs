@@ -30,15 +30,32 @@ public sealed class SpaceShipPartListNode : UI_SpaceShipPartListNode
     public void PlayUpgradeAnimation(SpaceShipPartData partData, Action callback) =>
         GetUpgradePartItem(partData.PartId)?.Progress.PlayUpgradeAnimation(partData.Level, callback);
 
+    /// <summary>Opens the bubble of a part at its icon for 3 s, or closes it when it already tells of that part.</summary>
     public void PartIconBtnEvent(SpaceShipPartData part, Widget icon)
     {
-        if (_infoNode is null)
-            Add(_infoNode = (SpaceShipPartInfoNode)UI_SpaceShipPartInfoNode.CreateInstance());
-        _infoNode.Toggle(part, icon);
+        if (_infoNode is { } open && open.PartId == part.PartId)
+        {
+            RemoveInfoNode();
+            return;
+        }
+        _infoNode ??= Add((SpaceShipPartInfoNode)UI_SpaceShipPartInfoNode.CreateInstance());
+        _infoNode.stopAllActions();
+        var ability = _infoNode.Point(part, icon);
+        _infoNode.ShowMenu();
+        UiTimers.Once(3, RemoveInfoNode);
+        NotificationCenter.Default.Post(ShipAbilities.PartIconOnClick, null, ability);
+    }
+
+    private void RemoveInfoNode()
+    {
+        UiTimers.Remove(RemoveInfoNode);
+        _infoNode?.HideMenu();
+        _infoNode = null;
     }
 
     public override void Dispose()
     {
+        UiTimers.Remove(RemoveInfoNode);
         NotificationCenter.Default.RemoveRegister(this);
         base.Dispose();
     }
