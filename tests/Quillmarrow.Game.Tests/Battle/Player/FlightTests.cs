@@ -81,6 +81,20 @@ public sealed class FlightTests : GameTest
     }
 
     [Fact]
+    public void A_stick_push_flies_at_the_units_own_speed_times_the_sensitivity()
+    {
+        var battle = TestBattle.Start();
+        battle.RunFrames(2);
+        var hero = battle.Hero;
+        hero.setBodyPosition(hero.getRoomVec(0.3f, 0.5f));
+        // As fast as a ridden pet.
+        hero.speed = 14;
+        hero.skillBoxGCMoveStart(new Vector3(1, 0, 0));
+        battle.RunFrames(1);
+        Assert.Equal(OtherDataHandler.Instance.xMoveRate * 14, hero.getBodyVelocity().X, 0.01);
+    }
+
+    [Fact]
     public void The_ships_flights_leave_any_other_unit_alone()
     {
         var battle = TestBattle.Start();

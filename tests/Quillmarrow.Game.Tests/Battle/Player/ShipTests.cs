@@ -115,4 +115,20 @@ public sealed class ShipTests : GameTest
         battle.RunUntil(() => battle.Node.getBattleOver(), 15);
         Assert.Empty(battle.Units<Hero>());
     }
+
+    [Fact]
+    public void A_breaking_ship_goes_back_to_its_death_track_before_it_vanishes()
+    {
+        var battle = TestBattle.Start(new FlightPlan { Pet = 0 });
+        var ship = battle.Ship;
+        ship.data.currentFuel = 1;
+        battle.RunUntil(
+            () => TestBattle.SkillOf(ship, nameof(ShipDie)) is ShipDie { status: ShipDieStatus.Animate },
+            30
+        );
+        var death = (ShipDie)TestBattle.SkillOf(ship, nameof(ShipDie))!;
+        ship.setTrack(ShipTrack.FlyFloat, force: true);
+        battle.RunUntil(() => death.status == ShipDieStatus.Animate1, 10);
+        Assert.Equal(ShipDie.ShipDieAnimate, ship.track);
+    }
 }

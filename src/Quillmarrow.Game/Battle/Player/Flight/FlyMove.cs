@@ -3,9 +3,6 @@ namespace GamePlay;
 /// <summary>Flight by the stick or the arrow keys.</summary>
 public class FlyMove : OpenEndedSkill
 {
-    // Keys are all or nothing, and a unit that is any faster cannot be placed with them.
-    private const float TopSpeed = 12;
-
     private SteeredUnit flier => (SteeredUnit)unit;
 
     /// <summary>Whether the skill moves its unit; on any other it does nothing.</summary>
@@ -49,7 +46,7 @@ public class FlyMove : OpenEndedSkill
         var settings = OtherDataHandler.Instance;
         var wanted =
             new Vector3(settings.xMoveRate * flier.stickDirection.X, settings.yMoveRate * flier.stickDirection.Y, 0)
-            * MathF.Min(flier.speed, TopSpeed);
+            * flier.speed;
         if (dt <= 0)
         {
             unit.updateLinearVelocity(wanted.xy());

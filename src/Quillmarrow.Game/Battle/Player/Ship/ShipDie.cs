@@ -70,6 +70,7 @@ public sealed class ShipDie : PhasedSkill<ShipDieStatus>
                     soundManager.playSoundsOf(ship.addBeside("eft_ui_157", 1, glow))?.runRemoveActionByAnimation("ui1");
                 break;
             case ShipDieStatus.Animate1:
+                ship.track = ShipDieAnimate;
                 ship.visible = false;
                 battleUI.stopFuelLightAnimate();
                 battleUI.getSkeletonAnmation("eft_ui_14", Vector3.Zero)?.runRemoveActionByAnimationWithGraph("ui1");
