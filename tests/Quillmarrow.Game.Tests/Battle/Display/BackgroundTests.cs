@@ -345,6 +345,13 @@ public sealed class BackgroundTests : GameTest
 
         _battle.Run(0.1);
         Post(Space57ExtraNode.Space57ExtraNodeUpdateNotification);
+        // The series plays on the first skeleton that the scenery put on the second root, and on it alone.
+        var skeletons = decor.parentNodes[1].childrenArray.OfType<SkeletonAnimation>().ToList();
+        Assert.Equal(2, skeletons.Count);
+        Assert.Equal(
+            [true, false],
+            skeletons.Select(skeleton => TweenRunner.Find(skeleton, CommonDefine.Animate) is not null)
+        );
         _battle.Run(0.1);
 
         var box = _battle.Data.spaceBox;
