@@ -107,6 +107,22 @@ public class LocusTests : GameTest, CrossCircleLocusProtocol
         Land(unit);
     }
 
+    [Fact]
+    public void A_zig_zagging_enemy_looks_at_its_opponent_in_the_frame_after_an_upright_leg_begins()
+    {
+        var enemy = (Boss)Launch(typeof(ZLocus), Map("{'speed':4,'angle':[0,90],'time':[1]}"));
+        enemy.fixDirection = null;
+        _battle.RunFrames();
+        Assert.True(enemy.node.scaleX > 0); // the first leg goes right, and the enemy faces its way
+        Assert.True(enemy.getCurrentEnemy()!.damageCenter.X < enemy.bodyCenter.X);
+
+        _battle.RunUntil(() => MathF.Abs(enemy.getBodyVelocity().X) < 0.1f, 2);
+        Assert.True(enemy.node.scaleX > 0);
+        _battle.RunFrames();
+        Assert.True(enemy.node.scaleX < 0);
+        Land(enemy);
+    }
+
     [Theory]
     [InlineData(4, 2, 0.5)]
     [InlineData(0, 2, 0)] // no knock-back speed: blows are ignored

@@ -14,6 +14,7 @@ public abstract class LegLocus : Locus
         base.update(dt);
         if (_continuousUpdate)
             steer();
+        beforeLegClock(dt);
         if ((_currentDelay += dt) >= _delay)
             endLeg();
     }
@@ -22,6 +23,9 @@ public abstract class LegLocus : Locus
     protected abstract void steer();
 
     protected abstract void endLeg();
+
+    /// <summary>Runs in each frame after the velocity is written and before the leg's clock moves on.</summary>
+    protected virtual void beforeLegClock(float dt) { }
 
     protected void beginLeg(float seconds)
     {

@@ -23,10 +23,10 @@ public class ZLocus : LegLocus
             startLeg();
     }
 
-    // An enemy going straight up or down has no way of its own to face, so it watches the player.
-    public override void update(float dt)
+    // An enemy going straight up or down has no way of its own to face, so it watches the player. This looks at the
+    // leg that has run until now: a leg that begins in this frame has its first look in the next.
+    protected override void beforeLegClock(float dt)
     {
-        base.update(dt);
         if (unit is not Boss enemy || MathF.Abs(unit.getBodyVelocity().X) >= NearlyUpright || (_timeToTurn -= dt) > 0)
             return;
         enemy.updateFaceToEnemy();
