@@ -48,4 +48,21 @@ public sealed class FlyLocusTests : GameTest, LocusProtocol
         Assert.Equal(arrives ? 1 : 0, _arrivals);
         Assert.True(pet.scaleX > 0, "faces the enemy to its right");
     }
+
+    [Fact]
+    public void A_pet_with_no_bone_to_follow_flies_back_to_the_origin_kept_inside_the_battle()
+    {
+        var pet = (Monster)_battle.Pet;
+        _battle.RunFrames(10);
+        pet.skillManager.removeAllSkills();
+        pet.followBone = null;
+        pet.placeAtRest(new Vector3(600, 400, 0));
+        pet.triggerLocus(Map("{'speed':5}"), nameof(FlyBackLocus));
+        _battle.RunFrames();
+
+        // Stopped on its way, the flight puts the pet on its point at once.
+        pet.skillManager.removeAllSkills();
+        var corner = pet.getRoomAvailableVec(Vector3.Zero);
+        Assert.True(Vector3.Distance(corner, pet.bodyCenter) < 1, $"{pet.bodyCenter} is not {corner}");
+    }
 }

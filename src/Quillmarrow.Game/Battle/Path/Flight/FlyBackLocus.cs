@@ -18,8 +18,9 @@ public class FlyBackLocus : FlyLocus
         base.stop();
     }
 
+    // A pet that has found no bone to follow makes for the origin, kept inside the battle space.
     protected override Vector3 getTargetVec() =>
         targetUnit is { nodeExist: true } owner
-            ? unit.getRoomAvailableVec(owner.getBonePosition(monster.followBone) ?? owner.bodyCenter)
+            ? unit.getRoomAvailableVec(owner.getBonePosition(monster.followBone) ?? Vector3.Zero)
             : _beginVec;
 }
