@@ -37,7 +37,9 @@ public class BossGroupSkill : PatternGroupSkill
 
     public override void stop()
     {
-        // A skill that was removed or interrupted announces no end.
+        // Its timers let go of it before the other skills hear of its end. A skill that was removed or interrupted
+        // announces no end.
+        releasePatterns();
         if (_normalOver && _nameObject.exist)
             unit.skillManager.skillEnd(_nameObject);
         base.stop();
