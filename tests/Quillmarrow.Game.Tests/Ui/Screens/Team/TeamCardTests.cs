@@ -136,12 +136,15 @@ public sealed class TeamCardTests : GameTest
         var hero = HeroDataHandler.Instance.GetHeroDataList().Find(h => h.heroId == 1)!;
         var panel = (TeamMainNode)UiRoot.Instance.Add(UiPackage.Create("Desc_BattlePrepare", "TeamMainNode")!);
         panel.SetData(BattlePrepareDataHandler.MainTeam, false);
+        var second = panel.SecondTeamNode;
+        Assert.Equal("ui://Resource_Base/TeamIcon3", panel.ThirdTeamNode.m_teamIcon.Url);
         panel.IsOpponent = true;
         panel.ReloadTeamData(new TeamView([hero], []));
+        // Until the panel is turned to face the player, an empty place looks like the player's own.
+        Assert.Equal("heroNull", ((UI_TeamUnitIconButton)second.m_heroNode).m_status.Page);
         panel.ReloadOpponentView();
 
         var big = panel.FirstTeamNode;
-        var second = panel.SecondTeamNode;
         Assert.Equal(
             ("OnlyFrame", "NO", "null", "null"),
             (
