@@ -23,7 +23,7 @@ internal sealed record PieceCost(int PieceId, int Needed)
 
     public void Draw(Widget icon, Widget count)
     {
-        icon.Icon = $"HeroPiece{PieceId}.png";
+        icon.Icon = FileUtils.Instance.GetFullPath($"HeroPiece{PieceId}.png");
         count.Text = IsCovered ? $"({Held}/{Needed})" : $"([color=#FF6407]{Held}[/color]/{Needed})";
     }
 }
