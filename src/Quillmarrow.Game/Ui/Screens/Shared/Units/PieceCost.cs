@@ -18,8 +18,9 @@ internal sealed record PieceCost(int PieceId, int Needed)
                 )),
         ];
 
+    /// <summary>The first price of the hero's unlock, when it is paid in pieces; null otherwise.</summary>
     public static PieceCost? ToUnlock(EduHeroData hero) =>
-        In(hero.config.getMap("unlockConfig").getList("cost")).FirstOrDefault();
+        In([.. hero.config.getMap("unlockConfig").getList("cost").maps().Take(1)]).FirstOrDefault();
 
     public void Draw(Widget icon, Widget count)
     {
