@@ -121,7 +121,7 @@ public sealed partial class PopupDataHandler
         || (Take(PopupNodeOptionRevengeGiftPack) && RevengeOfferApplies() && OfferRevengePacksInPlaceOfVip())
         || (Take(PopupNodeOptionVIPGiftPack) && OfferVip())
         || (Take(PopupNodeOptionAttackedReward) && OpenAttackedReward())
-        || (Take(PopupNodeDaily) && !DailyDataHandler.Instance.IsGetAllReward && Open(new DailyRewardWindow()));
+        || (Take(PopupNodeDaily) && OpenDailyReward());
 
     private bool Take(PopupNodeOption bit)
     {
@@ -180,6 +180,12 @@ public sealed partial class PopupDataHandler
             ShowWindow(new RankRewardFinalWindow(RankType.Boss, ranks.bossRankFinalData));
         }
         return true;
+    }
+
+    private bool OpenDailyReward()
+    {
+        Log.Info($"弹出奖励页");
+        return !DailyDataHandler.Instance.IsGetAllReward && Open(new DailyRewardWindow());
     }
 
     private bool OpenAttackedReward() =>

@@ -62,6 +62,7 @@ public sealed class DailyRewardWindow()
     private void UpdateInfo(int day)
     {
         var (card, look, reward) = (_dailys[day - 1], LookOf(day), RewardsOf(day).getMap(0));
+        Log.Info($"rewardDict {JsonParse.SerializeObject(reward)}");
         card.m_dayText.Text = "DAY {0}".Localized(day);
         card.Clicked.Add(() => ShowReward(day));
         if (look.Text("type") == ObjectDataHandler.ObjectTypeHeroPiece)
