@@ -23,6 +23,34 @@ public sealed class WindowFrameworkTests : GameTest
         Assert.Equal(["ok over "], answers);
     }
 
+    // Each answer of the notification prompt runs once, after the prompt has gone, with what was added to it later.
+    [Fact]
+    public void The_notification_prompt_is_gone_before_its_answer_runs_and_gives_it_once()
+    {
+        List<string> answers = [];
+        var prompt = new RegisterNotificationMainWindow(
+            null,
+            () => answers.Add($"ok over {Popups.GetTopWindow()?.ResourceName}"),
+            () => answers.Add("cancel")
+        );
+        prompt.okEvent += () => answers.Add("ok, added");
+        Popups.ShowWindow(prompt);
+        Run(0.5);
+        prompt.MainNode.m_node.m_okButton.Click();
+        prompt.MainNode.m_node.m_okButton.Click();
+        Assert.Equal(["ok over ", "ok, added"], answers);
+
+        // The back key gives neither answer.
+        var next = new RegisterNotificationMainWindow("EnergyNotification", () => answers.Add("ok"), null);
+        next.cancelEvent += () => answers.Add("cancel");
+        Popups.ShowWindow(next);
+        Run(0.5);
+        var gone = false;
+        next.CloseHadEvent(() => gone = true);
+        Assert.True(gone);
+        Assert.Equal(2, answers.Count);
+    }
+
     [Theory]
     [InlineData(8, "00", "00")] // one page: no arrows
     [InlineData(31, "01", "10")] // two: forward from the first, back from the last
