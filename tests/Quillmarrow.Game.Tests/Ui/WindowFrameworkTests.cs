@@ -23,6 +23,19 @@ public sealed class WindowFrameworkTests : GameTest
         Assert.Equal(["ok over "], answers);
     }
 
+    [Fact]
+    public void A_toast_shows_nothing_when_its_layout_cannot_be_built()
+    {
+        var window = new AlertWindow(null, "OK");
+        Popups.ShowWindow(window);
+        Run(0.5);
+        UiPackage.Remove("Desc_Base");
+
+        window.ShowInformationDefault("Saved", hadBackground: false);
+
+        Assert.DoesNotContain(window.Children, child => child is ShowInformationNode);
+    }
+
     // Each answer of the notification prompt runs once, after the prompt has gone, with what was added to it later.
     [Fact]
     public void The_notification_prompt_is_gone_before_its_answer_runs_and_gives_it_once()
