@@ -23,6 +23,20 @@ public sealed class WindowFrameworkTests : GameTest
         Assert.Equal(["ok over "], answers);
     }
 
+    // The other social network has no button in the layout; its way in hides the window all the same.
+    [Fact]
+    public void The_login_window_hides_while_either_social_login_is_tried_and_comes_back_when_one_fails()
+    {
+        var login = new LoginWindow();
+        Popups.ShowWindow(login);
+        Run(0.5);
+
+        login.WeiXinEvent();
+        Assert.False(login.Visible);
+        login.FacebookLoginFailed(null);
+        Assert.True(login.Visible);
+    }
+
     [Fact]
     public void A_toast_shows_nothing_when_its_layout_cannot_be_built()
     {
