@@ -39,11 +39,9 @@ public sealed partial class PopupDataHandler
     /// <param name="initGame">True when the home screen starts, false when a window has closed.</param>
     public void CheckPopupOption(bool initGame)
     {
-        if (initGame && FosterageDataHandler.Instance.GetRemovedFosteringData.Count > 0)
-            AddPopupOption(PopupNodeOptionFosterOver);
+        CheckFosterOverOption(initGame);
         CheckFriendRequestOption(initGame);
-        if (initGame)
-            CheckDailyRewardOption();
+        CheckDailyRewardOption(initGame);
     }
 
     /// <summary>Opens the home screen's next popup. When there is none, the guide may start.</summary>
@@ -255,9 +253,15 @@ public sealed partial class PopupDataHandler
             AddPopupOption(PopupNodeOptionFriendRequest);
     }
 
-    private void CheckDailyRewardOption()
+    private void CheckFosterOverOption(bool initGame)
     {
-        if (!IsUnlocked(UnlockSystemDataHandler.SystemDaily) || DailyDataHandler.Instance.IsGetAllReward)
+        if (initGame && FosterageDataHandler.Instance.GetRemovedFosteringData.Count > 0)
+            AddPopupOption(PopupNodeOptionFosterOver);
+    }
+
+    private void CheckDailyRewardOption(bool initGame)
+    {
+        if (!initGame || !IsUnlocked(UnlockSystemDataHandler.SystemDaily) || DailyDataHandler.Instance.IsGetAllReward)
             return;
         if (DailyDataHandler.Instance.rewardStatus)
             NotificationCenter.Default.Post(DailyNotification.Rewarded);
