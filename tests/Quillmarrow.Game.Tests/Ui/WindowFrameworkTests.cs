@@ -322,6 +322,27 @@ public sealed class WindowFrameworkTests : GameTest
         Assert.Equal((1, null), (guideChecks, Popups.GetTopWindow()));
     }
 
+    // A VIP offer that cannot be made tells the guide that home is free, even after a close that keeps it quiet.
+    [Fact]
+    public void A_VIP_offer_that_cannot_be_made_frees_the_guide_even_when_the_queue_was_told_not_to()
+    {
+        CustomizeDataHandler.Instance.ImportUserData(Map("{'finishOpenCG':true}"));
+        var guideChecks = 0;
+        NotificationCenter.Default.Register(GuideNotification.BackHomeGuideCheckNotification, this, _ => guideChecks++);
+        SceneLoader.Register((int)SceneManagerName.EduMain, "Home", () => { });
+        SceneLoader.Load((int)SceneManagerName.EduMain);
+        RunFrames(1);
+
+        Popups.TriggerPopupOption(false);
+        Assert.Equal(0, guideChecks);
+        Popups.AddPopupOption(PopupNodeOption.PopupNodeOptionVIPGiftPack);
+        Popups.TriggerPopupOption(false);
+        Assert.Equal((1, null), (guideChecks, Popups.GetTopWindow()));
+        // The offer was dropped.
+        Popups.TriggerPopupOption(false);
+        Assert.Equal(1, guideChecks);
+    }
+
     [Fact]
     public void Rewards_for_several_attacks_are_added_up_by_object()
     {
