@@ -163,7 +163,7 @@ public sealed partial class WebSocketManager
             {
                 _socketToken = reply.Map.getString("socketToken");
                 if (account.TakeOfflineReward(reply.Map))
-                    NotificationCenter.Default.Post(NotificationConfig.OptionUpdate);
+                    NotificationCenter.Default.Post(PopupNotification.OptionUpdate);
                 account.SettleAttackedRewardMessage(reply.Map);
             })
             .RequestStart();

@@ -62,6 +62,22 @@ public sealed class SceneSwitchTests : GameTest
     }
 
     [Fact]
+    public void A_cover_hidden_on_its_own_stays_whole_a_moment_without_its_animation()
+    {
+        var cover = new LanguageLoadingWindow(SceneManagerName.EduMain);
+        cover.Open();
+        Run(0.15);
+        var (backdrop, animation) = (cover.MainNode.m_background, cover.MainNode.m_saNode.m_saGraph);
+        Assert.True(animation.Visible);
+
+        cover.Hide();
+        Run(0.05);
+        Assert.Equal((true, 1f, false), (cover.IsShowing, backdrop.Alpha, animation.Visible));
+        Run(0.1);
+        Assert.False(cover.IsShowing);
+    }
+
+    [Fact]
     public void The_cover_closes_once_its_target_has_loaded_and_says_so()
     {
         Popups.ReloadTransitionScene(SceneManagerName.EduMain);

@@ -224,7 +224,7 @@ public sealed class EduController()
         On(MessageNotification.ViewMessageNotification, MessageViewReload);
         On(MessageNotification.AddViewMessageNotification, MessageViewReload);
         On(SpaceShipNotification.RecordListReload, RecordListReload);
-        On(NotificationConfig.OptionUpdate, () => Popups.TriggerPopupOption(true));
+        On(PopupNotification.OptionUpdate, () => Popups.TriggerPopupOption(true));
         On(EmailDataNotification.EmailDataReloadNotification, CheckHadNewIcon);
         On(FriendNotification.PendingsDataReloadNotification, ReloadRightButton);
         On(AreaNotification.AreaDataReloadNotification, ReloadRightButton);
