@@ -66,4 +66,41 @@ public sealed class AreaMapNodeTests : GameTest
         Assert.Equal("unlocked", map.m_status.Page);
         Assert.False(map.m_cover.IsShown);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Exploring_without_the_energy_offers_energy_and_any_other_shortage_is_told(bool energyShort)
+    {
+        var map = NewMap(1);
+        if (energyShort)
+            ResourceDataHandler.Instance.SetResource(
+                new LooseMap { [ResourceDataHandler.ResourceTypeEnergy] = new LooseMap { ["count"] = 0 } }
+            );
+        else
+            map.AreaData.Config["cost"] = new LooseList
+            {
+                new LooseMap { ["key"] = ResourceDataHandler.ResourceTypeGold, ["count"] = 1_000_000_000 },
+            };
+        AreaDataHandler.Instance.IsAutoExplore = true;
+        map.DoExploreEvent();
+        RunFrames();
+
+        Assert.False(AreaDataHandler.Instance.IsAutoExplore);
+        Assert.Equal(!energyShort, PopupDataHandler.Instance.GetTopWindow() is AlertWindow);
+        Assert.True(map.Ship.Touchable);
+    }
+
+    [Fact]
+    public void A_battle_end_without_an_answer_leaves_the_found_battle_alone_and_the_ship_goes_home()
+    {
+        var map = NewMap(1);
+        var battle = BattleDataHandler.Instance;
+        (battle.stageType, battle.stageId) = (AreaDataHandler.PlayModeSpaceShipDash, 7);
+        map.PopupShowBattleHandlerData();
+        RunFrames();
+
+        Assert.Equal((AreaDataHandler.PlayModeSpaceShipDash, 7), (battle.stageType, battle.stageId));
+        Assert.Null(PopupDataHandler.Instance.GetTopWindow());
+    }
 }
