@@ -70,6 +70,19 @@ public sealed class AreaUnlockAndModeTests : GameTest
         Assert.InRange(tap.Scale.X, 0.9f, 0.99f);
     }
 
+    [Fact]
+    public void Fireworks_burst_under_the_cards()
+    {
+        var popup = NewPopup();
+        popup.AreaData = AreaDataHandler.Instance.GetAreaData(2);
+        var main = popup.m_node;
+        var (children, list) = (main.ChildCount, main.IndexOf(main.m_list));
+
+        Run(1.5);
+        Assert.Equal(children + 2, main.ChildCount);
+        Assert.Equal(list + 2, main.IndexOf(main.m_list));
+    }
+
     private static AreaUnlockPopupNode NewPopup() =>
         (AreaUnlockPopupNode)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "AreaUnlockPopupNode")!);
 
