@@ -1,3 +1,4 @@
+using System.Collections;
 using Desc_Base;
 using Desc_EduMain;
 
@@ -65,6 +66,9 @@ public sealed partial class GlobalController : Component
     /// <summary>As <see cref="LoadNewScene"/>, by way of the empty scene, where the caches are cleared.</summary>
     public SceneSwitch LoadThroughTransition(SceneManagerName scene) =>
         Switch(new SceneSwitch(scene, throughTransition: true));
+
+    /// <summary>Drops what the caches keep that nobody holds, over a few frames, and then calls back once.</summary>
+    public void UnloadUnusedAssets(Action? callback) => StartTask(Unloading(callback));
 
     /// <summary>After a pause: logs in again from the loading screen, or only refreshes the player's data.</summary>
     public void ReloadGame(bool reload)
@@ -144,7 +148,11 @@ public sealed partial class GlobalController : Component
             NotificationCenter.Default.Register(tokenIsGood, this, _ => WeiXinManager.Instance.GetUserInfo());
     }
 
-    protected override void OnStarted() => InitCrashReportSDK();
+    protected override void OnStarted()
+    {
+        Lifecycle.LowMemory += OnLowMemory;
+        InitCrashReportSDK();
+    }
 
     protected override void OnFrame()
     {
@@ -154,7 +162,26 @@ public sealed partial class GlobalController : Component
         checkQuit();
     }
 
-    protected override void OnDestroyed() => NotificationCenter.Default.RemoveRegister(this);
+    protected override void OnDestroyed()
+    {
+        Lifecycle.LowMemory -= OnLowMemory;
+        NotificationCenter.Default.RemoveRegister(this);
+    }
+
+    private static IEnumerator Unloading(Action? callback)
+    {
+        Log.Info($"Unloading unused assets");
+        var unload = UnusedAssets.Unload();
+        while (!unload.IsDone)
+            yield return null;
+        callback?.Invoke();
+    }
+
+    private void OnLowMemory()
+    {
+        Log.Info($"OnLowMemory");
+        UnloadUnusedAssets(null);
+    }
 
     private static T AddOverlay<T>(T overlay, int order, bool visible)
         where T : Widget

@@ -113,4 +113,36 @@ public sealed class SceneSwitchTests : GameTest
         Assert.Equal(SceneManagerName.Game, ActiveScene.Name);
         Assert.DoesNotContain(SceneManagerName.EduMain, _built);
     }
+
+    [Fact]
+    public void Short_of_memory_the_caches_let_go_of_what_nobody_holds_and_an_unload_calls_back_once()
+    {
+        var logged = new List<string>();
+        void Note(LogLevel level, string message) => logged.Add(message);
+        Log.Written += Note;
+        try
+        {
+            RunFrames(); // the controller's first frame
+            CacheManager.AddConstPackage("Shop");
+            CacheManager.RemoveConstPackage("Shop");
+            CacheManager.AddPackage("DailyReward");
+            Lifecycle.ReportLowMemory();
+            Assert.Contains("OnLowMemory", logged);
+            Assert.True(UiPackage.IsLoaded("Shop"));
+
+            RunFrames(2);
+            Assert.Equal((false, true), (UiPackage.IsLoaded("Shop"), UiPackage.IsLoaded("DailyReward")));
+
+            var calls = 0;
+            CacheManager.RemovePackage("DailyReward");
+            Global.UnloadUnusedAssets(() => calls++);
+            Assert.Equal(0, calls);
+            RunFrames(5);
+            Assert.Equal((1, false), (calls, UiPackage.IsLoaded("DailyReward")));
+        }
+        finally
+        {
+            Log.Written -= Note;
+        }
+    }
 }
