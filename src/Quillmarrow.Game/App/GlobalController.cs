@@ -129,8 +129,8 @@ public sealed partial class GlobalController : Component
 
     protected override void OnCreated()
     {
-        SceneLoader.Unloaded += _ => DontTriggerGuide = true;
-        SceneLoader.Loaded += _ => OnSceneLoaded();
+        SceneLoader.Unloaded += OnSceneUnloaded;
+        SceneLoader.Loaded += OnSceneLoaded;
         Lifecycle.PauseChanged += OnPauseChanged;
         Init();
         NotificationCenter.Default.Register(ConnectionAlert.ShownNotification, this, message =>
@@ -164,6 +164,9 @@ public sealed partial class GlobalController : Component
 
     protected override void OnDestroyed()
     {
+        SceneLoader.Unloaded -= OnSceneUnloaded;
+        SceneLoader.Loaded -= OnSceneLoaded;
+        Lifecycle.PauseChanged -= OnPauseChanged;
         Lifecycle.LowMemory -= OnLowMemory;
         NotificationCenter.Default.RemoveRegister(this);
     }
@@ -203,7 +206,9 @@ public sealed partial class GlobalController : Component
         UserDataHandler.Instance.WebUploadIpInfo(JsonParse.SerializeObject(info));
     }
 
-    private void OnSceneLoaded()
+    private void OnSceneUnloaded(Scene scene) => DontTriggerGuide = true;
+
+    private void OnSceneLoaded(Scene scene)
     {
         DontTriggerGuide = false;
         if (ActiveScene.Name is SceneManagerName.Loading or SceneManagerName.Game)

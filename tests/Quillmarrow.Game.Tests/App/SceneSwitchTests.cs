@@ -145,4 +145,18 @@ public sealed class SceneSwitchTests : GameTest
             Log.Written -= Note;
         }
     }
+
+    [Fact]
+    public void A_controller_that_is_destroyed_hears_no_more_of_pauses_or_memory()
+    {
+        var old = Global;
+        RunFrames();
+        CacheManager.AddConstPackage("Shop");
+        CacheManager.RemoveConstPackage("Shop");
+        old.Entity.Destroy();
+        Lifecycle.SetPaused(true);
+        Lifecycle.ReportLowMemory();
+        Run(1);
+        Assert.Equal((false, true), (old.PauseStatus, UiPackage.IsLoaded("Shop")));
+    }
 }
