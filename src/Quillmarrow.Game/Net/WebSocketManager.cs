@@ -68,8 +68,10 @@ public sealed partial class WebSocketManager : SingletonData<WebSocketManager>
     private void SendHTTPMessage(HTTPRequest request)
     {
         var id = request.Md5key;
-        var form = request.Params.Select(field => KeyValuePair.Create(field.Key, field.Value.toString() ?? ""));
-        Web.PostForm(CommonConfig.ServerUrl, [.. form], request.TimeOut, reply => ReceiveHTTPMessage(id, reply));
+        var form = request.Params.Select(field =>
+            KeyValuePair.Create(field.Key, field.Value as byte[] ?? (object)(field.Value.toString() ?? ""))
+        );
+        Web.PostParts(CommonConfig.ServerUrl, [.. form], request.TimeOut, reply => ReceiveHTTPMessage(id, reply));
         MarkSent(request);
     }
 
@@ -78,10 +80,19 @@ public sealed partial class WebSocketManager : SingletonData<WebSocketManager>
         if (!_httpRequestQueue.TryGetValue(id, out var request))
             Log.Debug($"Can't find original http request by md5:{id}, skipped");
         else if (reply.Status == 200)
-            Finish(request, new HTTPMessage(JsonParse.DeserializeObject<LooseMap>(reply.Text)));
+        {
+            var envelope = JsonParse.DeserializeObject<LooseMap>(reply.Text);
+            // The length only: a reply may carry a token.
+            if (envelope is null)
+                Log.Warning($"Not valid json message: {reply.Body.Length} bytes");
+            Finish(request, new HTTPMessage(envelope ?? new() { ["ret"] = (int)ServerErrorCode.MESSAGE_DECODE_FAIL }));
+        }
         else
         {
-            Log.Info($"Posting {request} failed: {reply.Error}");
+            if (reply.Status == 500)
+                Log.Warning($"{request}: {reply.Error} {reply.Text}");
+            else
+                Log.Info($"Posting {request} failed: {reply.Error}");
             Finish(request, HTTPMessage.TimedOut(request));
         }
     }

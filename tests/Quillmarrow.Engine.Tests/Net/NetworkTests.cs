@@ -49,6 +49,29 @@ public sealed class NetworkTests : IDisposable
         Assert.Equal(("b=1%262&a=%C3%A9", Environment.CurrentManagedThreadId), seen);
     }
 
+    [Fact]
+    public void A_form_with_bytes_goes_as_parts_in_order_with_the_bytes_raw()
+    {
+        var body = "";
+        Web.PostParts(
+            $"http://{_host}/echo",
+            [new("a", "1"), new("picture", "\u0001raw\u0002"u8.ToArray()), new("z", "9")],
+            10,
+            reply => body = reply.Text
+        );
+
+        Assert.True(Network.Settle(Patience));
+        int[] places =
+        [
+            .. new[] { "name=a", "name=picture", "name=z" }.Select(name =>
+                body.IndexOf(name, StringComparison.Ordinal)
+            ),
+        ];
+        Assert.True(places[0] >= 0 && places[0] < places[1] && places[1] < places[2], body);
+        Assert.Contains("application/octet-stream", body, StringComparison.Ordinal);
+        Assert.Contains("\r\n\r\n\u0001raw\u0002\r\n", body, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("http://HOST/missing", "404")]
     [InlineData("http://HOST/silent", "timed out")]
