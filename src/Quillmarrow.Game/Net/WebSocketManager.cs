@@ -67,6 +67,16 @@ public sealed partial class WebSocketManager : SingletonData<WebSocketManager>
 
     private void SendHTTPMessage(HTTPRequest request)
     {
+        // Only a request that has been started, or is due for a retry, goes out; such a one is also forgotten, so
+        // that it holds neither its id nor the busy sign.
+        if (request.Status is not (HTTPRequestStatus.Start or HTTPRequestStatus.Retry))
+        {
+            Log.Warning(
+                $"Can not send message, module:{request.Module}, action:{request.Action}, request.status:{request.Status}"
+            );
+            Dequeue(request);
+            return;
+        }
         var id = request.Md5key;
         var form = request.Params.Select(field =>
             KeyValuePair.Create(field.Key, field.Value as byte[] ?? (object)(field.Value.toString() ?? ""))
@@ -100,7 +110,12 @@ public sealed partial class WebSocketManager : SingletonData<WebSocketManager>
     private void SendSocketMessage(HTTPRequest request)
     {
         if (!CanSend(request))
+        {
+            Log.Info(
+                $"Can not send message, module:{request.Module}, action:{request.Action}, status:{request.Status}"
+            );
             return;
+        }
         if (_webSocket?.Send(request.Message) == true && request.WaitResponse)
             _sentOnThisSocket.Add(request);
         MarkSent(request);
@@ -155,21 +170,25 @@ public sealed partial class WebSocketManager : SingletonData<WebSocketManager>
 
     private void WebSocketDispatchMessage(WebSocketMessage push)
     {
-        if (push.ErrorCode == ServerErrorCode.RESET_USER_SOCKET_CONNECTION)
-        {
-            WebSocketHandleError(ConnectionAlert.LoggedInElsewhere);
-            return;
-        }
         // Guarded, because a push that is never acknowledged is delivered again and again.
         if (push.Succeeded)
             Log.Guard(() => MessageDataHandler.Instance.ReceiveMessage(push));
         else
+        {
             Log.Warning($"WebSocket receive errMsg from server push: {push.ErrorCode}");
+            // The account has been logged in elsewhere. What is acknowledged after this waits for a connection that
+            // will not come: the way back to loading forgets it.
+            if (push.ErrorCode == ServerErrorCode.RESET_USER_SOCKET_CONNECTION)
+                WebSocketHandleError(ConnectionAlert.LoggedInElsewhere);
+        }
 
         if (!string.IsNullOrEmpty(push.Answer))
+        {
             new WebSocketRequest(WebSocketModuleResponseMessage, WebSocketActionAccess) { WaitResponse = false }
                 .With("answer", push.Answer)
                 .RequestStart();
+            Log.Info($"WebSocket Answer:{push.Answer}");
+        }
     }
 
     private void WebSocketCheckTimeOut()

@@ -105,6 +105,20 @@ public sealed class NetworkTests : IDisposable
         Assert.False(socket.Send("too late"));
     }
 
+    [Theory]
+    [InlineData("missing", 404)]
+    [InlineData("silent", 0)]
+    public void A_socket_that_the_server_refuses_to_open_tells_the_status(string path, int status)
+    {
+        var socket = new TextSocket($"ws://{_host}/{path}", openTimeoutSeconds: 0.5f);
+        var failed = false;
+        socket.Failed += _ => failed = true;
+        socket.Open();
+
+        Network.WaitUntil(() => failed, Patience);
+        Assert.Equal((true, status), (failed, socket.RefusedWithStatus));
+    }
+
     [Fact]
     public void A_socket_that_fails_or_is_closed_while_opening_leaves_nothing_in_flight()
     {

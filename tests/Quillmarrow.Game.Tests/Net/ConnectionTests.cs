@@ -123,6 +123,17 @@ public sealed class ConnectionTests : OnlineTest
         Assert.Equal("\u0001raw", Assert.Single(Server.Heard("test/post")).getString("picture"));
     }
 
+    [Fact]
+    public void A_post_that_is_neither_started_nor_due_for_a_retry_is_refused_and_forgotten()
+    {
+        var request = new HTTPRequest("test", "post") { Status = HTTPRequestStatus.Sent };
+        Connection.AddRequest(request);
+        Settle();
+
+        Assert.Empty(Server.Heard("test/post"));
+        Assert.DoesNotContain(request, Connection.Unanswered);
+    }
+
     [Theory]
     [InlineData(1, true, true, null, 2, 2)] // hears the time-out before the resend, then the last one
     [InlineData(0, true, false, null, 1, 1)] // no resend: the first time-out is shown
