@@ -21,6 +21,7 @@ public sealed partial class GlobalController : Component
     private float _beforeNextLeg;
     private float _heldFor;
     private int _onPauseTime;
+    private int _enterPaintingModeId = 1200;
     private bool _quitflag;
     private readonly SkeletonPreload _skeletonPreload = new();
 
@@ -43,6 +44,9 @@ public sealed partial class GlobalController : Component
     public float FullScreenSaScale { get; private set; } = 1;
 
     public bool PauseStatus { get; private set; }
+
+    /// <summary>A new id for a painting of the screen at each read: 1202, 1204 and so on.</summary>
+    public int EnterPaintingModeId => _enterPaintingModeId += 2;
 
     /// <summary>The effects' skeletons that every battle shows are in the cache; the loading scene waits for them.</summary>
     public bool SkeletonsPreloaded => _skeletonPreload.IsDone;
@@ -82,7 +86,18 @@ public sealed partial class GlobalController : Component
         ServerInterface.Instance.SyncData();
     }
 
-    public void SetFullScreenSaScale() => FullScreenSaScale = Math.Max(1, UiRoot.Instance.Width / UiRoot.DesignSpace.X);
+    public void SetFullScreenSaScale()
+    {
+        var root = UiRoot.Instance;
+        Log.Info($"UI root width:{root.Width} height:{root.Height}");
+        FullScreenSaScale = Math.Max(1, root.Width / UiRoot.DesignSpace.X);
+    }
+
+    /// <summary>The device's answer to a request to log in with the social network: its one-time code, or "error".</summary>
+    public static void WeixinCallbackSendAuthSuccess(string code) => WeiXinManager.Instance.SetCode(code);
+
+    /// <summary>The social network's tokens are good: the player's profile is fetched.</summary>
+    public static void WeiXinCheckAccessToken(NotificationMessage msg) => WeiXinManager.Instance.GetUserInfo();
 
     public void CreatHttpLoadNode() =>
         HttpLoadNode ??= AddOverlay(UI_HttpLoading.CreateInstance(), BusyIndicatorOrder, visible: false);
@@ -145,7 +160,7 @@ public sealed partial class GlobalController : Component
                     WeiXinNotification.WeiXinGetAccessTokenCompleteNotification,
                 ]
         )
-            NotificationCenter.Default.Register(tokenIsGood, this, _ => WeiXinManager.Instance.GetUserInfo());
+            NotificationCenter.Default.Register(tokenIsGood, this, WeiXinCheckAccessToken);
     }
 
     protected override void OnStarted()

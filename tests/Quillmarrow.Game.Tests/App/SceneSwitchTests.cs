@@ -159,4 +159,14 @@ public sealed class SceneSwitchTests : GameTest
         Run(1);
         Assert.Equal((false, true), (old.PauseStatus, UiPackage.IsLoaded("Shop")));
     }
+
+    [Fact]
+    public void Painting_ids_are_new_at_each_read_and_a_failed_social_login_is_told()
+    {
+        Assert.Equal([1202, 1204, 1206], new[] { 0, 1, 2 }.Select(_ => Global.EnterPaintingModeId));
+
+        GlobalController.WeixinCallbackSendAuthSuccess("error");
+        RunFrames();
+        Assert.IsType<AlertWindow>(Popups.GetTopWindow());
+    }
 }

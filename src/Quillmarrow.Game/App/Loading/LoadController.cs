@@ -71,7 +71,7 @@ public sealed partial class LoadController()
 
     protected override void OnStarted()
     {
-        Log.Info($"UI root {UiRoot.Instance.Width} x {UiRoot.Instance.Height}");
+        Log.Info($"UI root width:{UiRoot.Instance.Width} height:{UiRoot.Instance.Height}");
         SoundManager.playMusic("LaunchBGM");
         GlobalController.Instance.SetFullScreenSaScale();
         GameFilesTrouble.ReportWaiting();
