@@ -62,6 +62,9 @@ public sealed class HeroFrog : PhasedSkill<HeroFrogStatus>
         {
             case HeroFrogStatus.Prepare:
                 _delay = 0;
+                // Again on a second hit: a frog has no special weapon, even one started by a queued call.
+                hero.stopInitiativeSkill();
+                hero.status = HeroStatus.Frog;
                 hero.removeHeroDisplay();
                 break;
             case HeroFrogStatus.Change:
