@@ -244,13 +244,13 @@ public sealed partial class GlobalController : Component
     {
         if (paused)
         {
-            Log.Info($"游戏暂停");
+            Log.Info("游戏暂停");
             _onPauseTime = NTPManger.Instance.time;
         }
         else
         {
             var away = NTPManger.Instance.time - _onPauseTime;
-            Log.Info($"游戏回复");
+            Log.Info("游戏回复");
             if (PauseStatus)
             {
                 // Logging in again would throw away a flight that has been paid for; it is only refreshed.
@@ -273,7 +273,7 @@ public sealed partial class GlobalController : Component
     {
         if (!Controls.WasPressed(Key.Escape) || _quitflag)
             return;
-        Log.Info($"退出按钮");
+        Log.Info("退出按钮");
         if (
             GuideDataHandler.Instance.IsGuiding
             || _showHttpWindowCount > 0

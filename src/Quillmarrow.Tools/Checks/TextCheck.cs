@@ -311,9 +311,9 @@ internal sealed partial class TextCheck : IContentCheck
             _ => [],
         };
 
-    // Comments, characters and interpolated, verbatim and raw strings are matched only to be passed over.
+    // Comments, characters, log lines and interpolated, verbatim and raw strings are matched only to be passed over.
     [GeneratedRegex(
-        """"//.*|'\\?.'|"""[\s\S]*?"""|@"[^"]*"|\$"(?:\\.|\{[^{}\n]*\}|[^"\\\n])*"|(?<lookUp>(?:\bLocalized\w*|AlertWindow\.(?:Tell|Ask))\(\s*)?"(?<text>(?:\\.|[^"\\\n])*)"(?<lookUp>\s*\.Localized\()?""""
+        """"//.*|'\\?.'|"""[\s\S]*?"""|@"[^"]*"|\$"(?:\\.|\{[^{}\n]*\}|[^"\\\n])*"|\bLog\.\w+\(\s*"(?:\\.|[^"\\\n])*"|(?<lookUp>(?:\bLocalized\w*|AlertWindow\.(?:Tell|Ask))\(\s*)?"(?<text>(?:\\.|[^"\\\n])*)"(?<lookUp>\s*\.Localized\()?""""
     )]
     private static partial Regex Literal();
 }

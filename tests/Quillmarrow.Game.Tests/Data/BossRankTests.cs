@@ -40,4 +40,19 @@ public sealed class BossRankTests : MetaGameTest
         ranks.finalHandler(null);
         Assert.True(ranks.popupFinal);
     }
+
+    [Fact]
+    public void A_seen_result_leaves_those_of_other_bosses_waiting_and_the_last_one_ends_the_wait()
+    {
+        var ranks = BossRankDataHandler.Instance;
+        ranks.finalHandler(
+            Map("{'l':[{'bossId':5,'rank':1},{'bossId':9,'rank':4},{'bossId':5,'rank':2}]}").getList("l")
+        );
+
+        ranks.removeBossRankFinal(5);
+        Assert.Equal((true, 9), (ranks.popupFinal, Assert.Single(ranks.bossRankFinalData).getInt("bossId")));
+
+        ranks.removeBossRankFinal(9);
+        Assert.Equal((false, 0), (ranks.popupFinal, ranks.bossRankFinalData.Count));
+    }
 }

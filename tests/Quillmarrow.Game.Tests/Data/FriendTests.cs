@@ -31,6 +31,35 @@ public sealed class FriendTests : MetaGameTest
     }
 
     [Fact]
+    public void A_declined_request_is_closed_and_the_sent_requests_are_told_first()
+    {
+        Change("{'friend':{'pendings':{'7':{'userId':7,'status':true}}}}");
+        List<string> heard = [];
+        foreach (
+            var name in new[]
+            {
+                FriendNotification.RequestDataReloadNotification,
+                FriendNotification.PendingsDataReloadNotification,
+                FriendNotification.FriendDataReloadNotification,
+            }
+        )
+            NotificationCenter.Default.Register(name, this, message => heard.Add(message.Message));
+
+        Friends.ConfirmFriendMessage(Map("{'userId':7,'agree':false}"));
+
+        Assert.Equal(
+            [
+                FriendNotification.PendingsDataReloadNotification,
+                FriendNotification.FriendDataReloadNotification,
+                FriendNotification.RequestDataReloadNotification,
+            ],
+            heard
+        );
+        Assert.Empty(Friends.PendingDatas);
+        Assert.Empty(Friends.FriendDatas);
+    }
+
+    [Fact]
     public void A_player_record_takes_the_later_of_two_names_and_clears_what_comes_empty()
     {
         var player = new FriendData(

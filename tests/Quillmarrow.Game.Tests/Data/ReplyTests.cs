@@ -78,4 +78,44 @@ public sealed class ReplyTests : OnlineTest
         Assert.Equal("[2]", Server.Heard("monster/upgradeExp")[0].getString("monsterList"));
         Assert.Equal(left, MonsterDataHandler.Instance.GetMonsterInstanceList().Count);
     }
+
+    // Friends and raiders take turns; when the one whose turn it is has nobody to offer, the other stands in and the
+    // turn stays. A raider who is the opponent already shown is not offered again.
+    [Theory]
+    [InlineData("fr", 0, 7, "friends", 1)]
+    [InlineData("r", 0, 7, "revenge", 0)]
+    [InlineData("fr", 1, 7, "revenge", 0)]
+    [InlineData("f", 1, 7, "friends", 1)]
+    [InlineData("fr", 5, 7, "friends", 1)]
+    [InlineData("fr", 1, 6, null, 0)]
+    [InlineData("", 1, 7, null, 1)]
+    public void A_surprise_attack_suggests_a_friend_and_a_raider_in_turn(
+        string lists,
+        int turn,
+        int shownOpponent,
+        string? suggested,
+        int turnAfter
+    )
+    {
+        LogIn();
+        Server.On(
+            "spaceShip/surpriseFriendList",
+            lists.Contains('f') ? "{'data':[{'userId':5,'attack':true}]}" : "{'data':[{'userId':4}]}"
+        );
+        Server.On(
+            "spaceShip/surpriseRevengeList",
+            lists.Contains('r') ? "{'data':[{'userId':6,'attack':true,'time':1}]}" : "{'data':[]}"
+        );
+        SpaceShipDataHandler.Instance.WebGetFriendsList(false);
+        SpaceShipDataHandler.Instance.WebGetRevengeList(false);
+        Settle();
+        var surprise = SurpriseDataHandler.Instance;
+        surprise.ReloadUserData();
+        surprise.SetUserData("showIndex", turn);
+
+        var other = surprise.ShowSurpriseOther(shownOpponent);
+
+        Assert.Equal(suggested, other?.getString("selectType"));
+        Assert.Equal(turnAfter, surprise.userData.getInt("showIndex"));
+    }
 }

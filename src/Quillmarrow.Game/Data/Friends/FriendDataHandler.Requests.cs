@@ -110,7 +110,7 @@ public sealed partial class FriendDataHandler
         var agreed = data.getBool("agree");
         if (agreed)
             Befriend(data.Text("userId"), new LooseMap(data.Where(entry => entry.Key != "agree")));
-        CloseRequest(data.Text("userId"), agreed);
+        CloseRequest(data.Text("userId"), agreed, answeredByOther: true);
     }
 
     /// <summary>Ends a friendship, on both sides. The list changes only once the server has agreed.</summary>
@@ -181,16 +181,24 @@ public sealed partial class FriendDataHandler
     {
         foreach (var (key, player) in reply.getMap("friendData").MapEntries())
             Befriend(key, player);
-        CloseRequest(userId.ToKey(), agreed);
+        CloseRequest(userId.ToKey(), agreed, answeredByOther: false);
         Alert("好友请求", agreed ? "添加成功！" : "拒绝成功！");
         BattlePrepareDataHandler.Instance.WebLendTeamGetFriendTeam();
     }
 
-    private void CloseRequest(string key, bool agreed)
+    // An answer to the player's own request changes the sent requests first; one that the player gave, the received.
+    private void CloseRequest(string key, bool agreed, bool answeredByOther)
     {
         ConfirmFriendByKey(key);
         SaveUserData();
-        AnnounceAllLists();
+        if (answeredByOther)
+        {
+            Post(FriendNotification.PendingsDataReloadNotification);
+            Post(FriendNotification.FriendDataReloadNotification);
+            Post(FriendNotification.RequestDataReloadNotification);
+        }
+        else
+            AnnounceAllLists();
         ReloadSummary(false);
         if (agreed)
             BossOfFriends();
