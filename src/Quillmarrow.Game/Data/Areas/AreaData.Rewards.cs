@@ -77,7 +77,7 @@ public sealed partial class AreaData
         {
             if (Rewards.GetRewardConfig(id) is not { } reward)
             {
-                Log.Error($"Reward id {id.ToKey()} has no configuration.");
+                Log.Error("奖励id 没有找到配置 " + id.ToKey());
                 continue;
             }
             gold += reward

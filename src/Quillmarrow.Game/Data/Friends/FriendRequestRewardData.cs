@@ -26,6 +26,7 @@ public sealed class FriendRequestRewardData
     public void ReloadData(LooseMap? data)
     {
         Data = data;
+        Log.Info("更新邀请奖励数据 data " + JsonParse.SerializeObject(data));
         NotificationCenter.Default.Post(FriendRequestRewardDataReloadNotification);
     }
 

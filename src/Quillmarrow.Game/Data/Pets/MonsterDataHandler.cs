@@ -85,8 +85,13 @@ public sealed class MonsterDataHandler() : DataHandler<MonsterDataHandler>("mons
     public LooseMap? DataBaseGetUserData(int instanceId) => DataBaseGetUserData().Entry(instanceId);
 
     /// <summary>Level 0 asks for the grade's own entry.</summary>
-    public LooseMap? DataBaseGetLevelConfig(int monsterId, int grade, int level) =>
-        Growth.LevelEntry(Settings.Entry(monsterId).getList("levelConfig"), grade, level);
+    public LooseMap? DataBaseGetLevelConfig(int monsterId, int grade, int level)
+    {
+        var levelConfig = Settings.Entry(monsterId).getList("levelConfig");
+        if (levelConfig == null)
+            Log.Error("DataBaseGetLevelConfig error monsterId " + monsterId.ToKey());
+        return Growth.LevelEntry(levelConfig, grade, level);
+    }
 
     public int DataBaseGetAddExp(int grade, int level) => AsFood(grade, level).getInt("exp");
 

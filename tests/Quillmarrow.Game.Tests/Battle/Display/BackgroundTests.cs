@@ -154,6 +154,20 @@ public sealed class BackgroundTests : GameTest
 
     private static void Post(string name, object? source = null) => NotificationCenter.Battle.Post(name, source);
 
+    [Fact]
+    public void A_background_holds_its_picture_bundles_and_its_weather_only_while_it_is_up()
+    {
+        string[] bundles = ["CloseSpace3.ab", "CloseSpaceShipSprint2.ab", "CloseSpaceSprint.ab"];
+        Background.change(3, 2);
+        Assert.All(bundles, bundle => Assert.NotNull(CacheManager.GetAssetBundle(bundle)));
+        var rain = Background.extraNode!.getParticleSystemNodeByName("rain");
+
+        Background.clean(true);
+
+        Assert.All(bundles, bundle => Assert.Null(CacheManager.GetAssetBundle(bundle)));
+        Assert.Null(rain.parent);
+    }
+
     [Theory]
     [InlineData("{'delay':1.5}", 1.5)]
     [InlineData("{'delay':0}", 2)]
@@ -212,7 +226,7 @@ public sealed class BackgroundTests : GameTest
         );
         Decor._eventConfigs = Objects(
             "{'delay':0.2,'type':'event','name':'Thunder'}",
-            "{'delay':0.3,'type':'static','skeleton':'flyer','bgNode':1,'point':{'x':10,'y':20},'animation':'attack'}",
+            "{'delay':0.3,'type':'static','skeleton':'flyer','bgNode':1,'animation':'attack'}",
             "{'delay':0.7,'key':'fleet','order':0,'skeleton':'flyer','animation':'attack'}"
         );
         Decor._windConfigs = Objects("{'delay':0.4,'end':1.4,'rate':0.5}");
@@ -237,7 +251,9 @@ public sealed class BackgroundTests : GameTest
         _battle.Run(0.1);
         var sky = Assert.Single(Decor.dashEventNodes);
         Assert.Same(Decor.parentNodes[1], sky.parent);
-        Assert.Equal(new Vector3(-10, 20, 0), sky.position);
+        // It stands as far left of the root node as the root node stands right of the space's left edge.
+        Assert.Equal(ScreenEdge, Decor.point.X);
+        Assert.Equal(new Vector3(-ScreenEdge, Decor.point.Y, 0), sky.position);
         Assert.Equal(
             Director.Instance.viewSize.Y / CommonDefine.DEVICE_ADAPT_IPHONE6_HEIGHT / _battle.Node.scale,
             sky.scaleY,
@@ -329,6 +345,13 @@ public sealed class BackgroundTests : GameTest
 
         _battle.Run(0.1);
         Post(Space57ExtraNode.Space57ExtraNodeUpdateNotification);
+        // The series plays on the first skeleton that the scenery put on the second root, and on it alone.
+        var skeletons = decor.parentNodes[1].childrenArray.OfType<SkeletonAnimation>().ToList();
+        Assert.Equal(2, skeletons.Count);
+        Assert.Equal(
+            [true, false],
+            skeletons.Select(skeleton => TweenRunner.Find(skeleton, CommonDefine.Animate) is not null)
+        );
         _battle.Run(0.1);
 
         var box = _battle.Data.spaceBox;

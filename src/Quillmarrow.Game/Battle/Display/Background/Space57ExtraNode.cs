@@ -13,11 +13,11 @@ public sealed class Space57ExtraNode : SpaceSprintExtraNode
 
     public override void create()
     {
-        base.create();
         _particleNode = getParticleSystemNodeByName("rain");
         _particleNode.scale = 2;
-        // The last skeleton there plays the series; should there be none yet, the first one that comes.
+        // Taken before the scenery is laid, so the skeleton of a fresh root is the first that the scenery puts there.
         _sa = skeletonsOfSecondRoot.LastOrDefault();
+        base.create();
         noticeCenter.Register(Space57ExtraNodeUpdateNotification, this, _ => updateAnime());
     }
 

@@ -6,6 +6,10 @@ public class SpaceExtraNode
     private readonly Dictionary<string, CCParticleSystem> _particleSystemNodes = [];
 
     public BattleNode baseNode { get; set; } = null!;
+
+    /// <summary>Where the background's root nodes stand, once fitted to the view.</summary>
+    public Vector3 point { get; set; }
+
     public float timeScale { get; set; } = 1;
     public int bgId { get; set; }
     public int areaId { get; set; }
@@ -27,11 +31,8 @@ public class SpaceExtraNode
     public virtual void clean(bool cleanup)
     {
         noticeCenter.RemoveRegister(this);
-        if (!cleanup)
-        {
-            foreach (var particles in _particleSystemNodes.Values)
-                particles.removeFromParent();
-        }
+        foreach (var particles in _particleSystemNodes.Values)
+            particles.removeFromParent();
         _particleSystemNodes.Clear();
     }
 

@@ -44,6 +44,8 @@ public sealed class SpaceNode
             return;
         clean(false);
         (_bgId, _areaId) = (bgId, areaId);
+        foreach (var bundle in bundles)
+            CacheManager.AddAssetBundle(bundle);
         if (DataUtils.Instance.getDictionaryData("CloseSpace").getMap(bgId.ToKey()) is not { } entry)
         {
             Log.Error($"CloseSpace.json has no background {bgId}.");
@@ -60,7 +62,7 @@ public sealed class SpaceNode
             (node.position, node.scale) = (point, scale);
             _nodes.Add(node);
         }
-        createExtraNode(battle, entry.getMap("extraNode"));
+        createExtraNode(battle, entry.getMap("extraNode"), point);
     }
 
     /// <param name="cleanup">The battle is over, and takes the nodes down with its own.</param>
@@ -71,12 +73,17 @@ public sealed class SpaceNode
             TweenRunner.Stop(this);
             baseNode = null;
         }
-        extraNode?.clean(cleanup);
-        extraNode = null;
         foreach (var node in _nodes)
             node.removeFromParent();
         _nodes.Clear();
+        extraNode?.clean(cleanup);
+        extraNode = null;
+        foreach (var bundle in bundles)
+            CacheManager.RemoveAssetBundle(bundle);
     }
+
+    /// <summary>The picture bundles the background holds while it is up: its own, its area's voyage and the sprint's.</summary>
+    private string[] bundles => [$"CloseSpace{_bgId}.ab", $"CloseSpaceShipSprint{_areaId}.ab", "CloseSpaceSprint.ab"];
 
     public void update(float dt) => extraNode?.update(dt);
 
@@ -92,12 +99,13 @@ public sealed class SpaceNode
         };
     }
 
-    private void createExtraNode(BattleNode battle, LooseMap? config)
+    private void createExtraNode(BattleNode battle, LooseMap? config, Vector3 point)
     {
         if (BattleClasses.Find(config.getString("class", $"Space{_bgId}ExtraNode")) is not { } type)
             return;
         extraNode = DataUtils.Instance.getActivator<SpaceExtraNode>(type);
         extraNode.baseNode = battle;
+        extraNode.point = point;
         extraNode.timeScale = timeScale;
         extraNode.bgId = _bgId;
         extraNode.areaId = _areaId;

@@ -344,7 +344,6 @@ public class SpaceSprintExtraNode : SpaceFlyCommonExtraNode
             return;
         if (cacheMgr.getSkeletonAnimationForKey<DashEffectNode>(skeleton) is not { } effect)
             return;
-        var point = config.getPoint("point");
         root.addChild(effect, config.getInt("z"));
         effect.position = new Vector3(-point.X, point.Y, 0);
         effect.skeletonKey = skeleton ?? "";

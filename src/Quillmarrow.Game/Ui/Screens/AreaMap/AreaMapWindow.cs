@@ -84,7 +84,7 @@ public sealed partial class AreaMapWindow()
         RankButton.Clicked.Add(RankButton.OpenRanks);
 
         ShowAreas(Areas.GetCurAreas());
-        Map.OnUnlockBegin += Map.PlayAreaMapUnlockCloseEvent;
+        Map.OnUnlockBegin += PlayUnlockAnimationBegin;
         Map.OnUnlockEnd += PlayUnlockAnimationEnd;
         GoldBuffNode.CheckHadGoldBuff();
         SetUpAutoExplore();
@@ -166,6 +166,9 @@ public sealed partial class AreaMapWindow()
         };
         AreasList.ItemCount = areas.Count;
     }
+
+    /// <summary>The map has nothing of the window's to wait for: it ends its unlock at once.</summary>
+    private void PlayUnlockAnimationBegin() => Map.PlayAreaMapUnlockCloseEvent();
 
     private void PlayUnlockAnimationEnd()
     {

@@ -6,7 +6,6 @@ namespace Desc_EduMain;
 public sealed class SpaceShipEduNode : UI_SpaceShipEduNode
 {
     private SkeletonAnimation? _spaceShipSa;
-    private (int ShipId, bool Broken) _shown;
 
     private Button[] UpgradeButtons => [m_noProductionButton, m_upgradeButton, m_attireUpgradeButton];
 
@@ -100,15 +99,11 @@ public sealed class SpaceShipEduNode : UI_SpaceShipEduNode
 
     private static void AttireBtnEvent() => PopupDataHandler.Instance.ShowWindow(new SpaceShipAttireWindow());
 
-    // Every change of gold comes through here, so the ship keeps its animation unless it looks different.
+    /// <summary>Every redraw builds the ship anew in place of the one shown, so its hold starts again from the top.</summary>
     private void ShowShip(int shipId, bool broken)
     {
-        if (_shown == (shipId, broken))
-            return;
-        if (_shown.ShipId != shipId)
-            _spaceShipSa = SkeletonInit.getSkeletonAnimationGGraph($"SpaceShip{shipId}", 0.5f, m_icon);
+        _spaceShipSa = SkeletonInit.getSkeletonAnimationGGraph($"SpaceShip{shipId}", 0.5f, m_icon);
         _spaceShipSa?.setAnimation(broken ? "main_broken_hold" : "main_normal_hold", loop: true);
-        _shown = (shipId, broken);
     }
 
     private void OnUpdating()

@@ -11,7 +11,10 @@ internal static class RankButtons
     public static void MarkNews(this UI_RankBigButton button)
     {
         if (Ranks.NewRank > Ranks.OldRank || BossRankDataHandler.Instance.getBossRankNew())
+        {
             button.m_hasMessage.Set(true);
+            (button.m_newIcon as Desc_Base.NewIconNode)?.PlayUI1();
+        }
     }
 
     public static void OpenRanks(this UI_RankBigButton button)

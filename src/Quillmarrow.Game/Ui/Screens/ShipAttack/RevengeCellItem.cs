@@ -65,7 +65,8 @@ public sealed class RevengeCellItem : UI_RevengeCellItem
         if (_data is null)
             return;
         var now = NTPManger.Instance.time;
-        var elapsed = Math.Max(1, now - _data.getInt("time"));
+        // The server's clock as this device reckons it may lag a moment behind the server's own stamp.
+        var elapsed = Math.Max(0, now - _data.getInt("time"));
         var span = elapsed < Countdown.Day ? Common.RemainingTimeHMS(elapsed, 3) : Common.RemainingTimeDHM(elapsed, 3);
         m_timeLabel.Text = "{0}{1}".Localized(span, "前".Localized());
 

@@ -149,6 +149,37 @@ public sealed class BuffBarTests : GameTest
         AssertHolds(0, 0, 0, 0);
     }
 
+    [Fact]
+    public void With_no_more_buffs_than_cards_a_played_card_leaves_its_slot_empty_and_dead()
+    {
+        var select = BuffDataHandler.Instance.selectData;
+        var all = select.list.ToList();
+        select.list.RemoveRange(select.count, select.list.Count - select.count);
+        try
+        {
+            var (battle, bar, cards) = Watch();
+            while (bar.currentEnergy < BuffDataHandler.Instance.energyData.max)
+                bar.update(1);
+            var played = cards.First(card => !card.buffObj!.data.position);
+            var buff = played.buffObj!;
+
+            played.updateCooldown(battle.Data.spaceCenter);
+            bar.update(1);
+
+            // The buff just played still shows while the slot draws, and every other one is on another card.
+            Assert.Null(played.buffObj);
+            Assert.False(buff.used);
+            var energy = bar.currentEnergy;
+            SkillBoxTests.Tap(battle, played);
+            Assert.Equal((BuffBoxSpriteStatus.None, energy), (played.status, bar.currentEnergy));
+        }
+        finally
+        {
+            select.list.Clear();
+            select.list.AddRange(all);
+        }
+    }
+
     private static (TestBattle Battle, BuffNode Bar, BuffSkillBoxSprite[] Cards) Watch()
     {
         var battle = TestBattle.Start();

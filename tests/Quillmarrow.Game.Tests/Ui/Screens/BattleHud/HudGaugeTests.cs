@@ -339,6 +339,41 @@ public sealed class HudGaugeTests : GameTest
     }
 
     [Fact]
+    public void A_roulette_card_moves_itself_and_asks_its_strip_for_a_buff_as_it_comes_round()
+    {
+        var roulette = (BuffSelectNode)Hud.m_buffSelectNode;
+        roulette.baseNode = _battle.Node;
+        roulette.initUI();
+        var cards = roulette.m_iconNode.Children.OfType<BuffSelectIconNode>().ToArray();
+        var card = cards[0];
+        Assert.Equal((roulette, _battle.Node), (card.listener, card.baseNode));
+        Assert.Equal((CacheUtils.SkeletonScale, false), (card.m_selectGraph.Scale, card.m_selectGraph.Visible));
+
+        var asked = new Asked();
+        card.listener = asked;
+        card.update(0.1f);
+        Assert.Equal((-120, 0), (MathF.Round(card.X), asked.Count));
+        card.update(0.1f);
+        Assert.Equal((-240 + cards.Length * BuffSelectIconNode.moveWidth, 1), (MathF.Round(card.X), asked.Count));
+
+        // Through its strip a card that comes round without a buff gets one; cleaned, it hands it back.
+        card.listener = roulette;
+        card.X = -150;
+        card.update(0.1f);
+        var buff = Assert.IsType<BuffObject>(card.buffObj);
+        card.cleanUI();
+        Assert.Equal((null, null, false), (card.buffObj, card.listener, buff.used));
+        roulette.cleanUI();
+    }
+
+    private sealed class Asked : BuffSelectIconNodeDelegate
+    {
+        public int Count { get; private set; }
+
+        public void BuffSelectIconNodeChangeBuff(BuffSelectIconNode iconNode) => Count++;
+    }
+
+    [Fact]
     public void The_corner_widgets_slide_off_by_their_offsets_and_come_back_overshooting_by_15()
     {
         var (score, setting) = (Hud.m_scoreNode, Hud.m_settingButton);

@@ -25,4 +25,21 @@ public sealed class ProductionNodeTests : MetaGameTest
         Assert.Equal(storage.X + storage.Width / 2 + everyday.Width / 2 + 80, everyday.X, 1);
         Assert.Equal(storage.RootBounds.MaxX + 80, everyday.RootBounds.MinX, 1);
     }
+
+    [Fact]
+    public void The_single_panels_collect_button_turns_to_its_disabled_page_while_the_store_is_empty()
+    {
+        Change(
+            $"{{'spaceShip':{{'production':{{'current':0,'settleTime':{Now}}}}},'unlockSystem':{{'spaceShipProduce':true}}}}"
+        );
+        var node = (SpaceShipProductionNode)
+            UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShip", "SpaceShipProductionNode")!);
+        node.Reload();
+        var status = node.m_claimButton.FindController("status")!;
+        Assert.Equal(("disable", false), (status.Page, node.m_claimButton.Grayed));
+
+        Time.Advance(3600);
+        Run(1.1);
+        Assert.Equal("normal", status.Page);
+    }
 }

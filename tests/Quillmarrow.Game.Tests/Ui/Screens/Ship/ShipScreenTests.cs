@@ -10,7 +10,17 @@ public sealed class ShipScreenTests : MetaGameTest
     {
         Load();
         UiBindings.BindAll();
-        foreach (var package in new[] { "Desc_Base", "Desc_Icon", "Desc_SplitUI", "Desc_Common", "Desc_SpaceShip" })
+        foreach (
+            var package in new[]
+            {
+                "Desc_Base",
+                "Desc_Icon",
+                "Desc_SplitUI",
+                "Desc_Common",
+                "Desc_SpaceShip",
+                "Desc_EduMain",
+            }
+        )
             UiPackage.Add(package);
     }
 
@@ -21,6 +31,23 @@ public sealed class ShipScreenTests : MetaGameTest
             row.m_itemFixButton.Touchable,
             row.m_upgradeButton.Touchable
         );
+
+    [Fact]
+    public void The_home_ship_is_built_anew_at_every_redraw_and_holds_broken_while_a_part_is()
+    {
+        var node = (Desc_EduMain.SpaceShipEduNode)
+            UiRoot.Instance.Add(UiPackage.Create("Desc_EduMain", "SpaceShipEduNode")!);
+        node.Reload();
+        var first = node.m_icon.Hosted;
+        Run(1);
+        SpaceShipDataHandler.Instance.SetPart(Map("{'partId':1,'level':1,'status':1}"));
+        NotificationCenter.Default.Post(ResourcesNotification.ResourcesDataReloadNotification);
+        var skeletons = new List<SkeletonAnimation>();
+        node.m_icon.Hosted!.Collect(skeletons);
+        var ship = skeletons.Single();
+        Assert.NotSame(first, node.m_icon.Hosted);
+        Assert.Equal(("main_broken_hold", 0f), (ship.getCurrent()!.Name, ship.getCurrent()!.Time));
+    }
 
     [Fact]
     public void A_repair_locks_only_its_row_until_it_is_redrawn_and_a_refusal_frees_it_at_once()

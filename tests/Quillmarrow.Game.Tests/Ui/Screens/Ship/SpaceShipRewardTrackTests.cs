@@ -53,6 +53,30 @@ public sealed class SpaceShipRewardTrackTests : GameTest
         Assert.Equal("all parts level ({0}/{1})".Localized(0, 30), cell.m_descLabel.Text);
     }
 
+    [Fact]
+    public void A_steps_gold_buff_glows_at_its_own_scale_and_a_pet_after_it_in_a_recycled_item_does_not()
+    {
+        var window = new SpaceShipRewardPopupWindow();
+        PopupDataHandler.Instance.ShowWindow(window);
+        Run(1);
+        var cell = (SpaceShipRewardCellNode)window.MainNode.m_rewardNode.m_rewardListNode.m_list.ChildAt(0);
+        var step = cell.RewardData!;
+        var reward = RewardDataHandler.Instance.GetRewardConfig(step.rewardId)!;
+        reward["list"] = Map("{'list':[{'key':'itemGoldBuff','count':2}]}").getList("list");
+        cell.ReloadRewardData(step);
+        var item = (UI_RewardCellNode)cell.m_rewardNode.m_rewardList.ChildAt(0);
+        var hour = ItemDataHandler.Instance.GetItemData(ItemId.GoldBuff)!.EffectiveTime;
+        Assert.Equal(("goldBuff", Common.RemainingTimeText(2L * hour, 3)), (item.m_type.Page, item.m_timeLabel.Text));
+        Assert.NotNull(item.m_graph.Hosted);
+        Assert.Equal(0.758f, item.m_graph.ScaleX, 3);
+
+        reward["list"] = Map("{'list':[{'key':'monster20','count':1}]}").getList("list");
+        cell.ReloadRewardData(step);
+        item = (UI_RewardCellNode)cell.m_rewardNode.m_rewardList.ChildAt(0);
+        Assert.Equal("monster", item.m_type.Page);
+        Assert.Null(item.m_graph.Hosted);
+    }
+
     private static SpaceShipRewardDataHandler Track => SpaceShipRewardDataHandler.Instance;
 
     private static void SetSteps(string states) => Track.BatchUpdateData(Map(states));

@@ -139,4 +139,17 @@ public sealed class ShipAttackItemNodeTests : MetaGameTest
         row.ReloadData(Map($"{{'userId':5,'userName':'Pip','type':'surprise','time':{Now}}}"));
         Assert.Equal((55f, TextSizing.Auto), (label.FontSize, label.Sizing));
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(86399, false)]
+    [InlineData(86400, true)]
+    public void A_records_age_counts_from_the_moment_of_the_attack_in_hours_then_in_days(int elapsed, bool days)
+    {
+        var row = (Desc_BattleRevenge.RevengeCellItem)
+            UiRoot.Instance.Add(UiPackage.Create("Desc_BattleRevenge", "RevengeCellItem")!);
+        row.ReloadData(Map($"{{'userId':5,'userName':'Pip','type':'surprise','time':{Now - elapsed}}}"));
+        var age = days ? Common.RemainingTimeDHM(elapsed, 3) : Common.RemainingTimeHMS(elapsed, 3);
+        Assert.Equal("{0}{1}".Localized(age, "前".Localized()), row.m_timeLabel.Text);
+    }
 }

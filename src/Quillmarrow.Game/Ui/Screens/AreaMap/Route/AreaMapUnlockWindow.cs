@@ -72,11 +72,18 @@ public sealed class AreaMapUnlockWindow(bool playAnimation)
             .Call(() =>
             {
                 OnShown();
+                // Where the flight ends lies behind the next card; the new area's own ship takes over from it.
                 (ship.Visible, reached.m_spaceSaGGraph.Visible) = (false, true);
                 reached.UnlockView();
                 GotoIndex(_spaceShipId - 1, animate: true);
-            })
-            .Wait(4f / 3)
-            .Call(CloseBtnEvent);
+                PlayAnimationEnd();
+            });
     }
+
+    /// <summary>Lets the new area be seen a moment, then closes and opens its map.</summary>
+    public void PlayAnimationEnd() =>
+        this.sequence()
+            .Wait(7f / 6)
+            .Then(MainNode.m_maskNode.FadeTo(0, 1f / 6).setCurveEase(0.23f, 0, 0.75f, 1))
+            .Call(CloseBtnEvent);
 }

@@ -116,6 +116,7 @@ public sealed class BuffNode : UI_BuffNode, IAttackUI, BuffBoxSpriteDelegate, Ro
 
     public void receiveMessage(byte eventCode, byte[] eventData)
     {
+        Log.Info("start receive message --------------");
         if (eventCode == RoomUtils.EventCodeBuff)
         {
             var protocol = new BuffProtocol();
@@ -165,7 +166,8 @@ public sealed class BuffNode : UI_BuffNode, IAttackUI, BuffBoxSpriteDelegate, Ro
                 m_cooldownBar.Visible = false;
                 foreach (var box in _boxes)
                     box.disableCount--;
-                Deal(boxSprite, _deck.Draw(boxSprite.buffObj) ?? boxSprite.buffObj);
+                // With no card free the slot stays empty, and a tap on it does nothing.
+                Deal(boxSprite, _deck.Draw(boxSprite.buffObj));
                 break;
         }
     }

@@ -4,7 +4,7 @@ using static AttackUI.BuffSelectIconNode;
 namespace AttackUI;
 
 /// <summary>The buff roulette: counts down, spins its strip of cards, and starts the buff that it stops on.</summary>
-public sealed class BuffSelectNode : UI_BuffSelectNode, IAttackUI
+public sealed class BuffSelectNode : UI_BuffSelectNode, IAttackUI, BuffSelectIconNodeDelegate
 {
     private const float SpinSeconds = 6 * moveTime;
     private const float BrakeSeconds = 0.5f;
@@ -38,7 +38,8 @@ public sealed class BuffSelectNode : UI_BuffSelectNode, IAttackUI
         for (var i = 0; i < BuffDataHandler.Instance.selectData.count; i++)
         {
             var icon = m_iconNode.Add((BuffSelectIconNode)UI_BuffSelectIconNode.CreateInstance());
-            icon.X = i * moveWidth;
+            (icon.listener, icon.baseNode, icon.X) = (this, baseNode, i * moveWidth);
+            icon.initUI();
             _iconNodes.Add(icon);
         }
         if (_iconNodes.Count > 0)
@@ -66,8 +67,11 @@ public sealed class BuffSelectNode : UI_BuffSelectNode, IAttackUI
     {
         baseNode.noticeCenter.RemoveRegister(this);
         this.stopAllChildActions();
-        _iconNodes.ForEach(icon => icon.stopAllChildActions());
+        _iconNodes.ForEach(icon => icon.cleanUI());
+        _buffHero = null;
     }
+
+    public void BuffSelectIconNodeChangeBuff(BuffSelectIconNode iconNode) => iconNode.buffObj ??= _deck.Draw();
 
     private void Enter(BuffSelectNodeStatus status)
     {
@@ -115,13 +119,7 @@ public sealed class BuffSelectNode : UI_BuffSelectNode, IAttackUI
     private void Scroll(float dt)
     {
         foreach (var icon in _iconNodes)
-        {
-            icon.X -= moveSpeed * dt;
-            if (icon.X >= -moveWidth)
-                continue;
-            icon.buffObj ??= _deck.Draw();
-            icon.X += _iconNodes.Count * moveWidth;
-        }
+            icon.update(dt);
     }
 
     private float Brake()

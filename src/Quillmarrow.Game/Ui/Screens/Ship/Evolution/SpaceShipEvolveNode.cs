@@ -10,6 +10,9 @@ public enum SpaceShipEvolveAnimeStatus
     Over = 3,
 }
 
+/// <summary>Told when the evolution film has closed its curtain.</summary>
+public delegate void OnEvolveCompleted();
+
 /// <summary>Plays the evolution: the old ship flies in and dissolves in light, and the new one takes its place.</summary>
 public sealed class SpaceShipEvolveNode : UI_SpaceShipEvolveNode
 {
@@ -18,7 +21,7 @@ public sealed class SpaceShipEvolveNode : UI_SpaceShipEvolveNode
     private readonly Shape _dock = new();
     private SkeletonAnimation? _shipSa;
 
-    public event Action? OnCompleted;
+    public event OnEvolveCompleted? OnCompleted;
 
     /// <summary>Where the film stands; only once it waits for the player do its buttons answer.</summary>
     public SpaceShipEvolveAnimeStatus Status

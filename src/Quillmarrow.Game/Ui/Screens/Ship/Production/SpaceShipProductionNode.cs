@@ -48,7 +48,7 @@ public sealed class SpaceShipProductionNode : UI_SpaceShipProductionNode
         storage.X = (Width - (storage.Width + everyday.Width + 80)) / 2 + storage.Width / 2;
         everyday.X = storage.X + storage.Width / 2 + everyday.Width / 2 + 80;
         ShowTime(m_timeNode);
-        m_claimButton.Grayed = Ready == 0;
+        m_claimButton.FindController("status")!.Page = Ready != 0 ? "normal" : "disable";
     }
 
     private void ClaimBtnEvent()

@@ -187,7 +187,7 @@ public sealed class SpaceShipRewardCellNode : UI_SpaceShipRewardCellNode
         if (buff is not null)
         {
             item.m_timeLabel.Text = Common.RemainingTimeText((long)reward.getInt("count") * buff.EffectiveTime, 3);
-            Flourishes.LoopEffect("eft_ui_151", "ui1", item.m_graph);
+            Flourishes.LoopEffect("eft_ui_151", "ui1", item.m_graph).Scale = new Vector2(0.758f);
         }
         else if (kind is not null)
         {
