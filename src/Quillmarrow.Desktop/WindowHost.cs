@@ -10,6 +10,7 @@ public sealed class WindowHost : IDisposable
 
     private readonly GameWindow _window;
     private readonly EventPump _events;
+    private readonly MemoryWatch _memory = new();
 
     /// <summary>Takes the window over, and gives the engine this machine's services.</summary>
     public WindowHost(GameWindow window)
@@ -36,6 +37,7 @@ public sealed class WindowHost : IDisposable
         {
             _events.Pump();
             var now = watch.Elapsed;
+            _memory.Look(now);
             var steps = Lifecycle.IsPaused ? 0 : pacer.Advance(now - last);
             last = now;
             if (steps > 0)

@@ -10,7 +10,7 @@ public sealed record DeviceInfo
     /// <summary>The player's locale as a language tag, such as "en-US" or "zh-Hans-CN".</summary>
     public string Locale { get; init; } = "en-US";
 
-    /// <summary>The English name of the player's language: "English", "Russian", "Chinese".</summary>
+    /// <summary>The English name of the player's language: "English", "Russian", "ChineseSimplified".</summary>
     public string LanguageName { get; init; } = "English";
 
     /// <summary>The two-letter ISO 3166 country code; empty when unknown.</summary>
@@ -61,7 +61,7 @@ public sealed record DeviceInfo
         return new DeviceInfo
         {
             Locale = known ? culture.Name : "en",
-            LanguageName = known ? CultureInfo.GetCultureInfo(culture.TwoLetterISOLanguageName).EnglishName : "English",
+            LanguageName = known ? LanguageNameOf(culture) : "English",
             Region = region?.TwoLetterISORegionName ?? "",
             RegionThreeLetters = region?.ThreeLetterISORegionName ?? "",
             TimeZone = TimeZoneInfo.Local,
@@ -78,5 +78,18 @@ public sealed record DeviceInfo
             )[..32],
             ProcessorType = RuntimeInformation.ProcessArchitecture.ToString(),
         };
+    }
+
+    /// <summary>The language's English name, in one word; Chinese is named with its script, simplified unless traditional.</summary>
+    public static string LanguageNameOf(CultureInfo culture)
+    {
+        if (culture.TwoLetterISOLanguageName != "zh")
+            return CultureInfo.GetCultureInfo(culture.TwoLetterISOLanguageName).EnglishName;
+        for (var from = culture; from.Name.Length > 0; from = from.Parent)
+        {
+            if (from.Name is "zh-Hant" or "zh-TW" or "zh-HK" or "zh-MO")
+                return "ChineseTraditional";
+        }
+        return "ChineseSimplified";
     }
 }

@@ -1,3 +1,4 @@
+using Quillmarrow.Engine.Assets;
 using Quillmarrow.Engine.Audio;
 using Quillmarrow.Engine.Device;
 using Quillmarrow.Engine.Graphics;
@@ -34,6 +35,7 @@ public static class GameLoop
 
         World.RunFrame();
         FrameTask.StepAll();
+        UnusedAssets.Step();
 
         World.RunLateFrame();
         Speaker.Step();
@@ -45,6 +47,7 @@ public static class GameLoop
         World.Reset();
         SceneLoader.Reset();
         FrameTask.Reset();
+        UnusedAssets.Reset();
         PhysicsWorld.Reset();
         TweenRunner.Reset();
         UiRoot.Reset();

@@ -6,6 +6,9 @@ public static class Lifecycle
     /// <summary>True when the window is minimised, false when it is back. No frames run in between.</summary>
     public static event Action<bool>? PauseChanged;
 
+    /// <summary>The device is short of memory: what can be loaded again should be let go.</summary>
+    public static event Action? LowMemory;
+
     /// <summary>The last call before the host shuts down, while the world is still whole.</summary>
     public static event Action? Closing;
 
@@ -24,6 +27,9 @@ public static class Lifecycle
         Log.Guard(() => PauseChanged?.Invoke(paused));
     }
 
+    /// <summary>For hosts.</summary>
+    public static void ReportLowMemory() => Log.Guard(LowMemory);
+
     /// <summary>For hosts: tells the game that it is closing, and then clears the engine.</summary>
     public static void Close()
     {
@@ -31,5 +37,6 @@ public static class Lifecycle
         GameLoop.Reset();
     }
 
-    internal static void Reset() => (PauseChanged, Closing, IsPaused, QuitRequested) = (null, null, false, false);
+    internal static void Reset() =>
+        (PauseChanged, LowMemory, Closing, IsPaused, QuitRequested) = (null, null, null, false, false);
 }

@@ -36,6 +36,9 @@ public sealed class TextSocket(string url, float openTimeoutSeconds = 15)
 
     public bool IsOpen => _phase == Phase.Open;
 
+    /// <summary>The HTTP status with which the server refused to open the connection; 0 when it answered none.</summary>
+    public int RefusedWithStatus { get; private set; }
+
     /// <summary>Starts to connect. A socket is used once; to reconnect, make another.</summary>
     public void Open()
     {
@@ -77,6 +80,7 @@ public sealed class TextSocket(string url, float openTimeoutSeconds = 15)
         using var socket = new ClientWebSocket();
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(_session, _abort.Token);
         socket.Options.KeepAliveInterval = TimeSpan.Zero;
+        socket.Options.CollectHttpResponseDetails = true;
         try
         {
             stop.CancelAfter(TimeSpan.FromSeconds(openTimeoutSeconds));
@@ -94,7 +98,12 @@ public sealed class TextSocket(string url, float openTimeoutSeconds = 15)
         catch (Exception error)
         {
             string reason = error is OperationCanceledException ? "The connection timed out" : error.Message;
-            Report(Phase.Ended, () => Failed?.Invoke(reason));
+            var refused = (int)socket.HttpStatusCode;
+            Report(Phase.Ended, () =>
+            {
+                RefusedWithStatus = refused;
+                Failed?.Invoke(reason);
+            });
             _outgoing.Writer.TryComplete();
         }
     }

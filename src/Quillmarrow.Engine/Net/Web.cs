@@ -32,6 +32,47 @@ public static class Web
     }
 
     /// <summary>
+    /// Posts the fields, in their order, each a text or bytes. Bytes go as raw data, in a form of parts; a form of texts
+    /// only is URL-encoded.
+    /// </summary>
+    public static void PostParts(
+        string url,
+        IEnumerable<KeyValuePair<string, object>> fields,
+        float timeoutSeconds,
+        Action<WebReply> done
+    )
+    {
+        KeyValuePair<string, object>[] all = [.. fields];
+        if (!all.Any(field => field.Value is byte[]))
+        {
+            PostForm(
+                url,
+                all.Select(field => KeyValuePair.Create(field.Key, field.Value.ToString() ?? "")),
+                timeoutSeconds,
+                done
+            );
+            return;
+        }
+        var form = new MultipartFormDataContent();
+        foreach (var (name, value) in all)
+        {
+            if (value is not byte[] bytes)
+            {
+                form.Add(new StringContent(value.ToString() ?? ""), name);
+                continue;
+            }
+            var raw = new ByteArrayContent(bytes);
+            raw.Headers.ContentType = new("application/octet-stream");
+            form.Add(raw, name, name);
+        }
+        Start(timeoutSeconds, done, async stop =>
+        {
+            using HttpResponseMessage response = await Client.PostAsync(SafeAddress(url), form, stop);
+            return await ReadAsync(response, stop);
+        });
+    }
+
+    /// <summary>
     /// Posts a form whose reply nobody wants, off the main thread, so that the first post that matters finds the code
     /// that sends and reads one ready, and a connection open. Whatever goes wrong is the real post's to tell.
     /// </summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using Desc_Base;
 using Desc_EduMain;
 
@@ -20,6 +21,7 @@ public sealed partial class GlobalController : Component
     private float _beforeNextLeg;
     private float _heldFor;
     private int _onPauseTime;
+    private int _enterPaintingModeId = 1200;
     private bool _quitflag;
     private readonly SkeletonPreload _skeletonPreload = new();
 
@@ -42,6 +44,9 @@ public sealed partial class GlobalController : Component
     public float FullScreenSaScale { get; private set; } = 1;
 
     public bool PauseStatus { get; private set; }
+
+    /// <summary>A new id for a painting of the screen at each read: 1202, 1204 and so on.</summary>
+    public int EnterPaintingModeId => _enterPaintingModeId += 2;
 
     /// <summary>The effects' skeletons that every battle shows are in the cache; the loading scene waits for them.</summary>
     public bool SkeletonsPreloaded => _skeletonPreload.IsDone;
@@ -66,6 +71,9 @@ public sealed partial class GlobalController : Component
     public SceneSwitch LoadThroughTransition(SceneManagerName scene) =>
         Switch(new SceneSwitch(scene, throughTransition: true));
 
+    /// <summary>Drops what the caches keep that nobody holds, over a few frames, and then calls back once.</summary>
+    public void UnloadUnusedAssets(Action? callback) => StartTask(Unloading(callback));
+
     /// <summary>After a pause: logs in again from the loading screen, or only refreshes the player's data.</summary>
     public void ReloadGame(bool reload)
     {
@@ -78,7 +86,18 @@ public sealed partial class GlobalController : Component
         ServerInterface.Instance.SyncData();
     }
 
-    public void SetFullScreenSaScale() => FullScreenSaScale = Math.Max(1, UiRoot.Instance.Width / UiRoot.DesignSpace.X);
+    public void SetFullScreenSaScale()
+    {
+        var root = UiRoot.Instance;
+        Log.Info($"UI root width:{root.Width} height:{root.Height}");
+        FullScreenSaScale = Math.Max(1, root.Width / UiRoot.DesignSpace.X);
+    }
+
+    /// <summary>The device's answer to a request to log in with the social network: its one-time code, or "error".</summary>
+    public static void WeixinCallbackSendAuthSuccess(string code) => WeiXinManager.Instance.SetCode(code);
+
+    /// <summary>The social network's tokens are good: the player's profile is fetched.</summary>
+    public static void WeiXinCheckAccessToken(NotificationMessage msg) => WeiXinManager.Instance.GetUserInfo();
 
     public void CreatHttpLoadNode() =>
         HttpLoadNode ??= AddOverlay(UI_HttpLoading.CreateInstance(), BusyIndicatorOrder, visible: false);
@@ -125,8 +144,8 @@ public sealed partial class GlobalController : Component
 
     protected override void OnCreated()
     {
-        SceneLoader.Unloaded += _ => DontTriggerGuide = true;
-        SceneLoader.Loaded += _ => OnSceneLoaded();
+        SceneLoader.Unloaded += OnSceneUnloaded;
+        SceneLoader.Loaded += OnSceneLoaded;
         Lifecycle.PauseChanged += OnPauseChanged;
         Init();
         NotificationCenter.Default.Register(ConnectionAlert.ShownNotification, this, message =>
@@ -141,10 +160,14 @@ public sealed partial class GlobalController : Component
                     WeiXinNotification.WeiXinGetAccessTokenCompleteNotification,
                 ]
         )
-            NotificationCenter.Default.Register(tokenIsGood, this, _ => WeiXinManager.Instance.GetUserInfo());
+            NotificationCenter.Default.Register(tokenIsGood, this, WeiXinCheckAccessToken);
     }
 
-    protected override void OnStarted() => InitCrashReportSDK();
+    protected override void OnStarted()
+    {
+        Lifecycle.LowMemory += OnLowMemory;
+        InitCrashReportSDK();
+    }
 
     protected override void OnFrame()
     {
@@ -154,7 +177,29 @@ public sealed partial class GlobalController : Component
         checkQuit();
     }
 
-    protected override void OnDestroyed() => NotificationCenter.Default.RemoveRegister(this);
+    protected override void OnDestroyed()
+    {
+        SceneLoader.Unloaded -= OnSceneUnloaded;
+        SceneLoader.Loaded -= OnSceneLoaded;
+        Lifecycle.PauseChanged -= OnPauseChanged;
+        Lifecycle.LowMemory -= OnLowMemory;
+        NotificationCenter.Default.RemoveRegister(this);
+    }
+
+    private static IEnumerator Unloading(Action? callback)
+    {
+        Log.Info($"Unloading unused assets");
+        var unload = UnusedAssets.Unload();
+        while (!unload.IsDone)
+            yield return null;
+        callback?.Invoke();
+    }
+
+    private void OnLowMemory()
+    {
+        Log.Info($"OnLowMemory");
+        UnloadUnusedAssets(null);
+    }
 
     private static T AddOverlay<T>(T overlay, int order, bool visible)
         where T : Widget
@@ -176,7 +221,9 @@ public sealed partial class GlobalController : Component
         UserDataHandler.Instance.WebUploadIpInfo(JsonParse.SerializeObject(info));
     }
 
-    private void OnSceneLoaded()
+    private void OnSceneUnloaded(Scene scene) => DontTriggerGuide = true;
+
+    private void OnSceneLoaded(Scene scene)
     {
         DontTriggerGuide = false;
         if (ActiveScene.Name is SceneManagerName.Loading or SceneManagerName.Game)

@@ -6,8 +6,6 @@ public static class NotificationConfig
     /// <summary>The user info is true to show the busy indicator and false to hide it.</summary>
     public const string HttpLoading = nameof(HttpLoading);
 
-    /// <summary>Something has joined the popup queue.</summary>
-    public const string OptionUpdate = nameof(OptionUpdate);
     public const string GameCenterLogin = nameof(GameCenterLogin);
     public const string ChangeTime = nameof(ChangeTime);
     public const string MonsterUnlock = nameof(MonsterUnlock);

@@ -60,6 +60,7 @@ public sealed partial class WebSocketManager
                     WebSocketDelayReconnect();
             })
             .RequestStart();
+        Log.Info($"WebSocket HeartBeat!");
     }
 
     public void WebSocketOpen()
@@ -73,15 +74,28 @@ public sealed partial class WebSocketManager
             return;
         }
 
-        _webSocket = new TextSocket(CommonConfig.WebSocketUrl, OpenTimeOut);
-        _webSocket.Opened += WebSocketOpened;
-        _webSocket.TextReceived += OnWebSocketMessage;
-        _webSocket.Closed += (code, _) => OnSocketLost($"closed with code {code}");
-        _webSocket.Failed += OnSocketLost;
-        _webSocket.Open();
+        var socket = _webSocket = new TextSocket(CommonConfig.WebSocketUrl, OpenTimeOut);
+        socket.Opened += WebSocketOpened;
+        socket.TextReceived += OnWebSocketMessage;
+        socket.DataReceived += data => Log.Info($"WebSocket data frame of {data.Length} bytes");
+        socket.Closed += (code, _) =>
+        {
+            Log.Info($"The socket was closed with code {code}");
+            OnSocketLost();
+        };
+        socket.Failed += reason =>
+        {
+            if (socket.RefusedWithStatus > 0)
+                Log.Warning($"Unknown: Status Code from Server: {socket.RefusedWithStatus} and Message: {reason}");
+            else
+                Log.Warning($"An error occured: {reason}");
+            OnSocketLost();
+        };
+        socket.Open();
         Network.AwaitedReplies = () => _sentOnThisSocket.Count;
         Status = WebSocketStatus.Open;
         _currentConnectCount++;
+        Log.Info($"WebSocket Start");
     }
 
     /// <summary>Queued requests stay: unsent ones go out on the next connection, and sent ones time out on it.</summary>
@@ -95,6 +109,7 @@ public sealed partial class WebSocketManager
         UiTimers.Remove(HeartBeat);
         UiTimers.Remove(WebSocketCheckTimeOut);
         Status = WebSocketStatus.Close;
+        Log.Info($"WebSocket Closed");
 
         // These were about the old socket; their time-outs would tear down a healthy new one.
         foreach (
@@ -132,6 +147,7 @@ public sealed partial class WebSocketManager
 
     private void WebSocketCheckToken()
     {
+        Log.Info($"WebSocket CheckToken!");
         Status = WebSocketStatus.CheckToken;
         new WebSocketRequest(WebSocketModuleCheckToken, WebSocketActionAccess)
             .With("socketToken", _socketToken)
@@ -155,6 +171,7 @@ public sealed partial class WebSocketManager
         if (!account.FinishLogin)
             return;
         Status = WebSocketStatus.GetToken;
+        Log.Info($"WebSocket GetToken!");
         account
             .Identify(new HTTPRequest(UserDataHandler.WebSocketModuleUser, "getSocketToken"), account.GetUserId())
             .Silent()
@@ -163,7 +180,7 @@ public sealed partial class WebSocketManager
             {
                 _socketToken = reply.Map.getString("socketToken");
                 if (account.TakeOfflineReward(reply.Map))
-                    NotificationCenter.Default.Post(NotificationConfig.OptionUpdate);
+                    NotificationCenter.Default.Post(PopupNotification.OptionUpdate);
                 account.SettleAttackedRewardMessage(reply.Map);
             })
             .RequestStart();
@@ -172,6 +189,7 @@ public sealed partial class WebSocketManager
     private void WebSocketEstablish()
     {
         UiTimers.Repeat(HeartBeatSeconds, HeartBeat);
+        Log.Info($"WebSocket Establish!");
         _currentConnectCount = 0;
         _outageAnnounced = false;
         Status = WebSocketStatus.Establish;
@@ -180,9 +198,8 @@ public sealed partial class WebSocketManager
         NotificationCenter.Default.Post(WebSocketNotification.WebSocketEstablishNotification);
     }
 
-    private void OnSocketLost(string why)
+    private void OnSocketLost()
     {
-        Log.Info($"The socket was lost: {why}");
         // Holds new requests back for the next connection, rather than let them vanish and time out.
         WebSocketClose();
         WebSocketDelayReconnect();
@@ -207,6 +224,7 @@ public sealed partial class WebSocketManager
     {
         if (_reconnect)
             return;
+        Log.Warning($"WebSocket Delay Reconnect");
         _reconnect = true;
         UiTimers.Once(ReconnectSeconds, WebSocketReconnect);
     }

@@ -67,9 +67,21 @@ public sealed partial class WebSocketManager : SingletonData<WebSocketManager>
 
     private void SendHTTPMessage(HTTPRequest request)
     {
+        // Only a request that has been started, or is due for a retry, goes out; such a one is also forgotten, so
+        // that it holds neither its id nor the busy sign.
+        if (request.Status is not (HTTPRequestStatus.Start or HTTPRequestStatus.Retry))
+        {
+            Log.Warning(
+                $"Can not send message, module:{request.Module}, action:{request.Action}, request.status:{request.Status}"
+            );
+            Dequeue(request);
+            return;
+        }
         var id = request.Md5key;
-        var form = request.Params.Select(field => KeyValuePair.Create(field.Key, field.Value.toString() ?? ""));
-        Web.PostForm(CommonConfig.ServerUrl, [.. form], request.TimeOut, reply => ReceiveHTTPMessage(id, reply));
+        var form = request.Params.Select(field =>
+            KeyValuePair.Create(field.Key, field.Value as byte[] ?? (object)(field.Value.toString() ?? ""))
+        );
+        Web.PostParts(CommonConfig.ServerUrl, [.. form], request.TimeOut, reply => ReceiveHTTPMessage(id, reply));
         MarkSent(request);
     }
 
@@ -78,10 +90,19 @@ public sealed partial class WebSocketManager : SingletonData<WebSocketManager>
         if (!_httpRequestQueue.TryGetValue(id, out var request))
             Log.Debug($"Can't find original http request by md5:{id}, skipped");
         else if (reply.Status == 200)
-            Finish(request, new HTTPMessage(JsonParse.DeserializeObject<LooseMap>(reply.Text)));
+        {
+            var envelope = JsonParse.DeserializeObject<LooseMap>(reply.Text);
+            // The length only: a reply may carry a token.
+            if (envelope is null)
+                Log.Warning($"Not valid json message: {reply.Body.Length} bytes");
+            Finish(request, new HTTPMessage(envelope ?? new() { ["ret"] = (int)ServerErrorCode.MESSAGE_DECODE_FAIL }));
+        }
         else
         {
-            Log.Info($"Posting {request} failed: {reply.Error}");
+            if (reply.Status == 500)
+                Log.Warning($"{request}: {reply.Error} {reply.Text}");
+            else
+                Log.Info($"Posting {request} failed: {reply.Error}");
             Finish(request, HTTPMessage.TimedOut(request));
         }
     }
@@ -89,7 +110,12 @@ public sealed partial class WebSocketManager : SingletonData<WebSocketManager>
     private void SendSocketMessage(HTTPRequest request)
     {
         if (!CanSend(request))
+        {
+            Log.Info(
+                $"Can not send message, module:{request.Module}, action:{request.Action}, status:{request.Status}"
+            );
             return;
+        }
         if (_webSocket?.Send(request.Message) == true && request.WaitResponse)
             _sentOnThisSocket.Add(request);
         MarkSent(request);
@@ -144,21 +170,25 @@ public sealed partial class WebSocketManager : SingletonData<WebSocketManager>
 
     private void WebSocketDispatchMessage(WebSocketMessage push)
     {
-        if (push.ErrorCode == ServerErrorCode.RESET_USER_SOCKET_CONNECTION)
-        {
-            WebSocketHandleError(ConnectionAlert.LoggedInElsewhere);
-            return;
-        }
         // Guarded, because a push that is never acknowledged is delivered again and again.
         if (push.Succeeded)
             Log.Guard(() => MessageDataHandler.Instance.ReceiveMessage(push));
         else
+        {
             Log.Warning($"WebSocket receive errMsg from server push: {push.ErrorCode}");
+            // The account has been logged in elsewhere. What is acknowledged after this waits for a connection that
+            // will not come: the way back to loading forgets it.
+            if (push.ErrorCode == ServerErrorCode.RESET_USER_SOCKET_CONNECTION)
+                WebSocketHandleError(ConnectionAlert.LoggedInElsewhere);
+        }
 
         if (!string.IsNullOrEmpty(push.Answer))
+        {
             new WebSocketRequest(WebSocketModuleResponseMessage, WebSocketActionAccess) { WaitResponse = false }
                 .With("answer", push.Answer)
                 .RequestStart();
+            Log.Info($"WebSocket Answer:{push.Answer}");
+        }
     }
 
     private void WebSocketCheckTimeOut()

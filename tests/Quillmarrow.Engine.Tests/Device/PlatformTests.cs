@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quillmarrow.Engine.Device;
 
 namespace Quillmarrow.Engine.Tests.Device;
@@ -71,4 +72,14 @@ public sealed class PlatformTests
         new LocalStore(page => _events.Add(page.AbsoluteUri)).OpenUrl(url);
         Assert.Equal(opened, _events.Count);
     }
+
+    [Theory]
+    [InlineData("en-GB", "English")]
+    [InlineData("ru-RU", "Russian")]
+    [InlineData("zh-CN", "ChineseSimplified")]
+    [InlineData("zh-Hans", "ChineseSimplified")]
+    [InlineData("zh-TW", "ChineseTraditional")]
+    [InlineData("zh-Hant-HK", "ChineseTraditional")]
+    public void The_language_is_named_in_english_and_chinese_by_its_script(string locale, string name) =>
+        Assert.Equal(name, DeviceInfo.LanguageNameOf(CultureInfo.GetCultureInfo(locale)));
 }

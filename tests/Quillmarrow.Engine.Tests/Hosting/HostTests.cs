@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Quillmarrow.Engine.Assets;
 using Quillmarrow.Engine.Hosting;
 using Quillmarrow.Engine.Input;
 using Quillmarrow.Engine.Net;
@@ -91,5 +92,56 @@ public sealed class HostTests
         Controls.SendKey(Key.Z, down: true);
         host.Step();
         Assert.True(Controls.WasPressed(Key.Z));
+    }
+
+    [Fact]
+    public void Low_memory_is_told_once_a_crossing_of_the_high_mark_and_looked_for_once_a_second()
+    {
+        var (load, high, told) = (0L, 0L, 0);
+        Lifecycle.LowMemory += () => told++;
+        try
+        {
+            var watch = new MemoryWatch(() => (load, high));
+            watch.Look(TimeSpan.Zero); // no collection yet: nothing is known
+            (long Load, double At)[] looks = [(50, 1), (95, 1.5), (95, 2), (99, 3), (80, 4), (90, 5)];
+            var toldAfter = looks.Select(look =>
+            {
+                (load, high) = (look.Load, 90);
+                watch.Look(TimeSpan.FromSeconds(look.At));
+                return told;
+            });
+            // Half a second after a look is too soon for another.
+            Assert.Equal([0, 0, 1, 1, 1, 2], toldAfter);
+        }
+        finally
+        {
+            GameLoop.Reset();
+        }
+    }
+
+    [Fact]
+    public void An_unload_of_unused_assets_runs_a_pass_a_frame_and_one_asked_for_meanwhile_follows()
+    {
+        var passes = "";
+        GameLoop.Reset();
+        try
+        {
+            Action a = () => passes += "a";
+            UnusedAssets.AddPass(a);
+            UnusedAssets.AddPass(a);
+            UnusedAssets.AddPass(() => passes += "b");
+            var (first, second) = (UnusedAssets.Unload(), UnusedAssets.Unload());
+            GameLoop.Step();
+            Assert.Equal(("a", false), (passes, first.IsDone));
+            GameLoop.Step();
+            Assert.Equal(("ab", true, false), (passes, first.IsDone, second.IsDone));
+            GameLoop.Step();
+            GameLoop.Step();
+            Assert.Equal(("abab", true), (passes, second.IsDone));
+        }
+        finally
+        {
+            GameLoop.Reset();
+        }
     }
 }

@@ -49,6 +49,29 @@ public sealed class NetworkTests : IDisposable
         Assert.Equal(("b=1%262&a=%C3%A9", Environment.CurrentManagedThreadId), seen);
     }
 
+    [Fact]
+    public void A_form_with_bytes_goes_as_parts_in_order_with_the_bytes_raw()
+    {
+        var body = "";
+        Web.PostParts(
+            $"http://{_host}/echo",
+            [new("a", "1"), new("picture", "\u0001raw\u0002"u8.ToArray()), new("z", "9")],
+            10,
+            reply => body = reply.Text
+        );
+
+        Assert.True(Network.Settle(Patience));
+        int[] places =
+        [
+            .. new[] { "name=a", "name=picture", "name=z" }.Select(name =>
+                body.IndexOf(name, StringComparison.Ordinal)
+            ),
+        ];
+        Assert.True(places[0] >= 0 && places[0] < places[1] && places[1] < places[2], body);
+        Assert.Contains("application/octet-stream", body, StringComparison.Ordinal);
+        Assert.Contains("\r\n\r\n\u0001raw\u0002\r\n", body, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("http://HOST/missing", "404")]
     [InlineData("http://HOST/silent", "timed out")]
@@ -80,6 +103,20 @@ public sealed class NetworkTests : IDisposable
         Network.WaitUntil(() => events.Count == 3, Patience);
         Assert.Equal([longText, "second", "1000 done"], events);
         Assert.False(socket.Send("too late"));
+    }
+
+    [Theory]
+    [InlineData("missing", 404)]
+    [InlineData("silent", 0)]
+    public void A_socket_that_the_server_refuses_to_open_tells_the_status(string path, int status)
+    {
+        var socket = new TextSocket($"ws://{_host}/{path}", openTimeoutSeconds: 0.5f);
+        var failed = false;
+        socket.Failed += _ => failed = true;
+        socket.Open();
+
+        Network.WaitUntil(() => failed, Patience);
+        Assert.Equal((true, status), (failed, socket.RefusedWithStatus));
     }
 
     [Fact]

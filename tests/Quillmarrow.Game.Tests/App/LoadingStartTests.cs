@@ -29,6 +29,18 @@ public sealed class LoadingStartTests : GameTest
     }
 
     [Fact]
+    public void The_loading_scene_lets_go_of_what_the_caches_keep_that_nobody_holds()
+    {
+        CacheManager.AddConstPackage("Shop");
+        CacheManager.RemoveConstPackage("Shop");
+        GameEntry.Start(new TaskCompletionSource().Task);
+        Run(0.1);
+
+        Assert.Equal(SceneManagerName.Loading, ActiveScene.Name);
+        Assert.False(UiPackage.IsLoaded("Shop"));
+    }
+
+    [Fact]
     public void On_a_screen_wider_than_the_design_the_film_grows_and_stays_centred()
     {
         GameEntry.Prepare();

@@ -62,6 +62,22 @@ public sealed class SceneSwitchTests : GameTest
     }
 
     [Fact]
+    public void A_cover_hidden_on_its_own_stays_whole_a_moment_without_its_animation()
+    {
+        var cover = new LanguageLoadingWindow(SceneManagerName.EduMain);
+        cover.Open();
+        Run(0.15);
+        var (backdrop, animation) = (cover.MainNode.m_background, cover.MainNode.m_saNode.m_saGraph);
+        Assert.True(animation.Visible);
+
+        cover.Hide();
+        Run(0.05);
+        Assert.Equal((true, 1f, false), (cover.IsShowing, backdrop.Alpha, animation.Visible));
+        Run(0.1);
+        Assert.False(cover.IsShowing);
+    }
+
+    [Fact]
     public void The_cover_closes_once_its_target_has_loaded_and_says_so()
     {
         Popups.ReloadTransitionScene(SceneManagerName.EduMain);
@@ -112,5 +128,61 @@ public sealed class SceneSwitchTests : GameTest
 
         Assert.Equal(SceneManagerName.Game, ActiveScene.Name);
         Assert.DoesNotContain(SceneManagerName.EduMain, _built);
+    }
+
+    [Fact]
+    public void Short_of_memory_the_caches_let_go_of_what_nobody_holds_and_an_unload_calls_back_once()
+    {
+        var logged = new List<string>();
+        void Note(LogLevel level, string message) => logged.Add(message);
+        Log.Written += Note;
+        try
+        {
+            RunFrames(); // the controller's first frame
+            CacheManager.AddConstPackage("Shop");
+            CacheManager.RemoveConstPackage("Shop");
+            CacheManager.AddPackage("DailyReward");
+            Lifecycle.ReportLowMemory();
+            Assert.Contains("OnLowMemory", logged);
+            Assert.True(UiPackage.IsLoaded("Shop"));
+
+            RunFrames(2);
+            Assert.Equal((false, true), (UiPackage.IsLoaded("Shop"), UiPackage.IsLoaded("DailyReward")));
+
+            var calls = 0;
+            CacheManager.RemovePackage("DailyReward");
+            Global.UnloadUnusedAssets(() => calls++);
+            Assert.Equal(0, calls);
+            RunFrames(5);
+            Assert.Equal((1, false), (calls, UiPackage.IsLoaded("DailyReward")));
+        }
+        finally
+        {
+            Log.Written -= Note;
+        }
+    }
+
+    [Fact]
+    public void A_controller_that_is_destroyed_hears_no_more_of_pauses_or_memory()
+    {
+        var old = Global;
+        RunFrames();
+        CacheManager.AddConstPackage("Shop");
+        CacheManager.RemoveConstPackage("Shop");
+        old.Entity.Destroy();
+        Lifecycle.SetPaused(true);
+        Lifecycle.ReportLowMemory();
+        Run(1);
+        Assert.Equal((false, true), (old.PauseStatus, UiPackage.IsLoaded("Shop")));
+    }
+
+    [Fact]
+    public void Painting_ids_are_new_at_each_read_and_a_failed_social_login_is_told()
+    {
+        Assert.Equal([1202, 1204, 1206], new[] { 0, 1, 2 }.Select(_ => Global.EnterPaintingModeId));
+
+        GlobalController.WeixinCallbackSendAuthSuccess("error");
+        RunFrames();
+        Assert.IsType<AlertWindow>(Popups.GetTopWindow());
     }
 }

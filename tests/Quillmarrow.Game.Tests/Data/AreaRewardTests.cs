@@ -70,7 +70,7 @@ public sealed class AreaRewardTests : MetaGameTest
         var area = Area("'spaceShipDash':{'rewardId':[1,4,77,3]}");
 
         Assert.Equal("[{'key':'resourceGold','count':37}]", Json(area.GetModeMostReward("spaceShipDash")));
-        Assert.Equal(["Reward id 77 has no configuration."], TakeErrors());
+        Assert.Equal(["奖励id 没有找到配置 77"], TakeErrors());
         Assert.Equal("[{'key':'resourceGold','count':0}]", Json(Area("'flightShoot':{}").GetSpaceShipReward()));
     }
 

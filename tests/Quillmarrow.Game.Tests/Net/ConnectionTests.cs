@@ -99,6 +99,42 @@ public sealed class ConnectionTests : OnlineTest
     }
 
     [Theory]
+    [InlineData("{'ret':0}", ServerErrorCode.NoError, null)]
+    [InlineData("not json", ServerErrorCode.MESSAGE_DECODE_FAIL, null)]
+    [InlineData(null, ServerErrorCode.REQUEST_OVERTIME, "[test.post]:Request Over Time")] // answered with 500
+    public void A_post_sends_bytes_raw_and_one_that_fails_reads_as_a_time_out(
+        string? reply,
+        ServerErrorCode code,
+        string? errMsg
+    )
+    {
+        Server.On("test/post", reply);
+        HTTPMessage? heard = null;
+        var request = new HTTPRequest("test", "post", (_, message) => heard = message)
+        {
+            PopupType = ErrorPopupType.None,
+            RetryCount = 0,
+        };
+        request.SetParams("picture", "\u0001raw"u8.ToArray());
+        request.RequestStart();
+        Settle();
+
+        Assert.Equal((code, errMsg), (heard!.ErrorCode, heard.ErrorMsg));
+        Assert.Equal("\u0001raw", Assert.Single(Server.Heard("test/post")).getString("picture"));
+    }
+
+    [Fact]
+    public void A_post_that_is_neither_started_nor_due_for_a_retry_is_refused_and_forgotten()
+    {
+        var request = new HTTPRequest("test", "post") { Status = HTTPRequestStatus.Sent };
+        Connection.AddRequest(request);
+        Settle();
+
+        Assert.Empty(Server.Heard("test/post"));
+        Assert.DoesNotContain(request, Connection.Unanswered);
+    }
+
+    [Theory]
     [InlineData(1, true, true, null, 2, 2)] // hears the time-out before the resend, then the last one
     [InlineData(0, true, false, null, 1, 1)] // no resend: the first time-out is shown
     [InlineData(1, false, false, "{'ret':-1003}", 2, 1)] // any failure is resent when not only time-outs are

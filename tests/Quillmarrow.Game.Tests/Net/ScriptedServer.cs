@@ -80,12 +80,15 @@ public sealed class ScriptedServer : IDisposable
     private async Task AnswerPost(HttpContext context)
     {
         var form = await context.Request.ReadFormAsync();
-        if (
-            Answer(
-                new LooseMap(form.Select(field => KeyValuePair.Create(field.Key, (object?)field.Value.ToString())))
-            ) is
-            { } envelope
-        )
+        var fields = new LooseMap(
+            form.Select(field => KeyValuePair.Create(field.Key, (object?)field.Value.ToString()))
+        );
+        foreach (var file in form.Files)
+        {
+            using var bytes = new StreamReader(file.OpenReadStream());
+            fields[file.Name] = await bytes.ReadToEndAsync();
+        }
+        if (Answer(fields) is { } envelope)
             await context.Response.WriteAsync(envelope.Replace('\'', '"'));
         else
             context.Response.StatusCode = StatusCodes.Status500InternalServerError;

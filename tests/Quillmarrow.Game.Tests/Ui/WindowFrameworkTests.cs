@@ -23,6 +23,61 @@ public sealed class WindowFrameworkTests : GameTest
         Assert.Equal(["ok over "], answers);
     }
 
+    // The other social network has no button in the layout; its way in hides the window all the same.
+    [Fact]
+    public void The_login_window_hides_while_either_social_login_is_tried_and_comes_back_when_one_fails()
+    {
+        var login = new LoginWindow();
+        Popups.ShowWindow(login);
+        Run(0.5);
+
+        login.WeiXinEvent();
+        Assert.False(login.Visible);
+        login.FacebookLoginFailed(null);
+        Assert.True(login.Visible);
+    }
+
+    [Fact]
+    public void A_toast_shows_nothing_when_its_layout_cannot_be_built()
+    {
+        var window = new AlertWindow(null, "OK");
+        Popups.ShowWindow(window);
+        Run(0.5);
+        UiPackage.Remove("Desc_Base");
+
+        window.ShowInformationDefault("Saved", hadBackground: false);
+
+        Assert.DoesNotContain(window.Children, child => child is ShowInformationNode);
+    }
+
+    // Each answer of the notification prompt runs once, after the prompt has gone, with what was added to it later.
+    [Fact]
+    public void The_notification_prompt_is_gone_before_its_answer_runs_and_gives_it_once()
+    {
+        List<string> answers = [];
+        var prompt = new RegisterNotificationMainWindow(
+            null,
+            () => answers.Add($"ok over {Popups.GetTopWindow()?.ResourceName}"),
+            () => answers.Add("cancel")
+        );
+        prompt.okEvent += () => answers.Add("ok, added");
+        Popups.ShowWindow(prompt);
+        Run(0.5);
+        prompt.MainNode.m_node.m_okButton.Click();
+        prompt.MainNode.m_node.m_okButton.Click();
+        Assert.Equal(["ok over ", "ok, added"], answers);
+
+        // The back key gives neither answer.
+        var next = new RegisterNotificationMainWindow("EnergyNotification", () => answers.Add("ok"), null);
+        next.cancelEvent += () => answers.Add("cancel");
+        Popups.ShowWindow(next);
+        Run(0.5);
+        var gone = false;
+        next.CloseHadEvent(() => gone = true);
+        Assert.True(gone);
+        Assert.Equal(2, answers.Count);
+    }
+
     [Theory]
     [InlineData(8, "00", "00")] // one page: no arrows
     [InlineData(31, "01", "10")] // two: forward from the first, back from the last
@@ -265,6 +320,27 @@ public sealed class WindowFrameworkTests : GameTest
         ServerInterface.Instance.ReloadNotifyData(notices);
         Popups.GetTopWindow()!.CloseBtnEvent();
         Assert.Equal((1, null), (guideChecks, Popups.GetTopWindow()));
+    }
+
+    // A VIP offer that cannot be made tells the guide that home is free, even after a close that keeps it quiet.
+    [Fact]
+    public void A_VIP_offer_that_cannot_be_made_frees_the_guide_even_when_the_queue_was_told_not_to()
+    {
+        CustomizeDataHandler.Instance.ImportUserData(Map("{'finishOpenCG':true}"));
+        var guideChecks = 0;
+        NotificationCenter.Default.Register(GuideNotification.BackHomeGuideCheckNotification, this, _ => guideChecks++);
+        SceneLoader.Register((int)SceneManagerName.EduMain, "Home", () => { });
+        SceneLoader.Load((int)SceneManagerName.EduMain);
+        RunFrames(1);
+
+        Popups.TriggerPopupOption(false);
+        Assert.Equal(0, guideChecks);
+        Popups.AddPopupOption(PopupNodeOption.PopupNodeOptionVIPGiftPack);
+        Popups.TriggerPopupOption(false);
+        Assert.Equal((1, null), (guideChecks, Popups.GetTopWindow()));
+        // The offer was dropped.
+        Popups.TriggerPopupOption(false);
+        Assert.Equal(1, guideChecks);
     }
 
     [Fact]

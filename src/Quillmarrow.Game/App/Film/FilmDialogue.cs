@@ -60,6 +60,9 @@ internal sealed class FilmDialogue(UI_OpenCGMain view, Action<string> playShipAn
             (Bubble.Pivot, Bubble.Position) = (anchor.Pivot, anchor.Position);
         }
         if (line.getString("shipAnimation", "none") is not "none" and var animation)
+        {
+            Log.Info($"shipAnimation {animation}");
             playShipAnimation(animation);
+        }
     }
 }

@@ -38,6 +38,7 @@ public sealed class OpenCGController() : SceneController("Desc_OpenCG", "OpenCGM
         {
             field = value;
             _nextStep?.Stop();
+            Log.Info($"_step  {value}");
             Enter(value);
         }
     }
@@ -106,11 +107,13 @@ public sealed class OpenCGController() : SceneController("Desc_OpenCG", "OpenCGM
                 _ignoreIndex = 0;
                 MainView.m_smokeSaNode.Visible = false;
                 _smoke.setAnimation("smoke3");
+                Log.Info($"开始间隔时间");
                 Report(StatisticOpenCGScene.OpenCGSceneStep2);
                 After(0.05f, OpenCGStep.ShipPlay);
                 break;
             case OpenCGStep.ShipPlay:
                 After(_film.setAnimation("start1"), OpenCGStep.StartPrepare);
+                Log.Info($"飞船动画");
                 break;
             case OpenCGStep.StartPrepare:
                 MainView.m_smokeSaNode.Visible = true;
@@ -125,6 +128,7 @@ public sealed class OpenCGController() : SceneController("Desc_OpenCG", "OpenCGM
                 After(4f / 15, OpenCGStep.Start);
                 break;
             case OpenCGStep.Start:
+                Log.Info($"开始说话");
                 var opening = Script.GetPlayConfig(OpenCGTypeStart);
                 _dialogue.Say(opening);
                 After(

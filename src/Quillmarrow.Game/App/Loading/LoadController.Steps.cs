@@ -89,7 +89,7 @@ public sealed partial class LoadController
     private void UserLogin()
     {
         // Its creation starts loading the first video.
-        _ = AdsManager.Instance;
+        Log.Info($"adsManager init{AdsManager.Instance}");
         // Every build speaks to the server as production; the one for development is the one with the test tool.
         if (!CommonConfig.supportTestTool || Account.LoginType == UserLoginType.Normal)
             Account.UserLoginStart();

@@ -56,7 +56,9 @@ public sealed partial class LoadController()
     protected override void OnCreated()
     {
         base.OnCreated();
+        Log.Info($"global instance init");
         ChannelManager.Instance.InitStatSDK();
+        GlobalController.Instance.UnloadUnusedAssets(null);
         ServerInterface.Instance.CleanReloadCount();
         // Without its own layout, which is among the game's files that can be damaged, the start has already
         // stopped on the message that says so, and the bar is never drawn.
@@ -69,6 +71,7 @@ public sealed partial class LoadController()
 
     protected override void OnStarted()
     {
+        Log.Info($"UI root width:{UiRoot.Instance.Width} height:{UiRoot.Instance.Height}");
         SoundManager.playMusic("LaunchBGM");
         GlobalController.Instance.SetFullScreenSaScale();
         GameFilesTrouble.ReportWaiting();

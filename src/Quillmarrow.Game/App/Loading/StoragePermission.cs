@@ -20,11 +20,16 @@ public sealed class StoragePermission(Action done)
 
     public void CheckPermission()
     {
-        if (
-            Permissions.All(Platform.Permissions.IsGranted)
-            || (Common.BoolFromUserDefaults(hasRequirePermissionKey) && !ShouldExplain)
-        )
+        if (Permissions.All(Platform.Permissions.IsGranted))
+        {
+            Log.Info($"has granted permission");
             done();
+        }
+        else if (Common.BoolFromUserDefaults(hasRequirePermissionKey) && !ShouldExplain)
+        {
+            Log.Info($"should not show granted permission rationale");
+            done();
+        }
         else
             AlertWindow.Tell(
                 "PLEASE GRANT PERMISSION FOR READ MAIN OBB FILE",
@@ -41,14 +46,18 @@ public sealed class StoragePermission(Action done)
 
     private void PermissionGrantedCallback(string permission, bool isGranted)
     {
+        Log.Info($"grant permission: {permission}, {(isGranted ? "YES" : "NO")}");
         _requirePermissions.Remove(permission);
         if (_requirePermissions.Count > 0)
             return;
         _requirePermissionCount++;
         Common.SetBoolToUserDefaults(true, hasRequirePermissionKey);
+        var shouldShow = !isGranted && ShouldExplain;
+        if (shouldShow)
+            Log.Info($"should show granted permission rationale");
         if (isGranted)
             done();
-        else if (!ShouldExplain)
+        else if (!shouldShow)
             Refused("NOT GRANT PERMISSION AND NEVER SHOW PRROMT", done);
         else if (_requirePermissionCount > 1)
             Refused("NOT GRANT PERMISSION", done);

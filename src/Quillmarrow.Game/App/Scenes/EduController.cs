@@ -114,6 +114,7 @@ public sealed class EduController()
 
     protected override void OnDestroyed()
     {
+        Log.Info($"EduController 释放了");
         base.OnDestroyed();
         foreach (var (name, _) in Effects)
             CacheManager.RemoveSkeletonDataAsset(name);
@@ -134,7 +135,9 @@ public sealed class EduController()
     private static void BattleEvent()
     {
         NotificationCenter.Default.Post(GuideNotification.GuideInHideGesturesNotification);
+        Log.Info($"area map init start: {Clock.UnscaledElapsed}");
         Open(new AreaMapWindow());
+        Log.Info($"area map init stop: {Clock.UnscaledElapsed}");
     }
 
     private static void MessageEvent() => PopupDataHandler.Instance.ShowWindow(new BattleRevengeWindow());
@@ -224,7 +227,7 @@ public sealed class EduController()
         On(MessageNotification.ViewMessageNotification, MessageViewReload);
         On(MessageNotification.AddViewMessageNotification, MessageViewReload);
         On(SpaceShipNotification.RecordListReload, RecordListReload);
-        On(NotificationConfig.OptionUpdate, () => Popups.TriggerPopupOption(true));
+        On(PopupNotification.OptionUpdate, () => Popups.TriggerPopupOption(true));
         On(EmailDataNotification.EmailDataReloadNotification, CheckHadNewIcon);
         On(FriendNotification.PendingsDataReloadNotification, ReloadRightButton);
         On(AreaNotification.AreaDataReloadNotification, ReloadRightButton);

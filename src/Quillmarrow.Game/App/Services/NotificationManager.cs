@@ -33,13 +33,25 @@ public sealed class NotificationManager : SingletonData<NotificationManager>
 
     public void Activate()
     {
-        Service.Registered += (_, id) => SendRegistrationId(id);
+        Service.Registered += SendRegistrationId;
         // The player opened the game from it: it is answered once the records that it is about have been loaded.
         Service.Clicked += reminder => _clickedNotification = reminder;
         Service.Received += reminders => reminders.Take(1).ToList().ForEach(ReceiveNotification);
         if (!Service.Allowed)
             return;
-        Service.Start();
+        Initialize();
+        CancelAllNotifications();
+    }
+
+    public static void Initialize()
+    {
+        var started = Service.Start();
+        Log.Info($"notification initialize: {started}, enabled: {Service.Enabled}");
+    }
+
+    public static void CancelAllNotifications()
+    {
+        Log.Info($"cancel all notification");
         Service.CancelAll();
     }
 
@@ -121,7 +133,7 @@ public sealed class NotificationManager : SingletonData<NotificationManager>
             return false;
         var question = content?.Localized() ?? "注册个通知吧".Localized();
         PopupDataHandler.Instance.ShowWindow(
-            new RegisterNotificationMainWindow(question, (() => Service.Start()) + (Action)Answered, Answered)
+            new RegisterNotificationMainWindow(question, Initialize + (Action)Answered, Answered)
         );
         return true;
 
@@ -154,14 +166,18 @@ public sealed class NotificationManager : SingletonData<NotificationManager>
 
     private static void CancelNotification(LocalNotificationId id)
     {
-        if (Service.Allowed)
-            Service.Cancel((int)id);
+        if (!Service.Allowed)
+            return;
+        Log.Info($"cancel notification: {id}");
+        Service.Cancel((int)id);
     }
 
     private static void CreateScheduledNotifications(int delay, LocalNotificationId id, string text)
     {
-        if (Service.Allowed)
-            Service.Schedule(delay, new Reminder((int)id, "AppName".Localized(), text));
+        if (!Service.Allowed)
+            return;
+        Log.Info($"schedule notification id: {id} time: {delay}");
+        Service.Schedule(delay, new Reminder((int)id, "AppName".Localized(), text));
     }
 
     private static void OnDidRegisterForRemoteNotification(string? token)
@@ -184,8 +200,10 @@ public sealed class NotificationManager : SingletonData<NotificationManager>
         ScheduleSpaceShipProduction();
     }
 
-    private void SendRegistrationId(string registrationId)
+    // The device's id is left out of the log: it would tell this player apart.
+    private void SendRegistrationId(string providerName, string registrationId)
     {
+        Log.Info($"registration id from {providerName}");
         OnDidRegisterLocalNotification();
         if (Account.FinishLogin)
             OnDidRegisterForRemoteNotification(registrationId);

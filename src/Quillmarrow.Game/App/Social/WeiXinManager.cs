@@ -30,17 +30,17 @@ public sealed class WeiXinManager() : SocialAccount<WeiXinManager>("weixin")
     {
         if (!HasTokens)
         {
-            Log.Info("No WeChat tokens yet: waiting for an authorisation");
+            Log.Info($"开始授权");
             return;
         }
         if (RefreshToken != "" && IsOverdue)
         {
-            Log.Info("The WeChat access token has run out: renewing it");
+            Log.Info($" accessToken 过期了");
             Renew();
         }
         else
         {
-            Log.Info("Checking the WeChat access token");
+            Log.Info($"检查 是否过期");
             CheckToken();
         }
     }
@@ -133,7 +133,7 @@ public sealed class WeiXinManager() : SocialAccount<WeiXinManager>("weixin")
         ReloadUserData();
     }
 
-    // The query holds secrets, so only the path is ever logged. "failed" hears whether WeChat itself refused.
+    // The query holds secrets, so it is never logged. "failed" hears whether WeChat itself refused.
     private void Ask(
         string path,
         (string Key, string Value)[] query,
@@ -155,9 +155,9 @@ public sealed class WeiXinManager() : SocialAccount<WeiXinManager>("weixin")
                 answered(answer);
                 return;
             }
-            Log.Warning(
-                $"WeChat gave no usable answer to {path} (status {reply.Status}, code {answer.getInt("errcode")})."
-            );
+            // Only a failure to get an answer at all is logged; what WeChat refuses is handled by each caller.
+            if (reply.Status != 200)
+                Log.Warning($"error:{reply.Error}");
             failed?.Invoke(answer is not null);
         });
     }

@@ -40,7 +40,7 @@ public sealed partial class SpaceShipDataHandler
                 if (!RecordList.Exists(record => record.getBool("isNew")))
                     return;
                 PopupDataHandler.Instance.CheckPopupBattleRecord();
-                Post(NotificationConfig.OptionUpdate);
+                Post(PopupNotification.OptionUpdate);
             })
             .ThenPost(SpaceShipNotification.RecordListReload, reply => reply)
             .RequestStart();
@@ -101,14 +101,14 @@ public sealed partial class SpaceShipDataHandler
         PopupDataHandler.Instance.CheckPopupBattleRecord();
         Post(SpaceShipNotification.AreaBattleInfoReloadNotification);
         Post(SpaceShipNotification.RecordListReload);
-        Post(NotificationConfig.OptionUpdate);
+        Post(PopupNotification.OptionUpdate);
     }
 
     /// <summary>Another player has just attacked.</summary>
     public void SurpriseAttackMessage(LooseMap data)
     {
         ObjectDataHandler.Instance.SetObjects(data.getMap("changeObject"));
-        Post(NotificationConfig.OptionUpdate);
+        Post(PopupNotification.OptionUpdate);
     }
 
     private static List<LooseMap> NewestFirst(IEnumerable<LooseMap> entries) =>

@@ -106,6 +106,27 @@ public sealed class CacheManager : SingletonData<CacheManager>
     {
         InitConstCaches();
         InitCaches();
+        UnusedAssets.AddPass(UnloadUnheld);
+    }
+
+    // The kinds that scene changes keep go too: whatever asks for one of them again loads it anew.
+    private static void UnloadUnheld()
+    {
+        foreach (
+            var poolName in (string[])
+                [
+                    TexturePool,
+                    UIPackagePool,
+                    SkeletonDataAssetPool,
+                    ConstUIPackagePool,
+                    AssetBundlePool,
+                    AvatarTexturePool,
+                ]
+        )
+        {
+            if (CachePoolManager.Pools.TryGetValue(poolName, out var pool))
+                pool.CleanDespawn();
+        }
     }
 
     private static void InitConstCaches()

@@ -8,10 +8,14 @@ public enum ServerStatus
     InMaintenance,
 }
 
+public static class ServerNotification
+{
+    /// <summary>The server has announced maintenance.</summary>
+    public const string ReloadStatus = nameof(ReloadStatus);
+}
+
 public sealed partial class ServerInterface
 {
-    public const string ReloadStatus = nameof(ReloadStatus);
-
     private const string ServerNotifyTimeStampKey = nameof(ServerNotifyTimeStampKey);
 
     private Widget? _maintenanceLabel;
@@ -50,7 +54,7 @@ public sealed partial class ServerInterface
             _maintenanceLabel.Follow(UiRoot.Instance, Follows.Center);
             UiTimers.Repeat(1, ReloadCloseTime);
         }
-        NotificationCenter.Default.Post(ReloadStatus);
+        NotificationCenter.Default.Post(ServerNotification.ReloadStatus);
     }
 
     public void ReloadNotifyData(LooseList? data)

@@ -42,8 +42,8 @@ public sealed partial class ServerInterface : SingletonData<ServerInterface>
             AddReloadCount();
             return;
         }
-        (CurrentStep, _reloadCount) = (StepNone, 0);
-        StepIn();
+        (CurrentStep, _reloadCount) = (StepGetResource, 0);
+        DoStep();
     }
 
     public void CheckSyncData()
@@ -83,10 +83,20 @@ public sealed partial class ServerInterface : SingletonData<ServerInterface>
                 StepIn();
         });
 
-    private void StepIn()
+    /// <summary>Moves on to the next step, unless the last one has been done.</summary>
+    public void StepIn()
+    {
+        if (CurrentStep >= StepFinish)
+            return;
+        if (CurrentStep++ != StepGetFosterageSlot)
+            DoStep();
+    }
+
+    /// <summary>Asks for what the current step refreshes. A step with nothing to ask for passes on at once.</summary>
+    public void DoStep()
     {
         var (account, ships) = (UserDataHandler.Instance, SpaceShipDataHandler.Instance);
-        Action? request = ++CurrentStep switch
+        Action? request = CurrentStep switch
         {
             StepGetResource => () => account.WebSyncServerData([Resources]),
             StepCheckResource => ResourceDataHandler.Instance.CheckResource() ? null : StepIn,
@@ -102,8 +112,9 @@ public sealed partial class ServerInterface : SingletonData<ServerInterface>
             StepGetSurpriseRevengeList => () => ships.WebGetRevengeList(false),
             StepGetFostering => () => FosterageDataHandler.Instance.WebGetFostering(false),
             StepGetFosterageSlot => () => FosterageDataHandler.Instance.WebGetFosterageSlot(false),
-            StepFinish => null,
-            _ => StepIn,
+            // A locked friend boss, and the day's duels, which the chain has nothing to ask about.
+            StepGetFriendBossOfMine or StepGetDailyPVPBattleStatus => StepIn,
+            _ => null,
         };
         request?.Invoke();
     }

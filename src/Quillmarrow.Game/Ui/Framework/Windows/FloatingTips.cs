@@ -6,11 +6,14 @@ public static class FloatingTips
 {
     /// <summary>
     /// A line of text that appears at half the height of <paramref name="host"/>, centred across it, rises to 40 % of
-    /// its height, and fades as it goes on to 30 %. Tips do not wait for one another.
+    /// its height, and fades as it goes on to 30 %. Tips do not wait for one another. Without its layout, as when the
+    /// base package is damaged, there is no tip.
     /// </summary>
     public static void FloatTip(this Panel host, string content, int fontSize, bool hadBackground)
     {
-        var toast = host.Add((ShowInformationNode)UI_ShowInformationNode.CreateInstance());
+        if (UiPackage.Create("Desc_Base", "ShowInformationNode") is not ShowInformationNode built)
+            return;
+        var toast = host.Add(built);
         toast.SetTextTitle(content, fontSize);
         toast.m_background.Visible = hadBackground;
         toast.Alpha = 0;

@@ -39,11 +39,9 @@ public sealed partial class PopupDataHandler
     /// <param name="initGame">True when the home screen starts, false when a window has closed.</param>
     public void CheckPopupOption(bool initGame)
     {
-        if (initGame && FosterageDataHandler.Instance.GetRemovedFosteringData.Count > 0)
-            AddPopupOption(PopupNodeOptionFosterOver);
+        CheckFosterOverOption(initGame);
         CheckFriendRequestOption(initGame);
-        if (initGame)
-            CheckDailyRewardOption();
+        CheckDailyRewardOption(initGame);
     }
 
     /// <summary>Opens the home screen's next popup. When there is none, the guide may start.</summary>
@@ -121,7 +119,7 @@ public sealed partial class PopupDataHandler
         || (Take(PopupNodeOptionRevengeGiftPack) && RevengeOfferApplies() && OfferRevengePacksInPlaceOfVip())
         || (Take(PopupNodeOptionVIPGiftPack) && OfferVip())
         || (Take(PopupNodeOptionAttackedReward) && OpenAttackedReward())
-        || (Take(PopupNodeDaily) && !DailyDataHandler.Instance.IsGetAllReward && Open(new DailyRewardWindow()));
+        || (Take(PopupNodeDaily) && OpenDailyReward());
 
     private bool Take(PopupNodeOption bit)
     {
@@ -180,6 +178,12 @@ public sealed partial class PopupDataHandler
             ShowWindow(new RankRewardFinalWindow(RankType.Boss, ranks.bossRankFinalData));
         }
         return true;
+    }
+
+    private bool OpenDailyReward()
+    {
+        Log.Info($"弹出奖励页");
+        return !DailyDataHandler.Instance.IsGetAllReward && Open(new DailyRewardWindow());
     }
 
     private bool OpenAttackedReward() =>
@@ -249,9 +253,15 @@ public sealed partial class PopupDataHandler
             AddPopupOption(PopupNodeOptionFriendRequest);
     }
 
-    private void CheckDailyRewardOption()
+    private void CheckFosterOverOption(bool initGame)
     {
-        if (!IsUnlocked(UnlockSystemDataHandler.SystemDaily) || DailyDataHandler.Instance.IsGetAllReward)
+        if (initGame && FosterageDataHandler.Instance.GetRemovedFosteringData.Count > 0)
+            AddPopupOption(PopupNodeOptionFosterOver);
+    }
+
+    private void CheckDailyRewardOption(bool initGame)
+    {
+        if (!initGame || !IsUnlocked(UnlockSystemDataHandler.SystemDaily) || DailyDataHandler.Instance.IsGetAllReward)
             return;
         if (DailyDataHandler.Instance.rewardStatus)
             NotificationCenter.Default.Post(DailyNotification.Rewarded);

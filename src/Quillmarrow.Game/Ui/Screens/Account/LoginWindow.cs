@@ -9,6 +9,16 @@ public sealed class LoginWindow()
 {
     public void ResetButtonStatus() => Visible = true;
 
+    /// <summary>Shows the ways in again after a social login that did not log the player in.</summary>
+    public void FacebookLoginFailed(NotificationMessage? message) => ResetButtonStatus();
+
+    /// <summary>Logs in through the other social network, for a layout that offers it.</summary>
+    public void WeiXinEvent()
+    {
+        WeiXinManager.Instance.WeiXinInit();
+        Visible = false;
+    }
+
     protected override void OnInit()
     {
         base.OnInit();

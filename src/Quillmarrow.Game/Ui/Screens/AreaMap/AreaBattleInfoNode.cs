@@ -28,8 +28,12 @@ public sealed class AreaBattleInfoNode : UI_AreaBattleInfoNode
         _showList.AddRange(
             SpaceShipDataHandler.Instance.RecordList.Where(r => r.getBool("isNew")).Select(r => r.deepCopy()!)
         );
+        // With nothing new, a card still on show goes on timing its record, so that it leaves after it.
         if (_showList.Count == 0)
+        {
+            _showViewing = !Visible;
             return;
+        }
         if (!Visible)
         {
             _curTime = 0;

@@ -31,7 +31,7 @@ public sealed partial class AreaMapNode
             AreaDataHandler.Instance.IsAutoExplore = false;
             if (refusal == ServerErrorCode.ENERGY_NOT_ENOUGH)
                 AreaMapWindow.OfferEnergy();
-            if (UiRoot.Instance.IsAreaMapAtTop())
+            else
                 AlertWindow.Tell(refusal.ToString(), status: AlertWindowStatus.OkTitle);
             return;
         }
@@ -143,6 +143,8 @@ public sealed partial class AreaMapNode
 
     private void PopupShowBattle()
     {
+        if (ResultsData is null)
+            return;
         var (battle, found) = (BattleDataHandler.Instance, ResultsData.getMap(Mode));
         battle.stageType = Mode;
         battle.stageInfoData = found.getMap("stage");

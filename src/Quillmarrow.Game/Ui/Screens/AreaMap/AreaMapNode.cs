@@ -47,9 +47,11 @@ public sealed partial class AreaMapNode : UI_AreaMapNode
 
     public void ReloadExploreData()
     {
-        var cost = AreaData.Config.getList("cost").maps().LastOrDefault().getInt("count");
-        Ship.m_exploreCostNode.m_countLabel.Text = $"X{cost}";
-        Ship.m_costNode.m_countLabel.Text = $"-{cost}";
+        foreach (var cost in AreaData.Config.getList("cost").maps())
+        {
+            Ship.m_exploreCostNode.m_countLabel.Text = $"X{cost.Text("count")}";
+            Ship.m_costNode.m_countLabel.Text = $"-{cost.Text("count")}";
+        }
         FlightNode.Visible = UnlockAnimated
             ? Unlocks.IsSystemUnlocked(UnlockSystemDataHandler.SystemFriendBoss)
             : AreaData.HasUnlockMode(AreaDataHandler.PlayModeFriendBoss) != UnlockStatus.Locked;
@@ -88,6 +90,7 @@ public sealed partial class AreaMapNode : UI_AreaMapNode
         SkeletonInit
             .playSoundsOf(SkeletonInit.getSkeletonAnimationGGraph("eft_ui_119", 2, m_lockIcon.m_saNode))
             ?.setAnimation("ui1");
+        FitWideScreen(m_lockIcon);
         var steps = this.sequence().Then(m_cover.FadeTo(0, 1f / 3)).Wait(7f / 6).Then(m_areaLabel.ScaleTo(0, 1f / 6));
         if (Ship.Visible)
             steps.Wait(4f / 3).Call(FlightNode.hideCallBack()).Then(Arrival()).Wait(3.5333333f);
@@ -100,10 +103,9 @@ public sealed partial class AreaMapNode : UI_AreaMapNode
     public void PlayUnlockExploreAnimation()
     {
         LockForArrival();
-        m_areaLabel.Visible = false;
         // The window takes over as soon as the ship has landed, while its smoke still clears.
         this.sequence()
-            .Then(m_cover.FadeTo(0, 0.5f))
+            .Wait(0.5f)
             .Then(Arrival())
             .CallAt(0.5f + (Ship.SpaceShipSa?.getAnimationDuration("ui7") ?? 0), PlayAreaMapUnlockCloseEvent);
     }
@@ -152,7 +154,8 @@ public sealed partial class AreaMapNode : UI_AreaMapNode
         );
         this.Listen(UnlockSystemNotification.ReloadData, () =>
         {
-            ReloadExploreData();
+            if (Parent is not null)
+                ReloadExploreData();
             UpdateFaceBookLikeVisible();
         });
         this.Listen(UserDataNotification.UserLikeFacebookNotification, UpdateFaceBookLikeVisible);
@@ -162,12 +165,28 @@ public sealed partial class AreaMapNode : UI_AreaMapNode
     private void ShowLandscape(Landscape landscape)
     {
         Flourishes.LoopEffect(landscape.Skeleton, landscape.Lower, m_backgroundSaDownNode.m_saNode);
+        m_backgroundSaUpNode.Visible = landscape.Upper is not null;
         if (landscape.Upper is not null)
             Flourishes.LoopEffect(landscape.Skeleton, landscape.Upper, m_backgroundSaUpNode.m_saNode);
+        m_particleGraphDown.Visible = m_particleGraphUp.Visible = false;
         if (landscape.ParticlesBelow is not null)
             ParticleSystem_Init.getParticleSystemGGraph(landscape.ParticlesBelow, m_particleGraphDown);
         if (landscape.ParticlesAbove is not null)
             ParticleSystem_Init.getParticleSystemGGraph(landscape.ParticlesAbove, m_particleGraphUp);
+        m_particleGraphDown.Visible = landscape.ParticlesBelow is not null;
+        m_particleGraphUp.Visible = landscape.ParticlesAbove is not null;
+        FitWideScreen(m_backgroundSaDownNode);
+        FitWideScreen(m_backgroundSaUpNode);
+    }
+
+    /// <summary>On a screen wider than the design the scene grows to cover it, about the screen's centre.</summary>
+    private static void FitWideScreen(Widget scene)
+    {
+        if (GlobalController.Instance.FullScreenSaScale is not (var wide and not 1))
+            return;
+        scene.Scale = new Vector2(wide);
+        scene.X = (UiRoot.Instance.Width - scene.ScaledWidth) / 2;
+        scene.Y = (UiRoot.Instance.Height - scene.ScaledHeight) / 2;
     }
 
     private void LockForArrival()

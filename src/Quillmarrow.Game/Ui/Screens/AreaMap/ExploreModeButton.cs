@@ -1,5 +1,8 @@
 namespace Desc_AreaMap;
 
+/// <summary>Told when one of the ship's animations has ended.</summary>
+public delegate void PlayCostEnergyAnimationCallBack();
+
 /// <summary>The ship on the map. Each exploration takes it to the next of five waypoints.</summary>
 public sealed class ExploreModeButton : UI_ExploreModeButton
 {
@@ -36,7 +39,7 @@ public sealed class ExploreModeButton : UI_ExploreModeButton
         _energyStandbyAnimation.Resume();
     }
 
-    public void PlayCostEnergyAnimation(Action callback)
+    public void PlayCostEnergyAnimation(PlayCostEnergyAnimationCallBack? callback)
     {
         _costEnergyAnimation?.Stop();
         m_exploreCostNode.Alpha = m_costNode.Alpha = 1;
@@ -48,18 +51,20 @@ public sealed class ExploreModeButton : UI_ExploreModeButton
             .At(0, m_costNode.ScaleTo(1, 1f / 6))
             .At(1f / 3, m_costNode.FadeTo(0, 1f / 6).Eased(Ease.SineInOut))
             .At(0.5f, m_selectModeNode.Swell(1.1f, 0.16f))
-            .WhenDone(callback);
+            .WhenDone(() => callback?.Invoke());
     }
 
-    public void PlayShowEnergrAnimation(Action callback)
+    public void PlayShowEnergrAnimation(PlayCostEnergyAnimationCallBack? callback)
     {
         m_exploreCostNode.Alpha = 1;
         m_exploreCostNode.Scale = Vector2.Zero;
-        m_exploreCostNode.Swell(1.1f, 0.17f).OwnedBy(this).WhenDone(callback);
+        m_exploreCostNode.Swell(1.1f, 0.17f).OwnedBy(this).WhenDone(() => callback?.Invoke());
     }
 
-    public void PlayExploreAnimation(Action callback) =>
-        this.MoveTo(Waypoints[++_exploreXYIndex % Waypoints.Length], 1).Eased(Ease.SineInOut).WhenDone(callback);
+    public void PlayExploreAnimation(PlayCostEnergyAnimationCallBack? callback) =>
+        this.MoveTo(Waypoints[++_exploreXYIndex % Waypoints.Length], 1)
+            .Eased(Ease.SineInOut)
+            .WhenDone(() => callback?.Invoke());
 
     public override void Dispose()
     {

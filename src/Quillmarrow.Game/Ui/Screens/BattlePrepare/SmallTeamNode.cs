@@ -14,6 +14,17 @@ public sealed class SmallTeamNode : UI_SmallTeamNode
 
     internal TeamSlot Slot { get; } = new();
 
+    /// <summary>The team number, 2 or 3, which picks the slot's number picture.</summary>
+    public int index
+    {
+        get => Slot.index;
+        set
+        {
+            Slot.index = value;
+            m_teamIcon.Url = $"ui://Resource_Base/TeamIcon{value}";
+        }
+    }
+
     private UI_TeamUnitIconButton mHeroNode => (UI_TeamUnitIconButton)m_heroNode;
     private UI_TeamUnitIconButton mMonsterNode => (UI_TeamUnitIconButton)m_monsterNode;
 
@@ -23,7 +34,6 @@ public sealed class SmallTeamNode : UI_SmallTeamNode
 
     public void UpdateStatus()
     {
-        m_teamIcon.Url = $"ui://Resource_Base/TeamIcon{Slot.index}";
         m_titleLabel.Text = "该模式只能携带{0}队".Localized(teamCount);
         m_teamStatus.Page = Ban ? "ban" : "normal";
         ((UnitIconComponent)mHeroNode.m_unitNode).HeroData = Slot.heroData;
@@ -72,7 +82,6 @@ public sealed class SmallTeamNode : UI_SmallTeamNode
         button.m_status.Page =
             Ban ? "ban"
             : filled ? "normal"
-            : Slot.IsOpponent ? "null"
             : invitingPage;
     }
 }

@@ -26,8 +26,9 @@ public sealed class TeamMainNode : UI_TeamMainNode
             ThirdTeamNode.teamCount =
             ModelTeamCount =
                 BattlePrepareDataHandler.Instance.GetBattleTeamCount(modelType);
-        foreach (var (position, slot) in Slots.Index())
-            (slot.modelType, slot.index) = (modelType, position + 1);
+        foreach (var slot in Slots)
+            slot.modelType = modelType;
+        (SecondTeamNode.index, ThirdTeamNode.index) = (2, 3);
     }
 
     /// <param name="teamData">Null for the player's own team.</param>

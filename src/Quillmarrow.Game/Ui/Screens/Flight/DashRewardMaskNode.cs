@@ -24,9 +24,16 @@ public sealed class DashRewardMaskNode : UI_DashRewardMaskNode
             var cell = ((UI_DashEndItemNode)item).m_cellNode;
             cell.m_icon.Url = rewards[index].ObjectIcon();
             cell.m_countLabel.Text = rewards[index].GainText();
-            cell.Scale = Vector2.Zero;
         };
         m_list.ItemCount = rewards.Count;
+        PlayShowInPrepare();
+    }
+
+    /// <summary>The large cells start from nothing, to pop in.</summary>
+    public void PlayShowInPrepare()
+    {
+        foreach (var cell in Cells)
+            cell.Scale = Vector2.Zero;
     }
 
     public void PlayShowIn()

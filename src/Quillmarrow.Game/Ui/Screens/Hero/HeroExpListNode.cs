@@ -54,18 +54,28 @@ public sealed class HeroExpListNode : UI_HeroExpListNode
 
     public UI_HeroItemNode? GetHeroItemNode() => m_itemListNode.Children.FirstOrDefault() as UI_HeroItemNode;
 
-    /// <summary>The next cell for the tutorial to point at, while there is room and gold for it.</summary>
+    /// <summary>
+    /// The next cell for the tutorial to point at, while there is room and gold for it: the cell drawn at the place of
+    /// the next choice, as the list stands.
+    /// </summary>
     public UI_HeroItemNode? CanGetHeroItemNode()
     {
         var next = _selectList.Count;
-        var open = !_isMaxLevel && next < Limit && next < _cells.Count && CheckSelectExpCanUseForGuide();
-        return open ? m_itemListNode.Reveal(next) as UI_HeroItemNode : null;
+        var open =
+            !_isMaxLevel && next < Limit && next < m_itemListNode.Children.Count && CheckSelectExpCanUseForGuide();
+        return open ? m_itemListNode.ChildAt(next) as UI_HeroItemNode : null;
     }
 
-    /// <summary>Whether the gold covers the salves chosen and the next one.</summary>
+    /// <summary>Whether the gold covers the salves chosen and that of the cell drawn at the place of the next choice.</summary>
     public bool CheckSelectExpCanUseForGuide() =>
         ResourceDataHandler.Instance.GetResourceCount("gold")
-        >= Chosen.Sum(CostOf) + (GetHeroExpData(_selectList.Count) is { } next ? CostOf(next) : 0);
+        >= Chosen.Sum(CostOf)
+            + (
+                m_itemListNode.Children.ElementAtOrDefault(_selectList.Count) is { } cell
+                && GetHeroExpData(m_itemListNode.ItemIndexOf(cell)) is { } next
+                    ? CostOf(next)
+                    : 0
+            );
 
     public override void Dispose()
     {

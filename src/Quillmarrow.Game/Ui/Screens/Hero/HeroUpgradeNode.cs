@@ -3,12 +3,13 @@ namespace Desc_EduHeroMonster;
 /// <summary>Promotes a hero at its top level to the next grade, for pieces and gold.</summary>
 public sealed class HeroUpgradeNode : UI_HeroUpgradeNode
 {
-    private EduHeroData _hero = null!;
+    private EduHeroData? _hero;
+    private EduHeroData Hero => _hero!;
     private LooseMap? _updataData;
 
     private HeroMonsterResourceButton UpgradeButton => (HeroMonsterResourceButton)m_upgradeButton;
     private LooseList? Costs =>
-        HeroDataHandler.Instance.DataBaseGetGradeConfig(_hero.heroId, _hero.grade).getList("cost");
+        HeroDataHandler.Instance.DataBaseGetGradeConfig(Hero.heroId, Hero.grade).getList("cost");
 
     public void ReloadData(EduHeroData hero)
     {
@@ -37,6 +38,9 @@ public sealed class HeroUpgradeNode : UI_HeroUpgradeNode
 
     private void ReloadHeroPiceDataStatus()
     {
+        // Pieces may arrive before the page is given its hero.
+        if (_hero is null)
+            return;
         PieceCost.In(Costs).LastOrDefault()?.Draw(m_heroPieceIcon, m_heroPieceCountText);
         UpgradeButton.Count = Costs
             .maps()
@@ -50,7 +54,7 @@ public sealed class HeroUpgradeNode : UI_HeroUpgradeNode
         var refusal =
             !UpgradeButton.ResourceEnough ? "金币不足"
             : PieceCost.In(Costs).Exists(cost => !cost.IsCovered) ? "英雄碎片不足"
-            : !_hero.isUnlock || !_hero.isMaxLevel ? "英雄没有满级"
+            : !Hero.isUnlock || !Hero.isMaxLevel ? "英雄没有满级"
             : null;
         if (refusal is not null)
         {
@@ -59,13 +63,13 @@ public sealed class HeroUpgradeNode : UI_HeroUpgradeNode
         }
         _updataData = new LooseMap
         {
-            ["nextGrade"] = Math.Min(_hero.grade + 1, _hero.maxGrade),
-            ["grade"] = _hero.grade,
-            ["heroId"] = _hero.heroId,
-            ["skillLevel"] = _hero.skillLevel,
-            ["level"] = _hero.level,
+            ["nextGrade"] = Math.Min(Hero.grade + 1, Hero.maxGrade),
+            ["grade"] = Hero.grade,
+            ["heroId"] = Hero.heroId,
+            ["skillLevel"] = Hero.skillLevel,
+            ["level"] = Hero.level,
             ["type"] = "heroUpgrade",
         };
-        HeroDataHandler.Instance.WebUpgradeHeroGrade(_hero.heroId);
+        HeroDataHandler.Instance.WebUpgradeHeroGrade(Hero.heroId);
     }
 }

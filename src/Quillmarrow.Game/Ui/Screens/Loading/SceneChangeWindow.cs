@@ -44,6 +44,13 @@ public abstract class SceneChangeWindow<TNode> : PopupWindow<TNode>
         this.sequence().Then(Backdrop.FadeTo(1, Moment)).Call(Graph.showCallBack()).Call(OnShown).Unscaled();
     }
 
+    /// <summary>Hidden on its own, the cover stays whole a moment, without its animation, before it goes.</summary>
+    protected override void DoHideAnimation()
+    {
+        (Backdrop.Alpha, Graph.Visible) = (1, false);
+        this.sequence().Then(Backdrop.FadeTo(1, Moment)).Call(CloseAndDispose).Unscaled();
+    }
+
     /// <summary>
     /// Asks for the change at once, and covers it for as long as it takes; one that cannot be made now is not covered.
     /// </summary>

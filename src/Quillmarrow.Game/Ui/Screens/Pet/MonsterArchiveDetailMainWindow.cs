@@ -3,9 +3,13 @@ using Desc_EduHeroMonster;
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>One kind of pet as it hatches.</summary>
-public sealed class MonsterArchiveDetailMainWindow(MonsterData kind)
-    : DialogWindow<UI_MonsterArchiveDetailMain>("Desc_EduHeroMonster", "MonsterArchiveDetailMain")
+public sealed class MonsterArchiveDetailMainWindow : PopupWindow<UI_MonsterArchiveDetailMain>
 {
+    private readonly MonsterData kind;
+
+    public MonsterArchiveDetailMainWindow(MonsterData kind)
+        : base("Desc_EduHeroMonster", "MonsterArchiveDetailMain") => (this.kind, HadTopUI) = (kind, false);
+
     protected override void OnInit()
     {
         base.OnInit();

@@ -3,9 +3,11 @@ using Desc_EduHeroMonster;
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>Every kind of pet in the game, owned or not.</summary>
-public sealed class MonsterArchiveMainWindow()
-    : DialogWindow<UI_MonsterArchiveMain>("Desc_EduHeroMonster", "MonsterArchiveMain")
+public sealed class MonsterArchiveMainWindow : PopupWindow<UI_MonsterArchiveMain>
 {
+    public MonsterArchiveMainWindow()
+        : base("Desc_EduHeroMonster", "MonsterArchiveMain") => HadTopUI = false;
+
     protected override void OnInit()
     {
         base.OnInit();

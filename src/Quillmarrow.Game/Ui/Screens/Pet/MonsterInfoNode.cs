@@ -82,15 +82,13 @@ public sealed class MonsterInfoNode : UI_MonsterInfoNode
                     change > 0 ? AttributeRow.Loss : AttributeRow.Gain
                 ).Inline;
 
-        _attrubuteList1 = AttributeRow
-            .PetAbilities(
-                _pet,
-                projection.getInt("level"),
-                _pet.grade,
-                _upgradeSkillLevel,
-                MonsterDataHandler.ComputeTypeAdderSubtractor
-            )
-            .FindAll(row => row.Key != "skillCount");
+        _attrubuteList1 = AttributeRow.PetAbilities(
+            _pet,
+            projection.getInt("level"),
+            _pet.grade,
+            _upgradeSkillLevel,
+            MonsterDataHandler.ComputeTypeAdderSubtractor
+        );
         view.m_attributeListNode.ItemCount = _attrubuteList1.Count;
         ShowGradeRows(projection.getInt("level"), _upgradeSkillLevel);
     }

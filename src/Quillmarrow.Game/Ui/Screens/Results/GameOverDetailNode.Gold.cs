@@ -71,9 +71,13 @@ public sealed partial class GameOverDetailNode
             .Wait(1f / 6)
             .Then(label.MoveTo(label.PositionOver(m_transformNode.m_tempNode), 4f / 15).Eased(Ease.ExpoIn))
             .Call(label.hideCallBack())
-            .Then(Counter.Swell(1.2f))
-            .With(Coin.Swell(1.1f))
+            .Then(Beat(Counter, 1.2f))
+            .With(Beat(Coin, 1.1f))
             .Call(() => AddGold(count));
+
+    // The beat of a line landing keeps the tweens' own curve, unlike the softer swells before and after it.
+    private static Timeline Beat(Widget part, float peak) =>
+        part.sequence().Then(part.ScaleTo(peak, 0.1f)).Then(part.ScaleTo(1, 0.1f));
 
     private void AddGold(int count)
     {

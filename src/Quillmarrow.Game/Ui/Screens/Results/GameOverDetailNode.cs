@@ -17,7 +17,10 @@ public sealed partial class GameOverDetailNode : UI_GameOverDetailNode
     private LooseMap _detail = [];
     private LooseMap? _gold;
     private float _teamGrowX;
-    private bool _finishGoldBuffAnimation;
+    private bool finishGoldBuffAnimation;
+    private TeamView? _team;
+    private int _heroExp;
+    private int _monsterExp;
 
     public List<LooseMap> Rewards { get; private set; } = [];
 
@@ -55,9 +58,9 @@ public sealed partial class GameOverDetailNode : UI_GameOverDetailNode
 
     public void PlayGoldBuffAnimation()
     {
-        if (_finishGoldBuffAnimation)
+        if (finishGoldBuffAnimation)
             return;
-        _finishGoldBuffAnimation = true;
+        finishGoldBuffAnimation = true;
         if (FirstCell is { } cell && _gold.getInt("buffCount") >= 1)
             Widget_Animation.runGoldBuffAnimation(
                 cell.m_countLabel,
@@ -104,14 +107,21 @@ public sealed partial class GameOverDetailNode : UI_GameOverDetailNode
     private void ShowTeam(TeamView? team, int heroExp, int monsterExp)
     {
         var heroes = team?.heros ?? [];
-        var pets = team?.monsters ?? [];
         var list = m_teamGrowNode.m_growthListNode;
-        list.RenderItem = (index, row) =>
-            ((GameOverTeamNode)row).ReloadData(heroes[index], pets.ElementAtOrDefault(index), heroExp, monsterExp);
+        (_team, _heroExp, _monsterExp) = (team, heroExp, monsterExp);
+        list.RenderItem = RenderGrowthListItem;
         list.ItemCount = heroes.Count;
         list.Visible = m_teamGrowNode.m_growtLabel.Visible = heroes.Count > 0;
         m_teamGrowNode.m_tipsLabel.Visible = heroes.Count == 0;
     }
+
+    private void RenderGrowthListItem(int index, Widget item) =>
+        ((GameOverTeamNode)item).ReloadData(
+            _team!.heros[index],
+            _team.monsters.ElementAtOrDefault(index),
+            _heroExp,
+            _monsterExp
+        );
 
     private void RenderRewardListItem(int index, Widget item)
     {

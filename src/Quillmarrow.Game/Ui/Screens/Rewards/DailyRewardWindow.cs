@@ -21,21 +21,8 @@ public sealed class DailyRewardWindow()
         base.OnInit();
         (_unClaim, _today) = (!Daily.rewardStatus, Daily.today);
         _dailys = [.. Node.m_dayRewardList.Children.Cast<UI_DayReward>()];
-        for (var day = 1; day < FinalDay; day++)
-            UpdateInfo(day);
-        Node.m_finalReward.m_heroImage.Url = PortraitOf(FinalDay);
-        Node.m_finalReward.m_dayTitle.Text = "DAY {0}".Localized(FinalDay);
-        // Once the hero has joined, another round of the calendar brings pieces towards the next grade instead.
-        Node.m_finalReward.m_finalRewardTitle.Text = HeroOf(FinalDay) is { isUnlock: true }
-            ? "+{0} PIECES".Localized(HeroPieceOf(FinalDay).getInt("count"))
-            : "A NEW HERO!".Localized();
-        Node.m_finalReward.Clicked.Add(() => ShowReward(FinalDay));
-        Node.m_dailyButton.Clicked.Add(MainButtonEvent);
-        ReloadStatus();
-        if (_unClaim && _today >= 1)
-            SetWaitAnimation(
-                _today >= FinalDay ? Node.m_finalReward.m_waitBorder : _dailys[_today - 1].m_waitRewardBorder
-            );
+        InitGifts();
+        InitGiftEvent();
         On(DailyNotification.GetReward, SetReward);
         On(HeroNotification.HeroUnlockNotification, message => _heroId = message.UserInfo.toInt());
     }
@@ -59,11 +46,37 @@ public sealed class DailyRewardWindow()
     private static string? PortraitOf(int day) =>
         FileUtils.Instance.GetFullPath($"HeroBigIdeIcon{HeroPieceOf(day).getInt("fid")}.png");
 
+    private void InitGifts()
+    {
+        for (var day = 1; day < FinalDay; day++)
+            UpdateInfo(day);
+        Node.m_finalReward.m_heroImage.Url = PortraitOf(FinalDay);
+        Node.m_finalReward.m_dayTitle.Text = "DAY {0}".Localized(FinalDay);
+        // Once the hero has joined, another round of the calendar brings pieces towards the next grade instead.
+        Node.m_finalReward.m_finalRewardTitle.Text = HeroOf(FinalDay) is { isUnlock: true }
+            ? "+{0} PIECES".Localized(HeroPieceOf(FinalDay).getInt("count"))
+            : "A NEW HERO!".Localized();
+    }
+
+    private void InitGiftEvent()
+    {
+        foreach (var (index, card) in _dailys.Index())
+            card.Clicked.Add(() => ShowReward(index + 1));
+        Node.m_finalReward.Clicked.Add(() => ShowReward(FinalDay));
+        Node.m_dailyButton.Clicked.Add(MainButtonEvent);
+        ReloadStatus();
+        SetDailyButton();
+        if (_unClaim && _today >= 1)
+            SetWaitAnimation(
+                _today >= FinalDay ? Node.m_finalReward.m_waitBorder : _dailys[_today - 1].m_waitRewardBorder
+            );
+    }
+
     private void UpdateInfo(int day)
     {
         var (card, look, reward) = (_dailys[day - 1], LookOf(day), RewardsOf(day).getMap(0));
+        Log.Info($"rewardDict {JsonParse.SerializeObject(reward)}");
         card.m_dayText.Text = "DAY {0}".Localized(day);
-        card.Clicked.Add(() => ShowReward(day));
         if (look.Text("type") == ObjectDataHandler.ObjectTypeHeroPiece)
         {
             card.m_rewardType.Page = "heroPiece";
@@ -93,8 +106,9 @@ public sealed class DailyRewardWindow()
                 : day == _today && _unClaim ? "wait"
                 : "rewarded";
         }
-        Node.m_dailyButton.Title = _unClaim ? "GRAB".Localized() : "SURE".Localized();
     }
+
+    private void SetDailyButton() => Node.m_dailyButton.Title = _unClaim ? "GRAB".Localized() : "SURE".Localized();
 
     /// <summary>Today's frame swells and settles for as long as the window is open.</summary>
     private void SetWaitAnimation(Widget node)
@@ -131,13 +145,19 @@ public sealed class DailyRewardWindow()
     {
         _unClaim = !Daily.rewardStatus;
         ReloadStatus();
-        var stamp = _today >= FinalDay ? Node.m_finalReward.m_maskIcon : _dailys[_today - 1].m_rewardMask.m_maskHook;
+        SetDailyButton();
+        SetRewardAnimation(
+            _today >= FinalDay ? Node.m_finalReward.m_maskIcon : _dailys[_today - 1].m_rewardMask.m_maskHook
+        );
+    }
+
+    /// <summary>The claimed mark is stamped on, and then comes the hero that the claim completed, if any.</summary>
+    private void SetRewardAnimation(Widget stamp) =>
         this.sequence()
             .Then(stamp.ScaleTo(2, 0.3f).Eased(Ease.SineInOut))
             .Then(stamp.ScaleTo(0.9f, 1f / 15).Eased(Ease.SineInOut))
             .Then(stamp.ScaleTo(1, 1f / 15).Eased(Ease.SineInOut))
             .Call(PopupHeroUnlockWindow);
-    }
 
     private void PopupHeroUnlockWindow()
     {

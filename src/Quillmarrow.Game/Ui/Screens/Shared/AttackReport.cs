@@ -8,7 +8,7 @@ public sealed class AttackReport(LooseMap record)
 
     public string Outcome =>
         !IsRaid ? ""
-        : record.getBool("attacked") && record.Text("protectedBy") != "allLevelOne"
+        : record.getBool("attacked")
             ? "{0}{1}".Localized("损坏了你的".Localized(), $"[color=#7051af]{DamagedPart}[/color]")
         : record.getString("protectedBy", "shield") switch
         {

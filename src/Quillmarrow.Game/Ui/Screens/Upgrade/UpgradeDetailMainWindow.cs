@@ -16,7 +16,6 @@ public sealed class UpgradeDetailMainWindow : PopupWindow<UI_UpgradeDetailMainNo
         _userData = userData;
         Log.Info(JsonParse.SerializeObject(userData));
         HadTopUI = false;
-        BackgroundAlpha = 0.7f;
     }
 
     private UI_UpgradeDetailNode Node => MainNode.m_node;
@@ -68,7 +67,7 @@ public sealed class UpgradeDetailMainWindow : PopupWindow<UI_UpgradeDetailMainNo
 
     private void ShowUnit(string portrait, string name, int level, int gradeBefore)
     {
-        Node.m_icon.Icon = portrait;
+        Node.m_icon.Icon = FileUtils.Instance.GetFullPath(portrait);
         Node.m_titleLabel1.Text = $"{name} {UnitLooks.LevelText(level)}";
         Node.m_curGradeNode.ShowStars(gradeBefore);
         Node.m_nextGradeNode.ShowStars(_userData.getInt("nextGrade"));
@@ -93,8 +92,8 @@ public sealed class UpgradeDetailMainWindow : PopupWindow<UI_UpgradeDetailMainNo
     {
         var (grade, before) = (_userData.getInt("grade"), _userData.getInt("curLevel"));
         var promotion = Kind == "heroUpgrade";
-        // A promoted hero starts again at level 1.
-        ShowUnit(hero.Portrait(), hero.Title(), promotion ? 1 : hero.level, grade);
+        // The hero's own picture, whatever skin it wears; a promoted hero starts again at level 1.
+        ShowUnit($"HeroBigIcon{hero.heroId}.png", hero.Title(), promotion ? 1 : hero.level, grade);
         if (promotion)
             FlankArrow();
         return promotion

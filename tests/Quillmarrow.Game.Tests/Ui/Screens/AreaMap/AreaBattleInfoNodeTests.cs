@@ -73,6 +73,21 @@ public sealed class AreaBattleInfoNodeTests : MetaGameTest
     }
 
     [Fact]
+    public void A_refill_with_nothing_new_lets_the_card_on_show_finish_its_record_and_leave()
+    {
+        SpaceShipDataHandler.Instance.HanderRecordList(
+            Map("{'1':{'time':9,'isNew':true,'type':'surprise','userName':'Ada','attacked':false}}")
+        );
+        var card = NewCard();
+        card.UpdateShowList();
+        Run(1);
+        Assert.True(card.Visible);
+        card.UpdateShowList();
+        Run(2.5);
+        Assert.False(card.Visible);
+    }
+
+    [Fact]
     public void A_record_of_another_kind_keeps_the_raids_words_and_a_held_shield_keeps_the_page()
     {
         Configure("object", "{'config':[{'name':'item12','type':'item','fid':'12','title':'Drill'}]}");
@@ -86,6 +101,11 @@ public sealed class AreaBattleInfoNodeTests : MetaGameTest
         Assert.Equal((headline, outcome), (card.m_titleLabel.Text, card.m_titleLabel1.Text));
         card.ReloadData(Map("{'type':'surprise','userName':'Cy','attacked':false,'protectedBy':'mist'}"));
         Assert.Equal(("special", ""), (card.m_status.Page, card.m_titleLabel1.Text));
+        // A raid that got through names the part it hit, whatever else the record says.
+        card.ReloadData(
+            Map("{'type':'surprise','userName':'Di','attacked':true,'protectedBy':'allLevelOne','attackedPartLevel':3}")
+        );
+        Assert.Contains("Lv.{0}".Localized(3), card.m_titleLabel1.Text);
 
         // A name wider than its room takes the room's size.
         card.ReloadData(

@@ -70,6 +70,19 @@ public sealed class AreaUnlockAndModeTests : GameTest
         Assert.InRange(tap.Scale.X, 0.9f, 0.99f);
     }
 
+    [Fact]
+    public void Fireworks_burst_under_the_cards()
+    {
+        var popup = NewPopup();
+        popup.AreaData = AreaDataHandler.Instance.GetAreaData(2);
+        var main = popup.m_node;
+        var (children, list) = (main.ChildCount, main.IndexOf(main.m_list));
+
+        Run(1.5);
+        Assert.Equal(children + 2, main.ChildCount);
+        Assert.Equal(list + 2, main.IndexOf(main.m_list));
+    }
+
     private static AreaUnlockPopupNode NewPopup() =>
         (AreaUnlockPopupNode)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "AreaUnlockPopupNode")!);
 
@@ -177,6 +190,38 @@ public sealed class AreaUnlockAndModeTests : GameTest
             heights.Add(top.Y);
         }
         Assert.Equal([-10f, 0, -10, 0, -10], heights, new Near(0.5f));
+    }
+
+    [Fact]
+    public void A_locked_dash_button_floats_without_its_glow_and_a_test_reply_is_told_and_taken_in()
+    {
+        var node = (SpaceShipDashModeNode)
+            UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "SpaceShipDashModeNode")!);
+        var button = node.Button;
+        button.m_status.Page = "Locked";
+        button.PlayCanOpen();
+        Assert.Null(button.Bottom!.m_graph.Hosted);
+        button.m_status.Page = "CanOpen";
+        button.PlayCanOpen();
+        Assert.NotNull(button.Bottom!.m_graph.Hosted);
+
+        var gold = ResourceDataHandler.Instance.GetGoldCount();
+        foreach (
+            var (reply, text) in new[]
+            {
+                ("{'ret':0,'data':{'changeObject':{'resource':{'gold':{'count':" + (gold + 5) + "}}}}}", "success"),
+                ("{'ret':0}", "失败"),
+            }
+        )
+        {
+            button.TestLoadDataHandler(null!, new HTTPMessage(Map(reply)));
+            RunFrames();
+            var alert = Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow());
+            Assert.Equal(text.Localized(), alert.MainNode.m_contentLabel.Text);
+            alert.OkEvent();
+            RunFrames();
+        }
+        Assert.Equal(gold + 5, ResourceDataHandler.Instance.GetGoldCount());
     }
 
     private sealed class Near(float tolerance) : IEqualityComparer<float>

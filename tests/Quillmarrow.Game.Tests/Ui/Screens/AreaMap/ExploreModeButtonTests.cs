@@ -54,6 +54,11 @@ public sealed class ExploreModeButtonTests : GameTest
         Assert.Equal(0.75f, cost.Alpha, 0.02f);
         Run(0.82);
         Assert.Equal(1, ended);
+        // Without a callback the animations run to their ends all the same.
+        ship.PlayCostEnergyAnimation(null);
+        ship.PlayShowEnergrAnimation(null);
+        Run(0.82);
+        Assert.Equal(1f, cost.Scale.X);
 
         foreach (var (status, reel) in new[] { ("standby", false), ("none", false), ("move", true), ("drift", true) })
         {

@@ -24,6 +24,9 @@ public sealed class FriendBossModeButtonTests : GameTest
         Assert.Equal(("CanOpen", ModeButtonAnimationStatus.CanOpen), (button.m_status.Page, button.AnimationStatus));
         Run(0.5);
         Assert.Equal(-10, button.m_top.Y, 1);
+        button.m_status.Page = "Locked";
+        button.OnUpdating(null);
+        Assert.Equal("CanOpen", button.m_status.Page);
     }
 
     [Fact]
@@ -41,8 +44,9 @@ public sealed class FriendBossModeButtonTests : GameTest
         Assert.True(
             messages.IsViewed(MessageDataHandler.AnimationModuleFriendBoss, MessageDataHandler.AnimationCooldownEnd)
         );
-        // A redraw while it plays changes nothing.
+        // A redraw or a status check while it plays changes nothing.
         button.Reload();
+        button.OnUpdating(null);
         Assert.Equal("WaitingOpen", button.m_status.Page);
         Run(0.4 + 1 / 6.0 + 0.05);
         // The clock and the cover have faded, and are put away at full alpha.

@@ -53,4 +53,24 @@ public sealed class HeroExpListTests : GameTest
         Assert.True(_list.GetHeroExpDataIsSelect(1));
         Assert.Null(_list.GetHeroExpData(cells));
     }
+
+    [Fact]
+    public void The_guide_points_at_the_cell_drawn_at_the_place_of_the_next_choice_without_scrolling()
+    {
+        ItemDataHandler.Instance.ChangeItem(ItemId.HeroExpSalve1, 60, checkLimit: false);
+        _list.ReloadData(Hero);
+        var grid = _list.m_itemListNode;
+        grid.ScrollToItem(59, false, false);
+        var shown = grid.ItemIndexOf(grid.ChildAt(1));
+        Assert.True(shown > 1);
+
+        Assert.Same(grid.ChildAt(1), Tapped());
+        Assert.Equal(shown, grid.ItemIndexOf(grid.ChildAt(1)));
+
+        UI_HeroItemNode? Tapped()
+        {
+            Tap(0);
+            return _list.CanGetHeroItemNode();
+        }
+    }
 }

@@ -10,7 +10,7 @@ public sealed class HeroUnlockNodeTests : MetaGameTest
     {
         Configure(
             "object",
-            "{'config':[{'name':'resourceGold','type':'resource','fid':'gold'},{'name':'heroPiece1','type':'heroPiece','fid':'1'},{'name':'heroPiece4','type':'heroPiece','fid':'4'}]}"
+            "{'config':[{'name':'resourceGold','type':'resource','fid':'gold'},{'name':'heroPiece1','type':'heroPiece','fid':'1'},{'name':'heroPiece4','type':'heroPiece','fid':'99'}]}"
         );
         Configure(
             "hero",
@@ -23,7 +23,12 @@ public sealed class HeroUnlockNodeTests : MetaGameTest
         var page = (HeroUnlockNode)UiRoot.Instance.Add(UiPackage.Create("Desc_EduHeroMonster", "HeroUnlockNode")!);
 
         page.ReloadData(HeroDataHandler.Instance.GetHeroData(1)!);
-        // The second kind, of which 3 are needed, and none held.
+        // The second kind, of which 3 are needed, and none held; it has no picture, so none is shown.
         Assert.Equal("([color=#FF6407]0[/color]/3)", page.m_heroPieceCountText.Text);
+        Assert.Null(page.m_heroPieceIcon.Icon);
+
+        // A grade page that has no hero yet lets pieces gained elsewhere pass.
+        UiRoot.Instance.Add(UiPackage.Create("Desc_EduHeroMonster", "HeroUpgradeNode")!);
+        NotificationCenter.Default.Post(HeroPieceDataNotification.HeroPieceDataReloadNotification);
     }
 }

@@ -33,6 +33,18 @@ public sealed class UpgradeDetailTests : GameTest
     }
 
     [Fact]
+    public void A_heroes_page_shows_its_own_picture_whatever_skin_it_wears_over_the_usual_dimming()
+    {
+        HeroDataHandler.Instance.GetHeroData(1)!.skinId = 4;
+        var window = new UpgradeDetailMainWindow(Map("{'type':'heroUpgradeLevel','heroId':1,'curLevel':1}"));
+        PopupDataHandler.Instance.ShowWindow(window);
+        Run(0.5);
+
+        Assert.Equal(FileUtils.Instance.GetFullPath("HeroBigIcon1.png"), window.MainNode.m_node.m_icon.Icon);
+        Assert.Equal(0.3f, window.BackgroundAlpha);
+    }
+
+    [Fact]
     public void A_pets_skill_page_lists_each_level_gained_in_lime()
     {
         var pet = "{'instanceId':7,'monsterId':50,'grade':3,'level':4,'skills':{'1':{'skillId':1,'level':1}}}";

@@ -83,6 +83,20 @@ public sealed class MonsterInfoNodeTests : MetaGameTest
         );
 
         Assert.Equal($"{_pet.exp + 150}/120", _node.m_infoNode.m_heroExpBarNode.m_expLabel.Text);
+        // Every row of the gains, the count of skills among them.
+        var gains = _node.m_infoNode.m_attributeListNode;
+        Assert.Equal(
+            _pet.GetAttributeListWithCompare(
+                    2,
+                    _pet.grade,
+                    _pet.monsterData!.skillId,
+                    upgradeSkillLevel,
+                    "adder-subtractor"
+                )
+                .ConvertAll(row => row.Text("key")),
+            gains.Children.Cast<Panel>().Select(cell => cell.FindController("status")!.Page)
+        );
+        Assert.Contains("skillCount", gains.Children.Cast<Panel>().Select(cell => cell.FindController("status")!.Page));
         var skills = _node.m_infoNode.m_skillListNode;
         var rows = skills.Children.Cast<UI_SkillInfoItemNode>().ToDictionary(skills.ItemIndexOf);
         Assert.Equal((Color.White, 3f), (rows[0].m_descText.Color, rows[0].m_descText.OutlineWidth));

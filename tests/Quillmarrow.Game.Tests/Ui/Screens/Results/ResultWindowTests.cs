@@ -121,5 +121,49 @@ public sealed class ResultWindowTests : GameTest
         Assert.Equal(expected, shown);
     }
 
+    // Each source of gold lands on the running total, which beats as it takes it: quick at first, then slower.
+    [Fact]
+    public void The_gold_sources_land_one_by_one_on_a_total_that_beats_as_each_lands()
+    {
+        foreach (var package in new[] { "Desc_Base", "Desc_Common", "Desc_GameOver" })
+            UiPackage.Add(package);
+        var node = (GameOverDetailNode)UiRoot.Instance.Add(UiPackage.Create("Desc_GameOver", "GameOverDetailNode")!);
+        var answer = ParseMap(
+            """
+            {"rewards":[{"key":"resourceGold","count":105}],
+            "detail":{"gold":100,"stealGold":0,"scoreToGold":5,"monsterAddGold":20}}
+            """
+        );
+        node.ReloadData(new BattleResult(answer, ParseMap("""{"shipGetGold":30}""")));
+        node.PlayTransformAnimation();
+
+        var counter = node.m_transformNode.m_countLabel;
+        var (texts, scales) = (new List<string>(), new List<float>());
+        for (var frame = 0; frame < 4 * Clock.FramesPerSecond; frame++)
+        {
+            RunFrames();
+            if (texts.LastOrDefault() != counter.Text)
+                texts.Add(counter.Text);
+            scales.Add(counter.Scale.X);
+        }
+
+        Assert.Equal(
+            [
+                "+0",
+                "+5",
+                "+35 [color=#00FFF0]+30[/color]",
+                "+55 [color=#00FFF0]+20[/color]",
+                "+105 [color=#00FFF0]+50[/color]",
+                "+105",
+            ],
+            texts
+        );
+        var beat = Enumerable.Range(1, scales.Count - 3).First(i => scales[i - 1] == 1 && scales[i] > 1);
+        Assert.True(
+            scales[beat + 1] - scales[beat] > scales[beat + 2] - scales[beat + 1],
+            $"the beat speeds up: {string.Join(" ", scales.Skip(beat - 1).Take(5))}"
+        );
+    }
+
     private static LooseMap ParseMap(string json) => (LooseMap)JsonParse.Parse(json)!;
 }

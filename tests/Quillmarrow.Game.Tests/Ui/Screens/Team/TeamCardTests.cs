@@ -99,6 +99,21 @@ public sealed class TeamCardTests : GameTest
     }
 
     [Fact]
+    public void A_locked_hero_whose_unlock_is_not_first_priced_in_pieces_shows_its_lock_in_red()
+    {
+        var hero = HeroDataHandler.Instance.GetHeroData(2)!;
+        Assert.False(hero.isUnlock);
+        hero.config["unlockConfig"] = Map(
+            "{'cost':[{'key':'resourceGold','count':5},{'key':'heroPiece2','count':10}]}"
+        );
+        HeroPieceDataHandler.Instance.SetHeroPiece(Map("{'list':{'2':{'heroPieceId':2,'count':99}}}"));
+        var card = Create<HeroMonsterItemNode>("HeroMonsterItemNode");
+
+        card.UpdateHeroData(hero);
+        Assert.Equal("red", card.m_normalNode.m_multifunctionButton.m_TextColor.Page);
+    }
+
+    [Fact]
     public void The_price_is_checked_only_for_its_own_resource_and_only_while_it_is_a_price()
     {
         var button = Create<HeroMonsterResourceButton>("HeroMonsterResourceButton");
@@ -136,12 +151,15 @@ public sealed class TeamCardTests : GameTest
         var hero = HeroDataHandler.Instance.GetHeroDataList().Find(h => h.heroId == 1)!;
         var panel = (TeamMainNode)UiRoot.Instance.Add(UiPackage.Create("Desc_BattlePrepare", "TeamMainNode")!);
         panel.SetData(BattlePrepareDataHandler.MainTeam, false);
+        var second = panel.SecondTeamNode;
+        Assert.Equal("ui://Resource_Base/TeamIcon3", panel.ThirdTeamNode.m_teamIcon.Url);
         panel.IsOpponent = true;
         panel.ReloadTeamData(new TeamView([hero], []));
+        // Until the panel is turned to face the player, an empty place looks like the player's own.
+        Assert.Equal("heroNull", ((UI_TeamUnitIconButton)second.m_heroNode).m_status.Page);
         panel.ReloadOpponentView();
 
         var big = panel.FirstTeamNode;
-        var second = panel.SecondTeamNode;
         Assert.Equal(
             ("OnlyFrame", "NO", "null", "null"),
             (

@@ -139,14 +139,20 @@ public sealed class AreaUnlockPopupNode : UI_AreaUnlockPopupNode
             SkeletonInit.getSkeletonAnimationGGraph("eft_ui_146", 2, side)?.setAnimation("ui1");
     }
 
+    // A burst goes off at a random spot of each side, just below that spot, so under the cards.
     private void CreateFireWork()
     {
         foreach (var side in new[] { "leftFirework", "rightFirework" })
-            m_node.PlayEffect(
-                "eft_ui_137",
-                "ui1",
-                m_node.Child<Shape>($"{side}{FireworkSpots.toCCRandomIndex() + 1}").Position
-            );
+        {
+            if (m_node.Child($"{side}{FireworkSpots.toCCRandomIndex() + 1}") is not { IsAttached: true } spot)
+                continue;
+            var host = m_node.Insert(m_node.IndexOf(spot), new Shape { Position = spot.Position });
+            var seconds = SkeletonInit
+                .playSoundsOf(SkeletonInit.getSkeletonAnimationGGraph("eft_ui_137", 2, host))
+                ?.setAnimation("ui1")
+                ?? 0;
+            host.sequence().Wait(seconds).Call(host.Dispose);
+        }
     }
 
     private void ScreenBtnEvent()

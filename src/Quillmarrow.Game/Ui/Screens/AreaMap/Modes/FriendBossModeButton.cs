@@ -61,6 +61,17 @@ public sealed class FriendBossModeButton : UI_FriendBossModeButton
                 ? "CanOpen"
                 : "Locked";
 
+    /// <summary>A per-frame check of the status, which leaves the flourish alone while it plays.</summary>
+    public void OnUpdating(object? param)
+    {
+        _ = param;
+        if (AnimationStatus != ModeButtonAnimationStatus.CooldownEnd)
+            ReloadStatus();
+    }
+
+    /// <summary>The button has no news mark to draw.</summary>
+    public void ReloadNewView() { }
+
     public void ReloadLabel(int remainTime) =>
         m_timeLabel.Text = Common.RemainingTimeFormat(Math.Max(0, remainTime), 3);
 

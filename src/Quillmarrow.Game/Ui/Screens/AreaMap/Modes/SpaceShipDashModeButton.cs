@@ -35,7 +35,8 @@ public sealed class SpaceShipDashModeButton : UI_SpaceShipDashModeButton
     {
         this.stopAllChildActions();
         ModeMotions.Invite(m_top);
-        Flourishes.LoopEffect("eft_ui_111", "ui1", Bottom?.m_graph);
+        if (m_status.Page != "Locked")
+            Flourishes.LoopEffect("eft_ui_111", "ui1", Bottom?.m_graph);
     }
 
     /// <summary>A slow float, for ever.</summary>
@@ -45,6 +46,16 @@ public sealed class SpaceShipDashModeButton : UI_SpaceShipDashModeButton
         foreach (var y in (ReadOnlySpan<float>)[-10, 0, -10, 0])
             drift.Then(m_top.MoveYTo(y, 1.5f).Softly());
         drift.Repeated(Tween.Forever);
+    }
+
+    /// <summary>Tells how a request made from the button went, and takes in what it changed.</summary>
+    public void TestLoadDataHandler(HTTPRequest request, HTTPMessage response)
+    {
+        _ = request;
+        var content = response.Map is null ? "失败".Localized() : "success".Localized();
+        if (response.Map.getMap("changeObject") is { } changes)
+            ObjectDataHandler.Instance.SetObjects(changes);
+        PopupDataHandler.Instance.ShowWindow(new AlertWindow("", content, AlertWindowStatus.OkTitle));
     }
 
     public override void Dispose()

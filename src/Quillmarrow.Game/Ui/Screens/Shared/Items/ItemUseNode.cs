@@ -112,11 +112,15 @@ public sealed class ItemUseNode : UI_ItemUseNode
     private void ShowMenu(ItemData item)
     {
         _menu = Add((PopupMenu)UI_PopupMenu.CreateInstance());
+        _menu.AsRoot = true;
         if (IsGoldBuff)
         {
             var info = _menu.Add(UI_GoldBuffInfoNode.CreateInstance());
-            info.m_desc2.Text = $"+{item.GetEffectData(ItemData.EffectTypeAddGoldRate)?.Value.toInt() * 100}%";
+            // The rate is a fraction: a half shows as +50%.
+            var rate = item.GetEffectData(ItemData.EffectTypeAddGoldRate)?.Value.toFloat() ?? 0;
+            info.m_desc2.Text = $"+{(int)Math.Round(rate * 100, MidpointRounding.ToEven)}%";
             _menu.SetSize(668, 224);
+            (_menu.Direction, _menu.AnchorPoint) = (ArrowDirection.Left, new Vector2(0, 112));
         }
         else if ((ItemId)item.ItemId is ItemId.OnceSurprise or ItemId.PowerSurprise)
         {
@@ -124,10 +128,8 @@ public sealed class ItemUseNode : UI_ItemUseNode
                 .Text("desc")
                 .Localized();
             _menu.SetSize(540, 171);
+            (_menu.Direction, _menu.AnchorPoint) = (ArrowDirection.Left, new Vector2(0, 86));
         }
-        _menu.AsRoot = true;
-        _menu.Direction = ArrowDirection.Left;
-        _menu.AnchorPoint = new Vector2(0, _menu.Height / 2);
         _menu.SetPosition(Width, Height / 2);
         _menu.ShowMenu();
     }

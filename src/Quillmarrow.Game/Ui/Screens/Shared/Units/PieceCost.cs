@@ -18,12 +18,13 @@ internal sealed record PieceCost(int PieceId, int Needed)
                 )),
         ];
 
+    /// <summary>The first price of the hero's unlock, when it is paid in pieces; null otherwise.</summary>
     public static PieceCost? ToUnlock(EduHeroData hero) =>
-        In(hero.config.getMap("unlockConfig").getList("cost")).FirstOrDefault();
+        In([.. hero.config.getMap("unlockConfig").getList("cost").maps().Take(1)]).FirstOrDefault();
 
     public void Draw(Widget icon, Widget count)
     {
-        icon.Icon = $"HeroPiece{PieceId}.png";
+        icon.Icon = FileUtils.Instance.GetFullPath($"HeroPiece{PieceId}.png");
         count.Text = IsCovered ? $"({Held}/{Needed})" : $"([color=#FF6407]{Held}[/color]/{Needed})";
     }
 }
