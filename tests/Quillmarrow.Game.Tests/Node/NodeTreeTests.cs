@@ -476,6 +476,18 @@ public class NodeTreeTests : NodeTest
     }
 
     [Fact]
+    public void Another_camera_is_made_to_see_what_the_battle_sees()
+    {
+        var other = new Entity("Other").Add<Camera>();
+        other.HalfHeight = 10;
+        Director.Instance.assimilateCamera(other);
+
+        Assert.Equal((187.5f, new Vector2(333.5f, 187.5f)), (other.HalfHeight, other.Transform.WorldPosition));
+        Assert.Equal(new Vector2(50, 25), Director.Instance.locationInView(new Vector2(100, 50)));
+        other.Entity.Destroy();
+    }
+
+    [Fact]
     public void Tearing_a_battle_down_leaves_nothing_behind()
     {
         Assert.Equal(new Vector3(667, 375, 0), Director.Instance.viewSize);
