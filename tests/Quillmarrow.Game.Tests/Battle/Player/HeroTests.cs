@@ -85,6 +85,24 @@ public sealed class HeroTests : GameTest
         Assert.Equal(HeroStatus.Die, hero.status);
     }
 
+    [Fact]
+    public void A_second_frog_hit_takes_away_a_special_weapon_started_while_a_frog()
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Hero = 1, Grade = 5 });
+        var hero = battle.Hero;
+        hero.triggerFrog(Map("{'duration':5}"));
+        battle.Run(0.5f);
+        hero.data.fullChargeEnergy();
+        hero.triggerSkinWeapon();
+        battle.RunFrames();
+        Assert.NotNull(hero.skillManager.getSkillByTag(CommonDefine.HeroSkinWeapon));
+
+        hero.triggerFrog(Map("{'duration':5}"));
+        battle.RunFrames();
+        Assert.Null(hero.skillManager.getSkillByTag(CommonDefine.HeroSkinWeapon));
+        Assert.Equal(HeroStatus.Frog, hero.status);
+    }
+
     // A skin shield adds to the hero's health and wears down under hits; read again, the worn shield counts. Once the
     // shield is gone, taking the skill off gives back nothing more.
     [Fact]

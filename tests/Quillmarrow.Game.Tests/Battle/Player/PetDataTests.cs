@@ -43,6 +43,25 @@ public sealed class PetDataTests : GameTest
         );
     }
 
+    [Fact]
+    public void A_pets_size_is_its_own_and_not_its_kinds()
+    {
+        var battle = TestBattle.Start(new Quillmarrow.Game.DevTools.FlightPlan { Enemies = [], Pet = 1 }).HoldFire();
+        var first = battle.Pet;
+        var kind = battle.Data.monsterTeamData.getMonsterConfigDataForIndex(first.index)!;
+        var following = first.collisionSize;
+        first.data.collisionSize = following * 2; // as a ride grows it
+
+        Assert.Equal(following, kind.collisionSize);
+        foreach (var pet in battle.Hero.monsters.ToArray())
+            battle.Hero.triggerRemoveMonster(pet);
+        battle.Hero.triggerMonsterSkillByData(battle.Data.monsterTeamData.monsterDatas[0]);
+        var second = battle.Hero.monsters.Single();
+        battle.RunFrames();
+        Assert.Equal(following, second.collisionSize);
+        Assert.NotEqual(following, first.collisionSize);
+    }
+
     // Nothing in play carries a pet today.
     [Fact]
     public void A_carried_pet_reloads_at_the_stages_pace_never_times_out_and_lists_its_kinds_levels()

@@ -22,7 +22,7 @@ public sealed class WeaponTests : GameTest
     [InlineData(
         "{'type':'default','waveType':'wave','wave':2,'count':2,'interval':0.1,'hOffset':1}",
         new[] { 0, 0.1f, 0, 0.1f },
-        new[] { 1f, 1, -1, -1 }
+        new[] { 1f, -1, 1, -1 }
     )]
     [InlineData("{'type':'default','count':0}", new float[0], new float[0])]
     public void A_volley_is_spread_over_time_and_height(string weapon, float[] delays, float[] offsets)

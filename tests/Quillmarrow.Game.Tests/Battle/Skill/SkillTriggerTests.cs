@@ -63,6 +63,10 @@ public sealed class SkillTriggerTests : GameTest
         Assert.Equal((expected, false), (string.Join(" ", seen), trigger.triggered));
         Assert.True(trigger.resetWhenFail);
         Assert.Equal(expected.Count(c => c == 'x'), entry.reports);
+        // It remembers who was hit last, also by another unit's damage, until it stops.
+        Assert.Same(enemy, ((OnAttackTrigger)trigger).attackedUnit);
+        trigger.stop();
+        Assert.Null(((OnAttackTrigger)trigger).attackedUnit);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public partial class Monster : SteeredUnit
     /// <summary>Who summoned it. This outlasts the pet, for the sake of the skills and shots that are still winding down.</summary>
     public Hero hero { get; private set; } = null!;
 
-    /// <summary>What all pets of its kind share.</summary>
+    /// <summary>The kind's data, in this pet's own copy.</summary>
     public MonsterConfigData data { get; private set; } = null!;
 
     /// <summary>This pet's own numbers, cooldowns and use counts.</summary>
@@ -146,7 +146,9 @@ public partial class Monster : SteeredUnit
     {
         hero = (Hero)config["hero"]!;
         unitData = ((MonsterUnitData)config["data"]!).copy();
-        data = battleData.monsterTeamData.addMonsterConfigData(Math.Max(config.getInt("robotIndex"), 1));
+        // A copy, as a pet changes its size as it rides or follows.
+        data = (MonsterConfigData)
+            battleData.monsterTeamData.addMonsterConfigData(Math.Max(config.getInt("robotIndex"), 1)).copy();
     }
 
     protected override void createNode()

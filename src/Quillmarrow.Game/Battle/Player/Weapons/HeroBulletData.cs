@@ -98,9 +98,7 @@ public class HeroBulletData
         for (var row = 0; row < (isWave ? wave : 1); row++)
         {
             for (var i = 0; i < count; i++)
-                listener?.addAttackInstance(
-                    new HeroAttackInstance(this) { delay = i * step, hOffset = nextOffset(row) }
-                );
+                listener?.addAttackInstance(new HeroAttackInstance(this) { delay = i * step, hOffset = nextOffset() });
         }
     }
 
@@ -127,6 +125,6 @@ public class HeroBulletData
 
     public bool isDone() => effectTime <= 0;
 
-    /// <param name="row">In the wave pattern, which of the shots that leave together this is.</param>
-    protected virtual float nextOffset(int row) => 0;
+    /// <summary>The height above the muzzle of the next shot to be scheduled, in configuration units.</summary>
+    protected virtual float nextOffset() => 0;
 }

@@ -23,20 +23,23 @@ public class BossGroupSkill : PatternGroupSkill
 
     public override void getSkillInfo(Unit unit) => skillInfo = DataUtils.Instance.bossNormalSkillInfo;
 
+    // The enemy's other skills hear of the start before this one takes its unit and its target.
     public override void startWithUnit(Unit unit)
     {
-        base.startWithUnit(unit);
         if (_config.getString("actualSkillName") is { } actualSkillName)
             _nameObject.actualSkillName = actualSkillName;
         if (_otherConfigName is not null)
             _nameObject.skillName = _otherConfigName;
         if (_nameObject.exist)
             unit.skillManager.skillBegin(_nameObject);
+        base.startWithUnit(unit);
     }
 
     public override void stop()
     {
-        // A skill that was removed or interrupted announces no end.
+        // Its timers let go of it before the other skills hear of its end. A skill that was removed or interrupted
+        // announces no end.
+        releasePatterns();
         if (_normalOver && _nameObject.exist)
             unit.skillManager.skillEnd(_nameObject);
         base.stop();

@@ -26,8 +26,10 @@ public class MonsterGroupSkill : PatternGroupSkill
         ignoreStealth = parameters.getBool("ignoreStealth");
     }
 
+    // At every stop, however it came, the entry that started the skill is re-armed.
     public override void stop()
     {
+        releasePatterns();
         targetUnit = null;
         if (skillId != 0)
             noticeCenter.Post(MutableSkill.SkillResetTriggerNotification, unit, new LooseMap { ["skillId"] = skillId });

@@ -37,10 +37,16 @@ public abstract class PatternGroupSkill : DamageGroupSkill, PathObjectDelegate, 
 
     public override void stop()
     {
+        releasePatterns();
+        base.stop();
+    }
+
+    /// <summary>Lets the round timer and the path walker go of the skill and its unit.</summary>
+    protected void releasePatterns()
+    {
         _roundObject?.listener = null;
         _pathObject?.unit = null;
         _pathObject?.listener = null;
-        base.stop();
     }
 
     public virtual void roundCreateBullet(LooseList bulletObjs, RoundObject roundObject) { }

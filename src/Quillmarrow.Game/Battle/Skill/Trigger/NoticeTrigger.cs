@@ -14,7 +14,7 @@ public abstract class NoticeTrigger(string notice) : SkillTrigger
     /// <summary>Unless overridden, only the notifications that the trigger's own unit sends count.</summary>
     protected virtual bool matches(NotificationMessage msg) => msg.Source == unit;
 
-    private void eventTrigger(NotificationMessage msg)
+    protected virtual void eventTrigger(NotificationMessage msg)
     {
         if (matches(msg))
             trigger();

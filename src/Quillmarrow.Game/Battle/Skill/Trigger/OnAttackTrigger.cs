@@ -5,7 +5,22 @@ public sealed class OnAttackTrigger() : NoticeTrigger(GamePlayNoticeDefine.UnitO
 {
     public int previousSkillId { get; set; }
 
+    /// <summary>The unit that the last hit reported to the trigger landed on, whoever dealt it.</summary>
+    public Unit? attackedUnit { get; private set; }
+
     public override bool resetWhenFail => true;
+
+    public override void stop()
+    {
+        attackedUnit = null;
+        base.stop();
+    }
+
+    protected override void eventTrigger(NotificationMessage msg)
+    {
+        attackedUnit = msg.Source as Unit;
+        base.eventTrigger(msg);
+    }
 
     protected override bool matches(NotificationMessage msg) =>
         msg.UserInfo is UnitOnAttackObject attack

@@ -62,6 +62,11 @@ public sealed class HeroFrog : PhasedSkill<HeroFrogStatus>
         {
             case HeroFrogStatus.Prepare:
                 _delay = 0;
+                // Again on a second hit: a frog has no special weapon, even one started by a queued call. The weapon
+                // may have taken the hero's status, which is the frog's again; an ending keeps its own.
+                hero.stopInitiativeSkill();
+                if (hero.status is HeroStatus.Fly or HeroStatus.Weapon)
+                    hero.status = HeroStatus.Frog;
                 hero.removeHeroDisplay();
                 break;
             case HeroFrogStatus.Change:

@@ -5,6 +5,11 @@ public enum HeroDieStatus
     None,
     Prepare,
     Animate,
+
+    // Held for a death in several stages; the death is one animation, and passes them by.
+    Animate1,
+    Animate2,
+    Animate3,
     Over,
 }
 
@@ -39,7 +44,7 @@ public sealed class HeroDie() : HeroEndState<HeroDieStatus>(HeroStatus.Die)
         if (status == HeroDieStatus.Over)
             _normalOver = true;
         else if (timeIsUp)
-            status++;
+            status = status == HeroDieStatus.Prepare ? HeroDieStatus.Animate : HeroDieStatus.Over;
     }
 
     public override void stop()

@@ -25,11 +25,9 @@ public class HeroLineBulletData : HeroBulletData
         return locus;
     }
 
-    protected override float nextOffset(int row)
+    // Shot after shot, through the rows of a wave and on into the next volley.
+    protected override float nextOffset()
     {
-        // By row, or with an even count the shots that leave together would lie on top of each other.
-        if (isWave && wave > 1)
-            hOffsetBoolean = row % 2 == 1;
         var offset = hOffsetBoolean ? -hOffset : hOffset;
         hOffsetBoolean = !hOffsetBoolean;
         return offset;
