@@ -38,15 +38,19 @@ public class CoreTests : GameTest
     {
         ExtendList<int> list = [1, 2];
         var before = list.Array;
-        list.RemoveAll(n => n > 5);
         list[0] = 9;
+        list.Sort((a, b) => a - b);
         Assert.Same(before, list.Array);
+        list.RemoveAll(n => n > 10);
+        Assert.Equal([2, 9], list.Array);
+        Assert.Equal([1, 2], before);
+        before = list.Array;
 
         list.autoUpdate = false;
         list.Add(3);
         Assert.Same(before, list.Array);
-        Assert.Equal([9, 2, 3], list.ToArray);
-        Assert.Equal([1, 2], before);
+        Assert.Equal([2, 9, 3], list.ToArray);
+        Assert.Equal([2, 9], before);
     }
 
     [Fact]
