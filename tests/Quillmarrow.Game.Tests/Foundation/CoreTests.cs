@@ -67,6 +67,20 @@ public class CoreTests : GameTest
         Assert.Same(new ExtendList<string>().Array, list.Array);
     }
 
+    [Fact]
+    public void Opacity_reaches_pictures_texts_and_skeletons_and_keeps_their_tint()
+    {
+        var tint = new Color(0.5f, 0.25f, 1);
+        var sprite = new SpriteRenderer { Color = tint };
+        var text = new TextRenderer { Color = tint };
+        var skeleton = new SkeletonDisplay(SkeletonLibrary.Find("Boss2106")!) { Color = tint };
+
+        foreach (var renderer in new Renderer[] { sprite, text, skeleton })
+            renderer.setOpacity(0.25f);
+
+        Assert.Equal([tint.WithAlpha(0.25f)], new[] { sprite.Color, text.Color, skeleton.Color }.Distinct());
+    }
+
     [Theory]
     [InlineData(true, "ft", true)]
     [InlineData(true, "fft", false)]
