@@ -107,13 +107,14 @@ public partial class CCNode
 
     public CCNode? getChild(int nameHashCode, bool isRecursive = false) => Find(nameHashCode, null, isRecursive);
 
-    /// <summary>Searches this node and all below it, never answering <paramref name="root"/> itself.</summary>
-    public CCNode? getChildByName(string name, CCNode root) =>
-        this != root && title == name ? this : getChild(name, true);
+    /// <summary>
+    /// Searches this node and all below it, depth first, passing over <paramref name="root"/> wherever it lies but
+    /// not over what is below it.
+    /// </summary>
+    public CCNode? getChildByName(string name, CCNode root) => Search(name.hashCode(), name, root);
 
     /// <inheritdoc cref="getChildByName"/>
-    public CCNode? getChildByHash(int nameHashCode, CCNode root) =>
-        this != root && titleHashCode == nameHashCode ? this : getChild(nameHashCode, true);
+    public CCNode? getChildByHash(int nameHashCode, CCNode root) => Search(nameHashCode, null, root);
 
     public virtual void onEnter() => ForEachChild(static child => child.onEnter());
 
@@ -131,6 +132,18 @@ public partial class CCNode
             if (child.titleHashCode == hash && (name is null || child.title == name))
                 return child;
             if (recursive && child.Find(hash, name, true) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    private CCNode? Search(int hash, string? name, CCNode root)
+    {
+        if (this != root && titleHashCode == hash && (name is null || title == name))
+            return this;
+        foreach (var child in _children)
+        {
+            if (child.Search(hash, name, root) is { } found)
                 return found;
         }
         return null;

@@ -98,6 +98,15 @@ public sealed class ShipTests : MetaGameTest
         "{'spaceShipId':1,'specifyPartLevel':[{'partId':2,'partLevel':5},{'partLevel':3},{'partLevel':3}]}",
         "1星飞船[color=#f00]任意2个部件3级和LV.5TAIL[/color]"
     )]
+    [InlineData(
+        "{'spaceShipId':1,'specifyPartLevel':[{'partLevel':4},{'partId':0,'partLevel':2}]}",
+        "1星飞船[color=#f00]任意部件2级任意部件4级[/color]"
+    )]
+    [InlineData(
+        "{'spaceShipId':1,'specifyPartLevel':[{'partId':2,'partLevel':6},{'partId':1,'partLevel':5}]}",
+        "1星飞船[color=#f00]LV.5WING和LV.6TAIL[/color]"
+    )]
+    [InlineData("{'spaceShipId':2,'fullLevelPartCount':2}", "2星飞船[color=#f00]2个部件满级[/color]")]
     public void An_unlock_rule_is_put_into_words(string rule, string words)
     {
         Common.SetCurrentLanguage("zh-Hans");

@@ -322,6 +322,28 @@ public sealed class StorageTests : MetaGameTest
     }
 
     [Fact]
+    public void Each_new_version_of_the_game_counts_its_rating_asks_from_zero()
+    {
+        (int, string?) Stored() =>
+            (
+                Common.IntegerFromUserDefaults(RateWindow.RatePopupCount),
+                Common.StringFromUserDefaults(CommonConfig.AppVersionKey)
+            );
+        Platform.Info = Platform.Info with { AppVersion = "1.0" };
+        Common.SetIntegerToUserDefaults(2, RateWindow.RatePopupCount);
+        Load();
+        Assert.Equal((0, "1.0"), Stored());
+
+        Common.SetIntegerToUserDefaults(2, RateWindow.RatePopupCount);
+        Load();
+        Assert.Equal((2, "1.0"), Stored());
+
+        Platform.Info = Platform.Info with { AppVersion = "1.1" };
+        Load();
+        Assert.Equal((0, "1.1"), Stored());
+    }
+
+    [Fact]
     public void A_second_copy_of_the_game_cannot_have_the_same_folder()
     {
         DatabaseManager.Instance.OpenDB();

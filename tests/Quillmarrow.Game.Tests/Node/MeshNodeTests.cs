@@ -55,6 +55,30 @@ public class MeshNodeTests : NodeTest
     }
 
     [Fact]
+    public void A_framed_rectangle_hangs_below_the_origin_and_without_a_line_draws_nothing()
+    {
+        var layer = Add(Root, CCNodeColor.nodeColor(Red, 1, 1));
+        layer.position = new Vector3(20, 100, 0);
+        RunFrames();
+        layer.DrawRect(new Rect(5, 5, 100, 50), 0, Color.White, Red);
+        Assert.Equal(4, layer.vertices.Count);
+
+        // The rectangle's own corner is not used: the frame starts at the node's origin and goes down.
+        layer.DrawRect(new Rect(5, 5, 100, 50), 10, Color.White, Red);
+        RunFrames();
+        Assert.Equal(30, layer.triangles.Count);
+        Assert.Equal(
+            [new(0, -50), new(0, 0), new(10, 0), new(10, -50), new(10, -40), new(10, -10), new(90, -10), new(90, -40)],
+            layer.vertices.Take(4).Concat(layer.vertices.Skip(16)).Select(vertex => vertex.Position)
+        );
+        var picture = Display.Capture();
+        Assert.Equal(
+            [Color.White, Color.White, Red, Color.Black],
+            [Seen(picture, 25, 75), Seen(picture, 60, 55), Seen(picture, 60, 75), Seen(picture, 60, 45)]
+        );
+    }
+
+    [Fact]
     public void Grid_cells_count_from_the_bottom_left_and_can_be_locked()
     {
         var grid = Add(Root, CCSpriteGridNode.gridNode("fx/star"));
@@ -83,6 +107,42 @@ public class MeshNodeTests : NodeTest
             (grid.vertex(4).bl.position, grid.vertex(4).tr.position)
         );
         Assert.Equal([false, true], new[] { 4, 5 }.Select(grid.isEdge));
+    }
+
+    [Fact]
+    public void A_cell_can_be_moved_and_given_its_first_corners_back_even_when_locked()
+    {
+        var grid = Add(Root, CCSpriteGridNode.gridNode("fx/star"));
+        grid.contentSize = new Vector2(300, 200);
+        grid.setGridWidthAndHeight(3, 2);
+        var textureSize = grid.vertexes.tr.position;
+        grid.setVertex(4, new Vector2(150, 120));
+        grid.setTextureCoordinate(4, textureSize / 2);
+        grid.setColor(4, Red);
+        Assert.Equal(
+            [new(150, 120), new(250, 120), new(250, 220), new(150, 220)],
+            new[] { grid.vertex(4).bl, grid.vertex(4).br, grid.vertex(4).tr, grid.vertex(4).tl }.Select(c => c.position)
+        );
+        Assert.Equal((new Vector2(0.5f), Vector2.UnitX), (grid.vertex(4).bl.texCoord1, grid.vertex(4).br.texCoord1));
+        RunFrames();
+
+        grid.toLock(4);
+        grid.setColor(4, Color.White);
+        grid.setVertex(4, Vector2.Zero);
+        Assert.Equal(
+            (false, Red, new Vector2(150, 120)),
+            (grid.dirty, grid.vertex(4).tl.color, grid.vertex(4).bl.position)
+        );
+        grid.resetVertex(4);
+        grid.resetTextureCoordinate(4);
+        grid.resetColor(4);
+        Assert.Equal(
+            (false, new Vector2(100, 100), Vector2.Zero, Color.Clear),
+            (grid.dirty, grid.vertex(4).bl.position, grid.vertex(4).bl.texCoord1, grid.vertex(4).bl.color)
+        );
+        grid.unLock(4);
+        grid.setColor(4, Color.White);
+        Assert.Equal((true, Color.White), (grid.dirty, grid.vertex(4).br.color));
     }
 
     private static Color Seen(Texture picture, int x, int y) => picture.GetPixel(x * 2, picture.Height - y * 2);

@@ -230,6 +230,21 @@ public class NodeTreeTests : NodeTest
     }
 
     [Fact]
+    public void A_search_by_name_goes_depth_first_and_never_answers_where_it_starts()
+    {
+        var a = Add(Root, "x");
+        var deep = Add(a, "y");
+        var near = Add(Root, "y");
+        Assert.Equal([deep, near], [Root.getChildByName("y", Root), Root.getChild("y")]);
+        // The node passed over may lie anywhere below: the search goes on past it.
+        Assert.Equal([near, near], [Root.getChildByName("y", deep), Root.getChildByHash("y".hashCode(), deep)]);
+
+        Assert.Null(deep.getChildByName("y", deep));
+        var below = Add(deep, "y");
+        Assert.Equal([below, below], [deep.getChildByName("y", deep), deep.getChildByHash("y".hashCode(), deep)]);
+    }
+
+    [Fact]
     public void A_pooled_node_comes_back_clean()
     {
         var used = Add(Root, CCSprite.sprite("fx/star"), "old", 7);
@@ -458,6 +473,18 @@ public class NodeTreeTests : NodeTest
         var before = GC.GetAllocatedBytesForCurrentThread();
         RunFrames(60);
         Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 60, 0, 1024);
+    }
+
+    [Fact]
+    public void Another_camera_is_made_to_see_what_the_battle_sees()
+    {
+        var other = new Entity("Other").Add<Camera>();
+        other.HalfHeight = 10;
+        Director.Instance.assimilateCamera(other);
+
+        Assert.Equal((187.5f, new Vector2(333.5f, 187.5f)), (other.HalfHeight, other.Transform.WorldPosition));
+        Assert.Equal(new Vector2(50, 25), Director.Instance.locationInView(new Vector2(100, 50)));
+        other.Entity.Destroy();
     }
 
     [Fact]

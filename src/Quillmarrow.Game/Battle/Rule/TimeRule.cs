@@ -7,6 +7,7 @@ public sealed class TimeRule(BattleNode baseNode) : Rule(baseNode)
     public const string TimeRuleOverNotification = nameof(TimeRuleOverNotification);
     public const string TimeRulePauseNotification = nameof(TimeRulePauseNotification);
     public const string TimeRuleResumeNotification = nameof(TimeRuleResumeNotification);
+    public const string TimeRuleStayNotification = nameof(TimeRuleStayNotification);
 
     public override void start() => On(TimeRulePrepareOverNotification, prepareOver);
 

@@ -47,7 +47,13 @@ public abstract class BaseScene : CCNode
     protected void onExistProtocol()
     {
         for (CCNode? current = this; current is not null; current = current.next)
-            current.protocol?.onEnable(Director.INodeProtocolID++);
+        {
+            if (current.protocol is not { } protocol)
+                continue;
+            var id = Director.INodeProtocolID++;
+            protocol.onEnable(id);
+            Log.Debug($"node, name:{current.GetType().Name}, protocolId:{id}");
+        }
         Director.INodeProtocolID = FirstLaterProtocolId;
     }
 

@@ -34,15 +34,8 @@ public sealed class BattleScene : BaseScene
     /// <summary>The pieces of music that this battle can play.</summary>
     public IEnumerable<string> battleMusic => [normalBattleTune, HeroDashTune, BossMusic];
 
-    /// <summary>An area may have a tune of its own, named with its id.</summary>
-    private string normalBattleTune
-    {
-        get
-        {
-            var areaTune = $"GameBattleBGM{baseData.battleInput.AreaId}";
-            return SoundLibrary.Find(areaTune) is null ? "GameBattleBGM" : areaTune;
-        }
-    }
+    /// <summary>Every area fights to the same battle music.</summary>
+    private const string normalBattleTune = "GameBattleBGM";
 
     public void playNormalBattleBGM() => SwitchMusic(normalBattleTune);
 
@@ -103,6 +96,7 @@ public sealed class BattleScene : BaseScene
         BattlePreparation.inPlay = false;
         NotificationCenter.Default.RemoveRegister(this);
         nodeObj.clean(true);
+        Log.Debug("battleScene onExit");
         cacheMgr.purgeSkeletonData();
         CacheUtils.Instance.battleClear();
         DataUtils.Instance.battleClear();
@@ -194,6 +188,7 @@ public sealed class BattleScene : BaseScene
         center.Register(BattleNotification.SpeceShipEndResultNotification, this, _ => loadGameOverScene());
         center.Register(BattleNotification.FlightShootEndNotification, this, _ => loadGameOverScene());
         center.Register(BattleNotification.BattleEndWithoutResultNotification, this, _ => loadHomeScene());
+        Log.Debug("battleScene onEnter");
     }
 
     private IEnumerable<bool> initBattleNode(string type, int stageId)

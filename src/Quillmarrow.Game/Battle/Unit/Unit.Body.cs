@@ -156,6 +156,18 @@ public partial class Unit
     protected virtual void deleteBody()
     {
         _skeletonBody?.removeAllGroup();
+        // An appended collider outlives a rebuild without its name, and may be forgotten by both tables; the node
+        // goes back to its pool, so none of them may stay on it for the next unit.
+        if (appendcolliderTable is not null)
+        {
+            foreach (var collider in appendcolliderTable)
+                collider.Destroy();
+        }
+        if (liveNode is { } owner)
+        {
+            foreach (var collider in owner.go.Components.OfType<Collider>().ToArray())
+                collider.Destroy();
+        }
         destroyAllFixtures(deleteAll: true);
         body?.Destroy();
         body = null;

@@ -43,10 +43,14 @@ public sealed class ModuleDataHandler() : DataHandler<ModuleDataHandler>("module
     public const string ModuleNameLocalGuide = "localGuide";
     public const string ModuleNameWeiXin = "weixin";
 
-    // In reloading order: limits depend on the area, unlock states on the unlock flags, teams on heroes and pets.
-    private static readonly (string List, string Module, Action Reload)[] Reloads =
+    private static readonly (string List, string Module, Action Reload)[] UserDefaultsReloads =
     [
         (ModuleKeyClient, ModuleNameUserDefaults, Reload<UserDefaultsData>),
+    ];
+
+    // In reloading order: limits depend on the area, unlock states on the unlock flags.
+    private static readonly (string List, string Module, Action Reload)[] ServerReloads =
+    [
         (ModuleKeyImport, ModuleNameCustomize, Reload<CustomizeDataHandler>),
         // Not cleared out: it holds the state of the login that is running.
         (ModuleKeyImport, ModuleNameUser, () => UserDataHandler.Instance.ReloadUserData()),
@@ -71,6 +75,11 @@ public sealed class ModuleDataHandler() : DataHandler<ModuleDataHandler>("module
         (ModuleKeyImport, ModuleNameGiftPack, Reload<GiftPackDataHandler>),
         (ModuleKeyImport, ModuleNameGuide, Reload<GuideDataHandler>),
         (ModuleKeyImport, ModuleNameDailyReward, Reload<DailyDataHandler>),
+    ];
+
+    // The teams are fixed once the heroes, pets and battle modes are loaded.
+    private static readonly (string List, string Module, Action Reload)[] ClientReloads =
+    [
         (ModuleKeyClient, ModuleNameFosterage, Reload<FosterageDataHandler>),
         (ModuleKeyClient, ModuleNameBattlePrepare, Reload<BattlePrepareDataHandler>),
         (ModuleKeyClient, ModuleNameBattlePrepare, () => BattlePrepareDataHandler.Instance.FixBattleTeamData()),
@@ -106,11 +115,34 @@ public sealed class ModuleDataHandler() : DataHandler<ModuleDataHandler>("module
         ServerInterface.Instance.ReloadNotifyData(userData.getList("notify"));
     }
 
+    /// <summary>Has every handler reload from the local database, in an order in which each finds what it depends on.</summary>
     public void GameLoadData()
     {
-        for (var index = 0; index < Reloads.Length; index++)
+        ReloadUserDefaults();
+        ReloadServerData();
+        ReloadClientData();
+    }
+
+    internal void ReloadUserDefaults() => Run(UserDefaultsReloads);
+
+    internal void ReloadServerData() => Run(ServerReloads);
+
+    internal void ReloadClientData()
+    {
+        Run(ClientReloads);
+
+        // Each new version may ask for a rating again.
+        if (Common.StringFromUserDefaults(CommonConfig.AppVersionKey) == Platform.Info.AppVersion)
+            return;
+        Common.SetIntegerToUserDefaults(0, "RatePopupCount");
+        Common.SetStringToUserDefaults(Platform.Info.AppVersion, CommonConfig.AppVersionKey);
+    }
+
+    private void Run((string List, string Module, Action Reload)[] reloads)
+    {
+        for (var index = 0; index < reloads.Length; index++)
         {
-            var (list, module, reload) = Reloads[index];
+            var (list, module, reload) = reloads[index];
             if (!IsListed(list, module))
                 continue;
             try
@@ -126,16 +158,10 @@ public sealed class ModuleDataHandler() : DataHandler<ModuleDataHandler>("module
                     module,
                     $"it holds a value of the wrong kind ({error.Message.TrimEnd('.')})"
                 );
-                foreach (var (_, _, again) in Reloads.Take(index + 1).Where(entry => entry.Module == module))
+                foreach (var (_, _, again) in reloads.Take(index + 1).Where(entry => entry.Module == module))
                     again();
             }
         }
-
-        // Each new version may ask for a rating again.
-        if (Common.StringFromUserDefaults(CommonConfig.AppVersionKey) == Platform.Info.AppVersion)
-            return;
-        Common.SetIntegerToUserDefaults(0, "RatePopupCount");
-        Common.SetStringToUserDefaults(Platform.Info.AppVersion, CommonConfig.AppVersionKey);
     }
 
     private static void Reload<T>()

@@ -7,10 +7,14 @@ namespace Quillmarrow.Game.Tests.Battle.Enemy;
 public class LateFamilyTests : EnemyTest
 {
     [Theory]
-    [InlineData(101, 0.5, 50, 51)] // 50.5 rounds to the even 50
-    [InlineData(7, 0.2, 1, 6)]
-    [InlineData(0, 0.5, 0, 0)] // an empty purse books nothing
-    public void A_bill_books_for_the_waiter_just_the_gold_that_it_takes(int gold, float rate, int booked, int left)
+    [InlineData(101, 0.5, 50)] // 50.5 rounds to the even 50
+    [InlineData(7, 0.2, 1)]
+    [InlineData(0, 0.5, 0)] // an empty purse books nothing
+    public void A_bill_books_a_share_of_the_gold_for_the_waiter_and_leaves_the_player_all_of_it(
+        int gold,
+        float rate,
+        int booked
+    )
     {
         var waiter = Spawn("'stage1StageChase':[{}]");
         Battle.Node.statMgr.StatGetGold(gold);
@@ -21,7 +25,7 @@ public class LateFamilyTests : EnemyTest
         bill.triggerTargetDamageByContact(Battle.Hero, null);
 
         Assert.Equal(booked, waiter.getIntFromOtherInfo(WaiterBillBullet.BillCoinCount));
-        Assert.Equal(left, Battle.Node.statMgr.statGold);
+        Assert.Equal(gold, Battle.Node.statMgr.statGold);
     }
 
     [Theory]

@@ -166,6 +166,40 @@ public sealed class HeroTests : GameTest
         Assert.Equal((int)UnitLayer.ControlBody, hero.node.go.Layer);
     }
 
+    // Stages belong to no chapter or group, whatever their entry says, so only prompts for chapter 0, group 0 show.
+    [Theory]
+    [InlineData("{'chapterId':0,'groupId':0}", true)]
+    [InlineData("{}", true)]
+    [InlineData("{'chapterId':3,'groupId':2}", false)]
+    public void A_skill_prompt_shows_in_a_stage_of_no_chapter_or_group(string prompt, bool shown)
+    {
+        var data = TestBattle.Start(TestBattle.Quiet).Hero.data;
+        var stage = data.battleData.stageData.config;
+        var (storedParams, storedChapter, storedGroup) = (
+            data.sourceData.GetValueOrDefault("params"),
+            stage.GetValueOrDefault("chapterId"),
+            stage.GetValueOrDefault("groupId")
+        );
+        try
+        {
+            (stage["chapterId"], stage["groupId"]) = (3, 2);
+            var parameters = (storedParams as LooseMap)?.copy() ?? [];
+            parameters["prompt"] = Map($"{{'heroSkill':[{prompt}]}}");
+            data.sourceData["params"] = parameters;
+
+            Assert.Equal((shown, false), (data.needHeroSkillPrompt(), data.needMonsterSkillPrompt()));
+        }
+        finally
+        {
+            data.sourceData["params"] = storedParams;
+            (stage["chapterId"], stage["groupId"]) = (storedChapter, storedGroup);
+            if (storedChapter is null)
+                stage.Remove("chapterId");
+            if (storedGroup is null)
+                stage.Remove("groupId");
+        }
+    }
+
     // A magnet lasts its delay counted from its pickup; a second one starts the count again and keeps the one look.
     [Fact]
     public void A_magnet_lasts_its_delay_from_the_last_pickup()

@@ -42,15 +42,19 @@ public sealed class EnemyHealthTests : GameTest
 
     private float[] Health(string config, string skinLevels, StageHealthObject? entry = null)
     {
-        _hero.skinLevels = Map($"{{'l':{skinLevels}}}").getList("l")!;
-        var wave = new OneWave(
+        var level = new OneWave(
             Map($"{{{config}}}"),
             ("1", 9, "9"), // its origin's factor comes first
             ("moth", 7, null), // its own index's
             ("bee", 7, null), // its kind's
             ("6", 4, null), // a factor of zero
             ("wasp", 5, null) // listed nowhere
-        ).getWaveConfig(0, entry, _hero);
+        );
+        level.reload(new LooseMap { ["dpsLevels"] = Map($"{{'l':{skinLevels}}}").getList("l") });
+
+        // The damage per second is the one that the battle started with, whoever flies by now.
+        _hero.skinLevels = Map("{'l':[{'level':2,'dps':1}]}").getList("l")!;
+        var wave = level.getWaveConfig(0, entry, _hero);
         return [.. wave!.getList("enemy").maps().Select(enemy => ((BossUnitData)enemy["unitData"]!).maxHealth)];
     }
 

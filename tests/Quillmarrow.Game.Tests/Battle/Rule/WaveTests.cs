@@ -89,6 +89,32 @@ public sealed class WaveTests : GameTest
         Assert.Equal((0, 1, "trial1"), (first.actualLevel, first.nextBatch, first.waveId));
     }
 
+    [Fact]
+    public void An_enemy_summoned_as_another_is_created_waits_for_the_next_frame_to_start_its_delay()
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Enemies = ["2001"] }).HoldFire();
+        var summoner = battle.Node.ruleMgr.addRule(new SummonOnArrival(battle.Node));
+        battle.RunUntil(() => summoner.created.Count == 2, 15);
+
+        var delay = ((BossUnitData)summoner.summon.getMap(0)!["unitData"]!).activateObj.delay;
+        var (first, second) = (summoner.created[0], summoner.created[1]);
+        Assert.Equal(Math.Max(1, (int)Math.Ceiling(delay * Clock.FramesPerSecond - 0.001)), second - first);
+    }
+
+    // Asks for one more of the wave's enemies as soon as the first one is made.
+    private sealed class SummonOnArrival(BattleNode baseNode) : GamePlay.Rule(baseNode)
+    {
+        public List<long> created { get; } = [];
+        public LooseList summon { get; } = DataUtils.Instance.getWaveObject("trial0").getWaveConfig().getList("enemy")!;
+
+        public override void completeCreateBoss(Boss boss)
+        {
+            created.Add(Clock.Frame);
+            if (created.Count == 1)
+                ruleMgr.createBoss(new LooseMap { ["config"] = new LooseMap { ["enemy"] = summon } });
+        }
+    }
+
     private static List<(int Batch, long Frame)> WavesStarted(TestBattle battle)
     {
         var started = new List<(int Batch, long Frame)>();

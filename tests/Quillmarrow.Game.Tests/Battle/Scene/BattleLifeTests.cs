@@ -36,6 +36,18 @@ public class BattleLifeTests : GameTest
         Assert.DoesNotContain(battles[1..^1], earlier => earlier.IsAlive);
     }
 
+    [Theory]
+    [InlineData(201)]
+    [InlineData(402)]
+    [InlineData(701)]
+    public void Every_area_fights_and_dashes_to_the_one_battle_music(int stage)
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Stage = stage });
+        battle.Run(0.5);
+
+        Assert.Equal("GameBattleBGM", Speaker.CurrentMusic?.Recipe.Name);
+    }
+
     [Fact]
     public void The_same_seed_gives_the_same_flight_and_another_seed_another()
     {

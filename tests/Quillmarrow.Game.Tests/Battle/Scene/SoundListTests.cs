@@ -28,4 +28,20 @@ public sealed class SoundListTests : GameTest
         list.enable = false;
         Assert.Null(list.addSound("ShipHit"));
     }
+
+    [Theory]
+    [InlineData(null, typeof(SoundData))]
+    [InlineData("normal", typeof(SoundData))]
+    [InlineData(Sound.SoundDataTypeEffectOnce, typeof(SoundDataEffectOnce))]
+    [InlineData(Sound.SoundDataTypeEffectLoop, typeof(SoundDataEffectLoop))]
+    [InlineData(Sound.SoundDataTypeBGMOnce, typeof(SoundDataBGMOnce))]
+    [InlineData(Sound.SoundDataTypeBGMLoop, typeof(SoundDataBGMLoop))]
+    [InlineData("SoundDataBGM", null)]
+    public void Each_kind_of_request_makes_a_new_record_of_its_own_class(string? kind, Type? expected)
+    {
+        var (first, second) = (SoundData.dataWithType(kind), SoundData.dataWithType(kind));
+        Assert.Equal(expected, first?.GetType());
+        if (first is not null)
+            Assert.NotSame(first, second);
+    }
 }

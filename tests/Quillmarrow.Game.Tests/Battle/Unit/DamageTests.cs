@@ -80,6 +80,18 @@ public class DamageTests : GameTest
         Assert.Equal(expected, shot.collisionSize);
     }
 
+    [Fact]
+    public void A_hit_without_a_point_of_contact_bursts_on_the_unit_hit()
+    {
+        var enemy = Dummy();
+        var shot = Shot(enemy, UnitLayer.AttackBullet);
+        shot.triggerDamageAnimeString = "eft_impact_4.impact1";
+        var contact = new Contact(shot, enemy, new Overlap(new BoxCollider(), new BoxCollider(), null, Vector2.Zero));
+        contact.updateContactPoint([]);
+
+        Assert.Equal(enemy.position, shot.playTriggerTargetDamageAnimate(enemy, contact)?.position);
+    }
+
     private Boss Dummy(float defence = 0)
     {
         var enemy = _battle.SpawnEnemy("2001", $"{{'basic':{{'health':1000,'defense':{defence}}}}}");

@@ -26,4 +26,23 @@ public sealed class FixtureTableTests : GameTest
         enemy.destroyAllFixtures(deleteAll: false);
         Assert.False(kept.IsDestroyed);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Deleting_a_unit_destroys_the_appended_colliders_that_lost_their_names(bool forgotten)
+    {
+        var enemy = TestBattle.Start().HoldFire().SpawnEnemy("2011");
+        var kept = enemy.createFixture(new PolygonCollider2DShape(10, 10), "gun", append: true);
+        enemy.destroyAllFixtures(deleteAll: false);
+        // A forced clear forgets it altogether, though it is still on the node, which goes back to its pool.
+        if (forgotten)
+            enemy.forceDestroyAllFixtures();
+        var node = enemy.node.go;
+
+        enemy.deleteNow();
+
+        Assert.True(kept.IsDestroyed);
+        Assert.DoesNotContain(node.Components, component => component is Collider { IsDestroyed: false });
+    }
 }

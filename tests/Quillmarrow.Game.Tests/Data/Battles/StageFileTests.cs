@@ -29,6 +29,27 @@ public sealed class StageFileTests : MetaGameTest
     }
 
     [Fact]
+    public void An_enemy_entry_that_the_stage_lacks_is_logged_before_the_set_up_stops()
+    {
+        Configure("stageEnemy", "{'e1':{'type':'csv'}}");
+        Stages.allocConfig(Stage);
+        List<string> logged = [];
+        void Heard(LogLevel level, string text) => logged.Add(text);
+        Log.Written += Heard;
+        try
+        {
+            Assert.Equal("csv", Stages.luaCallGetEnemyConfig("e1").getString("type"));
+            Assert.Null(Stages.luaCallGetEnemyConfig(null));
+            Assert.Throws<ContentException>(() => Stages.luaCallGetEnemyConfig("e2"));
+        }
+        finally
+        {
+            Log.Written -= Heard;
+        }
+        Assert.Equal(["key not found in stageEnemy config: e2"], logged.Where(text => text.Contains("stageEnemy")));
+    }
+
+    [Fact]
     public void An_extended_boss_changes_a_copy_of_its_origin()
     {
         Configure("boss", "{'moth':{'path':[1,2,3],'basic':{'health':5,'attack':1}}}");

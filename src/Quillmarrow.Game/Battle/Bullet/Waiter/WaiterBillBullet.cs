@@ -1,8 +1,8 @@
 namespace GamePlay;
 
 /// <summary>
-/// A bill that hurts no one: it takes a share ("rate") of the gold that the player has gathered in this battle, for
-/// the waiter's tray, and the coins fly off to him.
+/// A bill that hurts no one: it books a share ("rate") of the gold that the player has gathered in this battle for
+/// the waiter's tray, and coins fly off to him. The player keeps the gold; the tray pays out what was booked.
 /// </summary>
 public class WaiterBillBullet : BossMissileSkeletonBullet
 {
@@ -19,9 +19,7 @@ public class WaiterBillBullet : BossMissileSkeletonBullet
         if (gold < 1)
             return;
         var share = (int)MathF.Round(gold * config.getFloat("rate"), MidpointRounding.ToEven);
-        // Only what the player really loses is booked, so that the tray pays back no more than the bills took.
-        var taken = statMgr.StatLoseGold(share);
-        waiter.setOtherInfo(BillCoinCount, waiter.getIntFromOtherInfo(BillCoinCount) + taken);
+        waiter.setOtherInfo(BillCoinCount, waiter.getIntFromOtherInfo(BillCoinCount) + share);
         for (var i = 0; i < Coins; i++)
         {
             var (distance, angle) = (3f.toMP().toGameRandom01(), FC.PIX2.toGameRandom01());

@@ -90,8 +90,10 @@ public sealed partial class DataUtils
         kind switch
         {
             null or "normal" => new SoundData(),
-            Sound.SoundDataTypeEffectOnce or Sound.SoundDataTypeEffectLoop => new SoundDataEffect(),
-            Sound.SoundDataTypeBGMOnce or Sound.SoundDataTypeBGMLoop => new SoundDataBGM(),
+            Sound.SoundDataTypeEffectOnce => new SoundDataEffectOnce(),
+            Sound.SoundDataTypeEffectLoop => new SoundDataEffectLoop(),
+            Sound.SoundDataTypeBGMOnce => new SoundDataBGMOnce(),
+            Sound.SoundDataTypeBGMLoop => new SoundDataBGMLoop(),
             _ => null,
         };
 }

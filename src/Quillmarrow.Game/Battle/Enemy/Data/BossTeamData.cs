@@ -30,7 +30,14 @@ public sealed class BossTeamData(BattleData battleData)
                 "expected a \"room\" with at least one entry"
             );
         _roomObject.reloadWithSource(
-            new LooseMap { ["stageData"] = battleInput.StageData, ["battleData"] = battleData }
+            new LooseMap
+            {
+                ["dpsLevels"] = battleData.heroTeamData is { teamData.Count: > 0 } heroes
+                    ? heroes.currentHeroData.skinLevels
+                    : null,
+                ["stageData"] = battleInput.StageData,
+                ["battleData"] = battleData,
+            }
         );
 
         var registry = DataUtils.Instance;

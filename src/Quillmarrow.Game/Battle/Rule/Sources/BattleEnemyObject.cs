@@ -29,12 +29,18 @@ public abstract class BattleEnemyObject(LooseMap config)
     /// <param name="parameters">"level", the level's place in its group, and "levelCount".</param>
     public virtual void finishInit(LooseMap parameters) => Level = parameters.getInt("level", 0);
 
+    /// <summary>What this battle was reloaded with.</summary>
+    protected LooseMap ReloadConfig { get; private set; } = [];
+
     /// <summary>Once before each battle.</summary>
-    /// <param name="parameters">"stageKey" and "levelGroup" say where the level keeps its plans between battles.</param>
-    public virtual void reload(LooseMap parameters) { }
+    /// <param name="parameters">
+    /// "stageKey" and "levelGroup" say where the level keeps its plans between battles; "dpsLevels" is the damage per
+    /// second of the hero who starts the battle, by skin level.
+    /// </param>
+    public virtual void reload(LooseMap parameters) => ReloadConfig = parameters;
 
     /// <summary>Lets go of the level's entry, when the stage is put away; the level draws no wave after it.</summary>
-    public virtual void cleanup() => Config = [];
+    public virtual void cleanup() => (Config, ReloadConfig) = ([], []);
 
     /// <summary>What the coming battles hold, place by place: a name for each elite wave and the boss, else an empty text.</summary>
     public virtual LooseList getCSVTotalWaves() =>
@@ -54,7 +60,7 @@ public abstract class BattleEnemyObject(LooseMap config)
         var enemies = wave.getList("enemy") ?? [];
         var type = updateHealthType;
         var dpsTable = type == BattleEnemyUpdateHealthType.DPS ? Config.getMap("dpsHealth") : null;
-        var dps = dpsTable is null ? 0 : Dps(dpsTable, hero?.skinLevels);
+        var dps = dpsTable is null ? 0 : Dps(dpsTable, ReloadConfig.getList("dpsLevels"));
         if (dpsTable is not null && ((float)dps).isZero())
             return wave;
         for (var i = 0; i < enemies.Count; i++)

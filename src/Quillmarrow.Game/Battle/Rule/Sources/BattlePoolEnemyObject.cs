@@ -27,6 +27,7 @@ public abstract class BattlePoolEnemyObject(LooseMap config) : BattleEnemyObject
 
     public override void reload(LooseMap parameters)
     {
+        base.reload(parameters);
         PrevWaveObjects.Clear();
         _bossEnemyObject.reload(parameters);
     }

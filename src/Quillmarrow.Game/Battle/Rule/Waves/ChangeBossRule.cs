@@ -244,14 +244,16 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
 
     private void updateCreateBoss(float dt, List<BossCreateObject> pending)
     {
-        // By index, because a new enemy may summon more.
-        for (var i = 0; i < pending.Count; i++)
+        // Enemies summoned while these are created start their delays in the next frame.
+        foreach (var creation in pending.ToArray())
         {
-            var creation = pending[i];
+            // A scene called off while the wave is being created takes back what had not come yet.
+            if (!pending.Contains(creation))
+                continue;
             creation.update(dt);
             if (!creation.isDone())
                 continue;
-            pending.RemoveAt(i--);
+            pending.Remove(creation);
             Create(creation);
         }
     }

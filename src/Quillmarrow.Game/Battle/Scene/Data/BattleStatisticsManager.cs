@@ -61,16 +61,6 @@ public sealed class BattleStatisticsManager(BattleNode baseNode)
         return gold;
     }
 
-    /// <summary>Takes gold back from what the battle has gathered, as an enemy that robs the player does.</summary>
-    /// <returns>What was really taken.</returns>
-    public int StatLoseGold(int gold)
-    {
-        var taken = statResourceObject.loseGold(gold);
-        if (IsFlyingShip)
-            statShipResourceObject.loseGold(taken);
-        return taken;
-    }
-
     /// <summary>Each hero that enters adds its own and its pet's flat score, and brings their rate.</summary>
     public void updateScoreByHeroData(HeroData heroData)
     {

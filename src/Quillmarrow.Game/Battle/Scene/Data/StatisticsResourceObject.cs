@@ -37,13 +37,4 @@ public sealed class StatisticsResourceObject
         originGold += earned;
         gold += (goldRate + 1) * earned;
     }
-
-    /// <returns>What was taken: no more than there was.</returns>
-    public int loseGold(int amount)
-    {
-        var taken = Math.Clamp(amount, 0, (int)MathF.Floor(gold));
-        gold -= taken;
-        originGold = Math.Max(0, originGold - taken);
-        return taken;
-    }
 }

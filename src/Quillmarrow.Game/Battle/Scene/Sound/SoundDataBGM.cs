@@ -3,7 +3,7 @@ using Quillmarrow.Engine.Audio;
 namespace GamePlay;
 
 /// <summary>A piece of music.</summary>
-public sealed class SoundDataBGM : SoundData
+public class SoundDataBGM : SoundData
 {
     /// <summary>Long enough for one piece to give way to the next without a cut.</summary>
     private const float FadeTime = 0.3f;

@@ -3,7 +3,7 @@ using Quillmarrow.Engine.Audio;
 namespace GamePlay;
 
 /// <summary>A sound effect.</summary>
-public sealed class SoundDataEffect : SoundData
+public class SoundDataEffect : SoundData
 {
     protected override Voice? Start([SoundName] string sound) => GameAudio.SoundManager.playSFX(sound, volume);
 }

@@ -58,10 +58,11 @@ public partial class Bullet
         node.runRemoveAction(SuckSeconds);
     }
 
+    /// <summary>Bursts where the bullet touched the unit; on the unit, when the touch has no point.</summary>
     public virtual SkeletonAnimation? playTriggerTargetDamageAnimate(Unit unit, Contact? contact) =>
-        triggerDamageAnimeString is null
-            ? null
-            : playAt(contact?.contactPoint ?? unit.position, triggerDamageAnimeString);
+        triggerDamageAnimeString is null ? null
+        : contact is { contactPoint: var point } && point != Vector3.Zero ? playAt(point, triggerDamageAnimeString)
+        : playAt(unit.position, triggerDamageAnimeString);
 
     // Names already taken apart, as every shot that goes plays one.
     private static readonly Dictionary<string, BulletDeleteAnimateObject> SpelledOut = new(StringComparer.Ordinal);

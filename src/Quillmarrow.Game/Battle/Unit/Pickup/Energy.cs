@@ -19,7 +19,6 @@ public class Energy : EnergyOrb
 
     protected override void onPickedUp(Unit? collector)
     {
-        base.onPickedUp(collector);
         if (collector is Hero or Monster)
             skillBox.heroSkillBox.collect(energy, animateName, worldPosition);
     }

@@ -74,13 +74,6 @@ public abstract class EnergyOrb : DriftingPickup
         }
     }
 
-    // Heard whoever takes it, as a coin is; only a hero or a pet is charged by it.
-    protected override void onPickedUp(Unit? collector)
-    {
-        if (collector is not null)
-            playPickupSound("CatchEnergy");
-    }
-
     public override void triggerLocusByConfig() => updateLinearVelocity(1.5f + 0.5f.toGameRandom01(), FC.PI);
 
     public override Rect getLeaveBox()

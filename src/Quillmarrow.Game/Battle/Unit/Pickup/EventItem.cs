@@ -1,6 +1,6 @@
 namespace GamePlay;
 
-/// <summary>A "letter" in a bubble. Collecting it only removes it, with a sound.</summary>
+/// <summary>A "letter" in a bubble. Collecting it only removes it.</summary>
 [LoadsSkeletons("eft_ui_28")]
 public class EventItem : DriftingPickup
 {
@@ -13,12 +13,6 @@ public class EventItem : DriftingPickup
 
     protected override string skeletonKey => "eft_ui_28";
     protected override string animation => "ui1";
-
-    protected override void onPickedUp(Unit? collector)
-    {
-        if (collector is not null)
-            playPickupSound("CatchLetter");
-    }
 
     protected override void createSkeletonNode()
     {

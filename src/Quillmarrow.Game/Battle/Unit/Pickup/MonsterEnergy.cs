@@ -19,7 +19,6 @@ public class MonsterEnergy : EnergyOrb
 
     protected override void onPickedUp(Unit? collector)
     {
-        base.onPickedUp(collector);
         if (collector is Monster { hero: not null } or Hero { monsters.Count: > 0 })
             skillBox.itemBox.collect(energy, animateName, worldPosition);
     }

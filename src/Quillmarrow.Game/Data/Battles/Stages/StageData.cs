@@ -5,6 +5,13 @@ public sealed class StageData(LooseMap config, string stageType)
 {
     public LooseMap config { get; } = config;
     public string stageType { get; } = stageType;
+
+    // The stage list fills neither chapters, groups nor events: every stage stands alone.
+    public int chapterId => 0;
+    public int groupId => 0;
+    public int eventId => 0;
+    public int eventLevel => 0;
+    public string? guideStageTitle => null;
     public int stageId { get; } = config.getInt("id", 0);
     public string? stageName { get; } = config.getString("name");
     public string? stageSubType { get; } = config.getString("subType");

@@ -74,7 +74,12 @@ public sealed partial class StageDataHandler
 
     public LooseMap? luaCallGetRoundConfig(string? roundId) => Find<LooseMap>("stageRound", roundId);
 
-    public LooseMap? luaCallGetEnemyConfig(string? enemyId) => Find<LooseMap>("stageEnemy", enemyId);
+    public LooseMap? luaCallGetEnemyConfig(string? enemyId)
+    {
+        if (enemyId is not null && !Table("stageEnemy").ContainsKey(enemyId))
+            Log.Warning($"key not found in stageEnemy config: {enemyId}");
+        return Find<LooseMap>("stageEnemy", enemyId);
+    }
 
     public LooseMap? luaCallGetPropConfig(string? propId) => Find<LooseMap>("stageProp", propId);
 

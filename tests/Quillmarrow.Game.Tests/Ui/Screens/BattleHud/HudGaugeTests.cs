@@ -113,6 +113,8 @@ public sealed class HudGaugeTests : GameTest
     [Fact]
     public void The_wave_counter_and_the_event_badge_let_an_enemy_under_them_show_through()
     {
+        // The hero's shots would kill the enemy before it has been held long enough.
+        _battle.HoldFire();
         ((WaveNode)Hud.m_waveNode).startWave(4, 1);
         Model.initEvent(EventScene.Normal, 30, 0);
         var enemy = _battle.SpawnEnemy("flitter");

@@ -164,14 +164,13 @@ public sealed class HeroData : PlayerUnitData
 
     private bool needPrompt(string button)
     {
-        var stage = battleData.stageData.config;
+        var stage = battleData.stageData;
         return parameters
             .getMap("prompt")
             .getList(button)
             .maps()
             .Any(entry =>
-                entry.getInt("chapterId") == stage.getInt("chapterId")
-                && entry.getInt("groupId") == stage.getInt("groupId")
+                entry.getInt("chapterId", 0) == stage.chapterId && entry.getInt("groupId", 0) == stage.groupId
             );
     }
 }
