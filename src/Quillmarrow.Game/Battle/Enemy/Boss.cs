@@ -205,13 +205,6 @@ public partial class Boss : BattleUnit
         speedMutiple = MultiplyRule.speedMultiply;
     }
 
-    protected override void deleteExtraParts()
-    {
-        if (getBasicType() == BossType.Boss)
-            battleNode.baseScene.endBossBGM();
-        base.deleteExtraParts();
-    }
-
     protected override void deleteNode()
     {
         _defenseSa?.removeFromParent();

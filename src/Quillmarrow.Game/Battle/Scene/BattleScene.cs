@@ -29,35 +29,19 @@ public sealed class BattleScene : BaseScene
 
     public float getSpaceSpeed() => nodeObj.speed;
 
-    private const string BossMusic = "BossBGM";
-
     /// <summary>The pieces of music that this battle can play.</summary>
-    public IEnumerable<string> battleMusic => [normalBattleTune, HeroDashTune, BossMusic];
+    public IEnumerable<string> battleMusic => [normalBattleTune, HeroDashTune];
 
     /// <summary>Every area fights to the same battle music.</summary>
     private const string normalBattleTune = "GameBattleBGM";
 
     public void playNormalBattleBGM() => SwitchMusic(normalBattleTune);
 
-    /// <summary>The sprint's music takes over from the battle's; other music, a boss's say, plays on.</summary>
+    /// <summary>The sprint's music takes over from the battle's; other music plays on.</summary>
     public void playHeroDashBGM()
     {
         soundManager.removeSoundByName(normalBattleTune);
         soundManager.addSound(new SoundInfo(HeroDashTune, Sound.SoundDataTypeBGMLoop));
-    }
-
-    /// <summary>A boss fights to music of its own, until it is gone.</summary>
-    public void playBossBGM()
-    {
-        if (soundManager.getSoundDataByName(BossMusic) is null)
-            SwitchMusic(BossMusic);
-    }
-
-    /// <summary>Back to the area's music, unless something else has taken over from the boss's or the battle ends.</summary>
-    public void endBossBGM()
-    {
-        if (soundManager.getSoundDataByName(BossMusic) is not null && baseNode.status < BattleStatus.Stop)
-            playNormalBattleBGM();
     }
 
     public void loadGameOverScene() => LeaveFor(SceneManagerName.GameOver);

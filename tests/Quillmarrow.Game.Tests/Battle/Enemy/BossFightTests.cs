@@ -23,7 +23,7 @@ public class BossFightTests : GameTest
         var boss = Enter(name);
         _battle.Run(10);
         Assert.Equal(1, boss.stage);
-        Assert.Equal("BossBGM", Speaker.CurrentMusic?.Recipe.Name);
+        Assert.Equal("GameBattleBGM", Speaker.CurrentMusic?.Recipe.Name);
 
         Wound(boss, 0.5f);
         _battle.RunUntil(() => boss.stage == 2, 10);
@@ -172,36 +172,29 @@ public class BossFightTests : GameTest
     }
 
     [Fact]
-    public void The_area_music_fades_into_the_boss_music_rather_than_stopping_short()
+    public void The_battle_music_fades_into_the_sprints_rather_than_stopping_short()
     {
-        var area = Speaker.CurrentMusic!;
-        _battle.Node.baseScene.playBossBGM();
+        var battle = Speaker.CurrentMusic!;
+        _battle.Node.baseScene.playHeroDashBGM();
         _battle.Run(0.1);
-        Assert.True(area.IsPlaying);
-        Assert.Equal("BossBGM", Speaker.CurrentMusic?.Recipe.Name);
+        Assert.True(battle.IsPlaying);
+        Assert.Equal("HeroDash", Speaker.CurrentMusic?.Recipe.Name);
         _battle.Run(0.5);
-        Assert.False(area.IsAlive);
+        Assert.False(battle.IsAlive);
     }
 
     [Fact]
-    public void The_sprint_music_takes_over_only_from_the_battle_music_and_the_battle_music_from_all()
+    public void The_sprint_music_takes_over_from_the_battle_music_and_a_boss_brings_the_battle_music_back()
     {
         var scene = _battle.Node.baseScene;
         scene.playHeroDashBGM();
         Assert.Null(scene.soundManager.getSoundDataByName("GameBattleBGM"));
         Assert.NotNull(scene.soundManager.getSoundDataByName("HeroDash"));
 
-        scene.playBossBGM();
-        scene.playHeroDashBGM();
-        Assert.NotNull(scene.soundManager.getSoundDataByName("BossBGM"));
-        Assert.NotNull(scene.soundManager.getSoundDataByName("HeroDash"));
-
-        scene.playNormalBattleBGM();
+        Enter("tusker");
         Assert.Equal(
             ["GameBattleBGM"],
-            new[] { "GameBattleBGM", "HeroDash", "BossBGM" }.Where(name =>
-                scene.soundManager.getSoundDataByName(name) is not null
-            )
+            new[] { "GameBattleBGM", "HeroDash" }.Where(name => scene.soundManager.getSoundDataByName(name) is not null)
         );
     }
 

@@ -86,7 +86,7 @@ public class Activate : OpenEndedSkill
         if (_hideUI)
             battleUI.uiNode.Visible = false;
         battleUI.eventStartAnimation(EventScene.Boss);
-        battleNode.baseScene.playBossBGM();
+        battleNode.baseScene.playNormalBattleBGM();
     }
 
     protected virtual void setAnimateStatus()

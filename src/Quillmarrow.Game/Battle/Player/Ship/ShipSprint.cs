@@ -123,7 +123,7 @@ public sealed class ShipSprint : PhasedSkill<ShipSprintStatus>
                 break;
             case ShipSprintStatus.DashOver:
                 _delay = ship.setTrack(ShipSprintDashOver);
-                // The dash has its own music; the area's comes back as the hero takes over.
+                // The dash has its own music; the battle's comes back as the hero takes over.
                 battleNode.baseScene.playNormalBattleBGM();
                 break;
             case ShipSprintStatus.PrepareEnd:
