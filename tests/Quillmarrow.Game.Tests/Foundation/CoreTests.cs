@@ -38,15 +38,19 @@ public class CoreTests : GameTest
     {
         ExtendList<int> list = [1, 2];
         var before = list.Array;
-        list.RemoveAll(n => n > 5);
         list[0] = 9;
+        list.Sort((a, b) => a - b);
         Assert.Same(before, list.Array);
+        list.RemoveAll(n => n > 10);
+        Assert.Equal([2, 9], list.Array);
+        Assert.Equal([1, 2], before);
+        before = list.Array;
 
         list.autoUpdate = false;
         list.Add(3);
         Assert.Same(before, list.Array);
-        Assert.Equal([9, 2, 3], list.ToArray);
-        Assert.Equal([1, 2], before);
+        Assert.Equal([2, 9, 3], list.ToArray);
+        Assert.Equal([2, 9], before);
     }
 
     [Fact]
@@ -61,6 +65,20 @@ public class CoreTests : GameTest
         list.Recycle();
         Assert.Equal(0, list.Count);
         Assert.Same(new ExtendList<string>().Array, list.Array);
+    }
+
+    [Fact]
+    public void Opacity_reaches_pictures_texts_and_skeletons_and_keeps_their_tint()
+    {
+        var tint = new Color(0.5f, 0.25f, 1);
+        var sprite = new SpriteRenderer { Color = tint };
+        var text = new TextRenderer { Color = tint };
+        var skeleton = new SkeletonDisplay(SkeletonLibrary.Find("Boss2106")!) { Color = tint };
+
+        foreach (var renderer in new Renderer[] { sprite, text, skeleton })
+            renderer.setOpacity(0.25f);
+
+        Assert.Equal([tint.WithAlpha(0.25f)], new[] { sprite.Color, text.Color, skeleton.Color }.Distinct());
     }
 
     [Theory]

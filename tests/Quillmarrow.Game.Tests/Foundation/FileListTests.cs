@@ -48,4 +48,16 @@ public class FileListTests : GameTest
             )
         );
     }
+
+    [Fact]
+    public void A_file_or_bundle_that_is_not_there_is_answered_at_once_and_once()
+    {
+        var answers = new List<object?>();
+        FileUtils.Instance.LoadFromFileAsync<TextAsset>("nowhere.json", answers.Add);
+        FileUtils.Instance.LoadBundleFromFileAsync("", answers.Add);
+        Assert.Equal([null, null], answers);
+
+        RunFrames(2);
+        Assert.Equal(2, answers.Count);
+    }
 }

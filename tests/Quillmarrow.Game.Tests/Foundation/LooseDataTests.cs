@@ -1,3 +1,4 @@
+using System.Reflection;
 using CsCheck;
 
 namespace Quillmarrow.Game.Tests.Foundation;
@@ -146,6 +147,28 @@ public class LooseDataTests : GameTest
             error => Assert.Equal("good.json: expected a list", error),
             error => Assert.Equal("../../global.json: expected this file", error)
         );
+    }
+
+    [Fact]
+    public void A_named_method_runs_only_when_it_takes_no_parameters()
+    {
+        var screen = new Screen();
+        ObjectConvert.invokeMethod(screen, "Open");
+        ObjectConvert.invokeMethod(screen, "Show", "shop");
+        ObjectConvert.invokeMethod(screen, "Missing");
+        ObjectConvert.invokeMethod(screen, null);
+
+        Assert.Equal(["Open"], screen.Calls);
+        Assert.Throws<TargetParameterCountException>(() => ObjectConvert.invokeMethod(screen, "Open", "shop"));
+    }
+
+    private sealed class Screen
+    {
+        public List<string> Calls { get; } = [];
+
+        private void Open() => Calls.Add("Open");
+
+        public void Show(string name) => Calls.Add(name);
     }
 
     private static Gen<object?> Trees(int depth) =>

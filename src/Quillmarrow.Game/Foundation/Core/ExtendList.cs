@@ -99,9 +99,9 @@ public class ExtendList<T> : IList<T>, IReadOnlyList<T>
 
     public int RemoveAll(Predicate<T> match)
     {
-        // Owners sweep their lists every frame, and a sweep that finds nothing must not cost a new snapshot.
-        var removed = list.RemoveAll(match);
-        _needUpdate |= removed > 0;
+        // A sweep counts as a change even when it finds nothing, so that it also brings in an earlier sort or
+        // replaced element.
+        var removed = Changing.RemoveAll(match);
         Count = list.Count;
         return removed;
     }

@@ -29,9 +29,14 @@ public sealed partial class FileUtils
             MainThread.Post(() => callback(LoadFromFile<T>(fileName)));
     }
 
-    /// <summary>Calls back once, in the next frame.</summary>
-    public void LoadBundleFromFileAsync(string? fileName, Action<AssetBundle?> callback) =>
-        MainThread.Post(() => callback(LoadBundleFromFile(fileName)));
+    /// <summary>Calls back once: in the next frame, or at once with null when there is no such bundle.</summary>
+    public void LoadBundleFromFileAsync(string? fileName, Action<AssetBundle?> callback)
+    {
+        if (string.IsNullOrEmpty(fileName))
+            callback(null);
+        else
+            MainThread.Post(() => callback(LoadBundleFromFile(fileName)));
+    }
 
     private static Sprite? FindPicture(string? fileName) =>
         string.IsNullOrEmpty(fileName) ? null : UiPictures.Find(fileName);

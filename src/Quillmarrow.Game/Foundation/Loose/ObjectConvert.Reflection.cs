@@ -34,9 +34,12 @@ public static partial class ObjectConvert
     public static MethodInfo? getMethodInfo(object obj, string? name, object[]? arguments) =>
         getMethodInfo(obj, name, arguments?.Select(argument => argument.GetType()).ToArray(), simple: false);
 
-    /// <summary>Calls the method of that name that takes these arguments, if there is one.</summary>
+    /// <summary>
+    /// Calls the parameterless method of that name with the arguments, if there is one; arguments that it cannot
+    /// take are an error for the caller.
+    /// </summary>
     public static void invokeMethod(object obj, string? name, params object[]? arguments) =>
-        getMethodInfo(obj, name, arguments)?.Invoke(obj, BindingFlags.DoNotWrapExceptions, null, arguments, null);
+        getMethodInfo(obj, name)?.Invoke(obj, BindingFlags.DoNotWrapExceptions, null, arguments, null);
 
     /// <summary>Copies a whole graph of plain objects. Texts, delegates and scene objects are shared.</summary>
     public static T deepCopy<T>(T obj)
