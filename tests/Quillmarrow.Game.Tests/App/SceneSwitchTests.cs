@@ -139,15 +139,25 @@ public sealed class SceneSwitchTests : GameTest
         try
         {
             RunFrames(); // the controller's first frame
-            CacheManager.AddConstPackage("Shop");
-            CacheManager.RemoveConstPackage("Shop");
+            CacheManager.AddPackage("Shop");
+            CacheManager.RemovePackage("Shop");
+            CacheManager.AddConstPackage("ConversionRewardUI");
+            CacheManager.RemoveConstPackage("ConversionRewardUI");
             CacheManager.AddPackage("DailyReward");
             Lifecycle.ReportLowMemory();
             Assert.Contains("OnLowMemory", logged);
             Assert.True(UiPackage.IsLoaded("Shop"));
 
+            // What nobody holds goes, but not the kinds that stay loaded for the whole game.
             RunFrames(2);
-            Assert.Equal((false, true), (UiPackage.IsLoaded("Shop"), UiPackage.IsLoaded("DailyReward")));
+            Assert.Equal(
+                (false, true, true),
+                (
+                    UiPackage.IsLoaded("Shop"),
+                    UiPackage.IsLoaded("ConversionRewardUI"),
+                    UiPackage.IsLoaded("DailyReward")
+                )
+            );
 
             var calls = 0;
             CacheManager.RemovePackage("DailyReward");

@@ -109,20 +109,10 @@ public sealed class CacheManager : SingletonData<CacheManager>
         UnusedAssets.AddPass(UnloadUnheld);
     }
 
-    // The kinds that scene changes keep go too: whatever asks for one of them again loads it anew.
+    // Only the kinds that a scene change lets go of: the constant kinds stay loaded until the game ends.
     private static void UnloadUnheld()
     {
-        foreach (
-            var poolName in (string[])
-                [
-                    TexturePool,
-                    UIPackagePool,
-                    SkeletonDataAssetPool,
-                    ConstUIPackagePool,
-                    AssetBundlePool,
-                    AvatarTexturePool,
-                ]
-        )
+        foreach (var poolName in (string[])[TexturePool, UIPackagePool, SkeletonDataAssetPool])
         {
             if (CachePoolManager.Pools.TryGetValue(poolName, out var pool))
                 pool.CleanDespawn();
