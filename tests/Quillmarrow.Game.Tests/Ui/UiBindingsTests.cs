@@ -48,6 +48,24 @@ public sealed class UiBindingsTests : GameTest
         }
     }
 
+    // A reordered or re-kinded part still compiles and still binds by name, so its place is checked here.
+    [Theory]
+    [InlineData(Desc_GameOver.UI_GameOverPVENode.URL, "m_newRecord", 2)]
+    [InlineData(Desc_GameOver.UI_GameOverPVENode.URL, "m_modeText", 3)]
+    [InlineData(Desc_GameOver.UI_GameOverFriendsBossMainNode.URL, "m_newRecord", 2)]
+    [InlineData(Desc_GameOver.UI_GameOverFriendsBossMainNode.URL, "m_modeText", 3)]
+    [InlineData(Desc_GameOver.UI_GameOverFriendsBossNode.URL, "m_text", 4)]
+    public void A_result_head_binds_its_record_and_title_texts_at_their_places(string url, string field, int index)
+    {
+        UiPackage.Add("Desc_Common");
+        UiPackage.Add("Desc_GameOver");
+        using var panel = (Panel)UiPackage.CreateFromUrl(url)!;
+
+        var part = panel.GetType().GetField(field)!;
+        Assert.Equal(typeof(TextBlock), part.FieldType);
+        Assert.Same(panel.ChildAt(index), part.GetValue(panel));
+    }
+
     [Fact]
     public void A_component_can_be_created_whenever_its_package_is_loaded()
     {
