@@ -50,19 +50,26 @@ public sealed class UiBindingsTests : GameTest
 
     // A reordered or re-kinded part still compiles and still binds by name, so its place is checked here.
     [Theory]
-    [InlineData(Desc_GameOver.UI_GameOverPVENode.URL, "m_newRecord", 2)]
-    [InlineData(Desc_GameOver.UI_GameOverPVENode.URL, "m_modeText", 3)]
-    [InlineData(Desc_GameOver.UI_GameOverFriendsBossMainNode.URL, "m_newRecord", 2)]
-    [InlineData(Desc_GameOver.UI_GameOverFriendsBossMainNode.URL, "m_modeText", 3)]
-    [InlineData(Desc_GameOver.UI_GameOverFriendsBossNode.URL, "m_text", 4)]
-    public void A_result_head_binds_its_record_and_title_texts_at_their_places(string url, string field, int index)
+    [InlineData(Desc_GameOver.UI_GameOverPVENode.URL, "m_newRecord", 2, typeof(TextBlock))]
+    [InlineData(Desc_GameOver.UI_GameOverPVENode.URL, "m_modeText", 3, typeof(TextBlock))]
+    [InlineData(Desc_GameOver.UI_GameOverFriendsBossMainNode.URL, "m_newRecord", 2, typeof(TextBlock))]
+    [InlineData(Desc_GameOver.UI_GameOverFriendsBossMainNode.URL, "m_modeText", 3, typeof(TextBlock))]
+    [InlineData(Desc_GameOver.UI_GameOverFriendsBossNode.URL, "m_text", 4, typeof(TextBlock))]
+    [InlineData(Desc_EduHeroMonster.UI_HeroMonsterBoxNode.URL, "m_gradeNode2", 9, typeof(Panel))]
+    [InlineData(Desc_EduHeroMonster.UI_HeroMonsterBoxNode.URL, "m_waveIcon", 11, typeof(Picture))]
+    public void Parts_that_layouts_tend_to_move_are_bound_at_their_places(
+        string url,
+        string field,
+        int index,
+        Type kind
+    )
     {
-        UiPackage.Add("Desc_Common");
-        UiPackage.Add("Desc_GameOver");
+        foreach (var package in new[] { "Desc_Icon", "Desc_Common", "Desc_GameOver", "Desc_EduHeroMonster" })
+            UiPackage.Add(package);
         using var panel = (Panel)UiPackage.CreateFromUrl(url)!;
 
         var part = panel.GetType().GetField(field)!;
-        Assert.Equal(typeof(TextBlock), part.FieldType);
+        Assert.Equal(kind, part.FieldType);
         Assert.Same(panel.ChildAt(index), part.GetValue(panel));
     }
 
