@@ -57,6 +57,7 @@ public sealed class UiBindingsTests : GameTest
     [InlineData(Desc_GameOver.UI_GameOverFriendsBossNode.URL, "m_text", 4, typeof(TextBlock))]
     [InlineData(Desc_EduHeroMonster.UI_HeroMonsterBoxNode.URL, "m_gradeNode2", 9, typeof(Panel))]
     [InlineData(Desc_EduHeroMonster.UI_HeroMonsterBoxNode.URL, "m_waveIcon", 11, typeof(Picture))]
+    [InlineData(Desc_AreaMap.UI_FriendBossInviteNode.URL, "m_titleBg", 4, typeof(Panel))]
     public void Parts_that_layouts_tend_to_move_are_bound_at_their_places(
         string url,
         string field,
@@ -64,7 +65,9 @@ public sealed class UiBindingsTests : GameTest
         Type kind
     )
     {
-        foreach (var package in new[] { "Desc_Icon", "Desc_Common", "Desc_GameOver", "Desc_EduHeroMonster" })
+        foreach (
+            var package in new[] { "Desc_Icon", "Desc_Common", "Desc_GameOver", "Desc_EduHeroMonster", "Desc_AreaMap" }
+        )
             UiPackage.Add(package);
         using var panel = (Panel)UiPackage.CreateFromUrl(url)!;
 
