@@ -88,7 +88,9 @@ public sealed class TeamCardTests : GameTest
         box.UpdateMonsterEggData(egg);
         var (lowest, highest) = ((GradeNode)box.m_gradeNode1, (GradeNode)box.m_gradeNode2);
         Assert.Equal((egg.grade1, egg.grade2), (lowest.Count, highest.Count));
-        RowIsCentredInOrder(lowest, box.m_waveIcon, highest);
+        // The egg's arrow is drawn by the row itself; the bound arrow part is not in it.
+        var arrow = ((Group)box.Child("gradeRow")!).Members[1];
+        RowIsCentredInOrder(lowest, arrow, highest);
         Assert.False(box.m_rarityIcon1.IsOnScreen);
 
         box.UpdateMonsterEggData(null);
