@@ -117,7 +117,6 @@ public sealed class PackageTableTests : GameTest
     [
         "AttackUI.UI_EventRewardNode.m_bossIcon",
         "Desc_AreaMap.UI_AreaMapNode.m_roadsEnd",
-        "Desc_Base.UI_NewLabelIconNode.m_title",
         "Desc_Common.UI_BoxInfoItemNode.m_icon",
         "Desc_EduHeroMonster.UI_HeroUpgradeMain.m_tipsBackground",
         "Desc_EduHeroMonster.UI_MonsterUpgradeMain.m_tipsBackground",
