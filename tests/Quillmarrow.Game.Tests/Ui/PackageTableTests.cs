@@ -109,9 +109,9 @@ public sealed class PackageTableTests : GameTest
 
     /// <summary>
     /// Parts that our own screens added to components beyond the package's list, each drawn or driven by its screen:
-    /// the language item with its tick, and single pictures and labels. Everything else binds as the list gives.
+    /// single pictures and labels. Everything else binds as the list gives.
     /// </summary>
-    private static readonly string[] AddedClasses = ["Sensitivity.UI_LanguageBtnNode"];
+    private static readonly string[] AddedClasses = [];
 
     private static readonly string[] AddedFields =
     [
