@@ -115,7 +115,6 @@ public sealed class PackageTableTests : GameTest
 
     private static readonly string[] AddedFields =
     [
-        "AttackUI.UI_EventRewardNode.m_bossIcon",
         "Desc_AreaMap.UI_AreaMapNode.m_roadsEnd",
         "Desc_Common.UI_BoxInfoItemNode.m_icon",
         "Desc_EduHeroMonster.UI_HeroUpgradeMain.m_tipsBackground",
