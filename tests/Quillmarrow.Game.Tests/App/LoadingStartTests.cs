@@ -31,13 +31,15 @@ public sealed class LoadingStartTests : GameTest
     [Fact]
     public void The_loading_scene_lets_go_of_what_the_caches_keep_that_nobody_holds()
     {
-        CacheManager.AddConstPackage("Shop");
-        CacheManager.RemoveConstPackage("Shop");
+        CacheManager.AddPackage("Shop");
+        CacheManager.RemovePackage("Shop");
+        CacheManager.AddConstPackage("ConversionRewardUI");
+        CacheManager.RemoveConstPackage("ConversionRewardUI");
         GameEntry.Start(new TaskCompletionSource().Task);
         Run(0.1);
 
         Assert.Equal(SceneManagerName.Loading, ActiveScene.Name);
-        Assert.False(UiPackage.IsLoaded("Shop"));
+        Assert.Equal((false, true), (UiPackage.IsLoaded("Shop"), UiPackage.IsLoaded("ConversionRewardUI")));
     }
 
     [Fact]
