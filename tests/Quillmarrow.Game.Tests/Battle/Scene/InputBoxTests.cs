@@ -9,6 +9,10 @@ public sealed class InputBoxTests : GameTest
     {
         TestBattle.Start();
         var scene = Assert.IsType<BattleScene>(Director.Instance.battleScene);
+        var bare = new InputBoxNode(scene, "A1");
+        Assert.Null(bare.effectNode);
+        bare.Dispose();
+        scene.cacheMgr.addSkeletonDataForKey("eft_ui_21", false);
         var box = new InputBoxNode(scene, "A1");
 
         var seconds = box.runTouchAnimation();
@@ -21,6 +25,31 @@ public sealed class InputBoxTests : GameTest
         Assert.Equal(Math.Max(box.effectNode.getCurrent()!.Duration, box.buttonNode.getCurrent()!.Duration), energy);
         box.runMaxTipsAnimation();
         Assert.Equal((Color.White, true), (box.effectNode.color, box.buttonNode.getCurrent()!.Loop));
+        box.Dispose();
+    }
+
+    [Fact]
+    public void A_colour_written_again_changes_nothing_and_a_resize_puts_the_ring_back_in_place()
+    {
+        TestBattle.Start();
+        var scene = Assert.IsType<BattleScene>(Director.Instance.battleScene);
+        scene.cacheMgr.addSkeletonDataForKey("eft_ui_21", false);
+        var box = new InputBoxNode(scene, "A1");
+        var red = new Color(1, 0, 0, 1);
+        box.backgroundColor = red;
+        box.runMaxTipsAnimation();
+
+        box.backgroundColor = red;
+
+        Assert.Equal(
+            (red, Color.White, red),
+            (box.backgroundColor, box.effectNode!.color, box.progressBackground.Color)
+        );
+        Assert.Same(scene, box.baseScene);
+        var holder = Assert.IsType<Panel>(box.Children[0]);
+        holder.Position = new Vector2(3, -4);
+        box.Size += Vector2.One;
+        Assert.Equal(Vector2.Zero, holder.Position);
         box.Dispose();
     }
 }

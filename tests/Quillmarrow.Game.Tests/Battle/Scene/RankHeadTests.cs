@@ -49,6 +49,21 @@ public sealed class RankHeadTests : GameTest
         TestBattle.Start();
         Assert.Equal(0, View(RankHeadNode.PVPankHeadNode()).m_Node.Index);
         Assert.Equal(1, View(RankHeadNode.DailyPVPRankHeadNode()).m_Node.Index);
+
+        var daily = RankHeadNode.DailyPVPRankHeadNode();
+        daily.type = RankHeadNodeType.None;
+        daily.userName = "Wren";
+        daily.rank = 2;
+        daily.rank = 0;
+        var view = View(daily);
+        Assert.Equal(
+            (1, "Wren", ""),
+            (view.m_Node.Index, view.m_DailyPVPNode.m_NameLabel.Text, view.m_PVPNode.m_NameLabel.Text)
+        );
+        Assert.Equal(
+            (0, "ui://Resource_Base/MatchRankIcon0"),
+            (view.m_DailyPVPNode.m_status.Index, view.m_DailyPVPNode.m_RankIcon.Icon)
+        );
     }
 
     private static UI_GoalAvatarNode View(RankHeadNode head) =>

@@ -32,9 +32,13 @@ public sealed class InputBoxNode : Panel
     ];
 
     private readonly Panel _background;
+    private WeakReference<BattleScene>? _wrBaseScene;
+    private Color _backgroundColor = Color.White;
+    private Color _progressColor = Color.White;
 
     public InputBoxNode(BattleScene scene, string title)
     {
+        baseScene = scene;
         buttonTitle = title;
         _background = Add(new Panel { Pivot = new Vector2(0.5f), Scale = new Vector2(RestScale) });
         progressBackground = _background.Add(WidgetInit.image(Package, Ring));
@@ -44,7 +48,15 @@ public sealed class InputBoxNode : Panel
         progressNode = _background.Add(WidgetInit.progressBar(Package, Ring, FillMode.Radial));
         progressNode.Value = 0;
         effectNode = AddSkeleton(scene, Size / 2);
+        effectNode?.color = _backgroundColor;
         buttonNode = AddSkeleton(scene, Size / 2 - Vector2.One);
+    }
+
+    /// <summary>The battle the box belongs to, while it lasts; the box does not keep it alive.</summary>
+    public BattleScene? baseScene
+    {
+        get => _wrBaseScene is not null && _wrBaseScene.TryGetTarget(out var scene) ? scene : null;
+        set => _wrBaseScene = value is null ? null : new WeakReference<BattleScene>(value);
     }
 
     /// <summary>The ending of the face's animation names.</summary>
@@ -56,9 +68,12 @@ public sealed class InputBoxNode : Panel
 
     public Color backgroundColor
     {
-        get => progressBackground.Color;
+        get => _backgroundColor;
         set
         {
+            if (value == _backgroundColor)
+                return;
+            _backgroundColor = value;
             progressBackground.Color = value;
             effectNode?.color = value;
         }
@@ -66,8 +81,14 @@ public sealed class InputBoxNode : Panel
 
     public Color progressColor
     {
-        get => progressNode.Bar?.Color ?? Color.White;
-        set => progressNode.Bar?.Color = value;
+        get => _progressColor;
+        set
+        {
+            if (value == _progressColor)
+                return;
+            _progressColor = value;
+            progressNode.Bar?.Color = value;
+        }
     }
 
     public float runAppearAnimation()
@@ -97,6 +118,13 @@ public sealed class InputBoxNode : Panel
         Play(9, loop: true);
     }
 
+    protected override void OnResized()
+    {
+        base.OnResized();
+        // The holder is made first, so the box can be resized before it has one.
+        _background?.Position = Vector2.Zero;
+    }
+
     public override void Dispose()
     {
         TweenRunner.Stop(_background);
@@ -105,9 +133,10 @@ public sealed class InputBoxNode : Panel
 
     private SkeletonAnimation? AddSkeleton(BattleScene scene, Vector2 position)
     {
-        var skeleton = scene.cacheMgr.getSkeletonAnimationGGraph(Skeleton);
+        var skeleton = scene.cacheMgr.getSkeletonAnimationGGraph(Skeleton, load: false);
         if (skeleton?.graph is { } graph)
             Add(graph).Position = position;
+        skeleton?.clearTracks();
         return skeleton;
     }
 

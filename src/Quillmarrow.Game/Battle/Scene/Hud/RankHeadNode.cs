@@ -11,6 +11,9 @@ public sealed class RankHeadNode : CCPanel
     private const int NoRankPage = 4;
 
     private UI_GoalAvatarNode _view = null!;
+    private AvatarNode? _avatarNode;
+    private Widget? _nameLabel;
+    private Widget? _scoreLabel;
     private RankHeadNodeType _type;
     private (int HeadId, int UserId, bool Vip) _avatar;
     private int? _userScore;
@@ -21,16 +24,39 @@ public sealed class RankHeadNode : CCPanel
         get => _type;
         set
         {
+            if (value == _type)
+                return;
             _type = value;
-            _view.m_Node.Index = IsDaily ? 1 : 0;
-            contentSize = new Vector2(Avatar.ScaledWidth, Avatar.ScaledHeight) * Director.Instance.uiScale;
+            switch (value)
+            {
+                case RankHeadNodeType.PVP:
+                    _view.m_Node.Index = 0;
+                    var pvp = _view.m_PVPNode;
+                    (_avatarNode, _nameLabel, _scoreLabel) = (
+                        (AvatarNode)pvp.m_AvatarNode,
+                        pvp.m_NameLabel,
+                        pvp.m_ScoreLabel
+                    );
+                    break;
+                case RankHeadNodeType.DailyPVP:
+                    _view.m_Node.Index = 1;
+                    var daily = _view.m_DailyPVPNode;
+                    (_avatarNode, _nameLabel, _scoreLabel) = (
+                        (AvatarNode)daily.m_AvatarNode,
+                        daily.m_NameLabel,
+                        daily.m_ScoreLabel
+                    );
+                    break;
+            }
+            if (_avatarNode is { } avatar)
+                contentSize = new Vector2(avatar.ScaledWidth, avatar.ScaledHeight) * Director.Instance.uiScale;
         }
     }
 
     public string? userName
     {
-        get => NameLabel.Text;
-        set => NameLabel.Text = value?.PlayerName() ?? "";
+        get => _nameLabel?.Text;
+        set => _nameLabel?.Text = value?.PlayerName() ?? "";
     }
 
     public int userScore
@@ -41,7 +67,7 @@ public sealed class RankHeadNode : CCPanel
             if (value == _userScore)
                 return;
             _userScore = value;
-            ScoreLabel.Text = value.ToKey();
+            _scoreLabel?.Text = value.ToKey();
         }
     }
 
@@ -67,7 +93,7 @@ public sealed class RankHeadNode : CCPanel
                     Common.LocalizedStringForKey("NO.{0}"),
                     value
                 );
-            else if (value > 0)
+            else if (value >= 0)
                 page.m_RankIcon.Icon = $"ui://Resource_Base/MatchRankIcon{value}";
         }
     }
@@ -82,12 +108,6 @@ public sealed class RankHeadNode : CCPanel
         }
     }
 
-    private bool IsDaily => _type == RankHeadNodeType.DailyPVP;
-    private AvatarNode Avatar =>
-        (AvatarNode)(IsDaily ? _view.m_DailyPVPNode.m_AvatarNode : _view.m_PVPNode.m_AvatarNode);
-    private Widget NameLabel => IsDaily ? _view.m_DailyPVPNode.m_NameLabel : _view.m_PVPNode.m_NameLabel;
-    private Widget ScoreLabel => IsDaily ? _view.m_DailyPVPNode.m_ScoreLabel : _view.m_PVPNode.m_ScoreLabel;
-
     public static RankHeadNode PVPankHeadNode() => Create(RankHeadNodeType.PVP);
 
     public static RankHeadNode DailyPVPRankHeadNode() => Create(RankHeadNodeType.DailyPVP);
@@ -97,7 +117,7 @@ public sealed class RankHeadNode : CCPanel
         if (_avatar == (headId, userId, vip))
             return;
         _avatar = (headId, userId, vip);
-        Avatar.Reload(userId, headId.ToKey(), vip);
+        _avatarNode?.Reload(userId, headId.ToKey(), vip);
     }
 
     /// <summary>The rival has been overtaken in the daily match.</summary>
@@ -121,6 +141,7 @@ public sealed class RankHeadNode : CCPanel
     {
         _view.Dispose();
         (_type, _avatar, _userScore, _rank) = (RankHeadNodeType.None, default, null, 0);
+        (_avatarNode, _nameLabel, _scoreLabel) = (null, null, null);
         base.onDisable();
     }
 
