@@ -109,15 +109,13 @@ public sealed class PackageTableTests : GameTest
 
     /// <summary>
     /// Parts that our own screens added to components beyond the package's list, each drawn or driven by its screen:
-    /// the language item with its tick, and single pictures and labels. Everything else binds as the list gives.
+    /// single pictures and labels. Everything else binds as the list gives.
     /// </summary>
-    private static readonly string[] AddedClasses = ["Sensitivity.UI_LanguageBtnNode"];
+    private static readonly string[] AddedClasses = [];
 
     private static readonly string[] AddedFields =
     [
-        "AttackUI.UI_EventRewardNode.m_bossIcon",
         "Desc_AreaMap.UI_AreaMapNode.m_roadsEnd",
-        "Desc_Base.UI_NewLabelIconNode.m_title",
         "Desc_Common.UI_BoxInfoItemNode.m_icon",
         "Desc_EduHeroMonster.UI_HeroUpgradeMain.m_tipsBackground",
         "Desc_EduHeroMonster.UI_MonsterUpgradeMain.m_tipsBackground",

@@ -177,7 +177,7 @@ public sealed class WindowFrameworkTests : GameTest
 
         var list = settings.MainNode.m_languageList;
         var room = list.RootBounds;
-        var buttons = list.Children.OfType<Sensitivity.UI_LanguageBtnNode>().ToList();
+        var buttons = list.Children.OfType<Sensitivity.UI_SelectBtnNode>().ToList();
         Assert.Equal(
             ["简体中文", "繁體中文", "ENGLISH", "ESPAÑOL", "РУССКИЙ", "ไทย"],
             buttons.Select(button => button.Title)

@@ -108,16 +108,8 @@ public class BossFightTests : GameTest
         ];
         if (withBossBar)
         {
-            var (bar, face) = (
-                UiInspector.ScreenBox(hud.m_eventRewardNode),
-                UiInspector.ScreenBox(hud.m_eventRewardNode.m_bossIcon)
-            );
-            corners =
-            [
-                .. corners,
-                Rect.FromEdges(bar.X, 0, bar.MaxX, bar.MaxY),
-                Rect.FromEdges(face.X, 0, face.MaxX, face.MaxY),
-            ];
+            var bar = UiInspector.ScreenBox(hud.m_eventRewardNode);
+            corners = [.. corners, Rect.FromEdges(bar.X, 0, bar.MaxX, bar.MaxY)];
         }
         return DrawnParts(unit)
             .Select(part => (Depth: corners.Max(corner => Overlap(part, corner)), part.Center))

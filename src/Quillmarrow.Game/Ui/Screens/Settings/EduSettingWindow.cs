@@ -26,7 +26,7 @@ public sealed class EduSettingWindow()
     {
         base.OnInit();
         Node.m_settingNode.Open("edu");
-        MainNode.m_languageList.RenderItem = (index, item) => DrawLanguage((UI_LanguageBtnNode)item, _languages[index]);
+        MainNode.m_languageList.RenderItem = (index, item) => DrawLanguage((UI_SelectBtnNode)item, _languages[index]);
         MainNode.m_languageList.ItemCount = _languages.Count;
         MainNode.m_languageList.ItemClicked.Add(tap => ChooseLanguage((LooseMap)((Widget)tap.Data!).Data!));
         Node.m_languageBtn.Title = _languages
@@ -41,7 +41,7 @@ public sealed class EduSettingWindow()
 
     private static bool IsCurrent(LooseMap language) => language.Text("fileName") == Common.GetCurrentLanguage();
 
-    private static void DrawLanguage(UI_LanguageBtnNode item, LooseMap language) =>
+    private static void DrawLanguage(UI_SelectBtnNode item, LooseMap language) =>
         (item.Data, item.Title, item.m_status.Page) = (
             language,
             language.Text("title").Localized(),

@@ -296,15 +296,15 @@ public sealed class HudGaugeTests : GameTest
     }
 
     [Fact]
-    public void A_boss_bar_wears_the_emblem_and_an_event_bar_its_label_in_the_same_place()
+    public void A_boss_event_bar_names_what_it_counts_and_a_plain_bar_the_name_it_is_given()
     {
         var bar = Hud.m_eventRewardNode;
         Model.eventRewardStartByEvent(EventScene.Boss, []);
-        Assert.Equal((true, "BOSS", false), (bar.Visible, bar.m_label.Text, bar.m_bossIcon.Visible));
+        Assert.Equal((true, "BOSS", 100f), (bar.Visible, bar.m_label.Text, bar.Value));
         Model.eventRewardStopByEvent();
 
         Model.eventRewardStart();
-        Assert.Equal((true, "", true), (bar.Visible, bar.m_label.Text, bar.m_bossIcon.Visible));
+        Assert.Equal((true, ""), (bar.Visible, bar.m_label.Text));
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class EventRewardNode : UI_EventRewardNode, IAttackUI
         _rewardObjs.Clear();
     }
 
-    /// <summary>Shows a plain health bar, with the boss's emblem, unless an event has the bar.</summary>
+    /// <summary>Shows a plain health bar, unless an event has the bar.</summary>
     public void start(string name, float startPercentage)
     {
         if (_controlByEvent)
@@ -48,7 +48,6 @@ public sealed class EventRewardNode : UI_EventRewardNode, IAttackUI
         _bloodProgress.clear();
         _bloodProgress.bar = this;
         Visible = true;
-        m_bossIcon.Visible = true;
     }
 
     /// <summary>
@@ -79,8 +78,6 @@ public sealed class EventRewardNode : UI_EventRewardNode, IAttackUI
             return;
         var isBoss = eventType == EventScene.Boss;
         start((isBoss ? "BOSS血量" : "击杀率").Localized(), isBoss ? 1 : 0);
-        // An event names what its bar counts in the label, where the emblem would stand.
-        m_bossIcon.Visible = false;
         foreach (var reward in objs)
             AddMarker(reward);
         _controlByEvent = true;
