@@ -84,6 +84,28 @@ public class StageBossTests : EnemyTest
         Assert.Equal(AttackStatus.StayOver, attack.status);
     }
 
+    [Theory]
+    [InlineData("boss", true)]
+    [InlineData("miniBoss", false)]
+    public void The_vikings_show_is_heard_only_when_he_comes_as_the_boss(string type, bool heard)
+    {
+        UseConfig("BossConfig999.json", "{\"extends\":\"BossConfig55\",\"basic\":{\"type\":\"" + type + "\"}}");
+        var viking = Battle.SpawnEnemy("brinebeard", "{'robotIndex':999}");
+        var entrance = (VikingActivate)viking.skillManager.getSkillByTag(CommonDefine.Activate)!;
+
+        // The show roars; the entrance's own track, which follows it, is not listened to here.
+        var roared = false;
+        Battle.RunUntil(
+            () =>
+            {
+                roared |= entrance.status == ActivateStatus.Prepare && Speaker.IsPlaying("BossRoar");
+                return entrance.status != ActivateStatus.Prepare;
+            },
+            10
+        );
+        Assert.Equal(heard, roared);
+    }
+
     [Fact]
     public void The_vikings_ship_attack_fires_with_the_salvo_and_recovers_once_the_ship_has_gone()
     {
