@@ -77,7 +77,7 @@ public sealed partial class PVPShipAttackWindow : PopupWindow<UI_SpaceShipAttack
         TopView!.ReloadUI(UIProtocol.ResourceReloadOnlyShipAttack);
         TopView.ReloadLocation(UIProtocol.ResourceLocationTypeLeft);
 
-        _emotionNode = Add((EmotionNode)UI_EmotionNode.CreateInstance());
+        _emotionNode = Add((EmotionNode)UiPackage.Create("Desc_EmotionUI", "EmotionNode")!);
         _emotionNode.Visible = false;
         _emotionNode.Position = MainNode.m_emotionTempNode.Position;
         ShowBattleNode = Add((ShowBattleNode)UiPackage.Create("Desc_SpaceShipBattle", "ShowBattleNode")!);
