@@ -379,6 +379,25 @@ public class BossFightTests : GameTest
         int Fired() => _battle.Units<Bullet>().Count(bullet => bullet is SnakeMissileBullet or SnakeBurstPBullet);
     }
 
+    // The snake hurts by its body; a crossing itself never turns its touch into repeated blows.
+    [Fact]
+    public void A_crossing_of_the_snake_hurts_by_no_touch_of_its_own()
+    {
+        var snake = (SnakeBoss)Enter("coilback");
+        snake.removeSkills();
+        var crossing = new TouchOfCrossing();
+        crossing.initialize(
+            Map("{'damageSwitch':true,'curve':[[{'speed':13,'location':[{'x':30,'y':9},{'x':-5,'y':10}]}]]}")
+        );
+        crossing.startWithUnit(snake);
+        Assert.Equal(DamageType.None, crossing.touch);
+    }
+
+    private sealed class TouchOfCrossing : SnakeFourthSkill
+    {
+        public DamageType touch => _damageObject.damageType;
+    }
+
     private static void Wound(Boss boss, float share) =>
         boss.hurtWithObj(new HurtObj(boss, boss.maxLives * share) { ignoreCheck = true });
 

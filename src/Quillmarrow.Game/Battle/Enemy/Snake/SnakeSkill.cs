@@ -28,8 +28,6 @@ public abstract class SnakeSkill : StageCounter
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
-        if (_config.getBool("damageSwitch"))
-            _damageObject.damageType = DamageType.MultipleTimes;
         boss.setTrackByStatus(BossTrack.Walk, force: true);
         startCrossing();
     }
