@@ -116,7 +116,6 @@ public sealed class PackageTableTests : GameTest
     private static readonly string[] AddedFields =
     [
         "Desc_AreaMap.UI_AreaMapNode.m_roadsEnd",
-        "Desc_Common.UI_BoxInfoItemNode.m_icon",
         "Desc_EduHeroMonster.UI_HeroUpgradeMain.m_tipsBackground",
         "Desc_EduHeroMonster.UI_MonsterUpgradeMain.m_tipsBackground",
     ];
