@@ -107,6 +107,91 @@ public class EnemyCycleTests : EnemyTest
     }
 
     [Theory]
+    [InlineData(",'leaveType':'nearestEdge'", 3, 5, 180)]
+    [InlineData(",'leaveType':'nearestEdge'", 22, 8, 0)]
+    [InlineData(",'leaveType':'nearestEdge'", 13, 2, 270)]
+    [InlineData(",'leaveType':'away'", 4, 4, 0)]
+    [InlineData(",'leaveAngle':135", 13, 2, 135)]
+    [InlineData("", 13, 12, 90)]
+    [InlineData("", 13, 4, 270)]
+    public void A_visitor_leaves_by_the_way_its_entry_gives(string way, float x, float y, int angle)
+    {
+        var enemy = Spawn($"'stage1LeaveChase':[{{'speed':8,'targetLocation':{{'x':{x},'y':{y}}}{way}}}]");
+        LeaveChaseStatus Status() => (TestBattle.SkillOf(enemy, nameof(LeaveChase)) as LeaveChase)?.status ?? default;
+        Battle.RunUntil(() => Status() == LeaveChaseStatus.Chase, 4);
+        enemy.otherData.BossLeave = true;
+        Battle.RunUntil(() => Status() == LeaveChaseStatus.Exit, 1);
+        Assert.Equal(angle, ((int)MathF.Round(enemy.velocityRadian.toAngle()) + 360) % 360);
+    }
+
+    [Fact]
+    public void A_circler_attacks_only_when_its_formation_asks_and_leaves_when_it_is_told()
+    {
+        var enemy = Spawn(
+            "'stage1RoundLeaveChase':[{'speed':8,'targetLocation':{'x':15,'y':8},'center':{'x':13,'y':8}}],'stage1ShowSkill':[{}]"
+        );
+        LeaveChaseStatus Status() =>
+            (TestBattle.SkillOf(enemy, nameof(RoundLeaveChase)) as LeaveChase)?.status ?? default;
+        Battle.RunUntil(() => Status() == LeaveChaseStatus.Chase, 4);
+        Assert.True(enemy.otherData.BossRoundGroupControlCanRound);
+        Battle.Run(2);
+        Assert.Equal(BossStatus.Chase, enemy.status);
+
+        enemy.otherData.BossExchangeGroupControlNeedExchange = true;
+        Battle.RunUntil(() => enemy.status == BossStatus.Counter, 3);
+        Assert.False(
+            enemy.otherData.BossExchangeGroupControlNeedExchange || enemy.otherData.BossRoundGroupControlCanRound
+        );
+
+        Battle.RunUntil(() => Status() == LeaveChaseStatus.Chase, 4);
+        enemy.otherData.BossNeedLeave = true;
+        Battle.RunUntil(() => !enemy.nodeExist, 10);
+    }
+
+    private const string Figure =
+        "'moveSpeed':20,'circleSpeed':15,'attackSpeed':30,'prepareTime':0.5,'enter':{'y':12},'exit':{'y':-12},"
+        + "'circle':{'center':{'x':15,'y':7},'enter':{'y':4},'exit':{'y':-4}}";
+
+    // With a chase time the flyer breaks off its loops to attack, as often as its count; without one it only flies.
+    [Theory]
+    [InlineData(",'chaseTime':0.5", 2, 2)]
+    [InlineData("", 2, 0)]
+    public void A_figure_flyer_attacks_from_its_loops_only_with_a_chase_time_and_then_flies_out_for_good(
+        string time,
+        int count,
+        int attacks
+    )
+    {
+        var enemy = Spawn($"'stage1CircleLeaveChase':[{{{Figure},'count':{count}{time}}}],'stage1ShowSkill':[{{}}]");
+        var (wasCountering, countered) = (false, 0);
+        Battle.RunUntil(
+            () =>
+            {
+                if (enemy.status == BossStatus.Counter && !wasCountering)
+                    countered++;
+                wasCountering = enemy.status == BossStatus.Counter;
+                return !enemy.nodeExist;
+            },
+            60
+        );
+        Assert.Equal(attacks, countered);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_figure_flyer_told_to_end_its_circling_leaves_after_the_lap_it_is_on(bool force)
+    {
+        var enemy = Spawn($"'stage1CircleLeaveChase':[{{{Figure},'count':50}}]");
+        var chase = () => TestBattle.SkillOf(enemy, nameof(CircleLeaveChase)) as CircleLeaveChase;
+        Battle.RunUntil(() => chase()?.status == CrossCircleLocusStatus.Chase, 10);
+        if (force)
+            chase()!.forceCircleOver();
+        Battle.Run(20);
+        Assert.Equal(force, !enemy.nodeExist);
+    }
+
+    [Theory]
     [InlineData(
         "'stage1StageCombineChase':[{'locus':[{'type':'LineLocus','speed':9,'location':{'x':20,'y':4}},{'type':'LineLocus','speed':9,'location':{'x':15,'y':12}}]}]"
     )]
