@@ -54,6 +54,39 @@ public sealed class EnemyDisplayTests : EnemyTest
         Assert.Equal((1, 0), Assert.Single(payouts));
     }
 
+    // Without a record of an earlier fight the boss is whole, in its first stage.
+    [Theory]
+    [InlineData("{'bossStartStage':2,'bossHealth':0.4,'bossStageHealth':0.5}", 2, 0.4f)]
+    [InlineData("{}", 1, 1)]
+    public void A_boss_fought_again_goes_on_from_where_it_was_left_and_records_where_it_is_left_now(
+        string record,
+        int stage,
+        float health
+    )
+    {
+        var input = Battle.Data.battleInput;
+        input.Info[input.Type] = Map(record);
+        var enemy = Spawn("'stage1StageChase':[{}],'stage2StageChase':[{}],'stage3StageChase':[{}]");
+        var bar = (AttackUI.FriendBloodNode)Battle.Node.baseUI.uiNode.m_friendBloodNode;
+        Assert.NotNull(Battle.StartSkill(enemy, nameof(FriendBossDisplay)));
+        enemy.skillManager.loadDisplay();
+        Battle.RunFrames();
+        Assert.Equal((stage, stage, true), (enemy.stage, bar.stage, bar.Visible));
+        Assert.Equal(health * enemy.maxLives, enemy.currentLives, 0.01f);
+        Assert.Equal(enemy.otherData.stageHealthRate, bar.percent, 0.01f);
+
+        enemy.otherData.BossNeedTransform = true;
+        Battle.RunUntil(() => enemy.stage == stage + 1, 2);
+        Assert.Equal(stage + 1, bar.stage);
+        enemy.skillManager.removeSkillByTag("Test");
+        Battle.RunFrames();
+        var stats = Battle.Node.statMgr;
+        Assert.Equal(
+            ((object?)stage, (object?)(stage + 1), false),
+            (stats.GetStatData("bossStartStage"), stats.GetStatData("bossEndStage"), bar.Visible)
+        );
+    }
+
     [Fact]
     public void A_track_display_ends_when_its_unit_takes_its_track_and_on_no_other()
     {
