@@ -379,6 +379,43 @@ public class EnemyCycleTests : EnemyTest
         Assert.Equal(ActivateStatus.Animate, entrance.status);
     }
 
+    // A box as near a side as the bottom or the top comes with a bird from below or above, not from the side. The bird
+    // from below takes 10 frames of 30 to drop it off, the others 9.
+    [Theory]
+    [InlineData(13, 1, "fly2")]
+    [InlineData(13, 13.6, "fly1")]
+    [InlineData(1, 7, "fly3")]
+    [InlineData(2, 2, "fly2")]
+    public void A_gift_box_is_brought_by_a_bird_from_its_nearest_edge(float x, float y, string flight)
+    {
+        UseConfig("BossConfig999.json", """{"extends":"BossConfig2001","activate":{"class":"GiftBoxActivate"}}""");
+        var box = Battle.SpawnEnemy("flitter", $"{{'robotIndex':999,'activate':{{'location':{{'x':{x},'y':{y}}}}}}}");
+        var entrance = (Activate)box.skillManager.getSkillByTag(CommonDefine.Activate)!;
+        Battle.RunFrames();
+        var bird = Assert.Single(Skeletons(Battle.Node), skeleton => skeleton.skeletonDataAsset.name == "bird");
+        Assert.Equal((flight, flight == "fly3" ? -1 : 1), (bird.getCurrent()?.Name, MathF.Sign(bird.scaleX)));
+        Assert.False(box.visible);
+
+        Battle.Run(0.3);
+        Assert.Equal(flight != "fly2", entrance.status >= ActivateStatus.Animate);
+        Battle.Run(0.05);
+        Assert.True(entrance.status >= ActivateStatus.Animate && box.visible);
+    }
+
+    [Fact]
+    public void An_archer_comes_in_after_its_volley_whether_or_not_the_battle_has_begun()
+    {
+        UseConfig("BossConfig999.json", """{"extends":"BossConfig2001","activate":{"class":"ArcherActivate"}}""");
+        var archer = Battle.SpawnEnemy("flitter", "{'robotIndex':999,'activate':{'location':{'x':20,'y':10}}}");
+        var entrance = (Activate)archer.skillManager.getSkillByTag(CommonDefine.Activate)!;
+        var volley = Assert.Single(Skeletons(Battle.Node), skeleton => skeleton.skeletonDataAsset.name == "eft_boss57");
+        Assert.Equal(("jian_showdown", -1f), (volley.getCurrent()?.Name, volley.scaleX));
+        Battle.Run(2.6);
+        Assert.Equal(ActivateStatus.Prepare, entrance.status);
+        Battle.Run(0.1);
+        Assert.True(entrance.status >= ActivateStatus.Animate);
+    }
+
     private static IEnumerable<SkeletonAnimation> Skeletons(CCNode node) =>
         node.childrenArray.SelectMany(child =>
             child is SkeletonAnimation skeleton ? [skeleton, .. Skeletons(child)] : Skeletons(child)
