@@ -416,6 +416,55 @@ public class EnemyCycleTests : EnemyTest
         Assert.True(entrance.status >= ActivateStatus.Animate);
     }
 
+    // What a kind's entrance brings along by its robot index. Only an entrance with an animation dims the field or plays
+    // a show; the handful of scraps and the choice of look come either way.
+    [Theory]
+    [InlineData(49, true, 0.8f, null)]
+    [InlineData(49, false, null, null)]
+    [InlineData(51, true, 0f, "Boss2001")]
+    [InlineData(5004, true, null, "eft_boss5004")]
+    [InlineData(5004, false, null, null)]
+    [InlineData(3010, false, null, "eft_resource_4")]
+    public void An_entrance_brings_what_the_kind_of_enemy_calls_for(
+        int robotIndex,
+        bool animated,
+        float? shade,
+        string? effect
+    )
+    {
+        UseConfig("BossAnime998.json", """{"extends":"BossAnimeMinion","Activate":{"1":{"animateName":"appear"}}}""");
+        var tracks = animated ? ",\"tracks\":\"BossAnime998\"" : "";
+        UseConfig($"BossConfig{robotIndex}.json", $$"""{"extends":"BossConfig2001"{{tracks}}}""");
+        var enemy = Battle.SpawnEnemy(
+            "flitter",
+            $"{{'robotIndex':{robotIndex},'activate':{{'location':{{'x':20,'y':10}}}}}}"
+        );
+        Battle.Run(0.3);
+
+        var shades = enemy.parent!.childrenArray.OfType<CCNodeColor>().Where(node => node.zOrder == enemy.zOrder - 1);
+        Assert.Equal(shade, shades.SingleOrDefault()?.opacity);
+        var brought = Skeletons(enemy.node).Where(skeleton => skeleton != enemy.sa);
+        Assert.Equal(effect, brought.SingleOrDefault()?.skeletonDataAsset.name);
+    }
+
+    [Theory]
+    [InlineData(3020)]
+    [InlineData(3024)]
+    [InlineData(3027)]
+    public void Some_kinds_come_in_one_of_three_looks(int robotIndex)
+    {
+        UseConfig(
+            $"BossConfig{robotIndex}.json",
+            """{"extends":"BossConfig2001","basePose":{"splice":{"key":"look","default":""}}}"""
+        );
+        var enemy = Battle.SpawnEnemy(
+            "flitter",
+            $"{{'robotIndex':{robotIndex},'activate':{{'location':{{'x':20,'y':10}}}}}}"
+        );
+        Battle.RunFrames(3);
+        Assert.Contains(enemy.getOtherInfo("look") as string, new[] { "1", "2", "3" });
+    }
+
     private static IEnumerable<SkeletonAnimation> Skeletons(CCNode node) =>
         node.childrenArray.SelectMany(child =>
             child is SkeletonAnimation skeleton ? [skeleton, .. Skeletons(child)] : Skeletons(child)
