@@ -148,6 +148,25 @@ public class EnemyCycleTests : EnemyTest
         Battle.RunUntil(() => !enemy.nodeExist, 10);
     }
 
+    // Between hops the frog can be shot and is fully drawn; an outside stop in mid-hop clears its stealth whatever it was.
+    [Fact]
+    public void A_frog_is_half_seen_and_out_of_reach_only_while_it_hops()
+    {
+        var frog = Spawn(
+            "'stage1FrogChase':[{'speed':4,'path':[{'location':[{'x':14,'y':10}]},{'location':[{'x':20,'y':10}]}]}],'stage1ShowSkill':[{}]"
+        );
+        Battle.RunFrames(2);
+        Assert.Equal((1, 0.5f, false), (frog.stealthCount, frog.opacity, frog.assailable));
+        Battle.RunUntil(() => frog.status == BossStatus.Counter, 4);
+        Assert.Equal((0, 1f), (frog.stealthCount, frog.opacity));
+
+        Battle.RunUntil(() => frog.status == BossStatus.Chase && frog.stealthCount == 1, 4);
+        frog.addStealth(0.5f);
+        frog.skillManager.removeSkill(TestBattle.SkillOf(frog, nameof(FrogChase))!);
+        Battle.RunFrames(1);
+        Assert.Equal((0, 1f, true), (frog.stealthCount, frog.opacity, frog.assailable));
+    }
+
     private const string Figure =
         "'moveSpeed':20,'circleSpeed':15,'attackSpeed':30,'prepareTime':0.5,'enter':{'y':12},'exit':{'y':-12},"
         + "'circle':{'center':{'x':15,'y':7},'enter':{'y':4},'exit':{'y':-4}}";

@@ -87,6 +87,29 @@ public sealed class EnemyDisplayTests : EnemyTest
         );
     }
 
+    // A killed carrier drops its letter; one that removed itself drops it only when it was told to.
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(false, true, true)]
+    public void A_letter_carrier_wears_its_letter_and_drops_it_when_it_is_killed(bool killed, bool told, bool drops)
+    {
+        var enemy = Spawn("'stage1StageChase':[{}],'letter':'a'");
+        var display = Battle.StartSkill(enemy, nameof(EventItemDisplay));
+        Assert.NotNull(display);
+        var badge = Assert.Single(enemy.node.childrenArray.OfType<CCSprite>());
+        Assert.Equal("EventBoxIconA.png", badge.frameName);
+
+        enemy.otherData.UnitDropEventItem = told;
+        if (killed)
+            Wound(enemy, 1000);
+        else
+            enemy.suicide();
+        Battle.RunUntil(() => !enemy.nodeExist, 5);
+        var letters = Battle.Units<EventItem>().Select(item => item.config.getString("letter"));
+        Assert.Equal(drops ? ["A"] : [], letters);
+    }
+
     [Fact]
     public void A_track_display_ends_when_its_unit_takes_its_track_and_on_no_other()
     {
