@@ -111,6 +111,33 @@ public sealed class EnemyDisplayTests : EnemyTest
     }
 
     [Fact]
+    public void A_ring_multiplies_the_score_when_the_ship_flies_through_it_and_for_nothing_else()
+    {
+        var ring = Spawn("'stage1StageChase':[{}],'basic':{'health':100,'multiply':{'delay':5,'scoreMultiply':3}}");
+        var display = Assert.IsType<RingDisplay>(Battle.StartSkill(ring, nameof(RingDisplay)));
+        var front = Assert.Single(
+            ring.getLayer(ShowTag.BattleForeAnimateNode).childrenArray.OfType<SkeletonAnimation>(),
+            skeleton => skeleton.skeletonDataAsset.name == ring.skeletonKey
+        );
+        Assert.Equal(Floor.ThirteenthFloor, front.zOrder);
+
+        display.triggerTargetDamageByContact(Battle.Hero, null);
+        Battle.RunFrames(2);
+        Assert.Equal(1, MultiplyRule.scoreMultiply);
+
+        var ship = Battle.Hero;
+        ship.group = UnitGroup.Ship;
+        display.triggerTargetDamageByContact(ship, null);
+        ship.group = UnitGroup.Hero;
+        Battle.RunFrames(2);
+        Assert.Equal(3, MultiplyRule.scoreMultiply);
+
+        ring.skillManager.removeSkill(display);
+        Battle.RunFrames(1);
+        Assert.Null(front.parent);
+    }
+
+    [Fact]
     public void A_track_display_ends_when_its_unit_takes_its_track_and_on_no_other()
     {
         var enemy = Spawn("'stage1StageChase':[{}]");
