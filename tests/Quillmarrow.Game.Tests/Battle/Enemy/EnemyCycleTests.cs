@@ -489,6 +489,22 @@ public class EnemyCycleTests : EnemyTest
             child is SkeletonAnimation skeleton ? [skeleton, .. Skeletons(child)] : Skeletons(child)
         );
 
+    // Shots pass through the dragon from the start of each hop to its end, and through a plain blinker never.
+    [Theory]
+    [InlineData(nameof(ShadowDragonChase), 1)]
+    [InlineData(nameof(BlinkChase), 0)]
+    public void A_dragon_cannot_be_shot_while_it_blinks_from_point_to_point(string chase, int ignoring)
+    {
+        var enemy = Spawn(
+            $"'stage1{chase}':[{{'stayTime':0.3,'path':[{{'location':{{'x':12,'y':8}}}},{{'location':{{'x':20,'y':10}},'skill':'stage1ShowSkill'}}]}}],'stage1ShowSkill':[{{}}]"
+        );
+        Battle.RunFrames(2);
+        Assert.Equal(ignoring, enemy.ignoreBulletCount);
+        Battle.RunUntil(() => enemy.status == BossStatus.Counter, 6);
+        Assert.Equal(0, enemy.ignoreBulletCount);
+        Assert.True(Vector3.Distance(enemy.bodyCenter.toDP(), new Vector3(20, 10, 0)) < 0.1f);
+    }
+
     [Fact]
     public void A_blink_that_is_cut_short_leaves_the_enemy_in_view()
     {
