@@ -137,6 +137,25 @@ public sealed class EnemyDisplayTests : EnemyTest
         Assert.Null(front.parent);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_super_box_glows_and_its_glow_goes_with_the_display(bool super)
+    {
+        var box = Spawn($"'stage1StageChase':[{{}}],'superBattleBox':{(super ? "true" : "false")}");
+        var display = Battle.StartSkill(box, nameof(BoxDisplay));
+        var glows = box
+            .node.childrenArray.OfType<SkeletonAnimation>()
+            .Where(skeleton => skeleton.zOrder == -1)
+            .ToArray();
+        Assert.Equal(super ? ["eft_ui_92"] : [], glows.Select(glow => glow.skeletonDataAsset.name));
+        Assert.All(glows, glow => Assert.Equal(("ui1", true), (glow.getCurrent()?.Name, glow.getCurrent()?.Loop)));
+
+        box.skillManager.removeSkill(display!);
+        Battle.RunFrames(1);
+        Assert.All(glows, glow => Assert.Null(glow.parent));
+    }
+
     [Fact]
     public void A_track_display_ends_when_its_unit_takes_its_track_and_on_no_other()
     {
