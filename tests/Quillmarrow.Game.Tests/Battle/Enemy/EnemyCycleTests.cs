@@ -167,6 +167,27 @@ public class EnemyCycleTests : EnemyTest
         Assert.Equal((0, 1f, true), (frog.stealthCount, frog.opacity, frog.assailable));
     }
 
+    // A roller is shielded while it rolls in, whatever its entry says; a plain visitor only when its entry asks, and
+    // one that comes in along a curve never.
+    [Theory]
+    [InlineData("RollingLeaveChase", "", 1)]
+    [InlineData("LeaveChase", "", 0)]
+    [InlineData("LeaveChase", ",'ignoreHurtWhenEnter':true", 1)]
+    [InlineData(
+        "BezierLeaveChase",
+        ",'ignoreHurtWhenEnter':true,'curve':[{'speed':4,'location':[{'x':16,'y':9},{'x':12,'y':8}]}]",
+        0
+    )]
+    public void A_visitor_is_shielded_as_it_comes_in_only_as_its_kind_says(string chase, string keys, int shield)
+    {
+        var enemy = Spawn($"'stage1{chase}':[{{'speed':4,'targetLocation':{{'x':12,'y':8}}{keys}}}]");
+        LeaveChaseStatus Status() => (TestBattle.SkillOf(enemy, chase) as LeaveChase)?.status ?? default;
+        Battle.RunFrames(2);
+        Assert.Equal((LeaveChaseStatus.EnterPrepare, shield), (Status(), enemy.lv1DefenseCount));
+        Battle.RunUntil(() => Status() == LeaveChaseStatus.Chase, 6);
+        Assert.Equal(0, enemy.lv1DefenseCount);
+    }
+
     private const string Figure =
         "'moveSpeed':20,'circleSpeed':15,'attackSpeed':30,'prepareTime':0.5,'enter':{'y':12},'exit':{'y':-12},"
         + "'circle':{'center':{'x':15,'y':7},'enter':{'y':4},'exit':{'y':-4}}";
