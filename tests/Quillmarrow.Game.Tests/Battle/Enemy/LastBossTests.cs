@@ -201,6 +201,34 @@ public class LastBossTests : GameTest
         Assert.Equal(hungry + chef.maxLives * meal, chef.currentLives, 1);
     }
 
+    // The new body is shown off, in the look of its stage, only when the transformation asked for it.
+    [Theory]
+    [InlineData(2, true, "2")]
+    [InlineData(3, true, "1")]
+    [InlineData(2, false, null)]
+    public void The_dragon_shows_its_new_body_off_in_the_look_of_its_stage_when_asked(
+        int stage,
+        bool showOff,
+        string? look
+    )
+    {
+        var dragon = Enter("nightwyrm", Steady);
+        dragon.removeSkills();
+        dragon.nextAction = null;
+        dragon.stage = stage;
+        dragon.setOtherInfo(ShadowDragon.PrepareChaseTrack, showOff);
+        _battle.RunFrames(1);
+        var chase = _battle.StartSkill(dragon, nameof(ShadowDragonPrepareChase), tag: CommonDefine.Chase);
+        Assert.Equal(
+            (showOff, look, false),
+            (
+                chase is not null,
+                dragon.getOtherInfo("dragonPrepareChase") as string,
+                dragon.getBoolFromOtherInfo(ShadowDragon.PrepareChaseTrack)
+            )
+        );
+    }
+
     [Fact]
     public void Each_bat_beaten_costs_the_dragon_life_down_to_one_and_each_one_that_gets_away_heals_it_on_its_return()
     {
