@@ -1656,6 +1656,80 @@ public sealed class PetSkillTests : GameTest
         Assert.Equal(corner.Y, back.Y, tolerance: 0.01f);
     }
 
+    // With nothing to go for, a skill that searches first still flies out, to the hero, and acts there; one that
+    // does not turns straight back. Either way the pet ends up following again.
+    [Theory]
+    [InlineData(true, "Prepare Toward FlyTowardLocus Effect Back FlyBackLocus Over")]
+    [InlineData(false, "Prepare Toward Back FlyBackLocus Over")]
+    public void A_trip_to_an_enemy_with_no_enemy_goes_on_only_for_a_skill_that_searches_first(
+        bool searchFirst,
+        string expected
+    )
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Pet = 1 }).HoldFire();
+        var pet = battle.Pet;
+        battle.RunUntil(() => pet.status == MonsterStatus.Chase, 5);
+        pet.disableTrigger = true;
+        var trip = new TripProbe(searchFirst);
+        trip.initialize(Map("{'target':{'target':'enemy'}}"));
+        trip.tag = "Trip";
+        pet.skillManager.addSkill(trip);
+
+        battle.RunUntil(() => trip.stopped, 5);
+
+        Assert.Equal(expected, string.Join(' ', trip.stages));
+        Assert.True(pet.isFollow);
+    }
+
+    private sealed class TripProbe(bool searchFirst) : MonsterToEnemyOnce
+    {
+        public readonly List<string> stages = [];
+
+        public override void startWithUnit(Unit unit)
+        {
+            base.startWithUnit(unit);
+            firstSearch = searchFirst;
+        }
+
+        protected override void playPrepareAction()
+        {
+            stages.Add("Prepare");
+            base.playPrepareAction();
+        }
+
+        protected override void playTowardAction()
+        {
+            stages.Add("Toward");
+            base.playTowardAction();
+        }
+
+        public override void arriveTarget(Skill skill)
+        {
+            stages.Add(skill.GetType().Name);
+            base.arriveTarget(skill);
+        }
+
+        // The trip's business is done as soon as it is there.
+        protected override void playEffectAction()
+        {
+            stages.Add("Effect");
+            base.playEffectAction();
+            skillStatus = MonsterToEnemyOnceStatus.Back;
+        }
+
+        protected override void playBackAction()
+        {
+            stages.Add("Back");
+            base.playBackAction();
+        }
+
+        protected override void playOverAction()
+        {
+            stages.Add("Over");
+            base.playOverAction();
+        }
+    }
+
     [Theory]
     [InlineData(0, 60, -30, 30, 10)]
     [InlineData(0.5, 60, -30, 30, 20)] // turned back at the top
