@@ -997,6 +997,42 @@ public sealed class PetSkillTests : GameTest
         Assert.Equal(stage, record.damageIndex);
     }
 
+    // Hits alternate two looks, the first hit showing the second; from the third stage on a ray with several stage
+    // ratios shows its deep looks, and one with a single ratio keeps the ordinary ones.
+    [Theory]
+    [InlineData("[0.1,0.2]", 0, "impact2 impact1 impact2")]
+    [InlineData("[0.1,0.2]", 1, "impact2 impact1 impact2")]
+    [InlineData("[0.1,0.2]", 2, "impact4 impact3 impact4")]
+    [InlineData("[0.1]", 3, "impact2 impact1 impact2")]
+    [InlineData("0.1", 2, "impact2 impact1 impact2")]
+    public void The_ray_shows_deep_hits_from_the_third_stage_only_with_several_ratios(
+        string ratios,
+        int stage,
+        string expected
+    )
+    {
+        var range = new FiringRange(35);
+        var battle = range.Battle;
+        var ray = (MonsterRayBullet)
+            battle.Shoot(
+                nameof(MonsterRayBullet),
+                battle.Pet,
+                battle.Pet.position,
+                Map($"{{'number':{{'valueType':'current','ratioValue':{ratios}}}}}")
+            );
+        ray.numberObject.numberIndex = stage;
+
+        var looks = Enumerable
+            .Range(0, 3)
+            .Select(_ =>
+            {
+                ray.playTriggerTargetDamageAnimate(range.Enemy, null);
+                return ray.triggerDamageAnimeString!.Split('.')[^1];
+            });
+
+        Assert.Equal(expected, string.Join(' ', looks));
+    }
+
     // A copy taken again from the pool strikes again: it starts afresh, however its last strike ended.
     [Fact]
     public void A_pooled_copy_of_the_duck_starts_afresh()
