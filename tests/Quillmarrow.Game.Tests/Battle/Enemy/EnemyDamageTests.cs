@@ -153,6 +153,23 @@ public class EnemyDamageTests : EnemyTest
     }
 
     [Fact]
+    public void A_magnet_pulls_a_coin_of_a_shape_in_by_the_body_that_the_shape_rides_on()
+    {
+        var coin = Spawn(
+            Still + ",'communityControl':{'key':'communityWedge','animation':'play','bone':'community2'}",
+            robotIndex: 2054
+        );
+        Battle.RunFrames(2);
+        var body = coin.bodyCenter;
+        Assert.True(Vector3.Distance(coin.damageCenter, body) > 8, "the coin should ride away from its body");
+
+        coin.checkCanAttract(coin.damageCenter, AttractType.Resource, 1, false, default);
+        Assert.False(coin.otherData.attractByForce);
+        coin.checkCanAttract(body, AttractType.Resource, 1, false, default);
+        Assert.True(coin.otherData.attractByForce);
+    }
+
+    [Fact]
     public void A_coin_that_flies_past_the_hero_is_collected()
     {
         var before = Battle.Node.statMgr.statGold;
