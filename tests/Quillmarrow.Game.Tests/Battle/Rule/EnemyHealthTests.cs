@@ -96,4 +96,21 @@ public sealed class EnemyHealthTests : GameTest
         data.updateHealthByHeroData(_hero, rate, bonus);
         Assert.Equal((expected, expected, rate), (data.maxHealth, data.health, data.healthRate));
     }
+
+    [Theory]
+    [InlineData("'item':[{'key':'gold','weight':1},{'key':'fuel','weight':0}]", BossResourceType.Gold)]
+    [InlineData("'item':[]", BossResourceType.Gold | BossResourceType.Fuel | BossResourceType.Magnet)]
+    public void An_item_list_leaves_an_enemy_one_of_its_drops_by_weight(string item, BossResourceType drops)
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            var data = new BossUnitData(
+                Map($"{{'resource':{{'gold':5,'fuel':1,'magnet':{{}},{item}}}}}"),
+                "1",
+                2001,
+                0
+            );
+            Assert.Equal(drops, data.resourceType);
+        }
+    }
 }
