@@ -148,19 +148,17 @@ public class FamilyBulletTests : EnemyTest
         Battle.RunUntil(() => TestBattle.SkillOf(Battle.Hero, nameof(HeroFrog)) is not null, 0.5);
     }
 
-    [Fact]
-    public void A_healing_orb_heals_its_enemy_once()
+    // The orb flies on its own settings: one told to slow to a stop there never gets home.
+    [Theory]
+    [InlineData("{'cure':20}", 70)]
+    [InlineData("{'cure':20,'needChangeSpeed':true,'changeSpeed':-8,'minSpeed':0,'changeDuration':0.05}", 50)]
+    public void A_healing_orb_heals_its_enemy_once_if_it_gets_home(string settings, float lives)
     {
         var patient = StandingEnemy();
         Wound(patient, 50);
-        Battle.Shoot(
-            nameof(PomponCureBullet),
-            patient,
-            patient.position - new Vector3(0, 100, 0),
-            new() { ["cure"] = 20 }
-        );
+        Battle.Shoot(nameof(PomponCureBullet), patient, patient.position - new Vector3(0, 100, 0), Map(settings));
         Battle.Run(1);
-        Assert.Equal(70, patient.currentLives);
+        Assert.Equal(lives, patient.currentLives);
     }
 
     [Theory]
