@@ -136,6 +136,28 @@ public class FamilyBulletTests : EnemyTest
         Assert.Equal(expected, (float)frames / Clock.FramesPerSecond, 3f / Clock.FramesPerSecond);
     }
 
+    // The cloud floats over the nearest of the weatherman's foes, whatever it was handed to aim at.
+    [Fact]
+    public void A_cloud_appears_over_the_nearest_foe()
+    {
+        var weatherman = StandingEnemy();
+        Battle.Hero.placeAtRest(new Vector3(8, 7.3f, 0).toMP());
+        var cloud = (WeathermanCloudBullet)
+            Battle.Shoot(
+                nameof(WeathermanCloudBullet),
+                weatherman,
+                weatherman.position,
+                Map(
+                    "{'speed':8,'y':0.2,'round':[[{'delay':5,'bullet':['bolt']}]],'bullet':{'bolt':{'type':'shot','angle':[270]}}}"
+                )
+            );
+        cloud.config["enemy"] = new LooseList { weatherman };
+
+        Battle.RunUntil(() => cloud.status == WeathermanCloudBulletStatus.AttackPrepare, 3);
+
+        Assert.Equal(Battle.Hero.bodyCenter.X, cloud.bodyCenter.X, 1f);
+    }
+
     [Fact]
     public void A_toad_bubble_makes_a_frog_of_the_hero()
     {
