@@ -112,6 +112,19 @@ public sealed partial class AreaMapNode : UI_AreaMapNode
 
     public void PlayAreaMapUnlockCloseEvent() => OnUnlockEnd?.Invoke();
 
+    /// <summary>
+    /// Lays the celebration of this map's area over the map. The popup removes itself after a tap, and its leaving
+    /// ends the unlock.
+    /// </summary>
+    public AreaUnlockPopupNode AreaMapUnlockInit()
+    {
+        var popup = Add((AreaUnlockPopupNode)UiPackage.Create("Desc_AreaMap", "AreaUnlockPopupNode")!);
+        popup.Detached.Add(PlayAreaMapUnlockCloseEvent);
+        popup.AreaMapNode = this;
+        popup.AreaData = AreaData;
+        return popup;
+    }
+
     public void AreaMapUnlockReloadModelView()
     {
         var wasVisible = FlightNode.Visible;

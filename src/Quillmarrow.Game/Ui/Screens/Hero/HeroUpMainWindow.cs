@@ -24,14 +24,6 @@ public sealed class HeroUpMainWindow(int heroId)
         {
             node.m_status.Page = "forHero";
             node.m_forHeroNode.m_status.Page = hero.rarity;
-            node.m_forHeroNode.m_n17.Icon = hero.Portrait();
-            node.m_forHeroNode.m_n18.Text = hero.Title();
-            // A hero of the crew who relayed is promoted by its pieces; one not yet met is recruited by them.
-            node.m_forHeroNode.m_n19.Text = Common.LocalizedStringForKey(
-                hero.isUnlock
-                    ? "Pieces of this hero promote it to another star."
-                    : "Collect the pieces and this hero joins you."
-            );
             return;
         }
         var shown = TurnWithoutHero();

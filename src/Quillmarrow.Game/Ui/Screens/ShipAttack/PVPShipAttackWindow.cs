@@ -77,11 +77,12 @@ public sealed partial class PVPShipAttackWindow : PopupWindow<UI_SpaceShipAttack
         TopView!.ReloadUI(UIProtocol.ResourceReloadOnlyShipAttack);
         TopView.ReloadLocation(UIProtocol.ResourceLocationTypeLeft);
 
-        _emotionNode = Add((EmotionNode)UI_EmotionNode.CreateInstance());
+        _emotionNode = Add((EmotionNode)UiPackage.Create("Desc_EmotionUI", "EmotionNode")!);
         _emotionNode.Visible = false;
         _emotionNode.Position = MainNode.m_emotionTempNode.Position;
-        ShowBattleNode = Add((ShowBattleNode)UI_ShowBattleNode.CreateInstance());
-        ShowBattleNode.SetPosition(MainNode.Width - ShowBattleNode.Width - 40, 20);
+        ShowBattleNode = Add((ShowBattleNode)UiPackage.Create("Desc_SpaceShipBattle", "ShowBattleNode")!);
+        ShowBattleNode.SetPivot(0.5f, 0, asAnchor: true);
+        ShowBattleNode.SetPosition(MainNode.Width / 2, 0);
 
         MainNode.m_finishButton.Visible = false;
         MainNode.m_finishButton.Clicked.Add(FinishEvent);

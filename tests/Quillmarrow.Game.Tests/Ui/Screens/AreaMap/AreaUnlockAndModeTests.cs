@@ -83,6 +83,28 @@ public sealed class AreaUnlockAndModeTests : GameTest
         Assert.Equal(list + 2, main.IndexOf(main.m_list));
     }
 
+    // No screen asks the map for its celebration today; the map still hosts one whole, to its end.
+    [Fact]
+    public void The_map_hosts_the_celebration_of_its_area_and_its_leaving_ends_the_unlock()
+    {
+        var map = (AreaMapNode)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "AreaMapNode")!);
+        map.AreaData = AreaDataHandler.Instance.GetAreaData(2)!;
+        var ends = 0;
+        map.OnUnlockEnd += () => ends++;
+
+        var popup = map.AreaMapUnlockInit();
+        Assert.Equal((map, map.ChildCount - 1), (popup.Parent, map.IndexOf(popup)));
+        Assert.Equal((map, map.AreaData), (popup.AreaMapNode, popup.AreaData));
+        Assert.NotEmpty(popup.m_node.m_list.Children);
+        Run(3.5);
+        Assert.Equal(0, ends);
+
+        popup.m_screenButton.Click();
+        Run(1.5);
+        Assert.Null(popup.Parent);
+        Assert.Equal(1, ends);
+    }
+
     private static AreaUnlockPopupNode NewPopup() =>
         (AreaUnlockPopupNode)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "AreaUnlockPopupNode")!);
 
