@@ -116,12 +116,8 @@ public sealed class PackageTableTests : GameTest
     private static readonly string[] AddedFields =
     [
         "Desc_AreaMap.UI_AreaMapNode.m_roadsEnd",
-        "Desc_Common.UI_BoxInfoItemNode.m_icon",
         "Desc_EduHeroMonster.UI_HeroUpgradeMain.m_tipsBackground",
         "Desc_EduHeroMonster.UI_MonsterUpgradeMain.m_tipsBackground",
-        "Desc_FacebookShare.UI_ShareFacebookNode.m_closeButton",
-        "Desc_SpaceShip.UI_SpaceShipPartNode.m_nextLabel",
-        "Desc_SpaceShip.UI_SpaceShipRewardCellNode.m_descBackground",
     ];
 
     [Fact]

@@ -58,6 +58,20 @@ public sealed class UiBindingsTests : GameTest
     [InlineData(Desc_EduHeroMonster.UI_HeroMonsterBoxNode.URL, "m_gradeNode2", 9, typeof(Panel))]
     [InlineData(Desc_EduHeroMonster.UI_HeroMonsterBoxNode.URL, "m_waveIcon", 11, typeof(Picture))]
     [InlineData(Desc_AreaMap.UI_FriendBossInviteNode.URL, "m_titleBg", 4, typeof(Panel))]
+    [InlineData(Desc_FreeUpgradePart.UI_BindAndInviteNode.URL, "m_titleBackground", 1, typeof(Panel))]
+    [InlineData(Desc_FriendRequest.UI_FriendRequestMainNode.URL, "m_titleBackground", 2, typeof(Panel))]
+    [InlineData(Desc_EmailUI.UI_EmailContentNode.URL, "m_background1", 1, typeof(Panel))]
+    [InlineData(Desc_FriendBoss.UI_FriendBossRuleMainNode.URL, "m_titleBackground", 1, typeof(Panel))]
+    [InlineData(Desc_FriendBoss.UI_FriendBossRuleMainNode.URL, "m_ruleNode", 2, typeof(Panel))]
+    [InlineData(Desc_FriendBoss.UI_FriendBossMainNode.URL, "m_background2", 1, typeof(Panel))]
+    [InlineData(Desc_FacebookGift.UI_FacebookItemNode.URL, "m_titleBg", 1, typeof(Panel))]
+    [InlineData(Desc_FacebookGift.UI_InviteFriendPopupNode.URL, "m_titleBg", 4, typeof(Panel))]
+    [InlineData(Desc_FacebookGift.UI_FacebookLikeItemNode.URL, "m_titleBg", 1, typeof(Panel))]
+    [InlineData(Desc_FacebookInvite.UI_FacebookSendInvitation.URL, "m_titleBackground", 1, typeof(Panel))]
+    [InlineData(Desc_FacebookShare.UI_ShareFacebookNode.URL, "m_codeImage", 6, typeof(Picture))]
+    [InlineData(Desc_Rank.UI_RankDayReportNode.URL, "m_titleBackground", 1, typeof(Panel))]
+    [InlineData(Desc_Rank.UI_RankRewardMainNode.URL, "m_titleBg", 1, typeof(Panel))]
+    [InlineData(Desc_Rank.UI_RankMainNode.URL, "m_titleBackground", 1, typeof(Panel))]
     public void Parts_that_layouts_tend_to_move_are_bound_at_their_places(
         string url,
         string field,
@@ -65,9 +79,8 @@ public sealed class UiBindingsTests : GameTest
         Type kind
     )
     {
-        foreach (
-            var package in new[] { "Desc_Icon", "Desc_Common", "Desc_GameOver", "Desc_EduHeroMonster", "Desc_AreaMap" }
-        )
+        // The packages of the rows and of the components that they hold.
+        foreach (var package in Bindings.Select(type => type.Namespace!).Distinct())
             UiPackage.Add(package);
         using var panel = (Panel)UiPackage.CreateFromUrl(url)!;
 

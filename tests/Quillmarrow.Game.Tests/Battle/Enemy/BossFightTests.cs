@@ -339,17 +339,25 @@ public class BossFightTests : GameTest
         Assert.InRange(apart, 1, pairs);
     }
 
-    [Fact]
-    public void A_firework_from_the_distance_without_a_destination_flies_to_the_corner_of_the_field()
+    // Without a "child" of its own beside its "parent", a firework bursts into the sparks that its parent names.
+    [Theory]
+    [InlineData("'parent':{'speed':9},'child':{'count':3,'speed':4}", 3)]
+    [InlineData("'parent':{'speed':9,'child':{'count':2,'speed':4}}", 2)]
+    public void A_firework_from_the_distance_without_a_destination_flies_to_the_corner_of_the_field(
+        string keys,
+        int sparks
+    )
     {
         Enter(
             "coilback",
             "{'setting':[[['stage1SnakeFifthSkill']]],'stage1SnakeFifthSkill':[{'round':[{'delay':0.5,'bullet':['blind']}],"
                 + "'curve':[{'speed':13,'location':[{'x':30,'y':9},{'x':18,'y':15.5},{'x':8,'y':2},{'x':-5,'y':10}]}],"
-                + "'bullet':{'blind':{'type':'burst','parent':{'speed':9},'child':{'count':3,'speed':4}}}}]}"
+                + $"'bullet':{{'blind':{{'type':'burst',{keys}}}}}}}]}}"
         );
         _battle.RunUntil(() => _battle.Units<SnakeBackBurstPBullet>().Length > 0, 8);
-        Assert.Equal(Vector3.Zero, _battle.Units<SnakeBackBurstPBullet>()[0].config.getPoint("targetVec"));
+        var firework = _battle.Units<SnakeBackBurstPBullet>()[0].config;
+        Assert.Equal(Vector3.Zero, firework.getPoint("targetVec"));
+        Assert.Equal(sparks, firework.getMap("child").getInt("count"));
     }
 
     [Theory]
@@ -377,6 +385,39 @@ public class BossFightTests : GameTest
 
         // A firework's sparks are born in the air, of their own class.
         int Fired() => _battle.Units<Bullet>().Count(bullet => bullet is SnakeMissileBullet or SnakeBurstPBullet);
+    }
+
+    // Whatever turn its entry gives, a dart from the body leaves with its picture and its body unturned.
+    [Fact]
+    public void A_dart_of_the_snake_is_not_turned_by_its_entry()
+    {
+        Enter(
+            "coilback",
+            "{'setting':[[['stage1SnakeSecondSkill']]],'stage1SnakeSecondSkill':[{'round':[[{'delay':0.5,'bullet':['dart']}]],"
+                + "'bullet':{'dart':{'type':'shot','speed':8,'nodeFixAngle':90,'bodyFixRadian':1}}}]}"
+        );
+        _battle.RunUntil(() => _battle.Units<SnakeMissileBullet>().Length > 0, 8);
+        var dart = _battle.Units<SnakeMissileBullet>()[0].config;
+        Assert.Equal((0f, 0f), (dart.getFloat("nodeFixAngle"), dart.getFloat("bodyFixRadian")));
+    }
+
+    // The snake hurts by its body; a crossing itself never turns its touch into repeated blows.
+    [Fact]
+    public void A_crossing_of_the_snake_hurts_by_no_touch_of_its_own()
+    {
+        var snake = (SnakeBoss)Enter("coilback");
+        snake.removeSkills();
+        var crossing = new TouchOfCrossing();
+        crossing.initialize(
+            Map("{'damageSwitch':true,'curve':[[{'speed':13,'location':[{'x':30,'y':9},{'x':-5,'y':10}]}]]}")
+        );
+        crossing.startWithUnit(snake);
+        Assert.Equal(DamageType.None, crossing.touch);
+    }
+
+    private sealed class TouchOfCrossing : SnakeFourthSkill
+    {
+        public DamageType touch => _damageObject.damageType;
     }
 
     private static void Wound(Boss boss, float share) =>

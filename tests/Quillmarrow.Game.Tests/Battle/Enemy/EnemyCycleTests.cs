@@ -107,6 +107,131 @@ public class EnemyCycleTests : EnemyTest
     }
 
     [Theory]
+    [InlineData(",'leaveType':'nearestEdge'", 3, 5, 180)]
+    [InlineData(",'leaveType':'nearestEdge'", 22, 8, 0)]
+    [InlineData(",'leaveType':'nearestEdge'", 13, 2, 270)]
+    [InlineData(",'leaveType':'away'", 4, 4, 0)]
+    [InlineData(",'leaveAngle':135", 13, 2, 135)]
+    [InlineData("", 13, 12, 90)]
+    [InlineData("", 13, 4, 270)]
+    public void A_visitor_leaves_by_the_way_its_entry_gives(string way, float x, float y, int angle)
+    {
+        var enemy = Spawn($"'stage1LeaveChase':[{{'speed':8,'targetLocation':{{'x':{x},'y':{y}}}{way}}}]");
+        LeaveChaseStatus Status() => (TestBattle.SkillOf(enemy, nameof(LeaveChase)) as LeaveChase)?.status ?? default;
+        Battle.RunUntil(() => Status() == LeaveChaseStatus.Chase, 4);
+        enemy.otherData.BossLeave = true;
+        Battle.RunUntil(() => Status() == LeaveChaseStatus.Exit, 1);
+        Assert.Equal(angle, ((int)MathF.Round(enemy.velocityRadian.toAngle()) + 360) % 360);
+    }
+
+    [Fact]
+    public void A_circler_attacks_only_when_its_formation_asks_and_leaves_when_it_is_told()
+    {
+        var enemy = Spawn(
+            "'stage1RoundLeaveChase':[{'speed':8,'targetLocation':{'x':15,'y':8},'center':{'x':13,'y':8}}],'stage1ShowSkill':[{}]"
+        );
+        LeaveChaseStatus Status() =>
+            (TestBattle.SkillOf(enemy, nameof(RoundLeaveChase)) as LeaveChase)?.status ?? default;
+        Battle.RunUntil(() => Status() == LeaveChaseStatus.Chase, 4);
+        Assert.True(enemy.otherData.BossRoundGroupControlCanRound);
+        Battle.Run(2);
+        Assert.Equal(BossStatus.Chase, enemy.status);
+
+        enemy.otherData.BossExchangeGroupControlNeedExchange = true;
+        Battle.RunUntil(() => enemy.status == BossStatus.Counter, 3);
+        Assert.False(
+            enemy.otherData.BossExchangeGroupControlNeedExchange || enemy.otherData.BossRoundGroupControlCanRound
+        );
+
+        Battle.RunUntil(() => Status() == LeaveChaseStatus.Chase, 4);
+        enemy.otherData.BossNeedLeave = true;
+        Battle.RunUntil(() => !enemy.nodeExist, 10);
+    }
+
+    // Between hops the frog can be shot and is fully drawn; an outside stop in mid-hop clears its stealth whatever it was.
+    [Fact]
+    public void A_frog_is_half_seen_and_out_of_reach_only_while_it_hops()
+    {
+        var frog = Spawn(
+            "'stage1FrogChase':[{'speed':4,'path':[{'location':[{'x':14,'y':10}]},{'location':[{'x':20,'y':10}]}]}],'stage1ShowSkill':[{}]"
+        );
+        Battle.RunFrames(2);
+        Assert.Equal((1, 0.5f, false), (frog.stealthCount, frog.opacity, frog.assailable));
+        Battle.RunUntil(() => frog.status == BossStatus.Counter, 4);
+        Assert.Equal((0, 1f), (frog.stealthCount, frog.opacity));
+
+        Battle.RunUntil(() => frog.status == BossStatus.Chase && frog.stealthCount == 1, 4);
+        frog.addStealth(0.5f);
+        frog.skillManager.removeSkill(TestBattle.SkillOf(frog, nameof(FrogChase))!);
+        Battle.RunFrames(1);
+        Assert.Equal((0, 1f, true), (frog.stealthCount, frog.opacity, frog.assailable));
+    }
+
+    // A roller is shielded while it rolls in, whatever its entry says; a plain visitor only when its entry asks, and
+    // one that comes in along a curve never.
+    [Theory]
+    [InlineData("RollingLeaveChase", "", 1)]
+    [InlineData("LeaveChase", "", 0)]
+    [InlineData("LeaveChase", ",'ignoreHurtWhenEnter':true", 1)]
+    [InlineData(
+        "BezierLeaveChase",
+        ",'ignoreHurtWhenEnter':true,'curve':[{'speed':4,'location':[{'x':16,'y':9},{'x':12,'y':8}]}]",
+        0
+    )]
+    public void A_visitor_is_shielded_as_it_comes_in_only_as_its_kind_says(string chase, string keys, int shield)
+    {
+        var enemy = Spawn($"'stage1{chase}':[{{'speed':4,'targetLocation':{{'x':12,'y':8}}{keys}}}]");
+        LeaveChaseStatus Status() => (TestBattle.SkillOf(enemy, chase) as LeaveChase)?.status ?? default;
+        Battle.RunFrames(2);
+        Assert.Equal((LeaveChaseStatus.EnterPrepare, shield), (Status(), enemy.lv1DefenseCount));
+        Battle.RunUntil(() => Status() == LeaveChaseStatus.Chase, 6);
+        Assert.Equal(0, enemy.lv1DefenseCount);
+    }
+
+    private const string Figure =
+        "'moveSpeed':20,'circleSpeed':15,'attackSpeed':30,'prepareTime':0.5,'enter':{'y':12},'exit':{'y':-12},"
+        + "'circle':{'center':{'x':15,'y':7},'enter':{'y':4},'exit':{'y':-4}}";
+
+    // With a chase time the flyer breaks off its loops to attack, as often as its count; without one it only flies.
+    [Theory]
+    [InlineData(",'chaseTime':0.5", 2, 2)]
+    [InlineData("", 2, 0)]
+    public void A_figure_flyer_attacks_from_its_loops_only_with_a_chase_time_and_then_flies_out_for_good(
+        string time,
+        int count,
+        int attacks
+    )
+    {
+        var enemy = Spawn($"'stage1CircleLeaveChase':[{{{Figure},'count':{count}{time}}}],'stage1ShowSkill':[{{}}]");
+        var (wasCountering, countered) = (false, 0);
+        Battle.RunUntil(
+            () =>
+            {
+                if (enemy.status == BossStatus.Counter && !wasCountering)
+                    countered++;
+                wasCountering = enemy.status == BossStatus.Counter;
+                return !enemy.nodeExist;
+            },
+            60
+        );
+        Assert.Equal(attacks, countered);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_figure_flyer_told_to_end_its_circling_leaves_after_the_lap_it_is_on(bool force)
+    {
+        var enemy = Spawn($"'stage1CircleLeaveChase':[{{{Figure},'count':50}}]");
+        var chase = () => TestBattle.SkillOf(enemy, nameof(CircleLeaveChase)) as CircleLeaveChase;
+        Battle.RunUntil(() => chase()?.status == CrossCircleLocusStatus.Chase, 10);
+        if (force)
+            chase()!.forceCircleOver();
+        Battle.Run(20);
+        Assert.Equal(force, !enemy.nodeExist);
+    }
+
+    [Theory]
     [InlineData(
         "'stage1StageCombineChase':[{'locus':[{'type':'LineLocus','speed':9,'location':{'x':20,'y':4}},{'type':'LineLocus','speed':9,'location':{'x':15,'y':12}}]}]"
     )]
@@ -294,10 +419,112 @@ public class EnemyCycleTests : EnemyTest
         Assert.Equal(ActivateStatus.Animate, entrance.status);
     }
 
+    // A box as near a side as the bottom or the top comes with a bird from below or above, not from the side. The bird
+    // from below takes 10 frames of 30 to drop it off, the others 9.
+    [Theory]
+    [InlineData(13, 1, "fly2")]
+    [InlineData(13, 13.6, "fly1")]
+    [InlineData(1, 7, "fly3")]
+    [InlineData(2, 2, "fly2")]
+    public void A_gift_box_is_brought_by_a_bird_from_its_nearest_edge(float x, float y, string flight)
+    {
+        UseConfig("BossConfig999.json", """{"extends":"BossConfig2001","activate":{"class":"GiftBoxActivate"}}""");
+        var box = Battle.SpawnEnemy("flitter", $"{{'robotIndex':999,'activate':{{'location':{{'x':{x},'y':{y}}}}}}}");
+        var entrance = (Activate)box.skillManager.getSkillByTag(CommonDefine.Activate)!;
+        Battle.RunFrames();
+        var bird = Assert.Single(Skeletons(Battle.Node), skeleton => skeleton.skeletonDataAsset.name == "bird");
+        Assert.Equal((flight, flight == "fly3" ? -1 : 1), (bird.getCurrent()?.Name, MathF.Sign(bird.scaleX)));
+        Assert.False(box.visible);
+
+        Battle.Run(0.3);
+        Assert.Equal(flight != "fly2", entrance.status >= ActivateStatus.Animate);
+        Battle.Run(0.05);
+        Assert.True(entrance.status >= ActivateStatus.Animate && box.visible);
+    }
+
+    [Fact]
+    public void An_archer_comes_in_after_its_volley_whether_or_not_the_battle_has_begun()
+    {
+        UseConfig("BossConfig999.json", """{"extends":"BossConfig2001","activate":{"class":"ArcherActivate"}}""");
+        var archer = Battle.SpawnEnemy("flitter", "{'robotIndex':999,'activate':{'location':{'x':20,'y':10}}}");
+        var entrance = (Activate)archer.skillManager.getSkillByTag(CommonDefine.Activate)!;
+        var volley = Assert.Single(Skeletons(Battle.Node), skeleton => skeleton.skeletonDataAsset.name == "eft_boss57");
+        Assert.Equal(("jian_showdown", -1f), (volley.getCurrent()?.Name, volley.scaleX));
+        Battle.Run(2.6);
+        Assert.Equal(ActivateStatus.Prepare, entrance.status);
+        Battle.Run(0.1);
+        Assert.True(entrance.status >= ActivateStatus.Animate);
+    }
+
+    // What a kind's entrance brings along by its robot index. Only an entrance with an animation dims the field or plays
+    // a show; the handful of scraps and the choice of look come either way.
+    [Theory]
+    [InlineData(49, true, 0.8f, null)]
+    [InlineData(49, false, null, null)]
+    [InlineData(51, true, 0f, "Boss2001")]
+    [InlineData(5004, true, null, "eft_boss5004")]
+    [InlineData(5004, false, null, null)]
+    [InlineData(3010, false, null, "eft_resource_4")]
+    public void An_entrance_brings_what_the_kind_of_enemy_calls_for(
+        int robotIndex,
+        bool animated,
+        float? shade,
+        string? effect
+    )
+    {
+        UseConfig("BossAnime998.json", """{"extends":"BossAnimeMinion","Activate":{"1":{"animateName":"appear"}}}""");
+        var tracks = animated ? ",\"tracks\":\"BossAnime998\"" : "";
+        UseConfig($"BossConfig{robotIndex}.json", $$"""{"extends":"BossConfig2001"{{tracks}}}""");
+        var enemy = Battle.SpawnEnemy(
+            "flitter",
+            $"{{'robotIndex':{robotIndex},'activate':{{'location':{{'x':20,'y':10}}}}}}"
+        );
+        Battle.Run(0.3);
+
+        var shades = enemy.parent!.childrenArray.OfType<CCNodeColor>().Where(node => node.zOrder == enemy.zOrder - 1);
+        Assert.Equal(shade, shades.SingleOrDefault()?.opacity);
+        var brought = Skeletons(enemy.node).Where(skeleton => skeleton != enemy.sa);
+        Assert.Equal(effect, brought.SingleOrDefault()?.skeletonDataAsset.name);
+    }
+
+    [Theory]
+    [InlineData(3020)]
+    [InlineData(3024)]
+    [InlineData(3027)]
+    public void Some_kinds_come_in_one_of_three_looks(int robotIndex)
+    {
+        UseConfig(
+            $"BossConfig{robotIndex}.json",
+            """{"extends":"BossConfig2001","basePose":{"splice":{"key":"look","default":""}}}"""
+        );
+        var enemy = Battle.SpawnEnemy(
+            "flitter",
+            $"{{'robotIndex':{robotIndex},'activate':{{'location':{{'x':20,'y':10}}}}}}"
+        );
+        Battle.RunFrames(3);
+        Assert.Contains(enemy.getOtherInfo("look") as string, new[] { "1", "2", "3" });
+    }
+
     private static IEnumerable<SkeletonAnimation> Skeletons(CCNode node) =>
         node.childrenArray.SelectMany(child =>
             child is SkeletonAnimation skeleton ? [skeleton, .. Skeletons(child)] : Skeletons(child)
         );
+
+    // Shots pass through the dragon from the start of each hop to its end, and through a plain blinker never.
+    [Theory]
+    [InlineData(nameof(ShadowDragonChase), 1)]
+    [InlineData(nameof(BlinkChase), 0)]
+    public void A_dragon_cannot_be_shot_while_it_blinks_from_point_to_point(string chase, int ignoring)
+    {
+        var enemy = Spawn(
+            $"'stage1{chase}':[{{'stayTime':0.3,'path':[{{'location':{{'x':12,'y':8}}}},{{'location':{{'x':20,'y':10}},'skill':'stage1ShowSkill'}}]}}],'stage1ShowSkill':[{{}}]"
+        );
+        Battle.RunFrames(2);
+        Assert.Equal(ignoring, enemy.ignoreBulletCount);
+        Battle.RunUntil(() => enemy.status == BossStatus.Counter, 6);
+        Assert.Equal(0, enemy.ignoreBulletCount);
+        Assert.True(Vector3.Distance(enemy.bodyCenter.toDP(), new Vector3(20, 10, 0)) < 0.1f);
+    }
 
     [Fact]
     public void A_blink_that_is_cut_short_leaves_the_enemy_in_view()

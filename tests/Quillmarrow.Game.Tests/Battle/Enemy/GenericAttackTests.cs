@@ -83,4 +83,27 @@ public class GenericAttackTests : EnemyTest
             Battle.RunFrames();
         Assert.Equal(Heading.travelTime(aim, target, 12), frames / (float)Clock.FramesPerSecond, 1);
     }
+
+    // A dash or missile attack stopped from outside sets the picture upright and leaves the enemy's other actions be.
+    [Theory]
+    [InlineData(nameof(LeaveDash))]
+    [InlineData(nameof(SlingshotDash))]
+    public void A_stopped_charge_ends_its_turn_and_nothing_else_on_the_enemy(string attack)
+    {
+        var enemy = Spawn("'stage1StageChase':[{}]");
+        enemy.removeSkills();
+        enemy.nextAction = null;
+        var called = false;
+        enemy.node.runCallbackByDuration(0.5f, () => called = true);
+        Battle.Hero.position = enemy.damageCenter + new Vector3(0, 150, 0);
+        Battle.StartSkill(enemy, attack, Map("{'speed':0}"));
+        Battle.RunFrames(2);
+        Assert.NotEqual(0, enemy.rotation);
+
+        enemy.removeSkills();
+        Battle.Run(1);
+
+        Assert.Equal(0, enemy.rotation);
+        Assert.True(called);
+    }
 }

@@ -201,6 +201,62 @@ public class LastBossTests : GameTest
         Assert.Equal(hungry + chef.maxLives * meal, chef.currentLives, 1);
     }
 
+    // Only from an odd stage, and only to a place that its next stage's chase names, does the dragon fly before it
+    // transforms; it arrives as its last loop of walking ends.
+    [Theory]
+    [InlineData(1, true, true)]
+    [InlineData(1, false, false)]
+    [InlineData(2, true, false)]
+    public void The_dragon_flies_to_its_next_stage_before_it_transforms_only_from_an_odd_stage(
+        int stage,
+        bool place,
+        bool flies
+    )
+    {
+        var next = place
+            ? ",'stage2PathChase':[{'speed':5,'targetLocation':{'x':10,'y':8},'path':[{'location':[{'x':20,'y':7.9}]}]}],'stage3PathChase':[{'speed':5,'targetLocation':{'x':10,'y':8},'path':[{'location':[{'x':20,'y':7.9}]}]}]"
+            : "";
+        var dragon = Enter("nightwyrm", $"{{'statusHealth':[[0.0001]]{next}}}");
+        dragon.removeSkills();
+        dragon.nextAction = null;
+        dragon.stage = stage;
+        _battle.RunFrames(1);
+        var chase = _battle.StartSkill(dragon, nameof(ShadowDragonTransformChase), tag: CommonDefine.Chase);
+        Assert.Equal(flies, chase is not null);
+        if (!flies)
+            return;
+        _battle.RunUntil(() => TestBattle.SkillOf(dragon, nameof(ShadowDragonTransformChase)) is null, 10);
+        Assert.True(Vector3.Distance(dragon.bodyCenter.toDP(), new Vector3(10, 8, 0)) < 0.3f);
+    }
+
+    // The new body is shown off, in the look of its stage, only when the transformation asked for it.
+    [Theory]
+    [InlineData(2, true, "2")]
+    [InlineData(3, true, "1")]
+    [InlineData(2, false, null)]
+    public void The_dragon_shows_its_new_body_off_in_the_look_of_its_stage_when_asked(
+        int stage,
+        bool showOff,
+        string? look
+    )
+    {
+        var dragon = Enter("nightwyrm", Steady);
+        dragon.removeSkills();
+        dragon.nextAction = null;
+        dragon.stage = stage;
+        dragon.setOtherInfo(ShadowDragon.PrepareChaseTrack, showOff);
+        _battle.RunFrames(1);
+        var chase = _battle.StartSkill(dragon, nameof(ShadowDragonPrepareChase), tag: CommonDefine.Chase);
+        Assert.Equal(
+            (showOff, look, false),
+            (
+                chase is not null,
+                dragon.getOtherInfo("dragonPrepareChase") as string,
+                dragon.getBoolFromOtherInfo(ShadowDragon.PrepareChaseTrack)
+            )
+        );
+    }
+
     [Fact]
     public void Each_bat_beaten_costs_the_dragon_life_down_to_one_and_each_one_that_gets_away_heals_it_on_its_return()
     {

@@ -183,6 +183,22 @@ public sealed class RivalRuleTests : GameTest
         Assert.Equal((2600, 2600), (versus.enemyScore, show.iconNode.userScore));
     }
 
+    [Theory]
+    [InlineData("'lots'")]
+    [InlineData("{'score': 400}")]
+    public void A_recorded_score_that_is_not_a_number_is_replayed_as_none(string entry)
+    {
+        var battle = TestBattle.Start().HoldFire();
+        var input = battle.Data.battleInput;
+        input.Info[input.Type] = Map($"{{'scoreList': [{entry}, 800]}}");
+        var versus = battle.Node.ruleMgr.addRule(new PVPRule(battle.Node));
+
+        battle.RunUntil(() => versus.scoreList.Count == 1, 11);
+        Assert.Equal(0, versus.enemyScore);
+        battle.RunUntil(() => versus.scoreList.Count == 2, 11);
+        Assert.Equal(800, versus.enemyScore);
+    }
+
     [Fact]
     public void A_tie_resets_the_lead_so_that_taking_the_lead_from_it_starts_no_pass()
     {

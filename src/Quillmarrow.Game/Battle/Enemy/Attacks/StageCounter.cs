@@ -188,10 +188,10 @@ public class StageCounter : BossGroupSkill
     protected float getLoopRemainder() =>
         LoopTime.remaining(_timer.currentDelay, boss.getTrackAnimateDelay(boss.track));
 
-    /// <summary>Ends any turn of the enemy's picture, and sets it upright.</summary>
+    /// <summary>Ends any turn of the enemy's picture, and sets it upright. Its other actions run on.</summary>
     protected void straighten()
     {
-        boss.node.stopAllActions();
+        boss.node.stopActionByTag(CommonDefine.Animate);
         boss.rotation = 0;
     }
 

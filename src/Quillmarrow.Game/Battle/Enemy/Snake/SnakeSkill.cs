@@ -28,8 +28,6 @@ public abstract class SnakeSkill : StageCounter
     public override void startWithUnit(Unit unit)
     {
         base.startWithUnit(unit);
-        if (_config.getBool("damageSwitch"))
-            _damageObject.damageType = DamageType.MultipleTimes;
         boss.setTrackByStatus(BossTrack.Walk, force: true);
         startCrossing();
     }
@@ -134,11 +132,20 @@ public abstract class SnakeSkill : StageCounter
         // The segment that wound up fires the round's first shot; each other shot leaves from a segment of its own.
         var joint = _shooter is { key: not "head" } wound && snake.joints.Contains(wound) ? wound : pickBodySegment()!;
         _shooter = null;
-        var bullet = describeBullet(bulletObj, "shot", nameof(SnakeMissileBullet)).withLook("eft_ammo_69");
+        var bullet = bulletObj.copy();
         bullet["point"] = joint.sa.FindBone("shoot")?.Position.toV3().toTargetV3(joint.sa, boss.baseNode)
             ?? joint.node.position;
         bullet["targetVec"] = target.damageCenter;
+        updateBulletProperty(bullet, "shot");
+        updateShotBulletProperty(bullet);
         createBullet(bullet);
+    }
+
+    /// <summary>A dart flies straight at where it was aimed, its picture unturned.</summary>
+    protected override void updateShotBulletProperty(LooseMap parameters)
+    {
+        parameters["nodeFixAngle"] = parameters["bodyFixRadian"] = 0;
+        parameters.withLook("eft_ammo_69")["className"] = nameof(SnakeMissileBullet);
     }
 
     /// <summary>A firework from the mouth, to the entry's "destination" or else at the target.</summary>
@@ -162,7 +169,8 @@ public abstract class SnakeSkill : StageCounter
             className
         );
         bullet["point"] = boss.getBonePosition("shoot2");
-        bullet["child"] = bulletObj.getMap("child");
+        if (bulletObj.getMap("child") is { } child)
+            bullet["child"] = child;
         bullet["targetVec"] = targetVec.Value;
         bullet["enemy"] = new LooseList(targets);
         bullet["soundIndex"] = soundIndex;

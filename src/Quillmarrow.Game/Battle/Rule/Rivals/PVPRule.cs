@@ -34,7 +34,7 @@ public sealed class PVPRule(BattleNode baseNode) : Rule(baseNode)
             var previous = 0f;
             foreach (var score in scores)
             {
-                var next = score.toFloat();
+                var next = ScoreOf(score);
                 _enemyScoreList.Add(new PVPRuleScoreObject(previous, next));
                 previous = next;
             }
@@ -56,6 +56,19 @@ public sealed class PVPRule(BattleNode baseNode) : Rule(baseNode)
             _enemyScoreList.RemoveAt(0);
         }
         noticeCenter.Register(PrepareStopGameNotification, this, _ => prepareStopGame());
+    }
+
+    /// <summary>A recorded score that is not a number counts as none, rather than ending the battle.</summary>
+    private static float ScoreOf(object? entry)
+    {
+        try
+        {
+            return entry.toFloat();
+        }
+        catch (Exception error) when (error is FormatException or InvalidCastException or OverflowException)
+        {
+            return 0;
+        }
     }
 
     protected override void stopGame()

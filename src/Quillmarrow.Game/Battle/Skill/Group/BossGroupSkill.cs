@@ -16,10 +16,13 @@ public class BossGroupSkill : PatternGroupSkill
     private bool needRotate => _otherConfig.getBool("needRotate");
 
     /// <summary>Tilts a unit towards a point over <paramref name="delay"/> seconds.</summary>
+    /// <remarks>A turn is tagged <see cref="CommonDefine.Animate"/>, so that it can be ended without the node's other actions.</remarks>
     public static void startRotate(float delay, Vector3 targetVec, Unit unit) =>
-        unit.node.rotateTo(Heading.elevation(targetVec - unit.damageCenter) * unit.scaleX, delay);
+        unit
+            .node.rotateTo(Heading.elevation(targetVec - unit.damageCenter) * unit.scaleX, delay)
+            .Tagged(CommonDefine.Animate);
 
-    public static void stopRotate(float delay, Unit unit) => unit.node.rotateTo(0, delay);
+    public static void stopRotate(float delay, Unit unit) => unit.node.rotateTo(0, delay).Tagged(CommonDefine.Animate);
 
     public override void getSkillInfo(Unit unit) => skillInfo = DataUtils.Instance.bossNormalSkillInfo;
 

@@ -20,19 +20,39 @@ public sealed class BoxInfoMianWindow(string title, string content, string? lock
         var node = MainNode.m_node;
         node.m_okbutton.Clicked.Add(CloseBtnEvent);
         node.m_closeButton.Clicked.Add(CloseBtnEvent);
+        node.m_closeButton.Visible = node.m_contentLabel.Visible = node.m_lockString.Visible = false;
         node.m_titleLabel.Text = title;
-        node.m_contentLabel.Text = content.Replace("<ENERGY>", ItemCellNode2.EnergyPicture);
+        switch (_box)
+        {
+            case MonsterEggData egg:
+                node.m_status.Page = egg.eggId == 2 ? "special" : "normal";
+                egg.ShowRange(node.m_grade1, node.m_grade2);
+                break;
+            case HeroPiecePackData pack:
+                node.m_status.Page = "heroPiecePack";
+                pack.ShowRange(node.m_rarityIcon1, node.m_rarityIcon2);
+                break;
+            default:
+                // A text alone: the range row goes, whatever the page shows.
+                foreach (
+                    Widget part in (Widget[])
+                        [
+                            node.m_title1,
+                            node.m_title2,
+                            node.m_waveIcon,
+                            node.m_grade1,
+                            node.m_grade2,
+                            node.m_rarityIcon1,
+                            node.m_rarityIcon2,
+                        ]
+                )
+                    part.Visible = false;
+                node.m_contentLabel.Visible = true;
+                node.m_contentLabel.Text = content.Replace("<ENERGY>", ItemCellNode2.EnergyPicture);
+                break;
+        }
         node.m_lockString.Text = lockString is null ? "" : LockPicture + lockString;
         node.m_okbutton.Visible = lockString is null;
         node.m_closeButton.Visible = node.m_lockString.Visible = lockString is not null;
-        node.m_status.Page = _box switch
-        {
-            MonsterEggData egg => egg.eggId == 2 ? "special" : "normal",
-            HeroPiecePackData => "heroPiecePack",
-            _ => "text",
-        };
-        node.m_icon.Url = _box?.CatalogueEntry().getString("url");
-        (_box as MonsterEggData)?.ShowRange(node.m_grade1, node.m_grade2);
-        (_box as HeroPiecePackData)?.ShowRange(node.m_rarityIcon1, node.m_rarityIcon2);
     }
 }

@@ -15,6 +15,32 @@ public sealed class StoreWindowTests : GameTest
     private static PopupDataHandler Popups => PopupDataHandler.Instance;
 
     [Fact]
+    public void The_box_information_shows_the_range_of_a_box_and_only_the_text_of_anything_else()
+    {
+        MonsterEggDataHandler.Instance.BatchUpdateData(Map("{'2':{'eggId':2,'count':1}}"));
+        var egg = new BoxInfoMianWindow(MonsterEggDataHandler.Instance.GetMonsterEggData(2)!, null);
+        var text = new BoxInfoMianWindow("A GIFT", "<ENERGY> for you", null);
+        Popups.ShowWindow(egg);
+        Popups.ShowWindow(text);
+        Run(1);
+
+        var range = egg.MainNode.m_node;
+        Assert.Equal("special", range.m_status.Page);
+        Assert.True(range.m_waveIcon.Visible && range.m_grade1.Visible && range.m_grade2.Visible);
+        Assert.False(range.m_contentLabel.Visible);
+
+        // The page is left as it was; the row of the range goes by itself.
+        var words = text.MainNode.m_node;
+        Assert.Equal("normal", words.m_status.Page);
+        Assert.DoesNotContain(
+            new Widget[] { words.m_title1, words.m_waveIcon, words.m_grade1, words.m_grade2, words.m_rarityIcon1 },
+            part => part.Visible
+        );
+        Assert.True(words.m_contentLabel.Visible);
+        Assert.Equal(ItemCellNode2.EnergyPicture + " for you", words.m_contentLabel.Text);
+    }
+
+    [Fact]
     public void A_purchase_is_reported_once_by_the_uppermost_of_stacked_stores()
     {
         // A counter's add button in the store's own top bar opens a second store over the first.

@@ -76,6 +76,9 @@ public class CircleLeaveChase : StageChase, CrossCircleLocusProtocol
 
     public void crossCircleLocusUpdateCount() => boss.skillManager.updateMoveCount();
 
+    /// <summary>Makes the lap that the enemy is flying its last.</summary>
+    public void forceCircleOver() => locus?.forceCircleOver();
+
     public void arriveTarget(Skill skill)
     {
         boss.suicide();

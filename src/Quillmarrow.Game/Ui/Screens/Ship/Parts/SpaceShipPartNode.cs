@@ -90,16 +90,6 @@ public sealed class SpaceShipPartNode : UI_SpaceShipPartNode
                 .maps()
                 .LastOrDefault();
         }
-        m_nextLabel.Text = NextGain(part);
-    }
-
-    // Every part adds to the ship's fuel; its abilities change only at some levels, so the row names the next of them.
-    private static string NextGain(SpaceShipPartData part)
-    {
-        var fuel = Common.FuelTOIntValue(part.GetUpgradeBattleConfig().getFloat("fuel"));
-        return fuel > 0 && part.GetCurrentBattleLevel() is { } level
-            ? "+{0} FUEL AT LV.{1}".Localized(fuel, level)
-            : "";
     }
 
     private void CostBtnEvent()

@@ -93,7 +93,7 @@ public sealed class SpaceShipRewardCellNode : UI_SpaceShipRewardCellNode
 
         m_descLabel.Text = Condition(data);
         m_descLabel.Visible = data.unlockConfig is not null;
-        m_descBackground.Visible = m_descLabel.Visible && m_descLabel.Text.Length > 0;
+        Child("descBackground")!.Visible = m_descLabel.Visible && m_descLabel.Text.Length > 0;
     }
 
     public void PlayCanClaimedAnimation()
