@@ -81,6 +81,50 @@ public class LateFamilyTests : EnemyTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_broken_mirror_comes_back_after_its_stay_time_and_the_hat_shows_again_only_if_it_hid_itself(
+        bool hiddenBefore
+    )
+    {
+        // Two mirrors stand for 7 s; one that breaks comes back 0.8 s later, where it was.
+        var kasa = Battle.SpawnEnemy("kasa", "{'activate':{'delay':0,'location':{'x':20,'y':9}}}");
+        Battle.RunUntil(kasa.checkWhetherActivate, 5);
+        Battle.RunFrames(2);
+        kasa.removeSkills();
+        kasa.nextAction = null;
+        kasa.runFixNextFuncs();
+        kasa.disappearCount += hiddenBefore ? 1 : 0;
+        kasa.counterMgr.setNextSkill("stage1BambooHatThirdSkill", kasa.stageString);
+        kasa.triggerCounter();
+        Battle.RunFrames();
+        var attack = (BambooHatThirdSkill)TestBattle.SkillOf(kasa, nameof(BambooHatThirdSkill))!;
+        Battle.RunUntil(() => attack.status == AttackStatus.Stay, 5);
+        Assert.False(kasa.visible);
+        var mirrors = Battle.Units<BambooHatMirrorBullet>();
+        Assert.Equal(2, mirrors.Length);
+
+        Battle.RunFrames(30);
+        mirrors[0].deleteLater = true;
+        var waited = 0;
+        Battle.RunUntil(
+            () =>
+            {
+                waited++;
+                return Battle.Units<BambooHatMirrorBullet>().Count(mirror => !mirror.waitingDelete) == 2;
+            },
+            2
+        );
+        Assert.Equal(0.8f, waited * Clock.Step, Clock.Step * 3);
+
+        // When the time is up every mirror breaks, none comes back, and the hat returns once they have gone.
+        Battle.RunUntil(() => attack.status != AttackStatus.Stay, 8);
+        Battle.RunUntil(() => Battle.Units<BambooHatMirrorBullet>().Length == 0, 5);
+        Battle.RunUntil(() => attack.stopped, 5);
+        Assert.Equal((!hiddenBefore, hiddenBefore ? 1 : 0), (kasa.visible, kasa.disappearCount));
+    }
+
+    [Theory]
     [InlineData(nameof(WaiterFirstSkill))]
     [InlineData(nameof(WaiterSecondSkill))]
     public void A_waiter_recovers_as_the_play_of_his_track_in_which_his_last_round_fell_ends(string attackName)

@@ -84,6 +84,28 @@ public class StageBossTests : EnemyTest
         Assert.Equal(AttackStatus.StayOver, attack.status);
     }
 
+    [Theory]
+    [InlineData("boss", true)]
+    [InlineData("miniBoss", false)]
+    public void The_vikings_show_is_heard_only_when_he_comes_as_the_boss(string type, bool heard)
+    {
+        UseConfig("BossConfig999.json", "{\"extends\":\"BossConfig55\",\"basic\":{\"type\":\"" + type + "\"}}");
+        var viking = Battle.SpawnEnemy("brinebeard", "{'robotIndex':999}");
+        var entrance = (VikingActivate)viking.skillManager.getSkillByTag(CommonDefine.Activate)!;
+
+        // The show roars; the entrance's own track, which follows it, is not listened to here.
+        var roared = false;
+        Battle.RunUntil(
+            () =>
+            {
+                roared |= entrance.status == ActivateStatus.Prepare && Speaker.IsPlaying("BossRoar");
+                return entrance.status != ActivateStatus.Prepare;
+            },
+            10
+        );
+        Assert.Equal(heard, roared);
+    }
+
     [Fact]
     public void The_vikings_ship_attack_fires_with_the_salvo_and_recovers_once_the_ship_has_gone()
     {
@@ -312,6 +334,48 @@ public class StageBossTests : EnemyTest
         Assert.Equal(AttackStatus.Stay, attack.status);
         Battle.RunFrames();
         Assert.Equal(AttackStatus.Wait, attack.status);
+    }
+
+    [Theory]
+    [InlineData("{'type':'shot','angle':[90],'speed':6}", true)]
+    [InlineData("{'type':'sunlight','duration':0.2}", false)]
+    public void A_dishwasher_that_lays_sunlight_shows_no_suds_and_recovers_without_finishing_its_loop(
+        string bullet,
+        bool foams
+    )
+    {
+        var dishwasher = Idle(
+            "sudsy",
+            $"'stage1DishwasherFirstSkill':[{{'round':[{{'delay':0.05,'bullet':['it']}}],'bullet':{{'it':{bullet}}}}}],"
+        );
+        var attack = (StagedAttack)Begin(dishwasher, "stage1DishwasherFirstSkill");
+        Battle.RunUntil(() => attack.status == AttackStatus.Stay, 5);
+        // Sunlight keeps to the second of the two bones that the attack can fire from.
+        Assert.All(Battle.Units<DishwasherSunlightBullet>(), ray =>
+            Assert.Equal("shoot2", ray.config.getString("bone"))
+        );
+        Assert.Equal(
+            foams,
+            dishwasher
+                .parent!.childrenArray.OfType<SkeletonAnimation>()
+                .Any(effect => effect.skeletonDataAsset.name == "eft_ammo_91")
+        );
+
+        var elapsed = 0f;
+        Battle.RunUntil(
+            () =>
+            {
+                elapsed += attack.status is AttackStatus.Stay or AttackStatus.Wait ? Clock.Step : 0;
+                return attack.status == AttackStatus.StayOver;
+            },
+            5
+        );
+        var rest = (StepTimer)
+            typeof(StageCounter)
+                .GetField("_timer", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+                .GetValue(attack)!;
+        var loop = dishwasher.getTrackAnimateDelay("DishwasherFirstSkill");
+        Assert.Equal(foams ? LoopTime.remaining(elapsed, loop) : 0, rest.delay, 0.001f);
     }
 
     [Theory]

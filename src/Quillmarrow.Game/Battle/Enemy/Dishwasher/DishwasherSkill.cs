@@ -16,7 +16,8 @@ public abstract class DishwasherSkill : StagedAttack
     private SkeletonAnimation? _effectSa;
     private CCNode? _effectNode;
 
-    protected override bool endsWithLoop => _needEffect;
+    // Only the foaming variant waits for the end of its loop; the sunlit one recovers at once.
+    protected override bool endsWithLoop => checkUpdateTime();
 
     protected override void prepareAttack()
     {
@@ -96,6 +97,9 @@ public abstract class DishwasherSkill : StagedAttack
         if (createBullet(sunlight, nameof(DishwasherSunlightBullet)) is { } created)
             _sunlights.Add(created);
     }
+
+    /// <summary>Whether the attack recovers at the end of the main track's loop, rather than at once.</summary>
+    protected virtual bool checkUpdateTime() => _needEffect;
 
     protected virtual void startEffect()
     {

@@ -23,7 +23,8 @@ public abstract class ShowdownActivate : AnimationActivate
         {
             boss.parent?.addChild(show, boss.zOrder + 1);
             show.position = battleData.adaptDevicePoint;
-            boss.listenToEvents(show);
+            // The show is the entrance's: its sounds are the entrance's to play, and its other events go nowhere.
+            show.EventFired += (_, eventName) => runAnimationEvent(eventName);
             length = show.runRemoveActionByAnimation(Show);
         }
         (_currentDelay, _delay) = (0, length + afterShow);
