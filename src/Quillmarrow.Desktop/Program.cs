@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using System.Runtime;
 using Quillmarrow.Engine.Assets;
 using Quillmarrow.Game.App;
 using Quillmarrow.Game.Data;
@@ -62,6 +63,7 @@ internal static class Program
             Console.Error.WriteLine($"{HostSettings.DataFolder} is a file. Name a folder with --data.");
             return 1;
         }
+        RecordCode();
         // A player's copy of the game whose own files have been damaged says so, rather than break further on.
         GameFilesTrouble.Watch();
         // The server's rules come with the game, and are read beside everything else that it waits for.
@@ -107,6 +109,22 @@ internal static class Program
             Console.Error.WriteLine(failure.Message);
             return 1;
         }
+    }
+
+    /// <summary>
+    /// The runtime notes which methods it compiles on the way in, and on the next launch compiles them on other cores
+    /// before the game calls them.
+    /// </summary>
+    private static void RecordCode()
+    {
+        try
+        {
+            var folder = Path.Combine(HostSettings.CacheFolder, "code");
+            Directory.CreateDirectory(folder);
+            ProfileOptimization.SetProfileRoot(folder);
+            ProfileOptimization.StartProfile("launch");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { }
     }
 
     private static (bool Claimed, Task<GameServer>? Starting) OpenData(Uri? joined)

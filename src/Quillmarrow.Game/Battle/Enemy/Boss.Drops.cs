@@ -217,8 +217,8 @@ public partial class Boss
     {
         if ((type & attractType) == 0 || prepareDelete)
             return;
-        // The members of a community share one body position, but are caught one by one.
-        var place = communityExist ? damageCenter : bodyCenter;
+        // A member of a shape keeps its body at the shape's centre, so the shape is caught whole.
+        var place = bodyCenter;
         var caught =
             (MultiplyRule.screenAttract && battleData.spaceBox.Contains(place.xy()))
             || (magnet && magnetBox.Contains(place.xy()))

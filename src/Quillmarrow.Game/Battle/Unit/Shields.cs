@@ -15,24 +15,31 @@ public static class Shields
     }
 
     /// <summary>
-    /// Raises and lowers the counters that the option's flags name; a pet's <see cref="MonsterOption"/> has the same
-    /// values. A counter that the option leaves alone is not written, so that its unit redraws nothing.
+    /// Raises and lowers the counters that the option's flags name, one flag after the other in the order of their
+    /// values; a pet's <see cref="MonsterOption"/> has the same values. A counter that no flag names is not written.
     /// </summary>
     public static void updateOption(IShielded unit, BossOption option)
     {
-        int change(BossOption raise, BossOption lower) =>
-            (option.HasFlag(raise) ? 1 : 0) - (option.HasFlag(lower) ? 1 : 0);
-
-        if (change(BossOption.Disappear, BossOption.Appear) is not 0 and var hidden)
-            unit.disappearCount += hidden;
-        if (change(BossOption.AddLv1Defense, BossOption.RemoveLv1Defense) is not 0 and var first)
-            unit.lv1DefenseCount += first;
-        if (change(BossOption.AddLv2Defense, BossOption.RemoveLv2Defense) is not 0 and var second)
-            unit.lv2DefenseCount += second;
-        if (change(BossOption.AddIgnoreBullet, BossOption.RemoveIgnoreBullet) is not 0 and var passing)
-            unit.ignoreBulletCount += passing;
-        if (change(BossOption.AddStealth, BossOption.RemoveStealth) is not 0 and var stealth)
-            unit.stealthCount += stealth;
+        if (option.HasFlag(BossOption.Disappear))
+            unit.disappearCount++;
+        if (option.HasFlag(BossOption.Appear))
+            unit.disappearCount--;
+        if (option.HasFlag(BossOption.AddLv1Defense))
+            unit.lv1DefenseCount++;
+        if (option.HasFlag(BossOption.RemoveLv1Defense))
+            unit.lv1DefenseCount--;
+        if (option.HasFlag(BossOption.AddLv2Defense))
+            unit.lv2DefenseCount++;
+        if (option.HasFlag(BossOption.RemoveLv2Defense))
+            unit.lv2DefenseCount--;
+        if (option.HasFlag(BossOption.AddIgnoreBullet))
+            unit.ignoreBulletCount++;
+        if (option.HasFlag(BossOption.RemoveIgnoreBullet))
+            unit.ignoreBulletCount--;
+        if (option.HasFlag(BossOption.AddStealth))
+            unit.stealthCount++;
+        if (option.HasFlag(BossOption.RemoveStealth))
+            unit.stealthCount--;
     }
 
     public static void addStealth(IShielded unit, float opacityRate)

@@ -86,6 +86,28 @@ public sealed class BulletRuleTests : GameTest
         Assert.True(pulled > gap + 0.1f, $"{pulled} against {gap}");
     }
 
+    // The sweeping beam's cap at its pivot is mirrored; the one at its far end is not.
+    [Fact]
+    public void A_sweeping_mage_beam_mirrors_the_cap_on_its_pivot()
+    {
+        var range = new FiringRange(34);
+        var beam = range.Battle.Shoot(
+            nameof(MageRotateBullet),
+            range.Enemy,
+            range.Enemy.position,
+            Map("{'targetLocation':{'x':16,'y':7.3},'length':0.5,'startAngle':0,'rotateSpeed':0}")
+        );
+        range.Battle.RunFrames();
+
+        var caps = beam
+            .node.childrenArray.OfType<SkeletonAnimation>()
+            .Where(static part => part.zOrder == 1)
+            .OrderBy(static part => part.position.X)
+            .Select(static part => (MathF.Round(part.position.X), part.scaleX))
+            .ToArray();
+        Assert.Equal([(0f, -1f), (MathF.Round(range.Battle.Data.spaceSize.X * 0.5f), 1f)], caps);
+    }
+
     // These go without a burst: none of the default one either.
     [Theory]
     [InlineData(nameof(MonsterEmissaryBullet), "{'health':10,'stayTime':5,'skeletonKey':'eft_ammo_129'}")]

@@ -34,6 +34,25 @@ public class BayouFamilyTests : EnemyTest
         Assert.Equal(shots, Battle.Units<ToadMomMirrorShotBullet>().Select(shot => shot.config.getInt("n")).Order());
     }
 
+    // An aimed mirror shot lines up with the nearest of its foes when it jumps, whatever it was handed to aim at.
+    [Fact]
+    public void An_aimed_mirror_shot_jumps_to_the_x_of_its_nearest_foe()
+    {
+        var mother = Standing("mamaGulp");
+        Battle.Hero.placeAtRest(new Vector3(8, 7.3f, 0).toMP());
+        var shot = Battle.Shoot(
+            nameof(ToadMomMirrorShotBullet),
+            mother,
+            mother.position,
+            Map("{'type':'aim','speed':6,'prepareTime':0.1,'location':{'x':2,'y':15}}")
+        );
+        shot.config["enemy"] = new LooseList { mother };
+
+        Battle.RunUntil(() => ((ToadMomMirrorShotBullet)shot).status == ToadMomMirrorShotBulletStatus.Move, 1);
+
+        Assert.Equal(Battle.Hero.damageCenter.X, shot.bodyCenter.X, 1f);
+    }
+
     [Fact]
     public void The_mother_lowers_her_staff_however_her_walk_ends()
     {

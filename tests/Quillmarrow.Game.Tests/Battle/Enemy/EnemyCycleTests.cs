@@ -551,6 +551,108 @@ public class EnemyCycleTests : EnemyTest
         Battle.RunUntil(() => !enemy.nodeExist, 2);
         Assert.Equal((held - 1, scoreHeld - 1), (fuel.speedRateCount, fuel.scoreCount));
     }
+
+    private const string Entering = "'robotIndex':2001,'stage1StageChase':[{}]";
+
+    [Theory]
+    [InlineData("randomX")]
+    [InlineData("randomY")]
+    public void A_random_flip_mirrors_the_entrance_about_the_middle_of_the_space(string flip)
+    {
+        var plain = Battle.SpawnEnemy("minion", $"{{{Entering},'activate':{{'location':{{'x':20,'y':4}}}}}}");
+        Battle.RunFrames(1);
+        var (centre, place) = (Battle.Data.spaceCenter, plain.otherData.activateVec);
+        var mirrored =
+            flip == "randomX" ? place with { X = 2 * centre.X - place.X } : place with { Y = 2 * centre.Y - place.Y };
+        var seen = new HashSet<bool>();
+        for (var i = 0; i < 12; i++)
+        {
+            var enemy = Battle.SpawnEnemy(
+                "minion",
+                $"{{{Entering},'activate':{{'location':{{'x':20,'y':4}},'flipType':'{flip}'}}}}"
+            );
+            Battle.RunFrames(1);
+            var other = enemy.otherData;
+            var (flipped, across) =
+                flip == "randomX"
+                    ? (other.activateFlipX, other.activateFlipY)
+                    : (other.activateFlipY, other.activateFlipX);
+            Assert.Equal((flipped ? mirrored : place, false), (other.activateVec, across));
+            seen.Add(flipped);
+        }
+        Assert.Equal(2, seen.Count);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_entry_may_give_its_enemy_a_collision_size_of_its_own(bool resetScale)
+    {
+        var usual = Battle.SpawnEnemy("minion", $"{{{Entering}}}");
+        var sized = Battle.SpawnEnemy(
+            "minion",
+            $"{{{Entering},'collisionSize':{{'width':4,'height':2,'resetScale':{(resetScale ? "true" : "false")}}}}}"
+        );
+        var length = sized.data.getFloatFromOtherConfig("length");
+        Assert.Equal(new Vector2(4, 2).toMP(), sized.data.collisionSize);
+        Assert.Equal(resetScale ? 4f.toMP() / length.toMP() : usual.data.skeletonScale, sized.data.skeletonScale);
+        // The kind, and the other enemies of it, keep their size.
+        Assert.Equal(usual.data.collisionSize, DataUtils.Instance.getBossDataForIndex(2001)!.collisionSize);
+        Assert.NotEqual(sized.data.collisionSize, usual.data.collisionSize);
+    }
+
+    [Theory]
+    [InlineData(false, "Boss2001")]
+    [InlineData(true, "Boss2002")]
+    public void A_box_of_the_great_battle_wears_its_kinds_second_skeleton(bool super, string skeleton)
+    {
+        UseConfig(
+            "BossConfig998.json",
+            """{"extends":"BossConfigMinion","class":"BoxBoss","basic":{"type":"boxBoss"},"skeleton":[[{"key":"Boss2001"},{"key":"Boss2002"}]]}"""
+        );
+        var box = Battle.SpawnEnemy(
+            "minion",
+            $"{{'robotIndex':998,'stage1StageChase':[{{}}],'superBattleBox':{(super ? "true" : "false")}}}"
+        );
+        Assert.Equal((skeleton, false), (box.skeletonKey, ((HallBoss)box).needUpdateBloodUI));
+    }
+
+    [Fact]
+    public void An_enemy_takes_on_another_kind_only_from_its_list_of_kinds()
+    {
+        var enemy = Battle.SpawnEnemy("minion", $"{{{Entering}}}");
+        var other = DataUtils.Instance.getBossData(2002);
+        enemy.config["extraBossDatas"] = new LooseList { other };
+        enemy.resetSkeletonAnimation(2003);
+        Assert.Equal((2001, "Boss2001"), (enemy.index, enemy.skeletonKey));
+
+        enemy.resetSkeletonAnimation(2002);
+        Assert.Equal((2002, 2002, "Boss2002"), (enemy.index, enemy.data.robotIndex, enemy.skeletonKey));
+        Assert.NotSame(other, enemy.data);
+    }
+
+    [Theory]
+    [InlineData(1, "1", false, 1)]
+    [InlineData(1, "2", false, 0)]
+    [InlineData(3, "1", false, 1)] // from the second stage on, the first stage's list stands in
+    [InlineData(1, "1", true, 0)] // a free explosion is left where it was made
+    public void An_explosion_comes_from_the_stages_list_or_the_first_stages(
+        int stage,
+        string listed,
+        bool free,
+        int kept
+    )
+    {
+        var enemy = Battle.SpawnEnemy("minion", $"{{{Entering}}}");
+        enemy.stage = stage;
+        var nodes = new List<BossBoomNode>();
+        enemy.boomAnimate(
+            nodes,
+            null,
+            Map($"{{'boomAnime':{{'{listed}':[{{'name':'large','free':{(free ? "true" : "false")}}}]}}}}")
+        );
+        Assert.Equal(kept, nodes.Count);
+    }
 }
 
 public sealed class ListedSkillsTests
@@ -597,5 +699,27 @@ public sealed class ListedSkillsTests
         Assert.Equal((stage, record), (foundStage, foundRecord));
         Assert.Equal(name, skill.parameters.getMap(0).getString("otherConfigName"));
         Assert.Equal(key, skill.parameters.getMap(0).getString("actualSkillName"));
+    }
+
+    [Theory]
+    [InlineData("StageChase2", "StageChase")]
+    [InlineData("Chase12", "Chase")]
+    [InlineData("123", "1")]
+    public void A_skill_listed_several_times_is_known_by_its_name_without_the_number(string key, string name)
+    {
+        Boss.resolveName(key, out var resolved);
+        Assert.Equal(name, resolved);
+    }
+
+    [Theory]
+    [InlineData("stage2StageChase", true, "StageChase", 2)]
+    [InlineData("stage12", true, "", 12)]
+    [InlineData("stage", false, "", 0)]
+    [InlineData("stageX2Chase", false, "", 0)]
+    [InlineData("Stage2Chase", false, "", 0)]
+    public void A_key_for_one_stage_names_the_stage_then_the_skill(string key, bool split, string name, int stage)
+    {
+        var found = Boss.resolveName(key, out var resolved, out var number);
+        Assert.Equal((split, name, stage), (found, resolved, number));
     }
 }

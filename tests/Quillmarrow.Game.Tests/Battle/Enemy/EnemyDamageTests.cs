@@ -153,6 +153,56 @@ public class EnemyDamageTests : EnemyTest
     }
 
     [Fact]
+    public void A_magnet_pulls_a_coin_of_a_shape_in_by_the_body_that_the_shape_rides_on()
+    {
+        var coin = Spawn(
+            Still + ",'communityControl':{'key':'communityWedge','animation':'play','bone':'community2'}",
+            robotIndex: 2054
+        );
+        Battle.RunFrames(2);
+        var body = coin.bodyCenter;
+        Assert.True(Vector3.Distance(coin.damageCenter, body) > 8, "the coin should ride away from its body");
+
+        coin.checkCanAttract(coin.damageCenter, AttractType.Resource, 1, false, default);
+        Assert.False(coin.otherData.attractByForce);
+        coin.checkCanAttract(body, AttractType.Resource, 1, false, default);
+        Assert.True(coin.otherData.attractByForce);
+    }
+
+    [Theory]
+    [InlineData(2001, 100, "suicide", nameof(Death))]
+    [InlineData(2001, -1, "suicide", nameof(Win))] // it cannot be worn down
+    [InlineData(997, 100, "suicideByFail", nameof(Fail))]
+    [InlineData(2001, 100, "suicideByFail", nameof(Death))] // without a "Fail" track, an ordinary suicide
+    [InlineData(2001, -1, "suicideByFail", nameof(Win))]
+    [InlineData(2001, 100, "suicideByWin", null)] // without a "Win" track nothing happens
+    public void An_enemy_that_removes_itself_wins_when_it_cannot_be_worn_down(
+        int kind,
+        float health,
+        string how,
+        string? exit
+    )
+    {
+        UseConfig("BossAnime997.json", """{"extends":"BossAnimeMinion","Fail":{"1":{"animateName":"hurt"}}}""");
+        UseConfig("BossConfig997.json", """{"extends":"BossConfig2001","tracks":"BossAnime997"}""");
+        var enemy = Battle.SpawnEnemy(
+            "minion",
+            $"{{'robotIndex':{kind},'basic':{{'health':{health}}},'stage1StageChase':[{{}}]}}"
+        );
+        Battle.RunUntil(enemy.checkWhetherActivate, 1);
+        enemy.invokeMethod(how);
+        var ends = new[] { nameof(Death), nameof(Win), nameof(Fail) };
+        if (exit is null)
+        {
+            Battle.Run(0.5);
+            Assert.True(enemy.nodeExist && enemy.currentLives > 0);
+            Assert.All(ends, end => Assert.Null(TestBattle.SkillOf(enemy, end)));
+            return;
+        }
+        Battle.RunUntil(() => TestBattle.SkillOf(enemy, exit) is not null, 1);
+    }
+
+    [Fact]
     public void A_coin_that_flies_past_the_hero_is_collected()
     {
         var before = Battle.Node.statMgr.statGold;

@@ -136,6 +136,28 @@ public class FamilyBulletTests : EnemyTest
         Assert.Equal(expected, (float)frames / Clock.FramesPerSecond, 3f / Clock.FramesPerSecond);
     }
 
+    // The cloud floats over the nearest of the weatherman's foes, whatever it was handed to aim at.
+    [Fact]
+    public void A_cloud_appears_over_the_nearest_foe()
+    {
+        var weatherman = StandingEnemy();
+        Battle.Hero.placeAtRest(new Vector3(8, 7.3f, 0).toMP());
+        var cloud = (WeathermanCloudBullet)
+            Battle.Shoot(
+                nameof(WeathermanCloudBullet),
+                weatherman,
+                weatherman.position,
+                Map(
+                    "{'speed':8,'y':0.2,'round':[[{'delay':5,'bullet':['bolt']}]],'bullet':{'bolt':{'type':'shot','angle':[270]}}}"
+                )
+            );
+        cloud.config["enemy"] = new LooseList { weatherman };
+
+        Battle.RunUntil(() => cloud.status == WeathermanCloudBulletStatus.AttackPrepare, 3);
+
+        Assert.Equal(Battle.Hero.bodyCenter.X, cloud.bodyCenter.X, 1f);
+    }
+
     [Fact]
     public void A_toad_bubble_makes_a_frog_of_the_hero()
     {
@@ -148,19 +170,17 @@ public class FamilyBulletTests : EnemyTest
         Battle.RunUntil(() => TestBattle.SkillOf(Battle.Hero, nameof(HeroFrog)) is not null, 0.5);
     }
 
-    [Fact]
-    public void A_healing_orb_heals_its_enemy_once()
+    // The orb flies on its own settings: one told to slow to a stop there never gets home.
+    [Theory]
+    [InlineData("{'cure':20}", 70)]
+    [InlineData("{'cure':20,'needChangeSpeed':true,'changeSpeed':-8,'minSpeed':0,'changeDuration':0.05}", 50)]
+    public void A_healing_orb_heals_its_enemy_once_if_it_gets_home(string settings, float lives)
     {
         var patient = StandingEnemy();
         Wound(patient, 50);
-        Battle.Shoot(
-            nameof(PomponCureBullet),
-            patient,
-            patient.position - new Vector3(0, 100, 0),
-            new() { ["cure"] = 20 }
-        );
+        Battle.Shoot(nameof(PomponCureBullet), patient, patient.position - new Vector3(0, 100, 0), Map(settings));
         Battle.Run(1);
-        Assert.Equal(70, patient.currentLives);
+        Assert.Equal(lives, patient.currentLives);
     }
 
     [Theory]

@@ -79,4 +79,38 @@ public sealed class EnemyHealthTests : GameTest
             Health("", "[{'level':2,'dps':100}]", new StageHealthObject(Map("{'health':3}")))
         );
     }
+
+    [Theory]
+    [InlineData(-1, 0.5f, 0, float.MaxValue)] // unlimited stays unlimited
+    [InlineData(10, 0.05f, 0, 1)] // never below 1
+    [InlineData(10, 2, 4, 24)]
+    public void A_hero_scales_an_enemys_configured_health_by_his_attack(
+        int configured,
+        float rate,
+        float bonus,
+        float expected
+    )
+    {
+        var data = new BossUnitData(Map($"{{'basic':{{'health':{configured}}}}}"), "1", 2001, 0);
+        Assert.Equal(1, _hero.attackRate); // a hero at his own strength
+        data.updateHealthByHeroData(_hero, rate, bonus);
+        Assert.Equal((expected, expected, rate), (data.maxHealth, data.health, data.healthRate));
+    }
+
+    [Theory]
+    [InlineData("'item':[{'key':'gold','weight':1},{'key':'fuel','weight':0}]", BossResourceType.Gold)]
+    [InlineData("'item':[]", BossResourceType.Gold | BossResourceType.Fuel | BossResourceType.Magnet)]
+    public void An_item_list_leaves_an_enemy_one_of_its_drops_by_weight(string item, BossResourceType drops)
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            var data = new BossUnitData(
+                Map($"{{'resource':{{'gold':5,'fuel':1,'magnet':{{}},{item}}}}}"),
+                "1",
+                2001,
+                0
+            );
+            Assert.Equal(drops, data.resourceType);
+        }
+    }
 }

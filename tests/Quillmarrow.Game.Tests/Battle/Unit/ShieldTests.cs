@@ -82,6 +82,11 @@ public class ShieldTests : GameTest
 
             Apply(unit, Lower);
             Assert.Equal((hidden, first, second, passing, true), Guards(unit));
+
+            // A flag and its opposite in one option both act, in turn: hidden, then shown again.
+            ((Unit)unit).visible = false;
+            Apply(unit, BossOption.Disappear | BossOption.Appear);
+            Assert.Equal((hidden, first, second, passing, true), Guards(unit));
         });
     }
 }

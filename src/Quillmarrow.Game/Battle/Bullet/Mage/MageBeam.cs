@@ -26,10 +26,11 @@ public sealed class MageBeam
 
     /// <param name="direction">1 or -1.</param>
     /// <param name="fullLength">0 for only the root's cap.</param>
-    public MageBeam(Bullet owner, float root, float direction, float fullLength)
+    /// <param name="rootFacing">The horizontal scale of the root's cap; by default the beam's direction.</param>
+    public MageBeam(Bullet owner, float root, float direction, float fullLength, float? rootFacing = null)
     {
         (_owner, _root, _direction, this.fullLength) = (owner, root, direction, fullLength);
-        _rootCap = addCap(root, direction);
+        _rootCap = addCap(root, rootFacing ?? direction);
         if (fullLength <= 0)
             return;
         _ray = owner.addSkeleton(Look);

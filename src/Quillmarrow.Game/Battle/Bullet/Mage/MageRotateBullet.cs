@@ -50,7 +50,8 @@ public class MageRotateBullet : MageBeamBullet
         base.createExtraParts();
         setBodyPosition(getRoomLocationVec(config.getMap("targetLocation")));
         fixAngle(config.getFloat("startAngle").toRadian());
-        _beam = new MageBeam(this, 0, 1, config.getFloat("length") * battleData.spaceSize.X);
+        // The cap on the pivot is mirrored.
+        _beam = new MageBeam(this, 0, 1, config.getFloat("length") * battleData.spaceSize.X, rootFacing: -1);
         _beam.capFarEnd();
         status = MageRotateBulletStatus.Prepare;
         _timer.start(_beam.openingTime);

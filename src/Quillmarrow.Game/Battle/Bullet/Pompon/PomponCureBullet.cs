@@ -33,6 +33,10 @@ public class PomponCureBullet : BossBullet
     {
         base.createExtraParts();
         sa?.runSeriesAnimation(["heti1", "heti2"]);
-        triggerLocus(new() { ["speed"] = Speed, ["targetUnit"] = sourceUnit }, LocusType.DirectFollow);
+        // Its own settings go with it, so that whatever else they say of the flight is heeded.
+        config["speed"] = Speed;
+        config["targetUnit"] = sourceUnit;
+        config["targetVecRate"] = Vector3.Zero;
+        this.startLocus(LocusType.DirectFollow);
     }
 }

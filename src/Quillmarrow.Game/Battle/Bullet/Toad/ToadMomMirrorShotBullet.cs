@@ -38,7 +38,7 @@ public class ToadMomMirrorShotBullet : BossBullet
     private void move()
     {
         var start = getRoomLocationVec(config.getMap("location"));
-        if (config.getString("type") == "aim" && getEnemyByConfig() is { } target)
+        if (config.getString("type") == "aim" && getCurrentEnemy() is { } target)
             start.X = target.damageCenter.X;
         setBodyPosition(start);
 

@@ -174,7 +174,7 @@ public class WeathermanCloudBullet : BossBullet, RoundObjectDelegate
 
     private Vector3 overThePlayer() =>
         new(
-            (getEnemyByConfig() ?? sourceUnit)?.bodyCenter.X ?? position.X,
+            (getCurrentEnemy() ?? sourceUnit)?.bodyCenter.X ?? position.X,
             (sourceUnit?.bodyCenter.Y ?? position.Y) + config.getFloat("y") * battleData.spaceBox.Height,
             0
         );

@@ -38,6 +38,7 @@ public sealed class BossGroupData
         {
             if (StageDataHandler.Instance.luaCallGetBossConfig(id, DataUtils.LoopWeek)?.copy() is { } source)
             {
+                Log.Debug($"getSourceConfigs,bIdObj:{id}");
                 source["originBossIndex"] = id;
                 sources.Add(source);
             }
