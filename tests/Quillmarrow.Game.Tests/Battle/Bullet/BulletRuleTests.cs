@@ -219,6 +219,79 @@ public sealed class BulletRuleTests : GameTest
     }
 
     // Each of these shows the steps of its timeline in turn as its status, from its first frame.
+    // A beam whose hero starts dying fades at once, turning on at the rate of its step; one that ran out of steps stands.
+    [Theory]
+    [InlineData(HeroLaserBulletStatus.Prepare, 0, 5 / 0.4f)]
+    [InlineData(HeroLaserBulletStatus.Attack, 0, 5 / 0.4f)]
+    [InlineData(HeroLaserBulletStatus.Attack, 1, -20 / 0.4f)]
+    [InlineData(HeroLaserBulletStatus.Over, 0, 0f)]
+    public void A_beam_cut_short_by_its_heros_death_fades_turning_as_its_step_did(
+        HeroLaserBulletStatus dieIn,
+        int step,
+        float turn
+    )
+    {
+        var range = new FiringRange();
+        var battle = range.Battle;
+        var beam = (HeroLaserBullet)Fire(
+            range,
+            nameof(HeroLaserBullet),
+            "{'skeletonKey':'HeroShots','track':['laserOn','laser','laserOff'],'time':[0.4,0.4],'angle':[5,-20],"
+                + "'shootOffset':{'bone':'shoot'},'collisionBox':{'x':10,'width':20,'height':1}}"
+        );
+        battle.RunUntil(() => beam.status == dieIn, 3);
+        battle.Run(0.4 * step + 0.05);
+        if (dieIn != HeroLaserBulletStatus.Over)
+            battle.Node.noticeCenter.Post(HeroDie.HeroDieBeginNotification, battle.Hero);
+        battle.RunFrames();
+
+        Assert.Equal(HeroLaserBulletStatus.Over, beam.status);
+        Assert.Equal(turn, beam.angularVelocity, tolerance: 0.01f);
+    }
+
+    // The satellite strikes for its time and lets its bolts go; a bolt let go keeps its last look while the satellite
+    // disappears, and one that never held an enemy stays hidden.
+    [Fact]
+    public void A_satellite_strikes_for_its_time_then_goes_with_the_bolts_it_let_go_still_showing()
+    {
+        var range = new FiringRange();
+        var satellite = (HeroSatelliteStrikeBullet)Fire(
+            range,
+            nameof(HeroSatelliteStrikeBullet),
+            "{'skeletonKey':'HeroSatellite','minAngle':-60,'maxAngle':60,'strikeCount':2,'strikeRange':600,"
+                + "'strikeTime':1,'radius':60,'angleSpeed':90}"
+        );
+        var bolts = satellite.node.childrenArray.OfType<HeroStrikeNode>().ToArray();
+        var seen = new List<HeroSatelliteStrikeBulletStatus> { satellite.status };
+        // As they are in the last frame before the satellite goes.
+        (HeroStrikeNodeStatus, bool)[] atEnd = [];
+
+        range.Battle.RunUntil(
+            () =>
+            {
+                if (seen[^1] != satellite.status)
+                    seen.Add(satellite.status);
+                if (satellite.status == HeroSatelliteStrikeBulletStatus.AttackOver)
+                    atEnd = [.. bolts.Select(bolt => (bolt.status, bolt.visible))];
+                return satellite.waitingDelete;
+            },
+            5
+        );
+
+        Assert.Equal(
+            [
+                HeroSatelliteStrikeBulletStatus.Prepare,
+                HeroSatelliteStrikeBulletStatus.Stay,
+                HeroSatelliteStrikeBulletStatus.Attack,
+                HeroSatelliteStrikeBulletStatus.AttackOver,
+                HeroSatelliteStrikeBulletStatus.Over,
+            ],
+            seen
+        );
+        Assert.Equal([(HeroStrikeNodeStatus.AttackOver, true), (HeroStrikeNodeStatus.None, false)], atEnd);
+        Assert.True(range.Damage > 0);
+    }
+
     [Theory]
     [InlineData(nameof(MonsterHamsterBullet), "{}", "Prepare Stay")]
     [InlineData(nameof(MonsterHiddenDragonBullet), "{'prepareTime':0.3}", "Prepare Move")]

@@ -105,7 +105,8 @@ public class HeroLaserBullet : HeroAttackBullet
         status = HeroLaserBulletStatus.Over;
         INodeChild.removeFromParent(ref _effectSa);
         destroyAllFixtures(deleteAll: true);
-        removeAngularVelocity();
+        // Cut short by its hero's death, the beam fades still turning at the rate of the step it was in.
+        updateAnglularState();
         damageObject.damageType = DamageType.None;
         _timer.start(playTrack(2));
     }

@@ -1,5 +1,16 @@
 namespace GamePlay;
 
+public enum HeroSatelliteStrikeBulletStatus
+{
+    None,
+    Prepare,
+    Ready,
+    Stay,
+    Attack,
+    AttackOver,
+    Over,
+}
+
 /// <summary>
 /// A satellite that circles the hero and, for its "strikeTime", holds bolts on the enemies within "strikeRange" (in
 /// node units). The damage goes up a stage for each second that a bolt holds.
@@ -14,15 +25,6 @@ public class HeroSatelliteStrikeBullet : HeroAttackBullet
     private readonly List<HeroStrikeNode> _strikes = [];
     private SoundData? _soundData;
 
-    public enum HeroSatelliteStrikeBulletStatus
-    {
-        None,
-        Prepare,
-        Stay,
-        Attack,
-        AttackOver,
-    }
-
     public HeroSatelliteStrikeBulletStatus status { get; private set; }
 
     public override int sortingOrder => -1;
@@ -34,16 +36,19 @@ public class HeroSatelliteStrikeBullet : HeroAttackBullet
         base.update(dt);
         if (deleteLater)
             return;
-        foreach (var bolt in _strikes)
-            bolt.updateNode(dt);
+        // The bolts play only while the satellite strikes: those let go at its end keep their last look as it goes.
         if (status is HeroSatelliteStrikeBulletStatus.Stay or HeroSatelliteStrikeBulletStatus.Attack)
-            updateLinks();
+            updateLinks(dt);
         if (!_timer.tick(dt))
             return;
         if (status == HeroSatelliteStrikeBulletStatus.Prepare)
             beginStriking();
         else if (status == HeroSatelliteStrikeBulletStatus.AttackOver)
+        {
+            status = HeroSatelliteStrikeBulletStatus.Over;
+            removeSkillByTag(CommonDefine.Locus);
             deleteLater = true;
+        }
         else
             withdraw();
     }
@@ -121,6 +126,7 @@ public class HeroSatelliteStrikeBullet : HeroAttackBullet
 
     private void beginStriking()
     {
+        status = HeroSatelliteStrikeBulletStatus.Ready;
         _timer.start(config.getFloat("strikeTime"));
         damageObject.damageType = DamageType.MultipleTimes;
         damageObject.damageFrequency = HitInterval;
@@ -148,7 +154,7 @@ public class HeroSatelliteStrikeBullet : HeroAttackBullet
         _soundData = soundManager.addSound(new SoundInfo("HeroSkillFinFunnelHold", Sound.SoundDataTypeEffectLoop));
     }
 
-    private void updateLinks()
+    private void updateLinks(float dt)
     {
         var origin = getBonePosition("shoot");
         var range = config.getFloat("strikeRange");
@@ -157,6 +163,7 @@ public class HeroSatelliteStrikeBullet : HeroAttackBullet
         foreach (var bolt in _strikes)
         {
             bolt.position = origin.toTargetV3(baseNode, node);
+            bolt.updateNode(dt);
             if (bolt.target is not { } target)
                 findTarget(bolt, enemies ??= getCurrentNearestEnemyToHero(), origin, range);
             else if (!target.assailable || Vector3.Distance(origin, target.getAnimateBodyCenter()) > range)
