@@ -59,6 +59,36 @@ public sealed class PetQualitySkillTests : GameTest
         Assert.InRange(firing - loops * loop, -1e-4f, Clock.Step + 1e-4f);
     }
 
+    // The looping shooters never see their list end, but one that reports its end (or is stopped) mid-fire ends the
+    // firing there: the skill waits its frame and goes on to the end of its loop as after its effect time.
+    [Theory]
+    [InlineData(nameof(MonsterSkill316))]
+    [InlineData(nameof(MonsterSkill317))]
+    [InlineData(nameof(MonsterSkill319))]
+    [InlineData(nameof(MonsterSkill320))]
+    [InlineData(nameof(MonsterSkill322))]
+    public void A_list_that_ends_while_a_shooter_fires_ends_the_firing(string skillName)
+    {
+        var battle = new FiringRange(15).Battle;
+        var pet = battle.Pet;
+        pet.disableTrigger = true;
+        battle.Run(1);
+        var settings = Map(
+            $"{{'stop':{{'effectTime':30}},'round':[{{'delay':0.1,'bullet':['a']}}],'bullet':{{'a':{{'type':'shot','speed':20}}}},{Hit}}}"
+        );
+        var skill = battle.StartSkill(pet, skillName, settings)!;
+        string Status() => skill.GetType().GetProperty("status")!.GetValue(skill)!.ToString()!;
+        battle.RunUntil(() => Status() == "Stay", 3);
+        battle.Run(10);
+        Assert.Equal("Stay", Status());
+
+        ((RoundObjectDelegate)skill).roundStop(null!);
+        Assert.Equal("Wait", Status());
+        // Long before the 30 s of its effect time.
+        battle.RunUntil(() => skill.stopped, 6);
+        Assert.True(skill.stopped);
+    }
+
     // A skill that plays out floats the pet again as it ends; one stopped half way leaves the pet's track alone, for
     // whatever stopped it to set, and lets it follow the hero again.
     [Theory]

@@ -54,6 +54,9 @@ public abstract class ShootingQualitySkill<TStatus> : MonsterQualitySkill
         phase = ShootingPhase.Prepare;
     }
 
+    /// <summary>A list that ends, or is stopped, while it fires ends the firing as the effect time would.</summary>
+    public override void roundStop(RoundObject roundObject) => phase = ShootingPhase.Wait;
+
     public override void update(float dt)
     {
         base.update(dt);
