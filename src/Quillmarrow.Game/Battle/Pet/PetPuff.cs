@@ -6,8 +6,8 @@ public sealed class PetPuff
 {
     private SkeletonAnimation? _effectNode;
 
-    /// <returns>The animation's length.</returns>
-    public float show(Unit pet, string animation)
+    /// <returns>The animation's length, or null when it could not be played.</returns>
+    public float? show(Unit pet, string animation)
     {
         remove();
         _effectNode = pet.addSkeleton(
@@ -16,7 +16,7 @@ public sealed class PetPuff
             pet.getLayer(ShowTag.BattleForeSkeletonNode)
         );
         follow(pet);
-        return _effectNode?.setAnimation(animation) ?? 0;
+        return _effectNode?.setAnimationForTrack(0, animation, false)?.Duration;
     }
 
     public void follow(Unit pet) => _effectNode?.position = pet.position;

@@ -156,6 +156,18 @@ public sealed class PetLifeTests : GameTest
         Assert.Equal(MonsterActivateStatus.Deactivating, pet.activateStatus);
     }
 
+    // The puff gives the length of what it plays, and nothing when the skeleton lacks the animation, so that the
+    // pet's coming and going keep the length their state already had.
+    [Fact]
+    public void A_puff_without_its_animation_gives_no_length()
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Pet = 1 });
+        var puff = new PetPuff();
+        Assert.True(puff.show(battle.Pet, "eft_disappear") > 0);
+        Assert.Null(puff.show(battle.Pet, "eft_missing"));
+        puff.remove();
+    }
+
     // A pet that has appeared in a battle, with its lifetime taken away again so that a chase can be seen to start it.
     private static (TestBattle Battle, Monster Pet) PetAtRest()
     {

@@ -35,7 +35,8 @@ public class MonsterActivate : PetBehaviour
                     status = MonsterActivatingStatus.AppearEffect;
                     break;
                 case MonsterActivatingStatus.AppearEffect:
-                    delay = _puff.show(unit, "eft_appear");
+                    // Without the animation the state keeps the length it had.
+                    delay = _puff.show(unit, "eft_appear") ?? delay;
                     break;
                 case MonsterActivatingStatus.Appear:
                     _puff.remove();

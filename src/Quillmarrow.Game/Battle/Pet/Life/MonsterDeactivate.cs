@@ -39,7 +39,8 @@ public class MonsterDeactivate : PetBehaviour
                     break;
                 case MonsterDeactivateStatus.DisappearEffect:
                     monster.visible = false;
-                    delay = _puff.show(unit, "eft_disappear");
+                    // Without the animation the state keeps the length it had.
+                    delay = _puff.show(unit, "eft_disappear") ?? delay;
                     break;
                 case MonsterDeactivateStatus.Over:
                     _normalOver = true;
