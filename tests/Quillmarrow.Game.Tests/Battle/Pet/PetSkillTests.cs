@@ -1618,6 +1618,35 @@ public sealed class PetSkillTests : GameTest
         Assert.InRange(counted, frames, frames + 1);
     }
 
+    // The discharges are counted after the stages move on: the first leaves in the very update that enters Effect, and
+    // with 2.1 s of effect at one a second there are three.
+    [Fact]
+    public void A_discharge_skill_shoots_as_it_enters_effect_and_once_a_cooldown_after()
+    {
+        var (range, _) = Arrive(14);
+        var battle = range.Battle;
+        var pet = battle.Pet;
+        pet.disableTrigger = true;
+        battle.RunUntil(() => pet.status == MonsterStatus.Chase, 6);
+        var shots = new HashSet<MonsterElectricBullet>(battle.Units<MonsterElectricBullet>());
+        var before = shots.Count;
+        var skill = (MonsterSkill278)
+            battle.StartSkill(pet, nameof(MonsterSkill278), Map("{'cooldown':1,'stop':{'effectTime':2.1}}"))!;
+
+        battle.RunUntil(() => skill.skillStatus == MonsterToHeroSkill.MonsterToHeroSkillStatus.Effect, 4);
+        Assert.Equal(before + 1, battle.Units<MonsterElectricBullet>().Length);
+        battle.RunUntil(
+            () =>
+            {
+                shots.UnionWith(battle.Units<MonsterElectricBullet>());
+                return skill.skillStatus != MonsterToHeroSkill.MonsterToHeroSkillStatus.Effect;
+            },
+            4
+        );
+
+        Assert.Equal(before + 3, shots.Count);
+    }
+
     // Once the button goes off, the ride spends one update counting its loop before it waits for the loop to end; with
     // the button on again when the wind-down ends, it is shooting again in that same update.
     [Fact]
