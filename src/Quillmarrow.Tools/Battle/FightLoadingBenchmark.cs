@@ -19,7 +19,7 @@ internal sealed class FightLoadingBenchmark : IBenchmark
     private const int ShownMisses = 8;
 
     /// <summary>One stage of each area.</summary>
-    internal static readonly int[] Stages = [101, 201, 301, 601, 701];
+    internal static readonly int[] Stages = [101, 201, 301, 401, 501, 601, 701];
 
     public string Name => "fight";
     public string Description => "Pictures and sounds made after a fight has started, and its slowest frames.";
