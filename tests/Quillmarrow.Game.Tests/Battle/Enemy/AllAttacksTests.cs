@@ -273,6 +273,35 @@ public class AllAttacksTests : EnemyTest
         }
     }
 
+    // The shells and rings take their damage from levels of "number" that only the attack can give them, so each
+    // attack of the game that throws them must name it.
+    [Theory]
+    [InlineData("bomblet", "stage1BurstBoom")]
+    [InlineData("ironclad", "stage1Burst")]
+    [InlineData("pomRoyale", "stage2Burst")]
+    [InlineData("coilback", "stage1SnakeThirdSkill")]
+    [InlineData("coilback", "stage2SnakeFifthSkill")]
+    [InlineData("coilback", "stage2SnakeSixthSkill")]
+    [InlineData("coilback", "stage3SnakeSixthSkill")]
+    public void Every_bursting_shell_and_ring_shot_of_the_game_hurts_by_a_number(string name, string key)
+    {
+        var enemy = Idle(name);
+        Begin(enemy, key);
+        var seen = new HashSet<Bullet>();
+        for (var frame = 0; frame < 8 * Clock.FramesPerSecond; frame++)
+        {
+            seen.UnionWith(
+                Battle
+                    .Units<Bullet>()
+                    .Where(static shot => shot is BossBurstPBullet or SnakeBurstPBullet or BossBurstCBullet)
+            );
+            Battle.RunFrames();
+        }
+
+        Assert.Contains(seen, static shot => shot is BossBurstCBullet);
+        Assert.All(seen, shot => Assert.NotNull(shot.numberConfig));
+    }
+
     /// <summary>The step of an attack: the "status" that its own class declares, or else the one it inherits.</summary>
     private static object? StepOf(Skill attack)
     {

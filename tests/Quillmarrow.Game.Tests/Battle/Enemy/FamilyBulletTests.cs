@@ -23,12 +23,14 @@ public class FamilyBulletTests : EnemyTest
     )]
     [InlineData(
         "SnakeBurstPBullet",
-        "'speed':12,'targetVec':{'x':400,'y':234},'enemy':[],'child':{'count':3,'speed':9}",
+        "'speed':12,'targetVec':{'x':400,'y':234},'enemy':[],'child':{'count':3,'speed':9},"
+            + "'number':{'child':{'normal':{'calculation':['attackAttribute'],'ratioValue':1}}}",
         true
     )]
     [InlineData(
         "BossBurstPBullet",
-        "'speed':12,'targetVec':{'x':400,'y':234},'enemy':[],'child':{'count':3,'speed':9}",
+        "'speed':12,'targetVec':{'x':400,'y':234},'enemy':[],'child':{'count':3,'speed':9},"
+            + "'number':{'child':{'normal':{'calculation':['attackAttribute'],'ratioValue':1}}}",
         true
     )]
     [InlineData("SnakeBackBurstPBullet", "'speed':12,'targetVec':{'x':256,'y':234}", false)]
@@ -235,6 +237,36 @@ public class FamilyBulletTests : EnemyTest
                 .Select(child => MathF.Round(child.config.getFloat("targetRadian").toAngle()))
                 .Order()
         );
+    }
+
+    // A bursting shell hurts by "number" > "parent" > "normal", and its ring by "number" > "child" > "normal". A level
+    // that is missing leaves that shot without a damage of its own, so it hurts nothing.
+    [Theory]
+    [InlineData("{'parent':{'normal':{'ratioValue':3}},'child':{'normal':{'ratioValue':5}}}", 3f, 5f)]
+    [InlineData("{'child':{'normal':{'ratioValue':5}}}", null, 5f)]
+    [InlineData("{'parent':{'normal':{'ratioValue':3}},'child':{'ratioValue':5}}", 3f, null)]
+    [InlineData("{'calculation':['attackAttribute'],'ratioValue':1}", null, null)]
+    public void A_bursting_shell_and_its_ring_hurt_by_their_own_levels_of_its_number(
+        string number,
+        float? shellRatio,
+        float? ringRatio
+    )
+    {
+        var shell = Battle.Shoot(
+            nameof(BossBurstPBullet),
+            StandingEnemy(),
+            new Vector3(400, 234, 0),
+            Map(
+                $"{{'speed':12,'targetVec':{{'x':440,'y':234,'z':0}},'child':{{'count':2,'speed':1}},'number':{number}}}"
+            )
+        );
+        var shellNumber = shell.numberConfig;
+        Battle.RunUntil(() => Battle.Units<BossBurstCBullet>().Length > 0, 2);
+
+        Assert.Equal(shellRatio, shellNumber?.getFloat("ratioValue"));
+        var ring = Battle.Units<BossBurstCBullet>();
+        Assert.Equal(2, ring.Length);
+        Assert.All(ring, shot => Assert.Equal(ringRatio, shot.numberConfig?.getFloat("ratioValue")));
     }
 
     [Theory]

@@ -8,7 +8,8 @@ public class BossBurstPBullet : BurstShell
 
     private bool _needSplit;
 
-    public override LooseMap? numberConfig => base.numberConfig.getMap("parent").getMap("normal") ?? getNumberObject();
+    /// <summary>The shell's own damage, under "parent" and "normal" of its "number"; without those it hurts nothing.</summary>
+    public override LooseMap? numberConfig => base.numberConfig.getMap("parent").getMap("normal");
 
     public override void arriveTarget(Skill skill) => _needSplit = deleteLater = true;
 
