@@ -269,6 +269,25 @@ public class FamilyBulletTests : EnemyTest
         Assert.All(ring, shot => Assert.Equal(ringRatio, shot.numberConfig?.getFloat("ratioValue")));
     }
 
+    // The snake's shell takes "number" > "parent" as its damage itself, and hurts nothing without it.
+    [Theory]
+    [InlineData("{'parent':{'ratioValue':3},'child':{'normal':{'ratioValue':5}}}", 3f)]
+    [InlineData("{'child':{'normal':{'ratioValue':5}}}", null)]
+    [InlineData("{'calculation':['attackAttribute'],'ratioValue':1}", null)]
+    public void The_snakes_bursting_shell_hurts_by_its_parent_level_only(string number, float? shellRatio)
+    {
+        var shell = Battle.Shoot(
+            nameof(SnakeBurstPBullet),
+            StandingEnemy(),
+            new Vector3(400, 234, 0),
+            Map(
+                $"{{'speed':12,'targetVec':{{'x':440,'y':234,'z':0}},'child':{{'count':2,'speed':1}},'number':{number}}}"
+            )
+        );
+
+        Assert.Equal(shellRatio, shell.numberConfig?.getFloat("ratioValue"));
+    }
+
     [Theory]
     [InlineData(3, new[] { -30f, 0f, 30f })]
     [InlineData(0, new[] { -30f, 0f, 30f })] // no count: three

@@ -20,7 +20,7 @@ public class SnakeBurstPBullet : BurstShell
     /// <summary>Flying, swelling or scattering.</summary>
     public SnakeBurstPBulletStatus status { get; private set; }
 
-    public override LooseMap? numberConfig => base.numberConfig.getMap("parent") ?? getNumberObject();
+    public override LooseMap? numberConfig => base.numberConfig.getMap("parent");
 
     private string look => sourceUnit is Boss { isRage: true } ? "eft_ammo_150" : "eft_ammo_13";
 
