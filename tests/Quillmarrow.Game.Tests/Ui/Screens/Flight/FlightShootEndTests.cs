@@ -116,6 +116,28 @@ public sealed class FlightShootEndTests : GameTest
     }
 
     [Fact]
+    public void The_team_slides_in_on_a_curve_that_starts_a_little_quicker_than_it_ends()
+    {
+        var upload = new LooseMap { ["battleTeam"] = new LooseMap { ["heros"] = new LooseList() } };
+        var window = new FlightShootEndWindow(new BattleResult([], upload));
+        PopupDataHandler.Instance.ShowWindow(window);
+        var (growth, rest) = (window.MainNode.m_growthListNode, window.MainNode.m_growthListTempNode);
+        var start = growth.X;
+
+        // The slide takes 1/6 s, ten frames; the share of the way covered after each frame follows its curve.
+        var shares = new List<float>();
+        for (var frame = 0; frame < 3 * 60 && shares.Count < 10; frame++)
+        {
+            RunFrames();
+            if (growth.X != start)
+                shares.Add((growth.X - start) / (rest.X - start));
+        }
+        var curve = Ease.Bezier(0.23f, 0, 0.75f, 1);
+        Assert.Equal(10, shares.Count);
+        Assert.All(shares.Index(), step => Assert.Equal(curve((step.Index + 1) / 10f), step.Item, 0.002f));
+    }
+
+    [Fact]
     public void The_team_growth_goes_on_as_the_team_lands_and_not_when_its_heading_has_done_swelling()
     {
         var upload = new LooseMap { ["battleTeam"] = new LooseMap { ["heros"] = new LooseList() } };
