@@ -128,8 +128,9 @@ public abstract class FlightResultWindow<TNode>(
     protected void ShowButtons()
     {
         var steps = this.sequence();
+        // The buttons pop with the plain ease of a scale, which is quick at first and slow to settle.
         foreach (var button in Buttons)
-            steps.At(0, button.Swell(1.1f));
+            steps.At(0, button.sequence().Then(button.ScaleTo(1.1f, 0.1f)).Then(button.ScaleTo(1, 0.1f)));
         steps.WhenDone(() =>
         {
             foreach (var button in Buttons)

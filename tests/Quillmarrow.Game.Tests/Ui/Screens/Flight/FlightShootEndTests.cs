@@ -138,6 +138,26 @@ public sealed class FlightShootEndTests : GameTest
     }
 
     [Fact]
+    public void The_buttons_swell_in_quickly_and_slow_as_they_reach_their_size()
+    {
+        var upload = new LooseMap { ["battleTeam"] = new LooseMap { ["heros"] = new LooseList() } };
+        var window = new FlightShootEndWindow(new BattleResult([], upload));
+        PopupDataHandler.Instance.ShowWindow(window);
+        var home = window.MainNode.m_homeButton;
+
+        // Each button grows to 1.1 in 0.1 s, six frames, covering most of the way in the first of them.
+        var scales = new List<float>();
+        for (var frame = 0; frame < 3 * 60 && scales.Count < 6; frame++)
+        {
+            RunFrames();
+            if (home.Scale.X > 0)
+                scales.Add(home.Scale.X);
+        }
+        Assert.Equal(6, scales.Count);
+        Assert.All(scales.Index(), step => Assert.Equal(1.1f * Ease.QuadOut((step.Index + 1) / 6f), step.Item, 0.005f));
+    }
+
+    [Fact]
     public void The_team_growth_goes_on_as_the_team_lands_and_not_when_its_heading_has_done_swelling()
     {
         var upload = new LooseMap { ["battleTeam"] = new LooseMap { ["heros"] = new LooseList() } };
