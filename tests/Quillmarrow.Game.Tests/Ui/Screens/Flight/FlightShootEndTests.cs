@@ -158,6 +158,29 @@ public sealed class FlightShootEndTests : GameTest
     }
 
     [Fact]
+    public void A_new_record_drops_in_with_the_soft_start_and_end_of_the_other_pops()
+    {
+        var answer = new LooseMap { ["updateHighestScore"] = true };
+        var upload = new LooseMap { ["battleTeam"] = new LooseMap { ["heros"] = new LooseList() } };
+        var window = new FlightShootEndWindow(new BattleResult(answer, upload));
+        PopupDataHandler.Instance.ShowWindow(window);
+        var label = window.MainNode.m_newRecord;
+
+        // From ten times its size to 0.9 in 1/6 s, ten frames.
+        var scales = new List<float>();
+        for (var frame = 0; frame < 3 * 60 && scales.Count < 10; frame++)
+        {
+            RunFrames();
+            if (label.Scale.X < 10)
+                scales.Add(label.Scale.X);
+        }
+        Assert.Equal(10, scales.Count);
+        Assert.All(scales.Index(), step =>
+            Assert.Equal(10 - 9.1f * Ease.SineInOut((step.Index + 1) / 10f), step.Item, 0.01f)
+        );
+    }
+
+    [Fact]
     public void The_team_growth_goes_on_as_the_team_lands_and_not_when_its_heading_has_done_swelling()
     {
         var upload = new LooseMap { ["battleTeam"] = new LooseMap { ["heros"] = new LooseList() } };
