@@ -156,6 +156,29 @@ public sealed class ResultWindowTests : GameTest
         public int GetHashCode((float, float) value) => 0;
     }
 
+    [Fact]
+    public void A_duels_record_beats_once_quick_at_first_and_slow_to_settle()
+    {
+        var answer = ParseMap("""{"updateHighestScore":true,"opponent":{"score":1500}}""");
+        var window = new GameOverPVPWindow(new BattleResult(answer, ParseMap("""{"score":1800}""")));
+        PopupDataHandler.Instance.ShowWindow(window);
+        var record = window.MainNode.m_resultsNode.m_newRecord;
+
+        // To 1.1 in 1/15 s, four frames, and back.
+        var scales = new List<float>();
+        for (var frame = 0; frame < 3 * 60 && scales.Count < 4; frame++)
+        {
+            RunFrames();
+            if (record.Scale.X > 1)
+                scales.Add(record.Scale.X);
+        }
+        Assert.True(record.Visible);
+        Assert.Equal(4, scales.Count);
+        Assert.All(scales.Index(), step =>
+            Assert.Equal(1 + 0.1f * Ease.QuadOut((step.Index + 1) / 4f), step.Item, 0.002f)
+        );
+    }
+
     // The gold's sources in their order; score gold is always listed, and battle gold is what the pets and ship left.
     [Theory]
     [InlineData(
