@@ -77,7 +77,8 @@ public sealed partial class AreaMapWindow
         (_checkUnlockAuto, IsUnlockAutoExplorePlaying) = (false, true);
         Common.SetBoolToUserDefaults(true, AreaDataHandler.PlayAutoExploreAnimationKey);
         this.sequence()
-            .Then(AutoExploreButton.Swell(1.1f, Slide))
+            .Then(AutoExploreButton.ScaleTo(1.1f, Slide))
+            .Then(AutoExploreButton.ScaleTo(1, Slide))
             .Call(() =>
             {
                 IsUnlockAutoExplorePlaying = false;

@@ -33,9 +33,6 @@ public abstract class FlightResultWindow<TNode>(
     /// <summary>Whether the rewards leave their overlay with a burst.</summary>
     protected virtual bool BurstsRewards => false;
 
-    /// <summary>How the new-record label swings in.</summary>
-    protected virtual Easing RecordEase => Ease.Linear;
-
     private DashRewardMaskNode RewardMask => MainNode.Child<DashRewardMaskNode>("rewardMaskNode");
     private bool IsNewRecord => Answer.getBool("updateHighestScore");
 
@@ -128,8 +125,9 @@ public abstract class FlightResultWindow<TNode>(
     protected void ShowButtons()
     {
         var steps = this.sequence();
+        // The buttons pop with the plain ease of a scale, which is quick at first and slow to settle.
         foreach (var button in Buttons)
-            steps.At(0, button.Swell(1.1f));
+            steps.At(0, button.sequence().Then(button.ScaleTo(1.1f, 0.1f)).Then(button.ScaleTo(1, 0.1f)));
         steps.WhenDone(() =>
         {
             foreach (var button in Buttons)
@@ -167,9 +165,9 @@ public abstract class FlightResultWindow<TNode>(
         var label = Part("newRecord");
         this.sequence()
             .Wait(1f / 3)
-            .Then(label.ScaleTo(0.9f, 1f / 6).Eased(RecordEase))
-            .Then(label.ScaleTo(1.1f, 1f / 15).Eased(RecordEase))
-            .Then(label.ScaleTo(1.1f, 1f / 15).Eased(RecordEase));
-        this.sequence().Wait(1f / 3).Then(label.FadeTo(1, 1f / 6).Eased(RecordEase));
+            .Then(label.ScaleTo(0.9f, 1f / 6).Eased(Ease.SineInOut))
+            .Then(label.ScaleTo(1.1f, 1f / 15).Eased(Ease.SineInOut))
+            .Then(label.ScaleTo(1.1f, 1f / 15).Eased(Ease.SineInOut));
+        this.sequence().Wait(1f / 3).Then(label.FadeTo(1, 1f / 6).Eased(Ease.SineInOut));
     }
 }

@@ -16,6 +16,9 @@ public sealed class FlightShootEndWindow(BattleResult? result)
     private const string HeroExp = "resourceHeroExp";
     private const string MonsterExp = "resourceMonsterExp";
 
+    // The rewards and the team set off a little quicker than they settle.
+    private static readonly Easing Aside = Ease.Bezier(0.23f, 0, 0.75f, 1);
+
     private List<(string BossId, float KillTime)> _killBossBestTimeList = [];
     private int _changeBossIndex;
     private bool _playExpAnimationEnd;
@@ -116,11 +119,11 @@ public sealed class FlightShootEndWindow(BattleResult? result)
         var steps = this.sequence();
         // Without rewards the team comes in at once.
         if (RewardList.ItemCount > 0)
-            steps.Wait(7f / 15).Then(RewardList.MoveXTo(MainNode.m_rewardListTempNode.X, 1f / 6).Softly());
+            steps.Wait(7f / 15).Then(RewardList.MoveXTo(MainNode.m_rewardListTempNode.X, 1f / 6).Eased(Aside));
         // The team's growth goes on as the team lands, while its heading may still be swelling.
         var landed = steps.Duration + 1f / 6;
         steps
-            .Then(growth.MoveXTo(MainNode.m_growthListTempNode.X, 1f / 6).Softly())
+            .Then(growth.MoveXTo(MainNode.m_growthListTempNode.X, 1f / 6).Eased(Aside))
             .With(MainNode.m_upgradeLabel.Swell(1.1f))
             .CallAt(
                 landed,

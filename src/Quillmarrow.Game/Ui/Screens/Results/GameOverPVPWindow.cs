@@ -64,8 +64,16 @@ public sealed class GameOverPVPWindow(BattleResult? result)
             {
                 if (HadBonus)
                     Bonus.PlayShowAnimation();
-                CountUp(Results.m_blueScoreLabel, () => Results.m_newRecord.Swell(1.1f, 1f / 15));
+                CountUp(Results.m_blueScoreLabel, BeatRecord);
             });
+    }
+
+    // The record beats with the plain ease of a scale, unlike the pulses before it.
+    private void BeatRecord()
+    {
+        var record = Results.m_newRecord;
+        if (record.Visible)
+            record.sequence().Then(record.ScaleTo(1.1f, 1f / 15)).Then(record.ScaleTo(1, 1f / 15));
     }
 
     private void OnBoxOpened()

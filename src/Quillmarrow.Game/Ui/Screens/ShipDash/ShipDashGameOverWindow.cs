@@ -9,7 +9,6 @@ public sealed class ShipDashGameOverWindow(BattleResult? result)
     protected override int BestScore => BattleDataHandler.Instance.SpaceShipHighestScore;
     protected override LooseList Rewards => Answer.getList("rewards") ?? [];
     protected override bool BurstsRewards => true;
-    protected override Easing RecordEase => Ease.SineInOut;
 
     private protected override (RewardTrack Track, int Reached) BuildTrack()
     {

@@ -116,6 +116,71 @@ public sealed class FlightShootEndTests : GameTest
     }
 
     [Fact]
+    public void The_team_slides_in_on_a_curve_that_starts_a_little_quicker_than_it_ends()
+    {
+        var upload = new LooseMap { ["battleTeam"] = new LooseMap { ["heros"] = new LooseList() } };
+        var window = new FlightShootEndWindow(new BattleResult([], upload));
+        PopupDataHandler.Instance.ShowWindow(window);
+        var (growth, rest) = (window.MainNode.m_growthListNode, window.MainNode.m_growthListTempNode);
+        var start = growth.X;
+
+        // The slide takes 1/6 s, ten frames; the share of the way covered after each frame follows its curve.
+        var shares = new List<float>();
+        for (var frame = 0; frame < 3 * 60 && shares.Count < 10; frame++)
+        {
+            RunFrames();
+            if (growth.X != start)
+                shares.Add((growth.X - start) / (rest.X - start));
+        }
+        var curve = Ease.Bezier(0.23f, 0, 0.75f, 1);
+        Assert.Equal(10, shares.Count);
+        Assert.All(shares.Index(), step => Assert.Equal(curve((step.Index + 1) / 10f), step.Item, 0.002f));
+    }
+
+    [Fact]
+    public void The_buttons_swell_in_quickly_and_slow_as_they_reach_their_size()
+    {
+        var upload = new LooseMap { ["battleTeam"] = new LooseMap { ["heros"] = new LooseList() } };
+        var window = new FlightShootEndWindow(new BattleResult([], upload));
+        PopupDataHandler.Instance.ShowWindow(window);
+        var home = window.MainNode.m_homeButton;
+
+        // Each button grows to 1.1 in 0.1 s, six frames, covering most of the way in the first of them.
+        var scales = new List<float>();
+        for (var frame = 0; frame < 3 * 60 && scales.Count < 6; frame++)
+        {
+            RunFrames();
+            if (home.Scale.X > 0)
+                scales.Add(home.Scale.X);
+        }
+        Assert.Equal(6, scales.Count);
+        Assert.All(scales.Index(), step => Assert.Equal(1.1f * Ease.QuadOut((step.Index + 1) / 6f), step.Item, 0.005f));
+    }
+
+    [Fact]
+    public void A_new_record_drops_in_with_the_soft_start_and_end_of_the_other_pops()
+    {
+        var answer = new LooseMap { ["updateHighestScore"] = true };
+        var upload = new LooseMap { ["battleTeam"] = new LooseMap { ["heros"] = new LooseList() } };
+        var window = new FlightShootEndWindow(new BattleResult(answer, upload));
+        PopupDataHandler.Instance.ShowWindow(window);
+        var label = window.MainNode.m_newRecord;
+
+        // From ten times its size to 0.9 in 1/6 s, ten frames.
+        var scales = new List<float>();
+        for (var frame = 0; frame < 3 * 60 && scales.Count < 10; frame++)
+        {
+            RunFrames();
+            if (label.Scale.X < 10)
+                scales.Add(label.Scale.X);
+        }
+        Assert.Equal(10, scales.Count);
+        Assert.All(scales.Index(), step =>
+            Assert.Equal(10 - 9.1f * Ease.SineInOut((step.Index + 1) / 10f), step.Item, 0.01f)
+        );
+    }
+
+    [Fact]
     public void The_team_growth_goes_on_as_the_team_lands_and_not_when_its_heading_has_done_swelling()
     {
         var upload = new LooseMap { ["battleTeam"] = new LooseMap { ["heros"] = new LooseList() } };

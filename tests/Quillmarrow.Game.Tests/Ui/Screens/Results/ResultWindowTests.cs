@@ -85,6 +85,100 @@ public sealed class ResultWindowTests : GameTest
         Assert.Contains("300", window.MainNode.m_getGoldNode.m_countLabel.Text);
     }
 
+    [Theory]
+    // A boss brought down is a triumph shared by everyone who was asked; its headline slams in as a record's does.
+    [InlineData(BattleType.FriendBoss, 0f, "YES", "hadInvited", "BOSS DEFEATED!", 1.1f)]
+    // One left standing tells how far the fight got, and whether the player has asked friends yet.
+    [InlineData(BattleType.FriendBoss, 0.4f, "NO", "notInvited", "第 {0} 阶段", 1f)]
+    [InlineData(BattleType.AssistFriendBoss, 0.4f, "NO", "hadInvited", "第 {0} 阶段", 1f)]
+    public void The_short_friend_boss_result_tells_whether_the_boss_fell_and_who_was_asked(
+        string mode,
+        float bossHealth,
+        string killed,
+        string invited,
+        string headline,
+        float scale
+    )
+    {
+        var upload = new LooseMap { ["bossHealth"] = bossHealth, ["bossPassStage"] = 3 };
+        var window = new GameOverFriendBossWindow(new BattleResult([], upload), mode);
+        PopupDataHandler.Instance.ShowWindow(window);
+        Run(1.5);
+
+        var node = window.MainNode;
+        Assert.Equal((killed, invited), (node.m_killBossStatus.Page, node.m_status.Page));
+        Assert.Equal(headline.Localized(3), node.m_text2.Text);
+        Assert.Equal((scale, 1f), (node.m_text2.Scale.X, node.m_text2.Alpha), new ScaleAndAlpha());
+        // The player's own boss has long closed, so nobody is asked to help with it.
+        Assert.DoesNotContain(UiRoot.Instance.Windows, shown => shown is FriendBossInviteWindow);
+    }
+
+    [Fact]
+    public void The_short_friend_boss_result_counts_the_rewards_for_joining_and_for_the_kill_apart()
+    {
+        var answer = ParseMap("""{"rewards":[{"key":"resourceGold","count":100},{"key":"resourceGem","count":5}]}""");
+        var upload = ParseMap(
+            """
+            {"bossHealth":0,"sacrificeStartReward":[{"key":"resourceGold","count":30}],
+            "sacrificeKillReward":[{"key":"resourceGold","count":20},{"key":"resourceGem","count":5}]}
+            """
+        );
+        var window = new GameOverFriendBossWindow(new BattleResult(answer, upload), BattleType.FriendBoss);
+        PopupDataHandler.Instance.ShowWindow(window);
+        Run(0.5);
+
+        Assert.Equal(
+            ["+50", "+0", "+30", "+20", "+5"],
+            window.MainNode.m_rewardListNode.Children.Cast<FriendsBossItemNode>().Select(item => item.m_countLabel.Text)
+        );
+    }
+
+    [Theory]
+    [InlineData(BattleType.FriendBoss, true)]
+    [InlineData(BattleType.AssistFriendBoss, false)]
+    public void A_player_who_has_not_asked_for_help_with_a_boss_still_open_is_offered_to(string mode, bool offered)
+    {
+        BattleDataHandler.Instance.FriendBossModeData.Reload(
+            new LooseMap { ["closeTime"] = NTPManger.Instance.time + 3600 }
+        );
+        var upload = new LooseMap { ["bossHealth"] = 0.5f };
+        PopupDataHandler.Instance.ShowWindow(new GameOverFriendBossWindow(new BattleResult([], upload), mode));
+        Run(1);
+
+        Assert.Equal(offered, UiRoot.Instance.Windows.Any(shown => shown is FriendBossInviteWindow));
+    }
+
+    private sealed class ScaleAndAlpha : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) =>
+            Math.Abs(a.Item1 - b.Item1) < 0.01f && Math.Abs(a.Item2 - b.Item2) < 0.01f;
+
+        public int GetHashCode((float, float) value) => 0;
+    }
+
+    [Fact]
+    public void A_duels_record_beats_once_quick_at_first_and_slow_to_settle()
+    {
+        var answer = ParseMap("""{"updateHighestScore":true,"opponent":{"score":1500}}""");
+        var window = new GameOverPVPWindow(new BattleResult(answer, ParseMap("""{"score":1800}""")));
+        PopupDataHandler.Instance.ShowWindow(window);
+        var record = window.MainNode.m_resultsNode.m_newRecord;
+
+        // To 1.1 in 1/15 s, four frames, and back.
+        var scales = new List<float>();
+        for (var frame = 0; frame < 3 * 60 && scales.Count < 4; frame++)
+        {
+            RunFrames();
+            if (record.Scale.X > 1)
+                scales.Add(record.Scale.X);
+        }
+        Assert.True(record.Visible);
+        Assert.Equal(4, scales.Count);
+        Assert.All(scales.Index(), step =>
+            Assert.Equal(1 + 0.1f * Ease.QuadOut((step.Index + 1) / 4f), step.Item, 0.002f)
+        );
+    }
+
     // The gold's sources in their order; score gold is always listed, and battle gold is what the pets and ship left.
     [Theory]
     [InlineData(
