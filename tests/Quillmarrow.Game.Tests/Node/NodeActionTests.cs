@@ -67,7 +67,6 @@ public class NodeActionTests : NodeTest
             1
         );
         var figure = Add(Root, GameObjectCreate.createByPrefab<SkeletonAnimation>("imp"));
-        Assert.Equal(0, figure.runRemoveActionByAnimation("no such thing"));
         var seconds = figure.runRemoveActionByAnimation("attack");
         var completions = 0;
         figure.Completed += _ => completions++;
@@ -81,6 +80,49 @@ public class NodeActionTests : NodeTest
         Assert.Null(figure.getCurrent());
         Run(figure.setAnimation("attack") + 0.1);
         Assert.Equal(0, completions);
+    }
+
+    // Told to go after an animation that it lacks, a skeleton would stand for ever: it is out of sight at once, its
+    // caller may still place it and hang effects on it in that frame, and it goes with them on the next.
+    [Fact]
+    public void A_skeleton_told_to_go_after_an_animation_it_lacks_goes_at_once()
+    {
+        var figure = Add(Root, SkeletonInit.getSkeletonAnimation("flyer", 0.5f)!);
+        Assert.Equal(0, figure.runRemoveActionByAnimation("no such thing", delay: 1, show: true));
+        var rider = Add(figure, SkeletonInit.getSkeletonAnimation("flyer", 0.5f)!);
+        Assert.False(figure.visible);
+        Assert.Same(Root, figure.parent);
+
+        RunFrames();
+        Assert.Null(figure.parent);
+        Assert.Null(rider.parent);
+
+        var hosted = SkeletonInit.getSkeletonAnimationGGraph("flyer", 2)!;
+        UiRoot.Instance.Add(hosted.graph!);
+        Assert.Equal(0, hosted.runRemoveActionByAnimationWithGraph(null));
+        RunFrames();
+        Assert.True(hosted.IsDestroyed);
+    }
+
+    // A caller that removes such a skeleton itself ends the wait: the pool may give the same skeleton straight out
+    // again, and the new owner keeps it.
+    [Fact]
+    public void A_pooled_skeleton_that_lacked_its_animation_is_not_taken_from_its_next_owner()
+    {
+        Director.Instance.awakeRecycleBin<SkeletonAnimation>(
+            "imp",
+            CacheManager.AddSkeletonDataAsset("flyer", 0.5f)!,
+            1
+        );
+        var figure = Add(Root, GameObjectCreate.createByPrefab<SkeletonAnimation>("imp"));
+        if (figure.runRemoveActionByAnimation("no such thing") <= 0)
+            figure.removeFromParent();
+
+        var again = Add(Root, GameObjectCreate.createByPrefab<SkeletonAnimation>("imp"));
+        Assert.Same(figure, again);
+        RunFrames(3);
+        Assert.Same(Root, again.parent);
+        Assert.True(again.visible);
     }
 
     [Fact]

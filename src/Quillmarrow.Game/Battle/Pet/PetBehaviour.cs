@@ -77,10 +77,16 @@ public abstract class PetBehaviour : MonsterGroupSkill
         shot["point"] = unit.getBonePosition(bone);
         shot["sourceUnit"] = unit;
         shot["skillId"] = skillId;
-        if (numberConfig is { } number)
+        if (shotNumber is { } number)
             shot["number"] = number;
         return shot;
     }
+
+    /// <summary>
+    /// The "number" that <see cref="shotFrom"/> puts on a shot: the skill's own as it stands, a map or a list of them,
+    /// when it has one. A bullet that steps through several reads the list.
+    /// </summary>
+    protected virtual object? shotNumber => _config.TryGetValue("number", out var number) ? number : null;
 
     protected Unit? fire<T>(LooseMap shot, [SoundName] string? sound = null)
         where T : Bullet

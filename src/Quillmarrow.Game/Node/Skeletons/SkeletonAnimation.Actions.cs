@@ -10,11 +10,14 @@ public partial class SkeletonAnimation
         return Series([.. names], delay, show, loopLast: true).Tagged(CommonDefine.Animate).Duration;
     }
 
-    /// <summary>Plays the animation once and removes the node. When there is no such animation it does nothing and gives 0.</summary>
+    /// <summary>
+    /// Plays the animation once and removes the node. When there is no such animation there is nothing to wait for: the
+    /// node goes as <see cref="dropUnplayed"/> says, and this gives 0.
+    /// </summary>
     public float runRemoveActionByAnimation(string? name, float delay = 0, bool show = false) =>
         hasAnimation(name)
             ? Series([name], delay, show, loopLast: false).WhenDone(_removeSelf ??= removeFromParent).Duration
-            : 0;
+            : dropUnplayed(_removeSelf ??= removeFromParent);
 
     public float runRemoveActionBySeriesAnimation(IEnumerable<string?> names, float delay = 0, bool show = false) =>
         Series([.. names], delay, show, loopLast: false).WhenDone(removeFromParent).Duration;
@@ -22,7 +25,9 @@ public partial class SkeletonAnimation
     /// <summary>Like <see cref="runRemoveActionByAnimation"/>, and disposes the hosting <see cref="graph"/> too.</summary>
     public float runRemoveActionByAnimationWithGraph(string? name, float delay = 0, bool show = false)
     {
-        return hasAnimation(name) ? Series([name], delay, show, loopLast: false).WhenDone(RemoveBoth).Duration : 0;
+        return hasAnimation(name)
+            ? Series([name], delay, show, loopLast: false).WhenDone(RemoveBoth).Duration
+            : dropUnplayed(RemoveBoth);
 
         void RemoveBoth()
         {
@@ -34,6 +39,18 @@ public partial class SkeletonAnimation
 
     // Every shot that goes plays a burst that removes itself: the skeletons come back from their pool, and keep the call.
     private Action? _removeSelf;
+
+    /// <summary>
+    /// A node told to go after an animation that its skeleton lacks would otherwise stand on screen for ever. It is out
+    /// of sight at once and leaves on the next frame, so that the caller may still place it, hang effects on it or hand
+    /// it on in this one. A caller that removes it itself first also ends the wait.
+    /// </summary>
+    private float dropUnplayed(Action remove)
+    {
+        visible = false;
+        this.sequence().WhenDone(remove);
+        return 0;
+    }
 
     private Timeline Series(ReadOnlySpan<string?> names, float delay, bool show, bool loopLast)
     {

@@ -151,6 +151,39 @@ public sealed class PetSkillTests : GameTest
         Assert.Equal(expected, shot.numberConfig.getInt("value"));
     }
 
+    // A skill's "number" may be a list, for a bullet that steps through several: a shot made from one of the skill's
+    // bullet entries carries it as it stands. The shooting quality skills take theirs only as a map, so a list leaves
+    // the entry's own.
+    [Theory]
+    [InlineData(2, nameof(MonsterSkill402), null, true)]
+    [InlineData(23, nameof(MonsterSkill302), "homing", true)]
+    [InlineData(18, nameof(MonsterSkill311), "shot", true)]
+    [InlineData(15, nameof(MonsterSkill316), "shot", false)]
+    public void A_shot_from_a_bullet_entry_carries_a_list_of_numbers_as_it_stands(
+        int pet,
+        string className,
+        string? type,
+        bool carried
+    )
+    {
+        var battle = Arrive(pet).Range.Battle;
+        var settings =
+            "{'number':[{'value':7},{'value':8}],'stop':{'effectTime':30},"
+            + "'crack':{'a':{'count':3,'angle':30,'distance':3,'speed':9}},'round':[{'delay':100,'bullet':'a'}],'bullet':{}}";
+        var skill = (MonsterGroupSkill)battle.StartSkill(battle.Pet, className, Map(settings))!;
+        var before = battle.Units<Bullet>().Length;
+
+        skill.createOtherBullet(Map("{'speed':16,'crack':'a','number':{'value':3}}"), type);
+
+        var shots = battle.Units<Bullet>();
+        Assert.True(shots.Length > before, $"{className} made no shot.");
+        var number = shots[^1].config["number"];
+        if (carried)
+            Assert.Equal([7, 8], Assert.IsType<List<object?>>(number).Cast<LooseMap>().Select(n => n.getInt("value")));
+        else
+            Assert.Equal(3, Assert.IsType<LooseMap>(number).getInt("value"));
+    }
+
     // A sweeping shot takes the skill's "number", and none at all when the skill has none, whatever its entry says.
     [Theory]
     [InlineData("'number':{'value':7},", 7)]

@@ -28,6 +28,9 @@ public abstract class ShootingQualitySkill<TStatus> : MonsterQualitySkill
 
     public TStatus status => (TStatus)Enum.ToObject(typeof(TStatus), (int)phase);
 
+    /// <summary>These shots carry the skill's "number" only when it is a map.</summary>
+    protected override object? shotNumber => numberConfig;
+
     /// <summary>Whether the member's closing status is followed by an Over of its own.</summary>
     protected virtual bool overAfterClosing => false;
 
