@@ -18,8 +18,13 @@ public sealed class TestMonsterPopupWindow()
         {
             var kind = Pets.GetMonsterList()[index];
             item.Data = kind;
-            if (kind.monsterId != 0)
-                ((UnitIconComponent)((UnitIconNode)item).m_iconNode).MonsterConfigData = kind;
+            if (kind.monsterId == 0)
+                return;
+            var icon = (UnitIconComponent)((UnitIconNode)item).m_iconNode;
+            icon.MonsterConfigData = kind;
+            // A kind has no level of its own: each is offered as it hatches, at level 1.
+            icon.m_levelText.Text = "Lv.{0}".Localized(1);
+            icon.m_levelText.Visible = icon.m_levelBackground.Visible = true;
         };
         kinds.MakeVirtual();
         kinds.ItemCount = Pets.GetMonsterList().Count;

@@ -56,12 +56,15 @@ public abstract class GuideStep
         Status = GuideStepStatus.Start;
     }
 
-    /// <summary>Stops listening and drops the step's timers, so that nothing of it acts on a later guide.</summary>
+    /// <summary>
+    /// Stops listening and drops the step's timers, so that nothing of it acts on a later guide; a step that runs again
+    /// starts afresh.
+    /// </summary>
     public void Stop()
     {
         NotificationCenter.Default.RemoveRegister(this);
         CancelTimers();
-        Status = GuideStepStatus.None;
+        ResetStatus();
     }
 
     /// <summary>The notifications that the step listens for, besides the one that completes it.</summary>

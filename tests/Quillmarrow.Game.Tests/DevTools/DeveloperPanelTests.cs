@@ -136,6 +136,23 @@ public sealed class DeveloperPanelTests : GameTest
     }
 
     [Fact]
+    public void The_pet_list_shows_every_kind_at_level_one()
+    {
+        ModuleDataHandler.Instance.GameLoadData();
+        PopupDataHandler.Instance.ShowWindow(new TestWindow());
+        var window = new TestMonsterPopupWindow();
+        PopupDataHandler.Instance.ShowWindow(window);
+        Run(0.5);
+        var kinds = window.MainNode.m_monsterListNode;
+        Assert.NotEmpty(kinds.Children);
+        foreach (var item in kinds.Children.Cast<Desc_Icon.UnitIconNode>())
+        {
+            var icon = (Desc_Icon.UnitIconComponent)item.m_iconNode;
+            Assert.Equal(("LV.1", true), (icon.m_levelText.Text, icon.m_levelText.Visible));
+        }
+    }
+
+    [Fact]
     public void The_list_test_gives_its_fillers_the_widths_of_its_formula()
     {
         var window = new TestListWindow();

@@ -140,6 +140,21 @@ public sealed class GuideCatalogueTests : GameTest
     }
 
     [Fact]
+    public void A_shop_wait_run_again_as_the_last_step_waits_afresh_and_leaving_the_shop_ends_the_guide()
+    {
+        Load("""[{"id":1,"instanceName":"WaitTimeHonourShopStep","time":0.5,"notCheckPopup":true}]""");
+        Post("Go");
+        var guide = Guides.CurrentGuideData!;
+        var step = guide.StepList[0];
+        Post(GuideNotification.HonourShopReloadGuideCheckNotification);
+        Run(0.6);
+        // Done once, the last step runs again: the player is not held there with every tap caught.
+        Assert.Equal((true, GuideStepStatus.Process), (Guides.IsGuiding, step.Status));
+        PopupDataHandler.Instance.ShowWindow(new RateWindow());
+        Assert.False(Guides.IsGuiding);
+    }
+
+    [Fact]
     public void A_timer_of_a_stopped_step_does_not_end_the_guide_that_runs_next()
     {
         Load(
