@@ -106,7 +106,7 @@ internal sealed class FlyCommand : IToolCommand
     {
         var wave = battle.baseData.roomData?.getCurrentInfo();
         Console.Error.WriteLine(
-            $"{log.Seconds, 4:F0} s  round {wave?.actualLevel + 1} wave {wave?.currBatch + 1}  fuel {log.Fuel:F0}  hits {log.Hits}  kills {log.Kills}  bosses {log.BossKills}  score {log.Score}  gold {log.Gold}"
+            $"{log.Seconds, 4:F0} s  round {wave?.actualLevel + 1} wave {wave?.currBatch + 1}  fuel {log.Fuel:F0}  hits {log.Hits}  kills {log.Kills}  bosses {log.BossKills}  rages {log.Rages}  score {log.Score}  gold {log.Gold}"
         );
     }
 

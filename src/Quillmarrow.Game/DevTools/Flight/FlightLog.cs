@@ -9,6 +9,7 @@ public sealed class FlightLog
     private const ulong HashPrime = 1099511628211;
 
     private readonly BattleNode _battle;
+    private readonly HashSet<Boss> _raged = new(ReferenceEqualityComparer.Instance);
     private ulong _digest = HashStart;
     private int _frames;
 
@@ -22,6 +23,9 @@ public sealed class FlightLog
     public int Gold { get; private set; }
     public int Kills { get; private set; }
     public int BossKills { get; private set; }
+
+    /// <summary>How many enemies reached their rage.</summary>
+    public int Rages => _raged.Count;
 
     /// <summary>Of the hero or the ship, whichever flew last.</summary>
     public float Fuel { get; private set; }
@@ -47,6 +51,8 @@ public sealed class FlightLog
         {
             foreach (var unit in _battle.unitMgr.getUnits(group))
             {
+                if (unit is Boss { isRage: true } raging)
+                    _raged.Add(raging);
                 Mix(BitConverter.SingleToInt32Bits(unit.position.X));
                 Mix(BitConverter.SingleToInt32Bits(unit.position.Y));
             }

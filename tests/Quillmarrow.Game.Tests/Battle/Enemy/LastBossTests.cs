@@ -27,6 +27,35 @@ public class LastBossTests : GameTest
         Assert.True(small.waitingDelete || !small.nodeExist);
     }
 
+    // Her health takes her through all three stages before her clock asks for the rage: she rages where she stands,
+    // rather than going back to her first stage with her clock stopped and no rage to come.
+    [Fact]
+    public void A_slime_that_has_joined_again_before_her_clock_runs_out_rages_in_her_last_stage()
+    {
+        var slime = (SlimeBoss)Enter("gloopa");
+        Wound(slime, 0.45f);
+        _battle.RunUntil(() => slime.stage == 2 && slime.splitBody is not null, 12);
+        Wound(slime, 0.3f);
+        _battle.RunUntil(() => slime.stage == 3 && slime.splitBody is null, 12);
+        Assert.False(slime.isRage);
+        var clock = (TimeDisplay)TestBattle.SkillOf(slime, nameof(TimeDisplay))!;
+
+        var stages = new HashSet<int>();
+        _battle.RunUntil(
+            () =>
+            {
+                stages.Add(slime.stage);
+                return clock.status == TimeDisplayStatus.Rage;
+            },
+            slime.unitData.basicObj.limitTime + 8
+        );
+        Assert.True(slime.isRage);
+        Assert.Equal([3], stages);
+        _battle.Run(6);
+        Assert.Equal(3, slime.stage);
+        Assert.True(slime.otherData.BossTriggerCounterCount >= 1, "It stopped attacking in its rage.");
+    }
+
     [Fact]
     public void The_split_dash_ends_with_the_big_bodys_attack_and_gives_the_small_body_its_touch_back()
     {

@@ -46,6 +46,30 @@ public class FlightTests : GameTest
         Assert.All(flights, flown => Assert.True(flown.Hits > 3, $"A wanderer dodged like a pilot: {Sum(flown)}"));
     }
 
+    [Fact]
+    public void A_flights_log_counts_each_enemy_that_reaches_its_rage_once()
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Invincible = true }).HoldFire();
+        var log = new FlightLog(battle.Node);
+        var boss = battle.SpawnEnemy("sirBolt");
+        void Fly(Func<bool> until, double seconds) =>
+            battle.RunUntil(
+                () =>
+                {
+                    log.Note();
+                    return until();
+                },
+                seconds
+            );
+
+        Fly(() => log.Seconds >= 10, 11);
+        Assert.Equal(0, log.Rages);
+        Fly(() => boss.isRage, boss.unitData.basicObj.rageTime + 12);
+        Fly(() => log.Seconds >= 60, 30);
+        Assert.True(boss.isRage);
+        Assert.Equal(1, log.Rages);
+    }
+
     private static string Sum(FlightLog flown) => $"{flown.BossKills} bosses, {flown.Hits} hits, {flown.Seconds} s";
 
     [Fact]

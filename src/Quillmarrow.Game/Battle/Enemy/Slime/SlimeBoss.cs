@@ -13,6 +13,13 @@ public class SlimeBoss : HallBoss
     /// <summary>The small body, while the slime is split.</summary>
     public Boss? splitBody => getOtherInfo(SlimeTransform.SlimeSplitBossRef) as Boss;
 
+    // Her health can take her through all her stages before her clock asks for the rage, which she then goes into
+    // where she stands: going back to her first stage would leave her clock stopped, with no rage to come.
+    public override string? getTransformAction(int ignoreStage) =>
+        base.getTransformAction(ignoreStage) is BossAction.RetransformChase && otherData.BossTargetStage != 0
+            ? BossAction.TransformChase
+            : base.getTransformAction(ignoreStage);
+
     public override string? getTransformChaseNextAction() =>
         stage switch
         {
