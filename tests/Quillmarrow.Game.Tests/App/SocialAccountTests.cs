@@ -117,6 +117,31 @@ public sealed class SocialAccountTests : OnlineTest
         Assert.Equal("t2", Server.Heard("friend/addRequest")[^1].getString("toId"));
     }
 
+    [Fact]
+    public void Friends_come_page_by_page_and_before_the_game_login_wait_for_it_a_hundred_at_a_time()
+    {
+        string Page(int from, int to, string? next) =>
+            JsonParse.SerializeObject(
+                new LooseMap
+                {
+                    ["data"] = new LooseList(
+                        Enumerable.Range(from, to - from).Select(i => new LooseMap { ["id"] = $"f{i}", ["name"] = $"F{i}" })
+                    ),
+                    ["paging"] = next is null ? null : new LooseMap { ["next"] = next },
+                }
+            );
+        _network.Answers["/me/friends"] = Page(0, 100, "/me/friends?page=2");
+        _network.Answers["/me/friends?page=2"] = Page(100, 200, "/me/friends?page=3");
+        _network.Answers["/me/friends?page=3"] = Page(200, 250, null);
+
+        SocialNetwork.Login();
+
+        var waiting = JsonParse.DeserializeObject<LooseList>(UserDataHandler.Instance.FacebookFriendsJson);
+        Assert.Equal(Enumerable.Range(0, 100).Select(i => $"f{i}"), waiting!.Select(id => id.toString()));
+        Assert.Equal(250, ((LooseMap)SocialNetwork.GetUserData("friends")!).Count);
+        Assert.Empty(Server.Heard("user/findMyFriends"));
+    }
+
     private sealed class TestNetwork : ISocialNetwork
     {
         public Dictionary<string, string> Answers { get; } = [];
@@ -138,7 +163,7 @@ public sealed class SocialAccountTests : OnlineTest
         // The profile never comes, so that the game's own login stays as it is.
         public void Query(string path, Action<SocialReply> done)
         {
-            if (Answers.TryGetValue(path.Split('?')[0], out var answer))
+            if (Answers.TryGetValue(path, out var answer) || Answers.TryGetValue(path.Split('?')[0], out answer))
                 done(new(answer.Replace('\'', '"')));
             else if (path.StartsWith("/me/", StringComparison.Ordinal))
                 done(new("{\"data\":[]}"));
