@@ -71,13 +71,13 @@ public sealed class TwoPlayerTests : ServerTest
     public async Task Asking_the_same_player_again_earns_no_second_reward()
     {
         var (wren, moss) = (await Join(), await Join("Moss"));
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < 5; i++)
         {
             await wren.Do("friend/addFriend", new { FriendId = moss.UserId });
             await Refused(ErrorCode.AlreadyAsked, wren, "friend/addFriend", new { FriendId = moss.UserId });
             await moss.Do("friend/confirmFriend", new { FriendId = wren.UserId, Agree = 0 });
         }
-        await Refused(ErrorCode.NoPendingReward, wren, "friend/claimPendingReward", new { Count = "[3]" });
+        await Refused(ErrorCode.NoPendingReward, wren, "friend/claimPendingReward", new { Count = "[5]" });
     }
 
     [Fact]

@@ -270,8 +270,12 @@ public sealed class RealServerTests : GameTest
         Do(BattlePrepareDataHandler.Instance.WebLendTeamGetFriendTeam);
         Assert.Single(BattlePrepareDataHandler.Instance.GetFriendTeamDataList());
 
-        Do(() => Friends.ClaimAddReward(1));
-        Assert.Equal(2, Mail.MailList.Count);
+        // The first reward for asking players to be friends comes with the fifth of them.
+        foreach (var other in Friends.RecommendDatas.Values.Select(player => player.UserId).Take(4).ToList())
+            Do(() => Friends.AddFriend(other));
+        var mails = Mail.MailList.Count;
+        Do(() => Friends.ClaimAddReward(5));
+        Assert.Equal(mails + 1, Mail.MailList.Count);
         var mailId = Mail.MailList[0].getString("mailId", "");
         Do(() => Mail.WebGetMailReward(mailId));
         Refused(ServerErrorCode.ILLEGAL_MAIL_ID, () => Mail.WebGetMailReward(mailId));
