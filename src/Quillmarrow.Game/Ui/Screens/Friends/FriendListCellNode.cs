@@ -60,7 +60,8 @@ public sealed class FriendListCellNode : UI_FriendListCellNode
         var text = Common.RemainingTimeWDH(elapsed, 3);
         if (text.Length == 0)
             text = Common.RemainingTimeHMS(elapsed, 3);
-        m_latestLoginLabel.Text = "最近登录（{0}前）".Localized(text);
+        // The units' own texts end in a space, so that they read apart: the sentence brings its own.
+        m_latestLoginLabel.Text = "最近登录（{0}前）".Localized(text.TrimEnd());
     }
 
     public void DonateBtnEvent()
