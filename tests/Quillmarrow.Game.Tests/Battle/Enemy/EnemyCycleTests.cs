@@ -457,11 +457,12 @@ public class EnemyCycleTests : EnemyTest
     }
 
     // What a kind's entrance brings along by its robot index. Only an entrance with an animation dims the field or plays
-    // a show; the handful of scraps and the choice of look come either way.
+    // a show; the handful of scraps and the choice of look come either way. Kind 51's copy of its own figure waits for
+    // a "flower" that the stand-in figure here lacks, so it goes at once.
     [Theory]
     [InlineData(49, true, 0.8f, null)]
     [InlineData(49, false, null, null)]
-    [InlineData(51, true, 0f, "Boss2001")]
+    [InlineData(51, true, 0f, null)]
     [InlineData(5004, true, null, "eft_boss5004")]
     [InlineData(5004, false, null, null)]
     [InlineData(3010, false, null, "eft_resource_4")]
