@@ -125,7 +125,9 @@ public sealed class SocialAccountTests : OnlineTest
                 new LooseMap
                 {
                     ["data"] = new LooseList(
-                        Enumerable.Range(from, to - from).Select(i => new LooseMap { ["id"] = $"f{i}", ["name"] = $"F{i}" })
+                        Enumerable
+                            .Range(from, to - from)
+                            .Select(i => new LooseMap { ["id"] = $"f{i}", ["name"] = $"F{i}" })
                     ),
                     ["paging"] = next is null ? null : new LooseMap { ["next"] = next },
                 }
