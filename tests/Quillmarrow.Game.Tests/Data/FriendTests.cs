@@ -2,7 +2,11 @@ namespace Quillmarrow.Game.Tests.Data;
 
 public sealed class FriendTests : MetaGameTest
 {
-    public FriendTests() => Load();
+    public FriendTests()
+    {
+        Configure("friend", "{'config':{'pendingReward':{'1':{'count':1,'rewardId':1},'3':{'count':3,'rewardId':2}}}}");
+        Load();
+    }
 
     private static FriendDataHandler Friends => FriendDataHandler.Instance;
 
@@ -109,5 +113,19 @@ public sealed class FriendTests : MetaGameTest
         Assert.True(badges.IsViewed(MessageDataHandler.MessageModuleFriendBossInvite, "7-1"));
         Assert.Equal(3, Friends.FriendBossOfMyFriendList.Count);
         Assert.Equal(3, heard.Count);
+    }
+
+    [Fact]
+    public void The_request_rewards_are_all_claimed_only_once_every_tier_has_been_earned_and_claimed()
+    {
+        Assert.False(Friends.IsPendingRewardAllClaimed);
+
+        Change("{'friend':{'pendingReward':{'1':{'countReward':true}}}}");
+        Assert.Equal((true, false), (Friends.CanClaimPendingReward, Friends.IsPendingRewardAllClaimed));
+        Change("{'friend':{'pendingReward':{'1':{'countReward':false}}}}");
+        Assert.Equal((false, false), (Friends.CanClaimPendingReward, Friends.IsPendingRewardAllClaimed));
+        Change("{'friend':{'pendingReward':{'3':{'countReward':false}}}}");
+
+        Assert.True(Friends.IsPendingRewardAllClaimed);
     }
 }
