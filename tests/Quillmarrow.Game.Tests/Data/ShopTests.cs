@@ -137,4 +137,16 @@ public sealed class ShopTests : MetaGameTest
         Shops.GetNextLimit(11, ref area, ref limit, ref refreshTime);
         Assert.Equal((-1, -1, -1), (area, limit, refreshTime));
     }
+
+    [Fact]
+    public void An_empty_count_of_one_kind_of_honour_offer_starts_its_period_afresh_and_leaves_the_other_kind_alone()
+    {
+        var (rare, plain) = (Shops.GetProductData(21)!, Shops.GetProductData(22)!);
+        Shops.HandlerReloadCount(Map("{'normalHonourBoughtCount':{'22':3,'99':1},'uniqueHonourBoughtCount':{'21':2}}"));
+        Assert.Equal((2, 3), (rare.BuyCount, plain.BuyCount));
+
+        Shops.HandlerReloadCount(Map("{'uniqueHonourBoughtCount':{}}"));
+
+        Assert.Equal((0, 3), (rare.BuyCount, plain.BuyCount));
+    }
 }
