@@ -65,6 +65,18 @@ public sealed class AreaRewardTests : MetaGameTest
     }
 
     [Fact]
+    public void A_failed_explore_tells_the_map_with_no_data_and_the_areas_ahead_include_the_current_one()
+    {
+        var heard = Listen(AreaNotification.SelectModeResultNotification);
+
+        AreaDataHandler.Instance.SelectModeHandler(null!, new HTTPMessage(Map("{'ret':1,'data':{'mode':'reward'}}")));
+
+        Assert.Equal([null], heard);
+        Assert.Equal([1, 2], AreaDataHandler.Instance.GetLockAreas().Select(area => area.AreaId));
+        Assert.Equal([1], AreaDataHandler.Instance.GetCurAreas().Select(area => area.AreaId));
+    }
+
+    [Fact]
     public void A_dash_pays_the_gold_of_every_reward_and_names_one_that_is_missing()
     {
         var area = Area("'spaceShipDash':{'rewardId':[1,4,77,3]}");

@@ -2,7 +2,11 @@ namespace Quillmarrow.Game.Tests.Data;
 
 public sealed class FriendTests : MetaGameTest
 {
-    public FriendTests() => Load();
+    public FriendTests()
+    {
+        Configure("friend", "{'config':{'pendingReward':{'1':{'count':1,'rewardId':1},'3':{'count':3,'rewardId':2}}}}");
+        Load();
+    }
 
     private static FriendDataHandler Friends => FriendDataHandler.Instance;
 
@@ -109,5 +113,57 @@ public sealed class FriendTests : MetaGameTest
         Assert.True(badges.IsViewed(MessageDataHandler.MessageModuleFriendBossInvite, "7-1"));
         Assert.Equal(3, Friends.FriendBossOfMyFriendList.Count);
         Assert.Equal(3, heard.Count);
+    }
+
+    [Fact]
+    public void The_request_rewards_are_all_claimed_only_once_every_tier_has_been_earned_and_claimed()
+    {
+        Assert.False(Friends.IsPendingRewardAllClaimed);
+
+        Change("{'friend':{'pendingReward':{'1':{'countReward':true}}}}");
+        Assert.Equal((true, false), (Friends.CanClaimPendingReward, Friends.IsPendingRewardAllClaimed));
+        Change("{'friend':{'pendingReward':{'1':{'countReward':false}}}}");
+        Assert.Equal((false, false), (Friends.CanClaimPendingReward, Friends.IsPendingRewardAllClaimed));
+        Change("{'friend':{'pendingReward':{'3':{'countReward':false}}}}");
+
+        Assert.True(Friends.IsPendingRewardAllClaimed);
+    }
+
+    [Fact]
+    public void A_list_of_friends_bosses_replaces_the_held_ones_as_given_and_quietly()
+    {
+        var heard = Listen(FriendNotification.FriendBossOfMyFriendReloadNotification);
+        var badges = MessageDataHandler.Instance;
+        Friends.UpdateMessage(Map("{'a':{'userId':5,'closeTime':2000000000}}"));
+
+        Friends.ReloadMyFriendMessage([
+            Map("{'userId':8,'closeTime':2000000000}"),
+            "junk",
+            Map("{'userId':7,'closeTime':1}"),
+        ]);
+
+        Assert.Equal([8, 0, 7], Friends.FriendBossOfMyFriendList.Select(boss => boss.friendId));
+        Assert.Single(heard);
+        Assert.False(badges.IsViewed(MessageDataHandler.MessageModuleFriendBossInvite, "8-2000000000"));
+        // A boss that has closed lowers its own badge, and none is raised for it again.
+        Assert.True(badges.IsViewed(MessageDataHandler.MessageModuleFriendBossInvite, "7-1"));
+        Friends.ReloadMyFriendMessage(null);
+        Assert.Empty(Friends.FriendBossOfMyFriendList);
+    }
+
+    [Fact]
+    public void A_help_for_the_players_own_boss_is_kept_once_for_each_friend_and_told()
+    {
+        var heard = Listen(FriendNotification.FriendBossOfMineReloadNotification);
+
+        Friends.HelpMeMessage(Map("{'a':{'userId':5,'helpTime':100},'b':{'userId':6,'helpTime':90}}"));
+        Friends.HelpMeMessage(Map("{'a':{'userId':5,'helpTime':120}}"));
+
+        Assert.Equal(
+            [(6, 90), (5, 120)],
+            Friends.FriendBossOfMine.HelpDatas.Select(help => (help.UserId, help.TimeStamp))
+        );
+        Assert.Equal(2, heard.Count);
+        Assert.False(MessageDataHandler.Instance.IsViewed(MessageDataHandler.MessageModuleFriendBossHelpMe, "5-120"));
     }
 }

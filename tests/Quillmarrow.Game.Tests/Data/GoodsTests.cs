@@ -185,6 +185,62 @@ public sealed class GoodsTests : MetaGameTest
         Assert.Equal(10, area.GetExploreMaxCount());
     }
 
+    [Fact]
+    public void An_experience_item_in_hand_with_the_gold_that_the_dearest_one_costs_can_level_even_a_locked_hero()
+    {
+        Configure("item", "{'config':{'3':{'itemId':3,'cost':{'count':50}},'4':{'itemId':4,'cost':{'count':500}}}}");
+        Load();
+        var heroes = HeroDataHandler.Instance;
+        Assert.False(heroes.CheckHeroCanUpgradeLevel(0));
+
+        Change("{'item':{'items':{'3':{'itemId':3,'count':1}}}}");
+        Assert.Equal(
+            (false, true, true),
+            (heroes.GetHeroData(1)!.isUnlock, heroes.CheckHeroCanUpgradeLevel(0), heroes.CheckHeroCanUpgradeLevel(1))
+        );
+
+        Change("{'item':{'items':{'4':{'itemId':4,'count':1}}}}");
+        Assert.False(heroes.CheckHeroCanUpgradeLevel(0));
+    }
+
+    [Fact]
+    public void Hero_pieces_list_by_order_an_empty_change_is_not_told_and_a_count_set_by_hand_is_kept_in_the_row()
+    {
+        Configure(
+            "module",
+            "{'config':{'import':['user','area','unlockSystem','resource','item','hero','heroPiece'],'client':['userDefaults','message']}}"
+        );
+        Configure(
+            "heroPiece",
+            "{'config':{'a':{'heroPieceId':7,'order':3},'b':{'heroPieceId':8,'order':1},'c':{'heroPieceId':9,'order':2}}}"
+        );
+        Load();
+        var pieces = HeroPieceDataHandler.Instance;
+        var reloads = Listen(HeroPieceDataNotification.HeroPieceDataReloadNotification);
+        Assert.Equal([8, 9, 7], pieces.GetHeroPieceList().Select(piece => piece.heroPieceId));
+
+        Change("{'heroPiece':{'list':{}}}");
+        Assert.Empty(reloads);
+        Change("{'heroPiece':{'list':{'7':{'heroPieceId':7,'count':3}}}}");
+        pieces.AddHeroPiece(7, 5);
+
+        Assert.Equal(2, reloads.Count);
+        Assert.Equal(
+            (5, 5),
+            (pieces.GetHeroPieceData(7)!.count, pieces.userData.getMap("list").getMap("7").getInt("count"))
+        );
+    }
+
+    [Theory]
+    [InlineData(600, 10, 60)]
+    [InlineData(7, 1, 514)] // 3600 / 7, floored
+    public void Fostering_shows_the_experience_of_the_whole_steps_in_an_hour(int cooldown, int exp, int perHour)
+    {
+        Configure("fosterage", $"{{'config':{{'fosterage':{{'cooldown':{cooldown},'exp':{exp}}}}}}}");
+
+        Assert.Equal(perHour, FosterageDataHandler.Instance.ExpInHour);
+    }
+
     private static LooseList Objects(string text) =>
         [
             .. text.Split(' ')

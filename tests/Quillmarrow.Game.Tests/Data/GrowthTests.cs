@@ -69,6 +69,25 @@ public sealed class GrowthTests : MetaGameTest
     }
 
     [Fact]
+    public void A_pet_skills_cooldown_is_that_of_its_first_timed_part_and_the_parts_looked_up_are_logged()
+    {
+        List<string> lines = [];
+        void Heard(LogLevel level, string line) => lines.Add(line);
+        Log.Written += Heard;
+        try
+        {
+            Assert.Equal(0f, Pets.GetMonsterSkillCoolDown(99, 1));
+            Assert.True(Pets.GetMonsterSkillCoolDown(51, 1) > 0);
+        }
+        finally
+        {
+            Log.Written -= Heard;
+        }
+        Assert.Contains("skillConfigs null", lines);
+        Assert.Contains(lines, line => line.StartsWith("skillConfigs [{\"skillId\":351,", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_fostered_pet_earns_by_whole_steps_and_its_bar_moves_between_them()
     {
         Fostering.AddFosteringData(Map("{'instanceId':1,'time':0,'settleTime':1000}"));

@@ -190,6 +190,41 @@ public sealed class InboxTests : MetaGameTest
     }
 
     [Fact]
+    public void Viewing_a_module_that_has_no_record_keeps_one_as_viewed()
+    {
+        Load();
+        var badges = MessageDataHandler.Instance;
+        Assert.False(badges.HasFriendMessage());
+
+        badges.ViewMessage(MessageDataHandler.MessageModuleFriend);
+
+        Assert.True(badges.HasMessageData(MessageDataHandler.MessageModuleFriend));
+        Assert.Contains(MessageDataHandler.MessageModuleFriend, DatabaseManager.Instance.GetValue("message"));
+        Assert.False(badges.HasFriendMessage());
+    }
+
+    [Fact]
+    public void A_rewards_hero_piece_is_its_first_one_and_a_fixed_reward_is_handed_out_as_a_copy()
+    {
+        Configure(
+            "object",
+            "{'config':[{'name':'resourceGold','type':'resource','fid':'gold'},{'name':'heroPiece12','type':'heroPiece','fid':12},{'name':'heroPiece14','type':'heroPiece','fid':14}]}"
+        );
+        Configure(
+            "reward",
+            "{'config':{'5':{'list':[{'key':'resourceGold','count':3},{'key':'heroPiece12','count':5},{'key':'heroPiece14','count':1}]},'6':{'list':[]}}}"
+        );
+        Configure("rewardCalculation", "{'config':{'6':{'type':'score','param':10}}}");
+        var rewards = RewardDataHandler.Instance;
+
+        Assert.Equal("{'count':5,'fid':'12'}", Json(rewards.GetRewardHeroPice(5)));
+        Assert.Empty(rewards.GetRewardHeroPice(99));
+        rewards.CalculateRewardList(5)!.Clear();
+        Assert.Equal(3, rewards.GetRewardList(5)!.Count);
+        Assert.Null(rewards.CalculateRewardList(6)); // worked out by the server alone
+    }
+
+    [Fact]
     public void Avatar_files_are_named_by_a_salted_hash_and_a_networks_picture_never_replaces_the_players_own()
     {
         var local = Path.GetFileName(AvatarFiles.GetUserAvatarPath("42"));

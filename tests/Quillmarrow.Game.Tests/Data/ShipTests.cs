@@ -255,6 +255,73 @@ public sealed class ShipTests : MetaGameTest
         Assert.Equal(roadsEnd, AreaDataHandler.Instance.IsAtRoadsEnd);
     }
 
+    [Theory]
+    [InlineData("", 0, -1)]
+    [InlineData("u0 u1 c0", 1, 1)]
+    [InlineData("u0 u1 u2 c0 c1 c2", 3, -1)] // the locked step after the last claimed one
+    [InlineData("u0 u1 u2 u3 c0 c1 c2 c3", 3, -1)]
+    [InlineData("u0 u1 c1", 2, 0)] // one left behind does not hold the track back
+    public void The_reward_track_stands_at_the_furthest_step_to_claim_or_else_just_after_the_last_claimed(
+        string states,
+        int current,
+        int unclaimed
+    )
+    {
+        Configure(
+            "spaceShipReward",
+            "{'config':{'a':{'id':10,'order':1},'d':{'id':13,'order':4},'b':{'id':11,'order':2},'c':{'id':12,'order':3}}}"
+        );
+        Load();
+        var steps = string.Join(
+            ',',
+            Enumerable
+                .Range(0, 4)
+                .Select(i => $"'{10 + i}':{{'id':{10 + i},'unlock':{Flag($"u{i}")},'claimed':{Flag($"c{i}")}}}")
+        );
+        string Flag(string state) => states.Split(' ').Contains(state) ? "true" : "false";
+        Change($"{{'spaceShipReward':{{{steps}}}}}");
+        var track = SpaceShipRewardDataHandler.Instance;
+
+        Assert.Equal(
+            (current, unclaimed, unclaimed >= 0),
+            (track.GetCurrentSpaceShipRewardIndex(), track.GetUnClaimedSpaceShipRewardIndex(), track.CanGetReward())
+        );
+        Assert.All(track.RewardList, step => Assert.Equal(current, step.currentIndex));
+    }
+
+    [Fact]
+    public void The_area_list_holds_one_entry_for_each_ship_whatever_the_files_order()
+    {
+        Configure(
+            "areaMapUnlock",
+            "{'config':{'x':{'spaceShipId':2,'robotIndex':[1]},'y':{'spaceShipId':1,'robotIndex':[2]},'z':{'spaceShipId':2},'w':{'spaceShipId':1,'robotIndex':[4]}}}"
+        );
+        var list = AreaMapUnlockDataHandler.Instance;
+
+        Assert.Equal([1, 2], list.GetAreaMapUnlockDatas().Select(entry => entry.SpaceShipId));
+        // Entries of one ship merge: a later key replaces an earlier one, and what it leaves out stays.
+        Assert.Equal(
+            ("[4]", "[1]"),
+            (Json(list.GetAreaMapUnlockData(1)!.RobotIndexs), Json(list.GetAreaMapUnlockData(2)!.RobotIndexs))
+        );
+        Assert.Null(list.GetAreaMapUnlockData(3));
+    }
+
+    [Fact]
+    public void A_pack_whose_offer_has_not_started_may_pop_up_but_is_never_the_soonest_to_end()
+    {
+        Configure(
+            "giftPack",
+            "{'config':{'1':{'giftPackId':1,'popupCount':1,'durationTime':60,'limit':1},'3':{'giftPackId':3,'durationTime':-1,'limit':-1}}}"
+        );
+        var packs = GiftPackDataHandler.Instance;
+        packs.ImportUserData(Map($"{{'1':{{'expireTime':0}},'3':{{'expireTime':{Now + 600}}}}}"));
+        Assert.Equal((true, 3), (packs.CheckPopupNewbieGiftPack(), packs.GetAllGiftPackExpireTime()?.GiftPackId));
+
+        packs.SetGiftPack(Map($"{{'1':{{'expireTime':{Now + 60},'popupCount':1}}}}"));
+        Assert.Equal((false, 1), (packs.CheckPopupNewbieGiftPack(), packs.GetAllGiftPackExpireTime()?.GiftPackId));
+    }
+
     private static void SetWing(int level, int status)
     {
         Load();

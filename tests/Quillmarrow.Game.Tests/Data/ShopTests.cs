@@ -11,7 +11,9 @@ public sealed class ShopTests : MetaGameTest
            'gold':{'productId':14,'shopId':1,'visible':true,'rewardId':1},
            'rare':{'productId':21,'shopId':2,'type':'unique','visible':true,'rewardId':1},
            'plain':{'productId':22,'shopId':2,'type':'normal','visible':true,'rewardId':1}},
-         'areas':{'1':{'areaId':1,'shop':{'gems60':{},'gems300':{},'gems980':{},'gold':{},'rare':{'productId':21},'plain':{'productId':22}}}}}
+         'areas':{'1':{'areaId':1,'shop':{'gems60':{},'gems300':{},'gems980':{},'gold':{'productId':14,'limit':2},'rare':{'productId':21},'plain':{'productId':22}}},
+                  '2':{'areaId':2,'shop':{'rare':{'productId':21,'limit':1}}},
+                  '3':{'areaId':3,'shop':{'gold':{'productId':14,'limit':5,'refreshTime':86400}}}}}
         """;
 
     private const string Rewards = """
@@ -117,5 +119,34 @@ public sealed class ShopTests : MetaGameTest
         NotificationCenter.Default.RemoveRegister(this);
         Assert.Equal([0], heard);
         Assert.Equal(2, Shops.userData.getInt("shopSlotsCount"));
+    }
+
+    [Fact]
+    public void A_product_belongs_to_the_first_area_that_lists_it_and_its_next_terms_are_those_of_a_later_one()
+    {
+        var gold = Shops.GetProductData(14)!;
+        Assert.Equal((1, 2, 0), (gold.AreaId, gold.Limit, gold.RefreshTime));
+
+        int area = 0,
+            limit = 0,
+            refreshTime = 0;
+        Shops.GetNextLimit(14, ref area, ref limit, ref refreshTime);
+        Assert.Equal((3, 5, 86400), (area, limit, refreshTime));
+
+        (area, limit, refreshTime) = (-1, -1, -1);
+        Shops.GetNextLimit(11, ref area, ref limit, ref refreshTime);
+        Assert.Equal((-1, -1, -1), (area, limit, refreshTime));
+    }
+
+    [Fact]
+    public void An_empty_count_of_one_kind_of_honour_offer_starts_its_period_afresh_and_leaves_the_other_kind_alone()
+    {
+        var (rare, plain) = (Shops.GetProductData(21)!, Shops.GetProductData(22)!);
+        Shops.HandlerReloadCount(Map("{'normalHonourBoughtCount':{'22':3,'99':1},'uniqueHonourBoughtCount':{'21':2}}"));
+        Assert.Equal((2, 3), (rare.BuyCount, plain.BuyCount));
+
+        Shops.HandlerReloadCount(Map("{'uniqueHonourBoughtCount':{}}"));
+
+        Assert.Equal((0, 3), (rare.BuyCount, plain.BuyCount));
     }
 }

@@ -102,10 +102,9 @@ public sealed class MonsterDataHandler() : DataHandler<MonsterDataHandler>("mons
 
     public float GetMonsterSkillCoolDown(int skillId, int skillLevel)
     {
-        var skill = MonsterSkillDataHandler
-            .Instance.GetMonsterSkillConfig(skillId, skillLevel)
-            .Nth(1)
-            .getMap("skillConfig");
+        var entries = MonsterSkillDataHandler.Instance.GetMonsterSkillConfig(skillId, skillLevel);
+        Log.Debug("skillConfigs " + JsonParse.SerializeObject(entries));
+        var skill = entries.Nth(1).getMap("skillConfig");
         return (skill.getList("followAttack") ?? skill.getList("propSkill"))
             .Nth(1)
             .getMap("trigger")
