@@ -99,6 +99,8 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
         ShowNotice(complete ? "满星、满级、满技能！厉害了我的船长!".Localized() : null);
     }
 
+    // A pet at its top grade is told so even below its top level: a promotion is no longer open to it, so the call to
+    // reach its top level for one would mislead.
     private void ShowGradePage()
     {
         UpgradeButton.SetMaxed(_pet.isMaxGrade);

@@ -61,4 +61,18 @@ public sealed class MonsterExpListTests : MetaGameTest
         Assert.Equal(("NO", "YES", "YES"), (SkillUpOf(first), SkillUpOf(second), SkillUpOf(third)));
         Assert.Equal("unSelect", _grid.GetMonsterItem(first)!.m_status.Page);
     }
+
+    [Fact]
+    public void A_pet_at_its_top_grade_is_told_so_on_the_grade_page_even_below_its_top_level()
+    {
+        // The kind has one grade: pet 7 stands at its top grade, at level 1 of 3.
+        var pet = MonsterDataHandler.Instance.GetMonsterInstanceData(7)!;
+        Assert.True(pet is { isMaxGrade: true, isMaxLevel: false });
+        _grid.ReloadData(pet, MonsterUpgradeWindow.GradeType);
+
+        var button = (HeroMonsterResourceButton)_grid.m_upgradeButton;
+        Assert.Equal("WOW,宠物已经满星！".Localized(), _grid.m_tipsText.Text);
+        Assert.True(_grid.m_tipsText.Visible);
+        Assert.Equal((HeroMonsterResourceButton.MaxStatus, false), (button.Status, button.Enabled));
+    }
 }
