@@ -13,6 +13,9 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
     private int _selectExpItemCount;
     private LooseMap? _updataData;
 
+    /// <summary>What the guide's scroll adds for each row above the candidate's, beside the rows' height.</summary>
+    private const float GuideRowStep = -18;
+
     private static MonsterDataHandler Pets => MonsterDataHandler.Instance;
     private HeroMonsterResourceButton UpgradeButton => (HeroMonsterResourceButton)m_upgradeButton;
     private int MaxSkillLevel => _pet.monsterData!.maxSkillLevel;
@@ -64,7 +67,7 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
         var index = Math.Max(0, _monsterList.FindIndex(food => food.instanceId == instanceId));
         var row = (int)Math.Ceiling((index + 1) * 0.25);
         var height = list.ChildCount > 0 ? list.ChildAt(0).Height : 0;
-        list.Scroller.ScrollToY(row * height + (row - 1) * list.RowGap - height);
+        list.Scroller.ScrollToY(row * height + (row - 1) * GuideRowStep - height);
         return list
             .Children.OfType<UI_MonsterItemNode>()
             .FirstOrDefault(cell => cell.Data is Entry entry && entry.instanceId == instanceId);
@@ -99,6 +102,8 @@ public sealed class MonsterExpListNode : UI_MonsterExpListNode
         ShowNotice(complete ? "满星、满级、满技能！厉害了我的船长!".Localized() : null);
     }
 
+    // A pet at its top grade is told so even below its top level: a promotion is no longer open to it, so the call to
+    // reach its top level for one would mislead.
     private void ShowGradePage()
     {
         UpgradeButton.SetMaxed(_pet.isMaxGrade);

@@ -35,7 +35,7 @@ public sealed class ShopPurchaseButton2 : UI_ShopPurchaseButton2
         {
             Unreadable = reason =>
                 Log.Error(
-                    $"A price could not read one of its costs ({reason}) in {JsonParse.SerializeObject(CostConfig)}, on the button of {logString}"
+                    $"获取金币个数报错 {reason} 数据 {JsonParse.SerializeObject(CostConfig)} 按钮类型 {logString}"
                 ),
         };
 }

@@ -32,10 +32,14 @@ public sealed class MonsterExpListTests : MetaGameTest
         Assert.Equal(20, candidates.Count);
         var height = list.ChildAt(0).Height;
 
-        // The sixth candidate stands in the second row: one row and one gap down.
-        var sixth = _grid.GetMonsterItem(candidates[5].instanceId);
-        Assert.Equal(height + list.RowGap, list.Scroller.Y);
-        Assert.Equal(5, list.ItemIndexOf(sixth!));
+        // Row r of four is reached at r·h − 18·(r − 1) − h, whatever gap the grid's rows are laid out with: the
+        // sixth candidate stands in the second row, the ninth in the third.
+        foreach (var (index, row) in new[] { (5, 2), (8, 3) })
+        {
+            var cell = _grid.GetMonsterItem(candidates[index].instanceId);
+            Assert.Equal(Math.Min(row * height - 18 * (row - 1) - height, list.Scroller.Limit.Y), list.Scroller.Y);
+            Assert.Equal(index, list.ItemIndexOf(cell!));
+        }
 
         // A pet that is not among the candidates takes the grid back to the top, and has no cell.
         Assert.Null(_grid.GetMonsterItem(99));
@@ -60,5 +64,19 @@ public sealed class MonsterExpListTests : MetaGameTest
         _grid.GetMonsterItem(first)!.Click();
         Assert.Equal(("NO", "YES", "YES"), (SkillUpOf(first), SkillUpOf(second), SkillUpOf(third)));
         Assert.Equal("unSelect", _grid.GetMonsterItem(first)!.m_status.Page);
+    }
+
+    [Fact]
+    public void A_pet_at_its_top_grade_is_told_so_on_the_grade_page_even_below_its_top_level()
+    {
+        // The kind has one grade: pet 7 stands at its top grade, at level 1 of 3.
+        var pet = MonsterDataHandler.Instance.GetMonsterInstanceData(7)!;
+        Assert.True(pet is { isMaxGrade: true, isMaxLevel: false });
+        _grid.ReloadData(pet, MonsterUpgradeWindow.GradeType);
+
+        var button = (HeroMonsterResourceButton)_grid.m_upgradeButton;
+        Assert.Equal("WOW,宠物已经满星！".Localized(), _grid.m_tipsText.Text);
+        Assert.True(_grid.m_tipsText.Visible);
+        Assert.Equal((HeroMonsterResourceButton.MaxStatus, false), (button.Status, button.Enabled));
     }
 }

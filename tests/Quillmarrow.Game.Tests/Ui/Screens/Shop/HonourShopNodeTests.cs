@@ -65,4 +65,43 @@ public sealed class HonourShopNodeTests : GameTest
         NotificationCenter.Default.Post(ItemNotification.ItemDataReloadNotification);
         Assert.Equal(OnlyShopWindow.ShopSubTabItem, storeNode.Page.TabName);
     }
+
+    [Fact]
+    public void A_hero_unlocked_by_a_purchase_is_revealed_once_over_the_honour_shop_and_never_by_a_later_purchase()
+    {
+        var popups = PopupDataHandler.Instance;
+        var honour = new HonourShopWindow();
+        popups.ShowWindow(honour);
+        Run(1);
+        // Its reward gives 15 pieces of hero 3.
+        var product = new ShopProductData();
+        product.ReloadConfig(Map("{'productId':1,'shopId':2,'rewardId':2100}"));
+        void Unlocked() => NotificationCenter.Default.Post(HeroNotification.HeroUnlockNotification, null, 3);
+        void Bought() => NotificationCenter.Default.Post(ShopNotification.BuyProductNotification, null, product);
+        PopupWindow? Reveal() => popups.GetWindow("OpenBoxToHeroPieceMainNode");
+
+        // The hero's unlocking is told as the purchase's changes are applied, before the purchase itself.
+        Unlocked();
+        Bought();
+        Run(1);
+        var reveal = Assert.IsType<OpenBoxToHeroPieceWindow>(Reveal());
+        Assert.Equal("+15", ((Desc_Common.UI_OpenBoxToHeroPieceMainNode)reveal.MainNode).m_countLabel.Text);
+        reveal.CloseAndDispose();
+        Run(1);
+        Bought();
+        Run(1);
+        Assert.Null(Reveal());
+
+        // Covered by another window, the shop reveals nothing, and the hero does not wait for the next purchase.
+        var cover = new BoxInfoMianWindow("A GIFT", "for you", null);
+        popups.ShowWindow(cover);
+        Run(1);
+        Unlocked();
+        Bought();
+        cover.CloseAndDispose();
+        Run(1);
+        Bought();
+        Run(1);
+        Assert.Null(Reveal());
+    }
 }

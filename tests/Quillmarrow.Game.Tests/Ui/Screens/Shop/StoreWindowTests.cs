@@ -103,12 +103,12 @@ public sealed class StoreWindowTests : GameTest
             ),
             (button.m_icon.Url, button.m_countLabel.Text)
         );
-        var errors = TakeErrors();
-        Assert.Equal(3, errors.Length);
-        Assert.All(errors, error => Assert.EndsWith("on the button of slotLock", error));
-        Assert.Contains("(not an object) in [{\"key\":\"resourceGold\",\"count\":1200},7,", errors[0]);
-        Assert.Contains("(no key)", errors[1]);
-        Assert.Contains("(no count)", errors[2]);
+        var costs = JsonParse.SerializeObject(button.CostConfig);
+        string[] reasons = ["not an object", "no key", "no count"];
+        Assert.Equal(
+            reasons.Select(reason => $"获取金币个数报错 {reason} 数据 {costs} 按钮类型 slotLock"),
+            TakeErrors()
+        );
     }
 
     private static void Bought() =>
