@@ -629,6 +629,49 @@ public sealed class UnitDisplayTests : GameTest
         Assert.True(places.Distinct().Count() > 1);
     }
 
+    [Fact]
+    public void Gold_that_shows_glows_and_sparkles_in_turn_and_its_glow_goes_when_the_gold_drops()
+    {
+        var enemy = _battle.SpawnEnemy("2011", "{'resource':{'gold':{'count':3,'anime':true}}}");
+        _battle.RunUntil(() => enemy.status == BossStatus.Chase, 15);
+        SkeletonAnimation[] Looks(string layer, string animation) =>
+            [
+                .. enemy
+                    .getLayer(layer)
+                    .childrenArray.OfType<SkeletonAnimation>()
+                    .Where(look => look.getCurrent()?.Name == animation),
+            ];
+        var emitter = Looks(ShowTag.BattleBackSkeletonNode, "start_point").Single();
+        var glow = Looks(ShowTag.BattleSpaceGroundBackNode, "coin_light_for_monster").Single();
+
+        var sparkles = new List<string>();
+        var seen = new HashSet<CCNode>();
+        for (var frame = 0; frame < 38; frame++)
+        {
+            _battle.RunFrames();
+            foreach (
+                var star in enemy.getLayer(ShowTag.BattleForeAnimateNode).childrenArray.OfType<SkeletonAnimation>()
+            )
+            {
+                if (
+                    star.getCurrent()?.Name is { } name
+                    && name.StartsWith("coin_light", StringComparison.Ordinal)
+                    && seen.Add(star)
+                )
+                    sparkles.Add(name);
+            }
+        }
+        Assert.Equal(["coin_light1", "coin_light2", "coin_light3"], sparkles);
+
+        enemy.visible = false;
+        Assert.Equal((false, false), (emitter.visible, glow.visible));
+        enemy.visible = true;
+
+        enemy.hurtWithObj(new HurtObj(enemy, enemy.maxLives) { ignoreCheck = true });
+        _battle.RunUntil(() => _battle.Units<GoldCoin>().Length > 0, 3);
+        Assert.Equal((false, false), (emitter.parentExist, glow.parentExist));
+    }
+
     private TextBlock[] FloatingTexts() =>
         [
             .. _battle
