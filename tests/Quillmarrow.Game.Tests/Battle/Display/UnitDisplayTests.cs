@@ -329,6 +329,35 @@ public sealed class UnitDisplayTests : GameTest
         Assert.InRange(enemy.currentShowDelay, 10, 10.1f);
     }
 
+    [Fact]
+    public void A_fight_past_its_rage_moment_turns_to_rage_at_the_limit_and_a_kill_then_takes_the_dark_sky_away()
+    {
+        var enemy = _battle.SpawnEnemy(
+            "minion",
+            "{'robotIndex':2001,'basic':{'health':100000,'rageTime':1,'limitTime':2,'rageStage':2},"
+                + "'activate':{'location':{'x':20,'y':10}},'stage1StageChase':[{}],'stage2StageChase':[{}]}"
+        );
+        _battle.RunUntil(enemy.checkWhetherActivate, 1);
+        var clock = (TimeDisplay)_battle.StartSkill(enemy, "TimeDisplay")!;
+        var hud = _battle.Node.baseUI.uiNode;
+        Assert.Equal(TimeDisplayStatus.Normal, clock.status);
+
+        _battle.RunUntil(() => clock.status == TimeDisplayStatus.NormalOver, 1.5);
+        Assert.Equal(1, enemy.stage);
+        _battle.RunUntil(() => clock.status == TimeDisplayStatus.RagePrepare, 1.5);
+        Assert.Equal(1, enemy.needUpdateShowDelayCount);
+        _battle.RunUntil(() => clock.status == TimeDisplayStatus.Rage, 5);
+        Assert.Equal((2, 0, false), (enemy.stage, enemy.needUpdateShowDelayCount, hud.m_bossTimeNode.Visible));
+        var layer = enemy.getLayer(ShowTag.BattleSpaceBackgroundInterNode);
+        Assert.Single(layer.childrenArray.OfType<CCNodeColor>());
+
+        enemy.hurtWithObj(new HurtObj(enemy, enemy.maxLives) { ignoreCheck = true });
+        _battle.RunUntil(() => clock.status == TimeDisplayStatus.Fail, 3);
+        Assert.Contains(layer.childrenArray.OfType<SkeletonAnimation>(), sa => sa.getCurrent()?.Name == "ui3");
+        _battle.Run(3);
+        Assert.Empty(layer.childrenArray.OfType<CCNodeColor>());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
