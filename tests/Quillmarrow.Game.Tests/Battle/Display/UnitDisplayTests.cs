@@ -329,6 +329,35 @@ public sealed class UnitDisplayTests : GameTest
         Assert.InRange(enemy.currentShowDelay, 10, 10.1f);
     }
 
+    [Fact]
+    public void A_fight_past_its_rage_moment_turns_to_rage_at_the_limit_and_a_kill_then_takes_the_dark_sky_away()
+    {
+        var enemy = _battle.SpawnEnemy(
+            "minion",
+            "{'robotIndex':2001,'basic':{'health':100000,'rageTime':1,'limitTime':2,'rageStage':2},"
+                + "'activate':{'location':{'x':20,'y':10}},'stage1StageChase':[{}],'stage2StageChase':[{}]}"
+        );
+        _battle.RunUntil(enemy.checkWhetherActivate, 1);
+        var clock = (TimeDisplay)_battle.StartSkill(enemy, "TimeDisplay")!;
+        var hud = _battle.Node.baseUI.uiNode;
+        Assert.Equal(TimeDisplayStatus.Normal, clock.status);
+
+        _battle.RunUntil(() => clock.status == TimeDisplayStatus.NormalOver, 1.5);
+        Assert.Equal(1, enemy.stage);
+        _battle.RunUntil(() => clock.status == TimeDisplayStatus.RagePrepare, 1.5);
+        Assert.Equal(1, enemy.needUpdateShowDelayCount);
+        _battle.RunUntil(() => clock.status == TimeDisplayStatus.Rage, 5);
+        Assert.Equal((2, 0, false), (enemy.stage, enemy.needUpdateShowDelayCount, hud.m_bossTimeNode.Visible));
+        var layer = enemy.getLayer(ShowTag.BattleSpaceBackgroundInterNode);
+        Assert.Single(layer.childrenArray.OfType<CCNodeColor>());
+
+        enemy.hurtWithObj(new HurtObj(enemy, enemy.maxLives) { ignoreCheck = true });
+        _battle.RunUntil(() => clock.status == TimeDisplayStatus.Fail, 3);
+        Assert.Contains(layer.childrenArray.OfType<SkeletonAnimation>(), sa => sa.getCurrent()?.Name == "ui3");
+        _battle.Run(3);
+        Assert.Empty(layer.childrenArray.OfType<CCNodeColor>());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -475,6 +504,201 @@ public sealed class UnitDisplayTests : GameTest
         Assert.Equal((true, 1f), (backdrop.parentExist, backdrop.opacity));
         _battle.Run(0.2);
         Assert.False(backdrop.parentExist);
+    }
+
+    [Fact]
+    public void A_bar_that_shows_for_a_moment_shows_again_at_each_change_at_its_new_value()
+    {
+        var enemy = Dummy();
+        var full = new UnitLivesDisplayObject { maxLives = 200, lives = 200 };
+        var display = (LivesDisplay)_battle.StartSkill(enemy, "ContinuousShowLivesDisplay", new() { ["obj"] = full })!;
+        var bar = display.livesProgressNodeObj!;
+        Assert.True(bar.visible);
+        _battle.Run(0.35);
+        Assert.False(bar.visible);
+
+        display.refreshLives(new() { change = -20 });
+        Assert.True(bar.visible);
+        _battle.RunFrames();
+        Assert.Equal(90, bar.percentage, 0.01f);
+        _battle.Run(0.2);
+        Assert.True(bar.visible);
+        _battle.Run(0.15);
+        Assert.False(bar.visible);
+    }
+
+    [Fact]
+    public void A_row_of_lives_stays_hidden_while_any_request_to_hide_is_outstanding_and_comes_back_with_a_maximum()
+    {
+        var obj = new UnitLivesDisplayObject { maxLives = 3, lives = 2 };
+        var display = (HeroLivesDisplay)_battle.StartSkill(_battle.Hero, "HeroLivesDisplay", new() { ["obj"] = obj })!;
+        Assert.True(display.livesProgressNodeObj!.visible);
+
+        display.refreshLives(new() { visible = false });
+        display.refreshLives(new() { visible = false });
+        display.refreshLives(new() { visible = true });
+        display.updateVisible(true); // the unit was visible already: no request
+        Assert.False(display.livesProgressNodeObj!.visible);
+
+        display.refreshLives(new() { maxLives = 0 });
+        Assert.Null(display.livesProgressNodeObj);
+        display.refreshLives(new() { maxLives = 4, change = 10 });
+        Assert.Equal((4f, false), (display.currentLives, display.livesProgressNodeObj!.visible));
+        display.refreshLives(new() { visible = true });
+        Assert.True(display.livesProgressNodeObj!.visible);
+
+        _battle.Hero.removeSkillByTag("Test");
+        _battle.RunFrames();
+        Assert.Null(display.livesProgressNodeObj);
+    }
+
+    [Theory]
+    [InlineData("shake.shake.add", true)]
+    [InlineData("shake.other", false)]
+    [InlineData("shake", false)]
+    public void Only_the_event_shake_shake_add_shakes_the_battle(string eventName, bool shakes)
+    {
+        var display = _battle.StartSkill(Dummy(), "ShakeDisplay")!;
+        var shaker = _battle.Node.shakeNode;
+        var rest = shaker.position;
+
+        display.runAnimationEvent(eventName);
+        _battle.RunFrames(3);
+
+        Assert.Equal(shakes, shaker.position != rest);
+    }
+
+    [Fact]
+    public void A_shock_keeps_crackling_when_another_unit_is_let_go_and_ends_after_its_own_is()
+    {
+        var (enemy, other) = (Dummy(), Dummy());
+        var shock = _battle.StartSkill(enemy, "ElectricShockDisplay")!;
+        var stop = ElectricShockDisplay.ElectricShockDisplayStopNotification;
+
+        enemy.noticeCenter.Post(stop, other);
+        _battle.Run(2);
+        Assert.False(shock.isDone());
+
+        enemy.noticeCenter.Post(stop, enemy);
+        _battle.Run(2);
+        Assert.Null(TestBattle.SkillOf(enemy, "ElectricShockDisplay"));
+    }
+
+    [Fact]
+    public void A_hit_effect_asked_for_in_every_frame_plays_at_once_and_then_every_half_second()
+    {
+        var hero = _battle.Hero;
+        var display = _battle.StartSkill(hero, "HurtEffectDisplay")!;
+        var request = new UnitMixEffectObject
+        {
+            parentSa = hero.sa,
+            boneName = "buff1",
+            saName = "eft_buff_15",
+            animationName = "buff1",
+        };
+        // The effects come from a pool, so a new one may be an old one again: what counts is a newcomer.
+        CCNode[] shown = [];
+        var plays = new List<int>();
+        for (var frame = 0; frame < 62; frame++)
+        {
+            display.addMixEffect(request);
+            var now = hero.sa!.childrenArray.Where(child => child is SkeletonAnimation).ToArray();
+            if (now.Except(shown).Any())
+                plays.Add(frame);
+            shown = now;
+            _battle.RunFrames();
+        }
+        Assert.Equal([0, 30, 60], plays);
+    }
+
+    [Fact]
+    public void A_boss_drops_at_each_mark_of_its_health_one_mark_a_frame()
+    {
+        var enemy = _battle.SpawnEnemy(
+            "2073",
+            "{'dropResource':{'health':[0.5,0.75],'item':[{'key':'energy','weight':1}]},"
+                + "'resource':{'energy':{'total':10,'weight':{'green':1}}}}"
+        );
+        _battle.RunUntil(() => enemy.status == BossStatus.Chase, 15);
+        int Orbs() => _battle.Units<Energy>().Length;
+        HurtObj Hit(float share) => new(enemy, enemy.maxLives * share) { ignoreCheck = true };
+
+        enemy.hurtWithObj(Hit(0.2f));
+        _battle.RunFrames();
+        var none = Orbs();
+        enemy.hurtWithObj(Hit(0.4f));
+        _battle.RunFrames();
+        var one = Orbs();
+        _battle.RunFrames();
+        var two = Orbs();
+        _battle.Run(0.5);
+
+        Assert.True(none < one && one < two, $"{none}, {one}, {two}");
+        Assert.Equal(two, Orbs());
+    }
+
+    [Fact]
+    public void A_follower_rides_its_bone_as_the_skeleton_plays()
+    {
+        var rider = _battle.Node.cacheMgr.getSkeletonAnimationForKey<FollowSkeletonAnimation>("eft_ui_3")!;
+        _battle.Node.addChild(rider);
+        rider.setAnimation("ui1_1");
+        var follower = CCNode.node();
+        rider.addChild(follower);
+        var bone = rider.FindBone("number4")!;
+
+        rider.addFollowObject(follower, "number4");
+        var places = new List<Vector3>();
+        for (var frame = 0; frame < 20; frame++)
+        {
+            _battle.RunFrames();
+            Assert.Equal(bone.Position.toV3(), follower.position);
+            places.Add(follower.position);
+        }
+        Assert.True(places.Distinct().Count() > 1);
+    }
+
+    [Fact]
+    public void Gold_that_shows_glows_and_sparkles_in_turn_and_its_glow_goes_when_the_gold_drops()
+    {
+        var enemy = _battle.SpawnEnemy("2011", "{'resource':{'gold':{'count':3,'anime':true}}}");
+        _battle.RunUntil(() => enemy.status == BossStatus.Chase, 15);
+        SkeletonAnimation[] Looks(string layer, string animation) =>
+            [
+                .. enemy
+                    .getLayer(layer)
+                    .childrenArray.OfType<SkeletonAnimation>()
+                    .Where(look => look.getCurrent()?.Name == animation),
+            ];
+        var emitter = Looks(ShowTag.BattleBackSkeletonNode, "start_point").Single();
+        var glow = Looks(ShowTag.BattleSpaceGroundBackNode, "coin_light_for_monster").Single();
+
+        var sparkles = new List<string>();
+        var seen = new HashSet<CCNode>();
+        for (var frame = 0; frame < 38; frame++)
+        {
+            _battle.RunFrames();
+            foreach (
+                var star in enemy.getLayer(ShowTag.BattleForeAnimateNode).childrenArray.OfType<SkeletonAnimation>()
+            )
+            {
+                if (
+                    star.getCurrent()?.Name is { } name
+                    && name.StartsWith("coin_light", StringComparison.Ordinal)
+                    && seen.Add(star)
+                )
+                    sparkles.Add(name);
+            }
+        }
+        Assert.Equal(["coin_light1", "coin_light2", "coin_light3"], sparkles);
+
+        enemy.visible = false;
+        Assert.Equal((false, false), (emitter.visible, glow.visible));
+        enemy.visible = true;
+
+        enemy.hurtWithObj(new HurtObj(enemy, enemy.maxLives) { ignoreCheck = true });
+        _battle.RunUntil(() => _battle.Units<GoldCoin>().Length > 0, 3);
+        Assert.Equal((false, false), (emitter.parentExist, glow.parentExist));
     }
 
     private TextBlock[] FloatingTexts() =>
