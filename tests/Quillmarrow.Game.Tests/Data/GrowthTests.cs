@@ -22,6 +22,21 @@ public sealed class GrowthTests : MetaGameTest
         Assert.Equal(expected, Json(AddPet(1, AtLevelThree).DataBaseAddExpStatus(gained)));
     }
 
+    [Theory]
+    [InlineData(99993, 2, 99998, false)]
+    [InlineData(99994, 3, 99999999, true)] // leaving the level is logged and runs off the scale
+    public void A_pet_entry_without_a_kind_never_reaches_its_next_level(int gained, int level, int exp, bool logged)
+    {
+        var pet = new MonsterInstanceData();
+        pet.ReloadData(Map("{'monsterId':0,'level':2,'exp':5}"));
+
+        Assert.Equal(
+            $"{{'level':{level},'exp':{exp},'addExp':{gained},'maxExp':99999}}",
+            Json(pet.DataBaseAddExpStatus(gained))
+        );
+        Assert.Equal(logged ? ["DataBaseGetLevelConfig DataBaseAddExpStatus monsterId 0"] : [], TakeErrors());
+    }
+
     [Fact]
     public void A_hero_shows_its_starting_abilities_until_it_is_unlocked()
     {

@@ -5,6 +5,7 @@ public sealed partial class MonsterInstanceData : NSObject
 {
     // What a record that was never read answers, so that it does not look fully grown.
     private const int Unreachable = 99999;
+    private const int OffTheScale = 99999999;
 
     private int _exp;
 
@@ -97,8 +98,13 @@ public sealed partial class MonsterInstanceData : NSObject
         );
 
     /// <summary>The "level", "exp" and "maxExp" that feeding would lead to. Stores nothing.</summary>
-    public LooseMap DataBaseAddExpStatus(int addExp) =>
-        userMonsterData is null || monsterData is null
+    public LooseMap DataBaseAddExpStatus(int addExp)
+    {
+        if (userMonsterData is null)
+            return Growth.Status(level, exp, addExp, maxExp);
+        if (monsterId == 0)
+            return KindlessStatus(addExp);
+        return monsterData is null
             ? Growth.Status(level, exp, addExp, maxExp)
             : Growth.Preview(
                 monsterData.levelConfig.Nth(grade),
@@ -106,6 +112,7 @@ public sealed partial class MonsterInstanceData : NSObject
                 userMonsterData.getInt("exp"),
                 addExp
             );
+    }
 
     public override MonsterInstanceData copy()
     {
@@ -114,6 +121,19 @@ public sealed partial class MonsterInstanceData : NSObject
         twin.skills = skills?.copy();
         twin.userMonsterData = userMonsterData?.copy();
         return twin;
+    }
+
+    // An entry without a kind has no level table: experience enough to leave its level runs off the scale.
+    private LooseMap KindlessStatus(int addExp)
+    {
+        var total = userMonsterData.getInt("exp") + addExp;
+        var reached = userMonsterData.getInt("level");
+        if (total >= Unreachable)
+        {
+            Log.Error("DataBaseGetLevelConfig DataBaseAddExpStatus monsterId 0");
+            (reached, total) = (Math.Min(reached + 1, Unreachable), OffTheScale);
+        }
+        return Growth.Status(reached, total, addExp, Unreachable);
     }
 
     private float Ability(string key, string type) =>
