@@ -22,6 +22,7 @@ public sealed class AreaRewardTests : MetaGameTest
     {
         Configure("reward", Rewards);
         Configure("rewardCalculation", "{'config':{'4':{'type':'score','param':500}}}");
+        Configure("unlockSystem", "{'unlock':{'1':{'spaceShipId':1}},'config':{'friendBoss':{'unlockId':1}}}");
         Load();
     }
 
@@ -97,5 +98,30 @@ public sealed class AreaRewardTests : MetaGameTest
         );
         Assert.Equal("[{'key':'monsterEgg1','count':1}]", Json(area.GetModeMostReward("friendBoss")));
         Assert.Null(area.GetModeMostReward("flightShoot"));
+    }
+
+    // The friend boss opens with the first ship, which sails in area 1.
+    [Fact]
+    public void The_friend_boss_opens_in_the_area_of_its_ship_and_is_open_in_every_later_one()
+    {
+        UnlockStatus[] Statuses() =>
+            [
+                .. new[] { 0, 1, 2 }.Select(id =>
+                {
+                    var area = new AreaData();
+                    area.ReloadConfig(Map($"{{'areaId':{id},'friendBoss':{{}}}}"));
+                    return area.HasUnlockMode("friendBoss");
+                }),
+            ];
+
+        Assert.Equal([UnlockStatus.Locked, UnlockStatus.ThisArea, UnlockStatus.Unlocked], Statuses());
+        Change("{'unlockSystem':{'friendBoss':true}}");
+        Assert.Equal([UnlockStatus.Locked, UnlockStatus.Unlocked, UnlockStatus.Unlocked], Statuses());
+
+        // Any other mode is open wherever the area has a block for it.
+        Assert.Equal(
+            (UnlockStatus.Unlocked, UnlockStatus.Locked),
+            (Area("'reward':{}").HasUnlockMode("reward"), Area("'reward':{}").HasUnlockMode("spaceShipDash"))
+        );
     }
 }

@@ -166,4 +166,24 @@ public sealed class FriendTests : MetaGameTest
         Assert.Equal(2, heard.Count);
         Assert.False(MessageDataHandler.Instance.IsViewed(MessageDataHandler.MessageModuleFriendBossHelpMe, "5-120"));
     }
+
+    [Fact]
+    public void The_own_friend_boss_is_open_until_it_closes_and_then_waits_for_its_price()
+    {
+        Restart();
+        UseSmallWorld();
+        Configure(
+            "area",
+            "{'config':{'areas':{'1':{'areaId':1,'friendBoss':{'openCost':[{'key':'resourceGold','count':60}]}}}},'initData':{'areaId':1}}"
+        );
+        Load();
+        var mode = BattleDataHandler.Instance.FriendBossModeData;
+
+        mode.Reload(Map($"{{'openAreaId':1,'stageId':3,'closeTime':{Now + 10}}}"));
+        Assert.Equal(FriendBossModeStatus.Opened, mode.Status);
+        Time.Advance(10);
+        Assert.Equal(FriendBossModeStatus.CanOpen, mode.Status);
+        ResourceDataHandler.Instance.ChangeResource(ResourceDataHandler.ResourceTypeGold, -50);
+        Assert.Equal(FriendBossModeStatus.Cooldown, mode.Status);
+    }
 }

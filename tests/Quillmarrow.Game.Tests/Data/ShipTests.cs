@@ -52,6 +52,33 @@ public sealed class ShipTests : MetaGameTest
         );
     }
 
+    [Theory]
+    [InlineData(0, 0, "2", "{'fuel':7,'magnet':{'effectTime':1}}")]
+    [InlineData(2, 0, "10", "{'fuel':91}")]
+    [InlineData(2, 1, "10", "{'fuel':98}")] // broken: from what it gives at level 0
+    public void An_upgrade_shows_what_the_next_threshold_adds(int level, int status, string next, string gain)
+    {
+        SetWing(level, status);
+
+        Assert.Equal((next, gain), (Wing.GetCurrentBattleLevel(), Json(Wing.GetUpgradeBattleConfig())));
+    }
+
+    [Fact]
+    public void A_social_offer_is_withdrawn_after_one_cancel_or_two_failures_of_its_own_action()
+    {
+        Load();
+        Assert.Equal("bindcancel-spaceShip1-part3", Ship.SocialCancelKey(3, "bind"));
+        var reloads = Listen(SpaceShipNotification.SocialDataReload);
+
+        Assert.Equal(0, Ship.SetSocialCancelCount(3, "bind"));
+        Assert.Equal(("none", "invite"), (Ship.CanSocialAction(3, "bind"), Ship.CanSocialAction(3, "invite")));
+        Assert.Equal(0, Ship.SetSocailFailCount(3, "invite"));
+        Assert.Equal("invite", Ship.CanSocialAction(3, "invite"));
+        Assert.Equal(1, Ship.SetSocailFailCount(3, "invite"));
+        Assert.Equal(("none", "bind"), (Ship.CanSocialAction(3, "invite"), Ship.CanSocialAction(4, "bind")));
+        Assert.Equal(3, reloads.Count);
+    }
+
     [Fact]
     public void Upgrades_and_repairs_are_priced_by_level()
     {

@@ -90,6 +90,39 @@ public sealed class ShopTests : MetaGameTest
         Assert.True(slots[3].needLock);
     }
 
+    // -1 is "without bound" for the duration, the purchase limit and the popup count; a missing one counts as 0.
+    [Theory]
+    [InlineData("'durationTime':60", "", true, true, true)] // never started, so already over
+    [InlineData("'durationTime':-1,'limit':-1,'popupCount':-1", "'boughtCount':9,'popupCount':9", false, false, false)]
+    [InlineData(
+        "'durationTime':60,'limit':2,'popupCount':3",
+        "'expireTime':{0},'boughtCount':1,'popupCount':2",
+        false,
+        false,
+        false
+    )]
+    [InlineData(
+        "'durationTime':60,'limit':1,'popupCount':2",
+        "'expireTime':{0},'boughtCount':1,'popupCount':2",
+        true,
+        true,
+        true
+    )]
+    public void A_gift_pack_is_over_bought_out_and_shown_enough_by_its_own_bounds(
+        string config,
+        string state,
+        bool expired,
+        bool bought,
+        bool shown
+    )
+    {
+        var pack = new GiftPackData();
+        pack.ReloadConfig(Map($"{{{config}}}"));
+        pack.ReloadUserData(Map("{" + state.Replace("{0}", (Now + (expired ? 0 : 1)).ToString()) + "}"));
+
+        Assert.Equal((true, expired, bought, shown), (pack.Unlock, pack.IsExpire, pack.IsBought, pack.IsPopup));
+    }
+
     [Fact]
     public void The_honour_offers_are_due_until_counts_offers_and_both_times_say_otherwise()
     {
