@@ -263,6 +263,22 @@ public sealed class ShipScreenTests : MetaGameTest
         Assert.False(button.m_newIcon.Visible);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_part_bubble_is_as_tall_as_its_text_or_icon_needs_and_points_down_from_its_top(int partId)
+    {
+        var list = (SpaceShipPartListNode)
+            UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShip", "SpaceShipPartListNode")!);
+        var part = SpaceShipDataHandler.Instance.GetCurrentSpaceShipData().GetPartData(partId)!;
+        var icon = list.Add(new Shape { Size = new Vector2(100, 100) });
+
+        list.PartIconBtnEvent(part, icon);
+        var bubble = list.Children.OfType<SpaceShipPartInfoNode>().Single();
+        Assert.Equal(Math.Max(bubble.m_title.Height, bubble.m_icon.Height) + 132, bubble.Height);
+        Assert.Equal(new Vector2(210, 0), ((Desc_SplitUI.PopupMenu)bubble.m_menu).AnchorPoint);
+    }
+
     [Fact]
     public void A_part_bubble_closes_and_leaves_on_a_second_tap_or_after_three_seconds()
     {
