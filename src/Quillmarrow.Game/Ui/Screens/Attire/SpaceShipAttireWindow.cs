@@ -16,9 +16,7 @@ public sealed class SpaceShipAttireWindow()
         base.OnInit();
         var (node, ship) = (MainNode.m_node, SpaceShipDataHandler.Instance.GetCurrentSpaceShipData());
         ((GradeNode)node.m_grade).Count = ship.AreaId;
-        SkeletonInit
-            .getSkeletonAnimationGGraph($"SpaceShip{ship.SpaceShipId}", 0.5f, node.m_graph)
-            ?.setAnimation("upgrade_normal_hold", loop: true);
+        node.m_graph.DockedShip(ship.SpaceShipId)?.setAnimation("upgrade_normal_hold", loop: true);
         ((SpaceShipAttireNode)node.m_itemNode).ItemType = ItemDataHandler.ItemTypeSpaceShip;
         ((SpaceShipAttireNode)node.m_sloganNode).ItemType = ItemDataHandler.ItemTypeSlogan;
         node.m_comingNode.m_title.Text = "皮肤".Localized();

@@ -102,7 +102,7 @@ public sealed class SpaceShipEduNode : UI_SpaceShipEduNode
     /// <summary>Every redraw builds the ship anew in place of the one shown, so its hold starts again from the top.</summary>
     private void ShowShip(int shipId, bool broken)
     {
-        _spaceShipSa = SkeletonInit.getSkeletonAnimationGGraph($"SpaceShip{shipId}", 0.5f, m_icon);
+        _spaceShipSa = m_icon.DockedShip(shipId);
         _spaceShipSa?.setAnimation(broken ? "main_broken_hold" : "main_normal_hold", loop: true);
     }
 

@@ -1,16 +1,20 @@
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>A record of an attack on the player's ship, put into words. A record of another type has none.</summary>
-public sealed class AttackReport(LooseMap record)
+/// <param name="wreckOverPart">
+/// Whether a hit on a ship already down to its lowest levels is told as the wreck rather than as the part that it hit,
+/// as the record rows and the revenge banner tell it; the map's card names the part.
+/// </param>
+public sealed class AttackReport(LooseMap record, bool wreckOverPart = false)
 {
     public string Headline =>
         IsRaid ? "{0}{1}".Localized(record.Text("userName").PlayerName().EscapeMarkup(), "偷袭了你".Localized()) : "";
 
     public string Outcome =>
         !IsRaid ? ""
-        : record.getBool("attacked")
+        : record.getBool("attacked") && !(wreckOverPart && ProtectedBy == "allLevelOne")
             ? "{0}{1}".Localized("损坏了你的".Localized(), $"[color=#7051af]{DamagedPart}[/color]")
-        : record.getString("protectedBy", "shield") switch
+        : ProtectedBy switch
         {
             "shield" => "你的护盾挡住了攻击！".Localized(),
             "allLevelOne" => "你的飞船已被完全摧毁！".Localized(),
@@ -22,6 +26,8 @@ public sealed class AttackReport(LooseMap record)
         IsRaid && record.getBool("attacked") && record.getList("useItemId") is [var id, ..]
             ? ObjectDataHandler.Instance.GetObjectUIConfig(ObjectDataHandler.ObjectTypeItem, $"{id}")
             : null;
+
+    private string ProtectedBy => record.getString("protectedBy", "shield");
 
     private bool IsRaid => record.Text("type") == AreaDataHandler.PlayModeSurprise;
 

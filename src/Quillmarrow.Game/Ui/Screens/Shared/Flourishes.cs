@@ -10,6 +10,17 @@ public static class Flourishes
     /// <summary>The colour of a price: white when the player can pay it.</summary>
     public static Color CostColor(bool affordable) => affordable ? Color.White : Warning;
 
+    /// <summary>
+    /// Hosts a ship's skeleton in a shape of the ship screens and turns it round, at the shape's size: in the dock
+    /// the ship faces the way it came, where in flight it faces ahead.
+    /// </summary>
+    public static SkeletonAnimation? DockedShip(this Shape graph, int shipId)
+    {
+        var ship = SkeletonInit.getSkeletonAnimationGGraph($"SpaceShip{shipId}", 0.5f, graph);
+        graph.Scale = graph.Scale with { X = -Math.Abs(graph.Scale.X) };
+        return ship;
+    }
+
     /// <summary>Swells a widget to <paramref name="peak"/> and lets it settle at its own size.</summary>
     public static Timeline Swell(this Widget node, float peak, float step = 0.1f) =>
         node.sequence()

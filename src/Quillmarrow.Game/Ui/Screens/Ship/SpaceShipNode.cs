@@ -78,8 +78,8 @@ public sealed class SpaceShipNode : UI_SpaceShipNode
         var broken = ship.Parts.Values.Any(part => part.Status == SpaceShipPartDataStatus.Broken);
         m_isUnlock.Set(owned);
         m_comingSoon.Set(!owned && ship.ComingSoon);
-        SkeletonInit
-            .getSkeletonAnimationGGraph($"SpaceShip{ship.SpaceShipId}", 0.5f, m_icon)
+        m_icon
+            .DockedShip(ship.SpaceShipId)
             ?.setAnimation(
                 !owned ? "lock"
                     : broken ? "upgrade_broken_hold"

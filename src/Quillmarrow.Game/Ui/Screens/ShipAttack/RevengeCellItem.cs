@@ -11,7 +11,7 @@ public sealed class RevengeCellItem : UI_RevengeCellItem
     public void ReloadData(LooseMap data)
     {
         _data = data;
-        var report = new AttackReport(data);
+        var report = new AttackReport(data, wreckOverPart: true);
         Opponents.ShowAvatar(m_avatarIcon, data);
         m_newIcon.Visible = data.getBool("isNew");
         m_nameLabel.Text = report.Headline;

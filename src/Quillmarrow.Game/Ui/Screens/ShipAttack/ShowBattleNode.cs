@@ -23,7 +23,10 @@ public sealed class ShowBattleNode : UI_ShowBattleNode
             return;
         }
 
-        var report = new AttackReport(attack.With("userName", name).With("useItemId", data.getList("useItemId")));
+        var report = new AttackReport(
+            attack.With("userName", name).With("useItemId", data.getList("useItemId")),
+            wreckOverPart: true
+        );
         m_button.Title = "复仇".Localized();
         m_titleLabel.Text = report.Headline;
         ShowRaiderName(name);

@@ -50,6 +50,40 @@ public sealed class ShipScreenTests : MetaGameTest
     }
 
     [Fact]
+    public void The_docked_ship_faces_the_way_it_came_at_its_shapes_size_on_every_screen_and_every_redraw()
+    {
+        UiPackage.Add("Desc_SpaceShipAttire");
+        var ship = SpaceShipDataHandler.Instance.GetCurrentSpaceShipData();
+        var panel = (SpaceShipNode)UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShip", "SpaceShipNode")!);
+        var home = (Desc_EduMain.SpaceShipEduNode)
+            UiRoot.Instance.Add(UiPackage.Create("Desc_EduMain", "SpaceShipEduNode")!);
+        var cargo = (NewShipInfoNode)UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShip", "NewShipInfoNode")!);
+        var laid = (panel.m_icon.Scale, home.m_icon.Scale, cargo.m_icon.Scale);
+        var attire = new SpaceShipAttireWindow();
+        PopupDataHandler.Instance.ShowWindow(attire);
+        Run(1);
+        var wardrobe = attire.MainNode.m_node.m_graph;
+
+        for (var redraw = 0; redraw < 2; redraw++)
+        {
+            panel.SpaceShipData = ship;
+            home.Reload();
+            cargo.Reload();
+            foreach (
+                var (graph, size) in new[]
+                {
+                    (panel.m_icon, laid.Item1),
+                    (home.m_icon, laid.Item2),
+                    (cargo.m_icon, laid.Item3),
+                }
+            )
+                Assert.Equal(new Vector2(-Math.Abs(size.X), size.Y), graph.Scale);
+        }
+        Assert.True(wardrobe.Scale.X < 0 && wardrobe.Scale.Y > 0);
+        Assert.NotNull(panel.m_icon.Hosted);
+    }
+
+    [Fact]
     public void A_repair_locks_only_its_row_until_it_is_redrawn_and_a_refusal_frees_it_at_once()
     {
         SpaceShipDataHandler.Instance.SetPart(Map("{'partId':1,'level':0,'status':1}"));
@@ -227,6 +261,22 @@ public sealed class ShipScreenTests : MetaGameTest
         Run(0.3);
         Assert.Equal(rest, button.m_groundNode.X, 2);
         Assert.False(button.m_newIcon.Visible);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_part_bubble_is_as_tall_as_its_text_or_icon_needs_and_points_down_from_its_top(int partId)
+    {
+        var list = (SpaceShipPartListNode)
+            UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShip", "SpaceShipPartListNode")!);
+        var part = SpaceShipDataHandler.Instance.GetCurrentSpaceShipData().GetPartData(partId)!;
+        var icon = list.Add(new Shape { Size = new Vector2(100, 100) });
+
+        list.PartIconBtnEvent(part, icon);
+        var bubble = list.Children.OfType<SpaceShipPartInfoNode>().Single();
+        Assert.Equal(Math.Max(bubble.m_title.Height, bubble.m_icon.Height) + 132, bubble.Height);
+        Assert.Equal(new Vector2(210, 0), ((Desc_SplitUI.PopupMenu)bubble.m_menu).AnchorPoint);
     }
 
     [Fact]

@@ -120,6 +120,43 @@ public sealed class ShipAttackItemNodeTests : MetaGameTest
     }
 
     [Theory]
+    // A raid that hit a part of a ship already down to its lowest levels is told as the wreck it found.
+    [InlineData(true, "allLevelOne", "你的飞船已被完全摧毁！")]
+    [InlineData(true, "shield", null)]
+    [InlineData(false, "allLevelOne", "你的飞船已被完全摧毁！")]
+    [InlineData(false, "mist", "")]
+    public void The_banner_and_the_record_row_tell_a_wreck_over_the_part_that_was_hit(
+        bool attacked,
+        string protectedBy,
+        string? line
+    )
+    {
+        Configure("object", "{'config':[{'name':'item12','type':'item','fid':'12','title':'Drill'}]}");
+        Load();
+        var hit =
+            $"'type':'surprise','attacked':{(attacked ? "true" : "false")},'protectedBy':'{protectedBy}',"
+            + "'attackedPartLevel':3";
+        var expected = line?.Localized()
+            ?? "{0}{1}".Localized(
+                "损坏了你的".Localized(),
+                $"[color=#7051af]{"{0}{1}".Localized("Lv.{0}".Localized(3), AttackReport.PartName(Map("{}")))}[/color]"
+            );
+
+        var banner = Create<ShowBattleNode>("ShowBattleNode");
+        banner.ReloadData(
+            Map($"{{'userId':5,'userName':'Bo','selectType':'revenge','useItemId':[12],'lastAttack':{{{hit}}}}}")
+        );
+        var row = (Desc_BattleRevenge.RevengeCellItem)
+            UiRoot.Instance.Add(UiPackage.Create("Desc_BattleRevenge", "RevengeCellItem")!);
+        row.ReloadData(Map($"{{'userId':5,'userName':'Bo','time':{Now},'useItemId':[12],{hit}}}"));
+
+        Assert.Equal((expected, expected), (banner.m_titleLabel1.Text, row.m_descLabel1.Text));
+        // The item used still shows beside a wreck.
+        if (attacked)
+            Assert.Equal(("special", "special"), (banner.m_status.Page, row.m_status.Page));
+    }
+
+    [Theory]
     [InlineData("Pip", 55)]
     [InlineData("Bartholomew the Unstoppable Skyfarer of the Northern Reaches", 42)]
     public void A_raiders_name_too_long_for_its_room_takes_the_room_at_a_smaller_size(string name, int font)

@@ -16,6 +16,8 @@ public sealed class SpaceShipPartInfoNode : UI_SpaceShipPartInfoNode
         var (ability, below) = (part.GetAbilityData()?.Keys.FirstOrDefault(), part.PartId < FirstLowPart);
         m_icon.Url = SpaceShipData.GetAbilityUrl(ability);
         m_title.Text = $"Spaceshippart{part.PartId}Desc".Localized();
+        // As tall as the text or the icon needs, whichever is the taller, with the arrow's room above and below.
+        Height = Math.Max(m_title.Height, m_icon.Height) + 132;
         var menu = (PopupMenu)m_menu;
         menu.Direction = below ? ArrowDirection.Top : ArrowDirection.Bottom;
         menu.AnchorPoint = new Vector2(ArrowX, below ? 0 : Height);

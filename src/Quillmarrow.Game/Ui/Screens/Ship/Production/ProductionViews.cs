@@ -12,9 +12,7 @@ internal static class ProductionViews
         var ship = SpaceShipDataHandler.Instance.GetCurrentSpaceShipData();
         title.Text = ship.Name.Localized();
         ((GradeNode)grade).Count = ship.AreaId;
-        SkeletonInit
-            .getSkeletonAnimationGGraph($"SpaceShip{ship.SpaceShipId}", 0.5f, place)
-            ?.setAnimation("main_normal_hold", loop: true);
+        place.DockedShip(ship.SpaceShipId)?.setAnimation("main_normal_hold", loop: true);
     }
 
     public static void ShowProduct(Label icon)
