@@ -36,7 +36,7 @@ public sealed partial class ServerInterface
         ServerStatus = ServerStatus.WillMaintenance;
         if (_maintenanceLabel is null)
         {
-            // Centred on (1334, 228), and kept there from the middle of the screen.
+            // Centred on (1334, 228), however tall its text, and kept there from the middle of the screen.
             _maintenanceLabel = UiRoot.Instance.Add(
                 new TextBlock
                 {
@@ -46,7 +46,9 @@ public sealed partial class ServerInterface
                     Align = TextAlign.Center,
                     Sizing = TextSizing.Height,
                     Size = new Vector2(1800, 100),
-                    Position = new Vector2(434, 178),
+                    Pivot = new Vector2(0.5f, 0.5f),
+                    PivotIsAnchor = true,
+                    Position = new Vector2(1334, 228),
                     SortOrder = 1,
                     Touchable = false,
                 }

@@ -4,17 +4,19 @@ namespace Quillmarrow.Game.Ui;
 
 /// <summary>The usual cover of a scene change. On the way to a battle it shows a page of tips.</summary>
 public sealed class LoadingWindow(SceneManagerName sceneName = SceneManagerName.Game)
-    : SceneChangeWindow<UI_LoadingMainNode>(
-        sceneName,
-        "Desc_Loading",
-        "LoadingMainNode",
-        new BaseUISource(true, "Desc_Loading", "Resource_Icon")
-    )
+    : SceneChangeWindow<UI_LoadingMainNode>(sceneName, "Desc_Loading", "LoadingMainNode", new LoadingUISource())
 {
     protected override Widget Backdrop => MainNode.m_background;
     protected override Shape Graph => (IsFighting ? MainNode.m_saNode : MainNode.m_outBattleLoading.m_saNode).m_saGraph;
 
     private bool IsFighting => Target == SceneManagerName.Game;
+
+    /// <summary>The picture of the coming battle, which the window shows only on the way to it.</summary>
+    internal static int PictureNumber()
+    {
+        var battle = BattleDataHandler.Instance;
+        return PictureNumber(battle.stageType, AreaDataHandler.Instance.AreaId, battle.GetFlightShootBattleCount());
+    }
 
     internal static int PictureNumber(string? battleType, int areaId, int battleCount) =>
         (battleType, areaId) switch
@@ -29,10 +31,11 @@ public sealed class LoadingWindow(SceneManagerName sceneName = SceneManagerName.
     protected override void OnInit()
     {
         base.OnInit();
-        var battle = BattleDataHandler.Instance;
-        MainNode.m_status.Page = IsFighting
-            ? $"Loading{PictureNumber(battle.stageType, AreaDataHandler.Instance.AreaId, battle.GetFlightShootBattleCount())}"
-            : "OutBattle";
+        MainNode.m_status.Page = IsFighting ? $"Loading{PictureNumber()}" : "OutBattle";
         GlobalController.FitWords(["ru", "es"], 55, MainNode.m_tips3, MainNode.m_tips31, MainNode.m_tips3_1);
     }
 }
+
+/// <summary>The loading window's packages, with the pictures of the coming battle, whatever the scene it leads to.</summary>
+public sealed class LoadingUISource()
+    : BaseUISource(true, "Desc_Loading", "Resource_Icon", $"Resource_Loading{LoadingWindow.PictureNumber()}");
