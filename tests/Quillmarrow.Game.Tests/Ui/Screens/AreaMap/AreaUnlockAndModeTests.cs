@@ -83,6 +83,20 @@ public sealed class AreaUnlockAndModeTests : GameTest
         Assert.Equal(list + 2, main.IndexOf(main.m_list));
     }
 
+    [Fact]
+    public void Confetti_falls_from_both_sides_the_right_hand_shower_mirrored()
+    {
+        var popup = NewPopup();
+        popup.AreaData = AreaDataHandler.Instance.GetAreaData(2);
+        var (left, right) = (popup.m_node.m_celebrate1, popup.m_node.m_celebrate2);
+        Assert.Equal((null, null, 1f), (left.Hosted, right.Hosted, right.ScaleX));
+
+        Run(0.7);
+        Assert.NotNull(left.Hosted);
+        Assert.NotNull(right.Hosted);
+        Assert.Equal((1f, -1f), (left.ScaleX, right.ScaleX));
+    }
+
     // No screen asks the map for its celebration today; the map still hosts one whole, to its end.
     [Fact]
     public void The_map_hosts_the_celebration_of_its_area_and_its_leaving_ends_the_unlock()
