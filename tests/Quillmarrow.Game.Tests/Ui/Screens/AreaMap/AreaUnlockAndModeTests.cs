@@ -210,6 +210,35 @@ public sealed class AreaUnlockAndModeTests : GameTest
         Assert.Null(copy.Parent?.Parent?.Parent);
     }
 
+    [Theory]
+    [InlineData("FriendBossModeNode")]
+    [InlineData("SpaceShipDashModeNode")]
+    public void A_mode_slots_pedestal_pops_up_on_the_plain_curve_and_then_its_button_drops_onto_it(string slot)
+    {
+        var node = UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", slot)!);
+        var (pedestal, button) = node switch
+        {
+            FriendBossModeNode flight => ((Widget)flight.m_bottom, (Widget)flight.Button),
+            SpaceShipDashModeNode dash => (dash.m_bottom, dash.Button),
+            _ => throw new InvalidOperationException(slot),
+        };
+        if (node is FriendBossModeNode f)
+            f.PlayUnlockAnimation();
+        else
+            ((SpaceShipDashModeNode)node).PlayUnlockAnimation();
+        Assert.Equal((0f, 0f), (pedestal.Scale.X, button.Scale.X));
+
+        // On the tweens' own curve, not the softened one of the drop.
+        var share = Ease.QuadOut(2 * Clock.Step * 6);
+        RunFrames(2);
+        Assert.Equal(1.1f * share, pedestal.Scale.X, 3);
+        Run(1f / 6);
+        Assert.Equal(1.1f - 0.1f * share, pedestal.Scale.X, 3);
+        Assert.Equal(0f, button.Scale.X);
+        Run(1.5);
+        Assert.Equal((1f, 1f), (pedestal.Scale.X, button.Scale.X));
+    }
+
     [Fact]
     public void A_dash_button_that_cannot_open_floats_slowly_for_ever()
     {
