@@ -239,6 +239,39 @@ public sealed class AreaUnlockAndModeTests : GameTest
         Assert.Equal((1f, 1f), (pedestal.Scale.X, button.Scale.X));
     }
 
+    [Theory]
+    [InlineData("FriendBossModeNode")]
+    [InlineData("SpaceShipDashModeNode")]
+    public void A_mode_slots_star_bursts_on_the_middle_of_its_pedestal_and_is_gone_after_it(string slot)
+    {
+        var node = (Panel)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", slot)!);
+        var before = node.ChildCount;
+        var centre = node is FriendBossModeNode flight
+            ? flight.bottomCenter
+            : ((SpaceShipDashModeNode)node).bottomCenter;
+        if (node is FriendBossModeNode f)
+            f.PlayStarAnimation();
+        else
+            ((SpaceShipDashModeNode)node).PlayStarAnimation();
+
+        var star = Assert.IsType<Shape>(node.Children[^1]);
+        Assert.Equal((before + 1, centre), (node.ChildCount, star.Position));
+        Assert.NotNull(star.Hosted);
+        Run(5);
+        Assert.Equal(before, node.ChildCount);
+    }
+
+    [Theory]
+    [InlineData(-5, "00:00:00")]
+    [InlineData(3725, "01:02:05")]
+    public void The_flight_buttons_time_left_never_shows_below_nothing(int remainTime, string shown)
+    {
+        var button = (FriendBossModeButton)
+            UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "FriendBossModeButton")!);
+        button.ReloadLabel(remainTime);
+        Assert.Equal(shown, button.m_timeLabel.Text);
+    }
+
     [Fact]
     public void A_dash_button_that_cannot_open_floats_slowly_for_ever()
     {
