@@ -12,7 +12,7 @@ public sealed class AutoExploreButton : UI_AutoExploreButton
         m_label.Scale = Vector2.One;
         m_effectSa.FadeTo(auto ? 1 : 0, 1f / 6).OwnedBy(this);
         if (auto)
-            m_label.Swell(1.2f).OwnedBy(this);
+            this.sequence().Then(m_label.ScaleTo(1.2f, 0.1f)).Then(m_label.ScaleTo(1, 0.1f));
     }
 
     protected override void ConstructFromResource() => Flourishes.LoopEffect("eft_ui_148", "ui1", m_effectSa).Alpha = 0;

@@ -83,6 +83,20 @@ public sealed class AreaUnlockAndModeTests : GameTest
         Assert.Equal(list + 2, main.IndexOf(main.m_list));
     }
 
+    [Fact]
+    public void Confetti_falls_from_both_sides_the_right_hand_shower_mirrored()
+    {
+        var popup = NewPopup();
+        popup.AreaData = AreaDataHandler.Instance.GetAreaData(2);
+        var (left, right) = (popup.m_node.m_celebrate1, popup.m_node.m_celebrate2);
+        Assert.Equal((null, null, 1f), (left.Hosted, right.Hosted, right.ScaleX));
+
+        Run(0.7);
+        Assert.NotNull(left.Hosted);
+        Assert.NotNull(right.Hosted);
+        Assert.Equal((1f, -1f), (left.ScaleX, right.ScaleX));
+    }
+
     // No screen asks the map for its celebration today; the map still hosts one whole, to its end.
     [Fact]
     public void The_map_hosts_the_celebration_of_its_area_and_its_leaving_ends_the_unlock()
@@ -194,6 +208,68 @@ public sealed class AreaUnlockAndModeTests : GameTest
         Run(0.6);
         Assert.Null(glass.Parent);
         Assert.Null(copy.Parent?.Parent?.Parent);
+    }
+
+    [Theory]
+    [InlineData("FriendBossModeNode")]
+    [InlineData("SpaceShipDashModeNode")]
+    public void A_mode_slots_pedestal_pops_up_on_the_plain_curve_and_then_its_button_drops_onto_it(string slot)
+    {
+        var node = UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", slot)!);
+        var (pedestal, button) = node switch
+        {
+            FriendBossModeNode flight => ((Widget)flight.m_bottom, (Widget)flight.Button),
+            SpaceShipDashModeNode dash => (dash.m_bottom, dash.Button),
+            _ => throw new InvalidOperationException(slot),
+        };
+        if (node is FriendBossModeNode f)
+            f.PlayUnlockAnimation();
+        else
+            ((SpaceShipDashModeNode)node).PlayUnlockAnimation();
+        Assert.Equal((0f, 0f), (pedestal.Scale.X, button.Scale.X));
+
+        // On the tweens' own curve, not the softened one of the drop.
+        var share = Ease.QuadOut(2 * Clock.Step * 6);
+        RunFrames(2);
+        Assert.Equal(1.1f * share, pedestal.Scale.X, 3);
+        Run(1f / 6);
+        Assert.Equal(1.1f - 0.1f * share, pedestal.Scale.X, 3);
+        Assert.Equal(0f, button.Scale.X);
+        Run(1.5);
+        Assert.Equal((1f, 1f), (pedestal.Scale.X, button.Scale.X));
+    }
+
+    [Theory]
+    [InlineData("FriendBossModeNode")]
+    [InlineData("SpaceShipDashModeNode")]
+    public void A_mode_slots_star_bursts_on_the_middle_of_its_pedestal_and_is_gone_after_it(string slot)
+    {
+        var node = (Panel)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", slot)!);
+        var before = node.ChildCount;
+        var centre = node is FriendBossModeNode flight
+            ? flight.bottomCenter
+            : ((SpaceShipDashModeNode)node).bottomCenter;
+        if (node is FriendBossModeNode f)
+            f.PlayStarAnimation();
+        else
+            ((SpaceShipDashModeNode)node).PlayStarAnimation();
+
+        var star = Assert.IsType<Shape>(node.Children[^1]);
+        Assert.Equal((before + 1, centre), (node.ChildCount, star.Position));
+        Assert.NotNull(star.Hosted);
+        Run(5);
+        Assert.Equal(before, node.ChildCount);
+    }
+
+    [Theory]
+    [InlineData(-5, "00:00:00")]
+    [InlineData(3725, "01:02:05")]
+    public void The_flight_buttons_time_left_never_shows_below_nothing(int remainTime, string shown)
+    {
+        var button = (FriendBossModeButton)
+            UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "FriendBossModeButton")!);
+        button.ReloadLabel(remainTime);
+        Assert.Equal(shown, button.m_timeLabel.Text);
     }
 
     [Fact]

@@ -45,4 +45,28 @@ public sealed class AutoExploreRevealTests : GameTest
         Assert.True(Common.BoolFromUserDefaults(AreaDataHandler.PlayAutoExploreAnimationKey));
         NotificationCenter.Default.RemoveRegister(this);
     }
+
+    [Fact]
+    public void Switching_auto_explore_on_bounces_the_label_on_the_plain_curve_and_off_sets_it_still()
+    {
+        UiPackage.Add("Desc_AreaMap");
+        var toggle = (Desc_AreaMap.AutoExploreButton)
+            UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "AutoExploreButton")!);
+        var label = toggle.m_label;
+
+        toggle.SetAuto(true);
+        RunFrames(2);
+        Assert.Equal(1 + 0.2f * Ease.QuadOut(2 * Clock.Step * 10), label.Scale.X, 3);
+        Run(0.1);
+        Assert.True(label.Scale.X is > 1 and < 1.2f);
+        Run(0.1);
+        Assert.Equal((true, 1f), (toggle.Auto, label.Scale.X));
+
+        toggle.SetAuto(true);
+        RunFrames(2);
+        toggle.SetAuto(false);
+        Assert.Equal((false, 1f), (toggle.Auto, label.Scale.X));
+        RunFrames(2);
+        Assert.Equal(1f, label.Scale.X);
+    }
 }

@@ -42,4 +42,16 @@ public sealed class VisitSpaceShipNodeTests : GameTest
         Assert.Null(ship.Parent);
         Assert.Null(path.Parent);
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(5, true)]
+    public void A_tap_on_a_visitor_opens_the_visit_only_for_a_player(int userId, bool opens)
+    {
+        var ship = (VisitSpaceShipNode)UiRoot.Instance.Add(UI_VisitSpaceShipNode.CreateInstance());
+        ship.FriendData = new FriendData(new LooseMap { ["userId"] = userId, ["userName"] = "Ada" });
+        ship.Clicked.Raise();
+        RunFrames();
+        Assert.Equal(opens, PopupDataHandler.Instance.GetTopWindow() is FosterageWindow);
+    }
 }

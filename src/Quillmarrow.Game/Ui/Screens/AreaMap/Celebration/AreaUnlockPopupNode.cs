@@ -109,7 +109,12 @@ public sealed class AreaUnlockPopupNode : UI_AreaUnlockPopupNode
         this.sequence()
             .At(0, m_background.FadeTo(0.8f, Step))
             .At(0, title.ScaleTo(1, Step))
-            .CallAt(19f / 30, CreateCelebrateAnimation)
+            .CallAt(19f / 30, () =>
+            {
+                // The right-hand confetti is the left-hand one seen in a mirror.
+                CreateCelebrateAnimation(m_node.m_celebrate1, 1);
+                CreateCelebrateAnimation(m_node.m_celebrate2, -1);
+            })
             .CallAt(1.4f, () =>
             {
                 CreateFireWork();
@@ -133,10 +138,11 @@ public sealed class AreaUnlockPopupNode : UI_AreaUnlockPopupNode
             );
     }
 
-    private void CreateCelebrateAnimation()
+    /// <summary>Throws one shower of confetti from a spot; an x scale of -1 throws it the other way.</summary>
+    public static void CreateCelebrateAnimation(Shape graph, float scaleX)
     {
-        foreach (var side in new[] { m_node.m_celebrate1, m_node.m_celebrate2 })
-            SkeletonInit.getSkeletonAnimationGGraph("eft_ui_146", 2, side)?.setAnimation("ui1");
+        graph.ScaleX = scaleX;
+        SkeletonInit.getSkeletonAnimationGGraph("eft_ui_146", 2, graph)?.setAnimation("ui1");
     }
 
     // A burst goes off at a random spot of each side, just below that spot, so under the cards.

@@ -32,8 +32,10 @@ internal static class ModeMotions
         var drop = top.sequence();
         foreach (var (y, seconds) in new[] { (40, 0.2f), (0, 0.2f), (20, 1f / 6), (0, 1f / 6) })
             drop.Then(top.MoveYTo(y, seconds).Softly());
+        // The pedestal's pop keeps the tweens' own curve; only the button's drop is softened.
         slot.sequence()
-            .Then(pedestal.Swell(1.1f, 1f / 6))
+            .Then(pedestal.ScaleTo(1.1f, 1f / 6))
+            .Then(pedestal.ScaleTo(1, 1f / 6))
             .Wait(1f / 6)
             .Then(drop)
             .With(button.ScaleTo(1, 0.4f).Softly())

@@ -124,7 +124,8 @@ public sealed class VisitSpaceShipNode : UI_VisitSpaceShipNode
         Visible = m_avatar.Touchable = false;
         Clicked.Add(() =>
         {
-            if (FriendData is { } visitor)
+            // A record without a player has nobody to visit.
+            if (FriendData is { UserId: not 0 } visitor)
                 PopupDataHandler.Instance.ShowWindow(new FosterageWindow(visitor.UserId));
         });
     }

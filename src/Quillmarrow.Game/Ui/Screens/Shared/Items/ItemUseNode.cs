@@ -91,11 +91,17 @@ public sealed class ItemUseNode : UI_ItemUseNode
         _glow?.Visible = IsGoldBuff;
     }
 
+    // Past its end the buff says so in the clock's own digits, and goes.
     private void UpdateItem()
     {
-        Title = Countdown.To(ItemData?.EffectiveTimeStamp ?? 0);
-        if (ItemData is not { IsActive: true })
-            Reload();
+        var end = ItemData?.EffectiveTimeStamp ?? 0;
+        if (end - NTPManger.Instance.time >= 0)
+        {
+            Title = Countdown.To(end);
+            return;
+        }
+        Title = "00:00:00";
+        Reload();
     }
 
     private void ItemUseEvent()
