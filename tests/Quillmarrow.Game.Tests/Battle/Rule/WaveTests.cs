@@ -101,6 +101,66 @@ public sealed class WaveTests : GameTest
         Assert.Equal(Math.Max(1, (int)Math.Ceiling(delay * Clock.FramesPerSecond - 0.001)), second - first);
     }
 
+    [Fact]
+    public void An_event_counts_the_kills_of_its_first_wave_and_shows_no_progress_before_it_has_one()
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Enemies = ["2001"] }).HoldFire();
+        var reward = (ChangeBossRule)battle.Node.ruleMgr.getRuleByName("RewardChangeBossRule")!;
+        var entry = DataUtils.Instance.getWaveObject("trial0").getWaveConfig().getList("enemy")![0];
+        reward.initEvent(EventScene.Normal);
+        reward.refreshRoomData();
+        reward.paused = false;
+        battle.Node.ruleMgr.createBoss(
+            new LooseMap
+            {
+                ["config"] = new LooseMap
+                {
+                    ["enemy"] = new LooseList { entry, entry },
+                },
+            }
+        );
+        Boss[] Counted() => [.. battle.Units<Boss>().Where(boss => boss.otherData.manageRule == reward)];
+        battle.RunUntil(() => Counted().Length == 2, 15);
+        var (first, second) = (Counted()[0], Counted()[1]);
+
+        Assert.Equal(0, reward.completeRate);
+        reward.removeBoss(first);
+        Assert.Equal(0.5f, reward.completeRate);
+
+        // A new event has no first wave yet: a kill left over from the last one does not count as all of it.
+        reward.initEvent(EventScene.Normal);
+        reward.removeBoss(second);
+        Assert.Equal(0, reward.completeRate);
+    }
+
+    [Fact]
+    public void A_copy_of_a_cursor_holds_the_same_enemies_in_a_list_of_its_own()
+    {
+        UseConfig("wave101.json", """{ "brief": { "bossId": ["2001"], "stayTime": 1.5 } }""");
+        var battle = TestBattle.Start(TestBattle.Quiet with { Enemies = ["brief", "brief"] }).HoldFire();
+        var rooms = new RoomData(battle.Data, EnemySceneType.Normal);
+        rooms.initialize();
+        rooms.updateRoomInfo();
+        var info = rooms.getCurrentInfo();
+
+        var copy = info.copy();
+        Assert.NotSame(info, copy);
+        Assert.Equal(
+            (info.currBatch, info.currLevel, info.currMaxBatch, info.nextBatch, info.nextLevel),
+            (copy.currBatch, copy.currLevel, copy.currMaxBatch, copy.nextBatch, copy.nextLevel)
+        );
+        Assert.Equal(
+            (info.actualLevel, info.room, info.loopLastLevel, info.stayTime, info.waveId),
+            (copy.actualLevel, copy.room, copy.loopLastLevel, copy.stayTime, copy.waveId)
+        );
+        Assert.NotSame(info.enemys, copy.enemys);
+        Assert.Equal(info.enemys!, copy.enemys!, ReferenceEqualityComparer.Instance);
+
+        rooms.updateRoomInfo();
+        Assert.Equal((1, 0), (info.currBatch, copy.currBatch));
+        Assert.Null(new RoomInfo().copy().enemys);
+    }
+
     // Asks for one more of the wave's enemies as soon as the first one is made.
     private sealed class SummonOnArrival(BattleNode baseNode) : GamePlay.Rule(baseNode)
     {
