@@ -102,6 +102,33 @@ public sealed class WaveTests : GameTest
     }
 
     [Fact]
+    public void A_cursor_walks_the_waves_of_its_levels_then_repeats_the_last_and_only_the_main_fight_of_a_normal_stage_goes_on()
+    {
+        UseConfig("wave101.json", """{ "brief": { "bossId": ["2001"], "stayTime": 1.5 } }""");
+        var battle = TestBattle.Start(TestBattle.Quiet with { Enemies = ["brief", "brief", "brief"] }).HoldFire();
+        var rooms = new RoomData(battle.Data, EnemySceneType.Normal);
+        rooms.initialize();
+        var info = rooms.getCurrentInfo();
+        var walked = new List<(int, int, int, bool)>();
+        for (var wave = 0; wave < 5; wave++)
+        {
+            rooms.updateRoomInfo();
+            walked.Add((info.currLevel, info.currBatch, info.actualLevel, info.loopLastLevel));
+            Assert.False(rooms.needStopBattle());
+        }
+        Assert.Equal([(0, 0, 0, false), (0, 1, 0, false), (0, 2, 0, true), (0, 0, 1, true), (0, 1, 1, true)], walked);
+        Assert.Equal((3, "trial2"), (info.currMaxBatch, info.waveId));
+
+        // A scene without levels has nothing to repeat, and a reward scene that repeats asks to stop.
+        var reward = new RoomData(battle.Data, EnemySceneType.Reward);
+        reward.initialize();
+        Assert.False(reward.needStopBattle());
+        Assert.Null(reward.getCurrentInfo().enemys);
+        reward.updateRoomInfo();
+        Assert.True(reward.needStopBattle());
+    }
+
+    [Fact]
     public void An_event_counts_the_kills_of_its_first_wave_and_shows_no_progress_before_it_has_one()
     {
         var battle = TestBattle.Start(TestBattle.Quiet with { Enemies = ["2001"] }).HoldFire();
