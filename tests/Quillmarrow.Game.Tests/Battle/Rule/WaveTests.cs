@@ -161,6 +161,40 @@ public sealed class WaveTests : GameTest
     }
 
     [Fact]
+    public void A_boss_event_follows_the_first_true_boss_made_and_keeps_its_health_at_suicide_or_none_when_killed()
+    {
+        var battle = TestBattle.Start().HoldFire();
+        var rules = battle.Node.ruleMgr;
+        var (normal, reward) = (
+            (ChangeBossRule)rules.getRuleByName("ChangeBossRule")!,
+            (ChangeBossRule)rules.getRuleByName("RewardChangeBossRule")!
+        );
+        normal.initEvent(EventScene.Boss);
+        reward.initEvent(EventScene.Boss);
+        reward.refreshRoomData();
+        Assert.Equal(1, reward.completeRate);
+
+        var minion = battle.SpawnEnemy("2001");
+        Assert.NotEqual(BossType.Boss, minion.getBasicType());
+        var boss = battle.SpawnEnemy("tusker");
+        var later = battle.SpawnEnemy("tusker");
+        boss.unitData.health = boss.maxLives * 0.6f;
+        later.unitData.health = later.maxLives * 0.2f;
+        Assert.Equal(0.6f, reward.completeRate, 0.0001f);
+        // Only the scene in play follows a boss.
+        Assert.Equal(1, normal.completeRate);
+
+        (boss.otherData.UnitSuicide, boss.otherData.UnitSuicideHealth) = (true, boss.maxLives * 0.25f);
+        reward.removeBoss(boss);
+        Assert.Equal(0.25f, reward.completeRate, 0.0001f);
+
+        reward.initEvent(EventScene.Boss);
+        var killed = battle.SpawnEnemy("tusker");
+        reward.removeBoss(killed);
+        Assert.Equal(0, reward.completeRate);
+    }
+
+    [Fact]
     public void A_copy_of_a_cursor_holds_the_same_enemies_in_a_list_of_its_own()
     {
         UseConfig("wave101.json", """{ "brief": { "bossId": ["2001"], "stayTime": 1.5 } }""");
