@@ -1,4 +1,5 @@
 using GamePlay;
+using Quillmarrow.Game.DevTools;
 
 namespace Quillmarrow.Game.Tests.Battle;
 
@@ -192,6 +193,38 @@ public sealed class WaveTests : GameTest
         var killed = battle.SpawnEnemy("tusker");
         reward.removeBoss(killed);
         Assert.Equal(0, reward.completeRate);
+    }
+
+    [Fact]
+    public void A_reward_event_pays_each_reward_once_its_share_of_the_first_wave_is_beaten_and_no_sooner()
+    {
+        var battle = TestBattle.Start(new FlightPlan { Invincible = true, Pet = 0 });
+        var scenes = (EnemyRule)battle.Node.ruleMgr.getRuleByName("EnemyRule")!;
+        var reward = (ChangeBossRule)battle.Node.ruleMgr.getRuleByName("RewardChangeBossRule")!;
+        var coming = (BattleRewardLevelGroup)battle.Data.bossTeamData.getLevelGroup(EnemySceneType.Reward)!;
+        Assert.Equal(EventScene.Normal, coming.type);
+        battle.RunUntil(() => scenes.status == EnemyRuleStatus.Reward, 90);
+
+        var gold = battle.Node.statMgr.statGold;
+        var paid = new List<float>();
+        var (rate, before) = (0f, 0f);
+        while (scenes.status == EnemyRuleStatus.Reward)
+        {
+            battle.RunFrames();
+            // An enemy that leaves late in a frame counts in the next one's check.
+            Assert.All(coming.rewardObjs, prize => Assert.True(prize.reward || before < prize.rate));
+            rate = Math.Max(rate, reward.completeRate);
+            foreach (var prize in coming.rewardObjs.Where(prize => prize.reward && !paid.Contains(prize.rate)))
+            {
+                Assert.True(rate >= prize.rate, $"{prize.rate} paid at {rate}");
+                paid.Add(prize.rate);
+            }
+            before = rate;
+        }
+        Assert.NotEmpty(paid);
+        Assert.Equal([.. paid.Order()], paid);
+        if (paid.Contains(0.3f))
+            Assert.True(battle.Node.statMgr.statGold >= gold + 15);
     }
 
     [Fact]
