@@ -228,6 +228,36 @@ public sealed class WaveTests : GameTest
     }
 
     [Fact]
+    public void A_countdown_that_runs_out_while_the_hero_cannot_take_part_starts_again_instead_of_the_event()
+    {
+        var battle = TestBattle.Start(new FlightPlan { Invincible = true, Pet = 0 });
+        var scenes = (EnemyRule)battle.Node.ruleMgr.getRuleByName("EnemyRule")!;
+        var dashes = new List<long>();
+        battle.Node.noticeCenter.Register(ThroughRule.StartThroughNotification, dashes, _ => dashes.Add(Clock.Frame));
+        battle.RunUntil(() => scenes.status == EnemyRuleStatus.Normal, 60);
+
+        // A notice that does not match the scene's step changes nothing.
+        battle.Node.noticeCenter.Post(EnemyRule.RewardNotification);
+        battle.Node.noticeCenter.Post(EnemyRule.SprintStopNotification);
+        Assert.Equal(EnemyRuleStatus.Normal, scenes.status);
+
+        // The countdown is the event's "time"; it starts again in the frame that it runs out.
+        var time = ((BattleRewardLevelGroup)battle.Data.bossTeamData.getLevelGroup(EnemySceneType.Reward)!).time;
+        var hero = battle.Hero;
+        hero.status = HeroStatus.Die;
+        battle.Run(time * 1.5);
+        Assert.Empty(dashes);
+        Assert.Equal(EnemyRuleStatus.Normal, scenes.status);
+        Assert.False(battle.Node.baseUI.eventNode.isDone);
+
+        hero.status = HeroStatus.Fly;
+        var back = Clock.Frame;
+        battle.RunUntil(() => scenes.status == EnemyRuleStatus.Reward, 30);
+        Assert.Single(dashes);
+        Assert.Equal(time * 0.5f, (dashes[0] - back) / (float)Clock.FramesPerSecond, tolerance: 0.1f);
+    }
+
+    [Fact]
     public void A_copy_of_a_cursor_holds_the_same_enemies_in_a_list_of_its_own()
     {
         UseConfig("wave101.json", """{ "brief": { "bossId": ["2001"], "stayTime": 1.5 } }""");
