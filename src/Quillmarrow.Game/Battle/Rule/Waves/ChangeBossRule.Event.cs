@@ -11,11 +11,15 @@ public sealed partial class ChangeBossRule
     private Boss? _monitorUnit;
     private float _monitorUnitLivesPercentage;
 
-    /// <summary>In a boss event the share of health that the boss has left; otherwise the share of the first wave that is beaten.</summary>
+    /// <summary>
+    /// In a boss event the share of health that the boss has left; otherwise the share of the first wave that is beaten,
+    /// none before that wave has come.
+    /// </summary>
     public float completeRate =>
         _eventType == EventScene.Boss
             ? _monitorUnit?.currentLives / _monitorUnit?.maxLives ?? _monitorUnitLivesPercentage
-            : (float)_curKillMinionCount / Math.Max(_maxMinionCount, 1);
+        : _maxMinionCount == 0 ? 0
+        : (float)_curKillMinionCount / _maxMinionCount;
 
     /// <param name="eventType">One of <see cref="EventScene"/>.</param>
     public void initEvent(byte eventType)

@@ -26,6 +26,14 @@ public sealed class RoomInfo
     public float stayTime { get; private set; }
     public string? waveId { get; private set; }
 
+    /// <summary>Where the scene stands now, kept apart from the cursor; the enemies are the same, in a list of the copy's own.</summary>
+    public RoomInfo copy()
+    {
+        var copy = (RoomInfo)MemberwiseClone();
+        copy.enemys = enemys is null ? null : [.. enemys];
+        return copy;
+    }
+
     /// <summary>Takes in the next wave's configuration; null for a level that does not exist.</summary>
     public void updateEnemyConfig(LooseMap? ec)
     {
