@@ -3,14 +3,14 @@ using Quillmarrow.Server;
 
 namespace Quillmarrow.Game.Tests.App;
 
-/// <summary>What a build for testers asks on its way through loading: whether to skip the film and the guides.</summary>
-public sealed class LoadingOffersTests : GameTest
+/// <summary>Whole runs of the loading scene, for a player who has played before, against the real server.</summary>
+public sealed class LoadingRunTests : GameTest
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     private readonly GameServer _server;
 
-    public LoadingOffersTests()
+    public LoadingRunTests()
     {
         _server = GameServer.Start(
             new(ContentFolder.Root, HostSettings.DataFolder)
@@ -37,7 +37,7 @@ public sealed class LoadingOffersTests : GameTest
     [Fact]
     public void A_tester_is_asked_once_on_each_device_and_skipped_guides_make_the_film_count_as_seen()
     {
-        var film = Launch()!;
+        var film = Launch();
         Assert.Equal((int)AlertWindowStatus.Confirm, film.MainNode.m_AlertStatus.Index);
         // Keeping the film, but not the guides.
         film.CancelEvent();
@@ -50,7 +50,7 @@ public sealed class LoadingOffersTests : GameTest
 
         // Asked before, the same device goes straight on; with the first guide done, the film counts as seen.
         Restart();
-        Launch(expectQuestions: false);
+        LaunchAsTester();
         Assert.Equal(SceneManagerName.EduMain, Arrive());
         Assert.True(CustomizeDataHandler.Instance.GetFinishOpenCG());
     }
@@ -58,12 +58,43 @@ public sealed class LoadingOffersTests : GameTest
     [Fact]
     public void A_film_that_a_tester_skips_is_recorded_as_seen_and_loading_goes_home()
     {
-        Launch()!.OkEvent();
+        Launch().OkEvent();
         NextQuestion().CancelEvent();
         Assert.Equal(SceneManagerName.EduMain, Arrive());
         Settle(30);
         Assert.True(CustomizeDataHandler.Instance.GetFinishOpenCG());
         Assert.False(GuideDataHandler.Instance.CheckAllGuideComplete());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_like_that_the_server_has_not_heard_of_is_told_at_loading_or_on_return_from_a_short_pause(
+        bool atLoading
+    )
+    {
+        var account = UserDataHandler.Instance;
+        Common.SetBoolToUserDefaults(atLoading, UserDataHandler.LocalSaveFacebookLikeStatus);
+        LaunchAsReleased();
+        Assert.Equal(SceneManagerName.OpenCG, Arrive());
+        Assert.Equal(atLoading ? 2 : 1, account.GetFacebookLikeRewardStatus());
+        if (atLoading)
+            return;
+
+        // Liked on the page while the game was away: told on its return, with the busy sign meanwhile.
+        var busy = new List<bool>();
+        NotificationCenter.Default.Register(NotificationConfig.HttpLoading, this, shown =>
+            busy.Add(shown.UserInfo is true)
+        );
+        Common.SetBoolToUserDefaults(true, UserDataHandler.LocalSaveFacebookLikeStatus);
+        Lifecycle.SetPaused(true);
+        Time.Advance(5);
+        Lifecycle.SetPaused(false);
+        Settle(30);
+        RunFrames(2);
+        Assert.Equal(2, account.GetFacebookLikeRewardStatus());
+        Assert.Equal([true, false], busy);
+        Assert.Equal(SceneManagerName.OpenCG, ActiveScene.Name);
     }
 
     private void UseServer()
@@ -72,14 +103,24 @@ public sealed class LoadingOffersTests : GameTest
         CommonConfig.InitServerUrl();
     }
 
-    // Starts the game as a tester's build does, and runs it to the first question, if any.
-    private AlertWindow? Launch(bool expectQuestions = true)
+    // Starts the game as a tester's build does, and runs it to the first question.
+    private AlertWindow Launch()
     {
-        UseServer();
+        LaunchAsTester();
+        return NextQuestion();
+    }
+
+    private void LaunchAsTester()
+    {
         CommonConfig.env = ClientEnv.Dev;
         CommonConfig.ShowOpenCGAlert = CommonConfig.ShowGuideAlert = true;
+        LaunchAsReleased();
+    }
+
+    private void LaunchAsReleased()
+    {
+        UseServer();
         GameEntry.Start();
-        return expectQuestions ? NextQuestion() : null;
     }
 
     private AlertWindow NextQuestion()
