@@ -64,6 +64,12 @@ public sealed class LoadingRunTests : GameTest
         Settle(30);
         Assert.True(CustomizeDataHandler.Instance.GetFinishOpenCG());
         Assert.False(GuideDataHandler.Instance.CheckAllGuideComplete());
+
+        // In the first area there is no free energy to hand out: the gift pack's button takes that button's place.
+        var home = GlobalController.Instance.EduMainNode!;
+        Assert.False(home.m_freeEnergyButton.Visible);
+        Assert.Equal(home.m_freeEnergyButton.Y, home.m_giftPackButton.Y);
+        Assert.Equal("没有记录".Localized(), home.m_messageNode.m_n2.Text);
     }
 
     [Theory]
