@@ -72,6 +72,29 @@ public sealed class LoadingRunTests : GameTest
         Assert.Equal("没有记录".Localized(), home.m_messageNode.m_n2.Text);
     }
 
+    [Fact]
+    public void At_home_each_change_of_VIP_is_told_once_at_the_next_tick()
+    {
+        Launch().OkEvent();
+        NextQuestion().CancelEvent();
+        Assert.Equal(SceneManagerName.EduMain, Arrive());
+        var told = 0;
+        NotificationCenter.Default.Register(ItemNotification.ItemDataReloadNotification, this, _ => told++);
+        var vip = ItemDataHandler.Instance.GetItemData(ItemId.VIP)!;
+        var ends = NTPManger.Instance.time + 12;
+        vip.ReloadData(new LooseMap { ["count"] = 0, ["effectiveTime"] = ends });
+        Common.SetBoolToUserDefaults(true, GiftPackDataHandler.GiftPackVIPShowPopup);
+
+        Run(10);
+        Assert.Equal(1, told);
+        Assert.False(Common.BoolFromUserDefaults(GiftPackDataHandler.GiftPackVIPShowPopup));
+
+        Run(10);
+        Assert.Equal(2, told);
+        Run(20);
+        Assert.Equal(2, told);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
