@@ -1,4 +1,5 @@
 global using System.Numerics;
+global using KovraHTTP;
 global using Quillmarrow.Engine;
 global using Quillmarrow.Engine.Assets;
 global using Quillmarrow.Engine.Audio;

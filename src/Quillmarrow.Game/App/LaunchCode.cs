@@ -37,6 +37,7 @@ internal static class LaunchCode
         "Quillmarrow.Engine.Skeletons",
         "Quillmarrow.Engine.Tweens",
         "Quillmarrow.Game.Data",
+        "KovraHTTP",
         "Quillmarrow.Game.Net",
         "Quillmarrow.Game.Guide",
         "Quillmarrow.Game.Ui",

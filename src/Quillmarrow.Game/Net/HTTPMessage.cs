@@ -1,4 +1,4 @@
-namespace Quillmarrow.Game.Net;
+namespace KovraHTTP;
 
 /// <summary>One reply of the server, or one that the client made up in its place.</summary>
 public class HTTPMessage

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Game.Net;
+namespace KovraHTTP;
 
 // What a request does about a failed reply.
 public partial class HTTPRequest

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Game.Net;
+namespace KovraHTTP;
 
 /// <summary>A request to the game server, sent as a form post. <see cref="RequestChain"/> is the short way to make one.</summary>
 public partial class HTTPRequest

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Game.Net;
+namespace KovraHTTP;
 
 /// <summary>How a request travels.</summary>
 public enum ProtocolType

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Game.Net;
+namespace KovraHTTP;
 
 // Opening and authenticating the socket, keeping it alive, and reopening it after any failure.
 public sealed partial class WebSocketManager

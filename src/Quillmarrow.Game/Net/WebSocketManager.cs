@@ -1,4 +1,4 @@
-namespace Quillmarrow.Game.Net;
+namespace KovraHTTP;
 
 /// <summary>
 /// The one connection to the game server. Holds every request until its reply or its time-out, and hands pushes on.

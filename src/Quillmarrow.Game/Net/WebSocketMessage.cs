@@ -1,4 +1,4 @@
-namespace Quillmarrow.Game.Net;
+namespace KovraHTTP;
 
 /// <summary>One frame from the socket: the reply to a request, or a push. Its envelope travels as JSON text inside it.</summary>
 public sealed class WebSocketMessage(LooseMap frame)

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Game.Net;
+namespace KovraHTTP;
 
 /// <summary>A request that travels over the socket, in the name of the logged-in player.</summary>
 public sealed class WebSocketRequest : HTTPRequest

@@ -1,4 +1,4 @@
-namespace Quillmarrow.Game.Net;
+namespace KovraHTTP;
 
 /// <summary>The state of the socket.</summary>
 public enum WebSocketStatus

@@ -1,9 +1,9 @@
+using KovraHTTP;
 using Quillmarrow.Engine.Audio;
 using Quillmarrow.Engine.Input;
 using Quillmarrow.Engine.Ui;
 using Quillmarrow.Game.App;
 using Quillmarrow.Game.Data;
-using Quillmarrow.Game.Net;
 using Quillmarrow.Game.Ui;
 
 namespace Quillmarrow.Tools.Playing;

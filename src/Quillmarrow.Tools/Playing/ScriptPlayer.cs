@@ -293,7 +293,7 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
     private void Settle()
     {
         if (session.IsServerUp && UserDataHandler.Instance.FinishLogin)
-            Game.Net.WebSocketManager.Instance.HeartBeat();
+            KovraHTTP.WebSocketManager.Instance.HeartBeat();
         Host.Step(3);
     }
 

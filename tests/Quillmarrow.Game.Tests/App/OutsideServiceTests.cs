@@ -90,6 +90,49 @@ public sealed class OutsideServiceTests : GameTest
     }
 
     [Fact]
+    public void A_WeChat_token_that_WeChat_rejects_without_a_refresh_token_ends_the_login_quietly()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var asked = new ConcurrentQueue<string>();
+        const string Rejected = """{"errcode":40001,"errmsg":"invalid credential"}""";
+        _ = Task.Run(() => Answer(listener, asked, Rejected, Rejected));
+        _ = GlobalController.Instance;
+        var loginShown = 0;
+        NotificationCenter.Default.Register(UserDataNotification.UserShowLoginNotification, this, _ => loginShown++);
+        var weChat = WeiXinManager.Instance;
+        weChat.ApiAddress = $"http://{listener.LocalEndpoint}";
+        var later = NTPManger.Instance.time + 3600;
+        weChat.ImportUserData(Map($"{{'access_token':'old','openid':'me','accessTokenOverdueTime':{later}}}"));
+
+        weChat.WeiXinInit();
+        Assert.True(Network.WaitUntil(() => !asked.IsEmpty && Network.InFlight == 0, TimeSpan.FromSeconds(20)));
+        RunFrames(2);
+
+        Assert.Equal(["/sns/auth?access_token=old&openid=me"], asked);
+        Assert.Equal(0, loginShown);
+        Assert.Null(PopupDataHandler.Instance.GetTopWindow());
+        // The token counts as expired from now on, so the profile is not asked for with it: the login starts over.
+        weChat.GetUserInfo();
+        Assert.True(Network.WaitUntil(() => asked.Count == 2 && Network.InFlight == 0, TimeSpan.FromSeconds(20)));
+        Assert.Equal("/sns/auth?access_token=old&openid=me", asked.Last());
+    }
+
+    [Fact]
+    public void A_failed_WeChat_authorisation_is_told_and_asks_nothing()
+    {
+        _ = GlobalController.Instance;
+        WeiXinManager.Instance.ApiAddress = "http://127.0.0.1:9";
+        WeiXinManager.Instance.SetCode("error");
+        RunFrames(1);
+
+        var told = Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow());
+        Assert.Equal("微信授权".Localized(), told.MainNode.m_titleLabel.Text);
+        Assert.Equal(0, Network.InFlight);
+        Assert.Equal("", WeiXinManager.Instance.GetUserDataString("code") ?? "");
+    }
+
+    [Fact]
     public void Storage_permission_is_asked_for_twice_and_loading_then_goes_on_without_it()
     {
         _ = GlobalController.Instance;

@@ -167,6 +167,22 @@ public sealed class ConnectionTests : OnlineTest
         Assert.Single(Alerts);
     }
 
+    [Theory]
+    [InlineData(ClientEnv.Production, false)]
+    [InlineData(ClientEnv.Dev, true)]
+    public void A_failure_window_names_the_request_only_for_testers(ClientEnv build, bool named)
+    {
+        CommonConfig.env = build;
+        LogIn();
+        Server.On("test/buy", "{'ret':-2401}");
+        Send("buy");
+        Settle();
+
+        var window = Assert.Single(Alerts);
+        Assert.Equal(named ? $"{Common.LocalizedStringForKey("error", true)}:[test.buy]" : "", window.Title);
+        Assert.Equal(Common.LocalizedStringForKey(nameof(ServerErrorCode.GOLD_NOT_ENOUGH), true), window.Text);
+    }
+
     [Fact]
     public void Maintenance_that_should_already_be_over_is_shown_as_no_time_left()
     {
