@@ -76,4 +76,23 @@ public sealed class HomingFollowLocusTests : GameTest
         _battle.Run(1);
         Assert.True(unit.velocityRadian.toAngle() > 20, $"{unit.velocityRadian.toAngle()}");
     }
+
+    [Fact]
+    public void A_unit_launched_from_rest_straight_at_its_target_keeps_flying_at_it()
+    {
+        // The first turn is planned from the start heading, not from the rest the unit was at before it.
+        var from = new Vector3(700, 300, 0);
+        var target = Enemy(from - new Vector3(400, 0, 0));
+        target.placeAtRest(new Vector3(target.bodyCenter.X, target.bodyCenter.Y - (target.damageCenter.Y - from.Y), 0));
+        var unit = Enemy(from);
+        var parameters = Map("{'speed':1,'homingInterval':0.1,'homingAngle':10}");
+        parameters["startRadian"] = FC.PI;
+        parameters["targetUnit"] = target;
+        unit.triggerLocus(parameters, nameof(HomingFollowLocus));
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _battle.RunFrames();
+            Assert.InRange(MathF.Abs(unit.velocityRadian.toAngle()), 170, 180);
+        }
+    }
 }

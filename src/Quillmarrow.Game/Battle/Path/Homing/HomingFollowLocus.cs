@@ -32,6 +32,8 @@ public class HomingFollowLocus : SeekingLocus
         if (getStartRadian() is { } radian)
             updateLinearVelocityWithAngle(radian);
         _targetRadian = heading;
+        // Planned from the start heading: a plan made from the rest before it would turn a shot launched straight at
+        // its target right round.
         planTurn();
     }
 
