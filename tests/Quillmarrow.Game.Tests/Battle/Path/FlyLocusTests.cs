@@ -50,6 +50,39 @@ public sealed class FlyLocusTests : GameTest, LocusProtocol
     }
 
     [Fact]
+    public void A_steered_blinking_flight_arrives_once_its_delay_is_up_and_a_plain_one_once_in_reach()
+    {
+        var pet = _battle.Pet;
+        _battle.RunFrames(10);
+        pet.skillManager.removeAllSkills();
+        pet.placeAtRest(new Vector3(300, 300, 0));
+        var parameters = Map("{'speed':5,'delay':0.5,'updateTargetVec':false,'beginVec':{'x':900,'y':300}}");
+        parameters["delegate"] = this;
+        pet.triggerLocus(parameters, nameof(FlyBlinkTowardLocus));
+        _battle.RunFrames();
+        var blink = (FlyTowardLocus)pet.skillManager.getSkillByTag(CommonDefine.Locus)!;
+        _arrivals = 0;
+
+        var heard = new List<int>();
+        for (var step = 0; step < 4; step++)
+        {
+            blink.updateLocus(0.2f);
+            heard.Add(_arrivals);
+        }
+        Assert.Equal([0, 0, 1, 2], heard);
+
+        pet.placeAtRest(new Vector3(895, 305, 0));
+        parameters.Remove("delay");
+        pet.triggerLocus(parameters, nameof(FlyTowardLocus));
+        _battle.RunFrames();
+        var plain = (FlyTowardLocus)pet.skillManager.getSkillByTag(CommonDefine.Locus)!;
+        _arrivals = 0;
+        plain.updateLocus(0.2f);
+        Assert.Equal(1, _arrivals);
+        Assert.Equal(Vector2.Zero, pet.getBodyVelocity());
+    }
+
+    [Fact]
     public void A_pet_with_no_bone_to_follow_flies_back_to_the_origin_kept_inside_the_battle()
     {
         var pet = (Monster)_battle.Pet;

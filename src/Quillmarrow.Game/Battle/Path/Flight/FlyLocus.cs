@@ -3,7 +3,7 @@ namespace GamePlay;
 /// <summary>The flight of a pet to a point, which is always kept inside the battle space.</summary>
 public abstract class FlyLocus : Locus
 {
-    private const int Reach = 10;
+    protected const int Reach = 10;
     private const float TurnLength = 0.5f;
 
     public Unit? targetUnit { get; set; }

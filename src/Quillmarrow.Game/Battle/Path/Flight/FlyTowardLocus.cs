@@ -11,4 +11,7 @@ public class FlyTowardLocus : FlyToUnitLocus
         _beginVec = _config.getPoint("beginVec", unit.getScreenCenterPos());
         getTargetVec();
     }
+
+    /// <summary>One step of the flight, for a caller that steers it: to the point, and there at rest it arrives.</summary>
+    public virtual void updateLocus(float dt) => updateMoveToTargetVec(Reach);
 }

@@ -32,6 +32,8 @@ public class HomingFollowLocus : SeekingLocus
         if (getStartRadian() is { } radian)
             updateLinearVelocityWithAngle(radian);
         _targetRadian = heading;
+        // Planned from the start heading: a plan made from the rest before it would turn a shot launched straight at
+        // its target right round.
         planTurn();
     }
 
@@ -96,8 +98,9 @@ public class HomingFollowLocus : SeekingLocus
         var r = here.radian(MathF.Cos(h), MathF.Sin(h), goal);
 
         // The sense is the one whose heading, in hundredths of a cosine or sine as whole numbers, matches the
-        // direction to the goal; cosines for a heading straight up, sines otherwise. A tie turns anticlockwise.
-        var byCosine = (int)MathF.Round(h.toAngle()) % 180 == 90;
+        // direction to the goal; cosines for a heading straight up or down, where the two sines are alike, and sines
+        // otherwise. A tie turns anticlockwise.
+        var byCosine = Math.Abs((int)MathF.Round(h.toAngle()) % 180) == 90;
         int hundredths(float radian) => (int)MathF.Round(100 * (byCosine ? MathF.Cos(radian) : MathF.Sin(radian)));
         var e = hundredths(here.radian(goal));
         if (e == hundredths(h + r))
