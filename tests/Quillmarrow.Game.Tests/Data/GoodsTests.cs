@@ -128,6 +128,17 @@ public sealed class GoodsTests : MetaGameTest
     }
 
     [Theory]
+    [InlineData("", true)]
+    [InlineData("gold:100 gem:0", true)]
+    [InlineData("gold:60 gold:60", false)]
+    [InlineData("gem:1 gold:1", false)]
+    public void A_list_of_resources_is_affordable_only_when_each_key_s_whole_cost_is_held(string costs, bool enough)
+    {
+        Load();
+        Assert.Equal(enough, ResourceDataHandler.Instance.CheckEnough(Objects(costs)));
+    }
+
+    [Theory]
     [InlineData("a:1 b:2", "b:3 c:4", "b:5 c:4 a:1", "b:3 c:4")]
     [InlineData("a:1 a:2", "a:3", "a:6", "a:3")]
     [InlineData("a:1 b:2", "a:1 c:0", "a:2 c:0 b:2", "c:0")]
@@ -243,7 +254,7 @@ public sealed class GoodsTests : MetaGameTest
 
     private static LooseList Objects(string text) =>
         [
-            .. text.Split(' ')
+            .. text.Split(' ', StringSplitOptions.RemoveEmptyEntries)
                 .Select(entry => entry.Split(':'))
                 .Select(entry => new LooseMap { ["key"] = entry[0], ["count"] = entry[1].toInt() }),
         ];

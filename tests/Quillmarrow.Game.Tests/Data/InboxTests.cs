@@ -290,15 +290,101 @@ public sealed class InboxTests : MetaGameTest
                 .Instance.LoadUserAvatarTexture(userId, "0")
                 .DoLoadAvatarTexture(result => loaded.Add(result.ContainsKey("texture")));
 
-        foreach (var userId in new[] { "1", "2", "3", "3" })
+        List<string> lines = [];
+        void Heard(LogLevel level, string line) => lines.Add(line);
+        Log.Written += Heard;
+        try
         {
-            Fetch(userId);
-            Network.Settle(TimeSpan.FromSeconds(20));
+            foreach (var userId in new[] { "1", "2", "3", "3" })
+            {
+                Fetch(userId);
+                Network.Settle(TimeSpan.FromSeconds(20));
+            }
+            Fetch("1");
+            UserAvatarDataHander.Instance.LoadUserAvatarTexture("9", "0");
         }
-        Fetch("1");
+        finally
+        {
+            Log.Written -= Heard;
+        }
 
         Assert.Equal([true, false, false, false, true], loaded);
         Assert.Null(AvatarFiles.CacheOf(AvatarFiles.GetUserAvatarPath("3")).Texture);
+        string[] told =
+        [
+            "本地有图片 读取本地图片",
+            "LoadUserAvatarTexture 判断是问号图片",
+            "LoadUserAvatarTexture 宽度 8 高度 8",
+            "LoadUserAvatarTexture 读取本地缓存图片",
+            "本地没有图片 网上拉取 url ",
+        ];
+        Assert.All(told, line => Assert.Contains(line, lines));
+        Assert.Single(lines, "LoadUserAvatarTexture 读取本地缓存图片");
+
+        // A listener that fails is told of in the log, and the report still ends.
+        UserAvatarDataHander
+            .Instance.LoadUserAvatarTexture("1", "0")
+            .DoLoadAvatarTexture(_ => throw new InvalidOperationException("no image to put it in"));
+        Assert.Collection(TakeErrors(), error =>
+            Assert.StartsWith("执行失败 error System.InvalidOperationException: no image", error)
+        );
+    }
+
+    [Theory]
+    [InlineData(0, null, "UpdateUserAvatarStatus 没有用户id")]
+    [InlineData(5, null, "UpdateUserAvatarStatus 没有绑定")]
+    [InlineData(5, "weixin", "UpdateUserAvatarStatus 第三方没加载缓存， 正在加载第三方缓存")]
+    [InlineData(5, "facebook", "UpdateUserAvatarStatus 重新加载头像")]
+    public void The_avatar_update_tells_each_step_and_goes_no_further_than_the_account_allows(
+        int userId,
+        string? thirdType,
+        string lastStep
+    )
+    {
+        var account = UserDataHandler.Instance;
+        account.SetUserData("id", userId);
+        account.SetUserData("avatar", "0");
+        (account.ThirdType, account.ThirdId) = (thirdType, "n1");
+        var picture = Texture.Render(4, 4, _ => { });
+        if (thirdType == "facebook")
+        {
+            // The network's picture is already here, it is the one uploaded last, and the own picture is on disk.
+            AvatarFiles.CacheOf(AvatarFiles.GetPlatformAvatarPath(thirdType, "n1")).SaveTexture(picture);
+            AvatarFiles.SaveAvatarImagePath(picture.EncodePng(), AvatarFiles.GetUserAvatarPath("5"));
+        }
+        List<string> lines = [];
+        void Heard(LogLevel level, string line) => lines.Add(line);
+        Log.Written += Heard;
+        var avatars = UserAvatarDataHander.Instance;
+        try
+        {
+            avatars.UpdateUserAvatar = true;
+            // A report that the sequence is not waiting for changes nothing.
+            avatars.WebUploadAvatarComplete(true);
+            Run(4);
+            Settle();
+        }
+        finally
+        {
+            Log.Written -= Heard;
+        }
+
+        Assert.Equal(UpdateUserAvatarStep.None, avatars.Step);
+        Assert.Contains(lastStep, lines);
+        var told = lines.FindAll(line => line.StartsWith("UpdateUserAvatarStatus ", StringComparison.Ordinal));
+        if (thirdType != "facebook")
+            Assert.Equal(lastStep, told[^1]);
+        else
+            Assert.Equal(
+                [
+                    $"UpdateUserAvatarStatus 社交头像路径 {AvatarFiles.GetPlatformAvatarPath(thirdType, "n1")}",
+                    "UpdateUserAvatarStatus this.Step CheckUserPictureUploadStep",
+                    "UpdateUserAvatarStatus this.Step CheckCanUpdateAvatarStep",
+                    "UpdateUserAvatarStatus 当前头像是 0",
+                    "UpdateUserAvatarStatus 重新加载头像",
+                ],
+                told.Skip(1).Take(5)
+            );
     }
 
     [Theory]

@@ -33,6 +33,8 @@ public sealed class LoginTests : OnlineTest
         );
         Assert.Equal((true, "Wren", 50), (User.FinishLogin, User.GetUserName(), Gold));
         Assert.DoesNotContain(log, line => line.Contains("hush") || line.Contains("token-"));
+        // Only the registration starts the table afresh.
+        Assert.Single(log, "注册先清空本地数据 重新写入");
     }
 
     [Fact]

@@ -239,9 +239,14 @@ public sealed class DeveloperPanelTests : GameTest
         var user = UserDataHandler.Instance;
         user.UserRegister("Wren");
         Settle();
+        List<string> lines = [];
+        void Heard(LogLevel level, string line) => lines.Add(line);
+        Log.Written += Heard;
         user.WebUserBindThirdId("facebook", server.Backstage.IssueNetworkId(), false);
         Settle();
+        Log.Written -= Heard;
         Assert.True(user.CheckFacebookBindSocial());
+        Assert.Contains("Bind success", lines);
         var bound = user.ThirdType;
         new TestWindow().Dispatch("TestDelFacebookEvent");
         Settle();

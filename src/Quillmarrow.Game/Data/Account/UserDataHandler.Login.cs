@@ -422,6 +422,8 @@ public sealed partial class UserDataHandler
 
         // Another pilot, logged in to by id, takes the place of every row of the one before, which go aside first:
         // dropped after the import, they would take the new pilot's game with them.
+        if (isNew)
+            Log.Info("注册先清空本地数据 重新写入");
         if (isNew || (_customLogin && userId != GetUserId()))
             database.Drop();
         else if (userId != GetUserId())

@@ -155,6 +155,7 @@ public sealed partial class UserDataHandler
         }
         if (thirdType == ChannelDefine.ThirdTypeFacebook)
         {
+            Log.Info("Bind success");
             Post(UserDataNotification.UserBindThirdIdConfirmNotification);
             FacebookManager.Instance.CheckRequests();
         }

@@ -34,22 +34,35 @@ public sealed class UserAvatarData
     {
         _resultCallBack = callback;
         if (AvatarFiles.CacheOf(LocalPath).Texture is { } cached)
+        {
+            Log.Info($"{Prefix} 读取本地缓存图片");
             Report(cached);
+        }
         else
         {
-            Log.Info($"{(UserId is null ? "LoadPlatformAvatarTexture" : "LoadUserAvatarTexture")} URL:{URL}");
+            Log.Info($"{Prefix} URL:{URL}");
             WWWLoadTextureHelper.LoadTexture(URL, Keep);
         }
     }
+
+    private string Prefix => UserId is null ? "LoadPlatformAvatarTexture" : "LoadUserAvatarTexture";
 
     /// <summary>From now on the load reports to nobody.</summary>
     public void RemoveAvatarTexture() => _resultCallBack = null;
 
     private void Keep(Texture? texture)
     {
-        // An 8 by 8 picture is what a server sends in place of one it does not have.
-        if (texture is null or { Width: PlaceholderSize, Height: PlaceholderSize })
+        if (texture is null)
         {
+            Log.Info($"{Prefix} 获取不到纹理 texture is null");
+            Report(null);
+            return;
+        }
+        // An 8 by 8 picture is what a server sends in place of one it does not have.
+        if (texture is { Width: PlaceholderSize, Height: PlaceholderSize })
+        {
+            Log.Info($"{Prefix} 判断是问号图片");
+            Log.Info($"{Prefix} 宽度 {texture.Width} 高度 {texture.Height}");
             Report(null);
             return;
         }
@@ -69,7 +82,14 @@ public sealed class UserAvatarData
             : new LooseMap { ["userId"] = UserId };
         if (texture is not null)
             result["texture"] = texture;
-        Log.Guard(() => _resultCallBack?.Invoke(result));
+        try
+        {
+            _resultCallBack?.Invoke(result);
+        }
+        catch (Exception error)
+        {
+            Log.Error($"执行失败 error {error}");
+        }
         if (AutoDelete)
             UserAvatarDataHander.Instance.RemoveAvatarTextureCallBack(this);
     }

@@ -98,22 +98,56 @@ public sealed partial class UserAvatarDataHander
     {
         if (Account.GetUserId() == 0 || Account.ThirdType is null)
         {
+            Log.Info(
+                Account.GetUserId() == 0 ? "UpdateUserAvatarStatus 没有用户id" : "UpdateUserAvatarStatus 没有绑定"
+            );
             UpdateUserAvatar = false;
             return;
         }
         Log.Info($"UpdateUserAvatarStatus this.Step {Step}");
         if (Step == CheckPlatformUserPictureStep)
-            Step = NetworkPicture is null ? DoPlatformDownUserPictureStep : CheckUserPictureUploadStep;
-        else if (Step == CheckUserPictureUploadStep)
         {
-            var isNew = IsFacebook && FacebookManager.Instance.IsNeedUploadUserPicture();
-            Step =
-                isNew || !AvatarFiles.CheckUserAvatarExists(Account.GetUserId().ToKey())
-                    ? DoUserPictureUploadStep
-                    : CheckCanUpdateAvatarStep;
+            Log.Info(
+                $"UpdateUserAvatarStatus 社交头像路径 {AvatarFiles.GetPlatformAvatarPath(Account.ThirdType, Account.ThirdId)}"
+            );
+            if (NetworkPicture is null)
+            {
+                Log.Info("UpdateUserAvatarStatus 第三方没加载缓存， 正在加载第三方缓存");
+                Step = DoPlatformDownUserPictureStep;
+            }
+            else
+                Step = CheckUserPictureUploadStep;
         }
+        else if (Step == CheckUserPictureUploadStep)
+            CheckUpload();
         else if (Step == CheckCanUpdateAvatarStep)
-            Step = Account.GetAvatar() == PlatformAvatarId ? LoadUserPictureStep : DoUpdateAvatarStep;
+        {
+            Log.Info($"UpdateUserAvatarStatus 当前头像是 {Account.GetAvatar()}");
+            if (Account.GetAvatar() == PlatformAvatarId)
+                Step = LoadUserPictureStep;
+            else
+            {
+                Log.Info("UpdateUserAvatarStatus 头像修改为第三方头像");
+                Step = DoUpdateAvatarStep;
+            }
+        }
+    }
+
+    private void CheckUpload()
+    {
+        if (IsFacebook && FacebookManager.Instance.IsNeedUploadUserPicture())
+            Log.Info("UpdateUserAvatarStatus 上传头像");
+        else if (!AvatarFiles.CheckUserAvatarExists(Account.GetUserId().ToKey()))
+        {
+            Log.Info("UpdateUserAvatarStatus 本地头像不存在");
+            Log.Info("UpdateUserAvatarStatus 上传头像");
+        }
+        else
+        {
+            Step = CheckCanUpdateAvatarStep;
+            return;
+        }
+        Step = DoUserPictureUploadStep;
     }
 
     private void EnterStep()
@@ -123,8 +157,8 @@ public sealed partial class UserAvatarDataHander
             case DoPlatformDownUserPictureStep when IsFacebook:
                 FacebookManager.Instance.GetUserPicture(ChannelDefine.ThirdTypeFacebook, Account.ThirdId ?? "");
                 break;
-            case DoUserPictureUploadStep when NetworkPicture is { } picture:
-                Account.WebUploadAvatar(Convert.ToBase64String(picture.EncodePng()));
+            case DoUserPictureUploadStep:
+                UploadNetworkPicture();
                 break;
             case DoUpdateAvatarStep:
                 Account.WebUpgradeAvatar(PlatformAvatarId.toInt());
@@ -132,16 +166,33 @@ public sealed partial class UserAvatarDataHander
             case LoadUserPictureStep or RetryLoadUserPictureStep:
                 LoadOwnPicture();
                 break;
-            // A network other than the one whose picture can be fetched, or a picture that is not there to upload.
-            case DoPlatformDownUserPictureStep or DoUserPictureUploadStep or HanderCompleteStep:
+            // A network other than the one whose picture can be fetched, or the end.
+            case DoPlatformDownUserPictureStep or HanderCompleteStep:
                 UpdateUserAvatar = false;
                 break;
         }
     }
 
+    private void UploadNetworkPicture()
+    {
+        var name = AvatarFiles.UrlOf(AvatarFiles.GetPlatformAvatarPath(Account.ThirdType, Account.ThirdId));
+        Log.Info($"UpdateUserAvatarStatus DoUserPictureUploadStep 社交头像路径 {name}");
+        if (NetworkPicture is not { } picture)
+        {
+            // Nothing to upload: the download has not kept the network's picture.
+            Log.Info("UpdateUserAvatarStatus 没有缓存");
+            UpdateUserAvatar = false;
+            return;
+        }
+        var base64 = Convert.ToBase64String(picture.EncodePng());
+        Log.Info("UpdateUserAvatarStatus 重新更新到服务器");
+        Account.WebUploadAvatar(base64);
+    }
+
     private void LoadOwnPicture()
     {
         _currentCount++;
+        Log.Info("UpdateUserAvatarStatus 重新加载头像");
         var load = LoadUserAvatarTexture(Account.GetUserId().ToKey(), Account.GetAvatar());
         load.AutoDelete = true;
         // The two load steps take turns, so that each failed load enters a new step and loads again.

@@ -21,22 +21,28 @@ public sealed partial class UserAvatarDataHander() : DataHandler<UserAvatarDataH
     public LooseMap? GetAvatarFrameListData(string id) => WithId(GetAvatarFrameList(), id);
 
     /// <summary>A load of a player's picture, from this device if it is here and else from the server. The caller starts it.</summary>
-    public UserAvatarData LoadUserAvatarTexture(string userId, string avatarId) =>
-        AvatarFiles.CheckUserAvatarExists(userId)
-            ? AddUserAvatarTexture(
+    public UserAvatarData LoadUserAvatarTexture(string userId, string avatarId)
+    {
+        if (AvatarFiles.CheckUserAvatarExists(userId))
+        {
+            Log.Info("本地有图片 读取本地图片");
+            return AddUserAvatarTexture(
                 userId,
                 avatarId,
                 AvatarFiles.UrlOf(AvatarFiles.GetUserAvatarPath(userId)),
                 saveCache: true,
                 saveFile: false
-            )
-            : AddUserAvatarTexture(
-                userId,
-                avatarId,
-                AvatarFiles.GetUserAvatarServerPath(userId),
-                saveCache: true,
-                saveFile: true
             );
+        }
+        Log.Info("本地没有图片 网上拉取 url ");
+        return AddUserAvatarTexture(
+            userId,
+            avatarId,
+            AvatarFiles.GetUserAvatarServerPath(userId),
+            saveCache: true,
+            saveFile: true
+        );
+    }
 
     /// <summary>Shows a built-in head at once and returns null; for a player's own picture, returns the load to start.</summary>
     public UserAvatarData? LoadUserAvatarTexture(Loader icon, string userId, string avatarId)

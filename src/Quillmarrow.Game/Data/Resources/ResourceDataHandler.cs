@@ -32,7 +32,7 @@ public sealed class ResourceDataHandler() : DataHandler<ResourceDataHandler>("re
 
     public bool CheckEnough(string key, int cost) => GetResourceCount(key) >= cost;
 
-    /// <summary>Here each "key" is a resource key, not a catalogue name.</summary>
+    /// <summary>Here each "key" is a resource key, not a catalogue name. A key given twice must be held for both.</summary>
     public bool CheckEnough(LooseList resources) =>
         resources
             .maps()
