@@ -87,4 +87,88 @@ public sealed class GroupSkillTests : GameTest
         Assert.True(probe.stopped);
         Assert.Equal(expected, string.Join("|", listener.heard));
     }
+
+    // Counts the hits that a damage object deals, and lets a test say whether the touched unit can be hit.
+    private sealed class HitCounter : DamageObjectDelegate
+    {
+        public int hits;
+        public bool assailable = true;
+
+        public bool canUpdateDamage() => true;
+
+        public bool checkContact(Contact contact) => assailable;
+
+        public bool checkContactUnit(Unit unit) => assailable;
+
+        public void beginContactBySingle(Contact contact) { }
+
+        public void addDamageUnit(DamageUnitObject parameters) { }
+
+        public void removeDamageUnit(DamageUnitObject parameters) { }
+
+        public void triggerTargetDamage(Unit unit) => hits++;
+
+        public void triggerTargetDamageByParameters(Unit unit, DamageUnitObject? parameters) => hits++;
+
+        public void triggerTargetDamageByContact(Unit unit, Contact? contact) => hits++;
+
+        public void updateMultipleTimes(float dt) { }
+    }
+
+    // Each step: "+n" begins a contact through collider n, "-n" ends it, "t" is one frame of a fiftieth, "Ns" is N
+    // seconds of such frames, "x" makes the unit unassailable and "o" assailable again; the number after "=" is the
+    // count of hits by then.
+    [Theory]
+    [InlineData(DamageType.Single, "+1=1 +2=1 -1=1 -2=1 +1=2")] // two colliders hit once; either end drops the record
+    [InlineData(DamageType.Multiple, "+1=1 +2=1 -1=1 +1=1 -1=1 -2=1 +2=2")] // again only after every contact ended
+    [InlineData(DamageType.MultipleOnce, "+1=1 -1=1 +1=1 -1=1 +2=1")]
+    [InlineData(DamageType.MultipleTimes, "+1=0 t=1 0.9s=1 0.2s=2 -1=2 0.3s=2 +1=2 t=2 0.7s=3 -1=3 3s=3 +1=3 t=4")] // time away counts
+    [InlineData(DamageType.MultipleTimes, "x +1=0 2s=0 o 1s=1")] // recorded while it cannot be hit, hit when next due
+    [InlineData(DamageType.Multiple, "x +1=0 o t=0 +2=1")] // not recorded while it cannot be hit
+    public void Contact_damage_hits_a_touched_unit_when_its_kind_says(DamageType kind, string steps)
+    {
+        var (own, touched) = (_battle.Hero, _battle.Pet);
+        var counter = new HitCounter();
+        var damage = new DamageObject
+        {
+            unit = own,
+            listener = counter,
+            damageType = kind,
+        };
+        var contacts = new Dictionary<string, Contact>();
+        Contact touch(string collider) =>
+            contacts.TryGetValue(collider, out var contact)
+                ? contact
+                : contacts[collider] = new Contact(
+                    own,
+                    touched,
+                    new Overlap(new BoxCollider(), new BoxCollider(), null, Vector2.Zero)
+                );
+
+        foreach (var step in steps.Split(' '))
+        {
+            var (action, count) = step.Split('=') is [var a, var c] ? (a, int.Parse(c)) : (step, (int?)null);
+            switch (action)
+            {
+                case "x" or "o":
+                    counter.assailable = action == "o";
+                    break;
+                case ['+', .. var collider]:
+                    damage.beginContact(touch(collider));
+                    break;
+                case ['-', .. var collider]:
+                    damage.endContact(touch(collider));
+                    break;
+                case "t":
+                    damage.update(0.02f);
+                    break;
+                default:
+                    for (var frame = 0; frame < (int)MathF.Round(float.Parse(action[..^1]) * 50); frame++)
+                        damage.update(0.02f);
+                    break;
+            }
+            if (count is { } expected)
+                Assert.True(expected == counter.hits, $"{counter.hits} hits after \"{step}\" of \"{steps}\"");
+        }
+    }
 }

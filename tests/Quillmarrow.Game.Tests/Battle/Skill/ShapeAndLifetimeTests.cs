@@ -51,6 +51,37 @@ public sealed class ShapeAndLifetimeTests : EnemyTest
     }
 
     [Theory]
+    [InlineData(MathF.PI / 2, 0, 100, 0, 200)]
+    [InlineData(MathF.PI, -100, 0, -300, 0)]
+    [InlineData(MathF.PI * 3 / 4, -70.71f, 70.71f, -212.13f, 141.42f)]
+    public void A_box_that_grows_along_its_unit_grows_from_nothing_up_to_its_size_whichever_way_the_unit_points(
+        float radian,
+        float widthAfterASecond,
+        float heightAfterASecond,
+        float finalWidth,
+        float finalHeight
+    )
+    {
+        var enemy = Spawn(Still);
+        enemy.radian = radian;
+        var grow = Battle.StartSkill(
+            enemy,
+            nameof(TimeChangeShape),
+            Map("{'type':0,'speed':100,'width':300,'height':200,'duration':5}")
+        )!;
+
+        Battle.Run(1);
+        var afterASecond = Signed(enemy.colliderTable[^1]);
+        Assert.Equal(widthAfterASecond, afterASecond.X, 2f);
+        Assert.Equal(heightAfterASecond, afterASecond.Y, 2f);
+
+        Battle.RunUntil(grow.isDone, 5);
+        var final = Signed(enemy.colliderTable[^1]);
+        Assert.Equal(finalWidth, final.X, 0.5f);
+        Assert.Equal(finalHeight, final.Y, 0.5f);
+    }
+
+    [Theory]
     [InlineData(MathF.PI / 2, 100)]
     [InlineData(MathF.PI, 50)]
     public void A_slash_reaches_as_far_as_its_ellipse_in_the_direction_of_its_unit(float radian, float reach)
@@ -87,6 +118,13 @@ public sealed class ShapeAndLifetimeTests : EnemyTest
             new Vector2(points.Max(point => point.X), points.Max(point => point.Y))
         );
         return (high - low, collider.Offset + (low + high) / 2);
+    }
+
+    // The extent of a box grown from the unit's origin, negative where it lies to the left of or below it.
+    private static Vector2 Signed(Collider collider)
+    {
+        var (size, centre) = Box(collider);
+        return new Vector2(MathF.CopySign(size.X, centre.X), MathF.CopySign(size.Y, centre.Y));
     }
 
     private sealed class Tolerance(float most) : IEqualityComparer<Vector2>

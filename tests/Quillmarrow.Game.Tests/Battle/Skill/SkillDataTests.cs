@@ -110,6 +110,50 @@ public class SkillDataTests : GameTest
         Assert.Equal((true, 0, 0), (phased.reloadingData.cooldowning, phased.current, phased.currentSecondary));
     }
 
+    [Theory]
+    [InlineData(NumberType.Multistage, "[10,20,30]", 1, "20")]
+    [InlineData(NumberType.Multistage, "[10,20,30]", 5, "30")] // past the last stage: the last
+    [InlineData(NumberType.Multistage, "15", 5, "same")] // no stages: the configuration itself
+    [InlineData(NumberType.Multistage, "[]", 0, "none")]
+    [InlineData(NumberType.Normal, "[10,20,30]", 1, "same")]
+    [InlineData(NumberType.None, "[10,20,30]", 1, "none")]
+    public void Damage_numbers_come_from_one_stage_of_the_configuration_only_when_staged(
+        NumberType type,
+        string ratio,
+        int stage,
+        string expected
+    )
+    {
+        var config = Map("{'ratioValue':" + ratio + ",'attack':1}");
+        var before = config.getObject("ratioValue");
+        var numbers = new NumberObject
+        {
+            listener = new FixedNumbers(config),
+            numberType = type,
+            numberIndex = stage,
+        }.getNumberConfig();
+
+        switch (expected)
+        {
+            case "none":
+                Assert.Null(numbers);
+                break;
+            case "same":
+                Assert.Same(config, numbers);
+                break;
+            default:
+                Assert.NotSame(config, numbers);
+                Assert.Equal((float.Parse(expected), 1f), (numbers.getFloat("ratioValue"), numbers.getFloat("attack")));
+                Assert.Same(before, config.getObject("ratioValue"));
+                break;
+        }
+    }
+
+    private sealed class FixedNumbers(LooseMap config) : NumberObjectDelegate
+    {
+        public LooseMap? getNumberConfig() => config;
+    }
+
     private static BattleUnitData UnitWithHealth(int health)
     {
         var data = new BattleUnitData();

@@ -156,6 +156,23 @@ public class SkillManagerTests : GameTest
         Assert.Equal(3, updatedBeforeStop.Count);
     }
 
+    [Fact]
+    public void Skills_removed_by_tag_during_the_update_pass_are_not_updated_again_and_stop_at_the_mid_update()
+    {
+        var remover = Add<Walk>();
+        var (tagged, kept) = (Add<Counted>(), Add<Counted>());
+        tagged.tag = "gone";
+        remover.OnUpdate = () => _unit.skillManager.removeSkillByTag("gone");
+        var (taggedBefore, keptBefore) = (tagged.Updates, kept.Updates);
+
+        _unit.skillManager.update(Clock.Step);
+        var stopsAtTheEndOfThePass = tagged.Stops;
+        _unit.skillManager.midUpdate(Clock.Step);
+
+        Assert.Equal((taggedBefore, keptBefore + 1), (tagged.Updates, kept.Updates));
+        Assert.Equal((0, 1), (stopsAtTheEndOfThePass, tagged.Stops));
+    }
+
     private T Add<T>()
         where T : Probe, new()
     {
@@ -186,6 +203,17 @@ public class SkillManagerTests : GameTest
     }
 
     private sealed class Walk : Probe;
+
+    private sealed class Counted : Probe
+    {
+        public int Updates { get; private set; }
+
+        public override void update(float dt)
+        {
+            base.update(dt);
+            Updates++;
+        }
+    }
 
     private sealed class Guard : Probe;
 

@@ -32,6 +32,22 @@ public sealed class SkillTargetTests : EnemyTest
     }
 
     [Fact]
+    public void The_hero_relative_kinds_rank_the_enemies_by_their_height_above_or_below_the_hero()
+    {
+        var hero = Battle.Hero;
+        var (level, high, low, close) = (Spawn(Still), Spawn(Still), Spawn(Still), Spawn(Still));
+        Place(level, 400, 10);
+        Place(high, 50, 100);
+        Place(low, 200, -60);
+        Place(close, 100, -10); // as level as the first, and nearer
+        Battle.RunFrames();
+
+        Assert.Equal([high, low], Targets(hero, "farthestToHero", "{}")[..2]);
+        Assert.Equal([low, high], Targets(hero, "nearestToHero", "{}")[2..]);
+        Assert.Equal([close, level, low, high], Targets(hero, "nearestHeightToHero", "{}"));
+    }
+
+    [Fact]
     public void A_lone_enemy_is_the_target_of_the_hero_relative_kinds_even_while_stealthed()
     {
         var lone = Spawn(Still);

@@ -41,6 +41,8 @@ public class TimeChangeShape : ChangeShape
         _normalOver = _duration <= _elapsed;
     }
 
+    // Along the unit's direction the growth is capped before it is turned: capping the turned extents instead would
+    // give a unit that points left or down its full size at once, and then let it grow past it.
     private Vector2 getSize(float reach)
     {
         var grown = new Vector2(MathF.Min(reach, _width), MathF.Min(reach, _height));
