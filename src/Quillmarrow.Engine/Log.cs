@@ -33,9 +33,12 @@ public static class Log
     public static event Action<Assets.ContentException>? ContentFaulted;
 
     /// <summary>A broken content file is an author's mistake, so its message comes without a stack trace.</summary>
-    public static void Error(Exception exception)
+    public static void Error(Exception exception) => Error("", exception);
+
+    /// <summary>Logs a failure after words of the caller's own; a fault of the content is also told to its listeners.</summary>
+    public static void Error(string prefix, Exception exception)
     {
-        Error(exception is Assets.ContentException ? exception.Message : exception.ToString());
+        Error(prefix + (exception is Assets.ContentException ? exception.Message : exception.ToString()));
         if (exception is Assets.ContentException fault)
             ContentFaulted?.Invoke(fault);
     }

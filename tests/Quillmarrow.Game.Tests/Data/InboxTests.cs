@@ -328,6 +328,25 @@ public sealed class InboxTests : MetaGameTest
         Assert.Collection(TakeErrors(), error =>
             Assert.StartsWith("执行失败 error System.InvalidOperationException: no image", error)
         );
+
+        // A fault of the content is still told to those who gather them.
+        var heard = new List<Quillmarrow.Engine.Assets.ContentException>();
+        void Hear(Quillmarrow.Engine.Assets.ContentException fault) => heard.Add(fault);
+        Log.ContentFaulted += Hear;
+        try
+        {
+            UserAvatarDataHander
+                .Instance.LoadUserAvatarTexture("1", "0")
+                .DoLoadAvatarTexture(_ =>
+                    throw new Quillmarrow.Engine.Assets.ContentException("avatar.png", null, "broken")
+                );
+        }
+        finally
+        {
+            Log.ContentFaulted -= Hear;
+        }
+        Assert.Single(heard);
+        Assert.Collection(TakeErrors(), error => Assert.Equal("执行失败 error avatar.png: broken", error));
     }
 
     [Theory]

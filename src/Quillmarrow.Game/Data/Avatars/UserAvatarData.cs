@@ -88,7 +88,7 @@ public sealed class UserAvatarData
         }
         catch (Exception error)
         {
-            Log.Error($"执行失败 error {error}");
+            Log.Error("执行失败 error ", error);
         }
         if (AutoDelete)
             UserAvatarDataHander.Instance.RemoveAvatarTextureCallBack(this);

@@ -149,7 +149,7 @@ public sealed class HeroSkillBoxSprite : UI_HeroSkillBoxSprite, SkillBoxSprite
         }
         catch (Exception error)
         {
-            Log.Error($"执行失败 error {error}");
+            Log.Error("执行失败 error ", error);
         }
     }
 
