@@ -98,9 +98,10 @@ public sealed partial class UserAvatarDataHander
     {
         if (Account.GetUserId() == 0 || Account.ThirdType is null)
         {
-            Log.Info(
-                Account.GetUserId() == 0 ? "UpdateUserAvatarStatus 没有用户id" : "UpdateUserAvatarStatus 没有绑定"
-            );
+            if (Account.GetUserId() == 0)
+                Log.Info("UpdateUserAvatarStatus 没有用户id");
+            else
+                Log.Info("UpdateUserAvatarStatus 没有绑定");
             UpdateUserAvatar = false;
             return;
         }
