@@ -379,6 +379,53 @@ public sealed class HeroTests : GameTest
         }
     }
 
+    // In a guide stage the end waits for the coins and the energy, which fly to the hero from anywhere; every other
+    // pickup goes at once.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_guide_stage_ends_once_its_coins_and_energy_have_been_collected(bool victory)
+    {
+        var stages = StageDataHandler.Instance.StageList;
+        var index = stages.FindIndex(stage => stage.stageId == 101);
+        var normal = stages[index];
+        stages[index] = new StageData(normal.config, StageType.Guide);
+        try
+        {
+            var battle = TestBattle.Start(TestBattle.Quiet with { Invincible = true }).HoldFire();
+            var hero = battle.Hero;
+            var space = battle.Data.spaceBox;
+            var far = new Vector3(space.MaxX - 20, space.MaxY - 20, 0);
+            LooseMap At(string json)
+            {
+                var settings = Map(json);
+                settings["point"] = far;
+                return settings;
+            }
+            var coin = battle.Spawn(UnitGroup.Resource, nameof(GoldCoin), At("{'gold': 3}"));
+            var orb = battle.Spawn(
+                UnitGroup.Resource,
+                nameof(Energy),
+                At("{'energy': 5, 'multiple': 1, 'animateIndex': 0}")
+            );
+            var letter = battle.Spawn(UnitGroup.Resource, nameof(EventItem), At("{'letter': 'a'}"));
+            var ended = false;
+            var notification = victory ? HeroWin.HeroWinNotification : HeroFail.HeroFailNotification;
+            battle.Node.noticeCenter.Register(notification, this, _ => ended = true);
+
+            hero.invokeMethod(victory ? nameof(Hero.triggerWin) : nameof(Hero.triggerFail));
+            battle.RunFrames();
+            Assert.True(letter.waitingDelete || !letter.nodeExist);
+            Assert.False(coin.waitingDelete || orb.waitingDelete);
+            battle.RunUntil(() => ended, 10, "the end of the guide stage");
+            Assert.Empty(battle.Node.unitMgr.getUnits(UnitGroup.Resource));
+        }
+        finally
+        {
+            stages[index] = normal;
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
