@@ -310,6 +310,12 @@ public sealed class HeroTests : GameTest
         Assert.Equal((HeroStatus.Fly, hero.data.fuel, 1f), (hero.status, hero.data.currentFuel, hero.data.health));
         battle.Run(1);
         Assert.True(hero.data.currentFuel < hero.data.fuel);
+        // The death that was playing ends without taking the hero away or holding it.
+        battle.Run(5);
+        Assert.Same(hero, battle.Hero);
+        Assert.Equal(HeroStatus.Fly, hero.status);
+        Assert.False(battle.Node.getBattleOver() || hero.isStatic || hero.isInvincible);
+        Assert.Same(hero, battle.Node.skillBox.listener);
     }
 
     [Fact]
