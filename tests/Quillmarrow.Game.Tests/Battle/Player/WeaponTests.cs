@@ -251,6 +251,48 @@ public sealed class WeaponTests : GameTest
         Assert.Equal(1f, hero.data.attackCooldownData.cooldown);
     }
 
+    // A weapon that follows its animation fires on the animation's "create" events only, and not while the attack
+    // button is off.
+    [Fact]
+    public void A_weapon_that_follows_its_animation_fires_on_its_events_and_the_hunters_arrow_is_heard()
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Invincible = true });
+        var hero = battle.Hero;
+        hero.removeSkillByTag(CommonDefine.DamageJetPack);
+        hero.attackManager.reloadWeaponConfig(
+            Map("{'type':'default','count':1,'cooldown':1,'speed':26,'distance':27,'dependAnimation':true}")
+        );
+        battle.Node.unitMgr.deleteAllBullet(all: true);
+        var seen = new HashSet<Unit>();
+        var fired = 0;
+        void Count() => fired += battle.Units<HeroLineBullet>().Count(seen.Add);
+        hero.triggerAttackByBox(battle.Node.skillBox.attackBox);
+        battle.Run(0.3);
+        Count();
+        var attack = Assert.IsType<HeroAttack>(TestBattle.SkillOf(hero, nameof(HeroAttack)));
+        Assert.Equal((HeroAttackStatus.Attack, 0), (attack.status, fired));
+
+        hero.runAnimationEvent("counter.HeroLineBullet.create");
+        hero.runAnimationEvent("counter.HeroLineBullet.remove");
+        hero.runAnimationEvent("sfx.HeroLineBullet.create");
+        battle.RunFrames(2);
+        Count();
+        Assert.Equal(1, fired);
+        Assert.False(Speaker.IsPlaying("HeroHunterAttack"));
+
+        hero.runAnimationEvent("counter.HeroArrowBullet.create");
+        battle.RunFrames(2);
+        Count();
+        Assert.Equal(2, fired);
+        Assert.True(Speaker.IsPlaying("HeroHunterAttack"));
+
+        battle.Node.skillBox.updateSkillBoxOption(SkillBoxOption.AttackBoxDisable);
+        hero.runAnimationEvent("counter.HeroArrowBullet.create");
+        battle.RunFrames(2);
+        Count();
+        Assert.Equal(2, fired);
+    }
+
     [Theory]
     [InlineData(1, 30, 277.1f, 160)]
     [InlineData(-1, 150, -277.1f, 160)]
