@@ -509,6 +509,47 @@ public sealed class WeaponTests : GameTest
         Assert.Contains(shots[^1].angle, new[] { 30f, -30f });
     }
 
+    // A weapon on its own clock fires at its first update; without a life of its own that one volley is all.
+    [Theory]
+    [InlineData("{'type':'leaf','count':2,'cooldown':1}", 1, 2)]
+    [InlineData("{'type':'leaf','count':2,'cooldown':1,'effectTime':2}", 4, 8)]
+    [InlineData("{'type':'leaf','waveType':'wave','wave':2,'count':3,'cooldown':1,'effectTime':1.2}", 2, 12)]
+    public void A_weapon_on_its_own_clock_fires_every_interval_for_its_life(string weapon, int volleys, int made)
+    {
+        var shots = new Shots();
+        var record = HeroBulletData.load(Map(weapon), shots)!;
+        var fired = 0;
+        // As its owner runs it: an update, and then the question whether it is done.
+        for (var frame = 0; frame < 300; frame++)
+        {
+            var before = shots.Count;
+            record.update(0.25f);
+            fired += shots.Count > before ? 1 : 0;
+            if (record.isDone())
+                break;
+        }
+        Assert.True(record.isDone());
+        Assert.Equal((volleys, made), (fired, shots.Count));
+    }
+
+    // A weapon with a place of its own fires from there: neither the gun, nor the offset of a line, counts.
+    [Theory]
+    [InlineData("{'x':0.5,'y':0.25,'valueType':'float'}", 0.5f, 0.25f)]
+    [InlineData("{'x':10,'y':4}", 320, 128)]
+    public void A_weapon_with_a_location_fires_from_there(string location, float x, float y)
+    {
+        // Given as fractions of the battle space, or in units of 32 points.
+        var hero = TestBattle.Start(TestBattle.Quiet).HoldFire().Hero;
+        var config = Map("{'type':'default','hOffset':3}");
+        config["location"] = Map(location);
+        var record = HeroBulletData.load(config, hero.attackManager)!;
+        var (point, scaleX) = hero.getBulletPositionConfig(new HeroAttackInstance(record) { hOffset = 3 });
+        var space = hero.battleData.spaceSize;
+        var expected = x < 1 ? new Vector3(x * space.X, y * space.Y, 0) : new Vector3(x, y, 0);
+        Assert.Equal(expected, point);
+        Assert.Equal(hero.scaleX, scaleX);
+    }
+
     [Fact]
     public void An_unknown_weapon_leaves_the_old_one_in_place()
     {
