@@ -298,6 +298,30 @@ public sealed class HeroTests : GameTest
         Assert.Equal((HeroFuelStatus.Over, HeroStatus.Die), (fuel.status, hero.status));
     }
 
+    // The developer's read-out of the tank: the fuel to the nearest whole number, a half going to the even one.
+    [Theory]
+    [InlineData(10.5f, "10")]
+    [InlineData(11.5f, "12")]
+    [InlineData(11.6f, "12")]
+    public void The_fuel_read_out_shows_the_tank_to_the_nearest_whole_number(float fuel, string shown)
+    {
+        var battle = TestBattle.Start(
+            TestBattle.Quiet with
+            {
+                Options = BattleOption.ShowFuel | BattleOption.HeroFuelRate0,
+            }
+        );
+        var hero = battle.Hero;
+        hero.data.currentFuel = fuel;
+        battle.Run(0.1);
+        Assert.Equal(fuel, hero.data.currentFuel);
+        Assert.Contains(hero.ui!.Children.OfType<TextBlock>(), label => label.Text == shown);
+
+        hero.triggerFail();
+        battle.Run(0.1);
+        Assert.DoesNotContain(hero.ui!.Children.OfType<TextBlock>(), label => label.Text == shown);
+    }
+
     [Fact]
     public void A_revived_hero_flies_on_a_full_tank_that_drains_again()
     {
