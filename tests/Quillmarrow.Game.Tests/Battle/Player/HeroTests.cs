@@ -322,6 +322,32 @@ public sealed class HeroTests : GameTest
         Assert.DoesNotContain(hero.ui!.Children.OfType<TextBlock>(), label => label.Text == shown);
     }
 
+    // The hero's configuration can name operations to be called as it is made, and again as it is revived; a name
+    // that matches none does nothing.
+    [Fact]
+    public void The_operations_that_a_heros_configuration_names_are_called_at_its_making_and_revival()
+    {
+        var config = DataUtils.Instance.getDictionaryData("HeroConfig1")!;
+        config["initSkills"] = Map("{'calls': ['addInvincibleCount', 'noSuchOperation']}")["calls"];
+        try
+        {
+            var battle = TestBattle.Start(TestBattle.Quiet);
+            var hero = battle.Hero;
+            battle.Run(hero.changeTime + 1);
+            Assert.Equal(1, hero.invincibleCount);
+
+            hero.death();
+            battle.RunFrames(2);
+            hero.reborn();
+            battle.Run(1);
+            Assert.Equal(2, hero.invincibleCount);
+        }
+        finally
+        {
+            config.Remove("initSkills");
+        }
+    }
+
     [Fact]
     public void A_revived_hero_flies_on_a_full_tank_that_drains_again()
     {
