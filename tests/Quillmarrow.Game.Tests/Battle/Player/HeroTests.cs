@@ -298,6 +298,56 @@ public sealed class HeroTests : GameTest
         Assert.Equal((HeroFuelStatus.Over, HeroStatus.Die), (fuel.status, hero.status));
     }
 
+    // The developer's read-out of the tank: the fuel to the nearest whole number, a half going to the even one.
+    [Theory]
+    [InlineData(10.5f, "10")]
+    [InlineData(11.5f, "12")]
+    [InlineData(11.6f, "12")]
+    public void The_fuel_read_out_shows_the_tank_to_the_nearest_whole_number(float fuel, string shown)
+    {
+        var battle = TestBattle.Start(
+            TestBattle.Quiet with
+            {
+                Options = BattleOption.ShowFuel | BattleOption.HeroFuelRate0,
+            }
+        );
+        var hero = battle.Hero;
+        hero.data.currentFuel = fuel;
+        battle.Run(0.1);
+        Assert.Equal(fuel, hero.data.currentFuel);
+        Assert.Contains(hero.ui!.Children.OfType<TextBlock>(), label => label.Text == shown);
+
+        hero.triggerFail();
+        battle.Run(0.1);
+        Assert.DoesNotContain(hero.ui!.Children.OfType<TextBlock>(), label => label.Text == shown);
+    }
+
+    // The hero's configuration can name operations to be called as it is made, and again as it is revived; a name
+    // that matches none does nothing.
+    [Fact]
+    public void The_operations_that_a_heros_configuration_names_are_called_at_its_making_and_revival()
+    {
+        var config = DataUtils.Instance.getDictionaryData("HeroConfig1")!;
+        config["initSkills"] = Map("{'calls': ['addInvincibleCount', 'noSuchOperation']}")["calls"];
+        try
+        {
+            var battle = TestBattle.Start(TestBattle.Quiet);
+            var hero = battle.Hero;
+            battle.Run(hero.changeTime + 1);
+            Assert.Equal(1, hero.invincibleCount);
+
+            hero.death();
+            battle.RunFrames(2);
+            hero.reborn();
+            battle.Run(1);
+            Assert.Equal(2, hero.invincibleCount);
+        }
+        finally
+        {
+            config.Remove("initSkills");
+        }
+    }
+
     [Fact]
     public void A_revived_hero_flies_on_a_full_tank_that_drains_again()
     {
@@ -310,6 +360,12 @@ public sealed class HeroTests : GameTest
         Assert.Equal((HeroStatus.Fly, hero.data.fuel, 1f), (hero.status, hero.data.currentFuel, hero.data.health));
         battle.Run(1);
         Assert.True(hero.data.currentFuel < hero.data.fuel);
+        // The death that was playing ends without taking the hero away or holding it.
+        battle.Run(5);
+        Assert.Same(hero, battle.Hero);
+        Assert.Equal(HeroStatus.Fly, hero.status);
+        Assert.False(battle.Node.getBattleOver() || hero.isStatic || hero.isInvincible);
+        Assert.Same(hero, battle.Node.skillBox.listener);
     }
 
     [Fact]
@@ -372,6 +428,53 @@ public sealed class HeroTests : GameTest
             battle.RunUntil(() => win.stopped, 5);
             Assert.Equal(HeroWinStatus.Over, win.status);
             Assert.Empty(battle.Node.unitMgr.getUnits(UnitGroup.Boss));
+        }
+        finally
+        {
+            stages[index] = normal;
+        }
+    }
+
+    // In a guide stage the end waits for the coins and the energy, which fly to the hero from anywhere; every other
+    // pickup goes at once.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_guide_stage_ends_once_its_coins_and_energy_have_been_collected(bool victory)
+    {
+        var stages = StageDataHandler.Instance.StageList;
+        var index = stages.FindIndex(stage => stage.stageId == 101);
+        var normal = stages[index];
+        stages[index] = new StageData(normal.config, StageType.Guide);
+        try
+        {
+            var battle = TestBattle.Start(TestBattle.Quiet with { Invincible = true }).HoldFire();
+            var hero = battle.Hero;
+            var space = battle.Data.spaceBox;
+            var far = new Vector3(space.MaxX - 20, space.MaxY - 20, 0);
+            LooseMap At(string json)
+            {
+                var settings = Map(json);
+                settings["point"] = far;
+                return settings;
+            }
+            var coin = battle.Spawn(UnitGroup.Resource, nameof(GoldCoin), At("{'gold': 3}"));
+            var orb = battle.Spawn(
+                UnitGroup.Resource,
+                nameof(Energy),
+                At("{'energy': 5, 'multiple': 1, 'animateIndex': 0}")
+            );
+            var letter = battle.Spawn(UnitGroup.Resource, nameof(EventItem), At("{'letter': 'a'}"));
+            var ended = false;
+            var notification = victory ? HeroWin.HeroWinNotification : HeroFail.HeroFailNotification;
+            battle.Node.noticeCenter.Register(notification, this, _ => ended = true);
+
+            hero.invokeMethod(victory ? nameof(Hero.triggerWin) : nameof(Hero.triggerFail));
+            battle.RunFrames();
+            Assert.True(letter.waitingDelete || !letter.nodeExist);
+            Assert.False(coin.waitingDelete || orb.waitingDelete);
+            battle.RunUntil(() => ended, 10, "the end of the guide stage");
+            Assert.Empty(battle.Node.unitMgr.getUnits(UnitGroup.Resource));
         }
         finally
         {

@@ -251,6 +251,48 @@ public sealed class WeaponTests : GameTest
         Assert.Equal(1f, hero.data.attackCooldownData.cooldown);
     }
 
+    // A weapon that follows its animation fires on the animation's "create" events only, and not while the attack
+    // button is off.
+    [Fact]
+    public void A_weapon_that_follows_its_animation_fires_on_its_events_and_the_hunters_arrow_is_heard()
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Invincible = true });
+        var hero = battle.Hero;
+        hero.removeSkillByTag(CommonDefine.DamageJetPack);
+        hero.attackManager.reloadWeaponConfig(
+            Map("{'type':'default','count':1,'cooldown':1,'speed':26,'distance':27,'dependAnimation':true}")
+        );
+        battle.Node.unitMgr.deleteAllBullet(all: true);
+        var seen = new HashSet<Unit>();
+        var fired = 0;
+        void Count() => fired += battle.Units<HeroLineBullet>().Count(seen.Add);
+        hero.triggerAttackByBox(battle.Node.skillBox.attackBox);
+        battle.Run(0.3);
+        Count();
+        var attack = Assert.IsType<HeroAttack>(TestBattle.SkillOf(hero, nameof(HeroAttack)));
+        Assert.Equal((HeroAttackStatus.Attack, 0), (attack.status, fired));
+
+        hero.runAnimationEvent("counter.HeroLineBullet.create");
+        hero.runAnimationEvent("counter.HeroLineBullet.remove");
+        hero.runAnimationEvent("sfx.HeroLineBullet.create");
+        battle.RunFrames(2);
+        Count();
+        Assert.Equal(1, fired);
+        Assert.False(Speaker.IsPlaying("HeroHunterAttack"));
+
+        hero.runAnimationEvent("counter.HeroArrowBullet.create");
+        battle.RunFrames(2);
+        Count();
+        Assert.Equal(2, fired);
+        Assert.True(Speaker.IsPlaying("HeroHunterAttack"));
+
+        battle.Node.skillBox.updateSkillBoxOption(SkillBoxOption.AttackBoxDisable);
+        hero.runAnimationEvent("counter.HeroArrowBullet.create");
+        battle.RunFrames(2);
+        Count();
+        Assert.Equal(2, fired);
+    }
+
     [Theory]
     [InlineData(1, 30, 277.1f, 160)]
     [InlineData(-1, 150, -277.1f, 160)]
@@ -465,6 +507,47 @@ public sealed class WeaponTests : GameTest
         Assert.Equal(made + 1, shots.Count);
         Assert.Equal(made, shots[^1].index);
         Assert.Contains(shots[^1].angle, new[] { 30f, -30f });
+    }
+
+    // A weapon on its own clock fires at its first update; without a life of its own that one volley is all.
+    [Theory]
+    [InlineData("{'type':'leaf','count':2,'cooldown':1}", 1, 2)]
+    [InlineData("{'type':'leaf','count':2,'cooldown':1,'effectTime':2}", 4, 8)]
+    [InlineData("{'type':'leaf','waveType':'wave','wave':2,'count':3,'cooldown':1,'effectTime':1.2}", 2, 12)]
+    public void A_weapon_on_its_own_clock_fires_every_interval_for_its_life(string weapon, int volleys, int made)
+    {
+        var shots = new Shots();
+        var record = HeroBulletData.load(Map(weapon), shots)!;
+        var fired = 0;
+        // As its owner runs it: an update, and then the question whether it is done.
+        for (var frame = 0; frame < 300; frame++)
+        {
+            var before = shots.Count;
+            record.update(0.25f);
+            fired += shots.Count > before ? 1 : 0;
+            if (record.isDone())
+                break;
+        }
+        Assert.True(record.isDone());
+        Assert.Equal((volleys, made), (fired, shots.Count));
+    }
+
+    // A weapon with a place of its own fires from there: neither the gun, nor the offset of a line, counts.
+    [Theory]
+    [InlineData("{'x':0.5,'y':0.25,'valueType':'float'}", 0.5f, 0.25f)]
+    [InlineData("{'x':10,'y':4}", 320, 128)]
+    public void A_weapon_with_a_location_fires_from_there(string location, float x, float y)
+    {
+        // Given as fractions of the battle space, or in units of 32 points.
+        var hero = TestBattle.Start(TestBattle.Quiet).HoldFire().Hero;
+        var config = Map("{'type':'default','hOffset':3}");
+        config["location"] = Map(location);
+        var record = HeroBulletData.load(config, hero.attackManager)!;
+        var (point, scaleX) = hero.getBulletPositionConfig(new HeroAttackInstance(record) { hOffset = 3 });
+        var space = hero.battleData.spaceSize;
+        var expected = x < 1 ? new Vector3(x * space.X, y * space.Y, 0) : new Vector3(x, y, 0);
+        Assert.Equal(expected, point);
+        Assert.Equal(hero.scaleX, scaleX);
     }
 
     [Fact]

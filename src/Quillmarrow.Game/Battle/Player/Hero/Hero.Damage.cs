@@ -22,6 +22,9 @@ public sealed partial class Hero
     /// <summary>Revives the hero where it is, with a full tank.</summary>
     public void reborn()
     {
+        // A death that is still playing would take the revived hero away at its end.
+        (skillManager.getSkillByTag(nameof(HeroDie)) as HeroDie)?.revive();
+        removeSkillByTag(nameof(HeroDie));
         disableDamage = false;
         stopInitiativeSkill();
         removeSkillByTag(CommonDefine.HeroWeapon);

@@ -21,6 +21,7 @@ public sealed class HeroDie() : HeroEndState<HeroDieStatus>(HeroStatus.Die)
     public const string HeroDieAnimate = "Die";
 
     private readonly Queue<float> _boomTimes = new([1f / 30, 7f / 30, 5f / 6]);
+    private bool _revived;
 
     public override void startWithUnit(Unit unit)
     {
@@ -47,8 +48,17 @@ public sealed class HeroDie() : HeroEndState<HeroDieStatus>(HeroStatus.Die)
             status = status == HeroDieStatus.Prepare ? HeroDieStatus.Animate : HeroDieStatus.Over;
     }
 
+    /// <summary>The hero has been brought back: the death ends without taking the hero away or calling for the next.</summary>
+    public void revive() => _revived = true;
+
     public override void stop()
     {
+        if (_revived)
+        {
+            giveBackControls();
+            base.stop();
+            return;
+        }
         hero.data.disableCharge = true;
         giveBackControls();
         hero.triggerRemoveMonsters();
