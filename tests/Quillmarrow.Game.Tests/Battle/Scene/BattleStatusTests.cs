@@ -1,3 +1,4 @@
+using System.Collections;
 using GamePlay;
 using Quillmarrow.Game.DevTools;
 
@@ -33,6 +34,50 @@ public sealed class BattleStatusTests : GameTest
         Assert.True(node.getBattleOver());
         RunFrames();
         Assert.Equal(["Progress", "begin", "Stop", "Over"], rule.heard);
+    }
+
+    [Fact]
+    public void A_guide_stage_stops_until_its_winning_enemies_have_gone_then_plays_the_heros_ending()
+    {
+        var stages = StageDataHandler.Instance.StageList;
+        var index = stages.FindIndex(stage => stage.stageId == 101);
+        var normal = stages[index];
+        var config = new LooseMap();
+        config.addEntriesFromDictionary(normal.config);
+        config["subType"] = StageSubType.Guide;
+        stages[index] = new StageData(config, StageType.Guide);
+        IDictionary? tracks = null;
+        try
+        {
+            var battle = TestBattle.Start();
+            var enemy = battle.SpawnEnemy("minion", "{'robotIndex':2001}");
+            // No enemy of today's content can leave unbeaten; this one learns how.
+            tracks = DataUtils.Instance.getUnitAnimes(
+                enemy.data.getStringFromOtherConfig("tracks") ?? "BossAnime" + enemy.data.robotIndex.ToKey()
+            );
+            tracks[BossTrack.Win] = tracks[BossTrack.BasePose];
+            var rule = battle.Node.ruleMgr.addRule(new HearingRule(battle.Node));
+            var ended = false;
+            battle.Node.noticeCenter.Register(HeroFail.HeroFailNotification, this, _ => ended = true);
+
+            battle.Node.stopGameByForce(BattleStopCause.Default);
+            Assert.True(battle.Node.bossExitTypeWin);
+            battle.RunFrames();
+            Assert.Equal((BattleStatus.Stop, false), (battle.Node.status, ended));
+            battle.RunUntil(() => battle.Node.status != BattleStatus.Stop, 10);
+            Assert.Equal(BattleStatus.StopOver, battle.Node.status);
+            Assert.Empty(battle.Node.unitMgr.getUnits(UnitGroup.Boss));
+
+            // Without a victory the hero's ending is its defeat, and the battle is over once it has played.
+            battle.RunUntil(() => battle.Node.status == BattleStatus.Over, 10);
+            Assert.True(ended);
+            Assert.Equal(["Stop", "StopOver", "Over"], rule.heard);
+        }
+        finally
+        {
+            stages[index] = normal;
+            tracks?.Remove(BossTrack.Win);
+        }
     }
 
     private sealed class HearingRule(BattleNode node) : Rule(node)
