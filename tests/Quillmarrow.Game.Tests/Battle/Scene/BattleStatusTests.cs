@@ -1,6 +1,7 @@
 using System.Collections;
 using GamePlay;
 using Quillmarrow.Game.DevTools;
+using Quillmarrow.Game.Ui;
 
 namespace Quillmarrow.Game.Tests.Battle.Scene;
 
@@ -78,6 +79,30 @@ public sealed class BattleStatusTests : GameTest
             stages[index] = normal;
             tracks?.Remove(BossTrack.Win);
         }
+    }
+
+    [Fact]
+    public void The_settings_button_holds_the_battle_still_while_its_panel_shows_and_the_panels_end_stops_it()
+    {
+        var battle = TestBattle.Start();
+        var (node, sounds, button) = (battle.Node, battle.Node.soundManager, battle.Node.baseUI.controlBtn);
+        var music = Assert.IsAssignableFrom<SoundData>(sounds.getSoundDataByName("GameBattleBGM"));
+        (bool, float, bool, bool, bool) Held() =>
+            (node.paused, Clock.Scale, sounds.paused, music.paused, button.Touchable);
+
+        Tests.Ui.SkillBoxTests.Tap(battle, button);
+        var panel = Assert.IsType<BattleSettingWindow>(PopupDataHandler.Instance.GetTopWindow());
+        Assert.Equal((true, 0f, true, true, false), Held());
+        panel.MainNode.m_resumeButton.Click();
+        battle.RunFrames();
+        Assert.Equal((false, 1f, false, false, true), Held());
+        Assert.Equal(BattleStatus.Progress, node.status);
+
+        Tests.Ui.SkillBoxTests.Tap(battle, button);
+        panel = Assert.IsType<BattleSettingWindow>(PopupDataHandler.Instance.GetTopWindow());
+        panel.MainNode.m_endButton.Click();
+        Assert.Equal((false, 1f, false, false, true), Held());
+        Assert.Equal(BattleStatus.Stop, node.status);
     }
 
     private sealed class HearingRule(BattleNode node) : Rule(node)
