@@ -98,6 +98,18 @@ public sealed class TouchInputTests : GameTest
         Assert.Equal([PlayerInput.SkillBoxSingleTapNotification, Begin], posted);
     }
 
+    [Fact]
+    public void The_buttons_stand_on_the_side_of_the_players_hand_and_move_over_when_it_changes()
+    {
+        var battle = TestBattle.Start();
+        var layout = battle.Node.baseUI.uiNode.m_skillBoxPositionStatus;
+        Assert.Equal(0, layout.Index);
+        OtherDataHandler.updateRightHandSwtich(false, postNotification: true);
+        Assert.Equal(1, layout.Index);
+        OtherDataHandler.updateRightHandSwtich(true, postNotification: true);
+        Assert.Equal(0, layout.Index);
+    }
+
     private static void Drag(TestBattle battle, Vector2 from)
     {
         Send(battle, PointerPhase.Down, from, Steering);
