@@ -89,4 +89,31 @@ public sealed class ProgressBarTests : GameTest
             Assert.Equal(id, ProgressNodeObject.fromNameId(id)?.nameId);
         Assert.Null(ProgressNodeObject.fromNameId(0));
     }
+
+    [Fact]
+    public void On_the_operator_each_bar_keeps_a_record_of_its_kind_and_state_until_it_is_cleaned()
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet);
+        Director.Instance.operateMode = OperateMode.Operator;
+        try
+        {
+            var bar = new EliteMinionProgressNodeObject { baseNode = battle.Node };
+            var record = Assert.IsType<LivesDisplayProtocol>(ProtocolUtils.Instance.buiProtocolList.Last());
+            Assert.Equal(
+                (LivesDisplayProtocol.OperatorTypeUpdate, ProgressNodeObject.NameIdEliteMinionProgressNodeObject),
+                (record.operatorType, record.nameId)
+            );
+            (bar.visible, bar.opacity, bar.position) = (true, 0.5f, new Vector3(120, 80, 0));
+            bar.update(0);
+            Assert.Equal((true, 0.5f, 120f, 80f), (record.visible, record.opacity, record.x, record.y));
+
+            bar.clean();
+            Assert.Equal((LivesDisplayProtocol.OperatorTypeRemove, true), (record.operatorType, record.deleteLater));
+            Assert.Null(bar.baseNode);
+        }
+        finally
+        {
+            Director.Instance.operateMode = OperateMode.None;
+        }
+    }
 }
