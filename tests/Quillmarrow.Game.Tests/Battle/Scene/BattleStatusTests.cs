@@ -105,6 +105,31 @@ public sealed class BattleStatusTests : GameTest
         Assert.Equal(BattleStatus.Stop, node.status);
     }
 
+    [Fact]
+    public void A_watched_battle_numbers_its_nodes_from_1_in_draw_order_and_later_nodes_from_100()
+    {
+        Director.Instance.operateMode = OperateMode.Operator;
+        try
+        {
+            var battle = TestBattle.Start();
+            List<ushort> ids = [];
+            for (CCNode? node = battle.Node.baseScene; node is not null; node = node.next)
+            {
+                if (node.protocol is { id: > 0 } record)
+                    ids.Add(record.id);
+            }
+            var first = ids.Where(id => id < 100).ToList();
+            Assert.NotEmpty(first);
+            Assert.Equal(Enumerable.Range(1, first.Count).Select(id => (ushort)id), first);
+            Assert.True(Director.INodeProtocolID >= 100);
+            Assert.Equal(RoomUtilsStatus.Stay, RoomUtils.Instance.status);
+        }
+        finally
+        {
+            Director.Instance.operateMode = OperateMode.None;
+        }
+    }
+
     private sealed class HearingRule(BattleNode node) : Rule(node)
     {
         public List<string> heard { get; } = [];
