@@ -130,6 +130,16 @@ public sealed class BattleStatusTests : GameTest
         }
     }
 
+    [Theory]
+    [InlineData(BattleOption.None, 3)]
+    [InlineData(BattleOption.HideBackground, 0)]
+    public void The_first_areas_flight_shows_its_own_sky_unless_the_background_is_hidden(BattleOption options, int sky)
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Options = options });
+        var scene = battle.Node.baseScene;
+        Assert.Equal((sky, sky != 0), (scene.getBgId(), scene.nodeObj.extraNode is not null));
+    }
+
     private sealed class HearingRule(BattleNode node) : Rule(node)
     {
         public List<string> heard { get; } = [];
