@@ -52,4 +52,33 @@ public sealed class InputBoxTests : GameTest
         Assert.Equal(Vector2.Zero, holder.Position);
         box.Dispose();
     }
+
+    [Fact]
+    public void The_box_grows_in_from_nothing_and_shakes_when_full_and_a_new_animation_starts_from_rest()
+    {
+        var battle = TestBattle.Start();
+        var scene = Assert.IsType<BattleScene>(Director.Instance.battleScene);
+        var box = new InputBoxNode(scene, "A1");
+        var holder = Assert.IsType<Panel>(box.Children[0]);
+
+        var appear = box.runAppearAnimation();
+        Assert.Equal(Vector2.Zero, holder.Scale);
+        Assert.True(appear >= 0.2f - 1e-4f, $"{appear}");
+        battle.Run(0.1);
+        Assert.Equal(0.7f, holder.Scale.X, 0.03f);
+        battle.Run(0.15);
+        Assert.Equal(new Vector2(0.54f), holder.Scale);
+
+        // The shake ends a little off its rest, and the next animation puts it back at once.
+        Assert.Equal(0.8f, box.runFullAnimation(), 0.01f);
+        battle.Run(0.9);
+        Assert.Equal((new Vector2(0.54f), new Vector2(0, -1)), (holder.Scale, holder.Position));
+        box.runFullAnimation();
+        battle.Run(0.2);
+        box.runStayAnimation();
+        Assert.Equal((new Vector2(0.54f), Vector2.Zero), (holder.Scale, holder.Position));
+        battle.Run(0.5);
+        Assert.Equal((new Vector2(0.54f), Vector2.Zero), (holder.Scale, holder.Position));
+        box.Dispose();
+    }
 }

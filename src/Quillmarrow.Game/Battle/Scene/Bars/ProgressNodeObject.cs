@@ -18,12 +18,16 @@ public class ProgressNodeObject
 
     protected ProgressNodeObject(byte nameId)
     {
+        this.nameId = nameId;
         if (!ProtocolUtils.Instance.checkOperator())
             return;
         _protocol = ProtocolUtils.Instance.addUIOperatorLivesDisplay();
         _protocol.operatorType = LivesDisplayProtocol.OperatorTypeUpdate;
         _protocol.nameId = nameId;
     }
+
+    /// <summary>How a watching device is told of this kind of bar; 0 for the plain kind.</summary>
+    public byte nameId { get; }
 
     /// <summary>The bar's parts exist while this is set.</summary>
     public BattleNode? baseNode
