@@ -40,6 +40,21 @@ public sealed class PickupRewardTests : GameTest
         Assert.Equal(hero.fuel, hero.currentFuel);
     }
 
+    [Theory]
+    [InlineData(10, 5)]
+    [InlineData(3, 3)] // no more than the ship holds
+    public void Ship_energy_charges_the_ship_up_to_its_capacity(float lacking, float gained)
+    {
+        var battle = TestBattle.Start(new FlightPlan { Pet = 0 }).HoldFire();
+        var energy = battle.Ship.data.multiplyData;
+        Assert.True(energy.energy > lacking);
+        energy.currentEnergy = energy.energy - lacking;
+
+        Collect(battle, Drop(battle, nameof(ShipEnergy), "{'shipEnergy': 5}"), battle.Ship);
+
+        Assert.Equal(energy.energy - lacking + gained, energy.currentEnergy, 0.001f);
+    }
+
     private static ResourceUnit Drop(TestBattle battle, string className, string settings)
     {
         var parameters = Map(settings);
