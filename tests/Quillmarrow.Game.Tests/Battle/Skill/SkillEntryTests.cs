@@ -63,6 +63,28 @@ public sealed class SkillEntryTests : GameTest
         Assert.Equal("ABC", Started(enemy));
     }
 
+    [Theory]
+    [InlineData("{'id': [], 'first': [], 'second': []}")]
+    [InlineData("[{'id': 7, 'first': []}, {'second': [], 'first': []}]")] // the later "first" replaces the earlier
+    public void Configured_skills_come_from_one_map_or_a_list_of_them_and_one_of_a_name_replaces_another(
+        string skillConfig
+    )
+    {
+        var (enemy, _) = Configure();
+        enemy.triggerStopCommonSkills();
+        enemy.config["skillConfig"] = JsonParse.Parse(skillConfig.Replace('\'', '"'));
+        enemy.triggerLoadSkillConfig();
+
+        Assert.Equal(["first", "second"], enemy.commonSkills.Select(skill => skill.skillName).Order());
+        var first = enemy.commonSkills.Single(skill => skill.skillName == "first");
+        enemy.triggerCommonSkill(new UnitSkillConfigObject("first", new LooseList()));
+        Assert.DoesNotContain(first, enemy.commonSkills);
+        Assert.Single(enemy.commonSkills, skill => skill.skillName == "first");
+
+        enemy.removeCommonSkillByName("first");
+        Assert.Equal(["second"], enemy.commonSkills.Select(skill => skill.skillName));
+    }
+
     [Fact]
     public void The_units_switch_reaches_its_configured_skills_only_when_it_changes()
     {

@@ -42,14 +42,22 @@ public class DamageTests : GameTest
     }
 
     [Theory]
-    [InlineData(DamageType.None, 0)]
-    [InlineData(DamageType.Single, 1)] // spent by its hit
-    [InlineData(DamageType.MultipleOnce, 1)]
-    [InlineData(DamageType.Multiple, 2)] // once for each touch
-    [InlineData(DamageType.MultipleTimes, 4)] // every half second while touching
-    public void A_shot_that_rests_on_an_enemy_twice_hits_as_often_as_its_kind_says(DamageType kind, int hits)
+    [InlineData(DamageType.None, 0, 0)]
+    [InlineData(DamageType.Single, 1, 1)] // spent by its hit
+    [InlineData(DamageType.MultipleOnce, 1, 1)]
+    [InlineData(DamageType.Multiple, 2, 1)] // once for each touch, but announced only the first time
+    [InlineData(DamageType.MultipleTimes, 4, 1)] // every half second while touching
+    public void A_shot_that_rests_on_an_enemy_twice_hits_as_often_as_its_kind_says(
+        DamageType kind,
+        int hits,
+        int notices
+    )
     {
         var enemy = Dummy();
+        var announced = 0;
+        _battle.Node.noticeCenter.Register(GamePlayNoticeDefine.UnitOnAttackNotification, this, message =>
+            announced += message.Source == enemy ? 1 : 0
+        );
         var shot = Shot(enemy, UnitLayer.AttackBullet);
         (shot.damageObject.damageType, shot.damageObject.damageFrequency) = (kind, 0.5f);
         _battle.Run(0.8);
@@ -59,6 +67,20 @@ public class DamageTests : GameTest
         _battle.Run(0.8);
 
         Assert.Equal(10 * hits, enemy.maxLives - enemy.currentLives, 0.01f);
+        Assert.Equal(notices, announced);
+    }
+
+    [Theory]
+    [InlineData(BulletOnePunchType.Boss, 1000)]
+    [InlineData(BulletOnePunchType.Hero, 10)] // made for the other side: an ordinary hit
+    [InlineData(BulletOnePunchType.None, 10)]
+    public void A_one_punch_shot_takes_all_the_health_of_the_side_it_is_made_for(BulletOnePunchType kind, float lost)
+    {
+        var enemy = Dummy();
+        Shot(enemy, UnitLayer.AttackBullet).onePunchType = kind;
+        _battle.RunFrames(3);
+
+        Assert.Equal(lost, enemy.maxLives - enemy.currentLives, 0.01f);
     }
 
     [Theory]

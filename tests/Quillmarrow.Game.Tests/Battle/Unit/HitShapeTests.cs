@@ -130,6 +130,38 @@ public sealed class HitShapeTests : GameTest
     }
 
     [Theory]
+    [InlineData(1, 0)]
+    [InlineData(-1, 0)] // facing left, as enemies do
+    [InlineData(-0.5, 30)]
+    public void The_centre_of_the_hit_shapes_is_where_they_are_drawn_however_the_unit_is_turned(
+        float scaleX,
+        float rotation
+    )
+    {
+        var battle = TestBattle.Start().HoldFire();
+        var shot = battle.Shoot(
+            "MonsterSLineBullet",
+            battle.Hero,
+            battle.Hero.position,
+            Map("{'skeletonKey':'eft_ammo_23','track':'ammo1','loop':true,'needUpdateFixture':true,'speed':0}")
+        );
+        shot.fixAngleType = FixAngleType.None;
+        battle.RunUntil(() => HitShapes(shot) == 1, 1);
+        // The picture drawn off the unit's middle, as a body often is.
+        shot.sa!.position = new Vector3(30, 12, 0);
+        shot.scaleX = scaleX;
+        shot.rotation = rotation;
+        battle.Run(0.1);
+
+        var drawn = Vector3.Zero;
+        foreach (var corner in Corners(shot))
+            drawn += shot.baseNode.convertToNodeSpace(shot.convertToWorldSpace(corner.toV3())) / 4;
+        var centre = shot.skeletonBody.getCenter();
+        Assert.Equal(drawn.X, centre.X, 2);
+        Assert.Equal(drawn.Y, centre.Y, 2);
+    }
+
+    [Theory]
     [InlineData(0, new float[] { -1, -2, 1, -2, 1, 2, -1, 2 })]
     [InlineData(MathF.PI / 2, new float[] { 2, -1, 2, 1, -2, 1, -2, -1 })]
     public void A_box_lists_its_corners_from_the_lower_left_and_turns_them_about_its_middle(float radian, float[] xy)

@@ -3,7 +3,7 @@ using Quillmarrow.Game.DevTools;
 
 namespace Quillmarrow.Game.Tests.Battle;
 
-/// <summary>The display steps of the pickups that change as they live: energy orbs, scattered coins and gift boxes.</summary>
+/// <summary>The display steps of the pickups that change as they live: energy orbs, scattered coins, gift boxes and the light that goes with a drop.</summary>
 public sealed class PickupStatusTests : GameTest
 {
     [Fact]
@@ -139,6 +139,48 @@ public sealed class PickupStatusTests : GameTest
         var heading = Vector2.Normalize(coin.getBodyVelocity());
         var wanted = Vector2.Normalize(new Vector2(counter.X - coin.bodyCenter.X, counter.Y - coin.bodyCenter.Y));
         Assert.True(Vector2.Dot(heading, wanted) > 0.99f, $"heading {heading}, wanted {wanted}");
+    }
+
+    [Theory]
+    [InlineData("energy", "buff3", 1.75f)]
+    [InlineData("gold", "buff2", 2f)]
+    [InlineData("other", null, 0f)]
+    public void A_light_drifts_with_its_pickups_and_fades_out_when_the_first_of_them_goes(
+        string type,
+        string? animation,
+        float speed
+    )
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet).HoldFire();
+        var point = battle.Data.spaceCenter + new Vector3(300, 0, 0);
+        var pickups = new LooseList
+        {
+            battle.Spawn(UnitGroup.Resource, nameof(GoldCoin), At("{'gold': 1}", point)),
+            battle.Spawn(UnitGroup.Resource, nameof(GoldCoin), At("{'gold': 1}", point + new Vector3(0, 40, 0))),
+        };
+        var parameters = At($"{{'type': '{type}'}}", point);
+        parameters["units"] = pickups;
+        var light = battle.Spawn(UnitGroup.Resource, nameof(ResourceLightUnit), parameters);
+        Assert.Equal(animation, light.sa!.getCurrent()?.Name);
+        Assert.True(animation is null || light.sa.getCurrent()!.Loop);
+        Assert.Equal(-speed, light.getBodyVelocity().X, 0.001f);
+        Assert.Equal(0, light.getBodyVelocity().Y, 0.001f);
+        battle.Run(0.5);
+        Assert.False(light.waitingDelete);
+
+        // The second pickup goes first; the light does not wait for the others.
+        var glow = light.node;
+        ((Unit)pickups[1]!).deleteLater = true;
+        battle.RunFrames(2);
+        Assert.False(light.nodeExist);
+        Assert.NotNull(glow.parent);
+        battle.Run(0.15);
+        Assert.InRange(glow.opacity, 0.01f, 0.99f);
+        battle.Run(0.2);
+        Assert.Equal(0, glow.opacity, 0.001f);
+        // The fade's own rule keeps the faded node as long again before it goes.
+        battle.Run(0.3);
+        Assert.Null(glow.parent);
     }
 
     private static LooseMap At(string json, Vector3 point)

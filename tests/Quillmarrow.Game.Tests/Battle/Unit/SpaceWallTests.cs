@@ -54,4 +54,50 @@ public sealed class SpaceWallTests : GameTest
             Assert.Equal(wall.Y1, at.Y + corners.Max(p => p.Y), tolerance: 0.01f);
         }
     }
+
+    [Theory]
+    // Without a permit an extra wall is only counted, and stays solid.
+    [InlineData(0, "extraLeft", new[] { 1, 0, 0, 0, 0 }, false)]
+    [InlineData(0, "left", new[] { 1, 1, 0, 0, 0 }, false)]
+    // Permits granted twice and taken back once still let the unit through, extra walls too.
+    [InlineData(2, "top", new[] { 1, 0, 0, 0, 1 }, true)]
+    [InlineData(2, "extraBottom", new[] { 1, 0, 0, 0, 0 }, true)]
+    public void A_fighter_counts_the_walls_it_touches_and_passes_through_those_it_has_a_permit_for(
+        int granted,
+        string wall,
+        int[] counts,
+        bool passes
+    )
+    {
+        var battle = TestBattle.Start().HoldFire();
+        var space = battle.Node.unitMgr.getFirstUnit(UnitGroup.Space)!;
+        var enemy = battle.SpawnEnemy("2001");
+        (enemy.presolveContactCSLCount, enemy.presolveContactCSRCount) = (0, 0);
+        (enemy.presolveContactCSTCount, enemy.presolveContactCSBCount) = (0, 0);
+        for (var i = 0; i < granted; i++)
+            enemy.increaseContactSpace();
+        if (granted > 0)
+            enemy.decreaseContactSpace();
+        var collider = space.colliderTable.Single(collider => collider.Name == wall);
+        // A wall stays soft once anything has been let through it: start from a solid one.
+        collider.IsTrigger = false;
+        var contact = new Contact(enemy, space, new Overlap(new BoxCollider(), collider, space, Vector2.Zero));
+        int[] Counts() =>
+            [
+                enemy.numSpaceContacts,
+                enemy.numSpaceLSContacts,
+                enemy.numSpaceRSContacts,
+                enemy.numSpaceBSContacts,
+                enemy.numSpaceTSContacts,
+            ];
+
+        enemy.beginContactWithSpace(contact);
+        Assert.Equal(counts, Counts());
+        Assert.Equal(passes, collider.IsTrigger);
+
+        enemy.endContactWithSpace(contact);
+        Assert.Equal([0, 0, 0, 0, 0], Counts());
+        // Nothing here makes a wall solid again.
+        Assert.Equal(passes, collider.IsTrigger);
+    }
 }

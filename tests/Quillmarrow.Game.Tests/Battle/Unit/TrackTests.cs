@@ -76,4 +76,31 @@ public sealed class TrackTests : GameTest
         Assert.Equal("Weak", unit.track);
         Assert.Null(unit.sa.skin);
     }
+
+    [Theory]
+    [InlineData("hero")]
+    [InlineData("enemy")] // the ship returns to its flight after whatever it played
+    public void A_finished_track_goes_on_to_the_first_of_its_next_tracks_that_shows_something(string kind)
+    {
+        var (unit, addTrack) = Fixture(kind);
+        var animation = unit.sa!.getCurrent()!.Name;
+        addTrack("Blank", "{'animateName':'none','loop':true}");
+        addTrack("After", $"{{'animateName':'{animation}','loop':true}}");
+        addTrack("Once", $"{{'animateName':'{animation}','loop':false,'next':['Blank','After']}}");
+        addTrack("Looped", $"{{'animateName':'{animation}','loop':true,'next':['After']}}");
+
+        Assert.True(unit.setTrack("Once", force: true) > 0);
+        unit.stateComplete(unit.sa.getCurrent()!);
+        Assert.Equal("After", unit.track);
+
+        // A looping track never ends, whatever follows it.
+        Assert.True(unit.setTrack("Looped", force: true) > 0);
+        unit.stateComplete(unit.sa.getCurrent()!);
+        Assert.Equal("Looped", unit.track);
+
+        Assert.True(unit.setTrackFromTracks(["Blank", "After"], force: true) > 0);
+        Assert.Equal("After", unit.track);
+        Assert.Equal(0, unit.setTrackFromTracks(["Blank", "Unheard of"], force: true));
+        Assert.Equal("After", unit.track);
+    }
 }

@@ -83,6 +83,8 @@ public sealed class UnitSkeletonBody(Unit unit)
     {
         if (isPause || Groups is not [var first, ..])
             return unit.bodyCenter;
+        // The colliders' middle is in the node's own space: it mirrors, scales and turns with the node before it
+        // is added to the body centre, or a unit facing left would be aimed at on its wrong side.
         var offset = first.centerOffset * new Vector2(unit.scaleX, unit.scaleY);
         return unit.bodyCenter + Vector2.Transform(offset, Matrix3x2.CreateRotation(unit.radian)).toV3();
     }
