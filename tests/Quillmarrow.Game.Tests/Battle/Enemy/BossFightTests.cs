@@ -44,6 +44,17 @@ public class BossFightTests : GameTest
     [InlineData("sirBolt")]
     [InlineData("vesper")]
     [InlineData("coilback")]
+    [InlineData("rosetta")]
+    [InlineData("mirelle")]
+    [InlineData("granitor")]
+    [InlineData("drizzle")]
+    [InlineData("trill")]
+    [InlineData("brinebeard")]
+    [InlineData("kitsune")]
+    [InlineData("lamplighter")]
+    [InlineData("gloopa")]
+    [InlineData("trufflelord")]
+    [InlineData("nightwyrm")]
     public void A_boss_never_stands_behind_the_skill_buttons_or_the_clock(string name)
     {
         var boss = Enter(name);
