@@ -44,6 +44,17 @@ public class BossFightTests : GameTest
     [InlineData("sirBolt")]
     [InlineData("vesper")]
     [InlineData("coilback")]
+    [InlineData("rosetta")]
+    [InlineData("mirelle")]
+    [InlineData("granitor")]
+    [InlineData("drizzle")]
+    [InlineData("trill")]
+    [InlineData("brinebeard")]
+    [InlineData("kitsune")]
+    [InlineData("lamplighter")]
+    [InlineData("gloopa")]
+    [InlineData("trufflelord")]
+    [InlineData("nightwyrm")]
     public void A_boss_never_stands_behind_the_skill_buttons_or_the_clock(string name)
     {
         var boss = Enter(name);
@@ -58,6 +69,26 @@ public class BossFightTests : GameTest
                 (worst, worstAt) = (reach.Depth, reach.Centre);
         }
         Assert.True(worst < 0, $"Its drawing reached {worst:0} pixels behind the HUD, centred at {worstAt}.");
+    }
+
+    // The mini bosses of the areas' rounds, the second ones too, and two bosses beside them: only a boss's death moves
+    // the count that a flight's kill-boss steps follow.
+    [Theory]
+    [InlineData("mamaGulp", 0)]
+    [InlineData("blip", 0)]
+    [InlineData("kasa", 0)]
+    [InlineData("kitsuneShade", 0)]
+    [InlineData("lanternMaster", 0)]
+    [InlineData("saucier", 0)]
+    [InlineData("lamplighter", 1)]
+    [InlineData("brinebeard", 1)]
+    public void Beating_a_mini_boss_is_no_boss_killed(string name, int bossesKilled)
+    {
+        var enemy = Enter(name);
+        _battle.Run(1);
+        Wound(enemy, 1);
+        _battle.RunUntil(() => !enemy.nodeExist, 8);
+        Assert.Equal(bossesKilled, _battle.Node.statMgr.statBossDeathCount);
     }
 
     [Theory]
