@@ -172,6 +172,52 @@ public sealed class SocialWindowTests : GameTest
         Assert.Equal([42], ranks.bossRankFinalData.Select(result => result.getInt("bossId")));
     }
 
+    [Theory]
+    [InlineData(3, "ui1")]
+    [InlineData(-2, "ui2")]
+    [InlineData(0, null)]
+    public void The_day_report_arrives_and_then_lights_the_players_row_as_it_rose_or_fell(int rank, string? take)
+    {
+        var window = new DayRankingReportWindow { Rank = rank };
+        Popups.ShowWindow(window);
+        RunFrames(2);
+        var main = window.MainNode;
+        var (node, cell) = (main.m_node, main.m_node.m_myCellNode);
+        Assert.False(node.Visible);
+        Assert.Equal(["ui1"], Playing(main.m_saNode));
+
+        Shape[] views = [cell.m_bgUpSaNode, cell.m_bgDownSaNode, node.m_rankSaNode, cell.m_UpSaNode];
+        var played = views.Select(_ => new SortedSet<string>()).ToArray();
+        for (var frame = 0; frame < 4 * Clock.FramesPerSecond; frame++)
+        {
+            RunFrames();
+            for (var i = 0; i < views.Length; i++)
+                played[i].UnionWith(views[i].Visible ? Playing(views[i]) : []);
+        }
+        Assert.True(node.Visible);
+        Assert.Equal(rank == 0, node.m_notchangeLabel.Visible);
+        Assert.All(views, view => Assert.Equal(take is not null, view.Visible));
+        if (take is null)
+            return;
+        Assert.Equal(
+            [
+                [take + "up"],
+                [take + "down"],
+                [take],
+                [take],
+            ],
+            played.Select(names => names.ToArray())
+        );
+    }
+
+    // The animations that the skeletons hosted in a shape are playing.
+    private static List<string> Playing(Shape shape) =>
+        [
+            .. (shape.Hosted?.Transform.Children ?? [])
+                .Select(child => child.Entity.Get<SkeletonAnimation>()?.getCurrent()?.Name)
+                .OfType<string>(),
+        ];
+
     private static HTTPMessage Reply(int code, LooseMap? data) => new(new LooseMap { ["ret"] = code, ["data"] = data });
 
     private static void Visited(int userId, string name) =>
