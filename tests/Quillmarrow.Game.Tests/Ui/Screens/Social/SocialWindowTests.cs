@@ -218,6 +218,34 @@ public sealed class SocialWindowTests : GameTest
                 .OfType<string>(),
         ];
 
+    [Theory]
+    // the picker's columns, the pages turned: whether the left and the right arrow show, for the 14 bosses
+    [InlineData(6, 0, false, true)]
+    [InlineData(6, 1, true, true)]
+    [InlineData(6, 2, true, false)]
+    // With 7 columns the bosses make two pages, whatever the picker's width holds.
+    [InlineData(7, 1, true, false)]
+    public void The_boss_pickers_arrows_count_its_pages_by_its_columns(int columns, int turned, bool left, bool right)
+    {
+        var window = new RankWindow();
+        Popups.ShowWindow(window);
+        RunFrames(2);
+        var picker = window.MainNode.m_bossSubNode;
+        window.MainNode.m_bossTabButton.Click();
+        picker.m_list.ItemsPerLine = columns;
+        NotificationCenter.Default.Post(BossRankNotification.RankListReloadData);
+        RunFrames();
+        Assert.Equal(14, picker.m_list.ItemCount);
+        for (var page = 0; page < turned; page++)
+            picker.m_rightButton.Click();
+        RunFrames();
+
+        Assert.Equal(
+            (turned, left, right),
+            (picker.m_list.Scroller.Page, picker.m_leftButton.Visible, picker.m_rightButton.Visible)
+        );
+    }
+
     private static HTTPMessage Reply(int code, LooseMap? data) => new(new LooseMap { ["ret"] = code, ["data"] = data });
 
     private static void Visited(int userId, string name) =>
