@@ -319,11 +319,12 @@ public sealed class UnitDisplayTests : GameTest
         // No "rageTime": the display passes its rage moment at once.
         Assert.Equal(TimeDisplayStatus.NormalOver, clock.status);
 
-        var calm = label.Color;
+        var calm = Color.FromBytes(254, 161, 5);
+        Assert.Equal(calm, label.Color);
         _battle.RunUntil(() => enemy.currentShowDelay >= 4.9f, 10);
         Assert.Equal(calm, label.Color);
         _battle.RunUntil(() => enemy.currentShowDelay >= 5.5f, 2);
-        Assert.NotEqual(calm, label.Color);
+        Assert.Equal(new Color(1, 0, 0), label.Color);
 
         _battle.RunUntil(() => clock.status == TimeDisplayStatus.Win, 6);
         Assert.InRange(enemy.currentShowDelay, 10, 10.1f);
