@@ -38,7 +38,7 @@ public sealed record ServerLimits(
     int SocketsPerAddress = 32,
     int RegistrationsPerHour = 30,
     double TokenDeadline = 10,
-    int RowsPerRequest = 10,
+    int RowsPerRequest = 4,
     int Connections = 8000,
     int Sockets = 8000,
     int ConnectionsPerAddress = 256,
