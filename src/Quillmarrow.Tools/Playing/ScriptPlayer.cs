@@ -167,6 +167,18 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
             case ["follow", "guide", var id]:
                 FollowGuide(int.Parse(id, System.Globalization.CultureInfo.InvariantCulture));
                 break;
+            case ["check", "hand"]:
+                if (
+                    GlobalController.Instance.GuideLayer is not { } guideLayer
+                    || !CheckHand(
+                        guideLayer,
+                        Game.Guide.GuideDataHandler.Instance.CurrentGuideData?.GuideCurrentStep
+                            as Game.Guide.NPCGuideStep,
+                        "the hand's check"
+                    )
+                )
+                    throw new ScriptException("The guide's hand does not show.");
+                break;
             case ["follow", "guides"]:
                 while (Game.Guide.GuideDataHandler.Instance.CurrentGuideData is { } running)
                     FollowGuide(running.GuideId);
@@ -372,20 +384,37 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
             var layer = GlobalController.Instance.GuideLayer;
             var step = guide.GuideCurrentStep as Game.Guide.NPCGuideStep;
             var talking = step is { TextStatus: not Game.Guide.NPCGuideStepStatus.None } && step.CanTouchEvent();
+            if (layer is not null)
+                CheckHand(layer, step, $"guide {id} step {lastStep + 1}");
             if (layer is null)
                 Host.Run(0.3);
             else if (!talking && layer.m_touchGuideNode.m_window.Size is { X: > 0, Y: > 0 })
-                Host.Tap(
-                    UiInspector
-                        .ScreenBox(
-                            step?.PointedAt is { Visible: true } target ? target : layer.m_touchGuideNode.m_window
-                        )
-                        .Center
-                );
+                Host.Tap(TapPoint(layer, step, $"guide {id} step {lastStep + 1}"));
             else
                 Host.Tap(new Vector2(20, 20));
             Host.Run(0.4);
         }
+    }
+
+    // Where the hand shows, at its fingertip, once the hand has been found to land in its target and leave it readable;
+    // elsewhere in the middle of the target, or of the hole.
+    private static Vector2 TapPoint(Desc_Base.GuideNodeLayer layer, Game.Guide.NPCGuideStep? step, string where)
+    {
+        if (step?.PointedAt is not { Visible: true } target)
+            return UiInspector.ScreenBox(layer.m_touchGuideNode.m_window).Center;
+        return CheckHand(layer, step, where)
+            ? layer.GesturesNode.ReachedFingertip() * UiRoot.PixelsPerUnit
+            : UiInspector.ScreenBox(target).Center;
+    }
+
+    // Whether the hand shows at a target; it fails the script when the hand misses it, or hides its words.
+    private static bool CheckHand(Desc_Base.GuideNodeLayer layer, Game.Guide.NPCGuideStep? step, string where)
+    {
+        if (step?.PointedAt is not { Visible: true } target || !layer.GesturesNode.HadGestures || !layer.Visible)
+            return false;
+        if (GuideHand.Fault(layer.GesturesNode, target) is { } fault)
+            throw new ScriptException($"At {where}, {fault}.");
+        return true;
     }
 
     // The picture of a step that talks shows its first line whole, rather than the box as the line starts to type.
