@@ -357,6 +357,9 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
         pilot.Release();
     }
 
+    /// <summary>The name that a captain who follows the guides gives when asked.</summary>
+    private const string FollowerName = "Ace";
+
     /// <summary>
     /// Waits for the guide, then does as a player told by the companion would: taps her lines on, and taps what the hand
     /// points at, until the guide ends; a picture of each step, in the shots. Fails when the guide stops leading on.
@@ -383,6 +386,19 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
                 );
             var layer = GlobalController.Instance.GuideLayer;
             var step = guide.GuideCurrentStep as Game.Guide.NPCGuideStep;
+            // Asked for a name, the captain gives one.
+            if (
+                step is Game.Guide.UpdateUserNameStep
+                && PopupDataHandler.Instance.GetTopWindow() is UserSetNameMainWindow
+            )
+            {
+                session.Tap(() => UiInspector.FindAll("UserSetInfoNode/inputLabel"), "the name");
+                Controls.SendText(FollowerName);
+                Host.Step();
+                session.Tap(() => UiInspector.FindAll("UserSetInfoNode/okButton"), "the name's OK");
+                Host.Run(0.4);
+                continue;
+            }
             var talking = step is { TextStatus: not Game.Guide.NPCGuideStepStatus.None } && step.CanTouchEvent();
             if (layer is not null)
                 CheckHand(layer, step, $"guide {id} step {lastStep + 1}");
