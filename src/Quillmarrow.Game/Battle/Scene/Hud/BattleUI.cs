@@ -23,7 +23,6 @@ public sealed partial class BattleUI(BattleNode baseNode) : IAttackUI
     /// <summary>Only there with <see cref="BattleOption.ShowWaveDisplay"/>.</summary>
     public TextBlock? waveLabel { get; private set; }
 
-
     private Panel Root { get; set; } = null!;
     private static ProtocolUtils Record => ProtocolUtils.Instance;
 
