@@ -97,6 +97,7 @@ public sealed partial class StageDataHandler
         }
         var boss = WithDefaults(origin);
         ObjectConvert.replaceValue(boss, extension?.deepCopy());
+        KeyReads.Kept(boss);
         return boss;
     }
 
@@ -135,6 +136,7 @@ public sealed partial class StageDataHandler
     private LooseMap WithDefaults(LooseMap record)
     {
         var own = record.deepCopy();
+        KeyReads.LoaderKey(own, "extends");
         if (
             !own.Remove("extends", out var defaultsId)
             || Find<LooseMap>("boss", defaultsId.toString()) is not { } defaults
@@ -160,17 +162,23 @@ public sealed partial class StageDataHandler
         }
     }
 
-    private LooseMap Table(string name) =>
-        _tables.GetValueOrDefault(name)
-        ?? throw new InvalidOperationException($"The {name} table is only loaded while a battle is being set up.");
+    // The tables are looked up by id: an entry that no stage names is not a key that no reader takes.
+    private LooseMap Table(string name)
+    {
+        var table = _tables.GetValueOrDefault(name)
+            ?? throw new InvalidOperationException($"The {name} table is only loaded while a battle is being set up.");
+        KeyReads.ReadAll(table);
+        return table;
+    }
 
     private T? Find<T>(string table, string? id)
         where T : class
     {
         if (id is null)
             return null;
-        return Table(table).TryGetValue(id, out var record)
-            ? record as T
+        var records = Table(table);
+        return records.containsKey(id)
+            ? records.getObject(id) as T
             : throw new ContentException($"{table}.json", null, $"expected an entry \"{id}\"");
     }
 
