@@ -81,6 +81,31 @@ public sealed class TwoPlayerTests : ServerTest
     }
 
     [Fact]
+    public async Task A_pair_of_pilots_brings_its_friendship_gift_once_however_often_they_part_and_meet_again()
+    {
+        var (wren, moss) = (await Join(), await Join("Moss"));
+        for (var i = 0; i < 3; i++)
+        {
+            await wren.Do("friend/addFriend", new { FriendId = 1 }); // a computer pilot, which accepts at once
+            await wren.Do("friend/removeFriend", new { FriendId = 1 });
+            await wren.Do("friend/addFriend", new { FriendId = moss.UserId });
+            await moss.Do("friend/confirmFriend", new { FriendId = wren.UserId, Agree = 1 });
+            await moss.Do("friend/removeFriend", new { FriendId = wren.UserId });
+            // The other of the pair asking does not pay it again either.
+            await moss.Do("friend/addFriend", new { FriendId = wren.UserId });
+            await wren.Do("friend/confirmFriend", new { FriendId = moss.UserId, Agree = 1 });
+            await wren.Do("friend/removeFriend", new { FriendId = moss.UserId });
+        }
+        Assert.Equal(2, await Gifts(wren));
+        Assert.Equal(0, await Gifts(moss));
+
+        async Task<int> Gifts(WireClient client) =>
+            (await client.Do("mail/checkMailBox"))
+                .AsObject()
+                .Count(mail => (string?)mail.Value!["title"] == "A new friend");
+    }
+
+    [Fact]
     public async Task A_fostered_pet_earns_until_its_time_is_up_and_its_late_return_spares_the_next_guest()
     {
         var (wren, moss, fern) = (await Join(area: 2), await Join("Moss", area: 2), await Join("Fern", area: 2));
