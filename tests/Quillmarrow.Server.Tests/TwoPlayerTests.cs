@@ -67,6 +67,34 @@ public sealed class TwoPlayerTests : ServerTest
         Assert.Contains(first.UserId, found.Select(player => (int)player!["userId"]!));
     }
 
+    [Theory]
+    [InlineData("Élodie", "éLODIE", "éLODIE 2")]
+    [InlineData("Élodie", "E\u0301lodie", "E\u0301lodie 2")] // the accent as a mark of its own
+    [InlineData("Straße", "STRASSE", "STRASSE 2")]
+    [InlineData("Wren", "\uFF37ren", "\uFF37ren 2")] // a full-width W
+    [InlineData("Quorlo", "Quor\u200Blo", "Quorlo 2")] // a zero-width space, dropped
+    [InlineData("Quorlo", "\u202Eolrouq", "olrouq")] // turned about to read as Quorlo, and left as it is written
+    [InlineData("Quorlo", "Борис Quorlo", "Борис Quorlo")] // a word of each script
+    public async Task Names_that_look_alike_are_one_name(string first, string second, string given)
+    {
+        var (one, other) = (await Join(first), await Join("Moss"));
+        await other.Do("user/finishOpenCG", new { Name = second });
+        Assert.Equal(given, (string)Stage.Snapshot(other.UserId)["user"]!["name"]!);
+        // Searching for the one name finds the other.
+        var found = (await other.Do("friend/getUser", new { Key = second })).AsArray();
+        Assert.Equal(given.EndsWith(" 2"), found.Any(player => (int)player!["userId"]! == one.UserId));
+    }
+
+    [Theory]
+    [InlineData("Quorl\u043E")] // a Cyrillic o among Latin letters
+    [InlineData("\u0391lex")] // a Greek capital alpha
+    [InlineData("\u200B\u2060")] // nothing that shows
+    public async Task A_name_that_mixes_scripts_in_a_word_or_shows_nothing_is_refused(string name)
+    {
+        var wren = await Join();
+        await Refused(ErrorCode.Parameter, wren, "user/finishOpenCG", new { Name = name });
+    }
+
     [Fact]
     public async Task Asking_the_same_player_again_earns_no_second_reward()
     {

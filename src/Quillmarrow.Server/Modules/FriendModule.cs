@@ -151,8 +151,7 @@ internal static class FriendModule
     /// </summary>
     private static bool FirstFriendship(Player one, Player other)
     {
-        var before =
-            one.Account.EverBefriended.Contains(other.Id) || other.Account.EverBefriended.Contains(one.Id);
+        var before = one.Account.EverBefriended.Contains(other.Id) || other.Account.EverBefriended.Contains(one.Id);
         foreach (var (side, them) in new[] { (one, other), (other, one) })
             if (!side.IsComputer)
                 side.Account.EverBefriended.Add(them.Id);

@@ -200,13 +200,16 @@ internal static class UserModule
         return new JsonObject { [path[0]!] = path.Count == 1 ? inner.DeepClone() : Extract(inner, path[1..]) };
     }
 
-    // Names are shown inside rich text, where brackets would be markup.
+    // Names are shown inside rich text, where brackets would be markup. Invisible characters, and those that turn
+    // the text about, would let one name pass for another.
     private static string CleanName(string name)
     {
-        var letters = name.EnumerateRunes()
+        var letters = Names
+            .WithoutFormatting(name)
+            .EnumerateRunes()
             .Where(letter => !Rune.IsControl(letter) && letter.Value is not ('[' or ']' or '<' or '>'));
         var clean = string.Concat(letters.Take(MaxNameLength)).Trim();
-        Refusal.Unless(clean.Length > 0, ErrorCode.Parameter);
+        Refusal.Unless(clean.Length > 0 && !Names.MixesScripts(clean), ErrorCode.Parameter);
         return clean;
     }
 
