@@ -85,6 +85,29 @@ public sealed class TwoPlayerTests : ServerTest
         Assert.Equal(given.EndsWith(" 2"), found.Any(player => (int)player!["userId"]! == one.UserId));
     }
 
+    [Fact]
+    public async Task The_names_of_a_file_from_before_they_were_folded_are_folded_as_it_opens()
+    {
+        var elodie = await Join("Élodie");
+        StopServer();
+        using (
+            var file = new Microsoft.Data.Sqlite.SqliteConnection(
+                $"Data Source={Path.Combine(Folder, "server.db")};Pooling=False"
+            )
+        )
+        {
+            file.Open();
+            using var old = file.CreateCommand();
+            old.CommandText =
+                "DROP INDEX accounts_by_fold; ALTER TABLE accounts DROP COLUMN fold; CREATE INDEX accounts_by_name ON accounts (lower(name))";
+            old.ExecuteNonQuery();
+        }
+        var other = await Join("éLODIE");
+        Assert.Equal("éLODIE 2", (string)Stage.Snapshot(other.UserId)["user"]!["name"]!);
+        var found = (await other.Do("friend/getUser", new { Key = "ÉLO" })).AsArray();
+        Assert.Contains(elodie.UserId, found.Select(player => (int)player!["userId"]!));
+    }
+
     [Theory]
     [InlineData("Quorl\u043E")] // a Cyrillic o among Latin letters
     [InlineData("\u0391lex")] // a Greek capital alpha
