@@ -116,6 +116,9 @@ public sealed class TwoPlayerTests : ServerTest
     {
         var wren = await Join();
         await Refused(ErrorCode.Parameter, wren, "user/finishOpenCG", new { Name = name });
+        // A registration goes ahead all the same, under a new account's name, should the name show something.
+        if (name.Any(char.IsLetter))
+            Assert.Equal("Pilot", (string)Stage.Snapshot((await Join(name)).UserId)["user"]!["name"]!);
     }
 
     [Fact]
