@@ -58,6 +58,8 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
 
     // The game had taken the folder before this run: its lock was there.
     private bool _playedHereBefore;
+
+    // game.db has been opened in this run, and what was found beside it has been seen to.
     private bool _openedBefore;
 
     /// <summary>game.db has been written again, having been deleted or damaged while the game had it open.</summary>
@@ -168,7 +170,6 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             throw new DiskTroubleException(DiskTrouble.InUse, HostSettings.DataFolder);
         var file = FilePath;
         var firstOpen = !_openedBefore;
-        _openedBefore = true;
         // A folder, say, where the file should be: it is kept as it is, beside the new file.
         if (Directory.Exists(file))
         {
@@ -197,6 +198,7 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         }
         if (firstOpen)
             KeepAccountCopyAside(lost);
+        _openedBefore = true;
         if (!_writeHeldOnOpen)
             return;
         try
