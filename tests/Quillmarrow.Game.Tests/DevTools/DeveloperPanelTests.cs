@@ -58,6 +58,31 @@ public sealed class DeveloperPanelTests : GameTest
     }
 
     [Fact]
+    public void The_wave_row_reads_the_wave_table_at_home_with_no_alert_and_leaves_nothing_loaded()
+    {
+        List<string> lines = [];
+        void Heard(LogLevel level, string line) => lines.Add(line);
+        Log.Written += Heard;
+        var panel = new TestWindow();
+        PopupDataHandler.Instance.ShowWindow(panel);
+        Run(0.5);
+        panel.Dispatch("battleTestWave");
+        Run(0.5);
+        Log.Written -= Heard;
+        Assert.Equal(BattleOption.None, Battle.option);
+        Assert.DoesNotContain(UiRoot.Instance.Windows, window => window is AlertWindow);
+        Assert.Contains("test start-----------", lines);
+        // Every wave of the table is laid out, with its enemies; wave 1 itself is not one of them.
+        Assert.Contains(lines, line =>
+            line.StartsWith("wave:twoRows, count:", StringComparison.Ordinal)
+            && !line.EndsWith(":0", StringComparison.Ordinal)
+        );
+        Assert.Contains("test stop-----------", lines);
+        Assert.Contains("not found wave:1", lines);
+        Assert.Throws<InvalidOperationException>(() => StageDataHandler.Instance.luaCallGetAllWaveConfig());
+    }
+
+    [Fact]
     public void Both_devices_start_the_first_stage_once_both_are_in_the_room_and_only_while_the_panel_is_open()
     {
         var own = (LocalRooms.Client)Platform.Rooms;
