@@ -27,6 +27,23 @@ public sealed class DeveloperPanelTests : GameTest
     }
 
     [Fact]
+    public void The_panels_lists_show_whole_rows_with_the_version_below_them()
+    {
+        var panel = new TestWindow();
+        PopupDataHandler.Instance.ShowWindow(panel);
+        Run(0.5);
+        foreach (var list in new[] { panel.MainNode.m_list, panel.MainNode.m_stageList })
+        {
+            var inView = list.Children.Where(item => item.Y < list.Height).ToList();
+            Assert.True(inView.Count > list.ItemCount / 3, list.Name);
+            Assert.All(inView, item =>
+                Assert.True(item.Y + item.Height <= list.Height + 0.5f, $"{list.Name}: {item.Y}")
+            );
+            Assert.True(list.Y + list.Height <= panel.MainNode.m_verLabel.Y, list.Name);
+        }
+    }
+
+    [Fact]
     public void The_fuel_rows_step_through_the_rates_and_come_back_to_the_normal_one()
     {
         var panel = new TestWindow();
