@@ -24,17 +24,25 @@ public sealed partial class StageDataHandler
 
     private static bool IsTestingWave => BattleDataHandler.Instance.HasOption(BattleOption.TestWave);
 
-    /// <summary>Loads the level files of a stage, unless those of any stage are loaded already.</summary>
-    public void allocConfig(int stageId)
-    {
-        if (_tables.Count > 0)
-            return;
-        string OwnFile(string table) => FormattableString.Invariant($"{table}{stageId}.json");
+    /// <summary>Whether the level files of some stage are loaded.</summary>
+    public bool IsConfigLoaded => _tables.Count > 0;
 
-        _tables["group"] = allocConfig(["group.json", "groupChapter1.json", OwnFile("group")]);
+    /// <summary>Loads the level files of a stage, unless those of any stage are loaded already.</summary>
+    public void allocConfig(int stageId) =>
+        Load(table => [$"{table}.json", FormattableString.Invariant($"{table}{stageId}.json")]);
+
+    /// <summary>Loads the level files that all stages share, without any stage's own, unless some are loaded already.</summary>
+    public void allocSharedConfig() => Load(table => [$"{table}.json"]);
+
+    private void Load(Func<string, string[]> files)
+    {
+        if (IsConfigLoaded)
+            return;
+        var groups = files("group");
+        _tables["group"] = allocConfig([groups[0], "groupChapter1.json", .. groups[1..]]);
         _tables["stageScoreRate"] = allocConfig(["stageScoreRate.json"]);
         foreach (var table in TablesWithOwnFile)
-            _tables[table] = allocConfig([$"{table}.json", OwnFile(table)]);
+            _tables[table] = allocConfig(files(table));
         SortHealthEntries();
     }
 
@@ -59,7 +67,7 @@ public sealed partial class StageDataHandler
     public LooseList? getStageLevelConfig(string levelId) =>
         FindUnlessTesting<LooseList>("stageLevel", "level", levelId);
 
-    public LooseMap? luaCallGetWaveConfig(string waveId) => Find<LooseMap>("wave", waveId);
+    public LooseMap? luaCallGetWaveConfig(string waveId) => FindUnlessTesting<LooseMap>("wave", "wave", waveId);
 
     public LooseMap luaCallGetAllWaveConfig() => Table("wave");
 
