@@ -214,14 +214,7 @@ internal static class SocialNetworkModule
     private static Player? PilotOf(Request request, string id) =>
         request.World.Store.FindLink(Network, id) is { } user ? request.World.Find(user) : null;
 
+    /// <summary>Pilots as the network lists them, each with the picture that the game shows for them.</summary>
     private static object Page(Request request, IEnumerable<Player> pilots) =>
-        new
-        {
-            Data = pilots.Select(pilot => new
-            {
-                Id = pilot.Data.User.FacebookId,
-                Name = pilot.Data.User.Name,
-                UserId = pilot.Id,
-            }),
-        };
+        new { Data = pilots.Select(pilot => pilot.Card(new { Id = pilot.Data.User.FacebookId, pilot.Data.User.Name })) };
 }
