@@ -345,7 +345,12 @@ public sealed class RealServerTests : GameTest
         );
         Do(() => Fosterage.WebGetFosterageSlot(false));
         Assert.Equal(moss.UserId, Assert.Single(Fosterage.SlotDatas).Value.FriendId);
+        // The gift shows at once, in a friend list that is open, without asking the server.
+        var redrawn = 0;
+        NotificationCenter.Default.Register(FriendNotification.FriendDataReloadNotification, this, _ => redrawn++);
         Moss("resource/handselHonour", new { FriendId = $"[{Me}]" });
+        Assert.Equal(FriendDataDonateStatus.Donated, Friends.GetFriendById(moss.UserId)!.AcceptStatus);
+        Assert.True(redrawn > 0);
         Do(() => Resources.AcceptHonour([moss.UserId]));
         AssertSameAsFreshLogin();
     }
