@@ -311,7 +311,15 @@ public sealed class TwoPlayerTests : ServerTest
         var (code, requestId) = ((string)sent["code"]!, (string)sent["request"]!);
         var waitingId = (string)sent["to"]![0]!;
         Assert.Matches("^[A-Z2-9]{4}-[A-Z2-9]{4}$", code);
-        await wren.Do("friend/addRequest", new { FromId = wrenId, ToId = waitingId, RequestId = requestId });
+        await wren.Do(
+            "friend/addRequest",
+            new
+            {
+                FromId = wrenId,
+                ToId = waitingId,
+                RequestId = requestId,
+            }
+        );
         Wait(60);
 
         // The newcomer types the code as it comes, and the network's account that waited with it is hers.
@@ -338,7 +346,6 @@ public sealed class TwoPlayerTests : ServerTest
         );
         await Network(fern, "network/deleteRequest", fernId, fernKey, new { RequestId = $"{requestId}_{fernId}" });
         Assert.Empty((await Network(fern, "network/appRequests", fernId, fernKey))["data"]!.AsArray());
-
     }
 
     private static async Task<(string Id, string Token)> SignIn(WireClient client)

@@ -33,7 +33,13 @@ internal static class ResourceModule
             friend.Push(
                 "friendMessage",
                 "handselHonour",
-                new { Mine = new Dictionary<int, object> { [player.Id] = new { UserId = player.Id, Status = Incoming(friend, player.Id) } } }
+                new
+                {
+                    Mine = new Dictionary<int, object>
+                    {
+                        [player.Id] = new { UserId = player.Id, Status = Incoming(friend, player.Id) },
+                    },
+                }
             );
         }
         return new { Status = Statuses(player, Outgoing) };

@@ -113,7 +113,8 @@ internal static class SocialNetworkModule
         {
             if (to == NewPilot)
             {
-                if (store.CountOpenNetworkCodes(from) >= MaxOpenCodes)
+                // A new id of the network, which counts as a registration does.
+                if (store.CountOpenNetworkCodes(from) >= MaxOpenCodes || !request.World.MayRegister())
                     continue;
                 var fresh = Credentials.NewKey()[..24];
                 code = RandomNumberGenerator.GetString(CodeLetters, CodeLength);
@@ -145,8 +146,7 @@ internal static class SocialNetworkModule
     }
 
     /// <summary>A code as the newcomer may type it: in either case, with or without its dash and spaces.</summary>
-    private static string Normalised(string code) =>
-        new([.. code.ToUpperInvariant().Where(char.IsAsciiLetterOrDigit)]);
+    private static string Normalised(string code) => new([.. code.ToUpperInvariant().Where(char.IsAsciiLetterOrDigit)]);
 
     /// <summary>The invitations delivered to the pilot, and the one that waited with an account made by a code.</summary>
     public static object AppRequests(Request request)
@@ -217,5 +217,8 @@ internal static class SocialNetworkModule
 
     /// <summary>Pilots as the network lists them, each with the picture that the game shows for them.</summary>
     private static object Page(Request request, IEnumerable<Player> pilots) =>
-        new { Data = pilots.Select(pilot => pilot.Card(new { Id = pilot.Data.User.FacebookId, pilot.Data.User.Name })) };
+        new
+        {
+            Data = pilots.Select(pilot => pilot.Card(new { Id = pilot.Data.User.FacebookId, pilot.Data.User.Name })),
+        };
 }

@@ -8,7 +8,14 @@ internal sealed partial class Store
 {
     /// <param name="request">The invitation, as JSON, that the new account finds waiting.</param>
     public void AddNetworkCode(string code, string id, string sender, string request, long time) =>
-        Execute("INSERT INTO network_codes (code, id, sender, request, created) VALUES (@0, @1, @2, @3, @4)", code, id, sender, request, time);
+        Execute(
+            "INSERT INTO network_codes (code, id, sender, request, created) VALUES (@0, @1, @2, @3, @4)",
+            code,
+            id,
+            sender,
+            request,
+            time
+        );
 
     /// <summary>The account that a code not yet taken up stands for, which it now stands for no more; else null.</summary>
     public string? TakeNetworkCode(string code) =>
@@ -20,7 +27,8 @@ internal sealed partial class Store
 
     /// <summary>Whether the network made this account for an invitation by code from that sender.</summary>
     public bool MadeForInvitation(string id, string? sender) =>
-        sender is not null && Scalar("SELECT 1 FROM network_codes WHERE id = @0 AND sender = @1", id, sender) is not null;
+        sender is not null
+        && Scalar("SELECT 1 FROM network_codes WHERE id = @0 AND sender = @1", id, sender) is not null;
 
     /// <summary>The invitation that waits on an account made by a code, until the account's game deletes it.</summary>
     public string? WaitingNetworkRequest(string id) =>

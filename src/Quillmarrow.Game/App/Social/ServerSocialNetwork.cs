@@ -80,7 +80,15 @@ public sealed class ServerSocialNetwork : ISocialNetwork
         if (reply.Error is not null)
             return reply;
         var page = JsonParse.DeserializeObject<LooseMap>(reply.Json) ?? [];
-        LooseList pilots = [new LooseMap { ["id"] = NewPilot, ["name"] = "Someone new".Localized(), ["standing"] = true }];
+        LooseList pilots =
+        [
+            new LooseMap
+            {
+                ["id"] = NewPilot,
+                ["name"] = "Someone new".Localized(),
+                ["standing"] = true,
+            },
+        ];
         pilots.AddRange(page.getList("data") ?? []);
         page["data"] = pilots;
         return Answer(page);
