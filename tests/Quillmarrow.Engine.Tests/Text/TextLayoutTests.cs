@@ -91,6 +91,18 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
+    public void A_dense_Chinese_character_in_black_keeps_the_gaps_between_its_strokes()
+    {
+        // 重 crosses a line a third of the way across with six strokes or more, one above the other.
+        var layout = new TextLayout("重", new TextStyle(60) { Weight = FontWeight.Black });
+        var (width, height) = ((int)layout.Width, (int)layout.Height);
+        var texture = Texture.Render(width, height, painter => layout.Draw(painter, Vector2.Zero));
+        var inked = Enumerable.Range(0, height).Select(y => texture.GetPixel(width / 3, y).A > 0.5f).ToList();
+        var strokes = inked.Where((isInked, y) => isInked && (y == 0 || !inked[y - 1])).Count();
+        Assert.True(strokes >= 6, $"{strokes} strokes cross 重");
+    }
+
+    [Fact]
     public void Thai_marks_sit_on_their_letter_in_the_letters_own_font()
     {
         var letter = TextShaper.Shape([new TextRun("ท", Style)]);
