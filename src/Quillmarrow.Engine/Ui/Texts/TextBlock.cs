@@ -107,6 +107,9 @@ public partial class TextBlock : Widget
 
     public float TextHeight => Layout.Height * _shrink;
 
+    /// <summary>The size of the letters as they are drawn, once the text has shrunk to fit its box.</summary>
+    public float ShownFontSize => Layout.Length == 0 ? FontSize : FontSize * _shrink;
+
     /// <summary>
     /// Whether the text as drawn reaches past its box, as a text that keeps its size and wraps past the box's height
     /// does, or one that has shrunk as far as a wrapped text may and is still too tall. A text that sizes its box to
