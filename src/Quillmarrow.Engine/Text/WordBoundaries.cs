@@ -45,7 +45,14 @@ internal static class WordBoundaries
             probe.SetText("\u0E01");
             return true;
         }
-        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException or TypeInitializationException or InvalidOperationException or FileLoadException)
+        catch (Exception error)
+            when (error
+                    is DllNotFoundException
+                        or EntryPointNotFoundException
+                        or TypeInitializationException
+                        or InvalidOperationException
+                        or FileLoadException
+            )
         {
             Log.Warning(
                 $"Thai text breaks between letters rather than words, as the ICU library could not be loaded ({error.Message}). Install libicu."
