@@ -118,8 +118,43 @@ public class BossFightTests : GameTest
     }
 
     /// <summary>
+    /// The minions and elites of every area, in each of their variants: those that a boss calls are watched with it.
+    /// </summary>
+    public static TheoryData<string> Enemies =>
+        new(
+            """
+            stinger stingerHigh stingerLow stingerZigzag puffcap grump grumpLow bomblet bombletDiver rocket peeper
+            peeperHigh peeperLow snapper rook rookLow shard shardLow spinner spinnerGuard ironclad hexmoth witchling
+            witchlingLow mamaGulp blip croakwell croakwellHigh jinglet jingletLow jingletRunner squealer squealerLow
+            pomlet pomletLow gloopling glooplingHigh glooplingLow pigGuard pigGuardHigh pigGuardLow bat batHigh
+            batLow deckhand deckhandHigh deckhandLow chorister choristerHigh fletch fletchHigh fletchLow
+            fletchBouncer fletchCaptain fletchling ribbit ribbitHigh ribbitLow ribbitHopper tadpole sudsy maitre
+            kasa pebble kitsuneShade lanternElite lanternEliteLow flitter flitterWavy flitterFar gloopaElite
+            """.Split((char[])[' ', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+        );
+
+    [Theory]
+    [MemberData(nameof(Enemies))]
+    public void An_enemy_never_stands_behind_the_skill_buttons_or_the_pause_button_and_the_clock(string name)
+    {
+        var enemy = _battle.SpawnEnemy(name);
+        var (worst, worstAt) = (float.MinValue, Vector2.Zero);
+        // From its entrance to its exit, wounded halfway through, which moves an elite on to its second stage.
+        for (var step = 0; step < 250 && enemy.nodeExist; step++)
+        {
+            if (step == 100)
+                Wound(enemy, 0.5f);
+            _battle.Run(0.1);
+            if (HasBody(enemy) && ReachIntoHud(enemy) is var reach && reach.Depth > worst)
+                (worst, worstAt) = (reach.Depth, reach.Centre);
+        }
+        Assert.True(worst < 0, $"Its drawing reached {worst:0} pixels behind the HUD, centred at {worstAt}.");
+    }
+
+    /// <summary>
     /// How deep the drawing of a figure reaches behind the skill buttons in the bottom right corner, or behind the
-    /// fight's clock in the top right one, in pixels of the picture: below zero while it keeps clear.
+    /// fight's clock and the pause button in the top right one, in pixels of the picture: below zero while it keeps
+    /// clear.
     /// </summary>
     /// <param name="withBossBar">
     /// Also the boss's health bar under the top edge, whose right end the big figures on the right meet only with a
@@ -132,10 +167,11 @@ public class BossFightTests : GameTest
         var buttonsLeft = UiInspector.ScreenBox(_battle.Node.skillBox.itemBox).X;
         var hud = _battle.Node.baseUI.uiNode;
         var clock = UiInspector.ScreenBox(hud.m_bossTimeNode);
+        var pause = UiInspector.ScreenBox(hud.m_settingButton);
         Rect[] corners =
         [
             Rect.FromEdges(buttonsLeft, buttons.Y, screen.X, screen.Y),
-            Rect.FromEdges(clock.X, 0, screen.X, clock.MaxY),
+            Rect.FromEdges(MathF.Min(clock.X, pause.X), 0, screen.X, MathF.Max(clock.MaxY, pause.MaxY)),
         ];
         if (withBossBar)
         {
