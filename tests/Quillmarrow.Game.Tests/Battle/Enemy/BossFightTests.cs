@@ -71,6 +71,51 @@ public class BossFightTests : GameTest
         Assert.True(worst < 0, $"Its drawing reached {worst:0} pixels behind the HUD, centred at {worstAt}.");
     }
 
+    // Bosses whose figure reaches well beyond their hit shapes, with the parts that draw it: the singer's bouffant
+    // towers over hers.
+    [Theory]
+    [InlineData("trill", "armFar body head hairBouffant arm")]
+    public void A_boss_s_whole_figure_stays_clear_of_the_skill_buttons_and_the_clock(string name, string parts)
+    {
+        var boss = Enter(name);
+        var (worst, worstAt) = (float.MinValue, Vector2.Zero);
+        for (var step = 0; step < 500; step++)
+        {
+            if (step == 150)
+                Wound(boss, 0.5f);
+            _battle.Run(0.1);
+            if (FigureBox(boss, parts.Split(' ')) is not { } drawn)
+                continue;
+            if (Corners().Max(corner => Overlap(drawn, corner)) is var depth && depth > worst)
+                (worst, worstAt) = (depth, drawn.Center);
+        }
+        Assert.True(worst < 0, $"Its figure reached {worst:0} pixels behind the HUD, centred at {worstAt}.");
+    }
+
+    /// <summary>The box round the pictures of the named parts of a unit's skeleton, in the picture.</summary>
+    private static Rect? FigureBox(Unit unit, string[] parts)
+    {
+        if (unit.sa is not { } sa)
+            return null;
+        Span<Vector2> corners = stackalloc Vector2[16];
+        Rect? box = null;
+        foreach (var part in parts)
+        {
+            if (sa.FindBone(part) is not { Attachment: not null } bone)
+                continue;
+            var count = bone.GetCorners(corners);
+            foreach (var corner in corners[..count])
+            {
+                var point = new Rect(
+                    Camera.Main!.WorldToScreen(sa.convertToWorldSpace(new Vector3(corner, 0)).xy()),
+                    Vector2.Zero
+                );
+                box = box?.Union(point) ?? point;
+            }
+        }
+        return box;
+    }
+
     // The mini bosses of the areas' rounds, the second ones too, and two bosses beside them: only a boss's death moves
     // the count that a flight's kill-boss steps follow.
     [Theory]
@@ -162,26 +207,32 @@ public class BossFightTests : GameTest
     /// </param>
     private (float Depth, Vector2 Centre) ReachIntoHud(Unit unit, bool withBossBar = false)
     {
-        var screen = Display.Size;
-        var buttons = UiInspector.ScreenBox(_battle.Node.skillBox.heroSkillBox);
-        var buttonsLeft = UiInspector.ScreenBox(_battle.Node.skillBox.itemBox).X;
-        var hud = _battle.Node.baseUI.uiNode;
-        var clock = UiInspector.ScreenBox(hud.m_bossTimeNode);
-        var pause = UiInspector.ScreenBox(hud.m_settingButton);
-        Rect[] corners =
-        [
-            Rect.FromEdges(buttonsLeft, buttons.Y, screen.X, screen.Y),
-            Rect.FromEdges(MathF.Min(clock.X, pause.X), 0, screen.X, MathF.Max(clock.MaxY, pause.MaxY)),
-        ];
+        var corners = Corners();
         if (withBossBar)
         {
-            var bar = UiInspector.ScreenBox(hud.m_eventRewardNode);
+            var bar = UiInspector.ScreenBox(_battle.Node.baseUI.uiNode.m_eventRewardNode);
             corners = [.. corners, Rect.FromEdges(bar.X, 0, bar.MaxX, bar.MaxY)];
         }
         return DrawnParts(unit)
             .Select(part => (Depth: corners.Max(corner => Overlap(part, corner)), part.Center))
             .DefaultIfEmpty((Depth: float.MinValue, Center: Vector2.Zero))
             .MaxBy(reach => reach.Depth);
+    }
+
+    /// <summary>The skill buttons in the bottom right corner, and the clock and the pause button in the top right one.</summary>
+    private Rect[] Corners()
+    {
+        var screen = Display.Size;
+        var buttons = UiInspector.ScreenBox(_battle.Node.skillBox.heroSkillBox);
+        var buttonsLeft = UiInspector.ScreenBox(_battle.Node.skillBox.itemBox).X;
+        var hud = _battle.Node.baseUI.uiNode;
+        var clock = UiInspector.ScreenBox(hud.m_bossTimeNode);
+        var pause = UiInspector.ScreenBox(hud.m_settingButton);
+        return
+        [
+            Rect.FromEdges(buttonsLeft, buttons.Y, screen.X, screen.Y),
+            Rect.FromEdges(MathF.Min(clock.X, pause.X), 0, screen.X, MathF.Max(clock.MaxY, pause.MaxY)),
+        ];
     }
 
     private static float Overlap(Rect a, Rect b) =>
