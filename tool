@@ -6,4 +6,11 @@ program=$root/artifacts/bin/Quillmarrow.Tools/debug/Quillmarrow.Tools.dll
 # Without a build to skip, NO_BUILD builds once all the same.
 [ -n "${NO_BUILD:-}" ] && [ -f "$program" ] ||
   dotnet msbuild "$root/src/Quillmarrow.Tools" -restore -verbosity:quiet -nologo -consoleLoggerParameters:NoSummary >&2
+# A shared server makes garbage at the rate of its requests, and a pause of the collector stops every player at once:
+# it collects on a few threads of its own, with young generations large enough that it seldom needs to. The benchmark
+# gives its server process the same settings (ServerBenchmark). Settings of the caller's own take precedence.
+if [ "${1:-}" = serve ]; then
+  export DOTNET_gcServer=${DOTNET_gcServer:-1} DOTNET_GCHeapCount=${DOTNET_GCHeapCount:-4} \
+    DOTNET_GCDynamicAdaptationMode=${DOTNET_GCDynamicAdaptationMode:-0}
+fi
 exec dotnet "$program" "$@"

@@ -108,6 +108,12 @@ public static class EmbeddedServer
         {
             return starting?.GetAwaiter().GetResult();
         }
+        // A server started apart on the same folder: trying again cannot mend that, so the player hears who holds it.
+        catch (FolderInUseException error)
+        {
+            SaveTrouble.ReportAtStart(new DiskTroubleException(DiskTrouble.ServerInUse, Folder, error, error.Owner));
+            return null;
+        }
         catch (Exception error) when (DiskTroubleException.Of(error, HostSettings.DataFolder) is { } trouble)
         {
             SaveTrouble.ReportAtStart(trouble);

@@ -26,16 +26,25 @@ internal static class Program
         Description = "Start in full screen; F11 switches.",
     };
     private static readonly Option<bool> Verbose = new("--verbose") { Description = "Print the whole log." };
+    private static readonly Option<bool> Dev = new("--dev")
+    {
+        Description = "Play the developer's build, whose side menu has the test panel (./run --dev builds it).",
+    };
 
     private static int Main(string[] args)
     {
-        var command = new RootCommand("Quillmarrow") { Data, ServerUrl, FullScreen, Verbose };
+        var command = new RootCommand("Quillmarrow") { Data, ServerUrl, FullScreen, Verbose, Dev };
         command.SetAction(Play);
         return command.Parse(args).Invoke();
     }
 
     private static int Play(ParseResult arguments)
     {
+        if (arguments.GetValue(Dev) && !CommonConfig.supportTestTool)
+        {
+            Console.Error.WriteLine("This is the build that players get, without the test panel: start ./run --dev.");
+            return 1;
+        }
         Uri? joined;
         try
         {

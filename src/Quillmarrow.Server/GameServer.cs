@@ -38,6 +38,7 @@ public sealed class GameServer : IDisposable
     public static Task<GameServer> StartAsync(ServerOptions options) =>
         Task.Run(async () =>
         {
+            ListenAddress.Check(options.Url);
             var opening = Task.Run(() => new Realm(options));
             var web = WebHost.Create(
                 options.Url,
@@ -62,7 +63,11 @@ public sealed class GameServer : IDisposable
                     is FormatException
                         or ArgumentOutOfRangeException { ParamName: "port" }
                 )
-                    throw new BadAddressException(options.Url, listening.Exception.InnerException);
+                    throw new BadAddressException(
+                        options.Url,
+                        "name an address such as http://127.0.0.1:8470, with a port from 0 to 65535.",
+                        listening.Exception.InnerException
+                    );
                 throw;
             }
         });
@@ -82,9 +87,6 @@ public sealed class GameServer : IDisposable
 public sealed class AddressTakenException(string url, Exception inner)
     : IOException($"Another program, perhaps another server, already listens on {url}.", inner);
 
-/// <summary>The address to listen on is no address, or its port is out of range.</summary>
-public sealed class BadAddressException(string url, Exception inner)
-    : ArgumentException(
-        $"The server cannot listen on '{url}': name an address such as http://127.0.0.1:8470, with a port from 0 to 65535.",
-        inner
-    );
+/// <summary>The address to listen on is no address of this machine, or not one that the server can serve on.</summary>
+public sealed class BadAddressException(string url, string why, Exception? inner = null)
+    : ArgumentException($"The server cannot listen on '{url}': {why}", inner);

@@ -30,7 +30,8 @@ internal sealed class Realm : IDisposable
     private readonly Store _store;
     private readonly FolderLock _folderLock;
     private readonly PartitionedRateLimiter<IPAddress>? _registrations;
-    private readonly PartitionedRateLimiter<int>? _accountRequests;
+    private readonly Shares<int>? _accountShares;
+    private readonly Shares<IPAddress>? _addressShares;
     private readonly Random _random;
     private Maintenance? _maintenance;
     private long _nextSweep;
@@ -42,7 +43,11 @@ internal sealed class Realm : IDisposable
         _random = options.Seed is { } seed ? new Random(seed) : new Random();
         var config = GameConfig.Read(RulesFolder(options.ContentFolder));
         _registrations = options.Limits?.ForRegistrations();
-        _accountRequests = options.Limits?.ForAccounts();
+        if (options.Limits is { } limits)
+        {
+            _accountShares = new(limits.AccountRequestsPerSecond, limits.Burst);
+            _addressShares = new(limits.RequestsPerSecond, limits.Burst);
+        }
         _folderLock = FolderLock.Take(options.DataFolder);
         try
         {
@@ -179,14 +184,14 @@ internal sealed class Realm : IDisposable
 
     public Task<byte[]?> FindAvatar(string file) => InTurn(() => _closed ? null : _store.FindAvatar(file));
 
-    /// <summary>Seconds that a socket may stay open without a valid token; null for as long as it likes.</summary>
-    public double? TokenDeadline => _options.Limits?.TokenDeadline;
+    /// <summary>What one client may take; null for as much as it likes.</summary>
+    public ServerLimits? Limits => _options.Limits;
 
     /// <summary>Answers a form post from <paramref name="address"/>.</summary>
     public Task<string> Post(Parameters sent, IPAddress address) =>
         sent.Route == "user/register" && !Permitted(_registrations, address)
             ? Task.FromResult(Envelope.Failure(sent, ErrorCode.Busy))
-            : Post(sent);
+            : Post(sent, () => Permitted(_registrations, address));
 
     private static bool Permitted<T>(PartitionedRateLimiter<T>? limiter, T client)
     {
@@ -197,13 +202,16 @@ internal sealed class Realm : IDisposable
     }
 
     /// <summary>Answers a form post.</summary>
-    public Task<string> Post(Parameters sent) =>
+    public Task<string> Post(Parameters sent) => Post(sent, static () => true);
+
+    private Task<string> Post(Parameters sent, Func<bool> mayRegister) =>
         InTurn(() =>
         {
             var reply = Answer(
                 sent,
                 world => Envelope.Success(sent, Routes.Post(sent)(new Request(world, sent, 0))),
-                out var pushes
+                out var pushes,
+                mayRegister: mayRegister
             );
             Deliver(pushes);
             return reply;
@@ -212,8 +220,9 @@ internal sealed class Realm : IDisposable
     /// <summary>Answers a frame, for the account whose token the connection has shown.</summary>
     public Task Receive(Connection connection, string requestId, Parameters sent)
     {
-        // An account over its share waits for nobody's turn, and holds up nobody else's.
-        if (connection.UserId != 0 && !Permitted(_accountRequests, connection.UserId))
+        // A client over its share waits for nobody's turn, and holds up nobody else's. An address pays only for
+        // what its frames read beyond a request's worth, since a whole household may play behind one.
+        if (connection.UserId != 0 && !Admits(connection))
         {
             connection.Send(Envelope.ReplyFrame(Now, requestId, Envelope.Failure(sent, ErrorCode.Busy)));
             return Task.CompletedTask;
@@ -236,6 +245,7 @@ internal sealed class Realm : IDisposable
             () =>
             {
                 var earlier = _uncommitted.Count;
+                var rowsBefore = _store.RowsRead;
                 var reply = Answer(
                     sent,
                     world =>
@@ -248,6 +258,7 @@ internal sealed class Realm : IDisposable
                     out var pushes,
                     sharesCommit: true
                 );
+                Charge(connection, _store.RowsRead - rowsBefore);
                 // A full disk can end the whole transaction, and with it what the earlier requests wrote.
                 if (earlier > 0 && !_store.InTransactionNow)
                     Commit(lost: true);
@@ -280,6 +291,21 @@ internal sealed class Realm : IDisposable
         );
     }
 
+    private bool Admits(Connection connection) =>
+        _addressShares is null
+        || _accountShares is null
+        || (_addressShares.Has(connection.Address) && _accountShares.TryTake(connection.UserId));
+
+    // A request costs the rows that it read, a request's worth for each so many, of which it has paid one already.
+    private void Charge(Connection connection, long rows)
+    {
+        if (_options.Limits is not { } limits || connection.UserId == 0)
+            return;
+        var beyond = Math.Ceiling((double)rows / limits.RowsPerRequest) - 1;
+        _accountShares?.Charge(connection.UserId, beyond);
+        _addressShares?.Charge(connection.Address, beyond);
+    }
+
     public Task Leave(Connection connection) => InTurn(() => _online.Remove(connection.UserId));
 
     public void AnnounceMaintenance(TimeSpan startsIn, TimeSpan lasts) =>
@@ -300,7 +326,6 @@ internal sealed class Realm : IDisposable
         _store.Dispose();
         _folderLock.Dispose();
         _registrations?.Dispose();
-        _accountRequests?.Dispose();
         _turn.Release();
     }
 
@@ -349,7 +374,13 @@ internal sealed class Realm : IDisposable
         connection.Send(Envelope.ReplyFrame(Now, requestId, reply));
     }
 
-    private string Answer(Parameters sent, Func<World, string> work, out List<Push> pushes, bool sharesCommit = false)
+    private string Answer(
+        Parameters sent,
+        Func<World, string> work,
+        out List<Push> pushes,
+        bool sharesCommit = false,
+        Func<bool>? mayRegister = null
+    )
     {
         pushes = [];
         if (_closed)
@@ -358,7 +389,7 @@ internal sealed class Realm : IDisposable
             return Envelope.Failure(sent, ErrorCode.Maintenance, pause.RestoreTime);
         try
         {
-            return Transact(work, out pushes, sharesCommit);
+            return Transact(work, out pushes, sharesCommit, mayRegister);
         }
         catch (Refusal refusal)
         {
@@ -376,12 +407,18 @@ internal sealed class Realm : IDisposable
         }
     }
 
-    private T Transact<T>(Func<World, T> work, out List<Push> pushes, bool sharesCommit = false)
+    private T Transact<T>(
+        Func<World, T> work,
+        out List<Push> pushes,
+        bool sharesCommit = false,
+        Func<bool>? mayRegister = null
+    )
     {
         var now = Now;
         var world = new World(_config, _store, _random, _options, now)
         {
             Maintenance = now < _maintenance?.CloseTime ? _maintenance : null,
+            MayRegister = mayRegister ?? (static () => true),
         };
         T Work()
         {

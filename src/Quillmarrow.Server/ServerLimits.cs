@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Http;
@@ -5,27 +6,72 @@ using Microsoft.AspNetCore.Http;
 namespace Quillmarrow.Server;
 
 /// <summary>
-/// How much of a shared server one client may take. A client is its address, or behind a proxy on this machine the
-/// address that the proxy forwards, and over the socket also its account. None of them is met in ordinary play; the
-/// server inside the game, which serves one player, has none.
+/// How much of a shared server one client may take, and how much all of them together may. A client is its address,
+/// or behind a proxy on this machine the address that the proxy forwards, and over the socket also its account. None
+/// of them is met in ordinary play; the server inside the game, which serves one player, has none.
 /// </summary>
-/// <param name="RequestsPerSecond">Posts, socket frames and pictures that one address may send each second, on average.</param>
+/// <param name="RequestsPerSecond">
+/// Posts, socket frames and pictures that one address may send each second, on average. A frame that reads many rows
+/// counts as one request for every <see cref="RowsPerRequest"/> of them.
+/// </param>
 /// <param name="Burst">How many of those may come at once after a quiet spell.</param>
-/// <param name="AccountRequestsPerSecond">Socket frames that one account may send each second, on average, in bursts of <paramref name="Burst"/>.</param>
+/// <param name="AccountRequestsPerSecond">Socket frames that one account may send each second, on average, in bursts of <paramref name="Burst"/>, counted as for an address.</param>
 /// <param name="SocketsPerAddress">Sockets that one address may hold open at once.</param>
-/// <param name="RegistrationsPerHour">New accounts that one address may make in an hour.</param>
+/// <param name="RegistrationsPerHour">New accounts, and new ids of the stand-in social network, that one address may make in an hour.</param>
 /// <param name="TokenDeadline">Seconds that a socket may stay open before it shows a valid token.</param>
+/// <param name="RowsPerRequest">The rows that a request may read for the price of one.</param>
+/// <param name="Connections">Connections that the server holds at once, sockets apart, from everyone together.</param>
+/// <param name="Sockets">Sockets that the server holds open at once, for everyone together.</param>
+/// <param name="ConnectionsPerAddress">
+/// Connections, sockets among them, that one address may hold at once. This counts the address that connects, so
+/// behind a proxy it limits the proxy, and must be as large as all the players that the proxy may bring.
+/// </param>
+/// <param name="KeepAliveSeconds">How long a connection may wait between requests, or before its first, before it is closed.</param>
+/// <param name="RequestHeadersSeconds">How long a request's headers may take to arrive.</param>
+/// <param name="MinBytesPerSecond">The slowest that a request's body may arrive, and a reply be read, after a grace of five seconds.</param>
+/// <param name="SocketPingSeconds">How often a socket is asked whether its client is still there.</param>
+/// <param name="SocketIdleSeconds">How long a socket may stay without a frame, or its client without answering the question, before it is closed. The game sends one every minute or less.</param>
 public sealed record ServerLimits(
     double RequestsPerSecond = 40,
     int Burst = 200,
     double AccountRequestsPerSecond = 20,
     int SocketsPerAddress = 32,
     int RegistrationsPerHour = 30,
-    double TokenDeadline = 10
+    double TokenDeadline = 10,
+    int RowsPerRequest = 4,
+    int Connections = 8000,
+    int Sockets = 8000,
+    int ConnectionsPerAddress = 256,
+    double KeepAliveSeconds = 20,
+    double RequestHeadersSeconds = 10,
+    double MinBytesPerSecond = 240,
+    double SocketPingSeconds = 20,
+    double SocketIdleSeconds = 180
 )
 {
     /// <summary>The file in a shared server's data folder that changes its limits; any it leaves out keep their defaults.</summary>
     public const string FileName = "limits.json";
+
+    // The least and the most that each setting may be, beyond which the server could not work or a value would
+    // overflow its time spans. Sockets and connections are held by files, of which a process has some tens of thousands.
+    private static readonly Dictionary<string, (double Least, double Most, bool Whole)> Ranges = new()
+    {
+        ["requestsPerSecond"] = (0.1, 100_000, false),
+        ["burst"] = (1, 1_000_000, true),
+        ["accountRequestsPerSecond"] = (0.1, 100_000, false),
+        ["socketsPerAddress"] = (1, 100_000, true),
+        ["registrationsPerHour"] = (1, 1_000_000, true),
+        ["tokenDeadline"] = (0.1, 3600, false),
+        ["rowsPerRequest"] = (1, 100_000, true),
+        ["connections"] = (1, 100_000, true),
+        ["sockets"] = (1, 100_000, true),
+        ["connectionsPerAddress"] = (1, 100_000, true),
+        ["keepAliveSeconds"] = (1, 3600, false),
+        ["requestHeadersSeconds"] = (1, 600, false),
+        ["minBytesPerSecond"] = (1, 1_000_000, false),
+        ["socketPingSeconds"] = (1, 3600, false),
+        ["socketIdleSeconds"] = (1, 86_400, false),
+    };
 
     /// <summary>The limits of the file in <paramref name="folder"/>, or the defaults where there is none.</summary>
     public static ServerLimits Read(string folder)
@@ -33,26 +79,40 @@ public sealed record ServerLimits(
         var path = Path.Combine(folder, FileName);
         if (!File.Exists(path))
             return new ServerLimits();
+        JsonNode? read;
         try
         {
-            var limits = JsonSerializer.Deserialize<ServerLimits>(File.ReadAllText(path), Json.Options);
-            return
-                limits
-                    is {
-                        RequestsPerSecond: > 0,
-                        Burst: > 0,
-                        AccountRequestsPerSecond: > 0,
-                        SocketsPerAddress: > 0,
-                        RegistrationsPerHour: > 0,
-                        TokenDeadline: > 0
-                    }
-                ? limits
-                : throw new InvalidDataException($"{path}: expected positive limits");
+            read = JsonNode.Parse(File.ReadAllText(path));
         }
         catch (JsonException error)
         {
-            throw new InvalidDataException($"{path}: {error.Message}", error);
+            throw new InvalidDataException($"{path} is not JSON: {error.Message}", error);
         }
+        if (read is not JsonObject settings)
+            throw new InvalidDataException($"{path} must hold one object, such as {{\"registrationsPerHour\": 100}}.");
+        foreach (var (name, value) in settings)
+        {
+            if (!Ranges.TryGetValue(name, out var range))
+                throw new InvalidDataException(
+                    $"{path}: there is no setting \"{name}\". The settings are {string.Join(", ", Ranges.Keys)}."
+                );
+            var (least, most, whole) = range;
+            var kind = whole ? "a whole number" : "a number";
+            if (
+                value is not JsonValue number
+                || !number.TryGetValue(out double given)
+                || given < least
+                || given > most
+                || (whole && given != Math.Floor(given))
+            )
+                throw new InvalidDataException(
+                    string.Create(
+                        CultureInfo.InvariantCulture,
+                        $"{path}: \"{name}\" must be {kind} from {least} to {most}, not {value?.ToJsonString() ?? "null"}."
+                    )
+                );
+        }
+        return settings.Deserialize<ServerLimits>(Json.Options)!;
     }
 
     /// <summary>Every request of an address, and the sockets that it holds open, which hold their permit while open.</summary>
@@ -74,11 +134,6 @@ public sealed record ServerLimits(
 
     /// <summary>The client's address, as forwarded by a proxy on this machine where there is one.</summary>
     internal static IPAddress AddressOf(HttpContext http) => http.Connection.RemoteIpAddress ?? IPAddress.None;
-
-    internal PartitionedRateLimiter<int> ForAccounts() =>
-        PartitionedRateLimiter.Create<int, int>(account =>
-            RateLimitPartition.GetTokenBucketLimiter(account, _ => Bucket(AccountRequestsPerSecond))
-        );
 
     internal PartitionedRateLimiter<IPAddress> ForRegistrations() =>
         PartitionedRateLimiter.Create<IPAddress, IPAddress>(address =>

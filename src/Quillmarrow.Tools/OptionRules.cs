@@ -8,7 +8,17 @@ internal static class OptionRules
     {
         option.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<T>().CompareTo(least) < 0)
+            // A value that is no number of this kind at all is refused by the parser, which says so itself.
+            T value;
+            try
+            {
+                value = result.GetValueOrDefault<T>();
+            }
+            catch (InvalidOperationException)
+            {
+                return;
+            }
+            if (value.CompareTo(least) < 0)
                 result.AddError($"{option.Name} must be {least} or more.");
         });
         return option;

@@ -107,10 +107,15 @@ internal sealed class ServeCommand : IToolCommand
                 using (server)
                 {
                     Console.WriteLine($"Serving {options.DataFolder}. Join with: ./run --server {server.Address}");
+                    var stopped = Task.Delay(Timeout.Infinite, interrupted);
+                    // Reading the standard input blocks its thread, and does not end when the server is told to
+                    // stop, which must still close its database as the plain server does.
                     if (arguments.GetValue(console))
-                        await new ServeConsole(server.Backstage, clock).RunAsync(interrupted);
-                    await Task.Delay(Timeout.Infinite, interrupted)
-                        .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                        await Task.WhenAny(
+                            Task.Run(() => new ServeConsole(server.Backstage, clock).RunAsync(interrupted)),
+                            stopped
+                        );
+                    await stopped.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
                 }
                 return 0;
             }

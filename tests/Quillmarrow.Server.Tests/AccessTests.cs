@@ -49,10 +49,20 @@ public sealed class AccessTests : ServerTest
         GameServer.Start(new(FindContent(), Folder)).Dispose();
     }
 
+    // The web server would listen on every interface for a name that is no IP address, and print a stack trace for
+    // the others.
     [Theory]
-    [InlineData("nonsense")]
-    [InlineData("http://127.0.0.1:99999")]
-    public void An_address_that_is_none_is_refused_in_plain_words(string url)
+    [InlineData("nonsense", "port from 0 to 65535")]
+    [InlineData("http://127.0.0.1:99999", "port from 0 to 65535")]
+    [InlineData("http://256.1.1.1:0", "not an IP address of this machine")]
+    [InlineData("http://some.name:0", "not an IP address of this machine")]
+    [InlineData("http://192.0.2.7:0", "not an IP address of this machine")]
+    [InlineData("https://127.0.0.1:0", "proxy with TLS")]
+    [InlineData("ftp://127.0.0.1:0", "http only")]
+    [InlineData("http://127.0.0.1:0/game", "no path")]
+    [InlineData("http://127.0.0.1:0;http://127.0.0.1:0", "one address only")]
+    [InlineData("http://localhost:0", "http://127.0.0.1:0")]
+    public void An_address_that_is_none_of_this_machines_is_refused_in_plain_words(string url, string why)
     {
         var other = Directory.CreateTempSubdirectory("quillmarrow-server-");
         try
@@ -61,6 +71,7 @@ public sealed class AccessTests : ServerTest
                 GameServer.Start(new(FindContent(), other.FullName) { Url = url }).Dispose()
             );
             Assert.Contains(url, refused.Message);
+            Assert.Contains(why, refused.Message);
         }
         finally
         {

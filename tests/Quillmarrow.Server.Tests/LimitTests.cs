@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Net.WebSockets;
 
 namespace Quillmarrow.Server.Tests;
@@ -94,9 +96,144 @@ public sealed class LimitTests : IDisposable
     [Fact]
     public void Limits_come_from_a_file_in_the_data_folder_and_keep_their_defaults_where_it_is_silent()
     {
-        File.WriteAllText(Path.Combine(_folder.FullName, ServerLimits.FileName), """{"registrationsPerHour": 5}""");
-        Assert.Equal(new ServerLimits(RegistrationsPerHour: 5), ServerLimits.Read(_folder.FullName));
-        File.WriteAllText(Path.Combine(_folder.FullName, ServerLimits.FileName), """{"burst": 0}""");
-        Assert.Throws<InvalidDataException>(() => ServerLimits.Read(_folder.FullName));
+        File.WriteAllText(
+            Path.Combine(_folder.FullName, ServerLimits.FileName),
+            """{"registrationsPerHour": 5, "connectionsPerAddress": 64, "keepAliveSeconds": 2.5}"""
+        );
+        Assert.Equal(
+            new ServerLimits(RegistrationsPerHour: 5, ConnectionsPerAddress: 64, KeepAliveSeconds: 2.5),
+            ServerLimits.Read(_folder.FullName)
+        );
+    }
+
+    // Each would have stopped the server from serving anyone, or been ignored without a word.
+    [Theory]
+    [InlineData("""{"burst": 0}""", "\"burst\" must be a whole number from 1 to")]
+    [InlineData("""{"burst": 1e10}""", "\"burst\" must be a whole number from 1 to")]
+    [InlineData("""{"burst": 2.5}""", "\"burst\" must be a whole number")]
+    [InlineData("""{"tokenDeadline": 1e300}""", "\"tokenDeadline\" must be a number from 0.1 to 3600, not 1e300")]
+    [InlineData("""{"accountRequestsPerSecond": 1e-30}""", "\"accountRequestsPerSecond\" must be a number from")]
+    [InlineData("""{"socketIdleSeconds": "soon"}""", "\"socketIdleSeconds\" must be a number")]
+    [InlineData("""{"connections": null}""", "\"connections\" must be a whole number")]
+    [InlineData("""{"registrationPerHour": 5}""", "there is no setting \"registrationPerHour\"")]
+    [InlineData("""{"RegistrationsPerHour": 5}""", "there is no setting \"RegistrationsPerHour\"")]
+    [InlineData("""[5]""", "must hold one object")]
+    [InlineData("""{"burst": 5,}""", "is not JSON")]
+    public void A_setting_out_of_its_range_or_unknown_is_refused_in_plain_words(string file, string why)
+    {
+        File.WriteAllText(Path.Combine(_folder.FullName, ServerLimits.FileName), file);
+        var refused = Assert.Throws<InvalidDataException>(() => ServerLimits.Read(_folder.FullName));
+        Assert.Contains(why, refused.Message);
+        Assert.Contains(ServerLimits.FileName, refused.Message);
+    }
+
+    [Fact]
+    public async Task Idle_and_slow_connections_are_let_go_and_an_address_holds_no_more_than_its_share()
+    {
+        var server = Start(new ServerLimits(ConnectionsPerAddress: 3, KeepAliveSeconds: 1, RequestHeadersSeconds: 1));
+        List<Socket> held = [];
+        for (var i = 0; i < 3; i++)
+            held.Add(await Dial(server, "127.0.0.2"));
+        await held[2].SendAsync("GET /json HTTP/1.1\r\nHost: a\r\n"u8.ToArray());
+        using (var beyond = await Dial(server, "127.0.0.2"))
+            Assert.True(await ClosedWithin(beyond, TimeSpan.FromSeconds(0.5)));
+        Assert.False(await ClosedWithin(held[0], TimeSpan.FromSeconds(0.2)));
+        _opened.Add(await WireClient.Register(server.Address, "Wren"));
+
+        // Silent, or halfway through its headers.
+        foreach (var socket in held)
+        {
+            Assert.True(await ClosedWithin(socket, TimeSpan.FromSeconds(3)));
+            socket.Dispose();
+        }
+        using var later = await Dial(server, "127.0.0.2");
+        Assert.False(await ClosedWithin(later, TimeSpan.FromSeconds(0.3)));
+    }
+
+    [Fact]
+    public async Task A_socket_that_falls_silent_is_closed_and_one_that_keeps_talking_is_not()
+    {
+        var server = Start(new ServerLimits(TokenDeadline: 0.2, SocketIdleSeconds: 1.5));
+        var (wren, moss) = (
+            await WireClient.Register(server.Address, "Wren", "10.0.0.1"),
+            await WireClient.Register(server.Address, "Moss", "10.0.0.2")
+        );
+        _opened.AddRange([wren, moss]);
+        for (var i = 0; i < 6; i++)
+        {
+            await Task.Delay(500);
+            Assert.Equal(0, (await moss.Send("heartBeat/access")).Ret);
+        }
+        await Assert.ThrowsAnyAsync<Exception>(() => wren.Send("heartBeat/access"));
+    }
+
+    [Fact]
+    public async Task A_request_that_reads_many_rows_counts_as_many_requests_against_its_account_and_address()
+    {
+        var server = Start(
+            new ServerLimits(RequestsPerSecond: 0.1, AccountRequestsPerSecond: 0.1, Burst: 12, RowsPerRequest: 3)
+        );
+        var (wren, moss, kite) = (
+            await WireClient.Register(server.Address, "Wren", "10.0.0.1"),
+            await WireClient.Register(server.Address, "Moss", "10.0.0.1"),
+            await WireClient.Register(server.Address, "Kite", "10.0.0.2")
+        );
+        _opened.AddRange([wren, moss, kite]);
+        var pilots = new { PlayerId = Enumerable.Range(1, 30).ToArray() };
+        Assert.Equal(30, (await wren.Do("user/summary", pilots)).AsArray().Count);
+        // Some thirty rows cost ten requests of the account's twelve.
+        var answered = 0;
+        while ((await wren.Send("heartBeat/access")).Ret == 0)
+            answered++;
+        Assert.InRange(answered, 0, 2);
+        // And of its address's, which another account there shares.
+        Assert.Equal(0, (await moss.Send("user/summary", pilots)).Ret);
+        Assert.Equal(-1016, (await moss.Send("user/summary", pilots)).Ret);
+        for (var i = 0; i < 12; i++)
+            Assert.Equal(0, (await kite.Send("heartBeat/access")).Ret);
+    }
+
+    [Fact]
+    public async Task New_ids_of_the_social_network_count_as_registrations_and_a_known_id_signs_in_still()
+    {
+        var server = Start(new ServerLimits(RegistrationsPerHour: 2));
+        var client = Client(server, "10.0.0.1");
+        var first = (await client.Post("network/signIn", new { })).Data!;
+        Assert.Equal(0, (await client.Post("network/signIn", new { Id = "made-up", Token = "guess" })).Ret);
+        Assert.Equal(-1016, (await client.Post("network/signIn", new { })).Ret);
+        Assert.Equal(-1016, (await client.Post("network/signIn", new { Id = "made-up", Token = "guess" })).Ret);
+        var again = await client.Post(
+            "network/signIn",
+            new { Id = (string)first["id"]!, Token = (string)first["token"]! }
+        );
+        Assert.Equal((0, (string?)first["id"]), (again.Ret, (string?)again.Data!["id"]));
+        Assert.Equal(0, (await Client(server, "10.0.0.2").Post("network/signIn", new { })).Ret);
+    }
+
+    private static async Task<Socket> Dial(GameServer server, string from)
+    {
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
+        await socket.ConnectAsync(server.Address.Host, server.Address.Port);
+        return socket;
+    }
+
+    // Whatever the server says before it closes, such as that the request took too long, is passed over.
+    private static async Task<bool> ClosedWithin(Socket socket, TimeSpan patience)
+    {
+        using var waiting = new CancellationTokenSource(patience);
+        try
+        {
+            while (await socket.ReceiveAsync(new byte[256], waiting.Token) > 0) { }
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
+        catch (SocketException)
+        {
+            return true;
+        }
     }
 }

@@ -329,6 +329,167 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
         );
     }
 
+    [Fact]
+    public async Task A_flood_of_idle_connections_from_one_address_leaves_the_server_up_and_serving_new_players()
+    {
+        // A process may hold only some twenty thousand files, so the flood comes from several.
+        var (floods, each) = Long ? (5, 5000) : (1, 1000);
+        using var server = new ServerProcess(Folder, shared: true);
+        var filesBefore = server.OpenFiles;
+        List<System.Diagnostics.Process> flooding =
+        [
+            .. Enumerable.Range(0, floods).Select(_ => ServerProcess.StartFlood(server.Address, "127.0.0.2", each)),
+        ];
+        var opening = Task.WhenAll(flooding.Select(flood => flood.StandardOutput.ReadLineAsync()));
+        List<double> during = [];
+        var mostFiles = 0;
+        var arrivals = 0;
+        async Task Arrive(List<double> waits)
+        {
+            waits.Add(await NewPlayerWait(server.Address, ++arrivals));
+            mostFiles = Math.Max(mostFiles, server.OpenFiles);
+        }
+        while (!opening.IsCompleted)
+        {
+            await Arrive(during);
+            await Task.Delay(250);
+        }
+        var opened = (await opening).Select(line => line!.Split(' ')).ToList();
+        for (var i = 0; i < 3; i++)
+            await Arrive(during);
+        foreach (var flood in flooding)
+        {
+            flood.StandardInput.Close();
+            await flood.WaitForExitAsync();
+            flood.Dispose();
+        }
+        List<double> after = [];
+        await Arrive(after);
+        var filesAfter = server.OpenFiles;
+
+        output.WriteLine(
+            $"{opened.Sum(line => int.Parse(line[0]))} of {floods * each} idle connections opened from 127.0.0.2 in at most {opened.Max(line => double.Parse(line[1])):0.0} s"
+        );
+        output.WriteLine(
+            $"server files: {filesBefore} before, at most {mostFiles} during, {filesAfter} after; a new player waited at most {during.Max():0.000} s during ({during.Count} arrivals) and {after.Max():0.000} s after"
+        );
+        Assert.False(server.HasExited);
+        Assert.All(during.Concat(after), wait => Assert.InRange(wait, 0, 2));
+        Assert.InRange(mostFiles, 0, filesBefore + new ServerLimits().ConnectionsPerAddress + 100);
+        Assert.InRange(filesAfter, 0, filesBefore + 20);
+    }
+
+    // How long a new player waits to register, log in on a socket and be answered, from an address of its own.
+    private static async Task<double> NewPlayerWait(Uri server, int arrival)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        using var player = await WireClient.Register(
+            server,
+            $"Arrival {arrival}",
+            $"10.3.{arrival / 200}.{arrival % 200 + 1}"
+        );
+        await player.Do("heartBeat/access");
+        return clock.Elapsed.TotalSeconds;
+    }
+
+    [Fact]
+    public async Task A_client_within_its_limits_whose_requests_read_many_rows_leaves_the_others_their_service()
+    {
+        var rounds = Long ? 10 : 3;
+        List<WireClient> players = [];
+        for (var i = 0; i < 40; i++)
+            players.Add(await Join($"Player {i}"));
+        var costly = new[] { await Join("Costly 1"), await Join("Costly 2") };
+        for (var i = 0; i < 160; i++)
+            (await WireClient.Register(Server.Address, $"Looked up {i}")).Dispose();
+        var lookedUp = new { PlayerId = Enumerable.Range(1, 30).Concat(Enumerable.Range(1001, 170)).ToArray() };
+        StopServer();
+        // The players may ask as fast as the server answers, so that together they use all of it, and with a small
+        // burst they have spent theirs before they are counted. The costly clients send twenty requests a second
+        // each, within the shares of their accounts and of their address.
+        File.WriteAllText(
+            Path.Combine(Folder, ServerLimits.FileName),
+            """{"burst": 40, "accountRequestsPerSecond": 1000}"""
+        );
+        using var server = new ServerProcess(Folder, shared: true);
+        for (var i = 0; i < players.Count; i++)
+        {
+            (players[i].Server, players[i].ForwardedFor) = (server.Address, $"10.1.0.{i + 1}");
+            await players[i].LogIn();
+        }
+        foreach (var client in costly)
+        {
+            (client.Server, client.ForwardedFor) = (server.Address, "10.2.0.1");
+            await client.LogIn();
+        }
+        Assert.Equal(200, (await costly[0].Do("user/summary", lookedUp)).AsArray().Count);
+
+        await Play(players, TimeSpan.FromSeconds(2));
+        var (alone, beside) = (
+            (Served: 0.0, Seconds: 0.0, Waits: new List<double>()),
+            (Served: 0.0, Seconds: 0.0, Waits: new List<double>())
+        );
+        var (costlyServed, costlyBusy) = (0, 0);
+        // Turn and turn about, so that whatever else the machine does falls on both alike.
+        for (var round = 0; round < rounds; round++)
+        {
+            var (served, span, waits) = await Play(players, TimeSpan.FromSeconds(1));
+            alone = (alone.Served + served, alone.Seconds + span, [.. alone.Waits, .. waits]);
+            using var stop = new CancellationTokenSource();
+            var asking = Task.WhenAll(
+                costly.Select(async client =>
+                {
+                    while (!stop.IsCancellationRequested)
+                    {
+                        if ((await client.Send("user/summary", lookedUp)).Ret == 0)
+                            Interlocked.Increment(ref costlyServed);
+                        else
+                            Interlocked.Increment(ref costlyBusy);
+                        await Task.Delay(50);
+                    }
+                })
+            );
+            (served, span, waits) = await Play(players, TimeSpan.FromSeconds(1));
+            beside = (beside.Served + served, beside.Seconds + span, [.. beside.Waits, .. waits]);
+            await stop.CancelAsync();
+            await asking;
+        }
+        var (alonePerSecond, besidePerSecond) = (alone.Served / alone.Seconds, beside.Served / beside.Seconds);
+        output.WriteLine(
+            $"40 players alone: {alonePerSecond:0} answered a second, median wait {Median(alone.Waits) * 1000:0.0} ms; beside two costly clients: {besidePerSecond:0}, {Median(beside.Waits) * 1000:0.0} ms; ratio {besidePerSecond / alonePerSecond:0.000}; {costlyServed} costly served, {costlyBusy} busy"
+        );
+        Assert.InRange(besidePerSecond / alonePerSecond, 0.8, double.MaxValue);
+    }
+
+    private static double Median(List<double> waits) =>
+        waits.Count == 0 ? double.NaN : waits.Order().ElementAt(waits.Count / 2);
+
+    // Each player asks as fast as it is answered, and an answer of "busy" is no service.
+    private static async Task<(int Served, double Seconds, List<double> Waits)> Play(
+        List<WireClient> players,
+        TimeSpan span
+    )
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var waits = await Task.WhenAll(
+            players.Select(async player =>
+            {
+                List<double> served = [];
+                while (clock.Elapsed < span)
+                {
+                    var asked = clock.Elapsed.TotalSeconds;
+                    if ((await player.Send("heartBeat/access")).Ret == 0)
+                        served.Add(clock.Elapsed.TotalSeconds - asked);
+                    else
+                        await Task.Delay(20);
+                }
+                return served;
+            })
+        );
+        List<double> all = [.. waits.SelectMany(served => served)];
+        return (all.Count, clock.Elapsed.TotalSeconds, all);
+    }
+
     /// <summary>Swaps a value or a number inside one, drops a member or garbles the text; one request in four is left alone.</summary>
     private static string Mutate(string frame, Random random)
     {

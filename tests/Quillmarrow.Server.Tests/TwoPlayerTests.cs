@@ -67,6 +67,60 @@ public sealed class TwoPlayerTests : ServerTest
         Assert.Contains(first.UserId, found.Select(player => (int)player!["userId"]!));
     }
 
+    [Theory]
+    [InlineData("Élodie", "éLODIE", "éLODIE 2")]
+    [InlineData("Élodie", "E\u0301lodie", "E\u0301lodie 2")] // the accent as a mark of its own
+    [InlineData("Straße", "STRASSE", "STRASSE 2")]
+    [InlineData("Wren", "\uFF37ren", "\uFF37ren 2")] // a full-width W
+    [InlineData("Quorlo", "Quor\u200Blo", "Quorlo 2")] // a zero-width space, dropped
+    [InlineData("Quorlo", "\u202Eolrouq", "olrouq")] // turned about to read as Quorlo, and left as it is written
+    [InlineData("Quorlo", "Борис Quorlo", "Борис Quorlo")] // a word of each script
+    public async Task Names_that_look_alike_are_one_name(string first, string second, string given)
+    {
+        var (one, other) = (await Join(first), await Join("Moss"));
+        await other.Do("user/finishOpenCG", new { Name = second });
+        Assert.Equal(given, (string)Stage.Snapshot(other.UserId)["user"]!["name"]!);
+        // Searching for the one name finds the other.
+        var found = (await other.Do("friend/getUser", new { Key = second })).AsArray();
+        Assert.Equal(given.EndsWith(" 2"), found.Any(player => (int)player!["userId"]! == one.UserId));
+    }
+
+    [Fact]
+    public async Task The_names_of_a_file_from_before_they_were_folded_are_folded_as_it_opens()
+    {
+        var elodie = await Join("Élodie");
+        StopServer();
+        using (
+            var file = new Microsoft.Data.Sqlite.SqliteConnection(
+                $"Data Source={Path.Combine(Folder, "server.db")};Pooling=False"
+            )
+        )
+        {
+            file.Open();
+            using var old = file.CreateCommand();
+            old.CommandText =
+                "DROP INDEX accounts_by_fold; ALTER TABLE accounts DROP COLUMN fold; CREATE INDEX accounts_by_name ON accounts (lower(name))";
+            old.ExecuteNonQuery();
+        }
+        var other = await Join("éLODIE");
+        Assert.Equal("éLODIE 2", (string)Stage.Snapshot(other.UserId)["user"]!["name"]!);
+        var found = (await other.Do("friend/getUser", new { Key = "ÉLO" })).AsArray();
+        Assert.Contains(elodie.UserId, found.Select(player => (int)player!["userId"]!));
+    }
+
+    [Theory]
+    [InlineData("Quorl\u043E")] // a Cyrillic o among Latin letters
+    [InlineData("\u0391lex")] // a Greek capital alpha
+    [InlineData("\u200B\u2060")] // nothing that shows
+    public async Task A_name_that_mixes_scripts_in_a_word_or_shows_nothing_is_refused(string name)
+    {
+        var wren = await Join();
+        await Refused(ErrorCode.Parameter, wren, "user/finishOpenCG", new { Name = name });
+        // A registration goes ahead all the same, under a new account's name, should the name show something.
+        if (name.Any(char.IsLetter))
+            Assert.Equal("Pilot", (string)Stage.Snapshot((await Join(name)).UserId)["user"]!["name"]!);
+    }
+
     [Fact]
     public async Task Asking_the_same_player_again_earns_no_second_reward()
     {
@@ -78,6 +132,31 @@ public sealed class TwoPlayerTests : ServerTest
             await moss.Do("friend/confirmFriend", new { FriendId = wren.UserId, Agree = 0 });
         }
         await Refused(ErrorCode.NoPendingReward, wren, "friend/claimPendingReward", new { Count = "[5]" });
+    }
+
+    [Fact]
+    public async Task A_pair_of_pilots_brings_its_friendship_gift_once_however_often_they_part_and_meet_again()
+    {
+        var (wren, moss) = (await Join(), await Join("Moss"));
+        for (var i = 0; i < 3; i++)
+        {
+            await wren.Do("friend/addFriend", new { FriendId = 1 }); // a computer pilot, which accepts at once
+            await wren.Do("friend/removeFriend", new { FriendId = 1 });
+            await wren.Do("friend/addFriend", new { FriendId = moss.UserId });
+            await moss.Do("friend/confirmFriend", new { FriendId = wren.UserId, Agree = 1 });
+            await moss.Do("friend/removeFriend", new { FriendId = wren.UserId });
+            // The other of the pair asking does not pay it again either.
+            await moss.Do("friend/addFriend", new { FriendId = wren.UserId });
+            await wren.Do("friend/confirmFriend", new { FriendId = moss.UserId, Agree = 1 });
+            await wren.Do("friend/removeFriend", new { FriendId = moss.UserId });
+        }
+        Assert.Equal(2, await Gifts(wren));
+        Assert.Equal(0, await Gifts(moss));
+
+        async Task<int> Gifts(WireClient client) =>
+            (await client.Do("mail/checkMailBox"))
+                .AsObject()
+                .Count(mail => (string?)mail.Value!["title"] == "A new friend");
     }
 
     [Fact]

@@ -14,6 +14,14 @@ public class GuideGesturesNode : UI_GuideGesturesNode
 {
     private const float Beat = 1f / 6;
 
+    /// <summary>How far the hand moves along its length as it taps.</summary>
+    public const float Reach = 100;
+
+    // In the hand's picture, as drawn upright: the tip of the finger, the finger, and the palm below it.
+    private static readonly Vector2 Fingertip = new(100, 6);
+    private static readonly Rect Finger = new(80, 6, 40, 104);
+    private static readonly Rect Palm = new(12, 86, 150, 126);
+
     private Vector2 _curXY;
     private SkeletonAnimation? _effectSa;
 
@@ -43,6 +51,19 @@ public class GuideGesturesNode : UI_GuideGesturesNode
 
     public void StopGestures() => this.stopAllActions();
 
+    /// <summary>Where, in the root's space, the fingertip is at the bottom of a tap.</summary>
+    public Vector2 ReachedFingertip() => m_gesturesNode.LocalToRoot(Reached(Fingertip));
+
+    /// <summary>The root boxes that the finger and the palm cover at the bottom of a tap.</summary>
+    public Rect[] ReachedCover() =>
+        [
+            .. new[] { Finger, Palm }.Select(part =>
+            {
+                var (a, b) = (Reached(part.Position), Reached(part.Position + part.Size));
+                return m_gesturesNode.LocalToRoot(new Rect(Vector2.Min(a, b), Vector2.Abs(b - a)));
+            }),
+        ];
+
     public void PlayEffect()
     {
         _effectSa?.clearTracks();
@@ -61,6 +82,14 @@ public class GuideGesturesNode : UI_GuideGesturesNode
         _effectSa = SkeletonInit.getSkeletonAnimationGGraph("eft_ui_149", 2, m_gesturesNode.m_effectSa);
     }
 
+    // A point of the upright picture, in the turning part, with the icon at the bottom of its tap.
+    private Vector2 Reached(Vector2 inPicture)
+    {
+        var rest = gesturesType == GesturesType.Right ? _curXY + new Vector2(30, 0) : _curXY;
+        var x = Hand.Flip.HasFlag(Flip.X) ? Hand.Width - inPicture.X : inPicture.X;
+        return rest + new Vector2(x, inPicture.Y - Reach);
+    }
+
     // The hand always taps along its own length; turning it gives the four directions.
     private void Play(GesturesType type, float rotation)
     {
@@ -70,9 +99,9 @@ public class GuideGesturesNode : UI_GuideGesturesNode
             type == GesturesType.Right ? (_curXY + new Vector2(30, 0), Flip.X) : (_curXY, Flip.None);
         this.sequence()
             .Call(PlayEffect)
-            .Then(Hand.MoveYTo(_curXY.Y - 100, Beat))
+            .Then(Hand.MoveYTo(_curXY.Y - Reach, Beat))
             .Then(Hand.MoveYTo(_curXY.Y - 44, Beat))
-            .Then(Hand.MoveYTo(_curXY.Y - 100, Beat))
+            .Then(Hand.MoveYTo(_curXY.Y - Reach, Beat))
             .Then(Hand.MoveYTo(_curXY.Y, 0.5f))
             .Repeated(Tween.Forever);
     }

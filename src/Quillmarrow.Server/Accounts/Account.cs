@@ -48,6 +48,9 @@ internal sealed class Account
     /// <summary>Each player counts once towards the rewards for asking.</summary>
     public HashSet<int> EverAsked { get; set; } = [];
 
+    /// <summary>The players this one has ever been friends with, kept by each player's side: a pair's gift comes once.</summary>
+    public HashSet<int> EverBefriended { get; set; } = [];
+
     /// <summary>This player's pets that are away, by pet.</summary>
     public Dictionary<int, Placement> Fostered { get; set; } = [];
 

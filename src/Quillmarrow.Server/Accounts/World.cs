@@ -16,6 +16,9 @@ internal sealed class World(GameConfig config, Store store, Random random, Serve
     public long Now => now;
     public Maintenance? Maintenance { get; init; }
 
+    /// <summary>Whether the sender may make another account or identity now; it counts the attempt if so.</summary>
+    public Func<bool> MayRegister { get; init; } = static () => true;
+
     /// <summary>To be sent once the transaction has been committed.</summary>
     public List<Push> Pushes { get; } = [];
 

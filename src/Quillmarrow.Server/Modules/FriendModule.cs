@@ -134,6 +134,8 @@ internal static class FriendModule
         }
         Answer(player, asker, agree: true);
         asker.Push("friendMessage", "addInviteReward", new { asker.Data.Friend.FriendCount });
+        if (!FirstFriendship(player, asker))
+            return;
         MailModule.Send(
             asker,
             "A new friend",
@@ -141,6 +143,19 @@ internal static class FriendModule
             player.Config.Friends.ConfirmReward,
             from: player
         );
+    }
+
+    /// <summary>
+    /// Notes that the two are friends, and whether they ever were before. A computer keeps no record: its
+    /// friends are too many, and it is always the one asked.
+    /// </summary>
+    private static bool FirstFriendship(Player one, Player other)
+    {
+        var before = one.Account.EverBefriended.Contains(other.Id) || other.Account.EverBefriended.Contains(one.Id);
+        foreach (var (side, them) in new[] { (one, other), (other, one) })
+            if (!side.IsComputer)
+                side.Account.EverBefriended.Add(them.Id);
+        return !before;
     }
 
     private static void Answer(Player player, Player asker, bool agree)

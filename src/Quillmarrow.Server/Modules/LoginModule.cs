@@ -9,7 +9,7 @@ internal static class LoginModule
         var player = request.World.Create(request.World.Store.NextPlayerId(), "Pilot");
         // Fixed from here on, or a change of zone would bring the next day's rewards at once.
         player.Data.User.TimeZone = sent.OptionalInt("timeZone", -12, 14) ?? 0;
-        UserModule.SetAppearance(player, sent);
+        UserModule.SetAppearance(player, sent, registering: true);
         if (sent.Has("thirdType") && sent.Has("thirdId"))
             SocialModule.TryLink(player, sent, "registrationFacebookReward");
         var payload = Payload(player);

@@ -17,6 +17,7 @@ internal static class SocialNetworkModule
     {
         if (Identify(request) is { } id)
             return new { Id = id, Token = request.Sent.Text("token", 128) };
+        Refusal.Unless(request.World.MayRegister(), ErrorCode.Busy);
         var (fresh, token) = (Credentials.NewKey()[..24], Credentials.NewKey());
         request.World.Store.AddNetworkAccount(fresh, Credentials.Hash(token), request.Now);
         return new { Id = fresh, Token = token };

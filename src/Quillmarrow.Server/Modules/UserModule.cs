@@ -41,11 +41,15 @@ internal static class UserModule
 
     public static void MarkOpeningSeen(Player player) => player.Data.Customize.FinishOpenCG = true;
 
-    public static void SetAppearance(Player player, Parameters sent)
+    /// <param name="registering">
+    /// A registration is not refused for a name that mixes scripts, which may come from a social network's account: the
+    /// pilot keeps the name of a new account until it chooses another.
+    /// </param>
+    public static void SetAppearance(Player player, Parameters sent, bool registering = false)
     {
         var user = player.Data.User;
-        if (sent.OptionalText("name") is { } name)
-            user.Name = UniqueName(player, CleanName(name));
+        if (sent.OptionalText("name") is { } name && CleanName(name, strict: !registering) is { } clean)
+            user.Name = UniqueName(player, clean);
         if (sent.OptionalInt("avatar") is { } avatar)
         {
             var known =
@@ -200,14 +204,20 @@ internal static class UserModule
         return new JsonObject { [path[0]!] = path.Count == 1 ? inner.DeepClone() : Extract(inner, path[1..]) };
     }
 
-    // Names are shown inside rich text, where brackets would be markup.
-    private static string CleanName(string name)
+    // Names are shown inside rich text, where brackets would be markup. Invisible characters, and those that turn
+    // the text about, would let one name pass for another.
+    private static string? CleanName(string name, bool strict)
     {
-        var letters = name.EnumerateRunes()
+        var letters = Names
+            .WithoutFormatting(name)
+            .EnumerateRunes()
             .Where(letter => !Rune.IsControl(letter) && letter.Value is not ('[' or ']' or '<' or '>'));
         var clean = string.Concat(letters.Take(MaxNameLength)).Trim();
         Refusal.Unless(clean.Length > 0, ErrorCode.Parameter);
-        return clean;
+        if (!Names.MixesScripts(clean))
+            return clean;
+        Refusal.Unless(!strict, ErrorCode.Parameter);
+        return null;
     }
 
     private static bool IsGuideRecord(JsonElement record)

@@ -143,8 +143,12 @@ public class Database : IDisposable
         List<T> rows = [];
         while (reader.Read())
             rows.Add(read(reader));
+        RowsRead += rows.Count;
         return rows;
     }
+
+    /// <summary>How many rows the queries have read since the file was opened: what they cost, near enough.</summary>
+    public long RowsRead { get; private set; }
 
     public void Dispose()
     {
@@ -156,7 +160,11 @@ public class Database : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    protected object? Scalar(string sql, params ReadOnlySpan<object?> values) => Prepare(sql, values).ExecuteScalar();
+    protected object? Scalar(string sql, params ReadOnlySpan<object?> values)
+    {
+        RowsRead++;
+        return Prepare(sql, values).ExecuteScalar();
+    }
 
     protected List<int> Ints(string sql, params ReadOnlySpan<object?> values) =>
         Query(sql, row => row.GetInt32(0), values);

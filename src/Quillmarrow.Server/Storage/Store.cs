@@ -10,8 +10,7 @@ internal sealed partial class Store : Database
 
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
-            hurtable INTEGER);
-        CREATE INDEX IF NOT EXISTS accounts_by_name ON accounts (lower(name));
+            hurtable INTEGER, fold TEXT);
         CREATE TABLE IF NOT EXISTS replies (user INTEGER, request TEXT, time INTEGER NOT NULL, message TEXT NOT NULL, PRIMARY KEY (user, request));
         CREATE TABLE IF NOT EXISTS pushes (id INTEGER PRIMARY KEY, user INTEGER NOT NULL, answer TEXT NOT NULL, message TEXT NOT NULL);
         CREATE INDEX IF NOT EXISTS pushes_by_user ON pushes (user);
@@ -31,6 +30,19 @@ internal sealed partial class Store : Database
             // A file from before the flag was kept, which then counts as unknown for every account.
             if (Ints("SELECT count(*) FROM pragma_table_info('accounts') WHERE name = 'hurtable'")[0] == 0)
                 Execute("ALTER TABLE accounts ADD COLUMN hurtable INTEGER");
+            // Names were once compared in lower case alone; those of a file from then are folded here, once.
+            if (Ints("SELECT count(*) FROM pragma_table_info('accounts') WHERE name = 'fold'")[0] == 0)
+            {
+                Execute("DROP INDEX IF EXISTS accounts_by_name");
+                Execute("ALTER TABLE accounts ADD COLUMN fold TEXT");
+            }
+            foreach (
+                var (id, name) in Query("SELECT id, name FROM accounts WHERE fold IS NULL", row =>
+                    (row.GetInt32(0), row.GetString(1))
+                )
+            )
+                Execute("UPDATE accounts SET fold = @1 WHERE id = @0", id, Names.Key(name));
+            Execute("CREATE INDEX IF NOT EXISTS accounts_by_fold ON accounts (fold)");
             // The rules may have changed since the flags were saved: each is known again once its account is saved.
             return Execute("UPDATE accounts SET hurtable = NULL WHERE hurtable IS NOT NULL");
         });
@@ -42,12 +54,13 @@ internal sealed partial class Store : Database
     /// <param name="hurtable">Whether a raid could break a part of the account's ship as it is now saved.</param>
     public void SaveAccount(int id, string name, int area, byte[] state, bool? hurtable) =>
         Execute(
-            "INSERT INTO accounts (id, name, area, state, hurtable) VALUES (@0, @1, @2, @3, @4) ON CONFLICT DO UPDATE SET name = @1, area = @2, state = @3, hurtable = @4",
+            "INSERT INTO accounts (id, name, area, state, hurtable, fold) VALUES (@0, @1, @2, @3, @4, @5) ON CONFLICT DO UPDATE SET name = @1, area = @2, state = @3, hurtable = @4, fold = @5",
             id,
             name,
             area,
             Pack(state),
-            hurtable
+            hurtable,
+            Names.Key(name)
         );
 
     // An account's JSON is kept compressed, which spares each commit the pages of a long row. Files saved before that
@@ -89,20 +102,21 @@ internal sealed partial class Store : Database
 
     public List<int> Search(string text, int limit) =>
         Ints(
-            "SELECT id FROM accounts WHERE CAST(id AS TEXT) = @0 OR instr(lower(name), lower(@0)) ORDER BY CAST(id AS TEXT) <> @0, length(name), id LIMIT @1",
+            "SELECT id FROM accounts WHERE CAST(id AS TEXT) = @0 OR (@2 <> '' AND instr(fold, @2)) ORDER BY CAST(id AS TEXT) <> @0, length(name), id LIMIT @1",
             text,
-            limit
+            limit,
+            Names.Key(text)
         );
 
     /// <summary>
-    /// The name, if no account but one bears it in any case; else the name and the first number from 2 that no other
-    /// account bears. The names that begin alike are read at once, in the order of the index.
+    /// The name, if no account but one bears it as <see cref="Names.Key"/> compares names; else the name and the first
+    /// number from 2 that no other account bears. The names that begin alike are read at once, in the order of the index.
     /// </summary>
     public string FreeName(string name, int except)
     {
-        var lower = (string)Scalar("SELECT lower(@0)", name)!;
+        var lower = Names.Key(name);
         var taken = Query(
-                "SELECT lower(name) FROM accounts WHERE lower(name) >= @0 AND lower(name) < @0 || '!' AND id <> @1",
+                "SELECT fold FROM accounts WHERE fold >= @0 AND fold < @0 || '!' AND id <> @1",
                 row => row.GetString(0),
                 lower,
                 except

@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Diagnostics;
+using System.Net;
 using System.Net.WebSockets;
 using System.Security.Cryptography;
 using System.Threading.Channels;
@@ -6,12 +8,16 @@ using System.Threading.Channels;
 namespace Quillmarrow.Server.Wire;
 
 /// <summary>One client's socket. On a shared server it must show a valid token within a few seconds of opening.</summary>
-internal sealed class Connection(WebSocket socket)
+internal sealed class Connection(WebSocket socket, IPAddress address)
 {
     public const int MaxFrameBytes = 512 * 1024;
     private const int ChunkBytes = 4096;
 
     private readonly Channel<byte[]> _outbox = Channel.CreateBounded<byte[]>(512);
+    private long _lastHeard = Stopwatch.GetTimestamp();
+
+    /// <summary>The client's address, as forwarded by a proxy on this machine where there is one.</summary>
+    public IPAddress Address => address;
 
     /// <summary>The account that this connection acts for; 0 until its token has been checked.</summary>
     public int UserId { get; set; }
@@ -29,23 +35,40 @@ internal sealed class Connection(WebSocket socket)
             socket.Abort();
     }
 
-    public async Task Serve(Realm realm, double? tokenDeadline)
+    public async Task Serve(Realm realm, ServerLimits? limits)
     {
-        if (tokenDeadline is { } seconds)
-            _ = CloseUnlessShownToken(TimeSpan.FromSeconds(seconds));
+        using var closed = new CancellationTokenSource();
+        var watching = limits is null ? Task.CompletedTask : UntilClosed(() => Watch(limits, closed.Token));
         var sending = UntilClosed(SendAll);
         await UntilClosed(() => ReceiveAll(realm));
         await realm.Leave(this);
         _outbox.Writer.Complete();
         await sending;
+        await closed.CancelAsync();
+        await watching;
     }
 
-    // A socket that shows no token only holds a place that a player may need.
-    private async Task CloseUnlessShownToken(TimeSpan deadline)
+    // A socket that shows no token, or that has long been silent, only holds a place that a player may need. The
+    // game sends a heartbeat at least once a minute.
+    private async Task Watch(ServerLimits limits, CancellationToken closed)
     {
-        await Task.Delay(deadline);
+        await Task.Delay(TimeSpan.FromSeconds(limits.TokenDeadline), closed);
         if (UserId == 0)
+        {
             socket.Abort();
+            return;
+        }
+        var idle = TimeSpan.FromSeconds(limits.SocketIdleSeconds);
+        while (true)
+        {
+            var quiet = Stopwatch.GetElapsedTime(Volatile.Read(ref _lastHeard));
+            if (quiet >= idle)
+            {
+                socket.Abort();
+                return;
+            }
+            await Task.Delay(idle - quiet, closed);
+        }
     }
 
     private static async Task UntilClosed(Func<Task> work)
@@ -71,6 +94,7 @@ internal sealed class Connection(WebSocket socket)
             var received = await socket.ReceiveAsync(chunk.AsMemory(), CancellationToken.None);
             if (received.MessageType == WebSocketMessageType.Close)
                 return;
+            Volatile.Write(ref _lastHeard, Stopwatch.GetTimestamp());
             // An oversized frame is hashed to its end but not kept, so that its refusal can still name it.
             digest.AppendData(chunk, 0, received.Count);
             if (frame.WrittenCount <= MaxFrameBytes)

@@ -13,7 +13,7 @@ internal static class Endpoints
         if (path == "/socket" && http.WebSockets.IsWebSocketRequest)
         {
             using var socket = await http.WebSockets.AcceptWebSocketAsync();
-            await new Connection(socket).Serve(realm, realm.TokenDeadline);
+            await new Connection(socket, ServerLimits.AddressOf(http)).Serve(realm, realm.Limits);
         }
         else if (path == "/json" && HttpMethods.IsPost(http.Request.Method))
         {

@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 
@@ -13,7 +14,14 @@ public static class WebHost
     public static WebApplication Create(string url, RequestDelegate serve, ServerLimits? limits = null)
     {
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
-        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = 64 * 1024);
+        builder
+            .WebHost.UseKestrelCore()
+            .ConfigureKestrel(kestrel =>
+            {
+                kestrel.Limits.MaxRequestBodySize = 64 * 1024;
+                if (limits is not null)
+                    Hold(kestrel, limits);
+            });
         builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
         if (limits is not null)
         {
@@ -34,9 +42,32 @@ public static class WebHost
             web.UseForwardedHeaders();
             web.UseRateLimiter();
         }
-        web.UseWebSockets();
+        web.UseWebSockets(
+            limits is null
+                ? new()
+                : new()
+                {
+                    KeepAliveInterval = TimeSpan.FromSeconds(limits.SocketPingSeconds),
+                    KeepAliveTimeout = TimeSpan.FromSeconds(limits.SocketPingSeconds),
+                }
+        );
         web.Run(serve);
         return web;
+    }
+
+    // Connections hold files, of which a process has only so many, and memory: a client that holds them idle, or
+    // trickles its bytes, is let go, and no address holds more than its share, which it cannot pass by opening more.
+    private static void Hold(KestrelServerOptions kestrel, ServerLimits limits)
+    {
+        var held = kestrel.Limits;
+        held.MaxConcurrentConnections = limits.Connections;
+        held.MaxConcurrentUpgradedConnections = limits.Sockets;
+        held.KeepAliveTimeout = TimeSpan.FromSeconds(limits.KeepAliveSeconds);
+        held.RequestHeadersTimeout = TimeSpan.FromSeconds(limits.RequestHeadersSeconds);
+        held.MinRequestBodyDataRate = new MinDataRate(limits.MinBytesPerSecond, TimeSpan.FromSeconds(5));
+        held.MinResponseDataRate = new MinDataRate(limits.MinBytesPerSecond, TimeSpan.FromSeconds(5));
+        var perAddress = new ConnectionsPerAddress(limits.ConnectionsPerAddress);
+        kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Use(perAddress.Admit));
     }
 
     /// <summary>Stops at once, without waiting for open sockets.</summary>

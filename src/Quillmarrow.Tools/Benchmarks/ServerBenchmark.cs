@@ -68,6 +68,17 @@ internal sealed class ServerBenchmark : IBenchmark
         };
     }
 
+    /// <summary>
+    /// The collector's settings of a shared server, which <c>./tool serve</c> gives its process as well: on a few
+    /// threads of its own, with young generations large enough that it seldom stops the players.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> ServerCollector = new Dictionary<string, string>
+    {
+        ["DOTNET_gcServer"] = "1",
+        ["DOTNET_GCHeapCount"] = "4",
+        ["DOTNET_GCDynamicAdaptationMode"] = "0",
+    };
+
     /// <summary>The servers' own process: see <see cref="BenchHostCommand"/>.</summary>
     private sealed class Servers : IDisposable
     {
@@ -75,13 +86,14 @@ internal sealed class ServerBenchmark : IBenchmark
 
         public Servers()
         {
-            _process = Process.Start(
-                new ProcessStartInfo("dotnet", [typeof(Servers).Assembly.Location, BenchHostCommand.Name])
-                {
-                    RedirectStandardInput = true,
-                    RedirectStandardOutput = true,
-                }
-            )!;
+            var start = new ProcessStartInfo("dotnet", [typeof(Servers).Assembly.Location, BenchHostCommand.Name])
+            {
+                RedirectStandardInput = true,
+                RedirectStandardOutput = true,
+            };
+            foreach (var (name, value) in ServerCollector)
+                start.Environment[name] = Environment.GetEnvironmentVariable(name) ?? value;
+            _process = Process.Start(start)!;
             var addresses = _process.StandardOutput.ReadLine()?.Split(' ');
             if (addresses is not [var game, var bare])
                 throw new InvalidOperationException("The servers did not start.");

@@ -167,6 +167,18 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
             case ["follow", "guide", var id]:
                 FollowGuide(int.Parse(id, System.Globalization.CultureInfo.InvariantCulture));
                 break;
+            case ["check", "hand"]:
+                if (
+                    GlobalController.Instance.GuideLayer is not { } guideLayer
+                    || !CheckHand(
+                        guideLayer,
+                        Game.Guide.GuideDataHandler.Instance.CurrentGuideData?.GuideCurrentStep
+                            as Game.Guide.NPCGuideStep,
+                        "the hand's check"
+                    )
+                )
+                    throw new ScriptException("The guide's hand does not show.");
+                break;
             case ["follow", "guides"]:
                 while (Game.Guide.GuideDataHandler.Instance.CurrentGuideData is { } running)
                     FollowGuide(running.GuideId);
@@ -345,6 +357,9 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
         pilot.Release();
     }
 
+    /// <summary>The name that a captain who follows the guides gives when asked.</summary>
+    private const string FollowerName = "Ace";
+
     /// <summary>
     /// Waits for the guide, then does as a player told by the companion would: taps her lines on, and taps what the hand
     /// points at, until the guide ends; a picture of each step, in the shots. Fails when the guide stops leading on.
@@ -371,21 +386,51 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
                 );
             var layer = GlobalController.Instance.GuideLayer;
             var step = guide.GuideCurrentStep as Game.Guide.NPCGuideStep;
+            // Asked for a name, the captain gives one.
+            if (
+                step is Game.Guide.UpdateUserNameStep
+                && PopupDataHandler.Instance.GetTopWindow() is UserSetNameMainWindow
+            )
+            {
+                session.Tap(() => UiInspector.FindAll("UserSetInfoNode/inputLabel"), "the name");
+                Controls.SendText(FollowerName);
+                Host.Step();
+                session.Tap(() => UiInspector.FindAll("UserSetInfoNode/okButton"), "the name's OK");
+                Host.Run(0.4);
+                continue;
+            }
             var talking = step is { TextStatus: not Game.Guide.NPCGuideStepStatus.None } && step.CanTouchEvent();
+            if (layer is not null)
+                CheckHand(layer, step, $"guide {id} step {lastStep + 1}");
             if (layer is null)
                 Host.Run(0.3);
             else if (!talking && layer.m_touchGuideNode.m_window.Size is { X: > 0, Y: > 0 })
-                Host.Tap(
-                    UiInspector
-                        .ScreenBox(
-                            step?.PointedAt is { Visible: true } target ? target : layer.m_touchGuideNode.m_window
-                        )
-                        .Center
-                );
+                Host.Tap(TapPoint(layer, step, $"guide {id} step {lastStep + 1}"));
             else
                 Host.Tap(new Vector2(20, 20));
             Host.Run(0.4);
         }
+    }
+
+    // Where the hand shows, at its fingertip, once the hand has been found to land in its target and leave it readable;
+    // elsewhere in the middle of the target, or of the hole.
+    private static Vector2 TapPoint(Desc_Base.GuideNodeLayer layer, Game.Guide.NPCGuideStep? step, string where)
+    {
+        if (step?.PointedAt is not { Visible: true } target)
+            return UiInspector.ScreenBox(layer.m_touchGuideNode.m_window).Center;
+        return CheckHand(layer, step, where)
+            ? layer.GesturesNode.ReachedFingertip() * UiRoot.PixelsPerUnit
+            : UiInspector.ScreenBox(target).Center;
+    }
+
+    // Whether the hand shows at a target; it fails the script when the hand misses it, or hides its words.
+    private static bool CheckHand(Desc_Base.GuideNodeLayer layer, Game.Guide.NPCGuideStep? step, string where)
+    {
+        if (step?.PointedAt is not { Visible: true } target || !layer.GesturesNode.HadGestures || !layer.Visible)
+            return false;
+        if (GuideHand.Fault(layer.GesturesNode, target) is { } fault)
+            throw new ScriptException($"At {where}, {fault}.");
+        return true;
     }
 
     // The picture of a step that talks shows its first line whole, rather than the box as the line starts to type.

@@ -29,6 +29,33 @@ public sealed class LoadingStartTests : GameTest
     }
 
     [Fact]
+    public void The_servers_folder_held_by_a_server_started_apart_stops_the_start_on_a_message_naming_its_process()
+    {
+        var folder = Directory.CreateTempSubdirectory("quillmarrow-held-").FullName;
+        try
+        {
+            using var apart = Quillmarrow.Server.GameServer.Start(new(ContentFolder.Root, folder));
+            var held = Assert.Throws<Quillmarrow.Server.Storage.FolderInUseException>(() =>
+                Quillmarrow.Server.GameServer.Start(new(ContentFolder.Root, folder)).Dispose()
+            );
+            GameEntry.Start(Task.CompletedTask);
+            // As the game's own server reports it, once it has failed to start.
+            SaveTrouble.ReportAtStart(new DiskTroubleException(DiskTrouble.ServerInUse, folder, held, held.Owner));
+            Run(1);
+
+            Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow());
+            var alert = SaveTrouble.Alert(then: null);
+            Assert.Equal("SERVER FOLDER IN USE", alert.Title);
+            Assert.Contains($"(process {Environment.ProcessId}) holds {folder}", alert.Text);
+            Assert.Equal(0, Network.InFlight);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_loading_scene_lets_go_of_what_the_caches_keep_that_nobody_holds()
     {
         CacheManager.AddPackage("Shop");

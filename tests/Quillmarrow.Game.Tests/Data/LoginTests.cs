@@ -405,6 +405,85 @@ public sealed class LoginTests : OnlineTest
         Assert.Single(Directory.GetFiles(HostSettings.DataFolder, "game.db.damaged-*"));
     }
 
+    // Each old file is kept aside before anything takes its place, the account comes back from wherever its copy
+    // lies, and the loading screen says what became of the files.
+    [Theory]
+    [InlineData("a folder named game.db", "game.db.damaged-", "hush-7")]
+    [InlineData("game.db and account.key swapped", "account.key.unreadable- game.db.damaged-", "hush-7")]
+    [InlineData("account.key unreadable", "account.key.unreadable-", "hush-7")]
+    [InlineData("both deleted", "", null)]
+    public void Saves_that_cannot_be_opened_are_kept_aside_and_told_and_the_account_comes_back_where_it_can(
+        string loss,
+        string keptAside,
+        string? secret
+    )
+    {
+        LogIn();
+        Restart();
+        var (folder, file) = (HostSettings.DataFolder, Path.Combine(HostSettings.DataFolder, "game.db"));
+        var copy = Path.Combine(folder, "account.key");
+        File.Delete(file + "-wal");
+        var (savedGame, savedCopy) = (File.ReadAllBytes(file), File.ReadAllBytes(copy));
+        switch (loss)
+        {
+            case "a folder named game.db":
+                File.Delete(file);
+                Directory.CreateDirectory(file);
+                break;
+            case "game.db and account.key swapped":
+                File.WriteAllBytes(file, savedCopy);
+                File.WriteAllBytes(copy, savedGame);
+                break;
+            case "account.key unreadable":
+                File.WriteAllText(copy, "not a copy");
+                break;
+            default:
+                File.Delete(file);
+                File.Delete(copy);
+                break;
+        }
+        UseSmallWorld();
+        Connect();
+
+        Assert.True(DatabaseManager.Instance.OpenAtStart());
+        LoadController.TellOfDamage();
+        var asked = Listen(UserDataNotification.UserShowLoginNotification);
+        User.UserLoginStart();
+        Settle();
+
+        var aside = Directory
+            .GetFileSystemEntries(folder, "*-*")
+            .Where(name => !name.EndsWith("-wal") && !name.EndsWith("-shm"))
+            .Order()
+            .ToList();
+        Assert.Equal(
+            keptAside,
+            string.Join(' ', aside.Select(name => Regex.Replace(Path.GetFileName(name), "[0-9]", "")))
+        );
+        // Nothing that was there is lost: the swapped files are each kept whole under their new names.
+        if (loss.Contains("swapped"))
+        {
+            Assert.Equal(savedGame, File.ReadAllBytes(aside[0]));
+            Assert.Equal(savedCopy, File.ReadAllBytes(aside[1]));
+        }
+        var alert = Assert.Single(Alerts);
+        Assert.All(aside, kept => Assert.Contains(kept, alert.Text));
+        Assert.Equal(secret is null ? "SAVED GAME MISSING" : "SAVED GAME DAMAGED", alert.Title);
+        if (secret is null)
+        {
+            // A new device's start, once the player has read that the old saves are gone.
+            Assert.Contains(folder, alert.Text);
+            Assert.Single(asked);
+            Assert.Empty(Server.Heard("user/login"));
+        }
+        else
+        {
+            Assert.Equal((7, secret), (User.GetUserId(), Server.Heard("user/login").Single().Text("secret")));
+            Assert.Single(Server.Heard("user/register"));
+            Assert.True(User.FinishLogin);
+        }
+    }
+
     [Theory]
     [InlineData("game.db*")] // deleted by hand
     [InlineData("*")] // the whole folder's files

@@ -52,16 +52,28 @@ public sealed partial class LoadController
     }
 
     // Once: the loading goes on beneath the message.
-    private static void TellOfDamage()
+    internal static void TellOfDamage()
     {
-        if (DatabaseManager.Instance.DamagedFileSetAside is not { } aside)
+        var database = DatabaseManager.Instance;
+        var (damaged, copy, missing) = (
+            database.DamagedFileSetAside,
+            database.AccountCopySetAside,
+            database.SavesMissing
+        );
+        (database.DamagedFileSetAside, database.AccountCopySetAside, database.SavesMissing) = (null, null, false);
+        List<string> texts = [];
+        if (damaged is not null)
+            texts.Add(Common.LocalizedStringForKey("SaveSetAside").Replace("{0}", damaged.EscapeMarkup()));
+        if (copy is not null)
+            texts.Add(Common.LocalizedStringForKey("AccountCopySetAside").Replace("{0}", copy.EscapeMarkup()));
+        if (missing)
+            texts.Add(
+                Common.LocalizedStringForKey("SavesMissing").Replace("{0}", HostSettings.DataFolder.EscapeMarkup())
+            );
+        if (texts.Count == 0)
             return;
-        DatabaseManager.Instance.DamagedFileSetAside = null;
-        new ConnectionAlert(
-            ConnectionAlert.Localized("SaveUnreadable"),
-            Common.LocalizedStringForKey("SaveSetAside").Replace("{0}", aside.EscapeMarkup()),
-            null
-        ).Show();
+        var title = damaged is null && copy is null ? "SavesMissingTitle" : "SaveUnreadable";
+        new ConnectionAlert(ConnectionAlert.Localized(title), string.Join(" ", texts), null).Show();
     }
 
     private static void ReportFilmSeen() =>

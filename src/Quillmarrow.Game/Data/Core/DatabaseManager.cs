@@ -47,6 +47,21 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     /// </summary>
     public string? DamagedFileSetAside { get; set; }
 
+    /// <summary>Where the account's copy of this run, which could not be read, was moved, until the player has been told.</summary>
+    public string? AccountCopySetAside { get; set; }
+
+    /// <summary>
+    /// The game has been played in this folder, and its saves are gone, game.db and the account's copy alike: this run
+    /// starts afresh, until the player has been told.
+    /// </summary>
+    public bool SavesMissing { get; set; }
+
+    // The game had taken the folder before this run: its lock was there.
+    private bool _playedHereBefore;
+
+    // game.db has been opened in this run, and what was found beside it has been seen to.
+    private bool _openedBefore;
+
     /// <summary>game.db has been written again, having been deleted or damaged while the game had it open.</summary>
     public event Action? Rewritten;
 
@@ -104,6 +119,8 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         }
         try
         {
+            if (_folderLock is null)
+                _playedHereBefore = File.Exists(Path.Combine(folder, "game.lock"));
             _folderLock ??= File.Open(
                 Path.Combine(folder, "game.lock"),
                 FileMode.OpenOrCreate,
@@ -152,6 +169,15 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         if (!TryClaimDataFolder())
             throw new DiskTroubleException(DiskTrouble.InUse, HostSettings.DataFolder);
         var file = FilePath;
+        var firstOpen = !_openedBefore;
+        // A folder, say, where the file should be: it is kept as it is, beside the new file.
+        if (Directory.Exists(file))
+        {
+            var aside = MoveAside("damaged");
+            Log.Warning($"{file} was no file, so it was moved to {aside} and the game starts afresh.");
+            DamagedFileSetAside = aside;
+        }
+        var lost = firstOpen && _playedHereBefore && !File.Exists(file) && !AccountCopy.Exists;
         try
         {
             Open(file);
@@ -170,6 +196,9 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             _writeHeldOnOpen |= _held.Count > 0;
             DamagedFileSetAside = aside;
         }
+        if (firstOpen)
+            KeepAccountCopyAside(lost);
+        _openedBefore = true;
         if (!_writeHeldOnOpen)
             return;
         try
@@ -181,6 +210,22 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             // Open, the file would take later rows without these: the next statement opens it again, and tries.
             CloseFile();
             throw;
+        }
+    }
+
+    // Before anything new is written: a copy that cannot be read is kept aside, for whatever it holds, and the file that
+    // was set aside in place of game.db may hold the copy itself, as when the two were swapped.
+    private void KeepAccountCopyAside(bool lost)
+    {
+        if (DamagedFileSetAside is { } damaged)
+            AccountCopy.LookAlsoIn(damaged);
+        AccountCopySetAside = AccountCopy.SetAsideIfUnreadable() ?? AccountCopySetAside;
+        if (lost)
+        {
+            SavesMissing = true;
+            Log.Warning(
+                $"Neither game.db nor account.key is in {HostSettings.DataFolder}, where the game was played before: it starts afresh."
+            );
         }
     }
 
@@ -227,7 +272,9 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         foreach (var journal in (string[])[$"{file}-wal", $"{file}-shm"])
             if (File.Exists(journal))
                 File.Move(journal, aside + journal[file.Length..], overwrite: true);
-        if (File.Exists(file))
+        if (Directory.Exists(file))
+            Directory.Move(file, aside);
+        else if (File.Exists(file))
             File.Move(file, aside, overwrite: true);
         return aside;
     }

@@ -52,7 +52,8 @@ public static class SaveTrouble
             && !(LocalizableDataHandler.Instance.Has(titleKey) && LocalizableDataHandler.Instance.Has(textKey!))
                 ? (GameFilesTitle.ToUpperInvariant(), GameFilesText)
                 : (ConnectionAlert.Localized(titleKey), Common.LocalizedStringForKey(textKey));
-        return new(title, text.Replace("{0}", Trouble?.Folder.EscapeMarkup()), then);
+        text = text.Replace("{0}", Trouble?.Folder.EscapeMarkup());
+        return new(title, Trouble?.Holder is { } holder ? text.Replace("{1}", $"{holder}") : text, then);
     }
 
     private const string GameFilesTitle = "Game files damaged";

@@ -139,6 +139,8 @@ public sealed class FosterageDataHandler() : DataHandler<FosterageDataHandler>("
                 if (reply.Map is { } placement)
                     AddFosteringData(placement);
                 BattlePrepareDataHandler.Instance.FixBattleTeamData();
+                // Whether the friend's ship still has room has changed; the friend list shows it.
+                FriendDataHandler.Instance.ReloadSummary(false);
             })
             .AlwaysPostReply(FosterageNotification.FosterMonsterResult)
             .RequestStart();
@@ -147,7 +149,11 @@ public sealed class FosterageDataHandler() : DataHandler<FosterageDataHandler>("
         Request("removeMonster")
             .With("friendId", friendId)
             .With("slot", slot)
-            .Then(reply => SettleHandler(reply.Map))
+            .Then(reply =>
+            {
+                SettleHandler(reply.Map);
+                FriendDataHandler.Instance.ReloadSummary(false);
+            })
             .AlwaysPostReply(FosterageNotification.RemoveMonsterResult)
             .RequestStart();
 

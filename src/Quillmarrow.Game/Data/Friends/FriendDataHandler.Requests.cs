@@ -200,7 +200,10 @@ public sealed partial class FriendDataHandler
         else
             AnnounceAllLists();
         ReloadSummary(false);
-        if (agreed)
-            BossOfFriends();
+        if (!agreed)
+            return;
+        BossOfFriends();
+        // A friend of before, made again, may have had the day's honour already: the server keeps the day's gifts.
+        ResourceDataHandler.Instance.GetHonourStatus();
     }
 }

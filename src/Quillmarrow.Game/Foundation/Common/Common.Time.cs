@@ -58,7 +58,7 @@ public static partial class Common
     }
 
     // The pieces follow each other with nothing between them: a language that spaces them out ends its unit texts
-    // with a space.
+    // with a space, which the whole loses at its ends, so that a text around it keeps its own spacing.
     private static string UnitList(
         long time,
         int count,
@@ -78,7 +78,7 @@ public static partial class Common
                 count--;
             }
         }
-        return text;
+        return text.Trim();
     }
 
     private readonly record struct TimeUnit(string Key, int Seconds);

@@ -21,11 +21,19 @@ public enum DiskTrouble
 
     /// <summary>The game's own files, which came with it, are damaged or missing.</summary>
     GameFiles,
+
+    /// <summary>Another program, a server started apart on the same folder, holds the folder of the game's own server.</summary>
+    ServerInUse,
 }
 
 /// <summary>The game cannot save in a folder, because its disk is full or it cannot be written.</summary>
-public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exception? cause = null)
-    : IOException(Describe(trouble, folder, cause), cause)
+/// <param name="holder">The process that holds the folder, where that is known.</param>
+public sealed class DiskTroubleException(
+    DiskTrouble trouble,
+    string folder,
+    Exception? cause = null,
+    int? holder = null
+) : IOException(Describe(trouble, folder, cause, holder), cause)
 {
     private const int SqliteFull = 13;
     private const int SqliteReadOnly = 8;
@@ -50,6 +58,8 @@ public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exc
     public DiskTrouble Trouble => trouble;
 
     public string Folder => folder;
+
+    public int? Holder => holder;
 
     /// <summary>The trouble that an error of a file or of the database stands for, or null when it stands for none.</summary>
     public static DiskTrouble? TroubleOf(Exception? error) =>
@@ -110,10 +120,11 @@ public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exc
             DiskTrouble.Damaged => "SaveUnreadable",
             DiskTrouble.InUse => "AlreadyRunning",
             DiskTrouble.GameFiles => "GameFilesDamaged",
+            DiskTrouble.ServerInUse => "ServerFolderTaken",
             _ => "CannotSave",
         };
 
-    /// <summary>The key of the player's message, whose {0} is the folder.</summary>
+    /// <summary>The key of the player's message, whose {0} is the folder and {1} the process that holds it.</summary>
     public string TextKey =>
         trouble switch
         {
@@ -122,10 +133,11 @@ public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exc
             DiskTrouble.InUse => "SavesInUse",
             DiskTrouble.Locked => "SaveLocked",
             DiskTrouble.GameFiles => "GameFilesMissing",
+            DiskTrouble.ServerInUse => holder is null ? "ServerFolderHeld" : "ServerFolderHeldBy",
             _ => "SaveDamaged",
         };
 
-    private static string Describe(DiskTrouble trouble, string folder, Exception? cause) =>
+    private static string Describe(DiskTrouble trouble, string folder, Exception? cause, int? holder) =>
         trouble switch
         {
             DiskTrouble.Full =>
@@ -138,6 +150,8 @@ public sealed class DiskTroubleException(DiskTrouble trouble, string folder, Exc
                 $"Another program holds the saved game in {folder}, so the game cannot be saved. Close that program, then start the game again.",
             DiskTrouble.GameFiles =>
                 $"The game's own files in {folder} are damaged or missing ({cause?.Message}). Install the game again.",
+            DiskTrouble.ServerInUse =>
+                $"Another program{(holder is { } id ? $" (process {id})" : "")} holds {folder}, where the game's own server keeps its accounts. Close that program, then start the game again.",
             _ =>
                 $"The saved game in {folder} is damaged and cannot be read. Put back a copy of the folder, or choose another folder with --data.",
         };

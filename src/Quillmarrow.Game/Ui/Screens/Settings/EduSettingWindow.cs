@@ -41,12 +41,16 @@ public sealed class EduSettingWindow()
 
     private static bool IsCurrent(LooseMap language) => language.Text("fileName") == Common.GetCurrentLanguage();
 
-    private static void DrawLanguage(UI_SelectBtnNode item, LooseMap language) =>
+    private static void DrawLanguage(UI_SelectBtnNode item, LooseMap language)
+    {
         (item.Data, item.Title, item.m_status.Page) = (
             language,
             language.Text("title").Localized(),
             IsCurrent(language) ? "red" : "normal"
         );
+        // The page of the language in use is that of a switch turned off; here it is the one chosen, so it is gold.
+        item.m_icon.Skin = IsCurrent(language) ? "gold" : "green";
+    }
 
     private static void DrawSwitch(UI_SelectBtnNode button, bool on) =>
         (button.m_status.Page, button.Title) = on ? ("normal", "on".Localized()) : ("red", "off".Localized());

@@ -9,7 +9,7 @@ public sealed class SkillBoxTests : GameTest
     private const int PetWithButton = 16;
 
     [Fact]
-    public void The_pointing_hand_stands_above_the_box_by_its_own_width()
+    public void The_pointing_hand_stands_off_the_boxs_anchor_by_its_own_width_and_taps_the_box()
     {
         var battle = Start();
         var box = battle.Node.skillBox.heroSkillBox;
@@ -17,7 +17,8 @@ public sealed class SkillBoxTests : GameTest
         hand.Show();
         var shown = box.Children.OfType<Desc_Base.GuideGesturesNode>().Single();
 
-        Assert.Equal((shown.Width * 0.5f + 15, -55f), (shown.X, shown.Y));
+        Assert.Equal((box.Width / 2 + shown.Width * 0.5f + 15, box.Height / 2 - 55), (shown.X, shown.Y));
+        Assert.True(box.RootBounds.Contains(shown.ReachedFingertip()));
         hand.Remove();
     }
 

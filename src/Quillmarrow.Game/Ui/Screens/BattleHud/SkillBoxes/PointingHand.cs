@@ -14,7 +14,9 @@ internal sealed class PointingHand(Panel box)
             _hand = box.Add((GuideGesturesNode)UI_GuideGesturesNode.CreateInstance());
             _hand.Touchable = false;
             _hand.PlayDownAnimation();
-            _hand.SetPosition(_hand.Width * 0.5f + 15, -55);
+            // Measured from the box's own origin, its anchor: the fingertip then taps the box rather than its corner.
+            var origin = box.Position - box.TopLeft;
+            _hand.SetPosition(origin.X + _hand.Width * 0.5f + 15, origin.Y - 55);
         }
         _hand.Visible = true;
     }

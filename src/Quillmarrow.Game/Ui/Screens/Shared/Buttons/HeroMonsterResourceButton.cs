@@ -59,8 +59,12 @@ public sealed class HeroMonsterResourceButton : UI_HeroMonsterResourceButton
     public void UpdataTextColor(bool isRed)
     {
         m_title.Color = m_titleText.Color = m_countLabel.Color = Flourishes.CostColor(!isRed);
-        // Red lettering is lost on gold; while the price is out of reach the button steps down to the plain blue one.
-        m_background.Skin = isRed ? "blue" : "gold";
+        // Red lettering is lost on gold; while the price is out of reach the button steps down to the plain blue one, and
+        // while nothing is chosen to pay for, to a grey one.
+        m_background.Skin =
+            Count == 0 ? "grey"
+            : isRed ? "blue"
+            : "gold";
     }
 
     public override void Dispose()

@@ -1,0 +1,62 @@
+using System.Net;
+using System.Net.NetworkInformation;
+using System.Net.Sockets;
+
+namespace Quillmarrow.Server.Wire;
+
+/// <summary>
+/// Where the server is told to listen, checked before it listens: one http address with no path, on an IP address of
+/// this machine or on localhost. The web server would take any name it cannot bind for every interface.
+/// </summary>
+internal static class ListenAddress
+{
+    private const string Example = "such as http://127.0.0.1:8470";
+
+    public static void Check(string url)
+    {
+        if (url.Contains(';', StringComparison.Ordinal) || url.Contains(' ', StringComparison.Ordinal))
+            throw new BadAddressException(url, $"the server listens on one address only, {Example}.");
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.HostNameType == UriHostNameType.Unknown)
+            throw new BadAddressException(url, $"name an address {Example}, with a port from 0 to 65535.");
+        if (uri.Scheme == Uri.UriSchemeHttps)
+            throw new BadAddressException(
+                url,
+                "the server has no TLS. Name an http:// address, and for https put a proxy with TLS and a certificate in front of it."
+            );
+        if (uri.Scheme != Uri.UriSchemeHttp)
+            throw new BadAddressException(url, $"the server speaks http only: name an http:// address, {Example}.");
+        if (uri.AbsolutePath != "/" || uri.Query != "" || uri.Fragment != "" || uri.UserInfo != "")
+            throw new BadAddressException(
+                url,
+                $"a server's address has no path, query or user: name only its host and port, {Example}."
+            );
+        if (uri.Host == "localhost" && uri.Port == 0)
+            throw new BadAddressException(
+                url,
+                "a free port is found for an IP address only: name http://127.0.0.1:0 or http://[::1]:0."
+            );
+        if (uri.Host == "localhost" || (IPAddress.TryParse(uri.Host, out var address) && IsOwn(address)))
+            return;
+        throw new BadAddressException(
+            url,
+            $"{uri.Host} is not an IP address of this machine. Name one of its addresses, or localhost; for every interface, 0.0.0.0 or [::]."
+        );
+    }
+
+    private static bool IsOwn(IPAddress address) =>
+        IPAddress.IsLoopback(address)
+        || address.Equals(IPAddress.Any)
+        || address.Equals(IPAddress.IPv6Any)
+        || NetworkInterface
+            .GetAllNetworkInterfaces()
+            .SelectMany(network => network.GetIPProperties().UnicastAddresses)
+            .Any(own =>
+                own.Address.Equals(address)
+                || (
+                    address.AddressFamily == AddressFamily.InterNetworkV6
+                    && address.ScopeId == 0
+                    && own.Address.AddressFamily == AddressFamily.InterNetworkV6
+                    && own.Address.GetAddressBytes().AsSpan().SequenceEqual(address.GetAddressBytes())
+                )
+            );
+}

@@ -1,0 +1,52 @@
+using Desc_Base;
+
+namespace Quillmarrow.Game.Tests.Guide;
+
+public sealed class GuideHandTests : GameTest
+{
+    // A button as small as the guide points at, at its corner or at its middle.
+    [Theory]
+    [InlineData("down", false)]
+    [InlineData("down", true)]
+    [InlineData("left", false)]
+    [InlineData("left", true)]
+    [InlineData("top", false)]
+    [InlineData("top", true)]
+    [InlineData("right", false)]
+    [InlineData("right", true)]
+    public void At_the_bottom_of_its_tap_the_fingertip_lies_in_the_target(string direction, bool anchored)
+    {
+        _ = GlobalController.Instance;
+        GlobalController.Instance.CreateGuideLayerNode();
+        var layer = GlobalController.Instance.GuideLayer!;
+        var target = layer.Add(new Shape { Size = new Vector2(200, 100) });
+        target.SetPivot(0.5f, 0.5f, asAnchor: anchored);
+        target.Position = new Vector2(1300, 700);
+
+        layer.PlayGesturesNode(direction, hadGestures: true, hadEffect: true);
+        layer.PointToTarget(target, target, notTouch: false);
+
+        var (tip, box) = (layer.GesturesNode.ReachedFingertip(), target.RootBounds);
+        Assert.True(box.Contains(tip), $"The fingertip lands at {tip}, outside {box}.");
+        // Coming down, it stops short of the middle of the target, where its words are.
+        if (direction == "down")
+            Assert.InRange(tip.Y - box.Center.Y, -40, -10);
+    }
+
+    [Fact]
+    public void The_hand_follows_the_fingertip_as_it_taps()
+    {
+        _ = GlobalController.Instance;
+        GlobalController.Instance.CreateGuideLayerNode();
+        var hand = GlobalController.Instance.GuideLayer!.GesturesNode;
+        hand.PlayDownAnimation();
+        var lowest = float.MinValue;
+        for (var frame = 0; frame < Clock.FramesPerSecond; frame++)
+        {
+            RunFrames();
+            lowest = Math.Max(lowest, hand.m_gesturesNode.m_gestureIcon.RootBounds.MaxY);
+        }
+        // Turned to point down, the picture's lowest edge is just beyond the fingertip at the bottom of the tap.
+        Assert.InRange(lowest - hand.ReachedFingertip().Y, 0, 10);
+    }
+}
