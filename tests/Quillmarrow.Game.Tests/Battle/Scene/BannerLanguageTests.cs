@@ -25,7 +25,7 @@ public sealed class BannerLanguageTests : GameTest
         Common.SetCurrentLanguage(language);
         var battle = TestBattle.Start();
         var hud = battle.Node.baseUI;
-        // A banner waits for the one before it, such as the first round's, to end.
+        // Past the first round's banner.
         Run(10);
 
         hud.eventStartAnimation(EventScene.Boss);
