@@ -20,10 +20,10 @@ internal sealed partial class KeyCheck : IContentCheck
 
     public string Run()
     {
-        var registry = DataUtils.Instance;
-        registry.battleClear();
-        registry.plistClear();
+        // Every table and handler is made afresh, so that what they read as the game starts is noted too.
+        GameStatics.ResetAll();
         KeyReads.Start();
+        var registry = DataUtils.Instance;
         try
         {
             LoadAll(registry);
@@ -33,7 +33,11 @@ internal sealed partial class KeyCheck : IContentCheck
             KeyReads.Stop();
         }
         var faults = 0;
-        foreach (var unread in KeyReads.Unreads(map => IsBattleConfig(map.File), NamesClass))
+        foreach (
+            var unread in KeyReads
+                .Unreads(map => IsBattleConfig(map.File), NamesClass)
+                .Where(unread => !PassedOver(unread))
+        )
         {
             faults++;
             var nearest = unread.Nearest is null ? "" : $"; the nearest key that is read is \"{unread.Nearest}\"";
@@ -51,6 +55,13 @@ internal sealed partial class KeyCheck : IContentCheck
     // enemy; the skill reads them in battle, which this check does not run.
     private static bool NamesClass(string key) => BattleClasses.Find(StagePrefix().Replace(key, "")) is not null;
 
+    // A skill's "name" is there for the one who tunes it: players read the skill's texts.
+    private static bool PassedOver(KeyReads.Unread unread) =>
+        unread.Key == "name" && Path.GetFileName(unread.File) == "skill.json" && SkillRecord().IsMatch(unread.Place);
+
+    [GeneratedRegex("^/(csvSkills|luaSkills)/[^/]+$")]
+    private static partial Regex SkillRecord();
+
     [GeneratedRegex("^stage[0-9]+")]
     private static partial Regex StagePrefix();
 
@@ -67,6 +78,8 @@ internal sealed partial class KeyCheck : IContentCheck
             Log.Guard(() => _ = new MonsterConfigData(index));
         foreach (var name in BattleFiles.Names.Where(name => AnimeFile().IsMatch(name)))
             Log.Guard(() => MakeTrackSkills(Tracks(registry.getUnitAnimes(name))));
+        ExpandSkillSets();
+        _ = BuffDataHandler.Instance.buffDatas;
         var director = Director.Instance;
         director.viewSize = new(Display.Size / director.scale, 0);
         foreach (var stage in StageDataHandler.Instance.StageList)
@@ -101,6 +114,35 @@ internal sealed partial class KeyCheck : IContentCheck
         {
             var start = Boss.readTrackSkill(entry);
             DataUtils.Instance.getObject<Skill>(start.className)?.initialize(start.parameters!);
+        }
+    }
+
+    // Each level of each hero's and pet's skill, made of the skills of the skill table as a team is.
+    private static void ExpandSkillSets()
+    {
+        foreach (var level in Levels(HeroSkillDataHandler.Instance.GetConfig()))
+            Log.Guard(() => HeroSkillDataHandler.Instance.GetHeroSkillConfig(level.Id, level.Level));
+        foreach (var level in Levels(MonsterSkillDataHandler.Instance.GetConfig()))
+            Log.Guard(() => MonsterSkillDataHandler.Instance.GetMonsterSkillConfig(level.Id, level.Level));
+        var skills = SkillDataHandler.Instance;
+        // A skill that no section holds is looked for in each.
+        skills.GetSkillConfig(-1);
+        for (var id = 0; skills.getSkinSkillConfig(id) is { } skin; id++)
+        {
+            for (var level = 1; level <= (skin.getList("levels")?.Count ?? 0); level++)
+                skills.luaCallGetSkinSkillConfig(id, level);
+        }
+    }
+
+    private static IEnumerable<(int Id, int Level)> Levels(LooseMap? table)
+    {
+        KeyReads.ReadAll(table);
+        foreach (var (id, set) in table ?? [])
+        {
+            if (!int.TryParse(id, out var skillId))
+                continue;
+            for (var level = 1; level <= ((set as LooseMap).getList("levels")?.Count ?? 0); level++)
+                yield return (skillId, level);
         }
     }
 
