@@ -1,7 +1,10 @@
 using System.Text.RegularExpressions;
 using GamePlay;
+using Quillmarrow.Engine;
 using Quillmarrow.Engine.Graphics;
+using Quillmarrow.Engine.Hosting;
 using Quillmarrow.Game.Data;
+using Quillmarrow.Game.DevTools;
 using Quillmarrow.Game.Foundation;
 using Quillmarrow.Game.Nodes;
 using Quillmarrow.Tools.Checks;
@@ -9,9 +12,9 @@ using Quillmarrow.Tools.Checks;
 namespace Quillmarrow.Tools.Battle;
 
 /// <summary>
-/// Every key of the battle's configuration must be one that its reader takes. The check loads all of it as battles
-/// do, makes every kind of enemy and pet and every skill that a track starts, and notes the keys that code asks each
-/// record for; a key of a record that nothing asked for is a fault, shown with the nearest key that was asked for. A
+/// Every key of the battle's configuration must be one that its reader takes. The check loads all of it as the game
+/// and battles do, makes every kind of enemy and pet and every skill that a track starts, expands every level of the
+/// heroes' and pets' skills, flies a little with each pet, and notes the keys that code asks each record for; a key of a record that nothing asked for is a fault, shown with the nearest key that was asked for. A
 /// record that no reader opened is not judged, nor one that its reader keeps to read in battle, nor anything in it.
 /// </summary>
 internal sealed partial class KeyCheck : IContentCheck
@@ -21,12 +24,15 @@ internal sealed partial class KeyCheck : IContentCheck
     public string Run()
     {
         // Every table and handler is made afresh, so that what they read as the game starts is noted too.
+        using var host = new HeadlessHost { WaitsForNetwork = false };
+        Display.Unwatched = true;
         GameStatics.ResetAll();
         KeyReads.Start();
         var registry = DataUtils.Instance;
         try
         {
             LoadAll(registry);
+            FlyAll(host);
         }
         finally
         {
@@ -114,6 +120,37 @@ internal sealed partial class KeyCheck : IContentCheck
         {
             var start = Boss.readTrackSkill(entry);
             DataUtils.Instance.getObject<Skill>(start.className)?.initialize(start.parameters!);
+        }
+    }
+
+    private const float FlightSeconds = 5;
+
+    // A short flight with each pet, the heroes and stages (so the areas' ships and backgrounds) taken in turn.
+    private static void FlyAll(HeadlessHost host)
+    {
+        var pets = MonsterDataHandler.Instance.GetMonsterList().Select(kind => kind.monsterId).ToList();
+        var heroes = Indexes("HeroConfig").ToList();
+        var stages = StageDataHandler.Instance.StageList.Select(stage => stage.stageId).ToList();
+        for (var i = 0; i < Math.Max(pets.Count, stages.Count); i++)
+        {
+            var plan = new FlightPlan
+            {
+                Stage = stages[i % stages.Count],
+                Hero = heroes[i % heroes.Count],
+                Pet = pets.Count == 0 ? 0 : pets[i % pets.Count],
+                Grade = 5,
+                Invincible = true,
+            };
+            Log.Guard(() =>
+            {
+                TrialFlight.Start(plan);
+                var pilot = new Autopilot();
+                for (var frame = 0; frame < FlightSeconds * Clock.FramesPerSecond; frame++)
+                {
+                    pilot.Step();
+                    host.Step();
+                }
+            });
         }
     }
 
