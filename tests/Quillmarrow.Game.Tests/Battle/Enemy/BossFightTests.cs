@@ -72,11 +72,13 @@ public class BossFightTests : GameTest
     }
 
     // Bosses whose figures reach well beyond their hit shapes, with the parts that draw them: the singer's bouffant
-    // towers over hers, and the old lamplighter's lantern swings high above his on its staff. Each part's picture is
-    // measured on its own, as the box round them all would hold much that is not drawn.
+    // towers over hers, the old lamplighter's lantern swings high above his on its staff, and the kitsune's ears and
+    // brush stand out from hers. Each part's picture is measured on its own, as the box round them all would hold much
+    // that is not drawn.
     [Theory]
     [InlineData("trill", "armFar body head hairBouffant eyes arm")]
     [InlineData("lamplighter", "armFar body head hairBeard hatCap eyes arm glowLantern")]
+    [InlineData("kitsune", "tailBrush scarfTail armFar legs body head earFar ear eyes arm")]
     [InlineData("drizzle", "armFar body head eyes hat arm")]
     [InlineData("mirelle", "hair armFar body head eyes hat arm")]
     public void A_boss_s_whole_figure_stays_clear_of_the_skill_buttons_and_the_clock(string name, string parts)
