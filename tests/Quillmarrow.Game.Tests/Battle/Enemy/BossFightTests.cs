@@ -81,6 +81,7 @@ public class BossFightTests : GameTest
     [InlineData("kitsune", "tailBrush scarfTail armFar legs body head earFar ear eyes arm")]
     [InlineData("drizzle", "armFar body head eyes hat arm")]
     [InlineData("mirelle", "hair armFar body head eyes hat arm")]
+    [InlineData("trufflelord", "capeBack legFar body leg head ear crown eyes snout jaw arm")]
     [InlineData("gloopa", "puddle body drip mouth eyes")]
     [InlineData("rosetta", "wingFar legFar skirt leg body head crown eyes arm")]
     public void A_boss_s_whole_figure_stays_clear_of_the_skill_buttons_and_the_clock(string name, string parts)
