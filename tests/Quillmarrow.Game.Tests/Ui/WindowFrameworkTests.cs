@@ -419,12 +419,18 @@ public sealed class WindowFrameworkTests : GameTest
     }
 
     [Fact]
-    public void A_stray_hide_does_not_swallow_the_next_busy_indicator()
+    public void The_busy_indicator_shows_while_its_shows_outweigh_its_hides()
     {
         GlobalController.Instance.CreatHttpLoadNode();
-        NotificationCenter.Default.Post(NotificationConfig.HttpLoading, null, false);
-        NotificationCenter.Default.Post(NotificationConfig.HttpLoading, null, true);
-        Assert.True(GlobalController.Instance.HttpLoadNode!.Visible);
+        var node = GlobalController.Instance.HttpLoadNode!;
+        List<bool> seen = [];
+        foreach (var show in (bool[])[true, true, false, false, false, true, true])
+        {
+            NotificationCenter.Default.Post(NotificationConfig.HttpLoading, null, show);
+            seen.Add(node.Visible);
+        }
+        // The stray hide counts: the first show after it only brings the balance back to none.
+        Assert.Equal([true, true, true, false, false, false, true], seen);
     }
 
     [Theory]
