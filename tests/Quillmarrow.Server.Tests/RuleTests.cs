@@ -137,7 +137,8 @@ public sealed class RuleTests(ITestOutputHelper output) : ServerTest
             boards,
             new() { [41] = 20, [42] = 20 },
             new HashSet<int> { 41, 42 },
-            2
+            2,
+            _ => 0
         );
         Assert.Equal([42], counted.Keys);
     }
