@@ -50,7 +50,9 @@ public sealed class BossTimeTests(ITestOutputHelper output) : ServerTest
     {
         var team = TeamOf(heroId, petId, grade, level);
         var bound = Config.Kills.FastestKill(area, bossId, team);
-        output.WriteLine($"health {Config.Kills.LeastHealth(area, bossId):F0}, dps {Config.Kills.GreatestDps(area, team):F0}");
+        output.WriteLine(
+            $"health {Config.Kills.LeastHealth(area, bossId):F0}, dps {Config.Kills.GreatestDps(area, team):F0}"
+        );
         output.WriteLine($"bound {bound:F2} s, flown {seconds} s: {seconds / bound:F1} times the bound");
         Assert.InRange(bound, 0.01, seconds);
     }
@@ -82,9 +84,25 @@ public sealed class BossTimeTests(ITestOutputHelper output) : ServerTest
             BossKillTimes = new Dictionary<string, double> { ["43"] = 5.0, ["44"] = 90 },
         };
         await wren.Do("FlightShoot/end", report);
-        var own = await wren.Do("BossRank/getRankInfo", new { BossId = 43, Start = 0, End = 9 });
+        var own = await wren.Do(
+            "BossRank/getRankInfo",
+            new
+            {
+                BossId = 43,
+                Start = 0,
+                End = 9,
+            }
+        );
         Assert.Equal(0, own["myUserData"]!["rank"]!.GetValue<int>());
-        own = await wren.Do("BossRank/getRankInfo", new { BossId = 44, Start = 0, End = 9 });
+        own = await wren.Do(
+            "BossRank/getRankInfo",
+            new
+            {
+                BossId = 44,
+                Start = 0,
+                End = 9,
+            }
+        );
         Assert.Equal(90, own["myUserData"]!["killTime"]!.GetValue<double>());
     }
 
@@ -110,20 +128,27 @@ public sealed class BossTimeTests(ITestOutputHelper output) : ServerTest
             HeroId = heroId,
             Grade = grade,
             Level = level,
-            Skills = new() { [heroId] = new Skill { SkillId = heroId, Level = grade } },
+            Skills = new()
+            {
+                [heroId] = new Skill { SkillId = heroId, Level = grade },
+            },
         };
-        List<Pet> pets = petId == 0
-            ? []
-            :
-            [
-                new Pet
-                {
-                    MonsterId = petId,
-                    Grade = grade,
-                    Level = level,
-                    Skills = new() { [petId] = new Skill { SkillId = petId, Level = grade } },
-                },
-            ];
+        List<Pet> pets =
+            petId == 0
+                ? []
+                :
+                [
+                    new Pet
+                    {
+                        MonsterId = petId,
+                        Grade = grade,
+                        Level = level,
+                        Skills = new()
+                        {
+                            [petId] = new Skill { SkillId = petId, Level = grade },
+                        },
+                    },
+                ];
         return new Team([hero], pets);
     }
 }

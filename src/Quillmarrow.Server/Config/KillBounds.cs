@@ -33,7 +33,9 @@ internal sealed class KillBounds
         foreach (var (id, pet) in Entries(files.Find("monster.config")))
             _pets[id] = pet;
 
-        var stages = (files.Find("stage") as JsonArray ?? []).OfType<JsonObject>().ToDictionary(stage => Int(stage["id"]));
+        var stages = (files.Find("stage") as JsonArray ?? [])
+            .OfType<JsonObject>()
+            .ToDictionary(stage => Int(stage["id"]));
         var tables = files.Find("stageHealth") as JsonObject;
         foreach (var (areaId, area) in areas)
         {
@@ -44,7 +46,9 @@ internal sealed class KillBounds
 
         // An enemy is laid over the one that it extends; the areas' bosses share a root, which minions do not.
         var enemies = files.Find("boss") as JsonObject ?? [];
-        var areaBosses = areas.Values.SelectMany(area => area.FlightShoot.KillBossReward).Select(step => step.RobotIndex);
+        var areaBosses = areas
+            .Values.SelectMany(area => area.FlightShoot.KillBossReward)
+            .Select(step => step.RobotIndex);
         var roots = new HashSet<string>();
         foreach (var (_, node) in enemies)
         {
@@ -72,17 +76,15 @@ internal sealed class KillBounds
     public double LeastHealthOfAnyBoss(int areaId) => _leastBossHealth * _areaHealthRate.GetValueOrDefault(areaId, 1);
 
     /// <summary>The seconds below which the team cannot kill the boss in that area.</summary>
-    public double FastestKill(int areaId, int bossId, Team team) => LeastHealth(areaId, bossId) / GreatestDps(areaId, team);
+    public double FastestKill(int areaId, int bossId, Team team) =>
+        LeastHealth(areaId, bossId) / GreatestDps(areaId, team);
 
     /// <summary>The most damage a second that the team can deal in the area.</summary>
     public double GreatestDps(int areaId, Team team)
     {
         // Each hero flies with one pet; all of them at once is more than any hero has.
         var petAttack = team.Monsters.Sum(PetAttack);
-        var weapon = team
-            .Heros.Select(hero => WeaponDps(hero, HeroAttack(hero) + petAttack))
-            .DefaultIfEmpty(0)
-            .Max();
+        var weapon = team.Heros.Select(hero => WeaponDps(hero, HeroAttack(hero) + petAttack)).DefaultIfEmpty(0).Max();
         return Margin * _areaWeaponRate.GetValueOrDefault(areaId, 1) * Math.Max(weapon, double.Epsilon);
     }
 
@@ -101,7 +103,10 @@ internal sealed class KillBounds
             volley *= Math.Max(0, Number(weapon["wave"], 1));
         var number = weapon["number"];
         var shot = Number(number?["baseValue"]) + Number(number?["ratioValue"]) * attack;
-        var multiple = (number?["valueMultiple"] as JsonObject ?? []).Select(entry => Number(entry.Value)).Append(1).Max();
+        var multiple = (number?["valueMultiple"] as JsonObject ?? [])
+            .Select(entry => Number(entry.Value))
+            .Append(1)
+            .Max();
         // A hit that does any damage does at least 1.
         return volley / Math.Max(Number(weapon["cooldown"]), LeastCooldown) * Math.Max(shot * multiple, 1);
     }

@@ -42,12 +42,8 @@ internal static class BattleModule
             player,
             team,
             score,
-            RankModule.Credible(
-                player.World.Config.BossRanks,
-                killTimes,
-                areaBosses,
-                kills,
-                bossId => player.Config.Kills.FastestKill(battle.AreaId, bossId, fighters)
+            RankModule.Credible(player.World.Config.BossRanks, killTimes, areaBosses, kills, bossId =>
+                player.Config.Kills.FastestKill(battle.AreaId, bossId, fighters)
             )
         );
 

@@ -37,7 +37,10 @@ internal static class Json
     private static (ArrayBufferWriter<byte>, Utf8JsonWriter) NewScratch()
     {
         var buffer = new ArrayBufferWriter<byte>(64 * 1024);
-        return (buffer, new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = Options.Encoder, SkipValidation = true }));
+        return (
+            buffer,
+            new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = Options.Encoder, SkipValidation = true })
+        );
     }
 
     public static JsonObject ToNode(object value) => JsonSerializer.SerializeToNode(value, Options)!.AsObject();
