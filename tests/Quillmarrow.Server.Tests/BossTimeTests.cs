@@ -70,41 +70,42 @@ public sealed class BossTimeTests(ITestOutputHelper output) : ServerTest
             Assert.True(Config.Kills.GreatestDps(1, TeamOf(heroId, 0, 1, 1)) > 0, $"hero {heroId}");
     }
 
-    [Fact]
-    public async Task A_kill_faster_than_the_team_could_is_not_ranked_nor_paid()
+    // A new pilot, with the hero and the pet that every pilot starts with, reports the board's own floor of 5 s for
+    // the first boss of the area, which its team could not come near, and a likely time for the second.
+    [Theory]
+    [InlineData(1, 41, 42)]
+    [InlineData(2, 43, 44)]
+    public async Task A_kill_faster_than_the_team_could_make_is_not_ranked(int area, int boss, int other)
     {
-        // A new pilot in the second area, with the hero and the pet that every pilot starts with.
-        var wren = await Join(area: 2);
+        var wren = await Join(area: area);
         await wren.Do("FlightShoot/begin");
         Wait(120);
-        var report = new
-        {
-            Score = 1000,
-            KillBossCount = 2,
-            BossKillTimes = new Dictionary<string, double> { ["43"] = 5.0, ["44"] = 90 },
-        };
-        await wren.Do("FlightShoot/end", report);
-        var own = await wren.Do(
-            "BossRank/getRankInfo",
+        var times = new Dictionary<string, double> { [$"{boss}"] = 5.0, [$"{other}"] = 90 };
+        await wren.Do(
+            "FlightShoot/end",
             new
             {
-                BossId = 43,
-                Start = 0,
-                End = 9,
+                Score = 1000,
+                KillBossCount = 2,
+                BossKillTimes = times,
             }
         );
-        Assert.Equal(0, own["myUserData"]!["rank"]!.GetValue<int>());
-        own = await wren.Do(
-            "BossRank/getRankInfo",
-            new
-            {
-                BossId = 44,
-                Start = 0,
-                End = 9,
-            }
-        );
-        Assert.Equal(90, own["myUserData"]!["killTime"]!.GetValue<double>());
+        Assert.Equal(0, (await Own(wren, boss))["rank"]!.GetValue<int>());
+        Assert.Equal(90, (await Own(wren, other))["killTime"]!.GetValue<double>());
     }
+
+    private static async Task<JsonNode> Own(WireClient client, int bossId) =>
+        (
+            await client.Do(
+                "BossRank/getRankInfo",
+                new
+                {
+                    BossId = bossId,
+                    Start = 0,
+                    End = 9,
+                }
+            )
+        )["myUserData"]!;
 
     [Fact]
     public async Task A_flight_kills_no_more_bosses_than_its_time_allowed()

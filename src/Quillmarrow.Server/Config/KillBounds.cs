@@ -10,11 +10,15 @@ namespace Quillmarrow.Server.Config;
 internal sealed class KillBounds
 {
     /// <summary>
-    /// What a team deals at best, as a multiple of its hero's weapon at the team's attack. The strongest teams, whose
-    /// skills are at their highest levels, have been seen to deal three and a half times their weapon to a boss;
-    /// this leaves twice that.
+    /// What a team deals at best, as a multiple of its hero's weapon at the team's attack, by the highest grade among
+    /// its heroes and pets: the skills that come on top of the weapon grow with the grade, and so does this. A grade
+    /// is allowed twice what its strongest flights have been seen to deal: some nine tenths of the weapon at the first,
+    /// half as much again at the second, three times at the fourth, three and a half at the fifth.
     /// </summary>
-    public const double Margin = 7;
+    public static double Margin(int grade) => FirstGradeMargin + MarginPerGrade * (Math.Max(grade, 1) - 1);
+
+    private const double FirstGradeMargin = 1.8;
+    private const double MarginPerGrade = 1.3;
 
     // A weapon that names no cooldown fires at most once a frame.
     private const double LeastCooldown = 1.0 / 60;
@@ -85,7 +89,12 @@ internal sealed class KillBounds
         // Each hero flies with one pet; all of them at once is more than any hero has.
         var petAttack = team.Monsters.Sum(PetAttack);
         var weapon = team.Heros.Select(hero => WeaponDps(hero, HeroAttack(hero) + petAttack)).DefaultIfEmpty(0).Max();
-        return Margin * _areaWeaponRate.GetValueOrDefault(areaId, 1) * Math.Max(weapon, double.Epsilon);
+        var grade = team
+            .Heros.Select(hero => hero.Grade)
+            .Concat(team.Monsters.Select(pet => pet.Grade))
+            .DefaultIfEmpty(1)
+            .Max();
+        return Margin(grade) * _areaWeaponRate.GetValueOrDefault(areaId, 1) * Math.Max(weapon, double.Epsilon);
     }
 
     public double HeroAttack(Hero hero) =>
