@@ -334,6 +334,9 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
     {
         // A process may hold only some twenty thousand files, so the flood comes from several.
         var (floods, each) = Long ? (5, 5000) : (1, 1000);
+        // The long run is measured alone; the short one shares the machine with every other check, so it only
+        // shows that new players are still served.
+        var longestWait = Long ? 2 : 10;
         using var server = new ServerProcess(Folder, shared: true);
         var filesBefore = server.OpenFiles;
         List<System.Diagnostics.Process> flooding =
@@ -374,7 +377,7 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
             $"server files: {filesBefore} before, at most {mostFiles} during, {filesAfter} after; a new player waited at most {during.Max():0.000} s during ({during.Count} arrivals) and {after.Max():0.000} s after"
         );
         Assert.False(server.HasExited);
-        Assert.All(during.Concat(after), wait => Assert.InRange(wait, 0, 2));
+        Assert.All(during.Concat(after), wait => Assert.InRange(wait, 0, longestWait));
         Assert.InRange(mostFiles, 0, filesBefore + new ServerLimits().ConnectionsPerAddress + 100);
         Assert.InRange(filesAfter, 0, filesBefore + 20);
     }

@@ -228,9 +228,16 @@ public sealed partial class TestWindow
         Tell(string.Format(System.Globalization.CultureInfo.InvariantCulture, text, rate));
     }
 
-    /// <summary>Reads wave 1 with the loaders reporting what it lacks, rather than failing on it.</summary>
+    /// <summary>
+    /// Reads wave 1, and with it every wave of the table, with the loaders reporting what they lack rather than failing
+    /// on it. Away from a battle it reads the files that all stages share, and lets them go again.
+    /// </summary>
     private static void TestWave()
     {
+        var stages = StageDataHandler.Instance;
+        var loadedHere = !stages.IsConfigLoaded;
+        if (loadedHere)
+            stages.allocSharedConfig();
         Battle.option |= BattleOption.TestWave;
         try
         {
@@ -239,6 +246,8 @@ public sealed partial class TestWindow
         finally
         {
             Battle.option &= ~BattleOption.TestWave;
+            if (loadedHere)
+                stages.deallocConfig();
         }
     }
 

@@ -41,7 +41,7 @@ internal sealed class WindowPlayer(Letterbox letterbox)
         while (!condition())
         {
             if (Clock.Frame > deadline)
-                Log.Error($"Waited in vain for {what}.");
+                Log.Error($"Waited in vain for {what}. On the screen: {UiInspector.Dump()}");
             yield return null;
         }
     }
@@ -117,17 +117,51 @@ internal sealed class WindowPlayer(Letterbox letterbox)
             .Concat(Do(() => Click(ToWindow(TapPoint(path) ?? default))));
     }
 
-    /// <summary>Taps the companion's lines on until the guide lets a tap through to the control.</summary>
+    /// <summary>
+    /// Taps the companion's lines on until the guide lets a tap through to the control. Asked for a name on the way,
+    /// the captain types one.
+    /// </summary>
     private IEnumerable<object?> HearOutTheGuide(string control)
     {
         foreach (var frame in Await(() => TapPoint("touchGuideNode") is not null, "the tutorial to start"))
             yield return frame;
         for (var taps = 0; taps < 12 && TapPoint(control) is null; taps++)
         {
-            foreach (var frame in Tap("touchGuideNode"))
+            // The naming window may come in over the companion's line at any moment of the wait.
+            foreach (var frame in Rest(NextTap, "the companion's next line or the naming window"))
                 yield return frame;
+            if (NameAsked)
+            {
+                foreach (var frame in GiveName())
+                    yield return frame;
+            }
+            else
+            {
+                foreach (var frame in Do(() => Click(ToWindow(NextTap() ?? default))))
+                    yield return frame;
+            }
         }
     }
+
+    /// <summary>Types the captain's name into the naming window with the keyboard, and takes it.</summary>
+    private IEnumerable<object?> GiveName() =>
+        Tap(NameField)
+            .Concat(Do(() => Send($"{ThisWindow} windowfocus --sync %1")))
+            .Concat(Do(() => Send($"type --delay 40 {CaptainsName}")))
+            .Concat(Await(() => NameTyped == CaptainsName, "the typed name to show"))
+            .Concat(Tap(NameTaken))
+            .Concat(Await(() => !NameAsked, "the name to be taken"));
+
+    private const string CaptainsName = "Ace";
+    private const string NameField = "UserSetInfoNode/inputLabel";
+
+    private static string? NameTyped => UiInspector.FindAll(NameField).OfType<TextInput>().FirstOrDefault()?.Text;
+
+    private static Vector2? NextTap() => TapPoint(NameTaken) ?? TapPoint("touchGuideNode");
+
+    private const string NameTaken = "UserSetInfoNode/okButton";
+
+    private static bool NameAsked => TapPoint(NameTaken) is not null;
 
     private static Vector2? TapPoint(string path) =>
         UiInspector.FindAll(path).Select(UiInspector.TapPoint).FirstOrDefault(point => point is not null);

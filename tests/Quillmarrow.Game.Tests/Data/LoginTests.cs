@@ -602,6 +602,24 @@ public sealed class LoginTests : OnlineTest
         Assert.Equal((true, 7, "later"), (User.FinishLogin, User.GetUserId(), Common.StringFromUserDefaults("note")));
     }
 
+    [Fact]
+    public void A_registration_is_told_to_the_login_window_before_the_table_is_emptied_for_the_new_account()
+    {
+        DatabaseManager.Instance.SetValue("earlier", "kept");
+        var atTheNotice = new List<(string?, bool)>();
+        NotificationCenter.Default.Register(UserDataNotification.UserRegisterEndNotification, this, _ =>
+            atTheNotice.Add((DatabaseManager.Instance.GetValue("earlier"), User.FinishLogin))
+        );
+        var ended = Listen(UserDataNotification.UserLoginEndNotification);
+
+        LogIn();
+
+        Assert.Equal([("kept", false)], atTheNotice);
+        Assert.Single(ended);
+        Assert.Null(DatabaseManager.Instance.GetValue("earlier"));
+        Assert.Equal((7, "Wren"), (User.GetUserId(), User.GetUserName()));
+    }
+
     [Theory]
     [InlineData("{'ret':-1102}", 3)]
     [InlineData(null, 2)] // a failed post is retried like a time-out

@@ -27,6 +27,23 @@ public sealed class DeveloperPanelTests : GameTest
     }
 
     [Fact]
+    public void The_panels_lists_show_whole_rows_with_the_version_below_them()
+    {
+        var panel = new TestWindow();
+        PopupDataHandler.Instance.ShowWindow(panel);
+        Run(0.5);
+        foreach (var list in new[] { panel.MainNode.m_list, panel.MainNode.m_stageList })
+        {
+            var inView = list.Children.Where(item => item.Y < list.Height).ToList();
+            Assert.True(inView.Count > list.ItemCount / 3, list.Name);
+            Assert.All(inView, item =>
+                Assert.True(item.Y + item.Height <= list.Height + 0.5f, $"{list.Name}: {item.Y}")
+            );
+            Assert.True(list.Y + list.Height <= panel.MainNode.m_verLabel.Y, list.Name);
+        }
+    }
+
+    [Fact]
     public void The_fuel_rows_step_through_the_rates_and_come_back_to_the_normal_one()
     {
         var panel = new TestWindow();
@@ -55,6 +72,31 @@ public sealed class DeveloperPanelTests : GameTest
         Assert.Equal(BattleOption.None, Battle.option);
         // A name that no row has does nothing.
         panel.Dispatch("NoSuchRow");
+    }
+
+    [Fact]
+    public void The_wave_row_reads_the_wave_table_at_home_with_no_alert_and_leaves_nothing_loaded()
+    {
+        List<string> lines = [];
+        void Heard(LogLevel level, string line) => lines.Add(line);
+        Log.Written += Heard;
+        var panel = new TestWindow();
+        PopupDataHandler.Instance.ShowWindow(panel);
+        Run(0.5);
+        panel.Dispatch("battleTestWave");
+        Run(0.5);
+        Log.Written -= Heard;
+        Assert.Equal(BattleOption.None, Battle.option);
+        Assert.DoesNotContain(UiRoot.Instance.Windows, window => window is AlertWindow);
+        Assert.Contains("test start-----------", lines);
+        // Every wave of the table is laid out, with its enemies; wave 1 itself is not one of them.
+        Assert.Contains(lines, line =>
+            line.StartsWith("wave:twoRows, count:", StringComparison.Ordinal)
+            && !line.EndsWith(":0", StringComparison.Ordinal)
+        );
+        Assert.Contains("test stop-----------", lines);
+        Assert.Contains("not found wave:1", lines);
+        Assert.Throws<InvalidOperationException>(() => StageDataHandler.Instance.luaCallGetAllWaveConfig());
     }
 
     [Fact]

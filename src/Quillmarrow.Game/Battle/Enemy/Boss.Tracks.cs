@@ -146,21 +146,23 @@ public partial class Boss
     {
         foreach (var skill in anime.skills.maps())
         {
-            var parameters = skill.getMap("params")?.copy() ?? [];
-            parameters["skeletonAnimation"] = sa;
-            parameters["scaleNode"] = node;
-            parameters["track"] = track;
-            triggerFixNextFuncSkill(
-                new()
-                {
-                    className = skill.getString("class", ""),
-                    tag = skill.getString("tag"),
-                    needReset = skill.getBool("needReset"),
-                    needRemove = skill.getBool("needRemove"),
-                    order = skill.getInt("order"),
-                    parameters = parameters,
-                }
-            );
+            var start = readTrackSkill(skill);
+            start.parameters!["skeletonAnimation"] = sa;
+            start.parameters["scaleNode"] = node;
+            start.parameters["track"] = track;
+            triggerFixNextFuncSkill(start);
         }
     }
+
+    /// <summary>How to start one skill that a track lists; the parameters are a copy of its own, for the track to add to.</summary>
+    public static TriggerSkillParamsObject readTrackSkill(LooseMap skill) =>
+        new()
+        {
+            className = skill.getString("class", ""),
+            tag = skill.getString("tag"),
+            needReset = skill.getBool("needReset"),
+            needRemove = skill.getBool("needRemove"),
+            order = skill.getInt("order"),
+            parameters = skill.getMap("params")?.copy() ?? [],
+        };
 }

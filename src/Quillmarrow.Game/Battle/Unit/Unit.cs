@@ -134,6 +134,7 @@ public partial class Unit : NSObject, SkillTargetDataSource, LocusProtocol
         deleteExtraParts();
         deleteBody();
         deleteNode();
+        baseNode = null!;
         OnDestory();
         // Whoever still aims at the unit lets go of it by this mark.
         prepareDelete = true;

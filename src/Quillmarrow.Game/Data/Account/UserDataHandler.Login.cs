@@ -336,9 +336,17 @@ public sealed partial class UserDataHandler
             request.ShowErrorWindow(reply.ErrorCode, ErrorPopupType.Reload);
         else if (reply.Map is not { } payload)
             request.ShowErrorWindow(ServerErrorCode.MESSAGE_DECODE_FAIL, ErrorPopupType.Reload);
-        else if (TryImportAccount(payload, isNew: true, out var diskTrouble))
+        else
+            UserRegisterHandler(request, payload);
+    }
+
+    // The login window closes before the table is emptied for the new account.
+    private void UserRegisterHandler(HTTPRequest request, LooseMap payload)
+    {
+        Log.Info("注册先清空本地数据 重新写入");
+        Post(UserDataNotification.UserRegisterEndNotification);
+        if (TryImportAccount(payload, isNew: true, out var diskTrouble))
         {
-            Post(UserDataNotification.UserRegisterEndNotification);
             UserLoginEnd();
             WebSocketManager.Instance.CheckToken(payload.getString("socketToken"));
         }
@@ -422,8 +430,6 @@ public sealed partial class UserDataHandler
 
         // Another pilot, logged in to by id, takes the place of every row of the one before, which go aside first:
         // dropped after the import, they would take the new pilot's game with them.
-        if (isNew)
-            Log.Info("注册先清空本地数据 重新写入");
         if (isNew || (_customLogin && userId != GetUserId()))
             database.Drop();
         else if (userId != GetUserId())

@@ -35,6 +35,13 @@ public sealed class AreaDataHandler() : DataHandler<AreaDataHandler>("area.json"
             area.GetModeConfig(mode) is not null && area.GetModeStageId(mode) == stageId
         );
 
+    /// <summary>The first area that plays that stage in any of its modes.</summary>
+    public AreaData? GetAreaDataOfStage(int stageId) =>
+        GetAllAreas()
+            .FirstOrDefault(area =>
+                area.Config.Values.OfType<LooseMap>().Any(mode => mode.getInt("stageId", 0) == stageId)
+            );
+
     public AreaData GetCurrentAreaData() => GetAreaData(AreaId);
 
     /// <summary>

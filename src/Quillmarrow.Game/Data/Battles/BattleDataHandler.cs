@@ -41,6 +41,13 @@ public sealed partial class BattleDataHandler() : DataHandler<BattleDataHandler>
     public int FlightShootHighestScore { get; set; }
     public int AreaId => AreaDataHandler.Instance.AreaId;
 
+    /// <summary>
+    /// The area that a battle of that stage is flown in: the player's own, whose stages are the only ones a player can
+    /// fly, except in a test battle, which may be of any stage and is flown in the area that plays it.
+    /// </summary>
+    public int BattleAreaId(int stageId) =>
+        IsTest && AreaDataHandler.Instance.GetAreaDataOfStage(stageId) is { } area ? area.AreaId : AreaId;
+
     public bool HasOption(BattleOption flag) => (option & flag) != 0;
 
     protected override void OnLoadUserData()

@@ -124,7 +124,10 @@ public sealed partial class FileUtils : SingletonData<FileUtils>
         try
         {
             if (SharedTables.Expand(JsonParse.Parse(file.text)) is T value)
+            {
+                KeyReads.Loaded(file.path, value);
                 return value;
+            }
             Log.Error(
                 new ContentException(
                     file.path,

@@ -9,8 +9,13 @@ namespace Quillmarrow.Game.Foundation;
 public static class DictionaryConvert
 {
     /// <summary>The stored value, even when it is null.</summary>
-    public static V? objectValue<K, V>(IReadOnlyDictionary<K, V>? dictionary, K? key, V? defaultValue = default) =>
-        dictionary is not null && key is not null && dictionary.TryGetValue(key, out var value) ? value : defaultValue;
+    public static V? objectValue<K, V>(IReadOnlyDictionary<K, V>? dictionary, K? key, V? defaultValue = default)
+    {
+        KeyReads.Read(dictionary, key);
+        return dictionary is not null && key is not null && dictionary.TryGetValue(key, out var value)
+            ? value
+            : defaultValue;
+    }
 
     public static int intValue<K, V>(IReadOnlyDictionary<K, V>? dictionary, K? key, int defaultValue = 0) =>
         Loose(dictionary, key).toInt(defaultValue);
@@ -73,8 +78,11 @@ public static class DictionaryConvert
     public static Rect rectValue<K, V>(IReadOnlyDictionary<K, V>? dictionary, K? key, Rect defaultValue = default) =>
         ObjectConvert.toRect(Loose(dictionary, key), defaultValue);
 
-    public static bool containsKey<K, V>([NotNullWhen(true)] this IReadOnlyDictionary<K, V>? dictionary, K? key) =>
-        dictionary is not null && key is not null && dictionary.ContainsKey(key);
+    public static bool containsKey<K, V>([NotNullWhen(true)] this IReadOnlyDictionary<K, V>? dictionary, K? key)
+    {
+        KeyReads.Read(dictionary, key);
+        return dictionary is not null && key is not null && dictionary.ContainsKey(key);
+    }
 
     public static bool tryGetBoolValue<K, V>(IReadOnlyDictionary<K, V>? dictionary, K? key) =>
         boolValue(dictionary, key);
@@ -104,6 +112,7 @@ public static class DictionaryConvert
             dictionary.Count + room,
             (dictionary as OrderedDictionary<K, V>)?.Comparer
         );
+        KeyReads.Derive(copy, dictionary);
         if (dictionary is not OrderedDictionary<K, V> ordered)
         {
             foreach (var (key, value) in dictionary)
@@ -125,10 +134,14 @@ public static class DictionaryConvert
     {
         if (dictionary is null || entries is null || ReferenceEquals(dictionary, entries))
             return;
+        KeyReads.Derive(dictionary, entries);
         foreach (var (key, value) in entries)
             dictionary[key] = value;
     }
 
-    private static object? Loose<K, V>(IReadOnlyDictionary<K, V>? dictionary, K? key) =>
-        dictionary is not null && key is not null && dictionary.TryGetValue(key, out var value) ? value : null;
+    private static object? Loose<K, V>(IReadOnlyDictionary<K, V>? dictionary, K? key)
+    {
+        KeyReads.Read(dictionary, key);
+        return dictionary is not null && key is not null && dictionary.TryGetValue(key, out var value) ? value : null;
+    }
 }

@@ -82,6 +82,7 @@ public static partial class ObjectConvert
         switch (a, b)
         {
             case (LooseMap map, LooseMap overlay):
+                KeyReads.Derive(map, overlay);
                 foreach (var (key, value) in overlay.ToArray())
                     map[key] = replaceValue(map.GetValueOrDefault(key), value);
                 return map;
@@ -98,7 +99,12 @@ public static partial class ObjectConvert
     /// <summary>Copies a tree by way of JSON, so integers come back as long, reals as double and stored values as text.</summary>
     [return: NotNullIfNotNull(nameof(obj))]
     public static T? DeepCopy<T>(T? obj)
-        where T : class => JsonParse.DeserializeObject<T>(JsonParse.SerializeObject(obj));
+        where T : class
+    {
+        var copy = JsonParse.DeserializeObject<T>(JsonParse.SerializeObject(obj));
+        KeyReads.DeriveTree(copy, obj);
+        return copy;
+    }
 
     public static void Swap<T>(ref T a, ref T b) => (a, b) = (b, a);
 

@@ -598,6 +598,38 @@ public class StageBossTests : EnemyTest
         Assert.True(viking.getBoolFromOtherInfo("CallShip"));
     }
 
+    [Fact]
+    public void The_old_daddys_charge_follows_its_bone_to_the_end_of_the_big_attack_and_goes_with_it()
+    {
+        var enemy = Idle("lamplighter");
+        var attack = Assert.IsType<OldDaddySecondSkill>(Begin(enemy, "stage1OldDaddySecondSkill"));
+        Battle.RunUntil(() => attack.status == OldDaddySecondSkillStatus.Over, 20);
+        Battle.RunFrames();
+        var charge = Assert.Single(Charges(enemy));
+
+        var bone = (
+            typeof(PatternGroupSkill)
+                .GetField(
+                    "_otherConfig",
+                    System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance
+                )!
+                .GetValue(attack) as LooseMap
+        ).getString("bone");
+        enemy.placeAtRest(enemy.position + new Vector3(-60, 40, 0));
+        Battle.RunFrames();
+        // Moved there before the figure's animation took its step in the frame.
+        Assert.Equal(0, Vector3.Distance(enemy.sa!.getBonePosition(charge.parent!, bone), charge.position), 3f);
+
+        Battle.RunUntil(() => attack.stopped, 10);
+        Assert.Empty(Charges(enemy));
+    }
+
+    private static IEnumerable<SkeletonAnimation> Charges(Boss enemy) =>
+        enemy
+            .getLayer(ShowTag.BattleForeAnimateNode)
+            .childrenArray.OfType<SkeletonAnimation>()
+            .Where(node => node.skeletonDataAsset.name == "eft_ammo_101");
+
     private static int Flashes(Boss singer) =>
         singer
             .parent!.childrenArray.OfType<SkeletonAnimation>()

@@ -6,10 +6,15 @@ public sealed class BezierLocusTests : GameTest, LocusProtocol
 {
     private readonly TestBattle _battle;
     private int _arrivals;
+    private (bool Over, Vector2 Velocity) _atArrival;
 
     public BezierLocusTests() => _battle = TestBattle.Start().HoldFire();
 
-    void LocusProtocol.arriveTarget(Skill skill) => _arrivals++;
+    void LocusProtocol.arriveTarget(Skill skill)
+    {
+        _arrivals++;
+        _atArrival = (skill.unit.otherData.UnitLocusOver, skill.unit.getBodyVelocity());
+    }
 
     private static LooseMap Curve(float? speed, params Vector3[] vs)
     {
@@ -96,6 +101,8 @@ public sealed class BezierLocusTests : GameTest, LocusProtocol
         );
         var places = Walk(unit, 60);
         Assert.Equal(1, _arrivals);
+        // The arrival is heard before the end is marked and before the unit flies on.
+        Assert.Equal((false, Vector2.Zero), _atArrival);
         Assert.True(unit.otherData.UnitLocusOver);
         Assert.Equal(10 / MathF.Sqrt(2), unit.getBodyVelocity().X / unit.speedMutiple, 0.01f);
         Assert.Equal(10 / MathF.Sqrt(2), unit.getBodyVelocity().Y / unit.speedMutiple, 0.01f);

@@ -13,6 +13,9 @@ public sealed class CrossCircleLocusTests : GameTest, CrossCircleLocusProtocol
     private Unit _enemy = null!;
     private int _counts;
     private int _chases;
+    private int _frame;
+    private readonly List<int> _chaseFrames = [];
+    private readonly List<int> _attackEndFrames = [];
     private int _arrivals;
     private bool _attack;
     private bool _force;
@@ -26,12 +29,15 @@ public sealed class CrossCircleLocusTests : GameTest, CrossCircleLocusProtocol
     void CrossCircleLocusProtocol.crossCircleLocusUpdateChase(float dt)
     {
         _chases++;
+        _chaseFrames.Add(_frame);
         if (_attack)
             locus!.attackPrepare();
     }
 
     void CrossCircleLocusProtocol.crossCircleLocusUpdateStatus(CrossCircleLocusStatus status)
     {
+        if (status == CrossCircleLocusStatus.Chase && _statuses.LastOrDefault() == CrossCircleLocusStatus.AttackOver)
+            _attackEndFrames.Add(_frame);
         _statuses.Add(status);
         if (status == CrossCircleLocusStatus.Chase && _force)
             locus!.forceCircleOver();
@@ -49,7 +55,7 @@ public sealed class CrossCircleLocusTests : GameTest, CrossCircleLocusProtocol
         parameters["delegate"] = this;
         _enemy.triggerFixNextFuncLocus(parameters, nameof(CrossCircleLocus), locusBegin: true);
         var attacking = 0f;
-        for (var frame = 0; frame < 40 * Clock.FramesPerSecond && _arrivals == 0; frame++)
+        for (_frame = 0; _frame < 40 * Clock.FramesPerSecond && _arrivals == 0; _frame++)
         {
             _battle.RunFrames();
             attacking = locus?.status == CrossCircleLocusStatus.Attack ? attacking + Clock.Step : 0;
@@ -105,5 +111,7 @@ public sealed class CrossCircleLocusTests : GameTest, CrossCircleLocusProtocol
             _statuses
         );
         Assert.Equal(2, _chases);
+        // The listener may begin the next attack in the frame that counts the last.
+        Assert.Equal(_attackEndFrames[0], _chaseFrames[1]);
     }
 }

@@ -418,6 +418,28 @@ public sealed class PetSkillTests : GameTest
         Assert.Equal(stages, thrown.Select(static spear => spear.config.getInt("bulletIndex")));
     }
 
+    // A cycle is as long as "PetSkill1" when it starts: the track is still playing when the next cycle begins, which
+    // then takes no time and fires nothing, so a use throws its "count" of bottles once.
+    [Fact]
+    public void A_milk_thrower_throws_its_count_of_bottles_in_the_cycle_that_starts_its_track()
+    {
+        var (range, _) = Arrive(21);
+        var battle = range.Battle;
+        var skill = Await(battle, nameof(MonsterSkill296));
+        var thrown = new List<MonsterMilkCowBullet>();
+
+        battle.RunUntil(
+            () =>
+            {
+                thrown.AddRange(battle.Units<MonsterMilkCowBullet>().Except(thrown));
+                return skill.stopped;
+            },
+            12
+        );
+
+        Assert.Equal(3, thrown.Count);
+    }
+
     // The dash goes right whichever way the pet faces, 6.6 units in half a second unless an enemy stops it first; the
     // hero beside it does not. The pet vanishes into its bomb and, once that is done, is back at the hero's side; a
     // stop while the bomb bursts takes the bomb away and brings the pet back all the same.

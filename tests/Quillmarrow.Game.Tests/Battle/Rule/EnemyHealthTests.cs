@@ -80,6 +80,31 @@ public sealed class EnemyHealthTests : GameTest
         );
     }
 
+    /// <summary>A level whose one wave is always the same enemy, as a wave object hands out its own.</summary>
+    private sealed class SameWave(BossUnitData data) : BattleEnemyObject([])
+    {
+        public override int getCount() => 2;
+
+        public override IEnumerable<string> Faults() => [];
+
+        protected override LooseMap? getWaveConfig(int batch) =>
+            new() { ["enemy"] = new LooseList { new LooseMap { ["unitData"] = data } } };
+    }
+
+    [Fact]
+    public void A_wave_is_scaled_in_its_own_unit_data_and_again_from_its_configured_health_at_each_draw()
+    {
+        var data = new BossUnitData(Map("{'basic':{'health':40}}"), "1", 2001, 0);
+        var level = new SameWave(data);
+
+        foreach (var (batch, rate) in new[] { (0, 3), (1, 2) })
+        {
+            var wave = level.getWaveConfig(batch, new StageHealthObject(Map($"{{'health':{rate}}}")), _hero)!;
+            Assert.Same(data, wave.getList("enemy").maps().Single()["unitData"]);
+            Assert.Equal((40f * rate, (float)rate), (data.maxHealth, data.healthRate));
+        }
+    }
+
     [Theory]
     [InlineData(-1, 0.5f, 0, float.MaxValue)] // unlimited stays unlimited
     [InlineData(10, 0.05f, 0, 1)] // never below 1

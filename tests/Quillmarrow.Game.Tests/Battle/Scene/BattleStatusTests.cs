@@ -140,6 +140,22 @@ public sealed class BattleStatusTests : GameTest
         Assert.Equal((sky, sky != 0), (scene.getBgId(), scene.nodeObj.extraNode is not null));
     }
 
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 9)]
+    public void A_test_battle_flies_under_the_sky_of_the_stages_own_area_and_a_players_under_that_of_the_players(
+        bool test,
+        int sky
+    )
+    {
+        TestBattle.Start(TestBattle.Quiet);
+        Assert.Equal(1, AreaDataHandler.Instance.AreaId);
+        (BattleDataHandler.Instance.stageId, BattleDataHandler.Instance.IsTest) = (701, test);
+        var scene = TestBattle.Again().Node.baseScene;
+        Assert.Equal((7, sky), (scene.baseData.battleInput.StageId / 100, scene.getBgId()));
+        Assert.Equal(test ? 7 : 1, scene.baseData.battleInput.AreaId);
+    }
+
     private sealed class HearingRule(BattleNode node) : Rule(node)
     {
         public List<string> heard { get; } = [];

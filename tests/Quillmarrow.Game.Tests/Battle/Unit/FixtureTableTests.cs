@@ -42,6 +42,8 @@ public sealed class FixtureTableTests : GameTest
 
         enemy.deleteNow();
 
+        // A deleted unit is marked as such: it has neither its node nor its battle any more.
+        Assert.Equal((false, null), (enemy.nodeExist, (object?)enemy.baseNode));
         Assert.True(kept.IsDestroyed);
         Assert.DoesNotContain(node.Components, component => component is Collider { IsDestroyed: false });
     }

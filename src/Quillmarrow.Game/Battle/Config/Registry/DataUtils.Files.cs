@@ -14,6 +14,8 @@ public sealed partial class DataUtils
     public const string PlistBossSkill = "BossSkill";
     public const string PlistSkillEffect = "SkillEffect";
 
+    private const string Extends = "extends";
+
     private static readonly string[] SkeletonPreloadFiles =
     [
         PlistSkeletonAnime,
@@ -92,15 +94,19 @@ public sealed partial class DataUtils
     }
 
     /// <summary>Lays a file over the one that it "extends", if any.</summary>
-    private static object? WithDefaults(object? tree) =>
-        tree is LooseMap map && map.Remove("extends", out var defaults)
-            ? ObjectConvert.replaceValue(WithDefaults(FileUtils.Instance.LoadJson<object>($"{defaults}.json")), map)
-            : tree;
+    private static object? WithDefaults(object? tree)
+    {
+        if (tree is not LooseMap map || !map.Remove(Extends, out var defaults))
+            return tree;
+        KeyReads.LoaderKey(map, Extends);
+        return ObjectConvert.replaceValue(WithDefaults(FileUtils.Instance.LoadJson<object>($"{defaults}.json")), map);
+    }
 
     /// <summary>One record for each entry that is itself a dictionary.</summary>
     private static Dictionary<string, T> Table<T>(LooseMap? entries, Func<LooseMap, T> read)
     {
         var table = new Dictionary<string, T>();
+        KeyReads.ReadAll(entries);
         foreach (var (key, value) in entries ?? [])
         {
             if (value is LooseMap entry)

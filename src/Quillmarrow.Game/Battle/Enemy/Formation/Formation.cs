@@ -31,6 +31,8 @@ public sealed class Formation(LooseMap group, IReadOnlyList<LooseMap> sources, V
     {
         var block = member.getMap(key)?.copy() ?? [];
         block.addEntriesFromDictionary(changes);
+        // The member reads it when it flies.
+        KeyReads.Kept(block);
         member[key] = block;
     }
 

@@ -174,11 +174,8 @@ public class OldDaddySecondSkill : OldDaddySkill
         _effectSa = charge;
     }
 
-    private void removeEffect()
-    {
-        _effectSa?.runRemoveActionByAnimation("ammo3");
-        _effectSa = null;
-    }
+    // It keeps following the bone while its last animation plays, and the attack's end takes it at once.
+    private void removeEffect() => _effectSa?.runRemoveActionByAnimation("ammo3");
 
     private void addNodeColor()
     {

@@ -230,7 +230,8 @@ public class CrossCircleLocus : Locus
             status = CrossCircleLocusStatus.Attack;
         else if (status == CrossCircleLocusStatus.AttackOver && _currentDelay >= _prepareTime)
             countAttack();
-        else if (status == CrossCircleLocusStatus.Chase && _needCounter && !checkCircleOver() && !hasMadeStageAttacks)
+        // An attack just counted lets the listener begin the next in the same frame.
+        if (status == CrossCircleLocusStatus.Chase && _needCounter && !checkCircleOver() && !hasMadeStageAttacks)
             crossCircleListener?.crossCircleLocusUpdateChase(dt);
     }
 

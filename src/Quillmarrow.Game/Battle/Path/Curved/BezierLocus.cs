@@ -31,12 +31,12 @@ public class BezierLocus : Locus
             _status = value;
             if (value != BezierLocusStatus.Over)
                 return;
-            // The arrival goes last: whoever hears it may start the next path at once, which must not be overwritten.
+            // The arrival is told first; then an enemy is marked as at the end of its path, and may fly on.
+            arriveTarget();
             if (unit.group == UnitGroup.Boss)
                 unit.otherData.UnitLocusOver = true;
             if (_config.getBool("needUpdateLinearVel") && _vecIndexes is [.., var before, var last])
                 unit.updateLinearVelocity(FlyOnSpeed, before.vec.radian(last.vec));
-            arriveTarget();
         }
     }
 

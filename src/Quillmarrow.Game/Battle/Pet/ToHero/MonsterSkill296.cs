@@ -36,7 +36,8 @@ public class MonsterSkill296 : MonsterToHeroSkill
                 case MonsterSkill296Status.Attack:
                     _currentCount = 0;
                     _currentInterval = _interval;
-                    _delay = cycleLength();
+                    // No length while "PetSkill1" is still playing: that cycle ends at the next update.
+                    _delay = monster.setTrack(MonsterTrack.PetSkill1);
                     break;
             }
         }
@@ -76,14 +77,6 @@ public class MonsterSkill296 : MonsterToHeroSkill
         }
         if (_currentDelay >= _delay)
             status = MonsterSkill296Status.Over;
-    }
-
-    // Each cycle replays "PetSkill1" from its start. Setting a track that is already playing reports no length, and a
-    // cycle of no length would fire nothing, so the cycle takes the animation's own length.
-    private float cycleLength()
-    {
-        monster.setTrack(MonsterTrack.PetSkill1, force: true);
-        return monster.getTrackAnimateDelay(MonsterTrack.PetSkill1);
     }
 
     private void shoot()

@@ -10,11 +10,15 @@ public sealed class BattleWaveObject
         this.waveId = waveId;
         if (BattleDataHandler.Instance.HasOption(BattleOption.TestWave))
             test();
-        var entry = Entry(waveId);
+        // A wave missing under the wave test has been reported, and stays empty.
+        if (Entry(waveId) is not { } entry)
+            return;
 
         // An entry may stand for another, whose id its formations are then laid out under.
         var sourceId = entry.getString("waveId") ?? waveId;
-        entry = Entry(sourceId);
+        if (Entry(sourceId) is not { } source)
+            return;
+        entry = source;
         Prepare(entry, sourceId);
 
         (mod, pace, element) = (entry.getInt("mod", 0), entry.getInt("pace", 0), entry.getInt("element", 0));
@@ -104,9 +108,13 @@ public sealed class BattleWaveObject
         }
     }
 
-    private static LooseMap Entry(string waveId) =>
+    private static LooseMap? Entry(string waveId) =>
         StageDataHandler.Instance.luaCallGetWaveConfig(waveId)
-        ?? throw new ContentException("wave.json", waveId, "expected an object");
+        ?? (
+            BattleDataHandler.Instance.HasOption(BattleOption.TestWave)
+                ? null
+                : throw new ContentException("wave.json", waveId, "expected an object")
+        );
 
     /// <summary>The creation parameters of one enemy.</summary>
     public static LooseMap getBossConfig(LooseMap bossConfig, string? bossIndex, LooseMap? groupConfig)

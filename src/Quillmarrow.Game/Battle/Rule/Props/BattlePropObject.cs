@@ -10,6 +10,8 @@ public class BattlePropObject
     public void initialize(LooseMap? parameters)
     {
         _config = parameters;
+        // The props and the timer are read as the battle goes.
+        KeyReads.Kept(parameters);
         initialize();
     }
 

@@ -53,28 +53,36 @@ public abstract class BattleEnemyObject(LooseMap config)
     /// <summary>The level's last wave has started.</summary>
     public virtual void updateBossEnemeyUserData() { }
 
-    /// <summary>Draws the wave for a place in the level; null when there is none to draw.</summary>
+    /// <summary>Draws the wave for a place in the level, its health scaled for that place; null when there is none to draw.</summary>
+    /// <param name="health">The stage's health entry for the place.</param>
+    /// <param name="hero">The hero in play.</param>
     public LooseMap? getWaveConfig(int batch, StageHealthObject? health, HeroData? hero)
     {
         var wave = getWaveConfig(batch);
-        var enemies = wave.getList("enemy") ?? [];
+        if (wave is not null)
+            updateHealth(wave, batch, health, hero);
+        return wave;
+    }
+
+    /// <summary>
+    /// Scales the health of every enemy of the wave. The wave's unit data are its wave object's own, so they change in
+    /// place, and the next draw of the same wave scales them again from their configured health.
+    /// </summary>
+    public void updateHealth(LooseMap waveConfig, int batch, StageHealthObject? health, HeroData? hero)
+    {
         var type = updateHealthType;
         var dpsTable = type == BattleEnemyUpdateHealthType.DPS ? Config.getMap("dpsHealth") : null;
         var dps = dpsTable is null ? 0 : Dps(dpsTable, ReloadConfig.getList("dpsLevels"));
         if (dpsTable is not null && ((float)dps).isZero())
-            return wave;
-        for (var i = 0; i < enemies.Count; i++)
+            return;
+        foreach (var entry in waveConfig.getList("enemy").maps())
         {
-            // Scale copies: the same wave may be on its way in at this moment, at the strength of an earlier place.
-            var entry = ((LooseMap)enemies[i]!).copy();
-            var unitData = (BossUnitData)((BossUnitData)entry["unitData"]!).copy();
-            (entry["unitData"], enemies[i]) = (unitData, entry);
+            var unitData = (BossUnitData)entry["unitData"]!;
             if (dpsTable is not null)
                 UpdateHealthByDps(entry, unitData, dpsTable, dps);
             else
                 unitData.updateHealthByRate(type == BattleEnemyUpdateHealthType.Rate ? HealthRate(health, hero) : 1);
         }
-        return wave;
     }
 
     /// <summary>The damage per second listed for the skin level that the table names; 0 when none is.</summary>

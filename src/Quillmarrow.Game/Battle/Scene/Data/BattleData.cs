@@ -76,7 +76,7 @@ public sealed class BattleData
     internal IEnumerable<bool> reloadData(string type, int stageId)
     {
         _maxSeqId = 1;
-        battleInput = new BattleInput(type, stageId, BattleDataHandler.Instance.AreaId);
+        battleInput = new BattleInput(type, stageId, BattleDataHandler.Instance.BattleAreaId(stageId));
         heroTeamData.reloadWithSource(battleInput);
         monsterTeamData.reloadWithSource(battleInput);
         heroTeamData.reloadAdditionSource(monsterTeamData);

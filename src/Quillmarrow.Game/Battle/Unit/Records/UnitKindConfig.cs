@@ -12,6 +12,8 @@ public class UnitKindConfig() : NSObject
     {
         var files = DataUtils.Instance;
         otherConfig = files.getDictionaryData(file);
+        // The unit reads its file as it fights.
+        KeyReads.Kept(otherConfig);
         _otherSpliceKeys = files.getAnimeSpliceKeys(file);
         _otherBulletCollisionBoxes = files.getBulletCollisionBox(file);
         _otherDisplaySkillObjects = files.getOtherDisplaySkillObjects(file);

@@ -24,17 +24,25 @@ public sealed partial class StageDataHandler
 
     private static bool IsTestingWave => BattleDataHandler.Instance.HasOption(BattleOption.TestWave);
 
-    /// <summary>Loads the level files of a stage, unless those of any stage are loaded already.</summary>
-    public void allocConfig(int stageId)
-    {
-        if (_tables.Count > 0)
-            return;
-        string OwnFile(string table) => FormattableString.Invariant($"{table}{stageId}.json");
+    /// <summary>Whether the level files of some stage are loaded.</summary>
+    public bool IsConfigLoaded => _tables.Count > 0;
 
-        _tables["group"] = allocConfig(["group.json", "groupChapter1.json", OwnFile("group")]);
+    /// <summary>Loads the level files of a stage, unless those of any stage are loaded already.</summary>
+    public void allocConfig(int stageId) =>
+        Load(table => [$"{table}.json", FormattableString.Invariant($"{table}{stageId}.json")]);
+
+    /// <summary>Loads the level files that all stages share, without any stage's own, unless some are loaded already.</summary>
+    public void allocSharedConfig() => Load(table => [$"{table}.json"]);
+
+    private void Load(Func<string, string[]> files)
+    {
+        if (IsConfigLoaded)
+            return;
+        var groups = files("group");
+        _tables["group"] = allocConfig([groups[0], "groupChapter1.json", .. groups[1..]]);
         _tables["stageScoreRate"] = allocConfig(["stageScoreRate.json"]);
         foreach (var table in TablesWithOwnFile)
-            _tables[table] = allocConfig([$"{table}.json", OwnFile(table)]);
+            _tables[table] = allocConfig(files(table));
         SortHealthEntries();
     }
 
@@ -59,7 +67,7 @@ public sealed partial class StageDataHandler
     public LooseList? getStageLevelConfig(string levelId) =>
         FindUnlessTesting<LooseList>("stageLevel", "level", levelId);
 
-    public LooseMap? luaCallGetWaveConfig(string waveId) => Find<LooseMap>("wave", waveId);
+    public LooseMap? luaCallGetWaveConfig(string waveId) => FindUnlessTesting<LooseMap>("wave", "wave", waveId);
 
     public LooseMap luaCallGetAllWaveConfig() => Table("wave");
 
@@ -97,6 +105,7 @@ public sealed partial class StageDataHandler
         }
         var boss = WithDefaults(origin);
         ObjectConvert.replaceValue(boss, extension?.deepCopy());
+        KeyReads.Kept(boss);
         return boss;
     }
 
@@ -135,6 +144,7 @@ public sealed partial class StageDataHandler
     private LooseMap WithDefaults(LooseMap record)
     {
         var own = record.deepCopy();
+        KeyReads.LoaderKey(own, "extends");
         if (
             !own.Remove("extends", out var defaultsId)
             || Find<LooseMap>("boss", defaultsId.toString()) is not { } defaults
@@ -160,17 +170,23 @@ public sealed partial class StageDataHandler
         }
     }
 
-    private LooseMap Table(string name) =>
-        _tables.GetValueOrDefault(name)
-        ?? throw new InvalidOperationException($"The {name} table is only loaded while a battle is being set up.");
+    // The tables are looked up by id: an entry that no stage names is not a key that no reader takes.
+    private LooseMap Table(string name)
+    {
+        var table = _tables.GetValueOrDefault(name)
+            ?? throw new InvalidOperationException($"The {name} table is only loaded while a battle is being set up.");
+        KeyReads.ReadAll(table);
+        return table;
+    }
 
     private T? Find<T>(string table, string? id)
         where T : class
     {
         if (id is null)
             return null;
-        return Table(table).TryGetValue(id, out var record)
-            ? record as T
+        var records = Table(table);
+        return records.containsKey(id)
+            ? records.getObject(id) as T
             : throw new ContentException($"{table}.json", null, $"expected an entry \"{id}\"");
     }
 

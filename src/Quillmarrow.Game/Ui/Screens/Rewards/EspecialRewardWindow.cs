@@ -53,7 +53,8 @@ public sealed class EspecialRewardWindow(string type, int rank = -1, LooseList? 
         Node.m_status.Page = type is ReLogin or Presented ? type : Math.Min(rank, FirstPlaceWithoutMedal).ToKey();
         if (type == ReLogin)
         {
-            Node.m_descLabel.Text = Account.OfflineReward.getString("descKey").Localized();
+            if (Account.OfflineReward is { } offline)
+                Node.m_descLabel.Text = offline.getString("descKey").Localized();
             _rewards = RewardDataHandler.Instance.GetRewardList(Account.OfflineReward.getInt("rewardId")) ?? [];
             On(UserDataNotification.UserAcceptOfflineRewardNotification, ShowCollected);
         }
@@ -68,6 +69,7 @@ public sealed class EspecialRewardWindow(string type, int rank = -1, LooseList? 
         Node.m_listNode.m_list.RenderItem = (index, item) =>
             RenderListItem(_rewards.getMap(index), (UI_EspecialRewardItemNode)item);
         Node.m_listNode.m_list.ItemCount = _rewards.Count;
+        Node.m_emptyLabel.Visible = _rewards.Count == 0;
     }
 
     // The sheet already shows the gift, so no reward window follows; the gift is greeted as one would be.

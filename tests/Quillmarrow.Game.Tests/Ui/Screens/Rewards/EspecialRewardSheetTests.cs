@@ -52,4 +52,35 @@ public sealed class EspecialRewardSheetTests : GameTest
         Assert.Equal("ui://Resource_Common/ShopProductIcon203", items[0].m_icon.Url);
         Assert.NotEqual("ui://Resource_Common/ShopProductIcon203", items[1].m_icon.Url);
     }
+
+    // What the developer panel opens with nothing held: a sheet that says so, in place of a blank text and an empty tray.
+    [Theory]
+    [InlineData(EspecialRewardWindow.ReLogin, 0, "GOOD TO HAVE YOU BACK, CAPTAIN!")]
+    [InlineData(EspecialRewardWindow.Presented, 0, "RAIDERS HIT YOUR SHIP. THIS SHOULD HELP!")]
+    [InlineData(EspecialRewardWindow.QuorlosRuck, 0, "WELL FLOWN! HERE IS YOUR PRIZE.")]
+    [InlineData(EspecialRewardWindow.QuorlosRuck, 1, "WELL FLOWN! HERE IS YOUR PRIZE.")]
+    [InlineData(EspecialRewardWindow.ReLogin, 2, "OK")]
+    public void A_sheet_with_nothing_to_collect_says_so_and_one_with_a_reward_shows_its_words(
+        string type,
+        int rewards,
+        string words
+    )
+    {
+        UseConfig(
+            "reward.json",
+            """{"config":{"9":{"list":[{"key":"resourceGold","count":300},{"key":"resourceGem","count":2}]}}}"""
+        );
+        if (rewards > 0 && type == EspecialRewardWindow.ReLogin)
+            UserDataHandler.Instance.OfflineReward = Map("{'descKey':'OK','rewardId':9}");
+        LooseList list = rewards > 0 ? [Map("{'key':'resourceGold','count':5}")] : [];
+        var sheet = Open(new EspecialRewardWindow(type, 1, list));
+        Run(0.5);
+        var node = sheet.MainNode.m_node;
+        var text = type == EspecialRewardWindow.ReLogin ? node.m_descLabel : node.m_descLabel2;
+
+        Assert.Equal((words.Localized(), true), (text.Text, text.Visible));
+        Assert.Equal(rewards, node.m_listNode.m_list.ItemCount);
+        Assert.Equal(rewards == 0, node.m_emptyLabel.Visible);
+        Assert.Equal("NOTHING TO COLLECT THIS TIME.".Localized(), node.m_emptyLabel.Text);
+    }
 }
