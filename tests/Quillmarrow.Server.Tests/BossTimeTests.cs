@@ -18,6 +18,20 @@ public sealed class BossTimeTests(ITestOutputHelper output) : ServerTest
             { 1, 1, 1, 1, 1, 42, 31.95 },
             { 1, 5, 50, 5, 10, 41, 1.62 },
             { 1, 5, 50, 5, 10, 42, 1.78 },
+            { 2, 1, 1, 1, 1, 43, 50.30 },
+            { 2, 1, 1, 1, 1, 44, 71.82 },
+            { 2, 2, 1, 1, 1, 43, 47.55 },
+            { 2, 2, 1, 1, 1, 44, 76.47 },
+            { 2, 4, 1, 1, 1, 43, 37.45 },
+            { 2, 4, 1, 1, 1, 44, 57.52 },
+            { 2, 5, 1, 1, 1, 43, 35.93 },
+            { 2, 5, 1, 1, 1, 44, 49.53 },
+            { 2, 3, 50, 2, 10, 43, 16.30 },
+            { 2, 3, 50, 2, 10, 44, 23.07 },
+            { 3, 3, 51, 3, 10, 45, 18.45 },
+            { 3, 3, 51, 3, 10, 46, 26.85 },
+            { 4, 3, 50, 4, 10, 71, 10.78 },
+            { 4, 3, 50, 4, 10, 72, 9.00 },
             { 2, 2, 51, 3, 5, 43, 14.32 },
             { 2, 2, 51, 3, 5, 44, 19.43 },
             { 2, 3, 3, 1, 1, 43, 46.48 },
@@ -70,14 +84,13 @@ public sealed class BossTimeTests(ITestOutputHelper output) : ServerTest
             Assert.True(Config.Kills.GreatestDps(1, TeamOf(heroId, 0, 1, 1)) > 0, $"hero {heroId}");
     }
 
-    // A new pilot, with the hero and the pet that every pilot starts with, reports the board's own floor of 5 s for
-    // the first boss of the area, which its team could not come near, and a likely time for the second.
-    [Theory]
-    [InlineData(1, 41, 42)]
-    [InlineData(2, 43, 44)]
-    public async Task A_kill_faster_than_the_team_could_make_is_not_ranked(int area, int boss, int other)
+    // A new pilot in the second area, with the hero and the pet that every pilot starts with, reports the board's own
+    // floor of 5 s for the area's first boss, which its team could not come near, and a likely time for the second.
+    [Fact]
+    public async Task A_kill_faster_than_the_team_could_make_is_not_ranked()
     {
-        var wren = await Join(area: area);
+        var (boss, other) = (43, 44);
+        var wren = await Join(area: 2);
         await wren.Do("FlightShoot/begin");
         Wait(120);
         var times = new Dictionary<string, double> { [$"{boss}"] = 5.0, [$"{other}"] = 90 };

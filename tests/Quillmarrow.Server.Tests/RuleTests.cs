@@ -96,6 +96,8 @@ public sealed class RuleTests(ITestOutputHelper output) : ServerTest
     {
         var wren = await Join();
         await wren.Do("FlightShoot/begin");
+        // Long enough for two kills.
+        Wait(120);
         await wren.Do(
             "FlightShoot/end",
             new

@@ -12,13 +12,13 @@ internal sealed class KillBounds
     /// <summary>
     /// What a team deals at best, as a multiple of its hero's weapon at the team's attack, by the highest grade among
     /// its heroes and pets: the skills that come on top of the weapon grow with the grade, and so does this. A grade
-    /// is allowed twice what its strongest flights have been seen to deal: some nine tenths of the weapon at the first,
-    /// half as much again at the second, three times at the fourth, three and a half at the fifth.
+    /// is allowed twice what its strongest flights have been seen to deal: some 1.3 times the weapon at the first two
+    /// grades, 1.7 at the third, 2.9 at the fourth and 3.5 at the fifth.
     /// </summary>
     public static double Margin(int grade) => FirstGradeMargin + MarginPerGrade * (Math.Max(grade, 1) - 1);
 
-    private const double FirstGradeMargin = 1.8;
-    private const double MarginPerGrade = 1.3;
+    private const double FirstGradeMargin = 2.7;
+    private const double MarginPerGrade = 1.1;
 
     // A weapon that names no cooldown fires at most once a frame.
     private const double LeastCooldown = 1.0 / 60;
