@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Quillmarrow.Server.Accounts;
 using Quillmarrow.Server.Storage;
@@ -46,8 +47,14 @@ public sealed class TurnTests : ServerTest
         }
         Beat();
         var allocated = Enumerable.Range(0, 5).Min(_ => Beat());
-        var size = realm.Run(world => world.Require(userId).State.Json.Length);
-        Assert.InRange(allocated, 0, size);
+        var state = realm.Run(world => world.Require(userId).State.Json);
+        Assert.InRange(allocated, 0, state.Length);
+        // The buffer holds what the serializer makes of the account on its own, so an unchanged account compares equal.
+        var account = JsonSerializer.Deserialize<Account>(state, Wire.Json.Options)!;
+        Assert.Equal(
+            JsonSerializer.SerializeToUtf8Bytes(account, Wire.Json.Options),
+            Wire.Json.Scratch(account).ToArray()
+        );
     }
 
     [Fact]
