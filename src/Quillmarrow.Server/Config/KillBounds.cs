@@ -108,7 +108,7 @@ internal sealed class KillBounds
         if (_heroes.GetValueOrDefault(hero.HeroId)?["weapon"] is not JsonObject weapon)
             return 0;
         var volley = Math.Max(0, Number(weapon["count"], 1));
-        if (weapon["waveType"]?.GetValue<string>() == "wave")
+        if (Text(weapon["waveType"]) == "wave")
             volley *= Math.Max(0, Number(weapon["wave"], 1));
         var number = weapon["number"];
         var shot = Number(number?["baseValue"]) + Number(number?["ratioValue"]) * attack;
@@ -143,7 +143,7 @@ internal sealed class KillBounds
             return 1;
         return rooms
             .SelectMany(room =>
-                (tables?[room["health"]?.GetValue<string>() ?? "normal"] as JsonArray ?? [])
+                (tables?[Text(room["health"]) ?? "normal"] as JsonArray ?? [])
                     .Select(entry => Number(entry?["health"]))
                     .Select(rate => rate > 0 ? rate : 1)
                     .DefaultIfEmpty(1)
@@ -162,7 +162,7 @@ internal sealed class KillBounds
             : enemies.First(entry => entry.Value == enemy).Key;
 
     private static JsonObject? Parent(JsonObject enemies, JsonObject enemy) =>
-        enemy["extends"]?.GetValue<string>() is { } name ? enemies[name] as JsonObject : null;
+        Text(enemy["extends"]) is { } name ? enemies[name] as JsonObject : null;
 
     private static IEnumerable<(int Id, JsonNode Kind)> Entries(JsonNode? table) =>
         (table as JsonObject ?? [])
@@ -170,6 +170,9 @@ internal sealed class KillBounds
             .Select(entry => (int.Parse(entry.Key), entry.Value!));
 
     private static int Int(JsonNode? node) => (int)Number(node);
+
+    private static string? Text(JsonNode? node) =>
+        node is JsonValue value && value.TryGetValue(out string? text) ? text : null;
 
     /// <summary>A number, or the greatest of a list of them (a value for each level).</summary>
     private static double Number(JsonNode? node, double absent = 0) =>
