@@ -81,7 +81,7 @@ public sealed class BossTimeTests(ITestOutputHelper output) : ServerTest
             Assert.True(Config.Kills.LeastHealthOfAnyBoss(areaId) > 0);
         }
         foreach (var heroId in Config.Heroes.Keys)
-            Assert.True(Config.Kills.GreatestDps(1, TeamOf(heroId, 0, 1, 1)) > 0, $"hero {heroId}");
+            Assert.True(double.IsFinite(Config.Kills.GreatestDps(1, TeamOf(heroId, 0, 1, 1))), $"hero {heroId}");
     }
 
     // A new pilot in the second area, with the hero and the pet that every pilot starts with, reports the board's own

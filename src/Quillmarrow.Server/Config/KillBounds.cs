@@ -94,7 +94,10 @@ internal sealed class KillBounds
             .Concat(team.Monsters.Select(pet => pet.Grade))
             .DefaultIfEmpty(1)
             .Max();
-        return Margin(grade) * _areaWeaponRate.GetValueOrDefault(areaId, 1) * Math.Max(weapon, double.Epsilon);
+        // A team whose weapon the rules cannot tell is held to nothing.
+        return weapon > 0
+            ? Margin(grade) * _areaWeaponRate.GetValueOrDefault(areaId, 1) * weapon
+            : double.PositiveInfinity;
     }
 
     public double HeroAttack(Hero hero) =>
