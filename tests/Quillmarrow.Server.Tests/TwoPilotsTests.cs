@@ -23,9 +23,13 @@ public sealed class TwoPilotsTests : ServerTest
         var sent = await Network(wren, "network/invite", wrenNet, new { To = $"[\"{mossNet.Id}\"]", Data = "{}" });
         var requestId = (string)sent["request"]!;
 
-        // Honour both ways.
+        // Honour both ways. The friend hears of the gift at once, with its state as the honour status gives it.
         var honour = Count(moss, "resourceHonour");
+        await Heard(moss);
         await wren.Do("resource/handselHonour", new { FriendId = $"[{moss.UserId}]" });
+        await moss.Do("Statistic/add");
+        var honourGift = moss.Pushes.Single(push => push.Act == "handselHonour").Data!["mine"]![$"{wren.UserId}"]!;
+        Assert.Equal((wren.UserId, 1), ((int)honourGift["userId"]!, (int)honourGift["status"]!));
         await moss.Do("resource/acceptHonour", new { FriendId = $"[{wren.UserId}]" });
         Assert.True(Count(moss, "resourceHonour") > honour);
 

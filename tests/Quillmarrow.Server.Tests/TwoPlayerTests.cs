@@ -301,6 +301,53 @@ public sealed class TwoPlayerTests : ServerTest
         );
     }
 
+    [Fact]
+    public async Task A_newcomer_who_takes_up_an_invitation_code_is_paid_for_once_and_the_code_opens_once()
+    {
+        var wren = await Join();
+        var (wrenId, wrenKey) = await SignIn(wren);
+        await wren.Do("user/bindThirdId", new { ThirdType = "facebook", ThirdId = wrenId });
+        var sent = await Network(wren, "network/invite", wrenId, wrenKey, new { To = "[\"newPilot\"]", Data = "{}" });
+        var (code, requestId) = ((string)sent["code"]!, (string)sent["request"]!);
+        var waitingId = (string)sent["to"]![0]!;
+        Assert.Matches("^[A-Z2-9]{4}-[A-Z2-9]{4}$", code);
+        await wren.Do(
+            "friend/addRequest",
+            new
+            {
+                FromId = wrenId,
+                ToId = waitingId,
+                RequestId = requestId,
+            }
+        );
+        Wait(60);
+
+        // The newcomer types the code as it comes, and the network's account that waited with it is hers.
+        var fern = await Join("Fern");
+        var taken = await fern.Post("network/signIn", new { Code = code.ToLowerInvariant().Replace("-", " ") });
+        Assert.Equal(0, taken.Ret);
+        var (fernId, fernKey) = ((string)taken.Data!["id"]!, (string)taken.Data!["token"]!);
+        Assert.Equal(waitingId, fernId);
+        var waiting = (await Network(fern, "network/appRequests", fernId, fernKey))["data"]![0]!;
+        Assert.Equal((requestId, wrenId), ((string?)waiting["id"], (string?)waiting["from"]!["id"]));
+        var again = await fern.Post("network/signIn", new { Code = code });
+        Assert.Equal((int)ErrorCode.WrongGiftCode, again.Ret);
+
+        await fern.Do("user/bindThirdId", new { ThirdType = "facebook", ThirdId = fernId });
+        await fern.Do("friend/completeRequest", new { FromId = wrenId, RequestId = requestId });
+        await fern.Do("friend/completeRequest", new { FromId = wrenId, RequestId = requestId });
+        Assert.Equal(["friendMessage/addInviteReward"], await Heard(wren));
+        await wren.Do("friend/claimInviteReward", new { Count = "[1]", CountReward = 0 });
+        await Refused(
+            ErrorCode.NoInviteReward,
+            wren,
+            "friend/claimInviteReward",
+            new { Count = "[2]", CountReward = 0 }
+        );
+        await Network(fern, "network/deleteRequest", fernId, fernKey, new { RequestId = $"{requestId}_{fernId}" });
+        Assert.Empty((await Network(fern, "network/appRequests", fernId, fernKey))["data"]!.AsArray());
+    }
+
     private static async Task<(string Id, string Token)> SignIn(WireClient client)
     {
         var reply = await client.Post("network/signIn", new { });

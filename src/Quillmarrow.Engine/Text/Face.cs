@@ -14,8 +14,11 @@ internal sealed class Face
     private const float GlyphResolution = 1.3f;
 
     // From bold (700) to black (900): a fortieth of an em all round, about what lies between the game's own two weights;
-    // never more, however light the font at hand, so that the counters of dense letters stay open.
+    // never more, however light the font at hand, so that the counters of dense letters stay open. Chinese characters
+    // pack up to a dozen strokes into an em, with gaps between them of a twentieth of an em or less: they take a little
+    // weight, so that they stand beside black lettering, and keep the gaps.
     private const float MostEmbolden = 0.025f;
+    private const float MostEmboldenOfDense = 0.006f;
     private const float EmboldenPerWeight = MostEmbolden / 200;
 
     private static readonly Dictionary<FontWeight, Face> Bundled = [];
@@ -112,12 +115,20 @@ internal sealed class Face
             is not { } typeface
         )
             return null;
-        var embolden = Math.Clamp(((int)asked - typeface.FontWeight) * EmboldenPerWeight, 0, MostEmbolden);
+        var embolden = Math.Clamp(
+            ((int)asked - typeface.FontWeight) * EmboldenPerWeight,
+            0,
+            IsDense(character) ? MostEmboldenOfDense : MostEmbolden
+        );
         var key = (typeface.FamilyName, typeface.FontWeight, embolden);
         if (!Installed.TryGetValue(key, out var face))
             Installed[key] = face = new Face(typeface, embolden);
         return face;
     }
+
+    /// <summary>Ideographs, kana and Hangul.</summary>
+    private static bool IsDense(int character) =>
+        character is (>= 0x2E80 and <= 0x9FFF) or (>= 0xAC00 and <= 0xD7AF) or (>= 0xF900 and <= 0xFAFF) or >= 0x20000;
 
     private Sprite? MakeSprite(ushort glyph, int growth, string name)
     {

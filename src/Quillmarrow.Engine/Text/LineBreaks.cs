@@ -10,7 +10,10 @@ internal static class LineBreaks
     private const float Slack = 0.01f;
 
     /// <summary>Finds the glyph after the last of the line that begins at <paramref name="start"/>.</summary>
-    public static int EndOfLine(ReadOnlySpan<Glyph> glyphs, int start, float maxWidth)
+    /// <param name="wordStarts">
+    /// Where the words of a script without spaces begin, by place in the text (<see cref="WordBoundaries"/>).
+    /// </param>
+    public static int EndOfLine(ReadOnlySpan<Glyph> glyphs, int start, float maxWidth, bool[]? wordStarts = null)
     {
         int word = start,
             cluster = start;
@@ -22,7 +25,7 @@ internal static class LineBreaks
             if (i > start && glyphs[i].Index != glyphs[i - 1].Index)
             {
                 cluster = i;
-                if (MayBreak(glyphs[i - 1].Character, glyphs[i].Character))
+                if (MayBreak(glyphs[i - 1].Character, glyphs[i].Character, wordStarts?[glyphs[i].Index] == true))
                     word = i;
             }
             width += glyphs[i].Advance;
@@ -32,7 +35,7 @@ internal static class LineBreaks
         return glyphs.Length;
     }
 
-    private static bool MayBreak(char before, char after) =>
+    private static bool MayBreak(char before, char after, bool startsWord) =>
         after != ' '
         && !NeverFirst.Contains(after)
         && !NeverLast.Contains(before)
@@ -40,17 +43,9 @@ internal static class LineBreaks
             before is ' ' or '-' or '\u200B'
             || StandsAlone(before)
             || StandsAlone(after)
-            || BeginsThaiSyllable(after)
-            || EndsThaiSyllable(before)
+            || (WordBoundaries.RunsTogether(before) || WordBoundaries.RunsTogether(after)) && startsWord
         );
 
     /// <summary>Ideographs, kana and inline pictures.</summary>
     private static bool StandsAlone(char c) => c is (>= '\u2E80' and <= '\u9FFF') or >= '\uF900';
-
-    // Thai puts no spaces between words. Short of a dictionary, a line may end before the vowels written ahead of their
-    // consonant, and after the short vowel and the marks that close a syllable; failing those, between two clusters,
-    // which never part a letter from the marks above and below it.
-    private static bool BeginsThaiSyllable(char c) => c is >= '\u0E40' and <= '\u0E44';
-
-    private static bool EndsThaiSyllable(char c) => c is '\u0E30' or '\u0E2F' or '\u0E46';
 }

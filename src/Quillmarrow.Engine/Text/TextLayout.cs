@@ -37,9 +37,12 @@ public sealed class TextLayout
         _glyphs = [.. TextShaper.Shape(_runs)];
         Length = _runs.Sum(run => run.Text.Length);
         var top = 0f;
+        var wordStarts = float.IsFinite(maxWidth)
+            ? WordBoundaries.Find(string.Concat(_runs.Select(run => run.Text)))
+            : null;
         for (int start = 0, end; start < _glyphs.Length; start = end)
         {
-            end = LineBreaks.EndOfLine(_glyphs, start, maxWidth);
+            end = LineBreaks.EndOfLine(_glyphs, start, maxWidth, wordStarts);
             _lines.Add(MeasureLine(start, end, top));
             top = _lines[^1].Bottom + lineSpacing;
         }

@@ -29,6 +29,18 @@ internal static class ResourceModule
             Refusal.Unless(Outgoing(player, friend.Id) == GiftStatus.None, ErrorCode.HonourAlreadyGiven);
             GiftsOf(player, friend.Id).Sent = player.Today;
             GiftsOf(friend, player.Id).Received = friend.Today;
+            // The friend's open window shows the gift at once.
+            friend.Push(
+                "friendMessage",
+                "handselHonour",
+                new
+                {
+                    Mine = new Dictionary<int, object>
+                    {
+                        [player.Id] = new { UserId = player.Id, Status = Incoming(friend, player.Id) },
+                    },
+                }
+            );
         }
         return new { Status = Statuses(player, Outgoing) };
     }

@@ -119,13 +119,16 @@ internal static class SocialModule
         var invitations = player.Account.Invitations;
         if (invitations.Exists(invitation => invitation.RequestId == requestId))
             return player.Changed();
-        // The network delivers invitations only to its accounts that are pilots here already.
-        var store = request.World.Store;
+        // The network delivers invitations only to its accounts that are other pilots here already, and to those that
+        // it made for this player's invitations by code.
+        var (store, self) = (request.World.Store, player.Data.User.FacebookId);
         invitations.AddRange(
             sent.Text("toId", 4096)
                 .Split(',')
                 .Distinct()
-                .Where(to => store.FindLink(Facebook, to) is { } user && user != player.Id)
+                .Where(to =>
+                    store.FindLink(Facebook, to) is { } user ? user != player.Id : store.MadeForInvitation(to, self)
+                )
                 .Select(to => new Invitation(requestId, to, request.Now))
         );
         invitations.RemoveRange(0, Math.Max(0, invitations.Count - MaxOpenInvitations));

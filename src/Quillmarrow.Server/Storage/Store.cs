@@ -16,6 +16,9 @@ internal sealed partial class Store : Database
         CREATE INDEX IF NOT EXISTS pushes_by_user ON pushes (user);
         CREATE TABLE IF NOT EXISTS links (type TEXT, external TEXT, user INTEGER NOT NULL, PRIMARY KEY (type, external));
         CREATE TABLE IF NOT EXISTS network (id TEXT PRIMARY KEY, token TEXT NOT NULL, created INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS network_codes (code TEXT PRIMARY KEY, id TEXT NOT NULL UNIQUE, sender TEXT NOT NULL,
+            request TEXT, taken INTEGER NOT NULL DEFAULT 0, created INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS network_codes_by_sender ON network_codes (sender, taken);
         CREATE TABLE IF NOT EXISTS avatars (file TEXT PRIMARY KEY, png BLOB NOT NULL);
         CREATE TABLE IF NOT EXISTS results (board INTEGER, cycle INTEGER, user INTEGER, merit REAL NOT NULL, team TEXT NOT NULL,
             settled INTEGER NOT NULL DEFAULT 0, PRIMARY KEY (board, cycle, user));

@@ -27,6 +27,9 @@ internal sealed class NameAudit
     /// <summary>Keys of the settings in which code names the class that is to be made from them.</summary>
     private static readonly string[] ClassKeys = ["className"];
 
+    /// <summary>The key of a unit's settings that names the skeleton which the unit loads for itself.</summary>
+    private const string OwnSkeletonKey = "skeletonKey";
+
     private readonly Kind _kind;
     private readonly List<SyntaxTree> _trees;
     private readonly Dictionary<string, List<TypeDeclarationSyntax>> _types = [];
@@ -79,6 +82,28 @@ internal sealed class NameAudit
     {
         var names = all.ToList();
         return Walk(audited, (call, written) => AuditExisting(call, written, exists, names));
+    }
+
+    /// <summary>
+    /// What is wrong in the files whose path passes the test, one line for each fault: a skeleton that a call takes
+    /// from the battle's cache without loading it (<c>load: false</c>) must be one that the battle has loaded before:
+    /// one that configuration has it load (<paramref name="prepared"/>), or one that code loads by a name written in
+    /// it. A name with gaps must fit one such of <paramref name="all"/>.
+    /// </summary>
+    public IReadOnlyList<string> AuditUnprepared(
+        Func<string, bool> audited,
+        IReadOnlySet<string> prepared,
+        IEnumerable<string> all
+    )
+    {
+        var loaded = Loaded(audited);
+        bool Ready(string name) => prepared.Contains(name) || loaded.Contains(name);
+        var names = all.Where(Ready).ToList();
+        return Walk(audited, (call, written) =>
+        {
+            if (LoadsNothing(call))
+                AuditUnloaded(call, written, Ready, names);
+        });
     }
 
     private List<string> Walk(Func<string, bool> audited, Action<SyntaxNode, ExpressionSyntax> auditName)
@@ -261,6 +286,62 @@ internal sealed class NameAudit
                 Gapped { Pattern: var pattern } when !all.Exists(pattern.IsMatch) =>
                     $"{where}: {holder} {_kind.Verb} {_kind.Noun}s named like {pattern}, but there is none",
                 Forwarded forwarded => Unmarked(where, holder, forwarded),
+                _ => null,
+            };
+            if (fault is not null)
+                _faults.Add(fault);
+        }
+    }
+
+    /// <summary>The skeletons that the files whose path passes the test load by a name written in them.</summary>
+    private HashSet<string> Loaded(Func<string, bool> audited)
+    {
+        HashSet<string> loaded = new(StringComparer.Ordinal);
+        void Add(SyntaxNode place, ExpressionSyntax name) =>
+            loaded.UnionWith(Written(name, place, []).OfType<Text>().Select(text => text.Value));
+        foreach (var tree in _trees.Where(tree => audited(tree.FilePath)))
+        {
+            foreach (var node in tree.GetRoot().DescendantNodes())
+            {
+                if (node is InvocationExpressionSyntax invocation && !LoadsNothing(invocation))
+                    AuditCall(invocation, CalledName(invocation), invocation.ArgumentList, Add);
+                // A unit made with these settings loads its own skeleton.
+                else if (
+                    node
+                        is AssignmentExpressionSyntax
+                        {
+                            Left: ElementAccessExpressionSyntax { ArgumentList.Arguments: [var key] },
+                            Right: var given,
+                        }
+                    && key.Expression is LiteralExpressionSyntax { Token.ValueText: OwnSkeletonKey }
+                )
+                    Add(node, given);
+            }
+        }
+        return loaded;
+    }
+
+    private static bool LoadsNothing(SyntaxNode call) =>
+        call is InvocationExpressionSyntax { ArgumentList.Arguments: var arguments }
+        && arguments.Any(argument =>
+            argument.NameColon?.Name.Identifier.Text == "load"
+            && argument.Expression.IsKind(SyntaxKind.FalseLiteralExpression)
+        );
+
+    // A name passed on from a parameter is audited where the parameter is given one.
+    private void AuditUnloaded(SyntaxNode call, ExpressionSyntax name, Func<string, bool> prepared, List<string> all)
+    {
+        var holder = HoldersOf(call).FirstOrDefault()?.Identifier.Text ?? "the file";
+        var where = Where(call);
+        foreach (var written in Written(name, call, []))
+        {
+            NamesSeen++;
+            var fault = written switch
+            {
+                Text { Value: var value } when !prepared(value) =>
+                    $"{where}: {holder} takes the skeleton \"{value}\" without loading it, but nothing prepares it for the battle",
+                Gapped { Pattern: var pattern } when !all.Exists(pattern.IsMatch) =>
+                    $"{where}: {holder} takes skeletons named like {pattern} without loading them, but nothing prepares one for the battle",
                 _ => null,
             };
             if (fault is not null)

@@ -1,6 +1,7 @@
 using GamePlay;
 using Quillmarrow.Engine.Audio;
 using Quillmarrow.Engine.Skeletons;
+using Quillmarrow.Tools.Battle;
 
 namespace Quillmarrow.Tools.Checks;
 
@@ -28,6 +29,12 @@ internal sealed class SkeletonCheck : IContentCheck
             Log.Warning(
                 $"Classes name {undrawn.Count} skeletons that are not drawn yet: {string.Join("; ", undrawn)}."
             );
+        // A skeleton that code takes from the battle's cache without loading it would show nothing.
+        var unprepared = CodeClassCheck
+            .ReadGame(NameAudit.Skeletons)
+            .AuditUnprepared(_ => true, BattleSkeletons.Prepared, SkeletonLibrary.Names);
+        foreach (var fault in unprepared)
+            Log.Error(fault);
         return $"{models.Count} skeletons with {models.Sum(model => model.Clips.Count)} animations; {inPlay.Count(SkeletonLibrary.Has)} that a battle loads by name";
     }
 

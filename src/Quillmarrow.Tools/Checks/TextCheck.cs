@@ -131,8 +131,8 @@ internal sealed partial class TextCheck : IContentCheck
     }
 
     // A word drawn into a picture shows in every language, so pictures keep to numbers, signs and marks such as "XP".
-    // A skeleton that says something says a text of the tables ("say="), which each language words for itself; one
-    // that spells its words out says them in English and in Chinese, each in a part of its own.
+    // A skeleton that says something says a text of the tables ("say="), which each language words for itself: one
+    // that spells its words out would show them in one language to all.
     private static int CheckDrawnWords()
     {
         var count = 0;
@@ -159,17 +159,10 @@ internal sealed partial class TextCheck : IContentCheck
                     .Where(word => !word.Contains('$'))
                     .ToList();
                 count += words.Count;
-                var chinese = words.Where(TextTables.IsChinese).ToList();
-                if (chinese.Count == 0)
-                {
-                    foreach (var word in words.Where(IsWord))
-                        Log.Error($"{path}: {skeleton.Name} says \"{word}\" with no part that says it in Chinese.");
-                }
-                else if (!words.Any(IsWord))
-                {
-                    foreach (var word in chinese)
-                        Log.Error($"{path}: {skeleton.Name} says \"{word}\" with no part that says it in English.");
-                }
+                foreach (var word in words.Where(word => IsWord(word) || TextTables.IsChinese(word)))
+                    Log.Error(
+                        $"{path}: {skeleton.Name} spells out \"{word}\" in every language; let it say a text of the tables (say=)."
+                    );
             }
         }
         return count;

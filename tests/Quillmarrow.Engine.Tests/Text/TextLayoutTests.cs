@@ -13,9 +13,12 @@ public sealed class TextLayoutTests
     [InlineData("oooooo", "oooo", "oooo|oo")] // a word that cannot fit is cut
     [InlineData("a\n\nb", "a long line", "a\n|\n|b")]
     [InlineData("天空很蓝。好", "天空很蓝", "天空很|蓝。好")] // a full stop never starts a line
+    // Thai, which has no spaces, breaks between the words that the dictionary finds, never inside a word that fits.
     [InlineData("ที่นี่เรา", "ที่นี่เร", "ที่นี่|เรา")]
-    [InlineData("ปะทะกัน", "ปะทะกั", "ปะทะ|กัน")] // after a short vowel, rather than inside a syllable
-    [InlineData("กั้นน้ำ", "กั้นน้", "กั้น|น้ำ")] // no rule fits: between clusters, never between a letter and its marks
+    [InlineData("ปะทะกัน", "ปะทะกั", "ปะทะ|กัน")]
+    [InlineData("เลเซอร์ด้านหน้า", "เลเซอร์ด้านห", "เลเซอร์ด้าน|หน้า")]
+    [InlineData("ยิงเลเซอร์", "ยิงเลเซอ", "ยิง|เลเซอร์")]
+    [InlineData("เลเซอร์", "เลเซ", "เลเซ|อร์")] // a word longer than the line is cut between clusters, never off its marks
     [InlineData("ab", "", "a|b")]
     public void Lines_break_where_a_reader_expects(string text, string widthOf, string expected)
     {
@@ -85,6 +88,18 @@ public sealed class TextLayoutTests
             return face.SpriteOf((ushort)face.Shape("天").Codepoints[0], 0, '天')!.Width;
         }
         Assert.True(Width(FontWeight.Black) > Width(FontWeight.Bold));
+    }
+
+    [Fact]
+    public void A_dense_Chinese_character_in_black_keeps_the_gaps_between_its_strokes()
+    {
+        // 重 crosses a line a third of the way across with six strokes or more, one above the other.
+        var layout = new TextLayout("重", new TextStyle(60) { Weight = FontWeight.Black });
+        var (width, height) = ((int)layout.Width, (int)layout.Height);
+        var texture = Texture.Render(width, height, painter => layout.Draw(painter, Vector2.Zero));
+        var inked = Enumerable.Range(0, height).Select(y => texture.GetPixel(width / 3, y).A > 0.5f).ToList();
+        var strokes = inked.Where((isInked, y) => isInked && (y == 0 || !inked[y - 1])).Count();
+        Assert.True(strokes >= 6, $"{strokes} strokes cross 重");
     }
 
     [Fact]

@@ -52,6 +52,15 @@ public sealed class UiTextTests : UiTest
     }
 
     [Fact]
+    public void An_outline_that_is_not_set_keeps_to_the_same_share_of_any_font_size()
+    {
+        float Share(float size) => new TextBlock { FontSize = size }.OutlineWidth / size;
+        Assert.Equal(Share(96), Share(24), 0.001f);
+        Assert.Equal(3f, new TextBlock { FontSize = 24, OutlineWidth = 3 }.OutlineWidth);
+        Assert.Equal(0f, new TextBlock { FontSize = 24, OutlineColor = Color.Clear }.OutlineWidth);
+    }
+
+    [Fact]
     public void A_typewriter_takes_one_step_for_each_character_but_none_for_tags()
     {
         var typewriter = new Typewriter(new RichTextBlock { Text = "[color=#f00]abc[/color]" });

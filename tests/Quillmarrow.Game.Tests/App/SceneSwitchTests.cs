@@ -30,6 +30,23 @@ public sealed class SceneSwitchTests : GameTest
         Assert.Null(CacheManager.GetSkeletonDataAsset("eft_ui_18"));
     }
 
+    [Fact]
+    public void The_home_scene_starts_with_the_gift_pack_button_hidden_until_the_button_finds_an_offer()
+    {
+        var home = new Entity("home").Add<EduController>();
+        var view = (Desc_EduMain.UI_EduMainNode)home.Entity.Get<UiPanel>()!.Ui!;
+        Assert.Null(Global.EduMainNode);
+        // As the button stands while an offer runs.
+        view.m_giftPackButton.Visible = true;
+        RunFrames();
+
+        Assert.Same(view, Global.EduMainNode);
+        Assert.False(view.m_giftPackButton.Visible);
+        home.Entity.Destroy();
+        // No one has logged in, so the home screen's ship finds no ship.
+        Assert.All(TakeErrors(), error => Assert.Contains("ship", error));
+    }
+
     [Theory]
     [InlineData(60, true)]
     [InlineData(59, false)]

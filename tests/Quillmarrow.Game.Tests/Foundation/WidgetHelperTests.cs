@@ -32,6 +32,17 @@ public class WidgetHelperTests : GameTest
     }
 
     [Fact]
+    public void A_soft_movement_of_the_screens_runs_on_the_sampled_curve()
+    {
+        var node = UiRoot.Instance.Add(new Panel());
+        var curve = new CurveEase(0.25f, 0, 0.75f, 1).Ease;
+        node.MoveXTo(100, 1).Softly();
+        // Eight frames in, between the curve's first two samples, where the exact curve lies lower.
+        RunFrames(8);
+        Assert.Equal(100 * curve(8 / 60f), node.X, 0.05f);
+    }
+
+    [Fact]
     public void A_hosted_skeleton_plays_on_unchanged_after_its_shape_was_off_the_screen()
     {
         var glow = SkeletonInit.getSkeletonAnimationGGraph("flyer", 2)!;

@@ -345,9 +345,41 @@ public sealed class RealServerTests : GameTest
         );
         Do(() => Fosterage.WebGetFosterageSlot(false));
         Assert.Equal(moss.UserId, Assert.Single(Fosterage.SlotDatas).Value.FriendId);
+        // The gift shows at once, in a friend list that is open, without asking the server.
+        var redrawn = 0;
+        NotificationCenter.Default.Register(FriendNotification.FriendDataReloadNotification, this, _ => redrawn++);
         Moss("resource/handselHonour", new { FriendId = $"[{Me}]" });
+        Assert.Equal(FriendDataDonateStatus.Donated, Friends.GetFriendById(moss.UserId)!.AcceptStatus);
+        Assert.True(redrawn > 0);
         Do(() => Resources.AcceptHonour([moss.UserId]));
         AssertSameAsFreshLogin();
+    }
+
+    [Fact]
+    public void A_friends_room_and_the_days_honour_show_as_they_are_after_fostering_and_a_friendship_made_again()
+    {
+        using var moss = Wait(() => WireClient.Register(_server.Address, "Moss"));
+        void Moss(string route, object? parameters = null) => Do(() => Wait(() => moss.Do(route, parameters)));
+        Stage.SetProgress(moss.UserId, 3, 2);
+        Do(() => Stage.SetProgress(Me, 3, 2));
+        Do(() => Friends.AddFriend(moss.UserId));
+        Moss("friend/confirmFriend", new { FriendId = Me, Agree = 1 });
+        FriendData Friend() => Friends.GetFriendById(moss.UserId)!;
+
+        // Moss's ship has room until the pet fills it, and again once it is recalled.
+        Assert.True(Friend().CanFoster);
+        Do(() => Fosterage.WebFosterMonster(1, moss.UserId, 1));
+        Assert.False(Friend().CanFoster);
+        Do(() => Fosterage.WebRemoveMonster(moss.UserId, 1));
+        Assert.True(Friend().CanFoster);
+
+        // Honour given today is still given when the friendship ends and is made again on the same day.
+        Do(() => Resources.HandselHonour([moss.UserId]));
+        Do(() => Friends.RemoveFriend(moss.UserId));
+        Moss("friend/addFriend", new { FriendId = Me });
+        Do(() => Friends.ConfirmFriend(moss.UserId, true));
+        Assert.Equal(FriendDataDonateStatus.Donated, Friend().DonateStatus);
+        Refused(ServerErrorCode.HAVE_HANDSEL_HONOUR_TO_FRIEND, () => Resources.HandselHonour([moss.UserId]));
     }
 
     private static T Wait<T>(Func<Task<T>> work) => Task.Run(work).GetAwaiter().GetResult();

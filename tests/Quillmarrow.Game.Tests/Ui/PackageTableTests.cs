@@ -118,6 +118,10 @@ public sealed class PackageTableTests : GameTest
         "Desc_AreaMap.UI_AreaMapNode.m_roadsEnd",
         "Desc_EduHeroMonster.UI_HeroUpgradeMain.m_tipsBackground",
         "Desc_EduHeroMonster.UI_MonsterUpgradeMain.m_tipsBackground",
+        "Desc_Login.UI_RegisteredNode.m_codeBackground",
+        "Desc_Login.UI_RegisteredNode.m_codeIcon",
+        "Desc_Login.UI_RegisteredNode.m_codeInput",
+        "Desc_Reward.UI_EspecialRewardNode.m_emptyLabel",
     ];
 
     [Fact]

@@ -10,6 +10,7 @@ public partial class TextBlock : Widget
     private const float LineHeight = 1.17f;
     private const float ShrinkStep = 0.93f;
     private const float SmallestWrappedScale = 0.3f;
+    private const float OutlineShare = 0.085f;
 
     private string _text = "";
     private TextStyle _style = new(48) { Color = Color.White, Weight = FontWeight.Black };
@@ -56,10 +57,13 @@ public partial class TextBlock : Widget
         set => Change(ref _style, _style with { OutlineColor = value });
     }
 
-    /// <summary>Until it is set, it grows with the font.</summary>
+    /// <summary>
+    /// Until it is set, a share of the font size, so that small lettering keeps the gaps between its strokes open, as
+    /// dense Chinese characters need.
+    /// </summary>
     public float OutlineWidth
     {
-        get => OutlineColor.A == 0 ? 0 : _outlineWidth ?? MathF.Round(2 + FontSize * 0.085f);
+        get => OutlineColor.A == 0 ? 0 : _outlineWidth ?? FontSize * OutlineShare;
         set => Change(ref _outlineWidth, value);
     }
 
@@ -102,6 +106,9 @@ public partial class TextBlock : Widget
     public float TextWidth => Layout.Width * _shrink;
 
     public float TextHeight => Layout.Height * _shrink;
+
+    /// <summary>The size of the letters as they are drawn, once the text has shrunk to fit its box.</summary>
+    public float ShownFontSize => Layout.Length == 0 ? FontSize : FontSize * _shrink;
 
     /// <summary>
     /// Whether the text as drawn reaches past its box, as a text that keeps its size and wraps past the box's height

@@ -92,6 +92,9 @@ public sealed class EduController()
         GlobalController.Instance.EduMainNode = MainView;
         BindButtons();
         adaptationWords();
+        // It shows itself once it finds an offer that runs.
+        MainView.m_giftPackButton.Visible = false;
+        MainView.m_giftPackButton.Clicked.Add(GiftPackEvent);
         (_buttonY2, _buttonY3) = (MainView.m_freeEnergyButton.Y, MainView.m_giftPackButton.Y);
         ReloadRightButton();
         RecordListReload();
@@ -217,7 +220,6 @@ public sealed class EduController()
         MainView.m_thirdIdBindButton.Clicked.Add(ThirdIdBindEvent);
         MainView.m_freeEnergyButton.Clicked.Add(FreeEnergyBtnEvent);
         MainView.m_facebookLikeButton.Clicked.Add(FacebookLikeEvent);
-        MainView.m_giftPackButton.Clicked.Add(GiftPackEvent);
     }
 
     private void Listen()

@@ -37,7 +37,7 @@ public sealed partial class FacebookManager
                 Post(FacebookNotification.AppRequestResult);
             }
             else if (answer.getString("request") is { } id)
-                RecordSent(id, answer.getList("to") ?? [], toList, requestType);
+                RecordSent(id, answer.getList("to") ?? [], toList, requestType, answer.getString("code"));
             if (answer is not null)
                 Ships.RemoveSocialPart();
         });
@@ -112,7 +112,13 @@ public sealed partial class FacebookManager
         });
     }
 
-    private void RecordSent(string id, LooseList recipients, IReadOnlyList<string> tokens, string requestType)
+    private void RecordSent(
+        string id,
+        LooseList recipients,
+        IReadOnlyList<string> tokens,
+        string requestType,
+        string? code
+    )
     {
         var data = new LooseMap
         {
@@ -123,10 +129,13 @@ public sealed partial class FacebookManager
             ["toId"] = string.Join(',', recipients),
             ["synced"] = false,
         };
+        if (code is not null)
+            data["code"] = code;
         SentRequests[id] = data;
         SaveUserData();
         foreach (var token in tokens)
-            GetInvitableFriendData(token)?.Invited = true;
+            if (GetInvitableFriendData(token) is { Standing: false } friend)
+                friend.Invited = true;
         Post(FacebookNotification.AppRequestResult, new FacebookRequestData(data));
         SyncRequest();
     }

@@ -21,6 +21,14 @@ public sealed class FacebookInvitableFriendData(LooseMap entry)
     public string? Url { get; } = FacebookManager.DeserializePictureURL(entry);
     public bool Invited { get; set; }
 
+    /// <summary>Stays to be invited again: the network's offer to invite someone who is not on it yet.</summary>
+    public bool Standing { get; } = entry.getBool("standing");
+
+    /// <summary>The pilot of the game server, when the network lists one, whose picture the game shows.</summary>
+    public int PilotId { get; } = entry.getInt("userId");
+    public string PilotAvatar { get; } = entry.getString("userAvatar") ?? "1";
+    public bool PilotVip { get; } = entry.getBool("hadVIP");
+
     public void AddAvatarCallback(Action<Texture> handler)
     {
         OnGetAvatar += handler;
@@ -41,6 +49,9 @@ public sealed class FacebookRequestData(LooseMap data)
     /// <summary>Several recipients are separated by commas.</summary>
     public string? ToId => data.getString("toId");
     public int RequestTime => data.getInt("requestTime");
+
+    /// <summary>The code by which someone who is not on the network yet takes up this sent invitation, if any.</summary>
+    public string? Code => data.getString("code");
 
     /// <summary>The game server knows of this sent invitation.</summary>
     public bool Synced

@@ -18,7 +18,13 @@ public sealed class ServerSocialNetwork : ISocialNetwork
         ["/me/apprequests"] = "appRequests",
     };
 
+    /// <summary>The recipient that stands for someone who is not on the network yet, invited by a code.</summary>
+    public const string NewPilot = "newPilot";
+
     private (string Id, string Token)? _session = NetworkCopy.Read();
+
+    /// <summary>An invitation's code, which the next sign-in takes up in place of the account kept here.</summary>
+    public string? InvitationCode { get; set; }
 
     public bool IsStarted { get; private set; }
 
@@ -35,7 +41,7 @@ public sealed class ServerSocialNetwork : ISocialNetwork
     public void LogIn(IReadOnlyList<string> permissions, Action<SocialReply> done) =>
         Ask(
             "signIn",
-            [],
+            InvitationCode is { Length: > 0 } code ? new() { ["code"] = code } : [],
             reply =>
             {
                 var (id, token) = (reply.getString("id"), reply.getString("token"));
@@ -45,6 +51,7 @@ public sealed class ServerSocialNetwork : ISocialNetwork
                     return;
                 }
                 _session = (id, token);
+                InvitationCode = null;
                 NetworkCopy.Save(id, token);
                 IsLoggedIn = true;
                 done(Answer(new LooseMap { ["id"] = id }));
@@ -61,7 +68,30 @@ public sealed class ServerSocialNetwork : ISocialNetwork
             done(Failed("Unknown path"));
             return;
         }
-        AskAsLoggedIn(action, [], done);
+        if (action == "invitableFriends")
+            AskAsLoggedIn(action, [], reply => done(WithNewPilot(reply)));
+        else
+            AskAsLoggedIn(action, [], done);
+    }
+
+    /// <summary>Offers first, with the pilots, to invite someone new by a code.</summary>
+    private static SocialReply WithNewPilot(SocialReply reply)
+    {
+        if (reply.Error is not null)
+            return reply;
+        var page = JsonParse.DeserializeObject<LooseMap>(reply.Json) ?? [];
+        LooseList pilots =
+        [
+            new LooseMap
+            {
+                ["id"] = NewPilot,
+                ["name"] = "Someone new".Localized(),
+                ["standing"] = true,
+            },
+        ];
+        pilots.AddRange(page.getList("data") ?? []);
+        page["data"] = pilots;
+        return Answer(page);
     }
 
     public void Delete(string id, Action<SocialReply> done) =>

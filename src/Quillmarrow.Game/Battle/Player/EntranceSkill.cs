@@ -26,8 +26,6 @@ public abstract class EntranceSkill<TStatus> : PhasedSkill<TStatus>
         var outside = unit.collisionSize.X / 2 + GapToScreen;
         player.direct = fromRight ? HeroDirect.Left : HeroDirect.Right;
         unit.setBodyPosition(target with { X = fromRight ? space.MaxX + outside : space.Position.X - outside });
-        // The art is wider than the body, and would poke into the picture.
-        unit.sa?.visible = false;
     }
 
     public override void update(float dt)
@@ -39,7 +37,6 @@ public abstract class EntranceSkill<TStatus> : PhasedSkill<TStatus>
 
     public override void stop()
     {
-        unit.sa?.visible = unit.visible;
         unit.addFixNextFunc(nameof(SteeredUnit.triggerFlyFloat));
         hold(-1);
         base.stop();
@@ -62,7 +59,6 @@ public abstract class EntranceSkill<TStatus> : PhasedSkill<TStatus>
         }
 
         unit.placeAtRest(battleData.startPoint);
-        unit.sa?.visible = unit.visible;
         if (same(entered, Over))
         {
             _normalOver = true;

@@ -123,6 +123,9 @@ public sealed partial class UserDataHandler
 
     public FriendData? GetUserSummaryData(int userId) => UserSummaryDatas.GetValueOrDefault(userId.ToKey());
 
+    /// <summary>Drops what is kept of a player who has changed, so that the next summary asks for it again.</summary>
+    public void ForgetUserSummary(int userId) => UserSummaryDatas.Remove(userId.ToKey());
+
     public void ReloadSummaryUsers(IReadOnlyDictionary<string, FriendData> datas)
     {
         foreach (var (key, summary) in datas)

@@ -139,8 +139,7 @@ public sealed class FosterageDataHandler() : DataHandler<FosterageDataHandler>("
                 if (reply.Map is { } placement)
                     AddFosteringData(placement);
                 BattlePrepareDataHandler.Instance.FixBattleTeamData();
-                // Whether the friend's ship still has room has changed; the friend list shows it.
-                FriendDataHandler.Instance.ReloadSummary(false);
+                AskAgainForRoom(friendId);
             })
             .AlwaysPostReply(FosterageNotification.FosterMonsterResult)
             .RequestStart();
@@ -152,10 +151,18 @@ public sealed class FosterageDataHandler() : DataHandler<FosterageDataHandler>("
             .Then(reply =>
             {
                 SettleHandler(reply.Map);
-                FriendDataHandler.Instance.ReloadSummary(false);
+                AskAgainForRoom(friendId);
             })
             .AlwaysPostReply(FosterageNotification.RemoveMonsterResult)
             .RequestStart();
+
+    // Whether the friend's ship still has room has changed, which the friend list shows: the summary kept of the
+    // friend is out of date, and is asked for again.
+    private static void AskAgainForRoom(int friendId)
+    {
+        UserDataHandler.Instance.ForgetUserSummary(friendId);
+        FriendDataHandler.Instance.ReloadSummary(false);
+    }
 
     public void WebExpandSlot(FosterageSlotExpandType type) =>
         Request("expandSlot")

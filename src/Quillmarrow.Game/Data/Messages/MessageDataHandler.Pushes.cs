@@ -42,6 +42,9 @@ public sealed partial class MessageDataHandler
             case (MessageModuleFriend, MessageActionAddInviteReward):
                 FriendDataHandler.Instance.SetFriends(data);
                 break;
+            case (MessageModuleFriend, MessageActionHandselHonour):
+                FriendDataHandler.Instance.ReloadAcceptData(data.getMap("mine"));
+                break;
             case (MessageModuleFriendBoss, MessageActionUpdate):
                 AddViewMessage(module, action);
                 FriendDataHandler.Instance.UpdateMessage(data);

@@ -23,6 +23,9 @@ public sealed partial class MessageDataHandler() : DataHandler<MessageDataHandle
     public const string MessageActionAddInviteReward = "addInviteReward";
     public const string MessageActionRemoveFriend = "removeFriend";
     public const string MessageActionCancelRequest = "cancelRequest";
+
+    /// <summary>A friend has sent honour: the data holds the player's gift states, as the honour status's "mine".</summary>
+    public const string MessageActionHandselHonour = "handselHonour";
     public const string MessageActionHelpMe = "helpMe";
     public const string MessageActionUpdate = "update";
     public const string MessageActionAddEmail = "addEmail";

@@ -63,7 +63,7 @@ public sealed partial class SpaceShipDataHandler
         Attack(opponentId, revengeListId, 0, SpaceShipNotification.RevengeEnd);
 
     /// <param name="opponentId">Whom to attack.</param>
-    /// <param name="surpriseRevenge">1 when the target comes from <see cref="RevengeList"/>, otherwise 0.</param>
+    /// <param name="surpriseRevenge">1 when the target was picked among those who attacked the player, otherwise 0.</param>
     public void WebSurpriseAttack(int opponentId, int surpriseRevenge) =>
         Attack(opponentId, 0, surpriseRevenge, SpaceShipNotification.SurpriseAttackFinishNotification);
 

@@ -319,11 +319,12 @@ public sealed class UnitDisplayTests : GameTest
         // No "rageTime": the display passes its rage moment at once.
         Assert.Equal(TimeDisplayStatus.NormalOver, clock.status);
 
-        var calm = label.Color;
+        var calm = Color.FromBytes(254, 161, 5);
+        Assert.Equal(calm, label.Color);
         _battle.RunUntil(() => enemy.currentShowDelay >= 4.9f, 10);
         Assert.Equal(calm, label.Color);
         _battle.RunUntil(() => enemy.currentShowDelay >= 5.5f, 2);
-        Assert.NotEqual(calm, label.Color);
+        Assert.Equal(new Color(1, 0, 0), label.Color);
 
         _battle.RunUntil(() => clock.status == TimeDisplayStatus.Win, 6);
         Assert.InRange(enemy.currentShowDelay, 10, 10.1f);
@@ -385,18 +386,20 @@ public sealed class UnitDisplayTests : GameTest
     }
 
     [Theory]
-    [InlineData(12.5f, ComputeMode.Add, null, "", "+12", 1)]
-    [InlineData(125, ComputeMode.Sub, null, "", "-125", 2)]
-    [InlineData(3, ComputeMode.Mul, null, "", "3", 2)]
-    [InlineData(7, ComputeMode.Add, TextColor.Yellow, "x", "x+7", 2)]
-    [InlineData(0, ComputeMode.Add, TextColor.FaintYellow, "Miss", "Miss", 2)]
-    public void A_floating_text_reads_prefix_sign_and_amount_to_the_even_whole_and_a_green_one_is_half_size(
+    [InlineData(12.5f, ComputeMode.Add, null, "", "+12", 1, "00ff00")]
+    [InlineData(125, ComputeMode.Sub, null, "", "-125", 2, "ff0000")]
+    [InlineData(3, ComputeMode.Mul, null, "", "3", 2, "ffffff")]
+    [InlineData(7, ComputeMode.Add, TextColor.Yellow, "x", "x+7", 2, "ffeb04")]
+    [InlineData(0, ComputeMode.Add, TextColor.FaintYellow, "Miss", "Miss", 2, "ffffff")]
+    [InlineData(0, ComputeMode.Add, TextColor.Red, "Miss", "Miss", 2, "ff0000")]
+    public void A_floating_text_reads_prefix_sign_and_amount_to_the_even_whole_in_its_colour_and_a_green_one_is_half_size(
         float change,
         ComputeMode mode,
         string? color,
         string text,
         string shown,
-        float scale
+        float scale,
+        string rgb
     )
     {
         var hero = _battle.Hero;
@@ -413,10 +416,10 @@ public sealed class UnitDisplayTests : GameTest
 
         var label = FloatingTexts().Single();
         Assert.Equal((shown, scale), (label.Text, label.Scale.X));
-        Assert.Equal(
-            color is null && mode == ComputeMode.Mul || color == TextColor.FaintYellow,
-            label.Color == Color.White
-        );
+        var painted = Convert.ToHexStringLower([
+            .. new[] { label.Color.R, label.Color.G, label.Color.B }.Select(part => (byte)MathF.Round(part * 255)),
+        ]);
+        Assert.Equal((rgb, 1f, Color.Black), (painted, label.OutlineWidth, label.OutlineColor));
         _battle.Run(0.76);
         Assert.Empty(FloatingTexts());
     }

@@ -71,6 +71,51 @@ public class BossFightTests : GameTest
         Assert.True(worst < 0, $"Its drawing reached {worst:0} pixels behind the HUD, centred at {worstAt}.");
     }
 
+    // Bosses whose figure reaches well beyond their hit shapes, with the parts that draw it: the singer's bouffant
+    // towers over hers.
+    [Theory]
+    [InlineData("trill", "armFar body head hairBouffant arm")]
+    public void A_boss_s_whole_figure_stays_clear_of_the_skill_buttons_and_the_clock(string name, string parts)
+    {
+        var boss = Enter(name);
+        var (worst, worstAt) = (float.MinValue, Vector2.Zero);
+        for (var step = 0; step < 500; step++)
+        {
+            if (step == 150)
+                Wound(boss, 0.5f);
+            _battle.Run(0.1);
+            if (FigureBox(boss, parts.Split(' ')) is not { } drawn)
+                continue;
+            if (Corners().Max(corner => Overlap(drawn, corner)) is var depth && depth > worst)
+                (worst, worstAt) = (depth, drawn.Center);
+        }
+        Assert.True(worst < 0, $"Its figure reached {worst:0} pixels behind the HUD, centred at {worstAt}.");
+    }
+
+    /// <summary>The box round the pictures of the named parts of a unit's skeleton, in the picture.</summary>
+    private static Rect? FigureBox(Unit unit, string[] parts)
+    {
+        if (unit.sa is not { } sa)
+            return null;
+        Span<Vector2> corners = stackalloc Vector2[16];
+        Rect? box = null;
+        foreach (var part in parts)
+        {
+            if (sa.FindBone(part) is not { Attachment: not null } bone)
+                continue;
+            var count = bone.GetCorners(corners);
+            foreach (var corner in corners[..count])
+            {
+                var point = new Rect(
+                    Camera.Main!.WorldToScreen(sa.convertToWorldSpace(new Vector3(corner, 0)).xy()),
+                    Vector2.Zero
+                );
+                box = box?.Union(point) ?? point;
+            }
+        }
+        return box;
+    }
+
     // The mini bosses of the areas' rounds, the second ones too, and two bosses beside them: only a boss's death moves
     // the count that a flight's kill-boss steps follow.
     [Theory]
@@ -118,8 +163,43 @@ public class BossFightTests : GameTest
     }
 
     /// <summary>
+    /// The minions and elites of every area, in each of their variants: those that a boss calls are watched with it.
+    /// </summary>
+    public static TheoryData<string> Enemies =>
+        new(
+            """
+            stinger stingerHigh stingerLow stingerZigzag puffcap grump grumpLow bomblet bombletDiver rocket peeper
+            peeperHigh peeperLow snapper rook rookLow shard shardLow spinner spinnerGuard ironclad hexmoth witchling
+            witchlingLow mamaGulp blip croakwell croakwellHigh jinglet jingletLow jingletRunner squealer squealerLow
+            pomlet pomletLow gloopling glooplingHigh glooplingLow pigGuard pigGuardHigh pigGuardLow bat batHigh
+            batLow deckhand deckhandHigh deckhandLow chorister choristerHigh fletch fletchHigh fletchLow
+            fletchBouncer fletchCaptain fletchling ribbit ribbitHigh ribbitLow ribbitHopper tadpole sudsy maitre
+            kasa pebble kitsuneShade lanternElite lanternEliteLow flitter flitterWavy flitterFar gloopaElite
+            """.Split((char[])[' ', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+        );
+
+    [Theory]
+    [MemberData(nameof(Enemies))]
+    public void An_enemy_never_stands_behind_the_skill_buttons_or_the_pause_button_and_the_clock(string name)
+    {
+        var enemy = _battle.SpawnEnemy(name);
+        var (worst, worstAt) = (float.MinValue, Vector2.Zero);
+        // From its entrance to its exit, wounded halfway through, which moves an elite on to its second stage.
+        for (var step = 0; step < 250 && enemy.nodeExist; step++)
+        {
+            if (step == 100)
+                Wound(enemy, 0.5f);
+            _battle.Run(0.1);
+            if (HasBody(enemy) && ReachIntoHud(enemy) is var reach && reach.Depth > worst)
+                (worst, worstAt) = (reach.Depth, reach.Centre);
+        }
+        Assert.True(worst < 0, $"Its drawing reached {worst:0} pixels behind the HUD, centred at {worstAt}.");
+    }
+
+    /// <summary>
     /// How deep the drawing of a figure reaches behind the skill buttons in the bottom right corner, or behind the
-    /// fight's clock in the top right one, in pixels of the picture: below zero while it keeps clear.
+    /// fight's clock and the pause button in the top right one, in pixels of the picture: below zero while it keeps
+    /// clear.
     /// </summary>
     /// <param name="withBossBar">
     /// Also the boss's health bar under the top edge, whose right end the big figures on the right meet only with a
@@ -127,25 +207,32 @@ public class BossFightTests : GameTest
     /// </param>
     private (float Depth, Vector2 Centre) ReachIntoHud(Unit unit, bool withBossBar = false)
     {
-        var screen = Display.Size;
-        var buttons = UiInspector.ScreenBox(_battle.Node.skillBox.heroSkillBox);
-        var buttonsLeft = UiInspector.ScreenBox(_battle.Node.skillBox.itemBox).X;
-        var hud = _battle.Node.baseUI.uiNode;
-        var clock = UiInspector.ScreenBox(hud.m_bossTimeNode);
-        Rect[] corners =
-        [
-            Rect.FromEdges(buttonsLeft, buttons.Y, screen.X, screen.Y),
-            Rect.FromEdges(clock.X, 0, screen.X, clock.MaxY),
-        ];
+        var corners = Corners();
         if (withBossBar)
         {
-            var bar = UiInspector.ScreenBox(hud.m_eventRewardNode);
+            var bar = UiInspector.ScreenBox(_battle.Node.baseUI.uiNode.m_eventRewardNode);
             corners = [.. corners, Rect.FromEdges(bar.X, 0, bar.MaxX, bar.MaxY)];
         }
         return DrawnParts(unit)
             .Select(part => (Depth: corners.Max(corner => Overlap(part, corner)), part.Center))
             .DefaultIfEmpty((Depth: float.MinValue, Center: Vector2.Zero))
             .MaxBy(reach => reach.Depth);
+    }
+
+    /// <summary>The skill buttons in the bottom right corner, and the clock and the pause button in the top right one.</summary>
+    private Rect[] Corners()
+    {
+        var screen = Display.Size;
+        var buttons = UiInspector.ScreenBox(_battle.Node.skillBox.heroSkillBox);
+        var buttonsLeft = UiInspector.ScreenBox(_battle.Node.skillBox.itemBox).X;
+        var hud = _battle.Node.baseUI.uiNode;
+        var clock = UiInspector.ScreenBox(hud.m_bossTimeNode);
+        var pause = UiInspector.ScreenBox(hud.m_settingButton);
+        return
+        [
+            Rect.FromEdges(buttonsLeft, buttons.Y, screen.X, screen.Y),
+            Rect.FromEdges(MathF.Min(clock.X, pause.X), 0, screen.X, MathF.Max(clock.MaxY, pause.MaxY)),
+        ];
     }
 
     private static float Overlap(Rect a, Rect b) =>

@@ -44,6 +44,28 @@ public class FormationTests : GameTest
         );
     }
 
+    [Fact]
+    public void An_orbit_that_a_member_rides_is_kept_for_its_path_which_reads_the_skeleton_in_flight()
+    {
+        KeyReads.Start();
+        try
+        {
+            DataUtils.Instance.plistClear();
+            Expand("{'type':'orbit','orbit':'snake','count':2}");
+        }
+        finally
+        {
+            KeyReads.Stop();
+        }
+
+        // The formation reads only where the bones start and how many there are; "key" and "animation" are the path's.
+        // The table's own keys are the names that groups look orbits up by.
+        Assert.DoesNotContain(KeyReads.Unreads(), unread =>
+            unread.File.EndsWith("BossOrbitSky.json") && unread.Place == "/snake"
+        );
+        Assert.True(KeyReads.Coverage(map => map.File.EndsWith("BossOrbitSky.json")).Kept > 0);
+    }
+
     /// <summary>A member that never shows, or never goes, would hold its wave up.</summary>
     [Fact]
     public void Every_enemy_of_every_formation_comes_into_view_and_is_got_rid_of()

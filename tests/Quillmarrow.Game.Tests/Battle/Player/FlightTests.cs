@@ -95,6 +95,20 @@ public sealed class FlightTests : GameTest
     }
 
     [Fact]
+    public void A_stick_push_at_the_rooms_edge_does_not_take_the_hero_out_of_the_room()
+    {
+        var battle = TestBattle.Start();
+        battle.RunFrames(2);
+        var hero = battle.Hero;
+        var space = battle.Data.spaceBox;
+        var edge = hero.getRoomAvailableVec(new Vector3(space.MaxX, hero.bodyCenter.Y, 0));
+        hero.setBodyPosition(edge);
+        hero.skillBoxGCMoveStart(new Vector3(1, 0, 0));
+        battle.RunFrames(60);
+        Assert.InRange(hero.bodyCenter.X, space.MinX, edge.X + 1);
+    }
+
+    [Fact]
     public void The_ships_flights_leave_any_other_unit_alone()
     {
         var battle = TestBattle.Start();

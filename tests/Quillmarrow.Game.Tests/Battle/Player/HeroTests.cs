@@ -286,6 +286,8 @@ public sealed class HeroTests : GameTest
         for (var frames = 0; !entrance.stopped; frames++)
         {
             Assert.InRange(frames, 0, 10 * Clock.FramesPerSecond);
+            // The entrance leaves the hero's picture as it is.
+            Assert.True(hero.sa!.visible);
             battle.RunFrames();
             if (entrance.status != seen[^1])
                 seen.Add(entrance.status);
@@ -320,6 +322,23 @@ public sealed class HeroTests : GameTest
         hero.triggerFail();
         battle.Run(0.1);
         Assert.DoesNotContain(hero.ui!.Children.OfType<TextBlock>(), label => label.Text == shown);
+    }
+
+    [Fact]
+    public void An_invincible_hero_is_drawn_as_it_always_is()
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet);
+        var hero = battle.Hero;
+        battle.Run(hero.changeTime + 1);
+        var before = hero.invincibleCount;
+        hero.triggerInvincibleEffect(1);
+        for (var frame = 0; frame < 20; frame++)
+        {
+            battle.RunFrames();
+            Assert.Equal((before + 1, 1f, true), (hero.invincibleCount, hero.sa!.opacity, hero.sa.visible));
+        }
+        battle.Run(1);
+        Assert.Equal(before, hero.invincibleCount);
     }
 
     // The hero's configuration can name operations to be called as it is made, and again as it is revived; a name

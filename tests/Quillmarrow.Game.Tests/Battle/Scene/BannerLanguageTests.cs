@@ -3,8 +3,8 @@ using GamePlay;
 namespace Quillmarrow.Game.Tests.Battle.Scene;
 
 /// <summary>
-/// The event banners have a Chinese take, which both Chinese languages choose; the speed-up and the round say their
-/// words through the texts, so they play the same animation in every language.
+/// The event banners have a Chinese take, which both Chinese languages choose; every banner says its words through the
+/// texts, so that each language reads its own, and the speed-up and the round play the same animation in all of them.
 /// </summary>
 public sealed class BannerLanguageTests : GameTest
 {
@@ -25,7 +25,7 @@ public sealed class BannerLanguageTests : GameTest
         Common.SetCurrentLanguage(language);
         var battle = TestBattle.Start();
         var hud = battle.Node.baseUI;
-        // A banner waits for the one before it, such as the first round's, to end.
+        // Past the first round's banner.
         Run(10);
 
         hud.eventStartAnimation(EventScene.Boss);
@@ -45,20 +45,24 @@ public sealed class BannerLanguageTests : GameTest
     }
 
     [Theory]
-    [InlineData("es", "RONDA", "¡ACELERA!")]
-    [InlineData("zh_CN", "回合", "加速!")]
-    [InlineData("th", "รอบ", "เร็วขึ้น!")]
-    public void The_round_and_the_speed_up_say_their_words_in_the_players_language(
+    [InlineData("es", "RONDA", "¡ACELERA!", "¡LLEGA EL JEFE!")]
+    [InlineData("zh_CN", "回合", "加速!", "首領來襲")]
+    [InlineData("th", "รอบ", "เร็วขึ้น!", "บอสมาแล้ว!")]
+    public void The_round_the_speed_up_and_the_boss_say_their_words_in_the_players_language(
         string language,
         string round,
-        string faster
+        string faster,
+        string boss
     )
     {
         Platform.Info = Platform.Info with { CanDraw = _ => true };
         Common.SetCurrentLanguage(language);
         TestBattle.Start();
 
-        Assert.Equal((round, faster), (SkeletonLibrary.Words("ROUND"), SkeletonLibrary.Words("FASTER!")));
+        Assert.Equal(
+            (round, faster, boss),
+            (SkeletonLibrary.Words("ROUND"), SkeletonLibrary.Words("FASTER!"), SkeletonLibrary.Words("BOSS AHEAD"))
+        );
     }
 
     [Theory]

@@ -9,6 +9,8 @@ public sealed class InputBoxTests : GameTest
     {
         TestBattle.Start();
         var scene = Assert.IsType<BattleScene>(Director.Instance.battleScene);
+        // Every battle loads the box's ring; a box takes only what its battle holds.
+        scene.cacheMgr.purgeSkeletonData();
         var bare = new InputBoxNode(scene, "A1");
         Assert.Null(bare.effectNode);
         bare.Dispose();

@@ -150,4 +150,65 @@ public class SkeletonDeclarationTests : GameTest
         Assert.Equal(prepared, BattleSkeletons.InPlay.Contains(skeleton));
         Assert.Equal(BattleSkeletons.InPlay.Count, BattleSkeletons.InPlay.Distinct().Count());
     }
+
+    private const string Taker = """
+        class Cache
+        {
+            public object take([SkeletonName] string key, bool load = true) => key;
+        }
+        """;
+
+    /// <summary>The places where code takes a skeleton that nothing prepares, with "ready" the only one prepared.</summary>
+    private static IReadOnlyList<string> UnpreparedIn(string code)
+    {
+        var audit = new NameAudit([("cache.cs", Taker), ("battle.cs", code)]);
+        return audit.AuditUnprepared(
+            path => path == "battle.cs",
+            new HashSet<string> { "ready" },
+            ["ready", "eft_1", "blade"]
+        );
+    }
+
+    [Theory]
+    [InlineData("""class C { void f(Cache c) => c.take("ready", load: false); }""", null)]
+    [InlineData("""class C { void f(Cache c) => c.take("blade"); }""", null)]
+    [InlineData("""class C { void f(Cache c) { c.take("blade"); c.take("blade", load: false); } }""", null)]
+    [InlineData(
+        """class C { void f(Cache c, Map m) { m["skeletonKey"] = "blade"; c.take("blade", load: false); } }""",
+        null
+    )]
+    [InlineData("""class C { void f(Cache c, int n) => c.take($"eft_{n}", load: false); }""", "like")]
+    [InlineData("""class C { void f(Cache c, [SkeletonName] string key) => c.take(key, load: false); }""", null)]
+    [InlineData(
+        """class C { const string Blade = "blade"; void f(Cache c) => c.take(Blade, load: false); }""",
+        "\"blade\""
+    )]
+    [InlineData("""class C { void f(Cache c, bool up) => c.take(up ? "ready" : "gone", load: false); }""", "\"gone\"")]
+    public void A_skeleton_taken_without_loading_it_must_be_prepared_by_configuration_or_loaded_by_code(
+        string code,
+        string? fault
+    )
+    {
+        var faults = UnpreparedIn(code);
+        if (fault is null)
+            Assert.Empty(faults);
+        else
+            Assert.Contains(faults, found =>
+                found.StartsWith("battle.cs:1: C takes ", StringComparison.Ordinal) && found.Contains(fault)
+            );
+    }
+
+    [Fact]
+    public void Every_skeleton_that_the_game_takes_without_loading_it_is_prepared()
+    {
+        var source = Path.GetFullPath(Path.Combine(ContentFolder.Root, "..", "src", "Quillmarrow.Game"));
+        var files = Directory.GetFiles(source, "*.cs", SearchOption.AllDirectories);
+        var audit = new NameAudit(files.Select(file => (Path.GetRelativePath(source, file), File.ReadAllText(file))));
+
+        var faults = audit.AuditUnprepared(_ => true, BattleSkeletons.Prepared, SkeletonLibrary.Names);
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+        Assert.True(audit.NamesSeen >= 3, $"Only {audit.NamesSeen} names were taken without loading.");
+        Assert.Contains("Monster2081", BattleSkeletons.Prepared);
+    }
 }

@@ -14,5 +14,12 @@ public sealed class BuffData(string key, LooseMap? entry)
 
     /// <summary>The skill that it starts, with <see cref="config"/> as its settings.</summary>
     public string? className { get; } = entry.getString("class");
-    public LooseMap? config { get; } = entry.getMap("config");
+    public LooseMap? config { get; } = Kept(entry.getMap("config"));
+
+    // The skill reads its settings when the card is played.
+    private static LooseMap? Kept(LooseMap? config)
+    {
+        KeyReads.Kept(config);
+        return config;
+    }
 }

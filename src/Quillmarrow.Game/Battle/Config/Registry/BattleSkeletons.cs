@@ -22,6 +22,7 @@ public static partial class BattleSkeletons
 
     private static FrozenDictionary<string, Type[]>? _declared;
     private static string[]? _inPlay;
+    private static FrozenSet<string>? _prepared;
 
     /// <summary>Each name that a class declares, with the classes that declare it.</summary>
     public static FrozenDictionary<string, Type[]> Declared =>
@@ -47,6 +48,25 @@ public static partial class BattleSkeletons
                 .Where(name => !Declared.ContainsKey(name))
                 .Distinct(),
         ];
+
+    /// <summary>
+    /// The skeletons that configuration has a battle load into its cache before anything asks for them: those that
+    /// every battle loads first, those of the units (their own lists, and a pet's list for its quality) and those of
+    /// the backgrounds. Code may take one of these from the cache without loading it.
+    /// </summary>
+    public static IReadOnlySet<string> Prepared =>
+        _prepared ??= DataUtils
+            .Instance.preloadedSkeletons.Select(entry => entry.getString("key"))
+            .Concat(
+                BattleFiles
+                    .Blocks()
+                    .Where(block =>
+                        IsKindFile(block.File) || block.Place.Contains("/skeletons[", StringComparison.Ordinal)
+                    )
+                    .SelectMany(block => block.Texts("key"))
+            )
+            .OfType<string>()
+            .ToFrozenSet(StringComparer.Ordinal);
 
     /// <summary>The skeletons that a block of configuration names, each with the animations that it names beside it.</summary>
     public static IEnumerable<(string Skeleton, IEnumerable<string> Animations)> NamedIn(ConfigBlock block)

@@ -10,7 +10,6 @@ public sealed class BloodDisplay : OpenEndedSkill
     private const int HealFlashKinds = 3;
     private const float DefaultDuration = 1.5f;
     private const float FadeSeconds = 0.25f;
-    private static readonly Color Ink = Color.FromBytes(36, 27, 61);
 
     // The waiting requests, first in first out, and what is still in flight: all three lent by the battle's pools
     // from the start of the display until it stops.
@@ -89,12 +88,12 @@ public sealed class BloodDisplay : OpenEndedSkill
         );
     }
 
-    private static Color paint(string? color) =>
+    internal static Color paint(string? color) =>
         color switch
         {
-            TextColor.Green => Color.FromBytes(155, 229, 100),
-            TextColor.Red => Color.FromBytes(255, 138, 112),
-            TextColor.Yellow => Color.FromBytes(255, 230, 128),
+            TextColor.Green => new Color(0, 1, 0),
+            TextColor.Red => new Color(1, 0, 0),
+            TextColor.Yellow => new Color(1, 235 / 255f, 4 / 255f),
             _ => Color.White,
         };
 
@@ -114,8 +113,8 @@ public sealed class BloodDisplay : OpenEndedSkill
         new()
         {
             FontSize = 60,
-            OutlineWidth = 6,
-            OutlineColor = Ink,
+            OutlineWidth = 1,
+            OutlineColor = Color.Black,
             Color = color,
             Text = text,
         };

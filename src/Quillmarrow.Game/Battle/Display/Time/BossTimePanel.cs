@@ -10,9 +10,9 @@ public sealed class BossTimePanel
     private const float SlideSeconds = 0.2f;
     private const float ResultSeconds = 2;
 
-    // The last seconds turn from the clock's amber to the palette's danger red; the ink outline comes from the layout.
+    // The last seconds turn from the clock's amber to red; the ink outline comes from the layout.
     private static readonly Color Calm = Color.FromBytes(254, 161, 5);
-    private static readonly Color Warning = Color.FromBytes(255, 138, 112);
+    private static readonly Color Warning = new(1, 0, 0);
 
     private readonly BattleNode _battle;
     private readonly UI_BossTimeNode _clock;

@@ -51,6 +51,8 @@ public sealed class Formation(LooseMap group, IReadOnlyList<LooseMap> sources, V
         if (member.getList("saChase") is not [LooseMap first, ..] chase)
             return;
         first = first.copy();
+        // The member's path reads its skeleton and bone when it flies.
+        KeyReads.Kept(orbit);
         first["orbit"] = orbit;
         member["saChase"] = chase.Skip(1).Prepend(first).ToList();
     }

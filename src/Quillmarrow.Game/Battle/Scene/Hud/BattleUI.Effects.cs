@@ -67,11 +67,7 @@ public sealed partial class BattleUI
             return;
         Record.addUIOperatorByte(ProtocolUtils.EventStartAnimation, type);
         if (AddEffect("eft_ui_118", uiExtraNode, UiRoot.DesignSpace / 2) is { } banner)
-            banner.runRemoveActionByAnimationWithGraph(
-                animation,
-                banners.reserve(banner.getAnimationDuration(animation)),
-                show: true
-            );
+            banner.runRemoveActionByAnimationWithGraph(animation);
     }
 
     private void AddGoldEffects()

@@ -23,9 +23,6 @@ public sealed partial class BattleUI(BattleNode baseNode) : IAttackUI
     /// <summary>Only there with <see cref="BattleOption.ShowWaveDisplay"/>.</summary>
     public TextBlock? waveLabel { get; private set; }
 
-    /// <summary>Where the banners take turns.</summary>
-    public BannerLane banners { get; } = new();
-
     private Panel Root { get; set; } = null!;
     private static ProtocolUtils Record => ProtocolUtils.Instance;
 
@@ -60,7 +57,6 @@ public sealed partial class BattleUI(BattleNode baseNode) : IAttackUI
 
     public void update(float dt)
     {
-        banners.update(dt);
         skillBox.update(dt);
         uiNode.update(dt);
     }

@@ -52,6 +52,8 @@ public sealed class MutableSkill : SkillTriggerDelegate, SkillStopDelegate
     public void loadConfig(LooseMap config, MutableSkillData? data = null)
     {
         this.config = config;
+        // The skill that it starts reads the rest as it runs.
+        KeyReads.Kept(config);
         className = config.getString("className") ?? className;
         if (config.getMap("trigger") is { } triggerConfig)
             loadTriggers(triggerConfig);

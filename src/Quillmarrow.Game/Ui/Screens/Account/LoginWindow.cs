@@ -34,9 +34,12 @@ public sealed class LoginWindow()
         On(UserDataNotification.UserRegisterEndNotification, Finish);
     }
 
+    /// <summary>Connects, taking up the invitation whose code the player has typed, if any.</summary>
     private void FacebookEvent()
     {
         Visible = false;
+        if (Platform.Social is ServerSocialNetwork network)
+            network.InvitationCode = MainNode.m_registeredNode.m_codeInput.Text.Trim();
         FacebookManager.Instance.Login();
     }
 

@@ -144,10 +144,11 @@ public sealed class HeroRelayWindow : PopupWindow<UI_HeroRelayMainNode>
     {
         if (!BeginPayment())
             return;
+        // A video that does not start leaves the countdown full and standing, until the player taps again.
         if (AdsManager.Instance.ShowVideoAd())
             Node.m_watchAdsButton.Touchable = false;
         else
-            Settle(false);
+            _paying = false;
     }
 
     private void VideoEnded(bool watched)

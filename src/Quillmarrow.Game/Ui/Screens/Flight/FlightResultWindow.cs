@@ -16,7 +16,6 @@ public abstract class FlightResultWindow<TNode>(
     where TNode : Panel
 {
     private RewardTrack _track = null!;
-    private int _cellsReached;
 
     public ListView ListNode => MainNode.Child<ListView>("progressListNode/progressList");
 
@@ -80,23 +79,18 @@ public abstract class FlightResultWindow<TNode>(
         RewardMask.RewardList = RewardList;
         RewardMask.SetRewardList(rewards);
 
-        (_track, var stepsReached) = BuildTrack();
-        _cellsReached = Score > 0 || stepsReached > 0 ? stepsReached + 1 : 0;
+        _track = BuildTrack();
     }
 
     protected override void DoShowAnimation()
     {
         var score = Part("scoreLabel");
-        _track
-            .Roll(
-                this.sequence()
-                    .Wait(1f / 3)
-                    .Then(score.Swell(1.1f, 1f / 15))
-                    .Then(score.Swell(1.1f, 1f / 15))
-                    .Wait(1f / 15),
-                _cellsReached
-            )
-            .Call(OnShown);
+        this.sequence()
+            .Wait(1f / 3)
+            .Then(score.Swell(1.1f, 1f / 15))
+            .Then(score.Swell(1.1f, 1f / 15))
+            .Wait(1f / 15)
+            .Call(() => _track.PlayScrollAnimation(this, OnShown));
     }
 
     protected override void OnShown()
@@ -117,8 +111,7 @@ public abstract class FlightResultWindow<TNode>(
             .Call(() => RewardMask.PlayShowRewardIn(RewardsLanded, BurstsRewards));
     }
 
-    /// <returns>The track, and how many of its steps this battle reached.</returns>
-    private protected abstract (RewardTrack Track, int Reached) BuildTrack();
+    private protected abstract RewardTrack BuildTrack();
 
     protected virtual void RewardsLanded() => ShowButtons();
 

@@ -17,7 +17,7 @@ public sealed class FlightShootEndWindow(BattleResult? result)
     private const string MonsterExp = "resourceMonsterExp";
 
     // The rewards and the team set off a little quicker than they settle.
-    private static readonly Easing Aside = Ease.Bezier(0.23f, 0, 0.75f, 1);
+    private static readonly Easing Aside = new CurveEase(0.23f, 0, 0.75f, 1).Ease;
 
     private List<(string BossId, float KillTime)> _killBossBestTimeList = [];
     private int _changeBossIndex;
@@ -99,18 +99,19 @@ public sealed class FlightShootEndWindow(BattleResult? result)
         RankDataHandler.Instance.WebGameOverGetRankInfo();
     }
 
-    private protected override (RewardTrack Track, int Reached) BuildTrack()
+    private protected override RewardTrack BuildTrack()
     {
         var steps = BattleDataHandler.Instance.GetFlightShootRewardList();
         var kills = Result.Upload.getInt("killBossCount");
-        var track = new RewardTrack(
+        return new RewardTrack(
             ListNode,
             UI_FlightShootEndProgressNode.URL,
             UI_FlightShootEndProgressItem.URL,
             steps,
-            (cell, step, isEnd) => ((UI_FlightShootEndProgressItem)cell).Reload(step, isEnd)
+            (cell, step, isEnd) => ((UI_FlightShootEndProgressItem)cell).Reload(step, isEnd),
+            hadScore: Score > 0,
+            rollIndex: steps.FindLastIndex(step => kills >= step.getInt("maxCount"))
         );
-        return (track, steps.FindLastIndex(step => kills >= step.getInt("maxCount")) + 1);
     }
 
     protected override void RewardsLanded()

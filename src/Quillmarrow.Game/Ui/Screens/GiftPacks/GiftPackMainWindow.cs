@@ -137,7 +137,7 @@ public sealed class GiftPackMainWindow(int giftPackId)
             : ObjectDataHandler.Instance.GetObjectConfig(key).Text("title").Localized();
         cell.m_countLabel.Text =
             isPass ? "VIP ONLY".Localized()
-            : key == "itemShield" ? "Max".Localized()
+            : key == "itemShield" ? "MaxCount".Localized()
             : reward.GainText();
         cell.m_backgroundColor.Page = _tabIndexId switch
         {

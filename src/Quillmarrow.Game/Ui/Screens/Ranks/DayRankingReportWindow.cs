@@ -4,12 +4,22 @@ namespace Quillmarrow.Game.Ui;
 
 /// <summary>
 /// The day's ranking report: the player's own row revealed with a flourish over the top three. The game does not
-/// compile such a report yet, so the window opens on the player's unchanged place.
+/// compile such a report yet, so the window opens on the player's unchanged place unless its opener gives a change.
 /// </summary>
 public sealed class DayRankingReportWindow()
     : DialogWindow<UI_RankDayReportMainNode>("Desc_Rank", "RankDayReportMainNode", new RankUISource())
 {
     private const float Settle = 0.1f;
+    private const string ShowInEffect = "eft_ui_190";
+    private const string CellEffect = "eft_ui_191";
+    private const string ShowEffect = "eft_ui_192";
+    private const string ArrowEffect = "eft_ui_193";
+
+    private SkeletonAnimation? _showInSa;
+    private SkeletonAnimation? _cellUpSa;
+    private SkeletonAnimation? _cellDownSa;
+    private SkeletonAnimation? _showSa;
+    private SkeletonAnimation? _arrowSa;
 
     /// <summary>How many places the player rose (above 0) or fell since yesterday; 0 for no change.</summary>
     public int Rank { get; init; }
@@ -17,6 +27,9 @@ public sealed class DayRankingReportWindow()
     private UI_RankDayReportNode Node => MainNode.m_node;
 
     private UI_DayReportCellNode MyCell => Node.m_myCellNode;
+
+    // The first take of each effect is for a place won, the second for one lost.
+    private string Take(string animation) => (Rank >= 1 ? "ui1" : "ui2") + animation;
 
     /// <summary>Draws one of the top rows, or hides it when the report has no such row.</summary>
     public static void UpdateRankInfo(RankDayReportCellNode cell, LooseList? list, int index)
@@ -30,6 +43,21 @@ public sealed class DayRankingReportWindow()
     protected override void OnInit()
     {
         base.OnInit();
+        _showInSa = SkeletonInit.getSkeletonAnimationGGraph(ShowInEffect, 2, MainNode.m_saNode);
+        _cellUpSa = SkeletonInit.getSkeletonAnimationGGraph(CellEffect, 2, MyCell.m_bgUpSaNode);
+        _cellDownSa = SkeletonInit.getSkeletonAnimationGGraph(CellEffect, 2, MyCell.m_bgDownSaNode);
+        _showSa = SkeletonInit.getSkeletonAnimationGGraph(ShowEffect, 2, Node.m_rankSaNode);
+        _arrowSa = SkeletonInit.getSkeletonAnimationGGraph(ArrowEffect, 2, MyCell.m_UpSaNode);
+        foreach (
+            var view in new Widget[]
+            {
+                MyCell.m_bgUpSaNode,
+                MyCell.m_bgDownSaNode,
+                Node.m_rankSaNode,
+                MyCell.m_UpSaNode,
+            }
+        )
+            view.Visible = false;
         Node.m_seeButton.Clicked.Add(RankBtnEvent);
         foreach (var row in new[] { Node.m_rank1Node, Node.m_rank2Node, Node.m_rank3Node })
             UpdateRankInfo((RankDayReportCellNode)row, null, 0);
@@ -54,6 +82,14 @@ public sealed class DayRankingReportWindow()
     }
 
     protected override void DoShowAnimation()
+    {
+        Node.Visible = false;
+        MainNode.m_saNode.Visible = true;
+        var seconds = _showInSa?.setAnimation("ui1") ?? 0;
+        this.sequence().Wait(seconds).Call(ShowEnd).Unscaled();
+    }
+
+    private void ShowEnd()
     {
         Node.Visible = true;
         MainNode.m_saNode.Visible = false;
@@ -91,10 +127,31 @@ public sealed class DayRankingReportWindow()
         this.sequence()
             .Wait(1 / 6f)
             .Then(MyCell.MoveYTo(y - 3, 1 / 30f).Eased(Ease.SineInOut).Repeated(14, backAndForth: true));
+        this.sequence().Wait(1 / 6f).Call(CellAnimation);
+        this.sequence().Wait(Settle).Call(RollingAnimation);
+        this.sequence().Wait(43 / 30f).Call(RiseAnimation);
+    }
+
+    private void CellAnimation()
+    {
+        MyCell.m_bgUpSaNode.Visible = MyCell.m_bgDownSaNode.Visible = true;
+        _cellUpSa?.setAnimation(Take("up"));
+        _cellDownSa?.setAnimation(Take("down"));
+    }
+
+    private void RollingAnimation()
+    {
+        Node.m_rankSaNode.Visible = true;
+        _showSa?.setAnimation(Take(""));
+    }
+
+    private void RiseAnimation()
+    {
+        MyCell.m_UpSaNode.Visible = true;
+        _arrowSa?.setAnimation(Take(""));
         var title = MyCell.m_rankTitleNode;
         title.SetPivot(0.5f, 0.5f, title.PivotIsAnchor);
         this.sequence()
-            .Wait(43 / 30f)
             .Then(title.ScaleTo(1.2f, Settle).Eased(Ease.SineInOut))
             .Then(title.ScaleTo(1, Settle).Eased(Ease.SineInOut));
     }

@@ -171,11 +171,10 @@ public sealed class RankWindow() : PopupWindow<UI_RankMainNode>("Desc_Rank", "Ra
 
     private void ReloadArrows()
     {
-        var scroller = BossPicker.Scroller;
-        var perPage = Math.Max(1, (int)(scroller.ViewSize.X / 200));
-        var pages = (int)Math.Ceiling(BossPicker.ItemCount / (double)perPage);
-        MainNode.m_bossSubNode.m_leftButton.Visible = scroller.Page != 0;
-        MainNode.m_bossSubNode.m_rightButton.Visible = pages != scroller.Page + 1 && pages > 0;
+        var page = BossPicker.Scroller.Page;
+        var pages = Math.Ceiling(BossPicker.ItemCount / (double)BossPicker.ItemsPerLine);
+        MainNode.m_bossSubNode.m_leftButton.Visible = page != 0;
+        MainNode.m_bossSubNode.m_rightButton.Visible = pages != page + 1;
     }
 
     private void RewardEvent() => PopupDataHandler.Instance.ShowWindow(new RankRewardWindow(_type, _bossId));

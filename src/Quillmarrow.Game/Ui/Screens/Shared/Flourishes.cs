@@ -5,7 +5,7 @@ public static class Flourishes
 {
     private static readonly Color Warning = Color.FromBytes(255, 67, 30);
 
-    private static readonly Easing Soft = Ease.Bezier(0.25f, 0, 0.75f, 1);
+    private static readonly Easing Soft = new CurveEase(0.25f, 0, 0.75f, 1).Ease;
 
     /// <summary>The colour of a price: white when the player can pay it.</summary>
     public static Color CostColor(bool affordable) => affordable ? Color.White : Warning;

@@ -23,10 +23,10 @@ internal static class ShipAbilities
             _ => config.toFloat(),
         };
 
-    /// <summary>Seconds with at most two decimals and an S; any other value as it stands.</summary>
+    /// <summary>Seconds with at most two decimals and the language's sign for them; any other value as it stands.</summary>
     public static string GetBattleValueString(string key, float value) =>
         key is SpaceShipData.SpaceShipAbilitySkill or SpaceShipData.SpaceShipAbilityMagnet
-            ? FormattableString.Invariant($"{value:0.##}S")
+            ? "{0}S".Localized(value.ToString("0.##", CultureInfo.InvariantCulture))
             : value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Floats the gain up under a glow, and then writes the new value.</summary>

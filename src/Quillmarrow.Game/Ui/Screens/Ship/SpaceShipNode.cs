@@ -42,8 +42,18 @@ public sealed class SpaceShipNode : UI_SpaceShipNode
     public override void Dispose()
     {
         UiTimers.Remove(RemoveInfoNode);
+        StopTweens(this);
         NotificationCenter.Default.RemoveRegister(this);
         base.Dispose();
+    }
+
+    // The effects' ends and the fuel's count-up call back into the window, which may be gone by then.
+    private static void StopTweens(Widget widget)
+    {
+        TweenRunner.Stop(widget);
+        if (widget is Panel panel)
+            foreach (var child in panel.Children)
+                StopTweens(child);
     }
 
     protected override void ConstructFromResource()

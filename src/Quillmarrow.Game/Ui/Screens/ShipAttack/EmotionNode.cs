@@ -8,7 +8,7 @@ public sealed class EmotionNode : UI_EmotionNode
 
     private const float Step = 1f / 15;
 
-    private static readonly Easing Smooth = Ease.Bezier(0.25f, 0, 0.75f, 1);
+    private static readonly Easing Smooth = new CurveEase(0.25f, 0, 0.75f, 1).Ease;
 
     /// <summary>The slogan; 0 keeps the pictures of the last one.</summary>
     public ItemId ItemId

@@ -53,11 +53,7 @@ public sealed class FriendsAndRevengeWindow(string type, int userId)
         if (BattleDataHandler.Instance.opponentData is not { } found)
             return [.. Ships.RevengeList];
         var listed = Ships.RevengeList.Find(record => record.getInt("userId") == found.getInt("userId"));
-        return
-        [
-            listed ?? found.With("attack", true).With("selectType", AreaDataHandler.PlayModeSurprise),
-            .. Ships.RevengeList.Where(record => record != listed),
-        ];
+        return [listed ?? found.With("attack", true), .. Ships.RevengeList.Where(record => record != listed)];
     }
 
     private void SelectTab(string tab)

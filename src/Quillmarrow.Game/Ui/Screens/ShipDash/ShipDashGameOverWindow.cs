@@ -10,7 +10,7 @@ public sealed class ShipDashGameOverWindow(BattleResult? result)
     protected override LooseList Rewards => Answer.getList("rewards") ?? [];
     protected override bool BurstsRewards => true;
 
-    private protected override (RewardTrack Track, int Reached) BuildTrack()
+    private protected override RewardTrack BuildTrack()
     {
         var steps = BattleDataHandler.Instance.GetDashRewardList();
         int ReachedBy(int score) => steps.FindLastIndex(step => score >= step.getInt("param")) + 1;
@@ -24,12 +24,14 @@ public sealed class ShipDashGameOverWindow(BattleResult? result)
             {
                 var item = (DashEndProgessItem)cell;
                 (item.Config, item.IsEnd, item.IsGet) = (step, isEnd, Score >= step.getInt("param"));
-            }
+            },
+            hadScore: Score > 0,
+            rollIndex: ReachedBy(Score) - 1
         );
         ((UI_DashEndProgessShipNode)track.Cells[0]).m_shipIcon.Url = UI_DashEndProgessShipNode.ShipPicture;
         // The best score is marked on the highest step that it reached, or on the ship when it reached none.
         var best = ReachedBy(BestScore);
         track.Cells[best].HistoryMark.Visible = best > 0 || BestScore > 0;
-        return (track, ReachedBy(Score));
+        return track;
     }
 }

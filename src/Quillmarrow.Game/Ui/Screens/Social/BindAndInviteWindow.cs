@@ -66,8 +66,8 @@ public sealed class BindAndInviteWindow(SpaceShipPartData partData)
         On(FacebookNotification.AppRequestResult, message =>
         {
             FacebookButton.Touchable = true;
-            if (message.UserInfo is FacebookRequestData)
-                SocialRewards.Tell("Invite Success", () => base.CloseBtnEvent());
+            if (message.UserInfo is FacebookRequestData sent)
+                SocialRewards.TellSent(sent, "Invite Success", () => base.CloseBtnEvent());
         });
     }
 

@@ -240,8 +240,8 @@ public sealed class FacebookGiftPopupWindow()
 
     private void AppRequestResult(NotificationMessage message)
     {
-        if (message.UserInfo is FacebookRequestData)
-            SocialRewards.Tell("Invite Friend Success popup");
+        if (message.UserInfo is FacebookRequestData sent)
+            SocialRewards.TellSent(sent, "Invite Friend Success popup");
         InviteButton.Touchable = true;
         ReloadView();
     }

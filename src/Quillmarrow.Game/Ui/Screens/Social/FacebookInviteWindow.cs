@@ -130,6 +130,10 @@ public sealed class FacebookInviteWindow()
         ];
         if (_showFriendList.Count == 0)
         {
+            // A friend is not offered, as there is nobody to invite; it is no pilot unknown either.
+            FriendShow.m_searchLabel.Text = IsFriendNamed(text)
+                ? "That pilot is already your friend.".Localized()
+                : "No pilot has that name.".Localized();
             FriendShow.m_FriendStatus.Page = "searchNoFriend";
             FriendShow.m_haveFriend.ItemCount = 0;
         }
@@ -141,6 +145,12 @@ public sealed class FacebookInviteWindow()
         _totalSelectedNum = _showFriendItemList.Count(item => item.m_selectButton.Selected);
         MainNode.m_selectedNum.Text = _totalSelectedNum.ToKey();
     }
+
+    private static bool IsFriendNamed(string text) =>
+        text.Length > 0
+        && FriendDataHandler.Instance.FriendDatas.Values.Any(friend =>
+            friend.UserName?.StartsWith(text, StringComparison.Ordinal) == true
+        );
 
     private void OnClearBtnEvent()
     {

@@ -37,4 +37,16 @@ public static class SocialRewards
 
     public static void Tell(string key, Action? ok = null) =>
         PopupDataHandler.Instance.ShowWindow(new AlertWindow("", key.Localized(), AlertWindowStatus.OkTitle, ok));
+
+    /// <summary>Says that an invitation went out, and gives the code of one to someone who is no pilot yet.</summary>
+    public static void TellSent(FacebookRequestData sent, string key, Action? ok = null)
+    {
+        if (sent.Code is not { } code)
+        {
+            Tell(key, ok);
+            return;
+        }
+        var text = Common.LocalizedStringForKey("Invitation code sent {0}").Replace("{0}", code);
+        PopupDataHandler.Instance.ShowWindow(new AlertWindow("", text, AlertWindowStatus.OkTitle, ok));
+    }
 }

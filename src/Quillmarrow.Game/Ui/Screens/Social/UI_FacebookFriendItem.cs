@@ -5,6 +5,8 @@ namespace Desc_FacebookInvite;
 /// <summary>One pilot to invite, chosen or not.</summary>
 public partial class UI_FacebookFriendItem
 {
+    private const string SomeoneNew = "ui://Icon/Friends";
+
     private bool _isSelected;
 
     public FacebookInviteWindow? FacebookInviteWindow { get; set; }
@@ -16,7 +18,18 @@ public partial class UI_FacebookFriendItem
         {
             field?.RemoveAvatarCallback(LoadAvatarCallback);
             field = value;
-            value?.AddAvatarCallback(LoadAvatarCallback);
+            if (value is null)
+                return;
+            // Without a picture of the network's, the pilot's own, or the standard one for someone new.
+            if (value.Url is null)
+            {
+                var avatar = (AvatarNode)m_friendIcon;
+                avatar.Reload(value.PilotId, value.PilotAvatar, value.PilotVip);
+                if (value.Standing)
+                    avatar.m_icon.Url = SomeoneNew;
+                avatar.Touchable = false;
+            }
+            value.AddAvatarCallback(LoadAvatarCallback);
         }
     }
 

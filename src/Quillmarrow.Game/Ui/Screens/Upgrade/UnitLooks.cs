@@ -10,7 +10,7 @@ internal static class UnitLooks
 
     public static string LevelText(int level) => "Lv.{0}".Localized(level);
 
-    public static string Seconds(float seconds) => FormattableString.Invariant($"{seconds}S");
+    public static string Seconds(float seconds) => "{0}S".Localized(seconds);
 
     public static string Number(float value) => FormattableString.Invariant($"{value}");
 

@@ -12,6 +12,8 @@ public sealed class HeroRelayWindowTests : OnlineTest
     public HeroRelayWindowTests()
     {
         UseConfig("heroRelay.json", """{"config": {"cost": {"key": "resourceGold", "count": 5}, "cancelTime": 2.5}}""");
+        // No video is ever ready, so that a tap on the video button finds none to play.
+        ((LocalAds)Platform.Ads).HasStock = false;
         _ = GlobalController.Instance;
         LogIn();
         NotificationCenter.Default.Register(HeroRelayNotification.HeroRelayConfirmNotification, this, _ =>
@@ -50,6 +52,22 @@ public sealed class HeroRelayWindowTests : OnlineTest
         Assert.Empty(_answers);
         Run(0.5);
         Assert.Equal(["cancel"], _answers);
+    }
+
+    [Fact]
+    public void A_video_that_does_not_start_leaves_the_countdown_full_and_standing()
+    {
+        var time = _window.MainNode.m_node.m_countDownBar.m_titleLabel;
+        Run(0.2);
+        Assert.Equal($"2 {"秒".Localized()}", time.Text);
+        _window.MainNode.m_node.m_watchAdsButton.Click();
+        Run(5);
+        Assert.Equal($"2.5 {"秒".Localized()}", time.Text);
+        Assert.Empty(_answers);
+        Assert.True(_window.MainNode.m_node.m_watchAdsButton.Touchable);
+        Pay();
+        RunSettled(1);
+        Assert.Equal(["confirm"], _answers);
     }
 
     [Fact]

@@ -132,7 +132,8 @@ public sealed class FlightShootEndTests : GameTest
             if (growth.X != start)
                 shares.Add((growth.X - start) / (rest.X - start));
         }
-        var curve = Ease.Bezier(0.23f, 0, 0.75f, 1);
+        // The sampled curve of the UI's tweens, not the exact one.
+        var curve = new CurveEase(0.23f, 0, 0.75f, 1).Ease;
         Assert.Equal(10, shares.Count);
         Assert.All(shares.Index(), step => Assert.Equal(curve((step.Index + 1) / 10f), step.Item, 0.002f));
     }

@@ -28,25 +28,41 @@ public sealed class RewardTrackTests : GameTest
                 [],
                 [],
             ],
-            (_, _, _) => { }
+            (_, _, _) => { },
+            hadScore: true,
+            rollIndex: 2
         );
         Run(0.1f);
 
-        // 859 + 723, then 742 more per step, and only 368 into the last one, less half the view.
-        Assert.Equal([352f, 1094f, 1836f, 2204f], track.Stops);
+        // 859 + 723, then 742 more per step, and only 368 into the last one, less half the view; with the cell's
+        // place in the list.
+        Assert.Equal([new(352, 1), new(1094, 2), new(1836, 3), new(2204, 4)], track.CellXList);
+        // Without a score the first stop is the spacer's, whose right end lies left of the middle.
+        Assert.Equal(new(0, 0), track.GetGotoNodeX(hadScore: false, -1));
+        Assert.Equal(track.CellXList[1], track.GetGotoNodeX(hadScore: false, 0));
         Assert.Equal(742, ((Widget)track.Cells[^1]).Width);
         Assert.Equal(1230 - 368, list.ChildAt(list.ChildCount - 1).Width);
-        list.Scroller.ScrollToX(track.Stops[^1], false);
+        list.Scroller.ScrollToX(track.CellXList[^1].X, false);
         Assert.Equal(2204, list.Scroller.Position.X);
     }
 
     [Theory]
     // A score but no step reached: the roll lands on the leading cell, whose bar still fills evenly.
-    [InlineData(1, 0, 50)]
+    [InlineData(true, -1, 0, 50)]
     // Two cells rolled: the leading cell fills evenly, the step that the roll lands on fills on the landing curve.
-    [InlineData(2, 0, 50)]
-    [InlineData(2, 1, 65)]
-    public void The_leading_bar_fills_evenly_and_the_last_step_lands(int rolled, int cell, float halfway)
+    [InlineData(true, 0, 0, 50)]
+    [InlineData(true, 0, 1, 67)]
+    // No score and no step: nothing rolls.
+    [InlineData(false, -1, 0, 0)]
+    // No score but a step reached: the roll starts at that step, and the leading cell's bar stays empty.
+    [InlineData(false, 0, 1, 67)]
+    [InlineData(false, 0, 0, 0)]
+    public void The_leading_bar_fills_evenly_and_the_last_step_lands(
+        bool hadScore,
+        int rollIndex,
+        int cell,
+        float halfway
+    )
     {
         var holder = (UI_EndProgressBarListNode)
             UiRoot.Instance.Add(UiPackage.Create("FlightShootUI", "EndProgressBarListNode")!);
@@ -58,12 +74,18 @@ public sealed class RewardTrackTests : GameTest
                 [],
                 [],
             ],
-            (_, _, _) => { }
+            (_, _, _) => { },
+            hadScore,
+            rollIndex
         );
-        track.Roll(Tween.Timeline(), rolled);
+        var shown = 0;
+        track.PlayScrollAnimation(holder, () => shown++);
         // Each cell takes 0.4 s; stop halfway through the one looked at.
-        RunFrames(24 * cell + 12);
+        var frames = hadScore ? 24 * cell + 12 : 12;
+        RunFrames(frames);
         Assert.Equal(halfway, ((ProgressBar)track.Cells[cell].Bar).Value, 3f);
+        RunFrames(24 * 3);
+        Assert.Equal(1, shown);
     }
 
     [Theory]

@@ -20,6 +20,24 @@ public sealed class ShipAbilityWidgetTests : GameTest
     }
 
     [Theory]
+    [InlineData("zh-Hans", "2.5秒")]
+    [InlineData("zh_CN", "2.5秒")]
+    [InlineData("ru", "2.5 С")]
+    [InlineData("th", "2.5 วิ")]
+    public void Seconds_read_in_the_players_language(string language, string shown)
+    {
+        GlobalController.UseLanguage(language);
+        try
+        {
+            Assert.Equal(shown, ShipAbilities.GetBattleValueString("skill", 2.5f));
+        }
+        finally
+        {
+            GlobalController.UseLanguage("en");
+        }
+    }
+
+    [Theory]
     [InlineData("fuel", "1.3", "13", "+13")]
     [InlineData("fuel", "0.5", "5", "+5")]
     [InlineData("fuel", "1.25", "12", "+12")]

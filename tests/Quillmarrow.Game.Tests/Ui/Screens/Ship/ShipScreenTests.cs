@@ -153,6 +153,23 @@ public sealed class ShipScreenTests : MetaGameTest
     }
 
     [Fact]
+    public void A_dock_taken_away_mid_repair_or_upgrade_calls_back_neither_of_them()
+    {
+        var panel = (SpaceShipNode)UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShip", "SpaceShipNode")!);
+        var current = SpaceShipDataHandler.Instance.GetCurrentSpaceShipData();
+        panel.SpaceShipData = current;
+        var ended = 0;
+        panel.PlayFixAnimation(() => ended++);
+        panel.PlayUpgradeAnimation(current.GetPartData(1)!, bSuccess: true, () => ended++);
+        RunFrames();
+        Assert.Equal(0, ended);
+
+        panel.Dispose();
+        Run(5);
+        Assert.Equal(0, ended);
+    }
+
+    [Fact]
     public void The_evolution_film_ignores_taps_until_it_waits_for_the_player_and_closes_once_confirmed()
     {
         var film = (SpaceShipEvolveNode)UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShip", "SpaceShipEvolveNode")!);

@@ -172,6 +172,80 @@ public sealed class SocialWindowTests : GameTest
         Assert.Equal([42], ranks.bossRankFinalData.Select(result => result.getInt("bossId")));
     }
 
+    [Theory]
+    [InlineData(3, "ui1")]
+    [InlineData(-2, "ui2")]
+    [InlineData(0, null)]
+    public void The_day_report_arrives_and_then_lights_the_players_row_as_it_rose_or_fell(int rank, string? take)
+    {
+        var window = new DayRankingReportWindow { Rank = rank };
+        Popups.ShowWindow(window);
+        RunFrames(2);
+        var main = window.MainNode;
+        var (node, cell) = (main.m_node, main.m_node.m_myCellNode);
+        Assert.False(node.Visible);
+        Assert.Equal(["ui1"], Playing(main.m_saNode));
+
+        Shape[] views = [cell.m_bgUpSaNode, cell.m_bgDownSaNode, node.m_rankSaNode, cell.m_UpSaNode];
+        var played = views.Select(_ => new SortedSet<string>()).ToArray();
+        for (var frame = 0; frame < 4 * Clock.FramesPerSecond; frame++)
+        {
+            RunFrames();
+            for (var i = 0; i < views.Length; i++)
+                played[i].UnionWith(views[i].Visible ? Playing(views[i]) : []);
+        }
+        Assert.True(node.Visible);
+        Assert.Equal(rank == 0, node.m_notchangeLabel.Visible);
+        Assert.All(views, view => Assert.Equal(take is not null, view.Visible));
+        if (take is null)
+            return;
+        Assert.Equal(
+            [
+                [take + "up"],
+                [take + "down"],
+                [take],
+                [take],
+            ],
+            played.Select(names => names.ToArray())
+        );
+    }
+
+    // The animations that the skeletons hosted in a shape are playing.
+    private static List<string> Playing(Shape shape) =>
+        [
+            .. (shape.Hosted?.Transform.Children ?? [])
+                .Select(child => child.Entity.Get<SkeletonAnimation>()?.getCurrent()?.Name)
+                .OfType<string>(),
+        ];
+
+    [Theory]
+    // the picker's columns, the pages turned: whether the left and the right arrow show, for the 14 bosses
+    [InlineData(6, 0, false, true)]
+    [InlineData(6, 1, true, true)]
+    [InlineData(6, 2, true, false)]
+    // With 7 columns the bosses make two pages, whatever the picker's width holds.
+    [InlineData(7, 1, true, false)]
+    public void The_boss_pickers_arrows_count_its_pages_by_its_columns(int columns, int turned, bool left, bool right)
+    {
+        var window = new RankWindow();
+        Popups.ShowWindow(window);
+        RunFrames(2);
+        var picker = window.MainNode.m_bossSubNode;
+        window.MainNode.m_bossTabButton.Click();
+        picker.m_list.ItemsPerLine = columns;
+        NotificationCenter.Default.Post(BossRankNotification.RankListReloadData);
+        RunFrames();
+        Assert.Equal(14, picker.m_list.ItemCount);
+        for (var page = 0; page < turned; page++)
+            picker.m_rightButton.Click();
+        RunFrames();
+
+        Assert.Equal(
+            (turned, left, right),
+            (picker.m_list.Scroller.Page, picker.m_leftButton.Visible, picker.m_rightButton.Visible)
+        );
+    }
+
     private static HTTPMessage Reply(int code, LooseMap? data) => new(new LooseMap { ["ret"] = code, ["data"] = data });
 
     private static void Visited(int userId, string name) =>

@@ -1,10 +1,8 @@
 namespace GamePlay;
 
-/// <summary>Keeps the hero from harm, blinking, for "time" seconds.</summary>
+/// <summary>Keeps the hero from harm for "time" seconds.</summary>
 public class HeroInvincible : SkillInterval
 {
-    private const float BlinkTime = 0.2f;
-
     public override void initialize(LooseMap parameters)
     {
         base.initialize(parameters);
@@ -17,15 +15,8 @@ public class HeroInvincible : SkillInterval
         hero.invincibleCount++;
     }
 
-    public override void update(float dt)
-    {
-        base.update(dt);
-        hero.sa?.opacity = _elapsed % BlinkTime < BlinkTime / 2 ? 0.35f : 1;
-    }
-
     public override void stop()
     {
-        hero.sa?.opacity = 1;
         hero.invincibleCount--;
         base.stop();
     }

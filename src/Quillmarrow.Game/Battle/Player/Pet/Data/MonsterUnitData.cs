@@ -86,6 +86,9 @@ public sealed class MonsterUnitData : BattleUnitData
         {
             if (value is not LooseList { Count: > 0 } entries)
                 continue;
+            // The pet's skill holders read the entries when it comes into play.
+            foreach (var entry in entries.maps())
+                KeyReads.Kept(entry);
             var skill = new MonsterSkillData
             {
                 skillId = skillId,

@@ -92,7 +92,7 @@ public sealed class BuffSelectNode : UI_BuffSelectNode, IAttackUI, BuffSelectIco
         Visible = m_bar.Visible = true;
         m_bar.Value = 100;
         m_timeLabel.Scale = Vector2.One;
-        m_timeLabel.Text = $"{_currentRemainTime = (int)frequency}S";
+        m_timeLabel.Text = "{0}S".Localized(_currentRemainTime = (int)frequency);
         var hidden = CurrentIcon;
         hidden.buffObj = null;
         foreach (var icon in _iconNodes.Where(icon => icon != hidden))
@@ -106,7 +106,7 @@ public sealed class BuffSelectNode : UI_BuffSelectNode, IAttackUI, BuffSelectIco
         m_bar.Value = _delay > 0 ? left * 100 / _delay : 0;
         var seconds = (int)MathF.Ceiling(left);
         if (seconds != _currentRemainTime)
-            m_timeLabel.Text = $"{_currentRemainTime = seconds}S";
+            m_timeLabel.Text = "{0}S".Localized(_currentRemainTime = seconds);
     }
 
     private float Spin()

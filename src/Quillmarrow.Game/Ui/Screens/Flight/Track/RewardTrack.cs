@@ -16,88 +16,154 @@ internal interface ITrackCell
     void PlayGetAnimation();
 }
 
-/// <summary>The row of reward steps on a result screen, which rolls on to the last step that was reached.</summary>
+/// <summary>
+/// The row of reward steps on a result screen, which rolls on to the last step that was reached: a leading cell for
+/// the score, then the steps, between two spacers that let each be rolled to the middle of the view.
+/// </summary>
 internal sealed class RewardTrack
 {
     private const float FrameTime = 0.4f;
-    private const float LeadWidth = 723;
-    private const float StepWidth = 742;
+    private const float SpaceShipInfoW = 723;
+    private const float SpaceShipRewardW = 742;
 
     /// <summary>Where the last step's bar ends, at its marker: the track stops there and not at the cell's end.</summary>
-    private const float EndStepWidth = 368;
-
-    private static readonly Easing Landing = Ease.Bezier(0.75f, 1, 0.78f, 1);
+    private const float SpaceShipRewardEndW = 368;
 
     private readonly ListView _list;
+    private readonly bool _hadScore;
+    private readonly int _rollIndex;
+    private readonly int _stepCount;
+    private readonly float _nullSizeW;
+    private readonly List<Vector2> _cellXList = [];
 
-    /// <summary>Lays out a leading cell and the steps, between two spacers that let each be rolled to the middle.</summary>
+    /// <param name="rollIndex">The last step reached, or -1 for none.</param>
     public RewardTrack(
         ListView list,
         string leadUrl,
         string stepUrl,
         List<LooseMap> steps,
-        Action<Widget, LooseMap, bool> showStep
+        Action<Widget, LooseMap, bool> showStep,
+        bool hadScore,
+        int rollIndex
     )
     {
-        _list = list;
+        (_list, _hadScore, _rollIndex, _stepCount) = (list, hadScore, rollIndex, steps.Count);
         list.Scroller?.TouchEnabled = false;
-        var lead = (list.Width - StepWidth) / 2;
-        list.AddItem(UI_DashEndNullNode.URL).Width = lead;
+        _nullSizeW = list.Width / 2 - SpaceShipRewardW / 2;
+        list.AddItem(UI_DashEndNullNode.URL).Width = _nullSizeW;
         Cells.Add((ITrackCell)list.AddItem(leadUrl));
-        Stops.Add(StopAt(lead + LeadWidth));
         foreach (var (index, step) in steps.Index())
         {
             var cell = list.AddItem(stepUrl);
-            var isEnd = index == steps.Count - 1;
-            showStep(cell, step, isEnd);
+            showStep(cell, step, index == steps.Count - 1);
             Cells.Add((ITrackCell)cell);
-            Stops.Add(StopAt(lead + LeadWidth + index * StepWidth + (isEnd ? EndStepWidth : StepWidth)));
         }
-        list.AddItem(UI_DashEndNullNode2.URL).Width = list.Width / 2 - EndStepWidth;
+        list.AddItem(UI_DashEndNullNode2.URL).Width = list.Width / 2 - SpaceShipRewardEndW;
         foreach (var cell in Cells)
             (((ProgressBar)cell.Bar).Value, cell.HistoryMark.Visible) = (0, false);
+        for (var index = -1; index < steps.Count; index++)
+            _cellXList.Add(GetGotoNodeX(hadScore, index));
     }
 
-    /// <summary>The leading cell, and then the steps.</summary>
+    /// <summary>The leading cell, and then the steps: the cells at the list's positions 1 and on.</summary>
     public List<ITrackCell> Cells { get; } = [];
 
-    /// <summary>For each cell, the scroll that brings the right end of its bar to the middle of the view.</summary>
-    public List<float> Stops { get; } = [];
+    /// <summary>The stops of the roll: for the leading cell (or the spacer, without a score) and each step.</summary>
+    public IReadOnlyList<Vector2> CellXList => _cellXList;
 
-    private float StopAt(float rightEdge) => Math.Max(0, rightEdge - _list.Width / 2);
-
-    /// <summary>Adds the filling of the first <paramref name="count"/> cells, one after another, to a timeline.</summary>
-    public Timeline Roll(Timeline steps, int count)
+    /// <summary>
+    /// The stop of a step (-1 for the leading cell, or the spacer before it when there is no score): x is the scroll
+    /// that brings the right end of the cell's bar to the middle of the view, y the cell's position in the list.
+    /// </summary>
+    public Vector2 GetGotoNodeX(bool hadScore, int index)
     {
-        foreach (var (index, cell) in Cells.Take(count).Index())
+        var (cell, rightEdge) =
+            index < 0
+                ? (hadScore ? (1, _nullSizeW + SpaceShipInfoW) : (0, _nullSizeW))
+                : (
+                    index + 2,
+                    _nullSizeW
+                        + SpaceShipInfoW
+                        + index * SpaceShipRewardW
+                        + (index == _stepCount - 1 ? SpaceShipRewardEndW : SpaceShipRewardW)
+                );
+        return new Vector2(Math.Max(0, rightEdge - _list.Width / 2), cell);
+    }
+
+    /// <summary>Rolls the track up to the last step reached, a cell each <see cref="FrameTime"/>, and then calls back.</summary>
+    /// <param name="owner">What the roll's tweens belong to.</param>
+    public void PlayScrollAnimation(object owner, Action callback)
+    {
+        var target = GetGotoNodeX(_hadScore, _rollIndex);
+        if (target.Y * FrameTime == 0)
         {
-            var ease = index == count - 1 ? Landing : Ease.Linear;
-            // The leading cell's bar fills evenly even when the roll lands on it; a step's lands with its scroll.
-            var fillEase = index > 0 ? ease : Ease.Linear;
-            var scrollX = Stops[index];
-            steps
-                .Then(
-                    Tween
-                        .Value(
-                            () => _list.Scroller?.X ?? 0,
-                            x => _list.Scroller?.ScrollToX(x, false),
-                            scrollX,
-                            FrameTime
-                        )
-                        .Eased(ease)
-                )
-                .With(Tween.Between(0, 100, FrameTime, percent => Fill(cell, percent)).Eased(fillEase))
-                .Call(cell.HistoryMark.hideCallBack());
+            callback();
+            return;
         }
-        return steps;
+        // Without a score the roll starts at the spacer, which has no bar: it is passed over.
+        var played = _cellXList.FindAll(point => point.X <= target.X && point.Y > 0);
+        foreach (var (index, point) in played.Index())
+            PlayCellAnimation(owner, index * FrameTime, point, index == played.Count - 1 ? callback : null);
     }
 
     public void Release() => _list.Scroller?.TouchEnabled = true;
 
-    private static void Fill(ITrackCell cell, float percent)
+    private ITrackCell? GetCellNode(int position) =>
+        position >= 1 && position <= Cells.Count ? Cells[position - 1] : null;
+
+    private void PlayCellAnimation(object owner, float delayTime, Vector2 point, Action? callback)
     {
-        ((ProgressBar)cell.Bar).Value = percent;
-        if (percent >= (cell.IsEnd ? 99.9f : 50))
-            cell.PlayGetAnimation();
+        var position = (int)point.Y;
+        if (GetCellNode(position) is not { } cell)
+            return;
+        PlayScollCellAnimation(owner, delayTime, point.X, callback);
+        if (position == 1)
+            PlayBarAnimation(owner, delayTime, cell.Bar, null, isEnd: false, playEnd: false, cell.HistoryMark);
+        else
+            PlayBarAnimation(
+                owner,
+                delayTime,
+                cell.Bar,
+                cell.PlayGetAnimation,
+                cell.IsEnd,
+                playEnd: cell.IsEnd || callback is not null,
+                cell.HistoryMark
+            );
+    }
+
+    private void PlayScollCellAnimation(object owner, float delayTime, float x, Action? callback)
+    {
+        var scroll = Tween
+            .Value(() => _list.Scroller?.X ?? 0, x => _list.Scroller?.ScrollToX(x, false), x, FrameTime)
+            .Eased(Ease.Linear);
+        if (callback is not null)
+            scroll.setCurveEase(0.75f, 1, 0.78f, 1);
+        var steps = Tween.Timeline().OwnedBy(owner).Wait(delayTime).Then(scroll);
+        if (callback is not null)
+            steps.Call(callback);
+    }
+
+    private static void PlayBarAnimation(
+        object owner,
+        float delayTime,
+        Widget bar,
+        Action? callback,
+        bool isEnd,
+        bool playEnd,
+        Widget grayIcon
+    )
+    {
+        var fill = Tween
+            .Between(0, 100, FrameTime, percent =>
+            {
+                var value = MathF.Round(percent);
+                ((ProgressBar)bar).Value = value;
+                if (value >= (isEnd ? 100 : 50))
+                    callback?.Invoke();
+            })
+            .Eased(Ease.Linear);
+        if (playEnd)
+            fill.setCurveEase(0.75f, 1, 0.78f, 1);
+        Tween.Timeline().OwnedBy(owner).Wait(delayTime).Then(fill).Call(grayIcon.hideCallBack());
     }
 }
