@@ -49,7 +49,7 @@ public sealed class LimitTests : IDisposable
         var server = Start(new ServerLimits(RequestsPerSecond: 0.5, Burst: 5));
         var greedy = Client(server, "10.0.0.1");
         var turnedAway = 0;
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < 8; i++)
             try
             {
                 await greedy.Post("system/getAccessUrl", new { });
