@@ -96,6 +96,8 @@ public sealed class RuleTests(ITestOutputHelper output) : ServerTest
     {
         var wren = await Join();
         await wren.Do("FlightShoot/begin");
+        // Long enough for two kills.
+        Wait(120);
         await wren.Do(
             "FlightShoot/end",
             new
@@ -137,7 +139,8 @@ public sealed class RuleTests(ITestOutputHelper output) : ServerTest
             boards,
             new() { [41] = 20, [42] = 20 },
             new HashSet<int> { 41, 42 },
-            2
+            2,
+            _ => 0
         );
         Assert.Equal([42], counted.Keys);
     }

@@ -1,5 +1,8 @@
 using System.IO.Compression;
+using System.Text.Json;
 using Microsoft.Data.Sqlite;
+using Quillmarrow.Server.Accounts;
+using Quillmarrow.Server.Storage;
 
 namespace Quillmarrow.Server.Tests;
 
@@ -20,6 +23,38 @@ public sealed class TurnTests : ServerTest
         await wren.Do("shop/buyProduct", new { ProductId = 101 });
 
         Assert.Equal((gems - price, gold + 7 + pack), (Count(wren, Gems), Count(wren, Gold)));
+    }
+
+    // Everyone waits while a request has its turn, and its garbage adds to the collector's pauses, which stop everyone.
+    // The turn of a heartbeat whose account its connection has read ahead finds the row unchanged, and copies nothing
+    // of an account that stays the same: it allocates a small part of the account's size.
+    [Fact]
+    public void A_heartbeat_whose_account_was_read_ahead_allocates_a_small_part_of_the_account_in_its_turn()
+    {
+        using var realm = new Realm(new ServerOptions(FindContent(), Path.Combine(Folder, "alone")) { Seed = 1 });
+        var userId = realm.Run(world => world.Create(Store.FirstPlayerId, "Wren").Id);
+        var beat = Wire.Parameters.Parse("""{"mod":"heartBeat","act":"access"}"""u8);
+        long Beat()
+        {
+            var ahead = ReadAhead.Of(realm.Run(world => world.Require(userId).State));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            realm.Run(world =>
+            {
+                world.Offer(ahead);
+                return Wire.Routes.Socket(beat)(new Wire.Request(world, beat, userId));
+            });
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Beat();
+        var allocated = Enumerable.Range(0, 5).Min(_ => Beat());
+        var state = realm.Run(world => world.Require(userId).State.Json);
+        Assert.InRange(allocated, 0, state.Length);
+        // The buffer holds what the serializer makes of the account on its own, so an unchanged account compares equal.
+        var account = JsonSerializer.Deserialize<Account>(state, Wire.Json.Options)!;
+        Assert.Equal(
+            JsonSerializer.SerializeToUtf8Bytes(account, Wire.Json.Options),
+            Wire.Json.Scratch(account).ToArray()
+        );
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public sealed record DeviceInfo
     public string DeviceType { get; init; } = "Headless";
 
     /// <summary>Stays the same for this machine and its user, and tells nothing else about them.</summary>
-    public string DeviceId { get; init; } = "";
+    public string DeviceId { get; init; } = "headless";
 
     public string ProcessorType { get; init; } = "None";
 

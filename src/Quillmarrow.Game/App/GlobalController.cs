@@ -309,9 +309,10 @@ public sealed partial class GlobalController : Component
         PauseStatus = paused;
     }
 
+    // A balance of shows and hides, not a count of requests: a hide without its show holds back the next show.
     private void HttpLoadingHandler(NotificationMessage message)
     {
-        _showHttpWindowCount = Math.Max(0, _showHttpWindowCount + (message.UserInfo is true ? 1 : -1));
+        _showHttpWindowCount += message.UserInfo is true ? 1 : -1;
         HttpLoadNode?.Visible = _showHttpWindowCount > 0;
     }
 

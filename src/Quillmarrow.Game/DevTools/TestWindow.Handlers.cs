@@ -127,10 +127,10 @@ public sealed partial class TestWindow
             ["TestOfflineRewardWindow"] = () => Open(new EspecialRewardWindow("ReLogin")),
         };
 
-    /// <summary>Forgets the bound social account here, once the server has forgotten it too.</summary>
+    /// <summary>Forgets the bound social account on this device, whatever the server answers.</summary>
     private void Unbind() =>
         new WebSocketRequest(WebSocketModuleTest, "delFacebookId")
-            .Then(_ =>
+            .Always(_ =>
             {
                 var (network, account) = (FacebookManager.Instance, UserDataHandler.Instance);
                 if (network.IsLoggedIn)

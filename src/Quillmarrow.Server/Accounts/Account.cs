@@ -106,7 +106,8 @@ internal sealed class HonourGifts
 
 internal sealed record TeamSlot(int HeroId, int InstanceId);
 
-internal sealed record OpenBattle(string Mode, int AreaId);
+/// <param name="Begun">When the battle was begun; 0 in a battle that was begun before that was kept.</param>
+internal sealed record OpenBattle(string Mode, int AreaId, long Begun = 0);
 
 internal sealed record Mail(string Title, string Content, List<int> Rewards, long Time, int? FromId = null);
 

@@ -23,9 +23,11 @@ internal static class ChangeSet
         "friend.pendingReward",
     ];
 
+    /// <param name="stored">The account as it was stored, as JSON text; empty for one that never was.</param>
     /// <param name="after">The account's data as JSON text. Only the modules that differ are parsed.</param>
-    public static JsonObject Between(JsonElement before, ReadOnlySpan<byte> after)
+    public static JsonObject Between(ReadOnlySpan<byte> stored, ReadOnlySpan<byte> after)
     {
+        var before = ModulesOf(stored);
         JsonObject changes = [];
         var reader = new Utf8JsonReader(after);
         reader.Read();
@@ -36,14 +38,47 @@ internal static class ChangeSet
             var start = (int)reader.TokenStartIndex;
             reader.Skip();
             var value = after[start..(int)reader.BytesConsumed];
-            var existed = before.TryGetProperty(name, out var old);
-            if (existed && JsonMarshal.GetRawUtf8Value(old).SequenceEqual(value))
+            var existed = before.TryGetValue(name, out var place);
+            var old = existed ? stored[place] : default;
+            if (existed && old.SequenceEqual(value))
                 continue;
             // The shop's slot count and refresh time are only understood together.
             changes[name] =
-                existed && name != "shop" ? Compare(old, JsonElement.Parse(value), name) : JsonNode.Parse(value);
+                existed && name != "shop"
+                    ? Compare(JsonElement.Parse(old), JsonElement.Parse(value), name)
+                    : JsonNode.Parse(value);
         }
         return changes;
+    }
+
+    // Where each module of the stored account's data lies in its text, found without parsing the whole of it.
+    private static Dictionary<string, Range> ModulesOf(ReadOnlySpan<byte> stored)
+    {
+        Dictionary<string, Range> modules = [];
+        if (stored.IsEmpty)
+            return modules;
+        var reader = new Utf8JsonReader(stored);
+        reader.Read();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var isData = reader.ValueTextEquals("data"u8);
+            reader.Read();
+            if (!isData || reader.TokenType != JsonTokenType.StartObject)
+            {
+                reader.Skip();
+                continue;
+            }
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var name = reader.GetString()!;
+                reader.Read();
+                var start = (int)reader.TokenStartIndex;
+                reader.Skip();
+                modules[name] = start..(int)reader.BytesConsumed;
+            }
+            break;
+        }
+        return modules;
     }
 
     private static JsonObject Compare(JsonElement before, JsonElement after, string path)

@@ -89,6 +89,9 @@ internal sealed partial class Player
             ]
         );
 
+    /// <summary>Every hero and pet that the player has, fostered or not.</summary>
+    public Team Roster() => new([.. Data.Hero.Heros.Values], [.. Data.Monster.Monsters.Values]);
+
     private List<LevelStep> LevelsOf(Fighter fighter) => TablesOf(fighter).Grades[fighter.Grade - 1].Levels;
 
     private (List<GradeLevels> Grades, Dictionary<int, SkillKind> Skills) TablesOf(Fighter fighter)

@@ -1,10 +1,9 @@
 namespace Quillmarrow.Server.Accounts;
 
 /// <summary>An account that has been opened for one transaction, with the operations that all rules share.</summary>
-internal sealed partial class Player(World world, Account account, byte[] stored, JsonElement? storedData = null)
+internal sealed partial class Player(World world, Account account, StoredState stored)
 {
-    private JsonElement? _storedData = storedData;
-    private byte[]? _saved;
+    private StoredState? _saved;
 
     public World World => world;
     public GameConfig Config => world.Config;
@@ -51,18 +50,13 @@ internal sealed partial class Player(World world, Account account, byte[] stored
     public JsonObject Changed(object? data = null)
     {
         Progress.Update(this);
-        _storedData ??= DataOf(stored);
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(Data, Json.Options);
         var reply = data is null ? [] : Json.ToNode(data);
-        reply["changeObject"] = ChangeSet.Between(_storedData.Value, bytes);
+        reply["changeObject"] = ChangeSet.Between(stored.Json, Json.Scratch(Data));
         return reply;
     }
 
-    /// <summary>The game data of a stored account, as the client last heard of it.</summary>
-    public static JsonElement DataOf(byte[] state) => JsonElement.Parse(state).GetProperty("data");
-
     /// <summary>The account's state in the file, as this transaction read or saved it.</summary>
-    public byte[] State => _saved ?? stored;
+    public StoredState State => _saved ?? stored;
 
     public void Push(string module, string action, object data)
     {
@@ -75,12 +69,12 @@ internal sealed partial class Player(World world, Account account, byte[] stored
 
     public bool Save()
     {
-        var state = JsonSerializer.SerializeToUtf8Bytes(account, Json.Options);
-        if (state.AsSpan().SequenceEqual(stored))
+        // Most requests change nothing, and an account that is the same is not copied out of the scratch buffer.
+        var scratch = Json.Scratch(account);
+        if (scratch.SequenceEqual(stored.Json))
             return false;
-        var hurtable = RaidModule.Hurtable(this);
-        world.Store.SaveAccount(Id, Data.User.Name, AreaId, state, hurtable);
-        _saved = state;
+        var state = scratch.ToArray();
+        _saved = world.Store.SaveAccount(Id, Data.User.Name, AreaId, state, RaidModule.Hurtable(this));
         return true;
     }
 }

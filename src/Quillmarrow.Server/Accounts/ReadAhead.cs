@@ -1,34 +1,36 @@
 namespace Quillmarrow.Server.Accounts;
 
 /// <summary>
+/// An account's state as it is kept in the file: its JSON, and the bytes of the row, compressed or not, that hold it.
+/// Two rows with the same bytes hold the same JSON, so a row is recognised without being unpacked.
+/// </summary>
+internal sealed record StoredState(byte[] Json, byte[] Row)
+{
+    /// <summary>The state of an account that has never been saved.</summary>
+    public static StoredState None { get; } = new([], []);
+}
+
+/// <summary>
 /// An account read from a copy of its stored state before the request's turn, so that the turn, in which everyone
 /// else waits, need not read it. A transaction takes it only if the file still holds that very state.
 /// </summary>
 internal sealed class ReadAhead
 {
-    private ReadAhead(byte[] state, Account account, JsonElement data)
+    private ReadAhead(StoredState stored, Account account)
     {
-        State = state;
+        Stored = stored;
         Account = account;
-        Data = data;
     }
 
-    public byte[] State { get; }
+    public StoredState Stored { get; }
     public Account Account { get; }
 
-    /// <summary>The state's game data, to compare with what the request makes of it.</summary>
-    public JsonElement Data { get; }
-
-    /// <summary>The account that <paramref name="state"/> holds; null for one that cannot be read, which the turn reads again.</summary>
-    public static ReadAhead? Of(byte[] state)
+    /// <summary>The account that <paramref name="stored"/> holds; null for one that cannot be read, which the turn reads again.</summary>
+    public static ReadAhead? Of(StoredState stored)
     {
         try
         {
-            return new ReadAhead(
-                state,
-                JsonSerializer.Deserialize<Account>(state, Json.Options)!,
-                Player.DataOf(state)
-            );
+            return new ReadAhead(stored, JsonSerializer.Deserialize<Account>(stored.Json, Json.Options)!);
         }
         catch (Exception error) when (error is JsonException or KeyNotFoundException or InvalidOperationException)
         {

@@ -29,20 +29,23 @@ internal sealed class World(GameConfig config, Store store, Random random, Serve
 
     public Player? Find(int id)
     {
-        if (_players.TryGetValue(id, out var player) || store.FindAccount(id) is not { } stored)
+        if (_players.TryGetValue(id, out var player) || store.FindAccountRow(id) is not { } row)
             return player;
-        if (_ahead is { } ahead && ahead.Account.Id == id && ahead.State.AsSpan().SequenceEqual(stored))
+        if (_ahead is { } ahead && ahead.Account.Id == id && ahead.Stored.Row.AsSpan().SequenceEqual(row))
         {
-            player = new Player(this, ahead.Account, stored, ahead.Data);
+            player = new Player(this, ahead.Account, ahead.Stored);
             _ahead = null;
         }
         else
-            player = new Player(this, JsonSerializer.Deserialize<Account>(stored, Json.Options)!, stored);
+        {
+            var stored = new StoredState(Store.Unpack(row), row);
+            player = new Player(this, JsonSerializer.Deserialize<Account>(stored.Json, Json.Options)!, stored);
+        }
         return _players[id] = player;
     }
 
     /// <summary>The account's state in the file, if this transaction has opened it.</summary>
-    public byte[]? StateOf(int id) => _players.GetValueOrDefault(id)?.State;
+    public StoredState? StateOf(int id) => _players.GetValueOrDefault(id)?.State;
 
     /// <summary>Whether this transaction has opened the account already.</summary>
     public bool IsOpen(int id) => _players.ContainsKey(id);
@@ -64,7 +67,7 @@ internal sealed class World(GameConfig config, Store store, Random random, Serve
         account.LastPetId = account.Data.Monster.Monsters.Keys.DefaultIfEmpty().Max();
         account.Team = [new TeamSlot(account.Data.Hero.Heros.Keys.First(), account.LastPetId)];
         account.NextComputerVisit = now + config.Server.Computers.RaidInterval;
-        var player = _players[id] = new Player(this, account, []);
+        var player = _players[id] = new Player(this, account, StoredState.None);
         player.MoveTo(config.Areas.Keys.Min());
         Progress.Update(player);
         return player;

@@ -74,6 +74,7 @@ internal sealed class GameConfig
         Flags = [.. files.Read<List<Picture>>("userHead.nationalFlag").Select(flag => flag.Id)];
         Server = files.Read<ServerTerms>("server");
         Unlocks = new UnlockTables(files);
+        Kills = new KillBounds(files, Areas);
         _newGameData = new JsonObject(
             ModulesWithInitData
                 .Select(module => KeyValuePair.Create(module, files.Find($"{module}.initData")?.DeepClone()))
@@ -110,6 +111,7 @@ internal sealed class GameConfig
     public List<int> Flags { get; }
     public ServerTerms Server { get; }
     public UnlockTables Unlocks { get; }
+    public KillBounds Kills { get; }
 
     public GameData NewGameData() => JsonSerializer.Deserialize<GameData>(_newGameData, Json.Options)!;
 

@@ -16,16 +16,17 @@ internal static class BattleModule
     {
         var player = request.Player;
         // A flight begun and never flown, as when the player backed out of the take-off window, is paid for already.
-        if (player.Account.Battle != new OpenBattle(Flight, player.AreaId))
+        if (player.Account.Battle is not { Mode: Flight } begun || begun.AreaId != player.AreaId)
             player.Pay(player.Area.FlightShoot.EnterCost);
-        player.Account.Battle = new OpenBattle(Flight, player.AreaId);
+        player.Account.Battle = new OpenBattle(Flight, player.AreaId, player.World.Now);
         return player.Changed(new { player.Area.FlightShoot.StageId });
     }
 
     public static object EndFlight(Request request)
     {
         var (player, sent) = (request.Player, request.Sent);
-        var mode = Close(player, Flight).FlightShoot;
+        var (battle, area) = Close(player, Flight);
+        var mode = area.FlightShoot;
         var (score, kills) = (sent.Int("score", max: MaxScore), sent.Int("killBossCount", max: MaxBossKills));
         var team = ReportedTeam(request);
         var killTimes = sent.Optional<Dictionary<int, double>>("bossKillTimes") ?? [];
@@ -33,12 +34,17 @@ internal static class BattleModule
             killTimes.Count <= MaxBossKills && killTimes.Values.All(seconds => seconds is > 0 and <= MaxKillSeconds),
             ErrorCode.Parameter
         );
+        // A report that names no hero of the player's is held to everything that the player has.
+        var fighters = team.Heros.Count > 0 ? team : player.Roster();
+        kills = Math.Min(kills, PossibleKills(player, battle, fighters));
         var areaBosses = mode.KillBossReward.Select(step => step.RobotIndex).ToHashSet();
         RankModule.Submit(
             player,
             team,
             score,
-            RankModule.Credible(player.World.Config.BossRanks, killTimes, areaBosses, kills)
+            RankModule.Credible(player.World.Config.BossRanks, killTimes, areaBosses, kills, bossId =>
+                player.Config.Kills.FastestKill(battle.AreaId, bossId, fighters)
+            )
         );
 
         var earned = mode.Rewards.Concat(
@@ -69,7 +75,7 @@ internal static class BattleModule
     public static object EndDash(Request request)
     {
         var player = request.Player;
-        var mode = Close(player, Dash).SpaceShipDash;
+        var mode = Close(player, Dash).Area.SpaceShipDash;
         var score = request.Sent.Int("score", max: MaxScore);
         var earned = mode.RewardId.Where(id =>
             score >= (request.Config.ScoreThresholds.GetValueOrDefault(id)?.Param ?? 0)
@@ -99,12 +105,27 @@ internal static class BattleModule
                 .Where(total => total.Count > 0),
         ];
 
-    private static Area Close(Player player, string mode)
+    private static (OpenBattle Battle, Area Area) Close(Player player, string mode)
     {
         var battle = player.Account.Battle;
         Refusal.Unless(battle?.Mode == mode, ErrorCode.NoBattle);
         player.Account.Battle = null;
-        return player.Config.Areas[battle.AreaId];
+        return (battle, player.Config.Areas[battle.AreaId]);
+    }
+
+    /// <summary>
+    /// No more bosses than the team could have killed one after another since the flight was begun, each at least as
+    /// strong as the weakest boss of the area's flight.
+    /// </summary>
+    private static int PossibleKills(Player player, OpenBattle battle, Team team)
+    {
+        var bounds = player.Config.Kills;
+        var fastest = bounds.LeastHealthOfAnyBoss(battle.AreaId) / bounds.GreatestDps(battle.AreaId, team);
+        if (battle.Begun == 0 || !(fastest > 0))
+            return MaxBossKills;
+        // The clock counts whole seconds, so the flight may have lasted up to one more.
+        var flown = Math.Max(0, player.World.Now - battle.Begun) + 1;
+        return (int)Math.Min(MaxBossKills, Math.Floor(flown / fastest));
     }
 
     private static List<Amount> Gather(Player player, IEnumerable<int> rewardIds, int gold) =>

@@ -25,19 +25,22 @@ internal static class RankModule
 
     /// <summary>
     /// The kill times that a flight's report can stand for: of the bosses of its own area, no shorter than a boss can
-    /// be killed, and no more of them than the bosses that it says it killed, the slowest kept where there are more.
+    /// be killed nor than the flight's team could kill it (<paramref name="teamFastest"/>), and no more of them than
+    /// the bosses that it says it killed, the slowest kept where there are more.
     /// </summary>
     public static Dictionary<int, double> Credible(
         BossRanks boards,
         Dictionary<int, double> killTimes,
         IReadOnlySet<int> areaBosses,
-        int kills
+        int kills,
+        Func<int, double> teamFastest
     ) =>
         killTimes
             .Where(kill =>
                 areaBosses.Contains(kill.Key)
                 && boards.Boss.TryGetValue(kill.Key, out var boss)
                 && kill.Value >= (boss.FastestKill ?? boards.FastestKill)
+                && kill.Value >= teamFastest(kill.Key)
             )
             .OrderByDescending(kill => kill.Value)
             .Take(kills)

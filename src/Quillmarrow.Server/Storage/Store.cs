@@ -51,20 +51,27 @@ internal sealed partial class Store : Database
         });
     }
 
-    public byte[]? FindAccount(int id) =>
-        Scalar("SELECT state FROM accounts WHERE id = @0", id) is byte[] state ? Unpack(state) : null;
+    public byte[]? FindAccount(int id) => FindAccountRow(id) is { } row ? Unpack(row) : null;
+
+    /// <summary>The account's row as it is stored, to be unpacked only if it is not already known.</summary>
+    public byte[]? FindAccountRow(int id) => Scalar("SELECT state FROM accounts WHERE id = @0", id) as byte[];
 
     /// <param name="hurtable">Whether a raid could break a part of the account's ship as it is now saved.</param>
-    public void SaveAccount(int id, string name, int area, byte[] state, bool? hurtable) =>
+    /// <returns>The state as it was stored.</returns>
+    public StoredState SaveAccount(int id, string name, int area, byte[] state, bool? hurtable)
+    {
+        var row = Pack(state);
         Execute(
             "INSERT INTO accounts (id, name, area, state, hurtable, fold) VALUES (@0, @1, @2, @3, @4, @5) ON CONFLICT DO UPDATE SET name = @1, area = @2, state = @3, hurtable = @4, fold = @5",
             id,
             name,
             area,
-            Pack(state),
+            row,
             hurtable,
             Names.Key(name)
         );
+        return new StoredState(state, row);
+    }
 
     // An account's JSON is kept compressed, which spares each commit the pages of a long row. Files saved before that
     // hold the JSON as it is, and a state that begins with its brace is read as such.
@@ -76,7 +83,7 @@ internal sealed partial class Store : Database
         return packed.ToArray();
     }
 
-    private static byte[] Unpack(byte[] state)
+    public static byte[] Unpack(byte[] state)
     {
         if (state is [(byte)'{', ..])
             return state;

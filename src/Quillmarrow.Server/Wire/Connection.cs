@@ -26,7 +26,7 @@ internal sealed class Connection(WebSocket socket, IPAddress address)
     /// The account's state as this connection's last request found or left it: a guess at what the next will find,
     /// which is checked against the file.
     /// </summary>
-    public byte[]? LastState { get; set; }
+    public StoredState? LastState { get; set; }
 
     /// <summary>Never waits: a client that does not read what it is sent is dropped.</summary>
     public void Send(byte[] frame)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json.Serialization;
 
@@ -15,6 +16,32 @@ internal static class Json
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
     };
+
+    [ThreadStatic]
+    private static (ArrayBufferWriter<byte> Buffer, Utf8JsonWriter Writer)? _scratch;
+
+    /// <summary>
+    /// The value as JSON text, in a buffer of this thread's that the next call on the thread overwrites: for text that
+    /// is compared or read at once, and copied only where it is kept.
+    /// </summary>
+    public static ReadOnlySpan<byte> Scratch<T>(T value)
+    {
+        var (buffer, writer) = _scratch ??= NewScratch();
+        buffer.ResetWrittenCount();
+        writer.Reset(buffer);
+        JsonSerializer.Serialize(writer, value, Options);
+        writer.Flush();
+        return buffer.WrittenSpan;
+    }
+
+    private static (ArrayBufferWriter<byte>, Utf8JsonWriter) NewScratch()
+    {
+        var buffer = new ArrayBufferWriter<byte>(64 * 1024);
+        return (
+            buffer,
+            new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = Options.Encoder, SkipValidation = true })
+        );
+    }
 
     public static JsonObject ToNode(object value) => JsonSerializer.SerializeToNode(value, Options)!.AsObject();
 

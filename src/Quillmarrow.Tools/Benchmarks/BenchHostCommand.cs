@@ -13,7 +13,7 @@ namespace Quillmarrow.Tools.Benchmarks;
 /// The servers for <see cref="ServerBenchmark"/>, in a process of their own as a shared server runs, so that the
 /// pauses of the players' garbage collector stop none of them. It prints the addresses of the game's server and of a
 /// bare one, then answers lines on its input: "grant ID" gives that player enough to play all the while, "pauses"
-/// asks for the milliseconds that its collector has paused it so far. It stops at the end of its input.
+/// asks for the milliseconds that its collector has paused it so far, "allocated" for the bytes that it has allocated. It stops at the end of its input.
 /// </summary>
 internal sealed class BenchHostCommand : IToolCommand
 {
@@ -49,6 +49,8 @@ internal sealed class BenchHostCommand : IToolCommand
             }
             else if (line == "pauses")
                 Console.WriteLine(GC.GetTotalPauseDuration().TotalMilliseconds.ToString(CultureInfo.InvariantCulture));
+            else if (line == "allocated")
+                Console.WriteLine(GC.GetTotalAllocatedBytes().ToString(CultureInfo.InvariantCulture));
         }
         WebHost.Stop(web);
     }

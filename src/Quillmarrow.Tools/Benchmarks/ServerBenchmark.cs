@@ -39,10 +39,14 @@ internal sealed class ServerBenchmark : IBenchmark
         }
 
         // The two take turns, so that whatever else the machine is doing slows both alike.
+        double gameBytes = 0;
         for (var round = 0; round <= Rounds; round++)
         {
             Console.Error.WriteLine(round == 0 ? "warming up" : $"round {round} of {Rounds}");
+            var allocated = servers.AllocatedBytes();
             await game.Run(counted: round > 0);
+            if (round > 0)
+                gameBytes += servers.AllocatedBytes() - allocated;
             await bare.Run(counted: round > 0);
         }
         var beside = await HeartbeatBeside(game, servers);
@@ -54,6 +58,8 @@ internal sealed class ServerBenchmark : IBenchmark
             P99Ms = Math.Round(game.Waits.Order().ElementAt(game.Waits.Count * 99 / 100), 1),
             BareRequestsPerSecond = Math.Round(bare.Rate),
             Ratio = Math.Round(game.Rate / bare.Rate, 3),
+            // What the server's process allocated for each of the players' requests.
+            AllocatedKbPerRequest = Math.Round(gameBytes / game.Waits.Count / 1024, 1),
             HeartbeatMs = Math.Round(beside.Quiet, 1),
             HeartbeatBesideLargestMs = Math.Round(beside.Hogged, 1),
             LargestRequestDelayMs = Math.Round(beside.Delay, 1),
@@ -106,6 +112,8 @@ internal sealed class ServerBenchmark : IBenchmark
         public void Grant(int userId) => Ask($"grant {userId}");
 
         public double PauseMs() => double.Parse(Ask("pauses"), CultureInfo.InvariantCulture);
+
+        public double AllocatedBytes() => double.Parse(Ask("allocated"), CultureInfo.InvariantCulture);
 
         private string Ask(string line)
         {

@@ -60,6 +60,26 @@ public sealed class PushRegistrationTests : GameTest
         Assert.IsType<RegisterNotificationMainWindow>(PopupDataHandler.Instance.GetTopWindow());
     }
 
+    [Fact]
+    public void The_registration_is_logged_with_a_digest_of_the_device_id()
+    {
+        Platform.Info = Platform.Info with { DeviceId = "desk-1" };
+        List<string> lines = [];
+        Action<LogLevel, string> note = (_, line) => lines.Add(line);
+        Log.Written += note;
+        _ = GlobalController.Instance;
+        RunFrames(2);
+        Log.Written -= note;
+
+        var line = Assert.Single(lines, line => line.Contains("registration id from local"));
+        Assert.Contains($"device:{StringConvert.MD5("desk-1")}", line);
+        Assert.DoesNotContain("desk-1", line);
+        Assert.Equal(
+            ("", "900150983cd24fb0d6963f7d28e17f72"),
+            (NotificationManager.GetMd5Hash(""), NotificationManager.GetMd5Hash("abc"))
+        );
+    }
+
     private void LogIn()
     {
         CommonConfig.ServerAddress = _server.Address;

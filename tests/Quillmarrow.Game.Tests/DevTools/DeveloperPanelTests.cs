@@ -275,7 +275,7 @@ public sealed class DeveloperPanelTests : GameTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Unbinding_forgets_the_network_here_only_when_the_server_has_forgotten_it(bool development)
+    public void Unbinding_forgets_the_network_here_whatever_the_server_answers(bool development)
     {
         using var server = StartServer(development);
         var user = UserDataHandler.Instance;
@@ -289,12 +289,11 @@ public sealed class DeveloperPanelTests : GameTest
         Log.Written -= Heard;
         Assert.True(user.CheckFacebookBindSocial());
         Assert.Contains("Bind success", lines);
-        var bound = user.ThirdType;
         new TestWindow().Dispatch("TestDelFacebookEvent");
         Settle();
-        // A server that refuses keeps the binding, and so does this device.
-        Assert.Equal(development, !user.CheckFacebookBindSocial());
-        Assert.Equal(development ? null : bound, user.ThirdType);
+        // This device forgets the binding even when the server refuses and keeps it.
+        Assert.False(user.CheckFacebookBindSocial());
+        Assert.Null(user.ThirdType);
         Assert.Equal(
             development,
             !server

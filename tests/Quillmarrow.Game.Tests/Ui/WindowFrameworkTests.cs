@@ -269,6 +269,20 @@ public sealed class WindowFrameworkTests : GameTest
         Assert.Equal((1, null), (closed, Popups.GetTopWindow()));
     }
 
+    [Fact]
+    public void The_reward_icon_settles_on_the_sampled_curve()
+    {
+        var window = new RewardWindow([Map("{'rewards':[{'key':'resourceGold','count':5}]}")], playAnimation: true);
+        Popups.ShowWindow(window);
+        var (icon, rest) = (window.MainNode.m_icon, window.MainNode.m_tempIcon.Y);
+        // The leap and the dip take 14 frames; the rise to 32 above the rest begins from 2 below it.
+        RunFrames(14);
+        Assert.Equal(rest + 2, icon.Y, 0.01f);
+        RunFrames(7);
+        var curve = new CurveEase(0.238f, 0, 0.753f, 1).Ease;
+        Assert.Equal(rest + 2 - 34 * curve(7 / 8f), icon.Y, 0.03f);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(4)] // a full row
@@ -405,12 +419,18 @@ public sealed class WindowFrameworkTests : GameTest
     }
 
     [Fact]
-    public void A_stray_hide_does_not_swallow_the_next_busy_indicator()
+    public void The_busy_indicator_shows_while_its_shows_outweigh_its_hides()
     {
         GlobalController.Instance.CreatHttpLoadNode();
-        NotificationCenter.Default.Post(NotificationConfig.HttpLoading, null, false);
-        NotificationCenter.Default.Post(NotificationConfig.HttpLoading, null, true);
-        Assert.True(GlobalController.Instance.HttpLoadNode!.Visible);
+        var node = GlobalController.Instance.HttpLoadNode!;
+        List<bool> seen = [];
+        foreach (var show in (bool[])[true, true, false, false, false, true, true])
+        {
+            NotificationCenter.Default.Post(NotificationConfig.HttpLoading, null, show);
+            seen.Add(node.Visible);
+        }
+        // The stray hide counts: the first show after it only brings the balance back to none.
+        Assert.Equal([true, true, true, false, false, false, true], seen);
     }
 
     [Theory]

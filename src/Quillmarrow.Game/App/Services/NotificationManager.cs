@@ -23,6 +23,7 @@ public sealed class NotificationManager : SingletonData<NotificationManager>
     public const int LocalNotificationMaxDay = 20;
 
     private const int Day = 86400;
+    private const string WirelessAddressFile = "/sys/class/net/wlan0/address";
 
     private Reminder? _clickedNotification;
     private string? _registrationId;
@@ -153,6 +154,31 @@ public sealed class NotificationManager : SingletonData<NotificationManager>
         Common.RemoveObjectFromUserDefaults(RegisteredKey);
     }
 
+    /// <summary>
+    /// Names this device in diagnostics by a digest of its id; where the platform gives none, of the wireless
+    /// card's address; where that cannot be read either, of 32 zeros.
+    /// </summary>
+    public static string GenerateDeviceUniqueIdentifier()
+    {
+        var id = Platform.Info.DeviceId;
+        if (id == "")
+        {
+            try
+            {
+                id = File.ReadLines(WirelessAddressFile).FirstOrDefault()?.Replace(":", "") ?? "";
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"device address: {error.Message}");
+                id = new string('0', 32);
+            }
+        }
+        return GetMd5Hash(id);
+    }
+
+    /// <summary>The MD5 digest of a text in 32 lower-case hex digits; empty for an empty text.</summary>
+    public static string GetMd5Hash(string input) => input == "" ? "" : StringConvert.MD5(input);
+
     protected override void OnInit() { }
 
     private static void Reschedule(LocalNotificationId id, int delay, Func<string> text)
@@ -200,10 +226,9 @@ public sealed class NotificationManager : SingletonData<NotificationManager>
         ScheduleSpaceShipProduction();
     }
 
-    // The device's id is left out of the log: it would tell this player apart.
     private void SendRegistrationId(string providerName, string registrationId)
     {
-        Log.Info($"registration id from {providerName}");
+        Log.Info($"device:{GenerateDeviceUniqueIdentifier()} registration id from {providerName}");
         OnDidRegisterLocalNotification();
         if (Account.FinishLogin)
             OnDidRegisterForRemoteNotification(registrationId);

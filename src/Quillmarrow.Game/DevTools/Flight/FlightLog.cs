@@ -24,6 +24,9 @@ public sealed class FlightLog
     public int Kills { get; private set; }
     public int BossKills { get; private set; }
 
+    /// <summary>Seconds from each boss's arrival to its death, the fastest where it came more than once.</summary>
+    public SortedDictionary<int, float> BossKillTimes { get; } = [];
+
     /// <summary>How many enemies reached their rage.</summary>
     public int Rages => _raged.Count;
 
@@ -46,6 +49,8 @@ public sealed class FlightLog
             _battle.statMgr.statBossDeathCount
         );
         CountHits();
+        foreach (var (bossId, seconds) in _battle.statMgr.bossTimes)
+            BossKillTimes[bossId] = seconds;
         Mix(Score);
         for (var group = UnitGroup.Hero; group <= UnitGroup.Resource; group++)
         {

@@ -30,6 +30,24 @@ public class GenericAttackTests : EnemyTest
         );
     }
 
+    [Fact]
+    public void A_called_enemy_that_cures_turns_the_parameters_it_was_given_into_the_healing_shot()
+    {
+        var patient = Spawn("'stage1StageChase':[{}]");
+        var follower = Spawn("'stage1StageChase':[{}]");
+        // Far enough that the shot is still on its way home.
+        patient.position += new Vector3(0, 200, 0);
+        var parameters = new LooseMap { ["cure"] = 5, ["sourceUnit"] = patient };
+        Battle.StartSkill(follower, nameof(SuicideSkill), parameters);
+
+        var shot = Assert.Single(Battle.Units<PomponCureBullet>());
+        // Marked as the caller's, and set at the follower, in the caller's own dictionary.
+        Assert.Same(parameters, shot.config);
+        Assert.Equal(Skill.UnknownId, parameters.getInt("skillId"));
+        Assert.Equal(follower.position, parameters.getPoint("point"));
+        Assert.False(follower.visible);
+    }
+
     [Theory]
     [InlineData("'stage1AimMissile':[{'speed':15}]")]
     [InlineData("'stage1LeaveDash':[{'speed':15}]")]

@@ -85,6 +85,9 @@ public sealed class BattleStatisticsManager(BattleNode baseNode)
     /// <returns>The best kill time of a boss, in this battle or before it; 0 when there is none.</returns>
     public float getBossTime(int index) => _bossTimes.GetValueOrDefault(index);
 
+    /// <summary>The fastest kill of each boss and mini-boss, this flight's or an earlier best.</summary>
+    public IReadOnlyDictionary<int, float> bossTimes => _bossTimes;
+
     public void statBossDeath() => statBossDeathCount++;
 
     public void StatVictory(bool victory) => statBattleVictory = victory;

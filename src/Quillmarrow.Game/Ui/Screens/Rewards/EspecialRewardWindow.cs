@@ -20,12 +20,20 @@ public sealed class EspecialRewardWindow(string type, int rank = -1, LooseList? 
 
     private UI_EspecialRewardNode Node => MainNode.m_node;
 
+    // A sheet of the server's gifts closes when the server has paid them; with none held, OK is left alone and the
+    // back key still closes it.
     public void OkBtnEvent()
     {
-        if (type == ReLogin && Account.OfflineReward is not null)
-            Account.WebAcceptOfflineReward();
-        else if (type == Presented && Account.AttackedReward is not null)
-            Account.WebAcceptAttackedReward();
+        if (type == ReLogin)
+        {
+            if (Account.OfflineReward is not null)
+                Account.WebAcceptOfflineReward();
+        }
+        else if (type == Presented)
+        {
+            if (Account.AttackedReward is not null)
+                Account.WebAcceptAttackedReward();
+        }
         else
             CloseBtnEvent();
     }

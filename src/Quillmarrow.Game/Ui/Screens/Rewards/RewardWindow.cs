@@ -10,7 +10,7 @@ public sealed class RewardWindow(LooseList rewards, bool playAnimation = false)
 {
     public const string WindowResourceName = "RewardPopupNode";
 
-    private static readonly Easing Settle = Ease.Bezier(0.238f, 0, 0.753f, 1);
+    private static readonly Easing Settle = new CurveEase(0.238f, 0, 0.753f, 1).Ease;
 
     /// <summary>Runs once, after the last page.</summary>
     public event Action? OnClose;

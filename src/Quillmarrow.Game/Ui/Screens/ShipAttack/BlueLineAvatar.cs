@@ -9,10 +9,11 @@ public sealed class BlueLineAvatar : UI_BlueLineAvatar
 
     public void AvatarAndNameShow() => m_userNameText.Scale = m_userAvatarNode.Scale = Vector2.One;
 
+    /// <summary>The name and the picture pop: a little over their size and back, a tenth of a second each way.</summary>
     public void PlayAvatarScaleAnimation()
     {
-        m_userNameText.Swell(1.1f);
-        m_userAvatarNode.Swell(1.1f);
+        foreach (var part in new Widget[] { m_userNameText, m_userAvatarNode })
+            part.sequence().Then(part.ScaleTo(1.1f, 0.1f)).Then(part.ScaleTo(1, 0.1f));
     }
 
     /// <summary>Shakes at the moment when the shot lands.</summary>

@@ -82,7 +82,8 @@ public sealed class FacebookShareWindow()
         );
     }
 
-    private void ShareCallback(SocialReply reply)
+    /// <summary>A share that the network answers without naming a post earns the reward; one that names its post does not.</summary>
+    internal void ShareCallback(SocialReply reply)
     {
         var answer = reply.Error is null ? JsonParse.DeserializeObject<LooseMap>(reply.Json) : null;
         if (answer is null || answer.getBool("cancelled"))
@@ -91,7 +92,13 @@ public sealed class FacebookShareWindow()
             CloseBtnEvent();
             return;
         }
-        // A share that went out earns the reward, whether or not the network names the post.
+        if (answer.getString("id") is { Length: > 0 } postId)
+        {
+            Log.Info(postId);
+            CloseBtnEvent();
+            return;
+        }
+        Log.Info("ShareLink success!");
         FacebookShareCallBack();
     }
 

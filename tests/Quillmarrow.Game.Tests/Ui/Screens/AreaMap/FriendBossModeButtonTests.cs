@@ -62,4 +62,19 @@ public sealed class FriendBossModeButtonTests : GameTest
         Run(0.5);
         Assert.Equal(("CanOpen", ModeButtonAnimationStatus.CanOpen), (button.m_status.Page, button.AnimationStatus));
     }
+
+    [Fact]
+    public void The_clock_rings_on_the_sampled_curve()
+    {
+        MessageDataHandler.Instance.AddViewMessage(
+            MessageDataHandler.AnimationModuleFriendBoss,
+            MessageDataHandler.AnimationCooldownEnd
+        );
+        var button = NewButton();
+        button.Reload();
+        var curve = new CurveEase(0.25f, 0, 0.75f, 1).Ease;
+        // Three frames into the swing from 25 to -25 degrees, where the exact curve lies higher.
+        RunFrames(7);
+        Assert.Equal(25 - 50 * curve(0.75f), button.m_timeIcon.Rotation, 0.02f);
+    }
 }

@@ -83,4 +83,31 @@ public sealed class EspecialRewardSheetTests : GameTest
         Assert.Equal(rewards == 0, node.m_emptyLabel.Visible);
         Assert.Equal("NOTHING TO COLLECT THIS TIME.".Localized(), node.m_emptyLabel.Text);
     }
+
+    // The server's two gifts wait for the server to pay them, so with nothing held their OK does not close them;
+    // the ranked sheet is only read, and OK closes it.
+    [Theory]
+    [InlineData(EspecialRewardWindow.ReLogin, true)]
+    [InlineData(EspecialRewardWindow.Presented, true)]
+    [InlineData(EspecialRewardWindow.QuorlosRuck, false)]
+    public void Ok_on_a_sheet_with_nothing_held_closes_only_the_ranked_one(string type, bool stays)
+    {
+        UserDataHandler.Instance.OfflineReward = null;
+        UserDataHandler.Instance.AttackedReward = null;
+        var sheet = Open(new EspecialRewardWindow(type, 1, []));
+        Run(0.5);
+        sheet.MainNode.m_node.m_okButton.Click();
+        Run(0.5);
+
+        Assert.Equal(stays, sheet.IsShowing);
+        Assert.Equal(stays ? sheet : null, PopupDataHandler.Instance.GetTopWindow());
+        if (stays)
+        {
+            Controls.SendKey(Key.Escape, down: true);
+            RunFrames();
+            Controls.SendKey(Key.Escape, down: false);
+            Run(0.5);
+            Assert.False(sheet.IsShowing);
+        }
+    }
 }

@@ -196,6 +196,24 @@ public sealed class ShipScreenTests : MetaGameTest
         Assert.Equal(1, completed);
     }
 
+    [Fact]
+    public void The_films_buttons_pop_up_on_the_plain_curve_of_tweens()
+    {
+        var film = (SpaceShipEvolveNode)UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShip", "SpaceShipEvolveNode")!);
+        film.PlayAnimation();
+        Run(380f / 30 - 0.1);
+        List<float> rise = [];
+        for (var frame = 0; frame < 30 && rise.Count < 2; frame++)
+        {
+            RunFrames();
+            if (film.m_sureButton.ScaleX > 0)
+                rise.Add(film.m_sureButton.ScaleX);
+        }
+        // Between a sixth and a third of the way up: the plain curve has passed 0.3 of its 1.1, a soft one not 0.28.
+        Assert.InRange(rise[1], 0.33f, 0.62f);
+        Assert.Equal(film.m_sureButton.ScaleX, film.m_facebookShareButton.ScaleX);
+    }
+
     private static SpaceShipWindow OpenShipWindow()
     {
         var window = new SpaceShipWindow();

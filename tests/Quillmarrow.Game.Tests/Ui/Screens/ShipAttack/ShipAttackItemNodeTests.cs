@@ -189,4 +189,18 @@ public sealed class ShipAttackItemNodeTests : MetaGameTest
         var age = days ? Common.RemainingTimeDHM(elapsed, 3) : Common.RemainingTimeHMS(elapsed, 3);
         Assert.Equal("{0}{1}".Localized(age, "前".Localized()), row.m_timeLabel.Text);
     }
+
+    [Fact]
+    public void The_opponents_name_and_picture_pop_over_their_size_and_back_on_the_plain_curve()
+    {
+        var frame = (BlueLineAvatar)UiRoot.Instance.Add(UiPackage.Create("Desc_SpaceShipBattle", "BlueLineAvatar")!);
+        frame.PlayAvatarScaleAnimation();
+        // A third of the time up the pop, on the curve that tweens take when none is named.
+        RunFrames(2);
+        Assert.All(new Widget[] { frame.m_userNameText, frame.m_userAvatarNode }, part =>
+            Assert.Equal(1 + 0.1f * Ease.QuadOut(1 / 3f), part.ScaleX, 3)
+        );
+        RunFrames(10);
+        Assert.Equal(1, frame.m_userAvatarNode.ScaleX, 3);
+    }
 }

@@ -9,10 +9,10 @@ public class SuicideSkill : StageCounter
         boss.suicide();
         if (!_config.ContainsKey("cure") || !_config.ContainsKey("sourceUnit"))
             return;
-        var cure = _config.copy();
-        cure["skillId"] = UnknownId;
-        cure["point"] = boss.position;
-        createBullet(cure, "PomponCureBullet");
+        // The healing shot is made from the parameters that the caller gave, not from a copy of them.
+        _config["skillId"] = UnknownId;
+        _config["point"] = boss.position;
+        createBullet(_config, "PomponCureBullet");
         boss.visible = false;
     }
 }

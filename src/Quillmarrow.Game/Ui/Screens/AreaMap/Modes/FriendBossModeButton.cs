@@ -17,7 +17,7 @@ public sealed class FriendBossModeButton : UI_FriendBossModeButton
 {
     internal const string OpenLabelBackground = "ui://Resource_AreaMap/ModeStatusCanOpen";
 
-    private static readonly Easing Soft = Ease.Bezier(0.25f, 0, 0.75f, 1);
+    private static readonly Easing Soft = new CurveEase(0.25f, 0, 0.75f, 1).Ease;
 
     public UI_ModeBottomNode? Bottom { get; set; }
 

@@ -141,8 +141,8 @@ public sealed class SpaceShipEvolveNode : UI_SpaceShipEvolveNode
         title.FontSize = 93;
         title.Text = "EVOLVE SUCCESSFULLY".Localized();
         title.X = (Width - title.Width) / 2;
-        m_sureButton.Swell(1.1f);
-        m_facebookShareButton.Swell(1.1f);
+        foreach (var button in new Widget[] { m_sureButton, m_facebookShareButton })
+            button.sequence().Then(button.ScaleTo(1.1f, 0.1f)).Then(button.ScaleTo(1, 0.1f));
         title.Scale = Vector2.Zero;
         title.sequence().Then(title.ScaleTo(1, 5f / 30).Softly()).Call(CheckCanTouch);
     }
