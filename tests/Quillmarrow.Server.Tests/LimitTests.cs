@@ -49,7 +49,7 @@ public sealed class LimitTests : IDisposable
         var server = Start(new ServerLimits(RequestsPerSecond: 0.5, Burst: 5));
         var greedy = Client(server, "10.0.0.1");
         var turnedAway = 0;
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < 10; i++)
             try
             {
                 await greedy.Post("system/getAccessUrl", new { });
@@ -154,13 +154,13 @@ public sealed class LimitTests : IDisposable
     public async Task A_socket_that_falls_silent_is_closed_and_one_that_keeps_talking_is_not()
     {
         // Time enough to sign in on a busy machine, and to keep talking well within the idle time.
-        var server = Start(new ServerLimits(TokenDeadline: 10, SocketIdleSeconds: 2.5));
+        var server = Start(new ServerLimits(TokenDeadline: 2, SocketIdleSeconds: 2.5));
         var (wren, moss) = (
             await WireClient.Register(server.Address, "Wren", "10.0.0.1"),
             await WireClient.Register(server.Address, "Moss", "10.0.0.2")
         );
         _opened.AddRange([wren, moss]);
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < 10; i++)
         {
             await Task.Delay(500);
             Assert.Equal(0, (await moss.Send("heartBeat/access")).Ret);

@@ -3,7 +3,8 @@ namespace GamePlay;
 /// <summary>One piece of battle-wide logic. Every rule hears every event, in the order in which the rules were added.</summary>
 public abstract class Rule(BattleNode baseNode)
 {
-    public BattleNode baseNode { get; } = baseNode;
+    /// <summary>The battle that owns the rule; none once the rule has stopped.</summary>
+    public BattleNode baseNode { get; private set; } = baseNode;
 
     /// <summary>The name under which the rule was added; two rules may share one.</summary>
     public string name { get; internal set; } = "";
@@ -68,6 +69,7 @@ public abstract class Rule(BattleNode baseNode)
     {
         noticeCenter.RemoveRegister(this);
         NotificationCenter.Default.RemoveRegister(this);
+        baseNode = null!;
         paused = true;
     }
 

@@ -48,12 +48,9 @@ public partial class Unit
     public void triggerFixNextFuncSkill(TriggerSkillParamsObject parameters) =>
         addFixNextFunc(nameof(triggerSkillIntervalByObject), new LooseList { parameters }, force: true);
 
-    public void removeFixNextFuncSkill(string tag)
-    {
-        // The skills waiting to start go now, so that one added after this call is not taken with them.
-        skillManager.removeQueuedSkillByTag(tag);
+    /// <summary>Right after the skills, removes every skill of the tag, those started in the meantime too.</summary>
+    public void removeFixNextFuncSkill(string tag) =>
         addFixNextFunc(nameof(removeSkillByObject), new LooseList { tag }, force: true);
-    }
 
     /// <summary>Replaces the movement path; with either argument missing it only removes it.</summary>
     public void triggerLocus(LooseMap? parameters, [ClassName] string? locusType)
@@ -132,5 +129,5 @@ public partial class Unit
 
     private void triggerSkillIntervalByObject(TriggerSkillParamsObject request) => triggerSkillInterval(request);
 
-    private void removeSkillByObject(string tag) => skillManager.removeRunningSkillByTag(tag);
+    private void removeSkillByObject(string tag) => removeSkillByTag(tag);
 }

@@ -71,47 +71,53 @@ public class BossFightTests : GameTest
         Assert.True(worst < 0, $"Its drawing reached {worst:0} pixels behind the HUD, centred at {worstAt}.");
     }
 
-    // Bosses whose figure reaches well beyond their hit shapes, with the parts that draw it: the singer's bouffant
-    // towers over hers.
+    // Bosses whose figures reach well beyond their hit shapes, with the parts that draw them: the singer's bouffant
+    // towers over hers, the old lamplighter's lantern swings high above his on its staff, and the kitsune's ears and
+    // brush stand out from hers. Each part's picture is measured on its own, as the box round them all would hold much
+    // that is not drawn.
     [Theory]
-    [InlineData("trill", "armFar body head hairBouffant arm")]
+    [InlineData("trill", "armFar body head hairBouffant eyes arm")]
+    [InlineData("lamplighter", "armFar body head hairBeard hatCap eyes arm glowLantern")]
+    [InlineData("kitsune", "tailBrush scarfTail armFar legs body head earFar ear eyes arm")]
+    [InlineData("drizzle", "armFar body head eyes hat arm")]
+    [InlineData("mirelle", "hair armFar body head eyes hat arm")]
+    [InlineData("trufflelord", "capeBack legFar body leg head ear crown eyes snout jaw arm")]
+    [InlineData("gloopa", "puddle body drip mouth eyes")]
+    [InlineData("rosetta", "wingFar legFar skirt leg body head crown eyes arm")]
     public void A_boss_s_whole_figure_stays_clear_of_the_skill_buttons_and_the_clock(string name, string parts)
     {
         var boss = Enter(name);
-        var (worst, worstAt) = (float.MinValue, Vector2.Zero);
+        var (worst, worstAt) = (float.MinValue, "");
         for (var step = 0; step < 500; step++)
         {
             if (step == 150)
                 Wound(boss, 0.5f);
             _battle.Run(0.1);
-            if (FigureBox(boss, parts.Split(' ')) is not { } drawn)
-                continue;
-            if (Corners().Max(corner => Overlap(drawn, corner)) is var depth && depth > worst)
-                (worst, worstAt) = (depth, drawn.Center);
+            foreach (var part in parts.Split(' '))
+            {
+                if (PartBox(boss, part) is not { } drawn)
+                    continue;
+                if (Corners().Max(corner => Overlap(drawn, corner)) is var depth && depth > worst)
+                    (worst, worstAt) = (depth, $"its {part} at {drawn.Center}");
+            }
         }
-        Assert.True(worst < 0, $"Its figure reached {worst:0} pixels behind the HUD, centred at {worstAt}.");
+        Assert.True(worst < 0, $"Its figure reached {worst:0} pixels behind the HUD: {worstAt}.");
     }
 
-    /// <summary>The box round the pictures of the named parts of a unit's skeleton, in the picture.</summary>
-    private static Rect? FigureBox(Unit unit, string[] parts)
+    /// <summary>The box round the picture of a part of a unit's skeleton, in the picture.</summary>
+    private static Rect? PartBox(Unit unit, string part)
     {
-        if (unit.sa is not { } sa)
+        if (unit.sa?.FindBone(part) is not { Attachment: not null } bone)
             return null;
         Span<Vector2> corners = stackalloc Vector2[16];
         Rect? box = null;
-        foreach (var part in parts)
+        foreach (var corner in corners[..bone.GetCorners(corners)])
         {
-            if (sa.FindBone(part) is not { Attachment: not null } bone)
-                continue;
-            var count = bone.GetCorners(corners);
-            foreach (var corner in corners[..count])
-            {
-                var point = new Rect(
-                    Camera.Main!.WorldToScreen(sa.convertToWorldSpace(new Vector3(corner, 0)).xy()),
-                    Vector2.Zero
-                );
-                box = box?.Union(point) ?? point;
-            }
+            var point = new Rect(
+                Camera.Main!.WorldToScreen(unit.sa.convertToWorldSpace(new Vector3(corner, 0)).xy()),
+                Vector2.Zero
+            );
+            box = box?.Union(point) ?? point;
         }
         return box;
     }

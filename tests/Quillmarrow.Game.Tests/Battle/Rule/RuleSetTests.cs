@@ -57,9 +57,11 @@ public sealed class RuleSetTests : GameTest
         );
         Assert.Equal(["progressGame", "stopGame", "overGame"], second.heard);
 
+        // Every rule lets go of the battle as it stops.
+        var stopped = manager.rules;
         manager.removeAllRules();
         Assert.Empty(manager.rules);
-        Assert.True(first.paused);
+        Assert.All(stopped, rule => Assert.True(rule.paused && rule.baseNode is null, rule.name));
     }
 
     private sealed class RecordingRule(BattleNode node) : Rule(node)

@@ -173,6 +173,25 @@ public class SkillManagerTests : GameTest
         Assert.Equal((0, 1), (stopsAtTheEndOfThePass, tagged.Stops));
     }
 
+    [Fact]
+    public void A_removal_queued_for_after_the_skills_takes_those_of_its_tag_started_in_the_same_pass()
+    {
+        var starter = Add<Walk>();
+        var (before, after) = (new Walk { tag = "Glow" }, new Walk { tag = "Glow" });
+        starter.OnUpdate = () =>
+        {
+            _unit.skillManager.addSkill(before);
+            _unit.removeFixNextFuncSkill("Glow");
+            _unit.skillManager.addSkill(after);
+        };
+
+        _unit.update(Clock.Step);
+        _unit.skillManager.midUpdate(Clock.Step);
+
+        Assert.Equal((false, false), (before.started, after.started));
+        Assert.Null(_unit.skillManager.getSkillByTag("Glow"));
+    }
+
     private T Add<T>()
         where T : Probe, new()
     {
