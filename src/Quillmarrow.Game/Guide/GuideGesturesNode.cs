@@ -54,12 +54,12 @@ public class GuideGesturesNode : UI_GuideGesturesNode
     /// <summary>Where, in the root's space, the fingertip is at the bottom of a tap.</summary>
     public Vector2 ReachedFingertip() => m_gesturesNode.LocalToRoot(Reached(Fingertip));
 
-    /// <summary>The root boxes that the finger and the palm cover at the bottom of a tap.</summary>
-    public Rect[] ReachedCover() =>
+    /// <summary>The root boxes that the finger and the palm cover at the bottom of a tap, or as far along it.</summary>
+    public Rect[] ReachedCover(float reach = Reach) =>
         [
             .. new[] { Finger, Palm }.Select(part =>
             {
-                var (a, b) = (Reached(part.Position), Reached(part.Position + part.Size));
+                var (a, b) = (Reached(part.Position, reach), Reached(part.Position + part.Size, reach));
                 return m_gesturesNode.LocalToRoot(new Rect(Vector2.Min(a, b), Vector2.Abs(b - a)));
             }),
         ];
@@ -82,12 +82,12 @@ public class GuideGesturesNode : UI_GuideGesturesNode
         _effectSa = SkeletonInit.getSkeletonAnimationGGraph("eft_ui_149", 2, m_gesturesNode.m_effectSa);
     }
 
-    // A point of the upright picture, in the turning part, with the icon at the bottom of its tap.
-    private Vector2 Reached(Vector2 inPicture)
+    // A point of the upright picture, in the turning part, with the icon so far along its tap.
+    private Vector2 Reached(Vector2 inPicture, float reach = Reach)
     {
         var rest = gesturesType == GesturesType.Right ? _curXY + new Vector2(30, 0) : _curXY;
         var x = Hand.Flip.HasFlag(Flip.X) ? Hand.Width - inPicture.X : inPicture.X;
-        return rest + new Vector2(x, inPicture.Y - Reach);
+        return rest + new Vector2(x, inPicture.Y - reach);
     }
 
     // The hand always taps along its own length; turning it gives the four directions.

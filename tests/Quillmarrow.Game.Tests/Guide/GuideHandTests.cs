@@ -49,4 +49,26 @@ public sealed class GuideHandTests : GameTest
         // Turned to point down, the picture's lowest edge is just beyond the fingertip at the bottom of the tap.
         Assert.InRange(lowest - hand.ReachedFingertip().Y, 0, 10);
     }
+
+    // At rest the hand lies a tap's length back from its target, against the way that it points.
+    [Theory]
+    [InlineData("down", 0, -1)]
+    [InlineData("top", 0, 1)]
+    [InlineData("left", 1, 0)]
+    [InlineData("right", -1, 0)]
+    public void At_rest_the_hand_covers_a_tap_back_from_its_target(string direction, int dx, int dy)
+    {
+        _ = GlobalController.Instance;
+        GlobalController.Instance.CreateGuideLayerNode();
+        var layer = GlobalController.Instance.GuideLayer!;
+        layer.PlayGesturesNode(direction, hadGestures: true, hadEffect: true);
+        var (rest, reached) = (layer.GesturesNode.ReachedCover(0), layer.GesturesNode.ReachedCover());
+        for (var part = 0; part < 2; part++)
+        {
+            var moved = rest[part].Center - reached[part].Center;
+            Assert.Equal(GuideGesturesNode.Reach * dx, moved.X, 0.01f);
+            Assert.Equal(GuideGesturesNode.Reach * dy, moved.Y, 0.01f);
+            Assert.Equal(reached[part].Size, rest[part].Size);
+        }
+    }
 }
