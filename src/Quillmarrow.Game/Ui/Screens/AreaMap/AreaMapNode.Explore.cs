@@ -96,10 +96,7 @@ public sealed partial class AreaMapNode
 
     private void ExploreBtnEvent()
     {
-        if (
-            !AreaDataHandler.Instance.IsAutoExplore
-            && PopupDataHandler.Instance.GetTopWindow() is not AreaMapWindow { IsUnlockAutoExplorePlaying: true }
-        )
+        if (!AreaDataHandler.Instance.IsAutoExplore)
             DoExploreEvent();
     }
 
