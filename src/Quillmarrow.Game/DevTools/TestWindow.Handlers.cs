@@ -127,10 +127,13 @@ public sealed partial class TestWindow
             ["TestOfflineRewardWindow"] = () => Open(new EspecialRewardWindow("ReLogin")),
         };
 
-    /// <summary>Forgets the bound social account on this device, whatever the server answers.</summary>
+    /// <summary>
+    /// Forgets the bound social account on this device, whatever the server answers; says it went well only when the
+    /// server agreed, as a refusal has its own error window.
+    /// </summary>
     private void Unbind() =>
         new WebSocketRequest(WebSocketModuleTest, "delFacebookId")
-            .Always(_ =>
+            .Always(reply =>
             {
                 var (network, account) = (FacebookManager.Instance, UserDataHandler.Instance);
                 if (network.IsLoggedIn)
@@ -140,7 +143,8 @@ public sealed partial class TestWindow
                 account.UpdateUserData(
                     new LooseMap { [UserDataHandler.GetThirdIdKey(ChannelDefine.ThirdTypeFacebook)] = "" }
                 );
-                ShowInformation("success".Localized(), 80, true);
+                if (reply.Succeeded)
+                    ShowInformation("success".Localized(), 80, true);
             })
             .RequestStart();
 

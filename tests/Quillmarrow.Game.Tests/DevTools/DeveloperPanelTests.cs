@@ -1,3 +1,4 @@
+using Desc_Base;
 using Quillmarrow.Game.DevTools;
 using Quillmarrow.Server;
 
@@ -289,8 +290,11 @@ public sealed class DeveloperPanelTests : GameTest
         Log.Written -= Heard;
         Assert.True(user.CheckFacebookBindSocial());
         Assert.Contains("Bind success", lines);
-        new TestWindow().Dispatch("TestDelFacebookEvent");
+        var panel = new TestWindow();
+        panel.Dispatch("TestDelFacebookEvent");
         Settle();
+        // Only the server's agreement is told as a success: a refusal has the error window instead.
+        Assert.Equal(development, panel.Children.OfType<ShowInformationNode>().Any());
         // This device forgets the binding even when the server refuses and keeps it.
         Assert.False(user.CheckFacebookBindSocial());
         Assert.Null(user.ThirdType);
