@@ -76,7 +76,8 @@ public sealed class FacebookInviteWindow()
         });
     }
 
-    protected override void DoShowAnimation() => PopIn(MainNode.m_popupBackground);
+    /// <summary>The window grows in whole, so that its face is under its rows and buttons from the first frame.</summary>
+    protected override void DoShowAnimation() => PopIn(MainNode);
 
     private void ClearShowFriendList()
     {
