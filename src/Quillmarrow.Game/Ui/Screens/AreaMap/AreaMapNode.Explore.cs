@@ -96,7 +96,10 @@ public sealed partial class AreaMapNode
 
     private void ExploreBtnEvent()
     {
-        if (!AreaDataHandler.Instance.IsAutoExplore)
+        if (
+            !AreaDataHandler.Instance.IsAutoExplore
+            && PopupDataHandler.Instance.GetTopWindow() is not AreaMapWindow { IsUnlockAutoExplorePlaying: true }
+        )
             DoExploreEvent();
     }
 

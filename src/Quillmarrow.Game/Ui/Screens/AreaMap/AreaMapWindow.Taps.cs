@@ -100,11 +100,10 @@ public sealed partial class AreaMapWindow
             Map.MaskSkinEvent();
     }
 
-    // While an exploration runs the map's controls wait for it. The auto-explore toggle's reveal is only a flourish:
-    // a tap on a control that shows during it still goes through.
+    // While an exploration runs, or the auto-explore toggle shows itself, the map's controls wait for it.
     private void CaptureAllEvent(UiEventArgs tap)
     {
-        if (IsExploreing)
+        if (IsExploreing || IsUnlockAutoExplorePlaying)
             tap.Stop();
         if (Areas.IsAutoExplore)
             AutoExploreEvent();

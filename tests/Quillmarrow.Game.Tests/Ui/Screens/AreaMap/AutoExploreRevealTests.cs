@@ -69,4 +69,39 @@ public sealed class AutoExploreRevealTests : GameTest
         RunFrames(2);
         Assert.Equal(1f, label.Scale.X);
     }
+
+    // Taps on the map's controls wait for the switch to finish swelling in, as they wait for an exploration.
+    [Fact]
+    public void While_the_new_switch_swells_in_the_ship_and_the_map_s_buttons_take_no_tap()
+    {
+        UnlockSystemDataHandler.Instance.SetUnlockSystem(
+            new LooseMap
+            {
+                [UnlockSystemDataHandler.SystemAutoExplore] = true,
+                [UnlockSystemDataHandler.SystemSpaceShipExplore] = true,
+            }
+        );
+        var window = new AreaMapWindow();
+        PopupDataHandler.Instance.ShowWindow(window);
+        // A cost nobody can pay: a tap that reaches the ship shows the shortage.
+        AreaDataHandler.Instance.GetCurrentAreaData().Config["cost"] = new LooseList
+        {
+            new LooseMap { ["key"] = ResourceDataHandler.ResourceTypeGold, ["count"] = 1_000_000_000 },
+        };
+        for (var frame = 0; frame < 3 * 60 && !window.IsUnlockAutoExplorePlaying; frame++)
+            RunFrames();
+        Assert.True(window.IsUnlockAutoExplorePlaying);
+
+        window.MainNode.m_mapButton.Click();
+        window.GetAreaMapNode()!.m_exploreButton.Click();
+        RunFrames();
+        Assert.True(window.IsUnlockAutoExplorePlaying);
+        Assert.Same(window, PopupDataHandler.Instance.GetTopWindow());
+
+        Run(0.5);
+        Assert.False(window.IsUnlockAutoExplorePlaying);
+        window.GetAreaMapNode()!.m_exploreButton.Click();
+        RunFrames();
+        Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow());
+    }
 }
