@@ -4,7 +4,7 @@ using System.Reflection;
 namespace Quillmarrow.Engine.Scenes;
 
 /// <summary>A piece of behaviour on an <see cref="Scenes.Entity"/>. A hook that throws is logged, and the frame goes on.</summary>
-public abstract class Component
+public abstract class Component : IHasTransform
 {
     private bool _enabled = true;
     private bool _created;

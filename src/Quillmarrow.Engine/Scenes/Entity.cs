@@ -3,7 +3,7 @@ using System.Buffers;
 namespace Quillmarrow.Engine.Scenes;
 
 /// <summary>A named thing in the world: a transform, and the components that give it looks and behaviour.</summary>
-public sealed class Entity
+public sealed class Entity : IHasTransform
 {
     private readonly List<Component> _components = [];
 

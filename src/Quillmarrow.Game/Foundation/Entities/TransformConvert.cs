@@ -2,7 +2,7 @@ namespace Quillmarrow.Game.Foundation;
 
 /// <summary>
 /// Reads, writes and converts in a transform's local space. Each operation is there for a transform, for an engine
-/// object (through its transform) and for a behaviour component (through its engine object).
+/// object and for a behaviour component, each through the transform that it stands by.
 /// </summary>
 public static class TransformConvert
 {
@@ -51,88 +51,48 @@ public static class TransformConvert
     public static Vector3 convertToWorldSpace(this Transform tf, float x, float y) =>
         tf.ToWorld(new Vector2(x, y)).toV3();
 
-    // The engine object forms.
-    public static void setPosition(this Entity go, float x, float y, float z) => go.Transform.setPosition(x, y, z);
+    // The forms for an engine object and for a behaviour component, which stand where their transform does.
+    public static void setPosition(this IHasTransform placed, float x, float y, float z) =>
+        placed.Transform.setPosition(x, y, z);
 
-    public static void setPosition(this Entity go, float x, float y) => go.Transform.setPosition(x, y);
+    public static void setPosition(this IHasTransform placed, float x, float y) => placed.Transform.setPosition(x, y);
 
-    public static void setScale(this Entity go, float x, float y, float z) => go.Transform.setScale(x, y, z);
+    public static void setScale(this IHasTransform placed, float x, float y, float z) =>
+        placed.Transform.setScale(x, y, z);
 
-    public static void setScale(this Entity go, float x, float y) => go.Transform.setScale(x, y);
+    public static void setScale(this IHasTransform placed, float x, float y) => placed.Transform.setScale(x, y);
 
-    public static void setScale(this Entity go, float s) => go.Transform.setScale(s);
+    public static void setScale(this IHasTransform placed, float s) => placed.Transform.setScale(s);
 
-    public static void setScaleX(this Entity go, float x) => go.Transform.setScaleX(x);
+    public static void setScaleX(this IHasTransform placed, float x) => placed.Transform.setScaleX(x);
 
-    public static void setScaleY(this Entity go, float y) => go.Transform.setScaleY(y);
+    public static void setScaleY(this IHasTransform placed, float y) => placed.Transform.setScaleY(y);
 
-    public static void setRotation(this Entity go, float degrees) => go.Transform.setRotation(degrees);
+    public static void setRotation(this IHasTransform placed, float degrees) => placed.Transform.setRotation(degrees);
 
-    public static void setRadian(this Entity go, float radians) => go.Transform.setRadian(radians);
+    public static void setRadian(this IHasTransform placed, float radians) => placed.Transform.setRadian(radians);
 
-    public static Vector3 getPosition(this Entity go) => go.Transform.getPosition();
+    public static Vector3 getPosition(this IHasTransform placed) => placed.Transform.getPosition();
 
-    public static Vector3 getScale(this Entity go) => go.Transform.getScale();
+    public static Vector3 getScale(this IHasTransform placed) => placed.Transform.getScale();
 
-    public static float getScaleX(this Entity go) => go.Transform.getScaleX();
+    public static float getScaleX(this IHasTransform placed) => placed.Transform.getScaleX();
 
-    public static float getScaleY(this Entity go) => go.Transform.getScaleY();
+    public static float getScaleY(this IHasTransform placed) => placed.Transform.getScaleY();
 
-    public static float getRotation(this Entity go) => go.Transform.getRotation();
+    public static float getRotation(this IHasTransform placed) => placed.Transform.getRotation();
 
-    public static float getRadian(this Entity go) => go.Transform.getRadian();
+    public static float getRadian(this IHasTransform placed) => placed.Transform.getRadian();
 
-    public static Vector3 convertToNodeSpace(this Entity go, Vector3 point) => go.Transform.convertToNodeSpace(point);
+    public static Vector3 convertToNodeSpace(this IHasTransform placed, Vector3 point) =>
+        placed.Transform.convertToNodeSpace(point);
 
-    public static Vector3 convertToNodeSpace(this Entity go, float x, float y) => go.Transform.convertToNodeSpace(x, y);
+    public static Vector3 convertToNodeSpace(this IHasTransform placed, float x, float y) =>
+        placed.Transform.convertToNodeSpace(x, y);
 
-    public static Vector3 convertToWorldSpace(this Entity go, Vector3 point) => go.Transform.convertToWorldSpace(point);
+    public static Vector3 convertToWorldSpace(this IHasTransform placed, Vector3 point) =>
+        placed.Transform.convertToWorldSpace(point);
 
-    public static Vector3 convertToWorldSpace(this Entity go, float x, float y) =>
-        go.Transform.convertToWorldSpace(x, y);
-
-    // The behaviour component forms.
-    public static void setPosition(this Component component, float x, float y, float z) =>
-        component.Entity.setPosition(x, y, z);
-
-    public static void setPosition(this Component component, float x, float y) => component.Entity.setPosition(x, y);
-
-    public static void setScale(this Component component, float x, float y, float z) =>
-        component.Entity.setScale(x, y, z);
-
-    public static void setScale(this Component component, float x, float y) => component.Entity.setScale(x, y);
-
-    public static void setScale(this Component component, float s) => component.Entity.setScale(s);
-
-    public static void setScaleX(this Component component, float x) => component.Entity.setScaleX(x);
-
-    public static void setScaleY(this Component component, float y) => component.Entity.setScaleY(y);
-
-    public static void setRotation(this Component component, float degrees) => component.Entity.setRotation(degrees);
-
-    public static void setRadian(this Component component, float radians) => component.Entity.setRadian(radians);
-
-    public static Vector3 getPosition(this Component component) => component.Entity.getPosition();
-
-    public static Vector3 getScale(this Component component) => component.Entity.getScale();
-
-    public static float getScaleX(this Component component) => component.Entity.getScaleX();
-
-    public static float getScaleY(this Component component) => component.Entity.getScaleY();
-
-    public static float getRotation(this Component component) => component.Entity.getRotation();
-
-    public static float getRadian(this Component component) => component.Entity.getRadian();
-
-    public static Vector3 convertToNodeSpace(this Component component, Vector3 point) =>
-        component.Entity.convertToNodeSpace(point);
-
-    public static Vector3 convertToNodeSpace(this Component component, float x, float y) =>
-        component.Entity.convertToNodeSpace(x, y);
-
-    public static Vector3 convertToWorldSpace(this Component component, Vector3 point) =>
-        component.Entity.convertToWorldSpace(point);
-
-    public static Vector3 convertToWorldSpace(this Component component, float x, float y) =>
-        component.Entity.convertToWorldSpace(x, y);
+    public static Vector3 convertToWorldSpace(this IHasTransform placed, float x, float y) =>
+        placed.Transform.convertToWorldSpace(x, y);
 }
