@@ -178,8 +178,9 @@ internal sealed class Realm : IDisposable
         }
         Walk(typeof(Account));
         var state = JsonSerializer.SerializeToUtf8Bytes(new Account { Data = _config.NewGameData() }, Json.Options);
-        var copy = ReadAhead.Of(new StoredState(state, state));
-        ChangeSet.Between(state, Json.Scratch(copy!.Account.Data));
+        var stored = new StoredState(state, state);
+        var copy = ReadAhead.Of(stored);
+        ChangeSet.Between(stored, Json.Scratch(copy!.Account.Data));
     }
 
     public Task<byte[]?> FindAvatar(string file) => InTurn(() => _closed ? null : _store.FindAvatar(file));

@@ -23,11 +23,20 @@ internal static class ChangeSet
         "friend.pendingReward",
     ];
 
+    // Enough for every module of an account's data.
+    private const int ModuleCount = 48;
+
     /// <param name="stored">The account as it was stored, as JSON text; empty for one that never was.</param>
     /// <param name="after">The account's data as JSON text. Only the modules that differ are parsed.</param>
-    public static JsonObject Between(ReadOnlySpan<byte> stored, ReadOnlySpan<byte> after)
+    public static JsonObject Between(StoredState stored, ReadOnlySpan<byte> after) =>
+        Between(stored.Json, stored.Modules, after);
+
+    private static JsonObject Between(
+        ReadOnlySpan<byte> stored,
+        Dictionary<string, Range> before,
+        ReadOnlySpan<byte> after
+    )
     {
-        var before = ModulesOf(stored);
         JsonObject changes = [];
         var reader = new Utf8JsonReader(after);
         reader.Read();
@@ -51,10 +60,10 @@ internal static class ChangeSet
         return changes;
     }
 
-    // Where each module of the stored account's data lies in its text, found without parsing the whole of it.
-    private static Dictionary<string, Range> ModulesOf(ReadOnlySpan<byte> stored)
+    /// <summary>Where each module of the stored account's data lies in its text, found without parsing the whole of it.</summary>
+    public static Dictionary<string, Range> ModulesOf(ReadOnlySpan<byte> stored)
     {
-        Dictionary<string, Range> modules = [];
+        Dictionary<string, Range> modules = new(ModuleCount);
         if (stored.IsEmpty)
             return modules;
         var reader = new Utf8JsonReader(stored);

@@ -13,7 +13,8 @@ internal sealed partial class Player(World world, Account account, StoredState s
     public bool IsComputer => Id < Store.FirstPlayerId;
     public int AreaId => Data.Area.AreaId;
     public Area Area => Config.Areas[AreaId];
-    public ShipKind ShipKind => Config.Ships.Values.First(ship => ship.AreaId == AreaId);
+    public ShipKind ShipKind =>
+        Config.ShipOfArea(AreaId) ?? throw new InvalidOperationException($"No ship is flown in area {AreaId}.");
     public Ship Ship => Data.SpaceShip.SpaceShips[ShipKind.SpaceShipId];
 
     /// <summary>The number of the day on the player's own calendar.</summary>
@@ -51,7 +52,7 @@ internal sealed partial class Player(World world, Account account, StoredState s
     {
         Progress.Update(this);
         var reply = data is null ? [] : Json.ToNode(data);
-        reply["changeObject"] = ChangeSet.Between(stored.Json, Json.Scratch(Data));
+        reply["changeObject"] = ChangeSet.Between(stored, Json.Scratch(Data));
         return reply;
     }
 

@@ -6,6 +6,11 @@ namespace Quillmarrow.Server.Accounts;
 /// </summary>
 internal sealed record StoredState(byte[] Json, byte[] Row)
 {
+    private Dictionary<string, Range>? _modules;
+
+    /// <summary>Where each module of the account's data lies in <see cref="Json"/>, found once.</summary>
+    public Dictionary<string, Range> Modules => _modules ??= ChangeSet.ModulesOf(Json);
+
     /// <summary>The state of an account that has never been saved.</summary>
     public static StoredState None { get; } = new([], []);
 }
@@ -30,7 +35,10 @@ internal sealed class ReadAhead
     {
         try
         {
-            return new ReadAhead(stored, JsonSerializer.Deserialize<Account>(stored.Json, Json.Options)!);
+            var account = JsonSerializer.Deserialize<Account>(stored.Json, Json.Options)!;
+            // The reply's change set will look for the modules in the stored text, which is work for no turn.
+            _ = stored.Modules;
+            return new ReadAhead(stored, account);
         }
         catch (Exception error) when (error is JsonException or KeyNotFoundException or InvalidOperationException)
         {

@@ -55,6 +55,8 @@ internal sealed class GameConfig
         Eggs = files.Read<Dictionary<int, BoxKind>>("monsterEgg.config");
         Packs = files.Read<Dictionary<int, BoxKind>>("heroPiecePack.config");
         Ships = files.Read<Dictionary<int, ShipKind>>("spaceShip.config.spaceShips");
+        foreach (var ship in Ships.Values)
+            _shipOfArea.TryAdd(ship.AreaId, ship);
         Production = files.Read<Dictionary<int, ProductionTerms>>("spaceShip.config.production");
         ShipRewards = files.Read<Dictionary<int, RewardStep>>("spaceShipReward.config");
         DailyRewards = files.Read<Dictionary<int, RewardStep>>("dailyReward.config");
@@ -92,6 +94,13 @@ internal sealed class GameConfig
     public Dictionary<int, BoxKind> Eggs { get; }
     public Dictionary<int, BoxKind> Packs { get; }
     public Dictionary<int, ShipKind> Ships { get; }
+
+    // The first ship of each area, which every request of a player in it asks for.
+    private readonly Dictionary<int, ShipKind> _shipOfArea = [];
+
+    /// <summary>The ship that is flown in the area, if any.</summary>
+    public ShipKind? ShipOfArea(int areaId) => _shipOfArea.GetValueOrDefault(areaId);
+
     public Dictionary<int, ProductionTerms> Production { get; }
     public Dictionary<int, RewardStep> ShipRewards { get; }
     public Dictionary<int, RewardStep> DailyRewards { get; }

@@ -55,7 +55,7 @@ internal static class RaidModule
 
     /// <summary>Whether <see cref="CanBeHurt"/> holds, where the account's ship can be told; null where it cannot.</summary>
     public static bool? Hurtable(Player player) =>
-        player.Config.Ships.Values.FirstOrDefault(kind => kind.AreaId == player.AreaId) is { } kind
+        player.Config.ShipOfArea(player.AreaId) is { } kind
         && player.Data.SpaceShip.SpaceShips.TryGetValue(kind.SpaceShipId, out var ship)
             ? ship.Parts.Values.Any(IsBreakable)
             : null;

@@ -6,9 +6,10 @@ internal static class Progress
     public static void Update(Player player)
     {
         var (data, unlocks) = (player.Data, player.Config.Unlocks);
+        var ship = new ShipProgress(player);
         foreach (var (system, rule) in unlocks.Systems)
         {
-            if (!player.HasUnlocked(system) && Meets(player, rule))
+            if (!player.HasUnlocked(system) && ship.Meets(rule))
                 data.UnlockSystem[system] = true;
         }
         if (player.HasUnlocked(Shipyard.ProductionSystem) && data.SpaceShip.Production.SettleTime == 0)
@@ -16,16 +17,16 @@ internal static class Progress
 
         foreach (var id in player.Config.ShipRewards.Keys)
         {
-            if (!data.SpaceShipReward.ContainsKey(id) && Meets(player, unlocks.ShipRewards.GetValueOrDefault(id)))
+            if (!data.SpaceShipReward.ContainsKey(id) && ship.Meets(unlocks.ShipRewards.GetValueOrDefault(id)))
                 data.SpaceShipReward[id] = new TrackStep { Id = id, Unlock = true };
         }
         // The computer accounts never shop, which keeps them small.
         if (!player.IsComputer)
-            OpenShelves(player);
+            OpenShelves(player, ship);
         RecruitHeroes(player);
     }
 
-    private static void OpenShelves(Player player)
+    private static void OpenShelves(Player player, ShipProgress ship)
     {
         var (data, config) = (player.Data, player.Config);
         // Locked products get an entry too: the client keeps asking for fresh offers while any lacks its refresh time.
@@ -36,11 +37,11 @@ internal static class Progress
             product.Unlock =
                 product.Unlock
                 || config.Shop.Areas.Any(area => area.Key <= player.AreaId && area.Value.Shop.ContainsKey(id))
-                    && Meets(player, config.Unlocks.Products.GetValueOrDefault(id));
+                    && ship.Meets(config.Unlocks.Products.GetValueOrDefault(id));
         }
         foreach (var id in config.GiftPacks.Keys)
         {
-            if (!data.GiftPack.ContainsKey(id) && Meets(player, config.Unlocks.GiftPacks.GetValueOrDefault(id)))
+            if (!data.GiftPack.ContainsKey(id) && ship.Meets(config.Unlocks.GiftPacks.GetValueOrDefault(id)))
                 data.GiftPack[id] = new Offer();
         }
     }
@@ -64,21 +65,46 @@ internal static class Progress
         }
     }
 
-    private static bool Meets(Player player, UnlockRule? rule)
+    /// <summary>
+    /// What the unlock rules ask of the player's ship, worked out once for all the rules of one update: opening one
+    /// thing changes nothing that another rule reads.
+    /// </summary>
+    private sealed class ShipProgress(Player player)
     {
-        if (rule is null)
-            return true;
-        var shipId = player.ShipKind.SpaceShipId;
-        if (shipId != rule.SpaceShipId)
-            return shipId > rule.SpaceShipId;
-        var parts = player.Ship.Parts;
-        if (parts.Values.Count(part => Shipyard.IsAtFullLevel(player, part)) < rule.FullLevelPartCount)
-            return false;
-        var goals = rule.SpecifyPartLevel ?? [];
-        // The goals for any part are each met by a part of their own: the highest by the highest.
-        var wanted = goals.Where(goal => goal.PartId == 0).Select(goal => goal.PartLevel).OrderDescending().ToList();
-        var levels = parts.Values.Select(part => part.Level).OrderDescending();
-        return wanted.Zip(levels).Count(pair => pair.Second >= pair.First) == wanted.Count
-            && goals.All(goal => goal.PartId == 0 || parts.GetValueOrDefault(goal.PartId)?.Level >= goal.PartLevel);
+        private int _shipId = -1;
+        private int _fullLevelParts;
+        private List<int> _levels = [];
+        private Dictionary<int, Part> _parts = [];
+
+        public bool Meets(UnlockRule? rule)
+        {
+            if (rule is null)
+                return true;
+            if (_shipId < 0)
+                Read();
+            if (_shipId != rule.SpaceShipId)
+                return _shipId > rule.SpaceShipId;
+            if (_fullLevelParts < rule.FullLevelPartCount)
+                return false;
+            var goals = rule.SpecifyPartLevel ?? [];
+            // The goals for any part are each met by a part of their own: the highest by the highest.
+            var wanted = goals
+                .Where(goal => goal.PartId == 0)
+                .Select(goal => goal.PartLevel)
+                .OrderDescending()
+                .ToList();
+            return wanted.Zip(_levels).Count(pair => pair.Second >= pair.First) == wanted.Count
+                && goals.All(goal =>
+                    goal.PartId == 0 || _parts.GetValueOrDefault(goal.PartId)?.Level >= goal.PartLevel
+                );
+        }
+
+        private void Read()
+        {
+            _shipId = player.ShipKind.SpaceShipId;
+            _parts = player.Ship.Parts;
+            _fullLevelParts = _parts.Values.Count(part => Shipyard.IsAtFullLevel(player, part));
+            _levels = [.. _parts.Values.Select(part => part.Level).OrderDescending()];
+        }
     }
 }

@@ -55,8 +55,11 @@ internal sealed class ServerBenchmark : IBenchmark
         {
             Errors = game.Errors + bare.Errors,
             RequestsPerSecond = Math.Round(game.Rate),
-            P99Ms = Math.Round(game.Waits.Order().ElementAt(game.Waits.Count * 99 / 100), 1),
+            P99Ms = game.P99,
             BareRequestsPerSecond = Math.Round(bare.Rate),
+            // Every player has one request out at a time, so a request waits on average for the players over the rate:
+            // the bare handler's own wait is the least that this many players could see of a server as fast.
+            BareP99Ms = bare.P99,
             Ratio = Math.Round(game.Rate / bare.Rate, 3),
             // What the server's process allocated for each of the players' requests.
             AllocatedKbPerRequest = Math.Round(gameBytes / game.Waits.Count / 1024, 1),
@@ -278,6 +281,7 @@ internal sealed class ServerBenchmark : IBenchmark
         public List<double> Waits { get; } = [];
         public int Errors => _errors;
         public double Rate => Waits.Count / _seconds;
+        public double P99 => Math.Round(Waits.Order().ElementAt(Waits.Count * 99 / 100), 1);
 
         public async Task Run(bool counted, CancellationToken? until = null)
         {
