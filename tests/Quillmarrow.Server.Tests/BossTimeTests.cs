@@ -10,7 +10,7 @@ public sealed class BossTimeTests(ITestOutputHelper output) : ServerTest
     private static readonly GameConfig Config = new(Path.Combine(FindContent(), "config"));
 
     // Flights of the autopilot (`./tool fly --stage S --hero H --pet P --grade G --level L --seed N --invincible`): the
-    // kill times of the first flights, and the fastest kills of each grade over some nine hundred more, which the bound
+    // kill times of the first flights, and the fastest kills of each grade over some twelve hundred more, which the bound
     // must allow with room to spare for a pilot who does better than the autopilot.
     public static TheoryData<int, int, int, int, int, int, double> Flown =>
         new()
@@ -52,6 +52,7 @@ public sealed class BossTimeTests(ITestOutputHelper output) : ServerTest
             { 1, 1, 1, 1, 1, 41, 13.98 },
             { 1, 1, 1, 1, 10, 41, 2.60 },
             { 1, 2, 15, 1, 1, 41, 1.82 },
+            { 1, 1, 15, 1, 1, 41, 1.77 },
             { 1, 5, 15, 1, 1, 41, 1.82 },
             { 1, 1, 52, 1, 1, 41, 2.52 },
             { 1, 4, 52, 1, 10, 41, 1.62 },

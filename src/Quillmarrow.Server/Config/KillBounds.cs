@@ -5,7 +5,8 @@ namespace Quillmarrow.Server.Config;
 /// its pet's have stored up by the time the boss can first be hurt, dealt at once, and what it keeps dealing every second
 /// after that (its weapon, its pets, the skills as they charge again). Both are counted in the hero's weapon at the
 /// team's attack with every shot hitting: the burst in seconds of that fire, the rest as a multiple of it. The boss's
-/// clock runs only from the end of its entrance, during which no shot can touch it, so the entrance adds nothing.
+/// clock runs only from the end of its entrance, during which no shot can touch it, so the entrance adds nothing; the
+/// shield of its change of stage lies within the clock, but a burst can kill it before the change begins.
 /// The bound is meant to be generous: a flight that it refuses is one that no team of those levels could fly.
 /// </summary>
 internal sealed class KillBounds
@@ -13,7 +14,7 @@ internal sealed class KillBounds
     /// <summary>
     /// What the stored skills deal at once, in seconds of the weapon's fire, by the highest grade among the team's heroes
     /// and pets: the skills grow with the grade, and so does this. Together with <see cref="SustainedMultiple"/> it is
-    /// set so that each of some nine hundred kills of the autopilot, which fires its skills as soon as they are ready,
+    /// set so that each of some twelve hundred kills of the autopilot, which fires its skills as soon as they are ready,
     /// took at least half again as long as the bound; the first area's boss fell to teams of the first grade in under two
     /// seconds, on a burst of skills and pets alone.
     /// </summary>
@@ -22,7 +23,7 @@ internal sealed class KillBounds
     /// <summary>What a team deals each second once its stored skills are spent, as a multiple of its weapon's fire.</summary>
     public const double SustainedMultiple = 3;
 
-    private static readonly double[] BurstByGrade = [4.5, 7, 10, 10.5, 12];
+    private static readonly double[] BurstByGrade = [5, 7, 10, 10.5, 12];
 
     // A weapon that names no cooldown fires at most once a frame.
     private const double LeastCooldown = 1.0 / 60;
