@@ -275,6 +275,8 @@ public sealed class BulletClassTests : GameTest
     [InlineData("PoisonBuffBullet", "'range':4,'duration':2,'speed':1", "targetRadian", MathF.PI)]
     [InlineData("PoisonBuffBullet", "'range':4,'duration':2,'speed':1,'angle':90", "targetRadian", MathF.PI / 2)]
     [InlineData("BossBurstPBullet", "'child':{'count':4,'speed':12}", "vs", 2)]
+    [InlineData("PigKingParabolaBullet", "'speed':6,'length':0.25,'distance':0.2", "radian", MathF.PI / 2)]
+    [InlineData("PigKingShotBullet", "'speed':6,'targetRadian':3.1416,'distance':4", "targetVec", "set")]
     public void A_bullet_keeps_in_its_parameters_what_its_path_was_given(
         string className,
         string settings,
@@ -290,6 +292,7 @@ public sealed class BulletClassTests : GameTest
             : (bullet.config, key);
         object? found = expected switch
         {
+            "set" => map?.ContainsKey(name) == true ? "set" : null,
             bool => map.getBool(name),
             float => map.getFloat(name),
             _ => (map.getObject(name) as System.Collections.ICollection)?.Count,
