@@ -86,6 +86,29 @@ public sealed class BulletRuleTests : GameTest
         Assert.True(pulled > gap + 0.1f, $"{pulled} against {gap}");
     }
 
+    // A beam grows from nothing as it stretches: only pulling back keeps a least length.
+    [Fact]
+    public void A_mage_beam_stretches_from_nothing()
+    {
+        var range = new FiringRange(34);
+        var rotating = (MageRotateBullet)
+            range.Battle.Shoot(
+                nameof(MageRotateBullet),
+                range.Enemy,
+                range.Enemy.position,
+                Map("{'targetLocation':{'x':16,'y':7.3},'length':0.01,'startAngle':0,'rotateSpeed':0}")
+            );
+        var beam = (MageBeam)
+            typeof(MageRotateBullet)
+                .GetField("_beam", BindingFlags.NonPublic | BindingFlags.Instance)!
+                .GetValue(rotating)!;
+
+        range.Battle.RunUntil(() => rotating.status == MageRotateBulletStatus.Stretch, 3);
+        range.Battle.RunFrames();
+
+        Assert.InRange(beam.length, 0, MathF.Min(MageBeam.MinLength, beam.fullLength) - 0.1f);
+    }
+
     // The sweeping beam's cap at its pivot is mirrored; the one at its far end is not.
     [Fact]
     public void A_sweeping_mage_beam_mirrors_the_cap_on_its_pivot()
