@@ -272,6 +272,35 @@ public sealed class BulletRuleTests : GameTest
         Assert.Equal(turn, beam.angularVelocity, tolerance: 0.01f);
     }
 
+    [Fact]
+    public void A_beam_cut_short_while_it_charges_keeps_its_glow_until_it_has_gone()
+    {
+        var range = new FiringRange();
+        var battle = range.Battle;
+        var beam = (HeroLaserBullet)Fire(
+            range,
+            nameof(HeroLaserBullet),
+            "{'skeletonKey':'HeroShots','track':['laserOn','laser','laserOff'],'time':[0.4],'angle':[5],"
+                + "'shootOffset':{'bone':'shoot'},'collisionBox':{'x':10,'width':20,'height':1}}"
+        );
+        var glow = () =>
+            typeof(HeroLaserBullet)
+                .GetField("_effectSa", BindingFlags.NonPublic | BindingFlags.Instance)!
+                .GetValue(beam) as SkeletonAnimation;
+        battle.RunFrames(2);
+        var charging = glow();
+
+        battle.Node.noticeCenter.Post(HeroDie.HeroDieBeginNotification, battle.Hero);
+        battle.RunFrames(2);
+
+        Assert.Equal(HeroLaserBulletStatus.Over, beam.status);
+        Assert.NotNull(charging);
+        Assert.Same(charging, glow());
+        Assert.NotNull(charging.parent);
+        battle.RunUntil(() => !beam.nodeExist, 3);
+        Assert.Null(charging.parent);
+    }
+
     // The satellite strikes for its time and lets its bolts go; a bolt let go keeps its last look while the satellite
     // disappears, and one that never held an enemy stays hidden.
     [Fact]
