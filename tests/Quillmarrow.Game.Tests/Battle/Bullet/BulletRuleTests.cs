@@ -273,6 +273,28 @@ public sealed class BulletRuleTests : GameTest
     }
 
     [Fact]
+    public void A_fading_beam_whose_hero_starts_dying_begins_its_fade_again()
+    {
+        var range = new FiringRange();
+        var battle = range.Battle;
+        var beam = (HeroLaserBullet)Fire(
+            range,
+            nameof(HeroLaserBullet),
+            "{'skeletonKey':'HeroShots','track':['laserOn','laser','laserOff'],'time':[0.2],'angle':[5],"
+                + "'shootOffset':{'bone':'shoot'},'collisionBox':{'x':10,'width':20,'height':1}}"
+        );
+        battle.RunUntil(() => beam.status == HeroLaserBulletStatus.Over, 3);
+        var fade = beam.sa!.getAnimationDuration("laserOff");
+        battle.Run(0.1);
+
+        battle.Node.noticeCenter.Post(HeroDie.HeroDieBeginNotification, battle.Hero);
+        battle.Run(fade - 0.05);
+
+        Assert.True(beam.nodeExist && !beam.waitingDelete);
+        battle.RunUntil(() => !beam.nodeExist, 1);
+    }
+
+    [Fact]
     public void A_beam_cut_short_while_it_charges_keeps_its_glow_until_it_has_gone()
     {
         var range = new FiringRange();

@@ -113,7 +113,7 @@ public class HeroLaserBullet : HeroAttackBullet
 
     private void heroDie(NotificationMessage message)
     {
-        if (message.Source == sourceUnit && status != HeroLaserBulletStatus.Over)
+        if (message.Source == sourceUnit)
             fade();
     }
 }
