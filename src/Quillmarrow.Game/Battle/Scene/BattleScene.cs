@@ -3,7 +3,8 @@ namespace GamePlay;
 /// <summary>One battle, from loading its stage to the switch to the result scene.</summary>
 public sealed class BattleScene : BaseScene
 {
-    private const int AreaCount = 7;
+    // The areas that have backgrounds of their own; a later area flies under the last of them.
+    private const int AreaCount = 6;
     private const string HeroDashTune = "HeroDash";
 
     public BattleData baseData { get; private set; } = null!;

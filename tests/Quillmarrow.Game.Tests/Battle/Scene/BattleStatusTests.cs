@@ -140,9 +140,21 @@ public sealed class BattleStatusTests : GameTest
         Assert.Equal((sky, sky != 0), (scene.getBgId(), scene.nodeObj.extraNode is not null));
     }
 
+    // Six areas have a background each; an area before the first takes the first's, and one after the sixth the sixth's.
+    [Theory]
+    [InlineData(BattleType.FlightShoot, 0, 2, 3)]
+    [InlineData(BattleType.FlightShoot, 1, 2, 3)]
+    [InlineData(BattleType.FlightShoot, 6, 2, 8)]
+    [InlineData(BattleType.FlightShoot, 7, 2, 8)]
+    [InlineData(BattleType.SpaceShipDash, -1, 1, 1)]
+    [InlineData(BattleType.SpaceShipDash, 4, 4, 1)]
+    [InlineData(BattleType.SpaceShipDash, 7, 6, 1)]
+    public void Each_area_has_its_background_up_to_the_sixth(string mode, int area, int areaId, int bgId) =>
+        Assert.Equal((areaId, bgId), (BattleScene.getAreaId(area, mode), BattleScene.getBgId(area, mode)));
+
     [Theory]
     [InlineData(false, 3)]
-    [InlineData(true, 9)]
+    [InlineData(true, 8)]
     public void A_test_battle_flies_under_the_sky_of_the_stages_own_area_and_a_players_under_that_of_the_players(
         bool test,
         int sky
