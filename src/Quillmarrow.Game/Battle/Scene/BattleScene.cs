@@ -3,8 +3,7 @@ namespace GamePlay;
 /// <summary>One battle, from loading its stage to the switch to the result scene.</summary>
 public sealed class BattleScene : BaseScene
 {
-    // The areas that have backgrounds of their own; a later area flies under the last of them.
-    private const int AreaCount = 6;
+    private const int AreaCount = 7;
     private const string HeroDashTune = "HeroDash";
 
     public BattleData baseData { get; private set; } = null!;

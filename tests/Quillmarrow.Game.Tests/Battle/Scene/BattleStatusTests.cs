@@ -140,21 +140,25 @@ public sealed class BattleStatusTests : GameTest
         Assert.Equal((sky, sky != 0), (scene.getBgId(), scene.nodeObj.extraNode is not null));
     }
 
-    // Six areas have a background each; an area before the first takes the first's, and one after the sixth the sixth's.
+    // Each area has a background of its own; an area before the first takes the first's, and one after the last the last's.
     [Theory]
     [InlineData(BattleType.FlightShoot, 0, 2, 3)]
     [InlineData(BattleType.FlightShoot, 1, 2, 3)]
-    [InlineData(BattleType.FlightShoot, 6, 2, 8)]
-    [InlineData(BattleType.FlightShoot, 7, 2, 8)]
+    [InlineData(BattleType.FlightShoot, 7, 2, 9)]
+    [InlineData(BattleType.FlightShoot, 8, 2, 9)]
     [InlineData(BattleType.SpaceShipDash, -1, 1, 1)]
     [InlineData(BattleType.SpaceShipDash, 4, 4, 1)]
-    [InlineData(BattleType.SpaceShipDash, 7, 6, 1)]
-    public void Each_area_has_its_background_up_to_the_sixth(string mode, int area, int areaId, int bgId) =>
-        Assert.Equal((areaId, bgId), (BattleScene.getAreaId(area, mode), BattleScene.getBgId(area, mode)));
+    [InlineData(BattleType.SpaceShipDash, 8, 7, 1)]
+    public void Each_area_has_its_own_background_and_one_beyond_the_last_takes_the_lasts(
+        string mode,
+        int area,
+        int areaId,
+        int bgId
+    ) => Assert.Equal((areaId, bgId), (BattleScene.getAreaId(area, mode), BattleScene.getBgId(area, mode)));
 
     [Theory]
     [InlineData(false, 3)]
-    [InlineData(true, 8)]
+    [InlineData(true, 9)]
     public void A_test_battle_flies_under_the_sky_of_the_stages_own_area_and_a_players_under_that_of_the_players(
         bool test,
         int sky
