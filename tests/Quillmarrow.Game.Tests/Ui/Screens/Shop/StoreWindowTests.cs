@@ -132,9 +132,9 @@ public sealed class StoreWindowTests : GameTest
         Assert.Equal((front, item), (page.IndexOf(page.m_tab3), page.IndexOf(page.m_tab1)));
         Assert.Equal([false, false, true], tabs.Select(tab => tab.Selected));
 
-        // The tab on top is redrawn, and nothing else changes.
+        // The tab on top is opened again by name: its list is redrawn, and nothing else changes.
         page.m_tab3.Selected = false;
-        page.m_tab3.Click();
+        page.Page.ReloadTab(OnlyShopWindow.ShopSubTabItem);
         Assert.Equal((front, false), (page.IndexOf(page.m_tab3), page.m_tab3.Selected));
         Assert.Equal(OnlyShopWindow.ShopSubTabItem, page.Page.TabName);
     }
