@@ -79,6 +79,46 @@ public class MeshNodeTests : NodeTest
     }
 
     [Fact]
+    public void A_layer_builds_its_mesh_quad_by_quad_and_keeps_its_lists_while_their_sizes_hold()
+    {
+        var layer = Add(Root, CCNodeColor.nodeColor(Red, 1, 1));
+        RunFrames();
+        layer.Alloc(8);
+        layer.FillVerts(4, Rect.FromEdges(1, 2, 3, 5));
+        layer.FillUV(4, Rect.FromEdges(0, 0, 1, 0.5f));
+        layer.FillColors(Red);
+        layer.FillTriangles();
+        Assert.Equal(
+            [new(1, -5), new(1, -2), new(3, -2), new(3, -5)],
+            layer.vertices.Skip(4).Select(vertex => vertex.Position)
+        );
+        Assert.Equal(
+            [new(0, 0), new(0, 0.5f), new(1, 0.5f), new(1, 0)],
+            layer.vertices.Skip(4).Select(vertex => vertex.Uv)
+        );
+        Assert.All(layer.vertices, vertex => Assert.Equal(Red, vertex.Color));
+        Assert.Equal([0, 1, 2, 2, 3, 0, 4, 5, 6, 6, 7, 4], layer.triangles);
+
+        // The same sizes keep what is there; another size starts from nothing.
+        var triangles = layer.triangles;
+        layer.Alloc(8);
+        layer.AllocTriangleArray(12);
+        Assert.Equal((new Vector2(1, -5), triangles), (layer.vertices[4].Position, layer.triangles));
+        layer.Alloc(12);
+        layer.AllocTriangleArray(6);
+        Assert.All(layer.vertices, vertex => Assert.Equal(default, vertex));
+        Assert.Equal([0, 0, 0, 0, 0, 0], layer.triangles);
+
+        List<int> given = [0, 2, 1];
+        layer.FillTriangles(given);
+        Assert.Same(given, layer.triangles);
+        layer.UpdateMesh();
+        Assert.Equal(12, layer.vertCount);
+        layer.ClearMesh();
+        Assert.Equal(0, layer.vertCount);
+    }
+
+    [Fact]
     public void Grid_cells_count_from_the_bottom_left_and_can_be_locked()
     {
         var grid = Add(Root, CCSpriteGridNode.gridNode("fx/star"));

@@ -261,13 +261,15 @@ public sealed partial class SkillManager(Unit unit, IReadOnlyDictionary<string, 
         }
     }
 
+    // Like the other two rules, this one reads the snapshot as it stands: a skill stopped in the sweep just before
+    // is still asked, and its answer changes nothing, as it is stopped already.
     private void interruptOthers(Skill skill, SkillConfigObject rules)
     {
         foreach (var name in rules.canInterrupt)
         {
             foreach (var other in _skills.Array)
             {
-                if (other != skill && other.name == name && !other.stopped && other.interrupt(skill.name))
+                if (other != skill && other.name == name && other.interrupt(skill.name))
                     removeSkill(other, autoRemove: true);
             }
         }

@@ -3,7 +3,7 @@ namespace Quillmarrow.Game.Nodes;
 /// <summary>A filled polygon, usually a rectangle that dims or flashes the battle. Its mesh is rebuilt at most once a frame.</summary>
 public class CCNodeColor : CCNode
 {
-    private readonly List<int> _triangles = [];
+    private List<int> _triangles = [];
     private PolygonRenderer _renderer = null!;
     private Vertex[] _vertices = [];
     private Vector2[] _points = [];
@@ -59,6 +59,9 @@ public class CCNodeColor : CCNode
     public IReadOnlyList<Vertex> vertices => _vertices;
     public IReadOnlyList<int> triangles => _triangles;
 
+    /// <summary>The number of vertices last handed to the renderer; 0 once the mesh is cleared.</summary>
+    public int vertCount { get; private set; }
+
     public static CCNodeColor nodeColor(Color color, float width, float height) =>
         nodeColor(color, new Rect(0, 0, width, height));
 
@@ -109,48 +112,92 @@ public class CCNodeColor : CCNode
         if (lineSize == 0)
             return;
 
-        var (width, height) = (vertRect.Width, vertRect.Height);
-        var inner = Rect.FromEdges(lineSize, lineSize, width - lineSize, height - lineSize);
-        ReadOnlySpan<Rect> quads =
-        [
-            new(0, 0, lineSize, height),
-            new(inner.MaxX, 0, lineSize, height),
-            inner with
-            {
-                Y = 0,
-                Height = lineSize,
-            },
-            inner with
-            {
-                Y = inner.MaxY,
-                Height = lineSize,
-            },
-            inner,
-        ];
-
-        Alloc(quads.Length * 4);
-        var next = 0;
-        foreach (var quad in quads)
-        {
-            var plain = next < _vertices.Length - 4 ? lineColor : fill;
-            ReadOnlySpan<Vector2> corners =
-            [
-                new(quad.MinX, quad.MaxY),
-                quad.Position,
-                new(quad.MaxX, quad.MinY),
-                new(quad.MaxX, quad.MaxY),
-            ];
-            foreach (var corner in corners)
-            {
-                SetVertex(next, corner, colors?[next % colors.Length] ?? plain);
-                next++;
-            }
-        }
-        Triangulation.Quads(quads.Length, _triangles);
+        Alloc(20);
+        var (width, height, line) = (vertRect.Width, vertRect.Height, (float)lineSize);
+        FillVerts(0, Rect.FromEdges(0, 0, line, height));
+        FillVerts(4, Rect.FromEdges(width - line, 0, width, height));
+        FillVerts(8, Rect.FromEdges(line, 0, width - line, line));
+        FillVerts(12, Rect.FromEdges(line, height - line, width - line, height));
+        FillVerts(16, Rect.FromEdges(line, line, width - line, height - line));
+        for (var quad = 0; quad < 20; quad += 4)
+            FillUV(quad, new Rect(0, 0, 1, 1));
+        for (var i = 0; i < _vertices.Length; i++)
+            _vertices[i] = _vertices[i] with { Color = colors?[i % colors.Length] ?? (i < 16 ? lineColor : fill) };
+        FillTriangles();
         UpdateMesh();
     }
 
-    public void ClearMesh() => _renderer.Clear();
+    /// <summary>Keeps the vertices when there are that many already; otherwise starts afresh with that many, all zero.</summary>
+    public void Alloc(int vertCount)
+    {
+        if (_vertices.Length != vertCount)
+            _vertices = new Vertex[vertCount];
+    }
+
+    /// <summary>Keeps the triangle list when it has that many indices; otherwise starts afresh with that many, all zero.</summary>
+    public void AllocTriangleArray(int requestSize)
+    {
+        if (_triangles.Count == requestSize)
+            return;
+        _triangles = new List<int>(requestSize);
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(_triangles, requestSize);
+    }
+
+    /// <summary>The four corners of a rectangle given as <see cref="points"/> are, from <paramref name="index"/> on.</summary>
+    public void FillVerts(int index, Rect r)
+    {
+        ReadOnlySpan<Vector2> corners =
+        [
+            new(r.MinX, -r.MaxY),
+            new(r.MinX, -r.MinY),
+            new(r.MaxX, -r.MinY),
+            new(r.MaxX, -r.MaxY),
+        ];
+        for (var i = 0; i < corners.Length; i++)
+            _vertices[index + i] = _vertices[index + i] with { Position = corners[i] };
+    }
+
+    public void FillUV(int index, Rect r)
+    {
+        ReadOnlySpan<Vector2> corners =
+        [
+            new(r.MinX, r.MinY),
+            new(r.MinX, r.MaxY),
+            new(r.MaxX, r.MaxY),
+            new(r.MaxX, r.MinY),
+        ];
+        for (var i = 0; i < corners.Length; i++)
+            _vertices[index + i] = _vertices[index + i] with { Uv = corners[i] };
+    }
+
+    public void FillColors(Color c)
+    {
+        for (var i = 0; i < _vertices.Length; i++)
+            _vertices[i] = _vertices[i] with { Color = c };
+    }
+
+    /// <summary>Two triangles for each run of four vertices.</summary>
+    public void FillTriangles()
+    {
+        AllocTriangleArray(_vertices.Length / 2 * 3);
+        var next = 0;
+        for (var quad = 0; quad < _vertices.Length; quad += 4)
+        {
+            foreach (var corner in (ReadOnlySpan<int>)[0, 1, 2, 2, 3, 0])
+                _triangles[next++] = quad + corner;
+        }
+    }
+
+    /// <summary>Takes the list itself as the triangles, without copying it.</summary>
+    public void FillTriangles(List<int> triangles) => _triangles = triangles;
+
+    public void ClearMesh()
+    {
+        if (vertCount <= 0)
+            return;
+        vertCount = 0;
+        _renderer.Clear();
+    }
 
     protected override void OnCreated()
     {
@@ -161,13 +208,13 @@ public class CCNodeColor : CCNode
     // The opacity is part of the vertex colours.
     protected override void showDisplayColor() => _meshDirty = true;
 
-    private void Alloc(int vertCount) => Array.Resize(ref _vertices, vertCount);
-
     private void SetVertex(int index, Vector2 mirrored, Color tint) =>
         _vertices[index] = new Vertex(mirrored with { Y = -mirrored.Y }, Vector2.Zero, tint);
 
-    private void UpdateMesh()
+    /// <summary>Hands the vertices and triangles to the renderer, faded by the node's opacity.</summary>
+    public void UpdateMesh()
     {
+        vertCount = _vertices.Length;
         for (var i = 0; i < _vertices.Length; i++)
         {
             var vertex = _vertices[i];

@@ -128,6 +128,22 @@ public class SkillManagerTests : GameTest
     }
 
     [Fact]
+    public void A_skill_stopped_in_the_sweep_before_a_queued_one_starts_is_still_paused_and_asked_to_end_by_it()
+    {
+        var (walk, guard) = (Add<Walk>(), Add<Guard>());
+        Add<Walk>().OnUpdate = () =>
+        {
+            _unit.skillManager.removeSkill(walk);
+            _unit.skillManager.removeSkill(guard);
+            _unit.skillManager.addSkill(new Stun());
+        };
+        _battle.RunFrames();
+
+        Assert.Equal((1, true), (walk.Stops, walk.paused));
+        Assert.Equal((1, 1), (guard.Stops, guard.Asked));
+    }
+
+    [Fact]
     public void Removing_all_but_one_tag_also_removes_the_skills_without_a_tag()
     {
         var (kept, other, untagged) = (Add<Walk>(), Add<Walk>(), Add<Walk>());
@@ -205,6 +221,11 @@ public class SkillManagerTests : GameTest
     {
         public int Stops { get; private set; }
 
+        /// <summary>How often a new skill has asked this one to end.</summary>
+        public int Asked { get; private set; }
+
+        protected virtual bool Agrees => true;
+
         /// <summary>Runs once, inside the next update pass.</summary>
         public Action? OnUpdate { get; set; }
 
@@ -212,6 +233,12 @@ public class SkillManagerTests : GameTest
         {
             OnUpdate?.Invoke();
             OnUpdate = null;
+        }
+
+        public override bool interrupt(string skillName)
+        {
+            Asked++;
+            return Agrees;
         }
 
         public override void stop()
@@ -245,6 +272,6 @@ public class SkillManagerTests : GameTest
 
     private sealed class Stubborn : Probe
     {
-        public override bool interrupt(string skillName) => false;
+        protected override bool Agrees => false;
     }
 }
