@@ -22,6 +22,15 @@ public sealed class GrowthTests : MetaGameTest
         Assert.Equal(expected, Json(AddPet(1, AtLevelThree).DataBaseAddExpStatus(gained)));
     }
 
+    [Fact]
+    public void A_pets_preview_walks_from_its_entry_but_first_needs_what_its_own_level_needs()
+    {
+        var pet = AddPet(1, AtLevelThree);
+        pet.level = 4; // a record moved on, as a screen shows it, while the entry still says level 3
+
+        Assert.Equal("{'level':3,'exp':140,'addExp':100,'maxExp':150}", Json(pet.DataBaseAddExpStatus(100)));
+    }
+
     [Theory]
     [InlineData(99993, 2, 99998, false)]
     [InlineData(99994, 3, 99999999, true)] // leaving the level is logged and runs off the scale

@@ -25,12 +25,15 @@ internal static class Growth
             ? basic.getInt(basicKey) + first.getInt(key) + second.getInt(key)
             : basic.getFloat(basicKey) + first.getFloat(key) + second.getFloat(key);
 
-    /// <summary>Where <paramref name="addExp"/> would lead. Experience beyond the grade's last level is dropped.</summary>
-    public static LooseMap Preview(LooseMap? gradeEntry, int level, int exp, int addExp)
+    /// <summary>
+    /// Where <paramref name="addExp"/> would lead. Experience beyond the grade's last level is dropped. The first
+    /// need is that of <paramref name="level"/> unless <paramref name="firstNeed"/> gives it.
+    /// </summary>
+    public static LooseMap Preview(LooseMap? gradeEntry, int level, int exp, int addExp, int? firstNeed = null)
     {
         var levels = gradeEntry.getList("levels");
         var total = exp + addExp;
-        var need = levels.Nth(level).getInt("exp");
+        var need = firstNeed ?? levels.Nth(level).getInt("exp");
         while (total >= need)
         {
             level = Math.Min(level + 1, LevelCount(gradeEntry));

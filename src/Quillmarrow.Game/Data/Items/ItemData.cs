@@ -27,7 +27,7 @@ public sealed class ItemData
     /// <summary>How many seconds one item lasts; zero for an item that is only counted.</summary>
     public int EffectiveTime { get; private set; }
     public int EffectiveTimeStamp { get; private set; }
-    public List<ItemEffectData> Effects { get; private set; } = [];
+    public List<ItemEffectData> Effects { get; } = [];
 
     public bool IsContinuous => EffectiveTime > 0;
 
@@ -46,17 +46,17 @@ public sealed class ItemData
         ItemType = config.Text("type");
         ItemCategory = config.Text("category");
         EffectiveTime = config.getInt("effectiveTime");
-        Effects =
-        [
-            .. config
+        Effects.Clear();
+        Effects.AddRange(
+            config
                 .getList("effect")
                 .maps()
                 .Select(effect => new ItemEffectData(
                     effect.getString("type"),
                     effect.getString("scene"),
                     effect.GetValueOrDefault("value")
-                )),
-        ];
+                ))
+        );
     }
 
     public void ReloadData(LooseMap? data)

@@ -97,7 +97,10 @@ public sealed partial class MonsterInstanceData : NSObject
             key
         );
 
-    /// <summary>The "level", "exp" and "maxExp" that feeding would lead to. Stores nothing.</summary>
+    /// <summary>
+    /// The "level", "exp" and "maxExp" that feeding would lead to, walked from the stored entry; the first level's
+    /// need is that of the record's own level. Stores nothing.
+    /// </summary>
     public LooseMap DataBaseAddExpStatus(int addExp)
     {
         if (userMonsterData is null)
@@ -110,7 +113,8 @@ public sealed partial class MonsterInstanceData : NSObject
                 monsterData.levelConfig.Nth(grade),
                 userMonsterData.getInt("level"),
                 userMonsterData.getInt("exp"),
-                addExp
+                addExp,
+                maxExp
             );
     }
 

@@ -15,8 +15,6 @@ public class Ranking(RankType type)
 
     public void reloadData(LooseList? list)
     {
-        if (list is null)
-            return;
         RankDatas.Clear();
         foreach (var entry in list.maps())
         {

@@ -16,11 +16,13 @@ public sealed class ShopData
     public string Name => Config.Text("name");
 
     /// <summary>The tabs in display order, each with the product "type" that it lists and its title key "tab".</summary>
-    public List<LooseMap> Products { get; private set; } = [];
+    public List<LooseMap> Products { get; } = [];
 
     public void ReloadConfig(LooseMap config)
     {
         Config = config;
-        Products = [.. config.getList("products").maps().OrderBy(tab => tab.getInt("order"))];
+        var tabs = config.getList("products").maps().OrderBy(tab => tab.getInt("order")).ToList();
+        Products.Clear();
+        Products.AddRange(tabs);
     }
 }
