@@ -38,6 +38,18 @@ public sealed class DailyPvpTests : MetaGameTest
     }
 
     [Fact]
+    public void The_first_ranking_is_kept_as_the_previous_one_apart_from_the_list_that_brought_it()
+    {
+        var match = new DailyPVPData();
+        var reply = Map($"{{'rankList':[{{'userId':1,'score':50}},{{'userId':{Me},'score':30}}]}}");
+        match.ReloadBattleData(reply);
+
+        reply.getList("rankList")!.Insert(0, Map("{'userId':2,'score':90}"));
+
+        Assert.Equal(2, match.GetLastBattleRank(Me));
+    }
+
+    [Fact]
     public void The_server_never_turns_a_match_back_and_a_start_time_already_run_out_ends_it()
     {
         var match = new DailyPVPData { ModeConfig = Map("{'times':{'closeTime':60}}") };

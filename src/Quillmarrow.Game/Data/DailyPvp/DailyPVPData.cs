@@ -116,7 +116,7 @@ public sealed class DailyPVPData
         AreaId = data.getInt("areaId", AreaId);
         if (data.getList("rankList") is { } ranking)
         {
-            _lastRankList = _rankList ?? ranking;
+            _lastRankList = _rankList ?? [.. ranking];
             _rankList = ranking;
             _rankListDirty = true;
         }
