@@ -31,6 +31,23 @@ public sealed class GrowthTests : MetaGameTest
         Assert.Equal("{'level':3,'exp':140,'addExp':100,'maxExp':150}", Json(pet.DataBaseAddExpStatus(100)));
     }
 
+    [Fact]
+    public void A_pet_without_a_kind_says_so_whenever_its_tables_are_asked_for()
+    {
+        var pet = new MonsterInstanceData();
+        pet.ReloadData(Map("{'monsterId':0,'grade':1,'level':2}"));
+
+        Assert.Equal((99999, 99999, 99999), (pet.maxExp, pet.maxLevel, pet.GetMaxLevel(2)));
+        Assert.Equal(
+            [
+                "DataBaseGetLevelConfig get maxExp monsterId 0",
+                "DataBaseGetLevelConfig get maxLevel monsterId 0",
+                "DataBaseGetLevelConfig GetMaxLevel monsterId 0",
+            ],
+            TakeErrors()
+        );
+    }
+
     [Theory]
     [InlineData(99993, 2, 99998, false)]
     [InlineData(99994, 3, 99999999, true)] // leaving the level is logged and runs off the scale
@@ -43,7 +60,15 @@ public sealed class GrowthTests : MetaGameTest
             $"{{'level':{level},'exp':{exp},'addExp':{gained},'maxExp':99999}}",
             Json(pet.DataBaseAddExpStatus(gained))
         );
-        Assert.Equal(logged ? ["DataBaseGetLevelConfig DataBaseAddExpStatus monsterId 0"] : [], TakeErrors());
+        string[] errors = logged
+            ?
+            [
+                "DataBaseGetLevelConfig get maxExp monsterId 0",
+                "DataBaseGetLevelConfig get maxLevel monsterId 0",
+                "DataBaseGetLevelConfig DataBaseAddExpStatus monsterId 0",
+            ]
+            : ["DataBaseGetLevelConfig get maxExp monsterId 0"];
+        Assert.Equal(errors, TakeErrors());
     }
 
     [Fact]

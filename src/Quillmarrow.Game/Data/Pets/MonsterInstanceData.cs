@@ -31,8 +31,11 @@ public sealed partial class MonsterInstanceData : NSObject
         set => _exp = value;
     }
     public int maxExp =>
-        monsterId == 0 ? Unreachable : Pets.DataBaseGetLevelConfig(monsterId, grade, level).getInt("exp");
-    public int maxLevel => GetMaxLevel(grade);
+        monsterId == 0
+            ? Kindless("DataBaseGetLevelConfig get maxExp monsterId 0")
+            : Pets.DataBaseGetLevelConfig(monsterId, grade, level).getInt("exp");
+    public int maxLevel =>
+        monsterId == 0 ? Kindless("DataBaseGetLevelConfig get maxLevel monsterId 0") : GetMaxLevel(grade);
     public bool isMaxLevel => level == maxLevel;
     public int maxGrade => monsterData?.levelConfig?.Count ?? 0;
     public bool isMaxGrade => grade == maxGrade;
@@ -84,7 +87,9 @@ public sealed partial class MonsterInstanceData : NSObject
     public void ReloadData() => ReloadData(Pets.DataBaseGetUserData(instanceId));
 
     public int GetMaxLevel(int grade) =>
-        monsterId == 0 ? Unreachable : Growth.LevelCount(Pets.DataBaseGetLevelConfig(monsterId, grade, 0));
+        monsterId == 0
+            ? Kindless("DataBaseGetLevelConfig GetMaxLevel monsterId 0")
+            : Growth.LevelCount(Pets.DataBaseGetLevelConfig(monsterId, grade, 0));
 
     /// <summary>One ability at any level, grade and skill level; <paramref name="type"/> is "int" or "float".</summary>
     public float GetLevelAndGradeAddition(int level, int grade, int skillId, int skillLevel, string key, string type) =>
@@ -132,12 +137,21 @@ public sealed partial class MonsterInstanceData : NSObject
     {
         var total = userMonsterData.getInt("exp") + addExp;
         var reached = userMonsterData.getInt("level");
-        if (total >= Unreachable)
+        var need = maxExp;
+        if (total >= need)
         {
+            reached = Math.Min(reached + 1, maxLevel);
             Log.Error("DataBaseGetLevelConfig DataBaseAddExpStatus monsterId 0");
-            (reached, total) = (Math.Min(reached + 1, Unreachable), OffTheScale);
+            total = OffTheScale;
         }
-        return Growth.Status(reached, total, addExp, Unreachable);
+        return Growth.Status(reached, total, addExp, need);
+    }
+
+    // A record without a kind has no tables to ask: it says so, and answers a level and a need never reached.
+    private static int Kindless(string error)
+    {
+        Log.Error(error);
+        return Unreachable;
     }
 
     private float Ability(string key, string type) =>
