@@ -336,6 +336,21 @@ public sealed class WindowFrameworkTests : GameTest
         Assert.Equal((1, null), (guideChecks, Popups.GetTopWindow()));
     }
 
+    [Fact]
+    public void A_pending_friend_request_popup_opens_even_when_every_request_has_been_answered_since()
+    {
+        CustomizeDataHandler.Instance.ImportUserData(Map("{'finishOpenCG':true}"));
+        SceneLoader.Register((int)SceneManagerName.EduMain, "Home", () => { });
+        SceneLoader.Load((int)SceneManagerName.EduMain);
+        RunFrames(1);
+        Assert.Empty(FriendDataHandler.Instance.RequestDatas);
+
+        Popups.AddPopupOption(PopupNodeOption.PopupNodeOptionFriendRequest);
+        Popups.TriggerPopupOption(true);
+        Run(1);
+        Assert.IsType<FriendRequestWindow>(Popups.GetTopWindow());
+    }
+
     // A VIP offer that cannot be made tells the guide that home is free, even after a close that keeps it quiet.
     [Fact]
     public void A_VIP_offer_that_cannot_be_made_frees_the_guide_even_when_the_queue_was_told_not_to()
