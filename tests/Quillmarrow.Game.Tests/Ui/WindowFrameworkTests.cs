@@ -31,10 +31,19 @@ public sealed class WindowFrameworkTests : GameTest
         Popups.ShowWindow(login);
         Run(0.5);
 
+        var node = login.MainNode.m_registeredNode;
+        (bool, bool, bool) Seen() => (login.Visible, node.m_facebookButton.Touchable, node.m_guestsButton.Touchable);
+
         login.WeiXinEvent();
-        Assert.False(login.Visible);
+        Assert.Equal((false, false, false), Seen());
         login.FacebookLoginFailed(null);
-        Assert.True(login.Visible);
+        Assert.Equal((true, true, true), Seen());
+
+        // The guest's way in hides the window but leaves both buttons taking taps.
+        node.m_guestsButton.Click();
+        Assert.Equal((false, true, true), Seen());
+        login.ResetButtonStatus();
+        Assert.Equal((true, true, true), Seen());
     }
 
     [Fact]
