@@ -136,6 +136,21 @@ public sealed class GrowthTests : MetaGameTest
     }
 
     [Fact]
+    public void A_new_placement_reloads_the_record_held_for_the_pet_and_keeps_one_record_in_each_list()
+    {
+        Fostering.AddFosteringData(Map("{'instanceId':1,'time':0,'settleTime':0}"));
+        var held = Fostering.FosterageDatas["1"];
+        var entry = Map("{'instanceId':1,'time':50,'settleTime':50}");
+
+        Fostering.AddFosteringData(entry);
+
+        Assert.Same(held, Fostering.FosterageDatas["1"]);
+        Assert.NotSame(held, Fostering.FosteringCache["1"]);
+        Assert.Same(entry, Fostering.FosteringCache["1"].Data);
+        Assert.Equal((50, 50), (held.SettleTime, Fostering.FosteringCache["1"].SettleTime));
+    }
+
+    [Fact]
     public void An_ended_placement_stops_earning_even_across_logins()
     {
         AddPet(1, AtLevelThree);
