@@ -9,8 +9,9 @@ public sealed class BossTimeTests(ITestOutputHelper output) : ServerTest
 {
     private static readonly GameConfig Config = new(Path.Combine(FindContent(), "config"));
 
-    // Flights of the autopilot (`./tool fly --stage S --hero H --pet P --grade G --level L --invincible`): every kill
-    // time that they reported, which the bound must allow.
+    // Flights of the autopilot (`./tool fly --stage S --hero H --pet P --grade G --level L --seed N --invincible`): the
+    // kill times of the first flights, and the fastest kills of each grade over some twelve hundred more, which the bound
+    // must allow with room to spare for a pilot who does better than the autopilot.
     public static TheoryData<int, int, int, int, int, int, double> Flown =>
         new()
         {
@@ -48,6 +49,22 @@ public sealed class BossTimeTests(ITestOutputHelper output) : ServerTest
             { 6, 5, 50, 5, 10, 59, 10.93 },
             { 7, 5, 52, 5, 10, 58, 25.97 },
             { 7, 5, 52, 5, 10, 61, 5.40 },
+            { 1, 1, 1, 1, 1, 41, 13.98 },
+            { 1, 1, 1, 1, 10, 41, 2.60 },
+            { 1, 2, 15, 1, 1, 41, 1.82 },
+            { 1, 1, 15, 1, 1, 41, 1.77 },
+            { 1, 5, 15, 1, 1, 41, 1.82 },
+            { 1, 1, 52, 1, 1, 41, 2.52 },
+            { 1, 4, 52, 1, 10, 41, 1.62 },
+            { 1, 4, 6, 2, 1, 41, 1.68 },
+            { 3, 4, 51, 2, 1, 45, 30.27 },
+            { 3, 4, 15, 3, 10, 45, 10.47 },
+            { 5, 4, 15, 3, 10, 64, 6.37 },
+            { 3, 5, 15, 4, 10, 45, 2.93 },
+            { 5, 5, 15, 4, 10, 64, 2.83 },
+            { 3, 4, 15, 5, 10, 45, 2.38 },
+            { 5, 1, 51, 5, 10, 64, 1.93 },
+            { 7, 4, 52, 5, 10, 61, 4.68 },
         };
 
     [Theory]
@@ -65,10 +82,29 @@ public sealed class BossTimeTests(ITestOutputHelper output) : ServerTest
         var team = TeamOf(heroId, petId, grade, level);
         var bound = Config.Kills.FastestKill(area, bossId, team);
         output.WriteLine(
-            $"health {Config.Kills.LeastHealth(area, bossId):F0}, dps {Config.Kills.GreatestDps(area, team):F0}"
+            $"health {Config.Kills.LeastHealth(area, bossId):F0}, weapon {Config.Kills.WeaponFire(area, team):F0} a second"
         );
-        output.WriteLine($"bound {bound:F2} s, flown {seconds} s: {seconds / bound:F1} times the bound");
-        Assert.InRange(bound, 0.01, seconds);
+        output.WriteLine($"bound {bound:F2} s, flown {seconds} s: {seconds / bound:F2} times the bound");
+        Assert.InRange(bound * Spare, 0, seconds);
+    }
+
+    // A pilot may kill half again as fast as the autopilot's best.
+    private const double Spare = 1.5;
+
+    // The same boss falls sooner to a team of higher level or grade, or with a pet beside its hero.
+    [Theory]
+    [InlineData(2, 43)]
+    [InlineData(4, 71)]
+    [InlineData(7, 61)]
+    public void A_stronger_team_is_held_to_a_shorter_time(int area, int bossId)
+    {
+        double Bound(Team team) => Config.Kills.FastestKill(area, bossId, team);
+        var alone = Bound(TeamOf(1, 0, 1, 1));
+        var (fresh, trained) = (Bound(TeamOf(1, 1, 1, 1)), Bound(TeamOf(1, 1, 1, 10)));
+        var (graded, top) = (Bound(TeamOf(1, 1, 3, 10)), Bound(TeamOf(1, 1, 5, 10)));
+        output.WriteLine($"{alone:F2} {fresh:F2} {trained:F2} {graded:F2} {top:F2}");
+        Assert.True(alone > fresh && fresh > trained && trained > graded && graded >= top, "ordered by strength");
+        Assert.True(fresh > 0);
     }
 
     [Fact]
@@ -81,7 +117,7 @@ public sealed class BossTimeTests(ITestOutputHelper output) : ServerTest
             Assert.True(Config.Kills.LeastHealthOfAnyBoss(areaId) > 0);
         }
         foreach (var heroId in Config.Heroes.Keys)
-            Assert.True(double.IsFinite(Config.Kills.GreatestDps(1, TeamOf(heroId, 0, 1, 1))), $"hero {heroId}");
+            Assert.InRange(Config.Kills.WeaponFire(1, TeamOf(heroId, 0, 1, 1)), 1, 1e6);
     }
 
     // A new pilot in the second area, with the hero and the pet that every pilot starts with, reports the board's own

@@ -1,24 +1,29 @@
 namespace Quillmarrow.Server.Config;
 
 /// <summary>
-/// How fast a team could at best kill a boss: the least health that the boss can have in its area's flight, over the
-/// most damage a second that the team could deal. Every hit in a flight is worth a constant or a share of the flying
-/// hero's attack, to which the pets add theirs; the hero's weapon deals about its attack every second, and what comes
-/// on top of it (skills, the pets' skills, a hero's arrival, what is picked up on the way) is allowed for by a margin.
+/// How fast a team could at best kill a boss of the area's flight. What a team deals comes two ways: what its skills and
+/// its pet's have stored up by the time the boss can first be hurt, dealt at once, and what it keeps dealing every second
+/// after that (its weapon, its pets, the skills as they charge again). Both are counted in the hero's weapon at the
+/// team's attack with every shot hitting: the burst in seconds of that fire, the rest as a multiple of it. The boss's
+/// clock runs only from the end of its entrance, during which no shot can touch it, so the entrance adds nothing; the
+/// shield of its change of stage lies within the clock, but a burst can kill it before the change begins.
 /// The bound is meant to be generous: a flight that it refuses is one that no team of those levels could fly.
 /// </summary>
 internal sealed class KillBounds
 {
     /// <summary>
-    /// What a team deals at best, as a multiple of its hero's weapon at the team's attack, by the highest grade among
-    /// its heroes and pets: the skills that come on top of the weapon grow with the grade, and so does this. A grade
-    /// is allowed twice what its strongest flights have been seen to deal: some 1.3 times the weapon at the first two
-    /// grades, 1.7 at the third, 2.9 at the fourth and 3.5 at the fifth.
+    /// What the stored skills deal at once, in seconds of the weapon's fire, by the highest grade among the team's heroes
+    /// and pets: the skills grow with the grade, and so does this. Together with <see cref="SustainedMultiple"/> it is
+    /// set so that each of some twelve hundred kills of the autopilot, which fires its skills as soon as they are ready,
+    /// took at least half again as long as the bound; the first area's boss fell to teams of the first grade in under two
+    /// seconds, on a burst of skills and pets alone.
     /// </summary>
-    public static double Margin(int grade) => FirstGradeMargin + MarginPerGrade * (Math.Max(grade, 1) - 1);
+    public static double BurstSeconds(int grade) => BurstByGrade[Math.Clamp(grade, 1, BurstByGrade.Length) - 1];
 
-    private const double FirstGradeMargin = 2.7;
-    private const double MarginPerGrade = 1.1;
+    /// <summary>What a team deals each second once its stored skills are spent, as a multiple of its weapon's fire.</summary>
+    public const double SustainedMultiple = 3;
+
+    private static readonly double[] BurstByGrade = [5, 7, 10, 10.5, 12];
 
     // A weapon that names no cooldown fires at most once a frame.
     private const double LeastCooldown = 1.0 / 60;
@@ -79,25 +84,32 @@ internal sealed class KillBounds
     /// <summary>The least health of any boss, in the area's flight or not, as one may come with another's waves.</summary>
     public double LeastHealthOfAnyBoss(int areaId) => _leastBossHealth * _areaHealthRate.GetValueOrDefault(areaId, 1);
 
-    /// <summary>The seconds below which the team cannot kill the boss in that area.</summary>
+    /// <summary>The seconds below which the team cannot kill the boss in that area; 0 where it could at once.</summary>
     public double FastestKill(int areaId, int bossId, Team team) =>
-        LeastHealth(areaId, bossId) / GreatestDps(areaId, team);
+        FastestToDeal(areaId, LeastHealth(areaId, bossId), team);
 
-    /// <summary>The most damage a second that the team can deal in the area.</summary>
-    public double GreatestDps(int areaId, Team team)
+    /// <summary>The seconds below which the team cannot take that much health from a boss in that area.</summary>
+    public double FastestToDeal(int areaId, double health, Team team)
     {
-        // Each hero flies with one pet; all of them at once is more than any hero has.
-        var petAttack = team.Monsters.Sum(PetAttack);
-        var weapon = team.Heros.Select(hero => WeaponDps(hero, HeroAttack(hero) + petAttack)).DefaultIfEmpty(0).Max();
+        var weapon = WeaponFire(areaId, team);
+        // A team whose weapon the rules cannot tell is held to nothing.
+        if (!(weapon > 0))
+            return 0;
         var grade = team
             .Heros.Select(hero => hero.Grade)
             .Concat(team.Monsters.Select(pet => pet.Grade))
             .DefaultIfEmpty(1)
             .Max();
-        // A team whose weapon the rules cannot tell is held to nothing.
-        return weapon > 0
-            ? Margin(grade) * _areaWeaponRate.GetValueOrDefault(areaId, 1) * weapon
-            : double.PositiveInfinity;
+        return Math.Max(0, (health / weapon - BurstSeconds(grade)) / SustainedMultiple);
+    }
+
+    /// <summary>The damage a second of the team's strongest weapon in the area, every shot hitting.</summary>
+    public double WeaponFire(int areaId, Team team)
+    {
+        // Each hero flies with one pet; all of them at once is more than any hero has.
+        var petAttack = team.Monsters.Sum(PetAttack);
+        var weapon = team.Heros.Select(hero => WeaponDps(hero, HeroAttack(hero) + petAttack)).DefaultIfEmpty(0).Max();
+        return _areaWeaponRate.GetValueOrDefault(areaId, 1) * weapon;
     }
 
     public double HeroAttack(Hero hero) =>

@@ -115,12 +115,12 @@ internal static class BattleModule
 
     /// <summary>
     /// No more bosses than the team could have killed one after another since the flight was begun, each at least as
-    /// strong as the weakest boss of the area's flight.
+    /// strong as the weakest boss of the area's flight, and each met with the team's skills stored up anew.
     /// </summary>
     private static int PossibleKills(Player player, OpenBattle battle, Team team)
     {
         var bounds = player.Config.Kills;
-        var fastest = bounds.LeastHealthOfAnyBoss(battle.AreaId) / bounds.GreatestDps(battle.AreaId, team);
+        var fastest = bounds.FastestToDeal(battle.AreaId, bounds.LeastHealthOfAnyBoss(battle.AreaId), team);
         if (battle.Begun == 0 || !(fastest > 0))
             return MaxBossKills;
         // The clock counts whole seconds, so the flight may have lasted up to one more.

@@ -264,19 +264,61 @@ public sealed class BulletClassTests : GameTest
         Assert.Equal(shielded, shot.deleteAnimeType == BulletDeleteAnimeType.Invalid);
     }
 
-    [Fact]
-    public void A_fast_shell_still_aims_again_at_its_vertex()
+    // What a path is started with is written into the bullet's own parameters, where its shooter and its children read it.
+    [Theory]
+    [InlineData(
+        "BossSABullet",
+        $"{Seed},'orbit':{{'key':'path','animation':'play','bone':'point'}},'location':{{'x':13,'y':13}}",
+        "orbit.needRotate",
+        true
+    )]
+    [InlineData("PoisonBuffBullet", "'range':4,'duration':2,'speed':1", "targetRadian", MathF.PI)]
+    [InlineData("PoisonBuffBullet", "'range':4,'duration':2,'speed':1,'angle':90", "targetRadian", MathF.PI / 2)]
+    [InlineData("BossBurstPBullet", "'child':{'count':4,'speed':12}", "vs", 2)]
+    [InlineData("PigKingParabolaBullet", "'speed':6,'length':0.25,'distance':0.2", "radian", MathF.PI / 2)]
+    [InlineData("PigKingShotBullet", "'speed':6,'targetRadian':3.1416,'distance':4", "targetVec", "set")]
+    public void A_bullet_keeps_in_its_parameters_what_its_path_was_given(
+        string className,
+        string settings,
+        string key,
+        object expected
+    )
+    {
+        var range = new FiringRange();
+        var bullet = range.Battle.Shoot(className, range.Enemy, range.Enemy.position, Map($"{{{settings}}}"));
+
+        var (map, name) = key.Split('.') is [var outer, var inner]
+            ? (bullet.config.getMap(outer), inner)
+            : (bullet.config, key);
+        object? found = expected switch
+        {
+            "set" => map?.ContainsKey(name) == true ? "set" : null,
+            bool => map.getBool(name),
+            float => map.getFloat(name),
+            _ => (map.getObject(name) as System.Collections.ICollection)?.Count,
+        };
+        if (expected is float radian)
+            Assert.Equal(radian, (float)found!, tolerance: 1e-5f);
+        else
+            Assert.Equal(expected, found);
+    }
+
+    // The first arc, through (700, 300), (600, 340) and (500, 300), passes x = 400 at y = 180; the second comes down on the goal.
+    [Theory]
+    [InlineData(6, 100)]
+    [InlineData(29, 180)]
+    public void A_shell_aims_again_only_if_a_frame_finds_it_at_its_vertex(float speed, float heightAtGoal)
     {
         var range = new FiringRange();
         var (start, goal) = (new Vector3(700, 300, 0), new Vector3(400, 100, 0));
         var settings = Lob(start, new Vector3(500, 300, 0));
-        (settings["speed"], settings["enemyVec"]) = (29, goal);
+        (settings["speed"], settings["enemyVec"]) = (speed, goal);
         var shell = range.Battle.Shoot("ChefParabolaBullet", range.Enemy, start, settings);
 
-        range.Battle.RunUntil(() => shell.position.X <= goal.X || shell.waitingDelete, 3);
+        range.Battle.RunUntil(() => shell.position.X <= goal.X || shell.waitingDelete, 5);
 
         Assert.False(shell.waitingDelete);
-        Assert.Equal(goal.Y, shell.position.Y, tolerance: 45f);
+        Assert.Equal(heightAtGoal, shell.position.Y, tolerance: 20f);
     }
 
     [Fact]

@@ -86,6 +86,29 @@ public sealed class BulletRuleTests : GameTest
         Assert.True(pulled > gap + 0.1f, $"{pulled} against {gap}");
     }
 
+    // A beam grows from nothing as it stretches: only pulling back keeps a least length.
+    [Fact]
+    public void A_mage_beam_stretches_from_nothing()
+    {
+        var range = new FiringRange(34);
+        var rotating = (MageRotateBullet)
+            range.Battle.Shoot(
+                nameof(MageRotateBullet),
+                range.Enemy,
+                range.Enemy.position,
+                Map("{'targetLocation':{'x':16,'y':7.3},'length':0.01,'startAngle':0,'rotateSpeed':0}")
+            );
+        var beam = (MageBeam)
+            typeof(MageRotateBullet)
+                .GetField("_beam", BindingFlags.NonPublic | BindingFlags.Instance)!
+                .GetValue(rotating)!;
+
+        range.Battle.RunUntil(() => rotating.status == MageRotateBulletStatus.Stretch, 3);
+        range.Battle.RunFrames();
+
+        Assert.InRange(beam.length, 0, MathF.Min(MageBeam.MinLength, beam.fullLength) - 0.1f);
+    }
+
     // The sweeping beam's cap at its pivot is mirrored; the one at its far end is not.
     [Fact]
     public void A_sweeping_mage_beam_mirrors_the_cap_on_its_pivot()
@@ -247,6 +270,57 @@ public sealed class BulletRuleTests : GameTest
 
         Assert.Equal(HeroLaserBulletStatus.Over, beam.status);
         Assert.Equal(turn, beam.angularVelocity, tolerance: 0.01f);
+    }
+
+    [Fact]
+    public void A_fading_beam_whose_hero_starts_dying_begins_its_fade_again()
+    {
+        var range = new FiringRange();
+        var battle = range.Battle;
+        var beam = (HeroLaserBullet)Fire(
+            range,
+            nameof(HeroLaserBullet),
+            "{'skeletonKey':'HeroShots','track':['laserOn','laser','laserOff'],'time':[0.2],'angle':[5],"
+                + "'shootOffset':{'bone':'shoot'},'collisionBox':{'x':10,'width':20,'height':1}}"
+        );
+        battle.RunUntil(() => beam.status == HeroLaserBulletStatus.Over, 3);
+        var fade = beam.sa!.getAnimationDuration("laserOff");
+        battle.Run(0.1);
+
+        battle.Node.noticeCenter.Post(HeroDie.HeroDieBeginNotification, battle.Hero);
+        battle.Run(fade - 0.05);
+
+        Assert.True(beam.nodeExist && !beam.waitingDelete);
+        battle.RunUntil(() => !beam.nodeExist, 1);
+    }
+
+    [Fact]
+    public void A_beam_cut_short_while_it_charges_keeps_its_glow_until_it_has_gone()
+    {
+        var range = new FiringRange();
+        var battle = range.Battle;
+        var beam = (HeroLaserBullet)Fire(
+            range,
+            nameof(HeroLaserBullet),
+            "{'skeletonKey':'HeroShots','track':['laserOn','laser','laserOff'],'time':[0.4],'angle':[5],"
+                + "'shootOffset':{'bone':'shoot'},'collisionBox':{'x':10,'width':20,'height':1}}"
+        );
+        var glow = () =>
+            typeof(HeroLaserBullet)
+                .GetField("_effectSa", BindingFlags.NonPublic | BindingFlags.Instance)!
+                .GetValue(beam) as SkeletonAnimation;
+        battle.RunFrames(2);
+        var charging = glow();
+
+        battle.Node.noticeCenter.Post(HeroDie.HeroDieBeginNotification, battle.Hero);
+        battle.RunFrames(2);
+
+        Assert.Equal(HeroLaserBulletStatus.Over, beam.status);
+        Assert.NotNull(charging);
+        Assert.Same(charging, glow());
+        Assert.NotNull(charging.parent);
+        battle.RunUntil(() => !beam.nodeExist, 3);
+        Assert.Null(charging.parent);
     }
 
     // The satellite strikes for its time and lets its bolts go; a bolt let go keeps its last look while the satellite

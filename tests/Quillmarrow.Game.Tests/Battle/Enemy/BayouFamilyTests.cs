@@ -423,6 +423,9 @@ public class BayouFamilyTests : EnemyTest
         );
         Battle.RunUntil(() => ((NinjaCircleRoundBullet)blade).status == NinjaCircleRoundBulletStatus.Stay, 2);
         Assert.False(blade.waitingDelete);
+        Battle.RunUntil(() => ((NinjaCircleRoundBullet)blade).status == NinjaCircleRoundBulletStatus.Cycle, 2);
+        // The way back is written into the blade's own parameters.
+        Assert.Same(ninja, blade.config.getObject("targetUnit"));
         Battle.RunUntil(() => blade.waitingDelete, 4);
     }
 

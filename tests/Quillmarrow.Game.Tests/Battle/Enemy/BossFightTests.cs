@@ -288,15 +288,13 @@ public class BossFightTests : GameTest
     }
 
     [Fact]
-    public void The_battle_music_fades_into_the_sprints_rather_than_stopping_short()
+    public void The_battle_music_stops_where_the_sprints_takes_over()
     {
         var battle = Speaker.CurrentMusic!;
         _battle.Node.baseScene.playHeroDashBGM();
-        _battle.Run(0.1);
-        Assert.True(battle.IsPlaying);
-        Assert.Equal("HeroDash", Speaker.CurrentMusic?.Recipe.Name);
-        _battle.Run(0.5);
         Assert.False(battle.IsAlive);
+        _battle.Run(0.1);
+        Assert.Equal("HeroDash", Speaker.CurrentMusic?.Recipe.Name);
     }
 
     [Fact]

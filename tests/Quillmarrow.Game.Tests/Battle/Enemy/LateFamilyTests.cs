@@ -162,9 +162,13 @@ public class LateFamilyTests : EnemyTest
     }
 
     [Theory]
-    [InlineData(2)]
-    [InlineData(90)] // so fast that no update finds it within half a pixel of the hero
-    public void A_band_of_stone_rises_where_it_comes_level_with_the_hero(float speed)
+    [InlineData(0.5f, 1, true)] // slow enough that some update finds it within half a pixel of the hero
+    [InlineData(90, 17.3f, false)] // so fast that no update does: it flies on past and goes
+    public void A_band_of_stone_rises_only_where_a_frame_finds_it_level_with_the_hero(
+        float speed,
+        float distance,
+        bool rises
+    )
     {
         var king = Spawn("'stage1StageChase':[{}]");
         var hero = Battle.Hero.damageCenter;
@@ -172,7 +176,7 @@ public class LateFamilyTests : EnemyTest
             Battle.Shoot(
                 nameof(RockKingZoneControlBullet),
                 king,
-                hero + new Vector3(17.3f.toMP(), 3f.toMP(), 0),
+                hero + new Vector3(distance.toMP(), 3f.toMP(), 0),
                 new()
                 {
                     ["speed"] = speed,
@@ -182,10 +186,12 @@ public class LateFamilyTests : EnemyTest
                 }
             );
 
-        Battle.RunUntil(() => zone.status != RockKingZoneControlBulletStatus.Move, 10);
+        Battle.RunUntil(() => zone.status != RockKingZoneControlBulletStatus.Move || zone.waitingDelete, 10);
 
-        Assert.Equal(RockKingZoneControlBulletStatus.Stretch, zone.status);
-        Assert.InRange(hero.X - zone.damageCenter.X, -0.5f, speed.toMP() / 60 + 0.5f);
+        Assert.Equal(rises, zone.status == RockKingZoneControlBulletStatus.Stretch);
+        Assert.Equal(!rises, zone.waitingDelete);
+        if (rises)
+            Assert.InRange(hero.X - zone.damageCenter.X, -0.5f, 0.5f);
     }
 
     [Theory]

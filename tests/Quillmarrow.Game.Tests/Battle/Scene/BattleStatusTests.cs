@@ -140,6 +140,22 @@ public sealed class BattleStatusTests : GameTest
         Assert.Equal((sky, sky != 0), (scene.getBgId(), scene.nodeObj.extraNode is not null));
     }
 
+    // Each area has a background of its own; an area before the first takes the first's, and one after the last the last's.
+    [Theory]
+    [InlineData(BattleType.FlightShoot, 0, 2, 3)]
+    [InlineData(BattleType.FlightShoot, 1, 2, 3)]
+    [InlineData(BattleType.FlightShoot, 7, 2, 9)]
+    [InlineData(BattleType.FlightShoot, 8, 2, 9)]
+    [InlineData(BattleType.SpaceShipDash, -1, 1, 1)]
+    [InlineData(BattleType.SpaceShipDash, 4, 4, 1)]
+    [InlineData(BattleType.SpaceShipDash, 8, 7, 1)]
+    public void Each_area_has_its_own_background_and_one_beyond_the_last_takes_the_lasts(
+        string mode,
+        int area,
+        int areaId,
+        int bgId
+    ) => Assert.Equal((areaId, bgId), (BattleScene.getAreaId(area, mode), BattleScene.getBgId(area, mode)));
+
     [Theory]
     [InlineData(false, 3)]
     [InlineData(true, 9)]

@@ -29,6 +29,30 @@ public sealed class SoundListTests : GameTest
         Assert.Null(list.addSound("ShipHit"));
     }
 
+    // Music that is removed stops there and then, like every other sound; nothing fades it out.
+    [Theory]
+    [InlineData("removeSound")]
+    [InlineData("removeSoundByName")]
+    [InlineData("removeAllBgm")]
+    [InlineData("removeAllSounds")]
+    public void Music_that_is_removed_stops_at_once(string removal)
+    {
+        var list = new SoundManager();
+        var tune = list.addSound(new SoundInfo("GameBattleBGM", Sound.SoundDataTypeBGMLoop))!;
+        Assert.True(tune.playing);
+
+        Action remove = removal switch
+        {
+            "removeSound" => () => list.removeSound(tune),
+            "removeSoundByName" => () => list.removeSoundByName("GameBattleBGM"),
+            "removeAllBgm" => list.removeAllBgm,
+            _ => list.removeAllSounds,
+        };
+        remove();
+        Assert.False(tune.playing);
+        Assert.Null(Speaker.CurrentMusic);
+    }
+
     [Theory]
     [InlineData(null, typeof(SoundData))]
     [InlineData("normal", typeof(SoundData))]

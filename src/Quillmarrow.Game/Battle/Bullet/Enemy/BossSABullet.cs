@@ -14,9 +14,8 @@ public class BossSABullet : BossBullet
         base.createExtraParts();
         var orbit = config.getMap("orbit")?.copy() ?? [];
         orbit["needRotate"] = true;
-        var parameters = config.copy();
-        parameters["orbit"] = orbit;
-        triggerLocus(parameters, LocusType.SA);
+        config["orbit"] = orbit;
+        this.startLocus(LocusType.SA);
         this.playConfiguredTrack();
     }
 }

@@ -12,12 +12,11 @@ public abstract class BurstShell : BossBullet
         var (from, to) = (bodyCenter, config.getPoint("targetVec"));
         var direction = from.radian(to);
         direction += MathF.Tan(direction) > 0 ? FC.PI_2 : -FC.PI_2;
-        var curve = config.copy();
-        curve["vs"] = new List<Vector3> { (from + to) / 2 + direction.toV3() * Vector3.Distance(from, to) / 2, to };
+        config["vs"] = new List<Vector3> { (from + to) / 2 + direction.toV3() * Vector3.Distance(from, to) / 2, to };
         triggerLocus(
             new()
             {
-                ["curve"] = new LooseList { curve },
+                ["curve"] = new LooseList { config },
                 ["needRotate"] = true,
             },
             LocusType.Bezier

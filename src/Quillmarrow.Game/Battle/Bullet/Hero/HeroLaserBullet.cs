@@ -102,8 +102,8 @@ public class HeroLaserBullet : HeroAttackBullet
 
     private void fade()
     {
+        // Cut short while it charges, the glow stays where it is until the beam has gone.
         status = HeroLaserBulletStatus.Over;
-        INodeChild.removeFromParent(ref _effectSa);
         destroyAllFixtures(deleteAll: true);
         // Cut short by its hero's death, the beam fades still turning at the rate of the step it was in.
         updateAnglularState();
@@ -113,7 +113,7 @@ public class HeroLaserBullet : HeroAttackBullet
 
     private void heroDie(NotificationMessage message)
     {
-        if (message.Source == sourceUnit && status != HeroLaserBulletStatus.Over)
+        if (message.Source == sourceUnit)
             fade();
     }
 }

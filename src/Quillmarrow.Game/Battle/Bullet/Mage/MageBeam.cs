@@ -4,7 +4,7 @@ namespace GamePlay;
 [LoadsSkeletons(Look)]
 public sealed class MageBeam
 {
-    /// <summary>A beam never quite vanishes.</summary>
+    /// <summary>A beam that pulls back never quite vanishes.</summary>
     public const float MinLength = 1.6f;
     public const float StretchSeconds = 0.5f;
 
@@ -51,7 +51,7 @@ public sealed class MageBeam
         get;
         set
         {
-            field = MathF.Max(value, MinLength);
+            field = value;
             _ray?.scaleX = _direction * field / BaseLength;
             _tipCap?.position = new Vector3(_root + _direction * field, 0, 0);
         }

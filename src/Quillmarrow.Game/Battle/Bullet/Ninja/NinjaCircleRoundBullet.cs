@@ -31,10 +31,9 @@ public class NinjaCircleRoundBullet : BossBullet
                     _timer.start(config.getFloat("stayTime", DefaultStayTime));
                     break;
                 case NinjaCircleRoundBulletStatus.Cycle:
-                    var back = config.copy();
-                    back["targetUnit"] = sourceUnit;
-                    back["targetVecRate"] = new Vector3(0, 0.3f, 0);
-                    triggerLocus(back, LocusType.DirectFollow);
+                    config["targetUnit"] = sourceUnit;
+                    config["targetVecRate"] = new Vector3(0, 0.3f, 0);
+                    this.startLocus(LocusType.DirectFollow);
                     break;
             }
         }

@@ -7,15 +7,14 @@ public class PigKingParabolaBullet : PigKingBullet
     {
         var (thrower, space) = (sourceUnit ?? this, battleData.spaceSize);
         var target = thrower.bodyCenter + new Vector3(thrower.facing * config.getFloat("length") * space.X, 0, 0);
-        var arc = config.copy();
-        arc["radian"] = FC.PI_2;
-        arc["startVec"] = bodyCenter;
-        arc["targetVec"] = target;
-        arc["vertex"] = new Vector3(
+        config["radian"] = FC.PI_2;
+        config["startVec"] = bodyCenter;
+        config["targetVec"] = target;
+        config["vertex"] = new Vector3(
             (bodyCenter.X + target.X) / 2,
             bodyCenter.Y + config.getFloat("distance") * space.Y,
             0
         );
-        triggerLocus(arc, LocusType.DecliningParabolaLocus);
+        this.startLocus(LocusType.DecliningParabolaLocus);
     }
 }

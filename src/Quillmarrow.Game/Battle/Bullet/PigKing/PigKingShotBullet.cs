@@ -5,8 +5,7 @@ public class PigKingShotBullet : PigKingBullet
 {
     protected override void setMoveAction()
     {
-        var line = config.copy();
-        line["targetVec"] = bodyCenter + config.getFloat("targetRadian").toV3() * config.getFloat("distance").toMP();
-        triggerLocus(line, LocusType.Line);
+        config["targetVec"] = bodyCenter + config.getFloat("targetRadian").toV3() * config.getFloat("distance").toMP();
+        this.startLocus(LocusType.Line);
     }
 }

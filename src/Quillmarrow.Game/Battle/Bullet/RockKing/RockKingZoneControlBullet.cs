@@ -26,9 +26,6 @@ public class RockKingZoneControlBullet : BossBullet
     private bool _soundPlayed;
     private Collider? _collider;
 
-    /// <summary>The block's centre at the last update, to see it pass an enemy between two frames.</summary>
-    private float? _lastX;
-
     private LooseMap? laser => config.getMap("laser");
 
     public RockKingZoneControlBulletStatus status
@@ -161,33 +158,28 @@ public class RockKingZoneControlBullet : BossBullet
         status = RockKingZoneControlBulletStatus.Move;
     }
 
-    // A block that is fast, or a frame that is long, may carry it past an enemy between two updates: what counts is
-    // that it has come level with it, now or since the last update. An enemy that it had already passed, even by a
-    // hair, is behind it.
+    // The block is looked for where it stands each frame: one that steps over an enemy's half pixel flies on past it.
+    // An enemy that it has already passed, even by a hair, is behind it.
     private void updateMove()
     {
+        if (config.getString("target") != "enemy")
+            return;
         var x = damageCenter.X;
-        var from = _lastX ?? x;
-        _lastX = x;
-        if (config.getString("target") == "enemy")
+        var heading = MathF.Sign(velocity.X);
+        foreach (var enemy in getCurrentEnemys())
         {
-            var heading = MathF.Sign(velocity.X);
-            foreach (var enemy in getCurrentEnemys())
+            if (enemy.waitingDelete)
+                continue;
+            var enemyX = enemy.damageCenter.X;
+            if (heading > 0 && x > enemyX || heading < 0 && x < enemyX)
+                continue;
+            if (Math.Abs(x - enemyX) < Level)
             {
-                if (enemy.waitingDelete)
-                    continue;
-                var enemyX = enemy.damageCenter.X;
-                if (heading > 0 && from > enemyX || heading < 0 && from < enemyX)
-                    continue;
-                var passed = heading != 0 && MathF.Sign(enemyX - from) != MathF.Sign(enemyX - x);
-                if (Math.Abs(x - enemyX) < Level || passed)
-                {
-                    status = RockKingZoneControlBulletStatus.Stretch;
-                    return;
-                }
+                status = RockKingZoneControlBulletStatus.Stretch;
+                return;
             }
-            if (!leaveBox.Contains(damageCenter.xy()))
-                deleteLater = true;
         }
+        if (!leaveBox.Contains(damageCenter.xy()))
+            deleteLater = true;
     }
 }

@@ -23,6 +23,9 @@ public sealed partial class BattleUI(BattleNode baseNode) : IAttackUI
     /// <summary>Only there with <see cref="BattleOption.ShowWaveDisplay"/>.</summary>
     public TextBlock? waveLabel { get; private set; }
 
+    // After the ship's zoom the HUD's layer scales about its corner again.
+    private const float ZoomSeconds = 1;
+
     private Panel Root { get; set; } = null!;
     private static ProtocolUtils Record => ProtocolUtils.Instance;
 
@@ -105,6 +108,7 @@ public sealed partial class BattleUI(BattleNode baseNode) : IAttackUI
         uiExtraNode.Pivot = start / uiExtraNode.Size;
         uiExtraNode.Scale = new Vector2(1.8f);
         uiExtraNode.ScaleTo(Vector2.One, 5f / 6).OwnedBy(this);
+        Tween.After(ZoomSeconds, () => uiExtraNode.Pivot = Vector2.Zero).OwnedBy(this);
     }
 
     public void shipStopAnimation()

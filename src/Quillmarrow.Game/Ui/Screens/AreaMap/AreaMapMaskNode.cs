@@ -77,7 +77,6 @@ public sealed class AreaMapMaskNode : UI_AreaMapMaskNode
         foreach (var effect in new[] { _moveEffectUpSa, _moveEffectDownSa, _moveEffectSpecialSa })
             effect?.clearTracks();
         m_background.Alpha = 0;
-        m_moveIcon.Scale = m_moveTitle.Scale = Vector2.One;
         m_moveIcon.Alpha = m_moveTitle.Alpha = 1;
         var slot = areaMapNode.Reel.m_listNode.m_tempNode;
         m_moveIcon.Position = m_moveIcon.PositionOver(slot);

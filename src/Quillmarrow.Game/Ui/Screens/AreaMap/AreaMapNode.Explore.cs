@@ -131,7 +131,8 @@ public sealed partial class AreaMapNode
             HandlerResultsData();
             return;
         }
-        AreaDataHandler.Instance.IsAutoExplore = false;
+        // The connection has told the player already. Auto-explore stays as it was: its tick waits while that word
+        // is on top, and goes on once it is gone.
         ExploreCompleteToStandby();
         AreaMapWindow.RecoverUpdateResource();
         NotificationCenter.Default.Post(GuideNotification.ResourcesRefreshGuideCheckNotification);

@@ -135,7 +135,8 @@ public sealed class SelectModeNode : UI_SelectModeNode
 
     private LooseMap NextEntry()
     {
-        if (_selectDict is null || _selectionIsOnReel)
+        // Only a find that the reel is slowing down for goes on it: one that the area does not list never shows.
+        if (_selectDict is null || _selectionIsOnReel || PlayAnimationStatus != SelectModeAnimation.stoping)
             return _rewards.Count == 0 ? [] : _rewards[_itemIndex++ % _rewards.Count];
         _selectionIsOnReel = true;
         return _selectDict;

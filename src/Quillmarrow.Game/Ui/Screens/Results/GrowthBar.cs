@@ -4,7 +4,7 @@ namespace Desc_Common;
 
 /// <summary>
 /// One unit's experience bar on a result row. The gain is counted down to nothing, and each step of the count goes
-/// into the bar as far as the bar has room; a full bar is a level-up, and the rest of the gain goes on into the next.
+/// into the bar as far as the bar has room; a full bar is a level-up, and the count's next steps go on into the next.
 /// </summary>
 internal sealed class GrowthBar
 {
@@ -99,17 +99,10 @@ internal sealed class GrowthBar
 
     private void Update(int countedDown)
     {
+        // A full bar takes no more of a step than it had room for; the rest goes in with the next step, so what a
+        // level-up on the count's last step leaves over never reaches the bar.
         if (_curExp < 1)
             return;
-        Spend(countedDown);
-
-        // A last step that ended on a level-up would leave the rest of the gain out of the bar.
-        while (countedDown == 0 && _curExp >= 1)
-            Spend(0);
-    }
-
-    private void Spend(int countedDown)
-    {
         var add = Math.Min(_curExp - countedDown, _maxBarExp - _curBarExp);
         _curExp -= add;
         _curBarExp += add;

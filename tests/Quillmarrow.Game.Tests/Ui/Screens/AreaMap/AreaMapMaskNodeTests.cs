@@ -37,6 +37,36 @@ public sealed class AreaMapMaskNodeTests : GameTest
     }
 
     [Fact]
+    public void A_prize_grows_from_the_sizes_that_the_last_one_left_its_icon_and_words_at()
+    {
+        var map = (AreaMapNode)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "AreaMapNode")!);
+        var mask = NewMask();
+        mask.RestView(true);
+        mask.ShowView(Map("{'key':'reward','data':{'key':'resourceGold','count':250,'buffCount':250,'itemId':20}}"));
+        var done = 0;
+        mask.PlayRewardAnimation(map, () => done++);
+        Run(5);
+        Assert.Equal(1, done);
+        Assert.Equal([1.5f, 1.4f], [mask.m_moveIcon.Scale.X, mask.m_moveTitle.Scale.X], new RoundedEquality());
+
+        // The buff left the words swollen: the next prize's words settle from there, and its icon is already grown.
+        mask.ShowView(Map("{'key':'reward','data':{'key':'resourceGold','count':10}}"));
+        mask.PlayRewardAnimation(map, () => done++);
+        RunFrames();
+        Assert.InRange(mask.m_moveTitle.Scale.X, 1.05f, 1.39f);
+        Assert.Equal(1.5f, mask.m_moveIcon.Scale.X, new RoundedEquality());
+        Run(0.25);
+        Assert.Equal(1f, mask.m_moveTitle.Scale.X, new RoundedEquality());
+    }
+
+    private sealed class RoundedEquality : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => MathF.Abs(x - y) <= 0.001f;
+
+        public int GetHashCode(float value) => 0;
+    }
+
+    [Fact]
     public void A_key_that_is_no_battle_of_the_reel_plays_nothing_and_never_calls_back()
     {
         var mask = NewMask();

@@ -92,6 +92,22 @@ public sealed class AreaMapNodeTests : GameTest
     }
 
     [Fact]
+    public void A_refused_exploration_brings_the_ship_home_and_leaves_auto_explore_on()
+    {
+        var map = NewMap(1);
+        AreaDataHandler.Instance.IsAutoExplore = true;
+        map.DoExploreEvent();
+        Assert.False(map.Ship.Touchable);
+        NotificationCenter.Default.Post(AreaNotification.SelectModeResultNotification);
+        Run(1);
+
+        Assert.True(AreaDataHandler.Instance.IsAutoExplore);
+        Assert.Null(map.ResultsData);
+        Assert.True(map.Ship.Touchable);
+        Assert.Equal(SelectModeAnimation.playNone, map.Reel.PlayAnimationStatus);
+    }
+
+    [Fact]
     public void A_battle_end_without_an_answer_leaves_the_found_battle_alone_and_the_ship_goes_home()
     {
         var map = NewMap(1);

@@ -139,7 +139,7 @@ public sealed class AreaUnlockAndModeTests : GameTest
         var n = cards.Count;
         foreach (var (i, card) in cards.Index())
         {
-            Assert.Equal((node.Width - card.Width) / 2 - (n - 1) * 75 + i * 150, card.OffsetX, 1);
+            Assert.Equal((node.Width - 1862) / 2 - (n - 1) * 75 + i * 150, card.OffsetX, 1);
             Assert.Equal(card.OffsetX, card.m_group.X, 1);
         }
         var middles = cards.Select(card => card.LocalTo(node, new Vector2(card.OffsetX + card.Width / 2, 0)).X);

@@ -146,6 +146,22 @@ public sealed class ExploreModeButtonTests : GameTest
         {
             Assert.Null(only);
             Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow());
+            // The reel spins on until the ship is home, without the find that it does not list.
+            Loader[] icons =
+            [
+                reel.m_listNode.m_item1,
+                reel.m_listNode.m_item2,
+                reel.m_listNode.m_item3,
+                reel.m_listNode.m_item4,
+            ];
+            var shown = new HashSet<object?>();
+            for (var frame = 0; frame < 2 * Clock.FramesPerSecond; frame++)
+            {
+                RunFrames();
+                shown.UnionWith(icons.Select(icon => icon.Data));
+            }
+            Assert.Equal(SelectModeAnimation.playing, reel.PlayAnimationStatus);
+            Assert.DoesNotContain(find, shown);
         }
     }
 

@@ -17,6 +17,23 @@ public sealed class HudGaugeTests : GameTest
     private BattleUI Model => _battle.Node.baseUI;
     private BattleUINode Hud => Model.uiNode;
 
+    [Fact]
+    public void The_ships_zoom_grows_the_hud_out_of_the_ships_start_and_a_second_later_lets_go_of_that_point()
+    {
+        Model.shipStopAnimation();
+        _battle.Run(0.5);
+        Model.shipStartAnimation();
+        var layer = Model.uiExtraNode;
+        Assert.Equal(new Vector2(1.8f), layer.Scale);
+        Assert.NotEqual(Vector2.Zero, layer.Pivot);
+
+        _battle.Run(0.9);
+        Assert.Equal(Vector2.One, layer.Scale);
+        Assert.NotEqual(Vector2.Zero, layer.Pivot);
+        _battle.Run(0.2);
+        Assert.Equal(Vector2.Zero, layer.Pivot);
+    }
+
     [Theory]
     [InlineData(0.2f, "Yellow")]
     [InlineData(0f, "Red")]

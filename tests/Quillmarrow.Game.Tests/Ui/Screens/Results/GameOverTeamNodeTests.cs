@@ -46,9 +46,13 @@ public sealed class GameOverTeamNodeTests : GameTest
         ((Desc_Icon.UnitIconNode)item.m_iconNode).m_iconNode.m_levelText.Text;
 
     [Theory]
-    [InlineData(20, 50)]
-    [InlineData(97, 100)] // the level-up comes on the count's last step, with 3 still to go into the next bar
-    public void A_gain_fills_the_bar_levels_up_and_goes_on_into_the_next_bar(int room, int gain)
+    [InlineData(20, 50, 30)]
+    [InlineData(97, 100, 0)] // the level-up comes on the count's last step, and the 3 it leaves over are dropped
+    public void A_gain_fills_the_bar_levels_up_and_goes_on_into_the_next_bar_until_the_count_ends(
+        int room,
+        int gain,
+        int ends
+    )
     {
         var row = Row(Hero(5, SizeOf(5) - room), null, gain);
         var bar = row.m_heroNode.m_expBar;
@@ -57,7 +61,7 @@ public sealed class GameOverTeamNodeTests : GameTest
         Assert.Equal(Vector2.Zero, row.m_heroNode.m_expLabel.Scale);
 
         PlayAll();
-        Assert.Equal((gain - (double)room, (double)SizeOf(6)), (bar.Value, bar.Max));
+        Assert.Equal(((double)ends, (double)SizeOf(6)), (bar.Value, bar.Max));
         Assert.Equal("6", Level(row.m_heroNode));
         Assert.Equal(1, _ends);
     }

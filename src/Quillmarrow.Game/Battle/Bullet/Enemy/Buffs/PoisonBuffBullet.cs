@@ -21,8 +21,7 @@ public class PoisonBuffBullet() : BossBuffBullet("eft_buff_11")
         limitLifetime();
         if (!config.ContainsKey("speed"))
             return;
-        var drift = config.copy();
-        drift["targetRadian"] = config.getFloat("angle", 180).toRadian();
-        triggerLocus(drift, LocusType.Line);
+        config["targetRadian"] = config.getFloat("angle", 180).toRadian();
+        this.startLocus(LocusType.Line);
     }
 }

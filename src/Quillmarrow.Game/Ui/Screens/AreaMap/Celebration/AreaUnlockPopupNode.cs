@@ -12,8 +12,9 @@ public sealed class AreaUnlockPopupNode : UI_AreaUnlockPopupNode
     private const float Step = 1f / 6;
     private const int FireworkSpots = 5;
 
-    // How far apart the cards stand, each to the right of the one above.
+    // How far apart the cards stand, each to the right of the one above, and how wide a card is.
     private const float CardStair = 150;
+    private const float CardWidth = 1862;
 
     public event AreaMapUnlockMode? OnUnlockMode;
     public event AreaMapUnlockModeStar? OnUnlockModeStar;
@@ -44,8 +45,8 @@ public sealed class AreaUnlockPopupNode : UI_AreaUnlockPopupNode
     /// Where a card's content stands in its row: the cards' middle on the popup's, each card a step to the right of
     /// the one above.
     /// </summary>
-    internal static float CardOffsetX(float width, float cardWidth, int count, int index) =>
-        (width - cardWidth) / 2 - (count - 1) * CardStair / 2 + index * CardStair;
+    internal static float CardOffsetX(float width, int count, int index) =>
+        (width - CardWidth) / 2 - (count - 1) * CardStair / 2 + index * CardStair;
 
     /// <summary>A card for each mode that is new, and then for each whose best rewards have grown.</summary>
     internal static List<LooseMap> CardsFor(AreaData before, AreaData area)
@@ -95,7 +96,7 @@ public sealed class AreaUnlockPopupNode : UI_AreaUnlockPopupNode
         foreach (var (index, entry) in cards.Index())
         {
             var card = (AreaModeUnlockNode)m_node.m_list.AddItem();
-            card.OffsetX = CardOffsetX(m_node.Width, card.Width, cards.Count, index);
+            card.OffsetX = CardOffsetX(m_node.Width, cards.Count, index);
             card.AreaData = area;
             card.ModeConfig = entry;
             // The list holds the cards still, so the card's content flies in, carried on its offset.
