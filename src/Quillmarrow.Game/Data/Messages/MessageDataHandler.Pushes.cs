@@ -16,7 +16,8 @@ public sealed partial class MessageDataHandler
             || !_messageList.Add(id)
         )
             return;
-        Log.Debug($"Push {module}.{action}");
+        if (module == MessageModuleFriend)
+            Log.Info("message.Action " + action + " data " + JsonParse.SerializeObject(message.Map));
         // A push whose data is not an object has nothing for its feature to apply, but is still announced.
         if (message.Map is { } data)
             Dispatch(module, action, data);
