@@ -87,7 +87,7 @@ public sealed partial class SpaceShipDataHandler
     }
 
     /// <summary>Adds records that the server pushed.</summary>
-    public void AddRecordList(LooseMap data)
+    public void AddRecordList(LooseMap? data)
     {
         foreach (var record in data.maps())
             record.TryAdd("isAdd", true);
@@ -99,7 +99,7 @@ public sealed partial class SpaceShipDataHandler
     }
 
     /// <summary>Another player has just attacked.</summary>
-    public void SurpriseAttackMessage(LooseMap data)
+    public void SurpriseAttackMessage(LooseMap? data)
     {
         ObjectDataHandler.Instance.SetObjects(data.getMap("changeObject"));
         Post(PopupNotification.OptionUpdate);
