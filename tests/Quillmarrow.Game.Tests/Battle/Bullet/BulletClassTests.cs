@@ -322,6 +322,26 @@ public sealed class BulletClassTests : GameTest
     }
 
     [Fact]
+    public void A_wisp_sets_off_at_the_enemy_and_keeps_that_aim_in_its_own_settings()
+    {
+        var range = new FiringRange();
+        var wisp = (MonsterHiddenDragonBullet)
+            range.Battle.Shoot(
+                "MonsterHiddenDragonBullet",
+                range.Battle.Hero,
+                range.Battle.Hero.position,
+                Map("{'speed':20,'prepareTime':0.1}")
+            );
+
+        range.Battle.RunUntil(() => wisp.status == MonsterHiddenDragonBulletStatus.Move, 1);
+
+        // The enemy bobs a little meanwhile.
+        var aim = wisp.config.getPoint("targetVec");
+        Assert.Equal(range.Enemy.damageCenter.X, aim.X, tolerance: 1f);
+        Assert.Equal(range.Enemy.damageCenter.Y, aim.Y, tolerance: 4f);
+    }
+
+    [Fact]
     public void A_wisp_that_misses_is_deleted_beyond_the_screen()
     {
         var range = new FiringRange();

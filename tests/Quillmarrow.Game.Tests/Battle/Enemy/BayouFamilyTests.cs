@@ -51,6 +51,8 @@ public class BayouFamilyTests : EnemyTest
         Battle.RunUntil(() => ((ToadMomMirrorShotBullet)shot).status == ToadMomMirrorShotBulletStatus.Move, 1);
 
         Assert.Equal(Battle.Hero.damageCenter.X, shot.bodyCenter.X, 1f);
+        // From above the middle it flies down, and its settings say so.
+        Assert.Equal(3 * FC.PI_2, shot.config.getFloat("targetRadian"));
     }
 
     [Fact]

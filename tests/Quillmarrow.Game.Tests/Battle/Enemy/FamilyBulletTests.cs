@@ -101,6 +101,31 @@ public class FamilyBulletTests : EnemyTest
         Assert.Empty(Battle.Units<BossBullet>());
     }
 
+    // A lightning mark's slide is taken away after the skills' turn in which its warning ends: it runs out over that
+    // one frame, and from then on the mark stands where the strike will fall.
+    [Fact]
+    public void A_lightning_marks_last_slide_runs_out_a_frame_after_its_warning_ends()
+    {
+        var warrior = StandingEnemy();
+        var mark = (WarriorLightningBullet)
+            Battle.Shoot(
+                nameof(WarriorLightningBullet),
+                warrior,
+                warrior.position,
+                Map("{'warnTime':0.5,'traceTime':0.1,'prepareTime':1,'speed':4}")
+            );
+        Battle.Hero.placeAtRest(mark.position + new Vector3(-300, 0, 0));
+
+        Battle.RunUntil(() => mark.status == WarriorLightningBulletStatus.Prepare, 2);
+        var warned = mark.position;
+        Battle.RunFrames();
+        var stood = mark.position;
+        Battle.RunFrames(5);
+
+        Assert.True(stood.X < warned.X);
+        Assert.Equal(stood, mark.position);
+    }
+
     // Left alone, a rising cloud goes as its rise ends; one that is appearing finishes that, and then goes away.
     [Theory]
     [InlineData(false)]

@@ -63,6 +63,39 @@ public class LateFamilyTests : EnemyTest
         );
     }
 
+    [Fact]
+    public void A_tray_that_hits_stops_at_once_where_it_hit()
+    {
+        var waiter = Spawn("'stage1StageChase':[{}]");
+        var tray = (WaiterTrayBullet)
+            Battle.Shoot(
+                nameof(WaiterTrayBullet),
+                waiter,
+                waiter.position,
+                new()
+                {
+                    ["health"] = 5,
+                    ["speed"] = 8,
+                    ["angle"] = 180,
+                }
+            );
+        Battle.RunFrames(3);
+        var flying = tray.position;
+        Battle.RunFrames();
+        Assert.NotEqual(flying, tray.position);
+
+        tray.beginContactBySingle(
+            new Contact(tray, Battle.Hero, new Overlap(new BoxCollider(), new BoxCollider(), null, Vector2.Zero))
+        );
+        // It stops in the update after the hit, and moves no more from there.
+        Battle.RunFrames();
+        Assert.Equal(WaiterTrayBulletStatus.Stay, tray.status);
+        var stopped = tray.position;
+        Battle.RunFrames(3);
+
+        Assert.Equal(stopped, tray.position);
+    }
+
     [Theory]
     [InlineData("{'location':['top','bottom'],'speed':2}", LocusType.Path)]
     [InlineData(

@@ -31,12 +31,10 @@ public class MonsterHiddenDragonBullet() : TimedMonsterBullet("eft_ammo_27")
             playAnimation("ammo1", loop: true);
             return config.getFloat("prepareTime");
         }
-        var line = config.copy();
+        // Without an enemy it flies the line that it was given.
         if (getCurrentEnemy() is { } enemy)
-            line["targetVec"] = enemy.damageCenter with { Z = 0 };
-        else
-            line.TryAdd("targetRadian", 0f);
-        triggerLocus(line, LocusType.Line);
+            config["targetVec"] = enemy.damageCenter with { Z = 0 };
+        this.startLocus(LocusType.Line);
         return Endless;
     }
 }

@@ -46,9 +46,8 @@ public class ToadMomMirrorShotBullet : BossBullet
         checkContactSpaceStrings = down
             ? DataUtils.bulletCheckContactSpaceBStrings
             : DataUtils.bulletCheckContactSpaceTStrings;
-        var line = config.copy();
-        line["targetRadian"] = down ? 3 * FC.PI_2 : FC.PI_2;
-        triggerLocus(line, LocusType.Line);
+        config["targetRadian"] = down ? 3 * FC.PI_2 : FC.PI_2;
+        this.startLocus(LocusType.Line);
     }
 
     protected override void prepareCreate()

@@ -27,7 +27,7 @@ public class WaiterTrayBullet : BossBullet
             {
                 _timer.start(playAnimation("panzi_atk"));
                 maskType = BulletMaskType.ControlBody;
-                removeFixNextFuncLocus();
+                removeSkillByTag(CommonDefine.Locus);
             }
         }
     }

@@ -79,11 +79,8 @@ public class WarriorLightningBullet : BossBullet
         _trace.start(config.getFloat("traceTime"));
     }
 
-    private void halt()
-    {
-        removeFixNextFuncLocus();
-        removeLinearVelocity();
-    }
+    // The slide stops once the skills have had their turn.
+    private void halt() => removeFixNextFuncLocus();
 
     private void slideToHero()
     {

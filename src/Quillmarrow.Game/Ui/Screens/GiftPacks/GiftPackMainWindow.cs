@@ -116,8 +116,6 @@ public sealed class GiftPackMainWindow(int giftPackId)
 
     private void UpdateTime() => Node.m_timeValueLabel.Text = Countdown.To(Selected?.ExpireTime ?? 0);
 
-    private static int PassDays => (ItemDataHandler.Instance.GetItemData(ItemId.VIP)?.EffectiveTime ?? 0) / 86400;
-
     private void RenderListItem(int index, Widget item)
     {
         var (cell, reward) = ((UI_ItemNode)item, _rewards[index]);
@@ -128,16 +126,13 @@ public sealed class GiftPackMainWindow(int giftPackId)
         cell.m_icon.Visible = !isPass;
         cell.m_icon2.Visible = isPass;
         cell.m_smallLabelNode.Visible = isDaily;
-        // The title already says daily: the tag says for how long the pass keeps giving.
-        if (isDaily && PassDays > 0)
-            cell.m_n13.Text = "{0} DAYS".Localized(PassDays);
         cell.m_title.Text =
             isPass ? "avatar border".Localized()
             : isDaily ? "DAILY ENERGY".Localized()
             : ObjectDataHandler.Instance.GetObjectConfig(key).Text("title").Localized();
         cell.m_countLabel.Text =
             isPass ? "VIP ONLY".Localized()
-            : key == "itemShield" ? "MaxCount".Localized()
+            : key == "itemShield" ? "Max".Localized()
             : reward.GainText();
         cell.m_backgroundColor.Page = _tabIndexId switch
         {

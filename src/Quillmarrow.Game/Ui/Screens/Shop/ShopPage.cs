@@ -63,10 +63,16 @@ public sealed class ShopPage
         }
     }
 
+    // The chosen tab changes places with the one drawn on top; the one already on top stays as it is.
     private void TabBtn(Button button)
     {
-        foreach (var tab in _tabs)
-            tab.Selected = tab == button;
+        var row = button.Parent!;
+        var front = _tabs.MaxBy(row.IndexOf)!;
+        if (front != button)
+        {
+            (button.Selected, front.Selected) = (true, false);
+            row.Swap(button, front);
+        }
         Reload(Array.IndexOf(_tabs, button));
         TabOpened?.Invoke();
     }

@@ -79,10 +79,8 @@ public sealed class HeroMonsterBoxNode : UI_HeroMonsterBoxNode
         m_titleLabel.Text = box.Title();
         m_iconNode.m_icon.Url = box.CatalogueEntry().getString("url");
         m_countLabel.Text = "已拥有 [color=#7051af]{0}[/color] 个".Localized(box.count);
-        // An empty box's red title says there is none, on a grey button that still leads to the shops; red on the blue of
-        // an action read as a fault.
+        // An empty box's red title says there is none; the button still leads to the shops.
         m_button.TitleBlock?.Color = Flourishes.CostColor(box.count >= 1);
-        m_button.Child("background")?.Skin = box.count >= 1 ? "blue" : "grey";
         box.isNew = false;
     }
 }

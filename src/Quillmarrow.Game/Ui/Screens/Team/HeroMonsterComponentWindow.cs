@@ -215,6 +215,8 @@ public sealed class HeroMonsterComponentWindow(string modelType, int teamIndex, 
 
     private void TouchTeamNodeEevent(NotificationMessage message)
     {
+        // The guide hears the slot tap itself, and then the tab that it opens.
+        NotificationCenter.Default.Post(GuideNotification.GuideStepInHeroMonsterTabTouchNotification);
         var touch = message.UserInfo as LooseMap;
         _selectTeamIndex = touch.getInt("teamIndex");
         TabEvent(touch.getBool("touchHero"), evenIfOpen: true);

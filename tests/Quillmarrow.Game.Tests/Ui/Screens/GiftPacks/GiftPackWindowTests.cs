@@ -50,4 +50,26 @@ public sealed class GiftPackWindowTests : GameTest
             Assert.Equal(ObjectDataHandler.Instance.GetObjectUIConfig(icon.Key).getString("url"), icon.Value)
         );
     }
+
+    [Fact]
+    public void A_shield_counts_as_max_and_the_pass_energy_keeps_its_daily_tag_as_laid_out()
+    {
+        var endsAt = NTPManger.Instance.time + 3600;
+        GiftPackDataHandler.Instance.SetGiftPack(
+            Map($"{{'2':{{'expireTime':{endsAt}}},'4':{{'expireTime':{endsAt}}}}}")
+        );
+        UI_ItemNode Cell(int packId, Func<UI_ItemNode, bool> which)
+        {
+            var window = new GiftPackMainWindow(packId);
+            PopupDataHandler.Instance.ShowWindow(window);
+            Run(0.5);
+            return window.MainNode.m_node.m_list.Children.OfType<UI_ItemNode>().Single(which);
+        }
+
+        var shield = Cell(2, cell => cell.m_icon.Url == "ui://Resource_GiftPack/ShieldItem");
+        Assert.Equal("Max".Localized(), shield.m_countLabel.Text);
+        var laidOut = ((UI_ItemNode)UiPackage.Create("Desc_GiftPack", "ItemNode")!).m_n13.Text;
+        var energy = Cell(4, cell => cell.m_smallLabelNode.Visible);
+        Assert.Equal(("DAILY ENERGY".Localized(), laidOut), (energy.m_title.Text, energy.m_n13.Text));
+    }
 }

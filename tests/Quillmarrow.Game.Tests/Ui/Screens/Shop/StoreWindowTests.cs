@@ -115,4 +115,27 @@ public sealed class StoreWindowTests : GameTest
         NotificationCenter.Default.Post(ShopNotification.BuyProductNotification, null, new ShopProductData());
 
     private static int Toasts(PopupWindow window) => window.Children.OfType<ShowInformationNode>().Count();
+
+    [Fact]
+    public void The_chosen_tab_changes_places_with_the_one_on_top_which_alone_is_left_as_it_is()
+    {
+        var store = new OnlyShopWindow();
+        Popups.ShowWindow(store);
+        Run(1);
+        var page = (OnlyShopNode)store.MainNode.m_shop;
+        Button[] tabs = [page.m_tab1, page.m_tab2, page.m_tab3];
+        var (front, item) = (page.IndexOf(page.m_tab1), page.IndexOf(page.m_tab3));
+        Assert.Equal(front, tabs.Max(tab => page.IndexOf(tab)));
+        Assert.Equal([true, false, false], tabs.Select(tab => tab.Selected));
+
+        page.m_tab3.Click();
+        Assert.Equal((front, item), (page.IndexOf(page.m_tab3), page.IndexOf(page.m_tab1)));
+        Assert.Equal([false, false, true], tabs.Select(tab => tab.Selected));
+
+        // The tab on top is opened again by name: its list is redrawn, and nothing else changes.
+        page.m_tab3.Selected = false;
+        page.Page.ReloadTab(OnlyShopWindow.ShopSubTabItem);
+        Assert.Equal((front, false), (page.IndexOf(page.m_tab3), page.m_tab3.Selected));
+        Assert.Equal(OnlyShopWindow.ShopSubTabItem, page.Page.TabName);
+    }
 }

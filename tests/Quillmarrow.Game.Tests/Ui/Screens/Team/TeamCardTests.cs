@@ -173,4 +173,19 @@ public sealed class TeamCardTests : GameTest
         );
         Assert.Equal(UnitLooks.Number(hero.attack), big.m_attributeNode2.m_valueLabel.Text);
     }
+
+    [Fact]
+    public void An_empty_box_turns_only_its_open_button_title_red()
+    {
+        MonsterEggDataHandler.Instance.BatchUpdateData(Map("{'1':{'eggId':1,'count':0},'2':{'eggId':2,'count':3}}"));
+        var box = Create<HeroMonsterBoxNode>("HeroMonsterBoxNode");
+        var background = box.m_button.Child("background")!;
+        var laidOut = background.Skin;
+
+        foreach (var (eggId, title) in new[] { (1, Flourishes.CostColor(false)), (2, Color.White) })
+        {
+            box.UpdateMonsterEggData(MonsterEggDataHandler.Instance.GetMonsterEggData(eggId));
+            Assert.Equal((title, laidOut), (box.m_button.TitleBlock!.Color, background.Skin));
+        }
+    }
 }

@@ -85,4 +85,34 @@ public sealed class TeamShelfTests : GameTest
             (ask.MainNode.m_AlertStatus.Index, price.Status, price.ResourceType, price.Cost)
         );
     }
+
+    [Fact]
+    public void A_slot_icon_of_the_open_tab_still_switches_to_it_and_the_guide_hears_both_taps()
+    {
+        var window = Open(heroes: true);
+        var heard = new List<string>();
+        foreach (
+            var name in new[]
+            {
+                GuideNotification.GuideStepInHeroMonsterTabTouchNotification,
+                GuideNotification.GuideEndUnlockHeroGuideNotification,
+                HeroPiecePackNotification.ReloadHeroPiecePackDataNotification,
+            }
+        )
+            NotificationCenter.Default.Register(name, this, _ => heard.Add(name));
+
+        ((HeroMonsterTeamComponent)window.MainNode.m_topUI.m_teamNode3).m_heroNode.Click();
+
+        Assert.Equal(
+            [
+                GuideNotification.GuideStepInHeroMonsterTabTouchNotification,
+                GuideNotification.GuideStepInHeroMonsterTabTouchNotification,
+                GuideNotification.GuideEndUnlockHeroGuideNotification,
+                HeroPiecePackNotification.ReloadHeroPiecePackDataNotification,
+            ],
+            heard
+        );
+        var slot3 = (HeroMonsterTeamComponent)window.MainNode.m_topUI.m_teamNode3;
+        Assert.Equal("YES", slot3.m_heroNode.m_selected.Page);
+    }
 }
