@@ -166,9 +166,18 @@ public sealed partial class GuideDataHandler() : DataHandler<GuideDataHandler>("
 
     private void MarkUploaded(LooseMap records)
     {
-        foreach (var id in records.Keys)
+        // The server's copy keeps its own counts for the guides it had; the others come from the device.
+        foreach (var (id, sent) in records.MapEntries())
+        {
             userData.getMap(id)?["isUpload"] = true;
-        DatabaseManager.Instance.SetValueBySerialize(ServerDataTableName, _serverUserData.Overlay(records));
+            if (_serverUserData.getMap(id) is { } known)
+                known["isUpload"] = true;
+            else
+                _serverUserData[id] = new LooseMap(userData.getMap(id) ?? sent);
+        }
+        if (records.Count == 0)
+            return;
+        DatabaseManager.Instance.SetValueBySerialize(ServerDataTableName, _serverUserData);
         SaveUserData();
     }
 
