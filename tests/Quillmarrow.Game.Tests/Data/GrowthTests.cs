@@ -72,15 +72,36 @@ public sealed class GrowthTests : MetaGameTest
     }
 
     [Fact]
-    public void The_upgrade_badge_counts_only_pets_that_could_be_given_up()
+    public void The_upgrade_badge_counts_the_pet_itself_and_fostered_pets_which_cannot_be_given_up()
     {
-        for (var id = 1; id <= 3; id++)
-            AddPet(id, "'grade':2,'level':1");
-        Assert.True(Pets.CheckMonsterCanUpgradeWithOnly(1));
-
-        Fostering.AddFosteringData(Map("{'instanceId':3}"));
-
+        AddPet(1, "'grade':2,'level':1");
         Assert.False(Pets.CheckMonsterCanUpgradeWithOnly(1));
+
+        AddPet(2, "'grade':2,'level':1");
+        Fostering.AddFosteringData(Map("{'instanceId':2}"));
+
+        Assert.True(Pets.CheckGradeIsEnough(2));
+        Assert.True(Pets.CheckMonsterCanUpgradeWithOnly(1));
+        Assert.Empty(Pets.GetMonsterInstanceListWithUpgrade(1));
+    }
+
+    [Fact]
+    public void Giving_up_pets_remakes_every_record_and_saves_only_when_one_was_held()
+    {
+        AddPet(1, AtLevelThree);
+        AddPet(2, AtLevelThree);
+        var kept = Pets.GetMonsterInstanceData(1);
+        var reloads = Listen(MonsterNotification.ReloadMonsterDataNotification);
+        var checks = Listen(MonsterNotification.CheckMonsterStatusNotification);
+
+        Pets.BatchDelMonsterInstanceData([2]);
+
+        Assert.Null(Pets.GetMonsterInstanceData(2));
+        Assert.NotSame(kept, Pets.GetMonsterInstanceData(1));
+        DatabaseManager.Instance.SetValue("monster", "{}");
+        Pets.BatchDelMonsterInstanceData([99]);
+        Assert.Equal("{}", DatabaseManager.Instance.GetValue("monster"));
+        Assert.Equal((2, 2), (reloads.Count, checks.Count));
     }
 
     [Fact]
@@ -112,6 +133,21 @@ public sealed class GrowthTests : MetaGameTest
             (20, 25, 120),
             (placement.GetAddExp(2500), placement.GetSimulateAddExp(2500), placement.GetTotalAddExp(10000))
         );
+    }
+
+    [Fact]
+    public void A_new_placement_reloads_the_record_held_for_the_pet_and_keeps_one_record_in_each_list()
+    {
+        Fostering.AddFosteringData(Map("{'instanceId':1,'time':0,'settleTime':0}"));
+        var held = Fostering.FosterageDatas["1"];
+        var entry = Map("{'instanceId':1,'time':50,'settleTime':50}");
+
+        Fostering.AddFosteringData(entry);
+
+        Assert.Same(held, Fostering.FosterageDatas["1"]);
+        Assert.NotSame(held, Fostering.FosteringCache["1"]);
+        Assert.Same(entry, Fostering.FosteringCache["1"].Data);
+        Assert.Equal((50, 50), (held.SettleTime, Fostering.FosteringCache["1"].SettleTime));
     }
 
     [Fact]

@@ -190,6 +190,55 @@ public sealed class InboxTests : MetaGameTest
     }
 
     [Fact]
+    public void A_push_to_the_friends_is_logged_with_its_action_and_data()
+    {
+        Load();
+        List<string> lines = [];
+        void Heard(LogLevel level, string line) => lines.Add(line);
+        Log.Written += Heard;
+        try
+        {
+            foreach (
+                var (id, envelope) in new[]
+                {
+                    ("p1", """{"mod":"friendMessage","act":"addFriend","data":{"request":{"userId":7}}}"""),
+                    ("p2", """{"mod":"emailMessage","act":"addEmail","data":{}}"""),
+                }
+            )
+                MessageDataHandler.Instance.ReceiveMessage(
+                    new WebSocketMessage(new LooseMap { ["answer"] = id, ["message"] = envelope })
+                );
+        }
+        finally
+        {
+            Log.Written -= Heard;
+        }
+
+        Assert.Contains("""message.Action addFriend data {"request":{"userId":7}}""", lines);
+        Assert.DoesNotContain(lines, line => line.Contains("addEmail", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_push_whose_data_is_not_an_object_still_reaches_its_feature()
+    {
+        Load();
+        foreach (
+            var (id, envelope) in new[]
+            {
+                ("p1", """{"mod":"friendBossMessage","act":"update","data":5}"""),
+                ("p2", """{"mod":"emailMessage","act":"addEmail","data":"none"}"""),
+            }
+        )
+            MessageDataHandler.Instance.ReceiveMessage(
+                new WebSocketMessage(new LooseMap { ["answer"] = id, ["message"] = envelope })
+            );
+
+        Assert.False(MessageDataHandler.Instance.IsViewed(MessageDataHandler.MessageModuleFriendBoss, "update"));
+        Assert.Equal(Now + 30, EmailDataHandler.Instance.GetMailListTime);
+        Assert.Empty(FriendDataHandler.Instance.FriendBossOfMyFriendList);
+    }
+
+    [Fact]
     public void Viewing_a_module_that_has_no_record_keeps_one_as_viewed()
     {
         Load();

@@ -251,13 +251,27 @@ public sealed class ShipTests : MetaGameTest
     }
 
     [Fact]
-    public void A_new_friend_is_offered_as_a_raid_target_without_waiting_for_the_list_to_go_stale()
+    public void The_raid_targets_among_friends_are_fetched_again_only_once_the_list_is_stale()
     {
         Load();
         Ships.GetFriendsListTime = Now + 30;
         FriendDataHandler.Instance.SetFriends(Map("{'friends':{'77':{'userId':77,'userName':'Ada'}}}"));
 
-        Assert.Equal(0, Ships.GetFriendsListTime);
+        Assert.Equal(Now + 30, Ships.GetFriendsListTime);
+    }
+
+    [Fact]
+    public void Marking_all_records_seen_leaves_a_record_without_a_mark_as_it_was()
+    {
+        Ships.HanderRecordList(Map("{'1':{'time':5,'isNew':true},'2':{'time':9}}"));
+
+        Ships.UpdateRecordListIsNewStatus(0);
+
+        Assert.Equal(
+            [("2", false), ("1", true)],
+            Ships.RecordList.Select(record => (record.Text("recordListId"), record.ContainsKey("isNew")))
+        );
+        Assert.False(Ships.RecordList[1].getBool("isNew"));
     }
 
     [Theory]

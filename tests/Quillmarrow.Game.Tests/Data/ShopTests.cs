@@ -172,6 +172,19 @@ public sealed class ShopTests : MetaGameTest
     }
 
     [Fact]
+    public void A_products_terms_follow_the_area_of_the_last_load_of_the_players_data()
+    {
+        var gold = Shops.GetProductData(14)!;
+
+        Change("{'area':{'areaId':3}}");
+        Assert.Equal((2, 0), (gold.Limit, gold.RefreshTime));
+
+        Load();
+        gold = Shops.GetProductData(14)!;
+        Assert.Equal((1, 5, 86400), (gold.AreaId, gold.Limit, gold.RefreshTime));
+    }
+
+    [Fact]
     public void An_empty_count_of_one_kind_of_honour_offer_starts_its_period_afresh_and_leaves_the_other_kind_alone()
     {
         var (rare, plain) = (Shops.GetProductData(21)!, Shops.GetProductData(22)!);

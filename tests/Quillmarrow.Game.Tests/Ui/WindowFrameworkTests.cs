@@ -31,10 +31,19 @@ public sealed class WindowFrameworkTests : GameTest
         Popups.ShowWindow(login);
         Run(0.5);
 
+        var node = login.MainNode.m_registeredNode;
+        (bool, bool, bool) Seen() => (login.Visible, node.m_facebookButton.Touchable, node.m_guestsButton.Touchable);
+
         login.WeiXinEvent();
-        Assert.False(login.Visible);
+        Assert.Equal((false, false, false), Seen());
         login.FacebookLoginFailed(null);
-        Assert.True(login.Visible);
+        Assert.Equal((true, true, true), Seen());
+
+        // The guest's way in hides the window but leaves both buttons taking taps.
+        node.m_guestsButton.Click();
+        Assert.Equal((false, true, true), Seen());
+        login.ResetButtonStatus();
+        Assert.Equal((true, true, true), Seen());
     }
 
     [Fact]
@@ -334,6 +343,21 @@ public sealed class WindowFrameworkTests : GameTest
         ServerInterface.Instance.ReloadNotifyData(notices);
         Popups.GetTopWindow()!.CloseBtnEvent();
         Assert.Equal((1, null), (guideChecks, Popups.GetTopWindow()));
+    }
+
+    [Fact]
+    public void A_pending_friend_request_popup_opens_even_when_every_request_has_been_answered_since()
+    {
+        CustomizeDataHandler.Instance.ImportUserData(Map("{'finishOpenCG':true}"));
+        SceneLoader.Register((int)SceneManagerName.EduMain, "Home", () => { });
+        SceneLoader.Load((int)SceneManagerName.EduMain);
+        RunFrames(1);
+        Assert.Empty(FriendDataHandler.Instance.RequestDatas);
+
+        Popups.AddPopupOption(PopupNodeOption.PopupNodeOptionFriendRequest);
+        Popups.TriggerPopupOption(true);
+        Run(1);
+        Assert.IsType<FriendRequestWindow>(Popups.GetTopWindow());
     }
 
     // A VIP offer that cannot be made tells the guide that home is free, even after a close that keeps it quiet.

@@ -91,6 +91,7 @@ public sealed partial class BattleDataHandler() : DataHandler<BattleDataHandler>
 
     public int GetFlightShootBattleCount() => ModeBlock(BattleType.FlightShoot).getInt("areaBattleCount", 0);
 
+    /// <summary>The dash's reward steps: each one's condition, which takes on the reward's own entries.</summary>
     public List<LooseMap> GetDashRewardList()
     {
         var rewards = new List<LooseMap>();
@@ -99,31 +100,26 @@ public sealed partial class BattleDataHandler() : DataHandler<BattleDataHandler>
             var id = entry.toInt();
             if (id == 0 || RewardDataHandler.Instance.GetCalculateConfig(id) is not { } calculation)
                 continue;
-            var reward = Merged(calculation, RewardDataHandler.Instance.GetRewardConfig(id));
-            rewards.Add(reward);
-            Log.Info(JsonParse.SerializeObject(reward));
+            calculation.addEntriesFromDictionary(RewardDataHandler.Instance.GetRewardConfig(id));
+            rewards.Add(calculation);
+            Log.Info(JsonParse.SerializeObject(calculation));
         }
         return rewards;
     }
 
+    /// <summary>The flight's boss steps from the area's settings, each of which takes on its reward's entries.</summary>
     public List<LooseMap> GetFlightShootRewardList()
     {
         var rewards = new List<LooseMap>();
         foreach (var entry in ModeConfig(BattleType.FlightShoot).getList("killBossReward").maps())
         {
-            if (RewardDataHandler.Instance.GetRewardConfig(entry.getInt("rewardId", 0)) is { } reward)
-                rewards.Add(Merged(entry, reward));
+            if (RewardDataHandler.Instance.GetRewardConfig(entry.getInt("rewardId", 0)) is not { } reward)
+                continue;
+            entry.addEntriesFromDictionary(reward);
+            rewards.Add(entry);
         }
         Log.Info("rewardList " + JsonParse.SerializeObject(rewards));
         return rewards;
-    }
-
-    // Both arguments belong to the configuration, which must stay as it was read.
-    private static LooseMap Merged(LooseMap first, LooseMap? second)
-    {
-        var merged = first.copy();
-        merged.addEntriesFromDictionary(second);
-        return merged.deepCopy();
     }
 
     private static LooseMap? ModeConfig(string mode) =>

@@ -66,14 +66,14 @@ public sealed class FosterageDataHandler() : DataHandler<FosterageDataHandler>("
             WebSettle();
     }
 
+    /// <summary>A new placement, kept on the device and among the running ones, both records over the one entry.</summary>
     public void AddFosteringData(LooseMap data)
     {
-        var placement = Record(data);
-        placement.ReloadExtraData();
-        var key = placement.InstanceId.ToKey();
-        FosterageDatas[key] = FosteringCache[key] = placement;
-        StoredPlacements[key] = data;
+        var key = data.getInt("instanceId").ToKey();
+        var placement = Place(FosterageDatas, key, data);
+        StoredPlacements[placement.InstanceId.ToKey()] = placement.Data;
         SaveUserData();
+        Place(FosteringCache, key, data);
     }
 
     public void ReloadFosteringCache(LooseMap? data)
@@ -208,6 +208,17 @@ public sealed class FosterageDataHandler() : DataHandler<FosterageDataHandler>("
             StoredPlacements.Remove(key);
             SaveUserData();
         }
+    }
+
+    // The record already held under the key takes the entry in place; otherwise a new one is kept there.
+    private FosterageData Place(OrderedDictionary<string, FosterageData> placements, string key, LooseMap entry)
+    {
+        if (placements.TryGetValue(key, out var placement))
+            placement.ReloadData(entry);
+        else
+            placements[key] = placement = Record(entry);
+        placement.ReloadExtraData();
+        return placement;
     }
 
     private FosterageData Record(LooseMap entry)

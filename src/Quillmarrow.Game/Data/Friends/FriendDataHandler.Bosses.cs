@@ -34,8 +34,10 @@ public sealed partial class FriendDataHandler
     /// Pushed bosses of friends: a friend's boss that is held reads the new data; a new one always raises its invitation
     /// badge, even where its own badge check has just lowered it.
     /// </summary>
-    public void UpdateMessage(LooseMap data)
+    public void UpdateMessage(LooseMap? data)
     {
+        if (data is null)
+            return;
         foreach (var entry in data.maps())
         {
             var boss = GetFriendBossBattleData(entry.getInt("userId"));
@@ -55,7 +57,7 @@ public sealed partial class FriendDataHandler
         BossOfFriends();
     }
 
-    public void HelpMeMessage(LooseMap data)
+    public void HelpMeMessage(LooseMap? data)
     {
         FriendBossOfMine.AddHelpDatas(data);
         Post(FriendNotification.FriendBossOfMineReloadNotification);

@@ -90,7 +90,7 @@ public sealed partial class FriendDataHandler
             .RequestStart();
 
     /// <summary>Someone has asked to be the player's friend.</summary>
-    public void AddFriendMessage(LooseMap data)
+    public void AddFriendMessage(LooseMap? data)
     {
         if (data.getMap("request") is not { } player)
             return;
@@ -105,10 +105,10 @@ public sealed partial class FriendDataHandler
     }
 
     /// <summary>Someone has answered the player's request.</summary>
-    public void ConfirmFriendMessage(LooseMap data)
+    public void ConfirmFriendMessage(LooseMap? data)
     {
         var agreed = data.getBool("agree");
-        if (agreed)
+        if (agreed && data is not null)
             Befriend(data.Text("userId"), new LooseMap(data.Where(entry => entry.Key != "agree")));
         CloseRequest(data.Text("userId"), agreed, answeredByOther: true);
     }

@@ -50,7 +50,7 @@ public sealed class EmailDataHandler() : DataHandler<EmailDataHandler>(tableName
     }
 
     /// <summary>Adds mails that the server pushed.</summary>
-    public void AddNewMailData(LooseMap data)
+    public void AddNewMailData(LooseMap? data)
     {
         // A mail pushed again is listed once.
         foreach (var mail in data.maps())

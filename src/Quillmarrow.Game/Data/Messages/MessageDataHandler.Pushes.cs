@@ -16,14 +16,14 @@ public sealed partial class MessageDataHandler
             || !_messageList.Add(id)
         )
             return;
-        Log.Debug($"Push {module}.{action}");
-        // A push whose data is not an object has nothing for its feature to apply, but is still announced.
-        if (message.Map is { } data)
-            Dispatch(module, action, data);
+        if (module == MessageModuleFriend)
+            Log.Info("message.Action " + action + " data " + JsonParse.SerializeObject(message.Map));
+        // A push whose data is not an object reaches its feature with none.
+        Dispatch(module, action, message.Map);
         Post(MessageNotification.ReceiveMessageNotification, module);
     }
 
-    private void Dispatch(string module, string action, LooseMap data)
+    private void Dispatch(string module, string action, LooseMap? data)
     {
         switch (module, action)
         {
@@ -33,10 +33,10 @@ public sealed partial class MessageDataHandler
             case (MessageModuleFriend, MessageActionConfirmFriend):
                 FriendDataHandler.Instance.ConfirmFriendMessage(data);
                 break;
-            case (MessageModuleFriend, MessageActionCancelRequest):
+            case (MessageModuleFriend, MessageActionCancelRequest) when data is not null:
                 FriendDataHandler.Instance.CancelRequestMessage(data);
                 break;
-            case (MessageModuleFriend, MessageActionRemoveFriend):
+            case (MessageModuleFriend, MessageActionRemoveFriend) when data is not null:
                 FriendDataHandler.Instance.RemoveFriendMessage(data);
                 break;
             case (MessageModuleFriend, MessageActionAddInviteReward):

@@ -113,13 +113,22 @@ public sealed class MonsterDataHandler() : DataHandler<MonsterDataHandler>("mons
 
     public bool CheckSlotMax() => _monsterInstanceDatas.Count >= MonsterSlotCount;
 
-    /// <summary>Raising a pet from a grade takes that many other free pets of the same grade.</summary>
-    public bool CheckGradeIsEnough(int grade, int exceptInstanceId = -1) =>
-        Consumable(exceptInstanceId, pet => pet.grade == grade).Count >= grade;
+    /// <summary>
+    /// There are as many pets of the grade outside every team as the grade. The badge counts the pet to be raised
+    /// and fostered pets too, so it can show where the upgrade screen finds fewer to give up.
+    /// </summary>
+    public bool CheckGradeIsEnough(int grade) =>
+        _monsterInstanceDatas.Count(pet =>
+            pet.grade == grade
+            && BattlePrepareDataHandler.Instance.CheckInAllModelTeam(
+                BattlePrepareDataHandler.MonstersKey,
+                pet.instanceId
+            ) < 0
+        ) >= grade;
 
     public bool CheckMonsterCanUpgradeWithOnly(int instanceId) =>
         GetMonsterInstanceData(instanceId) is { isMaxLevel: true, isMaxGrade: false } pet
-        && CheckGradeIsEnough(pet.grade, instanceId);
+        && CheckGradeIsEnough(pet.grade);
 
     public bool CheckCanUpgrade() =>
         _monsterInstanceDatas.Exists(pet => CheckMonsterCanUpgradeWithOnly(pet.instanceId));
@@ -165,14 +174,17 @@ public sealed class MonsterDataHandler() : DataHandler<MonsterDataHandler>("mons
         return pet;
     }
 
+    /// <summary>Forgets the given pets; when any was held, every record is made anew from what remains.</summary>
     public void BatchDelMonsterInstanceData(IEnumerable<int> list)
     {
+        var removed = false;
         foreach (var instanceId in list)
+            removed |= DataBaseGetUserData().Remove(instanceId.ToKey());
+        if (removed)
         {
-            DataBaseGetUserData().Remove(instanceId.ToKey());
-            _monsterInstanceDatas.RemoveAll(pet => pet.instanceId == instanceId);
+            SaveUserData();
+            OnLoadUserData();
         }
-        SaveUserData();
         AnnounceReload();
     }
 

@@ -22,12 +22,6 @@ public sealed partial class SpaceShipDataHandler
     private static LooseMap? CachedRecords =>
         JsonParse.DeserializeObject<LooseMap>(Common.StringFromUserDefaults(CacheRecordListKey));
 
-    // A friend made or lost since the last fetch must show in the picker at once, not when the list goes stale.
-    protected override void OnCreated() =>
-        NotificationCenter.Default.Register(FriendNotification.FriendDataReloadNotification, this, _ =>
-            GetFriendsListTime = 0
-        );
-
     public void WebGetRecordList(bool chrysanthemumTurn)
     {
         WebRecordListNow = true;
@@ -86,14 +80,14 @@ public sealed partial class SpaceShipDataHandler
             return;
         foreach (var (id, record) in cache.MapEntries())
         {
-            if (recordListId == 0 || id == recordListId.ToKey())
+            if ((recordListId == 0 || id == recordListId.ToKey()) && record.ContainsKey("isNew"))
                 record["isNew"] = false;
         }
         KeepRecords(cache);
     }
 
     /// <summary>Adds records that the server pushed.</summary>
-    public void AddRecordList(LooseMap data)
+    public void AddRecordList(LooseMap? data)
     {
         foreach (var record in data.maps())
             record.TryAdd("isAdd", true);
@@ -105,7 +99,7 @@ public sealed partial class SpaceShipDataHandler
     }
 
     /// <summary>Another player has just attacked.</summary>
-    public void SurpriseAttackMessage(LooseMap data)
+    public void SurpriseAttackMessage(LooseMap? data)
     {
         ObjectDataHandler.Instance.SetObjects(data.getMap("changeObject"));
         Post(PopupNotification.OptionUpdate);

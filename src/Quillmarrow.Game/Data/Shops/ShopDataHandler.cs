@@ -135,9 +135,6 @@ public sealed partial class ShopDataHandler() : DataHandler<ShopDataHandler>("sh
         AnnounceReload();
     }
 
-    protected override void OnCreated() =>
-        NotificationCenter.Default.Register(AreaNotification.AreaDataReloadNotification, this, _ => ApplyAreaTerms());
-
     protected override void OnLoadUserData()
     {
         _isRefreshing = false;

@@ -134,7 +134,10 @@ public sealed class RegistryTableTests : GameTest
             "BossCounter.json",
             """{ "common": { "spin": { "func": "SpinCounter" } }, "2": { "jab": { "func": "JabCounter", "dull": true } } }"""
         );
-        UseConfig("BossChase.json", """{ "1": { "dash": { "func": "StageChase", "class": "Dash" } } }""");
+        UseConfig(
+            "BossChase.json",
+            """{ "1": { "dash": { "func": "StageChase", "class": "Dash" }, "wait": { "class": "Wait" } } }"""
+        );
         UseConfig(
             "BossSkill.json",
             """{ "create": [{ "key": "a", "func": "A" }, { "key": "b", "func": "B" }, { "key": "c", "func": "C" }] }"""
@@ -146,6 +149,12 @@ public sealed class RegistryTableTests : GameTest
         Assert.False(Registry.bossCounters["common"]["spin"].dull);
         Assert.True(Registry.bossCounters["2"]["jab"].dull);
         Assert.Equal("normal", Registry.bossChases["1"]["dash"].chaseKey);
+        Assert.Equal(
+            ("StageChase", false),
+            (Registry.bossChases["1"]["dash"].func, Registry.bossChases["1"]["dash"].isCommonSkill)
+        );
+        // A chase that names no method to start it has none: nothing stands in for it.
+        Assert.Null(Registry.bossChases["1"]["wait"].func);
         Assert.Equal(["A", "B", "C"], Registry.createBossSkillConfigObjs.Select(skill => skill.func));
         Assert.Empty(Registry.loadDisplayBossSkillConfigObjs);
         Assert.NotEmpty(Registry.skillEffectAnimes);

@@ -64,8 +64,11 @@ public sealed class MaintenanceNoticeTests : GameTest
                 },
                 new LooseMap { ["time"] = 200, ["title"] = "b" },
             ];
-        Server.ReloadNotifyData(Notices());
+        var notices = Notices();
+        Server.ReloadNotifyData(notices);
         Assert.Equal("newest", Server.NotifyData.getString("content"));
+        // The login's own list is left in order of time.
+        Assert.Equal(["a", "b", "c"], notices.maps().Select(notice => notice.getString("title")));
 
         Server.ViewNotifyData();
         Assert.Equal((300, null), (Common.IntegerFromUserDefaults("ServerNotifyTimeStampKey"), Server.NotifyData));

@@ -59,10 +59,17 @@ public sealed partial class ServerInterface
         NotificationCenter.Default.Post(ServerNotification.ReloadStatus);
     }
 
+    /// <summary>Puts the login's notices in order of time, oldest first, and queues the newest if it is unread.</summary>
     public void ReloadNotifyData(LooseList? data)
     {
+        if (data is not { Count: > 0 })
+            return;
+        // In order, in the list itself; notices of the same time keep their order.
+        LooseList byTime = [.. data.OrderBy(notice => (notice as LooseMap).getInt("time"))];
+        data.Clear();
+        data.AddRange(byTime);
         if (
-            data.maps().OrderBy(notice => notice.getInt("time")).LastOrDefault() is not { } newest
+            data[^1] is not LooseMap newest
             || newest.getInt("time") <= Common.IntegerFromUserDefaults(ServerNotifyTimeStampKey)
         )
             return;

@@ -113,12 +113,7 @@ public sealed partial class PopupDataHandler
             && Desc_EduMain.FreeEnergyButton.CanShow()
             && Open(new AddFriendRewardMainWindow())
         )
-        // A request answered since the option was set leaves nothing to list: the popup would open empty.
-        || (
-            Take(PopupNodeOptionFriendRequest)
-            && FriendDataHandler.Instance.RequestDatas.Count > 0
-            && Open(new FriendRequestWindow())
-        )
+        || (Take(PopupNodeOptionFriendRequest) && Open(new FriendRequestWindow()))
         || (Take(PopupNodeOptionBattleRecord) && Open(new BattleRevengeWindow()))
         || (Take(PopupNodeOptionFosterOver) && Open(new FosterageOverWindow()))
         || (Take(PopupNodeOptionRevengeGiftPack) && RevengeOfferApplies() && OfferRevengePacksInPlaceOfVip())

@@ -7,7 +7,12 @@ namespace Quillmarrow.Game.Ui;
 public sealed class LoginWindow()
     : DialogWindow<UI_LoginRegisteredMain>("Desc_Login", "LoginRegisteredMain", new LoginUISource())
 {
-    public void ResetButtonStatus() => Visible = true;
+    /// <summary>Shows the window again, with both ways in taking taps.</summary>
+    public void ResetButtonStatus()
+    {
+        ButtonsTakeTaps(true);
+        Visible = true;
+    }
 
     /// <summary>Shows the ways in again after a social login that did not log the player in.</summary>
     public void FacebookLoginFailed(NotificationMessage? message) => ResetButtonStatus();
@@ -15,8 +20,9 @@ public sealed class LoginWindow()
     /// <summary>Logs in through the other social network, for a layout that offers it.</summary>
     public void WeiXinEvent()
     {
-        WeiXinManager.Instance.WeiXinInit();
+        ButtonsTakeTaps(false);
         Visible = false;
+        WeiXinManager.Instance.WeiXinInit();
     }
 
     protected override void OnInit()
@@ -35,13 +41,19 @@ public sealed class LoginWindow()
     }
 
     /// <summary>Connects, taking up the invitation whose code the player has typed, if any.</summary>
+    // Hidden first, so that a login that fails at once shows the window again.
     private void FacebookEvent()
     {
+        ButtonsTakeTaps(false);
         Visible = false;
         if (Platform.Social is ServerSocialNetwork network)
             network.InvitationCode = MainNode.m_registeredNode.m_codeInput.Text.Trim();
         FacebookManager.Instance.Login();
     }
+
+    private void ButtonsTakeTaps(bool take) =>
+        MainNode.m_registeredNode.m_facebookButton.Touchable = MainNode.m_registeredNode.m_guestsButton.Touchable =
+            take;
 
     private void GuestsEvent()
     {

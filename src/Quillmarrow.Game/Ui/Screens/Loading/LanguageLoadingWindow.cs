@@ -13,4 +13,10 @@ public sealed class LanguageLoadingWindow(SceneManagerName sceneName = SceneMana
 {
     protected override Widget Backdrop => MainNode.m_background;
     protected override Shape Graph => MainNode.m_saNode.m_saGraph;
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        MainNode.m_title.Text = Common.LocalizedStringForKey("LOADING...", true);
+    }
 }

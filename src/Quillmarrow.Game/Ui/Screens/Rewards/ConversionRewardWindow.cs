@@ -14,14 +14,8 @@ public sealed class ConversionRewardWindow : PopupWindow<UI_InputCodeMainNode>
     {
         base.OnInit();
         MainNode.m_inputBtn.Clicked.Add(Redeem);
+        // A refused code has no result: the button stays off until the window is opened again.
         On(CdKeyNotification.CdKeyGetRewardResutNotification, message => ShowResult(message.UserInfo as LooseList));
-        // A refused code gives the button back so that a mistyped one can be corrected; another request failing
-        // meanwhile must not, or the same code could be sent twice.
-        On(WebSocketNotification.RequestFailedNotification, message =>
-        {
-            if (message.UserInfo is RequestFailure { Module: CdKeyDataHandler.WebSocketModuleCdKey })
-                MainNode.m_inputBtn.Touchable = true;
-        });
     }
 
     private static void Refuse(string reason) =>

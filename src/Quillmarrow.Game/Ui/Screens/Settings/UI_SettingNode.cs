@@ -25,9 +25,12 @@ public partial class UI_SettingNode
         Right.Clicked.Add(() => Change(() => OtherDataHandler.updateRightHandSwtich(true, true)));
         m_resetButton.Clicked.Add(() => Change(Controls.resetDefaultMoveRate));
         // Despite their names, the "ver" parts are for sideways movement and the "hori" parts for up and down.
-        m_verSlider.Changed.Add(() => Change(() => Controls.xMoveRate = (float)(m_verSlider.Value + 1)));
-        m_horiSlider.Changed.Add(() => Change(() => Controls.yMoveRate = (float)(m_horiSlider.Value + 1)));
+        // A slider moved by the player is left where it is; only the rate that it shows changes.
+        m_verSlider.Changed.Add(() => m_verText.Text = Rate(Controls.xMoveRate = (float)(m_verSlider.Value + 1)));
+        m_horiSlider.Changed.Add(() => m_horiText.Text = Rate(Controls.yMoveRate = (float)(m_horiSlider.Value + 1)));
     }
+
+    private static string Rate(float rate) => rate.ToString("0.0", CultureInfo.InvariantCulture);
 
     private void Change(Action change)
     {
@@ -41,7 +44,6 @@ public partial class UI_SettingNode
         Right.Selected = Common.getRightHandSwitch();
         Left.Selected = !Right.Selected;
         (m_verSlider.Value, m_horiSlider.Value) = (Controls.xMoveRate - 1, Controls.yMoveRate - 1);
-        m_verText.Text = Controls.xMoveRate.ToString("0.0", CultureInfo.InvariantCulture);
-        m_horiText.Text = Controls.yMoveRate.ToString("0.0", CultureInfo.InvariantCulture);
+        (m_verText.Text, m_horiText.Text) = (Rate(Controls.xMoveRate), Rate(Controls.yMoveRate));
     }
 }

@@ -37,4 +37,49 @@ public sealed class LoadingWindowTests : GameTest
         CacheManager.Instance.CleanCaches();
         Assert.False(UiPackage.IsLoaded(package));
     }
+
+    // Without the layouts' own translations, as when they are lost, the windows still write their texts themselves.
+    [Theory]
+    [InlineData(SceneManagerName.Game, "Loading3")]
+    [InlineData(SceneManagerName.EduMain, "OutBattle")]
+    public void The_loading_windows_write_their_title_and_tips_in_capitals_from_the_languages_table(
+        SceneManagerName scene,
+        string page
+    )
+    {
+        ObjectDataHandler.Instance.SetObjects(new LooseMap { ["area"] = new LooseMap { ["areaId"] = 3 } });
+        BattleDataHandler.Instance.stageType = BattleType.FlightShoot;
+        Common.SetCurrentLanguage("es");
+        LocalizableDataHandler.Instance.ReloadCurrentLocalizable();
+        UiStrings.Use(null);
+        string Upper(string key) => Common.LocalizedStringForKey(key, true);
+        Assert.NotEqual("LOADING...", Upper("LOADING..."));
+
+        var loading = new LoadingWindow(scene);
+        PopupDataHandler.Instance.ShowWindow(loading);
+        var language = new LanguageLoadingWindow(scene);
+        PopupDataHandler.Instance.ShowWindow(language);
+        RunFrames(1);
+
+        var node = loading.MainNode;
+        Assert.Equal(page, node.m_status.Page);
+        Assert.Equal(
+            Enumerable.Repeat(Upper("LOADING..."), 3),
+            [node.m_loadingText.Text, node.m_outBattleLoading.m_title.Text, language.MainNode.m_title.Text]
+        );
+        string[] tips = [node.m_tips31.Text, node.m_tips3.Text, node.m_tips3_1.Text];
+        Assert.Equal(
+            page == "Loading3"
+                ?
+                [
+                    Upper("使用"),
+                    Upper("TO UPGRADE CAPTAIN, INCREASE ATTACK"),
+                    Upper("PROMOTE CAPTAIN, HUGLY DECREACE SKILL CD"),
+                ]
+                : ["使用", "TO UPGRADE CAPTAIN, INCREASE ATTACK", "PROMOTE CAPTAIN, HUGLY DECREACE SKILL CD"],
+            tips
+        );
+        loading.Dispose();
+        language.Dispose();
+    }
 }

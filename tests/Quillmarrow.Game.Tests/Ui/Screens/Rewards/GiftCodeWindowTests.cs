@@ -35,12 +35,9 @@ public sealed class GiftCodeWindowTests : GameTest
         Run(1);
         Assert.False(window.MainNode.m_inputBtn.Touchable);
 
-        // Another request failing meanwhile keeps it waiting; the code refused gives it back for a second try.
+        // A refused code, like any failed request, brings no result: the button stays off.
         NotificationCenter.Default.Post(WebSocketNotification.RequestFailedNotification, null, Failure("Mail"));
-        Assert.False(window.MainNode.m_inputBtn.Touchable);
         NotificationCenter.Default.Post(WebSocketNotification.RequestFailedNotification, null, Failure("CdKey"));
-        Assert.True(window.MainNode.m_inputBtn.Touchable);
-        window.MainNode.m_inputBtn.Click();
         Assert.False(window.MainNode.m_inputBtn.Touchable);
 
         // A reply that grants nothing gives the button back and keeps the window.
@@ -58,6 +55,23 @@ public sealed class GiftCodeWindowTests : GameTest
         var reward = Assert.IsType<RewardWindow>(Popups.GetTopWindow());
         Assert.False(reward.PlayAnimation);
         Assert.False(window.IsShowing);
+    }
+
+    [Fact]
+    public void After_a_refused_code_the_window_opened_again_takes_a_code_again()
+    {
+        var window = Open("WRONGCODE");
+        window.MainNode.m_inputBtn.Click();
+        NotificationCenter.Default.Post(WebSocketNotification.RequestFailedNotification, null, Failure("CdKey"));
+        Run(1);
+        Assert.False(window.MainNode.m_inputBtn.Touchable);
+
+        window.CloseBtnEvent();
+        Run(1);
+        var again = Open("RIGHTCODE");
+        Assert.True(again.MainNode.m_inputBtn.Touchable);
+        again.MainNode.m_inputBtn.Click();
+        Assert.False(again.MainNode.m_inputBtn.Touchable);
     }
 
     private static RequestFailure Failure(string module) => new(module, "getReward", ServerErrorCode.Unknown);

@@ -29,6 +29,12 @@ public sealed class SettingNodeTests : GameTest
         node.m_horiSlider.Changed.Raise();
         Assert.Equal((1.5f, 1.1f), (Controls.xMoveRate, Controls.yMoveRate));
         Assert.Equal(("1.5", "1.1"), (node.m_verText.Text, node.m_horiText.Text));
+        // The slider stays where the player left it, between the steps of the stored rate.
+        node.m_verSlider.Value = 1.0 / 3;
+        node.m_verSlider.Changed.Raise();
+        Assert.Equal((1.0 / 3, 0.1, "1.3"), (node.m_verSlider.Value, node.m_horiSlider.Value, node.m_verText.Text));
+        node.m_verSlider.Value = 0.5;
+        node.m_verSlider.Changed.Raise();
 
         node.m_resetButton.Click();
         Assert.Equal((1.3f, 1.2f), (Controls.xMoveRate, Controls.yMoveRate));
