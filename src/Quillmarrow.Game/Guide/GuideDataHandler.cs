@@ -121,9 +121,16 @@ public sealed partial class GuideDataHandler() : DataHandler<GuideDataHandler>("
         if (GuideDataList.Count == 0)
         {
             GuideDataList.AddRange(Entries.Select(entry => new GuideData(entry)).OrderBy(guide => guide.Order));
+            GuideDataList.ForEach(guide => guide.ReloadData(GetGuideData(guide.GuideId)!));
             GuideDataList.ForEach(guide => guide.CreateCondition());
         }
-        GuideDataList.ForEach(guide => guide.ReloadData(GetGuideData(guide.GuideId)!));
+        else
+            // The guides and their triggers outlive a new login; what a guide was doing does not.
+            foreach (var guide in GuideDataList)
+            {
+                guide.ReloadData(GetGuideData(guide.GuideId)!);
+                guide.Stop();
+            }
         CheckUploadGuideData();
     }
 

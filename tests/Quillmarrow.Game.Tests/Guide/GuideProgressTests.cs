@@ -31,6 +31,19 @@ public sealed class GuideProgressTests : GameTest
     }
 
     [Fact]
+    public void Loading_the_progress_again_keeps_the_guides_and_stops_their_steps()
+    {
+        Load($$"""{"config":{"a":{"id":5,{{OneStep}} } } }""", 1);
+        var guide = Guides.GetGuideInstanceData(5)!;
+        Guides.AssignGuideTrigger([5]);
+        Assert.NotNull(guide.GuideCurrentStep);
+        Guides.ReloadUserData();
+        Assert.Same(guide, Guides.GetGuideInstanceData(5));
+        Assert.Null(guide.GuideCurrentStep);
+        Assert.Empty(guide.StepList);
+    }
+
+    [Fact]
     public void Ending_a_guide_counts_one_run_of_the_guide_it_follows()
     {
         Load(
