@@ -70,12 +70,15 @@ public sealed class TestHeroMonsterAddExpWindow()
         }
         request
             .With("exp", exp)
-            .ThenApplyChanges()
-            .Then(_ =>
+            .Then(reply =>
+            {
+                if (reply.Map is not { } data)
+                    return;
+                ObjectDataHandler.Instance.SetObjects(data.getMap("changeObject"));
                 PopupDataHandler.Instance.ShowWindow(
                     new AlertWindow(null, "success".Localized(), AlertWindowStatus.OkTitle)
-                )
-            )
+                );
+            })
             .RequestStart();
     }
 }

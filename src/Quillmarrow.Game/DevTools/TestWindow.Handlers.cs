@@ -13,7 +13,8 @@ public sealed partial class TestWindow
             },
             ["TestFacebookShare"] = () => Open(new FacebookShareWindow()),
             ["TestFacebookInvite"] = () => Open(new FacebookInviteWindow()),
-            ["TestSaveData"] = () => Confirm(Says("TestSaveData"), () => Request("setSaveGameData")),
+            ["TestSaveData"] = () =>
+                Confirm(Says("TestSaveData"), () => Request("setSaveGameData", applyChanges: false)),
             ["TestLoadData"] = () => Confirm(Says("TestLoadData"), () => RequestThenReload("resetUserGameData")),
             ["TestCopyData"] = () => Open(new TestCopyDataWindow()),
             ["SimulatedShipRaward"] = () => ClaimReward(TestRewardId.SimulatedShipRaward),

@@ -87,13 +87,25 @@ public sealed partial class TestWindow()
     private void ClaimReward(int rewardId) =>
         Request("claimReward", request => request.With("rewardId", rewardId.ToKey()));
 
-    private void Request(string action, Func<HTTPRequest, HTTPRequest>? parameters = null, Action? after = null)
+    /// <summary>
+    /// Sends the request; an answer that carries its data takes in the changes it brings, unless told not to, and says
+    /// so.
+    /// </summary>
+    private void Request(
+        string action,
+        Func<HTTPRequest, HTTPRequest>? parameters = null,
+        Action? after = null,
+        bool applyChanges = true
+    )
     {
         var request = new WebSocketRequest(WebSocketModuleTest, action);
         (parameters?.Invoke(request) ?? request)
-            .ThenApplyChanges()
-            .Then(_ =>
+            .Then(reply =>
             {
+                if (reply.Map is not { } data)
+                    return;
+                if (applyChanges)
+                    ObjectDataHandler.Instance.SetObjects(data.getMap("changeObject"));
                 after?.Invoke();
                 ShowInformation("success".Localized(), 80, true);
             })

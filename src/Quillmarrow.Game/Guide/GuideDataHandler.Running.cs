@@ -19,16 +19,15 @@ public sealed partial class GuideDataHandler
             SaveGuideToDataBase(guideData);
     }
 
-    /// <summary>Tries these guides in turn, until one starts; none starts while another runs.</summary>
+    /// <summary>
+    /// Tries each of these guides in turn, whether or not one runs. One that starts takes the place of the running
+    /// guide, which is neither counted nor stopped.
+    /// </summary>
     public void AssignGuideTrigger(IEnumerable<int> guideIds)
     {
         foreach (var id in guideIds)
-        {
-            if (IsGuiding)
-                return;
             if (GetGuideInstanceData(id) is { UserData.Complete: false } guide)
                 CheckGuideTrigger(guide);
-        }
     }
 
     public void UpdateGuideStepStatus() => CurrentGuideData?.GuideCurrentStep?.UpdateStatus();

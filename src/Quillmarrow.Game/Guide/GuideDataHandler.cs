@@ -121,9 +121,16 @@ public sealed partial class GuideDataHandler() : DataHandler<GuideDataHandler>("
         if (GuideDataList.Count == 0)
         {
             GuideDataList.AddRange(Entries.Select(entry => new GuideData(entry)).OrderBy(guide => guide.Order));
+            GuideDataList.ForEach(guide => guide.ReloadData(GetGuideData(guide.GuideId)!));
             GuideDataList.ForEach(guide => guide.CreateCondition());
         }
-        GuideDataList.ForEach(guide => guide.ReloadData(GetGuideData(guide.GuideId)!));
+        else
+            // The guides and their triggers outlive a new login; what a guide was doing does not.
+            foreach (var guide in GuideDataList)
+            {
+                guide.ReloadData(GetGuideData(guide.GuideId)!);
+                guide.Stop();
+            }
         CheckUploadGuideData();
     }
 
@@ -166,9 +173,18 @@ public sealed partial class GuideDataHandler() : DataHandler<GuideDataHandler>("
 
     private void MarkUploaded(LooseMap records)
     {
-        foreach (var id in records.Keys)
+        // The server's copy keeps its own counts for the guides it had; the others come from the device.
+        foreach (var (id, sent) in records.MapEntries())
+        {
             userData.getMap(id)?["isUpload"] = true;
-        DatabaseManager.Instance.SetValueBySerialize(ServerDataTableName, _serverUserData.Overlay(records));
+            if (_serverUserData.getMap(id) is { } known)
+                known["isUpload"] = true;
+            else
+                _serverUserData[id] = new LooseMap(userData.getMap(id) ?? sent);
+        }
+        if (records.Count == 0)
+            return;
+        DatabaseManager.Instance.SetValueBySerialize(ServerDataTableName, _serverUserData);
         SaveUserData();
     }
 

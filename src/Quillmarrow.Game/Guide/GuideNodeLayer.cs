@@ -16,7 +16,7 @@ public class GuideNodeLayer : UI_GuideNodeLayer
 
     public GuideNodeLayerTouchStatus TouchStatus { get; set; } = GuideNodeLayerTouchStatus.Block;
 
-    /// <summary>The current text is followed by another.</summary>
+    /// <summary>The current text shows the bouncing arrow once it is complete.</summary>
     public bool HadSubscript { get; set; }
 
     public GuideGesturesNode GesturesNode => (GuideGesturesNode)m_guideGesture;

@@ -173,14 +173,18 @@ public sealed class GuideCatalogueTests : GameTest
     }
 
     [Fact]
-    public void Asking_for_guides_while_one_runs_starts_none()
+    public void A_guide_asked_for_while_another_runs_takes_its_place_and_the_other_is_neither_counted_nor_stopped()
     {
         Load("""[{"id":1,"instanceName":"NPCDialogueStep","textList":[{"text":"OK","location":"left"}]}]""");
         Post("Go");
-        var running = Guides.CurrentGuideData;
+        var replaced = Guides.CurrentGuideData!;
+        Assert.Equal(GuideId, replaced.GuideId);
         Guides.AssignGuideTrigger([8]);
-        Assert.Same(running, Guides.CurrentGuideData);
-        Assert.False(Guides.GetGuideComplete(8));
+        Assert.Equal(8, Guides.CurrentGuideData?.GuideId);
+        Assert.NotNull(replaced.GuideCurrentStep);
+        Assert.Equal(0, Guides.GetGuideData(GuideId).getInt("triggerCount"));
+        Guides.EndGuideData();
+        Assert.Equal((true, false), (Guides.GetGuideComplete(8), Guides.GetGuideComplete(GuideId)));
     }
 
     [Fact]

@@ -31,6 +31,19 @@ public sealed class GuideProgressTests : GameTest
     }
 
     [Fact]
+    public void Loading_the_progress_again_keeps_the_guides_and_stops_their_steps()
+    {
+        Load($$"""{"config":{"a":{"id":5,{{OneStep}} } } }""", 1);
+        var guide = Guides.GetGuideInstanceData(5)!;
+        Guides.AssignGuideTrigger([5]);
+        Assert.NotNull(guide.GuideCurrentStep);
+        Guides.ReloadUserData();
+        Assert.Same(guide, Guides.GetGuideInstanceData(5));
+        Assert.Null(guide.GuideCurrentStep);
+        Assert.Empty(guide.StepList);
+    }
+
+    [Fact]
     public void Ending_a_guide_counts_one_run_of_the_guide_it_follows()
     {
         Load(
@@ -82,6 +95,52 @@ public sealed class GuideProgressTests : GameTest
         }
         Assert.False(Guides.GetGuideData(7).getBool("isUpload"));
         Assert.Null(serverCopy.getMap("7"));
+        server.Dispose();
+        Restart();
+    }
+
+    [Fact]
+    public void After_an_upload_the_servers_copy_keeps_its_own_counts_and_takes_the_records_it_lacked()
+    {
+        using var server = StartServer();
+        UseConfig("guide.json", $$"""{"config":{"a":{"id":5,{{OneStep}} },"b":{"id":6,{{OneStep}} } } }""");
+        _ = GlobalController.Instance;
+        UserDataHandler.Instance.UserRegister("Wren");
+        Settle();
+        DatabaseManager.Instance.SetValueBySerialize(
+            GuideDataHandler.ServerDataTableName,
+            new LooseMap
+            {
+                ["5"] = new LooseMap
+                {
+                    ["id"] = 5,
+                    ["triggerCount"] = 7,
+                    ["completeCount"] = 7,
+                    ["stepId"] = 3,
+                },
+            }
+        );
+        Guides.ReloadUserData();
+        foreach (var id in new[] { 5, 6 })
+        {
+            Guides.AssignGuideTrigger([id]);
+            Guides.EndGuideData();
+            Settle();
+        }
+
+        var serverCopy = DatabaseManager.Instance.GetValueByDeserialize<LooseMap>(
+            GuideDataHandler.ServerDataTableName
+        )!;
+        var (kept, taken) = (serverCopy.getMap("5")!, serverCopy.getMap("6")!);
+        Assert.Equal(8, Guides.GetGuideData(5).getInt("triggerCount"));
+        Assert.Equal(
+            (7, 3, false, true),
+            (kept.getInt("triggerCount"), kept.getInt("stepId"), kept.getBool("complete"), kept.getBool("isUpload"))
+        );
+        Assert.Equal(
+            (1, 1, true, true),
+            (taken.getInt("triggerCount"), taken.getInt("stepId"), taken.getBool("complete"), taken.getBool("isUpload"))
+        );
         server.Dispose();
         Restart();
     }
