@@ -80,7 +80,7 @@ public sealed class FriendBossPanelTests : GameTest
         Assert.Equal("CanOpen", OpenButton(window).m_status.Page);
         Assert.Equal("CanOpen", ((Desc_AreaMap.FriendBossInfoNode)window.MainNode.m_infoNode).m_status.Page);
         // No pet is chosen to give up: the slot offers one.
-        var sacrifice = (FriendBossSacrificeNode)window.Boss.m_ruleNode.m_ruleNode;
+        var sacrifice = (FriendBossSacrificeNode)window.Boss.m_ruleNode.m_ruleNode.Child("sacrificeNode")!;
         sacrifice.Reload();
         Assert.Equal(
             ("unselected", "Monster"),
