@@ -113,16 +113,7 @@ public sealed class PackageTableTests : GameTest
     /// </summary>
     private static readonly string[] AddedClasses = [];
 
-    private static readonly string[] AddedFields =
-    [
-        "Desc_AreaMap.UI_AreaMapNode.m_roadsEnd",
-        "Desc_EduHeroMonster.UI_HeroUpgradeMain.m_tipsBackground",
-        "Desc_EduHeroMonster.UI_MonsterUpgradeMain.m_tipsBackground",
-        "Desc_Login.UI_RegisteredNode.m_codeBackground",
-        "Desc_Login.UI_RegisteredNode.m_codeIcon",
-        "Desc_Login.UI_RegisteredNode.m_codeInput",
-        "Desc_Reward.UI_EspecialRewardNode.m_emptyLabel",
-    ];
+    private static readonly string[] AddedFields = [];
 
     [Fact]
     public void The_generated_classes_bind_the_totals_of_the_table()

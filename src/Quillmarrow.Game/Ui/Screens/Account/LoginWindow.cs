@@ -47,7 +47,7 @@ public sealed class LoginWindow()
         ButtonsTakeTaps(false);
         Visible = false;
         if (Platform.Social is ServerSocialNetwork network)
-            network.InvitationCode = MainNode.m_registeredNode.m_codeInput.Text.Trim();
+            network.InvitationCode = MainNode.m_registeredNode.Child<TextInput>("codeInput").Text.Trim();
         FacebookManager.Instance.Login();
     }
 

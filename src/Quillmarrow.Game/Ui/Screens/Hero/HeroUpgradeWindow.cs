@@ -57,7 +57,7 @@ public sealed class HeroUpgradeWindow(int heroId)
         ReloadHeroData();
         ReloadTabButtonStatus();
         UpdateTabButtonView();
-        MainNode.m_tipsText.Visible = MainNode.m_tipsBackground.Visible = _status == LevelType;
+        MainNode.m_tipsText.Visible = MainNode.Child<Picture>("tipsBackground").Visible = _status == LevelType;
         // The tip's shade follows the page redraw only: a hero fed to its top level while the page stays open keeps
         // it until the next tab tap.
         if (_status == LevelType && HeroDataHandler.Instance.GetHeroData(heroId) is { } hero)

@@ -77,7 +77,7 @@ public sealed class EspecialRewardWindow(string type, int rank = -1, LooseList? 
         Node.m_listNode.m_list.RenderItem = (index, item) =>
             RenderListItem(_rewards.getMap(index), (UI_EspecialRewardItemNode)item);
         Node.m_listNode.m_list.ItemCount = _rewards.Count;
-        Node.m_emptyLabel.Visible = _rewards.Count == 0;
+        Node.Child<TextBlock>("emptyLabel").Visible = _rewards.Count == 0;
     }
 
     // The sheet already shows the gift, so no reward window follows; the gift is greeted as one would be.

@@ -80,8 +80,8 @@ public sealed class EspecialRewardSheetTests : GameTest
 
         Assert.Equal((words.Localized(), true), (text.Text, text.Visible));
         Assert.Equal(rewards, node.m_listNode.m_list.ItemCount);
-        Assert.Equal(rewards == 0, node.m_emptyLabel.Visible);
-        Assert.Equal("NOTHING TO COLLECT THIS TIME.".Localized(), node.m_emptyLabel.Text);
+        Assert.Equal(rewards == 0, node.Child<TextBlock>("emptyLabel").Visible);
+        Assert.Equal("NOTHING TO COLLECT THIS TIME.".Localized(), node.Child<TextBlock>("emptyLabel").Text);
     }
 
     // The server's two gifts wait for the server to pay them, so with nothing held their OK does not close them;
