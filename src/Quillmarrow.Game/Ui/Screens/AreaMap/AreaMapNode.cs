@@ -32,7 +32,8 @@ public sealed partial class AreaMapNode : UI_AreaMapNode
             field = value;
             ShowLandscape(Landscape.Of(value.AreaId));
             m_area.Page = value.AreaId.ToKey();
-            FindController("roadsEnd")!.Set(value.AreaId == AreaDataHandler.Instance.AreaId && AreaDataHandler.Instance.IsAtRoadsEnd);
+            FindController("roadsEnd")!
+                .Set(value.AreaId == AreaDataHandler.Instance.AreaId && AreaDataHandler.Instance.IsAtRoadsEnd);
             ((SoildLabel)m_areaLabel).FontSize = 115;
             m_areaLabel.Text = "Welcome to a new world".Localized();
             ReloadExploreData();
