@@ -25,6 +25,9 @@ internal sealed class Face
     private static readonly Dictionary<(string Family, int Weight, float Embolden), Face> Installed = [];
     private static readonly Dictionary<(FontWeight, int), Face> ByCharacter = [];
 
+    // Pictures are drawn on loading threads as well as on the game's own, and they all choose fonts from these tables.
+    private static readonly Lock Choosing = new();
+
     private readonly Dictionary<(ushort Glyph, int Outline), Sprite?> _sprites = [];
     private readonly SKFont _font;
     private readonly SKShaper _shaper;
@@ -43,18 +46,25 @@ internal sealed class Face
     public string Family { get; }
 
     /// <summary>Forgets which font draws each character, once the language that decides among them changes.</summary>
-    public static void ForgetChoices() => ByCharacter.Clear();
+    public static void ForgetChoices()
+    {
+        lock (Choosing)
+            ByCharacter.Clear();
+    }
 
     /// <summary>The game's own typeface if it has the character, and otherwise one of the system's that does.</summary>
     public static Face For(FontWeight weight, int character)
     {
-        if (ByCharacter.TryGetValue((weight, character), out var face))
-            return face;
-        if (!Bundled.TryGetValue(weight, out face))
-            Bundled[weight] = face = Load(weight);
-        if (character >= ' ' && !face._font.ContainsGlyph(character))
-            face = FindInstalled(weight, character) ?? face;
-        return ByCharacter[(weight, character)] = face;
+        lock (Choosing)
+        {
+            if (ByCharacter.TryGetValue((weight, character), out var face))
+                return face;
+            if (!Bundled.TryGetValue(weight, out face))
+                Bundled[weight] = face = Load(weight);
+            if (character >= ' ' && !face._font.ContainsGlyph(character))
+                face = FindInstalled(weight, character) ?? face;
+            return ByCharacter[(weight, character)] = face;
+        }
     }
 
     public SKShaper.Result Shape(string text)
