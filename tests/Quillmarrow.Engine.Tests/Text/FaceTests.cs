@@ -14,15 +14,11 @@ public sealed class FaceTests
             while (!done.IsCancellationRequested)
                 Face.ForgetChoices();
         });
-        Parallel.For(
-            0,
-            8,
-            thread =>
-            {
-                for (var character = 0x20 + thread; character < 0x3000; character += 8)
-                    Assert.NotNull(Face.For(FontWeight.Regular, character));
-            }
-        );
+        Parallel.For(0, 8, thread =>
+        {
+            for (var character = 0x20 + thread; character < 0x3000; character += 8)
+                Assert.NotNull(Face.For(FontWeight.Regular, character));
+        });
         await done.CancelAsync();
         await forgetting;
     }
