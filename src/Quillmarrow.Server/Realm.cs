@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using System.Threading.RateLimiting;
@@ -8,6 +9,8 @@ namespace Quillmarrow.Server;
 /// The game's state and who is connected to it. Work is done one piece at a time, each of which stands or falls
 /// whole, and nothing is sent before it has been committed. While others wait for their turn, the requests of
 /// players share a commit: each runs in a savepoint of one open transaction, which the last of them commits.
+/// A player's request is worked out beforehand, beside the others, on a snapshot of what has been committed; its turn
+/// then only writes what it wrote, unless something that it read has changed meanwhile, when it is worked out again.
 /// </summary>
 internal sealed class Realm : IDisposable
 {
@@ -33,9 +36,16 @@ internal sealed class Realm : IDisposable
     private readonly Shares<int>? _accountShares;
     private readonly Shares<IPAddress>? _addressShares;
     private readonly Random _random;
+    private readonly Changes _changes = new(Store.RowsOf);
+
+    // The file's readers for work on snapshots, and how many there are, free or not: as many as the work can keep busy.
+    private readonly ConcurrentBag<Store> _readers = [];
+    private readonly int _mostReaders = Environment.ProcessorCount;
+    private int _readerCount;
+    private int _guessing;
     private Maintenance? _maintenance;
     private long _nextSweep;
-    private bool _closed;
+    private volatile bool _closed;
 
     public Realm(ServerOptions options)
     {
@@ -52,6 +62,7 @@ internal sealed class Realm : IDisposable
         try
         {
             _store = new Store(options.DataFolder);
+            _store.Changing = _changes.Note;
         }
         catch
         {
@@ -84,6 +95,7 @@ internal sealed class Realm : IDisposable
         {
             Commit();
             var result = Transact(work, out var pushes);
+            _changes.AllCommitted();
             Deliver(pushes);
             return result;
         }
@@ -125,10 +137,15 @@ internal sealed class Realm : IDisposable
     private void Commit(bool lost = false)
     {
         if (_uncommitted.Count == 0 && !_store.InTransactionNow)
+        {
+            _changes.AllCommitted();
             return;
+        }
         List<(Action Kept, Action Lost)> answered = [.. _uncommitted];
         _uncommitted.Clear();
         var kept = !lost && Saving(() => _store.Commit());
+        if (!_store.InTransactionNow)
+            _changes.AllCommitted();
         foreach (var (whenKept, whenLost) in answered)
             (kept ? whenKept : whenLost)();
     }
@@ -242,6 +259,7 @@ internal sealed class Realm : IDisposable
             });
         var ahead = connection.LastState is { } state ? ReadAhead.Of(state) : null;
         Routes.Prepare(sent);
+        var guess = Guess(connection, requestId, sent, ref ahead);
         return InTurn(
             () =>
             {
@@ -251,6 +269,14 @@ internal sealed class Realm : IDisposable
                     sent,
                     world =>
                     {
+                        if (guess is { } known && known.UserId == connection.UserId && _changes.Hold(known.Snapshot))
+                        {
+                            known.Snapshot.Replay(_store);
+                            world.Pushes.AddRange(known.Pushes);
+                            connection.LastState = known.State ?? connection.LastState;
+                            return known.Reply;
+                        }
+                        guess = null;
                         world.Offer(ahead);
                         var reply = AnswerOnce(world, connection.UserId, requestId, sent);
                         connection.LastState = world.StateOf(connection.UserId) ?? connection.LastState;
@@ -259,7 +285,7 @@ internal sealed class Realm : IDisposable
                     out var pushes,
                     sharesCommit: true
                 );
-                Charge(connection, _store.RowsRead - rowsBefore);
+                Charge(connection, _store.RowsRead - rowsBefore + (guess?.RowsRead ?? 0));
                 // A full disk can end the whole transaction, and with it what the earlier requests wrote.
                 if (earlier > 0 && !_store.InTransactionNow)
                     Commit(lost: true);
@@ -290,6 +316,79 @@ internal sealed class Realm : IDisposable
             },
             sharesCommit: true
         );
+    }
+
+    /// <summary>What a request did on a snapshot: see <see cref="Guess"/>.</summary>
+    private sealed record Guessed(
+        int UserId,
+        Snapshot Snapshot,
+        string Reply,
+        List<Push> Pushes,
+        StoredState? State,
+        long RowsRead
+    );
+
+    /// <summary>
+    /// Works the request out on a snapshot of the file, outside the turn, for its turn to keep should the snapshot
+    /// still hold; null where it cannot be, when the turn works it out. What it offered the account is used up.
+    /// </summary>
+    private Guessed? Guess(Connection connection, string requestId, Parameters sent, ref ReadAhead? ahead)
+    {
+        var userId = connection.UserId;
+        // Lots drawn on the side would come out in another order than the turns': a server that plays back its draws
+        // has them drawn in its turns.
+        if (userId == 0 || _options.Seed is not null || _maintenance is not null)
+            return null;
+        Interlocked.Increment(ref _guessing);
+        try
+        {
+            if (_closed || Reader() is not { } reader)
+                return null;
+            var offered = ahead;
+            ahead = null;
+            var snapshot = reader.Begin(_changes.Committed);
+            var rowsBefore = reader.RowsRead;
+            try
+            {
+                var world = new World(_config, reader, Random.Shared, _options, Now);
+                world.Offer(offered);
+                var reply = AnswerOnce(world, userId, requestId, sent);
+                return new Guessed(
+                    userId,
+                    snapshot,
+                    reply,
+                    world.Pushes,
+                    world.StateOf(userId),
+                    reader.RowsRead - rowsBefore
+                );
+            }
+            catch (Exception error) when (error is not OutOfMemoryException)
+            {
+                // A refusal, or work that only the turn may do: the turn works it out again, and tells of any fault.
+                return null;
+            }
+            finally
+            {
+                reader.EndSnapshot();
+                _readers.Add(reader);
+            }
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _guessing);
+        }
+    }
+
+    private Store? Reader()
+    {
+        if (_readers.TryTake(out var reader))
+            return reader;
+        if (Interlocked.Increment(ref _readerCount) > _mostReaders)
+        {
+            Interlocked.Decrement(ref _readerCount);
+            return null;
+        }
+        return Store.Reader(_options.DataFolder);
     }
 
     private bool Admits(Connection connection) =>
@@ -324,6 +423,10 @@ internal sealed class Realm : IDisposable
         _turn.Wait();
         Commit();
         _closed = true;
+        // The last connection to close tidies the journal away, and that is the writer's.
+        SpinWait.SpinUntil(() => Volatile.Read(ref _guessing) == 0);
+        while (_readers.TryTake(out var reader))
+            reader.Dispose();
         _store.Dispose();
         _folderLock.Dispose();
         _registrations?.Dispose();
@@ -335,11 +438,11 @@ internal sealed class Realm : IDisposable
     {
         Refusal.Unless(userId != 0, ErrorCode.SocketTokenWrong);
         Refusal.Unless(sent.OptionalInt("userId") is not { } claimed || claimed == userId, ErrorCode.WrongUserId);
-        if (_store.FindReply(userId, requestId) is { } earlier)
+        if (world.Store.FindReply(userId, requestId) is { } earlier)
             return earlier;
         var reply = Envelope.Success(sent, Routes.Socket(sent)(new Request(world, sent, userId)));
         if (world.Save())
-            _store.AddReply(userId, requestId, reply, world.Now);
+            world.Store.AddReply(userId, requestId, reply, world.Now);
         return reply;
     }
 

@@ -17,6 +17,25 @@ public class Database : IDisposable
 
     public Database(string path, string schema)
     {
+        _connection = Open(path);
+        Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA wal_autocheckpoint = 0");
+        InTransaction(() => Execute(schema));
+        _checkpoints = Task.Run(() => CopyJournalUntilClosed(_connection.ConnectionString));
+    }
+
+    /// <summary>
+    /// A second look at a file that another <see cref="Database"/> writes: it reads what that one has committed, as
+    /// the file stood when each <see cref="Snapshot"/> began, and writes nothing.
+    /// </summary>
+    protected Database(string path)
+    {
+        _connection = Open(path);
+        Execute("PRAGMA query_only = 1");
+        _checkpoints = Task.CompletedTask;
+    }
+
+    private static SqliteConnection Open(string path)
+    {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         try
         {
@@ -27,13 +46,11 @@ public class Database : IDisposable
         {
             throw new FolderUnavailableException(folder, error);
         }
-        _connection = new SqliteConnection(
+        var connection = new SqliteConnection(
             new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()
         );
-        _connection.Open();
-        Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA wal_autocheckpoint = 0");
-        InTransaction(() => Execute(schema));
-        _checkpoints = Task.Run(() => CopyJournalUntilClosed(_connection.ConnectionString));
+        connection.Open();
+        return connection;
     }
 
     // A commit is safe once it is in the journal; copying it into the file only keeps the journal short. Should a copy
@@ -135,10 +152,47 @@ public class Database : IDisposable
     }
 
     /// <summary>Runs a statement whose values are @0, @1 and so on, and returns how many rows it changed.</summary>
-    public int Execute(string sql, params ReadOnlySpan<object?> values) => Prepare(sql, values).ExecuteNonQuery();
+    public int Execute(string sql, params ReadOnlySpan<object?> values)
+    {
+        if (_snapshot is { } snapshot)
+            return snapshot.Write(sql, values);
+        Changing?.Invoke(sql, values);
+        return Prepare(sql, values).ExecuteNonQuery();
+    }
+
+    /// <summary>Told of each statement before it runs, so that the changes to the file can be followed.</summary>
+    public Statement? Changing { get; set; }
+
+    public delegate void Statement(string sql, ReadOnlySpan<object?> values);
+
+    private Snapshot? _snapshot;
+
+    /// <summary>
+    /// Until it ends, reads are those of the file as it now stands, each of them noted, and writes are only noted:
+    /// work done on the side, which <see cref="Snapshot.Replay"/> then writes where it counts, should it still hold.
+    /// </summary>
+    /// <param name="rows">Which rows a statement reads or writes.</param>
+    private protected Snapshot Begin(long since, Func<string, RowKeys.Rows?> rows)
+    {
+        if (_snapshot is not null)
+            throw new InvalidOperationException("A snapshot is open already.");
+        Prepare("BEGIN", []).ExecuteNonQuery();
+        return _snapshot = new Snapshot(since, rows);
+    }
+
+    /// <summary>Ends the snapshot that <see cref="Begin"/> opened.</summary>
+    public void EndSnapshot()
+    {
+        if (_snapshot is null)
+            return;
+        _snapshot = null;
+        if (InTransactionNow)
+            Prepare("ROLLBACK", []).ExecuteNonQuery();
+    }
 
     public List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params ReadOnlySpan<object?> values)
     {
+        _snapshot?.Read(sql, values);
         using var reader = Prepare(sql, values).ExecuteReader();
         List<T> rows = [];
         while (reader.Read())
@@ -162,6 +216,7 @@ public class Database : IDisposable
 
     protected object? Scalar(string sql, params ReadOnlySpan<object?> values)
     {
+        _snapshot?.Read(sql, values);
         RowsRead++;
         return Prepare(sql, values).ExecuteScalar();
     }

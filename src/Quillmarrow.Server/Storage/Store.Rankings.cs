@@ -13,12 +13,12 @@ internal sealed partial class Store
 {
     private const string Results = "SELECT board, cycle, user, merit, team FROM results";
     private const string OnBoard = "WHERE board = @0 AND cycle IN (@1, -1)";
+    private const string SubmitResult =
+        "INSERT INTO results VALUES (@0, @1, @2, @3, @4, 0) ON CONFLICT DO UPDATE SET merit = @3, team = @4 WHERE merit < @3";
 
     /// <summary>Keeps the result unless the player already has a better one.</summary>
     public void Submit(Result result) =>
-        Execute(
-            "INSERT INTO results VALUES (@0, @1, @2, @3, @4, 0) ON CONFLICT DO UPDATE SET merit = @3, team = @4 WHERE merit < @3",
-            result.Board,
+        Execute(SubmitResult, result.Board,
             result.Cycle,
             result.UserId,
             result.Merit,

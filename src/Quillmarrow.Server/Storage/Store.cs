@@ -25,6 +25,35 @@ internal sealed partial class Store : Database
         CREATE INDEX IF NOT EXISTS results_by_user ON results (user, settled);
         """;
 
+    // The statements that work on a snapshot may run, by the rows that each reads or writes. Those that write are
+    // some whose callers do not look at how many rows they changed.
+    private const string StateOf = "SELECT state FROM accounts WHERE id = @0";
+    private const string HurtableOf = "SELECT hurtable FROM accounts WHERE id = @0";
+    private const string WriteAccount =
+        "INSERT INTO accounts (id, name, area, state, hurtable, fold) VALUES (@0, @1, @2, @3, @4, @5) ON CONFLICT DO UPDATE SET name = @1, area = @2, state = @3, hurtable = @4, fold = @5";
+    private const string ReplyOf = "SELECT message FROM replies WHERE user = @0 AND request = @1";
+    private const string WriteReply = "INSERT INTO replies VALUES (@0, @1, @2, @3)";
+    private const string WritePush = "INSERT INTO pushes (user, answer, message) VALUES (@0, @1, @2)";
+    private const string TrimPushes =
+        "DELETE FROM pushes WHERE id IN (SELECT id FROM pushes WHERE user = @0 ORDER BY id DESC LIMIT -1 OFFSET @1)";
+    private const string DropPush = "DELETE FROM pushes WHERE user = @0 AND answer = @1";
+
+    private static readonly Dictionary<string, RowKeys.Rows> ByRows = new()
+    {
+        [StateOf] = new("accounts", 0),
+        [HurtableOf] = new("accounts", 0),
+        [WriteAccount] = new("accounts", 0),
+        [ReplyOf] = new("replies", 0, 1),
+        [WriteReply] = new("replies", 0, 1),
+        [WritePush] = new("pushes", 0),
+        [TrimPushes] = new("pushes", 0),
+        [DropPush] = new("pushes", 0),
+        [SubmitResult] = new("results", 0, 1, 2),
+    };
+
+    /// <summary>The rows that a statement reads or writes, if it is one that work on a snapshot may run.</summary>
+    public static RowKeys.Rows? RowsOf(string sql) => ByRows.GetValueOrDefault(sql);
+
     public Store(string folder)
         : base(Path.Combine(folder, "server.db"), Schema)
     {
@@ -51,10 +80,19 @@ internal sealed partial class Store : Database
         });
     }
 
+    private Store(string file, bool reads)
+        : base(file) { }
+
+    /// <summary>The same file, for work on a snapshot of it beside the turn (see <see cref="Begin"/>).</summary>
+    public static Store Reader(string folder) => new(Path.Combine(folder, "server.db"), reads: true);
+
+    /// <param name="since">How many changes the file held at least, by <see cref="Changes.Committed"/>.</param>
+    public Snapshot Begin(long since) => Begin(since, RowsOf);
+
     public byte[]? FindAccount(int id) => FindAccountRow(id) is { } row ? Unpack(row) : null;
 
     /// <summary>The account's row as it is stored, to be unpacked only if it is not already known.</summary>
-    public byte[]? FindAccountRow(int id) => Scalar("SELECT state FROM accounts WHERE id = @0", id) as byte[];
+    public byte[]? FindAccountRow(int id) => Scalar(StateOf, id) as byte[];
 
     /// <param name="hurtable">Whether a raid could break a part of the account's ship as it is now saved.</param>
     /// <returns>The state as it was stored.</returns>
@@ -62,7 +100,7 @@ internal sealed partial class Store : Database
     {
         var row = Pack(state);
         Execute(
-            "INSERT INTO accounts (id, name, area, state, hurtable, fold) VALUES (@0, @1, @2, @3, @4, @5) ON CONFLICT DO UPDATE SET name = @1, area = @2, state = @3, hurtable = @4, fold = @5",
+            WriteAccount,
             id,
             name,
             area,
@@ -98,7 +136,7 @@ internal sealed partial class Store : Database
     /// as for an account saved under other rules.
     /// </summary>
     public bool? WasHurtable(int id) =>
-        Scalar("SELECT hurtable FROM accounts WHERE id = @0", id) is long flag ? flag != 0 : null;
+        Scalar(HurtableOf, id) is long flag ? flag != 0 : null;
 
     public int CountAccounts() => Ints("SELECT count(*) FROM accounts")[0];
 
@@ -141,27 +179,18 @@ internal sealed partial class Store : Database
     }
 
     public string? FindReply(int user, string request) =>
-        (string?)Scalar("SELECT message FROM replies WHERE user = @0 AND request = @1", user, request);
+        (string?)Scalar(ReplyOf, user, request);
 
     public void AddReply(int user, string request, string message, long time) =>
-        Execute("INSERT INTO replies VALUES (@0, @1, @2, @3)", user, request, time, message);
+        Execute(WriteReply, user, request, time, message);
 
     public void ForgetReplies(long before) => Execute("DELETE FROM replies WHERE time < @0", before);
 
     // The oldest can go: a player who has been away for so long logs in afresh and fetches every list.
     public void AddPush(Push push)
     {
-        Execute(
-            "INSERT INTO pushes (user, answer, message) VALUES (@0, @1, @2)",
-            push.UserId,
-            push.Answer,
-            push.Message
-        );
-        Execute(
-            "DELETE FROM pushes WHERE id IN (SELECT id FROM pushes WHERE user = @0 ORDER BY id DESC LIMIT -1 OFFSET @1)",
-            push.UserId,
-            MaxWaitingPushes
-        );
+        Execute(WritePush, push.UserId, push.Answer, push.Message);
+        Execute(TrimPushes, push.UserId, MaxWaitingPushes);
     }
 
     public List<Push> WaitingPushes(int user) =>
@@ -172,7 +201,7 @@ internal sealed partial class Store : Database
         );
 
     public void RemovePush(int user, string answer) =>
-        Execute("DELETE FROM pushes WHERE user = @0 AND answer = @1", user, answer);
+        Execute(DropPush, user, answer);
 
     public int? FindLink(string type, string external) =>
         (int?)(long?)Scalar("SELECT user FROM links WHERE type = @0 AND external = @1", type, external);
