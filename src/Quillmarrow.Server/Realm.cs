@@ -7,7 +7,8 @@ namespace Quillmarrow.Server;
 
 /// <summary>
 /// The game's state and who is connected to it. Work is done one piece at a time, each of which stands or falls
-/// whole, and nothing is sent before it has been committed. While others wait for their turn, the requests of
+/// whole, and nothing is sent before it has been committed and the commit is on the disk, for which the turn does not
+/// wait. While others wait for their turn, the requests of
 /// players share a commit: each runs in a savepoint of one open transaction, which the last of them commits.
 /// A player's request is worked out beforehand, beside the others, on a snapshot of what has been committed; its turn
 /// then only writes what it wrote, unless something that it read has changed meanwhile, when it is worked out again.
@@ -27,10 +28,11 @@ internal sealed class Realm : IDisposable
     private readonly List<(Action Kept, Action Lost)> _uncommitted = [];
     private long _firstUncommitted;
     private int _waiting;
-    private readonly Dictionary<int, Connection> _online = [];
+    private readonly ConcurrentDictionary<int, Connection> _online = [];
     private readonly ServerOptions _options;
     private readonly GameConfig _config;
     private readonly Store _store;
+    private readonly Syncs _syncs;
     private readonly FolderLock _folderLock;
     private readonly PartitionedRateLimiter<IPAddress>? _registrations;
     private readonly Shares<int>? _accountShares;
@@ -69,6 +71,7 @@ internal sealed class Realm : IDisposable
             _folderLock.Dispose();
             throw;
         }
+        _syncs = new Syncs(_store.Sync, TellSyncTrouble);
         try
         {
             _config = config.GetAwaiter().GetResult();
@@ -76,6 +79,7 @@ internal sealed class Realm : IDisposable
         }
         catch
         {
+            _syncs.Dispose();
             _store.Dispose();
             _folderLock.Dispose();
             throw;
@@ -96,7 +100,8 @@ internal sealed class Realm : IDisposable
             Commit();
             var result = Transact(work, out var pushes);
             _changes.AllCommitted();
-            Deliver(pushes);
+            if (_syncs.After([]).GetAwaiter().GetResult())
+                Deliver(pushes);
             return result;
         }
         finally
@@ -105,19 +110,30 @@ internal sealed class Realm : IDisposable
         }
     }
 
-    /// <summary>Does the work once what came before it has been committed, and commits whatever it does at once.</summary>
-    public Task<T> InTurn<T>(Func<T> work) => InTurn(work, sharesCommit: false);
+    /// <summary>
+    /// Does the work once what came before it has been committed, commits whatever it does at once, and returns once
+    /// that is on the disk: else <paramref name="unless"/>, if any.
+    /// </summary>
+    private async Task<T> InTurn<T>(Func<T> work, Func<T>? unless = null)
+    {
+        var (result, durable) = await InTurn(work, sharesCommit: false);
+        return await durable || unless is null ? result : unless();
+    }
 
-    private async Task<T> InTurn<T>(Func<T> work, bool sharesCommit)
+    private static readonly Task<bool> Kept = Task.FromResult(true);
+
+    private async Task<(T Result, Task<bool> Durable)> InTurn<T>(Func<T> work, bool sharesCommit)
     {
         Interlocked.Increment(ref _waiting);
         await _turn.WaitAsync();
         Interlocked.Decrement(ref _waiting);
+        var durable = Kept;
+        T result;
         try
         {
             if (!sharesCommit)
                 Commit();
-            return work();
+            result = work();
         }
         finally
         {
@@ -129,11 +145,16 @@ internal sealed class Realm : IDisposable
                 || Stopwatch.GetElapsedTime(_firstUncommitted) >= SharedCommitTime
             )
                 Commit();
+            // What the work committed by itself is on the disk after the next sync too.
+            if (!sharesCommit)
+                durable = _syncs.After([]);
             _turn.Release();
         }
+        return (result, durable);
     }
 
-    // Sends what the requests since the last commit answered, or, should the commit fail, that none of it was kept.
+    // Sends what the requests since the last commit answered once it is on the disk, or, should it fail, that none of
+    // it was kept.
     private void Commit(bool lost = false)
     {
         if (_uncommitted.Count == 0 && !_store.InTransactionNow)
@@ -146,8 +167,11 @@ internal sealed class Realm : IDisposable
         var kept = !lost && Saving(() => _store.Commit());
         if (!_store.InTransactionNow)
             _changes.AllCommitted();
-        foreach (var (whenKept, whenLost) in answered)
-            (kept ? whenKept : whenLost)();
+        if (kept)
+            _syncs.After(answered);
+        else
+            foreach (var (_, whenLost) in answered)
+                whenLost();
     }
 
     private bool Saving(Action work)
@@ -166,6 +190,14 @@ internal sealed class Realm : IDisposable
             _options.OnFault($"The server failed to commit: {error}");
         }
         return false;
+    }
+
+    private void TellSyncTrouble(Exception error)
+    {
+        if (Database.IsDiskTrouble(error))
+            TellDiskTrouble(error);
+        else
+            _options.OnFault($"The server failed to sync: {error}");
     }
 
     private void TellDiskTrouble(Exception error)
@@ -223,17 +255,20 @@ internal sealed class Realm : IDisposable
     public Task<string> Post(Parameters sent) => Post(sent, static () => true);
 
     private Task<string> Post(Parameters sent, Func<bool> mayRegister) =>
-        InTurn(() =>
-        {
-            var reply = Answer(
-                sent,
-                world => Envelope.Success(sent, Routes.Post(sent)(new Request(world, sent, 0))),
-                out var pushes,
-                mayRegister: mayRegister
-            );
-            Deliver(pushes);
-            return reply;
-        });
+        InTurn(
+            () =>
+            {
+                var reply = Answer(
+                    sent,
+                    world => Envelope.Success(sent, Routes.Post(sent)(new Request(world, sent, 0))),
+                    out var pushes,
+                    mayRegister: mayRegister
+                );
+                _uncommitted.Add((() => Deliver(pushes), static () => { }));
+                return reply;
+            },
+            unless: () => Envelope.Failure(sent, ErrorCode.Database)
+        );
 
     /// <summary>Answers a frame, for the account whose token the connection has shown.</summary>
     public Task Receive(Connection connection, string requestId, Parameters sent)
@@ -406,7 +441,7 @@ internal sealed class Realm : IDisposable
         _addressShares?.Charge(connection.Address, beyond);
     }
 
-    public Task Leave(Connection connection) => InTurn(() => _online.Remove(connection.UserId));
+    public Task Leave(Connection connection) => InTurn(() => _online.TryRemove(connection.UserId, out _));
 
     public void AnnounceMaintenance(TimeSpan startsIn, TimeSpan lasts) =>
         Run(world =>
@@ -423,6 +458,7 @@ internal sealed class Realm : IDisposable
         _turn.Wait();
         Commit();
         _closed = true;
+        _syncs.Dispose();
         // The last connection to close tidies the journal away, and that is the writer's.
         SpinWait.SpinUntil(() => Volatile.Read(ref _guessing) == 0);
         while (_readers.TryTake(out var reader))
@@ -461,21 +497,29 @@ internal sealed class Realm : IDisposable
             },
             out _
         );
+        Connection? other = null;
         if (userId != 0)
         {
-            _online.Remove(connection.UserId);
-            if (_online.Remove(userId, out var other))
-            {
+            _online.TryRemove(connection.UserId, out _);
+            if (_online.TryRemove(userId, out other))
                 other.UserId = 0;
-                SendOnce(other, Envelope.Failure(null, ErrorCode.LoggedInElsewhere));
-            }
             connection.UserId = userId;
             connection.LastState = null;
             _online[userId] = connection;
-            // As for any request: a client that has the reply has heard everything that waited for it.
-            Deliver(waiting);
         }
-        connection.Send(Envelope.ReplyFrame(Now, requestId, reply));
+        _uncommitted.Add(
+            (
+                () =>
+                {
+                    if (other is not null)
+                        SendOnce(other, Envelope.Failure(null, ErrorCode.LoggedInElsewhere));
+                    // As for any request: a client that has the reply has heard everything that waited for it.
+                    Deliver(waiting);
+                    connection.Send(Envelope.ReplyFrame(Now, requestId, reply));
+                },
+                () => connection.Send(Envelope.ReplyFrame(Now, requestId, Envelope.Failure(sent, ErrorCode.Database)))
+            )
+        );
     }
 
     private string Answer(

@@ -15,12 +15,43 @@ public class Database : IDisposable
     private readonly CancellationTokenSource _closing = new();
     private readonly Task _checkpoints;
 
-    public Database(string path, string schema)
+    /// <param name="syncsApart">
+    /// Whether a commit is only written, not waited for, and made durable by <see cref="Sync"/>, which may run beside
+    /// the next commits; else each commit waits for the disk.
+    /// </param>
+    public Database(string path, string schema, bool syncsApart = false)
     {
         _connection = Open(path);
-        Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA wal_autocheckpoint = 0");
+        _journal = path + "-wal";
+        Execute(
+            $"PRAGMA journal_mode = WAL; PRAGMA synchronous = {(syncsApart ? "NORMAL" : "FULL")}; PRAGMA wal_autocheckpoint = 0"
+        );
         InTransaction(() => Execute(schema));
+        // A copy into the file syncs the journal first, and the first sync of a new journal syncs its folder too, so
+        // that the journal itself outlasts a power cut.
+        if (syncsApart)
+            Execute("PRAGMA wal_checkpoint(PASSIVE)");
         _checkpoints = Task.Run(() => CopyJournalUntilClosed(_connection.ConnectionString));
+    }
+
+    private readonly string? _journal;
+
+    /// <summary>
+    /// Makes every commit so far durable. Any thread may call it, beside the commits, which it does not hold up; the
+    /// commits that it has already found written are durable when it returns.
+    /// </summary>
+    public void Sync()
+    {
+        if (_journal is null || !File.Exists(_journal))
+            return;
+        using var journal = new FileStream(
+            _journal,
+            FileMode.Open,
+            FileAccess.Write,
+            FileShare.ReadWrite | FileShare.Delete,
+            bufferSize: 0
+        );
+        journal.Flush(flushToDisk: true);
     }
 
     /// <summary>

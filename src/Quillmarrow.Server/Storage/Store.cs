@@ -55,7 +55,7 @@ internal sealed partial class Store : Database
     public static RowKeys.Rows? RowsOf(string sql) => ByRows.GetValueOrDefault(sql);
 
     public Store(string folder)
-        : base(Path.Combine(folder, "server.db"), Schema)
+        : base(Path.Combine(folder, "server.db"), Schema, syncsApart: true)
     {
         InTransaction(() =>
         {
