@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using System.Threading.RateLimiting;
+using Microsoft.Data.Sqlite;
 
 namespace Quillmarrow.Server;
 
@@ -17,9 +18,9 @@ internal sealed class Realm : IDisposable
 {
     private const int Day = 86400;
 
-    // A commit waits for the disk, which takes as long for one request as for many. It is shared by the requests
-    // that have their turn within this time of the first, so that none of their replies waits much longer.
-    private static readonly TimeSpan SharedCommitTime = TimeSpan.FromMilliseconds(10);
+    // A commit writes the pages that its requests changed, of which many requests share the most. It is shared by the
+    // requests that have their turn within this time of the first, so that none of their replies waits much longer.
+    private static readonly TimeSpan SharedCommitTime = TimeSpan.FromMilliseconds(4);
     private const int MaxSharingCommit = 100;
 
     private readonly SemaphoreSlim _turn = new(1);
@@ -423,7 +424,16 @@ internal sealed class Realm : IDisposable
             Interlocked.Decrement(ref _readerCount);
             return null;
         }
-        return Store.Reader(_options.DataFolder);
+        try
+        {
+            return Store.Reader(_options.DataFolder);
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            // Out of files, say: the turn does the work.
+            Interlocked.Decrement(ref _readerCount);
+            return null;
+        }
     }
 
     private bool Admits(Connection connection) =>

@@ -27,7 +27,8 @@ public abstract class ServerTest : IDisposable
             new(FindContent(), Folder)
             {
                 Time = _clock,
-                Seed = 1,
+                // Unseeded, as it is played: players' requests are then worked out beside the turn.
+                Seed = null,
                 OnFault = _faults.Enqueue,
                 Development = Development,
             }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -34,15 +35,22 @@ internal static partial class RowKeys
     /// What a statement whose rows are not known may change: the table that it writes, the whole file for anything
     /// else, or nothing for one that only begins or ends a transaction.
     /// </summary>
-    public static string? Changed(string sql)
+    public static string? Changed(string sql) => KnownChanges.GetOrAdd(sql, ChangedBy);
+
+    // The server runs the same few statements again and again.
+    private static readonly ConcurrentDictionary<string, string?> KnownChanges = new();
+
+    private static string? ChangedBy(string sql)
     {
         if (Written().Match(sql) is { Success: true } write)
             return write.Groups["table"].Value;
         return Transaction().IsMatch(sql) ? null : Everything;
     }
 
-    [GeneratedRegex(@"^\s*(?:INSERT\s+(?:OR\s+\w+\s+)?INTO|REPLACE\s+INTO|UPDATE|DELETE\s+FROM)\s+(?<table>\w+)\b[^;]*;?\s*$",
-        RegexOptions.IgnoreCase)]
+    [GeneratedRegex(
+        @"^\s*(?:INSERT\s+(?:OR\s+\w+\s+)?INTO|REPLACE\s+INTO|UPDATE|DELETE\s+FROM)\s+(?<table>\w+)\b[^;]*;?\s*$",
+        RegexOptions.IgnoreCase
+    )]
     private static partial Regex Written();
 
     [GeneratedRegex(@"^\s*(?:BEGIN|SAVEPOINT|RELEASE|COMMIT|ROLLBACK|PRAGMA)\b", RegexOptions.IgnoreCase)]

@@ -18,12 +18,7 @@ internal sealed partial class Store
 
     /// <summary>Keeps the result unless the player already has a better one.</summary>
     public void Submit(Result result) =>
-        Execute(SubmitResult, result.Board,
-            result.Cycle,
-            result.UserId,
-            result.Merit,
-            result.Team
-        );
+        Execute(SubmitResult, result.Board, result.Cycle, result.UserId, result.Merit, result.Team);
 
     public List<Result> Ranking(int board, long cycle, int skip, int take) =>
         Query(

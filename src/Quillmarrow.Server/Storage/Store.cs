@@ -99,15 +99,7 @@ internal sealed partial class Store : Database
     public StoredState SaveAccount(int id, string name, int area, byte[] state, bool? hurtable)
     {
         var row = Pack(state);
-        Execute(
-            WriteAccount,
-            id,
-            name,
-            area,
-            row,
-            hurtable,
-            Names.Key(name)
-        );
+        Execute(WriteAccount, id, name, area, row, hurtable, Names.Key(name));
         return new StoredState(state, row);
     }
 
@@ -135,8 +127,7 @@ internal sealed partial class Store : Database
     /// Whether a raid could break a part of the account's ship when it was last saved; null when that is not known,
     /// as for an account saved under other rules.
     /// </summary>
-    public bool? WasHurtable(int id) =>
-        Scalar(HurtableOf, id) is long flag ? flag != 0 : null;
+    public bool? WasHurtable(int id) => Scalar(HurtableOf, id) is long flag ? flag != 0 : null;
 
     public int CountAccounts() => Ints("SELECT count(*) FROM accounts")[0];
 
@@ -178,8 +169,7 @@ internal sealed partial class Store : Database
         return $"{name} {number}";
     }
 
-    public string? FindReply(int user, string request) =>
-        (string?)Scalar(ReplyOf, user, request);
+    public string? FindReply(int user, string request) => (string?)Scalar(ReplyOf, user, request);
 
     public void AddReply(int user, string request, string message, long time) =>
         Execute(WriteReply, user, request, time, message);
@@ -200,8 +190,7 @@ internal sealed partial class Store : Database
             user
         );
 
-    public void RemovePush(int user, string answer) =>
-        Execute(DropPush, user, answer);
+    public void RemovePush(int user, string answer) => Execute(DropPush, user, answer);
 
     public int? FindLink(string type, string external) =>
         (int?)(long?)Scalar("SELECT user FROM links WHERE type = @0 AND external = @1", type, external);
