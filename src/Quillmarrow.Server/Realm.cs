@@ -7,12 +7,12 @@ using Microsoft.Data.Sqlite;
 namespace Quillmarrow.Server;
 
 /// <summary>
-/// The game's state and who is connected to it. Work is done one piece at a time, each of which stands or falls
-/// whole, and nothing is sent before it has been committed and the commit is on the disk, for which the turn does not
-/// wait. While others wait for their turn, the requests of
-/// players share a commit: each runs in a savepoint of one open transaction, which the last of them commits.
-/// A player's request is worked out beforehand, beside the others, on a snapshot of what has been committed; its turn
-/// then only writes what it wrote, unless something that it read has changed meanwhile, when it is worked out again.
+/// The game's state and who is connected to it. Work has its turn one piece at a time, each of which stands or falls
+/// whole, and nothing is sent before it has been committed and the commit is on the disk, which the turns do not wait
+/// for. While others wait for their turn, the requests of players share a commit: each runs in a savepoint of one open
+/// transaction, which the last of them commits. A player's request is worked out beforehand, beside the others, on a
+/// snapshot of what has been committed; its turn then only writes what it wrote, unless something that it read has
+/// changed meanwhile, when the turn works it out again.
 /// </summary>
 internal sealed class Realm : IDisposable
 {
