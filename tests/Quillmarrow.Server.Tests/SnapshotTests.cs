@@ -145,11 +145,35 @@ public sealed class SnapshotTests : ServerTest
         Assert.Throws<OffTheSnapshotException>(() => file.Reader.FindAccount(Wren));
         Assert.NotNull(file.Reader.FindAccount(Moss));
         Assert.Throws<OffTheSnapshotException>(() => file.Reader.CountAccounts());
-        Assert.Throws<OffTheSnapshotException>(() => file.Reader.Neighbours(Wren, 1, 10));
+        Assert.Throws<OffTheSnapshotException>(() => file.Reader.Search("Moss", 10));
         Assert.Throws<OffTheSnapshotException>(() => file.Reader.AddLink("facebook", "x", Wren));
         file.Reader.EndSnapshot();
         // Outside a snapshot, the reader reads as any connection does.
         Assert.Equal(2, file.Reader.CountAccounts());
+    }
+
+    [Theory]
+    [InlineData("a new account", true)]
+    [InlineData("an account that moved", true)]
+    [InlineData("every account's flag at once", false)]
+    public void A_snapshot_that_drew_from_the_neighbours_holds_unless_the_table_changed_as_a_whole(
+        string change,
+        bool holds
+    )
+    {
+        using var file = new TwoAccounts(Folder);
+        var snapshot = file.Reader.Begin(file.Changes.Committed);
+        Assert.Equal([Moss], file.Reader.Neighbours(Wren, 1, 10));
+        file.Reader.EndSnapshot();
+        _ = change switch
+        {
+            "a new account" => file.Writer.SaveAccount(Moss + 1, "Fern", 1, State("first"), null),
+            "an account that moved" => file.Writer.SaveAccount(Moss, "Moss", 5, State("first"), null),
+            _ => (object)file.Writer.Execute("UPDATE accounts SET hurtable = NULL"),
+        };
+        file.Changes.AllCommitted();
+
+        Assert.Equal(holds, file.Changes.Hold(snapshot));
     }
 
     [Fact]

@@ -11,7 +11,10 @@ namespace Quillmarrow.Server.Storage;
 /// </summary>
 internal static partial class RowKeys
 {
-    /// <summary>The rows of <paramref name="Table"/> that the values at these places of a statement pick out.</summary>
+    /// <summary>
+    /// The rows of <paramref name="Table"/> that the values at these places of a statement pick out; with none, the
+    /// table as a whole, which a change to some of its rows leaves as it was.
+    /// </summary>
     public sealed record Rows(string Table, params int[] By);
 
     /// <summary>The name for the whole file.</summary>

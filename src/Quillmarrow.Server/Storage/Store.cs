@@ -38,6 +38,12 @@ internal sealed partial class Store : Database
         "DELETE FROM pushes WHERE id IN (SELECT id FROM pushes WHERE user = @0 ORDER BY id DESC LIMIT -1 OFFSET @1)";
     private const string DropPush = "DELETE FROM pushes WHERE user = @0 AND answer = @1";
 
+    // Searches whose answer is only a pool to draw from, as opponents are: the accounts as the snapshot found them do,
+    // unless the table was changed as a whole since.
+    private const string NeighboursOf =
+        "SELECT id FROM accounts WHERE id <> @0 ORDER BY abs(area - @1), id DESC LIMIT @2";
+    private const string ComputerAccounts = "SELECT id FROM accounts WHERE id < @0 ORDER BY id";
+
     private static readonly Dictionary<string, RowKeys.Rows> ByRows = new()
     {
         [StateOf] = new("accounts", 0),
@@ -49,6 +55,8 @@ internal sealed partial class Store : Database
         [TrimPushes] = new("pushes", 0),
         [DropPush] = new("pushes", 0),
         [SubmitResult] = new("results", 0, 1, 2),
+        [NeighboursOf] = new("accounts"),
+        [ComputerAccounts] = new("accounts"),
     };
 
     /// <summary>The rows that a statement reads or writes, if it is one that work on a snapshot may run.</summary>
@@ -133,11 +141,10 @@ internal sealed partial class Store : Database
 
     public int NextPlayerId() => Math.Max(FirstPlayerId, Ints("SELECT coalesce(max(id), 0) + 1 FROM accounts")[0]);
 
-    public List<int> ComputerIds() => Ints("SELECT id FROM accounts WHERE id < @0 ORDER BY id", FirstPlayerId);
+    public List<int> ComputerIds() => Ints(ComputerAccounts, FirstPlayerId);
 
     /// <summary>Other accounts, those of the nearest areas first, and among them the newest.</summary>
-    public List<int> Neighbours(int id, int area, int limit) =>
-        Ints("SELECT id FROM accounts WHERE id <> @0 ORDER BY abs(area - @1), id DESC LIMIT @2", id, area, limit);
+    public List<int> Neighbours(int id, int area, int limit) => Ints(NeighboursOf, id, area, limit);
 
     public List<int> Search(string text, int limit) =>
         Ints(
