@@ -67,6 +67,23 @@ public sealed class TwoPlayerTests : ServerTest
         Assert.Contains(first.UserId, found.Select(player => (int)player!["userId"]!));
     }
 
+    [Fact]
+    public async Task A_pilot_who_takes_a_new_name_is_found_by_it_and_no_longer_by_the_old()
+    {
+        var (moss, wren) = (await Join("Moss"), await Join("Wren"));
+        await moss.Do("heartBeat/access");
+        await moss.Do("user/finishOpenCG", new { Name = "Fern" });
+        await moss.Do("heartBeat/access");
+
+        async Task<bool> Finds(string key) =>
+            (await wren.Do("friend/getUser", new { Key = key }))
+                .AsArray()
+                .Any(player => (int)player!["userId"]! == moss.UserId);
+        Assert.True(await Finds("Fern"));
+        Assert.False(await Finds("Moss"));
+        Assert.Equal("Moss", (string)Stage.Snapshot((await Join("Moss")).UserId)["user"]!["name"]!);
+    }
+
     [Theory]
     [InlineData("Élodie", "éLODIE", "éLODIE 2")]
     [InlineData("Élodie", "E\u0301lodie", "E\u0301lodie 2")] // the accent as a mark of its own

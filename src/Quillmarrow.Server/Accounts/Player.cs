@@ -5,6 +5,9 @@ internal sealed partial class Player(World world, Account account, StoredState s
 {
     private StoredState? _saved;
 
+    // The name in the account's row, if it has one.
+    private readonly string? _storedName = stored.Row.Length == 0 ? null : account.Data.User.Name;
+
     public World World => world;
     public GameConfig Config => world.Config;
     public Account Account => account;
@@ -75,7 +78,8 @@ internal sealed partial class Player(World world, Account account, StoredState s
         if (scratch.SequenceEqual(stored.Json))
             return false;
         var state = scratch.ToArray();
-        _saved = world.Store.SaveAccount(Id, Data.User.Name, AreaId, state, RaidModule.Hurtable(this));
+        var name = Data.User.Name;
+        _saved = world.Store.SaveAccount(Id, name, AreaId, state, RaidModule.Hurtable(this), name != _storedName);
         return true;
     }
 }

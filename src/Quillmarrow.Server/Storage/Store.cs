@@ -31,6 +31,7 @@ internal sealed partial class Store : Database
     private const string HurtableOf = "SELECT hurtable FROM accounts WHERE id = @0";
     private const string WriteAccount =
         "INSERT INTO accounts (id, name, area, state, hurtable, fold) VALUES (@0, @1, @2, @3, @4, @5) ON CONFLICT DO UPDATE SET name = @1, area = @2, state = @3, hurtable = @4, fold = @5";
+    private const string UpdateAccount = "UPDATE accounts SET area = @1, state = @2, hurtable = @3 WHERE id = @0";
     private const string ReplyOf = "SELECT message FROM replies WHERE user = @0 AND request = @1";
     private const string WriteReply = "INSERT INTO replies VALUES (@0, @1, @2, @3)";
     private const string WritePush = "INSERT INTO pushes (user, answer, message) VALUES (@0, @1, @2)";
@@ -49,6 +50,7 @@ internal sealed partial class Store : Database
         [StateOf] = new("accounts", 0),
         [HurtableOf] = new("accounts", 0),
         [WriteAccount] = new("accounts", 0),
+        [UpdateAccount] = new("accounts", 0),
         [ReplyOf] = new("replies", 0, 1),
         [WriteReply] = new("replies", 0, 1),
         [WritePush] = new("pushes", 0),
@@ -103,11 +105,17 @@ internal sealed partial class Store : Database
     public byte[]? FindAccountRow(int id) => Scalar(StateOf, id) as byte[];
 
     /// <param name="hurtable">Whether a raid could break a part of the account's ship as it is now saved.</param>
+    /// <param name="named">
+    /// Whether the account is new or renamed; else its row is only updated, which leaves the index of names alone.
+    /// </param>
     /// <returns>The state as it was stored.</returns>
-    public StoredState SaveAccount(int id, string name, int area, byte[] state, bool? hurtable)
+    public StoredState SaveAccount(int id, string name, int area, byte[] state, bool? hurtable, bool named = true)
     {
         var row = Pack(state);
-        Execute(WriteAccount, id, name, area, row, hurtable, Names.Key(name));
+        if (named)
+            Execute(WriteAccount, id, name, area, row, hurtable, Names.Key(name));
+        else
+            Execute(UpdateAccount, id, area, row, hurtable);
         return new StoredState(state, row);
     }
 
