@@ -11,6 +11,6 @@ program=$root/artifacts/bin/Quillmarrow.Tools/debug/Quillmarrow.Tools.dll
 # gives its server process the same settings (ServerBenchmark). Settings of the caller's own take precedence.
 if [ "${1:-}" = serve ]; then
   export DOTNET_gcServer=${DOTNET_gcServer:-1} DOTNET_GCHeapCount=${DOTNET_GCHeapCount:-4} \
-    DOTNET_GCDynamicAdaptationMode=${DOTNET_GCDynamicAdaptationMode:-0}
+    DOTNET_GCDynamicAdaptationMode=${DOTNET_GCDynamicAdaptationMode:-0} DOTNET_GCgen0size=${DOTNET_GCgen0size:-0x4000000}
 fi
 exec dotnet "$program" "$@"

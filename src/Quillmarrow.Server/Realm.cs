@@ -23,12 +23,11 @@ internal sealed class Realm : IDisposable
     private static readonly TimeSpan SharedCommitTime = TimeSpan.FromMilliseconds(4);
     private const int MaxSharingCommit = 100;
 
-    private readonly SemaphoreSlim _turn = new(1);
+    private readonly Turns _turns = new();
 
     // The requests that have had their turn since the last commit: what to send once it stands, or once it has failed.
     private readonly List<(Action Kept, Action Lost)> _uncommitted = [];
     private long _firstUncommitted;
-    private int _waiting;
     private readonly ConcurrentDictionary<int, Connection> _online = [];
     private readonly ServerOptions _options;
     private readonly GameConfig _config;
@@ -70,6 +69,7 @@ internal sealed class Realm : IDisposable
         catch
         {
             _folderLock.Dispose();
+            _turns.Dispose();
             throw;
         }
         _syncs = new Syncs(_store.Sync, TellSyncTrouble);
@@ -83,6 +83,7 @@ internal sealed class Realm : IDisposable
             _syncs.Dispose();
             _store.Dispose();
             _folderLock.Dispose();
+            _turns.Dispose();
             throw;
         }
     }
@@ -91,25 +92,19 @@ internal sealed class Realm : IDisposable
 
     private long Now => _options.Time.GetUtcNow().ToUnixTimeSeconds();
 
-    public T Run<T>(Func<World, T> work)
-    {
-        Interlocked.Increment(ref _waiting);
-        _turn.Wait();
-        Interlocked.Decrement(ref _waiting);
-        try
-        {
-            Commit();
-            var result = Transact(work, out var pushes);
-            _changes.AllCommitted();
-            if (_syncs.After([]).GetAwaiter().GetResult())
-                Deliver(pushes);
-            return result;
-        }
-        finally
-        {
-            _turn.Release();
-        }
-    }
+    public T Run<T>(Func<World, T> work) =>
+        _turns
+            .Take(() =>
+            {
+                Commit();
+                var result = Transact(work, out var pushes);
+                _changes.AllCommitted();
+                if (_syncs.After([]).GetAwaiter().GetResult())
+                    Deliver(pushes);
+                return result;
+            })
+            .GetAwaiter()
+            .GetResult();
 
     /// <summary>
     /// Does the work once what came before it has been committed, commits whatever it does at once, and returns once
@@ -123,36 +118,33 @@ internal sealed class Realm : IDisposable
 
     private static readonly Task<bool> Kept = Task.FromResult(true);
 
-    private async Task<(T Result, Task<bool> Durable)> InTurn<T>(Func<T> work, bool sharesCommit)
-    {
-        Interlocked.Increment(ref _waiting);
-        await _turn.WaitAsync();
-        Interlocked.Decrement(ref _waiting);
-        var durable = Kept;
-        T result;
-        try
+    private Task<(T Result, Task<bool> Durable)> InTurn<T>(Func<T> work, bool sharesCommit) =>
+        _turns.Take(() =>
         {
-            if (!sharesCommit)
-                Commit();
-            result = work();
-        }
-        finally
-        {
-            // Whoever waits next will commit, unless the first of the requests has waited long enough for it.
-            if (
-                !sharesCommit
-                || Volatile.Read(ref _waiting) == 0
-                || _uncommitted.Count >= MaxSharingCommit
-                || Stopwatch.GetElapsedTime(_firstUncommitted) >= SharedCommitTime
-            )
-                Commit();
-            // What the work committed by itself is on the disk after the next sync too.
-            if (!sharesCommit)
-                durable = _syncs.After([]);
-            _turn.Release();
-        }
-        return (result, durable);
-    }
+            var durable = Kept;
+            T result;
+            try
+            {
+                if (!sharesCommit)
+                    Commit();
+                result = work();
+            }
+            finally
+            {
+                // Whoever waits next will commit, unless the first of the requests has waited long enough for it.
+                if (
+                    !sharesCommit
+                    || _turns.Waiting == 0
+                    || _uncommitted.Count >= MaxSharingCommit
+                    || Stopwatch.GetElapsedTime(_firstUncommitted) >= SharedCommitTime
+                )
+                    Commit();
+                // What the work committed by itself is on the disk after the next sync too.
+                if (!sharesCommit)
+                    durable = _syncs.After([]);
+            }
+            return (result, durable);
+        });
 
     // Sends what the requests since the last commit answered once it is on the disk, or, should it fail, that none of
     // it was kept.
@@ -465,18 +457,24 @@ internal sealed class Realm : IDisposable
 
     public void Dispose()
     {
-        _turn.Wait();
-        Commit();
-        _closed = true;
-        _syncs.Dispose();
-        // The last connection to close tidies the journal away, and that is the writer's.
-        SpinWait.SpinUntil(() => Volatile.Read(ref _guessing) == 0);
-        while (_readers.TryTake(out var reader))
-            reader.Dispose();
-        _store.Dispose();
-        _folderLock.Dispose();
-        _registrations?.Dispose();
-        _turn.Release();
+        _turns
+            .Take(() =>
+            {
+                Commit();
+                _closed = true;
+                _syncs.Dispose();
+                // The last connection to close tidies the journal away, and that is the writer's.
+                SpinWait.SpinUntil(() => Volatile.Read(ref _guessing) == 0);
+                while (_readers.TryTake(out var reader))
+                    reader.Dispose();
+                _store.Dispose();
+                _folderLock.Dispose();
+                _registrations?.Dispose();
+                return 0;
+            })
+            .GetAwaiter()
+            .GetResult();
+        _turns.Dispose();
     }
 
     // The client sends the very same text again after a time-out, and must not be charged or paid again.

@@ -79,13 +79,14 @@ internal sealed class ServerBenchmark : IBenchmark
 
     /// <summary>
     /// The collector's settings of a shared server, which <c>./tool serve</c> gives its process as well: on a few
-    /// threads of its own, with young generations large enough that it seldom stops the players.
+    /// threads of its own, with young generations large enough that it seldom stops the players (64 MB each).
     /// </summary>
     public static readonly IReadOnlyDictionary<string, string> ServerCollector = new Dictionary<string, string>
     {
         ["DOTNET_gcServer"] = "1",
         ["DOTNET_GCHeapCount"] = "4",
         ["DOTNET_GCDynamicAdaptationMode"] = "0",
+        ["DOTNET_GCgen0size"] = "0x4000000",
     };
 
     /// <summary>The servers' own process: see <see cref="BenchHostCommand"/>.</summary>
