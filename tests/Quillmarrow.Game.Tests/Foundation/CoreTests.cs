@@ -68,7 +68,12 @@ public class CoreTests : GameTest
         list.RemoveAll(_ => false);
         Assert.Equal([c, b], list.Array);
         var replaced = list.Array;
-        list.Sort((x, y) => x == b ? -1 : y == b ? 1 : 0);
+        list.Sort(
+            (x, y) =>
+                x == b ? -1
+                : y == b ? 1
+                : 0
+        );
         list.RemoveAll(_ => false);
         Assert.Equal([b, c], list.Array);
 
