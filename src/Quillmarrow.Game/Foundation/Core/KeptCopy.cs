@@ -69,7 +69,6 @@ public sealed class KeptCopy<T>
     {
         private readonly KeptCopy<T>? _owner;
         private readonly int _count;
-        private int _fullCount;
         private int _index;
 
         internal Walk(KeptCopy<T>? owner, T[] items, int count)
@@ -83,11 +82,10 @@ public sealed class KeptCopy<T>
 
         public readonly Walk GetEnumerator() => this;
 
-        // The whole length is given back, so that nothing that a test let through stays in the array.
-        internal readonly Walk Shortened(int count) => new(_owner, Items, count) { _fullCount = _count };
+        internal readonly Walk Shortened(int count) => new(_owner, Items, count);
 
         public bool MoveNext() => ++_index < _count;
 
-        public readonly void Dispose() => _owner?.GiveBack(Math.Max(_count, _fullCount));
+        public readonly void Dispose() => _owner?.GiveBack(_count);
     }
 }
