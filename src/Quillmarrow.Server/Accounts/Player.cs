@@ -55,7 +55,7 @@ internal sealed partial class Player(World world, Account account, StoredState s
     {
         Progress.Update(this);
         var reply = data is null ? [] : Json.ToNode(data);
-        reply["changeObject"] = ChangeSet.Between(stored, Json.Scratch(Data));
+        reply["changeObject"] = JsonValue.Create(ChangeSet.Between(stored, Json.Scratch(Data)), RawJson.Info);
         return reply;
     }
 

@@ -6,10 +6,10 @@ namespace Quillmarrow.Server.Accounts;
 /// </summary>
 internal sealed record StoredState(byte[] Json, byte[] Row)
 {
-    private Dictionary<string, Range>? _modules;
+    private ChangeSet.Members? _modules;
 
     /// <summary>Where each module of the account's data lies in <see cref="Json"/>, found once.</summary>
-    public Dictionary<string, Range> Modules => _modules ??= ChangeSet.ModulesOf(Json);
+    public ChangeSet.Members Modules => _modules ??= ChangeSet.ModulesOf(Json);
 
     /// <summary>The state of an account that has never been saved.</summary>
     public static StoredState None { get; } = new([], []);
