@@ -88,7 +88,7 @@ internal static class ShopModule
     }
 
     /// <summary>The terms of the current area, or else of the first that lists the product.</summary>
-    private static Listing? ListingOf(Player player, int productId)
+    internal static Listing? ListingOf(Player player, int productId)
     {
         // Asked for every product of the store at each purchase: it sorts nothing.
         var areas = player.Config.Shop.Areas;

@@ -86,7 +86,7 @@ internal static class Progress
     /// What the unlock rules ask of the player's ship, worked out once for all the rules of one update: opening one
     /// thing changes nothing that another rule reads.
     /// </summary>
-    private sealed class ShipProgress(Player player)
+    internal sealed class ShipProgress(Player player)
     {
         private int _shipId = -1;
         private int _fullLevelParts;
