@@ -382,17 +382,89 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
         Assert.InRange(filesAfter, 0, filesBefore + 20);
     }
 
+    [Fact]
+    public async Task A_renewed_flood_from_many_addresses_that_fills_the_server_leaves_room_for_a_new_player()
+    {
+        // Idle connections, and connections that send a byte every few seconds, from many addresses that each hold
+        // well under their share, and together more than the server holds; each that is closed is opened again.
+        var (addresses, each, floods, seconds, tries) = Long ? (200, 60, 4, 60, 10) : (20, 10, 2, 8, 4);
+        if (!Long)
+            File.WriteAllText(Path.Combine(Folder, ServerLimits.FileName), """{"connections": 120}""");
+        using var server = new ServerProcess(Folder, shared: true);
+        await NewPlayerWait(server.Address, null);
+        var memoryBefore = server.ResidentMegabytes;
+        var perFlood = addresses / floods;
+        List<System.Diagnostics.Process> flooding =
+        [
+            .. Enumerable
+                .Range(0, floods)
+                .Select(flood =>
+                    ServerProcess.StartFlood(
+                        server.Address,
+                        ServerProcess.After(System.Net.IPAddress.Parse("127.0.0.2"), flood * perFlood).ToString(),
+                        each,
+                        perFlood,
+                        trickleSeconds: flood % 2 == 0 ? 0 : 3,
+                        renew: true
+                    )
+                ),
+        ];
+        var opened = await Task.WhenAll(flooding.Select(flood => flood.StandardOutput.ReadLineAsync()));
+        var memoryPeak = server.ResidentMegabytes;
+        List<double> waits = [];
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < tries; i++)
+        {
+            var due = TimeSpan.FromSeconds(seconds * (i + 1.0) / tries) - clock.Elapsed;
+            if (due > TimeSpan.Zero)
+                await Task.Delay(due);
+            waits.Add(await NewPlayerWait(server.Address, null));
+            memoryPeak = Math.Max(memoryPeak, server.ResidentMegabytes);
+        }
+        var renewed = 0;
+        foreach (var flood in flooding)
+        {
+            flood.StandardInput.Close();
+            renewed += int.Parse(await flood.StandardOutput.ReadLineAsync() ?? "0");
+            await flood.WaitForExitAsync();
+            flood.Dispose();
+        }
+        // Long enough for what the flood left to be collected, and for the pools to let go of what they held.
+        await Task.Delay(TimeSpan.FromSeconds(Long ? 20 : 5));
+        waits.Add(await NewPlayerWait(server.Address, null));
+        var memoryAfter = server.ResidentMegabytes;
+
+        var served = waits.Take(tries).Count(wait => wait <= 2);
+        output.WriteLine(
+            $"{opened.Sum(line => int.Parse(line!.Split(' ')[0]))} of {addresses * each} connections opened from {addresses} addresses, {renewed} opened again over {seconds} s"
+        );
+        output.WriteLine(
+            $"a new player from 127.0.0.1 served within 2 s on {served} of {tries} tries, at worst in {waits.Take(tries).Max():0.000} s, and in {waits[^1]:0.000} s after; server memory {memoryBefore:0} MB before, {memoryPeak:0} MB at most, {memoryAfter:0} MB after"
+        );
+        Assert.False(server.HasExited);
+        Assert.InRange(served, tries - 1, tries);
+        Assert.InRange(memoryAfter, 0, memoryBefore * 1.5);
+    }
+
     // How long a new player waits to register, log in on a socket and be answered, from an address of its own.
-    private static async Task<double> NewPlayerWait(Uri server, int arrival)
+    // With no arrival, the player comes from 127.0.0.1 itself. A player who is not served at all waits for ever.
+    private static async Task<double> NewPlayerWait(Uri server, int? arrival)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        using var player = await WireClient.Register(
-            server,
-            $"Arrival {arrival}",
-            $"10.3.{arrival / 200}.{arrival % 200 + 1}"
-        );
-        await player.Do("heartBeat/access");
-        return clock.Elapsed.TotalSeconds;
+        try
+        {
+            using var player = await WireClient.Register(
+                server,
+                $"Arrival {arrival ?? Random.Shared.Next()}",
+                arrival is { } forwarded ? $"10.3.{forwarded / 200}.{forwarded % 200 + 1}" : null
+            );
+            await player.Do("heartBeat/access");
+            return clock.Elapsed.TotalSeconds;
+        }
+        catch (Exception refused) when (arrival is null && refused is HttpRequestException or WebSocketException or IOException)
+        {
+            return double.PositiveInfinity;
+        }
     }
 
     [Fact]
