@@ -67,7 +67,29 @@ internal sealed class ServerProcess : IDisposable
         );
         Console.WriteLine(gameServer.Address);
         // Ends by itself should the tests die first.
-        Console.ReadLine();
+        while (Console.ReadLine() is { } asked)
+            if (asked == MemoryQuestion)
+                Console.WriteLine(CollectorFigures());
+
+    }
+
+    private const string MemoryQuestion = "memory";
+
+    /// <summary>What the collector holds in the server's process, as it tells it, in megabytes.</summary>
+    public string Collector()
+    {
+        _process.StandardInput.WriteLine(MemoryQuestion);
+        return _process.StandardOutput.ReadLine()!;
+    }
+
+    private static string CollectorFigures()
+    {
+        var info = GC.GetGCMemoryInfo();
+        const double Megabyte = 1 << 20;
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"heap {info.HeapSizeBytes / Megabyte:0} MB ({string.Join('/', info.GenerationInfo.ToArray().Select(g => (g.SizeAfterBytes / Megabyte).ToString("0", CultureInfo.InvariantCulture)))}), committed {info.TotalCommittedBytes / Megabyte:0} MB, fragmented {info.FragmentedBytes / Megabyte:0} MB, {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections, paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms in all"
+        );
     }
 
     /// <summary>

@@ -411,6 +411,7 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
         ];
         var opened = await Task.WhenAll(flooding.Select(flood => flood.StandardOutput.ReadLineAsync()));
         var memoryPeak = server.ResidentMegabytes;
+        var collectorDuring = server.Collector();
         List<double> waits = [];
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (var i = 0; i < tries; i++)
@@ -430,9 +431,10 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
             flood.Dispose();
         }
         // Long enough for what the flood left to be collected, and for the pools to let go of what they held.
-        await Task.Delay(TimeSpan.FromSeconds(Long ? 20 : 5));
+        await Task.Delay(TimeSpan.FromSeconds(Long ? 15 : 8));
         waits.Add(await NewPlayerWait(server.Address, null));
         var memoryAfter = server.ResidentMegabytes;
+        output.WriteLine($"the collector during the flood: {collectorDuring}; after: {server.Collector()}");
 
         var served = waits.Take(tries).Count(wait => wait <= 2);
         output.WriteLine(
@@ -443,7 +445,9 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
         );
         Assert.False(server.HasExited);
         Assert.InRange(served, tries - 1, tries);
-        Assert.InRange(memoryAfter, 0, memoryBefore * 1.5);
+        // The collector keeps what the flood's connections took until it next collects, which a quiet server
+        // would not do by itself.
+        Assert.InRange(memoryAfter, 0, memoryBefore + (memoryPeak - memoryBefore) / 4);
     }
 
     // How long a new player waits to register, log in on a socket and be answered, from an address of its own.

@@ -21,6 +21,12 @@ internal sealed class ConnectionsPerAddress(int mostPerAddress, int connections,
         $"HTTP/1.1 503 Service Unavailable\r\nRetry-After: {RetryAfterSeconds}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"
     );
 
+    // A flood leaves the collector holding the memory that its connections took, which it gives back only at a
+    // collection, and a server that has gone quiet again makes none. So once the server has had to make room, and
+    // then has gone this long without while it holds half its connections or fewer, it has the collector give it
+    // back, once.
+    private const int QuietMilliseconds = 5000;
+
     private readonly Dictionary<IPAddress, Address> _addresses = [];
 
     // The addresses by how many connections they hold, so that those that hold the most are found at once.
@@ -29,6 +35,8 @@ internal sealed class ConnectionsPerAddress(int mostPerAddress, int connections,
     private int _mostHeld;
     private int _connections;
     private int _sockets;
+    private long _madeRoomAt;
+    private Timer? _afterFlood;
 
     public ConnectionDelegate Admit(ConnectionDelegate next) =>
         async connection =>
@@ -125,6 +133,8 @@ internal sealed class ConnectionsPerAddress(int mostPerAddress, int connections,
                 if (makingRoom is null)
                     return (null, null, true);
                 Let(makingRoom);
+                _madeRoomAt = Environment.TickCount64;
+                _afterFlood ??= new Timer(_ => GiveBackAfterFlood(), null, 1000, 1000);
             }
             if (address is null)
                 _addresses[ip] = address = new Address(ip);
@@ -155,6 +165,18 @@ internal sealed class ConnectionsPerAddress(int mostPerAddress, int connections,
         Count(held.Address, -1);
         if (held.Address.Count == 0)
             _addresses.Remove(held.Address.Ip);
+    }
+
+    private void GiveBackAfterFlood()
+    {
+        lock (_lock)
+        {
+            if (Environment.TickCount64 - _madeRoomAt < QuietMilliseconds || _connections > connections / 2)
+                return;
+            _afterFlood?.Dispose();
+            _afterFlood = null;
+        }
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     // From the addresses that hold the most down, the first connection that waits, preferring one that never
