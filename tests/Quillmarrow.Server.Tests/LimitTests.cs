@@ -204,9 +204,10 @@ public sealed class LimitTests : IDisposable
         for (var i = 0; i < 3; i++)
         {
             posting.Add(await Dial(server, $"127.0.0.{i + 2}"));
-            await posting[i].SendAsync(
-                "POST /json HTTP/1.1\r\nHost: a\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: 100\r\n\r\n"u8.ToArray()
-            );
+            await posting[i]
+                .SendAsync(
+                    "POST /json HTTP/1.1\r\nHost: a\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: 100\r\n\r\n"u8.ToArray()
+                );
         }
         await Task.Delay(200);
         using var turnedAway = await Dial(server, "127.0.0.9");

@@ -40,7 +40,10 @@ internal sealed class ServerProcess : IDisposable
     public double ResidentMegabytes =>
         File.ReadLines($"/proc/{_process.Id}/status")
             .Where(line => line.StartsWith("VmRSS:", StringComparison.Ordinal))
-            .Select(line => double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024)
+            .Select(line =>
+                double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture)
+                / 1024
+            )
             .Single();
 
     public bool HasExited => _process.HasExited;
@@ -50,13 +53,15 @@ internal sealed class ServerProcess : IDisposable
         if (arguments is [FloodFlag, var server, var from, var addresses, var each, var trickle, var renew])
         {
             Flood(
-                new Uri(server),
-                IPAddress.Parse(from),
-                int.Parse(addresses, CultureInfo.InvariantCulture),
-                int.Parse(each, CultureInfo.InvariantCulture),
-                double.Parse(trickle, CultureInfo.InvariantCulture),
-                renew == "renew"
-            ).GetAwaiter().GetResult();
+                    new Uri(server),
+                    IPAddress.Parse(from),
+                    int.Parse(addresses, CultureInfo.InvariantCulture),
+                    int.Parse(each, CultureInfo.InvariantCulture),
+                    double.Parse(trickle, CultureInfo.InvariantCulture),
+                    renew == "renew"
+                )
+                .GetAwaiter()
+                .GetResult();
             return;
         }
         using var gameServer = GameServer.Start(
@@ -70,7 +75,6 @@ internal sealed class ServerProcess : IDisposable
         while (Console.ReadLine() is { } asked)
             if (asked == MemoryQuestion)
                 Console.WriteLine(CollectorFigures());
-
     }
 
     private const string MemoryQuestion = "memory";

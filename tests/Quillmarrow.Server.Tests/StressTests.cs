@@ -465,7 +465,8 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
             await player.Do("heartBeat/access");
             return clock.Elapsed.TotalSeconds;
         }
-        catch (Exception refused) when (arrival is null && refused is HttpRequestException or WebSocketException or IOException)
+        catch (Exception refused)
+            when (arrival is null && refused is HttpRequestException or WebSocketException or IOException)
         {
             return double.PositiveInfinity;
         }

@@ -91,7 +91,8 @@ internal sealed class ConnectionsPerAddress(int mostPerAddress, int connections,
     /// Turns the connection of <paramref name="http"/> into a socket, which leaves its place among the connections,
     /// unless the server holds as many sockets as it may.
     /// </summary>
-    public static bool TryOpenSocket(HttpContext http) => HeldOf(http) is not { } held || held.Owner.TryOpenSocket(held);
+    public static bool TryOpenSocket(HttpContext http) =>
+        HeldOf(http) is not { } held || held.Owner.TryOpenSocket(held);
 
     /// <summary>Answers that the server is full, and when to try again.</summary>
     public static void RefuseAsFull(HttpResponse response)
@@ -192,7 +193,10 @@ internal sealed class ConnectionsPerAddress(int mostPerAddress, int connections,
             {
                 if (address.Unserved.First is { } unserved)
                     return unserved.Value;
-                if (address.Idle.First is { Value: var idle } && (longestIdle is null || idle.Since < longestIdle.Since))
+                if (
+                    address.Idle.First is { Value: var idle }
+                    && (longestIdle is null || idle.Since < longestIdle.Since)
+                )
                     longestIdle = idle;
             }
             if (longestIdle is not null)
