@@ -391,7 +391,7 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
         if (!Long)
             File.WriteAllText(Path.Combine(Folder, ServerLimits.FileName), """{"connections": 120}""");
         using var server = new ServerProcess(Folder, shared: true);
-        await NewPlayerWait(server.Address, null);
+        await ArrivalFromHere(server.Address);
         var memoryBefore = server.ResidentMegabytes;
         var perFlood = addresses / floods;
         List<System.Diagnostics.Process> flooding =
@@ -412,14 +412,14 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
         var opened = await Task.WhenAll(flooding.Select(flood => flood.StandardOutput.ReadLineAsync()));
         var memoryPeak = server.ResidentMegabytes;
         var collectorDuring = server.Collector();
-        List<double> waits = [];
+        List<(double Seconds, string? Refused)> arrivals = [];
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (var i = 0; i < tries; i++)
         {
             var due = TimeSpan.FromSeconds(seconds * (i + 1.0) / tries) - clock.Elapsed;
             if (due > TimeSpan.Zero)
                 await Task.Delay(due);
-            waits.Add(await NewPlayerWait(server.Address, null));
+            arrivals.Add(await ArrivalFromHere(server.Address));
             memoryPeak = Math.Max(memoryPeak, server.ResidentMegabytes);
         }
         var renewed = 0;
@@ -430,19 +430,24 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
             await flood.WaitForExitAsync();
             flood.Dispose();
         }
-        // Long enough for what the flood left to be collected, and for the pools to let go of what they held.
+        // Long enough for the server to find the flood over and have the collector give back what it took.
         await Task.Delay(TimeSpan.FromSeconds(Long ? 15 : 8));
-        waits.Add(await NewPlayerWait(server.Address, null));
+        var (after, refusedAfter) = await ArrivalFromHere(server.Address);
         var memoryAfter = server.ResidentMegabytes;
         output.WriteLine($"the collector during the flood: {collectorDuring}; after: {server.Collector()}");
 
-        var served = waits.Take(tries).Count(wait => wait <= 2);
+        var served = arrivals.Count(arrival => arrival.Seconds <= 2);
         output.WriteLine(
             $"{opened.Sum(line => int.Parse(line!.Split(' ')[0]))} of {addresses * each} connections opened from {addresses} addresses, {renewed} opened again over {seconds} s"
         );
         output.WriteLine(
-            $"a new player from 127.0.0.1 served within 2 s on {served} of {tries} tries, at worst in {waits.Take(tries).Max():0.000} s, and in {waits[^1]:0.000} s after; server memory {memoryBefore:0} MB before, {memoryPeak:0} MB at most, {memoryAfter:0} MB after"
+            $"a new player from 127.0.0.1 served within 2 s on {served} of {tries} tries, at worst in {arrivals.Max(arrival => arrival.Seconds):0.000} s, and in {after:0.000} s after; server memory {memoryBefore:0} MB before, {memoryPeak:0} MB at most, {memoryAfter:0} MB after"
         );
+        List<string> refusals = [.. arrivals.Select(arrival => arrival.Refused).Append(refusedAfter).OfType<string>()];
+        foreach (var refused in refusals.Distinct())
+            output.WriteLine($"refused: {refused}");
+        Assert.DoesNotContain(refusals, refused => refused.Contains("500", StringComparison.Ordinal));
+        Assert.Null(refusedAfter);
         Assert.False(server.HasExited);
         Assert.InRange(served, tries - 1, tries);
         // The collector keeps what the flood's connections took until it next collects, which a quiet server
@@ -451,24 +456,33 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
     }
 
     // How long a new player waits to register, log in on a socket and be answered, from an address of its own.
-    // With no arrival, the player comes from 127.0.0.1 itself. A player who is not served at all waits for ever.
-    private static async Task<double> NewPlayerWait(Uri server, int? arrival)
+    // How long a new player waits to register, log in on a socket and be answered, from an address of its own.
+    private static async Task<double> NewPlayerWait(Uri server, int arrival)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        using var player = await WireClient.Register(
+            server,
+            $"Arrival {arrival}",
+            $"10.3.{arrival / 200}.{arrival % 200 + 1}"
+        );
+        await player.Do("heartBeat/access");
+        return clock.Elapsed.TotalSeconds;
+    }
+
+    // The same from 127.0.0.1 itself, or why the player was not served.
+    private static async Task<(double Seconds, string? Refused)> ArrivalFromHere(Uri server)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         try
         {
-            using var player = await WireClient.Register(
-                server,
-                $"Arrival {arrival ?? Random.Shared.Next()}",
-                arrival is { } forwarded ? $"10.3.{forwarded / 200}.{forwarded % 200 + 1}" : null
-            );
+            using var player = await WireClient.Register(server, $"Arrival {Random.Shared.Next()}");
             await player.Do("heartBeat/access");
-            return clock.Elapsed.TotalSeconds;
+            return (clock.Elapsed.TotalSeconds, null);
         }
         catch (Exception refused)
-            when (arrival is null && refused is HttpRequestException or WebSocketException or IOException)
+            when (refused is HttpRequestException or WebSocketException or IOException or JsonException)
         {
-            return double.PositiveInfinity;
+            return (double.PositiveInfinity, refused.Message);
         }
     }
 
