@@ -196,7 +196,7 @@ public sealed class LimitTests : IDisposable
         );
         Assert.Equal(
             (HttpStatusCode.ServiceUnavailable, "5"),
-            (third.HttpStatusCode, third.HttpResponseHeaders?["Retry-After"].Single())
+            (third.HttpStatusCode, third.HttpResponseHeaders?.GetValueOrDefault("Retry-After")?.Single())
         );
 
         // Posts whose bodies have yet to come are being served, and none of them makes room.
