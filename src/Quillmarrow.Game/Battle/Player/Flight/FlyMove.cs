@@ -15,7 +15,7 @@ public class FlyMove : OpenEndedSkill
             return;
         flier.isFlyMove = true;
         flier.playMoveTrack();
-        updateVelocity(0);
+        updateVelocity();
     }
 
     /// <summary>A new push of the stick turns a flight track that is playing to the new direction.</summary>
@@ -29,7 +29,7 @@ public class FlyMove : OpenEndedSkill
     {
         base.update(dt);
         if (flies)
-            updateVelocity(dt);
+            updateVelocity();
     }
 
     public override void stop()
@@ -39,22 +39,15 @@ public class FlyMove : OpenEndedSkill
         base.stop();
     }
 
-    private void updateVelocity(float dt)
+    // The walls keep the unit in the room; the stick does not.
+    private void updateVelocity()
     {
         if (flier.isStatic)
             return;
         var settings = OtherDataHandler.Instance;
-        var wanted =
-            new Vector3(settings.xMoveRate * flier.stickDirection.X, settings.yMoveRate * flier.stickDirection.Y, 0)
-            * flier.speed;
-        if (dt <= 0)
-        {
-            unit.updateLinearVelocity(wanted.xy());
-            return;
-        }
-        // Any contact can turn a wall into a trigger, so the walls cannot be trusted to keep the unit in.
-        var from = unit.getRoomAvailableVec(unit.bodyCenter);
-        var to = unit.getRoomAvailableVec(from + wanted.toMP() * dt);
-        unit.updateLinearVelocity(((to - from) / dt).xy().toDP());
+        var stick = flier.stickDirection;
+        unit.updateLinearVelocity(
+            new Vector2(settings.xMoveRate * stick.X, settings.yMoveRate * stick.Y) * flier.speed
+        );
     }
 }
