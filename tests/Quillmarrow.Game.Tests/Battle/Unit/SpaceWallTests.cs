@@ -116,4 +116,16 @@ public sealed class SpaceWallTests : GameTest
         Assert.InRange(pet.bodyCenter.Y, battle.Data.spaceBox.MaxY + 1.5f * 128 + 64, float.MaxValue);
         Assert.All(battle.Units<Space>().Single().colliderTable, wall => Assert.False(wall.IsTrigger, wall.Name));
     }
+
+    [Theory]
+    [InlineData("stinger")]
+    [InlineData("ironclad")]
+    public void An_enemy_flies_in_through_the_walls(string name)
+    {
+        var battle = TestBattle.Start();
+        var enemy = battle.SpawnEnemy(name);
+        var space = battle.Data.spaceBox;
+        Assert.False(space.Contains(enemy.bodyCenter.xy()));
+        battle.RunUntil(() => space.Contains(enemy.bodyCenter.xy()), 10, "the enemy to come in");
+    }
 }
