@@ -1,5 +1,6 @@
 using GamePlay;
 using Quillmarrow.Game.Data;
+using Quillmarrow.Game.DevTools;
 
 namespace Quillmarrow.Game.Tests.Battle.Player;
 
@@ -119,6 +120,28 @@ public sealed class FlightTests : GameTest
         var far = hero.getRoomAvailableVec(hero.bodyCenter + push * 1000);
         Assert.InRange(Vector3.Distance(far, hero.bodyCenter), 0, 0.1f);
         Assert.True(shotsOut > 0, "No shot flew out through the walls.");
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(0, 1)]
+    [InlineData(0, -1)]
+    public void The_ship_which_no_wall_meets_keeps_itself_in_the_room_when_the_stick_pushes_it_out(float x, float y)
+    {
+        var battle = TestBattle.Start(new FlightPlan { Pet = 0, Invincible = true });
+        var ship = battle.Ship;
+        battle.RunUntil(() => battle.Node.skillBox.listener == ship, 10, "the ship to be steered");
+        var push = new Vector3(x, y, 0);
+        ship.setBodyPosition(ship.getRoomVec(0.5f + x * 0.3f, 0.5f + y * 0.3f));
+        ship.skillBoxGCMoveStart(push);
+        for (var frame = 0; frame < 2 * Clock.FramesPerSecond; frame++)
+        {
+            battle.RunFrames();
+            Assert.InRange(Vector3.Distance(ship.getRoomAvailableVec(ship.bodyCenter), ship.bodyCenter), 0, 0.1f);
+        }
+        var far = ship.getRoomAvailableVec(ship.bodyCenter + push * 1000);
+        Assert.InRange(Vector3.Distance(far, ship.bodyCenter), 0, 0.1f);
     }
 
     [Fact]

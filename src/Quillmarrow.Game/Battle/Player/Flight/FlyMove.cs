@@ -15,7 +15,7 @@ public class FlyMove : OpenEndedSkill
             return;
         flier.isFlyMove = true;
         flier.playMoveTrack();
-        updateVelocity();
+        updateVelocity(0);
     }
 
     /// <summary>A new push of the stick turns a flight track that is playing to the new direction.</summary>
@@ -29,7 +29,7 @@ public class FlyMove : OpenEndedSkill
     {
         base.update(dt);
         if (flies)
-            updateVelocity();
+            updateVelocity(dt);
     }
 
     public override void stop()
@@ -39,15 +39,35 @@ public class FlyMove : OpenEndedSkill
         base.stop();
     }
 
-    // The walls keep the unit in the room; the stick does not.
-    private void updateVelocity()
+    private void updateVelocity(float dt)
     {
         if (flier.isStatic)
             return;
         var settings = OtherDataHandler.Instance;
         var stick = flier.stickDirection;
-        unit.updateLinearVelocity(
-            new Vector2(settings.xMoveRate * stick.X, settings.yMoveRate * stick.Y) * flier.speed
-        );
+        var wanted = new Vector2(settings.xMoveRate * stick.X, settings.yMoveRate * stick.Y) * flier.speed;
+        if (dt <= 0 || heldByWalls())
+        {
+            unit.updateLinearVelocity(wanted);
+            return;
+        }
+        var from = unit.getRoomAvailableVec(unit.bodyCenter);
+        var to = unit.getRoomAvailableVec(from + wanted.toV3().toMP() * dt);
+        unit.updateLinearVelocity(((to - from) / dt).xy().toDP());
+    }
+
+    // The walls keep a unit with a solid collider that they meet in the room. The flight keeps in one whose
+    // colliders they never meet, as the ship's and a ridden pet's lie on the layer of the hero's centre.
+    private bool heldByWalls()
+    {
+        foreach (var collider in unit.colliderTable)
+        {
+            if (
+                collider is { IsLive: true, IsTrigger: false }
+                && PhysicsWorld.LayersMeet(collider.Entity.Layer, (int)UnitLayer.Space)
+            )
+                return true;
+        }
+        return false;
     }
 }
