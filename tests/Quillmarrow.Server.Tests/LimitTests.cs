@@ -98,10 +98,16 @@ public sealed class LimitTests : IDisposable
     {
         File.WriteAllText(
             Path.Combine(_folder.FullName, ServerLimits.FileName),
-            """{"registrationsPerHour": 5, "connectionsPerAddress": 64, "keepAliveSeconds": 2.5}"""
+            """{"registrationsPerHour": 5, "connectionsPerAddress": 64, "keepAliveSeconds": 2.5, "burst": 1e2, "sockets": 9.0}"""
         );
         Assert.Equal(
-            new ServerLimits(RegistrationsPerHour: 5, ConnectionsPerAddress: 64, KeepAliveSeconds: 2.5),
+            new ServerLimits(
+                RegistrationsPerHour: 5,
+                ConnectionsPerAddress: 64,
+                KeepAliveSeconds: 2.5,
+                Burst: 100,
+                Sockets: 9
+            ),
             ServerLimits.Read(_folder.FullName)
         );
     }
