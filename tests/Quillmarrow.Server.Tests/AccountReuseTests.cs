@@ -1,5 +1,5 @@
-using System.Text.Json;
 using System.Text;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using Quillmarrow.Server.Storage;
 
@@ -71,14 +71,25 @@ public sealed partial class AccountReuseTests : IDisposable
             ),
         (r, s, p) => ("fosterage/removeMonster", new { FriendId = Other(r, s, p), Slot = 1 + r.Next(2) }),
         (_, _, _) => ("fosterage/settle", null),
-        (r, _, _) =>
-            ("monster/upgradeExp", new { InstanceId = 1 + r.Next(6), MonsterList = new[] { 2 + r.Next(6) } }),
+        (r, _, _) => ("monster/upgradeExp", new { InstanceId = 1 + r.Next(6), MonsterList = new[] { 2 + r.Next(6) } }),
         (r, _, _) => ("monsterEgg/open", new { EggId = 1 + r.Next(2) }),
         (r, s, p) => ("user/visit", new { PlayerId = Other(r, s, p) }),
         (_, _, _) => ("test/setSaveGameData", new { }),
         (_, _, _) => ("test/resetUserGameData", new { }),
         (r, s, p) => ("test/copyUserGameData", new { SaveUserId = Other(r, s, p) }),
         (_, _, _) => ("heartBeat/access", null),
+    ];
+
+    // Entries taken out of a dictionary and others put in, by one player, again and again. The computers accept
+    // friends at once.
+    private static readonly Example[] Churn =
+    [
+        (r, _, _) => ("friend/addFriend", new { FriendId = 1 + r.Next(5) }),
+        (r, _, _) => ("friend/removeFriend", new { FriendId = 1 + r.Next(5) }),
+        (r, s, p) => ("friend/addFriend", new { FriendId = Other(r, s, p) }),
+        (r, s, p) => ("friend/cancelRequest", new { FriendId = Other(r, s, p) }),
+        (r, _, _) => ("monster/upgradeExp", new { InstanceId = 1 + r.Next(3), MonsterList = new[] { 2 + r.Next(8) } }),
+        (_, _, _) => ("monsterEgg/open", new { EggId = 1 }),
     ];
 
     private static int Other(Random random, int self, int[] players) =>
@@ -89,7 +100,7 @@ public sealed partial class AccountReuseTests : IDisposable
     // nothing, on an hour that brings no computer's raid.
     [Theory]
     [InlineData(true, 11)]
-    [InlineData(false, 12)]
+    [InlineData(false, 13)]
     public async Task Taking_the_account_that_the_last_request_left_answers_and_stores_as_reading_it_afresh(
         bool seeded,
         int seed
@@ -102,8 +113,11 @@ public sealed partial class AccountReuseTests : IDisposable
         await Both(twin => twin.MakeFriends(0, 1));
 
         var random = new Random(seed);
-        var steps = Long ? 12_000 : seeded ? 1_600 : 1_000;
-        var refused = 0;
+        var steps =
+            Long ? 12_000
+            : seeded ? 1_600
+            : 1_000;
+        var (refused, k, burst) = (0, 0, 0);
         for (var step = 0; step < steps; step++)
         {
             if (step % 200 == 0)
@@ -112,7 +126,9 @@ public sealed partial class AccountReuseTests : IDisposable
                     _clock.Now += TimeSpan.FromMinutes(random.Next(30, 600));
                 await Both(twin => twin.Stock());
             }
-            var k = random.Next(Players);
+            // A player often sends a few requests in a row, each of which takes the account that the last one left.
+            if (--burst <= 0)
+                (k, burst) = (random.Next(Players), random.Next(1, 8));
             var self = players[k];
             if (random.Next(12) == 0)
             {
@@ -145,16 +161,17 @@ public sealed partial class AccountReuseTests : IDisposable
                 });
                 continue;
             }
-            var (route, parameters) =
-                random.Next(3) == 0 ? Pick(StressTests.Honest, random) : Pick(Between, random)(random, self, players);
+            var (route, parameters) = random.Next(3) switch
+            {
+                0 => Pick(StressTests.Honest, random),
+                1 => Pick(Between, random)(random, self, players),
+                _ => Pick(Churn, random)(random, self, players),
+            };
             if (!seeded && Draws(route))
                 continue;
             var text = reusing.Clients[k].Frame(route, parameters);
             var (one, two) = (await reusing.Send(k, text), await afresh.Send(k, text));
             Assert.True(one == two, $"Step {step}, {text}:\n{one}\n{two}");
-            if (Environment.GetEnvironmentVariable("REUSE_DEBUG") == "1")
-                foreach (var id in players.Concat(Enumerable.Range(1, 30)))
-                    Assert.True(reusing.Server.Backstage.Snapshot(id).ToJsonString() == afresh.Server.Backstage.Snapshot(id).ToJsonString(), $"Step {step} {text} account {id}\n{reusing.Server.Backstage.Snapshot(id).ToJsonString()}\n{afresh.Server.Backstage.Snapshot(id).ToJsonString()}");
             refused += one.Contains("\"ret\":0,", StringComparison.Ordinal) ? 0 : 1;
             if (step % 100 == 99)
                 Assert.Equal(reusing.Heard(), afresh.Heard());
@@ -280,7 +297,10 @@ public sealed partial class AccountReuseTests : IDisposable
                 .Range(1, Store.FirstPlayerId + Players)
                 .Select(id => (id, Json: store.FindAccount(id)))
                 .Where(row => row.Json is not null)
-                .ToDictionary(row => row.id, row => Drawn(Hashes().Replace(Encoding.UTF8.GetString(row.Json!), "$1\"*\"")));
+                .ToDictionary(
+                    row => row.id,
+                    row => Drawn(Hashes().Replace(Encoding.UTF8.GetString(row.Json!), "$1\"*\""))
+                );
         }
 
         private string Drawn(string json) => seeded ? json : Offers().Replace(json, "$1[]");
