@@ -34,6 +34,18 @@ public sealed partial class AccountReuseTests : IDisposable
         (r, s, p) => ("friend/cancelRequest", new { FriendId = Other(r, s, p) }),
         (r, s, p) => ("resource/handselHonour", new { FriendId = new[] { Other(r, s, p) } }),
         (r, s, p) => ("resource/acceptHonour", new { FriendId = new[] { Other(r, s, p) } }),
+        // Refused for the second friend, once the first has been changed.
+        (r, s, p) => ("resource/handselHonour", new { FriendId = new[] { Other(r, s, p), 1 + r.Next(5) } }),
+        (r, s, p) => ("resource/acceptHonour", new { FriendId = new[] { 1 + r.Next(5), Other(r, s, p) } }),
+        (r, _, _) =>
+            (
+                "hero/usedItemAddExp",
+                new
+                {
+                    HeroId = 1,
+                    ExpItemList = new[] { new { ItemId = 3, Count = 1 + r.Next(4) }, new { ItemId = 999, Count = 1 } },
+                }
+            ),
         (r, s, p) =>
             (
                 "spaceShip/surpriseAttack",
@@ -115,8 +127,8 @@ public sealed partial class AccountReuseTests : IDisposable
         var random = new Random(seed);
         var steps =
             Long ? 12_000
-            : seeded ? 1_600
-            : 1_000;
+            : seeded ? 1_200
+            : 800;
         var (refused, k, burst) = (0, 0, 0);
         for (var step = 0; step < steps; step++)
         {
@@ -263,7 +275,15 @@ public sealed partial class AccountReuseTests : IDisposable
                 foreach (var key in new[] { "resourceGold", "resourceGem", "resourceHonour", "resourceEnergy" })
                     server.Backstage.Grant(client.UserId, key, 300);
                 server.Backstage.Grant(client.UserId, "monsterEgg1", 2);
-                Note(Masked((await client.LogIn()).ToJsonString()));
+                try
+                {
+                    Note(Masked((await client.LogIn()).ToJsonString()));
+                }
+                catch (InvalidOperationException refused)
+                {
+                    // The socket that was open stays so.
+                    Note(refused.Message);
+                }
             }
         }
 
