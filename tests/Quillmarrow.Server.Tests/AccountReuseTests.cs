@@ -104,6 +104,16 @@ public sealed partial class AccountReuseTests : IDisposable
         (_, _, _) => ("monsterEgg/open", new { EggId = 1 }),
     ];
 
+    // Once every computer is a friend or has asked, there is none left to ask, and both servers say so alike.
+    private static void Befriend(Backstage stage, int userId, bool accepted)
+    {
+        try
+        {
+            stage.Befriend(userId, accepted);
+        }
+        catch (ArgumentOutOfRangeException) { }
+    }
+
     private static int Other(Random random, int self, int[] players) =>
         players.Where(id => id != self).ElementAt(random.Next(players.Length - 1));
 
@@ -166,7 +176,7 @@ public sealed partial class AccountReuseTests : IDisposable
                             stage.Attack(self);
                             break;
                         default:
-                            stage.Befriend(self, accepted);
+                            Befriend(stage, self, accepted);
                             break;
                     }
                     return Task.CompletedTask;
