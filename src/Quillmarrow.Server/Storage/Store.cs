@@ -8,10 +8,23 @@ internal sealed partial class Store : Database
     public const int FirstPlayerId = 1001;
     private const int MaxWaitingPushes = 100;
 
+    /// <summary>
+    /// How long a reply is kept for its request to be sent again. The game gives a request 15 seconds, sends it once
+    /// more by itself, and then once more when the player asks; a socket that drops is opened again a second later,
+    /// with 15 seconds to open. Ten minutes leave room for several of those, and for a player who reads the message.
+    /// </summary>
+    public const int ReplyLifetime = 600;
+
+    // The most replies kept for an account. The game waits for a reply before it asks for much more, so what it may
+    // still send again is among its last few requests; the oldest of a client that asks without a pause can go.
+    private const int MaxKeptReplies = 50;
+
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
             hurtable INTEGER, fold TEXT);
         CREATE TABLE IF NOT EXISTS replies (user INTEGER, request TEXT, time INTEGER NOT NULL, message TEXT NOT NULL, PRIMARY KEY (user, request));
+        CREATE INDEX IF NOT EXISTS replies_by_user ON replies (user, time);
+        CREATE INDEX IF NOT EXISTS replies_by_time ON replies (time);
         CREATE TABLE IF NOT EXISTS pushes (id INTEGER PRIMARY KEY, user INTEGER NOT NULL, answer TEXT NOT NULL, message TEXT NOT NULL);
         CREATE INDEX IF NOT EXISTS pushes_by_user ON pushes (user);
         CREATE TABLE IF NOT EXISTS links (type TEXT, external TEXT, user INTEGER NOT NULL, PRIMARY KEY (type, external));
@@ -34,6 +47,8 @@ internal sealed partial class Store : Database
     private const string UpdateAccount = "UPDATE accounts SET area = @1, state = @2, hurtable = @3 WHERE id = @0";
     private const string ReplyOf = "SELECT message FROM replies WHERE user = @0 AND request = @1";
     private const string WriteReply = "INSERT INTO replies VALUES (@0, @1, @2, @3)";
+    private const string TrimReplies =
+        "DELETE FROM replies WHERE rowid IN (SELECT rowid FROM replies WHERE user = @0 ORDER BY time DESC, rowid DESC LIMIT -1 OFFSET @1)";
     private const string WritePush = "INSERT INTO pushes (user, answer, message) VALUES (@0, @1, @2)";
     private const string TrimPushes =
         "DELETE FROM pushes WHERE id IN (SELECT id FROM pushes WHERE user = @0 ORDER BY id DESC LIMIT -1 OFFSET @1)";
@@ -53,6 +68,7 @@ internal sealed partial class Store : Database
         [UpdateAccount] = new("accounts", 0),
         [ReplyOf] = new("replies", 0, 1),
         [WriteReply] = new("replies", 0, 1),
+        [TrimReplies] = new("replies", 0),
         [WritePush] = new("pushes", 0),
         [TrimPushes] = new("pushes", 0),
         [DropPush] = new("pushes", 0),
@@ -186,10 +202,20 @@ internal sealed partial class Store : Database
 
     public string? FindReply(int user, string request) => (string?)Scalar(ReplyOf, user, request);
 
-    public void AddReply(int user, string request, string message, long time) =>
+    public void AddReply(int user, string request, string message, long time)
+    {
         Execute(WriteReply, user, request, time, message);
+        Execute(TrimReplies, user, MaxKeptReplies);
+    }
 
-    public void ForgetReplies(long before) => Execute("DELETE FROM replies WHERE time < @0", before);
+    /// <summary>Forgets at most so many of the replies kept from before a time, the oldest first.</summary>
+    /// <returns>How many it forgot.</returns>
+    public int ForgetReplies(long before, int most) =>
+        Execute(
+            "DELETE FROM replies WHERE rowid IN (SELECT rowid FROM replies WHERE time < @0 ORDER BY time LIMIT @1)",
+            before,
+            most
+        );
 
     // The oldest can go: a player who has been away for so long logs in afresh and fetches every list.
     public void AddPush(Push push)
