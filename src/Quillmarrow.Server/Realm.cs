@@ -427,7 +427,7 @@ internal sealed class Realm : IDisposable
         }
         try
         {
-            return Store.Reader(_options.DataFolder);
+            return _store.Reader();
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {

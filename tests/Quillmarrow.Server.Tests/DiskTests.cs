@@ -79,7 +79,7 @@ public sealed class DiskTests : ServerTest
                 .Select(_ =>
                     Task.Run(() =>
                     {
-                        using var reader = Store.Reader(Folder);
+                        using var reader = store.Reader();
                         while (!stop.IsCancellationRequested)
                         {
                             reader.Begin(0);

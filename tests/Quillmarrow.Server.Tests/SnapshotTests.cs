@@ -24,7 +24,7 @@ public sealed class SnapshotTests : ServerTest
             Writer.SaveAccount(Wren, "Wren", 1, State("first"), null);
             Writer.SaveAccount(Moss, "Moss", 1, State("first"), null);
             Changes.AllCommitted();
-            Reader = Store.Reader(folder);
+            Reader = Writer.Reader();
         }
 
         public Store Writer { get; }

@@ -15,12 +15,12 @@ public class Database : IDisposable
 {
     private static readonly TimeSpan CheckpointInterval = TimeSpan.FromMilliseconds(100);
 
-    // Beyond this much, the journal is to start again from its beginning: the copy runs without a pause until it has
-    // caught up, and the next commit copies what came since and starts the journal again.
-    private const long JournalRestartBytes = 16 << 20;
+    // Beyond this much, the journal is to start again from its beginning: the commit after the copy that finds it
+    // copies what came since, and starts the journal again.
+    private const long JournalRestartBytes = 32 << 20;
 
     // A journal that has grown beyond this, when it starts again, is cut back to it.
-    private const long JournalSizeLimit = 32 << 20;
+    private const long JournalSizeLimit = 48 << 20;
 
     // How long a commit waits at most for the readers of an older state of the file to finish, without which the
     // journal cannot start again; the next catching up tries once more.
@@ -37,6 +37,10 @@ public class Database : IDisposable
     // Set by the copy once it has caught up with a long journal, for the next commit to finish; the commit wakes it.
     private volatile bool _restartDue;
     private volatile bool _restarted;
+
+    // Closed while a commit lets the journal start again, for snapshots to begin only after: one that began before the
+    // copy was finished would hold the journal back. Shared with the readers of this file.
+    private readonly ManualResetEventSlim _journalOpen = new(initialState: true);
     private readonly ManualResetEventSlim _restartDone = new();
 
     /// <param name="syncsApart">
@@ -91,10 +95,11 @@ public class Database : IDisposable
     /// A second look at a file that another <see cref="Database"/> writes: it reads what that one has committed, as
     /// the file stood when each <see cref="Snapshot"/> began, and writes nothing.
     /// </summary>
-    protected Database(string path)
+    protected Database(string path, Database? writer = null)
     {
         _connection = Open(path);
         Execute("PRAGMA query_only = 1");
+        _journalOpen = writer?._journalOpen ?? _journalOpen;
     }
 
     private static SqliteConnection Open(string path)
@@ -142,9 +147,9 @@ public class Database : IDisposable
                     restartedAt = int.MaxValue;
                 if (frames < restartFrames || frames >= restartedAt)
                     _closing.Token.WaitHandle.WaitOne(CheckpointInterval);
-                // What is left is what readers of older states held back, and what the commits wrote meanwhile:
-                // once that is little, the next commit copies it.
-                else if (frames - copied <= restartFrames / 16)
+                // What is left is what the commits wrote meanwhile, and whatever readers of older states held back:
+                // the next commit copies it.
+                else
                 {
                     (_restarted, _restartDue) = (false, true);
                     _restartDone.Reset();
@@ -162,9 +167,9 @@ public class Database : IDisposable
     private static int Checkpoint(SqliteConnection connection, int mode, out int frames, out int copied) =>
         raw.sqlite3_wal_checkpoint_v2(connection.Handle, "main", mode, out frames, out copied);
 
-    // The copy has caught up with a long journal: this copies what came since and waits until no reader needs any of
-    // it, after which the next commit writes the journal from its beginning. The commits wait meanwhile, so it gives
-    // up soon; the copy beside them goes on, and catches up again.
+    // The copy beside has found the journal long: this copies what came since, new snapshots wait, and it waits until
+    // no reader needs any of it, after which the next commit writes the journal from its beginning. The commits wait
+    // meanwhile, so it gives up soon on readers; the copy beside them goes on, and hands over again.
     private void AfterCommit()
     {
         if (!_restartDue)
@@ -173,18 +178,22 @@ public class Database : IDisposable
         // The copy beside may have taken it up again meanwhile, and the commit does not wait for it.
         if (!_copying.TryEnter())
             return;
-        var began = Stopwatch.GetTimestamp();
         int done;
+        _journalOpen.Reset();
         try
         {
-            while (
-                (done = Checkpoint(_connection, raw.SQLITE_CHECKPOINT_RESTART, out _, out _)) == raw.SQLITE_BUSY
-                && Stopwatch.GetElapsedTime(began) < RestartPatience
-            )
+            // The first copies what is left; those after only look whether the readers have gone.
+            done = Checkpoint(_connection, raw.SQLITE_CHECKPOINT_RESTART, out _, out _);
+            var copied = Stopwatch.GetTimestamp();
+            while (done == raw.SQLITE_BUSY && Stopwatch.GetElapsedTime(copied) < RestartPatience)
+            {
                 Thread.Yield();
+                done = Checkpoint(_connection, raw.SQLITE_CHECKPOINT_RESTART, out _, out _);
+            }
         }
         finally
         {
+            _journalOpen.Set();
             _copying.Exit();
         }
         _restarted = done == raw.SQLITE_OK;
@@ -312,6 +321,7 @@ public class Database : IDisposable
     {
         if (_snapshot is not null)
             throw new InvalidOperationException("A snapshot is open already.");
+        _journalOpen.Wait();
         Prepare("BEGIN", []).ExecuteNonQuery();
         return _snapshot = new Snapshot(since, rows);
     }
@@ -345,6 +355,8 @@ public class Database : IDisposable
         _closing.Cancel();
         _checkpoints?.Join();
         _restartDone.Dispose();
+        if (_checkpoints is not null)
+            _journalOpen.Dispose();
         foreach (var command in _prepared.Values)
             command.Dispose();
         _connection.Dispose();

@@ -46,9 +46,18 @@ internal sealed partial class Store : Database
         "INSERT INTO accounts (id, name, area, state, hurtable, fold) VALUES (@0, @1, @2, @3, @4, @5) ON CONFLICT DO UPDATE SET name = @1, area = @2, state = @3, hurtable = @4, fold = @5";
     private const string UpdateAccount = "UPDATE accounts SET area = @1, state = @2, hurtable = @3 WHERE id = @0";
     private const string ReplyOf = "SELECT message FROM replies WHERE user = @0 AND request = @1";
-    private const string WriteReply = "INSERT INTO replies VALUES (@0, @1, @2, @3)";
-    private const string TrimReplies =
-        "DELETE FROM replies WHERE rowid IN (SELECT rowid FROM replies WHERE user = @0 ORDER BY time DESC, rowid DESC LIMIT -1 OFFSET @1)";
+
+    // An account that has as many replies as it may keep has its oldest overwritten, where it stands: a new row and a
+    // freed one would each take a page of the journal. One that has more, as a file from before the bound holds,
+    // keeps those until their lifetime is over. Which is oldest goes by the time, which a reply within the same
+    // second as the account's last takes a 1024th of a second after that one.
+    private const string WriteReply = """
+        INSERT INTO replies (rowid, user, request, time, message)
+        VALUES (
+            (SELECT rowid FROM replies WHERE user = @0 ORDER BY time DESC LIMIT 1 OFFSET @4),
+            @0, @1, max(@2, coalesce((SELECT max(time) FROM replies WHERE user = @0), 0) + 1.0 / 1024), @3)
+        ON CONFLICT DO UPDATE SET request = @1, time = excluded.time, message = @3
+        """;
     private const string WritePush = "INSERT INTO pushes (user, answer, message) VALUES (@0, @1, @2)";
     private const string TrimPushes =
         "DELETE FROM pushes WHERE id IN (SELECT id FROM pushes WHERE user = @0 ORDER BY id DESC LIMIT -1 OFFSET @1)";
@@ -68,7 +77,6 @@ internal sealed partial class Store : Database
         [UpdateAccount] = new("accounts", 0),
         [ReplyOf] = new("replies", 0, 1),
         [WriteReply] = new("replies", 0, 1),
-        [TrimReplies] = new("replies", 0),
         [WritePush] = new("pushes", 0),
         [TrimPushes] = new("pushes", 0),
         [DropPush] = new("pushes", 0),
@@ -80,9 +88,12 @@ internal sealed partial class Store : Database
     /// <summary>The rows that a statement reads or writes, if it is one that work on a snapshot may run.</summary>
     public static RowKeys.Rows? RowsOf(string sql) => ByRows.GetValueOrDefault(sql);
 
+    private readonly string _file = "";
+
     public Store(string folder)
         : base(Path.Combine(folder, "server.db"), Schema, syncsApart: true)
     {
+        _file = Path.Combine(folder, "server.db");
         InTransaction(() =>
         {
             // A file from before the flag was kept, which then counts as unknown for every account.
@@ -106,11 +117,14 @@ internal sealed partial class Store : Database
         });
     }
 
-    private Store(string file, bool reads)
-        : base(file) { }
+    private Store(string file, Store? writer)
+        : base(file, writer) { }
 
     /// <summary>The same file, for work on a snapshot of it beside the turn (see <see cref="Begin"/>).</summary>
-    public static Store Reader(string folder) => new(Path.Combine(folder, "server.db"), reads: true);
+    public Store Reader() => new(_file, this);
+
+    /// <summary>A look at the file from outside the server that writes it.</summary>
+    public static Store Reader(string folder) => new(Path.Combine(folder, "server.db"), writer: null);
 
     /// <param name="since">How many changes the file held at least, by <see cref="Changes.Committed"/>.</param>
     public Snapshot Begin(long since) => Begin(since, RowsOf);
@@ -202,11 +216,8 @@ internal sealed partial class Store : Database
 
     public string? FindReply(int user, string request) => (string?)Scalar(ReplyOf, user, request);
 
-    public void AddReply(int user, string request, string message, long time)
-    {
-        Execute(WriteReply, user, request, time, message);
-        Execute(TrimReplies, user, MaxKeptReplies);
-    }
+    public void AddReply(int user, string request, string message, long time) =>
+        Execute(WriteReply, user, request, time, message, MaxKeptReplies - 1);
 
     /// <summary>Forgets at most so many of the replies kept from before a time, the oldest first.</summary>
     /// <returns>How many it forgot.</returns>
