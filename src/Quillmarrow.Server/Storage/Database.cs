@@ -7,9 +7,9 @@ namespace Quillmarrow.Server.Storage;
 
 /// <summary>
 /// A SQLite file whose commits survive a crash or a power cut. For one thread at a time. The journal is copied into
-/// the file on a connection of its own, beside the commits, so that no commit waits for that copy; the commit after
-/// which the copy has caught up lets the journal start again from its beginning, so that it stays short however busy
-/// the file is.
+/// the file on a connection of its own, beside the commits, so that no commit waits for that copy; once the journal is
+/// long, a commit finishes the copy and lets the journal start again from its beginning, so that it stays short however
+/// busy the file is.
 /// </summary>
 public class Database : IDisposable
 {
@@ -23,7 +23,7 @@ public class Database : IDisposable
     private const long JournalSizeLimit = 48 << 20;
 
     // How long a commit waits at most for the readers of an older state of the file to finish, without which the
-    // journal cannot start again; the next catching up tries once more.
+    // journal cannot start again; the copy beside then hands over once more.
     private static readonly TimeSpan RestartPatience = TimeSpan.FromMilliseconds(4);
 
     private readonly SqliteConnection _connection;
@@ -34,7 +34,7 @@ public class Database : IDisposable
     // Held while the journal is copied, by the copy beside the commits or by a commit that finishes it.
     private readonly Lock _copying = new();
 
-    // Set by the copy once it has caught up with a long journal, for the next commit to finish; the commit wakes it.
+    // Set by the copy once it finds the journal long, for the next commit to finish; the commit wakes it.
     private volatile bool _restartDue;
     private volatile bool _restarted;
 
