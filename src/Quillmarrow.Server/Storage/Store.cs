@@ -90,8 +90,10 @@ internal sealed partial class Store : Database
         });
     }
 
+#pragma warning disable IDE0060 // Only tells the reader's constructor from the writer's, which also takes a string.
     private Store(string file, bool reads)
         : base(file) { }
+#pragma warning restore IDE0060
 
     /// <summary>The same file, for work on a snapshot of it beside the turn (see <see cref="Begin"/>).</summary>
     public static Store Reader(string folder) => new(Path.Combine(folder, "server.db"), reads: true);
