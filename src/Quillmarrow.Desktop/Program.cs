@@ -58,13 +58,8 @@ internal static class Program
             Console.Error.WriteLine(refused.Message);
             return 1;
         }
-        // An account means nothing to any other server, so each server gets a folder of its own.
         if (joined is not null)
-            HostSettings.DataFolder = Path.Combine(
-                HostSettings.DataFolder,
-                "joined",
-                Uri.EscapeDataString(joined.Authority)
-            );
+            HostSettings.DataFolder = CommonConfig.JoinedDataFolder(HostSettings.DataFolder, joined);
         if (arguments.GetValue(Verbose))
             Log.ConsoleLevel = LogLevel.Debug;
         if (File.Exists(HostSettings.DataFolder))

@@ -36,13 +36,18 @@ internal sealed class GameSession : IDisposable
     /// <param name="language">
     /// The language of the system that the game runs on, which a new player starts in; by default English.
     /// </param>
-    /// <param name="distantServer">A server of its own process to play against, in place of the game's own.</param>
+    /// <param name="distantServer">
+    /// A server of its own process to play against, in place of the game's own. The saves then lie where the game
+    /// itself keeps them for that server, inside the data folder.
+    /// </param>
     public GameSession(int seed, string? dataFolder = null, string? language = null, Uri? distantServer = null)
     {
         _seed = seed;
         _distantServer = distantServer;
         _locale = language is null ? null : LanguageOption.LocaleOf(language);
         _dataFolder = Path.GetFullPath(dataFolder ?? (_scratch = new ScratchFolder()).FullName);
+        if (distantServer is not null)
+            _dataFolder = CommonConfig.JoinedDataFolder(_dataFolder, distantServer);
         Launch(null);
     }
 

@@ -177,6 +177,17 @@ public class CommonTests : GameTest
         Assert.Equal(Path.GetFullPath("saves"), CommonConfig.ParseDataFolder("saves"));
     }
 
+    [Theory]
+    [InlineData("http://127.0.0.1:8470", "127.0.0.1%3A8470")]
+    [InlineData("http://127.0.0.1:8471/", "127.0.0.1%3A8471")] // another server on the same machine
+    [InlineData("https://play.example/", "play.example")]
+    [InlineData("http://[::1]:8470", "%5B%3A%3A1%5D%3A8470")]
+    public void A_player_on_another_server_keeps_saves_in_a_folder_of_that_servers_own(string server, string folder) =>
+        Assert.Equal(
+            Path.Combine("/saves", "joined", folder),
+            CommonConfig.JoinedDataFolder("/saves", CommonConfig.ParseServerAddress(server))
+        );
+
     private static string Localised(string text) =>
         System.Text.RegularExpressions.Regex.Replace(text, "{(.+?)}", key =>
             Common.LocalizedStringForKey(key.Groups[1].Value, true)

@@ -76,6 +76,13 @@ public static class CommonConfig
             ? throw new ArgumentException("The folder named with --data is empty. Name a folder, or leave --data out.")
             : Path.GetFullPath(text);
 
+    /// <summary>
+    /// Where a player's saves lie inside the data folder while the game plays on another server than its own. An
+    /// account means nothing to any other server, so each server, by its host and port, gets a folder of its own.
+    /// </summary>
+    public static string JoinedDataFolder(string dataFolder, Uri server) =>
+        Path.Combine(dataFolder, "joined", Uri.EscapeDataString(server.Authority));
+
     private static bool IsAllowed(Uri address) =>
         address.Scheme == Uri.UriSchemeHttps || (address.Scheme == Uri.UriSchemeHttp && address.IsLoopback);
 

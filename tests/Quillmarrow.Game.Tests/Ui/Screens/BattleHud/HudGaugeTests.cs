@@ -229,6 +229,19 @@ public sealed class HudGaugeTests : GameTest
         Assert.Equal((true, false), (badge.isDone, badge.Visible));
     }
 
+    [Theory]
+    [InlineData("en", "6 S")]
+    [InlineData("ru", "6 С")]
+    [InlineData("zh-Hans", "6秒")]
+    public void The_event_badge_counts_in_the_languages_own_unit(string language, string shown)
+    {
+        GlobalController.UseLanguage(language);
+        var badge = Model.eventNode;
+        badge.initEvent(EventScene.Normal, 7, 0);
+        badge.update(1.5f);
+        Assert.Equal(shown, badge.m_timeLabel.Text);
+    }
+
     [Fact]
     public void A_claimed_marker_finishes_its_flight_after_the_event_and_nothing_is_left()
     {

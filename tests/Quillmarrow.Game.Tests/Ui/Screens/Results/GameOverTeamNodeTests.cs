@@ -9,7 +9,7 @@ public sealed class GameOverTeamNodeTests : GameTest
     public GameOverTeamNodeTests()
     {
         UiBindings.BindAll();
-        foreach (var package in new[] { "Desc_Base", "Desc_Icon", "Desc_Common" })
+        foreach (var package in new[] { "Desc_Base", "Desc_Icon", "Desc_Common", "FlightShootUI" })
             UiPackage.Add(package);
         NotificationCenter.Default.Register(
             GameOverTeamNodeUINotificationName.GameOverPlayExpAnimationNotification,
@@ -106,4 +106,37 @@ public sealed class GameOverTeamNodeTests : GameTest
         Assert.Equal((0.0, 0.0), (withPet.m_monsterNode.m_expBar.Value, withPet.m_monsterNode.m_expBar.Max));
         Assert.Equal("2", Level(withPet.m_monsterNode));
     }
+
+    public static TheoryData<string> Languages => [.. Common.LanguageList.Where(TextTables.Has)];
+
+    // The flight's result shows the row smaller than the other results do, beside lettering of 36 units and more.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_gains_on_the_flights_result_keep_their_size_and_stand_apart_in_every_language(string language)
+    {
+        GlobalController.UseLanguage(language);
+        var cell = (FlightShootUI.UI_FlightShootStartTeamCellNode)
+            UiRoot.Instance.Add(UiPackage.Create("FlightShootUI", "FlightShootStartTeamCellNode")!);
+        var row = (GameOverTeamNode)cell.m_gameOverTeamNode;
+        var pet = new MonsterInstanceData();
+        pet.ReloadData(Map("{'instanceId':7,'monsterId':1,'grade':1,'level':1,'exp':0}"));
+        row.ReloadData(Hero(5, 0), pet, 1200, 80);
+        PlayAll();
+
+        var (left, right) = (row.m_heroNode.m_expLabel, row.m_monsterNode.m_expLabel);
+        foreach (var label in new[] { left, right })
+        {
+            Assert.Equal(label.FontSize, label.ShownFontSize);
+            Assert.InRange(label.ShownFontSize * ScaleOnScreen(label), 36, float.MaxValue);
+        }
+        var gap = TextEdge(right, -1) - TextEdge(left, 1);
+        Assert.True(gap >= 20, $"\"{left.Text}\" and \"{right.Text}\" are {gap:0} units apart");
+    }
+
+    private static float ScaleOnScreen(Widget widget) =>
+        Vector2.Distance(widget.LocalToRoot(Vector2.Zero), widget.LocalToRoot(Vector2.UnitY));
+
+    // The left (-1) or right (1) end of a centred text's letters, on the screen.
+    private static float TextEdge(TextBlock text, int side) =>
+        text.LocalToRoot(new Vector2((text.Width + side * text.TextWidth) / 2, 0)).X;
 }

@@ -89,6 +89,6 @@ public sealed class EventNode : UI_EventNode, IAttackUI
         m_timeBar.Value = _delay > 0 ? Math.Min(_currentDelay / _delay, 1) * 100 : 100;
         var seconds = (int)MathF.Ceiling(_delay - _currentDelay);
         if (seconds != _shownSeconds)
-            m_timeLabel.Text = $"{_shownSeconds = seconds} S";
+            m_timeLabel.Text = "{0} S".Localized(_shownSeconds = seconds);
     }
 }
