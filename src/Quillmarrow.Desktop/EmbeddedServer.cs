@@ -33,6 +33,13 @@ public static class EmbeddedServer
     }
 
     /// <summary>
+    /// Before the server's first start in a run, once game.db is open: an account that the server's folder has lost,
+    /// as when the player deleted it, is kept aside with its saves, and the game starts afresh and says so.
+    /// </summary>
+    public static void KeepAsideLostAccount() =>
+        DatabaseManager.Instance.KeepAsideIfServerLost(GameServer.AccountsFile(Folder));
+
+    /// <summary>
     /// Once the server has started, compiles its code on a worker, so that the game's first requests, its login above
     /// all, wait less for the runtime to compile what each of them meets first.
     /// </summary>
@@ -117,6 +124,12 @@ public static class EmbeddedServer
         catch (Exception error) when (DiskTroubleException.Of(error, HostSettings.DataFolder) is { } trouble)
         {
             SaveTrouble.ReportAtStart(trouble);
+            return null;
+        }
+        // A folder where the server's file should be: its accounts cannot be read, as from a damaged file.
+        catch (FileInTheWayException error)
+        {
+            SaveTrouble.ReportAtStart(new DiskTroubleException(DiskTrouble.Damaged, Folder, error));
             return null;
         }
         // A file where the server's folder should be, which nothing of the game's own would name.

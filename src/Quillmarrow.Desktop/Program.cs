@@ -136,6 +136,8 @@ internal static class Program
         var claimed = DatabaseManager.Instance.OpenAtStart();
         if (joined is not null)
             CommonConfig.ServerAddress = joined;
+        if (CommonConfig.ServerAddress is null && !SaveTrouble.StopsStart)
+            EmbeddedServer.KeepAsideLostAccount();
         var starting =
             CommonConfig.ServerAddress is null && !SaveTrouble.StopsStart ? EmbeddedServer.StartAsync() : null;
         if (starting is not null)

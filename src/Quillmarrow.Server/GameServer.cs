@@ -21,7 +21,16 @@ public sealed class GameServer : IDisposable
     /// <summary>Where the server listens, with the port that it was given.</summary>
     public Uri Address { get; }
 
+    /// <summary>
+    /// Where players reach it: <see cref="Address"/>, or when it listens on every interface, each of this machine's
+    /// addresses, loopback last.
+    /// </summary>
+    public IReadOnlyList<Uri> JoinAddresses => ListenAddress.ToJoin(Address);
+
     public Backstage Backstage { get; }
+
+    /// <summary>The file in a server's data folder that holds its accounts.</summary>
+    public static string AccountsFile(string dataFolder) => Path.Combine(dataFolder, "server.db");
 
     /// <summary>Prepares, on the calling thread, what the first requests would otherwise prepare while others wait.</summary>
     public void Prepare() => _realm.PrepareJson();
@@ -34,22 +43,28 @@ public sealed class GameServer : IDisposable
 
     public static GameServer Start(ServerOptions options) => StartAsync(options).GetAwaiter().GetResult();
 
-    /// <summary>Starts on other threads, so that the caller can open its window meanwhile.</summary>
+    /// <summary>
+    /// Starts on other threads, so that the caller can open its window meanwhile. Nothing listens before the data has
+    /// opened: a server that cannot keep it would otherwise take connections for a moment, and then drop them.
+    /// </summary>
     public static Task<GameServer> StartAsync(ServerOptions options) =>
         Task.Run(async () =>
         {
             ListenAddress.Check(options.Url);
+            FileInTheWayException.Check(options.DataFolder);
             var opening = Task.Run(() => new Realm(options));
             var web = WebHost.Create(
                 options.Url,
                 async http => await Endpoints.Serve(http, await opening),
                 options.Limits
             );
-            var listening = web.StartAsync();
+            Task? listening = null;
             try
             {
-                await Task.WhenAll(opening, listening);
-                return new GameServer(web, await opening);
+                var realm = await opening;
+                listening = web.StartAsync();
+                await listening;
+                return new GameServer(web, realm);
             }
             catch (Exception error)
             {
@@ -59,7 +74,7 @@ public sealed class GameServer : IDisposable
                 if (error is IOException { InnerException: AddressInUseException })
                     throw new AddressTakenException(options.Url, error);
                 if (
-                    listening.Exception?.InnerException
+                    listening?.Exception?.InnerException
                     is FormatException
                         or ArgumentOutOfRangeException { ParamName: "port" }
                 )
@@ -90,3 +105,23 @@ public sealed class AddressTakenException(string url, Exception inner)
 /// <summary>The address to listen on is no address of this machine, or not one that the server can serve on.</summary>
 public sealed class BadAddressException(string url, string why, Exception? inner = null)
     : ArgumentException($"The server cannot listen on '{url}': {why}", inner);
+
+/// <summary>
+/// A folder stands where the server keeps one of its files, which the server would otherwise take for a disk that
+/// cannot be written.
+/// </summary>
+public sealed class FileInTheWayException(string path)
+    : IOException($"{path} is a folder, where the server keeps a file of its own.")
+{
+    // The database, its journal and the index beside it, and the lock that keeps the folder for one server.
+    private static readonly string[] Files = ["server.db", "server.db-wal", "server.db-shm", "server.lock"];
+
+    public string Path { get; } = path;
+
+    internal static void Check(string folder)
+    {
+        foreach (var name in Files)
+            if (Directory.Exists(System.IO.Path.Combine(folder, name)))
+                throw new FileInTheWayException(System.IO.Path.Combine(folder, name));
+    }
+}

@@ -77,42 +77,66 @@ public sealed record ServerLimits(
     public static ServerLimits Read(string folder)
     {
         var path = Path.Combine(folder, FileName);
+        // Else it would read as no file at all, and the server would keep its defaults without a word.
+        if (Directory.Exists(path))
+            throw new InvalidDataException(
+                $"{path} is a folder. The limits are a file that holds one object, such as {{\"registrationsPerHour\": 100}}."
+            );
         if (!File.Exists(path))
             return new ServerLimits();
-        JsonNode? read;
+        JsonDocument read;
         try
         {
-            read = JsonNode.Parse(File.ReadAllText(path));
+            read = JsonDocument.Parse(File.ReadAllText(path));
         }
         catch (JsonException error)
         {
             throw new InvalidDataException($"{path} is not JSON: {error.Message}", error);
         }
-        if (read is not JsonObject settings)
-            throw new InvalidDataException($"{path} must hold one object, such as {{\"registrationsPerHour\": 100}}.");
-        foreach (var (name, value) in settings)
+        using (read)
         {
-            if (!Ranges.TryGetValue(name, out var range))
+            if (read.RootElement.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException(
-                    $"{path}: there is no setting \"{name}\". The settings are {string.Join(", ", Ranges.Keys)}."
+                    $"{path} must hold one object, such as {{\"registrationsPerHour\": 100}}."
                 );
-            var (least, most, whole) = range;
-            var kind = whole ? "a whole number" : "a number";
-            if (
-                value is not JsonValue number
-                || !number.TryGetValue(out double given)
-                || given < least
-                || given > most
-                || (whole && given != Math.Floor(given))
-            )
-                throw new InvalidDataException(
-                    string.Create(
-                        CultureInfo.InvariantCulture,
-                        $"{path}: \"{name}\" must be {kind} from {least} to {most}, not {value?.ToJsonString() ?? "null"}."
-                    )
-                );
+            // A whole number written as 5.0 or 1e2 is taken as the number that it is.
+            JsonObject settings = [];
+            foreach (var setting in read.RootElement.EnumerateObject())
+            {
+                var (number, whole) = Check(path, setting, settings);
+                settings[setting.Name] = whole ? JsonValue.Create((long)number) : JsonValue.Create(number);
+            }
+            return settings.Deserialize<ServerLimits>(Json.Options)!;
         }
-        return settings.Deserialize<ServerLimits>(Json.Options)!;
+    }
+
+    private static (double Number, bool Whole) Check(string path, JsonProperty setting, JsonObject given)
+    {
+        var (name, value) = (setting.Name, setting.Value);
+        if (!Ranges.TryGetValue(name, out var range))
+            throw new InvalidDataException(
+                $"{path}: there is no setting \"{name}\". The settings are {string.Join(", ", Ranges.Keys)}."
+            );
+        // Which of the two would count is not for the reader of the file to guess.
+        if (given.ContainsKey(name))
+            throw new InvalidDataException($"{path}: \"{name}\" is set twice. Set each setting once.");
+        var (least, most, whole) = range;
+        var kind = whole ? "a whole number" : "a number";
+        if (
+            value.ValueKind != JsonValueKind.Number
+            || !value.TryGetDouble(out var number)
+            || !double.IsFinite(number)
+            || number < least
+            || number > most
+            || (whole && number != Math.Floor(number))
+        )
+            throw new InvalidDataException(
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{path}: \"{name}\" must be {kind} from {least} to {most}, not {value.GetRawText()}."
+                )
+            );
+        return (number, whole);
     }
 
     /// <summary>Every request of an address, and the sockets that it holds open, which hold their permit while open.</summary>

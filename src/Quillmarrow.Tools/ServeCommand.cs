@@ -75,6 +75,11 @@ internal sealed class ServeCommand : IToolCommand
                     Log.Error(bad.Message);
                     return 1;
                 }
+                catch (FileInTheWayException blocked)
+                {
+                    Log.Error($"{blocked.Message} Move it away, or name another folder with --data.");
+                    return 1;
+                }
                 catch (Server.Storage.FolderInUseException inUse)
                 {
                     Log.Error($"{inUse.Message} Stop it, or name another folder with --data.");
@@ -106,7 +111,7 @@ internal sealed class ServeCommand : IToolCommand
                 }
                 using (server)
                 {
-                    Console.WriteLine($"Serving {options.DataFolder}. Join with: ./run --server {server.Address}");
+                    Console.WriteLine(JoinLine(options.DataFolder, server.JoinAddresses));
                     var stopped = Task.Delay(Timeout.Infinite, interrupted);
                     // Reading the standard input blocks its thread, and does not end when the server is told to
                     // stop, which must still close its database as the plain server does.
@@ -122,4 +127,10 @@ internal sealed class ServeCommand : IToolCommand
         );
         return command;
     }
+
+    // The game takes plain http to this machine alone: other machines reach these addresses through a proxy.
+    private static string JoinLine(string folder, IReadOnlyList<Uri> addresses) =>
+        addresses is [var only]
+            ? $"Serving {folder}. Join with: ./run --server {only}"
+            : $"Serving {folder}. Join with: ./run --server ADDRESS, where ADDRESS is one of {string.Join(", ", addresses)} (other machines need a proxy with TLS in front)";
 }

@@ -98,10 +98,16 @@ public sealed class LimitTests : IDisposable
     {
         File.WriteAllText(
             Path.Combine(_folder.FullName, ServerLimits.FileName),
-            """{"registrationsPerHour": 5, "connectionsPerAddress": 64, "keepAliveSeconds": 2.5}"""
+            """{"registrationsPerHour": 5, "connectionsPerAddress": 64, "keepAliveSeconds": 2.5, "burst": 1e2, "sockets": 9.0}"""
         );
         Assert.Equal(
-            new ServerLimits(RegistrationsPerHour: 5, ConnectionsPerAddress: 64, KeepAliveSeconds: 2.5),
+            new ServerLimits(
+                RegistrationsPerHour: 5,
+                ConnectionsPerAddress: 64,
+                KeepAliveSeconds: 2.5,
+                Burst: 100,
+                Sockets: 9
+            ),
             ServerLimits.Read(_folder.FullName)
         );
     }
@@ -148,6 +154,77 @@ public sealed class LimitTests : IDisposable
         }
         using var later = await Dial(server, "127.0.0.2");
         Assert.False(await ClosedWithin(later, TimeSpan.FromSeconds(0.3)));
+    }
+
+    [Fact]
+    public async Task A_full_server_makes_room_for_a_newcomer_from_the_address_that_holds_the_most()
+    {
+        // Wren's socket holds no place among the connections; the post that signed her in keeps one, idle.
+        var server = Start(new ServerLimits(Connections: 5));
+        var wren = await WireClient.Register(server.Address, "Wren");
+        _opened.Add(wren);
+        var (unserved, served, unservedToo) = (
+            await Dial(server, "127.0.0.2"),
+            await Dial(server, "127.0.0.2"),
+            await Dial(server, "127.0.0.2")
+        );
+        await served.SendAsync("GET /nothing HTTP/1.1\r\nHost: a\r\n\r\n"u8.ToArray());
+        Assert.True(await served.ReceiveAsync(new byte[512]) > 0);
+        var alone = await Dial(server, "127.0.0.3");
+
+        // 127.0.0.2 holds three: the oldest that never finished a request goes, then the other, not the one served.
+        var first = await Dial(server, "127.0.0.4");
+        Assert.True(await ClosedWithin(unserved, TimeSpan.FromSeconds(1)));
+        var second = await Dial(server, "127.0.0.4");
+        Assert.True(await ClosedWithin(unservedToo, TimeSpan.FromSeconds(1)));
+        // Now 127.0.0.1 and 127.0.0.4 hold two each, and only 127.0.0.4's have not finished a request.
+        var third = await Dial(server, "127.0.0.4");
+        Assert.True(await ClosedWithin(first, TimeSpan.FromSeconds(1)));
+        var fourth = await Dial(server, "127.0.0.5");
+        Assert.True(await ClosedWithin(second, TimeSpan.FromSeconds(1)));
+
+        foreach (var kept in new[] { served, alone, third, fourth })
+            Assert.False(await ClosedWithin(kept, TimeSpan.FromSeconds(0.2)));
+        Assert.Equal(0, (await wren.Send("heartBeat/access")).Ret);
+        foreach (var socket in new[] { unserved, served, unservedToo, alone, first, second, third, fourth })
+            socket.Dispose();
+    }
+
+    [Fact]
+    public async Task A_server_full_of_sockets_or_of_requests_being_served_answers_503_with_when_to_try_again()
+    {
+        var server = Start(new ServerLimits(Sockets: 2, Connections: 3));
+        await Client(server, "10.0.0.1").OpenSocket();
+        await Client(server, "10.0.0.2").OpenSocket();
+        using var third = new ClientWebSocket { Options = { Proxy = null, CollectHttpResponseDetails = true } };
+        await Assert.ThrowsAnyAsync<WebSocketException>(() =>
+            third.ConnectAsync(new Uri($"ws://{server.Address.Authority}/socket"), CancellationToken.None)
+        );
+        Assert.Equal(
+            (HttpStatusCode.ServiceUnavailable, "5"),
+            (third.HttpStatusCode, third.HttpResponseHeaders?.GetValueOrDefault("Retry-After")?.Single())
+        );
+
+        // Posts whose bodies have yet to come are being served, and none of them makes room.
+        List<Socket> posting = [];
+        for (var i = 0; i < 3; i++)
+        {
+            posting.Add(await Dial(server, $"127.0.0.{i + 2}"));
+            await posting[i]
+                .SendAsync(
+                    "POST /json HTTP/1.1\r\nHost: a\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: 100\r\n\r\n"u8.ToArray()
+                );
+        }
+        await Task.Delay(200);
+        using var turnedAway = await Dial(server, "127.0.0.9");
+        var heard = new byte[512];
+        var length = await turnedAway.ReceiveAsync(heard);
+        var answer = System.Text.Encoding.ASCII.GetString(heard, 0, length);
+        Assert.StartsWith("HTTP/1.1 503", answer);
+        Assert.Contains("Retry-After: 5\r\n", answer);
+        Assert.True(await ClosedWithin(turnedAway, TimeSpan.FromSeconds(1)));
+        foreach (var socket in posting)
+            socket.Dispose();
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 
@@ -12,29 +13,55 @@ internal sealed class ServerProcess : IDisposable
 
     private readonly Process _process;
 
-    /// <summary>Starts a server on <paramref name="folder"/>; a shared one keeps the limits of its folder, as a shared server does.</summary>
+    /// <summary>
+    /// Starts a server on <paramref name="folder"/>; a shared one keeps the limits of its folder, and collects garbage
+    /// as <c>./tool serve</c> has it do.
+    /// </summary>
     public ServerProcess(string folder, bool shared = false)
     {
-        _process = Start(shared ? [folder, SharedFlag] : [folder]);
+        _process = Start(shared ? [folder, SharedFlag] : [folder], shared ? SharedCollector : []);
         Address = new Uri(_process.StandardOutput.ReadLine()!);
     }
+
+    private static readonly Dictionary<string, string> SharedCollector = new()
+    {
+        ["DOTNET_gcServer"] = "1",
+        ["DOTNET_GCHeapCount"] = "4",
+        ["DOTNET_GCDynamicAdaptationMode"] = "0",
+        ["DOTNET_GCgen0size"] = "0x4000000",
+    };
 
     public Uri Address { get; }
 
     /// <summary>How many files the server holds open, its connections among them.</summary>
     public int OpenFiles => Directory.GetFiles($"/proc/{_process.Id}/fd").Length;
 
+    /// <summary>The memory that the server's process holds, in megabytes.</summary>
+    public double ResidentMegabytes =>
+        File.ReadLines($"/proc/{_process.Id}/status")
+            .Where(line => line.StartsWith("VmRSS:", StringComparison.Ordinal))
+            .Select(line =>
+                double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture)
+                / 1024
+            )
+            .Single();
+
     public bool HasExited => _process.HasExited;
 
     public static void Main(string[] arguments)
     {
-        if (arguments is [FloodFlag, var server, var from, var count])
+        if (arguments is [FloodFlag, var server, var from, var addresses, var each, var trickle, var renew])
         {
             Flood(
-                new Uri(server),
-                IPAddress.Parse(from),
-                int.Parse(count, System.Globalization.CultureInfo.InvariantCulture)
-            );
+                    new Uri(server),
+                    IPAddress.Parse(from),
+                    int.Parse(addresses, CultureInfo.InvariantCulture),
+                    int.Parse(each, CultureInfo.InvariantCulture),
+                    double.Parse(trickle, CultureInfo.InvariantCulture),
+                    renew == "renew"
+                )
+                .GetAwaiter()
+                .GetResult();
             return;
         }
         using var gameServer = GameServer.Start(
@@ -45,48 +72,165 @@ internal sealed class ServerProcess : IDisposable
         );
         Console.WriteLine(gameServer.Address);
         // Ends by itself should the tests die first.
-        Console.ReadLine();
+        while (Console.ReadLine() is { } asked)
+            if (asked == MemoryQuestion)
+                Console.WriteLine(CollectorFigures());
+    }
+
+    private const string MemoryQuestion = "memory";
+
+    /// <summary>What the collector holds in the server's process, as it tells it, in megabytes.</summary>
+    public string Collector()
+    {
+        _process.StandardInput.WriteLine(MemoryQuestion);
+        return _process.StandardOutput.ReadLine()!;
+    }
+
+    private static string CollectorFigures()
+    {
+        var info = GC.GetGCMemoryInfo();
+        const double Megabyte = 1 << 20;
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"heap {info.HeapSizeBytes / Megabyte:0} MB ({string.Join('/', info.GenerationInfo.ToArray().Select(g => (g.SizeAfterBytes / Megabyte).ToString("0", CultureInfo.InvariantCulture)))}), committed {info.TotalCommittedBytes / Megabyte:0} MB, fragmented {info.FragmentedBytes / Megabyte:0} MB, {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections, paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms in all"
+        );
     }
 
     /// <summary>
-    /// Opens connections from <paramref name="from"/> that never send a byte, in a process of its own since a process
-    /// may hold only so many files, and holds them until its input ends. It prints how many it opened, and in what time.
+    /// Opens <paramref name="each"/> connections from each of <paramref name="addresses"/> addresses, from
+    /// <paramref name="from"/> upward, in a process of its own since a process may hold only so many files, and holds
+    /// them until its input ends. They never send a byte, or with <paramref name="trickleSeconds"/> send one that
+    /// often; with <paramref name="renew"/> each that the server closes is opened again. It prints how many it
+    /// opened and in what time once each has been tried, and how often it opened one again when its input ends.
     /// </summary>
-    public static Process StartFlood(Uri server, string from, int count) =>
-        Start([FloodFlag, server.ToString(), from, $"{count}"]);
+    public static Process StartFlood(
+        Uri server,
+        string from,
+        int each,
+        int addresses = 1,
+        double trickleSeconds = 0,
+        bool renew = false
+    ) =>
+        Start(
+            [
+                FloodFlag,
+                server.ToString(),
+                from,
+                $"{addresses}",
+                $"{each}",
+                trickleSeconds.ToString(CultureInfo.InvariantCulture),
+                renew ? "renew" : "hold",
+            ],
+            []
+        );
 
-    private static Process Start(string[] arguments) =>
-        Process.Start(
-            new ProcessStartInfo("dotnet", [typeof(ServerProcess).Assembly.Location, .. arguments])
-            {
-                RedirectStandardInput = true,
-                RedirectStandardOutput = true,
-            }
-        )!;
+    /// <summary>The address <paramref name="steps"/> after <paramref name="first"/>, such as 127.0.0.2 and 300 to 127.0.1.46.</summary>
+    public static IPAddress After(IPAddress first, int steps)
+    {
+        var bytes = first.GetAddressBytes();
+        var value = ((uint)bytes[0] << 24 | (uint)bytes[1] << 16 | (uint)bytes[2] << 8 | bytes[3]) + (uint)steps;
+        return new IPAddress([(byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value]);
+    }
 
-    private static void Flood(Uri server, IPAddress from, int count)
+    private static Process Start(string[] arguments, Dictionary<string, string> environment)
+    {
+        var start = new ProcessStartInfo("dotnet", [typeof(ServerProcess).Assembly.Location, .. arguments])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+        };
+        foreach (var (name, value) in environment)
+            start.Environment.TryAdd(name, value);
+        return Process.Start(start)!;
+    }
+
+    private static async Task Flood(Uri server, IPAddress first, int addresses, int each, double trickle, bool renew)
     {
         var target = new IPEndPoint(IPAddress.Parse(server.Host), server.Port);
-        List<Socket> held = [];
+        using var stop = new CancellationTokenSource();
+        // As many connect at once as a server's backlog takes without dropping any.
+        using var dialling = new SemaphoreSlim(16);
+        var (opened, tried, renewed) = (0, 0, 0);
+        var allTried = new TaskCompletionSource();
         var clock = Stopwatch.StartNew();
-        var opened = 0;
-        Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = 16 }, _ =>
+        async Task Hold(IPAddress from)
         {
-            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
-            try
+            var firstTry = true;
+            while (!stop.IsCancellationRequested)
             {
-                socket.Bind(new IPEndPoint(from, 0));
-                socket.Connect(target);
-                Interlocked.Increment(ref opened);
+                using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+                var connected = false;
+                try
+                {
+                    await dialling.WaitAsync(stop.Token);
+                    try
+                    {
+                        socket.Bind(new IPEndPoint(from, 0));
+                        await socket.ConnectAsync(target, stop.Token);
+                        connected = true;
+                    }
+                    finally
+                    {
+                        dialling.Release();
+                    }
+                }
+                catch (SocketException) { }
+                catch (OperationCanceledException)
+                {
+                    return;
+                }
+                if (firstTry)
+                {
+                    firstTry = false;
+                    if (connected)
+                        Interlocked.Increment(ref opened);
+                    if (Interlocked.Increment(ref tried) == addresses * each)
+                        allTried.SetResult();
+                }
+                else if (connected)
+                    Interlocked.Increment(ref renewed);
+                if (!renew)
+                {
+                    await Task.Delay(Timeout.Infinite, stop.Token).ContinueWith(_ => { });
+                    return;
+                }
+                if (connected)
+                    await UntilClosed(socket, trickle, stop.Token);
+                else
+                    await Task.Delay(50, stop.Token).ContinueWith(_ => { });
             }
-            catch (SocketException) { }
-            lock (held)
-                held.Add(socket);
-        });
+        }
+        var holding = Enumerable
+            .Range(0, addresses * each)
+            .Select(slot => Task.Run(() => Hold(After(first, slot / each))))
+            .ToList();
+        await allTried.Task;
         Console.WriteLine($"{opened} {clock.Elapsed.TotalSeconds:0.00}");
-        Console.ReadLine();
-        foreach (var socket in held)
-            socket.Dispose();
+        await Console.In.ReadLineAsync();
+        await stop.CancelAsync();
+        await Task.WhenAll(holding);
+        Console.WriteLine($"{renewed}");
+    }
+
+    // Until the server closes the connection, sending a byte of a request's headers every so often, if at all.
+    private static async Task UntilClosed(Socket socket, double trickle, CancellationToken stop)
+    {
+        var headers = "GET /json HTTP/1.1\r\nHost: flood\r\nX-Padding: "u8.ToArray();
+        var sent = 0;
+        var heard = new byte[256];
+        try
+        {
+            while (true)
+            {
+                var closing = socket.ReceiveAsync(heard, stop).AsTask();
+                if (trickle > 0)
+                    while (await Task.WhenAny(closing, Task.Delay(TimeSpan.FromSeconds(trickle), stop)) != closing)
+                        await socket.SendAsync(new[] { sent < headers.Length ? headers[sent++] : (byte)'a' }, stop);
+                if (await closing == 0)
+                    return;
+            }
+        }
+        catch (Exception error) when (error is SocketException or OperationCanceledException) { }
     }
 
     public void Dispose()

@@ -382,6 +382,80 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
         Assert.InRange(filesAfter, 0, filesBefore + 20);
     }
 
+    [Fact]
+    public async Task A_renewed_flood_from_many_addresses_that_fills_the_server_leaves_room_for_a_new_player()
+    {
+        // Idle connections, and connections that send a byte every few seconds, from many addresses that each hold
+        // well under their share, and together more than the server holds; each that is closed is opened again.
+        var (addresses, each, floods, seconds, tries) = Long ? (200, 60, 4, 60, 10) : (20, 10, 2, 8, 4);
+        if (!Long)
+            File.WriteAllText(Path.Combine(Folder, ServerLimits.FileName), """{"connections": 120}""");
+        using var server = new ServerProcess(Folder, shared: true);
+        await ArrivalFromHere(server.Address);
+        var memoryBefore = server.ResidentMegabytes;
+        var perFlood = addresses / floods;
+        List<System.Diagnostics.Process> flooding =
+        [
+            .. Enumerable
+                .Range(0, floods)
+                .Select(flood =>
+                    ServerProcess.StartFlood(
+                        server.Address,
+                        ServerProcess.After(System.Net.IPAddress.Parse("127.0.0.2"), flood * perFlood).ToString(),
+                        each,
+                        perFlood,
+                        trickleSeconds: flood % 2 == 0 ? 0 : 3,
+                        renew: true
+                    )
+                ),
+        ];
+        var opened = await Task.WhenAll(flooding.Select(flood => flood.StandardOutput.ReadLineAsync()));
+        var memoryPeak = server.ResidentMegabytes;
+        var collectorDuring = server.Collector();
+        List<(double Seconds, string? Refused)> arrivals = [];
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < tries; i++)
+        {
+            var due = TimeSpan.FromSeconds(seconds * (i + 1.0) / tries) - clock.Elapsed;
+            if (due > TimeSpan.Zero)
+                await Task.Delay(due);
+            arrivals.Add(await ArrivalFromHere(server.Address));
+            memoryPeak = Math.Max(memoryPeak, server.ResidentMegabytes);
+        }
+        var renewed = 0;
+        foreach (var flood in flooding)
+        {
+            flood.StandardInput.Close();
+            renewed += int.Parse(await flood.StandardOutput.ReadLineAsync() ?? "0");
+            await flood.WaitForExitAsync();
+            flood.Dispose();
+        }
+        // Long enough for the server to find the flood over and have the collector give back what it took.
+        await Task.Delay(TimeSpan.FromSeconds(Long ? 15 : 8));
+        var (after, refusedAfter) = await ArrivalFromHere(server.Address);
+        var memoryAfter = server.ResidentMegabytes;
+        output.WriteLine($"the collector during the flood: {collectorDuring}; after: {server.Collector()}");
+
+        var served = arrivals.Count(arrival => arrival.Seconds <= 2);
+        output.WriteLine(
+            $"{opened.Sum(line => int.Parse(line!.Split(' ')[0]))} of {addresses * each} connections opened from {addresses} addresses, {renewed} opened again over {seconds} s"
+        );
+        output.WriteLine(
+            $"a new player from 127.0.0.1 served within 2 s on {served} of {tries} tries, at worst in {arrivals.Max(arrival => arrival.Seconds):0.000} s, and in {after:0.000} s after; server memory {memoryBefore:0} MB before, {memoryPeak:0} MB at most, {memoryAfter:0} MB after"
+        );
+        List<string> refusals = [.. arrivals.Select(arrival => arrival.Refused).Append(refusedAfter).OfType<string>()];
+        foreach (var refused in refusals.Distinct())
+            output.WriteLine($"refused: {refused}");
+        Assert.DoesNotContain(refusals, refused => refused.Contains("500", StringComparison.Ordinal));
+        Assert.Null(refusedAfter);
+        Assert.False(server.HasExited);
+        Assert.InRange(served, tries - 1, tries);
+        // The collector keeps what the flood's connections took until it next collects, which a quiet server
+        // would not do by itself.
+        Assert.InRange(memoryAfter, 0, memoryBefore + (memoryPeak - memoryBefore) / 4);
+    }
+
+    // How long a new player waits to register, log in on a socket and be answered, from an address of its own.
     // How long a new player waits to register, log in on a socket and be answered, from an address of its own.
     private static async Task<double> NewPlayerWait(Uri server, int arrival)
     {
@@ -393,6 +467,23 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
         );
         await player.Do("heartBeat/access");
         return clock.Elapsed.TotalSeconds;
+    }
+
+    // The same from 127.0.0.1 itself, or why the player was not served.
+    private static async Task<(double Seconds, string? Refused)> ArrivalFromHere(Uri server)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        try
+        {
+            using var player = await WireClient.Register(server, $"Arrival {Random.Shared.Next()}");
+            await player.Do("heartBeat/access");
+            return (clock.Elapsed.TotalSeconds, null);
+        }
+        catch (Exception refused)
+            when (refused is HttpRequestException or WebSocketException or IOException or JsonException)
+        {
+            return (double.PositiveInfinity, refused.Message);
+        }
     }
 
     [Fact]

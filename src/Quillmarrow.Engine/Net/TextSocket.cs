@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net.WebSockets;
 using System.Text;
 using System.Threading.Channels;
@@ -38,6 +39,9 @@ public sealed class TextSocket(string url, float openTimeoutSeconds = 15)
 
     /// <summary>The HTTP status with which the server refused to open the connection; 0 when it answered none.</summary>
     public int RefusedWithStatus { get; private set; }
+
+    /// <summary>The seconds that the server asked to be left alone for when it refused, as its Retry-After said; 0 when it said none.</summary>
+    public int RetryAfterSeconds { get; private set; }
 
     /// <summary>Starts to connect. A socket is used once; to reconnect, make another.</summary>
     public void Open()
@@ -99,14 +103,26 @@ public sealed class TextSocket(string url, float openTimeoutSeconds = 15)
         {
             string reason = error is OperationCanceledException ? "The connection timed out" : error.Message;
             var refused = (int)socket.HttpStatusCode;
+            var retryAfter = RetryAfterOf(socket.HttpResponseHeaders);
             Report(Phase.Ended, () =>
             {
                 RefusedWithStatus = refused;
+                RetryAfterSeconds = retryAfter;
                 Failed?.Invoke(reason);
             });
             _outgoing.Writer.TryComplete();
         }
     }
+
+    // Only a count of seconds; a date would need a clock that agrees with the server's.
+    private static int RetryAfterOf(IReadOnlyDictionary<string, IEnumerable<string>>? headers) =>
+        headers
+            ?.FirstOrDefault(header => header.Key.Equals("Retry-After", StringComparison.OrdinalIgnoreCase))
+            .Value?.FirstOrDefault()
+            is { } value
+        && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seconds)
+            ? seconds
+            : 0;
 
     private async Task SendAllAsync(WebSocket socket, CancellationToken stop)
     {

@@ -40,6 +40,9 @@ public class HTTPMessage
     internal static HTTPMessage TimedOut(HTTPRequest request) =>
         new(Failure(ServerErrorCode.REQUEST_OVERTIME, $"[{request.Module}.{request.Action}]:Request Over Time"));
 
+    internal static HTTPMessage ServerFull(HTTPRequest request) =>
+        new(Failure(ServerErrorCode.SERVER_FULL, $"[{request.Module}.{request.Action}]:Server Full"));
+
     private static LooseMap Failure(ServerErrorCode code, string text) =>
         new() { ["ret"] = (int)code, ["errMsg"] = text };
 }

@@ -56,7 +56,11 @@ public partial class HTTPRequest
             ConnectionAlert.ShowMaintanceWindow(reply.RestoreTime);
         else if (code == ServerErrorCode.GAME_ERR_APPVERSION)
             ConnectionAlert.ShowNewAppVersionWindow();
-        else if ((code == ServerErrorCode.REQUEST_OVERTIME || !OnlyRetryWhenTimeOut) && _currentRetryCount < RetryCount)
+        // A full server read nothing, as one that could not be reached did not.
+        else if (
+            (code is ServerErrorCode.REQUEST_OVERTIME or ServerErrorCode.SERVER_FULL || !OnlyRetryWhenTimeOut)
+            && _currentRetryCount < RetryCount
+        )
         {
             if (ErrorCallbackEveryTime)
                 HandleResponse(reply);

@@ -13,6 +13,9 @@ public enum ServerErrorCode
     DailyPVPMatchStarted = -4,
     MESSAGE_DECODE_FAIL = -5,
 
+    /// <summary>The server was full, and turned the request away unread.</summary>
+    SERVER_FULL = -6,
+
     GAME_ERR_PARAMETER = -1001,
     GAME_ERR_DB_EXEC = -1002,
     GAME_ERR_DUPLICATED_REQUEST = -1003,

@@ -9,6 +9,9 @@ public sealed partial class WebSocketManager
     private const float HeartBeatTimeOut = 12;
     private const float OpenTimeOut = 15;
 
+    // A full server says when to come back; beyond this the player would think the game stuck.
+    private const float MostRetryAfterSeconds = 30;
+
     // Loading and battles keep trying for ever; at home the player is sent to log in afresh.
     private const int HomeSceneIndex = 1;
     private const int OpensAllowedAtHome = 2;
@@ -19,6 +22,10 @@ public sealed partial class WebSocketManager
     private bool _reconnect;
     private bool _isLogin;
     private bool _outageAnnounced;
+
+    // Whether the last try to open found the server full, and how long it asked to be left alone.
+    private bool _serverFull;
+    private float _retryAfterSeconds;
 
     // Once the connection has been given up, nothing is sent until the player logs in afresh; a busy sign for what is
     // asked meanwhile would cover the one button that leads there.
@@ -70,7 +77,7 @@ public sealed partial class WebSocketManager
         CancelReconnect();
         if (SceneLoader.Current?.Index == HomeSceneIndex && _currentConnectCount >= OpensAllowedAtHome)
         {
-            WebSocketHandleError(ConnectionAlert.TooManyRetries);
+            WebSocketHandleError(_serverFull ? ConnectionAlert.ServerFull : ConnectionAlert.TooManyRetries);
             return;
         }
 
@@ -81,11 +88,16 @@ public sealed partial class WebSocketManager
         socket.Closed += (code, _) =>
         {
             Log.Info($"The socket was closed with code {code}");
+            _serverFull = false;
             OnSocketLost();
         };
         socket.Failed += reason =>
         {
-            if (socket.RefusedWithStatus > 0)
+            _serverFull = socket.RefusedWithStatus == 503;
+            _retryAfterSeconds = Math.Clamp(socket.RetryAfterSeconds, ReconnectSeconds, MostRetryAfterSeconds);
+            if (_serverFull)
+                Log.Info($"The server is full; trying again in {_retryAfterSeconds} s");
+            else if (socket.RefusedWithStatus > 0)
                 Log.Warning($"Unknown: Status Code from Server: {socket.RefusedWithStatus} and Message: {reason}");
             else
                 Log.Warning($"An error occured: {reason}");
@@ -192,6 +204,7 @@ public sealed partial class WebSocketManager
         Log.Info($"WebSocket Establish!");
         _currentConnectCount = 0;
         _outageAnnounced = false;
+        _serverFull = false;
         Status = WebSocketStatus.Establish;
         foreach (var request in _requestQueue.Values.ToArray())
             SendSocketMessage(request);
@@ -215,7 +228,8 @@ public sealed partial class WebSocketManager
         _outageAnnounced = true;
         // The busy sign would cover the message, so it steps aside until that has been read.
         SetActivityIndicatorCount(0);
-        new ConnectionAlert("", ConnectionAlert.Localized(ConnectionAlert.StillTrying), () =>
+        var why = _serverFull ? ConnectionAlert.ServerFull : ConnectionAlert.StillTrying;
+        new ConnectionAlert("", ConnectionAlert.Localized(why), () =>
             SetActivityIndicatorCount(_requestQueue.Values.Count(request => request.ShowActivityIndicator))
         ).Show();
     }
@@ -226,7 +240,7 @@ public sealed partial class WebSocketManager
             return;
         Log.Warning($"WebSocket Delay Reconnect");
         _reconnect = true;
-        UiTimers.Once(ReconnectSeconds, WebSocketReconnect);
+        UiTimers.Once(_serverFull ? _retryAfterSeconds : ReconnectSeconds, WebSocketReconnect);
     }
 
     private void CancelReconnect()

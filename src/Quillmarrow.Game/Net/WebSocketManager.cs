@@ -103,7 +103,7 @@ public sealed partial class WebSocketManager : SingletonData<WebSocketManager>
                 Log.Warning($"{request}: {reply.Error} {reply.Text}");
             else
                 Log.Info($"Posting {request} failed: {reply.Error}");
-            Finish(request, HTTPMessage.TimedOut(request));
+            Finish(request, reply.Status == 503 ? HTTPMessage.ServerFull(request) : HTTPMessage.TimedOut(request));
         }
     }
 

@@ -55,7 +55,7 @@ internal sealed partial class Player(World world, Account account, StoredState s
     {
         Progress.Update(this);
         var reply = data is null ? [] : Json.ToNode(data);
-        reply["changeObject"] = ChangeSet.Between(stored, Json.Scratch(Data));
+        reply["changeObject"] = JsonValue.Create(ChangeSet.Between(stored, Json.Scratch(Data)), RawJson.Info);
         return reply;
     }
 
@@ -76,10 +76,14 @@ internal sealed partial class Player(World world, Account account, StoredState s
         // Most requests change nothing, and an account that is the same is not copied out of the scratch buffer.
         var scratch = Json.Scratch(account);
         if (scratch.SequenceEqual(stored.Json))
+        {
+            stored.Leave(account);
             return false;
+        }
         var state = scratch.ToArray();
         var name = Data.User.Name;
         _saved = world.Store.SaveAccount(Id, name, AreaId, state, RaidModule.Hurtable(this), name != _storedName);
+        _saved.Leave(account);
         return true;
     }
 }

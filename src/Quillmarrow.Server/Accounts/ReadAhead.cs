@@ -6,13 +6,28 @@ namespace Quillmarrow.Server.Accounts;
 /// </summary>
 internal sealed record StoredState(byte[] Json, byte[] Row)
 {
-    private Dictionary<string, Range>? _modules;
+    private ChangeSet.Members? _modules;
+    private Account? _left;
 
     /// <summary>Where each module of the account's data lies in <see cref="Json"/>, found once.</summary>
-    public Dictionary<string, Range> Modules => _modules ??= ChangeSet.ModulesOf(Json);
+    public ChangeSet.Members Modules => _modules ??= ChangeSet.ModulesOf(Json);
 
     /// <summary>The state of an account that has never been saved.</summary>
     public static StoredState None { get; } = new([], []);
+
+    /// <summary>
+    /// Keeps the account that a transaction saved as this state, or found to hold it, as the transaction left it: the
+    /// next transaction that reads the state may take it in place of reading the JSON. Only an account that reads as
+    /// a fresh one would is kept (see <see cref="Fresh"/>).
+    /// </summary>
+    public void Leave(Account account)
+    {
+        if (!ReferenceEquals(this, None) && Fresh.Holds(account))
+            Volatile.Write(ref _left, account);
+    }
+
+    /// <summary>The account that was left with this state, once: a second call finds none.</summary>
+    public Account? TakeLeft() => Interlocked.Exchange(ref _left, null);
 }
 
 /// <summary>
@@ -35,7 +50,11 @@ internal sealed class ReadAhead
     {
         try
         {
-            var account = JsonSerializer.Deserialize<Account>(stored.Json, Json.Options)!;
+            // What its last transaction left is that very account, unless something has changed it since.
+            var account =
+                stored.TakeLeft() is { } left && Json.Scratch(left).SequenceEqual(stored.Json)
+                    ? left
+                    : JsonSerializer.Deserialize<Account>(stored.Json, Json.Options)!;
             // The reply's change set will look for the modules in the stored text, which is work for no turn.
             _ = stored.Modules;
             return new ReadAhead(stored, account);

@@ -88,11 +88,19 @@ internal static class ShopModule
     }
 
     /// <summary>The terms of the current area, or else of the first that lists the product.</summary>
-    private static Listing? ListingOf(Player player, int productId) =>
-        player
-            .Config.Shop.Areas.OrderBy(area => area.Key != player.AreaId)
-            .Select(area => area.Value.Shop.GetValueOrDefault(productId))
-            .FirstOrDefault(listing => listing is not null);
+    internal static Listing? ListingOf(Player player, int productId)
+    {
+        // Asked for every product of the store at each purchase: it sorts nothing.
+        var areas = player.Config.Shop.Areas;
+        if (areas.GetValueOrDefault(player.AreaId)?.Shop.GetValueOrDefault(productId) is { } here)
+            return here;
+        foreach (var (id, area) in areas)
+        {
+            if (id != player.AreaId && area.Shop.GetValueOrDefault(productId) is { } listing)
+                return listing;
+        }
+        return null;
+    }
 
     private static void Reset(List<Purchases> products, long until)
     {

@@ -36,7 +36,7 @@ internal static class Progress
                 data.Shop.Shops.Products[id] = product = new Purchases { ProductId = id };
             product.Unlock =
                 product.Unlock
-                || config.Shop.Areas.Any(area => area.Key <= player.AreaId && area.Value.Shop.ContainsKey(id))
+                || IsSoldBy(config.Shop.Areas, player.AreaId, id)
                     && ship.Meets(config.Unlocks.Products.GetValueOrDefault(id));
         }
         foreach (var id in config.GiftPacks.Keys)
@@ -46,6 +46,27 @@ internal static class Progress
         }
     }
 
+    // Every reply updates the progress, so these look-ups make no garbage of their own.
+    private static bool IsSoldBy(Dictionary<int, ShopArea> areas, int areaId, int productId)
+    {
+        foreach (var (id, area) in areas)
+        {
+            if (id <= areaId && area.Shop.ContainsKey(productId))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool CanPay(Player player, List<Amount> cost)
+    {
+        foreach (var amount in cost)
+        {
+            if (player.Config.Objects[amount.Key].Type != "heroPiece" || player.CountOf(amount.Key) < amount.Count)
+                return false;
+        }
+        return true;
+    }
+
     private static void RecruitHeroes(Player player)
     {
         foreach (var (id, kind) in player.Config.Heroes)
@@ -53,11 +74,7 @@ internal static class Progress
             var cost = kind.UnlockConfig.Cost;
             if (player.Data.Hero.Heros.ContainsKey(id) || kind.Disappear == 1)
                 continue;
-            if (
-                cost.All(amount =>
-                    player.Config.Objects[amount.Key].Type == "heroPiece" && player.CountOf(amount.Key) >= amount.Count
-                )
-            )
+            if (CanPay(player, cost))
             {
                 player.Pay(cost);
                 player.Recruit(id);
@@ -69,7 +86,7 @@ internal static class Progress
     /// What the unlock rules ask of the player's ship, worked out once for all the rules of one update: opening one
     /// thing changes nothing that another rule reads.
     /// </summary>
-    private sealed class ShipProgress(Player player)
+    internal sealed class ShipProgress(Player player)
     {
         private int _shipId = -1;
         private int _fullLevelParts;
@@ -86,25 +103,42 @@ internal static class Progress
                 return _shipId > rule.SpaceShipId;
             if (_fullLevelParts < rule.FullLevelPartCount)
                 return false;
-            var goals = rule.SpecifyPartLevel ?? [];
+            if (rule.SpecifyPartLevel is not { } goals)
+                return true;
             // The goals for any part are each met by a part of their own: the highest by the highest.
-            var wanted = goals
-                .Where(goal => goal.PartId == 0)
-                .Select(goal => goal.PartLevel)
-                .OrderDescending()
-                .ToList();
-            return wanted.Zip(_levels).Count(pair => pair.Second >= pair.First) == wanted.Count
-                && goals.All(goal =>
-                    goal.PartId == 0 || _parts.GetValueOrDefault(goal.PartId)?.Level >= goal.PartLevel
-                );
+            Span<int> wanted = stackalloc int[goals.Count];
+            var count = 0;
+            foreach (var goal in goals)
+            {
+                if (goal.PartId == 0)
+                    wanted[count++] = goal.PartLevel;
+                else if (!(_parts.GetValueOrDefault(goal.PartId)?.Level >= goal.PartLevel))
+                    return false;
+            }
+            wanted = wanted[..count];
+            wanted.Sort(static (a, b) => b.CompareTo(a));
+            if (wanted.Length > _levels.Count)
+                return false;
+            for (var i = 0; i < wanted.Length; i++)
+            {
+                if (_levels[i] < wanted[i])
+                    return false;
+            }
+            return true;
         }
 
         private void Read()
         {
             _shipId = player.ShipKind.SpaceShipId;
             _parts = player.Ship.Parts;
-            _fullLevelParts = _parts.Values.Count(part => Shipyard.IsAtFullLevel(player, part));
-            _levels = [.. _parts.Values.Select(part => part.Level).OrderDescending()];
+            _levels = new List<int>(_parts.Count);
+            foreach (var part in _parts.Values)
+            {
+                if (Shipyard.IsAtFullLevel(player, part))
+                    _fullLevelParts++;
+                _levels.Add(part.Level);
+            }
+            _levels.Sort(static (a, b) => b.CompareTo(a));
         }
     }
 }

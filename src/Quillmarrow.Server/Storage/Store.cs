@@ -123,22 +123,37 @@ internal sealed partial class Store : Database
 
     // An account's JSON is kept compressed, which spares each commit the pages of a long row. Files saved before that
     // hold the JSON as it is, and a state that begins with its brace is read as such.
+    // Rows are packed and unpacked in a stream of the thread's, which keeps its room from one to the next, so that
+    // only the result is new.
+    [ThreadStatic]
+    private static MemoryStream? _packing;
+
+    [ThreadStatic]
+    private static MemoryStream? _unpacking;
+
     private static byte[] Pack(byte[] json)
     {
-        using var packed = new MemoryStream(json.Length / 4);
-        using (var writer = new ZLibStream(packed, CompressionLevel.Fastest))
+        var packed = Emptied(ref _packing);
+        using (var writer = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
             writer.Write(json);
-        return packed.ToArray();
+        return packed.GetBuffer().AsSpan(0, (int)packed.Length).ToArray();
     }
 
     public static byte[] Unpack(byte[] state)
     {
         if (state is [(byte)'{', ..])
             return state;
-        using var reader = new ZLibStream(new MemoryStream(state), CompressionMode.Decompress);
-        using var json = new MemoryStream(state.Length * 6);
-        reader.CopyTo(json);
-        return json.ToArray();
+        var json = Emptied(ref _unpacking);
+        using (var reader = new ZLibStream(new MemoryStream(state, writable: false), CompressionMode.Decompress))
+            reader.CopyTo(json);
+        return json.GetBuffer().AsSpan(0, (int)json.Length).ToArray();
+    }
+
+    private static MemoryStream Emptied(ref MemoryStream? stream)
+    {
+        stream ??= new MemoryStream();
+        stream.SetLength(0);
+        return stream;
     }
 
     /// <summary>

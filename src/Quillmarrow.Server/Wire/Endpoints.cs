@@ -12,6 +12,11 @@ internal static class Endpoints
         var path = http.Request.Path.Value ?? "";
         if (path == "/socket" && http.WebSockets.IsWebSocketRequest)
         {
+            if (!ConnectionsPerAddress.TryOpenSocket(http))
+            {
+                ConnectionsPerAddress.RefuseAsFull(http.Response);
+                return;
+            }
             using var socket = await http.WebSockets.AcceptWebSocketAsync();
             await new Connection(socket, ServerLimits.AddressOf(http)).Serve(realm, realm.Limits);
         }

@@ -1,6 +1,8 @@
 using System.Buffers;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Quillmarrow.Server.Wire;
 
@@ -52,5 +54,26 @@ internal static class Json
         foreach (var (name, value) in ToNode(second))
             merged[name] = value?.DeepClone();
         return merged;
+    }
+}
+
+/// <summary>JSON text that is written as it stands, where it was made by the same serializer.</summary>
+[JsonConverter(typeof(Converter))]
+internal sealed class RawJson(byte[] utf8)
+{
+    public ReadOnlySpan<byte> Utf8 => utf8;
+
+    public static JsonTypeInfo<RawJson> Info { get; } =
+        (JsonTypeInfo<RawJson>)Json.Options.GetTypeInfo(typeof(RawJson));
+
+    public override string ToString() => Encoding.UTF8.GetString(utf8);
+
+    private sealed class Converter : JsonConverter<RawJson>
+    {
+        public override RawJson Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            throw new NotSupportedException("Raw JSON is only written.");
+
+        public override void Write(Utf8JsonWriter writer, RawJson value, JsonSerializerOptions options) =>
+            writer.WriteRawValue(value.Utf8, skipInputValidation: true);
     }
 }

@@ -43,6 +43,40 @@ internal static class ListenAddress
         );
     }
 
+    /// <summary>
+    /// Where players reach a server that listens at <paramref name="listening"/>: that address itself, or, for every
+    /// interface, the address of each interface that is up, loopback last. On [::], which takes IPv4 as well, those are
+    /// both kinds. An IPv6 address of the link alone is left out, since it is reached only by the zone of the player's
+    /// own interface.
+    /// </summary>
+    public static IReadOnlyList<Uri> ToJoin(Uri listening)
+    {
+        if (
+            !IPAddress.TryParse(listening.Host, out var host)
+            || !(host.Equals(IPAddress.Any) || host.Equals(IPAddress.IPv6Any))
+        )
+            return [listening];
+        var addresses = NetworkInterface
+            .GetAllNetworkInterfaces()
+            .Where(network => network.OperationalStatus is OperationalStatus.Up or OperationalStatus.Unknown)
+            .SelectMany(network => network.GetIPProperties().UnicastAddresses)
+            .Select(own => own.Address)
+            .Where(own =>
+                own.AddressFamily == AddressFamily.InterNetwork
+                || (
+                    host.Equals(IPAddress.IPv6Any)
+                    && own.AddressFamily == AddressFamily.InterNetworkV6
+                    && !own.IsIPv6LinkLocal
+                )
+            )
+            .Distinct()
+            .OrderBy(IPAddress.IsLoopback)
+            .ThenBy(own => own.AddressFamily == AddressFamily.InterNetworkV6)
+            .Select(own => new UriBuilder(listening) { Host = own.ToString() }.Uri)
+            .ToList();
+        return addresses.Count > 0 ? addresses : [listening];
+    }
+
     private static bool IsOwn(IPAddress address) =>
         IPAddress.IsLoopback(address)
         || address.Equals(IPAddress.Any)

@@ -14,13 +14,16 @@ public static class WebHost
     public static WebApplication Create(string url, RequestDelegate serve, ServerLimits? limits = null)
     {
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
+        var admission = limits is null
+            ? null
+            : new ConnectionsPerAddress(limits.ConnectionsPerAddress, limits.Connections, limits.Sockets);
         builder
             .WebHost.UseKestrelCore()
             .ConfigureKestrel(kestrel =>
             {
                 kestrel.Limits.MaxRequestBodySize = 64 * 1024;
                 if (limits is not null)
-                    Hold(kestrel, limits);
+                    Hold(kestrel, limits, admission!);
             });
         builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
         if (limits is not null)
@@ -39,6 +42,7 @@ public static class WebHost
         web.Urls.Add(url);
         if (limits is not null)
         {
+            web.Use(admission!.Serve);
             web.UseForwardedHeaders();
             web.UseRateLimiter();
         }
@@ -57,17 +61,15 @@ public static class WebHost
 
     // Connections hold files, of which a process has only so many, and memory: a client that holds them idle, or
     // trickles its bytes, is let go, and no address holds more than its share, which it cannot pass by opening more.
-    private static void Hold(KestrelServerOptions kestrel, ServerLimits limits)
+    // How many the server holds, and which goes to make room for a new one, the admission decides.
+    private static void Hold(KestrelServerOptions kestrel, ServerLimits limits, ConnectionsPerAddress admission)
     {
         var held = kestrel.Limits;
-        held.MaxConcurrentConnections = limits.Connections;
-        held.MaxConcurrentUpgradedConnections = limits.Sockets;
         held.KeepAliveTimeout = TimeSpan.FromSeconds(limits.KeepAliveSeconds);
         held.RequestHeadersTimeout = TimeSpan.FromSeconds(limits.RequestHeadersSeconds);
         held.MinRequestBodyDataRate = new MinDataRate(limits.MinBytesPerSecond, TimeSpan.FromSeconds(5));
         held.MinResponseDataRate = new MinDataRate(limits.MinBytesPerSecond, TimeSpan.FromSeconds(5));
-        var perAddress = new ConnectionsPerAddress(limits.ConnectionsPerAddress);
-        kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Use(perAddress.Admit));
+        kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Use(admission.Admit));
     }
 
     /// <summary>Stops at once, without waiting for open sockets.</summary>

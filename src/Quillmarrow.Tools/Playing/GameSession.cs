@@ -231,6 +231,8 @@ internal sealed class GameSession : IDisposable
         Host.Time.Now = now ?? Host.Time.Now;
         CommonConfig.supportTestTool = TestTool;
         DatabaseManager.Instance.OpenAtStart();
+        if (_distantServer is null && !SaveTrouble.StopsStart)
+            EmbeddedServer.KeepAsideLostAccount();
         if (!SaveTrouble.StopsStart)
             StartServer();
         LocalizableDataHandler.Instance.KeyMissing += key =>

@@ -106,9 +106,14 @@ public sealed class NetworkTests : IDisposable
     }
 
     [Theory]
-    [InlineData("missing", 404)]
-    [InlineData("silent", 0)]
-    public void A_socket_that_the_server_refuses_to_open_tells_the_status(string path, int status)
+    [InlineData("missing", 404, 0)]
+    [InlineData("silent", 0, 0)]
+    [InlineData("full", 503, 7)]
+    public void A_socket_that_the_server_refuses_to_open_tells_the_status_and_when_to_try_again(
+        string path,
+        int status,
+        int retryAfter
+    )
     {
         var socket = new TextSocket($"ws://{_host}/{path}", openTimeoutSeconds: 0.5f);
         var failed = false;
@@ -116,7 +121,7 @@ public sealed class NetworkTests : IDisposable
         socket.Open();
 
         Network.WaitUntil(() => failed, Patience);
-        Assert.Equal((true, status), (failed, socket.RefusedWithStatus));
+        Assert.Equal((true, status, retryAfter), (failed, socket.RefusedWithStatus, socket.RetryAfterSeconds));
     }
 
     [Fact]
@@ -146,6 +151,10 @@ public sealed class NetworkTests : IDisposable
                 return;
             case "/echo":
                 await context.Request.InputStream.CopyToAsync(context.Response.OutputStream);
+                break;
+            case "/full":
+                context.Response.StatusCode = 503;
+                context.Response.Headers["Retry-After"] = "7";
                 break;
             case "/away":
                 context.Response.Redirect("http://example.invalid/");

@@ -484,6 +484,67 @@ public sealed class LoginTests : OnlineTest
         }
     }
 
+    // The game's own server keeps the account itself: with its file gone, as when the player deleted the server's
+    // folder, the account is gone too, and the player hears so as for saves that are gone, while the old saves wait
+    // aside, whole. A folder that never had an account, or whose server still has its file, has lost nothing.
+    [Theory]
+    [InlineData("the server's file gone", true)]
+    [InlineData("the server's file there", false)]
+    [InlineData("no account yet", false)]
+    public void An_account_whose_server_has_lost_its_file_is_kept_aside_and_the_player_told_of_a_new_start(
+        string situation,
+        bool lost
+    )
+    {
+        if (situation != "no account yet")
+            LogIn();
+        Restart();
+        var folder = HostSettings.DataFolder;
+        var (file, copy) = (Path.Combine(folder, "game.db"), Path.Combine(folder, "account.key"));
+        var savedGame = File.Exists(file) ? File.ReadAllBytes(file) : null;
+        var savedCopy = File.Exists(copy) ? File.ReadAllBytes(copy) : null;
+        var server = Path.Combine(folder, "server", "server.db");
+        if (situation == "the server's file there")
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(server)!);
+            File.WriteAllText(server, "");
+        }
+        UseSmallWorld();
+        Connect();
+
+        Assert.True(DatabaseManager.Instance.OpenAtStart());
+        DatabaseManager.Instance.KeepAsideIfServerLost(server);
+        LoadController.TellOfDamage();
+        var asked = Listen(UserDataNotification.UserShowLoginNotification);
+        User.UserLoginStart();
+        Settle();
+
+        var aside = Directory.GetFiles(folder, "*.server-lost-*").Order().ToList();
+        if (!lost)
+        {
+            Assert.Empty(aside);
+            Assert.Empty(Alerts);
+            Assert.Equal(situation == "no account yet" ? 0 : 1, Server.Heard("user/login").Count());
+            return;
+        }
+        Assert.Equal(
+            ["account.key.server-lost-", "game.db.server-lost-"],
+            aside.Select(name => Regex.Replace(Path.GetFileName(name), "[0-9]", ""))
+        );
+        Assert.Equal(savedCopy, File.ReadAllBytes(aside[0]));
+        Assert.Equal(savedGame, File.ReadAllBytes(aside[1]));
+        var alert = Assert.Single(Alerts);
+        Assert.Equal("SAVED GAME MISSING", alert.Title);
+        Assert.Contains(folder, alert.Text);
+        // A new device's start, with nothing of the lost account's in it.
+        Assert.Single(asked);
+        Assert.Empty(Server.Heard("user/login"));
+        Assert.Equal(0, User.GetUserId());
+        Assert.DoesNotContain(StorageTests.Query("SELECT value FROM game"), row =>
+            XXTEA.Decrypt(row, CommonConfig.XXTEAWebKey).Contains("hush-7")
+        );
+    }
+
     [Theory]
     [InlineData("game.db*")] // deleted by hand
     [InlineData("*")] // the whole folder's files

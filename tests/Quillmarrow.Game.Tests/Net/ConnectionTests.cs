@@ -253,6 +253,55 @@ public sealed class ConnectionTests : OnlineTest
     }
 
     [Fact]
+    public void A_full_server_is_tried_again_when_it_asks_and_the_player_is_told_that_it_is_full()
+    {
+        LogIn();
+        Server.FullFor = 3;
+        Server.DropConnection();
+        Await(() => Connection.Status == WebSocketStatus.Close);
+        Send("meanwhile");
+
+        // Turned away a second after the drop, then again three seconds later each time.
+        RunThenSettle(1.5);
+        Assert.Equal(1, Server.TurnedAway);
+        RunThenSettle(2);
+        Assert.Equal(1, Server.TurnedAway);
+        RunThenSettle(1);
+        Assert.Equal(2, Server.TurnedAway);
+        Assert.Empty(Alerts);
+        RunThenSettle(3);
+        Assert.Equal(3, Server.TurnedAway);
+        Assert.Equal(ConnectionAlert.Localized(nameof(ServerErrorCode.SERVER_FULL)), Assert.Single(Alerts).Text);
+
+        // Once in, it asks for a new token and comes back with it.
+        Server.FullFor = null;
+        RunThenSettle(3);
+        RunSettled(3);
+        Assert.Equal(WebSocketStatus.Establish, Connection.Status);
+        Assert.Equal([ServerErrorCode.NoError], _replies);
+    }
+
+    [Fact]
+    public void A_post_that_a_full_server_turns_away_is_sent_again_then_the_player_is_told_and_may_send_it_once_more()
+    {
+        Server.FullFor = 5;
+        HTTPMessage? heard = null;
+        new HTTPRequest("test", "post", (_, message) => heard = message).RequestStart();
+        Settle();
+
+        Assert.Equal(2, Server.TurnedAway);
+        Assert.Equal(ServerErrorCode.SERVER_FULL, heard!.ErrorCode);
+        var told = Assert.Single(Alerts);
+        Assert.Equal(ConnectionAlert.Localized(nameof(ServerErrorCode.SERVER_FULL)), told.Text);
+
+        Server.FullFor = null;
+        told.OnOk!();
+        Settle();
+        Assert.Single(Server.Heard("test/post"));
+        Assert.True(heard.Succeeded);
+    }
+
+    [Fact]
     public void A_rejected_token_is_replaced()
     {
         Server.On("checkToken/access", check => check.getString("socketToken") == "token-1" ? "{'ret':-1014}" : "{}");
@@ -325,6 +374,12 @@ public sealed class ConnectionTests : OnlineTest
         inChanges
             ? $"{{'data':{{'changeObject':{{'resource':{{'gem':{{'count':{count}}}}}}}}}}}"
             : $"{{'data':[{{'resource':{{'gem':{{'count':{count}}}}}}}]}}";
+
+    private void RunThenSettle(double seconds)
+    {
+        Run(seconds);
+        Settle();
+    }
 
     private void Send(string action) =>
         new WebSocketRequest("test", action).Always(reply => _replies.Add(reply.ErrorCode)).RequestStart();

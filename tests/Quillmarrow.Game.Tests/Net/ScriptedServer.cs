@@ -25,7 +25,11 @@ public sealed class ScriptedServer : IDisposable
         );
         _app = builder.Build();
         _app.UseWebSockets();
-        _app.Run(context => context.WebSockets.IsWebSocketRequest ? Converse(context) : AnswerPost(context));
+        _app.Run(context =>
+            FullFor is { } seconds ? TurnAway(context, seconds)
+            : context.WebSockets.IsWebSocketRequest ? Converse(context)
+            : AnswerPost(context)
+        );
         Task.Run(() => _app.StartAsync()).GetAwaiter().GetResult();
     }
 
@@ -33,6 +37,14 @@ public sealed class ScriptedServer : IDisposable
 
     /// <summary>The server time that frames carry; zero leaves the client's clock alone.</summary>
     public int Time { get; set; }
+
+    /// <summary>While set, every post and socket is answered 503, asking the client to wait this many seconds.</summary>
+    public int? FullFor { get; set; }
+
+    /// <summary>How many posts and sockets were turned away as the server was full.</summary>
+    public int TurnedAway => _turnedAway;
+
+    private int _turnedAway;
 
     /// <summary>Sets the envelope, with ' for ", that answers "module/action". Null leaves the request unanswered.</summary>
     public void On(string route, string? envelope) => On(route, _ => envelope);
@@ -76,6 +88,14 @@ public sealed class ScriptedServer : IDisposable
                 }
             )
         );
+
+    private Task TurnAway(HttpContext context, int seconds)
+    {
+        Interlocked.Increment(ref _turnedAway);
+        context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+        context.Response.Headers.RetryAfter = $"{seconds}";
+        return Task.CompletedTask;
+    }
 
     private async Task AnswerPost(HttpContext context)
     {

@@ -15,7 +15,7 @@ public enum UserLoginType
 public sealed partial class UserDataHandler
 {
     // The secret has a row of its own, because every login rewrites the "user" row.
-    private const string CredentialsRow = "credentials";
+    internal const string CredentialsRow = "credentials";
     private const int MostRegistrationsInARow = 3;
 
     private int _refusedRegistrations;

@@ -230,6 +230,54 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     }
 
     /// <summary>
+    /// Before the game's own server first starts in a run: when <paramref name="serverFile"/>, where it keeps the
+    /// accounts, is gone, as when its folder was deleted, while this folder holds an account, that account is lost. Its
+    /// saves, game.db and the account's copy, are kept aside whole, and the game starts afresh as on a new device,
+    /// which the loading screen tells as it does a folder that lost them both. Without an account here nothing was lost.
+    /// </summary>
+    public void KeepAsideIfServerLost(string serverFile)
+    {
+        if (File.Exists(serverFile) || Directory.Exists(serverFile) || !HoldsAnAccount())
+            return;
+        CloseFile();
+        _held.Clear();
+        _refused.Clear();
+        _writeHeldOnOpen = false;
+        try
+        {
+            var aside = MoveAside(ServerLost);
+            var copy = AccountCopy.SetAside(ServerLost);
+            Log.Warning(
+                $"{serverFile}, which held the accounts, is gone, so this folder's account is lost: {aside}{(copy is null ? "" : $" and {copy}")} were kept aside and the game starts afresh."
+            );
+            SavesMissing = true;
+            OpenDB();
+        }
+        // Saves that could not be moved aside would be replaced by a new pilot's: the start stops on the message.
+        catch (Exception error) when (DiskTroubleException.Of(error, HostSettings.DataFolder) is { } trouble)
+        {
+            SaveTrouble.ReportAtStart(trouble);
+        }
+    }
+
+    private const string ServerLost = "server-lost";
+
+    // The account's own rows, or its copy beside game.db; a folder where none was ever made holds neither.
+    private bool HoldsAnAccount()
+    {
+        if (AccountCopy.Exists)
+            return true;
+        if (!_db.GetIsOpen())
+            return false;
+        using var rows = _db.ExecuteQuery(
+            "SELECT count(*) FROM game WHERE key IN (@p0, @p1)",
+            ModuleDataHandler.ModuleNameUser,
+            UserDataHandler.CredentialsRow
+        );
+        return rows.Read() && rows.GetInt64(0) > 0;
+    }
+
+    /// <summary>
     /// The rows that a damaged file still gives, as stored, up to the first that it cannot: one spoilt page should not
     /// cost the settings and the account's secret along with it. One that a page of another row took over cannot be
     /// deciphered, and is set aside when it is read.

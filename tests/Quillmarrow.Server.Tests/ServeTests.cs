@@ -1,0 +1,231 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text.RegularExpressions;
+
+namespace Quillmarrow.Server.Tests;
+
+/// <summary>`./tool serve` as a host runs it, on folders prepared for it.</summary>
+public sealed partial class ServeTests : IDisposable
+{
+    private static readonly string Root = Path.GetDirectoryName(ServerTest.FindContent())!;
+    private static readonly Lazy<byte[]> SoundDatabase = new(MakeDatabase);
+
+    // The tool is built once, should it be out of date, before any of its runs, whose output is their own.
+    private static readonly Lazy<bool> Built = new(() =>
+    {
+        Run("bash", Path.Combine(Root, "tool"), "--version");
+        return true;
+    });
+
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("quillmarrow-serve-");
+    private readonly List<string> _unwritable = [];
+
+    private string Folder => _folder.FullName;
+
+    public void Dispose()
+    {
+        foreach (var file in _unwritable)
+            MakeWritable(file);
+        _folder.Delete(recursive: true);
+    }
+
+    // Each stops the server with a plain message before it listens: a server that listened for a moment would take
+    // players' connections, only to drop them.
+    [Theory]
+    [InlineData("a setting twice", "limits.json: \"burst\" is set twice")]
+    [InlineData("limits.json a folder", "limits.json is a folder.")]
+    [InlineData("server.db a folder", "server.db is a folder, where the server keeps a file of its own")]
+    [InlineData("server.db of zeros", "is damaged and cannot be read")]
+    [InlineData("zeros after the first page", "is damaged and cannot be read")]
+    [InlineData("server.db unwritable", "cannot keep its data in")]
+    public void A_folder_that_the_server_cannot_keep_stops_it_with_a_plain_message_before_anything_listens(
+        string trouble,
+        string message
+    )
+    {
+        var database = Path.Combine(Folder, "server.db");
+        switch (trouble)
+        {
+            case "a setting twice":
+                File.WriteAllText(Path.Combine(Folder, "limits.json"), """{"burst": 5, "burst": 6}""");
+                break;
+            case "limits.json a folder":
+                Directory.CreateDirectory(Path.Combine(Folder, "limits.json"));
+                break;
+            case "server.db a folder":
+                Directory.CreateDirectory(database);
+                break;
+            case "server.db of zeros":
+                File.WriteAllBytes(database, new byte[8192]);
+                break;
+            case "zeros after the first page":
+                var sound = SoundDatabase.Value;
+                File.WriteAllBytes(database, [.. sound.AsSpan(0, 4096), .. new byte[sound.Length - 4096]]);
+                break;
+            default:
+                File.WriteAllBytes(database, SoundDatabase.Value);
+                MakeUnwritable(database);
+                break;
+        }
+        var port = FreePort();
+        var listened = 0;
+
+        var (code, output, errors) = Serve($"http://127.0.0.1:{port}", () =>
+        {
+            using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+            try
+            {
+                socket.Connect(IPAddress.Loopback, port);
+                listened++;
+            }
+            catch (SocketException) { }
+        });
+
+        Assert.Equal(1, code);
+        Assert.Contains(message, errors);
+        Assert.StartsWith("error: ", errors);
+        Assert.DoesNotContain("   at ", errors);
+        Assert.DoesNotContain("Serving", output);
+        Assert.Equal(0, listened);
+    }
+
+    // Every address that the line names is one that this machine answers at; 0.0.0.0 and [::] answer nobody.
+    [Theory]
+    [InlineData("0.0.0.0", "http://127.0.0.1:{0}/")]
+    [InlineData("[::]", "http://[::1]:{0}/")]
+    public void A_server_on_every_interface_names_the_addresses_that_reach_it(string host, string loopback)
+    {
+        var port = FreePort();
+        string? line = null;
+        List<Uri> named = [];
+        List<Uri> unanswered = [];
+
+        Serve($"http://{host}:{port}", whileServing: serving =>
+        {
+            line = serving;
+            named = [.. JoinAddress().Matches(serving).Select(found => new Uri(found.Value))];
+            foreach (var address in named)
+            {
+                using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+                try
+                {
+                    socket.Connect(IPAddress.Parse(address.Host.Trim('[', ']')), address.Port);
+                }
+                catch (SocketException)
+                {
+                    unanswered.Add(address);
+                }
+            }
+        });
+
+        Assert.NotNull(line);
+        Assert.StartsWith("Serving ", line);
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, loopback, port), line);
+        Assert.Contains(new Uri($"http://127.0.0.1:{port}/"), named);
+        Assert.DoesNotContain(host + ":", line);
+        Assert.Equal(named.Distinct().Count(), named.Count);
+        Assert.Empty(unanswered);
+    }
+
+    [GeneratedRegex(@"http://[^\s,()]+/")]
+    private static partial Regex JoinAddress();
+
+    /// <summary>
+    /// Runs `./tool serve` on the folder until it ends by itself, or until it serves, which <paramref name="whileServing"/>
+    /// is told of before the server is killed; <paramref name="meanwhile"/> runs again and again all the while.
+    /// </summary>
+    private (int Code, string Output, string Errors) Serve(
+        string url,
+        Action? meanwhile = null,
+        Action<string>? whileServing = null
+    )
+    {
+        Assert.True(Built.Value);
+        var start = new ProcessStartInfo("bash", [Path.Combine(Root, "tool"), "serve", "--data", Folder, "--urls", url])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            Environment = { ["NO_BUILD"] = "1" },
+        };
+        using var server = Process.Start(start)!;
+        var errors = server.StandardError.ReadToEndAsync();
+        var output = Task.Run(() =>
+        {
+            var lines = new List<string>();
+            while (server.StandardOutput.ReadLine() is { } line)
+            {
+                lines.Add(line);
+                if (line.StartsWith("Serving", StringComparison.Ordinal))
+                {
+                    whileServing?.Invoke(line);
+                    server.Kill();
+                }
+            }
+            return string.Join('\n', lines);
+        });
+        var clock = Stopwatch.StartNew();
+        if (meanwhile is null)
+            server.WaitForExit(TimeSpan.FromMinutes(2));
+        while (!server.HasExited && clock.Elapsed < TimeSpan.FromMinutes(2))
+            meanwhile?.Invoke();
+        if (!server.HasExited)
+            server.Kill();
+        server.WaitForExit();
+        return (server.ExitCode, output.Result, errors.Result);
+    }
+
+    private static int FreePort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
+    // A database that a server has opened and closed, with its computer accounts in it.
+    private static byte[] MakeDatabase()
+    {
+        var folder = Directory.CreateTempSubdirectory("quillmarrow-serve-");
+        try
+        {
+            GameServer.Start(new(ServerTest.FindContent(), folder.FullName)).Dispose();
+            return File.ReadAllBytes(Path.Combine(folder.FullName, "server.db"));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    // Its owner may write a file whatever its mode, and root whatever its owner: a file that is immutable refuses root too.
+    private void MakeUnwritable(string file)
+    {
+        _unwritable.Add(file);
+        if (Environment.UserName == "root")
+            Run("chattr", "+i", file);
+        else if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(file, UnixFileMode.UserRead);
+    }
+
+    private static void MakeWritable(string file)
+    {
+        if (Environment.UserName == "root")
+            Run("chattr", "-i", file);
+        else if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+    }
+
+    private static void Run(string program, params string[] arguments)
+    {
+        using var run = Process.Start(
+            new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true }
+        )!;
+        var output = run.StandardOutput.ReadToEndAsync();
+        var errors = run.StandardError.ReadToEnd();
+        output.Wait();
+        run.WaitForExit();
+        Assert.True(run.ExitCode == 0, $"{program} {string.Join(' ', arguments)}: {errors}");
+    }
+}
