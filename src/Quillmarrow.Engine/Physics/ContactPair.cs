@@ -7,8 +7,11 @@ internal enum ContactPhase
     Exit,
 }
 
-/// <summary>Two overlapping colliders, the older first, and who was listening to each when they met.</summary>
-internal readonly struct ContactPair : IComparable<ContactPair>
+/// <summary>
+/// Two overlapping colliders, the older first, and who was listening to each when they met. A step finds its pairs
+/// afresh, so what a listener switches off holds for that step alone.
+/// </summary>
+internal struct ContactPair : IComparable<ContactPair>
 {
     private readonly Side _first;
     private readonly Side _second;
@@ -18,28 +21,32 @@ internal readonly struct ContactPair : IComparable<ContactPair>
     {
         (_first, _second) = a.Serial < b.Serial ? (new Side(a), new Side(b)) : (new Side(b), new Side(a));
         _point = a.Hull.MeetingPoint(b.Hull);
+        Enabled = true;
     }
 
+    /// <summary>Whether two solids are pushed apart in this step; a listener may switch it off for this pair.</summary>
+    public bool Enabled { readonly get; set; }
+
     /// <summary>False once a callback has removed or recycled either side.</summary>
-    public bool IsIntact => _first.IsIntact && _second.IsIntact;
+    public readonly bool IsIntact => _first.IsIntact && _second.IsIntact;
 
     /// <summary>
     /// Orders pairs as <see cref="CompareTo(in ContactPair)"/> does, by the older side's serial and then the other's.
     /// </summary>
-    public long Key => ((long)_first.Serial << 32) + (_second.Serial - (long)int.MinValue);
+    public readonly long Key => ((long)_first.Serial << 32) + (_second.Serial - (long)int.MinValue);
 
-    public int CompareTo(ContactPair other) => CompareTo(in other);
+    public readonly int CompareTo(ContactPair other) => CompareTo(in other);
 
-    public int CompareTo(in ContactPair other) =>
+    public readonly int CompareTo(in ContactPair other) =>
         _first.Serial != other._first.Serial
             ? _first.Serial.CompareTo(other._first.Serial)
             : _second.Serial.CompareTo(other._second.Serial);
 
     /// <summary>Moves two solids apart, each in inverse proportion to its mass.</summary>
-    public void Separate()
+    public readonly void Separate()
     {
         var (a, b) = (_first.Collider, _second.Collider);
-        if (a.IsTrigger || b.IsTrigger || !IsIntact)
+        if (!Enabled || a.IsTrigger || b.IsTrigger || !IsIntact)
             return;
         var (yieldA, yieldB) = (a.Body?.Yield ?? 0, b.Body?.Yield ?? 0);
         if (yieldA + yieldB == 0)
@@ -58,10 +65,12 @@ internal readonly struct ContactPair : IComparable<ContactPair>
         b.Body?.Move(-way * yieldB);
     }
 
-    public void Report(ContactPhase phase)
+    /// <param name="phase">How the pair stands in this step.</param>
+    /// <param name="slot">Where this step keeps the pair, which its listeners may switch off; none on exit.</param>
+    public readonly void Report(ContactPhase phase, PairSlot slot)
     {
-        _first.Report(phase, _second, _point);
-        _second.Report(phase, _first, _point);
+        _first.Report(phase, _second, _point, slot);
+        _second.Report(phase, _first, _point, slot);
     }
 
     private readonly struct Side(Collider collider)
@@ -76,11 +85,11 @@ internal readonly struct ContactPair : IComparable<ContactPair>
 
         private bool HasSameListener => _body is null || (_body.Life == _life && _body.Listener == _listener);
 
-        public void Report(ContactPhase phase, in Side other, Vector2 point)
+        public void Report(ContactPhase phase, in Side other, Vector2 point, PairSlot slot)
         {
             if (_listener is null || !HasSameListener)
                 return;
-            var overlap = new Overlap(Collider, other.Collider, other._listener, point);
+            var overlap = new Overlap(Collider, other.Collider, other._listener, point) { Slot = slot };
             try
             {
                 if (phase == ContactPhase.Enter)

@@ -9,6 +9,16 @@ public readonly record struct Overlap(Collider Collider, Collider Other, IContac
 {
     public bool IsTrigger => Collider.IsTrigger || Other.IsTrigger;
 
+    /// <summary>Where the step that reported the overlap keeps the pair; none for one that no step reported.</summary>
+    internal PairSlot Slot { get; init; }
+
+    /// <summary>
+    /// Whether these two colliders push each other apart in the step that reported the overlap: switched off, they
+    /// pass through each other in that step alone, and each meets everything else as before. It matters only while
+    /// they enter or stay; on exit, or from a later step, it changes nothing.
+    /// </summary>
+    public void SetEnabled(bool enabled) => PhysicsWorld.SetEnabled(Slot, enabled);
+
     /// <summary>Writes the points where the two touch, as many as fit, and says how many it wrote.</summary>
     public int GetContacts(ContactPoint2D[] into)
     {
@@ -18,6 +28,9 @@ public readonly record struct Overlap(Collider Collider, Collider Other, IContac
         return 1;
     }
 }
+
+/// <summary>A pair's place among those that one step has found touching.</summary>
+internal readonly record struct PairSlot(int Step, int Index);
 
 /// <summary>Hears a body's contacts after each step. Bodies and colliders may be changed freely from here.</summary>
 public interface IContactListener

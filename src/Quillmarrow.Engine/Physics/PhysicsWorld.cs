@@ -24,6 +24,7 @@ public static class PhysicsWorld
     private static long[] _keys = [];
     private static int[] _order = [];
     private static int _lastSerial;
+    private static int _steps;
 
     public static int BodyCount => Bodies.Count(body => body.IsLive);
 
@@ -40,9 +41,10 @@ public static class PhysicsWorld
 
     public static bool LayersMeet(int a, int b) => (Masks[a] & 1u << b) != 0;
 
-    /// <summary>Contacts are reported before solids are pushed apart, so a listener can still make one a trigger.</summary>
+    /// <summary>Contacts are reported before solids are pushed apart, so a listener can still let a pair through.</summary>
     public static void Step(float seconds)
     {
+        _steps++;
         MoveBodies(seconds);
         FindOverlaps();
         ReportContacts();
@@ -55,6 +57,12 @@ public static class PhysicsWorld
     /// them: one switched on since then is not among them. Far cheaper than asking each collider, in a crowd.
     /// </summary>
     public static void FindColliders(Rect box, List<Collider> into) => _finder.FindIn(box, into);
+
+    internal static void SetEnabled(PairSlot slot, bool enabled)
+    {
+        if (slot.Step == _steps && slot.Step != 0 && (uint)slot.Index < (uint)_touching.Count)
+            CollectionsMarshal.AsSpan(_touching)[slot.Index].Enabled = enabled;
+    }
 
     internal static void Add(Body body)
     {
@@ -176,13 +184,13 @@ public static class PhysicsWorld
             else if (!pair.IsIntact)
                 continue;
             _touching.Add(pair);
-            pair.Report(lasting ? ContactPhase.Stay : ContactPhase.Enter);
+            pair.Report(lasting ? ContactPhase.Stay : ContactPhase.Enter, new PairSlot(_steps, _touching.Count - 1));
         }
         while (old < touched.Length)
             Ended.Add(touched[old++]);
 
         foreach (ref readonly var pair in CollectionsMarshal.AsSpan(Ended))
-            pair.Report(ContactPhase.Exit);
+            pair.Report(ContactPhase.Exit, default);
 
         Found.Clear();
         Ended.Clear();

@@ -119,6 +119,32 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("enter stay", true)]
+    [InlineData("enter", false)] // for the first step alone
+    [InlineData("kept", false)] // an event of an earlier step no longer counts
+    public void A_pair_let_through_passes_for_each_step_that_it_is_switched_off_while_others_meet_the_wall(
+        string switchedOff,
+        bool passes
+    )
+    {
+        var wall = new Thing(0, BodyKind.Static);
+        wall.Box.Size = new Vector2(20, 200);
+        var (held, let) = (new Thing(-40), new Thing(-40));
+        held.Body.Position = new Vector2(-40, -50);
+        let.Body.Position = new Vector2(-40, 50);
+        let.SwitchOff = switchedOff.Split(' ');
+        foreach (var thing in (Thing[])[wall, held, let])
+            thing.Box.IsTrigger = false;
+        held.Body.Velocity = let.Body.Velocity = new Vector2(300, 0);
+
+        Run(30);
+        Assert.Equal(-20, held.Body.Position.X, tolerance: 0.1f);
+        Assert.Equal(passes ? 110 : -20, let.Body.Position.X, tolerance: 0.1f);
+        Assert.False(wall.Box.IsTrigger);
+        Assert.Equal(Vector2.Zero, wall.Body.Position);
+    }
+
+    [Theory]
     [InlineData(3, 140)] // a few against a crowd: every rectangle against every other
     [InlineData(150, 140)] // two crowds: swept along x
     public void Every_overlapping_pair_of_meeting_layers_is_found_once(int few, int many)
@@ -255,14 +281,35 @@ public sealed class PhysicsTests : IDisposable
         public List<string> Heard { get; } = [];
         public Action? OnEnter { get; set; }
 
+        /// <summary>
+        /// The events in which it lets the other through: "enter", "stay", or "kept" for the entering one, kept and
+        /// switched off again in each later step.
+        /// </summary>
+        public string[] SwitchOff { get; set; } = [];
+
+        private Overlap _entered;
+
         public void OnContactEnter(in Overlap overlap)
         {
             Heard.Add("enter");
+            _entered = overlap;
+            LetThrough("enter", overlap);
             OnEnter?.Invoke();
         }
 
-        public void OnContactStay(in Overlap overlap) => Heard.Add("stay");
+        public void OnContactStay(in Overlap overlap)
+        {
+            Heard.Add("stay");
+            LetThrough("stay", overlap);
+            LetThrough("kept", _entered);
+        }
 
         public void OnContactExit(in Overlap overlap) => Heard.Add("exit");
+
+        private void LetThrough(string phase, in Overlap overlap)
+        {
+            if (SwitchOff.Contains(phase))
+                overlap.SetEnabled(false);
+        }
     }
 }

@@ -1225,6 +1225,20 @@ public sealed class PetSkillTests : GameTest
         Assert.Equal(["pet speed 10", "reset", "pet", "hero", "speed 10", "hero reset"], heard.Requests);
     }
 
+    [Fact]
+    public void A_ridden_pet_which_no_wall_meets_is_kept_in_the_room_by_its_stick_flight()
+    {
+        var battle = Arrive(Rider).Range.Battle;
+        var ride = (Combiner)Await(battle, "MonsterSkill321");
+        battle.RunUntil(() => ride.combinerStatus == MonsterCombinerStatus.Riding, 5);
+        var pet = battle.Pet;
+        ((SkillBoxDelegate)battle.Node.skillBox.listener!).skillBoxGCMoveStart(new Vector3(0, 1, 0));
+        battle.Run(2);
+
+        var top = pet.getRoomAvailableVec(pet.bodyCenter + new Vector3(0, 1000, 0));
+        Assert.InRange(Vector3.Distance(top, pet.bodyCenter), 0, 0.1f);
+    }
+
     // Nothing in play asks these of a ride; they answer as the ride's other operations would need.
     [Fact]
     public void A_ridden_pet_faces_a_point_hovers_unless_flying_and_knows_when_the_hero_can_act()

@@ -1,4 +1,5 @@
 using GamePlay;
+using Quillmarrow.Game.DevTools;
 
 namespace Quillmarrow.Game.Tests.Battle.Player;
 
@@ -93,18 +94,53 @@ public sealed class FlightTests : GameTest
         Assert.Equal(OtherDataHandler.Instance.xMoveRate * 14, hero.getBodyVelocity().X, 0.01);
     }
 
-    [Fact]
-    public void A_stick_push_at_the_rooms_edge_does_not_take_the_hero_out_of_the_room()
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(0, 1)]
+    [InlineData(0, -1)]
+    public void The_walls_hold_a_hero_that_the_stick_pushes_into_them_while_its_shots_pass_through(float x, float y)
     {
         var battle = TestBattle.Start();
         battle.RunFrames(2);
         var hero = battle.Hero;
-        var space = battle.Data.spaceBox;
-        var edge = hero.getRoomAvailableVec(new Vector3(space.MaxX, hero.bodyCenter.Y, 0));
-        hero.setBodyPosition(edge);
-        hero.skillBoxGCMoveStart(new Vector3(1, 0, 0));
-        battle.RunFrames(60);
-        Assert.InRange(hero.bodyCenter.X, space.MinX, edge.X + 1);
+        var push = new Vector3(x, y, 0);
+        hero.setBodyPosition(hero.getRoomVec(0.5f + x * 0.4f, 0.5f + y * 0.4f));
+        var shotsOut = 0;
+        hero.skillBoxGCMoveStart(push);
+        for (var frame = 0; frame < 2 * Clock.FramesPerSecond; frame++)
+        {
+            battle.RunFrames();
+            // Its whole body is in the room.
+            Assert.InRange(Vector3.Distance(hero.getRoomAvailableVec(hero.bodyCenter), hero.bodyCenter), 0, 0.1f);
+            shotsOut += battle.Units<Bullet>().Count(shot => shot.bodyCenter.X > battle.Data.spaceSize.X);
+        }
+        // Up against the wall.
+        var far = hero.getRoomAvailableVec(hero.bodyCenter + push * 1000);
+        Assert.InRange(Vector3.Distance(far, hero.bodyCenter), 0, 0.1f);
+        Assert.True(shotsOut > 0, "No shot flew out through the walls.");
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(0, 1)]
+    [InlineData(0, -1)]
+    public void The_ship_which_no_wall_meets_keeps_itself_in_the_room_when_the_stick_pushes_it_out(float x, float y)
+    {
+        var battle = TestBattle.Start(new FlightPlan { Pet = 0, Invincible = true });
+        var ship = battle.Ship;
+        battle.RunUntil(() => battle.Node.skillBox.listener == ship, 10, "the ship to be steered");
+        var push = new Vector3(x, y, 0);
+        ship.setBodyPosition(ship.getRoomVec(0.5f + x * 0.3f, 0.5f + y * 0.3f));
+        ship.skillBoxGCMoveStart(push);
+        for (var frame = 0; frame < 2 * Clock.FramesPerSecond; frame++)
+        {
+            battle.RunFrames();
+            Assert.InRange(Vector3.Distance(ship.getRoomAvailableVec(ship.bodyCenter), ship.bodyCenter), 0, 0.1f);
+        }
+        var far = ship.getRoomAvailableVec(ship.bodyCenter + push * 1000);
+        Assert.InRange(Vector3.Distance(far, ship.bodyCenter), 0, 0.1f);
     }
 
     [Fact]

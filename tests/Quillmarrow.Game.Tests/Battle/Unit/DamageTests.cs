@@ -114,6 +114,29 @@ public class DamageTests : GameTest
         Assert.Equal(enemy.position, shot.playTriggerTargetDamageAnimate(enemy, contact)?.position);
     }
 
+    [Fact]
+    public void A_solid_shot_passes_through_the_enemy_it_hits_and_the_wall_until_the_wall_beyond_ends_it()
+    {
+        var enemy = Dummy();
+        enemy.updateFixturesSensor(false);
+        var shot = Shot(enemy, UnitLayer.AttackBullet);
+        shot.damageObject.damageType = DamageType.Multiple;
+        shot.updateFixturesSensor(false);
+        shot.position = enemy.damageCenter - new Vector3(enemy.collisionSize.X, 0, 0);
+        var (lastX, frames) = (shot.position.X, 0);
+        for (; !shot.waitingDelete && frames < 120; frames++)
+        {
+            shot.setBodyVelocity(16, 0);
+            lastX = shot.position.X;
+            _battle.RunFrames();
+        }
+
+        Assert.True(enemy.currentLives < enemy.maxLives);
+        Assert.True(shot.waitingDelete, "The shot never reached the wall beyond.");
+        // Only the extra wall, half its thickness beyond the right one, ends it.
+        Assert.InRange(lastX, _battle.Data.spaceBox.MaxX + 64 - 16 * 32 / 60f - shot.collisionSize.X, float.MaxValue);
+    }
+
     private Boss Dummy(float defence = 0)
     {
         var enemy = _battle.SpawnEnemy("2001", $"{{'basic':{{'health':1000,'defense':{defence}}}}}");

@@ -56,18 +56,11 @@ public sealed class SpaceWallTests : GameTest
     }
 
     [Theory]
-    // Without a permit an extra wall is only counted, and stays solid.
-    [InlineData(0, "extraLeft", new[] { 1, 0, 0, 0, 0 }, false)]
-    [InlineData(0, "left", new[] { 1, 1, 0, 0, 0 }, false)]
-    // Permits granted twice and taken back once still let the unit through, extra walls too.
-    [InlineData(2, "top", new[] { 1, 0, 0, 0, 1 }, true)]
-    [InlineData(2, "extraBottom", new[] { 1, 0, 0, 0, 0 }, true)]
-    public void A_fighter_counts_the_walls_it_touches_and_passes_through_those_it_has_a_permit_for(
-        int granted,
-        string wall,
-        int[] counts,
-        bool passes
-    )
+    [InlineData(0, "extraLeft", new[] { 1, 0, 0, 0, 0 })]
+    [InlineData(0, "left", new[] { 1, 1, 0, 0, 0 })]
+    [InlineData(2, "top", new[] { 1, 0, 0, 0, 1 })]
+    [InlineData(2, "extraBottom", new[] { 1, 0, 0, 0, 0 })]
+    public void A_fighter_counts_the_walls_it_touches_the_extra_ones_only_in_all(int granted, string wall, int[] counts)
     {
         var battle = TestBattle.Start().HoldFire();
         var space = battle.Node.unitMgr.getFirstUnit(UnitGroup.Space)!;
@@ -76,11 +69,7 @@ public sealed class SpaceWallTests : GameTest
         (enemy.presolveContactCSTCount, enemy.presolveContactCSBCount) = (0, 0);
         for (var i = 0; i < granted; i++)
             enemy.increaseContactSpace();
-        if (granted > 0)
-            enemy.decreaseContactSpace();
         var collider = space.colliderTable.Single(collider => collider.Name == wall);
-        // A wall stays soft once anything has been let through it: start from a solid one.
-        collider.IsTrigger = false;
         var contact = new Contact(enemy, space, new Overlap(new BoxCollider(), collider, space, Vector2.Zero));
         int[] Counts() =>
             [
@@ -93,11 +82,50 @@ public sealed class SpaceWallTests : GameTest
 
         enemy.beginContactWithSpace(contact);
         Assert.Equal(counts, Counts());
-        Assert.Equal(passes, collider.IsTrigger);
-
         enemy.endContactWithSpace(contact);
         Assert.Equal([0, 0, 0, 0, 0], Counts());
-        // Nothing here makes a wall solid again.
-        Assert.Equal(passes, collider.IsTrigger);
+        // Letting the fighter through leaves the wall itself as it was.
+        Assert.False(collider.IsTrigger);
+    }
+
+    [Fact]
+    public void A_permit_lets_its_holder_through_a_wall_that_holds_another_beside_it_in_the_same_steps()
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Pet = 1 }).HoldFire();
+        var (hero, pet) = (battle.Hero, battle.Pet);
+        battle.RunFrames(2);
+        foreach (var unit in (SteeredUnit[])[hero, pet])
+            unit.skillManager.stop();
+        // As solid as the hero, and let through by a permit granted twice and taken back once.
+        pet.updateFixturesSensor(false);
+        pet.increaseContactSpace();
+        pet.increaseContactSpace();
+        pet.decreaseContactSpace();
+        hero.setBodyPosition(hero.getRoomVec(0.25f, 0.8f));
+        pet.setBodyPosition(pet.getRoomVec(0.75f, 0.8f));
+        for (var frame = 0; frame < 90; frame++)
+        {
+            hero.setBodyVelocity(0, 8);
+            pet.setBodyVelocity(0, 8);
+            battle.RunFrames();
+        }
+
+        var top = hero.getRoomAvailableVec(hero.bodyCenter + new Vector3(0, 1000, 0));
+        Assert.InRange(Vector3.Distance(top, hero.bodyCenter), 0, 0.1f);
+        // Past the extra wall beyond the top too.
+        Assert.InRange(pet.bodyCenter.Y, battle.Data.spaceBox.MaxY + 1.5f * 128 + 64, float.MaxValue);
+        Assert.All(battle.Units<Space>().Single().colliderTable, wall => Assert.False(wall.IsTrigger, wall.Name));
+    }
+
+    [Theory]
+    [InlineData("stinger")]
+    [InlineData("ironclad")]
+    public void An_enemy_flies_in_through_the_walls(string name)
+    {
+        var battle = TestBattle.Start();
+        var enemy = battle.SpawnEnemy(name);
+        var space = battle.Data.spaceBox;
+        Assert.False(space.Contains(enemy.bodyCenter.xy()));
+        battle.RunUntil(() => space.Contains(enemy.bodyCenter.xy()), 10, "the enemy to come in");
     }
 }

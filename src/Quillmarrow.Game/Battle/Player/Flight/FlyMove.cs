@@ -44,17 +44,30 @@ public class FlyMove : OpenEndedSkill
         if (flier.isStatic)
             return;
         var settings = OtherDataHandler.Instance;
-        var wanted =
-            new Vector3(settings.xMoveRate * flier.stickDirection.X, settings.yMoveRate * flier.stickDirection.Y, 0)
-            * flier.speed;
-        if (dt <= 0)
+        var stick = flier.stickDirection;
+        var wanted = new Vector2(settings.xMoveRate * stick.X, settings.yMoveRate * stick.Y) * flier.speed;
+        if (dt <= 0 || heldByWalls())
         {
-            unit.updateLinearVelocity(wanted.xy());
+            unit.updateLinearVelocity(wanted);
             return;
         }
-        // Any contact can turn a wall into a trigger, so the walls cannot be trusted to keep the unit in.
         var from = unit.getRoomAvailableVec(unit.bodyCenter);
-        var to = unit.getRoomAvailableVec(from + wanted.toMP() * dt);
+        var to = unit.getRoomAvailableVec(from + wanted.toV3().toMP() * dt);
         unit.updateLinearVelocity(((to - from) / dt).xy().toDP());
+    }
+
+    // The walls keep a unit with a solid collider that they meet in the room. The flight keeps in one whose
+    // colliders they never meet, as the ship's and a ridden pet's lie on the layer of the hero's centre.
+    private bool heldByWalls()
+    {
+        foreach (var collider in unit.colliderTable)
+        {
+            if (
+                collider is { IsLive: true, IsTrigger: false }
+                && PhysicsWorld.LayersMeet(collider.Entity.Layer, (int)UnitLayer.Space)
+            )
+                return true;
+        }
+        return false;
     }
 }

@@ -6,13 +6,14 @@ namespace GamePlay;
 /// </summary>
 public sealed class Contact
 {
-    private readonly Collider _ownCollider;
+    // The latest event of the contact, which knows the physics step that reported it.
+    private Overlap _overlap;
 
     public Contact(Unit ownUnit, Unit otherUnit, in Overlap overlap)
     {
         this.ownUnit = ownUnit;
         this.otherUnit = otherUnit;
-        _ownCollider = overlap.Collider;
+        _overlap = overlap;
         otherCollider = overlap.Other;
         updateContactPoint(overlap);
         updateOtherColliderName();
@@ -30,14 +31,18 @@ public sealed class Contact
     /// <summary>Where the two last overlapped, in the battle node's space like the units' positions.</summary>
     public Vector3 contactPoint { get; private set; }
 
-    /// <summary>Disabling turns the other collider into a trigger: for everyone, and until its owner changes it back.</summary>
-    public void setEnabled(bool enabled) => otherCollider.IsTrigger = !enabled;
+    /// <summary>
+    /// False lets the two colliders through each other in the physics step of the latest event, and nothing else:
+    /// other units meet the same collider as before, and the next step's handler decides afresh.
+    /// </summary>
+    public void setEnabled(bool enabled) => _overlap.SetEnabled(enabled);
 
-    /// <summary>Takes over the point of a later event, if it concerns the same two colliders.</summary>
+    /// <summary>Takes over the point and the step of a later event, if it concerns the same two colliders.</summary>
     internal bool tryFollow(in Overlap overlap)
     {
-        if (overlap.Collider != _ownCollider || overlap.Other != otherCollider)
+        if (overlap.Collider != _overlap.Collider || overlap.Other != otherCollider)
             return false;
+        _overlap = overlap;
         updateContactPoint(overlap);
         return true;
     }
