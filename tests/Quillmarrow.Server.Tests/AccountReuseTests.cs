@@ -285,15 +285,7 @@ public sealed partial class AccountReuseTests : IDisposable
                 foreach (var key in new[] { "resourceGold", "resourceGem", "resourceHonour", "resourceEnergy" })
                     server.Backstage.Grant(client.UserId, key, 300);
                 server.Backstage.Grant(client.UserId, "monsterEgg1", 2);
-                try
-                {
-                    Note(Masked((await client.LogIn()).ToJsonString()));
-                }
-                catch (InvalidOperationException refused)
-                {
-                    // The socket that was open stays so.
-                    Note(refused.Message);
-                }
+                Note(Masked((await client.LogIn()).ToJsonString()));
             }
         }
 
