@@ -292,16 +292,9 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
     [Fact]
     public async Task A_killed_server_loses_no_answered_request_and_applies_none_twice()
     {
-        const int Wealth = 100_000_000;
-        var random = new Random(3);
         var (pilots, kills) = Long ? (200, 10) : (8, 3);
-        List<Shopper> shoppers = [];
-        for (var i = 0; i < pilots; i++)
-        {
-            var client = await Join($"Pilot {i}");
-            Stage.Grant(client.UserId, Gems, Wealth - Count(client, Gems));
-            shoppers.Add(new Shopper(client, Count(client, Gold), Count(client, Shopper.Egg), random.Next()));
-        }
+        var random = new Random(3);
+        var shoppers = await RichShoppers(pilots, random);
         StopServer();
 
         for (; kills > 0; kills--)
@@ -319,30 +312,43 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
         // On the same clock as before: by the test's own, the stored replies would be too old to keep.
         using (var server = new ServerProcess(Folder))
             await Task.WhenAll(shoppers.Select(shopper => shopper.Return(server.Address)));
-        foreach (var shopper in shoppers)
-            Assert.Equal(
-                shopper.Expected(Wealth),
-                (Count(shopper.Client, Gems), Count(shopper.Client, Gold), Count(shopper.Client, Shopper.Egg))
-            );
+        AssertLedgersWhole(shoppers);
         output.WriteLine(
             $"{pilots} pilots, {shoppers.Sum(shopper => shopper.Gold)} gold packs and {shoppers.Sum(shopper => shopper.Eggs)} eggs bought"
         );
     }
 
-    [Fact]
-    public async Task A_server_at_its_busiest_keeps_its_file_and_journal_small_and_loses_nothing_when_killed()
+    private const int ShoppersWealth = 100_000_000;
+
+    /// <summary>Pilots with gems enough to buy until the test stops them, each with a seed of its own.</summary>
+    private async Task<List<Shopper>> RichShoppers(int pilots, Random random)
     {
-        const int Wealth = 100_000_000;
-        const long Megabyte = 1 << 20;
-        var random = new Random(5);
-        var (pilots, span) = Long ? (200, TimeSpan.FromMinutes(3)) : (20, TimeSpan.FromSeconds(5));
         List<Shopper> shoppers = [];
         for (var i = 0; i < pilots; i++)
         {
             var client = await Join($"Pilot {i}");
-            Stage.Grant(client.UserId, Gems, Wealth - Count(client, Gems));
+            Stage.Grant(client.UserId, Gems, ShoppersWealth - Count(client, Gems));
             shoppers.Add(new Shopper(client, Count(client, Gold), Count(client, Shopper.Egg), random.Next()));
         }
+        return shoppers;
+    }
+
+    /// <summary>Each pilot holds exactly what its answered purchases paid for: nothing lost, nothing twice.</summary>
+    private void AssertLedgersWhole(List<Shopper> shoppers)
+    {
+        foreach (var shopper in shoppers)
+            Assert.Equal(
+                shopper.Expected(ShoppersWealth),
+                (Count(shopper.Client, Gems), Count(shopper.Client, Gold), Count(shopper.Client, Shopper.Egg))
+            );
+    }
+
+    [Fact]
+    public async Task A_server_at_its_busiest_keeps_its_file_and_journal_small_and_loses_nothing_when_killed()
+    {
+        const long Megabyte = 1 << 20;
+        var (pilots, span) = Long ? (200, TimeSpan.FromMinutes(3)) : (20, TimeSpan.FromSeconds(5));
+        var shoppers = await RichShoppers(pilots, new Random(5));
         StopServer();
 
         var (file, journal) = (Path.Combine(Folder, "server.db"), Path.Combine(Folder, "server.db-wal"));
@@ -374,11 +380,7 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
 
         using (var server = new ServerProcess(Folder))
             await Task.WhenAll(shoppers.Select(shopper => shopper.Return(server.Address)));
-        foreach (var shopper in shoppers)
-            Assert.Equal(
-                shopper.Expected(Wealth),
-                (Count(shopper.Client, Gems), Count(shopper.Client, Gold), Count(shopper.Client, Shopper.Egg))
-            );
+        AssertLedgersWhole(shoppers);
         output.WriteLine(
             $"{pilots} pilots bought {bought / seconds:0} a second for {seconds:0} s; at most {largestFile / (double)Megabyte:0.0} MB of file and {largestJournal / (double)Megabyte:0.0} MB of journal in {samples} samples, {SizeOf(file) / (double)Megabyte:0.0} MB of file at the end"
         );
