@@ -294,7 +294,7 @@ internal sealed class Realm : IDisposable
                 CheckToken(connection, requestId, sent);
                 return 0;
             });
-        var ahead = connection.LastState is { } state ? ReadAhead.Of(state) : null;
+        var ahead = connection.LastState is { } state ? ReadAhead.Of(state, !_options.ReadsAccountsAfresh) : null;
         Routes.Prepare(sent);
         var guess = Guess(connection, requestId, sent, ref ahead);
         return InTurn(

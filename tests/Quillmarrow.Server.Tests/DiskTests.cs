@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quillmarrow.Server.Storage;
 
 namespace Quillmarrow.Server.Tests;

@@ -1,6 +1,5 @@
 using System.Text;
 using Quillmarrow.Server.Storage;
-using Quillmarrow.Server.Wire;
 
 namespace Quillmarrow.Server.Tests;
 

@@ -6,7 +6,7 @@ namespace Quillmarrow.Server.Tests;
 
 public sealed class StressTests(ITestOutputHelper output) : ServerTest
 {
-    private static readonly (string Route, object? Parameters)[] Honest =
+    internal static readonly (string Route, object? Parameters)[] Honest =
     [
         ("user/syncData", new { Key = new[] { new[] { "spaceShip", "spaceShips", "1" } } }),
         (
