@@ -40,7 +40,7 @@ public class Database : IDisposable
 
     // Closed while a commit lets the journal start again, for snapshots to begin only after: one that began before the
     // copy was finished would hold the journal back. Shared with the readers of this file.
-    private readonly SnapshotGate _snapshots = new();
+    private readonly ManualResetEventSlim _journalOpen = new(initialState: true);
     private readonly ManualResetEventSlim _restartDone = new();
 
     /// <param name="syncsApart">
@@ -50,11 +50,9 @@ public class Database : IDisposable
     public Database(string path, string schema, bool syncsApart = false)
     {
         _connection = Open(path);
-        _file = path;
         _journal = path + "-wal";
-        _synchronous = syncsApart ? "NORMAL" : "FULL";
         Execute(
-            $"PRAGMA journal_mode = WAL; PRAGMA synchronous = {_synchronous}; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {JournalSizeLimit}"
+            $"PRAGMA journal_mode = WAL; PRAGMA synchronous = {(syncsApart ? "NORMAL" : "FULL")}; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {JournalSizeLimit}"
         );
         InTransaction(() => Execute(schema));
         // A copy into the file syncs the journal first, and the first sync of a new journal syncs its folder too, so
@@ -74,8 +72,6 @@ public class Database : IDisposable
     }
 
     private readonly string? _journal;
-    private readonly string _file = "";
-    private readonly string _synchronous = "";
 
     /// <summary>
     /// Makes every commit so far durable. Any thread may call it, beside the commits, which it does not hold up; the
@@ -103,7 +99,7 @@ public class Database : IDisposable
     {
         _connection = Open(path);
         Execute("PRAGMA query_only = 1");
-        _snapshots = writer?._snapshots ?? _snapshots;
+        _journalOpen = writer?._journalOpen ?? _journalOpen;
     }
 
     private static SqliteConnection Open(string path)
@@ -171,8 +167,8 @@ public class Database : IDisposable
     private static int Checkpoint(SqliteConnection connection, int mode, out int frames, out int copied) =>
         raw.sqlite3_wal_checkpoint_v2(connection.Handle, "main", mode, out frames, out copied);
 
-    // The copy beside has found the journal long: new snapshots wait, this waits until those open have ended and then
-    // copies what came since, after which the next commit writes the journal from its beginning. The commits wait
+    // The copy beside has found the journal long: this copies what came since, new snapshots wait, and it waits until
+    // no reader needs any of it, after which the next commit writes the journal from its beginning. The commits wait
     // meanwhile, so it gives up soon on readers; the copy beside them goes on, and hands over again.
     private void AfterCommit()
     {
@@ -182,56 +178,26 @@ public class Database : IDisposable
         // The copy beside may have taken it up again meanwhile, and the commit does not wait for it.
         if (!_copying.TryEnter())
             return;
-        var done = raw.SQLITE_BUSY;
+        int done;
+        _journalOpen.Reset();
         try
         {
-            // Each copy that a reader holds back syncs both files for what it could copy, so the copy waits for the
-            // readers first and then copies everything at once.
-            // A page is copied only once its frame is on the disk; the file's own sync, which must come before the
-            // journal is written again from its beginning, runs beside the next commit's work instead.
-            if (_snapshots.Close(RestartPatience) && JournalSynced())
+            // The first copies what is left; those after only look whether the readers have gone.
+            done = Checkpoint(_connection, raw.SQLITE_CHECKPOINT_RESTART, out _, out _);
+            var copied = Stopwatch.GetTimestamp();
+            while (done == raw.SQLITE_BUSY && Stopwatch.GetElapsedTime(copied) < RestartPatience)
             {
-                Prepare("PRAGMA synchronous = OFF", []).ExecuteNonQuery();
-                try
-                {
-                    done = Checkpoint(_connection, raw.SQLITE_CHECKPOINT_RESTART, out _, out _);
-                }
-                finally
-                {
-                    Prepare($"PRAGMA synchronous = {_synchronous}", []).ExecuteNonQuery();
-                }
-                // Even a copy that readers held back may have copied everything, after which any commit may start
-                // the journal again; until the file is synced, nothing is written to the journal but by a commit,
-                // which waits for it.
-                Prepare("PRAGMA cache_spill = 0", []).ExecuteNonQuery();
-                _fileSync = Task.Factory.StartNew(
-                    SyncFile,
-                    CancellationToken.None,
-                    TaskCreationOptions.LongRunning,
-                    TaskScheduler.Default
-                );
+                Thread.Yield();
+                done = Checkpoint(_connection, raw.SQLITE_CHECKPOINT_RESTART, out _, out _);
             }
         }
         finally
         {
-            _snapshots.Open();
+            _journalOpen.Set();
             _copying.Exit();
         }
         _restarted = done == raw.SQLITE_OK;
         _restartDone.Set();
-    }
-
-    private bool JournalSynced()
-    {
-        try
-        {
-            Sync();
-            return true;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
     }
 
     /// <summary>The disk is full, or the file cannot be written: no fault of the server's, and one that its host should tell.</summary>
@@ -316,43 +282,8 @@ public class Database : IDisposable
     /// <summary>Told after a commit that wrote to the file: the disk takes writes.</summary>
     public Action? Saved { get; set; }
 
-    // The file's sync after the copy that let the journal start again: the next commit writes the journal from its
-    // beginning, over frames that only the file holds once it is synced.
-    private Task? _fileSync;
-
-    private void SyncFile()
-    {
-        using var file = new FileStream(
-            _file,
-            FileMode.Open,
-            FileAccess.Write,
-            FileShare.ReadWrite | FileShare.Delete,
-            bufferSize: 0
-        );
-        file.Flush(flushToDisk: true);
-    }
-
-    private void AwaitFileSync()
-    {
-        if (_fileSync is not { } sync)
-            return;
-        try
-        {
-            sync.GetAwaiter().GetResult();
-        }
-        catch
-        {
-            // Tried again by the next commit: none writes the journal before it is done.
-            _fileSync = Task.Run(SyncFile);
-            throw;
-        }
-        _fileSync = null;
-        Prepare("PRAGMA cache_spill = 1", []).ExecuteNonQuery();
-    }
-
     private void CommitNow()
     {
-        AwaitFileSync();
         var written = PagesWritten();
         Execute("COMMIT");
         if (PagesWritten() != written)
@@ -390,16 +321,8 @@ public class Database : IDisposable
     {
         if (_snapshot is not null)
             throw new InvalidOperationException("A snapshot is open already.");
-        _snapshots.Enter();
-        try
-        {
-            Prepare("BEGIN", []).ExecuteNonQuery();
-        }
-        catch
-        {
-            _snapshots.Exit();
-            throw;
-        }
+        _journalOpen.Wait();
+        Prepare("BEGIN", []).ExecuteNonQuery();
         return _snapshot = new Snapshot(since, rows);
     }
 
@@ -409,15 +332,8 @@ public class Database : IDisposable
         if (_snapshot is null)
             return;
         _snapshot = null;
-        try
-        {
-            if (InTransactionNow)
-                Prepare("ROLLBACK", []).ExecuteNonQuery();
-        }
-        finally
-        {
-            _snapshots.Exit();
-        }
+        if (InTransactionNow)
+            Prepare("ROLLBACK", []).ExecuteNonQuery();
     }
 
     public List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params ReadOnlySpan<object?> values)
@@ -438,18 +354,9 @@ public class Database : IDisposable
     {
         _closing.Cancel();
         _checkpoints?.Join();
-        // Closing copies nothing more when the copy has caught up, and then deletes the journal.
-        try
-        {
-            _fileSync?.GetAwaiter().GetResult();
-        }
-        catch
-        {
-            SyncFile();
-        }
         _restartDone.Dispose();
         if (_checkpoints is not null)
-            _snapshots.Dispose();
+            _journalOpen.Dispose();
         foreach (var command in _prepared.Values)
             command.Dispose();
         _connection.Dispose();
@@ -478,53 +385,4 @@ public class Database : IDisposable
             command.Parameters[i].Value = values[i] ?? DBNull.Value;
         return command;
     }
-}
-
-/// <summary>
-/// Lets snapshots of a file begin, or holds new ones back while the journal starts again, and counts those that are
-/// open, so that the commit which lets the journal start again knows when no reader needs it any more.
-/// </summary>
-internal sealed class SnapshotGate : IDisposable
-{
-    private readonly ManualResetEventSlim _open = new(initialState: true);
-    private int _count;
-
-    /// <summary>Waits while the gate is closed, and counts the snapshot in until <see cref="Exit"/>.</summary>
-    public void Enter()
-    {
-        while (true)
-        {
-            // Counted first and then looked at, as the gate is closed first and then the count looked at: either
-            // this sees it closed, or the one closing it sees this counted.
-            Interlocked.Increment(ref _count);
-            if (_open.IsSet)
-                return;
-            Interlocked.Decrement(ref _count);
-            _open.Wait();
-        }
-    }
-
-    public void Exit() => Interlocked.Decrement(ref _count);
-
-    /// <summary>Holds back new snapshots, and waits at most so long for those that are open to end.</summary>
-    /// <returns>Whether none is open.</returns>
-    public bool Close(TimeSpan patience)
-    {
-        _open.Reset();
-        Interlocked.MemoryBarrier();
-        var start = Stopwatch.GetTimestamp();
-        var spin = new SpinWait();
-        while (Volatile.Read(ref _count) > 0)
-        {
-            if (Stopwatch.GetElapsedTime(start) >= patience)
-                return false;
-            // Never a sleep, whose least is a millisecond or more.
-            spin.SpinOnce(sleep1Threshold: -1);
-        }
-        return true;
-    }
-
-    public void Open() => _open.Set();
-
-    public void Dispose() => _open.Dispose();
 }
