@@ -33,7 +33,7 @@ public abstract class Collider : Component
 
     internal bool IsListed { get; set; }
     internal bool IsReshaped { get; set; } = true;
-    internal Hull Hull { get; } = new();
+    internal Hull Hull { get; private set; } = Hull.Take();
 
     protected override void OnEnabled() => PhysicsWorld.Add(this);
 
@@ -55,6 +55,13 @@ public abstract class Collider : Component
     }
 
     private protected abstract void Describe(Hull hull);
+
+    /// <summary>Once destroyed and let go of by physics, the hull serves the next collider made.</summary>
+    internal void GiveBackHull()
+    {
+        Hull.GiveBack(Hull);
+        Hull = Hull.Gone;
+    }
 
     private protected void Reshape<T>(ref T member, T value)
         where T : IEquatable<T>

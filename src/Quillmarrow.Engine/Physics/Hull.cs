@@ -5,6 +5,32 @@ internal sealed class Hull
 {
     private const float LeastArea = 1e-6f;
 
+    // Those of destroyed colliders, for the next ones: a crowd's shots make their colliders afresh several times a
+    // second. A collider takes one as new, with no shape, and gives it back once physics has let go of it.
+    private static readonly Stack<Hull> Spare = [];
+
+    /// <summary>What a destroyed collider keeps once its own has gone back: no shape, and nothing to change.</summary>
+    public static readonly Hull Gone = new();
+
+    internal static int SpareCount => Spare.Count;
+
+    /// <summary>One with no shape and no place, as a new one.</summary>
+    public static Hull Take()
+    {
+        if (!Spare.TryPop(out var hull))
+            return new Hull();
+        hull._points.Resize(0);
+        (hull._min, hull._max) = (Vector2.Zero, Vector2.Zero);
+        (hull.Origin, hull.Basis, hull.Radius, hull.HasArea) = (Vector2.Zero, default, 0, false);
+        return hull;
+    }
+
+    public static void GiveBack(Hull hull)
+    {
+        if (hull != Gone)
+            Spare.Push(hull);
+    }
+
     private FewPoints _points;
     private Vector2 _min;
     private Vector2 _max;

@@ -138,6 +138,9 @@ public static class PhysicsWorld
             if (!collider.IsLive)
             {
                 collider.IsListed = false;
+                // The pairs that it was in have ended in the last step, and none is found with it any more.
+                if (collider.IsDestroyed)
+                    collider.GiveBackHull();
                 continue;
             }
             if (kept != i)

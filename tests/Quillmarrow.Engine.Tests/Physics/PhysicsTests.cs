@@ -95,6 +95,34 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_made_on_the_hull_of_a_destroyed_one_starts_with_no_shape_and_meets_afresh()
+    {
+        var (a, b) = (new Thing(0), new Thing(5));
+        Run(1);
+        var spare = Hull.SpareCount;
+        b.Box.Destroy();
+        Run(1);
+        Assert.Equal(spare + 1, Hull.SpareCount);
+        Assert.Equal(default, b.Box.Bounds);
+
+        // A small triangle far from where the box was: nothing of the box's corners, place or size may come with it.
+        var far = new Entity();
+        far.Transform.LocalPosition = new Vector3(300, 0, 0);
+        var triangle = far.Add(new PolygonCollider { IsTrigger = true });
+        triangle.SetPoints([new(0, 0), new(0, 4), new(4, 0)]);
+        Assert.Equal(spare, Hull.SpareCount);
+        Assert.Equal(default, triangle.Bounds);
+        Run(1);
+        Assert.Equal(new Rect(new Vector2(300, 0), new Vector2(4, 4)), triangle.Bounds);
+        Assert.Equal(["enter", "exit"], a.Heard);
+
+        // Moved onto the other, it enters as a new contact.
+        far.Transform.LocalPosition = new Vector3(2, 0, 0);
+        Run(1);
+        Assert.Equal(["enter", "exit", "enter"], a.Heard);
+    }
+
+    [Fact]
     public void A_body_destroyed_in_a_callback_hits_nothing_more()
     {
         var shot = new Thing(0);

@@ -1,7 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Fires "count" missiles one by one: at where the target first was, or along each "angle" in turn.</summary>
-public class AimMissile : MissileAttack
+public class AimMissile : MissileAttack, IVolleyAttack
 {
     /// <summary>What the following pause plays first: the over track, and the show track after it when asked for.</summary>
     public static readonly string[] OverAnimes1 = ["AimMissileOver", "AimMissileShow"],
@@ -23,9 +23,7 @@ public class AimMissile : MissileAttack
             _config.getInt("count"),
             _otherConfig.getFloat("delay"),
             prepareLoop: _otherConfig.getBool("prepareLoop"),
-            takeAim,
-            () => boss.setTrack(skillTrack, force: true),
-            launch
+            this
         );
         _volleys.start();
     }
@@ -36,7 +34,11 @@ public class AimMissile : MissileAttack
         _normalOver = _volleys.update(dt);
     }
 
-    private void launch(int number)
+    float IVolleyAttack.prepareVolley() => takeAim();
+
+    float IVolleyAttack.playVolley() => boss.setTrack(skillTrack, force: true);
+
+    void IVolleyAttack.fireVolley(int number)
     {
         var missile = describeMissile(_config);
         if (_config.getList("angle") is { Count: > 0 } angles)

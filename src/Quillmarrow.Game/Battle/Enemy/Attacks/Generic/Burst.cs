@@ -1,7 +1,7 @@
 namespace GamePlay;
 
 /// <summary>Throws "count" volleys of shells ("parent") at the lists of "destination" in turn. Each bursts into a ring ("child").</summary>
-public class Burst : StageCounter
+public class Burst : StageCounter, IVolleyAttack
 {
     public const string BurstTypePosition = "position";
     public const string BurstTypeDistance = "distance";
@@ -12,14 +12,7 @@ public class Burst : StageCounter
     {
         base.startWithUnit(unit);
         boss.removeLinearVelocity();
-        _volleys = new Volleys(
-            _config.getInt("count"),
-            _otherConfig.getFloat("delay"),
-            prepareLoop: false,
-            () => boss.setTrack(skillPrepareTrack),
-            () => boss.setTrack(skillTrack, force: true),
-            throwVolley
-        );
+        _volleys = new Volleys(_config.getInt("count"), _otherConfig.getFloat("delay"), prepareLoop: false, this);
         _volleys.start();
     }
 
@@ -36,7 +29,11 @@ public class Burst : StageCounter
         base.stop();
     }
 
-    private void throwVolley(int number)
+    float IVolleyAttack.prepareVolley() => boss.setTrack(skillPrepareTrack);
+
+    float IVolleyAttack.playVolley() => boss.setTrack(skillTrack, force: true);
+
+    void IVolleyAttack.fireVolley(int number)
     {
         if (_config.getList("destination") is not { Count: > 0 } volleys)
             throw new ContentException(
