@@ -171,4 +171,39 @@ public sealed class GroupSkillTests : GameTest
                 Assert.True(expected == counter.hits, $"{counter.hits} hits after \"{step}\" of \"{steps}\"");
         }
     }
+
+    // A stopped object gives its list of records to the next one that touches something.
+    [Fact]
+    public void A_damage_object_keeps_nothing_of_the_one_that_had_its_records_before()
+    {
+        var (own, touched) = (_battle.Hero, _battle.Pet);
+        Contact touch() => new(own, touched, new Overlap(new BoxCollider(), new BoxCollider(), null, Vector2.Zero));
+        var (counter, next) = (new HitCounter(), new HitCounter());
+        var first = new DamageObject
+        {
+            unit = own,
+            listener = counter,
+            damageType = DamageType.Single,
+        };
+        first.beginContact(touch());
+        var seen = first.damageUnits.ToArray;
+        first.stop();
+
+        var second = new DamageObject
+        {
+            unit = own,
+            listener = next,
+            damageType = DamageType.MultipleOnce,
+        };
+        Assert.Null(second.getDamageUnit(touched));
+        second.beginContact(touch());
+        Assert.Equal(1, next.hits);
+        Assert.Equal(1, Assert.Single(second.damageUnits).contacts);
+
+        // The stopped one stays empty, and what it handed out before is as it was.
+        Assert.Null(first.getDamageUnit(touched));
+        Assert.Empty(first.damageUnits);
+        Assert.NotSame(first.damageUnits, second.damageUnits);
+        Assert.Equal(0, Assert.Single(seen).contacts);
+    }
 }

@@ -6,7 +6,17 @@ public sealed class DamageObject
     public Unit? unit { get; set; }
     public DamageObjectDelegate? listener { get; set; }
     public DamageType damageType { get; set; }
-    public ExtendList<DamageUnitObject> damageUnits { get; } = new();
+
+    // Emptied lists of stopped objects, for the next that touches something: every shot has its object, and hundreds
+    // come and go in a second. A list given back holds nothing of its last owner.
+    private static readonly Stack<ExtendList<DamageUnitObject>> Spare = [];
+
+    // Taken at the first touch, and given back at the stop.
+    private ExtendList<DamageUnitObject>? _damageUnits;
+
+    /// <summary>The units being touched, or touched already, with what is kept of each.</summary>
+    public ExtendList<DamageUnitObject> damageUnits =>
+        _damageUnits ??= Spare.TryPop(out var spare) ? spare : new ExtendList<DamageUnitObject>();
 
     /// <summary>Seconds between repeated hits.</summary>
     public float damageFrequency { get; set; } = 1;
@@ -65,18 +75,23 @@ public sealed class DamageObject
         record.contacts = Math.Max(0, record.contacts - 1);
         // Repeated damage keeps the record, so that leaving and coming back does not bring the next hit sooner.
         if (damageType != DamageType.MultipleTimes && record.contacts == 0)
-            damageUnits.Remove(record);
+            _damageUnits?.Remove(record);
     }
 
     public void update(float dt)
     {
-        if (damageType != DamageType.MultipleTimes || damageUnits.Count == 0 || listener?.canUpdateDamage() == false)
+        if (
+            damageType != DamageType.MultipleTimes
+            || _damageUnits is not { Count: > 0 } records
+            || listener?.canUpdateDamage() == false
+        )
             return;
 
-        foreach (var record in damageUnits.ToArray)
+        // A hit may stop the object on the way, and with it give the list back.
+        foreach (var record in records.ToArray)
         {
             if (record.unit.waitingDelete)
-                damageUnits.Remove(record);
+                _damageUnits?.Remove(record);
             else
                 repeatHit(record, dt);
         }
@@ -85,27 +100,36 @@ public sealed class DamageObject
 
     public DamageUnitObject? getDamageUnit(Unit touched)
     {
-        for (var i = 0; i < damageUnits.Count; i++)
+        if (_damageUnits is not { } records)
+            return null;
+        for (var i = 0; i < records.Count; i++)
         {
-            if (damageUnits[i].unit == touched)
-                return damageUnits[i];
+            if (records[i].unit == touched)
+                return records[i];
         }
         return null;
     }
 
     public void updateDeleteAnimatePoint(Contact contact) => animatePoint = contact.contactPoint;
 
-    public void deleteDamageUnit() => damageUnits.Clear();
+    public void deleteDamageUnit() => _damageUnits?.Clear();
 
     public void deleteContact()
     {
-        for (var i = 0; i < damageUnits.Count; i++)
-            damageUnits[i].cts = null;
+        if (_damageUnits is not { } records)
+            return;
+        for (var i = 0; i < records.Count; i++)
+            records[i].cts = null;
     }
 
     public void stop()
     {
-        deleteDamageUnit();
+        if (_damageUnits is { } records)
+        {
+            records.Recycle();
+            Spare.Push(records);
+            _damageUnits = null;
+        }
         unit = null;
         listener = null;
     }

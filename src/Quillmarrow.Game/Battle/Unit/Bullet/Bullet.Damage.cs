@@ -4,7 +4,13 @@ namespace GamePlay;
 public partial class Bullet : NumberObjectDelegate, DamageObjectDelegate
 {
     public DamageObject damageObject { get; } = new();
-    public NumberObject numberObject { get; } = new();
+
+    // Made when a kind first asks for it. Until then a hit takes its numbers straight from the bullet, as a fresh one
+    // would: most shots are of kinds that never touch it, and hundreds are made in a second.
+    private NumberObject? _numberObject;
+    private bool _numbersBound;
+
+    public NumberObject numberObject => _numberObject ??= new() { listener = _numbersBound ? this : null };
     public virtual LooseMap? numberConfig { get; set; }
     public UnitHurtSource hurtSource { get; set; }
     public BulletOnePunchType onePunchType { get; set; }
@@ -85,7 +91,10 @@ public partial class Bullet : NumberObjectDelegate, DamageObjectDelegate
         if (hit is BattleHurtObj battleHit)
         {
             if (numberConfig is not null)
-                battleHit.numberConfig = numberObject.getNumberConfig();
+                battleHit.numberConfig =
+                    _numberObject is { } numbers ? numbers.getNumberConfig()
+                    : _numbersBound ? getNumberConfig()
+                    : null;
             battleHit.onePunch |=
                 (onePunchType, unit.group)
                     is
