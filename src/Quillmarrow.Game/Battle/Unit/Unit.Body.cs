@@ -16,7 +16,7 @@ public partial class Unit
 
     /// <summary>The unit's colliders. Each carries the name that contacts report.</summary>
     public List<Collider> colliderTable { get; } = [];
-    public UnitSkeletonBody skeletonBody => _skeletonBody ??= new UnitSkeletonBody(this);
+    public UnitSkeletonBody skeletonBody => _skeletonBody ??= UnitSkeletonBody.take(this);
 
     /// <summary>Whether new colliders are triggers.</summary>
     public virtual bool sensor => true;
@@ -158,7 +158,8 @@ public partial class Unit
 
     protected virtual void deleteBody()
     {
-        _skeletonBody?.removeAllGroup();
+        _skeletonBody?.release();
+        _skeletonBody = null;
         // An appended collider outlives a rebuild without its name, and may be forgotten by both tables; the node
         // goes back to its pool, so none of them may stay on it for the next unit.
         if (appendcolliderTable is not null)

@@ -110,17 +110,22 @@ public sealed class HitShapeTests : GameTest
         var grown = Grow(first);
         Assert.NotEmpty(grown.Corners);
         // What the first shot leaves in its parts must not reach the next: a forced name, timers, a collider.
-        first.skeletonBody.updateUserBody(first.sa, "other");
-        first.skeletonBody.prepareTime = 5;
+        // Nor what it leaves in its body: the settings for skeletons added later, and a pause.
+        var body = first.skeletonBody;
+        body.updateUserBody(first.sa, "other");
+        body.prepareTime = 5;
         battle.Run(0.2);
+        (body.name, body.continuous, body.isPause) = ("other", false, true);
         first.deleteLater = true;
         battle.RunFrames();
         Assert.Empty(first.colliderTable);
         var (groups, fixtures) = (SkeletonPartGroup.spareCount, SkeletonPartFixture.spareCount);
-        Assert.True(groups > 0 && fixtures > 0);
+        Assert.True(groups > 0 && fixtures > 0 && UnitSkeletonBody.spareCount > 0);
 
         var next = Fire();
         Assert.Equal(groups - 1, SkeletonPartGroup.spareCount);
+        Assert.Same(body, next.skeletonBody);
+        Assert.Same(next, body.unit);
         var regrown = Grow(next);
         Assert.True(SkeletonPartFixture.spareCount < fixtures);
         Assert.Equal(grown.Frames, regrown.Frames);
