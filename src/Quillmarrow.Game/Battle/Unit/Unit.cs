@@ -136,6 +136,7 @@ public partial class Unit : NSObject, SkillTargetDataSource, LocusProtocol
         deleteNode();
         baseNode = null!;
         OnDestory();
+        skillManager = skillManager.giveBack();
         // Whoever still aims at the unit lets go of it by this mark.
         prepareDelete = true;
     }
@@ -234,7 +235,7 @@ public partial class Unit : NSObject, SkillTargetDataSource, LocusProtocol
     private void create()
     {
         takeNode();
-        skillManager = new SkillManager(this, skillConfigPlist);
+        skillManager = SkillManager.take(this, skillConfigPlist);
         takeLists();
         Awake();
     }
