@@ -136,7 +136,7 @@ public partial class Unit : NSObject, SkillTargetDataSource, LocusProtocol
         deleteNode();
         baseNode = null!;
         OnDestory();
-        skillManager = skillManager.giveBack();
+        giveBackParts();
         // Whoever still aims at the unit lets go of it by this mark.
         prepareDelete = true;
     }
@@ -224,6 +224,9 @@ public partial class Unit : NSObject, SkillTargetDataSource, LocusProtocol
 
     /// <summary>Starts the paths, displays and skills, once the node and the body exist.</summary>
     protected virtual void createExtraParts() { }
+
+    /// <summary>The last step of the end: gives back what the next units may take, keeping stopped stand-ins.</summary>
+    protected virtual void giveBackParts() => skillManager = skillManager.giveBack();
 
     protected virtual void deleteExtraParts()
     {

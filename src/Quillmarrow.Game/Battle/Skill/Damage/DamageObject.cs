@@ -3,6 +3,17 @@ namespace GamePlay;
 /// <summary>Turns the physics contacts of a bullet or skill into hits, timed by its <see cref="DamageType"/>.</summary>
 public sealed class DamageObject
 {
+    // Objects given back by shots that have gone, for the shots that come next: every shot has one, and hundreds come
+    // and go in a second. One given back holds nothing of its last owner.
+    private static readonly Stack<DamageObject> SpareObjects = [];
+
+    // What a shot that has gone holds in place of the object that it gave back: stopped, like that one.
+    private static readonly DamageObject Gone = new();
+
+    // How many of the object's passes are under way: one that a hit ends on the way is not handed out again, as the
+    // pass goes on with it.
+    private int _busy;
+
     public Unit? unit { get; set; }
     public DamageObjectDelegate? listener { get; set; }
     public DamageType damageType { get; set; }
@@ -29,6 +40,45 @@ public sealed class DamageObject
     public bool ignorePresolveContact { get; set; }
 
     public void beginContact(Contact contact)
+    {
+        _busy++;
+        try
+        {
+            beginContactNow(contact);
+        }
+        finally
+        {
+            _busy--;
+        }
+    }
+
+    public void endContact(Contact contact)
+    {
+        _busy++;
+        try
+        {
+            endContactNow(contact);
+        }
+        finally
+        {
+            _busy--;
+        }
+    }
+
+    public void update(float dt)
+    {
+        _busy++;
+        try
+        {
+            updateNow(dt);
+        }
+        finally
+        {
+            _busy--;
+        }
+    }
+
+    private void beginContactNow(Contact contact)
     {
         presolveContact(contact);
         if (damageType == DamageType.None)
@@ -61,7 +111,7 @@ public sealed class DamageObject
             contact.setEnabled(false);
     }
 
-    public void endContact(Contact contact)
+    private void endContactNow(Contact contact)
     {
         presolveContact(contact);
         if (
@@ -78,7 +128,7 @@ public sealed class DamageObject
             _damageUnits?.Remove(record);
     }
 
-    public void update(float dt)
+    private void updateNow(float dt)
     {
         if (
             damageType != DamageType.MultipleTimes
@@ -121,6 +171,26 @@ public sealed class DamageObject
         for (var i = 0; i < records.Count; i++)
             records[i].cts = null;
     }
+
+    /// <summary>An object as a new one would be.</summary>
+    public static DamageObject take() => SpareObjects.TryPop(out var spare) ? spare : new DamageObject();
+
+    /// <summary>
+    /// Takes back the stopped object of a shot that has gone, and gives the stopped stand-in that the shot keeps in its
+    /// place. One that is not stopped, or whose pass is under way, stays with its shot.
+    /// </summary>
+    public DamageObject giveBack()
+    {
+        if (this == Gone || _busy > 0 || unit is not null || listener is not null)
+            return this;
+        stop();
+        (damageType, damageFrequency, triggerDamageWhenContact) = (default, 1, true);
+        (animatePoint, ignorePresolveContact) = (default, false);
+        SpareObjects.Push(this);
+        return Gone;
+    }
+
+    internal static int spareCount => SpareObjects.Count;
 
     public void stop()
     {

@@ -3,7 +3,7 @@ namespace GamePlay;
 // Dealing hits, taking them, and ending at the walls.
 public partial class Bullet : NumberObjectDelegate, DamageObjectDelegate
 {
-    public DamageObject damageObject { get; } = new();
+    public DamageObject damageObject { get; private set; } = DamageObject.take();
 
     // Made when a kind first asks for it. Until then a hit takes its numbers straight from the bullet, as a fresh one
     // would: most shots are of kinds that never touch it, and hundreds are made in a second.

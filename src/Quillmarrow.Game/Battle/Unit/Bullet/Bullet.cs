@@ -127,6 +127,12 @@ public partial class Bullet : Unit
         sourceUnit = null;
     }
 
+    protected override void giveBackParts()
+    {
+        base.giveBackParts();
+        damageObject = damageObject.giveBack();
+    }
+
     private BulletCollisionBoxObject? readCollisionBox() =>
         config.getObject("collisionBox") switch
         {
