@@ -23,10 +23,11 @@ public class Database : IDisposable
     private const long JournalSizeLimit = 48 << 20;
 
     // Once the journal is long, the copy beside runs again at once until a copy finds no more than this many pages
-    // that came since the one before, or this many times, before it hands over: what the commit then copies and syncs
-    // is only what came meanwhile.
+    // that came since the one before, before it hands over: what the commit then copies and syncs is only what came
+    // meanwhile. On a disk too slow for that, it hands over after so many copies, or once the journal is a quarter
+    // longer than where it is to start again, which keeps it within its bound.
     private const int SettledPages = 256;
-    private const int MostCopiesInARow = 8;
+    private const int MostCopiesInARow = 4;
 
     // How long a commit waits at most for the readers of an older state of the file to finish, without which the
     // journal cannot start again; the copy beside then hands over once more.
@@ -141,9 +142,9 @@ public class Database : IDisposable
     // A commit is safe once it is in the journal; copying it into the file only keeps the journal short. Should a copy
     // fail, the next one tries again, and closing the file copies the rest. A copy leaves alone what readers of an
     // older state of the file may still need, and the journal starts again only once everything in it has been copied
-    // and no reader needs it any more: with commits coming all the while, only a commit can see to that. Each copy
-    // that copied anything syncs the file (a copy syncs it itself only if no commit came while it copied), so that
-    // the commit that lets the journal start again has little to sync.
+    // and no reader needs it any more: with commits coming all the while, only a commit can see to that. A copy syncs
+    // the file itself only if no commit came while it copied, so this syncs it before it hands over, and the commit
+    // that lets the journal start again has little to sync.
     private void CopyJournalUntilClosed(string connectionString, int restartFrames)
     {
         try
@@ -155,7 +156,7 @@ public class Database : IDisposable
                 look.ExecuteScalar();
             // The journal as it stood when a commit last started it again, which it does at its next write.
             var restartedAt = int.MaxValue;
-            var (synced, before, inARow) = (0, 0, 0);
+            var (before, inARow) = (0, 0);
             while (!_closing.IsCancellationRequested)
             {
                 int frames,
@@ -163,8 +164,6 @@ public class Database : IDisposable
                 lock (_copying)
                     if (Checkpoint(connection, raw.SQLITE_CHECKPOINT_PASSIVE, out frames, out copied) != raw.SQLITE_OK)
                         frames = copied = 0;
-                if (copied != synced && SyncFile())
-                    synced = copied;
                 // A journal shorter than at the copy before has started again.
                 var fresh = frames >= before ? frames - before : frames;
                 before = frames;
@@ -174,38 +173,35 @@ public class Database : IDisposable
                 {
                     inARow = 0;
                     _closing.Token.WaitHandle.WaitOne(CheckpointInterval);
+                    continue;
                 }
-                else if (fresh > SettledPages && ++inARow < MostCopiesInARow)
+                // The copies since the journal last started again have left the file's pages to the disk's own pace:
+                // synced here, they are not left for the commit.
+                SyncFile();
+                if (fresh > SettledPages && frames < restartFrames / 4 * 5 && ++inARow < MostCopiesInARow)
                     continue;
                 // What is left is what the commits wrote meanwhile, and whatever readers of older states held back:
                 // the next commit copies it.
-                else
-                {
-                    inARow = 0;
-                    (_restarted, _restartDue) = (false, true);
-                    _restartDone.Reset();
-                    if (_restartDone.Wait(CheckpointInterval, _closing.Token) && _restarted)
-                        restartedAt = frames;
-                    // Else no commit came, and the copy goes on.
-                    _restartDue = false;
-                }
+                inARow = 0;
+                (_restarted, _restartDue) = (false, true);
+                _restartDone.Reset();
+                if (_restartDone.Wait(CheckpointInterval, _closing.Token) && _restarted)
+                    restartedAt = frames;
+                // Else no commit came, or readers held the journal back, and the copy goes on.
+                _restartDue = false;
             }
         }
         catch (Exception error) when (error is OperationCanceledException or SqliteException) { }
     }
 
     // Should the sync fail, the file is synced all the same before the journal starts again: by the copy that does it.
-    private bool SyncFile()
+    private void SyncFile()
     {
         try
         {
             _file!.Flush(flushToDisk: true);
-            return true;
         }
-        catch (IOException)
-        {
-            return false;
-        }
+        catch (IOException) { }
     }
 
     // Neither the copy nor a commit waits for a lock held elsewhere: they are told at once that it is busy.
