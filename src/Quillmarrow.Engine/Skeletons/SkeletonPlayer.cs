@@ -18,10 +18,11 @@ public sealed class SkeletonPlayer
     private Track? _firstTrack;
     private int _trackCount;
 
-    // The pose's arrays come from the model, and go back to it when the player is let go (null from then on, until
-    // it is asked to pose again).
+    // The pose's arrays come from the model when a pose is first asked for, and go back to it when the player is let
+    // go (null from then on, until it is asked to pose again). A battle's bursts are mostly never asked, and leave
+    // before they are drawn.
     private PoseState? _state;
-    private PosedBone[] _pose;
+    private PosedBone[] _pose = null!;
     private Bone[]? _bones;
     private bool _allBones;
     private Bone[]? _drawOrder;
@@ -31,16 +32,11 @@ public sealed class SkeletonPlayer
     // count), and the count of layer changes at which it was found to be still, or its negative when it was found to
     // move. A bone that no animation on the tracks moves, nor any of its ancestors (they change them alike at every
     // moment, if at all), keeps its pose until what plays, or how strongly, changes.
-    private (int PosedAt, int StillAt)[] _marks;
+    private (int PosedAt, int StillAt)[] _marks = null!;
     private int _changes = 1;
     private int _layerChanges = 1;
 
-    public SkeletonPlayer(SkeletonModel model)
-    {
-        Model = model;
-        _state = model.TakePoseState();
-        (_pose, _marks) = (_state.Pose, _state.Marks);
-    }
+    public SkeletonPlayer(SkeletonModel model) => Model = model;
 
     /// <summary>
     /// Gives the pose's arrays back to the model, for its next player, when this one will not be shown again. Should it
@@ -56,8 +52,8 @@ public sealed class SkeletonPlayer
         Model.GiveBack(state);
     }
 
-    // A let-go player that is asked to pose again.
-    private void TakeStateAgain()
+    // A player that is asked to pose for the first time, or again after it was let go.
+    private void TakeState()
     {
         _state = Model.TakePoseState();
         (_pose, _marks) = (_state.Pose, _state.Marks);
@@ -266,7 +262,7 @@ public sealed class SkeletonPlayer
     internal ref readonly PosedBone PoseOf(int bone)
     {
         if (_state is null)
-            TakeStateAgain();
+            TakeState();
         ref var marks = ref _marks[bone];
         if (_isPosed || marks.PosedAt == _changes)
             return ref _pose[bone];
@@ -338,7 +334,7 @@ public sealed class SkeletonPlayer
     private void WorkOutPose(BoneChain? chain)
     {
         if (_state is null)
-            TakeStateAgain();
+            TakeState();
         var bones = Model.Bones;
         if (_scratch is null || _scratch.Length < bones.Length)
             _scratch = new BonePose[bones.Length];

@@ -261,13 +261,38 @@ public sealed class SkeletonTests : IDisposable
             next.Advance(1 / 30f);
             fresh.Advance(1 / 30f);
             foreach (var name in new[] { "hand", "polygon2", "twin2.root" })
-                Assert.Equal(fresh.FindBone(name)!.Position, next.FindBone(name)!.Position);
+            {
+                var seen = next.FindBone(name)!.Position;
+                Assert.Equal(fresh.FindBone(name)!.Position, seen);
+            }
         }
         Assert.Same(arrays, next.Pose);
 
         // Asked again, the gone player works its pose out on arrays of its own.
         Assert.Equal(held, gone.FindBone("hand")!.Position);
         Assert.NotSame(next.Pose, gone.Pose);
+    }
+
+    [Fact]
+    public void A_player_takes_pose_arrays_only_when_a_pose_is_first_asked_for()
+    {
+        var gone = Player("child");
+        var arrays = gone.Pose;
+        gone.Release();
+
+        // A player that plays unseen leaves the arrays to the next one that poses.
+        var (unseen, next) = (Player("child"), Player("child"));
+        foreach (var player in new[] { unseen, next })
+        {
+            player.Play(0, "twins", loop: true);
+            player.Advance(0.2f);
+        }
+        var hand = next.FindBone("hand")!.Position;
+        Assert.Same(arrays, next.Pose);
+
+        // Asked at last, the unseen one poses as well as any, on arrays of its own.
+        Assert.Equal(hand, unseen.FindBone("hand")!.Position);
+        Assert.NotSame(arrays, unseen.Pose);
     }
 
     [Fact]
@@ -278,6 +303,8 @@ public sealed class SkeletonTests : IDisposable
         var player = Player("child", 0.5f);
         var bone = player.FindBone("hand")!;
         player.Play(0, "twins", loop: true);
+        // The first pose takes the arrays.
+        sum += bone.Position;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; frame < 300; frame++)
         {
