@@ -168,6 +168,40 @@ public sealed class SkeletonPlayer
     }
 
     /// <summary>
+    /// Plays as <see cref="Play"/> does, for a caller that keeps no handle, and gives the animation's length. Its playback
+    /// is the player's own, and serves a later one once it has left its track.
+    /// </summary>
+    public float? PlayUnheld(int track, string? clip, bool loop, float startTime = 0)
+    {
+        if (Model.FindClip(clip) is not { } found)
+            return null;
+        Playback playback;
+        // Inside a step a listener's change may leave one whose events are still being raised, and whose identity
+        // tells the track that it has gone.
+        if (_advancing == 0 && _spares is { Count: > 0 })
+        {
+            playback = _spares.Pop();
+            playback.Renew(track, found, loop);
+        }
+        else
+            playback = new Playback(this, track, found, loop) { IsPlayers = true };
+        playback.Time = startTime;
+        TrackAt(track).Play(playback);
+        return playback.Duration;
+    }
+
+    // The player's own playbacks that have left their tracks; no more than it has ever had at once.
+    private Stack<Playback>? _spares;
+    private int _advancing;
+
+    /// <summary>A playback has left its track, and waits no more.</summary>
+    internal void Retire(Playback? playback)
+    {
+        if (playback is { IsPlayers: true })
+            (_spares ??= new()).Push(playback);
+    }
+
+    /// <summary>
     /// Queues an animation for when the one before it ends (or ends its present loop); with a delay, for when that one
     /// has played so many seconds. On an empty track it starts after the delay.
     /// </summary>
@@ -224,10 +258,18 @@ public sealed class SkeletonPlayer
         seconds *= Speed;
         if (seconds <= 0)
             return;
-        _firstTrack?.Advance(seconds);
-        // Listeners may add tracks meanwhile, and those move on in this frame too.
-        for (var track = 1; track < _trackCount; track++)
-            _tracks[track].Advance(seconds);
+        _advancing++;
+        try
+        {
+            _firstTrack?.Advance(seconds);
+            // Listeners may add tracks meanwhile, and those move on in this frame too.
+            for (var track = 1; track < _trackCount; track++)
+                _tracks[track].Advance(seconds);
+        }
+        finally
+        {
+            _advancing--;
+        }
     }
 
     /// <summary>Poses every bone now, for one who is about to ask about most of them.</summary>

@@ -128,6 +128,81 @@ public sealed class SkeletonTests : IDisposable
     }
 
     [Fact]
+    public void An_unheld_playback_serves_the_next_one_once_off_its_track_and_keeps_nothing_of_its_last_turn()
+    {
+        var (player, fresh) = (Player("base"), Player("base"));
+        List<string> heard = [];
+        Assert.Null(player.PlayUnheld(0, "missing", loop: true));
+        Assert.Equal(1, player.PlayUnheld(0, "slide", loop: true, startTime: 0.25f));
+        var last = player.Current(0)!;
+        var turn = last.Turn;
+        (last.Weight, last.Speed) = (0.5f, 2);
+        last.Completed += playback => heard.Add($"{playback.Name} old");
+        player.Advance(0.25f);
+        player.Clear(0);
+
+        player.PlayUnheld(0, "lift", loop: false);
+        var next = player.Current(0)!;
+        next.Completed += playback => heard.Add($"{playback.Name} done");
+        fresh.PlayUnheld(0, "lift", loop: false);
+        Assert.Same(last, next);
+        Assert.Equal(
+            ("lift", 0f, 1f, 1f, false, turn + 1),
+            (next.Name, next.Time, next.Speed, next.Weight, next.Loop, next.Turn)
+        );
+        player.Advance(0.5f);
+        fresh.Advance(0.5f);
+        Assert.Equal(fresh.FindBone("hand")!.Position, player.FindBone("hand")!.Position);
+        player.Advance(1);
+        Assert.Equal(["lift done"], heard);
+
+        // A playback with a handle stays its own after its turn.
+        var held = player.Play(0, "slide", loop: false)!;
+        player.Clear(0);
+        player.PlayUnheld(0, "lift", loop: false);
+        player.PlayUnheld(1, "lift", loop: false);
+        Assert.NotSame(held, player.Current(0));
+        Assert.NotSame(held, player.Current(1));
+        Assert.Equal("slide", held.Name);
+    }
+
+    [Fact]
+    public void A_listener_s_unheld_plays_never_make_over_the_playback_whose_events_it_hears()
+    {
+        var player = Player("base");
+        List<string> heard = [];
+        player.EventRaised += (_, name) =>
+        {
+            heard.Add(name);
+            if (heard.Count == 1)
+            {
+                player.PlayUnheld(0, "lift", loop: false);
+                player.PlayUnheld(0, "slide", loop: false);
+            }
+        };
+        player.Completed += playback => heard.Add($"{playback.Name} done");
+        player.PlayUnheld(0, "slide", loop: false);
+        var first = player.Current(0);
+        player.Advance(0.8f);
+        Assert.Equal(["start"], heard);
+        Assert.NotSame(first, player.Current(0));
+        Assert.Equal(0, player.Current(0)!.Time);
+
+        // Outside a step, the ones that left serve again, each on one track only, those that faded out too.
+        var blended = Player("child");
+        foreach (var name in new[] { "slide", "lift", "twins" })
+        {
+            blended.PlayUnheld(0, name, loop: false);
+            blended.Advance(0.1f);
+        }
+        blended.Advance(0.3f);
+        blended.ClearAll();
+        for (var track = 0; track < 4; track++)
+            blended.PlayUnheld(track, "slide", loop: false);
+        Assert.Equal(4, Enumerable.Range(0, 4).Select(blended.Current).Distinct().Count());
+    }
+
+    [Fact]
     public void Tracks_add_by_weight_and_animations_blend_into_each_other()
     {
         var player = Player("child");
