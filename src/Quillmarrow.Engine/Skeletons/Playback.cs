@@ -38,6 +38,9 @@ public sealed class Playback
     /// <summary>Whether the player may make it over once it has left its track.</summary>
     internal bool IsPlayers { get; set; }
 
+    /// <summary>The player's next spare playback, while this one is spare.</summary>
+    internal Playback? NextSpare { get; set; }
+
     // How far it has played, and how it goes on. While it is what its track plays, the track holds this and the
     // playback reads it there: a battle moves a thousand tracks on in every frame, and going on from each to its
     // playback would be one more wait for memory.

@@ -178,9 +178,10 @@ public sealed class SkeletonPlayer
         Playback playback;
         // Inside a step a listener's change may leave one whose events are still being raised, and whose identity
         // tells the track that it has gone.
-        if (_advancing == 0 && _spares is { Count: > 0 })
+        if (_advancing == 0 && _spare is { } spare)
         {
-            playback = _spares.Pop();
+            (playback, _spare) = (spare, spare.NextSpare);
+            spare.NextSpare = null;
             playback.Renew(track, found, loop);
         }
         else
@@ -190,15 +191,16 @@ public sealed class SkeletonPlayer
         return playback.Duration;
     }
 
-    // The player's own playbacks that have left their tracks; no more than it has ever had at once.
-    private Stack<Playback>? _spares;
+    // The player's own playbacks that have left their tracks, each holding the next: no more than it has ever had at
+    // once, and no collection to make for a skeleton that the pool makes anew.
+    private Playback? _spare;
     private int _advancing;
 
     /// <summary>A playback has left its track, and waits no more.</summary>
     internal void Retire(Playback? playback)
     {
         if (playback is { IsPlayers: true })
-            (_spares ??= new()).Push(playback);
+            (playback.NextSpare, _spare) = (_spare, playback);
     }
 
     /// <summary>
