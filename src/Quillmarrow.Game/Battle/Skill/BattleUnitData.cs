@@ -48,18 +48,6 @@ public class BattleUnitData : NSObject
 
     public void updateHealthByHealth(float health) => fillHealth(MathF.Max(health, 1), rate: 1);
 
-    /// <summary>The numbers as they are now, without the skills and tables that a full copy would duplicate.</summary>
-    public BattleUnitData snapshot() =>
-        new()
-        {
-            grade = grade,
-            originHealth = maxHealth,
-            originAttack = attack,
-            originDefense = defense,
-            health = health,
-            healthRate = healthRate,
-        };
-
     // A negative configured health means that the unit cannot be worn down.
     private void fillHealth(float baseHealth, float rate)
     {

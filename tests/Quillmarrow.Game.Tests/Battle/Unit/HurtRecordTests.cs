@@ -64,6 +64,49 @@ public class HurtRecordTests : GameTest
         Assert.Equal(0, spent.actualChange);
     }
 
+    // The record keeps the two units' numbers of its making, whether a copy of them is asked for before the amount is
+    // worked out, by a scaled step or not at all; an ignored defence reaches the copy however early it was made.
+    [Theory]
+    [InlineData("'calculation':['scaleOnAttribute'],'scaleOnAttribute':'health','valueType':'lost'", false, 200, 333.3)]
+    [InlineData("'calculation':['scaleOnAttribute'],'scaleOnAttribute':'health','valueType':'lost'", true, 200, 333.3)]
+    [InlineData(
+        "'calculation':['ignoreAttribute','scaleOnAttribute'],'ignoreAttribute':'defense','scaleOnAttribute':'defense','valueType':'current','baseValue':7",
+        false,
+        7,
+        0
+    )]
+    [InlineData(
+        "'calculation':['ignoreAttribute','scaleOnAttribute'],'ignoreAttribute':'defense','scaleOnAttribute':'defense','valueType':'current','baseValue':7",
+        true,
+        7,
+        0
+    )]
+    [InlineData("'calculation':['ignoreAttribute'],'ignoreAttribute':'defense'", true, 10, 0)]
+    public void A_records_numbers_are_those_of_the_moment_it_was_made(
+        string number,
+        bool askFirst,
+        float expected,
+        float defenceAfter
+    )
+    {
+        var hero = _battle.Hero;
+        (hero.unitData.grade, hero.unitData.originAttack, hero.unitData.additionAttack) = (1, 10, 0);
+        _enemy.unitData.health = 600;
+        var hit = new BattleHurtObj(hero, _enemy, 10)
+        {
+            numberConfig = Map($"{{{number},'source':'boss','ratioValue':1}}"),
+        };
+        var early = askFirst ? hit.defender : null;
+        (_enemy.unitData.health, _enemy.unitData.originDefense, hero.unitData.grade) = (100, 0, 6);
+
+        Assert.Equal(expected, hit.actualChange, 0.01f);
+        Assert.Equal(600, hit.defender.health);
+        Assert.Equal(defenceAfter, hit.defender.defense, 0.01f);
+        Assert.Equal((1, 10), (hit.attacker.grade, hit.attacker.attack));
+        if (early is not null)
+            Assert.Same(early, hit.defender);
+    }
+
     [Fact]
     public void A_heal_is_capped_at_the_health_that_is_lacking()
     {

@@ -13,13 +13,27 @@ public sealed class BattleHurtObj : HurtObj
         : base((targetUnit as Hero)?.combineMonster ?? targetUnit, change)
     {
         this.triggerUnit = triggerUnit;
-        attacker = snapshotOf(triggerUnit);
-        defender = snapshotOf(targetUnit is Bullet bullet ? bullet.sourceUnit : targetUnit);
+        _attackerNumbers = Numbers.of(triggerUnit);
+        _defenderNumbers = Numbers.of(targetUnit is Bullet bullet ? bullet.sourceUnit : targetUnit);
     }
 
     public Unit? triggerUnit { get; }
-    public BattleUnitData attacker { get; }
-    public BattleUnitData defender { get; }
+
+    // The two units' numbers as they were when the record was made. Every hit makes a record and most read only a few
+    // of the numbers, so the copies that a caller or a scaled amount asks for are made from them only then; once
+    // made, a copy is what the record reads.
+    private Numbers _attackerNumbers,
+        _defenderNumbers;
+    private BattleUnitData? _attacker,
+        _defender;
+
+    public BattleUnitData attacker => _attacker ??= _attackerNumbers.copy();
+    public BattleUnitData defender => _defender ??= _defenderNumbers.copy();
+
+    private int attackerGrade => _attacker?.grade ?? _attackerNumbers.Grade;
+    private float attackerAttack => _attacker?.attack ?? MathF.Max(0, _attackerNumbers.Attack);
+    private float defenderHealth => _defender?.health ?? _defenderNumbers.Health;
+    private float defenderDefense => _defender?.defense ?? MathF.Max(0, _defenderNumbers.Defense);
 
     /// <summary>How the amount is computed; without it the raw amount is used.</summary>
     public LooseMap? numberConfig { get; set; }
@@ -34,13 +48,39 @@ public sealed class BattleHurtObj : HurtObj
             if (triggerUnit is BattleUnit { disableDamage: true })
                 _actualChange = 0;
             else if (changeDirty)
-                _actualChange = onePunch ? defender.health : afterDefense(getAmount());
+                _actualChange = onePunch ? defenderHealth : afterDefense(getAmount());
             changeDirty = false;
             return _actualChange;
         }
     }
 
-    private static BattleUnitData snapshotOf(Unit? unit) => UnitLivesObject.getData(unit)?.snapshot() ?? new();
+    private readonly record struct Numbers(
+        int Grade,
+        float MaxHealth,
+        float Attack,
+        float Defense,
+        float Health,
+        float HealthRate
+    )
+    {
+        // A unit without numbers has those of a new record.
+        public static Numbers of(Unit? unit) =>
+            UnitLivesObject.getData(unit) is { } data
+                ? new(data.grade, data.maxHealth, data.attack, data.defense, data.health, data.healthRate)
+                : new(0, 0, 0, 0, 0, 1);
+
+        // Without the skills and tables that a full copy would duplicate.
+        public BattleUnitData copy() =>
+            new()
+            {
+                grade = Grade,
+                originHealth = MaxHealth,
+                originAttack = Attack,
+                originDefense = Defense,
+                health = Health,
+                healthRate = HealthRate,
+            };
+    }
 
     private float getAmount()
     {
@@ -87,11 +127,12 @@ public sealed class BattleHurtObj : HurtObj
             case UnitLivesObject.SkillNumberConstant:
                 return baseValue;
             case UnitLivesObject.SkillNumberAttackAttribute:
-                return baseValue + ratio * attacker.attack;
+                return baseValue + ratio * attackerAttack;
             case UnitLivesObject.SkillNumberScaleOnAttribute:
                 return baseValue + ratio * UnitLivesObject.getScaledValue(getScaleSource(), numberConfig);
             case UnitLivesObject.SkillNumberIgnoreAttribute when numberConfig.getString("ignoreAttribute") == "defense":
-                defender.originDefense = 0;
+                _defenderNumbers = _defenderNumbers with { Defense = 0 };
+                _defender?.originDefense = 0;
                 return null;
             default:
                 return null;
@@ -113,7 +154,7 @@ public sealed class BattleHurtObj : HurtObj
     private float afterDefense(float amount)
     {
         var divisors = DataUtils.UnitGradesDefense;
-        amount /= defender.defense / divisors[Math.Clamp(attacker.grade - 1, 0, divisors.Length - 1)] + 1;
+        amount /= defenderDefense / divisors[Math.Clamp(attackerGrade - 1, 0, divisors.Length - 1)] + 1;
         return amount.isZero() ? 0 : MathF.Max(amount, 1);
     }
 }
