@@ -134,7 +134,7 @@ public partial class Boss
         skillManager.unitUnderAttack(attack);
         noticeCenter.Post(GamePlayNoticeDefine.UnitUnderAttackNotification, this, attack);
         if (obj.hasSoundEffect)
-            soundManager.addSound(HitSound);
+            soundManager.playEffect(HitSound);
         if (!obj.hasBloodDisplay || !BattleDataHandler.Instance.HasOption(BattleOption.ShowDamageDisplay))
             return;
         var source = obj is BattleHurtObj { triggerUnit: Monster } ? UnitGroup.Monster : UnitGroup.None;

@@ -29,6 +29,37 @@ public sealed class SoundListTests : GameTest
         Assert.Null(list.addSound("ShipHit"));
     }
 
+    // A request played without a record sounds and numbers as one played with it; only kept kinds are kept.
+    [Fact]
+    public void An_effect_played_for_nobody_sounds_and_counts_like_a_request_and_keeps_only_what_a_request_keeps()
+    {
+        var list = new SoundManager();
+        long Sounds(Action playing)
+        {
+            var before = Speaker.Started;
+            playing();
+            return Speaker.Started - before;
+        }
+
+        Assert.Equal(1, Sounds(() => list.playEffect(new SoundInfo("ShipHit", 0.5f))));
+        Assert.Equal(1, Sounds(() => list.playEffect(new SoundInfo("ShipHit"))));
+        Assert.Equal(0, Sounds(() => list.playEffect(new SoundInfo())));
+        Assert.Null(list.getSoundDataByName("ShipHit"));
+        Assert.Equal(4, list.addSound("ShipHit")!.soundId);
+
+        list.playEffect(new SoundInfo("ShipHit") { singleton = true });
+        list.playEffect(new SoundInfo("ShipBoost", Sound.SoundDataTypeEffectLoop));
+        Assert.Equal(
+            (5, 6),
+            (list.getSoundDataByName("ShipHit")!.soundId, list.getSoundDataByName("ShipBoost")!.soundId)
+        );
+
+        list.enable = false;
+        Assert.Equal(0, Sounds(() => list.playEffect(new SoundInfo("ShipHit"))));
+        list.enable = true;
+        Assert.Equal(7, list.addSound("ShipHit")!.soundId);
+    }
+
     // Music that is removed stops there and then, like every other sound; nothing fades it out.
     [Theory]
     [InlineData("removeSound")]

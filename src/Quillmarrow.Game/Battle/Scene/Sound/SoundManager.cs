@@ -35,6 +35,28 @@ public sealed class SoundManager
 
     public SoundData? addSound(SoundInfo config) => addSound(config.name, config.type, config.singleton, config.volume);
 
+    /// <summary>
+    /// Plays the request as <see cref="addSound(SoundInfo)"/> does, for a caller that keeps nothing of it: a one-shot
+    /// effect, which most hits play, then makes no record, as nothing would ever read it.
+    /// </summary>
+    public void playEffect(SoundInfo config)
+    {
+        if (config.singleton || config.type != Sound.SoundDataTypeEffectOnce)
+        {
+            addSound(config);
+            return;
+        }
+        if (!enable)
+            return;
+        // The id that the record would have had is still taken, so that the sounds after it are numbered alike.
+        getMaxId();
+        if (config.name is { } name)
+        {
+            var volume = config.volume > 0 ? config.volume : GameAudio.SoundManager.getSFXVolumeSetting();
+            GameAudio.SoundManager.playSFX(name, volume);
+        }
+    }
+
     // A request by name alone, which most effects are, need not be written out as a request first.
     private SoundData? addSound([SoundName] string? name, string? type, bool singleton, float volume)
     {
