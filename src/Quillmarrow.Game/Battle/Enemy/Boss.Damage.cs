@@ -130,9 +130,7 @@ public partial class Boss
 
     private void showHit(HurtObj obj)
     {
-        var attack = new UnitUnderAttackObject(obj.type, sa);
-        skillManager.unitUnderAttack(attack);
-        noticeCenter.Post(GamePlayNoticeDefine.UnitUnderAttackNotification, this, attack);
+        postUnderAttack(new(obj.type, sa), this);
         if (obj.hasSoundEffect)
             soundManager.playEffect(HitSound);
         if (!obj.hasBloodDisplay || !BattleDataHandler.Instance.HasOption(BattleOption.ShowDamageDisplay))

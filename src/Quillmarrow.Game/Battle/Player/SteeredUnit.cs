@@ -178,12 +178,7 @@ public abstract class SteeredUnit : BattleUnit
     }
 
     /// <summary>Tells the skills, and then the battle, of a hit that got through.</summary>
-    protected void announceHit(HurtObj obj, Unit? source)
-    {
-        var attack = new UnitUnderAttackObject(obj.type, sa);
-        skillManager.unitUnderAttack(attack);
-        noticeCenter.Post(GamePlayNoticeDefine.UnitUnderAttackNotification, source, attack);
-    }
+    protected void announceHit(HurtObj obj, Unit? source) => postUnderAttack(new(obj.type, sa), source);
 
     protected void showCure(CureObj obj, float shownAmount)
     {

@@ -35,6 +35,19 @@ public partial class BattleUnit : Unit
 
     public CommonSkill[] commonSkills => _commonSkills.ToArray;
 
+    // The last hit's record as the notification carries it. A box cannot be changed, and a fighting unit takes hits of
+    // the same kind on the same skeleton in most frames, so one box serves each until the kind or the skeleton changes.
+    private object? _underAttackNotice;
+
+    /// <summary>Tells the skills, and then the battle, of a hit that got through.</summary>
+    protected void postUnderAttack(UnitUnderAttackObject attack, Unit? source)
+    {
+        skillManager.unitUnderAttack(attack);
+        if (_underAttackNotice is not UnitUnderAttackObject known || known != attack)
+            _underAttackNotice = attack;
+        noticeCenter.Post(GamePlayNoticeDefine.UnitUnderAttackNotification, source, _underAttackNotice);
+    }
+
     public override void createNow(LooseMap parameters)
     {
         base.createNow(parameters);

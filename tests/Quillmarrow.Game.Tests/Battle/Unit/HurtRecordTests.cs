@@ -107,6 +107,21 @@ public class HurtRecordTests : GameTest
             Assert.Same(early, hit.defender);
     }
 
+    // The battle is told of each hit with that hit's kind and skeleton, however the record reaches it.
+    [Fact]
+    public void Each_hit_that_gets_through_is_told_with_its_own_kind()
+    {
+        var told = new List<object?>();
+        _enemy.noticeCenter.Register(GamePlayNoticeDefine.UnitUnderAttackNotification, told, message =>
+            told.Add(message.UserInfo)
+        );
+        UnitHurtType[] kinds = [UnitHurtType.Outer, UnitHurtType.Outer, UnitHurtType.Inner, UnitHurtType.Outer];
+        foreach (var kind in kinds)
+            _enemy.hurtWithObj(new BattleHurtObj(_battle.Hero, _enemy, 1) { type = kind });
+
+        Assert.Equal(kinds.Select(kind => (object?)new UnitUnderAttackObject(kind, _enemy.sa)), told);
+    }
+
     [Fact]
     public void A_heal_is_capped_at_the_health_that_is_lacking()
     {
