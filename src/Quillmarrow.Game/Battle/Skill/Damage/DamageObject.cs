@@ -63,6 +63,9 @@ public sealed class DamageObject
         if (damageType != DamageType.Single && record.contacts == 1)
             listener?.removeDamageUnit(record);
         record.contacts = Math.Max(0, record.contacts - 1);
+        // Nothing reads the contact of a record with none open, until its next contact takes the place.
+        if (record.contacts == 0)
+            record.cts = null;
         // Repeated damage keeps the record, so that leaving and coming back does not bring the next hit sooner.
         if (damageType != DamageType.MultipleTimes && record.contacts == 0)
             damageUnits.Remove(record);
@@ -76,7 +79,7 @@ public sealed class DamageObject
         foreach (var record in damageUnits.ToArray)
         {
             if (record.unit.waitingDelete)
-                damageUnits.Remove(record);
+                forget(record);
             else
                 repeatHit(record, dt);
         }
@@ -95,7 +98,12 @@ public sealed class DamageObject
 
     public void updateDeleteAnimatePoint(Contact contact) => animatePoint = contact.contactPoint;
 
-    public void deleteDamageUnit() => damageUnits.Clear();
+    public void deleteDamageUnit()
+    {
+        for (var i = 0; i < damageUnits.Count; i++)
+            damageUnits[i].cts = null;
+        damageUnits.Clear();
+    }
 
     public void deleteContact()
     {
@@ -108,6 +116,12 @@ public sealed class DamageObject
         deleteDamageUnit();
         unit = null;
         listener = null;
+    }
+
+    private void forget(DamageUnitObject record)
+    {
+        record.cts = null;
+        damageUnits.Remove(record);
     }
 
     private void beginSingle(Contact contact)
