@@ -192,6 +192,25 @@ public class DamageTests : GameTest
         Assert.NotEqual(next.contactPoint, after.contactPoint);
     }
 
+    // As when the hit that a contact begins with deletes its shot, which ends the shot's contacts, before another
+    // handler of the shot records the contact.
+    [Fact]
+    public void A_contact_recorded_after_its_end_serves_no_other_until_the_record_lets_go()
+    {
+        var enemy = Dummy();
+        var damage = Shot(enemy, UnitLayer.ControlBody).damageObject;
+        (damage.damageType, damage.listener) = (DamageType.MultipleTimes, null);
+        var overlap = new Overlap(new BoxCollider(), enemy.colliderTable[0], enemy, Vector2.Zero);
+        var ended = Contact.take(damage.unit!, enemy, overlap);
+        ended.end();
+        damage.beginContact(ended);
+
+        Assert.NotSame(ended, Contact.take(enemy, damage.unit!, overlap));
+        Assert.Same(enemy, ended.otherUnit);
+        damage.deleteContact();
+        Assert.Same(ended, Contact.take(enemy, damage.unit!, overlap));
+    }
+
     private Boss Dummy(float defence = 0)
     {
         var enemy = _battle.SpawnEnemy("2001", $"{{'basic':{{'health':1000,'defense':{defence}}}}}");

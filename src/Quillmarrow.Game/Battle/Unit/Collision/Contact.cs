@@ -17,9 +17,10 @@ public sealed class Contact
     // The latest event of the contact, which knows the physics step that reported it.
     private Overlap _overlap;
 
-    // How many damage records name the contact, and whether it has ended.
+    // How many damage records name the contact, whether it has ended, and whether it has gone back since.
     private int _names;
     private bool _ended;
+    private bool _givenBack;
 
     public Contact(Unit ownUnit, Unit otherUnit, in Overlap overlap) => begin(ownUnit, otherUnit, overlap);
 
@@ -42,6 +43,10 @@ public sealed class Contact
     {
         while (Ending.TryPop(out var ended))
         {
+            ended._givenBack = ended._names == 0;
+            // A handler named it after it ended: it goes back once the record lets go.
+            if (!ended._givenBack)
+                continue;
             ended.forget();
             Spare.Push(ended);
         }
@@ -94,14 +99,16 @@ public sealed class Contact
 
     private void giveBackIfFree()
     {
-        if (_ended && _names == 0)
-            Ending.Push(this);
+        if (!_ended || _names > 0 || _givenBack)
+            return;
+        _givenBack = true;
+        Ending.Push(this);
     }
 
     private void begin(Unit own, Unit other, in Overlap overlap)
     {
         (ownUnit, otherUnit, _overlap) = (own, other, overlap);
-        (_names, _ended) = (0, false);
+        (_names, _ended, _givenBack) = (0, false, false);
         otherCollider = overlap.Other;
         updateContactPoint(overlap);
         updateOtherColliderName();
