@@ -14,8 +14,13 @@ public partial class Unit
     public Body? body { get; private set; }
     public bool bodyExist => body is not null;
 
+    // Lists of colliders that deleted units have given back, emptied, for the units that come: every shot has one.
+    private static readonly Stack<List<Collider>> SpareColliderTables = [];
+
+    private List<Collider>? _colliderTable;
+
     /// <summary>The unit's colliders. Each carries the name that contacts report.</summary>
-    public List<Collider> colliderTable { get; } = [];
+    public List<Collider> colliderTable => _colliderTable ??= SpareColliderTables.TryPop(out var spare) ? spare : [];
     public UnitSkeletonBody skeletonBody => _skeletonBody ??= new UnitSkeletonBody(this);
 
     /// <summary>Whether new colliders are triggers.</summary>
@@ -176,6 +181,17 @@ public partial class Unit
         body = null;
         liveNode?.attachBody = null;
         giveBackOpenContacts();
+    }
+
+    // Once the unit is deleted and its colliders destroyed, for the next unit. A deleted unit that is asked for its
+    // colliders still gets a list of its own.
+    private void giveBackColliderTable()
+    {
+        if (_colliderTable is not { } table)
+            return;
+        table.Clear();
+        SpareColliderTables.Push(table);
+        _colliderTable = null;
     }
 
     private void applyLayer() => liveNode?.go.Layer = (int)(visible ? _currentLayer : UnitLayer.ControlBody);

@@ -27,6 +27,24 @@ public sealed class FixtureTableTests : GameTest
         Assert.False(kept.IsDestroyed);
     }
 
+    [Fact]
+    public void A_deleted_units_collider_list_serves_the_next_unit_empty_and_is_no_longer_its_own()
+    {
+        var battle = TestBattle.Start().HoldFire();
+        var enemy = battle.SpawnEnemy("2011");
+        enemy.createFixture(new PolygonCollider2DShape(10, 10), "gun", append: true);
+        var table = enemy.colliderTable;
+        Assert.NotEmpty(table);
+
+        enemy.deleteNow();
+        var next = battle.SpawnEnemy("2011");
+
+        Assert.Same(table, next.colliderTable);
+        Assert.All(table, collider => Assert.False(collider.IsDestroyed));
+        Assert.NotSame(table, enemy.colliderTable);
+        Assert.Empty(enemy.colliderTable);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
