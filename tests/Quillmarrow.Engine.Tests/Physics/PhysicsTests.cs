@@ -122,6 +122,25 @@ public sealed class PhysicsTests : IDisposable
         Assert.Equal(["enter", "exit", "enter"], a.Heard);
     }
 
+    // As a pooled entity's body serves its next owner: switched off and on again within a frame, with new colliders.
+    [Fact]
+    public void A_body_switched_off_and_handed_to_another_listener_meets_afresh_for_it_alone()
+    {
+        var (wall, mover) = (new Thing(0), new Thing(5));
+        Run(1);
+        var next = new Thing(500);
+        mover.Box.Destroy();
+        mover.Body.Enabled = false;
+        mover.Body.Listener = next;
+        mover.Body.Enabled = true;
+        mover.Body.Entity.Add(new BoxCollider { Size = new Vector2(20), IsTrigger = true });
+        Run(2);
+
+        Assert.Equal(["enter"], mover.Heard);
+        Assert.Equal(["enter", "stay"], next.Heard);
+        Assert.Equal(["enter", "enter", "exit", "stay"], wall.Heard);
+    }
+
     [Fact]
     public void A_body_destroyed_in_a_callback_hits_nothing_more()
     {

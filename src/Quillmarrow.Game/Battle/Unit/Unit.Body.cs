@@ -144,15 +144,16 @@ public partial class Unit
     {
         if (bodyExist)
             return;
-        body = node.go.Add(
-            new Body
-            {
-                Kind = bodyType,
-                Mass = mass,
-                AngularVelocity = angularVelocity,
-                Listener = this,
-            }
-        );
+        // The body that the node's last unit switched off, if the node has one, as a new one.
+        var spare = node.go.Get<Body>() is { IsDestroyed: false, Enabled: false } kept ? kept : null;
+        var made = spare ?? new Body();
+        (made.Kind, made.Mass, made.AngularVelocity, made.Velocity) = (bodyType, mass, angularVelocity, Vector2.Zero);
+        made.Listener = this;
+        if (spare is null)
+            node.go.Add(made);
+        else
+            spare.Enabled = true;
+        body = made;
         node.attachBody = body;
         updateLayer();
         createFixture();
@@ -177,7 +178,12 @@ public partial class Unit
                 (component as Collider)?.Destroy();
         }
         destroyAllFixtures(deleteAll: true);
-        body?.Destroy();
+        // Switched off, the body hears nothing more of this unit's contacts, and serves the node's next unit.
+        if (body is { } kept)
+        {
+            kept.Enabled = false;
+            (kept.Listener, kept.Velocity, kept.AngularVelocity) = (null, Vector2.Zero, 0);
+        }
         body = null;
         liveNode?.attachBody = null;
         giveBackOpenContacts();

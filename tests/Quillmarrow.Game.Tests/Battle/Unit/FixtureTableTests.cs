@@ -45,6 +45,30 @@ public sealed class FixtureTableTests : GameTest
         Assert.Empty(enemy.colliderTable);
     }
 
+    [Fact]
+    public void A_deleted_units_body_is_switched_off_and_serves_the_next_unit_on_its_node_as_new()
+    {
+        var battle = TestBattle.Start().HoldFire();
+        var enemy = battle.SpawnEnemy("2011");
+        battle.RunFrames();
+        var (body, node) = (enemy.body!, enemy.node.go);
+        (body.Velocity, body.AngularVelocity, body.Kind, body.Mass) = (new Vector2(5, 6), 7, BodyKind.Dynamic, 3);
+
+        enemy.deleteNow();
+        Assert.Equal(
+            (false, null, Vector2.Zero, 0f),
+            (body.Enabled, body.Listener, body.Velocity, body.AngularVelocity)
+        );
+        var next = battle.SpawnEnemy("2011");
+
+        Assert.Same(node, next.node.go);
+        Assert.Same(body, next.body);
+        Assert.Equal((true, (IContactListener)next), (body.IsLive, body.Listener));
+        // Kinematic, as an enemy's is until its entrance is over.
+        Assert.Equal((BodyKind.Kinematic, next.mass, Vector2.Zero), (body.Kind, body.Mass, body.Velocity));
+        Assert.Single(node.Components.OfType<Body>());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
