@@ -37,6 +37,16 @@ public abstract class Collider : Component
 
     protected override void OnEnabled() => PhysicsWorld.Add(this);
 
+    /// <summary>
+    /// Forgets where the last step placed the shape, as of a collider that no step has placed yet: its bounds are
+    /// empty until the next step places it afresh. For one that is switched off to serve again as a new one.
+    /// </summary>
+    public void ForgetPlace()
+    {
+        IsReshaped = true;
+        Hull.Clear();
+    }
+
     /// <summary>Brings the hull up to date with the transform.</summary>
     internal void Follow()
     {

@@ -294,6 +294,26 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_switched_off_and_on_again_since_the_step_lies_nowhere_until_the_next_one()
+    {
+        var thing = new Thing(0);
+        Run(1);
+        var box = new Rect(new Vector2(-50, -50), new Vector2(100, 100));
+        var found = new List<Collider>();
+        thing.Box.Enabled = false;
+        thing.Box.Enabled = true;
+        thing.Box.ForgetPlace();
+        Assert.Equal(default, thing.Box.Bounds);
+
+        PhysicsWorld.FindColliders(box, found);
+        Assert.Empty(found);
+        Run(1);
+        PhysicsWorld.FindColliders(box, found);
+        Assert.Equal([thing.Box], found);
+        Assert.Equal(new Rect(new Vector2(-10, -10), new Vector2(20, 20)), thing.Box.Bounds);
+    }
+
+    [Fact]
     public void Steps_with_turning_overlapping_bodies_allocate_almost_nothing()
     {
         for (var i = 0; i < 200; i++)

@@ -81,9 +81,28 @@ public partial class Unit
         bool append = false
     )
     {
-        var collider = new PolygonCollider { Offset = shape.offset };
+        var retired = go is null ? node.takeRetired() : null;
+        var collider = retired ?? new PolygonCollider();
+        if (retired is not null)
+            (collider.Name, collider.IsTrigger) = ("", false);
+        collider.Offset = shape.offset;
+        // Emptied first, as a new one's are.
+        collider.SetPoints([]);
         collider.SetPoints(shape.points);
         return addFixture(collider, userData, go, append);
+    }
+
+    /// <summary>
+    /// Unlists a polygon collider on the unit's node and switches it off, so that the next collider made there, by
+    /// this unit or the node's next, is this one as new. Its contacts end as if it were destroyed.
+    /// </summary>
+    public void retireFixture(PolygonCollider collider)
+    {
+        deleteFixture(collider);
+        if (liveNode is { } owner)
+            owner.retire(collider);
+        else
+            collider.Destroy();
     }
 
     public virtual CircleCollider createFixture(
@@ -166,7 +185,8 @@ public partial class Unit
     {
         _skeletonBody?.removeAllGroup();
         // An appended collider outlives a rebuild without its name, and may be forgotten by both tables; the node
-        // goes back to its pool, so none of them may stay on it for the next unit.
+        // goes back to its pool, so none of them may stay on it for the next unit, but for the retired ones, which
+        // are switched off and serve the next unit as new.
         if (appendcolliderTable is not null)
         {
             foreach (var collider in appendcolliderTable)
@@ -175,7 +195,10 @@ public partial class Unit
         if (liveNode is { } owner)
         {
             foreach (var component in ComponentPass.Of(owner.go.Components))
-                (component as Collider)?.Destroy();
+            {
+                if (component is Collider collider && !owner.isRetired(collider))
+                    collider.Destroy();
+            }
         }
         destroyAllFixtures(deleteAll: true);
         // Switched off, the body hears nothing more of this unit's contacts, and serves the node's next unit.
@@ -210,6 +233,12 @@ public partial class Unit
         colliderTable.Add(collider);
         if (append)
             (appendcolliderTable ??= DataUtils.Instance.popCollider2D()).Add(collider);
+        // A retired one is on the node already, switched off.
+        if (collider.Entity is not null)
+        {
+            collider.Enabled = true;
+            return collider;
+        }
         return (go ?? node.go).Add(collider);
     }
 }

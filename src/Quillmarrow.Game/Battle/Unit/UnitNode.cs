@@ -5,6 +5,42 @@ public class UnitNode : CCNode
 {
     public const string className = "UnitNode";
 
+    // Polygon colliders on the node that its units have switched off, for their next ones: every shot's hit shape
+    // is made when it first shows, and the node comes back from its pool with the ones of its last shot.
+    private Stack<PolygonCollider>? _spareColliders;
+
     /// <summary>Null once the unit is deleted, though the node may stay to play an exit.</summary>
     public Unit? unit { get; set; }
+
+    /// <summary>
+    /// Switches a polygon collider on the node off, to serve as a new one later; one elsewhere is destroyed.
+    /// </summary>
+    internal void retire(PolygonCollider collider)
+    {
+        if (collider.IsDestroyed)
+            return;
+        if (collider.Entity != go)
+        {
+            collider.Destroy();
+            return;
+        }
+        collider.Enabled = false;
+        (_spareColliders ??= []).Push(collider);
+    }
+
+    /// <summary>A collider that a unit has retired, switched off and placed nowhere, or null.</summary>
+    internal PolygonCollider? takeRetired()
+    {
+        while (_spareColliders?.TryPop(out var collider) == true)
+        {
+            if (collider.IsDestroyed || collider.Enabled)
+                continue;
+            collider.ForgetPlace();
+            return collider;
+        }
+        return null;
+    }
+
+    internal bool isRetired(Collider collider) =>
+        collider is PolygonCollider { Enabled: false } polygon && _spareColliders?.Contains(polygon) == true;
 }

@@ -69,6 +69,38 @@ public sealed class FixtureTableTests : GameTest
         Assert.Single(node.Components.OfType<Body>());
     }
 
+    [Fact]
+    public void A_retired_collider_serves_the_next_one_made_on_the_node_as_new()
+    {
+        var battle = TestBattle.Start().HoldFire();
+        var enemy = battle.SpawnEnemy("2011");
+        var gun = enemy.createFixture(new PolygonCollider2DShape(10, 10, new Vector2(3, 0)), "gun");
+        gun.IsTrigger = !enemy.sensor;
+        battle.RunFrames();
+        Assert.NotEqual(default, gun.Bounds);
+
+        enemy.retireFixture(gun);
+        Assert.Equal((false, false), (gun.Enabled, gun.IsDestroyed));
+        Assert.DoesNotContain(gun, enemy.colliderTable);
+        var small = new PolygonCollider2DShape(2, 2);
+        var made = enemy.createFixture(small, "ring");
+
+        Assert.Same(gun, made);
+        Assert.Equal((true, "ring", enemy.sensor), (made.Enabled, made.Name, made.IsTrigger));
+        Assert.Equal(Vector2.Zero, made.Offset);
+        Assert.Equal(small.points, made.Points.ToArray());
+        Assert.Equal(default, made.Bounds);
+        Assert.Contains(made, enemy.colliderTable);
+        // One made elsewhere than on the node is new.
+        Assert.NotSame(gun, enemy.createFixture(small, "ring", new Entity("child", enemy.node.go.Transform)));
+
+        enemy.retireFixture(made);
+        var node = enemy.node.go;
+        enemy.deleteNow();
+        Assert.Contains(made, node.Components);
+        Assert.False(made.IsDestroyed);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
