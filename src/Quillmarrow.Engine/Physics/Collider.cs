@@ -66,6 +66,13 @@ public abstract class Collider : Component
 
     private protected abstract void Describe(Hull hull);
 
+    // One that physics no longer lists, having been switched off before a step, is let go of already.
+    protected override void OnDestroyed()
+    {
+        if (!IsListed)
+            GiveBackHull();
+    }
+
     /// <summary>Once destroyed and let go of by physics, the hull serves the next collider made.</summary>
     internal void GiveBackHull()
     {

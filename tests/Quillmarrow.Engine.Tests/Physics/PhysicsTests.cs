@@ -142,6 +142,22 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_destroyed_after_a_step_has_let_go_of_it_gives_its_hull_back_at_once()
+    {
+        var (a, b) = (new Thing(0), new Thing(5));
+        Run(1);
+        b.Box.Enabled = false;
+        Run(1);
+        var spare = Hull.SpareCount;
+        b.Box.Destroy();
+        Assert.Equal(spare + 1, Hull.SpareCount);
+        Assert.Equal(default, b.Box.Bounds);
+        Run(1);
+        Assert.Equal(spare + 1, Hull.SpareCount);
+        Assert.Equal(["enter", "exit"], a.Heard);
+    }
+
+    [Fact]
     public void A_body_destroyed_in_a_callback_hits_nothing_more()
     {
         var shot = new Thing(0);
