@@ -94,6 +94,14 @@ public sealed class FixtureTableTests : GameTest
         // One made elsewhere than on the node is new.
         Assert.NotSame(gun, enemy.createFixture(small, "ring", new Entity("child", enemy.node.go.Transform)));
 
+        // Several wait on the node at once, and serve before any new one is made.
+        var second = enemy.createFixture(small, "ring");
+        enemy.retireFixture(made);
+        enemy.retireFixture(second);
+        var again = new[] { enemy.createFixture(small, "a"), enemy.createFixture(small, "b") };
+        Assert.Equal(new HashSet<Collider> { made, second }, again.ToHashSet<Collider>());
+        Assert.DoesNotContain(enemy.createFixture(small, "c"), again);
+
         enemy.retireFixture(made);
         var node = enemy.node.go;
         enemy.deleteNow();
