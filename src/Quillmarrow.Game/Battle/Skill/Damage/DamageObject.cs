@@ -206,6 +206,9 @@ public sealed class DamageObject
     {
         if (_damageUnits is { } records)
         {
+            // The records go with the list, so that the contacts they name may serve again once they end.
+            for (var i = 0; i < records.Count; i++)
+                records[i].cts = null;
             records.Recycle();
             Spare.Push(records);
             _damageUnits = null;
