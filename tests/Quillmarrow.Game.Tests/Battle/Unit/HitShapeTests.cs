@@ -60,28 +60,39 @@ public sealed class HitShapeTests : GameTest
     }
 
     [Fact]
-    public void A_hit_shape_that_is_not_continuous_is_made_afresh_at_each_refresh()
+    public void A_hit_shape_that_is_not_continuous_begins_its_contacts_afresh_at_each_refresh()
     {
         var battle = TestBattle.Start().HoldFire();
+        var enemy = battle.SpawnEnemy("2001", "{'basic':{'health':100000}}");
+        battle.RunUntil(enemy.getAssailable, 5);
+        enemy.skillManager.removeAllSkills();
+        enemy.placeAtRest(battle.Data.spaceCenter);
         var shot = battle.Shoot(
             "MonsterSLineBullet",
             battle.Hero,
-            battle.Hero.position,
+            enemy.damageCenter,
             Map("{'skeletonKey':'eft_ammo_23','track':'ammo1','loop':true,'needUpdateFixture':true,'speed':1}")
         );
-        battle.RunUntil(() => HitShapes(shot) == 1, 1);
-        var lasting = Body(shot);
+        shot.damageObject.damageType = DamageType.MultipleTimes;
+        Contact? Touch() => shot.damageObject.getDamageUnit(enemy)?.cts;
+        battle.RunUntil(() => Touch() is not null, 1);
+        var (lasting, touch) = (Body(shot), Touch());
         battle.Run(0.2);
         Assert.Same(lasting, Body(shot));
+        Assert.Same(touch, Touch());
 
         shot.skeletonBody.removeAllGroup();
         shot.skeletonBody.continuous = false;
         shot.skeletonBody.addGroup(shot.sa);
-        battle.RunUntil(() => HitShapes(shot) == 1, 1);
-        var first = Body(shot);
-        battle.Run(0.1);
-        Assert.Equal(1, HitShapes(shot));
-        Assert.NotSame(first, Body(shot));
+        battle.RunUntil(() => HitShapes(shot) == 1 && Touch() is not null, 1);
+        for (var refresh = 0; refresh < 3; refresh++)
+        {
+            touch = Touch();
+            battle.Run(0.05);
+            Assert.Equal(1, HitShapes(shot));
+            Assert.NotSame(touch, Touch());
+            Assert.Equal(1, shot.damageObject.getDamageUnit(enemy)?.contacts);
+        }
     }
 
     [Fact]

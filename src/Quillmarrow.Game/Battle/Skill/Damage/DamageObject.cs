@@ -123,6 +123,9 @@ public sealed class DamageObject
         if (damageType != DamageType.Single && record.contacts == 1)
             listener?.removeDamageUnit(record);
         record.contacts = Math.Max(0, record.contacts - 1);
+        // Nothing reads the contact of a record with none open, until its next contact takes the place.
+        if (record.contacts == 0)
+            record.cts = null;
         // Repeated damage keeps the record, so that leaving and coming back does not bring the next hit sooner.
         if (damageType != DamageType.MultipleTimes && record.contacts == 0)
             _damageUnits?.Remove(record);
@@ -141,7 +144,7 @@ public sealed class DamageObject
         foreach (var record in records.ToArray)
         {
             if (record.unit.waitingDelete)
-                _damageUnits?.Remove(record);
+                forget(record);
             else
                 repeatHit(record, dt);
         }
@@ -162,7 +165,14 @@ public sealed class DamageObject
 
     public void updateDeleteAnimatePoint(Contact contact) => animatePoint = contact.contactPoint;
 
-    public void deleteDamageUnit() => _damageUnits?.Clear();
+    public void deleteDamageUnit()
+    {
+        if (_damageUnits is not { } records)
+            return;
+        for (var i = 0; i < records.Count; i++)
+            records[i].cts = null;
+        records.Clear();
+    }
 
     public void deleteContact()
     {
@@ -196,12 +206,21 @@ public sealed class DamageObject
     {
         if (_damageUnits is { } records)
         {
+            // The records go with the list, so that the contacts they name may serve again once they end.
+            for (var i = 0; i < records.Count; i++)
+                records[i].cts = null;
             records.Recycle();
             Spare.Push(records);
             _damageUnits = null;
         }
         unit = null;
         listener = null;
+    }
+
+    private void forget(DamageUnitObject record)
+    {
+        record.cts = null;
+        _damageUnits?.Remove(record);
     }
 
     private void beginSingle(Contact contact)

@@ -142,11 +142,10 @@ public sealed class SkeletonPartFixture
 
     public void deleteFixture()
     {
-        if (_collider is not null)
-        {
-            _unit?.deleteFixture(_collider);
-            _collider.Destroy();
-        }
+        if (_unit is not null && _collider is not null)
+            _unit.retireFixture(_collider);
+        else
+            _collider?.Destroy();
         _collider = null;
     }
 
