@@ -54,8 +54,12 @@ public static class LargePages
         if (collections == _lastCollections || now - _lastAsked < Interval)
             return;
         (_lastCollections, _lastAsked) = (collections, now);
-        var inHeap = AddressOf(new byte[1]);
         Volatile.Write(ref _busy, 1);
+        AskOnWorker(AddressOf(new byte[1]));
+    }
+
+    // Apart from Offer, so that the frames that only look at the count do not make the closure.
+    private static void AskOnWorker(nint inHeap) =>
         ThreadPool.UnsafeQueueUserWorkItem(
             _ =>
             {
@@ -76,7 +80,6 @@ public static class LargePages
             },
             null
         );
-    }
 
     /// <summary>Where the object is at this moment; the collector may move it later, but not out of the heap.</summary>
     internal static nint AddressOf(object target) => Unsafe.As<object, nint>(ref target);

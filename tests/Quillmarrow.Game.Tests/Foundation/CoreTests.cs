@@ -54,6 +54,34 @@ public class CoreTests : GameTest
     }
 
     [Fact]
+    public void A_sweep_that_finds_nothing_keeps_the_snapshot_of_objects_and_other_changes_make_a_new_one()
+    {
+        object a = new(),
+            b = new(),
+            c = new();
+        ExtendList<object> list = [a, b];
+        var before = list.Array;
+        list.RemoveAll(_ => false);
+        Assert.Same(before, list.Array);
+
+        list[0] = c;
+        list.RemoveAll(_ => false);
+        Assert.Equal([c, b], list.Array);
+        var replaced = list.Array;
+        list.Sort(
+            (x, y) =>
+                x == b ? -1
+                : y == b ? 1
+                : 0
+        );
+        list.RemoveAll(_ => false);
+        Assert.Equal([b, c], list.Array);
+
+        Assert.Equal([a, b], before);
+        Assert.Equal([c, b], replaced);
+    }
+
+    [Fact]
     public void The_count_follows_the_changes_made_through_the_list_and_a_recycled_list_is_empty_again()
     {
         ExtendList<string> list = ["a", "b"];

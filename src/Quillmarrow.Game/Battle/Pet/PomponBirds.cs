@@ -28,6 +28,7 @@ public sealed class PomponBirds<TVolley>(GroupSkill skill)
 {
     private static readonly string[] Bones = ["bird1", "bird2"];
     private readonly Dictionary<string, SkeletonAnimation> _nodes = [];
+    private readonly KeptCopy<TVolley> _volleyPass = new();
 
     public ExtendList<TVolley> cooldownDatas { get; } = new();
     public IReadOnlyDictionary<string, SkeletonAnimation> nodes => _nodes;
@@ -79,7 +80,7 @@ public sealed class PomponBirds<TVolley>(GroupSkill skill)
             if (skill.ui?.Child(bone + "progressNode") is ProgressBar bar)
                 bar.Value = percentage;
         }
-        foreach (var timer in cooldownDatas.ToArray())
+        foreach (var timer in _volleyPass.Of(cooldownDatas.list))
         {
             timer.elapsed += dt;
             if (timer.elapsed < timer.cooldown)

@@ -153,6 +153,9 @@ public partial class Unit
         createFixture();
     }
 
+    // Every shot that goes walks its node's components once.
+    private static readonly KeptCopy<Component> ComponentPass = new();
+
     protected virtual void deleteBody()
     {
         _skeletonBody?.removeAllGroup();
@@ -165,8 +168,8 @@ public partial class Unit
         }
         if (liveNode is { } owner)
         {
-            foreach (var collider in owner.go.Components.OfType<Collider>().ToArray())
-                collider.Destroy();
+            foreach (var component in ComponentPass.Of(owner.go.Components))
+                (component as Collider)?.Destroy();
         }
         destroyAllFixtures(deleteAll: true);
         body?.Destroy();

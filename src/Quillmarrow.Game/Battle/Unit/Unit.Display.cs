@@ -152,10 +152,13 @@ public partial class Unit
     /// <summary>Plays the sound of an "sfx.NAME.play" event. Loops and all other kinds of event go to the skills.</summary>
     public virtual void runAnimationEvent(string eventName)
     {
-        var parts = eventName.Split('.');
+        // The words before the first dot and after the last, read in place.
+        var name = eventName.AsSpan();
+        var first = name.IndexOf('.') is >= 0 and var dot ? name[..dot] : name;
+        var last = name[(name.LastIndexOf('.') + 1)..];
         if (SkeletonEventType.soundOf(eventName) is { } sound)
             soundManager.addSound(sound);
-        else if (parts[0] != SkeletonEventType.Sfx || parts[^1] == SkeletonEventType.SfxActionLoop)
+        else if (!first.SequenceEqual(SkeletonEventType.Sfx) || last.SequenceEqual(SkeletonEventType.SfxActionLoop))
             skillManager.runAnimationEvent(eventName);
     }
 

@@ -1,10 +1,11 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 
 namespace Quillmarrow.Game.Foundation;
 
 /// <summary>
 /// A list that hands out an array snapshot for loops that add or remove elements as they go. The snapshot is
-/// rebuilt only after a change, and an array once handed out never changes.
+/// rebuilt only after a change that leaves other elements in it, and an array once handed out never changes.
 /// </summary>
 public class ExtendList<T> : IList<T>, IReadOnlyList<T>
 {
@@ -63,7 +64,24 @@ public class ExtendList<T> : IList<T>, IReadOnlyList<T>
         if (!_needUpdate)
             return;
         _needUpdate = false;
-        _array = list.Count == 0 ? [] : list.ToArray();
+        if (!holdsSnapshot())
+            _array = list.Count == 0 ? [] : list.ToArray();
+    }
+
+    // A sweep that finds nothing still counts as a change, and the lists of units are swept in every frame: a copy
+    // that would hold the very same objects is not made again. Values are always copied, as two equal ones may still
+    // be told apart.
+    private bool holdsSnapshot()
+    {
+        if (typeof(T).IsValueType || list.Count != _array.Length)
+            return false;
+        var live = CollectionsMarshal.AsSpan(list);
+        for (var i = 0; i < live.Length; i++)
+        {
+            if (!ReferenceEquals(live[i], _array[i]))
+                return false;
+        }
+        return true;
     }
 
     public void Add(T item)

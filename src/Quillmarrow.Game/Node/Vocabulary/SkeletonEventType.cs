@@ -13,6 +13,16 @@ public static class SkeletonEventType
     public const string SfxActionLoop = "loop";
 
     /// <summary>The sound that an "sfx.NAME.play" event asks for; null for any other event.</summary>
-    public static string? soundOf(string eventName) =>
-        eventName.Split('.') is [Sfx, var sound, .., SfxActionPlay] ? sound : null;
+    public static string? soundOf(string eventName)
+    {
+        // Read in place: animations raise events all the time, and most of them are no sound.
+        var rest = eventName.AsSpan();
+        if (
+            !rest.StartsWith(Sfx + ".", StringComparison.Ordinal)
+            || !rest.EndsWith("." + SfxActionPlay, StringComparison.Ordinal)
+        )
+            return null;
+        rest = rest[(Sfx.Length + 1)..];
+        return rest.IndexOf('.') is >= 0 and var end ? rest[..end].ToString() : null;
+    }
 }

@@ -556,6 +556,18 @@ public sealed class UnitDisplayTests : GameTest
     }
 
     [Theory]
+    [InlineData("sfx.Boom.play", "Boom")]
+    [InlineData("sfx.Boom.Big.play", "Boom")]
+    [InlineData("sfx..play", "")]
+    [InlineData("sfx.play", null)]
+    [InlineData("sfx.Boom.loop", null)]
+    [InlineData("sfx.Boom.play.now", null)]
+    [InlineData("sfxs.Boom.play", null)]
+    [InlineData("eft.Boom.play", null)]
+    public void An_event_names_a_sound_in_its_second_word_when_it_is_sfx_NAME_play(string eventName, string? sound) =>
+        Assert.Equal(sound, SkeletonEventType.soundOf(eventName));
+
+    [Theory]
     [InlineData("shake.shake.add", true)]
     [InlineData("shake.other", false)]
     [InlineData("shake", false)]

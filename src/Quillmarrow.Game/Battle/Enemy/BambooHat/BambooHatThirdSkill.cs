@@ -12,6 +12,7 @@ public class BambooHatThirdSkill : BambooHatSkill
 
     private readonly List<Unit> _bullets = [];
     private readonly List<BambooHatThirdSkillWaitObject> _waitObjs = [];
+    private readonly KeptCopy<BambooHatThirdSkillWaitObject> _waitPass = new();
     private bool _hidden;
 
     public new AttackStatus status { get; private set; }
@@ -75,10 +76,13 @@ public class BambooHatThirdSkill : BambooHatSkill
 
     public void updateStay(float dt)
     {
-        foreach (var broken in _bullets.Where(static mirror => mirror.waitingDelete))
-            _waitObjs.Add(new BambooHatThirdSkillWaitObject(_config.getFloat("stayTime", 0.5f), broken.config));
+        foreach (var broken in _bullets)
+        {
+            if (broken.waitingDelete)
+                _waitObjs.Add(new BambooHatThirdSkillWaitObject(_config.getFloat("stayTime", 0.5f), broken.config));
+        }
         _bullets.RemoveAll(static mirror => mirror.waitingDelete);
-        foreach (var waiting in _waitObjs.ToArray())
+        foreach (var waiting in _waitPass.Of(_waitObjs))
         {
             waiting.delay -= dt;
             if (waiting.delay.isZero())

@@ -9,6 +9,7 @@ public class ToadMomSecondSkill : ToadMomSkill
     public const string Space57ExtraNodeUpdateNotification = nameof(Space57ExtraNodeUpdateNotification);
 
     private readonly List<List<Unit>> _bullets = [];
+    private readonly KeptCopy<List<Unit>> _groupPass = new();
 
     protected override bool waitsAfterRounds => true;
     protected override bool busy => _bullets.Count > 0;
@@ -53,7 +54,7 @@ public class ToadMomSecondSkill : ToadMomSkill
     // A group is spent when all of its mirrors are gone; those that left by themselves, unbroken, strike back.
     private void updateStay()
     {
-        foreach (var group in _bullets.ToArray())
+        foreach (var group in _groupPass.Of(_bullets))
         {
             if (!group.TrueForAll(unit => unit.waitingDelete))
                 continue;

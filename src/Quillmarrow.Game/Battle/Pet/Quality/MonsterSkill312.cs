@@ -23,6 +23,7 @@ public class MonsterSkill312 : MonsterQualitySkill
     private const int Runners = 5;
     private const float RunnerGap = 0.2f;
     private readonly List<DaddyRatNode> _finderSas = [];
+    private readonly KeptCopy<DaddyRatNode> _finderPass = new();
     private float _currentDelay;
     private float _delay;
     private SkeletonAnimation? _locusSa;
@@ -77,7 +78,7 @@ public class MonsterSkill312 : MonsterQualitySkill
     {
         base.update(dt);
         var bitten = false;
-        foreach (var finder in _finderSas.ToArray())
+        foreach (var finder in _finderPass.Of(_finderSas))
         {
             if (!finder.deleteLater)
                 continue;

@@ -9,6 +9,8 @@ public abstract class CopyStrikeSkill<TNode>(string backTrack) : MonsterToEnemyO
     where TNode : SkeletonAnimation, new()
 {
     protected readonly List<TNode> _nodes = [];
+    private readonly KeptCopy<TNode> _finishedPass = new();
+    private Predicate<TNode>? _finished;
 
     public override void startWithUnit(Unit unit)
     {
@@ -45,7 +47,7 @@ public abstract class CopyStrikeSkill<TNode>(string backTrack) : MonsterToEnemyO
     /// <summary>Removes the copies that have played through.</summary>
     protected void updateAttack()
     {
-        foreach (var node in _nodes.Where(isFinished).ToArray())
+        foreach (var node in _finishedPass.Of(_nodes, _finished ??= isFinished))
         {
             node.removeFromParent();
             _nodes.Remove(node);

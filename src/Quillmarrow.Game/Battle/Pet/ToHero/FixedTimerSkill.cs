@@ -7,6 +7,7 @@ namespace GamePlay;
 public abstract class FixedTimerSkill : MonsterToHeroSkill
 {
     protected readonly List<MonsterSkillBulletData> _bulletDatas = [];
+    private readonly KeptCopy<MonsterSkillBulletData> _timerPass = new();
 
     protected abstract IEnumerable<MonsterSkillBulletData> createTimers();
 
@@ -24,7 +25,7 @@ public abstract class FixedTimerSkill : MonsterToHeroSkill
     protected override void updateEffect(float dt)
     {
         base.updateEffect(dt);
-        foreach (var timer in _bulletDatas.ToArray())
+        foreach (var timer in _timerPass.Of(_bulletDatas))
         {
             timer.update(dt);
             if (!timer.isDone)

@@ -18,6 +18,7 @@ public class MonsterSkill284 : MonsterToHeroSkill
     public const string MonsterSkill284MarmotBullet = "MonsterSkill284MarmotBullet";
 
     private readonly List<Bullet> _bullets = [];
+    private readonly KeptCopy<Bullet> _bombPass = new();
     private float _currentDelay;
     private float _delay;
     private float _attackDelay;
@@ -137,7 +138,7 @@ public class MonsterSkill284 : MonsterToHeroSkill
             if (_currentDelay >= _delay)
                 status = MonsterSkill284Status.Over;
         }
-        foreach (var bomb in _bullets.ToArray())
+        foreach (var bomb in _bombPass.Of(_bullets))
         {
             if (bomb.deleteLater)
                 removeBombBullet(bomb);

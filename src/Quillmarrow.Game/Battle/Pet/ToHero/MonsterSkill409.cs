@@ -17,6 +17,7 @@ public sealed record MonsterSkill409BulletData(float _cooldown, int count, float
 public class MonsterSkill409 : MonsterToHeroSkill
 {
     private readonly List<MonsterSkill409BulletData> _cooldownDatas = [];
+    private readonly KeptCopy<MonsterSkill409BulletData> _ringPass = new();
 
     public override void initialize(LooseMap parameters)
     {
@@ -79,7 +80,7 @@ public class MonsterSkill409 : MonsterToHeroSkill
     protected override void updateEffect(float dt)
     {
         base.updateEffect(dt);
-        foreach (var timer in _cooldownDatas.ToArray())
+        foreach (var timer in _ringPass.Of(_cooldownDatas))
         {
             timer.elapsed += dt;
             if (timer.elapsed < timer._cooldown)

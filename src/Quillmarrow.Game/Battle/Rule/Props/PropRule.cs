@@ -13,6 +13,8 @@ public sealed class PropRule(BattleNode baseNode, EnemySceneType type) : Rule(ba
     private readonly List<MonitorPropObject> _monitorObjs = [];
     private bool _needReceiveMonitor;
     private readonly List<UnitCreateObject> _prepareCreateMinions = [];
+    private readonly KeptCopy<MonitorPropObject> _monitorPass = new();
+    private readonly KeptCopy<UnitCreateObject> _creationPass = new();
     private int _needUpdateTimeCount;
     private float _time = float.MaxValue;
     private float _currentTime;
@@ -126,7 +128,7 @@ public sealed class PropRule(BattleNode baseNode, EnemySceneType type) : Rule(ba
         if (_monitorUnit is null || _monitorObjs.Count == 0)
             return;
         var fraction = _monitorUnit.currentLives / _monitorUnit.maxLives;
-        foreach (var monitor in _monitorObjs.ToArray())
+        foreach (var monitor in _monitorPass.Of(_monitorObjs))
         {
             if (monitor.health < fraction)
                 continue;
@@ -138,7 +140,7 @@ public sealed class PropRule(BattleNode baseNode, EnemySceneType type) : Rule(ba
 
     private void updateCreateProp(float dt)
     {
-        foreach (var creation in _prepareCreateMinions.ToArray())
+        foreach (var creation in _creationPass.Of(_prepareCreateMinions))
         {
             creation.update(dt);
             if (!creation.isDone())

@@ -10,6 +10,7 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
     private readonly ChangeRoundObject _changeRoundObject = new(baseNode);
     private readonly List<Unit> _currentMinions = [];
     private readonly List<BossCreateObject> _prepareCreateMinions = [];
+    private readonly KeptCopy<BossCreateObject> _creationPass = new();
 
     // Summoned enemies that the wave does not wait for.
     private readonly List<BossCreateObject> _extraPrepareCreateMinions = [];
@@ -245,7 +246,7 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
     private void updateCreateBoss(float dt, List<BossCreateObject> pending)
     {
         // Enemies summoned while these are created start their delays in the next frame.
-        foreach (var creation in pending.ToArray())
+        foreach (var creation in _creationPass.Of(pending))
         {
             // A scene called off while the wave is being created takes back what had not come yet.
             if (!pending.Contains(creation))

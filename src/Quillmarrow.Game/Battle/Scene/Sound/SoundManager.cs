@@ -72,7 +72,8 @@ public sealed class SoundManager
     {
         if (!enable || paused || _sounds.Count == 0)
             return;
-        foreach (var sound in _sounds.ToArray())
+        // A sound's update leaves the list as it is.
+        foreach (var sound in _sounds)
             sound.update(dt);
     }
 
