@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Quillmarrow.Engine.Audio;
-using Quillmarrow.Engine.Device;
 
 namespace Quillmarrow.Desktop;
 

@@ -16,7 +16,9 @@ namespace Quillmarrow.Server;
 /// </summary>
 internal sealed class Realm : IDisposable
 {
-    private const int Day = 86400;
+    // Replies older than their lifetime are looked for once a minute, and forgotten so many at a time.
+    private const int ReplySweepInterval = 60;
+    private const int RepliesSweptAtOnce = 1000;
 
     // A commit writes the pages that its requests changed, of which many requests share the most. It is shared by the
     // requests that have their turn within this time of the first, so that none of their replies waits much longer.
@@ -39,6 +41,7 @@ internal sealed class Realm : IDisposable
     private readonly Shares<IPAddress>? _addressShares;
     private readonly Random _random;
     private readonly Changes _changes = new(Store.RowsOf);
+    private readonly DiskTroubleLog _diskTrouble;
 
     // The file's readers for work on snapshots, and how many there are, free or not: as many as the work can keep busy.
     private readonly ConcurrentBag<Store> _readers = [];
@@ -60,11 +63,13 @@ internal sealed class Realm : IDisposable
             _accountShares = new(limits.AccountRequestsPerSecond, limits.Burst);
             _addressShares = new(limits.RequestsPerSecond, limits.Burst);
         }
+        _diskTrouble = new DiskTroubleLog(options.DataFolder, options.Time, options.OnFault);
         _folderLock = FolderLock.Take(options.DataFolder);
         try
         {
             _store = new Store(options.DataFolder);
             _store.Changing = _changes.Note;
+            _store.Saved = _diskTrouble.Saved;
         }
         catch
         {
@@ -73,6 +78,9 @@ internal sealed class Realm : IDisposable
             throw;
         }
         _syncs = new Syncs(_store.Sync, TellSyncTrouble);
+        // A request answered just before the server stopped may still be sent again once it is back, however long
+        // it was away.
+        _nextSweep = Now + Store.ReplyLifetime;
         try
         {
             _config = config.GetAwaiter().GetResult();
@@ -157,7 +165,7 @@ internal sealed class Realm : IDisposable
         }
         List<(Action Kept, Action Lost)> answered = [.. _uncommitted];
         _uncommitted.Clear();
-        var kept = !lost && Saving(() => _store.Commit());
+        var kept = !lost && Saving(() => _store.Commit(), answered.Count);
         if (!_store.InTransactionNow)
             _changes.AllCommitted();
         if (kept)
@@ -167,7 +175,7 @@ internal sealed class Realm : IDisposable
                 whenLost();
     }
 
-    private bool Saving(Action work)
+    private bool Saving(Action work, int requests)
     {
         try
         {
@@ -176,7 +184,7 @@ internal sealed class Realm : IDisposable
         }
         catch (Exception error) when (Database.IsDiskTrouble(error))
         {
-            TellDiskTrouble(error);
+            TellDiskTrouble(error, requests);
         }
         catch (Exception error)
         {
@@ -185,20 +193,21 @@ internal sealed class Realm : IDisposable
         return false;
     }
 
-    private void TellSyncTrouble(Exception error)
+    private void TellSyncTrouble(Exception error, int lost)
     {
         if (Database.IsDiskTrouble(error))
-            TellDiskTrouble(error);
+            TellDiskTrouble(error, lost);
         else
             _options.OnFault($"The server failed to sync: {error}");
     }
 
-    private void TellDiskTrouble(Exception error)
+    /// <param name="refused">How many requests were answered with the server's failure for it.</param>
+    private void TellDiskTrouble(Exception error, int refused)
     {
         if (_options.OnDiskTrouble is { } tell)
             tell(error);
         else
-            _options.OnFault($"The server cannot save in {_options.DataFolder}: {error.Message}");
+            _diskTrouble.Failed(error, refused);
     }
 
     /// <summary>
@@ -285,7 +294,7 @@ internal sealed class Realm : IDisposable
                 CheckToken(connection, requestId, sent);
                 return 0;
             });
-        var ahead = connection.LastState is { } state ? ReadAhead.Of(state) : null;
+        var ahead = connection.LastState is { } state ? ReadAhead.Of(state, !_options.ReadsAccountsAfresh) : null;
         Routes.Prepare(sent);
         var guess = Guess(connection, requestId, sent, ref ahead);
         return InTurn(
@@ -418,7 +427,7 @@ internal sealed class Realm : IDisposable
         }
         try
         {
-            return Store.Reader(_options.DataFolder);
+            return _store.Reader();
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -553,7 +562,7 @@ internal sealed class Realm : IDisposable
         }
         catch (Exception error) when (Database.IsDiskTrouble(error))
         {
-            TellDiskTrouble(error);
+            TellDiskTrouble(error, refused: 1);
             return Envelope.Failure(sent, ErrorCode.Database);
         }
         catch (Exception error)
@@ -576,17 +585,19 @@ internal sealed class Realm : IDisposable
             Maintenance = now < _maintenance?.CloseTime ? _maintenance : null,
             MayRegister = mayRegister ?? (static () => true),
         };
+        var swept = -1;
         T Work()
         {
             if (now >= _nextSweep)
-                _store.ForgetReplies(before: now - Day);
+                swept = _store.ForgetReplies(before: now - Store.ReplyLifetime, RepliesSweptAtOnce);
             var result = work(world);
             world.Save();
             return result;
         }
         var result = sharesCommit ? _store.InSavepoint(Work) : _store.InTransaction(Work);
-        if (now >= _nextSweep)
-            _nextSweep = now + Day / 24;
+        // What a full batch left is swept at the next turn.
+        if (swept is >= 0 and < RepliesSweptAtOnce)
+            _nextSweep = now + ReplySweepInterval;
         pushes = world.Pushes;
         return result;
     }

@@ -28,4 +28,7 @@ public sealed record ServerOptions(string ContentFolder, string DataFolder)
 
     /// <summary>Hears that the data folder's disk is full or read-only; by default a fault that says so.</summary>
     public Action<Exception>? OnDiskTrouble { get; init; }
+
+    /// <summary>Reads a connection's account from its state's JSON at each request, never taking the one that its last request left.</summary>
+    internal bool ReadsAccountsAfresh { get; init; }
 }

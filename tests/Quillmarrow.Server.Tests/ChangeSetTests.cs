@@ -1,6 +1,5 @@
 using System.Text;
 using Quillmarrow.Server.Accounts;
-using Quillmarrow.Server.Storage;
 
 namespace Quillmarrow.Server.Tests;
 

@@ -1,6 +1,5 @@
 using System.Text;
 using Quillmarrow.Server.Storage;
-using Quillmarrow.Server.Wire;
 
 namespace Quillmarrow.Server.Tests;
 
@@ -24,7 +23,7 @@ public sealed class SnapshotTests : ServerTest
             Writer.SaveAccount(Wren, "Wren", 1, State("first"), null);
             Writer.SaveAccount(Moss, "Moss", 1, State("first"), null);
             Changes.AllCommitted();
-            Reader = Store.Reader(folder);
+            Reader = Writer.Reader();
         }
 
         public Store Writer { get; }
@@ -221,7 +220,7 @@ public sealed class SnapshotTests : ServerTest
                     throw new IOException("The disk has gone.");
                 Interlocked.Increment(ref syncs);
             },
-            error => faults.Add(error.Message)
+            (error, lost) => faults.Add($"{error.Message} {lost} lost")
         );
         using (sync)
         {
@@ -236,7 +235,7 @@ public sealed class SnapshotTests : ServerTest
             Volatile.Write(ref failing, true);
             Assert.False(await sync.After([(() => done.Add("third"), () => done.Add("third lost"))]));
             Assert.Equal("third lost", done[^1]);
-            Assert.Equal(["The disk has gone."], faults);
+            Assert.Equal(["The disk has gone. 1 lost"], faults);
 
             // Waiting without anything to do still waits for a sync.
             Volatile.Write(ref failing, false);

@@ -6,7 +6,7 @@ namespace Quillmarrow.Server.Tests;
 
 public sealed class StressTests(ITestOutputHelper output) : ServerTest
 {
-    private static readonly (string Route, object? Parameters)[] Honest =
+    internal static readonly (string Route, object? Parameters)[] Honest =
     [
         ("user/syncData", new { Key = new[] { new[] { "spaceShip", "spaceShips", "1" } } }),
         (
@@ -327,6 +327,63 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
         output.WriteLine(
             $"{pilots} pilots, {shoppers.Sum(shopper => shopper.Gold)} gold packs and {shoppers.Sum(shopper => shopper.Eggs)} eggs bought"
         );
+    }
+
+    [Fact]
+    public async Task A_server_at_its_busiest_keeps_its_file_and_journal_small_and_loses_nothing_when_killed()
+    {
+        const int Wealth = 100_000_000;
+        const long Megabyte = 1 << 20;
+        var random = new Random(5);
+        var (pilots, span) = Long ? (200, TimeSpan.FromMinutes(3)) : (20, TimeSpan.FromSeconds(5));
+        List<Shopper> shoppers = [];
+        for (var i = 0; i < pilots; i++)
+        {
+            var client = await Join($"Pilot {i}");
+            Stage.Grant(client.UserId, Gems, Wealth - Count(client, Gems));
+            shoppers.Add(new Shopper(client, Count(client, Gold), Count(client, Shopper.Egg), random.Next()));
+        }
+        StopServer();
+
+        var (file, journal) = (Path.Combine(Folder, "server.db"), Path.Combine(Folder, "server.db-wal"));
+        static long SizeOf(string path) => File.Exists(path) ? new FileInfo(path).Length : 0;
+        var (largestFile, largestJournal, samples) = (0L, 0L, 0);
+        int bought;
+        Task shopping;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        using (var server = new ServerProcess(Folder))
+        {
+            await Task.WhenAll(shoppers.Select(shopper => shopper.Return(server.Address)));
+            var before = shoppers.Sum(shopper => shopper.Gold + shopper.Eggs);
+            // Every player asks again as soon as it is answered, until the server is killed.
+            shopping = Task.WhenAll(shoppers.Select(shopper => shopper.BuyUntilCutOff()));
+            clock.Restart();
+            while (clock.Elapsed < span)
+            {
+                (largestFile, largestJournal) = (
+                    Math.Max(largestFile, SizeOf(file)),
+                    Math.Max(largestJournal, SizeOf(journal))
+                );
+                samples++;
+                await Task.Delay(100);
+            }
+            bought = shoppers.Sum(shopper => shopper.Gold + shopper.Eggs) - before;
+        }
+        var seconds = clock.Elapsed.TotalSeconds;
+        await shopping;
+
+        using (var server = new ServerProcess(Folder))
+            await Task.WhenAll(shoppers.Select(shopper => shopper.Return(server.Address)));
+        foreach (var shopper in shoppers)
+            Assert.Equal(
+                shopper.Expected(Wealth),
+                (Count(shopper.Client, Gems), Count(shopper.Client, Gold), Count(shopper.Client, Shopper.Egg))
+            );
+        output.WriteLine(
+            $"{pilots} pilots bought {bought / seconds:0} a second for {seconds:0} s; at most {largestFile / (double)Megabyte:0.0} MB of file and {largestJournal / (double)Megabyte:0.0} MB of journal in {samples} samples, {SizeOf(file) / (double)Megabyte:0.0} MB of file at the end"
+        );
+        Assert.InRange(largestFile, 0, 100 * Megabyte);
+        Assert.InRange(largestJournal, 0, 64 * Megabyte);
     }
 
     [Fact]

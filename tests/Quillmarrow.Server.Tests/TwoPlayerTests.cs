@@ -206,6 +206,43 @@ public sealed class TwoPlayerTests : ServerTest
         Assert.Equal(fern.UserId, (int)(await moss.Do("fosterage/getFosterageSlot"))["1"]!["friendId"]!);
     }
 
+    // The saved game, and the host's that is copied, hold only the first pet.
+    [Theory]
+    [InlineData("test/resetUserGameData")]
+    [InlineData("test/copyUserGameData")]
+    public async Task A_game_put_in_place_of_a_pilots_ends_the_stay_of_a_pet_it_lacks_and_frees_the_hosts_slot(
+        string route
+    )
+    {
+        Development = true;
+        var (wren, moss, fern) = (await Join(area: 2), await Join("Moss", area: 2), await Join("Fern", area: 2));
+        await MakeFriends(wren, moss);
+        await MakeFriends(fern, moss);
+        await wren.Do("test/setSaveGameData");
+        Stage.Grant(wren.UserId, "monster15", 1);
+        var stay = new
+        {
+            FriendId = moss.UserId,
+            InstanceId = 2,
+            Slot = 1,
+        };
+        await wren.Do("fosterage/fosterMonster", stay);
+        await wren.Do(route, new { SaveUserId = moss.UserId });
+        Assert.Null(Stage.Snapshot(wren.UserId)["monster"]!["monsters"]!["2"]);
+
+        // Both sides forget the stay at once, and the slot takes another guest.
+        Assert.Empty((await wren.Do("fosterage/getFostering")).AsObject());
+        Assert.Empty((await moss.Do("fosterage/getFosterageSlot")).AsObject());
+        await fern.Do("fosterage/fosterMonster", stay with { InstanceId = 1 });
+
+        Wait(2 * Day);
+        await wren.LogIn();
+        await wren.Do("heartBeat/access");
+        await wren.Do("fosterage/settle");
+        Assert.Empty((await wren.Do("fosterage/getFostering")).AsObject());
+        Assert.Equal(1, (int)Stage.Snapshot(wren.UserId)["monster"]!["monsters"]!["1"]!["level"]!);
+    }
+
     [Fact]
     public async Task The_stand_in_network_lists_pilots_delivers_invitations_and_binds_only_the_ids_it_issued()
     {

@@ -30,7 +30,9 @@ internal struct ContactPair : IComparable<ContactPair>
     /// <summary>False once a callback has removed or recycled either side.</summary>
     public readonly bool IsIntact => _first.IsIntact && _second.IsIntact;
 
-    /// <summary>Orders pairs as <see cref="CompareTo"/> does, by the older side's serial and then the other's.</summary>
+    /// <summary>
+    /// Orders pairs as <see cref="CompareTo(in ContactPair)"/> does, by the older side's serial and then the other's.
+    /// </summary>
     public readonly long Key => ((long)_first.Serial << 32) + (_second.Serial - (long)int.MinValue);
 
     public readonly int CompareTo(ContactPair other) => CompareTo(in other);

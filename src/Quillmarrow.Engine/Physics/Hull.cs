@@ -5,7 +5,7 @@ internal sealed class Hull
 {
     private const float LeastArea = 1e-6f;
 
-    private Vector2[] _points = [];
+    private FewPoints _points;
     private Vector2 _min;
     private Vector2 _max;
 
@@ -13,7 +13,7 @@ internal sealed class Hull
     public Matrix3x2 Basis { get; private set; }
     public float Radius { get; private set; }
     public bool HasArea { get; private set; }
-    public ReadOnlySpan<Vector2> Points => _points;
+    public ReadOnlySpan<Vector2> Points => _points.AsSpan();
     public Rect Bounds => new(Origin + _min, _max - _min);
 
     public void Begin(Matrix3x2 basis) => Basis = basis;
@@ -29,8 +29,9 @@ internal sealed class Hull
     {
         Place(corners, offset, 0);
         var area = 0f;
-        for (var i = 2; i < _points.Length; i++)
-            area += Math.Abs(Vector2.Cross(_points[i - 1] - _points[0], _points[i] - _points[0]));
+        var points = _points.AsSpan();
+        for (var i = 2; i < points.Length; i++)
+            area += Math.Abs(Vector2.Cross(points[i - 1] - points[0], points[i] - points[0]));
         HasArea = area > LeastArea && float.IsFinite(area);
     }
 
@@ -70,10 +71,10 @@ internal sealed class Hull
         /// <summary>False as soon as an axis parts them, unless the way out is wanted.</summary>
         public bool TryAxesOf(Hull axes, Hull facing)
         {
-            var points = axes._points;
+            ReadOnlySpan<Vector2> points = axes._points.AsSpan();
             if (axes.Radius > 0)
             {
-                foreach (var point in facing._points)
+                foreach (var point in facing._points.AsSpan())
                 {
                     if (!Try(axes.Origin + points[0] - facing.Origin - point) && !FindsWay)
                         return false;
@@ -110,7 +111,7 @@ internal sealed class Hull
     {
         var (min, max) = (float.MaxValue, float.MinValue);
         var missing = false;
-        foreach (var point in _points)
+        foreach (var point in _points.AsSpan())
         {
             var along = Vector2.Dot(Origin + point, axis);
             missing |= float.IsNaN(along);
@@ -121,13 +122,12 @@ internal sealed class Hull
 
     private void Place(ReadOnlySpan<Vector2> points, Vector2 offset, float radius)
     {
-        if (_points.Length != points.Length)
-            _points = new Vector2[points.Length];
+        var placed = _points.Resize(points.Length);
         Radius = radius;
         (_min, _max) = points.IsEmpty ? default : (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         for (var i = 0; i < points.Length; i++)
         {
-            var point = _points[i] = Vector2.TransformNormal(points[i] + offset, Basis);
+            var point = placed[i] = Vector2.TransformNormal(points[i] + offset, Basis);
             _min = Vector2.Min(_min, point - new Vector2(radius));
             _max = Vector2.Max(_max, point + new Vector2(radius));
         }

@@ -34,4 +34,7 @@ public sealed class SkeletonDisplay(SkeletonModel model) : Renderer
         if (AdvancesItself)
             Player.Advance(IgnoresTimeScale ? Clock.Step : Clock.Delta);
     }
+
+    // A gone skeleton's poses serve the next one of its kind.
+    protected override void OnDestroyed() => Player.Release();
 }

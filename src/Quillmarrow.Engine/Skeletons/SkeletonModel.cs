@@ -9,6 +9,12 @@ public sealed class SkeletonModel
     // Made with the model, so that its copies at other scales share it rather than each working out its own.
     private readonly BoneChain?[] _chains;
 
+    // The pose arrays of players that have gone, for the next players of the same bones; shared with the copies at
+    // other scales. A pool recycles a crowd's shots and bursts by the dozen, and each would otherwise weigh a
+    // skeleton's worth of poses again.
+    private readonly Stack<PoseState> _spareStates = new();
+    private const int SpareStatesKept = 64;
+
     internal SkeletonModel(string name, BoneSetup[] bones, int[] drawOrder, SkeletonClip[] clips)
     {
         Name = name;
@@ -66,12 +72,42 @@ public sealed class SkeletonModel
         return new BoneChain(contains, [.. Enumerable.Range(0, Bones.Length).Where(i => contains[i])]);
     }
 
+    /// <summary>Pose arrays for a new player: a gone player's, or new ones.</summary>
+    internal PoseState TakePoseState()
+    {
+        lock (_spareStates)
+        {
+            if (_spareStates.TryPop(out var spare))
+                return spare;
+        }
+        return new PoseState(Bones.Length);
+    }
+
+    /// <summary>Takes back the arrays of a player that will not pose again, as good as new.</summary>
+    internal void GiveBack(PoseState state)
+    {
+        // The marks say that no bone is posed, so nothing of the last player's poses is ever read.
+        Array.Clear(state.Marks);
+        lock (_spareStates)
+        {
+            if (_spareStates.Count < SpareStatesKept)
+                _spareStates.Push(state);
+        }
+    }
+
     internal SkeletonModel AtScale(float scale)
     {
         var copy = (SkeletonModel)MemberwiseClone();
         copy.Scale = scale;
         return copy;
     }
+}
+
+/// <summary>What a player works out of its bones: each one's pose, and when it was posed.</summary>
+internal sealed class PoseState(int bones)
+{
+    public PosedBone[] Pose { get; } = new PosedBone[bones];
+    public (int PosedAt, int StillAt)[] Marks { get; } = new (int, int)[bones];
 }
 
 /// <summary>A bone with its ancestors.</summary>

@@ -17,7 +17,11 @@ public sealed class SkeletonPlayer
     // players on then waits for the array of none of them.
     private Track? _firstTrack;
     private int _trackCount;
-    private readonly PosedBone[] _pose;
+
+    // The pose's arrays come from the model, and go back to it when the player is let go (null from then on, until
+    // it is asked to pose again).
+    private PoseState? _state;
+    private PosedBone[] _pose;
     private Bone[]? _bones;
     private bool _allBones;
     private Bone[]? _drawOrder;
@@ -27,15 +31,36 @@ public sealed class SkeletonPlayer
     // count), and the count of layer changes at which it was found to be still, or its negative when it was found to
     // move. A bone that no animation on the tracks moves, nor any of its ancestors (they change them alike at every
     // moment, if at all), keeps its pose until what plays, or how strongly, changes.
-    private readonly (int PosedAt, int StillAt)[] _marks;
+    private (int PosedAt, int StillAt)[] _marks;
     private int _changes = 1;
     private int _layerChanges = 1;
 
     public SkeletonPlayer(SkeletonModel model)
     {
         Model = model;
-        _pose = new PosedBone[model.Bones.Length];
-        _marks = new (int, int)[model.Bones.Length];
+        _state = model.TakePoseState();
+        (_pose, _marks) = (_state.Pose, _state.Marks);
+    }
+
+    /// <summary>
+    /// Gives the pose's arrays back to the model, for its next player, when this one will not be shown again. Should it
+    /// be asked for a pose all the same, it takes arrays anew, and works the pose out from the start.
+    /// </summary>
+    public void Release()
+    {
+        if (_state is null)
+            return;
+        _isPosed = false;
+        var state = _state;
+        (_state, _pose, _marks) = (null, null!, null!);
+        Model.GiveBack(state);
+    }
+
+    // A let-go player that is asked to pose again.
+    private void TakeStateAgain()
+    {
+        _state = Model.TakePoseState();
+        (_pose, _marks) = (_state.Pose, _state.Marks);
     }
 
     /// <summary>An animation, or one loop of it, has reached its end.</summary>
@@ -56,10 +81,10 @@ public sealed class SkeletonPlayer
     {
         get
         {
-            _bones ??= new Bone[_pose.Length];
+            _bones ??= new Bone[Model.Bones.Length];
             if (!_allBones)
             {
-                for (var index = 0; index < _pose.Length; index++)
+                for (var index = 0; index < _bones.Length; index++)
                     BoneAt(index);
                 _allBones = true;
             }
@@ -132,7 +157,7 @@ public sealed class SkeletonPlayer
     // as it is first asked for.
     public Bone BoneAt(int index)
     {
-        _bones ??= new Bone[_pose.Length];
+        _bones ??= new Bone[Model.Bones.Length];
         return _bones[index] ??= new Bone(this, index);
     }
 
@@ -240,6 +265,8 @@ public sealed class SkeletonPlayer
     // never move the bones of their hit shapes, which then keep the pose that they were given.
     internal ref readonly PosedBone PoseOf(int bone)
     {
+        if (_state is null)
+            TakeStateAgain();
         ref var marks = ref _marks[bone];
         if (_isPosed || marks.PosedAt == _changes)
             return ref _pose[bone];
@@ -310,6 +337,8 @@ public sealed class SkeletonPlayer
 
     private void WorkOutPose(BoneChain? chain)
     {
+        if (_state is null)
+            TakeStateAgain();
         var bones = Model.Bones;
         if (_scratch is null || _scratch.Length < bones.Length)
             _scratch = new BonePose[bones.Length];

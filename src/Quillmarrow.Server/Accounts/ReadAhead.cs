@@ -46,13 +46,14 @@ internal sealed class ReadAhead
     public Account Account { get; }
 
     /// <summary>The account that <paramref name="stored"/> holds; null for one that cannot be read, which the turn reads again.</summary>
-    public static ReadAhead? Of(StoredState stored)
+    /// <param name="takesLeft">Whether the account that the last transaction left may be taken, else the JSON is read.</param>
+    public static ReadAhead? Of(StoredState stored, bool takesLeft = true)
     {
         try
         {
             // What its last transaction left is that very account, unless something has changed it since.
             var account =
-                stored.TakeLeft() is { } left && Json.Scratch(left).SequenceEqual(stored.Json)
+                (takesLeft ? stored.TakeLeft() : null) is { } left && Json.Scratch(left).SequenceEqual(stored.Json)
                     ? left
                     : JsonSerializer.Deserialize<Account>(stored.Json, Json.Options)!;
             // The reply's change set will look for the modules in the stored text, which is work for no turn.

@@ -67,6 +67,17 @@ internal static class FosterageModule
             Lodge(computer, spare, host, FreeSlot(host));
     }
 
+    /// <summary>
+    /// Ends at once the stays of the pets that the owner no longer holds, once another game has been put in place of
+    /// the owner's, and frees their hosts' slots: nothing is paid for them.
+    /// </summary>
+    public static void EndStaysOfPetsGone(Player owner)
+    {
+        foreach (var (petId, stay) in owner.Account.Fostered.ToList())
+            if (!owner.Data.Monster.Monsters.ContainsKey(petId))
+                End(owner, petId, stay);
+    }
+
     public static Dictionary<int, JsonObject> DescribeGuests(Player host) =>
         host
             .Account.Guests.Values.Where(stay => !IsOver(host, stay))
@@ -106,18 +117,19 @@ internal static class FosterageModule
                 Math.Max(0, Math.Min(owner.World.Now, stay.Time + terms.LimitTime) - stay.SettleTime) / terms.Cooldown;
             owner.AddExp(owner.RequirePet(petId), steps * terms.Exp);
             owner.Account.Fostered[petId] = stay with { SettleTime = stay.SettleTime + steps * terms.Cooldown };
-            if (petId != recalled && !IsOver(owner, stay))
-                continue;
-            owner.Account.Fostered.Remove(petId);
-            // Once a stay is over, its slot may already have gone to another guest.
-            var guests = owner.World.Require(stay.FriendId).Account.Guests;
-            if (
-                guests.GetValueOrDefault(stay.Slot) is { } guest
-                && (guest.FriendId, guest.InstanceId) == (owner.Id, petId)
-            )
-                guests.Remove(stay.Slot);
+            if (petId == recalled || IsOver(owner, stay))
+                End(owner, petId, stay);
         }
         return owner.Changed(new { Fostering = DescribeFostered(owner) });
+    }
+
+    private static void End(Player owner, int petId, Placement stay)
+    {
+        owner.Account.Fostered.Remove(petId);
+        // Once a stay is over, its slot may already have gone to another guest.
+        var guests = owner.World.Require(stay.FriendId).Account.Guests;
+        if (guests.GetValueOrDefault(stay.Slot) is { } guest && (guest.FriendId, guest.InstanceId) == (owner.Id, petId))
+            guests.Remove(stay.Slot);
     }
 
     private static bool IsOver(Player player, Placement stay) =>

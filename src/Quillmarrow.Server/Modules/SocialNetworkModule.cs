@@ -62,7 +62,6 @@ internal static class SocialNetworkModule
         var pilot = PilotOf(request, RequireIdentity(request));
         IEnumerable<int> friends = pilot is null ? [] : pilot.Data.Friend.Friends.Keys;
         return Page(
-            request,
             friends.Select(request.World.Find).OfType<Player>().Where(friend => friend.Data.User.FacebookId is not null)
         );
     }
@@ -86,7 +85,7 @@ internal static class SocialNetworkModule
             .ToList();
         foreach (var computer in others.Where(other => other.IsComputer))
             Enrol(request, computer);
-        return Page(request, others);
+        return Page(others);
     }
 
     /// <summary>
@@ -216,7 +215,7 @@ internal static class SocialNetworkModule
         request.World.Store.FindLink(Network, id) is { } user ? request.World.Find(user) : null;
 
     /// <summary>Pilots as the network lists them, each with the picture that the game shows for them.</summary>
-    private static object Page(Request request, IEnumerable<Player> pilots) =>
+    private static object Page(IEnumerable<Player> pilots) =>
         new
         {
             Data = pilots.Select(pilot => pilot.Card(new { Id = pilot.Data.User.FacebookId, pilot.Data.User.Name })),

@@ -111,6 +111,7 @@ internal static class TestModule
         var player = request.Player;
         Refusal.Unless(player.Account.SavedGame is not null, ErrorCode.NothingToClaim);
         player.Account.SavedGame!.LoadInto(player.Account);
+        FosterageModule.EndStaysOfPetsGone(player);
         return player.Changed();
     }
 
@@ -120,7 +121,10 @@ internal static class TestModule
         var player = request.Player;
         var from = request.World.Require(request.Sent.Int("saveUserId"));
         if (from != player)
+        {
             GameSnapshot.Of(from.Account).LoadInto(player.Account);
+            FosterageModule.EndStaysOfPetsGone(player);
+        }
         return player.Changed();
     }
 

@@ -1,19 +1,47 @@
+using System.Diagnostics;
+using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Quillmarrow.Server.Storage;
 
 /// <summary>
 /// A SQLite file whose commits survive a crash or a power cut. For one thread at a time. The journal is copied into
-/// the file on a connection of its own, beside the commits, so that no commit waits for that copy.
+/// the file on a connection of its own, beside the commits, so that no commit waits for that copy; once the journal is
+/// long, a commit finishes the copy and lets the journal start again from its beginning, so that it stays short however
+/// busy the file is.
 /// </summary>
 public class Database : IDisposable
 {
-    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromMilliseconds(200);
+    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromMilliseconds(100);
+
+    // Beyond this much, the journal is to start again from its beginning: the commit after the copy that finds it
+    // copies what came since, and starts the journal again.
+    private const long JournalRestartBytes = 32 << 20;
+
+    // A journal that has grown beyond this, when it starts again, is cut back to it.
+    private const long JournalSizeLimit = 48 << 20;
+
+    // How long a commit waits at most for the readers of an older state of the file to finish, without which the
+    // journal cannot start again; the copy beside then hands over once more.
+    private static readonly TimeSpan RestartPatience = TimeSpan.FromMilliseconds(4);
 
     private readonly SqliteConnection _connection;
     private readonly Dictionary<string, SqliteCommand> _prepared = [];
     private readonly CancellationTokenSource _closing = new();
-    private readonly Task _checkpoints;
+    private readonly Thread? _checkpoints;
+
+    // Held while the journal is copied, by the copy beside the commits or by a commit that finishes it.
+    private readonly Lock _copying = new();
+
+    // Set by the copy once it finds the journal long, for the next commit to finish; the commit wakes it.
+    private volatile bool _restartDue;
+    private volatile bool _restarted;
+
+    // Closed while a commit lets the journal start again, for snapshots to begin only after: one that began before the
+    // copy was finished would hold the journal back. Shared with the readers of this file.
+    private readonly ManualResetEventSlim _journalOpen = new(initialState: true);
+    private readonly ManualResetEventSlim _restartDone = new();
 
     /// <param name="syncsApart">
     /// Whether a commit is only written, not waited for, and made durable by <see cref="Sync"/>, which may run beside
@@ -24,14 +52,23 @@ public class Database : IDisposable
         _connection = Open(path);
         _journal = path + "-wal";
         Execute(
-            $"PRAGMA journal_mode = WAL; PRAGMA synchronous = {(syncsApart ? "NORMAL" : "FULL")}; PRAGMA wal_autocheckpoint = 0"
+            $"PRAGMA journal_mode = WAL; PRAGMA synchronous = {(syncsApart ? "NORMAL" : "FULL")}; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {JournalSizeLimit}"
         );
         InTransaction(() => Execute(schema));
         // A copy into the file syncs the journal first, and the first sync of a new journal syncs its folder too, so
         // that the journal itself outlasts a power cut.
         if (syncsApart)
             Execute("PRAGMA wal_checkpoint(PASSIVE)");
-        _checkpoints = Task.Run(() => CopyJournalUntilClosed(_connection.ConnectionString));
+        var pageSize = Convert.ToInt64(Prepare("PRAGMA page_size", []).ExecuteScalar(), CultureInfo.InvariantCulture);
+        // Each page in the journal has a header of its own.
+        var restartFrames = (int)(JournalRestartBytes / (pageSize + 24));
+        var connectionString = _connection.ConnectionString;
+        _checkpoints = new Thread(() => CopyJournalUntilClosed(connectionString, restartFrames))
+        {
+            IsBackground = true,
+            Name = "Checkpoints",
+        };
+        _checkpoints.Start();
     }
 
     private readonly string? _journal;
@@ -58,11 +95,11 @@ public class Database : IDisposable
     /// A second look at a file that another <see cref="Database"/> writes: it reads what that one has committed, as
     /// the file stood when each <see cref="Snapshot"/> began, and writes nothing.
     /// </summary>
-    protected Database(string path)
+    protected Database(string path, Database? writer = null)
     {
         _connection = Open(path);
         Execute("PRAGMA query_only = 1");
-        _checkpoints = Task.CompletedTask;
+        _journalOpen = writer?._journalOpen ?? _journalOpen;
     }
 
     private static SqliteConnection Open(string path)
@@ -85,25 +122,82 @@ public class Database : IDisposable
     }
 
     // A commit is safe once it is in the journal; copying it into the file only keeps the journal short. Should a copy
-    // fail, the next one tries again, and closing the file copies the rest.
-    private async Task CopyJournalUntilClosed(string connectionString)
+    // fail, the next one tries again, and closing the file copies the rest. A copy leaves alone what readers of an
+    // older state of the file may still need, and the journal starts again only once everything in it has been copied
+    // and no reader needs it any more: with commits coming all the while, only a commit can see to that.
+    private void CopyJournalUntilClosed(string connectionString, int restartFrames)
     {
-        using var connection = new SqliteConnection(connectionString);
-        using var timer = new PeriodicTimer(CheckpointInterval);
         try
         {
+            using var connection = new SqliteConnection(connectionString);
             connection.Open();
-            using var checkpoint = new SqliteCommand("PRAGMA wal_checkpoint(PASSIVE)", connection);
-            while (await timer.WaitForNextTickAsync(_closing.Token))
+            // A connection finds the journal at its first read.
+            using (var look = new SqliteCommand("SELECT count(*) FROM sqlite_schema", connection))
+                look.ExecuteScalar();
+            // The journal as it stood when a commit last started it again, which it does at its next write.
+            var restartedAt = int.MaxValue;
+            while (!_closing.IsCancellationRequested)
             {
-                try
+                int frames,
+                    copied;
+                lock (_copying)
+                    if (Checkpoint(connection, raw.SQLITE_CHECKPOINT_PASSIVE, out frames, out copied) != raw.SQLITE_OK)
+                        frames = copied = 0;
+                if (frames < restartedAt)
+                    restartedAt = int.MaxValue;
+                if (frames < restartFrames || frames >= restartedAt)
+                    _closing.Token.WaitHandle.WaitOne(CheckpointInterval);
+                // What is left is what the commits wrote meanwhile, and whatever readers of older states held back:
+                // the next commit copies it.
+                else
                 {
-                    checkpoint.ExecuteNonQuery();
+                    (_restarted, _restartDue) = (false, true);
+                    _restartDone.Reset();
+                    if (_restartDone.Wait(CheckpointInterval, _closing.Token) && _restarted)
+                        restartedAt = frames;
+                    // Else no commit came, and the copy goes on.
+                    _restartDue = false;
                 }
-                catch (SqliteException) { }
             }
         }
         catch (Exception error) when (error is OperationCanceledException or SqliteException) { }
+    }
+
+    // Neither the copy nor a commit waits for a lock held elsewhere: they are told at once that it is busy.
+    private static int Checkpoint(SqliteConnection connection, int mode, out int frames, out int copied) =>
+        raw.sqlite3_wal_checkpoint_v2(connection.Handle, "main", mode, out frames, out copied);
+
+    // The copy beside has found the journal long: this copies what came since, new snapshots wait, and it waits until
+    // no reader needs any of it, after which the next commit writes the journal from its beginning. The commits wait
+    // meanwhile, so it gives up soon on readers; the copy beside them goes on, and hands over again.
+    private void AfterCommit()
+    {
+        if (!_restartDue)
+            return;
+        _restartDue = false;
+        // The copy beside may have taken it up again meanwhile, and the commit does not wait for it.
+        if (!_copying.TryEnter())
+            return;
+        int done;
+        _journalOpen.Reset();
+        try
+        {
+            // The first copies what is left; those after only look whether the readers have gone.
+            done = Checkpoint(_connection, raw.SQLITE_CHECKPOINT_RESTART, out _, out _);
+            var copied = Stopwatch.GetTimestamp();
+            while (done == raw.SQLITE_BUSY && Stopwatch.GetElapsedTime(copied) < RestartPatience)
+            {
+                Thread.Yield();
+                done = Checkpoint(_connection, raw.SQLITE_CHECKPOINT_RESTART, out _, out _);
+            }
+        }
+        finally
+        {
+            _journalOpen.Set();
+            _copying.Exit();
+        }
+        _restarted = done == raw.SQLITE_OK;
+        _restartDone.Set();
     }
 
     /// <summary>The disk is full, or the file cannot be written: no fault of the server's, and one that its host should tell.</summary>
@@ -123,11 +217,11 @@ public class Database : IDisposable
     public T InTransaction<T>(Func<T> work)
     {
         Execute("BEGIN IMMEDIATE");
+        T result;
         try
         {
-            var result = work();
-            Execute("COMMIT");
-            return result;
+            result = work();
+            CommitNow();
         }
         catch
         {
@@ -136,6 +230,8 @@ public class Database : IDisposable
                 Execute("ROLLBACK");
             throw;
         }
+        AfterCommit();
+        return result;
     }
 
     /// <summary>Whether a transaction is open, as one that <see cref="InSavepoint{T}"/> began and nothing has ended.</summary>
@@ -172,7 +268,7 @@ public class Database : IDisposable
             return;
         try
         {
-            Execute("COMMIT");
+            CommitNow();
         }
         catch
         {
@@ -180,6 +276,24 @@ public class Database : IDisposable
                 Execute("ROLLBACK");
             throw;
         }
+        AfterCommit();
+    }
+
+    /// <summary>Told after a commit that wrote to the file: the disk takes writes.</summary>
+    public Action? Saved { get; set; }
+
+    private void CommitNow()
+    {
+        var written = PagesWritten();
+        Execute("COMMIT");
+        if (PagesWritten() != written)
+            Saved?.Invoke();
+    }
+
+    private int PagesWritten()
+    {
+        raw.sqlite3_db_status(_connection.Handle, raw.SQLITE_DBSTATUS_CACHE_WRITE, out var written, out _, 0);
+        return written;
     }
 
     /// <summary>Runs a statement whose values are @0, @1 and so on, and returns how many rows it changed.</summary>
@@ -207,6 +321,7 @@ public class Database : IDisposable
     {
         if (_snapshot is not null)
             throw new InvalidOperationException("A snapshot is open already.");
+        _journalOpen.Wait();
         Prepare("BEGIN", []).ExecuteNonQuery();
         return _snapshot = new Snapshot(since, rows);
     }
@@ -238,7 +353,10 @@ public class Database : IDisposable
     public void Dispose()
     {
         _closing.Cancel();
-        _checkpoints.Wait();
+        _checkpoints?.Join();
+        _restartDone.Dispose();
+        if (_checkpoints is not null)
+            _journalOpen.Dispose();
         foreach (var command in _prepared.Values)
             command.Dispose();
         _connection.Dispose();

@@ -8,10 +8,23 @@ internal sealed partial class Store : Database
     public const int FirstPlayerId = 1001;
     private const int MaxWaitingPushes = 100;
 
+    /// <summary>
+    /// How long a reply is kept for its request to be sent again. The game gives a request 15 seconds, sends it once
+    /// more by itself, and then once more when the player asks; a socket that drops is opened again a second later,
+    /// with 15 seconds to open. Ten minutes leave room for several of those, and for a player who reads the message.
+    /// </summary>
+    public const int ReplyLifetime = 600;
+
+    // The most replies kept for an account. The game waits for a reply before it asks for much more, so what it may
+    // still send again is among its last few requests; the oldest of a client that asks without a pause can go.
+    private const int MaxKeptReplies = 50;
+
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
             hurtable INTEGER, fold TEXT);
         CREATE TABLE IF NOT EXISTS replies (user INTEGER, request TEXT, time INTEGER NOT NULL, message TEXT NOT NULL, PRIMARY KEY (user, request));
+        CREATE INDEX IF NOT EXISTS replies_by_user ON replies (user, time);
+        CREATE INDEX IF NOT EXISTS replies_by_time ON replies (time);
         CREATE TABLE IF NOT EXISTS pushes (id INTEGER PRIMARY KEY, user INTEGER NOT NULL, answer TEXT NOT NULL, message TEXT NOT NULL);
         CREATE INDEX IF NOT EXISTS pushes_by_user ON pushes (user);
         CREATE TABLE IF NOT EXISTS links (type TEXT, external TEXT, user INTEGER NOT NULL, PRIMARY KEY (type, external));
@@ -33,7 +46,18 @@ internal sealed partial class Store : Database
         "INSERT INTO accounts (id, name, area, state, hurtable, fold) VALUES (@0, @1, @2, @3, @4, @5) ON CONFLICT DO UPDATE SET name = @1, area = @2, state = @3, hurtable = @4, fold = @5";
     private const string UpdateAccount = "UPDATE accounts SET area = @1, state = @2, hurtable = @3 WHERE id = @0";
     private const string ReplyOf = "SELECT message FROM replies WHERE user = @0 AND request = @1";
-    private const string WriteReply = "INSERT INTO replies VALUES (@0, @1, @2, @3)";
+
+    // An account that has as many replies as it may keep has its oldest overwritten, where it stands: a new row and a
+    // freed one would each take a page of the journal. One that has more, as a file from before the bound holds,
+    // keeps those until their lifetime is over. Which is oldest goes by the time, which a reply within the same
+    // second as the account's last takes a 1024th of a second after that one.
+    private const string WriteReply = """
+        INSERT INTO replies (rowid, user, request, time, message)
+        VALUES (
+            (SELECT rowid FROM replies WHERE user = @0 ORDER BY time DESC LIMIT 1 OFFSET @4),
+            @0, @1, max(@2, coalesce((SELECT max(time) FROM replies WHERE user = @0), 0) + 1.0 / 1024), @3)
+        ON CONFLICT DO UPDATE SET request = @1, time = excluded.time, message = @3
+        """;
     private const string WritePush = "INSERT INTO pushes (user, answer, message) VALUES (@0, @1, @2)";
     private const string TrimPushes =
         "DELETE FROM pushes WHERE id IN (SELECT id FROM pushes WHERE user = @0 ORDER BY id DESC LIMIT -1 OFFSET @1)";
@@ -64,9 +88,12 @@ internal sealed partial class Store : Database
     /// <summary>The rows that a statement reads or writes, if it is one that work on a snapshot may run.</summary>
     public static RowKeys.Rows? RowsOf(string sql) => ByRows.GetValueOrDefault(sql);
 
+    private readonly string _file = "";
+
     public Store(string folder)
         : base(Path.Combine(folder, "server.db"), Schema, syncsApart: true)
     {
+        _file = Path.Combine(folder, "server.db");
         InTransaction(() =>
         {
             // A file from before the flag was kept, which then counts as unknown for every account.
@@ -90,11 +117,14 @@ internal sealed partial class Store : Database
         });
     }
 
-    private Store(string file, bool reads)
-        : base(file) { }
+    private Store(string file, Store? writer)
+        : base(file, writer) { }
 
     /// <summary>The same file, for work on a snapshot of it beside the turn (see <see cref="Begin"/>).</summary>
-    public static Store Reader(string folder) => new(Path.Combine(folder, "server.db"), reads: true);
+    public Store Reader() => new(_file, this);
+
+    /// <summary>A look at the file from outside the server that writes it.</summary>
+    public static Store Reader(string folder) => new(Path.Combine(folder, "server.db"), writer: null);
 
     /// <param name="since">How many changes the file held at least, by <see cref="Changes.Committed"/>.</param>
     public Snapshot Begin(long since) => Begin(since, RowsOf);
@@ -202,9 +232,16 @@ internal sealed partial class Store : Database
     public string? FindReply(int user, string request) => (string?)Scalar(ReplyOf, user, request);
 
     public void AddReply(int user, string request, string message, long time) =>
-        Execute(WriteReply, user, request, time, message);
+        Execute(WriteReply, user, request, time, message, MaxKeptReplies - 1);
 
-    public void ForgetReplies(long before) => Execute("DELETE FROM replies WHERE time < @0", before);
+    /// <summary>Forgets at most so many of the replies kept from before a time, the oldest first.</summary>
+    /// <returns>How many it forgot.</returns>
+    public int ForgetReplies(long before, int most) =>
+        Execute(
+            "DELETE FROM replies WHERE rowid IN (SELECT rowid FROM replies WHERE time < @0 ORDER BY time LIMIT @1)",
+            before,
+            most
+        );
 
     // The oldest can go: a player who has been away for so long logs in afresh and fetches every list.
     public void AddPush(Push push)

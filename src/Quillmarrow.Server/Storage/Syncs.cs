@@ -7,7 +7,7 @@ namespace Quillmarrow.Server.Storage;
 internal sealed class Syncs : IDisposable
 {
     private readonly Action _sync;
-    private readonly Action<Exception> _failed;
+    private readonly Action<Exception, int> _failed;
     private readonly Lock _lock = new();
     private readonly SemaphoreSlim _wake = new(0);
     private readonly Thread _thread;
@@ -18,8 +18,8 @@ internal sealed class Syncs : IDisposable
     private bool _stopped;
 
     /// <param name="sync">Makes every commit so far durable.</param>
-    /// <param name="failed">Tells of a sync or an action that failed.</param>
-    public Syncs(Action sync, Action<Exception> failed)
+    /// <param name="failed">Tells of a sync or an action that failed, and of how many actions a sync lost.</param>
+    public Syncs(Action sync, Action<Exception, int> failed)
     {
         _sync = sync;
         _failed = failed;
@@ -78,7 +78,7 @@ internal sealed class Syncs : IDisposable
             catch (Exception error)
             {
                 kept = false;
-                _failed(error);
+                _failed(error, actions.Count);
             }
             foreach (var (whenKept, whenLost) in actions)
             {
@@ -88,7 +88,7 @@ internal sealed class Syncs : IDisposable
                 }
                 catch (Exception error)
                 {
-                    _failed(error);
+                    _failed(error, 0);
                 }
             }
             done.SetResult(kept);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using GamePlay;
 using Quillmarrow.Engine.Physics;
 using Quillmarrow.Game.DevTools;

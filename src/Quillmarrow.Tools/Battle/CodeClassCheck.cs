@@ -1,5 +1,4 @@
 using GamePlay;
-using Quillmarrow.Game.Foundation;
 using Quillmarrow.Tools.Checks;
 
 namespace Quillmarrow.Tools.Battle;

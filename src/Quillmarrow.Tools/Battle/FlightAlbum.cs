@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillmarrow.Engine.Graphics;
 
 namespace Quillmarrow.Tools.Battle;

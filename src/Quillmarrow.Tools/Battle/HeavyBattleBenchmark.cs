@@ -1,6 +1,3 @@
-using GamePlay;
-using Quillmarrow.Game.Foundation;
-
 namespace Quillmarrow.Tools.Battle;
 
 /// <summary>

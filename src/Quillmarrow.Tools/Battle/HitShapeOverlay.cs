@@ -1,4 +1,3 @@
-using System.Numerics;
 using GamePlay;
 using Quillmarrow.Engine.Graphics;
 using Quillmarrow.Engine.Physics;

@@ -1,8 +1,6 @@
 using System.Text.RegularExpressions;
 using GamePlay;
-using Quillmarrow.Engine;
 using Quillmarrow.Engine.Graphics;
-using Quillmarrow.Engine.Hosting;
 using Quillmarrow.Game.Data;
 using Quillmarrow.Game.DevTools;
 using Quillmarrow.Game.Foundation;

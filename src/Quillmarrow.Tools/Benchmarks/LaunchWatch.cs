@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Runtime;
 using Quillmarrow.Desktop;
 using Quillmarrow.Game.App;
-using Quillmarrow.Game.Foundation;
 
 /// <summary>
 /// Loaded by the runtime into a game that <see cref="Quillmarrow.Tools.Benchmarks.StartBenchmark"/> starts, before

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillmarrow.Engine.Audio;
 using Quillmarrow.Engine.Audio.Synthesis;
 

@@ -1,5 +1,4 @@
 using Desc_Base;
-using Quillmarrow.Engine;
 using Quillmarrow.Engine.Text;
 using Quillmarrow.Engine.Ui;
 

@@ -210,7 +210,7 @@ internal sealed class MonkeyCommand : IToolCommand
             return "the back key";
         }
         // A player waits while something moves on, as a loading bar does on a slow line, but not for ever on one spot.
-        List<Widget> choices = [];
+        List<Widget> choices;
         var (still, seen) = (0, Progress());
         while ((choices = [.. UiInspector.Tappable()]).Count == 0)
         {

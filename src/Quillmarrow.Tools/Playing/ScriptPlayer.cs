@@ -1,8 +1,6 @@
 using Quillmarrow.Engine.Graphics;
-using Quillmarrow.Engine.Hosting;
 using Quillmarrow.Engine.Input;
 using Quillmarrow.Engine.Ui;
-using Quillmarrow.Game;
 using Quillmarrow.Game.App;
 using Quillmarrow.Game.Data;
 using Quillmarrow.Game.Ui;

@@ -42,6 +42,27 @@ public sealed class HullTests
         Assert.Equal(Vector2.Zero, a.WayOutOf(b));
     }
 
+    // A shape keeps a few corners in place and more in an array, and a collider that is reshaped moves between the two.
+    [Fact]
+    public void A_shape_reshaped_again_and_again_answers_as_a_new_one_of_its_shape()
+    {
+        var (reused, other) = (new Hull(), Box(new Vector2(2, 1)));
+        var collider = new PolygonCollider();
+        for (var seed = 0; seed < 500; seed++)
+        {
+            var fresh = RandomHull(new Random(seed));
+            RandomHull(new Random(seed), reused);
+            Assert.Equal(fresh.Points.ToArray(), reused.Points.ToArray());
+            Assert.Equal(fresh.Bounds, reused.Bounds);
+            Assert.Equal(fresh.HasArea, reused.HasArea);
+            Assert.Equal(fresh.WayOutOf(other), reused.WayOutOf(other));
+
+            var corners = fresh.Points.ToArray();
+            collider.SetPoints(corners);
+            Assert.Equal(corners, collider.Points.ToArray());
+        }
+    }
+
     private static Hull Box(Vector2 origin)
     {
         var hull = new Hull { Origin = origin };
@@ -50,13 +71,14 @@ public sealed class HullTests
         return hull;
     }
 
-    private static Hull RandomHull(Random random)
+    private static Hull RandomHull(Random random, Hull? into = null)
     {
         float Between(float low, float high) => low + random.NextSingle() * (high - low);
         // Whole numbers now and then, so that edges meet exactly.
         float Place() => random.Next(3) == 0 ? random.Next(-6, 7) : Between(-6, 6);
 
-        var hull = new Hull { Origin = new Vector2(Place(), Place()) };
+        var hull = into ?? new Hull();
+        hull.Origin = new Vector2(Place(), Place());
         var turn = random.Next(2) == 0 ? 0 : Between(0, MathF.Tau);
         hull.Begin(Matrix3x2.CreateScale(Between(0.5f, 2), Between(0.5f, 2)) * Matrix3x2.CreateRotation(turn));
         if (random.Next(3) == 0)

@@ -242,6 +242,35 @@ public sealed class SkeletonTests : IDisposable
     }
 
     [Fact]
+    public void A_let_go_player_hands_its_poses_to_the_next_one_and_neither_sees_the_other()
+    {
+        var gone = Player("child");
+        gone.Play(0, "hold", loop: true);
+        gone.Advance(1 / 30f);
+        var arrays = gone.Pose;
+        var held = gone.FindBone("hand")!.Position;
+        gone.Release();
+
+        // The next player of the model starts from the gone one's arrays, still holding its poses, and must not
+        // take any of them for its own.
+        var (next, fresh) = (Player("child"), Player("child"));
+        foreach (var player in new[] { next, fresh })
+            player.Play(0, "twins", loop: true);
+        for (var frame = 0; frame < 20; frame++)
+        {
+            next.Advance(1 / 30f);
+            fresh.Advance(1 / 30f);
+            foreach (var name in new[] { "hand", "polygon2", "twin2.root" })
+                Assert.Equal(fresh.FindBone(name)!.Position, next.FindBone(name)!.Position);
+        }
+        Assert.Same(arrays, next.Pose);
+
+        // Asked again, the gone player works its pose out on arrays of its own.
+        Assert.Equal(held, gone.FindBone("hand")!.Position);
+        Assert.NotSame(next.Pose, gone.Pose);
+    }
+
+    [Fact]
     public void Playing_and_posing_allocate_nothing()
     {
         // A shot's skeleton is a new copy at its scale each time, and what one copy has worked out serves the next.

@@ -166,7 +166,9 @@ public class LooseDataTests : GameTest
     {
         public List<string> Calls { get; } = [];
 
+#pragma warning disable IDE0051 // Called only by its name, which reaches private methods too.
         private void Open() => Calls.Add("Open");
+#pragma warning restore IDE0051
 
         public void Show(string name) => Calls.Add(name);
     }

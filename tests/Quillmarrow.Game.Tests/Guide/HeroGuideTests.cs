@@ -1,4 +1,3 @@
-using Desc_EduHeroMonster;
 using Desc_EduMain;
 
 namespace Quillmarrow.Game.Tests.Guide;

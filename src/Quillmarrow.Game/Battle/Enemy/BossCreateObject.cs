@@ -26,7 +26,7 @@ public sealed class BossCreateObject(
     public override void update(float dt)
     {
         base.update(dt);
-        updateWarnAnimation(dt);
+        updateWarnAnimation();
     }
 
     public override void end()
@@ -41,7 +41,7 @@ public sealed class BossCreateObject(
         _toAnnounce = parameters.getObject("bossData") is BossData { isMissile: true } kind ? kind : null;
 
     // The wait itself counts the time, so the warning needs no clock of its own.
-    private void updateWarnAnimation(float dt)
+    private void updateWarnAnimation()
     {
         if (_toAnnounce is not { } kind || _currentDelay < delay - WarningSeconds)
             return;

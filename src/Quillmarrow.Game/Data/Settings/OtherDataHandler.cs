@@ -1,5 +1,3 @@
-using Quillmarrow.Game.Nodes;
-
 namespace Quillmarrow.Game.Data;
 
 /// <summary>The player's battle control settings, read from the user defaults once and written through on change.</summary>

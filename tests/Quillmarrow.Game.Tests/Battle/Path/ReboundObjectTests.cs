@@ -1,5 +1,4 @@
 using GamePlay;
-using Quillmarrow.Engine.Physics;
 
 namespace Quillmarrow.Game.Tests.Battle;
 

@@ -114,6 +114,8 @@ public sealed class CommandQueueTests : GameTest
 
         public void tick(int times = 2) => calls.Add($"tick {times}");
 
+#pragma warning disable IDE0051 // Called only by its name, which reaches private methods too.
         private void pair(string first, string second = "b") => calls.Add($"pair {first} {second}");
+#pragma warning restore IDE0051
     }
 }

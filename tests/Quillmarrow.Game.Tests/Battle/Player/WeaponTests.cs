@@ -1,6 +1,4 @@
 using GamePlay;
-using Quillmarrow.Game.Data;
-using Quillmarrow.Game.DevTools;
 
 namespace Quillmarrow.Game.Tests.Battle.Player;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using GamePlay;
 using Quillmarrow.Game.DevTools;
-using Quillmarrow.Game.Ui;
 
 namespace Quillmarrow.Game.Tests.Battle.Scene;
 

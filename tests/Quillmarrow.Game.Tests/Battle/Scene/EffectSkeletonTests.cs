@@ -1,5 +1,3 @@
-using Quillmarrow.Engine.Skeletons;
-
 namespace Quillmarrow.Game.Tests.Battle.Scene;
 
 /// <summary>

@@ -81,7 +81,9 @@ public class CollisionRuleTests : GameTest
 
     private sealed class MeetsItems : Boss
     {
+#pragma warning disable IDE0060 // A handler is found by its name and its parameter's type.
         public void beginContactWithItem(Contact contact) { }
+#pragma warning restore IDE0060
     }
 
     private sealed class EndsOnBullets : Boss

@@ -88,7 +88,7 @@ public class MonsterRayBullet : MonsterBullet
             status = MonsterRayBulletStatus.Over;
             return;
         }
-        updateRay(dt);
+        updateRay();
     }
 
     public override void updateNodePosition()
@@ -268,7 +268,7 @@ public class MonsterRayBullet : MonsterBullet
             status = MonsterRayBulletStatus.Over;
     }
 
-    private void updateRay(float dt)
+    private void updateRay()
     {
         if (sourceUnit is not { } pet || unitMgr.hero is not { } hero)
             return;

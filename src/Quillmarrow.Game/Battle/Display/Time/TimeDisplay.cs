@@ -27,7 +27,7 @@ public sealed class TimeDisplay : OpenEndedSkill
     public override void update(float dt)
     {
         base.update(dt);
-        updateBossTimeNode(dt);
+        updateBossTimeNode();
         var time = boss.currentShowDelay;
         switch (status)
         {
@@ -77,7 +77,7 @@ public sealed class TimeDisplay : OpenEndedSkill
         base.stop();
     }
 
-    private void updateBossTimeNode(float dt)
+    private void updateBossTimeNode()
     {
         if (!isDecided)
             _panel.setBossTimeNode(boss.currentShowDelay);

@@ -74,7 +74,7 @@ public partial class Combiner : PetBehaviour
                 beginRiding();
                 break;
             case MonsterCombinerStatus.Riding:
-                updateCombine(dt);
+                updateCombine();
                 _normalOver |= checkUncombine();
                 break;
         }
@@ -199,7 +199,7 @@ public partial class Combiner : PetBehaviour
         if (monster.bodyCenter.Y < floor)
             monster.setBodyPosition(monster.bodyCenter with { Y = floor });
         monster.addFixNextFunc(nameof(Monster.triggerFlyFloat));
-        updateCombine(0);
+        updateCombine();
     }
 
     private void dismount()
@@ -226,13 +226,13 @@ public partial class Combiner : PetBehaviour
         numbers.originDefense += sign * _bonus.Defense;
     }
 
-    private void updateCombine(float dt)
+    private void updateCombine()
     {
         if (master.combineMonster is not null)
-            updateHeroLocation(dt);
+            updateHeroLocation();
     }
 
     // The hero's body centre sits on the pet's.
-    private void updateHeroLocation(float dt) =>
+    private void updateHeroLocation() =>
         master.position += monster.getAnimateBodyCenter() - master.getAnimateBodyCenter();
 }

@@ -12,7 +12,6 @@ public interface SwordsDuckNodeDelegate
 /// </summary>
 public sealed class SwordsDuckNode : SkeletonAnimation
 {
-    private Vector3 _targetPos;
     private float _currentDelay;
     private float _delay;
     private float _attackDelay;
@@ -51,7 +50,7 @@ public sealed class SwordsDuckNode : SkeletonAnimation
         _delay = setAnimation(track);
         _attackDelay = 0.2f;
         if (targetUnit is { } target)
-            position = _targetPos = target.position;
+            position = target.position;
         status = SwordsDuckNodeStatus.Prepare;
     }
 

@@ -48,7 +48,7 @@ public sealed class PropRule(BattleNode baseNode, EnemySceneType type) : Rule(ba
 
     protected override void progressUpdate(float dt)
     {
-        updateMonitor(dt);
+        updateMonitor();
         updateCreateProp(dt);
         updateTime(dt);
     }
@@ -123,7 +123,7 @@ public sealed class PropRule(BattleNode baseNode, EnemySceneType type) : Rule(ba
             _needReceiveMonitor = true;
     }
 
-    private void updateMonitor(float dt)
+    private void updateMonitor()
     {
         if (_monitorUnit is null || _monitorObjs.Count == 0)
             return;
@@ -229,5 +229,7 @@ public sealed class PropRule(BattleNode baseNode, EnemySceneType type) : Rule(ba
     private void cleanCreatePropTime() => (_currentTime, _timeCount) = (0, 0);
 
     /// <summary>The player owns the super battle box; the level plays no part.</summary>
+#pragma warning disable IDE0060 // Asked of each level's box, though no level answers differently.
     private bool checkSuperBattleBox(int level) => _hasSuperBattleBox;
+#pragma warning restore IDE0060
 }

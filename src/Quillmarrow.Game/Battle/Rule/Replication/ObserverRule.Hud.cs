@@ -1,5 +1,3 @@
-using AttackUI;
-
 namespace GamePlay;
 
 // Repeats the playing device's HUD operations.

@@ -84,11 +84,11 @@ public sealed class PVPRule(BattleNode baseNode) : Rule(baseNode)
         var periodEnds = _currentDelay >= _delay;
         if (periodEnds)
             (_currentDelay, updateRate) = (0, 1);
-        updateScore(dt, periodEnds);
+        updateScore(periodEnds);
         updateEnemy(dt, periodEnds, updateRate);
     }
 
-    private void updateScore(float dt, bool updateScore)
+    private void updateScore(bool updateScore)
     {
         if (updateScore)
             _scoreList.Add(PlayerScore);
@@ -96,12 +96,12 @@ public sealed class PVPRule(BattleNode baseNode) : Rule(baseNode)
 
     private void updateEnemy(float dt, bool updateScore, float updateRate)
     {
-        updateEnemyScore(dt, updateScore, updateRate);
+        updateEnemyScore(updateScore, updateRate);
         updateEnemyShow(dt);
         updateEnemyMove(dt);
     }
 
-    private void updateEnemyScore(float dt, bool updateScore, float updateRate)
+    private void updateEnemyScore(bool updateScore, float updateRate)
     {
         if (_currentScoreObject is not null)
             _enemyBattleData.Score = _currentScoreObject.getScore(updateRate);

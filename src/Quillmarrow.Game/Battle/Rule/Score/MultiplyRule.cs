@@ -30,7 +30,7 @@ public sealed class MultiplyRule(BattleNode baseNode) : Rule(baseNode)
     protected override void progressUpdate(float dt)
     {
         updateMultiplyObject(dt);
-        updateMultiply(dt);
+        updateMultiply();
     }
 
     private void updateMultiplyObject(float dt)
@@ -43,7 +43,7 @@ public sealed class MultiplyRule(BattleNode baseNode) : Rule(baseNode)
         }
     }
 
-    private void updateMultiply(float dt)
+    private void updateMultiply()
     {
         var chosen = InForce();
         updateScoreMultiply(chosen.scoreMultiply);

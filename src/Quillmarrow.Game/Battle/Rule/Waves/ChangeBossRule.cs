@@ -123,8 +123,8 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
     {
         updateCreateBoss(dt);
         updateStayTime(dt);
-        updateNextWave(dt);
-        updateNextLevel(dt);
+        updateNextWave();
+        updateNextLevel();
     }
 
     private void updateCreateBoss(float dt)
@@ -140,13 +140,13 @@ public sealed partial class ChangeBossRule(BattleNode baseNode, EnemySceneType t
             startChangeWave();
     }
 
-    private void updateNextWave(float dt)
+    private void updateNextWave()
     {
         if (_canChangeBossCount < 1 && _needChangeBoss)
             startWave();
     }
 
-    private void updateNextLevel(float dt)
+    private void updateNextLevel()
     {
         if (_needNextLevel)
             startRound();

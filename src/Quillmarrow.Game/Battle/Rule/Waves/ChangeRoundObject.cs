@@ -61,14 +61,14 @@ public sealed class ChangeRoundObject
     {
         if (_bgSa is not { visible: true })
             return;
-        updateAnime(dt);
+        updateAnime();
         _currentDelay += dt;
         if (_currentDelay >= _delay)
             stopAnime();
     }
 
     // The number rides on the banner's bones.
-    private void updateAnime(float dt)
+    private void updateAnime()
     {
         if (_bgSa?.FindBone("all") is { } all)
             _sa?.updatePropertyByBone(all);

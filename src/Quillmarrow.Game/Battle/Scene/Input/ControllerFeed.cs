@@ -1,5 +1,3 @@
-using Quillmarrow.Engine.Input;
-
 namespace GamePlay;
 
 /// <summary>Feeds the controller hub from the keyboard and the game pad, so that one can steer and use skills at once.</summary>

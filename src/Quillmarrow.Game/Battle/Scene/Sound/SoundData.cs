@@ -1,5 +1,3 @@
-using Quillmarrow.Engine.Audio;
-
 namespace GamePlay;
 
 /// <summary>One sound that a battle has started. This plain kind is silent.</summary>

@@ -1,5 +1,3 @@
-using Quillmarrow.Engine.Audio;
-
 namespace GamePlay;
 
 /// <summary>A piece of music.</summary>

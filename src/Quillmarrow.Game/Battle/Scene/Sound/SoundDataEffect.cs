@@ -1,5 +1,3 @@
-using Quillmarrow.Engine.Audio;
-
 namespace GamePlay;
 
 /// <summary>A sound effect.</summary>

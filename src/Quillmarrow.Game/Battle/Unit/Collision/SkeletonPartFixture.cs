@@ -47,6 +47,15 @@ public sealed class SkeletonPartFixture
         Bone slot,
         string bodyUserData,
         bool continuous
+    ) => take(unit, sa, slot.Index, bodyUserData, continuous);
+
+    /// <summary>The same, for the slot of this <see cref="Bone.Index"/>, whose bone object need not be made.</summary>
+    internal static SkeletonPartFixture take(
+        Unit unit,
+        SkeletonAnimation sa,
+        int slot,
+        string bodyUserData,
+        bool continuous
     )
     {
         var fixture = Spare.TryPop(out var spare) ? spare : new SkeletonPartFixture();
@@ -56,7 +65,7 @@ public sealed class SkeletonPartFixture
         fixture._continuous = continuous;
         fixture._released = false;
         fixture._player = sa.player;
-        fixture._region = sa.player.RegionOf(slot.Index);
+        fixture._region = sa.player.RegionOf(slot);
         fixture._collider = null;
         fixture._currentDelay = RefreshInterval;
         fixture._verts = DataUtils.Instance.popSkeletonVerts();

@@ -97,9 +97,7 @@ public sealed class SkeletonPartGroup
             for (var i = 0; i < slots.Length; i++)
             {
                 if (bodyUserDataOf(player, slots[i]) is { } bodyUserData)
-                    _parts.Add(
-                        SkeletonPartFixture.take(_owner.unit, sa, player.BoneAt(slots[i]), bodyUserData, _continuous)
-                    );
+                    _parts.Add(SkeletonPartFixture.take(_owner.unit, sa, slots[i], bodyUserData, _continuous));
             }
             _partArray = _parts.ToArray;
         }

@@ -1,5 +1,3 @@
-using Quillmarrow.Engine;
-
 namespace GamePlay;
 
 /// <summary>The units of one group, and the passes over them.</summary>

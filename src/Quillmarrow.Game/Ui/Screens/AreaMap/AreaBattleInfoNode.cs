@@ -10,7 +10,6 @@ public sealed class AreaBattleInfoNode : UI_AreaBattleInfoNode
     private const float Slide = 1f / 6;
 
     private readonly List<LooseMap> _showList = [];
-    private LooseMap _showData = [];
     private double _curTime;
     private double _lastFrame;
 
@@ -63,7 +62,6 @@ public sealed class AreaBattleInfoNode : UI_AreaBattleInfoNode
     /// <summary>A record of anything but a raid changes only the picture and the button: the last raid's words stay.</summary>
     public void ReloadData(LooseMap record)
     {
-        _showData = record;
         ((AvatarNode)m_avatarNode).Reload(
             record.getInt("userId"),
             record.getString("userAvatar", "1"),

@@ -1,5 +1,4 @@
 using Desc_AreaMap;
-using Desc_Base;
 using Desc_Icon;
 
 namespace Quillmarrow.Game.Ui;

@@ -1,5 +1,4 @@
 using Desc_Fosterage;
-using Desc_Icon;
 
 namespace Quillmarrow.Game.Ui;
 

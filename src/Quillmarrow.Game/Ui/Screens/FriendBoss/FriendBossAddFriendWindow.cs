@@ -1,4 +1,3 @@
-using Desc_Base;
 using Desc_FriendBoss;
 
 namespace Quillmarrow.Game.Ui;

@@ -1,5 +1,4 @@
 using Desc_Base;
-using Desc_CommonDashAndFriend;
 using Desc_FriendBoss;
 
 namespace Quillmarrow.Game.Ui;

@@ -5,7 +5,7 @@ using Desc_GameOver;
 namespace Quillmarrow.Game.Ui;
 
 /// <summary>The result of a duel: both scores, the gold won and both slogans, and after a tap the rewards.</summary>
-/// <param name="userData">A battle's result, with "victory" and an "opponent" record that has a "score".</param>
+/// <param name="result">A battle's result, with "victory" and an "opponent" record that has a "score".</param>
 public sealed class GameOverPVPWindow(BattleResult? result)
     : DetailedResultWindow<UI_GameOverPVPNode>("GameOverPVPNode", new GameOverPVPUISource(), result)
 {

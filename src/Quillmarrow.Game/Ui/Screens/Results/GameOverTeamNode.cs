@@ -1,5 +1,3 @@
-using Desc_Icon;
-
 namespace Desc_Common;
 
 public static class GameOverTeamNodeUINotificationName

@@ -14,7 +14,6 @@ public sealed class AddFriendRewardMainWindow()
     private static readonly float[] LoadingProgress = [15, 44, 72, 100];
 
     private readonly List<GrabRewardStatus> _claimedButtonList = [];
-    private Tween? _buttonSequence;
     private int _invitCurrentCount;
     private int _localCount;
     private int _playCount;
@@ -60,7 +59,7 @@ public sealed class AddFriendRewardMainWindow()
     protected override void OnShown()
     {
         base.OnShown();
-        _buttonSequence = SocialPopups.Pulse(Node.m_sendNowButton);
+        SocialPopups.Pulse(Node.m_sendNowButton);
         this.sequence().Wait(0.1f).Call(PlayShowAllAnimation);
     }
 

@@ -1,4 +1,3 @@
-using Desc_Base;
 using Desc_FacebookInvite;
 
 namespace Quillmarrow.Game.Ui;

@@ -1,4 +1,3 @@
-using Desc_CommonDashAndFriend;
 using FlightShootUI;
 
 namespace Quillmarrow.Game.Tests.Ui;

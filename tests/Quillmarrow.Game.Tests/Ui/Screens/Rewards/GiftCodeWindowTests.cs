@@ -1,5 +1,3 @@
-using Desc_Base;
-
 namespace Quillmarrow.Game.Tests.Ui;
 
 public sealed class GiftCodeWindowTests : GameTest

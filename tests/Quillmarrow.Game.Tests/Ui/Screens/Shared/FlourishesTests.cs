@@ -1,5 +1,3 @@
-using Quillmarrow.Game.Ui;
-
 namespace Quillmarrow.Game.Tests.Ui;
 
 /// <summary>A skeleton on a screen has no unit to hear its events; the screen's code has to play its sounds.</summary>

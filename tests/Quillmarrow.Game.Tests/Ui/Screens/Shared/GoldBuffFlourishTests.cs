@@ -1,5 +1,3 @@
-using Quillmarrow.Game.Ui;
-
 namespace Quillmarrow.Game.Tests.Ui;
 
 public sealed class GoldBuffFlourishTests : GameTest

@@ -1,4 +1,3 @@
-using Desc_Common;
 using Desc_SpaceShip;
 using Quillmarrow.Game.Tests.Data;
 

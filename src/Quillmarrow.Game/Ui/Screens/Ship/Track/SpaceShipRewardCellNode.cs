@@ -25,7 +25,6 @@ public sealed class SpaceShipRewardCellNode : UI_SpaceShipRewardCellNode
     // A tap on one of the step's objects goes on to the step itself, which must then not act on it again.
     private bool _touchReward;
     private Tween? _lootSequence;
-    private SkeletonDisplay? _spaceShipSa1;
     private SkeletonDisplay? _spaceShipSa2;
 
     public SpaceShipRewardData? RewardData { get; private set; }
@@ -163,10 +162,7 @@ public sealed class SpaceShipRewardCellNode : UI_SpaceShipRewardCellNode
             .Repeated(Tween.Forever)
             .Paused();
         // The layout puts the skeletons in their shapes: "ui1" on the button, "ui2" on the step.
-        (_spaceShipSa1, _spaceShipSa2) = (
-            box.m_saNode.Hosted?.Get<SkeletonDisplay>(),
-            m_saNode.Hosted?.Get<SkeletonDisplay>()
-        );
+        _spaceShipSa2 = m_saNode.Hosted?.Get<SkeletonDisplay>();
     }
 
     private Tween GrowLine(float width, float seconds)
