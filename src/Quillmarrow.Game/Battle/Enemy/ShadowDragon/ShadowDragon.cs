@@ -32,6 +32,47 @@ public class ShadowDragon : HallBoss
             dragon.removeFixNextFuncSkill(CommonDefine.NinjaSmokeDisplay);
     }
 
+    private bool _surfacing;
+
+    /// <summary>
+    /// Comes back to the field from a dive, whose last strike fell where the player is: the dragon lets the player
+    /// through until they have parted, rather than shove them out of its body and, as it goes back to its pacing, drive
+    /// them across the field ahead of it.
+    /// </summary>
+    public void surface()
+    {
+        if (_surfacing)
+            presolveContactEnemyCount--;
+        _surfacing = true;
+    }
+
+    public override void update(float dt)
+    {
+        base.update(dt);
+        if (_surfacing && !touchesPlayer())
+        {
+            _surfacing = false;
+            presolveContactEnemyCount--;
+        }
+    }
+
+    private bool touchesPlayer()
+    {
+        if (getCurrentEnemy() is not { } player)
+            return false;
+        foreach (var own in colliderTable)
+        {
+            if (!own.Enabled || own.IsTrigger)
+                continue;
+            foreach (var theirs in player.colliderTable)
+            {
+                if (theirs.Enabled && !theirs.IsTrigger && own.Bounds.Overlaps(theirs.Bounds))
+                    return true;
+            }
+        }
+        return false;
+    }
+
     public override void triggerPrepareChase() => triggerPhase(nameof(ShadowDragonPrepareChase), "prepareChase");
 
     public override void triggerTransformChase() => triggerPhase(nameof(ShadowDragonTransformChase), "transformChase");

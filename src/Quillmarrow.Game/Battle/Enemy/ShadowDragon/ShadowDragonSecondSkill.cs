@@ -119,7 +119,10 @@ public class ShadowDragonSecondSkill : ShadowDragonSkill
     private void resurface()
     {
         _diving = false;
-        boss.presolveContactEnemyCount--;
+        if (boss is ShadowDragon dragon)
+            dragon.surface();
+        else
+            boss.presolveContactEnemyCount--;
         boss.fixDirection = _originDirection;
     }
 }
