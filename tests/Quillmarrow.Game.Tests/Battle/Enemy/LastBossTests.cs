@@ -466,12 +466,12 @@ public class LastBossTests : GameTest
         _battle.Run(1);
         // Come up in the player's place, it neither shoves the player out of its body nor stops letting them through.
         Assert.Equal(still, hero.bodyCenter);
-        Assert.Equal(1, dragon.presolveContactEnemyCount);
+        Assert.True(((ShadowDragon)dragon).surfacing);
 
         // Out from under it, wherever it has come to stand.
         hero.setBodyPosition(hero.getRoomVec(0.1f, 0.1f));
         _battle.RunFrames(2);
-        Assert.Equal(0, dragon.presolveContactEnemyCount);
+        Assert.False(((ShadowDragon)dragon).surfacing);
         hero.setBodyPosition(dragon.bodyCenter);
         _battle.RunFrames(2);
         Assert.NotEqual(dragon.bodyCenter, hero.bodyCenter);

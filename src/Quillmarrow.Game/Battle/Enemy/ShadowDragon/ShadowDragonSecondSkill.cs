@@ -119,10 +119,8 @@ public class ShadowDragonSecondSkill : ShadowDragonSkill
     private void resurface()
     {
         _diving = false;
-        if (boss is ShadowDragon dragon)
-            dragon.surface();
-        else
-            boss.presolveContactEnemyCount--;
+        boss.presolveContactEnemyCount--;
+        (boss as ShadowDragon)?.surface();
         boss.fixDirection = _originDirection;
     }
 }
