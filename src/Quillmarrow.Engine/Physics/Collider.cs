@@ -37,6 +37,16 @@ public abstract class Collider : Component
 
     protected override void OnEnabled() => PhysicsWorld.Add(this);
 
+    /// <summary>
+    /// Forgets where the last step placed the shape, as of a collider that no step has placed yet: its bounds are
+    /// empty until the next step places it afresh. For one that is switched off to serve again as a new one.
+    /// </summary>
+    public void ForgetPlace()
+    {
+        IsReshaped = true;
+        Hull.Clear();
+    }
+
     /// <summary>Brings the hull up to date with the transform.</summary>
     internal void Follow()
     {
@@ -55,6 +65,13 @@ public abstract class Collider : Component
     }
 
     private protected abstract void Describe(Hull hull);
+
+    // One that physics no longer lists, having been switched off before a step, is let go of already.
+    protected override void OnDestroyed()
+    {
+        if (!IsListed)
+            GiveBackHull();
+    }
 
     /// <summary>Once destroyed and let go of by physics, the hull serves the next collider made.</summary>
     internal void GiveBackHull()

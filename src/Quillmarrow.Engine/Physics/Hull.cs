@@ -19,10 +19,18 @@ internal sealed class Hull
     {
         if (!Spare.TryPop(out var hull))
             return new Hull();
-        hull._points.Resize(0);
-        (hull._min, hull._max) = (Vector2.Zero, Vector2.Zero);
-        (hull.Origin, hull.Basis, hull.Radius, hull.HasArea) = (Vector2.Zero, default, 0, false);
+        hull.Clear();
         return hull;
+    }
+
+    /// <summary>Forgets the shape and the place, as of a new one.</summary>
+    public void Clear()
+    {
+        if (this == Gone)
+            return;
+        _points.Resize(0);
+        (_min, _max) = (Vector2.Zero, Vector2.Zero);
+        (Origin, Basis, Radius, HasArea) = (Vector2.Zero, default, 0, false);
     }
 
     public static void GiveBack(Hull hull)

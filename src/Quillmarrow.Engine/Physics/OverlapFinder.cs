@@ -80,6 +80,9 @@ internal sealed class OverlapFinder
     private sealed class Layer
     {
         private Collider[] _colliders = new Collider[16];
+
+        // Each one's serial as it was followed, which one switched off and on again since then no longer has.
+        private int[] _serials = new int[16];
         private float[] _minX = new float[16],
             _minY = new float[16],
             _maxX = new float[16],
@@ -96,11 +99,13 @@ internal sealed class OverlapFinder
             {
                 var size = Count * 2;
                 Array.Resize(ref _colliders, size);
+                Array.Resize(ref _serials, size);
                 Array.Resize(ref _minX, size);
                 Array.Resize(ref _minY, size);
                 Array.Resize(ref _maxX, size);
                 Array.Resize(ref _maxY, size);
             }
+            _serials[Count] = collider.Serial;
             (_colliders[Count], _minX[Count], _minY[Count], _maxX[Count], _maxY[Count]) = (
                 collider,
                 box.X,
@@ -156,19 +161,20 @@ internal sealed class OverlapFinder
                         & Vector256.GreaterThan(Vector256.LoadUnsafe(ref _maxY[j]), bottoms)
                         & Vector256.LessThan(Vector256.LoadUnsafe(ref _minY[j]), tops);
                     for (var found = touching.ExtractMostSignificantBits(); found != 0; found &= found - 1)
-                        AddIfLive(_colliders[j + BitOperations.TrailingZeroCount(found)], into);
+                        AddIfLive(j + BitOperations.TrailingZeroCount(found), into);
                 }
             }
             for (; j < Count; j++)
             {
                 if (_maxX[j] > left && _minX[j] < right && _maxY[j] > bottom && _minY[j] < top)
-                    AddIfLive(_colliders[j], into);
+                    AddIfLive(j, into);
             }
         }
 
-        private static void AddIfLive(Collider collider, List<Collider> into)
+        // Live, and as it was followed: one switched on since then lies where it has not yet been placed.
+        private void AddIfLive(int index, List<Collider> into)
         {
-            if (collider.IsLive)
+            if (_colliders[index] is { IsLive: true } collider && collider.Serial == _serials[index])
                 into.Add(collider);
         }
 

@@ -1,20 +1,45 @@
 namespace Quillmarrow.Engine.Skeletons;
 
-/// <summary>One playing, or queued, animation on a track. One that does not loop stays on its last moment.</summary>
+/// <summary>
+/// One playing, or queued, animation on a track. One that does not loop stays on its last moment. One started through
+/// <see cref="SkeletonPlayer.PlayUnheld"/> is the player's own, and serves a later one once it has left its track: it is
+/// good only while it plays, to those who meet it then.
+/// </summary>
 public sealed class Playback
 {
     private readonly SkeletonPlayer _player;
 
     internal Playback(SkeletonPlayer player, int track, SkeletonClip clip, bool loop)
     {
-        (_player, Track, Clip) = (player, track, clip);
+        _player = player;
+        Renew(track, clip, loop);
+    }
+
+    /// <summary>Makes this one over as a new playback of a clip.</summary>
+    internal void Renew(int track, SkeletonClip clip, bool loop)
+    {
+        Turn++;
+        (Track, Clip) = (track, clip);
         // What moving on reads of the clip, held here for the track that plays it: a battle moves a thousand tracks on
         // in every frame, and going on to each one's clip would be one more wait for memory. Clips without events share
         // the empty array.
         Duration = clip.Duration;
         Events = clip.EventArray is { Length: > 0 } events ? events : [];
         _clock = new PlayClock { Loop = loop, Speed = 1 };
+        _playingOn = null;
+        _weight = 1;
+        StartsAt = 0;
+        Completed = null;
     }
+
+    /// <summary>Tells apart the turns of a playback that its player makes over for later ones.</summary>
+    public int Turn { get; private set; }
+
+    /// <summary>Whether the player may make it over once it has left its track.</summary>
+    internal bool IsPlayers { get; set; }
+
+    /// <summary>The player's next spare playback, while this one is spare.</summary>
+    internal Playback? NextSpare { get; set; }
 
     // How far it has played, and how it goes on. While it is what its track plays, the track holds this and the
     // playback reads it there: a battle moves a thousand tracks on in every frame, and going on from each to its
@@ -27,10 +52,10 @@ public sealed class Playback
     /// <summary>Raised at the end of the animation, and of each of its loops.</summary>
     public event Action<Playback>? Completed;
 
-    public int Track { get; }
-    public SkeletonClip Clip { get; }
+    public int Track { get; private set; }
+    public SkeletonClip Clip { get; private set; } = null!;
     public string Name => Clip.Name;
-    public float Duration { get; }
+    public float Duration { get; private set; }
     public bool Loop
     {
         get => Live.Loop;
@@ -57,14 +82,15 @@ public sealed class Playback
     /// <summary>How strongly it is laid over the lower tracks, from 0 to 1.</summary>
     public float Weight
     {
-        get;
+        get => _weight;
         set
         {
-            field = value;
+            _weight = value;
             _player.Invalidate();
             _player.ChangeLayers();
         }
-    } = 1;
+    }
+    private float _weight = 1;
 
     /// <summary>The present moment within the animation.</summary>
     public float ClipTime => Loop && Duration > 0 ? Time % Duration : Math.Min(Time, Duration);
@@ -72,7 +98,7 @@ public sealed class Playback
     public bool IsComplete => Time >= Duration;
 
     /// <summary>For a queued animation, the time of the one before at which it starts; 0 for that one's end.</summary>
-    internal float StartsAt { get; init; }
+    internal float StartsAt { get; set; }
     internal bool HasAdvanced
     {
         get => Live.HasAdvanced;
@@ -80,7 +106,7 @@ public sealed class Playback
     }
 
     /// <summary>Those of the clip, in order of time.</summary>
-    internal ClipEvent[] Events { get; }
+    internal ClipEvent[] Events { get; private set; } = [];
 
     internal void RaiseCompleted() => Completed?.Invoke(this);
 

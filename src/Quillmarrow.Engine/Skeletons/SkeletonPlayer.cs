@@ -18,10 +18,11 @@ public sealed class SkeletonPlayer
     private Track? _firstTrack;
     private int _trackCount;
 
-    // The pose's arrays come from the model, and go back to it when the player is let go (null from then on, until
-    // it is asked to pose again).
+    // The pose's arrays come from the model when a pose is first asked for, and go back to it when the player is let
+    // go (null from then on, until it is asked to pose again). A battle's bursts are mostly never asked, and leave
+    // before they are drawn.
     private PoseState? _state;
-    private PosedBone[] _pose;
+    private PosedBone[] _pose = null!;
     private Bone[]? _bones;
     private bool _allBones;
     private Bone[]? _drawOrder;
@@ -31,16 +32,11 @@ public sealed class SkeletonPlayer
     // count), and the count of layer changes at which it was found to be still, or its negative when it was found to
     // move. A bone that no animation on the tracks moves, nor any of its ancestors (they change them alike at every
     // moment, if at all), keeps its pose until what plays, or how strongly, changes.
-    private (int PosedAt, int StillAt)[] _marks;
+    private (int PosedAt, int StillAt)[] _marks = null!;
     private int _changes = 1;
     private int _layerChanges = 1;
 
-    public SkeletonPlayer(SkeletonModel model)
-    {
-        Model = model;
-        _state = model.TakePoseState();
-        (_pose, _marks) = (_state.Pose, _state.Marks);
-    }
+    public SkeletonPlayer(SkeletonModel model) => Model = model;
 
     /// <summary>
     /// Gives the pose's arrays back to the model, for its next player, when this one will not be shown again. Should it
@@ -56,8 +52,8 @@ public sealed class SkeletonPlayer
         Model.GiveBack(state);
     }
 
-    // A let-go player that is asked to pose again.
-    private void TakeStateAgain()
+    // A player that is asked to pose for the first time, or again after it was let go.
+    private void TakeState()
     {
         _state = Model.TakePoseState();
         (_pose, _marks) = (_state.Pose, _state.Marks);
@@ -172,6 +168,42 @@ public sealed class SkeletonPlayer
     }
 
     /// <summary>
+    /// Plays as <see cref="Play"/> does, for a caller that keeps no handle, and gives the animation's length. Its playback
+    /// is the player's own, and serves a later one once it has left its track.
+    /// </summary>
+    public float? PlayUnheld(int track, string? clip, bool loop, float startTime = 0)
+    {
+        if (Model.FindClip(clip) is not { } found)
+            return null;
+        Playback playback;
+        // Inside a step a listener's change may leave one whose events are still being raised, and whose identity
+        // tells the track that it has gone.
+        if (_advancing == 0 && _spare is { } spare)
+        {
+            (playback, _spare) = (spare, spare.NextSpare);
+            spare.NextSpare = null;
+            playback.Renew(track, found, loop);
+        }
+        else
+            playback = new Playback(this, track, found, loop) { IsPlayers = true };
+        playback.Time = startTime;
+        TrackAt(track).Play(playback);
+        return playback.Duration;
+    }
+
+    // The player's own playbacks that have left their tracks, each holding the next: no more than it has ever had at
+    // once, and no collection to make for a skeleton that the pool makes anew.
+    private Playback? _spare;
+    private int _advancing;
+
+    /// <summary>A playback has left its track, and waits no more.</summary>
+    internal void Retire(Playback? playback)
+    {
+        if (playback is { IsPlayers: true })
+            (playback.NextSpare, _spare) = (_spare, playback);
+    }
+
+    /// <summary>
     /// Queues an animation for when the one before it ends (or ends its present loop); with a delay, for when that one
     /// has played so many seconds. On an empty track it starts after the delay.
     /// </summary>
@@ -228,10 +260,18 @@ public sealed class SkeletonPlayer
         seconds *= Speed;
         if (seconds <= 0)
             return;
-        _firstTrack?.Advance(seconds);
-        // Listeners may add tracks meanwhile, and those move on in this frame too.
-        for (var track = 1; track < _trackCount; track++)
-            _tracks[track].Advance(seconds);
+        _advancing++;
+        try
+        {
+            _firstTrack?.Advance(seconds);
+            // Listeners may add tracks meanwhile, and those move on in this frame too.
+            for (var track = 1; track < _trackCount; track++)
+                _tracks[track].Advance(seconds);
+        }
+        finally
+        {
+            _advancing--;
+        }
     }
 
     /// <summary>Poses every bone now, for one who is about to ask about most of them.</summary>
@@ -266,7 +306,7 @@ public sealed class SkeletonPlayer
     internal ref readonly PosedBone PoseOf(int bone)
     {
         if (_state is null)
-            TakeStateAgain();
+            TakeState();
         ref var marks = ref _marks[bone];
         if (_isPosed || marks.PosedAt == _changes)
             return ref _pose[bone];
@@ -338,7 +378,7 @@ public sealed class SkeletonPlayer
     private void WorkOutPose(BoneChain? chain)
     {
         if (_state is null)
-            TakeStateAgain();
+            TakeState();
         var bones = Model.Bones;
         if (_scratch is null || _scratch.Length < bones.Length)
             _scratch = new BonePose[bones.Length];

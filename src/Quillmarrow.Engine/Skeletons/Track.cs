@@ -20,6 +20,9 @@ internal sealed class Track(SkeletonPlayer player)
         private set
         {
             field?.PlayOn(null);
+            // One that goes on fading beneath the next has not left yet.
+            if (field != _fading)
+                player.Retire(field);
             field = value;
             if (value is null)
                 return;
@@ -30,7 +33,7 @@ internal sealed class Track(SkeletonPlayer player)
 
     public void Play(Playback playback)
     {
-        _queue?.Clear();
+        DropQueue();
         Start(playback);
     }
 
@@ -50,8 +53,9 @@ internal sealed class Track(SkeletonPlayer player)
 
     public void Clear()
     {
-        _queue?.Clear();
-        Current = _fading = null;
+        DropQueue();
+        StopFading();
+        Current = null;
         player.ChangeLayers();
     }
 
@@ -63,7 +67,7 @@ internal sealed class Track(SkeletonPlayer player)
             // Each step of a blend lays the two over each other in other shares.
             player.ChangeLayers();
             if (_sinceStart >= player.Model.BlendTime)
-                _fading = null;
+                StopFading();
         }
         _fading?.Time += seconds * _fading.Speed;
 
@@ -100,8 +104,22 @@ internal sealed class Track(SkeletonPlayer player)
             ? (MathF.Floor(time / playback.Duration) + 1) * playback.Duration
             : playback?.Duration ?? 0;
 
+    private void DropQueue()
+    {
+        while (_queue is not null && _queue.TryDequeue(out var dropped))
+            player.Retire(dropped);
+    }
+
+    private void StopFading()
+    {
+        var fading = _fading;
+        _fading = null;
+        player.Retire(fading);
+    }
+
     private void Start(Playback playback)
     {
+        StopFading();
         // What was never seen is not worth blending from.
         _fading = Current is { HasAdvanced: true } && player.Model.BlendTime > 0 ? Current : null;
         _sinceStart = 0;

@@ -13,6 +13,14 @@ public sealed class Timeline : Tween
 
     internal Timeline() { }
 
+    internal Timeline MadeOver()
+    {
+        MakeOver();
+        _steps?.Clear();
+        (_lastStart, _position) = (0, 0);
+        return this;
+    }
+
     /// <summary>Plays a tween after everything so far.</summary>
     public Timeline Then(Tween tween) => At(_lastStart = Duration, tween);
 

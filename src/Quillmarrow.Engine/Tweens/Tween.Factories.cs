@@ -24,6 +24,14 @@ public abstract partial class Tween
 
     public static Timeline Timeline() => TweenRunner.Add(new Timeline());
 
+    /// <summary>
+    /// A timeline as <see cref="Timeline()"/> makes it, made over from <paramref name="spare"/> when that one has ended
+    /// and the runner has let go of it. Only for a maker that keeps its timeline to itself, or the made-over one would
+    /// run under another's old handle.
+    /// </summary>
+    public static Timeline Timeline(Timeline? spare) =>
+        spare is { IsHeld: false, IsAlive: false } ? TweenRunner.Add(spare.MadeOver()) : Timeline();
+
     /// <summary>Calls back once, after a wait.</summary>
     public static Timeline After(float seconds, Action action) => Timeline().Wait(seconds).Call(action);
 

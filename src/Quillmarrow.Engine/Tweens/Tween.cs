@@ -1,8 +1,9 @@
 namespace Quillmarrow.Engine.Tweens;
 
 /// <summary>
-/// A change spread over time. It runs from the frame after it is made, unless a <see cref="Timeline"/> takes it over.
-/// Tweens are never reused, so a handle to one that has ended is harmless.
+/// A change spread over time. It runs from the frame after it is made, unless a <see cref="Tweens.Timeline"/> takes it over.
+/// Only the maker of a timeline that it hands to no one may have it made over (<see cref="Timeline(Tweens.Timeline?)"/>),
+/// so a handle to one that has ended is harmless.
 /// </summary>
 public abstract partial class Tween
 {
@@ -109,6 +110,16 @@ public abstract partial class Tween
             return;
         _stopped = Parent is null;
         Done?.Invoke();
+    }
+
+    /// <summary>Puts a tween that the runner has let go of back as it was made.</summary>
+    private protected void MakeOver()
+    {
+        (_time, _pass, _begun, _ended, _stopped) = (0, 0, false, false, false);
+        (_owner, _tag) = (null, null);
+        (Duration, Delay, Passes, IsPaused) = (0, 0, 1, false);
+        (Easing, BackAndForth, IgnoresTimeScale) = (Ease.Linear, false, false);
+        (Parent, Done) = (null, null);
     }
 
     internal void Rewind()

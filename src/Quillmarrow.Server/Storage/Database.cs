@@ -22,6 +22,13 @@ public class Database : IDisposable
     // A journal that has grown beyond this, when it starts again, is cut back to it.
     private const long JournalSizeLimit = 48 << 20;
 
+    // Once the journal is long, the copy beside runs again at once until a copy finds no more than this many pages
+    // that came since the one before, before it hands over: what the commit then copies and syncs is only what came
+    // meanwhile. On a disk too slow for that, it hands over after so many copies, or once the journal is a quarter
+    // longer than where it is to start again, which keeps it within its bound.
+    private const int SettledPages = 256;
+    private const int MostCopiesInARow = 4;
+
     // How long a commit waits at most for the readers of an older state of the file to finish, without which the
     // journal cannot start again; the copy beside then hands over once more.
     private static readonly TimeSpan RestartPatience = TimeSpan.FromMilliseconds(4);
@@ -37,6 +44,10 @@ public class Database : IDisposable
     // Set by the copy once it finds the journal long, for the next commit to finish; the commit wakes it.
     private volatile bool _restartDue;
     private volatile bool _restarted;
+
+    // The file as the copy beside syncs it, through a handle of its own. It is closed only after every connection to
+    // the file: closing a handle lets go of the locks that the process holds on the file, the connections' among them.
+    private readonly FileStream? _file;
 
     // Closed while a commit lets the journal start again, for snapshots to begin only after: one that began before the
     // copy was finished would hold the journal back. Shared with the readers of this file.
@@ -63,6 +74,13 @@ public class Database : IDisposable
         // Each page in the journal has a header of its own.
         var restartFrames = (int)(JournalRestartBytes / (pageSize + 24));
         var connectionString = _connection.ConnectionString;
+        _file = new FileStream(
+            path,
+            FileMode.Open,
+            FileAccess.Write,
+            FileShare.ReadWrite | FileShare.Delete,
+            bufferSize: 0
+        );
         _checkpoints = new Thread(() => CopyJournalUntilClosed(connectionString, restartFrames))
         {
             IsBackground = true,
@@ -124,7 +142,9 @@ public class Database : IDisposable
     // A commit is safe once it is in the journal; copying it into the file only keeps the journal short. Should a copy
     // fail, the next one tries again, and closing the file copies the rest. A copy leaves alone what readers of an
     // older state of the file may still need, and the journal starts again only once everything in it has been copied
-    // and no reader needs it any more: with commits coming all the while, only a commit can see to that.
+    // and no reader needs it any more: with commits coming all the while, only a commit can see to that. A copy syncs
+    // the file itself only if no commit came while it copied, so this syncs it before it hands over, and the commit
+    // that lets the journal start again has little to sync.
     private void CopyJournalUntilClosed(string connectionString, int restartFrames)
     {
         try
@@ -136,6 +156,7 @@ public class Database : IDisposable
                 look.ExecuteScalar();
             // The journal as it stood when a commit last started it again, which it does at its next write.
             var restartedAt = int.MaxValue;
+            var (before, inARow) = (0, 0);
             while (!_closing.IsCancellationRequested)
             {
                 int frames,
@@ -143,24 +164,44 @@ public class Database : IDisposable
                 lock (_copying)
                     if (Checkpoint(connection, raw.SQLITE_CHECKPOINT_PASSIVE, out frames, out copied) != raw.SQLITE_OK)
                         frames = copied = 0;
+                // A journal shorter than at the copy before has started again.
+                var fresh = frames >= before ? frames - before : frames;
+                before = frames;
                 if (frames < restartedAt)
                     restartedAt = int.MaxValue;
                 if (frames < restartFrames || frames >= restartedAt)
+                {
+                    inARow = 0;
                     _closing.Token.WaitHandle.WaitOne(CheckpointInterval);
+                    continue;
+                }
+                // The copies since the journal last started again have left the file's pages to the disk's own pace:
+                // synced here, they are not left for the commit.
+                SyncFile();
+                if (fresh > SettledPages && frames < restartFrames / 4 * 5 && ++inARow < MostCopiesInARow)
+                    continue;
                 // What is left is what the commits wrote meanwhile, and whatever readers of older states held back:
                 // the next commit copies it.
-                else
-                {
-                    (_restarted, _restartDue) = (false, true);
-                    _restartDone.Reset();
-                    if (_restartDone.Wait(CheckpointInterval, _closing.Token) && _restarted)
-                        restartedAt = frames;
-                    // Else no commit came, and the copy goes on.
-                    _restartDue = false;
-                }
+                inARow = 0;
+                (_restarted, _restartDue) = (false, true);
+                _restartDone.Reset();
+                if (_restartDone.Wait(CheckpointInterval, _closing.Token) && _restarted)
+                    restartedAt = frames;
+                // Else no commit came, or readers held the journal back, and the copy goes on.
+                _restartDue = false;
             }
         }
         catch (Exception error) when (error is OperationCanceledException or SqliteException) { }
+    }
+
+    // Should the sync fail, the file is synced all the same before the journal starts again: by the copy that does it.
+    private void SyncFile()
+    {
+        try
+        {
+            _file!.Flush(flushToDisk: true);
+        }
+        catch (IOException) { }
     }
 
     // Neither the copy nor a commit waits for a lock held elsewhere: they are told at once that it is busy.
@@ -360,6 +401,7 @@ public class Database : IDisposable
         foreach (var command in _prepared.Values)
             command.Dispose();
         _connection.Dispose();
+        _file?.Dispose();
         GC.SuppressFinalize(this);
     }
 

@@ -122,6 +122,41 @@ public sealed class PhysicsTests : IDisposable
         Assert.Equal(["enter", "exit", "enter"], a.Heard);
     }
 
+    // As a pooled entity's body serves its next owner: switched off and on again within a frame, with new colliders.
+    [Fact]
+    public void A_body_switched_off_and_handed_to_another_listener_meets_afresh_for_it_alone()
+    {
+        var (wall, mover) = (new Thing(0), new Thing(5));
+        Run(1);
+        var next = new Thing(500);
+        mover.Box.Destroy();
+        mover.Body.Enabled = false;
+        mover.Body.Listener = next;
+        mover.Body.Enabled = true;
+        mover.Body.Entity.Add(new BoxCollider { Size = new Vector2(20), IsTrigger = true });
+        Run(2);
+
+        Assert.Equal(["enter"], mover.Heard);
+        Assert.Equal(["enter", "stay"], next.Heard);
+        Assert.Equal(["enter", "enter", "exit", "stay"], wall.Heard);
+    }
+
+    [Fact]
+    public void A_collider_destroyed_after_a_step_has_let_go_of_it_gives_its_hull_back_at_once()
+    {
+        var (a, b) = (new Thing(0), new Thing(5));
+        Run(1);
+        b.Box.Enabled = false;
+        Run(1);
+        var spare = Hull.SpareCount;
+        b.Box.Destroy();
+        Assert.Equal(spare + 1, Hull.SpareCount);
+        Assert.Equal(default, b.Box.Bounds);
+        Run(1);
+        Assert.Equal(spare + 1, Hull.SpareCount);
+        Assert.Equal(["enter", "exit"], a.Heard);
+    }
+
     [Fact]
     public void A_body_destroyed_in_a_callback_hits_nothing_more()
     {
@@ -272,6 +307,26 @@ public sealed class PhysicsTests : IDisposable
         Assert.DoesNotContain(gone.Box, found);
         Assert.DoesNotContain(late.Box, found);
         Assert.Equal(found.Count, found.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_collider_switched_off_and_on_again_since_the_step_lies_nowhere_until_the_next_one()
+    {
+        var thing = new Thing(0);
+        Run(1);
+        var box = new Rect(new Vector2(-50, -50), new Vector2(100, 100));
+        var found = new List<Collider>();
+        thing.Box.Enabled = false;
+        thing.Box.Enabled = true;
+        thing.Box.ForgetPlace();
+        Assert.Equal(default, thing.Box.Bounds);
+
+        PhysicsWorld.FindColliders(box, found);
+        Assert.Empty(found);
+        Run(1);
+        PhysicsWorld.FindColliders(box, found);
+        Assert.Equal([thing.Box], found);
+        Assert.Equal(new Rect(new Vector2(-10, -10), new Vector2(20, 20)), thing.Box.Bounds);
     }
 
     [Fact]

@@ -128,6 +128,81 @@ public sealed class SkeletonTests : IDisposable
     }
 
     [Fact]
+    public void An_unheld_playback_serves_the_next_one_once_off_its_track_and_keeps_nothing_of_its_last_turn()
+    {
+        var (player, fresh) = (Player("base"), Player("base"));
+        List<string> heard = [];
+        Assert.Null(player.PlayUnheld(0, "missing", loop: true));
+        Assert.Equal(1, player.PlayUnheld(0, "slide", loop: true, startTime: 0.25f));
+        var last = player.Current(0)!;
+        var turn = last.Turn;
+        (last.Weight, last.Speed) = (0.5f, 2);
+        last.Completed += playback => heard.Add($"{playback.Name} old");
+        player.Advance(0.25f);
+        player.Clear(0);
+
+        player.PlayUnheld(0, "lift", loop: false);
+        var next = player.Current(0)!;
+        next.Completed += playback => heard.Add($"{playback.Name} done");
+        fresh.PlayUnheld(0, "lift", loop: false);
+        Assert.Same(last, next);
+        Assert.Equal(
+            ("lift", 0f, 1f, 1f, false, turn + 1),
+            (next.Name, next.Time, next.Speed, next.Weight, next.Loop, next.Turn)
+        );
+        player.Advance(0.5f);
+        fresh.Advance(0.5f);
+        Assert.Equal(fresh.FindBone("hand")!.Position, player.FindBone("hand")!.Position);
+        player.Advance(1);
+        Assert.Equal(["lift done"], heard);
+
+        // A playback with a handle stays its own after its turn.
+        var held = player.Play(0, "slide", loop: false)!;
+        player.Clear(0);
+        player.PlayUnheld(0, "lift", loop: false);
+        player.PlayUnheld(1, "lift", loop: false);
+        Assert.NotSame(held, player.Current(0));
+        Assert.NotSame(held, player.Current(1));
+        Assert.Equal("slide", held.Name);
+    }
+
+    [Fact]
+    public void A_listener_s_unheld_plays_never_make_over_the_playback_whose_events_it_hears()
+    {
+        var player = Player("base");
+        List<string> heard = [];
+        player.EventRaised += (_, name) =>
+        {
+            heard.Add(name);
+            if (heard.Count == 1)
+            {
+                player.PlayUnheld(0, "lift", loop: false);
+                player.PlayUnheld(0, "slide", loop: false);
+            }
+        };
+        player.Completed += playback => heard.Add($"{playback.Name} done");
+        player.PlayUnheld(0, "slide", loop: false);
+        var first = player.Current(0);
+        player.Advance(0.8f);
+        Assert.Equal(["start"], heard);
+        Assert.NotSame(first, player.Current(0));
+        Assert.Equal(0, player.Current(0)!.Time);
+
+        // Outside a step, the ones that left serve again, each on one track only, those that faded out too.
+        var blended = Player("child");
+        foreach (var name in new[] { "slide", "lift", "twins" })
+        {
+            blended.PlayUnheld(0, name, loop: false);
+            blended.Advance(0.1f);
+        }
+        blended.Advance(0.3f);
+        blended.ClearAll();
+        for (var track = 0; track < 4; track++)
+            blended.PlayUnheld(track, "slide", loop: false);
+        Assert.Equal(4, Enumerable.Range(0, 4).Select(blended.Current).Distinct().Count());
+    }
+
+    [Fact]
     public void Tracks_add_by_weight_and_animations_blend_into_each_other()
     {
         var player = Player("child");
@@ -261,13 +336,38 @@ public sealed class SkeletonTests : IDisposable
             next.Advance(1 / 30f);
             fresh.Advance(1 / 30f);
             foreach (var name in new[] { "hand", "polygon2", "twin2.root" })
-                Assert.Equal(fresh.FindBone(name)!.Position, next.FindBone(name)!.Position);
+            {
+                var seen = next.FindBone(name)!.Position;
+                Assert.Equal(fresh.FindBone(name)!.Position, seen);
+            }
         }
         Assert.Same(arrays, next.Pose);
 
         // Asked again, the gone player works its pose out on arrays of its own.
         Assert.Equal(held, gone.FindBone("hand")!.Position);
         Assert.NotSame(next.Pose, gone.Pose);
+    }
+
+    [Fact]
+    public void A_player_takes_pose_arrays_only_when_a_pose_is_first_asked_for()
+    {
+        var gone = Player("child");
+        var arrays = gone.Pose;
+        gone.Release();
+
+        // A player that plays unseen leaves the arrays to the next one that poses.
+        var (unseen, next) = (Player("child"), Player("child"));
+        foreach (var player in new[] { unseen, next })
+        {
+            player.Play(0, "twins", loop: true);
+            player.Advance(0.2f);
+        }
+        var hand = next.FindBone("hand")!.Position;
+        Assert.Same(arrays, next.Pose);
+
+        // Asked at last, the unseen one poses as well as any, on arrays of its own.
+        Assert.Equal(hand, unseen.FindBone("hand")!.Position);
+        Assert.NotSame(arrays, unseen.Pose);
     }
 
     [Fact]
@@ -278,6 +378,8 @@ public sealed class SkeletonTests : IDisposable
         var player = Player("child", 0.5f);
         var bone = player.FindBone("hand")!;
         player.Play(0, "twins", loop: true);
+        // The first pose takes the arrays.
+        sum += bone.Position;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; frame < 300; frame++)
         {

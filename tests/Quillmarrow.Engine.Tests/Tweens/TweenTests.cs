@@ -78,6 +78,45 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_timeline_is_made_over_only_once_it_has_ended_and_been_let_go_and_keeps_nothing_of_its_last_run()
+    {
+        var last = Tween
+            .Timeline()
+            .Then(To(10, 1))
+            .Call(Note("old step"))
+            .Repeated(2, backAndForth: true)
+            .Eased(Ease.SineIn)
+            .Delayed(0.5f)
+            .Unscaled()
+            .WhenDone(Note("old done"))
+            .OwnedBy("owner")
+            .Tagged("tag");
+        Assert.NotSame(last, Tween.Timeline(last).Paused());
+        Run(0.5f);
+        last.Pause();
+        last.Stop();
+        Assert.NotSame(last, Tween.Timeline(last).Paused());
+
+        Run(0.1f);
+        var again = Tween.Timeline(last).Wait(0.25f).WhenDone(Note("new done"));
+        Assert.Same(last, again);
+        Assert.Empty(TweenRunner.Of("owner"));
+        Assert.Empty(TweenRunner.Of("tag"));
+        Assert.Equal((null, null, 0.25f, 1), (again.Owner, again.Tag, again.TotalDuration, again.Passes));
+        Assert.True(again.IsPlaying);
+
+        // Time that stands still holds it as any scaled tween, and it runs on its own, with no old steps.
+        Clock.Scale = 0;
+        Run(0.3f);
+        Assert.Empty(_calls);
+        Clock.Scale = 1;
+        var before = _value;
+        Run(0.3f);
+        Assert.Equal(["new done"], _calls);
+        Assert.Equal(before, _value);
+    }
+
+    [Fact]
     public void Only_unscaled_tweens_run_while_time_stands_still()
     {
         Clock.Scale = 0;

@@ -82,6 +82,32 @@ public class NodeActionTests : NodeTest
         Assert.Equal(0, completions);
     }
 
+    [Fact]
+    public void A_pooled_skeleton_s_next_burst_keeps_nothing_of_the_last_one_that_its_owner_cut_short()
+    {
+        Director.Instance.awakeRecycleBin<SkeletonAnimation>(
+            "imp",
+            CacheManager.AddSkeletonDataAsset("flyer", 0.5f)!,
+            1
+        );
+        var figure = Add(Root, GameObjectCreate.createByPrefab<SkeletonAnimation>("imp"));
+        figure.runRemoveActionByAnimation("idle", delay: 0.3f, show: true);
+        Run(0.1);
+        figure.removeFromParent();
+        RunFrames();
+
+        var again = Add(Root, GameObjectCreate.createByPrefab<SkeletonAnimation>("imp"));
+        Assert.Same(figure, again);
+        var seconds = again.runRemoveActionByAnimation("attack");
+        Assert.Equal(again.getAnimationDuration("attack"), seconds);
+        Run(0.35);
+        Assert.Equal((true, "attack"), (again.visible, again.getCurrent()?.Name));
+        Run(seconds - 0.4);
+        Assert.Same(Root, again.parent);
+        Run(0.1);
+        Assert.Null(again.parent);
+    }
+
     // Told to go after an animation that it lacks, a skeleton would stand for ever: it is out of sight at once, its
     // caller may still place it and hang effects on it in that frame, and it goes with them on the next.
     [Fact]

@@ -3,7 +3,8 @@ namespace GamePlay;
 // Damage, healing and the way out. An enemy that leaves by itself deals itself all its health, so there is one ending.
 public partial class Boss
 {
-    private const float HitVolume = 0.9f;
+    // Asked for at every hit, and only read.
+    private static readonly SoundInfo HitSound = new("EnemyHit", volume: 0.9f);
 
     public override void hurt(float change, Unit triggerUnit) =>
         hurtWithObj(new BattleHurtObj(triggerUnit, this, change));
@@ -133,7 +134,7 @@ public partial class Boss
         skillManager.unitUnderAttack(attack);
         noticeCenter.Post(GamePlayNoticeDefine.UnitUnderAttackNotification, this, attack);
         if (obj.hasSoundEffect)
-            soundManager.addSound(new SoundInfo("EnemyHit", HitVolume));
+            soundManager.addSound(HitSound);
         if (!obj.hasBloodDisplay || !BattleDataHandler.Instance.HasOption(BattleOption.ShowDamageDisplay))
             return;
         var source = obj is BattleHurtObj { triggerUnit: Monster } ? UnitGroup.Monster : UnitGroup.None;

@@ -47,14 +47,14 @@ public partial class Boss
         }
         if (
             getAnimateName(anime) is not { } name
-            || setTrack(0, name, anime.loop, anime.timeScale, trackName: track) is not { } playback
+            || setTrack(0, name, anime.loop, anime.timeScale, trackName: track) is not { } length
         )
             return 0;
-        _trackDelayInfo[track] = playback.Duration;
+        _trackDelayInfo[track] = length;
         startTrackSkills(track, anime);
         if (anime.effect is { } effect)
             addSkeleton(effect.key, effect.z)?.runRemoveActionByAnimation(effect.animation);
-        return playback.Duration;
+        return length;
     }
 
     /// <summary>Chooses the variant of the animations that a block of the kind's configuration splices.</summary>

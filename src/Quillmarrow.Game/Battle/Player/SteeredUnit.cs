@@ -132,8 +132,8 @@ public abstract class SteeredUnit : BattleUnit
         }
         if (getAnimateName(anime) is not { } animation)
             return 0;
-        var playing = setTrack(0, animation, anime.loop, anime.timeScale, time, track);
-        return playing is null ? 0 : _trackDelayInfo[track] = playing.Duration;
+        var length = setTrack(0, animation, anime.loop, anime.timeScale, time, track);
+        return length is null ? 0 : _trackDelayInfo[track] = length.Value;
     }
 
     /// <param name="key">Null for the unit's own skeleton.</param>

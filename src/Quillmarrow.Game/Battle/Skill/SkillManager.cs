@@ -1,14 +1,22 @@
 namespace GamePlay;
 
 /// <summary>Runs the skills of one unit under the prevent, pause and interrupt rules of the unit's kind.</summary>
-public sealed partial class SkillManager(Unit unit, IReadOnlyDictionary<string, SkillConfigObject> skillConfig)
+public sealed partial class SkillManager
 {
     // The rules and the events read the snapshot as it stands, so that skills added together do not see each other.
     // A stopped manager holds this empty list in place of those it gave back; it never starts a skill again.
     private static readonly ExtendList<Skill> Stopped = new() { autoUpdate = false };
 
-    private ExtendList<Skill> _skills = Pooled();
-    private ExtendList<Skill>? _toAdds = Pooled();
+    // Stopped managers of units that have gone, for the units that come next: every shot has one, and hundreds come
+    // and go in a second. One given back holds nothing of its last unit.
+    private static readonly Stack<SkillManager> Spare = [];
+
+    // What a unit that has gone holds in place of the manager that it gave back: stopped, like that one.
+    private static readonly SkillManager Gone = new();
+
+    private IReadOnlyDictionary<string, SkillConfigObject> skillConfig;
+    private ExtendList<Skill> _skills;
+    private ExtendList<Skill>? _toAdds;
     private bool _updateLocked;
 
     // Whether a skill has been marked for removal since the last sweep: most frames of most units mark none, and
@@ -20,8 +28,48 @@ public sealed partial class SkillManager(Unit unit, IReadOnlyDictionary<string, 
     private bool _addsPending;
     private bool _skillsChanged = true;
 
-    public Unit unit { get; } = unit;
+    private SkillManager(Unit unit, IReadOnlyDictionary<string, SkillConfigObject> skillConfig)
+    {
+        this.unit = unit;
+        this.skillConfig = skillConfig;
+        (_skills, _toAdds) = (Pooled(), Pooled());
+    }
+
+    private SkillManager()
+    {
+        unit = null!;
+        skillConfig = new Dictionary<string, SkillConfigObject>();
+        (_skills, _toAdds, enabled) = (Stopped, null, false);
+    }
+
+    internal static int spareCount => Spare.Count;
+
+    public Unit unit { get; private set; }
     public bool enabled { get; private set; } = true;
+
+    /// <summary>A manager for the unit, as a new one would be.</summary>
+    public static SkillManager take(Unit unit, IReadOnlyDictionary<string, SkillConfigObject> skillConfig)
+    {
+        if (!Spare.TryPop(out var manager))
+            return new SkillManager(unit, skillConfig);
+        (manager.unit, manager.skillConfig, manager.enabled) = (unit, skillConfig, true);
+        (manager._skills, manager._toAdds) = (Pooled(), Pooled());
+        (manager._removalsPending, manager._addsPending, manager._skillsChanged) = (false, false, true);
+        return manager;
+    }
+
+    /// <summary>
+    /// Takes back the stopped manager of a unit that has gone, and gives the stopped stand-in that the unit keeps in
+    /// its place. One that is not stopped, or whose update is under way, stays with its unit.
+    /// </summary>
+    public SkillManager giveBack()
+    {
+        if (this == Gone || _skills != Stopped || _updateLocked)
+            return this;
+        (unit, skillConfig) = (null!, Gone.skillConfig);
+        Spare.Push(this);
+        return Gone;
+    }
 
     public int numberOfRunningSkills() => _skills.Count;
 

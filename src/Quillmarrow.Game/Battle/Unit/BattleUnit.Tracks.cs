@@ -54,8 +54,11 @@ public partial class BattleUnit
         return 0;
     }
 
-    /// <summary>Plays an animation directly, on behalf of the track <paramref name="trackName"/>.</summary>
-    public virtual Playback? setTrack(
+    /// <summary>
+    /// Plays an animation directly, on behalf of the track <paramref name="trackName"/>, and gives its length; null when
+    /// there is no such animation.
+    /// </summary>
+    public virtual float? setTrack(
         int trackIndex,
         string animateName,
         bool loop,
@@ -64,7 +67,7 @@ public partial class BattleUnit
         string? trackName = null
     ) => sa is null ? null : setTrack(sa, trackIndex, animateName, loop, ts, time, trackName);
 
-    public virtual Playback? setTrack(
+    public virtual float? setTrack(
         SkeletonAnimation skeleton,
         int trackIndex,
         string animateName,
@@ -76,9 +79,9 @@ public partial class BattleUnit
     {
         if (trackName is not null)
             _trackNames[animateName] = trackName;
-        var entry = skeleton.setAnimationForTrack(trackIndex, animateName, loop, time);
+        var length = skeleton.playUnheld(trackIndex, animateName, loop, time);
         skeleton.timeScale = ts;
-        return entry;
+        return length;
     }
 
     public string? getAnimateName(string track) => getAnimateName(getAnimateConfig(track));

@@ -14,9 +14,14 @@ public partial class Unit
     public Body? body { get; private set; }
     public bool bodyExist => body is not null;
 
+    // Lists of colliders that deleted units have given back, emptied, for the units that come: every shot has one.
+    private static readonly Stack<List<Collider>> SpareColliderTables = [];
+
+    private List<Collider>? _colliderTable;
+
     /// <summary>The unit's colliders. Each carries the name that contacts report.</summary>
-    public List<Collider> colliderTable { get; } = [];
-    public UnitSkeletonBody skeletonBody => _skeletonBody ??= new UnitSkeletonBody(this);
+    public List<Collider> colliderTable => _colliderTable ??= SpareColliderTables.TryPop(out var spare) ? spare : [];
+    public UnitSkeletonBody skeletonBody => _skeletonBody ??= UnitSkeletonBody.take(this);
 
     /// <summary>Whether new colliders are triggers.</summary>
     public virtual bool sensor => true;
@@ -76,9 +81,28 @@ public partial class Unit
         bool append = false
     )
     {
-        var collider = new PolygonCollider { Offset = shape.offset };
+        var retired = go is null ? node.takeRetired() : null;
+        var collider = retired ?? new PolygonCollider();
+        if (retired is not null)
+            (collider.Name, collider.IsTrigger) = ("", false);
+        collider.Offset = shape.offset;
+        // Emptied first, as a new one's are.
+        collider.SetPoints([]);
         collider.SetPoints(shape.points);
         return addFixture(collider, userData, go, append);
+    }
+
+    /// <summary>
+    /// Unlists a polygon collider on the unit's node and switches it off, so that the next collider made there, by
+    /// this unit or the node's next, is this one as new. Its contacts end as if it were destroyed.
+    /// </summary>
+    public void retireFixture(PolygonCollider collider)
+    {
+        deleteFixture(collider);
+        if (liveNode is { } owner)
+            owner.retire(collider);
+        else
+            collider.Destroy();
     }
 
     public virtual CircleCollider createFixture(
@@ -139,15 +163,16 @@ public partial class Unit
     {
         if (bodyExist)
             return;
-        body = node.go.Add(
-            new Body
-            {
-                Kind = bodyType,
-                Mass = mass,
-                AngularVelocity = angularVelocity,
-                Listener = this,
-            }
-        );
+        // The body that the node's last unit switched off, if the node has one, as a new one.
+        var spare = node.go.Get<Body>() is { IsDestroyed: false, Enabled: false } kept ? kept : null;
+        var made = spare ?? new Body();
+        (made.Kind, made.Mass, made.AngularVelocity, made.Velocity) = (bodyType, mass, angularVelocity, Vector2.Zero);
+        made.Listener = this;
+        if (spare is null)
+            node.go.Add(made);
+        else
+            spare.Enabled = true;
+        body = made;
         node.attachBody = body;
         updateLayer();
         createFixture();
@@ -158,9 +183,11 @@ public partial class Unit
 
     protected virtual void deleteBody()
     {
-        _skeletonBody?.removeAllGroup();
+        _skeletonBody?.release();
+        _skeletonBody = null;
         // An appended collider outlives a rebuild without its name, and may be forgotten by both tables; the node
-        // goes back to its pool, so none of them may stay on it for the next unit.
+        // goes back to its pool, so none of them may stay on it for the next unit, but for the retired ones, which
+        // are switched off and serve the next unit as new.
         if (appendcolliderTable is not null)
         {
             foreach (var collider in appendcolliderTable)
@@ -169,13 +196,32 @@ public partial class Unit
         if (liveNode is { } owner)
         {
             foreach (var component in ComponentPass.Of(owner.go.Components))
-                (component as Collider)?.Destroy();
+            {
+                if (component is Collider collider && !owner.isRetired(collider))
+                    collider.Destroy();
+            }
         }
         destroyAllFixtures(deleteAll: true);
-        body?.Destroy();
+        // Switched off, the body hears nothing more of this unit's contacts, and serves the node's next unit.
+        if (body is { } kept)
+        {
+            kept.Enabled = false;
+            (kept.Listener, kept.Velocity, kept.AngularVelocity) = (null, Vector2.Zero, 0);
+        }
         body = null;
         liveNode?.attachBody = null;
         giveBackOpenContacts();
+    }
+
+    // Once the unit is deleted and its colliders destroyed, for the next unit. A deleted unit that is asked for its
+    // colliders still gets a list of its own.
+    private void giveBackColliderTable()
+    {
+        if (_colliderTable is not { } table)
+            return;
+        table.Clear();
+        SpareColliderTables.Push(table);
+        _colliderTable = null;
     }
 
     private void applyLayer() => liveNode?.go.Layer = (int)(visible ? _currentLayer : UnitLayer.ControlBody);
@@ -188,6 +234,12 @@ public partial class Unit
         colliderTable.Add(collider);
         if (append)
             (appendcolliderTable ??= DataUtils.Instance.popCollider2D()).Add(collider);
+        // A retired one is on the node already, switched off.
+        if (collider.Entity is not null)
+        {
+            collider.Enabled = true;
+            return collider;
+        }
         return (go ?? node.go).Add(collider);
     }
 }

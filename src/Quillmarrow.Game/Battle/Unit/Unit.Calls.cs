@@ -103,6 +103,7 @@ public partial class Unit
             pools.pushCollider2D(appendcolliderTable, true);
         _nextFuncs = _fixNextFuncs = null;
         appendcolliderTable = null;
+        giveBackColliderTable();
     }
 
     private void addFunc(UnitFunc call, bool force, ref ExtendList<UnitFunc>? funcs, ref bool queued)

@@ -63,7 +63,7 @@ public partial class Unit : IContactListener
             || handlersFor(other.unitType) is not { } handlers
         )
             return;
-        var contact = new Contact(this, other, overlap);
+        var contact = Contact.take(this, other, overlap);
         (_openContacts ??= SpareContactLists.TryPop(out var spare) ? spare : []).Add(
             (overlap.Collider, overlap.Other, contact, handlers)
         );
@@ -85,6 +85,7 @@ public partial class Unit : IContactListener
         var (_, _, contact, handlers) = _openContacts![index];
         _openContacts.RemoveAt(index);
         handlers.End?.Invoke(this, contact);
+        contact.end();
     }
 
     /// <summary>Hands a contact to the handler of the given name, as the physics callbacks do by phase and kind.</summary>
@@ -161,6 +162,9 @@ public partial class Unit : IContactListener
     {
         if (_openContacts is null)
             return;
+        // Their ends are never reported to a unit without a body.
+        foreach (var (_, _, contact, _) in _openContacts)
+            contact.end();
         _openContacts.Clear();
         SpareContactLists.Push(_openContacts);
         _openContacts = null;

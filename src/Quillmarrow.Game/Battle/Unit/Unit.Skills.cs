@@ -4,12 +4,17 @@ namespace GamePlay;
 public partial class Unit
 {
     /// <summary>The damage number of an ordinary attack: the attacker's attack.</summary>
-    public static LooseMap getNumberObject() =>
-        new()
-        {
-            ["calculation"] = new LooseList { UnitLivesObject.SkillNumberAttackAttribute },
-            ["ratioValue"] = 1,
-        };
+    /// <remarks>
+    /// One record for all, as most enemy shots carry it and nothing writes to a shot's number: whoever needs
+    /// another copies it.
+    /// </remarks>
+    public static LooseMap getNumberObject() => OrdinaryNumber;
+
+    private static readonly LooseMap OrdinaryNumber = new()
+    {
+        ["calculation"] = new LooseList { UnitLivesObject.SkillNumberAttackAttribute },
+        ["ratioValue"] = 1,
+    };
 
     /// <summary>A damage number large enough to remove any unit.</summary>
     public static LooseMap getMaxConstantNumberObject() =>

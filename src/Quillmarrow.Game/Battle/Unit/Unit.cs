@@ -136,6 +136,7 @@ public partial class Unit : NSObject, SkillTargetDataSource, LocusProtocol
         deleteNode();
         baseNode = null!;
         OnDestory();
+        giveBackParts();
         // Whoever still aims at the unit lets go of it by this mark.
         prepareDelete = true;
     }
@@ -224,6 +225,9 @@ public partial class Unit : NSObject, SkillTargetDataSource, LocusProtocol
     /// <summary>Starts the paths, displays and skills, once the node and the body exist.</summary>
     protected virtual void createExtraParts() { }
 
+    /// <summary>The last step of the end: gives back what the next units may take, keeping stopped stand-ins.</summary>
+    protected virtual void giveBackParts() => skillManager = skillManager.giveBack();
+
     protected virtual void deleteExtraParts()
     {
         skillManager.stop();
@@ -234,7 +238,7 @@ public partial class Unit : NSObject, SkillTargetDataSource, LocusProtocol
     private void create()
     {
         takeNode();
-        skillManager = new SkillManager(this, skillConfigPlist);
+        skillManager = SkillManager.take(this, skillConfigPlist);
         takeLists();
         Awake();
     }

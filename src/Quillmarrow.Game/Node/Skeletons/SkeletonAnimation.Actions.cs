@@ -16,7 +16,9 @@ public partial class SkeletonAnimation
     /// </summary>
     public float runRemoveActionByAnimation(string? name, float delay = 0, bool show = false) =>
         hasAnimation(name)
-            ? Series([name], delay, show, loopLast: false).WhenDone(_removeSelf ??= removeFromParent).Duration
+            ? (_burst = Series([name], delay, show, loopLast: false, _burst))
+                .WhenDone(_removeSelf ??= removeFromParent)
+                .Duration
             : dropUnplayed(_removeSelf ??= removeFromParent);
 
     public float runRemoveActionBySeriesAnimation(IEnumerable<string?> names, float delay = 0, bool show = false) =>
@@ -37,8 +39,10 @@ public partial class SkeletonAnimation
         }
     }
 
-    // Every shot that goes plays a burst that removes itself: the skeletons come back from their pool, and keep the call.
+    // Every shot that goes plays a burst that removes itself: the skeletons come back from their pool, and keep the call,
+    // and the timeline of their last burst, which no one else is given, to be made over for the next.
     private Action? _removeSelf;
+    private Timeline? _burst;
 
     /// <summary>
     /// A node told to go after an animation that its skeleton lacks would otherwise stand on screen for ever. It is out
@@ -52,12 +56,12 @@ public partial class SkeletonAnimation
         return 0;
     }
 
-    private Timeline Series(ReadOnlySpan<string?> names, float delay, bool show, bool loopLast)
+    private Timeline Series(ReadOnlySpan<string?> names, float delay, bool show, bool loopLast, Timeline? spare = null)
     {
         if (show)
             visible = false;
 
-        var timeline = this.sequence().Wait(delay);
+        var timeline = Tween.Timeline(spare).OwnedBy(this).Wait(delay);
         for (var i = 0; i < names.Length; i++)
         {
             var (name, loop, reveal) = (names[i], loopLast && i == names.Length - 1, i == 0 && (show || delay > 0));

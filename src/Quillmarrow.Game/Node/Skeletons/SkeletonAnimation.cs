@@ -61,7 +61,18 @@ public partial class SkeletonAnimation : CCNode
 
     /// <summary>Plays an animation and gives its length, or 0 when there is no such animation.</summary>
     public float setAnimation(string? name, bool loop = false, int track = 0, float time = 0) =>
-        setAnimationForTrack(track, name, loop, time)?.Duration ?? 0;
+        playUnheld(track, name, loop, time) ?? 0;
+
+    /// <summary>Plays an animation, for a caller that keeps no handle, and gives its length; null when there is no such animation.</summary>
+    // Every shot that goes plays its burst through here, on a skeleton from the pool: the player's own playbacks serve
+    // one life after another.
+    internal float? playUnheld(int track, string? name, bool loop, float time = 0)
+    {
+        if (player.PlayUnheld(track, name, loop, time) is not { } duration)
+            return null;
+        Replicate(SkeletonAnimeProtocol.TypeSet, track, name, loop);
+        return duration;
+    }
 
     /// <summary>Queues an animation behind what the track is playing.</summary>
     public Playback? addAnimation(int track, string? name, bool loop, float delay = 0) =>

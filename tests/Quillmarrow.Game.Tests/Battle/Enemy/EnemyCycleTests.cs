@@ -276,6 +276,26 @@ public class EnemyCycleTests : EnemyTest
     }
 
     [Fact]
+    public void A_death_explosion_lets_go_of_its_skeleton_once_that_plays_another_on_the_same_playback_made_over()
+    {
+        var enemy = Spawn("'stage1StageChase':[{}]");
+        var blast = enemy.addEffectBeside("eft_boss_12")!;
+        var clip = blast.player.Model.Clips[0].Name;
+        blast.runRemoveActionByAnimation(clip);
+        var (boom, first) = (new BossBoomNode(blast, null), blast.getCurrent());
+        blast.position = Vector3.Zero;
+        boom.follow(enemy);
+        Assert.Equal(enemy.damageCenter, blast.position);
+
+        blast.setAnimation(clip);
+        blast.setAnimation(clip);
+        Assert.Same(first, blast.getCurrent());
+        blast.position = Vector3.Zero;
+        boom.follow(enemy);
+        Assert.Equal(Vector3.Zero, blast.position);
+    }
+
+    [Fact]
     public void The_walking_sound_of_a_stage_plays_only_while_the_enemy_walks()
     {
         UseConfig(

@@ -171,4 +171,107 @@ public sealed class GroupSkillTests : GameTest
                 Assert.True(expected == counter.hits, $"{counter.hits} hits after \"{step}\" of \"{steps}\"");
         }
     }
+
+    // A stopped object gives its list of records to the next one that touches something.
+    [Fact]
+    public void A_damage_object_keeps_nothing_of_the_one_that_had_its_records_before()
+    {
+        var (own, touched) = (_battle.Hero, _battle.Pet);
+        Contact touch() => new(own, touched, new Overlap(new BoxCollider(), new BoxCollider(), null, Vector2.Zero));
+        var (counter, next) = (new HitCounter(), new HitCounter());
+        var first = new DamageObject
+        {
+            unit = own,
+            listener = counter,
+            damageType = DamageType.Single,
+        };
+        first.beginContact(touch());
+        var seen = first.damageUnits.ToArray;
+        first.stop();
+
+        var second = new DamageObject
+        {
+            unit = own,
+            listener = next,
+            damageType = DamageType.MultipleOnce,
+        };
+        Assert.Null(second.getDamageUnit(touched));
+        second.beginContact(touch());
+        Assert.Equal(1, next.hits);
+        Assert.Equal(1, Assert.Single(second.damageUnits).contacts);
+
+        // The stopped one stays empty, and what it handed out before is as it was.
+        Assert.Null(first.getDamageUnit(touched));
+        Assert.Empty(first.damageUnits);
+        Assert.NotSame(first.damageUnits, second.damageUnits);
+        Assert.Equal(0, Assert.Single(seen).contacts);
+    }
+
+    [Fact]
+    public void A_damage_object_given_back_is_taken_as_new_and_one_ended_by_its_own_hit_is_not_given_back()
+    {
+        var (own, touched) = (_battle.Hero, _battle.Pet);
+        var used = DamageObject.take();
+        (used.unit, used.listener, used.damageType, used.damageFrequency) = (own, new HitCounter(), DamageType.None, 3);
+        (used.triggerDamageWhenContact, used.animatePoint, used.ignorePresolveContact) = (false, Vector3.One, true);
+        Assert.Same(used, used.giveBack()); // not stopped yet
+        used.stop();
+        var standIn = used.giveBack();
+        Assert.NotSame(used, standIn);
+        Assert.Same(standIn, standIn.giveBack());
+
+        var taken = DamageObject.take();
+        Assert.Same(used, taken);
+        Assert.Equal(
+            (null, null, default, 1f, true, Vector3.Zero, false),
+            (
+                taken.unit,
+                taken.listener,
+                taken.damageType,
+                taken.damageFrequency,
+                taken.triggerDamageWhenContact,
+                taken.animatePoint,
+                taken.ignorePresolveContact
+            )
+        );
+
+        // A hit that ends the shot while the contact is being handled: the object goes on with the contact.
+        var ending = new Ending { damage = taken };
+        (taken.unit, taken.listener, taken.damageType) = (own, ending, DamageType.Single);
+        var spares = DamageObject.spareCount;
+        taken.beginContact(new(own, touched, new Overlap(new BoxCollider(), new BoxCollider(), null, Vector2.Zero)));
+        Assert.Same(taken, ending.given);
+        Assert.Equal(spares, DamageObject.spareCount);
+        Assert.Same(standIn, taken.giveBack());
+    }
+
+    private sealed class Ending : DamageObjectDelegate
+    {
+        public DamageObject damage = null!;
+        public DamageObject? given;
+
+        public bool canUpdateDamage() => true;
+
+        public bool checkContact(Contact contact) => true;
+
+        public bool checkContactUnit(Unit unit) => true;
+
+        public void beginContactBySingle(Contact contact) { }
+
+        public void addDamageUnit(DamageUnitObject parameters) { }
+
+        public void removeDamageUnit(DamageUnitObject parameters) { }
+
+        public void triggerTargetDamage(Unit unit) { }
+
+        public void triggerTargetDamageByParameters(Unit unit, DamageUnitObject? parameters) { }
+
+        public void triggerTargetDamageByContact(Unit unit, Contact? contact)
+        {
+            damage.stop();
+            given = damage.giveBack();
+        }
+
+        public void updateMultipleTimes(float dt) { }
+    }
 }

@@ -208,6 +208,38 @@ public class SkillManagerTests : GameTest
         Assert.Null(_unit.skillManager.getSkillByTag("Glow"));
     }
 
+    [Fact]
+    public void A_unit_takes_the_manager_that_a_gone_one_gave_back_as_a_new_one_and_the_gone_one_starts_nothing()
+    {
+        Add<Guard>();
+        Add<Walk>().OnUpdate = () => _unit.skillManager.addSkill(new Walk());
+        _unit.skillManager.update(Clock.Step);
+        var manager = _unit.skillManager;
+        _battle.Node.unitMgr.deleteUnits(UnitGroup.ControlBody);
+
+        var next = _battle.Spawn(UnitGroup.ControlBody, nameof(Unit), []);
+        Assert.Same(manager, next.skillManager);
+        Assert.Same(next, manager.unit);
+        Assert.Equal((true, 0), (manager.enabled, manager.numberOfRunningSkills()));
+        // Neither the gone unit's guard nor the walk that it queued is there.
+        var guard = new Guard();
+        manager.addSkill(guard);
+        _battle.RunFrames();
+        Assert.True(guard.started);
+        var running = new List<Skill>();
+        foreach (var skill in manager.getAllSkills(all: true))
+            running.Add(skill);
+        Assert.Equal([guard], running);
+
+        var late = new Walk();
+        _unit.skillManager.addSkill(late);
+        _unit.triggerSkillInterval(nameof(LineLocus), CommonDefine.Locus);
+        _battle.RunFrames();
+        Assert.NotSame(manager, _unit.skillManager);
+        Assert.Equal((false, 0), (late.started, _unit.skillManager.numberOfRunningSkills()));
+        Assert.Equal(1, manager.numberOfRunningSkills());
+    }
+
     private T Add<T>()
         where T : Probe, new()
     {

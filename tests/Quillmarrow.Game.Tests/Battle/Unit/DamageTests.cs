@@ -137,6 +137,80 @@ public class DamageTests : GameTest
         Assert.InRange(lastX, _battle.Data.spaceBox.MaxX + 64 - 16 * 32 / 60f - shot.collisionSize.X, float.MaxValue);
     }
 
+    [Fact]
+    public void A_contact_that_has_ended_serves_the_next_with_nothing_of_its_own()
+    {
+        var (enemy, further) = (Dummy(), Dummy());
+        further.placeAtRest(_battle.Data.spaceCenter + new Vector3(300, 100, 0));
+        var first = Shot(enemy, UnitLayer.AttackBullet);
+        first.damageObject.damageType = DamageType.Multiple;
+        _battle.RunFrames(2);
+        var served = Assert.IsType<Contact>(first.damageObject.getDamageUnit(enemy)?.cts);
+        first.position -= new Vector3(300, 0, 0);
+        _battle.RunFrames(2);
+
+        var second = Shot(further, UnitLayer.AttackBullet);
+        second.damageObject.damageType = DamageType.Multiple;
+        _battle.RunFrames(2);
+        var contact = Assert.IsType<Contact>(second.damageObject.getDamageUnit(further)?.cts);
+
+        Assert.Same(served, contact);
+        Assert.Equal((second, further), (contact.ownUnit, contact.otherUnit));
+        Assert.Same(further.colliderTable[0], contact.otherCollider);
+        Assert.InRange(Vector3.Distance(further.damageCenter, contact.contactPoint), 0, further.collisionSize.Length());
+    }
+
+    [Fact]
+    public void A_contact_serves_no_other_while_a_damage_record_names_it()
+    {
+        var enemy = Dummy();
+        var shot = Shot(enemy, UnitLayer.ControlBody);
+        var damage = shot.damageObject;
+        (damage.damageType, damage.listener) = (DamageType.MultipleTimes, null);
+        Contact Touch(Unit own, Unit other, Collider collider, float x) =>
+            Contact.take(own, other, new Overlap(new BoxCollider(), collider, other, new Vector2(x, 0)));
+        var (first, second) = (
+            Touch(shot, enemy, enemy.colliderTable[0], 1),
+            Touch(shot, enemy, enemy.colliderTable[0], 2)
+        );
+        damage.beginContact(first);
+        damage.beginContact(second);
+
+        // The shot still rests on the enemy through the first, and its next hit reads where the second ended.
+        damage.endContact(second);
+        second.end();
+        var meanwhile = Touch(enemy, shot, new BoxCollider(), 3);
+        Assert.NotSame(second, meanwhile);
+        Assert.Same(second, damage.getDamageUnit(enemy)?.cts);
+        Assert.Equal((shot, enemy, Lowercase.Body), (second.ownUnit, second.otherUnit, second.otherColliderName));
+
+        damage.endContact(first);
+        first.end();
+        var (next, after) = (Touch(enemy, shot, new BoxCollider(), 4), Touch(enemy, shot, new BoxCollider(), 5));
+        Assert.Equal(new HashSet<Contact> { first, second }, new HashSet<Contact> { next, after });
+        Assert.Equal((enemy, shot, null), (next.ownUnit, next.otherUnit, next.otherColliderName));
+        Assert.NotEqual(next.contactPoint, after.contactPoint);
+    }
+
+    // As when the hit that a contact begins with deletes its shot, which ends the shot's contacts, before another
+    // handler of the shot records the contact.
+    [Fact]
+    public void A_contact_recorded_after_its_end_serves_no_other_until_the_record_lets_go()
+    {
+        var enemy = Dummy();
+        var damage = Shot(enemy, UnitLayer.ControlBody).damageObject;
+        (damage.damageType, damage.listener) = (DamageType.MultipleTimes, null);
+        var overlap = new Overlap(new BoxCollider(), enemy.colliderTable[0], enemy, Vector2.Zero);
+        var ended = Contact.take(damage.unit!, enemy, overlap);
+        ended.end();
+        damage.beginContact(ended);
+
+        Assert.NotSame(ended, Contact.take(enemy, damage.unit!, overlap));
+        Assert.Same(enemy, ended.otherUnit);
+        damage.deleteContact();
+        Assert.Same(ended, Contact.take(enemy, damage.unit!, overlap));
+    }
+
     private Boss Dummy(float defence = 0)
     {
         var enemy = _battle.SpawnEnemy("2001", $"{{'basic':{{'health':1000,'defense':{defence}}}}}");

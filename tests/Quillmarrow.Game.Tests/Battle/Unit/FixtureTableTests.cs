@@ -27,6 +27,88 @@ public sealed class FixtureTableTests : GameTest
         Assert.False(kept.IsDestroyed);
     }
 
+    [Fact]
+    public void A_deleted_units_collider_list_serves_the_next_unit_empty_and_is_no_longer_its_own()
+    {
+        var battle = TestBattle.Start().HoldFire();
+        var enemy = battle.SpawnEnemy("2011");
+        enemy.createFixture(new PolygonCollider2DShape(10, 10), "gun", append: true);
+        var table = enemy.colliderTable;
+        Assert.NotEmpty(table);
+
+        enemy.deleteNow();
+        var next = battle.SpawnEnemy("2011");
+
+        Assert.Same(table, next.colliderTable);
+        Assert.All(table, collider => Assert.False(collider.IsDestroyed));
+        Assert.NotSame(table, enemy.colliderTable);
+        Assert.Empty(enemy.colliderTable);
+    }
+
+    [Fact]
+    public void A_deleted_units_body_is_switched_off_and_serves_the_next_unit_on_its_node_as_new()
+    {
+        var battle = TestBattle.Start().HoldFire();
+        var enemy = battle.SpawnEnemy("2011");
+        battle.RunFrames();
+        var (body, node) = (enemy.body!, enemy.node.go);
+        (body.Velocity, body.AngularVelocity, body.Kind, body.Mass) = (new Vector2(5, 6), 7, BodyKind.Dynamic, 3);
+
+        enemy.deleteNow();
+        Assert.Equal(
+            (false, null, Vector2.Zero, 0f),
+            (body.Enabled, body.Listener, body.Velocity, body.AngularVelocity)
+        );
+        var next = battle.SpawnEnemy("2011");
+
+        Assert.Same(node, next.node.go);
+        Assert.Same(body, next.body);
+        Assert.Equal((true, (IContactListener)next), (body.IsLive, body.Listener));
+        // Kinematic, as an enemy's is until its entrance is over.
+        Assert.Equal((BodyKind.Kinematic, next.mass, Vector2.Zero), (body.Kind, body.Mass, body.Velocity));
+        Assert.Single(node.Components.OfType<Body>());
+    }
+
+    [Fact]
+    public void A_retired_collider_serves_the_next_one_made_on_the_node_as_new()
+    {
+        var battle = TestBattle.Start().HoldFire();
+        var enemy = battle.SpawnEnemy("2011");
+        var gun = enemy.createFixture(new PolygonCollider2DShape(10, 10, new Vector2(3, 0)), "gun");
+        gun.IsTrigger = !enemy.sensor;
+        battle.RunFrames();
+        Assert.NotEqual(default, gun.Bounds);
+
+        enemy.retireFixture(gun);
+        Assert.Equal((false, false), (gun.Enabled, gun.IsDestroyed));
+        Assert.DoesNotContain(gun, enemy.colliderTable);
+        var small = new PolygonCollider2DShape(2, 2);
+        var made = enemy.createFixture(small, "ring");
+
+        Assert.Same(gun, made);
+        Assert.Equal((true, "ring", enemy.sensor), (made.Enabled, made.Name, made.IsTrigger));
+        Assert.Equal(Vector2.Zero, made.Offset);
+        Assert.Equal(small.points, made.Points.ToArray());
+        Assert.Equal(default, made.Bounds);
+        Assert.Contains(made, enemy.colliderTable);
+        // One made elsewhere than on the node is new.
+        Assert.NotSame(gun, enemy.createFixture(small, "ring", new Entity("child", enemy.node.go.Transform)));
+
+        // Several wait on the node at once, and serve before any new one is made.
+        var second = enemy.createFixture(small, "ring");
+        enemy.retireFixture(made);
+        enemy.retireFixture(second);
+        var again = new[] { enemy.createFixture(small, "a"), enemy.createFixture(small, "b") };
+        Assert.Equal(new HashSet<Collider> { made, second }, again.ToHashSet<Collider>());
+        Assert.DoesNotContain(enemy.createFixture(small, "c"), again);
+
+        enemy.retireFixture(made);
+        var node = enemy.node.go;
+        enemy.deleteNow();
+        Assert.Contains(made, node.Components);
+        Assert.False(made.IsDestroyed);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

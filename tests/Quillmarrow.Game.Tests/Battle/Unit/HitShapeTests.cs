@@ -60,28 +60,39 @@ public sealed class HitShapeTests : GameTest
     }
 
     [Fact]
-    public void A_hit_shape_that_is_not_continuous_is_made_afresh_at_each_refresh()
+    public void A_hit_shape_that_is_not_continuous_begins_its_contacts_afresh_at_each_refresh()
     {
         var battle = TestBattle.Start().HoldFire();
+        var enemy = battle.SpawnEnemy("2001", "{'basic':{'health':100000}}");
+        battle.RunUntil(enemy.getAssailable, 5);
+        enemy.skillManager.removeAllSkills();
+        enemy.placeAtRest(battle.Data.spaceCenter);
         var shot = battle.Shoot(
             "MonsterSLineBullet",
             battle.Hero,
-            battle.Hero.position,
+            enemy.damageCenter,
             Map("{'skeletonKey':'eft_ammo_23','track':'ammo1','loop':true,'needUpdateFixture':true,'speed':1}")
         );
-        battle.RunUntil(() => HitShapes(shot) == 1, 1);
-        var lasting = Body(shot);
+        shot.damageObject.damageType = DamageType.MultipleTimes;
+        Contact? Touch() => shot.damageObject.getDamageUnit(enemy)?.cts;
+        battle.RunUntil(() => Touch() is not null, 1);
+        var (lasting, touch) = (Body(shot), Touch());
         battle.Run(0.2);
         Assert.Same(lasting, Body(shot));
+        Assert.Same(touch, Touch());
 
         shot.skeletonBody.removeAllGroup();
         shot.skeletonBody.continuous = false;
         shot.skeletonBody.addGroup(shot.sa);
-        battle.RunUntil(() => HitShapes(shot) == 1, 1);
-        var first = Body(shot);
-        battle.Run(0.1);
-        Assert.Equal(1, HitShapes(shot));
-        Assert.NotSame(first, Body(shot));
+        battle.RunUntil(() => HitShapes(shot) == 1 && Touch() is not null, 1);
+        for (var refresh = 0; refresh < 3; refresh++)
+        {
+            touch = Touch();
+            battle.Run(0.05);
+            Assert.Equal(1, HitShapes(shot));
+            Assert.NotSame(touch, Touch());
+            Assert.Equal(1, shot.damageObject.getDamageUnit(enemy)?.contacts);
+        }
     }
 
     [Fact]
@@ -110,17 +121,22 @@ public sealed class HitShapeTests : GameTest
         var grown = Grow(first);
         Assert.NotEmpty(grown.Corners);
         // What the first shot leaves in its parts must not reach the next: a forced name, timers, a collider.
-        first.skeletonBody.updateUserBody(first.sa, "other");
-        first.skeletonBody.prepareTime = 5;
+        // Nor what it leaves in its body: the settings for skeletons added later, and a pause.
+        var body = first.skeletonBody;
+        body.updateUserBody(first.sa, "other");
+        body.prepareTime = 5;
         battle.Run(0.2);
+        (body.name, body.continuous, body.isPause) = ("other", false, true);
         first.deleteLater = true;
         battle.RunFrames();
         Assert.Empty(first.colliderTable);
         var (groups, fixtures) = (SkeletonPartGroup.spareCount, SkeletonPartFixture.spareCount);
-        Assert.True(groups > 0 && fixtures > 0);
+        Assert.True(groups > 0 && fixtures > 0 && UnitSkeletonBody.spareCount > 0);
 
         var next = Fire();
         Assert.Equal(groups - 1, SkeletonPartGroup.spareCount);
+        Assert.Same(body, next.skeletonBody);
+        Assert.Same(next, body.unit);
         var regrown = Grow(next);
         Assert.True(SkeletonPartFixture.spareCount < fixtures);
         Assert.Equal(grown.Frames, regrown.Frames);

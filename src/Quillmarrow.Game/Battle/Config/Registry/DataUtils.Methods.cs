@@ -107,6 +107,7 @@ public sealed partial class DataUtils
         Log.Info($"contactClear.endContacts {_endContacts.Count}");
         _endContacts.Clear();
         Unit.forgetContactHandlers();
+        Contact.forgetSpare();
     }
 
     private void methodClear()

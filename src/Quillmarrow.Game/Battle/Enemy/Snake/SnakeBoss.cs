@@ -99,7 +99,7 @@ public partial class SnakeBoss : HallBoss
 
     public override bool checkDeathAnimation(string name) => name == "head_death" || name == deathAnimation;
 
-    public override Playback? setTrack(
+    public override float? setTrack(
         int trackIndex,
         string animateName,
         bool loop,
@@ -113,7 +113,7 @@ public partial class SnakeBoss : HallBoss
 
         // The death has no variants, and may begin before the attack that chose one has been stopped.
         var suffix = prepareDelete ? null : getStringFromOtherInfo(SnakeTrackExtraKey);
-        Playback? first = null;
+        float? first = null;
         foreach (var joint in _joints)
         {
             var playback = setTrack(

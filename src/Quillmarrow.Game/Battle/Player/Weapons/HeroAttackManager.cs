@@ -75,16 +75,29 @@ public sealed class HeroAttackManager(Hero hero) : HeroBulletDataDelegate
         if (weapon.needUpdateLocusWithTarget())
             weapon.updateLocusConfig(shot.locusConfig, listener.getCurrentTarget(SkillTarget.TargetNearestBoss));
 
-        // The entries of the weapon file, and the five below.
-        var parameters = weapon.config.copy(room: entries.Count + 5);
-        parameters.addEntriesFromDictionary(entries);
-        parameters["bodyFixRadian"] = parameters.getFloat("bodyFixRadian") * MathF.PI / 2;
+        // What every shot of the weapon shares, and the three of its own.
+        var parameters = shotTemplate(weapon, entries).copy(room: 3);
         parameters["point"] = point;
         parameters["data"] = shot;
         parameters["sourceUnit"] = hero;
-        if (weapon.numberConfig is { } number)
-            parameters["number"] = number;
         return parameters;
+    }
+
+    // The weapon's settings with the entries of the weapon file over them, its turn in radians and its number, made
+    // once for the weapon and the entry: each shot copies it, and the hero fires several a second.
+    private (HeroBulletData Weapon, LooseMap Entries, LooseMap Template)? _shotTemplate;
+
+    private LooseMap shotTemplate(HeroBulletData weapon, LooseMap entries)
+    {
+        if (_shotTemplate is var (known, knownEntries, template) && known == weapon && knownEntries == entries)
+            return template;
+        template = weapon.config.copy(room: entries.Count + 2);
+        template.addEntriesFromDictionary(entries);
+        template["bodyFixRadian"] = template.getFloat("bodyFixRadian") * MathF.PI / 2;
+        if (weapon.numberConfig is { } number)
+            template["number"] = number;
+        _shotTemplate = (weapon, entries, template);
+        return template;
     }
 
     private LooseMap scaledForStage(LooseMap bulletConfig)

@@ -18,10 +18,13 @@ public class SoundData
     public static SoundData? dataWithType(string? type) => DataUtils.Instance.getSoundData(type);
 
     /// <returns>Null when the request's type is unknown.</returns>
-    public static SoundData? dataWithConfig(SoundInfo config)
+    public static SoundData? dataWithConfig(SoundInfo config) => dataWith(config.name, config.type, config.volume);
+
+    /// <inheritdoc cref="dataWithConfig"/>
+    internal static SoundData? dataWith([SoundName] string? name, string? type, float volume)
     {
-        var data = dataWithType(config.type);
-        data?.load(config);
+        var data = dataWithType(type);
+        data?.load(name, type, volume);
         return data;
     }
 
@@ -56,11 +59,11 @@ public class SoundData
 
     protected virtual Voice? Start([SoundName] string sound) => null;
 
-    private void load(SoundInfo config)
+    private void load(string? name, string? type, float volume)
     {
-        (name, type) = (config.name, config.type);
-        volume =
-            config.volume > 0 ? config.volume
+        (this.name, this.type) = (name, type);
+        this.volume =
+            volume > 0 ? volume
             : isBgm ? GameAudio.SoundManager.getMusicVolumeSetting()
             : GameAudio.SoundManager.getSFXVolumeSetting();
     }

@@ -16,7 +16,8 @@ public sealed class SoundManager
     /// <summary>While the battle is paused the sounds are not updated.</summary>
     public bool paused { get; set; }
 
-    public SoundData? addSound([SoundName] string? name) => addSound(new SoundInfo(name));
+    public SoundData? addSound([SoundName] string? name) =>
+        addSound(name, Sound.SoundDataTypeEffectOnce, singleton: false, volume: 0);
 
     /// <summary>
     /// Plays the sounds in the animations of an effect that no unit listens to, until the skeleton is removed.
@@ -32,25 +33,28 @@ public sealed class SoundManager
         return effect;
     }
 
-    public SoundData? addSound(SoundInfo config)
+    public SoundData? addSound(SoundInfo config) => addSound(config.name, config.type, config.singleton, config.volume);
+
+    // A request by name alone, which most effects are, need not be written out as a request first.
+    private SoundData? addSound([SoundName] string? name, string? type, bool singleton, float volume)
     {
         if (!enable)
             return null;
-        if (config.singleton && getSoundDataByName(config.name) is { } kept)
+        if (singleton && getSoundDataByName(name) is { } kept)
         {
             if (!kept.playing)
                 kept.play();
             return kept;
         }
-        if (SoundData.dataWithConfig(config) is not { } data)
+        if (SoundData.dataWith(name, type, volume) is not { } data)
         {
-            Log.Error($"The sound \"{config.name}\" has the unknown type \"{config.type}\".");
+            Log.Error($"The sound \"{name}\" has the unknown type \"{type}\".");
             return null;
         }
 
         data.soundId = getMaxId();
         data.play();
-        if (config.singleton || config.type != Sound.SoundDataTypeEffectOnce)
+        if (singleton || type != Sound.SoundDataTypeEffectOnce)
             _sounds.Add(data);
         return data;
     }

@@ -3,10 +3,31 @@ namespace GamePlay;
 /// <summary>Turns the physics contacts of a bullet or skill into hits, timed by its <see cref="DamageType"/>.</summary>
 public sealed class DamageObject
 {
+    // Objects given back by shots that have gone, for the shots that come next: every shot has one, and hundreds come
+    // and go in a second. One given back holds nothing of its last owner.
+    private static readonly Stack<DamageObject> SpareObjects = [];
+
+    // What a shot that has gone holds in place of the object that it gave back: stopped, like that one.
+    private static readonly DamageObject Gone = new();
+
+    // How many of the object's passes are under way: one that a hit ends on the way is not handed out again, as the
+    // pass goes on with it.
+    private int _busy;
+
     public Unit? unit { get; set; }
     public DamageObjectDelegate? listener { get; set; }
     public DamageType damageType { get; set; }
-    public ExtendList<DamageUnitObject> damageUnits { get; } = new();
+
+    // Emptied lists of stopped objects, for the next that touches something: every shot has its object, and hundreds
+    // come and go in a second. A list given back holds nothing of its last owner.
+    private static readonly Stack<ExtendList<DamageUnitObject>> Spare = [];
+
+    // Taken at the first touch, and given back at the stop.
+    private ExtendList<DamageUnitObject>? _damageUnits;
+
+    /// <summary>The units being touched, or touched already, with what is kept of each.</summary>
+    public ExtendList<DamageUnitObject> damageUnits =>
+        _damageUnits ??= Spare.TryPop(out var spare) ? spare : new ExtendList<DamageUnitObject>();
 
     /// <summary>Seconds between repeated hits.</summary>
     public float damageFrequency { get; set; } = 1;
@@ -19,6 +40,45 @@ public sealed class DamageObject
     public bool ignorePresolveContact { get; set; }
 
     public void beginContact(Contact contact)
+    {
+        _busy++;
+        try
+        {
+            beginContactNow(contact);
+        }
+        finally
+        {
+            _busy--;
+        }
+    }
+
+    public void endContact(Contact contact)
+    {
+        _busy++;
+        try
+        {
+            endContactNow(contact);
+        }
+        finally
+        {
+            _busy--;
+        }
+    }
+
+    public void update(float dt)
+    {
+        _busy++;
+        try
+        {
+            updateNow(dt);
+        }
+        finally
+        {
+            _busy--;
+        }
+    }
+
+    private void beginContactNow(Contact contact)
     {
         presolveContact(contact);
         if (damageType == DamageType.None)
@@ -51,7 +111,7 @@ public sealed class DamageObject
             contact.setEnabled(false);
     }
 
-    public void endContact(Contact contact)
+    private void endContactNow(Contact contact)
     {
         presolveContact(contact);
         if (
@@ -63,20 +123,28 @@ public sealed class DamageObject
         if (damageType != DamageType.Single && record.contacts == 1)
             listener?.removeDamageUnit(record);
         record.contacts = Math.Max(0, record.contacts - 1);
+        // Nothing reads the contact of a record with none open, until its next contact takes the place.
+        if (record.contacts == 0)
+            record.cts = null;
         // Repeated damage keeps the record, so that leaving and coming back does not bring the next hit sooner.
         if (damageType != DamageType.MultipleTimes && record.contacts == 0)
-            damageUnits.Remove(record);
+            _damageUnits?.Remove(record);
     }
 
-    public void update(float dt)
+    private void updateNow(float dt)
     {
-        if (damageType != DamageType.MultipleTimes || damageUnits.Count == 0 || listener?.canUpdateDamage() == false)
+        if (
+            damageType != DamageType.MultipleTimes
+            || _damageUnits is not { Count: > 0 } records
+            || listener?.canUpdateDamage() == false
+        )
             return;
 
-        foreach (var record in damageUnits.ToArray)
+        // A hit may stop the object on the way, and with it give the list back.
+        foreach (var record in records.ToArray)
         {
             if (record.unit.waitingDelete)
-                damageUnits.Remove(record);
+                forget(record);
             else
                 repeatHit(record, dt);
         }
@@ -85,29 +153,71 @@ public sealed class DamageObject
 
     public DamageUnitObject? getDamageUnit(Unit touched)
     {
-        for (var i = 0; i < damageUnits.Count; i++)
+        if (_damageUnits is not { } records)
+            return null;
+        for (var i = 0; i < records.Count; i++)
         {
-            if (damageUnits[i].unit == touched)
-                return damageUnits[i];
+            if (records[i].unit == touched)
+                return records[i];
         }
         return null;
     }
 
     public void updateDeleteAnimatePoint(Contact contact) => animatePoint = contact.contactPoint;
 
-    public void deleteDamageUnit() => damageUnits.Clear();
+    public void deleteDamageUnit()
+    {
+        if (_damageUnits is not { } records)
+            return;
+        for (var i = 0; i < records.Count; i++)
+            records[i].cts = null;
+        records.Clear();
+    }
 
     public void deleteContact()
     {
-        for (var i = 0; i < damageUnits.Count; i++)
-            damageUnits[i].cts = null;
+        if (_damageUnits is not { } records)
+            return;
+        for (var i = 0; i < records.Count; i++)
+            records[i].cts = null;
     }
+
+    /// <summary>An object as a new one would be.</summary>
+    public static DamageObject take() => SpareObjects.TryPop(out var spare) ? spare : new DamageObject();
+
+    /// <summary>
+    /// Takes back the stopped object of a shot that has gone, and gives the stopped stand-in that the shot keeps in its
+    /// place. One that is not stopped, or whose pass is under way, stays with its shot.
+    /// </summary>
+    public DamageObject giveBack()
+    {
+        if (this == Gone || _busy > 0 || unit is not null || listener is not null)
+            return this;
+        stop();
+        (damageType, damageFrequency, triggerDamageWhenContact) = (default, 1, true);
+        (animatePoint, ignorePresolveContact) = (default, false);
+        SpareObjects.Push(this);
+        return Gone;
+    }
+
+    internal static int spareCount => SpareObjects.Count;
 
     public void stop()
     {
-        deleteDamageUnit();
+        if (_damageUnits is { } records)
+        {
+            records.Recycle();
+            Spare.Push(records);
+            _damageUnits = null;
+        }
         unit = null;
         listener = null;
+    }
+
+    private void forget(DamageUnitObject record)
+    {
+        record.cts = null;
+        _damageUnits?.Remove(record);
     }
 
     private void beginSingle(Contact contact)

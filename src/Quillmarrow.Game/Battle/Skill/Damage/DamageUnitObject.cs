@@ -8,8 +8,19 @@ public sealed class DamageUnitObject(Unit unit)
     /// <summary>Seconds since the last repeated hit.</summary>
     public float delay { get; set; }
 
-    /// <summary>The latest contact.</summary>
-    public Contact? cts { get; set; }
+    /// <summary>The latest contact, which cannot serve another contact while the record names it.</summary>
+    public Contact? cts
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field?.unname();
+            value?.name();
+            field = value;
+        }
+    }
 
     /// <summary>How many contacts with the unit are open.</summary>
     public int contacts { get; set; }

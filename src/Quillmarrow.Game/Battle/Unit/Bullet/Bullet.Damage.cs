@@ -3,8 +3,14 @@ namespace GamePlay;
 // Dealing hits, taking them, and ending at the walls.
 public partial class Bullet : NumberObjectDelegate, DamageObjectDelegate
 {
-    public DamageObject damageObject { get; } = new();
-    public NumberObject numberObject { get; } = new();
+    public DamageObject damageObject { get; private set; } = DamageObject.take();
+
+    // Made when a kind first asks for it. Until then a hit takes its numbers straight from the bullet, as a fresh one
+    // would: most shots are of kinds that never touch it, and hundreds are made in a second.
+    private NumberObject? _numberObject;
+    private bool _numbersBound;
+
+    public NumberObject numberObject => _numberObject ??= new() { listener = _numbersBound ? this : null };
     public virtual LooseMap? numberConfig { get; set; }
     public UnitHurtSource hurtSource { get; set; }
     public BulletOnePunchType onePunchType { get; set; }
@@ -85,7 +91,10 @@ public partial class Bullet : NumberObjectDelegate, DamageObjectDelegate
         if (hit is BattleHurtObj battleHit)
         {
             if (numberConfig is not null)
-                battleHit.numberConfig = numberObject.getNumberConfig();
+                battleHit.numberConfig =
+                    _numberObject is { } numbers ? numbers.getNumberConfig()
+                    : _numbersBound ? getNumberConfig()
+                    : null;
             battleHit.onePunch |=
                 (onePunchType, unit.group)
                     is

@@ -78,7 +78,8 @@ public partial class Bullet : Unit
         damageObject.unit = this;
         damageObject.damageType = DamageType.Single;
         damageObject.ignorePresolveContact = true;
-        numberObject.listener = this;
+        _numbersBound = true;
+        _numberObject?.listener = this;
 
         fixRotation = config.getFloat("nodeFixAngle");
         sourceUnit = config.getObject("sourceUnit") as Unit;
@@ -120,9 +121,16 @@ public partial class Bullet : Unit
     protected override void deleteExtraParts()
     {
         damageObject.stop();
-        numberObject.listener = null;
+        _numbersBound = false;
+        _numberObject?.listener = null;
         base.deleteExtraParts();
         sourceUnit = null;
+    }
+
+    protected override void giveBackParts()
+    {
+        base.giveBackParts();
+        damageObject = damageObject.giveBack();
     }
 
     private BulletCollisionBoxObject? readCollisionBox() =>

@@ -35,7 +35,10 @@ public sealed class SkeletonPartFixture
     private float[]? _verts;
     private Vector2[]? _vectors;
 
-    private SkeletonPartFixture() { }
+    private SkeletonPartFixture() => alone = [this];
+
+    /// <summary>An array of this fixture alone, for a group that has no other: made once, and never changed.</summary>
+    internal SkeletonPartFixture[] alone { get; }
 
     internal static int spareCount => Spare.Count;
 
@@ -139,11 +142,10 @@ public sealed class SkeletonPartFixture
 
     public void deleteFixture()
     {
-        if (_collider is not null)
-        {
-            _unit?.deleteFixture(_collider);
-            _collider.Destroy();
-        }
+        if (_unit is not null && _collider is not null)
+            _unit.retireFixture(_collider);
+        else
+            _collider?.Destroy();
         _collider = null;
     }
 

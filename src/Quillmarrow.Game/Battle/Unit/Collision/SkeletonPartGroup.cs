@@ -26,7 +26,14 @@ public sealed class SkeletonPartGroup
     private bool _skeletonAttached;
     private readonly Action _followSkeleton;
 
-    private SkeletonPartGroup() => _followSkeleton = followSkeleton;
+    private SkeletonPartGroup()
+    {
+        _followSkeleton = followSkeleton;
+        alone = [this];
+    }
+
+    /// <summary>An array of this group alone, for a unit that has no other: made once, and never changed.</summary>
+    internal SkeletonPartGroup[] alone { get; }
 
     internal static int spareCount => Spare.Count;
 
@@ -99,7 +106,8 @@ public sealed class SkeletonPartGroup
                 if (bodyUserDataOf(player, slots[i]) is { } bodyUserData)
                     _parts.Add(SkeletonPartFixture.take(_owner.unit, sa, slots[i], bodyUserData, _continuous));
             }
-            _partArray = _parts.ToArray;
+            // A skeleton mostly shows one hit shape, whose fixture carries an array of itself for that.
+            _partArray = _parts.list is [var only] ? only.alone : _parts.ToArray;
         }
         status = count > 0 ? SkeletonPartGroupStatus.Stay : SkeletonPartGroupStatus.Prepare;
         _timeLeft = count > 0 ? CheckInterval : _owner.prepareTime;

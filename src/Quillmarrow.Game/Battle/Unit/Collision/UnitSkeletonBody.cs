@@ -1,17 +1,28 @@
 namespace GamePlay;
 
 /// <summary>The colliders that follow the hit shapes of a unit's skeletons, with one group for each skeleton.</summary>
-public sealed class UnitSkeletonBody(Unit unit)
+public sealed class UnitSkeletonBody
 {
+    // Bodies given back by units that have gone, for the next unit whose colliders follow its skeletons: every such shot
+    // has one, and hundreds come in a second. A body given back holds nothing of its last unit.
+    private static readonly Stack<UnitSkeletonBody> Spare = [];
+
+    private const string DefaultName = "polygon";
+    private const float DefaultPrepareTime = 0.5f;
+
     // Lent by the battle's pool until the last group is removed. Walked through its array, which is one object
     // fewer to wait for in every frame of every shot.
     private ExtendList<SkeletonPartGroup>? _groups;
     private SkeletonPartGroup[] _groupArray = [];
 
-    public Unit unit { get; } = unit;
+    private UnitSkeletonBody(Unit unit) => this.unit = unit;
+
+    internal static int spareCount => Spare.Count;
+
+    public Unit unit { get; private set; }
 
     /// <summary>The name of the attachments that become colliders, for the skeletons added from now on.</summary>
-    public string name { get; set; } = "polygon";
+    public string name { get; set; } = DefaultName;
 
     /// <summary>Freezes the colliders where they are.</summary>
     public bool isPause { get; set; }
@@ -23,7 +34,25 @@ public sealed class UnitSkeletonBody(Unit unit)
     public bool continuous { get; set; } = true;
 
     /// <summary>Seconds between scans of a skeleton that shows no hit shape.</summary>
-    public float prepareTime { get; set; } = 0.5f;
+    public float prepareTime { get; set; } = DefaultPrepareTime;
+
+    /// <summary>A body for the unit, as a new one would be.</summary>
+    internal static UnitSkeletonBody take(Unit unit)
+    {
+        if (!Spare.TryPop(out var body))
+            return new UnitSkeletonBody(unit);
+        body.unit = unit;
+        return body;
+    }
+
+    /// <summary>Lets go of every group, and of the unit, for the next unit to take the body.</summary>
+    internal void release()
+    {
+        removeAllGroup();
+        unit = null!;
+        (name, isPause, continuous, prepareTime) = (DefaultName, false, true, DefaultPrepareTime);
+        Spare.Push(this);
+    }
 
     public void addGroup(SkeletonAnimation? skeleton)
     {
@@ -32,7 +61,7 @@ public sealed class UnitSkeletonBody(Unit unit)
             (_groups ??= DataUtils.Instance.popSaPartGroup()).Add(
                 SkeletonPartGroup.take(this, skeleton, name, continuous)
             );
-            _groupArray = _groups.ToArray;
+            takeGroupArray();
         }
     }
 
@@ -42,7 +71,7 @@ public sealed class UnitSkeletonBody(Unit unit)
             return;
         group.release();
         _groups!.Remove(group);
-        _groupArray = _groups.ToArray;
+        takeGroupArray();
         if (_groups.Count == 0)
             giveBackGroups();
     }
@@ -90,6 +119,9 @@ public sealed class UnitSkeletonBody(Unit unit)
     }
 
     private SkeletonPartGroup[] Groups => _groupArray;
+
+    // Most units have one skeleton, whose group is walked through the array that it carries for that.
+    private void takeGroupArray() => _groupArray = _groups!.list is [var only] ? only.alone : _groups.ToArray;
 
     private void giveBackGroups()
     {
