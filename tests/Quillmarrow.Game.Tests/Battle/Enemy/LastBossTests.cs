@@ -453,6 +453,31 @@ public class LastBossTests : GameTest
     }
 
     [Fact]
+    public void The_dragon_comes_up_from_its_dive_through_the_player_and_is_solid_again_once_they_have_parted()
+    {
+        var dragon = Enter("nightwyrm", Steady);
+        dragon.removeSkills();
+        dragon.nextAction = null;
+        var dive = (ShadowDragonSecondSkill)
+            _battle.StartSkill(dragon, nameof(ShadowDragonSecondSkill), Map("{'count':1,'bullet':{'duration':1}}"))!;
+        var hero = _battle.Hero;
+        var still = hero.bodyCenter;
+        _battle.RunUntil(() => dive.stopped, 10, "the dive to end");
+        _battle.Run(1);
+        // Come up in the player's place, it neither shoves the player out of its body nor stops letting them through.
+        Assert.Equal(still, hero.bodyCenter);
+        Assert.True(((ShadowDragon)dragon).surfacing);
+
+        // Out from under it, wherever it has come to stand.
+        hero.setBodyPosition(hero.getRoomVec(0.1f, 0.1f));
+        _battle.RunFrames(2);
+        Assert.False(((ShadowDragon)dragon).surfacing);
+        hero.setBodyPosition(dragon.bodyCenter);
+        _battle.RunFrames(2);
+        Assert.NotEqual(dragon.bodyCenter, hero.bodyCenter);
+    }
+
+    [Fact]
     public void The_dragons_shots_leave_from_a_height_of_the_field_and_its_aimed_ones_are_shots_too()
     {
         var dragon = Enter("nightwyrm", Steady);

@@ -877,7 +877,8 @@ public sealed class PetSkillTests : GameTest
     [InlineData(true)]
     public void Dusk_falls_while_the_owl_shoots_unseen_and_a_stop_lifts_it_at_once(bool endsItself)
     {
-        var battle = new FiringRange(52).Battle;
+        // Nothing in the way, so that the shot is still flying when the skill ends.
+        var battle = TestBattle.Start(TestBattle.Quiet with { Pet = 52, Invincible = true }).HoldFire();
         var pet = battle.Pet;
         pet.disableTrigger = true;
         battle.Run(1);

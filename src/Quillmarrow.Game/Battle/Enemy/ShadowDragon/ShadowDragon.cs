@@ -32,6 +32,84 @@ public class ShadowDragon : HallBoss
             dragon.removeFixNextFuncSkill(CommonDefine.NinjaSmokeDisplay);
     }
 
+    private bool _surfacing;
+
+    /// <summary>Whether the dragon, come up from a dive onto the player, still lets them through.</summary>
+    public bool surfacing => _surfacing;
+
+    /// <summary>
+    /// Comes back to the field from a dive, whose last strike fell where the player is: the dragon lets the player
+    /// through until they have parted, rather than shove them out of its body and, as it goes back to its pacing, drive
+    /// them across the field ahead of it.
+    /// </summary>
+    public void surface() => _surfacing = true;
+
+    public override void update(float dt)
+    {
+        base.update(dt);
+        if (_surfacing && !touchesPlayer())
+            _surfacing = false;
+    }
+
+    public override void beginContactWithHero(Contact contact)
+    {
+        passWhileSurfacing(contact);
+        base.beginContactWithHero(contact);
+    }
+
+    public override void presolveContactWithHero(Contact contact)
+    {
+        passWhileSurfacing(contact);
+        base.presolveContactWithHero(contact);
+    }
+
+    public override void beginContactWithShip(Contact contact)
+    {
+        passWhileSurfacing(contact);
+        base.beginContactWithShip(contact);
+    }
+
+    public override void presolveContactWithShip(Contact contact)
+    {
+        passWhileSurfacing(contact);
+        base.presolveContactWithShip(contact);
+    }
+
+    public override void beginContactWithMonster(Contact contact)
+    {
+        passWhileSurfacing(contact);
+        base.beginContactWithMonster(contact);
+    }
+
+    public override void presolveContactWithMonster(Contact contact)
+    {
+        passWhileSurfacing(contact);
+        base.presolveContactWithMonster(contact);
+    }
+
+    private void passWhileSurfacing(Contact contact)
+    {
+        if (_surfacing)
+            contact.setEnabled(false);
+    }
+
+    private bool touchesPlayer()
+    {
+        if (getCurrentEnemy() is not { } player)
+            return false;
+        foreach (var own in colliderTable)
+        {
+            if (!own.Enabled || own.IsTrigger)
+                continue;
+            foreach (var theirs in player.colliderTable)
+            {
+                if (theirs.Enabled && !theirs.IsTrigger && own.Bounds.Overlaps(theirs.Bounds))
+                    return true;
+            }
+        }
+        return false;
+    }
+
     public override void triggerPrepareChase() => triggerPhase(nameof(ShadowDragonPrepareChase), "prepareChase");
 
     public override void triggerTransformChase() => triggerPhase(nameof(ShadowDragonTransformChase), "transformChase");

@@ -120,6 +120,7 @@ public class ShadowDragonSecondSkill : ShadowDragonSkill
     {
         _diving = false;
         boss.presolveContactEnemyCount--;
+        (boss as ShadowDragon)?.surface();
         boss.fixDirection = _originDirection;
     }
 }
