@@ -43,7 +43,7 @@ public sealed class SoundManager
     {
         if (config.singleton || config.type != Sound.SoundDataTypeEffectOnce)
         {
-            addSound(config);
+            addSound(config.name, config.type, config.singleton, config.volume);
             return;
         }
         if (!enable)
