@@ -132,8 +132,7 @@ public sealed class FlightTests : GameTest
         var ship = battle.Ship;
         battle.RunUntil(() => battle.Node.skillBox.listener == ship, 10, "the ship to be steered");
         var push = new Vector3(x, y, 0);
-        // Within its reach: its body, as tall as its figure, keeps its point well away from the top and the bottom.
-        ship.setBodyPosition(ship.getRoomVec(0.5f + x * 0.3f, 0.5f + y * 0.1f));
+        ship.setBodyPosition(ship.getRoomVec(0.5f + x * 0.3f, 0.5f + y * 0.3f));
         ship.skillBoxGCMoveStart(push);
         for (var frame = 0; frame < 2 * Clock.FramesPerSecond; frame++)
         {
