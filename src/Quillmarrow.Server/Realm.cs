@@ -16,9 +16,11 @@ namespace Quillmarrow.Server;
 /// </summary>
 internal sealed class Realm : IDisposable
 {
-    // Replies older than their lifetime are looked for once a minute, and forgotten so many at a time.
+    // Replies older than their lifetime are looked for once a minute, so many at each turn until the sweep has been
+    // through them all, and forgotten.
     private const int ReplySweepInterval = 60;
     private const int RepliesSweptAtOnce = 1000;
+    private long _sweptTo = -1;
 
     // A commit writes the pages that its requests changed, of which many requests share the most. It is shared by the
     // requests that have their turn within this time of the first, so that none of their replies waits much longer.
@@ -43,10 +45,12 @@ internal sealed class Realm : IDisposable
     private readonly Changes _changes = new(Store.RowsOf);
     private readonly DiskTroubleLog _diskTrouble;
 
-    // The file's readers for work on snapshots, and how many there are, free or not: as many as the work can keep busy.
+    // The file's readers for work on snapshots, and how many of them may be at work at once: as many as the work can
+    // keep busy. The replies that a commit held go out together, and so do their players' next requests: those that
+    // find every reader at work wait a moment for one, since working them out in the turn would hold up all others.
     private readonly ConcurrentBag<Store> _readers = [];
-    private readonly int _mostReaders = Environment.ProcessorCount;
-    private int _readerCount;
+    private readonly SemaphoreSlim _freeReaders = new(Environment.ProcessorCount);
+    private static readonly TimeSpan ReaderPatience = TimeSpan.FromMilliseconds(20);
     private int _guessing;
     private Maintenance? _maintenance;
     private long _nextSweep;
@@ -294,65 +298,111 @@ internal sealed class Realm : IDisposable
                 CheckToken(connection, requestId, sent);
                 return 0;
             });
-        var ahead = connection.LastState is { } state ? ReadAhead.Of(state, !_options.ReadsAccountsAfresh) : null;
         Routes.Prepare(sent);
-        var guess = Guess(connection, requestId, sent, ref ahead);
-        return InTurn(
-            () =>
+        return AnswerOnSnapshot(connection, requestId, sent);
+    }
+
+    // A request whose snapshot no longer holds at its turn, because another's request changed what it read, as an
+    // opponent that it drew, is worked out again on a new snapshot, beside the turns, so that no other waits while
+    // it is done again; a second one that does not hold is worked out in the turn.
+    private const int GuessesAgain = 1;
+
+    private async Task AnswerOnSnapshot(Connection connection, string requestId, Parameters sent)
+    {
+        long guessedRows = 0;
+        for (var again = GuessesAgain; ; again--)
+        {
+            var ahead = connection.LastState is { } state ? ReadAhead.Of(state, !_options.ReadsAccountsAfresh) : null;
+            var guess =
+                MayGuess(connection) && await _freeReaders.WaitAsync(ReaderPatience)
+                    ? Guess(connection, requestId, sent, ref ahead)
+                    : null;
+            var mayGuessAgain = again > 0 && guess is not null;
+            var (answered, _) = await InTurn(
+                () => AnswerInTurn(connection, requestId, sent, guess, ahead, mayGuessAgain, ref guessedRows),
+                sharesCommit: true
+            );
+            if (answered)
+                return;
+        }
+    }
+
+    /// <summary>
+    /// Answers in the turn: with what the request did on its snapshot, if that holds, else afresh, unless it may be
+    /// worked out again on a new snapshot first.
+    /// </summary>
+    /// <returns>Whether it was answered.</returns>
+    private bool AnswerInTurn(
+        Connection connection,
+        string requestId,
+        Parameters sent,
+        Guessed? guess,
+        ReadAhead? ahead,
+        bool mayGuessAgain,
+        ref long guessedRows
+    )
+    {
+        var earlier = _uncommitted.Count;
+        var rowsBefore = _store.RowsRead;
+        var guessAgain = false;
+        var reply = Answer(
+            sent,
+            world =>
             {
-                var earlier = _uncommitted.Count;
-                var rowsBefore = _store.RowsRead;
-                var reply = Answer(
-                    sent,
-                    world =>
-                    {
-                        if (guess is { } known && known.UserId == connection.UserId && _changes.Hold(known.Snapshot))
-                        {
-                            known.Snapshot.Replay(_store);
-                            world.Pushes.AddRange(known.Pushes);
-                            connection.LastState = known.State ?? connection.LastState;
-                            return known.Reply;
-                        }
-                        guess = null;
-                        world.Offer(ahead);
-                        var reply = AnswerOnce(world, connection.UserId, requestId, sent);
-                        connection.LastState = world.StateOf(connection.UserId) ?? connection.LastState;
-                        return reply;
-                    },
-                    out var pushes,
-                    sharesCommit: true
-                );
-                Charge(connection, _store.RowsRead - rowsBefore + (guess?.RowsRead ?? 0));
-                // A full disk can end the whole transaction, and with it what the earlier requests wrote.
-                if (earlier > 0 && !_store.InTransactionNow)
-                    Commit(lost: true);
-                if (_uncommitted.Count == 0)
-                    _firstUncommitted = Stopwatch.GetTimestamp();
-                // Nobody waits for the reply to an acknowledgement.
-                var acknowledgement = sent.Route == "responseMessage/access";
-                _uncommitted.Add(
-                    (
-                        () =>
-                        {
-                            // What the request set off comes first, so that its sender has heard all of it once the
-                            // reply is in.
-                            Deliver(pushes);
-                            if (!acknowledgement)
-                                connection.Send(Envelope.ReplyFrame(Now, requestId, reply));
-                        },
-                        () =>
-                        {
-                            if (!acknowledgement)
-                                connection.Send(
-                                    Envelope.ReplyFrame(Now, requestId, Envelope.Failure(sent, ErrorCode.Database))
-                                );
-                        }
-                    )
-                );
-                return 0;
+                if (guess is { } known && known.UserId == connection.UserId && _changes.Hold(known.Snapshot))
+                {
+                    known.Snapshot.Replay(_store);
+                    world.Pushes.AddRange(known.Pushes);
+                    connection.LastState = known.State ?? connection.LastState;
+                    return known.Reply;
+                }
+                if (mayGuessAgain)
+                {
+                    guessAgain = true;
+                    return "";
+                }
+                guess = null;
+                world.Offer(ahead);
+                var reply = AnswerOnce(world, connection.UserId, requestId, sent);
+                connection.LastState = world.StateOf(connection.UserId) ?? connection.LastState;
+                return reply;
             },
+            out var pushes,
             sharesCommit: true
         );
+        // A full disk can end the whole transaction, and with it what the earlier requests wrote.
+        if (earlier > 0 && !_store.InTransactionNow)
+            Commit(lost: true);
+        if (guessAgain)
+        {
+            guessedRows += guess!.RowsRead;
+            return false;
+        }
+        Charge(connection, _store.RowsRead - rowsBefore + (guess?.RowsRead ?? 0) + guessedRows);
+        if (_uncommitted.Count == 0)
+            _firstUncommitted = Stopwatch.GetTimestamp();
+        // Nobody waits for the reply to an acknowledgement.
+        var acknowledgement = sent.Route == "responseMessage/access";
+        _uncommitted.Add(
+            (
+                () =>
+                {
+                    // What the request set off comes first, so that its sender has heard all of it once the
+                    // reply is in.
+                    Deliver(pushes);
+                    if (!acknowledgement)
+                        connection.Send(Envelope.ReplyFrame(Now, requestId, reply));
+                },
+                () =>
+                {
+                    if (!acknowledgement)
+                        connection.Send(
+                            Envelope.ReplyFrame(Now, requestId, Envelope.Failure(sent, ErrorCode.Database))
+                        );
+                }
+            )
+        );
+        return true;
     }
 
     /// <summary>What a request did on a snapshot: see <see cref="Guess"/>.</summary>
@@ -365,17 +415,19 @@ internal sealed class Realm : IDisposable
         long RowsRead
     );
 
+    // Lots drawn on the side would come out in another order than the turns': a server that plays back its draws has
+    // them drawn in its turns.
+    private bool MayGuess(Connection connection) =>
+        connection.UserId != 0 && _options.Seed is null && _maintenance is null;
+
     /// <summary>
     /// Works the request out on a snapshot of the file, outside the turn, for its turn to keep should the snapshot
-    /// still hold; null where it cannot be, when the turn works it out. What it offered the account is used up.
+    /// still hold; null where it cannot be, when the turn works it out. What it offered the account is used up. Its
+    /// caller has taken one of the free readers, which it gives back.
     /// </summary>
     private Guessed? Guess(Connection connection, string requestId, Parameters sent, ref ReadAhead? ahead)
     {
         var userId = connection.UserId;
-        // Lots drawn on the side would come out in another order than the turns': a server that plays back its draws
-        // has them drawn in its turns.
-        if (userId == 0 || _options.Seed is not null || _maintenance is not null)
-            return null;
         Interlocked.Increment(ref _guessing);
         try
         {
@@ -413,6 +465,7 @@ internal sealed class Realm : IDisposable
         finally
         {
             Interlocked.Decrement(ref _guessing);
+            _freeReaders.Release();
         }
     }
 
@@ -420,11 +473,6 @@ internal sealed class Realm : IDisposable
     {
         if (_readers.TryTake(out var reader))
             return reader;
-        if (Interlocked.Increment(ref _readerCount) > _mostReaders)
-        {
-            Interlocked.Decrement(ref _readerCount);
-            return null;
-        }
         try
         {
             return _store.Reader();
@@ -432,7 +480,6 @@ internal sealed class Realm : IDisposable
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
             // Out of files, say: the turn does the work.
-            Interlocked.Decrement(ref _readerCount);
             return null;
         }
     }
@@ -585,18 +632,18 @@ internal sealed class Realm : IDisposable
             Maintenance = now < _maintenance?.CloseTime ? _maintenance : null,
             MayRegister = mayRegister ?? (static () => true),
         };
-        var swept = -1;
+        long? sweptTo = null;
         T Work()
         {
             if (now >= _nextSweep)
-                swept = _store.ForgetReplies(before: now - Store.ReplyLifetime, RepliesSweptAtOnce);
+                sweptTo = _store.ForgetReplies(before: now - Store.ReplyLifetime, _sweptTo, RepliesSweptAtOnce);
             var result = work(world);
             world.Save();
             return result;
         }
         var result = sharesCommit ? _store.InSavepoint(Work) : _store.InTransaction(Work);
-        // What a full batch left is swept at the next turn.
-        if (swept is >= 0 and < RepliesSweptAtOnce)
+        // The sweep goes on at the next turn, until it has been through the whole table.
+        if (sweptTo is { } place && (_sweptTo = place) < 0)
             _nextSweep = now + ReplySweepInterval;
         pushes = world.Pushes;
         return result;

@@ -49,11 +49,12 @@ public sealed class SnapshotTests : ServerTest
     [Theory]
     [InlineData("nothing", true)]
     [InlineData("another account", true)]
-    [InlineData("the reply to another request", true)]
+    [InlineData("a reply to another player", true)]
     [InlineData("a push to the player", true)]
     [InlineData("the account", false)]
     [InlineData("the account, not yet committed", false)]
     [InlineData("the reply", false)]
+    [InlineData("the reply to another of the player's requests", false)]
     [InlineData("every account's flag at once", false)]
     [InlineData("the tables", false)]
     public void A_snapshot_holds_unless_something_that_it_read_changed_after_it_began(string change, bool holds)
@@ -66,7 +67,11 @@ public sealed class SnapshotTests : ServerTest
             case "another account":
                 writer.SaveAccount(Moss, "Moss", 1, State("second"), null);
                 break;
-            case "the reply to another request":
+            case "a reply to another player":
+                writer.AddReply(Moss, "r1", "{}", 0);
+                break;
+            // Which of its slots the next reply takes, and what that slot held, hangs on the account's replies.
+            case "the reply to another of the player's requests":
                 writer.AddReply(Wren, "r2", "{}", 0);
                 break;
             case "a push to the player":

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
+using Microsoft.Win32.SafeHandles;
 using SQLitePCL;
 
 namespace Quillmarrow.Server.Storage;
@@ -14,6 +16,15 @@ namespace Quillmarrow.Server.Storage;
 public class Database : IDisposable
 {
     private static readonly TimeSpan CheckpointInterval = TimeSpan.FromMilliseconds(100);
+
+    // SQLite counts what it allocates under one lock for the whole process, which every connection takes for every
+    // allocation: the readers beside the turn would hold up its writer. Nothing here reads the count. It can only be
+    // set before the library's first use, and is left as it is once that has come.
+    static Database()
+    {
+        Batteries_V2.Init();
+        raw.sqlite3_config(raw.SQLITE_CONFIG_MEMSTATUS, 0);
+    }
 
     // Beyond this much, the journal is to start again from its beginning: the commit after the copy that finds it
     // copies what came since, and starts the journal again.
@@ -32,6 +43,10 @@ public class Database : IDisposable
     // How long a commit waits at most for the readers of an older state of the file to finish, without which the
     // journal cannot start again; the copy beside then hands over once more.
     private static readonly TimeSpan RestartPatience = TimeSpan.FromMilliseconds(4);
+
+    // How long the copy beside waits for a commit to let the journal start again: new snapshots wait meanwhile, and a
+    // busy file commits far more often.
+    private static readonly TimeSpan HandOverPatience = TimeSpan.FromMilliseconds(10);
 
     private readonly SqliteConnection _connection;
     private readonly Dictionary<string, SqliteCommand> _prepared = [];
@@ -136,6 +151,7 @@ public class Database : IDisposable
             new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()
         );
         connection.Open();
+        WaitWhileBusy(connection);
         return connection;
     }
 
@@ -151,6 +167,7 @@ public class Database : IDisposable
         {
             using var connection = new SqliteConnection(connectionString);
             connection.Open();
+            WaitWhileBusy(connection);
             // A connection finds the journal at its first read.
             using (var look = new SqliteCommand("SELECT count(*) FROM sqlite_schema", connection))
                 look.ExecuteScalar();
@@ -169,6 +186,8 @@ public class Database : IDisposable
                 before = frames;
                 if (frames < restartedAt)
                     restartedAt = int.MaxValue;
+                if (copied > 0)
+                    StartWriting();
                 if (frames < restartFrames || frames >= restartedAt)
                 {
                     inARow = 0;
@@ -181,17 +200,30 @@ public class Database : IDisposable
                 if (fresh > SettledPages && frames < restartFrames / 4 * 5 && ++inARow < MostCopiesInARow)
                     continue;
                 // What is left is what the commits wrote meanwhile, and whatever readers of older states held back:
-                // the next commit copies it.
+                // the next commit copies it. New snapshots wait from now on, so that the older ones have mostly gone
+                // by the time that it comes.
                 inARow = 0;
+                _journalOpen.Reset();
                 (_restarted, _restartDue) = (false, true);
                 _restartDone.Reset();
-                if (_restartDone.Wait(CheckpointInterval, _closing.Token) && _restarted)
+                if (_restartDone.Wait(HandOverPatience, _closing.Token) && _restarted)
                     restartedAt = frames;
                 // Else no commit came, or readers held the journal back, and the copy goes on.
                 _restartDue = false;
+                lock (_copying)
+                    _journalOpen.Set();
             }
         }
         catch (Exception error) when (error is OperationCanceledException or SqliteException) { }
+    }
+
+    // The pages that a copy wrote are handed to the disk at once, a copy's worth at a time, where they would otherwise
+    // wait for the system's own pace, or for a sync, which would then write them all at once while the commits' syncs
+    // of the journal queue behind it.
+    private void StartWriting()
+    {
+        if (OperatingSystem.IsLinux())
+            _ = FileRanges.sync_file_range(_file!.SafeFileHandle, 0, 0, FileRanges.WriteDirtyPages);
     }
 
     // Should the sync fail, the file is synced all the same before the journal starts again: by the copy that does it.
@@ -204,11 +236,31 @@ public class Database : IDisposable
         catch (IOException) { }
     }
 
-    // Neither the copy nor a commit waits for a lock held elsewhere: they are told at once that it is busy.
-    private static int Checkpoint(SqliteConnection connection, int mode, out int frames, out int copied) =>
-        raw.sqlite3_wal_checkpoint_v2(connection.Handle, "main", mode, out frames, out copied);
+    // Neither the copy nor a commit waits for a lock held elsewhere: they are told at once that it is busy. A copy
+    // that lets the journal start again would otherwise wait for the readers.
+    private static int Checkpoint(SqliteConnection connection, int mode, out int frames, out int copied)
+    {
+        if (mode == raw.SQLITE_CHECKPOINT_PASSIVE)
+            return raw.sqlite3_wal_checkpoint_v2(connection.Handle, "main", mode, out frames, out copied);
+        raw.sqlite3_busy_timeout(connection.Handle, 0);
+        try
+        {
+            return raw.sqlite3_wal_checkpoint_v2(connection.Handle, "main", mode, out frames, out copied);
+        }
+        finally
+        {
+            WaitWhileBusy(connection);
+        }
+    }
 
-    // The copy beside has found the journal long: this copies what came since, new snapshots wait, and it waits until
+    // A lock that another connection to the file holds for a moment, as a reader does that finds the index of the
+    // journal changing under it and looks again under the writer's lock, is waited for by SQLite itself, a millisecond
+    // and then a few at a time. Left to the library for .NET, a statement that finds it so would sleep 150 ms before
+    // it tried again, and the turn with it.
+    private static void WaitWhileBusy(SqliteConnection connection) =>
+        raw.sqlite3_busy_timeout(connection.Handle, connection.DefaultTimeout * 1000);
+
+    // The copy beside has found the journal long, and new snapshots wait: this copies what came since, and waits until
     // no reader needs any of it, after which the next commit writes the journal from its beginning. The commits wait
     // meanwhile, so it gives up soon on readers; the copy beside them goes on, and hands over again.
     private void AfterCommit()
@@ -220,7 +272,6 @@ public class Database : IDisposable
         if (!_copying.TryEnter())
             return;
         int done;
-        _journalOpen.Reset();
         try
         {
             // The first copies what is left; those after only look whether the readers have gone.
@@ -427,4 +478,13 @@ public class Database : IDisposable
             command.Parameters[i].Value = values[i] ?? DBNull.Value;
         return command;
     }
+}
+
+/// <summary>The system's call that starts writing a file's changed pages to the disk without waiting for them.</summary>
+internal static partial class FileRanges
+{
+    public const uint WriteDirtyPages = 2;
+
+    [LibraryImport("libc", SetLastError = true)]
+    public static partial int sync_file_range(SafeFileHandle file, long offset, long bytes, uint flags);
 }

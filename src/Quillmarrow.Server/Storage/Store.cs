@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.IO.Compression;
 
 namespace Quillmarrow.Server.Storage;
@@ -22,9 +23,8 @@ internal sealed partial class Store : Database
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
             hurtable INTEGER, fold TEXT);
-        CREATE TABLE IF NOT EXISTS replies (user INTEGER, request TEXT, time INTEGER NOT NULL, message TEXT NOT NULL, PRIMARY KEY (user, request));
-        CREATE INDEX IF NOT EXISTS replies_by_user ON replies (user, time);
-        CREATE INDEX IF NOT EXISTS replies_by_time ON replies (time);
+        CREATE TABLE IF NOT EXISTS replies (slot INTEGER PRIMARY KEY, user INTEGER NOT NULL, request TEXT NOT NULL,
+            time INTEGER NOT NULL, message TEXT NOT NULL, written INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS pushes (id INTEGER PRIMARY KEY, user INTEGER NOT NULL, answer TEXT NOT NULL, message TEXT NOT NULL);
         CREATE INDEX IF NOT EXISTS pushes_by_user ON pushes (user);
         CREATE TABLE IF NOT EXISTS links (type TEXT, external TEXT, user INTEGER NOT NULL, PRIMARY KEY (type, external));
@@ -45,19 +45,21 @@ internal sealed partial class Store : Database
     private const string WriteAccount =
         "INSERT INTO accounts (id, name, area, state, hurtable, fold) VALUES (@0, @1, @2, @3, @4, @5) ON CONFLICT DO UPDATE SET name = @1, area = @2, state = @3, hurtable = @4, fold = @5";
     private const string UpdateAccount = "UPDATE accounts SET area = @1, state = @2, hurtable = @3 WHERE id = @0";
-    private const string ReplyOf = "SELECT message FROM replies WHERE user = @0 AND request = @1";
 
-    // An account that has as many replies as it may keep has its oldest overwritten, where it stands: a new row and a
-    // freed one would each take a page of the journal. One that has more, as a file from before the bound holds,
-    // keeps those until their lifetime is over. Which is oldest goes by the time, which a reply within the same
-    // second as the account's last takes a 1024th of a second after that one.
+    // An account's replies have slots of their own, side by side in the table, which its replies take in turn: the
+    // newest is written over the oldest, where it stands, which changes one page and no index. Its slots are read
+    // through to find a reply or the newest, which work on a snapshot does beside the turn.
+    private const int SlotsPerAccount = 64;
+    private static readonly string AccountSlots =
+        $"slot >= @0 * {SlotsPerAccount} AND slot < (@0 + 1) * {SlotsPerAccount}";
+    private static readonly string ReplyOf = $"SELECT message FROM replies WHERE {AccountSlots} AND request = @1";
+    private static readonly string LastWritten = $"SELECT coalesce(max(written), 0) FROM replies WHERE {AccountSlots}";
     private const string WriteReply = """
-        INSERT INTO replies (rowid, user, request, time, message)
-        VALUES (
-            (SELECT rowid FROM replies WHERE user = @0 ORDER BY time DESC LIMIT 1 OFFSET @4),
-            @0, @1, max(@2, coalesce((SELECT max(time) FROM replies WHERE user = @0), 0) + 1.0 / 1024), @3)
-        ON CONFLICT DO UPDATE SET request = @1, time = excluded.time, message = @3
+        INSERT INTO replies (slot, user, request, time, message, written) VALUES (@4, @0, @1, @2, @3, @5)
+        ON CONFLICT DO UPDATE SET user = @0, request = @1, time = @2, message = @3, written = @5
         """;
+    private const string RepliesAfter = "SELECT slot, user, time FROM replies WHERE slot > @0 ORDER BY slot LIMIT @1";
+    private const string ForgetReply = "DELETE FROM replies WHERE slot = @0 AND user = @1";
     private const string WritePush = "INSERT INTO pushes (user, answer, message) VALUES (@0, @1, @2)";
     private const string TrimPushes =
         "DELETE FROM pushes WHERE id IN (SELECT id FROM pushes WHERE user = @0 ORDER BY id DESC LIMIT -1 OFFSET @1)";
@@ -75,8 +77,10 @@ internal sealed partial class Store : Database
         [HurtableOf] = new("accounts", 0),
         [WriteAccount] = new("accounts", 0),
         [UpdateAccount] = new("accounts", 0),
-        [ReplyOf] = new("replies", 0, 1),
-        [WriteReply] = new("replies", 0, 1),
+        [ReplyOf] = new("replies", 0),
+        [LastWritten] = new("replies", 0),
+        [WriteReply] = new("replies", 0),
+        [ForgetReply] = new("replies", 1),
         [WritePush] = new("pushes", 0),
         [TrimPushes] = new("pushes", 0),
         [DropPush] = new("pushes", 0),
@@ -112,9 +116,31 @@ internal sealed partial class Store : Database
             )
                 Execute("UPDATE accounts SET fold = @1 WHERE id = @0", id, Names.Key(name));
             Execute("CREATE INDEX IF NOT EXISTS accounts_by_fold ON accounts (fold)");
+            KeepRepliesInSlots();
             // The rules may have changed since the flags were saved: each is known again once its account is saved.
             return Execute("UPDATE accounts SET hurtable = NULL WHERE hurtable IS NOT NULL");
         });
+    }
+
+    // A file from before the slots keeps its replies by request, with indexes of their times: the latest that an
+    // account may keep take its slots, oldest first.
+    private void KeepRepliesInSlots()
+    {
+        if (Ints("SELECT count(*) FROM pragma_table_info('replies') WHERE name = 'slot'")[0] > 0)
+            return;
+        Execute("ALTER TABLE replies RENAME TO replies_by_request");
+        Execute(Schema);
+        Execute(
+            $"""
+            INSERT INTO replies (slot, user, request, time, message, written)
+            SELECT user * {SlotsPerAccount} + written % {MaxKeptReplies}, user, request, time, message, written FROM (
+                SELECT *, row_number() OVER (PARTITION BY user ORDER BY time, rowid) AS written,
+                    count(*) OVER (PARTITION BY user) AS kept
+                FROM replies_by_request)
+            WHERE written > kept - {MaxKeptReplies}
+            """
+        );
+        Execute("DROP TABLE replies_by_request");
     }
 
     private Store(string file, Store? writer)
@@ -231,17 +257,31 @@ internal sealed partial class Store : Database
 
     public string? FindReply(int user, string request) => (string?)Scalar(ReplyOf, user, request);
 
-    public void AddReply(int user, string request, string message, long time) =>
-        Execute(WriteReply, user, request, time, message, MaxKeptReplies - 1);
+    public void AddReply(int user, string request, string message, long time)
+    {
+        var written = Convert.ToInt64(Scalar(LastWritten, user), CultureInfo.InvariantCulture) + 1;
+        var slot = (long)user * SlotsPerAccount + written % MaxKeptReplies;
+        Execute(WriteReply, user, request, time, message, slot, written);
+    }
 
-    /// <summary>Forgets at most so many of the replies kept from before a time, the oldest first.</summary>
-    /// <returns>How many it forgot.</returns>
-    public int ForgetReplies(long before, int most) =>
-        Execute(
-            "DELETE FROM replies WHERE rowid IN (SELECT rowid FROM replies WHERE time < @0 ORDER BY time LIMIT @1)",
-            before,
+    /// <summary>
+    /// Looks through so many replies, from the first after a place in the table, for those kept from before a time,
+    /// and forgets them: only those that it forgets count as changed.
+    /// </summary>
+    /// <param name="after">Where the last look ended; -1 for the beginning.</param>
+    /// <returns>Where this one ended; -1 at the end of the table.</returns>
+    public long ForgetReplies(long before, long after, int most)
+    {
+        var looked = Query(
+            RepliesAfter,
+            row => (Slot: row.GetInt64(0), User: row.GetInt64(1), Time: row.GetInt64(2)),
+            after,
             most
         );
+        foreach (var (slot, user, _) in looked.Where(reply => reply.Time < before))
+            Execute(ForgetReply, slot, user);
+        return looked.Count < most ? -1 : looked[^1].Slot;
+    }
 
     // The oldest can go: a player who has been away for so long logs in afresh and fetches every list.
     public void AddPush(Push push)
