@@ -59,6 +59,95 @@ public sealed class DiskTests : ServerTest
         Assert.Equal(gold, Count(wren, Gold));
     }
 
+    [Fact]
+    public void A_file_that_kept_replies_by_request_keeps_the_latest_of_each_account_in_its_slots()
+    {
+        const int Wren = Store.FirstPlayerId;
+        const int Moss = Store.FirstPlayerId + 1;
+        var file = Path.Combine(Folder, "server.db");
+        using (var old = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            old.Open();
+            using var make = old.CreateCommand();
+            make.CommandText = """
+                CREATE TABLE replies (user INTEGER, request TEXT, time INTEGER NOT NULL, message TEXT NOT NULL, PRIMARY KEY (user, request));
+                CREATE INDEX replies_by_user ON replies (user, time);
+                CREATE INDEX replies_by_time ON replies (time);
+                """;
+            make.ExecuteNonQuery();
+            // Written over where they stood, the rows are in no order of their times.
+            foreach (var (user, count) in new[] { (Wren, 60), (Moss, 3) })
+                foreach (var i in Enumerable.Range(0, count).OrderBy(i => (i * 37) % count))
+                {
+                    using var add = old.CreateCommand();
+                    add.CommandText = $"INSERT INTO replies VALUES ({user}, 'r{i}', {1000 + i}, 'reply {i}')";
+                    add.ExecuteNonQuery();
+                }
+        }
+
+        using var store = new Store(Folder);
+        Assert.Equal("reply 59", store.FindReply(Wren, "r59"));
+        Assert.Equal("reply 10", store.FindReply(Wren, "r10"));
+        Assert.Null(store.FindReply(Wren, "r9"));
+        Assert.Equal("reply 0", store.FindReply(Moss, "r0"));
+        Assert.Empty(store.Query("SELECT name FROM sqlite_schema WHERE name LIKE 'replies_by%'", row => row.GetString(0)));
+        // The next reply takes the place of the oldest.
+        store.AddReply(Wren, "r60", "reply 60", 2000);
+        Assert.Null(store.FindReply(Wren, "r10"));
+        Assert.Equal("reply 11", store.FindReply(Wren, "r11"));
+        Assert.Equal("reply 60", store.FindReply(Wren, "r60"));
+    }
+
+    [Fact]
+    public void The_sweep_goes_through_the_replies_a_part_at_a_time_and_forgets_only_the_old()
+    {
+        using var store = new Store(Folder);
+        var users = Enumerable.Range(Store.FirstPlayerId, 5).ToList();
+        foreach (var user in users)
+            for (var i = 0; i < 3; i++)
+                store.AddReply(user, $"r{i}", "{}", time: user % 2 == 0 ? 100 : 900);
+        long place = -1;
+        var parts = 0;
+        do
+        {
+            place = store.ForgetReplies(before: 500, place, most: 4);
+            parts++;
+        } while (place >= 0);
+        Assert.Equal(4, parts);
+        foreach (var user in users)
+            Assert.Equal(user % 2 != 0, store.FindReply(user, "r1") is not null);
+    }
+
+    [Fact]
+    public async Task A_write_that_finds_the_file_locked_for_a_moment_waits_only_that_moment()
+    {
+        using var store = new Store(Folder);
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={Path.Combine(Folder, "server.db")};Pooling=False"
+        );
+        other.Open();
+        using (var begin = other.CreateCommand())
+        {
+            begin.CommandText = "BEGIN IMMEDIATE";
+            begin.ExecuteNonQuery();
+        }
+        var released = Task.Run(async () =>
+        {
+            await Task.Delay(30);
+            using var commit = other.CreateCommand();
+            commit.CommandText = "COMMIT";
+            commit.ExecuteNonQuery();
+        });
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        store.InTransaction(() =>
+        {
+            store.AddReply(Store.FirstPlayerId, "r1", "{}", 0);
+            return 0;
+        });
+        await released;
+        Assert.InRange(clock.ElapsedMilliseconds, 25, 120);
+    }
+
     // What a server that is never idle writes: each commit changes accounts of many pages, while readers keep looking at
     // the file as it was.
     [Fact]
