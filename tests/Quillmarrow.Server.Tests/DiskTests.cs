@@ -77,12 +77,14 @@ public sealed class DiskTests : ServerTest
             make.ExecuteNonQuery();
             // Written over where they stood, the rows are in no order of their times.
             foreach (var (user, count) in new[] { (Wren, 60), (Moss, 3) })
+            {
                 foreach (var i in Enumerable.Range(0, count).OrderBy(i => (i * 37) % count))
                 {
                     using var add = old.CreateCommand();
                     add.CommandText = $"INSERT INTO replies VALUES ({user}, 'r{i}', {1000 + i}, 'reply {i}')";
                     add.ExecuteNonQuery();
                 }
+            }
         }
 
         using var store = new Store(Folder);
@@ -90,7 +92,9 @@ public sealed class DiskTests : ServerTest
         Assert.Equal("reply 10", store.FindReply(Wren, "r10"));
         Assert.Null(store.FindReply(Wren, "r9"));
         Assert.Equal("reply 0", store.FindReply(Moss, "r0"));
-        Assert.Empty(store.Query("SELECT name FROM sqlite_schema WHERE name LIKE 'replies_by%'", row => row.GetString(0)));
+        Assert.Empty(
+            store.Query("SELECT name FROM sqlite_schema WHERE name LIKE 'replies_by%'", row => row.GetString(0))
+        );
         // The next reply takes the place of the oldest.
         store.AddReply(Wren, "r60", "reply 60", 2000);
         Assert.Null(store.FindReply(Wren, "r10"));
