@@ -143,12 +143,14 @@ internal sealed class Realm : IDisposable
             }
             finally
             {
-                // Whoever waits next will commit, unless the first of the requests has waited long enough for it.
+                // Whoever waits next will commit, unless the first of the requests has waited long enough for it, or
+                // the journal is to start again, for which new snapshots wait.
                 if (
                     !sharesCommit
                     || _turns.Waiting == 0
                     || _uncommitted.Count >= MaxSharingCommit
                     || Stopwatch.GetElapsedTime(_firstUncommitted) >= SharedCommitTime
+                    || _store.JournalRestartDue
                 )
                     Commit();
                 // What the work committed by itself is on the disk after the next sync too.

@@ -326,6 +326,9 @@ public class Database : IDisposable
         return result;
     }
 
+    /// <summary>Whether the next commit is to let the journal start again, as soon as it can.</summary>
+    public bool JournalRestartDue => _restartDue;
+
     /// <summary>Whether a transaction is open, as one that <see cref="InSavepoint{T}"/> began and nothing has ended.</summary>
     public bool InTransactionNow => SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0;
 
