@@ -204,14 +204,20 @@ public class Database : IDisposable
                 // by the time that it comes.
                 inARow = 0;
                 _journalOpen.Reset();
-                (_restarted, _restartDue) = (false, true);
-                _restartDone.Reset();
-                if (_restartDone.Wait(HandOverPatience, _closing.Token) && _restarted)
-                    restartedAt = frames;
-                // Else no commit came, or readers held the journal back, and the copy goes on.
-                _restartDue = false;
-                lock (_copying)
-                    _journalOpen.Set();
+                try
+                {
+                    (_restarted, _restartDue) = (false, true);
+                    _restartDone.Reset();
+                    if (_restartDone.Wait(HandOverPatience, _closing.Token) && _restarted)
+                        restartedAt = frames;
+                    // Else no commit came, or readers held the journal back, and the copy goes on.
+                }
+                finally
+                {
+                    _restartDue = false;
+                    lock (_copying)
+                        _journalOpen.Set();
+                }
             }
         }
         catch (Exception error) when (error is OperationCanceledException or SqliteException) { }
