@@ -73,10 +73,15 @@ public class Database : IDisposable
     /// Whether a commit is only written, not waited for, and made durable by <see cref="Sync"/>, which may run beside
     /// the next commits; else each commit waits for the disk.
     /// </param>
-    public Database(string path, string schema, bool syncsApart = false)
+    /// <param name="pageSize">
+    /// The size of the pages of a new file, which every commit writes whole: a file that exists keeps its own.
+    /// </param>
+    public Database(string path, string schema, bool syncsApart = false, int? pageSize = null)
     {
         _connection = Open(path);
         _journal = path + "-wal";
+        if (pageSize is { } size)
+            Execute($"PRAGMA page_size = {size}");
         Execute(
             $"PRAGMA journal_mode = WAL; PRAGMA synchronous = {(syncsApart ? "NORMAL" : "FULL")}; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {JournalSizeLimit}"
         );
@@ -85,9 +90,12 @@ public class Database : IDisposable
         // that the journal itself outlasts a power cut.
         if (syncsApart)
             Execute("PRAGMA wal_checkpoint(PASSIVE)");
-        var pageSize = Convert.ToInt64(Prepare("PRAGMA page_size", []).ExecuteScalar(), CultureInfo.InvariantCulture);
+        var filePageSize = Convert.ToInt64(
+            Prepare("PRAGMA page_size", []).ExecuteScalar(),
+            CultureInfo.InvariantCulture
+        );
         // Each page in the journal has a header of its own.
-        var restartFrames = (int)(JournalRestartBytes / (pageSize + 24));
+        var restartFrames = (int)(JournalRestartBytes / (filePageSize + 24));
         var connectionString = _connection.ConnectionString;
         _file = new FileStream(
             path,

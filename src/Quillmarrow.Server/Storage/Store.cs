@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.IO.Compression;
+using System.Text;
 
 namespace Quillmarrow.Server.Storage;
 
@@ -19,6 +20,11 @@ internal sealed partial class Store : Database
     // The most replies kept for an account. The game waits for a reply before it asks for much more, so what it may
     // still send again is among its last few requests; the oldest of a client that asks without a pause can go.
     private const int MaxKeptReplies = 50;
+
+    // A request changes its account's row and writes its reply, each in a page of its own, and the journal takes every
+    // page that a commit changed whole: a page of this size holds a new player's row, packed, or a few packed replies,
+    // and the journal grows half as fast as with pages twice the size.
+    private const int PageSize = 2048;
 
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
@@ -95,7 +101,7 @@ internal sealed partial class Store : Database
     private readonly string _file = "";
 
     public Store(string folder)
-        : base(Path.Combine(folder, "server.db"), Schema, syncsApart: true)
+        : base(Path.Combine(folder, "server.db"), Schema, syncsApart: true, pageSize: PageSize)
     {
         _file = Path.Combine(folder, "server.db");
         InTransaction(() =>
@@ -167,7 +173,7 @@ internal sealed partial class Store : Database
     /// <returns>The state as it was stored.</returns>
     public StoredState SaveAccount(int id, string name, int area, byte[] state, bool? hurtable, bool named = true)
     {
-        var row = Pack(state);
+        var row = Pack(state, AccountPacking);
         if (named)
             Execute(WriteAccount, id, name, area, row, hurtable, Names.Key(name));
         else
@@ -175,8 +181,10 @@ internal sealed partial class Store : Database
         return new StoredState(state, row);
     }
 
-    // An account's JSON is kept compressed, which spares each commit the pages of a long row. Files saved before that
-    // hold the JSON as it is, and a state that begins with its brace is read as such.
+    // An account's JSON is kept compressed, which spares each commit the pages of a long row: a new player's fits one
+    // page. A reply is kept compressed too, so that the slots of an account, which are read through for each request,
+    // take few pages. Files saved before that hold the JSON as it is, and a state that begins with its brace is read as
+    // such; a reply that is text is read as it is.
     // Rows are packed and unpacked in a stream of the thread's, which keeps its room from one to the next, so that
     // only the result is new.
     [ThreadStatic]
@@ -185,10 +193,13 @@ internal sealed partial class Store : Database
     [ThreadStatic]
     private static MemoryStream? _unpacking;
 
-    private static byte[] Pack(byte[] json)
+    private static readonly ZLibCompressionOptions AccountPacking = new() { CompressionLevel = 2 };
+    private static readonly ZLibCompressionOptions ReplyPacking = new() { CompressionLevel = 1 };
+
+    private static byte[] Pack(ReadOnlySpan<byte> json, ZLibCompressionOptions options)
     {
         var packed = Emptied(ref _packing);
-        using (var writer = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        using (var writer = new ZLibStream(packed, options, leaveOpen: true))
             writer.Write(json);
         return packed.GetBuffer().AsSpan(0, (int)packed.Length).ToArray();
     }
@@ -255,13 +266,19 @@ internal sealed partial class Store : Database
         return $"{name} {number}";
     }
 
-    public string? FindReply(int user, string request) => (string?)Scalar(ReplyOf, user, request);
+    public string? FindReply(int user, string request) =>
+        Scalar(ReplyOf, user, request) switch
+        {
+            byte[] packed => Encoding.UTF8.GetString(Unpack(packed)),
+            var text => (string?)text,
+        };
 
     public void AddReply(int user, string request, string message, long time)
     {
         var written = Convert.ToInt64(Scalar(LastWritten, user), CultureInfo.InvariantCulture) + 1;
         var slot = (long)user * SlotsPerAccount + written % MaxKeptReplies;
-        Execute(WriteReply, user, request, time, message, slot, written);
+        var packed = Pack(Encoding.UTF8.GetBytes(message), ReplyPacking);
+        Execute(WriteReply, user, request, time, packed, slot, written);
     }
 
     /// <summary>
