@@ -289,12 +289,12 @@ public class Database : IDisposable
         try
         {
             // The first copies what is left; those after only look whether the readers have gone.
-            done = Checkpoint(_connection, raw.SQLITE_CHECKPOINT_RESTART, out _, out _);
+            done = Restart();
             var copied = Stopwatch.GetTimestamp();
             while (done == raw.SQLITE_BUSY && Stopwatch.GetElapsedTime(copied) < RestartPatience)
             {
                 Thread.Yield();
-                done = Checkpoint(_connection, raw.SQLITE_CHECKPOINT_RESTART, out _, out _);
+                done = Restart();
             }
         }
         finally
@@ -304,6 +304,16 @@ public class Database : IDisposable
         }
         _restarted = done == raw.SQLITE_OK;
         _restartDone.Set();
+    }
+
+    // Once the whole journal is in the file, a snapshot that begins reads the file alone, and holds nothing back: new
+    // ones go on at once, while the journal waits for the readers of older states to finish.
+    private int Restart()
+    {
+        var done = Checkpoint(_connection, raw.SQLITE_CHECKPOINT_RESTART, out var frames, out var copied);
+        if (done is raw.SQLITE_OK or raw.SQLITE_BUSY && copied == frames)
+            _journalOpen.Set();
+        return done;
     }
 
     /// <summary>The disk is full, or the file cannot be written: no fault of the server's, and one that its host should tell.</summary>
