@@ -136,20 +136,24 @@ public sealed class LimitTests : IDisposable
     [Fact]
     public async Task Idle_and_slow_connections_are_let_go_and_an_address_holds_no_more_than_its_share()
     {
-        var server = Start(new ServerLimits(ConnectionsPerAddress: 3, KeepAliveSeconds: 1, RequestHeadersSeconds: 1));
-        List<Socket> held = [];
-        for (var i = 0; i < 3; i++)
-            held.Add(await Dial(server, "127.0.0.2"));
+        var server = Start(new ServerLimits(ConnectionsPerAddress: 3, KeepAliveSeconds: 2, RequestHeadersSeconds: 2));
+        List<Socket> dialled = [];
+        for (var i = 0; i < 4; i++)
+            dialled.Add(await Dial(server, "127.0.0.2"));
+
+        // The server takes them up side by side, so which of the four is the one too many is its own affair; that
+        // one goes at once, well before the others' time is up.
+        var closed = await Task.WhenAll(dialled.Select(socket => ClosedWithin(socket, TimeSpan.FromSeconds(1.5))));
+        Assert.Equal(1, closed.Count(gone => gone));
+        var held = dialled.Where((_, i) => !closed[i]).ToList();
+        dialled.Where((_, i) => closed[i]).Single().Dispose();
         await held[2].SendAsync("GET /json HTTP/1.1\r\nHost: a\r\n"u8.ToArray());
-        using (var beyond = await Dial(server, "127.0.0.2"))
-            Assert.True(await ClosedWithin(beyond, TimeSpan.FromSeconds(0.5)));
-        Assert.False(await ClosedWithin(held[0], TimeSpan.FromSeconds(0.2)));
         _opened.Add(await WireClient.Register(server.Address, "Wren"));
 
         // Silent, or halfway through its headers.
         foreach (var socket in held)
         {
-            Assert.True(await ClosedWithin(socket, TimeSpan.FromSeconds(3)));
+            Assert.True(await ClosedWithin(socket, TimeSpan.FromSeconds(5)));
             socket.Dispose();
         }
         using var later = await Dial(server, "127.0.0.2");
@@ -172,11 +176,16 @@ public sealed class LimitTests : IDisposable
         Assert.True(await served.ReceiveAsync(new byte[512]) > 0);
         var alone = await Dial(server, "127.0.0.3");
 
-        // 127.0.0.2 holds three: the oldest that never finished a request goes, then the other, not the one served.
+        // 127.0.0.2 holds three: one that never finished a request goes, then the other, not the one served. (Which
+        // of the two is the older is the server's affair: it takes connections up side by side.)
         var first = await Dial(server, "127.0.0.4");
-        Assert.True(await ClosedWithin(unserved, TimeSpan.FromSeconds(1)));
+        var gone = await Task.WhenAll(
+            ClosedWithin(unserved, TimeSpan.FromSeconds(1)),
+            ClosedWithin(unservedToo, TimeSpan.FromSeconds(1))
+        );
+        Assert.Equal(1, gone.Count(closed => closed));
         var second = await Dial(server, "127.0.0.4");
-        Assert.True(await ClosedWithin(unservedToo, TimeSpan.FromSeconds(1)));
+        Assert.True(await ClosedWithin(gone[0] ? unservedToo : unserved, TimeSpan.FromSeconds(1)));
         // Now 127.0.0.1 and 127.0.0.4 hold two each, and only 127.0.0.4's have not finished a request.
         var third = await Dial(server, "127.0.0.4");
         Assert.True(await ClosedWithin(first, TimeSpan.FromSeconds(1)));
