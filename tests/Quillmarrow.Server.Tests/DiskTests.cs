@@ -123,7 +123,7 @@ public sealed class DiskTests : ServerTest
     }
 
     [Fact]
-    public async Task A_write_that_finds_the_file_locked_for_a_moment_waits_only_that_moment()
+    public void A_write_that_finds_the_file_locked_for_a_moment_waits_only_that_moment()
     {
         using var store = new Store(Folder);
         using var other = new Microsoft.Data.Sqlite.SqliteConnection(
@@ -135,20 +135,22 @@ public sealed class DiskTests : ServerTest
             begin.CommandText = "BEGIN IMMEDIATE";
             begin.ExecuteNonQuery();
         }
-        var released = Task.Run(async () =>
+        // A thread of its own, so that a busy pool of threads cannot hold the lock longer than meant.
+        var released = new Thread(() =>
         {
-            await Task.Delay(30);
+            Thread.Sleep(30);
             using var commit = other.CreateCommand();
             commit.CommandText = "COMMIT";
             commit.ExecuteNonQuery();
         });
+        released.Start();
         var clock = System.Diagnostics.Stopwatch.StartNew();
         store.InTransaction(() =>
         {
             store.AddReply(Store.FirstPlayerId, "r1", "{}", 0);
             return 0;
         });
-        await released;
+        released.Join();
         Assert.InRange(clock.ElapsedMilliseconds, 25, 120);
     }
 
