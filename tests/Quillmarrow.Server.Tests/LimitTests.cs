@@ -214,17 +214,22 @@ public sealed class LimitTests : IDisposable
             (third.HttpStatusCode, third.HttpResponseHeaders?.GetValueOrDefault("Retry-After")?.Single())
         );
 
-        // Posts whose bodies have yet to come are being served, and none of them makes room.
+        // Posts whose bodies have yet to come are being served, and none of them makes room. Each is asked to say
+        // when the server begins to read its body, so that the newcomer comes only once all three are served.
         List<Socket> posting = [];
         for (var i = 0; i < 3; i++)
         {
             posting.Add(await Dial(server, $"127.0.0.{i + 2}"));
             await posting[i]
                 .SendAsync(
-                    "POST /json HTTP/1.1\r\nHost: a\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: 100\r\n\r\n"u8.ToArray()
+                    "POST /json HTTP/1.1\r\nHost: a\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: 100\r\nExpect: 100-continue\r\n\r\n"u8.ToArray()
                 );
+            var told = new byte[64];
+            Assert.StartsWith(
+                "HTTP/1.1 100 Continue",
+                System.Text.Encoding.ASCII.GetString(told, 0, await posting[i].ReceiveAsync(told))
+            );
         }
-        await Task.Delay(200);
         using var turnedAway = await Dial(server, "127.0.0.9");
         var heard = new byte[512];
         var length = await turnedAway.ReceiveAsync(heard);
