@@ -81,6 +81,8 @@ internal sealed class GameSession : IDisposable
     {
         if (_distantServer is not null)
             throw new ScriptException("the server runs in another process");
+        if (!Directory.Exists(EmbeddedServer.Folder))
+            throw new ScriptException($"there is no {EmbeddedServer.Folder} to delete");
         Relaunch(_ => Directory.Delete(EmbeddedServer.Folder, recursive: true));
     }
 
