@@ -10,7 +10,8 @@ namespace Quillmarrow.Desktop;
 /// <summary>The game server inside the game's own process, keeping its accounts in the player's data folder.</summary>
 public static class EmbeddedServer
 {
-    private static string Folder => Path.Combine(HostSettings.DataFolder, "server");
+    /// <summary>Where the server keeps its accounts, inside the data folder.</summary>
+    public static string Folder => Path.Combine(HostSettings.DataFolder, "server");
 
     /// <summary>Call it once <see cref="HostSettings"/> has been filled in.</summary>
     /// <param name="address">Where a server that has been stopped listened; by default a free loopback port.</param>

@@ -6,7 +6,10 @@ namespace Quillmarrow.Tools;
 internal static class LanguageOption
 {
     public static Option<string> Create(string description) =>
-        new Option<string>("--language") { Description = description }.AcceptOnlyFromAmong([.. Common.LanguageList]);
+        new Option<string>("--language")
+        {
+            Description = $"{description} zh-Hans is simplified Chinese, zh_CN traditional.",
+        }.AcceptOnlyFromAmong([.. Common.LanguageList]);
 
     /// <summary>The system language of a machine that the game would start in the language of.</summary>
     public static string LocaleOf(string language) =>

@@ -62,13 +62,13 @@ public sealed partial class GlobalController
         // Such a message may be about the game's own files, the ones that dress the usual alert among them.
         if (PlainAlertWindow.IsNeeded)
         {
-            PopupDataHandler.Instance.ShowWindow(
-                new PlainAlertWindow(alert.Title, alert.Text, alert.OnOk, alert.OkTitle)
-                {
-                    CheckPopup = alert.ResumesPopupQueue,
-                    BackKeyIsOk = alert.BackKeyIsOk,
-                }
-            );
+            var plain = new PlainAlertWindow(alert.Title, alert.Text, alert.OnOk, alert.OkTitle)
+            {
+                CheckPopup = alert.ResumesPopupQueue,
+                BackKeyIsOk = alert.BackKeyIsOk,
+            };
+            plain.addRemovedFromStageEvent(alert.OnGone);
+            PopupDataHandler.Instance.ShowWindow(plain);
             return;
         }
         var window = new AlertWindow(
@@ -83,6 +83,7 @@ public sealed partial class GlobalController
             BackKeyIsOk = alert.BackKeyIsOk,
         };
         window.UpdateButton(alert.OkTitle, alert.CancelTitle);
+        window.addRemovedFromStageEvent(alert.OnGone);
         PopupDataHandler.Instance.ShowWindow(window);
     }
 

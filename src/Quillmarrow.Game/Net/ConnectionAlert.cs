@@ -16,6 +16,9 @@ public sealed record ConnectionAlert(string Title, string Text, Action? OnOk, st
     /// <summary>Null for the window's usual cancel button.</summary>
     public string? CancelTitle { get; init; }
 
+    /// <summary>Runs once the alert has left the screen, however it was closed.</summary>
+    public Action? OnGone { get; init; }
+
     /// <summary>The user info of this notification is the alert that is being shown.</summary>
     public const string ShownNotification = "ConnectionAlertShownNotification";
 

@@ -74,6 +74,19 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>
+    /// Closes the game and starts it again on the same data, but for the folder of its own server, which is deleted
+    /// with the accounts in it.
+    /// </summary>
+    public void RelaunchWithoutServer()
+    {
+        if (_distantServer is not null)
+            throw new ScriptException("the server runs in another process");
+        if (!Directory.Exists(EmbeddedServer.Folder))
+            throw new ScriptException($"there is no {EmbeddedServer.Folder} to delete");
+        Relaunch(_ => Directory.Delete(EmbeddedServer.Folder, recursive: true));
+    }
+
+    /// <summary>
     /// How long a player may be kept waiting with nothing moving on: on a flaky line, long enough for a few requests in
     /// a row to be held back and time out.
     /// </summary>

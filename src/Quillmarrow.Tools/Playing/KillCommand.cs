@@ -347,10 +347,17 @@ internal sealed class KillCommand : IToolCommand
         using var session = new GameSession(seed, folder);
         Say(OpenedLine);
         var account = UserDataHandler.Instance;
+        bool LoggedInOrAsked() => account.FinishLogin || UiInspector.FindAll("guestsButton").Any();
+        // What became of damaged saves is told first, and the welcome panel waits until that has been read.
         session.Await(
-            () => account.FinishLogin || UiInspector.FindAll("guestsButton").Any(),
-            "a login or the guest button"
+            () => LoggedInOrAsked() || UiInspector.FindAll("AlertNode/okButton").Any(),
+            "a login, the guest button or a message"
         );
+        if (!LoggedInOrAsked())
+        {
+            session.Tap(() => UiInspector.FindAll("AlertNode/okButton"), "the message's OK");
+            session.Await(LoggedInOrAsked, "a login or the guest button");
+        }
         if (!account.FinishLogin)
             session.RegisterGuest();
         else

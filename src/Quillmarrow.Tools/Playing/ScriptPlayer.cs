@@ -184,6 +184,9 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
             case ["relaunch"]:
                 session.Relaunch();
                 break;
+            case ["relaunch", "without", "server"]:
+                session.RelaunchWithoutServer();
+                break;
             case ["server", "stop"]:
                 session.StopServer();
                 break;

@@ -485,8 +485,8 @@ public sealed class LoginTests : OnlineTest
     }
 
     // The game's own server keeps the account itself: with its file gone, as when the player deleted the server's
-    // folder, the account is gone too, and the player hears so as for saves that are gone, while the old saves wait
-    // aside, whole. A folder that never had an account, or whose server still has its file, has lost nothing.
+    // folder, the account is gone too, and the player hears so, and where the old saves wait aside, whole. A folder
+    // that never had an account, or whose server still has its file, has lost nothing.
     [Theory]
     [InlineData("the server's file gone", true)]
     [InlineData("the server's file there", false)]
@@ -534,8 +534,10 @@ public sealed class LoginTests : OnlineTest
         Assert.Equal(savedCopy, File.ReadAllBytes(aside[0]));
         Assert.Equal(savedGame, File.ReadAllBytes(aside[1]));
         var alert = Assert.Single(Alerts);
-        Assert.Equal("SAVED GAME MISSING", alert.Title);
-        Assert.Contains(folder, alert.Text);
+        Assert.Equal("SAVED GAME KEPT ASIDE", alert.Title);
+        // Where the saves could not be read from, and where they went, each file by its name on a line of its own.
+        Assert.Contains(Path.GetDirectoryName(server)!, alert.Text);
+        Assert.Contains($"{folder}:\n{Path.GetFileName(aside[1])}\n{Path.GetFileName(aside[0])}", alert.Text);
         // A new device's start, with nothing of the lost account's in it.
         Assert.Single(asked);
         Assert.Empty(Server.Heard("user/login"));

@@ -51,16 +51,22 @@ public sealed partial class LoadController
         _loadingStatus = LoadingStepStatus.LoadingStepBegin;
     }
 
-    // Once: the loading goes on beneath the message.
-    internal static void TellOfDamage()
+    /// <summary>
+    /// Tells, once, what became of saves that could not be used. The loading goes on beneath the message, but the
+    /// welcome panel waits for it: false when there was nothing to tell, else <paramref name="gone"/> runs once the
+    /// message has left the screen.
+    /// </summary>
+    internal static bool TellOfDamage(Action? gone = null)
     {
         var database = DatabaseManager.Instance;
-        var (damaged, copy, missing) = (
+        var (damaged, copy, missing, lost) = (
             database.DamagedFileSetAside,
             database.AccountCopySetAside,
-            database.SavesMissing
+            database.SavesMissing,
+            database.ServerLostSetAside
         );
         (database.DamagedFileSetAside, database.AccountCopySetAside, database.SavesMissing) = (null, null, false);
+        database.ServerLostSetAside = null;
         List<string> texts = [];
         if (damaged is not null)
             texts.Add(Common.LocalizedStringForKey("SaveSetAside").Replace("{0}", damaged.EscapeMarkup()));
@@ -70,11 +76,25 @@ public sealed partial class LoadController
             texts.Add(
                 Common.LocalizedStringForKey("SavesMissing").Replace("{0}", HostSettings.DataFolder.EscapeMarkup())
             );
+        if (lost is not null)
+            texts.Add(ServerLostText(lost));
         if (texts.Count == 0)
-            return;
-        var title = damaged is null && copy is null ? "SavesMissingTitle" : "SaveUnreadable";
-        new ConnectionAlert(ConnectionAlert.Localized(title), string.Join(" ", texts), null).Show();
+            return false;
+        var title =
+            damaged is not null || copy is not null ? "SaveUnreadable"
+            : missing ? "SavesMissingTitle"
+            : "SavesKeptAsideTitle";
+        new ConnectionAlert(ConnectionAlert.Localized(title), string.Join(" ", texts), null) { OnGone = gone }.Show();
+        return true;
     }
+
+    // The folder that the files were kept in, once, and each file's name on a line of its own.
+    private static string ServerLostText(ServerLost lost) =>
+        Common
+            .LocalizedStringForKey("SavesKeptAside")
+            .Replace("{0}", lost.Folder.EscapeMarkup())
+            .Replace("{1}", (Path.GetDirectoryName(lost.Files[0]) ?? "").EscapeMarkup())
+            .Replace("{2}", string.Join("\n", lost.Files.Select(file => Path.GetFileName(file).EscapeMarkup())));
 
     private static void ReportFilmSeen() =>
         Account.WebFinishOpenCGNotChrysanthemumTurn(
@@ -111,6 +131,13 @@ public sealed partial class LoadController
 
     private void ShowLoginView()
     {
+        // Beneath the welcome panel the message about the saves would go unread.
+        if (_tellingOfSaves)
+        {
+            _loginViewDue = true;
+            return;
+        }
+
         if (_loginWindow is { IsDisposed: false })
             _loginWindow.ResetButtonStatus();
         else

@@ -51,6 +51,10 @@ public sealed partial class LoadController()
     private LoginWindow? _loginWindow;
     private bool _stopped;
 
+    // The message about the saves is on the screen, and the welcome panel, once asked for, waits for it to go.
+    private bool _tellingOfSaves;
+    private bool _loginViewDue;
+
     private static UserDataHandler Account => UserDataHandler.Instance;
 
     protected override void OnCreated()
@@ -84,7 +88,7 @@ public sealed partial class LoadController()
         GlobalController.Instance.CreatHttpLoadNode();
         if (!Platform.Store.HasGameData)
             Platform.Store.FetchGameData();
-        TellOfDamage();
+        _tellingOfSaves = TellOfDamage(gone: () => _tellingOfSaves = false);
 
         On(UserDataNotification.UserShowLoginNotification, ShowLoginView);
         Finishes(StepLogin, UserDataNotification.UserLoginEndNotification);
@@ -108,6 +112,11 @@ public sealed partial class LoadController()
         GameFilesTrouble.ReportWaiting();
         if (SaveTrouble.StopsStart && !_stopped)
             StopForSaveTrouble();
+        if (_loginViewDue && !_tellingOfSaves)
+        {
+            _loginViewDue = false;
+            ShowLoginView();
+        }
         if (!Platform.Store.HasGameData || SaveTrouble.StopsStart || !GameEntry.ServerArrival.IsCompleted)
             return;
         // One move a frame: a step's action, or the step after a finished one. A step that ends at once thus takes two

@@ -56,6 +56,13 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     /// </summary>
     public bool SavesMissing { get; set; }
 
+    /// <summary>
+    /// The game's own server lost its accounts, with the folder that held them (<see cref="ServerLost.Folder"/>), so
+    /// this folder's saves were kept aside whole, under these names, and this run starts afresh: until the player has
+    /// been told.
+    /// </summary>
+    public ServerLost? ServerLostSetAside { get; set; }
+
     // The game had taken the folder before this run: its lock was there.
     private bool _playedHereBefore;
 
@@ -233,7 +240,8 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     /// Before the game's own server first starts in a run: when <paramref name="serverFile"/>, where it keeps the
     /// accounts, is gone, as when its folder was deleted, while this folder holds an account, that account is lost. Its
     /// saves, game.db and the account's copy, are kept aside whole, and the game starts afresh as on a new device,
-    /// which the loading screen tells as it does a folder that lost them both. Without an account here nothing was lost.
+    /// which the loading screen tells, naming the files (<see cref="ServerLostSetAside"/>). Without an account here
+    /// nothing was lost.
     /// </summary>
     public void KeepAsideIfServerLost(string serverFile)
     {
@@ -245,12 +253,15 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         _writeHeldOnOpen = false;
         try
         {
-            var aside = MoveAside(ServerLost);
-            var copy = AccountCopy.SetAside(ServerLost);
+            var aside = MoveAside(ServerLostTag);
+            var copy = AccountCopy.SetAside(ServerLostTag);
             Log.Warning(
                 $"{serverFile}, which held the accounts, is gone, so this folder's account is lost: {aside}{(copy is null ? "" : $" and {copy}")} were kept aside and the game starts afresh."
             );
-            SavesMissing = true;
+            ServerLostSetAside = new(
+                Path.GetDirectoryName(serverFile) ?? serverFile,
+                copy is null ? [aside] : [aside, copy]
+            );
             OpenDB();
         }
         // Saves that could not be moved aside would be replaced by a new pilot's: the start stops on the message.
@@ -260,7 +271,7 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         }
     }
 
-    private const string ServerLost = "server-lost";
+    private const string ServerLostTag = "server-lost";
 
     // The account's own rows, or its copy beside game.db; a folder where none was ever made holds neither.
     private bool HoldsAnAccount()
