@@ -16,7 +16,7 @@ public static class WebHost
     private const int MostBodyBytes = 64 * 1024;
 
     // The game's posts are a few hundred bytes, which any real link brings at once: on a shared server a body, of
-    // whatever size, must come whole within this grace, and at the least rate after it.
+    // whatever size, must come whole within this grace, since a client that trickles it holds its place all the while.
     private static readonly TimeSpan BodyGrace = TimeSpan.FromSeconds(5);
 
     public static WebApplication Create(string url, RequestDelegate serve, ServerLimits? limits = null)
