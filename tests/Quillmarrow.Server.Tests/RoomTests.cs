@@ -82,6 +82,107 @@ public sealed class RoomTests : IDisposable
         Assert.Equal(goes, went);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Over_any_course_of_connections_the_one_that_goes_is_one_that_the_rule_picks(int seed)
+    {
+        const int Share = 4,
+            Most = 9;
+        var random = new Random(seed);
+        var admission = new ConnectionsPerAddress(Share, Most, sockets: 100);
+        // Each live connection's address, its state as in the cases above, and when it began to wait.
+        List<(ConnectionsPerAddress.Held Held, char Address, char State, int Since)> live = [];
+        var clock = 0;
+        void Become(int index, char state) => live[index] = live[index] with { State = state, Since = ++clock };
+        int Any(Func<char, bool> state)
+        {
+            var matching = live.Select((connection, i) => (connection, i))
+                .Where(c => state(c.connection.State))
+                .ToList();
+            return matching.Count == 0 ? -1 : matching[random.Next(matching.Count)].i;
+        }
+        for (var step = 0; step < 20_000; step++)
+        {
+            var roll = random.Next(100);
+            int which;
+            if (roll < 40)
+            {
+                var address = (char)('a' + random.Next(6));
+                var expected = Expected(live, address, Share, Most);
+                var (held, makingRoom) = admission.Hold(Ip(address), new DefaultConnectionContext());
+                Assert.Equal(held is null, expected is null);
+                if (held is null)
+                    continue;
+                var went = live.FindIndex(connection => connection.Held == makingRoom);
+                Assert.True(expected!.Contains(went), $"step {step}: {live.ElementAtOrDefault(went)}");
+                if (went >= 0)
+                    live.RemoveAt(went);
+                live.Add((held, address, 'u', ++clock));
+            }
+            else if (roll < 55 && (which = Any(state => state is 'u' or 'i')) >= 0)
+            {
+                admission.Begin(live[which].Held);
+                Become(which, 's');
+            }
+            else if (roll < 70 && (which = Any(state => state is 's')) >= 0)
+            {
+                admission.End(live[which].Held);
+                Become(which, 'i');
+            }
+            else if (roll < 75 && (which = Any(state => state is 's')) >= 0)
+            {
+                Assert.True(admission.OpenSocket(live[which].Held));
+                Become(which, 't');
+            }
+            else if (roll < 80 && (which = Any(state => state is 't')) >= 0)
+            {
+                live[which].Held.SignIn();
+                Become(which, 'k');
+            }
+            else if ((which = Any(_ => true)) >= 0)
+            {
+                admission.Release(live[which].Held);
+                live.RemoveAt(which);
+            }
+        }
+    }
+
+    // Which of the live connections may go for a newcomer from the address: none (-1) where there is room, or null
+    // where it is refused.
+    private static List<int>? Expected(
+        List<(ConnectionsPerAddress.Held Held, char Address, char State, int Since)> live,
+        char address,
+        int share,
+        int most
+    )
+    {
+        var all = live.Select((connection, i) => (connection.Address, connection.State, connection.Since, Index: i))
+            .ToList();
+        static bool First(char state) => state is 'u' or 't';
+        static bool Waits(char state) => state is 'u' or 't' or 'i';
+        // The longest waiting of an address's connections of the first kind that it has.
+        List<int> Longest(char of)
+        {
+            var own = all.Where(c => c.Address == of && Waits(c.State)).ToList();
+            var kind = own.Any(c => First(c.State)) ? own.Where(c => First(c.State)) : own;
+            return kind.OrderBy(c => c.Since).Take(1).Select(c => c.Index).ToList();
+        }
+        if (all.Count(c => c.Address == address) >= share)
+            return Longest(address) is [_] own ? own : null;
+        if (all.Count(c => c.State != 'k') < most)
+            return [-1];
+        var counts = all.GroupBy(c => c.Address).ToDictionary(group => group.Key, group => group.Count());
+        var waiting = all.Where(c => Waits(c.State)).Select(c => c.Address).Distinct().ToList();
+        if (waiting.Count == 0)
+            return null;
+        var top = waiting.Max(other => counts[other]);
+        var tied = waiting.Where(other => counts[other] == top).ToList();
+        var unserved = tied.Where(other => all.Any(c => c.Address == other && First(c.State))).ToList();
+        return [.. (unserved.Count > 0 ? unserved : tied).SelectMany(Longest)];
+    }
+
     [Fact]
     public void Making_room_costs_the_same_however_many_addresses_the_server_holds()
     {

@@ -15,9 +15,10 @@ public static class WebHost
 {
     private const int MostBodyBytes = 64 * 1024;
 
-    // The game's posts are a few hundred bytes, which any real link brings at once: on a shared server a body, of
-    // whatever size, must come whole within this grace, since a client that trickles it holds its place all the while.
-    private static readonly TimeSpan BodyGrace = TimeSpan.FromSeconds(5);
+    // How long a shared server waits before it holds a body or a reply to the least rate. The game's posts are a few
+    // hundred bytes, which any real link brings at once: a body, of whatever size, must come whole within the grace,
+    // since a client that trickles it holds its place all the while.
+    private static readonly TimeSpan Grace = TimeSpan.FromSeconds(5);
 
     public static WebApplication Create(string url, RequestDelegate serve, ServerLimits? limits = null)
     {
@@ -76,8 +77,8 @@ public static class WebHost
         var held = kestrel.Limits;
         held.KeepAliveTimeout = TimeSpan.FromSeconds(limits.KeepAliveSeconds);
         held.RequestHeadersTimeout = TimeSpan.FromSeconds(limits.RequestHeadersSeconds);
-        held.MinRequestBodyDataRate = new MinDataRate(limits.MinBytesPerSecond, BodyGrace);
-        held.MinResponseDataRate = new MinDataRate(limits.MinBytesPerSecond, BodyGrace);
+        held.MinRequestBodyDataRate = new MinDataRate(limits.MinBytesPerSecond, Grace);
+        held.MinResponseDataRate = new MinDataRate(limits.MinBytesPerSecond, Grace);
         kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Use(admission.Admit));
     }
 
@@ -89,10 +90,7 @@ public static class WebHost
         )
         {
             var size = Math.Min(http.Request.ContentLength ?? MostBodyBytes, MostBodyBytes);
-            rate.MinDataRate = new MinDataRate(
-                Math.Max(limits.MinBytesPerSecond, size / BodyGrace.TotalSeconds),
-                BodyGrace
-            );
+            rate.MinDataRate = new MinDataRate(Math.Max(limits.MinBytesPerSecond, size / Grace.TotalSeconds), Grace);
         }
         return next(http);
     }
