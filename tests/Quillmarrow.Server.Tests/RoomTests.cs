@@ -231,7 +231,7 @@ public sealed class RoomTests : IDisposable
                 })
             )
             .ToList();
-        var (whole, cut, refused) = (0, 0, 0);
+        var (whole, cut, refused, dialled) = (0, 0, 0, 0);
         var request = Encoding.ASCII.GetBytes(
             "POST /json HTTP/1.1\r\nHost: a\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: 32\r\n\r\nmod=system&act=getAccessUrl&x=01"
         );
@@ -240,6 +240,7 @@ public sealed class RoomTests : IDisposable
             using var player = await TryDial(server, "127.0.0.3");
             if (player is null)
                 continue;
+            dialled++;
             // Over one connection until the server closes it between requests.
             while (!done.IsCancellationRequested)
             {
@@ -271,6 +272,8 @@ public sealed class RoomTests : IDisposable
         await Task.WhenAll(newcomers);
         Assert.True(whole > 50, $"{whole} whole replies, {refused} refused");
         Assert.True(cut == 0, $"{cut} replies cut, beside {whole} whole and {refused} refused");
+        // Its connection was closed between requests, over and over, for the newcomers.
+        Assert.True(dialled > 10, $"the player dialled {dialled} times");
     }
 
     [Fact]
