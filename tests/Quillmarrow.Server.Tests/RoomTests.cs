@@ -272,8 +272,9 @@ public sealed class RoomTests : IDisposable
         await Task.WhenAll(newcomers);
         Assert.True(whole > 50, $"{whole} whole replies, {refused} refused");
         Assert.True(cut == 0, $"{cut} replies cut, beside {whole} whole and {refused} refused");
-        // Its connection was closed between requests, over and over, for the newcomers.
-        Assert.True(dialled > 10, $"the player dialled {dialled} times");
+        // Its connection was closed between requests, over and over, for the newcomers: for one in ten of its
+        // requests, or so, where a connection let go and left open would have served them all.
+        Assert.True(dialled * 100 > whole, $"the player dialled {dialled} times for {whole} replies");
     }
 
     [Fact]
