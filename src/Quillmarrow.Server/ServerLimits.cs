@@ -28,7 +28,7 @@ namespace Quillmarrow.Server;
 /// </param>
 /// <param name="KeepAliveSeconds">How long a connection may wait between requests, or before its first, before it is closed.</param>
 /// <param name="RequestHeadersSeconds">How long a request's headers may take to arrive.</param>
-/// <param name="MinBytesPerSecond">The slowest that a request's body may arrive, and a reply be read, after a grace of five seconds.</param>
+/// <param name="MinBytesPerSecond">The slowest that a reply may be read, after a grace of five seconds; a request's body, however large, must come whole within that grace.</param>
 /// <param name="SocketPingSeconds">How often a socket is asked whether its client is still there.</param>
 /// <param name="SocketIdleSeconds">How long a socket may stay without a frame, or its client without answering the question, before it is closed. The game sends one every minute or less.</param>
 public sealed record ServerLimits(

@@ -202,9 +202,10 @@ public sealed class LimitTests : IDisposable
     [Fact]
     public async Task A_server_full_of_sockets_or_of_requests_being_served_answers_503_with_when_to_try_again()
     {
+        // Sockets take their places once they have shown their tokens.
         var server = Start(new ServerLimits(Sockets: 2, Connections: 3));
-        await Client(server, "10.0.0.1").OpenSocket();
-        await Client(server, "10.0.0.2").OpenSocket();
+        _opened.Add(await WireClient.Register(server.Address, "Wren", "10.0.0.1"));
+        _opened.Add(await WireClient.Register(server.Address, "Moss", "10.0.0.2"));
         using var third = new ClientWebSocket { Options = { Proxy = null, CollectHttpResponseDetails = true } };
         await Assert.ThrowsAnyAsync<WebSocketException>(() =>
             third.ConnectAsync(new Uri($"ws://{server.Address.Authority}/socket"), CancellationToken.None)

@@ -8,7 +8,7 @@ using System.Threading.Channels;
 namespace Quillmarrow.Server.Wire;
 
 /// <summary>One client's socket. On a shared server it must show a valid token within a few seconds of opening.</summary>
-internal sealed class Connection(WebSocket socket, IPAddress address)
+internal sealed class Connection(WebSocket socket, IPAddress address, Action? signedIn = null)
 {
     public const int MaxFrameBytes = 512 * 1024;
     private const int ChunkBytes = 4096;
@@ -20,7 +20,17 @@ internal sealed class Connection(WebSocket socket, IPAddress address)
     public IPAddress Address => address;
 
     /// <summary>The account that this connection acts for; 0 until its token has been checked.</summary>
-    public int UserId { get; set; }
+    public int UserId
+    {
+        get;
+        set
+        {
+            // Until then, a shared server may let the socket go to make room for another.
+            if (field == 0 && value != 0)
+                Interlocked.Exchange(ref signedIn, null)?.Invoke();
+            field = value;
+        }
+    }
 
     /// <summary>
     /// The account's state as this connection's last request found or left it: a guess at what the next will find,

@@ -12,13 +12,13 @@ internal static class Endpoints
         var path = http.Request.Path.Value ?? "";
         if (path == "/socket" && http.WebSockets.IsWebSocketRequest)
         {
-            if (!ConnectionsPerAddress.TryOpenSocket(http))
+            if (!ConnectionsPerAddress.TryOpenSocket(http, out var signedIn))
             {
                 ConnectionsPerAddress.RefuseAsFull(http.Response);
                 return;
             }
             using var socket = await http.WebSockets.AcceptWebSocketAsync();
-            await new Connection(socket, ServerLimits.AddressOf(http)).Serve(realm, realm.Limits);
+            await new Connection(socket, ServerLimits.AddressOf(http), signedIn).Serve(realm, realm.Limits);
         }
         else if (path == "/json" && HttpMethods.IsPost(http.Request.Method))
         {

@@ -1,8 +1,10 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Core.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 
@@ -11,6 +13,13 @@ namespace Quillmarrow.Server.Wire;
 /// <summary>The least web host that serves posts and sockets, since the game waits for it at every launch.</summary>
 public static class WebHost
 {
+    private const int MostBodyBytes = 64 * 1024;
+
+    // How long a shared server waits before it holds a body or a reply to the least rate. The game's posts are a few
+    // hundred bytes, which any real link brings at once: a body, of whatever size, must come whole within the grace,
+    // since a client that trickles it holds its place all the while.
+    private static readonly TimeSpan Grace = TimeSpan.FromSeconds(5);
+
     public static WebApplication Create(string url, RequestDelegate serve, ServerLimits? limits = null)
     {
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
@@ -21,7 +30,7 @@ public static class WebHost
             .WebHost.UseKestrelCore()
             .ConfigureKestrel(kestrel =>
             {
-                kestrel.Limits.MaxRequestBodySize = 64 * 1024;
+                kestrel.Limits.MaxRequestBodySize = MostBodyBytes;
                 if (limits is not null)
                     Hold(kestrel, limits, admission!);
             });
@@ -43,6 +52,7 @@ public static class WebHost
         if (limits is not null)
         {
             web.Use(admission!.Serve);
+            web.Use((http, next) => BodyInTime(http, next, limits));
             web.UseForwardedHeaders();
             web.UseRateLimiter();
         }
@@ -67,9 +77,22 @@ public static class WebHost
         var held = kestrel.Limits;
         held.KeepAliveTimeout = TimeSpan.FromSeconds(limits.KeepAliveSeconds);
         held.RequestHeadersTimeout = TimeSpan.FromSeconds(limits.RequestHeadersSeconds);
-        held.MinRequestBodyDataRate = new MinDataRate(limits.MinBytesPerSecond, TimeSpan.FromSeconds(5));
-        held.MinResponseDataRate = new MinDataRate(limits.MinBytesPerSecond, TimeSpan.FromSeconds(5));
+        held.MinRequestBodyDataRate = new MinDataRate(limits.MinBytesPerSecond, Grace);
+        held.MinResponseDataRate = new MinDataRate(limits.MinBytesPerSecond, Grace);
         kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Use(admission.Admit));
+    }
+
+    private static Task BodyInTime(HttpContext http, RequestDelegate next, ServerLimits limits)
+    {
+        if (
+            http.Features.Get<IHttpRequestBodyDetectionFeature>() is { CanHaveBody: true }
+            && http.Features.Get<IHttpMinRequestBodyDataRateFeature>() is { } rate
+        )
+        {
+            var size = Math.Min(http.Request.ContentLength ?? MostBodyBytes, MostBodyBytes);
+            rate.MinDataRate = new MinDataRate(Math.Max(limits.MinBytesPerSecond, size / Grace.TotalSeconds), Grace);
+        }
+        return next(http);
     }
 
     /// <summary>Stops at once, without waiting for open sockets.</summary>
