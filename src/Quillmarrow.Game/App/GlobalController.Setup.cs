@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using GameAudio;
 using GameSDK;
 
@@ -57,18 +58,30 @@ public sealed partial class GlobalController
         HouseAd.StandInForVideos();
     }
 
+    // The window of each alert that is showing, by the very alert (not one that reads the same), to be withdrawn.
+    private static readonly ConditionalWeakTable<ConnectionAlert, PopupWindow> AlertWindows = [];
+
+    private static void WithdrawConnectionAlert(ConnectionAlert alert)
+    {
+        if (!AlertWindows.TryGetValue(alert, out var window))
+            return;
+        AlertWindows.Remove(alert);
+        if (!window.IsDisposed)
+            window.ClosePopupWindow(alert.ResumesPopupQueue);
+    }
+
     private static void ShowConnectionAlert(ConnectionAlert alert)
     {
         // Such a message may be about the game's own files, the ones that dress the usual alert among them.
         if (PlainAlertWindow.IsNeeded)
         {
-            PopupDataHandler.Instance.ShowWindow(
-                new PlainAlertWindow(alert.Title, alert.Text, alert.OnOk, alert.OkTitle)
-                {
-                    CheckPopup = alert.ResumesPopupQueue,
-                    BackKeyIsOk = alert.BackKeyIsOk,
-                }
-            );
+            var plain = new PlainAlertWindow(alert.Title, alert.Text, alert.OnOk, alert.OkTitle)
+            {
+                CheckPopup = alert.ResumesPopupQueue,
+                BackKeyIsOk = alert.BackKeyIsOk,
+            };
+            AlertWindows.AddOrUpdate(alert, plain);
+            PopupDataHandler.Instance.ShowWindow(plain);
             return;
         }
         var window = new AlertWindow(
@@ -83,6 +96,7 @@ public sealed partial class GlobalController
             BackKeyIsOk = alert.BackKeyIsOk,
         };
         window.UpdateButton(alert.OkTitle, alert.CancelTitle);
+        AlertWindows.AddOrUpdate(alert, window);
         PopupDataHandler.Instance.ShowWindow(window);
     }
 
