@@ -12,8 +12,6 @@ internal sealed class Crowd : IDisposable
 
     private readonly List<(ClientWebSocket Socket, Task Listening)> _sockets = [];
 
-    public int Count => _sockets.Count;
-
     /// <summary>Brings the crowd to <paramref name="count"/>, the last to come leaving first.</summary>
     public void Resize(Uri server, int count)
     {
