@@ -55,6 +55,8 @@ public sealed partial class WebSocketManager : SingletonData<WebSocketManager>
         _currentConnectCount = 0;
         _socketToken = null;
         _givenUp = false;
+        // The next login begins afresh, and its player is told again of what keeps it waiting.
+        _outageAnnounced = false;
         _httpRequestQueue.Clear();
         _requestQueue.Clear();
         WithdrawFullNotice();

@@ -320,6 +320,26 @@ public sealed class ConnectionTests : OnlineTest
         Assert.True(Alerts[1].BackKeyIsOk);
     }
 
+    [Fact]
+    public void A_server_still_full_after_the_way_back_to_loading_is_told_again()
+    {
+        LogIn();
+        Server.FullFor = 3;
+        Server.DropConnection();
+        Await(() => Connection.Status == WebSocketStatus.Close);
+        Send("meanwhile");
+        RunThenSettle(1.5);
+        Assert.Single(Alerts);
+
+        Connection.Clean();
+        Connection.LoginOpen();
+        Send("again");
+        Settle();
+
+        Assert.Equal(2, Server.TurnedAway);
+        Assert.Equal(2, Alerts.Count);
+    }
+
     [Theory]
     [InlineData(503)]
     [InlineData(429)] // this player's share used up, which is the same to him
