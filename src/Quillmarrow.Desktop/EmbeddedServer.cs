@@ -15,7 +15,8 @@ public static class EmbeddedServer
 
     /// <summary>Call it once <see cref="HostSettings"/> has been filled in.</summary>
     /// <param name="address">Where a server that has been stopped listened; by default a free loopback port.</param>
-    public static Task<GameServer> StartAsync(Uri? address = null)
+    /// <param name="limits">None for the game's own player, who has the server to himself.</param>
+    public static Task<GameServer> StartAsync(Uri? address = null, ServerLimits? limits = null)
     {
         var options = new ServerOptions(ContentFolder.Root, Folder)
         {
@@ -27,6 +28,7 @@ public static class EmbeddedServer
             OnFault = Log.Error,
             // The same disk as the game's own data, so the player is told in the same way.
             OnDiskTrouble = error => MainThread.Post(() => SaveTrouble.Report(error)),
+            Limits = limits,
         };
         return GameServer.StartAsync(
             address is null ? options : options with { Url = address.GetLeftPart(UriPartial.Authority) }

@@ -124,7 +124,13 @@ public static class Web
             status,
             body,
             response.IsSuccessStatusCode ? null : $"HTTP {status} {response.ReasonPhrase}"
-        );
+        )
+        {
+            // Only a count of seconds; a date would need a clock that agrees with the server's.
+            RetryAfterSeconds = response.Headers.RetryAfter?.Delta is { TotalSeconds: >= 0 and <= int.MaxValue } wait
+                ? (int)wait.TotalSeconds
+                : 0,
+        };
     }
 
     private static void Start(float timeoutSeconds, Action<WebReply> done, Func<CancellationToken, Task<WebReply>> work)

@@ -11,5 +11,8 @@ public sealed record WebReply(int Status, byte[] Body, string? Error = null, boo
 {
     public bool Succeeded => Error is null;
 
+    /// <summary>The seconds that a server which refused asked to be left alone for, as its Retry-After said; 0 when it said none.</summary>
+    public int RetryAfterSeconds { get; init; }
+
     public string Text => Encoding.UTF8.GetString(Body);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using GameAudio;
 using GameSDK;
 
@@ -57,6 +58,18 @@ public sealed partial class GlobalController
         HouseAd.StandInForVideos();
     }
 
+    // The window of each alert that is showing, by the very alert (not one that reads the same), to be withdrawn.
+    private static readonly ConditionalWeakTable<ConnectionAlert, PopupWindow> AlertWindows = [];
+
+    private static void WithdrawConnectionAlert(ConnectionAlert alert)
+    {
+        if (!AlertWindows.TryGetValue(alert, out var window))
+            return;
+        AlertWindows.Remove(alert);
+        if (!window.IsDisposed)
+            window.ClosePopupWindow(alert.ResumesPopupQueue);
+    }
+
     private static void ShowConnectionAlert(ConnectionAlert alert)
     {
         // Such a message may be about the game's own files, the ones that dress the usual alert among them.
@@ -68,6 +81,7 @@ public sealed partial class GlobalController
                 BackKeyIsOk = alert.BackKeyIsOk,
             };
             plain.addRemovedFromStageEvent(alert.OnGone);
+            AlertWindows.AddOrUpdate(alert, plain);
             PopupDataHandler.Instance.ShowWindow(plain);
             return;
         }
@@ -84,6 +98,7 @@ public sealed partial class GlobalController
         };
         window.UpdateButton(alert.OkTitle, alert.CancelTitle);
         window.addRemovedFromStageEvent(alert.OnGone);
+        AlertWindows.AddOrUpdate(alert, window);
         PopupDataHandler.Instance.ShowWindow(window);
     }
 

@@ -151,6 +151,9 @@ public sealed partial class GlobalController : Component
         NotificationCenter.Default.Register(ConnectionAlert.ShownNotification, this, message =>
             ShowConnectionAlert((ConnectionAlert)message.UserInfo!)
         );
+        NotificationCenter.Default.Register(ConnectionAlert.WithdrawnNotification, this, message =>
+            WithdrawConnectionAlert((ConnectionAlert)message.UserInfo!)
+        );
         NotificationCenter.Default.Register(NotificationConfig.HttpLoading, this, HttpLoadingHandler);
         foreach (
             var tokenIsGood in (string[])

@@ -46,7 +46,13 @@ public sealed record ConnectionAlert(string Title, string Text, Action? OnOk, st
             Localized("更新")
         ).Show();
 
+    /// <summary>The user info of this notification is an alert whose news is over, to be taken away unanswered.</summary>
+    public const string WithdrawnNotification = "ConnectionAlertWithdrawnNotification";
+
     public void Show() => NotificationCenter.Default.Post(ShownNotification, null, this);
+
+    /// <summary>Closes the window of this very alert, if it is still open, without its OK.</summary>
+    public void Withdraw() => NotificationCenter.Default.Post(WithdrawnNotification, null, this);
 
     internal static string Localized(string key) => Common.LocalizedStringForKey(key, true);
 

@@ -83,11 +83,14 @@ public partial class HTTPRequest
         );
     }
 
+    /// <summary>How long the server that last turned this request away asked to be left alone; 0 when none did.</summary>
+    internal float RetryAfterSeconds { get; set; }
+
     private void RequestTry()
     {
         _currentRetryCount++;
         Status = HTTPRequestStatus.Retry;
-        WebSocketManager.Instance.AddRequest(this);
+        WebSocketManager.Instance.AddRequest(this, RetryAfterSeconds);
     }
 
     private void RequestRestart()

@@ -13,6 +13,7 @@ public sealed partial class WebSocketManager
     private const float MostRetryAfterSeconds = 30;
 
     // Loading and battles keep trying for ever; at home the player is sent to log in afresh.
+    private const int LoadingSceneIndex = 0;
     private const int HomeSceneIndex = 1;
     private const int OpensAllowedAtHome = 2;
 
@@ -22,6 +23,9 @@ public sealed partial class WebSocketManager
     private bool _reconnect;
     private bool _isLogin;
     private bool _outageAnnounced;
+
+    // What told the player that the server is full, until he has read it or the game has got in.
+    private ConnectionAlert? _fullNotice;
 
     // Whether the last try to open found the server full, and how long it asked to be left alone.
     private bool _serverFull;
@@ -93,8 +97,8 @@ public sealed partial class WebSocketManager
         };
         socket.Failed += reason =>
         {
-            _serverFull = socket.RefusedWithStatus == 503;
-            _retryAfterSeconds = Math.Clamp(socket.RetryAfterSeconds, ReconnectSeconds, MostRetryAfterSeconds);
+            _serverFull = socket.RefusedWithStatus is 503 or 429;
+            _retryAfterSeconds = RetryAfter(socket.RetryAfterSeconds);
             if (_serverFull)
                 Log.Info($"The server is full; trying again in {_retryAfterSeconds} s");
             else if (socket.RefusedWithStatus > 0)
@@ -205,6 +209,7 @@ public sealed partial class WebSocketManager
         _currentConnectCount = 0;
         _outageAnnounced = false;
         _serverFull = false;
+        WithdrawFullNotice();
         Status = WebSocketStatus.Establish;
         foreach (var request in _requestQueue.Values.ToArray())
             SendSocketMessage(request);
@@ -219,20 +224,47 @@ public sealed partial class WebSocketManager
         AnnounceOutage();
     }
 
-    /// <summary>Held-back requests never time out, so a player who is waiting for one is told why, once.</summary>
+    /// <summary>
+    /// Held-back requests never time out, so a player who is waiting for one is told why, once: at once when the
+    /// server said that it is full, and otherwise once a few tries have failed. The loading waits for every request
+    /// that it makes.
+    /// </summary>
     private void AnnounceOutage()
     {
-        var playerWaits = _requestQueue.Values.Any(request => request.IndicatorType != ActivityIndicatorType.None);
-        if (_outageAnnounced || !playerWaits || _currentConnectCount <= OpensAllowedAtHome)
+        var atLoading = SceneLoader.Current?.Index == LoadingSceneIndex;
+        var playerWaits = _requestQueue.Values.Any(request =>
+            request.WaitResponse && (atLoading || request.IndicatorType != ActivityIndicatorType.None)
+        );
+        if (_outageAnnounced || !playerWaits || (!_serverFull && _currentConnectCount <= OpensAllowedAtHome))
             return;
         _outageAnnounced = true;
         // The busy sign would cover the message, so it steps aside until that has been read.
         SetActivityIndicatorCount(0);
         var why = _serverFull ? ConnectionAlert.ServerFull : ConnectionAlert.StillTrying;
-        new ConnectionAlert("", ConnectionAlert.Localized(why), () =>
-            SetActivityIndicatorCount(_requestQueue.Values.Count(request => request.ShowActivityIndicator))
-        ).Show();
+        var alert = new ConnectionAlert("", ConnectionAlert.Localized(why), RestoreBusySign);
+        // A full server lets the game in by itself once it has room, and then there is nothing left to read.
+        if (_serverFull)
+            _fullNotice = alert;
+        alert.Show();
     }
+
+    private void RestoreBusySign()
+    {
+        _fullNotice = null;
+        SetActivityIndicatorCount(_requestQueue.Values.Count(request => request.ShowActivityIndicator));
+    }
+
+    private void WithdrawFullNotice()
+    {
+        if (_fullNotice is not { } notice)
+            return;
+        notice.Withdraw();
+        RestoreBusySign();
+    }
+
+    /// <summary>The wait that a full server asked for, within reason; a server that named none is tried after a second.</summary>
+    private static float RetryAfter(int askedSeconds) =>
+        Math.Clamp(askedSeconds, ReconnectSeconds, MostRetryAfterSeconds);
 
     private void WebSocketDelayReconnect()
     {

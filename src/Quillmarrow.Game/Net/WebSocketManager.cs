@@ -24,7 +24,13 @@ public sealed partial class WebSocketManager : SingletonData<WebSocketManager>
     public IReadOnlyList<HTTPRequest> Unanswered => _requestQueue.Values.Concat(_httpRequestQueue.Values).ToList();
 
     /// <summary>Queues a started request and sends it as soon as it can go. One whose id is already queued is dropped.</summary>
-    public void AddRequest(HTTPRequest request)
+    public void AddRequest(HTTPRequest request) => AddRequest(request, 0);
+
+    /// <summary>
+    /// As <see cref="AddRequest(HTTPRequest)"/>, but holds the request in its queue for so many seconds before it
+    /// goes, as a full server asks. Forgotten meanwhile, as by <see cref="Clean"/>, it never goes.
+    /// </summary>
+    internal void AddRequest(HTTPRequest request, float afterSeconds)
     {
         if (!QueueOf(request).TryAdd(request.Md5key, request))
         {
@@ -33,10 +39,14 @@ public sealed partial class WebSocketManager : SingletonData<WebSocketManager>
         }
         if (request.IndicatorType == ActivityIndicatorType.Always)
             CountAsBusy(request);
-        if (request.Type == ProtocolType.HTTP)
-            SendHTTPMessage(request);
+        if (afterSeconds <= 0)
+            Send(request);
         else
-            SendSocketMessage(request);
+            UiTimers.Once(afterSeconds, () =>
+            {
+                if (QueueOf(request).TryGetValue(request.Md5key, out var queued) && queued == request)
+                    Send(request);
+            });
     }
 
     /// <summary>Closes the socket and forgets the token and every request, without calling back.</summary>
@@ -45,8 +55,11 @@ public sealed partial class WebSocketManager : SingletonData<WebSocketManager>
         _currentConnectCount = 0;
         _socketToken = null;
         _givenUp = false;
+        // The next login begins afresh, and its player is told again of what keeps it waiting.
+        _outageAnnounced = false;
         _httpRequestQueue.Clear();
         _requestQueue.Clear();
+        WithdrawFullNotice();
         SetActivityIndicatorCount(0);
         CancelReconnect();
         WebSocketClose();
@@ -61,6 +74,14 @@ public sealed partial class WebSocketManager : SingletonData<WebSocketManager>
     }
 
     protected override void OnInit() { }
+
+    private void Send(HTTPRequest request)
+    {
+        if (request.Type == ProtocolType.HTTP)
+            SendHTTPMessage(request);
+        else
+            SendSocketMessage(request);
+    }
 
     private IDictionary<string, HTTPRequest> QueueOf(HTTPRequest request) =>
         request.Type == ProtocolType.HTTP ? _httpRequestQueue : _requestQueue;
@@ -103,7 +124,10 @@ public sealed partial class WebSocketManager : SingletonData<WebSocketManager>
                 Log.Warning($"{request}: {reply.Error} {reply.Text}");
             else
                 Log.Info($"Posting {request} failed: {reply.Error}");
-            Finish(request, reply.Status == 503 ? HTTPMessage.ServerFull(request) : HTTPMessage.TimedOut(request));
+            // Full, or this player's share of it taken: either way it read nothing, and says when to come back.
+            var full = reply.Status is 503 or 429;
+            request.RetryAfterSeconds = full ? RetryAfter(reply.RetryAfterSeconds) : 0;
+            Finish(request, full ? HTTPMessage.ServerFull(request) : HTTPMessage.TimedOut(request));
         }
     }
 

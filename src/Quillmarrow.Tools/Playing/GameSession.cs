@@ -29,6 +29,7 @@ internal sealed class GameSession : IDisposable
     private (double Lag, int CutOneIn)? _flakiness;
     private FlakyLine? _line;
     private int _earlierCuts;
+    private readonly Crowd _crowd = new();
 
     /// <param name="dataFolder">
     /// By default a new one. On a folder that the game has run on before, the clock goes on from where it was.
@@ -108,8 +109,33 @@ internal sealed class GameSession : IDisposable
     /// <summary>Lets the flaky line, if there is one, pass everything at once from now on.</summary>
     public void MendNetwork() => _line?.Mend();
 
+    /// <summary>
+    /// Starts the game's server again under these limits, as <c>./tool serve</c> would with them in its folder's
+    /// limits file, where they stay for as long as that folder does.
+    /// </summary>
+    public void LimitServer(string limits)
+    {
+        if (_distantServer is not null)
+            throw new ScriptException("the server runs in another process, with limits of its own");
+        StopServer();
+        Directory.CreateDirectory(EmbeddedServer.Folder);
+        File.WriteAllText(Path.Combine(EmbeddedServer.Folder, ServerLimits.FileName), limits);
+        StartServer();
+    }
+
+    /// <summary>Has so many other clients hold a socket open on the game's server, each without logging in.</summary>
+    public void Crowd(int count) =>
+        _crowd.Resize(
+            _server?.Address
+                ?? throw new ScriptException(
+                    _distantServer is null ? "the server is stopped" : "the server runs in another process"
+                ),
+            count
+        );
+
     public void StopServer()
     {
+        _crowd.Dispose();
         if (_line is not null)
             _earlierCuts += _line.Cuts;
         _line?.Dispose();
@@ -125,7 +151,9 @@ internal sealed class GameSession : IDisposable
             CommonConfig.ServerAddress = _distantServer;
             return;
         }
-        _server ??= EmbeddedServer.Await(EmbeddedServer.StartAsync(_serverAddress ?? CommonConfig.ServerAddress));
+        _server ??= EmbeddedServer.Await(
+            EmbeddedServer.StartAsync(_serverAddress ?? CommonConfig.ServerAddress, ReadLimits())
+        );
         _serverAddress = _server?.Address ?? _serverAddress;
         if (_server is not null && _flakiness is { } flaky && _line is null)
         {
@@ -133,6 +161,20 @@ internal sealed class GameSession : IDisposable
             _line = new FlakyLine(_server.Address, () => clock.Now, _seed, flaky.Lag, flaky.CutOneIn);
         }
         CommonConfig.ServerAddress = _line?.Address ?? _serverAddress ?? CommonConfig.ServerAddress;
+    }
+
+    private static ServerLimits? ReadLimits()
+    {
+        if (!File.Exists(Path.Combine(EmbeddedServer.Folder, ServerLimits.FileName)))
+            return null;
+        try
+        {
+            return ServerLimits.Read(EmbeddedServer.Folder);
+        }
+        catch (InvalidDataException refused)
+        {
+            throw new ScriptException(refused.Message);
+        }
     }
 
     /// <summary>Registers a guest who has seen the film, and stops before the rest of the loading.</summary>

@@ -193,6 +193,12 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
             case ["server", "start"]:
                 session.StartServer();
                 break;
+            case ["server", "limits", .. var limits]:
+                session.LimitServer(string.Join(" ", limits));
+                break;
+            case ["server", "crowd", var count]:
+                session.Crowd(int.Parse(count, System.Globalization.CultureInfo.InvariantCulture));
+                break;
             case ["run", var seconds]:
                 Host.Run(Number(seconds));
                 break;

@@ -252,43 +252,112 @@ public sealed class ConnectionTests : OnlineTest
         Assert.Single(Server.Heard("test/meanwhile"));
     }
 
+    [Theory]
+    [InlineData(SceneManagerName.Game, true, true)]
+    [InlineData(SceneManagerName.Loading, false, true)] // the loading waits for every request, with or without the sign
+    [InlineData(SceneManagerName.Game, false, false)] // nobody waits for what goes without the busy sign
+    public void A_full_server_is_tried_again_when_it_asks_and_whoever_waits_is_told_at_once_until_the_game_gets_in(
+        SceneManagerName scene,
+        bool busy,
+        bool told
+    )
+    {
+        LogIn();
+        SceneLoader.Register((int)scene, $"{scene}", () => { });
+        SceneLoader.Load((int)scene);
+        var withdrawn = Listen(ConnectionAlert.WithdrawnNotification);
+        Server.FullFor = 3;
+        Server.DropConnection();
+        Await(() => Connection.Status == WebSocketStatus.Close);
+        new WebSocketRequest("test", "meanwhile")
+            .Busy(busy)
+            .Always(reply => _replies.Add(reply.ErrorCode))
+            .RequestStart();
+
+        // Turned away a second after the drop, then again three seconds later each time; told once.
+        RunThenSettle(1.5);
+        Assert.Equal(1, Server.TurnedAway);
+        var full = ConnectionAlert.Localized(nameof(ServerErrorCode.SERVER_FULL));
+        Assert.Equal(told ? [full] : [], Alerts.Select(alert => alert.Text));
+        RunThenSettle(2);
+        Assert.Equal(1, Server.TurnedAway);
+        RunThenSettle(1);
+        Assert.Equal(2, Server.TurnedAway);
+        RunThenSettle(3);
+        Assert.Equal(3, Server.TurnedAway);
+        Assert.Equal(told ? 1 : 0, Alerts.Count);
+        Assert.Empty(withdrawn);
+
+        // Once in, it asks for a new token and comes back with it, and the message goes by itself.
+        Server.FullFor = null;
+        RunThenSettle(3);
+        RunSettled(3);
+        Assert.Equal(WebSocketStatus.Establish, Connection.Status);
+        Assert.Equal([ServerErrorCode.NoError], _replies);
+        Assert.Equal(Alerts, withdrawn);
+    }
+
     [Fact]
-    public void A_full_server_is_tried_again_when_it_asks_and_the_player_is_told_that_it_is_full()
+    public void At_home_a_full_server_that_makes_the_game_give_up_leaves_only_the_message_that_leads_to_a_new_login()
+    {
+        LogIn();
+        SceneLoader.Register(1, "home", () => { });
+        SceneLoader.Load(1);
+        var withdrawn = Listen(ConnectionAlert.WithdrawnNotification);
+        Server.FullFor = 3;
+        Server.DropConnection();
+        Await(() => Connection.Status == WebSocketStatus.Close);
+        Send("meanwhile");
+
+        RunThenSettle(1.5);
+        var notice = Assert.Single(Alerts);
+        RunThenSettle(3);
+        RunThenSettle(3);
+
+        Assert.Equal([notice], withdrawn);
+        Assert.Equal(2, Alerts.Count);
+        Assert.Equal(notice.Text, Alerts[1].Text);
+        Assert.True(Alerts[1].BackKeyIsOk);
+    }
+
+    [Fact]
+    public void A_server_still_full_after_the_way_back_to_loading_is_told_again()
     {
         LogIn();
         Server.FullFor = 3;
         Server.DropConnection();
         Await(() => Connection.Status == WebSocketStatus.Close);
         Send("meanwhile");
-
-        // Turned away a second after the drop, then again three seconds later each time.
         RunThenSettle(1.5);
-        Assert.Equal(1, Server.TurnedAway);
-        RunThenSettle(2);
-        Assert.Equal(1, Server.TurnedAway);
-        RunThenSettle(1);
-        Assert.Equal(2, Server.TurnedAway);
-        Assert.Empty(Alerts);
-        RunThenSettle(3);
-        Assert.Equal(3, Server.TurnedAway);
-        Assert.Equal(ConnectionAlert.Localized(nameof(ServerErrorCode.SERVER_FULL)), Assert.Single(Alerts).Text);
+        Assert.Single(Alerts);
 
-        // Once in, it asks for a new token and comes back with it.
-        Server.FullFor = null;
-        RunThenSettle(3);
-        RunSettled(3);
-        Assert.Equal(WebSocketStatus.Establish, Connection.Status);
-        Assert.Equal([ServerErrorCode.NoError], _replies);
+        Connection.Clean();
+        Connection.LoginOpen();
+        Send("again");
+        Settle();
+
+        Assert.Equal(2, Server.TurnedAway);
+        Assert.Equal(2, Alerts.Count);
     }
 
-    [Fact]
-    public void A_post_that_a_full_server_turns_away_is_sent_again_then_the_player_is_told_and_may_send_it_once_more()
+    [Theory]
+    [InlineData(503)]
+    [InlineData(429)] // this player's share used up, which is the same to him
+    public void A_post_that_the_server_turns_away_is_sent_again_when_it_asks_then_the_player_is_told_and_may_send_it_once_more(
+        int status
+    )
     {
         Server.FullFor = 5;
+        Server.TurnAwayWith = status;
         HTTPMessage? heard = null;
         new HTTPRequest("test", "post", (_, message) => heard = message).RequestStart();
         Settle();
+        Assert.Equal(1, Server.TurnedAway);
 
+        RunThenSettle(4.5);
+        Assert.Equal(1, Server.TurnedAway);
+        Assert.Null(heard);
+        RunThenSettle(1);
         Assert.Equal(2, Server.TurnedAway);
         Assert.Equal(ServerErrorCode.SERVER_FULL, heard!.ErrorCode);
         var told = Assert.Single(Alerts);
@@ -299,6 +368,22 @@ public sealed class ConnectionTests : OnlineTest
         Settle();
         Assert.Single(Server.Heard("test/post"));
         Assert.True(heard.Succeeded);
+    }
+
+    [Fact]
+    public void A_post_that_waits_to_be_sent_again_is_forgotten_with_the_rest_on_the_way_back_to_loading()
+    {
+        Server.FullFor = 2;
+        HTTPMessage? heard = null;
+        new HTTPRequest("test", "post", (_, message) => heard = message).RequestStart();
+        Settle();
+        Connection.Clean();
+        Server.FullFor = null;
+        RunThenSettle(3);
+
+        Assert.Equal(1, Server.TurnedAway);
+        Assert.Empty(Server.Heard("test/post"));
+        Assert.Null(heard);
     }
 
     [Fact]

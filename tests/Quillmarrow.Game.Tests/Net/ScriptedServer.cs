@@ -38,8 +38,11 @@ public sealed class ScriptedServer : IDisposable
     /// <summary>The server time that frames carry; zero leaves the client's clock alone.</summary>
     public int Time { get; set; }
 
-    /// <summary>While set, every post and socket is answered 503, asking the client to wait this many seconds.</summary>
+    /// <summary>While set, every post and socket is turned away, asking the client to wait this many seconds.</summary>
     public int? FullFor { get; set; }
+
+    /// <summary>How it turns them away: 503 when the server is full, 429 when the client has used up its share.</summary>
+    public int TurnAwayWith { get; set; } = StatusCodes.Status503ServiceUnavailable;
 
     /// <summary>How many posts and sockets were turned away as the server was full.</summary>
     public int TurnedAway => _turnedAway;
@@ -92,7 +95,7 @@ public sealed class ScriptedServer : IDisposable
     private Task TurnAway(HttpContext context, int seconds)
     {
         Interlocked.Increment(ref _turnedAway);
-        context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+        context.Response.StatusCode = TurnAwayWith;
         context.Response.Headers.RetryAfter = $"{seconds}";
         return Task.CompletedTask;
     }
