@@ -1,10 +1,14 @@
 using System.Net.WebSockets;
+using System.Text;
+using System.Text.Json.Nodes;
+using Quillmarrow.Server;
 
 namespace Quillmarrow.Tools.Playing;
 
 /// <summary>
-/// Other clients of the game's server, each holding a socket open without ever logging in, so that a server with few
-/// places has none left for the game. They answer the server's pings, and say nothing else.
+/// Other players of the game's server, each registered and signed in on a socket of its own, so that a server with
+/// few places has none left for the game. (A socket that has not shown its token holds no socket's place, and goes to
+/// make room for one that comes.) They answer the server's pings, and say nothing else.
 /// </summary>
 internal sealed class Crowd : IDisposable
 {
@@ -24,9 +28,10 @@ internal sealed class Crowd : IDisposable
             try
             {
                 using var stop = new CancellationTokenSource(OpenTimeOut);
-                socket.ConnectAsync(address, stop.Token).GetAwaiter().GetResult();
+                SignIn(server, address, socket, stop.Token).GetAwaiter().GetResult();
             }
-            catch (Exception refused) when (refused is WebSocketException or OperationCanceledException)
+            catch (Exception refused)
+                when (refused is WebSocketException or OperationCanceledException or HttpRequestException)
             {
                 socket.Dispose();
                 throw new ScriptException(
@@ -41,6 +46,41 @@ internal sealed class Crowd : IDisposable
     {
         while (_sockets.Count > 0)
             Leave(_sockets.Count - 1);
+    }
+
+    // Registers a player over a post and shows its token on the socket, and returns once the server has answered it:
+    // only then does the socket hold a place that the game cannot take.
+    private static async Task SignIn(Uri server, Uri address, ClientWebSocket socket, CancellationToken stop)
+    {
+        var poster = new WireClient(server);
+        var account = await poster.Post("user/register", new { name = "Stranger" });
+        if (account is not { Ret: 0, Data: { } data } || (string?)data["socketToken"] is not { } token)
+            throw new ScriptException($"a stranger of the crowd could not register: {account.Ret}");
+        await socket.ConnectAsync(address, stop);
+        var frame = Encoding.UTF8.GetBytes(poster.Frame("checkToken/access", new { SocketToken = token }));
+        await socket.SendAsync(frame, WebSocketMessageType.Text, endOfMessage: true, stop);
+        // Pushes may come before the answer, which names the very request that it answers.
+        var id = Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(frame));
+        var buffer = new byte[16 * 1024];
+        while (true)
+        {
+            var answer = new MemoryStream();
+            ValueWebSocketReceiveResult received;
+            do
+            {
+                received = await socket.ReceiveAsync(buffer.AsMemory(), stop);
+                if (received.MessageType == WebSocketMessageType.Close)
+                    throw new WebSocketException(WebSocketError.ConnectionClosedPrematurely);
+                answer.Write(buffer, 0, received.Count);
+            } while (!received.EndOfMessage);
+            var reply = JsonNode.Parse(answer.ToArray());
+            if ((string?)reply?["requestDataMd5"] != id)
+                continue;
+            var message = (string?)reply?["message"];
+            if (message is null || (int?)JsonNode.Parse(message)?["ret"] != 0)
+                throw new ScriptException($"the server did not take a stranger's token: {message}");
+            return;
+        }
     }
 
     // Pings are answered only while something reads.

@@ -123,7 +123,7 @@ internal sealed class GameSession : IDisposable
         StartServer();
     }
 
-    /// <summary>Has so many other clients hold a socket open on the game's server, each without logging in.</summary>
+    /// <summary>Has so many other players hold a socket of their own, signed in, on the game's server.</summary>
     public void Crowd(int count) =>
         _crowd.Resize(
             _server?.Address
