@@ -541,10 +541,9 @@ internal sealed class Realm : IDisposable
     {
         Refusal.Unless(userId != 0, ErrorCode.SocketTokenWrong);
         Refusal.Unless(sent.OptionalInt("userId") is not { } claimed || claimed == userId, ErrorCode.WrongUserId);
-        if (world.Store.FindReply(userId, requestId) is { } earlier)
+        if (world.Store.FindReply(userId, requestId, out var slots) is { } earlier)
             return earlier;
         // Sent again after its reply was gone, it is not done again: the game reads the account afresh.
-        var slots = world.Store.RepliesOf(userId);
         var sentAt = sent.OptionalNumber("requestTime");
         Refusal.Unless(!slots.MayHaveDone(sentAt), ErrorCode.ReplyForgotten);
         var reply = Envelope.Success(sent, Routes.Socket(sent)(new Request(world, sent, userId)));
@@ -660,21 +659,28 @@ internal sealed class Realm : IDisposable
     private int Sweep()
     {
         var earlier = _uncommitted.Count;
-        long? sweptTo = null;
-        Answer(
-            Parameters.Unreadable,
-            _ =>
+        try
+        {
+            if (!_closed)
             {
-                sweptTo = _store.ForgetReplies(before: Now - Store.ReplyLifetime, _sweptTo, RepliesSweptAtOnce);
-                return "";
-            },
-            out _,
-            sharesCommit: true
-        );
+                var sweptTo = _store.InSavepoint(() =>
+                    _store.ForgetReplies(before: Now - Store.ReplyLifetime, _sweptTo, RepliesSweptAtOnce)
+                );
+                if ((_sweptTo = sweptTo) < 0)
+                    _nextSweep = Now + ReplySweepInterval;
+            }
+        }
+        catch (Exception error) when (Database.IsDiskTrouble(error))
+        {
+            TellDiskTrouble(error, refused: 0);
+        }
+        catch (Exception error)
+        {
+            _options.OnFault($"The server failed to forget old replies: {error}");
+        }
+        // A full disk can end the whole transaction, and with it what the earlier requests wrote.
         if (earlier > 0 && !_store.InTransactionNow)
             Commit(lost: true);
-        if (sweptTo is { } place && (_sweptTo = place) < 0)
-            _nextSweep = Now + ReplySweepInterval;
         _sweepWaits = false;
         return 0;
     }

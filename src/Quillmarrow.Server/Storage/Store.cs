@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using Microsoft.Data.Sqlite;
 
 namespace Quillmarrow.Server.Storage;
 
@@ -74,6 +75,8 @@ internal sealed partial class Store : Database
     // account. A request sent no later than those, whose reply is not kept, may have been answered: it is not done.
     private static readonly string SlotsOf =
         $"SELECT coalesce(max(written), 0), max(settled), (SELECT settled FROM accounts WHERE id = @0) FROM replies WHERE {AccountSlots}";
+    private static readonly string ReplyAndSlotsOf =
+        $"SELECT (SELECT message FROM replies WHERE {AccountSlots} AND request = @1), coalesce(max(written), 0), max(settled), (SELECT settled FROM accounts WHERE id = @0) FROM replies WHERE {AccountSlots}";
     private const string WriteReply = """
         INSERT INTO replies (slot, user, request, time, message, written, sent, settled) VALUES (@4, @0, @1, @2, @3, @5, @6, @7)
         ON CONFLICT DO UPDATE SET user = @0, request = @1, time = @2, message = @3, written = @5, sent = @6,
@@ -106,6 +109,7 @@ internal sealed partial class Store : Database
         [UpdateAccount] = new("accounts", 0),
         [ReplyOf] = new("replies", 0),
         [SlotsOf] = new("replies", 0),
+        [ReplyAndSlotsOf] = new("replies", 0),
         [WriteReply] = new("replies", 0),
         [ForgetReply] = new("replies", 1),
         [SettleAccount] = new("accounts", 0),
@@ -298,26 +302,39 @@ internal sealed partial class Store : Database
         return $"{name} {number}";
     }
 
-    public string? FindReply(int user, string request) =>
-        Scalar(ReplyOf, user, request) switch
+    public string? FindReply(int user, string request) => Unpacked(Scalar(ReplyOf, user, request));
+
+    private static string? Unpacked(object? reply) =>
+        reply switch
         {
             byte[] packed => Encoding.UTF8.GetString(Unpack(packed)),
             var text => (string?)text,
         };
 
     /// <summary>What an account's replies tell of the requests that it has sent: see <see cref="SlotsOf"/>.</summary>
-    public ReplySlots RepliesOf(int user) =>
-        Query(
-            SlotsOf,
-            row => new ReplySlots(
-                row.GetInt64(0),
-                Math.Max(
-                    row.IsDBNull(1) ? double.NegativeInfinity : row.GetDouble(1),
-                    row.IsDBNull(2) ? double.NegativeInfinity : row.GetDouble(2)
-                )
-            ),
-            user
+    public ReplySlots RepliesOf(int user) => Query(SlotsOf, row => SlotsIn(row, 0), user)[0];
+
+    /// <summary>The reply kept for a request, if any, and what the account's replies tell, in one look.</summary>
+    public string? FindReply(int user, string request, out ReplySlots slots)
+    {
+        var (reply, known) = Query(
+            ReplyAndSlotsOf,
+            row => (row.IsDBNull(0) ? null : row.GetValue(0), SlotsIn(row, 1)),
+            user,
+            request
         )[0];
+        slots = known;
+        return Unpacked(reply);
+    }
+
+    private static ReplySlots SlotsIn(SqliteDataReader row, int first) =>
+        new(
+            row.GetInt64(first),
+            Math.Max(
+                row.IsDBNull(first + 1) ? double.NegativeInfinity : row.GetDouble(first + 1),
+                row.IsDBNull(first + 2) ? double.NegativeInfinity : row.GetDouble(first + 2)
+            )
+        );
 
     /// <param name="sent">When the client sent the request, by its clock; null when it did not say.</param>
     /// <param name="known">What <see cref="RepliesOf"/> told of the account's replies before this one, if known.</param>
