@@ -100,6 +100,38 @@ public sealed class SentAgainTests : ServerTest
         Assert.Empty(faults);
     }
 
+    [Fact]
+    public void A_file_whose_replies_note_no_times_settles_what_it_forgets_from_then_on()
+    {
+        const int Wren = Store.FirstPlayerId;
+        using (
+            var old = new Microsoft.Data.Sqlite.SqliteConnection(
+                $"Data Source={Path.Combine(Folder, "server.db")};Pooling=False"
+            )
+        )
+        {
+            old.Open();
+            using var make = old.CreateCommand();
+            make.CommandText = $"""
+                CREATE TABLE accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
+                    hurtable INTEGER, fold TEXT);
+                CREATE TABLE replies (slot INTEGER PRIMARY KEY, user INTEGER NOT NULL, request TEXT NOT NULL,
+                    time INTEGER NOT NULL, message TEXT NOT NULL, written INTEGER NOT NULL);
+                INSERT INTO accounts VALUES ({Wren}, 'Wren', 1, x'00', NULL, 'wren');
+                INSERT INTO replies VALUES ({Wren * 64 + 1}, {Wren}, 'r1', 100, 'reply 1', 1);
+                """;
+            make.ExecuteNonQuery();
+        }
+
+        using var store = new Store(Folder);
+        Assert.Equal("reply 1", store.FindReply(Wren, "r1", out var slots));
+        Assert.Equal(new ReplySlots(1, double.NegativeInfinity), slots);
+        store.AddReply(Wren, "r2", "reply 2", 200, sent: 20);
+        store.ForgetReplies(before: 300, after: -1, most: 10);
+        Assert.Null(store.FindReply(Wren, "r2", out slots));
+        Assert.True(slots.MayHaveDone(20) && !slots.MayHaveDone(20.001));
+    }
+
     private async Task AfterRestart(WireClient client)
     {
         StopServer();
