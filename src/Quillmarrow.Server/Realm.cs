@@ -21,6 +21,7 @@ internal sealed class Realm : IDisposable
     private const int ReplySweepInterval = 60;
     private const int RepliesSweptAtOnce = 1000;
     private long _sweptTo = -1;
+    private bool _sweepWaits;
 
     // A commit writes the pages that its requests changed, of which many requests share the most. It is shared by the
     // requests that have their turn within this time of the first, so that none of their replies waits much longer.
@@ -540,11 +541,14 @@ internal sealed class Realm : IDisposable
     {
         Refusal.Unless(userId != 0, ErrorCode.SocketTokenWrong);
         Refusal.Unless(sent.OptionalInt("userId") is not { } claimed || claimed == userId, ErrorCode.WrongUserId);
-        if (world.Store.FindReply(userId, requestId) is { } earlier)
+        if (world.Store.FindReply(userId, requestId, out var slots) is { } earlier)
             return earlier;
+        // Sent again after its reply was gone, it is not done again: the game reads the account afresh.
+        var sentAt = sent.OptionalNumber("requestTime");
+        Refusal.Unless(!slots.MayHaveDone(sentAt), ErrorCode.ReplyForgotten);
         var reply = Envelope.Success(sent, Routes.Socket(sent)(new Request(world, sent, userId)));
         if (world.Save())
-            world.Store.AddReply(userId, requestId, reply, world.Now);
+            world.Store.AddReply(userId, requestId, reply, world.Now, sentAt, slots);
         return reply;
     }
 
@@ -634,21 +638,51 @@ internal sealed class Realm : IDisposable
             Maintenance = now < _maintenance?.CloseTime ? _maintenance : null,
             MayRegister = mayRegister ?? (static () => true),
         };
-        long? sweptTo = null;
         T Work()
         {
-            if (now >= _nextSweep)
-                sweptTo = _store.ForgetReplies(before: now - Store.ReplyLifetime, _sweptTo, RepliesSweptAtOnce);
             var result = work(world);
             world.Save();
             return result;
         }
         var result = sharesCommit ? _store.InSavepoint(Work) : _store.InTransaction(Work);
-        // The sweep goes on at the next turn, until it has been through the whole table.
-        if (sweptTo is { } place && (_sweptTo = place) < 0)
-            _nextSweep = now + ReplySweepInterval;
+        if (now >= _nextSweep && !_sweepWaits)
+        {
+            _sweepWaits = true;
+            _ = InTurn(Sweep, sharesCommit: true);
+        }
         pushes = world.Pushes;
         return result;
+    }
+
+    // The sweep has a turn of its own, after those that wait, which no player pays for nor waits in. It goes on at
+    // the next turn that comes while it is due, until it has been through the whole table.
+    private int Sweep()
+    {
+        var earlier = _uncommitted.Count;
+        try
+        {
+            if (!_closed)
+            {
+                var sweptTo = _store.InSavepoint(() =>
+                    _store.ForgetReplies(before: Now - Store.ReplyLifetime, _sweptTo, RepliesSweptAtOnce)
+                );
+                if ((_sweptTo = sweptTo) < 0)
+                    _nextSweep = Now + ReplySweepInterval;
+            }
+        }
+        catch (Exception error) when (Database.IsDiskTrouble(error))
+        {
+            TellDiskTrouble(error, refused: 0);
+        }
+        catch (Exception error)
+        {
+            _options.OnFault($"The server failed to forget old replies: {error}");
+        }
+        // A full disk can end the whole transaction, and with it what the earlier requests wrote.
+        if (earlier > 0 && !_store.InTransactionNow)
+            Commit(lost: true);
+        _sweepWaits = false;
+        return 0;
     }
 
     private void Deliver(List<Push> pushes)

@@ -15,7 +15,10 @@ public sealed class WireClient(Uri server) : IDisposable
     private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
 
     private ClientWebSocket? _socket;
-    private long _sent;
+
+    // The time in milliseconds at which the last request of any client was sent: as the game does, each request says
+    // when it was sent, and here no two say the same.
+    private static long _lastSent;
 
     public Uri Server { get; set; } = server;
     public int UserId { get; private set; }
@@ -129,11 +132,23 @@ public sealed class WireClient(Uri server) : IDisposable
         {
             ["mod"] = names[0],
             ["act"] = names[1],
-            ["requestTime"] = ++_sent,
+            ["requestTime"] = SendTime(),
         };
         foreach (var (name, value) in parameters is null ? [] : Json.ToNode(parameters))
             request[name] = value is JsonValue ? value.DeepClone() : value?.ToJsonString();
         return request;
+    }
+
+    private static double SendTime()
+    {
+        long last,
+            now;
+        do
+        {
+            last = Volatile.Read(ref _lastSent);
+            now = Math.Max(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), last + 1);
+        } while (Interlocked.CompareExchange(ref _lastSent, now, last) != last);
+        return now / 1000.0;
     }
 
     private async Task<byte[]> Write(string text, CancellationToken patience)

@@ -28,18 +28,20 @@ public sealed class DiskTests : ServerTest
         var gold = Count(wren, Gold);
         Assert.Equal(50, RepliesKept(wren));
 
-        // The latest fifty are answered from memory, and an older one is bought again.
+        // The latest fifty are answered from memory; an older one was bought, and is not bought again.
         Wait(Store.ReplyLifetime - 60);
         await wren.SendFrame(purchases[^1]);
         await wren.SendFrame(purchases[30]);
         Assert.Equal(gold, Count(wren, Gold));
-        await wren.SendFrame(purchases[29]);
-        Assert.Equal(gold += 1000, Count(wren, Gold));
+        Assert.Equal((int)ErrorCode.ReplyForgotten, (await wren.SendFrame(purchases[29])).Ret);
+        Assert.Equal(gold, Count(wren, Gold));
 
-        // Past its lifetime a reply is forgotten, and its request is bought again.
+        // Past its lifetime a reply is forgotten once a turn finds the sweep due, and its request is not bought again.
         Wait(120);
-        await wren.SendFrame(purchases[^1]);
-        Assert.Equal(gold + 1000, Count(wren, Gold));
+        await wren.Do("heartBeat/access");
+        Assert.Equal((int)ErrorCode.ReplyForgotten, (await wren.SendFrame(purchases[^1])).Ret);
+        Assert.Equal(gold, Count(wren, Gold));
+        Assert.InRange(RepliesKept(wren), 0, 1);
     }
 
     [Fact]

@@ -39,9 +39,11 @@ public partial class HTTPRequest
             var disk = SaveTrouble.Alert(null);
             (title, text) = (disk.Title, disk.Text);
         }
-        // A positive code is a plain refusal, which sending again would not change.
+        // A positive code is a plain refusal, which sending again would not change. A request that the server may
+        // have done, and whose answer it no longer keeps, is not sent again: the game reads the account afresh.
         Action? onOk = popupType switch
         {
+            _ when code == ServerErrorCode.RESPONSE_IS_NOT_EXIST => ConnectionAlert.ReturnToLoading,
             ErrorPopupType.Restart when code <= 0 => RequestRestart,
             ErrorPopupType.Reload when code <= 0 => ConnectionAlert.ReturnToLoading,
             _ => AfterRefusal,

@@ -1,8 +1,18 @@
-using System.Globalization;
 using System.IO.Compression;
 using System.Text;
+using Microsoft.Data.Sqlite;
 
 namespace Quillmarrow.Server.Storage;
+
+/// <summary>
+/// What an account's kept replies tell: how many it has had written, and how late by the client's clock the latest
+/// request was sent whose reply has gone, or negative infinity.
+/// </summary>
+internal readonly record struct ReplySlots(long Written, double Settled)
+{
+    /// <summary>Whether a request sent then, whose reply is not kept, may have been done already.</summary>
+    public bool MayHaveDone(double? sent) => sent <= Settled;
+}
 
 /// <summary>The server's tables. An account is one JSON document, beside the few columns by which it is searched.</summary>
 internal sealed partial class Store : Database
@@ -28,9 +38,9 @@ internal sealed partial class Store : Database
 
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
-            hurtable INTEGER, fold TEXT);
+            hurtable INTEGER, fold TEXT, settled REAL);
         CREATE TABLE IF NOT EXISTS replies (slot INTEGER PRIMARY KEY, user INTEGER NOT NULL, request TEXT NOT NULL,
-            time INTEGER NOT NULL, message TEXT NOT NULL, written INTEGER NOT NULL);
+            time INTEGER NOT NULL, message TEXT NOT NULL, written INTEGER NOT NULL, sent REAL, settled REAL);
         CREATE TABLE IF NOT EXISTS pushes (id INTEGER PRIMARY KEY, user INTEGER NOT NULL, answer TEXT NOT NULL, message TEXT NOT NULL);
         CREATE INDEX IF NOT EXISTS pushes_by_user ON pushes (user);
         CREATE TABLE IF NOT EXISTS links (type TEXT, external TEXT, user INTEGER NOT NULL, PRIMARY KEY (type, external));
@@ -59,13 +69,27 @@ internal sealed partial class Store : Database
     private static readonly string AccountSlots =
         $"slot >= @0 * {SlotsPerAccount} AND slot < (@0 + 1) * {SlotsPerAccount}";
     private static readonly string ReplyOf = $"SELECT message FROM replies WHERE {AccountSlots} AND request = @1";
-    private static readonly string LastWritten = $"SELECT coalesce(max(written), 0) FROM replies WHERE {AccountSlots}";
+
+    // Each reply notes when its request was sent, by the client's clock, and how late the requests of the account were
+    // sent whose replies were gone by then: written over here, or forgotten by the sweep, which notes them beside the
+    // account. A request sent no later than those, whose reply is not kept, may have been answered: it is not done.
+    private static readonly string SlotsOf =
+        $"SELECT coalesce(max(written), 0), max(settled), (SELECT settled FROM accounts WHERE id = @0) FROM replies WHERE {AccountSlots}";
+    private static readonly string ReplyAndSlotsOf =
+        $"SELECT (SELECT message FROM replies WHERE {AccountSlots} AND request = @1), coalesce(max(written), 0), max(settled), (SELECT settled FROM accounts WHERE id = @0) FROM replies WHERE {AccountSlots}";
     private const string WriteReply = """
-        INSERT INTO replies (slot, user, request, time, message, written) VALUES (@4, @0, @1, @2, @3, @5)
-        ON CONFLICT DO UPDATE SET user = @0, request = @1, time = @2, message = @3, written = @5
+        INSERT INTO replies (slot, user, request, time, message, written, sent, settled) VALUES (@4, @0, @1, @2, @3, @5, @6, @7)
+        ON CONFLICT DO UPDATE SET user = @0, request = @1, time = @2, message = @3, written = @5, sent = @6,
+            settled = CASE WHEN sent > coalesce(@7, sent - 1) THEN sent ELSE @7 END
         """;
-    private const string RepliesAfter = "SELECT slot, user, time FROM replies WHERE slot > @0 ORDER BY slot LIMIT @1";
+    private const string RepliesAfter =
+        "SELECT slot, user, time, sent FROM replies WHERE slot > @0 ORDER BY slot LIMIT @1";
     private const string ForgetReply = "DELETE FROM replies WHERE slot = @0 AND user = @1";
+    private const string SettleAccount =
+        "UPDATE accounts SET settled = @1 WHERE id = @0 AND (settled IS NULL OR settled < @1)";
+    private static readonly string UnsettleReplies =
+        $"UPDATE replies SET settled = @1 WHERE {AccountSlots} AND settled > @1";
+    private const string UnsettleAccount = "UPDATE accounts SET settled = @1 WHERE id = @0 AND settled > @1";
     private const string WritePush = "INSERT INTO pushes (user, answer, message) VALUES (@0, @1, @2)";
     private const string TrimPushes =
         "DELETE FROM pushes WHERE id IN (SELECT id FROM pushes WHERE user = @0 ORDER BY id DESC LIMIT -1 OFFSET @1)";
@@ -84,9 +108,13 @@ internal sealed partial class Store : Database
         [WriteAccount] = new("accounts", 0),
         [UpdateAccount] = new("accounts", 0),
         [ReplyOf] = new("replies", 0),
-        [LastWritten] = new("replies", 0),
+        [SlotsOf] = new("replies", 0),
+        [ReplyAndSlotsOf] = new("replies", 0),
         [WriteReply] = new("replies", 0),
         [ForgetReply] = new("replies", 1),
+        [SettleAccount] = new("accounts", 0),
+        [UnsettleReplies] = new("replies", 0),
+        [UnsettleAccount] = new("accounts", 0),
         [WritePush] = new("pushes", 0),
         [TrimPushes] = new("pushes", 0),
         [DropPush] = new("pushes", 0),
@@ -123,6 +151,14 @@ internal sealed partial class Store : Database
                 Execute("UPDATE accounts SET fold = @1 WHERE id = @0", id, Names.Key(name));
             Execute("CREATE INDEX IF NOT EXISTS accounts_by_fold ON accounts (fold)");
             KeepRepliesInSlots();
+            // A file from before requests were settled knows nothing of those answered then.
+            if (Ints("SELECT count(*) FROM pragma_table_info('replies') WHERE name = 'sent'")[0] == 0)
+            {
+                Execute("ALTER TABLE replies ADD COLUMN sent REAL");
+                Execute("ALTER TABLE replies ADD COLUMN settled REAL");
+            }
+            if (Ints("SELECT count(*) FROM pragma_table_info('accounts') WHERE name = 'settled'")[0] == 0)
+                Execute("ALTER TABLE accounts ADD COLUMN settled REAL");
             // The rules may have changed since the flags were saved: each is known again once its account is saved.
             return Execute("UPDATE accounts SET hurtable = NULL WHERE hurtable IS NOT NULL");
         });
@@ -266,24 +302,63 @@ internal sealed partial class Store : Database
         return $"{name} {number}";
     }
 
-    public string? FindReply(int user, string request) =>
-        Scalar(ReplyOf, user, request) switch
+    public string? FindReply(int user, string request) => Unpacked(Scalar(ReplyOf, user, request));
+
+    private static string? Unpacked(object? reply) =>
+        reply switch
         {
             byte[] packed => Encoding.UTF8.GetString(Unpack(packed)),
             var text => (string?)text,
         };
 
-    public void AddReply(int user, string request, string message, long time)
+    /// <summary>What an account's replies tell of the requests that it has sent: see <see cref="SlotsOf"/>.</summary>
+    public ReplySlots RepliesOf(int user) => Query(SlotsOf, row => SlotsIn(row, 0), user)[0];
+
+    /// <summary>The reply kept for a request, if any, and what the account's replies tell, in one look.</summary>
+    public string? FindReply(int user, string request, out ReplySlots slots)
     {
-        var written = Convert.ToInt64(Scalar(LastWritten, user), CultureInfo.InvariantCulture) + 1;
+        var (reply, known) = Query(
+            ReplyAndSlotsOf,
+            row => (row.IsDBNull(0) ? null : row.GetValue(0), SlotsIn(row, 1)),
+            user,
+            request
+        )[0];
+        slots = known;
+        return Unpacked(reply);
+    }
+
+    private static ReplySlots SlotsIn(SqliteDataReader row, int first) =>
+        new(
+            row.GetInt64(first),
+            Math.Max(
+                row.IsDBNull(first + 1) ? double.NegativeInfinity : row.GetDouble(first + 1),
+                row.IsDBNull(first + 2) ? double.NegativeInfinity : row.GetDouble(first + 2)
+            )
+        );
+
+    /// <param name="sent">When the client sent the request, by its clock; null when it did not say.</param>
+    /// <param name="known">What <see cref="RepliesOf"/> told of the account's replies before this one, if known.</param>
+    public void AddReply(
+        int user,
+        string request,
+        string message,
+        long time,
+        double? sent = null,
+        ReplySlots? known = null
+    )
+    {
+        var slots = known ?? RepliesOf(user);
+        var written = slots.Written + 1;
         var slot = (long)user * SlotsPerAccount + written % MaxKeptReplies;
         var packed = Pack(Encoding.UTF8.GetBytes(message), ReplyPacking);
-        Execute(WriteReply, user, request, time, packed, slot, written);
+        var settled = double.IsNegativeInfinity(slots.Settled) ? (double?)null : slots.Settled;
+        Execute(WriteReply, user, request, time, packed, slot, written, sent, settled);
     }
 
     /// <summary>
     /// Looks through so many replies, from the first after a place in the table, for those kept from before a time,
-    /// and forgets them: only those that it forgets count as changed.
+    /// and forgets them, noting beside each account how late the requests were sent whose replies it forgot: only
+    /// the rows that it changes count as changed.
     /// </summary>
     /// <param name="after">Where the last look ended; -1 for the beginning.</param>
     /// <returns>Where this one ended; -1 at the end of the table.</returns>
@@ -291,13 +366,38 @@ internal sealed partial class Store : Database
     {
         var looked = Query(
             RepliesAfter,
-            row => (Slot: row.GetInt64(0), User: row.GetInt64(1), Time: row.GetInt64(2)),
+            row =>
+                (
+                    Slot: row.GetInt64(0),
+                    User: row.GetInt64(1),
+                    Time: row.GetInt64(2),
+                    Sent: row.IsDBNull(3) ? (double?)null : row.GetDouble(3)
+                ),
             after,
             most
         );
-        foreach (var (slot, user, _) in looked.Where(reply => reply.Time < before))
+        Dictionary<long, double> latest = [];
+        foreach (var (slot, user, _, sent) in looked.Where(reply => reply.Time < before))
+        {
             Execute(ForgetReply, slot, user);
+            if (sent is { } time && (!latest.TryGetValue(user, out var known) || known < time))
+                latest[user] = time;
+        }
+        foreach (var (user, time) in latest)
+            Execute(SettleAccount, user, time);
         return looked.Count < most ? -1 : looked[^1].Slot;
+    }
+
+    /// <summary>
+    /// Lets the account's requests that are sent after a time be done, unless their reply is kept: those that a client
+    /// sends after its login, which sends nothing from before it again, by a clock that may since have been put back.
+    /// </summary>
+    public void Unsettle(int user, double time)
+    {
+        if (RepliesOf(user).Settled <= time)
+            return;
+        Execute(UnsettleReplies, user, time);
+        Execute(UnsettleAccount, user, time);
     }
 
     // The oldest can go: a player who has been away for so long logs in afresh and fetches every list.

@@ -7,6 +7,9 @@ internal enum ErrorCode
     Parameter = -1001,
     Database = -1002,
     UnknownRequest = -1006,
+
+    /// <summary>The request may have been done already and its reply is no longer kept: the client reads the account afresh.</summary>
+    ReplyForgotten = -1008,
     WrongUserId = -1009,
     Maintenance = -1011,
 

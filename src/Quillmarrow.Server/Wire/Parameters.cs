@@ -84,6 +84,14 @@ internal sealed class Parameters
 
     public int? OptionalInt(string name, int min = 0, int max = int.MaxValue) => Has(name) ? Int(name, min, max) : null;
 
+    /// <summary>A finite number, as a client's clock gives the time; null when it was not sent.</summary>
+    public double? OptionalNumber(string name) =>
+        !Has(name) ? null
+        : double.TryParse(Text(name), NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+        && double.IsFinite(value)
+            ? value
+        : throw Unfit();
+
     public bool Flag(string name) => Int(name, max: 1) == 1;
 
     /// <summary>Reads a value that travels as JSON text; null when it was not sent.</summary>
