@@ -5,32 +5,51 @@ namespace Quillmarrow.Game.Tests.Battle.Player;
 
 public sealed class EdgeTests : GameTest
 {
-    // In node units, some 13 pixels of the picture: the tip of an ear or a fin may show past the edge, half a head or
-    // half a hull may not.
-    private const float Overhang = 8;
+    // In node units, some 7 pixels of the picture: the tip of an ear, a fin or a flag may show past the edge, a head,
+    // a rocket's nose or tail, or a flag may not.
+    private const float Overhang = 4.5f;
+
+    private static readonly (string Name, Vector2 Push)[] Edges =
+    [
+        ("top", new(0, 1)),
+        ("bottom", new(0, -1)),
+        ("left", new(-1, 0)),
+        ("right", new(1, 0)),
+    ];
+
+    public static TheoryData<int, string> Heroes => Cases(1, 2, 3, 4, 5);
+
+    public static TheoryData<int, string> Ships => Cases(1, 2, 3, 4, 5, 6, 7);
+
+    // The pets that the player steers while the hero rides them, with the skill that mounts it. Bruiser's ride only
+    // throws its punch, and is never steered.
+    private static readonly Dictionary<int, string> Rides = new()
+    {
+        [9] = "MonsterSkill404",
+        [10] = "MonsterSkill405",
+        [13] = "MonsterSkill321",
+        [31] = "MonsterSkill291",
+        [33] = "MonsterSkill274",
+        [34] = "MonsterSkill266",
+        [35] = "MonsterSkill293",
+        [37] = "MonsterSkill200",
+        [41] = "MonsterSkill273",
+    };
+
+    public static TheoryData<int, string> Riders => Cases([.. Rides.Keys]);
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void A_hero_pushed_against_the_top_or_the_bottom_is_drawn_on_screen(int hero)
+    [MemberData(nameof(Heroes))]
+    public void A_hero_pushed_against_an_edge_is_drawn_on_screen(int hero, string edge)
     {
         var battle = TestBattle.Start(TestBattle.Quiet with { Hero = hero, Invincible = true });
         battle.RunFrames(2);
-        PushToTheEdges(battle, battle.Hero, hurtBoxInside: true);
+        PushToTheEdge(battle, battle.Hero, battle.Hero, edge, [battle.Hero], hurtBoxInside: true);
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    public void A_ship_pushed_against_the_top_or_the_bottom_is_drawn_on_screen(int area)
+    [MemberData(nameof(Ships))]
+    public void A_ship_pushed_against_an_edge_is_drawn_on_screen(int area, string edge)
     {
         var battle = TestBattle.Start(
             new FlightPlan
@@ -44,61 +63,122 @@ public sealed class EdgeTests : GameTest
         battle.RunUntil(() => battle.Node.skillBox.listener == ship, 10, "the ship to be steered");
         // The hull's hit shape is one box for every ship, which reaches below some of their figures: what is drawn must
         // stay in the room, not all of that box.
-        PushToTheEdges(battle, ship, hurtBoxInside: false);
+        PushToTheEdge(battle, ship, ship, edge, [ship], hurtBoxInside: false);
+    }
+
+    [Theory]
+    [MemberData(nameof(Riders))]
+    public void A_ridden_pet_pushed_against_an_edge_is_drawn_on_screen(int pet, string edge)
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Pet = pet, Invincible = true }).HoldFire();
+        var (box, hero, monster) = (battle.Node.skillBox, battle.Hero, battle.Pet);
+        battle.RunUntil(() => monster.status == MonsterStatus.Chase, 5, "the pet to follow");
+        battle.RunUntil(
+            () =>
+            {
+                box.GCSyncTouchButtonA();
+                return TestBattle.SkillOf(monster, Rides[pet])
+                    is Combiner { combinerStatus: MonsterCombinerStatus.Riding };
+            },
+            30,
+            "the hero to ride"
+        );
+        // The hero hides while it rides; were it to show, it would have to stay on screen as well.
+        PushToTheEdge(battle, box.listener!, monster, edge, [monster, hero], hurtBoxInside: false);
+    }
+
+    private static TheoryData<int, string> Cases(params int[] ids)
+    {
+        var cases = new TheoryData<int, string>();
+        foreach (var id in ids)
+        foreach (var (name, _) in Edges)
+            cases.Add(id, name);
+        return cases;
     }
 
     /// <summary>
-    /// Steers the unit against the top and then the bottom, and holds it there for a second, through the figure's bob
-    /// and sway: its drawing must stay in the room, and so must its hurt box if <paramref name="hurtBoxInside"/>. Measured in the battle's own space, which a shake
-    /// of the screen moves as a whole.
+    /// Steers the unit against an edge and holds it there for a second, through the figure's bob and sway: the
+    /// figures of <paramref name="drawn"/>, the unit's among them, must stay in the room, and so must the unit's hurt box if
+    /// <paramref name="hurtBoxInside"/>. Measured in the battle's own space, which a shake of the screen moves as a
+    /// whole.
     /// </summary>
-    private static void PushToTheEdges(TestBattle battle, PlayerUnit unit, bool hurtBoxInside)
+    private static void PushToTheEdge(
+        TestBattle battle,
+        SkillBoxDelegate steered,
+        Unit unit,
+        string edge,
+        Unit[] drawn,
+        bool hurtBoxInside
+    )
     {
+        var push = Edges.Single(known => known.Name == edge).Push;
         var room = battle.Data.spaceBox;
-        foreach (var up in (float[])[1, -1])
+        var (axis, sign) = push.X != 0 ? (0, push.X) : (1, push.Y);
+        unit.setBodyPosition(unit.getRoomVec(0.5f + push.X * 0.2f, 0.5f + push.Y * 0.1f));
+        steered.skillBoxGCMoveStart(push.toV3());
+        battle.RunFrames(Clock.FramesPerSecond);
+        // It got there: its body meets the edge.
+        var centre = unit.bodyCenter;
+        Assert.InRange(
+            sign * (axis == 0 ? centre.X - room.Center.X : centre.Y - room.Center.Y),
+            (axis == 0 ? room.Width - unit.collisionSize.X : room.Height - unit.collisionSize.Y) / 2 - 1,
+            float.MaxValue
+        );
+        var wall = sign > 0 ? (axis == 0 ? room.MaxX : room.MaxY) : (axis == 0 ? room.MinX : room.MinY);
+        var worst = drawn.ToDictionary(figure => figure, _ => float.MinValue);
+        var hurtWorst = float.MinValue;
+        for (var frame = 0; frame < Clock.FramesPerSecond; frame++)
         {
-            var edge = up > 0 ? "top" : "bottom";
-            unit.setBodyPosition(unit.getRoomVec(0.5f, 0.5f + up * 0.1f));
-            unit.skillBoxGCMoveStart(new Vector3(0, up, 0));
-            battle.RunFrames(Clock.FramesPerSecond);
-            // It got there: its body meets the edge.
-            Assert.InRange(
-                up * (unit.bodyCenter.Y - room.Center.Y),
-                room.Height / 2 - unit.collisionSize.Y / 2 - 1,
-                float.MaxValue
-            );
-            for (var frame = 0; frame < Clock.FramesPerSecond; frame++)
+            battle.RunFrames();
+            Assert.Same(steered, battle.Node.skillBox.listener);
+            foreach (var figure in drawn.Where(figure => figure.visible && figure.sa is { visible: true }))
             {
-                battle.RunFrames();
-                Assert.Same(unit, battle.Node.skillBox.listener);
-                var drawn = unit.sa!.boundingBox;
-                var (low, high) = Heights(
-                    battle,
-                    unit.sa.convertToWorldSpace(drawn.MinX, drawn.MinY),
-                    unit.sa.convertToWorldSpace(drawn.MaxX, drawn.MaxY)
-                );
-                var past = up > 0 ? high - room.MaxY : room.MinY - low;
-                Assert.True(past <= Overhang, $"At the {edge}, the figure is drawn {past:0.#} past the edge.");
-                foreach (var hurt in unit.colliderTable.Where(collider => hurtBoxInside && collider.Name == "center"))
+                foreach (var corner in FigureCorners(figure.sa!))
                 {
-                    var (hurtLow, hurtHigh) = Heights(
-                        battle,
-                        new Vector3(0, hurt.Bounds.MinY, 0),
-                        new Vector3(0, hurt.Bounds.MaxY, 0)
-                    );
-                    Assert.True(
-                        hurtLow >= room.MinY - 0.5f && hurtHigh <= room.MaxY + 0.5f,
-                        $"At the {edge}, the hurt box ({hurtLow:0.#} to {hurtHigh:0.#}) reaches out of the room ({room.MinY:0.#} to {room.MaxY:0.#})."
-                    );
+                    var at = battle.Node.convertToNodeSpace(figure.sa!.convertToWorldSpace(corner.X, corner.Y));
+                    worst[figure] = Math.Max(worst[figure], sign * ((axis == 0 ? at.X : at.Y) - wall));
+                }
+            }
+            foreach (var hurt in unit.colliderTable.Where(collider => hurtBoxInside && collider.Name == "center"))
+            {
+                foreach (
+                    var corner in (Vector3[])
+                        [new(hurt.Bounds.MinX, hurt.Bounds.MinY, 0), new(hurt.Bounds.MaxX, hurt.Bounds.MaxY, 0)]
+                )
+                {
+                    var at = battle.Node.convertToNodeSpace(corner);
+                    hurtWorst = Math.Max(hurtWorst, sign * ((axis == 0 ? at.X : at.Y) - wall));
                 }
             }
         }
+        Assert.True(worst[unit] > float.MinValue, $"At the {edge}, the {unit.unitType} was never drawn.");
+        foreach (var (figure, past) in worst.Where(drawing => drawing.Value > float.MinValue))
+            Assert.True(
+                past <= Overhang,
+                $"At the {edge}, the {figure.unitType}'s figure is drawn {past:0.#} past the edge."
+            );
+        Assert.True(hurtWorst <= 0.5f, $"At the {edge}, the hurt box reaches {hurtWorst:0.#} out of the room.");
     }
 
-    /// <summary>The lower and the higher of two points of the world, as heights in the battle's space.</summary>
-    private static (float Low, float High) Heights(TestBattle battle, Vector3 one, Vector3 other)
+    /// <summary>
+    /// The corners, in the skeleton's space, of the pictures of the figure's own art that show: not the effects about
+    /// it (a ride's halo and whirl, sparks) nor the flame of its jet, which may trail past the edge.
+    /// </summary>
+    private static IEnumerable<Vector2> FigureCorners(SkeletonAnimation figure)
     {
-        var (a, b) = (battle.Node.convertToNodeSpace(one).Y, battle.Node.convertToNodeSpace(other).Y);
-        return (Math.Min(a, b), Math.Max(a, b));
+        var player = figure.player;
+        var corners = new Vector2[8];
+        foreach (var bone in player.DrawOrderIndices.ToArray())
+        {
+            if (
+                player.AttachmentOf(bone) is not { IsHitShape: false } attachment
+                || attachment.Name.StartsWith("fx/", StringComparison.Ordinal)
+                || player.Bones[bone].Name.StartsWith("flame", StringComparison.Ordinal)
+            )
+                continue;
+            var count = player.GetCorners(bone, corners);
+            for (var i = 0; i < count; i++)
+                yield return corners[i];
+        }
     }
 }

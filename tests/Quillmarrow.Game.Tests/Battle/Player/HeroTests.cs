@@ -37,7 +37,7 @@ public sealed class HeroTests : GameTest
 
     [Theory]
     [InlineData(10, 5, 13, 6)]
-    [InlineData(0, 5000, 0, 197.2f)] // stops where its body meets the top edge
+    [InlineData(0, 5000, 0, 192.3f)] // stops where its body meets the top edge
     public void A_drag_moves_the_hero_by_the_sensitivity(float dragX, float dragY, float movedX, float movedY)
     {
         var battle = TestBattle.Start();
