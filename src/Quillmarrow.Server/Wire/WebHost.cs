@@ -11,7 +11,12 @@ namespace Quillmarrow.Server.Wire;
 /// <summary>The least web host that serves posts and sockets, since the game waits for it at every launch.</summary>
 public static class WebHost
 {
-    public static WebApplication Create(string url, RequestDelegate serve, ServerLimits? limits = null)
+    public static WebApplication Create(
+        string url,
+        RequestDelegate serve,
+        ServerLimits? limits = null,
+        TimeProvider? time = null
+    )
     {
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
         var admission = limits is null
@@ -34,7 +39,7 @@ public static class WebHost
             );
             builder.Services.AddRateLimiter(rates =>
             {
-                rates.GlobalLimiter = limits.ForRequests();
+                rates.GlobalLimiter = limits.ForRequests(time ?? TimeProvider.System);
                 rates.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
             });
         }
