@@ -56,7 +56,8 @@ public sealed class GameServer : IDisposable
             var web = WebHost.Create(
                 options.Url,
                 async http => await Endpoints.Serve(http, await opening),
-                options.Limits
+                options.Limits,
+                options.Time
             );
             Task? listening = null;
             try

@@ -65,8 +65,8 @@ internal sealed class Realm : IDisposable
         _registrations = options.Limits?.ForRegistrations();
         if (options.Limits is { } limits)
         {
-            _accountShares = new(limits.AccountRequestsPerSecond, limits.Burst);
-            _addressShares = new(limits.RequestsPerSecond, limits.Burst);
+            _accountShares = new(limits.AccountRequestsPerSecond, limits.Burst, options.Time);
+            _addressShares = new(limits.RequestsPerSecond, limits.Burst, options.Time);
         }
         _diskTrouble = new DiskTroubleLog(options.DataFolder, options.Time, options.OnFault);
         _folderLock = FolderLock.Take(options.DataFolder);
@@ -491,6 +491,26 @@ internal sealed class Realm : IDisposable
         _addressShares is null
         || _accountShares is null
         || (_addressShares.Has(connection.Address) && _accountShares.TryTake(connection.UserId));
+
+    /// <summary>
+    /// Charges the client of the connection, its account and its address, or before it has shown a token its address
+    /// alone, for what a message holds beyond a request's worth.
+    /// </summary>
+    public void PayForBytes(Connection connection, double requests)
+    {
+        _addressShares?.Charge(connection.Address, requests);
+        if (connection.UserId != 0)
+            _accountShares?.Charge(connection.UserId, requests);
+    }
+
+    /// <summary>How long until the client of the connection owes nothing, before which no more of what it sends is read.</summary>
+    public TimeSpan OwedBy(Connection connection)
+    {
+        var owed = _addressShares?.UntilPaid(connection.Address) ?? TimeSpan.Zero;
+        var owedByAccount =
+            connection.UserId == 0 ? TimeSpan.Zero : _accountShares?.UntilPaid(connection.UserId) ?? TimeSpan.Zero;
+        return owedByAccount > owed ? owedByAccount : owed;
+    }
 
     // A request costs the rows that it read, a request's worth for each so many, of which it has paid one already.
     private void Charge(Connection connection, long rows)

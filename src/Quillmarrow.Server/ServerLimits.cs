@@ -140,11 +140,9 @@ public sealed record ServerLimits(
     }
 
     /// <summary>Every request of an address, and the sockets that it holds open, which hold their permit while open.</summary>
-    internal PartitionedRateLimiter<HttpContext> ForRequests() =>
+    internal PartitionedRateLimiter<HttpContext> ForRequests(TimeProvider time) =>
         PartitionedRateLimiter.CreateChained(
-            PartitionedRateLimiter.Create<HttpContext, IPAddress>(http =>
-                RateLimitPartition.GetTokenBucketLimiter(AddressOf(http), _ => Bucket(RequestsPerSecond))
-            ),
+            new ByAddress(new Shares<IPAddress>(RequestsPerSecond, Burst, time)),
             PartitionedRateLimiter.Create<HttpContext, IPAddress>(http =>
                 http.Request.Path == "/socket"
                     ? RateLimitPartition.GetConcurrencyLimiter(AddressOf(http), _ => new ConcurrencyLimiterOptions
@@ -169,16 +167,46 @@ public sealed record ServerLimits(
             })
         );
 
-    // A share of ten or more a second comes back a tenth at a time, ten times a second, so that a steady client never
-    // waits; a smaller one a request at a time.
-    private TokenBucketRateLimiterOptions Bucket(double perSecond) =>
-        new()
+    /// <summary>
+    /// Lets a request in while its address has a request's worth of its share left; none waits. The share comes back
+    /// as time passes, a fraction at a time, so that an address is served the very share that the setting says.
+    /// </summary>
+    private sealed class ByAddress(Shares<IPAddress> shares) : PartitionedRateLimiter<HttpContext>
+    {
+        public override RateLimiterStatistics? GetStatistics(HttpContext resource) => null;
+
+        protected override RateLimitLease AttemptAcquireCore(HttpContext resource, int permitCount)
         {
-            TokenLimit = Burst,
-            TokensPerPeriod = perSecond >= 10 ? (int)Math.Ceiling(perSecond / 10) : 1,
-            ReplenishmentPeriod =
-                perSecond >= 10 ? TimeSpan.FromMilliseconds(100) : TimeSpan.FromSeconds(1 / perSecond),
-            QueueLimit = 0,
-            AutoReplenishment = true,
-        };
+            var address = AddressOf(resource);
+            var granted = permitCount switch
+            {
+                0 => shares.Has(address),
+                1 => shares.TryTake(address),
+                _ => throw new ArgumentOutOfRangeException(nameof(permitCount), "A request takes one permit."),
+            };
+            return granted ? Lease.Granted : Lease.Refused;
+        }
+
+        protected override ValueTask<RateLimitLease> AcquireAsyncCore(
+            HttpContext resource,
+            int permitCount,
+            CancellationToken cancellationToken
+        ) => new(AttemptAcquireCore(resource, permitCount));
+    }
+
+    private sealed class Lease(bool acquired) : RateLimitLease
+    {
+        public static readonly Lease Granted = new(true);
+        public static readonly Lease Refused = new(false);
+
+        public override bool IsAcquired => acquired;
+
+        public override IEnumerable<string> MetadataNames => [];
+
+        public override bool TryGetMetadata(string metadataName, out object? metadata)
+        {
+            metadata = null;
+            return false;
+        }
+    }
 }

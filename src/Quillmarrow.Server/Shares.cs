@@ -1,13 +1,12 @@
-using System.Diagnostics;
-
 namespace Quillmarrow.Server;
 
 /// <summary>
-/// What each client may still ask of the server, which comes back steadily up to a burst. A request is let in while
-/// its client has a request's worth left, and is charged what it cost once done, so that a costly one overdraws the
-/// share and its client waits until it has been paid back.
+/// What each client may still ask of the server, which comes back steadily up to a burst, in fractions as time
+/// passes, so that a client is held to its very share whatever the share. A request is let in while its client has a
+/// request's worth left, and is charged what it cost once done, so that a costly one overdraws the share and its
+/// client waits until it has been paid back.
 /// </summary>
-internal sealed class Shares<TClient>(double perSecond, int burst)
+internal sealed class Shares<TClient>(double perSecond, int burst, TimeProvider time)
     where TClient : notnull
 {
     private const int SweepEvery = 4096;
@@ -20,7 +19,7 @@ internal sealed class Shares<TClient>(double perSecond, int burst)
     public bool Has(TClient client)
     {
         lock (_lock)
-            return LeftOf(client, Stopwatch.GetTimestamp()) >= 1;
+            return LeftOf(client, time.GetTimestamp()) >= 1;
     }
 
     /// <summary>Takes a request's worth of the client's share, if it has that much.</summary>
@@ -28,7 +27,7 @@ internal sealed class Shares<TClient>(double perSecond, int burst)
     {
         lock (_lock)
         {
-            var now = Stopwatch.GetTimestamp();
+            var now = time.GetTimestamp();
             var left = LeftOf(client, now);
             if (left < 1)
                 return false;
@@ -44,14 +43,24 @@ internal sealed class Shares<TClient>(double perSecond, int burst)
             return;
         lock (_lock)
         {
-            var now = Stopwatch.GetTimestamp();
+            var now = time.GetTimestamp();
             Set(client, LeftOf(client, now) - beyond, now);
+        }
+    }
+
+    /// <summary>How long until the client owes nothing; zero for one that owes nothing now.</summary>
+    public TimeSpan UntilPaid(TClient client)
+    {
+        lock (_lock)
+        {
+            var left = LeftOf(client, time.GetTimestamp());
+            return left >= 0 ? TimeSpan.Zero : TimeSpan.FromSeconds(-left / perSecond);
         }
     }
 
     private double LeftOf(TClient client, long now) =>
         _left.TryGetValue(client, out var share)
-            ? Math.Min(burst, share.Left + Stopwatch.GetElapsedTime(share.At, now).TotalSeconds * perSecond)
+            ? Math.Min(burst, share.Left + time.GetElapsedTime(share.At, now).TotalSeconds * perSecond)
             : burst;
 
     private void Set(TClient client, double left, long now)

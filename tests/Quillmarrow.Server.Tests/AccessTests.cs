@@ -207,10 +207,16 @@ public sealed class AccessTests : ServerTest
             (ErrorCode.AvatarIllegal, "user/uploadAvatar", new { Image = "bm90IGEgcGljdHVyZQ==" }),
             (ErrorCode.AvatarTooBig, "user/uploadAvatar", new { Image = Png(side: 30000) }),
             (ErrorCode.AvatarTooBig, "user/uploadAvatar", new { Image = Png(side: 64, bytes: 300_000) }),
-            (ErrorCode.Parameter, "Statistic/add", new { Param = new string('x', 2_000_000) }),
         ];
         foreach (var (code, route, parameters) in cases)
             await Refused(code, wren, route, parameters);
+        // A message beyond what any request needs is not read to its end: its socket is closed, and nothing changes.
+        var before = State(wren);
+        await Assert.ThrowsAnyAsync<System.Net.WebSockets.WebSocketException>(() =>
+            wren.Send("Statistic/add", new { Param = new string('x', 2_000_000) })
+        );
+        Assert.Equal(before, State(wren));
+        await wren.LogIn();
         Assert.Equal(ErrorCode.Parameter, (ErrorCode)(await wren.SendFrame("{\"mod\":")).Ret);
     }
 

@@ -7,14 +7,29 @@ using System.Threading.Channels;
 
 namespace Quillmarrow.Server.Wire;
 
-/// <summary>One client's socket. On a shared server it must show a valid token within a few seconds of opening.</summary>
+/// <summary>
+/// One client's socket. On a shared server it must show a valid token within a few seconds of opening, and pays for
+/// the bytes that it sends.
+/// </summary>
 internal sealed class Connection(WebSocket socket, IPAddress address, Action? signedIn = null)
 {
+    /// <summary>
+    /// The most that one message may hold: half again as much as the largest that the game sends, a picture of the
+    /// largest size that the server keeps, in base64. A socket whose message grows beyond it is closed.
+    /// </summary>
     public const int MaxFrameBytes = 512 * 1024;
+
+    /// <summary>What a message may hold for the price of one request; each as much again costs one more.</summary>
+    public const int BytesPerRequest = 32 * 1024;
+
     private const int ChunkBytes = 4096;
+
+    // A client that owes looks again this often whether it has paid, since what it owes may change meanwhile.
+    private static readonly TimeSpan MostOwedWait = TimeSpan.FromSeconds(1);
 
     private readonly Channel<byte[]> _outbox = Channel.CreateBounded<byte[]>(512);
     private long _lastHeard = Stopwatch.GetTimestamp();
+    private WebSocketCloseStatus _closing = WebSocketCloseStatus.NormalClosure;
 
     /// <summary>The client's address, as forwarded by a proxy on this machine where there is one.</summary>
     public IPAddress Address => address;
@@ -45,12 +60,13 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Action? si
             socket.Abort();
     }
 
-    public async Task Serve(Realm realm, ServerLimits? limits)
+    /// <param name="aborted">Fires when the client's connection is gone, or the server stops.</param>
+    public async Task Serve(Realm realm, ServerLimits? limits, CancellationToken aborted)
     {
         using var closed = new CancellationTokenSource();
         var watching = limits is null ? Task.CompletedTask : UntilClosed(() => Watch(limits, closed.Token));
         var sending = UntilClosed(SendAll);
-        await UntilClosed(() => ReceiveAll(realm));
+        await UntilClosed(() => ReceiveAll(realm, aborted));
         await realm.Leave(this);
         _outbox.Writer.Complete();
         await sending;
@@ -94,28 +110,47 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Action? si
         }
     }
 
-    private async Task ReceiveAll(Realm realm)
+    private async Task ReceiveAll(Realm realm, CancellationToken aborted)
     {
         using var digest = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
         var chunk = new byte[ChunkBytes];
         var frame = new ArrayBufferWriter<byte>();
+        var paidFor = BytesPerRequest;
         while (true)
         {
             var received = await socket.ReceiveAsync(chunk.AsMemory(), CancellationToken.None);
             if (received.MessageType == WebSocketMessageType.Close)
                 return;
             Volatile.Write(ref _lastHeard, Stopwatch.GetTimestamp());
-            // An oversized frame is hashed to its end but not kept, so that its refusal can still name it.
+            var length = frame.WrittenCount + received.Count;
+            // What a message holds beyond a request's worth is paid for as it comes, and while the client owes for
+            // it nothing more is read, so that no client makes the server read faster than its share pays for.
+            if (length > paidFor)
+            {
+                realm.PayForBytes(this, (double)(length - paidFor) / BytesPerRequest);
+                paidFor = length;
+                // Nothing of it is read to its end: its bytes would only be thrown away.
+                if (length > MaxFrameBytes)
+                {
+                    _closing = WebSocketCloseStatus.MessageTooBig;
+                    return;
+                }
+                for (var owed = realm.OwedBy(this); owed > TimeSpan.Zero; owed = realm.OwedBy(this))
+                    await Task.Delay(owed < MostOwedWait ? owed : MostOwedWait, aborted);
+            }
             digest.AppendData(chunk, 0, received.Count);
-            if (frame.WrittenCount <= MaxFrameBytes)
-                frame.Write(chunk.AsSpan(0, received.Count));
+            frame.Write(chunk.AsSpan(0, received.Count));
             if (!received.EndOfMessage)
                 continue;
-            var sent = frame.WrittenCount > MaxFrameBytes ? Parameters.Unreadable : Parameters.Parse(frame.WrittenSpan);
-            await realm.Receive(this, Convert.ToHexStringLower(digest.GetHashAndReset()), sent);
+            await realm.Receive(
+                this,
+                Convert.ToHexStringLower(digest.GetHashAndReset()),
+                Parameters.Parse(frame.WrittenSpan)
+            );
             if (frame.Capacity > ChunkBytes)
                 frame = new ArrayBufferWriter<byte>();
             frame.ResetWrittenCount();
+            paidFor = BytesPerRequest;
         }
     }
 
@@ -123,6 +158,6 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Action? si
     {
         await foreach (var frame in _outbox.Reader.ReadAllAsync())
             await socket.SendAsync(frame, WebSocketMessageType.Text, endOfMessage: true, CancellationToken.None);
-        await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, CancellationToken.None);
+        await socket.CloseOutputAsync(_closing, null, CancellationToken.None);
     }
 }

@@ -26,8 +26,10 @@ internal sealed class ConnectionsPerAddress(int mostPerAddress, int connections,
     // A flood leaves the collector holding the memory that its connections took, which it gives back only at a
     // collection, and a server that has gone quiet again makes none. So once the server has had to make room, and
     // then has gone this long without while it holds half its connections or fewer, it has the collector give it
-    // back, once.
+    // back, once. That stops every player for a moment, so it comes no sooner than so long after the last: however
+    // often a client floods the server, it cannot have it stop more often.
     private const int QuietMilliseconds = 5000;
+    private static readonly long LeastBetweenGivingBack = (long)TimeSpan.FromMinutes(10).TotalMilliseconds;
 
     private readonly Dictionary<IPAddress, Address> _addresses = [];
 
@@ -39,6 +41,7 @@ internal sealed class ConnectionsPerAddress(int mostPerAddress, int connections,
     private int _connections;
     private int _sockets;
     private long _madeRoomAt;
+    private long? _gaveBackAt;
     private Timer? _afterFlood;
 
     public ConnectionDelegate Admit(ConnectionDelegate next) =>
@@ -242,10 +245,16 @@ internal sealed class ConnectionsPerAddress(int mostPerAddress, int connections,
     {
         lock (_lock)
         {
-            if (Environment.TickCount64 - _madeRoomAt < QuietMilliseconds || _connections > connections / 2)
+            var now = Environment.TickCount64;
+            if (
+                now - _madeRoomAt < QuietMilliseconds
+                || _connections > connections / 2
+                || now - _gaveBackAt < LeastBetweenGivingBack
+            )
                 return;
             _afterFlood?.Dispose();
             _afterFlood = null;
+            _gaveBackAt = now;
         }
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }

@@ -18,7 +18,11 @@ internal static class Endpoints
                 return;
             }
             using var socket = await http.WebSockets.AcceptWebSocketAsync();
-            await new Connection(socket, ServerLimits.AddressOf(http), signedIn).Serve(realm, realm.Limits);
+            await new Connection(socket, ServerLimits.AddressOf(http), signedIn).Serve(
+                realm,
+                realm.Limits,
+                http.RequestAborted
+            );
         }
         else if (path == "/json" && HttpMethods.IsPost(http.Request.Method))
         {

@@ -20,7 +20,12 @@ public static class WebHost
     // since a client that trickles it holds its place all the while.
     private static readonly TimeSpan Grace = TimeSpan.FromSeconds(5);
 
-    public static WebApplication Create(string url, RequestDelegate serve, ServerLimits? limits = null)
+    public static WebApplication Create(
+        string url,
+        RequestDelegate serve,
+        ServerLimits? limits = null,
+        TimeProvider? time = null
+    )
     {
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
         var admission = limits is null
@@ -43,7 +48,7 @@ public static class WebHost
             );
             builder.Services.AddRateLimiter(rates =>
             {
-                rates.GlobalLimiter = limits.ForRequests();
+                rates.GlobalLimiter = limits.ForRequests(time ?? TimeProvider.System);
                 rates.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
             });
         }
