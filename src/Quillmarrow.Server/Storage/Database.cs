@@ -156,11 +156,31 @@ public class Database : IDisposable
             throw new FolderUnavailableException(folder, error);
         }
         var connection = new SqliteConnection(
-            new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()
+            new SqliteConnectionStringBuilder { DataSource = Source(path), Pooling = false }.ToString()
         );
         connection.Open();
         WaitWhileBusy(connection);
         return connection;
+    }
+
+    // The server keeps its folder for itself alone, so the index of the journal is kept in the memory of the process,
+    // shared by its connections, rather than in a file beside the journal that every connection maps: a mapped page
+    // that cannot be written, as in a file made immutable, ends the process with a bus error. The process holds the
+    // file locked meanwhile, which another process could not read anyway while the server writes it.
+    private static string Source(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return path;
+        // SQLite reads the path of such a name with every byte but letters, digits and slashes escaped.
+        var name = new System.Text.StringBuilder("file:");
+        foreach (var one in System.Text.Encoding.UTF8.GetBytes(Path.GetFullPath(path)))
+        {
+            if (char.IsAsciiLetterOrDigit((char)one) || one == '/')
+                name.Append((char)one);
+            else
+                name.Append(CultureInfo.InvariantCulture, $"%{one:X2}");
+        }
+        return name.Append("?vfs=unix-excl").ToString();
     }
 
     // A commit is safe once it is in the journal; copying it into the file only keeps the journal short. Should a copy
@@ -316,17 +336,20 @@ public class Database : IDisposable
         return done;
     }
 
-    /// <summary>The disk is full, or the file cannot be written: no fault of the server's, and one that its host should tell.</summary>
+    /// <summary>
+    /// The disk is full or fails, or the file cannot be written: no fault of the server's, and one that its host should
+    /// tell.
+    /// </summary>
     public static bool IsDiskTrouble(Exception error) =>
         error switch
         {
             // SQLITE_FULL, SQLITE_READONLY, SQLITE_CANTOPEN, SQLITE_PERM
             SqliteException { SqliteErrorCode: 13 or 8 or 14 or 3 } => true,
-            // SQLITE_IOERR_SHMSIZE: the index beside the journal could not grow, as on a full disk while opening
-            SqliteException { SqliteExtendedErrorCode: 4874 } => true,
+            // SQLITE_IOERR, as a file that may no longer be written or a disk that fails, but not SQLITE_IOERR_NOMEM
+            SqliteException { SqliteErrorCode: 10, SqliteExtendedErrorCode: not 3082 } => true,
             UnauthorizedAccessException or FolderUnavailableException => true,
-            // ENOSPC and EROFS
-            IOException { HResult: 28 or 30 } => true,
+            // ENOSPC, EROFS, EIO and EDQUOT
+            IOException { HResult: 28 or 30 or 5 or 122 } => true,
             _ => error.InnerException is { } cause && IsDiskTrouble(cause),
         };
 

@@ -1,0 +1,115 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Quillmarrow.Server.Tests;
+
+/// <summary>
+/// A server whose files can no longer be written, as a host may find them, goes on answering: each request that it
+/// cannot save is refused and counted, in a few plain lines, and it saves again once the files can be written.
+/// </summary>
+public sealed class DiskTroubleTests : IDisposable
+{
+    private static readonly string Root = Path.GetDirectoryName(ServerTest.FindContent())!;
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("quillmarrow-trouble-");
+    private readonly List<string> _immutable = [];
+
+    private string Folder => _folder.FullName;
+
+    public void Dispose()
+    {
+        Immutable(false, [.. _immutable]);
+        _folder.Delete(recursive: true);
+    }
+
+    // Only the superuser can make a file that is open immutable; a file's mode does not stop a handle already open.
+    [Fact]
+    public async Task Files_made_immutable_while_serving_refuse_each_request_in_a_line_and_the_server_stays_up()
+    {
+        if (Environment.UserName != "root")
+            return;
+        const int Refused = 40;
+        File.WriteAllText(Path.Combine(Folder, "limits.json"), """{"registrationsPerHour": 1000}""");
+        var port = FreePort();
+        using var server = Process.Start(
+            new ProcessStartInfo(
+                "bash",
+                [Path.Combine(Root, "tool"), "serve", "--data", Folder, "--urls", $"http://127.0.0.1:{port}"]
+            )
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            }
+        )!;
+        ConcurrentQueue<string> errors = [];
+        server.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data is { } text)
+                errors.Enqueue(text);
+        };
+        server.BeginErrorReadLine();
+        try
+        {
+            while (
+                server.StandardOutput.ReadLine() is { } line && !line.StartsWith("Serving", StringComparison.Ordinal)
+            )
+                ;
+            Assert.False(server.HasExited, string.Join('\n', errors));
+            var address = new Uri($"http://127.0.0.1:{port}");
+            using var first = await WireClient.Register(address, "Wren");
+            await first.OpenSocket();
+            await first.LogIn();
+            var files = Directory.GetFiles(Folder, "server.db*");
+            Immutable(true, files);
+
+            // Form posts commit at once, and frames together, each a heartbeat that the account saves.
+            var replies = new List<int>();
+            for (var i = 0; i < Refused / 2; i++)
+            {
+                using var other = new WireClient(address);
+                replies.Add((await other.Post("user/register", new { name = $"Finch{i}" })).Ret);
+                replies.Add((await first.Send("heartBeat/access")).Ret);
+            }
+            Immutable(false, files);
+            using var later = await WireClient.Register(address, "Robin");
+            await first.Do("heartBeat/access");
+
+            Assert.False(server.HasExited, string.Join('\n', errors));
+            Assert.All(replies, ret => Assert.Equal((int)ErrorCode.Database, ret));
+            var told = errors.ToList();
+            Assert.DoesNotContain(told, line => line.StartsWith("   at ", StringComparison.Ordinal));
+            Assert.Equal(2, told.Count);
+            Assert.StartsWith($"The server cannot save in {Folder}, and refuses requests until it can:", told[0]);
+            Assert.Equal($"The server saves in {Folder} again; {Refused} requests were refused in all.", told[1]);
+        }
+        finally
+        {
+            server.Kill(entireProcessTree: true);
+            server.WaitForExit();
+        }
+    }
+
+    private void Immutable(bool immutable, string[] files)
+    {
+        foreach (var file in files)
+        {
+            using var run = Process.Start("chattr", [immutable ? "+i" : "-i", file]);
+            run.WaitForExit();
+            Assert.Equal(0, run.ExitCode);
+        }
+        if (immutable)
+            _immutable.AddRange(files);
+        else
+            _immutable.RemoveAll(files.Contains);
+    }
+
+    private static int FreePort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+}
