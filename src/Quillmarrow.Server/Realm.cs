@@ -80,6 +80,10 @@ internal sealed class Realm : IDisposable
             _store = new Store(options.DataFolder);
             _store.Changing = _changes.Note;
             _store.Saved = _diskTrouble.Saved;
+            _store.CopyFailed = error =>
+                options.OnFault(
+                    $"The server stopped copying its journal into its file beside the commits, which now copy it themselves: {error}"
+                );
         }
         catch
         {

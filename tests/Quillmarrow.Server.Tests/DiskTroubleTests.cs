@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using Quillmarrow.Server.Storage;
 
 namespace Quillmarrow.Server.Tests;
 
@@ -88,6 +89,46 @@ public sealed class DiskTroubleTests : IDisposable
             server.Kill(entireProcessTree: true);
             server.WaitForExit();
         }
+    }
+
+    // Whatever ends the thread that copies the journal beside the commits, the file goes on taking commits, and the
+    // journal stays short: the commits copy it themselves.
+    [Theory]
+    [InlineData("the library's")]
+    [InlineData("another")]
+    public void A_failure_of_the_copy_beside_the_commits_is_told_and_the_journal_stays_short(string failure)
+    {
+        const long Written = 96 << 20;
+        var journal = Path.Combine(Folder, "server.db-wal");
+        var random = new Random(3);
+        List<Exception> told = [];
+        long largest = 0;
+        var state = new byte[6000];
+        using (var store = new Store(Folder) { CopyFailed = told.Add })
+        {
+            store.BeforeEachCopy = () =>
+                throw (
+                    failure == "another"
+                        ? new InvalidOperationException("gone wrong")
+                        : new Microsoft.Data.Sqlite.SqliteException("gone wrong", 1)
+                );
+            for (long bytes = 0; bytes < Written; bytes += state.Length * 4)
+            {
+                store.InTransaction(() =>
+                {
+                    for (var i = 0; i < 4; i++)
+                    {
+                        // Noise does not compress, so that each state takes its pages whole.
+                        random.NextBytes(state);
+                        store.SaveAccount(Store.FirstPlayerId + random.Next(40), "Pilot", 1, state, null);
+                    }
+                    return 0;
+                });
+                largest = Math.Max(largest, new FileInfo(journal).Length);
+            }
+        }
+        Assert.Equal("gone wrong", Assert.Single(told).Message);
+        Assert.InRange(largest, 0, 16L << 20);
     }
 
     private void Immutable(bool immutable, string[] files)

@@ -56,9 +56,13 @@ public class Database : IDisposable
     // Held while the journal is copied, by the copy beside the commits or by a commit that finishes it.
     private readonly Lock _copying = new();
 
-    // Set by the copy once it finds the journal long, for the next commit to finish; the commit wakes it.
-    private volatile bool _restartDue;
-    private volatile bool _restarted;
+    // Left by the copy once it finds the journal long, for the next commit to take, finish, and answer with whether
+    // the journal starts again; taken back by the copy should no commit come in time. Whoever takes it has it alone.
+    private TaskCompletionSource<bool>? _handOver;
+
+    // Set once the copy beside has failed for good: the commits then leave the copies to SQLite.
+    private volatile Exception? _copyFailed;
+    private bool _copiesLeftToSqlite;
 
     // The file as the copy beside syncs it, through a handle of its own. It is closed only after every connection to
     // the file: closing a handle lets go of the locks that the process holds on the file, the connections' among them.
@@ -67,7 +71,6 @@ public class Database : IDisposable
     // Closed while a commit lets the journal start again, for snapshots to begin only after: one that began before the
     // copy was finished would hold the journal back. Shared with the readers of this file.
     private readonly ManualResetEventSlim _journalOpen = new(initialState: true);
-    private readonly ManualResetEventSlim _restartDone = new();
 
     /// <param name="syncsApart">
     /// Whether a commit is only written, not waited for, and made durable by <see cref="Sync"/>, which may run beside
@@ -204,6 +207,7 @@ public class Database : IDisposable
             var (before, inARow) = (0, 0);
             while (!_closing.IsCancellationRequested)
             {
+                BeforeEachCopy?.Invoke();
                 int frames,
                     copied;
                 lock (_copying)
@@ -231,24 +235,52 @@ public class Database : IDisposable
                 // the next commit copies it. New snapshots wait from now on, so that the older ones have mostly gone
                 // by the time that it comes.
                 inARow = 0;
-                _journalOpen.Reset();
-                try
-                {
-                    (_restarted, _restartDue) = (false, true);
-                    _restartDone.Reset();
-                    if (_restartDone.Wait(HandOverPatience, _closing.Token) && _restarted)
-                        restartedAt = frames;
-                    // Else no commit came, or readers held the journal back, and the copy goes on.
-                }
-                finally
-                {
-                    _restartDue = false;
-                    lock (_copying)
-                        _journalOpen.Set();
-                }
+                if (HandOver())
+                    restartedAt = frames;
+                // Else no commit came, or readers held the journal back, and the copy goes on.
             }
         }
-        catch (Exception error) when (error is OperationCanceledException or SqliteException) { }
+        catch (OperationCanceledException) { }
+        catch (Exception error)
+        {
+            // SQLite copies the journal at commits from now on, which keeps it as short, though a commit then waits.
+            _journalOpen.Set();
+            _copyFailed = error;
+            CopyFailed?.Invoke(error);
+        }
+    }
+
+    /// <summary>Runs on the thread that copies the journal before each copy, as a test has it fail there.</summary>
+    internal Action? BeforeEachCopy { get; set; }
+
+    /// <summary>
+    /// Told, on the thread that copies the journal, should that thread fail: the server goes on, and SQLite copies the
+    /// journal at commits.
+    /// </summary>
+    public Action<Exception>? CopyFailed { get; set; }
+
+    // Leaves the rest of the copy to the next commit, and returns whether the journal then started again.
+    private bool HandOver()
+    {
+        var handOver = new TaskCompletionSource<bool>();
+        _journalOpen.Reset();
+        try
+        {
+            Volatile.Write(ref _handOver, handOver);
+            if (handOver.Task.Wait(HandOverPatience, _closing.Token))
+                return handOver.Task.Result;
+            // A commit that took it meanwhile answers within its own patience.
+            if (Interlocked.CompareExchange(ref _handOver, null, handOver) == handOver)
+                return false;
+            handOver.Task.Wait(_closing.Token);
+            return handOver.Task.Result;
+        }
+        finally
+        {
+            Interlocked.CompareExchange(ref _handOver, null, handOver);
+            lock (_copying)
+                _journalOpen.Set();
+        }
     }
 
     // The pages that a copy wrote are handed to the disk at once, a copy's worth at a time, where they would otherwise
@@ -299,31 +331,35 @@ public class Database : IDisposable
     // meanwhile, so it gives up soon on readers; the copy beside them goes on, and hands over again.
     private void AfterCommit()
     {
-        if (!_restartDue)
-            return;
-        _restartDue = false;
-        // The copy beside may have taken it up again meanwhile, and the commit does not wait for it.
-        if (!_copying.TryEnter())
-            return;
-        int done;
-        try
+        if (_copyFailed is not null && !_copiesLeftToSqlite)
         {
-            // The first copies what is left; those after only look whether the readers have gone.
-            done = Restart();
-            var copied = Stopwatch.GetTimestamp();
-            while (done == raw.SQLITE_BUSY && Stopwatch.GetElapsedTime(copied) < RestartPatience)
+            _copiesLeftToSqlite = true;
+            Prepare("PRAGMA wal_autocheckpoint = 1000", []).ExecuteNonQuery();
+        }
+        if (_handOver is null || Interlocked.Exchange(ref _handOver, null) is not { } handOver)
+            return;
+        var done = raw.SQLITE_BUSY;
+        // The copy beside may have taken up the file again meanwhile, and the commit does not wait for it.
+        if (_copying.TryEnter())
+        {
+            try
             {
-                Thread.Yield();
+                // The first copies what is left; those after only look whether the readers have gone.
                 done = Restart();
+                var copied = Stopwatch.GetTimestamp();
+                while (done == raw.SQLITE_BUSY && Stopwatch.GetElapsedTime(copied) < RestartPatience)
+                {
+                    Thread.Yield();
+                    done = Restart();
+                }
+            }
+            finally
+            {
+                _journalOpen.Set();
+                _copying.Exit();
             }
         }
-        finally
-        {
-            _journalOpen.Set();
-            _copying.Exit();
-        }
-        _restarted = done == raw.SQLITE_OK;
-        _restartDone.Set();
+        handOver.SetResult(done == raw.SQLITE_OK);
     }
 
     // Once the whole journal is in the file, a snapshot that begins reads the file alone, and holds nothing back: new
@@ -374,7 +410,7 @@ public class Database : IDisposable
     }
 
     /// <summary>Whether the next commit is to let the journal start again, as soon as it can.</summary>
-    public bool JournalRestartDue => _restartDue;
+    public bool JournalRestartDue => _handOver is not null;
 
     /// <summary>Whether a transaction is open, as one that <see cref="InSavepoint{T}"/> began and nothing has ended.</summary>
     public bool InTransactionNow => SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0;
@@ -496,7 +532,6 @@ public class Database : IDisposable
     {
         _closing.Cancel();
         _checkpoints?.Join();
-        _restartDone.Dispose();
         if (_checkpoints is not null)
             _journalOpen.Dispose();
         foreach (var command in _prepared.Values)
