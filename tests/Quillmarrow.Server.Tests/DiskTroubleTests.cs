@@ -127,8 +127,8 @@ public sealed class DiskTroubleTests : IDisposable
                 largest = Math.Max(largest, new FileInfo(journal).Length);
             }
         }
-        Assert.Equal("gone wrong", Assert.Single(told).Message);
         Assert.InRange(largest, 0, 16L << 20);
+        Assert.Equal("gone wrong", Assert.Single(told).Message);
     }
 
     private void Immutable(bool immutable, string[] files)
