@@ -340,26 +340,28 @@ public class Database : IDisposable
             return;
         var done = raw.SQLITE_BUSY;
         // The copy beside may have taken up the file again meanwhile, and the commit does not wait for it.
-        if (_copying.TryEnter())
+        if (!_copying.TryEnter())
         {
-            try
+            handOver.SetResult(false);
+            return;
+        }
+        try
+        {
+            // The first copies what is left; those after only look whether the readers have gone.
+            done = Restart();
+            var copied = Stopwatch.GetTimestamp();
+            while (done == raw.SQLITE_BUSY && Stopwatch.GetElapsedTime(copied) < RestartPatience)
             {
-                // The first copies what is left; those after only look whether the readers have gone.
+                Thread.Yield();
                 done = Restart();
-                var copied = Stopwatch.GetTimestamp();
-                while (done == raw.SQLITE_BUSY && Stopwatch.GetElapsedTime(copied) < RestartPatience)
-                {
-                    Thread.Yield();
-                    done = Restart();
-                }
-            }
-            finally
-            {
-                _journalOpen.Set();
-                _copying.Exit();
             }
         }
-        handOver.SetResult(done == raw.SQLITE_OK);
+        finally
+        {
+            _journalOpen.Set();
+            _copying.Exit();
+            handOver.SetResult(done == raw.SQLITE_OK);
+        }
     }
 
     // Once the whole journal is in the file, a snapshot that begins reads the file alone, and holds nothing back: new
