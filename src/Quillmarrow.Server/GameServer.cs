@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Connections;
 
@@ -108,11 +109,12 @@ public sealed class BadAddressException(string url, string why, Exception? inner
     : ArgumentException($"The server cannot listen on '{url}': {why}", inner);
 
 /// <summary>
-/// A folder stands where the server keeps one of its files, which the server would otherwise take for a disk that
-/// cannot be written.
+/// A folder, or something else that is no file, such as a device that a link leads to, stands where the server keeps
+/// one of its files. The server would otherwise take it for a disk that cannot be written, or make its journal beside
+/// the device and take the rights of others to it.
 /// </summary>
-public sealed class FileInTheWayException(string path)
-    : IOException($"{path} is a folder, where the server keeps a file of its own.")
+public sealed class FileInTheWayException(string path, bool folder = true)
+    : IOException($"{path} is {(folder ? "a folder" : "no plain file")}, where the server keeps a file of its own.")
 {
     // The database, its journal and the index beside it, and the lock that keeps the folder for one server.
     private static readonly string[] Files = ["server.db", "server.db-wal", "server.db-shm", "server.lock"];
@@ -122,7 +124,38 @@ public sealed class FileInTheWayException(string path)
     internal static void Check(string folder)
     {
         foreach (var name in Files)
-            if (Directory.Exists(System.IO.Path.Combine(folder, name)))
-                throw new FileInTheWayException(System.IO.Path.Combine(folder, name));
+        {
+            var path = System.IO.Path.Combine(folder, name);
+            if (Directory.Exists(path))
+                throw new FileInTheWayException(path);
+            if (FileKinds.IsOther(path))
+                throw new FileInTheWayException(path, folder: false);
+        }
     }
+}
+
+/// <summary>What a path leads to, once its links are followed, where the system tells.</summary>
+internal static partial class FileKinds
+{
+    private const int CurrentFolder = -100;
+    private const uint KindOnly = 1;
+    private const int KindBits = 0xF000;
+    private const int PlainFile = 0x8000;
+    private const int Folder = 0x4000;
+
+    /// <summary>Whether the path leads to something that is neither a plain file nor a folder, as a device or a pipe.</summary>
+    public static unsafe bool IsOther(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+            return false;
+        // The system's record of a file has the same layout on every processor: its kind is in the half-word at 28.
+        var record = stackalloc byte[256];
+        if (statx(CurrentFolder, path, 0, KindOnly, record) != 0)
+            return false;
+        var kind = *(ushort*)(record + 28) & KindBits;
+        return kind is not (PlainFile or Folder);
+    }
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static unsafe partial int statx(int folder, string path, int flags, uint mask, byte* record);
 }

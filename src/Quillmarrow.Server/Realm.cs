@@ -32,6 +32,12 @@ internal sealed class Realm : IDisposable
 
     // The requests that have had their turn since the last commit: what to send once it stands, or once it has failed.
     private readonly List<(Action Kept, Action Lost)> _uncommitted = [];
+
+    // Of the requests since the last commit, those that were refused for the disk, and told of, already.
+    private int _toldUncommitted;
+
+    // The disk's trouble that the last request found, if any, for the requests that it took with it.
+    private Exception? _trouble;
     private long _firstUncommitted;
     private readonly ConcurrentDictionary<int, Connection> _online = [];
     private readonly ServerOptions _options;
@@ -75,6 +81,10 @@ internal sealed class Realm : IDisposable
             _store = new Store(options.DataFolder);
             _store.Changing = _changes.Note;
             _store.Saved = _diskTrouble.Saved;
+            _store.CopyFailed = error =>
+                options.OnFault(
+                    $"The server stopped copying its journal into its file beside the commits, which now copy it themselves: {error}"
+                );
         }
         catch
         {
@@ -171,12 +181,16 @@ internal sealed class Realm : IDisposable
             return;
         }
         List<(Action Kept, Action Lost)> answered = [.. _uncommitted];
+        var untold = answered.Count - _toldUncommitted;
         _uncommitted.Clear();
-        var kept = !lost && Saving(() => _store.Commit(), answered.Count);
+        _toldUncommitted = 0;
+        var kept = !lost && Saving(() => _store.Commit(), untold);
+        if (lost && untold > 0 && _trouble is { } trouble)
+            TellDiskTrouble(trouble, untold);
         if (!_store.InTransactionNow)
             _changes.AllCommitted();
         if (kept)
-            _syncs.After(answered);
+            _syncs.After(answered, untold);
         else
             foreach (var (_, whenLost) in answered)
                 whenLost();
@@ -267,13 +281,16 @@ internal sealed class Realm : IDisposable
         InTurn(
             () =>
             {
+                _trouble = null;
                 var reply = Answer(
                     sent,
                     world => Envelope.Success(sent, Routes.Post(sent)(new Request(world, sent, 0))),
                     out var pushes,
                     mayRegister: mayRegister
                 );
-                _uncommitted.Add((() => Deliver(pushes), static () => { }));
+                // One refused for the disk has been told of, and has nothing to deliver.
+                if (_trouble is null)
+                    _uncommitted.Add((() => Deliver(pushes), static () => { }));
                 return reply;
             },
             unless: () => Envelope.Failure(sent, ErrorCode.Database)
@@ -347,6 +364,7 @@ internal sealed class Realm : IDisposable
     {
         var earlier = _uncommitted.Count;
         var rowsBefore = _store.RowsRead;
+        _trouble = null;
         var guessAgain = false;
         var reply = Answer(
             sent,
@@ -386,6 +404,8 @@ internal sealed class Realm : IDisposable
             _firstUncommitted = Stopwatch.GetTimestamp();
         // Nobody waits for the reply to an acknowledgement.
         var acknowledgement = sent.Route == "responseMessage/access";
+        if (_trouble is not null)
+            _toldUncommitted++;
         _uncommitted.Add(
             (
                 () =>
@@ -635,6 +655,7 @@ internal sealed class Realm : IDisposable
         }
         catch (Exception error) when (Database.IsDiskTrouble(error))
         {
+            _trouble = error;
             TellDiskTrouble(error, refused: 1);
             return Envelope.Failure(sent, ErrorCode.Database);
         }

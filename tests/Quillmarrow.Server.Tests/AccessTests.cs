@@ -62,6 +62,15 @@ public sealed class AccessTests : ServerTest
     [InlineData("http://127.0.0.1:0/game", "no path")]
     [InlineData("http://127.0.0.1:0;http://127.0.0.1:0", "one address only")]
     [InlineData("http://localhost:0", "http://127.0.0.1:0")]
+    // The web server would take what follows the port, dot segments and all, for a path under which to serve.
+    [InlineData("http://127.0.0.1:0/.", "no path")]
+    [InlineData("http://127.0.0.1:0/%2e", "no path")]
+    [InlineData("http://127.0.0.1:0/%2E", "no path")]
+    [InlineData("http://127.0.0.1:0/a/..", "no path")]
+    // Loopback as the parser sees it, and no address that a socket can be bound to.
+    [InlineData("http://[::ffff:127.0.0.1]:0", "http://127.0.0.1:0")]
+    [InlineData("http://[::ffff:7f00:1]:0", "http://127.0.0.1:0")]
+    [InlineData("http://[0:0:0:0:0:ffff:127.0.0.1]:0", "http://127.0.0.1:0")]
     public void An_address_that_is_none_of_this_machines_is_refused_in_plain_words(string url, string why)
     {
         var other = Directory.CreateTempSubdirectory("quillmarrow-server-");
@@ -72,6 +81,7 @@ public sealed class AccessTests : ServerTest
             );
             Assert.Contains(url, refused.Message);
             Assert.Contains(why, refused.Message);
+            Assert.Empty(other.GetFileSystemInfos());
         }
         finally
         {

@@ -96,25 +96,62 @@ public sealed class ReadAheadTests : ServerTest
         Assert.True(seen >= 50, $"{seen}");
     }
 
-    // Goes through every object of the account, and of the first entry of each collection.
-    private static void Visit(object owner, Action<object> collection)
+    // Goes through every object that the account can reach: what is missing is made, and a list is given an entry,
+    // as is each dictionary once it has been looked at, so that a collection that an object holds only now and then
+    // is looked at too. A kind of collection whose free places the check cannot read fails.
+    private static void Visit(object owner, Action<object> collection, HashSet<Type>? within = null)
     {
+        within ??= [];
+        if (!within.Add(owner.GetType()))
+            return;
         foreach (var property in owner.GetType().GetProperties())
         {
             var type = property.PropertyType;
-            if (type.IsValueType || type == typeof(string) || property.GetValue(owner) is not { } value)
+            if (type.IsValueType || type == typeof(string) || property.GetIndexParameters().Length > 0)
                 continue;
-            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
-            {
-                collection(value);
-                if (((IDictionary)value).Values.Cast<object?>().First() is { } held && !held.GetType().IsValueType)
-                    Visit(held, collection);
-            }
-            else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(HashSet<>))
-                collection(value);
-            else if (value is not IEnumerable)
-                Visit(value, collection);
+            var value = property.GetValue(owner);
+            if (value is null && property.CanWrite)
+                property.SetValue(owner, value = New(type));
+            if (value is not null)
+                VisitValue(value, collection, within);
         }
+        within.Remove(owner.GetType());
+    }
+
+    private static void VisitValue(object value, Action<object> collection, HashSet<Type> within)
+    {
+        var type = value.GetType();
+        if (Kind(type, typeof(Dictionary<,>)) is not null)
+        {
+            collection(value);
+            if (((IDictionary)value).Values.Cast<object?>().First() is { } held && !held.GetType().IsValueType)
+                VisitValue(held, collection, within);
+        }
+        else if (Kind(type, typeof(HashSet<>)) is not null)
+            collection(value);
+        else if (Kind(type, typeof(List<>)) is { } list)
+        {
+            var element = list.GetGenericArguments()[0];
+            if (element.IsValueType || element == typeof(string))
+                return;
+            var entries = (IList)value;
+            if (entries.Count == 0)
+                entries.Add(New(element));
+            VisitValue(entries[0]!, collection, within);
+        }
+        else if (value is IEnumerable)
+            Assert.Fail($"{type} is a kind of collection whose free places are not looked at.");
+        else
+            Visit(value, collection, within);
+    }
+
+    // The generic type of that kind that the type is or derives from.
+    private static Type? Kind(Type type, Type kind)
+    {
+        for (Type? each = type; each is not null; each = each.BaseType)
+            if (each.IsGenericType && each.GetGenericTypeDefinition() == kind)
+                return each;
+        return null;
     }
 
     // Adds an entry under a key made of the number, with a new value; returns the key.

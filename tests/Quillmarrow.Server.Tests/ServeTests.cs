@@ -39,6 +39,7 @@ public sealed partial class ServeTests : IDisposable
     [InlineData("server.db of zeros", "is damaged and cannot be read")]
     [InlineData("zeros after the first page", "is damaged and cannot be read")]
     [InlineData("server.db unwritable", "cannot keep its data in")]
+    [InlineData("server.db a link to a device", "server.db is no plain file, where the server keeps a file of its own")]
     public void A_folder_that_the_server_cannot_keep_stops_it_with_a_plain_message_before_anything_listens(
         string trouble,
         string message
@@ -58,6 +59,9 @@ public sealed partial class ServeTests : IDisposable
                 break;
             case "server.db of zeros":
                 File.WriteAllBytes(database, new byte[8192]);
+                break;
+            case "server.db a link to a device":
+                File.CreateSymbolicLink(database, "/dev/null");
                 break;
             case "zeros after the first page":
                 var sound = SoundDatabase.Value;

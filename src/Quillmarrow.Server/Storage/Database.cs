@@ -56,9 +56,13 @@ public class Database : IDisposable
     // Held while the journal is copied, by the copy beside the commits or by a commit that finishes it.
     private readonly Lock _copying = new();
 
-    // Set by the copy once it finds the journal long, for the next commit to finish; the commit wakes it.
-    private volatile bool _restartDue;
-    private volatile bool _restarted;
+    // Left by the copy once it finds the journal long, for the next commit to take, finish, and answer with whether
+    // the journal starts again; taken back by the copy should no commit come in time. Whoever takes it has it alone.
+    private TaskCompletionSource<bool>? _handOver;
+
+    // Set once the copy beside has failed for good: the commits then leave the copies to SQLite.
+    private volatile Exception? _copyFailed;
+    private bool _copiesLeftToSqlite;
 
     // The file as the copy beside syncs it, through a handle of its own. It is closed only after every connection to
     // the file: closing a handle lets go of the locks that the process holds on the file, the connections' among them.
@@ -67,7 +71,6 @@ public class Database : IDisposable
     // Closed while a commit lets the journal start again, for snapshots to begin only after: one that began before the
     // copy was finished would hold the journal back. Shared with the readers of this file.
     private readonly ManualResetEventSlim _journalOpen = new(initialState: true);
-    private readonly ManualResetEventSlim _restartDone = new();
 
     /// <param name="syncsApart">
     /// Whether a commit is only written, not waited for, and made durable by <see cref="Sync"/>, which may run beside
@@ -156,11 +159,31 @@ public class Database : IDisposable
             throw new FolderUnavailableException(folder, error);
         }
         var connection = new SqliteConnection(
-            new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString()
+            new SqliteConnectionStringBuilder { DataSource = Source(path), Pooling = false }.ToString()
         );
         connection.Open();
         WaitWhileBusy(connection);
         return connection;
+    }
+
+    // The server keeps its folder for itself alone, so the index of the journal is kept in the memory of the process,
+    // shared by its connections, rather than in a file beside the journal that every connection maps: a mapped page
+    // that cannot be written, as in a file made immutable, ends the process with a bus error. The process holds the
+    // file locked meanwhile, which another process could not read anyway while the server writes it.
+    private static string Source(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return path;
+        // SQLite reads the path of such a name with every byte but letters, digits and slashes escaped.
+        var name = new System.Text.StringBuilder("file:");
+        foreach (var one in System.Text.Encoding.UTF8.GetBytes(Path.GetFullPath(path)))
+        {
+            if (char.IsAsciiLetterOrDigit((char)one) || one == '/')
+                name.Append((char)one);
+            else
+                name.Append(CultureInfo.InvariantCulture, $"%{one:X2}");
+        }
+        return name.Append("?vfs=unix-excl").ToString();
     }
 
     // A commit is safe once it is in the journal; copying it into the file only keeps the journal short. Should a copy
@@ -184,6 +207,7 @@ public class Database : IDisposable
             var (before, inARow) = (0, 0);
             while (!_closing.IsCancellationRequested)
             {
+                BeforeEachCopy?.Invoke();
                 int frames,
                     copied;
                 lock (_copying)
@@ -211,24 +235,52 @@ public class Database : IDisposable
                 // the next commit copies it. New snapshots wait from now on, so that the older ones have mostly gone
                 // by the time that it comes.
                 inARow = 0;
-                _journalOpen.Reset();
-                try
-                {
-                    (_restarted, _restartDue) = (false, true);
-                    _restartDone.Reset();
-                    if (_restartDone.Wait(HandOverPatience, _closing.Token) && _restarted)
-                        restartedAt = frames;
-                    // Else no commit came, or readers held the journal back, and the copy goes on.
-                }
-                finally
-                {
-                    _restartDue = false;
-                    lock (_copying)
-                        _journalOpen.Set();
-                }
+                if (HandOver())
+                    restartedAt = frames;
+                // Else no commit came, or readers held the journal back, and the copy goes on.
             }
         }
-        catch (Exception error) when (error is OperationCanceledException or SqliteException) { }
+        catch (OperationCanceledException) { }
+        catch (Exception error)
+        {
+            // SQLite copies the journal at commits from now on, which keeps it as short, though a commit then waits.
+            _journalOpen.Set();
+            _copyFailed = error;
+            CopyFailed?.Invoke(error);
+        }
+    }
+
+    /// <summary>Runs on the thread that copies the journal before each copy, as a test has it fail there.</summary>
+    internal Action? BeforeEachCopy { get; set; }
+
+    /// <summary>
+    /// Told, on the thread that copies the journal, should that thread fail: the server goes on, and SQLite copies the
+    /// journal at commits.
+    /// </summary>
+    public Action<Exception>? CopyFailed { get; set; }
+
+    // Leaves the rest of the copy to the next commit, and returns whether the journal then started again.
+    private bool HandOver()
+    {
+        var handOver = new TaskCompletionSource<bool>();
+        _journalOpen.Reset();
+        try
+        {
+            Volatile.Write(ref _handOver, handOver);
+            if (handOver.Task.Wait(HandOverPatience, _closing.Token))
+                return handOver.Task.Result;
+            // A commit that took it meanwhile answers within its own patience.
+            if (Interlocked.CompareExchange(ref _handOver, null, handOver) == handOver)
+                return false;
+            handOver.Task.Wait(_closing.Token);
+            return handOver.Task.Result;
+        }
+        finally
+        {
+            Interlocked.CompareExchange(ref _handOver, null, handOver);
+            lock (_copying)
+                _journalOpen.Set();
+        }
     }
 
     // The pages that a copy wrote are handed to the disk at once, a copy's worth at a time, where they would otherwise
@@ -279,13 +331,20 @@ public class Database : IDisposable
     // meanwhile, so it gives up soon on readers; the copy beside them goes on, and hands over again.
     private void AfterCommit()
     {
-        if (!_restartDue)
+        if (_copyFailed is not null && !_copiesLeftToSqlite)
+        {
+            _copiesLeftToSqlite = true;
+            Prepare("PRAGMA wal_autocheckpoint = 1000", []).ExecuteNonQuery();
+        }
+        if (_handOver is null || Interlocked.Exchange(ref _handOver, null) is not { } handOver)
             return;
-        _restartDue = false;
-        // The copy beside may have taken it up again meanwhile, and the commit does not wait for it.
+        var done = raw.SQLITE_BUSY;
+        // The copy beside may have taken up the file again meanwhile, and the commit does not wait for it.
         if (!_copying.TryEnter())
+        {
+            handOver.SetResult(false);
             return;
-        int done;
+        }
         try
         {
             // The first copies what is left; those after only look whether the readers have gone.
@@ -301,9 +360,8 @@ public class Database : IDisposable
         {
             _journalOpen.Set();
             _copying.Exit();
+            handOver.SetResult(done == raw.SQLITE_OK);
         }
-        _restarted = done == raw.SQLITE_OK;
-        _restartDone.Set();
     }
 
     // Once the whole journal is in the file, a snapshot that begins reads the file alone, and holds nothing back: new
@@ -316,17 +374,20 @@ public class Database : IDisposable
         return done;
     }
 
-    /// <summary>The disk is full, or the file cannot be written: no fault of the server's, and one that its host should tell.</summary>
+    /// <summary>
+    /// The disk is full or fails, or the file cannot be written: no fault of the server's, and one that its host should
+    /// tell.
+    /// </summary>
     public static bool IsDiskTrouble(Exception error) =>
         error switch
         {
             // SQLITE_FULL, SQLITE_READONLY, SQLITE_CANTOPEN, SQLITE_PERM
             SqliteException { SqliteErrorCode: 13 or 8 or 14 or 3 } => true,
-            // SQLITE_IOERR_SHMSIZE: the index beside the journal could not grow, as on a full disk while opening
-            SqliteException { SqliteExtendedErrorCode: 4874 } => true,
+            // SQLITE_IOERR, as a file that may no longer be written or a disk that fails, but not SQLITE_IOERR_NOMEM
+            SqliteException { SqliteErrorCode: 10, SqliteExtendedErrorCode: not 3082 } => true,
             UnauthorizedAccessException or FolderUnavailableException => true,
-            // ENOSPC and EROFS
-            IOException { HResult: 28 or 30 } => true,
+            // ENOSPC, EROFS, EIO and EDQUOT
+            IOException { HResult: 28 or 30 or 5 or 122 } => true,
             _ => error.InnerException is { } cause && IsDiskTrouble(cause),
         };
 
@@ -351,7 +412,7 @@ public class Database : IDisposable
     }
 
     /// <summary>Whether the next commit is to let the journal start again, as soon as it can.</summary>
-    public bool JournalRestartDue => _restartDue;
+    public bool JournalRestartDue => _handOver is not null;
 
     /// <summary>Whether a transaction is open, as one that <see cref="InSavepoint{T}"/> began and nothing has ended.</summary>
     public bool InTransactionNow => SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0;
@@ -473,7 +534,6 @@ public class Database : IDisposable
     {
         _closing.Cancel();
         _checkpoints?.Join();
-        _restartDone.Dispose();
         if (_checkpoints is not null)
             _journalOpen.Dispose();
         foreach (var command in _prepared.Values)

@@ -12,13 +12,14 @@ internal sealed class Syncs : IDisposable
     private readonly SemaphoreSlim _wake = new(0);
     private readonly Thread _thread;
     private List<(Action Kept, Action Lost)> _waiting = [];
+    private int _untold;
     private TaskCompletionSource<bool> _next = NewWait();
     private bool _asked;
     private bool _stopping;
     private bool _stopped;
 
     /// <param name="sync">Makes every commit so far durable.</param>
-    /// <param name="failed">Tells of a sync or an action that failed, and of how many actions a sync lost.</param>
+    /// <param name="failed">Tells of a sync or an action that failed, and of how many requests a sync lost.</param>
     public Syncs(Action sync, Action<Exception, int> failed)
     {
         _sync = sync;
@@ -33,14 +34,18 @@ internal sealed class Syncs : IDisposable
     /// Does one of each pair once what has been committed so far is durable: the first if it is, the second if it could
     /// not be made so. Once stopped, the first at once.
     /// </summary>
+    /// <param name="untold">
+    /// How many of the actions stand for requests that a failed sync would refuse: the others have been told of.
+    /// </param>
     /// <returns>Whether it was made durable.</returns>
-    public Task<bool> After(IReadOnlyList<(Action Kept, Action Lost)> actions)
+    public Task<bool> After(IReadOnlyList<(Action Kept, Action Lost)> actions, int? untold = null)
     {
         lock (_lock)
         {
             if (!_stopped)
             {
                 _waiting.AddRange(actions);
+                _untold += untold ?? actions.Count;
                 _asked = true;
                 _wake.Release();
                 return _next.Task;
@@ -57,6 +62,7 @@ internal sealed class Syncs : IDisposable
         {
             _wake.Wait();
             List<(Action Kept, Action Lost)> actions;
+            int untold;
             TaskCompletionSource<bool> done;
             bool stopping;
             lock (_lock)
@@ -65,7 +71,7 @@ internal sealed class Syncs : IDisposable
                 // A wake whose asking an earlier sync served already.
                 if (!_asked && !stopping)
                     continue;
-                (actions, _waiting) = (_waiting, []);
+                (actions, _waiting, untold, _untold) = (_waiting, [], _untold, 0);
                 (done, _next) = (_next, NewWait());
                 _asked = false;
                 _stopped = stopping;
@@ -78,7 +84,7 @@ internal sealed class Syncs : IDisposable
             catch (Exception error)
             {
                 kept = false;
-                _failed(error, actions.Count);
+                _failed(error, untold);
             }
             foreach (var (whenKept, whenLost) in actions)
             {

@@ -25,7 +25,7 @@ internal static class ListenAddress
             );
         if (uri.Scheme != Uri.UriSchemeHttp)
             throw new BadAddressException(url, $"the server speaks http only: name an http:// address, {Example}.");
-        if (uri.AbsolutePath != "/" || uri.Query != "" || uri.Fragment != "" || uri.UserInfo != "")
+        if (uri.AbsolutePath != "/" || uri.Query != "" || uri.Fragment != "" || uri.UserInfo != "" || HasPath(url))
             throw new BadAddressException(
                 url,
                 $"a server's address has no path, query or user: name only its host and port, {Example}."
@@ -35,12 +35,27 @@ internal static class ListenAddress
                 url,
                 "a free port is found for an IP address only: name http://127.0.0.1:0 or http://[::1]:0."
             );
-        if (uri.Host == "localhost" || (IPAddress.TryParse(uri.Host, out var address) && IsOwn(address)))
+        var isAddress = IPAddress.TryParse(uri.Host, out var address);
+        if (address is { IsIPv4MappedToIPv6: true })
+            throw new BadAddressException(
+                url,
+                $"the server listens on an IPv4 address as itself: name http://{address.MapToIPv4()}:{uri.Port}."
+            );
+        if (uri.Host == "localhost" || (isAddress && IsOwn(address!)))
             return;
         throw new BadAddressException(
             url,
             $"{uri.Host} is not an IP address of this machine. Name one of its addresses, or localhost; for every interface, 0.0.0.0 or [::]."
         );
+    }
+
+    // The parsed address has dropped its dot segments, escaped or not, where the web server keeps them as a path
+    // under which it serves: only a bare slash may follow the port.
+    private static bool HasPath(string url)
+    {
+        var authority = url.IndexOf("://", StringComparison.Ordinal) + 3;
+        var path = url.IndexOfAny(['/', '\\', '?', '#'], authority);
+        return path >= 0 && url[path..] != "/";
     }
 
     /// <summary>
