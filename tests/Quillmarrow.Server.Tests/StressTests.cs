@@ -395,7 +395,7 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
         var (floods, each) = Long ? (5, 5000) : (1, 1000);
         // The long run is measured alone; the short one shares the machine with every other check, so it only
         // shows that new players are still served.
-        var longestWait = Long ? 2 : 10;
+        var longestWait = Long ? 2 : 30;
         using var server = new ServerProcess(Folder, shared: true);
         var filesBefore = server.OpenFiles;
         List<System.Diagnostics.Process> flooding =
