@@ -516,8 +516,8 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
         Assert.DoesNotContain(refusals, refused => refused.Contains("500", StringComparison.Ordinal));
         Assert.Null(refusedAfter);
         Assert.False(server.HasExited);
-        // All new players but one at most are served. How soon is measured in the long run, alone on the machine: beside every other
-        // check the flood's own processes and the machine's load set the pace.
+        // All new players but one at most are served. How soon is measured in the long run, alone on the machine:
+        // beside every other check, the flood's own processes and the machine's load set the pace.
         Assert.InRange(Long ? served : arrivals.Count(arrival => arrival.Refused is null), tries - 1, tries);
         // The collector keeps what the flood's connections took until it next collects, which a quiet server
         // would not do by itself.
