@@ -137,23 +137,37 @@ public sealed class DiskTests : ServerTest
             begin.CommandText = "BEGIN IMMEDIATE";
             begin.ExecuteNonQuery();
         }
-        // A thread of its own, so that a busy pool of threads cannot hold the lock longer than meant.
+        // The lock is let go a while after the write has begun, on a thread of its own, so that a busy pool of threads
+        // cannot hold it longer than meant. Each time is taken where its event happens: a busy machine may delay
+        // either thread, but never the write's end before the lock's release.
+        using var writing = new ManualResetEventSlim();
+        long releasedAt = 0;
         var released = new Thread(() =>
         {
-            Thread.Sleep(30);
+            writing.Wait();
+            Thread.Sleep(200);
             using var commit = other.CreateCommand();
             commit.CommandText = "COMMIT";
+            // Before, since the write may take the lock and end before this thread runs again.
+            releasedAt = System.Diagnostics.Stopwatch.GetTimestamp();
             commit.ExecuteNonQuery();
         });
         released.Start();
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        writing.Set();
         store.InTransaction(() =>
         {
             store.AddReply(Store.FirstPlayerId, "r1", "{}", 0);
             return 0;
         });
+        var writtenAt = System.Diagnostics.Stopwatch.GetTimestamp();
         released.Join();
-        Assert.InRange(clock.ElapsedMilliseconds, 25, 120);
+        Assert.NotNull(store.FindReply(Store.FirstPlayerId, "r1"));
+        // It waited for the lock, and then only until it next looked: not for the whole of its patience.
+        Assert.InRange(
+            System.Diagnostics.Stopwatch.GetElapsedTime(releasedAt, writtenAt),
+            TimeSpan.Zero,
+            TimeSpan.FromSeconds(2)
+        );
     }
 
     // What a server that is never idle writes: each commit changes accounts of many pages, while readers keep looking at

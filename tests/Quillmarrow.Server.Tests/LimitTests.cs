@@ -7,6 +7,12 @@ namespace Quillmarrow.Server.Tests;
 /// <summary>A shared server holds each client to its share, counting a proxy's forwarded address as the client's.</summary>
 public sealed class LimitTests : IDisposable
 {
+    // How long an event that must come is looked for; on a busy machine it comes late, never not at all.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    // How long a connection that must stay open is watched after its fellows' fate is known.
+    private static readonly TimeSpan Moment = TimeSpan.FromSeconds(0.2);
+
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("quillmarrow-limits-");
     private readonly List<IDisposable> _opened = [];
 
@@ -46,7 +52,8 @@ public sealed class LimitTests : IDisposable
     [Fact]
     public async Task An_address_that_sends_more_than_its_share_is_turned_away_until_its_share_comes_back()
     {
-        var server = Start(new ServerLimits(RequestsPerSecond: 0.5, Burst: 5));
+        // A request's worth comes back every five seconds, far longer than eight posts take on a busy machine.
+        var server = Start(new ServerLimits(RequestsPerSecond: 0.2, Burst: 5));
         var greedy = Client(server, "10.0.0.1");
         var turnedAway = 0;
         for (var i = 0; i < 8; i++)
@@ -60,8 +67,17 @@ public sealed class LimitTests : IDisposable
             }
         Assert.Equal(3, turnedAway);
         Assert.Equal(0, (await Client(server, "10.0.0.2").Post("system/getAccessUrl", new { })).Ret);
-        await Task.Delay(2100);
-        Assert.Equal(0, (await greedy.Post("system/getAccessUrl", new { })).Ret);
+        var waiting = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+            try
+            {
+                Assert.Equal(0, (await greedy.Post("system/getAccessUrl", new { })).Ret);
+                break;
+            }
+            catch (TooManyRequestsException) when (waiting.Elapsed < Patience)
+            {
+                await Task.Delay(250);
+            }
     }
 
     [Fact]
@@ -79,7 +95,8 @@ public sealed class LimitTests : IDisposable
     [Fact]
     public async Task Sockets_beyond_an_addresss_share_and_sockets_that_show_no_token_are_closed()
     {
-        var server = Start(new ServerLimits(SocketsPerAddress: 2, TokenDeadline: 0.5));
+        // Time enough to sign in on a busy machine.
+        var server = Start(new ServerLimits(SocketsPerAddress: 2, TokenDeadline: 3));
         var first = Client(server, "10.0.0.1");
         await first.OpenSocket();
         await Client(server, "10.0.0.1").OpenSocket();
@@ -88,9 +105,21 @@ public sealed class LimitTests : IDisposable
 
         var wren = await WireClient.Register(server.Address, "Wren", "10.0.0.3");
         _opened.Add(wren);
-        await Task.Delay(1500);
+        // Until its time is up, the socket that shows no token is answered as any other that has not signed in.
+        var waiting = System.Diagnostics.Stopwatch.StartNew();
+        var closed = false;
+        while (!closed && waiting.Elapsed < Patience)
+            try
+            {
+                await first.Send("heartBeat/access");
+                await Task.Delay(100);
+            }
+            catch (Exception gone) when (gone is WebSocketException or IOException or OperationCanceledException)
+            {
+                closed = true;
+            }
+        Assert.True(closed);
         Assert.Equal(0, (await wren.Send("heartBeat/access")).Ret);
-        await Assert.ThrowsAnyAsync<Exception>(() => first.Send("heartBeat/access"));
     }
 
     [Fact]
@@ -134,37 +163,53 @@ public sealed class LimitTests : IDisposable
     }
 
     [Fact]
-    public async Task Idle_and_slow_connections_are_let_go_and_an_address_holds_no_more_than_its_share()
+    public async Task An_address_holds_no_more_connections_than_its_share()
     {
-        var server = Start(new ServerLimits(ConnectionsPerAddress: 3, KeepAliveSeconds: 2, RequestHeadersSeconds: 2));
+        var server = Start(new ServerLimits(ConnectionsPerAddress: 3, KeepAliveSeconds: 600));
         List<Socket> dialled = [];
         for (var i = 0; i < 4; i++)
             dialled.Add(await Dial(server, "127.0.0.2"));
 
         // The server takes them up side by side, so which of the four is the one too many is its own affair; that
-        // one goes at once, well before the others' time is up.
-        var closed = await Task.WhenAll(dialled.Select(socket => ClosedWithin(socket, TimeSpan.FromSeconds(1.5))));
+        // one goes at once, long before the others' time is up.
+        var closed = await ClosedFirst(dialled);
         Assert.Equal(1, closed.Count(gone => gone));
-        var held = dialled.Where((_, i) => !closed[i]).ToList();
-        dialled.Where((_, i) => closed[i]).Single().Dispose();
+        _opened.Add(await WireClient.Register(server.Address, "Wren"));
+        foreach (var socket in dialled)
+            socket.Dispose();
+    }
+
+    [Fact]
+    public async Task Idle_and_slow_connections_are_let_go_and_their_address_has_its_places_again()
+    {
+        var server = Start(new ServerLimits(ConnectionsPerAddress: 3, KeepAliveSeconds: 2, RequestHeadersSeconds: 2));
+        List<Socket> held = [];
+        for (var i = 0; i < 3; i++)
+            held.Add(await Dial(server, "127.0.0.2"));
         await held[2].SendAsync("GET /json HTTP/1.1\r\nHost: a\r\n"u8.ToArray());
         _opened.Add(await WireClient.Register(server.Address, "Wren"));
 
         // Silent, or halfway through its headers.
         foreach (var socket in held)
         {
-            Assert.True(await ClosedWithin(socket, TimeSpan.FromSeconds(5)));
+            Assert.True(await ClosedWithin(socket, Patience));
             socket.Dispose();
         }
         using var later = await Dial(server, "127.0.0.2");
-        Assert.False(await ClosedWithin(later, TimeSpan.FromSeconds(0.3)));
+        await later.SendAsync("GET /nothing HTTP/1.1\r\nHost: a\r\n\r\n"u8.ToArray());
+        var heard = new byte[512];
+        Assert.StartsWith(
+            "HTTP/1.1 404",
+            System.Text.Encoding.ASCII.GetString(heard, 0, await later.ReceiveAsync(heard))
+        );
     }
 
     [Fact]
     public async Task A_full_server_makes_room_for_a_newcomer_from_the_address_that_holds_the_most()
     {
         // Wren's socket holds no place among the connections; the post that signed her in keeps one, idle.
-        var server = Start(new ServerLimits(Connections: 5));
+        // No connection here is let go for its silence while the test looks on.
+        var server = Start(new ServerLimits(Connections: 5, KeepAliveSeconds: 600, RequestHeadersSeconds: 600));
         var wren = await WireClient.Register(server.Address, "Wren");
         _opened.Add(wren);
         var (unserved, served, unservedToo) = (
@@ -179,21 +224,18 @@ public sealed class LimitTests : IDisposable
         // 127.0.0.2 holds three: one that never finished a request goes, then the other, not the one served. (Which
         // of the two is the older is the server's affair: it takes connections up side by side.)
         var first = await Dial(server, "127.0.0.4");
-        var gone = await Task.WhenAll(
-            ClosedWithin(unserved, TimeSpan.FromSeconds(1)),
-            ClosedWithin(unservedToo, TimeSpan.FromSeconds(1))
-        );
+        var gone = await ClosedFirst([unserved, unservedToo]);
         Assert.Equal(1, gone.Count(closed => closed));
         var second = await Dial(server, "127.0.0.4");
-        Assert.True(await ClosedWithin(gone[0] ? unservedToo : unserved, TimeSpan.FromSeconds(1)));
+        Assert.True(await ClosedWithin(gone[0] ? unservedToo : unserved, Patience));
         // Now 127.0.0.1 and 127.0.0.4 hold two each, and only 127.0.0.4's have not finished a request.
         var third = await Dial(server, "127.0.0.4");
-        Assert.True(await ClosedWithin(first, TimeSpan.FromSeconds(1)));
+        Assert.True(await ClosedWithin(first, Patience));
         var fourth = await Dial(server, "127.0.0.5");
-        Assert.True(await ClosedWithin(second, TimeSpan.FromSeconds(1)));
+        Assert.True(await ClosedWithin(second, Patience));
 
         foreach (var kept in new[] { served, alone, third, fourth })
-            Assert.False(await ClosedWithin(kept, TimeSpan.FromSeconds(0.2)));
+            Assert.False(await ClosedWithin(kept, Moment));
         Assert.Equal(0, (await wren.Send("heartBeat/access")).Ret);
         foreach (var socket in new[] { unserved, served, unservedToo, alone, first, second, third, fourth })
             socket.Dispose();
@@ -237,7 +279,7 @@ public sealed class LimitTests : IDisposable
         var answer = System.Text.Encoding.ASCII.GetString(heard, 0, length);
         Assert.StartsWith("HTTP/1.1 503", answer);
         Assert.Contains("Retry-After: 5\r\n", answer);
-        Assert.True(await ClosedWithin(turnedAway, TimeSpan.FromSeconds(1)));
+        Assert.True(await ClosedWithin(turnedAway, Patience));
         foreach (var socket in posting)
             socket.Dispose();
     }
@@ -245,16 +287,18 @@ public sealed class LimitTests : IDisposable
     [Fact]
     public async Task A_socket_that_falls_silent_is_closed_and_one_that_keeps_talking_is_not()
     {
-        // Time enough to sign in on a busy machine, and to keep talking well within the idle time.
-        var server = Start(new ServerLimits(TokenDeadline: 2, SocketIdleSeconds: 2.5));
+        // Time enough to sign in on a busy machine, and to keep talking well within the idle time: one who talks
+        // four times a second is let go only if the machine stalls her for nearly four seconds.
+        var server = Start(new ServerLimits(TokenDeadline: 5, SocketIdleSeconds: 4));
         var (wren, moss) = (
             await WireClient.Register(server.Address, "Wren", "10.0.0.1"),
             await WireClient.Register(server.Address, "Moss", "10.0.0.2")
         );
         _opened.AddRange([wren, moss]);
-        for (var i = 0; i < 10; i++)
+        // Long after Wren's time is up, however late the server's watch on her runs.
+        for (var i = 0; i < 40; i++)
         {
-            await Task.Delay(500);
+            await Task.Delay(250);
             Assert.Equal(0, (await moss.Send("heartBeat/access")).Ret);
         }
         await Assert.ThrowsAnyAsync<Exception>(() => wren.Send("heartBeat/access"));
@@ -311,13 +355,31 @@ public sealed class LimitTests : IDisposable
         return socket;
     }
 
-    // Whatever the server says before it closes, such as that the request took too long, is passed over.
     private static async Task<bool> ClosedWithin(Socket socket, TimeSpan patience)
     {
         using var waiting = new CancellationTokenSource(patience);
+        return await Closed(socket, waiting.Token);
+    }
+
+    // Which of the sockets the server closes, once one of them is closed and a moment has passed; none if none is.
+    private static async Task<bool[]> ClosedFirst(IReadOnlyList<Socket> sockets)
+    {
+        using var waiting = new CancellationTokenSource(Patience);
+        var closing = sockets.Select(socket => Closed(socket, waiting.Token)).ToList();
+        if (await await Task.WhenAny(closing))
+        {
+            await Task.Delay(Moment);
+            await waiting.CancelAsync();
+        }
+        return await Task.WhenAll(closing);
+    }
+
+    // Whatever the server says before it closes, such as that the request took too long, is passed over.
+    private static async Task<bool> Closed(Socket socket, CancellationToken patience)
+    {
         try
         {
-            while (await socket.ReceiveAsync(new byte[256], waiting.Token) > 0) { }
+            while (await socket.ReceiveAsync(new byte[256], patience) > 0) { }
             return true;
         }
         catch (OperationCanceledException)

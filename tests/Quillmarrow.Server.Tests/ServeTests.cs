@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net;
+using System.Net.NetworkInformation;
 using System.Net.Sockets;
 using System.Text.RegularExpressions;
 
@@ -94,42 +95,81 @@ public sealed partial class ServeTests : IDisposable
         Assert.Equal(0, listened);
     }
 
-    // Every address that the line names is one that this machine answers at; 0.0.0.0 and [::] answer nobody.
-    [Theory]
-    [InlineData("0.0.0.0", "http://127.0.0.1:{0}/")]
-    [InlineData("[::]", "http://[::1]:{0}/")]
-    public void A_server_on_every_interface_names_the_addresses_that_reach_it(string host, string loopback)
+    // Players join at the address that the line names, which answers.
+    [Fact]
+    public void A_server_names_the_address_that_reaches_it()
     {
-        var port = FreePort();
         string? line = null;
         List<Uri> named = [];
-        List<Uri> unanswered = [];
+        var answered = false;
 
-        Serve($"http://{host}:{port}", whileServing: serving =>
+        Serve("http://127.0.0.1:0", whileServing: serving =>
         {
             line = serving;
             named = [.. JoinAddress().Matches(serving).Select(found => new Uri(found.Value))];
-            foreach (var address in named)
+            using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+            try
             {
-                using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
-                try
-                {
-                    socket.Connect(IPAddress.Parse(address.Host.Trim('[', ']')), address.Port);
-                }
-                catch (SocketException)
-                {
-                    unanswered.Add(address);
-                }
+                socket.Connect(IPAddress.Loopback, named.Single().Port);
+                answered = true;
             }
+            catch (Exception unanswered) when (unanswered is SocketException or InvalidOperationException) { }
         });
 
         Assert.NotNull(line);
         Assert.StartsWith("Serving ", line);
-        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, loopback, port), line);
-        Assert.Contains(new Uri($"http://127.0.0.1:{port}/"), named);
-        Assert.DoesNotContain(host + ":", line);
-        Assert.Equal(named.Distinct().Count(), named.Count);
-        Assert.Empty(unanswered);
+        Assert.Equal("127.0.0.1", named.Single().Host);
+        Assert.NotEqual(0, named.Single().Port);
+        Assert.True(answered);
+    }
+
+    // On every interface the server is reached at each address of each interface that is up, and never at 0.0.0.0 or
+    // [::], which answer nobody; on one address, at that address alone.
+    [Fact]
+    public void A_server_on_every_interface_is_joined_at_the_addresses_of_the_interfaces_that_are_up()
+    {
+        static (OperationalStatus, IEnumerable<IPAddress>) Network(
+            OperationalStatus status,
+            params string[] addresses
+        ) => (status, addresses.Select(IPAddress.Parse));
+        var machine = new[]
+        {
+            Network(OperationalStatus.Up, "127.0.0.1", "::1"),
+            Network(OperationalStatus.Up, "192.168.1.5", "fe80::1", "2001:db8::5"),
+            Network(OperationalStatus.Down, "10.0.0.9", "2001:db8::9"),
+            Network(OperationalStatus.Unknown, "172.17.0.1"),
+            // The same address on a second interface is named once.
+            Network(OperationalStatus.Up, "192.168.1.5"),
+        };
+        var down = machine.Select(network => (OperationalStatus.Down, network.Item2)).ToArray();
+        (string Listening, (OperationalStatus, IEnumerable<IPAddress>)[] Interfaces, string[] Joined)[] cases =
+        [
+            (
+                "http://0.0.0.0:8470",
+                machine,
+                ["http://192.168.1.5:8470/", "http://172.17.0.1:8470/", "http://127.0.0.1:8470/"]
+            ),
+            // Which takes IPv4 as well; an address of the link alone is reached only through the player's own zone.
+            (
+                "http://[::]:8470",
+                machine,
+                [
+                    "http://192.168.1.5:8470/",
+                    "http://172.17.0.1:8470/",
+                    "http://[2001:db8::5]:8470/",
+                    "http://127.0.0.1:8470/",
+                    "http://[::1]:8470/",
+                ]
+            ),
+            ("http://127.0.0.1:8470", machine, ["http://127.0.0.1:8470/"]),
+            ("http://[::1]:8470", machine, ["http://[::1]:8470/"]),
+            ("http://0.0.0.0:8470", down, ["http://0.0.0.0:8470/"]),
+        ];
+        foreach (var (listening, interfaces, joined) in cases)
+            Assert.Equal(
+                joined,
+                Wire.ListenAddress.ToJoin(new Uri(listening), interfaces).Select(address => address.ToString())
+            );
     }
 
     [GeneratedRegex(@"http://[^\s,()]+/")]

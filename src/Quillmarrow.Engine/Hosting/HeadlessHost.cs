@@ -7,7 +7,9 @@ namespace Quillmarrow.Engine.Hosting;
 /// <summary>Runs frames as fast as it can, with no window and a clock of its own. The same seed and input give the same run.</summary>
 public sealed class HeadlessHost : IDisposable
 {
-    private static readonly TimeSpan NetworkPatience = TimeSpan.FromSeconds(30);
+    // How long a frame waits for a reply before the run fails: on a machine shared with much other work a server
+    // may take a minute to answer, and only one that never answers takes longer.
+    private static readonly TimeSpan NetworkPatience = TimeSpan.FromSeconds(120);
     private static readonly TimeSpan HeldBackPoll = TimeSpan.FromMilliseconds(3);
 
     private readonly DirectoryInfo? _scratchData;

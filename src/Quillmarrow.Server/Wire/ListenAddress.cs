@@ -64,18 +64,30 @@ internal static class ListenAddress
     /// both kinds. An IPv6 address of the link alone is left out, since it is reached only by the zone of the player's
     /// own interface.
     /// </summary>
-    public static IReadOnlyList<Uri> ToJoin(Uri listening)
+    public static IReadOnlyList<Uri> ToJoin(Uri listening) =>
+        ToJoin(
+            listening,
+            NetworkInterface
+                .GetAllNetworkInterfaces()
+                .Select(network =>
+                    (network.OperationalStatus, network.GetIPProperties().UnicastAddresses.Select(own => own.Address))
+                )
+        );
+
+    /// <summary>The same, from the machine's interfaces as given: each one's state and its addresses.</summary>
+    internal static IReadOnlyList<Uri> ToJoin(
+        Uri listening,
+        IEnumerable<(OperationalStatus Status, IEnumerable<IPAddress> Addresses)> interfaces
+    )
     {
         if (
             !IPAddress.TryParse(listening.Host, out var host)
             || !(host.Equals(IPAddress.Any) || host.Equals(IPAddress.IPv6Any))
         )
             return [listening];
-        var addresses = NetworkInterface
-            .GetAllNetworkInterfaces()
-            .Where(network => network.OperationalStatus is OperationalStatus.Up or OperationalStatus.Unknown)
-            .SelectMany(network => network.GetIPProperties().UnicastAddresses)
-            .Select(own => own.Address)
+        var addresses = interfaces
+            .Where(network => network.Status is OperationalStatus.Up or OperationalStatus.Unknown)
+            .SelectMany(network => network.Addresses)
             .Where(own =>
                 own.AddressFamily == AddressFamily.InterNetwork
                 || (

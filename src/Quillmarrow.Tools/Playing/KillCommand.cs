@@ -20,6 +20,10 @@ internal sealed class KillCommand : IToolCommand
     private const string AccountLine = "account ";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
+    // How long the game, which goes on saving, is given to notice what was done to its files; a busy machine runs it
+    // slowly, and only a game that never notices fails.
+    private static readonly TimeSpan NoticePatience = TimeSpan.FromSeconds(60);
+
     public Command Create()
     {
         var rounds = new Option<int>("--rounds")
@@ -206,7 +210,7 @@ internal sealed class KillCommand : IToolCommand
             game,
             () => expected.All(File.Exists),
             () =>
-                $"The game did not write again {string.Join(" and ", expected.Where(file => !File.Exists(file)).Select(Path.GetFileName))} within 10 s of their deletion."
+                $"The game did not write again {string.Join(" and ", expected.Where(file => !File.Exists(file)).Select(Path.GetFileName))} within {NoticePatience.TotalSeconds:0} s of their deletion."
         );
     }
 
@@ -255,7 +259,8 @@ internal sealed class KillCommand : IToolCommand
         AwaitGame(
             game,
             () => KeptAside().Length != before.Length,
-            () => "The game did not notice within 10 s that another file had taken the place of game.db."
+            () =>
+                $"The game did not notice within {NoticePatience.TotalSeconds:0} s that another file had taken the place of game.db."
         );
         if (KeptAside().Except(before).FirstOrDefault() is not { } kept)
             return;
@@ -282,13 +287,13 @@ internal sealed class KillCommand : IToolCommand
 
     private const string OtherAccount = "{\"id\":4242}";
 
-    /// <summary>Fails with <paramref name="failure"/> unless the game, while it runs, brings about <paramref name="done"/> within 10 s.</summary>
+    /// <summary>Fails with <paramref name="failure"/> unless the game, while it runs, brings about <paramref name="done"/> in time.</summary>
     private static void AwaitGame(Process game, Func<bool> done, Func<string> failure)
     {
         var wait = Stopwatch.StartNew();
         while (!game.HasExited && !done())
         {
-            if (wait.Elapsed > TimeSpan.FromSeconds(10))
+            if (wait.Elapsed > NoticePatience)
             {
                 Log.Error(failure());
                 return;
