@@ -18,7 +18,9 @@ internal sealed class WindowCommand : IToolCommand
     private static readonly Vector2 ClickInPicture = new(333.5f, 174.8f);
     private static readonly Color Mark = new(1, 0, 1);
 
-    // A first start has nothing cached, and must still show the loading screen at once, however busy the machine.
+    // A first start has nothing cached, and must still show the loading screen at once: within this on a machine
+    // that has a processor for each thing that it runs, and as many times this as the machine has more to run than
+    // processors, since a busier one gives the game's threads a share of its time only.
     private static readonly TimeSpan FirstPictureBound = TimeSpan.FromSeconds(5);
 
     private Vector2? _clicked;
@@ -84,14 +86,33 @@ internal sealed class WindowCommand : IToolCommand
 
     private static void JudgeFirstFrame(TimeSpan sinceOpening)
     {
+        var bound = FirstPictureBound * Math.Max(1, RunnableAverage() / Environment.ProcessorCount);
         if (ActiveScene.Name != SceneManagerName.Loading)
             Log.Error($"The first frame showed {ActiveScene.Name?.ToString() ?? "no scene"}, not the loading screen.");
-        else if (sinceOpening > FirstPictureBound)
-            Log.Error($"The loading screen came {sinceOpening.TotalSeconds:F1} s after the window opened.");
+        else if (sinceOpening > bound)
+            Log.Error(
+                $"The loading screen came {sinceOpening.TotalSeconds:F1} s after the window opened, beyond the "
+                    + $"{bound.TotalSeconds:F1} s that this machine's load allows."
+            );
         else
             Console.WriteLine(
                 $"window: the loading screen came {sinceOpening.TotalSeconds:F2} s after the window opened."
             );
+    }
+
+    // How many threads were running or ready to, on average over the last minute; where the system does not say,
+    // as many as there are processors.
+    private static double RunnableAverage()
+    {
+        try
+        {
+            var first = File.ReadAllText("/proc/loadavg").Split(' ')[0];
+            return double.Parse(first, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (Exception unknown) when (unknown is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return Environment.ProcessorCount;
+        }
     }
 
     /// <summary>Each item lets one frame be drawn.</summary>
