@@ -300,8 +300,9 @@ internal sealed class Realm : IDisposable
     public Task Receive(Connection connection, string requestId, Parameters sent)
     {
         // A client over its share waits for nobody's turn, and holds up nobody else's. An address pays only for
-        // what its frames read beyond a request's worth, since a whole household may play behind one.
-        if (connection.UserId != 0 && !Admits(connection))
+        // what its frames read beyond a request's worth, since a whole household may play behind one; a socket that
+        // speaks for no account, before its token or after its account has gone elsewhere, pays its address for each.
+        if (connection.UserId == 0 ? !AdmitsStranger(connection) : !Admits(connection))
         {
             connection.Send(Envelope.ReplyFrame(Now, requestId, Envelope.Failure(sent, ErrorCode.Busy)));
             return Task.CompletedTask;
@@ -511,6 +512,9 @@ internal sealed class Realm : IDisposable
         _addressShares is null
         || _accountShares is null
         || (_addressShares.Has(connection.Address) && _accountShares.TryTake(connection.UserId));
+
+    private bool AdmitsStranger(Connection connection) =>
+        _addressShares is null || _addressShares.TryTake(connection.Address);
 
     /// <summary>
     /// Charges the client of the connection, its account and its address, or before it has shown a token its address

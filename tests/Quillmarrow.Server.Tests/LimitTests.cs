@@ -308,7 +308,7 @@ public sealed class LimitTests : IDisposable
     public async Task A_request_that_reads_many_rows_counts_as_many_requests_against_its_account_and_address()
     {
         var server = Start(
-            new ServerLimits(RequestsPerSecond: 0.1, AccountRequestsPerSecond: 0.1, Burst: 12, RowsPerRequest: 3)
+            new ServerLimits(RequestsPerSecond: 0.1, AccountRequestsPerSecond: 0.1, Burst: 14, RowsPerRequest: 3)
         );
         var (wren, moss, kite) = (
             await WireClient.Register(server.Address, "Wren", "10.0.0.1"),
@@ -318,12 +318,12 @@ public sealed class LimitTests : IDisposable
         _opened.AddRange([wren, moss, kite]);
         var pilots = new { PlayerId = Enumerable.Range(1, 30).ToArray() };
         Assert.Equal(30, (await wren.Do("user/summary", pilots)).AsArray().Count);
-        // Some thirty rows cost ten requests of the account's twelve.
+        // Some thirty rows cost ten requests of the account's fourteen.
         var answered = 0;
         while ((await wren.Send("heartBeat/access")).Ret == 0)
             answered++;
-        Assert.InRange(answered, 0, 2);
-        // And of its address's, which another account there shares.
+        Assert.InRange(answered, 2, 4);
+        // And of its address's, which another account there shares, and which paid for the two tokens shown there.
         Assert.Equal(0, (await moss.Send("user/summary", pilots)).Ret);
         Assert.Equal(-1016, (await moss.Send("user/summary", pilots)).Ret);
         for (var i = 0; i < 12; i++)

@@ -70,19 +70,20 @@ public sealed class SocketFrameTests : IDisposable
     public async Task What_a_message_holds_is_charged_to_its_account_and_its_address()
     {
         // The clock stands still, so that no share comes back meanwhile.
-        var server = Start(new ServerLimits(RequestsPerSecond: 1, AccountRequestsPerSecond: 1, Burst: 12));
+        var server = Start(new ServerLimits(RequestsPerSecond: 1, AccountRequestsPerSecond: 1, Burst: 14));
         var (wren, moss, kite) = (
             await Join(server, "Wren", "10.0.0.1"),
             await Join(server, "Moss", "10.0.0.1"),
             await Join(server, "Kite", "10.0.0.2")
         );
-        // Four requests' worth beyond the first, of the account's twelve.
+        // Four requests' worth beyond the first, of the account's fourteen.
         Assert.Equal(0, (await wren.Send("heartBeat/access", Padded(costsBeyond: 4))).Ret);
         var answered = 0;
         while ((await wren.Send("heartBeat/access")).Ret == 0)
             answered++;
-        Assert.Equal(7, answered);
-        // And of its address's, which another account there shares: of its eight, that account's message leaves four,
+        Assert.Equal(9, answered);
+        // And of its address's, which another account there shares: of its fourteen, the two tokens shown there and
+        // that message leave eight, the other account's message four,
         // and the next, charged as it comes, none by its end.
         Assert.Equal(0, (await moss.Send("heartBeat/access", Padded(costsBeyond: 4))).Ret);
         Assert.Equal(-1016, (await moss.Send("heartBeat/access", Padded(costsBeyond: 4))).Ret);
@@ -101,5 +102,24 @@ public sealed class SocketFrameTests : IDisposable
         Assert.False(answer.IsCompleted);
         _clock.Advance(TimeSpan.FromSeconds(5));
         Assert.Equal(0, (await answer).Ret);
+    }
+
+    [Fact]
+    public async Task A_socket_that_speaks_for_no_account_pays_its_address_for_each_frame()
+    {
+        // The clock stands still, so that no share comes back meanwhile.
+        var server = Start(new ServerLimits(RequestsPerSecond: 1, Burst: 5));
+        var stranger = new WireClient(server.Address) { ForwardedFor = "10.0.0.1" };
+        _opened.Add(stranger);
+        await stranger.OpenSocket();
+        var answers = new List<int>();
+        for (var i = 0; i < 8; i++)
+            answers.Add((await stranger.Send("heartBeat/access")).Ret);
+
+        Assert.DoesNotContain(-1016, answers[..5]);
+        Assert.All(answers[5..], answer => Assert.Equal(-1016, answer));
+        // Its address is spent; another's is not.
+        var kite = await Join(server, "Kite", "10.0.0.2");
+        Assert.Equal(0, (await kite.Send("heartBeat/access")).Ret);
     }
 }
