@@ -114,7 +114,8 @@ public class FamilyBulletTests : EnemyTest
                 warrior.position,
                 Map("{'warnTime':0.5,'traceTime':0.1,'prepareTime':1,'speed':4}")
             );
-        Battle.Hero.placeAtRest(mark.position + new Vector3(-300, 0, 0));
+        // Well to the side, where the hero is whole on screen, so that the slide is still under way as the warning ends.
+        Battle.Hero.placeAtRest(mark.position + new Vector3(300, 0, 0));
 
         Battle.RunUntil(() => mark.status == WarriorLightningBulletStatus.Prepare, 2);
         var warned = mark.position;
@@ -122,7 +123,7 @@ public class FamilyBulletTests : EnemyTest
         var stood = mark.position;
         Battle.RunFrames(5);
 
-        Assert.True(stood.X < warned.X);
+        Assert.True(stood.X > warned.X);
         Assert.Equal(stood, mark.position);
     }
 
