@@ -1,7 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using Quillmarrow.Server.Storage;
 
 namespace Quillmarrow.Server.Tests;
@@ -32,7 +30,7 @@ public sealed class DiskTroubleTests : IDisposable
             return;
         const int Refused = 40;
         File.WriteAllText(Path.Combine(Folder, "limits.json"), """{"registrationsPerHour": 1000}""");
-        var port = FreePort();
+        var port = ServerTest.FreePort();
         using var server = Process.Start(
             new ProcessStartInfo(
                 "bash",
@@ -143,14 +141,5 @@ public sealed class DiskTroubleTests : IDisposable
             _immutable.AddRange(files);
         else
             _immutable.RemoveAll(files.Contains);
-    }
-
-    private static int FreePort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
     }
 }

@@ -5,7 +5,7 @@ using System.Net.WebSockets;
 namespace Quillmarrow.Server.Tests;
 
 /// <summary>A shared server holds each client to its share, counting a proxy's forwarded address as the client's.</summary>
-public sealed class LimitTests : IDisposable
+public sealed class LimitTests() : LimitedServerTest("limits")
 {
     // How long an event that must come is looked for; on a busy machine it comes late, never not at all.
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
@@ -13,28 +13,11 @@ public sealed class LimitTests : IDisposable
     // How long a connection that must stay open is watched after its fellows' fate is known.
     private static readonly TimeSpan Moment = TimeSpan.FromSeconds(0.2);
 
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("quillmarrow-limits-");
-    private readonly List<IDisposable> _opened = [];
-
-    private GameServer Start(ServerLimits limits)
-    {
-        var server = GameServer.Start(new(ServerTest.FindContent(), _folder.FullName) { Seed = 1, Limits = limits });
-        _opened.Add(server);
-        return server;
-    }
-
     private WireClient Client(GameServer server, string address)
     {
         var client = new WireClient(server.Address) { ForwardedFor = address };
-        _opened.Add(client);
+        Opened.Add(client);
         return client;
-    }
-
-    public void Dispose()
-    {
-        for (var i = _opened.Count - 1; i >= 0; i--)
-            _opened[i].Dispose();
-        _folder.Delete(recursive: true);
     }
 
     [Fact]
@@ -42,11 +25,11 @@ public sealed class LimitTests : IDisposable
     {
         var server = Start(new ServerLimits(RegistrationsPerHour: 2));
         for (var i = 0; i < 2; i++)
-            _opened.Add(await WireClient.Register(server.Address, $"Wren{i}", "10.0.0.1"));
+            Opened.Add(await WireClient.Register(server.Address, $"Wren{i}", "10.0.0.1"));
 
         var refused = await Client(server, "10.0.0.1").Post("user/register", new { name = "Wren3" });
         Assert.Equal(-1016, refused.Ret);
-        _opened.Add(await WireClient.Register(server.Address, "Finch", "10.0.0.2"));
+        Opened.Add(await WireClient.Register(server.Address, "Finch", "10.0.0.2"));
     }
 
     [Fact]
@@ -85,7 +68,7 @@ public sealed class LimitTests : IDisposable
     {
         var server = Start(new ServerLimits(AccountRequestsPerSecond: 0.1, Burst: 3));
         var wren = await WireClient.Register(server.Address, "Wren", "10.0.0.1");
-        _opened.Add(wren);
+        Opened.Add(wren);
         List<int> answers = [];
         for (var i = 0; i < 5; i++)
             answers.Add((await wren.Send("heartBeat/access")).Ret);
@@ -104,7 +87,7 @@ public sealed class LimitTests : IDisposable
         await Client(server, "10.0.0.2").OpenSocket();
 
         var wren = await WireClient.Register(server.Address, "Wren", "10.0.0.3");
-        _opened.Add(wren);
+        Opened.Add(wren);
         // Until its time is up, the socket that shows no token is answered as any other that has not signed in.
         var waiting = System.Diagnostics.Stopwatch.StartNew();
         var closed = false;
@@ -123,10 +106,10 @@ public sealed class LimitTests : IDisposable
     }
 
     [Fact]
-    public void Limits_come_from_a_file_in_the_data_folder_and_keep_their_defaults_where_it_is_silent()
+    public void Limits_come_from_a_file_in_the_dataFolder_and_keep_their_defaults_where_it_is_silent()
     {
         File.WriteAllText(
-            Path.Combine(_folder.FullName, ServerLimits.FileName),
+            Path.Combine(Folder.FullName, ServerLimits.FileName),
             """{"registrationsPerHour": 5, "connectionsPerAddress": 64, "keepAliveSeconds": 2.5, "burst": 1e2, "sockets": 9.0}"""
         );
         Assert.Equal(
@@ -137,7 +120,7 @@ public sealed class LimitTests : IDisposable
                 Burst: 100,
                 Sockets: 9
             ),
-            ServerLimits.Read(_folder.FullName)
+            ServerLimits.Read(Folder.FullName)
         );
     }
 
@@ -156,8 +139,8 @@ public sealed class LimitTests : IDisposable
     [InlineData("""{"burst": 5,}""", "is not JSON")]
     public void A_setting_out_of_its_range_or_unknown_is_refused_in_plain_words(string file, string why)
     {
-        File.WriteAllText(Path.Combine(_folder.FullName, ServerLimits.FileName), file);
-        var refused = Assert.Throws<InvalidDataException>(() => ServerLimits.Read(_folder.FullName));
+        File.WriteAllText(Path.Combine(Folder.FullName, ServerLimits.FileName), file);
+        var refused = Assert.Throws<InvalidDataException>(() => ServerLimits.Read(Folder.FullName));
         Assert.Contains(why, refused.Message);
         Assert.Contains(ServerLimits.FileName, refused.Message);
     }
@@ -174,7 +157,7 @@ public sealed class LimitTests : IDisposable
         // one goes at once, long before the others' time is up.
         var closed = await ClosedFirst(dialled);
         Assert.Equal(1, closed.Count(gone => gone));
-        _opened.Add(await WireClient.Register(server.Address, "Wren"));
+        Opened.Add(await WireClient.Register(server.Address, "Wren"));
         foreach (var socket in dialled)
             socket.Dispose();
     }
@@ -187,7 +170,7 @@ public sealed class LimitTests : IDisposable
         for (var i = 0; i < 3; i++)
             held.Add(await Dial(server, "127.0.0.2"));
         await held[2].SendAsync("GET /json HTTP/1.1\r\nHost: a\r\n"u8.ToArray());
-        _opened.Add(await WireClient.Register(server.Address, "Wren"));
+        Opened.Add(await WireClient.Register(server.Address, "Wren"));
 
         // Silent, or halfway through its headers.
         foreach (var socket in held)
@@ -211,7 +194,7 @@ public sealed class LimitTests : IDisposable
         // No connection here is let go for its silence while the test looks on.
         var server = Start(new ServerLimits(Connections: 5, KeepAliveSeconds: 600, RequestHeadersSeconds: 600));
         var wren = await WireClient.Register(server.Address, "Wren");
-        _opened.Add(wren);
+        Opened.Add(wren);
         var (unserved, served, unservedToo) = (
             await Dial(server, "127.0.0.2"),
             await Dial(server, "127.0.0.2"),
@@ -246,8 +229,8 @@ public sealed class LimitTests : IDisposable
     {
         // Sockets take their places once they have shown their tokens.
         var server = Start(new ServerLimits(Sockets: 2, Connections: 3));
-        _opened.Add(await WireClient.Register(server.Address, "Wren", "10.0.0.1"));
-        _opened.Add(await WireClient.Register(server.Address, "Moss", "10.0.0.2"));
+        Opened.Add(await WireClient.Register(server.Address, "Wren", "10.0.0.1"));
+        Opened.Add(await WireClient.Register(server.Address, "Moss", "10.0.0.2"));
         using var third = new ClientWebSocket { Options = { Proxy = null, CollectHttpResponseDetails = true } };
         await Assert.ThrowsAnyAsync<WebSocketException>(() =>
             third.ConnectAsync(new Uri($"ws://{server.Address.Authority}/socket"), CancellationToken.None)
@@ -294,7 +277,7 @@ public sealed class LimitTests : IDisposable
             await WireClient.Register(server.Address, "Wren", "10.0.0.1"),
             await WireClient.Register(server.Address, "Moss", "10.0.0.2")
         );
-        _opened.AddRange([wren, moss]);
+        Opened.AddRange([wren, moss]);
         // Long after Wren's time is up, however late the server's watch on her runs.
         for (var i = 0; i < 40; i++)
         {
@@ -315,7 +298,7 @@ public sealed class LimitTests : IDisposable
             await WireClient.Register(server.Address, "Moss", "10.0.0.1"),
             await WireClient.Register(server.Address, "Kite", "10.0.0.2")
         );
-        _opened.AddRange([wren, moss, kite]);
+        Opened.AddRange([wren, moss, kite]);
         var pilots = new { PlayerId = Enumerable.Range(1, 30).ToArray() };
         Assert.Equal(30, (await wren.Do("user/summary", pilots)).AsArray().Count);
         // Some thirty rows cost ten requests of the account's fourteen.

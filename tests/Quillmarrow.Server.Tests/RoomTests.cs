@@ -6,25 +6,8 @@ using Microsoft.AspNetCore.Connections;
 namespace Quillmarrow.Server.Tests;
 
 /// <summary>Which connection a shared server lets go to make room for a newcomer, and how.</summary>
-public sealed class RoomTests : IDisposable
+public sealed class RoomTests() : LimitedServerTest("room")
 {
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("quillmarrow-room-");
-    private readonly List<IDisposable> _opened = [];
-
-    private GameServer Start(ServerLimits limits)
-    {
-        var server = GameServer.Start(new(ServerTest.FindContent(), _folder.FullName) { Seed = 1, Limits = limits });
-        _opened.Add(server);
-        return server;
-    }
-
-    public void Dispose()
-    {
-        for (var i = _opened.Count - 1; i >= 0; i--)
-            _opened[i].Dispose();
-        _folder.Delete(recursive: true);
-    }
-
     // Each held connection is "address:state", its state one of: u (has not finished a request), i (idle after one),
     // s (being served), t (a socket without its token), k (a socket that has shown it). They are taken up in order,
     // so that the first of a kind has waited longest. A socket that has shown its token holds no place among the

@@ -73,7 +73,7 @@ public sealed partial class ServeTests : IDisposable
                 MakeUnwritable(database);
                 break;
         }
-        var port = FreePort();
+        var port = ServerTest.FreePort();
         var listened = 0;
 
         var (code, output, errors) = Serve($"http://127.0.0.1:{port}", () =>
@@ -217,15 +217,6 @@ public sealed partial class ServeTests : IDisposable
             server.Kill();
         server.WaitForExit();
         return (server.ExitCode, output.Result, errors.Result);
-    }
-
-    private static int FreePort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
     }
 
     // A database that a server has opened and closed, with its computer accounts in it.

@@ -38,6 +38,16 @@ public abstract class ServerTest : IDisposable
     /// <summary>LONG_TESTS=1 turns the short stress runs into their full forms.</summary>
     protected static bool Long => Environment.GetEnvironmentVariable("LONG_TESTS") == "1";
 
+    /// <summary>A port of the loopback that nothing listened on a moment ago.</summary>
+    public static int FreePort()
+    {
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
     public static string FindContent()
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);

@@ -3,40 +3,17 @@ using System.Net.WebSockets;
 namespace Quillmarrow.Server.Tests;
 
 /// <summary>A socket's messages are bounded, and what they hold is paid for from its client's share.</summary>
-public sealed class SocketFrameTests : IDisposable
+public sealed class SocketFrameTests() : LimitedServerTest("frames")
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("quillmarrow-frames-");
-    private readonly List<IDisposable> _opened = [];
     private readonly StepClock _clock = new();
-
-    private GameServer Start(ServerLimits? limits)
-    {
-        var server = GameServer.Start(
-            new(ServerTest.FindContent(), _folder.FullName)
-            {
-                Seed = 1,
-                Limits = limits,
-                Time = _clock,
-            }
-        );
-        _opened.Add(server);
-        return server;
-    }
 
     private async Task<WireClient> Join(GameServer server, string name, string address)
     {
         var client = await WireClient.Register(server.Address, name, address);
-        _opened.Add(client);
+        Opened.Add(client);
         return client;
-    }
-
-    public void Dispose()
-    {
-        for (var i = _opened.Count - 1; i >= 0; i--)
-            _opened[i].Dispose();
-        _folder.Delete(recursive: true);
     }
 
     // A heartbeat that carries so much beside it that it holds a request's worth of bytes, and as much again for each
@@ -50,7 +27,7 @@ public sealed class SocketFrameTests : IDisposable
     [InlineData(false, 9)]
     public async Task A_message_that_grows_beyond_its_bound_closes_its_socket_as_too_big(bool limited, int frames)
     {
-        var server = Start(limited ? new ServerLimits() : null);
+        var server = Start(limited ? new ServerLimits() : null, _clock);
         using var socket = new ClientWebSocket { Options = { Proxy = null } };
         using var patience = new CancellationTokenSource(Patience);
         await socket.ConnectAsync(new Uri($"ws://{server.Address.Authority}/socket"), patience.Token);
@@ -70,7 +47,7 @@ public sealed class SocketFrameTests : IDisposable
     public async Task What_a_message_holds_is_charged_to_its_account_and_its_address()
     {
         // The clock stands still, so that no share comes back meanwhile.
-        var server = Start(new ServerLimits(RequestsPerSecond: 1, AccountRequestsPerSecond: 1, Burst: 14));
+        var server = Start(new ServerLimits(RequestsPerSecond: 1, AccountRequestsPerSecond: 1, Burst: 14), _clock);
         var (wren, moss, kite) = (
             await Join(server, "Wren", "10.0.0.1"),
             await Join(server, "Moss", "10.0.0.1"),
@@ -94,7 +71,7 @@ public sealed class SocketFrameTests : IDisposable
     [Fact]
     public async Task A_client_that_owes_for_what_it_sent_is_read_no_further_until_it_has_paid()
     {
-        var server = Start(new ServerLimits(RequestsPerSecond: 1, AccountRequestsPerSecond: 1, Burst: 12));
+        var server = Start(new ServerLimits(RequestsPerSecond: 1, AccountRequestsPerSecond: 1, Burst: 12), _clock);
         var wren = await Join(server, "Wren", "10.0.0.1");
         // Fourteen requests' worth beyond the first, of twelve: the rest waits for the share to come back.
         var answer = wren.Send("heartBeat/access", Padded(costsBeyond: 14));
@@ -108,9 +85,9 @@ public sealed class SocketFrameTests : IDisposable
     public async Task A_socket_that_speaks_for_no_account_pays_its_address_for_each_frame()
     {
         // The clock stands still, so that no share comes back meanwhile.
-        var server = Start(new ServerLimits(RequestsPerSecond: 1, Burst: 5));
+        var server = Start(new ServerLimits(RequestsPerSecond: 1, Burst: 5), _clock);
         var stranger = new WireClient(server.Address) { ForwardedFor = "10.0.0.1" };
-        _opened.Add(stranger);
+        Opened.Add(stranger);
         await stranger.OpenSocket();
         var answers = new List<int>();
         for (var i = 0; i < 8; i++)
