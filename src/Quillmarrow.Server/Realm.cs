@@ -612,6 +612,11 @@ internal sealed class Realm : IDisposable
             out _
         );
         Connection? other = null;
+        // A shared server that holds all the sockets it may has no place for one more, unless the account's own
+        // socket until now gives up its place: the socket then speaks for no account, and its client tries later.
+        var holder = _online.GetValueOrDefault(userId);
+        if (userId != 0 && !connection.TakeSocketPlace(holder == connection ? null : holder))
+            (userId, waiting, reply) = (0, [], Envelope.Failure(sent, ErrorCode.Busy));
         if (userId != 0)
         {
             _online.TryRemove(connection.UserId, out _);
@@ -621,17 +626,25 @@ internal sealed class Realm : IDisposable
             connection.LastState = null;
             _online[userId] = connection;
         }
+        // Its client is told, and the socket closes: it has no account to speak for.
+        void SignOut() =>
+            other?.SendAndClose(
+                Envelope.PushFrame(Now, Push.NewAnswer(), Envelope.Failure(null, ErrorCode.LoggedInElsewhere))
+            );
         _uncommitted.Add(
             (
                 () =>
                 {
-                    if (other is not null)
-                        SendOnce(other, Envelope.Failure(null, ErrorCode.LoggedInElsewhere));
+                    SignOut();
                     // As for any request: a client that has the reply has heard everything that waited for it.
                     Deliver(waiting);
                     connection.Send(Envelope.ReplyFrame(Now, requestId, reply));
                 },
-                () => connection.Send(Envelope.ReplyFrame(Now, requestId, Envelope.Failure(sent, ErrorCode.Database)))
+                () =>
+                {
+                    SignOut();
+                    connection.Send(Envelope.ReplyFrame(Now, requestId, Envelope.Failure(sent, ErrorCode.Database)));
+                }
             )
         );
     }

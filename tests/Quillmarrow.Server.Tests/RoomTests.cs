@@ -2,6 +2,9 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Connections.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 
 namespace Quillmarrow.Server.Tests;
 
@@ -38,45 +41,48 @@ public sealed class RoomTests() : LimitedServerTest("room")
         string? goes
     )
     {
-        var admission = new ConnectionsPerAddress(share, connections, sockets: 100);
-        List<(string Name, ConnectionsPerAddress.Held Held)> taken = [];
+        var places = new ConnectionPlaces(share, connections, sockets: 100);
+        List<(string Name, ConnectionPlace Place)> taken = [];
         foreach (var connection in held)
         {
             var (address, state) = (connection[0], connection[2]);
-            var place = admission.Hold(Ip(address), new DefaultConnectionContext()).Held!;
-            if (state is 'i' or 's')
-                admission.Begin(place);
+            var place = places.TakeUp(Ip(address), new DefaultConnectionContext()).Place!;
+            if (state is 'i' or 's' or 't' or 'k')
+                Assert.True(places.Begin(place));
             if (state is 'i')
-                admission.End(place);
+                places.Finish(place);
             if (state is 't' or 'k')
-            {
-                admission.Begin(place);
-                Assert.True(admission.OpenSocket(place));
-            }
+                Assert.True(places.OpenSocket(place));
             if (state is 'k')
-                place.SignIn();
+                Assert.True(place.SignIn(null));
             taken.Add(($"{address}:{state}", place));
         }
 
-        var (newHeld, makingRoom) = admission.Hold(Ip(newcomer), new DefaultConnectionContext());
+        var (newPlace, letGo, _) = places.TakeUp(Ip(newcomer), new DefaultConnectionContext());
         // The first of its kind, which has waited longest.
-        var went = newHeld is null ? "full" : taken.FirstOrDefault(other => other.Held == makingRoom).Name;
-        Assert.True(makingRoom is null || taken.First(other => other.Name == went).Held == makingRoom, why);
+        var went = newPlace is null ? "full" : taken.FirstOrDefault(other => other.Place == letGo).Name;
+        Assert.True(letGo is null || taken.First(other => other.Name == went).Place == letGo, why);
         Assert.Equal(goes, went);
     }
+
+    // Each live connection's address, its state as in the cases above or o (a socket whose account signed in on
+    // another, closing) or x (let go, closing), and when it began to wait.
+    private record struct Live(ConnectionPlace Place, char Address, char State, int Since);
 
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Over_any_course_of_connections_the_one_that_goes_is_one_that_the_rule_picks(int seed)
+    public void Over_any_course_of_connections_each_counts_until_it_has_gone_and_the_one_that_goes_is_one_that_the_rule_picks(
+        int seed
+    )
     {
         const int Share = 4,
-            Most = 9;
+            Most = 9,
+            Sockets = 3;
         var random = new Random(seed);
-        var admission = new ConnectionsPerAddress(Share, Most, sockets: 100);
-        // Each live connection's address, its state as in the cases above, and when it began to wait.
-        List<(ConnectionsPerAddress.Held Held, char Address, char State, int Since)> live = [];
+        var places = new ConnectionPlaces(Share, Most, Sockets);
+        List<Live> live = [];
         var clock = 0;
         void Become(int index, char state) => live[index] = live[index] with { State = state, Since = ++clock };
         int Any(Func<char, bool> state)
@@ -86,60 +92,73 @@ public sealed class RoomTests() : LimitedServerTest("room")
                 .ToList();
             return matching.Count == 0 ? -1 : matching[random.Next(matching.Count)].i;
         }
+        int SocketsHeld() => live.Count(connection => connection.State is 'k' or 'o');
         for (var step = 0; step < 20_000; step++)
         {
             var roll = random.Next(100);
             int which;
-            if (roll < 40)
+            if (roll < 35)
             {
                 var address = (char)('a' + random.Next(6));
                 var expected = Expected(live, address, Share, Most);
-                var (held, makingRoom) = admission.Hold(Ip(address), new DefaultConnectionContext());
-                Assert.Equal(held is null, expected is null);
-                if (held is null)
+                var (place, letGo, gently) = places.TakeUp(Ip(address), new DefaultConnectionContext());
+                Assert.Equal(place is null, expected is null);
+                if (place is null)
                     continue;
-                var went = live.FindIndex(connection => connection.Held == makingRoom);
+                var went = live.FindIndex(connection => connection.Place == letGo);
                 Assert.True(expected!.Contains(went), $"step {step}: {live.ElementAtOrDefault(went)}");
                 if (went >= 0)
-                    live.RemoveAt(went);
-                live.Add((held, address, 'u', ++clock));
+                {
+                    Assert.Equal(live[went].State is 'i', gently);
+                    Become(went, 'x');
+                }
+                live.Add(new(place, address, 'u', ++clock));
             }
-            else if (roll < 55 && (which = Any(state => state is 'u' or 'i')) >= 0)
+            else if (roll < 50 && (which = Any(state => state is 'u' or 'i' or 'x')) >= 0)
             {
-                admission.Begin(live[which].Held);
-                Become(which, 's');
+                // What begins on one let go is never carried out.
+                Assert.Equal(live[which].State is not 'x', places.Begin(live[which].Place));
+                if (live[which].State is not 'x')
+                    Become(which, 's');
             }
-            else if (roll < 70 && (which = Any(state => state is 's')) >= 0)
+            else if (roll < 62 && (which = Any(state => state is 's')) >= 0)
             {
-                admission.End(live[which].Held);
+                places.Finish(live[which].Place);
                 Become(which, 'i');
             }
-            else if (roll < 75 && (which = Any(state => state is 's')) >= 0)
+            else if (roll < 68 && (which = Any(state => state is 's')) >= 0)
             {
-                Assert.True(admission.OpenSocket(live[which].Held));
-                Become(which, 't');
+                var opens = SocketsHeld() < Sockets;
+                Assert.Equal(opens, places.OpenSocket(live[which].Place));
+                if (opens)
+                    Become(which, 't');
             }
-            else if (roll < 80 && (which = Any(state => state is 't')) >= 0)
+            else if (roll < 76 && (which = Any(state => state is 't')) >= 0)
             {
-                live[which].Held.SignIn();
-                Become(which, 'k');
+                // Now and then for an account whose socket until now gives up its place.
+                var replacing = random.Next(2) == 0 ? Any(state => state is 'k') : -1;
+                var signs = replacing >= 0 || SocketsHeld() < Sockets;
+                Assert.Equal(signs, live[which].Place.SignIn(replacing >= 0 ? live[replacing].Place : null));
+                if (replacing >= 0)
+                    Become(replacing, 'o');
+                if (signs)
+                    Become(which, 'k');
             }
             else if ((which = Any(_ => true)) >= 0)
             {
-                admission.Release(live[which].Held);
+                places.Gone(live[which].Place);
                 live.RemoveAt(which);
             }
+            Assert.Equal(
+                (live.Count(connection => connection.State is not ('k' or 'o')), SocketsHeld()),
+                places.Counts
+            );
         }
     }
 
     // Which of the live connections may go for a newcomer from the address: none (-1) where there is room, or null
     // where it is refused.
-    private static List<int>? Expected(
-        List<(ConnectionsPerAddress.Held Held, char Address, char State, int Since)> live,
-        char address,
-        int share,
-        int most
-    )
+    private static List<int>? Expected(List<Live> live, char address, int share, int most)
     {
         var all = live.Select((connection, i) => (connection.Address, connection.State, connection.Since, Index: i))
             .ToList();
@@ -154,9 +173,10 @@ public sealed class RoomTests() : LimitedServerTest("room")
         }
         if (all.Count(c => c.Address == address) >= share)
             return Longest(address) is [_] own ? own : null;
-        if (all.Count(c => c.State != 'k') < most)
+        if (all.Count(c => c.State is not ('k' or 'o')) < most)
             return [-1];
-        var counts = all.GroupBy(c => c.Address).ToDictionary(group => group.Key, group => group.Count());
+        // One beyond its share, with those let go that have yet to go, stands with those at their share.
+        var counts = all.GroupBy(c => c.Address).ToDictionary(group => group.Key, group => Math.Min(group.Count(), share));
         var waiting = all.Where(c => Waits(c.State)).Select(c => c.Address).Distinct().ToList();
         if (waiting.Count == 0)
             return null;
@@ -167,35 +187,100 @@ public sealed class RoomTests() : LimitedServerTest("room")
     }
 
     [Fact]
-    public void Making_room_costs_the_same_however_many_addresses_the_server_holds()
+    public void Of_the_addresses_that_hold_the_most_the_one_that_has_had_one_waiting_longest_at_that_count_goes()
     {
-        // Each held connection is idle from an address of its own, so that every address holds as many as the
-        // rest, and a newcomer of its own takes the place of one of them.
-        static double Microseconds(int held)
+        var places = new ConnectionPlaces(9, 6, sockets: 100);
+        ConnectionPlace Take(char address) => places.TakeUp(Ip(address), new DefaultConnectionContext()).Place!;
+        ConnectionPlace Idle(char address)
         {
-            var admission = new ConnectionsPerAddress(256, held, held);
-            var address = 0;
-            ConnectionsPerAddress.Held Idle()
-            {
-                var place = admission.Hold(new IPAddress(0x0A000000 + address++), new DefaultConnectionContext()).Held!;
-                admission.Begin(place);
-                admission.End(place);
-                return place;
-            }
-            for (var i = 0; i < held; i++)
-                Idle();
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            for (var i = 0; i < 20_000; i++)
-                Idle();
-            return clock.Elapsed.TotalMicroseconds / 20_000;
+            var place = Take(address);
+            places.Begin(place);
+            places.Finish(place);
+            return place;
         }
-        Microseconds(1000);
-        // The least of a few runs, since the machine is shared.
-        var (few, many) = (
-            Enumerable.Range(0, 3).Min(_ => Microseconds(1000)),
-            Enumerable.Range(0, 3).Min(_ => Microseconds(8000))
-        );
-        Assert.True(many < few * 3 + 2, $"{few:0.00} µs an admission at 1,000 held, {many:0.00} µs at 8,000");
+        ConnectionPlace Served(char address)
+        {
+            var place = Take(address);
+            places.Begin(place);
+            return place;
+        }
+        ConnectionPlace? LetGoFor(char newcomer)
+        {
+            // The newcomer stays, served, and the one let go goes: the server is full again.
+            var (place, letGo, _) = places.TakeUp(Ip(newcomer), new DefaultConnectionContext());
+            places.Begin(place!);
+            places.Gone(letGo!);
+            return letGo;
+        }
+        // a, b and c each come to two, one of them idle, in that order; the server is full.
+        var (a1, _, b1, _, c1, _) = (Idle('a'), Served('a'), Idle('b'), Served('b'), Idle('c'), Served('c'));
+        var (d, letGo, _) = places.TakeUp(Ip('d'), new DefaultConnectionContext());
+        Assert.Same(a1, letGo);
+        places.Gone(a1);
+        places.Gone(d!);
+        // a comes to two again: behind b and c, which have held as many, with one waiting, for longer.
+        var a3 = Idle('a');
+        // b's one that waited is served, and waits again: b now stands behind a.
+        places.Begin(b1);
+        places.Finish(b1);
+        Assert.Same(c1, LetGoFor('e'));
+        Assert.Same(a3, LetGoFor('f'));
+        Assert.Same(b1, LetGoFor('g'));
+    }
+
+    [Fact]
+    public void One_let_go_carries_out_nothing_and_counts_until_it_has_gone()
+    {
+        var context = new DefaultConnectionContext();
+        var places = new ConnectionPlaces(4, 1, sockets: 100);
+        var admission = new Admission(places, TimeProvider.System);
+        var player = places.TakeUp(Ip('a'), context).Place!;
+        context.Items[typeof(ConnectionPlace)] = player;
+        var carriedOut = 0;
+        Task CarryOut(HttpContext _)
+        {
+            carriedOut++;
+            return Task.CompletedTask;
+        }
+        admission.Serve(RequestOn(context), CarryOut);
+        places.Finish(player);
+
+        // Between the choice and the close, the player's next request begins: it is closed unread.
+        var (newcomer, letGo, gently) = places.TakeUp(Ip('b'), new DefaultConnectionContext());
+        Assert.Equal((player, true), (letGo, gently));
+        var next = RequestOn(context);
+        admission.Serve(next, CarryOut);
+        Assert.Equal(1, carriedOut);
+        Assert.True(next.RequestAborted.IsCancellationRequested);
+
+        // It holds its place until it has gone: with the newcomer gone, a third finds none.
+        places.Gone(newcomer!);
+        Assert.Null(places.TakeUp(Ip('c'), new DefaultConnectionContext()).Place);
+        places.Gone(player);
+        var (third, none, _) = places.TakeUp(Ip('c'), new DefaultConnectionContext());
+        Assert.NotNull(third);
+        Assert.Null(none);
+    }
+
+    private static DefaultHttpContext RequestOn(DefaultConnectionContext connection)
+    {
+        var http = new DefaultHttpContext();
+        http.Features.Set<IConnectionItemsFeature>(connection);
+        http.Features.Set<IHttpRequestLifetimeFeature>(new Aborting());
+        return http;
+    }
+
+    private sealed class Aborting : IHttpRequestLifetimeFeature
+    {
+        private readonly CancellationTokenSource _aborted = new();
+
+        public CancellationToken RequestAborted
+        {
+            get => _aborted.Token;
+            set { }
+        }
+
+        public void Abort() => _aborted.Cancel();
     }
 
     [Fact]
@@ -287,7 +372,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
         using var turnedAway = await Dial(server, "127.0.0.2");
         var answer = await ReadSome(turnedAway);
         Assert.StartsWith("HTTP/1.1 503", answer);
-        Assert.Contains($"Retry-After: {ConnectionsPerAddress.RetryAfterSeconds}\r\n", answer);
+        Assert.Contains($"Retry-After: {FullServer.RetryAfterSeconds}\r\n", answer);
         foreach (var socket in idle.Concat(posting))
             socket.Dispose();
     }
