@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Net.WebSockets;
 using System.Text;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Connections.Features;
@@ -11,6 +12,9 @@ namespace Quillmarrow.Server.Tests;
 /// <summary>Which connection a shared server lets go to make room for a newcomer, and how.</summary>
 public sealed class RoomTests() : LimitedServerTest("room")
 {
+    // How long an event that must come is looked for; on a busy machine it comes late, never not at all.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
     // Each held connection is "address:state", its state one of: u (has not finished a request), i (idle after one),
     // s (being served), t (a socket without its token), k (a socket that has shown it). They are taken up in order,
     // so that the first of a kind has waited longest. A socket that has shown its token holds no place among the
@@ -447,6 +451,102 @@ public sealed class RoomTests() : LimitedServerTest("room")
         foreach (var socket in tokenless)
             socket.Dispose();
     }
+
+    [Fact]
+    public async Task A_connection_asked_to_close_that_has_begun_its_next_request_is_closed_within_moments()
+    {
+        // Headers may take ten minutes here, and a connection may wait as long between requests.
+        var server = Start(new ServerLimits(Connections: 1, KeepAliveSeconds: 600, RequestHeadersSeconds: 600));
+        using var player = await Dial(server, "127.0.0.3");
+        await player.SendAsync(Post("mod=system&act=getAccessUrl"));
+        Assert.True((await ReadReply(player)).Ended);
+        // It begins its next request, and a newcomer takes its place meanwhile: it is closed, not left to finish.
+        await player.SendAsync("POST /json HTTP/1.1\r\nHost: a\r\n"u8.ToArray());
+        using var newcomer = await Dial(server, "127.0.0.4");
+        Assert.True(await ClosedWithin(player, Patience));
+    }
+
+    [Fact]
+    public async Task A_socket_whose_account_signs_in_elsewhere_is_told_and_closed_and_gives_its_place_up()
+    {
+        var server = Start(new ServerLimits(Sockets: 2));
+        using var wren = await WireClient.Register(server.Address, "Wren");
+        using var elsewhere = new WireClient(server.Address);
+        await SignIn(elsewhere, await elsewhere.Post("user/getSocketToken", new { wren.UserId, wren.Secret }));
+
+        await Assert.ThrowsAsync<WebSocketException>(() => wren.Send("heartBeat/access"));
+        Assert.Equal(ErrorCode.LoggedInElsewhere, (ErrorCode)Assert.Single(wren.Pushes).Ret);
+        // Its place is free once it has gone, and a new player takes it.
+        using var kite = new WireClient(server.Address);
+        await SignIn(kite, await kite.Post("user/register", new { name = "Kite" }));
+        Assert.Equal(0, (await kite.Send("heartBeat/access")).Ret);
+        Assert.Equal(0, (await elsewhere.Send("heartBeat/access")).Ret);
+    }
+
+    [Fact]
+    public async Task A_socket_that_shows_its_token_when_the_sockets_are_full_is_told_busy_and_may_still_make_room()
+    {
+        var server = Start(new ServerLimits(Sockets: 1, Connections: 4));
+        using var wren = new WireClient(server.Address);
+        using var moss = new WireClient(server.Address);
+        var (wrens, mosss) = (
+            await wren.Post("user/register", new { name = "Wren" }),
+            await moss.Post("user/register", new { name = "Moss" })
+        );
+        // Both open their sockets while one place is free, and Wren shows her token first.
+        await wren.OpenSocket();
+        await moss.OpenSocket();
+        Assert.Equal(0, (await wren.Send("checkToken/access", new { SocketToken = (string?)wrens.Data!["socketToken"] })).Ret);
+        Assert.Equal(
+            ErrorCode.Busy,
+            (ErrorCode)(await moss.Send("checkToken/access", new { SocketToken = (string?)mosss.Data!["socketToken"] })).Ret
+        );
+
+        // Moss's socket speaks for no account, and makes room for newcomers as one that never showed a token does.
+        List<Socket> newcomers = [];
+        var closed = false;
+        for (var i = 0; i < 8 && !closed; i++)
+        {
+            newcomers.Add(await Dial(server, "127.0.0.9"));
+            await newcomers[^1].SendAsync("GET /nothing HTTP/1.1\r\nHost: a\r\n\r\n"u8.ToArray());
+            Assert.StartsWith("HTTP/1.1 404", await ReadSome(newcomers[^1]));
+            try
+            {
+                await moss.Send("heartBeat/access");
+            }
+            catch (Exception gone) when (gone is WebSocketException or IOException)
+            {
+                closed = true;
+            }
+        }
+        Assert.True(closed, "Moss's socket was never let go");
+        Assert.Equal(0, (await wren.Send("heartBeat/access")).Ret);
+        foreach (var socket in newcomers)
+            socket.Dispose();
+    }
+
+    // Opens a socket, waiting for a place among the sockets should the server still be closing another's, and
+    // shows the token of the reply.
+    private static async Task SignIn(WireClient client, WireMessage account)
+    {
+        using var patience = new CancellationTokenSource(Patience);
+        while (true)
+            try
+            {
+                await client.OpenSocket();
+                break;
+            }
+            catch (WebSocketException) when (!patience.IsCancellationRequested)
+            {
+                await Task.Delay(50);
+            }
+        await client.Do("checkToken/access", new { SocketToken = (string?)account.Data!["socketToken"] });
+    }
+
+    private static byte[] Post(string form) =>
+        Encoding.ASCII.GetBytes(
+            $"POST /json HTTP/1.1\r\nHost: a\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: {form.Length}\r\n\r\n{form}"
+        );
 
     private static IPAddress Ip(char address) => IPAddress.Parse($"10.0.0.{address - 'a' + 1}");
 
