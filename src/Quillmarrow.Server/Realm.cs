@@ -527,8 +527,18 @@ internal sealed class Realm : IDisposable
             _accountShares?.Charge(connection.UserId, requests);
     }
 
+    // A client that owes looks again this often whether it has paid, since what it owes may change meanwhile.
+    private static readonly TimeSpan MostOwedWait = TimeSpan.FromSeconds(1);
+
+    /// <summary>Waits, on the server's clock, until the client of the connection owes nothing.</summary>
+    public async Task UntilPaid(Connection connection, CancellationToken aborted)
+    {
+        for (var owed = OwedBy(connection); owed > TimeSpan.Zero; owed = OwedBy(connection))
+            await Task.Delay(owed < MostOwedWait ? owed : MostOwedWait, _options.Time, aborted);
+    }
+
     /// <summary>How long until the client of the connection owes nothing, before which no more of what it sends is read.</summary>
-    public TimeSpan OwedBy(Connection connection)
+    private TimeSpan OwedBy(Connection connection)
     {
         var owed = _addressShares?.UntilPaid(connection.Address) ?? TimeSpan.Zero;
         var owedByAccount =

@@ -180,7 +180,8 @@ public sealed class RoomTests() : LimitedServerTest("room")
         if (all.Count(c => c.State is not ('k' or 'o')) < most)
             return [-1];
         // One beyond its share, with those let go that have yet to go, stands with those at their share.
-        var counts = all.GroupBy(c => c.Address).ToDictionary(group => group.Key, group => Math.Min(group.Count(), share));
+        var counts = all.GroupBy(c => c.Address)
+            .ToDictionary(group => group.Key, group => Math.Min(group.Count(), share));
         var waiting = all.Where(c => Waits(c.State)).Select(c => c.Address).Distinct().ToList();
         if (waiting.Count == 0)
             return null;
@@ -188,6 +189,58 @@ public sealed class RoomTests() : LimitedServerTest("room")
         var tied = waiting.Where(other => counts[other] == top).ToList();
         var unserved = tied.Where(other => all.Any(c => c.Address == other && First(c.State))).ToList();
         return [.. (unserved.Count > 0 ? unserved : tied).SelectMany(Longest)];
+    }
+
+    [Fact]
+    public async Task Connections_that_come_and_go_side_by_side_leave_nothing_counted_once_all_have_gone()
+    {
+        var places = new ConnectionPlaces(3, 20, sockets: 4);
+        var all = new System.Collections.Concurrent.ConcurrentBag<ConnectionPlace>();
+        // Each worker takes up connections from a few addresses, serves, opens sockets and signs them in, one
+        // replacing another's, while the others let go of its connections to make room.
+        await Task.WhenAll(
+            Enumerable
+                .Range(0, 8)
+                .Select(worker =>
+                    Task.Run(() =>
+                    {
+                        var random = new Random(worker);
+                        List<ConnectionPlace> mine = [];
+                        ConnectionPlace? signedIn = null;
+                        for (var i = 0; i < 100_000; i++)
+                        {
+                            var (place, letGo, _) = places.TakeUp(
+                                Ip((char)('a' + random.Next(5))),
+                                new DefaultConnectionContext()
+                            );
+                            if (letGo is not null)
+                                places.Gone(letGo);
+                            if (place is not null)
+                            {
+                                all.Add(place);
+                                mine.Add(place);
+                                if (random.Next(3) > 0 && places.Begin(place))
+                                {
+                                    if (random.Next(4) == 0 && places.OpenSocket(place) && place.SignIn(signedIn))
+                                        signedIn = place;
+                                    else
+                                        places.Finish(place);
+                                }
+                            }
+                            if (mine.Count > 0 && random.Next(2) == 0)
+                            {
+                                var going = random.Next(mine.Count);
+                                places.Gone(mine[going]);
+                                mine.RemoveAt(going);
+                            }
+                        }
+                    })
+                )
+        );
+        foreach (var place in all)
+            places.Gone(place);
+        Assert.Equal((0, 0), places.Counts);
+        Assert.NotNull(places.TakeUp(Ip('a'), new DefaultConnectionContext()).Place);
     }
 
     [Fact]
@@ -237,7 +290,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
     {
         var context = new DefaultConnectionContext();
         var places = new ConnectionPlaces(4, 1, sockets: 100);
-        var admission = new Admission(places, TimeProvider.System);
+        var admission = new Admission(places);
         var player = places.TakeUp(Ip('a'), context).Place!;
         context.Items[typeof(ConnectionPlace)] = player;
         var carriedOut = 0;
@@ -496,10 +549,14 @@ public sealed class RoomTests() : LimitedServerTest("room")
         // Both open their sockets while one place is free, and Wren shows her token first.
         await wren.OpenSocket();
         await moss.OpenSocket();
-        Assert.Equal(0, (await wren.Send("checkToken/access", new { SocketToken = (string?)wrens.Data!["socketToken"] })).Ret);
+        Assert.Equal(
+            0,
+            (await wren.Send("checkToken/access", new { SocketToken = (string?)wrens.Data!["socketToken"] })).Ret
+        );
         Assert.Equal(
             ErrorCode.Busy,
-            (ErrorCode)(await moss.Send("checkToken/access", new { SocketToken = (string?)mosss.Data!["socketToken"] })).Ret
+            (ErrorCode)
+                (await moss.Send("checkToken/access", new { SocketToken = (string?)mosss.Data!["socketToken"] })).Ret
         );
 
         // Moss's socket speaks for no account, and makes room for newcomers as one that never showed a token does.

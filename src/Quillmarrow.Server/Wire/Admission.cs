@@ -9,7 +9,7 @@ namespace Quillmarrow.Server.Wire;
 /// The web host's side of <see cref="ConnectionPlaces"/>: it takes up each connection as it comes, tells each
 /// request's beginning and its reply's end, and closes the connections that go to make room.
 /// </summary>
-internal sealed class Admission(ConnectionPlaces places, TimeProvider time)
+internal sealed class Admission(ConnectionPlaces places)
 {
     /// <summary>
     /// How long a connection asked to close gently may take: one that has begun its next request's headers would
@@ -80,8 +80,7 @@ internal sealed class Admission(ConnectionPlaces places, TimeProvider time)
     }
 
     private static ConnectionPlace? PlaceOf(HttpContext http) =>
-        http.Features.Get<IConnectionItemsFeature>()?.Items.TryGetValue(typeof(ConnectionPlace), out var place)
-        == true
+        http.Features.Get<IConnectionItemsFeature>()?.Items.TryGetValue(typeof(ConnectionPlace), out var place) == true
             ? (ConnectionPlace?)place
             : null;
 
@@ -101,7 +100,7 @@ internal sealed class Admission(ConnectionPlaces places, TimeProvider time)
 
     private async Task AbortUnlessGone(ConnectionPlace place)
     {
-        await Task.Delay(CloseGrace, time);
+        await Task.Delay(CloseGrace);
         if (!places.HasGone(place))
             place.Context.Abort(new ConnectionAbortedException("It did not close when it was asked to."));
     }

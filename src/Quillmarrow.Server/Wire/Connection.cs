@@ -24,9 +24,6 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Connection
 
     private const int ChunkBytes = 4096;
 
-    // A client that owes looks again this often whether it has paid, since what it owes may change meanwhile.
-    private static readonly TimeSpan MostOwedWait = TimeSpan.FromSeconds(1);
-
     private readonly Channel<byte[]> _outbox = Channel.CreateBounded<byte[]>(512);
     private long _lastHeard = Stopwatch.GetTimestamp();
     private WebSocketCloseStatus _closing = WebSocketCloseStatus.NormalClosure;
@@ -146,8 +143,7 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Connection
                     _closing = WebSocketCloseStatus.MessageTooBig;
                     return;
                 }
-                for (var owed = realm.OwedBy(this); owed > TimeSpan.Zero; owed = realm.OwedBy(this))
-                    await Task.Delay(owed < MostOwedWait ? owed : MostOwedWait, aborted);
+                await realm.UntilPaid(this, aborted);
             }
             digest.AppendData(chunk, 0, received.Count);
             frame.Write(chunk.AsSpan(0, received.Count));

@@ -138,7 +138,8 @@ internal sealed class ConnectionPlaces(int mostPerAddress, int connections, int 
         lock (_lock)
         {
             var replaces = replacing is { Stage: Stage.SignedIn } && replacing != place;
-            var signs = place.Stage is Stage.SignedIn || (place.Stage is Stage.Tokenless && (replaces || _sockets < sockets));
+            var signs =
+                place.Stage is Stage.SignedIn || (place.Stage is Stage.Tokenless && (replaces || _sockets < sockets));
             if (!signs)
                 return false;
             if (replaces)

@@ -30,10 +30,7 @@ public static class WebHost
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
         var admission = limits is null
             ? null
-            : new Admission(
-                new ConnectionPlaces(limits.ConnectionsPerAddress, limits.Connections, limits.Sockets),
-                time ?? TimeProvider.System
-            );
+            : new Admission(new ConnectionPlaces(limits.ConnectionsPerAddress, limits.Connections, limits.Sockets));
         builder
             .WebHost.UseKestrelCore()
             .ConfigureKestrel(kestrel =>
