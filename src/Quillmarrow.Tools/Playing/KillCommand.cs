@@ -518,7 +518,7 @@ internal sealed class KillCommand : IToolCommand
         if (dieAtAside)
             Log.Written += (_, line) =>
             {
-                if (line.Contains(" during play, so "))
+                if (line.Contains(" during play") && line.Contains(", so "))
                     Process.GetCurrentProcess().Kill();
             };
         using var session = new GameSession(seed, folder);
