@@ -480,8 +480,17 @@ internal sealed class KillCommand : IToolCommand
             return whole && deletionFits && (!life.Journal || life.Replace) ? life : null;
         }
 
-        /// <summary>A life's own seed; a hash code would differ from one process to the next.</summary>
-        public static int SeedOf(int seed, int round) => unchecked(seed * 7919 + round);
+        /// <summary>
+        /// A life's own seed, its bits well mixed: the generator's first numbers from seeds a step apart follow one
+        /// another, and a hash code would differ from one process to the next.
+        /// </summary>
+        public static int SeedOf(int seed, int round)
+        {
+            var mixed = unchecked(((ulong)(uint)seed << 32 | (uint)round) + 0x9E3779B97F4A7C15);
+            mixed = unchecked((mixed ^ (mixed >> 30)) * 0xBF58476D1CE4E5B9);
+            mixed = unchecked((mixed ^ (mixed >> 27)) * 0x94D049BB133111EB);
+            return (int)(mixed ^ (mixed >> 31));
+        }
 
         private static TimeSpan? Seconds(string text) =>
             double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
