@@ -5,10 +5,11 @@ using Microsoft.Data.Sqlite;
 namespace Quillmarrow.Server.Storage;
 
 /// <summary>
-/// What an account's kept replies tell: how many it has had written, and how late by the client's clock the latest
-/// request was sent whose reply has gone, or negative infinity.
+/// What an account's kept replies tell: how many it has had written, the mark (how late by the client's clock the
+/// latest request was sent whose reply has gone, or negative infinity), and when the request was sent whose reply the
+/// next one is written over, if any.
 /// </summary>
-internal readonly record struct ReplySlots(long Written, double Settled)
+internal readonly record struct ReplySlots(long Written, double Settled, double? Oldest = null)
 {
     /// <summary>Whether a request sent then, whose reply is not kept, may have been done already.</summary>
     public bool MayHaveDone(double? sent) => sent <= Settled;
@@ -40,7 +41,7 @@ internal sealed partial class Store : Database
         CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
             hurtable INTEGER, fold TEXT, settled REAL);
         CREATE TABLE IF NOT EXISTS replies (slot INTEGER PRIMARY KEY, user INTEGER NOT NULL, request TEXT NOT NULL,
-            time INTEGER NOT NULL, message TEXT NOT NULL, written INTEGER NOT NULL, sent REAL, settled REAL);
+            time INTEGER NOT NULL, message TEXT NOT NULL, written INTEGER NOT NULL, sent REAL);
         CREATE TABLE IF NOT EXISTS pushes (id INTEGER PRIMARY KEY, user INTEGER NOT NULL, answer TEXT NOT NULL, message TEXT NOT NULL);
         CREATE INDEX IF NOT EXISTS pushes_by_user ON pushes (user);
         CREATE TABLE IF NOT EXISTS links (type TEXT, external TEXT, user INTEGER NOT NULL, PRIMARY KEY (type, external));
@@ -70,25 +71,32 @@ internal sealed partial class Store : Database
         $"slot >= @0 * {SlotsPerAccount} AND slot < (@0 + 1) * {SlotsPerAccount}";
     private static readonly string ReplyOf = $"SELECT message FROM replies WHERE {AccountSlots} AND request = @1";
 
-    // Each reply notes when its request was sent, by the client's clock, and how late the requests of the account were
-    // sent whose replies were gone by then: written over here, or forgotten by the sweep, which notes them beside the
-    // account. A request sent no later than those, whose reply is not kept, may have been answered: it is not done.
-    private static readonly string SlotsOf =
-        $"SELECT coalesce(max(written), 0), max(settled), (SELECT settled FROM accounts WHERE id = @0) FROM replies WHERE {AccountSlots}";
-    private static readonly string ReplyAndSlotsOf =
-        $"SELECT (SELECT message FROM replies WHERE {AccountSlots} AND request = @1), coalesce(max(written), 0), max(settled), (SELECT settled FROM accounts WHERE id = @0) FROM replies WHERE {AccountSlots}";
+    // Each reply notes when its request was sent, by the client's clock. The mark is kept beside the account alone:
+    // how late the account's requests were sent whose replies are gone, written over here or forgotten by the sweep.
+    // A request sent no later than that, whose reply is not kept, may have been answered: it is not done.
+    // The slots are read with the mark, which only the account's own requests, its login and the sweep change, and the
+    // last two change its slots too.
+    private static readonly string SlotsOf = $"""
+        SELECT newest, (SELECT sent FROM replies WHERE slot = @0 * {SlotsPerAccount} + (newest + 1) % {MaxKeptReplies}),
+            (SELECT settled FROM accounts WHERE id = @0)
+        FROM (SELECT coalesce(max(written), 0) AS newest FROM replies WHERE {AccountSlots})
+        """;
+    private static readonly string ReplyAndSlotsOf = $"""
+        SELECT (SELECT message FROM replies WHERE {AccountSlots} AND request = @1), newest,
+            (SELECT sent FROM replies WHERE slot = @0 * {SlotsPerAccount} + (newest + 1) % {MaxKeptReplies}),
+            (SELECT settled FROM accounts WHERE id = @0)
+        FROM (SELECT coalesce(max(written), 0) AS newest FROM replies WHERE {AccountSlots})
+        """;
     private const string WriteReply = """
-        INSERT INTO replies (slot, user, request, time, message, written, sent, settled) VALUES (@4, @0, @1, @2, @3, @5, @6, @7)
-        ON CONFLICT DO UPDATE SET user = @0, request = @1, time = @2, message = @3, written = @5, sent = @6,
-            settled = CASE WHEN sent > coalesce(@7, sent - 1) THEN sent ELSE @7 END
+        INSERT INTO replies (slot, user, request, time, message, written, sent) VALUES (@4, @0, @1, @2, @3, @5, @6)
+        ON CONFLICT DO UPDATE SET user = @0, request = @1, time = @2, message = @3, written = @5, sent = @6
         """;
     private const string RepliesAfter =
         "SELECT slot, user, time, sent FROM replies WHERE slot > @0 ORDER BY slot LIMIT @1";
     private const string ForgetReply = "DELETE FROM replies WHERE slot = @0 AND user = @1";
     private const string SettleAccount =
         "UPDATE accounts SET settled = @1 WHERE id = @0 AND (settled IS NULL OR settled < @1)";
-    private static readonly string UnsettleReplies =
-        $"UPDATE replies SET settled = @1 WHERE {AccountSlots} AND settled > @1";
+    private static readonly string UnsettleReplies = $"UPDATE replies SET sent = @1 WHERE {AccountSlots} AND sent > @1";
     private const string UnsettleAccount = "UPDATE accounts SET settled = @1 WHERE id = @0 AND settled > @1";
     private const string WritePush = "INSERT INTO pushes (user, answer, message) VALUES (@0, @1, @2)";
     private const string TrimPushes =
@@ -153,12 +161,21 @@ internal sealed partial class Store : Database
             KeepRepliesInSlots();
             // A file from before requests were settled knows nothing of those answered then.
             if (Ints("SELECT count(*) FROM pragma_table_info('replies') WHERE name = 'sent'")[0] == 0)
-            {
                 Execute("ALTER TABLE replies ADD COLUMN sent REAL");
-                Execute("ALTER TABLE replies ADD COLUMN settled REAL");
-            }
             if (Ints("SELECT count(*) FROM pragma_table_info('accounts') WHERE name = 'settled'")[0] == 0)
                 Execute("ALTER TABLE accounts ADD COLUMN settled REAL");
+            // A file from when each reply carried the mark as well moves it beside its account, once.
+            if (Ints("SELECT count(*) FROM pragma_table_info('replies') WHERE name = 'settled'")[0] > 0)
+            {
+                Execute(
+                    """
+                    UPDATE accounts SET settled = kept.settled
+                    FROM (SELECT user, max(settled) AS settled FROM replies GROUP BY user) AS kept
+                    WHERE accounts.id = kept.user AND kept.settled > coalesce(accounts.settled, kept.settled - 1)
+                    """
+                );
+                Execute("ALTER TABLE replies DROP COLUMN settled");
+            }
             // The rules may have changed since the flags were saved: each is known again once its account is saved.
             return Execute("UPDATE accounts SET hurtable = NULL WHERE hurtable IS NOT NULL");
         });
@@ -330,10 +347,8 @@ internal sealed partial class Store : Database
     private static ReplySlots SlotsIn(SqliteDataReader row, int first) =>
         new(
             row.GetInt64(first),
-            Math.Max(
-                row.IsDBNull(first + 1) ? double.NegativeInfinity : row.GetDouble(first + 1),
-                row.IsDBNull(first + 2) ? double.NegativeInfinity : row.GetDouble(first + 2)
-            )
+            row.IsDBNull(first + 2) ? double.NegativeInfinity : row.GetDouble(first + 2),
+            row.IsDBNull(first + 1) ? null : row.GetDouble(first + 1)
         );
 
     /// <param name="sent">When the client sent the request, by its clock; null when it did not say.</param>
@@ -351,8 +366,10 @@ internal sealed partial class Store : Database
         var written = slots.Written + 1;
         var slot = (long)user * SlotsPerAccount + written % MaxKeptReplies;
         var packed = Pack(Encoding.UTF8.GetBytes(message), ReplyPacking);
-        var settled = double.IsNegativeInfinity(slots.Settled) ? (double?)null : slots.Settled;
-        Execute(WriteReply, user, request, time, packed, slot, written, sent, settled);
+        Execute(WriteReply, user, request, time, packed, slot, written, sent);
+        // The reply written over is gone: its request raises the mark.
+        if (slots.Oldest is { } oldest && oldest > slots.Settled)
+            Execute(SettleAccount, user, oldest);
     }
 
     /// <summary>
@@ -391,11 +408,11 @@ internal sealed partial class Store : Database
     /// <summary>
     /// Lets the account's requests that are sent after a time be done, unless their reply is kept: those that a client
     /// sends after its login, which sends nothing from before it again, by a clock that may since have been put back.
+    /// The requests whose replies are kept were sent before it, whatever their clock said: once written over or
+    /// forgotten, they raise the mark no higher.
     /// </summary>
     public void Unsettle(int user, double time)
     {
-        if (RepliesOf(user).Settled <= time)
-            return;
         Execute(UnsettleReplies, user, time);
         Execute(UnsettleAccount, user, time);
     }
