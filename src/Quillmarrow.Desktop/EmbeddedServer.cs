@@ -129,6 +129,13 @@ public static class EmbeddedServer
             SaveTrouble.ReportAtStart(trouble);
             return null;
         }
+        // A file cut short, damaged within, or emptied: the log says what was found.
+        catch (DamagedFileException error)
+        {
+            Log.Error(error.Message);
+            SaveTrouble.ReportAtStart(new DiskTroubleException(DiskTrouble.Damaged, Folder, error));
+            return null;
+        }
         // A folder where the server's file should be: its accounts cannot be read, as from a damaged file.
         catch (FileInTheWayException error)
         {

@@ -85,6 +85,11 @@ internal sealed class ServeCommand : IToolCommand
                     Log.Error($"{inUse.Message} Stop it, or name another folder with --data.");
                     return 1;
                 }
+                catch (Server.Storage.DamagedFileException damaged)
+                {
+                    Log.Error(damaged.Message);
+                    return 1;
+                }
                 catch (Exception error) when (Server.Storage.Database.IsDiskTrouble(error))
                 {
                     Log.Error(

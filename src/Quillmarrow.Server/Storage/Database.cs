@@ -17,6 +17,9 @@ public class Database : IDisposable
 {
     private static readonly TimeSpan CheckpointInterval = TimeSpan.FromMilliseconds(100);
 
+    // How many of the things that the check of a damaged file finds are told.
+    private const int ShownDamage = 3;
+
     // SQLite counts what it allocates under one lock for the whole process, which every connection takes for every
     // allocation: the readers beside the turn would hold up its writer. Nothing here reads the count. It can only be
     // set before the library's first use, and is left as it is once that has come.
@@ -81,14 +84,31 @@ public class Database : IDisposable
     /// </param>
     public Database(string path, string schema, bool syncsApart = false, int? pageSize = null)
     {
+        // A damaged file is refused before anything is written into it.
+        DamagedFileException.CheckLength(path);
+        var isNew = !File.Exists(path);
         _connection = Open(path);
         _journal = path + "-wal";
-        if (pageSize is { } size)
-            Execute($"PRAGMA page_size = {size}");
-        Execute(
-            $"PRAGMA journal_mode = WAL; PRAGMA synchronous = {(syncsApart ? "NORMAL" : "FULL")}; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {JournalSizeLimit}"
-        );
-        InTransaction(() => Execute(schema));
+        try
+        {
+            DamagedFileException.CheckPages(path, QuickCheck());
+            if (pageSize is { } size)
+                Execute($"PRAGMA page_size = {size}");
+            Execute(
+                $"PRAGMA journal_mode = WAL; PRAGMA synchronous = {(syncsApart ? "NORMAL" : "FULL")}; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {JournalSizeLimit}"
+            );
+            InTransaction(() => Execute(schema));
+        }
+        catch
+        {
+            foreach (var command in _prepared.Values)
+                command.Dispose();
+            _connection.Dispose();
+            // A file that this start made, and could not fill, is no file that has held anything.
+            if (isNew)
+                ForgetNew(path);
+            throw;
+        }
         // A copy into the file syncs the journal first, and the first sync of a new journal syncs its folder too, so
         // that the journal itself outlasts a power cut.
         if (syncsApart)
@@ -116,6 +136,30 @@ public class Database : IDisposable
     }
 
     private readonly string? _journal;
+
+    // What SQLite's check of every page finds, where it can read the file so far.
+    private List<string> QuickCheck()
+    {
+        try
+        {
+            return Query($"PRAGMA quick_check({ShownDamage})", row => row.GetString(0));
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode == raw.SQLITE_CORRUPT)
+        {
+            return [raw.sqlite3_errstr(error.SqliteExtendedErrorCode).utf8_to_string()];
+        }
+    }
+
+    private static void ForgetNew(string path)
+    {
+        try
+        {
+            if (File.Exists(path) && new FileInfo(path).Length == 0)
+                foreach (var made in (string[])[path, path + "-wal"])
+                    File.Delete(made);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { }
+    }
 
     /// <summary>
     /// Makes every commit so far durable. Any thread may call it, beside the commits, which it does not hold up; the

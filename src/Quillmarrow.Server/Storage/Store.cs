@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.IO.Compression;
 using System.Text;
 using Microsoft.Data.Sqlite;
@@ -136,8 +137,9 @@ internal sealed partial class Store : Database
 
     private readonly string _file = "";
 
-    public Store(string folder)
-        : base(Path.Combine(folder, "server.db"), Schema, syncsApart: true, pageSize: PageSize)
+    /// <param name="used">Whether a server had kept the folder before, as its mark tells.</param>
+    public Store(string folder, bool used = false)
+        : base(Expected(folder, used), Schema, syncsApart: true, pageSize: PageSize)
     {
         _file = Path.Combine(folder, "server.db");
         InTransaction(() =>
@@ -179,6 +181,31 @@ internal sealed partial class Store : Database
             // The rules may have changed since the flags were saved: each is known again once its account is saved.
             return Execute("UPDATE accounts SET hurtable = NULL WHERE hurtable IS NOT NULL");
         });
+    }
+
+    // A file emptied to nothing would be taken for a new one, and the game started afresh without a word: an empty file
+    // is one only where the folder has not held a game, its server's mark or a journal of the file.
+    private static string Expected(string folder, bool used)
+    {
+        var file = Path.Combine(folder, "server.db");
+        if (!File.Exists(file) || new FileInfo(file).Length > 0)
+            return file;
+        var journal = new FileInfo(file + "-wal");
+        var journalLength = journal.Exists ? journal.Length : 0;
+        if (!used && journalLength == 0)
+            return file;
+        var signs =
+            journalLength > 0
+                ? string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"its journal {journal.Name} holds {journalLength:N0} bytes of what was written last"
+                )
+                : $"a server left its mark, {Path.GetFileName(FolderLock.OwnerMark(folder))}";
+        throw new DamagedFileException(
+            file,
+            $"it is empty, though the folder has held a game ({signs}), and the accounts were in it",
+            "Put back a copy of it, or remove it to start afresh with no accounts"
+        );
     }
 
     // A file from before the slots keeps its replies by request, with indexes of their times: the latest that an
