@@ -28,6 +28,12 @@ public static class EmbeddedServer
             OnFault = Log.Error,
             // The same disk as the game's own data, so the player is told in the same way.
             OnDiskTrouble = error => MainThread.Post(() => SaveTrouble.Report(error)),
+            // A server that stopped on a file that can no longer be trusted refuses every request: the player hears
+            // that the accounts are damaged, as at a start that finds them so.
+            OnStopped = error =>
+                MainThread.Post(() =>
+                    SaveTrouble.Report(new DiskTroubleException(DiskTrouble.Damaged, Folder, error), tell: true)
+                ),
             Limits = limits,
         };
         return GameServer.StartAsync(

@@ -66,3 +66,10 @@ public sealed class DamagedFileException(string path, string found, string remed
 
     private static string Bytes(long count) => string.Create(CultureInfo.InvariantCulture, $"{count:N0} bytes");
 }
+
+/// <summary>
+/// The system could not sync a file: it may have dropped the pages that it failed to write, and report the next sync
+/// as good.
+/// </summary>
+public sealed class FailedSyncException(string path, IOException cause)
+    : IOException($"The system could not sync {path}: {cause.Message}", cause);
