@@ -209,7 +209,9 @@ public sealed class SentAgainTests : ServerTest
                         List<(string Id, double Sent)> waiting = [];
                         Dictionary<string, int> done = [];
                         double Device() => now + skew + ++ticks / 1000;
-                        // The latest time that the game has sent since its login, its login's among them.
+                        // The latest time that the game has sent since its login, its login's among them: a request
+                        // sent first no earlier than that, as by a clock that has not gone back since the login, is
+                        // never refused, though another sent in the same millisecond was answered.
                         var latest = Device();
                         store.Unsettle(Wren, latest);
                         var log = new List<string>();
@@ -224,7 +226,7 @@ public sealed class SentAgainTests : ServerTest
                             {
                                 outcome = "refused";
                                 Assert.False(
-                                    first && sent > latest,
+                                    first && sent >= latest,
                                     $"{id} at {sent} refused after {string.Join(", ", log)}"
                                 );
                             }
