@@ -394,6 +394,31 @@ public sealed partial class DiskTests : ServerTest
         Assert.DoesNotContain(log, line => line.Contains("   at ", StringComparison.Ordinal));
     }
 
+    // The copy of the journal into the file, on a thread of its own, stops the server just as a commit does.
+    [Fact]
+    public async Task A_copy_into_the_file_that_finds_it_damaged_stops_the_server()
+    {
+        var folder = Path.Combine(Folder, "copying");
+        ConcurrentQueue<string> log = [];
+        ConcurrentQueue<Exception> stopped = [];
+        using var server = GameServer.Start(
+            new(FindContent(), folder) { OnFault = log.Enqueue, OnStopped = stopped.Enqueue }
+        );
+        using var wren = await WireClient.Register(server.Address, "Wren");
+        await wren.OpenSocket();
+        await wren.LogIn();
+
+        server.Backstage.Store.BeforeEachCopy = () =>
+            throw new SqliteException("database disk image is malformed", 11, 11);
+        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(1);
+        while (stopped.IsEmpty && DateTime.UtcNow < deadline)
+            await Task.Delay(10);
+
+        Assert.Single(stopped);
+        Assert.StartsWith($"The server stops serving {folder}: its file is damaged.", Assert.Single(log));
+        Assert.Equal((int)ErrorCode.Database, (await wren.Send("heartBeat/access")).Ret);
+    }
+
     private sealed class MovingClock : TimeProvider
     {
         public DateTimeOffset Now { get; set; } = new(2030, 1, 7, 12, 0, 0, TimeSpan.Zero);
