@@ -6,11 +6,10 @@ using Microsoft.Data.Sqlite;
 namespace Quillmarrow.Server.Storage;
 
 /// <summary>
-/// What an account's kept replies tell: how many it has had written, the mark (how late by the client's clock the
-/// latest request was sent whose reply has gone, or negative infinity), and when the request was sent whose reply the
-/// next one is written over, if any.
+/// What an account's kept replies tell: how many it has had written, and the mark, how late by the client's clock the
+/// latest request was sent whose reply has gone, or negative infinity.
 /// </summary>
-internal readonly record struct ReplySlots(long Written, double Settled, double? Oldest = null)
+internal readonly record struct ReplySlots(long Written, double Settled)
 {
     /// <summary>Whether a request sent then, whose reply is not kept, may have been done already.</summary>
     public bool MayHaveDone(double? sent) => sent <= Settled;
@@ -73,30 +72,28 @@ internal sealed partial class Store : Database
     private static readonly string ReplyOf = $"SELECT message FROM replies WHERE {AccountSlots} AND request = @1";
 
     // Each reply notes when its request was sent, by the client's clock. The mark is kept beside the account alone:
-    // how late the account's requests were sent whose replies are gone, written over here or forgotten by the sweep.
-    // A request sent no later than that, whose reply is not kept, may have been answered: it is not done.
-    // The slots are read with the mark, which only the account's own requests, its login and the sweep change, and the
-    // last two change its slots too.
-    private static readonly string SlotsOf = $"""
-        SELECT newest, (SELECT sent FROM replies WHERE slot = @0 * {SlotsPerAccount} + (newest + 1) % {MaxKeptReplies}),
-            (SELECT settled FROM accounts WHERE id = @0)
-        FROM (SELECT coalesce(max(written), 0) AS newest FROM replies WHERE {AccountSlots})
-        """;
-    private static readonly string ReplyAndSlotsOf = $"""
-        SELECT (SELECT message FROM replies WHERE {AccountSlots} AND request = @1), newest,
-            (SELECT sent FROM replies WHERE slot = @0 * {SlotsPerAccount} + (newest + 1) % {MaxKeptReplies}),
-            (SELECT settled FROM accounts WHERE id = @0)
-        FROM (SELECT coalesce(max(written), 0) AS newest FROM replies WHERE {AccountSlots})
+    // how late the account's requests were sent whose replies are gone. The file raises it itself as a reply goes,
+    // written over by a newer one or forgotten by the sweep, in the same statement. A request sent no later than the
+    // mark, whose reply is not kept, may have been answered: it is not done. The slots are read with the mark, which
+    // changes only as they do.
+    private static readonly string SlotsOf =
+        $"SELECT coalesce(max(written), 0), (SELECT settled FROM accounts WHERE id = @0) FROM replies WHERE {AccountSlots}";
+    private static readonly string ReplyAndSlotsOf =
+        $"SELECT (SELECT message FROM replies WHERE {AccountSlots} AND request = @1), coalesce(max(written), 0), (SELECT settled FROM accounts WHERE id = @0) FROM replies WHERE {AccountSlots}";
+    private const string RaiseMark =
+        "UPDATE accounts SET settled = old.sent WHERE id = old.user AND (settled IS NULL OR settled < old.sent)";
+    private const string Marks = $"""
+        CREATE TRIGGER IF NOT EXISTS replies_written_over AFTER UPDATE OF written ON replies WHEN old.sent IS NOT NULL
+            BEGIN {RaiseMark}; END;
+        CREATE TRIGGER IF NOT EXISTS replies_forgotten AFTER DELETE ON replies WHEN old.sent IS NOT NULL
+            BEGIN {RaiseMark}; END;
         """;
     private const string WriteReply = """
         INSERT INTO replies (slot, user, request, time, message, written, sent) VALUES (@4, @0, @1, @2, @3, @5, @6)
         ON CONFLICT DO UPDATE SET user = @0, request = @1, time = @2, message = @3, written = @5, sent = @6
         """;
-    private const string RepliesAfter =
-        "SELECT slot, user, time, sent FROM replies WHERE slot > @0 ORDER BY slot LIMIT @1";
+    private const string RepliesAfter = "SELECT slot, user, time FROM replies WHERE slot > @0 ORDER BY slot LIMIT @1";
     private const string ForgetReply = "DELETE FROM replies WHERE slot = @0 AND user = @1";
-    private const string SettleAccount =
-        "UPDATE accounts SET settled = @1 WHERE id = @0 AND (settled IS NULL OR settled < @1)";
     private static readonly string UnsettleReplies = $"UPDATE replies SET sent = @1 WHERE {AccountSlots} AND sent > @1";
     private const string UnsettleAccount = "UPDATE accounts SET settled = @1 WHERE id = @0 AND settled > @1";
     private const string WritePush = "INSERT INTO pushes (user, answer, message) VALUES (@0, @1, @2)";
@@ -121,7 +118,6 @@ internal sealed partial class Store : Database
         [ReplyAndSlotsOf] = new("replies", 0),
         [WriteReply] = new("replies", 0),
         [ForgetReply] = new("replies", 1),
-        [SettleAccount] = new("accounts", 0),
         [UnsettleReplies] = new("replies", 0),
         [UnsettleAccount] = new("accounts", 0),
         [WritePush] = new("pushes", 0),
@@ -178,6 +174,7 @@ internal sealed partial class Store : Database
                 );
                 Execute("ALTER TABLE replies DROP COLUMN settled");
             }
+            Execute(Marks);
             // The rules may have changed since the flags were saved: each is known again once its account is saved.
             return Execute("UPDATE accounts SET hurtable = NULL WHERE hurtable IS NOT NULL");
         });
@@ -372,11 +369,7 @@ internal sealed partial class Store : Database
     }
 
     private static ReplySlots SlotsIn(SqliteDataReader row, int first) =>
-        new(
-            row.GetInt64(first),
-            row.IsDBNull(first + 2) ? double.NegativeInfinity : row.GetDouble(first + 2),
-            row.IsDBNull(first + 1) ? null : row.GetDouble(first + 1)
-        );
+        new(row.GetInt64(first), row.IsDBNull(first + 1) ? double.NegativeInfinity : row.GetDouble(first + 1));
 
     /// <param name="sent">When the client sent the request, by its clock; null when it did not say.</param>
     /// <param name="known">What <see cref="RepliesOf"/> told of the account's replies before this one, if known.</param>
@@ -394,9 +387,6 @@ internal sealed partial class Store : Database
         var slot = (long)user * SlotsPerAccount + written % MaxKeptReplies;
         var packed = Pack(Encoding.UTF8.GetBytes(message), ReplyPacking);
         Execute(WriteReply, user, request, time, packed, slot, written, sent);
-        // The reply written over is gone: its request raises the mark.
-        if (slots.Oldest is { } oldest && oldest > slots.Settled)
-            Execute(SettleAccount, user, oldest);
     }
 
     /// <summary>
@@ -410,25 +400,12 @@ internal sealed partial class Store : Database
     {
         var looked = Query(
             RepliesAfter,
-            row =>
-                (
-                    Slot: row.GetInt64(0),
-                    User: row.GetInt64(1),
-                    Time: row.GetInt64(2),
-                    Sent: row.IsDBNull(3) ? (double?)null : row.GetDouble(3)
-                ),
+            row => (Slot: row.GetInt64(0), User: row.GetInt64(1), Time: row.GetInt64(2)),
             after,
             most
         );
-        Dictionary<long, double> latest = [];
-        foreach (var (slot, user, _, sent) in looked.Where(reply => reply.Time < before))
-        {
+        foreach (var (slot, user, _) in looked.Where(reply => reply.Time < before))
             Execute(ForgetReply, slot, user);
-            if (sent is { } time && (!latest.TryGetValue(user, out var known) || known < time))
-                latest[user] = time;
-        }
-        foreach (var (user, time) in latest)
-            Execute(SettleAccount, user, time);
         return looked.Count < most ? -1 : looked[^1].Slot;
     }
 
