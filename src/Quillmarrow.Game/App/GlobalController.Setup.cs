@@ -72,6 +72,8 @@ public sealed partial class GlobalController
 
     private static void ShowConnectionAlert(ConnectionAlert alert)
     {
+        // The message is the game's, not a window that the player opened: it cuts the guide off, which goes on later.
+        GuideDataHandler.Instance.InterruptGuideData();
         // Such a message may be about the game's own files, the ones that dress the usual alert among them.
         if (PlainAlertWindow.IsNeeded)
         {

@@ -229,8 +229,11 @@ public sealed partial class GlobalController : Component
     private void OnSceneLoaded(Scene scene)
     {
         DontTriggerGuide = false;
-        if (ActiveScene.Name is SceneManagerName.Loading or SceneManagerName.Game)
+        // A flight ends the guide that led to it; a return to loading, for a new login, only cuts the guide off.
+        if (ActiveScene.Name is SceneManagerName.Game)
             GuideDataHandler.Instance.EndGuideData();
+        else if (ActiveScene.Name is SceneManagerName.Loading)
+            GuideDataHandler.Instance.InterruptGuideData();
         // A scene that an overtaken change had already sent on its way lands too, and is passed over.
         if (_landing is not { IsDone: true } || _sceneSwitch is not { } landed)
             return;

@@ -77,15 +77,18 @@ public sealed class GuideData(LooseMap config)
         NotificationCenter.Default.Register(GuideNotification.PopupWindowOnHideNotification, this, _ =>
             OnWindowChanged()
         );
-        GuideDataHandler.Instance.StepCompleteGuideData(this, Enter(0).StepId);
+        GuideDataHandler.Instance.StepCompleteGuideData(this, Enter(ResumeIndex()).StepId);
     }
 
     /// <summary>After the last step comes the last step again: a guide ends only when a step or a window ends it.</summary>
     public void NextStep()
     {
         GuideCurrentStep?.Stop();
-        Enter(Math.Min(StepIndex + 1, StepList.Count - 1));
+        Enter(NextStepIndex);
     }
+
+    /// <summary>The step that <see cref="NextStep"/> goes on to; none once the guide has stopped.</summary>
+    public GuideStep? NextGuideStep => StepList.Count > 0 ? StepList[NextStepIndex] : null;
 
     public void EndGuide() => GuideDataHandler.Instance.EndGuideData();
 
@@ -93,6 +96,21 @@ public sealed class GuideData(LooseMap config)
     {
         NotificationCenter.Default.RemoveRegister(this);
         ClearStep();
+    }
+
+    private int NextStepIndex => Math.Min(StepIndex + 1, StepList.Count - 1);
+
+    // A guide that was cut off before its end (by a new login, a closed game or a message about the connection) goes
+    // on at the step it had reached. The steps up to the first that leads into a window run where the guide starts;
+    // one reached beyond it waits for a window that is no longer open, so the guide goes on from that first one. A
+    // guide that has been to its end before starts from its beginning.
+    private int ResumeIndex()
+    {
+        if (UserData.TriggerCount > 0)
+            return 0;
+        var reached = StepList.FindIndex(step => step.StepId == UserData.StepId);
+        var leaving = StepList.FindIndex(step => step.GotoResourceName is not null || step.IsCurrentAnything);
+        return Math.Max(0, leaving < 0 ? reached : Math.Min(reached, leaving));
     }
 
     private GuideStep Enter(int index)

@@ -46,6 +46,20 @@ public sealed partial class GuideDataHandler
         CheckUploadGuideData();
     }
 
+    /// <summary>
+    /// Stops the running guide without counting a run, as when the game closes: a new login, or a message about the
+    /// connection, cuts it off rather than ends it. Its progress keeps the step that it had reached, where it goes on
+    /// once its triggers hold again.
+    /// </summary>
+    public void InterruptGuideData()
+    {
+        if (CurrentGuideData is not { } guide)
+            return;
+        GlobalController.Instance.RemoveGuideLayerNode();
+        guide.Stop();
+        CurrentGuideData = null;
+    }
+
     private void SaveGuideToDataBase(GuideData guide)
     {
         if (!guide.Config.getBool("notSave"))

@@ -110,7 +110,8 @@ public sealed partial class GuideDataHandler() : DataHandler<GuideDataHandler>("
 
     public override void ClearOutData()
     {
-        (CurrentGuideData, _isUploading) = (null, false);
+        InterruptGuideData();
+        _isUploading = false;
         GuideDataList.ForEach(guide => guide.Stop());
     }
 

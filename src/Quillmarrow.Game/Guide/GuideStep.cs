@@ -112,7 +112,9 @@ public abstract class GuideStep
         if (Status == GuideStepStatus.Complete)
             return;
         Status = GuideStepStatus.Complete;
-        GuideDataHandler.Instance.StepCompleteGuideData(GuideData, StepId);
+        // The progress names the step that the guide goes on to, so that a guide cut off now goes on there.
+        var reached = !NeedGuideEnd && GuideData.GuideCurrentStep == this ? GuideData.NextGuideStep : null;
+        GuideDataHandler.Instance.StepCompleteGuideData(GuideData, reached?.StepId ?? StepId);
         GlobalController.Instance.ResetGuideLayer();
         if (NeedGuideEnd)
             StepEnd();

@@ -7,7 +7,6 @@ public sealed record ConnectionAlert(string Title, string Text, Action? OnOk, st
 {
     internal const string TooManyRetries = "超过重试次数，重新登录";
     internal const string StillTrying = "ConnectionStillTrying";
-    internal const string ServerFull = nameof(ServerErrorCode.SERVER_FULL);
     internal const string LoggedInElsewhere = "该账号在其他设备上登录，你已经断开连接，点击确认重新登录";
 
     /// <summary>Where set, the alert asks a question, and this answers no.</summary>

@@ -40,8 +40,17 @@ public class HTTPMessage
     internal static HTTPMessage TimedOut(HTTPRequest request) =>
         new(Failure(ServerErrorCode.REQUEST_OVERTIME, $"[{request.Module}.{request.Action}]:Request Over Time"));
 
-    internal static HTTPMessage ServerFull(HTTPRequest request) =>
-        new(Failure(ServerErrorCode.SERVER_FULL, $"[{request.Module}.{request.Action}]:Server Full"));
+    /// <summary>What a refusal unread says, by its HTTP status: null when it is no such refusal.</summary>
+    internal static ServerErrorCode? TurnedAwayBy(int status) =>
+        status switch
+        {
+            503 => ServerErrorCode.SERVER_FULL,
+            429 => ServerErrorCode.ADDRESS_OVER_SHARE,
+            _ => null,
+        };
+
+    internal static HTTPMessage TurnedAway(HTTPRequest request, ServerErrorCode why) =>
+        new(Failure(why, $"[{request.Module}.{request.Action}]:Turned away as {why}"));
 
     private static LooseMap Failure(ServerErrorCode code, string text) =>
         new() { ["ret"] = (int)code, ["errMsg"] = text };

@@ -58,9 +58,15 @@ public partial class HTTPRequest
             ConnectionAlert.ShowMaintanceWindow(reply.RestoreTime);
         else if (code == ServerErrorCode.GAME_ERR_APPVERSION)
             ConnectionAlert.ShowNewAppVersionWindow();
-        // A full server read nothing, as one that could not be reached did not.
+        // A server that turned the request away read nothing, as one that could not be reached did not.
         else if (
-            (code is ServerErrorCode.REQUEST_OVERTIME or ServerErrorCode.SERVER_FULL || !OnlyRetryWhenTimeOut)
+            (
+                code
+                    is ServerErrorCode.REQUEST_OVERTIME
+                        or ServerErrorCode.SERVER_FULL
+                        or ServerErrorCode.ADDRESS_OVER_SHARE
+                || !OnlyRetryWhenTimeOut
+            )
             && _currentRetryCount < RetryCount
         )
         {

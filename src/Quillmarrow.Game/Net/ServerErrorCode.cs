@@ -16,6 +16,12 @@ public enum ServerErrorCode
     /// <summary>The server was full, and turned the request away unread.</summary>
     SERVER_FULL = -6,
 
+    /// <summary>
+    /// The server turned the request away unread, as its address had sent its share for now: several players behind
+    /// one address, as in a household, share it.
+    /// </summary>
+    ADDRESS_OVER_SHARE = -7,
+
     GAME_ERR_PARAMETER = -1001,
     GAME_ERR_DB_EXEC = -1002,
     GAME_ERR_DUPLICATED_REQUEST = -1003,

@@ -27,8 +27,9 @@ public sealed partial class WebSocketManager
     // What told the player that the server is full, until he has read it or the game has got in.
     private ConnectionAlert? _fullNotice;
 
-    // Whether the last try to open found the server full, and how long it asked to be left alone.
-    private bool _serverFull;
+    // Why the tries to open are being turned away (the server full, or this address over its share), from the first
+    // such refusal until the game gets in or a try fails otherwise; and how long the last asked to be left alone.
+    private ServerErrorCode? _turnedAway;
     private float _retryAfterSeconds;
 
     // Once the connection has been given up, nothing is sent until the player logs in afresh; a busy sign for what is
@@ -36,6 +37,12 @@ public sealed partial class WebSocketManager
     private bool _givenUp;
 
     public WebSocketStatus Status { get; private set; }
+
+    /// <summary>
+    /// Why the server turns the connection away, while it does: <see cref="ServerErrorCode.SERVER_FULL"/> or
+    /// <see cref="ServerErrorCode.ADDRESS_OVER_SHARE"/>, also between its tries; null once it has not.
+    /// </summary>
+    public ServerErrorCode? TurnedAway => _turnedAway;
 
     /// <summary>Whether a new connection is on its way.</summary>
     public bool ReconnectPending => UiTimers.Has(WebSocketReconnect);
@@ -81,7 +88,7 @@ public sealed partial class WebSocketManager
         CancelReconnect();
         if (SceneLoader.Current?.Index == HomeSceneIndex && _currentConnectCount >= OpensAllowedAtHome)
         {
-            WebSocketHandleError(_serverFull ? ConnectionAlert.ServerFull : ConnectionAlert.TooManyRetries);
+            WebSocketHandleError(_turnedAway?.ToString() ?? ConnectionAlert.TooManyRetries);
             return;
         }
 
@@ -92,15 +99,15 @@ public sealed partial class WebSocketManager
         socket.Closed += (code, _) =>
         {
             Log.Info($"The socket was closed with code {code}");
-            _serverFull = false;
+            _turnedAway = null;
             OnSocketLost();
         };
         socket.Failed += reason =>
         {
-            _serverFull = socket.RefusedWithStatus is 503 or 429;
+            _turnedAway = HTTPMessage.TurnedAwayBy(socket.RefusedWithStatus);
             _retryAfterSeconds = RetryAfter(socket.RetryAfterSeconds);
-            if (_serverFull)
-                Log.Info($"The server is full; trying again in {_retryAfterSeconds} s");
+            if (_turnedAway is { } why)
+                Log.Info($"The server turned the socket away ({why}); trying again in {_retryAfterSeconds} s");
             else if (socket.RefusedWithStatus > 0)
                 Log.Warning($"Unknown: Status Code from Server: {socket.RefusedWithStatus} and Message: {reason}");
             else
@@ -208,7 +215,7 @@ public sealed partial class WebSocketManager
         Log.Info($"WebSocket Establish!");
         _currentConnectCount = 0;
         _outageAnnounced = false;
-        _serverFull = false;
+        _turnedAway = null;
         WithdrawFullNotice();
         Status = WebSocketStatus.Establish;
         foreach (var request in _requestQueue.Values.ToArray())
@@ -226,24 +233,30 @@ public sealed partial class WebSocketManager
 
     /// <summary>
     /// Held-back requests never time out, so a player who is waiting for one is told why, once: at once when the
-    /// server said that it is full, and otherwise once a few tries have failed. The loading waits for every request
-    /// that it makes.
+    /// server turned the game away, and otherwise once a few tries have failed. The loading waits for every request
+    /// that it makes, and at home everything that the player does needs the server, so there the player is told of a
+    /// refusal whether or not a request waits. (The loading screen then keeps the words over its bar until the game
+    /// gets in.)
     /// </summary>
     private void AnnounceOutage()
     {
-        var atLoading = SceneLoader.Current?.Index == LoadingSceneIndex;
-        var playerWaits = _requestQueue.Values.Any(request =>
-            request.WaitResponse && (atLoading || request.IndicatorType != ActivityIndicatorType.None)
-        );
-        if (_outageAnnounced || !playerWaits || (!_serverFull && _currentConnectCount <= OpensAllowedAtHome))
+        var scene = SceneLoader.Current?.Index;
+        var playerWaits =
+            (scene == HomeSceneIndex && _turnedAway is not null)
+            || _requestQueue.Values.Any(request =>
+                request.WaitResponse
+                && (scene == LoadingSceneIndex || request.IndicatorType != ActivityIndicatorType.None)
+            );
+        if (_outageAnnounced || !playerWaits || (_turnedAway is null && _currentConnectCount <= OpensAllowedAtHome))
             return;
         _outageAnnounced = true;
         // The busy sign would cover the message, so it steps aside until that has been read.
         SetActivityIndicatorCount(0);
-        var why = _serverFull ? ConnectionAlert.ServerFull : ConnectionAlert.StillTrying;
+        var why = _turnedAway?.ToString() ?? ConnectionAlert.StillTrying;
         var alert = new ConnectionAlert("", ConnectionAlert.Localized(why), RestoreBusySign);
-        // A full server lets the game in by itself once it has room, and then there is nothing left to read.
-        if (_serverFull)
+        // A server that turned the game away lets it in by itself once it has room, and then there is nothing left
+        // to read.
+        if (_turnedAway is not null)
             _fullNotice = alert;
         alert.Show();
     }
@@ -272,7 +285,7 @@ public sealed partial class WebSocketManager
             return;
         Log.Warning($"WebSocket Delay Reconnect");
         _reconnect = true;
-        UiTimers.Once(_serverFull ? _retryAfterSeconds : ReconnectSeconds, WebSocketReconnect);
+        UiTimers.Once(_turnedAway is null ? ReconnectSeconds : _retryAfterSeconds, WebSocketReconnect);
     }
 
     private void CancelReconnect()

@@ -124,10 +124,13 @@ public sealed partial class WebSocketManager : SingletonData<WebSocketManager>
                 Log.Warning($"{request}: {reply.Error} {reply.Text}");
             else
                 Log.Info($"Posting {request} failed: {reply.Error}");
-            // Full, or this player's share of it taken: either way it read nothing, and says when to come back.
-            var full = reply.Status is 503 or 429;
-            request.RetryAfterSeconds = full ? RetryAfter(reply.RetryAfterSeconds) : 0;
-            Finish(request, full ? HTTPMessage.ServerFull(request) : HTTPMessage.TimedOut(request));
+            // Full, or this address's share of it taken: either way it read nothing, and says when to come back.
+            var turnedAway = HTTPMessage.TurnedAwayBy(reply.Status);
+            request.RetryAfterSeconds = turnedAway is null ? 0 : RetryAfter(reply.RetryAfterSeconds);
+            Finish(
+                request,
+                turnedAway is { } why ? HTTPMessage.TurnedAway(request, why) : HTTPMessage.TimedOut(request)
+            );
         }
     }
 

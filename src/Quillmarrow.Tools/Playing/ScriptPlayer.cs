@@ -165,6 +165,12 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
             case ["follow", "guide", var id]:
                 FollowGuide(int.Parse(id, System.Globalization.CultureInfo.InvariantCulture));
                 break;
+            case ["follow", "guide", var id, "to", "step", var step]:
+                FollowGuide(
+                    int.Parse(id, System.Globalization.CultureInfo.InvariantCulture),
+                    int.Parse(step, System.Globalization.CultureInfo.InvariantCulture)
+                );
+                break;
             case ["check", "hand"]:
                 if (
                     GlobalController.Instance.GuideLayer is not { } guideLayer
@@ -369,9 +375,10 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
 
     /// <summary>
     /// Waits for the guide, then does as a player told by the companion would: taps her lines on, and taps what the hand
-    /// points at, until the guide ends; a picture of each step, in the shots. Fails when the guide stops leading on.
+    /// points at, until the guide ends, or until it has come to its step of that number (counted from 1); a picture of
+    /// each step, in the shots. Fails when the guide stops leading on.
     /// </summary>
-    private void FollowGuide(int id)
+    private void FollowGuide(int id, int? toStep = null)
     {
         var guides = Game.Guide.GuideDataHandler.Instance;
         session.Await(() => guides.CurrentGuideData?.GuideId == id, $"guide {id}");
@@ -382,9 +389,13 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
             if (guide.StepIndex != lastStep)
             {
                 (lastStep, still) = (guide.StepIndex, 0);
+                if (lastStep + 1 > toStep)
+                    throw new ScriptException($"guide {id} is at its step {lastStep + 1}, past its step {toStep}");
                 Host.Run(0.8);
                 AwaitWordsForThePicture(guide.GuideCurrentStep as Game.Guide.NPCGuideStep);
                 Shoot($"guide-{id}-{lastStep + 1}");
+                if (lastStep + 1 == toStep)
+                    return;
                 continue;
             }
             if (++still > 60)

@@ -117,7 +117,8 @@ public sealed class GuideCatalogueTests : GameTest
         };
         Assert.Equal(expected, seen);
         var completes = expected.Length > 4 || name is "ChangeSpaceShipRewardStep" or "JumpStep";
-        Assert.Equal(completes, guide.UserData.StepId >= 2);
+        // Its progress names the step that the guide goes on to.
+        Assert.Equal(completes, guide.UserData.StepId >= 3);
     }
 
     [Fact]

@@ -40,6 +40,76 @@ public sealed class GuideMachineTests : GameTest
         Assert.Equal((false, true), (Guides.IsGuiding, Guides.GetGuideComplete(7)));
     }
 
+    // Two steps where the guide starts, one that leads into a window, and one in that window.
+    private const string Resumable = """
+        [{"id":1,"instanceName":"PlainStep","stepCompleteNotification":"Next"},
+         {"id":2,"instanceName":"PlainStep","stepCompleteNotification":"Next"},
+         {"id":3,"instanceName":"PlainStep","gotoResourceName":"AlertNode"},
+         {"id":4,"instanceName":"PlainStep","stepCompleteNotification":"Next","needGuideEnd":true}]
+        """;
+
+    [Theory]
+    [InlineData("a new login")]
+    [InlineData("a message about the connection")]
+    [InlineData("a closed game")]
+    public void A_guide_cut_off_goes_on_at_the_step_it_had_reached(string cutOffBy)
+    {
+        Load(Resumable);
+        Post("Go");
+        Post("Next");
+        Assert.Equal(2, Guides.GetGuideInstanceData(7)!.UserData.StepId);
+        switch (cutOffBy)
+        {
+            case "a new login":
+                SceneLoader.Register((int)SceneManagerName.Loading, "Loading", () => { });
+                PopupDataHandler.Instance.ReloadLoadingScene();
+                Run(1);
+                Guides.ClearOutData();
+                Guides.ReloadUserData();
+                break;
+            case "a message about the connection":
+                new ConnectionAlert("", "OK", null).Show();
+                Run(1);
+                Assert.False(Guides.IsGuiding || GlobalController.Instance.HadGuideLayer());
+                PopupDataHandler.Instance.HideAllWindow();
+                break;
+            default:
+                Restart();
+                Load(Resumable);
+                break;
+        }
+        Assert.False(Guides.IsGuiding || GlobalController.Instance.HadGuideLayer() || Guides.GetGuideComplete(7));
+
+        Post("Go");
+        Assert.Equal((7, 1), (Guides.CurrentGuideData?.GuideId, Guides.CurrentGuideData?.StepIndex));
+        Assert.True(GlobalController.Instance.HadGuideLayer());
+    }
+
+    [Fact]
+    public void A_guide_cut_off_in_a_window_goes_on_from_the_step_that_leads_there_and_one_run_to_its_end_starts_over()
+    {
+        Load(Resumable, limit: 2);
+        Post("Go");
+        Post("Next");
+        Post("Next");
+        AlertWindow.Tell("OK");
+        RunFrames(3);
+        Assert.Equal((3, 4), (Guides.CurrentGuideData?.StepIndex, Guides.GetGuideInstanceData(7)!.UserData.StepId));
+
+        Restart();
+        Load(Resumable, limit: 2);
+        Post("Go");
+        Assert.Equal(2, Guides.CurrentGuideData?.StepIndex);
+        AlertWindow.Tell("OK");
+        RunFrames(3);
+        Post("Next");
+        Assert.Equal((false, false), (Guides.IsGuiding, Guides.GetGuideComplete(7)));
+        PopupDataHandler.Instance.HideAllWindow();
+
+        Post("Go");
+        Assert.Equal((7, 0), (Guides.CurrentGuideData?.GuideId, Guides.CurrentGuideData?.StepIndex));
+    }
+
     [Fact]
     public void The_servers_progress_wins_even_when_it_is_behind()
     {
@@ -107,7 +177,7 @@ public sealed class GuideMachineTests : GameTest
         Tap();
         // Without the area map on top, the step that would point into it ends the guide, which is then done.
         RunUntil(() => !Guides.IsGuiding);
-        Assert.Equal((true, 1), (Guides.GetGuideComplete(7), Guides.GetGuideInstanceData(7)!.UserData.StepId));
+        Assert.Equal((true, 2), (Guides.GetGuideComplete(7), Guides.GetGuideInstanceData(7)!.UserData.StepId));
         Assert.False(GlobalController.Instance.HadGuideLayer());
     }
 
@@ -120,11 +190,12 @@ public sealed class GuideMachineTests : GameTest
         Assert.True(condition());
     }
 
-    private void Load(string steps)
+    private void Load(string steps, int limit = 1)
     {
         GuideObjectFactory.Register<PlainStep>();
         GuideObjectFactory.Register<GoTrigger>();
-        var rest = $$""" "trigger":{"condition":{"list":["GoTrigger"]} },"complete":{"limit":1},"step":{{steps}} """;
+        var rest =
+            $$""" "trigger":{"condition":{"list":["GoTrigger"]} },"complete":{"limit":{{limit}} },"step":{{steps}} """;
         UseConfig(
             "guide.json",
             $$"""{"config":{"a":{"id":8,"order":2,{{rest}} },"b":{"id":7,"order":1,{{rest}} } } }"""

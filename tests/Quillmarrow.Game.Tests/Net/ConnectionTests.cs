@@ -297,8 +297,12 @@ public sealed class ConnectionTests : OnlineTest
         Assert.Equal(Alerts, withdrawn);
     }
 
-    [Fact]
-    public void At_home_a_full_server_that_makes_the_game_give_up_leaves_only_the_message_that_leads_to_a_new_login()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // at home everything needs the server, so the player is told though nothing waits
+    public void At_home_a_full_server_is_told_at_once_and_the_message_that_makes_the_game_give_up_leads_to_a_new_login(
+        bool requestWaits
+    )
     {
         LogIn();
         SceneLoader.Register(1, "home", () => { });
@@ -307,10 +311,12 @@ public sealed class ConnectionTests : OnlineTest
         Server.FullFor = 3;
         Server.DropConnection();
         Await(() => Connection.Status == WebSocketStatus.Close);
-        Send("meanwhile");
+        if (requestWaits)
+            Send("meanwhile");
 
         RunThenSettle(1.5);
         var notice = Assert.Single(Alerts);
+        Assert.Equal(ConnectionAlert.Localized(nameof(ServerErrorCode.SERVER_FULL)), notice.Text);
         RunThenSettle(3);
         RunThenSettle(3);
 
@@ -341,10 +347,11 @@ public sealed class ConnectionTests : OnlineTest
     }
 
     [Theory]
-    [InlineData(503)]
-    [InlineData(429)] // this player's share used up, which is the same to him
-    public void A_post_that_the_server_turns_away_is_sent_again_when_it_asks_then_the_player_is_told_and_may_send_it_once_more(
-        int status
+    [InlineData(503, ServerErrorCode.SERVER_FULL)]
+    [InlineData(429, ServerErrorCode.ADDRESS_OVER_SHARE)] // the share of the player's address used up
+    public void A_post_that_the_server_turns_away_is_sent_again_when_it_asks_then_the_player_is_told_why_and_may_send_it_once_more(
+        int status,
+        ServerErrorCode why
     )
     {
         Server.FullFor = 5;
@@ -359,9 +366,9 @@ public sealed class ConnectionTests : OnlineTest
         Assert.Null(heard);
         RunThenSettle(1);
         Assert.Equal(2, Server.TurnedAway);
-        Assert.Equal(ServerErrorCode.SERVER_FULL, heard!.ErrorCode);
+        Assert.Equal(why, heard!.ErrorCode);
         var told = Assert.Single(Alerts);
-        Assert.Equal(ConnectionAlert.Localized(nameof(ServerErrorCode.SERVER_FULL)), told.Text);
+        Assert.Equal(ConnectionAlert.Localized(why.ToString()), told.Text);
 
         Server.FullFor = null;
         told.OnOk!();

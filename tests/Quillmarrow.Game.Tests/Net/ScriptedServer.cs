@@ -26,7 +26,8 @@ public sealed class ScriptedServer : IDisposable
         _app = builder.Build();
         _app.UseWebSockets();
         _app.Run(context =>
-            FullFor is { } seconds ? TurnAway(context, seconds)
+            FullFor is { } seconds && (context.WebSockets.IsWebSocketRequest || !OnlySockets)
+                ? TurnAway(context, seconds)
             : context.WebSockets.IsWebSocketRequest ? Converse(context)
             : AnswerPost(context)
         );
@@ -40,6 +41,9 @@ public sealed class ScriptedServer : IDisposable
 
     /// <summary>While set, every post and socket is turned away, asking the client to wait this many seconds.</summary>
     public int? FullFor { get; set; }
+
+    /// <summary>Whether <see cref="FullFor"/> turns away only sockets, as a server whose sockets are all taken.</summary>
+    public bool OnlySockets { get; set; }
 
     /// <summary>How it turns them away: 503 when the server is full, 429 when the client has used up its share.</summary>
     public int TurnAwayWith { get; set; } = StatusCodes.Status503ServiceUnavailable;

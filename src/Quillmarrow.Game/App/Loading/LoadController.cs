@@ -48,6 +48,10 @@ public sealed partial class LoadController()
     private float _loadingPercentage;
     private ProgressBar _progressBar = null!;
     private TextBlock _progressTextField = null!;
+
+    // Why the server turns the game away, over the bar while it does and no window tells it.
+    private TextBlock _notice = null!;
+    private ServerErrorCode? _noticeSays;
     private LoginWindow? _loginWindow;
     private bool _stopped;
 
@@ -71,6 +75,7 @@ public sealed partial class LoadController()
         _progressBar = View.Child<ProgressBar>("progressBar");
         _progressTextField = _progressBar.Child<TextBlock>("title");
         _progressBar.Value = 0;
+        _notice = View.Child<TextBlock>("notice");
     }
 
     protected override void OnStarted()
@@ -147,6 +152,18 @@ public sealed partial class LoadController()
         _progressTextField.Text = string.Create(CultureInfo.InvariantCulture, $"{_loadingPercentage:G7}%");
         // Below the login panel the bar would look stalled while the game waits for the player.
         _progressBar.Visible = _loginWindow is not { IsDisposed: false, Visible: true };
+        ShowWhyTurnedAway();
+    }
+
+    // A player who has closed the message that the server is full still waits on it, and sees why until the game gets
+    // in; a window on top says it, or something else, itself.
+    private void ShowWhyTurnedAway()
+    {
+        var why = WebSocketManager.Instance.TurnedAway;
+        if (why != _noticeSays && why is not null)
+            _notice.Text = ConnectionAlert.Localized(why.ToString()!);
+        _noticeSays = why;
+        _notice.Visible = why is not null && _progressBar.Visible && PopupDataHandler.Instance.GetTopWindow() is null;
     }
 
     private void StopForSaveTrouble()
