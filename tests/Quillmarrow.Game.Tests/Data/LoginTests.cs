@@ -216,11 +216,20 @@ public sealed class LoginTests : OnlineTest
     }
 
     // Tables of another shape beside an intact one: the rows of the game, the secret and the settings among them, are
-    // still there to be read, and the account's copy is gone.
+    // still there to be read, and the account's copy is gone. Killed as it writes them into a new file, the game
+    // leaves them where the next start finds them.
     [Theory]
-    [InlineData("DROP TABLE setAside; CREATE TABLE setAside (key)")]
-    [InlineData("ALTER TABLE game RENAME TO old; CREATE TABLE game (key, value); INSERT INTO game SELECT * FROM old")]
-    public void The_rows_that_a_damaged_database_file_still_gives_are_kept_and_the_player_is_told(string damage)
+    [InlineData("DROP TABLE setAside; CREATE TABLE setAside (key)", "no")]
+    [InlineData(
+        "ALTER TABLE game RENAME TO old; CREATE TABLE game (key, value); INSERT INTO game SELECT * FROM old",
+        "no"
+    )]
+    [InlineData("DROP TABLE setAside; CREATE TABLE setAside (key)", "after the aside")]
+    [InlineData("DROP TABLE setAside; CREATE TABLE setAside (key)", "before the aside")]
+    public void The_rows_that_a_damaged_database_file_still_gives_are_kept_and_the_player_is_told(
+        string damage,
+        string killed
+    )
     {
         LogIn();
         Common.SetStringToUserDefaults("kept", "note");
@@ -229,16 +238,25 @@ public sealed class LoginTests : OnlineTest
         Alter(Path.Combine(HostSettings.DataFolder, "game.db"), damage);
         UseSmallWorld();
         Connect();
+        using var kill = new KilledAtTheRewrite();
 
         User.UserLoginStart();
         Settle();
+        if (killed != "no")
+        {
+            Restart();
+            kill.LeaveThem(beforeTheAside: killed == "before the aside");
+            StartAgain();
+            User.UserLoginStart();
+            Settle();
+        }
 
-        Assert.Equal("hush-7", Server.Heard("user/login").Single().Text("secret"));
+        Assert.Single(Server.Heard("user/register"));
+        Assert.Equal("hush-7", Server.Heard("user/login")[^1].Text("secret"));
         Assert.Equal((true, 7, "kept"), (User.FinishLogin, User.GetUserId(), Common.StringFromUserDefaults("note")));
-        Assert.Equal(
-            Assert.Single(Directory.GetFiles(HostSettings.DataFolder, "game.db.damaged-*")),
-            DatabaseManager.Instance.DamagedFileSetAside
-        );
+        var damaged = Assert.Single(Directory.GetFiles(HostSettings.DataFolder, "game.db.damaged-*"));
+        if (killed == "no")
+            Assert.Equal(damaged, DatabaseManager.Instance.DamagedFileSetAside);
     }
 
     [Fact]
@@ -547,15 +565,80 @@ public sealed class LoginTests : OnlineTest
         );
     }
 
+    // Set aside twice in one second, each file keeps a name of its own, whole: the second takes nothing of the first's.
     [Theory]
-    [InlineData("game.db*")] // deleted by hand
-    [InlineData("*")] // the whole folder's files
-    [InlineData("pages")] // spoilt by another program
-    [InlineData("replaced")] // another account's file put in its place
-    [InlineData("replaced with its journal")] // a copy taken while another game had it open
-    public void A_game_db_that_is_deleted_or_spoilt_during_play_is_written_again_from_what_the_game_holds(string loss)
+    [InlineData("game.db damaged", "game.db.damaged-*")]
+    [InlineData("account.key unreadable", "account.key.unreadable-*")]
+    [InlineData("the server's file gone", "*.server-lost-*")]
+    public void Saves_set_aside_twice_in_the_same_second_are_each_kept_whole(string loss, string aside)
+    {
+        var folder = HostSettings.DataFolder;
+        var (file, copy) = (Path.Combine(folder, "game.db"), Path.Combine(folder, "account.key"));
+        List<byte[]> setAside = [];
+        LogIn();
+        for (var time = 1; time <= 2; time++)
+        {
+            Restart();
+            if (loss == "game.db damaged")
+            {
+                File.Delete(file + "-wal");
+                File.WriteAllBytes(file, Enumerable.Repeat((byte)time, 4096).ToArray());
+            }
+            else if (loss == "account.key unreadable")
+                File.WriteAllText(copy, $"not a copy {time}");
+            setAside.AddRange(
+                loss switch
+                {
+                    "game.db damaged" => [File.ReadAllBytes(file)],
+                    "account.key unreadable" => [File.ReadAllBytes(copy)],
+                    _ => [File.ReadAllBytes(file), File.ReadAllBytes(copy)],
+                }
+            );
+            UseSmallWorld();
+            Connect();
+            Assert.True(DatabaseManager.Instance.OpenAtStart());
+            if (loss == "the server's file gone")
+                DatabaseManager.Instance.KeepAsideIfServerLost(Path.Combine(folder, "server", "server.db"));
+            User.UserLoginStart();
+            Settle();
+            if (loss == "the server's file gone")
+                LogIn();
+            Assert.Equal(7, User.GetUserId());
+        }
+
+        var kept = Directory
+            .GetFileSystemEntries(folder, aside)
+            .Where(name => !name.EndsWith("-wal") && !name.EndsWith("-shm"))
+            .ToList();
+        Assert.Equal(setAside.Count, kept.Count);
+        Assert.All(setAside, bytes => Assert.Contains(kept, name => File.ReadAllBytes(name).SequenceEqual(bytes)));
+    }
+
+    // Killed the moment that the lost file has gone aside, as the game writes game.db again, the game leaves its rows
+    // where the next start finds them: the account, its secret and the settings then rest on game.db, not on the copy
+    // alone, which the player may delete next.
+    [Theory]
+    [InlineData("game.db*", "no")] // deleted by hand
+    [InlineData("game.db*", "after the aside")]
+    [InlineData("*", "no")] // the whole folder's files
+    [InlineData("pages", "no")] // spoilt by another program
+    [InlineData("pages", "after the aside")]
+    [InlineData("pages", "before the aside")]
+    [InlineData("replaced", "no")] // another account's file put in its place
+    [InlineData("replaced", "after the aside")]
+    [InlineData("replaced", "before the aside")]
+    [InlineData("replaced with its journal", "no")] // a copy taken while another game had it open
+    [InlineData("replaced with its journal", "after the aside")]
+    [InlineData("replaced with its journal", "before the aside")]
+    [InlineData("replaced with its journal", "half way")] // its journal aside, the file not yet
+    public void A_game_db_that_is_deleted_or_spoilt_during_play_is_written_again_from_what_the_game_holds(
+        string loss,
+        string killed
+    )
     {
         LogIn();
+        Common.SetStringToUserDefaults("earlier", "note");
+        using var kill = new KilledAtTheRewrite();
         var database = DatabaseManager.Instance;
         var file = Path.Combine(HostSettings.DataFolder, "game.db");
         if (loss == "pages")
@@ -607,17 +690,28 @@ public sealed class LoginTests : OnlineTest
                 File.Delete(gone);
 
         ResourceDataHandler.Instance.ChangeResource("gold", 5);
-        Common.SetStringToUserDefaults("later", "note");
+        if (killed == "no")
+            Common.SetStringToUserDefaults("later", "note");
+        else
+        {
+            Restart();
+            kill.LeaveThem(beforeTheAside: killed == "before the aside", halfWay: killed == "half way");
+            // The next start comes seconds later, and still puts the file where its journal went.
+            Time.Advance(5);
+        }
         StartAgain();
         User.UserLoginStart();
         Settle();
 
         Assert.Single(Server.Heard("user/register"));
         Assert.Equal(
-            ("7", "hush-7"),
-            Server.Heard("user/login").Select(login => (login.Text("userId"), login.Text("secret"))).Single()
+            [("7", "hush-7")],
+            Server.Heard("user/login").Select(login => (login.Text("userId"), login.Text("secret")))
         );
-        Assert.Equal((true, 7, "later"), (User.FinishLogin, User.GetUserId(), Common.StringFromUserDefaults("note")));
+        Assert.Equal(
+            (true, 7, killed == "no" ? "later" : "earlier"),
+            (User.FinishLogin, User.GetUserId(), Common.StringFromUserDefaults("note"))
+        );
         Assert.Equal(loss == "pages", Directory.GetFiles(HostSettings.DataFolder, "game.db.damaged-*").Length == 1);
         // Without the journals of the file that the game had open, which would spoil it should it ever be opened.
         var aside = Directory.GetFiles(HostSettings.DataFolder, "game.db.replaced-*").Order().ToList();
@@ -694,6 +788,60 @@ public sealed class LoginTests : OnlineTest
 
         Assert.Equal(attempts, Server.Heard("user/register").Length);
         Assert.Single(Alerts);
+    }
+
+    /// <summary>
+    /// Keeps the data folder's files as they stand the moment that the game says that it has put a lost game.db aside
+    /// during play, which is what a kill at that moment would leave.
+    /// </summary>
+    private sealed class KilledAtTheRewrite : IDisposable
+    {
+        private readonly DirectoryInfo _then = Directory.CreateTempSubdirectory("quillmarrow-killed-");
+
+        public KilledAtTheRewrite() => Log.Written += Keep;
+
+        /// <summary>
+        /// Puts back the files that the kill left, once the game has closed, but for the account's copy, as a player
+        /// may delete it next; <paramref name="beforeTheAside"/>, the file put aside goes back to its place, as a kill
+        /// a moment sooner would have left it, and <paramref name="halfWay"/>, the file alone, its journals left aside.
+        /// </summary>
+        public void LeaveThem(bool beforeTheAside = false, bool halfWay = false)
+        {
+            Assert.NotEmpty(_then.GetFiles());
+            foreach (var file in Directory.GetFiles(HostSettings.DataFolder).Where(file => !file.EndsWith(".lock")))
+                File.Delete(file);
+            foreach (var file in _then.GetFiles().Where(file => file.Name != "account.key"))
+                file.CopyTo(Path.Combine(HostSettings.DataFolder, file.Name));
+            if (!beforeTheAside && !halfWay)
+                return;
+            var database = Path.Combine(HostSettings.DataFolder, "game.db");
+            var aside = Assert.Single(Directory.GetFiles(HostSettings.DataFolder, "game.db.*-*"), file =>
+                Regex.IsMatch(file, @"\.(replaced|damaged)-[0-9]+$")
+            );
+            foreach (var journal in (string[])["-wal", "-shm"])
+                if (File.Exists(aside + journal) && !halfWay)
+                    File.Move(aside + journal, database + journal);
+            File.Move(aside, database);
+            // And where the file was going, which a kill before it had gone leaves.
+            if (halfWay)
+                File.WriteAllText(database + FileAside.Moving, Path.GetFileName(aside));
+        }
+
+        public void Dispose()
+        {
+            Log.Written -= Keep;
+            _then.Delete(recursive: true);
+        }
+
+        private void Keep(LogLevel level, string line)
+        {
+            var puttingAside = line.Contains(" during play") || line.Contains(" was damaged (");
+            if (!puttingAside || !line.Contains(", so ") || _then.EnumerateFiles().Any())
+                return;
+            // The game's claim on the folder is its own to read, and stays in the folder.
+            foreach (var file in Directory.GetFiles(HostSettings.DataFolder).Where(file => !file.EndsWith(".lock")))
+                File.Copy(file, Path.Combine(_then.FullName, Path.GetFileName(file)));
+        }
     }
 
     /// <summary>Runs statements on a database file that the game does not have open.</summary>

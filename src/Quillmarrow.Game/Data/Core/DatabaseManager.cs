@@ -23,14 +23,27 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     private readonly Dictionary<string, string?> _rewritten = new(StringComparer.Ordinal);
     private bool _rewritesAll;
     private const string CreateGameTable = "CREATE TABLE IF NOT EXISTS game (key PRIMARY KEY, value)";
+    private const string CreateSetAsideTable = "CREATE TABLE IF NOT EXISTS setAside (key, value, reason, time)";
     private FileStream? _folderLock;
 
     // Each row as it was last read or written in this run, as stored: what game.db is written again from, should it be
     // deleted or go bad while the game has it open.
     private readonly Dictionary<string, string> _held = new(StringComparer.Ordinal);
 
-    // The file has been lost during play, and the next open writes the held rows into the new one.
-    private bool _writeHeldOnOpen;
+    // The file has been lost during play: the next open puts a new one in its place, written from the held rows.
+    private Rewrite? _rewrite;
+
+    /// <summary>
+    /// A new game.db to be written from the held rows in place of the file there, which goes aside under
+    /// <paramref name="Why"/> ("deleted", "replaced" or "damaged"); <paramref name="Told"/> says so, given where, and
+    /// the loading screen tells the player too when <paramref name="Shown"/>.
+    /// </summary>
+    private sealed record Rewrite(string Why, Func<string, string> Told, bool Shown = false);
+
+    // Where a new file is written whole, beside game.db, before it takes that name: a kill at any moment of a rewrite
+    // leaves the rows in this file or in game.db, and the next start finishes what the kill cut short.
+    private const string StagedPrefix = "game.db.new-";
+    private static readonly string[] Rewrites = ["deleted", "replaced", "damaged"];
 
     // The file that the connection has open, held by the game as well, so as to tell whether the name game.db still
     // leads to it: another file put in its place takes none of the connection's writes.
@@ -177,6 +190,8 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             throw new DiskTroubleException(DiskTrouble.InUse, HostSettings.DataFolder);
         var file = FilePath;
         var firstOpen = !_openedBefore;
+        if (firstOpen)
+            FinishCutShortRewrite();
         // A folder, say, where the file should be: it is kept as it is, beside the new file.
         if (Directory.Exists(file))
         {
@@ -185,38 +200,122 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             DamagedFileSetAside = aside;
         }
         var lost = firstOpen && _playedHereBefore && !File.Exists(file) && !AccountCopy.Exists;
-        try
-        {
-            Open(file);
-        }
-        catch (SqliteException error) when (error.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
-        {
-            var rescued = Rescue();
-            CloseFile();
-            var aside = MoveAside("damaged");
-            Log.Warning(
-                $"{file} was damaged ({error.Message}), so it was moved to {aside} and the game starts afresh with the {rescued.Count} rows that could still be read."
-            );
-            Open(file);
-            foreach (var (key, value) in rescued)
-                _held.TryAdd(key, value);
-            _writeHeldOnOpen |= _held.Count > 0;
-            DamagedFileSetAside = aside;
-        }
+        var rewritten = _rewrite is not null;
+        if (_rewrite is { } rewrite)
+            PutInPlace(rewrite);
+        else
+            try
+            {
+                Open(file);
+            }
+            catch (SqliteException error) when (error.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+            {
+                var rescued = Rescue();
+                CloseFile();
+                foreach (var (key, value) in rescued)
+                    _held.TryAdd(key, value);
+                rewritten = _held.Count > 0;
+                PutInPlace(
+                    new(
+                        "damaged",
+                        aside =>
+                            $"{file} was damaged ({error.Message}), so it was moved to {aside} and the game starts afresh with the {rescued.Count} rows that could still be read.",
+                        Shown: true
+                    )
+                );
+            }
         if (firstOpen)
             KeepAccountCopyAside(lost);
         _openedBefore = true;
-        if (!_writeHeldOnOpen)
-            return;
+        if (rewritten)
+            Rewritten?.Invoke();
+    }
+
+    /// <summary>
+    /// Writes a new game.db from the held rows, whole, beside the file there, which then goes aside, and puts it in
+    /// its place, and opens it. Until the new file has its name, the rewrite stays due, and a
+    /// <see cref="DiskTroubleException"/> leaves it to the next open.
+    /// </summary>
+    private void PutInPlace(Rewrite rewrite)
+    {
+        _rewrite = rewrite;
+        var staged = Path.Combine(HostSettings.DataFolder, StagedPrefix + rewrite.Why);
+        string aside;
         try
         {
-            WriteHeld();
+            WriteWhole(staged);
+            aside = MoveAside(rewrite.Why);
+            Log.Warning(rewrite.Told(aside));
+            File.Move(staged, FilePath);
         }
-        catch
+        catch (Exception error) when (DiskTroubleException.Of(error, HostSettings.DataFolder) is { } trouble)
         {
-            // Open, the file would take later rows without these: the next statement opens it again, and tries.
-            CloseFile();
-            throw;
+            throw trouble;
+        }
+        _rewrite = null;
+        if (rewrite.Shown)
+            DamagedFileSetAside = aside;
+        Open(FilePath);
+    }
+
+    /// <summary>Writes the held rows into a new database file, which takes the name <paramref name="file"/> once whole.</summary>
+    private void WriteWhole(string file)
+    {
+        var part = file + ".part";
+        foreach (var stale in (string[])[part, part + "-journal"])
+            File.Delete(stale);
+        PrivateFiles.Prepare(part);
+        using (
+            var staged = new DatabaseAccess(
+                new SqliteConnectionStringBuilder { DataSource = part, Pooling = false }.ToString()
+            )
+        )
+        {
+            if (staged.OpenFailure is { } failure)
+                throw new IOException($"{part} could not be opened.", failure);
+            staged.InTransaction(() =>
+            {
+                staged.ExecuteQuery(CreateGameTable).Dispose();
+                staged.ExecuteQuery(CreateSetAsideTable).Dispose();
+                foreach (var (key, value) in _held)
+                    staged
+                        .ExecuteQuery("INSERT OR REPLACE INTO game (key, value) VALUES (@p0, @p1)", key, value)
+                        .Dispose();
+            });
+        }
+        File.Move(part, file, overwrite: true);
+    }
+
+    /// <summary>
+    /// A new game.db that a kill kept from taking the place of the file there, which it was written to replace: it
+    /// holds the last rows of the run before, so the file there goes aside, as it was about to, and it takes its name.
+    /// </summary>
+    private static void FinishCutShortRewrite()
+    {
+        var folder = HostSettings.DataFolder;
+        try
+        {
+            foreach (var part in Directory.GetFiles(folder, StagedPrefix + "*.part*"))
+                File.Delete(part);
+            var staged = Rewrites
+                .Select(why => (Why: why, File: Path.Combine(folder, StagedPrefix + why)))
+                .Where(found => File.Exists(found.File))
+                .OrderBy(found => File.GetLastWriteTimeUtc(found.File))
+                .LastOrDefault();
+            if (staged.File is null)
+                return;
+            var aside = MoveAside(staged.Why);
+            File.Move(staged.File, FilePath);
+            // Older ones, should there be any, hold less than the file that has just taken the name.
+            foreach (var why in Rewrites)
+                File.Delete(Path.Combine(folder, StagedPrefix + why));
+            Log.Warning(
+                $"The game was stopped as it wrote {FilePath} again, so the file that it had written whole took that name{(File.Exists(aside) ? $", and the file that was there was moved to {aside}" : "")}."
+            );
+        }
+        catch (Exception error) when (DiskTroubleException.Of(error, folder) is { } trouble)
+        {
+            throw trouble;
         }
     }
 
@@ -250,7 +349,7 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         CloseFile();
         _held.Clear();
         _refused.Clear();
-        _writeHeldOnOpen = false;
+        _rewrite = null;
         try
         {
             var aside = MoveAside(ServerLostTag);
@@ -309,34 +408,8 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         return rows;
     }
 
-    /// <summary>Writes into a new file the rows held from this run.</summary>
-    private void WriteHeld()
-    {
-        _db.InTransaction(() =>
-        {
-            foreach (var (key, value) in _held)
-                _db.ExecuteQuery("INSERT OR REPLACE INTO game (key, value) VALUES (@p0, @p1)", key, value).Dispose();
-        });
-        _writeHeldOnOpen = false;
-        Rewritten?.Invoke();
-    }
-
     /// <summary>Moves game.db and its journals away under a new name, which it returns.</summary>
-    private static string MoveAside(string why)
-    {
-        var file = FilePath;
-        var aside = $"{file}.{why}-{(long)NTPManger.DeviceTime}";
-        // The journals first: one left behind would be read into the new file. After a kill half way, the
-        // damaged file is still there, and is set aside again.
-        foreach (var journal in (string[])[$"{file}-wal", $"{file}-shm"])
-            if (File.Exists(journal))
-                File.Move(journal, aside + journal[file.Length..], overwrite: true);
-        if (Directory.Exists(file))
-            Directory.Move(file, aside);
-        else if (File.Exists(file))
-            File.Move(file, aside, overwrite: true);
-        return aside;
-    }
+    private static string MoveAside(string why) => FileAside.Move(FilePath, why, "-wal", "-shm");
 
     /// <summary>
     /// Runs <paramref name="work"/> on game.db. Should the file have been deleted since it was opened, or turn out
@@ -402,10 +475,9 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         // Which journal is the game's is told by its handle, before closing lets it go.
         var journalIsOurs = IsOurs(_openedJournal, $"{FilePath}-wal", byContent: true);
         CloseFile();
-        _writeHeldOnOpen = true;
         if (damage is not null)
-            Log.Warning(
-                $"{FilePath} went bad during play ({damage.Message}), so it was moved to {MoveAside("damaged")} and written again from what the game holds."
+            _rewrite = new("damaged", aside =>
+                $"{FilePath} went bad during play ({damage.Message}), so it was moved to {aside} and written again from what the game holds."
             );
         else if (loss == "replaced")
         {
@@ -415,14 +487,15 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             if (journalIsOurs || !File.Exists($"{FilePath}-wal"))
                 foreach (var journal in (string[])[$"{FilePath}-wal", $"{FilePath}-shm"])
                     File.Delete(journal);
-            Log.Warning(
-                $"{FilePath} was replaced by another file during play, so that file was moved to {MoveAside(loss)} and game.db written again from what the game holds."
+            _rewrite = new(loss, aside =>
+                $"{FilePath} was replaced by another file during play, so that file was moved to {aside} and game.db written again from what the game holds."
             );
         }
         else
         {
-            Log.Warning($"{FilePath} was deleted during play, so it was written again from what the game holds.");
-            MoveAside("deleted");
+            _rewrite = new("deleted", _ =>
+                $"{FilePath} was deleted during play, so it was written again from what the game holds."
+            );
             if (!File.Exists(Path.Combine(HostSettings.DataFolder, "game.lock")))
             {
                 // The folder went too, and with it the claim on it.
@@ -514,7 +587,7 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
             _db.ExecuteQuery("PRAGMA journal_mode = WAL").Dispose();
             _db.ExecuteQuery("PRAGMA synchronous = NORMAL").Dispose();
             _db.ExecuteQuery(CreateGameTable).Dispose();
-            _db.ExecuteQuery("CREATE TABLE IF NOT EXISTS setAside (key, value, reason, time)").Dispose();
+            _db.ExecuteQuery(CreateSetAsideTable).Dispose();
             RequireSound();
             // Reading alone, it keeps nobody from moving or deleting the file. Windows lets no file that is open take
             // the place of this one, and may tell its size and time by its name later than by the handle.
