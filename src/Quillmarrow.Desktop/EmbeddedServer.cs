@@ -28,6 +28,12 @@ public static class EmbeddedServer
             OnFault = Log.Error,
             // The same disk as the game's own data, so the player is told in the same way.
             OnDiskTrouble = error => MainThread.Post(() => SaveTrouble.Report(error)),
+            // A server that stopped on a file that can no longer be trusted refuses every request: the player hears
+            // that the accounts are damaged, as at a start that finds them so.
+            OnStopped = error =>
+                MainThread.Post(() =>
+                    SaveTrouble.Report(new DiskTroubleException(DiskTrouble.Damaged, Folder, error), tell: true)
+                ),
             Limits = limits,
         };
         return GameServer.StartAsync(
@@ -127,6 +133,13 @@ public static class EmbeddedServer
         catch (Exception error) when (DiskTroubleException.Of(error, HostSettings.DataFolder) is { } trouble)
         {
             SaveTrouble.ReportAtStart(trouble);
+            return null;
+        }
+        // A file cut short, damaged within, or emptied: the log says what was found.
+        catch (DamagedFileException error)
+        {
+            Log.Error(error.Message);
+            SaveTrouble.ReportAtStart(new DiskTroubleException(DiskTrouble.Damaged, Folder, error));
             return null;
         }
         // A folder where the server's file should be: its accounts cannot be read, as from a damaged file.

@@ -7,6 +7,9 @@ public sealed class Backstage
 
     internal Backstage(Realm realm) => _realm = realm;
 
+    /// <summary>The server's file, as a test has it fail.</summary>
+    internal Storage.Store Store => _realm.Run(world => world.Store);
+
     /// <summary>Gives an object of the catalogue, or takes it when the count is negative.</summary>
     public void Grant(int userId, string key, int count) => Prepare(userId, player =>
         {

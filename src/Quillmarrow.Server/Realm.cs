@@ -63,6 +63,9 @@ internal sealed class Realm : IDisposable
     private long _nextSweep;
     private volatile bool _closed;
 
+    // What stopped the server, once its file could no longer be trusted: from then on it refuses every request.
+    private volatile Exception? _broken;
+
     public Realm(ServerOptions options)
     {
         _options = options;
@@ -78,13 +81,18 @@ internal sealed class Realm : IDisposable
         _folderLock = FolderLock.Take(options.DataFolder);
         try
         {
-            _store = new Store(options.DataFolder);
+            _store = new Store(options.DataFolder, _folderLock.Used);
             _store.Changing = _changes.Note;
             _store.Saved = _diskTrouble.Saved;
             _store.CopyFailed = error =>
-                options.OnFault(
-                    $"The server stopped copying its journal into its file beside the commits, which now copy it themselves: {error}"
-                );
+            {
+                if (Database.IsBroken(error))
+                    Stop(error);
+                else
+                    options.OnFault(
+                        $"The server stopped copying its journal into its file beside the commits, which now copy it themselves: {error}"
+                    );
+            };
         }
         catch
         {
@@ -173,7 +181,9 @@ internal sealed class Realm : IDisposable
 
     // Sends what the requests since the last commit answered once it is on the disk, or, should it fail, that none of
     // it was kept.
-    private void Commit(bool lost = false)
+    /// <param name="lost">Whether a failure ended the open transaction, and with it what the requests wrote.</param>
+    /// <param name="lostTo">The disk's trouble that ended it, if that was what did.</param>
+    private void Commit(bool lost = false, Exception? lostTo = null)
     {
         if (_uncommitted.Count == 0 && !_store.InTransactionNow)
         {
@@ -184,9 +194,11 @@ internal sealed class Realm : IDisposable
         var untold = answered.Count - _toldUncommitted;
         _uncommitted.Clear();
         _toldUncommitted = 0;
-        var kept = !lost && Saving(() => _store.Commit(), untold);
-        if (lost && untold > 0 && _trouble is { } trouble)
-            TellDiskTrouble(trouble, untold);
+        var kept = !lost && _broken is null && Saving(() => _store.Commit(), untold);
+        if (_broken is not null)
+            Abandon();
+        if (lost && untold > 0 && lostTo is not null)
+            TellDiskTrouble(lostTo, untold);
         if (!_store.InTransactionNow)
             _changes.AllCommitted();
         if (kept)
@@ -203,6 +215,10 @@ internal sealed class Realm : IDisposable
             work();
             return true;
         }
+        catch (Exception error) when (Database.IsBroken(error))
+        {
+            Stop(error);
+        }
         catch (Exception error) when (Database.IsDiskTrouble(error))
         {
             TellDiskTrouble(error, requests);
@@ -216,10 +232,37 @@ internal sealed class Realm : IDisposable
 
     private void TellSyncTrouble(Exception error, int lost)
     {
-        if (Database.IsDiskTrouble(error))
+        if (Database.IsBroken(error))
+            Stop(error);
+        else if (Database.IsDiskTrouble(error))
             TellDiskTrouble(error, lost);
         else
             _options.OnFault($"The server failed to sync: {error}");
+    }
+
+    /// <summary>
+    /// Stops serving, once, on a file that can no longer be trusted: a sync that failed may have let the system drop
+    /// what it could not write, and report the next sync as good; a damaged file or file system would be written
+    /// into. The log and the host hear why; every request is refused from then on.
+    /// </summary>
+    private void Stop(Exception error)
+    {
+        if (Interlocked.CompareExchange(ref _broken, error, null) is not null)
+            return;
+        _options.OnFault(
+            $"The server stops serving {_options.DataFolder}: {Database.WhyBroken(error)}. It refuses every request until it is started again, which checks the file; check the disk, or put back a copy of the folder. ({error.Message})"
+        );
+        _options.OnStopped?.Invoke(error);
+    }
+
+    // What was written since the last commit goes with the file that can no longer be trusted.
+    private void Abandon()
+    {
+        try
+        {
+            _store.Abandon();
+        }
+        catch (Exception error) when (error is SqliteException or IOException) { }
     }
 
     /// <param name="refused">How many requests were answered with the server's failure for it.</param>
@@ -394,7 +437,7 @@ internal sealed class Realm : IDisposable
         );
         // A full disk can end the whole transaction, and with it what the earlier requests wrote.
         if (earlier > 0 && !_store.InTransactionNow)
-            Commit(lost: true);
+            Commit(lost: true, lostTo: _trouble);
         if (guessAgain)
         {
             guessedRows += guess!.RowsRead;
@@ -576,6 +619,7 @@ internal sealed class Realm : IDisposable
                 Commit();
                 _closed = true;
                 _syncs.Dispose();
+                _diskTrouble.Close();
                 // The last connection to close tidies the journal away, and that is the writer's.
                 SpinWait.SpinUntil(() => Volatile.Read(ref _guessing) == 0);
                 while (_readers.TryTake(out var reader))
@@ -610,6 +654,7 @@ internal sealed class Realm : IDisposable
     {
         var userId = 0;
         List<Push> waiting = [];
+        _trouble = null;
         var reply = Answer(
             sent,
             world =>
@@ -657,6 +702,9 @@ internal sealed class Realm : IDisposable
                 }
             )
         );
+        // One refused for the disk has been counted already.
+        if (_trouble is not null)
+            _toldUncommitted++;
     }
 
     private string Answer(
@@ -668,7 +716,7 @@ internal sealed class Realm : IDisposable
     )
     {
         pushes = [];
-        if (_closed)
+        if (_closed || _broken is not null)
             return Envelope.Failure(sent, ErrorCode.Database);
         if (_maintenance is { } pause && Now >= pause.CloseTime && Now < pause.RestoreTime)
             return Envelope.Failure(sent, ErrorCode.Maintenance, pause.RestoreTime);
@@ -679,6 +727,11 @@ internal sealed class Realm : IDisposable
         catch (Refusal refusal)
         {
             return Envelope.Failure(sent, refusal.Code);
+        }
+        catch (Exception error) when (Database.IsBroken(error))
+        {
+            Stop(error);
+            return Envelope.Failure(sent, ErrorCode.Database);
         }
         catch (Exception error) when (Database.IsDiskTrouble(error))
         {
@@ -727,9 +780,10 @@ internal sealed class Realm : IDisposable
     private int Sweep()
     {
         var earlier = _uncommitted.Count;
+        Exception? trouble = null;
         try
         {
-            if (!_closed)
+            if (!_closed && _broken is null)
             {
                 var sweptTo = _store.InSavepoint(() =>
                     _store.ForgetReplies(before: Now - Store.ReplyLifetime, _sweptTo, RepliesSweptAtOnce)
@@ -738,9 +792,13 @@ internal sealed class Realm : IDisposable
                     _nextSweep = Now + ReplySweepInterval;
             }
         }
+        catch (Exception error) when (Database.IsBroken(error))
+        {
+            Stop(error);
+        }
         catch (Exception error) when (Database.IsDiskTrouble(error))
         {
-            TellDiskTrouble(error, refused: 0);
+            TellDiskTrouble(trouble = error, refused: 0);
         }
         catch (Exception error)
         {
@@ -748,7 +806,7 @@ internal sealed class Realm : IDisposable
         }
         // A full disk can end the whole transaction, and with it what the earlier requests wrote.
         if (earlier > 0 && !_store.InTransactionNow)
-            Commit(lost: true);
+            Commit(lost: true, lostTo: trouble);
         _sweepWaits = false;
         return 0;
     }

@@ -29,6 +29,12 @@ public sealed record ServerOptions(string ContentFolder, string DataFolder)
     /// <summary>Hears that the data folder's disk is full or read-only; by default a fault that says so.</summary>
     public Action<Exception>? OnDiskTrouble { get; init; }
 
+    /// <summary>
+    /// Hears that the server has stopped serving, since its file can no longer be trusted (a sync failed, or the file or
+    /// its file system is damaged): it refuses every request from then on, and the log has been told why.
+    /// </summary>
+    public Action<Exception>? OnStopped { get; init; }
+
     /// <summary>Reads a connection's account from its state's JSON at each request, never taking the one that its last request left.</summary>
     internal bool ReadsAccountsAfresh { get; init; }
 }

@@ -53,8 +53,11 @@ internal sealed class ServeCommand : IToolCommand
                     return 1;
                 }
                 var clock = new ServeConsole.MovableClock();
+                // A server whose file can no longer be trusted has told the log why, and the process ends with a failure.
+                var broken = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
                 var options = new ServerOptions(ContentFolder.Root, folder)
                 {
+                    OnStopped = _ => broken.TrySetResult(),
                     Time = clock,
                     Url = arguments.GetRequiredValue(urls),
                     Development = arguments.GetValue(development),
@@ -85,6 +88,11 @@ internal sealed class ServeCommand : IToolCommand
                     Log.Error($"{inUse.Message} Stop it, or name another folder with --data.");
                     return 1;
                 }
+                catch (Server.Storage.DamagedFileException damaged)
+                {
+                    Log.Error(damaged.Message);
+                    return 1;
+                }
                 catch (Exception error) when (Server.Storage.Database.IsDiskTrouble(error))
                 {
                     Log.Error(
@@ -112,7 +120,7 @@ internal sealed class ServeCommand : IToolCommand
                 using (server)
                 {
                     Console.WriteLine(JoinLine(options.DataFolder, server.JoinAddresses));
-                    var stopped = Task.Delay(Timeout.Infinite, interrupted);
+                    var stopped = Task.WhenAny(Task.Delay(Timeout.Infinite, interrupted), broken.Task);
                     // Reading the standard input blocks its thread, and does not end when the server is told to
                     // stop, which must still close its database as the plain server does.
                     if (arguments.GetValue(console))
@@ -120,9 +128,9 @@ internal sealed class ServeCommand : IToolCommand
                             Task.Run(() => new ServeConsole(server.Backstage, clock).RunAsync(interrupted)),
                             stopped
                         );
-                    await stopped.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                    await stopped;
                 }
-                return 0;
+                return broken.Task.IsCompleted ? 1 : 0;
             }
         );
         return command;

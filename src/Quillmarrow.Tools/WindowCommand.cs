@@ -13,9 +13,9 @@ internal sealed class WindowCommand : IToolCommand
     private const float MostDifference = 0.02f;
 
     // Taller than the picture, so that the click has to find its way through the letterbox.
-    private static readonly Vector2 WindowSize = new(1000, 700);
+    private const int DefaultWidth = 1000;
+    private const int DefaultHeight = 700;
     private static readonly Vector2 ClickInWindow = new(250, 200);
-    private static readonly Vector2 ClickInPicture = new(333.5f, 174.8f);
     private static readonly Color Mark = new(1, 0, 1);
 
     // A first start has nothing cached, and must still show the loading screen at once: within this on a machine
@@ -25,6 +25,8 @@ internal sealed class WindowCommand : IToolCommand
 
     private Vector2? _clicked;
     private int _releases;
+    private Vector2 _windowSize;
+    private FrameWatch? _flight;
 
     public Command Create()
     {
@@ -32,14 +34,40 @@ internal sealed class WindowCommand : IToolCommand
         {
             Description = "Save the window's picture to this PNG file; the magenta square marks the test click.",
         };
+        var width = new Option<int>("--width")
+        {
+            Description = "The window's width in pixels.",
+            DefaultValueFactory = _ => DefaultWidth,
+        }.AtLeast(Display.Width / 4);
+        var height = new Option<int>("--height")
+        {
+            Description = "The window's height in pixels.",
+            DefaultValueFactory = _ => DefaultHeight,
+        }.AtLeast(Display.Height / 4);
+        var frames = new Option<string>("--frames")
+        {
+            Description =
+                "Save each frame that the window shows of the flight, as numbered PNG files in this folder. Every "
+                + "such frame is checked for a black band at an edge of the picture, kept or not.",
+            HelpName = "DIR",
+        };
         var command = new Command(
             "window",
             "Open the game's window, check its picture, and play up to a flight with xdotool."
         )
         {
             shot,
+            width,
+            height,
+            frames,
         };
-        command.SetAction(arguments => Run(arguments.GetValue(shot)));
+        command.SetAction(arguments =>
+        {
+            _windowSize = new Vector2(arguments.GetValue(width), arguments.GetValue(height));
+            var folder = arguments.GetValue(frames) is { } named ? Directory.CreateDirectory(named).FullName : null;
+            _flight = new FrameWatch(new Letterbox(_windowSize), folder);
+            Run(arguments.GetValue(shot));
+        });
         return command;
     }
 
@@ -60,7 +88,7 @@ internal sealed class WindowCommand : IToolCommand
         // As the game itself starts: the server starts while the window opens and the loading screen shows.
         var starting = EmbeddedServer.StartAsync();
         GameEntry.PrepareInBackground();
-        var window = new GameWindow(WindowSize);
+        var window = new GameWindow(_windowSize);
         using var host = new WindowHost(window);
         var opened = System.Diagnostics.Stopwatch.StartNew();
         try
@@ -73,10 +101,16 @@ internal sealed class WindowCommand : IToolCommand
                 if (first)
                     JudgeFirstFrame(opened.Elapsed);
                 first = false;
+                if (ActiveScene.Name == SceneManagerName.Game)
+                    _flight!.Look(window.Screen.Read(), $"step {Clock.Frame}");
                 if (Log.ErrorCount > 0 || !steps.MoveNext())
                     Lifecycle.Quit();
             };
             host.Run();
+            if (_flight!.AllWhole)
+                Console.WriteLine($"window: {_flight}.");
+            else
+                Log.Error($"Frames were shown before the whole picture was drawn: {_flight}.");
         }
         finally
         {
@@ -118,7 +152,7 @@ internal sealed class WindowCommand : IToolCommand
     /// <summary>Each item lets one frame be drawn.</summary>
     private IEnumerable<object?> Steps(GameWindow window, string? shot)
     {
-        var player = new WindowPlayer(new Letterbox(WindowSize));
+        var player = new WindowPlayer(new Letterbox(_windowSize));
         return WindowPlayer
             .Await(() => Clock.Frame >= SettlingFrames, "the loading screen")
             .Concat(WindowPlayer.Do(MarkClicks))
@@ -149,12 +183,14 @@ internal sealed class WindowCommand : IToolCommand
     {
         if (shot is not null)
             shown.SavePng(shot);
-        var expected = Texture.Render(shown.Width, shown.Height, new Letterbox(WindowSize).Draw);
+        var letterbox = new Letterbox(_windowSize);
+        var expected = Texture.Render(shown.Width, shown.Height, letterbox.Draw);
+        var clickInPicture = letterbox.ToPicture(ClickInWindow);
         var difference = Samples(shown).Zip(Samples(expected), Difference).Average();
         var colors = Samples(shown).Distinct().Count();
 
-        if (_clicked is not { } point || Vector2.Distance(point, ClickInPicture) > 2)
-            Log.Error($"A click meant for {ClickInPicture} arrived at {_clicked?.ToString() ?? "no place"}.");
+        if (_clicked is not { } point || Vector2.Distance(point, clickInPicture) > 2)
+            Log.Error($"A click meant for {clickInPicture} arrived at {_clicked?.ToString() ?? "no place"}.");
         else if (_releases != 1)
             Log.Error($"One click arrived {_releases} times.");
         else if (shown.GetPixel((int)ClickInWindow.X, (int)ClickInWindow.Y) != Mark)

@@ -15,6 +15,9 @@ public abstract class GameTest : IDisposable
         HostSettings.Seed = 1;
         HostSettings.Time = Time;
         HostSettings.DataFolder = _dataFolder.FullName;
+        // No one sees a test's frames, so its fights rasterise nothing ahead; a frame that a test captures still
+        // rasterises what it shows.
+        Display.Unwatched = true;
         Log.Written += NoteError;
     }
 

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using Microsoft.Data.Sqlite;
 using Quillmarrow.Server.Storage;
 
 namespace Quillmarrow.Server.Tests;
@@ -6,7 +8,7 @@ namespace Quillmarrow.Server.Tests;
 /// The server's file and journal stay small however busy it is, and a disk that refuses to save is told of in a few
 /// lines, however many requests it refuses.
 /// </summary>
-public sealed class DiskTests : ServerTest
+public sealed partial class DiskTests : ServerTest
 {
     private int RepliesKept(WireClient client)
     {
@@ -278,6 +280,143 @@ public sealed class DiskTests : ServerTest
             ],
             log
         );
+    }
+
+    // A disk that refuses new pages but takes writes over old ones saves between refusals: each refusal is in one line's
+    // count all the same, and the lines come no more often for it.
+    [Fact]
+    public async Task A_disk_that_refuses_some_writes_and_takes_others_tells_each_refusal_once()
+    {
+        var clock = new MovingClock();
+        List<string> log = [];
+        var folder = Path.Combine(Folder, "flapping");
+        var (sent, refused) = (0, 0);
+        using (var realm = new Realm(new ServerOptions(FindContent(), folder) { Time = clock, OnFault = log.Add }))
+        {
+            Task<string> Register() =>
+                realm.Post(
+                    Parameters.FromFields(
+                        new()
+                        {
+                            ["mod"] = "user",
+                            ["act"] = "register",
+                            ["requestTime"] = $"{++sent}",
+                            ["name"] = "Wren",
+                        }
+                    )
+                );
+            realm.Run(world => world.Store.Execute("PRAGMA max_page_count = 1"));
+            for (var i = 0; i < 300; i++)
+            {
+                clock.Now += TimeSpan.FromSeconds(0.25);
+                refused += (await Register()).Contains($"\"ret\":{(int)ErrorCode.Database}") ? 1 : 0;
+                // Written over where it stands, a row takes no new page.
+                realm.Run(world => world.Store.Execute("UPDATE accounts SET area = area WHERE id = 1"));
+            }
+        }
+
+        Assert.InRange(refused, 250, 300);
+        Assert.InRange(log.Count, 2, 6);
+        Assert.Equal(
+            refused,
+            log.Sum(line =>
+                RefusedInAll().Match(line) is { Success: true } count ? int.Parse(count.Groups[1].Value) : 0
+            )
+        );
+        Assert.StartsWith("The server stops", log[^1]);
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"(\d+) requests? (?:was|were) refused in all")]
+    private static partial System.Text.RegularExpressions.Regex RefusedInAll();
+
+    // A sync that failed, a damaged file or a damaged file system stop the server: the requests of that commit are
+    // refused, the log says why, the host hears it, and every request after is refused. A full disk or a folder that
+    // cannot be written refuses and serves on, as before.
+    [Theory]
+    [InlineData("a failed sync of the journal", true, "a sync of its file failed")]
+    [InlineData("SQLITE_IOERR_FSYNC", true, "a sync of its file failed")]
+    [InlineData("SQLITE_CORRUPT", true, "its file is damaged")]
+    [InlineData("SQLITE_CORRUPT_INDEX", true, "its file is damaged")]
+    [InlineData("SQLITE_IOERR_CORRUPTFS", true, "the file system that holds its file is damaged")]
+    [InlineData("SQLITE_FULL", false, "The server cannot save in")]
+    [InlineData("SQLITE_READONLY", false, "The server cannot save in")]
+    [InlineData("SQLITE_IOERR_WRITE", false, "The server cannot save in")]
+    public async Task A_file_that_can_no_longer_be_trusted_stops_the_server_and_a_refusing_disk_does_not(
+        string failure,
+        bool stops,
+        string told
+    )
+    {
+        var folder = Path.Combine(Folder, "failing");
+        ConcurrentQueue<string> log = [];
+        ConcurrentQueue<Exception> stopped = [];
+        using var server = GameServer.Start(
+            new(FindContent(), folder) { OnFault = log.Enqueue, OnStopped = stopped.Enqueue }
+        );
+        using var wren = await WireClient.Register(server.Address, "Wren");
+        await wren.OpenSocket();
+        await wren.LogIn();
+        var store = server.Backstage.Store;
+        Exception Failure() =>
+            (
+                failure switch
+                {
+                    "a failed sync of the journal" => new IOException("Input/output error", 5),
+                    "SQLITE_IOERR_FSYNC" => new SqliteException("disk I/O error", 10, 1034),
+                    "SQLITE_CORRUPT" => new SqliteException("database disk image is malformed", 11, 11),
+                    "SQLITE_CORRUPT_INDEX" => new SqliteException("database disk image is malformed", 11, 779),
+                    "SQLITE_IOERR_CORRUPTFS" => new SqliteException("disk I/O error", 10, 8458),
+                    "SQLITE_FULL" => new SqliteException("database or disk is full", 13, 13),
+                    "SQLITE_READONLY" => new SqliteException("attempt to write a readonly database", 8, 8),
+                    _ => new SqliteException("disk I/O error", 10, 778),
+                }
+            );
+        void Fail() => throw Failure();
+        if (failure == "a failed sync of the journal")
+            store.BeforeSync = Fail;
+        else
+            store.BeforeCommit = Fail;
+
+        // A frame that shares a commit, and a post that commits at once.
+        Assert.Equal((int)ErrorCode.Database, (await wren.Send("heartBeat/access")).Ret);
+        using (var other = new WireClient(server.Address))
+            Assert.Equal((int)ErrorCode.Database, (await other.Post("user/register", new { name = "Finch" })).Ret);
+        store.BeforeSync = store.BeforeCommit = null;
+
+        var after = (await wren.Send("heartBeat/access")).Ret;
+        using (var later = new WireClient(server.Address))
+            Assert.Equal(after, (await later.Post("user/register", new { name = "Robin" })).Ret);
+        Assert.Equal(stops ? (int)ErrorCode.Database : 0, after);
+        Assert.Equal(stops ? 1 : 0, stopped.Count);
+        var line = Assert.Single(log, line => line.Contains(told, StringComparison.Ordinal));
+        if (stops)
+            Assert.StartsWith($"The server stops serving {folder}: {told}", line);
+        Assert.DoesNotContain(log, line => line.Contains("   at ", StringComparison.Ordinal));
+    }
+
+    // The copy of the journal into the file, on a thread of its own, stops the server just as a commit does.
+    [Fact]
+    public async Task A_copy_into_the_file_that_finds_it_damaged_stops_the_server()
+    {
+        var folder = Path.Combine(Folder, "copying");
+        ConcurrentQueue<string> log = [];
+        ConcurrentQueue<Exception> stopped = [];
+        using var server = GameServer.Start(
+            new(FindContent(), folder) { OnFault = log.Enqueue, OnStopped = stopped.Enqueue }
+        );
+        using var wren = await WireClient.Register(server.Address, "Wren");
+        await wren.OpenSocket();
+        await wren.LogIn();
+
+        server.Backstage.Store.BeforeEachCopy = () =>
+            throw new SqliteException("database disk image is malformed", 11, 11);
+        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(1);
+        while (stopped.IsEmpty && DateTime.UtcNow < deadline)
+            await Task.Delay(10);
+
+        Assert.Single(stopped);
+        Assert.StartsWith($"The server stops serving {folder}: its file is damaged.", Assert.Single(log));
+        Assert.Equal((int)ErrorCode.Database, (await wren.Send("heartBeat/access")).Ret);
     }
 
     private sealed class MovingClock : TimeProvider

@@ -22,12 +22,9 @@ public sealed class DiskTroubleTests : IDisposable
         _folder.Delete(recursive: true);
     }
 
-    // Only the superuser can make a file that is open immutable; a file's mode does not stop a handle already open.
-    [Fact]
+    [SuperuserFact]
     public async Task Files_made_immutable_while_serving_refuse_each_request_in_a_line_and_the_server_stays_up()
     {
-        if (Environment.UserName != "root")
-            return;
         const int Refused = 40;
         File.WriteAllText(Path.Combine(Folder, "limits.json"), """{"registrationsPerHour": 1000}""");
         var port = ServerTest.FreePort();
@@ -141,5 +138,18 @@ public sealed class DiskTroubleTests : IDisposable
             _immutable.AddRange(files);
         else
             _immutable.RemoveAll(files.Contains);
+    }
+}
+
+/// <summary>
+/// A test that only the superuser can run: only it can make a file that is open immutable, and a file's mode does not
+/// stop a handle already open. Elsewhere the test is shown as skipped, and why.
+/// </summary>
+public sealed class SuperuserFactAttribute : FactAttribute
+{
+    public SuperuserFactAttribute()
+    {
+        if (Environment.UserName != "root")
+            Skip = "Only the superuser can make a file that is open immutable.";
     }
 }

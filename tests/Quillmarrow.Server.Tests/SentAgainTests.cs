@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using CsCheck;
 using Quillmarrow.Server.Storage;
 
 namespace Quillmarrow.Server.Tests;
@@ -46,7 +47,7 @@ public sealed class SentAgainTests : ServerTest
     public async Task A_clock_put_forward_and_back_holds_the_game_up_only_until_its_next_login()
     {
         var wren = await Join();
-        Stage.Grant(wren.UserId, Gems, 10_000);
+        Stage.Grant(wren.UserId, Gems, 100_000);
         for (var i = 0; i < 51; i++)
             Assert.Equal(
                 0,
@@ -58,9 +59,14 @@ public sealed class SentAgainTests : ServerTest
         Assert.Equal(ReplyForgotten, (await wren.Send("shop/buyProduct", new { ProductId = 101 })).Ret);
         Assert.Equal(gold, Count(wren, Gold));
 
+        // Each purchase after the login writes over the reply to one sent by the clock that ran ahead: those were sent
+        // before the login, and hold nothing up.
         await wren.LogIn();
-        Assert.Equal(0, (await wren.Send("shop/buyProduct", new { ProductId = 101 })).Ret);
-        Assert.Equal(gold + 1000, Count(wren, Gold));
+        List<int> answers = [];
+        for (var i = 0; i < 120; i++)
+            answers.Add((await wren.Send("shop/buyProduct", new { ProductId = 101 })).Ret);
+        Assert.All(answers, answer => Assert.Equal(0, answer));
+        Assert.Equal(gold + 120 * 1000, Count(wren, Gold));
     }
 
     [Fact]
@@ -130,6 +136,181 @@ public sealed class SentAgainTests : ServerTest
         store.ForgetReplies(before: 300, after: -1, most: 10);
         Assert.Null(store.FindReply(Wren, "r2", out slots));
         Assert.True(slots.MayHaveDone(20) && !slots.MayHaveDone(20.001));
+    }
+
+    [Fact]
+    public void A_file_whose_replies_each_carried_the_mark_keeps_it_beside_the_account()
+    {
+        const int Wren = Store.FirstPlayerId;
+        using (
+            var old = new Microsoft.Data.Sqlite.SqliteConnection(
+                $"Data Source={Path.Combine(Folder, "server.db")};Pooling=False"
+            )
+        )
+        {
+            old.Open();
+            using var make = old.CreateCommand();
+            make.CommandText = $"""
+                CREATE TABLE accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
+                    hurtable INTEGER, fold TEXT, settled REAL);
+                CREATE TABLE replies (slot INTEGER PRIMARY KEY, user INTEGER NOT NULL, request TEXT NOT NULL,
+                    time INTEGER NOT NULL, message TEXT NOT NULL, written INTEGER NOT NULL, sent REAL, settled REAL);
+                INSERT INTO accounts VALUES ({Wren}, 'Wren', 1, x'00', NULL, 'wren', 30);
+                INSERT INTO replies VALUES ({Wren * 64 + 1}, {Wren}, 'r1', 100, 'reply 1', 1, 60, 50);
+                INSERT INTO replies VALUES ({Wren * 64 + 2}, {Wren}, 'r2', 100, 'reply 2', 2, 70, 40);
+                """;
+            make.ExecuteNonQuery();
+        }
+
+        using var store = new Store(Folder);
+        Assert.Equal("reply 2", store.FindReply(Wren, "r2", out var slots));
+        Assert.True(slots.MayHaveDone(50) && !slots.MayHaveDone(50.001));
+        Assert.Empty(
+            store.Query("SELECT name FROM pragma_table_info('replies') WHERE name = 'settled'", row => row.GetString(0))
+        );
+    }
+
+    // What a game does, one step at a time: its clock runs a day ahead or behind, is put right or jumps; it sends
+    // requests, two of them at times in the same millisecond, and may miss their replies and send them again; it logs
+    // in, after which it sends nothing from before again; the server's own time passes, and it sweeps or restarts.
+    private enum Step
+    {
+        Send,
+        SendTwo,
+        SendAgain,
+        Pass,
+        Sweep,
+        Restart,
+        LogIn,
+        ClockAhead,
+        ClockBehind,
+        ClockRight,
+        ClockJumps,
+    }
+
+    [Fact]
+    public void No_request_is_done_twice_and_none_that_is_sent_first_after_a_login_is_refused_whatever_the_clock_does()
+    {
+        const int Wren = Store.FirstPlayerId;
+        Gen.Select(Gen.Enum<Step>(), Gen.Int[0, 1_000_000], Gen.Bool)
+            .Array[1, 400]
+            .Sample(
+                steps =>
+                {
+                    var folder = Directory.CreateTempSubdirectory("quillmarrow-mark-").FullName;
+                    var store = new Store(folder);
+                    try
+                    {
+                        store.SaveAccount(Wren, "Wren", 1, "{}"u8.ToArray(), null);
+                        long now = 1_900_000_000;
+                        double skew = 0,
+                            ticks = 0;
+                        var next = 0;
+                        List<(string Id, double Sent)> waiting = [];
+                        Dictionary<string, int> done = [];
+                        double Device() => now + skew + ++ticks / 1000;
+                        // The latest time that the game has sent since its login, its login's among them: a request
+                        // sent first no earlier than that, as by a clock that has not gone back since the login, is
+                        // never refused, though another sent in the same millisecond was answered.
+                        var latest = Device();
+                        store.Unsettle(Wren, latest);
+                        var log = new List<string>();
+
+                        // As the server answers a request: the reply kept, or a refusal, or the request done.
+                        void Answer(string id, double sent, bool heard, bool first)
+                        {
+                            string outcome;
+                            if (store.FindReply(Wren, id, out var slots) is not null)
+                                outcome = "kept";
+                            else if (slots.MayHaveDone(sent))
+                            {
+                                outcome = "refused";
+                                Assert.False(
+                                    first && sent >= latest,
+                                    $"{id} at {sent} refused after {string.Join(", ", log)}"
+                                );
+                            }
+                            else
+                            {
+                                outcome = "done";
+                                done[id] = done.GetValueOrDefault(id) + 1;
+                                Assert.True(done[id] == 1, $"{id} done twice after {string.Join(", ", log)}");
+                                store.InTransaction(() =>
+                                {
+                                    store.AddReply(Wren, id, "{}", now, sent, slots);
+                                    return 0;
+                                });
+                            }
+                            if (first)
+                                latest = Math.Max(latest, sent);
+                            if (!heard && outcome != "refused")
+                                waiting.Add((id, sent));
+                            log.Add($"{id}@{sent - 1_900_000_000:0.000}:{outcome}");
+                        }
+
+                        foreach (var (step, value, heard) in steps)
+                            switch (step)
+                            {
+                                case Step.Send or Step.SendTwo:
+                                    var sent = Device();
+                                    for (var i = step == Step.Send ? 1 : 2; i > 0; i--)
+                                        Answer($"r{next++}", sent, heard, first: true);
+                                    break;
+                                case Step.SendAgain when waiting.Count > 0:
+                                    var again = waiting[value % waiting.Count];
+                                    waiting.Remove(again);
+                                    Answer(again.Id, again.Sent, heard, first: false);
+                                    break;
+                                case Step.Pass:
+                                    now +=
+                                        value
+                                        % 3 switch
+                                        {
+                                            0 => 1,
+                                            1 => 60,
+                                            _ => Store.ReplyLifetime + 1,
+                                        };
+                                    break;
+                                case Step.Sweep:
+                                    for (
+                                        long place = -1;
+                                        (place = store.ForgetReplies(now - Store.ReplyLifetime, place, 7)) >= 0;
+
+                                    ) { }
+                                    log.Add("swept");
+                                    break;
+                                case Step.Restart:
+                                    store.Dispose();
+                                    store = new Store(folder);
+                                    break;
+                                case Step.LogIn:
+                                    waiting.Clear();
+                                    latest = Device();
+                                    store.Unsettle(Wren, latest);
+                                    log.Add($"login@{latest - 1_900_000_000:0.000}");
+                                    break;
+                                case Step.ClockAhead:
+                                    skew += Day;
+                                    break;
+                                case Step.ClockBehind:
+                                    skew -= Day;
+                                    break;
+                                case Step.ClockRight:
+                                    skew = 0;
+                                    break;
+                                case Step.ClockJumps:
+                                    skew += value % 7200 - 3600;
+                                    break;
+                            }
+                    }
+                    finally
+                    {
+                        store.Dispose();
+                        Directory.Delete(folder, recursive: true);
+                    }
+                },
+                iter: 300
+            );
     }
 
     private async Task AfterRestart(WireClient client)

@@ -38,7 +38,12 @@ public sealed partial class ServeTests : IDisposable
     [InlineData("limits.json a folder", "limits.json is a folder.")]
     [InlineData("server.db a folder", "server.db is a folder, where the server keeps a file of its own")]
     [InlineData("server.db of zeros", "is damaged and cannot be read")]
-    [InlineData("zeros after the first page", "is damaged and cannot be read")]
+    [InlineData("zeros after the first page", "server.db is damaged: a check of its pages says \"")]
+    [InlineData(
+        "server.db cut short",
+        "is not a whole number of its pages of 2,048 bytes: it was cut short, 777 bytes"
+    )]
+    [InlineData("server.db emptied", "server.db is damaged: it is empty, though the folder has held a game")]
     [InlineData("server.db unwritable", "cannot keep its data in")]
     [InlineData("server.db a link to a device", "server.db is no plain file, where the server keeps a file of its own")]
     public void A_folder_that_the_server_cannot_keep_stops_it_with_a_plain_message_before_anything_listens(
@@ -63,6 +68,13 @@ public sealed partial class ServeTests : IDisposable
                 break;
             case "server.db a link to a device":
                 File.CreateSymbolicLink(database, "/dev/null");
+                break;
+            case "server.db cut short":
+                File.WriteAllBytes(database, SoundDatabase.Value[..^777]);
+                break;
+            case "server.db emptied":
+                File.WriteAllText(Path.Combine(Folder, "server.owner"), "1");
+                File.WriteAllBytes(database, []);
                 break;
             case "zeros after the first page":
                 var sound = SoundDatabase.Value;

@@ -5,8 +5,13 @@ public readonly struct Letterbox
 {
     public Letterbox(Vector2 windowSize)
     {
-        var fit = Vector2.Max(windowSize, Vector2.One) / Display.Size;
-        Scale = Math.Min(fit.X, fit.Y);
+        var window = Vector2.Max(windowSize, Vector2.One);
+        var fit = window / Display.Size;
+        var (fitted, filling) = (Math.Min(fit.X, fit.Y), Math.Max(fit.X, fit.Y));
+        // A window of nearly the picture's shape, as a screen of 1920x1080 is, would keep a black line of less than a
+        // pixel along one edge: the picture fills it, and loses as little beyond the other two.
+        var shortfall = window - Display.Size * fitted;
+        Scale = Math.Max(shortfall.X, shortfall.Y) < 1 ? filling : fitted;
         Offset = Vector2.Round((windowSize - Display.Size * Scale) / 2);
     }
 

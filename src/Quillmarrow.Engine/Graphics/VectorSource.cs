@@ -22,6 +22,9 @@ internal sealed class VectorSource(
     private static readonly Patch Gathered = new(new Page(), SKRect.Empty, 0, 0);
 
     private readonly List<Patch> _patches = [];
+
+    static VectorSource() => Hosting.NativeHeap.HoldLargeBlocksApart();
+
     private readonly float _highest = Math.Min(
         Math.Min(
             LongestSide / Math.Max(bounds.Width, bounds.Height),

@@ -17,6 +17,9 @@ public class Database : IDisposable
 {
     private static readonly TimeSpan CheckpointInterval = TimeSpan.FromMilliseconds(100);
 
+    // How many of the things that the check of a damaged file finds are told.
+    private const int ShownDamage = 3;
+
     // SQLite counts what it allocates under one lock for the whole process, which every connection takes for every
     // allocation: the readers beside the turn would hold up its writer. Nothing here reads the count. It can only be
     // set before the library's first use, and is left as it is once that has come.
@@ -81,14 +84,31 @@ public class Database : IDisposable
     /// </param>
     public Database(string path, string schema, bool syncsApart = false, int? pageSize = null)
     {
+        // A damaged file is refused before anything is written into it.
+        DamagedFileException.CheckLength(path);
+        var isNew = !File.Exists(path);
         _connection = Open(path);
         _journal = path + "-wal";
-        if (pageSize is { } size)
-            Execute($"PRAGMA page_size = {size}");
-        Execute(
-            $"PRAGMA journal_mode = WAL; PRAGMA synchronous = {(syncsApart ? "NORMAL" : "FULL")}; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {JournalSizeLimit}"
-        );
-        InTransaction(() => Execute(schema));
+        try
+        {
+            DamagedFileException.CheckPages(path, QuickCheck());
+            if (pageSize is { } size)
+                Execute($"PRAGMA page_size = {size}");
+            Execute(
+                $"PRAGMA journal_mode = WAL; PRAGMA synchronous = {(syncsApart ? "NORMAL" : "FULL")}; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {JournalSizeLimit}"
+            );
+            InTransaction(() => Execute(schema));
+        }
+        catch
+        {
+            foreach (var command in _prepared.Values)
+                command.Dispose();
+            _connection.Dispose();
+            // A file that this start made, and could not fill, is no file that has held anything.
+            if (isNew)
+                ForgetNew(path);
+            throw;
+        }
         // A copy into the file syncs the journal first, and the first sync of a new journal syncs its folder too, so
         // that the journal itself outlasts a power cut.
         if (syncsApart)
@@ -117,6 +137,30 @@ public class Database : IDisposable
 
     private readonly string? _journal;
 
+    // What SQLite's check of every page finds, where it can read the file so far.
+    private List<string> QuickCheck()
+    {
+        try
+        {
+            return Query($"PRAGMA quick_check({ShownDamage})", row => row.GetString(0));
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode == raw.SQLITE_CORRUPT)
+        {
+            return [raw.sqlite3_errstr(error.SqliteExtendedErrorCode).utf8_to_string()];
+        }
+    }
+
+    private static void ForgetNew(string path)
+    {
+        try
+        {
+            if (File.Exists(path) && new FileInfo(path).Length == 0)
+                foreach (var made in (string[])[path, path + "-wal"])
+                    File.Delete(made);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { }
+    }
+
     /// <summary>
     /// Makes every commit so far durable. Any thread may call it, beside the commits, which it does not hold up; the
     /// commits that it has already found written are durable when it returns.
@@ -132,8 +176,19 @@ public class Database : IDisposable
             FileShare.ReadWrite | FileShare.Delete,
             bufferSize: 0
         );
-        journal.Flush(flushToDisk: true);
+        try
+        {
+            BeforeSync?.Invoke();
+            journal.Flush(flushToDisk: true);
+        }
+        catch (IOException error)
+        {
+            throw new FailedSyncException(_journal, error);
+        }
     }
+
+    /// <summary>Runs before each sync of the journal, as a test has it fail there.</summary>
+    internal Action? BeforeSync { get; set; }
 
     /// <summary>
     /// A second look at a file that another <see cref="Database"/> writes: it reads what that one has committed, as
@@ -211,7 +266,12 @@ public class Database : IDisposable
                 int frames,
                     copied;
                 lock (_copying)
-                    if (Checkpoint(connection, raw.SQLITE_CHECKPOINT_PASSIVE, out frames, out copied) != raw.SQLITE_OK)
+                    if (
+                        ThrowIfBroken(
+                            connection,
+                            Checkpoint(connection, raw.SQLITE_CHECKPOINT_PASSIVE, out frames, out copied)
+                        ) != raw.SQLITE_OK
+                    )
                         frames = copied = 0;
                 // A journal shorter than at the copy before has started again.
                 var fresh = frames >= before ? frames - before : frames;
@@ -292,14 +352,32 @@ public class Database : IDisposable
             _ = FileRanges.sync_file_range(_file!.SafeFileHandle, 0, 0, FileRanges.WriteDirtyPages);
     }
 
-    // Should the sync fail, the file is synced all the same before the journal starts again: by the copy that does it.
+    // A sync that fails may have let the system drop the pages that it could not write, and report the next as good:
+    // the file can no longer be trusted.
     private void SyncFile()
     {
         try
         {
             _file!.Flush(flushToDisk: true);
         }
-        catch (IOException) { }
+        catch (IOException error)
+        {
+            throw new FailedSyncException(_file!.Name, error);
+        }
+    }
+
+    // A copy that finds the file or its disk broken tells of it; one that is only refused, or finds the file busy, is
+    // tried again.
+    private static int ThrowIfBroken(SqliteConnection connection, int result)
+    {
+        if (result is raw.SQLITE_OK or raw.SQLITE_BUSY)
+            return result;
+        var failure = new SqliteException(
+            raw.sqlite3_errmsg(connection.Handle).utf8_to_string(),
+            result,
+            raw.sqlite3_extended_errcode(connection.Handle)
+        );
+        return IsBroken(failure) ? throw failure : result;
     }
 
     // Neither the copy nor a commit waits for a lock held elsewhere: they are told at once that it is busy. A copy
@@ -368,7 +446,10 @@ public class Database : IDisposable
     // ones go on at once, while the journal waits for the readers of older states to finish.
     private int Restart()
     {
-        var done = Checkpoint(_connection, raw.SQLITE_CHECKPOINT_RESTART, out var frames, out var copied);
+        var done = ThrowIfBroken(
+            _connection,
+            Checkpoint(_connection, raw.SQLITE_CHECKPOINT_RESTART, out var frames, out var copied)
+        );
         if (done is raw.SQLITE_OK or raw.SQLITE_BUSY && copied == frames)
             _journalOpen.Set();
         return done;
@@ -381,6 +462,7 @@ public class Database : IDisposable
     public static bool IsDiskTrouble(Exception error) =>
         error switch
         {
+            _ when IsBroken(error) => false,
             // SQLITE_FULL, SQLITE_READONLY, SQLITE_CANTOPEN, SQLITE_PERM
             SqliteException { SqliteErrorCode: 13 or 8 or 14 or 3 } => true,
             // SQLITE_IOERR, as a file that may no longer be written or a disk that fails, but not SQLITE_IOERR_NOMEM
@@ -389,6 +471,26 @@ public class Database : IDisposable
             // ENOSPC, EROFS, EIO and EDQUOT
             IOException { HResult: 28 or 30 or 5 or 122 } => true,
             _ => error.InnerException is { } cause && IsDiskTrouble(cause),
+        };
+
+    /// <summary>
+    /// A sync that failed (ours, or SQLite's SQLITE_IOERR_FSYNC and SQLITE_IOERR_DIR_FSYNC), a damaged file or a
+    /// damaged file system: what the system keeps of the file can no longer be trusted, and a server stops on it
+    /// rather than write on.
+    /// </summary>
+    public static bool IsBroken(Exception error) => WhyBroken(error) is not null;
+
+    /// <summary>What a failure that <see cref="IsBroken"/> finds says of the file; null for any other.</summary>
+    public static string? WhyBroken(Exception error) =>
+        error switch
+        {
+            FailedSyncException or SqliteException { SqliteExtendedErrorCode: 1034 or 1290 } =>
+                "a sync of its file failed, and the system may have dropped what it could not write",
+            // SQLITE_IOERR_CORRUPTFS
+            SqliteException { SqliteExtendedErrorCode: 8458 } => "the file system that holds its file is damaged",
+            // SQLITE_CORRUPT, however it was found
+            SqliteException { SqliteErrorCode: 11 } => "its file is damaged",
+            _ => error.InnerException is { } cause ? WhyBroken(cause) : null,
         };
 
     public T InTransaction<T>(Func<T> work)
@@ -462,8 +564,19 @@ public class Database : IDisposable
     /// <summary>Told after a commit that wrote to the file: the disk takes writes.</summary>
     public Action? Saved { get; set; }
 
+    /// <summary>Runs before each commit, as a test has it fail there.</summary>
+    internal Action? BeforeCommit { get; set; }
+
+    /// <summary>Ends the open transaction, if any, keeping none of it.</summary>
+    public void Abandon()
+    {
+        if (InTransactionNow)
+            Execute("ROLLBACK");
+    }
+
     private void CommitNow()
     {
+        BeforeCommit?.Invoke();
         var written = PagesWritten();
         Execute("COMMIT");
         if (PagesWritten() != written)

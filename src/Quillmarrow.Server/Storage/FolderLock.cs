@@ -8,7 +8,13 @@ internal sealed class FolderLock : IDisposable
 {
     private readonly FileStream _lock;
 
-    private FolderLock(FileStream held) => _lock = held;
+    private FolderLock(FileStream held, bool used) => (_lock, Used) = (held, used);
+
+    /// <summary>Whether a server had kept the folder before: it left its mark there.</summary>
+    public bool Used { get; }
+
+    /// <summary>The mark that a server leaves in a folder that it keeps, which names its process.</summary>
+    public static string OwnerMark(string folder) => Path.Combine(folder, "server.owner");
 
     public static FolderLock Take(string folder)
     {
@@ -20,7 +26,7 @@ internal sealed class FolderLock : IDisposable
         {
             throw new FolderUnavailableException(folder, error);
         }
-        var owner = Path.Combine(folder, "server.owner");
+        var owner = OwnerMark(folder);
         FileStream held;
         try
         {
@@ -37,6 +43,7 @@ internal sealed class FolderLock : IDisposable
                 throw;
             throw new FolderInUseException(folder, ReadOwner(owner), error);
         }
+        var used = File.Exists(owner);
         try
         {
             File.WriteAllText(owner, Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -45,7 +52,7 @@ internal sealed class FolderLock : IDisposable
         {
             // The lock holds all the same; only the name of its holder could not be left.
         }
-        return new FolderLock(held);
+        return new FolderLock(held, used);
     }
 
     private static int? ReadOwner(string owner)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.IO.Compression;
 using System.Text;
 using Microsoft.Data.Sqlite;
@@ -5,8 +6,8 @@ using Microsoft.Data.Sqlite;
 namespace Quillmarrow.Server.Storage;
 
 /// <summary>
-/// What an account's kept replies tell: how many it has had written, and how late by the client's clock the latest
-/// request was sent whose reply has gone, or negative infinity.
+/// What an account's kept replies tell: how many it has had written, and the mark, how late by the client's clock the
+/// latest request was sent whose reply has gone, or negative infinity.
 /// </summary>
 internal readonly record struct ReplySlots(long Written, double Settled)
 {
@@ -40,7 +41,7 @@ internal sealed partial class Store : Database
         CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
             hurtable INTEGER, fold TEXT, settled REAL);
         CREATE TABLE IF NOT EXISTS replies (slot INTEGER PRIMARY KEY, user INTEGER NOT NULL, request TEXT NOT NULL,
-            time INTEGER NOT NULL, message TEXT NOT NULL, written INTEGER NOT NULL, sent REAL, settled REAL);
+            time INTEGER NOT NULL, message TEXT NOT NULL, written INTEGER NOT NULL, sent REAL);
         CREATE TABLE IF NOT EXISTS pushes (id INTEGER PRIMARY KEY, user INTEGER NOT NULL, answer TEXT NOT NULL, message TEXT NOT NULL);
         CREATE INDEX IF NOT EXISTS pushes_by_user ON pushes (user);
         CREATE TABLE IF NOT EXISTS links (type TEXT, external TEXT, user INTEGER NOT NULL, PRIMARY KEY (type, external));
@@ -70,25 +71,30 @@ internal sealed partial class Store : Database
         $"slot >= @0 * {SlotsPerAccount} AND slot < (@0 + 1) * {SlotsPerAccount}";
     private static readonly string ReplyOf = $"SELECT message FROM replies WHERE {AccountSlots} AND request = @1";
 
-    // Each reply notes when its request was sent, by the client's clock, and how late the requests of the account were
-    // sent whose replies were gone by then: written over here, or forgotten by the sweep, which notes them beside the
-    // account. A request sent no later than those, whose reply is not kept, may have been answered: it is not done.
+    // Each reply notes when its request was sent, by the client's clock. The mark is kept beside the account alone:
+    // how late the account's requests were sent whose replies are gone. The file raises it itself as a reply goes,
+    // written over by a newer one or forgotten by the sweep, in the same statement. A request sent no later than the
+    // mark, whose reply is not kept, may have been answered: it is not done. The slots are read with the mark, which
+    // changes only as they do.
     private static readonly string SlotsOf =
-        $"SELECT coalesce(max(written), 0), max(settled), (SELECT settled FROM accounts WHERE id = @0) FROM replies WHERE {AccountSlots}";
+        $"SELECT coalesce(max(written), 0), (SELECT settled FROM accounts WHERE id = @0) FROM replies WHERE {AccountSlots}";
     private static readonly string ReplyAndSlotsOf =
-        $"SELECT (SELECT message FROM replies WHERE {AccountSlots} AND request = @1), coalesce(max(written), 0), max(settled), (SELECT settled FROM accounts WHERE id = @0) FROM replies WHERE {AccountSlots}";
-    private const string WriteReply = """
-        INSERT INTO replies (slot, user, request, time, message, written, sent, settled) VALUES (@4, @0, @1, @2, @3, @5, @6, @7)
-        ON CONFLICT DO UPDATE SET user = @0, request = @1, time = @2, message = @3, written = @5, sent = @6,
-            settled = CASE WHEN sent > coalesce(@7, sent - 1) THEN sent ELSE @7 END
+        $"SELECT (SELECT message FROM replies WHERE {AccountSlots} AND request = @1), coalesce(max(written), 0), (SELECT settled FROM accounts WHERE id = @0) FROM replies WHERE {AccountSlots}";
+    private const string RaiseMark =
+        "UPDATE accounts SET settled = old.sent WHERE id = old.user AND (settled IS NULL OR settled < old.sent)";
+    private const string Marks = $"""
+        CREATE TRIGGER IF NOT EXISTS replies_written_over AFTER UPDATE OF written ON replies WHEN old.sent IS NOT NULL
+            BEGIN {RaiseMark}; END;
+        CREATE TRIGGER IF NOT EXISTS replies_forgotten AFTER DELETE ON replies WHEN old.sent IS NOT NULL
+            BEGIN {RaiseMark}; END;
         """;
-    private const string RepliesAfter =
-        "SELECT slot, user, time, sent FROM replies WHERE slot > @0 ORDER BY slot LIMIT @1";
+    private const string WriteReply = """
+        INSERT INTO replies (slot, user, request, time, message, written, sent) VALUES (@4, @0, @1, @2, @3, @5, @6)
+        ON CONFLICT DO UPDATE SET user = @0, request = @1, time = @2, message = @3, written = @5, sent = @6
+        """;
+    private const string RepliesAfter = "SELECT slot, user, time FROM replies WHERE slot > @0 ORDER BY slot LIMIT @1";
     private const string ForgetReply = "DELETE FROM replies WHERE slot = @0 AND user = @1";
-    private const string SettleAccount =
-        "UPDATE accounts SET settled = @1 WHERE id = @0 AND (settled IS NULL OR settled < @1)";
-    private static readonly string UnsettleReplies =
-        $"UPDATE replies SET settled = @1 WHERE {AccountSlots} AND settled > @1";
+    private static readonly string UnsettleReplies = $"UPDATE replies SET sent = @1 WHERE {AccountSlots} AND sent > @1";
     private const string UnsettleAccount = "UPDATE accounts SET settled = @1 WHERE id = @0 AND settled > @1";
     private const string WritePush = "INSERT INTO pushes (user, answer, message) VALUES (@0, @1, @2)";
     private const string TrimPushes =
@@ -112,7 +118,6 @@ internal sealed partial class Store : Database
         [ReplyAndSlotsOf] = new("replies", 0),
         [WriteReply] = new("replies", 0),
         [ForgetReply] = new("replies", 1),
-        [SettleAccount] = new("accounts", 0),
         [UnsettleReplies] = new("replies", 0),
         [UnsettleAccount] = new("accounts", 0),
         [WritePush] = new("pushes", 0),
@@ -128,8 +133,9 @@ internal sealed partial class Store : Database
 
     private readonly string _file = "";
 
-    public Store(string folder)
-        : base(Path.Combine(folder, "server.db"), Schema, syncsApart: true, pageSize: PageSize)
+    /// <param name="used">Whether a server had kept the folder before, as its mark tells.</param>
+    public Store(string folder, bool used = false)
+        : base(Expected(folder, used), Schema, syncsApart: true, pageSize: PageSize)
     {
         _file = Path.Combine(folder, "server.db");
         InTransaction(() =>
@@ -153,15 +159,50 @@ internal sealed partial class Store : Database
             KeepRepliesInSlots();
             // A file from before requests were settled knows nothing of those answered then.
             if (Ints("SELECT count(*) FROM pragma_table_info('replies') WHERE name = 'sent'")[0] == 0)
-            {
                 Execute("ALTER TABLE replies ADD COLUMN sent REAL");
-                Execute("ALTER TABLE replies ADD COLUMN settled REAL");
-            }
             if (Ints("SELECT count(*) FROM pragma_table_info('accounts') WHERE name = 'settled'")[0] == 0)
                 Execute("ALTER TABLE accounts ADD COLUMN settled REAL");
+            // A file from when each reply carried the mark as well moves it beside its account, once.
+            if (Ints("SELECT count(*) FROM pragma_table_info('replies') WHERE name = 'settled'")[0] > 0)
+            {
+                Execute(
+                    """
+                    UPDATE accounts SET settled = kept.settled
+                    FROM (SELECT user, max(settled) AS settled FROM replies GROUP BY user) AS kept
+                    WHERE accounts.id = kept.user AND kept.settled > coalesce(accounts.settled, kept.settled - 1)
+                    """
+                );
+                Execute("ALTER TABLE replies DROP COLUMN settled");
+            }
+            Execute(Marks);
             // The rules may have changed since the flags were saved: each is known again once its account is saved.
             return Execute("UPDATE accounts SET hurtable = NULL WHERE hurtable IS NOT NULL");
         });
+    }
+
+    // A file emptied to nothing would be taken for a new one, and the game started afresh without a word: an empty file
+    // is one only where the folder has not held a game, its server's mark or a journal of the file.
+    private static string Expected(string folder, bool used)
+    {
+        var file = Path.Combine(folder, "server.db");
+        if (!File.Exists(file) || new FileInfo(file).Length > 0)
+            return file;
+        var journal = new FileInfo(file + "-wal");
+        var journalLength = journal.Exists ? journal.Length : 0;
+        if (!used && journalLength == 0)
+            return file;
+        var signs =
+            journalLength > 0
+                ? string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"its journal {journal.Name} holds {journalLength:N0} bytes of what was written last"
+                )
+                : $"a server left its mark, {Path.GetFileName(FolderLock.OwnerMark(folder))}";
+        throw new DamagedFileException(
+            file,
+            $"it is empty, though the folder has held a game ({signs}), and the accounts were in it",
+            "Put back a copy of it, or remove it to start afresh with no accounts"
+        );
     }
 
     // A file from before the slots keeps its replies by request, with indexes of their times: the latest that an
@@ -328,13 +369,7 @@ internal sealed partial class Store : Database
     }
 
     private static ReplySlots SlotsIn(SqliteDataReader row, int first) =>
-        new(
-            row.GetInt64(first),
-            Math.Max(
-                row.IsDBNull(first + 1) ? double.NegativeInfinity : row.GetDouble(first + 1),
-                row.IsDBNull(first + 2) ? double.NegativeInfinity : row.GetDouble(first + 2)
-            )
-        );
+        new(row.GetInt64(first), row.IsDBNull(first + 1) ? double.NegativeInfinity : row.GetDouble(first + 1));
 
     /// <param name="sent">When the client sent the request, by its clock; null when it did not say.</param>
     /// <param name="known">What <see cref="RepliesOf"/> told of the account's replies before this one, if known.</param>
@@ -351,8 +386,7 @@ internal sealed partial class Store : Database
         var written = slots.Written + 1;
         var slot = (long)user * SlotsPerAccount + written % MaxKeptReplies;
         var packed = Pack(Encoding.UTF8.GetBytes(message), ReplyPacking);
-        var settled = double.IsNegativeInfinity(slots.Settled) ? (double?)null : slots.Settled;
-        Execute(WriteReply, user, request, time, packed, slot, written, sent, settled);
+        Execute(WriteReply, user, request, time, packed, slot, written, sent);
     }
 
     /// <summary>
@@ -366,36 +400,23 @@ internal sealed partial class Store : Database
     {
         var looked = Query(
             RepliesAfter,
-            row =>
-                (
-                    Slot: row.GetInt64(0),
-                    User: row.GetInt64(1),
-                    Time: row.GetInt64(2),
-                    Sent: row.IsDBNull(3) ? (double?)null : row.GetDouble(3)
-                ),
+            row => (Slot: row.GetInt64(0), User: row.GetInt64(1), Time: row.GetInt64(2)),
             after,
             most
         );
-        Dictionary<long, double> latest = [];
-        foreach (var (slot, user, _, sent) in looked.Where(reply => reply.Time < before))
-        {
+        foreach (var (slot, user, _) in looked.Where(reply => reply.Time < before))
             Execute(ForgetReply, slot, user);
-            if (sent is { } time && (!latest.TryGetValue(user, out var known) || known < time))
-                latest[user] = time;
-        }
-        foreach (var (user, time) in latest)
-            Execute(SettleAccount, user, time);
         return looked.Count < most ? -1 : looked[^1].Slot;
     }
 
     /// <summary>
     /// Lets the account's requests that are sent after a time be done, unless their reply is kept: those that a client
     /// sends after its login, which sends nothing from before it again, by a clock that may since have been put back.
+    /// The requests whose replies are kept were sent before it, whatever their clock said: once written over or
+    /// forgotten, they raise the mark no higher.
     /// </summary>
     public void Unsettle(int user, double time)
     {
-        if (RepliesOf(user).Settled <= time)
-            return;
         Execute(UnsettleReplies, user, time);
         Execute(UnsettleAccount, user, time);
     }

@@ -4,7 +4,10 @@ using Quillmarrow.Engine.Physics;
 
 namespace Quillmarrow.Tools.Battle;
 
-/// <summary>Outlines the hit shapes of a battle: the player's side green, the enemy's red and pickups yellow.</summary>
+/// <summary>
+/// Outlines the hit shapes of a battle: the player's side green, the enemy's red and pickups yellow; and in blue the
+/// frames by which the walls hold the steered figures.
+/// </summary>
 internal static class HitShapeOverlay
 {
     private const int CircleCorners = 24;
@@ -31,6 +34,7 @@ internal static class HitShapeOverlay
         {
             UnitLayer.Space or UnitLayer.SpaceOnlyHero or UnitLayer.ControlBody => null,
             UnitLayer.Item => new Color(1, 1, 0),
+            UnitLayer.HeroOnlySpace => new Color(0.3f, 0.55f, 1),
             UnitLayer.Boss or >= UnitLayer.DefenseBullet => new Color(1, 0, 0),
             _ => new Color(0, 1, 0),
         };

@@ -1,4 +1,5 @@
 using Quillmarrow.Engine.Graphics;
+using Quillmarrow.Engine.Hosting;
 using Quillmarrow.Engine.Ui;
 
 namespace Quillmarrow.Engine.Tests.Graphics;
@@ -174,6 +175,23 @@ public sealed class PreparationTests
         label.Text = later;
         Texture.Render(200, 80, label.Draw);
         Assert.Equal(before, RasterTally.Rasterised);
+    }
+
+    [Fact]
+    public void The_pixels_of_pictures_rasterised_on_several_threads_go_back_to_the_system_once_dropped()
+    {
+        // Large pictures of many sizes, as a battle's are.
+        var sprites = Enumerable
+            .Range(0, 32)
+            .Select(i => ArtTests.Build($"<rect id='A' width='{500 + 31 * i}' height='{400 + 29 * i}' fill='red'/>"))
+            .ToArray();
+        Display.Prepare(painter =>
+        {
+            foreach (var sprite in sprites)
+                painter.Draw(sprite, sprite.Bounds with { X = 0, Y = 0 }, Color.White);
+        });
+        Display.DropPixels();
+        Assert.True(NativeHeap.HeldFree < 32 << 20, $"{NativeHeap.HeldFree >> 20} MB are held free.");
     }
 
     // Each is a picture of its own, with no pixels yet.

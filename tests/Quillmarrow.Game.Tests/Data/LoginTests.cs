@@ -565,6 +565,55 @@ public sealed class LoginTests : OnlineTest
         );
     }
 
+    // Set aside twice in one second, each file keeps a name of its own, whole: the second takes nothing of the first's.
+    [Theory]
+    [InlineData("game.db damaged", "game.db.damaged-*")]
+    [InlineData("account.key unreadable", "account.key.unreadable-*")]
+    [InlineData("the server's file gone", "*.server-lost-*")]
+    public void Saves_set_aside_twice_in_the_same_second_are_each_kept_whole(string loss, string aside)
+    {
+        var folder = HostSettings.DataFolder;
+        var (file, copy) = (Path.Combine(folder, "game.db"), Path.Combine(folder, "account.key"));
+        List<byte[]> setAside = [];
+        LogIn();
+        for (var time = 1; time <= 2; time++)
+        {
+            Restart();
+            if (loss == "game.db damaged")
+            {
+                File.Delete(file + "-wal");
+                File.WriteAllBytes(file, Enumerable.Repeat((byte)time, 4096).ToArray());
+            }
+            else if (loss == "account.key unreadable")
+                File.WriteAllText(copy, $"not a copy {time}");
+            setAside.AddRange(
+                loss switch
+                {
+                    "game.db damaged" => [File.ReadAllBytes(file)],
+                    "account.key unreadable" => [File.ReadAllBytes(copy)],
+                    _ => [File.ReadAllBytes(file), File.ReadAllBytes(copy)],
+                }
+            );
+            UseSmallWorld();
+            Connect();
+            Assert.True(DatabaseManager.Instance.OpenAtStart());
+            if (loss == "the server's file gone")
+                DatabaseManager.Instance.KeepAsideIfServerLost(Path.Combine(folder, "server", "server.db"));
+            User.UserLoginStart();
+            Settle();
+            if (loss == "the server's file gone")
+                LogIn();
+            Assert.Equal(7, User.GetUserId());
+        }
+
+        var kept = Directory
+            .GetFileSystemEntries(folder, aside)
+            .Where(name => !name.EndsWith("-wal") && !name.EndsWith("-shm"))
+            .ToList();
+        Assert.Equal(setAside.Count, kept.Count);
+        Assert.All(setAside, bytes => Assert.Contains(kept, name => File.ReadAllBytes(name).SequenceEqual(bytes)));
+    }
+
     // Killed the moment that the lost file has gone aside, as the game writes game.db again, the game leaves its rows
     // where the next start finds them: the account, its secret and the settings then rest on game.db, not on the copy
     // alone, which the player may delete next.
@@ -581,6 +630,7 @@ public sealed class LoginTests : OnlineTest
     [InlineData("replaced with its journal", "no")] // a copy taken while another game had it open
     [InlineData("replaced with its journal", "after the aside")]
     [InlineData("replaced with its journal", "before the aside")]
+    [InlineData("replaced with its journal", "half way")] // its journal aside, the file not yet
     public void A_game_db_that_is_deleted_or_spoilt_during_play_is_written_again_from_what_the_game_holds(
         string loss,
         string killed
@@ -645,7 +695,9 @@ public sealed class LoginTests : OnlineTest
         else
         {
             Restart();
-            kill.LeaveThem(beforeTheAside: killed == "before the aside");
+            kill.LeaveThem(beforeTheAside: killed == "before the aside", halfWay: killed == "half way");
+            // The next start comes seconds later, and still puts the file where its journal went.
+            Time.Advance(5);
         }
         StartAgain();
         User.UserLoginStart();
@@ -751,25 +803,28 @@ public sealed class LoginTests : OnlineTest
         /// <summary>
         /// Puts back the files that the kill left, once the game has closed, but for the account's copy, as a player
         /// may delete it next; <paramref name="beforeTheAside"/>, the file put aside goes back to its place, as a kill
-        /// a moment sooner would have left it.
+        /// a moment sooner would have left it, and <paramref name="halfWay"/>, the file alone, its journals left aside.
         /// </summary>
-        public void LeaveThem(bool beforeTheAside = false)
+        public void LeaveThem(bool beforeTheAside = false, bool halfWay = false)
         {
             Assert.NotEmpty(_then.GetFiles());
             foreach (var file in Directory.GetFiles(HostSettings.DataFolder).Where(file => !file.EndsWith(".lock")))
                 File.Delete(file);
             foreach (var file in _then.GetFiles().Where(file => file.Name != "account.key"))
                 file.CopyTo(Path.Combine(HostSettings.DataFolder, file.Name));
-            if (!beforeTheAside)
+            if (!beforeTheAside && !halfWay)
                 return;
             var database = Path.Combine(HostSettings.DataFolder, "game.db");
             var aside = Assert.Single(Directory.GetFiles(HostSettings.DataFolder, "game.db.*-*"), file =>
                 Regex.IsMatch(file, @"\.(replaced|damaged)-[0-9]+$")
             );
             foreach (var journal in (string[])["-wal", "-shm"])
-                if (File.Exists(aside + journal))
+                if (File.Exists(aside + journal) && !halfWay)
                     File.Move(aside + journal, database + journal);
             File.Move(aside, database);
+            // And where the file was going, which a kill before it had gone leaves.
+            if (halfWay)
+                File.WriteAllText(database + FileAside.Moving, Path.GetFileName(aside));
         }
 
         public void Dispose()

@@ -6,7 +6,14 @@ public abstract class SteeredUnit : BattleUnit
     /// <summary>The name of the colliders on which enemies and their shots can hurt the unit.</summary>
     protected const string CenterCollider = "center";
 
+    /// <summary>
+    /// The name of the collider round the whole figure, on <see cref="UnitLayer.HeroOnlySpace"/>: the walls hold the
+    /// unit by it, and nothing else meets it.
+    /// </summary>
+    public const string FrameCollider = "frame";
+
     private HeroDirect _direct;
+    private UnitNode? _frameNode;
 
     /// <summary>Configuration units a second.</summary>
     public float speed { get; set; }
@@ -201,6 +208,22 @@ public abstract class SteeredUnit : BattleUnit
         child?.go.Name = UnitNode.className;
         child?.unit = null;
     }
+
+    /// <summary>Gives the unit the node that carries its frame. It goes back to the pool with the unit's node.</summary>
+    protected void addFrameNode() => _frameNode = addColliderNode("HeroFrameNode");
+
+    protected void releaseFrameNode()
+    {
+        releaseColliderNode(_frameNode);
+        _frameNode = null;
+    }
+
+    /// <summary>Only a visible unit is held by its frame, as only a visible one meets anything.</summary>
+    protected void updateFrameLayer() =>
+        _frameNode?.go.Layer = (int)(visible ? UnitLayer.HeroOnlySpace : UnitLayer.ControlBody);
+
+    /// <summary>The entity on which the frame goes, once the unit's node has been made.</summary>
+    protected Entity? frameEntity => _frameNode?.go;
 
     private Contact filterEnemyContact(Contact contact)
     {

@@ -35,17 +35,7 @@ internal static class AccountCopy
     }
 
     /// <summary>Moves the copy beside itself, named for why, where a new account is to take its place; null when there is none.</summary>
-    public static string? SetAside(string why)
-    {
-        var aside = $"{FilePath}.{why}-{(long)NTPManger.DeviceTime}";
-        if (Directory.Exists(FilePath))
-            Directory.Move(FilePath, aside);
-        else if (File.Exists(FilePath))
-            File.Move(FilePath, aside, overwrite: true);
-        else
-            return null;
-        return aside;
-    }
+    public static string? SetAside(string why) => Exists ? FileAside.Move(FilePath, why) : null;
 
     /// <summary>Moves aside a copy that cannot be read, before anything is written in its place; null when there is none.</summary>
     public static string? SetAsideIfUnreadable()

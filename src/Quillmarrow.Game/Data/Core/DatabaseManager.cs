@@ -409,21 +409,7 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
     }
 
     /// <summary>Moves game.db and its journals away under a new name, which it returns.</summary>
-    private static string MoveAside(string why)
-    {
-        var file = FilePath;
-        var aside = $"{file}.{why}-{(long)NTPManger.DeviceTime}";
-        // The journals first: one left behind would be read into the new file. After a kill half way, the
-        // damaged file is still there, and is set aside again.
-        foreach (var journal in (string[])[$"{file}-wal", $"{file}-shm"])
-            if (File.Exists(journal))
-                File.Move(journal, aside + journal[file.Length..], overwrite: true);
-        if (Directory.Exists(file))
-            Directory.Move(file, aside);
-        else if (File.Exists(file))
-            File.Move(file, aside, overwrite: true);
-        return aside;
-    }
+    private static string MoveAside(string why) => FileAside.Move(FilePath, why, "-wal", "-shm");
 
     /// <summary>
     /// Runs <paramref name="work"/> on game.db. Should the file have been deleted since it was opened, or turn out

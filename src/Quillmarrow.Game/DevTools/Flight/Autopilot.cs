@@ -84,11 +84,15 @@ public sealed class Autopilot(Random? wander = null)
             Controls.SendKey(key, down: false);
     }
 
+    // What can be hit: the frame that the walls hold a steered figure by meets nothing else.
     private static Rect BoxOf(Unit unit)
     {
         Rect? box = null;
         foreach (var collider in unit.colliderTable)
-            box = box?.Union(collider.Bounds) ?? collider.Bounds;
+        {
+            if (collider.Name != SteeredUnit.FrameCollider)
+                box = box?.Union(collider.Bounds) ?? collider.Bounds;
+        }
         return box ?? new Rect(unit.baseNode.convertToWorldSpace(unit.bodyCenter).xy(), Vector2.Zero);
     }
 

@@ -152,6 +152,36 @@ public sealed class BackgroundTests : GameTest
         Assert.Contains("Voyage/Sky", scenery);
     }
 
+    // The ship's entrance lifts the whole battle by 40 at the top of its shake, more than any other shake does.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 2)]
+    [InlineData(1, 3)]
+    [InlineData(1, 4)]
+    [InlineData(1, 5)]
+    [InlineData(1, 6)]
+    [InlineData(1, 7)]
+    [InlineData(3, 1)]
+    [InlineData(4, 2)]
+    [InlineData(5, 3)]
+    [InlineData(6, 4)]
+    [InlineData(7, 5)]
+    [InlineData(8, 6)]
+    [InlineData(9, 7)]
+    public void Lifted_by_the_ship_s_entrance_the_ground_still_reaches_the_bottom_of_the_screen(int id, int area)
+    {
+        Background.change(id, area);
+        if (id == 1)
+            Post(SpaceShipSprintExtraNode.ShipBgInitNotification, area);
+        Post(Ship.ShipBgBeginNotification);
+        _battle.Run(1.5 / Clock.FramesPerSecond);
+        Assert.Equal(40, _battle.Node.position.Y);
+
+        var picture = Display.Capture(0.5f);
+        var bottom = Enumerable.Range(0, picture.Width).Select(x => picture.GetPixel(x, picture.Height - 1));
+        Assert.DoesNotContain(bottom, pixel => pixel.R + pixel.G + pixel.B < 0.02f);
+    }
+
     private static void Post(string name, object? source = null) => NotificationCenter.Battle.Post(name, source);
 
     [Fact]

@@ -70,8 +70,70 @@ public sealed class EdgeTests : GameTest
     [MemberData(nameof(Riders))]
     public void A_ridden_pet_pushed_against_an_edge_is_drawn_on_screen(int pet, string edge)
     {
-        var battle = TestBattle.Start(TestBattle.Quiet with { Pet = pet, Invincible = true }).HoldFire();
-        var (box, hero, monster) = (battle.Node.skillBox, battle.Hero, battle.Pet);
+        var battle = Ride(pet, invincible: true);
+        // The hero hides while it rides; were it to show, it would have to stay on screen as well.
+        PushToTheEdge(battle, battle.Node.skillBox.listener!, battle.Pet, edge, [battle.Pet, battle.Hero], false);
+    }
+
+    // What the shots meet is the small body that they met before the walls held the whole figure, in configuration
+    // units from the middle: half the width of a hero's box, the radius of a ridden pet's circle. A shot that meets
+    // only such bodies and the walls, and not the hit shapes of the figures, shows it alone. A ridden pet is hit by
+    // the hit shapes of its figure, but for after a curse has turned it into a chicken and back, when it takes its
+    // circle again.
+    [Theory]
+    [InlineData(0, 1, 0.6f)]
+    [InlineData(0, 2, 0.6f)]
+    [InlineData(0, 3, 0.6f)]
+    [InlineData(0, 4, 0.6f)]
+    [InlineData(0, 5, 0.6f)]
+    [InlineData(9, 1, 0.79f)]
+    [InlineData(10, 1, 0.79f)]
+    [InlineData(13, 1, 0.79f)]
+    [InlineData(31, 1, 0.79f)]
+    [InlineData(33, 1, 0.55f)]
+    [InlineData(34, 1, 0.79f)]
+    [InlineData(35, 1, 0.79f)]
+    [InlineData(37, 1, 0.79f)]
+    [InlineData(41, 1, 0.55f)]
+    public void A_shot_beside_the_small_body_misses_though_the_figure_reaches_it(int pet, int hero, float reach)
+    {
+        var battle = pet == 0 ? TestBattle.Start(TestBattle.Quiet with { Hero = hero }).HoldFire() : Ride(pet);
+        Unit flier = pet == 0 ? battle.Hero : battle.Pet;
+        if (pet != 0)
+        {
+            battle.Pet.triggerChicken(GameTest.Map("{'duration':0.2}"));
+            Assert.Equal(MonsterStatus.Chicken, battle.Pet.status);
+            battle.RunUntil(() => battle.Pet.status != MonsterStatus.Chicken, 10, "the curse to end");
+            Assert.Same(battle.Pet, battle.Hero.combineMonster);
+        }
+        battle.RunFrames(2);
+        const float half = 0.05f * 32;
+
+        bool Touches(float gap)
+        {
+            var shot = battle.Shoot(
+                nameof(Bullet),
+                battle.Hero,
+                flier.bodyCenter,
+                GameTest.Map("{'collisionBox':{'width':0.1,'height':0.1},'number':{'calculation':['constant']}}")
+            );
+            shot.position = flier.bodyCenter - new Vector3(reach.toMP() + half + gap, 0, 0);
+            shot.currentLayer = UnitLayer.DefenseBulletIgnoreSpecial;
+            battle.RunFrames(3);
+            var touched = shot.waitingDelete;
+            shot.deleteLater = true;
+            battle.RunFrames();
+            return touched;
+        }
+
+        Assert.False(Touches(2), "A shot beside the body hit it.");
+        Assert.True(Touches(-2 * half - 2), "A shot on the edge of the body missed it.");
+    }
+
+    private static TestBattle Ride(int pet, bool invincible = false)
+    {
+        var battle = TestBattle.Start(TestBattle.Quiet with { Pet = pet, Invincible = invincible }).HoldFire();
+        var (box, monster) = (battle.Node.skillBox, battle.Pet);
         battle.RunUntil(() => monster.status == MonsterStatus.Chase, 5, "the pet to follow");
         battle.RunUntil(
             () =>
@@ -83,8 +145,7 @@ public sealed class EdgeTests : GameTest
             30,
             "the hero to ride"
         );
-        // The hero hides while it rides; were it to show, it would have to stay on screen as well.
-        PushToTheEdge(battle, box.listener!, monster, edge, [monster, hero], hurtBoxInside: false);
+        return battle;
     }
 
     private static TheoryData<int, string> Cases(params int[] ids)

@@ -6,6 +6,7 @@ public sealed class DecorPiece
     private readonly string _pattern;
     private SkeletonAnimation? _skeleton;
     private SpaceFlySkeletonAnimation? _lightning;
+    private CCSprite? _reflection;
 
     private DecorPiece(CCNode node, string pattern)
     {
@@ -42,10 +43,19 @@ public sealed class DecorPiece
         return piece;
     }
 
-    public void place(Vector3 position, float anchorY)
+    /// <param name="onGround">
+    /// The picture stands at the bottom of the screen, and a shake that lifts the battle would show the black beneath it:
+    /// it hangs its own reflection below its lower edge, which only a shake brings into view.
+    /// </param>
+    public void place(Vector3 position, float anchorY, bool onGround = false)
     {
-        if (node is CCSprite)
+        if (node is CCSprite sprite)
+        {
             node.anchorPoint = new Vector2(0, anchorY);
+            if (onGround)
+                reflect(sprite);
+            _reflection?.visible = onGround;
+        }
         node.position = position;
     }
 
@@ -62,8 +72,21 @@ public sealed class DecorPiece
         sprite.frameName = look;
         sprite.scaleX = tag.getFloat("scaleX", 1);
         sprite.scaleY = tag.getFloat("scaleY", 1);
+        _reflection?.frameName = look;
         _lightning?.position = sprite.position + new Vector3(width, sprite.contentSize.Y * sprite.scaleY, 0) / 2;
         _lightning?.animationName = look[(look.LastIndexOfAny(['/', '.']) + 1)..];
+    }
+
+    // Upside down under the picture's bottom left corner, which is its anchor; it fades and moves with the picture.
+    private void reflect(CCSprite sprite)
+    {
+        if (_reflection is not null)
+            return;
+        _reflection = CCSprite.sprite(sprite.frameName);
+        _reflection.anchorPoint = Vector2.Zero;
+        _reflection.scaleY = -1;
+        sprite.cascadeOpacityEnabled = _reflection.cascadeOpacityEnabled = true;
+        sprite.addChild(_reflection);
     }
 
     public void moveLeft(float distance)

@@ -136,8 +136,8 @@ public sealed class SpaceFlyMoveGroup
 
     private void dress(DecorPiece piece, LooseMap tag, float x, bool recycled)
     {
-        var height = Space.OriginSize.Y;
-        (float Y, float AnchorY)? place = tag.getString("direction") switch
+        var (height, direction) = (Space.OriginSize.Y, tag.getString("direction"));
+        (float Y, float AnchorY)? place = direction switch
         {
             "top" => (tag.getFloat("y") + height, 1),
             "bottom" => (tag.getFloat("y") - ShakeMargin, 0),
@@ -146,7 +146,7 @@ public sealed class SpaceFlyMoveGroup
             _ => null,
         };
         if (place is var (y, anchorY))
-            piece.place(new Vector3(x, y, 0), anchorY);
+            piece.place(new Vector3(x, y, 0), anchorY, onGround: direction == "bottom");
         piece.show(tag, recycled);
     }
 }

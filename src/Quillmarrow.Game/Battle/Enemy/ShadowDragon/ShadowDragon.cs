@@ -101,9 +101,15 @@ public class ShadowDragon : HallBoss
         {
             if (!own.Enabled || own.IsTrigger)
                 continue;
+            // The frame that the walls hold a figure by is no part of the player that the dragon can touch.
             foreach (var theirs in player.colliderTable)
             {
-                if (theirs.Enabled && !theirs.IsTrigger && own.Bounds.Overlaps(theirs.Bounds))
+                if (
+                    theirs.Enabled
+                    && !theirs.IsTrigger
+                    && theirs.Name != SteeredUnit.FrameCollider
+                    && own.Bounds.Overlaps(theirs.Bounds)
+                )
                     return true;
             }
         }

@@ -4,7 +4,9 @@ namespace GamePlay;
 public sealed partial class Hero : PlayerUnit
 {
     private PolygonCollider? _bodyFixture;
+    private PolygonCollider? _frameFixture;
     private PolygonCollider? _gunFixture;
+    private Vector2 _coreSize;
     private UnitNode? _bodyNode;
     private UnitNode? _gunNode;
     private HeroDirect _gunDirect;
@@ -78,15 +80,27 @@ public sealed partial class Hero : PlayerUnit
         base.updateLayer();
         _bodyNode?.go.Layer = (int)(visible ? UnitLayer.Hero : UnitLayer.ControlBody);
         _gunNode?.go.Layer = (int)(visible ? UnitLayer.HeroOnlyBoss : UnitLayer.ControlBody);
+        updateFrameLayer();
     }
 
+    /// <summary>
+    /// The body that shots, enemies and pickups meet is the hero's core; the frame round its whole figure, as large as
+    /// its collision size, is what the walls hold.
+    /// </summary>
     public override void createFixture()
     {
         if (_bodyFixture is not { IsDestroyed: false })
             _bodyFixture = createFixture(
-                new PolygonCollider2DShape(_collisionSize.X / 2, _collisionSize.Y / 2),
+                new PolygonCollider2DShape(_coreSize.X / 2, _coreSize.Y / 2),
                 Lowercase.Body,
                 _bodyNode?.go,
+                append: true
+            );
+        if (_frameFixture is not { IsDestroyed: false })
+            _frameFixture = createFixture(
+                new PolygonCollider2DShape(_collisionSize.X / 2, _collisionSize.Y / 2),
+                FrameCollider,
+                frameEntity,
                 append: true
             );
         createGun();
@@ -128,6 +142,9 @@ public sealed partial class Hero : PlayerUnit
     {
         base.prepareCreate();
         changeTime = data.parameters.getFloat("reviveTime");
+        _coreSize = playerData.getOtherConfig("core") is LooseMap core
+            ? new Vector2(core.getFloat("width"), core.getFloat("height")).toMP()
+            : _collisionSize;
         attackManager.reloadConfig(data.sourceData);
 
         var team = battleData.heroTeamData;
@@ -139,6 +156,7 @@ public sealed partial class Hero : PlayerUnit
         base.createNode();
         _bodyNode = addColliderNode("HeroBodyNode");
         _gunNode = addColliderNode("HeroGunNode");
+        addFrameNode();
         noticeCenter.Post(CompleteCreateUnitNodeNotification, this);
         needUpdateFixture = true;
     }
@@ -169,6 +187,7 @@ public sealed partial class Hero : PlayerUnit
     {
         releaseColliderNode(_bodyNode);
         releaseColliderNode(_gunNode);
+        releaseFrameNode();
         _bodyNode = _gunNode = null;
         base.deleteNode();
     }

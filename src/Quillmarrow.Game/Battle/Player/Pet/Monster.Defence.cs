@@ -84,6 +84,7 @@ public partial class Monster : IShielded
     {
         base.updateLayer();
         combinerNode?.go.Layer = (int)(visible ? UnitLayer.Hero : UnitLayer.ControlBody);
+        updateFrameLayer();
     }
 
     public void createNormalFixture()
@@ -94,7 +95,20 @@ public partial class Monster : IShielded
             fixtureSensor;
     }
 
-    public void createCombineFixture() => createRoundFixture((collisionSize.X + collisionSize.Y) / 4);
+    /// <summary>
+    /// While the hero rides: shots, enemies and pickups meet a circle of the pet's core, and the walls hold a circle of
+    /// its collision size, round the whole grown figure.
+    /// </summary>
+    public void createCombineFixture()
+    {
+        var core = data.coreSize ?? collisionSize;
+        createRoundFixture((core.X + core.Y) / 4);
+        createFixture(
+            new CircleCollider2DShape((collisionSize.X + collisionSize.Y) / 4),
+            FrameCollider,
+            frameEntity
+        ).IsTrigger = fixtureSensor;
+    }
 
     public void createChickenFixture() => createRoundFixture(ChickenRadius);
 

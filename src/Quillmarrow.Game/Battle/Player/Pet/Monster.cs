@@ -155,6 +155,7 @@ public partial class Monster : SteeredUnit
     {
         base.createNode();
         combinerNode = addColliderNode("HeroBodyNode");
+        addFrameNode();
         noticeCenter.Post(CompleteCreateUnitNodeNotification, this);
     }
 
@@ -186,6 +187,7 @@ public partial class Monster : SteeredUnit
     protected override void deleteNode()
     {
         releaseColliderNode(combinerNode);
+        releaseFrameNode();
         combinerNode = null;
         base.deleteNode();
     }

@@ -26,6 +26,7 @@ public static class UnitIgnoreLayer
     public static readonly int[] SpecialDefenseBullet = [9, 14, 18, 20];
     public static readonly int[] SpecialDefenseBulletIgnoreSpecial = [9, 14, 18];
     public static readonly int[] VikingFollowBullet = [9, 14, 17, 18, 20, 27];
+    public static readonly int[] HeroOnlySpace = [14];
 
     // Each layer's list is the field of the layer's own name, so the layers' order is written once, in the enum.
     private static ReadOnlySpan<int> AllowListOf(UnitLayer layer) =>

@@ -28,5 +28,11 @@ public enum UnitLayer
     SpecialDefenseBullet,
     SpecialDefenseBulletIgnoreSpecial,
     VikingFollowBullet,
+
+    /// <summary>
+    /// The box round a steered figure, which only the walls meet: it keeps the whole figure on screen, while shots,
+    /// enemies and pickups meet the smaller body on <see cref="Hero"/>.
+    /// </summary>
+    HeroOnlySpace,
     Max,
 }

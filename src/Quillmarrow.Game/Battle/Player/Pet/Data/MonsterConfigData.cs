@@ -18,6 +18,8 @@ public sealed class MonsterConfigData : UnitKindConfig, IUnitConfigData
         var length = otherConfig.getFloat("length").toMP();
         skeletonScale =
             length > 0 ? MathF.Max(collisionSize.X, collisionSize.Y) / length : BattleCacheManager.DefaultScale;
+        if (otherConfig.getString("coreSize") is { } core)
+            coreSize = StringConvert.sizeValue(core).toMP();
         activateObj = new MonsterOtherActivateObject(otherConfig.getMap("activate"));
         timerOffset = StringConvert.pointValue(otherConfig.getString("timerOffset"));
     }
@@ -26,6 +28,9 @@ public sealed class MonsterConfigData : UnitKindConfig, IUnitConfigData
     public string? skeletonKey { get; }
     public Vector2 collisionSize { get; set; }
     public float skeletonScale { get; }
+
+    /// <summary>What shots, enemies and pickups meet while the pet carries the hero; none for its collision size.</summary>
+    public Vector2? coreSize { get; }
     public MonsterOtherActivateObject activateObj { get; }
 
     /// <summary>From the pet's head to its displays.</summary>
