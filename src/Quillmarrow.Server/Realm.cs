@@ -570,8 +570,18 @@ internal sealed class Realm : IDisposable
             _accountShares?.Charge(connection.UserId, requests);
     }
 
+    // A client that owes looks again this often whether it has paid, since what it owes may change meanwhile.
+    private static readonly TimeSpan MostOwedWait = TimeSpan.FromSeconds(1);
+
+    /// <summary>Waits, on the server's clock, until the client of the connection owes nothing.</summary>
+    public async Task UntilPaid(Connection connection, CancellationToken aborted)
+    {
+        for (var owed = OwedBy(connection); owed > TimeSpan.Zero; owed = OwedBy(connection))
+            await Task.Delay(owed < MostOwedWait ? owed : MostOwedWait, _options.Time, aborted);
+    }
+
     /// <summary>How long until the client of the connection owes nothing, before which no more of what it sends is read.</summary>
-    public TimeSpan OwedBy(Connection connection)
+    private TimeSpan OwedBy(Connection connection)
     {
         var owed = _addressShares?.UntilPaid(connection.Address) ?? TimeSpan.Zero;
         var owedByAccount =
@@ -657,6 +667,11 @@ internal sealed class Realm : IDisposable
             out _
         );
         Connection? other = null;
+        // A shared server that holds all the sockets it may has no place for one more, unless the account's own
+        // socket until now gives up its place: the socket then speaks for no account, and its client tries later.
+        var holder = _online.GetValueOrDefault(userId);
+        if (userId != 0 && !connection.TakeSocketPlace(holder == connection ? null : holder))
+            (userId, waiting, reply) = (0, [], Envelope.Failure(sent, ErrorCode.Busy));
         if (userId != 0)
         {
             _online.TryRemove(connection.UserId, out _);
@@ -666,17 +681,25 @@ internal sealed class Realm : IDisposable
             connection.LastState = null;
             _online[userId] = connection;
         }
+        // Its client is told, and the socket closes: it has no account to speak for.
+        void SignOut() =>
+            other?.SendAndClose(
+                Envelope.PushFrame(Now, Push.NewAnswer(), Envelope.Failure(null, ErrorCode.LoggedInElsewhere))
+            );
         _uncommitted.Add(
             (
                 () =>
                 {
-                    if (other is not null)
-                        SendOnce(other, Envelope.Failure(null, ErrorCode.LoggedInElsewhere));
+                    SignOut();
                     // As for any request: a client that has the reply has heard everything that waited for it.
                     Deliver(waiting);
                     connection.Send(Envelope.ReplyFrame(Now, requestId, reply));
                 },
-                () => connection.Send(Envelope.ReplyFrame(Now, requestId, Envelope.Failure(sent, ErrorCode.Database)))
+                () =>
+                {
+                    SignOut();
+                    connection.Send(Envelope.ReplyFrame(Now, requestId, Envelope.Failure(sent, ErrorCode.Database)));
+                }
             )
         );
         // One refused for the disk has been counted already.

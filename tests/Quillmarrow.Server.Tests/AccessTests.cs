@@ -159,7 +159,8 @@ public sealed class AccessTests : ServerTest
         ];
         await elsewhere.Do("checkToken/access", new { SocketToken = token });
 
-        await Refused(ErrorCode.SocketTokenWrong, wren, "FlightShoot/begin");
+        // The socket that spoke for her is told, and closed: it has no account to speak for.
+        await Assert.ThrowsAsync<System.Net.WebSockets.WebSocketException>(() => wren.Send("FlightShoot/begin"));
         Assert.Equal(ErrorCode.LoggedInElsewhere, (ErrorCode)Assert.Single(wren.Pushes).Ret);
     }
 

@@ -1,43 +1,30 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
-
 namespace Quillmarrow.Server.Tests;
 
-/// <summary>What a shared server does once a flood of connections is over.</summary>
-public sealed partial class FloodTests : ServerTest
+/// <summary>What floods of connections leave of a shared server's memory.</summary>
+public sealed class FloodTests : ServerTest
 {
+    /// <summary>
+    /// The most that a shared server's process holds through floods of connections: a few hundred megabytes, within
+    /// its heap's bound and what else the process holds.
+    /// </summary>
+    internal const double MostMegabytes = 640;
+
     [Fact]
-    public async Task The_collector_gives_back_what_a_flood_took_but_a_second_flood_cannot_have_it_stop_the_server_again()
+    public async Task Pulses_of_floods_leave_the_servers_memory_within_its_bound()
     {
-        File.WriteAllText(Path.Combine(Folder, ServerLimits.FileName), """{"connections": 60}""");
         using var server = new ServerProcess(Folder, shared: true);
-        var before = FullCollections(server);
-        await Flood(server);
-        // Once it finds the flood over, a few seconds after the last connection that it had to make room for.
-        using (var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60)))
-            while (FullCollections(server) == before)
-                await Task.Delay(250, patience.Token);
-
-        await Flood(server);
-        // Twice the time that the first took to be found over, and more.
-        await Task.Delay(TimeSpan.FromSeconds(15));
-        Assert.Equal(before + 1, FullCollections(server));
+        var most = 0.0;
+        // Each pulse more than the server holds, from as many addresses as its default share needs.
+        for (var pulse = 0; pulse < (Long ? 24 : 3); pulse++)
+        {
+            using var flood = ServerProcess.StartFlood(server.Address, "127.0.3.1", each: 250, addresses: 36);
+            await flood.StandardOutput.ReadLineAsync();
+            most = Math.Max(most, server.ResidentMegabytes);
+            flood.StandardInput.Close();
+            await flood.StandardOutput.ReadLineAsync();
+            await flood.WaitForExitAsync();
+            most = Math.Max(most, server.ResidentMegabytes);
+        }
+        Assert.True(most < MostMegabytes, $"{most:0} MB at the most; {server.Collector()}");
     }
-
-    // More connections from ten addresses than the server holds, each opened again as the server lets it go.
-    private static async Task Flood(ServerProcess server)
-    {
-        using var flood = ServerProcess.StartFlood(server.Address, "127.0.0.2", each: 10, addresses: 10, renew: true);
-        await flood.StandardOutput.ReadLineAsync();
-        await Task.Delay(1000);
-        flood.StandardInput.Close();
-        await flood.StandardOutput.ReadLineAsync();
-        await flood.WaitForExitAsync();
-    }
-
-    private static int FullCollections(ServerProcess server) =>
-        int.Parse(Collections().Match(server.Collector()).Groups[1].Value, CultureInfo.InvariantCulture);
-
-    [GeneratedRegex(@"\d+/\d+/(\d+) collections")]
-    private static partial Regex Collections();
 }

@@ -13,6 +13,9 @@ public sealed class LimitTests() : LimitedServerTest("limits")
     // How long a connection that must stay open is watched after its fellows' fate is known.
     private static readonly TimeSpan Moment = TimeSpan.FromSeconds(0.2);
 
+    // The clock of the shares, which stands still unless a test moves it.
+    private readonly StepClock _clock = new();
+
     private WireClient Client(GameServer server, string address)
     {
         var client = new WireClient(server.Address) { ForwardedFor = address };
@@ -35,38 +38,36 @@ public sealed class LimitTests() : LimitedServerTest("limits")
     [Fact]
     public async Task An_address_that_sends_more_than_its_share_is_turned_away_until_its_share_comes_back()
     {
-        // A request's worth comes back every five seconds, far longer than eight posts take on a busy machine.
-        var server = Start(new ServerLimits(RequestsPerSecond: 0.2, Burst: 5));
+        // A request's worth comes back every five seconds of the clock, which moves only when told to.
+        var server = Start(new ServerLimits(RequestsPerSecond: 0.2, Burst: 5), _clock);
         var greedy = Client(server, "10.0.0.1");
-        var turnedAway = 0;
-        for (var i = 0; i < 8; i++)
+        async Task<bool> Served()
+        {
             try
             {
-                await greedy.Post("system/getAccessUrl", new { });
+                return (await greedy.Post("system/getAccessUrl", new { })).Ret == 0;
             }
             catch (TooManyRequestsException)
             {
-                turnedAway++;
+                return false;
             }
-        Assert.Equal(3, turnedAway);
+        }
+        List<bool> served = [];
+        for (var i = 0; i < 8; i++)
+            served.Add(await Served());
+        Assert.Equal([true, true, true, true, true, false, false, false], served);
         Assert.Equal(0, (await Client(server, "10.0.0.2").Post("system/getAccessUrl", new { })).Ret);
-        var waiting = System.Diagnostics.Stopwatch.StartNew();
-        while (true)
-            try
-            {
-                Assert.Equal(0, (await greedy.Post("system/getAccessUrl", new { })).Ret);
-                break;
-            }
-            catch (TooManyRequestsException) when (waiting.Elapsed < Patience)
-            {
-                await Task.Delay(250);
-            }
+        _clock.Advance(TimeSpan.FromSeconds(4.9));
+        Assert.False(await Served());
+        _clock.Advance(TimeSpan.FromSeconds(0.1));
+        Assert.True(await Served());
+        Assert.False(await Served());
     }
 
     [Fact]
     public async Task An_account_that_sends_more_than_its_share_is_answered_busy_without_its_turn()
     {
-        var server = Start(new ServerLimits(AccountRequestsPerSecond: 0.1, Burst: 3));
+        var server = Start(new ServerLimits(AccountRequestsPerSecond: 0.1, Burst: 3), _clock);
         var wren = await WireClient.Register(server.Address, "Wren", "10.0.0.1");
         Opened.Add(wren);
         List<int> answers = [];
@@ -291,7 +292,8 @@ public sealed class LimitTests() : LimitedServerTest("limits")
     public async Task A_request_that_reads_many_rows_counts_as_many_requests_against_its_account_and_address()
     {
         var server = Start(
-            new ServerLimits(RequestsPerSecond: 0.1, AccountRequestsPerSecond: 0.1, Burst: 14, RowsPerRequest: 3)
+            new ServerLimits(RequestsPerSecond: 0.1, AccountRequestsPerSecond: 0.1, Burst: 14, RowsPerRequest: 3),
+            _clock
         );
         var (wren, moss, kite) = (
             await WireClient.Register(server.Address, "Wren", "10.0.0.1"),
@@ -301,11 +303,11 @@ public sealed class LimitTests() : LimitedServerTest("limits")
         Opened.AddRange([wren, moss, kite]);
         var pilots = new { PlayerId = Enumerable.Range(1, 30).ToArray() };
         Assert.Equal(30, (await wren.Do("user/summary", pilots)).AsArray().Count);
-        // Some thirty rows cost ten requests of the account's fourteen.
+        // Some thirty rows cost ten requests of the account's fourteen, and none comes back while the clock stands.
         var answered = 0;
         while ((await wren.Send("heartBeat/access")).Ret == 0)
             answered++;
-        Assert.InRange(answered, 2, 4);
+        Assert.Equal(3, answered);
         // And of its address's, which another account there shares, and which paid for the two tokens shown there.
         Assert.Equal(0, (await moss.Send("user/summary", pilots)).Ret);
         Assert.Equal(-1016, (await moss.Send("user/summary", pilots)).Ret);

@@ -1,13 +1,20 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Net.WebSockets;
 using System.Text;
 using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Connections.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 
 namespace Quillmarrow.Server.Tests;
 
 /// <summary>Which connection a shared server lets go to make room for a newcomer, and how.</summary>
 public sealed class RoomTests() : LimitedServerTest("room")
 {
+    // How long an event that must come is looked for; on a busy machine it comes late, never not at all.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
     // Each held connection is "address:state", its state one of: u (has not finished a request), i (idle after one),
     // s (being served), t (a socket without its token), k (a socket that has shown it). They are taken up in order,
     // so that the first of a kind has waited longest. A socket that has shown its token holds no place among the
@@ -38,45 +45,48 @@ public sealed class RoomTests() : LimitedServerTest("room")
         string? goes
     )
     {
-        var admission = new ConnectionsPerAddress(share, connections, sockets: 100);
-        List<(string Name, ConnectionsPerAddress.Held Held)> taken = [];
+        var places = new ConnectionPlaces(share, connections, sockets: 100);
+        List<(string Name, ConnectionPlace Place)> taken = [];
         foreach (var connection in held)
         {
             var (address, state) = (connection[0], connection[2]);
-            var place = admission.Hold(Ip(address), new DefaultConnectionContext()).Held!;
-            if (state is 'i' or 's')
-                admission.Begin(place);
+            var place = places.TakeUp(Ip(address), new DefaultConnectionContext()).Place!;
+            if (state is 'i' or 's' or 't' or 'k')
+                Assert.True(places.Begin(place));
             if (state is 'i')
-                admission.End(place);
+                places.Finish(place);
             if (state is 't' or 'k')
-            {
-                admission.Begin(place);
-                Assert.True(admission.OpenSocket(place));
-            }
+                Assert.True(places.OpenSocket(place));
             if (state is 'k')
-                place.SignIn();
+                Assert.True(place.SignIn(null));
             taken.Add(($"{address}:{state}", place));
         }
 
-        var (newHeld, makingRoom) = admission.Hold(Ip(newcomer), new DefaultConnectionContext());
+        var (newPlace, letGo, _) = places.TakeUp(Ip(newcomer), new DefaultConnectionContext());
         // The first of its kind, which has waited longest.
-        var went = newHeld is null ? "full" : taken.FirstOrDefault(other => other.Held == makingRoom).Name;
-        Assert.True(makingRoom is null || taken.First(other => other.Name == went).Held == makingRoom, why);
+        var went = newPlace is null ? "full" : taken.FirstOrDefault(other => other.Place == letGo).Name;
+        Assert.True(letGo is null || taken.First(other => other.Name == went).Place == letGo, why);
         Assert.Equal(goes, went);
     }
+
+    // Each live connection's address, its state as in the cases above or o (a socket whose account signed in on
+    // another, closing) or x (let go, closing), and when it began to wait.
+    private record struct Live(ConnectionPlace Place, char Address, char State, int Since);
 
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Over_any_course_of_connections_the_one_that_goes_is_one_that_the_rule_picks(int seed)
+    public void Over_any_course_of_connections_each_counts_until_it_has_gone_and_the_one_that_goes_is_one_that_the_rule_picks(
+        int seed
+    )
     {
         const int Share = 4,
-            Most = 9;
+            Most = 9,
+            Sockets = 3;
         var random = new Random(seed);
-        var admission = new ConnectionsPerAddress(Share, Most, sockets: 100);
-        // Each live connection's address, its state as in the cases above, and when it began to wait.
-        List<(ConnectionsPerAddress.Held Held, char Address, char State, int Since)> live = [];
+        var places = new ConnectionPlaces(Share, Most, Sockets);
+        List<Live> live = [];
         var clock = 0;
         void Become(int index, char state) => live[index] = live[index] with { State = state, Since = ++clock };
         int Any(Func<char, bool> state)
@@ -86,60 +96,73 @@ public sealed class RoomTests() : LimitedServerTest("room")
                 .ToList();
             return matching.Count == 0 ? -1 : matching[random.Next(matching.Count)].i;
         }
+        int SocketsHeld() => live.Count(connection => connection.State is 'k' or 'o');
         for (var step = 0; step < 20_000; step++)
         {
             var roll = random.Next(100);
             int which;
-            if (roll < 40)
+            if (roll < 35)
             {
                 var address = (char)('a' + random.Next(6));
                 var expected = Expected(live, address, Share, Most);
-                var (held, makingRoom) = admission.Hold(Ip(address), new DefaultConnectionContext());
-                Assert.Equal(held is null, expected is null);
-                if (held is null)
+                var (place, letGo, gently) = places.TakeUp(Ip(address), new DefaultConnectionContext());
+                Assert.Equal(place is null, expected is null);
+                if (place is null)
                     continue;
-                var went = live.FindIndex(connection => connection.Held == makingRoom);
+                var went = live.FindIndex(connection => connection.Place == letGo);
                 Assert.True(expected!.Contains(went), $"step {step}: {live.ElementAtOrDefault(went)}");
                 if (went >= 0)
-                    live.RemoveAt(went);
-                live.Add((held, address, 'u', ++clock));
+                {
+                    Assert.Equal(live[went].State is 'i', gently);
+                    Become(went, 'x');
+                }
+                live.Add(new(place, address, 'u', ++clock));
             }
-            else if (roll < 55 && (which = Any(state => state is 'u' or 'i')) >= 0)
+            else if (roll < 50 && (which = Any(state => state is 'u' or 'i' or 'x')) >= 0)
             {
-                admission.Begin(live[which].Held);
-                Become(which, 's');
+                // What begins on one let go is never carried out.
+                Assert.Equal(live[which].State is not 'x', places.Begin(live[which].Place));
+                if (live[which].State is not 'x')
+                    Become(which, 's');
             }
-            else if (roll < 70 && (which = Any(state => state is 's')) >= 0)
+            else if (roll < 62 && (which = Any(state => state is 's')) >= 0)
             {
-                admission.End(live[which].Held);
+                places.Finish(live[which].Place);
                 Become(which, 'i');
             }
-            else if (roll < 75 && (which = Any(state => state is 's')) >= 0)
+            else if (roll < 68 && (which = Any(state => state is 's')) >= 0)
             {
-                Assert.True(admission.OpenSocket(live[which].Held));
-                Become(which, 't');
+                var opens = SocketsHeld() < Sockets;
+                Assert.Equal(opens, places.OpenSocket(live[which].Place));
+                if (opens)
+                    Become(which, 't');
             }
-            else if (roll < 80 && (which = Any(state => state is 't')) >= 0)
+            else if (roll < 76 && (which = Any(state => state is 't')) >= 0)
             {
-                live[which].Held.SignIn();
-                Become(which, 'k');
+                // Now and then for an account whose socket until now gives up its place.
+                var replacing = random.Next(2) == 0 ? Any(state => state is 'k') : -1;
+                var signs = replacing >= 0 || SocketsHeld() < Sockets;
+                Assert.Equal(signs, live[which].Place.SignIn(replacing >= 0 ? live[replacing].Place : null));
+                if (replacing >= 0)
+                    Become(replacing, 'o');
+                if (signs)
+                    Become(which, 'k');
             }
             else if ((which = Any(_ => true)) >= 0)
             {
-                admission.Release(live[which].Held);
+                places.Gone(live[which].Place);
                 live.RemoveAt(which);
             }
+            Assert.Equal(
+                (live.Count(connection => connection.State is not ('k' or 'o')), SocketsHeld()),
+                places.Counts
+            );
         }
     }
 
     // Which of the live connections may go for a newcomer from the address: none (-1) where there is room, or null
     // where it is refused.
-    private static List<int>? Expected(
-        List<(ConnectionsPerAddress.Held Held, char Address, char State, int Since)> live,
-        char address,
-        int share,
-        int most
-    )
+    private static List<int>? Expected(List<Live> live, char address, int share, int most)
     {
         var all = live.Select((connection, i) => (connection.Address, connection.State, connection.Since, Index: i))
             .ToList();
@@ -154,9 +177,11 @@ public sealed class RoomTests() : LimitedServerTest("room")
         }
         if (all.Count(c => c.Address == address) >= share)
             return Longest(address) is [_] own ? own : null;
-        if (all.Count(c => c.State != 'k') < most)
+        if (all.Count(c => c.State is not ('k' or 'o')) < most)
             return [-1];
-        var counts = all.GroupBy(c => c.Address).ToDictionary(group => group.Key, group => group.Count());
+        // One beyond its share, with those let go that have yet to go, stands with those at their share.
+        var counts = all.GroupBy(c => c.Address)
+            .ToDictionary(group => group.Key, group => Math.Min(group.Count(), share));
         var waiting = all.Where(c => Waits(c.State)).Select(c => c.Address).Distinct().ToList();
         if (waiting.Count == 0)
             return null;
@@ -167,35 +192,152 @@ public sealed class RoomTests() : LimitedServerTest("room")
     }
 
     [Fact]
-    public void Making_room_costs_the_same_however_many_addresses_the_server_holds()
+    public async Task Connections_that_come_and_go_side_by_side_leave_nothing_counted_once_all_have_gone()
     {
-        // Each held connection is idle from an address of its own, so that every address holds as many as the
-        // rest, and a newcomer of its own takes the place of one of them.
-        static double Microseconds(int held)
-        {
-            var admission = new ConnectionsPerAddress(256, held, held);
-            var address = 0;
-            ConnectionsPerAddress.Held Idle()
-            {
-                var place = admission.Hold(new IPAddress(0x0A000000 + address++), new DefaultConnectionContext()).Held!;
-                admission.Begin(place);
-                admission.End(place);
-                return place;
-            }
-            for (var i = 0; i < held; i++)
-                Idle();
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            for (var i = 0; i < 20_000; i++)
-                Idle();
-            return clock.Elapsed.TotalMicroseconds / 20_000;
-        }
-        Microseconds(1000);
-        // The least of a few runs, since the machine is shared.
-        var (few, many) = (
-            Enumerable.Range(0, 3).Min(_ => Microseconds(1000)),
-            Enumerable.Range(0, 3).Min(_ => Microseconds(8000))
+        var places = new ConnectionPlaces(3, 20, sockets: 4);
+        var all = new System.Collections.Concurrent.ConcurrentBag<ConnectionPlace>();
+        // Each worker takes up connections from a few addresses, serves, opens sockets and signs them in, one
+        // replacing another's, while the others let go of its connections to make room.
+        await Task.WhenAll(
+            Enumerable
+                .Range(0, 8)
+                .Select(worker =>
+                    Task.Run(() =>
+                    {
+                        var random = new Random(worker);
+                        List<ConnectionPlace> mine = [];
+                        ConnectionPlace? signedIn = null;
+                        for (var i = 0; i < 100_000; i++)
+                        {
+                            var (place, letGo, _) = places.TakeUp(
+                                Ip((char)('a' + random.Next(5))),
+                                new DefaultConnectionContext()
+                            );
+                            if (letGo is not null)
+                                places.Gone(letGo);
+                            if (place is not null)
+                            {
+                                all.Add(place);
+                                mine.Add(place);
+                                if (random.Next(3) > 0 && places.Begin(place))
+                                {
+                                    if (random.Next(4) == 0 && places.OpenSocket(place) && place.SignIn(signedIn))
+                                        signedIn = place;
+                                    else
+                                        places.Finish(place);
+                                }
+                            }
+                            if (mine.Count > 0 && random.Next(2) == 0)
+                            {
+                                var going = random.Next(mine.Count);
+                                places.Gone(mine[going]);
+                                mine.RemoveAt(going);
+                            }
+                        }
+                    })
+                )
         );
-        Assert.True(many < few * 3 + 2, $"{few:0.00} µs an admission at 1,000 held, {many:0.00} µs at 8,000");
+        foreach (var place in all)
+            places.Gone(place);
+        Assert.Equal((0, 0), places.Counts);
+        Assert.NotNull(places.TakeUp(Ip('a'), new DefaultConnectionContext()).Place);
+    }
+
+    [Fact]
+    public void Of_the_addresses_that_hold_the_most_the_one_that_has_had_one_waiting_longest_at_that_count_goes()
+    {
+        var places = new ConnectionPlaces(9, 6, sockets: 100);
+        ConnectionPlace Take(char address) => places.TakeUp(Ip(address), new DefaultConnectionContext()).Place!;
+        ConnectionPlace Idle(char address)
+        {
+            var place = Take(address);
+            places.Begin(place);
+            places.Finish(place);
+            return place;
+        }
+        ConnectionPlace Served(char address)
+        {
+            var place = Take(address);
+            places.Begin(place);
+            return place;
+        }
+        ConnectionPlace? LetGoFor(char newcomer)
+        {
+            // The newcomer stays, served, and the one let go goes: the server is full again.
+            var (place, letGo, _) = places.TakeUp(Ip(newcomer), new DefaultConnectionContext());
+            places.Begin(place!);
+            places.Gone(letGo!);
+            return letGo;
+        }
+        // a, b and c each come to two, one of them idle, in that order; the server is full.
+        var (a1, _, b1, _, c1, _) = (Idle('a'), Served('a'), Idle('b'), Served('b'), Idle('c'), Served('c'));
+        var (d, letGo, _) = places.TakeUp(Ip('d'), new DefaultConnectionContext());
+        Assert.Same(a1, letGo);
+        places.Gone(a1);
+        places.Gone(d!);
+        // a comes to two again: behind b and c, which have held as many, with one waiting, for longer.
+        var a3 = Idle('a');
+        // b's one that waited is served, and waits again: b now stands behind a.
+        places.Begin(b1);
+        places.Finish(b1);
+        Assert.Same(c1, LetGoFor('e'));
+        Assert.Same(a3, LetGoFor('f'));
+        Assert.Same(b1, LetGoFor('g'));
+    }
+
+    [Fact]
+    public void One_let_go_carries_out_nothing_and_counts_until_it_has_gone()
+    {
+        var context = new DefaultConnectionContext();
+        var places = new ConnectionPlaces(4, 1, sockets: 100);
+        var admission = new Admission(places);
+        var player = places.TakeUp(Ip('a'), context).Place!;
+        context.Items[typeof(ConnectionPlace)] = player;
+        var carriedOut = 0;
+        Task CarryOut(HttpContext _)
+        {
+            carriedOut++;
+            return Task.CompletedTask;
+        }
+        admission.Serve(RequestOn(context), CarryOut);
+        places.Finish(player);
+
+        // Between the choice and the close, the player's next request begins: it is closed unread.
+        var (newcomer, letGo, gently) = places.TakeUp(Ip('b'), new DefaultConnectionContext());
+        Assert.Equal((player, true), (letGo, gently));
+        var next = RequestOn(context);
+        admission.Serve(next, CarryOut);
+        Assert.Equal(1, carriedOut);
+        Assert.True(next.RequestAborted.IsCancellationRequested);
+
+        // It holds its place until it has gone: with the newcomer gone, a third finds none.
+        places.Gone(newcomer!);
+        Assert.Null(places.TakeUp(Ip('c'), new DefaultConnectionContext()).Place);
+        places.Gone(player);
+        var (third, none, _) = places.TakeUp(Ip('c'), new DefaultConnectionContext());
+        Assert.NotNull(third);
+        Assert.Null(none);
+    }
+
+    private static DefaultHttpContext RequestOn(DefaultConnectionContext connection)
+    {
+        var http = new DefaultHttpContext();
+        http.Features.Set<IConnectionItemsFeature>(connection);
+        http.Features.Set<IHttpRequestLifetimeFeature>(new Aborting());
+        return http;
+    }
+
+    private sealed class Aborting : IHttpRequestLifetimeFeature
+    {
+        private readonly CancellationTokenSource _aborted = new();
+
+        public CancellationToken RequestAborted
+        {
+            get => _aborted.Token;
+            set { }
+        }
+
+        public void Abort() => _aborted.Cancel();
     }
 
     [Fact]
@@ -287,7 +429,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
         using var turnedAway = await Dial(server, "127.0.0.2");
         var answer = await ReadSome(turnedAway);
         Assert.StartsWith("HTTP/1.1 503", answer);
-        Assert.Contains($"Retry-After: {ConnectionsPerAddress.RetryAfterSeconds}\r\n", answer);
+        Assert.Contains($"Retry-After: {FullServer.RetryAfterSeconds}\r\n", answer);
         foreach (var socket in idle.Concat(posting))
             socket.Dispose();
     }
@@ -362,6 +504,106 @@ public sealed class RoomTests() : LimitedServerTest("room")
         foreach (var socket in tokenless)
             socket.Dispose();
     }
+
+    [Fact]
+    public async Task A_connection_asked_to_close_that_has_begun_its_next_request_is_closed_within_moments()
+    {
+        // Headers may take ten minutes here, and a connection may wait as long between requests.
+        var server = Start(new ServerLimits(Connections: 1, KeepAliveSeconds: 600, RequestHeadersSeconds: 600));
+        using var player = await Dial(server, "127.0.0.3");
+        await player.SendAsync(Post("mod=system&act=getAccessUrl"));
+        Assert.True((await ReadReply(player)).Ended);
+        // It begins its next request, and a newcomer takes its place meanwhile: it is closed, not left to finish.
+        await player.SendAsync("POST /json HTTP/1.1\r\nHost: a\r\n"u8.ToArray());
+        using var newcomer = await Dial(server, "127.0.0.4");
+        Assert.True(await ClosedWithin(player, Patience));
+    }
+
+    [Fact]
+    public async Task A_socket_whose_account_signs_in_elsewhere_is_told_and_closed_and_gives_its_place_up()
+    {
+        var server = Start(new ServerLimits(Sockets: 2));
+        using var wren = await WireClient.Register(server.Address, "Wren");
+        using var elsewhere = new WireClient(server.Address);
+        await SignIn(elsewhere, await elsewhere.Post("user/getSocketToken", new { wren.UserId, wren.Secret }));
+
+        await Assert.ThrowsAsync<WebSocketException>(() => wren.Send("heartBeat/access"));
+        Assert.Equal(ErrorCode.LoggedInElsewhere, (ErrorCode)Assert.Single(wren.Pushes).Ret);
+        // Its place is free once it has gone, and a new player takes it.
+        using var kite = new WireClient(server.Address);
+        await SignIn(kite, await kite.Post("user/register", new { name = "Kite" }));
+        Assert.Equal(0, (await kite.Send("heartBeat/access")).Ret);
+        Assert.Equal(0, (await elsewhere.Send("heartBeat/access")).Ret);
+    }
+
+    [Fact]
+    public async Task A_socket_that_shows_its_token_when_the_sockets_are_full_is_told_busy_and_may_still_make_room()
+    {
+        var server = Start(new ServerLimits(Sockets: 1, Connections: 4));
+        using var wren = new WireClient(server.Address);
+        using var moss = new WireClient(server.Address);
+        var (wrens, mosss) = (
+            await wren.Post("user/register", new { name = "Wren" }),
+            await moss.Post("user/register", new { name = "Moss" })
+        );
+        // Both open their sockets while one place is free, and Wren shows her token first.
+        await wren.OpenSocket();
+        await moss.OpenSocket();
+        Assert.Equal(
+            0,
+            (await wren.Send("checkToken/access", new { SocketToken = (string?)wrens.Data!["socketToken"] })).Ret
+        );
+        Assert.Equal(
+            ErrorCode.Busy,
+            (ErrorCode)
+                (await moss.Send("checkToken/access", new { SocketToken = (string?)mosss.Data!["socketToken"] })).Ret
+        );
+
+        // Moss's socket speaks for no account, and makes room for newcomers as one that never showed a token does.
+        List<Socket> newcomers = [];
+        var closed = false;
+        for (var i = 0; i < 8 && !closed; i++)
+        {
+            newcomers.Add(await Dial(server, "127.0.0.9"));
+            await newcomers[^1].SendAsync("GET /nothing HTTP/1.1\r\nHost: a\r\n\r\n"u8.ToArray());
+            Assert.StartsWith("HTTP/1.1 404", await ReadSome(newcomers[^1]));
+            try
+            {
+                await moss.Send("heartBeat/access");
+            }
+            catch (Exception gone) when (gone is WebSocketException or IOException)
+            {
+                closed = true;
+            }
+        }
+        Assert.True(closed, "Moss's socket was never let go");
+        Assert.Equal(0, (await wren.Send("heartBeat/access")).Ret);
+        foreach (var socket in newcomers)
+            socket.Dispose();
+    }
+
+    // Opens a socket, waiting for a place among the sockets should the server still be closing another's, and
+    // shows the token of the reply.
+    private static async Task SignIn(WireClient client, WireMessage account)
+    {
+        using var patience = new CancellationTokenSource(Patience);
+        while (true)
+            try
+            {
+                await client.OpenSocket();
+                break;
+            }
+            catch (WebSocketException) when (!patience.IsCancellationRequested)
+            {
+                await Task.Delay(50);
+            }
+        await client.Do("checkToken/access", new { SocketToken = (string?)account.Data!["socketToken"] });
+    }
+
+    private static byte[] Post(string form) =>
+        Encoding.ASCII.GetBytes(
+            $"POST /json HTTP/1.1\r\nHost: a\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: {form.Length}\r\n\r\n{form}"
+        );
 
     private static IPAddress Ip(char address) => IPAddress.Parse($"10.0.0.{address - 'a' + 1}");
 

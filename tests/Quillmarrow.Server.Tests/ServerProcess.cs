@@ -29,6 +29,7 @@ internal sealed class ServerProcess : IDisposable
         ["DOTNET_GCHeapCount"] = "4",
         ["DOTNET_GCDynamicAdaptationMode"] = "0",
         ["DOTNET_GCgen0size"] = "0x4000000",
+        ["DOTNET_GCHeapHardLimit"] = "0x40000000",
     };
 
     public Uri Address { get; }

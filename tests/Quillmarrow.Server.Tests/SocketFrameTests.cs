@@ -73,9 +73,12 @@ public sealed class SocketFrameTests() : LimitedServerTest("frames")
     {
         var server = Start(new ServerLimits(RequestsPerSecond: 1, AccountRequestsPerSecond: 1, Burst: 12), _clock);
         var wren = await Join(server, "Wren", "10.0.0.1");
-        // Fourteen requests' worth beyond the first, of twelve: the rest waits for the share to come back.
+        // Fourteen requests' worth beyond the first, of twelve: the rest waits for the share to come back, which the
+        // server waits for on the clock.
         var answer = wren.Send("heartBeat/access", Padded(costsBeyond: 14));
-        await Task.Delay(500);
+        using (var patience = new CancellationTokenSource(Patience))
+            while (_clock.Waiting == 0)
+                await Task.Delay(10, patience.Token);
         Assert.False(answer.IsCompleted);
         _clock.Advance(TimeSpan.FromSeconds(5));
         Assert.Equal(0, (await answer).Ret);

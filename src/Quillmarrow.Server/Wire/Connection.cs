@@ -11,7 +11,7 @@ namespace Quillmarrow.Server.Wire;
 /// One client's socket. On a shared server it must show a valid token within a few seconds of opening, and pays for
 /// the bytes that it sends.
 /// </summary>
-internal sealed class Connection(WebSocket socket, IPAddress address, Action? signedIn = null)
+internal sealed class Connection(WebSocket socket, IPAddress address, ConnectionPlace? place = null)
 {
     /// <summary>
     /// The most that one message may hold: half again as much as the largest that the game sends, a picture of the
@@ -24,28 +24,25 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Action? si
 
     private const int ChunkBytes = 4096;
 
-    // A client that owes looks again this often whether it has paid, since what it owes may change meanwhile.
-    private static readonly TimeSpan MostOwedWait = TimeSpan.FromSeconds(1);
-
     private readonly Channel<byte[]> _outbox = Channel.CreateBounded<byte[]>(512);
     private long _lastHeard = Stopwatch.GetTimestamp();
     private WebSocketCloseStatus _closing = WebSocketCloseStatus.NormalClosure;
+    private int _closedByServer;
 
     /// <summary>The client's address, as forwarded by a proxy on this machine where there is one.</summary>
     public IPAddress Address => address;
 
     /// <summary>The account that this connection acts for; 0 until its token has been checked.</summary>
-    public int UserId
-    {
-        get;
-        set
-        {
-            // Until then, a shared server may let the socket go to make room for another.
-            if (field == 0 && value != 0)
-                Interlocked.Exchange(ref signedIn, null)?.Invoke();
-            field = value;
-        }
-    }
+    public int UserId { get; set; }
+
+    /// <summary>
+    /// Takes a socket's place on a shared server, once its token has been checked: that of <paramref name="replacing"/>,
+    /// its account's socket until now, or a free one. Until then the socket may be let go to make room for another.
+    /// Whether it has one; without, it speaks for no account.
+    /// </summary>
+    public bool TakeSocketPlace(Connection? replacing) => place?.SignIn(replacing?.Place) ?? true;
+
+    private ConnectionPlace? Place => place;
 
     /// <summary>
     /// The account's state as this connection's last request found or left it: a guess at what the next will find,
@@ -56,8 +53,19 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Action? si
     /// <summary>Never waits: a client that does not read what it is sent is dropped.</summary>
     public void Send(byte[] frame)
     {
-        if (!_outbox.Writer.TryWrite(frame))
+        if (!_outbox.Writer.TryWrite(frame) && Volatile.Read(ref _closedByServer) == 0)
             socket.Abort();
+    }
+
+    /// <summary>
+    /// Sends the frame last, and closes: what comes after it is not sent, and a client that does not answer the close
+    /// within <see cref="Admission.CloseGrace"/> is dropped.
+    /// </summary>
+    public void SendAndClose(byte[] frame)
+    {
+        Send(frame);
+        Volatile.Write(ref _closedByServer, 1);
+        _outbox.Writer.TryComplete();
     }
 
     /// <param name="aborted">Fires when the client's connection is gone, or the server stops.</param>
@@ -65,12 +73,12 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Action? si
     {
         using var closed = new CancellationTokenSource();
         var watching = limits is null ? Task.CompletedTask : UntilClosed(() => Watch(limits, closed.Token));
-        var sending = UntilClosed(SendAll);
+        var sending = UntilClosed(() => SendAll(closed.Token));
         await UntilClosed(() => ReceiveAll(realm, aborted));
-        await realm.Leave(this);
-        _outbox.Writer.Complete();
-        await sending;
         await closed.CancelAsync();
+        await realm.Leave(this);
+        _outbox.Writer.TryComplete();
+        await sending;
         await watching;
     }
 
@@ -135,8 +143,7 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Action? si
                     _closing = WebSocketCloseStatus.MessageTooBig;
                     return;
                 }
-                for (var owed = realm.OwedBy(this); owed > TimeSpan.Zero; owed = realm.OwedBy(this))
-                    await Task.Delay(owed < MostOwedWait ? owed : MostOwedWait, aborted);
+                await realm.UntilPaid(this, aborted);
             }
             digest.AppendData(chunk, 0, received.Count);
             frame.Write(chunk.AsSpan(0, received.Count));
@@ -154,10 +161,14 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Action? si
         }
     }
 
-    private async Task SendAll()
+    // Until the outbox is closed: by the end of what the client sends, or by the server, when the client is asked to
+    // close in turn.
+    private async Task SendAll(CancellationToken closed)
     {
         await foreach (var frame in _outbox.Reader.ReadAllAsync())
             await socket.SendAsync(frame, WebSocketMessageType.Text, endOfMessage: true, CancellationToken.None);
         await socket.CloseOutputAsync(_closing, null, CancellationToken.None);
+        await Task.Delay(Admission.CloseGrace, closed);
+        socket.Abort();
     }
 }

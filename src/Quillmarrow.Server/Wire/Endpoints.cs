@@ -12,13 +12,13 @@ internal static class Endpoints
         var path = http.Request.Path.Value ?? "";
         if (path == "/socket" && http.WebSockets.IsWebSocketRequest)
         {
-            if (!ConnectionsPerAddress.TryOpenSocket(http, out var signedIn))
+            if (!Admission.TryOpenSocket(http, out var place))
             {
-                ConnectionsPerAddress.RefuseAsFull(http.Response);
+                FullServer.Answer(http.Response);
                 return;
             }
             using var socket = await http.WebSockets.AcceptWebSocketAsync();
-            await new Connection(socket, ServerLimits.AddressOf(http), signedIn).Serve(
+            await new Connection(socket, ServerLimits.AddressOf(http), place).Serve(
                 realm,
                 realm.Limits,
                 http.RequestAborted

@@ -30,7 +30,7 @@ public static class WebHost
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
         var admission = limits is null
             ? null
-            : new ConnectionsPerAddress(limits.ConnectionsPerAddress, limits.Connections, limits.Sockets);
+            : new Admission(new ConnectionPlaces(limits.ConnectionsPerAddress, limits.Connections, limits.Sockets));
         builder
             .WebHost.UseKestrelCore()
             .ConfigureKestrel(kestrel =>
@@ -77,7 +77,7 @@ public static class WebHost
     // Connections hold files, of which a process has only so many, and memory: a client that holds them idle, or
     // trickles its bytes, is let go, and no address holds more than its share, which it cannot pass by opening more.
     // How many the server holds, and which goes to make room for a new one, the admission decides.
-    private static void Hold(KestrelServerOptions kestrel, ServerLimits limits, ConnectionsPerAddress admission)
+    private static void Hold(KestrelServerOptions kestrel, ServerLimits limits, Admission admission)
     {
         var held = kestrel.Limits;
         held.KeepAliveTimeout = TimeSpan.FromSeconds(limits.KeepAliveSeconds);

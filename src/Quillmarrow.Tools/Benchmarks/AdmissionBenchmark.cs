@@ -38,26 +38,28 @@ internal sealed class AdmissionBenchmark : IBenchmark
 
     private static double Microseconds(int held, bool full)
     {
-        var admission = new ConnectionsPerAddress(256, full ? held : held + Admissions, held + Admissions);
+        var places = new ConnectionPlaces(256, full ? held : held + Admissions, held + Admissions);
         var address = 0x0A000000;
         for (var i = 0; i < held; i++)
-            Idle(admission, address++);
+            Idle(places, address++);
         long spent = 0;
         for (var i = 0; i < Admissions; i++)
-            spent += Idle(admission, address++);
+            spent += Idle(places, address++);
         return Stopwatch.GetElapsedTime(0, spent).TotalMicroseconds / Admissions;
     }
 
-    // Admits a connection from an address of its own, which then serves a request and waits: the ticks that its
-    // admission took.
-    private static long Idle(ConnectionsPerAddress admission, int address)
+    // Admits a connection from an address of its own, which then serves a request and waits, and the one let go for
+    // it goes: the ticks that its admission took.
+    private static long Idle(ConnectionPlaces places, int address)
     {
         var (ip, connection) = (new IPAddress(address), Connection);
         var start = Stopwatch.GetTimestamp();
-        var (held, _) = admission.Hold(ip, connection);
+        var (place, letGo, _) = places.TakeUp(ip, connection);
         var spent = Stopwatch.GetTimestamp() - start;
-        admission.Begin(held!);
-        admission.End(held!);
+        places.Begin(place!);
+        places.Finish(place!);
+        if (letGo is not null)
+            places.Gone(letGo);
         return spent;
     }
 }

@@ -79,7 +79,8 @@ internal sealed class ServerBenchmark : IBenchmark
 
     /// <summary>
     /// The collector's settings of a shared server, which <c>./tool serve</c> gives its process as well: on a few
-    /// threads of its own, with young generations large enough that it seldom stops the players (64 MB each).
+    /// threads of its own, with young generations large enough that it seldom stops the players (64 MB each), and a
+    /// heap held to 1 GiB, so that what floods leave is taken back as the collector goes.
     /// </summary>
     public static readonly IReadOnlyDictionary<string, string> ServerCollector = new Dictionary<string, string>
     {
@@ -87,6 +88,7 @@ internal sealed class ServerBenchmark : IBenchmark
         ["DOTNET_GCHeapCount"] = "4",
         ["DOTNET_GCDynamicAdaptationMode"] = "0",
         ["DOTNET_GCgen0size"] = "0x4000000",
+        ["DOTNET_GCHeapHardLimit"] = "0x40000000",
     };
 
     /// <summary>The servers' own process: see <see cref="BenchHostCommand"/>.</summary>

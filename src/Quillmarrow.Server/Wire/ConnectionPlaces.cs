@@ -1,0 +1,218 @@
+using System.Net;
+using Microsoft.AspNetCore.Connections;
+
+namespace Quillmarrow.Server.Wire;
+
+/// <summary>Where a connection stands. Each stage says whether it counts, among what, and whether it may make room.</summary>
+internal enum Stage
+{
+    /// <summary>Not yet taken up.</summary>
+    New,
+
+    /// <summary>Taken up, and no request of it has begun: it may make room, among the first.</summary>
+    Fresh,
+
+    /// <summary>A request of it is being carried out.</summary>
+    Served,
+
+    /// <summary>Between requests, its last reply wholly gone out: it may make room, after the fresh ones.</summary>
+    Idle,
+
+    /// <summary>A socket that has not shown its token: it may make room, among the first.</summary>
+    Tokenless,
+
+    /// <summary>A socket that speaks for an account: it holds a socket's place, and never goes to make room.</summary>
+    SignedIn,
+
+    /// <summary>A socket whose account signed in on another: it is closing, and holds its socket's place until gone.</summary>
+    SignedOut,
+
+    /// <summary>Chosen to make room: whatever request of it begins is closed unread, and it counts until it has gone.</summary>
+    LetGo,
+
+    /// <summary>Closed: it counts no more, and never comes back.</summary>
+    Gone,
+}
+
+/// <summary>
+/// Holds each address to its share of connections, and the server to its connections and its sockets. Each
+/// connection is in one <see cref="Stage"/>, which changes only here, under one lock, with whatever follows from it:
+/// what it counts among, and whether it may make room. A connection counts until it has gone, whatever its stage.
+/// </summary>
+internal sealed class ConnectionPlaces(int mostPerAddress, int connections, int sockets)
+{
+    private readonly Dictionary<IPAddress, AddressPlaces> _addresses = [];
+    private readonly WaitingConnections _waiting = new(mostPerAddress);
+    private readonly Lock _lock = new();
+    private int _connections;
+    private int _sockets;
+
+    /// <summary>How many connections the server holds, sockets that speak for an account apart, and how many such sockets.</summary>
+    public (int Connections, int Sockets) Counts
+    {
+        get
+        {
+            lock (_lock)
+                return (_connections, _sockets);
+        }
+    }
+
+    /// <summary>
+    /// Takes up a newcomer from <paramref name="ip"/>, or none when it is refused as the server full. The one that goes
+    /// to make room for it, if any, is let go in the same step: from then on it carries out nothing, and it is to be
+    /// closed at once, gently when it was idle between requests, since its last reply may still be on its way.
+    /// </summary>
+    public (ConnectionPlace? Place, ConnectionPlace? LetGo, bool Gently) TakeUp(IPAddress ip, ConnectionContext context)
+    {
+        lock (_lock)
+        {
+            var address = _addresses.GetValueOrDefault(ip);
+            ConnectionPlace? letGo = null;
+            if (address?.Count >= mostPerAddress)
+            {
+                // A whole household or office may be behind one address: a newcomer from it goes before its own that
+                // have waited longest, never before one of them being served.
+                letGo = WaitingConnections.LongestOf(address);
+                if (letGo is null)
+                    return (null, null, false);
+            }
+            else if (_connections >= connections)
+            {
+                letGo = _waiting.OfTheMost();
+                if (letGo is null)
+                    return (null, null, false);
+            }
+            var gently = letGo?.Stage is Stage.Idle;
+            if (letGo is not null)
+                Move(letGo, Stage.LetGo);
+            if (address is null)
+                _addresses[ip] = address = new AddressPlaces(ip);
+            var place = new ConnectionPlace(this, address, context);
+            Move(place, Stage.Fresh);
+            return (place, letGo, gently);
+        }
+    }
+
+    /// <summary>A request of the connection's begins: whether it is to be carried out, which one let go never is.</summary>
+    public bool Begin(ConnectionPlace place)
+    {
+        lock (_lock)
+        {
+            if (place.Stage is not (Stage.Fresh or Stage.Idle))
+                return false;
+            Move(place, Stage.Served);
+            return true;
+        }
+    }
+
+    /// <summary>The connection's reply has wholly gone out: it waits, idle, for its next request.</summary>
+    public void Finish(ConnectionPlace place)
+    {
+        lock (_lock)
+            if (place.Stage is Stage.Served)
+                Move(place, Stage.Idle);
+    }
+
+    /// <summary>
+    /// Turns the connection being served into a socket, unless the server holds as many sockets as it may. Until it
+    /// shows its token it keeps its place among the connections, and may make room as a fresh one does.
+    /// </summary>
+    public bool OpenSocket(ConnectionPlace place)
+    {
+        lock (_lock)
+        {
+            if (place.Stage is not Stage.Served || _sockets >= sockets)
+                return false;
+            Move(place, Stage.Tokenless);
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// The socket has shown its token, and takes a socket's place: that of <paramref name="replacing"/>, the socket
+    /// that spoke for its account until now, if there is one, which is closing; else one that is free. With none, it
+    /// stays a socket that speaks for no account, and says so. Whether it holds a socket's place now.
+    /// </summary>
+    public bool SignIn(ConnectionPlace place, ConnectionPlace? replacing)
+    {
+        lock (_lock)
+        {
+            var replaces = replacing is { Stage: Stage.SignedIn } && replacing != place;
+            var signs =
+                place.Stage is Stage.SignedIn || (place.Stage is Stage.Tokenless && (replaces || _sockets < sockets));
+            if (!signs)
+                return false;
+            if (replaces)
+                Move(replacing!, Stage.SignedOut);
+            Move(place, Stage.SignedIn);
+            return true;
+        }
+    }
+
+    /// <summary>The connection has closed: it counts no more.</summary>
+    public void Gone(ConnectionPlace place)
+    {
+        lock (_lock)
+            Move(place, Stage.Gone);
+    }
+
+    /// <summary>Whether the connection has gone, as one asked to close may have.</summary>
+    public bool HasGone(ConnectionPlace place)
+    {
+        lock (_lock)
+            return place.Stage is Stage.Gone;
+    }
+
+    // The one place where a stage changes, with all that follows from it.
+    private void Move(ConnectionPlace place, Stage to)
+    {
+        var from = place.Stage;
+        if (from == to || from is Stage.Gone)
+            return;
+        var address = place.Address;
+        _waiting.Leave(place);
+        Count(from, -1);
+        Count(to, +1);
+        place.Stage = to;
+        if (from is Stage.New)
+            _waiting.Recount(address, +1);
+        else if (to is Stage.Gone)
+        {
+            _waiting.Recount(address, -1);
+            if (address.Count == 0)
+                _addresses.Remove(address.Ip);
+        }
+        _waiting.Enter(place);
+    }
+
+    private void Count(Stage stage, int change)
+    {
+        if (stage is Stage.SignedIn or Stage.SignedOut)
+            _sockets += change;
+        else if (stage is not (Stage.New or Stage.Gone))
+            _connections += change;
+    }
+}
+
+/// <summary>One connection's place: its address, its stage, and where it waits while it may make room.</summary>
+internal sealed class ConnectionPlace
+{
+    public ConnectionPlace(ConnectionPlaces owner, AddressPlaces address, ConnectionContext context)
+    {
+        (Owner, Address, Context) = (owner, address, context);
+        Waiting = new(this);
+    }
+
+    public ConnectionPlaces Owner { get; }
+    public AddressPlaces Address { get; }
+    public ConnectionContext Context { get; }
+
+    /// <summary>Changed by its owner alone, under its lock.</summary>
+    public Stage Stage { get; set; }
+
+    /// <summary>Its place among its address's connections that may make room, which it is in only while it may.</summary>
+    public LinkedListNode<ConnectionPlace> Waiting { get; }
+
+    /// <summary>See <see cref="ConnectionPlaces.SignIn"/>.</summary>
+    public bool SignIn(ConnectionPlace? replacing) => Owner.SignIn(this, replacing);
+}
