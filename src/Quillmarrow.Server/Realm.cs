@@ -303,6 +303,9 @@ internal sealed class Realm : IDisposable
     /// <summary>What one client may take; null for as much as it likes.</summary>
     public ServerLimits? Limits => _options.Limits;
 
+    /// <summary>The server's clock, which tests hold still or move by hand.</summary>
+    public TimeProvider Time => _options.Time;
+
     /// <summary>Answers a form post from <paramref name="address"/>.</summary>
     public Task<string> Post(Parameters sent, IPAddress address) =>
         sent.Route == "user/register" && !Permitted(_registrations, address)

@@ -108,6 +108,23 @@ public sealed class WireClient(Uri server) : IDisposable
         }
     }
 
+    /// <summary>Reads, sending nothing, until the server closes the socket; what it pushes meanwhile is kept.</summary>
+    public async Task UntilClosed()
+    {
+        using var patience = new CancellationTokenSource(Patience);
+        try
+        {
+            while (true)
+                Pushes.Add(
+                    JsonSerializer.Deserialize<WireMessage>(
+                        (string)(await Read(patience.Token))["message"]!,
+                        Json.Options
+                    )!
+                );
+        }
+        catch (Exception gone) when (gone is WebSocketException or IOException) { }
+    }
+
     public void Dispose()
     {
         _socket?.Dispose();

@@ -271,21 +271,22 @@ public sealed class LimitTests() : LimitedServerTest("limits")
     [Fact]
     public async Task A_socket_that_falls_silent_is_closed_and_one_that_keeps_talking_is_not()
     {
-        // Time enough to sign in on a busy machine, and to keep talking well within the idle time: one who talks
-        // four times a second is let go only if the machine stalls her for nearly four seconds.
-        var server = Start(new ServerLimits(TokenDeadline: 5, SocketIdleSeconds: 4));
+        // The default times, on the server's clock: its watch never waits on the machine's.
+        var server = Start(new ServerLimits(), _clock);
         var (wren, moss) = (
             await WireClient.Register(server.Address, "Wren", "10.0.0.1"),
             await WireClient.Register(server.Address, "Moss", "10.0.0.2")
         );
         Opened.AddRange([wren, moss]);
-        // Long after Wren's time is up, however late the server's watch on her runs.
-        for (var i = 0; i < 40; i++)
+        var wrenGone = wren.UntilClosed();
+        // Moss talks every half minute, well within the idle time; Wren is silent long after hers is up.
+        for (var i = 0; i < 12; i++)
         {
-            await Task.Delay(250);
+            _clock.Advance(TimeSpan.FromSeconds(30));
             Assert.Equal(0, (await moss.Send("heartBeat/access")).Ret);
         }
-        await Assert.ThrowsAnyAsync<Exception>(() => wren.Send("heartBeat/access"));
+        await wrenGone;
+        Assert.Equal(0, (await moss.Send("heartBeat/access")).Ret);
     }
 
     [Fact]

@@ -75,9 +75,11 @@ public sealed class SocketFrameTests() : LimitedServerTest("frames")
         var wren = await Join(server, "Wren", "10.0.0.1");
         // Fourteen requests' worth beyond the first, of twelve: the rest waits for the share to come back, which the
         // server waits for on the clock.
+        // Beside the socket's own watch, which waits on the same clock.
+        var watching = _clock.Waiting;
         var answer = wren.Send("heartBeat/access", Padded(costsBeyond: 14));
         using (var patience = new CancellationTokenSource(Patience))
-            while (_clock.Waiting == 0)
+            while (_clock.Waiting == watching)
                 await Task.Delay(10, patience.Token);
         Assert.False(answer.IsCompleted);
         _clock.Advance(TimeSpan.FromSeconds(5));

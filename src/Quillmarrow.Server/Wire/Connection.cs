@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Diagnostics;
 using System.Net;
 using System.Net.WebSockets;
 using System.Security.Cryptography;
@@ -25,7 +24,8 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Connection
     private const int ChunkBytes = 4096;
 
     private readonly Channel<byte[]> _outbox = Channel.CreateBounded<byte[]>(512);
-    private long _lastHeard = Stopwatch.GetTimestamp();
+    private TimeProvider _time = TimeProvider.System;
+    private long _lastHeard;
     private WebSocketCloseStatus _closing = WebSocketCloseStatus.NormalClosure;
     private int _closedByServer;
 
@@ -71,6 +71,8 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Connection
     /// <param name="aborted">Fires when the client's connection is gone, or the server stops.</param>
     public async Task Serve(Realm realm, ServerLimits? limits, CancellationToken aborted)
     {
+        _time = realm.Time;
+        _lastHeard = _time.GetTimestamp();
         using var closed = new CancellationTokenSource();
         var watching = limits is null ? Task.CompletedTask : UntilClosed(() => Watch(limits, closed.Token));
         var sending = UntilClosed(() => SendAll(closed.Token));
@@ -86,7 +88,7 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Connection
     // game sends a heartbeat at least once a minute.
     private async Task Watch(ServerLimits limits, CancellationToken closed)
     {
-        await Task.Delay(TimeSpan.FromSeconds(limits.TokenDeadline), closed);
+        await Task.Delay(TimeSpan.FromSeconds(limits.TokenDeadline), _time, closed);
         if (UserId == 0)
         {
             socket.Abort();
@@ -95,13 +97,13 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Connection
         var idle = TimeSpan.FromSeconds(limits.SocketIdleSeconds);
         while (true)
         {
-            var quiet = Stopwatch.GetElapsedTime(Volatile.Read(ref _lastHeard));
+            var quiet = _time.GetElapsedTime(Volatile.Read(ref _lastHeard));
             if (quiet >= idle)
             {
                 socket.Abort();
                 return;
             }
-            await Task.Delay(idle - quiet, closed);
+            await Task.Delay(idle - quiet, _time, closed);
         }
     }
 
@@ -129,7 +131,7 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Connection
             var received = await socket.ReceiveAsync(chunk.AsMemory(), CancellationToken.None);
             if (received.MessageType == WebSocketMessageType.Close)
                 return;
-            Volatile.Write(ref _lastHeard, Stopwatch.GetTimestamp());
+            Volatile.Write(ref _lastHeard, _time.GetTimestamp());
             var length = frame.WrittenCount + received.Count;
             // What a message holds beyond a request's worth is paid for as it comes, and while the client owes for
             // it nothing more is read, so that no client makes the server read faster than its share pays for.
