@@ -38,14 +38,40 @@ public abstract class ServerTest : IDisposable
     /// <summary>LONG_TESTS=1 turns the short stress runs into their full forms.</summary>
     protected static bool Long => Environment.GetEnvironmentVariable("LONG_TESTS") == "1";
 
-    /// <summary>A port of the loopback that nothing listened on a moment ago.</summary>
+    /// <summary>
+    /// A port of the loopback that nothing listens on, and that no other test of this run is given. It lies below the
+    /// range that the system hands out for a port of 0: a program that listens on any port, or a socket's own end of a
+    /// connection, cannot take it between the test's choice and the server's start.
+    /// </summary>
     public static int FreePort()
     {
-        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
+        while (true)
+        {
+            var port = Interlocked.Increment(ref _lastPort);
+            if (port >= HandedOutFrom)
+                throw new InvalidOperationException($"No free port below {HandedOutFrom} is left for the tests.");
+            try
+            {
+                using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, port);
+                listener.Start();
+                return port;
+            }
+            catch (System.Net.Sockets.SocketException) { }
+        }
+    }
+
+    // The ports that the system hands out, from its setting where it has one; a run starts at a place of its own in the
+    // ports below them, so that two runs side by side seldom try the same port.
+    private static readonly int HandedOutFrom = ReadHandedOut();
+    private static int _lastPort = HandedOutFrom - 8192 + Random.Shared.Next(7000);
+
+    private static int ReadHandedOut()
+    {
+        const string Setting = "/proc/sys/net/ipv4/ip_local_port_range";
+        var fields = File.Exists(Setting)
+            ? File.ReadAllText(Setting).Split(default(char[]), StringSplitOptions.RemoveEmptyEntries)
+            : [];
+        return fields.Length > 0 && int.TryParse(fields[0], out var start) && start > 10000 ? start : 32768;
     }
 
     public static string FindContent()
