@@ -10,24 +10,43 @@ public sealed class NetworkTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
-    private readonly HttpListener _server = new();
+    private readonly HttpListener _server;
     private readonly string _host;
 
     public NetworkTests()
     {
         Network.Reset();
-        using (var probe = new TcpListener(IPAddress.Loopback, 0))
-        {
-            probe.Start();
-            _host = probe.LocalEndpoint.ToString()!;
-        }
-        _server.Prefixes.Add($"http://{_host}/");
-        _server.Start();
+        (_server, _host) = Listen();
         _ = Task.Run(async () =>
         {
             while (_server.IsListening)
                 _ = AnswerAsync(await _server.GetContextAsync());
         });
+    }
+
+    // A port that nothing listened on a moment ago: another program may take it before the listener does, and then
+    // the test takes another.
+    private static (HttpListener, string) Listen()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            string host;
+            using (var probe = new TcpListener(IPAddress.Loopback, 0))
+            {
+                probe.Start();
+                host = probe.LocalEndpoint.ToString()!;
+            }
+            var server = new HttpListener { Prefixes = { $"http://{host}/" } };
+            try
+            {
+                server.Start();
+                return (server, host);
+            }
+            catch (HttpListenerException) when (attempt < 5)
+            {
+                server.Close();
+            }
+        }
     }
 
     public void Dispose()
