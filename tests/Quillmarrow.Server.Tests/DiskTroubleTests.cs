@@ -70,6 +70,11 @@ public sealed class DiskTroubleTests : IDisposable
             Immutable(false, files);
             using var later = await WireClient.Register(address, "Robin");
             await first.Do("heartBeat/access");
+            // The server tells of a save before it answers, but its lines come through a pipe that a thread of this
+            // process reads in its own time.
+            var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(1);
+            while (errors.Count < 2 && DateTime.UtcNow < deadline)
+                await Task.Delay(10);
 
             Assert.False(server.HasExited, string.Join('\n', errors));
             Assert.All(replies, ret => Assert.Equal((int)ErrorCode.Database, ret));

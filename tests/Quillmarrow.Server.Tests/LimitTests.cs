@@ -79,8 +79,9 @@ public sealed class LimitTests() : LimitedServerTest("limits")
     [Fact]
     public async Task Sockets_beyond_an_addresss_share_and_sockets_that_show_no_token_are_closed()
     {
-        // Time enough to sign in on a busy machine.
-        var server = Start(new ServerLimits(SocketsPerAddress: 2, TokenDeadline: 3));
+        // The deadline is on the server's clock, which moves only when told to: however slowly the machine lets the
+        // test sign in, no socket's time is up before then.
+        var server = Start(new ServerLimits(SocketsPerAddress: 2, TokenDeadline: 3), _clock);
         var first = Client(server, "10.0.0.1");
         await first.OpenSocket();
         await Client(server, "10.0.0.1").OpenSocket();
@@ -90,6 +91,8 @@ public sealed class LimitTests() : LimitedServerTest("limits")
         var wren = await WireClient.Register(server.Address, "Wren", "10.0.0.3");
         Opened.Add(wren);
         // Until its time is up, the socket that shows no token is answered as any other that has not signed in.
+        await first.Send("heartBeat/access");
+        _clock.Advance(TimeSpan.FromSeconds(3));
         var waiting = System.Diagnostics.Stopwatch.StartNew();
         var closed = false;
         while (!closed && waiting.Elapsed < Patience)

@@ -464,8 +464,9 @@ public sealed class RoomTests() : LimitedServerTest("room")
                 })
             );
         }
-        // The grace, the host's check of it once a second, and room for a loaded machine.
-        var gone = await Task.WhenAll(slow.Select(socket => ClosedWithin(socket, TimeSpan.FromSeconds(12))));
+        // After the grace and the host's check of it once a second, on a busy machine later still; the bodies would
+        // take minutes to come whole.
+        var gone = await Task.WhenAll(slow.Select(socket => ClosedWithin(socket, Patience)));
         await stop.CancelAsync();
         await Task.WhenAll(trickling);
         Assert.All(gone, Assert.True);
@@ -478,8 +479,9 @@ public sealed class RoomTests() : LimitedServerTest("room")
     [Fact]
     public async Task Sockets_that_show_no_token_hold_no_socket_place_and_go_to_make_room()
     {
-        // The two without a token fill the connections, and would fill the one socket place.
-        var server = Start(new ServerLimits(Connections: 2, Sockets: 1, TokenDeadline: 60));
+        // The two without a token fill the connections, and would fill the one socket place. Their time to show one
+        // is never up while the test looks on.
+        var server = Start(new ServerLimits(Connections: 2, Sockets: 1, TokenDeadline: 600));
         List<Socket> tokenless = [];
         for (var i = 0; i < 2; i++)
         {
@@ -492,10 +494,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
         }
         using var player = await WireClient.Register(server.Address, "Wren");
         Assert.Equal(0, (await player.Send("heartBeat/access")).Ret);
-        Assert.All(
-            await Task.WhenAll(tokenless.Select(socket => ClosedWithin(socket, TimeSpan.FromSeconds(1)))),
-            Assert.True
-        );
+        Assert.All(await Task.WhenAll(tokenless.Select(socket => ClosedWithin(socket, Patience))), Assert.True);
 
         // The player's socket has shown its token, and newcomers never take its place.
         for (var i = 0; i < 5; i++)

@@ -134,7 +134,8 @@ public sealed class NetworkTests : IDisposable
         int retryAfter
     )
     {
-        var socket = new TextSocket($"ws://{_host}/{path}", openTimeoutSeconds: 0.5f);
+        // Only the silent server is waited out; the others' answers may be slow to come on a busy machine.
+        var socket = new TextSocket($"ws://{_host}/{path}", openTimeoutSeconds: path == "silent" ? 0.5f : 10);
         var failed = false;
         socket.Failed += _ => failed = true;
         socket.Open();
