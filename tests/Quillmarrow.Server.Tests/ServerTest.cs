@@ -48,8 +48,10 @@ public abstract class ServerTest : IDisposable
         while (true)
         {
             var port = Interlocked.Increment(ref _lastPort);
-            if (port >= HandedOutFrom)
-                throw new InvalidOperationException($"No free port below {HandedOutFrom} is left for the tests.");
+            if (port >= HandedOutFrom - 1000)
+                throw new InvalidOperationException(
+                    $"No free port below {HandedOutFrom - 1000} is left for the tests."
+                );
             try
             {
                 using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, port);
@@ -61,7 +63,8 @@ public abstract class ServerTest : IDisposable
     }
 
     // The ports that the system hands out, from its setting where it has one; a run starts at a place of its own in the
-    // ports below them, so that two runs side by side seldom try the same port.
+    // ports below them, so that two runs side by side seldom try the same port, and leaves the thousand just below them
+    // to the server that the two players' check starts again on its port.
     private static readonly int HandedOutFrom = ReadHandedOut();
     private static int _lastPort = HandedOutFrom - 8192 + Random.Shared.Next(7000);
 
