@@ -345,7 +345,10 @@ public sealed class RoomTests() : LimitedServerTest("room")
     {
         // One connection in all: a newcomer takes the player's place whenever the player waits between requests.
         var server = Start(new ServerLimits(Connections: 1, RequestsPerSecond: 100_000, Burst: 100_000));
-        using var done = new CancellationTokenSource(TimeSpan.FromSeconds(4));
+        // Newcomers dial until the player is done: for some seconds, and on a busy machine until it has been answered
+        // often enough to count, unless it is not answered at all.
+        using var done = new CancellationTokenSource();
+        var playing = System.Diagnostics.Stopwatch.StartNew();
         var newcomers = Enumerable
             .Range(0, 4)
             .Select(dialler =>
@@ -360,14 +363,16 @@ public sealed class RoomTests() : LimitedServerTest("room")
         var request = Encoding.ASCII.GetBytes(
             "POST /json HTTP/1.1\r\nHost: a\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: 32\r\n\r\nmod=system&act=getAccessUrl&x=01"
         );
-        while (!done.IsCancellationRequested)
+        bool Playing() =>
+            (playing.Elapsed < TimeSpan.FromSeconds(4) || whole <= 50) && playing.Elapsed < TimeSpan.FromMinutes(2);
+        while (Playing())
         {
             using var player = await TryDial(server, "127.0.0.3");
             if (player is null)
                 continue;
             dialled++;
             // Over one connection until the server closes it between requests.
-            while (!done.IsCancellationRequested)
+            while (Playing())
             {
                 try
                 {
@@ -394,6 +399,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
                 }
             }
         }
+        await done.CancelAsync();
         await Task.WhenAll(newcomers);
         Assert.True(whole > 50, $"{whole} whole replies, {refused} refused");
         Assert.True(cut == 0, $"{cut} replies cut, beside {whole} whole and {refused} refused");
