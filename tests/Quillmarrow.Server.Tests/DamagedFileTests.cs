@@ -63,6 +63,72 @@ public sealed class DamagedFileTests : IDisposable
         Assert.Equal(damage == "emptied beside its journal", File.Exists(journal));
     }
 
+    // A copy from the journal into the file, stopped by a kill once it has written the first page: the file's header
+    // then counts the pages that the journal has added, which the file does not hold yet. Sound, so long as the journal
+    // holds them all; one cut short before the commit that added them has lost them.
+    [Theory]
+    [InlineData("whole", null)]
+    [InlineData("cut before its last commit", "where it had")]
+    [InlineData("gone", "where it had")]
+    public async Task A_file_whose_copy_from_the_journal_was_cut_off_is_sound_while_the_journal_holds_what_it_lacks(
+        string journal,
+        string? found
+    )
+    {
+        await Played();
+        var journalPath = Path.Combine(Folder, "server.db-wal");
+        byte[] file,
+            written;
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={File_};Pooling=False"))
+        {
+            connection.Open();
+            using var grow = connection.CreateCommand();
+            grow.CommandText = """
+                PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0;
+                CREATE TABLE grown (x BLOB);
+                WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 60)
+                    INSERT INTO grown SELECT randomblob(1500) FROM n;
+                WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 60)
+                    INSERT INTO grown SELECT randomblob(1500) FROM n;
+                """;
+            grow.ExecuteNonQuery();
+            // The two files as a kill finds them; closing would copy the journal in and remove it.
+            (file, written) = (File.ReadAllBytes(File_), File.ReadAllBytes(journalPath));
+        }
+        // The journal's pages, each after a header of its own that names it; the file takes the newest first page.
+        const int Frame = 24 + 2048;
+        var frames = (written.Length - 32) / Frame;
+        var newestFirstPage = Enumerable.Range(0, frames).Last(frame => BigEndian(written, 32 + frame * Frame) == 1);
+        written.AsSpan(32 + newestFirstPage * Frame + 24, 2048).CopyTo(file);
+        File.WriteAllBytes(File_, file);
+        Assert.True(BigEndian(file, 28) * 2048L > file.Length, "the file's header counts pages that it lacks");
+        // The second insert's last page in the journal is its commit.
+        if (journal == "whole")
+            File.WriteAllBytes(journalPath, written);
+        else if (journal == "cut before its last commit")
+            File.WriteAllBytes(journalPath, written[..(32 + (frames - 1) * Frame)]);
+
+        if (found is not null)
+        {
+            Assert.Contains(found, Assert.Throws<DamagedFileException>(() => Start()).Message);
+            return;
+        }
+        using (Start()) { }
+        using var reader = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={File_};Mode=ReadOnly;Pooling=False"
+        );
+        reader.Open();
+        using var count = reader.CreateCommand();
+        count.CommandText =
+            "SELECT (SELECT count(*) FROM grown), (SELECT count(*) FROM accounts WHERE name LIKE 'Pilot%'), (SELECT quick_check FROM pragma_quick_check)";
+        using var row = count.ExecuteReader();
+        row.Read();
+        Assert.Equal((120L, 3L, "ok"), (row.GetInt64(0), row.GetInt64(1), row.GetString(2)));
+    }
+
+    private static uint BigEndian(byte[] bytes, int at) =>
+        System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at));
+
     private static byte[] Overwritten(byte[] file, int page)
     {
         var copy = file.ToArray();
