@@ -70,6 +70,7 @@ public sealed class DamagedFileTests : IDisposable
     [InlineData("whole", null)]
     [InlineData("cut before its last commit", "where it had")]
     [InlineData("gone", "where it had")]
+    [InlineData("garbled in its last commit", "where it had")]
     public async Task A_file_whose_copy_from_the_journal_was_cut_off_is_sound_while_the_journal_holds_what_it_lacks(
         string journal,
         string? found
@@ -107,6 +108,12 @@ public sealed class DamagedFileTests : IDisposable
             File.WriteAllBytes(journalPath, written);
         else if (journal == "cut before its last commit")
             File.WriteAllBytes(journalPath, written[..(32 + (frames - 1) * Frame)]);
+        else if (journal == "garbled in its last commit")
+        {
+            // A page whose sums do not agree ends the journal there, as a write that a power cut tore would.
+            written[32 + (frames - 1) * Frame + 24 + 100] ^= 0xff;
+            File.WriteAllBytes(journalPath, written);
+        }
 
         if (found is not null)
         {
