@@ -1,5 +1,5 @@
 using Desc_Base;
-using Quillmarrow.Engine.Ui;
+using Ui = Quillmarrow.Engine.Ui;
 
 namespace Quillmarrow.Tools.Playing;
 
@@ -16,20 +16,20 @@ internal static class GuideHand
     /// What is wrong with the hand's pointing at a target, or null when it lands in it, lies whole on the screen from its
     /// rest to the bottom of its tap, and leaves the words on the screen readable all the while.
     /// </summary>
-    public static string? Fault(GuideGesturesNode hand, Widget target)
+    public static string? Fault(GuideGesturesNode hand, Ui.Widget target)
     {
         var (tip, box) = (hand.ReachedFingertip(), target.RootBounds);
         if (!box.Contains(tip))
-            return $"the fingertip lands at {tip}, outside {UiInspector.PathOf(target)} at {box}";
+            return $"the fingertip lands at {tip}, outside {Ui.UiInspector.PathOf(target)} at {box}";
         if (Beyond(hand) is { } edge)
-            return $"the hand pointing at {UiInspector.PathOf(target)} reaches {edge}";
+            return $"the hand pointing at {Ui.UiInspector.PathOf(target)} reaches {edge}";
         var swept = Swept(hand);
         foreach (var text in Read(target))
         {
             var letters = Letters(text);
             var hidden = letters.Select(letter => Hidden(swept, letter) / Area(letter)).ToList();
             var share = letters.Select((letter, i) => hidden[i] * Area(letter)).Sum() / letters.Sum(Area);
-            var words = $"\"{text.PlainText.Trim()}\" ({UiInspector.PathOf(text)}), pointing at {UiInspector.PathOf(target)}";
+            var words = $"\"{text.PlainText.Trim()}\" ({Ui.UiInspector.PathOf(text)}), pointing at {Ui.UiInspector.PathOf(target)}";
             if (share > MostCover)
                 return $"as it taps, the hand hides {share:P0} of {words}";
             if (hidden.Max() > MostOfALetter)
@@ -42,7 +42,7 @@ internal static class GuideHand
     // stays within all four. It moves along a line between the two, so that in between it is within them too.
     private static string? Beyond(GuideGesturesNode hand)
     {
-        var screen = UiRoot.Instance.RootBounds;
+        var screen = Ui.UiRoot.Instance.RootBounds;
         var overshoots = new[] { (0f, "at its rest"), (GuideGesturesNode.Reach, "at the bottom of its tap") }
             .SelectMany(moment =>
             {
@@ -61,22 +61,22 @@ internal static class GuideHand
 
     // The texts that show with the target: those of its window, and of whatever lies over that window, the guide's
     // own words among them. A window beneath is covered or dimmed by the target's.
-    private static IEnumerable<TextBlock> Read(Widget target)
+    private static IEnumerable<Ui.TextBlock> Read(Ui.Widget target)
     {
         var window = target;
-        while (window.Parent is { } parent && parent is not UiRoot)
+        while (window.Parent is { } parent && parent is not Ui.UiRoot)
             window = parent;
-        return UiInspector
+        return Ui.UiInspector
             .Showing()
             .SkipWhile(widget => widget != window)
-            .OfType<TextBlock>()
+            .OfType<Ui.TextBlock>()
             .Where(text => text.PlainText.Trim().Length > 0 && Letters(text).Sum(Area) > 0);
     }
 
     // The boxes of a text's letters in the root's space, as far as they are not cut off by what clips them.
-    private static List<Rect> Letters(TextBlock text)
+    private static List<Rect> Letters(Ui.TextBlock text)
     {
-        var seen = UiRoot.Instance.RootBounds;
+        var seen = Ui.UiRoot.Instance.RootBounds;
         for (var holder = text.Parent; holder is not null; holder = holder.Parent)
         {
             if (holder.Clips)
