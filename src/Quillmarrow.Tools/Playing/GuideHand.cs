@@ -29,7 +29,8 @@ internal static class GuideHand
             var letters = Letters(text);
             var hidden = letters.Select(letter => Hidden(swept, letter) / Area(letter)).ToList();
             var share = letters.Select((letter, i) => hidden[i] * Area(letter)).Sum() / letters.Sum(Area);
-            var words = $"\"{text.PlainText.Trim()}\" ({Ui.UiInspector.PathOf(text)}), pointing at {Ui.UiInspector.PathOf(target)}";
+            var words =
+                $"\"{text.PlainText.Trim()}\" ({Ui.UiInspector.PathOf(text)}), pointing at {Ui.UiInspector.PathOf(target)}";
             if (share > MostCover)
                 return $"as it taps, the hand hides {share:P0} of {words}";
             if (hidden.Max() > MostOfALetter)
@@ -53,7 +54,9 @@ internal static class GuideHand
                     (whole.MaxX - screen.MaxX, "the right"),
                     (screen.MinY - whole.MinY, "the top"),
                     (whole.MaxY - screen.MaxY, "the bottom"),
-                }.Select(overshoot => (overshoot.Item1, $"{overshoot.Item1:0} past {overshoot.Item2} edge of the screen {moment.Item2}"));
+                }.Select(overshoot =>
+                    (overshoot.Item1, $"{overshoot.Item1:0} past {overshoot.Item2} edge of the screen {moment.Item2}")
+                );
             })
             .MaxBy(overshoot => overshoot.Item1);
         return overshoots.Item1 > 0 ? overshoots.Item2 : null;
@@ -66,8 +69,8 @@ internal static class GuideHand
         var window = target;
         while (window.Parent is { } parent && parent is not Ui.UiRoot)
             window = parent;
-        return Ui.UiInspector
-            .Showing()
+        return Ui
+            .UiInspector.Showing()
             .SkipWhile(widget => widget != window)
             .OfType<Ui.TextBlock>()
             .Where(text => text.PlainText.Trim().Length > 0 && Letters(text).Sum(Area) > 0);

@@ -81,7 +81,14 @@ public sealed class GuideHandTests : GameTest
     [InlineData("top", 1200, 1380, "", "", "past the bottom edge of the screen at its rest")]
     [InlineData("left", 2440, 700, "", "", "past the right edge of the screen")]
     [InlineData("down", 1200, 700, "window", "SKY", "of \"SKY\"")]
-    [InlineData("down", 1200, 700, "window", "ABCDEFGHIJKLMNOPQRSTUVWXYZ", "of a letter of \"ABCDEFGHIJKLMNOPQRSTUVWXYZ\"")]
+    [InlineData(
+        "down",
+        1200,
+        700,
+        "window",
+        "ABCDEFGHIJKLMNOPQRSTUVWXYZ",
+        "of a letter of \"ABCDEFGHIJKLMNOPQRSTUVWXYZ\""
+    )]
     [InlineData("down", 1200, 700, "beneath", "SKY", null)]
     public void The_hand_stays_on_the_screen_and_off_the_words(
         string direction,

@@ -135,7 +135,9 @@ public partial class TextBlock : Widget
         if (ShownText.Length == 0)
             return [];
         var matrix = TextMatrix();
-        return Layout.LetterBoxes().Select(box => new Rect(Vector2.Transform(box.Position, matrix), box.Size * _shrink));
+        return Layout
+            .LetterBoxes()
+            .Select(box => new Rect(Vector2.Transform(box.Position, matrix), box.Size * _shrink));
     }
 
     private protected TextLayout Layout => _layout ??= Arrange();
