@@ -115,6 +115,23 @@ public sealed class TextLayout
         return new Rect(x, line.Top, 0, line.Bottom - line.Top);
     }
 
+    /// <summary>
+    /// The box of each letter and inline picture, as wide as it advances and as high as its line. Spaces, line ends
+    /// and the marks that stand on a letter have none of their own.
+    /// </summary>
+    public IEnumerable<Rect> LetterBoxes()
+    {
+        foreach (var line in _lines)
+        {
+            for (var i = line.Start; i < line.End; i++)
+            {
+                var glyph = _glyphs[i];
+                if (glyph.Advance > 0 && !char.IsWhiteSpace(glyph.Character))
+                    yield return new Rect(glyph.Position.X, line.Top, glyph.Advance, line.Bottom - line.Top);
+            }
+        }
+    }
+
     /// <summary>The caret position nearest to a point.</summary>
     public int IndexAt(Vector2 point)
     {

@@ -22,6 +22,9 @@ public class GuideGesturesNode : UI_GuideGesturesNode
     private static readonly Rect Finger = new(80, 6, 40, 104);
     private static readonly Rect Palm = new(12, 86, 150, 126);
 
+    // All that is drawn of it, its outline included.
+    private static readonly Rect Whole = new(6, 0, 162, 216);
+
     private Vector2 _curXY;
     private SkeletonAnimation? _effectSa;
 
@@ -55,14 +58,10 @@ public class GuideGesturesNode : UI_GuideGesturesNode
     public Vector2 ReachedFingertip() => m_gesturesNode.LocalToRoot(Reached(Fingertip));
 
     /// <summary>The root boxes that the finger and the palm cover at the bottom of a tap, or as far along it.</summary>
-    public Rect[] ReachedCover(float reach = Reach) =>
-        [
-            .. new[] { Finger, Palm }.Select(part =>
-            {
-                var (a, b) = (Reached(part.Position, reach), Reached(part.Position + part.Size, reach));
-                return m_gesturesNode.LocalToRoot(new Rect(Vector2.Min(a, b), Vector2.Abs(b - a)));
-            }),
-        ];
+    public Rect[] ReachedCover(float reach = Reach) => [ReachedBox(Finger, reach), ReachedBox(Palm, reach)];
+
+    /// <summary>The root box of the whole hand, at the bottom of a tap or as far along it.</summary>
+    public Rect ReachedWhole(float reach = Reach) => ReachedBox(Whole, reach);
 
     public void PlayEffect()
     {
@@ -80,6 +79,12 @@ public class GuideGesturesNode : UI_GuideGesturesNode
     {
         _curXY = Hand.Position;
         _effectSa = SkeletonInit.getSkeletonAnimationGGraph("eft_ui_149", 2, m_gesturesNode.m_effectSa);
+    }
+
+    private Rect ReachedBox(Rect part, float reach)
+    {
+        var (a, b) = (Reached(part.Position, reach), Reached(part.Position + part.Size, reach));
+        return m_gesturesNode.LocalToRoot(new Rect(Vector2.Min(a, b), Vector2.Abs(b - a)));
     }
 
     // A point of the upright picture, in the turning part, with the icon so far along its tap.

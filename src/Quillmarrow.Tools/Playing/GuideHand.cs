@@ -1,60 +1,98 @@
 using Desc_Base;
-using Quillmarrow.Engine.Text;
-using Quillmarrow.Engine.Ui;
+using Ui = Quillmarrow.Engine.Ui;
 
 namespace Quillmarrow.Tools.Playing;
 
 /// <summary>Judges where the tutorial's hand points, as a player who taps at its fingertip would.</summary>
 internal static class GuideHand
 {
-    /// <summary>The most of a target's words that the hand may hide at the bottom of its tap.</summary>
+    /// <summary>The most of a text on the screen that the hand may hide, anywhere from its rest to the bottom of its tap.</summary>
     public const float MostCover = 0.2f;
 
+    /// <summary>The most of any one letter that it may hide: a letter cut across its middle no longer reads.</summary>
+    public const float MostOfALetter = 0.125f;
+
     /// <summary>
-    /// What is wrong with the hand's pointing at a target, or null when it lands in it and leaves both it and the labels
-    /// beside it readable.
+    /// What is wrong with the hand's pointing at a target, or null when it lands in it, lies whole on the screen from its
+    /// rest to the bottom of its tap, and leaves the words on the screen readable all the while.
     /// </summary>
-    public static string? Fault(GuideGesturesNode hand, Widget target)
+    public static string? Fault(GuideGesturesNode hand, Ui.Widget target)
     {
         var (tip, box) = (hand.ReachedFingertip(), target.RootBounds);
         if (!box.Contains(tip))
-            return $"the fingertip lands at {tip}, outside {UiInspector.PathOf(target)} at {box}";
-        var cover = Cover(hand, target);
-        if (cover > MostCover)
-            return $"the hand hides {cover:P0} of the words of {UiInspector.PathOf(target)}";
-        return Beside(hand, target)
-            .Select(label => (label, share: Hidden(Swept(hand), [Ink(label)]) / Area(Ink(label))))
-            .Where(hidden => hidden.share > MostCover)
-            .Select(hidden =>
-                $"as it taps, the hand hides {hidden.share:P0} of \"{hidden.label.PlainText.Trim()}\", beside {UiInspector.PathOf(target)}"
-            )
-            .FirstOrDefault();
+            return $"the fingertip lands at {tip}, outside {Ui.UiInspector.PathOf(target)} at {box}";
+        if (Beyond(hand) is { } edge)
+            return $"the hand pointing at {Ui.UiInspector.PathOf(target)} reaches {edge}";
+        var swept = Swept(hand);
+        foreach (var text in Read(target))
+        {
+            var letters = Letters(text);
+            var hidden = letters.Select(letter => Hidden(swept, letter) / Area(letter)).ToList();
+            var share = letters.Select((letter, i) => hidden[i] * Area(letter)).Sum() / letters.Sum(Area);
+            var words =
+                $"\"{text.PlainText.Trim()}\" ({Ui.UiInspector.PathOf(text)}), pointing at {Ui.UiInspector.PathOf(target)}";
+            if (share > MostCover)
+                return $"as it taps, the hand hides {share:P0} of {words}";
+            if (hidden.Max() > MostOfALetter)
+                return $"as it taps, the hand hides {hidden.Max():P0} of a letter of {words}";
+        }
+        return null;
     }
 
-    /// <summary>The share of the words that lie in the target which the finger and the palm cover.</summary>
-    public static float Cover(GuideGesturesNode hand, Widget target)
+    // How far the hand reaches past an edge of the screen, at its rest or at the bottom of its tap, or null when it
+    // stays within all four. It moves along a line between the two, so that in between it is within them too.
+    private static string? Beyond(GuideGesturesNode hand)
     {
-        var words = Words()
-            .Where(text => text == target || (target as Panel)?.IsAncestorOf(text) == true)
-            .Select(Ink)
-            .ToList();
-        var total = words.Sum(Area);
-        return total <= 0 ? 0 : Hidden(hand.ReachedCover(), words) / total;
+        var screen = Ui.UiRoot.Instance.RootBounds;
+        var overshoots = new[] { (0f, "at its rest"), (GuideGesturesNode.Reach, "at the bottom of its tap") }
+            .SelectMany(moment =>
+            {
+                var whole = hand.ReachedWhole(moment.Item1);
+                return new[]
+                {
+                    (screen.MinX - whole.MinX, "the left"),
+                    (whole.MaxX - screen.MaxX, "the right"),
+                    (screen.MinY - whole.MinY, "the top"),
+                    (whole.MaxY - screen.MaxY, "the bottom"),
+                }.Select(overshoot =>
+                    (overshoot.Item1, $"{overshoot.Item1:0} past {overshoot.Item2} edge of the screen {moment.Item2}")
+                );
+            })
+            .MaxBy(overshoot => overshoot.Item1);
+        return overshoots.Item1 > 0 ? overshoots.Item2 : null;
     }
 
-    // The labels that are read with the target: the others of its parent, outside the guide's own layer.
-    private static IEnumerable<TextBlock> Beside(GuideGesturesNode hand, Widget target) =>
-        Words()
-            .Where(text =>
-                text != target
-                && (target as Panel)?.IsAncestorOf(text) != true
-                && target.Parent?.IsAncestorOf(text) == true
-                && hand.Parent?.IsAncestorOf(text) != true
-                && Area(Ink(text)) > 0
-            );
+    // The texts that show with the target: those of its window, and of whatever lies over that window, the guide's
+    // own words among them. A window beneath is covered or dimmed by the target's.
+    private static IEnumerable<Ui.TextBlock> Read(Ui.Widget target)
+    {
+        var window = target;
+        while (window.Parent is { } parent && parent is not Ui.UiRoot)
+            window = parent;
+        return Ui
+            .UiInspector.Showing()
+            .SkipWhile(widget => widget != window)
+            .OfType<Ui.TextBlock>()
+            .Where(text => text.PlainText.Trim().Length > 0 && Letters(text).Sum(Area) > 0);
+    }
 
-    private static IEnumerable<TextBlock> Words() =>
-        UiInspector.Showing().OfType<TextBlock>().Where(text => text.PlainText.Trim().Length > 0);
+    // The boxes of a text's letters in the root's space, as far as they are not cut off by what clips them.
+    private static List<Rect> Letters(Ui.TextBlock text)
+    {
+        var seen = Ui.UiRoot.Instance.RootBounds;
+        for (var holder = text.Parent; holder is not null; holder = holder.Parent)
+        {
+            if (holder.Clips)
+                seen = Meet(seen, holder.RootBounds);
+        }
+        var origin = text.Position - text.TopLeft;
+        return
+        [
+            .. text.LetterBoxes()
+                .Select(letter => Meet(text.LocalToRoot(new Rect(letter.Position - origin, letter.Size)), seen))
+                .Where(letter => Area(letter) > 0),
+        ];
+    }
 
     // What the finger and the palm pass over, from the hand's rest to the bottom of its tap: it moves along a line.
     private static Rect[] Swept(GuideGesturesNode hand)
@@ -63,25 +101,9 @@ internal static class GuideHand
         return [.. rest.Zip(reached, (a, b) => a.Union(b))];
     }
 
-    // The finger and the palm overlap a little; a word under both counts once.
-    private static float Hidden(Rect[] parts, IEnumerable<Rect> words) =>
-        words.Sum(word =>
-            Area(Meet(word, parts[0])) + Area(Meet(word, parts[1])) - Area(Meet(Meet(word, parts[0]), parts[1]))
-        );
-
-    // The box of the letters themselves, in the root's space, as the text's alignment places them in its field.
-    private static Rect Ink(TextBlock text)
-    {
-        var size = new Vector2(Math.Min(text.TextWidth, text.Width), Math.Min(text.TextHeight, text.Height));
-        var x = text.Align switch
-        {
-            TextAlign.Left => 0,
-            TextAlign.Right => text.Width - size.X,
-            _ => (text.Width - size.X) / 2,
-        };
-        var y = (text.Height - size.Y) * text.VerticalAlign;
-        return text.LocalToRoot(new Rect(new Vector2(x, y) - (text.Position - text.TopLeft), size));
-    }
+    // The finger and the palm overlap a little; a letter under both counts once.
+    private static float Hidden(Rect[] parts, Rect letter) =>
+        Area(Meet(letter, parts[0])) + Area(Meet(letter, parts[1])) - Area(Meet(Meet(letter, parts[0]), parts[1]));
 
     private static Rect Meet(Rect a, Rect b)
     {

@@ -1,4 +1,5 @@
 using Desc_Base;
+using Quillmarrow.Tools.Playing;
 
 namespace Quillmarrow.Game.Tests.Guide;
 
@@ -70,5 +71,54 @@ public sealed class GuideHandTests : GameTest
             Assert.Equal(GuideGesturesNode.Reach * dy, moved.Y, 0.01f);
             Assert.Equal(reached[part].Size, rest[part].Size);
         }
+    }
+
+    // What the tool that follows the guides finds wrong with a hand that points down, up or sideways at a plain box:
+    // the screen's edges, and the words of the window that it points into or of anything over it, not of a window
+    // beneath. The hand comes down to 25 above the box's middle; its finger then covers a column 40 wide above that.
+    [Theory]
+    [InlineData("down", 1200, 700, "", "", null)]
+    [InlineData("top", 1200, 1380, "", "", "past the bottom edge of the screen at its rest")]
+    [InlineData("left", 2440, 700, "", "", "past the right edge of the screen")]
+    [InlineData("down", 1200, 700, "window", "SKY", "of \"SKY\"")]
+    [InlineData(
+        "down",
+        1200,
+        700,
+        "window",
+        "ABCDEFGHIJKLMNOPQRSTUVWXYZ",
+        "of a letter of \"ABCDEFGHIJKLMNOPQRSTUVWXYZ\""
+    )]
+    [InlineData("down", 1200, 700, "beneath", "SKY", null)]
+    public void The_hand_stays_on_the_screen_and_off_the_words(
+        string direction,
+        float x,
+        float y,
+        string textIn,
+        string text,
+        string? fault
+    )
+    {
+        _ = GlobalController.Instance;
+        GlobalController.Instance.CreateGuideLayerNode();
+        var layer = GlobalController.Instance.GuideLayer!;
+        var beneath = UiRoot.Instance.Add(new Panel { Size = UiRoot.DesignSpace });
+        var window = UiRoot.Instance.Add(new Panel { Size = UiRoot.DesignSpace });
+        var target = window.Add(new Shape { Size = new Vector2(200, 100), Position = new Vector2(x, y) });
+        if (text != "")
+        {
+            var words = (textIn == "window" ? window : beneath).Add(new TextBlock { Text = text, FontSize = 48 });
+            // Across the finger's way down, below the palm.
+            words.Position = new Vector2(target.RootBounds.Center.X - words.Width / 2, target.RootBounds.Center.Y - 85);
+        }
+
+        layer.PlayGesturesNode(direction, hadGestures: true, hadEffect: true);
+        layer.PointToTarget(target, target, notTouch: false);
+
+        var found = GuideHand.Fault(layer.GesturesNode, target);
+        if (fault is null)
+            Assert.Null(found);
+        else
+            Assert.Contains(fault, found ?? "no fault");
     }
 }

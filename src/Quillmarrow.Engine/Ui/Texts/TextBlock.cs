@@ -129,6 +129,17 @@ public partial class TextBlock : Widget
     /// <summary>The text as the player reads it, without markup.</summary>
     public string PlainText => _markup ? Markup.Strip(_text) : _text;
 
+    /// <summary>The box of each letter as it is drawn, in the widget's space with its origin at the top left corner.</summary>
+    public IEnumerable<Rect> LetterBoxes()
+    {
+        if (ShownText.Length == 0)
+            return [];
+        var matrix = TextMatrix();
+        return Layout
+            .LetterBoxes()
+            .Select(box => new Rect(Vector2.Transform(box.Position, matrix), box.Size * _shrink));
+    }
+
     private protected TextLayout Layout => _layout ??= Arrange();
 
     private protected virtual string ShownText => _text;
