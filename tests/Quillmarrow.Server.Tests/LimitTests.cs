@@ -229,20 +229,20 @@ public sealed class LimitTests() : LimitedServerTest("limits")
     }
 
     [Fact]
-    public async Task A_server_full_of_sockets_or_of_requests_being_served_answers_503_with_when_to_try_again()
+    public async Task A_server_full_of_sockets_tells_a_newcomers_token_so_and_one_full_of_requests_being_served_answers_503()
     {
-        // Sockets take their places once they have shown their tokens.
+        // Sockets take their places once they have shown their tokens: a third opens, and its token finds none.
         var server = Start(new ServerLimits(Sockets: 2, Connections: 3));
         Opened.Add(await WireClient.Register(server.Address, "Wren", "10.0.0.1"));
         Opened.Add(await WireClient.Register(server.Address, "Moss", "10.0.0.2"));
-        using var third = new ClientWebSocket { Options = { Proxy = null, CollectHttpResponseDetails = true } };
-        await Assert.ThrowsAnyAsync<WebSocketException>(() =>
-            third.ConnectAsync(new Uri($"ws://{server.Address.Authority}/socket"), CancellationToken.None)
-        );
+        var third = Client(server, "10.0.0.3");
+        var account = await third.Post("user/register", new { name = "Kite" });
+        await third.OpenSocket();
         Assert.Equal(
-            (HttpStatusCode.ServiceUnavailable, "5"),
-            (third.HttpStatusCode, third.HttpResponseHeaders?.GetValueOrDefault("Retry-After")?.Single())
+            -6,
+            (await third.Send("checkToken/access", new { SocketToken = (string?)account.Data!["socketToken"] })).Ret
         );
+        third.Dispose();
 
         // Posts whose bodies have yet to come are being served, and none of them makes room. Each is asked to say
         // when the server begins to read its body, so that the newcomer comes only once all three are served.

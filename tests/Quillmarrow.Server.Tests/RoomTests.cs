@@ -47,6 +47,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
     {
         var places = new ConnectionPlaces(share, connections, sockets: 100);
         List<(string Name, ConnectionPlace Place)> taken = [];
+        var accounts = 0;
         foreach (var connection in held)
         {
             var (address, state) = (connection[0], connection[2]);
@@ -58,7 +59,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
             if (state is 't' or 'k')
                 Assert.True(places.OpenSocket(place));
             if (state is 'k')
-                Assert.True(place.SignIn(null));
+                Assert.True(places.SignIn(place, ++accounts, null).Signed);
             taken.Add(($"{address}:{state}", place));
         }
 
@@ -70,8 +71,8 @@ public sealed class RoomTests() : LimitedServerTest("room")
     }
 
     // Each live connection's address, its state as in the cases above or o (a socket whose account signed in on
-    // another, closing) or x (let go, closing), and when it began to wait.
-    private record struct Live(ConnectionPlace Place, char Address, char State, int Since);
+    // another, closing) or x (let go, closing), when it began to wait, and the account that it speaks for.
+    private record struct Live(ConnectionPlace Place, char Address, char State, int Since, int Account = 0);
 
     [Theory]
     [InlineData(1)]
@@ -87,8 +88,9 @@ public sealed class RoomTests() : LimitedServerTest("room")
         var random = new Random(seed);
         var places = new ConnectionPlaces(Share, Most, Sockets);
         List<Live> live = [];
-        var clock = 0;
-        void Become(int index, char state) => live[index] = live[index] with { State = state, Since = ++clock };
+        var (clock, accounts) = (0, 0);
+        void Become(int index, char state) =>
+            live[index] = live[index] with { State = state, Since = ++clock, Account = 0 };
         int Any(Func<char, bool> state)
         {
             var matching = live.Select((connection, i) => (connection, i))
@@ -132,21 +134,24 @@ public sealed class RoomTests() : LimitedServerTest("room")
             }
             else if (roll < 68 && (which = Any(state => state is 's')) >= 0)
             {
-                var opens = SocketsHeld() < Sockets;
-                Assert.Equal(opens, places.OpenSocket(live[which].Place));
-                if (opens)
-                    Become(which, 't');
+                // However many sockets there are: only its token tells whose it is.
+                Assert.True(places.OpenSocket(live[which].Place));
+                Become(which, 't');
             }
-            else if (roll < 76 && (which = Any(state => state is 't')) >= 0)
+            else if (roll < 76 && (which = Any(state => state is 't' or 'k')) >= 0)
             {
-                // Now and then for an account whose socket until now gives up its place.
-                var replacing = random.Next(2) == 0 ? Any(state => state is 'k') : -1;
-                var signs = replacing >= 0 || SocketsHeld() < Sockets;
-                Assert.Equal(signs, live[which].Place.SignIn(replacing >= 0 ? live[replacing].Place : null));
-                if (replacing >= 0)
-                    Become(replacing, 'o');
+                // Now and then for an account that has a socket, which gives up its place, or again for its own; a
+                // socket that speaks for one account may show another's token.
+                var speaking = random.Next(2) == 0 ? Any(state => state is 'k') : -1;
+                var account = speaking >= 0 ? live[speaking].Account : ++accounts;
+                var signs = speaking >= 0 || live[which].State is 'k' || SocketsHeld() < Sockets;
+                var (signed, signedOut) = places.SignIn(live[which].Place, account, null);
+                Assert.Equal(signs, signed);
+                Assert.Same(speaking >= 0 && speaking != which ? live[speaking].Place : null, signedOut);
+                if (speaking >= 0 && speaking != which)
+                    Become(speaking, 'o');
                 if (signs)
-                    Become(which, 'k');
+                    live[which] = live[which] with { State = 'k', Since = ++clock, Account = account };
             }
             else if ((which = Any(_ => true)) >= 0)
             {
@@ -157,6 +162,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
                 (live.Count(connection => connection.State is not ('k' or 'o')), SocketsHeld()),
                 places.Counts
             );
+            Assert.All(live, connection => Assert.Equal(connection.Account, connection.Place.Account));
         }
     }
 
@@ -196,8 +202,9 @@ public sealed class RoomTests() : LimitedServerTest("room")
     {
         var places = new ConnectionPlaces(3, 20, sockets: 4);
         var all = new System.Collections.Concurrent.ConcurrentBag<ConnectionPlace>();
-        // Each worker takes up connections from a few addresses, serves, opens sockets and signs them in, one
-        // replacing another's, while the others let go of its connections to make room.
+        // Each worker takes up connections from a few addresses, serves, opens sockets and signs them in for an
+        // account that it shares with another worker, one replacing another's, while the others let go of its
+        // connections to make room.
         await Task.WhenAll(
             Enumerable
                 .Range(0, 8)
@@ -206,7 +213,6 @@ public sealed class RoomTests() : LimitedServerTest("room")
                     {
                         var random = new Random(worker);
                         List<ConnectionPlace> mine = [];
-                        ConnectionPlace? signedIn = null;
                         for (var i = 0; i < 100_000; i++)
                         {
                             var (place, letGo, _) = places.TakeUp(
@@ -221,9 +227,11 @@ public sealed class RoomTests() : LimitedServerTest("room")
                                 mine.Add(place);
                                 if (random.Next(3) > 0 && places.Begin(place))
                                 {
-                                    if (random.Next(4) == 0 && places.OpenSocket(place) && place.SignIn(signedIn))
-                                        signedIn = place;
-                                    else
+                                    if (
+                                        random.Next(4) > 0
+                                        || !places.OpenSocket(place)
+                                        || !places.SignIn(place, worker % 4 + 1, null).Signed
+                                    )
                                         places.Finish(place);
                                 }
                             }
@@ -283,6 +291,88 @@ public sealed class RoomTests() : LimitedServerTest("room")
         Assert.Same(c1, LetGoFor('e'));
         Assert.Same(a3, LetGoFor('f'));
         Assert.Same(b1, LetGoFor('g'));
+    }
+
+    [Fact]
+    public void A_returning_accounts_socket_takes_its_old_sockets_place_when_all_are_taken_and_a_strangers_finds_none()
+    {
+        var places = new ConnectionPlaces(9, 20, sockets: 3);
+        ConnectionPlace Socket()
+        {
+            var place = places.TakeUp(Ip('a'), new DefaultConnectionContext()).Place!;
+            places.Begin(place);
+            Assert.True(places.OpenSocket(place));
+            return place;
+        }
+        var (wren, moss, kite) = (Socket(), Socket(), Socket());
+        Assert.All([(wren, 1), (moss, 2), (kite, 3)], held => Assert.True(places.SignIn(held.Item1, held.Item2, null).Signed));
+
+        // Wren's old socket hangs open; her new one opens, and takes its place.
+        var (again, stranger) = (Socket(), Socket());
+        Assert.Equal((true, wren), places.SignIn(again, 1, null));
+        Assert.Equal((Stage.SignedOut, Stage.SignedIn), (wren.Stage, again.Stage));
+        Assert.Equal((false, null), places.SignIn(stranger, 4, null));
+        Assert.Equal(Stage.Tokenless, stranger.Stage);
+        // The old one holds its place until it has gone, and showing its token again gains it nothing.
+        Assert.Equal((false, null), places.SignIn(wren, 1, null));
+        Assert.Equal(4, places.Counts.Sockets);
+        places.Gone(wren);
+        Assert.Equal((false, null), places.SignIn(stranger, 4, null));
+        places.Gone(moss);
+        Assert.Equal((true, null), places.SignIn(stranger, 4, null));
+    }
+
+    // The races of a full server's last place: two new sockets of one account at once, its old one closing as it is
+    // replaced, and a stranger beside them.
+    [Fact]
+    public async Task Sockets_of_one_account_and_a_stranger_that_sign_in_at_once_leave_one_speaking_for_each_and_count_right()
+    {
+        for (var round = 0; round < 2_000; round++)
+        {
+            var places = new ConnectionPlaces(9, 20, sockets: 2);
+            ConnectionPlace Socket()
+            {
+                var place = places.TakeUp(Ip('a'), new DefaultConnectionContext()).Place!;
+                places.Begin(place);
+                places.OpenSocket(place);
+                return place;
+            }
+            var old = Socket();
+            places.SignIn(old, 1, null);
+            var (first, second, stranger) = (Socket(), Socket(), Socket());
+            using var start = new Barrier(4);
+            var signing = new[] { (first, 1), (second, 1), (stranger, 2) }
+                .Select(socket =>
+                    Task.Run(() =>
+                    {
+                        start.SignalAndWait();
+                        return places.SignIn(socket.Item1, socket.Item2, null);
+                    })
+                )
+                .ToArray();
+            var closing = Task.Run(() =>
+            {
+                start.SignalAndWait();
+                places.Gone(old);
+            });
+            await closing;
+            var signed = await Task.WhenAll(signing);
+
+            // Both of the account's new sockets signed in, the later signing the earlier out; the stranger found a
+            // place if, and only if, one was free when it showed its token.
+            Assert.True(signed[0].Signed && signed[1].Signed);
+            Assert.Equal(1, new[] { first, second }.Count(place => place.Stage is Stage.SignedIn));
+            Assert.Single(new[] { first, second }, place => place.Stage is Stage.SignedOut);
+            Assert.True(new[] { first, second, stranger }.Count(place => place.Stage is Stage.SignedIn) <= 2);
+            Assert.Equal(signed[2].Signed, stranger.Stage is Stage.SignedIn);
+            Assert.Equal(
+                new[] { first, second, stranger }.Count(place => place.Stage is Stage.SignedIn or Stage.SignedOut),
+                places.Counts.Sockets
+            );
+            foreach (var place in new[] { first, second, stranger })
+                places.Gone(place);
+            Assert.Equal((0, 0), places.Counts);
+        }
     }
 
     [Fact]
@@ -542,7 +632,35 @@ public sealed class RoomTests() : LimitedServerTest("room")
     }
 
     [Fact]
-    public async Task A_socket_that_shows_its_token_when_the_sockets_are_full_is_told_busy_and_may_still_make_room()
+    public async Task A_player_who_signs_in_again_while_its_old_socket_hangs_open_takes_its_place_on_a_full_server()
+    {
+        var server = Start(new ServerLimits(Sockets: 3));
+        using var wren = await WireClient.Register(server.Address, "Wren");
+        using var moss = await WireClient.Register(server.Address, "Moss");
+        using var kite = await WireClient.Register(server.Address, "Kite");
+
+        // Wren's phone says nothing more, and its socket stays open; she signs in again on another device.
+        using var again = new WireClient(server.Address);
+        var token = await again.Post("user/getSocketToken", new { wren.UserId, wren.Secret });
+        await again.OpenSocket();
+        Assert.Equal(0, (await again.Send("checkToken/access", new { SocketToken = (string?)token.Data!["socketToken"] })).Ret);
+        await wren.UntilClosed();
+        Assert.Equal(ErrorCode.LoggedInElsewhere, (ErrorCode)Assert.Single(wren.Pushes).Ret);
+
+        // A stranger's socket opens, since only its token tells whose it is, and that finds no place.
+        using var finch = new WireClient(server.Address);
+        var finchs = await finch.Post("user/register", new { name = "Finch" });
+        await finch.OpenSocket();
+        Assert.Equal(
+            ErrorCode.Full,
+            (ErrorCode)(await finch.Send("checkToken/access", new { SocketToken = (string?)finchs.Data!["socketToken"] })).Ret
+        );
+        foreach (var player in new[] { again, moss, kite })
+            Assert.Equal(0, (await player.Send("heartBeat/access")).Ret);
+    }
+
+    [Fact]
+    public async Task A_socket_that_shows_its_token_when_the_sockets_are_full_is_told_so_and_may_still_make_room()
     {
         var server = Start(new ServerLimits(Sockets: 1, Connections: 4));
         using var wren = new WireClient(server.Address);
@@ -559,7 +677,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
             (await wren.Send("checkToken/access", new { SocketToken = (string?)wrens.Data!["socketToken"] })).Ret
         );
         Assert.Equal(
-            ErrorCode.Busy,
+            ErrorCode.Full,
             (ErrorCode)
                 (await moss.Send("checkToken/access", new { SocketToken = (string?)mosss.Data!["socketToken"] })).Ret
         );
@@ -587,22 +705,21 @@ public sealed class RoomTests() : LimitedServerTest("room")
             socket.Dispose();
     }
 
-    // Opens a socket, waiting for a place among the sockets should the server still be closing another's, and
-    // shows the token of the reply.
+    // Opens a socket and shows the token of the reply, again and again while the server is still closing another's
+    // socket, whose place it holds until it has gone.
     private static async Task SignIn(WireClient client, WireMessage account)
     {
         using var patience = new CancellationTokenSource(Patience);
-        while (true)
-            try
-            {
-                await client.OpenSocket();
-                break;
-            }
-            catch (WebSocketException) when (!patience.IsCancellationRequested)
-            {
-                await Task.Delay(50);
-            }
-        await client.Do("checkToken/access", new { SocketToken = (string?)account.Data!["socketToken"] });
+        var token = new { SocketToken = (string?)account.Data!["socketToken"] };
+        await client.OpenSocket();
+        WireMessage reply;
+        while ((ErrorCode)(reply = await client.Send("checkToken/access", token)).Ret is ErrorCode.Full)
+        {
+            Assert.False(patience.IsCancellationRequested, "no socket's place came free");
+            await Task.Delay(50);
+            await client.OpenSocket();
+        }
+        Assert.Equal(0, reply.Ret);
     }
 
     private static byte[] Post(string form) =>

@@ -69,9 +69,10 @@ internal sealed class Admission(ConnectionPlaces places)
     }
 
     /// <summary>
-    /// Turns the connection of <paramref name="http"/> into a socket, unless the server holds as many sockets as it
-    /// may. Until it has shown its token it may make room as a fresh connection does; <paramref name="place"/>,
-    /// null on a server without limits, then takes a socket's place.
+    /// Turns the connection of <paramref name="http"/> into a socket, however many sockets the server holds: only its
+    /// token tells whether it may take the place of its account's socket. Until it has shown its token it may make
+    /// room as a fresh connection does; <paramref name="place"/>, null on a server without limits, then takes a
+    /// socket's place.
     /// </summary>
     public static bool TryOpenSocket(HttpContext http, out ConnectionPlace? place)
     {
