@@ -14,7 +14,7 @@ public sealed class LimitTests() : LimitedServerTest("limits")
     private static readonly TimeSpan Moment = TimeSpan.FromSeconds(0.2);
 
     // The clock of the shares, which stands still unless a test moves it.
-    private readonly StepClock _clock = new();
+    private readonly ServerClock _clock = new();
 
     private WireClient Client(GameServer server, string address)
     {

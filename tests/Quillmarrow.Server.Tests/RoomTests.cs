@@ -380,7 +380,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
     {
         var context = new DefaultConnectionContext();
         var places = new ConnectionPlaces(4, 1, sockets: 100);
-        var admission = new Admission(places);
+        var admission = new Admission(places, TimeProvider.System);
         var player = places.TakeUp(Ip('a'), context).Place!;
         context.Items[typeof(ConnectionPlace)] = player;
         var carriedOut = 0;

@@ -65,7 +65,7 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Connection
 
     /// <summary>
     /// Sends the frame last, and closes: what comes after it is not sent, and a client that does not answer the close
-    /// within <see cref="Admission.CloseGrace"/> is dropped.
+    /// within <see cref="Admission.CloseGrace"/> of the server's clock is dropped.
     /// </summary>
     public void SendAndClose(byte[] frame)
     {
@@ -176,7 +176,7 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Connection
         await foreach (var frame in _outbox.Reader.ReadAllAsync())
             await socket.SendAsync(frame, WebSocketMessageType.Text, endOfMessage: true, CancellationToken.None);
         await socket.CloseOutputAsync(_closing, null, CancellationToken.None);
-        await Task.Delay(Admission.CloseGrace, closed);
+        await Task.Delay(Admission.CloseGrace, _time, closed);
         socket.Abort();
     }
 }
