@@ -673,7 +673,8 @@ internal sealed class Realm : IDisposable
         // A shared server that holds all the sockets it may has no place for one more, unless the account's own
         // socket until now gives up its place, as one left open on another device: without, the socket speaks for
         // no account, and its client is told that the server is full.
-        var (signed, other) = userId == 0 ? (false, null) : connection.SignIn(userId, _online.GetValueOrDefault(userId));
+        var (signed, other) =
+            userId == 0 ? (false, null) : connection.SignIn(userId, _online.GetValueOrDefault(userId));
         if (userId != 0 && !signed)
             (userId, waiting, reply) = (0, [], Envelope.Failure(sent, ErrorCode.Full));
         if (userId != 0)

@@ -305,7 +305,9 @@ public sealed class RoomTests() : LimitedServerTest("room")
             return place;
         }
         var (wren, moss, kite) = (Socket(), Socket(), Socket());
-        Assert.All([(wren, 1), (moss, 2), (kite, 3)], held => Assert.True(places.SignIn(held.Item1, held.Item2, null).Signed));
+        Assert.All([(wren, 1), (moss, 2), (kite, 3)], held =>
+            Assert.True(places.SignIn(held.Item1, held.Item2, null).Signed)
+        );
 
         // Wren's old socket hangs open; her new one opens, and takes its place.
         var (again, stranger) = (Socket(), Socket());
@@ -643,7 +645,10 @@ public sealed class RoomTests() : LimitedServerTest("room")
         using var again = new WireClient(server.Address);
         var token = await again.Post("user/getSocketToken", new { wren.UserId, wren.Secret });
         await again.OpenSocket();
-        Assert.Equal(0, (await again.Send("checkToken/access", new { SocketToken = (string?)token.Data!["socketToken"] })).Ret);
+        Assert.Equal(
+            0,
+            (await again.Send("checkToken/access", new { SocketToken = (string?)token.Data!["socketToken"] })).Ret
+        );
         await wren.UntilClosed();
         Assert.Equal(ErrorCode.LoggedInElsewhere, (ErrorCode)Assert.Single(wren.Pushes).Ret);
 
@@ -653,7 +658,8 @@ public sealed class RoomTests() : LimitedServerTest("room")
         await finch.OpenSocket();
         Assert.Equal(
             ErrorCode.Full,
-            (ErrorCode)(await finch.Send("checkToken/access", new { SocketToken = (string?)finchs.Data!["socketToken"] })).Ret
+            (ErrorCode)
+                (await finch.Send("checkToken/access", new { SocketToken = (string?)finchs.Data!["socketToken"] })).Ret
         );
         foreach (var player in new[] { again, moss, kite })
             Assert.Equal(0, (await player.Send("heartBeat/access")).Ret);
