@@ -6,15 +6,13 @@ using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
+using static Quillmarrow.Server.Tests.Dialling;
 
 namespace Quillmarrow.Server.Tests;
 
 /// <summary>Which connection a shared server lets go to make room for a newcomer, and how.</summary>
 public sealed class RoomTests() : LimitedServerTest("room")
 {
-    // How long an event that must come is looked for; on a busy machine it comes late, never not at all.
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
-
     // Each held connection is "address:state", its state one of: u (has not finished a request), i (idle after one),
     // s (being served), t (a socket without its token), k (a socket that has shown it). They are taken up in order,
     // so that the first of a kind has waited longest. A socket that has shown its token holds no place among the
@@ -437,8 +435,8 @@ public sealed class RoomTests() : LimitedServerTest("room")
     {
         // One connection in all: a newcomer takes the player's place whenever the player waits between requests.
         var server = Start(new ServerLimits(Connections: 1, RequestsPerSecond: 100_000, Burst: 100_000));
-        // Newcomers dial until the player is done: for some seconds, and on a busy machine until it has been answered
-        // often enough to count, unless it is not answered at all.
+        // Newcomers dial until the player is done: until it has been answered often enough to count, and its
+        // connection closed for them often enough, unless that never comes.
         using var done = new CancellationTokenSource();
         var playing = System.Diagnostics.Stopwatch.StartNew();
         var newcomers = Enumerable
@@ -455,8 +453,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
         var request = Encoding.ASCII.GetBytes(
             "POST /json HTTP/1.1\r\nHost: a\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: 32\r\n\r\nmod=system&act=getAccessUrl&x=01"
         );
-        bool Playing() =>
-            (playing.Elapsed < TimeSpan.FromSeconds(4) || whole <= 50) && playing.Elapsed < TimeSpan.FromMinutes(2);
+        bool Playing() => (whole < 200 || dialled < 20) && playing.Elapsed < TimeSpan.FromMinutes(2);
         while (Playing())
         {
             using var player = await TryDial(server, "127.0.0.3");
@@ -510,7 +507,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
         // The player registers over a post and a socket from the very address that holds its share idle.
         using var player = await WireClient.Register(server.Address, "Wren");
         Assert.Equal(0, (await player.Send("heartBeat/access")).Ret);
-        var closed = await Task.WhenAll(idle.Select(socket => ClosedWithin(socket, TimeSpan.FromSeconds(1))));
+        var closed = await UntilClosed(idle, 2);
         Assert.True(closed.Count(gone => gone) >= 2, "the player's post and socket took two of their places");
 
         // When all that the address holds are being served, a newcomer from it is told to come back.
@@ -585,9 +582,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
         {
             var socket = await Dial(server, $"127.0.0.{i + 2}");
             tokenless.Add(socket);
-            await socket.SendAsync(
-                "GET /socket HTTP/1.1\r\nHost: a\r\nUpgrade: websocket\r\nConnection: Upgrade\r\nSec-WebSocket-Key: dGhlIHNhbXBsZSBub25jZQ==\r\nSec-WebSocket-Version: 13\r\n\r\n"u8.ToArray()
-            );
+            await socket.SendAsync(Upgrade);
             Assert.StartsWith("HTTP/1.1 101", await ReadSome(socket));
         }
         using var player = await WireClient.Register(server.Address, "Wren");
@@ -603,17 +598,91 @@ public sealed class RoomTests() : LimitedServerTest("room")
     }
 
     [Fact]
-    public async Task A_connection_asked_to_close_that_has_begun_its_next_request_is_closed_within_moments()
+    public async Task A_connection_asked_to_close_that_has_begun_its_next_request_is_closed_once_its_grace_is_up()
     {
-        // Headers may take ten minutes here, and a connection may wait as long between requests.
-        var server = Start(new ServerLimits(Connections: 1, KeepAliveSeconds: 600, RequestHeadersSeconds: 600));
+        // Headers may take ten minutes here, and a connection may wait as long between requests. The grace is on the
+        // server's clock, which moves only when the test moves it.
+        var clock = new ServerClock();
+        var server = Start(new ServerLimits(Connections: 1, KeepAliveSeconds: 600, RequestHeadersSeconds: 600), clock);
         using var player = await Dial(server, "127.0.0.3");
         await player.SendAsync(Post("mod=system&act=getAccessUrl"));
         Assert.True((await ReadReply(player)).Ended);
         // It begins its next request, and a newcomer takes its place meanwhile: it is closed, not left to finish.
         await player.SendAsync("POST /json HTTP/1.1\r\nHost: a\r\n"u8.ToArray());
         using var newcomer = await Dial(server, "127.0.0.4");
+        await Until(() => clock.Waits > 0, "the player's grace began");
+        Assert.False(HasClosed(player));
+        clock.Advance(Admission.CloseGrace);
         Assert.True(await ClosedWithin(player, Patience));
+    }
+
+    [Fact]
+    public async Task A_socket_signed_out_that_does_not_answer_the_close_is_dropped_once_its_grace_is_up()
+    {
+        // A server without limits, whose clock nothing waits on but the grace.
+        var clock = new ServerClock();
+        var server = Start(null, clock);
+        using var wren = new WireClient(server.Address);
+        var account = (await wren.Post("user/register", new { name = "Wren" })).Data!;
+        using var phone = await Dial(server, "127.0.0.2");
+        await phone.SendAsync(Upgrade);
+        Assert.StartsWith("HTTP/1.1 101", await ReadSome(phone));
+        using var stream = new NetworkStream(phone);
+        await stream.WriteAsync(
+            TextFrame(wren.Frame("checkToken/access", new { SocketToken = (string?)account["socketToken"] }))
+        );
+        Assert.Equal(
+            0,
+            (int)JsonNode.Parse((string)JsonNode.Parse((await ReadFrame(stream)).Text)!["message"]!)!["ret"]!
+        );
+
+        // Wren signs in on another device; the phone is told, and asked to close, which it never answers.
+        using var again = new WireClient(server.Address);
+        await SignIn(
+            again,
+            await again.Post(
+                "user/getSocketToken",
+                new { UserId = (int)account["userGameData"]!["userId"]!, Secret = (string)account["secret"]! }
+            )
+        );
+        var told = JsonNode.Parse((string)JsonNode.Parse((await ReadFrame(stream)).Text)!["message"]!)!;
+        Assert.Equal((int)ErrorCode.LoggedInElsewhere, (int)told["ret"]!);
+        Assert.Equal(0x8, (await ReadFrame(stream)).Opcode);
+        await Until(() => clock.Waits > 0, "the phone's grace began");
+        Assert.False(HasClosed(phone));
+        clock.Advance(Admission.CloseGrace);
+        Assert.True(await ClosedWithin(phone, Patience));
+    }
+
+    private static readonly byte[] Upgrade =
+        "GET /socket HTTP/1.1\r\nHost: a\r\nUpgrade: websocket\r\nConnection: Upgrade\r\nSec-WebSocket-Key: dGhlIHNhbXBsZSBub25jZQ==\r\nSec-WebSocket-Version: 13\r\n\r\n"u8.ToArray();
+
+    // A client's text message, masked by a key of zeros, which leaves its bytes as they are.
+    private static byte[] TextFrame(string text)
+    {
+        var payload = Encoding.UTF8.GetBytes(text);
+        byte[] header =
+            payload.Length < 126
+                ? [0x81, (byte)(0x80 | payload.Length), 0, 0, 0, 0]
+                : [0x81, 0x80 | 126, (byte)(payload.Length >> 8), (byte)payload.Length, 0, 0, 0, 0];
+        return [.. header, .. payload];
+    }
+
+    // One of the server's messages, which are not masked.
+    private static async Task<(int Opcode, string Text)> ReadFrame(Stream stream)
+    {
+        var header = new byte[2];
+        await stream.ReadExactlyAsync(header);
+        long length = header[1] & 0x7f;
+        if (length >= 126)
+        {
+            var extended = new byte[length == 126 ? 2 : 8];
+            await stream.ReadExactlyAsync(extended);
+            length = extended.Aggregate(0L, (sum, next) => (sum << 8) | next);
+        }
+        var payload = new byte[length];
+        await stream.ReadExactlyAsync(payload);
+        return (header[0] & 0x0f, Encoding.UTF8.GetString(payload));
     }
 
     [Fact]
@@ -735,14 +804,6 @@ public sealed class RoomTests() : LimitedServerTest("room")
 
     private static IPAddress Ip(char address) => IPAddress.Parse($"10.0.0.{address - 'a' + 1}");
 
-    private static async Task<Socket> Dial(GameServer server, string from)
-    {
-        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
-        socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
-        await socket.ConnectAsync(server.Address.Host, server.Address.Port);
-        return socket;
-    }
-
     // A dial that races the server's making room may be refused outright.
     private static async Task<Socket?> TryDial(GameServer server, string from)
     {
@@ -801,24 +862,6 @@ public sealed class RoomTests() : LimitedServerTest("room")
             if (read == 0)
                 return (text, false);
             reply.Append(Encoding.ASCII.GetString(buffer, 0, read));
-        }
-    }
-
-    private static async Task<bool> ClosedWithin(Socket socket, TimeSpan patience)
-    {
-        using var waiting = new CancellationTokenSource(patience);
-        try
-        {
-            while (await socket.ReceiveAsync(new byte[256], waiting.Token) > 0) { }
-            return true;
-        }
-        catch (OperationCanceledException)
-        {
-            return false;
-        }
-        catch (SocketException)
-        {
-            return true;
         }
     }
 }
