@@ -735,6 +735,50 @@ public sealed class RoomTests() : LimitedServerTest("room")
     }
 
     [Fact]
+    public async Task Two_new_sockets_of_an_account_whose_old_one_closes_meanwhile_both_get_in_and_the_later_stays()
+    {
+        // One socket in all: each round's player holds it, and the round begins once the last has gone.
+        var server = Start(new ServerLimits(Sockets: 1));
+        for (var round = 0; round < 20; round++)
+        {
+            using var old = new WireClient(server.Address);
+            var account = (await old.Post("user/register", new { name = $"Wren{round}" })).Data!;
+            await SignIn(old, new WireMessage(0, Data: account));
+            var secret = new { UserId = (int)account["userGameData"]!["userId"]!, Secret = (string)account["secret"]! };
+            using var first = new WireClient(server.Address);
+            using var second = new WireClient(server.Address);
+            // The account's token, which both show: a new one would stand in for it.
+            var token = new
+            {
+                SocketToken = (string?)(await first.Post("user/getSocketToken", secret)).Data!["socketToken"],
+            };
+            await Task.WhenAll(first.OpenSocket(), second.OpenSocket());
+            async Task<int> ShowToken(WireClient client) => (await client.Send("checkToken/access", token)).Ret;
+            var signing = Task.WhenAll(ShowToken(first), ShowToken(second));
+            old.Dispose();
+            var signed = await signing;
+            Assert.Equal([0, 0], signed);
+
+            // The one that signed in first was signed out by the other, and closed.
+            async Task<bool> StillIn(WireClient client)
+            {
+                try
+                {
+                    return (await client.Send("heartBeat/access")).Ret == 0;
+                }
+                catch (WebSocketException)
+                {
+                    return false;
+                }
+            }
+            var still = await Task.WhenAll(StillIn(first), StillIn(second));
+            Assert.Single(still, stays => stays);
+            var signedOut = still[0] ? second : first;
+            Assert.Contains(signedOut.Pushes, push => push.Ret == (int)ErrorCode.LoggedInElsewhere);
+        }
+    }
+
+    [Fact]
     public async Task A_socket_that_shows_its_token_when_the_sockets_are_full_is_told_so_and_may_still_make_room()
     {
         var server = Start(new ServerLimits(Sockets: 1, Connections: 4));

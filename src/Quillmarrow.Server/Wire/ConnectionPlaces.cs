@@ -187,7 +187,7 @@ internal sealed class ConnectionPlaces(int mostPerAddress, int connections, int 
             _speakers.Remove(place.Account);
         if (to is Stage.SignedIn)
             _speakers[account] = place;
-        (place.Now, place.SpeaksFor) = (to, to is Stage.SignedIn ? account : 0);
+        (place.Current, place.SpeaksFor) = (to, to is Stage.SignedIn ? account : 0);
         if (from is Stage.New)
             _waiting.Recount(address, +1);
         else if (to is Stage.Gone)
@@ -211,11 +211,11 @@ internal sealed class ConnectionPlaces(int mostPerAddress, int connections, int 
     private sealed class Place(ConnectionPlaces owner, AddressPlaces address, ConnectionContext context)
         : ConnectionPlace(owner, address, context)
     {
-        public Stage Now;
+        public Stage Current;
         public int SpeaksFor;
         public Connection? Speaker;
 
-        public override Stage Stage => Now;
+        public override Stage Stage => Current;
         public override int Account => SpeaksFor;
         public override Connection? Socket => Speaker;
     }
