@@ -602,7 +602,8 @@ internal sealed class Realm : IDisposable
         _addressShares?.Charge(connection.Address, beyond);
     }
 
-    public Task Leave(Connection connection) => InTurn(() => _online.TryRemove(connection.UserId, out _));
+    public Task Leave(Connection connection) =>
+        InTurn(() => _online.TryRemove(KeyValuePair.Create(connection.UserId, connection)));
 
     public void AnnounceMaintenance(TimeSpan startsIn, TimeSpan lasts) =>
         Run(world =>
@@ -669,17 +670,21 @@ internal sealed class Realm : IDisposable
             },
             out _
         );
-        Connection? other = null;
         // A shared server that holds all the sockets it may has no place for one more, unless the account's own
-        // socket until now gives up its place: the socket then speaks for no account, and its client tries later.
-        var holder = _online.GetValueOrDefault(userId);
-        if (userId != 0 && !connection.TakeSocketPlace(holder == connection ? null : holder))
-            (userId, waiting, reply) = (0, [], Envelope.Failure(sent, ErrorCode.Busy));
+        // socket until now gives up its place, as one left open on another device: without, the socket speaks for
+        // no account, and its client is told that the server is full.
+        var (signed, other) =
+            userId == 0 ? (false, null) : connection.SignIn(userId, _online.GetValueOrDefault(userId));
+        if (userId != 0 && !signed)
+            (userId, waiting, reply) = (0, [], Envelope.Failure(sent, ErrorCode.Full));
         if (userId != 0)
         {
-            _online.TryRemove(connection.UserId, out _);
-            if (_online.TryRemove(userId, out other))
+            _online.TryRemove(KeyValuePair.Create(connection.UserId, connection));
+            if (other is not null)
+            {
+                _online.TryRemove(KeyValuePair.Create(userId, other));
                 other.UserId = 0;
+            }
             connection.UserId = userId;
             connection.LastState = null;
             _online[userId] = connection;

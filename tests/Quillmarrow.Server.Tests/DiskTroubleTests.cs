@@ -47,11 +47,7 @@ public sealed class DiskTroubleTests : IDisposable
         server.BeginErrorReadLine();
         try
         {
-            while (
-                server.StandardOutput.ReadLine() is { } line && !line.StartsWith("Serving", StringComparison.Ordinal)
-            )
-                ;
-            Assert.False(server.HasExited, string.Join('\n', errors));
+            UntilServing(server, errors);
             var address = new Uri($"http://127.0.0.1:{port}");
             using var first = await WireClient.Register(address, "Wren");
             await first.OpenSocket();
@@ -89,6 +85,23 @@ public sealed class DiskTroubleTests : IDisposable
             server.Kill(entireProcessTree: true);
             server.WaitForExit();
         }
+    }
+
+    // Reads what the server says until it says that it serves. One that stops before then is waited for, so that its
+    // exit and all that it said, on either stream, tell why.
+    private static void UntilServing(Process server, ConcurrentQueue<string> errors)
+    {
+        List<string> said = [];
+        while (server.StandardOutput.ReadLine() is { } line)
+        {
+            if (line.StartsWith("Serving", StringComparison.Ordinal))
+                return;
+            said.Add(line);
+        }
+        server.WaitForExit();
+        Assert.Fail(
+            $"The server stopped before it served, with exit code {server.ExitCode}:\n{string.Join('\n', said.Concat(errors))}"
+        );
     }
 
     // Whatever ends the thread that copies the journal beside the commits, the file goes on taking commits, and the

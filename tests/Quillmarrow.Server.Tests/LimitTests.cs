@@ -1,20 +1,14 @@
-using System.Net;
 using System.Net.Sockets;
 using System.Net.WebSockets;
+using static Quillmarrow.Server.Tests.Dialling;
 
 namespace Quillmarrow.Server.Tests;
 
 /// <summary>A shared server holds each client to its share, counting a proxy's forwarded address as the client's.</summary>
 public sealed class LimitTests() : LimitedServerTest("limits")
 {
-    // How long an event that must come is looked for; on a busy machine it comes late, never not at all.
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
-
-    // How long a connection that must stay open is watched after its fellows' fate is known.
-    private static readonly TimeSpan Moment = TimeSpan.FromSeconds(0.2);
-
     // The clock of the shares, which stands still unless a test moves it.
-    private readonly StepClock _clock = new();
+    private readonly ServerClock _clock = new();
 
     private WireClient Client(GameServer server, string address)
     {
@@ -158,9 +152,11 @@ public sealed class LimitTests() : LimitedServerTest("limits")
             dialled.Add(await Dial(server, "127.0.0.2"));
 
         // The server takes them up side by side, so which of the four is the one too many is its own affair; that
-        // one goes at once, long before the others' time is up.
-        var closed = await ClosedFirst(dialled);
+        // one goes at once, long before the others' time is up, and the others are served after.
+        var closed = await UntilClosed(dialled, 1);
         Assert.Equal(1, closed.Count(gone => gone));
+        foreach (var (socket, gone) in dialled.Zip(closed))
+            Assert.True(gone || await Answered(socket));
         Opened.Add(await WireClient.Register(server.Address, "Wren"));
         foreach (var socket in dialled)
             socket.Dispose();
@@ -211,8 +207,9 @@ public sealed class LimitTests() : LimitedServerTest("limits")
         // 127.0.0.2 holds three: one that never finished a request goes, then the other, not the one served. (Which
         // of the two is the older is the server's affair: it takes connections up side by side.)
         var first = await Dial(server, "127.0.0.4");
-        var gone = await ClosedFirst([unserved, unservedToo]);
+        var gone = await UntilClosed([unserved, unservedToo], 1);
         Assert.Equal(1, gone.Count(closed => closed));
+        Assert.False(HasClosed(gone[0] ? unservedToo : unserved));
         var second = await Dial(server, "127.0.0.4");
         Assert.True(await ClosedWithin(gone[0] ? unservedToo : unserved, Patience));
         // Now 127.0.0.1 and 127.0.0.4 hold two each, and only 127.0.0.4's have not finished a request.
@@ -221,28 +218,29 @@ public sealed class LimitTests() : LimitedServerTest("limits")
         var fourth = await Dial(server, "127.0.0.5");
         Assert.True(await ClosedWithin(second, Patience));
 
+        // The last newcomer has been taken up, and each of the others is still served.
         foreach (var kept in new[] { served, alone, third, fourth })
-            Assert.False(await ClosedWithin(kept, Moment));
+            Assert.True(await Answered(kept));
         Assert.Equal(0, (await wren.Send("heartBeat/access")).Ret);
         foreach (var socket in new[] { unserved, served, unservedToo, alone, first, second, third, fourth })
             socket.Dispose();
     }
 
     [Fact]
-    public async Task A_server_full_of_sockets_or_of_requests_being_served_answers_503_with_when_to_try_again()
+    public async Task A_server_full_of_sockets_tells_a_newcomers_token_so_and_one_full_of_requests_being_served_answers_503()
     {
-        // Sockets take their places once they have shown their tokens.
+        // Sockets take their places once they have shown their tokens: a third opens, and its token finds none.
         var server = Start(new ServerLimits(Sockets: 2, Connections: 3));
         Opened.Add(await WireClient.Register(server.Address, "Wren", "10.0.0.1"));
         Opened.Add(await WireClient.Register(server.Address, "Moss", "10.0.0.2"));
-        using var third = new ClientWebSocket { Options = { Proxy = null, CollectHttpResponseDetails = true } };
-        await Assert.ThrowsAnyAsync<WebSocketException>(() =>
-            third.ConnectAsync(new Uri($"ws://{server.Address.Authority}/socket"), CancellationToken.None)
-        );
+        var third = Client(server, "10.0.0.3");
+        var account = await third.Post("user/register", new { name = "Kite" });
+        await third.OpenSocket();
         Assert.Equal(
-            (HttpStatusCode.ServiceUnavailable, "5"),
-            (third.HttpStatusCode, third.HttpResponseHeaders?.GetValueOrDefault("Retry-After")?.Single())
+            -6,
+            (await third.Send("checkToken/access", new { SocketToken = (string?)account.Data!["socketToken"] })).Ret
         );
+        third.Dispose();
 
         // Posts whose bodies have yet to come are being served, and none of them makes room. Each is asked to say
         // when the server begins to read its body, so that the newcomer comes only once all three are served.
@@ -334,50 +332,5 @@ public sealed class LimitTests() : LimitedServerTest("limits")
         );
         Assert.Equal((0, (string?)first["id"]), (again.Ret, (string?)again.Data!["id"]));
         Assert.Equal(0, (await Client(server, "10.0.0.2").Post("network/signIn", new { })).Ret);
-    }
-
-    private static async Task<Socket> Dial(GameServer server, string from)
-    {
-        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
-        socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
-        await socket.ConnectAsync(server.Address.Host, server.Address.Port);
-        return socket;
-    }
-
-    private static async Task<bool> ClosedWithin(Socket socket, TimeSpan patience)
-    {
-        using var waiting = new CancellationTokenSource(patience);
-        return await Closed(socket, waiting.Token);
-    }
-
-    // Which of the sockets the server closes, once one of them is closed and a moment has passed; none if none is.
-    private static async Task<bool[]> ClosedFirst(IReadOnlyList<Socket> sockets)
-    {
-        using var waiting = new CancellationTokenSource(Patience);
-        var closing = sockets.Select(socket => Closed(socket, waiting.Token)).ToList();
-        if (await await Task.WhenAny(closing))
-        {
-            await Task.Delay(Moment);
-            await waiting.CancelAsync();
-        }
-        return await Task.WhenAll(closing);
-    }
-
-    // Whatever the server says before it closes, such as that the request took too long, is passed over.
-    private static async Task<bool> Closed(Socket socket, CancellationToken patience)
-    {
-        try
-        {
-            while (await socket.ReceiveAsync(new byte[256], patience) > 0) { }
-            return true;
-        }
-        catch (OperationCanceledException)
-        {
-            return false;
-        }
-        catch (SocketException)
-        {
-            return true;
-        }
     }
 }

@@ -6,15 +6,13 @@ using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
+using static Quillmarrow.Server.Tests.Dialling;
 
 namespace Quillmarrow.Server.Tests;
 
 /// <summary>Which connection a shared server lets go to make room for a newcomer, and how.</summary>
 public sealed class RoomTests() : LimitedServerTest("room")
 {
-    // How long an event that must come is looked for; on a busy machine it comes late, never not at all.
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
-
     // Each held connection is "address:state", its state one of: u (has not finished a request), i (idle after one),
     // s (being served), t (a socket without its token), k (a socket that has shown it). They are taken up in order,
     // so that the first of a kind has waited longest. A socket that has shown its token holds no place among the
@@ -47,6 +45,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
     {
         var places = new ConnectionPlaces(share, connections, sockets: 100);
         List<(string Name, ConnectionPlace Place)> taken = [];
+        var accounts = 0;
         foreach (var connection in held)
         {
             var (address, state) = (connection[0], connection[2]);
@@ -58,7 +57,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
             if (state is 't' or 'k')
                 Assert.True(places.OpenSocket(place));
             if (state is 'k')
-                Assert.True(place.SignIn(null));
+                Assert.True(places.SignIn(place, ++accounts, null).Signed);
             taken.Add(($"{address}:{state}", place));
         }
 
@@ -70,8 +69,8 @@ public sealed class RoomTests() : LimitedServerTest("room")
     }
 
     // Each live connection's address, its state as in the cases above or o (a socket whose account signed in on
-    // another, closing) or x (let go, closing), and when it began to wait.
-    private record struct Live(ConnectionPlace Place, char Address, char State, int Since);
+    // another, closing) or x (let go, closing), when it began to wait, and the account that it speaks for.
+    private record struct Live(ConnectionPlace Place, char Address, char State, int Since, int Account = 0);
 
     [Theory]
     [InlineData(1)]
@@ -87,8 +86,9 @@ public sealed class RoomTests() : LimitedServerTest("room")
         var random = new Random(seed);
         var places = new ConnectionPlaces(Share, Most, Sockets);
         List<Live> live = [];
-        var clock = 0;
-        void Become(int index, char state) => live[index] = live[index] with { State = state, Since = ++clock };
+        var (clock, accounts) = (0, 0);
+        void Become(int index, char state) =>
+            live[index] = live[index] with { State = state, Since = ++clock, Account = 0 };
         int Any(Func<char, bool> state)
         {
             var matching = live.Select((connection, i) => (connection, i))
@@ -132,21 +132,24 @@ public sealed class RoomTests() : LimitedServerTest("room")
             }
             else if (roll < 68 && (which = Any(state => state is 's')) >= 0)
             {
-                var opens = SocketsHeld() < Sockets;
-                Assert.Equal(opens, places.OpenSocket(live[which].Place));
-                if (opens)
-                    Become(which, 't');
+                // However many sockets there are: only its token tells whose it is.
+                Assert.True(places.OpenSocket(live[which].Place));
+                Become(which, 't');
             }
-            else if (roll < 76 && (which = Any(state => state is 't')) >= 0)
+            else if (roll < 76 && (which = Any(state => state is 't' or 'k')) >= 0)
             {
-                // Now and then for an account whose socket until now gives up its place.
-                var replacing = random.Next(2) == 0 ? Any(state => state is 'k') : -1;
-                var signs = replacing >= 0 || SocketsHeld() < Sockets;
-                Assert.Equal(signs, live[which].Place.SignIn(replacing >= 0 ? live[replacing].Place : null));
-                if (replacing >= 0)
-                    Become(replacing, 'o');
+                // Now and then for an account that has a socket, which gives up its place, or again for its own; a
+                // socket that speaks for one account may show another's token.
+                var speaking = random.Next(2) == 0 ? Any(state => state is 'k') : -1;
+                var account = speaking >= 0 ? live[speaking].Account : ++accounts;
+                var signs = speaking >= 0 || live[which].State is 'k' || SocketsHeld() < Sockets;
+                var (signed, signedOut) = places.SignIn(live[which].Place, account, null);
+                Assert.Equal(signs, signed);
+                Assert.Same(speaking >= 0 && speaking != which ? live[speaking].Place : null, signedOut);
+                if (speaking >= 0 && speaking != which)
+                    Become(speaking, 'o');
                 if (signs)
-                    Become(which, 'k');
+                    live[which] = live[which] with { State = 'k', Since = ++clock, Account = account };
             }
             else if ((which = Any(_ => true)) >= 0)
             {
@@ -157,6 +160,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
                 (live.Count(connection => connection.State is not ('k' or 'o')), SocketsHeld()),
                 places.Counts
             );
+            Assert.All(live, connection => Assert.Equal(connection.Account, connection.Place.Account));
         }
     }
 
@@ -196,8 +200,9 @@ public sealed class RoomTests() : LimitedServerTest("room")
     {
         var places = new ConnectionPlaces(3, 20, sockets: 4);
         var all = new System.Collections.Concurrent.ConcurrentBag<ConnectionPlace>();
-        // Each worker takes up connections from a few addresses, serves, opens sockets and signs them in, one
-        // replacing another's, while the others let go of its connections to make room.
+        // Each worker takes up connections from a few addresses, serves, opens sockets and signs them in for an
+        // account that it shares with another worker, one replacing another's, while the others let go of its
+        // connections to make room.
         await Task.WhenAll(
             Enumerable
                 .Range(0, 8)
@@ -206,7 +211,6 @@ public sealed class RoomTests() : LimitedServerTest("room")
                     {
                         var random = new Random(worker);
                         List<ConnectionPlace> mine = [];
-                        ConnectionPlace? signedIn = null;
                         for (var i = 0; i < 100_000; i++)
                         {
                             var (place, letGo, _) = places.TakeUp(
@@ -221,9 +225,11 @@ public sealed class RoomTests() : LimitedServerTest("room")
                                 mine.Add(place);
                                 if (random.Next(3) > 0 && places.Begin(place))
                                 {
-                                    if (random.Next(4) == 0 && places.OpenSocket(place) && place.SignIn(signedIn))
-                                        signedIn = place;
-                                    else
+                                    if (
+                                        random.Next(4) > 0
+                                        || !places.OpenSocket(place)
+                                        || !places.SignIn(place, worker % 4 + 1, null).Signed
+                                    )
                                         places.Finish(place);
                                 }
                             }
@@ -286,11 +292,95 @@ public sealed class RoomTests() : LimitedServerTest("room")
     }
 
     [Fact]
+    public void A_returning_accounts_socket_takes_its_old_sockets_place_when_all_are_taken_and_a_strangers_finds_none()
+    {
+        var places = new ConnectionPlaces(9, 20, sockets: 3);
+        ConnectionPlace Socket()
+        {
+            var place = places.TakeUp(Ip('a'), new DefaultConnectionContext()).Place!;
+            places.Begin(place);
+            Assert.True(places.OpenSocket(place));
+            return place;
+        }
+        var (wren, moss, kite) = (Socket(), Socket(), Socket());
+        Assert.All([(wren, 1), (moss, 2), (kite, 3)], held =>
+            Assert.True(places.SignIn(held.Item1, held.Item2, null).Signed)
+        );
+
+        // Wren's old socket hangs open; her new one opens, and takes its place.
+        var (again, stranger) = (Socket(), Socket());
+        Assert.Equal((true, wren), places.SignIn(again, 1, null));
+        Assert.Equal((Stage.SignedOut, Stage.SignedIn), (wren.Stage, again.Stage));
+        Assert.Equal((false, null), places.SignIn(stranger, 4, null));
+        Assert.Equal(Stage.Tokenless, stranger.Stage);
+        // The old one holds its place until it has gone, and showing its token again gains it nothing.
+        Assert.Equal((false, null), places.SignIn(wren, 1, null));
+        Assert.Equal(4, places.Counts.Sockets);
+        places.Gone(wren);
+        Assert.Equal((false, null), places.SignIn(stranger, 4, null));
+        places.Gone(moss);
+        Assert.Equal((true, null), places.SignIn(stranger, 4, null));
+    }
+
+    // The races of a full server's last place: two new sockets of one account at once, its old one closing as it is
+    // replaced, and a stranger beside them.
+    [Fact]
+    public async Task Sockets_of_one_account_and_a_stranger_that_sign_in_at_once_leave_one_speaking_for_each_and_count_right()
+    {
+        for (var round = 0; round < 2_000; round++)
+        {
+            var places = new ConnectionPlaces(9, 20, sockets: 2);
+            ConnectionPlace Socket()
+            {
+                var place = places.TakeUp(Ip('a'), new DefaultConnectionContext()).Place!;
+                places.Begin(place);
+                places.OpenSocket(place);
+                return place;
+            }
+            var old = Socket();
+            places.SignIn(old, 1, null);
+            var (first, second, stranger) = (Socket(), Socket(), Socket());
+            using var start = new Barrier(4);
+            var signing = new[] { (first, 1), (second, 1), (stranger, 2) }
+                .Select(socket =>
+                    Task.Run(() =>
+                    {
+                        start.SignalAndWait();
+                        return places.SignIn(socket.Item1, socket.Item2, null);
+                    })
+                )
+                .ToArray();
+            var closing = Task.Run(() =>
+            {
+                start.SignalAndWait();
+                places.Gone(old);
+            });
+            await closing;
+            var signed = await Task.WhenAll(signing);
+
+            // Both of the account's new sockets signed in, the later signing the earlier out; the stranger found a
+            // place if, and only if, one was free when it showed its token.
+            Assert.True(signed[0].Signed && signed[1].Signed);
+            Assert.Equal(1, new[] { first, second }.Count(place => place.Stage is Stage.SignedIn));
+            Assert.Single(new[] { first, second }, place => place.Stage is Stage.SignedOut);
+            Assert.True(new[] { first, second, stranger }.Count(place => place.Stage is Stage.SignedIn) <= 2);
+            Assert.Equal(signed[2].Signed, stranger.Stage is Stage.SignedIn);
+            Assert.Equal(
+                new[] { first, second, stranger }.Count(place => place.Stage is Stage.SignedIn or Stage.SignedOut),
+                places.Counts.Sockets
+            );
+            foreach (var place in new[] { first, second, stranger })
+                places.Gone(place);
+            Assert.Equal((0, 0), places.Counts);
+        }
+    }
+
+    [Fact]
     public void One_let_go_carries_out_nothing_and_counts_until_it_has_gone()
     {
         var context = new DefaultConnectionContext();
         var places = new ConnectionPlaces(4, 1, sockets: 100);
-        var admission = new Admission(places);
+        var admission = new Admission(places, TimeProvider.System);
         var player = places.TakeUp(Ip('a'), context).Place!;
         context.Items[typeof(ConnectionPlace)] = player;
         var carriedOut = 0;
@@ -345,8 +435,8 @@ public sealed class RoomTests() : LimitedServerTest("room")
     {
         // One connection in all: a newcomer takes the player's place whenever the player waits between requests.
         var server = Start(new ServerLimits(Connections: 1, RequestsPerSecond: 100_000, Burst: 100_000));
-        // Newcomers dial until the player is done: for some seconds, and on a busy machine until it has been answered
-        // often enough to count, unless it is not answered at all.
+        // Newcomers dial until the player is done: until it has been answered often enough to count, and its
+        // connection closed for them often enough, unless that never comes.
         using var done = new CancellationTokenSource();
         var playing = System.Diagnostics.Stopwatch.StartNew();
         var newcomers = Enumerable
@@ -363,8 +453,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
         var request = Encoding.ASCII.GetBytes(
             "POST /json HTTP/1.1\r\nHost: a\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: 32\r\n\r\nmod=system&act=getAccessUrl&x=01"
         );
-        bool Playing() =>
-            (playing.Elapsed < TimeSpan.FromSeconds(4) || whole <= 50) && playing.Elapsed < TimeSpan.FromMinutes(2);
+        bool Playing() => (whole < 200 || dialled < 20) && playing.Elapsed < TimeSpan.FromMinutes(2);
         while (Playing())
         {
             using var player = await TryDial(server, "127.0.0.3");
@@ -418,7 +507,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
         // The player registers over a post and a socket from the very address that holds its share idle.
         using var player = await WireClient.Register(server.Address, "Wren");
         Assert.Equal(0, (await player.Send("heartBeat/access")).Ret);
-        var closed = await Task.WhenAll(idle.Select(socket => ClosedWithin(socket, TimeSpan.FromSeconds(1))));
+        var closed = await UntilClosed(idle, 2);
         Assert.True(closed.Count(gone => gone) >= 2, "the player's post and socket took two of their places");
 
         // When all that the address holds are being served, a newcomer from it is told to come back.
@@ -493,9 +582,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
         {
             var socket = await Dial(server, $"127.0.0.{i + 2}");
             tokenless.Add(socket);
-            await socket.SendAsync(
-                "GET /socket HTTP/1.1\r\nHost: a\r\nUpgrade: websocket\r\nConnection: Upgrade\r\nSec-WebSocket-Key: dGhlIHNhbXBsZSBub25jZQ==\r\nSec-WebSocket-Version: 13\r\n\r\n"u8.ToArray()
-            );
+            await socket.SendAsync(Upgrade);
             Assert.StartsWith("HTTP/1.1 101", await ReadSome(socket));
         }
         using var player = await WireClient.Register(server.Address, "Wren");
@@ -511,17 +598,91 @@ public sealed class RoomTests() : LimitedServerTest("room")
     }
 
     [Fact]
-    public async Task A_connection_asked_to_close_that_has_begun_its_next_request_is_closed_within_moments()
+    public async Task A_connection_asked_to_close_that_has_begun_its_next_request_is_closed_once_its_grace_is_up()
     {
-        // Headers may take ten minutes here, and a connection may wait as long between requests.
-        var server = Start(new ServerLimits(Connections: 1, KeepAliveSeconds: 600, RequestHeadersSeconds: 600));
+        // Headers may take ten minutes here, and a connection may wait as long between requests. The grace is on the
+        // server's clock, which moves only when the test moves it.
+        var clock = new ServerClock();
+        var server = Start(new ServerLimits(Connections: 1, KeepAliveSeconds: 600, RequestHeadersSeconds: 600), clock);
         using var player = await Dial(server, "127.0.0.3");
         await player.SendAsync(Post("mod=system&act=getAccessUrl"));
         Assert.True((await ReadReply(player)).Ended);
         // It begins its next request, and a newcomer takes its place meanwhile: it is closed, not left to finish.
         await player.SendAsync("POST /json HTTP/1.1\r\nHost: a\r\n"u8.ToArray());
         using var newcomer = await Dial(server, "127.0.0.4");
+        await Until(() => clock.Waits > 0, "the player's grace began");
+        Assert.False(HasClosed(player));
+        clock.Advance(Admission.CloseGrace);
         Assert.True(await ClosedWithin(player, Patience));
+    }
+
+    [Fact]
+    public async Task A_socket_signed_out_that_does_not_answer_the_close_is_dropped_once_its_grace_is_up()
+    {
+        // A server without limits, whose clock nothing waits on but the grace.
+        var clock = new ServerClock();
+        var server = Start(null, clock);
+        using var wren = new WireClient(server.Address);
+        var account = (await wren.Post("user/register", new { name = "Wren" })).Data!;
+        using var phone = await Dial(server, "127.0.0.2");
+        await phone.SendAsync(Upgrade);
+        Assert.StartsWith("HTTP/1.1 101", await ReadSome(phone));
+        using var stream = new NetworkStream(phone);
+        await stream.WriteAsync(
+            TextFrame(wren.Frame("checkToken/access", new { SocketToken = (string?)account["socketToken"] }))
+        );
+        Assert.Equal(
+            0,
+            (int)JsonNode.Parse((string)JsonNode.Parse((await ReadFrame(stream)).Text)!["message"]!)!["ret"]!
+        );
+
+        // Wren signs in on another device; the phone is told, and asked to close, which it never answers.
+        using var again = new WireClient(server.Address);
+        await SignIn(
+            again,
+            await again.Post(
+                "user/getSocketToken",
+                new { UserId = (int)account["userGameData"]!["userId"]!, Secret = (string)account["secret"]! }
+            )
+        );
+        var told = JsonNode.Parse((string)JsonNode.Parse((await ReadFrame(stream)).Text)!["message"]!)!;
+        Assert.Equal((int)ErrorCode.LoggedInElsewhere, (int)told["ret"]!);
+        Assert.Equal(0x8, (await ReadFrame(stream)).Opcode);
+        await Until(() => clock.Waits > 0, "the phone's grace began");
+        Assert.False(HasClosed(phone));
+        clock.Advance(Admission.CloseGrace);
+        Assert.True(await ClosedWithin(phone, Patience));
+    }
+
+    private static readonly byte[] Upgrade =
+        "GET /socket HTTP/1.1\r\nHost: a\r\nUpgrade: websocket\r\nConnection: Upgrade\r\nSec-WebSocket-Key: dGhlIHNhbXBsZSBub25jZQ==\r\nSec-WebSocket-Version: 13\r\n\r\n"u8.ToArray();
+
+    // A client's text message, masked by a key of zeros, which leaves its bytes as they are.
+    private static byte[] TextFrame(string text)
+    {
+        var payload = Encoding.UTF8.GetBytes(text);
+        byte[] header =
+            payload.Length < 126
+                ? [0x81, (byte)(0x80 | payload.Length), 0, 0, 0, 0]
+                : [0x81, 0x80 | 126, (byte)(payload.Length >> 8), (byte)payload.Length, 0, 0, 0, 0];
+        return [.. header, .. payload];
+    }
+
+    // One of the server's messages, which are not masked.
+    private static async Task<(int Opcode, string Text)> ReadFrame(Stream stream)
+    {
+        var header = new byte[2];
+        await stream.ReadExactlyAsync(header);
+        long length = header[1] & 0x7f;
+        if (length >= 126)
+        {
+            var extended = new byte[length == 126 ? 2 : 8];
+            await stream.ReadExactlyAsync(extended);
+            length = extended.Aggregate(0L, (sum, next) => (sum << 8) | next);
+        }
+        var payload = new byte[length];
+        await stream.ReadExactlyAsync(payload);
+        return (header[0] & 0x0f, Encoding.UTF8.GetString(payload));
     }
 
     [Fact]
@@ -542,7 +703,83 @@ public sealed class RoomTests() : LimitedServerTest("room")
     }
 
     [Fact]
-    public async Task A_socket_that_shows_its_token_when_the_sockets_are_full_is_told_busy_and_may_still_make_room()
+    public async Task A_player_who_signs_in_again_while_its_old_socket_hangs_open_takes_its_place_on_a_full_server()
+    {
+        var server = Start(new ServerLimits(Sockets: 3));
+        using var wren = await WireClient.Register(server.Address, "Wren");
+        using var moss = await WireClient.Register(server.Address, "Moss");
+        using var kite = await WireClient.Register(server.Address, "Kite");
+
+        // Wren's phone says nothing more, and its socket stays open; she signs in again on another device.
+        using var again = new WireClient(server.Address);
+        var token = await again.Post("user/getSocketToken", new { wren.UserId, wren.Secret });
+        await again.OpenSocket();
+        Assert.Equal(
+            0,
+            (await again.Send("checkToken/access", new { SocketToken = (string?)token.Data!["socketToken"] })).Ret
+        );
+        await wren.UntilClosed();
+        Assert.Equal(ErrorCode.LoggedInElsewhere, (ErrorCode)Assert.Single(wren.Pushes).Ret);
+
+        // A stranger's socket opens, since only its token tells whose it is, and that finds no place.
+        using var finch = new WireClient(server.Address);
+        var finchs = await finch.Post("user/register", new { name = "Finch" });
+        await finch.OpenSocket();
+        Assert.Equal(
+            ErrorCode.Full,
+            (ErrorCode)
+                (await finch.Send("checkToken/access", new { SocketToken = (string?)finchs.Data!["socketToken"] })).Ret
+        );
+        foreach (var player in new[] { again, moss, kite })
+            Assert.Equal(0, (await player.Send("heartBeat/access")).Ret);
+    }
+
+    [Fact]
+    public async Task Two_new_sockets_of_an_account_whose_old_one_closes_meanwhile_both_get_in_and_the_later_stays()
+    {
+        // One socket in all: each round's player holds it, and the round begins once the last has gone.
+        var server = Start(new ServerLimits(Sockets: 1));
+        for (var round = 0; round < 20; round++)
+        {
+            using var old = new WireClient(server.Address);
+            var account = (await old.Post("user/register", new { name = $"Wren{round}" })).Data!;
+            await SignIn(old, new WireMessage(0, Data: account));
+            var secret = new { UserId = (int)account["userGameData"]!["userId"]!, Secret = (string)account["secret"]! };
+            using var first = new WireClient(server.Address);
+            using var second = new WireClient(server.Address);
+            // The account's token, which both show: a new one would stand in for it.
+            var token = new
+            {
+                SocketToken = (string?)(await first.Post("user/getSocketToken", secret)).Data!["socketToken"],
+            };
+            await Task.WhenAll(first.OpenSocket(), second.OpenSocket());
+            async Task<int> ShowToken(WireClient client) => (await client.Send("checkToken/access", token)).Ret;
+            var signing = Task.WhenAll(ShowToken(first), ShowToken(second));
+            old.Dispose();
+            var signed = await signing;
+            Assert.Equal([0, 0], signed);
+
+            // The one that signed in first was signed out by the other, and closed.
+            async Task<bool> StillIn(WireClient client)
+            {
+                try
+                {
+                    return (await client.Send("heartBeat/access")).Ret == 0;
+                }
+                catch (WebSocketException)
+                {
+                    return false;
+                }
+            }
+            var still = await Task.WhenAll(StillIn(first), StillIn(second));
+            Assert.Single(still, stays => stays);
+            var signedOut = still[0] ? second : first;
+            Assert.Contains(signedOut.Pushes, push => push.Ret == (int)ErrorCode.LoggedInElsewhere);
+        }
+    }
+
+    [Fact]
+    public async Task A_socket_that_shows_its_token_when_the_sockets_are_full_is_told_so_and_may_still_make_room()
     {
         var server = Start(new ServerLimits(Sockets: 1, Connections: 4));
         using var wren = new WireClient(server.Address);
@@ -559,7 +796,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
             (await wren.Send("checkToken/access", new { SocketToken = (string?)wrens.Data!["socketToken"] })).Ret
         );
         Assert.Equal(
-            ErrorCode.Busy,
+            ErrorCode.Full,
             (ErrorCode)
                 (await moss.Send("checkToken/access", new { SocketToken = (string?)mosss.Data!["socketToken"] })).Ret
         );
@@ -587,22 +824,21 @@ public sealed class RoomTests() : LimitedServerTest("room")
             socket.Dispose();
     }
 
-    // Opens a socket, waiting for a place among the sockets should the server still be closing another's, and
-    // shows the token of the reply.
+    // Opens a socket and shows the token of the reply, again and again while the server is still closing another's
+    // socket, whose place it holds until it has gone.
     private static async Task SignIn(WireClient client, WireMessage account)
     {
         using var patience = new CancellationTokenSource(Patience);
-        while (true)
-            try
-            {
-                await client.OpenSocket();
-                break;
-            }
-            catch (WebSocketException) when (!patience.IsCancellationRequested)
-            {
-                await Task.Delay(50);
-            }
-        await client.Do("checkToken/access", new { SocketToken = (string?)account.Data!["socketToken"] });
+        var token = new { SocketToken = (string?)account.Data!["socketToken"] };
+        await client.OpenSocket();
+        WireMessage reply;
+        while ((ErrorCode)(reply = await client.Send("checkToken/access", token)).Ret is ErrorCode.Full)
+        {
+            Assert.False(patience.IsCancellationRequested, "no socket's place came free");
+            await Task.Delay(50);
+            await client.OpenSocket();
+        }
+        Assert.Equal(0, reply.Ret);
     }
 
     private static byte[] Post(string form) =>
@@ -611,14 +847,6 @@ public sealed class RoomTests() : LimitedServerTest("room")
         );
 
     private static IPAddress Ip(char address) => IPAddress.Parse($"10.0.0.{address - 'a' + 1}");
-
-    private static async Task<Socket> Dial(GameServer server, string from)
-    {
-        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
-        socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
-        await socket.ConnectAsync(server.Address.Host, server.Address.Port);
-        return socket;
-    }
 
     // A dial that races the server's making room may be refused outright.
     private static async Task<Socket?> TryDial(GameServer server, string from)
@@ -678,24 +906,6 @@ public sealed class RoomTests() : LimitedServerTest("room")
             if (read == 0)
                 return (text, false);
             reply.Append(Encoding.ASCII.GetString(buffer, 0, read));
-        }
-    }
-
-    private static async Task<bool> ClosedWithin(Socket socket, TimeSpan patience)
-    {
-        using var waiting = new CancellationTokenSource(patience);
-        try
-        {
-            while (await socket.ReceiveAsync(new byte[256], waiting.Token) > 0) { }
-            return true;
-        }
-        catch (OperationCanceledException)
-        {
-            return false;
-        }
-        catch (SocketException)
-        {
-            return true;
         }
     }
 }

@@ -34,7 +34,7 @@ public sealed class ShareTests
     [Fact]
     public void Each_address_has_a_share_of_its_own()
     {
-        var clock = new StepClock();
+        var clock = new ServerClock();
         using var limiter = new ServerLimits(RequestsPerSecond: 1, Burst: 2).ForRequests(clock);
         var (wren, moss) = (Post("10.0.0.1"), Post("10.0.0.2"));
         bool Let(HttpContext http)
@@ -52,7 +52,7 @@ public sealed class ShareTests
 
     private static (int Served, int Refused) Served(ServerLimits limits, TimeSpan every)
     {
-        var clock = new StepClock();
+        var clock = new ServerClock();
         using var limiter = limits.ForRequests(clock);
         var http = Post("10.0.0.1");
         var (served, refused) = (0, 0);

@@ -7,7 +7,7 @@ public sealed class SocketFrameTests() : LimitedServerTest("frames")
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    private readonly StepClock _clock = new();
+    private readonly ServerClock _clock = new();
 
     private async Task<WireClient> Join(GameServer server, string name, string address)
     {
@@ -76,10 +76,10 @@ public sealed class SocketFrameTests() : LimitedServerTest("frames")
         // Fourteen requests' worth beyond the first, of twelve: the rest waits for the share to come back, which the
         // server waits for on the clock.
         // Beside the socket's own watch, which waits on the same clock.
-        var watching = _clock.Waiting;
+        var watching = _clock.Waits;
         var answer = wren.Send("heartBeat/access", Padded(costsBeyond: 14));
         using (var patience = new CancellationTokenSource(Patience))
-            while (_clock.Waiting == watching)
+            while (_clock.Waits == watching)
                 await Task.Delay(10, patience.Token);
         Assert.False(answer.IsCompleted);
         _clock.Advance(TimeSpan.FromSeconds(5));

@@ -182,10 +182,22 @@ public sealed partial class WebSocketManager
                     WebSocketEstablish();
                 else if (reply.ErrorCode == ServerErrorCode.SOCKET_TOKEN_WORNG)
                     WebSocketGetToken();
+                else if (reply.ErrorCode == ServerErrorCode.SERVER_FULL)
+                    TurnedAwayAtToken();
                 else
                     WebSocketDelayReconnect();
             })
             .RequestStart();
+    }
+
+    // A full server lets a socket open, since only its token tells whether it takes the place of its account's
+    // socket on another device, and then turns it away as it would have at the door.
+    private void TurnedAwayAtToken()
+    {
+        _turnedAway = ServerErrorCode.SERVER_FULL;
+        _retryAfterSeconds = RetryAfter(0);
+        Log.Info($"The server turned the socket's token away (SERVER_FULL); trying again in {_retryAfterSeconds} s");
+        OnSocketLost();
     }
 
     private void WebSocketGetToken()

@@ -9,11 +9,11 @@ namespace Quillmarrow.Server.Wire;
 /// The web host's side of <see cref="ConnectionPlaces"/>: it takes up each connection as it comes, tells each
 /// request's beginning and its reply's end, and closes the connections that go to make room.
 /// </summary>
-internal sealed class Admission(ConnectionPlaces places)
+internal sealed class Admission(ConnectionPlaces places, TimeProvider time)
 {
     /// <summary>
-    /// How long a connection asked to close gently may take: one that has begun its next request's headers would
-    /// otherwise stay until their deadline. Whatever it sends meanwhile is closed unread.
+    /// How long a connection asked to close gently may take, on the server's clock: one that has begun its next
+    /// request's headers would otherwise stay until their deadline. Whatever it sends meanwhile is closed unread.
     /// </summary>
     public static readonly TimeSpan CloseGrace = TimeSpan.FromSeconds(1);
 
@@ -69,9 +69,10 @@ internal sealed class Admission(ConnectionPlaces places)
     }
 
     /// <summary>
-    /// Turns the connection of <paramref name="http"/> into a socket, unless the server holds as many sockets as it
-    /// may. Until it has shown its token it may make room as a fresh connection does; <paramref name="place"/>,
-    /// null on a server without limits, then takes a socket's place.
+    /// Turns the connection of <paramref name="http"/> into a socket, however many sockets the server holds: only its
+    /// token tells whether it may take the place of its account's socket. Until it has shown its token it may make
+    /// room as a fresh connection does; <paramref name="place"/>, null on a server without limits, then takes a
+    /// socket's place.
     /// </summary>
     public static bool TryOpenSocket(HttpContext http, out ConnectionPlace? place)
     {
@@ -100,7 +101,7 @@ internal sealed class Admission(ConnectionPlaces places)
 
     private async Task AbortUnlessGone(ConnectionPlace place)
     {
-        await Task.Delay(CloseGrace);
+        await Task.Delay(CloseGrace, time);
         if (!places.HasGone(place))
             place.Context.Abort(new ConnectionAbortedException("It did not close when it was asked to."));
     }

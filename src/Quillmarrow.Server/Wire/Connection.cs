@@ -36,13 +36,19 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Connection
     public int UserId { get; set; }
 
     /// <summary>
-    /// Takes a socket's place on a shared server, once its token has been checked: that of <paramref name="replacing"/>,
-    /// its account's socket until now, or a free one. Until then the socket may be let go to make room for another.
-    /// Whether it has one; without, it speaks for no account.
+    /// Takes the socket's place of <paramref name="account"/>, once its token has been checked: on a shared server
+    /// that of the account's socket until now, if it has one, else a free one; on a server without limits it simply
+    /// takes over from <paramref name="speaking"/>. Whether it has a place, and the socket that spoke for the account
+    /// until now, to be told and closed. Until it has a place the socket may be let go to make room for another, and
+    /// without one it speaks for no account.
     /// </summary>
-    public bool TakeSocketPlace(Connection? replacing) => place?.SignIn(replacing?.Place) ?? true;
-
-    private ConnectionPlace? Place => place;
+    public (bool Signed, Connection? SignedOut) SignIn(int account, Connection? speaking)
+    {
+        if (place is null)
+            return (true, speaking == this ? null : speaking);
+        var (signed, signedOut) = place.Owner.SignIn(place, account, this);
+        return (signed, signedOut?.Socket);
+    }
 
     /// <summary>
     /// The account's state as this connection's last request found or left it: a guess at what the next will find,
@@ -59,7 +65,7 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Connection
 
     /// <summary>
     /// Sends the frame last, and closes: what comes after it is not sent, and a client that does not answer the close
-    /// within <see cref="Admission.CloseGrace"/> is dropped.
+    /// within <see cref="Admission.CloseGrace"/> of the server's clock is dropped.
     /// </summary>
     public void SendAndClose(byte[] frame)
     {
@@ -170,7 +176,7 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Connection
         await foreach (var frame in _outbox.Reader.ReadAllAsync())
             await socket.SendAsync(frame, WebSocketMessageType.Text, endOfMessage: true, CancellationToken.None);
         await socket.CloseOutputAsync(_closing, null, CancellationToken.None);
-        await Task.Delay(Admission.CloseGrace, closed);
+        await Task.Delay(Admission.CloseGrace, _time, closed);
         socket.Abort();
     }
 }

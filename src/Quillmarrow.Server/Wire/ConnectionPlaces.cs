@@ -21,7 +21,10 @@ internal enum Stage
     /// <summary>A socket that has not shown its token: it may make room, among the first.</summary>
     Tokenless,
 
-    /// <summary>A socket that speaks for an account: it holds a socket's place, and never goes to make room.</summary>
+    /// <summary>
+    /// The socket that speaks for an account, one to each: it holds a socket's place, never goes to make room, and
+    /// gives its place to the account's next socket that shows its token.
+    /// </summary>
     SignedIn,
 
     /// <summary>A socket whose account signed in on another: it is closing, and holds its socket's place until gone.</summary>
@@ -37,12 +40,14 @@ internal enum Stage
 /// <summary>
 /// Holds each address to its share of connections, and the server to its connections and its sockets. Each
 /// connection is in one <see cref="Stage"/>, which changes only here, under one lock, with whatever follows from it:
-/// what it counts among, and whether it may make room. A connection counts until it has gone, whatever its stage.
+/// what it counts among, whether it may make room, and which socket speaks for an account. A connection counts until
+/// it has gone, whatever its stage.
 /// </summary>
 internal sealed class ConnectionPlaces(int mostPerAddress, int connections, int sockets)
 {
     private readonly Dictionary<IPAddress, AddressPlaces> _addresses = [];
     private readonly WaitingConnections _waiting = new(mostPerAddress);
+    private readonly Dictionary<int, Place> _speakers = [];
     private readonly Lock _lock = new();
     private int _connections;
     private int _sockets;
@@ -84,10 +89,10 @@ internal sealed class ConnectionPlaces(int mostPerAddress, int connections, int 
             }
             var gently = letGo?.Stage is Stage.Idle;
             if (letGo is not null)
-                Move(letGo, Stage.LetGo);
+                Move((Place)letGo, Stage.LetGo);
             if (address is null)
-                _addresses[ip] = address = new AddressPlaces(ip);
-            var place = new ConnectionPlace(this, address, context);
+                _addresses[ip] = address = _waiting.NewAddress(ip);
+            var place = new Place(this, address, context);
             Move(place, Stage.Fresh);
             return (place, letGo, gently);
         }
@@ -100,7 +105,7 @@ internal sealed class ConnectionPlaces(int mostPerAddress, int connections, int 
         {
             if (place.Stage is not (Stage.Fresh or Stage.Idle))
                 return false;
-            Move(place, Stage.Served);
+            Move((Place)place, Stage.Served);
             return true;
         }
     }
@@ -110,42 +115,46 @@ internal sealed class ConnectionPlaces(int mostPerAddress, int connections, int 
     {
         lock (_lock)
             if (place.Stage is Stage.Served)
-                Move(place, Stage.Idle);
+                Move((Place)place, Stage.Idle);
     }
 
     /// <summary>
-    /// Turns the connection being served into a socket, unless the server holds as many sockets as it may. Until it
-    /// shows its token it keeps its place among the connections, and may make room as a fresh one does.
+    /// Turns the connection being served into a socket. Until it shows its token it keeps its place among the
+    /// connections, and may make room as a fresh one does: whose socket it is, and so whether there is a socket's place
+    /// for it, only its token tells, as when its account's socket until now hangs open on another device.
     /// </summary>
     public bool OpenSocket(ConnectionPlace place)
     {
         lock (_lock)
         {
-            if (place.Stage is not Stage.Served || _sockets >= sockets)
+            if (place.Stage is not Stage.Served)
                 return false;
-            Move(place, Stage.Tokenless);
+            Move((Place)place, Stage.Tokenless);
             return true;
         }
     }
 
     /// <summary>
-    /// The socket has shown its token, and takes a socket's place: that of <paramref name="replacing"/>, the socket
-    /// that spoke for its account until now, if there is one, which is closing; else one that is free. With none, it
-    /// stays a socket that speaks for no account, and says so. Whether it holds a socket's place now.
+    /// The socket has shown the token of <paramref name="account"/>, and takes a socket's place: that of the socket
+    /// that spoke for the account until now, if there is one, which is signed out and closes; else one that is free.
+    /// With none, it stays a socket that speaks for no account. Whether it speaks for the account now, and the socket
+    /// that it signed out.
     /// </summary>
-    public bool SignIn(ConnectionPlace place, ConnectionPlace? replacing)
+    public (bool Signed, ConnectionPlace? SignedOut) SignIn(ConnectionPlace place, int account, Connection? socket)
     {
         lock (_lock)
         {
-            var replaces = replacing is { Stage: Stage.SignedIn } && replacing != place;
-            var signs =
-                place.Stage is Stage.SignedIn || (place.Stage is Stage.Tokenless && (replaces || _sockets < sockets));
-            if (!signs)
-                return false;
-            if (replaces)
-                Move(replacing!, Stage.SignedOut);
-            Move(place, Stage.SignedIn);
-            return true;
+            ((Place)place).Speaker = socket;
+            var speaker = _speakers.GetValueOrDefault(account);
+            if (speaker == place)
+                return (true, null);
+            var room = speaker is not null || place.Stage is Stage.SignedIn || _sockets < sockets;
+            if (place.Stage is not (Stage.Tokenless or Stage.SignedIn) || !room)
+                return (false, null);
+            if (speaker is not null)
+                Move(speaker, Stage.SignedOut);
+            Move((Place)place, Stage.SignedIn, account);
+            return (true, speaker);
         }
     }
 
@@ -153,7 +162,7 @@ internal sealed class ConnectionPlaces(int mostPerAddress, int connections, int 
     public void Gone(ConnectionPlace place)
     {
         lock (_lock)
-            Move(place, Stage.Gone);
+            Move((Place)place, Stage.Gone);
     }
 
     /// <summary>Whether the connection has gone, as one asked to close may have.</summary>
@@ -163,17 +172,22 @@ internal sealed class ConnectionPlaces(int mostPerAddress, int connections, int 
             return place.Stage is Stage.Gone;
     }
 
-    // The one place where a stage changes, with all that follows from it.
-    private void Move(ConnectionPlace place, Stage to)
+    // The one place where a stage changes, with all that follows from it. A socket that speaks for one account may
+    // come to speak for another.
+    private void Move(Place place, Stage to, int account = 0)
     {
         var from = place.Stage;
-        if (from == to || from is Stage.Gone)
+        if ((from == to && place.Account == account) || from is Stage.Gone)
             return;
         var address = place.Address;
         _waiting.Leave(place);
         Count(from, -1);
         Count(to, +1);
-        place.Stage = to;
+        if (from is Stage.SignedIn)
+            _speakers.Remove(place.Account);
+        if (to is Stage.SignedIn)
+            _speakers[account] = place;
+        (place.Current, place.SpeaksFor) = (to, to is Stage.SignedIn ? account : 0);
         if (from is Stage.New)
             _waiting.Recount(address, +1);
         else if (to is Stage.Gone)
@@ -192,12 +206,25 @@ internal sealed class ConnectionPlaces(int mostPerAddress, int connections, int 
         else if (stage is not (Stage.New or Stage.Gone))
             _connections += change;
     }
+
+    // A place as its owner sees it: no other code can name this type, and so none can change a stage.
+    private sealed class Place(ConnectionPlaces owner, AddressPlaces address, ConnectionContext context)
+        : ConnectionPlace(owner, address, context)
+    {
+        public Stage Current;
+        public int SpeaksFor;
+        public Connection? Speaker;
+
+        public override Stage Stage => Current;
+        public override int Account => SpeaksFor;
+        public override Connection? Socket => Speaker;
+    }
 }
 
 /// <summary>One connection's place: its address, its stage, and where it waits while it may make room.</summary>
-internal sealed class ConnectionPlace
+internal abstract class ConnectionPlace
 {
-    public ConnectionPlace(ConnectionPlaces owner, AddressPlaces address, ConnectionContext context)
+    private protected ConnectionPlace(ConnectionPlaces owner, AddressPlaces address, ConnectionContext context)
     {
         (Owner, Address, Context) = (owner, address, context);
         Waiting = new(this);
@@ -208,11 +235,14 @@ internal sealed class ConnectionPlace
     public ConnectionContext Context { get; }
 
     /// <summary>Changed by its owner alone, under its lock.</summary>
-    public Stage Stage { get; set; }
+    public abstract Stage Stage { get; }
+
+    /// <summary>The account that it speaks for while it is <see cref="Stage.SignedIn"/>; else 0.</summary>
+    public abstract int Account { get; }
+
+    /// <summary>Its socket, once it has shown a token.</summary>
+    public abstract Connection? Socket { get; }
 
     /// <summary>Its place among its address's connections that may make room, which it is in only while it may.</summary>
     public LinkedListNode<ConnectionPlace> Waiting { get; }
-
-    /// <summary>See <see cref="ConnectionPlaces.SignIn"/>.</summary>
-    public bool SignIn(ConnectionPlace? replacing) => Owner.SignIn(this, replacing);
 }

@@ -4,6 +4,9 @@ namespace Quillmarrow.Server.Wire;
 internal enum ErrorCode
 {
     ResourceNotEnough = -3,
+
+    /// <summary>The server holds all the sockets that it may: the client tries again later, as when it is turned away.</summary>
+    Full = -6,
     Parameter = -1001,
     Database = -1002,
     UnknownRequest = -1006,

@@ -52,11 +52,14 @@ internal sealed class WaitingConnections(int mostPerAddress)
         Rank(place.Address);
     }
 
+    /// <summary>The places of an address that holds no connection yet.</summary>
+    public AddressPlaces NewAddress(IPAddress ip) => new Counted(ip);
+
     /// <summary>Changes how many connections the address holds, which puts it at the back of its new count.</summary>
     public void Recount(AddressPlaces address, int change)
     {
         Unrank(address);
-        address.Count += change;
+        ((Counted)address).Held += change;
         Rank(address);
     }
 
@@ -92,6 +95,14 @@ internal sealed class WaitingConnections(int mostPerAddress)
             level.AddLast(node);
         else if (!among && node.List is not null)
             level.Remove(node);
+    }
+
+    // An address's places as this sees them: no other code can name this type, and so none can change a count.
+    private sealed class Counted(IPAddress ip) : AddressPlaces(ip)
+    {
+        public int Held;
+
+        public override int Count => Held;
     }
 
     /// <summary>The addresses of one count that have a connection waiting, in the order they came to it.</summary>
@@ -130,9 +141,9 @@ internal sealed class WaitingConnections(int mostPerAddress)
 }
 
 /// <summary>An address's connections, and its place among the addresses of its count that have one waiting.</summary>
-internal sealed class AddressPlaces
+internal abstract class AddressPlaces
 {
-    public AddressPlaces(IPAddress ip)
+    private protected AddressPlaces(IPAddress ip)
     {
         Ip = ip;
         AmongFirst = new(this);
@@ -140,7 +151,9 @@ internal sealed class AddressPlaces
     }
 
     public IPAddress Ip { get; }
-    public int Count { get; set; }
+
+    /// <summary>How many connections it holds, whatever their stage: changed as they come and go, and only so.</summary>
+    public abstract int Count { get; }
 
     /// <summary>Fresh connections and sockets without their token, that have waited longest first: the first to go.</summary>
     public LinkedList<ConnectionPlace> First { get; } = [];

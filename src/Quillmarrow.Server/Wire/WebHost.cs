@@ -30,7 +30,10 @@ public static class WebHost
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
         var admission = limits is null
             ? null
-            : new Admission(new ConnectionPlaces(limits.ConnectionsPerAddress, limits.Connections, limits.Sockets));
+            : new Admission(
+                new ConnectionPlaces(limits.ConnectionsPerAddress, limits.Connections, limits.Sockets),
+                time ?? TimeProvider.System
+            );
         builder
             .WebHost.UseKestrelCore()
             .ConfigureKestrel(kestrel =>

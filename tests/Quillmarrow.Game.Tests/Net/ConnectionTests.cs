@@ -297,6 +297,34 @@ public sealed class ConnectionTests : OnlineTest
         Assert.Equal(Alerts, withdrawn);
     }
 
+    [Fact]
+    public void A_token_that_a_full_server_has_no_place_for_is_told_as_the_server_full_and_tried_again()
+    {
+        LogIn();
+        SceneLoader.Register((int)SceneManagerName.Loading, "Loading", () => { });
+        SceneLoader.Load((int)SceneManagerName.Loading);
+        var withdrawn = Listen(ConnectionAlert.WithdrawnNotification);
+        Server.On("checkToken/access", "{'ret':-6}");
+        Server.DropConnection();
+        Await(() => Connection.Status == WebSocketStatus.Close);
+        Send("meanwhile");
+
+        // The socket opens a second after the drop, comes back with a new token a second later, and that finds no
+        // place.
+        RunThenSettle(1.5);
+        Assert.Empty(Alerts);
+        RunThenSettle(1);
+        var full = ConnectionAlert.Localized(nameof(ServerErrorCode.SERVER_FULL));
+        Assert.Equal([full], Alerts.Select(alert => alert.Text));
+
+        Server.On("checkToken/access", "{'ret':0}");
+        RunThenSettle(3);
+        RunSettled(3);
+        Assert.Equal(WebSocketStatus.Establish, Connection.Status);
+        Assert.Equal([ServerErrorCode.NoError], _replies);
+        Assert.Equal(Alerts, withdrawn);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)] // at home everything needs the server, so the player is told though nothing waits
