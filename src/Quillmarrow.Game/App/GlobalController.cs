@@ -8,7 +8,10 @@ namespace Quillmarrow.Game.App;
 public sealed partial class GlobalController : Component
 {
     private const int ReloadAfterSeconds = 60;
-    private const int GuideLayerOrder = 10000;
+
+    // The guide's layer lies among the windows, in front of the one it works in, so that a window that opens in front
+    // of that one covers the guide until it closes.
+    private const int GuideLayerOrder = 0;
     private const int BusyIndicatorOrder = 100001;
 
     // How long the screen that is being left stays, untouchable, before each leg of a scene change.

@@ -9,7 +9,10 @@ public enum GuideNodeLayerTouchStatus
     Block,
 }
 
-/// <summary>Lies above every window while a guide runs: catches all taps but those on its target, points, and talks.</summary>
+/// <summary>
+/// Lies in front of the window that a running guide works in: catches all taps but those on its target, points, and
+/// talks. A window that opens in front of that one covers it, hand and all, until it closes.
+/// </summary>
 public class GuideNodeLayer : UI_GuideNodeLayer
 {
     private NpcDialogue Dialogue => field ??= new(this, m_npcNode, m_npcDialogBoxNode);
@@ -23,9 +26,10 @@ public class GuideNodeLayer : UI_GuideNodeLayer
 
     public void ResetGuideLayer() => SetBackgroundVisible(false);
 
-    /// <summary>Hides everything else and closes the hole, so that every tap is caught.</summary>
+    /// <summary>Comes to the front, hides everything else and closes the hole, so that every tap is caught.</summary>
     public void SetBackgroundVisible(bool visible)
     {
+        (Parent as UiRoot)?.LayOver(this, null);
         Visible = Touchable = m_touchGuideNode.Visible = m_touchGuideNode.Touchable = true;
         m_background.Visible = visible;
         m_npcNode.Visible = m_npcDialogBoxNode.Visible = false;
@@ -71,11 +75,15 @@ public class GuideNodeLayer : UI_GuideNodeLayer
         (GesturesNode.HadGestures, GesturesNode.HadEffect) = (hadGestures, hadEffect);
     }
 
-    /// <summary>Puts the hand on the target and, unless told not to, lets taps through to an area.</summary>
+    /// <summary>
+    /// Lies in front of the target's window, puts the hand on the target and, unless told not to, lets taps through to
+    /// an area.
+    /// </summary>
     public void PointToTarget(Widget? targetObj, Widget areaObj, bool notTouch)
     {
         if (targetObj?.Parent is not { } parent)
             return;
+        (Parent as UiRoot)?.LayOver(this, targetObj);
         var point =
             targetObj.Position
             + (targetObj.PivotIsAnchor ? Vector2.Zero : new Vector2(targetObj.ScaledWidth, targetObj.ScaledHeight) / 2);

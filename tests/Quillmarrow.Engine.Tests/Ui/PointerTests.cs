@@ -185,4 +185,28 @@ public sealed class PointerTests : UiTest
         Tap(below);
         Assert.False(popup.IsAttached);
     }
+
+    [Fact]
+    public void An_overlay_laid_over_a_window_lies_behind_those_in_front_of_it_and_of_those_opened_later()
+    {
+        var root = UiRoot.Instance;
+        Window[] windows = [new(), new(), new()];
+        windows[0].Show();
+        var overlay = root.Add(new Panel());
+        windows[1].Show();
+        windows[2].Show();
+        var inFirst = ((Panel)windows[0].Add(new Panel())).Add(new Button());
+
+        string Order() =>
+            string.Concat(root.Children.Select(child => child == overlay ? "o" : $"{Array.IndexOf(windows, child)}"));
+        Assert.Equal("0o12", Order());
+        root.LayOver(overlay, windows[1]);
+        Assert.Equal("01o2", Order());
+        root.LayOver(overlay, inFirst);
+        Assert.Equal("0o12", Order());
+        root.LayOver(overlay, null);
+        Assert.Equal("012o", Order());
+        new Window().Show();
+        Assert.Equal("012o-1", Order());
+    }
 }

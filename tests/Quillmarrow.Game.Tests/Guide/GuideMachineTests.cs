@@ -150,6 +150,38 @@ public sealed class GuideMachineTests : GameTest
     }
 
     [Fact]
+    public void A_window_that_opens_over_the_guides_window_covers_the_hand_until_it_closes()
+    {
+        Load("""[{"id":1,"instanceName":"PlainStep","notCheckPopup":true,"stepCompleteNotification":"Next"}]""");
+        Post("Go");
+        var guided = AlertWindow.Ask("OK", null);
+        var layer = GlobalController.Instance.GuideLayer!;
+        layer.PlayGesturesNode("down", hadGestures: true, hadEffect: false);
+        layer.PointToTarget(guided.ConfirmButton, guided.ConfirmButton, notTouch: false);
+        var (hand, at, step) = (layer.GesturesNode, layer.GesturesNode.RootBounds.Center, StepNow());
+        Assert.True(Shows(layer, at));
+
+        var message = AlertWindow.Ask("OK", null);
+        RunFrames(3);
+        Assert.True(Shows(message, at));
+        Assert.NotNull(UiInspector.TapPoint(message.ConfirmButton));
+
+        UiRoot.Instance.HideWindowNow(message, dispose: true);
+        RunFrames(3);
+        Assert.Equal((true, true, at, step), (Shows(layer, at), hand.HadGestures, hand.RootBounds.Center, StepNow()));
+        Assert.NotNull(UiInspector.TapPoint(guided.ConfirmButton));
+
+        // Whatever has opened meanwhile, the guide's next step starts in front of it.
+        var later = AlertWindow.Ask("OK", null);
+        Post("Next");
+        Assert.True(Shows(layer, at) && UiInspector.TapPoint(later.ConfirmButton) is null);
+
+        static bool Shows(Widget front, Vector2 point) =>
+            UiRoot.Instance.WidgetAt(point) is { } hit && (hit == front || (front as Panel)?.IsAncestorOf(hit) == true);
+        static GuideStep? StepNow() => GuideDataHandler.Instance.CurrentGuideData?.GuideCurrentStep;
+    }
+
+    [Fact]
     public void The_owl_types_her_lines_and_a_tap_completes_one_then_moves_on_and_a_missing_target_gives_up()
     {
         Load(

@@ -41,6 +41,28 @@ public sealed partial class UiRoot
         PlaceModalLayer();
     }
 
+    /// <summary>
+    /// Puts one of the root's widgets just in front of the window (or other child of the root) that holds
+    /// <paramref name="inside"/>, and so behind whatever has opened in front of that; with null, or with a widget that
+    /// is not on the root, in front of all that shares its sort order. A window that opens later lies in front of it.
+    /// </summary>
+    public void LayOver(Widget overlay, Widget? inside)
+    {
+        if (overlay.Parent != this)
+            return;
+        var holder = inside;
+        while (holder is not null && holder.Parent != this)
+            holder = holder.Parent;
+        if (holder is null || holder == overlay)
+        {
+            SetIndex(overlay, ChildCount);
+            return;
+        }
+        // Taking the overlay out first moves everything behind it one place down.
+        var index = IndexOf(holder);
+        SetIndex(overlay, IndexOf(overlay) < index ? index : index + 1);
+    }
+
     /// <summary>Shows a widget until the next press outside it: under <paramref name="anchor"/>, or above if need be.</summary>
     public void ShowPopup(Widget popup, Widget? anchor = null)
     {

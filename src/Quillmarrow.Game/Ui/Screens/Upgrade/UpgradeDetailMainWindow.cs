@@ -15,7 +15,9 @@ public sealed class UpgradeDetailMainWindow : PopupWindow<UI_UpgradeDetailMainNo
     {
         _userData = userData;
         Log.Info(JsonParse.SerializeObject(userData));
-        HadTopUI = false;
+        // The card stands over a blurred picture of the page that it sums up, as a dialog does: through a plain veil,
+        // that page's own white lettering (its tip, its counters) would read as the card's.
+        (HadTopUI, HadGaussianBlur) = (false, true);
     }
 
     private UI_UpgradeDetailNode Node => MainNode.m_node;

@@ -45,6 +45,39 @@ public sealed class UpgradeDetailTests : GameTest
     }
 
     [Fact]
+    public void The_card_leaves_the_tip_of_the_page_beneath_it_unreadable()
+    {
+        var page = new HeroUpgradeWindow(1);
+        PopupDataHandler.Instance.ShowWindow(page);
+        Run(0.5);
+        var tip = page.MainNode.m_tipsText.RootBounds;
+        var readable = Contrast(tip);
+
+        PopupDataHandler.Instance.ShowWindow(
+            new UpgradeDetailMainWindow(Map("{'type':'heroUpgradeLevel','heroId':1,'curLevel':1}"))
+        );
+        Run(0.5);
+        // A plain veil would only darken the white letters on their dark pill, which kept three quarters of their
+        // contrast and read as the card's own line.
+        Assert.InRange(Contrast(tip), 0, readable * 0.5f);
+    }
+
+    // The spread of brightness over a box of the screen: high where light letters stand sharp on a dark ground.
+    private static float Contrast(Rect box)
+    {
+        var picture = Display.Capture();
+        var (low, high) = (float.MaxValue, float.MinValue);
+        for (var y = (int)(box.MinY * UiRoot.PixelsPerUnit); y < (int)(box.MaxY * UiRoot.PixelsPerUnit); y++)
+        for (var x = (int)(box.MinX * UiRoot.PixelsPerUnit); x < (int)(box.MaxX * UiRoot.PixelsPerUnit); x++)
+        {
+            var seen = picture.GetPixel(x, y);
+            var brightness = seen.R + seen.G + seen.B;
+            (low, high) = (Math.Min(low, brightness), Math.Max(high, brightness));
+        }
+        return high - low;
+    }
+
+    [Fact]
     public void A_pets_skill_page_lists_each_level_gained_in_lime()
     {
         var pet = "{'instanceId':7,'monsterId':50,'grade':3,'level':4,'skills':{'1':{'skillId':1,'level':1}}}";
