@@ -69,6 +69,51 @@ public sealed class SentAgainTests : ServerTest
         Assert.Equal(gold + 120 * 1000, Count(wren, Gold));
     }
 
+    // A clock that ran ahead and then stands still at the login's own instant: what it sends then is new.
+    [Fact]
+    public async Task A_request_sent_at_the_very_instant_of_the_login_is_done()
+    {
+        var wren = await Join();
+        Stage.Grant(wren.UserId, Gems, 100_000);
+        for (var i = 0; i < 51; i++)
+            await wren.SendFrame(SentLater(wren.Frame("shop/buyProduct", new { ProductId = 101 })));
+        var gold = Count(wren, Gold);
+        // The clock is put right: its login comes well before what the server has forgotten.
+        var instant = (double)JsonNode.Parse(wren.Frame("heartBeat/access"))!["requestTime"]!;
+        var account = (
+            await wren.Post(
+                "user/login",
+                new
+                {
+                    wren.UserId,
+                    wren.Secret,
+                    RequestTime = instant,
+                }
+            )
+        ).Data!;
+        await wren.OpenSocket();
+        await wren.Do("checkToken/access", new { SocketToken = (string?)account["socketToken"] });
+
+        var purchase = wren.Frame("shop/buyProduct", new { ProductId = 101, RequestTime = instant });
+        Assert.Equal(0, (await wren.SendFrame(purchase)).Ret);
+        Assert.Equal(0, (await wren.SendFrame(purchase)).Ret);
+        Assert.Equal(gold + 1000, Count(wren, Gold));
+    }
+
+    // Without the time at which it was sent, nothing tells a request sent again once its reply is gone from a new one.
+    [Fact]
+    public async Task A_request_that_does_not_say_when_it_was_sent_is_refused_and_not_done()
+    {
+        var wren = await Join();
+        Stage.Grant(wren.UserId, Gems, 10_000);
+        var gold = Count(wren, Gold);
+        var purchase = JsonNode.Parse(wren.Frame("shop/buyProduct", new { ProductId = 101 }))!.AsObject();
+        purchase.Remove("requestTime");
+
+        Assert.Equal((int)ErrorCode.Parameter, (await wren.SendFrame(purchase.ToJsonString())).Ret);
+        Assert.Equal(gold, Count(wren, Gold));
+    }
+
     [Fact]
     public async Task A_player_whose_request_finds_the_sweep_due_is_not_charged_for_it()
     {
@@ -170,9 +215,10 @@ public sealed class SentAgainTests : ServerTest
         );
     }
 
-    // What a game does, one step at a time: its clock runs a day ahead or behind, is put right or jumps; it sends
-    // requests, two of them at times in the same millisecond, and may miss their replies and send them again; it logs
-    // in, after which it sends nothing from before again; the server's own time passes, and it sweeps or restarts.
+    // What a game does, one step at a time: its clock runs a day ahead or behind, is put right or jumps, or stands still
+    // until it goes on; it sends requests, two of them at times in the same millisecond, and may miss their replies
+    // and send them again; it logs in, after which it sends nothing from before again; the server's own time passes,
+    // and it sweeps or restarts.
     private enum Step
     {
         Send,
@@ -186,6 +232,7 @@ public sealed class SentAgainTests : ServerTest
         ClockBehind,
         ClockRight,
         ClockJumps,
+        ClockStands,
     }
 
     [Fact]
@@ -205,13 +252,22 @@ public sealed class SentAgainTests : ServerTest
                         long now = 1_900_000_000;
                         double skew = 0,
                             ticks = 0;
+                        double? standing = null;
                         var next = 0;
                         List<(string Id, double Sent)> waiting = [];
                         Dictionary<string, int> done = [];
-                        double Device() => now + skew + ++ticks / 1000;
+                        // What was done since the login: a request at the instant of one of them whose reply is
+                        // gone may be that one sent again.
+                        List<(string Id, double Sent)> doneSinceLogin = [];
+                        double Device() => standing ?? now + skew + ++ticks / 1000;
+                        bool GoneAtOrAfter(double sent) =>
+                            doneSinceLogin.Any(earlier =>
+                                earlier.Sent >= sent && store.FindReply(Wren, earlier.Id, out _) is null
+                            );
                         // The latest time that the game has sent since its login, its login's among them: a request
                         // sent first no earlier than that, as by a clock that has not gone back since the login, is
-                        // never refused, though another sent in the same millisecond was answered.
+                        // never refused, though another sent in the same instant was answered, unless the reply of
+                        // one sent since the login at that very instant is gone.
                         var latest = Device();
                         store.Unsettle(Wren, latest);
                         var log = new List<string>();
@@ -226,7 +282,7 @@ public sealed class SentAgainTests : ServerTest
                             {
                                 outcome = "refused";
                                 Assert.False(
-                                    first && sent >= latest,
+                                    first && sent >= latest && !GoneAtOrAfter(sent),
                                     $"{id} at {sent} refused after {string.Join(", ", log)}"
                                 );
                             }
@@ -234,6 +290,7 @@ public sealed class SentAgainTests : ServerTest
                             {
                                 outcome = "done";
                                 done[id] = done.GetValueOrDefault(id) + 1;
+                                doneSinceLogin.Add((id, sent));
                                 Assert.True(done[id] == 1, $"{id} done twice after {string.Join(", ", log)}");
                                 store.InTransaction(() =>
                                 {
@@ -285,6 +342,7 @@ public sealed class SentAgainTests : ServerTest
                                     break;
                                 case Step.LogIn:
                                     waiting.Clear();
+                                    doneSinceLogin.Clear();
                                     latest = Device();
                                     store.Unsettle(Wren, latest);
                                     log.Add($"login@{latest - 1_900_000_000:0.000}");
@@ -300,6 +358,10 @@ public sealed class SentAgainTests : ServerTest
                                     break;
                                 case Step.ClockJumps:
                                     skew += value % 7200 - 3600;
+                                    break;
+                                case Step.ClockStands:
+                                    standing = standing is null ? Device() : null;
+                                    log.Add(standing is null ? "clock goes on" : "clock stands");
                                     break;
                             }
                     }

@@ -12,7 +12,7 @@ namespace Quillmarrow.Server.Storage;
 internal readonly record struct ReplySlots(long Written, double Settled)
 {
     /// <summary>Whether a request sent then, whose reply is not kept, may have been done already.</summary>
-    public bool MayHaveDone(double? sent) => sent <= Settled;
+    public bool MayHaveDone(double sent) => sent <= Settled;
 }
 
 /// <summary>The server's tables. An account is one JSON document, beside the few columns by which it is searched.</summary>
@@ -410,15 +410,17 @@ internal sealed partial class Store : Database
     }
 
     /// <summary>
-    /// Lets the account's requests that are sent after a time be done, unless their reply is kept: those that a client
-    /// sends after its login, which sends nothing from before it again, by a clock that may since have been put back.
-    /// The requests whose replies are kept were sent before it, whatever their clock said: once written over or
-    /// forgotten, they raise the mark no higher.
+    /// Lets the account's requests that are sent at a time or after be done, unless their reply is kept: those that a
+    /// client sends from its login on, which sends nothing from before it again, by a clock that may since have been
+    /// put back or that stands still. The requests whose replies are kept were sent before it, whatever their clock
+    /// said: once written over or forgotten, they raise the mark no higher than just before it.
     /// </summary>
     public void Unsettle(int user, double time)
     {
-        Execute(UnsettleReplies, user, time);
-        Execute(UnsettleAccount, user, time);
+        // The mark is of requests that may have been done: the latest time just before the login's own.
+        var before = Math.BitDecrement(time);
+        Execute(UnsettleReplies, user, before);
+        Execute(UnsettleAccount, user, before);
     }
 
     // The oldest can go: a player who has been away for so long logs in afresh and fetches every list.
