@@ -41,7 +41,6 @@ internal static class BenchHost
 
     private static async Task Serve(string folder)
     {
-        HeapBound.Hold(new ServerLimits());
         using var server = await GameServer.StartAsync(new ServerOptions(ContentFolder.Root, folder));
         using var rows = new Database(Path.Combine(folder, "bare.db"), "CREATE TABLE requests (id TEXT, body BLOB)");
         using var turn = new SemaphoreSlim(1);

@@ -54,7 +54,10 @@ internal static class ServeCommand
                     Log.Error($"The server's limits cannot be read: {error.Message}");
                     return 1;
                 }
-                HeapBound.Hold(limits);
+                if (HeapBound.Raise(limits))
+                    Log.Warning(
+                        $"The heap's bound was raised to {HeapBound.Bound() >> 20} MB for these limits as the server started, and the collector keeps such a bound less tightly than one that it starts with: start the server with DOTNET_GCHeapHardLimit=0x{HeapBound.Bound():x}."
+                    );
                 var clock = new ServeConsole.MovableClock();
                 // A server whose file can no longer be trusted has told the log why, and the process ends with a failure.
                 var broken = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);

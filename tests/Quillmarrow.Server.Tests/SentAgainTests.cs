@@ -215,6 +215,53 @@ public sealed class SentAgainTests : ServerTest
         );
     }
 
+    [Fact]
+    public void A_file_whose_mark_bore_the_name_of_a_paid_results_flag_keeps_it_and_raises_it_as_replies_go()
+    {
+        const int Wren = Store.FirstPlayerId;
+        using (
+            var old = new Microsoft.Data.Sqlite.SqliteConnection(
+                $"Data Source={Path.Combine(Folder, "server.db")};Pooling=False"
+            )
+        )
+        {
+            old.Open();
+            using var make = old.CreateCommand();
+            const string raise =
+                "UPDATE accounts SET settled = old.sent WHERE id = old.user AND (settled IS NULL OR settled < old.sent)";
+            make.CommandText = $"""
+                CREATE TABLE accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
+                    hurtable INTEGER, fold TEXT, settled REAL);
+                CREATE TABLE replies (slot INTEGER PRIMARY KEY, user INTEGER NOT NULL, request TEXT NOT NULL,
+                    time INTEGER NOT NULL, message TEXT NOT NULL, written INTEGER NOT NULL, sent REAL);
+                CREATE TABLE results (board INTEGER, cycle INTEGER, user INTEGER, merit REAL NOT NULL, team TEXT NOT NULL,
+                    settled INTEGER NOT NULL DEFAULT 0, PRIMARY KEY (board, cycle, user));
+                CREATE TRIGGER replies_written_over AFTER UPDATE OF written ON replies WHEN old.sent IS NOT NULL
+                    BEGIN {raise}; END;
+                CREATE TRIGGER replies_forgotten AFTER DELETE ON replies WHEN old.sent IS NOT NULL
+                    BEGIN {raise}; END;
+                INSERT INTO accounts VALUES ({Wren}, 'Wren', 1, x'00', NULL, 'wren', 30);
+                INSERT INTO replies VALUES ({Wren * 64 + 1}, {Wren}, 'r1', 100, 'reply 1', 1, 60);
+                INSERT INTO results VALUES (1, 1, {Wren}, 5, '[]', 1);
+                """;
+            make.ExecuteNonQuery();
+        }
+
+        using var store = new Store(Folder);
+        store.FindReply(Wren, "r1", out var kept);
+        Assert.True(kept.MayHaveDone(30) && !kept.MayHaveDone(30.001));
+        store.InTransaction(() => store.ForgetReplies(before: 101, after: -1, most: 10));
+        Assert.Null(store.FindReply(Wren, "r1", out var gone));
+        Assert.True(gone.MayHaveDone(60) && !gone.MayHaveDone(60.001));
+        Assert.Equal(
+            ["mark"],
+            store.Query("SELECT name FROM pragma_table_info('accounts') WHERE name IN ('mark', 'settled')", row =>
+                row.GetString(0)
+            )
+        );
+        Assert.Empty(store.UnsettledResults(Wren));
+    }
+
     // What a game does, one step at a time: its clock runs a day ahead or behind, is put right or jumps, or stands still
     // until it goes on; it sends requests, two of them at times in the same millisecond, and may miss their replies
     // and send them again; it logs in, after which it sends nothing from before again; the server's own time passes,
@@ -269,7 +316,7 @@ public sealed class SentAgainTests : ServerTest
                         // never refused, though another sent in the same instant was answered, unless the reply of
                         // one sent since the login at that very instant is gone.
                         var latest = Device();
-                        store.Unsettle(Wren, latest);
+                        store.LowerMark(Wren, latest);
                         var log = new List<string>();
 
                         // As the server answers a request: the reply kept, or a refusal, or the request done.
@@ -344,7 +391,7 @@ public sealed class SentAgainTests : ServerTest
                                     waiting.Clear();
                                     doneSinceLogin.Clear();
                                     latest = Device();
-                                    store.Unsettle(Wren, latest);
+                                    store.LowerMark(Wren, latest);
                                     log.Add($"login@{latest - 1_900_000_000:0.000}");
                                     break;
                                 case Step.ClockAhead:

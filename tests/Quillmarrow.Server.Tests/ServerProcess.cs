@@ -64,7 +64,7 @@ internal sealed class ServerProcess : IDisposable
         }
         var limits = arguments.Contains(SharedFlag) ? ServerLimits.Read(arguments[0]) : null;
         if (limits is not null)
-            HeapBound.Hold(limits);
+            HeapBound.Raise(limits);
         using var gameServer = GameServer.Start(new(ServerTest.FindContent(), arguments[0]) { Limits = limits });
         Console.WriteLine(gameServer.Address);
         // Ends by itself should the tests die first.
