@@ -28,6 +28,7 @@ internal static class BenchHost
 
     private static async Task Host()
     {
+        SharedCollector.Take(new ServerLimits());
         var folder = Directory.CreateTempSubdirectory("quillmarrow-bench-");
         try
         {

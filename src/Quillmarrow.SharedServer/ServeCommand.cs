@@ -54,9 +54,9 @@ internal static class ServeCommand
                     Log.Error($"The server's limits cannot be read: {error.Message}");
                     return 1;
                 }
-                if (HeapBound.Raise(limits))
+                if (SharedCollector.Take(limits) is [_, ..] missing)
                     Log.Warning(
-                        $"The heap's bound was raised to {HeapBound.Bound() >> 20} MB for these limits as the server started, and the collector keeps such a bound less tightly than one that it starts with: start the server with DOTNET_GCHeapHardLimit=0x{HeapBound.Bound():x}."
+                        $"The server runs without some of the collector's settings, and collects less tightly for it: start it with {string.Join(" ", missing)} in its environment."
                     );
                 var clock = new ServeConsole.MovableClock();
                 // A server whose file can no longer be trusted has told the log why, and the process ends with a failure.

@@ -139,7 +139,7 @@ public sealed partial class ServeTests : IDisposable
             ) { }
             server.StandardInput.WriteLine("collector");
             Assert.Equal(
-                $"collector: server True, heaps 4, adapting 0, bound {bound}",
+                $"collector: server True, heaps 4, adapting 0, young 0x4000000, bound {bound}",
                 server.StandardOutput.ReadLine()
             );
         }
