@@ -82,7 +82,7 @@ public static partial class SharedCollector
     // them there, and goes on.
     private static unsafe void StartAgain(List<string> settings)
     {
-        var arguments = File.ReadAllText("/proc/self/cmdline").TrimEnd('\0').Split('\0');
+        var arguments = File.ReadAllText("/proc/self/cmdline")[..^1].Split('\0');
         var environment = Environment
             .GetEnvironmentVariables()
             .Cast<DictionaryEntry>()
