@@ -155,24 +155,16 @@ public sealed class SentAgainTests : ServerTest
     public void A_file_whose_replies_note_no_times_settles_what_it_forgets_from_then_on()
     {
         const int Wren = Store.FirstPlayerId;
-        using (
-            var old = new Microsoft.Data.Sqlite.SqliteConnection(
-                $"Data Source={Path.Combine(Folder, "server.db")};Pooling=False"
-            )
-        )
-        {
-            old.Open();
-            using var make = old.CreateCommand();
-            make.CommandText = $"""
-                CREATE TABLE accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
-                    hurtable INTEGER, fold TEXT);
-                CREATE TABLE replies (slot INTEGER PRIMARY KEY, user INTEGER NOT NULL, request TEXT NOT NULL,
-                    time INTEGER NOT NULL, message TEXT NOT NULL, written INTEGER NOT NULL);
-                INSERT INTO accounts VALUES ({Wren}, 'Wren', 1, x'00', NULL, 'wren');
-                INSERT INTO replies VALUES ({Wren * 64 + 1}, {Wren}, 'r1', 100, 'reply 1', 1);
-                """;
-            make.ExecuteNonQuery();
-        }
+        MakeFile(
+            $"""
+            CREATE TABLE accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
+                hurtable INTEGER, fold TEXT);
+            CREATE TABLE replies (slot INTEGER PRIMARY KEY, user INTEGER NOT NULL, request TEXT NOT NULL,
+                time INTEGER NOT NULL, message TEXT NOT NULL, written INTEGER NOT NULL);
+            INSERT INTO accounts VALUES ({Wren}, 'Wren', 1, x'00', NULL, 'wren');
+            INSERT INTO replies VALUES ({Wren * 64 + 1}, {Wren}, 'r1', 100, 'reply 1', 1);
+            """
+        );
 
         using var store = new Store(Folder);
         Assert.Equal("reply 1", store.FindReply(Wren, "r1", out var slots));
@@ -187,25 +179,17 @@ public sealed class SentAgainTests : ServerTest
     public void A_file_whose_replies_each_carried_the_mark_keeps_it_beside_the_account()
     {
         const int Wren = Store.FirstPlayerId;
-        using (
-            var old = new Microsoft.Data.Sqlite.SqliteConnection(
-                $"Data Source={Path.Combine(Folder, "server.db")};Pooling=False"
-            )
-        )
-        {
-            old.Open();
-            using var make = old.CreateCommand();
-            make.CommandText = $"""
-                CREATE TABLE accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
-                    hurtable INTEGER, fold TEXT, settled REAL);
-                CREATE TABLE replies (slot INTEGER PRIMARY KEY, user INTEGER NOT NULL, request TEXT NOT NULL,
-                    time INTEGER NOT NULL, message TEXT NOT NULL, written INTEGER NOT NULL, sent REAL, settled REAL);
-                INSERT INTO accounts VALUES ({Wren}, 'Wren', 1, x'00', NULL, 'wren', 30);
-                INSERT INTO replies VALUES ({Wren * 64 + 1}, {Wren}, 'r1', 100, 'reply 1', 1, 60, 50);
-                INSERT INTO replies VALUES ({Wren * 64 + 2}, {Wren}, 'r2', 100, 'reply 2', 2, 70, 40);
-                """;
-            make.ExecuteNonQuery();
-        }
+        MakeFile(
+            $"""
+            CREATE TABLE accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
+                hurtable INTEGER, fold TEXT, settled REAL);
+            CREATE TABLE replies (slot INTEGER PRIMARY KEY, user INTEGER NOT NULL, request TEXT NOT NULL,
+                time INTEGER NOT NULL, message TEXT NOT NULL, written INTEGER NOT NULL, sent REAL, settled REAL);
+            INSERT INTO accounts VALUES ({Wren}, 'Wren', 1, x'00', NULL, 'wren', 30);
+            INSERT INTO replies VALUES ({Wren * 64 + 1}, {Wren}, 'r1', 100, 'reply 1', 1, 60, 50);
+            INSERT INTO replies VALUES ({Wren * 64 + 2}, {Wren}, 'r2', 100, 'reply 2', 2, 70, 40);
+            """
+        );
 
         using var store = new Store(Folder);
         Assert.Equal("reply 2", store.FindReply(Wren, "r2", out var slots));
@@ -219,33 +203,25 @@ public sealed class SentAgainTests : ServerTest
     public void A_file_whose_mark_bore_the_name_of_a_paid_results_flag_keeps_it_and_raises_it_as_replies_go()
     {
         const int Wren = Store.FirstPlayerId;
-        using (
-            var old = new Microsoft.Data.Sqlite.SqliteConnection(
-                $"Data Source={Path.Combine(Folder, "server.db")};Pooling=False"
-            )
-        )
-        {
-            old.Open();
-            using var make = old.CreateCommand();
-            const string raise =
-                "UPDATE accounts SET settled = old.sent WHERE id = old.user AND (settled IS NULL OR settled < old.sent)";
-            make.CommandText = $"""
-                CREATE TABLE accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
-                    hurtable INTEGER, fold TEXT, settled REAL);
-                CREATE TABLE replies (slot INTEGER PRIMARY KEY, user INTEGER NOT NULL, request TEXT NOT NULL,
-                    time INTEGER NOT NULL, message TEXT NOT NULL, written INTEGER NOT NULL, sent REAL);
-                CREATE TABLE results (board INTEGER, cycle INTEGER, user INTEGER, merit REAL NOT NULL, team TEXT NOT NULL,
-                    settled INTEGER NOT NULL DEFAULT 0, PRIMARY KEY (board, cycle, user));
-                CREATE TRIGGER replies_written_over AFTER UPDATE OF written ON replies WHEN old.sent IS NOT NULL
-                    BEGIN {raise}; END;
-                CREATE TRIGGER replies_forgotten AFTER DELETE ON replies WHEN old.sent IS NOT NULL
-                    BEGIN {raise}; END;
-                INSERT INTO accounts VALUES ({Wren}, 'Wren', 1, x'00', NULL, 'wren', 30);
-                INSERT INTO replies VALUES ({Wren * 64 + 1}, {Wren}, 'r1', 100, 'reply 1', 1, 60);
-                INSERT INTO results VALUES (1, 1, {Wren}, 5, '[]', 1);
-                """;
-            make.ExecuteNonQuery();
-        }
+        const string raise =
+            "UPDATE accounts SET settled = old.sent WHERE id = old.user AND (settled IS NULL OR settled < old.sent)";
+        MakeFile(
+            $"""
+            CREATE TABLE accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
+                hurtable INTEGER, fold TEXT, settled REAL);
+            CREATE TABLE replies (slot INTEGER PRIMARY KEY, user INTEGER NOT NULL, request TEXT NOT NULL,
+                time INTEGER NOT NULL, message TEXT NOT NULL, written INTEGER NOT NULL, sent REAL);
+            CREATE TABLE results (board INTEGER, cycle INTEGER, user INTEGER, merit REAL NOT NULL, team TEXT NOT NULL,
+                settled INTEGER NOT NULL DEFAULT 0, PRIMARY KEY (board, cycle, user));
+            CREATE TRIGGER replies_written_over AFTER UPDATE OF written ON replies WHEN old.sent IS NOT NULL
+                BEGIN {raise}; END;
+            CREATE TRIGGER replies_forgotten AFTER DELETE ON replies WHEN old.sent IS NOT NULL
+                BEGIN {raise}; END;
+            INSERT INTO accounts VALUES ({Wren}, 'Wren', 1, x'00', NULL, 'wren', 30);
+            INSERT INTO replies VALUES ({Wren * 64 + 1}, {Wren}, 'r1', 100, 'reply 1', 1, 60);
+            INSERT INTO results VALUES (1, 1, {Wren}, 5, '[]', 1);
+            """
+        );
 
         using var store = new Store(Folder);
         store.FindReply(Wren, "r1", out var kept);
@@ -420,6 +396,18 @@ public sealed class SentAgainTests : ServerTest
                 },
                 iter: 300
             );
+    }
+
+    // A file as an earlier server left it.
+    private void MakeFile(string statements)
+    {
+        using var old = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={Path.Combine(Folder, "server.db")};Pooling=False"
+        );
+        old.Open();
+        using var make = old.CreateCommand();
+        make.CommandText = statements;
+        make.ExecuteNonQuery();
     }
 
     private async Task AfterRestart(WireClient client)
