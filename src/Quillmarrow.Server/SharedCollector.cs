@@ -82,7 +82,16 @@ public static partial class SharedCollector
     // them there, and goes on.
     private static unsafe void StartAgain(List<string> settings)
     {
-        var arguments = File.ReadAllText("/proc/self/cmdline")[..^1].Split('\0');
+        string[] arguments;
+        try
+        {
+            arguments = File.ReadAllText("/proc/self/cmdline")[..^1].Split('\0');
+        }
+        // A system that hides the process's own arguments from it leaves it as it is.
+        catch (Exception hidden) when (hidden is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
         var environment = Environment
             .GetEnvironmentVariables()
             .Cast<DictionaryEntry>()

@@ -108,12 +108,14 @@ public sealed partial class ServeTests : IDisposable
     }
 
     // Started on its own, not through ./tool, the program collects as a shared server does, and its heap's bound
-    // follows its limits.
+    // follows its limits, unless the start's environment gives one.
     [Theory]
-    [InlineData(null, 1L << 30)]
-    [InlineData("""{"sockets": 24000}""", 2L << 30)]
+    [InlineData(null, null, 1L << 30)]
+    [InlineData("""{"sockets": 24000}""", null, 2L << 30)]
+    [InlineData("""{"sockets": 24000}""", "0x30000000", 3L << 28)]
     public void The_shared_servers_program_keeps_its_collector_and_the_heaps_bound_of_its_limits(
         string? limits,
+        string? givenBound,
         long bound
     )
     {
@@ -131,6 +133,8 @@ public sealed partial class ServeTests : IDisposable
         // Only what the program says of itself counts here.
         foreach (var name in start.Environment.Keys.Where(IsCollectorSetting).ToList())
             start.Environment.Remove(name);
+        if (givenBound is not null)
+            start.Environment["DOTNET_GCHeapHardLimit"] = givenBound;
         using var server = Process.Start(start)!;
         try
         {
