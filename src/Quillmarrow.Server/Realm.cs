@@ -645,9 +645,13 @@ internal sealed class Realm : IDisposable
         Refusal.Unless(sent.OptionalInt("userId") is not { } claimed || claimed == userId, ErrorCode.WrongUserId);
         if (world.Store.FindReply(userId, requestId, out var slots) is { } earlier)
             return earlier;
-        // Sent again after its reply was gone, it is not done again: the game reads the account afresh.
+        // Sent again after its reply was gone, it is not done again: the game reads the account afresh. Only the time
+        // at which it was sent tells that, and the game sends one with every request.
         var sentAt = sent.OptionalNumber("requestTime");
-        Refusal.Unless(!slots.MayHaveDone(sentAt), ErrorCode.ReplyForgotten);
+        Refusal.Unless(
+            sentAt is { } at && !slots.MayHaveDone(at),
+            sentAt is null ? ErrorCode.Parameter : ErrorCode.ReplyForgotten
+        );
         var reply = Envelope.Success(sent, Routes.Socket(sent)(new Request(world, sent, userId)));
         if (world.Save())
             world.Store.AddReply(userId, requestId, reply, world.Now, sentAt, slots);

@@ -69,6 +69,51 @@ public sealed class SentAgainTests : ServerTest
         Assert.Equal(gold + 120 * 1000, Count(wren, Gold));
     }
 
+    // A clock that ran ahead and then stands still at the login's own instant: what it sends then is new.
+    [Fact]
+    public async Task A_request_sent_at_the_very_instant_of_the_login_is_done()
+    {
+        var wren = await Join();
+        Stage.Grant(wren.UserId, Gems, 100_000);
+        for (var i = 0; i < 51; i++)
+            await wren.SendFrame(SentLater(wren.Frame("shop/buyProduct", new { ProductId = 101 })));
+        var gold = Count(wren, Gold);
+        // The clock is put right: its login comes well before what the server has forgotten.
+        var instant = (double)JsonNode.Parse(wren.Frame("heartBeat/access"))!["requestTime"]!;
+        var account = (
+            await wren.Post(
+                "user/login",
+                new
+                {
+                    wren.UserId,
+                    wren.Secret,
+                    RequestTime = instant,
+                }
+            )
+        ).Data!;
+        await wren.OpenSocket();
+        await wren.Do("checkToken/access", new { SocketToken = (string?)account["socketToken"] });
+
+        var purchase = wren.Frame("shop/buyProduct", new { ProductId = 101, RequestTime = instant });
+        Assert.Equal(0, (await wren.SendFrame(purchase)).Ret);
+        Assert.Equal(0, (await wren.SendFrame(purchase)).Ret);
+        Assert.Equal(gold + 1000, Count(wren, Gold));
+    }
+
+    // Without the time at which it was sent, nothing tells a request sent again once its reply is gone from a new one.
+    [Fact]
+    public async Task A_request_that_does_not_say_when_it_was_sent_is_refused_and_not_done()
+    {
+        var wren = await Join();
+        Stage.Grant(wren.UserId, Gems, 10_000);
+        var gold = Count(wren, Gold);
+        var purchase = JsonNode.Parse(wren.Frame("shop/buyProduct", new { ProductId = 101 }))!.AsObject();
+        purchase.Remove("requestTime");
+
+        Assert.Equal((int)ErrorCode.Parameter, (await wren.SendFrame(purchase.ToJsonString())).Ret);
+        Assert.Equal(gold, Count(wren, Gold));
+    }
+
     [Fact]
     public async Task A_player_whose_request_finds_the_sweep_due_is_not_charged_for_it()
     {
@@ -110,24 +155,16 @@ public sealed class SentAgainTests : ServerTest
     public void A_file_whose_replies_note_no_times_settles_what_it_forgets_from_then_on()
     {
         const int Wren = Store.FirstPlayerId;
-        using (
-            var old = new Microsoft.Data.Sqlite.SqliteConnection(
-                $"Data Source={Path.Combine(Folder, "server.db")};Pooling=False"
-            )
-        )
-        {
-            old.Open();
-            using var make = old.CreateCommand();
-            make.CommandText = $"""
-                CREATE TABLE accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
-                    hurtable INTEGER, fold TEXT);
-                CREATE TABLE replies (slot INTEGER PRIMARY KEY, user INTEGER NOT NULL, request TEXT NOT NULL,
-                    time INTEGER NOT NULL, message TEXT NOT NULL, written INTEGER NOT NULL);
-                INSERT INTO accounts VALUES ({Wren}, 'Wren', 1, x'00', NULL, 'wren');
-                INSERT INTO replies VALUES ({Wren * 64 + 1}, {Wren}, 'r1', 100, 'reply 1', 1);
-                """;
-            make.ExecuteNonQuery();
-        }
+        MakeFile(
+            $"""
+            CREATE TABLE accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
+                hurtable INTEGER, fold TEXT);
+            CREATE TABLE replies (slot INTEGER PRIMARY KEY, user INTEGER NOT NULL, request TEXT NOT NULL,
+                time INTEGER NOT NULL, message TEXT NOT NULL, written INTEGER NOT NULL);
+            INSERT INTO accounts VALUES ({Wren}, 'Wren', 1, x'00', NULL, 'wren');
+            INSERT INTO replies VALUES ({Wren * 64 + 1}, {Wren}, 'r1', 100, 'reply 1', 1);
+            """
+        );
 
         using var store = new Store(Folder);
         Assert.Equal("reply 1", store.FindReply(Wren, "r1", out var slots));
@@ -142,25 +179,17 @@ public sealed class SentAgainTests : ServerTest
     public void A_file_whose_replies_each_carried_the_mark_keeps_it_beside_the_account()
     {
         const int Wren = Store.FirstPlayerId;
-        using (
-            var old = new Microsoft.Data.Sqlite.SqliteConnection(
-                $"Data Source={Path.Combine(Folder, "server.db")};Pooling=False"
-            )
-        )
-        {
-            old.Open();
-            using var make = old.CreateCommand();
-            make.CommandText = $"""
-                CREATE TABLE accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
-                    hurtable INTEGER, fold TEXT, settled REAL);
-                CREATE TABLE replies (slot INTEGER PRIMARY KEY, user INTEGER NOT NULL, request TEXT NOT NULL,
-                    time INTEGER NOT NULL, message TEXT NOT NULL, written INTEGER NOT NULL, sent REAL, settled REAL);
-                INSERT INTO accounts VALUES ({Wren}, 'Wren', 1, x'00', NULL, 'wren', 30);
-                INSERT INTO replies VALUES ({Wren * 64 + 1}, {Wren}, 'r1', 100, 'reply 1', 1, 60, 50);
-                INSERT INTO replies VALUES ({Wren * 64 + 2}, {Wren}, 'r2', 100, 'reply 2', 2, 70, 40);
-                """;
-            make.ExecuteNonQuery();
-        }
+        MakeFile(
+            $"""
+            CREATE TABLE accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
+                hurtable INTEGER, fold TEXT, settled REAL);
+            CREATE TABLE replies (slot INTEGER PRIMARY KEY, user INTEGER NOT NULL, request TEXT NOT NULL,
+                time INTEGER NOT NULL, message TEXT NOT NULL, written INTEGER NOT NULL, sent REAL, settled REAL);
+            INSERT INTO accounts VALUES ({Wren}, 'Wren', 1, x'00', NULL, 'wren', 30);
+            INSERT INTO replies VALUES ({Wren * 64 + 1}, {Wren}, 'r1', 100, 'reply 1', 1, 60, 50);
+            INSERT INTO replies VALUES ({Wren * 64 + 2}, {Wren}, 'r2', 100, 'reply 2', 2, 70, 40);
+            """
+        );
 
         using var store = new Store(Folder);
         Assert.Equal("reply 2", store.FindReply(Wren, "r2", out var slots));
@@ -170,9 +199,49 @@ public sealed class SentAgainTests : ServerTest
         );
     }
 
-    // What a game does, one step at a time: its clock runs a day ahead or behind, is put right or jumps; it sends
-    // requests, two of them at times in the same millisecond, and may miss their replies and send them again; it logs
-    // in, after which it sends nothing from before again; the server's own time passes, and it sweeps or restarts.
+    [Fact]
+    public void A_file_whose_mark_bore_the_name_of_a_paid_results_flag_keeps_it_and_raises_it_as_replies_go()
+    {
+        const int Wren = Store.FirstPlayerId;
+        const string raise =
+            "UPDATE accounts SET settled = old.sent WHERE id = old.user AND (settled IS NULL OR settled < old.sent)";
+        MakeFile(
+            $"""
+            CREATE TABLE accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
+                hurtable INTEGER, fold TEXT, settled REAL);
+            CREATE TABLE replies (slot INTEGER PRIMARY KEY, user INTEGER NOT NULL, request TEXT NOT NULL,
+                time INTEGER NOT NULL, message TEXT NOT NULL, written INTEGER NOT NULL, sent REAL);
+            CREATE TABLE results (board INTEGER, cycle INTEGER, user INTEGER, merit REAL NOT NULL, team TEXT NOT NULL,
+                settled INTEGER NOT NULL DEFAULT 0, PRIMARY KEY (board, cycle, user));
+            CREATE TRIGGER replies_written_over AFTER UPDATE OF written ON replies WHEN old.sent IS NOT NULL
+                BEGIN {raise}; END;
+            CREATE TRIGGER replies_forgotten AFTER DELETE ON replies WHEN old.sent IS NOT NULL
+                BEGIN {raise}; END;
+            INSERT INTO accounts VALUES ({Wren}, 'Wren', 1, x'00', NULL, 'wren', 30);
+            INSERT INTO replies VALUES ({Wren * 64 + 1}, {Wren}, 'r1', 100, 'reply 1', 1, 60);
+            INSERT INTO results VALUES (1, 1, {Wren}, 5, '[]', 1);
+            """
+        );
+
+        using var store = new Store(Folder);
+        store.FindReply(Wren, "r1", out var kept);
+        Assert.True(kept.MayHaveDone(30) && !kept.MayHaveDone(30.001));
+        store.InTransaction(() => store.ForgetReplies(before: 101, after: -1, most: 10));
+        Assert.Null(store.FindReply(Wren, "r1", out var gone));
+        Assert.True(gone.MayHaveDone(60) && !gone.MayHaveDone(60.001));
+        Assert.Equal(
+            ["mark"],
+            store.Query("SELECT name FROM pragma_table_info('accounts') WHERE name IN ('mark', 'settled')", row =>
+                row.GetString(0)
+            )
+        );
+        Assert.Empty(store.UnsettledResults(Wren));
+    }
+
+    // What a game does, one step at a time: its clock runs a day ahead or behind, is put right or jumps, or stands still
+    // until it goes on; it sends requests, two of them at times in the same millisecond, and may miss their replies
+    // and send them again; it logs in, after which it sends nothing from before again; the server's own time passes,
+    // and it sweeps or restarts.
     private enum Step
     {
         Send,
@@ -186,6 +255,7 @@ public sealed class SentAgainTests : ServerTest
         ClockBehind,
         ClockRight,
         ClockJumps,
+        ClockStands,
     }
 
     [Fact]
@@ -205,15 +275,24 @@ public sealed class SentAgainTests : ServerTest
                         long now = 1_900_000_000;
                         double skew = 0,
                             ticks = 0;
+                        double? standing = null;
                         var next = 0;
                         List<(string Id, double Sent)> waiting = [];
                         Dictionary<string, int> done = [];
-                        double Device() => now + skew + ++ticks / 1000;
+                        // What was done since the login: a request at the instant of one of them whose reply is
+                        // gone may be that one sent again.
+                        List<(string Id, double Sent)> doneSinceLogin = [];
+                        double Device() => standing ?? now + skew + ++ticks / 1000;
+                        bool GoneAtOrAfter(double sent) =>
+                            doneSinceLogin.Any(earlier =>
+                                earlier.Sent >= sent && store.FindReply(Wren, earlier.Id, out _) is null
+                            );
                         // The latest time that the game has sent since its login, its login's among them: a request
                         // sent first no earlier than that, as by a clock that has not gone back since the login, is
-                        // never refused, though another sent in the same millisecond was answered.
+                        // never refused, though another sent in the same instant was answered, unless the reply of
+                        // one sent since the login at that very instant is gone.
                         var latest = Device();
-                        store.Unsettle(Wren, latest);
+                        store.LowerMark(Wren, latest);
                         var log = new List<string>();
 
                         // As the server answers a request: the reply kept, or a refusal, or the request done.
@@ -226,7 +305,7 @@ public sealed class SentAgainTests : ServerTest
                             {
                                 outcome = "refused";
                                 Assert.False(
-                                    first && sent >= latest,
+                                    first && sent >= latest && !GoneAtOrAfter(sent),
                                     $"{id} at {sent} refused after {string.Join(", ", log)}"
                                 );
                             }
@@ -234,6 +313,7 @@ public sealed class SentAgainTests : ServerTest
                             {
                                 outcome = "done";
                                 done[id] = done.GetValueOrDefault(id) + 1;
+                                doneSinceLogin.Add((id, sent));
                                 Assert.True(done[id] == 1, $"{id} done twice after {string.Join(", ", log)}");
                                 store.InTransaction(() =>
                                 {
@@ -285,8 +365,9 @@ public sealed class SentAgainTests : ServerTest
                                     break;
                                 case Step.LogIn:
                                     waiting.Clear();
+                                    doneSinceLogin.Clear();
                                     latest = Device();
-                                    store.Unsettle(Wren, latest);
+                                    store.LowerMark(Wren, latest);
                                     log.Add($"login@{latest - 1_900_000_000:0.000}");
                                     break;
                                 case Step.ClockAhead:
@@ -301,6 +382,10 @@ public sealed class SentAgainTests : ServerTest
                                 case Step.ClockJumps:
                                     skew += value % 7200 - 3600;
                                     break;
+                                case Step.ClockStands:
+                                    standing = standing is null ? Device() : null;
+                                    log.Add(standing is null ? "clock goes on" : "clock stands");
+                                    break;
                             }
                     }
                     finally
@@ -311,6 +396,18 @@ public sealed class SentAgainTests : ServerTest
                 },
                 iter: 300
             );
+    }
+
+    // A file as an earlier server left it.
+    private void MakeFile(string statements)
+    {
+        using var old = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={Path.Combine(Folder, "server.db")};Pooling=False"
+        );
+        old.Open();
+        using var make = old.CreateCommand();
+        make.CommandText = statements;
+        make.ExecuteNonQuery();
     }
 
     private async Task AfterRestart(WireClient client)

@@ -107,6 +107,58 @@ public sealed partial class ServeTests : IDisposable
         Assert.Equal(0, listened);
     }
 
+    // Started on its own, not through ./tool, the program collects as a shared server does, and its heap's bound
+    // follows its limits, unless the start's environment gives one.
+    [Theory]
+    [InlineData(null, null, 1L << 30)]
+    [InlineData("""{"sockets": 24000}""", null, 2L << 30)]
+    [InlineData("""{"sockets": 24000}""", "0x30000000", 3L << 28)]
+    public void The_shared_servers_program_keeps_its_collector_and_the_heaps_bound_of_its_limits(
+        string? limits,
+        string? givenBound,
+        long bound
+    )
+    {
+        Assert.True(Built.Value);
+        if (limits is not null)
+            File.WriteAllText(Path.Combine(Folder, ServerLimits.FileName), limits);
+        var start = new ProcessStartInfo(
+            "dotnet",
+            [ServerProcess.SharedServerProgram, "--data", Folder, "--urls", "http://127.0.0.1:0", "--console"]
+        )
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+        };
+        // Only what the program says of itself counts here.
+        foreach (var name in start.Environment.Keys.Where(IsCollectorSetting).ToList())
+            start.Environment.Remove(name);
+        if (givenBound is not null)
+            start.Environment["DOTNET_GCHeapHardLimit"] = givenBound;
+        using var server = Process.Start(start)!;
+        try
+        {
+            while (
+                server.StandardOutput.ReadLine() is { } line && !line.StartsWith("Serving", StringComparison.Ordinal)
+            ) { }
+            server.StandardInput.WriteLine("collector");
+            Assert.Equal(
+                $"collector: server True, heaps 4, adapting 0, young 0x4000000, bound {bound}",
+                server.StandardOutput.ReadLine()
+            );
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
+    }
+
+    private static bool IsCollectorSetting(string name) =>
+        name.StartsWith("DOTNET_GC", StringComparison.OrdinalIgnoreCase)
+        || name.StartsWith("COMPlus_GC", StringComparison.OrdinalIgnoreCase)
+        || name.EndsWith("_gcServer", StringComparison.OrdinalIgnoreCase);
+
     // Players join at the address that the line names, which answers.
     [Fact]
     public void A_server_names_the_address_that_reaches_it()

@@ -14,23 +14,20 @@ internal sealed class ServerProcess : IDisposable
     private readonly Process _process;
 
     /// <summary>
-    /// Starts a server on <paramref name="folder"/>; a shared one keeps the limits of its folder, and collects garbage
-    /// as <c>./tool serve</c> has it do.
+    /// Starts a server on <paramref name="folder"/>; a shared one keeps the limits of its folder, and runs as the
+    /// shared server's program does: with its runtime settings, its collector's among them, and its heap's bound.
     /// </summary>
     public ServerProcess(string folder, bool shared = false)
     {
-        _process = Start(shared ? [folder, SharedFlag] : [folder], shared ? SharedCollector : []);
+        _process = Start(shared ? [folder, SharedFlag] : [folder], shared);
         Address = new Uri(_process.StandardOutput.ReadLine()!);
     }
 
-    private static readonly Dictionary<string, string> SharedCollector = new()
-    {
-        ["DOTNET_gcServer"] = "1",
-        ["DOTNET_GCHeapCount"] = "4",
-        ["DOTNET_GCDynamicAdaptationMode"] = "0",
-        ["DOTNET_GCgen0size"] = "0x4000000",
-        ["DOTNET_GCHeapHardLimit"] = "0x40000000",
-    };
+    /// <summary>The shared server's program, as it is built.</summary>
+    public static readonly string SharedServerProgram = Path.Combine(
+        Path.GetDirectoryName(ServerTest.FindContent())!,
+        "artifacts/bin/Quillmarrow.SharedServer/debug/Quillmarrow.SharedServer.dll"
+    );
 
     public Uri Address { get; }
 
@@ -65,12 +62,10 @@ internal sealed class ServerProcess : IDisposable
                 .GetResult();
             return;
         }
-        using var gameServer = GameServer.Start(
-            new(ServerTest.FindContent(), arguments[0])
-            {
-                Limits = arguments.Contains(SharedFlag) ? ServerLimits.Read(arguments[0]) : null,
-            }
-        );
+        var limits = arguments.Contains(SharedFlag) ? ServerLimits.Read(arguments[0]) : null;
+        if (limits is not null)
+            SharedCollector.Take(limits);
+        using var gameServer = GameServer.Start(new(ServerTest.FindContent(), arguments[0]) { Limits = limits });
         Console.WriteLine(gameServer.Address);
         // Ends by itself should the tests die first.
         while (Console.ReadLine() is { } asked)
@@ -93,7 +88,7 @@ internal sealed class ServerProcess : IDisposable
         const double Megabyte = 1 << 20;
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"heap {info.HeapSizeBytes / Megabyte:0} MB ({string.Join('/', info.GenerationInfo.ToArray().Select(g => (g.SizeAfterBytes / Megabyte).ToString("0", CultureInfo.InvariantCulture)))}), committed {info.TotalCommittedBytes / Megabyte:0} MB, fragmented {info.FragmentedBytes / Megabyte:0} MB, {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections, paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms in all"
+            $"young {SharedCollector.YoungGenerationSize ?? "its own"}, bound {SharedCollector.Bound() / Megabyte:0} MB, heap {info.HeapSizeBytes / Megabyte:0} MB ({string.Join('/', info.GenerationInfo.ToArray().Select(g => (g.SizeAfterBytes / Megabyte).ToString("0", CultureInfo.InvariantCulture)))}), committed {info.TotalCommittedBytes / Megabyte:0} MB, fragmented {info.FragmentedBytes / Megabyte:0} MB, {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections, paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms in all"
         );
     }
 
@@ -122,7 +117,7 @@ internal sealed class ServerProcess : IDisposable
                 trickleSeconds.ToString(CultureInfo.InvariantCulture),
                 renew ? "renew" : "hold",
             ],
-            []
+            shared: false
         );
 
     /// <summary>The address <paramref name="steps"/> after <paramref name="first"/>, such as 127.0.0.2 and 300 to 127.0.1.46.</summary>
@@ -133,15 +128,17 @@ internal sealed class ServerProcess : IDisposable
         return new IPAddress([(byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value]);
     }
 
-    private static Process Start(string[] arguments, Dictionary<string, string> environment)
+    private static Process Start(string[] arguments, bool shared)
     {
-        var start = new ProcessStartInfo("dotnet", [typeof(ServerProcess).Assembly.Location, .. arguments])
+        // The runtime settings of the shared server's program, in place of this assembly's own.
+        string[] settings = shared
+            ? ["exec", "--runtimeconfig", Path.ChangeExtension(SharedServerProgram, ".runtimeconfig.json")]
+            : [];
+        var start = new ProcessStartInfo("dotnet", [.. settings, typeof(ServerProcess).Assembly.Location, .. arguments])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
         };
-        foreach (var (name, value) in environment)
-            start.Environment.TryAdd(name, value);
         return Process.Start(start)!;
     }
 

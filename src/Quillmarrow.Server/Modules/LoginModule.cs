@@ -23,7 +23,7 @@ internal static class LoginModule
         player.Account.LastLoginTime = request.Now;
         // What the game sends from here on is new, even should its clock have been put back since it last played.
         if (request.Sent.OptionalNumber("requestTime") is { } sent)
-            request.World.Store.Unsettle(player.Id, sent);
+            request.World.Store.LowerMark(player.Id, sent);
         // The configuration may have gained an area since the last visit.
         player.AddShips();
         Shipyard.SailOn(player);

@@ -9,10 +9,10 @@ namespace Quillmarrow.Server.Storage;
 /// What an account's kept replies tell: how many it has had written, and the mark, how late by the client's clock the
 /// latest request was sent whose reply has gone, or negative infinity.
 /// </summary>
-internal readonly record struct ReplySlots(long Written, double Settled)
+internal readonly record struct ReplySlots(long Written, double Mark)
 {
     /// <summary>Whether a request sent then, whose reply is not kept, may have been done already.</summary>
-    public bool MayHaveDone(double? sent) => sent <= Settled;
+    public bool MayHaveDone(double sent) => sent <= Mark;
 }
 
 /// <summary>The server's tables. An account is one JSON document, beside the few columns by which it is searched.</summary>
@@ -39,7 +39,7 @@ internal sealed partial class Store : Database
 
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY, name TEXT NOT NULL, area INTEGER NOT NULL, state BLOB NOT NULL,
-            hurtable INTEGER, fold TEXT, settled REAL);
+            hurtable INTEGER, fold TEXT, mark REAL);
         CREATE TABLE IF NOT EXISTS replies (slot INTEGER PRIMARY KEY, user INTEGER NOT NULL, request TEXT NOT NULL,
             time INTEGER NOT NULL, message TEXT NOT NULL, written INTEGER NOT NULL, sent REAL);
         CREATE TABLE IF NOT EXISTS pushes (id INTEGER PRIMARY KEY, user INTEGER NOT NULL, answer TEXT NOT NULL, message TEXT NOT NULL);
@@ -77,11 +77,11 @@ internal sealed partial class Store : Database
     // mark, whose reply is not kept, may have been answered: it is not done. The slots are read with the mark, which
     // changes only as they do.
     private static readonly string SlotsOf =
-        $"SELECT coalesce(max(written), 0), (SELECT settled FROM accounts WHERE id = @0) FROM replies WHERE {AccountSlots}";
+        $"SELECT coalesce(max(written), 0), (SELECT mark FROM accounts WHERE id = @0) FROM replies WHERE {AccountSlots}";
     private static readonly string ReplyAndSlotsOf =
-        $"SELECT (SELECT message FROM replies WHERE {AccountSlots} AND request = @1), coalesce(max(written), 0), (SELECT settled FROM accounts WHERE id = @0) FROM replies WHERE {AccountSlots}";
+        $"SELECT (SELECT message FROM replies WHERE {AccountSlots} AND request = @1), coalesce(max(written), 0), (SELECT mark FROM accounts WHERE id = @0) FROM replies WHERE {AccountSlots}";
     private const string RaiseMark =
-        "UPDATE accounts SET settled = old.sent WHERE id = old.user AND (settled IS NULL OR settled < old.sent)";
+        "UPDATE accounts SET mark = old.sent WHERE id = old.user AND (mark IS NULL OR mark < old.sent)";
     private const string Marks = $"""
         CREATE TRIGGER IF NOT EXISTS replies_written_over AFTER UPDATE OF written ON replies WHEN old.sent IS NOT NULL
             BEGIN {RaiseMark}; END;
@@ -94,8 +94,8 @@ internal sealed partial class Store : Database
         """;
     private const string RepliesAfter = "SELECT slot, user, time FROM replies WHERE slot > @0 ORDER BY slot LIMIT @1";
     private const string ForgetReply = "DELETE FROM replies WHERE slot = @0 AND user = @1";
-    private static readonly string UnsettleReplies = $"UPDATE replies SET sent = @1 WHERE {AccountSlots} AND sent > @1";
-    private const string UnsettleAccount = "UPDATE accounts SET settled = @1 WHERE id = @0 AND settled > @1";
+    private static readonly string LowerSent = $"UPDATE replies SET sent = @1 WHERE {AccountSlots} AND sent > @1";
+    private const string LowerAccountsMark = "UPDATE accounts SET mark = @1 WHERE id = @0 AND mark > @1";
     private const string WritePush = "INSERT INTO pushes (user, answer, message) VALUES (@0, @1, @2)";
     private const string TrimPushes =
         "DELETE FROM pushes WHERE id IN (SELECT id FROM pushes WHERE user = @0 ORDER BY id DESC LIMIT -1 OFFSET @1)";
@@ -118,8 +118,8 @@ internal sealed partial class Store : Database
         [ReplyAndSlotsOf] = new("replies", 0),
         [WriteReply] = new("replies", 0),
         [ForgetReply] = new("replies", 1),
-        [UnsettleReplies] = new("replies", 0),
-        [UnsettleAccount] = new("accounts", 0),
+        [LowerSent] = new("replies", 0),
+        [LowerAccountsMark] = new("accounts", 0),
         [WritePush] = new("pushes", 0),
         [TrimPushes] = new("pushes", 0),
         [DropPush] = new("pushes", 0),
@@ -157,19 +157,26 @@ internal sealed partial class Store : Database
                 Execute("UPDATE accounts SET fold = @1 WHERE id = @0", id, Names.Key(name));
             Execute("CREATE INDEX IF NOT EXISTS accounts_by_fold ON accounts (fold)");
             KeepRepliesInSlots();
-            // A file from before requests were settled knows nothing of those answered then.
+            // A file from before replies noted when their requests were sent knows nothing of those answered then.
             if (Ints("SELECT count(*) FROM pragma_table_info('replies') WHERE name = 'sent'")[0] == 0)
                 Execute("ALTER TABLE replies ADD COLUMN sent REAL");
-            if (Ints("SELECT count(*) FROM pragma_table_info('accounts') WHERE name = 'settled'")[0] == 0)
-                Execute("ALTER TABLE accounts ADD COLUMN settled REAL");
+            // The mark beside the account was once named as the flag of a result that has been paid; the file's own
+            // triggers, which name it, are made again below.
+            if (Ints("SELECT count(*) FROM pragma_table_info('accounts') WHERE name = 'settled'")[0] > 0)
+            {
+                Execute("DROP TRIGGER IF EXISTS replies_written_over; DROP TRIGGER IF EXISTS replies_forgotten");
+                Execute("ALTER TABLE accounts RENAME COLUMN settled TO mark");
+            }
+            if (Ints("SELECT count(*) FROM pragma_table_info('accounts') WHERE name = 'mark'")[0] == 0)
+                Execute("ALTER TABLE accounts ADD COLUMN mark REAL");
             // A file from when each reply carried the mark as well moves it beside its account, once.
             if (Ints("SELECT count(*) FROM pragma_table_info('replies') WHERE name = 'settled'")[0] > 0)
             {
                 Execute(
                     """
-                    UPDATE accounts SET settled = kept.settled
+                    UPDATE accounts SET mark = kept.settled
                     FROM (SELECT user, max(settled) AS settled FROM replies GROUP BY user) AS kept
-                    WHERE accounts.id = kept.user AND kept.settled > coalesce(accounts.settled, kept.settled - 1)
+                    WHERE accounts.id = kept.user AND kept.settled > coalesce(accounts.mark, kept.settled - 1)
                     """
                 );
                 Execute("ALTER TABLE replies DROP COLUMN settled");
@@ -410,15 +417,17 @@ internal sealed partial class Store : Database
     }
 
     /// <summary>
-    /// Lets the account's requests that are sent after a time be done, unless their reply is kept: those that a client
-    /// sends after its login, which sends nothing from before it again, by a clock that may since have been put back.
-    /// The requests whose replies are kept were sent before it, whatever their clock said: once written over or
-    /// forgotten, they raise the mark no higher.
+    /// Lets the account's requests that are sent at a time or after be done, unless their reply is kept: those that a
+    /// client sends from its login on, which sends nothing from before it again, by a clock that may since have been
+    /// put back or that stands still. The requests whose replies are kept were sent before it, whatever their clock
+    /// said: once written over or forgotten, they raise the mark no higher than just before it.
     /// </summary>
-    public void Unsettle(int user, double time)
+    public void LowerMark(int user, double time)
     {
-        Execute(UnsettleReplies, user, time);
-        Execute(UnsettleAccount, user, time);
+        // The mark is of requests that may have been done: the latest time just before the login's own.
+        var before = Math.BitDecrement(time);
+        Execute(LowerSent, user, before);
+        Execute(LowerAccountsMark, user, before);
     }
 
     // The oldest can go: a player who has been away for so long logs in afresh and fetches every list.

@@ -78,33 +78,21 @@ internal sealed class ServerBenchmark : IBenchmark
     }
 
     /// <summary>
-    /// The collector's settings of a shared server, which <c>./tool serve</c> gives its process as well: on a few
-    /// threads of its own, with young generations large enough that it seldom stops the players (64 MB each), and a
-    /// heap held to 1 GiB, so that what floods leave is taken back as the collector goes.
+    /// The servers' own process: the shared server's program, whose runtime settings, its collector's among them, are
+    /// those of a shared server.
     /// </summary>
-    public static readonly IReadOnlyDictionary<string, string> ServerCollector = new Dictionary<string, string>
-    {
-        ["DOTNET_gcServer"] = "1",
-        ["DOTNET_GCHeapCount"] = "4",
-        ["DOTNET_GCDynamicAdaptationMode"] = "0",
-        ["DOTNET_GCgen0size"] = "0x4000000",
-        ["DOTNET_GCHeapHardLimit"] = "0x40000000",
-    };
-
-    /// <summary>The servers' own process: see <see cref="BenchHostCommand"/>.</summary>
     private sealed class Servers : IDisposable
     {
         private readonly Process _process;
 
         public Servers()
         {
-            var start = new ProcessStartInfo("dotnet", [typeof(Servers).Assembly.Location, BenchHostCommand.Name])
+            var program = typeof(SharedServer.BenchHost).Assembly.Location;
+            var start = new ProcessStartInfo("dotnet", [program, SharedServer.BenchHost.Name])
             {
                 RedirectStandardInput = true,
                 RedirectStandardOutput = true,
             };
-            foreach (var (name, value) in ServerCollector)
-                start.Environment[name] = Environment.GetEnvironmentVariable(name) ?? value;
             _process = Process.Start(start)!;
             var addresses = _process.StandardOutput.ReadLine()?.Split(' ');
             if (addresses is not [var game, var bare])

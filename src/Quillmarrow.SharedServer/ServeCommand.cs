@@ -1,10 +1,11 @@
 using Quillmarrow.Server;
 
-namespace Quillmarrow.Tools;
+namespace Quillmarrow.SharedServer;
 
-internal sealed class ServeCommand : IToolCommand
+/// <summary>The server alone, for several players: what <c>./tool serve</c> runs.</summary>
+internal static class ServeCommand
 {
-    public Command Create()
+    public static RootCommand Create()
     {
         var urls = new Option<string>("--urls")
         {
@@ -21,12 +22,13 @@ internal sealed class ServeCommand : IToolCommand
             Description = "Let anyone log in to any account without its secret.",
         };
         var console = new Option<bool>("--console") { Description = ServeConsole.Help };
-        var command = new Command("serve", "Run the server alone, for several players.")
+        var command = new RootCommand("Run the server alone, for several players.")
         {
             urls,
             data,
             development,
             console,
+            BenchHost.Create(),
         };
         command.SetAction(
             async (arguments, interrupted) =>
@@ -52,6 +54,10 @@ internal sealed class ServeCommand : IToolCommand
                     Log.Error($"The server's limits cannot be read: {error.Message}");
                     return 1;
                 }
+                if (SharedCollector.Take(limits) is [_, ..] missing)
+                    Log.Warning(
+                        $"The server runs without some of the collector's settings, and collects less tightly for it: start it with {string.Join(" ", missing)} in its environment."
+                    );
                 var clock = new ServeConsole.MovableClock();
                 // A server whose file can no longer be trusted has told the log why, and the process ends with a failure.
                 var broken = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);

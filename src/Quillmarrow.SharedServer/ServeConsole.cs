@@ -1,6 +1,6 @@
 using Quillmarrow.Server;
 
-namespace Quillmarrow.Tools;
+namespace Quillmarrow.SharedServer;
 
 /// <summary>
 /// Prepares accounts of a running server from lines of the standard input, as scripts do with the server inside the
@@ -10,7 +10,7 @@ namespace Quillmarrow.Tools;
 internal sealed class ServeConsole(Backstage backstage, ServeConsole.MovableClock clock)
 {
     public const string Help =
-        "Read commands from the standard input, for tests: progress ID AREA PART, grant ID KEY COUNT, find ID OUTCOME [OPPONENT], later HOURS.";
+        "Read commands from the standard input, for tests: progress ID AREA PART, grant ID KEY COUNT, find ID OUTCOME [OPPONENT], later HOURS, collector.";
 
     public async Task RunAsync(CancellationToken stop)
     {
@@ -63,6 +63,13 @@ internal sealed class ServeConsole(Backstage backstage, ServeConsole.MovableCloc
                 break;
             case ["later", var hours]:
                 clock.MoveOn(TimeSpan.FromHours(Number(hours)));
+                break;
+            // How the process collects garbage, as its runtime has it.
+            case ["collector"]:
+                var settings = GC.GetConfigurationVariables();
+                Console.WriteLine(
+                    $"collector: server {settings["ServerGC"]}, heaps {settings["HeapCount"]}, adapting {settings["GCDynamicAdaptationMode"]}, young {SharedCollector.YoungGenerationSize ?? "its own"}, bound {SharedCollector.Bound()}"
+                );
                 break;
             default:
                 throw new ArgumentException("not a command");

@@ -7,19 +7,19 @@ using Quillmarrow.Server;
 using Quillmarrow.Server.Storage;
 using Quillmarrow.Server.Wire;
 
-namespace Quillmarrow.Tools.Benchmarks;
+namespace Quillmarrow.SharedServer;
 
 /// <summary>
-/// The servers for <see cref="ServerBenchmark"/>, in a process of their own as a shared server runs, so that the
+/// The servers for <c>./tool bench server</c>, in this program's process, as a shared server runs, so that the
 /// pauses of the players' garbage collector stop none of them. It prints the addresses of the game's server and of a
 /// bare one, then answers lines on its input: "grant ID" gives that player enough to play all the while, "pauses"
 /// asks for the milliseconds that its collector has paused it so far, "allocated" for the bytes that it has allocated. It stops at the end of its input.
 /// </summary>
-internal sealed class BenchHostCommand : IToolCommand
+internal static class BenchHost
 {
     public const string Name = "bench-host";
 
-    public Command Create()
+    public static Command Create()
     {
         var command = new Command(Name) { Hidden = true };
         command.SetAction(_ => Task.Run(Host).GetAwaiter().GetResult());
@@ -28,12 +28,22 @@ internal sealed class BenchHostCommand : IToolCommand
 
     private static async Task Host()
     {
-        using var folder = new ScratchFolder("quillmarrow-bench-");
-        using var server = await GameServer.StartAsync(new ServerOptions(ContentFolder.Root, folder.FullName));
-        using var rows = new Database(
-            Path.Combine(folder.FullName, "bare.db"),
-            "CREATE TABLE requests (id TEXT, body BLOB)"
-        );
+        SharedCollector.Take(new ServerLimits());
+        var folder = Directory.CreateTempSubdirectory("quillmarrow-bench-");
+        try
+        {
+            await Serve(folder.FullName);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static async Task Serve(string folder)
+    {
+        using var server = await GameServer.StartAsync(new ServerOptions(ContentFolder.Root, folder));
+        using var rows = new Database(Path.Combine(folder, "bare.db"), "CREATE TABLE requests (id TEXT, body BLOB)");
         using var turn = new SemaphoreSlim(1);
         var web = WebHost.Create("http://127.0.0.1:0", http => ServeBare(http, rows, turn));
         await web.StartAsync();
