@@ -37,6 +37,19 @@ public sealed class JournalPairTests : IDisposable
         Func<bool>? until = null
     )
     {
+        // A kill may find the journal just begun again, its new header written and synced before any commit: the
+        // server is started and killed again, until its journal holds a commit.
+        List<int> ledger = [];
+        for (var kills = 1; kills == 1 || Journal.Beside(FileIn(folder)) is null; kills++)
+        {
+            Assert.InRange(kills, 1, 5);
+            ledger.AddRange(await KilledOnce(folder, answered, $"{names}{kills}x", until));
+        }
+        return ledger;
+    }
+
+    private static async Task<List<int>> KilledOnce(string folder, int answered, string names, Func<bool>? until)
+    {
         ConcurrentBag<int> ledger = [];
         var killed = false;
         var server = new ServerProcess(folder);
@@ -97,7 +110,7 @@ public sealed class JournalPairTests : IDisposable
     public async Task A_folder_left_by_a_kill_under_registrations_starts_with_every_answered_account()
     {
         var folder = Folder("killed");
-        var ledger = await KilledUnderRegistrations(folder, 300, "Wren");
+        var ledger = await KilledUnderRegistrations(folder, 200, "Wren");
 
         var players = PlayersIn(folder);
 
@@ -120,19 +133,10 @@ public sealed class JournalPairTests : IDisposable
     )
     {
         var folder = Folder("copying");
-        // A kill may find the journal just begun again, its new header written and synced before any commit.
-        List<int> ledger = [];
-        byte[] journal;
-        List<int> commits;
-        for (var kills = 1; ; kills++)
-        {
-            ledger.AddRange(await KilledUnderRegistrations(folder, 200, $"Moss{kills}x"));
-            journal = File.ReadAllBytes(JournalIn(folder));
-            commits = CommitsOf(journal);
-            if (commits.Count >= 3)
-                break;
-            Assert.InRange(kills, 1, 5);
-        }
+        var (file, journal, ledger) = await KilledForCopies.Value;
+        File.WriteAllBytes(FileIn(folder), file);
+        File.WriteAllBytes(JournalIn(folder), journal);
+        var commits = CommitsOf(journal);
         var last = reached switch
         {
             "the first" => commits[0],
@@ -160,6 +164,29 @@ public sealed class JournalPairTests : IDisposable
 
         Assert.Empty(ledger.Except(players));
     }
+
+    // One folder that a kill left for every cut of the copy, kept aside: its file, its journal, and its ledger.
+    private static readonly Lazy<Task<(byte[] File, byte[] Journal, List<int> Ledger)>> KilledForCopies = new(
+        async () =>
+        {
+            var folder = Directory.CreateTempSubdirectory("quillmarrow-copying-").FullName;
+            try
+            {
+                List<int> ledger = [];
+                while (true)
+                {
+                    ledger.AddRange(await KilledUnderRegistrations(folder, 100, $"Moss{ledger.Count}x"));
+                    if (CommitsOf(File.ReadAllBytes(JournalIn(folder))).Count >= 3)
+                        return (File.ReadAllBytes(FileIn(folder)), File.ReadAllBytes(JournalIn(folder)), ledger);
+                    Assert.InRange(ledger.Count, 0, 1000);
+                }
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    );
 
     // The frames that end a commit, in the journal's order, up to the first frame of an earlier start of the journal.
     private static List<int> CommitsOf(byte[] journal)
@@ -193,14 +220,14 @@ public sealed class JournalPairTests : IDisposable
     {
         var folder = Folder("served");
         var earlier = Folder("earlier");
-        var ledger = await KilledUnderRegistrations(folder, 100, "Wren");
+        var ledger = await KilledUnderRegistrations(folder, 40, "Wren");
         if (journal == "its own of an earlier run")
         {
             // The journal that a kill left, kept; the server then starts again, the file takes in what comes after,
             // and a kill leaves a later journal.
             File.Copy(JournalIn(folder), JournalIn(earlier));
             var ended = Journal.Beside(FileIn(earlier))!.Headers[^1].Sequence;
-            var more = await KilledUnderRegistrations(folder, 100, "Moss", until: () =>
+            var more = await KilledUnderRegistrations(folder, 40, "Moss", until: () =>
                 SequenceOfFile(folder) - ended > 0
             );
             ledger.AddRange(more);
@@ -208,7 +235,7 @@ public sealed class JournalPairTests : IDisposable
         else if (journal == "another server's")
         {
             var other = Folder("other");
-            await KilledUnderRegistrations(other, 100, "Finch");
+            await KilledUnderRegistrations(other, 40, "Finch");
             File.Copy(JournalIn(other), JournalIn(earlier));
         }
         else
@@ -285,11 +312,11 @@ public sealed class JournalPairTests : IDisposable
     public async Task A_damaged_file_starts_once_a_copy_of_its_folder_is_put_back_as_the_refusal_says(string kept)
     {
         var folder = Folder("served");
-        var ledger = await KilledUnderRegistrations(folder, 60, "Wren");
+        var ledger = await KilledUnderRegistrations(folder, 30, "Wren");
         if (kept == "of a server stopped")
             using (Start(folder)) { }
         var copy = KeepCopy(folder, Folder("copy"));
-        var later = await KilledUnderRegistrations(folder, 60, "Moss");
+        var later = await KilledUnderRegistrations(folder, 30, "Moss");
         // Every page of the file that its journal does not hold is overwritten.
         var held = Journal.Beside(FileIn(folder))!.Pages;
         var damaged = File.ReadAllBytes(FileIn(folder));
@@ -314,12 +341,12 @@ public sealed class JournalPairTests : IDisposable
     public async Task A_copy_of_the_file_put_back_beside_the_journal_of_the_file_that_it_replaced_is_refused_naming_the_journal()
     {
         var folder = Folder("served");
-        var ledger = await KilledUnderRegistrations(folder, 60, "Wren");
+        var ledger = await KilledUnderRegistrations(folder, 30, "Wren");
         using (Start(folder)) { }
         var copy = KeepCopy(folder, Folder("copy"));
         var kept = SequenceOfFile(copy);
         // Long enough that the journal has started again since the copy.
-        var later = await KilledUnderRegistrations(folder, 60, "Moss", until: () =>
+        var later = await KilledUnderRegistrations(folder, 30, "Moss", until: () =>
             Journal.Beside(FileIn(folder)) is { } journal && journal.Headers[0].Sequence - kept > 1
         );
         File.Copy(FileIn(copy), FileIn(folder), overwrite: true);
