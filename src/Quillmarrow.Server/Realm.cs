@@ -250,7 +250,7 @@ internal sealed class Realm : IDisposable
         if (Interlocked.CompareExchange(ref _broken, error, null) is not null)
             return;
         _options.OnFault(
-            $"The server stops serving {_options.DataFolder}: {Database.WhyBroken(error)}. It refuses every request until it is started again, which checks the file; check the disk, or put back a copy of the folder. ({error.Message})"
+            $"The server stops serving {_options.DataFolder}: {Database.WhyBroken(error)}. It refuses every request until it is started again, which checks the file; check the disk, or {StartCheck.PutBack(Path.Combine(_options.DataFolder, "server.db"))}. ({error.Message})"
         );
         _options.OnStopped?.Invoke(error);
     }

@@ -110,7 +110,7 @@ internal static class ServeCommand
                     when (Game.Foundation.DiskTroubleException.DamageOf(error, options.DataFolder) is not null)
                 {
                     Log.Error(
-                        $"The server's data in {options.DataFolder} is damaged and cannot be read; put back a copy. ({error.Message})"
+                        $"The server's data in {options.DataFolder} is damaged and cannot be read; {Server.Storage.StartCheck.PutBack(Path.Combine(options.DataFolder, "server.db"))}. ({error.Message})"
                     );
                     return 1;
                 }

@@ -71,6 +71,7 @@ public sealed class DamagedFileTests : IDisposable
     [InlineData("cut before its last commit", "where it had")]
     [InlineData("gone", "where it had")]
     [InlineData("garbled in its last commit", "where it had")]
+    [InlineData("without its last commit's end", "where it had")]
     public async Task A_file_whose_copy_from_the_journal_was_cut_off_is_sound_while_the_journal_holds_what_it_lacks(
         string journal,
         string? found
@@ -108,6 +109,22 @@ public sealed class DamagedFileTests : IDisposable
             File.WriteAllBytes(journalPath, written);
         else if (journal == "cut before its last commit")
             File.WriteAllBytes(journalPath, written[..(32 + (frames - 1) * Frame)]);
+        else if (journal == "without its last commit's end")
+        {
+            // Every page of the last transaction is there and sound, but none marks its end: it was never committed,
+            // and SQLite leaves it out, though its pages would cover what the file lacks.
+            var last = 32 + (frames - 1) * Frame;
+            written.AsSpan(last + 4, 4).Clear();
+            var (sum1, sum2) = Sums(
+                written.AsSpan(last, 8),
+                BigEndian(written, last - Frame + 16),
+                BigEndian(written, last - Frame + 20)
+            );
+            (sum1, sum2) = Sums(written.AsSpan(last + 24, 2048), sum1, sum2);
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(written.AsSpan(last + 16), sum1);
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(written.AsSpan(last + 20), sum2);
+            File.WriteAllBytes(journalPath, written);
+        }
         else if (journal == "garbled in its last commit")
         {
             // A page whose sums do not agree ends the journal there, as a write that a power cut tore would.
@@ -131,6 +148,18 @@ public sealed class DamagedFileTests : IDisposable
         using var row = count.ExecuteReader();
         row.Read();
         Assert.Equal((120L, 3L, "ok"), (row.GetInt64(0), row.GetInt64(1), row.GetString(2)));
+    }
+
+    // The journal's sums, over words in this machine's order, as SQLite writes them here.
+    private static (uint, uint) Sums(ReadOnlySpan<byte> data, uint sum1, uint sum2)
+    {
+        Assert.True(BitConverter.IsLittleEndian);
+        for (var at = 0; at < data.Length; at += 8)
+        {
+            sum1 += System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(data[at..]) + sum2;
+            sum2 += System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(data[(at + 4)..]) + sum1;
+        }
+        return (sum1, sum2);
     }
 
     private static uint BigEndian(byte[] bytes, int at) =>

@@ -13,7 +13,7 @@ namespace Quillmarrow.Server.Storage;
 /// long, a commit finishes the copy and lets the journal start again from its beginning, so that it stays short however
 /// busy the file is.
 /// </summary>
-public class Database : IDisposable
+public partial class Database : IDisposable
 {
     private static readonly TimeSpan CheckpointInterval = TimeSpan.FromMilliseconds(100);
 
@@ -82,16 +82,31 @@ public class Database : IDisposable
     /// <param name="pageSize">
     /// The size of the pages of a new file, which every commit writes whole: a file that exists keeps its own.
     /// </param>
-    public Database(string path, string schema, bool syncsApart = false, int? pageSize = null)
+    /// <param name="heldTable">
+    /// A table that the file holds once anything has been kept in it, where the folder has held a file: one without it
+    /// was emptied, or another took its place.
+    /// </param>
+    public Database(string path, string schema, bool syncsApart = false, int? pageSize = null, string? heldTable = null)
     {
-        // A damaged file is refused before anything is written into it.
-        DamagedFileException.CheckLength(path);
+        // A damaged file, or a journal that is not the file's own, is refused before SQLite lays the journal over the
+        // file, and before anything is written into it.
+        StartCheck.BeforeOpening(path);
         var isNew = !File.Exists(path);
-        _connection = Open(path);
         _journal = path + "-wal";
+        var journalWas = File.Exists(_journal);
+        _connection = Open(path);
         try
         {
-            DamagedFileException.CheckPages(path, QuickCheck());
+            StartCheck.Pages(path, QuickCheck());
+            ReadPair();
+            if (heldTable is not null && !isNew)
+                StartCheck.Holds(
+                    path,
+                    heldTable,
+                    Query("SELECT name FROM sqlite_schema WHERE type = 'table'", row => row.GetString(0)),
+                    Convert.ToInt64(Prepare("PRAGMA page_count", []).ExecuteScalar(), CultureInfo.InvariantCulture),
+                    _fileId
+                );
             if (pageSize is { } size)
                 Execute($"PRAGMA page_size = {size}");
             Execute(
@@ -101,18 +116,27 @@ public class Database : IDisposable
         }
         catch
         {
+            // A file that is refused, or that could not be filled, is left as it was: SQLite would copy its journal
+            // into it as its last connection closes.
+            raw.sqlite3_db_config(_connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
             foreach (var command in _prepared.Values)
                 command.Dispose();
             _connection.Dispose();
-            // A file that this start made, and could not fill, is no file that has held anything.
+            // A file that this start made, and could not fill, is no file that has held anything; nor is a journal
+            // that opening it made.
             if (isNew)
                 ForgetNew(path);
+            else if (!journalWas)
+                ForgetNew(_journal);
             throw;
         }
         // A copy into the file syncs the journal first, and the first sync of a new journal syncs its folder too, so
         // that the journal itself outlasts a power cut.
         if (syncsApart)
+        {
+            Interlocked.Increment(ref _copiesBegun);
             Execute("PRAGMA wal_checkpoint(PASSIVE)");
+        }
         var filePageSize = Convert.ToInt64(
             Prepare("PRAGMA page_size", []).ExecuteScalar(),
             CultureInfo.InvariantCulture
@@ -382,8 +406,9 @@ public class Database : IDisposable
 
     // Neither the copy nor a commit waits for a lock held elsewhere: they are told at once that it is busy. A copy
     // that lets the journal start again would otherwise wait for the readers.
-    private static int Checkpoint(SqliteConnection connection, int mode, out int frames, out int copied)
+    private int Checkpoint(SqliteConnection connection, int mode, out int frames, out int copied)
     {
+        Interlocked.Increment(ref _copiesBegun);
         if (mode == raw.SQLITE_CHECKPOINT_PASSIVE)
             return raw.sqlite3_wal_checkpoint_v2(connection.Handle, "main", mode, out frames, out copied);
         raw.sqlite3_busy_timeout(connection.Handle, 0);
@@ -463,10 +488,16 @@ public class Database : IDisposable
         error switch
         {
             _ when IsBroken(error) => false,
-            // SQLITE_FULL, SQLITE_READONLY, SQLITE_CANTOPEN, SQLITE_PERM
-            SqliteException { SqliteErrorCode: 13 or 8 or 14 or 3 } => true,
-            // SQLITE_IOERR, as a file that may no longer be written or a disk that fails, but not SQLITE_IOERR_NOMEM
-            SqliteException { SqliteErrorCode: 10, SqliteExtendedErrorCode: not 3082 } => true,
+            SqliteException
+            {
+                SqliteErrorCode: raw.SQLITE_FULL or raw.SQLITE_READONLY or raw.SQLITE_CANTOPEN or raw.SQLITE_PERM,
+            } => true,
+            // A file that may no longer be written, or a disk that fails, but not a want of memory.
+            SqliteException
+            {
+                SqliteErrorCode: raw.SQLITE_IOERR,
+                SqliteExtendedErrorCode: not raw.SQLITE_IOERR_NOMEM
+            } => true,
             UnauthorizedAccessException or FolderUnavailableException => true,
             // ENOSPC, EROFS, EIO and EDQUOT
             IOException { HResult: 28 or 30 or 5 or 122 } => true,
@@ -480,22 +511,26 @@ public class Database : IDisposable
     /// </summary>
     public static bool IsBroken(Exception error) => WhyBroken(error) is not null;
 
+    // The binding names no such code: SQLITE_IOERR | (33 << 8).
+    private const int SQLITE_IOERR_CORRUPTFS = 8458;
+
     /// <summary>What a failure that <see cref="IsBroken"/> finds says of the file; null for any other.</summary>
     public static string? WhyBroken(Exception error) =>
         error switch
         {
-            FailedSyncException or SqliteException { SqliteExtendedErrorCode: 1034 or 1290 } =>
+            FailedSyncException
+            or SqliteException { SqliteExtendedErrorCode: raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC } =>
                 "a sync of its file failed, and the system may have dropped what it could not write",
-            // SQLITE_IOERR_CORRUPTFS
-            SqliteException { SqliteExtendedErrorCode: 8458 } => "the file system that holds its file is damaged",
-            // SQLITE_CORRUPT, however it was found
-            SqliteException { SqliteErrorCode: 11 } => "its file is damaged",
+            SqliteException { SqliteExtendedErrorCode: SQLITE_IOERR_CORRUPTFS } =>
+                "the file system that holds its file is damaged",
+            // However it was found.
+            SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT } => "its file is damaged",
             _ => error.InnerException is { } cause ? WhyBroken(cause) : null,
         };
 
     public T InTransaction<T>(Func<T> work)
     {
-        Execute("BEGIN IMMEDIATE");
+        BeginWriting();
         T result;
         try
         {
@@ -526,7 +561,7 @@ public class Database : IDisposable
     public T InSavepoint<T>(Func<T> work)
     {
         if (!InTransactionNow)
-            Execute("BEGIN IMMEDIATE");
+            BeginWriting();
         Execute("SAVEPOINT work");
         try
         {
@@ -577,8 +612,11 @@ public class Database : IDisposable
     private void CommitNow()
     {
         BeforeCommit?.Invoke();
+        var noted = NotePair();
         var written = PagesWritten();
         Execute("COMMIT");
+        if (noted)
+            PairNoted();
         if (PagesWritten() != written)
             Saved?.Invoke();
     }

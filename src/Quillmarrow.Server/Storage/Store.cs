@@ -135,7 +135,13 @@ internal sealed partial class Store : Database
 
     /// <param name="used">Whether a server had kept the folder before, as its mark tells.</param>
     public Store(string folder, bool used = false)
-        : base(Expected(folder, used), Schema, syncsApart: true, pageSize: PageSize)
+        : base(
+            Expected(folder, used),
+            Schema,
+            syncsApart: true,
+            pageSize: PageSize,
+            heldTable: HasHeld(folder, used) ? "accounts" : null
+        )
     {
         _file = Path.Combine(folder, "server.db");
         InTransaction(() =>
@@ -187,6 +193,10 @@ internal sealed partial class Store : Database
         });
     }
 
+    // Whether the folder has held a game: a server left its mark there, or the file has a journal.
+    private static bool HasHeld(string folder, bool used) =>
+        used || new FileInfo(Path.Combine(folder, "server.db-wal")) is { Exists: true, Length: > 0 };
+
     // A file emptied to nothing would be taken for a new one, and the game started afresh without a word: an empty file
     // is one only where the folder has not held a game, its server's mark or a journal of the file.
     private static string Expected(string folder, bool used)
@@ -208,7 +218,7 @@ internal sealed partial class Store : Database
         throw new DamagedFileException(
             file,
             $"it is empty, though the folder has held a game ({signs}), and the accounts were in it",
-            "Put back a copy of it, or remove it to start afresh with no accounts"
+            $"{StartCheck.Capital(StartCheck.PutBack(file))}; or, to start afresh with no accounts, move {Path.GetFileName(file)} and {journal.Name} out of the folder"
         );
     }
 

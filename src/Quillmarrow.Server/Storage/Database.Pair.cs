@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
+namespace Quillmarrow.Server.Storage;
+
+/// <summary>
+/// The file and its journal as a pair that the start can check (see <see cref="StartCheck"/>). The file's header names
+/// the file, by a number of its own (SQLite's application id), and holds the latest number of a sequence (its user
+/// version). A commit writes the next number when it may be the first of the journal once more: the journal starts
+/// again from its beginning, with new salts, only at a commit that finds it wholly copied into the file, so the first
+/// commit after a copy began writes it, and the first of each opening. Those are a few a second at most, however busy
+/// the file, and a request pays nothing for them.
+/// </summary>
+/// <remarks>
+/// The header is in the first page, which the number's commit writes into the journal, and which a copy from the
+/// journal copies into the file first: whatever moment a kill finds, the file's header names the number of a commit in
+/// the journal, or the number just before its first, of a journal that the file took in whole before it began again.
+/// Nothing else is written, and nothing can go out of step with the file.
+/// </remarks>
+public partial class Database
+{
+    private int _fileId;
+    private int _sequence;
+
+    // How many copies from the journal have begun, which a writing commit compares with those that had begun when the
+    // last number was written: a copy that began before a transaction may have copied all before it.
+    private long _copiesBegun;
+    private long _copiesAtNumber = -1;
+    private long _copiesAtBegin;
+    private int _changesAtBegin;
+
+    // The file's name and the latest number, as the journal leaves them; a file that has none is given a name.
+    private void ReadPair()
+    {
+        _fileId = Convert.ToInt32(Prepare("PRAGMA application_id", []).ExecuteScalar(), CultureInfo.InvariantCulture);
+        _sequence = Convert.ToInt32(Prepare("PRAGMA user_version", []).ExecuteScalar(), CultureInfo.InvariantCulture);
+    }
+
+    private void BeginWriting()
+    {
+        Execute("BEGIN IMMEDIATE");
+        // Whether this transaction finds the journal wholly copied is settled as it begins.
+        _copiesAtBegin = Volatile.Read(ref _copiesBegun);
+        _changesAtBegin = raw.sqlite3_total_changes(_connection.Handle);
+    }
+
+    // Writes the next number into the open transaction where its commit may be the first of the journal: one that
+    // writes pages, the first since a copy began, or since the file was opened, or any once SQLite copies the journal
+    // at commits. A transaction that changed no row writes no page but for the schema's, which is the first page.
+    private bool NotePair()
+    {
+        var changed = raw.sqlite3_total_changes(_connection.Handle) != _changesAtBegin;
+        if (_copiesAtNumber >= 0 && !(changed && (_copiesAtBegin != _copiesAtNumber || _copiesLeftToSqlite)))
+            return false;
+        if (_fileId == 0)
+            _fileId = RandomNumberGenerator.GetInt32(1, int.MaxValue);
+        // Written out rather than bound, as a pragma takes no parameters, and not prepared to be kept.
+        using var note = new SqliteCommand(
+            string.Create(
+                CultureInfo.InvariantCulture,
+                $"PRAGMA application_id = {_fileId}; PRAGMA user_version = {unchecked(_sequence + 1)}"
+            ),
+            _connection
+        );
+        note.ExecuteNonQuery();
+        return true;
+    }
+
+    private void PairNoted()
+    {
+        _sequence = unchecked(_sequence + 1);
+        _copiesAtNumber = _copiesAtBegin;
+    }
+}

@@ -1,0 +1,179 @@
+using System.Globalization;
+
+namespace Quillmarrow.Server.Storage;
+
+/// <summary>
+/// Refuses at the start a file that is not whole, or not what its folder held, and a journal that is not the file's own,
+/// before SQLite opens the file: SQLite lays the journal over the file as it opens it, and copies it in once written to.
+/// Each refusal says which files go back together and which are to be set aside.
+/// </summary>
+internal static class StartCheck
+{
+    /// <summary>
+    /// Checks the file and its journal as a pair, then the file's length. A file that is not one of SQLite's at all is
+    /// left for SQLite to refuse.
+    /// </summary>
+    public static void BeforeOpening(string path)
+    {
+        var length = File.Exists(path) ? new FileInfo(path).Length : 0;
+        var journal = Journal.Beside(path);
+        if (length == 0)
+        {
+            // An empty file is the folder's to judge (see Store); a missing one beside a journal would be made of it.
+            if (journal is not null && !File.Exists(path))
+                throw DamagedFileException.NotItsJournal(
+                    path,
+                    journal.Path,
+                    $"the file is not there, and SQLite would make one of the {Count(journal.Pages.Count, "page")} that the journal holds",
+                    $"Put back {Name(path)} with it, or {PutBack(path)}; or, to start afresh with no accounts, move {Name(journal.Path)} out of the folder"
+                );
+            return;
+        }
+        Span<byte> bytes = stackalloc byte[FileHeader.Length];
+        int read;
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+            read = file.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        if (!FileHeader.Begins(bytes[..read]))
+            return;
+        if (read < FileHeader.Length)
+            throw new DamagedFileException(path, $"it holds {Bytes(length)}, less than a page: it was cut short");
+        var header = FileHeader.Of(bytes);
+        if (header.PageSize == 0)
+            return;
+        if (journal is not null)
+            Pair(path, header, journal);
+        Length(path, length, header, journal);
+    }
+
+    /// <summary>
+    /// Refuses a journal that is not the file's own. Each commit that may start the journal again writes into the
+    /// file's header which file it is and the next number of a sequence (see <see cref="Database"/>), and SQLite copies
+    /// the first page, which holds the header, first: the file's own header then names one of the journal's commits, or
+    /// the sequence just before its first, which the file took in whole before the journal began. A journal of pages of
+    /// another size, or that names another file or none, is another database's; one that ends before the file's
+    /// header is older than what the file has already taken in; one that begins after it goes on from a later state of
+    /// the file, as when a copy of the file was put back beside the journal of the file that it replaced.
+    /// </summary>
+    private static void Pair(string path, FileHeader file, Journal journal)
+    {
+        var (name, journalName) = (Name(path), Name(journal.Path));
+        var elsewhere =
+            $"Move {journalName} out of the folder, putting back the file's own {journalName} in its place if it was kept; or {PutBack(path)}";
+        if (journal.PageSize != file.PageSize)
+            throw DamagedFileException.NotItsJournal(
+                path,
+                journal.Path,
+                $"its pages are of {Bytes(journal.PageSize)}, the file's of {Bytes(file.PageSize)}, so it is the journal of another database, which laid over the file would take its place",
+                elsewhere
+            );
+        // A file from before the pair was written down has nothing to compare.
+        if (file.FileId == 0)
+            return;
+        // The commits of a file from before, up to the first that wrote its name.
+        var named = journal.Headers.SkipWhile(header => header.FileId == 0).ToList();
+        if (named.Count == 0 || named.Exists(header => header.FileId != file.FileId))
+            throw DamagedFileException.NotItsJournal(
+                path,
+                journal.Path,
+                $"its commits name {(named.Count == 0 ? "no file" : "another file")}, so it is the journal of another database, which laid over the file would take the place of its accounts",
+                elsewhere
+            );
+        var (first, last) = (unchecked(named[0].Sequence - 1), named[^1].Sequence);
+        // The sequence goes round once it has counted every number.
+        if (unchecked(file.Sequence - last) > 0)
+            throw DamagedFileException.NotItsJournal(
+                path,
+                journal.Path,
+                $"it ends before what the file has already taken in from its journal (its commits end at {last} of the file's sequence, and the file has taken in {file.Sequence}), so laid over the file it would undo what came after",
+                elsewhere
+            );
+        if (unchecked(file.Sequence - first) < 0)
+            throw DamagedFileException.NotItsJournal(
+                path,
+                journal.Path,
+                $"it goes on from a later state of the file than the one there (its commits go on from {first} of the file's sequence, and the file has taken in only {file.Sequence}), as when a copy of {name} was put back beside the journal of the file that it replaced, and laid over the file it would mix the two",
+                $"Put back the {journalName} that was copied with this {name}, or, if it was copied without one, move {journalName} out of the folder"
+            );
+    }
+
+    /// <summary>
+    /// Refuses a file whose length is not whole pages, or less than its header says that it holds, as a file cut short
+    /// is, even where the cut page was free and the file would read as whole. A copy from the journal into the file that
+    /// a kill or a power cut stopped leaves the file short of what its first page, copied first, says: the journal still
+    /// holds every page that the file lacks, and SQLite reads them from there.
+    /// </summary>
+    private static void Length(string path, long length, FileHeader header, Journal? journal)
+    {
+        var pageSize = header.PageSize;
+        var lastPage = Math.Max(header.PagesCurrent ? header.Pages : 0, (length + pageSize - 1) / pageSize);
+        if (JournalHolds(journal, length / pageSize + 1, lastPage))
+            return;
+        if (length % pageSize != 0)
+            throw new DamagedFileException(
+                path,
+                $"its length, {Bytes(length)}, is not a whole number of its pages of {Bytes(pageSize)}: it was cut short, {Bytes(pageSize - length % pageSize)} within its last page"
+            );
+        if (header.PagesCurrent && header.Pages > 0 && length < header.Pages * pageSize)
+            throw new DamagedFileException(
+                path,
+                $"it holds {length / pageSize} pages of {Bytes(pageSize)}, where it had {header.Pages}: it was cut short"
+            );
+    }
+
+    // Whether the journal's commits hold every page from the first to the last, none lacking.
+    private static bool JournalHolds(Journal? journal, long first, long last)
+    {
+        if (first > last)
+            return true;
+        if (journal is null)
+            return false;
+        for (var page = first; page <= last; page++)
+            if (!journal.Pages.Contains(page))
+                return false;
+        return true;
+    }
+
+    /// <summary>Refuses a file in which SQLite's quick check of every page finds damage, with the first few things that it says.</summary>
+    public static void Pages(string path, IReadOnlyList<string> found)
+    {
+        if (found is ["ok"])
+            return;
+        throw new DamagedFileException(path, $"a check of its pages says \"{string.Join("; ", found)}\"");
+    }
+
+    /// <summary>
+    /// Refuses a file that holds none of the tables that it held, in a folder that has held one: it was emptied, or
+    /// another database, or another's journal laid over it, took its place. A file that holds nothing at all, a single
+    /// page that no commit has named, is what a first start leaves that a kill stopped before its first commit.
+    /// </summary>
+    /// <param name="tables">The tables that the file holds, with its journal laid over it.</param>
+    public static void Holds(string path, string table, IReadOnlyList<string> tables, long pages, int fileId)
+    {
+        if (tables.Contains(table) || (tables.Count == 0 && pages <= 1 && fileId == 0))
+            return;
+        var journal = path + "-wal";
+        throw new DamagedFileException(
+            path,
+            $"it holds none of the server's tables{(File.Exists(journal) ? $", with its journal {Name(journal)} laid over it," : "")} though the folder has held a game, and the accounts were in it",
+            $"{Capital(PutBack(path))}; or, to start afresh with no accounts, move {Name(path)} and {Name(journal)} out of the folder"
+        );
+    }
+
+    /// <summary>
+    /// What puts a folder back as it was kept: the file with the journal that was copied with it, and no other journal.
+    /// </summary>
+    public static string PutBack(string path)
+    {
+        var (name, journal) = (Name(path), Name(path + "-wal"));
+        return $"put back a copy of the folder: its {name} together with the {journal} that was copied with it, if there was one, setting aside (moving out of the folder) the {name} and {journal} that are there now";
+    }
+
+    public static string Capital(string text) => char.ToUpperInvariant(text[0]) + text[1..];
+
+    private static string Name(string path) => System.IO.Path.GetFileName(path);
+
+    private static string Count(int count, string what) =>
+        string.Create(CultureInfo.InvariantCulture, $"{count:N0} {what}{(count == 1 ? "" : "s")}");
+
+    public static string Bytes(long count) => string.Create(CultureInfo.InvariantCulture, $"{count:N0} bytes");
+}

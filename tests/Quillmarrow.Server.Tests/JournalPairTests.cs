@@ -1,0 +1,425 @@
+using System.Buffers.Binary;
+using System.Collections.Concurrent;
+using Microsoft.Data.Sqlite;
+using Quillmarrow.Server.Storage;
+
+namespace Quillmarrow.Server.Tests;
+
+/// <summary>
+/// The server's file and its journal are a pair, which the start checks before SQLite lays the journal over the file:
+/// a pair that a kill left, at any moment, starts with every answered account; a journal that is not the file's own is
+/// refused, naming it, and left as it was with the file; and what each refusal says to do leads to a start.
+/// </summary>
+public sealed class JournalPairTests : IDisposable
+{
+    private const int PageSize = 2048;
+    private const int FrameLength = 24 + PageSize;
+
+    private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("quillmarrow-pair-");
+
+    public void Dispose() => _root.Delete(recursive: true);
+
+    private string Folder(string name) => Directory.CreateDirectory(Path.Combine(_root.FullName, name)).FullName;
+
+    private static string FileIn(string folder) => Path.Combine(folder, "server.db");
+
+    private static string JournalIn(string folder) => Path.Combine(folder, "server.db-wal");
+
+    private static GameServer Start(string folder) => GameServer.Start(new(ServerTest.FindContent(), folder));
+
+    // Players register on a server of its own process, eight at a time, until so many have been answered, and then
+    // until a condition holds, if any; it is killed while the others wait for their replies. The ledger holds every
+    // account whose registration was answered.
+    private static async Task<List<int>> KilledUnderRegistrations(
+        string folder,
+        int answered,
+        string names,
+        Func<bool>? until = null
+    )
+    {
+        // A kill may find the journal just begun again, its new header written and synced before any commit: the
+        // server is started and killed again, until its journal holds a commit.
+        List<int> ledger = [];
+        for (var kills = 1; kills == 1 || Journal.Beside(FileIn(folder)) is null; kills++)
+        {
+            Assert.InRange(kills, 1, 5);
+            ledger.AddRange(await KilledOnce(folder, answered, $"{names}{kills}x", until));
+        }
+        return ledger;
+    }
+
+    private static async Task<List<int>> KilledOnce(string folder, int answered, string names, Func<bool>? until)
+    {
+        ConcurrentBag<int> ledger = [];
+        var killed = false;
+        var server = new ServerProcess(folder);
+        var registering = Enumerable
+            .Range(0, 8)
+            .Select(one =>
+                Task.Run(async () =>
+                {
+                    for (var i = 0; !Volatile.Read(ref killed); i++)
+                    {
+                        try
+                        {
+                            using var client = new WireClient(server.Address);
+                            var reply = await client.Post("user/register", new { name = $"{names}{one}x{i}" });
+                            Assert.Equal(0, reply.Ret);
+                            ledger.Add((int)reply.Data!["userGameData"]!["userId"]!);
+                        }
+                        catch (HttpRequestException) when (Volatile.Read(ref killed)) { }
+                    }
+                })
+            )
+            .ToList();
+        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(2);
+        while ((ledger.Count < answered || until?.Invoke() == false) && DateTime.UtcNow < deadline)
+            await Task.Delay(5);
+        Volatile.Write(ref killed, true);
+        server.Dispose();
+        await Task.WhenAll(registering);
+        Assert.True(ledger.Count >= answered && until?.Invoke() != false, "the server was killed in time");
+        Assert.True(File.Exists(JournalIn(folder)), "a kill leaves the journal");
+        return [.. ledger];
+    }
+
+    // The players' accounts of a folder, read once a start has passed and its server stopped.
+    private static List<int> PlayersIn(string folder)
+    {
+        using (Start(folder)) { }
+        using var reader = new SqliteConnection($"Data Source={FileIn(folder)};Mode=ReadOnly;Pooling=False");
+        reader.Open();
+        using var query = reader.CreateCommand();
+        query.CommandText = $"SELECT id FROM accounts WHERE id >= {Store.FirstPlayerId} ORDER BY id";
+        using var rows = query.ExecuteReader();
+        List<int> ids = [];
+        while (rows.Read())
+            ids.Add(rows.GetInt32(0));
+        return ids;
+    }
+
+    private static int SequenceOfFile(string folder)
+    {
+        var header = new byte[FileHeader.Length];
+        using (var file = new FileStream(FileIn(folder), FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+            file.ReadExactly(header);
+        return FileHeader.Of(header).Sequence;
+    }
+
+    [Fact]
+    public async Task A_folder_left_by_a_kill_under_registrations_starts_with_every_answered_account()
+    {
+        var folder = Folder("killed");
+        var ledger = await KilledUnderRegistrations(folder, 200, "Wren");
+
+        var players = PlayersIn(folder);
+
+        Assert.Empty(ledger.Except(players));
+    }
+
+    // A copy from the journal into the file writes, for each page in its order, the page's latest commit that the copy
+    // reaches: a kill may stop it after any page, when it reaches any commit.
+    [Theory]
+    [InlineData("the first", "the first page")]
+    [InlineData("the first", "half the pages")]
+    [InlineData("a middle", "the first page")]
+    [InlineData("a middle", "half the pages")]
+    [InlineData("the last", "the first page")]
+    [InlineData("the last", "half the pages")]
+    [InlineData("the last", "every page")]
+    public async Task A_pair_that_a_kill_left_in_the_middle_of_a_copy_from_the_journal_starts_with_every_answered_account(
+        string reached,
+        string copied
+    )
+    {
+        var folder = Folder("copying");
+        var (file, journal, ledger) = await KilledForCopies.Value;
+        File.WriteAllBytes(FileIn(folder), file);
+        File.WriteAllBytes(JournalIn(folder), journal);
+        var commits = CommitsOf(journal);
+        var last = reached switch
+        {
+            "the first" => commits[0],
+            "a middle" => commits[commits.Count / 2],
+            _ => commits[^1],
+        };
+        // The latest frame of each page up to that commit.
+        SortedDictionary<uint, int> latest = [];
+        for (var frame = 0; frame <= last; frame++)
+            latest[BigEndian(journal, 32 + frame * FrameLength)] = frame;
+        var pages = copied switch
+        {
+            "the first page" => 1,
+            "half the pages" => latest.Count / 2,
+            _ => latest.Count,
+        };
+        using (var into = new FileStream(FileIn(folder), FileMode.Open, FileAccess.Write))
+            foreach (var (page, frame) in latest.Take(pages))
+            {
+                into.Position = (page - 1L) * PageSize;
+                into.Write(journal, 32 + frame * FrameLength + 24, PageSize);
+            }
+
+        var players = PlayersIn(folder);
+
+        Assert.Empty(ledger.Except(players));
+    }
+
+    // One folder that a kill left for every cut of the copy, kept aside: its file, its journal, and its ledger.
+    private static readonly Lazy<Task<(byte[] File, byte[] Journal, List<int> Ledger)>> KilledForCopies = new(
+        async () =>
+        {
+            var folder = Directory.CreateTempSubdirectory("quillmarrow-copying-").FullName;
+            try
+            {
+                List<int> ledger = [];
+                while (true)
+                {
+                    ledger.AddRange(await KilledUnderRegistrations(folder, 100, $"Moss{ledger.Count}x"));
+                    if (CommitsOf(File.ReadAllBytes(JournalIn(folder))).Count >= 3)
+                        return (File.ReadAllBytes(FileIn(folder)), File.ReadAllBytes(JournalIn(folder)), ledger);
+                    Assert.InRange(ledger.Count, 0, 1000);
+                }
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    );
+
+    // The frames that end a commit, in the journal's order, up to the first frame of an earlier start of the journal.
+    private static List<int> CommitsOf(byte[] journal)
+    {
+        List<int> commits = [];
+        for (var frame = 0; 32 + (frame + 1) * FrameLength <= journal.Length; frame++)
+        {
+            var at = 32 + frame * FrameLength;
+            if (!journal.AsSpan(at + 8, 8).SequenceEqual(journal.AsSpan(16, 8)))
+                break;
+            if (BigEndian(journal, at + 4) != 0)
+                commits.Add(frame);
+        }
+        return commits;
+    }
+
+    private static uint BigEndian(byte[] bytes, int at) => BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at));
+
+    [Theory]
+    [InlineData("its own of an earlier run", "it ends before what the file has already taken in from its journal")]
+    [InlineData("another server's", "its commits name another file, so it is the journal of another database")]
+    [InlineData("another database's of pages of 4 KB", "its pages are of 4,096 bytes, the file's of 2,048 bytes")]
+    [InlineData(
+        "another database's of pages of 2 KB",
+        "its commits name no file, so it is the journal of another database"
+    )]
+    public async Task A_journal_that_is_not_the_files_own_is_refused_naming_it_and_its_own_put_back_starts(
+        string journal,
+        string found
+    )
+    {
+        var folder = Folder("served");
+        var earlier = Folder("earlier");
+        var ledger = await KilledUnderRegistrations(folder, 40, "Wren");
+        if (journal == "its own of an earlier run")
+        {
+            // The journal that a kill left, kept; the server then starts again, the file takes in what comes after,
+            // and a kill leaves a later journal.
+            File.Copy(JournalIn(folder), JournalIn(earlier));
+            var ended = Journal.Beside(FileIn(earlier))!.Headers[^1].Sequence;
+            var more = await KilledUnderRegistrations(folder, 40, "Moss", until: () =>
+                SequenceOfFile(folder) - ended > 0
+            );
+            ledger.AddRange(more);
+        }
+        else if (journal == "another server's")
+        {
+            var other = Folder("other");
+            await KilledUnderRegistrations(other, 40, "Finch");
+            File.Copy(JournalIn(other), JournalIn(earlier));
+        }
+        else
+            File.Copy(AnotherDatabasesJournal(journal.Contains("4 KB") ? 4096 : 2048), JournalIn(earlier));
+        var own = Folder("own");
+        File.Copy(JournalIn(folder), JournalIn(own));
+        File.Copy(JournalIn(earlier), JournalIn(folder), overwrite: true);
+        var (fileBefore, journalBefore) = (File.ReadAllBytes(FileIn(folder)), File.ReadAllBytes(JournalIn(folder)));
+
+        var refused = Assert.Throws<DamagedFileException>(() => Start(folder));
+
+        Assert.StartsWith($"{JournalIn(folder)} is not the journal of {FileIn(folder)}: {found}", refused.Message);
+        Assert.Contains(
+            "Move server.db-wal out of the folder, putting back the file's own server.db-wal in its place if it was kept",
+            refused.Message
+        );
+        Assert.Equal(fileBefore, File.ReadAllBytes(FileIn(folder)));
+        Assert.Equal(journalBefore, File.ReadAllBytes(JournalIn(folder)));
+        // As it says: the journal goes, and the file's own takes its place.
+        File.Move(JournalIn(folder), Path.Combine(earlier, "set aside"));
+        File.Copy(JournalIn(own), JournalIn(folder));
+        Assert.Empty(ledger.Except(PlayersIn(folder)));
+    }
+
+    // The journal of a SQLite file of another application, left as a kill leaves it, beside a copy of its file.
+    private string AnotherDatabasesJournal(int pageSize)
+    {
+        var file = Path.Combine(Folder($"another {pageSize}"), "another.db");
+        using var connection = new SqliteConnection($"Data Source={file};Pooling=False");
+        connection.Open();
+        using var write = connection.CreateCommand();
+        write.CommandText = $"""
+            PRAGMA page_size = {pageSize}; PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0;
+            CREATE TABLE notes (id INTEGER PRIMARY KEY, text TEXT);
+            WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 200)
+                INSERT INTO notes (text) SELECT hex(randomblob(100)) FROM n;
+            """;
+        write.ExecuteNonQuery();
+        // Closing would copy the journal in and remove it.
+        var kept = file + "-kept";
+        File.Copy(file, kept);
+        File.Copy(file + "-wal", kept + "-wal");
+        return kept + "-wal";
+    }
+
+    // Kept as the server's page says: a folder that a kill left is copied whole, its file with its journal.
+    private static string KeepCopy(string folder, string copy)
+    {
+        Directory.CreateDirectory(copy);
+        foreach (var name in (string[])["server.db", "server.db-wal"])
+            if (File.Exists(Path.Combine(folder, name)))
+                File.Copy(Path.Combine(folder, name), Path.Combine(copy, name));
+        return copy;
+    }
+
+    // Follows "put back a copy of the folder" as the refusal words it.
+    private static void PutBackCopy(string folder, string copy, string aside)
+    {
+        Directory.CreateDirectory(aside);
+        foreach (var name in (string[])["server.db", "server.db-wal"])
+            if (File.Exists(Path.Combine(folder, name)))
+                File.Move(Path.Combine(folder, name), Path.Combine(aside, name));
+        foreach (var name in (string[])["server.db", "server.db-wal"])
+            if (File.Exists(Path.Combine(copy, name)))
+                File.Copy(Path.Combine(copy, name), Path.Combine(folder, name));
+    }
+
+    private const string PutBackAdvice =
+        "Put back a copy of the folder: its server.db together with the server.db-wal that was copied with it, if there was one, setting aside (moving out of the folder) the server.db and server.db-wal that are there now.";
+
+    [Theory]
+    [InlineData("left by a kill")]
+    [InlineData("of a server stopped")]
+    public async Task A_damaged_file_starts_once_a_copy_of_its_folder_is_put_back_as_the_refusal_says(string kept)
+    {
+        var folder = Folder("served");
+        var ledger = await KilledUnderRegistrations(folder, 30, "Wren");
+        if (kept == "of a server stopped")
+            using (Start(folder)) { }
+        var copy = KeepCopy(folder, Folder("copy"));
+        var later = await KilledUnderRegistrations(folder, 30, "Moss");
+        // Every page of the file that its journal does not hold is overwritten.
+        var held = Journal.Beside(FileIn(folder))!.Pages;
+        var damaged = File.ReadAllBytes(FileIn(folder));
+        for (var page = 2; page * PageSize <= damaged.Length; page++)
+            if (!held.Contains(page))
+                damaged.AsSpan((page - 1) * PageSize, PageSize).Fill(0x5a);
+        File.WriteAllBytes(FileIn(folder), damaged);
+
+        var refused = Assert.Throws<DamagedFileException>(() => Start(folder));
+
+        Assert.StartsWith($"{FileIn(folder)} is damaged: a check of its pages says", refused.Message);
+        Assert.EndsWith(PutBackAdvice, refused.Message);
+        PutBackCopy(folder, copy, Folder("aside"));
+        var players = PlayersIn(folder);
+        Assert.Empty(ledger.Except(players));
+        Assert.Empty(players.Intersect(later));
+    }
+
+    // The mixture that "put back a copy of it" led to: a copy of the file alone, beside the journal of the file that
+    // it replaced, which went on from a later state than the copy's.
+    [Fact]
+    public async Task A_copy_of_the_file_put_back_beside_the_journal_of_the_file_that_it_replaced_is_refused_naming_the_journal()
+    {
+        var folder = Folder("served");
+        var ledger = await KilledUnderRegistrations(folder, 30, "Wren");
+        using (Start(folder)) { }
+        var copy = KeepCopy(folder, Folder("copy"));
+        var kept = SequenceOfFile(copy);
+        // Long enough that the journal has started again since the copy.
+        var later = await KilledUnderRegistrations(folder, 30, "Moss", until: () =>
+            Journal.Beside(FileIn(folder)) is { } journal && journal.Headers[0].Sequence - kept > 1
+        );
+        File.Copy(FileIn(copy), FileIn(folder), overwrite: true);
+        var (fileBefore, journalBefore) = (File.ReadAllBytes(FileIn(folder)), File.ReadAllBytes(JournalIn(folder)));
+
+        var refused = Assert.Throws<DamagedFileException>(() => Start(folder));
+
+        Assert.StartsWith(
+            $"{JournalIn(folder)} is not the journal of {FileIn(folder)}: it goes on from a later state of the file than the one there",
+            refused.Message
+        );
+        Assert.EndsWith(
+            "Put back the server.db-wal that was copied with this server.db, or, if it was copied without one, move server.db-wal out of the folder.",
+            refused.Message
+        );
+        Assert.Equal(fileBefore, File.ReadAllBytes(FileIn(folder)));
+        Assert.Equal(journalBefore, File.ReadAllBytes(JournalIn(folder)));
+        File.Move(JournalIn(folder), Path.Combine(copy, "set aside"));
+        var players = PlayersIn(folder);
+        Assert.Empty(ledger.Except(players));
+        Assert.Empty(players.Intersect(later));
+    }
+
+    [Fact]
+    public async Task A_journal_whose_file_is_gone_is_refused_and_starts_afresh_once_it_is_set_aside()
+    {
+        var folder = Folder("served");
+        await KilledUnderRegistrations(folder, 20, "Wren");
+        File.Delete(FileIn(folder));
+
+        var refused = Assert.Throws<DamagedFileException>(() => Start(folder));
+
+        Assert.StartsWith(
+            $"{JournalIn(folder)} is not the journal of {FileIn(folder)}: the file is not there",
+            refused.Message
+        );
+        Assert.False(File.Exists(FileIn(folder)));
+        File.Move(JournalIn(folder), Path.Combine(Folder("aside"), "server.db-wal"));
+        Assert.Empty(PlayersIn(folder));
+    }
+
+    [Theory]
+    [InlineData("another database in its place")]
+    [InlineData("another database in its place, with its journal")]
+    public async Task A_used_folder_whose_file_holds_none_of_the_servers_tables_is_refused_as_an_emptied_one(
+        string file
+    )
+    {
+        var folder = Folder("served");
+        using (Start(folder)) { }
+        var journal = AnotherDatabasesJournal(2048);
+        File.Copy(journal[..^"-wal".Length], FileIn(folder), overwrite: true);
+        File.Copy(journal, JournalIn(folder));
+        if (!file.EndsWith("with its journal", StringComparison.Ordinal))
+        {
+            // The other database as it stands once its journal is copied into it, and gone.
+            using var connection = new SqliteConnection($"Data Source={FileIn(folder)};Pooling=False");
+            connection.Open();
+            using var look = connection.CreateCommand();
+            look.CommandText = "SELECT count(*) FROM notes";
+            look.ExecuteScalar();
+        }
+        Assert.Equal(file.EndsWith("with its journal", StringComparison.Ordinal), File.Exists(JournalIn(folder)));
+        var fileBefore = File.ReadAllBytes(FileIn(folder));
+        var journalBefore = File.Exists(JournalIn(folder)) ? File.ReadAllBytes(JournalIn(folder)) : null;
+
+        var refused = Assert.Throws<DamagedFileException>(() => Start(folder));
+
+        Assert.StartsWith($"{FileIn(folder)} is damaged: it holds none of the server's tables", refused.Message);
+        // Refused once SQLite has laid the journal over the file, and left as it was, the journal not copied in.
+        Assert.Equal(fileBefore, File.ReadAllBytes(FileIn(folder)));
+        Assert.Equal(journalBefore, File.Exists(JournalIn(folder)) ? File.ReadAllBytes(JournalIn(folder)) : null);
+        Assert.Contains("though the folder has held a game", refused.Message);
+        Assert.Contains("move server.db and server.db-wal out of the folder", refused.Message);
+    }
+}
