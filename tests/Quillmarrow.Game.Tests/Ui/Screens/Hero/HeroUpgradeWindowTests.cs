@@ -125,5 +125,19 @@ public sealed class HeroUpgradeWindowTests : MetaGameTest
         );
     }
 
+    [Fact]
+    public void Its_two_tabs_stand_side_by_side_on_the_page_below_the_top_bar()
+    {
+        var window = Open(unlocked: true);
+        var (level, grade) = (LevelTab(window).RootBounds, window.UpgradeTabButton.RootBounds);
+        // The guide's hand points at a spot low in the PROMOTE tab, which must not move the tab itself.
+        Assert.Equal(level.MinY, grade.MinY, 1);
+        Assert.True(grade.MinX >= level.MaxX, $"the tabs overlap: {level} and {grade}");
+        Assert.Equal(window.HeroFeatureNode.m_tabNode.RootBounds.MaxX, grade.MaxX, 1);
+    }
+
+    private static UI_HeroMonsterTabButton LevelTab(HeroUpgradeWindow window) =>
+        window.HeroFeatureNode.m_tabNode.m_upgradeLevelTabButton;
+
     private static EduHeroData Hero => HeroDataHandler.Instance.GetHeroData(1)!;
 }
