@@ -96,7 +96,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
                 .ToList();
             return matching.Count == 0 ? -1 : matching[random.Next(matching.Count)].i;
         }
-        int SocketsHeld() => live.Count(connection => connection.State is 'k' or 'o');
+        int SocketsHeld() => live.Count(connection => connection.State is 'k');
         for (var step = 0; step < 20_000; step++)
         {
             var roll = random.Next(100);
@@ -157,7 +157,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
                 live.RemoveAt(which);
             }
             Assert.Equal(
-                (live.Count(connection => connection.State is not ('k' or 'o')), SocketsHeld()),
+                (live.Count(connection => connection.State is not 'k'), SocketsHeld()),
                 places.Counts
             );
             Assert.All(live, connection => Assert.Equal(connection.Account, connection.Place.Account));
@@ -181,7 +181,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
         }
         if (all.Count(c => c.Address == address) >= share)
             return Longest(address) is [_] own ? own : null;
-        if (all.Count(c => c.State is not ('k' or 'o')) < most)
+        if (all.Count(c => c.State is not 'k') < most)
             return [-1];
         // One beyond its share, with those let go that have yet to go, stands with those at their share.
         var counts = all.GroupBy(c => c.Address)
@@ -313,9 +313,10 @@ public sealed class RoomTests() : LimitedServerTest("room")
         Assert.Equal((Stage.SignedOut, Stage.SignedIn), (wren.Stage, again.Stage));
         Assert.Equal((false, null), places.SignIn(stranger, 4, null));
         Assert.Equal(Stage.Tokenless, stranger.Stage);
-        // The old one holds its place until it has gone, and showing its token again gains it nothing.
+        // The old one holds a connection's place until it has gone, and no socket's; showing its token again gains it
+        // nothing.
         Assert.Equal((false, null), places.SignIn(wren, 1, null));
-        Assert.Equal(4, places.Counts.Sockets);
+        Assert.Equal(3, places.Counts.Sockets);
         places.Gone(wren);
         Assert.Equal((false, null), places.SignIn(stranger, 4, null));
         places.Gone(moss);
@@ -366,7 +367,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
             Assert.True(new[] { first, second, stranger }.Count(place => place.Stage is Stage.SignedIn) <= 2);
             Assert.Equal(signed[2].Signed, stranger.Stage is Stage.SignedIn);
             Assert.Equal(
-                new[] { first, second, stranger }.Count(place => place.Stage is Stage.SignedIn or Stage.SignedOut),
+                new[] { first, second, stranger }.Count(place => place.Stage is Stage.SignedIn),
                 places.Counts.Sockets
             );
             foreach (var place in new[] { first, second, stranger })
