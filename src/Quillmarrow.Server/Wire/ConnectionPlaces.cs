@@ -156,7 +156,6 @@ internal sealed class ConnectionPlaces(int mostPerAddress, int connections, int 
     {
         lock (_lock)
         {
-            ((Place)place).Speaker = socket;
             var speaker = _speakers.GetValueOrDefault(account);
             if (speaker == place)
                 return (true, null);
@@ -165,6 +164,7 @@ internal sealed class ConnectionPlaces(int mostPerAddress, int connections, int 
                 return (false, null);
             if (speaker is not null)
                 Move(speaker, Stage.SignedOut);
+            ((Place)place).Speaker = socket;
             Move((Place)place, Stage.SignedIn, account);
             return (true, speaker);
         }
@@ -181,12 +181,15 @@ internal sealed class ConnectionPlaces(int mostPerAddress, int connections, int 
                 Move((Place)place, Stage.SignedOut);
     }
 
-    /// <summary>The socket that speaks for the account, if any.</summary>
-    public Connection? SocketOf(int account)
+    /// <summary>The place of the socket that speaks for the account, if any.</summary>
+    public ConnectionPlace? PlaceOf(int account)
     {
         lock (_lock)
-            return _speakers.GetValueOrDefault(account)?.Socket;
+            return _speakers.GetValueOrDefault(account);
     }
+
+    /// <summary>The socket that speaks for the account, if any.</summary>
+    public Connection? SocketOf(int account) => PlaceOf(account)?.Socket;
 
     /// <summary>Every socket that speaks for an account, as they stand now.</summary>
     public List<Connection> Speaking()
