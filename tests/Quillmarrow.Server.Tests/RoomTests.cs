@@ -156,10 +156,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
                 places.Gone(live[which].Place);
                 live.RemoveAt(which);
             }
-            Assert.Equal(
-                (live.Count(connection => connection.State is not 'k'), SocketsHeld()),
-                places.Counts
-            );
+            Assert.Equal((live.Count(connection => connection.State is not 'k'), SocketsHeld()), places.Counts);
             Assert.All(live, connection => Assert.Equal(connection.Account, connection.Place.Account));
         }
     }
@@ -295,13 +292,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
     public void A_returning_accounts_socket_takes_its_old_sockets_place_when_all_are_taken_and_a_strangers_finds_none()
     {
         var places = new ConnectionPlaces(9, 20, sockets: 3);
-        ConnectionPlace Socket()
-        {
-            var place = places.TakeUp(Ip('a'), new DefaultConnectionContext()).Place!;
-            places.Begin(place);
-            Assert.True(places.OpenSocket(place));
-            return place;
-        }
+        ConnectionPlace Socket() => OpenSocket(places);
         var (wren, moss, kite) = (Socket(), Socket(), Socket());
         Assert.All([(wren, 1), (moss, 2), (kite, 3)], held =>
             Assert.True(places.SignIn(held.Item1, held.Item2, null).Signed)
@@ -420,13 +411,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
         for (var round = 0; round < 2_000; round++)
         {
             var places = new ConnectionPlaces(9, 20, sockets: 2);
-            ConnectionPlace Socket()
-            {
-                var place = places.TakeUp(Ip('a'), new DefaultConnectionContext()).Place!;
-                places.Begin(place);
-                places.OpenSocket(place);
-                return place;
-            }
+            ConnectionPlace Socket() => OpenSocket(places);
             var old = Socket();
             places.SignIn(old, 1, null);
             var (first, second, stranger) = (Socket(), Socket(), Socket());
@@ -832,9 +817,8 @@ public sealed class RoomTests() : LimitedServerTest("room")
         using var again = new WireClient(server.Address);
         var token = new
         {
-            SocketToken = (string?)(await again.Post("user/getSocketToken", new { wren.UserId, wren.Secret })).Data![
-                "socketToken"
-            ],
+            SocketToken = (string?)
+                (await again.Post("user/getSocketToken", new { wren.UserId, wren.Secret })).Data!["socketToken"],
         };
         await again.OpenSocket();
         var store = server.Backstage.Store;
@@ -871,9 +855,10 @@ public sealed class RoomTests() : LimitedServerTest("room")
         async Task<object> TokenOf(WireClient client) =>
             new
             {
-                SocketToken = (string?)(await client.Post("user/getSocketToken", new { client.UserId, client.Secret })).Data![
-                    "socketToken"
-                ],
+                SocketToken = (string?)
+                    (await client.Post("user/getSocketToken", new { client.UserId, client.Secret })).Data![
+                        "socketToken"
+                    ],
             };
         var looperToken = await TokenOf(looper);
         var strangersTokens = await Task.WhenAll(strangers.Select(TokenOf));

@@ -75,8 +75,7 @@ internal sealed class Admission(ConnectionPlaces places, TimeProvider time)
     /// </summary>
     public static bool TryOpenSocket(HttpContext http, out ConnectionPlace place)
     {
-        place =
-            PlaceOf(http)
+        place = PlaceOf(http)
             ?? throw new InvalidOperationException("A socket is served only by a host that admits its connections.");
         return place.Owner.OpenSocket(place);
     }
