@@ -53,12 +53,14 @@ public sealed class GameServer : IDisposable
         {
             ListenAddress.Check(options.Url);
             FileInTheWayException.Check(options.DataFolder);
-            var opening = Task.Run(() => new Realm(options));
+            var places = ConnectionPlaces.For(options.Limits);
+            var opening = Task.Run(() => new Realm(options, places));
             var web = WebHost.Create(
                 options.Url,
                 async http => await Endpoints.Serve(http, await opening),
                 options.Limits,
-                options.Time
+                options.Time,
+                places
             );
             Task? listening = null;
             try

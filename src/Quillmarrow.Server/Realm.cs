@@ -39,7 +39,9 @@ internal sealed class Realm : IDisposable
     // The disk's trouble that the last request found, if any, for the requests that it took with it.
     private Exception? _trouble;
     private long _firstUncommitted;
-    private readonly ConcurrentDictionary<int, Connection> _online = [];
+
+    // Who is online: the socket that speaks for each account, one state with the places that the sockets hold.
+    private readonly ConnectionPlaces _places;
     private readonly ServerOptions _options;
     private readonly GameConfig _config;
     private readonly Store _store;
@@ -66,9 +68,11 @@ internal sealed class Realm : IDisposable
     // What stopped the server, once its file could no longer be trusted: from then on it refuses every request.
     private volatile Exception? _broken;
 
-    public Realm(ServerOptions options)
+    /// <param name="places">Where the server's connections stand; by default those of its limits, for a realm that no host serves.</param>
+    public Realm(ServerOptions options, ConnectionPlaces? places = null)
     {
         _options = options;
+        _places = places ?? ConnectionPlaces.For(options.Limits);
         _random = options.Seed is { } seed ? new Random(seed) : new Random();
         var config = GameConfig.Read(RulesFolder(options.ContentFolder));
         _registrations = options.Limits?.ForRegistrations();
@@ -602,15 +606,12 @@ internal sealed class Realm : IDisposable
         _addressShares?.Charge(connection.Address, beyond);
     }
 
-    public Task Leave(Connection connection) =>
-        InTurn(() => _online.TryRemove(KeyValuePair.Create(connection.UserId, connection)));
-
     public void AnnounceMaintenance(TimeSpan startsIn, TimeSpan lasts) =>
         Run(world =>
         {
             var start = world.Now + (long)startsIn.TotalSeconds;
             _maintenance = new Maintenance(start, start + (long)lasts.TotalSeconds);
-            foreach (var connection in _online.Values)
+            foreach (var connection in _places.Speaking())
                 SendOnce(connection, Envelope.Push("systemMessage", "maintenanceNotice", _maintenance));
             return 0;
         });
@@ -658,65 +659,62 @@ internal sealed class Realm : IDisposable
         return reply;
     }
 
+    // Who is signed in on which socket changes only once the sign-in's commit has held, and with it: one that fails
+    // leaves every socket as it was, and the account's socket until then is told nothing.
     private void CheckToken(Connection connection, string requestId, Parameters sent)
     {
-        var userId = 0;
+        var owner = 0;
         List<Push> waiting = [];
         _trouble = null;
+        var found = Envelope.Success(sent, null);
         var reply = Answer(
             sent,
             world =>
             {
-                var owner = Credentials.OwnerOfToken(world, sent.Text("socketToken"));
+                owner = Credentials.OwnerOfToken(world, sent.Text("socketToken"));
                 waiting = _store.WaitingPushes(owner);
-                userId = owner;
-                return Envelope.Success(sent, null);
+                return found;
             },
             out _
         );
-        // A shared server that holds all the sockets it may has no place for one more, unless the account's own
-        // socket until now gives up its place, as one left open on another device: without, the socket speaks for
-        // no account, and its client is told that the server is full.
-        var (signed, other) =
-            userId == 0 ? (false, null) : connection.SignIn(userId, _online.GetValueOrDefault(userId));
-        if (userId != 0 && !signed)
-            (userId, waiting, reply) = (0, [], Envelope.Failure(sent, ErrorCode.Full));
-        if (userId != 0)
-        {
-            _online.TryRemove(KeyValuePair.Create(connection.UserId, connection));
-            if (other is not null)
-            {
-                _online.TryRemove(KeyValuePair.Create(userId, other));
-                other.UserId = 0;
-            }
-            connection.UserId = userId;
-            connection.LastState = null;
-            _online[userId] = connection;
-        }
-        // Its client is told, and the socket closes: it has no account to speak for.
-        void SignOut() =>
-            other?.SendAndClose(
-                Envelope.PushFrame(Now, Push.NewAnswer(), Envelope.Failure(null, ErrorCode.LoggedInElsewhere))
-            );
+        // The work's own reply comes back only once its commit has held.
+        if (!ReferenceEquals(reply, found))
+            owner = 0;
         _uncommitted.Add(
             (
                 () =>
                 {
-                    SignOut();
+                    var signed = owner != 0 && SignIn(connection, owner);
                     // As for any request: a client that has the reply has heard everything that waited for it.
-                    Deliver(waiting);
-                    connection.Send(Envelope.ReplyFrame(Now, requestId, reply));
+                    if (signed)
+                        Deliver(waiting);
+                    var answer = owner != 0 && !signed ? Envelope.Failure(sent, ErrorCode.Full) : reply;
+                    connection.Send(Envelope.ReplyFrame(Now, requestId, answer));
                 },
-                () =>
-                {
-                    SignOut();
-                    connection.Send(Envelope.ReplyFrame(Now, requestId, Envelope.Failure(sent, ErrorCode.Database)));
-                }
+                () => connection.Send(Envelope.ReplyFrame(Now, requestId, Envelope.Failure(sent, ErrorCode.Database)))
             )
         );
         // One refused for the disk has been counted already.
         if (_trouble is not null)
             _toldUncommitted++;
+    }
+
+    /// <summary>
+    /// Signs the socket in for the account, once the commit that checked its token is on the disk: whether it now
+    /// speaks for it. A shared server that holds all the sockets it may has no place for one more, unless the
+    /// account's own socket until now gives up its place, as one left open on another device, which is told so and
+    /// closes: without, the socket speaks for no account, and its client is told that the server is full.
+    /// </summary>
+    private bool SignIn(Connection connection, int account)
+    {
+        var (signed, signedOut) = connection.SignIn(account);
+        if (!signed)
+            return false;
+        connection.LastState = null;
+        signedOut?.SendAndClose(
+            Envelope.PushFrame(Now, Push.NewAnswer(), Envelope.Failure(null, ErrorCode.LoggedInElsewhere))
+        );
+        return true;
     }
 
     private string Answer(
@@ -826,7 +824,7 @@ internal sealed class Realm : IDisposable
     private void Deliver(List<Push> pushes)
     {
         foreach (var push in pushes)
-            _online.GetValueOrDefault(push.UserId)?.Send(Envelope.PushFrame(Now, push.Answer, push.Message));
+            _places.SocketOf(push.UserId)?.Send(Envelope.PushFrame(Now, push.Answer, push.Message));
     }
 
     private void SendOnce(Connection connection, string message) =>

@@ -96,7 +96,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
                 .ToList();
             return matching.Count == 0 ? -1 : matching[random.Next(matching.Count)].i;
         }
-        int SocketsHeld() => live.Count(connection => connection.State is 'k' or 'o');
+        int SocketsHeld() => live.Count(connection => connection.State is 'k');
         for (var step = 0; step < 20_000; step++)
         {
             var roll = random.Next(100);
@@ -156,10 +156,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
                 places.Gone(live[which].Place);
                 live.RemoveAt(which);
             }
-            Assert.Equal(
-                (live.Count(connection => connection.State is not ('k' or 'o')), SocketsHeld()),
-                places.Counts
-            );
+            Assert.Equal((live.Count(connection => connection.State is not 'k'), SocketsHeld()), places.Counts);
             Assert.All(live, connection => Assert.Equal(connection.Account, connection.Place.Account));
         }
     }
@@ -181,7 +178,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
         }
         if (all.Count(c => c.Address == address) >= share)
             return Longest(address) is [_] own ? own : null;
-        if (all.Count(c => c.State is not ('k' or 'o')) < most)
+        if (all.Count(c => c.State is not 'k') < most)
             return [-1];
         // One beyond its share, with those let go that have yet to go, stands with those at their share.
         var counts = all.GroupBy(c => c.Address)
@@ -295,13 +292,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
     public void A_returning_accounts_socket_takes_its_old_sockets_place_when_all_are_taken_and_a_strangers_finds_none()
     {
         var places = new ConnectionPlaces(9, 20, sockets: 3);
-        ConnectionPlace Socket()
-        {
-            var place = places.TakeUp(Ip('a'), new DefaultConnectionContext()).Place!;
-            places.Begin(place);
-            Assert.True(places.OpenSocket(place));
-            return place;
-        }
+        ConnectionPlace Socket() => OpenSocket(places);
         var (wren, moss, kite) = (Socket(), Socket(), Socket());
         Assert.All([(wren, 1), (moss, 2), (kite, 3)], held =>
             Assert.True(places.SignIn(held.Item1, held.Item2, null).Signed)
@@ -313,13 +304,103 @@ public sealed class RoomTests() : LimitedServerTest("room")
         Assert.Equal((Stage.SignedOut, Stage.SignedIn), (wren.Stage, again.Stage));
         Assert.Equal((false, null), places.SignIn(stranger, 4, null));
         Assert.Equal(Stage.Tokenless, stranger.Stage);
-        // The old one holds its place until it has gone, and showing its token again gains it nothing.
+        // The old one holds a connection's place until it has gone, and no socket's; showing its token again gains it
+        // nothing.
         Assert.Equal((false, null), places.SignIn(wren, 1, null));
-        Assert.Equal(4, places.Counts.Sockets);
+        Assert.Equal(3, places.Counts.Sockets);
         places.Gone(wren);
         Assert.Equal((false, null), places.SignIn(stranger, 4, null));
         places.Gone(moss);
         Assert.Equal((true, null), places.SignIn(stranger, 4, null));
+    }
+
+    private static ConnectionPlace OpenSocket(ConnectionPlaces places, char address = 'a')
+    {
+        var place = places.TakeUp(Ip(address), new DefaultConnectionContext()).Place!;
+        Assert.True(places.Begin(place));
+        Assert.True(places.OpenSocket(place));
+        return place;
+    }
+
+    // Only a socket that is to stay, before its token or speaking for an account already, may come to speak for one.
+    [Theory]
+    [InlineData("a socket without its token", true)]
+    [InlineData("a connection that is no socket", false)]
+    [InlineData("a socket chosen to make room", false)]
+    [InlineData("a socket signed out", false)]
+    public void Only_a_socket_that_stays_signs_in_and_one_refused_changes_nothing(string which, bool signs)
+    {
+        var places = new ConnectionPlaces(9, connections: 2, sockets: 5);
+        var kite = OpenSocket(places, 'k');
+        Assert.True(places.SignIn(kite, 2, null).Signed);
+        ConnectionPlace place;
+        if (which == "a connection that is no socket")
+        {
+            place = places.TakeUp(Ip('a'), new DefaultConnectionContext()).Place!;
+            places.Begin(place);
+            places.Finish(place);
+        }
+        else
+            place = OpenSocket(places);
+        if (which == "a socket chosen to make room")
+        {
+            OpenSocket(places, 'b');
+            Assert.Same(place, places.TakeUp(Ip('c'), new DefaultConnectionContext()).LetGo);
+        }
+        if (which == "a socket signed out")
+        {
+            Assert.True(places.SignIn(place, 1, null).Signed);
+            Assert.Same(place, places.SignIn(OpenSocket(places, 'b'), 1, null).SignedOut);
+        }
+        var (stage, counts) = (place.Stage, places.Counts);
+
+        // It shows the token of Kite, whose socket until now would give it up.
+        Assert.Equal((signs, signs ? kite : null), places.SignIn(place, 2, null));
+        if (!signs)
+        {
+            Assert.Equal((stage, 0, counts), (place.Stage, place.Account, places.Counts));
+            Assert.Same(kite, places.PlaceOf(2));
+        }
+    }
+
+    [Fact]
+    public void A_socket_that_comes_to_speak_for_another_account_speaks_no_more_for_its_first()
+    {
+        var places = new ConnectionPlaces(9, 20, sockets: 2);
+        var (moving, kite) = (OpenSocket(places), OpenSocket(places));
+        places.SignIn(moving, 1, null);
+        places.SignIn(kite, 2, null);
+
+        // The socket shows the token of a third account, in its own place.
+        Assert.Equal((true, null), places.SignIn(moving, 3, null));
+        Assert.Null(places.PlaceOf(1));
+        // Its first account's next socket finds none of its own to take over, and the server full.
+        var again = OpenSocket(places);
+        Assert.Equal((false, null), places.SignIn(again, 1, null));
+        Assert.Equal((Stage.SignedIn, 3), (moving.Stage, moving.Account));
+        // Nor once the socket has gone and another account holds its place.
+        places.Gone(moving);
+        Assert.True(places.SignIn(OpenSocket(places), 4, null).Signed);
+        Assert.Equal((false, null), places.SignIn(again, 1, null));
+        Assert.Equal(2, places.Counts.Sockets);
+    }
+
+    [Fact]
+    public void The_late_leave_of_an_accounts_old_socket_leaves_its_new_one_speaking_for_it()
+    {
+        var places = new ConnectionPlaces(9, 20, sockets: 2);
+        var (old, again) = (OpenSocket(places), OpenSocket(places));
+        places.SignIn(old, 1, null);
+        places.SignIn(again, 1, null);
+
+        places.Leave(old);
+        places.Gone(old);
+        Assert.Same(again, places.PlaceOf(1));
+        Assert.Equal((Stage.SignedIn, 1), (again.Stage, again.Account));
+        // Its own stop signs it out: it holds a connection's place until it has gone, and no socket's.
+        places.Leave(again);
+        Assert.Null(places.PlaceOf(1));
+        Assert.Equal((Stage.SignedOut, (1, 0)), (again.Stage, places.Counts));
     }
 
     // The races of a full server's last place: two new sockets of one account at once, its old one closing as it is
@@ -330,13 +411,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
         for (var round = 0; round < 2_000; round++)
         {
             var places = new ConnectionPlaces(9, 20, sockets: 2);
-            ConnectionPlace Socket()
-            {
-                var place = places.TakeUp(Ip('a'), new DefaultConnectionContext()).Place!;
-                places.Begin(place);
-                places.OpenSocket(place);
-                return place;
-            }
+            ConnectionPlace Socket() => OpenSocket(places);
             var old = Socket();
             places.SignIn(old, 1, null);
             var (first, second, stranger) = (Socket(), Socket(), Socket());
@@ -366,7 +441,7 @@ public sealed class RoomTests() : LimitedServerTest("room")
             Assert.True(new[] { first, second, stranger }.Count(place => place.Stage is Stage.SignedIn) <= 2);
             Assert.Equal(signed[2].Signed, stranger.Stage is Stage.SignedIn);
             Assert.Equal(
-                new[] { first, second, stranger }.Count(place => place.Stage is Stage.SignedIn or Stage.SignedOut),
+                new[] { first, second, stranger }.Count(place => place.Stage is Stage.SignedIn),
                 places.Counts.Sockets
             );
             foreach (var place in new[] { first, second, stranger })
@@ -732,6 +807,112 @@ public sealed class RoomTests() : LimitedServerTest("room")
         );
         foreach (var player in new[] { again, moss, kite })
             Assert.Equal(0, (await player.Send("heartBeat/access")).Ret);
+    }
+
+    [Fact]
+    public async Task A_sign_in_whose_commit_fails_changes_nothing()
+    {
+        var server = Start(new ServerLimits(Sockets: 2));
+        using var wren = await WireClient.Register(server.Address, "Wren");
+        using var again = new WireClient(server.Address);
+        var token = new
+        {
+            SocketToken = (string?)
+                (await again.Post("user/getSocketToken", new { wren.UserId, wren.Secret })).Data!["socketToken"],
+        };
+        await again.OpenSocket();
+        var store = server.Backstage.Store;
+        store.BeforeCommit = () => throw new Microsoft.Data.Sqlite.SqliteException("database or disk is full", 13, 13);
+        Assert.Equal(ErrorCode.Database, (ErrorCode)(await again.Send("checkToken/access", token)).Ret);
+        store.BeforeCommit = null;
+
+        // Wren's socket until now still speaks for her and heard nothing; the new one speaks for no one, and holds no
+        // place: a stranger takes the other.
+        Assert.Equal(0, (await wren.Send("heartBeat/access")).Ret);
+        Assert.DoesNotContain(wren.Pushes, push => push.Ret == (int)ErrorCode.LoggedInElsewhere);
+        Assert.Equal(ErrorCode.SocketTokenWrong, (ErrorCode)(await again.Send("heartBeat/access")).Ret);
+        using var kite = await WireClient.Register(server.Address, "Kite");
+
+        // Once the disk saves again, the token signs the new socket in, in the place of the old.
+        Assert.Equal(0, (await again.Send("checkToken/access", token)).Ret);
+        await wren.UntilClosed();
+        Assert.Equal(ErrorCode.LoggedInElsewhere, (ErrorCode)Assert.Single(wren.Pushes).Ret);
+        Assert.Equal(0, (await again.Send("heartBeat/access")).Ret);
+    }
+
+    [Fact]
+    public async Task An_account_that_signs_in_again_and_again_leaving_its_old_sockets_open_keeps_no_stranger_out()
+    {
+        // Each socket signed out lingers until its client answers the close, which these never do, or the server's
+        // grace is up.
+        var server = Start(new ServerLimits(Sockets: 10));
+        var looper = await WireClient.Register(server.Address, "Wren", "10.0.0.1");
+        Opened.Add(looper);
+        var strangers = await Task.WhenAll(
+            Enumerable.Range(0, 5).Select(i => WireClient.Register(server.Address, $"Moss{i}", $"10.0.1.{i + 1}"))
+        );
+        Opened.AddRange(strangers);
+        async Task<object> TokenOf(WireClient client) =>
+            new
+            {
+                SocketToken = (string?)
+                    (await client.Post("user/getSocketToken", new { client.UserId, client.Secret })).Data![
+                        "socketToken"
+                    ],
+            };
+        var looperToken = await TokenOf(looper);
+        var strangersTokens = await Task.WhenAll(strangers.Select(TokenOf));
+
+        // For the whole time, and at least until the looper has signed in often enough to fill the places with its
+        // old sockets twice over and each stranger has shown its token ten times.
+        var lasting = System.Diagnostics.Stopwatch.StartNew();
+        var time = TimeSpan.FromSeconds(ServerTest.Long ? 10 : 2);
+        var (signedIn, shown, refused) = (0, new int[5], new int[5]);
+        bool Going() =>
+            (lasting.Elapsed < time || signedIn < 20 || shown.Min() < 10) && lasting.Elapsed < TimeSpan.FromMinutes(2);
+        System.Collections.Concurrent.ConcurrentBag<WireClient> lingering = [];
+        var looping = Task.Run(async () =>
+        {
+            while (Going())
+            {
+                var socket = new WireClient(server.Address) { ForwardedFor = "10.0.0.1" };
+                lingering.Add(socket);
+                try
+                {
+                    await socket.OpenSocket();
+                    if ((await socket.Send("checkToken/access", looperToken)).Ret == 0)
+                        Interlocked.Increment(ref signedIn);
+                }
+                catch (WebSocketException)
+                {
+                    // Its address holds all the sockets that it may, or has sent more than its share.
+                }
+            }
+        });
+        var trying = strangers.Select(
+            (stranger, i) =>
+                Task.Run(async () =>
+                {
+                    while (Going())
+                    {
+                        await stranger.OpenSocket();
+                        var ret = (ErrorCode)(await stranger.Send("checkToken/access", strangersTokens[i])).Ret;
+                        Assert.True(ret is 0 or ErrorCode.Full, $"{ret}");
+                        shown[i]++;
+                        refused[i] += ret is ErrorCode.Full ? 1 : 0;
+                        // Well within its address's share of requests.
+                        await Task.Delay(200);
+                    }
+                })
+        );
+        await Task.WhenAll([looping, .. trying]);
+        Opened.AddRange(lingering);
+
+        Assert.True(signedIn >= 20 && shown.Min() >= 10, $"the looper signed in {signedIn} times");
+        Assert.True(
+            refused.Sum() * 20 <= shown.Sum(),
+            $"{refused.Sum()} of the strangers' {shown.Sum()} tokens were refused while one account signed in {signedIn} times"
+        );
     }
 
     [Fact]

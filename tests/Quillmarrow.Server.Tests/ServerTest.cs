@@ -36,7 +36,7 @@ public abstract class ServerTest : IDisposable
     protected Backstage Stage => Server.Backstage;
 
     /// <summary>LONG_TESTS=1 turns the short stress runs into their full forms.</summary>
-    protected static bool Long => Environment.GetEnvironmentVariable("LONG_TESTS") == "1";
+    internal static bool Long => Environment.GetEnvironmentVariable("LONG_TESTS") == "1";
 
     /// <summary>
     /// A port of the loopback that nothing listens on, and that no other test of this run is given. It lies below the

@@ -71,13 +71,13 @@ internal sealed class Admission(ConnectionPlaces places, TimeProvider time)
     /// <summary>
     /// Turns the connection of <paramref name="http"/> into a socket, however many sockets the server holds: only its
     /// token tells whether it may take the place of its account's socket. Until it has shown its token it may make
-    /// room as a fresh connection does; <paramref name="place"/>, null on a server without limits, then takes a
-    /// socket's place.
+    /// room as a fresh connection does; <paramref name="place"/> then takes a socket's place.
     /// </summary>
-    public static bool TryOpenSocket(HttpContext http, out ConnectionPlace? place)
+    public static bool TryOpenSocket(HttpContext http, out ConnectionPlace place)
     {
-        place = PlaceOf(http);
-        return place is null || place.Owner.OpenSocket(place);
+        place = PlaceOf(http)
+            ?? throw new InvalidOperationException("A socket is served only by a host that admits its connections.");
+        return place.Owner.OpenSocket(place);
     }
 
     private static ConnectionPlace? PlaceOf(HttpContext http) =>

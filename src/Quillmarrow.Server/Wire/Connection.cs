@@ -10,7 +10,7 @@ namespace Quillmarrow.Server.Wire;
 /// One client's socket. On a shared server it must show a valid token within a few seconds of opening, and pays for
 /// the bytes that it sends.
 /// </summary>
-internal sealed class Connection(WebSocket socket, IPAddress address, ConnectionPlace? place = null)
+internal sealed class Connection(WebSocket socket, IPAddress address, ConnectionPlace place)
 {
     /// <summary>
     /// The most that one message may hold: half again as much as the largest that the game sends, a picture of the
@@ -32,20 +32,20 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Connection
     /// <summary>The client's address, as forwarded by a proxy on this machine where there is one.</summary>
     public IPAddress Address => address;
 
-    /// <summary>The account that this connection acts for; 0 until its token has been checked.</summary>
-    public int UserId { get; set; }
+    /// <summary>
+    /// The account that this connection speaks for: 0 until its token has been checked and its commit has held, and
+    /// again once its account has signed in on another socket.
+    /// </summary>
+    public int UserId => place.Account;
 
     /// <summary>
-    /// Takes the socket's place of <paramref name="account"/>, once its token has been checked: on a shared server
-    /// that of the account's socket until now, if it has one, else a free one; on a server without limits it simply
-    /// takes over from <paramref name="speaking"/>. Whether it has a place, and the socket that spoke for the account
-    /// until now, to be told and closed. Until it has a place the socket may be let go to make room for another, and
-    /// without one it speaks for no account.
+    /// Takes the socket's place of <paramref name="account"/>, once its token has been checked: that of the account's
+    /// socket until now, if it has one, else a free one. Whether it has a place, and the socket that spoke for the
+    /// account until now, to be told and closed. Until it has a place the socket may be let go to make room for
+    /// another, and without one it speaks for no account.
     /// </summary>
-    public (bool Signed, Connection? SignedOut) SignIn(int account, Connection? speaking)
+    public (bool Signed, Connection? SignedOut) SignIn(int account)
     {
-        if (place is null)
-            return (true, speaking == this ? null : speaking);
         var (signed, signedOut) = place.Owner.SignIn(place, account, this);
         return (signed, signedOut?.Socket);
     }
@@ -84,7 +84,7 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Connection
         var sending = UntilClosed(() => SendAll(closed.Token));
         await UntilClosed(() => ReceiveAll(realm, aborted));
         await closed.CancelAsync();
-        await realm.Leave(this);
+        place.Owner.Leave(place);
         _outbox.Writer.TryComplete();
         await sending;
         await watching;

@@ -27,7 +27,11 @@ internal enum Stage
     /// </summary>
     SignedIn,
 
-    /// <summary>A socket whose account signed in on another: it is closing, and holds its socket's place until gone.</summary>
+    /// <summary>
+    /// A socket that spoke for an account and speaks for none any more, since the account signed in on another socket
+    /// or the socket itself stopped: it is closing, holds no socket's place, and counts among the connections until
+    /// it has gone.
+    /// </summary>
     SignedOut,
 
     /// <summary>Chosen to make room: whatever request of it begins is closed unread, and it counts until it has gone.</summary>
@@ -40,11 +44,19 @@ internal enum Stage
 /// <summary>
 /// Holds each address to its share of connections, and the server to its connections and its sockets. Each
 /// connection is in one <see cref="Stage"/>, which changes only here, under one lock, with whatever follows from it:
-/// what it counts among, whether it may make room, and which socket speaks for an account. A connection counts until
-/// it has gone, whatever its stage.
+/// what it counts among, whether it may make room, and which socket speaks for an account, which is the server's list
+/// of who is online. A connection counts until it has gone, whatever its stage. A server without limits keeps its
+/// places too, only none of them is ever refused or let go.
 /// </summary>
 internal sealed class ConnectionPlaces(int mostPerAddress, int connections, int sockets)
 {
+    /// <summary>The places of a server that holds any number of connections and sockets, from any address.</summary>
+    public static ConnectionPlaces Unbounded() => new(int.MaxValue, int.MaxValue, int.MaxValue);
+
+    /// <summary>The places of a server held to <paramref name="limits"/>, or of one without any.</summary>
+    public static ConnectionPlaces For(ServerLimits? limits) =>
+        limits is null ? Unbounded() : new(limits.ConnectionsPerAddress, limits.Connections, limits.Sockets);
+
     private readonly Dictionary<IPAddress, AddressPlaces> _addresses = [];
     private readonly WaitingConnections _waiting = new(mostPerAddress);
     private readonly Dictionary<int, Place> _speakers = [];
@@ -144,7 +156,6 @@ internal sealed class ConnectionPlaces(int mostPerAddress, int connections, int 
     {
         lock (_lock)
         {
-            ((Place)place).Speaker = socket;
             var speaker = _speakers.GetValueOrDefault(account);
             if (speaker == place)
                 return (true, null);
@@ -153,9 +164,38 @@ internal sealed class ConnectionPlaces(int mostPerAddress, int connections, int 
                 return (false, null);
             if (speaker is not null)
                 Move(speaker, Stage.SignedOut);
+            ((Place)place).Speaker = socket;
             Move((Place)place, Stage.SignedIn, account);
             return (true, speaker);
         }
+    }
+
+    /// <summary>
+    /// The socket has stopped: it speaks for no account any more, should it still have, and counts among the
+    /// connections until it has gone.
+    /// </summary>
+    public void Leave(ConnectionPlace place)
+    {
+        lock (_lock)
+            if (place.Stage is Stage.SignedIn)
+                Move((Place)place, Stage.SignedOut);
+    }
+
+    /// <summary>The place of the socket that speaks for the account, if any.</summary>
+    public ConnectionPlace? PlaceOf(int account)
+    {
+        lock (_lock)
+            return _speakers.GetValueOrDefault(account);
+    }
+
+    /// <summary>The socket that speaks for the account, if any.</summary>
+    public Connection? SocketOf(int account) => PlaceOf(account)?.Socket;
+
+    /// <summary>Every socket that speaks for an account, as they stand now.</summary>
+    public List<Connection> Speaking()
+    {
+        lock (_lock)
+            return [.. _speakers.Values.Select(place => place.Socket).OfType<Connection>()];
     }
 
     /// <summary>The connection has closed: it counts no more.</summary>
@@ -187,7 +227,8 @@ internal sealed class ConnectionPlaces(int mostPerAddress, int connections, int 
             _speakers.Remove(place.Account);
         if (to is Stage.SignedIn)
             _speakers[account] = place;
-        (place.Current, place.SpeaksFor) = (to, to is Stage.SignedIn ? account : 0);
+        place.Current = to;
+        Volatile.Write(ref place.SpeaksFor, to is Stage.SignedIn ? account : 0);
         if (from is Stage.New)
             _waiting.Recount(address, +1);
         else if (to is Stage.Gone)
@@ -199,9 +240,11 @@ internal sealed class ConnectionPlaces(int mostPerAddress, int connections, int 
         _waiting.Enter(place);
     }
 
+    // A socket signed out speaks for no one, and so holds no socket's place: an account that signs in again and again
+    // on new sockets, leaving the old ones to linger, holds one place all the while.
     private void Count(Stage stage, int change)
     {
-        if (stage is Stage.SignedIn or Stage.SignedOut)
+        if (stage is Stage.SignedIn)
             _sockets += change;
         else if (stage is not (Stage.New or Stage.Gone))
             _connections += change;
@@ -216,7 +259,9 @@ internal sealed class ConnectionPlaces(int mostPerAddress, int connections, int 
         public Connection? Speaker;
 
         public override Stage Stage => Current;
-        public override int Account => SpeaksFor;
+
+        // Read outside the lock by the socket's own threads, as whose requests it carries.
+        public override int Account => Volatile.Read(ref SpeaksFor);
         public override Connection? Socket => Speaker;
     }
 }

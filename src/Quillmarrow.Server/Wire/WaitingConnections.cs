@@ -14,10 +14,14 @@ namespace Quillmarrow.Server.Wire;
 /// </summary>
 internal sealed class WaitingConnections(int mostPerAddress)
 {
+    // Beyond the most that a share may be set to, as on a server without limits, every count ranks as that most.
+    private const int MostRanked = 100_000;
+    private readonly int _most = Math.Min(mostPerAddress, MostRanked);
+
     // The addresses that have a connection waiting, by how many connections they hold, so that one of those that
-    // hold the most is found at once, however many the server holds.
-    private readonly Level?[] _levels = new Level?[mostPerAddress + 1];
-    private readonly Levels _waiting = new(mostPerAddress + 1);
+    // hold the most is found at once, however many the server holds. The counts' places are made as counts come.
+    private Level?[] _levels = new Level?[Math.Min(mostPerAddress, 63) + 1];
+    private readonly Levels _waiting = new(Math.Min(mostPerAddress, MostRanked) + 1);
 
     /// <summary>The one of the address's own that goes for a newcomer from it, if any may.</summary>
     public static ConnectionPlace? LongestOf(AddressPlaces address) =>
@@ -69,6 +73,8 @@ internal sealed class WaitingConnections(int mostPerAddress)
         if (address.Count == 0)
             return;
         var count = CountOf(address);
+        if (count >= _levels.Length)
+            Array.Resize(ref _levels, Math.Min(_most + 1, Math.Max(count + 1, _levels.Length * 2)));
         var level = _levels[count] ??= new Level();
         Place(address.First.Count > 0, address.AmongFirst, level.First);
         Place(address.Idle.Count > 0, address.AmongIdle, level.Idle);
@@ -78,7 +84,7 @@ internal sealed class WaitingConnections(int mostPerAddress)
     private void Unrank(AddressPlaces address)
     {
         var count = CountOf(address);
-        if (_levels[count] is not { } level)
+        if (count >= _levels.Length || _levels[count] is not { } level)
             return;
         Place(false, address.AmongFirst, level.First);
         Place(false, address.AmongIdle, level.Idle);
@@ -87,7 +93,7 @@ internal sealed class WaitingConnections(int mostPerAddress)
 
     // Those let go count until they have gone, and may take an address beyond its share for a moment: it then
     // stands with those at their share.
-    private int CountOf(AddressPlaces address) => Math.Min(address.Count, _levels.Length - 1);
+    private int CountOf(AddressPlaces address) => Math.Min(address.Count, _most);
 
     private static void Place(bool among, LinkedListNode<AddressPlaces> node, LinkedList<AddressPlaces> level)
     {

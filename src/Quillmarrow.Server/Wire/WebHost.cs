@@ -20,27 +20,30 @@ public static class WebHost
     // since a client that trickles it holds its place all the while.
     private static readonly TimeSpan Grace = TimeSpan.FromSeconds(5);
 
-    public static WebApplication Create(
+    /// <param name="places">
+    /// Where each connection stands, which a server keeps whether it has limits or not, since its sockets' places
+    /// say who is online; by default those of the limits, if any.
+    /// </param>
+    internal static WebApplication Create(
         string url,
         RequestDelegate serve,
         ServerLimits? limits = null,
-        TimeProvider? time = null
+        TimeProvider? time = null,
+        ConnectionPlaces? places = null
     )
     {
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
-        var admission = limits is null
-            ? null
-            : new Admission(
-                new ConnectionPlaces(limits.ConnectionsPerAddress, limits.Connections, limits.Sockets),
-                time ?? TimeProvider.System
-            );
+        places ??= limits is null ? null : ConnectionPlaces.For(limits);
+        var admission = places is null ? null : new Admission(places, time ?? TimeProvider.System);
         builder
             .WebHost.UseKestrelCore()
             .ConfigureKestrel(kestrel =>
             {
                 kestrel.Limits.MaxRequestBodySize = MostBodyBytes;
                 if (limits is not null)
-                    Hold(kestrel, limits, admission!);
+                    Hold(kestrel, limits);
+                if (admission is not null)
+                    kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Use(admission.Admit));
             });
         builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
         if (limits is not null)
@@ -57,9 +60,10 @@ public static class WebHost
         }
         var web = builder.Build();
         web.Urls.Add(url);
+        if (admission is not null)
+            web.Use(admission.Serve);
         if (limits is not null)
         {
-            web.Use(admission!.Serve);
             web.Use((http, next) => BodyInTime(http, next, limits));
             web.UseForwardedHeaders();
             web.UseRateLimiter();
@@ -80,14 +84,13 @@ public static class WebHost
     // Connections hold files, of which a process has only so many, and memory: a client that holds them idle, or
     // trickles its bytes, is let go, and no address holds more than its share, which it cannot pass by opening more.
     // How many the server holds, and which goes to make room for a new one, the admission decides.
-    private static void Hold(KestrelServerOptions kestrel, ServerLimits limits, Admission admission)
+    private static void Hold(KestrelServerOptions kestrel, ServerLimits limits)
     {
         var held = kestrel.Limits;
         held.KeepAliveTimeout = TimeSpan.FromSeconds(limits.KeepAliveSeconds);
         held.RequestHeadersTimeout = TimeSpan.FromSeconds(limits.RequestHeadersSeconds);
         held.MinRequestBodyDataRate = new MinDataRate(limits.MinBytesPerSecond, Grace);
         held.MinResponseDataRate = new MinDataRate(limits.MinBytesPerSecond, Grace);
-        kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Use(admission.Admit));
     }
 
     private static Task BodyInTime(HttpContext http, RequestDelegate next, ServerLimits limits)
