@@ -25,13 +25,14 @@ public class GuideNodeLayer : UI_GuideNodeLayer
     public GuideGesturesNode GesturesNode => (GuideGesturesNode)m_guideGesture;
 
     /// <summary>
-    /// Whether the player sees what the guide asks of them: the hand, or the speech box on the screen, on its way in or
-    /// standing. A box that waits off the screen to come in shows nothing yet.
+    /// Whether the player sees what the guide asks of them: the hand, or the owl or her speech box on the screen, on
+    /// their way in or standing. What waits off the screen to come in shows nothing yet.
     /// </summary>
     public bool ShowsWhatItAsks =>
         GesturesNode.HadGestures
         || GesturesNode.HadEffect
-        || m_npcDialogBoxNode.IsShown && Dialogue.Node.RootBounds.Overlaps(RootBounds);
+        || OnScreen(m_npcNode)
+        || m_npcDialogBoxNode.IsShown && OnScreen(Dialogue.Node);
 
     public void ResetGuideLayer() => SetBackgroundVisible(false);
 
@@ -125,6 +126,8 @@ public class GuideNodeLayer : UI_GuideNodeLayer
             ? default
             : (hole.Position, hole.Size);
     }
+
+    private bool OnScreen(Widget part) => part.IsShown && part.RootBounds.Overlaps(RootBounds);
 
     public override void Dispose()
     {

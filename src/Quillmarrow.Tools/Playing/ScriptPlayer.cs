@@ -449,14 +449,16 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
             : UiInspector.ScreenBox(target).Center;
     }
 
-    // Whether the guide shows the player what it asks: its hand, or its speech box within the screen.
+    // Whether the guide shows the player what it asks: its hand, or the owl or her speech box within the screen.
     private static bool GuideAsks()
     {
         if (GlobalController.Instance.GuideLayer is not { IsOnScreen: true } layer)
             return false;
+        var screen = UiInspector.ScreenBox(UiRoot.Instance);
         return layer.GesturesNode is { HadGestures: true, IsOnScreen: true }
-            || layer.m_npcDialogBoxNode.IsOnScreen
-                && UiInspector.ScreenBox(layer.GetNpcDialogNode()).Overlaps(UiInspector.ScreenBox(UiRoot.Instance));
+            || new Widget[] { layer.m_npcNode, layer.GetNpcDialogNode() }.Any(part =>
+                part.IsOnScreen && UiInspector.ScreenBox(part).Overlaps(screen)
+            );
     }
 
     // Whether the hand shows at a target; it fails the script when the hand misses it, or hides its words.

@@ -156,7 +156,8 @@ public sealed class GuideMachineTests : GameTest
     [Fact]
     public void The_layer_takes_taps_only_while_its_words_or_its_hand_show()
     {
-        // Her box waits half a second off the screen before it slides in; the guide starts with nothing to show.
+        // Her box waits half a second off the screen before it slides in, and she a third; the guide starts with
+        // nothing to show.
         Load(
             """
             [{"id":1,"instanceName":"NPCDialogueStep","notCheckPopup":true,"textList":[
@@ -170,27 +171,22 @@ public sealed class GuideMachineTests : GameTest
         var (answered, caught) = (0, 0);
         for (var frame = 0; frame < 300 && step.TextStatus != NPCGuideStepStatus.ShowTextEnd; frame++)
         {
-            var words =
-                layer.m_npcDialogBoxNode.IsOnScreen
-                && layer.GetNpcDialogNode().RootBounds.Overlaps(UiRoot.Instance.RootBounds);
+            var words = Seen(layer);
             var answers = UiInspector.TapPoint(beneath.ConfirmButton) is not null;
-            Assert.True(words != answers, $"frame {frame}: the box shows {words}, the window answers {answers}");
+            Assert.True(words != answers, $"frame {frame}: the owl shows {words}, the window answers {answers}");
             (answered, caught) = (answered + (answers ? 1 : 0), caught + (words ? 1 : 0));
             RunFrames();
         }
-        // The half second before the box comes in; then the box on its way in, and the line typed, until the owl
-        // stands 5/6 s after the start, whatever the delay.
-        Assert.InRange(answered, 30, 36);
-        Assert.InRange(caught, 15, 30);
+        // The third of a second before the owl hops in, ahead of her box; then she and the box on their way in, and
+        // the line typed, until she stands 5/6 s after the start.
+        Assert.InRange(answered, 20, 28);
+        Assert.InRange(caught, 26, 40);
 
         // A tap now moves her on: the box slides out, taking taps while it is still on the screen, and the step
         // that runs again says its line anew.
         Tap();
         RunUntil(() => UiInspector.TapPoint(beneath.ConfirmButton) is not null);
-        Assert.False(
-            layer.GetNpcDialogNode().RootBounds.Overlaps(UiRoot.Instance.RootBounds)
-                && layer.m_npcDialogBoxNode.IsOnScreen
-        );
+        Assert.False(Seen(layer));
 
         // The hand alone catches taps too, but for those on its target.
         layer.PlayGesturesNode("down", hadGestures: true, hadEffect: false);
@@ -204,6 +200,12 @@ public sealed class GuideMachineTests : GameTest
         );
         GlobalController.Instance.HideGesture();
         Assert.NotNull(UiInspector.TapPoint(beneath.CancelButton));
+
+        // The owl, or her box, anywhere on the screen.
+        static bool Seen(Desc_Base.GuideNodeLayer layer) =>
+            new Widget[] { layer.m_npcNode, layer.GetNpcDialogNode() }.Any(part =>
+                part.IsOnScreen && part.RootBounds.Overlaps(UiRoot.Instance.RootBounds)
+            );
     }
 
     [Fact]
