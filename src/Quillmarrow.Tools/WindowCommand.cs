@@ -15,7 +15,10 @@ internal sealed class WindowCommand : IToolCommand
     // Taller than the picture, so that the click has to find its way through the letterbox.
     private const int DefaultWidth = 1000;
     private const int DefaultHeight = 700;
-    private static readonly Vector2 ClickInWindow = new(250, 200);
+
+    // Where the test click lands in the picture, clear of its edges: a window of any shape has the point in its
+    // picture, with a band of the letterbox beside it or not.
+    private static readonly Vector2 ClickInPicture = new(333, 175);
     private static readonly Color Mark = new(1, 0, 1);
 
     // A first start has nothing cached, and must still show the loading screen at once: within this on a machine
@@ -26,6 +29,15 @@ internal sealed class WindowCommand : IToolCommand
     private Vector2? _clicked;
     private int _releases;
     private Vector2 _windowSize;
+
+    private Vector2 ClickInWindow
+    {
+        get
+        {
+            var letterbox = new Letterbox(_windowSize);
+            return Vector2.Round(letterbox.Offset + ClickInPicture * letterbox.Scale);
+        }
+    }
     private FrameWatch? _flight;
 
     public Command Create()

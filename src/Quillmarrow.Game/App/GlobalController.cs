@@ -180,6 +180,7 @@ public sealed partial class GlobalController : Component
         _skeletonPreload.Advance();
         MoveSceneSwitchOn();
         GuideDataHandler.Instance.UpdateGuideStepStatus();
+        GuideLayer?.TakeTapsAsShown();
         checkQuit();
     }
 

@@ -10,8 +10,8 @@ public enum GuideNodeLayerTouchStatus
 }
 
 /// <summary>
-/// Lies in front of the window that a running guide works in: catches all taps but those on its target, points, and
-/// talks. A window that opens in front of that one covers it, hand and all, until it closes.
+/// Lies in front of the window that a running guide works in: points, talks, and while it does, catches all taps but
+/// those on its target. A window that opens in front of that one covers it, hand and all, until it closes.
 /// </summary>
 public class GuideNodeLayer : UI_GuideNodeLayer
 {
@@ -24,19 +24,40 @@ public class GuideNodeLayer : UI_GuideNodeLayer
 
     public GuideGesturesNode GesturesNode => (GuideGesturesNode)m_guideGesture;
 
+    /// <summary>
+    /// Whether the player sees what the guide asks of them: the hand, or the owl or her speech box on the screen, on
+    /// their way in or standing. What waits off the screen to come in shows nothing yet.
+    /// </summary>
+    public bool ShowsWhatItAsks =>
+        GesturesNode.HadGestures
+        || GesturesNode.HadEffect
+        || OnScreen(m_npcNode)
+        || m_npcDialogBoxNode.IsShown && OnScreen(Dialogue.Node);
+
     public void ResetGuideLayer() => SetBackgroundVisible(false);
 
-    /// <summary>Comes to the front, hides everything else and closes the hole, so that every tap is caught.</summary>
+    /// <summary>
+    /// Comes to the front, hides everything else and closes the hole: from now until it shows its hand or its words
+    /// again, the window beneath answers every tap.
+    /// </summary>
     public void SetBackgroundVisible(bool visible)
     {
         (Parent as UiRoot)?.LayOver(this, null);
-        Visible = Touchable = m_touchGuideNode.Visible = m_touchGuideNode.Touchable = true;
+        Visible = Touchable = m_touchGuideNode.Visible = true;
         m_background.Visible = visible;
         m_npcNode.Visible = m_npcDialogBoxNode.Visible = false;
         m_background.m_window.Size = m_touchGuideNode.m_window.Size = Vector2.Zero;
         GesturesNode.m_gesturesNode.Rotation = 0;
         GesturesNode.HadGestures = GesturesNode.HadEffect = false;
+        TakeTapsAsShown();
     }
+
+    /// <summary>
+    /// Catches taps only while the player sees what the guide asks, so that a screen that the guide has stopped
+    /// pointing at, or not yet begun to, is never dead to the player's taps. The controller calls this every frame,
+    /// as the box slides; what the layer changes itself, it applies at once.
+    /// </summary>
+    public void TakeTapsAsShown() => m_touchGuideNode.Touchable = ShowsWhatItAsks;
 
     public UI_NpcDialogNode GetNpcDialogNode() => Dialogue.Node;
 
@@ -44,6 +65,7 @@ public class GuideNodeLayer : UI_GuideNodeLayer
     {
         (m_npcNode.Visible, m_npcNode.Flip) = (hadNpc, IsLeft(location) ? Flip.None : Flip.X);
         Dialogue.SetText(text, location, textLeftAlign);
+        TakeTapsAsShown();
     }
 
     public void NPCDialogAnimationPrepare(string location)
@@ -73,6 +95,7 @@ public class GuideNodeLayer : UI_GuideNodeLayer
         };
         play?.Invoke();
         (GesturesNode.HadGestures, GesturesNode.HadEffect) = (hadGestures, hadEffect);
+        TakeTapsAsShown();
     }
 
     /// <summary>
@@ -103,6 +126,8 @@ public class GuideNodeLayer : UI_GuideNodeLayer
             ? default
             : (hole.Position, hole.Size);
     }
+
+    private bool OnScreen(Widget part) => part.IsShown && part.RootBounds.Overlaps(RootBounds);
 
     public override void Dispose()
     {

@@ -24,7 +24,7 @@ internal static class GuideHand
         if (Beyond(hand) is { } edge)
             return $"the hand pointing at {Ui.UiInspector.PathOf(target)} reaches {edge}";
         var swept = Swept(hand);
-        foreach (var text in Read(target))
+        foreach (var text in Read(target, hand))
         {
             var letters = Letters(text);
             var hidden = letters.Select(letter => Hidden(swept, letter) / Area(letter)).ToList();
@@ -62,9 +62,10 @@ internal static class GuideHand
         return overshoots.Item1 > 0 ? overshoots.Item2 : null;
     }
 
-    // The texts that show with the target: those of its window, and of whatever lies over that window, the guide's
-    // own words among them. A window beneath is covered or dimmed by the target's.
-    private static IEnumerable<Ui.TextBlock> Read(Ui.Widget target)
+    // The texts that show with the target and that the hand is drawn over: those of its window, and of whatever lies
+    // over that window beneath the hand, the guide's own words among them. A window beneath is covered or dimmed by the
+    // target's, and what is drawn after the hand, such as the count-down to maintenance, lies over it.
+    private static IEnumerable<Ui.TextBlock> Read(Ui.Widget target, GuideGesturesNode hand)
     {
         var window = target;
         while (window.Parent is { } parent && parent is not Ui.UiRoot)
@@ -72,6 +73,7 @@ internal static class GuideHand
         return Ui
             .UiInspector.Showing()
             .SkipWhile(widget => widget != window)
+            .TakeWhile(widget => widget != hand)
             .OfType<Ui.TextBlock>()
             .Where(text => text.PlainText.Trim().Length > 0 && Letters(text).Sum(Area) > 0);
     }

@@ -183,6 +183,12 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
                 )
                     throw new ScriptException("The guide's hand does not show.");
                 break;
+            case ["check", "answers", var target]:
+                if (Find(target).Select(UiInspector.TapPoint).All(point => point is null) && !GuideAsks())
+                    throw new ScriptException(
+                        $"{target} takes no tap, and the guide shows neither its hand nor its words: {UiInspector.Dump()}"
+                    );
+                break;
             case ["follow", "guides"]:
                 while (Game.Guide.GuideDataHandler.Instance.CurrentGuideData is { } running)
                     FollowGuide(running.GuideId);
@@ -424,7 +430,9 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
                 Host.Run(0.3);
             else if (!talking && layer.m_touchGuideNode.m_window.Size is { X: > 0, Y: > 0 })
                 Host.Tap(TapPoint(layer, step, $"guide {id} step {lastStep + 1}"));
-            else
+            // Her lines move on by a tap anywhere on the layer, once it shows them; until then a tap would reach the
+            // window beneath.
+            else if (layer.m_touchGuideNode.Touchable)
                 Host.Tap(new Vector2(20, 20));
             Host.Run(0.4);
         }
@@ -439,6 +447,18 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
         return CheckHand(layer, step, where)
             ? layer.GesturesNode.ReachedFingertip() * UiRoot.PixelsPerUnit
             : UiInspector.ScreenBox(target).Center;
+    }
+
+    // Whether the guide shows the player what it asks: its hand, or the owl or her speech box within the screen.
+    private static bool GuideAsks()
+    {
+        if (GlobalController.Instance.GuideLayer is not { IsOnScreen: true } layer)
+            return false;
+        var screen = UiInspector.ScreenBox(UiRoot.Instance);
+        return layer.GesturesNode is { HadGestures: true, IsOnScreen: true }
+            || new Widget[] { layer.m_npcNode, layer.GetNpcDialogNode() }.Any(part =>
+                part.IsOnScreen && UiInspector.ScreenBox(part).Overlaps(screen)
+            );
     }
 
     // Whether the hand shows at a target; it fails the script when the hand misses it, or hides its words.

@@ -138,15 +138,74 @@ public sealed class GuideMachineTests : GameTest
     }
 
     [Fact]
-    public void The_layer_lets_taps_through_only_to_its_target()
+    public void The_hand_lets_taps_through_only_to_its_target()
     {
         _ = GlobalController.Instance;
         var alert = AlertWindow.Ask("OK", null);
         GlobalController.Instance.CreateGuideLayerNode();
+        var layer = GlobalController.Instance.GuideLayer!;
+        layer.PlayGesturesNode("down", hadGestures: true, hadEffect: false);
         Assert.Null(UiInspector.TapPoint(alert.ConfirmButton));
-        GlobalController.Instance.GuideLayer!.PointToTarget(alert.ConfirmButton, alert.ConfirmButton, notTouch: false);
+        layer.PointToTarget(alert.ConfirmButton, alert.ConfirmButton, notTouch: false);
         Assert.NotNull(UiInspector.TapPoint(alert.ConfirmButton));
         Assert.Null(UiInspector.TapPoint(alert.CancelButton));
+        layer.PointToTarget(alert.ConfirmButton, alert.ConfirmButton, notTouch: true);
+        Assert.Null(UiInspector.TapPoint(alert.ConfirmButton));
+    }
+
+    [Fact]
+    public void The_layer_takes_taps_only_while_its_words_or_its_hand_show()
+    {
+        // Her box waits half a second off the screen before it slides in, and she a third; the guide starts with
+        // nothing to show.
+        Load(
+            """
+            [{"id":1,"instanceName":"NPCDialogueStep","notCheckPopup":true,"textList":[
+                {"text":"OK","location":"left","hadNpc":true,"npcDelayTime":0.5}]}]
+            """
+        );
+        var beneath = AlertWindow.Ask("OK", null);
+        NotificationCenter.Default.Post("Go");
+        var layer = GlobalController.Instance.GuideLayer!;
+        var step = (NPCGuideStep)Guides.CurrentGuideData!.GuideCurrentStep!;
+        var (answered, caught) = (0, 0);
+        for (var frame = 0; frame < 300 && step.TextStatus != NPCGuideStepStatus.ShowTextEnd; frame++)
+        {
+            var words = Seen(layer);
+            var answers = UiInspector.TapPoint(beneath.ConfirmButton) is not null;
+            Assert.True(words != answers, $"frame {frame}: the owl shows {words}, the window answers {answers}");
+            (answered, caught) = (answered + (answers ? 1 : 0), caught + (words ? 1 : 0));
+            RunFrames();
+        }
+        // The third of a second before the owl hops in, ahead of her box; then she and the box on their way in, and
+        // the line typed, until she stands 5/6 s after the start.
+        Assert.InRange(answered, 20, 28);
+        Assert.InRange(caught, 26, 40);
+
+        // A tap now moves her on: the box slides out, taking taps while it is still on the screen, and the step
+        // that runs again says its line anew.
+        Tap();
+        RunUntil(() => UiInspector.TapPoint(beneath.ConfirmButton) is not null);
+        Assert.False(Seen(layer));
+
+        // The hand alone catches taps too, but for those on its target.
+        layer.PlayGesturesNode("down", hadGestures: true, hadEffect: false);
+        layer.PointToTarget(beneath.ConfirmButton, beneath.ConfirmButton, notTouch: false);
+        Assert.Equal(
+            (true, false),
+            (
+                UiInspector.TapPoint(beneath.ConfirmButton) is not null,
+                UiInspector.TapPoint(beneath.CancelButton) is not null
+            )
+        );
+        GlobalController.Instance.HideGesture();
+        Assert.NotNull(UiInspector.TapPoint(beneath.CancelButton));
+
+        // The owl, or her box, anywhere on the screen.
+        static bool Seen(Desc_Base.GuideNodeLayer layer) =>
+            new Widget[] { layer.m_npcNode, layer.GetNpcDialogNode() }.Any(part =>
+                part.IsOnScreen && part.RootBounds.Overlaps(UiRoot.Instance.RootBounds)
+            );
     }
 
     [Fact]
@@ -171,9 +230,10 @@ public sealed class GuideMachineTests : GameTest
         Assert.Equal((true, true, at, step), (Shows(layer, at), hand.HadGestures, hand.RootBounds.Center, StepNow()));
         Assert.NotNull(UiInspector.TapPoint(guided.ConfirmButton));
 
-        // Whatever has opened meanwhile, the guide's next step starts in front of it.
+        // Whatever has opened meanwhile, the guide's next step starts in front of it, and its hand with it.
         var later = AlertWindow.Ask("OK", null);
         Post("Next");
+        layer.PlayGesturesNode("down", hadGestures: true, hadEffect: false);
         Assert.True(Shows(layer, at) && UiInspector.TapPoint(later.ConfirmButton) is null);
 
         static bool Shows(Widget front, Vector2 point) =>

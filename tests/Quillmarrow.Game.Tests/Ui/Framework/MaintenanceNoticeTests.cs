@@ -16,10 +16,14 @@ public sealed class MaintenanceNoticeTests : GameTest
 
     private static TextBlock[] Lines() =>
         [
-            .. UiRoot
-                .Instance.Children.OfType<TextBlock>()
+            .. UiInspector
+                .Showing()
+                .OfType<TextBlock>()
                 .Where(line => line.Text.StartsWith(Before(), StringComparison.Ordinal)),
         ];
+
+    // Where the count-down keeps to: 1800 x 100 about (1334, 228).
+    private static readonly Rect Bar = new(1334 - 900, 228 - 50, 1800, 100);
 
     private static string Before() => CountDown.Localized().Split("{0}")[0];
 
@@ -38,15 +42,78 @@ public sealed class MaintenanceNoticeTests : GameTest
         Server.ReloadServerStatus(new LooseMap { ["status"] = 1, ["closeTime"] = closes });
         Run(1.5);
         var line = Assert.Single(Lines());
-        Assert.Equal((ServerStatus.WillMaintenance, 2, 1), (Server.ServerStatus, told, line.SortOrder));
+        var bar = line.Parent!;
+        Assert.Equal((ServerStatus.WillMaintenance, 2, 1), (Server.ServerStatus, told, bar.SortOrder));
         Assert.Equal(CountDown.Localized(Common.RemainingTimeHMS(closes - NTPManger.Instance.time, 3)), line.Text);
-        // Its height fits the text, about the middle that it keeps.
-        Assert.Equal(new Vector2(1334, 228), line.TopLeft + line.Size / 2);
+        // A line that fits its bar stands in its middle.
+        Assert.Equal(new Vector2(1334, 228), line.RootBounds.Center);
 
         Run(61);
         Assert.Equal((ServerStatus.InMaintenance, null), (Server.ServerStatus, Server.ServerData));
         Assert.Empty(Lines());
         Assert.Equal(SceneManagerName.Loading, ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    [InlineData("ru")]
+    [InlineData("th")]
+    [InlineData("zh-Hans")]
+    [InlineData("zh_CN")]
+    public void A_count_down_of_any_length_keeps_to_its_bar_on_one_line(string language)
+    {
+        Common.SetCurrentLanguage(language);
+        var closes = NTPManger.Instance.time + 99 * 3600 + 59 * 60 + 59;
+        Server.ReloadServerStatus(new LooseMap { ["status"] = 1, ["closeTime"] = closes });
+        Run(1.5);
+        var line = Assert.Single(Lines());
+        var countDown = line.Text;
+        // Twice as long as the longest that any language says, some 1,650 to 1,730 units, until the next second's
+        // count-down.
+        line.Text += " " + line.Text;
+        for (var frame = 0; frame < 20; frame++)
+        {
+            AssertInBar(line);
+            RunFrames();
+        }
+        Run(1);
+        Assert.NotEqual(countDown, line.Text);
+        AssertInBar(line);
+
+        static void AssertInBar(TextBlock line)
+        {
+            var drawn = line.RootBounds;
+            Assert.True(drawn.Y >= Bar.Y && drawn.MaxY <= Bar.MaxY, $"the line lies at {drawn}, out of its bar");
+            Assert.True(
+                line.Parent is Panel { Clips: true } bar && bar.RootBounds == Bar,
+                "nothing cuts it at the bar"
+            );
+        }
+    }
+
+    [Fact]
+    public void A_line_longer_than_its_bar_scrolls_from_its_start_to_its_end_and_starts_again()
+    {
+        using var bar = UiRoot.Instance.Add(new MaintenanceBar());
+        var line = bar.Line;
+        line.Text = string.Concat(Enumerable.Repeat("The game closes for maintenance in 1 h 2 min 3 s. ", 3));
+        var letters = line.LetterBoxes().ToList();
+        var shownAt = new List<int>[letters.Count];
+        for (var frame = 0; frame < 60 * 60; frame++)
+        {
+            for (var i = 0; i < letters.Count; i++)
+            {
+                var drawn = line.LocalToRoot(letters[i]);
+                if (drawn.X >= Bar.X && drawn.MaxX <= Bar.MaxX)
+                    (shownAt[i] ??= []).Add(frame);
+            }
+            RunFrames();
+        }
+        // Every letter comes into the bar, and the line comes back to its start.
+        Assert.All(shownAt, frames => Assert.NotNull(frames));
+        Assert.Contains(shownAt[0], frame => frame > shownAt[^1][0]);
+        Assert.Equal(0, shownAt[0][0]);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed partial class ServerInterface
 {
     private const string ServerNotifyTimeStampKey = nameof(ServerNotifyTimeStampKey);
 
-    private Widget? _maintenanceLabel;
+    private MaintenanceBar? _maintenanceBar;
 
     public LooseMap? ServerData { get; private set; }
 
@@ -34,26 +34,10 @@ public sealed partial class ServerInterface
         if (data.getInt("status") != (int)ServerStatus.WillMaintenance)
             return;
         ServerStatus = ServerStatus.WillMaintenance;
-        if (_maintenanceLabel is null)
+        if (_maintenanceBar is null)
         {
-            // Centred on (1334, 228), however tall its text, and kept there from the middle of the screen.
-            _maintenanceLabel = UiRoot.Instance.Add(
-                new TextBlock
-                {
-                    FontSize = 60,
-                    Color = Color.Parse("#ff431e"),
-                    OutlineWidth = 3,
-                    Align = TextAlign.Center,
-                    Sizing = TextSizing.Height,
-                    Size = new Vector2(1800, 100),
-                    Pivot = new Vector2(0.5f, 0.5f),
-                    PivotIsAnchor = true,
-                    Position = new Vector2(1334, 228),
-                    SortOrder = 1,
-                    Touchable = false,
-                }
-            );
-            _maintenanceLabel.Follow(UiRoot.Instance, Follows.Center);
+            _maintenanceBar = UiRoot.Instance.Add(new MaintenanceBar());
+            _maintenanceBar.Follow(UiRoot.Instance, Follows.Center);
             UiTimers.Repeat(1, ReloadCloseTime);
         }
         NotificationCenter.Default.Post(ServerNotification.ReloadStatus);
@@ -89,14 +73,14 @@ public sealed partial class ServerInterface
         var remaining = ServerData.getInt("closeTime") - NTPManger.Instance.time;
         if (remaining > 0)
         {
-            _maintenanceLabel?.Text = "很抱歉，系统即将开始维护，游戏将在{0}后关闭".Localized(
+            _maintenanceBar?.Line.Text = "很抱歉，系统即将开始维护，游戏将在{0}后关闭".Localized(
                 Common.RemainingTimeHMS(remaining, 3)
             );
             return;
         }
         UiTimers.Remove(ReloadCloseTime);
-        _maintenanceLabel?.Dispose();
-        (_maintenanceLabel, ServerData, ServerStatus) = (null, null, ServerStatus.InMaintenance);
+        _maintenanceBar?.Dispose();
+        (_maintenanceBar, ServerData, ServerStatus) = (null, null, ServerStatus.InMaintenance);
         PopupDataHandler.Instance.ReloadLoadingScene();
     }
 }
