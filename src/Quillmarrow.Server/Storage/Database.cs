@@ -133,10 +133,7 @@ public partial class Database : IDisposable
         // A copy into the file syncs the journal first, and the first sync of a new journal syncs its folder too, so
         // that the journal itself outlasts a power cut.
         if (syncsApart)
-        {
-            Interlocked.Increment(ref _copiesBegun);
-            Execute("PRAGMA wal_checkpoint(PASSIVE)");
-        }
+            Copy(() => Execute("PRAGMA wal_checkpoint(PASSIVE)"));
         var filePageSize = Convert.ToInt64(
             Prepare("PRAGMA page_size", []).ExecuteScalar(),
             CultureInfo.InvariantCulture
@@ -408,19 +405,35 @@ public partial class Database : IDisposable
     // that lets the journal start again would otherwise wait for the readers.
     private int Checkpoint(SqliteConnection connection, int mode, out int frames, out int copied)
     {
-        Interlocked.Increment(ref _copiesBegun);
-        if (mode == raw.SQLITE_CHECKPOINT_PASSIVE)
-            return raw.sqlite3_wal_checkpoint_v2(connection.Handle, "main", mode, out frames, out copied);
-        raw.sqlite3_busy_timeout(connection.Handle, 0);
-        try
+        var (done, log, taken) = Copy(() =>
         {
-            return raw.sqlite3_wal_checkpoint_v2(connection.Handle, "main", mode, out frames, out copied);
-        }
-        finally
-        {
-            WaitWhileBusy(connection);
-        }
+            BeforeCopyReads?.Invoke();
+            if (mode != raw.SQLITE_CHECKPOINT_PASSIVE)
+                raw.sqlite3_busy_timeout(connection.Handle, 0);
+            try
+            {
+                var result = raw.sqlite3_wal_checkpoint_v2(connection.Handle, "main", mode, out var inJournal, out var inFile);
+                return (result, inJournal, inFile);
+            }
+            finally
+            {
+                if (mode != raw.SQLITE_CHECKPOINT_PASSIVE)
+                    WaitWhileBusy(connection);
+                AfterCopyWrote?.Invoke();
+            }
+        });
+        (frames, copied) = (log, taken);
+        return done;
     }
+
+    /// <summary>
+    /// Runs as a copy from the journal has been counted, before SQLite reads the journal, and once SQLite has copied,
+    /// before the copy is counted as ended: a test holds the copying thread there.
+    /// </summary>
+    internal Action? BeforeCopyReads { get; set; }
+
+    /// <inheritdoc cref="BeforeCopyReads"/>
+    internal Action? AfterCopyWrote { get; set; }
 
     // A lock that another connection to the file holds for a moment, as a reader does that finds the index of the
     // journal changing under it and looks again under the writer's lock, is waited for by SQLite itself, a millisecond
