@@ -91,9 +91,14 @@ public partial class Database : IDisposable
         // A damaged file, or a journal that is not the file's own, is refused before SQLite lays the journal over the
         // file, and before anything is written into it.
         StartCheck.BeforeOpening(path);
-        var isNew = !File.Exists(path);
         _journal = path + "-wal";
         var journalWas = File.Exists(_journal);
+        // An empty file with no journal is one that SQLite has not written yet.
+        var file = new FileInfo(path);
+        var isNew =
+            file.LinkTarget is null && (!Path.Exists(path) || file is { Exists: true, Length: 0 } && !journalWas);
+        if (isNew)
+            Make(path, schema, pageSize);
         _connection = Open(path);
         try
         {
@@ -122,11 +127,8 @@ public partial class Database : IDisposable
             foreach (var command in _prepared.Values)
                 command.Dispose();
             _connection.Dispose();
-            // A file that this start made, and could not fill, is no file that has held anything; nor is a journal
-            // that opening it made.
-            if (isNew)
-                ForgetNew(path);
-            else if (!journalWas)
+            // A journal that opening the file made holds nothing.
+            if (!journalWas)
                 ForgetNew(_journal);
             throw;
         }
@@ -169,6 +171,38 @@ public partial class Database : IDisposable
         {
             return [raw.sqlite3_errstr(error.SqliteExtendedErrorCode).utf8_to_string()];
         }
+    }
+
+    // A new file takes its name only once it holds its tables, made whole and synced under another name: a start that
+    // a kill or a power cut stops before then leaves no file of that name, and the next is a first start again. So a
+    // file of that name that is empty was emptied.
+    private static void Make(string path, string schema, int? pageSize)
+    {
+        var making = path + "-new";
+        Discard(making);
+        try
+        {
+            using (var connection = Open(making))
+            using (var make = connection.CreateCommand())
+            {
+                make.CommandText =
+                    $"{(pageSize is { } size ? $"PRAGMA page_size = {size}; " : "")}PRAGMA synchronous = FULL; BEGIN; {schema}; COMMIT; PRAGMA journal_mode = WAL";
+                make.ExecuteNonQuery();
+            }
+            File.Move(making, path, overwrite: true);
+        }
+        catch
+        {
+            Discard(making);
+            throw;
+        }
+    }
+
+    // A file that a start was making, with the journals that SQLite keeps beside it.
+    private static void Discard(string making)
+    {
+        foreach (var made in (string[])[making, making + "-journal", making + "-wal", making + "-shm"])
+            File.Delete(made);
     }
 
     private static void ForgetNew(string path)
