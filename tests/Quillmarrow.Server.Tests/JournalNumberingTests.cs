@@ -1,3 +1,4 @@
+using System.Net.WebSockets;
 using Quillmarrow.Server.Storage;
 
 namespace Quillmarrow.Server.Tests;
@@ -172,6 +173,93 @@ public sealed class JournalNumberingTests : IDisposable
             if (commits.Next(2) == 0)
                 Thread.Sleep(commits.Next(1, 10));
         }
+    }
+
+    // Pilots send heartbeats, each of which saves its account and its reply in place, to a server of its own process,
+    // which is killed at a moment of nobody's choosing; each kill is followed by a start, which must take what it left.
+    [Fact]
+    public async Task Every_start_after_a_kill_between_updates_in_place_serves()
+    {
+        var folder = Folder("killed");
+        var kills = Long ? 60 : 4;
+        var random = new Random(7);
+        List<WireClient> pilots = [];
+        List<string> refused = [];
+        try
+        {
+            using (var first = new ServerProcess(folder))
+                for (var i = 0; i < 8; i++)
+                {
+                    var pilot = await WireClient.Register(first.Address, $"Wren{i}");
+                    pilots.Add(pilot);
+                    // Until its replies have taken every slot, and are written over where they stand.
+                    for (var beat = 0; beat < 60; beat++)
+                        await pilot.Do("heartBeat/access");
+                }
+            for (var kill = 0; kill < kills; kill++)
+            {
+                await BeatUntilKilled(folder, pilots, random.Next(300));
+                try
+                {
+                    using (GameServer.Start(new(ServerTest.FindContent(), folder))) { }
+                }
+                catch (DamagedFileException refusal)
+                {
+                    refused.Add(refusal.Message);
+                    // As the refusal says, so that the kills go on.
+                    File.Move(Path.Combine(folder, "server.db-wal"), Path.Combine(Folder($"aside{kill}"), "server.db-wal"));
+                }
+            }
+            Assert.True(refused.Count == 0, $"{refused.Count} of {kills} starts refused: {refused.FirstOrDefault()}");
+            using var last = GameServer.Start(new(ServerTest.FindContent(), folder));
+            foreach (var pilot in pilots)
+            {
+                pilot.Server = last.Address;
+                await pilot.LogIn();
+            }
+        }
+        finally
+        {
+            foreach (var pilot in pilots)
+                pilot.Dispose();
+        }
+    }
+
+    private static async Task BeatUntilKilled(string folder, List<WireClient> pilots, int moreMilliseconds)
+    {
+        var server = new ServerProcess(folder);
+        var (answered, killed) = (0, false);
+        foreach (var pilot in pilots)
+        {
+            pilot.Server = server.Address;
+            await pilot.LogIn();
+        }
+        var beating = pilots
+            .Select(pilot =>
+                Task.Run(async () =>
+                {
+                    try
+                    {
+                        while (!Volatile.Read(ref killed))
+                        {
+                            await pilot.Do("heartBeat/access");
+                            Interlocked.Increment(ref answered);
+                        }
+                    }
+                    catch (Exception gone)
+                        when (Volatile.Read(ref killed) && gone is WebSocketException or IOException or OperationCanceledException)
+                    { }
+                })
+            )
+            .ToList();
+        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(1);
+        while (Volatile.Read(ref answered) < 200 && DateTime.UtcNow < deadline && beating.TrueForAll(task => !task.IsCompleted))
+            await Task.Delay(5);
+        await Task.Delay(moreMilliseconds);
+        Volatile.Write(ref killed, true);
+        server.Dispose();
+        await Task.WhenAll(beating);
+        Assert.True(Volatile.Read(ref answered) >= 200, "the pilots were answered before the kill");
     }
 
     private static void Pause(Random random)
