@@ -20,7 +20,10 @@ public sealed class FirstStartTests : IDisposable
     [InlineData("server.db*")]
     public async Task A_first_start_killed_as_its_file_appears_leaves_a_folder_whose_next_start_serves(string appears)
     {
-        var starts = Long ? 30 : appears == "server.db" ? 6 : 3;
+        var starts =
+            Long ? 30
+            : appears == "server.db" ? 6
+            : 3;
         for (var start = 0; start < starts; start++)
         {
             var folder = Path.Combine(_root.FullName, $"first{start}");

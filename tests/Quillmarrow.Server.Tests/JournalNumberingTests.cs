@@ -207,7 +207,10 @@ public sealed class JournalNumberingTests : IDisposable
                 {
                     refused.Add(refusal.Message);
                     // As the refusal says, so that the kills go on.
-                    File.Move(Path.Combine(folder, "server.db-wal"), Path.Combine(Folder($"aside{kill}"), "server.db-wal"));
+                    File.Move(
+                        Path.Combine(folder, "server.db-wal"),
+                        Path.Combine(Folder($"aside{kill}"), "server.db-wal")
+                    );
                 }
             }
             Assert.True(refused.Count == 0, $"{refused.Count} of {kills} starts refused: {refused.FirstOrDefault()}");
@@ -247,13 +250,18 @@ public sealed class JournalNumberingTests : IDisposable
                         }
                     }
                     catch (Exception gone)
-                        when (Volatile.Read(ref killed) && gone is WebSocketException or IOException or OperationCanceledException)
-                    { }
+                        when (Volatile.Read(ref killed)
+                            && gone is WebSocketException or IOException or OperationCanceledException
+                        ) { }
                 })
             )
             .ToList();
         var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(1);
-        while (Volatile.Read(ref answered) < 200 && DateTime.UtcNow < deadline && beating.TrueForAll(task => !task.IsCompleted))
+        while (
+            Volatile.Read(ref answered) < 200
+            && DateTime.UtcNow < deadline
+            && beating.TrueForAll(task => !task.IsCompleted)
+        )
             await Task.Delay(5);
         await Task.Delay(moreMilliseconds);
         Volatile.Write(ref killed, true);

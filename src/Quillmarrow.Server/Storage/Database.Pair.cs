@@ -11,7 +11,7 @@ namespace Quillmarrow.Server.Storage;
 /// version). A commit writes the next number when it may be the first of the journal once more: the journal starts
 /// again from its beginning, with new salts, only at a commit that finds it wholly copied into the file, so the first
 /// commit after a copy ended writes it, each that began while a copy was under way, and the first of each opening.
-/// Those are a few a second at most, however busy the file, and a request pays nothing for them.
+/// A number is a page more in a commit, and a request pays nothing for it.
 /// </summary>
 /// <remarks>
 /// The header is in the first page, which the number's commit writes into the journal, and which a copy from the

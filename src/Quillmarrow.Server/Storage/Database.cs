@@ -446,7 +446,13 @@ public partial class Database : IDisposable
                 raw.sqlite3_busy_timeout(connection.Handle, 0);
             try
             {
-                var result = raw.sqlite3_wal_checkpoint_v2(connection.Handle, "main", mode, out var inJournal, out var inFile);
+                var result = raw.sqlite3_wal_checkpoint_v2(
+                    connection.Handle,
+                    "main",
+                    mode,
+                    out var inJournal,
+                    out var inFile
+                );
                 return (result, inJournal, inFile);
             }
             finally
