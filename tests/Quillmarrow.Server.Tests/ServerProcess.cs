@@ -23,6 +23,9 @@ internal sealed class ServerProcess : IDisposable
         Address = new Uri(_process.StandardOutput.ReadLine()!);
     }
 
+    /// <summary>Starts a server on <paramref name="folder"/> without waiting for it to listen, as a test kills it while it sets up.</summary>
+    public static Process Launch(string folder) => Start([folder], shared: false);
+
     /// <summary>The shared server's program, as it is built.</summary>
     public static readonly string SharedServerProgram = Path.Combine(
         Path.GetDirectoryName(ServerTest.FindContent())!,

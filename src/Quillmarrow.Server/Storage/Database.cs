@@ -91,9 +91,14 @@ public partial class Database : IDisposable
         // A damaged file, or a journal that is not the file's own, is refused before SQLite lays the journal over the
         // file, and before anything is written into it.
         StartCheck.BeforeOpening(path);
-        var isNew = !File.Exists(path);
         _journal = path + "-wal";
         var journalWas = File.Exists(_journal);
+        // An empty file with no journal is one that SQLite has not written yet.
+        var file = new FileInfo(path);
+        var isNew =
+            file.LinkTarget is null && (!Path.Exists(path) || file is { Exists: true, Length: 0 } && !journalWas);
+        if (isNew)
+            Make(path, schema, pageSize);
         _connection = Open(path);
         try
         {
@@ -122,21 +127,15 @@ public partial class Database : IDisposable
             foreach (var command in _prepared.Values)
                 command.Dispose();
             _connection.Dispose();
-            // A file that this start made, and could not fill, is no file that has held anything; nor is a journal
-            // that opening it made.
-            if (isNew)
-                ForgetNew(path);
-            else if (!journalWas)
+            // A journal that opening the file made holds nothing.
+            if (!journalWas)
                 ForgetNew(_journal);
             throw;
         }
         // A copy into the file syncs the journal first, and the first sync of a new journal syncs its folder too, so
         // that the journal itself outlasts a power cut.
         if (syncsApart)
-        {
-            Interlocked.Increment(ref _copiesBegun);
-            Execute("PRAGMA wal_checkpoint(PASSIVE)");
-        }
+            Copy(() => Execute("PRAGMA wal_checkpoint(PASSIVE)"));
         var filePageSize = Convert.ToInt64(
             Prepare("PRAGMA page_size", []).ExecuteScalar(),
             CultureInfo.InvariantCulture
@@ -172,6 +171,38 @@ public partial class Database : IDisposable
         {
             return [raw.sqlite3_errstr(error.SqliteExtendedErrorCode).utf8_to_string()];
         }
+    }
+
+    // A new file takes its name only once it holds its tables, made whole and synced under another name: a start that
+    // a kill or a power cut stops before then leaves no file of that name, and the next is a first start again. So a
+    // file of that name that is empty was emptied.
+    private static void Make(string path, string schema, int? pageSize)
+    {
+        var making = path + "-new";
+        Discard(making);
+        try
+        {
+            using (var connection = Open(making))
+            using (var make = connection.CreateCommand())
+            {
+                make.CommandText =
+                    $"{(pageSize is { } size ? $"PRAGMA page_size = {size}; " : "")}PRAGMA synchronous = FULL; BEGIN; {schema}; COMMIT; PRAGMA journal_mode = WAL";
+                make.ExecuteNonQuery();
+            }
+            File.Move(making, path, overwrite: true);
+        }
+        catch
+        {
+            Discard(making);
+            throw;
+        }
+    }
+
+    // A file that a start was making, with the journals that SQLite keeps beside it.
+    private static void Discard(string making)
+    {
+        foreach (var made in (string[])[making, making + "-journal", making + "-wal", making + "-shm"])
+            File.Delete(made);
     }
 
     private static void ForgetNew(string path)
@@ -408,19 +439,41 @@ public partial class Database : IDisposable
     // that lets the journal start again would otherwise wait for the readers.
     private int Checkpoint(SqliteConnection connection, int mode, out int frames, out int copied)
     {
-        Interlocked.Increment(ref _copiesBegun);
-        if (mode == raw.SQLITE_CHECKPOINT_PASSIVE)
-            return raw.sqlite3_wal_checkpoint_v2(connection.Handle, "main", mode, out frames, out copied);
-        raw.sqlite3_busy_timeout(connection.Handle, 0);
-        try
+        var (done, log, taken) = Copy(() =>
         {
-            return raw.sqlite3_wal_checkpoint_v2(connection.Handle, "main", mode, out frames, out copied);
-        }
-        finally
-        {
-            WaitWhileBusy(connection);
-        }
+            BeforeCopyReads?.Invoke();
+            if (mode != raw.SQLITE_CHECKPOINT_PASSIVE)
+                raw.sqlite3_busy_timeout(connection.Handle, 0);
+            try
+            {
+                var result = raw.sqlite3_wal_checkpoint_v2(
+                    connection.Handle,
+                    "main",
+                    mode,
+                    out var inJournal,
+                    out var inFile
+                );
+                return (result, inJournal, inFile);
+            }
+            finally
+            {
+                if (mode != raw.SQLITE_CHECKPOINT_PASSIVE)
+                    WaitWhileBusy(connection);
+                AfterCopyWrote?.Invoke();
+            }
+        });
+        (frames, copied) = (log, taken);
+        return done;
     }
+
+    /// <summary>
+    /// Runs as a copy from the journal has been counted, before SQLite reads the journal, and once SQLite has copied,
+    /// before the copy is counted as ended: a test holds the copying thread there.
+    /// </summary>
+    internal Action? BeforeCopyReads { get; set; }
+
+    /// <inheritdoc cref="BeforeCopyReads"/>
+    internal Action? AfterCopyWrote { get; set; }
 
     // A lock that another connection to the file holds for a moment, as a reader does that finds the index of the
     // journal changing under it and looks again under the writer's lock, is waited for by SQLite itself, a millisecond

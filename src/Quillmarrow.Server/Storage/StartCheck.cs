@@ -144,7 +144,8 @@ internal static class StartCheck
     /// <summary>
     /// Refuses a file that holds none of the tables that it held, in a folder that has held one: it was emptied, or
     /// another database, or another's journal laid over it, took its place. A file that holds nothing at all, a single
-    /// page that no commit has named, is what a first start leaves that a kill stopped before its first commit.
+    /// page that no commit has named, is what SQLite leaves of a file that it makes in place when a kill stops it before
+    /// its first commit, though the server makes its new files under another name (see <see cref="Database"/>).
     /// </summary>
     /// <param name="tables">The tables that the file holds, with its journal laid over it.</param>
     public static void Holds(string path, string table, IReadOnlyList<string> tables, long pages, int fileId)

@@ -1,0 +1,49 @@
+using Quillmarrow.Server.Storage;
+
+namespace Quillmarrow.Server.Tests;
+
+/// <summary>
+/// A first start that a kill stops while it sets up the folder, before any commit has made a game there, leaves a
+/// folder whose next start is a first start again, and serves.
+/// </summary>
+public sealed class FirstStartTests : IDisposable
+{
+    private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("quillmarrow-first-");
+
+    public void Dispose() => _root.Delete(recursive: true);
+
+    private static bool Long => Environment.GetEnvironmentVariable("LONG_TESTS") == "1";
+
+    // Killed as soon as the file of that name appears in the folder, or any file of the server's file and its journals.
+    [Theory]
+    [InlineData("server.db")]
+    [InlineData("server.db*")]
+    public async Task A_first_start_killed_as_its_file_appears_leaves_a_folder_whose_next_start_serves(string appears)
+    {
+        var starts =
+            Long ? 30
+            : appears == "server.db" ? 6
+            : 3;
+        for (var start = 0; start < starts; start++)
+        {
+            var folder = Path.Combine(_root.FullName, $"first{start}");
+            Directory.CreateDirectory(folder);
+            using (var server = ServerProcess.Launch(folder))
+            {
+                var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(1);
+                while (!Directory.EnumerateFiles(folder, appears).Any())
+                {
+                    Assert.True(DateTime.UtcNow < deadline && !server.HasExited, $"{appears} appeared");
+                    Thread.Yield();
+                }
+                server.Kill();
+                server.WaitForExit();
+            }
+            Assert.True(File.Exists(Path.Combine(folder, "server.owner")), "the server had left its mark");
+
+            using var again = GameServer.Start(new(ServerTest.FindContent(), folder));
+            using var pilot = await WireClient.Register(again.Address, $"Wren{start}");
+            Assert.True(pilot.UserId >= Store.FirstPlayerId);
+        }
+    }
+}
