@@ -107,12 +107,14 @@ public partial class Database : IDisposable
                     Convert.ToInt64(Prepare("PRAGMA page_count", []).ExecuteScalar(), CultureInfo.InvariantCulture),
                     _fileId
                 );
+            StartCheck.JournalKept(path, StoppedCleanly(), journalWas);
             if (pageSize is { } size)
                 Execute($"PRAGMA page_size = {size}");
             Execute(
                 $"PRAGMA journal_mode = WAL; PRAGMA synchronous = {(syncsApart ? "NORMAL" : "FULL")}; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {JournalSizeLimit}"
             );
             InTransaction(() => Execute(schema));
+            Mark(stoppedCleanly: false);
         }
         catch
         {
@@ -686,7 +688,10 @@ public partial class Database : IDisposable
         _closing.Cancel();
         _checkpoints?.Join();
         if (_checkpoints is not null)
+        {
+            CloseCleanly();
             _journalOpen.Dispose();
+        }
         foreach (var command in _prepared.Values)
             command.Dispose();
         _connection.Dispose();
