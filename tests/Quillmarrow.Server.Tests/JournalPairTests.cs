@@ -34,7 +34,8 @@ public sealed class JournalPairTests : IDisposable
         string folder,
         int answered,
         string names,
-        Func<bool>? until = null
+        Func<bool>? until = null,
+        Copies copies = Copies.Run
     )
     {
         // A kill may find the journal just begun again, its new header written and synced before any commit: the
@@ -43,16 +44,32 @@ public sealed class JournalPairTests : IDisposable
         for (var kills = 1; kills == 1 || Journal.Beside(FileIn(folder)) is null; kills++)
         {
             Assert.InRange(kills, 1, 5);
-            ledger.AddRange(await KilledOnce(folder, answered, $"{names}{kills}x", until));
+            ledger.AddRange(await KilledOnce(folder, answered, $"{names}{kills}x", until, copies));
         }
         return ledger;
     }
 
-    private static async Task<List<int>> KilledOnce(string folder, int answered, string names, Func<bool>? until)
+    // Whether the journal is copied into the file up to the kill, or was held at some moment before.
+    public enum Copies
+    {
+        Run,
+        HeldFromStart,
+        HeldBeforeKill,
+    }
+
+    private static async Task<List<int>> KilledOnce(
+        string folder,
+        int answered,
+        string names,
+        Func<bool>? until,
+        Copies copies
+    )
     {
         ConcurrentBag<int> ledger = [];
         var killed = false;
         var server = new ServerProcess(folder);
+        if (copies == Copies.HeldFromStart)
+            server.HoldCopies();
         var registering = Enumerable
             .Range(0, 8)
             .Select(one =>
@@ -75,6 +92,13 @@ public sealed class JournalPairTests : IDisposable
         var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(2);
         while ((ledger.Count < answered || until?.Invoke() == false) && DateTime.UtcNow < deadline)
             await Task.Delay(5);
+        if (copies == Copies.HeldBeforeKill)
+        {
+            // Some commits more that only the journal holds, while the file holds none half copied.
+            server.HoldCopies();
+            for (var more = ledger.Count + 16; ledger.Count < more && DateTime.UtcNow < deadline; )
+                await Task.Delay(5);
+        }
         Volatile.Write(ref killed, true);
         server.Dispose();
         await Task.WhenAll(registering);
@@ -380,12 +404,89 @@ public sealed class JournalPairTests : IDisposable
         var refused = Assert.Throws<DamagedFileException>(() => Start(folder));
 
         Assert.StartsWith(
-            $"{JournalIn(folder)} is not the journal of {FileIn(folder)}: the file is not there",
+            $"{JournalIn(folder)} is not the journal of {FileIn(folder)}: the file is not there, and SQLite, finding none, would delete the journal",
             refused.Message
         );
         Assert.False(File.Exists(FileIn(folder)));
         File.Move(JournalIn(folder), Path.Combine(Folder("aside"), "server.db-wal"));
         Assert.Empty(PlayersIn(folder));
+    }
+
+    // A kill between two copies from the journal, or before the first since the start: either way the journal holds
+    // answered accounts that the file does not.
+    [Theory]
+    [InlineData(Copies.HeldBeforeKill)]
+    [InlineData(Copies.HeldFromStart)]
+    public async Task A_journal_removed_after_a_kill_is_refused_naming_it_and_each_advice_starts(Copies copies)
+    {
+        var folder = Folder("served");
+        var ledger = await KilledUnderRegistrations(folder, 100, "Wren", copies: copies);
+        var journal = Path.Combine(Folder("aside"), "server.db-wal");
+        File.Move(JournalIn(folder), journal);
+        var fileBefore = File.ReadAllBytes(FileIn(folder));
+
+        var refused = Assert.Throws<DamagedFileException>(() => Start(folder));
+
+        Assert.StartsWith($"{JournalIn(folder)} is missing: server.db was not closed", refused.Message);
+        Assert.EndsWith(
+            "Put back the server.db-wal that was beside it, or put back a copy of the folder: its server.db together with the server.db-wal that was copied with it, if there was one, setting aside (moving out of the folder) the server.db and server.db-wal that are there now; or, to go on without what it held, put an empty file named server.db-wal in its place.",
+            refused.Message
+        );
+        Assert.Equal(fileBefore, File.ReadAllBytes(FileIn(folder)));
+        Assert.False(File.Exists(JournalIn(folder)));
+        // As it says last, on a copy: the file goes on alone, without the accounts that only the journal held.
+        var without = KeepCopy(folder, Folder("without"));
+        File.WriteAllBytes(JournalIn(without), []);
+        var kept = PlayersIn(without);
+        Assert.NotEmpty(ledger.Except(kept));
+        if (copies == Copies.HeldFromStart)
+            Assert.Empty(ledger.Intersect(kept));
+        // As it says first: the journal put back. A clean stop then leaves the file alone, and it starts again.
+        File.Move(journal, JournalIn(folder));
+        using (Start(folder)) { }
+        Assert.False(File.Exists(JournalIn(folder)));
+        Assert.Empty(ledger.Except(PlayersIn(folder)));
+    }
+
+    // A kill tears only what was being written last: a page that does not agree with its sums, with whole commits
+    // after it that do, was damaged since, and SQLite would read the journal only up to it.
+    [Fact]
+    public async Task A_journal_damaged_after_a_kill_is_refused_and_each_advice_starts()
+    {
+        var folder = Folder("served");
+        var ledger = await KilledUnderRegistrations(
+            folder,
+            200,
+            "Wren",
+            until: () => CommitsOf(File.ReadAllBytes(JournalIn(folder))).Count >= 20,
+            copies: Copies.HeldBeforeKill
+        );
+        var copy = KeepCopy(folder, Folder("copy"));
+        var journal = File.ReadAllBytes(JournalIn(folder));
+        var frames = CommitsOf(journal)[^1] + 1;
+        var garbled = frames * 9 / 10;
+        journal[32 + garbled * FrameLength + 24 + PageSize / 2] ^= 0xff;
+        File.WriteAllBytes(JournalIn(folder), journal);
+        var fileBefore = File.ReadAllBytes(FileIn(folder));
+
+        var refused = Assert.Throws<DamagedFileException>(() => Start(folder));
+
+        Assert.StartsWith(
+            $"{JournalIn(folder)} is damaged: its page {garbled + 1:N0}, {32 + garbled * FrameLength:N0} bytes in, does not agree with its sums",
+            refused.Message
+        );
+        Assert.EndsWith(
+            "or, to go on without what it held from there on, put an empty file named server.db-wal in its place.",
+            refused.Message
+        );
+        Assert.Equal(fileBefore, File.ReadAllBytes(FileIn(folder)));
+        Assert.Equal(journal, File.ReadAllBytes(JournalIn(folder)));
+        // As it says last, on a copy; and as it says first, the copy of the folder put back.
+        var without = KeepCopy(folder, Folder("without"));
+        File.WriteAllBytes(JournalIn(without), []);
+        Assert.NotEmpty(ledger.Except(PlayersIn(without)));
+        PutBackCopy(folder, copy, Folder("set aside"));
+        Assert.Empty(ledger.Except(PlayersIn(folder)));
     }
 
     [Theory]

@@ -71,9 +71,31 @@ internal sealed class ServerProcess : IDisposable
         while (Console.ReadLine() is { } asked)
             if (asked == MemoryQuestion)
                 Console.WriteLine(CollectorFigures());
+            else if (asked == HoldCopiesAsked)
+            {
+                using var held = new ManualResetEventSlim();
+                gameServer.Backstage.Store.BeforeEachCopy = () =>
+                {
+                    held.Set();
+                    Thread.Sleep(Timeout.Infinite);
+                };
+                held.Wait();
+                Console.WriteLine(HoldCopiesAsked);
+            }
     }
 
     private const string MemoryQuestion = "memory";
+    private const string HoldCopiesAsked = "hold copies";
+
+    /// <summary>
+    /// Holds the thread that copies the journal into the file before its next copy, for good, and returns once it is
+    /// held: whatever is committed from then on is in the journal alone.
+    /// </summary>
+    public void HoldCopies()
+    {
+        _process.StandardInput.WriteLine(HoldCopiesAsked);
+        Assert.Equal(HoldCopiesAsked, _process.StandardOutput.ReadLine());
+    }
 
     /// <summary>What the collector holds in the server's process, as it tells it, in megabytes.</summary>
     public string Collector()

@@ -131,6 +131,8 @@ internal sealed class Journal
     {
         var offset = HeaderLength + (long)at * frame.Length;
         var sums = Stored(frame, FrameSumsAt);
+        // Its own commit ends with it, or with the first commit after it.
+        var own = EndsCommit(frame) ? 0 : 1;
         var (pages, commits) = (0, 0);
         while (
             stream.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false) == frame.Length
@@ -141,7 +143,7 @@ internal sealed class Journal
             if (EndsCommit(frame))
                 commits++;
         }
-        return commits > 1 ? new Damage(at, offset, pages, commits) : null;
+        return commits > own ? new Damage(at, offset, pages, commits) : null;
     }
 
     // Whether a page is one of this journal's and agrees with its sums, which then go on from it.
