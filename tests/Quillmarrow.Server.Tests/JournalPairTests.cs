@@ -67,9 +67,7 @@ public sealed class JournalPairTests : IDisposable
     {
         ConcurrentBag<int> ledger = [];
         var killed = false;
-        var server = new ServerProcess(folder);
-        if (copies == Copies.HeldFromStart)
-            server.HoldCopies();
+        var server = new ServerProcess(folder, holdCopies: copies == Copies.HeldFromStart);
         var registering = Enumerable
             .Range(0, 8)
             .Select(one =>

@@ -158,6 +158,7 @@ public partial class Database : IDisposable
             IsBackground = true,
             Name = "Checkpoints",
         };
+        Opened?.Invoke(this);
         _checkpoints.Start();
     }
 
@@ -338,6 +339,12 @@ public partial class Database : IDisposable
 
     /// <summary>Runs on the thread that copies the journal before each copy, as a test has it fail there.</summary>
     internal Action? BeforeEachCopy { get; set; }
+
+    /// <summary>
+    /// Told of each file that opens to be written, before the journal is first copied beside the commits, as a test
+    /// holds those copies from the start.
+    /// </summary>
+    internal static Action<Database>? Opened { get; set; }
 
     /// <summary>
     /// Told, on the thread that copies the journal, should that thread fail: the server goes on, and SQLite copies the
