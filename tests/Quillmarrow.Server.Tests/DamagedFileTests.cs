@@ -238,7 +238,10 @@ public sealed class DamagedFileTests : IDisposable
 
     // SQLite refuses to open the file beside such a journal, saying only that it cannot.
     [Theory]
-    [InlineData("of another version", "server.db-wal cannot be read: its header names version 3007001 of the journal's format")]
+    [InlineData(
+        "of another version",
+        "server.db-wal cannot be read: its header names version 3007001 of the journal's format"
+    )]
     [InlineData("a symbolic link to a copy of its own", "server.db-wal is a symbolic link to ")]
     public async Task A_journal_that_SQLite_cannot_read_is_refused_naming_what_was_found(string journal, string found)
     {

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 using Quillmarrow.Server.Storage;
+using Xunit.Abstractions;
 
 namespace Quillmarrow.Server.Tests;
 
@@ -10,8 +11,10 @@ namespace Quillmarrow.Server.Tests;
 /// a pair that a kill left, at any moment, starts with every answered account; a journal that is not the file's own is
 /// refused, naming it, and left as it was with the file; and what each refusal says to do leads to a start.
 /// </summary>
-public sealed class JournalPairTests : IDisposable
+public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
 {
+    private static bool Long => Environment.GetEnvironmentVariable("LONG_TESTS") == "1";
+
     private const int PageSize = 2048;
     private const int FrameLength = 24 + PageSize;
 
@@ -69,7 +72,7 @@ public sealed class JournalPairTests : IDisposable
         var killed = false;
         var server = new ServerProcess(folder, holdCopies: copies == Copies.HeldFromStart);
         var registering = Enumerable
-            .Range(0, 8)
+            .Range(0, Long ? 40 : 8)
             .Select(one =>
                 Task.Run(async () =>
                 {
@@ -132,10 +135,11 @@ public sealed class JournalPairTests : IDisposable
     public async Task A_folder_left_by_a_kill_under_registrations_starts_with_every_answered_account()
     {
         var folder = Folder("killed");
-        var ledger = await KilledUnderRegistrations(folder, 200, "Wren");
+        var ledger = await KilledUnderRegistrations(folder, Long ? 4000 : 200, "Wren");
 
         var players = PlayersIn(folder);
 
+        output.WriteLine($"{ledger.Count} answered, {ledger.Except(players).Count()} of them gone");
         Assert.Empty(ledger.Except(players));
     }
 
@@ -418,7 +422,7 @@ public sealed class JournalPairTests : IDisposable
     public async Task A_journal_removed_after_a_kill_is_refused_naming_it_and_each_advice_starts(Copies copies)
     {
         var folder = Folder("served");
-        var ledger = await KilledUnderRegistrations(folder, 100, "Wren", copies: copies);
+        var ledger = await KilledUnderRegistrations(folder, Long ? 4000 : 100, "Wren", copies: copies);
         var journal = Path.Combine(Folder("aside"), "server.db-wal");
         File.Move(JournalIn(folder), journal);
         var fileBefore = File.ReadAllBytes(FileIn(folder));
@@ -436,6 +440,7 @@ public sealed class JournalPairTests : IDisposable
         var without = KeepCopy(folder, Folder("without"));
         File.WriteAllBytes(JournalIn(without), []);
         var kept = PlayersIn(without);
+        output.WriteLine($"{ledger.Count} answered, {ledger.Except(kept).Count()} of them not in the file alone");
         Assert.NotEmpty(ledger.Except(kept));
         if (copies == Copies.HeldFromStart)
             Assert.Empty(ledger.Intersect(kept));
@@ -454,7 +459,7 @@ public sealed class JournalPairTests : IDisposable
         var folder = Folder("served");
         var ledger = await KilledUnderRegistrations(
             folder,
-            200,
+            Long ? 4000 : 200,
             "Wren",
             until: () => CommitsOf(File.ReadAllBytes(JournalIn(folder))).Count >= 20,
             copies: Copies.HeldBeforeKill
@@ -482,7 +487,11 @@ public sealed class JournalPairTests : IDisposable
         // As it says last, on a copy; and as it says first, the copy of the folder put back.
         var without = KeepCopy(folder, Folder("without"));
         File.WriteAllBytes(JournalIn(without), []);
-        Assert.NotEmpty(ledger.Except(PlayersIn(without)));
+        var lost = ledger.Except(PlayersIn(without)).Count();
+        output.WriteLine(
+            $"{ledger.Count} answered, page {garbled + 1} of {frames} garbled, {lost} answered not in the file alone"
+        );
+        Assert.NotEqual(0, lost);
         PutBackCopy(folder, copy, Folder("set aside"));
         Assert.Empty(ledger.Except(PlayersIn(folder)));
     }

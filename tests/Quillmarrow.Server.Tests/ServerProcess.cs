@@ -24,7 +24,10 @@ internal sealed class ServerProcess : IDisposable
     /// </param>
     public ServerProcess(string folder, bool shared = false, bool holdCopies = false)
     {
-        _process = Start([folder, .. shared ? [SharedFlag] : (string[])[], .. holdCopies ? [HoldCopiesFlag] : (string[])[]], shared);
+        _process = Start(
+            [folder, .. shared ? [SharedFlag] : (string[])[], .. holdCopies ? [HoldCopiesFlag] : (string[])[]],
+            shared
+        );
         Address = new Uri(_process.StandardOutput.ReadLine()!);
     }
 

@@ -162,10 +162,14 @@ internal sealed class Journal
         return true;
     }
 
-    private static bool EndsCommit(byte[] frame) => BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(CommitLengthAt)) != 0;
+    private static bool EndsCommit(byte[] frame) =>
+        BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(CommitLengthAt)) != 0;
 
     private static (uint, uint) Stored(byte[] bytes, int at) =>
-        (BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at)), BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at + 4)));
+        (
+            BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at)),
+            BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at + 4))
+        );
 
     // The journal's sums run over pairs of words, read in the order that the journal's magic number names.
     private static (uint, uint) Sums(ReadOnlySpan<byte> data, bool bigEndian, (uint, uint) sums)

@@ -103,8 +103,7 @@ internal static class StartCheck
     }
 
     /// <summary>How the file goes on without the journal that it lost: an empty one tells the start so.</summary>
-    private static string GoOnWithout(string journal) =>
-        $"put an empty file named {Name(journal)} in its place";
+    private static string GoOnWithout(string journal) => $"put an empty file named {Name(journal)} in its place";
 
     /// <summary>
     /// Refuses a journal that is not the file's own. Each commit that may start the journal again writes into the
