@@ -414,9 +414,10 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         Assert.Empty(PlayersIn(folder));
     }
 
-    // A kill between two copies from the journal, or before the first since the start: either way the journal holds
-    // answered accounts that the file does not.
+    // A kill at any moment, between two copies from the journal, or before the first since the start: the journal
+    // holds answered accounts that the file does not.
     [Theory]
+    [InlineData(Copies.Run)]
     [InlineData(Copies.HeldBeforeKill)]
     [InlineData(Copies.HeldFromStart)]
     public async Task A_journal_removed_after_a_kill_is_refused_naming_it_and_each_advice_starts(Copies copies)
@@ -436,14 +437,18 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         );
         Assert.Equal(fileBefore, File.ReadAllBytes(FileIn(folder)));
         Assert.False(File.Exists(JournalIn(folder)));
-        // As it says last, on a copy: the file goes on alone, without the accounts that only the journal held.
-        var without = KeepCopy(folder, Folder("without"));
-        File.WriteAllBytes(JournalIn(without), []);
-        var kept = PlayersIn(without);
-        output.WriteLine($"{ledger.Count} answered, {ledger.Except(kept).Count()} of them not in the file alone");
-        Assert.NotEmpty(ledger.Except(kept));
-        if (copies == Copies.HeldFromStart)
-            Assert.Empty(ledger.Intersect(kept));
+        // As it says last, on a copy: the file goes on alone, without the accounts that only the journal held. (A kill
+        // in the middle of a copy leaves a file that needs its journal, which is then refused as cut short.)
+        if (copies != Copies.Run)
+        {
+            var without = KeepCopy(folder, Folder("without"));
+            File.WriteAllBytes(JournalIn(without), []);
+            var kept = PlayersIn(without);
+            output.WriteLine($"{ledger.Count} answered, {ledger.Except(kept).Count()} of them not in the file alone");
+            Assert.NotEmpty(ledger.Except(kept));
+            if (copies == Copies.HeldFromStart)
+                Assert.Empty(ledger.Intersect(kept));
+        }
         // As it says first: the journal put back. A clean stop then leaves the file alone, and it starts again.
         File.Move(journal, JournalIn(folder));
         using (Start(folder)) { }
