@@ -98,7 +98,7 @@ internal static class StartCheck
         var journal = path + "-wal";
         throw DamagedFileException.OfJournal(
             path,
-            $"{journal} is missing: {Name(path)} was not closed (a kill, a crash or a power cut stopped its server, or it was copied while its server ran), so its journal held what was written last, which the file alone would lose, and with it the accounts answered last, whose ids would go to new players. Put back the {Name(journal)} that was beside it, or {PutBack(path)}; or, to go on without what it held, {GoOnWithout(journal)}"
+            $"{journal} is missing: {Name(path)} was not closed (a kill, a crash or a power cut stopped its server, or it was copied while its server ran), so its journal held what was written last, which the file alone would lose, and with it the accounts answered last, whose ids would go to new players (unless SQLite's own tools, opening the file since, copied the journal into it and removed it). Put back the {Name(journal)} that was beside it, or {PutBack(path)}; or, to go on without what it held, {GoOnWithout(journal)}"
         );
     }
 
