@@ -89,8 +89,8 @@ internal sealed class ServerProcess : IDisposable
                     held.Set();
                     Thread.Sleep(Timeout.Infinite);
                 };
-                held.Wait();
-                Console.WriteLine(HoldCopiesAsked);
+                // A thread that copies no more, having failed, is never held.
+                Console.WriteLine(held.Wait(TimeSpan.FromMinutes(1)) ? HoldCopiesAsked : "not held");
             }
     }
 
