@@ -458,8 +458,10 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
 
     // A kill tears only what was being written last: a page that does not agree with its sums, with whole commits
     // after it that do, was damaged since, and SQLite would read the journal only up to it.
-    [Fact]
-    public async Task A_journal_damaged_after_a_kill_is_refused_and_each_advice_starts()
+    [Theory]
+    [InlineData(Copies.Run)]
+    [InlineData(Copies.HeldBeforeKill)]
+    public async Task A_journal_damaged_after_a_kill_is_refused_and_each_advice_starts(Copies copies)
     {
         var folder = Folder("served");
         var ledger = await KilledUnderRegistrations(
@@ -467,7 +469,7 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
             Long ? 4000 : 200,
             "Wren",
             until: () => CommitsOf(File.ReadAllBytes(JournalIn(folder))).Count >= 20,
-            copies: Copies.HeldBeforeKill
+            copies: copies
         );
         var copy = KeepCopy(folder, Folder("copy"));
         var journal = File.ReadAllBytes(JournalIn(folder));
@@ -489,14 +491,18 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         );
         Assert.Equal(fileBefore, File.ReadAllBytes(FileIn(folder)));
         Assert.Equal(journal, File.ReadAllBytes(JournalIn(folder)));
-        // As it says last, on a copy; and as it says first, the copy of the folder put back.
-        var without = KeepCopy(folder, Folder("without"));
-        File.WriteAllBytes(JournalIn(without), []);
-        var lost = ledger.Except(PlayersIn(without)).Count();
-        output.WriteLine(
-            $"{ledger.Count} answered, page {garbled + 1} of {frames} garbled, {lost} answered not in the file alone"
-        );
-        Assert.NotEqual(0, lost);
+        // As it says last, on a copy, where no copy from the journal was cut off (see above); and as it says first,
+        // the copy of the folder put back.
+        if (copies != Copies.Run)
+        {
+            var without = KeepCopy(folder, Folder("without"));
+            File.WriteAllBytes(JournalIn(without), []);
+            var lost = ledger.Except(PlayersIn(without)).Count();
+            output.WriteLine(
+                $"{ledger.Count} answered, page {garbled + 1} of {frames} garbled, {lost} answered not in the file alone"
+            );
+            Assert.NotEqual(0, lost);
+        }
         PutBackCopy(folder, copy, Folder("set aside"));
         Assert.Empty(ledger.Except(PlayersIn(folder)));
     }
