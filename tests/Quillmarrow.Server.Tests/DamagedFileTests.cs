@@ -150,6 +150,146 @@ public sealed class DamagedFileTests : IDisposable
         Assert.Equal((120L, 3L, "ok"), (row.GetInt64(0), row.GetInt64(1), row.GetString(2)));
     }
 
+    // Four commits of a few pages each in the journal of a played file, as a kill leaves them, the file having taken in
+    // none: the journal's bytes, and the frames that end its commits.
+    private async Task<(byte[] Journal, List<int> Commits)> Committed()
+    {
+        await Played();
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={File_};Pooling=False"))
+        {
+            connection.Open();
+            using var grow = connection.CreateCommand();
+            grow.CommandText = "PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0; CREATE TABLE grown (x BLOB);";
+            grow.ExecuteNonQuery();
+            for (var i = 0; i < 3; i++)
+            {
+                grow.CommandText = """
+                    WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 4)
+                        INSERT INTO grown SELECT randomblob(1500) FROM n;
+                    """;
+                grow.ExecuteNonQuery();
+            }
+            // The two files as a kill finds them; closing would copy the journal in and remove it.
+            File.Copy(File_, File_ + ".kept");
+            File.Copy(File_ + "-wal", File_ + ".kept-wal");
+        }
+        File.Move(File_ + ".kept", File_, overwrite: true);
+        File.Move(File_ + ".kept-wal", JournalPath, overwrite: true);
+        var journal = File.ReadAllBytes(JournalPath);
+        var commits = Enumerable
+            .Range(0, (journal.Length - 32) / Frame)
+            .Where(frame => BigEndian(journal, 32 + frame * Frame + 4) != 0)
+            .ToList();
+        Assert.Equal(4, commits.Count);
+        return (journal, commits);
+    }
+
+    private const int Frame = 24 + 2048;
+
+    private string JournalPath => Path.Combine(Folder, "server.db-wal");
+
+    // A kill tears only the last pages that were being written; a commit that a kill stopped as SQLite wrote its sums
+    // again leaves its own pages after the torn one agreeing as they were written, up to its end. A page damaged with
+    // more than its own commit after it, agreeing as written, is damage.
+    [Theory]
+    [InlineData("its last page torn", false)]
+    [InlineData("a page of its last commit garbled", false)]
+    [InlineData("a page torn, with pages of an earlier start of the journal after it", false)]
+    [InlineData("a page of the commit before the last garbled", true)]
+    [InlineData("a page of its first commit garbled", true)]
+    [InlineData("the salts of a page of its first commit garbled", true)]
+    public async Task A_journal_damaged_where_a_kill_tears_nothing_is_refused_and_a_torn_end_starts(
+        string journal,
+        bool refused
+    )
+    {
+        var (written, commits) = await Committed();
+        var frame = journal switch
+        {
+            "its last page torn" => commits[^1],
+            "a page of its last commit garbled" => commits[^2] + 1,
+            "a page of the commit before the last garbled" => commits[^2],
+            "a page torn, with pages of an earlier start of the journal after it" => commits[1],
+            _ => 1,
+        };
+        var at = 32 + frame * Frame;
+        if (journal.StartsWith("the salts", StringComparison.Ordinal))
+            written[at + 8] ^= 0xff;
+        else
+            written[at + 24 + 1000] ^= 0xff;
+        if (journal.EndsWith("after it", StringComparison.Ordinal))
+            // The pages of an earlier start carry its salts, and agree with its sums, not with this start's.
+            for (var after = at + Frame; after + Frame <= written.Length; after += Frame)
+                written[after + 8] ^= 0x01;
+        File.WriteAllBytes(JournalPath, written);
+
+        if (!refused)
+        {
+            using (Start()) { }
+            return;
+        }
+        var refusal = Assert.Throws<DamagedFileException>(() => Start());
+        Assert.StartsWith(
+            $"{JournalPath} is damaged: its page {frame + 1}, {at:N0} bytes in, does not agree with its sums",
+            refusal.Message
+        );
+        Assert.Equal(written, File.ReadAllBytes(JournalPath));
+    }
+
+    // SQLite refuses to open the file beside such a journal, saying only that it cannot.
+    [Theory]
+    [InlineData(
+        "of another version",
+        "server.db-wal cannot be read: its header names version 3007001 of the journal's format"
+    )]
+    [InlineData("a symbolic link to a copy of its own", "server.db-wal is a symbolic link to ")]
+    public async Task A_journal_that_SQLite_cannot_read_is_refused_naming_what_was_found(string journal, string found)
+    {
+        var (written, _) = await Committed();
+        var copy = Path.Combine(Folder, "copy-wal");
+        if (journal == "of another version")
+        {
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(written.AsSpan(4), 3007001);
+            var (sum1, sum2) = Sums(written.AsSpan(0, 24), 0, 0);
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(written.AsSpan(24), sum1);
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(written.AsSpan(28), sum2);
+            File.WriteAllBytes(JournalPath, written);
+        }
+        else
+        {
+            File.Move(JournalPath, copy);
+            File.CreateSymbolicLink(JournalPath, copy);
+        }
+
+        var refused = Assert.Throws<DamagedFileException>(() => Start());
+
+        Assert.StartsWith(Path.Combine(Folder, found), refused.Message);
+        if (journal != "of another version")
+        {
+            // As it says: the file that the link leads to, in its place.
+            File.Delete(JournalPath);
+            File.Move(copy, JournalPath);
+            using (Start()) { }
+        }
+    }
+
+    // A file from before its server's stop was marked in it says nothing of it, and starts without a journal as it did.
+    [Fact]
+    public async Task A_file_from_before_the_mark_of_a_clean_stop_starts_without_a_journal()
+    {
+        await Played();
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={File_};Pooling=False"))
+        {
+            connection.Open();
+            using var unmark = connection.CreateCommand();
+            unmark.CommandText = "DROP TABLE stops";
+            unmark.ExecuteNonQuery();
+        }
+        Assert.False(File.Exists(JournalPath));
+
+        using (Start()) { }
+    }
+
     // The journal's sums, over words in this machine's order, as SQLite writes them here.
     private static (uint, uint) Sums(ReadOnlySpan<byte> data, uint sum1, uint sum2)
     {

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 using Quillmarrow.Server.Storage;
+using Xunit.Abstractions;
 
 namespace Quillmarrow.Server.Tests;
 
@@ -10,8 +11,10 @@ namespace Quillmarrow.Server.Tests;
 /// a pair that a kill left, at any moment, starts with every answered account; a journal that is not the file's own is
 /// refused, naming it, and left as it was with the file; and what each refusal says to do leads to a start.
 /// </summary>
-public sealed class JournalPairTests : IDisposable
+public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
 {
+    private static bool Long => Environment.GetEnvironmentVariable("LONG_TESTS") == "1";
+
     private const int PageSize = 2048;
     private const int FrameLength = 24 + PageSize;
 
@@ -34,7 +37,8 @@ public sealed class JournalPairTests : IDisposable
         string folder,
         int answered,
         string names,
-        Func<bool>? until = null
+        Func<bool>? until = null,
+        Copies copies = Copies.Run
     )
     {
         // A kill may find the journal just begun again, its new header written and synced before any commit: the
@@ -43,18 +47,32 @@ public sealed class JournalPairTests : IDisposable
         for (var kills = 1; kills == 1 || Journal.Beside(FileIn(folder)) is null; kills++)
         {
             Assert.InRange(kills, 1, 5);
-            ledger.AddRange(await KilledOnce(folder, answered, $"{names}{kills}x", until));
+            ledger.AddRange(await KilledOnce(folder, answered, $"{names}{kills}x", until, copies));
         }
         return ledger;
     }
 
-    private static async Task<List<int>> KilledOnce(string folder, int answered, string names, Func<bool>? until)
+    // Whether the journal is copied into the file up to the kill, or was held at some moment before.
+    public enum Copies
+    {
+        Run,
+        HeldFromStart,
+        HeldBeforeKill,
+    }
+
+    private static async Task<List<int>> KilledOnce(
+        string folder,
+        int answered,
+        string names,
+        Func<bool>? until,
+        Copies copies
+    )
     {
         ConcurrentBag<int> ledger = [];
         var killed = false;
-        var server = new ServerProcess(folder);
+        var server = new ServerProcess(folder, holdCopies: copies == Copies.HeldFromStart);
         var registering = Enumerable
-            .Range(0, 8)
+            .Range(0, Long ? 40 : 8)
             .Select(one =>
                 Task.Run(async () =>
                 {
@@ -75,6 +93,13 @@ public sealed class JournalPairTests : IDisposable
         var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(2);
         while ((ledger.Count < answered || until?.Invoke() == false) && DateTime.UtcNow < deadline)
             await Task.Delay(5);
+        if (copies == Copies.HeldBeforeKill)
+        {
+            // Some commits more that only the journal holds, while the file holds none half copied.
+            server.HoldCopies();
+            for (var more = ledger.Count + 16; ledger.Count < more && DateTime.UtcNow < deadline; )
+                await Task.Delay(5);
+        }
         Volatile.Write(ref killed, true);
         server.Dispose();
         await Task.WhenAll(registering);
@@ -110,10 +135,11 @@ public sealed class JournalPairTests : IDisposable
     public async Task A_folder_left_by_a_kill_under_registrations_starts_with_every_answered_account()
     {
         var folder = Folder("killed");
-        var ledger = await KilledUnderRegistrations(folder, 200, "Wren");
+        var ledger = await KilledUnderRegistrations(folder, Long ? 4000 : 200, "Wren");
 
         var players = PlayersIn(folder);
 
+        output.WriteLine($"{ledger.Count} answered, {ledger.Except(players).Count()} of them gone");
         Assert.Empty(ledger.Except(players));
     }
 
@@ -380,12 +406,105 @@ public sealed class JournalPairTests : IDisposable
         var refused = Assert.Throws<DamagedFileException>(() => Start(folder));
 
         Assert.StartsWith(
-            $"{JournalIn(folder)} is not the journal of {FileIn(folder)}: the file is not there",
+            $"{JournalIn(folder)} is not the journal of {FileIn(folder)}: the file is not there, and SQLite, finding none, would delete the journal",
             refused.Message
         );
         Assert.False(File.Exists(FileIn(folder)));
         File.Move(JournalIn(folder), Path.Combine(Folder("aside"), "server.db-wal"));
         Assert.Empty(PlayersIn(folder));
+    }
+
+    // A kill at any moment, between two copies from the journal, or before the first since the start: the journal
+    // holds answered accounts that the file does not.
+    [Theory]
+    [InlineData(Copies.Run)]
+    [InlineData(Copies.HeldBeforeKill)]
+    [InlineData(Copies.HeldFromStart)]
+    public async Task A_journal_removed_after_a_kill_is_refused_naming_it_and_each_advice_starts(Copies copies)
+    {
+        var folder = Folder("served");
+        var ledger = await KilledUnderRegistrations(folder, Long ? 4000 : 100, "Wren", copies: copies);
+        var journal = Path.Combine(Folder("aside"), "server.db-wal");
+        File.Move(JournalIn(folder), journal);
+        var fileBefore = File.ReadAllBytes(FileIn(folder));
+
+        var refused = Assert.Throws<DamagedFileException>(() => Start(folder));
+
+        Assert.StartsWith($"{JournalIn(folder)} is missing: server.db was not closed", refused.Message);
+        Assert.EndsWith(
+            "Put back the server.db-wal that was beside it, or put back a copy of the folder: its server.db together with the server.db-wal that was copied with it, if there was one, setting aside (moving out of the folder) the server.db and server.db-wal that are there now; or, to go on without what it held, put an empty file named server.db-wal in its place.",
+            refused.Message
+        );
+        Assert.Equal(fileBefore, File.ReadAllBytes(FileIn(folder)));
+        Assert.False(File.Exists(JournalIn(folder)));
+        // As it says last, on a copy: the file goes on alone, without the accounts that only the journal held. (A kill
+        // in the middle of a copy leaves a file that needs its journal, which is then refused as cut short.)
+        if (copies != Copies.Run)
+        {
+            var without = KeepCopy(folder, Folder("without"));
+            File.WriteAllBytes(JournalIn(without), []);
+            var kept = PlayersIn(without);
+            output.WriteLine($"{ledger.Count} answered, {ledger.Except(kept).Count()} of them not in the file alone");
+            Assert.NotEmpty(ledger.Except(kept));
+            if (copies == Copies.HeldFromStart)
+                Assert.Empty(ledger.Intersect(kept));
+        }
+        // As it says first: the journal put back. A clean stop then leaves the file alone, and it starts again.
+        File.Move(journal, JournalIn(folder));
+        using (Start(folder)) { }
+        Assert.False(File.Exists(JournalIn(folder)));
+        Assert.Empty(ledger.Except(PlayersIn(folder)));
+    }
+
+    // A kill tears only what was being written last: a page that does not agree with its sums, with whole commits
+    // after it that do, was damaged since, and SQLite would read the journal only up to it.
+    [Theory]
+    [InlineData(Copies.Run)]
+    [InlineData(Copies.HeldBeforeKill)]
+    public async Task A_journal_damaged_after_a_kill_is_refused_and_each_advice_starts(Copies copies)
+    {
+        var folder = Folder("served");
+        var ledger = await KilledUnderRegistrations(
+            folder,
+            Long ? 4000 : 200,
+            "Wren",
+            until: () => CommitsOf(File.ReadAllBytes(JournalIn(folder))).Count >= 20,
+            copies: copies
+        );
+        var copy = KeepCopy(folder, Folder("copy"));
+        var journal = File.ReadAllBytes(JournalIn(folder));
+        var frames = CommitsOf(journal)[^1] + 1;
+        var garbled = frames * 9 / 10;
+        journal[32 + garbled * FrameLength + 24 + PageSize / 2] ^= 0xff;
+        File.WriteAllBytes(JournalIn(folder), journal);
+        var fileBefore = File.ReadAllBytes(FileIn(folder));
+
+        var refused = Assert.Throws<DamagedFileException>(() => Start(folder));
+
+        Assert.StartsWith(
+            $"{JournalIn(folder)} is damaged: its page {garbled + 1:N0}, {32 + garbled * FrameLength:N0} bytes in, does not agree with its sums",
+            refused.Message
+        );
+        Assert.EndsWith(
+            "or, to go on without what it held from there on, put an empty file named server.db-wal in its place.",
+            refused.Message
+        );
+        Assert.Equal(fileBefore, File.ReadAllBytes(FileIn(folder)));
+        Assert.Equal(journal, File.ReadAllBytes(JournalIn(folder)));
+        // As it says last, on a copy, where no copy from the journal was cut off (see above); and as it says first,
+        // the copy of the folder put back.
+        if (copies != Copies.Run)
+        {
+            var without = KeepCopy(folder, Folder("without"));
+            File.WriteAllBytes(JournalIn(without), []);
+            var lost = ledger.Except(PlayersIn(without)).Count();
+            output.WriteLine(
+                $"{ledger.Count} answered, page {garbled + 1} of {frames} garbled, {lost} answered not in the file alone"
+            );
+            Assert.NotEqual(0, lost);
+        }
+        PutBackCopy(folder, copy, Folder("set aside"));
+        Assert.Empty(ledger.Except(PlayersIn(folder)));
     }
 
     [Theory]

@@ -10,6 +10,7 @@ internal sealed class ServerProcess : IDisposable
 {
     private const string SharedFlag = "--shared";
     private const string FloodFlag = "--flood";
+    private const string HoldCopiesFlag = "--hold-copies";
 
     private readonly Process _process;
 
@@ -17,9 +18,16 @@ internal sealed class ServerProcess : IDisposable
     /// Starts a server on <paramref name="folder"/>; a shared one keeps the limits of its folder, and runs as the
     /// shared server's program does: with its runtime settings, its collector's among them, and its heap's bound.
     /// </summary>
-    public ServerProcess(string folder, bool shared = false)
+    /// <param name="holdCopies">
+    /// Whether the thread that copies the journal into the file is held before its first copy: the file then holds
+    /// only what the start itself copied into it.
+    /// </param>
+    public ServerProcess(string folder, bool shared = false, bool holdCopies = false)
     {
-        _process = Start(shared ? [folder, SharedFlag] : [folder], shared);
+        _process = Start(
+            [folder, .. shared ? [SharedFlag] : (string[])[], .. holdCopies ? [HoldCopiesFlag] : (string[])[]],
+            shared
+        );
         Address = new Uri(_process.StandardOutput.ReadLine()!);
     }
 
@@ -65,6 +73,8 @@ internal sealed class ServerProcess : IDisposable
                 .GetResult();
             return;
         }
+        if (arguments.Contains(HoldCopiesFlag))
+            Storage.Database.Opened = file => file.BeforeEachCopy = () => Thread.Sleep(Timeout.Infinite);
         var limits = arguments.Contains(SharedFlag) ? ServerLimits.Read(arguments[0]) : null;
         if (limits is not null)
             SharedCollector.Take(limits);
@@ -74,9 +84,31 @@ internal sealed class ServerProcess : IDisposable
         while (Console.ReadLine() is { } asked)
             if (asked == MemoryQuestion)
                 Console.WriteLine(CollectorFigures());
+            else if (asked == HoldCopiesAsked)
+            {
+                using var held = new ManualResetEventSlim();
+                gameServer.Backstage.Store.BeforeEachCopy = () =>
+                {
+                    held.Set();
+                    Thread.Sleep(Timeout.Infinite);
+                };
+                // A thread that copies no more, having failed, is never held.
+                Console.WriteLine(held.Wait(TimeSpan.FromMinutes(1)) ? HoldCopiesAsked : "not held");
+            }
     }
 
     private const string MemoryQuestion = "memory";
+    private const string HoldCopiesAsked = "hold copies";
+
+    /// <summary>
+    /// Holds the thread that copies the journal into the file before its next copy, for good, and returns once it is
+    /// held: whatever is committed from then on is in the journal alone.
+    /// </summary>
+    public void HoldCopies()
+    {
+        _process.StandardInput.WriteLine(HoldCopiesAsked);
+        Assert.Equal(HoldCopiesAsked, _process.StandardOutput.ReadLine());
+    }
 
     /// <summary>What the collector holds in the server's process, as it tells it, in megabytes.</summary>
     public string Collector()

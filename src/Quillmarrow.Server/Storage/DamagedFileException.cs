@@ -19,4 +19,7 @@ public sealed class DamagedFileException : IOException
     /// <summary>A journal beside the file that is not its own, which SQLite would lay over it.</summary>
     internal static DamagedFileException NotItsJournal(string path, string journal, string found, string remedy) =>
         new(path, $"{journal} is not the journal of {path}: {found}. {remedy}.");
+
+    /// <summary>The journal beside the file is missing, or cannot be read as it was written; the message says which.</summary>
+    internal static DamagedFileException OfJournal(string path, string message) => new(path, $"{message}.");
 }

@@ -112,12 +112,14 @@ public partial class Database : IDisposable
                     Convert.ToInt64(Prepare("PRAGMA page_count", []).ExecuteScalar(), CultureInfo.InvariantCulture),
                     _fileId
                 );
+            StartCheck.JournalKept(path, StoppedCleanly(), journalWas);
             if (pageSize is { } size)
                 Execute($"PRAGMA page_size = {size}");
             Execute(
                 $"PRAGMA journal_mode = WAL; PRAGMA synchronous = {(syncsApart ? "NORMAL" : "FULL")}; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {JournalSizeLimit}"
             );
             InTransaction(() => Execute(schema));
+            Mark(stoppedCleanly: false);
         }
         catch
         {
@@ -155,6 +157,7 @@ public partial class Database : IDisposable
             IsBackground = true,
             Name = "Checkpoints",
         };
+        Opened?.Invoke(this);
         _checkpoints.Start();
     }
 
@@ -367,6 +370,12 @@ public partial class Database : IDisposable
 
     /// <summary>Runs on the thread that copies the journal before each copy, as a test has it fail there.</summary>
     internal Action? BeforeEachCopy { get; set; }
+
+    /// <summary>
+    /// Told of each file that opens to be written, before the journal is first copied beside the commits, as a test
+    /// holds those copies from the start.
+    /// </summary>
+    internal static Action<Database>? Opened { get; set; }
 
     /// <summary>
     /// Told, on the thread that copies the journal, should that thread fail: the server goes on, and SQLite copies the
@@ -739,7 +748,10 @@ public partial class Database : IDisposable
         _closing.Cancel();
         _checkpoints?.Join();
         if (_checkpoints is not null)
+        {
+            CloseCleanly();
             _journalOpen.Dispose();
+        }
         foreach (var command in _prepared.Values)
             command.Dispose();
         _connection.Dispose();

@@ -16,19 +16,22 @@ internal static class StartCheck
     public static void BeforeOpening(string path)
     {
         var length = File.Exists(path) ? new FileInfo(path).Length : 0;
+        NotALink(path);
         var journal = Journal.Beside(path);
         if (length == 0)
         {
-            // An empty file is the folder's to judge (see Store); a missing one beside a journal would be made of it.
+            // An empty file is the folder's to judge (see Store); beside a missing one, SQLite would delete the journal.
             if (journal is not null && !File.Exists(path))
                 throw DamagedFileException.NotItsJournal(
                     path,
                     journal.Path,
-                    $"the file is not there, and SQLite would make one of the {Count(journal.Pages.Count, "page")} that the journal holds",
+                    $"the file is not there, and SQLite, finding none, would delete the journal and the {Count(journal.Pages.Count, "page")} of its commits with it",
                     $"Put back {Name(path)} with it, or {PutBack(path)}; or, to start afresh with no accounts, move {Name(journal.Path)} out of the folder"
                 );
             return;
         }
+        if (journal is not null)
+            Readable(path, journal);
         Span<byte> bytes = stackalloc byte[FileHeader.Length];
         int read;
         using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
@@ -44,6 +47,63 @@ internal static class StartCheck
             Pair(path, header, journal);
         Length(path, length, header, journal);
     }
+
+    // SQLite opens no journal that is a link to a file elsewhere, and would say only that it cannot open the file.
+    private static void NotALink(string path)
+    {
+        var journal = new FileInfo(path + "-wal");
+        if (journal.LinkTarget is not { } target)
+            return;
+        throw DamagedFileException.OfJournal(
+            path,
+            $"{journal.FullName} is a symbolic link to {target}, where SQLite takes only a journal that is a file of its own: it would not open {Name(path)}. Put in place of the link the file that it leads to, if that is the journal that was beside {Name(path)}; or, if the journal is lost, {GoOnWithout(journal.FullName)}"
+        );
+    }
+
+    /// <summary>
+    /// Refuses a journal that SQLite would refuse to read, or would read only up to a page damaged after it was
+    /// written, and so lay over the file less than was kept, writing over the rest.
+    /// </summary>
+    private static void Readable(string path, Journal journal)
+    {
+        var journalName = Name(journal.Path);
+        if (journal.OtherVersion is { } version)
+            throw DamagedFileException.OfJournal(
+                path,
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{journal.Path} cannot be read: its header names version {version} of the journal's format, which SQLite does not read, so it would not open {Name(path)}. Move {journalName} out of the folder, putting back the file's own {journalName} in its place if it was kept; or {PutBack(path)}"
+                )
+            );
+        if (journal.Damaged is not { } damage)
+            return;
+        throw DamagedFileException.OfJournal(
+            path,
+            string.Create(
+                CultureInfo.InvariantCulture,
+                $"{journal.Path} is damaged: its page {damage.Frame + 1:N0}, {damage.Offset:N0} bytes in, does not agree with its sums, though the {Count(damage.PagesAfter, "page")} after it, with {Count(damage.CommitsAfter, "commit")}, do as they were written. A kill or a crash tears only what was being written last, so it was damaged since, and SQLite would read it only up to there, leaving out, and then writing over, what came after. {Capital(PutBack(path))}; or, to go on without what it held from there on, {GoOnWithout(journal.Path)}"
+            )
+        );
+    }
+
+    /// <summary>
+    /// Refuses a file whose server did not stop cleanly, where the journal that held what it wrote last is not there:
+    /// laid over nothing, the file would lose what was answered last, and give its accounts' ids to new players.
+    /// </summary>
+    /// <param name="stoppedCleanly">What the file says of its server's stop; null for a file from before it said so.</param>
+    public static void JournalKept(string path, bool? stoppedCleanly, bool journalThere)
+    {
+        if (stoppedCleanly != false || journalThere)
+            return;
+        var journal = path + "-wal";
+        throw DamagedFileException.OfJournal(
+            path,
+            $"{journal} is missing: {Name(path)} was not closed (a kill, a crash or a power cut stopped its server, or it was copied while its server ran), so its journal held what was written last, which the file alone would lose, and with it the accounts answered last, whose ids would go to new players (unless SQLite's own tools, opening the file since, copied the journal into it and removed it). Put back the {Name(journal)} that was beside it, or {PutBack(path)}; or, to go on without what it held, {GoOnWithout(journal)}"
+        );
+    }
+
+    /// <summary>How the file goes on without the journal that it lost: an empty one tells the start so.</summary>
+    private static string GoOnWithout(string journal) => $"put an empty file named {Name(journal)} in its place";
 
     /// <summary>
     /// Refuses a journal that is not the file's own. Each commit that may start the journal again writes into the
