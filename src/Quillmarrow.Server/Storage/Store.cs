@@ -260,7 +260,12 @@ internal sealed partial class Store : Database
     public long FlagRules
     {
         get => _writer?.FlagRules ?? _flagRules;
-        set => _flagRules = value;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(value, 1L << 62);
+            _flagRules = value;
+        }
     }
 
     // A flag is the number of the rules that decided it, doubled, and 1 more where the ship could be hurt. A file from
