@@ -111,6 +111,7 @@ internal sealed class Realm : IDisposable
         try
         {
             _config = config.GetAwaiter().GetResult();
+            _store.FlagRules = RaidModule.Rules(_config);
             Run(Computers.Populate);
         }
         catch

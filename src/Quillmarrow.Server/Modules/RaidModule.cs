@@ -1,3 +1,8 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+
 namespace Quillmarrow.Server.Modules;
 
 /// <summary>Raids on other players' ships: found by exploring, or bought with a flare to answer one.</summary>
@@ -59,6 +64,23 @@ internal static class RaidModule
         && player.Data.SpaceShip.SpaceShips.TryGetValue(kind.SpaceShipId, out var ship)
             ? ship.Parts.Values.Any(IsBreakable)
             : null;
+
+    /// <summary>
+    /// The number of the rules that <see cref="Hurtable"/> follows, which names each flag saved by them: a fingerprint
+    /// of what it reads beside the account, the server's code as built and the ship flown in each area. A build of
+    /// other code changes it too, which costs only that a search opens ships that it could have passed by until they
+    /// are saved again.
+    /// </summary>
+    public static long Rules(GameConfig config)
+    {
+        var rules = new StringBuilder(typeof(RaidModule).Module.ModuleVersionId.ToString());
+        foreach (var area in config.Ships.Values.Select(ship => ship.AreaId).Distinct().Order())
+            rules.Append(CultureInfo.InvariantCulture, $" {area}:{config.ShipOfArea(area)!.SpaceShipId}");
+        var hash = BinaryPrimitives.ReadUInt64LittleEndian(SHA256.HashData(Encoding.UTF8.GetBytes(rules.ToString())));
+        // Below 2^62, so that a flag, twice the number and one more, is a number that the file keeps; never the 0 of
+        // flags saved before they named their rules.
+        return Math.Max(1, (long)(hash >> 2));
+    }
 
     public static JsonObject Opponent(Player player, Player other) =>
         other.Card(

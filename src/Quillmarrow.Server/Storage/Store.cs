@@ -188,8 +188,7 @@ internal sealed partial class Store : Database
                 Execute("ALTER TABLE replies DROP COLUMN settled");
             }
             Execute(Marks);
-            // The rules may have changed since the flags were saved: each is known again once its account is saved.
-            return Execute("UPDATE accounts SET hurtable = NULL WHERE hurtable IS NOT NULL");
+            return 0;
         });
     }
 
@@ -244,7 +243,34 @@ internal sealed partial class Store : Database
     }
 
     private Store(string file, Store? writer)
-        : base(file, writer) { }
+        : base(file, writer) => _writer = writer;
+
+    // The server that writes the file, for one of its readers.
+    private readonly Store? _writer;
+
+    private long _flagRules;
+
+    /// <summary>
+    /// A number of the rules by which the server tells whether an account's ship can be hurt, below 2^62, set before
+    /// the first request; 0 for none. Each flag is stored with the rules that decided it, and one decided by other
+    /// rules, as before the server's code or configuration changed, reads as unknown until its account is saved again.
+    /// So a start under new rules writes nothing for the flags however many accounts there are, and a start under the
+    /// same rules keeps them.
+    /// </summary>
+    public long FlagRules
+    {
+        get => _writer?.FlagRules ?? _flagRules;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(value, 1L << 62);
+            _flagRules = value;
+        }
+    }
+
+    // A flag is the number of the rules that decided it, doubled, and 1 more where the ship could be hurt. A file from
+    // before flags named their rules holds 0 or 1, the flags of rules 0.
+    private long? FlagOf(bool? hurtable) => hurtable is { } flag ? FlagRules * 2 + (flag ? 1 : 0) : null;
 
     /// <summary>The same file, for work on a snapshot of it beside the turn (see <see cref="Begin"/>).</summary>
     public Store Reader() => new(_file, this);
@@ -269,9 +295,9 @@ internal sealed partial class Store : Database
     {
         var row = Pack(state, AccountPacking);
         if (named)
-            Execute(WriteAccount, id, name, area, row, hurtable, Names.Key(name));
+            Execute(WriteAccount, id, name, area, row, FlagOf(hurtable), Names.Key(name));
         else
-            Execute(UpdateAccount, id, area, row, hurtable);
+            Execute(UpdateAccount, id, area, row, FlagOf(hurtable));
         return new StoredState(state, row);
     }
 
@@ -317,9 +343,10 @@ internal sealed partial class Store : Database
 
     /// <summary>
     /// Whether a raid could break a part of the account's ship when it was last saved; null when that is not known,
-    /// as for an account saved under other rules.
+    /// as for an account saved under other rules (see <see cref="FlagRules"/>).
     /// </summary>
-    public bool? WasHurtable(int id) => Scalar(HurtableOf, id) is long flag ? flag != 0 : null;
+    public bool? WasHurtable(int id) =>
+        Scalar(HurtableOf, id) is long flag && flag >> 1 == FlagRules ? (flag & 1) != 0 : null;
 
     public int CountAccounts() => Ints("SELECT count(*) FROM accounts")[0];
 
