@@ -88,7 +88,7 @@ internal sealed class ServerProcess : IDisposable
         const double Megabyte = 1 << 20;
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"young {SharedCollector.YoungGenerationSize ?? "its own"}, bound {SharedCollector.Bound() / Megabyte:0} MB, heap {info.HeapSizeBytes / Megabyte:0} MB ({string.Join('/', info.GenerationInfo.ToArray().Select(g => (g.SizeAfterBytes / Megabyte).ToString("0", CultureInfo.InvariantCulture)))}), committed {info.TotalCommittedBytes / Megabyte:0} MB, fragmented {info.FragmentedBytes / Megabyte:0} MB, {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections, paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms in all"
+            $"young {SharedCollector.YoungGenerationSize / Megabyte:0} MB, bound {SharedCollector.Bound() / Megabyte:0} MB, heap {info.HeapSizeBytes / Megabyte:0} MB ({string.Join('/', info.GenerationInfo.ToArray().Select(g => (g.SizeAfterBytes / Megabyte).ToString("0", CultureInfo.InvariantCulture)))}), committed {info.TotalCommittedBytes / Megabyte:0} MB, fragmented {info.FragmentedBytes / Megabyte:0} MB, {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections, paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms in all"
         );
     }
 
