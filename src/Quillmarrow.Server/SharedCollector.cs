@@ -87,7 +87,7 @@ public static partial class SharedCollector
         var boundGiven =
             FromTheStart(HardLimit, startedAgain) || PartsBounds.Any(part => FromTheStart(part, startedAgain));
         var raise = false;
-        if (!boundGiven && FromTheStart("GCHeapHardLimitPercent", startedAgain))
+        if (!boundGiven && ShareOfMemory() is > 0 and < 100)
         {
             // The runtime takes a share of the memory only where no bound is set, and the configuration sets one.
             if (Bound() == AtDefaults)
@@ -124,6 +124,18 @@ public static partial class SharedCollector
     // Given by the start's own environment, rather than by a start again of this process.
     private static bool FromTheStart(string setting, string[]? startedAgain) =>
         Given(setting) is not null && startedAgain?.Contains($"DOTNET_{setting}") != true;
+
+    // The runtime reads the share as a hexadecimal number, and takes it only from 1 to 99.
+    private static long ShareOfMemory() =>
+        Given("GCHeapHardLimitPercent") is { } share
+        && long.TryParse(
+            share.StartsWith("0x", StringComparison.OrdinalIgnoreCase) ? share[2..] : share,
+            NumberStyles.HexNumber,
+            CultureInfo.InvariantCulture,
+            out var percent
+        )
+            ? percent
+            : 0;
 
     private static string? Given(string setting) =>
         Environment.GetEnvironmentVariable($"DOTNET_{setting}")

@@ -145,19 +145,24 @@ public sealed partial class ServeTests : IDisposable
     }
 
     // The runtime takes a share of the memory only where no bound is set, and the program's configuration sets one:
-    // the program starts again without it, so that the start's share stands.
-    [Fact]
-    public void A_share_of_the_memory_that_the_starts_environment_gives_stands_over_the_programs_bound()
+    // the program starts again without it, so that the start's share stands. A share that the runtime does not take
+    // leaves the program's bound as it was.
+    [Theory]
+    [InlineData("1", 1)]
+    [InlineData("0x2", 2)]
+    [InlineData("0", 0)]
+    public void A_share_of_the_memory_that_the_starts_environment_gives_stands_over_the_programs_bound(
+        string share,
+        int percent
+    )
     {
         Assert.Equal(0, SharedCollector.Bound());
         var memory = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes;
 
-        var (collector, _, startedWith) = AskCollector("DOTNET_GCHeapHardLimitPercent=1");
+        var (collector, _, startedWith) = AskCollector($"DOTNET_GCHeapHardLimitPercent={share}");
 
-        Assert.EndsWith($", bound {memory / 100}", collector);
-        Assert.Single(startedWith, variable =>
-            variable.StartsWith("DOTNET_GCHeapHardLimit=", StringComparison.Ordinal)
-        );
+        Assert.EndsWith($", bound {(percent > 0 ? memory * percent / 100 : 1L << 30)}", collector);
+        Assert.Equal(percent > 0, startedWith.Contains("DOTNET_GCHeapHardLimit=0"));
     }
 
     /// <summary>

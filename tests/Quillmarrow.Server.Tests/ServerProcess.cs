@@ -20,7 +20,7 @@ internal sealed class ServerProcess : IDisposable
     public ServerProcess(string folder, bool shared = false)
     {
         _process = Start(shared ? [folder, SharedFlag] : [folder], shared);
-        Address = new Uri(_process.StandardOutput.ReadLine()!);
+        Address = new Uri(NextLine());
     }
 
     /// <summary>The shared server's program, as it is built.</summary>
@@ -79,7 +79,18 @@ internal sealed class ServerProcess : IDisposable
     public string Collector()
     {
         _process.StandardInput.WriteLine(MemoryQuestion);
-        return _process.StandardOutput.ReadLine()!;
+        return NextLine();
+    }
+
+    // A server that never answers fails its test rather than holding up the run.
+    private string NextLine()
+    {
+        var line = _process.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromMinutes(2)) && line.Result is { } answered)
+            return answered;
+        if (!_process.HasExited)
+            _process.Kill();
+        throw new TimeoutException("The server's process did not answer within 2 minutes.");
     }
 
     private static string CollectorFigures()
