@@ -90,7 +90,7 @@ public static partial class SharedCollector
         if (!boundGiven && ShareOfMemory() is > 0 and < 100)
         {
             // The runtime takes a share of the memory only where no bound is set, and the configuration sets one.
-            if (Bound() == AtDefaults)
+            if (AtDefaults > 0 && Bound() == AtDefaults)
                 missing.Add($"DOTNET_{HardLimit}=0");
         }
         else if (!boundGiven && Bound() is > 0 and var bound && wanted > bound)
@@ -110,8 +110,8 @@ public static partial class SharedCollector
 
     /// <summary>
     /// The settings that the start's environment should have given the collector, in its words, none when it had
-    /// them; <paramref name="StartedAgain"/> when the process had started again with them, and the collector still
-    /// does not hold them.
+    /// them; <paramref name="StartedAgain"/> when the process had started again for the collector's settings, and
+    /// the collector still does not hold these.
     /// </summary>
     public sealed record Shortfall(IReadOnlyList<string> Settings, bool StartedAgain);
 

@@ -57,7 +57,7 @@ internal static class ServeCommand
                 if (SharedCollector.Take(limits) is { Settings: [_, ..] missing } shortfall)
                     Log.Warning(
                         shortfall.StartedAgain
-                            ? $"The server started again with {string.Join(" ", missing)} in its environment, and its collector still does not hold {(missing.Count == 1 ? "it" : "them")} (young generations of {SharedCollector.YoungGenerationSize >> 20} MB, a bound of {SharedCollector.Bound() >> 20} MB): a setting of the start's own environment stands in the way. It serves without, and collects less tightly for it."
+                            ? $"The server started again for its collector's settings, and its collector still does not hold {string.Join(" ", missing)} (its young generations are of {SharedCollector.YoungGenerationSize >> 20} MB, its bound {SharedCollector.Bound() >> 20} MB): a setting of the start's own environment stands in the way. It serves without, and collects less tightly for it."
                             : $"The server runs without some of the collector's settings, and collects less tightly for it: start it with {string.Join(" ", missing)} in its environment."
                     );
                 var clock = new ServeConsole.MovableClock();

@@ -137,7 +137,7 @@ public sealed partial class ServeTests : IDisposable
         );
         if (lacking)
             Assert.Contains(
-                "warning: The server started again with DOTNET_GCgen0size=0x4000000 in its environment, and its collector still does not hold it",
+                "warning: The server started again for its collector's settings, and its collector still does not hold DOTNET_GCgen0size=0x4000000 (its young generations are of 16 MB",
                 warnings
             );
         else
