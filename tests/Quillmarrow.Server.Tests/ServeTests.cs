@@ -192,10 +192,11 @@ public sealed partial class ServeTests : IDisposable
         try
         {
             while (
-                LineWithin(server.StandardOutput) is { } line && !line.StartsWith("Serving", StringComparison.Ordinal)
+                ServerProcess.LineWithin(server.StandardOutput) is { } line
+                && !line.StartsWith("Serving", StringComparison.Ordinal)
             ) { }
             server.StandardInput.WriteLine("collector");
-            var collector = LineWithin(server.StandardOutput) ?? "";
+            var collector = ServerProcess.LineWithin(server.StandardOutput) ?? "";
             var startedWith = File.ReadAllText($"/proc/{server.Id}/environ").Split('\0');
             server.Kill();
             server.WaitForExit();
@@ -207,16 +208,6 @@ public sealed partial class ServeTests : IDisposable
                 server.Kill();
         }
     }
-
-    // A process that never answers fails the test rather than holding up the run.
-    private static string? LineWithin(StreamReader output)
-    {
-        var line = output.ReadLineAsync();
-        Assert.True(line.Wait(Deadline), $"Nothing came within {Deadline.TotalSeconds:0} s.");
-        return line.Result;
-    }
-
-    private static readonly TimeSpan Deadline = TimeSpan.FromMinutes(2);
 
     private static bool IsCollectorSetting(string name) =>
         name.StartsWith("DOTNET_GC", StringComparison.OrdinalIgnoreCase)
@@ -338,13 +329,13 @@ public sealed partial class ServeTests : IDisposable
         });
         var clock = Stopwatch.StartNew();
         if (meanwhile is null)
-            server.WaitForExit(Deadline);
-        while (!server.HasExited && clock.Elapsed < Deadline)
+            server.WaitForExit(ServerProcess.Deadline);
+        while (!server.HasExited && clock.Elapsed < ServerProcess.Deadline)
             meanwhile?.Invoke();
         if (!server.HasExited)
             server.Kill();
         server.WaitForExit();
-        Assert.True(Task.WaitAll([output, errors], Deadline), "The server's output did not end.");
+        Assert.True(Task.WaitAll([output, errors], ServerProcess.Deadline), "The server's output did not end.");
         return (server.ExitCode, output.Result, errors.Result);
     }
 

@@ -82,16 +82,30 @@ internal sealed class ServerProcess : IDisposable
         return NextLine();
     }
 
-    // A server that never answers fails its test rather than holding up the run.
     private string NextLine()
     {
-        var line = _process.StandardOutput.ReadLineAsync();
-        if (line.Wait(TimeSpan.FromMinutes(2)) && line.Result is { } answered)
-            return answered;
-        if (!_process.HasExited)
+        try
+        {
+            return LineWithin(_process.StandardOutput) ?? throw new EndOfStreamException("The server's process ended.");
+        }
+        catch (TimeoutException)
+        {
             _process.Kill();
-        throw new TimeoutException("The server's process did not answer within 2 minutes.");
+            throw;
+        }
     }
+
+    /// <summary>The next line of a process's output; a process that never answers fails its test rather than holding up the run.</summary>
+    public static string? LineWithin(StreamReader output)
+    {
+        var line = output.ReadLineAsync();
+        return line.Wait(Deadline)
+            ? line.Result
+            : throw new TimeoutException($"Nothing came within {Deadline.TotalSeconds:0} s.");
+    }
+
+    /// <summary>How long a test waits on a process of its own.</summary>
+    public static readonly TimeSpan Deadline = TimeSpan.FromMinutes(2);
 
     private static string CollectorFigures()
     {
