@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Reflection;
 using System.Runtime.InteropServices;
 
 namespace Quillmarrow.Server;
@@ -19,6 +20,24 @@ public static partial class SharedCollector
     private const string Configured = "System.GC.HeapHardLimit";
     private const string HardLimit = "GCHeapHardLimit";
 
+    // A start again names here, in the new start's environment, the settings that it added, so that the new start
+    // checks them rather than starting again for them.
+    private const string StartedAgainMark = "QUILLMARROW_STARTED_AGAIN";
+
+    // Bounds of each of the heap's parts, which stand over the configuration's bound of the whole.
+    private static readonly string[] PartsBounds =
+    [
+        "GCHeapHardLimitSOH",
+        "GCHeapHardLimitLOH",
+        "GCHeapHardLimitPOH",
+        "GCHeapHardLimitSOHPercent",
+        "GCHeapHardLimitLOHPercent",
+        "GCHeapHardLimitPOHPercent",
+    ];
+
+    // Read before the process has allocated much, while the budget is still the one that the collector started with.
+    private static readonly long YoungAtStart = ReadYoungGeneration();
+
     /// <summary>The bound that the process's runtime configuration gives a server of the default limits, or 0.</summary>
     public static long AtDefaults => AppContext.GetData(Configured) is string value ? Number(value) : 0;
 
@@ -33,45 +52,108 @@ public static partial class SharedCollector
         return (long)(AtDefaults * Math.Max(1, places));
     }
 
-    /// <summary>The size of each young generation that the process started with, as its environment gave it, or null for the collector's own.</summary>
-    public static string? YoungGenerationSize => Given("GCgen0size");
+    /// <summary>
+    /// The size of each young generation, in bytes, as the collector set it when the process started, whatever its
+    /// settings asked; 0 where the runtime does not tell it.
+    /// </summary>
+    public static long YoungGenerationSize => YoungAtStart;
 
     /// <summary>The bound that the collector keeps, or 0 for none.</summary>
     public static long Bound() =>
         GC.GetConfigurationVariables().TryGetValue(HardLimit, out var bound) ? Convert.ToInt64(bound) : 0;
 
     /// <summary>
-    /// Gives the process what the runtime takes only from the environment as it starts, where the environment does
-    /// not give it already: the young generation of the runtime configuration, and the bound of
-    /// <paramref name="limits"/> where they need more than the configuration's. On Linux the process starts again in
-    /// place, the same process with the same files and arguments, and returns only there. Elsewhere, or should that
-    /// fail, it runs on with the collector's young generation, and a bound that it raises as it runs, which the
-    /// collector keeps only as a ceiling, and beneath it collects less tightly than beneath one that it starts with.
+    /// Gives the process what the runtime takes only from the environment as it starts, where the collector does
+    /// not have it already: the young generation of the runtime configuration, the bound of <paramref name="limits"/>
+    /// where they need more than the configuration's, and a share of the memory that the start's environment asks
+    /// for (<c>DOTNET_GCHeapHardLimitPercent</c>), which the configuration's bound would otherwise stand over. On
+    /// Linux the process starts again in place, the same process with the same files and arguments, once, and returns
+    /// only there. Elsewhere, should that fail, or should the collector still not hold the settings once it has
+    /// started again, it runs on with what it has, and a bound that it raises as it runs, which the collector keeps
+    /// only as a ceiling, and beneath it collects less tightly than beneath one that it starts with.
     /// Call it once, at the start of a process that serves others, before it serves: it holds the whole process.
     /// </summary>
-    /// <returns>The settings that the start's environment should have given, in its words; none when it had them.</returns>
-    public static IReadOnlyList<string> Take(ServerLimits limits)
+    public static Shortfall Take(ServerLimits limits)
     {
-        List<string> missing = [];
-        if (AppContext.GetData(YoungGeneration) is string young && Given("GCgen0size") is null)
-            missing.Add($"DOTNET_GCgen0size={young}");
+        var startedAgain = Environment.GetEnvironmentVariable(StartedAgainMark) is { } added
+            ? added.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            : null;
+        Environment.SetEnvironmentVariable(StartedAgainMark, null);
         var wanted = For(limits);
-        var raise = Bound() is > 0 and var bound && wanted > bound && Given(HardLimit) is null;
-        if (raise)
+        List<string> missing = [];
+        if (AppContext.GetData(YoungGeneration) is string young && YoungMissing(Number(young), startedAgain))
+            missing.Add($"DOTNET_GCgen0size={young}");
+        // A bound of the start's own environment stands, of the whole or of the heap's parts.
+        var boundGiven =
+            FromTheStart(HardLimit, startedAgain) || PartsBounds.Any(part => FromTheStart(part, startedAgain));
+        var raise = false;
+        if (!boundGiven && ShareOfMemory() is > 0 and < 100)
+        {
+            // The runtime takes a share of the memory only where no bound is set, and the configuration sets one.
+            if (AtDefaults > 0 && Bound() == AtDefaults)
+                missing.Add($"DOTNET_{HardLimit}=0");
+        }
+        else if (!boundGiven && Bound() is > 0 and var bound && wanted > bound)
+        {
+            raise = true;
             missing.Add($"DOTNET_{HardLimit}=0x{wanted:x}");
-        if (missing.Count > 0 && OperatingSystem.IsLinux())
+        }
+        if (missing.Count > 0 && startedAgain is null && OperatingSystem.IsLinux())
             StartAgain(missing);
         if (raise)
         {
             AppContext.SetData(HardLimit, (ulong)wanted);
             GC.RefreshMemoryLimit();
         }
-        return missing;
+        return new(missing, startedAgain is not null);
     }
+
+    /// <summary>
+    /// The settings that the start's environment should have given the collector, in its words, none when it had
+    /// them; <paramref name="StartedAgain"/> when the process had started again for the collector's settings, and
+    /// the collector still does not hold these.
+    /// </summary>
+    public sealed record Shortfall(IReadOnlyList<string> Settings, bool StartedAgain);
+
+    // A young generation that the start's own environment sizes stands. The collector's own may be as large already;
+    // where the runtime does not tell it, the setting in the environment is taken at its word.
+    private static bool YoungMissing(long young, string[]? startedAgain) =>
+        !FromTheStart("GCgen0size", startedAgain)
+        && (YoungGenerationSize > 0 ? YoungGenerationSize < young : Given("GCgen0size") is null);
+
+    // Given by the start's own environment, rather than by a start again of this process.
+    private static bool FromTheStart(string setting, string[]? startedAgain) =>
+        Given(setting) is not null && startedAgain?.Contains($"DOTNET_{setting}") != true;
+
+    // The runtime reads the share as a hexadecimal number, and takes it only from 1 to 99.
+    private static long ShareOfMemory() =>
+        Given("GCHeapHardLimitPercent") is { } share
+        && long.TryParse(
+            share.StartsWith("0x", StringComparison.OrdinalIgnoreCase) ? share[2..] : share,
+            NumberStyles.HexNumber,
+            CultureInfo.InvariantCulture,
+            out var percent
+        )
+            ? percent
+            : 0;
 
     private static string? Given(string setting) =>
         Environment.GetEnvironmentVariable($"DOTNET_{setting}")
         ?? Environment.GetEnvironmentVariable($"COMPlus_{setting}");
+
+    // The collector's budget for the young generation, over all its heaps, before its first collection changes it.
+    private static long ReadYoungGeneration()
+    {
+        var budget = typeof(GC).GetMethod(
+            "GetGenerationBudget",
+            BindingFlags.NonPublic | BindingFlags.Static,
+            [typeof(int)]
+        );
+        if (budget?.Invoke(null, [0]) is not long all)
+            return 0;
+        var heaps = GC.GetConfigurationVariables().TryGetValue("HeapCount", out var count) ? Convert.ToInt64(count) : 1;
+        return all / Math.Max(1, heaps);
+    }
 
     private static long Number(string value) =>
         value.StartsWith("0x", StringComparison.OrdinalIgnoreCase)
@@ -97,6 +179,9 @@ public static partial class SharedCollector
             .Cast<DictionaryEntry>()
             .Select(variable => $"{variable.Key}={variable.Value}")
             .Concat(settings)
+            .Append(
+                $"{StartedAgainMark}={string.Join(' ', settings.Select(setting => setting[..setting.IndexOf('=')]))}"
+            )
             .ToList();
         var texts = arguments.Concat(environment).Select(Marshal.StringToCoTaskMemUTF8).ToList();
         var argv = new nint[arguments.Length + 1];

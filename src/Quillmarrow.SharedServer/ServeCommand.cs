@@ -54,9 +54,11 @@ internal static class ServeCommand
                     Log.Error($"The server's limits cannot be read: {error.Message}");
                     return 1;
                 }
-                if (SharedCollector.Take(limits) is [_, ..] missing)
+                if (SharedCollector.Take(limits) is { Settings: [_, ..] missing } shortfall)
                     Log.Warning(
-                        $"The server runs without some of the collector's settings, and collects less tightly for it: start it with {string.Join(" ", missing)} in its environment."
+                        shortfall.StartedAgain
+                            ? $"The server started again for its collector's settings, and its collector still does not hold {string.Join(" ", missing)} (its young generations are of {SharedCollector.YoungGenerationSize >> 20} MB, its bound {SharedCollector.Bound() >> 20} MB): a setting of the start's own environment stands in the way. It serves without, and collects less tightly for it."
+                            : $"The server runs without some of the collector's settings, and collects less tightly for it: start it with {string.Join(" ", missing)} in its environment."
                     );
                 var clock = new ServeConsole.MovableClock();
                 // A server whose file can no longer be trusted has told the log why, and the process ends with a failure.

@@ -68,7 +68,7 @@ internal sealed class ServeConsole(Backstage backstage, ServeConsole.MovableCloc
             case ["collector"]:
                 var settings = GC.GetConfigurationVariables();
                 Console.WriteLine(
-                    $"collector: server {settings["ServerGC"]}, heaps {settings["HeapCount"]}, adapting {settings["GCDynamicAdaptationMode"]}, young {SharedCollector.YoungGenerationSize ?? "its own"}, bound {SharedCollector.Bound()}"
+                    $"collector: server {settings["ServerGC"]}, heaps {settings["HeapCount"]}, adapting {settings["GCDynamicAdaptationMode"]}, young {SharedCollector.YoungGenerationSize}, bound {SharedCollector.Bound()}"
                 );
                 break;
             default:

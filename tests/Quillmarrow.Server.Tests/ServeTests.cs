@@ -107,21 +107,72 @@ public sealed partial class ServeTests : IDisposable
         Assert.Equal(0, listened);
     }
 
-    // Started on its own, not through ./tool, the program collects as a shared server does, and its heap's bound
-    // follows its limits, unless the start's environment gives one.
+    // Started on its own, not through ./tool, the program collects as a shared server does, its young generations
+    // as large as its configuration asks, and its heap's bound follows its limits, unless the start's environment
+    // gives one. What counts is what the collector holds, which it starts again, once, to take. A setting of the start's
+    // own that keeps the young generation small stands: the program starts again once all the same, says that its
+    // collector still lacks the setting, and serves.
     [Theory]
-    [InlineData(null, null, 1L << 30)]
-    [InlineData("""{"sockets": 24000}""", null, 2L << 30)]
-    [InlineData("""{"sockets": 24000}""", "0x30000000", 3L << 28)]
+    [InlineData(null, null, 64L << 20, 1L << 30)]
+    [InlineData("""{"sockets": 24000}""", null, 64L << 20, 2L << 30)]
+    [InlineData("""{"sockets": 24000}""", "DOTNET_GCHeapHardLimit=0x30000000", 64L << 20, 3L << 28)]
+    [InlineData(null, "DOTNET_GCGen0MaxBudget=0x1000000", 16L << 20, 1L << 30, true)]
     public void The_shared_servers_program_keeps_its_collector_and_the_heaps_bound_of_its_limits(
         string? limits,
-        string? givenBound,
-        long bound
+        string? given,
+        long young,
+        long bound,
+        bool lacking = false
     )
     {
-        Assert.True(Built.Value);
         if (limits is not null)
             File.WriteAllText(Path.Combine(Folder, ServerLimits.FileName), limits);
+
+        var (collector, warnings, startedWith) = AskCollector(given);
+
+        Assert.Equal($"collector: server True, heaps 4, adapting 0, young {young}, bound {bound}", collector);
+        Assert.Equal(
+            1,
+            startedWith.Count(variable => variable.StartsWith("DOTNET_GCgen0size=", StringComparison.Ordinal))
+        );
+        if (lacking)
+            Assert.Contains(
+                "warning: The server started again for its collector's settings, and its collector still does not hold DOTNET_GCgen0size=0x4000000 (its young generations are of 16 MB",
+                warnings
+            );
+        else
+            Assert.DoesNotContain("warning", warnings);
+    }
+
+    // The runtime takes a share of the memory only where no bound is set, and the program's configuration sets one:
+    // the program starts again without it, so that the start's share stands. A share that the runtime does not take
+    // leaves the program's bound as it was.
+    [Theory]
+    [InlineData("1", 1)]
+    [InlineData("0x2", 2)]
+    [InlineData("0", 0)]
+    public void A_share_of_the_memory_that_the_starts_environment_gives_stands_over_the_programs_bound(
+        string share,
+        int percent
+    )
+    {
+        Assert.Equal(0, SharedCollector.Bound());
+        var memory = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes;
+
+        var (collector, _, startedWith) = AskCollector($"DOTNET_GCHeapHardLimitPercent={share}");
+
+        Assert.EndsWith($", bound {(percent > 0 ? memory * percent / 100 : 1L << 30)}", collector);
+        Assert.Equal(percent > 0, startedWith.Contains("DOTNET_GCHeapHardLimit=0"));
+    }
+
+    /// <summary>
+    /// Starts the program directly on the folder, with only <paramref name="given"/> of the collector's settings in its
+    /// environment, and asks it once it serves how it collects; with what it warned of, and the environment that its
+    /// process last started with.
+    /// </summary>
+    private (string Collector, string Warnings, string[] StartedWith) AskCollector(string? given)
+    {
+        Assert.True(Built.Value);
         var start = new ProcessStartInfo(
             "dotnet",
             [ServerProcess.SharedServerProgram, "--data", Folder, "--urls", "http://127.0.0.1:0", "--console"]
@@ -129,28 +180,32 @@ public sealed partial class ServeTests : IDisposable
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
+            RedirectStandardError = true,
         };
         // Only what the program says of itself counts here.
         foreach (var name in start.Environment.Keys.Where(IsCollectorSetting).ToList())
             start.Environment.Remove(name);
-        if (givenBound is not null)
-            start.Environment["DOTNET_GCHeapHardLimit"] = givenBound;
+        if (given?.Split('=') is [var setting, var value])
+            start.Environment[setting] = value;
         using var server = Process.Start(start)!;
+        var warnings = server.StandardError.ReadToEndAsync();
         try
         {
             while (
-                server.StandardOutput.ReadLine() is { } line && !line.StartsWith("Serving", StringComparison.Ordinal)
+                ServerProcess.LineWithin(server.StandardOutput) is { } line
+                && !line.StartsWith("Serving", StringComparison.Ordinal)
             ) { }
             server.StandardInput.WriteLine("collector");
-            Assert.Equal(
-                $"collector: server True, heaps 4, adapting 0, young 0x4000000, bound {bound}",
-                server.StandardOutput.ReadLine()
-            );
+            var collector = ServerProcess.LineWithin(server.StandardOutput) ?? "";
+            var startedWith = File.ReadAllText($"/proc/{server.Id}/environ").Split('\0');
+            server.Kill();
+            server.WaitForExit();
+            return (collector, warnings.Result, startedWith);
         }
         finally
         {
-            server.Kill();
-            server.WaitForExit();
+            if (!server.HasExited)
+                server.Kill();
         }
     }
 
@@ -274,12 +329,13 @@ public sealed partial class ServeTests : IDisposable
         });
         var clock = Stopwatch.StartNew();
         if (meanwhile is null)
-            server.WaitForExit(TimeSpan.FromMinutes(2));
-        while (!server.HasExited && clock.Elapsed < TimeSpan.FromMinutes(2))
+            server.WaitForExit(ServerProcess.Deadline);
+        while (!server.HasExited && clock.Elapsed < ServerProcess.Deadline)
             meanwhile?.Invoke();
         if (!server.HasExited)
             server.Kill();
         server.WaitForExit();
+        Assert.True(Task.WaitAll([output, errors], ServerProcess.Deadline), "The server's output did not end.");
         return (server.ExitCode, output.Result, errors.Result);
     }
 
@@ -322,9 +378,11 @@ public sealed partial class ServeTests : IDisposable
             new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true }
         )!;
         var output = run.StandardOutput.ReadToEndAsync();
-        var errors = run.StandardError.ReadToEnd();
-        output.Wait();
+        var errors = run.StandardError.ReadToEndAsync();
+        // A build may take minutes on a loaded machine, but not for ever.
+        if (!Task.WaitAll([output, errors], TimeSpan.FromMinutes(10)))
+            run.Kill(entireProcessTree: true);
         run.WaitForExit();
-        Assert.True(run.ExitCode == 0, $"{program} {string.Join(' ', arguments)}: {errors}");
+        Assert.True(run.ExitCode == 0, $"{program} {string.Join(' ', arguments)}: {errors.Result}");
     }
 }

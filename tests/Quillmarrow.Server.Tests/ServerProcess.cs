@@ -28,7 +28,7 @@ internal sealed class ServerProcess : IDisposable
             [folder, .. shared ? [SharedFlag] : (string[])[], .. holdCopies ? [HoldCopiesFlag] : (string[])[]],
             shared
         );
-        Address = new Uri(_process.StandardOutput.ReadLine()!);
+        Address = new Uri(NextLine());
     }
 
     /// <summary>Starts a server on <paramref name="folder"/> without waiting for it to listen, as a test kills it while it sets up.</summary>
@@ -107,15 +107,40 @@ internal sealed class ServerProcess : IDisposable
     public void HoldCopies()
     {
         _process.StandardInput.WriteLine(HoldCopiesAsked);
-        Assert.Equal(HoldCopiesAsked, _process.StandardOutput.ReadLine());
+        Assert.Equal(HoldCopiesAsked, NextLine());
     }
 
     /// <summary>What the collector holds in the server's process, as it tells it, in megabytes.</summary>
     public string Collector()
     {
         _process.StandardInput.WriteLine(MemoryQuestion);
-        return _process.StandardOutput.ReadLine()!;
+        return NextLine();
     }
+
+    private string NextLine()
+    {
+        try
+        {
+            return LineWithin(_process.StandardOutput) ?? throw new EndOfStreamException("The server's process ended.");
+        }
+        catch (TimeoutException)
+        {
+            _process.Kill();
+            throw;
+        }
+    }
+
+    /// <summary>The next line of a process's output; a process that never answers fails its test rather than holding up the run.</summary>
+    public static string? LineWithin(StreamReader output)
+    {
+        var line = output.ReadLineAsync();
+        return line.Wait(Deadline)
+            ? line.Result
+            : throw new TimeoutException($"Nothing came within {Deadline.TotalSeconds:0} s.");
+    }
+
+    /// <summary>How long a test waits on a process of its own.</summary>
+    public static readonly TimeSpan Deadline = TimeSpan.FromMinutes(2);
 
     private static string CollectorFigures()
     {
@@ -123,7 +148,7 @@ internal sealed class ServerProcess : IDisposable
         const double Megabyte = 1 << 20;
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"young {SharedCollector.YoungGenerationSize ?? "its own"}, bound {SharedCollector.Bound() / Megabyte:0} MB, heap {info.HeapSizeBytes / Megabyte:0} MB ({string.Join('/', info.GenerationInfo.ToArray().Select(g => (g.SizeAfterBytes / Megabyte).ToString("0", CultureInfo.InvariantCulture)))}), committed {info.TotalCommittedBytes / Megabyte:0} MB, fragmented {info.FragmentedBytes / Megabyte:0} MB, {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections, paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms in all"
+            $"young {SharedCollector.YoungGenerationSize / Megabyte:0} MB, bound {SharedCollector.Bound() / Megabyte:0} MB, heap {info.HeapSizeBytes / Megabyte:0} MB ({string.Join('/', info.GenerationInfo.ToArray().Select(g => (g.SizeAfterBytes / Megabyte).ToString("0", CultureInfo.InvariantCulture)))}), committed {info.TotalCommittedBytes / Megabyte:0} MB, fragmented {info.FragmentedBytes / Megabyte:0} MB, {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections, paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms in all"
         );
     }
 
