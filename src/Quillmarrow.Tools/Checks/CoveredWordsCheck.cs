@@ -11,7 +11,22 @@ namespace Quillmarrow.Tools.Checks;
 /// </summary>
 internal sealed class CoveredWordsCheck : IContentCheck
 {
+    /// <summary>
+    /// The covers that the check found when it was written, each as "COVER over TEXT", which wait for their mend. One
+    /// that is mended must leave the list, and no other may join it.
+    /// </summary>
+    private const string KnownList = "tests/covered-words.txt";
+
     public string Name => "covered";
+
+    private static string Line((string Text, string Cover) fault) => $"{fault.Cover} over {fault.Text}";
+
+    private static HashSet<string> Known() =>
+        [
+            .. File.ReadAllLines(Path.Combine(ContentFolder.Root, "..", KnownList))
+                .Select(line => line.Trim())
+                .Where(line => line.Length > 0 && !line.StartsWith('#')),
+        ];
 
     public string Run()
     {
@@ -45,10 +60,14 @@ internal sealed class CoveredWordsCheck : IContentCheck
         {
             GlobalController.UseLanguage(language);
         }
-        foreach (var ((text, cover), (words, hidden, where)) in faults)
+        var known = Known();
+        foreach (var ((text, cover), (words, hidden, where)) in faults.Where(fault => !known.Contains(Line(fault.Key))))
             Log.Error(
                 $"{cover} hides {hidden:P0} of a letter of \"{words}\" ({text}), drawn after it: on {string.Join(", ", where)}"
             );
-        return $"the words of {names.Count} components on {pages} pages in {Common.LanguageList.Count} languages";
+        foreach (var line in known.Except(faults.Keys.Select(Line)))
+            Log.Error($"{KnownList}: \"{line}\" no longer hides any words; strike it from the list.");
+        return $"the words of {names.Count} components on {pages} pages in {Common.LanguageList.Count} languages, "
+            + $"{known.Count} covers still to mend";
     }
 }

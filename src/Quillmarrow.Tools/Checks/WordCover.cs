@@ -52,7 +52,7 @@ internal static class WordCover
     }
 
     // A text reads as words when it has some, and they are not its name, which the gallery writes in for what only
-    // the game's code fills in.
+    // the game's code fills in; nor does such a name cover other words.
     private static bool Reads(TextBlock text) => text.PlainText.Trim() is { Length: > 0 } words && words != text.Name;
 
     // What spans the whole component is a curtain drawn over all of it, such as the cover that a screen lifts as it
@@ -74,7 +74,12 @@ internal static class WordCover
             if (each.Additive)
                 return false;
         }
-        return widget is not Panel || widget.Skin is not null;
+        return widget switch
+        {
+            TextBlock text => Reads(text),
+            Panel => widget.Skin is not null,
+            _ => true,
+        };
     }
 
     // The letter that the covers hide the most of together, and the cover that hides the most of it alone.
