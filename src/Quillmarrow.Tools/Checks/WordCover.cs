@@ -44,6 +44,7 @@ internal static class WordCover
                     && widget.RootBounds.Overlaps(area)
                     && !Curtain(widget, component)
                     && !Layer(widget, text)
+                    && !Strike(widget, area)
                 )
                 .ToList();
             if (covers.Count > 0 && Worst(letters, area, covers) is { } fault)
@@ -66,6 +67,21 @@ internal static class WordCover
     // The same words drawn again over a text are a layer of one lettering, such as its shadow and its face.
     private static bool Layer(Widget widget, TextBlock text) =>
         widget is TextBlock other && other.PlainText.Trim() == text.PlainText.Trim();
+
+    // A line drawn to strike words out, such as over a price that is no longer asked, is meant to cross them: a bar
+    // that is not words, no taller than a quarter of them, running past both their ends, across their middle third.
+    private static bool Strike(Widget widget, Rect words)
+    {
+        if (widget is TextBlock)
+            return false;
+        var bar = widget.RootBounds;
+        var middle = (bar.MinY + bar.MaxY) / 2;
+        return bar.Height <= words.Height / 4
+            && bar.MinX <= words.MinX
+            && bar.MaxX >= words.MaxX
+            && middle >= words.MinY + words.Height / 3
+            && middle <= words.MaxY - words.Height / 3;
+    }
 
     private static bool PaintsItself(Widget widget)
     {
