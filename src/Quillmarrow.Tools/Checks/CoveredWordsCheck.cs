@@ -11,28 +11,13 @@ namespace Quillmarrow.Tools.Checks;
 /// </summary>
 internal sealed class CoveredWordsCheck : IContentCheck
 {
-    /// <summary>
-    /// The covers that the check found when it was written, each as "COVER over TEXT", which wait for their mend. One
-    /// that is mended must leave the list, and no other may join it.
-    /// </summary>
-    private const string KnownList = "tests/covered-words.txt";
-
     public string Name => "covered";
-
-    private static string Line((string Text, string Cover) fault) => $"{fault.Cover} over {fault.Text}";
-
-    private static HashSet<string> Known() =>
-        [
-            .. File.ReadAllLines(Path.Combine(ContentFolder.Root, "..", KnownList))
-                .Select(line => line.Trim())
-                .Where(line => line.Length > 0 && !line.StartsWith('#')),
-        ];
 
     public string Run()
     {
         var language = Common.GetCurrentLanguage();
         var names = UiPackage.ComponentNames.ToList();
-        var (pages, texts) = (0, 0);
+        var pages = 0;
         // One cover is told once, with the pages and languages where it hides the words.
         var faults =
             new Dictionary<(string Text, string Cover), (string Words, float Hidden, SortedSet<string> Where)>();
@@ -60,14 +45,10 @@ internal sealed class CoveredWordsCheck : IContentCheck
         {
             GlobalController.UseLanguage(language);
         }
-        var known = Known();
-        foreach (var ((text, cover), (words, hidden, where)) in faults.Where(fault => !known.Contains(Line(fault.Key))))
+        foreach (var ((text, cover), (words, hidden, where)) in faults)
             Log.Error(
                 $"{cover} hides {hidden:P0} of a letter of \"{words}\" ({text}), drawn after it: on {string.Join(", ", where)}"
             );
-        foreach (var line in known.Except(faults.Keys.Select(Line)))
-            Log.Error($"{KnownList}: \"{line}\" no longer hides any words; strike it from the list.");
-        return $"the words of {names.Count} components on {pages} pages in {Common.LanguageList.Count} languages, "
-            + $"{known.Count} covers still to mend";
+        return $"the words of {names.Count} components on {pages} pages in {Common.LanguageList.Count} languages";
     }
 }
