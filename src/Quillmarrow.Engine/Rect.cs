@@ -25,5 +25,13 @@ public record struct Rect(float X, float Y, float Width, float Height)
     public readonly Rect Union(Rect other) =>
         FromEdges(Math.Min(X, other.X), Math.Min(Y, other.Y), Math.Max(MaxX, other.MaxX), Math.Max(MaxY, other.MaxY));
 
+    /// <summary>Where the two overlap; empty, at the origin, where they do not.</summary>
+    public readonly Rect Intersection(Rect other)
+    {
+        var (minX, minY) = (Math.Max(X, other.X), Math.Max(Y, other.Y));
+        var (maxX, maxY) = (Math.Min(MaxX, other.MaxX), Math.Min(MaxY, other.MaxY));
+        return maxX > minX && maxY > minY ? FromEdges(minX, minY, maxX, maxY) : default;
+    }
+
     public override readonly string ToString() => FormattableString.Invariant($"({X}, {Y}, {Width} x {Height})");
 }

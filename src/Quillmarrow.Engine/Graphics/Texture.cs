@@ -52,6 +52,20 @@ public sealed class Texture : ISpriteSource
         return new Color(c.Red / 255f, c.Green / 255f, c.Blue / 255f, c.Alpha / 255f);
     }
 
+    /// <summary>The opacity of each pixel from 0 to 255, row after row.</summary>
+    public byte[] Alphas()
+    {
+        using var pixels = _image.PeekPixels();
+        var bytes = pixels.GetPixelSpan();
+        var alphas = new byte[Width * Height];
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+                alphas[y * Width + x] = bytes[y * pixels.RowBytes + 4 * x + 3];
+        }
+        return alphas;
+    }
+
     public byte[] EncodePng()
     {
         using var data = _image.Encode(SKEncodedImageFormat.Png, 100);

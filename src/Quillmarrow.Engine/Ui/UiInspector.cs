@@ -59,6 +59,27 @@ public static class UiInspector
         return null;
     }
 
+    /// <summary>
+    /// The box of each letter of a text in the root's space, as far as what clips the text lets it be seen; letters
+    /// that are clipped away are left out.
+    /// </summary>
+    public static List<Rect> SeenLetters(TextBlock text)
+    {
+        var seen = UiRoot.Instance.RootBounds;
+        for (var holder = text.Parent; holder is not null; holder = holder.Parent)
+        {
+            if (holder.Clips)
+                seen = seen.Intersection(holder.RootBounds);
+        }
+        var origin = text.Position - text.TopLeft;
+        return
+        [
+            .. text.LetterBoxes()
+                .Select(letter => text.LocalToRoot(new Rect(letter.Position - origin, letter.Size)).Intersection(seen))
+                .Where(letter => letter.Width * letter.Height > 0),
+        ];
+    }
+
     /// <summary>Everything that a tap would reach and that would do something.</summary>
     public static IEnumerable<Widget> Tappable() =>
         Showing()

@@ -26,7 +26,7 @@ internal static class GuideHand
         var swept = Swept(hand);
         foreach (var text in Read(target, hand))
         {
-            var letters = Letters(text);
+            var letters = Ui.UiInspector.SeenLetters(text);
             var hidden = letters.Select(letter => Hidden(swept, letter) / Area(letter)).ToList();
             var share = letters.Select((letter, i) => hidden[i] * Area(letter)).Sum() / letters.Sum(Area);
             var words =
@@ -75,25 +75,7 @@ internal static class GuideHand
             .SkipWhile(widget => widget != window)
             .TakeWhile(widget => widget != hand)
             .OfType<Ui.TextBlock>()
-            .Where(text => text.PlainText.Trim().Length > 0 && Letters(text).Sum(Area) > 0);
-    }
-
-    // The boxes of a text's letters in the root's space, as far as they are not cut off by what clips them.
-    private static List<Rect> Letters(Ui.TextBlock text)
-    {
-        var seen = Ui.UiRoot.Instance.RootBounds;
-        for (var holder = text.Parent; holder is not null; holder = holder.Parent)
-        {
-            if (holder.Clips)
-                seen = Meet(seen, holder.RootBounds);
-        }
-        var origin = text.Position - text.TopLeft;
-        return
-        [
-            .. text.LetterBoxes()
-                .Select(letter => Meet(text.LocalToRoot(new Rect(letter.Position - origin, letter.Size)), seen))
-                .Where(letter => Area(letter) > 0),
-        ];
+            .Where(text => text.PlainText.Trim().Length > 0 && Ui.UiInspector.SeenLetters(text).Sum(Area) > 0);
     }
 
     // What the finger and the palm pass over, from the hand's rest to the bottom of its tap: it moves along a line.
@@ -105,14 +87,9 @@ internal static class GuideHand
 
     // The finger and the palm overlap a little; a letter under both counts once.
     private static float Hidden(Rect[] parts, Rect letter) =>
-        Area(Meet(letter, parts[0])) + Area(Meet(letter, parts[1])) - Area(Meet(Meet(letter, parts[0]), parts[1]));
-
-    private static Rect Meet(Rect a, Rect b)
-    {
-        var (minX, minY) = (Math.Max(a.MinX, b.MinX), Math.Max(a.MinY, b.MinY));
-        var (maxX, maxY) = (Math.Min(a.MaxX, b.MaxX), Math.Min(a.MaxY, b.MaxY));
-        return maxX > minX && maxY > minY ? Rect.FromEdges(minX, minY, maxX, maxY) : default;
-    }
+        Area(letter.Intersection(parts[0]))
+        + Area(letter.Intersection(parts[1]))
+        - Area(letter.Intersection(parts[0]).Intersection(parts[1]));
 
     private static float Area(Rect rect) => rect.Width * rect.Height;
 }

@@ -11,16 +11,22 @@ public partial class Panel
 
     private protected override void Paint(Painter painter)
     {
-        if (Clips)
-            ClipToBox(painter);
+        EnterContent(painter);
         var offset = ScrollOffset;
-        painter.Translate(-offset);
         var view = new Rect(offset - new Vector2(Overhang), Size + new Vector2(2 * Overhang));
         foreach (var child in _layers)
         {
             if (this is not ListView { Clips: true } || view.Overlaps(new Rect(child.TopLeft, child.Size)))
                 child.Draw(painter);
         }
+    }
+
+    /// <summary>Clips the painter to the panel's box where it clips its children, and scrolls it to them.</summary>
+    internal void EnterContent(Painter painter)
+    {
+        if (Clips)
+            ClipToBox(painter);
+        painter.Translate(-ScrollOffset);
     }
 
     private void ClipToBox(Painter painter)

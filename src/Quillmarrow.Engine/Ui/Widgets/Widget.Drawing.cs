@@ -38,11 +38,46 @@ public abstract partial class Widget
     /// <summary>Draws the widget, with the painter in its parent's space.</summary>
     public void Draw(Painter painter)
     {
+        if (!Enter(painter, blurBehind: true))
+            return;
+        if (_skin is not null)
+            UiPictures.Stretch(painter, _skin, SkinSize, SkinTint);
+        Paint(painter);
+        painter.Restore();
+    }
+
+    /// <summary>
+    /// Draws what the widget itself shows, without its children, where it stands: with the painter in the root's
+    /// space, through the placement, clipping and fading of what holds it. A panel's own is its skin.
+    /// </summary>
+    public void DrawAlone(Painter painter)
+    {
+        var holders = new List<Panel>();
+        for (var holder = Parent; holder?.Parent is not null; holder = holder.Parent)
+            holders.Add(holder);
+        var entered = 0;
+        for (var i = holders.Count - 1; i >= 0 && holders[i].Enter(painter, blurBehind: false, intoContent: true); i--)
+            entered++;
+        if (entered == holders.Count && Enter(painter, blurBehind: false))
+        {
+            entered++;
+            if (_skin is not null)
+                UiPictures.Stretch(painter, _skin, SkinSize, SkinTint);
+            if (this is not Panel)
+                Paint(painter);
+        }
+        for (; entered > 0; entered--)
+            painter.Restore();
+    }
+
+    // Takes the painter into the widget's space, or into a holder's content, and says whether anything there shows.
+    private bool Enter(Painter painter, bool blurBehind, bool intoContent = false)
+    {
         var alpha = Alpha * (_group?.CombinedAlpha ?? 1);
         // What is hidden now may be shown later, so its pixels are prepared with the rest.
         if (!(painter.PreparesAhead || (IsShown && alpha > 0)) || ScaleX == 0 || ScaleY == 0)
-            return;
-        if (BlurBehind > 0)
+            return false;
+        if (blurBehind && BlurBehind > 0)
             painter.BlurBackdrop(BlurBehind);
         painter.Save();
         if (Blur > 0)
@@ -56,10 +91,9 @@ public abstract partial class Widget
         if (Additive)
             painter.Additive = true;
         Prepare(painter);
-        if (_skin is not null)
-            UiPictures.Stretch(painter, _skin, SkinSize, SkinTint);
-        Paint(painter);
-        painter.Restore();
+        if (intoContent && this is Panel panel)
+            panel.EnterContent(painter);
+        return true;
     }
 
     /// <summary>Sets up clipping or mirroring that holds for the skin as well as the content.</summary>
