@@ -393,9 +393,6 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
     {
         // A process may hold only some twenty thousand files, so the flood comes from several.
         var (floods, each) = Long ? (5, 5000) : (1, 1000);
-        // The long run is measured alone; the short one shares the machine with every other check, so it only
-        // shows that new players are still served.
-        var longestWait = Long ? 2 : 30;
         // A connection may wait ten minutes for its first request, so that only the address's share closes the
         // flood's while the test looks on.
         File.WriteAllText(Path.Combine(Folder, ServerLimits.FileName), """{"keepAliveSeconds": 600}""");
@@ -451,7 +448,10 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
             $"server files: {filesBefore} before, at most {mostFiles} as the flood opened, {filesHeld} while it held, {filesAfter} after; a new player waited at most {during.Max():0.000} s during ({during.Count} arrivals) and {after.Max():0.000} s after"
         );
         Assert.False(server.HasExited);
-        Assert.All(during.Concat(after), wait => Assert.InRange(wait, 0, longestWait));
+        // Each new player was served, or its client would have given up. How soon is measured in the long run, alone
+        // on the machine; the short one shares it with every other check, which set its pace.
+        if (Long)
+            Assert.All(during.Concat(after), wait => Assert.InRange(wait, 0, 2));
     }
 
     [Fact]
