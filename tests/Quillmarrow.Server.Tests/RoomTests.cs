@@ -674,9 +674,11 @@ public sealed class RoomTests() : LimitedServerTest("room")
         Assert.Equal(0, (await player.Send("heartBeat/access")).Ret);
         Assert.All(await Task.WhenAll(tokenless.Select(socket => ClosedWithin(socket, Patience))), Assert.True);
 
-        // The player's socket has shown its token, and newcomers never take its place.
+        // The player's socket has shown its token, and newcomers never take its place. What becomes of each newcomer,
+        // which may take the place of the last while it is still going or find none and be refused outright, is not
+        // what is shown.
         for (var i = 0; i < 5; i++)
-            using (await Dial(server, "127.0.0.5")) { }
+            (await TryDial(server, "127.0.0.5"))?.Dispose();
         Assert.Equal(0, (await player.Send("heartBeat/access")).Ret);
         foreach (var socket in tokenless)
             socket.Dispose();
