@@ -508,12 +508,13 @@ public sealed class RoomTests() : LimitedServerTest("room")
     [Fact]
     public async Task A_reply_that_was_carried_out_arrives_whole_while_newcomers_take_its_connections_place()
     {
-        // One connection in all: a newcomer takes the player's place whenever the player waits between requests.
-        var server = Start(new ServerLimits(Connections: 1, RequestsPerSecond: 100_000, Burst: 100_000));
-        // Newcomers dial until the player is done: until it has been answered often enough to count, and its
-        // connection closed for them often enough, unless that never comes.
+        // One connection in all: a newcomer takes the player's place whenever the player waits between requests. A
+        // connection may wait ten minutes between requests, so that only a newcomer closes it.
+        var server = Start(
+            new ServerLimits(Connections: 1, RequestsPerSecond: 100_000, Burst: 100_000, KeepAliveSeconds: 600)
+        );
+        // Newcomers dial until the player is done.
         using var done = new CancellationTokenSource();
-        var playing = System.Diagnostics.Stopwatch.StartNew();
         var newcomers = Enumerable
             .Range(0, 4)
             .Select(dialler =>
@@ -524,19 +525,24 @@ public sealed class RoomTests() : LimitedServerTest("room")
                 })
             )
             .ToList();
-        var (whole, cut, refused, dialled) = (0, 0, 0, 0);
+        // The player asks over each connection, one request after another, so that newcomers come while its replies
+        // go out and between them; after every few replies it asks nothing more and waits, and a newcomer must then
+        // take its place: its connection is closed, where one let go and left open would stay. How often a newcomer
+        // comes between two requests is the machine's pace, and is not counted.
+        const int Replies = 200,
+            BeforeWaiting = 10;
+        var (whole, cut, refused) = (0, 0, 0);
         var request = Encoding.ASCII.GetBytes(
             "POST /json HTTP/1.1\r\nHost: a\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: 32\r\n\r\nmod=system&act=getAccessUrl&x=01"
         );
-        bool Playing() => (whole < 200 || dialled < 20) && playing.Elapsed < TimeSpan.FromMinutes(2);
-        while (Playing())
+        var sinceWhole = System.Diagnostics.Stopwatch.StartNew();
+        while (whole < Replies)
         {
+            Assert.True(sinceWhole.Elapsed < Patience, $"no whole reply for long: {whole} whole, {refused} refused");
             using var player = await TryDial(server, "127.0.0.3");
             if (player is null)
                 continue;
-            dialled++;
-            // Over one connection until the server closes it between requests.
-            while (Playing())
+            while (true)
             {
                 try
                 {
@@ -554,22 +560,26 @@ public sealed class RoomTests() : LimitedServerTest("room")
                     refused++;
                     break;
                 }
-                if (reply.StartsWith("HTTP/1.1 200", StringComparison.Ordinal) && ended)
-                    whole++;
-                else
+                if (!reply.StartsWith("HTTP/1.1 200", StringComparison.Ordinal) || !ended)
                 {
                     cut++;
+                    break;
+                }
+                whole++;
+                sinceWhole.Restart();
+                if (whole % BeforeWaiting == 0)
+                {
+                    Assert.True(
+                        await ClosedWithin(player, Patience),
+                        $"the player's connection stayed open while it waited, after {whole} whole replies"
+                    );
                     break;
                 }
             }
         }
         await done.CancelAsync();
         await Task.WhenAll(newcomers);
-        Assert.True(whole > 50, $"{whole} whole replies, {refused} refused");
         Assert.True(cut == 0, $"{cut} replies cut, beside {whole} whole and {refused} refused");
-        // Its connection was closed between requests, over and over, for the newcomers: for one in ten of its
-        // requests, or so, where a connection let go and left open would have served them all.
-        Assert.True(dialled * 100 > whole, $"the player dialled {dialled} times for {whole} replies");
     }
 
     [Fact]
@@ -664,9 +674,11 @@ public sealed class RoomTests() : LimitedServerTest("room")
         Assert.Equal(0, (await player.Send("heartBeat/access")).Ret);
         Assert.All(await Task.WhenAll(tokenless.Select(socket => ClosedWithin(socket, Patience))), Assert.True);
 
-        // The player's socket has shown its token, and newcomers never take its place.
+        // The player's socket has shown its token, and newcomers never take its place. What becomes of each newcomer,
+        // which may take the place of the last while it is still going or find none and be refused outright, is not
+        // what is shown.
         for (var i = 0; i < 5; i++)
-            using (await Dial(server, "127.0.0.5")) { }
+            (await TryDial(server, "127.0.0.5"))?.Dispose();
         Assert.Equal(0, (await player.Send("heartBeat/access")).Ret);
         foreach (var socket in tokenless)
             socket.Dispose();
@@ -675,20 +687,57 @@ public sealed class RoomTests() : LimitedServerTest("room")
     [Fact]
     public async Task A_connection_asked_to_close_that_has_begun_its_next_request_is_closed_once_its_grace_is_up()
     {
-        // Headers may take ten minutes here, and a connection may wait as long between requests. The grace is on the
-        // server's clock, which moves only when the test moves it.
-        var clock = new ServerClock();
-        var server = Start(new ServerLimits(Connections: 1, KeepAliveSeconds: 600, RequestHeadersSeconds: 600), clock);
-        using var player = await Dial(server, "127.0.0.3");
-        await player.SendAsync(Post("mod=system&act=getAccessUrl"));
-        Assert.True((await ReadReply(player)).Ended);
-        // It begins its next request, and a newcomer takes its place meanwhile: it is closed, not left to finish.
-        await player.SendAsync("POST /json HTTP/1.1\r\nHost: a\r\n"u8.ToArray());
-        using var newcomer = await Dial(server, "127.0.0.4");
-        await Until(() => clock.Waits > 0, "the player's grace began");
-        Assert.False(HasClosed(player));
-        clock.Advance(Admission.CloseGrace);
-        Assert.True(await ClosedWithin(player, Patience));
+        // Only the web host knows whether it had begun to read the player's next request when the close was asked
+        // for; should it not have, the connection was idle, and is rightly closed at once. The player sends the start
+        // of its next request with its first, so that the host holds it before the reply goes out and reads it as
+        // soon as the reply is done; should the close still come first, the case is tried again on a new server.
+        const int Tries = 5;
+        for (var tried = 1; ; tried++)
+        {
+            // Headers may take ten minutes here, and a connection may wait as long between requests. The grace is on
+            // the server's clock, which moves only when the test moves it.
+            var clock = new ServerClock();
+            var server = Start(
+                new ServerLimits(Connections: 1, KeepAliveSeconds: 600, RequestHeadersSeconds: 600),
+                clock
+            );
+            using var player = await Dial(server, "127.0.0.3");
+            byte[] firstAndNext = [.. Post("mod=system&act=getAccessUrl"), .. "POST /json HTTP/1.1\r\nHost: a\r\n"u8];
+            await player.SendAsync(firstAndNext);
+            Assert.True((await ReadReply(player)).Ended);
+            // A newcomer takes its place, and it is closed, not left to finish. One that comes before the server is
+            // done with the player's reply finds nothing that waits, and is told that the server is full: another
+            // comes then.
+            List<Socket> newcomers = [];
+            try
+            {
+                while (clock.Waits == 0)
+                {
+                    var newcomer = await Dial(server, "127.0.0.4");
+                    newcomers.Add(newcomer);
+                    await Until(
+                        () => clock.Waits > 0 || newcomer.Available > 0 || HasClosed(newcomer),
+                        "the player's grace began, or the newcomer was told that the server is full"
+                    );
+                }
+                if (HasClosed(player))
+                {
+                    Assert.True(
+                        tried < Tries,
+                        $"the player's connection was closed before its grace was up, {Tries} times of {Tries}"
+                    );
+                    server.Dispose();
+                    continue;
+                }
+                clock.Advance(Admission.CloseGrace);
+                Assert.True(await ClosedWithin(player, Patience), "the player's connection outlived its grace");
+                return;
+            }
+            finally
+            {
+                newcomers.ForEach(newcomer => newcomer.Dispose());
+            }
+        }
     }
 
     [Fact]
@@ -1078,7 +1127,9 @@ public sealed class RoomTests() : LimitedServerTest("room")
             int read;
             try
             {
-                read = await socket.ReceiveAsync(buffer);
+                // A reply that must come, should the server never send it.
+                using var waiting = new CancellationTokenSource(Patience);
+                read = await socket.ReceiveAsync(buffer, waiting.Token);
             }
             catch (SocketException)
             {
