@@ -355,8 +355,10 @@ public sealed class TwoPlayerTests : ServerTest
         );
     }
 
-    [Fact]
-    public async Task A_newcomer_who_takes_up_an_invitation_code_is_paid_for_once_and_the_code_opens_once()
+    [Theory]
+    [InlineData(60)]
+    [InlineData(0)] // she joins within the second that the invitation was sent
+    public async Task A_newcomer_who_takes_up_an_invitation_code_is_paid_for_once_and_the_code_opens_once(int later)
     {
         var wren = await Join();
         var (wrenId, wrenKey) = await SignIn(wren);
@@ -374,7 +376,7 @@ public sealed class TwoPlayerTests : ServerTest
                 RequestId = requestId,
             }
         );
-        Wait(60);
+        Wait(later);
 
         // The newcomer types the code as it comes, and the network's account that waited with it is hers.
         var fern = await Join("Fern");

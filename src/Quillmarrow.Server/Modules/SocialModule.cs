@@ -147,9 +147,15 @@ internal static class SocialModule
             invitation.ToId == player.Data.User.FacebookId && ids.Contains(invitation.RequestId)
         );
         inviter.Account.Invitations.RemoveAll(taken.Contains);
-        // Only a player whom the invitation brought counts: one whose account is newer than the invitation.
+        // Only a player whom the invitation brought counts: one whose account is newer than the invitation. Both
+        // times are whole seconds, and a newcomer who takes up the invitation's code at once may join within the
+        // second it was sent: the network's account that the code made was the invitation's own.
+        var (joined, byCode) = (
+            player.Account.CreatedAt,
+            player.Data.User.FacebookId is { } own && request.World.Store.MadeForInvitation(own, sent.Text("fromId"))
+        );
         var broughtIn = taken.Exists(invitation =>
-            invitation.SentAt > 0 && player.Account.CreatedAt > invitation.SentAt
+            invitation.SentAt > 0 && (joined > invitation.SentAt || byCode && joined == invitation.SentAt)
         );
         if (!broughtIn || player.Account.CameByInvitation || inviter == player)
             return null;
