@@ -310,8 +310,15 @@ public sealed partial class DiskTests : ServerTest
             {
                 clock.Now += TimeSpan.FromSeconds(0.25);
                 refused += (await Register()).Contains($"\"ret\":{(int)ErrorCode.Database}") ? 1 : 0;
-                // Written over where it stands, a row takes no new page.
-                realm.Run(world => world.Store.Execute("UPDATE accounts SET area = area WHERE id = 1"));
+                // Written over where it stands, a row takes no new page. Its area flips between two numbers that take
+                // the same room: a row written with the very bytes that it holds is not written at all, and that
+                // commit would save only when the copy of the journal happened to have run since the one before.
+                Assert.Equal(
+                    1,
+                    realm.Run(world =>
+                        world.Store.Execute("UPDATE accounts SET area = (area | 1) - (area & 1) WHERE id = 1")
+                    )
+                );
             }
         }
 
@@ -324,6 +331,18 @@ public sealed partial class DiskTests : ServerTest
             )
         );
         Assert.StartsWith("The server stops", log[^1]);
+        // The first refusal is told at once, and the save after it ends that trouble; those of the next minute are
+        // counted, and told with the first after it, and then the save after that; the rest, as the server stops.
+        string[] lines =
+        [
+            $"The server cannot save in {folder}, and refuses",
+            $"The server saves in {folder} again; 1 request was refused in all.",
+            $"The server cannot save in {folder}, and refuses",
+            $"The server saves in {folder} again;",
+            "The server stops; ",
+        ];
+        Assert.Equal(lines.Length, log.Count);
+        Assert.All(lines.Zip(log), line => Assert.StartsWith(line.First, line.Second));
     }
 
     [System.Text.RegularExpressions.GeneratedRegex(@"(\d+) requests? (?:was|were) refused in all")]
