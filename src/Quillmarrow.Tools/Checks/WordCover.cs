@@ -52,9 +52,9 @@ internal static class WordCover
         }
     }
 
-    // A text reads as words when it has some, and they are not its name, which the gallery writes in for what only
-    // the game's code fills in; nor does such a name cover other words.
-    private static bool Reads(TextBlock text) => text.PlainText.Trim() is { Length: > 0 } words && words != text.Name;
+    // A text reads as words when it has some. Where only the game's code fills a text and its layout gives no sample,
+    // the gallery writes in the text's name, which stands where the code's words will.
+    private static bool Reads(TextBlock text) => text.PlainText.Trim() is { Length: > 0 };
 
     // What spans the whole component is a curtain drawn over all of it, such as the cover that a screen lifts as it
     // opens: it hides the page, not some words of it.
