@@ -41,10 +41,11 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         Copies copies = Copies.Run
     )
     {
-        // A kill may find the journal just begun again, its new header written and synced before any commit: the
-        // server is started and killed again, until its journal holds a commit.
+        // A kill may find the journal just begun again, its new header written and synced before any commit, though
+        // the condition held a moment before: the server is started and killed again, until its journal holds a
+        // commit and the condition holds of what the kill left.
         List<int> ledger = [];
-        for (var kills = 1; kills == 1 || Journal.Beside(FileIn(folder)) is null; kills++)
+        for (var kills = 1; kills == 1 || Journal.Beside(FileIn(folder)) is null || until?.Invoke() == false; kills++)
         {
             Assert.InRange(kills, 1, 5);
             ledger.AddRange(await KilledOnce(folder, answered, $"{names}{kills}x", until, copies));
@@ -103,7 +104,7 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         Volatile.Write(ref killed, true);
         server.Dispose();
         await Task.WhenAll(registering);
-        Assert.True(ledger.Count >= answered && until?.Invoke() != false, "the server was killed in time");
+        Assert.True(ledger.Count >= answered, "the server was killed in time");
         Assert.True(File.Exists(JournalIn(folder)), "a kill leaves the journal");
         return [.. ledger];
     }
