@@ -14,6 +14,18 @@ public sealed class FirstStartTests : IDisposable
 
     private static bool Long => Environment.GetEnvironmentVariable("LONG_TESTS") == "1";
 
+    // A schema that makes its tables without asking whether they are there, as a file of a single purpose may, is
+    // run once on the file that it makes.
+    [Fact]
+    public void A_new_file_takes_its_schema_once()
+    {
+        var path = Path.Combine(_root.FullName, "bare.db");
+        using (var made = new Database(path, "CREATE TABLE requests (id TEXT)"))
+            made.InTransaction(() => made.Execute("INSERT INTO requests VALUES ('a')"));
+        using var opened = new Database(path, "CREATE TABLE IF NOT EXISTS requests (id TEXT)");
+        Assert.Equal(["a"], opened.Query("SELECT id FROM requests", row => row.GetString(0)));
+    }
+
     // Killed as soon as the file of that name appears in the folder, or any file of the server's file and its journals.
     [Theory]
     [InlineData("server.db")]

@@ -118,7 +118,9 @@ public partial class Database : IDisposable
             Execute(
                 $"PRAGMA journal_mode = WAL; PRAGMA synchronous = {(syncsApart ? "NORMAL" : "FULL")}; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {JournalSizeLimit}"
             );
-            InTransaction(() => Execute(schema));
+            // A file made just now holds its schema already; one that was there takes what the schema has added since.
+            if (!isNew)
+                InTransaction(() => Execute(schema));
             Mark(stoppedCleanly: false);
         }
         catch
