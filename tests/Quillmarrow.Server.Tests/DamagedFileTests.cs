@@ -8,7 +8,7 @@ namespace Quillmarrow.Server.Tests;
 /// </summary>
 public sealed class DamagedFileTests : IDisposable
 {
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("quillmarrow-damaged-");
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("quillmarrow-damaged '$it's'-");
 
     private string Folder => _folder.FullName;
     private string File_ => Path.Combine(Folder, "server.db");
@@ -151,7 +151,8 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     // Four commits of a few pages each in the journal of a played file, as a kill leaves them, the file having taken in
-    // none: the journal's bytes, and the frames that end its commits.
+    // none, each after the first numbered as the server numbers the commits that begin its journal again: the journal's
+    // bytes, and the frames that end its commits.
     private async Task<(byte[] Journal, List<int> Commits)> Committed()
     {
         await Played();
@@ -161,11 +162,16 @@ public sealed class DamagedFileTests : IDisposable
             using var grow = connection.CreateCommand();
             grow.CommandText = "PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0; CREATE TABLE grown (x BLOB);";
             grow.ExecuteNonQuery();
+            grow.CommandText = "PRAGMA user_version";
+            var sequence = Convert.ToInt32(grow.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
             for (var i = 0; i < 3; i++)
             {
-                grow.CommandText = """
+                grow.CommandText = $"""
+                    BEGIN;
                     WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 4)
                         INSERT INTO grown SELECT randomblob(1500) FROM n;
+                    PRAGMA user_version = {sequence + 1 + i};
+                    COMMIT;
                     """;
                 grow.ExecuteNonQuery();
             }
@@ -190,31 +196,66 @@ public sealed class DamagedFileTests : IDisposable
 
     // A kill tears only the last pages that were being written; a commit that a kill stopped as SQLite wrote its sums
     // again leaves its own pages after the torn one agreeing as they were written, up to its end. A page damaged with
-    // more than its own commit after it, agreeing as written, is damage.
+    // more than its own commit after it, agreeing as written from its stored sums or from those that its contents give,
+    // is damage, wherever in it the damage lies; so is a header that does not agree, with commits after it that the
+    // file lacks. The journal cut at the damaged page, by the command that the refusal gives, starts with what lay
+    // before it; one damaged before what the file has taken in cannot be cut there.
     [Theory]
-    [InlineData("its last page torn", false)]
-    [InlineData("a page of its last commit garbled", false)]
-    [InlineData("a page torn, with pages of an earlier start of the journal after it", false)]
-    [InlineData("a page of the commit before the last garbled", true)]
-    [InlineData("a page of its first commit garbled", true)]
-    [InlineData("the salts of a page of its first commit garbled", true)]
+    [InlineData("its last page torn", "data", "last end", "starts")]
+    [InlineData("a page of its last commit garbled", "data", "in last", "starts")]
+    [InlineData("a page torn, with pages of an earlier start of the journal after it", "data", "in second", "starts")]
+    [InlineData("a page of the commit before the last garbled", "data", "before last end", "page")]
+    [InlineData("a page of its first commit garbled", "data", "in first", "page")]
+    [InlineData("the salts of a page of its first commit garbled", "salts", "in first", "page")]
+    [InlineData("a byte of the sums stored by a page of its second commit", "sums", "in second", "page")]
+    [InlineData(
+        "a byte of the sums stored by the end of the commit before the last",
+        "sums",
+        "before last end",
+        "page"
+    )]
+    [InlineData("a byte of the sums stored by a page of its last commit", "sums", "in last", "starts")]
+    [InlineData("the end of its first commit zeroed", "end", "first end", "page")]
+    [InlineData("the end of the commit before the last zeroed", "end", "before last end", "page")]
+    [InlineData("the end of its last commit zeroed", "end", "last end", "starts")]
+    [InlineData("a bit of its header's count of copies", "header", "12", "header")]
+    [InlineData("a bit of its header's salts", "header", "17", "header")]
+    [InlineData("a bit of its header's sums", "header", "30", "header")]
+    [InlineData("the bit of its header that names the sums' byte order", "header", "3", "header")]
+    [InlineData("a bit of its header's page size", "header", "10", "header")]
+    [InlineData("a bit of its header, torn as it started again after the file took in all", "header", "12", "starts")]
+    [InlineData("a page garbled before a commit that the file took in", "data", "in second", "taken in")]
+    [InlineData("the end of a commit zeroed before one that the file took in", "end", "first end", "taken in")]
     public async Task A_journal_damaged_where_a_kill_tears_nothing_is_refused_and_a_torn_end_starts(
         string journal,
-        bool refused
+        string damage,
+        string place,
+        string found
     )
     {
         var (written, commits) = await Committed();
-        var frame = journal switch
+        var frame = place switch
         {
-            "its last page torn" => commits[^1],
-            "a page of its last commit garbled" => commits[^2] + 1,
-            "a page of the commit before the last garbled" => commits[^2],
-            "a page torn, with pages of an earlier start of the journal after it" => commits[1],
-            _ => 1,
+            "first end" => commits[0],
+            "in first" => 1,
+            "in second" => commits[0] + 1,
+            "before last end" => commits[^2],
+            "in last" => commits[^2] + 1,
+            "last end" => commits[^1],
+            _ => -1,
         };
-        var at = 32 + frame * Frame;
-        if (journal.StartsWith("the salts", StringComparison.Ordinal))
+        var at = frame < 0 ? 0 : 32 + frame * Frame;
+        if (found == "taken in" || journal.EndsWith("after the file took in all", StringComparison.Ordinal))
+            // The file has taken in the journal up to its commit before the last, or all of it.
+            TakeIn(written, found == "taken in" ? commits[^2] : commits[^1]);
+        if (damage == "header")
+            written[int.Parse(place, System.Globalization.CultureInfo.InvariantCulture)] ^= 0x01;
+        else if (damage == "salts")
             written[at + 8] ^= 0xff;
+        else if (damage == "sums")
+            written[at + 16 + 5] ^= 0x10;
+        else if (damage == "end")
+            written.AsSpan(at + 4, 4).Clear();
         else
             written[at + 24 + 1000] ^= 0xff;
         if (journal.EndsWith("after it", StringComparison.Ordinal))
@@ -222,18 +263,87 @@ public sealed class DamagedFileTests : IDisposable
             for (var after = at + Frame; after + Frame <= written.Length; after += Frame)
                 written[after + 8] ^= 0x01;
         File.WriteAllBytes(JournalPath, written);
+        // The rows of the commits that end before a frame, each commit after the first adding four.
+        int RowsBefore(int end) => 4 * commits.Skip(1).Count(commit => commit < end);
 
-        if (!refused)
+        if (found == "starts")
         {
-            using (Start()) { }
+            var rows = RowsBefore(damage == "header" ? commits[^1] + 1 : frame);
+            Assert.Equal(rows, Grown());
             return;
         }
-        var refusal = Assert.Throws<DamagedFileException>(() => Start());
+        var refusal = Assert.Throws<DamagedFileException>(() => Start()).Message;
+        Assert.Equal(written, File.ReadAllBytes(JournalPath));
+        if (found == "header")
+        {
+            Assert.StartsWith($"{JournalPath} is damaged: its header does not agree with its sums", refusal);
+            Assert.DoesNotContain("truncate", refusal);
+            return;
+        }
         Assert.StartsWith(
             $"{JournalPath} is damaged: its page {frame + 1}, {at:N0} bytes in, does not agree with its sums",
-            refusal.Message
+            refusal
         );
-        Assert.Equal(written, File.ReadAllBytes(JournalPath));
+        if (found == "taken in")
+        {
+            Assert.Contains("has already taken in one of those commits", refusal);
+            Assert.Contains("It is the file's own journal, damaged since it was written", refusal);
+            Assert.DoesNotContain("truncate", refusal);
+            return;
+        }
+        // As it says first: the journal cut at the damaged page, by the command as it stands, starts with what lay
+        // before it.
+        Assert.Contains(
+            "keep a copy of the folder (its server.db with its server.db-wal), then cut the journal there",
+            refusal
+        );
+        var command = System.Text.RegularExpressions.Regex.Match(refusal, @"truncate -s \d+ '([^']|'\\'')*'").Value;
+        Assert.Equal($"truncate -s {at} ", command[..$"truncate -s {at} ".Length]);
+        Shell(command);
+        Assert.Equal(at, new FileInfo(JournalPath).Length);
+        Assert.Equal(RowsBefore(frame), Grown());
+    }
+
+    // The rows of the grown table, none where it was not made, once a start has passed and its server stopped.
+    private long Grown()
+    {
+        using (Start()) { }
+        using var reader = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={File_};Mode=ReadOnly;Pooling=False"
+        );
+        reader.Open();
+        using var count = reader.CreateCommand();
+        count.CommandText = "SELECT count(*) FROM sqlite_schema WHERE name = 'grown'";
+        if ((long)count.ExecuteScalar()! == 0)
+            return 0;
+        count.CommandText = "SELECT count(*) FROM grown";
+        return (long)count.ExecuteScalar()!;
+    }
+
+    // Copies into the file, as a copy from the journal does, the latest of each page up to a frame.
+    private void TakeIn(byte[] journal, int last)
+    {
+        using var file = new FileStream(File_, FileMode.Open, FileAccess.Write);
+        SortedDictionary<uint, int> latest = [];
+        for (var frame = 0; frame <= last; frame++)
+            latest[BigEndian(journal, 32 + frame * Frame)] = frame;
+        foreach (var (page, frame) in latest)
+        {
+            file.Position = (page - 1L) * 2048;
+            file.Write(journal, 32 + frame * Frame + 24, 2048);
+        }
+    }
+
+    // Runs a command as an operator types it into the system's shell.
+    internal static void Shell(string command)
+    {
+        using var shell = System.Diagnostics.Process.Start(
+            OperatingSystem.IsWindows()
+                ? new System.Diagnostics.ProcessStartInfo("powershell", ["-NoProfile", "-Command", command])
+                : new System.Diagnostics.ProcessStartInfo("/bin/sh", ["-c", command])
+        )!;
+        shell.WaitForExit();
+        Assert.Equal(0, shell.ExitCode);
     }
 
     // SQLite refuses to open the file beside such a journal, saying only that it cannot.

@@ -457,12 +457,17 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         Assert.Empty(ledger.Except(PlayersIn(folder)));
     }
 
-    // A kill tears only what was being written last: a page that does not agree with its sums, with whole commits
-    // after it that do, was damaged since, and SQLite would read the journal only up to it.
+    // A page that does not agree with its sums, with more than its own commit after it that do as they were written,
+    // or a header that does not agree, with commits after it that the file lacks, is damage, and SQLite would read the
+    // journal only up to it. The journal cut at the damaged page, as the refusal says, keeps all that SQLite itself
+    // reads of it; a page damaged before what the file has taken in cannot be cut there.
     [Theory]
-    [InlineData(Copies.Run)]
-    [InlineData(Copies.HeldBeforeKill)]
-    public async Task A_journal_damaged_after_a_kill_is_refused_and_each_advice_starts(Copies copies)
+    [InlineData(Copies.Run, "a page's data garbled")]
+    [InlineData(Copies.HeldBeforeKill, "a page's data garbled")]
+    [InlineData(Copies.Run, "a byte of the sums stored by the end of the commit before the last")]
+    [InlineData(Copies.HeldBeforeKill, "the end of the commit before the last zeroed")]
+    [InlineData(Copies.HeldBeforeKill, "a bit of its header's count of copies")]
+    public async Task A_journal_damaged_after_a_kill_is_refused_and_each_advice_starts(Copies copies, string damage)
     {
         var folder = Folder("served");
         var ledger = await KilledUnderRegistrations(
@@ -474,27 +479,64 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         );
         var copy = KeepCopy(folder, Folder("copy"));
         var journal = File.ReadAllBytes(JournalIn(folder));
-        var frames = CommitsOf(journal)[^1] + 1;
-        var garbled = frames * 9 / 10;
-        journal[32 + garbled * FrameLength + 24 + PageSize / 2] ^= 0xff;
+        var commits = CommitsOf(journal);
+        var frames = commits[^1] + 1;
+        var garbled = damage.StartsWith("a page's", StringComparison.Ordinal) ? frames * 9 / 10 : commits[^2];
+        var at = 32 + garbled * FrameLength;
+        if (damage.StartsWith("a page's", StringComparison.Ordinal))
+            journal[at + 24 + PageSize / 2] ^= 0xff;
+        else if (damage.StartsWith("a byte of the sums", StringComparison.Ordinal))
+            journal[at + 16 + 2] ^= 0x04;
+        else if (damage.StartsWith("the end", StringComparison.Ordinal))
+            journal.AsSpan(at + 4, 4).Clear();
+        else
+            journal[12] ^= 0x01;
         File.WriteAllBytes(JournalIn(folder), journal);
         var fileBefore = File.ReadAllBytes(FileIn(folder));
+        // What SQLite itself reads of the damaged journal, on a copy.
+        var read = PlayersReadBySqlite(KeepCopy(folder, Folder("read by SQLite")));
 
         var refused = Assert.Throws<DamagedFileException>(() => Start(folder));
 
-        Assert.StartsWith(
-            $"{JournalIn(folder)} is damaged: its page {garbled + 1:N0}, {32 + garbled * FrameLength:N0} bytes in, does not agree with its sums",
-            refused.Message
-        );
-        Assert.EndsWith(
-            "or, to go on without what it held from there on, put an empty file named server.db-wal in its place.",
-            refused.Message
-        );
+        output.WriteLine(refused.Message);
         Assert.Equal(fileBefore, File.ReadAllBytes(FileIn(folder)));
         Assert.Equal(journal, File.ReadAllBytes(JournalIn(folder)));
+        Assert.Contains("o go on without all that the journal holds, ", refused.Message);
+        Assert.EndsWith(PutBackAdvice[1..], refused.Message);
+        if (damage.Contains("header", StringComparison.Ordinal))
+            Assert.StartsWith(
+                $"{JournalIn(folder)} is damaged: its header does not agree with its sums",
+                refused.Message
+            );
+        else
+        {
+            Assert.StartsWith(
+                $"{JournalIn(folder)} is damaged: its page {garbled + 1:N0}, {at:N0} bytes in, does not agree with its sums",
+                refused.Message
+            );
+            // The file may have taken in a commit after the damaged page, when a copy reached past it before the kill.
+            var sequence = SequenceOfFile(folder);
+            var takenInAfter =
+                !FirstPages(journal, 0, garbled).Contains(sequence)
+                && FirstPages(journal, garbled + 1, frames).Contains(sequence);
+            Assert.Equal(takenInAfter, refused.Message.Contains("has already taken in one of those commits"));
+            if (!takenInAfter)
+            {
+                // As it says first: the journal cut at the damaged page, on a copy kept as it says.
+                var cut = KeepCopy(folder, Folder("cut"));
+                var command = System.Text.RegularExpressions.Regex.Match(refused.Message, @"truncate -s \d+ '[^']*'");
+                Assert.Equal($"truncate -s {at} '{JournalIn(folder)}'", command.Value);
+                DamagedFileTests.Shell(StartCheck.Cut(JournalIn(cut), at));
+                var kept = PlayersIn(cut);
+                output.WriteLine(
+                    $"{ledger.Count} answered, page {garbled + 1} of {frames} damaged, {ledger.Except(kept).Count()} answered not kept by the cut, {read.Count} read by SQLite"
+                );
+                Assert.Equal(read, kept);
+            }
+        }
         // As it says last, on a copy, where no copy from the journal was cut off (see above); and as it says first,
         // the copy of the folder put back.
-        if (copies != Copies.Run)
+        if (copies != Copies.Run && damage.StartsWith("a page's", StringComparison.Ordinal))
         {
             var without = KeepCopy(folder, Folder("without"));
             File.WriteAllBytes(JournalIn(without), []);
@@ -506,6 +548,29 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         }
         PutBackCopy(folder, copy, Folder("set aside"));
         Assert.Empty(ledger.Except(PlayersIn(folder)));
+    }
+
+    // The sequences that the journal's first pages name, among its frames from one up to another.
+    private static List<int> FirstPages(byte[] journal, int from, int to) =>
+        [
+            .. Enumerable
+                .Range(from, to - from)
+                .Where(frame => BigEndian(journal, 32 + frame * FrameLength) == 1)
+                .Select(frame => FileHeader.Of(journal.AsSpan(32 + frame * FrameLength + 24)).Sequence),
+        ];
+
+    // The players' accounts as SQLite itself reads the folder, laying over the file what it reads of the journal.
+    private static List<int> PlayersReadBySqlite(string folder)
+    {
+        using var reader = new SqliteConnection($"Data Source={FileIn(folder)};Pooling=False");
+        reader.Open();
+        using var query = reader.CreateCommand();
+        query.CommandText = $"SELECT id FROM accounts WHERE id >= {Store.FirstPlayerId} ORDER BY id";
+        using var rows = query.ExecuteReader();
+        List<int> ids = [];
+        while (rows.Read())
+            ids.Add(rows.GetInt32(0));
+        return ids;
     }
 
     [Theory]

@@ -52,20 +52,36 @@ internal sealed class Journal
     public uint? OtherVersion { get; private set; }
 
     /// <summary>
-    /// A page that does not agree with its sums, after which the journal goes on as it was written (see
-    /// <see cref="DamageAfter"/>); null where it ends as a kill or a power cut leaves it.
+    /// The page at which SQLite stops reading the journal before its end, one that does not agree with its sums or its
+    /// salts, with what comes after it as it was written; or the header, where that does not agree and what follows it
+    /// is not what the file already holds. Null where the journal reads to its end.
     /// </summary>
-    public Damage? Damaged { get; private set; }
+    public Damage? Break { get; private set; }
 
-    /// <summary>The journal's page that does not agree with its sums, counted from 0, and what came after it.</summary>
-    /// <param name="Offset">Where in the journal its header begins.</param>
+    /// <summary>
+    /// The <see cref="Break"/> where it is damage, not what a kill or a power cut leaves (see <see cref="Follow"/>).
+    /// </summary>
+    public Damage? Damaged => Break is { Torn: false } damage ? damage : null;
+
+    /// <summary>The journal's page that does not agree with its sums, and what came after it.</summary>
+    /// <param name="Frame">The journal's page, counted from 0; -1 for its header.</param>
+    /// <param name="Offset">Where in the journal it begins.</param>
     /// <param name="PagesAfter">The pages after it that agree with the sums as they were written.</param>
     /// <param name="CommitsAfter">The commits among those pages.</param>
-    public readonly record struct Damage(int Frame, long Offset, int PagesAfter, int CommitsAfter);
+    /// <param name="HeadersAfter">The header of the file as each of those commits that wrote the first page left it.</param>
+    /// <param name="Torn">Whether it reads as what a kill or a power cut tears, and so is no damage.</param>
+    public sealed record Damage(
+        int Frame,
+        long Offset,
+        int PagesAfter,
+        int CommitsAfter,
+        IReadOnlyList<FileHeader> HeadersAfter,
+        bool Torn
+    );
 
     /// <summary>
     /// The journal beside a file, or null when there is none, or it holds no commit and nothing that SQLite could not
-    /// read, as SQLite would find it.
+    /// read, or holds nothing that the file lacks, as SQLite would find it.
     /// </summary>
     public static Journal? Beside(string file)
     {
@@ -77,14 +93,14 @@ internal sealed class Journal
         if (stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length)
             return null;
         var magic = BinaryPrimitives.ReadUInt32BigEndian(head);
-        var pageSize = (int)BinaryPrimitives.ReadUInt32BigEndian(head.AsSpan(PageSizeAt));
-        if ((magic & ~1u) != Magic || pageSize < 512 || pageSize > 65536 || (pageSize & (pageSize - 1)) != 0)
+        if ((magic & ~1u) != Magic)
             return null;
+        var pageSize = (int)BinaryPrimitives.ReadUInt32BigEndian(head.AsSpan(PageSizeAt));
         var bigEndian = (magic & 1) == 1;
         var sums = Sums(head.AsSpan(0, HeaderSumsAt), bigEndian, default);
-        // A header whose sums do not agree is one that was being written as the journal started again: SQLite reads
-        // the journal as empty, as everything before it is in the file.
         if (sums != Stored(head, HeaderSumsAt))
+            return Unsound(file, path, stream, head, PageSizeTaken(pageSize) ? pageSize : PageSizeOf(file));
+        if (!PageSizeTaken(pageSize))
             return null;
         var journal = new Journal(path, pageSize);
         // SQLite refuses to open the file beside a journal of a version that it does not know.
@@ -102,7 +118,7 @@ internal sealed class Journal
         {
             if (!Agrees(frame, salts, bigEndian, ref sums))
             {
-                journal.Damaged = DamageAfter(stream, frame, at, salts, bigEndian);
+                journal.Break = DamageAfter(stream, frame, at, salts, bigEndian, sums);
                 break;
             }
             var page = BinaryPrimitives.ReadUInt32BigEndian(frame);
@@ -120,30 +136,213 @@ internal sealed class Journal
         return journal.Commits > 0 || journal.Damaged is not null ? journal : null;
     }
 
+    private static bool PageSizeTaken(int pageSize) =>
+        pageSize >= 512 && pageSize <= 65536 && (pageSize & (pageSize - 1)) == 0;
+
+    // The size of the file's pages, or 0 where it names none.
+    private static int PageSizeOf(string file)
+    {
+        if (!File.Exists(file))
+            return 0;
+        var bytes = new byte[FileHeader.Length];
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false) == bytes.Length
+            ? FileHeader.Of(bytes).PageSize
+            : 0;
+    }
+
+    /// <summary>
+    /// A journal whose header does not agree with its sums, which SQLite reads as empty. A power cut as the journal
+    /// started again can leave that: SQLite writes the new header over the old one only once the file has taken in
+    /// the whole journal before, whose pages still follow. Where the pages after it agree as they were written (each
+    /// going on from the sums stored in the one before, with the salts that they repeat, in either byte order, the
+    /// first going on from the header's sums as stored or as its contents give them), and their commits hold a page
+    /// that the file lacks, the journal held what the file has not taken in, and is damage; where they hold nothing
+    /// that the file lacks, it reads as empty, as SQLite reads it, and nothing is lost.
+    /// </summary>
+    private static Journal? Unsound(string file, string path, FileStream stream, byte[] head, int pageSize)
+    {
+        if (pageSize == 0)
+            return null;
+        var frame = new byte[FrameHeaderLength + pageSize];
+        if (stream.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false) < frame.Length)
+            return null;
+        var salts = frame.AsSpan(FrameSaltsAt, 8).ToArray();
+        List<Chain> chains = [];
+        foreach (var bigEndian in (bool[])[true, false])
+        {
+            chains.Add(new(Stored(head, HeaderSumsAt), bigEndian));
+            chains.Add(new(Sums(head.AsSpan(0, HeaderSumsAt), bigEndian, default), bigEndian));
+        }
+        stream.Position = HeaderLength;
+        var after = Follow(stream, frame, salts, chains);
+        if (after.Commits == 0 || FileHolds(file, pageSize, stream, after))
+            return null;
+        var journal = new Journal(path, pageSize)
+        {
+            Break = new Damage(-1, 0, after.Pages, after.Commits, after.Headers, Torn: false),
+        };
+        return journal;
+    }
+
+    // Whether the file holds each page as the last of the chain's commits that wrote it left it, up to the file's
+    // length at the last commit.
+    private static bool FileHolds(string file, int pageSize, FileStream journal, Chain chain)
+    {
+        if (!File.Exists(file))
+            return false;
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var (ours, theirs) = (new byte[pageSize], new byte[pageSize]);
+        foreach (var (page, at) in chain.Latest)
+        {
+            if (page > chain.Length)
+                continue;
+            journal.Position = at + FrameHeaderLength;
+            journal.ReadExactly(theirs);
+            stream.Position = (page - 1) * pageSize;
+            if (
+                stream.ReadAtLeast(ours, ours.Length, throwOnEndOfStream: false) < ours.Length
+                || !ours.AsSpan().SequenceEqual(theirs)
+            )
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>
     /// A page that ends the journal for SQLite is damage, not an end, where the pages after it agree with the sums as
-    /// they were written, each going on from the sums stored in the one before, with the journal's salts, through the
-    /// end of more than its own commit. A kill leaves a page torn only at the end of what was being written, and a
-    /// commit that was stopped as SQLite wrote its sums again (after the commit had written a page a second time in
-    /// its place) leaves pages that agree as written only up to its own end.
+    /// they were written, with the journal's salts, through the end of more than its own commit: each going on from
+    /// the sums stored in the one before, the first from the sums that the page stores, or from those that its
+    /// contents give, going on from the last page that agreed, where what was damaged was the sums that it stores.
+    /// A kill leaves a page torn only at the end of what was being written, and a commit that was stopped as SQLite
+    /// wrote its sums again (after the commit had written a page a second time in its place) leaves pages that agree
+    /// as written only up to its own end.
     /// </summary>
-    private static Damage? DamageAfter(FileStream stream, byte[] frame, int at, byte[] salts, bool bigEndian)
+    private static Damage DamageAfter(
+        FileStream stream,
+        byte[] frame,
+        int at,
+        byte[] salts,
+        bool bigEndian,
+        (uint, uint) sums
+    )
     {
         var offset = HeaderLength + (long)at * frame.Length;
-        var sums = Stored(frame, FrameSumsAt);
         // Its own commit ends with it, or with the first commit after it.
-        var own = EndsCommit(frame) ? 0 : 1;
-        var (pages, commits) = (0, 0);
-        while (
-            stream.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false) == frame.Length
-            && Agrees(frame, salts, bigEndian, ref sums)
+        var own = WrittenAsCommitsEnd(frame, bigEndian, sums) ? 0 : 1;
+        var given = Sums(
+            frame.AsSpan(FrameHeaderLength),
+            bigEndian,
+            Sums(frame.AsSpan(0, FrameSaltsAt), bigEndian, sums)
+        );
+        var after = Follow(stream, frame, salts, [new(Stored(frame, FrameSumsAt), bigEndian), new(given, bigEndian)]);
+        return new Damage(at, offset, after.Pages, after.Commits, after.Headers, Torn: after.Commits <= own);
+    }
+
+    /// <summary>
+    /// Whether a page that does not agree with its sums was written as the last of a commit. Its field that holds the
+    /// file's length after the commit may be what was damaged: each word of a page is added into the sums, which the
+    /// field's word so moves by a multiple of itself, the same for every page of a size; one of the two multiples is
+    /// odd (they are neighbours in a Fibonacci run, which share no factor), and so gives the one value of the field
+    /// with which the page agrees, if any does. With it, the page was written so; else, as it stands.
+    /// </summary>
+    private static bool WrittenAsCommitsEnd(byte[] frame, bool bigEndian, (uint, uint) sums)
+    {
+        var stored = Stored(frame, FrameSumsAt);
+        var zero = SumsWith(frame, 0, bigEndian, sums);
+        var one = SumsWith(frame, 1, bigEndian, sums);
+        var (step1, step2) = (unchecked(one.Item1 - zero.Item1), unchecked(one.Item2 - zero.Item2));
+        uint word;
+        if ((step2 & 1) == 1)
+            word = unchecked((stored.Item2 - zero.Item2) * Inverse(step2));
+        else if ((step1 & 1) == 1)
+            word = unchecked((stored.Item1 - zero.Item1) * Inverse(step1));
+        else
+            return EndsCommit(frame);
+        return SumsWith(frame, word, bigEndian, sums) == stored ? word != 0 : EndsCommit(frame);
+    }
+
+    // The sums that a page gives with its field of the file's length holding a word, as the sums read it.
+    private static (uint, uint) SumsWith(byte[] frame, uint word, bool bigEndian, (uint, uint) sums)
+    {
+        Span<byte> head = stackalloc byte[FrameSaltsAt];
+        frame.AsSpan(0, FrameSaltsAt).CopyTo(head);
+        if (bigEndian)
+            BinaryPrimitives.WriteUInt32BigEndian(head[CommitLengthAt..], word);
+        else
+            BinaryPrimitives.WriteUInt32LittleEndian(head[CommitLengthAt..], word);
+        return Sums(frame.AsSpan(FrameHeaderLength), bigEndian, Sums(head, bigEndian, sums));
+    }
+
+    // The number that an odd one multiplies into 1, counting round at 2^32: each step doubles the bits that hold.
+    private static uint Inverse(uint odd)
+    {
+        var inverse = odd;
+        for (var step = 0; step < 4; step++)
+            inverse = unchecked(inverse * (2 - odd * inverse));
+        return inverse;
+    }
+
+    /// <summary>
+    /// Follows pages from where the stream stands, each chain while the pages agree with it, and gives the one that
+    /// went through the most commits.
+    /// </summary>
+    private static Chain Follow(FileStream stream, byte[] frame, byte[] salts, List<Chain> chains)
+    {
+        for (
+            var at = stream.Position;
+            chains.Exists(chain => chain.Going)
+                && stream.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false) == frame.Length;
+            at += frame.Length
         )
+            foreach (var chain in chains.Where(chain => chain.Going))
+                chain.Take(frame, at, salts);
+        return chains.MaxBy(chain => chain.Commits)!;
+    }
+
+    /// <summary>Pages that agree with their sums as they were written, going on from sums that one began with.</summary>
+    private sealed class Chain((uint, uint) sums, bool bigEndian)
+    {
+        private (uint, uint) _sums = sums;
+        private readonly List<FileHeader> _pendingHeaders = [];
+        private readonly Dictionary<long, long> _pending = [];
+
+        public bool Going { get; private set; } = true;
+
+        public int Pages { get; private set; }
+
+        public int Commits { get; private set; }
+
+        public List<FileHeader> Headers { get; } = [];
+
+        /// <summary>Where in the journal the latest of its commits that wrote each page wrote it.</summary>
+        public Dictionary<long, long> Latest { get; } = [];
+
+        /// <summary>The file's length in pages after its last commit.</summary>
+        public long Length { get; private set; }
+
+        public void Take(byte[] frame, long at, byte[] salts)
         {
-            pages++;
-            if (EndsCommit(frame))
-                commits++;
+            if (!Agrees(frame, salts, bigEndian, ref _sums))
+            {
+                Going = false;
+                return;
+            }
+            Pages++;
+            var page = BinaryPrimitives.ReadUInt32BigEndian(frame);
+            _pending[page] = at;
+            if (page == 1)
+                _pendingHeaders.Add(FileHeader.Of(frame.AsSpan(FrameHeaderLength)));
+            if (!EndsCommit(frame))
+                return;
+            Commits++;
+            Length = BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(CommitLengthAt));
+            foreach (var (each, where) in _pending)
+                Latest[each] = where;
+            Headers.AddRange(_pendingHeaders);
+            _pending.Clear();
+            _pendingHeaders.Clear();
         }
-        return commits > own ? new Damage(at, offset, pages, commits) : null;
     }
 
     // Whether a page is one of this journal's and agrees with its sums, which then go on from it.

@@ -25,27 +25,28 @@ internal static class StartCheck
                 throw DamagedFileException.NotItsJournal(
                     path,
                     journal.Path,
-                    $"the file is not there, and SQLite, finding none, would delete the journal and the {Count(journal.Pages.Count, "page")} of its commits with it",
+                    $"the file is not there, and SQLite, finding none, would delete the journal and the {Count(journal.Pages.Count + (journal.Damaged?.PagesAfter ?? 0), "page")} of its commits with it",
                     $"Put back {Name(path)} with it, or {PutBack(path)}; or, to start afresh with no accounts, move {Name(journal.Path)} out of the folder"
                 );
             return;
         }
-        if (journal is not null)
-            Readable(path, journal);
         Span<byte> bytes = stackalloc byte[FileHeader.Length];
         int read;
         using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
             read = file.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-        if (!FileHeader.Begins(bytes[..read]))
+        var sqlite = FileHeader.Begins(bytes[..read]);
+        var header = sqlite && read == FileHeader.Length ? FileHeader.Of(bytes) : (FileHeader?)null;
+        if (journal is not null)
+            Readable(path, journal, header is { PageSize: > 0 } known ? known : null);
+        if (!sqlite)
             return;
-        if (read < FileHeader.Length)
+        if (header is not { } found)
             throw new DamagedFileException(path, $"it holds {Bytes(length)}, less than a page: it was cut short");
-        var header = FileHeader.Of(bytes);
-        if (header.PageSize == 0)
+        if (found.PageSize == 0)
             return;
         if (journal is not null)
-            Pair(path, header, journal);
-        Length(path, length, header, journal);
+            Pair(path, found, journal);
+        Length(path, length, found, journal);
     }
 
     // SQLite opens no journal that is a link to a file elsewhere, and would say only that it cannot open the file.
@@ -64,7 +65,8 @@ internal static class StartCheck
     /// Refuses a journal that SQLite would refuse to read, or would read only up to a page damaged after it was
     /// written, and so lay over the file less than was kept, writing over the rest.
     /// </summary>
-    private static void Readable(string path, Journal journal)
+    /// <param name="file">The file's header, where the file names the size of its pages.</param>
+    private static void Readable(string path, Journal journal, FileHeader? file)
     {
         var journalName = Name(journal.Path);
         if (journal.OtherVersion is { } version)
@@ -75,15 +77,65 @@ internal static class StartCheck
                     $"{journal.Path} cannot be read: its header names version {version} of the journal's format, which SQLite does not read, so it would not open {Name(path)}. Move {journalName} out of the folder, putting back the file's own {journalName} in its place if it was kept; or {PutBack(path)}"
                 )
             );
+        if (file is { } header && TakenInAfter(header, journal) is { } broken)
+            throw DamagedFileException.OfJournal(
+                path,
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{journal.Path} is damaged: its page {broken.Frame + 1:N0}, {broken.Offset:N0} bytes in, does not agree with its sums, though the {Count(broken.PagesAfter, "page")} after it, with {Count(broken.CommitsAfter, "commit")}, do as they were written, and {Name(path)} has already taken in one of those commits (the file has taken in {header.Sequence} of its sequence, which a commit after that page wrote). It is the file's own journal, damaged since it was written, and SQLite would read it only up to there, laying over the file an older state than it holds; cut there, it would still be older than the file. To go on without it, which loses the commits after what the file has taken in, {GoOnWithout(journal.Path)}; or {PutBack(path)}"
+                )
+            );
         if (journal.Damaged is not { } damage)
             return;
+        var pages = string.Create(
+            CultureInfo.InvariantCulture,
+            $"the {Count(damage.PagesAfter, "page")} after it, with {Count(damage.CommitsAfter, "commit")}, do as they were written"
+        );
+        if (damage.Frame < 0)
+            throw DamagedFileException.OfJournal(
+                path,
+                $"{journal.Path} is damaged: its header does not agree with its sums, though {pages}, and hold what {Name(path)} has not taken in. A power cut as the journal started again can leave that, where the new journal's first commits reached the disk before its header (none of them answered); or the journal was damaged since it was written. SQLite would read it as empty, leaving out, and then writing over, all that it holds. To go on without all that the journal holds, {GoOnWithout(journal.Path)}; or {PutBack(path)}"
+            );
         throw DamagedFileException.OfJournal(
             path,
             string.Create(
                 CultureInfo.InvariantCulture,
-                $"{journal.Path} is damaged: its page {damage.Frame + 1:N0}, {damage.Offset:N0} bytes in, does not agree with its sums, though the {Count(damage.PagesAfter, "page")} after it, with {Count(damage.CommitsAfter, "commit")}, do as they were written. A kill or a crash tears only what was being written last, so it was damaged since, and SQLite would read it only up to there, leaving out, and then writing over, what came after. {Capital(PutBack(path))}; or, to go on without what it held from there on, {GoOnWithout(journal.Path)}"
+                $"{journal.Path} is damaged: its page {damage.Frame + 1:N0}, {damage.Offset:N0} bytes in, does not agree with its sums, though {pages}. A power cut can leave that, as the commits since the last sync may reach the disk out of order, tearing a page before others that agree, and then every answered commit lies before it; or the journal was damaged since it was written. SQLite would read it only up to there, leaving out, and then writing over, what came after. To keep all that lies before that page, keep a copy of the folder (its {Name(path)} with its {journalName}), then cut the journal there, which loses the commits after it (none of them answered, where a power cut tore it), with this command: {Cut(journal.Path, damage.Offset)}. Or, to go on without all that the journal holds, {GoOnWithout(journal.Path)}; or {PutBack(path)}"
             )
         );
+    }
+
+    /// <summary>
+    /// The page that ends the journal for SQLite, where the file has already taken in a commit after it: the file's
+    /// header names a number that none of the commits before that page wrote, and one after it did, so that page was
+    /// whole when the file took in what follows it. A file from before the pair names nothing to compare.
+    /// </summary>
+    private static Journal.Damage? TakenInAfter(FileHeader file, Journal journal)
+    {
+        if (file.FileId == 0 || journal.Break is not { Frame: >= 0 } broken)
+            return null;
+        bool Names(FileHeader header) => header.FileId == file.FileId && header.Sequence == file.Sequence;
+        if (journal.Headers.Exists(Names) || !broken.HeadersAfter.Any(Names))
+            return null;
+        var named = journal.Headers.Where(header => header.FileId == file.FileId).ToList();
+        // The sequence goes round once it has counted every number.
+        return named.Count == 0 || unchecked(file.Sequence - named[^1].Sequence) > 0 ? broken : null;
+    }
+
+    /// <summary>
+    /// The command that cuts a file to a length, as it is typed in this system's shell: a POSIX one's, or PowerShell on
+    /// Windows, with the path quoted so that any name is taken as it stands.
+    /// </summary>
+    public static string Cut(string path, long length)
+    {
+        var bytes = length.ToString(CultureInfo.InvariantCulture);
+        if (!OperatingSystem.IsWindows())
+            return $"truncate -s {bytes} '{path.Replace("'", "'\\''", StringComparison.Ordinal)}'";
+        // PowerShell takes the typographic single quotes for quotes too, and each doubled for itself.
+        var quoted = path;
+        foreach (var quote in (string[])["'", "\u2018", "\u2019", "\u201a", "\u201b"])
+            quoted = quoted.Replace(quote, quote + quote, StringComparison.Ordinal);
+        return $"$f = [System.IO.File]::OpenWrite('{quoted}'); $f.SetLength({bytes}); $f.Close()";
     }
 
     /// <summary>
