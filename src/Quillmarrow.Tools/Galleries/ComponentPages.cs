@@ -61,7 +61,7 @@ internal static class ComponentPages
                     ?? (loader.IsDecoration || loader.AutoSize || loader.Skin is not null ? null : "Icon/Star");
                 break;
             case Panel and not ListView when sample is not null:
-                widget.Text = sample;
+                widget.Text = Words(sample, widget);
                 break;
         }
         foreach (var child in (widget as Panel)?.Layers.ToArray() ?? [])
