@@ -1,5 +1,4 @@
 using Quillmarrow.Engine.Ui;
-using Quillmarrow.Game.Ui;
 
 namespace Quillmarrow.Tools.Galleries;
 
@@ -54,37 +53,17 @@ internal static class ComponentPages
                 bar.Value = bar.Max * 0.6;
                 break;
             case TextBlock { Text: "" } text:
-                text.Text = sample is null ? (text.IsDecoration ? "" : text.Name) : Words(sample, widget);
+                text.Text = sample is null ? (text.IsDecoration ? "" : text.Name) : SampleWords.Of(sample, widget);
                 break;
             case Loader { Url: null or "" } loader:
                 loader.Url = sample
                     ?? (loader.IsDecoration || loader.AutoSize || loader.Skin is not null ? null : "Icon/Star");
                 break;
             case Panel and not ListView when sample is not null:
-                widget.Text = Words(sample, widget);
+                widget.Text = SampleWords.Of(sample, widget);
                 break;
         }
         foreach (var child in (widget as Panel)?.Layers.ToArray() ?? [])
             FillWithSamples(child);
-    }
-
-    // A stand-in that is a key shows as the code would fill it in, in the language of the sheet. Parts joined by "|"
-    // are the code's pieces: a key with places, such as "Lv.{0}|12", takes the parts after it in its places, and other
-    // parts follow each other, as "2|时|5|分" for a time; a part that is a key is that key's text. Anything else shows
-    // as written.
-    private static string Words(string sample, Widget widget)
-    {
-        var texts = LocalizableDataHandler.Instance;
-        if (texts.Has(sample))
-            return sample.Localized();
-        var parts = sample.Split('|');
-        if (parts.Length == 1)
-            return sample;
-        if (!texts.Has(parts[0]) && (parts[0].Contains("{0}", StringComparison.Ordinal) || !parts.Any(texts.Has)))
-            Log.Error($"The sample of {UiInspector.PathOf(widget)}, \"{sample}\", names no key of the texts.");
-        var words = parts.Select(part => texts.Has(part) ? part.Localized() : part).ToArray();
-        return parts[0].Contains("{0}", StringComparison.Ordinal)
-            ? parts[0].Localized([.. words[1..]])
-            : string.Concat(words).Trim();
     }
 }
