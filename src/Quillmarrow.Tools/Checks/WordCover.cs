@@ -17,6 +17,9 @@ internal static class WordCover
     // or the tinted glass over a reward that has been reached, lets the letter show through.
     private const byte Hiding = 230;
 
+    // The most that a shadow lies from its face, in each direction, as a share of the height of their words.
+    private const float ShadowOffset = 0.15f;
+
     /// <summary>A showing text whose letter something drawn after it hides.</summary>
     public readonly record struct Fault(TextBlock Text, Widget Cover, float Hidden);
 
@@ -24,7 +27,8 @@ internal static class WordCover
     /// For each showing text of the component, the worst-hidden of its letters, as far as it is hidden by more than
     /// <see cref="MostOfALetter"/>, and the widget drawn after it that hides the most of that letter. What is drawn
     /// after a text is judged by its own pixels: a panel by its skin, a picture, shape or text by what it paints;
-    /// a panel without a skin, an empty hit area and what adds light rather than covering are seen through.
+    /// a panel without a skin, an empty hit area, what adds light rather than covering, a text's own shadow and a line
+    /// that strikes the words out are seen through.
     /// </summary>
     public static IEnumerable<Fault> Find(Panel component)
     {
@@ -42,8 +46,7 @@ internal static class WordCover
                 .Where(widget =>
                     PaintsItself(widget)
                     && widget.RootBounds.Overlaps(area)
-                    && !Curtain(widget, component)
-                    && !Layer(widget, text)
+                    && !Shadowed(widget, text, area)
                     && !Strike(widget, area)
                 )
                 .ToList();
@@ -56,17 +59,19 @@ internal static class WordCover
     // the gallery writes in the text's name, which stands where the code's words will.
     private static bool Reads(TextBlock text) => text.PlainText.Trim() is { Length: > 0 };
 
-    // What spans the whole component is a curtain drawn over all of it, such as the cover that a screen lifts as it
-    // opens: it hides the page, not some words of it.
-    private static bool Curtain(Widget widget, Panel component)
+    // A text's face drawn over its shadow is a layer of one lettering: the same words at nearly the same place, offset
+    // by a little of their height, so that the shadow's edge shows beside the face. The same words elsewhere hide it.
+    private static bool Shadowed(Widget widget, TextBlock text, Rect words)
     {
-        var (box, page) = (widget.RootBounds, component.RootBounds);
-        return box.MinX <= page.MinX && box.MinY <= page.MinY && box.MaxX >= page.MaxX && box.MaxY >= page.MaxY;
+        if (widget is not TextBlock face || face.PlainText.Trim() != text.PlainText.Trim())
+            return false;
+        var (shadow, over) = (text.RootBounds, face.RootBounds);
+        var most = words.Height * ShadowOffset;
+        return MathF.Abs(over.MinX - shadow.MinX) <= most
+            && MathF.Abs(over.MinY - shadow.MinY) <= most
+            && MathF.Abs(over.MaxX - shadow.MaxX) <= most
+            && MathF.Abs(over.MaxY - shadow.MaxY) <= most;
     }
-
-    // The same words drawn again over a text are a layer of one lettering, such as its shadow and its face.
-    private static bool Layer(Widget widget, TextBlock text) =>
-        widget is TextBlock other && other.PlainText.Trim() == text.PlainText.Trim();
 
     // A line drawn to strike words out, such as over a price that is no longer asked, is meant to cross them: a bar
     // that is not words, no taller than a quarter of them, running past both their ends, across their middle third.

@@ -1,5 +1,4 @@
 using Quillmarrow.Engine.Ui;
-using Quillmarrow.Game.Ui;
 
 namespace Quillmarrow.Tools.Galleries;
 
@@ -54,18 +53,14 @@ internal static class ComponentPages
                 bar.Value = bar.Max * 0.6;
                 break;
             case TextBlock { Text: "" } text:
-                // A stand-in that is a key shows as the code would fill it in, in the language of the sheet.
-                text.Text =
-                    sample is not null && LocalizableDataHandler.Instance.Has(sample)
-                        ? sample.Localized()
-                        : sample ?? (text.IsDecoration ? "" : text.Name);
+                text.Text = sample is null ? (text.IsDecoration ? "" : text.Name) : SampleWords.Of(sample, widget);
                 break;
             case Loader { Url: null or "" } loader:
                 loader.Url = sample
                     ?? (loader.IsDecoration || loader.AutoSize || loader.Skin is not null ? null : "Icon/Star");
                 break;
             case Panel and not ListView when sample is not null:
-                widget.Text = sample;
+                widget.Text = SampleWords.Of(sample, widget);
                 break;
         }
         foreach (var child in (widget as Panel)?.Layers.ToArray() ?? [])

@@ -1,3 +1,5 @@
+using Quillmarrow.Tools.Galleries;
+
 namespace Quillmarrow.Game.Tests.Ui;
 
 /// <summary>
@@ -29,11 +31,11 @@ public sealed class TextFitTests : GameTest
         {
             using var component = (Panel)UiPackage.CreateFromUrl($"ui://{name}")!;
             UiRoot.Instance.Add(component);
-            // A stand-in that is a key is what the code fills in, so it is measured in the language too.
+            // A stand-in that names the game's words is what the code fills in, so it is measured in the language too.
             foreach (var blank in AllTexts(component).Where(text => text.Text.Length == 0 && text.Sample is not null))
             {
-                if (LocalizableDataHandler.Instance.Has(blank.Sample!))
-                    blank.Text = blank.Sample.Localized();
+                if (LocalizableDataHandler.Instance.Has(blank.Sample!) || blank.Sample!.Contains('|'))
+                    blank.Text = SampleWords.Of(blank.Sample!, blank);
             }
             foreach (var text in TextsIn(component))
             {

@@ -26,6 +26,7 @@ public sealed class GameOverPVPWindow(BattleResult? result)
             ?? "0";
         MainNode.m_fullButton.Touchable = false;
         MainNode.m_fullButton.Clicked.Add(SkipButtonEvent);
+        MainNode.m_maskNode.Visible = true;
 
         ((Desc_Base.AvatarNode)Results.m_blueAvatarNode).Reload(user.GetUserId(), user.GetAvatar(), user.GetVIP());
         Results.m_blueNameText.Text = user.GetUserName() ?? "没有名字".Localized();

@@ -86,6 +86,7 @@ public sealed partial class PVPShipAttackWindow : PopupWindow<UI_SpaceShipAttack
 
         MainNode.m_finishButton.Visible = false;
         MainNode.m_finishButton.Clicked.Add(FinishEvent);
+        MainNode.m_cover.Visible = true;
         MainNode.m_friendsButton.Clicked.Add(() => OpenPicker(FriendsAndRevengeWindow.FriendsType));
         MainNode.m_revengeButton.Clicked.Add(() => OpenPicker(FriendsAndRevengeWindow.RevengeType));
         StartButton.Clicked.Add(StartEvent);
