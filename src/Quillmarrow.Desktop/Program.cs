@@ -33,7 +33,7 @@ internal static class Program
 
     private static readonly Option<bool> JournalLost = new(ServerOptions.JournalLostOption)
     {
-        Description = $"For the server inside the game: {ServerOptions.JournalLostHelp}",
+        Description = $"{ServerOptions.JournalLostHelp} For the server inside the game.",
     };
 
     private static int Main(string[] args)

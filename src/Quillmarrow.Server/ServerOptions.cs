@@ -29,7 +29,7 @@ public sealed record ServerOptions(string ContentFolder, string DataFolder)
 
     /// <summary>What the option does, for a host's help.</summary>
     public const string JournalLostHelp =
-        "Start, this once, on server.db though its journal server.db-wal, which held what was written last, is missing or empty after its server did not stop cleanly: it goes on without what only the journal held. With the journal there, or after a clean stop, it changes nothing.";
+        "Go on, this once, without the journal server.db-wal beside a server.db whose server did not stop cleanly, where the journal is missing or empty, losing what only the journal held; without it, the start refuses such a file. With the journal there, or after a clean stop, it changes nothing.";
 
     /// <summary>Lets anyone log in to any account without its secret.</summary>
     public bool Development { get; init; }

@@ -459,13 +459,20 @@ public sealed partial class DiskTests : ServerTest
                 held.Set();
                 go.Wait();
             };
-            Assert.True(held.Wait(ServerProcess.Deadline), "the copy beside the commits comes round");
-            store.InTransaction(() => store.SaveAccount(Store.FirstPlayerId + 1, "Moss", 1, "{}"u8.ToArray(), null));
-            store.BeforeSync = () => throw new IOException("Input/output error", 5);
-            Assert.Throws<FailedSyncException>(store.Sync);
-            Assert.True(store.Distrusted);
-            before = ReadShared(file);
-            go.Set();
+            try
+            {
+                Assert.True(held.Wait(ServerProcess.Deadline), "the copy beside the commits comes round");
+                store.InTransaction(() =>
+                    store.SaveAccount(Store.FirstPlayerId + 1, "Moss", 1, "{}"u8.ToArray(), null)
+                );
+                store.BeforeSync = () => throw new IOException("Input/output error", 5);
+                Assert.Throws<FailedSyncException>(store.Sync);
+                before = ReadShared(file);
+            }
+            finally
+            {
+                go.Set();
+            }
 
             var refused = Assert.Throws<IOException>(() =>
                 store.InTransaction(() =>

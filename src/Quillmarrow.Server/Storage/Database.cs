@@ -74,7 +74,7 @@ public partial class Database : IDisposable
     private bool _copiesLeftToSqlite;
 
     /// <summary>Whether the file has seen a failure after which what the system keeps of it cannot be trusted.</summary>
-    public bool Distrusted => _failure is { } failure && IsBroken(failure);
+    internal bool Distrusted => _failure is { } failure && IsBroken(failure);
 
     // Notes a failure of the copy beside the commits, or one seen anywhere after which the file cannot be trusted;
     // any other is not the file's to hold.
