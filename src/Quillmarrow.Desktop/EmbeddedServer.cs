@@ -16,7 +16,12 @@ public static class EmbeddedServer
     /// <summary>Call it once <see cref="HostSettings"/> has been filled in.</summary>
     /// <param name="address">Where a server that has been stopped listened; by default a free loopback port.</param>
     /// <param name="limits">None for the game's own player, who has the server to himself.</param>
-    public static Task<GameServer> StartAsync(Uri? address = null, ServerLimits? limits = null)
+    /// <param name="goOnWithoutJournal">See <see cref="ServerOptions.GoOnWithoutJournal"/>, which the player asks for.</param>
+    public static Task<GameServer> StartAsync(
+        Uri? address = null,
+        ServerLimits? limits = null,
+        bool goOnWithoutJournal = false
+    )
     {
         var options = new ServerOptions(ContentFolder.Root, Folder)
         {
@@ -35,6 +40,7 @@ public static class EmbeddedServer
                     SaveTrouble.Report(new DiskTroubleException(DiskTrouble.Damaged, Folder, error), tell: true)
                 ),
             Limits = limits,
+            GoOnWithoutJournal = goOnWithoutJournal,
         };
         return GameServer.StartAsync(
             address is null ? options : options with { Url = address.GetLeftPart(UriPartial.Authority) }

@@ -31,9 +31,14 @@ internal static class Program
         Description = "Play the developer's build, whose side menu has the test panel (./run --dev builds it).",
     };
 
+    private static readonly Option<bool> JournalLost = new(ServerOptions.JournalLostOption)
+    {
+        Description = $"{ServerOptions.JournalLostHelp} For the server inside the game.",
+    };
+
     private static int Main(string[] args)
     {
-        var command = new RootCommand("Quillmarrow") { Data, ServerUrl, FullScreen, Verbose, Dev };
+        var command = new RootCommand("Quillmarrow") { Data, ServerUrl, FullScreen, Verbose, Dev, JournalLost };
         command.SetAction(Play);
         return command.Parse(args).Invoke();
     }
@@ -75,7 +80,7 @@ internal static class Program
             GameServer.ReadRulesAhead(ContentFolder.Root);
         // The data opens, and then the server starts, on a worker while the window opens: neither needs the other.
         var opening = Task.Factory.StartNew(
-            () => OpenData(joined),
+            () => OpenData(joined, arguments.GetValue(JournalLost)),
             CancellationToken.None,
             TaskCreationOptions.LongRunning,
             TaskScheduler.Default
@@ -131,7 +136,7 @@ internal static class Program
         catch (Exception error) when (error is IOException or UnauthorizedAccessException) { }
     }
 
-    private static (bool Claimed, Task<GameServer>? Starting) OpenData(Uri? joined)
+    private static (bool Claimed, Task<GameServer>? Starting) OpenData(Uri? joined, bool journalLost)
     {
         var claimed = DatabaseManager.Instance.OpenAtStart();
         if (joined is not null)
@@ -139,7 +144,9 @@ internal static class Program
         if (CommonConfig.ServerAddress is null && !SaveTrouble.StopsStart)
             EmbeddedServer.KeepAsideLostAccount();
         var starting =
-            CommonConfig.ServerAddress is null && !SaveTrouble.StopsStart ? EmbeddedServer.StartAsync() : null;
+            CommonConfig.ServerAddress is null && !SaveTrouble.StopsStart
+                ? EmbeddedServer.StartAsync(goOnWithoutJournal: journalLost)
+                : null;
         if (starting is not null)
             EmbeddedServer.CompileAhead(starting);
         return (claimed, starting);

@@ -111,15 +111,23 @@ public sealed class BadAddressException(string url, string why, Exception? inner
     : ArgumentException($"The server cannot listen on '{url}': {why}", inner);
 
 /// <summary>
-/// A folder, or something else that is no file, such as a device that a link leads to, stands where the server keeps
-/// one of its files. The server would otherwise take it for a disk that cannot be written, or make its journal beside
-/// the device and take the rights of others to it.
+/// A folder, or something else that is no file, such as a device that a link leads to, or a link that leads nowhere,
+/// stands where the server keeps one of its files. The server would otherwise take it for a disk that cannot be written,
+/// or make its journal beside the device and take the rights of others to it.
 /// </summary>
-public sealed class FileInTheWayException(string path, bool folder = true)
-    : IOException($"{path} is {(folder ? "a folder" : "no plain file")}, where the server keeps a file of its own.")
+public sealed class FileInTheWayException(string path, string what)
+    : IOException($"{path} is {what}, where the server keeps a file of its own.")
 {
-    // The database, its journal and the index beside it, and the lock that keeps the folder for one server.
-    private static readonly string[] Files = ["server.db", "server.db-wal", "server.db-shm", "server.lock"];
+    // The database, its journal and the index beside it, the lock that keeps the folder for one server, and the name
+    // under which a new database is made.
+    private static readonly string[] Files =
+    [
+        "server.db",
+        "server.db-wal",
+        "server.db-shm",
+        "server.lock",
+        "server.db-new",
+    ];
 
     public string Path { get; } = path;
 
@@ -129,11 +137,19 @@ public sealed class FileInTheWayException(string path, bool folder = true)
         {
             var path = System.IO.Path.Combine(folder, name);
             if (Directory.Exists(path))
-                throw new FileInTheWayException(path);
+                throw new FileInTheWayException(path, Linked(path, "a folder", "a folder"));
             if (FileKinds.IsOther(path))
-                throw new FileInTheWayException(path, folder: false);
+                throw new FileInTheWayException(path, Linked(path, "no plain file", "which is no plain file"));
         }
+        // A link that leads to no file, where SQLite would make one.
+        StartCheck.Follow(GameServer.AccountsFile(folder));
     }
+
+    // What stands there, naming what a link leads to.
+    private static string Linked(string path, string what, string ledTo) =>
+        new FileInfo(path).LinkTarget is null
+            ? what
+            : $"a symbolic link to {File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName}, {ledTo}";
 }
 
 /// <summary>What a path leads to, once its links are followed, where the system tells.</summary>

@@ -85,7 +85,7 @@ internal sealed class Realm : IDisposable
         _folderLock = FolderLock.Take(options.DataFolder);
         try
         {
-            _store = new Store(options.DataFolder, _folderLock.Used);
+            _store = new Store(options.DataFolder, _folderLock.Used, options.GoOnWithoutJournal);
             _store.Changing = _changes.Note;
             _store.Saved = _diskTrouble.Saved;
             _store.CopyFailed = error =>

@@ -17,6 +17,20 @@ public sealed record ServerOptions(string ContentFolder, string DataFolder)
     /// <summary>What one client may take of a shared server; null for none, as for the server inside the game.</summary>
     public ServerLimits? Limits { get; init; }
 
+    /// <summary>
+    /// Starts on a file whose server did not stop cleanly though its journal, which held what was written last, is
+    /// missing or empty: the file goes on without what only the journal held. Where the journal is there, or the file
+    /// stopped cleanly, it changes nothing: it allows a loss that the start would refuse, and causes none.
+    /// </summary>
+    public bool GoOnWithoutJournal { get; init; }
+
+    /// <summary>The option of a host's command line that sets <see cref="GoOnWithoutJournal"/>, as a refusal names it.</summary>
+    public const string JournalLostOption = "--journal-lost";
+
+    /// <summary>What the option does, for a host's help.</summary>
+    public const string JournalLostHelp =
+        "Go on, this once, without the journal server.db-wal beside a server.db whose server did not stop cleanly, where the journal is missing or empty, losing what only the journal held; without it, the start refuses such a file. With the journal there, or after a clean stop, it changes nothing.";
+
     /// <summary>Lets anyone log in to any account without its secret.</summary>
     public bool Development { get; init; }
 

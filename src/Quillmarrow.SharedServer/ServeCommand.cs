@@ -22,12 +22,17 @@ internal static class ServeCommand
             Description = "Let anyone log in to any account without its secret.",
         };
         var console = new Option<bool>("--console") { Description = ServeConsole.Help };
+        var journalLost = new Option<bool>(ServerOptions.JournalLostOption)
+        {
+            Description = ServerOptions.JournalLostHelp,
+        };
         var command = new RootCommand("Run the server alone, for several players.")
         {
             urls,
             data,
             development,
             console,
+            journalLost,
             BenchHost.Create(),
         };
         command.SetAction(
@@ -70,6 +75,7 @@ internal static class ServeCommand
                     Url = arguments.GetRequiredValue(urls),
                     Development = arguments.GetValue(development),
                     Limits = limits,
+                    GoOnWithoutJournal = arguments.GetValue(journalLost),
                 };
                 GameServer server;
                 try

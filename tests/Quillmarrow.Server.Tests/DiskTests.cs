@@ -349,8 +349,9 @@ public sealed partial class DiskTests : ServerTest
     private static partial System.Text.RegularExpressions.Regex RefusedInAll();
 
     // A sync that failed, a damaged file or a damaged file system stop the server: the requests of that commit are
-    // refused, the log says why, the host hears it, and every request after is refused. A full disk or a folder that
-    // cannot be written refuses and serves on, as before.
+    // refused, the log says why, the host hears it, and every request after is refused. Its stop leaves the file marked
+    // running with its journal beside it, which the next start lays over it and checks. A full disk or a folder that
+    // cannot be written refuses and serves on, as before, and stops cleanly.
     [Theory]
     [InlineData("a failed sync of the journal", true, "a sync of its file failed")]
     [InlineData("SQLITE_IOERR_FSYNC", true, "a sync of its file failed")]
@@ -411,6 +412,87 @@ public sealed partial class DiskTests : ServerTest
         if (stops)
             Assert.StartsWith($"The server stops serving {folder}: {told}", line);
         Assert.DoesNotContain(log, line => line.Contains("   at ", StringComparison.Ordinal));
+        server.Dispose();
+        if (stops)
+            LeftForTheNextStartToCheck(folder, "Wren");
+        else
+            Assert.False(File.Exists(Path.Combine(folder, "server.db-wal")), "a clean stop copies the journal in");
+    }
+
+    // What a stop on a file that can no longer be trusted leaves: the file marked running, which alone is refused as
+    // one that lost its journal, and the journal beside it, with which it starts, the accounts answered before in it.
+    private void LeftForTheNextStartToCheck(string folder, params string[] answered)
+    {
+        var journal = new FileInfo(Path.Combine(folder, "server.db-wal"));
+        Assert.True(journal is { Exists: true, Length: > 0 }, "the journal is left beside the file");
+        var alone = Path.Combine(Folder, "alone");
+        Directory.CreateDirectory(alone);
+        File.Copy(Path.Combine(folder, "server.db"), Path.Combine(alone, "server.db"));
+        Assert.StartsWith(
+            $"{Path.Combine(alone, "server.db-wal")} is missing: server.db was not closed",
+            Assert.Throws<DamagedFileException>(() => GameServer.Start(new(FindContent(), alone))).Message
+        );
+        GameServer.Start(new(FindContent(), folder)).Dispose();
+        using var reader = Store.Reader(folder);
+        foreach (var name in answered)
+            Assert.Equal(
+                1,
+                reader.Query("SELECT count(*) FROM accounts WHERE name = @0", row => row.GetInt32(0), name)[0]
+            );
+    }
+
+    // Once a sync has failed, the file takes in nothing more: the copy beside the commits copies nothing into it, a
+    // commit is refused, and closing neither marks it stopped nor copies the journal in.
+    [Fact]
+    public void A_file_whose_sync_failed_takes_in_nothing_more_and_closes_with_its_journal_beside_it()
+    {
+        var file = Path.Combine(Folder, "server.db");
+        using var held = new ManualResetEventSlim();
+        using var go = new ManualResetEventSlim();
+        byte[] before;
+        using (var store = new Store(Folder))
+        {
+            store.InTransaction(() => store.SaveAccount(Store.FirstPlayerId, "Wren", 1, "{}"u8.ToArray(), null));
+            // The copy beside the commits, held before its next copy, with what the commit wrote still to copy.
+            store.BeforeEachCopy = () =>
+            {
+                held.Set();
+                go.Wait();
+            };
+            try
+            {
+                Assert.True(held.Wait(ServerProcess.Deadline), "the copy beside the commits comes round");
+                store.InTransaction(() =>
+                    store.SaveAccount(Store.FirstPlayerId + 1, "Moss", 1, "{}"u8.ToArray(), null)
+                );
+                store.BeforeSync = () => throw new IOException("Input/output error", 5);
+                Assert.Throws<FailedSyncException>(store.Sync);
+                before = ReadShared(file);
+            }
+            finally
+            {
+                go.Set();
+            }
+
+            var refused = Assert.Throws<IOException>(() =>
+                store.InTransaction(() =>
+                    store.SaveAccount(Store.FirstPlayerId + 2, "Finch", 1, "{}"u8.ToArray(), null)
+                )
+            );
+            Assert.True(Database.IsBroken(refused));
+            store.BeforeSync = null;
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(file));
+        LeftForTheNextStartToCheck(Folder, "Wren", "Moss");
+    }
+
+    private static byte[] ReadShared(string file)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
     }
 
     // The copy of the journal into the file, on a thread of its own, stops the server just as a commit does.
@@ -436,6 +518,8 @@ public sealed partial class DiskTests : ServerTest
         Assert.Single(stopped);
         Assert.StartsWith($"The server stops serving {folder}: its file is damaged.", Assert.Single(log));
         Assert.Equal((int)ErrorCode.Database, (await wren.Send("heartBeat/access")).Ret);
+        server.Dispose();
+        LeftForTheNextStartToCheck(folder, "Wren");
     }
 
     private sealed class MovingClock : TimeProvider

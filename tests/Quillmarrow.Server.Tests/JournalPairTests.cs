@@ -28,7 +28,16 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
 
     private static string JournalIn(string folder) => Path.Combine(folder, "server.db-wal");
 
-    private static GameServer Start(string folder) => GameServer.Start(new(ServerTest.FindContent(), folder));
+    // The file that SQLite opens for the folder, which keeps its journal beside it: where server.db is a link, the
+    // file that it leads to.
+    private static string Followed(string folder) => StartCheck.Follow(FileIn(folder));
+
+    private static GameServer Start(string folder, bool journalLost = false) =>
+        GameServer.Start(new(ServerTest.FindContent(), folder) { GoOnWithoutJournal = journalLost });
+
+    // What every refusal says to go on without the journal.
+    private const string GoOnWithout =
+        "move server.db-wal out of the folder, if it is there, and start the server once with --journal-lost, which goes on without it";
 
     // Players register on a server of its own process, eight at a time, until so many have been answered, and then
     // until a condition holds, if any; it is killed while the others wait for their replies. The ledger holds every
@@ -45,7 +54,7 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         // the condition held a moment before: the server is started and killed again, until its journal holds a
         // commit and the condition holds of what the kill left.
         List<int> ledger = [];
-        for (var kills = 1; kills == 1 || Journal.Beside(FileIn(folder)) is null || until?.Invoke() == false; kills++)
+        for (var kills = 1; kills == 1 || Journal.Beside(Followed(folder)) is null || until?.Invoke() == false; kills++)
         {
             Assert.InRange(kills, 1, 5);
             ledger.AddRange(await KilledOnce(folder, answered, $"{names}{kills}x", until, copies));
@@ -105,14 +114,14 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         server.Dispose();
         await Task.WhenAll(registering);
         Assert.True(ledger.Count >= answered, "the server was killed in time");
-        Assert.True(File.Exists(JournalIn(folder)), "a kill leaves the journal");
+        Assert.True(File.Exists(Followed(folder) + "-wal"), "a kill leaves the journal");
         return [.. ledger];
     }
 
     // The players' accounts of a folder, read once a start has passed and its server stopped.
-    private static List<int> PlayersIn(string folder)
+    private static List<int> PlayersIn(string folder, bool journalLost = false)
     {
-        using (Start(folder)) { }
+        using (Start(folder, journalLost)) { }
         using var reader = new SqliteConnection($"Data Source={FileIn(folder)};Mode=ReadOnly;Pooling=False");
         reader.Open();
         using var query = reader.CreateCommand();
@@ -192,6 +201,42 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         Assert.Empty(ledger.Except(players));
     }
 
+    // A file kept on another disk behind a symbolic link: SQLite opens the file that the link leads to, and keeps the
+    // journal beside that file, which the server syncs, and which the start checks with it, naming the link.
+    [Fact]
+    public async Task A_file_behind_a_symbolic_link_keeps_every_answered_account_with_the_journal_where_it_leads()
+    {
+        var folder = Folder("served");
+        var disk = Folder("other disk");
+        using (Start(disk)) { }
+        var file = Path.Combine(disk, "accounts.db");
+        File.Move(FileIn(disk), file);
+        File.CreateSymbolicLink(FileIn(folder), Path.Combine("..", "other disk", "accounts.db"));
+        using (var server = Start(folder))
+        {
+            var synced = 0;
+            server.Backstage.Store.BeforeSync = () => Interlocked.Increment(ref synced);
+            using (await WireClient.Register(server.Address, "Robin")) { }
+            Assert.NotEqual(0, Volatile.Read(ref synced));
+            Assert.True(File.Exists(file + "-wal"));
+        }
+
+        var ledger = await KilledUnderRegistrations(folder, 100, "Wren");
+
+        Assert.False(File.Exists(JournalIn(folder)));
+        Assert.True(File.Exists(file + "-wal"));
+        var journal = Path.Combine(Folder("aside"), "accounts.db-wal");
+        File.Move(file + "-wal", journal);
+        var refused = Assert.Throws<DamagedFileException>(() => Start(folder));
+        Assert.StartsWith(
+            $"{FileIn(folder)} is a symbolic link to {file}, which SQLite opens in its place, keeping its journal beside it. {file}-wal is missing: accounts.db was not closed",
+            refused.Message
+        );
+        File.Move(journal, file + "-wal");
+        Assert.Empty(ledger.Except(PlayersIn(folder)));
+        Assert.True(new FileInfo(FileIn(folder)).LinkTarget is not null, "the link stays");
+    }
+
     // One folder that a kill left for every cut of the copy, kept aside: its file, its journal, and its ledger.
     private static readonly Lazy<Task<(byte[] File, byte[] Journal, List<int> Ledger)>> KilledForCopies = new(
         async () =>
@@ -234,30 +279,51 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
 
     [Theory]
     [InlineData("its own of an earlier run", "it ends before what the file has already taken in from its journal")]
+    [InlineData("its own cut at half", "it ends before what the file has already taken in from its journal")]
     [InlineData("another server's", "its commits name another file, so it is the journal of another database")]
     [InlineData("another database's of pages of 4 KB", "its pages are of 4,096 bytes, the file's of 2,048 bytes")]
     [InlineData(
         "another database's of pages of 2 KB",
         "its commits name no file, so it is the journal of another database"
     )]
-    public async Task A_journal_that_is_not_the_files_own_is_refused_naming_it_and_its_own_put_back_starts(
+    public async Task A_journal_that_is_not_the_files_own_is_refused_naming_it_and_each_way_on_starts(
         string journal,
         string found
     )
     {
         var folder = Folder("served");
         var earlier = Folder("earlier");
-        var ledger = await KilledUnderRegistrations(folder, 40, "Wren");
+        // The copies are held before each kill, so that the file alone is whole.
+        var ledger = await KilledUnderRegistrations(folder, 40, "Wren", copies: Copies.HeldBeforeKill);
         if (journal == "its own of an earlier run")
         {
             // The journal that a kill left, kept; the server then starts again, the file takes in what comes after,
             // and a kill leaves a later journal.
             File.Copy(JournalIn(folder), JournalIn(earlier));
             var ended = Journal.Beside(FileIn(earlier))!.Headers[^1].Sequence;
-            var more = await KilledUnderRegistrations(folder, 40, "Moss", until: () =>
-                SequenceOfFile(folder) - ended > 0
+            var more = await KilledUnderRegistrations(
+                folder,
+                40,
+                "Moss",
+                until: () => SequenceOfFile(folder) - ended > 0,
+                copies: Copies.HeldBeforeKill
             );
             ledger.AddRange(more);
+        }
+        else if (journal == "its own cut at half")
+        {
+            // Its first half ends before what the file had taken in when the kill came.
+            var more = await KilledUnderRegistrations(
+                folder,
+                40,
+                "Moss",
+                until: () =>
+                    SequenceOfFile(folder) - LastSequenceIn(File.ReadAllBytes(JournalIn(folder)), half: true) > 0,
+                copies: Copies.HeldBeforeKill
+            );
+            ledger.AddRange(more);
+            var whole = File.ReadAllBytes(JournalIn(folder));
+            File.WriteAllBytes(JournalIn(earlier), whole[..(whole.Length / 2)]);
         }
         else if (journal == "another server's")
         {
@@ -275,16 +341,38 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         var refused = Assert.Throws<DamagedFileException>(() => Start(folder));
 
         Assert.StartsWith($"{JournalIn(folder)} is not the journal of {FileIn(folder)}: {found}", refused.Message);
-        Assert.Contains(
-            "Move server.db-wal out of the folder, putting back the file's own server.db-wal in its place if it was kept",
+        Assert.EndsWith(
+            $"Put back the file's own server.db-wal in its place, moving this one out of the folder, if it was kept; if it was not, {GoOnWithout}; or {PutBackAdvice[..1].ToLowerInvariant()}{PutBackAdvice[1..]}",
             refused.Message
         );
         Assert.Equal(fileBefore, File.ReadAllBytes(FileIn(folder)));
         Assert.Equal(journalBefore, File.ReadAllBytes(JournalIn(folder)));
-        // As it says: the journal goes, and the file's own takes its place.
+        // As it says second, on a copy: the journal goes, and the file goes on without it.
+        var without = KeepCopy(folder, Folder("without"));
+        File.Move(JournalIn(without), Path.Combine(earlier, "set aside first"));
+        var kept = PlayersIn(without, journalLost: true);
+        output.WriteLine($"{ledger.Count} answered, {ledger.Except(kept).Count()} of them not in the file alone");
+        // As it says first: the journal goes, and the file's own takes its place.
         File.Move(JournalIn(folder), Path.Combine(earlier, "set aside"));
         File.Copy(JournalIn(own), JournalIn(folder));
         Assert.Empty(ledger.Except(PlayersIn(folder)));
+    }
+
+    // The latest number of the file's sequence that the journal's commits wrote, in its first half or in all of it.
+    private static int LastSequenceIn(byte[] journal, bool half = false)
+    {
+        var last = 0;
+        var end = half ? journal.Length / 2 : journal.Length;
+        for (var frame = 0; 32 + (frame + 1) * FrameLength <= end; frame++)
+        {
+            var at = 32 + frame * FrameLength;
+            if (!journal.AsSpan(at + 8, 8).SequenceEqual(journal.AsSpan(16, 8)))
+                break;
+            // The file's first page, whose header holds the sequence 60 bytes in.
+            if (BigEndian(journal, at) == 1)
+                last = (int)BigEndian(journal, at + 24 + 60);
+        }
+        return last;
     }
 
     // The journal of a SQLite file of another application, left as a kill leaves it, beside a copy of its file.
@@ -386,13 +474,14 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
             refused.Message
         );
         Assert.EndsWith(
-            "Put back the server.db-wal that was copied with this server.db, or, if it was copied without one, move server.db-wal out of the folder.",
+            $"Put back the server.db-wal that was copied with this server.db, or, if it was copied without one, {GoOnWithout}.",
             refused.Message
         );
         Assert.Equal(fileBefore, File.ReadAllBytes(FileIn(folder)));
         Assert.Equal(journalBefore, File.ReadAllBytes(JournalIn(folder)));
+        // As it says second, the copy having been of a server stopped: the journal set aside, and the option.
         File.Move(JournalIn(folder), Path.Combine(copy, "set aside"));
-        var players = PlayersIn(folder);
+        var players = PlayersIn(folder, journalLost: true);
         Assert.Empty(ledger.Except(players));
         Assert.Empty(players.Intersect(later));
     }
@@ -416,43 +505,64 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
     }
 
     // A kill at any moment, between two copies from the journal, or before the first since the start: the journal
-    // holds answered accounts that the file does not.
+    // holds answered accounts that the file does not. An empty journal in its place, as a look with SQLite's own tools
+    // that only reads leaves, is refused as a missing one is: only the start's option goes on without it.
     [Theory]
-    [InlineData(Copies.Run)]
-    [InlineData(Copies.HeldBeforeKill)]
-    [InlineData(Copies.HeldFromStart)]
-    public async Task A_journal_removed_after_a_kill_is_refused_naming_it_and_each_advice_starts(Copies copies)
+    [InlineData(Copies.Run, "removed")]
+    [InlineData(Copies.HeldBeforeKill, "removed")]
+    [InlineData(Copies.HeldFromStart, "removed")]
+    [InlineData(Copies.HeldFromStart, "removed, and the file looked at with SQLite only to read")]
+    public async Task A_journal_removed_after_a_kill_is_refused_naming_it_and_each_advice_starts(
+        Copies copies,
+        string journalWas
+    )
     {
         var folder = Folder("served");
         var ledger = await KilledUnderRegistrations(folder, Long ? 4000 : 100, "Wren", copies: copies);
         var journal = Path.Combine(Folder("aside"), "server.db-wal");
         File.Move(JournalIn(folder), journal);
+        if (journalWas.Contains("looked at", StringComparison.Ordinal))
+        {
+            using var look = new SqliteConnection($"Data Source={FileIn(folder)};Mode=ReadOnly;Pooling=False");
+            look.Open();
+            using var count = look.CreateCommand();
+            count.CommandText = "SELECT count(*) FROM accounts";
+            count.ExecuteScalar();
+        }
         var fileBefore = File.ReadAllBytes(FileIn(folder));
+        var emptyJournal = File.Exists(JournalIn(folder));
+        if (emptyJournal)
+            Assert.Empty(File.ReadAllBytes(JournalIn(folder)));
 
         var refused = Assert.Throws<DamagedFileException>(() => Start(folder));
 
-        Assert.StartsWith($"{JournalIn(folder)} is missing: server.db was not closed", refused.Message);
+        Assert.StartsWith(
+            $"{JournalIn(folder)} is {(emptyJournal ? "empty (as a look with SQLite's own tools that only reads leaves it, where there was none)" : "missing")}: server.db was not closed",
+            refused.Message
+        );
         Assert.EndsWith(
-            "Put back the server.db-wal that was beside it, or put back a copy of the folder: its server.db together with the server.db-wal that was copied with it, if there was one, setting aside (moving out of the folder) the server.db and server.db-wal that are there now; or, to go on without what it held, put an empty file named server.db-wal in its place.",
+            $"Put back the server.db-wal that was beside it, or put back a copy of the folder: its server.db together with the server.db-wal that was copied with it, if there was one, setting aside (moving out of the folder) the server.db and server.db-wal that are there now; or, to go on without what it held, {GoOnWithout}.",
             refused.Message
         );
         Assert.Equal(fileBefore, File.ReadAllBytes(FileIn(folder)));
-        Assert.False(File.Exists(JournalIn(folder)));
+        Assert.Equal(emptyJournal, File.Exists(JournalIn(folder)));
         // As it says last, on a copy: the file goes on alone, without the accounts that only the journal held. (A kill
         // in the middle of a copy leaves a file that needs its journal, which is then refused as cut short.)
         if (copies != Copies.Run)
         {
             var without = KeepCopy(folder, Folder("without"));
-            File.WriteAllBytes(JournalIn(without), []);
-            var kept = PlayersIn(without);
+            if (File.Exists(JournalIn(without)))
+                File.Move(JournalIn(without), Path.Combine(Folder("aside without"), "server.db-wal"));
+            var kept = PlayersIn(without, journalLost: true);
             output.WriteLine($"{ledger.Count} answered, {ledger.Except(kept).Count()} of them not in the file alone");
             Assert.NotEmpty(ledger.Except(kept));
             if (copies == Copies.HeldFromStart)
                 Assert.Empty(ledger.Intersect(kept));
         }
-        // As it says first: the journal put back. A clean stop then leaves the file alone, and it starts again.
-        File.Move(journal, JournalIn(folder));
-        using (Start(folder)) { }
+        // As it says first: the journal put back, where the option changes nothing. A clean stop then leaves the file
+        // alone, and it starts again.
+        File.Move(journal, JournalIn(folder), overwrite: true);
+        using (Start(folder, journalLost: true)) { }
         Assert.False(File.Exists(JournalIn(folder)));
         Assert.Empty(ledger.Except(PlayersIn(folder)));
     }
@@ -539,8 +649,8 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         if (copies != Copies.Run && damage.StartsWith("a page's", StringComparison.Ordinal))
         {
             var without = KeepCopy(folder, Folder("without"));
-            File.WriteAllBytes(JournalIn(without), []);
-            var lost = ledger.Except(PlayersIn(without)).Count();
+            File.Delete(JournalIn(without));
+            var lost = ledger.Except(PlayersIn(without, journalLost: true)).Count();
             output.WriteLine(
                 $"{ledger.Count} answered, page {garbled + 1} of {frames} garbled, {lost} answered not in the file alone"
             );

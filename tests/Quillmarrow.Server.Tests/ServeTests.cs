@@ -45,7 +45,13 @@ public sealed partial class ServeTests : IDisposable
     )]
     [InlineData("server.db emptied", "server.db is damaged: it is empty, though the folder has held a game")]
     [InlineData("server.db unwritable", "cannot keep its data in")]
-    [InlineData("server.db a link to a device", "server.db is no plain file, where the server keeps a file of its own")]
+    [InlineData(
+        "server.db a link to a device",
+        "server.db is a symbolic link to /dev/null, which is no plain file, where the server keeps a file of its own"
+    )]
+    [InlineData("server.db a link that leads nowhere", "/gone/server.db, which is not there, where the server keeps")]
+    [InlineData("server.db a link to a folder", "/elsewhere, a folder, where the server keeps a file of its own")]
+    [InlineData("server.db-new a folder", "server.db-new is a folder, where the server keeps a file of its own")]
     public void A_folder_that_the_server_cannot_keep_stops_it_with_a_plain_message_before_anything_listens(
         string trouble,
         string message
@@ -68,6 +74,18 @@ public sealed partial class ServeTests : IDisposable
                 break;
             case "server.db a link to a device":
                 File.CreateSymbolicLink(database, "/dev/null");
+                break;
+            case "server.db a link that leads nowhere":
+                File.CreateSymbolicLink(database, Path.Combine(Folder, "gone", "server.db"));
+                break;
+            case "server.db a link to a folder":
+                File.CreateSymbolicLink(
+                    database,
+                    Directory.CreateDirectory(Path.Combine(Folder, "elsewhere")).FullName
+                );
+                break;
+            case "server.db-new a folder":
+                Directory.CreateDirectory(database + "-new");
                 break;
             case "server.db cut short":
                 File.WriteAllBytes(database, SoundDatabase.Value[..^777]);
@@ -105,6 +123,33 @@ public sealed partial class ServeTests : IDisposable
         Assert.DoesNotContain("   at ", errors);
         Assert.DoesNotContain("Serving", output);
         Assert.Equal(0, listened);
+    }
+
+    // A file that says that its server runs, with no journal beside it, is refused naming the option that goes on
+    // without the journal; started with it, the server serves the file as it is.
+    [Fact]
+    public void A_file_that_lost_its_journal_is_served_only_once_the_start_is_told_to_go_on_without_it()
+    {
+        var database = Path.Combine(Folder, "server.db");
+        File.WriteAllBytes(database, SoundDatabase.Value);
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Pooling=False"))
+        {
+            connection.Open();
+            using var running = connection.CreateCommand();
+            running.CommandText = "UPDATE stops SET clean = 0";
+            Assert.Equal(1, running.ExecuteNonQuery());
+        }
+        Assert.False(File.Exists(database + "-wal"));
+
+        var (code, output, errors) = Serve($"http://127.0.0.1:{ServerTest.FreePort()}");
+
+        Assert.Equal(1, code);
+        Assert.Contains($"{database}-wal is missing: server.db was not closed", errors);
+        Assert.Contains("start the server once with --journal-lost, which goes on without it.", errors);
+        Assert.DoesNotContain("Serving", output);
+        (_, output, errors) = Serve($"http://127.0.0.1:{ServerTest.FreePort()}", more: "--journal-lost");
+        Assert.Contains("Serving", output);
+        Assert.DoesNotContain("was not closed", errors);
     }
 
     // Started on its own, not through ./tool, the program collects as a shared server does, its young generations
@@ -301,11 +346,15 @@ public sealed partial class ServeTests : IDisposable
     private (int Code, string Output, string Errors) Serve(
         string url,
         Action? meanwhile = null,
-        Action<string>? whileServing = null
+        Action<string>? whileServing = null,
+        params string[] more
     )
     {
         Assert.True(Built.Value);
-        var start = new ProcessStartInfo("bash", [Path.Combine(Root, "tool"), "serve", "--data", Folder, "--urls", url])
+        var start = new ProcessStartInfo(
+            "bash",
+            [Path.Combine(Root, "tool"), "serve", "--data", Folder, "--urls", url, .. more]
+        )
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

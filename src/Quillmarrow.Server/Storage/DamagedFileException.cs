@@ -20,6 +20,16 @@ public sealed class DamagedFileException : IOException
     internal static DamagedFileException NotItsJournal(string path, string journal, string found, string remedy) =>
         new(path, $"{journal} is not the journal of {path}: {found}. {remedy}.");
 
+    /// <summary>
+    /// A refusal of the file that a symbolic link in the server's folder leads to, with the journal beside that file,
+    /// as SQLite keeps it.
+    /// </summary>
+    internal static DamagedFileException Behind(string link, string file, DamagedFileException refused) =>
+        new(
+            link,
+            $"{link} is a symbolic link to {file}, which SQLite opens in its place, keeping its journal beside it. {refused.Message}"
+        );
+
     /// <summary>The journal beside the file is missing, or cannot be read as it was written; the message says which.</summary>
     internal static DamagedFileException OfJournal(string path, string message) => new(path, $"{message}.");
 }

@@ -56,16 +56,19 @@ public partial class Database
     }
 
     // A stop that cannot mark the file leaves the journal beside it, which the next start lays over it, rather than
-    // let SQLite copy it in and remove it from beside a file that says its server still runs.
+    // let SQLite copy it in and remove it from beside a file that says its server still runs. So does a stop of a file
+    // that is not trusted, which the next start checks with its journal laid over it.
     private void CloseCleanly()
     {
         try
         {
-            Mark(stoppedCleanly: true);
+            if (!Distrusted)
+            {
+                Mark(stoppedCleanly: true);
+                return;
+            }
         }
-        catch (Exception error) when (error is SqliteException or IOException or InvalidOperationException)
-        {
-            raw.sqlite3_db_config(_connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
-        }
+        catch (Exception error) when (error is SqliteException or IOException or InvalidOperationException) { }
+        raw.sqlite3_db_config(_connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
     }
 }

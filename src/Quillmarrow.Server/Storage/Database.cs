@@ -63,9 +63,34 @@ public partial class Database : IDisposable
     // the journal starts again; taken back by the copy should no commit come in time. Whoever takes it has it alone.
     private TaskCompletionSource<bool>? _handOver;
 
-    // Set once the copy beside has failed for good: the commits then leave the copies to SQLite.
-    private volatile Exception? _copyFailed;
+    // What has gone wrong for good, changed only by Fail. While all is well, nothing. Once the copy beside the commits
+    // has failed, its failure: the commits then leave the copies to SQLite. Once any failure that IsBroken names has
+    // been seen, that one, which nothing takes the place of: the file is not trusted, so nothing more is copied into it
+    // or committed, and closing it neither marks it stopped nor copies the journal in. It is left marked running with
+    // its journal beside it, which the next start lays over it and checks.
+    private volatile Exception? _failure;
+
+    // Whether the commits have had SQLite copy the journal since the copy beside them failed.
     private bool _copiesLeftToSqlite;
+
+    /// <summary>Whether the file has seen a failure after which what the system keeps of it cannot be trusted.</summary>
+    internal bool Distrusted => _failure is { } failure && IsBroken(failure);
+
+    // Notes a failure of the copy beside the commits, or one seen anywhere after which the file cannot be trusted;
+    // any other is not the file's to hold.
+    private void Fail(Exception error, bool ofCopy = false)
+    {
+        var broken = IsBroken(error);
+        if (!broken && !ofCopy)
+            return;
+        for (var seen = _failure; seen is null || (broken && !IsBroken(seen)); )
+        {
+            var was = Interlocked.CompareExchange(ref _failure, error, seen);
+            if (was == seen)
+                return;
+            seen = was;
+        }
+    }
 
     // The file as the copy beside syncs it, through a handle of its own. It is closed only after every connection to
     // the file: closing a handle lets go of the locks that the process holds on the file, the connections' among them.
@@ -86,55 +111,90 @@ public partial class Database : IDisposable
     /// A table that the file holds once anything has been kept in it, where the folder has held a file: one without it
     /// was emptied, or another took its place.
     /// </param>
-    public Database(string path, string schema, bool syncsApart = false, int? pageSize = null, string? heldTable = null)
+    /// <param name="journalLost">
+    /// Whether the start goes on without the journal of a file whose server did not stop cleanly, where the journal is
+    /// missing or empty; else it refuses the file (see <see cref="StartCheck.JournalKept"/>).
+    /// </param>
+    public Database(
+        string path,
+        string schema,
+        bool syncsApart = false,
+        int? pageSize = null,
+        string? heldTable = null,
+        bool journalLost = false
+    )
+        : this(path, StartCheck.Follow(path), schema, syncsApart, pageSize, heldTable, journalLost) { }
+
+    /// <param name="path">The file as its folder names it.</param>
+    /// <param name="file">
+    /// The file that SQLite opens: where the path is a symbolic link, the file that it leads to (see
+    /// <see cref="StartCheck.Follow"/>), which every check reads, with the journal beside it.
+    /// </param>
+    private protected Database(
+        string path,
+        string file,
+        string schema,
+        bool syncsApart,
+        int? pageSize,
+        string? heldTable,
+        bool journalLost
+    )
     {
-        // A damaged file, or a journal that is not the file's own, is refused before SQLite lays the journal over the
-        // file, and before anything is written into it.
-        StartCheck.BeforeOpening(path);
-        _journal = path + "-wal";
-        var journalWas = File.Exists(_journal);
+        _journal = file + "-wal";
+        // Taken before SQLite opens the file, which makes an empty journal where there is none.
+        var journal = new FileInfo(_journal);
+        long? journalLength = journal.Exists ? journal.Length : null;
         // An empty file with no journal is one that SQLite has not written yet.
-        var file = new FileInfo(path);
-        var isNew =
-            file.LinkTarget is null && (!Path.Exists(path) || file is { Exists: true, Length: 0 } && !journalWas);
-        if (isNew)
-            Make(path, schema, pageSize);
-        _connection = Open(path);
+        var isNew = !Path.Exists(file) || new FileInfo(file) is { Exists: true, Length: 0 } && journalLength is null;
         try
         {
-            StartCheck.Pages(path, QuickCheck());
-            ReadPair();
-            if (heldTable is not null && !isNew)
-                StartCheck.Holds(
-                    path,
-                    heldTable,
-                    Query("SELECT name FROM sqlite_schema WHERE type = 'table'", row => row.GetString(0)),
-                    Convert.ToInt64(Prepare("PRAGMA page_count", []).ExecuteScalar(), CultureInfo.InvariantCulture),
-                    _fileId
+            // A damaged file, or a journal that is not the file's own, is refused before SQLite lays the journal over
+            // the file, and before anything is written into it.
+            StartCheck.BeforeOpening(file);
+            if (isNew)
+                Make(file, schema, pageSize);
+            _connection = Open(file);
+            try
+            {
+                StartCheck.Pages(file, QuickCheck());
+                ReadPair();
+                if (heldTable is not null && !isNew)
+                    StartCheck.Holds(
+                        file,
+                        heldTable,
+                        Query("SELECT name FROM sqlite_schema WHERE type = 'table'", row => row.GetString(0)),
+                        Convert.ToInt64(Prepare("PRAGMA page_count", []).ExecuteScalar(), CultureInfo.InvariantCulture),
+                        _fileId
+                    );
+                StartCheck.JournalKept(file, StoppedCleanly(), journalLength, journalLost);
+                if (pageSize is { } size)
+                    Execute($"PRAGMA page_size = {size}");
+                Execute(
+                    $"PRAGMA journal_mode = WAL; PRAGMA synchronous = {(syncsApart ? "NORMAL" : "FULL")}; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {JournalSizeLimit}"
                 );
-            StartCheck.JournalKept(path, StoppedCleanly(), journalWas);
-            if (pageSize is { } size)
-                Execute($"PRAGMA page_size = {size}");
-            Execute(
-                $"PRAGMA journal_mode = WAL; PRAGMA synchronous = {(syncsApart ? "NORMAL" : "FULL")}; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {JournalSizeLimit}"
-            );
-            // A file made just now holds its schema already; one that was there takes what the schema has added since.
-            if (!isNew)
-                InTransaction(() => Execute(schema));
-            Mark(stoppedCleanly: false);
+                // A file made just now holds its schema already; one that was there takes what the schema has added
+                // since.
+                if (!isNew)
+                    InTransaction(() => Execute(schema));
+                Mark(stoppedCleanly: false);
+            }
+            catch
+            {
+                // A file that is refused, or that could not be filled, is left as it was: SQLite would copy its
+                // journal into it as its last connection closes.
+                raw.sqlite3_db_config(_connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+                foreach (var command in _prepared.Values)
+                    command.Dispose();
+                _connection.Dispose();
+                // A journal that opening the file made holds nothing.
+                if (journalLength is null)
+                    ForgetNew(_journal);
+                throw;
+            }
         }
-        catch
+        catch (DamagedFileException refused) when (file != path)
         {
-            // A file that is refused, or that could not be filled, is left as it was: SQLite would copy its journal
-            // into it as its last connection closes.
-            raw.sqlite3_db_config(_connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
-            foreach (var command in _prepared.Values)
-                command.Dispose();
-            _connection.Dispose();
-            // A journal that opening the file made holds nothing.
-            if (!journalWas)
-                ForgetNew(_journal);
-            throw;
+            throw DamagedFileException.Behind(path, file, refused);
         }
         // A copy into the file syncs the journal first, and the first sync of a new journal syncs its folder too, so
         // that the journal itself outlasts a power cut.
@@ -148,7 +208,7 @@ public partial class Database : IDisposable
         var restartFrames = (int)(JournalRestartBytes / (filePageSize + 24));
         var connectionString = _connection.ConnectionString;
         _file = new FileStream(
-            path,
+            file,
             FileMode.Open,
             FileAccess.Write,
             FileShare.ReadWrite | FileShare.Delete,
@@ -163,6 +223,7 @@ public partial class Database : IDisposable
         _checkpoints.Start();
     }
 
+    // Beside the file that SQLite opens.
     private readonly string? _journal;
 
     // What SQLite's check of every page finds, where it can read the file so far.
@@ -243,7 +304,9 @@ public partial class Database : IDisposable
         }
         catch (IOException error)
         {
-            throw new FailedSyncException(_journal, error);
+            var failure = new FailedSyncException(_journal, error);
+            Fail(failure);
+            throw failure;
         }
     }
 
@@ -326,6 +389,10 @@ public partial class Database : IDisposable
                 int frames,
                     copied;
                 lock (_copying)
+                {
+                    // A file that is not trusted takes in nothing more.
+                    if (Distrusted)
+                        return;
                     if (
                         ThrowIfBroken(
                             connection,
@@ -333,6 +400,7 @@ public partial class Database : IDisposable
                         ) != raw.SQLITE_OK
                     )
                         frames = copied = 0;
+                }
                 // A journal shorter than at the copy before has started again.
                 var fresh = frames >= before ? frames - before : frames;
                 before = frames;
@@ -365,7 +433,7 @@ public partial class Database : IDisposable
         {
             // SQLite copies the journal at commits from now on, which keeps it as short, though a commit then waits.
             _journalOpen.Set();
-            _copyFailed = error;
+            Fail(error, ofCopy: true);
             CopyFailed?.Invoke(error);
         }
     }
@@ -498,7 +566,7 @@ public partial class Database : IDisposable
     // meanwhile, so it gives up soon on readers; the copy beside them goes on, and hands over again.
     private void AfterCommit()
     {
-        if (_copyFailed is not null && !_copiesLeftToSqlite)
+        if (_failure is { } failure && !_copiesLeftToSqlite && !IsBroken(failure))
         {
             _copiesLeftToSqlite = true;
             Prepare("PRAGMA wal_autocheckpoint = 1000", []).ExecuteNonQuery();
@@ -601,8 +669,9 @@ public partial class Database : IDisposable
             result = work();
             CommitNow();
         }
-        catch
+        catch (Exception error)
         {
+            Fail(error);
             // After some failures, a full disk among them, SQLite has rolled back by itself.
             if (InTransactionNow)
                 Execute("ROLLBACK");
@@ -633,8 +702,9 @@ public partial class Database : IDisposable
             Execute("RELEASE work");
             return result;
         }
-        catch
+        catch (Exception error)
         {
+            Fail(error);
             // A full disk may have ended the whole transaction already.
             if (InTransactionNow)
                 Execute("ROLLBACK TO work; RELEASE work");
@@ -651,8 +721,9 @@ public partial class Database : IDisposable
         {
             CommitNow();
         }
-        catch
+        catch (Exception error)
         {
+            Fail(error);
             if (InTransactionNow)
                 Execute("ROLLBACK");
             throw;
@@ -675,6 +746,12 @@ public partial class Database : IDisposable
 
     private void CommitNow()
     {
+        // A file that is not trusted takes in nothing more: it is left as the failure found it, for the next start.
+        if (_failure is { } failure && IsBroken(failure))
+            throw new IOException(
+                $"Nothing more is committed to {_journal![..^"-wal".Length]}: {WhyBroken(failure)}.",
+                failure
+            );
         BeforeCommit?.Invoke();
         var noted = NotePair();
         var written = PagesWritten();

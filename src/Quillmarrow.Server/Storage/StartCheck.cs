@@ -10,6 +10,33 @@ namespace Quillmarrow.Server.Storage;
 internal static class StartCheck
 {
     /// <summary>
+    /// The file that SQLite opens for the path, and keeps its journal beside: where the path is a symbolic link, the
+    /// file that it leads to, through every link on the way, which the start checks with the journal beside it. A link
+    /// that leads to no file, or to a folder, is refused naming it.
+    /// </summary>
+    public static string Follow(string path)
+    {
+        if (new FileInfo(path).LinkTarget is null)
+            return path;
+        string target;
+        try
+        {
+            target = File.ResolveLinkTarget(path, returnFinalTarget: true)!.FullName;
+        }
+        catch (IOException error)
+        {
+            throw new FileInTheWayException(path, $"a symbolic link that leads to no file ({error.Message})");
+        }
+        if (Directory.Exists(target))
+            throw new FileInTheWayException(path, $"a symbolic link to {target}, a folder");
+        if (!File.Exists(target))
+            throw new FileInTheWayException(path, $"a symbolic link to {target}, which is not there");
+        if (FileKinds.IsOther(target))
+            throw new FileInTheWayException(path, $"a symbolic link to {target}, which is no plain file");
+        return target;
+    }
+
+    /// <summary>
     /// Checks the file and its journal as a pair, then the file's length. A file that is not one of SQLite's at all is
     /// left for SQLite to refuse.
     /// </summary>
@@ -68,13 +95,12 @@ internal static class StartCheck
     /// <param name="file">The file's header, where the file names the size of its pages.</param>
     private static void Readable(string path, Journal journal, FileHeader? file)
     {
-        var journalName = Name(journal.Path);
         if (journal.OtherVersion is { } version)
             throw DamagedFileException.OfJournal(
                 path,
                 string.Create(
                     CultureInfo.InvariantCulture,
-                    $"{journal.Path} cannot be read: its header names version {version} of the journal's format, which SQLite does not read, so it would not open {Name(path)}. Move {journalName} out of the folder, putting back the file's own {journalName} in its place if it was kept; or {PutBack(path)}"
+                    $"{journal.Path} cannot be read: its header names version {version} of the journal's format, which SQLite does not read, so it would not open {Name(path)}. {OwnInstead(path, journal.Path)}"
                 )
             );
         if (file is { } header && TakenInAfter(header, journal) is { } broken)
@@ -100,7 +126,7 @@ internal static class StartCheck
             path,
             string.Create(
                 CultureInfo.InvariantCulture,
-                $"{journal.Path} is damaged: its page {damage.Frame + 1:N0}, {damage.Offset:N0} bytes in, does not agree with its sums, though {pages}. A power cut can leave that, as the commits since the last sync may reach the disk out of order, tearing a page before others that agree, and then every answered commit lies before it; or the journal was damaged since it was written. SQLite would read it only up to there, leaving out, and then writing over, what came after. To keep all that lies before that page, keep a copy of the folder (its {Name(path)} with its {journalName}), then cut the journal there, which loses the commits after it (none of them answered, where a power cut tore it), with this command: {Cut(journal.Path, damage.Offset)}. Or, to go on without all that the journal holds, {GoOnWithout(journal.Path)}; or {PutBack(path)}"
+                $"{journal.Path} is damaged: its page {damage.Frame + 1:N0}, {damage.Offset:N0} bytes in, does not agree with its sums, though {pages}. A power cut can leave that, as the commits since the last sync may reach the disk out of order, tearing a page before others that agree, and then every answered commit lies before it; or the journal was damaged since it was written. SQLite would read it only up to there, leaving out, and then writing over, what came after. To keep all that lies before that page, keep a copy of the folder (its {Name(path)} with its {Name(journal.Path)}), then cut the journal there, which loses the commits after it (none of them answered, where a power cut tore it), with this command: {Cut(journal.Path, damage.Offset)}. Or, to go on without all that the journal holds, {GoOnWithout(journal.Path)}; or {PutBack(path)}"
             )
         );
     }
@@ -139,23 +165,39 @@ internal static class StartCheck
     }
 
     /// <summary>
-    /// Refuses a file whose server did not stop cleanly, where the journal that held what it wrote last is not there:
-    /// laid over nothing, the file would lose what was answered last, and give its accounts' ids to new players.
+    /// Refuses a file whose server did not stop cleanly, where the journal that held what it wrote last is not there, or
+    /// is empty, as a look at the file with SQLite's own tools that only reads leaves one where there was none: laid
+    /// over nothing, the file would lose what was answered last, and give its accounts' ids to new players. The start
+    /// goes on without it only where it is asked to (<see cref="ServerOptions.GoOnWithoutJournal"/>), which nothing
+    /// leaves behind by itself.
     /// </summary>
     /// <param name="stoppedCleanly">What the file says of its server's stop; null for a file from before it said so.</param>
-    public static void JournalKept(string path, bool? stoppedCleanly, bool journalThere)
+    /// <param name="journalLength">The journal's length as the start found it, before SQLite opened the file; null for none.</param>
+    public static void JournalKept(string path, bool? stoppedCleanly, long? journalLength, bool journalLost)
     {
-        if (stoppedCleanly != false || journalThere)
+        if (stoppedCleanly != false || journalLength > 0 || journalLost)
             return;
         var journal = path + "-wal";
+        var found = journalLength is null
+            ? "is missing"
+            : "is empty (as a look with SQLite's own tools that only reads leaves it, where there was none)";
         throw DamagedFileException.OfJournal(
             path,
-            $"{journal} is missing: {Name(path)} was not closed (a kill, a crash or a power cut stopped its server, or it was copied while its server ran), so its journal held what was written last, which the file alone would lose, and with it the accounts answered last, whose ids would go to new players (unless SQLite's own tools, opening the file since, copied the journal into it and removed it). Put back the {Name(journal)} that was beside it, or {PutBack(path)}; or, to go on without what it held, {GoOnWithout(journal)}"
+            $"{journal} {found}: {Name(path)} was not closed (a kill, a crash or a power cut stopped its server, or it was copied while its server ran), so its journal held what was written last, which the file alone would lose, and with it the accounts answered last, whose ids would go to new players (unless SQLite's own tools, opening the file since, copied the journal into it and removed it). Put back the {Name(journal)} that was beside it, or {PutBack(path)}; or, to go on without what it held, {GoOnWithout(journal)}"
         );
     }
 
-    /// <summary>How the file goes on without the journal that it lost: an empty one tells the start so.</summary>
-    private static string GoOnWithout(string journal) => $"put an empty file named {Name(journal)} in its place";
+    /// <summary>
+    /// How the file goes on without the journal that it lost, on purpose: the start is asked to, by an option that
+    /// nothing leaves behind by itself, as SQLite's own tools leave an empty journal.
+    /// </summary>
+    private static string GoOnWithout(string journal) =>
+        $"move {Name(journal)} out of the folder, if it is there, and start the server once with {ServerOptions.JournalLostOption}, which goes on without it";
+
+    // A journal that is not the file's own goes, and the file's own takes its place; or, where that was not kept, the
+    // file goes on without it, as its server may not have stopped cleanly.
+    private static string OwnInstead(string path, string journal) =>
+        $"Put back the file's own {Name(journal)} in its place, moving this one out of the folder, if it was kept; if it was not, {GoOnWithout(journal)}; or {PutBack(path)}";
 
     /// <summary>
     /// Refuses a journal that is not the file's own. Each commit that may start the journal again writes into the
@@ -169,8 +211,7 @@ internal static class StartCheck
     private static void Pair(string path, FileHeader file, Journal journal)
     {
         var (name, journalName) = (Name(path), Name(journal.Path));
-        var elsewhere =
-            $"Move {journalName} out of the folder, putting back the file's own {journalName} in its place if it was kept; or {PutBack(path)}";
+        var elsewhere = OwnInstead(path, journal.Path);
         if (journal.PageSize != file.PageSize)
             throw DamagedFileException.NotItsJournal(
                 path,
@@ -204,7 +245,7 @@ internal static class StartCheck
                 path,
                 journal.Path,
                 $"it goes on from a later state of the file than the one there (its commits go on from {first} of the file's sequence, and the file has taken in only {file.Sequence}), as when a copy of {name} was put back beside the journal of the file that it replaced, and laid over the file it would mix the two",
-                $"Put back the {journalName} that was copied with this {name}, or, if it was copied without one, move {journalName} out of the folder"
+                $"Put back the {journalName} that was copied with this {name}, or, if it was copied without one, {GoOnWithout(journal.Path)}"
             );
     }
 

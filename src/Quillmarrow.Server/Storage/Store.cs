@@ -134,16 +134,26 @@ internal sealed partial class Store : Database
     private readonly string _file = "";
 
     /// <param name="used">Whether a server had kept the folder before, as its mark tells.</param>
-    public Store(string folder, bool used = false)
+    /// <param name="journalLost">
+    /// Whether the start goes on without a journal that is missing or empty (see
+    /// <see cref="ServerOptions.GoOnWithoutJournal"/>).
+    /// </param>
+    public Store(string folder, bool used = false, bool journalLost = false)
+        : this(folder, StartCheck.Follow(GameServer.AccountsFile(folder)), used, journalLost) { }
+
+    // The file is the one that server.db leads to, if it is a symbolic link: SQLite keeps its journal beside that.
+    private Store(string folder, string file, bool used, bool journalLost)
         : base(
-            Expected(folder, used),
+            GameServer.AccountsFile(folder),
+            Expected(folder, file, used),
             Schema,
             syncsApart: true,
             pageSize: PageSize,
-            heldTable: HasHeld(folder, used) ? "accounts" : null
+            heldTable: HasHeld(file, used) ? "accounts" : null,
+            journalLost: journalLost
         )
     {
-        _file = Path.Combine(folder, "server.db");
+        _file = file;
         InTransaction(() =>
         {
             // A file from before the flag was kept, which then counts as unknown for every account.
@@ -193,14 +203,13 @@ internal sealed partial class Store : Database
     }
 
     // Whether the folder has held a game: a server left its mark there, or the file has a journal.
-    private static bool HasHeld(string folder, bool used) =>
-        used || new FileInfo(Path.Combine(folder, "server.db-wal")) is { Exists: true, Length: > 0 };
+    private static bool HasHeld(string file, bool used) =>
+        used || new FileInfo(file + "-wal") is { Exists: true, Length: > 0 };
 
     // A file emptied to nothing would be taken for a new one, and the game started afresh without a word: an empty file
     // is one only where the folder has not held a game, its server's mark or a journal of the file.
-    private static string Expected(string folder, bool used)
+    private static string Expected(string folder, string file, bool used)
     {
-        var file = Path.Combine(folder, "server.db");
         if (!File.Exists(file) || new FileInfo(file).Length > 0)
             return file;
         var journal = new FileInfo(file + "-wal");
@@ -214,11 +223,13 @@ internal sealed partial class Store : Database
                     $"its journal {journal.Name} holds {journalLength:N0} bytes of what was written last"
                 )
                 : $"a server left its mark, {Path.GetFileName(FolderLock.OwnerMark(folder))}";
-        throw new DamagedFileException(
+        var refused = new DamagedFileException(
             file,
             $"it is empty, though the folder has held a game ({signs}), and the accounts were in it",
             $"{StartCheck.Capital(StartCheck.PutBack(file))}; or, to start afresh with no accounts, move {Path.GetFileName(file)} and {journal.Name} out of the folder"
         );
+        var named = GameServer.AccountsFile(folder);
+        throw file == named ? refused : DamagedFileException.Behind(named, file, refused);
     }
 
     // A file from before the slots keeps its replies by request, with indexes of their times: the latest that an
