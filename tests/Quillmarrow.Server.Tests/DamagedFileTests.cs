@@ -383,6 +383,32 @@ public sealed class DamagedFileTests : IDisposable
         }
     }
 
+    // SQLite ends the journal at a page numbered 0, as at one whose sums do not agree, though this one's agree: with
+    // commits after it that agree too, it is damage.
+    [Fact]
+    public async Task A_journal_page_numbered_0_with_commits_after_it_is_refused_as_damage()
+    {
+        var (written, _) = await Committed();
+        // A page of the first commit, with three after it.
+        var at = 32 + Frame;
+        written.AsSpan(at, 4).Clear();
+        // Its sums, and those of every page after it, as they would have been written.
+        var (sum1, sum2) = (BigEndian(written, at - Frame + 16), BigEndian(written, at - Frame + 20));
+        for (var page = at; page + Frame <= written.Length; page += Frame)
+        {
+            (sum1, sum2) = Sums(written.AsSpan(page, 8), sum1, sum2);
+            (sum1, sum2) = Sums(written.AsSpan(page + 24, 2048), sum1, sum2);
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(written.AsSpan(page + 16), sum1);
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(written.AsSpan(page + 20), sum2);
+        }
+        File.WriteAllBytes(JournalPath, written);
+
+        var refused = Assert.Throws<DamagedFileException>(() => Start());
+
+        Assert.StartsWith($"{JournalPath} is damaged: its page 2, {at:N0} bytes in", refused.Message);
+        Assert.Equal(written, File.ReadAllBytes(JournalPath));
+    }
+
     // A file from before its server's stop was marked in it says nothing of it, and starts without a journal as it did.
     [Fact]
     public async Task A_file_from_before_the_mark_of_a_clean_stop_starts_without_a_journal()

@@ -28,10 +28,10 @@ public sealed class JournalNumberingTests : IDisposable
         private readonly Dictionary<long, byte[]> _values = [];
         private int _written;
 
-        public Rowed(string folder)
+        public Rowed(string folder, int pageSize = 2048)
         {
             Path = System.IO.Path.Combine(folder, "server.db");
-            Database = new Database(Path, Schema, syncsApart: true, pageSize: 2048);
+            Database = new Database(Path, Schema, syncsApart: true, pageSize: pageSize);
             Database.InTransaction(() =>
             {
                 for (var id = 1; id <= Rows; id++)
@@ -121,6 +121,7 @@ public sealed class JournalNumberingTests : IDisposable
     [InlineData("T0 commits between the copy's count and SQLite's read of the journal")]
     [InlineData("T1 begins once SQLite has copied T0, before the copy is counted as ended")]
     [InlineData("the copy is counted while T0 is open, and reads the journal once T0 has committed")]
+    [InlineData("a copy takes T0 in whole as T1 is about to begin")]
     public void A_pair_that_a_kill_leaves_at_any_order_of_commits_and_copies_starts_with_every_commit(string order)
     {
         using var rows = new Rowed(Folder("file"));
@@ -136,6 +137,16 @@ public sealed class JournalNumberingTests : IDisposable
                 case "T1 begins once SQLite has copied T0, before the copy is counted as ended":
                     rows.Update(1);
                     hold.At("once SQLite has copied");
+                    break;
+                case "a copy takes T0 in whole as T1 is about to begin":
+                    rows.Update(1);
+                    rows.Database.Changing = (sql, _) =>
+                    {
+                        if (sql != "BEGIN IMMEDIATE")
+                            return;
+                        rows.Database.Changing = null;
+                        hold.At("once SQLite has copied");
+                    };
                     break;
                 default:
                     rows.Write(1);
@@ -172,6 +183,55 @@ public sealed class JournalNumberingTests : IDisposable
             StartCheck.BeforeOpening(rows.Path);
             if (commits.Next(2) == 0)
                 Thread.Sleep(commits.Next(1, 10));
+        }
+    }
+
+    // A busy file's journal, once long, is copied whole by the commit that takes it over from the copy beside, and the
+    // commit after writes it from its beginning: the pair as a kill leaves it then is the file's own. The copy beside is
+    // held until the journal is long, as it would be were the commits too many for it; with pages of 64 KB, a whole one
+    // for each commit, that is within a few hundred commits.
+    [Fact]
+    public void The_pair_is_sound_once_a_commit_has_let_the_long_journal_start_again()
+    {
+        const int Long = 640;
+        using var rows = new Rowed(Folder("file"), pageSize: 65536);
+        var held = true;
+        rows.Database.BeforeEachCopy = () => SpinWait.SpinUntil(() => !Volatile.Read(ref held));
+        byte[] Salts()
+        {
+            using var journal = new FileStream(rows.Path + "-wal", FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            journal.Position = 16;
+            var salts = new byte[8];
+            journal.ReadExactly(salts);
+            return salts;
+        }
+        try
+        {
+            // The copy beside hands over for a moment at a time, and the commit that comes may miss it: only the one
+            // that took it leaves the journal wholly copied, and the commit after it writes the journal anew.
+            for (var tries = 1; ; tries++)
+            {
+                Assert.InRange(tries, 1, 5);
+                for (var i = 0; i < Long; i++)
+                    rows.Update(1 + i % Rows);
+                Volatile.Write(ref held, false);
+                Assert.True(
+                    SpinWait.SpinUntil(() => rows.Database.JournalRestartDue, TimeSpan.FromMinutes(1)),
+                    "the copy beside handed the long journal over"
+                );
+                Volatile.Write(ref held, true);
+                rows.Update(1);
+                var salts = Salts();
+                rows.Update(2);
+                if (!Salts().SequenceEqual(salts))
+                    break;
+            }
+
+            rows.KilledNowStartsWithEveryCommit(Folder("killed"));
+        }
+        finally
+        {
+            Volatile.Write(ref held, false);
         }
     }
 

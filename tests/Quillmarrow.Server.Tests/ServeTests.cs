@@ -154,13 +154,19 @@ public sealed partial class ServeTests : IDisposable
 
     // Started on its own, not through ./tool, the program collects as a shared server does, its young generations
     // as large as its configuration asks, and its heap's bound follows its limits, unless the start's environment
-    // gives one. What counts is what the collector holds, which it starts again, once, to take. A setting of the start's
-    // own that keeps the young generation small stands: the program starts again once all the same, says that its
-    // collector still lacks the setting, and serves.
+    // gives one, of the whole heap or of each of its parts. What counts is what the collector holds, which it starts
+    // again, once, to take. A setting of the start's own that keeps the young generation small stands: the program
+    // starts again once all the same, says that its collector still lacks the setting, and serves.
     [Theory]
     [InlineData(null, null, 64L << 20, 1L << 30)]
     [InlineData("""{"sockets": 24000}""", null, 64L << 20, 2L << 30)]
     [InlineData("""{"sockets": 24000}""", "DOTNET_GCHeapHardLimit=0x30000000", 64L << 20, 3L << 28)]
+    [InlineData(
+        """{"sockets": 24000}""",
+        "DOTNET_GCHeapHardLimitSOH=0x30000000 DOTNET_GCHeapHardLimitLOH=0x10000000 DOTNET_GCHeapHardLimitPOH=0x1000000",
+        64L << 20,
+        1040L << 20
+    )]
     [InlineData(null, "DOTNET_GCGen0MaxBudget=0x1000000", 16L << 20, 1L << 30, true)]
     public void The_shared_servers_program_keeps_its_collector_and_the_heaps_bound_of_its_limits(
         string? limits,
@@ -212,8 +218,8 @@ public sealed partial class ServeTests : IDisposable
 
     /// <summary>
     /// Starts the program directly on the folder, with only <paramref name="given"/> of the collector's settings in its
-    /// environment, and asks it once it serves how it collects; with what it warned of, and the environment that its
-    /// process last started with.
+    /// environment (each NAME=VALUE, apart by spaces), and asks it once it serves how it collects; with what it warned
+    /// of, and the environment that its process last started with.
     /// </summary>
     private (string Collector, string Warnings, string[] StartedWith) AskCollector(string? given)
     {
@@ -230,8 +236,9 @@ public sealed partial class ServeTests : IDisposable
         // Only what the program says of itself counts here.
         foreach (var name in start.Environment.Keys.Where(IsCollectorSetting).ToList())
             start.Environment.Remove(name);
-        if (given?.Split('=') is [var setting, var value])
-            start.Environment[setting] = value;
+        foreach (var setting in given?.Split(' ') ?? [])
+            if (setting.Split('=') is [var name, var value])
+                start.Environment[name] = value;
         using var server = Process.Start(start)!;
         var warnings = server.StandardError.ReadToEndAsync();
         try

@@ -406,9 +406,11 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
         List<double> during = [];
         var mostFiles = 0;
         var arrivals = 0;
+        // Each new player is served while the flood holds its connections: within the patience of an event that must
+        // come, however busy the machine.
         async Task Arrive(List<double> waits)
         {
-            waits.Add(await NewPlayerWait(server.Address, ++arrivals));
+            waits.Add(await NewPlayerWait(server.Address, ++arrivals).WaitAsync(Dialling.Patience));
             mostFiles = Math.Max(mostFiles, server.OpenFiles);
         }
         while (!opening.IsCompleted)
@@ -448,8 +450,12 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
             $"server files: {filesBefore} before, at most {mostFiles} as the flood opened, {filesHeld} while it held, {filesAfter} after; a new player waited at most {during.Max():0.000} s during ({during.Count} arrivals) and {after.Max():0.000} s after"
         );
         Assert.False(server.HasExited);
-        // Each new player was served, or its client would have given up. How soon is measured in the long run, alone
-        // on the machine; the short one shares it with every other check, which set its pace.
+        // The server lets one of the address's connections go in the same step as it takes up each newcomer beyond
+        // the share, and closes it at once: however late the machine lets those closes end, one that held the whole
+        // flood at any moment had let none of them go.
+        Assert.InRange(mostFiles, 0, filesBefore + floods * each - 1);
+        // How soon each new player was served is measured in the long run, alone on the machine; the short one
+        // shares it with every other check, which set its pace.
         if (Long)
             Assert.All(during.Concat(after), wait => Assert.InRange(wait, 0, 2));
     }
