@@ -226,6 +226,13 @@ public sealed class DamagedFileTests : IDisposable
     [InlineData("a bit of its header, torn as it started again after the file took in all", "header", "12", "starts")]
     [InlineData("a page garbled before a commit that the file took in", "data", "in second", "taken in")]
     [InlineData("the end of a commit zeroed before one that the file took in", "end", "first end", "taken in")]
+    // A commit that neither numbers the file nor grows it leaves its first page alone: only its other pages tell.
+    [InlineData(
+        "a page garbled before a commit that the file took in, its number not",
+        "data",
+        "in second",
+        "taken in, unnumbered"
+    )]
     public async Task A_journal_damaged_where_a_kill_tears_nothing_is_refused_and_a_torn_end_starts(
         string journal,
         string damage,
@@ -245,9 +252,10 @@ public sealed class DamagedFileTests : IDisposable
             _ => -1,
         };
         var at = frame < 0 ? 0 : 32 + frame * Frame;
-        if (found == "taken in" || journal.EndsWith("after the file took in all", StringComparison.Ordinal))
+        var takenIn = found.StartsWith("taken in", StringComparison.Ordinal);
+        if (takenIn || journal.EndsWith("after the file took in all", StringComparison.Ordinal))
             // The file has taken in the journal up to its commit before the last, or all of it.
-            TakeIn(written, found == "taken in" ? commits[^2] : commits[^1]);
+            TakeIn(written, takenIn ? commits[^2] : commits[^1], firstPage: found != "taken in, unnumbered");
         if (damage == "header")
             written[int.Parse(place, System.Globalization.CultureInfo.InvariantCulture)] ^= 0x01;
         else if (damage == "salts")
@@ -284,7 +292,7 @@ public sealed class DamagedFileTests : IDisposable
             $"{JournalPath} is damaged: its page {frame + 1}, {at:N0} bytes in, does not agree with its sums",
             refusal
         );
-        if (found == "taken in")
+        if (takenIn)
         {
             Assert.Contains("has already taken in one of those commits", refusal);
             Assert.Contains("It is the file's own journal, damaged since it was written", refusal);
@@ -321,12 +329,14 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     // Copies into the file, as a copy from the journal does, the latest of each page up to a frame.
-    private void TakeIn(byte[] journal, int last)
+    private void TakeIn(byte[] journal, int last, bool firstPage = true)
     {
         using var file = new FileStream(File_, FileMode.Open, FileAccess.Write);
         SortedDictionary<uint, int> latest = [];
         for (var frame = 0; frame <= last; frame++)
             latest[BigEndian(journal, 32 + frame * Frame)] = frame;
+        if (!firstPage)
+            latest.Remove(1);
         foreach (var (page, frame) in latest)
         {
             file.Position = (page - 1L) * 2048;

@@ -624,12 +624,16 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
                 $"{JournalIn(folder)} is damaged: its page {garbled + 1:N0}, {at:N0} bytes in, does not agree with its sums",
                 refused.Message
             );
-            // The file may have taken in a commit after the damaged page, when a copy reached past it before the kill.
+            // The file may have taken in a commit after the damaged page, when a copy reached past it before the kill,
+            // and its number need not tell: where the file's own number was written after that page, the refusal
+            // says so, and where it gives the cut instead, the cut keeps all that the file alone holds.
             var sequence = SequenceOfFile(folder);
-            var takenInAfter =
+            var takenInAfter = refused.Message.Contains("has already taken in one of those commits");
+            if (
                 !FirstPages(journal, 0, garbled).Contains(sequence)
-                && FirstPages(journal, garbled + 1, frames).Contains(sequence);
-            Assert.Equal(takenInAfter, refused.Message.Contains("has already taken in one of those commits"));
+                && FirstPages(journal, garbled + 1, frames).Contains(sequence)
+            )
+                Assert.True(takenInAfter);
             if (!takenInAfter)
             {
                 // As it says first: the journal cut at the damaged page, on a copy kept as it says.
@@ -642,6 +646,9 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
                     $"{ledger.Count} answered, page {garbled + 1} of {frames} damaged, {ledger.Except(kept).Count()} answered not kept by the cut, {read.Count} read by SQLite"
                 );
                 Assert.Equal(read, kept);
+                var alone = KeepCopy(folder, Folder("alone"));
+                File.Delete(JournalIn(alone));
+                Assert.Empty(PlayersIn(alone, journalLost: true).Except(kept));
             }
         }
         // As it says last, on a copy, where no copy from the journal was cut off (see above); and as it says first,

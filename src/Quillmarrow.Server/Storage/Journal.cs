@@ -70,13 +70,18 @@ internal sealed class Journal
     /// <param name="CommitsAfter">The commits among those pages.</param>
     /// <param name="HeadersAfter">The header of the file as each of those commits that wrote the first page left it.</param>
     /// <param name="Torn">Whether it reads as what a kill or a power cut tears, and so is no damage.</param>
+    /// <param name="TakenInAfter">
+    /// Whether the file already holds a page as one of the commits after it changed it: a copy into the file reached
+    /// past it, so it was whole then, and was damaged since.
+    /// </param>
     public sealed record Damage(
         int Frame,
         long Offset,
         int PagesAfter,
         int CommitsAfter,
         IReadOnlyList<FileHeader> HeadersAfter,
-        bool Torn
+        bool Torn,
+        bool TakenInAfter = false
     );
 
     /// <summary>
@@ -112,22 +117,26 @@ internal sealed class Journal
         }
         var salts = head.AsSpan(SaltsAt, 8).ToArray();
         var frame = new byte[FrameHeaderLength + pageSize];
-        List<long> pending = [];
+        Dictionary<long, long> pending = [];
+        // Where the latest of the commits so far that wrote each page wrote it.
+        Dictionary<long, long> latest = [];
         List<FileHeader> pendingHeaders = [];
         for (var at = 0; stream.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false) == frame.Length; at++)
         {
             if (!Agrees(frame, salts, bigEndian, ref sums))
             {
-                journal.Break = DamageAfter(stream, frame, at, salts, bigEndian, sums);
+                journal.Break = DamageAfter(file, stream, frame, at, salts, bigEndian, sums, latest);
                 break;
             }
             var page = BinaryPrimitives.ReadUInt32BigEndian(frame);
-            pending.Add(page);
+            pending[page] = HeaderLength + (long)at * frame.Length;
             if (page == 1)
                 pendingHeaders.Add(FileHeader.Of(frame.AsSpan(FrameHeaderLength)));
             if (!EndsCommit(frame))
                 continue;
-            journal.Pages.UnionWith(pending);
+            journal.Pages.UnionWith(pending.Keys);
+            foreach (var (each, where) in pending)
+                latest[each] = where;
             journal.Headers.AddRange(pendingHeaders);
             journal.Commits++;
             pending.Clear();
@@ -218,13 +227,16 @@ internal sealed class Journal
     /// wrote its sums again (after the commit had written a page a second time in its place) leaves pages that agree
     /// as written only up to its own end.
     /// </summary>
+    /// <param name="before">Where the latest of the commits before it that wrote each page wrote it.</param>
     private static Damage DamageAfter(
+        string file,
         FileStream stream,
         byte[] frame,
         int at,
         byte[] salts,
         bool bigEndian,
-        (uint, uint) sums
+        (uint, uint) sums,
+        Dictionary<long, long> before
     )
     {
         var offset = HeaderLength + (long)at * frame.Length;
@@ -236,7 +248,60 @@ internal sealed class Journal
             Sums(frame.AsSpan(0, FrameSaltsAt), bigEndian, sums)
         );
         var after = Follow(stream, frame, salts, [new(Stored(frame, FrameSumsAt), bigEndian), new(given, bigEndian)]);
-        return new Damage(at, offset, after.Pages, after.Commits, after.Headers, Torn: after.Commits <= own);
+        var torn = after.Commits <= own;
+        return new Damage(
+            at,
+            offset,
+            after.Pages,
+            after.Commits,
+            after.Headers,
+            torn,
+            !torn && FileTookIn(file, frame.Length - FrameHeaderLength, stream, before, after)
+        );
+    }
+
+    /// <summary>
+    /// Whether the file holds a page as one of the chain's commits left it, where that commit changed it from what the
+    /// commit before that wrote it had left: a copy into the file has then reached into the chain. A commit may write a
+    /// page unchanged, so where nothing before tells what it was changed from, its page tells nothing.
+    /// </summary>
+    /// <param name="before">Where the latest of the commits before the chain that wrote each page wrote it.</param>
+    private static bool FileTookIn(
+        string file,
+        int pageSize,
+        FileStream journal,
+        Dictionary<long, long> before,
+        Chain chain
+    )
+    {
+        if (!File.Exists(file))
+            return false;
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var (ours, version, earlier) = (new byte[pageSize], new byte[pageSize], new byte[pageSize]);
+        foreach (var (page, versions) in chain.Versions)
+        {
+            stream.Position = (page - 1) * pageSize;
+            if (stream.ReadAtLeast(ours, ours.Length, throwOnEndOfStream: false) < ours.Length)
+                continue;
+            var known = before.TryGetValue(page, out var was);
+            if (known)
+                ReadPage(journal, was, earlier);
+            foreach (var at in versions)
+            {
+                ReadPage(journal, at, version);
+                if (known && !version.AsSpan().SequenceEqual(earlier) && version.AsSpan().SequenceEqual(ours))
+                    return true;
+                (version, earlier, known) = (earlier, version, true);
+            }
+        }
+        return false;
+    }
+
+    // What the journal's page at an offset holds of the file's page.
+    private static void ReadPage(FileStream journal, long at, byte[] page)
+    {
+        journal.Position = at + FrameHeaderLength;
+        journal.ReadExactly(page);
     }
 
     /// <summary>
@@ -318,6 +383,9 @@ internal sealed class Journal
         /// <summary>Where in the journal the latest of its commits that wrote each page wrote it.</summary>
         public Dictionary<long, long> Latest { get; } = [];
 
+        /// <summary>Where in the journal each of its commits that wrote each page wrote it, in their order.</summary>
+        public Dictionary<long, List<long>> Versions { get; } = [];
+
         /// <summary>The file's length in pages after its last commit.</summary>
         public long Length { get; private set; }
 
@@ -338,7 +406,12 @@ internal sealed class Journal
             Commits++;
             Length = BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(CommitLengthAt));
             foreach (var (each, where) in _pending)
+            {
                 Latest[each] = where;
+                if (!Versions.TryGetValue(each, out var versions))
+                    Versions[each] = versions = [];
+                versions.Add(where);
+            }
             Headers.AddRange(_pendingHeaders);
             _pending.Clear();
             _pendingHeaders.Clear();

@@ -64,7 +64,7 @@ internal static class StartCheck
         var sqlite = FileHeader.Begins(bytes[..read]);
         var header = sqlite && read == FileHeader.Length ? FileHeader.Of(bytes) : (FileHeader?)null;
         if (journal is not null)
-            Readable(path, journal, header is { PageSize: > 0 } known ? known : null);
+            Readable(path, journal);
         if (!sqlite)
             return;
         if (header is not { } found)
@@ -92,8 +92,7 @@ internal static class StartCheck
     /// Refuses a journal that SQLite would refuse to read, or would read only up to a page damaged after it was
     /// written, and so lay over the file less than was kept, writing over the rest.
     /// </summary>
-    /// <param name="file">The file's header, where the file names the size of its pages.</param>
-    private static void Readable(string path, Journal journal, FileHeader? file)
+    private static void Readable(string path, Journal journal)
     {
         if (journal.OtherVersion is { } version)
             throw DamagedFileException.OfJournal(
@@ -103,12 +102,12 @@ internal static class StartCheck
                     $"{journal.Path} cannot be read: its header names version {version} of the journal's format, which SQLite does not read, so it would not open {Name(path)}. {OwnInstead(path, journal.Path)}"
                 )
             );
-        if (file is { } header && TakenInAfter(header, journal) is { } broken)
+        if (journal.Damaged is { TakenInAfter: true } broken)
             throw DamagedFileException.OfJournal(
                 path,
                 string.Create(
                     CultureInfo.InvariantCulture,
-                    $"{journal.Path} is damaged: its page {broken.Frame + 1:N0}, {broken.Offset:N0} bytes in, does not agree with its sums, though the {Count(broken.PagesAfter, "page")} after it, with {Count(broken.CommitsAfter, "commit")}, do as they were written, and {Name(path)} has already taken in one of those commits (the file has taken in {header.Sequence} of its sequence, which a commit after that page wrote). It is the file's own journal, damaged since it was written, and SQLite would read it only up to there, laying over the file an older state than it holds; cut there, it would still be older than the file. To go on without it, which loses the commits after what the file has taken in, {GoOnWithout(journal.Path)}; or {PutBack(path)}"
+                    $"{journal.Path} is damaged: its page {broken.Frame + 1:N0}, {broken.Offset:N0} bytes in, does not agree with its sums, though the {Count(broken.PagesAfter, "page")} after it, with {Count(broken.CommitsAfter, "commit")}, do as they were written, and {Name(path)} has already taken in one of those commits (it holds a page as a commit after that page changed it). It is the file's own journal, damaged since it was written, and SQLite would read it only up to there, laying over the file an older state than it holds; cut there, it would still be older than the file. To go on without it, which loses the commits after what the file has taken in, {GoOnWithout(journal.Path)}; or {PutBack(path)}"
                 )
             );
         if (journal.Damaged is not { } damage)
@@ -129,23 +128,6 @@ internal static class StartCheck
                 $"{journal.Path} is damaged: its page {damage.Frame + 1:N0}, {damage.Offset:N0} bytes in, does not agree with its sums, though {pages}. A power cut can leave that, as the commits since the last sync may reach the disk out of order, tearing a page before others that agree, and then every answered commit lies before it; or the journal was damaged since it was written. SQLite would read it only up to there, leaving out, and then writing over, what came after. To keep all that lies before that page, keep a copy of the folder (its {Name(path)} with its {Name(journal.Path)}), then cut the journal there, which loses the commits after it (none of them answered, where a power cut tore it), with this command: {Cut(journal.Path, damage.Offset)}. Or, to go on without all that the journal holds, {GoOnWithout(journal.Path)}; or {PutBack(path)}"
             )
         );
-    }
-
-    /// <summary>
-    /// The page that ends the journal for SQLite, where the file has already taken in a commit after it: the file's
-    /// header names a number that none of the commits before that page wrote, and one after it did, so that page was
-    /// whole when the file took in what follows it. A file from before the pair names nothing to compare.
-    /// </summary>
-    private static Journal.Damage? TakenInAfter(FileHeader file, Journal journal)
-    {
-        if (file.FileId == 0 || journal.Break is not { Frame: >= 0 } broken)
-            return null;
-        bool Names(FileHeader header) => header.FileId == file.FileId && header.Sequence == file.Sequence;
-        if (journal.Headers.Exists(Names) || !broken.HeadersAfter.Any(Names))
-            return null;
-        var named = journal.Headers.Where(header => header.FileId == file.FileId).ToList();
-        // The sequence goes round once it has counted every number.
-        return named.Count == 0 || unchecked(file.Sequence - named[^1].Sequence) > 0 ? broken : null;
     }
 
     /// <summary>
