@@ -235,6 +235,103 @@ public sealed class JournalNumberingTests : IDisposable
         }
     }
 
+    // A reader of the file that reads as a snapshot of the game does, beside the commits.
+    private sealed class Looker(string path, Database writer) : Database(path, writer)
+    {
+        public void Look()
+        {
+            Execute("BEGIN");
+            Query("SELECT value FROM rows WHERE id = 1", row => row.GetValue(0));
+        }
+    }
+
+    // The copy beside is held after a commit has let the long journal start again, until the commits since have
+    // written more of it than it held then; readers then stand beside every commit, as a busy server's do, so that
+    // only a hand-over lets the journal start again.
+    [Fact]
+    public void A_copy_held_past_a_restart_hands_the_long_journal_over_again()
+    {
+        const int Long = 640;
+        using var rows = new Rowed(Folder("file"), pageSize: 65536);
+        var held = true;
+        var rounds = 0;
+        rows.Database.BeforeEachCopy = () =>
+        {
+            Interlocked.Increment(ref rounds);
+            SpinWait.SpinUntil(() => !Volatile.Read(ref held));
+        };
+        byte[] Salts()
+        {
+            using var journal = new FileStream(rows.Path + "-wal", FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            journal.Position = 16;
+            var salts = new byte[8];
+            journal.ReadExactly(salts);
+            return salts;
+        }
+        List<Looker> lookers = [];
+        try
+        {
+            byte[] restarted;
+            for (var tries = 1; ; tries++)
+            {
+                Assert.InRange(tries, 1, 5);
+                for (var i = 0; i < Long; i++)
+                    rows.Update(1 + i % Rows);
+                Volatile.Write(ref held, false);
+                Assert.True(
+                    SpinWait.SpinUntil(() => rows.Database.JournalRestartDue, TimeSpan.FromMinutes(1)),
+                    "the copy beside handed the long journal over"
+                );
+                Volatile.Write(ref held, true);
+                rows.Update(1);
+                var salts = Salts();
+                rows.Update(2);
+                restarted = Salts();
+                if (!restarted.SequenceEqual(salts))
+                    break;
+            }
+
+            // The journal holds twice what it held when it started again before the copy beside looks at it.
+            for (var i = 0; i < 2 * Long; i++)
+                rows.Update(1 + i % Rows);
+            var fromNow = 0;
+            for (var i = 0; i < 3; i++)
+                lookers.Add(new Looker(rows.Path, rows.Database));
+            lookers.ForEach(looker => looker.Look());
+            Volatile.Write(ref held, false);
+            for (var round = 0; round < 100 && Salts().SequenceEqual(restarted); round++)
+            {
+                if (rows.Database.JournalRestartDue)
+                {
+                    // New snapshots wait for the journal to start again, and the old ones end.
+                    lookers.ForEach(looker => looker.Abandon());
+                    rows.Update(3);
+                    lookers.ForEach(looker => looker.Look());
+                    rows.Update(4);
+                    continue;
+                }
+                var looker = lookers[fromNow++ % lookers.Count];
+                looker.Abandon();
+                looker.Look();
+                var before = Volatile.Read(ref rounds);
+                rows.Update(3);
+                Assert.True(
+                    SpinWait.SpinUntil(
+                        () => rows.Database.JournalRestartDue || Volatile.Read(ref rounds) != before,
+                        TimeSpan.FromMinutes(1)
+                    ),
+                    "the copy beside looked at the journal again"
+                );
+            }
+            Assert.False(Salts().SequenceEqual(restarted), "the long journal started again once more");
+        }
+        finally
+        {
+            Volatile.Write(ref held, false);
+            lookers.ForEach(looker => looker.Dispose());
+        }
+    }
+
     // Pilots send heartbeats, each of which saves its account and its reply in place, to a server of its own process,
     // which is killed at a moment of nobody's choosing; each kill is followed by a start, which must take what it left.
     [Fact]

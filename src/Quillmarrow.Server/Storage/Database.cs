@@ -380,8 +380,10 @@ public partial class Database : IDisposable
             // A connection finds the journal at its first read.
             using (var look = new SqliteCommand("SELECT count(*) FROM sqlite_schema", connection))
                 look.ExecuteScalar();
-            // The journal as it stood when a commit last started it again, which it does at its next write.
-            var restartedAt = int.MaxValue;
+            // The first salt of the journal's header as it stood when a commit last took the hand-over and let the
+            // journal start again, which it does at its next write with the salt one more: until then, the journal is
+            // the one handed over, however long the commits since have made it by the time that the copy looks.
+            uint? handedOver = null;
             var (before, inARow) = (0, 0);
             while (!_closing.IsCancellationRequested)
             {
@@ -404,11 +406,11 @@ public partial class Database : IDisposable
                 // A journal shorter than at the copy before has started again.
                 var fresh = frames >= before ? frames - before : frames;
                 before = frames;
-                if (frames < restartedAt)
-                    restartedAt = int.MaxValue;
+                if (handedOver is { } salt && JournalSalt() != salt)
+                    handedOver = null;
                 if (copied > 0)
                     StartWriting();
-                if (frames < restartFrames || frames >= restartedAt)
+                if (frames < restartFrames || handedOver is not null)
                 {
                     inARow = 0;
                     _closing.Token.WaitHandle.WaitOne(CheckpointInterval);
@@ -423,8 +425,10 @@ public partial class Database : IDisposable
                 // the next commit copies it. New snapshots wait from now on, so that the older ones have mostly gone
                 // by the time that it comes.
                 inARow = 0;
+                // Read before the commit can start the journal again.
+                var ours = JournalSalt();
                 if (HandOver())
-                    restartedAt = frames;
+                    handedOver = ours;
                 // Else no commit came, or readers held the journal back, and the copy goes on.
             }
         }
@@ -436,6 +440,24 @@ public partial class Database : IDisposable
             Fail(error, ofCopy: true);
             CopyFailed?.Invoke(error);
         }
+    }
+
+    // The first salt of the journal's header, which SQLite makes one more each time that it starts the journal again;
+    // null for a journal too short to hold one.
+    private uint? JournalSalt()
+    {
+        using var journal = new FileStream(
+            _journal!,
+            FileMode.Open,
+            FileAccess.Read,
+            FileShare.ReadWrite | FileShare.Delete,
+            bufferSize: 0
+        );
+        Span<byte> salt = stackalloc byte[4];
+        journal.Position = 16;
+        return journal.ReadAtLeast(salt, salt.Length, throwOnEndOfStream: false) == salt.Length
+            ? System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(salt)
+            : null;
     }
 
     /// <summary>Runs on the thread that copies the journal before each copy, as a test has it fail there.</summary>
