@@ -312,18 +312,26 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         }
         else if (journal == "its own cut at half")
         {
-            // Its first half ends before what the file had taken in when the kill came.
+            // Cut after a commit that the file's number comes after, it ends before what the file had taken in when
+            // the kill came. The file's number is that of a commit after the journal's first numbered one, which the
+            // commits after it, while copies are held before the kill, leave as it is.
             var more = await KilledUnderRegistrations(
                 folder,
                 40,
                 "Moss",
                 until: () =>
-                    SequenceOfFile(folder) - LastSequenceIn(File.ReadAllBytes(JournalIn(folder)), half: true) > 0,
+                {
+                    var journal = File.ReadAllBytes(JournalIn(folder));
+                    var named = CommitsOf(journal) is [.., var last] ? FirstPages(journal, 0, last + 1) : [];
+                    return named.Skip(1).Contains(SequenceOfFile(folder));
+                },
                 copies: Copies.HeldBeforeKill
             );
             ledger.AddRange(more);
             var whole = File.ReadAllBytes(JournalIn(folder));
-            File.WriteAllBytes(JournalIn(earlier), whole[..(whole.Length / 2)]);
+            var sequence = SequenceOfFile(folder);
+            var cut = CommitsOf(whole).Last(end => !FirstPages(whole, 0, end + 1).Contains(sequence));
+            File.WriteAllBytes(JournalIn(earlier), whole[..(32 + (cut + 1) * FrameLength)]);
         }
         else if (journal == "another server's")
         {
@@ -356,23 +364,6 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         File.Move(JournalIn(folder), Path.Combine(earlier, "set aside"));
         File.Copy(JournalIn(own), JournalIn(folder));
         Assert.Empty(ledger.Except(PlayersIn(folder)));
-    }
-
-    // The latest number of the file's sequence that the journal's commits wrote, in its first half or in all of it.
-    private static int LastSequenceIn(byte[] journal, bool half = false)
-    {
-        var last = 0;
-        var end = half ? journal.Length / 2 : journal.Length;
-        for (var frame = 0; 32 + (frame + 1) * FrameLength <= end; frame++)
-        {
-            var at = 32 + frame * FrameLength;
-            if (!journal.AsSpan(at + 8, 8).SequenceEqual(journal.AsSpan(16, 8)))
-                break;
-            // The file's first page, whose header holds the sequence 60 bytes in.
-            if (BigEndian(journal, at) == 1)
-                last = (int)BigEndian(journal, at + 24 + 60);
-        }
-        return last;
     }
 
     // The journal of a SQLite file of another application, left as a kill leaves it, beside a copy of its file.
