@@ -602,13 +602,15 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         output.WriteLine(refused.Message);
         Assert.Equal(fileBefore, File.ReadAllBytes(FileIn(folder)));
         Assert.Equal(journal, File.ReadAllBytes(JournalIn(folder)));
-        Assert.Contains("o go on without all that the journal holds, ", refused.Message);
         Assert.EndsWith(PutBackAdvice[1..], refused.Message);
         if (damage.Contains("header", StringComparison.Ordinal))
+        {
             Assert.StartsWith(
                 $"{JournalIn(folder)} is damaged: its header does not agree with its sums",
                 refused.Message
             );
+            Assert.Contains($"To go on without all that the journal holds, {GoOnWithout}; ", refused.Message);
+        }
         else
         {
             Assert.StartsWith(
@@ -625,6 +627,12 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
                 && FirstPages(journal, garbled + 1, frames).Contains(sequence)
             )
                 Assert.True(takenInAfter);
+            Assert.Contains(
+                takenInAfter
+                    ? $"To go on without it, which loses the commits after what the file has taken in, {GoOnWithout}; "
+                    : $"Or, to go on without all that the journal holds, {GoOnWithout}; ",
+                refused.Message
+            );
             if (!takenInAfter)
             {
                 // As it says first: the journal cut at the damaged page, on a copy kept as it says.
