@@ -313,8 +313,9 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         else if (journal == "its own cut at half")
         {
             // Cut after a commit that the file's number comes after, it ends before what the file had taken in when
-            // the kill came. The file's number is that of a commit after the journal's first numbered one, which the
-            // commits after it, while copies are held before the kill, leave as it is.
+            // the kill came. The file's number is one that the journal's commits wrote after its first, which the
+            // commits after it, while copies are held before the kill, leave as it is (a number stays in each first
+            // page that the commits write until the next is written).
             var more = await KilledUnderRegistrations(
                 folder,
                 40,
@@ -323,7 +324,8 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
                 {
                     var journal = File.ReadAllBytes(JournalIn(folder));
                     var named = CommitsOf(journal) is [.., var last] ? FirstPages(journal, 0, last + 1) : [];
-                    return named.Skip(1).Contains(SequenceOfFile(folder));
+                    var sequence = SequenceOfFile(folder);
+                    return named is [var first, ..] && first != sequence && named.Contains(sequence);
                 },
                 copies: Copies.HeldBeforeKill
             );
