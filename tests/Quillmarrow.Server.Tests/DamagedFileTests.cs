@@ -226,6 +226,7 @@ public sealed class DamagedFileTests : IDisposable
     [InlineData("a bit of its header, torn as it started again after the file took in all", "header", "12", "starts")]
     [InlineData("a page garbled before a commit that the file took in", "data", "in second", "taken in")]
     [InlineData("the end of a commit zeroed before one that the file took in", "end", "first end", "taken in")]
+    [InlineData("the end of the commit that the file took in last zeroed", "end", "before last end", "taken in")]
     // A commit that neither numbers the file nor grows it leaves its first page alone: only its other pages tell.
     [InlineData(
         "a page garbled before a commit that the file took in, its number not",

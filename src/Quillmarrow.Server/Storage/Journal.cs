@@ -118,14 +118,14 @@ internal sealed class Journal
         var salts = head.AsSpan(SaltsAt, 8).ToArray();
         var frame = new byte[FrameHeaderLength + pageSize];
         Dictionary<long, long> pending = [];
-        // Where the latest of the commits so far that wrote each page wrote it.
-        Dictionary<long, long> latest = [];
+        // Where each of the commits so far that wrote each page wrote it.
+        Dictionary<long, List<long>> versions = [];
         List<FileHeader> pendingHeaders = [];
         for (var at = 0; stream.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false) == frame.Length; at++)
         {
             if (!Agrees(frame, salts, bigEndian, ref sums))
             {
-                journal.Break = DamageAfter(file, stream, frame, at, salts, bigEndian, sums, latest);
+                journal.Break = DamageAfter(file, stream, frame, at, salts, bigEndian, sums, versions, pending);
                 break;
             }
             var page = BinaryPrimitives.ReadUInt32BigEndian(frame);
@@ -136,7 +136,11 @@ internal sealed class Journal
                 continue;
             journal.Pages.UnionWith(pending.Keys);
             foreach (var (each, where) in pending)
-                latest[each] = where;
+            {
+                if (!versions.TryGetValue(each, out var written))
+                    versions[each] = written = [];
+                written.Add(where);
+            }
             journal.Headers.AddRange(pendingHeaders);
             journal.Commits++;
             pending.Clear();
@@ -227,7 +231,8 @@ internal sealed class Journal
     /// wrote its sums again (after the commit had written a page a second time in its place) leaves pages that agree
     /// as written only up to its own end.
     /// </summary>
-    /// <param name="before">Where the latest of the commits before it that wrote each page wrote it.</param>
+    /// <param name="before">Where each of the commits before it that wrote each page wrote it.</param>
+    /// <param name="ownPages">Where the pages of its own commit before it were written.</param>
     private static Damage DamageAfter(
         string file,
         FileStream stream,
@@ -236,10 +241,12 @@ internal sealed class Journal
         byte[] salts,
         bool bigEndian,
         (uint, uint) sums,
-        Dictionary<long, long> before
+        Dictionary<long, List<long>> before,
+        Dictionary<long, long> ownPages
     )
     {
         var offset = HeaderLength + (long)at * frame.Length;
+        var page = BinaryPrimitives.ReadUInt32BigEndian(frame);
         // Its own commit ends with it, or with the first commit after it.
         var own = WrittenAsCommitsEnd(frame, bigEndian, sums) ? 0 : 1;
         var given = Sums(
@@ -256,45 +263,67 @@ internal sealed class Journal
             after.Commits,
             after.Headers,
             torn,
-            !torn && FileTookIn(file, frame.Length - FrameHeaderLength, stream, before, after)
+            !torn
+                && FileTookIn(
+                    file,
+                    frame.Length - FrameHeaderLength,
+                    stream,
+                    before,
+                    [
+                        .. ownPages,
+                        new(page, offset),
+                        .. after.Versions.SelectMany(page =>
+                            page.Value.Select(at => KeyValuePair.Create(page.Key, at))
+                        ),
+                    ]
+                )
         );
     }
 
     /// <summary>
-    /// Whether the file holds a page as one of the chain's commits left it, where that commit changed it from what the
-    /// commit before that wrote it had left: a copy into the file has then reached into the chain. A commit may write a
-    /// page unchanged, so where nothing before tells what it was changed from, its page tells nothing.
+    /// Whether the file holds a page as the journal wrote it from the commit of the page that breaks it on (that
+    /// commit's pages, the page itself, and the commits after it), and as none of the commits before wrote it: a copy
+    /// into the file has then reached past the last commit that SQLite reads. A page may go back to what it held, and a
+    /// commit may write one unchanged, so a page tells only by what it never held before: as the commits before wrote
+    /// it, or, where they never did, as the first from there on wrote it.
     /// </summary>
-    /// <param name="before">Where the latest of the commits before the chain that wrote each page wrote it.</param>
+    /// <param name="before">Where each of the commits before wrote each page.</param>
+    /// <param name="since">The pages that the journal wrote from there on, and where.</param>
     private static bool FileTookIn(
         string file,
         int pageSize,
         FileStream journal,
-        Dictionary<long, long> before,
-        Chain chain
+        Dictionary<long, List<long>> before,
+        List<KeyValuePair<long, long>> since
     )
     {
         if (!File.Exists(file))
             return false;
         using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        var (ours, version, earlier) = (new byte[pageSize], new byte[pageSize], new byte[pageSize]);
-        foreach (var (page, versions) in chain.Versions)
+        var (ours, version) = (new byte[pageSize], new byte[pageSize]);
+        foreach (var pages in since.GroupBy(written => written.Key))
         {
-            stream.Position = (page - 1) * pageSize;
+            List<long> later = [.. pages.Select(written => written.Value)];
+            if (pages.Key < 1 || !before.TryGetValue(pages.Key, out var earlier) && later.Count < 2)
+                continue;
+            if (earlier is null)
+                (earlier, later) = ([later[0]], later[1..]);
+            stream.Position = (pages.Key - 1) * pageSize;
             if (stream.ReadAtLeast(ours, ours.Length, throwOnEndOfStream: false) < ours.Length)
                 continue;
-            var known = before.TryGetValue(page, out var was);
-            if (known)
-                ReadPage(journal, was, earlier);
-            foreach (var at in versions)
-            {
-                ReadPage(journal, at, version);
-                if (known && !version.AsSpan().SequenceEqual(earlier) && version.AsSpan().SequenceEqual(ours))
-                    return true;
-                (version, earlier, known) = (earlier, version, true);
-            }
+            if (earlier.Exists(at => Holds(journal, at, ours, version)))
+                continue;
+            if (later.Exists(at => Holds(journal, at, ours, version)))
+                return true;
         }
         return false;
+    }
+
+    // Whether the journal's page at an offset holds what the file's page holds.
+    private static bool Holds(FileStream journal, long at, byte[] ours, byte[] version)
+    {
+        ReadPage(journal, at, version);
+        return version.AsSpan().SequenceEqual(ours);
     }
 
     // What the journal's page at an offset holds of the file's page.
