@@ -193,39 +193,12 @@ public sealed class JournalNumberingTests : IDisposable
     [Fact]
     public void The_pair_is_sound_once_a_commit_has_let_the_long_journal_start_again()
     {
-        const int Long = 640;
         using var rows = new Rowed(Folder("file"), pageSize: 65536);
         var held = true;
         rows.Database.BeforeEachCopy = () => SpinWait.SpinUntil(() => !Volatile.Read(ref held));
-        byte[] Salts()
-        {
-            using var journal = new FileStream(rows.Path + "-wal", FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            journal.Position = 16;
-            var salts = new byte[8];
-            journal.ReadExactly(salts);
-            return salts;
-        }
         try
         {
-            // The copy beside hands over for a moment at a time, and the commit that comes may miss it: only the one
-            // that took it leaves the journal wholly copied, and the commit after it writes the journal anew.
-            for (var tries = 1; ; tries++)
-            {
-                Assert.InRange(tries, 1, 5);
-                for (var i = 0; i < Long; i++)
-                    rows.Update(1 + i % Rows);
-                Volatile.Write(ref held, false);
-                Assert.True(
-                    SpinWait.SpinUntil(() => rows.Database.JournalRestartDue, TimeSpan.FromMinutes(1)),
-                    "the copy beside handed the long journal over"
-                );
-                Volatile.Write(ref held, true);
-                rows.Update(1);
-                var salts = Salts();
-                rows.Update(2);
-                if (!Salts().SequenceEqual(salts))
-                    break;
-            }
+            LetTheLongJournalStartAgain(rows, hold => Volatile.Write(ref held, hold));
 
             rows.KilledNowStartsWithEveryCommit(Folder("killed"));
         }
@@ -234,6 +207,44 @@ public sealed class JournalNumberingTests : IDisposable
             Volatile.Write(ref held, false);
         }
     }
+
+    // The journal's salts, which SQLite changes each time that it starts the journal again.
+    private static byte[] SaltsOf(Rowed rows)
+    {
+        using var journal = new FileStream(rows.Path + "-wal", FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        journal.Position = 16;
+        var salts = new byte[8];
+        journal.ReadExactly(salts);
+        return salts;
+    }
+
+    // Writes a long journal while the copy beside is held, then lets it go until a commit has taken the journal over
+    // and the commit after has written it anew, and returns its new salts. The copy beside hands over for a moment at
+    // a time, and the commit that comes may miss it: only the one that took it leaves the journal wholly copied.
+    private static byte[] LetTheLongJournalStartAgain(Rowed rows, Action<bool> hold)
+    {
+        for (var tries = 1; ; tries++)
+        {
+            Assert.InRange(tries, 1, 5);
+            for (var i = 0; i < LongJournal; i++)
+                rows.Update(1 + i % Rows);
+            hold(false);
+            Assert.True(
+                SpinWait.SpinUntil(() => rows.Database.JournalRestartDue, TimeSpan.FromMinutes(1)),
+                "the copy beside handed the long journal over"
+            );
+            hold(true);
+            rows.Update(1);
+            var salts = SaltsOf(rows);
+            rows.Update(2);
+            var restarted = SaltsOf(rows);
+            if (!restarted.SequenceEqual(salts))
+                return restarted;
+        }
+    }
+
+    // Commits of a whole page of 64 KB each that make the journal long.
+    private const int LongJournal = 640;
 
     // A reader of the file that reads as a snapshot of the game does, beside the commits.
     private sealed class Looker(string path, Database writer) : Database(path, writer)
@@ -251,7 +262,6 @@ public sealed class JournalNumberingTests : IDisposable
     [Fact]
     public void A_copy_held_past_a_restart_hands_the_long_journal_over_again()
     {
-        const int Long = 640;
         using var rows = new Rowed(Folder("file"), pageSize: 65536);
         var held = true;
         var rounds = 0;
@@ -260,46 +270,20 @@ public sealed class JournalNumberingTests : IDisposable
             Interlocked.Increment(ref rounds);
             SpinWait.SpinUntil(() => !Volatile.Read(ref held));
         };
-        byte[] Salts()
-        {
-            using var journal = new FileStream(rows.Path + "-wal", FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            journal.Position = 16;
-            var salts = new byte[8];
-            journal.ReadExactly(salts);
-            return salts;
-        }
         List<Looker> lookers = [];
         try
         {
-            byte[] restarted;
-            for (var tries = 1; ; tries++)
-            {
-                Assert.InRange(tries, 1, 5);
-                for (var i = 0; i < Long; i++)
-                    rows.Update(1 + i % Rows);
-                Volatile.Write(ref held, false);
-                Assert.True(
-                    SpinWait.SpinUntil(() => rows.Database.JournalRestartDue, TimeSpan.FromMinutes(1)),
-                    "the copy beside handed the long journal over"
-                );
-                Volatile.Write(ref held, true);
-                rows.Update(1);
-                var salts = Salts();
-                rows.Update(2);
-                restarted = Salts();
-                if (!restarted.SequenceEqual(salts))
-                    break;
-            }
+            var restarted = LetTheLongJournalStartAgain(rows, hold => Volatile.Write(ref held, hold));
 
             // The journal holds twice what it held when it started again before the copy beside looks at it.
-            for (var i = 0; i < 2 * Long; i++)
+            for (var i = 0; i < 2 * LongJournal; i++)
                 rows.Update(1 + i % Rows);
             var fromNow = 0;
             for (var i = 0; i < 3; i++)
                 lookers.Add(new Looker(rows.Path, rows.Database));
             lookers.ForEach(looker => looker.Look());
             Volatile.Write(ref held, false);
-            for (var round = 0; round < 100 && Salts().SequenceEqual(restarted); round++)
+            for (var round = 0; round < 100 && SaltsOf(rows).SequenceEqual(restarted); round++)
             {
                 if (rows.Database.JournalRestartDue)
                 {
@@ -323,7 +307,7 @@ public sealed class JournalNumberingTests : IDisposable
                     "the copy beside looked at the journal again"
                 );
             }
-            Assert.False(Salts().SequenceEqual(restarted), "the long journal started again once more");
+            Assert.False(SaltsOf(rows).SequenceEqual(restarted), "the long journal started again once more");
         }
         finally
         {
