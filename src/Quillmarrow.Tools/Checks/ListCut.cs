@@ -38,8 +38,8 @@ internal static class ListCut
     /// For each showing part of an item of each list that clips in the component, what the list cuts off it beyond
     /// <see cref="MostCut"/>, as it stands. What scrolling brings into view is not cut: the list reaches along each
     /// way that it scrolls as far as its items go. A part is weighed by what it paints: a panel by its skin, a picture,
-    /// shape or text by its own pixels, however its holders place, fade or move it. A bar that runs along half of its item
-    /// or more, and out of it along the list's flow further than the gap between items, over to where its neighbour
+    /// shape or text by its own pixels, however its holders place, fade or move it. A bar, three times as long as it is thick, that
+    /// runs along half of its item or more, and out of it along the list's flow further than the gap between items, over to where its neighbour
     /// stands, joins the items as a track does, and runs on past the list's first and last edges along that flow.
     /// </summary>
     public static IEnumerable<Fault> Find(Panel component)
@@ -69,6 +69,77 @@ internal static class ListCut
         }
     }
 
+    /// <summary>
+    /// Sets each page of each controller of a list's first item, and of the parts inside it, on every item of the
+    /// list at once, with the rest on the pages that they had, and hands the component over on each.
+    /// </summary>
+    public static void TurnItems(Panel component, Action<string> look)
+    {
+        var lists = UiInspector
+            .Showing()
+            .OfType<ListView>()
+            .Where(list => list.Clips && component.IsAncestorOf(list) && list.ChildCount > 0)
+            .ToList();
+        foreach (var list in lists)
+        {
+            var items = list.Children.OfType<Panel>().ToList();
+            if (items.Count == 0)
+                continue;
+            foreach (var (path, controller) in ControllersOf(items[0], []))
+            {
+                var holders = items.Select(item => At(item, path)).ToList();
+                var starts = holders.Select(holder => holder?.ControllerAt(controller).Index).ToList();
+                var first = At(items[0], path)!;
+                var (name, pages) = (first.ControllerAt(controller).Name, first.ControllerAt(controller).Pages);
+                var owner = first == items[0] ? "" : $"{(first.Name != "" ? first.Name : first.ComponentName)} ";
+                for (var page = 0; page < pages.Count; page++)
+                {
+                    if (page == starts[0])
+                        continue;
+                    foreach (var holder in holders)
+                    {
+                        if (holder is not null && page < holder.ControllerAt(controller).Pages.Count)
+                            holder.ControllerAt(controller).Index = page;
+                    }
+                    look($"{list.Name} with its items' {owner}{name}={pages[page]}");
+                }
+                for (var i = 0; i < holders.Count; i++)
+                {
+                    if (holders[i] is { } holder && starts[i] is { } start)
+                        holder.ControllerAt(controller).Index = start;
+                }
+            }
+        }
+    }
+
+    // The controllers of a panel and of the panels inside it, by the path of child indices that leads to each panel.
+    private static IEnumerable<(int[] Path, int Controller)> ControllersOf(Panel panel, int[] path)
+    {
+        for (var i = 0; i < panel.Controllers.Count; i++)
+        {
+            if (panel.Controllers[i].Name != "button")
+                yield return (path, i);
+        }
+        if (panel is ListView)
+            yield break;
+        for (var i = 0; i < panel.ChildCount; i++)
+        {
+            if (panel.ChildAt(i) is Panel inner)
+            {
+                foreach (var found in ControllersOf(inner, [.. path, i]))
+                    yield return found;
+            }
+        }
+    }
+
+    private static Panel? At(Panel item, int[] path)
+    {
+        Widget? each = item;
+        foreach (var index in path)
+            each = each is Panel panel && index < panel.ChildCount ? panel.ChildAt(index) : null;
+        return each as Panel;
+    }
+
     // A bar that runs on over to where the item beside it stands may run past the list's edges along its flow.
     private static Fault Joined(Fault cut, ListView list, Widget item, Widget part)
     {
@@ -76,7 +147,10 @@ internal static class ListCut
         if (list.Flow is ListFlow.Column or ListFlow.SideGrid)
         {
             var gap = list.RowGap + MostCut;
-            return box.Height >= slot.Height / 2 && (box.MinY < slot.MinY - gap || box.MaxY > slot.MaxY + gap)
+            return
+                box.Height >= slot.Height / 2
+                && box.Height >= 3 * box.Width
+                && (box.MinY < slot.MinY - gap || box.MaxY > slot.MaxY + gap)
                 ? cut with
                 {
                     Top = 0,
@@ -85,7 +159,10 @@ internal static class ListCut
                 : cut;
         }
         var along = list.ColumnGap + MostCut;
-        return box.Width >= slot.Width / 2 && (box.MinX < slot.MinX - along || box.MaxX > slot.MaxX + along)
+        return
+            box.Width >= slot.Width / 2
+            && box.Width >= 3 * box.Height
+            && (box.MinX < slot.MinX - along || box.MaxX > slot.MaxX + along)
             ? cut with
             {
                 Left = 0,
