@@ -1,4 +1,3 @@
-using Quillmarrow.Engine.Graphics;
 using Quillmarrow.Engine.Ui;
 
 namespace Quillmarrow.Tools.Checks;
@@ -202,11 +201,11 @@ internal static class ListCut
         var (width, height) = ((int)MathF.Ceiling(box.Width * Density), (int)MathF.Ceiling(box.Height * Density));
         if (width == 0 || height == 0)
             return null;
-        Texture picture;
+        Quillmarrow.Engine.Graphics.Texture picture;
         list.Clips = false;
         try
         {
-            picture = Texture.Render(width, height, painter =>
+            picture = Quillmarrow.Engine.Graphics.Texture.Render(width, height, painter =>
             {
                 painter.Scale(Density);
                 painter.Translate(-box.Position);
