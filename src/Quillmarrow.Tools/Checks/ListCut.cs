@@ -37,9 +37,10 @@ internal static class ListCut
     /// For each showing part of an item of each list that clips in the component, what the list cuts off it beyond
     /// <see cref="MostCut"/>, as it stands. What scrolling brings into view is not cut: the list reaches along each
     /// way that it scrolls as far as its items go. A part is weighed by what it paints: a panel by its skin, a picture,
-    /// shape or text by its own pixels, however its holders place, fade or move it. A bar, three times as long as it is thick, that
-    /// runs along half of its item or more, and out of it along the list's flow further than the gap between items, over to where its neighbour
-    /// stands, joins the items as a track does, and runs on past the list's first and last edges along that flow.
+    /// shape or text by its own pixels, however its holders place, fade or move it. A bar, three times as long as it
+    /// is thick, that runs along half of its item or more and out of it along the list's flow, further than the gap
+    /// between items, over to where its neighbour stands, joins the items as a track does: it runs on past the list's
+    /// first and last edges along that flow.
     /// </summary>
     public static IEnumerable<Fault> Find(Panel component)
     {
@@ -86,10 +87,18 @@ internal static class ListCut
                 continue;
             foreach (var (path, controller) in ControllersOf(items[0], []))
             {
-                var holders = items.Select(item => At(item, path)).ToList();
-                var starts = holders.Select(holder => holder?.ControllerAt(controller).Index).ToList();
                 var first = At(items[0], path)!;
                 var (name, pages) = (first.ControllerAt(controller).Name, first.ControllerAt(controller).Pages);
+                // Items of another component may hold other parts there, which are left as they are.
+                var holders = items
+                    .Select(item => At(item, path))
+                    .Select(holder =>
+                        holder?.Controllers.Count > controller && holder.ControllerAt(controller).Name == name
+                            ? holder
+                            : null
+                    )
+                    .ToList();
+                var starts = holders.Select(holder => holder?.ControllerAt(controller).Index).ToList();
                 var owner = first == items[0] ? "" : $"{(first.Name != "" ? first.Name : first.ComponentName)} ";
                 for (var page = 0; page < pages.Count; page++)
                 {
