@@ -1,0 +1,62 @@
+using System.Text.RegularExpressions;
+using Quillmarrow.Engine.Ui;
+using Quillmarrow.Game.App;
+using Quillmarrow.Game.Foundation;
+using Quillmarrow.Tools.Galleries;
+
+namespace Quillmarrow.Tools.Checks;
+
+/// <summary>
+/// Turns every component through its pages, as the gallery shows them, in every language, and the items of each of
+/// its lists through theirs, as the game's code sets them, and finds what a list cuts off its items at its edges.
+/// </summary>
+internal sealed partial class ClippedItemsCheck : IContentCheck
+{
+    public string Name => "clipped";
+
+    public string Run()
+    {
+        var language = Common.GetCurrentLanguage();
+        var names = UiPackage.ComponentNames.ToList();
+        var pages = 0;
+        // One cut is told once for all the items of a list, with the most that it takes and the pages and languages
+        // where it is made.
+        var faults = new Dictionary<(string List, string Part), (string Sides, float Most, SortedSet<string> Where)>();
+        void Look(Panel component, string label)
+        {
+            pages++;
+            foreach (var fault in ListCut.Find(component))
+            {
+                var key = (UiInspector.PathOf(fault.List), AnyItem().Replace(UiInspector.PathOf(fault.Part), "/#*/"));
+                if (!faults.TryGetValue(key, out var found) || fault.Most > found.Most)
+                    faults[key] = (fault.Sides, fault.Most, found.Where ?? []);
+                faults[key].Where.Add(label);
+            }
+        }
+        try
+        {
+            foreach (var each in Common.LanguageList)
+            {
+                GlobalController.UseLanguage(each);
+                foreach (var name in names)
+                    Log.Guard(() => ComponentPages.Turn(name, bare: false, (component, label) =>
+                        {
+                            Look(component, $"{label} ({each})");
+                            ListCut.TurnItems(component, items => Look(component, $"{label}, {items} ({each})"));
+                        }));
+            }
+        }
+        finally
+        {
+            GlobalController.UseLanguage(language);
+        }
+        foreach (var ((list, part), (sides, _, where)) in faults)
+            Log.Error($"{list} cuts {sides} off {part}: on {string.Join(", ", where.Take(6))}{More(where.Count)}");
+        return $"the items of the lists of {names.Count} components on {pages} pages in {Common.LanguageList.Count} languages";
+    }
+
+    [GeneratedRegex("/#[0-9]+/")]
+    private static partial Regex AnyItem();
+
+    private static string More(int count) => count > 6 ? $" and {count - 6} more" : "";
+}

@@ -1,0 +1,246 @@
+using Quillmarrow.Engine.Ui;
+
+namespace Quillmarrow.Tools.Checks;
+
+/// <summary>Finds the parts of a list's items that the list cuts off at its edges, where no scrolling shows them.</summary>
+internal static class ListCut
+{
+    /// <summary>The most that a list may cut off a part, in units of the layout: a pixel of the game's picture.</summary>
+    public const float MostCut = 2;
+
+    // Pixels to a unit of the layout, where a part is painted to be weighed: one to a pixel of the game's picture.
+    private const float Density = 0.5f;
+
+    // A pixel counts as painted where it is half opaque or more: the faint rim of a glow may fade out at an edge.
+    private const byte Painted = 128;
+
+    // How far an endless motion carries what a widget paints beyond its box: a pulse swells it by some hundredths of
+    // its size, a bob moves it 12 units, and a sway or spin turns its corners out.
+    private const float MotionReach = 0.25f;
+    private const float BobReach = 12;
+
+    /// <summary>How far a list cuts into a part of one of its items, on each side, in units of the layout.</summary>
+    public readonly record struct Fault(ListView List, Widget Part, float Left, float Top, float Right, float Bottom)
+    {
+        public float Most => MathF.Max(MathF.Max(Left, Top), MathF.Max(Right, Bottom));
+
+        public string Sides =>
+            string.Join(
+                ", ",
+                new[] { ("left", Left), ("top", Top), ("right", Right), ("bottom", Bottom) }
+                    .Where(side => side.Item2 > MostCut)
+                    .Select(side => FormattableString.Invariant($"{side.Item2:0} units at its {side.Item1}"))
+            );
+    }
+
+    /// <summary>
+    /// For each showing part of an item of each list that clips in the component, what the list cuts off it beyond
+    /// <see cref="MostCut"/>, as it stands. What scrolling brings into view is not cut: the list reaches along each
+    /// way that it scrolls as far as its items go. A part is weighed by what it paints: a panel by its skin, a picture,
+    /// shape or text by its own pixels, however its holders place, fade or move it. A bar, three times as long as it
+    /// is thick, that runs along half of its item or more and out of it along the list's flow, further than the gap
+    /// between items, over to where its neighbour stands, joins the items as a track does: it runs on past the list's
+    /// first and last edges along that flow.
+    /// </summary>
+    public static IEnumerable<Fault> Find(Panel component)
+    {
+        var showing = UiInspector.Showing().Where(widget => component.IsAncestorOf(widget)).ToList();
+        foreach (var list in showing.OfType<ListView>().Where(list => list.Clips))
+        {
+            var reach = list.LocalToRoot(new Rect(-list.Scroller.Position, list.Size + list.Scroller.Limit));
+            foreach (var item in list.Children.Where(item => item.IsShown))
+            {
+                foreach (
+                    var part in showing.Where(widget => widget == item || (item as Panel)?.IsAncestorOf(widget) == true)
+                )
+                {
+                    if (!PaintsItself(part))
+                        continue;
+                    var box = Around(part);
+                    if (Inside(box, reach))
+                        continue;
+                    if (
+                        Cut(list, part, box, reach) is { } cut
+                        && Joined(cut, list, item, part) is { Most: > MostCut } fault
+                    )
+                        yield return fault;
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Sets each page of each controller of a list's first item, and of the parts inside it, on every item of the
+    /// list at once, with the rest on the pages that they had, and hands the component over on each.
+    /// </summary>
+    public static void TurnItems(Panel component, Action<string> look)
+    {
+        var lists = UiInspector
+            .Showing()
+            .OfType<ListView>()
+            .Where(list => list.Clips && component.IsAncestorOf(list) && list.ChildCount > 0)
+            .ToList();
+        foreach (var list in lists)
+        {
+            var items = list.Children.OfType<Panel>().ToList();
+            if (items.Count == 0)
+                continue;
+            foreach (var (path, controller) in ControllersOf(items[0], []))
+            {
+                var first = At(items[0], path)!;
+                var (name, pages) = (first.ControllerAt(controller).Name, first.ControllerAt(controller).Pages);
+                // Items of another component may hold other parts there, which are left as they are.
+                var holders = items
+                    .Select(item => At(item, path))
+                    .Select(holder =>
+                        holder?.Controllers.Count > controller && holder.ControllerAt(controller).Name == name
+                            ? holder
+                            : null
+                    )
+                    .ToList();
+                var starts = holders.Select(holder => holder?.ControllerAt(controller).Index).ToList();
+                var owner = first == items[0] ? "" : $"{(first.Name != "" ? first.Name : first.ComponentName)} ";
+                for (var page = 0; page < pages.Count; page++)
+                {
+                    if (page == starts[0])
+                        continue;
+                    foreach (var holder in holders)
+                    {
+                        if (holder is not null && page < holder.ControllerAt(controller).Pages.Count)
+                            holder.ControllerAt(controller).Index = page;
+                    }
+                    look($"{list.Name} with its items' {owner}{name}={pages[page]}");
+                }
+                for (var i = 0; i < holders.Count; i++)
+                {
+                    if (holders[i] is { } holder && starts[i] is { } start)
+                        holder.ControllerAt(controller).Index = start;
+                }
+            }
+        }
+    }
+
+    // The controllers of a panel and of the panels inside it, by the path of child indices that leads to each panel.
+    private static IEnumerable<(int[] Path, int Controller)> ControllersOf(Panel panel, int[] path)
+    {
+        for (var i = 0; i < panel.Controllers.Count; i++)
+        {
+            if (panel.Controllers[i].Name != "button")
+                yield return (path, i);
+        }
+        if (panel is ListView)
+            yield break;
+        for (var i = 0; i < panel.ChildCount; i++)
+        {
+            if (panel.ChildAt(i) is Panel inner)
+            {
+                foreach (var found in ControllersOf(inner, [.. path, i]))
+                    yield return found;
+            }
+        }
+    }
+
+    private static Panel? At(Panel item, int[] path)
+    {
+        Widget? each = item;
+        foreach (var index in path)
+            each = each is Panel panel && index < panel.ChildCount ? panel.ChildAt(index) : null;
+        return each as Panel;
+    }
+
+    // A bar that runs on over to where the item beside it stands may run past the list's edges along its flow.
+    private static Fault Joined(Fault cut, ListView list, Widget item, Widget part)
+    {
+        var (box, slot) = (part.RootBounds, item.RootBounds);
+        if (list.Flow is ListFlow.Column or ListFlow.SideGrid)
+        {
+            var gap = list.RowGap + MostCut;
+            return
+                box.Height >= slot.Height / 2
+                && box.Height >= 3 * box.Width
+                && (box.MinY < slot.MinY - gap || box.MaxY > slot.MaxY + gap)
+                ? cut with
+                {
+                    Top = 0,
+                    Bottom = 0,
+                }
+                : cut;
+        }
+        var along = list.ColumnGap + MostCut;
+        return
+            box.Width >= slot.Width / 2
+            && box.Width >= 3 * box.Height
+            && (box.MinX < slot.MinX - along || box.MaxX > slot.MaxX + along)
+            ? cut with
+            {
+                Left = 0,
+                Right = 0,
+            }
+            : cut;
+    }
+
+    private static bool PaintsItself(Widget widget) =>
+        widget switch
+        {
+            TextBlock text => text.PlainText.Trim().Length > 0,
+            Panel => widget.Skin is not null,
+            _ => true,
+        };
+
+    // The box that the part may paint in, its motion's swing included.
+    private static Rect Around(Widget part)
+    {
+        var box = part.RootBounds;
+        var swing = part.Motion switch
+        {
+            IdleMotion.None => 0,
+            IdleMotion.Bob => BobReach,
+            _ => MotionReach * MathF.Max(box.Width, box.Height),
+        };
+        return Rect.FromEdges(box.MinX - swing, box.MinY - swing, box.MaxX + swing, box.MaxY + swing);
+    }
+
+    private static bool Inside(Rect box, Rect reach) =>
+        box.MinX >= reach.MinX && box.MinY >= reach.MinY && box.MaxX <= reach.MaxX && box.MaxY <= reach.MaxY;
+
+    // Paints the part alone with the list letting all of it through, and measures how far its pixels go past each
+    // edge of what the list shows.
+    private static Fault? Cut(ListView list, Widget part, Rect box, Rect reach)
+    {
+        var (width, height) = ((int)MathF.Ceiling(box.Width * Density), (int)MathF.Ceiling(box.Height * Density));
+        if (width == 0 || height == 0)
+            return null;
+        Quillmarrow.Engine.Graphics.Texture picture;
+        list.Clips = false;
+        try
+        {
+            picture = Quillmarrow.Engine.Graphics.Texture.Render(width, height, painter =>
+            {
+                painter.Scale(Density);
+                painter.Translate(-box.Position);
+                part.DrawAlone(painter);
+            });
+        }
+        finally
+        {
+            list.Clips = true;
+        }
+        var alphas = picture.Alphas();
+        var (left, top, right, bottom) = (0f, 0f, 0f, 0f);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                if (alphas[y * width + x] < Painted)
+                    continue;
+                var (minX, minY) = (box.MinX + x / Density, box.MinY + y / Density);
+                var (maxX, maxY) = (minX + 1 / Density, minY + 1 / Density);
+                left = MathF.Max(left, reach.MinX - minX);
+                top = MathF.Max(top, reach.MinY - minY);
+                right = MathF.Max(right, maxX - reach.MaxX);
+                bottom = MathF.Max(bottom, maxY - reach.MaxY);
+            }
+        }
+        return new Fault(list, part, left, top, right, bottom);
+    }
+}

@@ -1,0 +1,85 @@
+using Quillmarrow.Engine.Ui;
+using Quillmarrow.Tools.Checks;
+
+namespace Quillmarrow.Engine.Tests.Ui;
+
+/// <summary>
+/// The check of clipped items on a row of 200-unit cards, 20 apart in a list 660 wide with 10 units of padding, which
+/// holds three cards exactly; each card has one part besides its face.
+/// </summary>
+public sealed class ListCutTests : UiTest
+{
+    private const string Badge = "<shape name='part' color='ink' at='r-40,-30' size='60,40'/>";
+
+    [Theory]
+    // A badge over the top edge, past the padding: on every card.
+    [InlineData(Badge, "pad='10'", 3, 3, "top", 20)]
+    [InlineData(Badge, "pad='10,40,10,10'", 3, 0, "", 0)]
+    // Past the right edge, on the last card, whether or not the list scrolls: no scrolling shows it.
+    [InlineData("<shape name='part' color='ink' at='r+30,20' size='60,40'/>", "pad='10'", 3, 1, "right", 20)]
+    [InlineData("<shape name='part' color='ink' at='r+30,20' size='60,40'/>", "pad='10'", 5, 1, "right", 20)]
+    // Cards beyond the edge are scrolled to, and a list that does not scroll does not clip.
+    [InlineData("<shape name='part' color='ink' at='r-70,20' size='60,40'/>", "pad='10'", 5, 0, "", 0)]
+    [InlineData(Badge, "pad='10' scroll='none'", 3, 0, "", 0)]
+    // Judged by what it paints: a marker paints nothing, and the clear half of a picture may run past.
+    [InlineData("<shape name='part' at='r-40,-30' size='60,40'/>", "pad='10'", 3, 0, "", 0)]
+    [InlineData("<shape name='part' color='ink' at='r-40,-30' size='60,40' alpha='.4'/>", "pad='10'", 3, 0, "", 0)]
+    // A bar that runs on into the next card is a track, which runs off the list's ends; a shorter one is cut.
+    [InlineData("<shape name='part' color='ink' at='-30,90' size='260,20'/>", "pad='10'", 3, 0, "", 0)]
+    [InlineData("<shape name='part' color='ink' at='-30,90' size='60,20'/>", "pad='10'", 3, 1, "left", 20)]
+    public void A_list_cuts_what_its_cards_paint_past_its_padding_where_no_scrolling_shows_it(
+        string part,
+        string list,
+        int count,
+        int cut,
+        string side,
+        float depth
+    )
+    {
+        var page = Cards(part, list, count);
+
+        var faults = ListCut.Find(page).ToList();
+
+        Assert.Equal(cut, faults.Count);
+        Assert.All(faults, fault => Assert.Equal("part", fault.Part.Name));
+        Assert.All(faults, fault => Assert.Equal(depth, Side(fault, side), 2));
+        Assert.All(faults, fault => Assert.Equal(depth, fault.Most, 2));
+    }
+
+    [Fact]
+    public void The_pages_of_the_parts_inside_a_card_are_turned_on_every_card_and_turned_back()
+    {
+        var page = Cards(
+            "<panel name='corner' size='200,200'><controller name='hasNew' pages='NO,YES'/>"
+                + "<shape name='part' color='ink' at='r-40,-30' size='60,40' show='hasNew:YES'/></panel>",
+            "pad='10'",
+            3
+        );
+        Assert.Empty(ListCut.Find(page));
+        var found = new List<(string Label, int Cut)>();
+
+        ListCut.TurnItems(page, label => found.Add((label, ListCut.Find(page).Count())));
+
+        Assert.Equal([("list with its items' corner hasNew=YES", 3)], found);
+        Assert.Empty(ListCut.Find(page));
+    }
+
+    private static Panel Cards(string part, string list, int count)
+    {
+        var page = Show(
+            $"<list name='list' item='Card' at='100,100' size='660,300' flow='row' gap='20' {list} count='{count}'/>",
+            $"<component name='Card' id='c' size='200,200'><shape name='face' color='cream' fill='0'/>{part}</component>"
+        );
+        Run(0.1);
+        return page;
+    }
+
+    private static float Side(ListCut.Fault fault, string side) =>
+        side switch
+        {
+            "left" => fault.Left,
+            "top" => fault.Top,
+            "right" => fault.Right,
+            _ => fault.Bottom,
+        };
+}
