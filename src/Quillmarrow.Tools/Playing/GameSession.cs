@@ -182,10 +182,18 @@ internal sealed class GameSession : IDisposable
     {
         Tap(() => UiInspector.FindAll("guestsButton"), "the guest button");
         Await(() => UserDataHandler.Instance.FinishLogin, "the registration");
-        // A distant server learns that the film has been seen from the game, as it does from any player's.
         if (_server is not null)
+        {
             Backstage.SkipOpening(UserDataHandler.Instance.GetUserId());
-        CustomizeDataHandler.Instance.UpdateFinishOpenCG(true);
+            CustomizeDataHandler.Instance.UpdateFinishOpenCG(true);
+            return;
+        }
+        // A distant server learns it from the game, as it does when a player skips the film, and its answer marks
+        // the film seen here as well: otherwise the next start would take the server's word that it was not.
+        UserDataHandler.Instance.WebFinishOpenCGNotChrysanthemumTurn(
+            new LooseMap { [CustomizeDataHandler.CustomizeFinishOpenCG] = true }
+        );
+        Await(() => CustomizeDataHandler.Instance.GetFinishOpenCG(), "the server's word that the film has been seen");
     }
 
     /// <summary>

@@ -112,6 +112,8 @@ public sealed partial class AreaMapWindow()
         MainNode.m_mapButton.Visible = RankButton.Visible = AreasList.Touchable = false;
         AutoExploreButton.X = -AutoExploreButton.Width;
         GoldBuffNode.X = -GoldBuffNode.Width;
+        // Its glow and its time left reach past its box, into the screen: it waits unseen until it slides in.
+        GoldBuffNode.Alpha = 0;
         if (HasSeen(MessageDataHandler.AnimationUnlock))
         {
             Story.AddPlayStoryOption(PlayStoryOption.PlayStoryOptionExploreAnimation);
@@ -172,6 +174,7 @@ public sealed partial class AreaMapWindow()
     private void PlayUnlockAnimationEnd()
     {
         this.sequence()
+            .Call(() => GoldBuffNode.Alpha = 1)
             .Then(TopView!.MoveYTo(0, Slide))
             .With(MainNode.m_closeButton.MoveYTo(0, Slide))
             .With(AutoExploreButton.MoveXTo(0, Slide))

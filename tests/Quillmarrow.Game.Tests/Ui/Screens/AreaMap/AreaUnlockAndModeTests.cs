@@ -119,6 +119,31 @@ public sealed class AreaUnlockAndModeTests : GameTest
         Assert.Equal(1, ends);
     }
 
+    // Its glow and its time left reach past its box, so none of it may show at the screen's edge while it waits there.
+    [Fact]
+    public void While_a_new_area_opens_the_gold_buff_waits_unseen_and_then_slides_in_whole()
+    {
+        ItemDataHandler.Instance.SetItem(
+            Map($"{{'items':{{'20':{{'itemId':20,'count':0,'effectiveTime':{NTPManger.Instance.time + 600}}}}}}}")
+        );
+        // With the ship, which lands on the opened map before the controls come back.
+        UnlockSystemDataHandler.Instance.SetUnlockSystem(
+            new LooseMap { [UnlockSystemDataHandler.SystemSpaceShipExplore] = true }
+        );
+        var window = new AreaMapWindow();
+        PopupDataHandler.Instance.ShowWindow(window);
+        var gold = window.GoldBuffNode;
+        var waited = 0;
+        for (; waited < 60 * 60 && gold.X <= -gold.Width; waited++)
+        {
+            Assert.True(!gold.IsShown || gold.Alpha == 0, $"The gold buff shows at {gold.X} after {waited} frames.");
+            RunFrames();
+        }
+        Assert.InRange(waited, 60, 60 * 60 - 1);
+        Run(1);
+        Assert.Equal((30f, true, 1f), (gold.X, gold.IsShown, gold.Alpha));
+    }
+
     private static AreaUnlockPopupNode NewPopup() =>
         (AreaUnlockPopupNode)UiRoot.Instance.Add(UiPackage.Create("Desc_AreaMap", "AreaUnlockPopupNode")!);
 

@@ -38,6 +38,43 @@ public sealed class LoadingWindowTests : GameTest
         Assert.False(UiPackage.IsLoaded(package));
     }
 
+    // The tips on the way into the second area: each word at the size that the window gives it, whole, on the card.
+    [Theory]
+    [MemberData(nameof(TextFitTests.Languages), MemberType = typeof(TextFitTests))]
+    public void The_tips_of_the_second_area_keep_their_size_on_the_card_in_every_language(string language)
+    {
+        ObjectDataHandler.Instance.SetObjects(new LooseMap { ["area"] = new LooseMap { ["areaId"] = 2 } });
+        BattleDataHandler.Instance.stageType = BattleType.FlightShoot;
+        GlobalController.UseLanguage(language);
+        try
+        {
+            var loading = new LoadingWindow();
+            PopupDataHandler.Instance.ShowWindow(loading);
+            RunFrames(1);
+
+            var node = loading.MainNode;
+            Assert.Equal("Loading3", node.m_status.Page);
+            var card = node.Child<Widget>("card").RootBounds;
+            foreach (var tip in new[] { node.m_tips31, node.m_tips3, node.m_tips3_1 })
+            {
+                var box = tip.RootBounds;
+                Assert.True(
+                    tip.ShownFontSize >= tip.FontSize && !tip.Overflows,
+                    $"\"{tip.PlainText}\" is drawn at {tip.ShownFontSize:0} of {tip.FontSize:0}"
+                );
+                Assert.True(
+                    box.X >= card.X && box.MaxX <= card.MaxX && box.Y >= card.Y && box.MaxY <= card.MaxY,
+                    $"\"{tip.PlainText}\" lies at {box}, off the card at {card}"
+                );
+            }
+            loading.Dispose();
+        }
+        finally
+        {
+            GlobalController.UseLanguage("en");
+        }
+    }
+
     // Without the layouts' own translations, as when they are lost, the windows still write their texts themselves.
     [Theory]
     [InlineData(SceneManagerName.Game, "Loading3")]

@@ -158,6 +158,32 @@ public sealed class FriendBossPanelTests : GameTest
         Assert.NotEqual("12.25", first.m_attackAttrNode.m_countLabel.Text);
     }
 
+    // However long a language's words, the panel's headings and the lines under its first one stand on its middle.
+    [Theory]
+    [MemberData(nameof(TextFitTests.Languages), MemberType = typeof(TextFitTests))]
+    public void A_friends_boss_panel_centres_its_headings_and_lines(string language)
+    {
+        GlobalController.UseLanguage(language);
+        try
+        {
+            UiPackage.Add("Desc_BattlePrepare");
+            var panel = (Desc_BattlePrepare.FriendBossInfoNode)
+                UiRoot.Instance.Add(UiPackage.Create("Desc_BattlePrepare", "FriendBossInfoNode")!);
+            var middle = panel.RootBounds.Center.X;
+            var words = new[] { panel.m_infoLabel, panel.m_infoDescLabel, panel.m_enemyInfoLabel, panel.m_titleLabel3 };
+            Assert.All(words, text =>
+                Assert.True(
+                    MathF.Abs(text.RootBounds.Center.X - middle) <= 1,
+                    $"\"{text.PlainText}\" is centred at {text.RootBounds.Center.X:0}, the panel at {middle:0}"
+                )
+            );
+        }
+        finally
+        {
+            GlobalController.UseLanguage("en");
+        }
+    }
+
     private static void OpenBoss(int closesIn) =>
         BattleDataHandler.Instance.FriendBossModeData.Reload(
             new LooseMap

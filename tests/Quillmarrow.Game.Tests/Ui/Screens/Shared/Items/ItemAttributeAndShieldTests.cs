@@ -37,6 +37,36 @@ public sealed class ItemAttributeAndShieldTests : MetaGameTest
         );
     }
 
+    // The rates that the items give, from a quarter to four times as much, and every mode's name in every language.
+    [Theory]
+    [MemberData(nameof(TextFitTests.Languages), MemberType = typeof(TextFitTests))]
+    public void An_item_effect_draws_each_rate_and_mode_whole_at_its_own_size(string language)
+    {
+        GlobalController.UseLanguage(language);
+        try
+        {
+            var node = (ItemAttributeNode)UiRoot.Instance.Add(UiPackage.Create("Desc_Common", "ItemAttributeNode")!);
+            var shrunk = new List<string>();
+            foreach (var scene in new[] { "all", "surprise", "pvp", "dailyPVP" })
+            {
+                foreach (var rate in new[] { 0.25, 0.5, 1, 1.5, 4 })
+                {
+                    node.EffectData = new ItemEffectData("addGoldRate", scene, rate);
+                    foreach (var text in new[] { node.m_title, node.m_valueLabel })
+                    {
+                        if (text.ShownFontSize < text.FontSize || text.Overflows)
+                            shrunk.Add($"\"{text.PlainText}\" at {text.ShownFontSize:0} of {text.FontSize:0}");
+                    }
+                }
+            }
+            Assert.Empty(shrunk.Distinct());
+        }
+        finally
+        {
+            GlobalController.UseLanguage("en");
+        }
+    }
+
     [Fact]
     public void An_item_effect_of_another_scene_and_kind_keeps_the_title_and_page_that_it_had()
     {
