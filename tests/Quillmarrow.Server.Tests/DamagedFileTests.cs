@@ -287,6 +287,12 @@ public sealed class DamagedFileTests : IDisposable
         if (found == "header")
         {
             Assert.StartsWith($"{JournalPath} is damaged: its header does not agree with its sums", refusal);
+            // Damage since it was written comes first: a power cut tears it so only on a disk that ignores syncs.
+            Assert.InRange(
+                refusal.IndexOf("damaged since it was written", StringComparison.Ordinal),
+                0,
+                refusal.IndexOf("a power cut, on a disk that ignores the syncs", StringComparison.Ordinal)
+            );
             Assert.DoesNotContain(refused.Ways, way => way.Command is not null);
             return;
         }

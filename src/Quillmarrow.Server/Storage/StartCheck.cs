@@ -209,7 +209,7 @@ internal static class StartCheck
         // Opening the file makes an empty journal, and only a commit writes into it.
         var empty = journalLength is null
             ? ""
-            : $"\nAn empty journal is what a look with SQLite's own tools that only reads leaves where there was none, and what a start that was stopped before it wrote anything leaves, one with {ServerOptions.JournalLostOption} among them: which of them left this one, the start cannot tell.";
+            : $"\nAn empty journal is what a look with SQLite's own tools that only reads leaves where there was none, and what a start with {ServerOptions.JournalLostOption} leaves where it was stopped before it wrote anything: which of them left this one, the start cannot tell.";
         throw DamagedFileException.OfJournal(
             path,
             $"{journal} is {(journalLength is null ? "missing" : "empty")}: {Name(path)} was not closed (a kill, a crash or a power cut stopped its server, or it was copied while its server ran), so its journal held what was written last, which the file alone would lose, and with it the accounts answered last, whose ids would go to new players (unless SQLite's own tools, opening the file since, copied the journal into it and removed it).{empty}",
