@@ -100,7 +100,10 @@ public sealed class LoadingStartTests : GameTest
             Run(1);
 
             Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow());
-            Assert.DoesNotContain("--data", reported.Message);
+            // Nor does the log, of this trouble or any other.
+            Assert.All(Enum.GetValues<DiskTrouble>(), any =>
+                Assert.DoesNotContain("--data", new DiskTroubleException(any, folder, refused).Message)
+            );
             var log = refused.Lines("./run --journal-lost").Split('\n');
             foreach (var language in (string[])["en", "es", "ru", "th", "zh-Hans", "zh_CN"])
             {

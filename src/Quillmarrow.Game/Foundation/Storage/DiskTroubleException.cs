@@ -154,9 +154,9 @@ public sealed class DiskTroubleException(
             DiskTrouble.Full =>
                 $"The disk is full, so the game cannot be saved in {folder}. Free some space, then start the game again.",
             DiskTrouble.ReadOnly =>
-                $"The game cannot be saved in {folder}, because it cannot be written to. Make it writable, or choose another folder with --data.",
+                $"The game cannot be saved in {folder}, because it cannot be written to. Make it writable, then start the game again.",
             DiskTrouble.InUse =>
-                $"Quillmarrow is already running on {folder}. Close it, or name another folder with --data.",
+                $"Quillmarrow is already running on {folder}. Go back to its window, or close it before you start the game again.",
             DiskTrouble.Locked =>
                 $"Another program holds the saved game in {folder}, so the game cannot be saved. Close that program, then start the game again.",
             DiskTrouble.GameFiles =>
