@@ -26,7 +26,7 @@ public sealed class DamagedFileException : IOException
     /// <summary>What was found, in whole sentences.</summary>
     public string Found { get; }
 
-    /// <summary>The ways on, the first keeping the most.</summary>
+    /// <summary>The ways on, in the order that the refusal gives them.</summary>
     public IReadOnlyList<WayOn> Ways { get; }
 
     /// <summary>Whether one way on is to start once with the option that goes on without the journal.</summary>
@@ -102,5 +102,6 @@ public sealed class DamagedFileException : IOException
 /// </param>
 public sealed record WayOn(string Text, string? Command = null, bool StartsWithoutJournal = false)
 {
+    /// <summary>A way on that no one command does.</summary>
     public static implicit operator WayOn(string text) => new(text);
 }

@@ -145,7 +145,7 @@ internal static class StartCheck
         if (damage.Frame < 0)
             throw DamagedFileException.OfJournal(
                 path,
-                $"{journal.Path} is damaged: its header does not agree with its sums, though {pages}, and hold what {Name(path)} has not taken in.\nThe journal was damaged since it was written; or else a power cut, on a disk that ignores the syncs that SQLite asks for, came as the journal started again, where the new journal's first commits reached the disk before its header, which SQLite syncs before them (none of those commits answered). SQLite would read it as empty, leaving out, and then writing over, all that it holds.",
+                $"{journal.Path} is damaged: its header does not agree with its sums, though {pages}, and hold what {Name(path)} has not taken in.\nEither the journal was damaged since it was written, or a power cut, on a disk that ignores the syncs that SQLite asks for, came as the journal started again, where the new journal's first commits reached the disk before its header, which SQLite syncs before them (none of those commits answered). SQLite would read it as empty, leaving out, and then writing over, all that it holds.",
                 GoOnWithout(journal.Path, "To go on without all that the journal holds"),
                 PutBack(path)
             );
