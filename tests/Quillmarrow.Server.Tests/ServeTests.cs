@@ -56,6 +56,10 @@ public sealed partial class ServeTests : IDisposable
         "server.db a link to a file beside which server.db-wal is a folder",
         "/elsewhere/accounts.db-wal is a folder, where the server keeps a file of its own"
     )]
+    [InlineData(
+        "server.db a link to the file of a server that runs",
+        "/served/server.db, to which FOLDER/server.db is a symbolic link. Stop it, or name another folder with --data."
+    )]
     [InlineData("the data folder a file", "/data: a file stands there, where a folder should be.")]
     [InlineData("the data folder within a file", "/data is a file, where a folder should be.")]
     public void A_folder_that_the_server_cannot_keep_stops_it_with_a_plain_message_before_anything_listens(
@@ -65,8 +69,14 @@ public sealed partial class ServeTests : IDisposable
     {
         var database = Path.Combine(Folder, "server.db");
         var data = Folder;
+        using var running = trouble.EndsWith("of a server that runs", StringComparison.Ordinal)
+            ? new ServerProcess(Directory.CreateDirectory(Path.Combine(Folder, "served")).FullName)
+            : null;
         switch (trouble)
         {
+            case "server.db a link to the file of a server that runs":
+                File.CreateSymbolicLink(database, Path.Combine(Folder, "served", "server.db"));
+                break;
             case "server.db a link to a file beside which server.db-wal is a folder":
                 var elsewhere = Directory.CreateDirectory(Path.Combine(Folder, "elsewhere")).FullName;
                 File.WriteAllBytes(Path.Combine(elsewhere, "accounts.db"), SoundDatabase.Value);
@@ -143,7 +153,7 @@ public sealed partial class ServeTests : IDisposable
         );
 
         Assert.Equal(1, code);
-        Assert.Contains(message, errors);
+        Assert.Contains(message.Replace("FOLDER", Folder, StringComparison.Ordinal), errors);
         Assert.StartsWith("error: ", errors);
         // What stands in the way is named, not taken for a disk that cannot be written.
         if (trouble != "server.db unwritable")
