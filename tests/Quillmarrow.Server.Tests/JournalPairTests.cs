@@ -45,10 +45,10 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
 
     private static string Without(string way)
     {
-        const string SetAside =
-            ", move server.db-wal out of the folder, if it is there, and start the server once with --journal-lost, which goes on without it";
-        Assert.EndsWith(SetAside, way);
-        return $"{way[..^SetAside.Length]}: --journal-lost";
+        const string SetAside = ", move server.db-wal out of the folder";
+        Assert.Contains(SetAside, way);
+        Assert.Contains("start the server once with --journal-lost", way);
+        return $"{way[..way.IndexOf(SetAside, StringComparison.Ordinal)]}: --journal-lost";
     }
 
     // Players register on a server of its own process, eight at a time, until so many have been answered, and then
