@@ -13,6 +13,12 @@ public static class EmbeddedServer
     /// <summary>Where the server keeps its accounts, inside the data folder.</summary>
     public static string Folder => Path.Combine(HostSettings.DataFolder, "server");
 
+    /// <summary>
+    /// The command that starts the game once more as it was started, going on without the server's journal, as a
+    /// refusal of the server's file gives it.
+    /// </summary>
+    public static string Restart { get; set; } = DamagedFileException.Restart("./run", []);
+
     /// <summary>Call it once <see cref="HostSettings"/> has been filled in.</summary>
     /// <param name="address">Where a server that has been stopped listened; by default a free loopback port.</param>
     /// <param name="limits">None for the game's own player, who has the server to himself.</param>
@@ -141,11 +147,18 @@ public static class EmbeddedServer
             SaveTrouble.ReportAtStart(trouble);
             return null;
         }
-        // A file cut short, damaged within, or emptied: the log says what was found.
+        // A file cut short, damaged within, or emptied, or a journal that is not the file's own: the log says what was
+        // found, with each way on, and the window names the one that the game's own start gives.
         catch (DamagedFileException error)
         {
-            Log.Error(error.Message);
-            SaveTrouble.ReportAtStart(new DiskTroubleException(DiskTrouble.Damaged, Folder, error));
+            Log.Error(error.Lines(Restart));
+            SaveTrouble.ReportAtStart(
+                new DiskTroubleException(
+                    error.GoesOnWithoutJournal ? DiskTrouble.ServerJournalLost : DiskTrouble.ServerDamaged,
+                    Folder,
+                    error
+                )
+            );
             return null;
         }
         // A folder where the server's file should be: its accounts cannot be read, as from a damaged file.

@@ -6,6 +6,7 @@ using Quillmarrow.Game.App;
 using Quillmarrow.Game.Data;
 using Quillmarrow.Game.Foundation;
 using Quillmarrow.Server;
+using Quillmarrow.Server.Storage;
 
 namespace Quillmarrow.Desktop;
 
@@ -38,6 +39,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        EmbeddedServer.Restart = DamagedFileException.Restart("./run", args);
         var command = new RootCommand("Quillmarrow") { Data, ServerUrl, FullScreen, Verbose, Dev, JournalLost };
         command.SetAction(Play);
         return command.Parse(args).Invoke();

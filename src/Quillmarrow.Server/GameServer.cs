@@ -134,15 +134,23 @@ public sealed class FileInTheWayException(string path, string what)
     internal static void Check(string folder)
     {
         foreach (var name in Files)
-        {
-            var path = System.IO.Path.Combine(folder, name);
-            if (Directory.Exists(path))
-                throw new FileInTheWayException(path, Linked(path, "a folder", "a folder"));
-            if (FileKinds.IsOther(path))
-                throw new FileInTheWayException(path, Linked(path, "no plain file", "which is no plain file"));
-        }
+            NoneIn(System.IO.Path.Combine(folder, name));
         // A link that leads to no file, where SQLite would make one.
-        StartCheck.Follow(GameServer.AccountsFile(folder));
+        var file = GameServer.AccountsFile(folder);
+        var followed = StartCheck.Follow(file);
+        // SQLite keeps the journal beside the file that a link leads to, and the new file is made there.
+        if (followed != file)
+            foreach (var name in Files.Where(name => name.StartsWith("server.db-", StringComparison.Ordinal)))
+                NoneIn(followed + name["server.db".Length..]);
+    }
+
+    // Refuses a folder or anything else but a file where a file of the server's is kept.
+    private static void NoneIn(string path)
+    {
+        if (Directory.Exists(path))
+            throw new FileInTheWayException(path, Linked(path, "a folder", "a folder"));
+        if (FileKinds.IsOther(path))
+            throw new FileInTheWayException(path, Linked(path, "no plain file", "which is no plain file"));
     }
 
     // What stands there, naming what a link leads to.

@@ -184,7 +184,7 @@ public sealed record ServerLimits(
                 1 => shares.TryTake(address),
                 _ => throw new ArgumentOutOfRangeException(nameof(permitCount), "A request takes one permit."),
             };
-            return granted ? Lease.Granted : Lease.Refused;
+            return granted ? Lease.Granted : new Lease(false, shares.UntilHas(address));
         }
 
         protected override ValueTask<RateLimitLease> AcquireAsyncCore(
@@ -194,19 +194,19 @@ public sealed record ServerLimits(
         ) => new(AttemptAcquireCore(resource, permitCount));
     }
 
-    private sealed class Lease(bool acquired) : RateLimitLease
+    // A refusal says when the address has a request's worth again, which its reply tells the client.
+    private sealed class Lease(bool acquired, TimeSpan? retryAfter = null) : RateLimitLease
     {
         public static readonly Lease Granted = new(true);
-        public static readonly Lease Refused = new(false);
 
         public override bool IsAcquired => acquired;
 
-        public override IEnumerable<string> MetadataNames => [];
+        public override IEnumerable<string> MetadataNames => retryAfter is null ? [] : [MetadataName.RetryAfter.Name];
 
         public override bool TryGetMetadata(string metadataName, out object? metadata)
         {
-            metadata = null;
-            return false;
+            metadata = metadataName == MetadataName.RetryAfter.Name ? retryAfter : null;
+            return metadata is not null;
         }
     }
 }

@@ -48,6 +48,16 @@ internal sealed class Shares<TClient>(double perSecond, int burst, TimeProvider 
         }
     }
 
+    /// <summary>How long until the client has a request's worth left; zero for one that has it now.</summary>
+    public TimeSpan UntilHas(TClient client)
+    {
+        lock (_lock)
+        {
+            var left = LeftOf(client, time.GetTimestamp());
+            return left >= 1 ? TimeSpan.Zero : TimeSpan.FromSeconds((1 - left) / perSecond);
+        }
+    }
+
     /// <summary>How long until the client owes nothing; zero for one that owes nothing now.</summary>
     public TimeSpan UntilPaid(TClient client)
     {

@@ -80,7 +80,7 @@ public sealed class WireClient(Uri server) : IDisposable
             post.Headers.Add("X-Forwarded-For", ForwardedFor);
         using var reply = await Http.SendAsync(post);
         if (reply.StatusCode == System.Net.HttpStatusCode.TooManyRequests)
-            throw new TooManyRequestsException();
+            throw new TooManyRequestsException(reply.Headers.RetryAfter?.Delta);
         return (await reply.Content.ReadFromJsonAsync<WireMessage>(Json.Options))!;
     }
 
@@ -191,4 +191,9 @@ public sealed class WireClient(Uri server) : IDisposable
 }
 
 /// <summary>The server turned the client away for sending more than its share.</summary>
-public sealed class TooManyRequestsException() : HttpRequestException("The server turned the request away: too many.");
+/// <param name="retryAfter">When the server asked to be tried again, where it said.</param>
+public sealed class TooManyRequestsException(TimeSpan? retryAfter = null)
+    : HttpRequestException("The server turned the request away: too many.")
+{
+    public TimeSpan? RetryAfter { get; } = retryAfter;
+}

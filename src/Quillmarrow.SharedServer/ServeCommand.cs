@@ -104,7 +104,21 @@ internal static class ServeCommand
                 }
                 catch (Server.Storage.DamagedFileException damaged)
                 {
-                    Log.Error(damaged.Message);
+                    Log.Error(
+                        damaged.Lines(
+                            Server.Storage.DamagedFileException.Restart(
+                                "./tool serve",
+                                arguments.Tokens.Select(token => token.Value)
+                            )
+                        )
+                    );
+                    return 1;
+                }
+                // A file where the folder should be, or in the way of one: no disk trouble, though the folder cannot be
+                // made.
+                catch (Server.Storage.FolderUnavailableException unavailable)
+                {
+                    Log.Error($"{unavailable.Message} Move it away, or name another folder with --data.");
                     return 1;
                 }
                 catch (Exception error) when (Server.Storage.Database.IsDiskTrouble(error))
@@ -118,7 +132,7 @@ internal static class ServeCommand
                     when (Game.Foundation.DiskTroubleException.DamageOf(error, options.DataFolder) is not null)
                 {
                     Log.Error(
-                        $"The server's data in {options.DataFolder} is damaged and cannot be read; {Server.Storage.StartCheck.PutBack(Path.Combine(options.DataFolder, "server.db"))}. ({error.Message})"
+                        $"The server's data in {options.DataFolder} is damaged and cannot be read ({error.Message}). {Server.Storage.StartCheck.PutBack(Path.Combine(options.DataFolder, "server.db")).Text}."
                     );
                     return 1;
                 }

@@ -281,12 +281,19 @@ public sealed class DamagedFileTests : IDisposable
             Assert.Equal(rows, Grown());
             return;
         }
-        var refusal = Assert.Throws<DamagedFileException>(() => Start()).Message;
+        var refused = Assert.Throws<DamagedFileException>(() => Start());
+        var refusal = refused.Found;
         Assert.Equal(written, File.ReadAllBytes(JournalPath));
         if (found == "header")
         {
             Assert.StartsWith($"{JournalPath} is damaged: its header does not agree with its sums", refusal);
-            Assert.DoesNotContain("truncate", refusal);
+            // Damage since it was written comes first: a power cut tears it so only on a disk that ignores syncs.
+            Assert.InRange(
+                refusal.IndexOf("damaged since it was written", StringComparison.Ordinal),
+                0,
+                refusal.IndexOf("a power cut, on a disk that ignores the syncs", StringComparison.Ordinal)
+            );
+            Assert.DoesNotContain(refused.Ways, way => way.Command is not null);
             return;
         }
         Assert.StartsWith(
@@ -297,17 +304,17 @@ public sealed class DamagedFileTests : IDisposable
         {
             Assert.Contains("has already taken in one of those commits", refusal);
             Assert.Contains("It is the file's own journal, damaged since it was written", refusal);
-            Assert.DoesNotContain("truncate", refusal);
+            Assert.DoesNotContain(refused.Ways, way => way.Command is not null);
             return;
         }
         // As it says first: the journal cut at the damaged page, by the command as it stands, starts with what lay
         // before it.
         Assert.Contains(
             "keep a copy of the folder (its server.db with its server.db-wal), then cut the journal there",
-            refusal
+            refused.Ways[0].Text
         );
-        var command = System.Text.RegularExpressions.Regex.Match(refusal, @"truncate -s \d+ '([^']|'\\'')*'").Value;
-        Assert.Equal($"truncate -s {at} ", command[..$"truncate -s {at} ".Length]);
+        var command = refused.Ways[0].Command!;
+        Assert.StartsWith($"truncate -s {at} ", command);
         Shell(command);
         Assert.Equal(at, new FileInfo(JournalPath).Length);
         Assert.Equal(RowsBefore(frame), Grown());

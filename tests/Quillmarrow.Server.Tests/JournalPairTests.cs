@@ -35,9 +35,21 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
     private static GameServer Start(string folder, bool journalLost = false) =>
         GameServer.Start(new(ServerTest.FindContent(), folder) { GoOnWithoutJournal = journalLost });
 
-    // What every refusal says to go on without the journal.
-    private const string GoOnWithout =
-        "move server.db-wal out of the folder, if it is there, and start the server once with --journal-lost, which goes on without it";
+    // The refusal's ways on, each as what it is for: a command where it gives one; where it starts without the
+    // journal, what it is for and the option, once it has said to set the journal aside; else its first words, as far
+    // as a colon or a comma.
+    private static List<string> WaysOn(DamagedFileException refused) =>
+        [.. refused.Ways.Select(way => way.Command ?? (way.StartsWithoutJournal ? Without(way.Text) : Lead(way.Text)))];
+
+    internal static string Lead(string text) => text.IndexOfAny([':', ',']) is var end and >= 0 ? text[..end] : text;
+
+    private static string Without(string way)
+    {
+        const string SetAside = ", move server.db-wal out of the folder";
+        Assert.Contains(SetAside, way);
+        Assert.Contains("start the server once with --journal-lost", way);
+        return $"{way[..way.IndexOf(SetAside, StringComparison.Ordinal)]}: --journal-lost";
+    }
 
     // Players register on a server of its own process, eight at a time, until so many have been answered, and then
     // until a condition holds, if any; it is killed while the others wait for their replies. The ledger holds every
@@ -237,6 +249,82 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         Assert.True(new FileInfo(FileIn(folder)).LinkTarget is not null, "the link stays");
     }
 
+    // Two folders whose server.db lead to one file, the one a link to the other's or both links to a file elsewhere,
+    // are one folder: the second start is refused naming the file, before it reads anything of what the first writes,
+    // and the first serves on.
+    [Theory]
+    [InlineData("a link to the first folder's file")]
+    [InlineData("both links to a file elsewhere")]
+    public async Task A_second_folder_whose_file_leads_to_a_served_one_is_refused_naming_the_file_and_the_first_serves_on(
+        string folders
+    )
+    {
+        var (first, second) = (Folder("first"), Folder("second"));
+        var file = FileIn(first);
+        if (folders == "both links to a file elsewhere")
+        {
+            var disk = Folder("other disk");
+            using (Start(disk)) { }
+            file = Path.Combine(disk, "accounts.db");
+            File.Move(FileIn(disk), file);
+            File.CreateSymbolicLink(FileIn(first), file);
+        }
+        using var served = Start(first);
+        using (await WireClient.Register(served.Address, "Robin")) { }
+        File.CreateSymbolicLink(FileIn(second), file);
+        // The first server's copies from its journal into the file are held meanwhile, once one has come round.
+        using var held = new ManualResetEventSlim();
+        using var go = new ManualResetEventSlim();
+        served.Backstage.Store.BeforeEachCopy = () =>
+        {
+            held.Set();
+            go.Wait();
+        };
+        FolderInUseException refused;
+        byte[][] before;
+        try
+        {
+            Assert.True(held.Wait(ServerProcess.Deadline), "the copy beside the commits comes round");
+            before = [File.ReadAllBytes(file), File.ReadAllBytes(file + "-wal")];
+
+            refused = Assert.Throws<FolderInUseException>(() => Start(second));
+
+            Assert.Equal(before, [File.ReadAllBytes(file), File.ReadAllBytes(file + "-wal")]);
+        }
+        finally
+        {
+            served.Backstage.Store.BeforeEachCopy = null;
+            go.Set();
+        }
+        Assert.Equal(
+            $"Another server (process {Environment.ProcessId}) already keeps its data in {file}, to which {FileIn(second)} is a symbolic link.",
+            refused.Message
+        );
+        using (var after = await WireClient.Register(served.Address, "Wren"))
+            Assert.NotEqual(0, after.UserId);
+    }
+
+    // Through every link on the way to the file, where SQLite follows them; where it keeps the journal beside the link,
+    // a link is refused, though a plain file is itself.
+    [Fact]
+    public void A_link_to_a_link_is_followed_to_the_file_and_refused_where_SQLite_does_not_follow_links()
+    {
+        var folder = Folder("links");
+        var file = Path.Combine(Folder("other disk"), "accounts.db");
+        File.WriteAllBytes(file, []);
+        var nearer = Path.Combine(folder, "nearer.db");
+        File.CreateSymbolicLink(nearer, file);
+        File.CreateSymbolicLink(FileIn(folder), "nearer.db");
+
+        Assert.Equal(file, StartCheck.FollowAs(FileIn(folder), followsLinks: true));
+        Assert.Equal(file, StartCheck.FollowAs(nearer, followsLinks: true));
+        Assert.StartsWith(
+            $"{FileIn(folder)} is a symbolic link to nearer.db, and SQLite on this system keeps the journal beside a link",
+            Assert.Throws<FileInTheWayException>(() => StartCheck.FollowAs(FileIn(folder), followsLinks: false)).Message
+        );
+        Assert.Equal(file, StartCheck.FollowAs(file, followsLinks: false));
+    }
+
     // One folder that a kill left for every cut of the copy, kept aside: its file, its journal, and its ledger.
     private static readonly Lazy<Task<(byte[] File, byte[] Journal, List<int> Ledger)>> KilledForCopies = new(
         async () =>
@@ -351,9 +439,13 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         var refused = Assert.Throws<DamagedFileException>(() => Start(folder));
 
         Assert.StartsWith($"{JournalIn(folder)} is not the journal of {FileIn(folder)}: {found}", refused.Message);
-        Assert.EndsWith(
-            $"Put back the file's own server.db-wal in its place, moving this one out of the folder, if it was kept; if it was not, {GoOnWithout}; or {PutBackAdvice[..1].ToLowerInvariant()}{PutBackAdvice[1..]}",
-            refused.Message
+        Assert.Equal(
+            [
+                "Put back the file's own server.db-wal in its place",
+                "If it was not kept, to go on without it: --journal-lost",
+                "Put back a copy of the folder",
+            ],
+            WaysOn(refused)
         );
         Assert.Equal(fileBefore, File.ReadAllBytes(FileIn(folder)));
         Assert.Equal(journalBefore, File.ReadAllBytes(JournalIn(folder)));
@@ -411,9 +503,6 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
                 File.Copy(Path.Combine(copy, name), Path.Combine(folder, name));
     }
 
-    private const string PutBackAdvice =
-        "Put back a copy of the folder: its server.db together with the server.db-wal that was copied with it, if there was one, setting aside (moving out of the folder) the server.db and server.db-wal that are there now.";
-
     [Theory]
     [InlineData("left by a kill")]
     [InlineData("of a server stopped")]
@@ -436,7 +525,7 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         var refused = Assert.Throws<DamagedFileException>(() => Start(folder));
 
         Assert.StartsWith($"{FileIn(folder)} is damaged: a check of its pages says", refused.Message);
-        Assert.EndsWith(PutBackAdvice, refused.Message);
+        Assert.Equal(["Put back a copy of the folder"], WaysOn(refused));
         PutBackCopy(folder, copy, Folder("aside"));
         var players = PlayersIn(folder);
         Assert.Empty(ledger.Except(players));
@@ -466,9 +555,12 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
             $"{JournalIn(folder)} is not the journal of {FileIn(folder)}: it goes on from a later state of the file than the one there",
             refused.Message
         );
-        Assert.EndsWith(
-            $"Put back the server.db-wal that was copied with this server.db, or, if it was copied without one, {GoOnWithout}.",
-            refused.Message
+        Assert.Equal(
+            [
+                "Put back the server.db-wal that was copied with this server.db",
+                "If it was copied without one, to go on without it: --journal-lost",
+            ],
+            WaysOn(refused)
         );
         Assert.Equal(fileBefore, File.ReadAllBytes(FileIn(folder)));
         Assert.Equal(journalBefore, File.ReadAllBytes(JournalIn(folder)));
@@ -530,12 +622,18 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         var refused = Assert.Throws<DamagedFileException>(() => Start(folder));
 
         Assert.StartsWith(
-            $"{JournalIn(folder)} is {(emptyJournal ? "empty (as a look with SQLite's own tools that only reads leaves it, where there was none)" : "missing")}: server.db was not closed",
-            refused.Message
+            $"{JournalIn(folder)} is {(emptyJournal ? "empty" : "missing")}: server.db was not closed",
+            refused.Found
         );
-        Assert.EndsWith(
-            $"Put back the server.db-wal that was beside it, or put back a copy of the folder: its server.db together with the server.db-wal that was copied with it, if there was one, setting aside (moving out of the folder) the server.db and server.db-wal that are there now; or, to go on without what it held, {GoOnWithout}.",
-            refused.Message
+        // An empty journal may be left by a look, or by a start stopped before it wrote, which the start cannot tell.
+        Assert.Equal(emptyJournal, refused.Found.Contains("the start cannot tell", StringComparison.Ordinal));
+        Assert.Equal(
+            [
+                "Put back the server.db-wal that was beside it",
+                "Put back a copy of the folder",
+                "To go on without what it held: --journal-lost",
+            ],
+            WaysOn(refused)
         );
         Assert.Equal(fileBefore, File.ReadAllBytes(FileIn(folder)));
         Assert.Equal(emptyJournal, File.Exists(JournalIn(folder)));
@@ -604,14 +702,17 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         output.WriteLine(refused.Message);
         Assert.Equal(fileBefore, File.ReadAllBytes(FileIn(folder)));
         Assert.Equal(journal, File.ReadAllBytes(JournalIn(folder)));
-        Assert.EndsWith(PutBackAdvice[1..], refused.Message);
+        Assert.Equal("Put back a copy of the folder", WaysOn(refused)[^1]);
         if (damage.Contains("header", StringComparison.Ordinal))
         {
             Assert.StartsWith(
                 $"{JournalIn(folder)} is damaged: its header does not agree with its sums",
                 refused.Message
             );
-            Assert.Contains($"To go on without all that the journal holds, {GoOnWithout}; ", refused.Message);
+            Assert.Equal(
+                ["To go on without all that the journal holds: --journal-lost", "Put back a copy of the folder"],
+                WaysOn(refused)
+            );
         }
         else
         {
@@ -631,16 +732,17 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
                 Assert.True(takenInAfter);
             Assert.Contains(
                 takenInAfter
-                    ? $"To go on without it, which loses the commits after what the file has taken in, {GoOnWithout}; "
-                    : $"Or, to go on without all that the journal holds, {GoOnWithout}; ",
-                refused.Message
+                    ? "To go on without it, which loses the commits after what the file has taken in: --journal-lost"
+                    : "To go on without all that the journal holds: --journal-lost",
+                WaysOn(refused)
             );
             if (!takenInAfter)
             {
                 // As it says first: the journal cut at the damaged page, on a copy kept as it says.
                 var cut = KeepCopy(folder, Folder("cut"));
-                var command = System.Text.RegularExpressions.Regex.Match(refused.Message, @"truncate -s \d+ '[^']*'");
-                Assert.Equal($"truncate -s {at} '{JournalIn(folder)}'", command.Value);
+                Assert.Equal($"truncate -s {at} '{JournalIn(folder)}'", WaysOn(refused)[0]);
+                // The command alone on its line, after the way on that it does.
+                Assert.Contains($":\n    truncate -s {at} '{JournalIn(folder)}'\n- ", refused.Message);
                 DamagedFileTests.Shell(StartCheck.Cut(JournalIn(cut), at));
                 var kept = PlayersIn(cut);
                 output.WriteLine(

@@ -35,14 +35,17 @@ public sealed class LimitTests() : LimitedServerTest("limits")
         // A request's worth comes back every five seconds of the clock, which moves only when told to.
         var server = Start(new ServerLimits(RequestsPerSecond: 0.2, Burst: 5), _clock);
         var greedy = Client(server, "10.0.0.1");
+        // Each refusal says when a request's worth has come back, in whole seconds, as its Retry-After.
+        List<double> waits = [];
         async Task<bool> Served()
         {
             try
             {
                 return (await greedy.Post("system/getAccessUrl", new { })).Ret == 0;
             }
-            catch (TooManyRequestsException)
+            catch (TooManyRequestsException refused)
             {
+                waits.Add(refused.RetryAfter?.TotalSeconds ?? 0);
                 return false;
             }
         }
@@ -56,6 +59,7 @@ public sealed class LimitTests() : LimitedServerTest("limits")
         _clock.Advance(TimeSpan.FromSeconds(0.1));
         Assert.True(await Served());
         Assert.False(await Served());
+        Assert.Equal([5, 5, 5, 1, 5], waits);
     }
 
     [Fact]

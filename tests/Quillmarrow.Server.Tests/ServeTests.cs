@@ -52,14 +52,45 @@ public sealed partial class ServeTests : IDisposable
     [InlineData("server.db a link that leads nowhere", "/gone/server.db, which is not there, where the server keeps")]
     [InlineData("server.db a link to a folder", "/elsewhere, a folder, where the server keeps a file of its own")]
     [InlineData("server.db-new a folder", "server.db-new is a folder, where the server keeps a file of its own")]
+    [InlineData(
+        "server.db a link to a file beside which server.db-wal is a folder",
+        "/elsewhere/accounts.db-wal is a folder, where the server keeps a file of its own"
+    )]
+    [InlineData(
+        "server.db a link to the file of a server that runs",
+        "/served/server.db, to which FOLDER/server.db is a symbolic link. Stop it, or name another folder with --data."
+    )]
+    [InlineData("the data folder a file", "/data: a file stands there, where a folder should be.")]
+    [InlineData("the data folder within a file", "/data is a file, where a folder should be.")]
     public void A_folder_that_the_server_cannot_keep_stops_it_with_a_plain_message_before_anything_listens(
         string trouble,
         string message
     )
     {
         var database = Path.Combine(Folder, "server.db");
+        var data = Folder;
+        using var running = trouble.EndsWith("of a server that runs", StringComparison.Ordinal)
+            ? new ServerProcess(Directory.CreateDirectory(Path.Combine(Folder, "served")).FullName)
+            : null;
         switch (trouble)
         {
+            case "server.db a link to the file of a server that runs":
+                File.CreateSymbolicLink(database, Path.Combine(Folder, "served", "server.db"));
+                break;
+            case "server.db a link to a file beside which server.db-wal is a folder":
+                var elsewhere = Directory.CreateDirectory(Path.Combine(Folder, "elsewhere")).FullName;
+                File.WriteAllBytes(Path.Combine(elsewhere, "accounts.db"), SoundDatabase.Value);
+                Directory.CreateDirectory(Path.Combine(elsewhere, "accounts.db-wal"));
+                File.CreateSymbolicLink(database, Path.Combine(elsewhere, "accounts.db"));
+                break;
+            case "the data folder a file":
+                data = Path.Combine(Folder, "data");
+                File.WriteAllText(data, "");
+                break;
+            case "the data folder within a file":
+                File.WriteAllText(Path.Combine(Folder, "data"), "");
+                data = Path.Combine(Folder, "data", "server");
+                break;
             case "a setting twice":
                 File.WriteAllText(Path.Combine(Folder, "limits.json"), """{"burst": 5, "burst": 6}""");
                 break;
@@ -106,27 +137,36 @@ public sealed partial class ServeTests : IDisposable
         var port = ServerTest.FreePort();
         var listened = 0;
 
-        var (code, output, errors) = Serve($"http://127.0.0.1:{port}", () =>
-        {
-            using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
-            try
+        var (code, output, errors) = Serve(
+            ["serve", "--data", data, "--urls", $"http://127.0.0.1:{port}"],
+            () =>
             {
-                socket.Connect(IPAddress.Loopback, port);
-                listened++;
-            }
-            catch (SocketException) { }
-        });
+                using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+                try
+                {
+                    socket.Connect(IPAddress.Loopback, port);
+                    listened++;
+                }
+                catch (SocketException) { }
+            },
+            whileServing: null
+        );
 
         Assert.Equal(1, code);
-        Assert.Contains(message, errors);
+        Assert.Contains(message.Replace("FOLDER", Folder, StringComparison.Ordinal), errors);
         Assert.StartsWith("error: ", errors);
+        // What stands in the way is named, not taken for a disk that cannot be written.
+        if (trouble != "server.db unwritable")
+            Assert.DoesNotContain("the disk is full", errors);
         Assert.DoesNotContain("   at ", errors);
         Assert.DoesNotContain("Serving", output);
         Assert.Equal(0, listened);
     }
 
     // A file that says that its server runs, with no journal beside it, is refused naming the option that goes on
-    // without the journal; started with it, the server serves the file as it is.
+    // without the journal, what was found first and each way on on a line of its own, with the command that starts the
+    // server as it was started, with the option; started by that command as it stands, the server serves the file as
+    // it is.
     [Fact]
     public void A_file_that_lost_its_journal_is_served_only_once_the_start_is_told_to_go_on_without_it()
     {
@@ -141,13 +181,25 @@ public sealed partial class ServeTests : IDisposable
         }
         Assert.False(File.Exists(database + "-wal"));
 
-        var (code, output, errors) = Serve($"http://127.0.0.1:{ServerTest.FreePort()}");
+        var url = $"http://127.0.0.1:{ServerTest.FreePort()}";
+        var (code, output, errors) = Serve(url);
 
         Assert.Equal(1, code);
-        Assert.Contains($"{database}-wal is missing: server.db was not closed", errors);
-        Assert.Contains("start the server once with --journal-lost, which goes on without it.", errors);
         Assert.DoesNotContain("Serving", output);
-        (_, output, errors) = Serve($"http://127.0.0.1:{ServerTest.FreePort()}", more: "--journal-lost");
+        var lines = errors.TrimEnd('\n').Split('\n');
+        Assert.StartsWith($"error: {database}-wal is missing: server.db was not closed", lines[0]);
+        Assert.Equal("The ways on:", lines[1]);
+        Assert.Equal(
+            [
+                "- Put back the server.db-wal that was beside it.",
+                "- Put back a copy of the folder",
+                "- To go on without what it held",
+            ],
+            lines[2..].Where(line => line.StartsWith("- ", StringComparison.Ordinal)).Select(JournalPairTests.Lead)
+        );
+        Assert.EndsWith("--journal-lost, which goes on without it:", lines[^2]);
+        Assert.Equal($"    ./tool serve --data {Folder} --urls {url} --journal-lost", lines[^1]);
+        (_, output, errors) = Typed(lines[^1].Trim());
         Assert.Contains("Serving", output);
         Assert.DoesNotContain("was not closed", errors);
     }
@@ -266,6 +318,28 @@ public sealed partial class ServeTests : IDisposable
         || name.StartsWith("COMPlus_GC", StringComparison.OrdinalIgnoreCase)
         || name.EndsWith("_gcServer", StringComparison.OrdinalIgnoreCase);
 
+    // The tool's own list of commands names serve, which the tool runs in the shared server's program; run through the
+    // list's program, it starts that program with its words.
+    [Fact]
+    public void The_tools_help_lists_serve_which_runs_the_shared_servers_program()
+    {
+        Assert.True(Built.Value);
+        var help = Output("bash", Path.Combine(Root, "tool"), "--help");
+        var tools = Path.Combine(Root, "artifacts/bin/Quillmarrow.Tools/debug/Quillmarrow.Tools.dll");
+        using var serve = Process.Start(
+            new ProcessStartInfo("dotnet", [tools, "serve", "--data", Folder, "--urls", "nowhere"])
+            {
+                RedirectStandardError = true,
+            }
+        )!;
+        var refused = serve.StandardError.ReadToEnd();
+        serve.WaitForExit();
+
+        Assert.Contains(help.Split('\n'), line => line.StartsWith("  serve ", StringComparison.Ordinal));
+        Assert.Equal(1, serve.ExitCode);
+        Assert.StartsWith("error: The server cannot listen on 'nowhere'", refused);
+    }
+
     // Players join at the address that the line names, which answers.
     [Fact]
     public void A_server_names_the_address_that_reaches_it()
@@ -355,16 +429,25 @@ public sealed partial class ServeTests : IDisposable
         Action? meanwhile = null,
         Action<string>? whileServing = null,
         params string[] more
+    ) => Serve(["serve", "--data", Folder, "--urls", url, .. more], meanwhile, whileServing);
+
+    /// <summary>Runs a command as it is typed into the shell in the checkout's folder, as `./tool serve` is run.</summary>
+    private (int Code, string Output, string Errors) Typed(string command) =>
+        Serve(["-c", $"exec {command}"], meanwhile: null, whileServing: null, shell: true);
+
+    private (int Code, string Output, string Errors) Serve(
+        string[] arguments,
+        Action? meanwhile,
+        Action<string>? whileServing,
+        bool shell = false
     )
     {
         Assert.True(Built.Value);
-        var start = new ProcessStartInfo(
-            "bash",
-            [Path.Combine(Root, "tool"), "serve", "--data", Folder, "--urls", url, .. more]
-        )
+        var start = new ProcessStartInfo("bash", shell ? arguments : [Path.Combine(Root, "tool"), .. arguments])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            WorkingDirectory = Root,
             Environment = { ["NO_BUILD"] = "1" },
         };
         using var server = Process.Start(start)!;
@@ -428,7 +511,10 @@ public sealed partial class ServeTests : IDisposable
             File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
     }
 
-    private static void Run(string program, params string[] arguments)
+    private static void Run(string program, params string[] arguments) => Output(program, arguments);
+
+    // What a program that must succeed writes to its standard output.
+    private static string Output(string program, params string[] arguments)
     {
         using var run = Process.Start(
             new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true }
@@ -440,5 +526,6 @@ public sealed partial class ServeTests : IDisposable
             run.Kill(entireProcessTree: true);
         run.WaitForExit();
         Assert.True(run.ExitCode == 0, $"{program} {string.Join(' ', arguments)}: {errors.Result}");
+        return output.Result;
     }
 }

@@ -14,10 +14,26 @@ internal static class StartCheck
     /// file that it leads to, through every link on the way, which the start checks with the journal beside it. A link
     /// that leads to no file, or to a folder, is refused naming it.
     /// </summary>
-    public static string Follow(string path)
+    public static string Follow(string path) => FollowAs(path, SqliteFollowsLinks);
+
+    /// <summary>
+    /// Whether SQLite names the journal after the file that a link leads to, as it does on Linux and macOS; on Windows
+    /// it keeps the journal beside the link, which the system opens through to the file, and which the system's
+    /// account of the link's own length and kind would leave the start to judge as the link.
+    /// </summary>
+    internal static readonly bool SqliteFollowsLinks = !OperatingSystem.IsWindows();
+
+    /// <param name="followsLinks">Whether SQLite follows links here (<see cref="SqliteFollowsLinks"/>): where it does
+    /// not, a link is refused.</param>
+    internal static string FollowAs(string path, bool followsLinks)
     {
-        if (new FileInfo(path).LinkTarget is null)
+        if (new FileInfo(path).LinkTarget is not { } link)
             return path;
+        if (!followsLinks)
+            throw new FileInTheWayException(
+                path,
+                $"a symbolic link to {link}, and SQLite on this system keeps the journal beside a link, not beside the file that it leads to, so the file's journal would not be found with it"
+            );
         string target;
         try
         {
@@ -53,7 +69,9 @@ internal static class StartCheck
                     path,
                     journal.Path,
                     $"the file is not there, and SQLite, finding none, would delete the journal and the {Count(journal.Pages.Count + (journal.Damaged?.PagesAfter ?? 0), "page")} of its commits with it",
-                    $"Put back {Name(path)} with it, or {PutBack(path)}; or, to start afresh with no accounts, move {Name(journal.Path)} out of the folder"
+                    $"Put back {Name(path)} beside it",
+                    PutBack(path),
+                    $"To start afresh with no accounts, move {Name(journal.Path)} out of the folder"
                 );
             return;
         }
@@ -84,7 +102,9 @@ internal static class StartCheck
             return;
         throw DamagedFileException.OfJournal(
             path,
-            $"{journal.FullName} is a symbolic link to {target}, where SQLite takes only a journal that is a file of its own: it would not open {Name(path)}. Put in place of the link the file that it leads to, if that is the journal that was beside {Name(path)}; or, if the journal is lost, {GoOnWithout(journal.FullName)}"
+            $"{journal.FullName} is a symbolic link to {target}, where SQLite takes only a journal that is a file of its own: it would not open {Name(path)}.",
+            $"Put in place of the link the file that it leads to, if that is the journal that was beside {Name(path)}",
+            GoOnWithout(journal.FullName, "If the journal is lost, to go on without it")
         );
     }
 
@@ -99,16 +119,22 @@ internal static class StartCheck
                 path,
                 string.Create(
                     CultureInfo.InvariantCulture,
-                    $"{journal.Path} cannot be read: its header names version {version} of the journal's format, which SQLite does not read, so it would not open {Name(path)}. {OwnInstead(path, journal.Path)}"
-                )
+                    $"{journal.Path} cannot be read: its header names version {version} of the journal's format, which SQLite does not read, so it would not open {Name(path)}."
+                ),
+                OwnInstead(path, journal.Path)
             );
         if (journal.Damaged is { TakenInAfter: true } broken)
             throw DamagedFileException.OfJournal(
                 path,
                 string.Create(
                     CultureInfo.InvariantCulture,
-                    $"{journal.Path} is damaged: its page {broken.Frame + 1:N0}, {broken.Offset:N0} bytes in, does not agree with its sums, though the {Count(broken.PagesAfter, "page")} after it, with {Count(broken.CommitsAfter, "commit")}, do as they were written, and {Name(path)} has already taken in one of those commits (it holds a page as a commit after that page changed it). It is the file's own journal, damaged since it was written, and SQLite would read it only up to there, laying over the file an older state than it holds; cut there, it would still be older than the file. To go on without it, which loses the commits after what the file has taken in, {GoOnWithout(journal.Path)}; or {PutBack(path)}"
-                )
+                    $"{journal.Path} is damaged: its page {broken.Frame + 1:N0}, {broken.Offset:N0} bytes in, does not agree with its sums, though the {Count(broken.PagesAfter, "page")} after it, with {Count(broken.CommitsAfter, "commit")}, do as they were written, and {Name(path)} has already taken in one of those commits (it holds a page as a commit after that page changed it).\nIt is the file's own journal, damaged since it was written, and SQLite would read it only up to there, laying over the file an older state than it holds; cut there, it would still be older than the file."
+                ),
+                GoOnWithout(
+                    journal.Path,
+                    "To go on without it, which loses the commits after what the file has taken in"
+                ),
+                PutBack(path)
             );
         if (journal.Damaged is not { } damage)
             return;
@@ -119,14 +145,22 @@ internal static class StartCheck
         if (damage.Frame < 0)
             throw DamagedFileException.OfJournal(
                 path,
-                $"{journal.Path} is damaged: its header does not agree with its sums, though {pages}, and hold what {Name(path)} has not taken in. A power cut as the journal started again can leave that, where the new journal's first commits reached the disk before its header (none of them answered); or the journal was damaged since it was written. SQLite would read it as empty, leaving out, and then writing over, all that it holds. To go on without all that the journal holds, {GoOnWithout(journal.Path)}; or {PutBack(path)}"
+                $"{journal.Path} is damaged: its header does not agree with its sums, though {pages}, and hold what {Name(path)} has not taken in.\nEither the journal was damaged since it was written, or a power cut, on a disk that ignores the syncs that SQLite asks for, came as the journal started again, where the new journal's first commits reached the disk before its header, which SQLite syncs before them (none of those commits answered). SQLite would read it as empty, leaving out, and then writing over, all that it holds.",
+                GoOnWithout(journal.Path, "To go on without all that the journal holds"),
+                PutBack(path)
             );
         throw DamagedFileException.OfJournal(
             path,
             string.Create(
                 CultureInfo.InvariantCulture,
-                $"{journal.Path} is damaged: its page {damage.Frame + 1:N0}, {damage.Offset:N0} bytes in, does not agree with its sums, though {pages}. A power cut can leave that, as the commits since the last sync may reach the disk out of order, tearing a page before others that agree, and then every answered commit lies before it; or the journal was damaged since it was written. SQLite would read it only up to there, leaving out, and then writing over, what came after. To keep all that lies before that page, keep a copy of the folder (its {Name(path)} with its {Name(journal.Path)}), then cut the journal there, which loses the commits after it (none of them answered, where a power cut tore it), with this command: {Cut(journal.Path, damage.Offset)}. Or, to go on without all that the journal holds, {GoOnWithout(journal.Path)}; or {PutBack(path)}"
-            )
+                $"{journal.Path} is damaged: its page {damage.Frame + 1:N0}, {damage.Offset:N0} bytes in, does not agree with its sums, though {pages}.\nA power cut can leave that, as the commits since the last sync may reach the disk out of order, tearing a page before others that agree, and then every answered commit lies before it; or the journal was damaged since it was written. SQLite would read it only up to there, leaving out, and then writing over, what came after."
+            ),
+            new WayOn(
+                $"To keep all that lies before that page, keep a copy of the folder (its {Name(path)} with its {Name(journal.Path)}), then cut the journal there, which loses the commits after it (none of them answered, where a power cut tore it), with this command",
+                Cut(journal.Path, damage.Offset)
+            ),
+            GoOnWithout(journal.Path, "To go on without all that the journal holds"),
+            PutBack(path)
         );
     }
 
@@ -138,13 +172,25 @@ internal static class StartCheck
     {
         var bytes = length.ToString(CultureInfo.InvariantCulture);
         if (!OperatingSystem.IsWindows())
-            return $"truncate -s {bytes} '{path.Replace("'", "'\\''", StringComparison.Ordinal)}'";
+            return $"truncate -s {bytes} {Quoted(path)}";
         // PowerShell takes the typographic single quotes for quotes too, and each doubled for itself.
         var quoted = path;
         foreach (var quote in (string[])["'", "\u2018", "\u2019", "\u201a", "\u201b"])
             quoted = quoted.Replace(quote, quote + quote, StringComparison.Ordinal);
         return $"$f = [System.IO.File]::OpenWrite('{quoted}'); $f.SetLength({bytes}); $f.Close()";
     }
+
+    /// <summary>
+    /// A word as a POSIX shell takes it as it stands: one of letters, digits and marks that the shell leaves alone as
+    /// itself, else in single quotes.
+    /// </summary>
+    public static string ShellWord(string word) =>
+        word.Length > 0 && word.All(one => char.IsAsciiLetterOrDigit(one) || "-_./:=@%+,".Contains(one))
+            ? word
+            : Quoted(word);
+
+    // In a POSIX shell's single quotes, which take every character as it stands but the quote itself.
+    private static string Quoted(string word) => $"'{word.Replace("'", "'\\''", StringComparison.Ordinal)}'";
 
     /// <summary>
     /// Refuses a file whose server did not stop cleanly, where the journal that held what it wrote last is not there, or
@@ -160,26 +206,38 @@ internal static class StartCheck
         if (stoppedCleanly != false || journalLength > 0 || journalLost)
             return;
         var journal = path + "-wal";
-        var found = journalLength is null
-            ? "is missing"
-            : "is empty (as a look with SQLite's own tools that only reads leaves it, where there was none)";
+        // Opening the file makes an empty journal, and only a commit writes into it.
+        var empty = journalLength is null
+            ? ""
+            : $"\nAn empty journal is what a look with SQLite's own tools that only reads leaves where there was none, and what a start with {ServerOptions.JournalLostOption} leaves where it was stopped before it wrote anything: which of them left this one, the start cannot tell.";
         throw DamagedFileException.OfJournal(
             path,
-            $"{journal} {found}: {Name(path)} was not closed (a kill, a crash or a power cut stopped its server, or it was copied while its server ran), so its journal held what was written last, which the file alone would lose, and with it the accounts answered last, whose ids would go to new players (unless SQLite's own tools, opening the file since, copied the journal into it and removed it). Put back the {Name(journal)} that was beside it, or {PutBack(path)}; or, to go on without what it held, {GoOnWithout(journal)}"
+            $"{journal} is {(journalLength is null ? "missing" : "empty")}: {Name(path)} was not closed (a kill, a crash or a power cut stopped its server, or it was copied while its server ran), so its journal held what was written last, which the file alone would lose, and with it the accounts answered last, whose ids would go to new players (unless SQLite's own tools, opening the file since, copied the journal into it and removed it).{empty}",
+            $"Put back the {Name(journal)} that was beside it",
+            PutBack(path),
+            GoOnWithout(journal, "To go on without what it held")
         );
     }
 
     /// <summary>
     /// How the file goes on without the journal that it lost, on purpose: the start is asked to, by an option that
-    /// nothing leaves behind by itself, as SQLite's own tools leave an empty journal.
+    /// nothing leaves behind by itself, as SQLite's own tools leave an empty journal. The host gives the command.
     /// </summary>
-    private static string GoOnWithout(string journal) =>
-        $"move {Name(journal)} out of the folder, if it is there, and start the server once with {ServerOptions.JournalLostOption}, which goes on without it";
+    /// <param name="why">What the way on is for, which begins its sentence.</param>
+    private static WayOn GoOnWithout(string journal, string why) =>
+        new(
+            $"{why}, move {Name(journal)} out of the folder, if it is there, and start the server once with {ServerOptions.JournalLostOption}, which goes on without it",
+            StartsWithoutJournal: true
+        );
 
     // A journal that is not the file's own goes, and the file's own takes its place; or, where that was not kept, the
     // file goes on without it, as its server may not have stopped cleanly.
-    private static string OwnInstead(string path, string journal) =>
-        $"Put back the file's own {Name(journal)} in its place, moving this one out of the folder, if it was kept; if it was not, {GoOnWithout(journal)}; or {PutBack(path)}";
+    private static WayOn[] OwnInstead(string path, string journal) =>
+        [
+            $"Put back the file's own {Name(journal)} in its place, moving this one out of the folder, if it was kept",
+            GoOnWithout(journal, "If it was not kept, to go on without it"),
+            PutBack(path),
+        ];
 
     /// <summary>
     /// Refuses a journal that is not the file's own. Each commit that may start the journal again writes into the
@@ -227,7 +285,8 @@ internal static class StartCheck
                 path,
                 journal.Path,
                 $"it goes on from a later state of the file than the one there (its commits go on from {first} of the file's sequence, and the file has taken in only {file.Sequence}), as when a copy of {name} was put back beside the journal of the file that it replaced, and laid over the file it would mix the two",
-                $"Put back the {journalName} that was copied with this {name}, or, if it was copied without one, {GoOnWithout(journal.Path)}"
+                $"Put back the {journalName} that was copied with this {name}",
+                GoOnWithout(journal.Path, "If it was copied without one, to go on without it")
             );
     }
 
@@ -291,20 +350,23 @@ internal static class StartCheck
         throw new DamagedFileException(
             path,
             $"it holds none of the server's tables{(File.Exists(journal) ? $", with its journal {Name(journal)} laid over it," : "")} though the folder has held a game, and the accounts were in it",
-            $"{Capital(PutBack(path))}; or, to start afresh with no accounts, move {Name(path)} and {Name(journal)} out of the folder"
+            PutBack(path),
+            StartAfresh(path)
         );
     }
 
     /// <summary>
     /// What puts a folder back as it was kept: the file with the journal that was copied with it, and no other journal.
     /// </summary>
-    public static string PutBack(string path)
+    public static WayOn PutBack(string path)
     {
         var (name, journal) = (Name(path), Name(path + "-wal"));
-        return $"put back a copy of the folder: its {name} together with the {journal} that was copied with it, if there was one, setting aside (moving out of the folder) the {name} and {journal} that are there now";
+        return $"Put back a copy of the folder: its {name} together with the {journal} that was copied with it, if there was one, setting aside (moving out of the folder) the {name} and {journal} that are there now";
     }
 
-    public static string Capital(string text) => char.ToUpperInvariant(text[0]) + text[1..];
+    /// <summary>What starts a folder afresh, with no accounts, where its file holds none that can be read.</summary>
+    public static WayOn StartAfresh(string path) =>
+        $"To start afresh with no accounts, move {Name(path)} and {Name(path + "-wal")} out of the folder";
 
     private static string Name(string path) => System.IO.Path.GetFileName(path);
 

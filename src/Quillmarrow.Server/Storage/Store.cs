@@ -226,7 +226,8 @@ internal sealed partial class Store : Database
         var refused = new DamagedFileException(
             file,
             $"it is empty, though the folder has held a game ({signs}), and the accounts were in it",
-            $"{StartCheck.Capital(StartCheck.PutBack(file))}; or, to start afresh with no accounts, move {Path.GetFileName(file)} and {journal.Name} out of the folder"
+            StartCheck.PutBack(file),
+            StartCheck.StartAfresh(file)
         );
         var named = GameServer.AccountsFile(folder);
         throw file == named ? refused : DamagedFileException.Behind(named, file, refused);

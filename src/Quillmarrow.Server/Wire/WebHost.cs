@@ -1,3 +1,4 @@
+using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
@@ -56,6 +57,17 @@ public static class WebHost
             {
                 rates.GlobalLimiter = limits.ForRequests(time ?? TimeProvider.System);
                 rates.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+                // In whole seconds, as the header takes them, never before the share has come back.
+                rates.OnRejected = (rejected, _) =>
+                {
+                    if (rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out var wait))
+                        rejected.HttpContext.Response.Headers.RetryAfter = Math.Max(
+                                1,
+                                (long)Math.Ceiling(wait.TotalSeconds)
+                            )
+                            .ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    return ValueTask.CompletedTask;
+                };
             });
         }
         var web = builder.Build();

@@ -211,7 +211,12 @@ internal sealed partial class TextCheck : IContentCheck
     }
 
     private static string WithoutNames(string text, IEnumerable<string> titles) =>
-        titles.Aggregate(Markup().Replace(text, ""), (rest, title) => rest.Replace(title, ""));
+        titles.Aggregate(Verbatim().Replace(Markup().Replace(text, ""), ""), (rest, title) => rest.Replace(title, ""));
+
+    // The names of files and the words of a command, which every language types as they stand: a run of letters,
+    // digits and marks that holds a dot or a slash between them, or begins as an option does.
+    [GeneratedRegex(@"(?<![A-Za-z0-9_./-])(?=[A-Za-z0-9_-]*[./][A-Za-z0-9_./]|--)[A-Za-z0-9_./-]+")]
+    private static partial Regex Verbatim();
 
     // Colours, pictures and placeholders, which are not read out.
     [GeneratedRegex(@"\[[^\]]*\]|<[^>]*>|\{[^}]*\}")]

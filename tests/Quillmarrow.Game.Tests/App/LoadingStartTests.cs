@@ -55,6 +55,79 @@ public sealed class LoadingStartTests : GameTest
         }
     }
 
+    // The game's own server refuses its file at its start, and the window names, in every language, the way on that
+    // the game's own start gives where the refusal gives it: the command alone on its last line, as the log has it.
+    // No way on starts a game with no accounts without saying so.
+    [Theory]
+    [InlineData("its journal lost", DiskTrouble.ServerJournalLost)]
+    [InlineData("its pages overwritten", DiskTrouble.ServerDamaged)]
+    public void A_server_file_refused_at_its_start_stops_the_start_on_a_message_that_names_the_way_on_of_the_log(
+        string damage,
+        DiskTrouble trouble
+    )
+    {
+        var folder = Directory.CreateTempSubdirectory("quillmarrow-refused-").FullName;
+        try
+        {
+            Quillmarrow.Server.GameServer.Start(new(ContentFolder.Root, folder)).Dispose();
+            var file = Path.Combine(folder, "server.db");
+            if (damage == "its journal lost")
+                using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
+                {
+                    connection.Open();
+                    using var running = connection.CreateCommand();
+                    running.CommandText = "UPDATE stops SET clean = 0";
+                    running.ExecuteNonQuery();
+                }
+            else
+            {
+                var bytes = File.ReadAllBytes(file);
+                bytes.AsSpan(2 * 2048, 2048).Fill(0x5a);
+                File.WriteAllBytes(file, bytes);
+            }
+            var refused = Assert.Throws<Quillmarrow.Server.Storage.DamagedFileException>(() =>
+                Quillmarrow.Server.GameServer.Start(new(ContentFolder.Root, folder)).Dispose()
+            );
+            // As the game's own server reports it, once it has failed to start.
+            var reported = new DiskTroubleException(
+                refused.GoesOnWithoutJournal ? DiskTrouble.ServerJournalLost : DiskTrouble.ServerDamaged,
+                folder,
+                refused
+            );
+            Assert.Equal(trouble, reported.Trouble);
+            GameEntry.Start(Task.CompletedTask);
+            SaveTrouble.ReportAtStart(reported);
+            Run(1);
+
+            Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow());
+            // Nor does the log, of this trouble or any other.
+            Assert.All(Enum.GetValues<DiskTrouble>(), any =>
+                Assert.DoesNotContain("--data", new DiskTroubleException(any, folder, refused).Message)
+            );
+            var log = refused.Lines("./run --journal-lost").Split('\n');
+            foreach (var language in (string[])["en", "es", "ru", "th", "zh-Hans", "zh_CN"])
+            {
+                Common.SetCurrentLanguage(language);
+                var text = SaveTrouble.Alert(then: null).Text;
+                Assert.Contains(folder, text);
+                Assert.DoesNotContain("--data", text);
+                if (trouble == DiskTrouble.ServerJournalLost)
+                {
+                    Assert.Equal("./run --journal-lost", text.Split('\n')[^1]);
+                    Assert.Contains("    ./run --journal-lost", log);
+                }
+                else
+                    Assert.DoesNotContain("--journal-lost", text);
+            }
+            Common.SetCurrentLanguage(TextTables.English);
+            Assert.Contains("put back a copy of that folder", SaveTrouble.Alert(then: null).Text);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void The_loading_scene_lets_go_of_what_the_caches_keep_that_nobody_holds()
     {

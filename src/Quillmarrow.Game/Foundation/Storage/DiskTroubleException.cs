@@ -24,6 +24,15 @@ public enum DiskTrouble
 
     /// <summary>Another program, a server started apart on the same folder, holds the folder of the game's own server.</summary>
     ServerInUse,
+
+    /// <summary>The game's own server refused its accounts at its start, as damaged or not what the folder held.</summary>
+    ServerDamaged,
+
+    /// <summary>
+    /// As <see cref="ServerDamaged"/>, where one way on is to start once without the journal that held what was
+    /// written last.
+    /// </summary>
+    ServerJournalLost,
 }
 
 /// <summary>The game cannot save in a folder, because its disk is full or it cannot be written.</summary>
@@ -117,7 +126,7 @@ public sealed class DiskTroubleException(
     public string TitleKey =>
         trouble switch
         {
-            DiskTrouble.Damaged => "SaveUnreadable",
+            DiskTrouble.Damaged or DiskTrouble.ServerDamaged or DiskTrouble.ServerJournalLost => "SaveUnreadable",
             DiskTrouble.InUse => "AlreadyRunning",
             DiskTrouble.GameFiles => "GameFilesDamaged",
             DiskTrouble.ServerInUse => "ServerFolderTaken",
@@ -134,6 +143,8 @@ public sealed class DiskTroubleException(
             DiskTrouble.Locked => "SaveLocked",
             DiskTrouble.GameFiles => "GameFilesMissing",
             DiskTrouble.ServerInUse => holder is null ? "ServerFolderHeld" : "ServerFolderHeldBy",
+            DiskTrouble.ServerDamaged => "ServerDamaged",
+            DiskTrouble.ServerJournalLost => "ServerJournalLost",
             _ => "SaveDamaged",
         };
 
@@ -143,16 +154,18 @@ public sealed class DiskTroubleException(
             DiskTrouble.Full =>
                 $"The disk is full, so the game cannot be saved in {folder}. Free some space, then start the game again.",
             DiskTrouble.ReadOnly =>
-                $"The game cannot be saved in {folder}, because it cannot be written to. Make it writable, or choose another folder with --data.",
+                $"The game cannot be saved in {folder}, because it cannot be written to. Make it writable, then start the game again.",
             DiskTrouble.InUse =>
-                $"Quillmarrow is already running on {folder}. Close it, or name another folder with --data.",
+                $"Quillmarrow is already running on {folder}. Go back to its window, or close it before you start the game again.",
             DiskTrouble.Locked =>
                 $"Another program holds the saved game in {folder}, so the game cannot be saved. Close that program, then start the game again.",
             DiskTrouble.GameFiles =>
                 $"The game's own files in {folder} are damaged or missing ({cause?.Message}). Install the game again.",
             DiskTrouble.ServerInUse =>
                 $"Another program{(holder is { } id ? $" (process {id})" : "")} holds {folder}, where the game's own server keeps its accounts. Close that program, then start the game again.",
+            DiskTrouble.ServerDamaged or DiskTrouble.ServerJournalLost =>
+                $"The accounts that the game's own server keeps in {folder} were refused at its start, as its log says, with each way on.",
             _ =>
-                $"The saved game in {folder} is damaged and cannot be read. Put back a copy of the folder, or choose another folder with --data.",
+                $"The saved game in {folder} is damaged and cannot be read. Put back a copy of the folder, then start the game again.",
         };
 }
