@@ -300,7 +300,7 @@ public partial class Database : IDisposable
         try
         {
             BeforeSync?.Invoke();
-            journal.Flush(flushToDisk: true);
+            FileSync.ToDisk(journal);
         }
         catch (IOException error)
         {
@@ -514,7 +514,7 @@ public partial class Database : IDisposable
     {
         try
         {
-            _file!.Flush(flushToDisk: true);
+            FileSync.ToDisk(_file!);
         }
         catch (IOException error)
         {
