@@ -47,9 +47,11 @@ public partial class Database : IDisposable
     // journal cannot start again; the copy beside then hands over once more.
     private static readonly TimeSpan RestartPatience = TimeSpan.FromMilliseconds(4);
 
-    // How long the copy beside waits for a commit to let the journal start again: new snapshots wait meanwhile, and a
-    // busy file commits far more often.
-    private static readonly TimeSpan HandOverPatience = TimeSpan.FromMilliseconds(10);
+    /// <summary>
+    /// How long the copy beside waits for a commit to let the journal start again: new snapshots wait meanwhile, and a
+    /// busy file commits far more often. A test has it wait for its commit however long that takes.
+    /// </summary>
+    internal TimeSpan HandOverPatience { get; set; } = TimeSpan.FromMilliseconds(10);
 
     private readonly SqliteConnection _connection;
     private readonly Dictionary<string, SqliteCommand> _prepared = [];
