@@ -487,6 +487,76 @@ public sealed partial class DiskTests : ServerTest
         LeftForTheNextStartToCheck(Folder, "Wren", "Moss");
     }
 
+    // Wherever the file meets a failure after which it cannot be trusted, it is left for the next start to check: a
+    // commit made at once, a request's own read that finds the file damaged, a commit that the turns share, a failed
+    // sync, and one after the copy beside the commits has failed for a reason that distrusts nothing. A sync from then
+    // on vouches for nothing, and no commit is made.
+    [Theory]
+    [InlineData("a commit made at once")]
+    [InlineData("a request's read")]
+    [InlineData("a shared commit")]
+    [InlineData("a sync")]
+    [InlineData("a sync after a failed copy")]
+    public void A_file_that_meets_a_failure_that_distrusts_it_is_left_for_the_next_start_to_check(string where)
+    {
+        using (var store = new Store(Folder))
+        {
+            store.InTransaction(() => store.SaveAccount(Store.FirstPlayerId, "Wren", 1, "{}"u8.ToArray(), null));
+            var damaged = new SqliteException("database disk image is malformed", 11, 11);
+            object SaveMoss() => store.SaveAccount(Store.FirstPlayerId + 1, "Moss", 1, "{}"u8.ToArray(), null);
+            switch (where)
+            {
+                case "a commit made at once":
+                    store.BeforeCommit = () => throw damaged;
+                    Assert.Throws<SqliteException>(() => store.InTransaction(SaveMoss));
+                    break;
+                case "a request's read":
+                    Assert.Throws<SqliteException>(() =>
+                        store.InSavepoint<object>(() =>
+                        {
+                            SaveMoss();
+                            throw damaged;
+                        })
+                    );
+                    store.Abandon();
+                    break;
+                case "a shared commit":
+                    store.InSavepoint(SaveMoss);
+                    store.BeforeCommit = () => throw damaged;
+                    Assert.Throws<SqliteException>(store.Commit);
+                    break;
+                default:
+                    if (where == "a sync after a failed copy")
+                    {
+                        using var copyFailed = new ManualResetEventSlim();
+                        store.CopyFailed = _ => copyFailed.Set();
+                        // A disk that refuses a write, which is told and served on.
+                        store.BeforeEachCopy = () => throw new SqliteException("disk I/O error", 10, 778);
+                        Assert.True(copyFailed.Wait(ServerProcess.Deadline), "the copy beside the commits failed");
+                        store.InTransaction(SaveMoss);
+                    }
+                    store.BeforeSync = () => throw new IOException("Input/output error", 5);
+                    Assert.Throws<FailedSyncException>(store.Sync);
+                    break;
+            }
+            store.BeforeCommit = store.BeforeSync = null;
+
+            Assert.True(Database.IsBroken(Assert.ThrowsAny<IOException>(store.Sync)), "a sync vouches for nothing");
+            Assert.True(
+                Database.IsBroken(
+                    Assert.Throws<IOException>(() =>
+                        store.InTransaction(() =>
+                            store.SaveAccount(Store.FirstPlayerId + 2, "Finch", 1, "{}"u8.ToArray(), null)
+                        )
+                    )
+                ),
+                "no commit is made"
+            );
+        }
+
+        LeftForTheNextStartToCheck(Folder, "Wren");
+    }
+
     private static byte[] ReadShared(string file)
     {
         using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);

@@ -218,16 +218,17 @@ public sealed class JournalNumberingTests : IDisposable
         return salts;
     }
 
-    // Writes a long journal while the copy beside is held, then lets it go until a commit has taken the journal over
-    // and the commit after has written it anew, and returns its new salts. The copy beside hands over for a moment at
-    // a time, and the commit that comes may miss it: only the one that took it leaves the journal wholly copied.
+    // Writes a long journal while the copy beside is held, then lets it go until it hands the journal over, which it
+    // holds out for the commit however long that takes to come: the commit takes it and leaves the journal wholly
+    // copied, and the commit after writes it anew. Returns its new salts.
     private static byte[] LetTheLongJournalStartAgain(Rowed rows, Action<bool> hold)
     {
-        for (var tries = 1; ; tries++)
+        for (var i = 0; i < LongJournal; i++)
+            rows.Update(1 + i % Rows);
+        var patience = rows.Database.HandOverPatience;
+        rows.Database.HandOverPatience = Timeout.InfiniteTimeSpan;
+        try
         {
-            Assert.InRange(tries, 1, 5);
-            for (var i = 0; i < LongJournal; i++)
-                rows.Update(1 + i % Rows);
             hold(false);
             Assert.True(
                 SpinWait.SpinUntil(() => rows.Database.JournalRestartDue, TimeSpan.FromMinutes(1)),
@@ -235,12 +236,16 @@ public sealed class JournalNumberingTests : IDisposable
             );
             hold(true);
             rows.Update(1);
-            var salts = SaltsOf(rows);
-            rows.Update(2);
-            var restarted = SaltsOf(rows);
-            if (!restarted.SequenceEqual(salts))
-                return restarted;
         }
+        finally
+        {
+            rows.Database.HandOverPatience = patience;
+        }
+        var salts = SaltsOf(rows);
+        rows.Update(2);
+        var restarted = SaltsOf(rows);
+        Assert.False(restarted.SequenceEqual(salts), "the journal started again");
+        return restarted;
     }
 
     // Commits of a whole page of 64 KB each that make the journal long.

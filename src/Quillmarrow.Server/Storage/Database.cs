@@ -47,9 +47,11 @@ public partial class Database : IDisposable
     // journal cannot start again; the copy beside then hands over once more.
     private static readonly TimeSpan RestartPatience = TimeSpan.FromMilliseconds(4);
 
-    // How long the copy beside waits for a commit to let the journal start again: new snapshots wait meanwhile, and a
-    // busy file commits far more often.
-    private static readonly TimeSpan HandOverPatience = TimeSpan.FromMilliseconds(10);
+    /// <summary>
+    /// How long the copy beside waits for a commit to let the journal start again: new snapshots wait meanwhile, and a
+    /// busy file commits far more often. A test has it wait for its commit however long that takes.
+    /// </summary>
+    internal TimeSpan HandOverPatience { get; set; } = TimeSpan.FromMilliseconds(10);
 
     private readonly SqliteConnection _connection;
     private readonly Dictionary<string, SqliteCommand> _prepared = [];
@@ -62,35 +64,6 @@ public partial class Database : IDisposable
     // Left by the copy once it finds the journal long, for the next commit to take, finish, and answer with whether
     // the journal starts again; taken back by the copy should no commit come in time. Whoever takes it has it alone.
     private TaskCompletionSource<bool>? _handOver;
-
-    // What has gone wrong for good, changed only by Fail. While all is well, nothing. Once the copy beside the commits
-    // has failed, its failure: the commits then leave the copies to SQLite. Once any failure that IsBroken names has
-    // been seen, that one, which nothing takes the place of: the file is not trusted, so nothing more is copied into it
-    // or committed, and closing it neither marks it stopped nor copies the journal in. It is left marked running with
-    // its journal beside it, which the next start lays over it and checks.
-    private volatile Exception? _failure;
-
-    // Whether the commits have had SQLite copy the journal since the copy beside them failed.
-    private bool _copiesLeftToSqlite;
-
-    /// <summary>Whether the file has seen a failure after which what the system keeps of it cannot be trusted.</summary>
-    internal bool Distrusted => _failure is { } failure && IsBroken(failure);
-
-    // Notes a failure of the copy beside the commits, or one seen anywhere after which the file cannot be trusted;
-    // any other is not the file's to hold.
-    private void Fail(Exception error, bool ofCopy = false)
-    {
-        var broken = IsBroken(error);
-        if (!broken && !ofCopy)
-            return;
-        for (var seen = _failure; seen is null || (broken && !IsBroken(seen)); )
-        {
-            var was = Interlocked.CompareExchange(ref _failure, error, seen);
-            if (was == seen)
-                return;
-            seen = was;
-        }
-    }
 
     // The file as the copy beside syncs it, through a handle of its own. It is closed only after every connection to
     // the file: closing a handle lets go of the locks that the process holds on the file, the connections' among them.
@@ -300,7 +273,7 @@ public partial class Database : IDisposable
         try
         {
             BeforeSync?.Invoke();
-            journal.Flush(flushToDisk: true);
+            FileSync.ToDisk(journal);
         }
         catch (IOException error)
         {
@@ -308,6 +281,9 @@ public partial class Database : IDisposable
             Fail(failure);
             throw failure;
         }
+        // Once the file is not trusted, a sync that held vouches for nothing: SQLite's own sync of the journal may
+        // have failed meanwhile, after which the system may report the next as good.
+        ThrowIfDistrusted();
     }
 
     /// <summary>Runs before each sync of the journal, as a test has it fail there.</summary>
@@ -437,7 +413,7 @@ public partial class Database : IDisposable
         {
             // SQLite copies the journal at commits from now on, which keeps it as short, though a commit then waits.
             _journalOpen.Set();
-            Fail(error, ofCopy: true);
+            CopyEnded(error);
             CopyFailed?.Invoke(error);
         }
     }
@@ -514,7 +490,7 @@ public partial class Database : IDisposable
     {
         try
         {
-            _file!.Flush(flushToDisk: true);
+            FileSync.ToDisk(_file!);
         }
         catch (IOException error)
         {
@@ -588,11 +564,7 @@ public partial class Database : IDisposable
     // meanwhile, so it gives up soon on readers; the copy beside them goes on, and hands over again.
     private void AfterCommit()
     {
-        if (_failure is { } failure && !_copiesLeftToSqlite && !IsBroken(failure))
-        {
-            _copiesLeftToSqlite = true;
-            Prepare("PRAGMA wal_autocheckpoint = 1000", []).ExecuteNonQuery();
-        }
+        LeaveCopiesToSqliteOnceCopyEnded();
         if (_handOver is null || Interlocked.Exchange(ref _handOver, null) is not { } handOver)
             return;
         var done = raw.SQLITE_BUSY;
@@ -768,12 +740,7 @@ public partial class Database : IDisposable
 
     private void CommitNow()
     {
-        // A file that is not trusted takes in nothing more: it is left as the failure found it, for the next start.
-        if (_failure is { } failure && IsBroken(failure))
-            throw new IOException(
-                $"Nothing more is committed to {_journal![..^"-wal".Length]}: {WhyBroken(failure)}.",
-                failure
-            );
+        ThrowIfDistrusted();
         BeforeCommit?.Invoke();
         var noted = NotePair();
         var written = PagesWritten();
