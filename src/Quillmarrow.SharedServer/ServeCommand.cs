@@ -121,6 +121,14 @@ internal static class ServeCommand
                     Log.Error($"{unavailable.Message} Move it away, or name another folder with --data.");
                     return 1;
                 }
+                // A sync that failed as it started: the file is left as the failure found it.
+                catch (Exception error) when (Server.Storage.Database.IsFailedSync(error))
+                {
+                    Log.Error(
+                        $"The server stopped as it started, as {Server.Storage.Database.WhyBroken(error)} ({error.Message}). Its file is left with its journal, for the next start to check. See that the disk can be written, then start the server again."
+                    );
+                    return 1;
+                }
                 catch (Exception error) when (Server.Storage.Database.IsDiskTrouble(error))
                 {
                     Log.Error(

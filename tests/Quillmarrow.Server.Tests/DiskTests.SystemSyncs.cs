@@ -8,7 +8,8 @@ public sealed partial class DiskTests
     // Preloaded into the server's process, this makes every fsync and fdatasync that the thread which waits for the
     // disk makes fail with EIO while the file that its setting names exists. That thread syncs the journal after each
     // commit, so that its failure is the first that the server meets: SQLite's own syncs, as it copies the journal into
-    // the file, would stop the server by themselves, whether the server's own were seen or not.
+    // the file, would stop the server by themselves, whether the server's own were seen or not. With its second setting,
+    // it fails instead the syncs of a folder, from any thread, whose failure SQLite does not look at.
     private const string FailingSyncs = """
         #define _GNU_SOURCE
         #include <dlfcn.h>
@@ -16,17 +17,24 @@ public sealed partial class DiskTests
         #include <pthread.h>
         #include <stdlib.h>
         #include <string.h>
+        #include <sys/stat.h>
         #include <unistd.h>
 
-        static int failing(void) {
+        static int failing(int file) {
             const char *mark = getenv("QUILLMARROW_FAILING_SYNCS");
+            if (!mark || access(mark, F_OK) != 0)
+                return 0;
+            if (getenv("QUILLMARROW_FAILING_FOLDER_SYNCS")) {
+                struct stat found;
+                return fstat(file, &found) == 0 && S_ISDIR(found.st_mode);
+            }
             char thread[16] = "";
             pthread_getname_np(pthread_self(), thread, sizeof thread);
-            return mark && strcmp(thread, "Syncs") == 0 && access(mark, F_OK) == 0;
+            return strcmp(thread, "Syncs") == 0;
         }
 
         int fsync(int file) {
-            if (failing()) {
+            if (failing(file)) {
                 errno = EIO;
                 return -1;
             }
@@ -34,7 +42,7 @@ public sealed partial class DiskTests
         }
 
         int fdatasync(int file) {
-            if (failing()) {
+            if (failing(file)) {
                 errno = EIO;
                 return -1;
             }
@@ -48,21 +56,9 @@ public sealed partial class DiskTests
     [LinuxFact]
     public async Task A_sync_that_the_system_fails_stops_the_shared_server_and_nothing_after_it_is_answered_as_saved()
     {
-        var library = Path.Combine(Folder, "failing-syncs.so");
-        File.WriteAllText(Path.Combine(Folder, "failing-syncs.c"), FailingSyncs);
-        Run("cc", "-shared", "-fPIC", "-o", library, Path.Combine(Folder, "failing-syncs.c"), "-ldl", "-lpthread");
         var folder = Path.Combine(Folder, "served");
         var failing = Path.Combine(Folder, "failing");
-        var start = new ProcessStartInfo(
-            "dotnet",
-            [ServerProcess.SharedServerProgram, "--data", folder, "--urls", "http://127.0.0.1:0"]
-        )
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            Environment = { ["LD_PRELOAD"] = library, ["QUILLMARROW_FAILING_SYNCS"] = failing },
-        };
-        using var server = Process.Start(start)!;
+        using var server = Process.Start(WithFailingSyncs(folder, failing))!;
         var told = server.StandardError.ReadToEndAsync();
         try
         {
@@ -98,6 +94,62 @@ public sealed partial class DiskTests
             if (!server.HasExited)
                 server.Kill();
         }
+    }
+
+    // A folder's sync that fails as a server starts, which SQLite's sync of a new journal's folder would pass over,
+    // stops the start with what failed: the start that makes the file, and one that opens it, which leaves the file
+    // marked running with its journal, for the next start to check.
+    [LinuxFact]
+    public async Task A_sync_of_its_folder_that_the_system_fails_stops_the_shared_server_at_its_start()
+    {
+        var folder = Path.Combine(Folder, "served");
+        var failing = Path.Combine(Folder, "failing");
+        File.WriteAllText(failing, "");
+        await StoppedAtItsStart(folder, failing);
+        GameServer.Start(new(FindContent(), folder)).Dispose();
+        await StoppedAtItsStart(folder, failing);
+        File.Delete(failing);
+        LeftForTheNextStartToCheck(folder);
+    }
+
+    private async Task StoppedAtItsStart(string folder, string failing)
+    {
+        var start = WithFailingSyncs(folder, failing);
+        start.Environment["QUILLMARROW_FAILING_FOLDER_SYNCS"] = "1";
+        using var server = Process.Start(start)!;
+        var told = server.StandardError.ReadToEndAsync();
+        var said = server.StandardOutput.ReadToEndAsync();
+        try
+        {
+            Assert.True(server.WaitForExit(ServerProcess.Deadline), "the server stopped");
+            Assert.Equal(1, server.ExitCode);
+            Assert.DoesNotContain("Serving", await said, StringComparison.Ordinal);
+            var words = await told;
+            Assert.Contains("a sync of its file failed", words, StringComparison.Ordinal);
+            Assert.DoesNotContain("   at ", words, StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (!server.HasExited)
+                server.Kill();
+        }
+    }
+
+    // The shared server's program on a folder, with the library that fails syncs preloaded, failing while a file is there.
+    private ProcessStartInfo WithFailingSyncs(string folder, string failing)
+    {
+        var library = Path.Combine(Folder, "failing-syncs.so");
+        if (!File.Exists(library))
+        {
+            File.WriteAllText(Path.Combine(Folder, "failing-syncs.c"), FailingSyncs);
+            Run("cc", "-shared", "-fPIC", "-o", library, Path.Combine(Folder, "failing-syncs.c"), "-ldl", "-lpthread");
+        }
+        return new("dotnet", [ServerProcess.SharedServerProgram, "--data", folder, "--urls", "http://127.0.0.1:0"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            Environment = { ["LD_PRELOAD"] = library, ["QUILLMARROW_FAILING_SYNCS"] = failing },
+        };
     }
 
     // The answer to a registration, or null where the server no longer takes connections.

@@ -10,10 +10,10 @@ namespace Quillmarrow.Server.Storage;
 /// <remarks>
 /// An opening marks the file running and copies the journal into it whole, which syncs the file, before anything else
 /// is written: whatever a kill finds after that, the file itself says so, the journal is there, and its first sync,
-/// which that copy made, has synced its folder too. A kill before it finds the file as its last stop left it, and
-/// nothing written since but the mark. A clean stop marks the file stopped once it has copied the journal for the last
-/// time, and copies that mark in the same way, after which SQLite removes the journal as the file closes. A file from
-/// before the mark has no row, and is judged as it was then.
+/// which that copy made, is followed by a sync of its folder, whose result is looked at. A kill before it finds the
+/// file as its last stop left it, and nothing written since but the mark. A clean stop marks the file stopped once it
+/// has copied the journal for the last time, and copies that mark in the same way, after which SQLite removes the
+/// journal as the file closes. A file from before the mark has no row, and is judged as it was then.
 /// </remarks>
 public partial class Database
 {

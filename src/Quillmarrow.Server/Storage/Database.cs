@@ -150,6 +150,8 @@ public partial class Database : IDisposable
                 if (!isNew)
                     InTransaction(() => Execute(schema));
                 Mark(stoppedCleanly: false);
+                // The journal that the mark made is named in the folder only once the folder is synced.
+                SyncNames(file);
             }
             catch
             {
@@ -229,11 +231,27 @@ public partial class Database : IDisposable
                 make.ExecuteNonQuery();
             }
             File.Move(making, path, overwrite: true);
+            SyncNames(path);
         }
         catch
         {
             Discard(making);
             throw;
+        }
+    }
+
+    // Syncs the names in a file's folder: a file given its name, or a journal made beside it. SQLite syncs the folder
+    // as a journal is first synced, but does not look whether that held.
+    private static void SyncNames(string file)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
+        try
+        {
+            FileSync.Names(folder);
+        }
+        catch (IOException error)
+        {
+            throw new FailedSyncException(folder, error);
         }
     }
 
@@ -644,14 +662,23 @@ public partial class Database : IDisposable
     public static string? WhyBroken(Exception error) =>
         error switch
         {
-            FailedSyncException
-            or SqliteException { SqliteExtendedErrorCode: raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC } =>
+            _ when IsFailedSync(error) =>
                 "a sync of its file failed, and the system may have dropped what it could not write",
             SqliteException { SqliteExtendedErrorCode: SQLITE_IOERR_CORRUPTFS } =>
                 "the file system that holds its file is damaged",
             // However it was found.
             SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT } => "its file is damaged",
             _ => error.InnerException is { } cause ? WhyBroken(cause) : null,
+        };
+
+    /// <summary>A sync that failed: ours, or SQLite's SQLITE_IOERR_FSYNC and SQLITE_IOERR_DIR_FSYNC.</summary>
+    public static bool IsFailedSync(Exception error) =>
+        error switch
+        {
+            FailedSyncException
+            or SqliteException { SqliteExtendedErrorCode: raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC } =>
+                true,
+            _ => error.InnerException is { } cause && IsFailedSync(cause),
         };
 
     public T InTransaction<T>(Func<T> work)

@@ -16,6 +16,8 @@ internal static partial class FileSync
     private const string Linked = "the process as it is linked";
 
     private const int Interrupted = 4; // EINTR, on Linux and macOS alike.
+    private const int NotForFolders = 22; // EINVAL, on Linux and macOS alike.
+    private const int ReadOnly = 0;
     private const int FullSync = 51; // F_FULLFSYNC on macOS, where a plain fsync leaves the disk's cache unwritten.
 
     static FileSync() =>
@@ -42,6 +44,35 @@ internal static partial class FileSync
             throw new IOException(Marshal.GetPInvokeErrorMessage(error), error);
     }
 
+    /// <summary>
+    /// Waits until the names in a folder, a file made or renamed there among them, are on its disk. On Windows the
+    /// file system keeps its names by itself, and a folder cannot be synced.
+    /// </summary>
+    /// <exception cref="IOException">As <see cref="ToDisk"/>.</exception>
+    public static void Names(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var descriptor = open(folder, ReadOnly);
+        if (descriptor < 0)
+        {
+            var failed = Marshal.GetLastPInvokeError();
+            throw new IOException($"{folder}: {Marshal.GetPInvokeErrorMessage(failed)}", failed);
+        }
+        int error;
+        try
+        {
+            while ((error = fsync(descriptor) == 0 ? 0 : Marshal.GetLastPInvokeError()) == Interrupted) { }
+        }
+        finally
+        {
+            close(descriptor);
+        }
+        // A file system that cannot sync a folder says so (EINVAL), and keeps its names as it keeps them.
+        if (error is not (0 or NotForFolders))
+            throw new IOException($"{folder}: {Marshal.GetPInvokeErrorMessage(error)}", error);
+    }
+
     // The system's error number, or 0 where the sync held.
     private static int Sync(SafeFileHandle file)
     {
@@ -58,6 +89,15 @@ internal static partial class FileSync
 
     [LibraryImport(Linked, SetLastError = true)]
     private static partial int fsync(SafeFileHandle file);
+
+    [LibraryImport(Linked, SetLastError = true)]
+    private static partial int fsync(int descriptor);
+
+    [LibraryImport(Linked, SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags);
+
+    [LibraryImport(Linked, SetLastError = true)]
+    private static partial int close(int descriptor);
 
     [LibraryImport(Linked, SetLastError = true)]
     private static partial int fcntl(SafeFileHandle file, int command);
