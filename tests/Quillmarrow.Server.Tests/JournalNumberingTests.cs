@@ -218,9 +218,11 @@ public sealed class JournalNumberingTests : IDisposable
         return salts;
     }
 
-    // Writes a long journal while the copy beside is held, then lets it go until a commit has taken the journal over
-    // and the commit after has written it anew, and returns its new salts. The copy beside hands over for a moment at
-    // a time, and the commit that comes may miss it: only the one that took it leaves the journal wholly copied.
+    // Writes a long journal while the copy beside is held, then lets it go until a commit has taken the journal over,
+    // and the journal has started again by the commit after at the latest, and returns its new salts. The copy beside
+    // hands over for a moment at a time, and the commit that comes may miss it: only the one that took it leaves the
+    // journal wholly copied, unless the copy beside had already copied it whole, when that commit itself starts it
+    // again.
     private static byte[] LetTheLongJournalStartAgain(Rowed rows, Action<bool> hold)
     {
         for (var tries = 1; ; tries++)
@@ -228,6 +230,7 @@ public sealed class JournalNumberingTests : IDisposable
             Assert.InRange(tries, 1, 5);
             for (var i = 0; i < LongJournal; i++)
                 rows.Update(1 + i % Rows);
+            var salts = SaltsOf(rows);
             hold(false);
             Assert.True(
                 SpinWait.SpinUntil(() => rows.Database.JournalRestartDue, TimeSpan.FromMinutes(1)),
@@ -235,7 +238,6 @@ public sealed class JournalNumberingTests : IDisposable
             );
             hold(true);
             rows.Update(1);
-            var salts = SaltsOf(rows);
             rows.Update(2);
             var restarted = SaltsOf(rows);
             if (!restarted.SequenceEqual(salts))

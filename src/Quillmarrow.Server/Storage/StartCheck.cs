@@ -44,7 +44,8 @@ internal static class StartCheck
     {
         var length = File.Exists(path) ? new FileInfo(path).Length : 0;
         NotALink(path);
-        var journal = Journal.Beside(path);
+        // A journal that holds nothing for SQLite to lay over the file, as SQLite finds it, is none.
+        var journal = Journal.Beside(path) is { Holds: true } holding ? holding : null;
         if (length == 0)
         {
             // An empty file is the folder's to judge (see Store); beside a missing one, SQLite would delete the journal.
@@ -64,7 +65,7 @@ internal static class StartCheck
         var sqlite = FileHeader.Begins(bytes[..read]);
         var header = sqlite && read == FileHeader.Length ? FileHeader.Of(bytes) : (FileHeader?)null;
         if (journal is not null)
-            Readable(path, journal);
+            Readable(path, journal, header, length);
         if (!sqlite)
             return;
         if (header is not { } found)
@@ -90,9 +91,12 @@ internal static class StartCheck
 
     /// <summary>
     /// Refuses a journal that SQLite would refuse to read, or would read only up to a page damaged after it was
-    /// written, and so lay over the file less than was kept, writing over the rest.
+    /// written, and so lay over the file less than was kept, writing over the rest. The ways on are those that start
+    /// from what the file has taken in: the journal cut at the damaged page only where no copy into the file reached
+    /// it, and the file alone only where it is whole.
     /// </summary>
-    private static void Readable(string path, Journal journal)
+    /// <param name="file">The file's header, where it has one.</param>
+    private static void Readable(string path, Journal journal, FileHeader? file, long length)
     {
         if (journal.OtherVersion is { } version)
             throw DamagedFileException.OfJournal(
@@ -102,16 +106,9 @@ internal static class StartCheck
                     $"{journal.Path} cannot be read: its header names version {version} of the journal's format, which SQLite does not read, so it would not open {Name(path)}. {OwnInstead(path, journal.Path)}"
                 )
             );
-        if (journal.Damaged is { TakenInAfter: true } broken)
-            throw DamagedFileException.OfJournal(
-                path,
-                string.Create(
-                    CultureInfo.InvariantCulture,
-                    $"{journal.Path} is damaged: its page {broken.Frame + 1:N0}, {broken.Offset:N0} bytes in, does not agree with its sums, though the {Count(broken.PagesAfter, "page")} after it, with {Count(broken.CommitsAfter, "commit")}, do as they were written, and {Name(path)} has already taken in one of those commits (it holds a page as a commit after that page changed it). It is the file's own journal, damaged since it was written, and SQLite would read it only up to there, laying over the file an older state than it holds; cut there, it would still be older than the file. To go on without it, which loses the commits after what the file has taken in, {GoOnWithout(journal.Path)}; or {PutBack(path)}"
-                )
-            );
         if (journal.Damaged is not { } damage)
             return;
+        var alone = NotWholeAlone(path, file, length);
         var pages = string.Create(
             CultureInfo.InvariantCulture,
             $"the {Count(damage.PagesAfter, "page")} after it, with {Count(damage.CommitsAfter, "commit")}, do as they were written"
@@ -119,14 +116,44 @@ internal static class StartCheck
         if (damage.Frame < 0)
             throw DamagedFileException.OfJournal(
                 path,
-                $"{journal.Path} is damaged: its header does not agree with its sums, though {pages}, and hold what {Name(path)} has not taken in. A power cut as the journal started again can leave that, where the new journal's first commits reached the disk before its header (none of them answered); or the journal was damaged since it was written. SQLite would read it as empty, leaving out, and then writing over, all that it holds. To go on without all that the journal holds, {GoOnWithout(journal.Path)}; or {PutBack(path)}"
+                $"{journal.Path} is damaged: its header does not agree with its sums, though {pages}, and hold what {Name(path)} has not taken in. A power cut as the journal started again can leave that, where the new journal's first commits reached the disk before its header (none of them answered); or the journal was damaged since it was written. SQLite would read it as empty, leaving out, and then writing over, all that it holds. {(alone is null ? $"To go on without all that the journal holds, {GoOnWithout(journal.Path)}; or {PutBack(path)}" : $"{alone}: {PutBack(path)}")}"
+            );
+        var page = string.Create(
+            CultureInfo.InvariantCulture,
+            $"{journal.Path} is damaged: its page {damage.Frame + 1:N0}, {damage.Offset:N0} bytes in, does not agree with its sums, though {pages}"
+        );
+        var reached = file is { } header ? journal.CopyReached(header) : Journal.Reached.CannotTell;
+        if (reached == Journal.Reached.PastDamage)
+            throw DamagedFileException.OfJournal(
+                path,
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{page}, and {Name(path)} has already taken in one of those commits (its header names {file!.Value.Sequence} of its sequence, which a commit from that page on wrote). It is the file's own journal, damaged since it was written, and SQLite would read it only up to there, laying over the file an older state than it holds; cut there, it would still be older than the file. {(alone is null ? $"To go on without it, which loses the commits after what the file has taken in, {GoOnWithout(journal.Path)}; or {PutBack(path)}" : $"{alone}: {PutBack(path)}")}"
+                )
+            );
+        if (reached == Journal.Reached.CannotTell)
+            throw DamagedFileException.OfJournal(
+                path,
+                $"{page}. The file's number does not tell whether {Name(path)} has taken in a commit from that page on (not all of the journal's commits carry it, as an earlier build of the server left them), and if it has, the journal cut there would lay an older state over it. SQLite would read it only up to there, leaving out, and then writing over, what came after. {(alone is null ? $"{Capital(PutBack(path))}; or, to go on without all that the journal holds, {GoOnWithout(journal.Path)}" : $"{alone}: {PutBack(path)}")}"
             );
         throw DamagedFileException.OfJournal(
             path,
-            string.Create(
-                CultureInfo.InvariantCulture,
-                $"{journal.Path} is damaged: its page {damage.Frame + 1:N0}, {damage.Offset:N0} bytes in, does not agree with its sums, though {pages}. A power cut can leave that, as the commits since the last sync may reach the disk out of order, tearing a page before others that agree, and then every answered commit lies before it; or the journal was damaged since it was written. SQLite would read it only up to there, leaving out, and then writing over, what came after. To keep all that lies before that page, keep a copy of the folder (its {Name(path)} with its {Name(journal.Path)}), then cut the journal there, which loses the commits after it (none of them answered, where a power cut tore it), with this command: {Cut(journal.Path, damage.Offset)}. Or, to go on without all that the journal holds, {GoOnWithout(journal.Path)}; or {PutBack(path)}"
-            )
+            $"{page}. A power cut can leave that, as the commits since the last sync may reach the disk out of order, tearing a page before others that agree, and then every answered commit lies before it; or the journal was damaged since it was written. SQLite would read it only up to there, leaving out, and then writing over, what came after. To keep all that lies before that page, keep a copy of the folder (its {Name(path)} with its {Name(journal.Path)}), then cut the journal there, which loses the commits after it (none of them answered, where a power cut tore it), with this command: {Cut(journal.Path, damage.Offset)}. {(alone is null ? $"Or, to go on without all that the journal holds, {GoOnWithout(journal.Path)}; or {PutBack(path)}" : $"Or {PutBack(path)}")}"
+        );
+    }
+
+    // Where the file alone is not whole, as a copy into it from its journal that was cut off leaves it, what says so;
+    // else null.
+    private static string? NotWholeAlone(string path, FileHeader? file, long length)
+    {
+        if (file is not { PageSize: > 0 } header)
+            return null;
+        var pages = length / header.PageSize;
+        if (length % header.PageSize == 0 && !(header.PagesCurrent && header.Pages > pages))
+            return null;
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"{Name(path)} alone is not whole (its header counts {header.Pages:N0} pages, and it holds {Bytes(length)}, as a copy into it from the journal that was cut off leaves it), so it cannot go on without the journal"
         );
     }
 
