@@ -72,6 +72,8 @@ public sealed class DamagedFileTests : IDisposable
     [InlineData("gone", "where it had")]
     [InlineData("garbled in its last commit", "where it had")]
     [InlineData("without its last commit's end", "where it had")]
+    // Damaged before what the copy reached: the file alone cannot go on, and no way on says to go without the journal.
+    [InlineData("garbled in its first commit", "server.db alone is not whole")]
     public async Task A_file_whose_copy_from_the_journal_was_cut_off_is_sound_while_the_journal_holds_what_it_lacks(
         string journal,
         string? found
@@ -125,6 +127,11 @@ public sealed class DamagedFileTests : IDisposable
             System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(written.AsSpan(last + 20), sum2);
             File.WriteAllBytes(journalPath, written);
         }
+        else if (journal == "garbled in its first commit")
+        {
+            written[32 + Frame + 24 + 100] ^= 0xff;
+            File.WriteAllBytes(journalPath, written);
+        }
         else if (journal == "garbled in its last commit")
         {
             // A page whose sums do not agree ends the journal there, as a write that a power cut tore would.
@@ -134,7 +141,12 @@ public sealed class DamagedFileTests : IDisposable
 
         if (found is not null)
         {
-            Assert.Contains(found, Assert.Throws<DamagedFileException>(() => Start()).Message);
+            var refusal = Assert.Throws<DamagedFileException>(() => Start()).Message;
+            Assert.Contains(found, refusal);
+            if (journal == "gone")
+                Assert.Contains("server.db-wal, which holds the pages that it lacks, is not beside it", refusal);
+            if (journal == "garbled in its first commit")
+                Assert.DoesNotContain(ServerOptions.JournalLostOption, refusal);
             return;
         }
         using (Start()) { }

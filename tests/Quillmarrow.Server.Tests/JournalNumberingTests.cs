@@ -161,6 +161,29 @@ public sealed class JournalNumberingTests : IDisposable
         }
     }
 
+    // Every commit that writes pages carries the next number, one that changes the schema alone too, so that the
+    // file's header names the last commit that a copy reached; one that changes nothing writes nothing.
+    [Fact]
+    public void Every_commit_that_writes_pages_carries_the_files_next_number()
+    {
+        using var rows = new Rowed(Folder("file"));
+        using (new CopyHold(rows.Database))
+        {
+            for (var id = 1; id <= 5; id++)
+                rows.Update(id);
+            rows.Database.InTransaction(() => rows.Database.Execute("CREATE TABLE more (x)"));
+            var commits = Journal.Beside(rows.Path)!.Commits;
+            rows.Database.InTransaction(() => rows.Database.Execute("DELETE FROM rows WHERE id < 0"));
+            Assert.Equal(commits, Journal.Beside(rows.Path)!.Commits);
+            rows.Update(6);
+
+            var journal = Journal.Beside(rows.Path)!;
+            var numbers = journal.Headers.Select(header => header.Sequence).ToList();
+            Assert.Equal(journal.Commits, numbers.Count);
+            Assert.Equal(Enumerable.Range(numbers[0], numbers.Count), numbers);
+        }
+    }
+
     // The copying thread is held a moment here and there in its copies, while commits change rows in place: after each,
     // the pair as a kill would leave it is the file's own.
     [Fact]

@@ -311,7 +311,8 @@ internal sealed class Journal
         if (first < 0)
             return Reached.CannotTell;
         var number = _later[first].Header!.Value.Sequence;
-        if (unchecked(file.Sequence - number) >= 0)
+        var past = unchecked(file.Sequence - number);
+        if (past > 0 || past == 0 && NumberedThroughout(unchecked(number - 1)))
             return Reached.PastDamage;
         return first == 0 && file.Sequence == unchecked(number - 1) ? Reached.BeforeDamage : Reached.CannotTell;
     }
@@ -484,25 +485,18 @@ internal sealed class Journal
 
     /// <summary>
     /// Whether a page that does not agree with its sums was written as the last of a commit. Its field that holds the
-    /// file's length after the commit may be what was damaged: each word of a page is added into the sums, which the
-    /// field's word so moves by a multiple of itself, the same for every page of a size; one of the two multiples is
-    /// odd (they are neighbours in a Fibonacci run, which share no factor), and so gives the one value of the field
-    /// with which the page agrees, if any does. With it, the page was written so; else, as it stands. A length beyond
-    /// what the file and its journal could hold is no length.
+    /// file's length after the commit may be what was damaged: the field's word moves the first of the sums by a
+    /// multiple of itself, the same for every page of a size, a number of a Fibonacci run at a place that 3 does not
+    /// divide (the pages' sizes being powers of two), and so odd, which gives the one value of the field with which the
+    /// page agrees, if any does. With it, the page was written so; else, as it stands. A length beyond what the file
+    /// and its journal could hold is no length.
     /// </summary>
     private static bool WrittenAsCommitsEnd(byte[] frame, bool bigEndian, (uint, uint) sums, long lengthLimit)
     {
         var stored = Stored(frame, FrameSumsAt);
         var zero = SumsWith(frame, 0, bigEndian, sums);
-        var one = SumsWith(frame, 1, bigEndian, sums);
-        var (step1, step2) = (unchecked(one.Item1 - zero.Item1), unchecked(one.Item2 - zero.Item2));
-        uint word;
-        if ((step2 & 1) == 1)
-            word = unchecked((stored.Item2 - zero.Item2) * Inverse(step2));
-        else if ((step1 & 1) == 1)
-            word = unchecked((stored.Item1 - zero.Item1) * Inverse(step1));
-        else
-            word = 0;
+        var step = unchecked(SumsWith(frame, 1, bigEndian, sums).Item1 - zero.Item1);
+        var word = unchecked((stored.Item1 - zero.Item1) * Inverse(step));
         // The sums read the word in their byte order; the field holds the length in big-endian order.
         var length = bigEndian ? word : BinaryPrimitives.ReverseEndianness(word);
         if (length == 0 || length > lengthLimit || SumsWith(frame, word, bigEndian, sums) != stored)

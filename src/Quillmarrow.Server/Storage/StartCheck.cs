@@ -276,10 +276,16 @@ internal static class StartCheck
                 $"its length, {Bytes(length)}, is not a whole number of its pages of {Bytes(pageSize)}: it was cut short, {Bytes(pageSize - length % pageSize)} within its last page"
             );
         if (header.PagesCurrent && header.Pages > 0 && length < header.Pages * pageSize)
-            throw new DamagedFileException(
-                path,
-                $"it holds {length / pageSize} pages of {Bytes(pageSize)}, where it had {header.Pages}: it was cut short"
-            );
+            throw journal is null
+                ? new DamagedFileException(
+                    path,
+                    $"it holds {length / pageSize} pages of {Bytes(pageSize)}, where it had {header.Pages}: it was cut short, or a copy into it from its journal was cut off, and that journal, {Name(path)}-wal, which holds the pages that it lacks, is not beside it",
+                    $"Put back the {Name(path)}-wal that was beside it, if it was set aside; or {PutBack(path)}"
+                )
+                : new DamagedFileException(
+                    path,
+                    $"it holds {length / pageSize} pages of {Bytes(pageSize)}, where it had {header.Pages}: it was cut short"
+                );
     }
 
     // Whether the journal's commits hold every page from the first to the last, none lacking.
