@@ -35,29 +35,35 @@ public sealed class JournalReadingTests : IDisposable
     /// </summary>
     private byte[] Written(IEnumerable<string> commits, int pageSize = 2048, Func<int, bool>? numbered = null)
     {
+        var number = FirstNumber;
+        var each = 0;
+        return KilledAfter(
+            $"""
+            PRAGMA page_size = {pageSize}; PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0;
+            CREATE TABLE rows (id INTEGER PRIMARY KEY, value TEXT NOT NULL);
+            WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < {Rows})
+                INSERT INTO rows SELECT i, '{Value('a')}' FROM n;
+            PRAGMA application_id = {FileId}; PRAGMA user_version = {FirstNumber};
+            PRAGMA wal_checkpoint(TRUNCATE);
+            {string.Concat(
+                commits.Select(commit =>
+                    $"BEGIN; {commit}; {(numbered?.Invoke(each++) ?? true ? $"PRAGMA user_version = {++number};" : "")} COMMIT;"
+                )
+            )}
+            """
+        );
+    }
+
+    // Runs statements on the file, and leaves it with its journal as a kill finds them: closing would copy the journal
+    // in and remove it. Returns the journal's bytes.
+    private byte[] KilledAfter(string statements)
+    {
         using (var connection = new SqliteConnection($"Data Source={File_};Pooling=False"))
         {
             connection.Open();
             using var write = connection.CreateCommand();
-            write.CommandText = $"""
-                PRAGMA page_size = {pageSize}; PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0;
-                CREATE TABLE rows (id INTEGER PRIMARY KEY, value TEXT NOT NULL);
-                WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < {Rows})
-                    INSERT INTO rows SELECT i, '{Value('a')}' FROM n;
-                PRAGMA application_id = {FileId}; PRAGMA user_version = {FirstNumber};
-                """;
+            write.CommandText = statements;
             write.ExecuteNonQuery();
-            write.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
-            write.ExecuteNonQuery();
-            var number = FirstNumber;
-            var each = 0;
-            foreach (var commit in commits)
-            {
-                var numbers = numbered?.Invoke(each++) ?? true;
-                write.CommandText = $"BEGIN; {commit}; {(numbers ? $"PRAGMA user_version = {++number};" : "")} COMMIT;";
-                write.ExecuteNonQuery();
-            }
-            // The two files as a kill finds them; closing would copy the journal in and remove it.
             File.Copy(File_, File_ + ".kept");
             File.Copy(Journal_, File_ + ".kept-wal");
         }
@@ -284,26 +290,40 @@ public sealed class JournalReadingTests : IDisposable
     {
         var copy = journal.ToArray();
         BinaryPrimitives.WriteUInt32BigEndian(copy, 0x377f0683);
-        var sums = BigEndianSums(copy.AsSpan(0, 24), default);
+        var sums = Sums(copy.AsSpan(0, 24), default, bigEndian: true);
         BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(24), sums.Item1);
         BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(28), sums.Item2);
         var length = FrameLength(copy);
         for (var at = 32; at + length <= copy.Length; at += length)
         {
-            sums = BigEndianSums(copy.AsSpan(at + 24, length - 24), BigEndianSums(copy.AsSpan(at, 8), sums));
+            sums = Sums(
+                copy.AsSpan(at + 24, length - 24),
+                Sums(copy.AsSpan(at, 8), sums, bigEndian: true),
+                bigEndian: true
+            );
             BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(at + 16), sums.Item1);
             BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(at + 20), sums.Item2);
         }
         return copy;
     }
 
-    private static (uint, uint) BigEndianSums(ReadOnlySpan<byte> data, (uint, uint) sums)
+    // The journal's sums over pairs of words in an order.
+    private static (uint, uint) Sums(ReadOnlySpan<byte> data, (uint, uint) sums, bool bigEndian)
     {
         var (sum1, sum2) = sums;
         for (var at = 0; at < data.Length; at += 8)
         {
-            sum1 += BinaryPrimitives.ReadUInt32BigEndian(data[at..]) + sum2;
-            sum2 += BinaryPrimitives.ReadUInt32BigEndian(data[(at + 4)..]) + sum1;
+            var (word1, word2) = bigEndian
+                ? (
+                    BinaryPrimitives.ReadUInt32BigEndian(data[at..]),
+                    BinaryPrimitives.ReadUInt32BigEndian(data[(at + 4)..])
+                )
+                : (
+                    BinaryPrimitives.ReadUInt32LittleEndian(data[at..]),
+                    BinaryPrimitives.ReadUInt32LittleEndian(data[(at + 4)..])
+                );
+            sum1 += word1 + sum2;
+            sum2 += word2 + sum1;
         }
         return (sum1, sum2);
     }
@@ -365,22 +385,9 @@ public sealed class JournalReadingTests : IDisposable
     // in the journal, and not in the file.
     private byte[] Shortened()
     {
-        using (var connection = new SqliteConnection($"Data Source={File_};Pooling=False"))
-        {
-            connection.Open();
-            using var write = connection.CreateCommand();
-            write.CommandText = $"""
-                PRAGMA wal_autocheckpoint = 0;
-                DELETE FROM rows WHERE id > 2; VACUUM; PRAGMA user_version = {FirstNumber + 50};
-                PRAGMA wal_checkpoint(PASSIVE);
-                """;
-            write.ExecuteNonQuery();
-            File.Copy(File_, File_ + ".kept");
-            File.Copy(Journal_, File_ + ".kept-wal");
-        }
-        File.Move(File_ + ".kept", File_, overwrite: true);
-        File.Move(File_ + ".kept-wal", Journal_, overwrite: true);
-        var journal = File.ReadAllBytes(Journal_);
+        var journal = KilledAfter(
+            $"DELETE FROM rows WHERE id > 2; VACUUM; PRAGMA user_version = {FirstNumber + 50}; PRAGMA wal_checkpoint(PASSIVE);"
+        );
         var highest = Enumerable.Range(0, CommitEnds(journal)[^1] + 1).Max(frame => Word(journal, At(journal, frame)));
         Assert.True(new FileInfo(File_).Length < highest * 2048L, "the journal holds pages beyond the file's end");
         // The new header, torn: its salts are one more, its sums no longer agree.
@@ -392,19 +399,9 @@ public sealed class JournalReadingTests : IDisposable
     // its first commit: no whole commit is kept, and the file holds all that the journal held before.
     private byte[] StartedAgainTorn()
     {
-        using (var connection = new SqliteConnection($"Data Source={File_};Pooling=False"))
-        {
-            connection.Open();
-            using var write = connection.CreateCommand();
-            write.CommandText =
-                $"PRAGMA wal_autocheckpoint = 0; PRAGMA wal_checkpoint(RESTART); BEGIN; {Update(7, 'z')}; {Update(8, 'z')}; PRAGMA user_version = {FirstNumber + 60}; COMMIT;";
-            write.ExecuteNonQuery();
-            File.Copy(File_, File_ + ".kept");
-            File.Copy(Journal_, File_ + ".kept-wal");
-        }
-        File.Move(File_ + ".kept", File_, overwrite: true);
-        File.Move(File_ + ".kept-wal", Journal_, overwrite: true);
-        var journal = File.ReadAllBytes(Journal_);
+        var journal = KilledAfter(
+            $"PRAGMA wal_checkpoint(RESTART); BEGIN; {Update(7, 'z')}; {Update(8, 'z')}; PRAGMA user_version = {FirstNumber + 60}; COMMIT;"
+        );
         var end = CommitEnds(journal)[0];
         // Torn in the middle of its write, what follows as an earlier start left it.
         journal.AsSpan((int)At(journal, end) + 24 + 1000, 1000).Fill(0x77);
@@ -418,19 +415,12 @@ public sealed class JournalReadingTests : IDisposable
         var before = (Word(journal, at - FrameLength(journal) + 16), Word(journal, at - FrameLength(journal) + 20));
         var head = journal.AsSpan(at, 8).ToArray();
         BinaryPrimitives.WriteUInt32BigEndian(head.AsSpan(4), length);
-        var sums = LittleEndianSums(journal.AsSpan(at + 24, FrameLength(journal) - 24), LittleEndianSums(head, before));
+        var sums = Sums(
+            journal.AsSpan(at + 24, FrameLength(journal) - 24),
+            Sums(head, before, bigEndian: false),
+            bigEndian: false
+        );
         BinaryPrimitives.WriteUInt32BigEndian(journal.AsSpan(at + 16), sums.Item1);
         BinaryPrimitives.WriteUInt32BigEndian(journal.AsSpan(at + 20), sums.Item2);
-    }
-
-    private static (uint, uint) LittleEndianSums(ReadOnlySpan<byte> data, (uint, uint) sums)
-    {
-        var (sum1, sum2) = sums;
-        for (var at = 0; at < data.Length; at += 8)
-        {
-            sum1 += BinaryPrimitives.ReadUInt32LittleEndian(data[at..]) + sum2;
-            sum2 += BinaryPrimitives.ReadUInt32LittleEndian(data[(at + 4)..]) + sum1;
-        }
-        return (sum1, sum2);
     }
 }
