@@ -72,6 +72,8 @@ public sealed class DamagedFileTests : IDisposable
     [InlineData("gone", "where it had")]
     [InlineData("garbled in its last commit", "where it had")]
     [InlineData("without its last commit's end", "where it had")]
+    // Damaged before what the copy reached: the file alone cannot go on, and no way on says to go without the journal.
+    [InlineData("garbled in its first commit", "server.db alone is not whole")]
     public async Task A_file_whose_copy_from_the_journal_was_cut_off_is_sound_while_the_journal_holds_what_it_lacks(
         string journal,
         string? found
@@ -125,6 +127,11 @@ public sealed class DamagedFileTests : IDisposable
             System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(written.AsSpan(last + 20), sum2);
             File.WriteAllBytes(journalPath, written);
         }
+        else if (journal == "garbled in its first commit")
+        {
+            written[32 + Frame + 24 + 100] ^= 0xff;
+            File.WriteAllBytes(journalPath, written);
+        }
         else if (journal == "garbled in its last commit")
         {
             // A page whose sums do not agree ends the journal there, as a write that a power cut tore would.
@@ -134,7 +141,12 @@ public sealed class DamagedFileTests : IDisposable
 
         if (found is not null)
         {
-            Assert.Contains(found, Assert.Throws<DamagedFileException>(() => Start()).Message);
+            var refusal = Assert.Throws<DamagedFileException>(() => Start()).Message;
+            Assert.Contains(found, refusal);
+            if (journal == "gone")
+                Assert.Contains("server.db-wal, which holds the pages that it lacks, is not beside it", refusal);
+            if (journal == "garbled in its first commit")
+                Assert.DoesNotContain(ServerOptions.JournalLostOption, refusal);
             return;
         }
         using (Start()) { }
@@ -151,8 +163,7 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     // Four commits of a few pages each in the journal of a played file, as a kill leaves them, the file having taken in
-    // none, each after the first numbered as the server numbers the commits that begin its journal again: the journal's
-    // bytes, and the frames that end its commits.
+    // none, each numbered as the server numbers its commits: the journal's bytes, and the frames that end its commits.
     private async Task<(byte[] Journal, List<int> Commits)> Committed()
     {
         await Played();
@@ -160,16 +171,19 @@ public sealed class DamagedFileTests : IDisposable
         {
             connection.Open();
             using var grow = connection.CreateCommand();
-            grow.CommandText = "PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0; CREATE TABLE grown (x BLOB);";
+            grow.CommandText = "PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0;";
             grow.ExecuteNonQuery();
             grow.CommandText = "PRAGMA user_version";
             var sequence = Convert.ToInt32(grow.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-            for (var i = 0; i < 3; i++)
+            for (var i = 0; i < 4; i++)
             {
                 grow.CommandText = $"""
                     BEGIN;
-                    WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 4)
-                        INSERT INTO grown SELECT randomblob(1500) FROM n;
+                    {(
+                        i == 0
+                            ? "CREATE TABLE grown (x BLOB);"
+                            : "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 4) INSERT INTO grown SELECT randomblob(1500) FROM n;"
+                    )}
                     PRAGMA user_version = {sequence + 1 + i};
                     COMMIT;
                     """;
@@ -227,13 +241,6 @@ public sealed class DamagedFileTests : IDisposable
     [InlineData("a page garbled before a commit that the file took in", "data", "in second", "taken in")]
     [InlineData("the end of a commit zeroed before one that the file took in", "end", "first end", "taken in")]
     [InlineData("the end of the commit that the file took in last zeroed", "end", "before last end", "taken in")]
-    // A commit that neither numbers the file nor grows it leaves its first page alone: only its other pages tell.
-    [InlineData(
-        "a page garbled before a commit that the file took in, its number not",
-        "data",
-        "in second",
-        "taken in, unnumbered"
-    )]
     public async Task A_journal_damaged_where_a_kill_tears_nothing_is_refused_and_a_torn_end_starts(
         string journal,
         string damage,
@@ -256,7 +263,7 @@ public sealed class DamagedFileTests : IDisposable
         var takenIn = found.StartsWith("taken in", StringComparison.Ordinal);
         if (takenIn || journal.EndsWith("after the file took in all", StringComparison.Ordinal))
             // The file has taken in the journal up to its commit before the last, or all of it.
-            TakeIn(written, takenIn ? commits[^2] : commits[^1], firstPage: found != "taken in, unnumbered");
+            TakeIn(written, takenIn ? commits[^2] : commits[^1]);
         if (damage == "header")
             written[int.Parse(place, System.Globalization.CultureInfo.InvariantCulture)] ^= 0x01;
         else if (damage == "salts")
@@ -337,14 +344,12 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     // Copies into the file, as a copy from the journal does, the latest of each page up to a frame.
-    private void TakeIn(byte[] journal, int last, bool firstPage = true)
+    private void TakeIn(byte[] journal, int last)
     {
         using var file = new FileStream(File_, FileMode.Open, FileAccess.Write);
         SortedDictionary<uint, int> latest = [];
         for (var frame = 0; frame <= last; frame++)
             latest[BigEndian(journal, 32 + frame * Frame)] = frame;
-        if (!firstPage)
-            latest.Remove(1);
         foreach (var (page, frame) in latest)
         {
             file.Position = (page - 1L) * 2048;

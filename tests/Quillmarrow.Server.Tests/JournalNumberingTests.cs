@@ -161,6 +161,29 @@ public sealed class JournalNumberingTests : IDisposable
         }
     }
 
+    // Every commit that writes pages carries the next number, one that changes the schema alone too, so that the
+    // file's header names the last commit that a copy reached; one that changes nothing writes nothing.
+    [Fact]
+    public void Every_commit_that_writes_pages_carries_the_files_next_number()
+    {
+        using var rows = new Rowed(Folder("file"));
+        using (new CopyHold(rows.Database))
+        {
+            for (var id = 1; id <= 5; id++)
+                rows.Update(id);
+            rows.Database.InTransaction(() => rows.Database.Execute("CREATE TABLE more (x)"));
+            var commits = Journal.Beside(rows.Path)!.Commits;
+            rows.Database.InTransaction(() => rows.Database.Execute("DELETE FROM rows WHERE id < 0"));
+            Assert.Equal(commits, Journal.Beside(rows.Path)!.Commits);
+            rows.Update(6);
+
+            var journal = Journal.Beside(rows.Path)!;
+            var numbers = journal.Headers.Select(header => header.Sequence).ToList();
+            Assert.Equal(journal.Commits, numbers.Count);
+            Assert.Equal(Enumerable.Range(numbers[0], numbers.Count), numbers);
+        }
+    }
+
     // The copying thread is held a moment here and there in its copies, while commits change rows in place: after each,
     // the pair as a kill would leave it is the file's own.
     [Fact]
@@ -220,11 +243,13 @@ public sealed class JournalNumberingTests : IDisposable
 
     // Writes a long journal while the copy beside is held, then lets it go until it hands the journal over, which it
     // holds out for the commit however long that takes to come: the commit takes it and leaves the journal wholly
-    // copied, and the commit after writes it anew. Returns its new salts.
+    // copied, and the journal starts again by the commit after at the latest (the one that took it may itself have
+    // started it again, as it writes pages). Returns its new salts.
     private static byte[] LetTheLongJournalStartAgain(Rowed rows, Action<bool> hold)
     {
         for (var i = 0; i < LongJournal; i++)
             rows.Update(1 + i % Rows);
+        var salts = SaltsOf(rows);
         var patience = rows.Database.HandOverPatience;
         rows.Database.HandOverPatience = Timeout.InfiniteTimeSpan;
         try
@@ -241,7 +266,6 @@ public sealed class JournalNumberingTests : IDisposable
         {
             rows.Database.HandOverPatience = patience;
         }
-        var salts = SaltsOf(rows);
         rows.Update(2);
         var restarted = SaltsOf(rows);
         Assert.False(restarted.SequenceEqual(salts), "the journal started again");

@@ -66,7 +66,11 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         // the condition held a moment before: the server is started and killed again, until its journal holds a
         // commit and the condition holds of what the kill left.
         List<int> ledger = [];
-        for (var kills = 1; kills == 1 || Journal.Beside(Followed(folder)) is null || until?.Invoke() == false; kills++)
+        for (
+            var kills = 1;
+            kills == 1 || Journal.Beside(Followed(folder)) is not { Commits: > 0 } || until?.Invoke() == false;
+            kills++
+        )
         {
             Assert.InRange(kills, 1, 5);
             ledger.AddRange(await KilledOnce(folder, answered, $"{names}{kills}x", until, copies));
@@ -709,10 +713,7 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
                 $"{JournalIn(folder)} is damaged: its header does not agree with its sums",
                 refused.Message
             );
-            Assert.Equal(
-                ["To go on without all that the journal holds: --journal-lost", "Put back a copy of the folder"],
-                WaysOn(refused)
-            );
+            Assert.Equal(WholeAlone(folder), refused.GoesOnWithoutJournal);
         }
         else
         {
@@ -720,27 +721,22 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
                 $"{JournalIn(folder)} is damaged: its page {garbled + 1:N0}, {at:N0} bytes in, does not agree with its sums",
                 refused.Message
             );
-            // The file may have taken in a commit after the damaged page, when a copy reached past it before the kill,
-            // and its number need not tell: where the file's own number was written after that page, the refusal
-            // says so, and where it gives the cut instead, the cut keeps all that the file alone holds.
-            var sequence = SequenceOfFile(folder);
-            var takenInAfter = refused.Message.Contains("has already taken in one of those commits");
-            if (
-                !FirstPages(journal, 0, garbled).Contains(sequence)
-                && FirstPages(journal, garbled + 1, frames).Contains(sequence)
-            )
-                Assert.True(takenInAfter);
-            Assert.Contains(
-                takenInAfter
-                    ? "To go on without it, which loses the commits after what the file has taken in: --journal-lost"
-                    : "To go on without all that the journal holds: --journal-lost",
-                WaysOn(refused)
-            );
+            // A copy into the file may have reached a commit from the damaged page on before the kill, as the file's
+            // number tells against the number that the last commit before that page carries: the journal cut there
+            // would then be older than the file, and the cut is not given. Going on without the journal is, where the
+            // file alone is whole.
+            var ownStart = commits.Where(end => end < garbled).DefaultIfEmpty(-1).Max() + 1;
+            var takenInAfter = unchecked(SequenceOfFile(folder) - FirstPages(journal, 0, ownStart)[^1]) > 0;
+            var whole = WholeAlone(folder);
+            output.WriteLine($"taken in after the damage: {takenInAfter}; the file alone whole: {whole}");
+            var command = refused.Ways.Select(way => way.Command).FirstOrDefault(command => command is not null);
+            Assert.Equal(!takenInAfter, command is not null);
+            Assert.Equal(whole, refused.GoesOnWithoutJournal);
             if (!takenInAfter)
             {
                 // As it says first: the journal cut at the damaged page, on a copy kept as it says.
                 var cut = KeepCopy(folder, Folder("cut"));
-                Assert.Equal($"truncate -s {at} '{JournalIn(folder)}'", WaysOn(refused)[0]);
+                Assert.Equal($"truncate -s {at} '{JournalIn(folder)}'", command);
                 // The command alone on its line, after the way on that it does.
                 Assert.Contains($":\n    truncate -s {at} '{JournalIn(folder)}'\n- ", refused.Message);
                 DamagedFileTests.Shell(StartCheck.Cut(JournalIn(cut), at));
@@ -749,9 +745,12 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
                     $"{ledger.Count} answered, page {garbled + 1} of {frames} damaged, {ledger.Except(kept).Count()} answered not kept by the cut, {read.Count} read by SQLite"
                 );
                 Assert.Equal(read, kept);
-                var alone = KeepCopy(folder, Folder("alone"));
-                File.Delete(JournalIn(alone));
-                Assert.Empty(PlayersIn(alone, journalLost: true).Except(kept));
+                if (whole)
+                {
+                    var alone = KeepCopy(folder, Folder("alone"));
+                    File.Delete(JournalIn(alone));
+                    Assert.Empty(PlayersIn(alone, journalLost: true).Except(kept));
+                }
             }
         }
         // As it says last, on a copy, where no copy from the journal was cut off (see above); and as it says first,
@@ -768,6 +767,15 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         }
         PutBackCopy(folder, copy, Folder("set aside"));
         Assert.Empty(ledger.Except(PlayersIn(folder)));
+    }
+
+    // Whether the file alone holds every page that its header counts, as a copy into it that was cut off leaves it not.
+    private static bool WholeAlone(string folder)
+    {
+        var file = File.ReadAllBytes(FileIn(folder));
+        var header = FileHeader.Of(file);
+        return file.Length % header.PageSize == 0
+            && !(header.PagesCurrent && header.Pages * header.PageSize > file.Length);
     }
 
     // The sequences that the journal's first pages name, among its frames from one up to another.

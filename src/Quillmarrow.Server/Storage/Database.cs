@@ -174,7 +174,7 @@ public partial class Database : IDisposable
         // A copy into the file syncs the journal first, and the first sync of a new journal syncs its folder too, so
         // that the journal itself outlasts a power cut.
         if (syncsApart)
-            Copy(() => Execute("PRAGMA wal_checkpoint(PASSIVE)"));
+            Execute("PRAGMA wal_checkpoint(PASSIVE)");
         var filePageSize = Convert.ToInt64(
             Prepare("PRAGMA page_size", []).ExecuteScalar(),
             CultureInfo.InvariantCulture
@@ -534,36 +534,24 @@ public partial class Database : IDisposable
     // that lets the journal start again would otherwise wait for the readers.
     private int Checkpoint(SqliteConnection connection, int mode, out int frames, out int copied)
     {
-        var (done, log, taken) = Copy(() =>
+        BeforeCopyReads?.Invoke();
+        if (mode != raw.SQLITE_CHECKPOINT_PASSIVE)
+            raw.sqlite3_busy_timeout(connection.Handle, 0);
+        try
         {
-            BeforeCopyReads?.Invoke();
+            return raw.sqlite3_wal_checkpoint_v2(connection.Handle, "main", mode, out frames, out copied);
+        }
+        finally
+        {
             if (mode != raw.SQLITE_CHECKPOINT_PASSIVE)
-                raw.sqlite3_busy_timeout(connection.Handle, 0);
-            try
-            {
-                var result = raw.sqlite3_wal_checkpoint_v2(
-                    connection.Handle,
-                    "main",
-                    mode,
-                    out var inJournal,
-                    out var inFile
-                );
-                return (result, inJournal, inFile);
-            }
-            finally
-            {
-                if (mode != raw.SQLITE_CHECKPOINT_PASSIVE)
-                    WaitWhileBusy(connection);
-                AfterCopyWrote?.Invoke();
-            }
-        });
-        (frames, copied) = (log, taken);
-        return done;
+                WaitWhileBusy(connection);
+            AfterCopyWrote?.Invoke();
+        }
     }
 
     /// <summary>
-    /// Runs as a copy from the journal has been counted, before SQLite reads the journal, and once SQLite has copied,
-    /// before the copy is counted as ended: a test holds the copying thread there.
+    /// Runs as a copy from the journal begins, before SQLite reads the journal, and once SQLite has copied: a test holds
+    /// the copying thread there.
     /// </summary>
     internal Action? BeforeCopyReads { get; set; }
 

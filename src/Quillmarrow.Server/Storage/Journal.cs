@@ -4,14 +4,34 @@ namespace Quillmarrow.Server.Storage;
 
 /// <summary>
 /// What a file's journal (SQLite's write-ahead log) would lay over the file when SQLite opens it, read as SQLite reads
-/// it: the pages of its commits, and what the file's header said at each commit that wrote it; and what SQLite would
-/// not see, a journal of a format that it cannot read, or one damaged after it was written.
+/// it, and what SQLite would not see: a journal of a format that it cannot read, or one damaged after it was written.
 /// </summary>
 /// <remarks>
-/// A journal's header tells its pages' size, two salts that each of its pages repeats, and how its sums begin; each
-/// page's own header tells which page it is, and on the last page of a commit the file's length in pages, and continues
-/// the sums over itself and what it holds. The journal's pages end at the first whose salts or sums do not agree, and
-/// only those up to the last commit among them count: SQLite leaves the rest out, and writes over them.
+/// <para>
+/// A journal's header tells its pages' size, two salts, and how its sums begin; each page's own header tells which page
+/// of the file it holds, on the last page of a commit the file's length in pages (else 0), the salts again, and the sums
+/// so far. SQLite reads the pages from the first on while they agree, and lays over the file those up to the last
+/// commit among them. The reading here stands on what SQLite and the server do as they write, each named where it is
+/// used:
+/// </para>
+/// <para>
+/// <em>Appended</em>: within one start of the journal, each page is written after the last. The one page written over
+/// in place is one that the commit under way wrote before, after which SQLite writes the sums again from there to the
+/// commit's end. <em>Salted</em>: each start of the journal has salts of its own, which its header and each of its
+/// pages repeat, so the pages of an earlier start that lie beyond the end carry other salts. <em>Chained</em>: each
+/// page's sums go on from those of the page before it, the first page's from the header's, so a page tells whether it
+/// is as it was written, going on from the one before. <em>Whole commits</em>: a copy into the file syncs the journal
+/// first, then takes in whole commits, writing each page as the latest of them left it, in the order of the pages, so
+/// the first page first. <em>Header first</em>: a new start's header is synced before its first page is written.
+/// <em>Numbered</em>: every commit that writes pages writes the file's next number into the file's header, in the first
+/// page (see <see cref="Database"/>).
+/// </para>
+/// <para>
+/// So a kill tears only the end of what was being written (appended), and where the pages after a page that does not
+/// agree do agree as they were written, with the journal's salts, that page was written before them: unless it is the
+/// page written over in place, whose commit's pages after it agree up to that commit's end and no further, it was
+/// damaged since. And the file's header names the last commit that a copy reached (whole commits, numbered).
+/// </para>
 /// </remarks>
 internal sealed class Journal
 {
@@ -19,7 +39,7 @@ internal sealed class Journal
     private const uint Version = 3007000;
 
     // The journal's header: the magic number, whose lowest bit names the byte order of the sums, the version of the
-    // format, the size of the pages, two salts, and the sums over what comes before them.
+    // format, the size of the pages, a count of copies, two salts, and the sums over what comes before them.
     private const int HeaderLength = 32;
     private const int VersionAt = 4;
     private const int PageSizeAt = 8;
@@ -33,61 +53,77 @@ internal sealed class Journal
     private const int FrameSaltsAt = 8;
     private const int FrameSumsAt = 16;
 
-    private Journal(string path, int pageSize) => (Path, PageSize) = (path, pageSize);
+    private Journal(string path, int pageSize, Found what) => (Path, PageSize, What) = (path, pageSize, what);
 
     public string Path { get; }
 
     public int PageSize { get; }
 
-    /// <summary>The pages that its commits hold.</summary>
-    public HashSet<long> Pages { get; } = [];
+    /// <summary>What the journal holds, as SQLite would find it.</summary>
+    public Found What { get; }
 
-    /// <summary>How many commits it holds.</summary>
-    public int Commits { get; private set; }
+    public enum Found
+    {
+        /// <summary>Fewer bytes than a header: SQLite reads nothing, and there is nothing to read.</summary>
+        NoHeader,
 
-    /// <summary>The header of the file as each commit that wrote the first page left it, in their order.</summary>
-    public List<FileHeader> Headers { get; } = [];
+        /// <summary>
+        /// A header that SQLite does not take (its magic number, its page size or its sums), after which the pages
+        /// hold nothing that the file lacks: SQLite reads it as empty, and nothing is lost.
+        /// </summary>
+        ReadAsEmpty,
+
+        /// <summary>A sound header and no commit after it that SQLite reads: none written yet, or the first torn.</summary>
+        NoCommit,
+
+        /// <summary>Commits that SQLite lays over the file.</summary>
+        Commits,
+
+        /// <summary>A sound header that names a version of the format that SQLite does not read.</summary>
+        OtherVersion,
+
+        /// <summary>Damage (see <see cref="Damaged"/>), after whatever commits SQLite reads before it.</summary>
+        Damage,
+    }
+
+    /// <summary>Whether SQLite would lay anything of it over the file, or would not read what it holds.</summary>
+    public bool Holds => What is Found.Commits or Found.OtherVersion or Found.Damage;
+
+    /// <summary>The pages that the commits that SQLite reads hold.</summary>
+    public HashSet<long> Pages { get; private set; } = [];
+
+    /// <summary>How many commits SQLite reads.</summary>
+    public int Commits => _readable.Count;
+
+    /// <summary>The header of the file as each commit that SQLite reads and that wrote the first page left it.</summary>
+    public List<FileHeader> Headers => [.. _readable.OfType<FileHeader>()];
 
     /// <summary>The version of the format that a sound header names, where it is not the one that SQLite reads.</summary>
     public uint? OtherVersion { get; private set; }
 
-    /// <summary>
-    /// The page at which SQLite stops reading the journal before its end, one that does not agree with its sums or its
-    /// salts, with what comes after it as it was written; or the header, where that does not agree and what follows it
-    /// is not what the file already holds. Null where the journal reads to its end.
-    /// </summary>
-    public Damage? Break { get; private set; }
+    /// <summary>Where SQLite stops reading before what was written after, as damage leaves it; null for none.</summary>
+    public Damage? Damaged { get; private set; }
 
     /// <summary>
-    /// The <see cref="Break"/> where it is damage, not what a kill or a power cut leaves (see <see cref="Follow"/>).
+    /// A page at which SQLite stops reading, after which pages agree as they were written through the end of more than
+    /// its own commit; or a header that SQLite does not read, after which they agree and hold what the file lacks.
     /// </summary>
-    public Damage? Damaged => Break is { Torn: false } damage ? damage : null;
-
-    /// <summary>The journal's page that does not agree with its sums, and what came after it.</summary>
     /// <param name="Frame">The journal's page, counted from 0; -1 for its header.</param>
     /// <param name="Offset">Where in the journal it begins.</param>
     /// <param name="PagesAfter">The pages after it that agree with the sums as they were written.</param>
-    /// <param name="CommitsAfter">The commits among those pages.</param>
-    /// <param name="HeadersAfter">The header of the file as each of those commits that wrote the first page left it.</param>
-    /// <param name="Torn">Whether it reads as what a kill or a power cut tears, and so is no damage.</param>
-    /// <param name="TakenInAfter">
-    /// Whether the file already holds a page as one of the commits after it changed it: a copy into the file reached
-    /// past it, so it was whole then, and was damaged since.
-    /// </param>
-    public sealed record Damage(
-        int Frame,
-        long Offset,
-        int PagesAfter,
-        int CommitsAfter,
-        IReadOnlyList<FileHeader> HeadersAfter,
-        bool Torn,
-        bool TakenInAfter = false
-    );
+    /// <param name="CommitsAfter">The commits that end among those pages.</param>
+    public sealed record Damage(int Frame, long Offset, int PagesAfter, int CommitsAfter);
 
-    /// <summary>
-    /// The journal beside a file, or null when there is none, or it holds no commit and nothing that SQLite could not
-    /// read, or holds nothing that the file lacks, as SQLite would find it.
-    /// </summary>
+    // The header of the file as each commit that SQLite reads left it, where the commit wrote the first page.
+    private List<FileHeader?> _readable = [];
+
+    // From the commit of the damaged page on, each commit whose end agrees: the header of the file as it left it, as
+    // far as its pages that agree tell, and whether any of its pages does not agree.
+    private List<Later> _later = [];
+
+    private readonly record struct Later(FileHeader? Header, bool Damaged);
+
+    /// <summary>The journal beside a file, or null when there is none.</summary>
     public static Journal? Beside(string file)
     {
         var path = file + "-wal";
@@ -96,119 +132,128 @@ internal sealed class Journal
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         var head = new byte[HeaderLength];
         if (stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length)
-            return null;
+            return new Journal(path, 0, Found.NoHeader);
         var magic = BinaryPrimitives.ReadUInt32BigEndian(head);
-        if ((magic & ~1u) != Magic)
-            return null;
         var pageSize = (int)BinaryPrimitives.ReadUInt32BigEndian(head.AsSpan(PageSizeAt));
         var bigEndian = (magic & 1) == 1;
         var sums = Sums(head.AsSpan(0, HeaderSumsAt), bigEndian, default);
-        if (sums != Stored(head, HeaderSumsAt))
-            return Unsound(file, path, stream, head, PageSizeTaken(pageSize) ? pageSize : PageSizeOf(file));
-        if (!PageSizeTaken(pageSize))
-            return null;
-        var journal = new Journal(path, pageSize);
+        var (fileHeader, fileLength) = HeaderOf(file);
+        if ((magic & ~1u) != Magic || !PageSizeTaken(pageSize) || sums != Stored(head, HeaderSumsAt))
+            return Unsound(file, path, stream, head, fileHeader, fileLength);
         // SQLite refuses to open the file beside a journal of a version that it does not know.
         var version = BinaryPrimitives.ReadUInt32BigEndian(head.AsSpan(VersionAt));
         if (version != Version)
+            return new Journal(path, pageSize, Found.OtherVersion) { OtherVersion = version };
+        var reading = new Reading(pageSize, head.AsSpan(SaltsAt, 8).ToArray(), bigEndian);
+        reading.Follow(stream, sums, sums, LengthLimit(stream, pageSize, fileHeader, fileLength), fromHeader: false);
+        // A page written over in place, as its commit was stopped before it wrote the sums again, leaves the pages
+        // after it agreeing up to that commit's end (appended).
+        var damaged = reading.Break is >= 0 && reading.CommitsAfter > (reading.BreakEndsCommit ? 0 : 1);
+        return new Journal(
+            path,
+            pageSize,
+            damaged ? Found.Damage
+                : reading.Commits.Count > 0 ? Found.Commits
+                : Found.NoCommit
+        )
         {
-            journal.OtherVersion = version;
-            return journal;
-        }
-        var salts = head.AsSpan(SaltsAt, 8).ToArray();
-        var frame = new byte[FrameHeaderLength + pageSize];
-        Dictionary<long, long> pending = [];
-        // Where each of the commits so far that wrote each page wrote it.
-        Dictionary<long, List<long>> versions = [];
-        List<FileHeader> pendingHeaders = [];
-        for (var at = 0; stream.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false) == frame.Length; at++)
-        {
-            if (!Agrees(frame, salts, bigEndian, ref sums))
-            {
-                journal.Break = DamageAfter(file, stream, frame, at, salts, bigEndian, sums, versions, pending);
-                break;
-            }
-            var page = BinaryPrimitives.ReadUInt32BigEndian(frame);
-            pending[page] = HeaderLength + (long)at * frame.Length;
-            if (page == 1)
-                pendingHeaders.Add(FileHeader.Of(frame.AsSpan(FrameHeaderLength)));
-            if (!EndsCommit(frame))
-                continue;
-            journal.Pages.UnionWith(pending.Keys);
-            foreach (var (each, where) in pending)
-            {
-                if (!versions.TryGetValue(each, out var written))
-                    versions[each] = written = [];
-                written.Add(where);
-            }
-            journal.Headers.AddRange(pendingHeaders);
-            journal.Commits++;
-            pending.Clear();
-            pendingHeaders.Clear();
-        }
-        return journal.Commits > 0 || journal.Damaged is not null ? journal : null;
+            Pages = reading.Pages,
+            _readable = reading.Commits,
+            _later = reading.Later,
+            Damaged = damaged
+                ? new Damage(reading.Break!.Value, reading.BreakOffset, reading.PagesAfter, reading.CommitsAfter)
+                : null,
+        };
     }
 
     private static bool PageSizeTaken(int pageSize) =>
         pageSize >= 512 && pageSize <= 65536 && (pageSize & (pageSize - 1)) == 0;
 
-    // The size of the file's pages, or 0 where it names none.
-    private static int PageSizeOf(string file)
+    // The file's header, where it has a whole one, and its length.
+    private static (FileHeader? Header, long Length) HeaderOf(string file)
     {
         if (!File.Exists(file))
-            return 0;
+            return (null, 0);
         var bytes = new byte[FileHeader.Length];
         using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        return stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false) == bytes.Length
-            ? FileHeader.Of(bytes).PageSize
-            : 0;
+        return (
+            stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false) == bytes.Length
+                ? FileHeader.Of(bytes)
+                : null,
+            stream.Length
+        );
     }
+
+    // The most pages that the file could hold after any commit of the journal: each page of the journal adds one at
+    // most to what the file holds, or its header says that it held.
+    private static long LengthLimit(FileStream journal, int pageSize, FileHeader? file, long fileLength) =>
+        Math.Max(fileLength / pageSize, file?.Pages ?? 0)
+        + (journal.Length - HeaderLength) / (FrameHeaderLength + pageSize);
 
     /// <summary>
-    /// A journal whose header does not agree with its sums, which SQLite reads as empty. A power cut as the journal
-    /// started again can leave that: SQLite writes the new header over the old one only once the file has taken in
-    /// the whole journal before, whose pages still follow. Where the pages after it agree as they were written (each
-    /// going on from the sums stored in the one before, with the salts that they repeat, in either byte order, the
-    /// first going on from the header's sums as stored or as its contents give them), and their commits hold a page
-    /// that the file lacks, the journal held what the file has not taken in, and is damage; where they hold nothing
-    /// that the file lacks, it reads as empty, as SQLite reads it, and nothing is lost.
+    /// A journal whose header SQLite does not take, by its magic number, its page size or its sums, and reads as empty.
+    /// A power cut as the journal started again can leave that, were the disk to ignore the sync of the new header
+    /// (header first): SQLite writes it only once the file has taken in the whole journal before, whose pages still
+    /// follow. The pages are read whatever the header says, at the file's page size, in either byte order, with the
+    /// salts of the header or of the first page: where they agree as they were written, from the header's sums as
+    /// stored or as its contents give them, or each from the one before, and their commits hold a page that the file
+    /// lacks, the journal held what the file has not taken in, and is damage; where they hold nothing that the file
+    /// lacks, it reads as empty, as SQLite reads it, and nothing is lost.
     /// </summary>
-    private static Journal? Unsound(string file, string path, FileStream stream, byte[] head, int pageSize)
+    private static Journal Unsound(
+        string file,
+        string path,
+        FileStream stream,
+        byte[] head,
+        FileHeader? fileHeader,
+        long fileLength
+    )
     {
-        if (pageSize == 0)
-            return null;
+        var named = (int)BinaryPrimitives.ReadUInt32BigEndian(head.AsSpan(PageSizeAt));
+        var pageSize =
+            fileHeader is { PageSize: > 0 } known ? known.PageSize
+            : PageSizeTaken(named) ? named
+            : 0;
         var frame = new byte[FrameHeaderLength + pageSize];
-        if (stream.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false) < frame.Length)
-            return null;
-        var salts = frame.AsSpan(FrameSaltsAt, 8).ToArray();
-        List<Chain> chains = [];
+        if (pageSize == 0 || stream.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false) < frame.Length)
+            return new Journal(path, pageSize, Found.ReadAsEmpty);
+        var limit = LengthLimit(stream, pageSize, fileHeader, fileLength);
+        Reading? best = null;
+        byte[][] salted = [head.AsSpan(SaltsAt, 8).ToArray(), frame.AsSpan(FrameSaltsAt, 8).ToArray()];
+        foreach (var salts in salted.DistinctBy(Convert.ToHexString))
         foreach (var bigEndian in (bool[])[true, false])
         {
-            chains.Add(new(Stored(head, HeaderSumsAt), bigEndian));
-            chains.Add(new(Sums(head.AsSpan(0, HeaderSumsAt), bigEndian, default), bigEndian));
+            var reading = new Reading(pageSize, salts, bigEndian);
+            reading.Follow(
+                stream,
+                Stored(head, HeaderSumsAt),
+                Sums(head.AsSpan(0, HeaderSumsAt), bigEndian, default),
+                limit,
+                fromHeader: true
+            );
+            if (best is null || reading.CommitsAfter > best.CommitsAfter)
+                best = reading;
         }
-        stream.Position = HeaderLength;
-        var after = Follow(stream, frame, salts, chains);
-        if (after.Commits == 0 || FileHolds(file, pageSize, stream, after))
-            return null;
-        var journal = new Journal(path, pageSize)
+        if (best!.CommitsAfter == 0 || FileHolds(file, pageSize, stream, best))
+            return new Journal(path, pageSize, Found.ReadAsEmpty);
+        return new Journal(path, pageSize, Found.Damage)
         {
-            Break = new Damage(-1, 0, after.Pages, after.Commits, after.Headers, Torn: false),
+            _later = best.Later,
+            Damaged = new Damage(-1, 0, best.PagesAfter, best.CommitsAfter),
         };
-        return journal;
     }
 
-    // Whether the file holds each page as the last of the chain's commits that wrote it left it, up to the file's
+    // Whether the file holds each page as the last of the reading's commits that wrote it left it, up to the file's
     // length at the last commit.
-    private static bool FileHolds(string file, int pageSize, FileStream journal, Chain chain)
+    private static bool FileHolds(string file, int pageSize, FileStream journal, Reading reading)
     {
         if (!File.Exists(file))
             return false;
         using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         var (ours, theirs) = (new byte[pageSize], new byte[pageSize]);
-        foreach (var (page, at) in chain.Latest)
+        foreach (var (page, at) in reading.Latest)
         {
-            if (page > chain.Length)
+            if (page > reading.LengthAfter)
                 continue;
             journal.Position = at + FrameHeaderLength;
             journal.ReadExactly(theirs);
@@ -222,138 +267,241 @@ internal sealed class Journal
         return true;
     }
 
-    /// <summary>
-    /// A page that ends the journal for SQLite is damage, not an end, where the pages after it agree with the sums as
-    /// they were written, with the journal's salts, through the end of more than its own commit: each going on from
-    /// the sums stored in the one before, the first from the sums that the page stores, or from those that its
-    /// contents give, going on from the last page that agreed, where what was damaged was the sums that it stores.
-    /// A kill leaves a page torn only at the end of what was being written, and a commit that was stopped as SQLite
-    /// wrote its sums again (after the commit had written a page a second time in its place) leaves pages that agree
-    /// as written only up to its own end.
-    /// </summary>
-    /// <param name="before">Where each of the commits before it that wrote each page wrote it.</param>
-    /// <param name="ownPages">Where the pages of its own commit before it were written.</param>
-    private static Damage DamageAfter(
-        string file,
-        FileStream stream,
-        byte[] frame,
-        int at,
-        byte[] salts,
-        bool bigEndian,
-        (uint, uint) sums,
-        Dictionary<long, List<long>> before,
-        Dictionary<long, long> ownPages
-    )
+    /// <summary>How far a copy into the file has taken in the journal, as against its damage.</summary>
+    public enum Reached
     {
-        var offset = HeaderLength + (long)at * frame.Length;
-        var page = BinaryPrimitives.ReadUInt32BigEndian(frame);
-        // Its own commit ends with it, or with the first commit after it.
-        var own = WrittenAsCommitsEnd(frame, bigEndian, sums) ? 0 : 1;
-        var given = Sums(
-            frame.AsSpan(FrameHeaderLength),
-            bigEndian,
-            Sums(frame.AsSpan(0, FrameSaltsAt), bigEndian, sums)
-        );
-        var after = Follow(stream, frame, salts, [new(Stored(frame, FrameSumsAt), bigEndian), new(given, bigEndian)]);
-        var torn = after.Commits <= own;
-        return new Damage(
-            at,
-            offset,
-            after.Pages,
-            after.Commits,
-            after.Headers,
-            torn,
-            !torn
-                && FileTookIn(
-                    file,
-                    frame.Length - FrameHeaderLength,
-                    stream,
-                    before,
-                    [
-                        .. ownPages,
-                        new(page, offset),
-                        .. after.Versions.SelectMany(page =>
-                            page.Value.Select(at => KeyValuePair.Create(page.Key, at))
-                        ),
-                    ]
-                )
-        );
+        /// <summary>No copy reached the commit of the damaged page: the journal cut there is still the file's.</summary>
+        BeforeDamage,
+
+        /// <summary>A copy reached the commit of the damaged page or one after it: the file has taken it in.</summary>
+        PastDamage,
+
+        /// <summary>The file's number does not tell.</summary>
+        CannotTell,
     }
 
     /// <summary>
-    /// Whether the file holds a page as the journal wrote it from the commit of the page that breaks it on (that
-    /// commit's pages, the page itself, and the commits after it), and as none of the commits before wrote it: a copy
-    /// into the file has then reached past the last commit that SQLite reads. A page may go back to what it held, and a
-    /// commit may write one unchanged, so a page tells only by what it never held before: as the commits before wrote
-    /// it, or, where they never did, as the first from there on wrote it.
+    /// How far a copy into the file has taken in the journal, as against its damaged page, told by the number that the
+    /// file's header holds (whole commits, numbered): a copy that reached a commit wrote its number, going round as the
+    /// sequence does. The number that the last commit before the damage carried is where it tells nothing by itself: a
+    /// copy may have reached a commit after, which wrote no number of its own, as a journal written by an earlier build
+    /// leaves some. It tells only where every commit carries one, each the next.
     /// </summary>
-    /// <param name="before">Where each of the commits before wrote each page.</param>
-    /// <param name="since">The pages that the journal wrote from there on, and where.</param>
-    private static bool FileTookIn(
-        string file,
-        int pageSize,
-        FileStream journal,
-        Dictionary<long, List<long>> before,
-        List<KeyValuePair<long, long>> since
-    )
+    public Reached CopyReached(FileHeader file)
     {
-        if (!File.Exists(file))
-            return false;
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        var (ours, version) = (new byte[pageSize], new byte[pageSize]);
-        foreach (var pages in since.GroupBy(written => written.Key))
+        // A file from before it had a name, or a journal that names another, tells nothing by its number.
+        if (file.FileId == 0 || Seen().Any(header => header.FileId != file.FileId))
+            return Reached.CannotTell;
+        var carrier = _readable.FindLastIndex(header => header is not null);
+        if (carrier >= 0)
         {
-            List<long> later = [.. pages.Select(written => written.Value)];
-            if (pages.Key < 1 || !before.TryGetValue(pages.Key, out var earlier) && later.Count < 2)
-                continue;
-            if (earlier is null)
-                (earlier, later) = ([later[0]], later[1..]);
-            stream.Position = (pages.Key - 1) * pageSize;
-            if (stream.ReadAtLeast(ours, ours.Length, throwOnEndOfStream: false) < ours.Length)
-                continue;
-            if (earlier.Exists(at => Holds(journal, at, ours, version)))
-                continue;
-            if (later.Exists(at => Holds(journal, at, ours, version)))
-                return true;
+            var carried = _readable[carrier]!.Value.Sequence;
+            var since = unchecked(file.Sequence - carried);
+            if (since != 0)
+                return since < 0 ? Reached.BeforeDamage : Reached.PastDamage;
+            return carrier == _readable.Count - 1 && NumberedThroughout(carried)
+                ? Reached.BeforeDamage
+                : Reached.CannotTell;
         }
-        return false;
+        if (_readable.Count > 0)
+            return Reached.CannotTell;
+        // The damaged page is in the journal's first commit, which carries a number in every build: a copy that
+        // reached none of the journal leaves the one before it.
+        var first = _later.FindIndex(later => later.Header is not null);
+        if (first < 0)
+            return Reached.CannotTell;
+        var number = _later[first].Header!.Value.Sequence;
+        var past = unchecked(file.Sequence - number);
+        if (past > 0 || past == 0 && NumberedThroughout(unchecked(number - 1)))
+            return Reached.PastDamage;
+        return first == 0 && file.Sequence == unchecked(number - 1) ? Reached.BeforeDamage : Reached.CannotTell;
     }
 
-    // Whether the journal's page at an offset holds what the file's page holds.
-    private static bool Holds(FileStream journal, long at, byte[] ours, byte[] version)
+    private IEnumerable<FileHeader> Seen() =>
+        _readable.OfType<FileHeader>().Concat(_later.Select(later => later.Header).OfType<FileHeader>());
+
+    // Whether every commit before the damage carries its number, each the one after the one before, and each commit
+    // whose end agrees after it carries one later than the last by at least the commits between (damaged pages may
+    // hide commits of their own): as this server numbers its commits, where an earlier build left some with none, or
+    // with the one before.
+    private bool NumberedThroughout(int carried)
     {
-        ReadPage(journal, at, version);
-        return version.AsSpan().SequenceEqual(ours);
+        for (var at = 0; at < _readable.Count; at++)
+            if (
+                _readable[at] is not { } header
+                || at > 0 && header.Sequence != unchecked(_readable[at - 1]!.Value.Sequence + 1)
+            )
+                return false;
+        var (last, since) = (carried, 0);
+        foreach (var (header, damaged) in _later)
+        {
+            since++;
+            if (header is not { } carries)
+            {
+                if (!damaged)
+                    return false;
+                continue;
+            }
+            if (unchecked(carries.Sequence - (last + since)) < 0)
+                return false;
+            (last, since) = (carries.Sequence, 0);
+        }
+        return true;
     }
 
-    // What the journal's page at an offset holds of the file's page.
-    private static void ReadPage(FileStream journal, long at, byte[] page)
+    /// <summary>
+    /// One reading of the journal's pages from the first on, with the salts and the byte order of the sums that it
+    /// takes them to have: as SQLite reads them while they agree (chained), and past the first that does not, where
+    /// each page agrees as it was written, going on from the sums that the page before stores, or from those that its
+    /// contents give where what was damaged there was the sums that it stores.
+    /// </summary>
+    private sealed class Reading(int pageSize, byte[] salts, bool bigEndian)
     {
-        journal.Position = at + FrameHeaderLength;
-        journal.ReadExactly(page);
+        /// <summary>The pages of the commits that SQLite reads.</summary>
+        public HashSet<long> Pages { get; } = [];
+
+        /// <summary>Each commit that SQLite reads, by the header of the file that it wrote, if it wrote one.</summary>
+        public List<FileHeader?> Commits { get; } = [];
+
+        /// <summary>The first page that does not agree, counted from 0; -1 for the header; null for none.</summary>
+        public int? Break { get; private set; }
+
+        public long BreakOffset { get; private set; }
+
+        /// <summary>Whether the page that does not agree was written as its commit's end.</summary>
+        public bool BreakEndsCommit { get; private set; }
+
+        /// <summary>The pages after the break that agree as they were written.</summary>
+        public int PagesAfter { get; private set; }
+
+        /// <summary>The commits that end among those pages.</summary>
+        public int CommitsAfter { get; private set; }
+
+        /// <summary>From the commit of the break on, each commit that ends after it, or at it.</summary>
+        public List<Later> Later { get; } = [];
+
+        /// <summary>Where in the journal the latest of the commits after the break that wrote each page wrote it.</summary>
+        public Dictionary<long, long> Latest { get; } = [];
+
+        /// <summary>The file's length in pages after the last commit after the break.</summary>
+        public long LengthAfter { get; private set; }
+
+        // The commit under way: where each of its pages that agree was written, the header of the file that it wrote,
+        // and whether any of its pages does not agree.
+        private readonly Dictionary<long, long> _pending = [];
+        private FileHeader? _pendingHeader;
+        private bool _pendingDamaged;
+
+        /// <param name="stored">The sums that the header stores.</param>
+        /// <param name="given">The sums that the header's contents give.</param>
+        /// <param name="lengthLimit">The most pages that the file could hold after a commit.</param>
+        /// <param name="fromHeader">Whether the header is what does not agree, so that the pages are read past it.</param>
+        public void Follow(
+            FileStream stream,
+            (uint, uint) stored,
+            (uint, uint) given,
+            long lengthLimit,
+            bool fromHeader
+        )
+        {
+            if (fromHeader)
+                Break = -1;
+            stream.Position = HeaderLength;
+            var (frame, before) = (new byte[FrameHeaderLength + pageSize], new byte[FrameHeaderLength + pageSize]);
+            // The sums that the page before stores, those that its contents give (null until they are needed), and
+            // those that the page before it stores, which they go on from.
+            (uint, uint) lastStored = stored,
+                earlierStored = default;
+            (uint, uint)? lastGiven = given;
+            for (var at = 0; stream.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false) == frame.Length; at++)
+            {
+                var page = BinaryPrimitives.ReadUInt32BigEndian(frame);
+                (uint, uint)? sums = null;
+                var agrees = false;
+                // SQLite ends the journal at a page numbered 0, as at one of other salts (salted).
+                if (page != 0 && frame.AsSpan(FrameSaltsAt, salts.Length).SequenceEqual(salts))
+                {
+                    sums = Sums(frame, bigEndian, lastStored);
+                    agrees = sums == Stored(frame, FrameSumsAt);
+                    if (!agrees && Break is not null)
+                    {
+                        lastGiven ??= Sums(before, bigEndian, earlierStored);
+                        agrees =
+                            lastGiven != lastStored
+                            && Sums(frame, bigEndian, lastGiven.Value) == Stored(frame, FrameSumsAt);
+                    }
+                }
+                var offset = HeaderLength + (long)at * frame.Length;
+                if (!agrees && Break is null)
+                {
+                    Break = at;
+                    BreakOffset = offset;
+                    BreakEndsCommit = WrittenAsCommitsEnd(frame, bigEndian, lastStored, lengthLimit);
+                    _pendingDamaged = true;
+                    if (BreakEndsCommit)
+                        EndCommit(length: 0);
+                }
+                else if (!agrees)
+                    _pendingDamaged = true;
+                else
+                {
+                    if (Break is not null)
+                        PagesAfter++;
+                    _pending[page] = offset;
+                    if (page == 1)
+                        _pendingHeader = FileHeader.Of(frame.AsSpan(FrameHeaderLength));
+                    var length = BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(CommitLengthAt));
+                    if (length != 0)
+                        EndCommit(length);
+                }
+                (frame, before) = (before, frame);
+                (earlierStored, lastStored, lastGiven) = (lastStored, Stored(before, FrameSumsAt), sums);
+            }
+        }
+
+        // The commit under way ends; the length is 0 where the page that ends it does not agree.
+        private void EndCommit(long length)
+        {
+            if (Break is null)
+            {
+                Pages.UnionWith(_pending.Keys);
+                Commits.Add(_pendingHeader);
+            }
+            else
+            {
+                Later.Add(new(_pendingHeader, _pendingDamaged));
+                if (length != 0)
+                {
+                    CommitsAfter++;
+                    LengthAfter = length;
+                    foreach (var (page, at) in _pending)
+                        Latest[page] = at;
+                }
+            }
+            _pending.Clear();
+            (_pendingHeader, _pendingDamaged) = (null, false);
+        }
     }
 
     /// <summary>
     /// Whether a page that does not agree with its sums was written as the last of a commit. Its field that holds the
-    /// file's length after the commit may be what was damaged: each word of a page is added into the sums, which the
-    /// field's word so moves by a multiple of itself, the same for every page of a size; one of the two multiples is
-    /// odd (they are neighbours in a Fibonacci run, which share no factor), and so gives the one value of the field
-    /// with which the page agrees, if any does. With it, the page was written so; else, as it stands.
+    /// file's length after the commit may be what was damaged: the field's word moves the first of the sums by a
+    /// multiple of itself, the same for every page of a size, a number of a Fibonacci run at a place that 3 does not
+    /// divide (the pages' sizes being powers of two), and so odd, which gives the one value of the field with which the
+    /// page agrees, if any does. With it, the page was written so; else, as it stands. A length beyond what the file
+    /// and its journal could hold is no length.
     /// </summary>
-    private static bool WrittenAsCommitsEnd(byte[] frame, bool bigEndian, (uint, uint) sums)
+    private static bool WrittenAsCommitsEnd(byte[] frame, bool bigEndian, (uint, uint) sums, long lengthLimit)
     {
         var stored = Stored(frame, FrameSumsAt);
         var zero = SumsWith(frame, 0, bigEndian, sums);
-        var one = SumsWith(frame, 1, bigEndian, sums);
-        var (step1, step2) = (unchecked(one.Item1 - zero.Item1), unchecked(one.Item2 - zero.Item2));
-        uint word;
-        if ((step2 & 1) == 1)
-            word = unchecked((stored.Item2 - zero.Item2) * Inverse(step2));
-        else if ((step1 & 1) == 1)
-            word = unchecked((stored.Item1 - zero.Item1) * Inverse(step1));
-        else
-            return EndsCommit(frame);
-        return SumsWith(frame, word, bigEndian, sums) == stored ? word != 0 : EndsCommit(frame);
+        var step = unchecked(SumsWith(frame, 1, bigEndian, sums).Item1 - zero.Item1);
+        var word = unchecked((stored.Item1 - zero.Item1) * Inverse(step));
+        // The sums read the word in their byte order; the field holds the length in big-endian order.
+        var length = bigEndian ? word : BinaryPrimitives.ReverseEndianness(word);
+        if (length == 0 || length > lengthLimit || SumsWith(frame, word, bigEndian, sums) != stored)
+            length = BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(CommitLengthAt));
+        return length != 0 && length <= lengthLimit;
     }
 
     // The sums that a page gives with its field of the file's length holding a word, as the sums read it.
@@ -377,100 +525,15 @@ internal sealed class Journal
         return inverse;
     }
 
-    /// <summary>
-    /// Follows pages from where the stream stands, each chain while the pages agree with it, and gives the one that
-    /// went through the most commits.
-    /// </summary>
-    private static Chain Follow(FileStream stream, byte[] frame, byte[] salts, List<Chain> chains)
-    {
-        for (
-            var at = stream.Position;
-            chains.Exists(chain => chain.Going)
-                && stream.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false) == frame.Length;
-            at += frame.Length
-        )
-            foreach (var chain in chains.Where(chain => chain.Going))
-                chain.Take(frame, at, salts);
-        return chains.MaxBy(chain => chain.Commits)!;
-    }
-
-    /// <summary>Pages that agree with their sums as they were written, going on from sums that one began with.</summary>
-    private sealed class Chain((uint, uint) sums, bool bigEndian)
-    {
-        private (uint, uint) _sums = sums;
-        private readonly List<FileHeader> _pendingHeaders = [];
-        private readonly Dictionary<long, long> _pending = [];
-
-        public bool Going { get; private set; } = true;
-
-        public int Pages { get; private set; }
-
-        public int Commits { get; private set; }
-
-        public List<FileHeader> Headers { get; } = [];
-
-        /// <summary>Where in the journal the latest of its commits that wrote each page wrote it.</summary>
-        public Dictionary<long, long> Latest { get; } = [];
-
-        /// <summary>Where in the journal each of its commits that wrote each page wrote it, in their order.</summary>
-        public Dictionary<long, List<long>> Versions { get; } = [];
-
-        /// <summary>The file's length in pages after its last commit.</summary>
-        public long Length { get; private set; }
-
-        public void Take(byte[] frame, long at, byte[] salts)
-        {
-            if (!Agrees(frame, salts, bigEndian, ref _sums))
-            {
-                Going = false;
-                return;
-            }
-            Pages++;
-            var page = BinaryPrimitives.ReadUInt32BigEndian(frame);
-            _pending[page] = at;
-            if (page == 1)
-                _pendingHeaders.Add(FileHeader.Of(frame.AsSpan(FrameHeaderLength)));
-            if (!EndsCommit(frame))
-                return;
-            Commits++;
-            Length = BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(CommitLengthAt));
-            foreach (var (each, where) in _pending)
-            {
-                Latest[each] = where;
-                if (!Versions.TryGetValue(each, out var versions))
-                    Versions[each] = versions = [];
-                versions.Add(where);
-            }
-            Headers.AddRange(_pendingHeaders);
-            _pending.Clear();
-            _pendingHeaders.Clear();
-        }
-    }
-
-    // Whether a page is one of this journal's and agrees with its sums, which then go on from it.
-    private static bool Agrees(byte[] frame, byte[] salts, bool bigEndian, ref (uint, uint) sums)
-    {
-        if (
-            BinaryPrimitives.ReadUInt32BigEndian(frame) == 0
-            || !frame.AsSpan(FrameSaltsAt, salts.Length).SequenceEqual(salts)
-        )
-            return false;
-        var next = Sums(frame.AsSpan(0, FrameSaltsAt), bigEndian, sums);
-        next = Sums(frame.AsSpan(FrameHeaderLength), bigEndian, next);
-        if (next != Stored(frame, FrameSumsAt))
-            return false;
-        sums = next;
-        return true;
-    }
-
-    private static bool EndsCommit(byte[] frame) =>
-        BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(CommitLengthAt)) != 0;
-
     private static (uint, uint) Stored(byte[] bytes, int at) =>
         (
             BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at)),
             BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at + 4))
         );
+
+    // The sums that a page gives, going on from others: over its header up to its salts, then what it holds.
+    private static (uint, uint) Sums(byte[] frame, bool bigEndian, (uint, uint) sums) =>
+        Sums(frame.AsSpan(FrameHeaderLength), bigEndian, Sums(frame.AsSpan(0, FrameSaltsAt), bigEndian, sums));
 
     // The journal's sums run over pairs of words, read in the order that the journal's magic number names.
     private static (uint, uint) Sums(ReadOnlySpan<byte> data, bool bigEndian, (uint, uint) sums)
@@ -491,52 +554,5 @@ internal sealed class Journal
             sum2 += word2 + sum1;
         }
         return (sum1, sum2);
-    }
-}
-
-/// <summary>
-/// What the first hundred bytes of a SQLite file tell: the size of its pages, how many it has while that count is up to
-/// date, and the pair that the file makes with its journal (see <see cref="Database"/>).
-/// </summary>
-internal readonly record struct FileHeader(int PageSize, long Pages, bool PagesCurrent, int FileId, int Sequence)
-{
-    public const int Length = 100;
-
-    // The size of the pages in two bytes, where 1 stands for 65,536.
-    private const int PageSizeAt = 16;
-
-    // A count of the changes to the file, which the writer raises at each commit; the count of pages is up to date
-    // while the number that SQLite wrote beside it at 92 is the same.
-    private const int ChangesAt = 24;
-    private const int PagesAt = 28;
-    private const int PagesValidForAt = 92;
-
-    // Two numbers that SQLite leaves to the application: its user version, which holds the pair's sequence, and its
-    // application id, which names the file.
-    private const int SequenceAt = 60;
-    private const int FileIdAt = 68;
-
-    private static ReadOnlySpan<byte> Magic => "SQLite format 3\0"u8;
-
-    /// <summary>Whether the bytes begin as a SQLite file does, as far as they go.</summary>
-    public static bool Begins(ReadOnlySpan<byte> bytes) =>
-        Magic.StartsWith(bytes[..Math.Min(bytes.Length, Magic.Length)]);
-
-    /// <summary>The header in a file's first page; its page size is 0 where it names none that SQLite takes.</summary>
-    public static FileHeader Of(ReadOnlySpan<byte> page)
-    {
-        int pageSize = BinaryPrimitives.ReadUInt16BigEndian(page[PageSizeAt..]);
-        if (pageSize == 1)
-            pageSize = 65536;
-        if (pageSize < 512 || (pageSize & (pageSize - 1)) != 0)
-            pageSize = 0;
-        return new(
-            pageSize,
-            BinaryPrimitives.ReadUInt32BigEndian(page[PagesAt..]),
-            BinaryPrimitives.ReadUInt32BigEndian(page[PagesValidForAt..])
-                == BinaryPrimitives.ReadUInt32BigEndian(page[ChangesAt..]),
-            BinaryPrimitives.ReadInt32BigEndian(page[FileIdAt..]),
-            BinaryPrimitives.ReadInt32BigEndian(page[SequenceAt..])
-        );
     }
 }

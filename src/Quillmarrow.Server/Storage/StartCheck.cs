@@ -60,7 +60,8 @@ internal static class StartCheck
     {
         var length = File.Exists(path) ? new FileInfo(path).Length : 0;
         NotALink(path);
-        var journal = Journal.Beside(path);
+        // A journal that holds nothing for SQLite to lay over the file, as SQLite finds it, is none.
+        var journal = Journal.Beside(path) is { Holds: true } holding ? holding : null;
         if (length == 0)
         {
             // An empty file is the folder's to judge (see Store); beside a missing one, SQLite would delete the journal.
@@ -82,7 +83,7 @@ internal static class StartCheck
         var sqlite = FileHeader.Begins(bytes[..read]);
         var header = sqlite && read == FileHeader.Length ? FileHeader.Of(bytes) : (FileHeader?)null;
         if (journal is not null)
-            Readable(path, journal);
+            Readable(path, journal, header, length);
         if (!sqlite)
             return;
         if (header is not { } found)
@@ -110,9 +111,12 @@ internal static class StartCheck
 
     /// <summary>
     /// Refuses a journal that SQLite would refuse to read, or would read only up to a page damaged after it was
-    /// written, and so lay over the file less than was kept, writing over the rest.
+    /// written, and so lay over the file less than was kept, writing over the rest. The ways on are those that start
+    /// from what the file has taken in: the journal cut at the damaged page only where no copy into the file reached
+    /// it, and the file alone only where it is whole.
     /// </summary>
-    private static void Readable(string path, Journal journal)
+    /// <param name="file">The file's header, where it has one.</param>
+    private static void Readable(string path, Journal journal, FileHeader? file, long length)
     {
         if (journal.OtherVersion is { } version)
             throw DamagedFileException.OfJournal(
@@ -123,21 +127,9 @@ internal static class StartCheck
                 ),
                 OwnInstead(path, journal.Path)
             );
-        if (journal.Damaged is { TakenInAfter: true } broken)
-            throw DamagedFileException.OfJournal(
-                path,
-                string.Create(
-                    CultureInfo.InvariantCulture,
-                    $"{journal.Path} is damaged: its page {broken.Frame + 1:N0}, {broken.Offset:N0} bytes in, does not agree with its sums, though the {Count(broken.PagesAfter, "page")} after it, with {Count(broken.CommitsAfter, "commit")}, do as they were written, and {Name(path)} has already taken in one of those commits (it holds a page as a commit after that page changed it).\nIt is the file's own journal, damaged since it was written, and SQLite would read it only up to there, laying over the file an older state than it holds; cut there, it would still be older than the file."
-                ),
-                GoOnWithout(
-                    journal.Path,
-                    "To go on without it, which loses the commits after what the file has taken in"
-                ),
-                PutBack(path)
-            );
         if (journal.Damaged is not { } damage)
             return;
+        var alone = NotWholeAlone(path, file, length);
         var pages = string.Create(
             CultureInfo.InvariantCulture,
             $"the {Count(damage.PagesAfter, "page")} after it, with {Count(damage.CommitsAfter, "commit")}, do as they were written"
@@ -145,22 +137,71 @@ internal static class StartCheck
         if (damage.Frame < 0)
             throw DamagedFileException.OfJournal(
                 path,
-                $"{journal.Path} is damaged: its header does not agree with its sums, though {pages}, and hold what {Name(path)} has not taken in.\nEither the journal was damaged since it was written, or a power cut, on a disk that ignores the syncs that SQLite asks for, came as the journal started again, where the new journal's first commits reached the disk before its header, which SQLite syncs before them (none of those commits answered). SQLite would read it as empty, leaving out, and then writing over, all that it holds.",
-                GoOnWithout(journal.Path, "To go on without all that the journal holds"),
-                PutBack(path)
+                $"{journal.Path} is damaged: its header does not agree with its sums, though {pages}, and hold what {Name(path)} has not taken in.\nEither the journal was damaged since it was written, or a power cut, on a disk that ignores the syncs that SQLite asks for, came as the journal started again, where the new journal's first commits reached the disk before its header, which SQLite syncs before them (none of those commits answered). SQLite would read it as empty, leaving out, and then writing over, all that it holds.{Alone(alone)}",
+                alone is null
+                    ? [GoOnWithout(journal.Path, "To go on without all that the journal holds"), PutBack(path)]
+                    : [PutBack(path)]
             );
+        var page = string.Create(
+            CultureInfo.InvariantCulture,
+            $"{journal.Path} is damaged: its page {damage.Frame + 1:N0}, {damage.Offset:N0} bytes in, does not agree with its sums, though {pages}"
+        );
+        var reached = file is { } header ? journal.CopyReached(header) : Journal.Reached.CannotTell;
+        if (reached == Journal.Reached.PastDamage)
+            throw DamagedFileException.OfJournal(
+                path,
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{page}, and {Name(path)} has already taken in one of those commits (its header names {file!.Value.Sequence} of its sequence, which a commit from that page on wrote).\nIt is the file's own journal, damaged since it was written, and SQLite would read it only up to there, laying over the file an older state than it holds; cut there, it would still be older than the file.{Alone(alone)}"
+                ),
+                alone is null
+                    ?
+                    [
+                        GoOnWithout(
+                            journal.Path,
+                            "To go on without it, which loses the commits after what the file has taken in"
+                        ),
+                        PutBack(path),
+                    ]
+                    : [PutBack(path)]
+            );
+        if (reached == Journal.Reached.CannotTell)
+            throw DamagedFileException.OfJournal(
+                path,
+                $"{page}.\nThe file's number does not tell whether {Name(path)} has taken in a commit from that page on (not all of the journal's commits carry it, as an earlier build of the server left them), and if it has, the journal cut there would lay an older state over it. SQLite would read it only up to there, leaving out, and then writing over, what came after.{Alone(alone)}",
+                alone is null
+                    ? [PutBack(path), GoOnWithout(journal.Path, "To go on without all that the journal holds")]
+                    : [PutBack(path)]
+            );
+        WayOn cut = new(
+            $"To keep all that lies before that page, keep a copy of the folder (its {Name(path)} with its {Name(journal.Path)}), then cut the journal there, which loses the commits after it (none of them answered, where a power cut tore it), with this command",
+            Cut(journal.Path, damage.Offset)
+        );
         throw DamagedFileException.OfJournal(
             path,
-            string.Create(
-                CultureInfo.InvariantCulture,
-                $"{journal.Path} is damaged: its page {damage.Frame + 1:N0}, {damage.Offset:N0} bytes in, does not agree with its sums, though {pages}.\nA power cut can leave that, as the commits since the last sync may reach the disk out of order, tearing a page before others that agree, and then every answered commit lies before it; or the journal was damaged since it was written. SQLite would read it only up to there, leaving out, and then writing over, what came after."
-            ),
-            new WayOn(
-                $"To keep all that lies before that page, keep a copy of the folder (its {Name(path)} with its {Name(journal.Path)}), then cut the journal there, which loses the commits after it (none of them answered, where a power cut tore it), with this command",
-                Cut(journal.Path, damage.Offset)
-            ),
-            GoOnWithout(journal.Path, "To go on without all that the journal holds"),
-            PutBack(path)
+            $"{page}.\nA power cut can leave that, as the commits since the last sync may reach the disk out of order, tearing a page before others that agree, and then every answered commit lies before it; or the journal was damaged since it was written. SQLite would read it only up to there, leaving out, and then writing over, what came after.{Alone(alone)}",
+            alone is null
+                ? [cut, GoOnWithout(journal.Path, "To go on without all that the journal holds"), PutBack(path)]
+                : [cut, PutBack(path)]
+        );
+    }
+
+    // What follows what was found where the file alone is not whole, a sentence that begins with its name: nothing
+    // where it is whole.
+    private static string Alone(string? alone) => alone is null ? "" : $" {alone}.";
+
+    // Where the file alone is not whole, as a copy into it from its journal that was cut off leaves it, what says so;
+    // else null.
+    private static string? NotWholeAlone(string path, FileHeader? file, long length)
+    {
+        if (file is not { PageSize: > 0 } header)
+            return null;
+        var pages = length / header.PageSize;
+        if (length % header.PageSize == 0 && !(header.PagesCurrent && header.Pages > pages))
+            return null;
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"{Name(path)} alone is not whole (its header counts {header.Pages:N0} pages, and it holds {Bytes(length)}, as a copy into it from the journal that was cut off leaves it), so it cannot go on without the journal"
         );
     }
 
@@ -308,10 +349,17 @@ internal static class StartCheck
                 $"its length, {Bytes(length)}, is not a whole number of its pages of {Bytes(pageSize)}: it was cut short, {Bytes(pageSize - length % pageSize)} within its last page"
             );
         if (header.PagesCurrent && header.Pages > 0 && length < header.Pages * pageSize)
-            throw new DamagedFileException(
-                path,
-                $"it holds {length / pageSize} pages of {Bytes(pageSize)}, where it had {header.Pages}: it was cut short"
-            );
+            throw journal is null
+                ? new DamagedFileException(
+                    path,
+                    $"it holds {length / pageSize} pages of {Bytes(pageSize)}, where it had {header.Pages}: it was cut short, or a copy into it from its journal was cut off, and that journal, {Name(path)}-wal, which holds the pages that it lacks, is not beside it",
+                    $"Put back the {Name(path)}-wal that was beside it, if it was set aside",
+                    PutBack(path)
+                )
+                : new DamagedFileException(
+                    path,
+                    $"it holds {length / pageSize} pages of {Bytes(pageSize)}, where it had {header.Pages}: it was cut short"
+                );
     }
 
     // Whether the journal's commits hold every page from the first to the last, none lacking.

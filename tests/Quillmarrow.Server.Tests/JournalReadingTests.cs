@@ -1,0 +1,426 @@
+using System.Buffers.Binary;
+using Microsoft.Data.Sqlite;
+using Quillmarrow.Server.Storage;
+
+namespace Quillmarrow.Server.Tests;
+
+/// <summary>
+/// The journal as the start reads it, on small files of rows that commits change in place, left as a kill leaves them:
+/// damage of any shape is told from what a kill tears, the file's number tells how far the file has taken the journal
+/// in, and each way on that a refusal names starts with what it says.
+/// </summary>
+public sealed class JournalReadingTests : IDisposable
+{
+    private const int Rows = 12;
+    private const int FileId = 4242;
+    private const int FirstNumber = 100;
+
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("quillmarrow-reading-");
+
+    public void Dispose() => _folder.Delete(recursive: true);
+
+    private string File_ => Path.Combine(_folder.FullName, "server.db");
+
+    private string Journal_ => File_ + "-wal";
+
+    // A value that fills most of a page of 2 KB, so that each row has a page of its own.
+    private static string Value(char fill, int length = 1500) => new(fill, length);
+
+    private static string Update(int id, char fill) => $"UPDATE rows SET value = '{Value(fill)}' WHERE id = {id}";
+
+    /// <summary>
+    /// A file of rows, each 'a' at first, named and numbered, which the file holds whole; then the commits, each
+    /// numbered as the server numbers it unless it is one that an earlier build left without, in a journal that the
+    /// file has taken in none of: the journal's bytes, as a kill leaves them.
+    /// </summary>
+    private byte[] Written(IEnumerable<string> commits, int pageSize = 2048, Func<int, bool>? numbered = null)
+    {
+        var number = FirstNumber;
+        var each = 0;
+        return KilledAfter(
+            $"""
+            PRAGMA page_size = {pageSize}; PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0;
+            CREATE TABLE rows (id INTEGER PRIMARY KEY, value TEXT NOT NULL);
+            WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < {Rows})
+                INSERT INTO rows SELECT i, '{Value('a')}' FROM n;
+            PRAGMA application_id = {FileId}; PRAGMA user_version = {FirstNumber};
+            PRAGMA wal_checkpoint(TRUNCATE);
+            {string.Concat(
+                commits.Select(commit =>
+                    $"BEGIN; {commit}; {(numbered?.Invoke(each++) ?? true ? $"PRAGMA user_version = {++number};" : "")} COMMIT;"
+                )
+            )}
+            """
+        );
+    }
+
+    // Runs statements on the file, and leaves it with its journal as a kill finds them: closing would copy the journal
+    // in and remove it. Returns the journal's bytes.
+    private byte[] KilledAfter(string statements)
+    {
+        using (var connection = new SqliteConnection($"Data Source={File_};Pooling=False"))
+        {
+            connection.Open();
+            using var write = connection.CreateCommand();
+            write.CommandText = statements;
+            write.ExecuteNonQuery();
+            File.Copy(File_, File_ + ".kept");
+            File.Copy(Journal_, File_ + ".kept-wal");
+        }
+        File.Move(File_ + ".kept", File_, overwrite: true);
+        File.Move(File_ + ".kept-wal", Journal_, overwrite: true);
+        return File.ReadAllBytes(Journal_);
+    }
+
+    private static int FrameLength(byte[] journal) => 24 + (int)BinaryPrimitives.ReadUInt32BigEndian(journal.AsSpan(8));
+
+    private static long At(byte[] journal, int frame) => 32 + (long)frame * FrameLength(journal);
+
+    private static uint Word(byte[] bytes, long at) => BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan((int)at));
+
+    // The frames that end a commit, in the journal's order.
+    private static List<int> CommitEnds(byte[] journal)
+    {
+        List<int> ends = [];
+        for (var frame = 0; At(journal, frame + 1) <= journal.Length; frame++)
+            if (Word(journal, At(journal, frame) + 4) != 0)
+                ends.Add(frame);
+        return ends;
+    }
+
+    // Copies into the file, as a copy from the journal does, the latest of each page up to a commit's end, the first
+    // page first.
+    private void TakeIn(byte[] journal, int commit)
+    {
+        var last = CommitEnds(journal)[commit];
+        SortedDictionary<uint, int> latest = [];
+        for (var frame = 0; frame <= last; frame++)
+            latest[Word(journal, At(journal, frame))] = frame;
+        var pageSize = FrameLength(journal) - 24;
+        using var file = new FileStream(File_, FileMode.Open, FileAccess.Write);
+        foreach (var (page, frame) in latest)
+        {
+            file.Position = (page - 1L) * pageSize;
+            file.Write(journal, (int)At(journal, frame) + 24, pageSize);
+        }
+    }
+
+    // What the start says of the pair; null where it would open it.
+    private string? Refusal()
+    {
+        try
+        {
+            StartCheck.BeforeOpening(File_);
+            return null;
+        }
+        catch (DamagedFileException refused)
+        {
+            return refused.Message;
+        }
+    }
+
+    // The rows as SQLite reads them with the journal laid over the file, on a copy of the pair.
+    private string RowsRead()
+    {
+        var copy = Path.Combine(_folder.FullName, $"read{Guid.NewGuid():N}.db");
+        File.Copy(File_, copy);
+        if (File.Exists(Journal_))
+            File.Copy(Journal_, copy + "-wal");
+        using var connection = new SqliteConnection($"Data Source={copy};Pooling=False");
+        connection.Open();
+        using var read = connection.CreateCommand();
+        read.CommandText = "SELECT group_concat(substr(value, 1, 1), '') FROM (SELECT value FROM rows ORDER BY id)";
+        return (string)read.ExecuteScalar()!;
+    }
+
+    private static string? CutIn(string refusal) =>
+        System.Text.RegularExpressions.Regex.Match(refusal, @"truncate -s \d+ '([^']|'\\'')*'") is { Success: true } cut
+            ? cut.Value
+            : null;
+
+    // Row 1 changes in the first commit and goes back in the third; the second, damaged, changes row 2 (and row 1
+    // again, in the fixture whose third commit sets row 1 back to what the first wrote).
+    [Theory]
+    // Set back to what the file held, nothing taken in: the cut keeps the first commit, as SQLite reads it.
+    [InlineData("a page set back to what the file held", -1, "cut")]
+    // Set back to what the first commit wrote, all taken in: the journal cut at the damage would lay the first commit
+    // over a file that holds the third, half of the second showing through.
+    [InlineData("a page set back to an earlier version in the journal", 2, "taken in")]
+    [InlineData("a page set back to an earlier version, by an earlier build", 2, "cannot tell")]
+    // The copy reached the commit before the damage, whose number the file then names, as it names nothing later.
+    [InlineData("the file took in the commit before the damage", 0, "cut")]
+    [InlineData("the file took in the commit before the damage, by an earlier build", 0, "cannot tell")]
+    [InlineData("the file took in the damaged commit", 1, "taken in")]
+    public void The_files_number_tells_whether_it_has_taken_in_a_commit_past_a_damaged_page(
+        string fixture,
+        int takenIn,
+        string found
+    )
+    {
+        var earlier = fixture.StartsWith("a page set back to an earlier", StringComparison.Ordinal);
+        var journal = Written(
+            [
+                Update(1, 'b'),
+                earlier ? $"{Update(1, 'c')}; {Update(2, 'y')}" : Update(2, 'y'),
+                Update(1, earlier ? 'b' : 'a'),
+            ],
+            // An earlier build numbered a commit only where a copy had ended before it.
+            numbered: fixture.EndsWith("by an earlier build", StringComparison.Ordinal) ? each => each == 0 : null
+        );
+        if (takenIn >= 0)
+            TakeIn(journal, takenIn);
+        // A page of a row that the second commit wrote, the last of its pages.
+        var damaged = CommitEnds(journal)[1];
+        journal[(int)At(journal, damaged) + 24 + 700] ^= 0xff;
+        File.WriteAllBytes(Journal_, journal);
+        var read = RowsRead();
+
+        var refusal = Refusal();
+
+        Assert.NotNull(refusal);
+        Assert.StartsWith(
+            $"{Journal_} is damaged: its page {damaged + 1}, {At(journal, damaged):N0} bytes in",
+            refusal
+        );
+        var cut = CutIn(refusal);
+        Assert.Equal(found == "cut", cut is not null);
+        Assert.Equal(found == "taken in", refusal.Contains("has already taken in", StringComparison.Ordinal));
+        if (found == "cannot tell")
+            Assert.Contains("Put back a copy of the folder", refusal, StringComparison.Ordinal);
+        if (cut is null)
+            return;
+        // As it says: the journal cut at the damaged page starts with what SQLite read of it, the first commit.
+        DamagedFileTests.Shell(cut);
+        Assert.Null(Refusal());
+        Assert.Equal(read, RowsRead());
+        Assert.Equal("b" + new string('a', Rows - 1), RowsRead());
+    }
+
+    // A bad block of the disk zeroes 4 KB, which spans two pages of 2 KB with their headers, or parts of three: the
+    // pages after agree with their sums as they were written again, each going on from the one before.
+    [Theory]
+    [InlineData(2048, 3)]
+    [InlineData(2048, 9)]
+    [InlineData(2048, 16)]
+    [InlineData(4096, 5)]
+    [InlineData(4096, 12)]
+    public void A_block_zeroed_in_the_middle_of_the_journal_is_refused_as_damage_and_its_cut_starts(
+        int pageSize,
+        int block
+    )
+    {
+        var journal = Written(
+            Enumerable.Range(0, 24).Select(each => Update(1 + each % Rows, (char)('b' + each % 20))),
+            pageSize
+        );
+        var whole = journal.ToArray();
+        journal.AsSpan(block * 4096, 4096).Clear();
+        File.WriteAllBytes(Journal_, journal);
+        // The first page that the block changed: what it zeroed of a page's free space was zero already.
+        var first = Enumerable
+            .Range(0, CommitEnds(whole)[^1] + 1)
+            .First(frame =>
+                !whole
+                    .AsSpan((int)At(whole, frame), FrameLength(whole))
+                    .SequenceEqual(journal.AsSpan((int)At(whole, frame), FrameLength(whole)))
+            );
+        var read = RowsRead();
+
+        var refusal = Refusal();
+
+        Assert.NotNull(refusal);
+        Assert.StartsWith($"{Journal_} is damaged: its page {first + 1}, {At(journal, first):N0} bytes in", refusal);
+        var cut = CutIn(refusal);
+        Assert.Equal($"truncate -s {At(journal, first)} '{Journal_}'", cut);
+        DamagedFileTests.Shell(cut!);
+        Assert.Null(Refusal());
+        Assert.Equal(read, RowsRead());
+    }
+
+    // SQLite reads a journal whose header's magic number or page size is not as written as no journal at all, and a
+    // page size that is another power of two as pages of that size: the pages are read as the file's, in either byte
+    // order, and where they hold what the file lacks, it is damage; where the file has taken all in, nothing is lost.
+    [Theory]
+    [InlineData("a byte of the magic number", 0, false, false)]
+    [InlineData("a byte of the magic number", 1, false, false)]
+    [InlineData("a byte of the magic number", 2, false, false)]
+    [InlineData("a byte of the magic number", 3, false, false)]
+    [InlineData("a byte of the magic number", 3, true, false)]
+    [InlineData("a byte of the magic number", 0, false, true)]
+    [InlineData("the page size made another power of two", 1024, false, false)]
+    [InlineData("the page size made another power of two", 4096, false, false)]
+    [InlineData("the page size made another power of two", 4096, true, false)]
+    [InlineData("the page size made another power of two", 65536, false, true)]
+    public void A_header_that_SQLite_does_not_take_is_damage_where_its_pages_hold_what_the_file_lacks(
+        string damage,
+        int which,
+        bool bigEndian,
+        bool takenInAll
+    )
+    {
+        var journal = Written(Enumerable.Range(0, 6).Select(each => Update(1 + each, 'q')));
+        if (bigEndian)
+            journal = InBigEndianOrder(journal);
+        File.WriteAllBytes(Journal_, journal);
+        var read = RowsRead();
+        if (takenInAll)
+            TakeIn(journal, CommitEnds(journal).Count - 1);
+        if (damage == "a byte of the magic number")
+            journal[which] ^= 0x5a;
+        else
+            BinaryPrimitives.WriteUInt32BigEndian(journal.AsSpan(8), (uint)which);
+        File.WriteAllBytes(Journal_, journal);
+
+        var refusal = Refusal();
+
+        if (takenInAll)
+        {
+            Assert.Null(refusal);
+            Assert.Equal(read, RowsRead());
+            return;
+        }
+        Assert.NotNull(refusal);
+        Assert.StartsWith($"{Journal_} is damaged: its header does not agree with its sums", refusal);
+        Assert.Null(CutIn(refusal));
+        Assert.Contains(ServerOptions.JournalLostOption, refusal, StringComparison.Ordinal);
+    }
+
+    // The journal as SQLite writes it on a machine of the other byte order: its magic number names big-endian sums.
+    private static byte[] InBigEndianOrder(byte[] journal)
+    {
+        var copy = journal.ToArray();
+        BinaryPrimitives.WriteUInt32BigEndian(copy, 0x377f0683);
+        var sums = Sums(copy.AsSpan(0, 24), default, bigEndian: true);
+        BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(24), sums.Item1);
+        BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(28), sums.Item2);
+        var length = FrameLength(copy);
+        for (var at = 32; at + length <= copy.Length; at += length)
+        {
+            sums = Sums(
+                copy.AsSpan(at + 24, length - 24),
+                Sums(copy.AsSpan(at, 8), sums, bigEndian: true),
+                bigEndian: true
+            );
+            BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(at + 16), sums.Item1);
+            BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(at + 20), sums.Item2);
+        }
+        return copy;
+    }
+
+    // The journal's sums over pairs of words in an order.
+    private static (uint, uint) Sums(ReadOnlySpan<byte> data, (uint, uint) sums, bool bigEndian)
+    {
+        var (sum1, sum2) = sums;
+        for (var at = 0; at < data.Length; at += 8)
+        {
+            var (word1, word2) = bigEndian
+                ? (
+                    BinaryPrimitives.ReadUInt32BigEndian(data[at..]),
+                    BinaryPrimitives.ReadUInt32BigEndian(data[(at + 4)..])
+                )
+                : (
+                    BinaryPrimitives.ReadUInt32LittleEndian(data[at..]),
+                    BinaryPrimitives.ReadUInt32LittleEndian(data[(at + 4)..])
+                );
+            sum1 += word1 + sum2;
+            sum2 += word2 + sum1;
+        }
+        return (sum1, sum2);
+    }
+
+    // What a user could meet that the main paths do not: pages of 4 KB, whose sums solve a damaged end mark by their
+    // other word; sums in the other byte order; a header torn as the journal started again after a commit that made
+    // the file shorter; a journal started again whose first commit a kill tore; a page whose sums, damaged, solve its
+    // end mark as a length that no file of the journal could have.
+    [Theory]
+    [InlineData("the end mark of the commit before the last zeroed, on pages of 4 KB", "damage")]
+    [InlineData("a page of the commit before the last garbled, in big-endian sums", "damage")]
+    [InlineData("whole, in big-endian sums", "starts")]
+    [InlineData("its header torn as it started again, after a last commit that made the file shorter", "starts")]
+    [InlineData("started again, its first commit torn", "starts")]
+    [InlineData("a page of its last commit whose sums solve its end mark as a length beyond any", "starts")]
+    public void A_journal_as_a_user_may_meet_it_is_read_as_SQLite_reads_it_or_refused_as_damage(
+        string journal,
+        string found
+    )
+    {
+        var written = Written(
+            Enumerable.Range(0, 6).Select(each => Update(1 + each % 3, (char)('b' + each))),
+            journal.Contains("4 KB", StringComparison.Ordinal) ? 4096 : 2048
+        );
+        var ends = CommitEnds(written);
+        if (journal.Contains("big-endian", StringComparison.Ordinal))
+            written = InBigEndianOrder(written);
+        var read = RowsRead();
+        if (journal.StartsWith("the end mark", StringComparison.Ordinal))
+            written.AsSpan((int)At(written, ends[^2]) + 4, 4).Clear();
+        else if (journal.StartsWith("a page of the commit before the last", StringComparison.Ordinal))
+            written[(int)At(written, ends[^2]) + 24 + 100] ^= 0x20;
+        else if (journal.StartsWith("its header torn", StringComparison.Ordinal))
+            written = Shortened();
+        else if (journal.StartsWith("started again", StringComparison.Ordinal))
+            written = StartedAgainTorn();
+        else if (journal.StartsWith("a page of its last commit", StringComparison.Ordinal))
+            SumsAsIfEnding(written, ends[^1] - 1, 0x40000000);
+        File.WriteAllBytes(Journal_, written);
+        if (found == "starts")
+            read = RowsRead();
+
+        var refusal = Refusal();
+
+        if (found == "starts")
+        {
+            Assert.Null(refusal);
+            Assert.Equal(read, RowsRead());
+            return;
+        }
+        Assert.NotNull(refusal);
+        Assert.StartsWith($"{Journal_} is damaged: its page {ends[^2] + 1}, ", refusal);
+        DamagedFileTests.Shell(CutIn(refusal)!);
+        Assert.Null(Refusal());
+    }
+
+    // The journal after a last commit that made the file shorter, which a copy took in whole, cutting the file to its
+    // length; its header is then torn as the journal starts again. The pages that lie beyond the file's length now are
+    // in the journal, and not in the file.
+    private byte[] Shortened()
+    {
+        var journal = KilledAfter(
+            $"DELETE FROM rows WHERE id > 2; VACUUM; PRAGMA user_version = {FirstNumber + 50}; PRAGMA wal_checkpoint(PASSIVE);"
+        );
+        var highest = Enumerable.Range(0, CommitEnds(journal)[^1] + 1).Max(frame => Word(journal, At(journal, frame)));
+        Assert.True(new FileInfo(File_).Length < highest * 2048L, "the journal holds pages beyond the file's end");
+        // The new header, torn: its salts are one more, its sums no longer agree.
+        journal[19] ^= 0x01;
+        return journal;
+    }
+
+    // The journal started again once the file had taken in the whole journal before, and a kill tore the last page of
+    // its first commit: no whole commit is kept, and the file holds all that the journal held before.
+    private byte[] StartedAgainTorn()
+    {
+        var journal = KilledAfter(
+            $"PRAGMA wal_checkpoint(RESTART); BEGIN; {Update(7, 'z')}; {Update(8, 'z')}; PRAGMA user_version = {FirstNumber + 60}; COMMIT;"
+        );
+        var end = CommitEnds(journal)[0];
+        // Torn in the middle of its write, what follows as an earlier start left it.
+        journal.AsSpan((int)At(journal, end) + 24 + 1000, 1000).Fill(0x77);
+        return journal;
+    }
+
+    // Writes a page's sums as they would be with its end mark holding a length, leaving the mark as it is.
+    private static void SumsAsIfEnding(byte[] journal, int frame, uint length)
+    {
+        var at = (int)At(journal, frame);
+        var before = (Word(journal, at - FrameLength(journal) + 16), Word(journal, at - FrameLength(journal) + 20));
+        var head = journal.AsSpan(at, 8).ToArray();
+        BinaryPrimitives.WriteUInt32BigEndian(head.AsSpan(4), length);
+        var sums = Sums(
+            journal.AsSpan(at + 24, FrameLength(journal) - 24),
+            Sums(head, before, bigEndian: false),
+            bigEndian: false
+        );
+        BinaryPrimitives.WriteUInt32BigEndian(journal.AsSpan(at + 16), sums.Item1);
+        BinaryPrimitives.WriteUInt32BigEndian(journal.AsSpan(at + 20), sums.Item2);
+    }
+}
