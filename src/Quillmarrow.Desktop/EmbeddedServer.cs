@@ -1,9 +1,12 @@
+// The game's tests compile this file too, where the game's own global usings make some of these redundant.
+#pragma warning disable IDE0005
 using Quillmarrow.Engine.Assets;
 using Quillmarrow.Engine.Net;
 using Quillmarrow.Game.Data;
 using Quillmarrow.Game.Foundation;
 using Quillmarrow.Server;
 using Quillmarrow.Server.Storage;
+#pragma warning restore IDE0005
 
 namespace Quillmarrow.Desktop;
 
@@ -29,7 +32,15 @@ public static class EmbeddedServer
         bool goOnWithoutJournal = false
     )
     {
-        var options = new ServerOptions(ContentFolder.Root, Folder)
+        var options = Options(limits, goOnWithoutJournal);
+        return GameServer.StartAsync(
+            address is null ? options : options with { Url = address.GetLeftPart(UriPartial.Authority) }
+        );
+    }
+
+    /// <summary>How the game starts its own server.</summary>
+    public static ServerOptions Options(ServerLimits? limits = null, bool goOnWithoutJournal = false) =>
+        new(ContentFolder.Root, Folder)
         {
             Time = HostSettings.Time,
             Seed = HostSettings.Seed,
@@ -39,19 +50,24 @@ public static class EmbeddedServer
             OnFault = Log.Error,
             // The same disk as the game's own data, so the player is told in the same way.
             OnDiskTrouble = error => MainThread.Post(() => SaveTrouble.Report(error)),
-            // A server that stopped on a file that can no longer be trusted refuses every request: the player hears
-            // that the accounts are damaged, as at a start that finds them so.
+            // A server that stopped on a file that can no longer be trusted refuses every request. After a failed
+            // sync the file is left with its journal, which the next start lays over it and checks, so the player
+            // hears to check the disk; a damaged file or file system is told as at a start that finds the accounts
+            // damaged.
             OnStopped = error =>
                 MainThread.Post(() =>
-                    SaveTrouble.Report(new DiskTroubleException(DiskTrouble.Damaged, Folder, error), tell: true)
+                    SaveTrouble.Report(
+                        new DiskTroubleException(
+                            Database.IsFailedSync(error) ? DiskTrouble.SyncFailed : DiskTrouble.Damaged,
+                            Folder,
+                            error
+                        ),
+                        tell: true
+                    )
                 ),
             Limits = limits,
             GoOnWithoutJournal = goOnWithoutJournal,
         };
-        return GameServer.StartAsync(
-            address is null ? options : options with { Url = address.GetLeftPart(UriPartial.Authority) }
-        );
-    }
 
     /// <summary>
     /// Before the server's first start in a run, once game.db is open: an account that the server's folder has lost,
@@ -140,6 +156,13 @@ public static class EmbeddedServer
         catch (FolderInUseException error)
         {
             SaveTrouble.ReportAtStart(new DiskTroubleException(DiskTrouble.ServerInUse, Folder, error, error.Owner));
+            return null;
+        }
+        // A sync that failed as the server started: the file is left as the failure found it, for the next start to
+        // check, so the disk is what the player checks, whatever else the system said of it.
+        catch (Exception error) when (Database.IsFailedSync(error))
+        {
+            SaveTrouble.ReportAtStart(new DiskTroubleException(DiskTrouble.SyncFailed, Folder, error));
             return null;
         }
         catch (Exception error) when (DiskTroubleException.Of(error, HostSettings.DataFolder) is { } trouble)

@@ -128,6 +128,84 @@ public sealed class LoadingStartTests : GameTest
         }
     }
 
+    // A sync of the game's own server that failed leaves its file with its journal, which the next start lays over it
+    // and checks: whether it failed as the server started or stopped the server later, the player hears, in every
+    // language, that the disk failed and what was saved is kept, not that the accounts are damaged. A damaged file
+    // that stops the server is still told as damage.
+    [Theory]
+    [InlineData("as it starts", "its own", DiskTrouble.SyncFailed)]
+    [InlineData("as it starts", "SQLite's", DiskTrouble.SyncFailed)]
+    [InlineData("once it runs", "its own", DiskTrouble.SyncFailed)]
+    [InlineData("once it runs", "SQLite's", DiskTrouble.SyncFailed)]
+    [InlineData("once it runs", "a damaged file", DiskTrouble.Damaged)]
+    public void A_failed_sync_of_the_servers_file_is_told_as_the_disk_failing_with_nothing_to_put_back(
+        string when,
+        string failure,
+        DiskTrouble told
+    )
+    {
+        var folder = Quillmarrow.Desktop.EmbeddedServer.Folder;
+        Exception error = failure switch
+        {
+            "its own" => new Quillmarrow.Server.Storage.FailedSyncException(
+                Path.Combine(folder, "server.db-wal"),
+                new IOException("Input/output error", 5)
+            ),
+            // SQLITE_IOERR_FSYNC, and SQLITE_CORRUPT.
+            "SQLite's" => new Microsoft.Data.Sqlite.SqliteException("disk I/O error", 10, 10 | (4 << 8)),
+            _ => new Microsoft.Data.Sqlite.SqliteException("database disk image is malformed", 11, 11),
+        };
+        var alerts = new List<object?>();
+        NotificationCenter.Default.Register(ConnectionAlert.ShownNotification, this, shown =>
+            alerts.Add(shown.UserInfo)
+        );
+        GameEntry.Start(new TaskCompletionSource().Task);
+        Run(1);
+        if (when == "as it starts")
+            Assert.Null(
+                Quillmarrow.Desktop.EmbeddedServer.Await(Task.FromException<Quillmarrow.Server.GameServer>(error))
+            );
+        else
+        {
+            // As the server tells its host, from a thread of its own, once it has stopped.
+            var stopping = new Thread(() => Quillmarrow.Desktop.EmbeddedServer.Options().OnStopped!(error));
+            stopping.Start();
+            stopping.Join();
+        }
+        Run(1);
+
+        Assert.Equal((told, when == "as it starts"), (SaveTrouble.Trouble?.Trouble, SaveTrouble.StopsStart));
+        Assert.Same(error, SaveTrouble.Trouble!.InnerException);
+        Assert.Single(alerts);
+        Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow());
+        if (told == DiskTrouble.SyncFailed)
+        {
+            foreach (var language in (string[])["en", "es", "ru", "th", "zh-Hans", "zh_CN"])
+            {
+                Common.SetCurrentLanguage(language);
+                LocalizableDataHandler.Instance.ReloadCurrentLocalizable();
+                Assert.True(LocalizableDataHandler.Instance.Has(SaveTrouble.Trouble.TextKey), language);
+                var alert = SaveTrouble.Alert(then: null);
+                Assert.Equal(ConnectionAlert.Localized("CannotSave"), alert.Title);
+                Assert.Contains(folder, alert.Text);
+                Assert.DoesNotContain("{", alert.Text);
+                Assert.NotEqual(
+                    Common.LocalizedStringForKey("SaveDamaged").Replace("{0}", folder.EscapeMarkup()),
+                    alert.Text
+                );
+            }
+            Common.SetCurrentLanguage(TextTables.English);
+            LocalizableDataHandler.Instance.ReloadCurrentLocalizable();
+            var english = SaveTrouble.Alert(then: null).Text;
+            Assert.Contains("failed to save your game", english);
+            Assert.Contains("check the disk", english);
+            Assert.Contains("nothing to put back", english);
+            Assert.DoesNotContain("damaged", english);
+        }
+        else
+            Assert.Contains("put back a copy", SaveTrouble.Alert(then: null).Text, StringComparison.OrdinalIgnoreCase);
+    }
+
     [Fact]
     public void The_loading_scene_lets_go_of_what_the_caches_keep_that_nobody_holds()
     {

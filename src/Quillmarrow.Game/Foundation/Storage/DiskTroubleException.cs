@@ -33,6 +33,12 @@ public enum DiskTrouble
     /// written last.
     /// </summary>
     ServerJournalLost,
+
+    /// <summary>
+    /// The disk failed to sync a file of the game's own server, which stopped there: what was saved before is kept,
+    /// and the next start checks it.
+    /// </summary>
+    SyncFailed,
 }
 
 /// <summary>The game cannot save in a folder, because its disk is full or it cannot be written.</summary>
@@ -145,6 +151,7 @@ public sealed class DiskTroubleException(
             DiskTrouble.ServerInUse => holder is null ? "ServerFolderHeld" : "ServerFolderHeldBy",
             DiskTrouble.ServerDamaged => "ServerDamaged",
             DiskTrouble.ServerJournalLost => "ServerJournalLost",
+            DiskTrouble.SyncFailed => "DiskSyncFailed",
             _ => "SaveDamaged",
         };
 
@@ -165,6 +172,8 @@ public sealed class DiskTroubleException(
                 $"Another program{(holder is { } id ? $" (process {id})" : "")} holds {folder}, where the game's own server keeps its accounts. Close that program, then start the game again.",
             DiskTrouble.ServerDamaged or DiskTrouble.ServerJournalLost =>
                 $"The accounts that the game's own server keeps in {folder} were refused at its start, as its log says, with each way on.",
+            DiskTrouble.SyncFailed =>
+                $"The disk failed to save the game in {folder} ({cause?.Message}). What was saved before is kept, and the next start checks it. Check the disk, that it is connected and not failing, then start the game again.",
             _ =>
                 $"The saved game in {folder} is damaged and cannot be read. Put back a copy of the folder, then start the game again.",
         };
