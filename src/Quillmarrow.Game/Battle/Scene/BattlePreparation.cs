@@ -41,13 +41,30 @@ internal sealed partial class BattlePreparation : IDisposable
     private long _stepStarted;
     private bool _atOnce;
 
+    private static bool? _inPieces;
+
+    static BattlePreparation() => GameStatics.OnReset(() => _inPieces = null);
+
     private BattlePreparation(BattleScene scene, IEnumerable<bool> setUp)
     {
         (_scene, _setUp) = (scene, setUp);
-        (_frame, _spent) = (Display.FramesDrawn, FrameBudget);
+        (_frame, _spent) = (frameNumber, FrameBudget);
         _steps = Steps().GetEnumerator();
         Hide();
     }
+
+    /// <summary>
+    /// Whether a battle is built and prepared a piece a frame under the cover, as where a window shows frames, rather
+    /// than at once. A test asks for it without a window, and each logic step is then a frame.
+    /// </summary>
+    internal static bool inPieces
+    {
+        get => _inPieces ?? Display.HasWindow;
+        set => _inPieces = value;
+    }
+
+    // The frames that the budget is shared over: those drawn, where a window draws them.
+    private static long frameNumber => Display.HasWindow ? Display.FramesDrawn : Clock.Frame;
 
     /// <summary>A battle is being prepared.</summary>
     public static bool isPreparing => Preparing > 0;
@@ -82,8 +99,8 @@ internal sealed partial class BattlePreparation : IDisposable
     {
         // Only frames can be missed, so a fight without a window does not wait for this.
         _code ??= BattleCode.Compile();
-        if (Display.FramesDrawn != _frame)
-            (_frame, _spent) = (Display.FramesDrawn, TimeSpan.Zero);
+        if (frameNumber != _frame)
+            (_frame, _spent) = (frameNumber, TimeSpan.Zero);
         if (left <= TimeSpan.Zero)
             return false;
         _stepStarted = Stopwatch.GetTimestamp();

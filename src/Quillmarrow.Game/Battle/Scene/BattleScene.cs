@@ -95,7 +95,7 @@ public sealed class BattleScene : BaseScene
         ListenForResult();
 
         // In a window the battle is built a piece a frame under the cover, with the rest of its preparation.
-        if (Display.HasWindow)
+        if (BattlePreparation.inPieces)
         {
             _preparation = BattlePreparation.begin(this, setUp());
             return;
@@ -136,7 +136,11 @@ public sealed class BattleScene : BaseScene
             loadHomeScene();
     }
 
-    /// <summary>In a window the preparation goes on over frames, and the battle starts on the frame that ends it.</summary>
+    /// <summary>
+    /// In a window the preparation goes on over frames, and the battle starts on the frame that ends it. That frame
+    /// shows the battle, so it runs the battle's passes too, the last of which gives the entities what the set-up set
+    /// on their nodes: drawn before it, the battle would show at none of its scales, its sky short of the screen's top.
+    /// </summary>
     protected override void OnFrame()
     {
         if (_preparation is not { } preparation || IsDestroyed)
@@ -160,7 +164,10 @@ public sealed class BattleScene : BaseScene
         preparation.Dispose();
         _preparation = null;
         if (isReady)
+        {
             begin();
+            base.OnFrame();
+        }
         else
             loadHomeScene();
     }
