@@ -182,6 +182,30 @@ public sealed class BackgroundTests : GameTest
         Assert.DoesNotContain(bottom, pixel => pixel.R + pixel.G + pixel.B < 0.02f);
     }
 
+    // A hit shakes the battle down by 10 at the first step of its shake, and the shake that carries it by 14.49 at the
+    // first of its own; begun together, they drop the battle by both at once, further than either shake does alone.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 1)]
+    [InlineData(4, 2)]
+    [InlineData(5, 3)]
+    [InlineData(9, 7)]
+    public void Dropped_by_a_hit_and_a_heavy_shake_together_the_sky_still_reaches_the_top_of_the_screen(
+        int id,
+        int area
+    )
+    {
+        Background.change(id, area);
+        _battle.Node.baseScene.shakeNode.runMuleShakeAction();
+        _battle.Node.runBulletWeakShakeAction();
+        _battle.Run(1.5 / Clock.FramesPerSecond);
+        Assert.Equal(-24.49f, _battle.Node.baseScene.shakeNode.position.Y + _battle.Node.position.Y, 0.01f);
+
+        var picture = Display.Capture(0.5f);
+        var top = Enumerable.Range(0, picture.Width).Select(x => picture.GetPixel(x, 0));
+        Assert.DoesNotContain(top, pixel => pixel.R + pixel.G + pixel.B < 0.02f);
+    }
+
     private static void Post(string name, object? source = null) => NotificationCenter.Battle.Post(name, source);
 
     [Fact]

@@ -7,6 +7,7 @@ public sealed class DecorPiece
     private SkeletonAnimation? _skeleton;
     private SpaceFlySkeletonAnimation? _lightning;
     private CCSprite? _reflection;
+    private CCSprite? _overhead;
 
     private DecorPiece(CCNode node, string pattern)
     {
@@ -20,6 +21,9 @@ public sealed class DecorPiece
     public SpaceFlySkeletonAnimation? lightning => _lightning;
     public float width => node.contentSize.X * node.scaleX;
     public float right => node.position.X + width;
+
+    /// <summary>The height of the piece's upper edge in its parent.</summary>
+    public float top => node.position.Y + node.contentSize.Y * node.scaleY * (1 - node.anchorPoint.Y);
 
     /// <summary>Adds a piece of the group's "type" under the parent; null when there is no such type or skeleton.</summary>
     public static DecorPiece? create(BattleNode battle, CCNode parent, LooseMap group)
@@ -87,6 +91,28 @@ public sealed class DecorPiece
         _reflection.scaleY = -1;
         sprite.cascadeOpacityEnabled = _reflection.cascadeOpacityEnabled = true;
         sprite.addChild(_reflection);
+    }
+
+    /// <summary>
+    /// The picture stands on the ground and reaches above the top of the screen, as the sky does, and a shake that
+    /// drops the battle would show the black above it: it hangs its own reflection above its upper edge as well.
+    /// </summary>
+    public void reflectOverhead(bool overhead)
+    {
+        if (node is not CCSprite sprite || (_overhead is null && !overhead))
+            return;
+        if (_overhead is null)
+        {
+            _overhead = CCSprite.sprite(sprite.frameName);
+            _overhead.anchorPoint = Vector2.Zero;
+            _overhead.scaleY = -1;
+            sprite.cascadeOpacityEnabled = _overhead.cascadeOpacityEnabled = true;
+            sprite.addChild(_overhead);
+        }
+        _overhead.frameName = sprite.frameName;
+        // Upside down, its lower edge meets the picture's upper one.
+        _overhead.position = new Vector3(0, 2 * sprite.contentSize.Y, 0);
+        _overhead.visible = overhead;
     }
 
     public void moveLeft(float distance)

@@ -148,5 +148,7 @@ public sealed class SpaceFlyMoveGroup
         if (place is var (y, anchorY))
             piece.place(new Vector3(x, y, 0), anchorY, onGround: direction == "bottom");
         piece.show(tag, recycled);
+        // The sky reaches above the top of the space that the screen shows, and the hills stop short of it.
+        piece.reflectOverhead(direction == "bottom" && piece.top >= GamePlayCommon.getSpaceSize().Y);
     }
 }
