@@ -53,16 +53,15 @@ public static class EmbeddedServer
             // A server that stopped on a file that can no longer be trusted refuses every request. After a failed
             // sync the file is left with its journal, which the next start lays over it and checks, so the player
             // hears to check the disk; a damaged file or file system is told as at a start that finds the accounts
-            // damaged.
+            // damaged. Either is told in its own words, whatever was told before.
             OnStopped = error =>
                 MainThread.Post(() =>
-                    SaveTrouble.Report(
+                    SaveTrouble.ReportStop(
                         new DiskTroubleException(
                             Database.IsFailedSync(error) ? DiskTrouble.SyncFailed : DiskTrouble.Damaged,
                             Folder,
                             error
-                        ),
-                        tell: true
+                        )
                     )
                 ),
             Limits = limits,

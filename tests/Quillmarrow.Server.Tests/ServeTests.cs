@@ -60,6 +60,10 @@ public sealed partial class ServeTests : IDisposable
         "server.db a link to the file of a server that runs",
         "/served/server.db, to which FOLDER/server.db is a symbolic link. Stop it, or name another folder with --data."
     )]
+    [InlineData(
+        "server.db a hard link to the file of a server that runs",
+        "already keeps its data in FOLDER/server.db and holds it locked: that server's folder names the same file, as a hard link does. Stop it, or name another folder with --data."
+    )]
     [InlineData("the data folder a file", "/data: a file stands there, where a folder should be.")]
     [InlineData("the data folder within a file", "/data is a file, where a folder should be.")]
     public void A_folder_that_the_server_cannot_keep_stops_it_with_a_plain_message_before_anything_listens(
@@ -76,6 +80,9 @@ public sealed partial class ServeTests : IDisposable
         {
             case "server.db a link to the file of a server that runs":
                 File.CreateSymbolicLink(database, Path.Combine(Folder, "served", "server.db"));
+                break;
+            case "server.db a hard link to the file of a server that runs":
+                Run("ln", Path.Combine(Folder, "served", "server.db"), database);
                 break;
             case "server.db a link to a file beside which server.db-wal is a folder":
                 var elsewhere = Directory.CreateDirectory(Path.Combine(Folder, "elsewhere")).FullName;

@@ -129,7 +129,7 @@ public partial class Database : IDisposable
             _connection = Open(file);
             try
             {
-                StartCheck.Pages(file, QuickCheck());
+                StartCheck.Pages(file, FirstRead(path, file));
                 ReadPair();
                 if (heldTable is not null && !isNew)
                     StartCheck.Holds(
@@ -200,6 +200,25 @@ public partial class Database : IDisposable
 
     // Beside the file that SQLite opens.
     private readonly string? _journal;
+
+    // The check of every page, after a first read that takes SQLite's lock on the file itself. Another server that
+    // holds the file has it locked for as long as it runs, which no wait would see out: the folder's own lock goes by
+    // name, and a hard link in another folder is the same file by another name. Whatever else the first read finds,
+    // the check tells.
+    private List<string> FirstRead(string path, string file)
+    {
+        raw.sqlite3_busy_timeout(_connection.Handle, 0);
+        var read = raw.sqlite3_exec(_connection.Handle, "SELECT count(*) FROM sqlite_schema");
+        WaitWhileBusy(_connection);
+        if (read == raw.SQLITE_BUSY)
+            throw new FolderInUseException(
+                Path.GetDirectoryName(Path.GetFullPath(path))!,
+                null,
+                new SqliteException(raw.sqlite3_errmsg(_connection.Handle).utf8_to_string(), read),
+                locked: file
+            );
+        return QuickCheck();
+    }
 
     // What SQLite's check of every page finds, where it can read the file so far.
     private List<string> QuickCheck()

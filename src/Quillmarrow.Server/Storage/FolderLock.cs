@@ -112,23 +112,33 @@ internal sealed class FolderLock : IDisposable
 /// <param name="link">
 /// Where the folder's file is a symbolic link to a file that another server keeps: the link, and the file that it leads to.
 /// </param>
+/// <param name="locked">
+/// Where the folder's file is one that another server holds locked under another name, as a hard link in another folder
+/// is: the file, as this folder names it.
+/// </param>
 public sealed class FolderInUseException(
     string folder,
     int? owner,
     Exception inner,
-    (string Link, string File)? link = null
-) : IOException(Describe(folder, owner, link), inner)
+    (string Link, string File)? link = null,
+    string? locked = null
+) : IOException(Describe(folder, owner, link, locked), inner)
 {
     public string Folder { get; } = folder;
 
     /// <summary>The process that holds the folder, where it could be told.</summary>
     public int? Owner { get; } = owner;
 
-    private static string Describe(string folder, int? owner, (string Link, string File)? link)
+    private static string Describe(string folder, int? owner, (string Link, string File)? link, string? locked)
     {
         var server = owner is { } process ? $"Another server (process {process})" : "Another server";
-        return link is var (from, file)
-            ? $"{server} already keeps its data in {file}, to which {from} is a symbolic link."
-            : $"{server} already keeps its data in {folder}.";
+        return (link, locked) switch
+        {
+            ((var from, var file), _) =>
+                $"{server} already keeps its data in {file}, to which {from} is a symbolic link.",
+            (_, { } file) =>
+                $"{server} already keeps its data in {file} and holds it locked: that server's folder names the same file, as a hard link does.",
+            _ => $"{server} already keeps its data in {folder}.",
+        };
     }
 }

@@ -206,6 +206,48 @@ public sealed class LoadingStartTests : GameTest
             Assert.Contains("put back a copy", SaveTrouble.Alert(then: null).Text, StringComparison.OrdinalIgnoreCase);
     }
 
+    // A full disk told earlier in the run has passed by the time that a failed sync stops the game's own server: the
+    // stop is told in its own words, not the full disk's again.
+    [Theory]
+    [InlineData("a failed sync", DiskTrouble.SyncFailed)]
+    [InlineData("a damaged file", DiskTrouble.Damaged)]
+    public void A_stop_of_the_servers_file_after_an_earlier_trouble_is_told_in_its_own_words(
+        string failure,
+        DiskTrouble told
+    )
+    {
+        Exception error =
+            failure == "a failed sync"
+                ? new Quillmarrow.Server.Storage.FailedSyncException(
+                    Path.Combine(Quillmarrow.Desktop.EmbeddedServer.Folder, "server.db-wal"),
+                    new IOException("Input/output error", 5)
+                )
+                : new Microsoft.Data.Sqlite.SqliteException("database disk image is malformed", 11, 11);
+        var alerts = new List<ConnectionAlert>();
+        NotificationCenter.Default.Register(ConnectionAlert.ShownNotification, this, shown =>
+            alerts.Add((ConnectionAlert)shown.UserInfo!)
+        );
+        GameEntry.Start(new TaskCompletionSource().Task);
+        Run(1);
+        SaveTrouble.Report(new DiskTroubleException(DiskTrouble.Full, HostSettings.DataFolder));
+        Run(1);
+        var stopping = new Thread(() => Quillmarrow.Desktop.EmbeddedServer.Options().OnStopped!(error));
+        stopping.Start();
+        stopping.Join();
+        Run(1);
+
+        Assert.Equal(told, SaveTrouble.Trouble?.Trouble);
+        Assert.Same(error, SaveTrouble.Trouble!.InnerException);
+        Assert.Equal(2, alerts.Count);
+        Assert.NotEqual(alerts[0].Text, alerts[1].Text);
+        Assert.Equal(SaveTrouble.Alert(then: null).Text, alerts[1].Text);
+        Assert.Contains(
+            told == DiskTrouble.SyncFailed ? "failed to save your game" : "put back a copy",
+            alerts[1].Text,
+            StringComparison.OrdinalIgnoreCase
+        );
+    }
+
     [Fact]
     public void The_loading_scene_lets_go_of_what_the_caches_keep_that_nobody_holds()
     {

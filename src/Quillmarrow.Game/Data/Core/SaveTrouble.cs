@@ -8,7 +8,7 @@ public static class SaveTrouble
 {
     static SaveTrouble() => GameStatics.OnReset(() => (Trouble, StopsStart) = (null, false));
 
-    /// <summary>The first trouble of this run, or null.</summary>
+    /// <summary>The first trouble of this run, or the one that stopped the game's own server since; null for none.</summary>
     public static DiskTroubleException? Trouble { get; private set; }
 
     /// <summary>The game could not even open its data, so the loading screen shows the message and stops.</summary>
@@ -33,6 +33,16 @@ public static class SaveTrouble
         if (!StopsStart)
             Alert(then).Show();
         return true;
+    }
+
+    /// <summary>
+    /// Reports what stopped the game's own server, which nothing is saved past: its words take the place of an
+    /// earlier trouble's, such as a full disk that has since been freed, which no longer say why.
+    /// </summary>
+    public static void ReportStop(DiskTroubleException stop)
+    {
+        Trouble = null;
+        Report(stop, tell: true);
     }
 
     /// <summary>Keeps the game from logging in: without its data it would take this device for a new one.</summary>
