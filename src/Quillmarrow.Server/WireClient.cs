@@ -125,6 +125,9 @@ public sealed class WireClient(Uri server) : IDisposable
         catch (Exception gone) when (gone is WebSocketException or IOException) { }
     }
 
+    /// <summary>How the server closed the socket, once it has: null while it is open, or when it was cut off.</summary>
+    public WebSocketCloseStatus? CloseStatus => _socket?.CloseStatus;
+
     public void Dispose()
     {
         _socket?.Dispose();

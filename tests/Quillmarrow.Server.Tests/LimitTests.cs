@@ -104,6 +104,8 @@ public sealed class LimitTests() : LimitedServerTest("limits")
                 closed = true;
             }
         Assert.True(closed);
+        // Let go, as the protocol closes, and not cut off: the game knows it for a close that it expects.
+        Assert.Equal(WebSocketCloseStatus.PolicyViolation, first.CloseStatus);
         Assert.Equal(0, (await wren.Send("heartBeat/access")).Ret);
     }
 

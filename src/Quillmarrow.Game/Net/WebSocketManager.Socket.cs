@@ -96,11 +96,14 @@ public sealed partial class WebSocketManager
         socket.Opened += WebSocketOpened;
         socket.TextReceived += OnWebSocketMessage;
         socket.DataReceived += data => Log.Info($"WebSocket data frame of {data.Length} bytes");
-        socket.Closed += (code, _) =>
+        socket.Closed += (code, reason) =>
         {
-            Log.Info($"The socket was closed with code {code}");
+            // A server lets go of a socket that shows it no token for a while, as one that waits for the login's
+            // does: it is opened again as after any close, without a word on the console.
+            var awaitedLogin = Status == WebSocketStatus.Opened;
+            Log.Info($"The socket was closed with code {code}: {reason}");
             _turnedAway = null;
-            OnSocketLost();
+            OnSocketLost(expected: awaitedLogin);
         };
         socket.Failed += reason =>
         {
@@ -210,7 +213,8 @@ public sealed partial class WebSocketManager
         account
             .Identify(new HTTPRequest(UserDataHandler.WebSocketModuleUser, "getSocketToken"), account.GetUserId())
             .Silent()
-            .Always(_ => WebSocketDelayReconnect())
+            // The fresh token is shown on a fresh socket: that reconnect is the game's own, and goes without a word.
+            .Always(reply => WebSocketDelayReconnect(expected: reply.Succeeded))
             .Then(reply =>
             {
                 _socketToken = reply.Map.getString("socketToken");
@@ -235,12 +239,13 @@ public sealed partial class WebSocketManager
         NotificationCenter.Default.Post(WebSocketNotification.WebSocketEstablishNotification);
     }
 
-    private void OnSocketLost()
+    private void OnSocketLost(bool expected = false)
     {
         // Holds new requests back for the next connection, rather than let them vanish and time out.
         WebSocketClose();
-        WebSocketDelayReconnect();
-        AnnounceOutage();
+        WebSocketDelayReconnect(expected);
+        if (!expected)
+            AnnounceOutage();
     }
 
     /// <summary>
@@ -291,11 +296,14 @@ public sealed partial class WebSocketManager
     private static float RetryAfter(int askedSeconds) =>
         Math.Clamp(askedSeconds, ReconnectSeconds, MostRetryAfterSeconds);
 
-    private void WebSocketDelayReconnect()
+    private void WebSocketDelayReconnect(bool expected = false)
     {
         if (_reconnect)
             return;
-        Log.Warning($"WebSocket Delay Reconnect");
+        if (expected)
+            Log.Info($"WebSocket Delay Reconnect");
+        else
+            Log.Warning($"WebSocket Delay Reconnect");
         _reconnect = true;
         UiTimers.Once(_turnedAway is null ? ReconnectSeconds : _retryAfterSeconds, WebSocketReconnect);
     }

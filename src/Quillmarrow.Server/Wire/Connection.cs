@@ -26,8 +26,14 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Connection
     private readonly Channel<byte[]> _outbox = Channel.CreateBounded<byte[]>(512);
     private TimeProvider _time = TimeProvider.System;
     private long _lastHeard;
-    private WebSocketCloseStatus _closing = WebSocketCloseStatus.NormalClosure;
-    private int _closedByServer;
+
+    // Why the server ends the conversation, once it has decided to: set once, by the first reason, and said in the
+    // close that it sends.
+    private Farewell? _farewell;
+
+    private sealed record Farewell(WebSocketCloseStatus Status, string? Reason);
+
+    private static readonly Farewell Done = new(WebSocketCloseStatus.NormalClosure, null);
 
     /// <summary>The client's address, as forwarded by a proxy on this machine where there is one.</summary>
     public IPAddress Address => address;
@@ -59,7 +65,7 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Connection
     /// <summary>Never waits: a client that does not read what it is sent is dropped.</summary>
     public void Send(byte[] frame)
     {
-        if (!_outbox.Writer.TryWrite(frame) && Volatile.Read(ref _closedByServer) == 0)
+        if (!_outbox.Writer.TryWrite(frame) && Volatile.Read(ref _farewell) is null)
             socket.Abort();
     }
 
@@ -70,7 +76,13 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Connection
     public void SendAndClose(byte[] frame)
     {
         Send(frame);
-        Volatile.Write(ref _closedByServer, 1);
+        CloseWith(Done);
+    }
+
+    // What is queued goes first; then the server asks the client to close in turn.
+    private void CloseWith(Farewell farewell)
+    {
+        Interlocked.CompareExchange(ref _farewell, farewell, null);
         _outbox.Writer.TryComplete();
     }
 
@@ -91,13 +103,14 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Connection
     }
 
     // A socket that shows no token, or that has long been silent, only holds a place that a player may need. The
-    // game sends a heartbeat at least once a minute.
+    // game sends a heartbeat at least once a minute. Either is closed as the protocol closes, saying why, so that the
+    // client knows that it was let go and not cut off.
     private async Task Watch(ServerLimits limits, CancellationToken closed)
     {
         await Task.Delay(TimeSpan.FromSeconds(limits.TokenDeadline), _time, closed);
         if (UserId == 0)
         {
-            socket.Abort();
+            CloseWith(new(WebSocketCloseStatus.PolicyViolation, "No token was shown in time"));
             return;
         }
         var idle = TimeSpan.FromSeconds(limits.SocketIdleSeconds);
@@ -106,7 +119,7 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Connection
             var quiet = _time.GetElapsedTime(Volatile.Read(ref _lastHeard));
             if (quiet >= idle)
             {
-                socket.Abort();
+                CloseWith(new(WebSocketCloseStatus.PolicyViolation, "Silent for too long"));
                 return;
             }
             await Task.Delay(idle - quiet, _time, closed);
@@ -148,7 +161,7 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Connection
                 // Nothing of it is read to its end: its bytes would only be thrown away.
                 if (length > MaxFrameBytes)
                 {
-                    _closing = WebSocketCloseStatus.MessageTooBig;
+                    CloseWith(new(WebSocketCloseStatus.MessageTooBig, null));
                     return;
                 }
                 await realm.UntilPaid(this, aborted);
@@ -175,7 +188,8 @@ internal sealed class Connection(WebSocket socket, IPAddress address, Connection
     {
         await foreach (var frame in _outbox.Reader.ReadAllAsync())
             await socket.SendAsync(frame, WebSocketMessageType.Text, endOfMessage: true, CancellationToken.None);
-        await socket.CloseOutputAsync(_closing, null, CancellationToken.None);
+        var farewell = Volatile.Read(ref _farewell) ?? Done;
+        await socket.CloseOutputAsync(farewell.Status, farewell.Reason, CancellationToken.None);
         await Task.Delay(Admission.CloseGrace, _time, closed);
         socket.Abort();
     }

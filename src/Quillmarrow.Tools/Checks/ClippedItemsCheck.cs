@@ -22,6 +22,9 @@ internal sealed partial class ClippedItemsCheck : IContentCheck
         // One cut is told once for all the items of a list, with the most that it takes and the pages and languages
         // where it is made.
         var faults = new Dictionary<(string List, string Part), (string Sides, float Most, SortedSet<string> Where)>();
+        // Words that run out of their item towards the one beside it, told in the same way.
+        var overruns =
+            new Dictionary<(string List, string Part), (string Sides, float Most, SortedSet<string> Where)>();
         void Look(Panel component, string label)
         {
             pages++;
@@ -32,6 +35,8 @@ internal sealed partial class ClippedItemsCheck : IContentCheck
                     faults[key] = (fault.Sides, fault.Most, found.Where ?? []);
                 faults[key].Where.Add(label);
             }
+            foreach (var overrun in CardOverrun.Find(component))
+                Keep(overruns, overrun.List, overrun.Text, overrun.Sides, overrun.Most, label);
         }
         try
         {
@@ -52,7 +57,26 @@ internal sealed partial class ClippedItemsCheck : IContentCheck
         }
         foreach (var ((list, part), (sides, _, where)) in faults)
             Log.Error($"{list} cuts {sides} off {part}: on {string.Join(", ", where.Take(6))}{More(where.Count)}");
+        foreach (var ((list, text), (sides, _, where)) in overruns)
+            Log.Error(
+                $"{text} runs {sides} out of its item in {list}, towards the item beside it: on {string.Join(", ", where.Take(6))}{More(where.Count)}"
+            );
         return $"the items of the lists of {names.Count} components on {pages} pages in {Common.LanguageList.Count} languages";
+    }
+
+    private static void Keep(
+        Dictionary<(string List, string Part), (string Sides, float Most, SortedSet<string> Where)> faults,
+        Widget list,
+        Widget part,
+        string sides,
+        float most,
+        string label
+    )
+    {
+        var key = (UiInspector.PathOf(list), AnyItem().Replace(UiInspector.PathOf(part), "/#*/"));
+        if (!faults.TryGetValue(key, out var found) || most > found.Most)
+            faults[key] = (sides, most, found.Where ?? []);
+        faults[key].Where.Add(label);
     }
 
     [GeneratedRegex("/#[0-9]+/")]

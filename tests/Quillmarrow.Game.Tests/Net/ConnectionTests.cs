@@ -21,6 +21,53 @@ public sealed class ConnectionTests : OnlineTest
         Assert.Equal([true, false], busy);
     }
 
+    [Theory]
+    [InlineData(false, new string[0])] // the server lets go of a socket that shows it no token, as it should
+    [InlineData(true, new[] { "WebSocket Delay Reconnect" })]
+    public void A_socket_that_the_server_closes_is_opened_again_and_only_an_unexpected_close_is_warned_of(
+        bool loggedIn,
+        string[] warned
+    )
+    {
+        List<string> warnings = [];
+        void Note(LogLevel level, string message)
+        {
+            if (level >= LogLevel.Warning)
+                lock (warnings)
+                    warnings.Add(message);
+        }
+        Log.Written += Note;
+        try
+        {
+            if (loggedIn)
+                LogIn();
+            else
+            {
+                Connection.LoginOpen();
+                Await(() => Connection.Status == WebSocketStatus.Opened);
+            }
+            Server.CloseConnection(System.Net.WebSockets.WebSocketCloseStatus.PolicyViolation, "No token in time");
+            Await(() => Connection.Status == WebSocketStatus.Close);
+            if (!loggedIn)
+            {
+                RunThenSettle(1.5);
+                Await(() => Connection.Status == WebSocketStatus.Opened);
+                UserDataHandler.Instance.UserRegister(null);
+                Settle();
+            }
+            // A socket that has been in fetches a token of its own, and opens again to show it.
+            RunThenSettle(1.5);
+            RunThenSettle(1.5);
+            Await(() => Connection.Status == WebSocketStatus.Establish);
+            lock (warnings)
+                Assert.Equal(warned, warnings);
+        }
+        finally
+        {
+            Log.Written -= Note;
+        }
+    }
+
     [Fact]
     public void A_double_tap_is_sent_once_in_the_name_of_the_player()
     {

@@ -74,6 +74,13 @@ public sealed class ScriptedServer : IDisposable
 
     public void DropConnection() => _socket!.Abort();
 
+    /// <summary>Closes the socket as the protocol closes: the client is told why, and answers the close.</summary>
+    public void CloseConnection(WebSocketCloseStatus status, string reason)
+    {
+        lock (_heard)
+            _socket!.CloseOutputAsync(status, reason, CancellationToken.None).Wait();
+    }
+
     public void Dispose() => Task.Run(() => _app.DisposeAsync().AsTask()).GetAwaiter().GetResult();
 
     private static string RouteOf(LooseMap request) => $"{request.getString("mod")}/{request.getString("act")}";
