@@ -1,17 +1,27 @@
 using System.Text.RegularExpressions;
+using FlightShootUI;
 using Quillmarrow.Engine.Ui;
 using Quillmarrow.Game.App;
 using Quillmarrow.Game.Foundation;
+using Quillmarrow.Game.Ui;
 using Quillmarrow.Tools.Galleries;
 
 namespace Quillmarrow.Tools.Checks;
 
 /// <summary>
 /// Turns every component through its pages, as the gallery shows them, in every language, and the items of each of
-/// its lists through theirs, as the game's code sets them, and finds what a list cuts off its items at its edges.
+/// its lists through theirs and through the pictures that the game may show in them, as the game's code sets them,
+/// and finds what a list cuts off its items at its edges.
 /// </summary>
 internal sealed partial class ClippedItemsCheck : IContentCheck
 {
+    // What the game's code puts in the parts of list items where a layout's sample shows one picture.
+    private static readonly ItemPictures[] GamePictures =
+    [
+        // The marker of each step of a flight's reward track, on the way in and on the result.
+        new(UI_BossAvatarNode.URL, "avatarIcon", TrackBosses.Avatars),
+    ];
+
     public string Name => "clipped";
 
     public string Run()
@@ -48,6 +58,9 @@ internal sealed partial class ClippedItemsCheck : IContentCheck
                         {
                             Look(component, $"{label} ({each})");
                             ListCut.TurnItems(component, items => Look(component, $"{label}, {items} ({each})"));
+                            ItemPictures.Turn(component, GamePictures, items =>
+                                Look(component, $"{label}, {items} ({each})")
+                            );
                         }));
             }
         }

@@ -1,4 +1,8 @@
+// The engine's tests compile this file too, without the tool's global usings; so it names the types of geometry that
+// it needs by aliases, which either project takes.
 using Quillmarrow.Engine.Ui;
+using Matrix3x2 = System.Numerics.Matrix3x2;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Quillmarrow.Tools.Checks;
 
@@ -14,15 +18,20 @@ internal static class ListCut
     // A pixel counts as painted where it is half opaque or more: the faint rim of a glow may fade out at an edge.
     private const byte Painted = 128;
 
-    // How far an endless motion carries what a widget paints beyond its box: a pulse swells it by some hundredths of
-    // its size, a bob moves it 12 units, and a sway or spin turns its corners out.
-    private const float MotionReach = 0.25f;
-    private const float BobReach = 12;
-
     /// <summary>How far a list cuts into a part of one of its items, on each side, in units of the layout.</summary>
     public readonly record struct Fault(ListView List, Widget Part, float Left, float Top, float Right, float Bottom)
     {
         public float Most => MathF.Max(MathF.Max(Left, Top), MathF.Max(Right, Bottom));
+
+        /// <summary>The deeper cut on each side of this and another of the same part.</summary>
+        public Fault Deepest(Fault other) =>
+            this with
+            {
+                Left = MathF.Max(Left, other.Left),
+                Top = MathF.Max(Top, other.Top),
+                Right = MathF.Max(Right, other.Right),
+                Bottom = MathF.Max(Bottom, other.Bottom),
+            };
 
         public string Sides =>
             string.Join(
@@ -35,12 +44,13 @@ internal static class ListCut
 
     /// <summary>
     /// For each showing part of an item of each list that clips in the component, what the list cuts off it beyond
-    /// <see cref="MostCut"/>, as it stands. What scrolling brings into view is not cut: the list reaches along each
-    /// way that it scrolls as far as its items go. A part is weighed by what it paints: a panel by its skin, a picture,
-    /// shape or text by its own pixels, however its holders place, fade or move it. A bar, three times as long as it
-    /// is thick, that runs along half of its item or more and out of it along the list's flow, further than the gap
-    /// between items, over to where its neighbour stands, joins the items as a track does: it runs on past the list's
-    /// first and last edges along that flow.
+    /// <see cref="MostCut"/>, as it stands, and where it or a holder inside the item moves without end, at each
+    /// extreme of that motion, whenever it is looked at. What scrolling brings into view is not cut: the list reaches
+    /// along each way that it scrolls as far as its items go. A part is weighed by what it paints: a panel by its
+    /// skin, a picture, shape or text by its own pixels, however its holders place, fade or move it. A bar, three
+    /// times as long as it is thick, that runs along half of its item or more and out of it along the list's flow,
+    /// further than the gap between items, over to where its neighbour stands, joins the items as a track does: it
+    /// runs on past the list's first and last edges along that flow.
     /// </summary>
     public static IEnumerable<Fault> Find(Panel component)
     {
@@ -56,13 +66,7 @@ internal static class ListCut
                 {
                     if (!PaintsItself(part))
                         continue;
-                    var box = Around(part);
-                    if (Inside(box, reach))
-                        continue;
-                    if (
-                        Cut(list, part, box, reach) is { } cut
-                        && Joined(cut, list, item, part) is { Most: > MostCut } fault
-                    )
+                    if (Cut(list, part, reach) is { } cut && Joined(cut, list, item, part) is { Most: > MostCut } fault)
                         yield return fault;
                 }
             }
@@ -187,25 +191,72 @@ internal static class ListCut
             _ => true,
         };
 
-    // The box that the part may paint in, its motion's swing included.
-    private static Rect Around(Widget part)
-    {
-        var box = part.RootBounds;
-        var swing = part.Motion switch
-        {
-            IdleMotion.None => 0,
-            IdleMotion.Bob => BobReach,
-            _ => MotionReach * MathF.Max(box.Width, box.Height),
-        };
-        return Rect.FromEdges(box.MinX - swing, box.MinY - swing, box.MaxX + swing, box.MaxY + swing);
-    }
-
     private static bool Inside(Rect box, Rect reach) =>
         box.MinX >= reach.MinX && box.MinY >= reach.MinY && box.MaxX <= reach.MaxX && box.MaxY <= reach.MaxY;
 
-    // Paints the part alone with the list letting all of it through, and measures how far its pixels go past each
-    // edge of what the list shows.
-    private static Fault? Cut(ListView list, Widget part, Rect box, Rect reach)
+    // The deepest cut on each side of the part, as it stands, or with each of the motions that carry it inside the
+    // list at each of its extremes, in every combination: motions of different periods come to meet at their ends.
+    private static Fault? Cut(ListView list, Widget part, Rect reach)
+    {
+        var poses = new List<Dictionary<Widget, double>> { new() };
+        for (Widget? each = part; each is not null && each != list; each = each.Parent)
+        {
+            if (each.Motion == IdleMotion.None)
+                continue;
+            var carrier = each;
+            poses =
+            [
+                .. poses.SelectMany(pose =>
+                    carrier
+                        .Motion.Extremes()
+                        .Select(moment => new Dictionary<Widget, double>(pose) { [carrier] = moment })
+                ),
+            ];
+        }
+        Fault? deepest = null;
+        foreach (var pose in poses)
+        {
+            var box = Swept(part, pose);
+            if (Inside(box, reach))
+                continue;
+            if (CutAt(list, part, box, reach, pose) is { } cut)
+                deepest = deepest is { } found ? found.Deepest(cut) : cut;
+        }
+        return deepest;
+    }
+
+    // The part's box in the root's space with each carrier's motion as it stands at its moment, turning what it
+    // holds about its own centre.
+    private static Rect Swept(Widget part, Dictionary<Widget, double> pose)
+    {
+        var moved = Matrix3x2.Identity;
+        for (Widget? each = part; each is not null; each = each.Parent)
+        {
+            if (!pose.TryGetValue(each, out var moment))
+                continue;
+            var place = each.RootMatrix;
+            Matrix3x2.Invert(place, out var back);
+            moved *= back * each.Motion.At(moment, each.Size / 2) * place;
+        }
+        var box = part.RootBounds;
+        var corners = new[]
+        {
+            new Vector2(box.MinX, box.MinY),
+            new Vector2(box.MaxX, box.MinY),
+            new Vector2(box.MinX, box.MaxY),
+            new Vector2(box.MaxX, box.MaxY),
+        }.Select(corner => Vector2.Transform(corner, moved));
+        return Rect.FromEdges(
+            corners.Min(corner => corner.X),
+            corners.Min(corner => corner.Y),
+            corners.Max(corner => corner.X),
+            corners.Max(corner => corner.Y)
+        );
+    }
+
+    // Paints the part alone in the pose, with the list letting all of it through, and measures how far its pixels go
+    // past each edge of what the list shows.
+    private static Fault? CutAt(ListView list, Widget part, Rect box, Rect reach, Dictionary<Widget, double> pose)
     {
         var (width, height) = ((int)MathF.Ceiling(box.Width * Density), (int)MathF.Ceiling(box.Height * Density));
         if (width == 0 || height == 0)
@@ -218,7 +269,7 @@ internal static class ListCut
             {
                 painter.Scale(Density);
                 painter.Translate(-box.Position);
-                part.DrawAlone(painter);
+                part.DrawAlone(painter, widget => pose.TryGetValue(widget, out var moment) ? moment : UiTimers.Now);
             });
         }
         finally

@@ -13,18 +13,49 @@ public enum IdleMotion
 
 internal static class IdleMotionExtensions
 {
+    // A turn is weighed at this many steps around it, which meet the corners of a box at each diagonal.
+    private const int TurnSteps = 16;
+
     public static Matrix3x2 At(this IdleMotion motion, double time, Vector2 center)
     {
-        float Wave(double period) => (float)Math.Sin(time * Math.Tau / period);
-        float Turn(double period) => (float)(time % period / period * Math.Tau);
+        var period = motion.Period();
+        float Wave() => (float)Math.Sin(time * Math.Tau / period);
+        float Turn() => (float)(time % period / period * Math.Tau);
         return motion switch
         {
-            IdleMotion.Pulse => Matrix3x2.CreateScale(1 + 0.06f * Wave(0.9), center),
-            IdleMotion.Bob => Matrix3x2.CreateTranslation(0, 12 * Wave(2)),
-            IdleMotion.Sway => Matrix3x2.CreateRotation(0.09f * Wave(1.6), center),
-            IdleMotion.Spin => Matrix3x2.CreateRotation(Turn(1), center),
-            IdleMotion.SlowSpin => Matrix3x2.CreateRotation(Turn(12), center),
+            IdleMotion.Pulse => Matrix3x2.CreateScale(1 + 0.06f * Wave(), center),
+            IdleMotion.Bob => Matrix3x2.CreateTranslation(0, 12 * Wave()),
+            IdleMotion.Sway => Matrix3x2.CreateRotation(0.09f * Wave(), center),
+            IdleMotion.Spin or IdleMotion.SlowSpin => Matrix3x2.CreateRotation(Turn(), center),
             _ => Matrix3x2.Identity,
         };
     }
+
+    /// <summary>
+    /// The moments of its first cycle at which the motion swings furthest: both ends of a wave, and steps around a
+    /// turn. None for no motion.
+    /// </summary>
+    public static IEnumerable<double> Extremes(this IdleMotion motion)
+    {
+        var period = motion.Period();
+        return motion switch
+        {
+            IdleMotion.None => [],
+            IdleMotion.Spin or IdleMotion.SlowSpin => Enumerable
+                .Range(0, TurnSteps)
+                .Select(step => step * period / TurnSteps),
+            _ => [period / 4, 3 * period / 4],
+        };
+    }
+
+    // Seconds to a cycle.
+    private static double Period(this IdleMotion motion) =>
+        motion switch
+        {
+            IdleMotion.Pulse => 0.9,
+            IdleMotion.Bob => 2,
+            IdleMotion.Sway => 1.6,
+            IdleMotion.SlowSpin => 12,
+            _ => 1,
+        };
 }

@@ -28,7 +28,8 @@ public sealed class Flipbook : ArtWidget
         set => (_frame, _began) = (Math.Max(value, 0), UiTimers.Now);
     }
 
-    private protected override Matrix3x2 Flourish => _playing ? base.Flourish : Matrix3x2.Identity;
+    private protected override Matrix3x2 FlourishAt(double moment) =>
+        _playing ? base.FlourishAt(moment) : Matrix3x2.Identity;
 
     internal override bool Apply(string name, string value)
     {

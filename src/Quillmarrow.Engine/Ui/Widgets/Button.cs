@@ -47,10 +47,10 @@ public class Button : Label
 
     private protected override bool OpaqueByDefault => true;
 
-    private protected override Matrix3x2 Flourish =>
+    private protected override Matrix3x2 FlourishAt(double moment) =>
         IsHeld && Sinks
             ? Matrix3x2.CreateScale(SunkenScale, Size / 2) * Matrix3x2.CreateTranslation(0, SunkenDrop)
-            : base.Flourish;
+            : base.FlourishAt(moment);
 
     /// <summary>Acts as if the player had tapped the button.</summary>
     public void Click() =>

@@ -28,8 +28,8 @@ public abstract partial class Widget
     /// <summary>The size of the cheap blur of the widget itself, which works on a picture of an eighth of the size.</summary>
     public float ReducedBlur { get; set; }
 
-    /// <summary>A movement that affects drawing but not layout or hit testing.</summary>
-    private protected virtual Matrix3x2 Flourish => Motion.At(UiTimers.Now, Size / 2);
+    /// <summary>A movement that affects drawing but not layout or hit testing, as it stands at a moment.</summary>
+    private protected virtual Matrix3x2 FlourishAt(double moment) => Motion.At(moment, Size / 2);
 
     private protected virtual Vector2 SkinSize => Size;
 
@@ -38,7 +38,7 @@ public abstract partial class Widget
     /// <summary>Draws the widget, with the painter in its parent's space.</summary>
     public void Draw(Painter painter)
     {
-        if (!Enter(painter, blurBehind: true))
+        if (!Enter(painter, UiTimers.Now, blurBehind: true))
             return;
         if (_skin is not null)
             UiPictures.Stretch(painter, _skin, SkinSize, SkinTint);
@@ -50,15 +50,25 @@ public abstract partial class Widget
     /// Draws what the widget itself shows, without its children, where it stands: with the painter in the root's
     /// space, through the placement, clipping and fading of what holds it. A panel's own is its skin.
     /// </summary>
-    public void DrawAlone(Painter painter)
+    public void DrawAlone(Painter painter) => DrawAlone(painter, _ => UiTimers.Now);
+
+    /// <summary>
+    /// Draws the widget alone as <see cref="DrawAlone(Painter)"/> does, with its idle motion and each of its holders'
+    /// as it stands at the moment, in seconds of unscaled time, that <paramref name="momentOf"/> gives for it.
+    /// </summary>
+    public void DrawAlone(Painter painter, Func<Widget, double> momentOf)
     {
         var holders = new List<Panel>();
         for (var holder = Parent; holder?.Parent is not null; holder = holder.Parent)
             holders.Add(holder);
         var entered = 0;
-        for (var i = holders.Count - 1; i >= 0 && holders[i].Enter(painter, blurBehind: false, intoContent: true); i--)
+        for (
+            var i = holders.Count - 1;
+            i >= 0 && holders[i].Enter(painter, momentOf(holders[i]), blurBehind: false, intoContent: true);
+            i--
+        )
             entered++;
-        if (entered == holders.Count && Enter(painter, blurBehind: false))
+        if (entered == holders.Count && Enter(painter, momentOf(this), blurBehind: false))
         {
             entered++;
             if (_skin is not null)
@@ -71,7 +81,7 @@ public abstract partial class Widget
     }
 
     // Takes the painter into the widget's space, or into a holder's content, and says whether anything there shows.
-    private bool Enter(Painter painter, bool blurBehind, bool intoContent = false)
+    private bool Enter(Painter painter, double moment, bool blurBehind, bool intoContent = false)
     {
         var alpha = Alpha * (_group?.CombinedAlpha ?? 1);
         // What is hidden now may be shown later, so its pixels are prepared with the rest.
@@ -84,7 +94,7 @@ public abstract partial class Widget
             painter.Blur(Blur);
         if (ReducedBlur > 0)
             painter.BlurReduced(ReducedBlur);
-        painter.Transform(Flourish * LocalMatrix);
+        painter.Transform(FlourishAt(moment) * LocalMatrix);
         painter.Fade(Math.Min(alpha, 1));
         if (Grayed)
             painter.Grey = true;

@@ -12,9 +12,7 @@ public partial class UI_BossRewardItemCell
     public void Reload(LooseMap config, bool isEnd)
     {
         RewardBoxes.Fill(m_rewardNode, config);
-        m_bossAvatarNode.m_avatarIcon.Url = FileUtils.Instance.GetFullPath(
-            $"FriendBossIcon{config.getInt("robotIndex")}.png"
-        );
+        m_bossAvatarNode.m_avatarIcon.Url = TrackBosses.AvatarOf(config);
         m_status.Page = isEnd ? "end" : "normal";
     }
 }
@@ -41,9 +39,7 @@ public partial class UI_FlightShootEndProgressItem : ITrackCell
     public void Reload(LooseMap config, bool isEnd)
     {
         RewardBoxes.Fill(m_rewardNode, config);
-        m_bossAvatarNode.m_avatarIcon.Url = FileUtils.Instance.GetFullPath(
-            $"FriendBossIcon{config.getInt("robotIndex")}.png"
-        );
+        m_bossAvatarNode.m_avatarIcon.Url = TrackBosses.AvatarOf(config);
         m_status.Page = isEnd ? "end" : "middle";
     }
 
