@@ -309,7 +309,7 @@ public sealed class DamagedFileTests : IDisposable
         );
         if (takenIn)
         {
-            Assert.Contains("has already taken in one of those commits", refusal);
+            Assert.Contains("has already taken in a commit from that page on", refusal);
             Assert.Contains("It is the file's own journal, damaged since it was written", refusal);
             Assert.DoesNotContain(refused.Ways, way => way.Command is not null);
             return;

@@ -370,8 +370,14 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
     private static uint BigEndian(byte[] bytes, int at) => BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at));
 
     [Theory]
-    [InlineData("its own of an earlier run", "it ends before what the file has already taken in from its journal")]
-    [InlineData("its own cut at half", "it ends before what the file has already taken in from its journal")]
+    [InlineData(
+        "its own of an earlier run",
+        "it ends before what a copy into the file from its journal has already begun on"
+    )]
+    [InlineData(
+        "its own cut at half",
+        "it ends before what a copy into the file from its journal has already begun on"
+    )]
     [InlineData("another server's", "its commits name another file, so it is the journal of another database")]
     [InlineData("another database's of pages of 4 KB", "its pages are of 4,096 bytes, the file's of 2,048 bytes")]
     [InlineData(
