@@ -719,7 +719,7 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
                 $"{JournalIn(folder)} is damaged: its header does not agree with its sums",
                 refused.Message
             );
-            Assert.Equal(WholeAlone(folder), refused.GoesOnWithoutJournal);
+            Assert.Equal(WholeAlone(folder, journal, garbled: -1), refused.GoesOnWithoutJournal);
         }
         else
         {
@@ -727,26 +727,29 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
                 $"{JournalIn(folder)} is damaged: its page {garbled + 1:N0}, {at:N0} bytes in, does not agree with its sums",
                 refused.Message
             );
-            // A copy into the file may have reached a commit from the damaged page on before the kill, as the file's
+            // A copy into the file may have begun on a commit from the damaged page on before the kill, as the file's
             // number tells against the number that the last commit before that page carries: the journal cut there
-            // would then be older than the file, and the cut is not given. Going on without the journal is, where the
-            // file alone is whole.
+            // would then be older than the file, and the cut is given only where a copy stopped part way wrote no page
+            // that the commits before the damaged page leave as they were. Going on without the journal is given
+            // where the file alone is whole.
             var ownStart = commits.Where(end => end < garbled).DefaultIfEmpty(-1).Max() + 1;
             var takenInAfter = unchecked(SequenceOfFile(folder) - FirstPages(journal, 0, ownStart)[^1]) > 0;
-            var whole = WholeAlone(folder);
+            var whole = WholeAlone(folder, journal, garbled);
             output.WriteLine($"taken in after the damage: {takenInAfter}; the file alone whole: {whole}");
             var command = refused.Ways.Select(way => way.Command).FirstOrDefault(command => command is not null);
-            Assert.Equal(!takenInAfter, command is not null);
             Assert.Equal(whole, refused.GoesOnWithoutJournal);
-            if (!takenInAfter)
+            if (!takenInAfter || !whole && command is not null)
             {
                 // As it says first: the journal cut at the damaged page, on a copy kept as it says.
                 var cut = KeepCopy(folder, Folder("cut"));
-                Assert.Equal($"truncate -s {at} '{JournalIn(folder)}'", command);
+                Assert.NotNull(command);
+                Assert.EndsWith($"truncate -s {at} '{JournalIn(folder)}'", command);
+                Assert.Equal(!takenInAfter, command.StartsWith("truncate", StringComparison.Ordinal));
                 // The command alone on its line, after the way on that it does.
-                Assert.Contains($":\n    truncate -s {at} '{JournalIn(folder)}'\n- ", refused.Message);
-                DamagedFileTests.Shell(StartCheck.Cut(JournalIn(cut), at));
+                Assert.Contains($":\n    {command}\n- ", refused.Message);
+                DamagedFileTests.Shell(command.Replace(folder, cut, StringComparison.Ordinal));
                 var kept = PlayersIn(cut);
+                Assert.Equal("ok", IntegrityChecked(cut));
                 output.WriteLine(
                     $"{ledger.Count} answered, page {garbled + 1} of {frames} damaged, {ledger.Except(kept).Count()} answered not kept by the cut, {read.Count} read by SQLite"
                 );
@@ -775,13 +778,46 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         Assert.Empty(ledger.Except(PlayersIn(folder)));
     }
 
-    // Whether the file alone holds every page that its header counts, as a copy into it that was cut off leaves it not.
-    private static bool WholeAlone(string folder)
+    // Whether the file alone holds every page that its header counts, and what the journal's commits up to the one
+    // whose first page it holds wrote last of each page, as a copy into it that was stopped part way leaves it not; a
+    // page that a damaged frame wrote last tells nothing.
+    private static bool WholeAlone(string folder, byte[] journal, int garbled)
     {
         var file = File.ReadAllBytes(FileIn(folder));
         var header = FileHeader.Of(file);
-        return file.Length % header.PageSize == 0
-            && !(header.PagesCurrent && header.Pages * header.PageSize > file.Length);
+        if (file.Length % header.PageSize != 0 || header.PagesCurrent && header.Pages * header.PageSize > file.Length)
+            return false;
+        var commits = CommitsOf(journal);
+        byte[] Content(int frame) => journal.AsSpan(32 + frame * FrameLength + 24, PageSize).ToArray();
+        var began = Enumerable
+            .Range(0, commits[^1] + 1)
+            .LastOrDefault(
+                frame =>
+                    frame != garbled
+                    && BigEndian(journal, 32 + frame * FrameLength) == 1
+                    && Content(frame).AsSpan().SequenceEqual(file.AsSpan(0, PageSize)),
+                -1
+            );
+        if (began < 0)
+            return true;
+        Dictionary<uint, int> latest = [];
+        for (var frame = 0; frame <= commits.First(end => end >= began); frame++)
+            latest[BigEndian(journal, 32 + frame * FrameLength)] = frame;
+        return latest.All(page =>
+            page.Value == garbled
+            || page.Key * PageSize <= file.Length
+                && file.AsSpan((int)(page.Key - 1) * PageSize, PageSize).SequenceEqual(Content(page.Value))
+        );
+    }
+
+    // What SQLite's check of every page and index says of a folder's file.
+    private static string IntegrityChecked(string folder)
+    {
+        using var reader = new SqliteConnection($"Data Source={FileIn(folder)};Mode=ReadOnly;Pooling=False");
+        reader.Open();
+        using var query = reader.CreateCommand();
+        query.CommandText = "PRAGMA integrity_check";
+        return (string)query.ExecuteScalar()!;
     }
 
     // The sequences that the journal's first pages name, among its frames from one up to another.

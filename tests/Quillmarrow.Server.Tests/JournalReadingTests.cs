@@ -537,8 +537,9 @@ public sealed class JournalReadingTests : IDisposable
         return (sum1, sum2);
     }
 
-    // What a user could meet that the main paths do not: pages of 4 KB, whose sums solve a damaged end mark by their
-    // other word; sums in the other byte order; a header torn as the journal started again after a commit that made
+    // What a user could meet that the main paths do not: pages of 4 KB, whose zeroed end mark is solved from the
+    // first of the sums, which the mark's word moves by an odd multiple on pages of every size, as on pages of 2 KB,
+    // though there the second's multiple is even and here it is odd; sums in the other byte order; a header torn as the journal started again after a commit that made
     // the file shorter; a journal started again whose first commit a kill tore; a page whose sums, damaged, solve its
     // end mark as a length that no file of the journal could have.
     [Theory]
