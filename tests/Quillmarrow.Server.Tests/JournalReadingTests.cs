@@ -125,7 +125,14 @@ public sealed class JournalReadingTests : IDisposable
     }
 
     // The rows as SQLite reads them with the journal laid over the file, on a copy of the pair.
-    private string RowsRead()
+    private string RowsRead() =>
+        OnCopy("SELECT group_concat(substr(value, 1, 1), '') FROM (SELECT value FROM rows ORDER BY id)");
+
+    // What SQLite's check of every page and index says of the file with the journal laid over it, on a copy.
+    private string IntegrityChecked() => OnCopy("PRAGMA integrity_check");
+
+    // What a query answers of the file with the journal laid over it, on a copy of the pair.
+    private string OnCopy(string query)
     {
         var copy = Path.Combine(_folder.FullName, $"read{Guid.NewGuid():N}.db");
         File.Copy(File_, copy);
@@ -134,22 +141,8 @@ public sealed class JournalReadingTests : IDisposable
         using var connection = new SqliteConnection($"Data Source={copy};Pooling=False");
         connection.Open();
         using var read = connection.CreateCommand();
-        read.CommandText = "SELECT group_concat(substr(value, 1, 1), '') FROM (SELECT value FROM rows ORDER BY id)";
+        read.CommandText = query;
         return (string)read.ExecuteScalar()!;
-    }
-
-    // What SQLite's check of every page and index says of the file with the journal laid over it, on a copy.
-    private string IntegrityChecked()
-    {
-        var copy = Path.Combine(_folder.FullName, $"checked{Guid.NewGuid():N}.db");
-        File.Copy(File_, copy);
-        if (File.Exists(Journal_))
-            File.Copy(Journal_, copy + "-wal");
-        using var connection = new SqliteConnection($"Data Source={copy};Pooling=False");
-        connection.Open();
-        using var check = connection.CreateCommand();
-        check.CommandText = "PRAGMA integrity_check";
-        return (string)check.ExecuteScalar()!;
     }
 
     // The command on its own line that cuts the journal, as a refusal gives it.
