@@ -212,7 +212,7 @@ internal static class StartCheck
             );
         var keeps = journal.CutKeepsFile(path, file);
         var found =
-            $"{page}, and a copy into {name} from the journal began on a commit from that page on (its header, which a copy writes first, names {number} of its sequence, which that commit wrote), and was stopped part way. {alone}.\n{own}. "
+            $"{page}.\nA copy into {name} from the journal began on a commit from that page on: its header, which a copy writes first, names {number} of its sequence, which that commit wrote. {alone}. {own}. "
             + (
                 keeps
                     ? "Cut at that page, it still holds every page that the copy wrote, and lays over the file what the commits before that page left."
@@ -266,7 +266,7 @@ internal static class StartCheck
             );
         return lacks is null
             ? null
-            : $"{Name(path)} alone is not whole ({lacks}, as a copy into it from the journal that was stopped part way leaves it), so it cannot go on without the journal";
+            : $"{Name(path)} alone is not whole, so it cannot go on without the journal: {lacks}, as a copy into it from the journal that was stopped part way leaves it";
     }
 
     /// <summary>
