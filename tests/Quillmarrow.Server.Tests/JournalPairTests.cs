@@ -217,6 +217,57 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         Assert.Empty(ledger.Except(players));
     }
 
+    // As above, where a byte of the journal is damaged after the commit that the copy began on, or within it: the file
+    // alone is not whole, and no way on goes without the journal; the cut, where it is given, serves whole commits,
+    // every account that SQLite reads of the journal before the damaged page among them.
+    [Theory]
+    [InlineData("after", "the first page")]
+    [InlineData("after", "half the pages")]
+    [InlineData("within", "the first page")]
+    [InlineData("within", "half the pages")]
+    public async Task A_pair_that_a_kill_left_in_the_middle_of_a_copy_with_a_damaged_journal_needs_the_journal(
+        string damage,
+        string copied
+    )
+    {
+        var folder = Folder("copying");
+        var (file, journal, _) = await KilledForCopies.Value;
+        journal = journal.ToArray();
+        File.WriteAllBytes(FileIn(folder), file);
+        var commits = CommitsOf(journal);
+        // The copy began on the first commit, with more than one after the damaged one, or on the second.
+        var began = damage == "after" ? commits[0] : commits[1];
+        SortedDictionary<uint, int> latest = [];
+        for (var frame = 0; frame <= began; frame++)
+            latest[BigEndian(journal, 32 + frame * FrameLength)] = frame;
+        using (var into = new FileStream(FileIn(folder), FileMode.Open, FileAccess.Write))
+            foreach (var (page, frame) in latest.Take(copied == "the first page" ? 1 : latest.Count / 2))
+            {
+                into.Position = (page - 1L) * PageSize;
+                into.Write(journal, 32 + frame * FrameLength + 24, PageSize);
+            }
+        var garbled = commits[1];
+        journal[32 + garbled * FrameLength + 24 + PageSize / 2] ^= 0xff;
+        File.WriteAllBytes(JournalIn(folder), journal);
+        var read = PlayersReadBySqlite(KeepCopy(folder, Folder("read by SQLite")));
+
+        var refused = Assert.Throws<DamagedFileException>(() => Start(folder));
+
+        output.WriteLine(refused.Message);
+        Assert.StartsWith($"{JournalIn(folder)} is damaged: its page {garbled + 1:N0}, ", refused.Message);
+        Assert.Contains("server.db alone is not whole", refused.Message);
+        Assert.False(refused.GoesOnWithoutJournal);
+        Assert.Equal("Put back a copy of the folder", WaysOn(refused)[^1]);
+        if (refused.Ways[0].Command is not { } command)
+        {
+            Assert.Equal("within", damage);
+            return;
+        }
+        DamagedFileTests.Shell(command);
+        Assert.Equal(read, PlayersIn(folder));
+        Assert.Equal("ok", IntegrityChecked(folder));
+    }
+
     // A file kept on another disk behind a symbolic link: SQLite opens the file that the link leads to, and keeps the
     // journal beside that file, which the server syncs, and which the start checks with it, naming the link.
     [Fact]
