@@ -231,10 +231,17 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
     )
     {
         var folder = Folder("copying");
-        var (file, journal, _) = await KilledForCopies.Value;
-        journal = journal.ToArray();
-        File.WriteAllBytes(FileIn(folder), file);
+        // The copies held from the start, so that the file holds none of the journal.
+        await KilledUnderRegistrations(
+            folder,
+            100,
+            "Fern",
+            until: () => CommitsOf(File.ReadAllBytes(JournalIn(folder))).Count >= 3,
+            copies: Copies.HeldFromStart
+        );
+        var journal = File.ReadAllBytes(JournalIn(folder));
         var commits = CommitsOf(journal);
+        Assert.Equal(unchecked(FirstPages(journal, 0, commits[0] + 1)[0] - 1), SequenceOfFile(folder));
         // The copy began on the first commit, with more than one after the damaged one, or on the second.
         var began = damage == "after" ? commits[0] : commits[1];
         SortedDictionary<uint, int> latest = [];
@@ -249,7 +256,6 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         var garbled = commits[1];
         journal[32 + garbled * FrameLength + 24 + PageSize / 2] ^= 0xff;
         File.WriteAllBytes(JournalIn(folder), journal);
-        var read = PlayersReadBySqlite(KeepCopy(folder, Folder("read by SQLite")));
 
         var refused = Assert.Throws<DamagedFileException>(() => Start(folder));
 
@@ -263,6 +269,8 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
             Assert.Equal("within", damage);
             return;
         }
+        // Where the cut is given, SQLite itself reads the pair as whole commits, and as the cut does.
+        var read = PlayersReadBySqlite(KeepCopy(folder, Folder("read by SQLite")));
         DamagedFileTests.Shell(command);
         Assert.Equal(read, PlayersIn(folder));
         Assert.Equal("ok", IntegrityChecked(folder));

@@ -35,7 +35,8 @@ internal sealed partial class Journal
     /// </summary>
     public Reached CopyReached(FileHeader file)
     {
-        // A file from before it had a name, or commits from before it was written, tell nothing by their numbers.
+        // A file from before it had a name, or commits written before it had one, tell nothing by their numbers; the
+        // commits of another file are refused before.
         if (file.FileId == 0 || Shown.Any(header => header.FileId != file.FileId))
             return Reached.Unnumbered;
         var readable = _commits.Take(_readable).Select(commit => commit.Header).ToList();

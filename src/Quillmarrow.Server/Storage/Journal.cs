@@ -30,7 +30,9 @@ namespace Quillmarrow.Server.Storage;
 /// So a kill tears only the end of what was being written (appended), and where the pages after a page that does not
 /// agree do agree as they were written, with the journal's salts, that page was written before them: unless it is the
 /// page written over in place, whose commit's pages after it agree up to that commit's end and no further, it was
-/// damaged since. And the file's header names the last commit that a copy reached (whole commits, numbered).
+/// damaged since. And the file's header names the last commit that a copy began on (whole commits, numbered), which
+/// says how far the copy began, not what it finished: a copy stopped part way leaves the file lacking what the commits
+/// up to that one wrote last of some of its pages.
 /// </para>
 /// </remarks>
 internal sealed partial class Journal
@@ -127,8 +129,8 @@ internal sealed partial class Journal
     /// <param name="PagesAfter">The pages after it that agree with the sums as they were written.</param>
     /// <param name="CommitsAfter">The commits that end among those pages.</param>
     /// <param name="NamedByFile">
-    /// Whether it lies in the commit that the file's header names, or before it, with too few commits after it to tell
-    /// it from what a kill tears: a copy from the journal began on that commit, so it was whole when written.
+    /// Whether it is damage as the file's header alone tells: too few commits after it agree to tell it from what a
+    /// kill tears, but the header names a commit from its own on, which a copy began on, so it was whole when written.
     /// </param>
     public sealed record DamagedPlace(int Frame, long Offset, int PagesAfter, int CommitsAfter, bool NamedByFile);
 
@@ -223,9 +225,9 @@ internal sealed partial class Journal
 
     /// <summary>
     /// Whether the file's header names a commit from the damaged page's on, past every number that the commits that
-    /// SQLite reads carry: a copy from the journal takes in only whole commits (whole commits), and began on that one
-    /// (numbered), so the damage is not what a kill tore. Either a commit shows the number, or it is the next after the
-    /// last that SQLite reads, and the damaged page's commit shows none. The first commit of a journal carries its
+    /// SQLite reads carry: a copy began on that commit (numbered), and a copy takes in only commits that the journal
+    /// held whole (whole commits), so the damage is not what a kill tore. Either a commit shows the number, or it is
+    /// the next after the last that SQLite reads, and the damaged page's commit shows none. The first commit of a journal carries its
     /// number in every build, and a file of an earlier build that shows a number where SQLite reads commits that show
     /// none tells nothing.
     /// </summary>
