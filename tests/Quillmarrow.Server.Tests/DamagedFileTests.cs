@@ -241,6 +241,12 @@ public sealed class DamagedFileTests : IDisposable
     [InlineData("a page garbled before a commit that the file took in", "data", "in second", "taken in")]
     [InlineData("the end of a commit zeroed before one that the file took in", "end", "first end", "taken in")]
     [InlineData("the end of the commit that the file took in last zeroed", "end", "before last end", "taken in")]
+    [InlineData(
+        "a page garbled in the commit that a copy was stopped in after its first page",
+        "data",
+        "before last end",
+        "stopped"
+    )]
     public async Task A_journal_damaged_where_a_kill_tears_nothing_is_refused_and_a_torn_end_starts(
         string journal,
         string damage,
@@ -264,6 +270,8 @@ public sealed class DamagedFileTests : IDisposable
         if (takenIn || journal.EndsWith("after the file took in all", StringComparison.Ordinal))
             // The file has taken in the journal up to its commit before the last, or all of it.
             TakeIn(written, takenIn ? commits[^2] : commits[^1]);
+        if (found == "stopped")
+            TakeIn(written, commits[^2], pages: 1);
         if (damage == "header")
             written[int.Parse(place, System.Globalization.CultureInfo.InvariantCulture)] ^= 0x01;
         else if (damage == "salts")
@@ -309,19 +317,22 @@ public sealed class DamagedFileTests : IDisposable
         );
         if (takenIn)
         {
-            Assert.Contains("has already taken in one of those commits", refusal);
+            Assert.Contains("has already taken in a commit from that page on", refusal);
             Assert.Contains("It is the file's own journal, damaged since it was written", refusal);
             Assert.DoesNotContain(refused.Ways, way => way.Command is not null);
             return;
         }
         // As it says first: the journal cut at the damaged page, by the command as it stands, starts with what lay
-        // before it.
+        // before it; where a copy was stopped in a commit from there on, once the file's first page is put back.
         Assert.Contains(
-            "keep a copy of the folder (its server.db with its server.db-wal), then cut the journal there",
+            found == "stopped"
+                ? "keep a copy of the folder (its server.db with its server.db-wal), then put back into server.db its first page"
+                : "keep a copy of the folder (its server.db with its server.db-wal), then cut the journal there",
             refused.Ways[0].Text
         );
+        Assert.Equal(found != "stopped", refused.GoesOnWithoutJournal);
         var command = refused.Ways[0].Command!;
-        Assert.StartsWith($"truncate -s {at} ", command);
+        Assert.StartsWith(found == "stopped" ? "dd if=" : $"truncate -s {at} ", command);
         Shell(command);
         Assert.Equal(at, new FileInfo(JournalPath).Length);
         Assert.Equal(RowsBefore(frame), Grown());
@@ -343,14 +354,15 @@ public sealed class DamagedFileTests : IDisposable
         return (long)count.ExecuteScalar()!;
     }
 
-    // Copies into the file, as a copy from the journal does, the latest of each page up to a frame.
-    private void TakeIn(byte[] journal, int last)
+    // Copies into the file, as a copy from the journal does, the latest of each page up to a frame, in the order of the
+    // pages; one stopped part way writes only so many.
+    private void TakeIn(byte[] journal, int last, int pages = int.MaxValue)
     {
         using var file = new FileStream(File_, FileMode.Open, FileAccess.Write);
         SortedDictionary<uint, int> latest = [];
         for (var frame = 0; frame <= last; frame++)
             latest[BigEndian(journal, 32 + frame * Frame)] = frame;
-        foreach (var (page, frame) in latest)
+        foreach (var (page, frame) in latest.Take(pages))
         {
             file.Position = (page - 1L) * 2048;
             file.Write(journal, 32 + frame * Frame + 24, 2048);

@@ -217,6 +217,65 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         Assert.Empty(ledger.Except(players));
     }
 
+    // As above, where a byte of the journal is damaged after the commit that the copy began on, or within it: the file
+    // alone is not whole, and no way on goes without the journal; the cut, where it is given, serves whole commits,
+    // every account that SQLite reads of the journal before the damaged page among them.
+    [Theory]
+    [InlineData("after", "the first page")]
+    [InlineData("after", "half the pages")]
+    [InlineData("within", "the first page")]
+    [InlineData("within", "half the pages")]
+    public async Task A_pair_that_a_kill_left_in_the_middle_of_a_copy_with_a_damaged_journal_needs_the_journal(
+        string damage,
+        string copied
+    )
+    {
+        var folder = Folder("copying");
+        // The copies held from the start, so that the file holds none of the journal.
+        await KilledUnderRegistrations(
+            folder,
+            100,
+            "Fern",
+            until: () => CommitsOf(File.ReadAllBytes(JournalIn(folder))).Count >= 3,
+            copies: Copies.HeldFromStart
+        );
+        var journal = File.ReadAllBytes(JournalIn(folder));
+        var commits = CommitsOf(journal);
+        Assert.Equal(unchecked(FirstPages(journal, 0, commits[0] + 1)[0] - 1), SequenceOfFile(folder));
+        // The copy began on the first commit, with more than one after the damaged one, or on the second.
+        var began = damage == "after" ? commits[0] : commits[1];
+        SortedDictionary<uint, int> latest = [];
+        for (var frame = 0; frame <= began; frame++)
+            latest[BigEndian(journal, 32 + frame * FrameLength)] = frame;
+        using (var into = new FileStream(FileIn(folder), FileMode.Open, FileAccess.Write))
+            foreach (var (page, frame) in latest.Take(copied == "the first page" ? 1 : latest.Count / 2))
+            {
+                into.Position = (page - 1L) * PageSize;
+                into.Write(journal, 32 + frame * FrameLength + 24, PageSize);
+            }
+        var garbled = commits[1];
+        journal[32 + garbled * FrameLength + 24 + PageSize / 2] ^= 0xff;
+        File.WriteAllBytes(JournalIn(folder), journal);
+
+        var refused = Assert.Throws<DamagedFileException>(() => Start(folder));
+
+        output.WriteLine(refused.Message);
+        Assert.StartsWith($"{JournalIn(folder)} is damaged: its page {garbled + 1:N0}, ", refused.Message);
+        Assert.Contains("server.db alone is not whole", refused.Message);
+        Assert.False(refused.GoesOnWithoutJournal);
+        Assert.Equal("Put back a copy of the folder", WaysOn(refused)[^1]);
+        if (refused.Ways[0].Command is not { } command)
+        {
+            Assert.Equal("within", damage);
+            return;
+        }
+        // Where the cut is given, SQLite itself reads the pair as whole commits, and as the cut does.
+        var read = PlayersReadBySqlite(KeepCopy(folder, Folder("read by SQLite")));
+        DamagedFileTests.Shell(command);
+        Assert.Equal(read, PlayersIn(folder));
+        Assert.Equal("ok", IntegrityChecked(folder));
+    }
+
     // A file kept on another disk behind a symbolic link: SQLite opens the file that the link leads to, and keeps the
     // journal beside that file, which the server syncs, and which the start checks with it, naming the link.
     [Fact]
@@ -370,8 +429,14 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
     private static uint BigEndian(byte[] bytes, int at) => BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at));
 
     [Theory]
-    [InlineData("its own of an earlier run", "it ends before what the file has already taken in from its journal")]
-    [InlineData("its own cut at half", "it ends before what the file has already taken in from its journal")]
+    [InlineData(
+        "its own of an earlier run",
+        "it ends before what a copy into the file from its journal has already begun on"
+    )]
+    [InlineData(
+        "its own cut at half",
+        "it ends before what a copy into the file from its journal has already begun on"
+    )]
     [InlineData("another server's", "its commits name another file, so it is the journal of another database")]
     [InlineData("another database's of pages of 4 KB", "its pages are of 4,096 bytes, the file's of 2,048 bytes")]
     [InlineData(
@@ -713,7 +778,7 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
                 $"{JournalIn(folder)} is damaged: its header does not agree with its sums",
                 refused.Message
             );
-            Assert.Equal(WholeAlone(folder), refused.GoesOnWithoutJournal);
+            Assert.Equal(WholeAlone(folder, journal, garbled: -1), refused.GoesOnWithoutJournal);
         }
         else
         {
@@ -721,26 +786,29 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
                 $"{JournalIn(folder)} is damaged: its page {garbled + 1:N0}, {at:N0} bytes in, does not agree with its sums",
                 refused.Message
             );
-            // A copy into the file may have reached a commit from the damaged page on before the kill, as the file's
+            // A copy into the file may have begun on a commit from the damaged page on before the kill, as the file's
             // number tells against the number that the last commit before that page carries: the journal cut there
-            // would then be older than the file, and the cut is not given. Going on without the journal is, where the
-            // file alone is whole.
+            // would then be older than the file, and the cut is given only where a copy stopped part way wrote no page
+            // that the commits before the damaged page leave as they were. Going on without the journal is given
+            // where the file alone is whole.
             var ownStart = commits.Where(end => end < garbled).DefaultIfEmpty(-1).Max() + 1;
             var takenInAfter = unchecked(SequenceOfFile(folder) - FirstPages(journal, 0, ownStart)[^1]) > 0;
-            var whole = WholeAlone(folder);
+            var whole = WholeAlone(folder, journal, garbled);
             output.WriteLine($"taken in after the damage: {takenInAfter}; the file alone whole: {whole}");
             var command = refused.Ways.Select(way => way.Command).FirstOrDefault(command => command is not null);
-            Assert.Equal(!takenInAfter, command is not null);
             Assert.Equal(whole, refused.GoesOnWithoutJournal);
-            if (!takenInAfter)
+            if (!takenInAfter || !whole && command is not null)
             {
                 // As it says first: the journal cut at the damaged page, on a copy kept as it says.
                 var cut = KeepCopy(folder, Folder("cut"));
-                Assert.Equal($"truncate -s {at} '{JournalIn(folder)}'", command);
+                Assert.NotNull(command);
+                Assert.EndsWith($"truncate -s {at} '{JournalIn(folder)}'", command);
+                Assert.Equal(!takenInAfter, command.StartsWith("truncate", StringComparison.Ordinal));
                 // The command alone on its line, after the way on that it does.
-                Assert.Contains($":\n    truncate -s {at} '{JournalIn(folder)}'\n- ", refused.Message);
-                DamagedFileTests.Shell(StartCheck.Cut(JournalIn(cut), at));
+                Assert.Contains($":\n    {command}\n- ", refused.Message);
+                DamagedFileTests.Shell(command.Replace(folder, cut, StringComparison.Ordinal));
                 var kept = PlayersIn(cut);
+                Assert.Equal("ok", IntegrityChecked(cut));
                 output.WriteLine(
                     $"{ledger.Count} answered, page {garbled + 1} of {frames} damaged, {ledger.Except(kept).Count()} answered not kept by the cut, {read.Count} read by SQLite"
                 );
@@ -769,13 +837,46 @@ public sealed class JournalPairTests(ITestOutputHelper output) : IDisposable
         Assert.Empty(ledger.Except(PlayersIn(folder)));
     }
 
-    // Whether the file alone holds every page that its header counts, as a copy into it that was cut off leaves it not.
-    private static bool WholeAlone(string folder)
+    // Whether the file alone holds every page that its header counts, and what the journal's commits up to the one
+    // whose first page it holds wrote last of each page, as a copy into it that was stopped part way leaves it not; a
+    // page that a damaged frame wrote last tells nothing.
+    private static bool WholeAlone(string folder, byte[] journal, int garbled)
     {
         var file = File.ReadAllBytes(FileIn(folder));
         var header = FileHeader.Of(file);
-        return file.Length % header.PageSize == 0
-            && !(header.PagesCurrent && header.Pages * header.PageSize > file.Length);
+        if (file.Length % header.PageSize != 0 || header.PagesCurrent && header.Pages * header.PageSize > file.Length)
+            return false;
+        var commits = CommitsOf(journal);
+        byte[] Content(int frame) => journal.AsSpan(32 + frame * FrameLength + 24, PageSize).ToArray();
+        var began = Enumerable
+            .Range(0, commits[^1] + 1)
+            .LastOrDefault(
+                frame =>
+                    frame != garbled
+                    && BigEndian(journal, 32 + frame * FrameLength) == 1
+                    && Content(frame).AsSpan().SequenceEqual(file.AsSpan(0, PageSize)),
+                -1
+            );
+        if (began < 0)
+            return true;
+        Dictionary<uint, int> latest = [];
+        for (var frame = 0; frame <= commits.First(end => end >= began); frame++)
+            latest[BigEndian(journal, 32 + frame * FrameLength)] = frame;
+        return latest.All(page =>
+            page.Value == garbled
+            || page.Key * PageSize <= file.Length
+                && file.AsSpan((int)(page.Key - 1) * PageSize, PageSize).SequenceEqual(Content(page.Value))
+        );
+    }
+
+    // What SQLite's check of every page and index says of a folder's file.
+    private static string IntegrityChecked(string folder)
+    {
+        using var reader = new SqliteConnection($"Data Source={FileIn(folder)};Mode=ReadOnly;Pooling=False");
+        reader.Open();
+        using var query = reader.CreateCommand();
+        query.CommandText = "PRAGMA integrity_check";
+        return (string)query.ExecuteScalar()!;
     }
 
     // The sequences that the journal's first pages name, among its frames from one up to another.

@@ -33,9 +33,14 @@ public sealed class JournalReadingTests : IDisposable
     /// numbered as the server numbers it unless it is one that an earlier build left without, in a journal that the
     /// file has taken in none of: the journal's bytes, as a kill leaves them.
     /// </summary>
-    private byte[] Written(IEnumerable<string> commits, int pageSize = 2048, Func<int, bool>? numbered = null)
+    private byte[] Written(
+        IEnumerable<string> commits,
+        int pageSize = 2048,
+        Func<int, bool>? numbered = null,
+        int first = FirstNumber
+    )
     {
-        var number = FirstNumber;
+        var number = first;
         var each = 0;
         return KilledAfter(
             $"""
@@ -43,7 +48,7 @@ public sealed class JournalReadingTests : IDisposable
             CREATE TABLE rows (id INTEGER PRIMARY KEY, value TEXT NOT NULL);
             WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < {Rows})
                 INSERT INTO rows SELECT i, '{Value('a')}' FROM n;
-            PRAGMA application_id = {FileId}; PRAGMA user_version = {FirstNumber};
+            PRAGMA application_id = {FileId}; PRAGMA user_version = {first};
             PRAGMA wal_checkpoint(TRUNCATE);
             {string.Concat(
                 commits.Select(commit =>
@@ -89,8 +94,8 @@ public sealed class JournalReadingTests : IDisposable
     }
 
     // Copies into the file, as a copy from the journal does, the latest of each page up to a commit's end, the first
-    // page first.
-    private void TakeIn(byte[] journal, int commit)
+    // page first; one stopped part way writes only so many.
+    private void TakeIn(byte[] journal, int commit, int pages = int.MaxValue)
     {
         var last = CommitEnds(journal)[commit];
         SortedDictionary<uint, int> latest = [];
@@ -98,7 +103,7 @@ public sealed class JournalReadingTests : IDisposable
             latest[Word(journal, At(journal, frame))] = frame;
         var pageSize = FrameLength(journal) - 24;
         using var file = new FileStream(File_, FileMode.Open, FileAccess.Write);
-        foreach (var (page, frame) in latest)
+        foreach (var (page, frame) in latest.Take(pages))
         {
             file.Position = (page - 1L) * pageSize;
             file.Write(journal, (int)At(journal, frame) + 24, pageSize);
@@ -120,7 +125,14 @@ public sealed class JournalReadingTests : IDisposable
     }
 
     // The rows as SQLite reads them with the journal laid over the file, on a copy of the pair.
-    private string RowsRead()
+    private string RowsRead() =>
+        OnCopy("SELECT group_concat(substr(value, 1, 1), '') FROM (SELECT value FROM rows ORDER BY id)");
+
+    // What SQLite's check of every page and index says of the file with the journal laid over it, on a copy.
+    private string IntegrityChecked() => OnCopy("PRAGMA integrity_check");
+
+    // What a query answers of the file with the journal laid over it, on a copy of the pair.
+    private string OnCopy(string query)
     {
         var copy = Path.Combine(_folder.FullName, $"read{Guid.NewGuid():N}.db");
         File.Copy(File_, copy);
@@ -129,13 +141,19 @@ public sealed class JournalReadingTests : IDisposable
         using var connection = new SqliteConnection($"Data Source={copy};Pooling=False");
         connection.Open();
         using var read = connection.CreateCommand();
-        read.CommandText = "SELECT group_concat(substr(value, 1, 1), '') FROM (SELECT value FROM rows ORDER BY id)";
+        read.CommandText = query;
         return (string)read.ExecuteScalar()!;
     }
 
+    // The command on its own line that cuts the journal, as a refusal gives it.
     private static string? CutIn(string refusal) =>
-        System.Text.RegularExpressions.Regex.Match(refusal, @"truncate -s \d+ '([^']|'\\'')*'") is { Success: true } cut
-            ? cut.Value
+        System.Text.RegularExpressions.Regex.Match(
+            refusal,
+            @"^    (.*truncate -s \d+ '([^']|'\\'')*')$",
+            System.Text.RegularExpressions.RegexOptions.Multiline
+        )
+            is { Success: true } cut
+            ? cut.Groups[1].Value
             : null;
 
     // Row 1 changes in the first commit and goes back in the third; the second, damaged, changes row 2 (and row 1
@@ -194,6 +212,190 @@ public sealed class JournalReadingTests : IDisposable
         Assert.Null(Refusal());
         Assert.Equal(read, RowsRead());
         Assert.Equal("b" + new string('a', Rows - 1), RowsRead());
+    }
+
+    // Rows 1 and 2 change in one commit, the second. A copy from the journal began on it, writing the file's first page
+    // first, and was stopped after so many pages in their order, as a kill or a power cut leaves it: the file alone
+    // names that commit over rows that only some of it reached, and a byte of the journal is damaged. No way on goes
+    // without the journal; the journal cut at the damaged page is offered where it keeps every page that the copy
+    // wrote, and it then serves whole commits.
+    [Theory]
+    [InlineData("after that commit", 1, "cut")]
+    [InlineData("after that commit", 3, "cut")]
+    [InlineData("within that commit", 1, "cut")]
+    [InlineData("within that commit's first page", 1, "cut")]
+    // The copy wrote row 1 as that commit left it, which no commit before wrote: cut there, row 2 would be older.
+    [InlineData("within that commit", 2, "a copy")]
+    // Cut before every commit, the file would keep that commit's first page.
+    [InlineData("before that commit", 1, "a copy")]
+    // A kill in the middle of a copy that began on the journal's last commit: it is the file's own journal.
+    [InlineData("within the journal's last commit, which the copy began on", 1, "cut")]
+    [InlineData("within the journal's last commit, which the copy took in", int.MaxValue, "without")]
+    public void A_file_that_a_copy_stopped_part_way_is_offered_no_way_on_without_its_journal(
+        string damage,
+        int pages,
+        string found
+    )
+    {
+        var journal = Written([Update(3, 'c'), $"{Update(1, 'b')}; {Update(2, 'b')}", Update(4, 'd'), Update(5, 'e')]);
+        var ends = CommitEnds(journal);
+        var last = damage.Contains("last commit", StringComparison.Ordinal);
+        TakeIn(journal, last ? ends.Count - 1 : 1, pages);
+        if (pages == 2)
+            Assert.Equal("baaaaaaaaaaa", new string([.. RowsAlone()]));
+        // The commits' pages are in the order of the file's: the first page, then their rows.
+        var frame = damage switch
+        {
+            "after that commit" => ends[2],
+            "within that commit's first page" => ends[0] + 1,
+            "before that commit" => ends[0],
+            _ => last ? ends[^1] : ends[1],
+        };
+        journal[(int)At(journal, frame) + 24 + 700] ^= 0xff;
+        File.WriteAllBytes(Journal_, journal);
+
+        var refusal = Refusal();
+
+        Assert.NotNull(refusal);
+        Assert.StartsWith($"{Journal_} is damaged: its page {frame + 1}, {At(journal, frame):N0} bytes in", refusal);
+        Assert.Equal(found == "without", refusal.Contains(ServerOptions.JournalLostOption, StringComparison.Ordinal));
+        Assert.Equal(found != "without", refusal.Contains("server.db alone is not whole", StringComparison.Ordinal));
+        var cut = CutIn(refusal);
+        Assert.Equal(found == "cut", cut is not null);
+        Assert.EndsWith("Put back a copy of the folder", JournalPairTests.Lead(refusal.Split("\n- ")[^1]));
+        if (cut is null)
+            return;
+        DamagedFileTests.Shell(cut);
+        Assert.Null(Refusal());
+        var rows = RowsRead();
+        Assert.Equal(rows[0], rows[1]);
+        Assert.Equal("ok", IntegrityChecked());
+    }
+
+    // The first letters of the rows as the file alone holds them, where SQLite reads it as it stands.
+    private IEnumerable<char> RowsAlone()
+    {
+        var journal = File.ReadAllBytes(Journal_);
+        File.Delete(Journal_);
+        try
+        {
+            return RowsRead();
+        }
+        finally
+        {
+            File.WriteAllBytes(Journal_, journal);
+        }
+    }
+
+    // The file's number against the journal's commits, five of a row each, where damage hides some of them or their
+    // numbers, or garbles them; each as a user could meet it. The file takes in a commit whole, or none.
+    [Theory]
+    [InlineData("a byte of the sums stored by the first page of the commit before the last", -1, "cut")]
+    [InlineData("a bad block over a commit's end and the next one's first page", 1, "cut")]
+    [InlineData("a commit's end garbled with its length field", 1, "cut")]
+    [InlineData("the first commit damaged", -1, "cut")]
+    [InlineData("the first commit damaged", 0, "taken in")]
+    [InlineData("the first commit's first page damaged", 1, "taken in")]
+    [InlineData("the first commit's first page damaged", -1, "hidden")]
+    [InlineData("the journal of another file damaged", -1, "another file")]
+    [InlineData("numbers that go round at 2^31", 1, "cut")]
+    [InlineData("numbers that go round at 2^31", 2, "taken in")]
+    [InlineData("numbers that go round at 2^31, undamaged", 2, "starts")]
+    public void The_files_number_is_read_against_commits_that_damage_hides_or_garbles(
+        string fixture,
+        int takenIn,
+        string found
+    )
+    {
+        var round = fixture.StartsWith("numbers that go round", StringComparison.Ordinal);
+        var other = fixture.Contains("another file", StringComparison.Ordinal);
+        var journal = Written(
+            Enumerable
+                .Range(0, 5)
+                .Select(each => $"{(other ? "PRAGMA application_id = 777; " : "")}{Update(1 + each, 'q')}"),
+            first: round ? int.MaxValue - 2 : FirstNumber
+        );
+        var ends = CommitEnds(journal);
+        Assert.Equal([1, 3, 5, 7, 9], ends);
+        if (takenIn >= 0)
+            TakeIn(journal, takenIn);
+        void Garble(int frame) => journal[(int)At(journal, frame) + 24 + 700] ^= 0xff;
+        switch (fixture)
+        {
+            case "a byte of the sums stored by the first page of the commit before the last":
+                journal[(int)At(journal, ends[^3] + 1) + 16 + 2] ^= 0x04;
+                break;
+            case "a bad block over a commit's end and the next one's first page":
+                Garble(ends[2]);
+                Garble(ends[2] + 1);
+                break;
+            case "a commit's end garbled with its length field":
+                Garble(ends[2]);
+                journal.AsSpan((int)At(journal, ends[2]) + 4, 4).Clear();
+                break;
+            case "the first commit damaged":
+                Garble(ends[0]);
+                break;
+            case "the first commit's first page damaged":
+                Garble(0);
+                break;
+            case "numbers that go round at 2^31, undamaged":
+                break;
+            default:
+                Garble(ends[2]);
+                break;
+        }
+        File.WriteAllBytes(Journal_, journal);
+        var read = RowsRead();
+
+        var refusal = Refusal();
+
+        if (found == "starts")
+        {
+            Assert.Null(refusal);
+            return;
+        }
+        Assert.NotNull(refusal);
+        var cut = CutIn(refusal);
+        Assert.Equal(found == "cut", cut is not null);
+        Assert.Equal(found == "taken in", refusal.Contains("has already taken in", StringComparison.Ordinal));
+        Assert.Equal(
+            found == "another file",
+            refusal.StartsWith(
+                $"{Journal_} is not the journal of {File_}: its commits name another file",
+                StringComparison.Ordinal
+            )
+        );
+        Assert.Equal(found == "hidden", refusal.Contains("the damage hides the numbers", StringComparison.Ordinal));
+        Assert.DoesNotContain("earlier build", refusal, StringComparison.Ordinal);
+        if (cut is null)
+            return;
+        DamagedFileTests.Shell(cut);
+        Assert.Null(Refusal());
+        Assert.Equal(read, RowsRead());
+    }
+
+    // A power cut in the first commit of a journal started again left that commit's first page as the journal before
+    // wrote it, with that journal's salts: the end of its first commit, one page, which the file took in. The pages
+    // after agree with one another, but nothing answered is at stake, and the folder starts as SQLite reads it.
+    [Fact]
+    public void A_page_of_an_earlier_start_of_the_journal_ends_no_commit_of_this_one()
+    {
+        var before = Written([$"PRAGMA user_version = {FirstNumber + 1}"], numbered: _ => false);
+        Assert.Equal([0], CommitEnds(before));
+        var journal = KilledAfter(
+            $"""
+            PRAGMA wal_autocheckpoint = 0; PRAGMA wal_checkpoint(RESTART);
+            BEGIN; {Update(1, 'r')}; {Update(2, 'r')}; PRAGMA user_version = {FirstNumber + 2}; COMMIT;
+            """
+        );
+        Assert.Equal([2], CommitEnds(journal));
+        Assert.False(journal.AsSpan(16, 8).SequenceEqual(before.AsSpan(16, 8)), "the journal started again");
+        before.AsSpan((int)At(before, 0), FrameLength(before)).CopyTo(journal.AsSpan((int)At(journal, 0)));
+        File.WriteAllBytes(Journal_, journal);
+
+        Assert.Null(Refusal());
+        Assert.Equal(new string('a', Rows), RowsRead());
     }
 
     // A bad block of the disk zeroes 4 KB, which spans two pages of 2 KB with their headers, or parts of three: the
@@ -328,8 +530,9 @@ public sealed class JournalReadingTests : IDisposable
         return (sum1, sum2);
     }
 
-    // What a user could meet that the main paths do not: pages of 4 KB, whose sums solve a damaged end mark by their
-    // other word; sums in the other byte order; a header torn as the journal started again after a commit that made
+    // What a user could meet that the main paths do not: pages of 4 KB, whose zeroed end mark is solved from the
+    // first of the sums, which the mark's word moves by an odd multiple on pages of every size, as on pages of 2 KB,
+    // though there the second's multiple is even and here it is odd; sums in the other byte order; a header torn as the journal started again after a commit that made
     // the file shorter; a journal started again whose first commit a kill tore; a page whose sums, damaged, solve its
     // end mark as a length that no file of the journal could have.
     [Theory]

@@ -71,6 +71,53 @@ public sealed class StopMarkTests : IDisposable
         );
     }
 
+    // A journal cut shorter than its header after a kill holds nothing that SQLite reads, as an empty one: beside the
+    // file, which says that its server runs, it is refused naming it, and left as it was; the start's option goes on
+    // without it.
+    [Theory]
+    [InlineData(10)]
+    [InlineData(31)]
+    public void A_journal_shorter_than_its_header_beside_a_running_file_is_refused_as_an_empty_one_is(int length)
+    {
+        var path = PathIn("served");
+        // The copies beside the commits are held, on this file alone, so that the file alone is whole, as it stood
+        // after the opening.
+        var opening = Environment.CurrentManagedThreadId;
+        using var looked = new ManualResetEventSlim();
+        Database.Opened = opened =>
+        {
+            if (Environment.CurrentManagedThreadId == opening)
+                opened.BeforeEachCopy = looked.Wait;
+        };
+        string alone;
+        byte[] cut;
+        using (var database = new Database(path, Schema))
+            try
+            {
+                Database.Opened = null;
+                Write(database, 1);
+                alone = FileAlone(path, "alone");
+                cut = File.ReadAllBytes(path + "-wal")[..length];
+            }
+            finally
+            {
+                Database.Opened = null;
+                looked.Set();
+            }
+        File.WriteAllBytes(alone + "-wal", cut);
+
+        var refused = Assert.Throws<DamagedFileException>(() => new Database(alone, Schema).Dispose());
+
+        Assert.StartsWith(
+            $"{alone}-wal holds only {length} bytes, less than a journal's header: server.db was not closed",
+            refused.Message
+        );
+        Assert.True(refused.GoesOnWithoutJournal);
+        Assert.Equal(cut, File.ReadAllBytes(alone + "-wal"));
+        using var without = new Database(alone, Schema, journalLost: true);
+        Assert.Empty(Rows(without));
+    }
+
     // A stop whose mark cannot be written leaves the file marked running, and its journal beside it, which the next
     // start lays over the file.
     [Fact]

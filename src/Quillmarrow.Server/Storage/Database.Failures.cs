@@ -16,7 +16,7 @@ public partial class Database
     // the file.
     private volatile bool _copyEnded;
 
-    // The first failure that IsBroken names, wherever it was seen, which nothing takes the place of; set only by Fail.
+    // The first failure that IsBroken names, wherever it was seen, which nothing takes the place of; set only by NoteFailure.
     private Exception? _distrust;
 
     // Whether the commits have had SQLite copy the journal since the copy beside them failed.
@@ -27,7 +27,7 @@ public partial class Database
 
     // Notes a failure seen anywhere: the first after which the file cannot be trusted distrusts it; any other is not
     // the file's to hold.
-    private void Fail(Exception error)
+    private void NoteFailure(Exception error)
     {
         if (IsBroken(error))
             Interlocked.CompareExchange(ref _distrust, error, null);
@@ -36,7 +36,7 @@ public partial class Database
     // The copy beside the commits has failed, and copies no more.
     private void CopyEnded(Exception error)
     {
-        Fail(error);
+        NoteFailure(error);
         _copyEnded = true;
     }
 

@@ -315,7 +315,7 @@ public partial class Database : IDisposable
         catch (IOException error)
         {
             var failure = new FailedSyncException(_journal, error);
-            Fail(failure);
+            NoteFailure(failure);
             throw failure;
         }
         // Once the file is not trusted, a sync that held vouches for nothing: SQLite's own sync of the journal may
@@ -699,7 +699,7 @@ public partial class Database : IDisposable
         }
         catch (Exception error)
         {
-            Fail(error);
+            NoteFailure(error);
             // After some failures, a full disk among them, SQLite has rolled back by itself.
             if (InTransactionNow)
                 Execute("ROLLBACK");
@@ -732,7 +732,7 @@ public partial class Database : IDisposable
         }
         catch (Exception error)
         {
-            Fail(error);
+            NoteFailure(error);
             // A full disk may have ended the whole transaction already.
             if (InTransactionNow)
                 Execute("ROLLBACK TO work; RELEASE work");
@@ -751,7 +751,7 @@ public partial class Database : IDisposable
         }
         catch (Exception error)
         {
-            Fail(error);
+            NoteFailure(error);
             if (InTransactionNow)
                 Execute("ROLLBACK");
             throw;

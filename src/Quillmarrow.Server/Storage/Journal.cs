@@ -30,17 +30,19 @@ namespace Quillmarrow.Server.Storage;
 /// So a kill tears only the end of what was being written (appended), and where the pages after a page that does not
 /// agree do agree as they were written, with the journal's salts, that page was written before them: unless it is the
 /// page written over in place, whose commit's pages after it agree up to that commit's end and no further, it was
-/// damaged since. And the file's header names the last commit that a copy reached (whole commits, numbered).
+/// damaged since. And the file's header names the last commit that a copy began on (whole commits, numbered), which
+/// says how far the copy began, not what it finished: a copy stopped part way leaves the file lacking what the commits
+/// up to that one wrote last of some of its pages.
 /// </para>
 /// </remarks>
-internal sealed class Journal
+internal sealed partial class Journal
 {
     private const uint Magic = 0x377f0682;
     private const uint Version = 3007000;
 
     // The journal's header: the magic number, whose lowest bit names the byte order of the sums, the version of the
     // format, the size of the pages, a count of copies, two salts, and the sums over what comes before them.
-    private const int HeaderLength = 32;
+    internal const int HeaderLength = 32;
     private const int VersionAt = 4;
     private const int PageSizeAt = 8;
     private const int SaltsAt = 16;
@@ -82,7 +84,7 @@ internal sealed class Journal
         /// <summary>A sound header that names a version of the format that SQLite does not read.</summary>
         OtherVersion,
 
-        /// <summary>Damage (see <see cref="Damaged"/>), after whatever commits SQLite reads before it.</summary>
+        /// <summary>Damage (see <see cref="DamagedAt"/>), after whatever commits SQLite reads before it.</summary>
         Damage,
     }
 
@@ -93,35 +95,74 @@ internal sealed class Journal
     public HashSet<long> Pages { get; private set; } = [];
 
     /// <summary>How many commits SQLite reads.</summary>
-    public int Commits => _readable.Count;
+    public int Commits => _readable;
 
     /// <summary>The header of the file as each commit that SQLite reads and that wrote the first page left it.</summary>
-    public List<FileHeader> Headers => [.. _readable.OfType<FileHeader>()];
+    public List<FileHeader> Headers =>
+        [.. _commits.Take(_readable).Select(commit => commit.Header).OfType<FileHeader>()];
+
+    /// <summary>
+    /// The header of the file as each commit that was read left it, where the commit wrote the first page and that
+    /// page agrees: those that SQLite reads, and from the damaged page on, those whose end was found, and the last
+    /// pages after them.
+    /// </summary>
+    public IEnumerable<FileHeader> Shown =>
+        WithTail(_commits, _tail).Select(commit => commit.Header).OfType<FileHeader>();
+
+    // The commits, and the pages after the last of them where there are some.
+    private static IEnumerable<Commit> WithTail(IEnumerable<Commit> commits, Commit? tail) =>
+        tail is { } last ? commits.Append(last) : commits;
 
     /// <summary>The version of the format that a sound header names, where it is not the one that SQLite reads.</summary>
     public uint? OtherVersion { get; private set; }
 
     /// <summary>Where SQLite stops reading before what was written after, as damage leaves it; null for none.</summary>
-    public Damage? Damaged { get; private set; }
+    public DamagedPlace? DamagedAt { get; private set; }
 
     /// <summary>
     /// A page at which SQLite stops reading, after which pages agree as they were written through the end of more than
-    /// its own commit; or a header that SQLite does not read, after which they agree and hold what the file lacks.
+    /// its own commit, or in a commit that the file's header names; or a header that SQLite does not read, after which
+    /// they agree and hold what the file lacks.
     /// </summary>
     /// <param name="Frame">The journal's page, counted from 0; -1 for its header.</param>
     /// <param name="Offset">Where in the journal it begins.</param>
     /// <param name="PagesAfter">The pages after it that agree with the sums as they were written.</param>
     /// <param name="CommitsAfter">The commits that end among those pages.</param>
-    public sealed record Damage(int Frame, long Offset, int PagesAfter, int CommitsAfter);
+    /// <param name="NamedByFile">
+    /// Whether it is damage as the file's header alone tells: too few commits after it agree to tell it from what a
+    /// kill tears, but the header names a commit from its own on, which a copy began on, so it was whole when written.
+    /// </param>
+    public sealed record DamagedPlace(int Frame, long Offset, int PagesAfter, int CommitsAfter, bool NamedByFile);
 
-    // The header of the file as each commit that SQLite reads left it, where the commit wrote the first page.
-    private List<FileHeader?> _readable = [];
+    /// <summary>A commit as the reading found it.</summary>
+    /// <param name="Header">The header of the file as it left it, where it wrote the first page and that page agrees.</param>
+    /// <param name="End">The journal's page that ends it, counted from 0.</param>
+    /// <param name="Length">The file's length in pages after it, as its end says; 0 where its end does not agree.</param>
+    /// <param name="Disagreeing">Whether any of its pages does not agree with its sums.</param>
+    private readonly record struct Commit(FileHeader? Header, int End, long Length, bool Disagreeing);
 
-    // From the commit of the damaged page on, each commit whose end agrees: the header of the file as it left it, as
-    // far as its pages that agree tell, and whether any of its pages does not agree.
-    private List<Later> _later = [];
+    // Each commit that the reading found, in the journal's order: the first _readable of them are those that SQLite
+    // reads; from the commit of the damaged page on, each whose end was found.
+    private List<Commit> _commits = [];
+    private int _readable;
 
-    private readonly record struct Later(FileHeader? Header, bool Damaged);
+    // After the damaged page, the pages after the last end that was found, which no end follows: as a commit whose
+    // end does not agree, or was never written.
+    private Commit? _tail;
+
+    // The page of the file that each of the journal's pages names, as it stands, and whether it agrees with its sums.
+    private uint[] _framePages = [];
+    private bool[] _agrees = [];
+
+    // How the sums of the journal's pages are read: the byte order of their words, and the sums that the first page
+    // goes on from, as its header stores them and as the header's contents give them.
+    private bool _bigEndian;
+    private (uint, uint)[] _firstSums = [];
+
+    // The most pages that the file could hold after any commit of the journal.
+    private long _lengthLimit;
+
+    private int FrameLength => FrameHeaderLength + PageSize;
 
     /// <summary>The journal beside a file, or null when there is none.</summary>
     public static Journal? Beside(string file)
@@ -139,31 +180,71 @@ internal sealed class Journal
         var sums = Sums(head.AsSpan(0, HeaderSumsAt), bigEndian, default);
         var (fileHeader, fileLength) = HeaderOf(file);
         if ((magic & ~1u) != Magic || !PageSizeTaken(pageSize) || sums != Stored(head, HeaderSumsAt))
-            return Unsound(file, path, stream, head, fileHeader, fileLength);
+            return ReadPastHeader(file, path, stream, head, fileHeader, fileLength);
         // SQLite refuses to open the file beside a journal of a version that it does not know.
         var version = BinaryPrimitives.ReadUInt32BigEndian(head.AsSpan(VersionAt));
         if (version != Version)
             return new Journal(path, pageSize, Found.OtherVersion) { OtherVersion = version };
         var reading = new Reading(pageSize, head.AsSpan(SaltsAt, 8).ToArray(), bigEndian);
-        reading.Follow(stream, sums, sums, LengthLimit(stream, pageSize, fileHeader, fileLength), fromHeader: false);
+        var limit = LengthLimit(stream, pageSize, fileHeader, fileLength);
+        reading.Follow(stream, sums, sums, limit, fromHeader: false);
         // A page written over in place, as its commit was stopped before it wrote the sums again, leaves the pages
-        // after it agreeing up to that commit's end (appended).
-        var damaged = reading.Break is >= 0 && reading.CommitsAfter > (reading.BreakEndsCommit ? 0 : 1);
-        return new Journal(
+        // after it agreeing up to that commit's end (appended); a commit that a copy began on was whole.
+        var counted = reading.Break is >= 0 && reading.CommitsAfter > (reading.BreakEndsCommit ? 0 : 1);
+        var named = reading.Break is >= 0 && !counted && NamesCommitFromBreakOn(reading, fileHeader);
+        var damaged = counted || named;
+        var journal = new Journal(
             path,
             pageSize,
             damaged ? Found.Damage
-                : reading.Commits.Count > 0 ? Found.Commits
+                : reading.Readable > 0 ? Found.Commits
                 : Found.NoCommit
         )
         {
             Pages = reading.Pages,
-            _readable = reading.Commits,
-            _later = reading.Later,
-            Damaged = damaged
-                ? new Damage(reading.Break!.Value, reading.BreakOffset, reading.PagesAfter, reading.CommitsAfter)
+            DamagedAt = damaged
+                ? new DamagedPlace(
+                    reading.Break!.Value,
+                    reading.BreakOffset,
+                    reading.PagesAfter,
+                    reading.CommitsAfter,
+                    named
+                )
                 : null,
         };
+        journal.Keep(reading, [sums], limit);
+        return journal;
+    }
+
+    private void Keep(Reading reading, (uint, uint)[] firstSums, long lengthLimit)
+    {
+        (_commits, _readable, _tail) = (reading.Commits, reading.Readable, reading.Tail);
+        (_framePages, _agrees) = ([.. reading.FramePages], [.. reading.FrameAgrees]);
+        (_bigEndian, _firstSums, _lengthLimit) = (reading.BigEndian, firstSums, lengthLimit);
+    }
+
+    /// <summary>
+    /// Whether the file's header names a commit from the damaged page's on, past every number that the commits that
+    /// SQLite reads carry: a copy began on that commit (numbered), and a copy takes in only commits that the journal
+    /// held whole (whole commits), so the damage is not what a kill tore. Either a commit shows the number, or it is
+    /// the next after the last that SQLite reads, and the damaged page's commit shows none. The first commit of a journal carries its
+    /// number in every build, and a file of an earlier build that shows a number where SQLite reads commits that show
+    /// none tells nothing.
+    /// </summary>
+    private static bool NamesCommitFromBreakOn(Reading reading, FileHeader? file)
+    {
+        if (file is not { FileId: not 0 } header)
+            return false;
+        var readable = reading.Commits.Take(reading.Readable).Select(commit => commit.Header).OfType<FileHeader>();
+        int? last =
+            readable.LastOrDefault() is { FileId: var id, Sequence: var number } && id == header.FileId ? number : null;
+        if (last is { } before ? unchecked(header.Sequence - before) <= 0 : reading.Readable > 0)
+            return false;
+        List<Commit> from = [.. WithTail(reading.Commits.Skip(reading.Readable), reading.Tail)];
+        return from.Exists(commit =>
+                commit.Header is { } shown && shown.FileId == header.FileId && shown.Sequence == header.Sequence
+            )
+            || last is { } carried && header.Sequence == unchecked(carried + 1) && from is [{ Header: null }, ..];
     }
 
     private static bool PageSizeTaken(int pageSize) =>
@@ -191,16 +272,16 @@ internal sealed class Journal
         + (journal.Length - HeaderLength) / (FrameHeaderLength + pageSize);
 
     /// <summary>
-    /// A journal whose header SQLite does not take, by its magic number, its page size or its sums, and reads as empty.
-    /// A power cut as the journal started again can leave that, were the disk to ignore the sync of the new header
-    /// (header first): SQLite writes it only once the file has taken in the whole journal before, whose pages still
-    /// follow. The pages are read whatever the header says, at the file's page size, in either byte order, with the
-    /// salts of the header or of the first page: where they agree as they were written, from the header's sums as
-    /// stored or as its contents give them, or each from the one before, and their commits hold a page that the file
-    /// lacks, the journal held what the file has not taken in, and is damage; where they hold nothing that the file
-    /// lacks, it reads as empty, as SQLite reads it, and nothing is lost.
+    /// Reads the pages after a header that SQLite does not take, by its magic number, its page size or its sums, and
+    /// so reads as empty. A power cut as the journal started again can leave that, were the disk to ignore the sync of
+    /// the new header (header first): SQLite writes it only once the file has taken in the whole journal before, whose
+    /// pages still follow. The pages are read whatever the header says, at the file's page size, in either byte order,
+    /// with the salts of the header or of the first page: where they agree as they were written, from the header's
+    /// sums as stored or as its contents give them, or each from the one before, and their commits hold a page that
+    /// the file lacks, the journal held what the file has not taken in, and is damage; where they hold nothing that
+    /// the file lacks, it reads as empty, as SQLite reads it, and nothing is lost.
     /// </summary>
-    private static Journal Unsound(
+    private static Journal ReadPastHeader(
         string file,
         string path,
         FileStream stream,
@@ -236,11 +317,16 @@ internal sealed class Journal
         }
         if (best!.CommitsAfter == 0 || FileHolds(file, pageSize, stream, best))
             return new Journal(path, pageSize, Found.ReadAsEmpty);
-        return new Journal(path, pageSize, Found.Damage)
+        var journal = new Journal(path, pageSize, Found.Damage)
         {
-            _later = best.Later,
-            Damaged = new Damage(-1, 0, best.PagesAfter, best.CommitsAfter),
+            DamagedAt = new DamagedPlace(-1, 0, best.PagesAfter, best.CommitsAfter, NamedByFile: false),
         };
+        journal.Keep(
+            best,
+            [Stored(head, HeaderSumsAt), Sums(head.AsSpan(0, HeaderSumsAt), best.BigEndian, default)],
+            limit
+        );
+        return journal;
     }
 
     // Whether the file holds each page as the last of the reading's commits that wrote it left it, up to the file's
@@ -257,96 +343,17 @@ internal sealed class Journal
                 continue;
             journal.Position = at + FrameHeaderLength;
             journal.ReadExactly(theirs);
-            stream.Position = (page - 1) * pageSize;
-            if (
-                stream.ReadAtLeast(ours, ours.Length, throwOnEndOfStream: false) < ours.Length
-                || !ours.AsSpan().SequenceEqual(theirs)
-            )
+            if (!ReadPage(stream, page, ours) || !ours.AsSpan().SequenceEqual(theirs))
                 return false;
         }
         return true;
     }
 
-    /// <summary>How far a copy into the file has taken in the journal, as against its damage.</summary>
-    public enum Reached
+    // Reads a page of the file, counted from 1; false where the file ends before it.
+    private static bool ReadPage(FileStream file, long page, byte[] into)
     {
-        /// <summary>No copy reached the commit of the damaged page: the journal cut there is still the file's.</summary>
-        BeforeDamage,
-
-        /// <summary>A copy reached the commit of the damaged page or one after it: the file has taken it in.</summary>
-        PastDamage,
-
-        /// <summary>The file's number does not tell.</summary>
-        CannotTell,
-    }
-
-    /// <summary>
-    /// How far a copy into the file has taken in the journal, as against its damaged page, told by the number that the
-    /// file's header holds (whole commits, numbered): a copy that reached a commit wrote its number, going round as the
-    /// sequence does. The number that the last commit before the damage carried is where it tells nothing by itself: a
-    /// copy may have reached a commit after, which wrote no number of its own, as a journal written by an earlier build
-    /// leaves some. It tells only where every commit carries one, each the next.
-    /// </summary>
-    public Reached CopyReached(FileHeader file)
-    {
-        // A file from before it had a name, or a journal that names another, tells nothing by its number.
-        if (file.FileId == 0 || Seen().Any(header => header.FileId != file.FileId))
-            return Reached.CannotTell;
-        var carrier = _readable.FindLastIndex(header => header is not null);
-        if (carrier >= 0)
-        {
-            var carried = _readable[carrier]!.Value.Sequence;
-            var since = unchecked(file.Sequence - carried);
-            if (since != 0)
-                return since < 0 ? Reached.BeforeDamage : Reached.PastDamage;
-            return carrier == _readable.Count - 1 && NumberedThroughout(carried)
-                ? Reached.BeforeDamage
-                : Reached.CannotTell;
-        }
-        if (_readable.Count > 0)
-            return Reached.CannotTell;
-        // The damaged page is in the journal's first commit, which carries a number in every build: a copy that
-        // reached none of the journal leaves the one before it.
-        var first = _later.FindIndex(later => later.Header is not null);
-        if (first < 0)
-            return Reached.CannotTell;
-        var number = _later[first].Header!.Value.Sequence;
-        var past = unchecked(file.Sequence - number);
-        if (past > 0 || past == 0 && NumberedThroughout(unchecked(number - 1)))
-            return Reached.PastDamage;
-        return first == 0 && file.Sequence == unchecked(number - 1) ? Reached.BeforeDamage : Reached.CannotTell;
-    }
-
-    private IEnumerable<FileHeader> Seen() =>
-        _readable.OfType<FileHeader>().Concat(_later.Select(later => later.Header).OfType<FileHeader>());
-
-    // Whether every commit before the damage carries its number, each the one after the one before, and each commit
-    // whose end agrees after it carries one later than the last by at least the commits between (damaged pages may
-    // hide commits of their own): as this server numbers its commits, where an earlier build left some with none, or
-    // with the one before.
-    private bool NumberedThroughout(int carried)
-    {
-        for (var at = 0; at < _readable.Count; at++)
-            if (
-                _readable[at] is not { } header
-                || at > 0 && header.Sequence != unchecked(_readable[at - 1]!.Value.Sequence + 1)
-            )
-                return false;
-        var (last, since) = (carried, 0);
-        foreach (var (header, damaged) in _later)
-        {
-            since++;
-            if (header is not { } carries)
-            {
-                if (!damaged)
-                    return false;
-                continue;
-            }
-            if (unchecked(carries.Sequence - (last + since)) < 0)
-                return false;
-            (last, since) = (carries.Sequence, 0);
-        }
-        return true;
+        file.Position = (page - 1) * into.Length;
+        return file.ReadAtLeast(into, into.Length, throwOnEndOfStream: false) == into.Length;
     }
 
     /// <summary>
@@ -357,11 +364,28 @@ internal sealed class Journal
     /// </summary>
     private sealed class Reading(int pageSize, byte[] salts, bool bigEndian)
     {
+        public bool BigEndian => bigEndian;
+
         /// <summary>The pages of the commits that SQLite reads.</summary>
         public HashSet<long> Pages { get; } = [];
 
-        /// <summary>Each commit that SQLite reads, by the header of the file that it wrote, if it wrote one.</summary>
-        public List<FileHeader?> Commits { get; } = [];
+        /// <summary>
+        /// Each commit found, in the journal's order: those that SQLite reads, then from the commit of the break on,
+        /// each that ends after it, or at it.
+        /// </summary>
+        public List<Commit> Commits { get; } = [];
+
+        /// <summary>How many of the commits SQLite reads.</summary>
+        public int Readable { get; private set; }
+
+        /// <summary>After the break, the pages after the last end found, where some follow it.</summary>
+        public Commit? Tail { get; private set; }
+
+        /// <summary>The page of the file that each of the journal's pages names, as it stands.</summary>
+        public List<uint> FramePages { get; } = [];
+
+        /// <summary>Whether each of the journal's pages agrees with its sums.</summary>
+        public List<bool> FrameAgrees { get; } = [];
 
         /// <summary>The first page that does not agree, counted from 0; -1 for the header; null for none.</summary>
         public int? Break { get; private set; }
@@ -377,9 +401,6 @@ internal sealed class Journal
         /// <summary>The commits that end among those pages.</summary>
         public int CommitsAfter { get; private set; }
 
-        /// <summary>From the commit of the break on, each commit that ends after it, or at it.</summary>
-        public List<Later> Later { get; } = [];
-
         /// <summary>Where in the journal the latest of the commits after the break that wrote each page wrote it.</summary>
         public Dictionary<long, long> Latest { get; } = [];
 
@@ -390,7 +411,7 @@ internal sealed class Journal
         // and whether any of its pages does not agree.
         private readonly Dictionary<long, long> _pending = [];
         private FileHeader? _pendingHeader;
-        private bool _pendingDamaged;
+        private bool _pendingDisagrees;
 
         /// <param name="stored">The sums that the header stores.</param>
         /// <param name="given">The sums that the header's contents give.</param>
@@ -419,7 +440,8 @@ internal sealed class Journal
                 (uint, uint)? sums = null;
                 var agrees = false;
                 // SQLite ends the journal at a page numbered 0, as at one of other salts (salted).
-                if (page != 0 && frame.AsSpan(FrameSaltsAt, salts.Length).SequenceEqual(salts))
+                var salted = frame.AsSpan(FrameSaltsAt, salts.Length).SequenceEqual(salts);
+                if (page != 0 && salted)
                 {
                     sums = Sums(frame, bigEndian, lastStored);
                     agrees = sums == Stored(frame, FrameSumsAt);
@@ -431,18 +453,22 @@ internal sealed class Journal
                             && Sums(frame, bigEndian, lastGiven.Value) == Stored(frame, FrameSumsAt);
                     }
                 }
+                FramePages.Add(page);
+                FrameAgrees.Add(agrees);
                 var offset = HeaderLength + (long)at * frame.Length;
                 if (!agrees && Break is null)
                 {
                     Break = at;
                     BreakOffset = offset;
-                    BreakEndsCommit = WrittenAsCommitsEnd(frame, bigEndian, lastStored, lengthLimit);
-                    _pendingDamaged = true;
+                    // A page of other salts was written by an earlier start of the journal, and ends no commit of this
+                    // one.
+                    BreakEndsCommit = salted && WrittenAsCommitsEnd(frame, bigEndian, lastStored, lengthLimit);
+                    _pendingDisagrees = true;
                     if (BreakEndsCommit)
-                        EndCommit(length: 0);
+                        EndCommit(at, length: 0);
                 }
                 else if (!agrees)
-                    _pendingDamaged = true;
+                    _pendingDisagrees = true;
                 else
                 {
                     if (Break is not null)
@@ -452,34 +478,33 @@ internal sealed class Journal
                         _pendingHeader = FileHeader.Of(frame.AsSpan(FrameHeaderLength));
                     var length = BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(CommitLengthAt));
                     if (length != 0)
-                        EndCommit(length);
+                        EndCommit(at, length);
                 }
                 (frame, before) = (before, frame);
                 (earlierStored, lastStored, lastGiven) = (lastStored, Stored(before, FrameSumsAt), sums);
             }
+            if (Break is not null && FramePages.Count > (Commits.Count > 0 ? Commits[^1].End + 1 : 0))
+                Tail = new(_pendingHeader, FramePages.Count - 1, 0, Disagreeing: true);
         }
 
-        // The commit under way ends; the length is 0 where the page that ends it does not agree.
-        private void EndCommit(long length)
+        // The commit under way ends at a page; the length is 0 where that page does not agree.
+        private void EndCommit(int end, long length)
         {
+            Commits.Add(new(_pendingHeader, end, length, _pendingDisagrees));
             if (Break is null)
             {
                 Pages.UnionWith(_pending.Keys);
-                Commits.Add(_pendingHeader);
+                Readable++;
             }
-            else
+            else if (length != 0)
             {
-                Later.Add(new(_pendingHeader, _pendingDamaged));
-                if (length != 0)
-                {
-                    CommitsAfter++;
-                    LengthAfter = length;
-                    foreach (var (page, at) in _pending)
-                        Latest[page] = at;
-                }
+                CommitsAfter++;
+                LengthAfter = length;
+                foreach (var (page, at) in _pending)
+                    Latest[page] = at;
             }
             _pending.Clear();
-            (_pendingHeader, _pendingDamaged) = (null, false);
+            (_pendingHeader, _pendingDisagrees) = (null, false);
         }
     }
 

@@ -69,7 +69,7 @@ internal static class StartCheck
                 throw DamagedFileException.NotItsJournal(
                     path,
                     journal.Path,
-                    $"the file is not there, and SQLite, finding none, would delete the journal and the {Count(journal.Pages.Count + (journal.Damaged?.PagesAfter ?? 0), "page")} of its commits with it",
+                    $"the file is not there, and SQLite, finding none, would delete the journal and the {Count(journal.Pages.Count + (journal.DamagedAt?.PagesAfter ?? 0), "page")} of its commits with it",
                     $"Put back {Name(path)} beside it",
                     PutBack(path),
                     $"To start afresh with no accounts, move {Name(journal.Path)} out of the folder"
@@ -112,8 +112,8 @@ internal static class StartCheck
     /// <summary>
     /// Refuses a journal that SQLite would refuse to read, or would read only up to a page damaged after it was
     /// written, and so lay over the file less than was kept, writing over the rest. The ways on are those that start
-    /// from what the file has taken in: the journal cut at the damaged page only where no copy into the file reached
-    /// it, and the file alone only where it is whole.
+    /// from what the file has taken in: the journal cut at the damaged page only where what the copies into the file
+    /// wrote lies within what the journal cut there keeps, and the file alone only where it is whole.
     /// </summary>
     /// <param name="file">The file's header, where it has one.</param>
     private static void Readable(string path, Journal journal, FileHeader? file, long length)
@@ -127,9 +127,11 @@ internal static class StartCheck
                 ),
                 OwnInstead(path, journal.Path)
             );
-        if (journal.Damaged is not { } damage)
+        if (journal.DamagedAt is not { } damage)
             return;
-        var alone = NotWholeAlone(path, file, length);
+        if (file is { } named)
+            Named(path, named, journal, journal.Shown.ToList());
+        var alone = NotWholeAlone(path, file, length, journal);
         var pages = string.Create(
             CultureInfo.InvariantCulture,
             $"the {Count(damage.PagesAfter, "page")} after it, with {Count(damage.CommitsAfter, "commit")}, do as they were written"
@@ -144,38 +146,24 @@ internal static class StartCheck
             );
         var page = string.Create(
             CultureInfo.InvariantCulture,
-            $"{journal.Path} is damaged: its page {damage.Frame + 1:N0}, {damage.Offset:N0} bytes in, does not agree with its sums, though {pages}"
+            $"{journal.Path} is damaged: its page {damage.Frame + 1:N0}, {damage.Offset:N0} bytes in, does not agree with its sums{(damage.NamedByFile ? "" : $", though {pages}")}"
         );
-        var reached = file is { } header ? journal.CopyReached(header) : Journal.Reached.CannotTell;
+        var reached = file is { } header ? journal.CopyReached(header) : (Journal.Reached?)null;
         if (reached == Journal.Reached.PastDamage)
+            throw PastDamage(path, journal, file!.Value, page, alone);
+        if (reached != Journal.Reached.BeforeDamage)
             throw DamagedFileException.OfJournal(
                 path,
-                string.Create(
-                    CultureInfo.InvariantCulture,
-                    $"{page}, and {Name(path)} has already taken in one of those commits (its header names {file!.Value.Sequence} of its sequence, which a commit from that page on wrote).\nIt is the file's own journal, damaged since it was written, and SQLite would read it only up to there, laying over the file an older state than it holds; cut there, it would still be older than the file.{Alone(alone)}"
-                ),
-                alone is null
-                    ?
-                    [
-                        GoOnWithout(
-                            journal.Path,
-                            "To go on without it, which loses the commits after what the file has taken in"
-                        ),
-                        PutBack(path),
-                    ]
-                    : [PutBack(path)]
-            );
-        if (reached == Journal.Reached.CannotTell)
-            throw DamagedFileException.OfJournal(
-                path,
-                $"{page}.\nThe file's number does not tell whether {Name(path)} has taken in a commit from that page on (not all of the journal's commits carry it, as an earlier build of the server left them), and if it has, the journal cut there would lay an older state over it. SQLite would read it only up to there, leaving out, and then writing over, what came after.{Alone(alone)}",
+                $"{page}.\nWhether {Name(path)} has taken in a commit from that page on, its number does not tell: {Untold(path, reached)}. If it has, the journal cut there would lay an older state over it. SQLite would read it only up to there, leaving out, and then writing over, what came after.{Alone(alone)}",
                 alone is null
                     ? [PutBack(path), GoOnWithout(journal.Path, "To go on without all that the journal holds")]
                     : [PutBack(path)]
             );
-        WayOn cut = new(
-            $"To keep all that lies before that page, keep a copy of the folder (its {Name(path)} with its {Name(journal.Path)}), then cut the journal there, which loses the commits after it (none of them answered, where a power cut tore it), with this command",
-            Cut(journal.Path, damage.Offset)
+        var cut = Cut(
+            path,
+            journal,
+            damage,
+            "which loses the commits after it (none of them answered, where a power cut tore it)"
         );
         throw DamagedFileException.OfJournal(
             path,
@@ -186,23 +174,99 @@ internal static class StartCheck
         );
     }
 
+    // Why the file's number does not tell how far a copy has taken in the journal.
+    private static string Untold(string path, Journal.Reached? reached) =>
+        reached switch
+        {
+            Journal.Reached.Hidden => "the damage hides the numbers of the commits that it lies in",
+            Journal.Reached.Unnumbered =>
+                "not all of the journal's commits carry one, as an earlier build of the server left them",
+            _ => $"{Name(path)} has no whole header to hold it",
+        };
+
+    // A journal damaged before the commit that a copy into the file began on: the file's own, damaged since it was
+    // written, as a copy takes in only whole commits. The file whole alone goes on without it; one that a copy stopped
+    // part way needs the journal, and goes on from it cut at the damaged page where the copy wrote only pages that the
+    // commits before that page wrote too.
+    private static DamagedFileException PastDamage(
+        string path,
+        Journal journal,
+        FileHeader file,
+        string page,
+        string? alone
+    )
+    {
+        var name = Name(path);
+        var number = file.Sequence.ToString(CultureInfo.InvariantCulture);
+        var own =
+            $"It is the file's own journal, damaged since it was written{(journal.DamagedAt!.NamedByFile ? " (no kill tore it, as a copy takes in only whole commits)" : "")}, and SQLite would read it only up to there";
+        if (alone is null)
+            return DamagedFileException.OfJournal(
+                path,
+                $"{page}, and {name} has already taken in a commit from that page on (its header names {number} of its sequence, which that commit wrote).\n{own}, laying over the file an older state than it holds; cut there, it would still be older than the file.",
+                GoOnWithout(
+                    journal.Path,
+                    "To go on without it, which loses the commits after what the file has taken in"
+                ),
+                PutBack(path)
+            );
+        var keeps = journal.CutKeepsFile(path, file);
+        var found =
+            $"{page}.\nA copy into {name} from the journal began on a commit from that page on: its header, which a copy writes first, names {number} of its sequence, which that commit wrote. {alone}. {own}. "
+            + (
+                keeps
+                    ? "Cut at that page, it still holds every page that the copy wrote, and lays over the file what the commits before that page left."
+                    : "Cut there, it would lay an older state over pages that the copy has written."
+            );
+        if (!keeps)
+            return DamagedFileException.OfJournal(path, found, PutBack(path));
+        WayOn cut = new(
+            $"To keep all that lies before that page, keep a copy of the folder (its {name} with its {Name(journal.Path)}), then put back into {name} its first page as the journal holds it before that page, and cut the journal there, which loses the commits from that page on (a copy had begun on them, so they may have been answered), with this command",
+            CutWithFirstPage(
+                journal.Path,
+                journal.DamagedAt.Offset,
+                path,
+                journal.FirstPageBeforeDamage!.Value,
+                file.PageSize
+            )
+        );
+        return DamagedFileException.OfJournal(path, found, cut, PutBack(path));
+    }
+
+    // The way on that cuts the journal at its damaged page, after keeping a copy of the folder.
+    private static WayOn Cut(string path, Journal journal, Journal.DamagedPlace damage, string loses) =>
+        new(
+            $"To keep all that lies before that page, keep a copy of the folder (its {Name(path)} with its {Name(journal.Path)}), then cut the journal there, {loses}, with this command",
+            Cut(journal.Path, damage.Offset)
+        );
+
     // What follows what was found where the file alone is not whole, a sentence that begins with its name: nothing
     // where it is whole.
     private static string Alone(string? alone) => alone is null ? "" : $" {alone}.";
 
-    // Where the file alone is not whole, as a copy into it from its journal that was cut off leaves it, what says so;
-    // else null.
-    private static string? NotWholeAlone(string path, FileHeader? file, long length)
+    // Where the file alone is not whole, as a copy into it from its journal that was stopped part way leaves it, what
+    // says so; else null. Its length tells where the copy had yet to write pages that its header counts, and its pages,
+    // against what the journal's commits up to the one that its header names wrote last of each, where it wrote no
+    // page beyond its length.
+    private static string? NotWholeAlone(string path, FileHeader? file, long length, Journal journal)
     {
         if (file is not { PageSize: > 0 } header)
             return null;
         var pages = length / header.PageSize;
-        if (length % header.PageSize == 0 && !(header.PagesCurrent && header.Pages > pages))
-            return null;
-        return string.Create(
-            CultureInfo.InvariantCulture,
-            $"{Name(path)} alone is not whole (its header counts {header.Pages:N0} pages, and it holds {Bytes(length)}, as a copy into it from the journal that was cut off leaves it), so it cannot go on without the journal"
-        );
+        string? lacks = null;
+        if (length % header.PageSize != 0 || header.PagesCurrent && header.Pages > pages)
+            lacks = string.Create(
+                CultureInfo.InvariantCulture,
+                $"its header counts {header.Pages:N0} pages, and it holds {Bytes(length)}"
+            );
+        else if (journal.FirstLacking(path, header) is { } page)
+            lacks = string.Create(
+                CultureInfo.InvariantCulture,
+                $"it lacks what the journal's commits, up to the one that its header names, wrote last of its page {page:N0}"
+            );
+        return lacks is null
+            ? null
+            : $"{Name(path)} alone is not whole, so it cannot go on without the journal: {lacks}, as a copy into it from the journal that was stopped part way leaves it";
     }
 
     /// <summary>
@@ -214,11 +278,33 @@ internal static class StartCheck
         var bytes = length.ToString(CultureInfo.InvariantCulture);
         if (!OperatingSystem.IsWindows())
             return $"truncate -s {bytes} {Quoted(path)}";
-        // PowerShell takes the typographic single quotes for quotes too, and each doubled for itself.
+        return $"$f = [System.IO.File]::OpenWrite({PowerShellQuoted(path)}); $f.SetLength({bytes}); $f.Close()";
+    }
+
+    /// <summary>
+    /// The command that writes a page that the journal holds into the file's first page, and then cuts the journal to
+    /// a length, as it is typed in this system's shell (see <see cref="Cut(string, long)"/>).
+    /// </summary>
+    /// <param name="pageAt">Where the page lies in the journal, in bytes.</param>
+    public static string CutWithFirstPage(string journal, long length, string file, long pageAt, int pageSize)
+    {
+        var (bytes, at, size) = (
+            length.ToString(CultureInfo.InvariantCulture),
+            pageAt.ToString(CultureInfo.InvariantCulture),
+            pageSize.ToString(CultureInfo.InvariantCulture)
+        );
+        if (!OperatingSystem.IsWindows())
+            return $"dd if={Quoted(journal)} of={Quoted(file)} bs=1 skip={at} count={size} conv=notrunc && {Cut(journal, length)}";
+        return $"$j = [System.IO.File]::Open({PowerShellQuoted(journal)}, 'Open', 'ReadWrite'); $b = New-Object byte[] {size}; $j.Position = {at}; [void]$j.Read($b, 0, {size}); $f = [System.IO.File]::OpenWrite({PowerShellQuoted(file)}); $f.Write($b, 0, {size}); $f.Close(); $j.SetLength({bytes}); $j.Close()";
+    }
+
+    // In PowerShell's single quotes, which take the typographic single quotes for quotes too, each doubled for itself.
+    private static string PowerShellQuoted(string path)
+    {
         var quoted = path;
         foreach (var quote in (string[])["'", "\u2018", "\u2019", "\u201a", "\u201b"])
             quoted = quoted.Replace(quote, quote + quote, StringComparison.Ordinal);
-        return $"$f = [System.IO.File]::OpenWrite('{quoted}'); $f.SetLength({bytes}); $f.Close()";
+        return $"'{quoted}'";
     }
 
     /// <summary>
@@ -235,25 +321,37 @@ internal static class StartCheck
 
     /// <summary>
     /// Refuses a file whose server did not stop cleanly, where the journal that held what it wrote last is not there, or
-    /// is empty, as a look at the file with SQLite's own tools that only reads leaves one where there was none: laid
-    /// over nothing, the file would lose what was answered last, and give its accounts' ids to new players. The start
-    /// goes on without it only where it is asked to (<see cref="ServerOptions.GoOnWithoutJournal"/>), which nothing
-    /// leaves behind by itself.
+    /// holds no header, as a look at the file with SQLite's own tools that only reads leaves an empty one where there
+    /// was none, and a journal cut short leaves less: laid over nothing, the file would lose what was answered last,
+    /// and give its accounts' ids to new players. The start goes on without it only where it is asked to
+    /// (<see cref="ServerOptions.GoOnWithoutJournal"/>), which nothing leaves behind by itself.
     /// </summary>
     /// <param name="stoppedCleanly">What the file says of its server's stop; null for a file from before it said so.</param>
     /// <param name="journalLength">The journal's length as the start found it, before SQLite opened the file; null for none.</param>
     public static void JournalKept(string path, bool? stoppedCleanly, long? journalLength, bool journalLost)
     {
-        if (stoppedCleanly != false || journalLength > 0 || journalLost)
+        if (stoppedCleanly != false || journalLength >= Journal.HeaderLength || journalLost)
             return;
         var journal = path + "-wal";
-        // Opening the file makes an empty journal, and only a commit writes into it.
-        var empty = journalLength is null
-            ? ""
-            : $"\nAn empty journal is what a look with SQLite's own tools that only reads leaves where there was none, and what a start with {ServerOptions.JournalLostOption} leaves where it was stopped before it wrote anything: which of them left this one, the start cannot tell.";
+        // Opening the file makes an empty journal, and only a commit writes into it, header first, whole.
+        var (what, why) = journalLength switch
+        {
+            null => ("is missing", ""),
+            0 => (
+                "is empty",
+                $"\nAn empty journal is what a look with SQLite's own tools that only reads leaves where there was none, and what a start with {ServerOptions.JournalLostOption} leaves where it was stopped before it wrote anything: which of them left this one, the start cannot tell."
+            ),
+            _ => (
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"holds only {Count((int)journalLength, "byte")}, less than a journal's header"
+                ),
+                ""
+            ),
+        };
         throw DamagedFileException.OfJournal(
             path,
-            $"{journal} is {(journalLength is null ? "missing" : "empty")}: {Name(path)} was not closed (a kill, a crash or a power cut stopped its server, or it was copied while its server ran), so its journal held what was written last, which the file alone would lose, and with it the accounts answered last, whose ids would go to new players (unless SQLite's own tools, opening the file since, copied the journal into it and removed it).{empty}",
+            $"{journal} {what}: {Name(path)} was not closed (a kill, a crash or a power cut stopped its server, or it was copied while its server ran), so its journal held what was written last, which the file alone would lose, and with it the accounts answered last, whose ids would go to new players (unless SQLite's own tools, opening the file since, copied the journal into it and removed it).{why}",
             $"Put back the {Name(journal)} that was beside it",
             PutBack(path),
             GoOnWithout(journal, "To go on without what it held")
@@ -283,52 +381,69 @@ internal static class StartCheck
     /// <summary>
     /// Refuses a journal that is not the file's own. Each commit that may start the journal again writes into the
     /// file's header which file it is and the next number of a sequence (see <see cref="Database"/>), and SQLite copies
-    /// the first page, which holds the header, first: the file's own header then names one of the journal's commits, or
-    /// the sequence just before its first, which the file took in whole before the journal began. A journal of pages of
-    /// another size, or that names another file or none, is another database's; one that ends before the file's
-    /// header is older than what the file has already taken in; one that begins after it goes on from a later state of
-    /// the file, as when a copy of the file was put back beside the journal of the file that it replaced.
+    /// the first page, which holds the header, first: the file's own header then names one of the journal's commits, as
+    /// the one that a copy began on, or the sequence just before its first, which the file took in whole before the
+    /// journal began. A journal of pages of another size, or that names another file or none, is another database's;
+    /// one that ends before the file's header is older than what a copy has already begun on; one that begins after it
+    /// goes on from a later state of the file, as when a copy of the file was put back beside the journal of the file
+    /// that it replaced.
     /// </summary>
     private static void Pair(string path, FileHeader file, Journal journal)
     {
         var (name, journalName) = (Name(path), Name(journal.Path));
-        var elsewhere = OwnInstead(path, journal.Path);
-        if (journal.PageSize != file.PageSize)
-            throw DamagedFileException.NotItsJournal(
-                path,
-                journal.Path,
-                $"its pages are of {Bytes(journal.PageSize)}, the file's of {Bytes(file.PageSize)}, so it is the journal of another database, which laid over the file would take its place",
-                elsewhere
-            );
-        // A file from before the pair was written down has nothing to compare.
-        if (file.FileId == 0)
+        var named = Named(path, file, journal, journal.Headers);
+        if (named.Count == 0)
             return;
-        // The commits of a file from before, up to the first that wrote its name.
-        var named = journal.Headers.SkipWhile(header => header.FileId == 0).ToList();
-        if (named.Count == 0 || named.Exists(header => header.FileId != file.FileId))
-            throw DamagedFileException.NotItsJournal(
-                path,
-                journal.Path,
-                $"its commits name {(named.Count == 0 ? "no file" : "another file")}, so it is the journal of another database, which laid over the file would take the place of its accounts",
-                elsewhere
-            );
+        var elsewhere = OwnInstead(path, journal.Path);
         var (first, last) = (unchecked(named[0].Sequence - 1), named[^1].Sequence);
         // The sequence goes round once it has counted every number.
         if (unchecked(file.Sequence - last) > 0)
             throw DamagedFileException.NotItsJournal(
                 path,
                 journal.Path,
-                $"it ends before what the file has already taken in from its journal (its commits end at {last} of the file's sequence, and the file has taken in {file.Sequence}), so laid over the file it would undo what came after",
+                $"it ends before what a copy into the file from its journal has already begun on (its commits end at {last} of the file's sequence, and the file's header, which a copy writes first, names {file.Sequence}), so laid over the file it would undo what came after",
                 elsewhere
             );
         if (unchecked(file.Sequence - first) < 0)
             throw DamagedFileException.NotItsJournal(
                 path,
                 journal.Path,
-                $"it goes on from a later state of the file than the one there (its commits go on from {first} of the file's sequence, and the file has taken in only {file.Sequence}), as when a copy of {name} was put back beside the journal of the file that it replaced, and laid over the file it would mix the two",
+                $"it goes on from a later state of the file than the one there (its commits go on from {first} of the file's sequence, and the file's header names only {file.Sequence}), as when a copy of {name} was put back beside the journal of the file that it replaced, and laid over the file it would mix the two",
                 $"Put back the {journalName} that was copied with this {name}",
                 GoOnWithout(journal.Path, "If it was copied without one, to go on without it")
             );
+    }
+
+    /// <summary>
+    /// Refuses a journal of pages of another size than the file's, or whose commits name another file, or none where
+    /// SQLite reads them whole: another database's, which laid over the file would take its place. Returns the headers
+    /// of the commits that name the file, from the first that wrote its name; none for a file from before its name was
+    /// written, which has nothing to compare.
+    /// </summary>
+    /// <param name="headers">The file's header as the journal's commits left it, where they wrote it.</param>
+    private static List<FileHeader> Named(string path, FileHeader file, Journal journal, List<FileHeader> headers)
+    {
+        if (journal.PageSize != file.PageSize)
+            throw DamagedFileException.NotItsJournal(
+                path,
+                journal.Path,
+                $"its pages are of {Bytes(journal.PageSize)}, the file's of {Bytes(file.PageSize)}, so it is the journal of another database, which laid over the file would take its place",
+                OwnInstead(path, journal.Path)
+            );
+        if (file.FileId == 0)
+            return [];
+        // The commits of a file from before, up to the first that wrote its name.
+        var named = headers.SkipWhile(header => header.FileId == 0).ToList();
+        // Damage may hide every commit's header.
+        var none = named.Count == 0 && journal.DamagedAt is null;
+        if (none || named.Exists(header => header.FileId != file.FileId))
+            throw DamagedFileException.NotItsJournal(
+                path,
+                journal.Path,
+                $"its commits name {(none ? "no file" : "another file")}, so it is the journal of another database, which laid over the file would take the place of its accounts",
+                OwnInstead(path, journal.Path)
+            );
+        return named;
     }
 
     /// <summary>
