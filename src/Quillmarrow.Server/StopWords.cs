@@ -19,7 +19,7 @@ internal static class StopWords
             : new FileInfo(file + "-wal") is { Exists: true, Length: > 0 }
                 ? "Its file is left with its journal, for the next start to check."
             : "Its file is left as it is, for the next start to check.";
-        return $"The server stopped as it started, as {Database.WhyBroken(error)} ({error.Message}). {left} Check the disk, that it is connected and not failing, then start the server again. There is nothing to put back.";
+        return $"The server stopped as it started, as {Database.WhyBroken(error)} ({error.Message.TrimEnd('.')}). {left} Check the disk, that it is connected and not failing, then start the server again. There is nothing to put back.";
     }
 
     /// <summary>
@@ -30,7 +30,7 @@ internal static class StopWords
     public static string Serving(string folder, Exception error)
     {
         var stops =
-            $"The server stops serving {folder}: {Database.WhyBroken(error)} ({error.Message}). It refuses every request from now on, and leaves its file with its journal as they are, for the next start to check.";
+            $"The server stops serving {folder}: {Database.WhyBroken(error)} ({error.Message.TrimEnd('.')}). It refuses every request from now on, and leaves its file with its journal as they are, for the next start to check.";
         if (Database.IsFailedSync(error))
             return $"{stops} All that was answered before is in them: check the disk, that it is connected and not failing, then start the server again. There is nothing to put back.";
         var file = GameServer.AccountsFile(folder);
