@@ -104,16 +104,19 @@ public sealed partial class DiskTests
         }
     }
 
-    // A folder's sync that fails as a server starts, which SQLite's sync of a new journal's folder would pass over,
-    // stops the start with what failed: the start that makes the file, once it has given the file its name, and one
-    // that opens it, which leaves the file marked running with its journal, for the next start to check. Each says what
-    // it left, and that nothing needs putting back.
+    // A sync that fails as a server starts stops the start with what failed, and says what it left and that nothing
+    // needs putting back: where a first start's first sync fails, the new file never takes its name, and the next is a
+    // first start again. A folder's sync, which SQLite's sync of a new journal's folder would pass over, stops the
+    // start that makes the file once it has given the file its name, and one that opens it, which leaves the file
+    // marked running with its journal, for the next start to check.
     [LinuxFact]
-    public async Task A_sync_of_its_folder_that_the_system_fails_stops_the_shared_server_at_its_start()
+    public async Task A_sync_that_the_system_fails_stops_the_shared_server_at_its_start_saying_what_it_left()
     {
         var folder = Path.Combine(Folder, "served");
         var failing = Path.Combine(Folder, "failing");
         File.WriteAllText(failing, "");
+        await StoppedAtItsStart(folder, failing, "QUILLMARROW_FAILING_ALL_SYNCS", "No file was made");
+        Assert.False(File.Exists(Path.Combine(folder, "server.db")));
         await StoppedAtItsStart(folder, failing, "QUILLMARROW_FAILING_FOLDER_SYNCS", "Its file is left as it is");
         GameServer.Start(new(FindContent(), folder)).Dispose();
         await StoppedAtItsStart(
@@ -124,22 +127,6 @@ public sealed partial class DiskTests
         );
         File.Delete(failing);
         LeftForTheNextStartToCheck(folder);
-    }
-
-    // Where the first sync of a first start fails, the new file never takes its name: the start says so, and the next
-    // is a first start again.
-    [LinuxFact]
-    public async Task A_first_start_whose_first_sync_fails_says_that_no_file_was_made()
-    {
-        var folder = Path.Combine(Folder, "served");
-        var failing = Path.Combine(Folder, "failing");
-        File.WriteAllText(failing, "");
-        await StoppedAtItsStart(folder, failing, "QUILLMARROW_FAILING_ALL_SYNCS", "No file was made");
-        Assert.False(File.Exists(Path.Combine(folder, "server.db")));
-        File.Delete(failing);
-        using var again = GameServer.Start(new(FindContent(), folder));
-        using var pilot = await WireClient.Register(again.Address, "Wren");
-        Assert.True(pilot.UserId >= Storage.Store.FirstPlayerId);
     }
 
     private async Task StoppedAtItsStart(string folder, string failing, string syncs, string left)

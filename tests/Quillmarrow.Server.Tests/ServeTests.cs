@@ -124,12 +124,6 @@ public sealed partial class ServeTests : IDisposable
                     look.ExecuteScalar();
                 }
                 break;
-            case "server.db a link to a file beside which the lock is a folder":
-                var target = Directory.CreateDirectory(Path.Combine(Folder, "elsewhere")).FullName;
-                File.WriteAllBytes(Path.Combine(target, "accounts.db"), SoundDatabase.Value);
-                Directory.CreateDirectory(Path.Combine(target, "accounts.lock"));
-                File.CreateSymbolicLink(database, Path.Combine(target, "accounts.db"));
-                break;
             case "server.db-wal a folder":
                 File.WriteAllBytes(database, SoundDatabase.Value);
                 Directory.CreateDirectory(database + "-wal");
@@ -140,10 +134,19 @@ public sealed partial class ServeTests : IDisposable
             case "server.db a hard link to the file of a server that runs":
                 Run("ln", Path.Combine(Folder, "served", "server.db"), database);
                 break;
+            // Beside the file that the link leads to, the journal and the lock are named after it.
             case "server.db a link to a file beside which server.db-wal is a folder":
+            case "server.db a link to a file beside which the lock is a folder":
                 var elsewhere = Directory.CreateDirectory(Path.Combine(Folder, "elsewhere")).FullName;
                 File.WriteAllBytes(Path.Combine(elsewhere, "accounts.db"), SoundDatabase.Value);
-                Directory.CreateDirectory(Path.Combine(elsewhere, "accounts.db-wal"));
+                Directory.CreateDirectory(
+                    Path.Combine(
+                        elsewhere,
+                        trouble.EndsWith("lock is a folder", StringComparison.Ordinal)
+                            ? "accounts.lock"
+                            : "accounts.db-wal"
+                    )
+                );
                 File.CreateSymbolicLink(database, Path.Combine(elsewhere, "accounts.db"));
                 break;
             case "the data folder a file":
