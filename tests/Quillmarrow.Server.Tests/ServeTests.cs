@@ -404,7 +404,7 @@ public sealed partial class ServeTests : IDisposable
         || name.EndsWith("_gcServer", StringComparison.OrdinalIgnoreCase);
 
     // The tool's own list of commands names serve, which the tool runs in the shared server's program; run through the
-    // list's program, it starts that program with its words.
+    // list's program, it starts that program with its words, and that program's help names the command as typed.
     [Fact]
     public void The_tools_help_lists_serve_which_runs_the_shared_servers_program()
     {
@@ -423,6 +423,10 @@ public sealed partial class ServeTests : IDisposable
         Assert.Contains(help.Split('\n'), line => line.StartsWith("  serve ", StringComparison.Ordinal));
         Assert.Equal(1, serve.ExitCode);
         Assert.StartsWith("error: The server cannot listen on 'nowhere'", refused);
+        // Its own help names the command as it is typed.
+        var own = Output("bash", Path.Combine(Root, "tool"), "serve", "--help");
+        Assert.Contains("Usage:\n  ./tool serve [options]\n", own);
+        Assert.DoesNotContain("Quillmarrow.SharedServer", own);
     }
 
     // Players join at the address that the line names, which answers.

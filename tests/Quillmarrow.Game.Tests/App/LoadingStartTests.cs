@@ -160,6 +160,25 @@ public sealed class LoadingStartTests : GameTest
         }
     }
 
+    // Whatever a refusal finds and whatever its ways on do, the window has words for them in every language.
+    [Fact]
+    public void Every_finding_and_way_on_of_the_servers_refusals_has_its_words_in_every_language()
+    {
+        var keys = Enum.GetNames<Quillmarrow.Server.Storage.Finding>()
+            .Select(finding => $"ServerFound{finding}")
+            .Concat(Enum.GetNames<Quillmarrow.Server.Storage.WayKind>().Select(kind => $"ServerWay{kind}"))
+            .Concat(["ServerRefused", "ServerWayOn", "ServerWaysOn", "SaveNotOpened"])
+            .Concat(["ServerFoundInTheWay", "ServerWayMoveAway", "ServerWayAfterJournalMoved"]);
+        foreach (var language in (string[])["en", "es", "ru", "th", "zh-Hans", "zh_CN"])
+        {
+            Common.SetCurrentLanguage(language);
+            LocalizableDataHandler.Instance.ReloadCurrentLocalizable();
+            Assert.All(keys, key => Assert.True(LocalizableDataHandler.Instance.Has(key), $"{language}: {key}"));
+        }
+        Common.SetCurrentLanguage(TextTables.English);
+        LocalizableDataHandler.Instance.ReloadCurrentLocalizable();
+    }
+
     // What the game's own server finds in its folder, refused as its start refuses it.
     private static Exception Refused(string trouble, string folder, string file)
     {
