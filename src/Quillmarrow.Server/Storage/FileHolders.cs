@@ -27,12 +27,14 @@ internal static partial class FileHolders
     /// <summary>The process that holds the file locked; null for none, or where the system does not tell.</summary>
     public static Holder? Of(string file)
     {
-        if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess || HolderOf(file) is not { } process)
+        if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess || HolderOf(file) is not var (process, name))
             return null;
-        return Identify(process, Path.GetFullPath(file));
+        return Identify(process, name);
     }
 
-    private static unsafe int? HolderOf(string file)
+    // The process that holds a lock on the file, and the file's name as the system gives it, its folders' links
+    // followed, as it names the files that a process has open.
+    private static unsafe (int Process, string Name)? HolderOf(string file)
     {
         SafeFileHandle handle;
         try
@@ -55,7 +57,10 @@ internal static partial class FileHolders
                     return null;
             }
             // A lock that no process holds alone, taken on an open file of its own, names none.
-            return region.Type == None || region.Process <= 0 ? null : region.Process;
+            if (region.Type == None || region.Process <= 0)
+                return null;
+            var name = new FileInfo($"/proc/self/fd/{handle.DangerousGetHandle()}").LinkTarget;
+            return (region.Process, name ?? Path.GetFullPath(file));
         }
     }
 
