@@ -144,6 +144,16 @@ public static class EmbeddedServer
             starting.Result.Dispose();
     }
 
+    /// <summary>
+    /// What the server found, and each way on, as the window tells them: a way that goes on without the journal has the
+    /// game's own start as it was started, and the cut of a journal its command.
+    /// </summary>
+    public static ServerRefusal Refusal(DamagedFileException refused) =>
+        new(
+            $"ServerFound{refused.Finding}",
+            [.. refused.Ways.Select(way => ($"ServerWay{way.Kind}", way.StartsWithoutJournal ? Restart : way.Command))]
+        );
+
     /// <summary>The server once it has started; null when there is none, or its folder cannot take it (which is reported).</summary>
     public static GameServer? Await(Task<GameServer>? starting)
     {
@@ -169,24 +179,36 @@ public static class EmbeddedServer
             SaveTrouble.ReportAtStart(trouble);
             return null;
         }
-        // A file cut short, damaged within, or emptied, or a journal that is not the file's own: the log says what was
-        // found, with each way on, and the window names the one that the game's own start gives.
+        // A file cut short, damaged within, or emptied, a journal missing or not the file's own: the log says what was
+        // found, with each way on, and the window says so in the player's words, with the same ways on and commands.
         catch (DamagedFileException error)
         {
             Log.Error(error.Lines(Restart));
             SaveTrouble.ReportAtStart(
-                new DiskTroubleException(
-                    error.GoesOnWithoutJournal ? DiskTrouble.ServerJournalLost : DiskTrouble.ServerDamaged,
-                    Folder,
-                    error
-                )
+                new DiskTroubleException(DiskTrouble.ServerDamaged, Folder, error, refusal: Refusal(error))
             );
             return null;
         }
-        // A folder where the server's file should be: its accounts cannot be read, as from a damaged file.
+        // A folder where one of the server's files should be is named, and moved away; where it stands in the
+        // journal's place, the start after may find the journal missing, which the second step says.
         catch (FileInTheWayException error)
         {
-            SaveTrouble.ReportAtStart(new DiskTroubleException(DiskTrouble.Damaged, Folder, error));
+            var steps = new List<(string, string?)> { ("ServerWayMoveAway", null) };
+            if (error.InJournalsPlace)
+            {
+                Log.Error($"{error.Message} Move it away.\n{FileInTheWayException.AfterJournalMoved}:\n    {Restart}");
+                steps.Add(("ServerWayAfterJournalMoved", Restart));
+            }
+            else
+                Log.Error($"{error.Message} Move it away.");
+            SaveTrouble.ReportAtStart(
+                new DiskTroubleException(
+                    DiskTrouble.ServerFileInTheWay,
+                    Folder,
+                    error,
+                    refusal: new ServerRefusal("ServerFoundInTheWay", steps, error.Path, Steps: true)
+                )
+            );
             return null;
         }
         // A file where the server's folder should be, which nothing of the game's own would name.

@@ -131,6 +131,19 @@ public sealed class FileInTheWayException(string path, string what)
 
     public string Path { get; } = path;
 
+    /// <summary>
+    /// Whether it stands where the journal is kept: once it is moved away, the start after finds a file whose server
+    /// did not stop cleanly without its journal, should a kill, a crash or a power cut have stopped it.
+    /// </summary>
+    public bool InJournalsPlace => Path.EndsWith("-wal", StringComparison.Ordinal);
+
+    /// <summary>
+    /// What follows moving away what stands in the journal's place, the second step that a host names with its start
+    /// that goes on without the journal, on the line after.
+    /// </summary>
+    public const string AfterJournalMoved =
+        $"Where its server did not stop cleanly (a kill, a crash or a power cut stopped it), the start after that finds server.db-wal, which held what was written last, missing, and refuses the file: then put back the server.db-wal that was beside server.db, if it was kept, or, to go on without what it held, start the server once with {ServerOptions.JournalLostOption}";
+
     internal static void Check(string folder)
     {
         foreach (var name in Files)
@@ -165,21 +178,51 @@ internal static partial class FileKinds
 {
     private const int CurrentFolder = -100;
     private const uint KindOnly = 1;
+    private const uint NamesOnly = 4;
+    private const uint IdentityOnly = 0x100;
     private const int KindBits = 0xF000;
     private const int PlainFile = 0x8000;
     private const int Folder = 0x4000;
+
+    // The system's record of a file has the same layout on every processor.
+    private const int RecordSize = 256;
+    private const int NamesAt = 16;
+    private const int KindAt = 28;
+    private const int InodeAt = 32;
+    private const int DeviceAt = 136;
 
     /// <summary>Whether the path leads to something that is neither a plain file nor a folder, as a device or a pipe.</summary>
     public static unsafe bool IsOther(string path)
     {
         if (!OperatingSystem.IsLinux())
             return false;
-        // The system's record of a file has the same layout on every processor: its kind is in the half-word at 28.
-        var record = stackalloc byte[256];
+        var record = stackalloc byte[RecordSize];
         if (statx(CurrentFolder, path, 0, KindOnly, record) != 0)
             return false;
-        var kind = *(ushort*)(record + 28) & KindBits;
+        var kind = *(ushort*)(record + KindAt) & KindBits;
         return kind is not (PlainFile or Folder);
+    }
+
+    /// <summary>How many names the file has, its hard links; 1 where the system does not tell.</summary>
+    public static unsafe int Names(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+            return 1;
+        var record = stackalloc byte[RecordSize];
+        if (statx(CurrentFolder, path, 0, NamesOnly, record) != 0 || (*(uint*)record & NamesOnly) == 0)
+            return 1;
+        return (int)Math.Min(*(uint*)(record + NamesAt), int.MaxValue);
+    }
+
+    /// <summary>The file that a path leads to, by its device and its number there; null where the system does not tell.</summary>
+    public static unsafe (ulong Device, ulong Inode)? Identity(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        var record = stackalloc byte[RecordSize];
+        if (statx(CurrentFolder, path, 0, IdentityOnly, record) != 0 || (*(uint*)record & IdentityOnly) == 0)
+            return null;
+        return (*(ulong*)(record + DeviceAt), *(ulong*)(record + InodeAt));
     }
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]

@@ -254,9 +254,7 @@ internal sealed class Realm : IDisposable
     {
         if (Interlocked.CompareExchange(ref _broken, error, null) is not null)
             return;
-        _options.OnFault(
-            $"The server stops serving {_options.DataFolder}: {Database.WhyBroken(error)}. It refuses every request until it is started again, which checks the file; check the disk, or {StartCheck.PutBack(Path.Combine(_options.DataFolder, "server.db"))}. ({error.Message})"
-        );
+        _options.OnFault(StopWords.Serving(_options.DataFolder, error));
         _options.OnStopped?.Invoke(error);
     }
 

@@ -20,7 +20,8 @@ public sealed record ServerOptions(string ContentFolder, string DataFolder)
     /// <summary>
     /// Starts on a file whose server did not stop cleanly though its journal, which held what was written last, is
     /// missing or empty: the file goes on without what only the journal held. Where the journal is there, or the file
-    /// stopped cleanly, it changes nothing: it allows a loss that the start would refuse, and causes none.
+    /// stopped cleanly, it changes nothing: it allows a loss that the start would refuse, and causes none. A file with
+    /// other names, beside one of which its journal may lie, is refused all the same.
     /// </summary>
     public bool GoOnWithoutJournal { get; init; }
 
@@ -29,7 +30,7 @@ public sealed record ServerOptions(string ContentFolder, string DataFolder)
 
     /// <summary>What the option does, for a host's help.</summary>
     public const string JournalLostHelp =
-        "Go on, this once, without the journal server.db-wal beside a server.db whose server did not stop cleanly, where the journal is missing or empty, losing what only the journal held; without it, the start refuses such a file. With the journal there, or after a clean stop, it changes nothing.";
+        "Go on, this once, without the journal server.db-wal beside a server.db whose server did not stop cleanly, where the journal is missing or empty, losing what only the journal held; without it, the start refuses such a file. With the journal there, or after a clean stop, it changes nothing, and a file that has other names (hard links), beside one of which the journal may lie, it does not go on from.";
 
     /// <summary>Lets anyone log in to any account without its secret.</summary>
     public bool Development { get; init; }

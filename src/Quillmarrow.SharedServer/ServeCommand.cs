@@ -1,3 +1,5 @@
+using System.CommandLine.Help;
+using System.CommandLine.Invocation;
 using Quillmarrow.Server;
 
 namespace Quillmarrow.SharedServer;
@@ -92,26 +94,30 @@ internal static class ServeCommand
                     Log.Error(bad.Message);
                     return 1;
                 }
+                // Moved away, what stands where the journal is kept leaves a file that may have lost its journal.
+                catch (FileInTheWayException blocked) when (blocked.InJournalsPlace)
+                {
+                    Log.Error(
+                        $"{blocked.Message} Move it away.\n{FileInTheWayException.AfterJournalMoved}:\n    {Restart(arguments)}"
+                    );
+                    return 1;
+                }
                 catch (FileInTheWayException blocked)
                 {
                     Log.Error($"{blocked.Message} Move it away, or name another folder with --data.");
                     return 1;
                 }
+                // A server found by the lock beside the file's name; any other holder's message says what to do.
                 catch (Server.Storage.FolderInUseException inUse)
                 {
-                    Log.Error($"{inUse.Message} Stop it, or name another folder with --data.");
+                    Log.Error(
+                        inUse.ByName ? $"{inUse.Message} Stop it, or name another folder with --data." : inUse.Message
+                    );
                     return 1;
                 }
                 catch (Server.Storage.DamagedFileException damaged)
                 {
-                    Log.Error(
-                        damaged.Lines(
-                            Server.Storage.DamagedFileException.Restart(
-                                "./tool serve",
-                                arguments.Tokens.Select(token => token.Value)
-                            )
-                        )
-                    );
+                    Log.Error(damaged.Lines(Restart(arguments)));
                     return 1;
                 }
                 // A file where the folder should be, or in the way of one: no disk trouble, though the folder cannot be
@@ -124,9 +130,7 @@ internal static class ServeCommand
                 // A sync that failed as it started: the file is left as the failure found it.
                 catch (Exception error) when (Server.Storage.Database.IsFailedSync(error))
                 {
-                    Log.Error(
-                        $"The server stopped as it started, as {Server.Storage.Database.WhyBroken(error)} ({error.Message}). Its file is left with its journal, for the next start to check. See that the disk can be written, then start the server again."
-                    );
+                    Log.Error(StopWords.Starting(options.DataFolder, error));
                     return 1;
                 }
                 catch (Exception error) when (Server.Storage.Database.IsDiskTrouble(error))
@@ -169,7 +173,51 @@ internal static class ServeCommand
                 return broken.Task.IsCompleted ? 1 : 0;
             }
         );
+        NameInHelp(command);
         return command;
+    }
+
+    /// <summary>How the server is started, by `./tool serve`, which runs this program.</summary>
+    internal const string Name = "./tool serve";
+
+    // The command that starts the server once more as it was started, going on without its journal.
+    private static string Restart(ParseResult arguments) =>
+        Server.Storage.DamagedFileException.Restart(Name, arguments.Tokens.Select(token => token.Value));
+
+    // The help's usage names the command as it is typed, not the program that it runs.
+    private static void NameInHelp(RootCommand command)
+    {
+        var help = command.Options.OfType<HelpOption>().Single();
+        help.Action = new NamedHelp((HelpAction)help.Action!);
+    }
+
+    private sealed class NamedHelp(HelpAction help) : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parsed)
+        {
+            var output = parsed.InvocationConfiguration.Output;
+            var written = new StringWriter();
+            parsed.InvocationConfiguration.Output = written;
+            int status;
+            try
+            {
+                status = help.Invoke(parsed);
+            }
+            finally
+            {
+                parsed.InvocationConfiguration.Output = output;
+            }
+            output.Write(
+                written
+                    .ToString()
+                    .Replace(
+                        $"Usage:{Environment.NewLine}  {RootCommand.ExecutableName} ",
+                        $"Usage:{Environment.NewLine}  {Name} ",
+                        StringComparison.Ordinal
+                    )
+            );
+            return status;
+        }
     }
 
     // The game takes plain http to this machine alone: other machines reach these addresses through a proxy.

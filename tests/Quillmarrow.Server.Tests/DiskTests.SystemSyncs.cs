@@ -9,7 +9,8 @@ public sealed partial class DiskTests
     // disk makes fail with EIO while the file that its setting names exists. That thread syncs the journal after each
     // commit, so that its failure is the first that the server meets: SQLite's own syncs, as it copies the journal into
     // the file, would stop the server by themselves, whether the server's own were seen or not. With its second setting,
-    // it fails instead the syncs of a folder, from any thread, whose failure SQLite does not look at.
+    // it fails instead the syncs of a folder, from any thread, whose failure SQLite does not look at; with its third,
+    // every sync, as a disk that can no longer write fails them all.
     private const string FailingSyncs = """
         #define _GNU_SOURCE
         #include <dlfcn.h>
@@ -24,6 +25,8 @@ public sealed partial class DiskTests
             const char *mark = getenv("QUILLMARROW_FAILING_SYNCS");
             if (!mark || access(mark, F_OK) != 0)
                 return 0;
+            if (getenv("QUILLMARROW_FAILING_ALL_SYNCS"))
+                return 1;
             if (getenv("QUILLMARROW_FAILING_FOLDER_SYNCS")) {
                 struct stat found;
                 return fstat(file, &found) == 0 && S_ISDIR(found.st_mode);
@@ -86,7 +89,12 @@ public sealed partial class DiskTests
             Assert.All(after, ret => Assert.NotEqual(0, ret));
             Assert.True(server.WaitForExit(ServerProcess.Deadline), "the server stopped");
             Assert.Equal(1, server.ExitCode);
-            Assert.Contains("a sync of its file failed", await told, StringComparison.Ordinal);
+            // Nothing needs putting back: the file and its journal hold every answered account.
+            var words = await told;
+            Assert.Contains("a sync of its file failed", words, StringComparison.Ordinal);
+            Assert.Contains("There is nothing to put back.", words, StringComparison.Ordinal);
+            Assert.DoesNotContain("copy", words, StringComparison.Ordinal);
+            Assert.DoesNotContain("WayOn", words, StringComparison.Ordinal);
             LeftForTheNextStartToCheck(folder, [.. answered]);
         }
         finally
@@ -96,26 +104,35 @@ public sealed partial class DiskTests
         }
     }
 
-    // A folder's sync that fails as a server starts, which SQLite's sync of a new journal's folder would pass over,
-    // stops the start with what failed: the start that makes the file, and one that opens it, which leaves the file
+    // A sync that fails as a server starts stops the start with what failed, and says what it left and that nothing
+    // needs putting back: where a first start's first sync fails, the new file never takes its name, and the next is a
+    // first start again. A folder's sync, which SQLite's sync of a new journal's folder would pass over, stops the
+    // start that makes the file once it has given the file its name, and one that opens it, which leaves the file
     // marked running with its journal, for the next start to check.
     [LinuxFact]
-    public async Task A_sync_of_its_folder_that_the_system_fails_stops_the_shared_server_at_its_start()
+    public async Task A_sync_that_the_system_fails_stops_the_shared_server_at_its_start_saying_what_it_left()
     {
         var folder = Path.Combine(Folder, "served");
         var failing = Path.Combine(Folder, "failing");
         File.WriteAllText(failing, "");
-        await StoppedAtItsStart(folder, failing);
+        await StoppedAtItsStart(folder, failing, "QUILLMARROW_FAILING_ALL_SYNCS", "No file was made");
+        Assert.False(File.Exists(Path.Combine(folder, "server.db")));
+        await StoppedAtItsStart(folder, failing, "QUILLMARROW_FAILING_FOLDER_SYNCS", "Its file is left as it is");
         GameServer.Start(new(FindContent(), folder)).Dispose();
-        await StoppedAtItsStart(folder, failing);
+        await StoppedAtItsStart(
+            folder,
+            failing,
+            "QUILLMARROW_FAILING_FOLDER_SYNCS",
+            "Its file is left with its journal"
+        );
         File.Delete(failing);
         LeftForTheNextStartToCheck(folder);
     }
 
-    private async Task StoppedAtItsStart(string folder, string failing)
+    private async Task StoppedAtItsStart(string folder, string failing, string syncs, string left)
     {
         var start = WithFailingSyncs(folder, failing);
-        start.Environment["QUILLMARROW_FAILING_FOLDER_SYNCS"] = "1";
+        start.Environment[syncs] = "1";
         using var server = Process.Start(start)!;
         var told = server.StandardError.ReadToEndAsync();
         var said = server.StandardOutput.ReadToEndAsync();
@@ -126,6 +143,8 @@ public sealed partial class DiskTests
             Assert.DoesNotContain("Serving", await said, StringComparison.Ordinal);
             var words = await told;
             Assert.Contains("a sync of its file failed", words, StringComparison.Ordinal);
+            Assert.Contains($"). {left}, ", words, StringComparison.Ordinal);
+            Assert.Contains("There is nothing to put back.", words, StringComparison.Ordinal);
             Assert.DoesNotContain("   at ", words, StringComparison.Ordinal);
         }
         finally

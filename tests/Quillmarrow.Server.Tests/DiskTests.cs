@@ -350,8 +350,9 @@ public sealed partial class DiskTests : ServerTest
 
     // A sync that failed, a damaged file or a damaged file system stop the server: the requests of that commit are
     // refused, the log says why, the host hears it, and every request after is refused. Its stop leaves the file marked
-    // running with its journal beside it, which the next start lays over it and checks. A full disk or a folder that
-    // cannot be written refuses and serves on, as before, and stops cleanly.
+    // running with its journal beside it, which the next start lays over it and checks: after a failed sync there is
+    // nothing to put back, and a damaged file is told with the ways on, each on a line of its own. A full disk or a
+    // folder that cannot be written refuses and serves on, as before, and stops cleanly.
     [Theory]
     [InlineData("a failed sync of the journal", true, "a sync of its file failed")]
     [InlineData("SQLITE_IOERR_FSYNC", true, "a sync of its file failed")]
@@ -410,7 +411,20 @@ public sealed partial class DiskTests : ServerTest
         Assert.Equal(stops ? 1 : 0, stopped.Count);
         var line = Assert.Single(log, line => line.Contains(told, StringComparison.Ordinal));
         if (stops)
+        {
             Assert.StartsWith($"The server stops serving {folder}: {told}", line);
+            Assert.DoesNotContain("WayOn", line);
+            if (told.StartsWith("a sync", StringComparison.Ordinal))
+            {
+                Assert.EndsWith(
+                    "check the disk, that it is connected and not failing, then start the server again. There is nothing to put back.",
+                    line
+                );
+                Assert.DoesNotContain("copy", line);
+            }
+            else
+                Assert.EndsWith($"\n- {StartCheck.PutBack(Path.Combine(folder, "server.db")).Text}.", line);
+        }
         Assert.DoesNotContain(log, line => line.Contains("   at ", StringComparison.Ordinal));
         server.Dispose();
         if (stops)
@@ -586,7 +600,7 @@ public sealed partial class DiskTests : ServerTest
             await Task.Delay(10);
 
         Assert.Single(stopped);
-        Assert.StartsWith($"The server stops serving {folder}: its file is damaged.", Assert.Single(log));
+        Assert.StartsWith($"The server stops serving {folder}: its file is damaged (", Assert.Single(log));
         Assert.Equal((int)ErrorCode.Database, (await wren.Send("heartBeat/access")).Ret);
         server.Dispose();
         LeftForTheNextStartToCheck(folder, "Wren");

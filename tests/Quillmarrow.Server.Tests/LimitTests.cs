@@ -59,7 +59,13 @@ public sealed class LimitTests() : LimitedServerTest("limits")
         _clock.Advance(TimeSpan.FromSeconds(0.1));
         Assert.True(await Served());
         Assert.False(await Served());
-        Assert.Equal([5, 5, 5, 1, 5], waits);
+        // A wait of a fraction of a second more than whole seconds is told as the next whole second, never fewer: a
+        // client that waits as long as it is told is served.
+        _clock.Advance(TimeSpan.FromSeconds(2.4));
+        Assert.False(await Served());
+        _clock.Advance(TimeSpan.FromSeconds(waits[^1]));
+        Assert.True(await Served());
+        Assert.Equal([5, 5, 5, 1, 5, 3], waits);
     }
 
     [Fact]

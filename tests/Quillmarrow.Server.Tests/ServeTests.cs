@@ -62,11 +62,31 @@ public sealed partial class ServeTests : IDisposable
     )]
     [InlineData(
         "server.db a hard link to the file of a server that runs",
-        "already keeps its data in FOLDER/server.db and holds it locked: that server's folder names the same file, as a hard link does. Stop it, or name another folder with --data."
+        "already keeps its data in FOLDER/served/server.db, which is another name of FOLDER/server.db (one file, by a hard link): only one server at a time may keep it. Stop that server before starting one on FOLDER."
+    )]
+    [InlineData(
+        "server.db a hard link to the file of a killed server",
+        "FOLDER/server.db has another name (it is one file with a hard link elsewhere), and its server did not stop cleanly, but FOLDER/server.db-wal is missing"
+    )]
+    [InlineData(
+        "server.db held open by another program",
+        "Another program (process TESTS, TESTNAME) holds FOLDER/server.db open and locked, as SQLite's own tools or a backup that reads the file do. Close it, then start the server again."
+    )]
+    [InlineData(
+        "server.db cut short and held open by another program",
+        "Another program (process TESTS, TESTNAME) holds FOLDER/server.db open and locked"
+    )]
+    [InlineData(
+        "server.db a link to a file beside which the lock is a folder",
+        "/elsewhere/accounts.lock is a folder, where the server keeps a file of its own. Move it away"
+    )]
+    [InlineData(
+        "server.db-wal a folder",
+        "server.db-wal is a folder, where the server keeps a file of its own. Move it away.\nWhere its server did not stop cleanly (a kill, a crash or a power cut stopped it), the start after that finds server.db-wal, which held what was written last, missing, and refuses the file: then put back the server.db-wal that was beside server.db, if it was kept, or, to go on without what it held, start the server once with --journal-lost:\n    ./tool serve --data FOLDER --urls URL --journal-lost"
     )]
     [InlineData("the data folder a file", "/data: a file stands there, where a folder should be.")]
     [InlineData("the data folder within a file", "/data is a file, where a folder should be.")]
-    public void A_folder_that_the_server_cannot_keep_stops_it_with_a_plain_message_before_anything_listens(
+    public async Task A_folder_that_the_server_cannot_keep_stops_it_with_a_plain_message_before_anything_listens(
         string trouble,
         string message
     )
@@ -76,18 +96,57 @@ public sealed partial class ServeTests : IDisposable
         using var running = trouble.EndsWith("of a server that runs", StringComparison.Ordinal)
             ? new ServerProcess(Directory.CreateDirectory(Path.Combine(Folder, "served")).FullName)
             : null;
+        Microsoft.Data.Sqlite.SqliteConnection? holding = null;
         switch (trouble)
         {
+            case "server.db a hard link to the file of a killed server":
+                // Killed once it has answered a registration, which its journal holds.
+                using (
+                    var killed = new ServerProcess(Directory.CreateDirectory(Path.Combine(Folder, "served")).FullName)
+                )
+                    (await WireClient.Register(killed.Address, "Wren")).Dispose();
+                Run("ln", Path.Combine(Folder, "served", "server.db"), database);
+                break;
+            case "server.db held open by another program":
+            case "server.db cut short and held open by another program":
+                // As SQLite's own tools hold it, idle after a look.
+                File.WriteAllBytes(
+                    database,
+                    trouble.Contains("cut short", StringComparison.Ordinal)
+                        ? SoundDatabase.Value[..^777]
+                        : SoundDatabase.Value
+                );
+                holding = new($"Data Source={database};Pooling=False");
+                holding.Open();
+                using (var look = holding.CreateCommand())
+                {
+                    look.CommandText = "SELECT count(*) FROM sqlite_schema";
+                    look.ExecuteScalar();
+                }
+                break;
+            case "server.db-wal a folder":
+                File.WriteAllBytes(database, SoundDatabase.Value);
+                Directory.CreateDirectory(database + "-wal");
+                break;
             case "server.db a link to the file of a server that runs":
                 File.CreateSymbolicLink(database, Path.Combine(Folder, "served", "server.db"));
                 break;
             case "server.db a hard link to the file of a server that runs":
                 Run("ln", Path.Combine(Folder, "served", "server.db"), database);
                 break;
+            // Beside the file that the link leads to, the journal and the lock are named after it.
             case "server.db a link to a file beside which server.db-wal is a folder":
+            case "server.db a link to a file beside which the lock is a folder":
                 var elsewhere = Directory.CreateDirectory(Path.Combine(Folder, "elsewhere")).FullName;
                 File.WriteAllBytes(Path.Combine(elsewhere, "accounts.db"), SoundDatabase.Value);
-                Directory.CreateDirectory(Path.Combine(elsewhere, "accounts.db-wal"));
+                Directory.CreateDirectory(
+                    Path.Combine(
+                        elsewhere,
+                        trouble.EndsWith("lock is a folder", StringComparison.Ordinal)
+                            ? "accounts.lock"
+                            : "accounts.db-wal"
+                    )
+                );
                 File.CreateSymbolicLink(database, Path.Combine(elsewhere, "accounts.db"));
                 break;
             case "the data folder a file":
@@ -144,6 +203,7 @@ public sealed partial class ServeTests : IDisposable
         var port = ServerTest.FreePort();
         var listened = 0;
 
+        using var held = holding;
         var (code, output, errors) = Serve(
             ["serve", "--data", data, "--urls", $"http://127.0.0.1:{port}"],
             () =>
@@ -160,11 +220,29 @@ public sealed partial class ServeTests : IDisposable
         );
 
         Assert.Equal(1, code);
-        Assert.Contains(message.Replace("FOLDER", Folder, StringComparison.Ordinal), errors);
+        Assert.Contains(
+            message
+                .Replace("FOLDER", Folder, StringComparison.Ordinal)
+                .Replace("URL", $"http://127.0.0.1:{port}", StringComparison.Ordinal)
+                .Replace("TESTS", $"{Environment.ProcessId}", StringComparison.Ordinal)
+                .Replace("TESTNAME", File.ReadAllText("/proc/self/comm").TrimEnd('\n'), StringComparison.Ordinal),
+            errors
+        );
         Assert.StartsWith("error: ", errors);
         // What stands in the way is named, not taken for a disk that cannot be written.
         if (trouble != "server.db unwritable")
             Assert.DoesNotContain("the disk is full", errors);
+        // Another program that holds the file is no server, and another folder would start with no accounts; a file
+        // whose journal may lie beside another of its names is not to go on without it.
+        if (trouble.Contains("another program", StringComparison.Ordinal))
+            Assert.DoesNotContain("another server", errors, StringComparison.OrdinalIgnoreCase);
+        if (
+            trouble.Contains("another program", StringComparison.Ordinal)
+            || trouble.Contains("hard link", StringComparison.Ordinal)
+        )
+            Assert.DoesNotContain("another folder", errors);
+        if (trouble.Contains("killed server", StringComparison.Ordinal))
+            Assert.DoesNotContain("which goes on without it", errors);
         Assert.DoesNotContain("   at ", errors);
         Assert.DoesNotContain("Serving", output);
         Assert.Equal(0, listened);
@@ -326,7 +404,7 @@ public sealed partial class ServeTests : IDisposable
         || name.EndsWith("_gcServer", StringComparison.OrdinalIgnoreCase);
 
     // The tool's own list of commands names serve, which the tool runs in the shared server's program; run through the
-    // list's program, it starts that program with its words.
+    // list's program, it starts that program with its words, and that program's help names the command as typed.
     [Fact]
     public void The_tools_help_lists_serve_which_runs_the_shared_servers_program()
     {
@@ -345,6 +423,10 @@ public sealed partial class ServeTests : IDisposable
         Assert.Contains(help.Split('\n'), line => line.StartsWith("  serve ", StringComparison.Ordinal));
         Assert.Equal(1, serve.ExitCode);
         Assert.StartsWith("error: The server cannot listen on 'nowhere'", refused);
+        // Its own help names the command as it is typed.
+        var own = Output("bash", Path.Combine(Root, "tool"), "serve", "--help");
+        Assert.Contains("Usage:\n  ./tool serve [options]\n", own);
+        Assert.DoesNotContain("Quillmarrow.SharedServer", own);
     }
 
     // Players join at the address that the line names, which answers.

@@ -203,19 +203,19 @@ public partial class Database : IDisposable
 
     // The check of every page, after a first read that takes SQLite's lock on the file itself. Another server that
     // holds the file has it locked for as long as it runs, which no wait would see out: the folder's own lock goes by
-    // name, and a hard link in another folder is the same file by another name. Whatever else the first read finds,
-    // the check tells.
+    // name, and a hard link in another folder is the same file by another name; so does another program that keeps it
+    // open. Where the system names the process that holds it, the folder's lock has refused it already. Whatever
+    // else the first read finds, the check tells.
     private List<string> FirstRead(string path, string file)
     {
         raw.sqlite3_busy_timeout(_connection.Handle, 0);
         var read = raw.sqlite3_exec(_connection.Handle, "SELECT count(*) FROM sqlite_schema");
         WaitWhileBusy(_connection);
         if (read == raw.SQLITE_BUSY)
-            throw new FolderInUseException(
+            throw FolderInUseException.Locked(
                 Path.GetDirectoryName(Path.GetFullPath(path))!,
-                null,
-                new SqliteException(raw.sqlite3_errmsg(_connection.Handle).utf8_to_string(), read),
-                locked: file
+                file,
+                new SqliteException(raw.sqlite3_errmsg(_connection.Handle).utf8_to_string(), read)
             );
         return QuickCheck();
     }
@@ -665,14 +665,16 @@ public partial class Database : IDisposable
     // The binding names no such code: SQLITE_IOERR | (33 << 8).
     private const int SQLITE_IOERR_CORRUPTFS = 8458;
 
+    /// <summary>What <see cref="WhyBroken"/> says of a damaged file system.</summary>
+    internal const string FileSystemDamaged = "the file system that holds its file is damaged";
+
     /// <summary>What a failure that <see cref="IsBroken"/> finds says of the file; null for any other.</summary>
     public static string? WhyBroken(Exception error) =>
         error switch
         {
             _ when IsFailedSync(error) =>
                 "a sync of its file failed, and the system may have dropped what it could not write",
-            SqliteException { SqliteExtendedErrorCode: SQLITE_IOERR_CORRUPTFS } =>
-                "the file system that holds its file is damaged",
+            SqliteException { SqliteExtendedErrorCode: SQLITE_IOERR_CORRUPTFS } => FileSystemDamaged,
             // However it was found.
             SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT } => "its file is damaged",
             _ => error.InnerException is { } cause ? WhyBroken(cause) : null,

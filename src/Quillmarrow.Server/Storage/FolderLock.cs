@@ -34,7 +34,7 @@ internal sealed class FolderLock : IDisposable
         }
         var file = GameServer.AccountsFile(folder);
         var owner = OwnerMark(folder);
-        var held = Hold(Beside(file, ".lock"), error => new FolderInUseException(folder, ReadOwner(owner), error));
+        var held = Hold(Beside(file, ".lock"), error => FolderInUseException.Here(folder, ReadOwner(owner), error));
         FileStream? target = null;
         try
         {
@@ -43,17 +43,19 @@ internal sealed class FolderLock : IDisposable
             if (followed != file)
             {
                 var targetOwner = Beside(followed, ".owner");
-                target = Hold(Beside(followed, ".lock"), error => new FolderInUseException(
-                    folder,
-                    ReadOwner(targetOwner),
-                    error,
-                    (file, followed)
-                ));
+                target = Hold(Beside(followed, ".lock"), error =>
+                    FolderInUseException.Linked(folder, ReadOwner(targetOwner), error, file, followed)
+                );
                 LeaveMark(targetOwner);
             }
+            // A server whose folder names the file by another name, as a hard link does, holds no lock by this one,
+            // and a copy of its journal into the file may be growing it: neither is to be taken for a file cut short.
+            if (FileHolders.Of(followed) is { } holder)
+                throw FolderInUseException.HeldBy(folder, followed, holder);
         }
         catch
         {
+            target?.Dispose();
             held.Dispose();
             throw;
         }
@@ -74,9 +76,14 @@ internal sealed class FolderLock : IDisposable
         }
     }
 
-    // The lock file, held by this process alone until it is let go; another that holds it is told by the refusal.
+    // The lock file, held by this process alone until it is let go; another that holds it is told by the refusal. A
+    // folder or anything else but a file in its place is named, not taken for a disk that cannot be written.
     private static FileStream Hold(string path, Func<Exception, FolderInUseException> refusal)
     {
+        if (Directory.Exists(path))
+            throw new FileInTheWayException(path, "a folder");
+        if (FileKinds.IsOther(path))
+            throw new FileInTheWayException(path, "no plain file");
         try
         {
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
@@ -108,37 +115,74 @@ internal sealed class FolderLock : IDisposable
     }
 }
 
-/// <summary>Another server, perhaps the one inside a game, already keeps its data in the folder.</summary>
-/// <param name="link">
-/// Where the folder's file is a symbolic link to a file that another server keeps: the link, and the file that it leads to.
-/// </param>
-/// <param name="locked">
-/// Where the folder's file is one that another server holds locked under another name, as a hard link in another folder
-/// is: the file, as this folder names it.
-/// </param>
-public sealed class FolderInUseException(
-    string folder,
-    int? owner,
-    Exception inner,
-    (string Link, string File)? link = null,
-    string? locked = null
-) : IOException(Describe(folder, owner, link, locked), inner)
+/// <summary>
+/// Another server, perhaps the one inside a game, already keeps its data in the folder, or in its file by another name;
+/// or another program holds the file open and locked.
+/// </summary>
+public sealed class FolderInUseException : IOException
 {
-    public string Folder { get; } = folder;
+    private FolderInUseException(string folder, int? owner, bool byName, string message, Exception? inner)
+        : base(message, inner) => (Folder, Owner, ByName) = (folder, owner, byName);
 
-    /// <summary>The process that holds the folder, where it could be told.</summary>
-    public int? Owner { get; } = owner;
+    public string Folder { get; }
 
-    private static string Describe(string folder, int? owner, (string Link, string File)? link, string? locked)
+    /// <summary>The process that holds the folder, or its file, where it could be told.</summary>
+    public int? Owner { get; }
+
+    /// <summary>
+    /// Whether it is a server found by the lock that it keeps beside the file's name, this folder's own or that of the
+    /// file that its link leads to: the host says how to go on. Else the message says it.
+    /// </summary>
+    public bool ByName { get; }
+
+    private static string Server(int? owner) =>
+        owner is { } process ? $"Another server (process {process})" : "Another server";
+
+    /// <summary>Another server keeps its data in this folder.</summary>
+    internal static FolderInUseException Here(string folder, int? owner, Exception inner) =>
+        new(folder, owner, byName: true, $"{Server(owner)} already keeps its data in {folder}.", inner);
+
+    /// <summary>Another server keeps its data in the file that the folder's symbolic link leads to.</summary>
+    internal static FolderInUseException Linked(string folder, int? owner, Exception inner, string link, string file) =>
+        new(
+            folder,
+            owner,
+            byName: true,
+            $"{Server(owner)} already keeps its data in {file}, to which {link} is a symbolic link.",
+            inner
+        );
+
+    /// <summary>
+    /// A process that the system names holds the file locked: a server whose folder names it by another name, or
+    /// another program that has it open.
+    /// </summary>
+    internal static FolderInUseException HeldBy(string folder, string file, FileHolders.Holder holder)
     {
-        var server = owner is { } process ? $"Another server (process {process})" : "Another server";
-        return (link, locked) switch
+        var process = holder.Program is { } program
+            ? $"process {holder.Process}, {program}"
+            : $"process {holder.Process}";
+        var message = holder switch
         {
-            ((var from, var file), _) =>
-                $"{server} already keeps its data in {file}, to which {from} is a symbolic link.",
-            (_, { } file) =>
-                $"{server} already keeps its data in {file} and holds it locked: that server's folder names the same file, as a hard link does.",
-            _ => $"{server} already keeps its data in {folder}.",
+            { Server: true, Name: { } name } =>
+                $"{Server(holder.Process)} already keeps its data in {name}, which is another name of {file} (one file, by a hard link): only one server at a time may keep it. Stop that server before starting one on {folder}.",
+            { Name: { } name } =>
+                $"Another program ({process}) holds {file} open and locked, by another of its names, {name} (a hard link), as SQLite's own tools or a backup that reads the file do. Close it, then start the server again.",
+            _ =>
+                $"Another program ({process}) holds {file} open and locked, as SQLite's own tools or a backup that reads the file do. Close it, then start the server again.",
         };
+        return new(folder, holder.Process, byName: false, message, null);
     }
+
+    /// <summary>
+    /// SQLite finds the file locked by a process that the system does not name: another program that has it open, or a
+    /// server whose folder names it by another name.
+    /// </summary>
+    internal static FolderInUseException Locked(string folder, string file, Exception inner) =>
+        new(
+            folder,
+            null,
+            byName: false,
+            $"Another program holds {file} locked: one that has it open, as SQLite's own tools or a backup that reads the file do, or a server whose folder names the same file by another name, as a hard link does. Close that program, or stop that server, then start this one again.",
+            inner
+        );
 }

@@ -70,9 +70,12 @@ internal static class StartCheck
                     path,
                     journal.Path,
                     $"the file is not there, and SQLite, finding none, would delete the journal and the {Count(journal.Pages.Count + (journal.DamagedAt?.PagesAfter ?? 0), "page")} of its commits with it",
-                    $"Put back {Name(path)} beside it",
+                    new($"Put back {Name(path)} beside it", Kind: WayKind.PutBackFile),
                     PutBack(path),
-                    $"To start afresh with no accounts, move {Name(journal.Path)} out of the folder"
+                    new(
+                        $"To start afresh with no accounts, move {Name(journal.Path)} out of the folder",
+                        Kind: WayKind.StartAfreshWithoutJournal
+                    )
                 );
             return;
         }
@@ -104,7 +107,10 @@ internal static class StartCheck
         throw DamagedFileException.OfJournal(
             path,
             $"{journal.FullName} is a symbolic link to {target}, where SQLite takes only a journal that is a file of its own: it would not open {Name(path)}.",
-            $"Put in place of the link the file that it leads to, if that is the journal that was beside {Name(path)}",
+            new(
+                $"Put in place of the link the file that it leads to, if that is the journal that was beside {Name(path)}",
+                Kind: WayKind.JournalInPlaceOfLink
+            ),
             GoOnWithout(journal.FullName, "If the journal is lost, to go on without it")
         );
     }
@@ -330,7 +336,12 @@ internal static class StartCheck
     /// <param name="journalLength">The journal's length as the start found it, before SQLite opened the file; null for none.</param>
     public static void JournalKept(string path, bool? stoppedCleanly, long? journalLength, bool journalLost)
     {
-        if (stoppedCleanly != false || journalLength >= Journal.HeaderLength || journalLost)
+        if (stoppedCleanly != false || journalLength >= Journal.HeaderLength)
+            return;
+        // Its journal may lie beside another of its names, which the option does not go on without.
+        if (FileKinds.Names(path) is > 1 and var names)
+            throw DamagedFileException.OtherNames(path, names, journalLength);
+        if (journalLost)
             return;
         var journal = path + "-wal";
         // Opening the file makes an empty journal, and only a commit writes into it, header first, whole.
@@ -349,10 +360,11 @@ internal static class StartCheck
                 ""
             ),
         };
-        throw DamagedFileException.OfJournal(
+        throw DamagedFileException.JournalGone(
             path,
+            journalLength is null,
             $"{journal} {what}: {Name(path)} was not closed (a kill, a crash or a power cut stopped its server, or it was copied while its server ran), so its journal held what was written last, which the file alone would lose, and with it the accounts answered last, whose ids would go to new players (unless SQLite's own tools, opening the file since, copied the journal into it and removed it).{why}",
-            $"Put back the {Name(journal)} that was beside it",
+            new($"Put back the {Name(journal)} that was beside it", Kind: WayKind.PutBackJournal),
             PutBack(path),
             GoOnWithout(journal, "To go on without what it held")
         );
@@ -373,7 +385,10 @@ internal static class StartCheck
     // file goes on without it, as its server may not have stopped cleanly.
     private static WayOn[] OwnInstead(string path, string journal) =>
         [
-            $"Put back the file's own {Name(journal)} in its place, moving this one out of the folder, if it was kept",
+            new(
+                $"Put back the file's own {Name(journal)} in its place, moving this one out of the folder, if it was kept",
+                Kind: WayKind.OwnJournalInstead
+            ),
             GoOnWithout(journal, "If it was not kept, to go on without it"),
             PutBack(path),
         ];
@@ -409,7 +424,7 @@ internal static class StartCheck
                 path,
                 journal.Path,
                 $"it goes on from a later state of the file than the one there (its commits go on from {first} of the file's sequence, and the file's header names only {file.Sequence}), as when a copy of {name} was put back beside the journal of the file that it replaced, and laid over the file it would mix the two",
-                $"Put back the {journalName} that was copied with this {name}",
+                new($"Put back the {journalName} that was copied with this {name}", Kind: WayKind.PutBackJournal),
                 GoOnWithout(journal.Path, "If it was copied without one, to go on without it")
             );
     }
@@ -468,7 +483,10 @@ internal static class StartCheck
                 ? new DamagedFileException(
                     path,
                     $"it holds {length / pageSize} pages of {Bytes(pageSize)}, where it had {header.Pages}: it was cut short, or a copy into it from its journal was cut off, and that journal, {Name(path)}-wal, which holds the pages that it lacks, is not beside it",
-                    $"Put back the {Name(path)}-wal that was beside it, if it was set aside",
+                    new(
+                        $"Put back the {Name(path)}-wal that was beside it, if it was set aside",
+                        Kind: WayKind.PutBackJournal
+                    ),
                     PutBack(path)
                 )
                 : new DamagedFileException(
@@ -524,12 +542,18 @@ internal static class StartCheck
     public static WayOn PutBack(string path)
     {
         var (name, journal) = (Name(path), Name(path + "-wal"));
-        return $"Put back a copy of the folder: its {name} together with the {journal} that was copied with it, if there was one, setting aside (moving out of the folder) the {name} and {journal} that are there now";
+        return new(
+            $"Put back a copy of the folder: its {name} together with the {journal} that was copied with it, if there was one, setting aside (moving out of the folder) the {name} and {journal} that are there now",
+            Kind: WayKind.PutBackCopy
+        );
     }
 
     /// <summary>What starts a folder afresh, with no accounts, where its file holds none that can be read.</summary>
     public static WayOn StartAfresh(string path) =>
-        $"To start afresh with no accounts, move {Name(path)} and {Name(path + "-wal")} out of the folder";
+        new(
+            $"To start afresh with no accounts, move {Name(path)} and {Name(path + "-wal")} out of the folder",
+            Kind: WayKind.StartAfresh
+        );
 
     private static string Name(string path) => System.IO.Path.GetFileName(path);
 

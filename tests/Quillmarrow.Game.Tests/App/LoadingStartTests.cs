@@ -55,23 +55,136 @@ public sealed class LoadingStartTests : GameTest
         }
     }
 
-    // The game's own server refuses its file at its start, and the window names, in every language, the way on that
-    // the game's own start gives where the refusal gives it: the command alone on its last line, as the log has it.
-    // No way on starts a game with no accounts without saying so.
+    // The game's own server refuses its file at its start, or finds a folder where it keeps one, and the window says,
+    // in every language, what was found and every way on that the log names, in its order, each command alone on the
+    // line after its way: the start that goes on without the journal as the game was started, --data and all.
     [Theory]
-    [InlineData("its journal lost", DiskTrouble.ServerJournalLost)]
-    [InlineData("its pages overwritten", DiskTrouble.ServerDamaged)]
-    public void A_server_file_refused_at_its_start_stops_the_start_on_a_message_that_names_the_way_on_of_the_log(
-        string damage,
-        DiskTrouble trouble
+    [InlineData("its journal lost", "ServerFoundJournalMissing", "missing")]
+    [InlineData("its pages overwritten", "ServerFoundFile", "is damaged")]
+    [InlineData("its journal torn", "ServerFoundFile", "cut the journal off where it is damaged")]
+    [InlineData(
+        "a folder in its journal's place",
+        "ServerFoundInTheWay",
+        "server.db-wal, where the server keeps a file"
+    )]
+    public void A_server_file_refused_at_its_start_stops_the_start_on_a_message_that_says_what_was_found_and_each_way_on(
+        string trouble,
+        string found,
+        string english
     )
     {
-        var folder = Directory.CreateTempSubdirectory("quillmarrow-refused-").FullName;
+        var folder = Quillmarrow.Desktop.EmbeddedServer.Folder;
+        var restart = Quillmarrow.Desktop.EmbeddedServer.Restart;
+        Quillmarrow.Desktop.EmbeddedServer.Restart = Quillmarrow.Server.Storage.DamagedFileException.Restart(
+            "./run",
+            ["--data", HostSettings.DataFolder]
+        );
+        var started = $"./run --data {HostSettings.DataFolder} --journal-lost";
         try
         {
             Quillmarrow.Server.GameServer.Start(new(ContentFolder.Root, folder)).Dispose();
             var file = Path.Combine(folder, "server.db");
-            if (damage == "its journal lost")
+            Exception refused = trouble switch
+            {
+                "its journal torn" => new Quillmarrow.Server.Storage.DamagedFileException(
+                    file,
+                    "its journal's page 3 does not agree with its sums",
+                    new Quillmarrow.Server.Storage.WayOn("Cut it there", $"truncate -s 8272 '{file}-wal'"),
+                    new Quillmarrow.Server.Storage.WayOn("Go on without it", StartsWithoutJournal: true),
+                    new Quillmarrow.Server.Storage.WayOn(
+                        "Put back a copy",
+                        Kind: Quillmarrow.Server.Storage.WayKind.PutBackCopy
+                    )
+                ),
+                _ => Refused(trouble, folder, file),
+            };
+            GameEntry.Start(Task.CompletedTask);
+            Assert.Null(
+                Quillmarrow.Desktop.EmbeddedServer.Await(Task.FromException<Quillmarrow.Server.GameServer>(refused))
+            );
+            Run(1);
+
+            var log = Assert.Single(TakeErrors());
+            Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow());
+            var reported = SaveTrouble.Trouble!.Refusal!;
+            Assert.Equal(found, reported.Found);
+            // The commands of the ways on, in their order, as the log gives them each alone on a line.
+            var commands = reported.Ways.Select(way => way.Command).OfType<string>().ToList();
+            Assert.Equal(
+                commands,
+                log.Split('\n')
+                    .Where(line => line.StartsWith("    ", StringComparison.Ordinal))
+                    .Select(line => line[4..])
+            );
+            Assert.Equal(trouble != "its pages overwritten", commands.Contains(started));
+            if (trouble == "its journal torn")
+                Assert.Equal($"truncate -s 8272 '{file}-wal'", commands[0]);
+            foreach (var language in (string[])["en", "es", "ru", "th", "zh-Hans", "zh_CN"])
+            {
+                Common.SetCurrentLanguage(language);
+                LocalizableDataHandler.Instance.ReloadCurrentLocalizable();
+                var alert = SaveTrouble.Alert(then: null);
+                var lines = alert.Text.Split('\n');
+                Assert.Contains(folder, alert.Text);
+                Assert.DoesNotContain("{", alert.Text);
+                Assert.All(reported.Ways.Select(way => way.Key).Append(reported.Found), key =>
+                    Assert.True(LocalizableDataHandler.Instance.Has(key), $"{language}: {key}")
+                );
+                Assert.Equal(reported.Ways.Count, lines.Count(line => line.StartsWith("• ", StringComparison.Ordinal)));
+                // Each command alone on the line after its way, the last way's on the last line.
+                Assert.Equal(
+                    commands,
+                    lines.Where(
+                        (line, at) =>
+                            at > 0
+                            && lines[at - 1].StartsWith("• ", StringComparison.Ordinal)
+                            && !line.StartsWith("• ", StringComparison.Ordinal)
+                    )
+                );
+                if (commands.Count > 0 && reported.Ways[^1].Command is { } last)
+                    Assert.Equal(last, lines[^1]);
+            }
+            Common.SetCurrentLanguage(TextTables.English);
+            LocalizableDataHandler.Instance.ReloadCurrentLocalizable();
+            var text = SaveTrouble.Alert(then: null).Text;
+            Assert.Contains(english, text);
+            // What is missing or in the way is not told as damage, nor a copy put back for it.
+            if (trouble is "its journal lost" or "a folder in its journal's place")
+                Assert.DoesNotContain("damaged", text);
+            if (trouble == "a folder in its journal's place")
+                Assert.DoesNotContain("copy", text);
+        }
+        finally
+        {
+            Quillmarrow.Desktop.EmbeddedServer.Restart = restart;
+        }
+    }
+
+    // Whatever a refusal finds and whatever its ways on do, the window has words for them in every language.
+    [Fact]
+    public void Every_finding_and_way_on_of_the_servers_refusals_has_its_words_in_every_language()
+    {
+        var keys = Enum.GetNames<Quillmarrow.Server.Storage.Finding>()
+            .Select(finding => $"ServerFound{finding}")
+            .Concat(Enum.GetNames<Quillmarrow.Server.Storage.WayKind>().Select(kind => $"ServerWay{kind}"))
+            .Concat(["ServerRefused", "ServerWayOn", "ServerWaysOn", "SaveNotOpened"])
+            .Concat(["ServerFoundInTheWay", "ServerWayMoveAway", "ServerWayAfterJournalMoved"]);
+        foreach (var language in (string[])["en", "es", "ru", "th", "zh-Hans", "zh_CN"])
+        {
+            Common.SetCurrentLanguage(language);
+            LocalizableDataHandler.Instance.ReloadCurrentLocalizable();
+            Assert.All(keys, key => Assert.True(LocalizableDataHandler.Instance.Has(key), $"{language}: {key}"));
+        }
+        Common.SetCurrentLanguage(TextTables.English);
+        LocalizableDataHandler.Instance.ReloadCurrentLocalizable();
+    }
+
+    // What the game's own server finds in its folder, refused as its start refuses it.
+    private static Exception Refused(string trouble, string folder, string file)
+    {
+        switch (trouble)
+        {
+            case "its journal lost":
                 using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
                 {
                     connection.Open();
@@ -79,53 +192,19 @@ public sealed class LoadingStartTests : GameTest
                     running.CommandText = "UPDATE stops SET clean = 0";
                     running.ExecuteNonQuery();
                 }
-            else
-            {
+                break;
+            case "its pages overwritten":
                 var bytes = File.ReadAllBytes(file);
                 bytes.AsSpan(2 * 2048, 2048).Fill(0x5a);
                 File.WriteAllBytes(file, bytes);
-            }
-            var refused = Assert.Throws<Quillmarrow.Server.Storage.DamagedFileException>(() =>
-                Quillmarrow.Server.GameServer.Start(new(ContentFolder.Root, folder)).Dispose()
-            );
-            // As the game's own server reports it, once it has failed to start.
-            var reported = new DiskTroubleException(
-                refused.GoesOnWithoutJournal ? DiskTrouble.ServerJournalLost : DiskTrouble.ServerDamaged,
-                folder,
-                refused
-            );
-            Assert.Equal(trouble, reported.Trouble);
-            GameEntry.Start(Task.CompletedTask);
-            SaveTrouble.ReportAtStart(reported);
-            Run(1);
-
-            Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow());
-            // Nor does the log, of this trouble or any other.
-            Assert.All(Enum.GetValues<DiskTrouble>(), any =>
-                Assert.DoesNotContain("--data", new DiskTroubleException(any, folder, refused).Message)
-            );
-            var log = refused.Lines("./run --journal-lost").Split('\n');
-            foreach (var language in (string[])["en", "es", "ru", "th", "zh-Hans", "zh_CN"])
-            {
-                Common.SetCurrentLanguage(language);
-                var text = SaveTrouble.Alert(then: null).Text;
-                Assert.Contains(folder, text);
-                Assert.DoesNotContain("--data", text);
-                if (trouble == DiskTrouble.ServerJournalLost)
-                {
-                    Assert.Equal("./run --journal-lost", text.Split('\n')[^1]);
-                    Assert.Contains("    ./run --journal-lost", log);
-                }
-                else
-                    Assert.DoesNotContain("--journal-lost", text);
-            }
-            Common.SetCurrentLanguage(TextTables.English);
-            Assert.Contains("put back a copy of that folder", SaveTrouble.Alert(then: null).Text);
+                break;
+            default:
+                Directory.CreateDirectory(file + "-wal");
+                break;
         }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        return Assert.ThrowsAny<IOException>(() =>
+            Quillmarrow.Server.GameServer.Start(new(ContentFolder.Root, folder)).Dispose()
+        );
     }
 
     // A sync of the game's own server that failed leaves its file with its journal, which the next start lays over it

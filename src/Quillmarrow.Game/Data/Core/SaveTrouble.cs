@@ -62,8 +62,33 @@ public static class SaveTrouble
             && !(LocalizableDataHandler.Instance.Has(titleKey) && LocalizableDataHandler.Instance.Has(textKey!))
                 ? (GameFilesTitle.ToUpperInvariant(), GameFilesText)
                 : (ConnectionAlert.Localized(titleKey), Common.LocalizedStringForKey(textKey));
-        text = text.Replace("{0}", Trouble?.Folder.EscapeMarkup());
-        return new(title, Trouble?.Holder is { } holder ? text.Replace("{1}", $"{holder}") : text, then);
+        var folder = Trouble?.Folder.EscapeMarkup();
+        text = text.Replace("{0}", folder);
+        if (Trouble?.Holder is { } holder)
+            text = text.Replace("{1}", $"{holder}");
+        if (Trouble?.Refusal is { } refusal)
+            text += Refused(refusal, folder);
+        return new(title, text, then);
+    }
+
+    // What the game's own server found, on a line of its own, and then each way on that it names, any command alone on
+    // the line after it, as the log has it.
+    private static string Refused(ServerRefusal refusal, string? folder)
+    {
+        string Told(string key) =>
+            Common.LocalizedStringForKey(key).Replace("{0}", folder).Replace("{1}", refusal.Place.EscapeMarkup());
+        var text = new System.Text.StringBuilder()
+            .Append('\n')
+            .Append(Told(refusal.Found))
+            .Append('\n')
+            .Append(Told(refusal.Steps || refusal.Ways.Count == 1 ? "ServerWayOn" : "ServerWaysOn"));
+        foreach (var (key, command) in refusal.Ways)
+        {
+            text.Append("\n• ").Append(Told(key));
+            if (command is not null)
+                text.Append('\n').Append(command.EscapeMarkup());
+        }
+        return text.ToString();
     }
 
     private const string GameFilesTitle = "Game files damaged";

@@ -25,14 +25,17 @@ public enum DiskTrouble
     /// <summary>Another program, a server started apart on the same folder, holds the folder of the game's own server.</summary>
     ServerInUse,
 
-    /// <summary>The game's own server refused its accounts at its start, as damaged or not what the folder held.</summary>
+    /// <summary>
+    /// The game's own server refused its accounts at its start: its file or its journal is damaged, missing or not what
+    /// the folder held. What it found, and each way on, come with it (<see cref="DiskTroubleException.Refusal"/>).
+    /// </summary>
     ServerDamaged,
 
     /// <summary>
-    /// As <see cref="ServerDamaged"/>, where one way on is to start once without the journal that held what was
-    /// written last.
+    /// Something that is no file of its own, such as a folder, stands where the game's own server keeps one of its
+    /// files; the place, and the steps on, come with it.
     /// </summary>
-    ServerJournalLost,
+    ServerFileInTheWay,
 
     /// <summary>
     /// The disk failed to sync a file of the game's own server, which stopped there: what was saved before is kept,
@@ -41,13 +44,29 @@ public enum DiskTrouble
     SyncFailed,
 }
 
+/// <summary>
+/// What the game's own server found as it refused its accounts, or what stands in the way of one of its files, and each
+/// way on that it names, as the keys of the player's texts. A way that one command does has that command, shown alone on
+/// the line after it.
+/// </summary>
+/// <param name="Found">The key of what was found, whose {1} is <paramref name="Place"/>.</param>
+/// <param name="Steps">Whether the ways on are steps one after the other, rather than ways to choose from.</param>
+public sealed record ServerRefusal(
+    string Found,
+    IReadOnlyList<(string Key, string? Command)> Ways,
+    string? Place = null,
+    bool Steps = false
+);
+
 /// <summary>The game cannot save in a folder, because its disk is full or it cannot be written.</summary>
 /// <param name="holder">The process that holds the folder, where that is known.</param>
+/// <param name="refusal">What the game's own server found, for <see cref="DiskTrouble.ServerDamaged"/> and <see cref="DiskTrouble.ServerFileInTheWay"/>.</param>
 public sealed class DiskTroubleException(
     DiskTrouble trouble,
     string folder,
     Exception? cause = null,
-    int? holder = null
+    int? holder = null,
+    ServerRefusal? refusal = null
 ) : IOException(Describe(trouble, folder, cause, holder), cause)
 {
     private const int SqliteFull = 13;
@@ -75,6 +94,8 @@ public sealed class DiskTroubleException(
     public string Folder => folder;
 
     public int? Holder => holder;
+
+    public ServerRefusal? Refusal => refusal;
 
     /// <summary>The trouble that an error of a file or of the database stands for, or null when it stands for none.</summary>
     public static DiskTrouble? TroubleOf(Exception? error) =>
@@ -132,14 +153,18 @@ public sealed class DiskTroubleException(
     public string TitleKey =>
         trouble switch
         {
-            DiskTrouble.Damaged or DiskTrouble.ServerDamaged or DiskTrouble.ServerJournalLost => "SaveUnreadable",
+            DiskTrouble.Damaged => "SaveUnreadable",
+            DiskTrouble.ServerDamaged or DiskTrouble.ServerFileInTheWay => "SaveNotOpened",
             DiskTrouble.InUse => "AlreadyRunning",
             DiskTrouble.GameFiles => "GameFilesDamaged",
             DiskTrouble.ServerInUse => "ServerFolderTaken",
             _ => "CannotSave",
         };
 
-    /// <summary>The key of the player's message, whose {0} is the folder and {1} the process that holds it.</summary>
+    /// <summary>
+    /// The key of the player's message, whose {0} is the folder and {1} the process that holds it; for what the game's own
+    /// server refused, the message's first line, which <see cref="Refusal"/> follows.
+    /// </summary>
     public string TextKey =>
         trouble switch
         {
@@ -149,8 +174,7 @@ public sealed class DiskTroubleException(
             DiskTrouble.Locked => "SaveLocked",
             DiskTrouble.GameFiles => "GameFilesMissing",
             DiskTrouble.ServerInUse => holder is null ? "ServerFolderHeld" : "ServerFolderHeldBy",
-            DiskTrouble.ServerDamaged => "ServerDamaged",
-            DiskTrouble.ServerJournalLost => "ServerJournalLost",
+            DiskTrouble.ServerDamaged or DiskTrouble.ServerFileInTheWay => "ServerRefused",
             DiskTrouble.SyncFailed => "DiskSyncFailed",
             _ => "SaveDamaged",
         };
@@ -170,8 +194,10 @@ public sealed class DiskTroubleException(
                 $"The game's own files in {folder} are damaged or missing ({cause?.Message}). Install the game again.",
             DiskTrouble.ServerInUse =>
                 $"Another program{(holder is { } id ? $" (process {id})" : "")} holds {folder}, where the game's own server keeps its accounts. Close that program, then start the game again.",
-            DiskTrouble.ServerDamaged or DiskTrouble.ServerJournalLost =>
+            DiskTrouble.ServerDamaged =>
                 $"The accounts that the game's own server keeps in {folder} were refused at its start, as its log says, with each way on.",
+            DiskTrouble.ServerFileInTheWay =>
+                $"The game's own server cannot start in {folder}: {cause?.Message} Its log says how to go on.",
             DiskTrouble.SyncFailed =>
                 $"The disk failed to save the game in {folder} ({cause?.Message}). What was saved before is kept, and the next start checks it. Check the disk, that it is connected and not failing, then start the game again.",
             _ =>
