@@ -105,8 +105,8 @@ internal static class CardOverrun
         return line;
     }
 
-    // The box round the letters as they are drawn, in the root's space; none for a text that shows no letter.
-    private static Rect? Letters(TextBlock text)
+    /// <summary>The box round the letters as they are drawn, in the root's space; none for a text that shows no letter.</summary>
+    public static Rect? Letters(TextBlock text)
     {
         var origin = text.Position - text.TopLeft;
         Rect? ink = null;

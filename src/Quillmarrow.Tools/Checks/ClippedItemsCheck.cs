@@ -11,7 +11,8 @@ namespace Quillmarrow.Tools.Checks;
 /// <summary>
 /// Turns every component through its pages, as the gallery shows them, in every language, and the items of each of
 /// its lists through theirs and through the pictures that the game may show in them, as the game's code sets them,
-/// and finds what a list cuts off its items at its edges.
+/// and finds what a list cuts off its items at its edges, the words of an item that run out of it towards the item
+/// beside it, and words that run past the outline of the picture that they are laid on.
 /// </summary>
 internal sealed partial class ClippedItemsCheck : IContentCheck
 {
@@ -35,18 +36,18 @@ internal sealed partial class ClippedItemsCheck : IContentCheck
         // Words that run out of their item towards the one beside it, told in the same way.
         var overruns =
             new Dictionary<(string List, string Part), (string Sides, float Most, SortedSet<string> Where)>();
+        // Words that run past the outline of the picture that they are laid on.
+        var offPlates =
+            new Dictionary<(string List, string Part), (string Sides, float Most, SortedSet<string> Where)>();
         void Look(Panel component, string label)
         {
             pages++;
             foreach (var fault in ListCut.Find(component))
-            {
-                var key = (UiInspector.PathOf(fault.List), AnyItem().Replace(UiInspector.PathOf(fault.Part), "/#*/"));
-                if (!faults.TryGetValue(key, out var found) || fault.Most > found.Most)
-                    faults[key] = (fault.Sides, fault.Most, found.Where ?? []);
-                faults[key].Where.Add(label);
-            }
+                Keep(faults, fault.List, fault.Part, fault.Sides, fault.Most, label);
             foreach (var overrun in CardOverrun.Find(component))
                 Keep(overruns, overrun.List, overrun.Text, overrun.Sides, overrun.Most, label);
+            foreach (var overrun in PlateOverrun.Find(component))
+                Keep(offPlates, overrun.Plate, overrun.Text, overrun.Sides, overrun.Most, label);
         }
         try
         {
@@ -74,6 +75,10 @@ internal sealed partial class ClippedItemsCheck : IContentCheck
             Log.Error(
                 $"{text} runs {sides} out of its item in {list}, towards the item beside it: on {string.Join(", ", where.Take(6))}{More(where.Count)}"
             );
+        foreach (var ((plate, text), (sides, _, where)) in offPlates)
+            Log.Error(
+                $"{text} runs {sides} past {plate}, which it is laid on: on {string.Join(", ", where.Take(6))}{More(where.Count)}"
+            );
         return $"the items of the lists of {names.Count} components on {pages} pages in {Common.LanguageList.Count} languages";
     }
 
@@ -86,7 +91,10 @@ internal sealed partial class ClippedItemsCheck : IContentCheck
         string label
     )
     {
-        var key = (UiInspector.PathOf(list), AnyItem().Replace(UiInspector.PathOf(part), "/#*/"));
+        var key = (
+            AnyItem().Replace(UiInspector.PathOf(list), "/#*/"),
+            AnyItem().Replace(UiInspector.PathOf(part), "/#*/")
+        );
         if (!faults.TryGetValue(key, out var found) || most > found.Most)
             faults[key] = (sides, most, found.Where ?? []);
         faults[key].Where.Add(label);

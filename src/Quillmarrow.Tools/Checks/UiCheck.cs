@@ -5,8 +5,9 @@ using Quillmarrow.Tools.Battle;
 namespace Quillmarrow.Tools.Checks;
 
 /// <summary>
-/// Builds every component from its layout, which follows its styles, pages, sources and pictures; and finds every
-/// UI address that the game's code writes out, which must lead to a component or a picture.
+/// Builds every component from its layout, which follows its styles, pages, sources and pictures, the pictures that
+/// its samples show in the gallery included; and finds every UI address that the game's code writes out, which must
+/// lead to a component or a picture.
 /// </summary>
 internal sealed class UiCheck : IContentCheck
 {
@@ -20,7 +21,12 @@ internal sealed class UiCheck : IContentCheck
         foreach (var name in names)
         {
             var missedBefore = UiPictures.Missing.ToList();
-            Log.Guard(() => UiPackage.CreateFromUrl($"ui://{name}")?.Dispose());
+            Log.Guard(() =>
+            {
+                using var component = UiPackage.CreateFromUrl($"ui://{name}");
+                if (component is not null)
+                    ShowSamples(component);
+            });
             foreach (var picture in UiPictures.Missing.Except(missedBefore))
                 Log.Error($"The layout of {name} names the picture or skeleton {picture}, which does not exist.");
         }
@@ -30,5 +36,14 @@ internal sealed class UiCheck : IContentCheck
         foreach (var fault in UiAddressAudit.Faults(addresses, UiPackage.Exists, [.. names, .. Art.Names]))
             Log.Error(fault);
         return $"{names.Count} components, {addresses.Count} addresses written in code";
+    }
+
+    // Sets each empty loader to the picture that its sample names, as a gallery does.
+    private static void ShowSamples(Widget widget)
+    {
+        if (widget is Loader { Url: null or "", Sample: { } sample } loader)
+            loader.Url = sample;
+        foreach (var child in (widget as Panel)?.Layers ?? [])
+            ShowSamples(child);
     }
 }
