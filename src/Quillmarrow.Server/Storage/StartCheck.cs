@@ -514,6 +514,19 @@ internal static class StartCheck
         }
     }
 
+    // What a damaged file says of its server's stop; false where the damage hides it.
+    private static bool? StopTold(Func<bool?> stoppedCleanly)
+    {
+        try
+        {
+            return stoppedCleanly();
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException)
+        {
+            return false;
+        }
+    }
+
     // Where the file was set aside from its own journal, which holds what the file lacks.
     private static WayOn PutBackJournal(string path) =>
         new($"Put back the {Name(path)}-wal that was beside it, if it was set aside", Kind: WayKind.PutBackJournal);
@@ -534,16 +547,18 @@ internal static class StartCheck
     /// <summary>
     /// Refuses a file in which SQLite's quick check of every page finds damage, with the first few things that it says.
     /// Beside no journal, a copy into the file from its journal that was stopped part way leaves such pages, where the
-    /// journal, which holds what the file lacks, was set aside since, or lies beside another of the file's names: the
-    /// refusal names that journal first.
+    /// journal, which holds what the file lacks, was set aside since, or lies beside another of the file's names: unless
+    /// the file says that its server stopped cleanly, or says nothing of its stop, as a file from before it said so,
+    /// the refusal names that journal first. A file damaged where it says so may not tell.
     /// </summary>
     /// <param name="journalLength">The journal's length as the start found it, before SQLite opened the file; null for none.</param>
-    public static void Pages(string path, IReadOnlyList<string> found, long? journalLength)
+    /// <param name="stoppedCleanly">Reads what the file says of its server's stop (see <see cref="JournalKept"/>).</param>
+    public static void Pages(string path, IReadOnlyList<string> found, long? journalLength, Func<bool?> stoppedCleanly)
     {
         if (found is ["ok"])
             return;
         var pages = $"a check of its pages says \"{string.Join("; ", found)}\"";
-        if (journalLength >= Journal.HeaderLength)
+        if (journalLength >= Journal.HeaderLength || StopTold(stoppedCleanly) is true or null)
             throw new DamagedFileException(path, pages);
         NotBesideAnotherName(
             path,
