@@ -372,7 +372,7 @@ internal static class StartCheck
     }
 
     /// <summary>What is lacking of a journal that holds no header: "is missing", "is empty", or the little that it holds.</summary>
-    internal static string Lacking(long? journalLength) =>
+    private static string Lacking(long? journalLength) =>
         journalLength switch
         {
             null => "is missing",
@@ -521,7 +521,8 @@ internal static class StartCheck
         {
             return stoppedCleanly();
         }
-        catch (Microsoft.Data.Sqlite.SqliteException)
+        catch (Exception error)
+            when (error is Microsoft.Data.Sqlite.SqliteException or InvalidCastException or OverflowException)
         {
             return false;
         }
