@@ -58,6 +58,97 @@ public sealed class FileHolderTests : IDisposable
         Start(second, journalLost: true).Dispose();
     }
 
+    // A copy from the journal into the file, stopped part way, leaves the file damaged alone, or shorter than its
+    // header counts: beside no journal under this name, the journal that holds what it lacks may lie beside its other
+    // name, which a refusal of the file as damaged would not say. Where the file says that its server stopped cleanly,
+    // nothing of it was left in a journal, and the damage is only damage.
+    [LinuxTheory]
+    [InlineData("in place", false, Finding.OtherNames, "a check of its pages says")]
+    [InlineData("grown", false, Finding.OtherNames, "where it had")]
+    [InlineData("in place", true, Finding.File, "a check of its pages says")]
+    public void A_file_of_two_names_left_by_a_copy_stopped_part_way_is_refused_naming_them_beside_no_journal(
+        string commit,
+        bool stoppedCleanly,
+        Finding finding,
+        string found
+    )
+    {
+        var (kept, linked) = (Folder("kept"), Folder("linked"));
+        Start(kept).Dispose();
+        var (file, journal) = (Path.Combine(kept, "server.db"), Path.Combine(kept, "server.db-wal"));
+        var (copied, written) = StoppedCopy(file, commit, stoppedCleanly);
+        File.WriteAllBytes(file, copied);
+        File.WriteAllBytes(journal, written);
+        Link(file, Path.Combine(linked, "server.db"));
+
+        foreach (var journalLost in (bool[])[false, true])
+        {
+            var refused = Assert.Throws<DamagedFileException>(() => Start(linked, journalLost).Dispose());
+            Assert.Equal(finding, refused.Finding);
+            Assert.Contains(found, refused.Message);
+            Assert.False(refused.GoesOnWithoutJournal);
+            if (finding == Finding.OtherNames)
+                Assert.StartsWith($"{Path.Combine(linked, "server.db")} has another name", refused.Message);
+            else
+                Assert.Equal([WayKind.PutBackCopy], refused.Ways.Select(way => way.Kind));
+        }
+        Assert.Equal(copied, File.ReadAllBytes(file));
+        Assert.False(File.Exists(Path.Combine(linked, "server.db-wal")));
+
+        // Of one name, with its journal set aside, the file names the journal that it lacks first; put back, the
+        // journal makes it whole.
+        File.Delete(Path.Combine(linked, "server.db"));
+        File.Move(journal, journal + ".aside");
+        var alone = Assert.Throws<DamagedFileException>(() => Start(kept).Dispose());
+        Assert.Equal(Finding.File, alone.Finding);
+        Assert.False(alone.GoesOnWithoutJournal);
+        Assert.Equal(
+            stoppedCleanly ? [WayKind.PutBackCopy] : [WayKind.PutBackJournal, WayKind.PutBackCopy],
+            alone.Ways.Select(way => way.Kind)
+        );
+        File.Move(journal + ".aside", journal);
+        Start(kept).Dispose();
+    }
+
+    // The file and the journal as a kill leaves them after commits by SQLite itself, the file first marked as its
+    // server marks it, then a copy of the journal into the file stopped after half its pages, in their order, the
+    // latest of each: the commits write in place, into pages that the file had freed, or grow the file.
+    private static (byte[] File, byte[] Journal) StoppedCopy(string file, string commit, bool stoppedCleanly)
+    {
+        const int PageSize = 2048,
+            Frame = 24 + PageSize;
+        var fill =
+            "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 80) INSERT INTO filler SELECT randomblob(1500) FROM n;";
+        using var connection = new SqliteConnection($"Data Source={file};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = $"""
+            PRAGMA wal_autocheckpoint = 0; CREATE TABLE filler (x BLOB);
+            {(commit == "in place" ? $"{fill} DELETE FROM filler;" : "")}
+            UPDATE stops SET clean = {(stoppedCleanly ? 1 : 0)};
+            PRAGMA wal_checkpoint(TRUNCATE);
+            BEGIN; {fill} COMMIT;
+            """;
+        command.ExecuteNonQuery();
+        // Closing would copy the journal in and remove it.
+        var (copied, journal) = (File.ReadAllBytes(file), File.ReadAllBytes(file + "-wal"));
+        SortedDictionary<uint, int> latest = [];
+        for (var frame = 0; 32 + (frame + 1) * Frame <= journal.Length; frame++)
+            latest[System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(journal.AsSpan(32 + frame * Frame))] =
+                frame;
+        using (var into = new MemoryStream())
+        {
+            into.Write(copied);
+            foreach (var (page, frame) in latest.Take(latest.Count / 2))
+            {
+                into.Position = (page - 1L) * PageSize;
+                into.Write(journal, 32 + frame * Frame + 24, PageSize);
+            }
+            copied = into.ToArray();
+        }
+        return (copied, journal);
+    }
+
     // A lock that names no process, as one that a program takes on its open file of its own does, is told by SQLite's
     // own first read: as another program, or a server of another of the file's names, never as this folder's server.
     [LinuxFact]
@@ -101,4 +192,14 @@ public sealed class FileHolderTests : IDisposable
 
     [DllImport("libc", SetLastError = true)]
     private static extern int fcntl(SafeFileHandle file, int command, ref Region region);
+}
+
+/// <summary>A test of a file's hard links, whose number only Linux tells here.</summary>
+public sealed class LinuxTheoryAttribute : TheoryAttribute
+{
+    public LinuxTheoryAttribute()
+    {
+        if (!OperatingSystem.IsLinux())
+            Skip = "Only Linux tells here how many names a file has.";
+    }
 }

@@ -97,11 +97,13 @@ public sealed class DamagedFileException : IOException
     ) => new(path, ways, found, missing ? Finding.JournalMissing : Finding.JournalEmpty);
 
     /// <summary>
-    /// The file of a server that did not stop cleanly has other names, as hard links give it, and no journal beside
-    /// this one: SQLite keeps the journal beside the name that its server opened, which may be one of the others, and
-    /// the file is not to go on without it.
+    /// The file has other names, as hard links give it, and no journal beside this one, where the file alone says that
+    /// it lacks what its journal held, by its stop or by its pages: SQLite keeps the journal beside the name that its
+    /// server opened, which may be one of the others, and the file is not to go on without it.
     /// </summary>
-    internal static DamagedFileException OtherNames(string path, int names, long? journalLength)
+    /// <param name="found">What the file alone says of itself, as it follows "PATH has another name (...), and".</param>
+    /// <param name="lacking">What is lacking of the journal beside this name, as it follows its name.</param>
+    internal static DamagedFileException OtherNames(string path, int names, string found, string lacking)
     {
         var journal = path + "-wal";
         var others = names == 2 ? "another name" : $"{names - 1} other names";
@@ -115,7 +117,7 @@ public sealed class DamagedFileException : IOException
                 ),
                 StartCheck.PutBack(path),
             ],
-            $"{path} has {others} (it is one file with a hard link elsewhere), and its server did not stop cleanly, but {journal} is {(journalLength is null ? "missing" : "empty")}: SQLite keeps the journal, which holds what was written last, beside the name under which its server opened the file, which may be another of its names. Without that journal the file would lose what was answered last, and its accounts' ids would go to new players, so the start does not go on without it, even with {ServerOptions.JournalLostOption}.",
+            $"{path} has {others} (it is one file with a hard link elsewhere), and {found}, but {journal} {lacking}: SQLite keeps the journal, which holds what was written last, beside the name under which its server opened the file, which may be another of its names. Without that journal the file would lose what was answered last, and its accounts' ids would go to new players, so the start does not go on without it, even with {ServerOptions.JournalLostOption}.",
             Finding.OtherNames
         );
     }

@@ -129,7 +129,7 @@ public partial class Database : IDisposable
             _connection = Open(file);
             try
             {
-                StartCheck.Pages(file, FirstRead(path, file));
+                StartCheck.Pages(file, FirstRead(path, file), journalLength, StoppedCleanly);
                 ReadPair();
                 if (heldTable is not null && !isNew)
                     StartCheck.Holds(

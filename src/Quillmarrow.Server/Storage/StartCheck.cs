@@ -338,28 +338,16 @@ internal static class StartCheck
     {
         if (stoppedCleanly != false || journalLength >= Journal.HeaderLength)
             return;
-        // Its journal may lie beside another of its names, which the option does not go on without.
-        if (FileKinds.Names(path) is > 1 and var names)
-            throw DamagedFileException.OtherNames(path, names, journalLength);
+        NotBesideAnotherName(path, journalLength, "its server did not stop cleanly");
         if (journalLost)
             return;
         var journal = path + "-wal";
         // Opening the file makes an empty journal, and only a commit writes into it, header first, whole.
-        var (what, why) = journalLength switch
-        {
-            null => ("is missing", ""),
-            0 => (
-                "is empty",
-                $"\nAn empty journal is what a look with SQLite's own tools that only reads leaves where there was none, and what a start with {ServerOptions.JournalLostOption} leaves where it was stopped before it wrote anything: which of them left this one, the start cannot tell."
-            ),
-            _ => (
-                string.Create(
-                    CultureInfo.InvariantCulture,
-                    $"holds only {Count((int)journalLength, "byte")}, less than a journal's header"
-                ),
-                ""
-            ),
-        };
+        var why =
+            journalLength == 0
+                ? $"\nAn empty journal is what a look with SQLite's own tools that only reads leaves where there was none, and what a start with {ServerOptions.JournalLostOption} leaves where it was stopped before it wrote anything: which of them left this one, the start cannot tell."
+                : "";
+        var what = Lacking(journalLength);
         throw DamagedFileException.JournalGone(
             path,
             journalLength is null,
@@ -369,6 +357,35 @@ internal static class StartCheck
             GoOnWithout(journal, "To go on without what it held")
         );
     }
+
+    /// <summary>
+    /// Refuses a file of other names, as hard links give it, beside no journal under this name, or one shorter than a
+    /// journal's header: SQLite keeps the journal beside the name under which its server opened the file, which may be
+    /// another, and whatever the file alone says of itself, a stop that was not clean or pages that a copy from the
+    /// journal stopped part way left, the journal holds what the file lacks.
+    /// </summary>
+    /// <param name="found">What the file says of itself, as it follows "PATH has another name, and".</param>
+    private static void NotBesideAnotherName(string path, long? journalLength, string found)
+    {
+        if (journalLength is null or < Journal.HeaderLength && FileKinds.Names(path) is > 1 and var names)
+            throw DamagedFileException.OtherNames(path, names, found, Lacking(journalLength));
+    }
+
+    /// <summary>What is lacking of a journal that holds no header: "is missing", "is empty", or the little that it holds.</summary>
+    private static string Lacking(long? journalLength) =>
+        journalLength switch
+        {
+            null => "is missing",
+            0 => "is empty",
+            _ => string.Create(
+                CultureInfo.InvariantCulture,
+                $"holds only {Count((int)journalLength, "byte")}, less than a journal's header"
+            ),
+        };
+
+    // The journal's length beside the file, as the start finds it; null for none.
+    private static long? JournalLength(string path) =>
+        new FileInfo(path + "-wal") is { Exists: true } journal ? journal.Length : null;
 
     /// <summary>
     /// How the file goes on without the journal that it lost, on purpose: the start is asked to, by an option that
@@ -479,21 +496,41 @@ internal static class StartCheck
                 $"its length, {Bytes(length)}, is not a whole number of its pages of {Bytes(pageSize)}: it was cut short, {Bytes(pageSize - length % pageSize)} within its last page"
             );
         if (header.PagesCurrent && header.Pages > 0 && length < header.Pages * pageSize)
+        {
+            var pages = string.Create(
+                CultureInfo.InvariantCulture,
+                $"it holds {length / pageSize} pages of {Bytes(pageSize)}, where it had {header.Pages}"
+            );
+            if (journal is null)
+                NotBesideAnotherName(path, JournalLength(path), pages);
             throw journal is null
                 ? new DamagedFileException(
                     path,
-                    $"it holds {length / pageSize} pages of {Bytes(pageSize)}, where it had {header.Pages}: it was cut short, or a copy into it from its journal was cut off, and that journal, {Name(path)}-wal, which holds the pages that it lacks, is not beside it",
-                    new(
-                        $"Put back the {Name(path)}-wal that was beside it, if it was set aside",
-                        Kind: WayKind.PutBackJournal
-                    ),
+                    $"{pages}: it was cut short, or a copy into it from its journal was cut off, and that journal, {Name(path)}-wal, which holds the pages that it lacks, is not beside it",
+                    PutBackJournal(path),
                     PutBack(path)
                 )
-                : new DamagedFileException(
-                    path,
-                    $"it holds {length / pageSize} pages of {Bytes(pageSize)}, where it had {header.Pages}: it was cut short"
-                );
+                : new DamagedFileException(path, $"{pages}: it was cut short");
+        }
     }
+
+    // What a damaged file says of its server's stop; false where the damage hides it.
+    private static bool? StopTold(Func<bool?> stoppedCleanly)
+    {
+        try
+        {
+            return stoppedCleanly();
+        }
+        catch (Exception error)
+            when (error is Microsoft.Data.Sqlite.SqliteException or InvalidCastException or OverflowException)
+        {
+            return false;
+        }
+    }
+
+    // Where the file was set aside from its own journal, which holds what the file lacks.
+    private static WayOn PutBackJournal(string path) =>
+        new($"Put back the {Name(path)}-wal that was beside it, if it was set aside", Kind: WayKind.PutBackJournal);
 
     // Whether the journal's commits hold every page from the first to the last, none lacking.
     private static bool JournalHolds(Journal? journal, long first, long last)
@@ -508,12 +545,33 @@ internal static class StartCheck
         return true;
     }
 
-    /// <summary>Refuses a file in which SQLite's quick check of every page finds damage, with the first few things that it says.</summary>
-    public static void Pages(string path, IReadOnlyList<string> found)
+    /// <summary>
+    /// Refuses a file in which SQLite's quick check of every page finds damage, with the first few things that it says.
+    /// Beside no journal, a copy into the file from its journal that was stopped part way leaves such pages, where the
+    /// journal, which holds what the file lacks, was set aside since, or lies beside another of the file's names: unless
+    /// the file says that its server stopped cleanly, or says nothing of its stop, as a file from before it said so,
+    /// the refusal names that journal first. A file damaged where it says so may not tell.
+    /// </summary>
+    /// <param name="journalLength">The journal's length as the start found it, before SQLite opened the file; null for none.</param>
+    /// <param name="stoppedCleanly">Reads what the file says of its server's stop (see <see cref="JournalKept"/>).</param>
+    public static void Pages(string path, IReadOnlyList<string> found, long? journalLength, Func<bool?> stoppedCleanly)
     {
         if (found is ["ok"])
             return;
-        throw new DamagedFileException(path, $"a check of its pages says \"{string.Join("; ", found)}\"");
+        var pages = $"a check of its pages says \"{string.Join("; ", found)}\"";
+        if (journalLength >= Journal.HeaderLength || StopTold(stoppedCleanly) is true or null)
+            throw new DamagedFileException(path, pages);
+        NotBesideAnotherName(
+            path,
+            journalLength,
+            $"{pages}, as a copy into it from its journal that was stopped part way leaves it"
+        );
+        throw new DamagedFileException(
+            path,
+            $"{pages}, and its journal, {Name(path)}-wal, {Lacking(journalLength)}: a copy into the file from its journal that was stopped part way leaves the file so, and that journal holds the pages that it lacks",
+            PutBackJournal(path),
+            PutBack(path)
+        );
     }
 
     /// <summary>
