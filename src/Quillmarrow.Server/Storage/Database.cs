@@ -69,6 +69,15 @@ public partial class Database : IDisposable
     // the file: closing a handle lets go of the locks that the process holds on the file, the connections' among them.
     private readonly FileStream? _file;
 
+    // The journal as the syncs sync it, held from the start, as a handle opened later might not hear of a write that
+    // failed before: the very file that SQLite writes, whatever has become of its name since. Closed after every
+    // connection, as the file's is.
+    private readonly FileStream? _journalFile;
+
+    // The connection that copies the journal into the file, beside the commits, under the lock of the copies. It holds
+    // the journal open as it found it at the start.
+    private readonly SqliteConnection? _copier;
+
     // Closed while a commit lets the journal start again, for snapshots to begin only after: one that began before the
     // copy was finished would hold the journal back. Shared with the readers of this file.
     private readonly ManualResetEventSlim _journalOpen = new(initialState: true);
@@ -113,6 +122,7 @@ public partial class Database : IDisposable
         bool journalLost
     )
     {
+        FileSync.Resolve();
         _journal = file + "-wal";
         // Taken before SQLite opens the file, which makes an empty journal where there is none.
         var journal = new FileInfo(_journal);
@@ -124,8 +134,9 @@ public partial class Database : IDisposable
             // A damaged file, or a journal that is not the file's own, is refused before SQLite lays the journal over
             // the file, and before anything is written into it.
             StartCheck.BeforeOpening(file);
+            using var names = OpenFolder(file);
             if (isNew)
-                Make(file, schema, pageSize);
+                Make(file, schema, pageSize, names);
             _connection = Open(file);
             try
             {
@@ -150,8 +161,9 @@ public partial class Database : IDisposable
                 if (!isNew)
                     InTransaction(() => Execute(schema));
                 Mark(stoppedCleanly: false);
+                _journalFile = OpenJournal();
                 // The journal that the mark made is named in the folder only once the folder is synced.
-                SyncNames(file);
+                SyncNames(names);
             }
             catch
             {
@@ -161,6 +173,7 @@ public partial class Database : IDisposable
                 foreach (var command in _prepared.Values)
                     command.Dispose();
                 _connection.Dispose();
+                _journalFile?.Dispose();
                 // A journal that opening the file made holds nothing.
                 if (journalLength is null)
                     ForgetNew(_journal);
@@ -181,7 +194,6 @@ public partial class Database : IDisposable
         );
         // Each page in the journal has a header of its own.
         var restartFrames = (int)(JournalRestartBytes / (filePageSize + 24));
-        var connectionString = _connection.ConnectionString;
         _file = new FileStream(
             file,
             FileMode.Open,
@@ -189,7 +201,11 @@ public partial class Database : IDisposable
             FileShare.ReadWrite | FileShare.Delete,
             bufferSize: 0
         );
-        _checkpoints = new Thread(() => CopyJournalUntilClosed(connectionString, restartFrames))
+        _copier = Open(file);
+        // A connection finds the journal at its first read, and keeps it open from then on.
+        using (var look = new SqliteCommand("SELECT count(*) FROM sqlite_schema", _copier))
+            look.ExecuteScalar();
+        _checkpoints = new Thread(() => CopyJournalUntilClosed(restartFrames))
         {
             IsBackground = true,
             Name = "Checkpoints",
@@ -236,7 +252,7 @@ public partial class Database : IDisposable
     // A new file takes its name only once it holds its tables, made whole and synced under another name: a start that
     // a kill or a power cut stops before then leaves no file of that name, and the next is a first start again. So a
     // file of that name that is empty was emptied.
-    private static void Make(string path, string schema, int? pageSize)
+    private static void Make(string path, string schema, int? pageSize, FileSync.Folder names)
     {
         var making = path + "-new";
         Discard(making);
@@ -250,7 +266,7 @@ public partial class Database : IDisposable
                 make.ExecuteNonQuery();
             }
             File.Move(making, path, overwrite: true);
-            SyncNames(path);
+            SyncNames(names);
         }
         catch
         {
@@ -259,18 +275,32 @@ public partial class Database : IDisposable
         }
     }
 
-    // Syncs the names in a file's folder: a file given its name, or a journal made beside it. SQLite syncs the folder
-    // as a journal is first synced, but does not look whether that held.
-    private static void SyncNames(string file)
+    // The file's folder, made for the user alone where it is not there yet, and opened before any of its names
+    // change: a file given its name there, or a journal that SQLite makes beside it.
+    private static FileSync.Folder OpenFolder(string file)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
+        var folder = Prepare(file, withFile: false);
         try
         {
-            FileSync.Names(folder);
+            return new FileSync.Folder(folder);
         }
         catch (IOException error)
         {
             throw new FailedSyncException(folder, error);
+        }
+    }
+
+    // Syncs the names in a file's folder. SQLite syncs the folder as a journal is first synced, but does not look
+    // whether that held.
+    private static void SyncNames(FileSync.Folder names)
+    {
+        try
+        {
+            names.Sync();
+        }
+        catch (IOException error)
+        {
+            throw new FailedSyncException(names.Name, error);
         }
     }
 
@@ -298,29 +328,24 @@ public partial class Database : IDisposable
     /// </summary>
     public void Sync()
     {
-        if (_journal is null || !File.Exists(_journal))
+        if (_journalFile is null)
             return;
-        using var journal = new FileStream(
-            _journal,
-            FileMode.Open,
-            FileAccess.Write,
-            FileShare.ReadWrite | FileShare.Delete,
-            bufferSize: 0
-        );
         try
         {
             BeforeSync?.Invoke();
-            FileSync.ToDisk(journal);
+            FileSync.ToDisk(_journalFile);
         }
         catch (IOException error)
         {
-            var failure = new FailedSyncException(_journal, error);
+            var failure = new FailedSyncException(_journal!, error);
             NoteFailure(failure);
             throw failure;
         }
+        // What the journal holds is durable only where a start finds it: under its name.
+        StopIfJournalRemoved();
         // Once the file is not trusted, a sync that held vouches for nothing: SQLite's own sync of the journal may
         // have failed meanwhile, after which the system may report the next as good.
-        ThrowIfDistrusted();
+        ThrowIfStopped();
     }
 
     /// <summary>Runs before each sync of the journal, as a test has it fail there.</summary>
@@ -339,22 +364,36 @@ public partial class Database : IDisposable
 
     private static SqliteConnection Open(string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        try
-        {
-            PrivateFolder.Create(folder);
-            PrivateFolder.PrepareFile(path);
-        }
-        catch (IOException error) when (!IsDiskTrouble(error))
-        {
-            throw new FolderUnavailableException(folder, error);
-        }
+        Prepare(path, withFile: true);
         var connection = new SqliteConnection(
             new SqliteConnectionStringBuilder { DataSource = Source(path), Pooling = false }.ToString()
         );
         connection.Open();
         WaitWhileBusy(connection);
+        // On macOS a plain sync leaves the disk's cache unwritten, and SQLite's syncs, of a copy into the file too,
+        // are plain unless asked.
+        if (OperatingSystem.IsMacOS())
+            using (var full = new SqliteCommand("PRAGMA fullfsync = 1; PRAGMA checkpoint_fullfsync = 1", connection))
+                full.ExecuteNonQuery();
         return connection;
+    }
+
+    // Makes the file's folder for the user alone, and the file too where asked; returns the folder. A file in the way
+    // of the folder is no trouble of the disk's.
+    private static string Prepare(string path, bool withFile)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        try
+        {
+            PrivateFolder.Create(folder);
+            if (withFile)
+                PrivateFolder.PrepareFile(path);
+        }
+        catch (IOException error) when (!IsDiskTrouble(error))
+        {
+            throw new FolderUnavailableException(folder, error);
+        }
+        return folder;
     }
 
     // The server keeps its folder for itself alone, so the index of the journal is kept in the memory of the process,
@@ -383,16 +422,11 @@ public partial class Database : IDisposable
     // and no reader needs it any more: with commits coming all the while, only a commit can see to that. A copy syncs
     // the file itself only if no commit came while it copied, so this syncs it before it hands over, and the commit
     // that lets the journal start again has little to sync.
-    private void CopyJournalUntilClosed(string connectionString, int restartFrames)
+    private void CopyJournalUntilClosed(int restartFrames)
     {
+        var connection = _copier!;
         try
         {
-            using var connection = new SqliteConnection(connectionString);
-            connection.Open();
-            WaitWhileBusy(connection);
-            // A connection finds the journal at its first read.
-            using (var look = new SqliteCommand("SELECT count(*) FROM sqlite_schema", connection))
-                look.ExecuteScalar();
             // The first salt of the journal's header as it stood when a commit last took the hand-over and let the
             // journal start again, which it does at its next write with the salt one more: until then, the journal is
             // the one handed over, however long the commits since have made it by the time that the copy looks.
@@ -405,9 +439,12 @@ public partial class Database : IDisposable
                     copied;
                 lock (_copying)
                 {
-                    // A file that is not trusted takes in nothing more.
-                    if (Distrusted)
+                    // A file that has stopped takes in nothing more, and whoever saw to its stop has told of it.
+                    if ((_standing.Stage & Stage.Live) == 0)
                         return;
+                    // A removal that this copy finds, it tells of.
+                    StopIfJournalRemoved();
+                    ThrowIfStopped();
                     if (
                         ThrowIfBroken(
                             connection,
@@ -459,16 +496,8 @@ public partial class Database : IDisposable
     // null for a journal too short to hold one.
     private uint? JournalSalt()
     {
-        using var journal = new FileStream(
-            _journal!,
-            FileMode.Open,
-            FileAccess.Read,
-            FileShare.ReadWrite | FileShare.Delete,
-            bufferSize: 0
-        );
         Span<byte> salt = stackalloc byte[4];
-        journal.Position = 16;
-        return journal.ReadAtLeast(salt, salt.Length, throwOnEndOfStream: false) == salt.Length
+        return RandomAccess.Read(_journalFile!.SafeFileHandle, salt, 16) == salt.Length
             ? System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(salt)
             : null;
     }
@@ -658,7 +687,7 @@ public partial class Database : IDisposable
     /// <summary>
     /// A sync that failed (ours, or SQLite's SQLITE_IOERR_FSYNC and SQLITE_IOERR_DIR_FSYNC), a damaged file or a
     /// damaged file system: what the system keeps of the file can no longer be trusted, and a server stops on it
-    /// rather than write on.
+    /// rather than write on. So it does once its journal was removed, and what that held was copied into the file.
     /// </summary>
     public static bool IsBroken(Exception error) => WhyBroken(error) is not null;
 
@@ -672,6 +701,7 @@ public partial class Database : IDisposable
     public static string? WhyBroken(Exception error) =>
         error switch
         {
+            JournalRemovedException removed => removed.Why,
             _ when IsFailedSync(error) =>
                 "a sync of its file failed, and the system may have dropped what it could not write",
             SqliteException { SqliteExtendedErrorCode: SQLITE_IOERR_CORRUPTFS } => FileSystemDamaged,
@@ -776,7 +806,7 @@ public partial class Database : IDisposable
 
     private void CommitNow()
     {
-        ThrowIfDistrusted();
+        ThrowIfStopped();
         BeforeCommit?.Invoke();
         var noted = NotePair();
         var written = PagesWritten();
@@ -851,6 +881,7 @@ public partial class Database : IDisposable
     {
         _closing.Cancel();
         _checkpoints?.Join();
+        _copier?.Dispose();
         if (_checkpoints is not null)
         {
             CloseCleanly();
@@ -860,6 +891,7 @@ public partial class Database : IDisposable
             command.Dispose();
         _connection.Dispose();
         _file?.Dispose();
+        _journalFile?.Dispose();
         GC.SuppressFinalize(this);
     }
 
