@@ -44,7 +44,12 @@ public partial class Database
             Become(
                 Stage.JournalRemoved,
                 Stage.JournalRemoving,
-                new JournalRemovedException(_journal, file, new FileInfo(_journal) is { Length: > 0 }, lostTo)
+                new JournalRemovedException(
+                    _journal,
+                    file,
+                    new FileInfo(_journal) is { Exists: true, Length: > 0 },
+                    lostTo
+                )
             );
         }
     }
@@ -74,6 +79,7 @@ public partial class Database
                 Run(copier, "ROLLBACK");
             throw;
         }
+        BeforeCopyReads?.Invoke();
         var done = raw.sqlite3_wal_checkpoint_v2(
             copier.Handle,
             "main",

@@ -35,8 +35,8 @@ public sealed class JournalRemovedException(string journal, string file, bool re
         if (lostTo is not null)
             return $"{happened}, and what it held since it was last copied into {file} could not be copied there ({lostTo}): the requests answered last may be lost. The server refuses every request; its next start says how to go on.";
         var then = replaced
-            ? $"Move the file that now bears the name {Path.GetFileName(journal)} out of the folder, as a start would take it for the journal of {Path.GetFileName(file)}, then start the server again; nothing needs putting back."
-            : "Start the server again; nothing needs putting back.";
-        return $"{happened}. Nothing was lost: all that the journal held, every request answered among it, is in {file}, synced to the disk and marked stopped cleanly. The server refuses every request until it is started again. {then}";
+            ? $": first move the file that now bears the name {Path.GetFileName(journal)} out of the folder, as a start would take it for the journal of {Path.GetFileName(file)}. Nothing needs putting back."
+            : ", with nothing to put back.";
+        return $"{happened}. Nothing was lost: all that the journal held, every request answered among it, is in {file}, synced to the disk and marked stopped cleanly. The server refuses every request until it is started again{then}";
     }
 }
