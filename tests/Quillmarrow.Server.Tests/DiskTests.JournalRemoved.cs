@@ -75,15 +75,7 @@ public sealed partial class DiskTests
             File.Exists(journal) ? File.ReadAllText(journal) : null
         );
         GameServer.Start(new(FindContent(), alone)).Dispose();
-        using var kept = Store.Reader(alone);
-        Assert.Equal(
-            ["Moss", "Wren"],
-            kept.Query(
-                "SELECT name FROM accounts WHERE id >= @0 ORDER BY name",
-                row => row.GetString(0),
-                Store.FirstPlayerId
-            )
-        );
+        Assert.Equal(["Moss", "Wren"], PlayersIn(alone));
     }
 
     // Whichever finds the journal removed first, the copy beside the commits or a sync, copies it in once; the other
@@ -123,11 +115,7 @@ public sealed partial class DiskTests
             System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(ReadShared(file).AsSpan(60))
         );
         GameServer.Start(new(FindContent(), Folder)).Dispose();
-        using var kept = Store.Reader(Folder);
-        Assert.Equal(
-            ["Wren"],
-            kept.Query("SELECT name FROM accounts WHERE id >= @0", row => row.GetString(0), Store.FirstPlayerId)
-        );
+        Assert.Equal(["Wren"], PlayersIn(Folder));
     }
 
     // A transaction that is open as a sync finds the journal removed is committed, and its commit is copied in with the
@@ -157,15 +145,8 @@ public sealed partial class DiskTests
             held.Dispose();
         }
         Assert.False(File.Exists(journal));
+        Assert.Equal(["Moss", "Wren"], PlayersIn(Folder));
         using var kept = Store.Reader(Folder);
-        Assert.Equal(
-            ["Moss", "Wren"],
-            kept.Query(
-                "SELECT name FROM accounts WHERE id >= @0 ORDER BY name",
-                row => row.GetString(0),
-                Store.FirstPlayerId
-            )
-        );
         Assert.Equal([1], kept.Query("SELECT clean FROM stops", row => row.GetInt32(0)));
     }
 
@@ -225,9 +206,19 @@ public sealed partial class DiskTests
         Assert.DoesNotContain("{", line, StringComparison.Ordinal);
         server.Dispose();
         GameServer.Start(new(FindContent(), folder)).Dispose();
-        using var kept = Store.Reader(folder);
         // The registration that the stop refused may have been copied in with the rest.
-        Assert.Contains("Wren", kept.Query("SELECT name FROM accounts", row => row.GetString(0)));
+        Assert.Contains("Wren", PlayersIn(folder));
+    }
+
+    // The names of the players that the file in the folder holds, in their order.
+    private static List<string> PlayersIn(string folder)
+    {
+        using var kept = Store.Reader(folder);
+        return kept.Query(
+            "SELECT name FROM accounts WHERE id >= @0 ORDER BY name",
+            row => row.GetString(0),
+            Store.FirstPlayerId
+        );
     }
 
     // Holds the copy beside the commits before its next copy, until disposed.
