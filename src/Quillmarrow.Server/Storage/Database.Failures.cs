@@ -1,3 +1,6 @@
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
 namespace Quillmarrow.Server.Storage;
 
 /// <summary>
@@ -102,4 +105,64 @@ public partial class Database
             lock (_copying) { }
         ThrowIfStopped();
     }
+
+    /// <summary>
+    /// The disk is full or fails, or the file cannot be written: no fault of the server's, and one that its host should
+    /// tell.
+    /// </summary>
+    public static bool IsDiskTrouble(Exception error) =>
+        error switch
+        {
+            _ when IsBroken(error) => false,
+            SqliteException
+            {
+                SqliteErrorCode: raw.SQLITE_FULL or raw.SQLITE_READONLY or raw.SQLITE_CANTOPEN or raw.SQLITE_PERM,
+            } => true,
+            // A file that may no longer be written, or a disk that fails, but not a want of memory.
+            SqliteException
+            {
+                SqliteErrorCode: raw.SQLITE_IOERR,
+                SqliteExtendedErrorCode: not raw.SQLITE_IOERR_NOMEM
+            } => true,
+            UnauthorizedAccessException or FolderUnavailableException => true,
+            // ENOSPC, EROFS, EIO and EDQUOT
+            IOException { HResult: 28 or 30 or 5 or 122 } => true,
+            _ => error.InnerException is { } cause && IsDiskTrouble(cause),
+        };
+
+    /// <summary>
+    /// A sync that failed (ours, or SQLite's SQLITE_IOERR_FSYNC and SQLITE_IOERR_DIR_FSYNC), a damaged file or a
+    /// damaged file system: what the system keeps of the file can no longer be trusted, and a server stops on it
+    /// rather than write on. So it does once its journal was removed, and what that held was copied into the file.
+    /// </summary>
+    public static bool IsBroken(Exception error) => WhyBroken(error) is not null;
+
+    // The binding names no such code: SQLITE_IOERR | (33 << 8).
+    private const int SQLITE_IOERR_CORRUPTFS = 8458;
+
+    /// <summary>What <see cref="WhyBroken"/> says of a damaged file system.</summary>
+    internal const string FileSystemDamaged = "the file system that holds its file is damaged";
+
+    /// <summary>What a failure that <see cref="IsBroken"/> finds says of the file; null for any other.</summary>
+    public static string? WhyBroken(Exception error) =>
+        error switch
+        {
+            JournalRemovedException removed => removed.Why,
+            _ when IsFailedSync(error) =>
+                "a sync of its file failed, and the system may have dropped what it could not write",
+            SqliteException { SqliteExtendedErrorCode: SQLITE_IOERR_CORRUPTFS } => FileSystemDamaged,
+            // However it was found.
+            SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT } => "its file is damaged",
+            _ => error.InnerException is { } cause ? WhyBroken(cause) : null,
+        };
+
+    /// <summary>A sync that failed: ours, or SQLite's SQLITE_IOERR_FSYNC and SQLITE_IOERR_DIR_FSYNC.</summary>
+    public static bool IsFailedSync(Exception error) =>
+        error switch
+        {
+            FailedSyncException
+            or SqliteException { SqliteExtendedErrorCode: raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC } =>
+                true,
+            _ => error.InnerException is { } cause && IsFailedSync(cause),
+        };
 }

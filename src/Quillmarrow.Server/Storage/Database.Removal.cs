@@ -18,10 +18,6 @@ namespace Quillmarrow.Server.Storage;
 /// </remarks>
 public partial class Database
 {
-    // Opened once the journal is there, by its name, before anything is written to it that a sync is to vouch for.
-    private FileStream OpenJournal() =>
-        new(_journal!, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
-
     // Copies what the journal holds into the file and stops, where the journal's name no longer names it.
     private void StopIfJournalRemoved()
     {
