@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -32,7 +33,8 @@ public partial class Database
             {
                 CopyRemovedJournal();
             }
-            catch (Exception error) when (error is not OutOfMemoryException)
+            // Whatever ended the copy, the file stops, and says what may be lost.
+            catch (Exception error)
             {
                 lostTo = error.Message;
             }
@@ -60,9 +62,9 @@ public partial class Database
         {
             // The mark's commit carries the next number, as every commit does.
             using var numbered = new SqliteCommand("PRAGMA user_version", copier);
-            var number = Convert.ToInt32(numbered.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+            var number = Convert.ToInt32(numbered.ExecuteScalar(), CultureInfo.InvariantCulture);
             using var mark = new SqliteCommand(
-                $"{Stops} PRAGMA user_version = {unchecked(number + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)};",
+                string.Create(CultureInfo.InvariantCulture, $"{Stops} PRAGMA user_version = {unchecked(number + 1)};"),
                 copier
             );
             mark.Parameters.AddWithValue("@0", 1);
