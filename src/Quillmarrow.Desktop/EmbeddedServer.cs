@@ -53,20 +53,22 @@ public static class EmbeddedServer
             // A server that stopped on a file that can no longer be trusted refuses every request. After a failed
             // sync the file is left with its journal, which the next start lays over it and checks, so the player
             // hears to check the disk; a damaged file or file system is told as at a start that finds the accounts
-            // damaged. Either is told in its own words, whatever was told before.
+            // damaged; a journal removed, whether what it held is saved. Each is told in its own words, whatever was
+            // told before.
             OnStopped = error =>
-                MainThread.Post(() =>
-                    SaveTrouble.ReportStop(
-                        new DiskTroubleException(
-                            Database.IsFailedSync(error) ? DiskTrouble.SyncFailed : DiskTrouble.Damaged,
-                            Folder,
-                            error
-                        )
-                    )
-                ),
+                MainThread.Post(() => SaveTrouble.ReportStop(new DiskTroubleException(StopOf(error), Folder, error))),
             Limits = limits,
             GoOnWithoutJournal = goOnWithoutJournal,
         };
+
+    private static DiskTrouble StopOf(Exception error) =>
+        JournalRemovedException.In(error) is { } removed
+            ? removed.LostTo is null
+                ? DiskTrouble.ServerJournalRemoved
+                : DiskTrouble.ServerJournalRemovedUnsaved
+            : Database.IsFailedSync(error)
+                ? DiskTrouble.SyncFailed
+                : DiskTrouble.Damaged;
 
     /// <summary>
     /// Before the server's first start in a run, once game.db is open: an account that the server's folder has lost,

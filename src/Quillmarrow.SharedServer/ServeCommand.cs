@@ -127,6 +127,11 @@ internal static class ServeCommand
                     Log.Error($"{unavailable.Message} Move it away, or name another folder with --data.");
                     return 1;
                 }
+                catch (Server.Storage.SyncUnavailableException unavailable)
+                {
+                    Log.Error(unavailable.Message);
+                    return 1;
+                }
                 // A sync that failed as it started: the file is left as the failure found it.
                 catch (Exception error) when (Server.Storage.Database.IsFailedSync(error))
                 {

@@ -55,13 +55,14 @@ public sealed class DiskTroubleTests : IDisposable
             var files = Directory.GetFiles(Folder, "server.db*");
             Immutable(true, files);
 
-            // Form posts commit at once, and frames together, each a heartbeat that the account saves.
+            // Form posts commit at once, and frames together, each a change that the account saves: a request that
+            // changes nothing has nothing to save, and is answered.
             var replies = new List<int>();
             for (var i = 0; i < Refused / 2; i++)
             {
                 using var other = new WireClient(address);
                 replies.Add((await other.Post("user/register", new { name = $"Finch{i}" })).Ret);
-                replies.Add((await first.Send("heartBeat/access")).Ret);
+                replies.Add((await first.Send("user/updateIpInfo", new { IpInfo = $"{i}" })).Ret);
             }
             Immutable(false, files);
             using var later = await WireClient.Register(address, "Robin");

@@ -318,6 +318,42 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
         );
     }
 
+    // The journal removed at a moment of its own in each run, while every player buys: the server copies what it held
+    // into the file and stops answering; killed then, it starts again without options, and has lost nothing answered.
+    [Fact]
+    public async Task A_journal_removed_under_load_loses_no_answered_request_and_the_next_start_needs_nothing()
+    {
+        var (pilots, runs) = Long ? (40, 5) : (12, 2);
+        var random = new Random(11);
+        var shoppers = await RichShoppers(pilots, random);
+        StopServer();
+        var journal = Path.Combine(Folder, "server.db-wal");
+
+        for (; runs > 0; runs--)
+        {
+            using (var server = new ServerProcess(Folder))
+            {
+                await Task.WhenAll(shoppers.Select(shopper => shopper.Return(server.Address)));
+                var shopping = Task.WhenAll(shoppers.Select(shopper => shopper.BuyUntilCutOff(orRefused: true)));
+                await Task.Delay(random.Next(20, 300));
+                File.Delete(journal);
+                Assert.True(
+                    await Task.WhenAny(shopping, Task.Delay(ServerProcess.Deadline)) == shopping,
+                    "the server stops answering"
+                );
+                await shopping;
+            }
+            using (var server = new ServerProcess(Folder))
+                await Task.WhenAll(shoppers.Select(shopper => shopper.Return(server.Address)));
+            // Read by a server of the test's own, which the next run's takes the place of.
+            AssertLedgersWhole(shoppers);
+            StopServer();
+        }
+        output.WriteLine(
+            $"{pilots} pilots, {shoppers.Sum(shopper => shopper.Gold)} gold packs and {shoppers.Sum(shopper => shopper.Eggs)} eggs bought"
+        );
+    }
+
     private const int ShoppersWealth = 100_000_000;
 
     /// <summary>Pilots with gems enough to buy until the test stops them, each with a seed of its own.</summary>
@@ -719,12 +755,15 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
             await Buy();
         }
 
-        public async Task BuyUntilCutOff()
+        /// <param name="orRefused">
+        /// Whether a purchase refused as the server's failure ends it too, as the server has stopped: it is sent again
+        /// at the next return.
+        /// </param>
+        public async Task BuyUntilCutOff(bool orRefused = false)
         {
             try
             {
-                while (true)
-                    await Buy();
+                while (await Buy(orRefused)) { }
             }
             catch (WebSocketException)
             {
@@ -732,16 +771,21 @@ public sealed class StressTests(ITestOutputHelper output) : ServerTest
             }
         }
 
-        private async Task Buy()
+        // Whether the purchase was answered, rather than refused as the server's failure, where that may be.
+        private async Task<bool> Buy(bool mayBeRefused = false)
         {
             var product = _random.Next(3) == 0 ? EggPack : GoldPack;
             _unanswered ??= (client.Frame("shop/buyProduct", new { ProductId = product }), product);
-            Assert.Equal(0, (await client.SendFrame(_unanswered.Value.Frame)).Ret);
+            var ret = (await client.SendFrame(_unanswered.Value.Frame)).Ret;
+            if (mayBeRefused && ret == (int)ErrorCode.Database)
+                return false;
+            Assert.Equal(0, ret);
             if (_unanswered.Value.Product == EggPack)
                 Eggs++;
             else
                 Gold++;
             _unanswered = null;
+            return true;
         }
     }
 }

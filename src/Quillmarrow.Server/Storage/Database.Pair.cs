@@ -46,6 +46,7 @@ public partial class Database
 
     private void BeginWriting()
     {
+        ThrowIfStoppedOrStopping();
         Execute("BEGIN IMMEDIATE");
         _changesAtBegin = raw.sqlite3_total_changes(_connection.Handle);
     }

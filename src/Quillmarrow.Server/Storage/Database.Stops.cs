@@ -57,12 +57,13 @@ public partial class Database
 
     // A stop that cannot mark the file leaves the journal beside it, which the next start lays over it, rather than
     // let SQLite copy it in and remove it from beside a file that says its server still runs. So does a stop of a file
-    // that is not trusted, which the next start checks with its journal laid over it.
+    // that is not trusted, which the next start checks with its journal laid over it, and of one whose journal was
+    // removed, whose stop saw to the file, and where SQLite would remove whatever bears the journal's name now.
     private void CloseCleanly()
     {
         try
         {
-            if (!Distrusted)
+            if ((_standing.Stage & Stage.Live) != 0)
             {
                 Mark(stoppedCleanly: true);
                 return;

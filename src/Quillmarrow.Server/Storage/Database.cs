@@ -1,8 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
-using Microsoft.Win32.SafeHandles;
 using SQLitePCL;
 
 namespace Quillmarrow.Server.Storage;
@@ -15,8 +12,6 @@ namespace Quillmarrow.Server.Storage;
 /// </summary>
 public partial class Database : IDisposable
 {
-    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromMilliseconds(100);
-
     // How many of the things that the check of a damaged file finds are told.
     private const int ShownDamage = 3;
 
@@ -29,49 +24,10 @@ public partial class Database : IDisposable
         raw.sqlite3_config(raw.SQLITE_CONFIG_MEMSTATUS, 0);
     }
 
-    // Beyond this much, the journal is to start again from its beginning: the commit after the copy that finds it
-    // copies what came since, and starts the journal again.
-    private const long JournalRestartBytes = 32 << 20;
-
-    // A journal that has grown beyond this, when it starts again, is cut back to it.
-    private const long JournalSizeLimit = 48 << 20;
-
-    // Once the journal is long, the copy beside runs again at once until a copy finds no more than this many pages
-    // that came since the one before, before it hands over: what the commit then copies and syncs is only what came
-    // meanwhile. On a disk too slow for that, it hands over after so many copies, or once the journal is a quarter
-    // longer than where it is to start again, which keeps it within its bound.
-    private const int SettledPages = 256;
-    private const int MostCopiesInARow = 4;
-
-    // How long a commit waits at most for the readers of an older state of the file to finish, without which the
-    // journal cannot start again; the copy beside then hands over once more.
-    private static readonly TimeSpan RestartPatience = TimeSpan.FromMilliseconds(4);
-
-    /// <summary>
-    /// How long the copy beside waits for a commit to let the journal start again: new snapshots wait meanwhile, and a
-    /// busy file commits far more often. A test has it wait for its commit however long that takes.
-    /// </summary>
-    internal TimeSpan HandOverPatience { get; set; } = TimeSpan.FromMilliseconds(10);
-
     private readonly SqliteConnection _connection;
     private readonly Dictionary<string, SqliteCommand> _prepared = [];
     private readonly CancellationTokenSource _closing = new();
     private readonly Thread? _checkpoints;
-
-    // Held while the journal is copied, by the copy beside the commits or by a commit that finishes it.
-    private readonly Lock _copying = new();
-
-    // Left by the copy once it finds the journal long, for the next commit to take, finish, and answer with whether
-    // the journal starts again; taken back by the copy should no commit come in time. Whoever takes it has it alone.
-    private TaskCompletionSource<bool>? _handOver;
-
-    // The file as the copy beside syncs it, through a handle of its own. It is closed only after every connection to
-    // the file: closing a handle lets go of the locks that the process holds on the file, the connections' among them.
-    private readonly FileStream? _file;
-
-    // Closed while a commit lets the journal start again, for snapshots to begin only after: one that began before the
-    // copy was finished would hold the journal back. Shared with the readers of this file.
-    private readonly ManualResetEventSlim _journalOpen = new(initialState: true);
 
     /// <param name="syncsApart">
     /// Whether a commit is only written, not waited for, and made durable by <see cref="Sync"/>, which may run beside
@@ -113,6 +69,7 @@ public partial class Database : IDisposable
         bool journalLost
     )
     {
+        FileSync.Resolve();
         _journal = file + "-wal";
         // Taken before SQLite opens the file, which makes an empty journal where there is none.
         var journal = new FileInfo(_journal);
@@ -124,8 +81,9 @@ public partial class Database : IDisposable
             // A damaged file, or a journal that is not the file's own, is refused before SQLite lays the journal over
             // the file, and before anything is written into it.
             StartCheck.BeforeOpening(file);
+            using var names = OpenFolder(file);
             if (isNew)
-                Make(file, schema, pageSize);
+                Make(file, schema, pageSize, names);
             _connection = Open(file);
             try
             {
@@ -150,8 +108,9 @@ public partial class Database : IDisposable
                 if (!isNew)
                     InTransaction(() => Execute(schema));
                 Mark(stoppedCleanly: false);
+                _journalFile = OpenJournal();
                 // The journal that the mark made is named in the folder only once the folder is synced.
-                SyncNames(file);
+                SyncNames(names);
             }
             catch
             {
@@ -161,6 +120,7 @@ public partial class Database : IDisposable
                 foreach (var command in _prepared.Values)
                     command.Dispose();
                 _connection.Dispose();
+                _journalFile?.Dispose();
                 // A journal that opening the file made holds nothing.
                 if (journalLength is null)
                     ForgetNew(_journal);
@@ -181,7 +141,6 @@ public partial class Database : IDisposable
         );
         // Each page in the journal has a header of its own.
         var restartFrames = (int)(JournalRestartBytes / (filePageSize + 24));
-        var connectionString = _connection.ConnectionString;
         _file = new FileStream(
             file,
             FileMode.Open,
@@ -189,7 +148,11 @@ public partial class Database : IDisposable
             FileShare.ReadWrite | FileShare.Delete,
             bufferSize: 0
         );
-        _checkpoints = new Thread(() => CopyJournalUntilClosed(connectionString, restartFrames))
+        _copier = Open(file);
+        // A connection finds the journal at its first read, and keeps it open from then on.
+        using (var look = new SqliteCommand("SELECT count(*) FROM sqlite_schema", _copier))
+            look.ExecuteScalar();
+        _checkpoints = new Thread(() => CopyJournalUntilClosed(restartFrames))
         {
             IsBackground = true,
             Name = "Checkpoints",
@@ -236,7 +199,7 @@ public partial class Database : IDisposable
     // A new file takes its name only once it holds its tables, made whole and synced under another name: a start that
     // a kill or a power cut stops before then leaves no file of that name, and the next is a first start again. So a
     // file of that name that is empty was emptied.
-    private static void Make(string path, string schema, int? pageSize)
+    private static void Make(string path, string schema, int? pageSize, FileSync.Folder names)
     {
         var making = path + "-new";
         Discard(making);
@@ -250,27 +213,12 @@ public partial class Database : IDisposable
                 make.ExecuteNonQuery();
             }
             File.Move(making, path, overwrite: true);
-            SyncNames(path);
+            SyncNames(names);
         }
         catch
         {
             Discard(making);
             throw;
-        }
-    }
-
-    // Syncs the names in a file's folder: a file given its name, or a journal made beside it. SQLite syncs the folder
-    // as a journal is first synced, but does not look whether that held.
-    private static void SyncNames(string file)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
-        try
-        {
-            FileSync.Names(folder);
-        }
-        catch (IOException error)
-        {
-            throw new FailedSyncException(folder, error);
         }
     }
 
@@ -293,40 +241,6 @@ public partial class Database : IDisposable
     }
 
     /// <summary>
-    /// Makes every commit so far durable. Any thread may call it, beside the commits, which it does not hold up; the
-    /// commits that it has already found written are durable when it returns.
-    /// </summary>
-    public void Sync()
-    {
-        if (_journal is null || !File.Exists(_journal))
-            return;
-        using var journal = new FileStream(
-            _journal,
-            FileMode.Open,
-            FileAccess.Write,
-            FileShare.ReadWrite | FileShare.Delete,
-            bufferSize: 0
-        );
-        try
-        {
-            BeforeSync?.Invoke();
-            FileSync.ToDisk(journal);
-        }
-        catch (IOException error)
-        {
-            var failure = new FailedSyncException(_journal, error);
-            NoteFailure(failure);
-            throw failure;
-        }
-        // Once the file is not trusted, a sync that held vouches for nothing: SQLite's own sync of the journal may
-        // have failed meanwhile, after which the system may report the next as good.
-        ThrowIfDistrusted();
-    }
-
-    /// <summary>Runs before each sync of the journal, as a test has it fail there.</summary>
-    internal Action? BeforeSync { get; set; }
-
-    /// <summary>
     /// A second look at a file that another <see cref="Database"/> writes: it reads what that one has committed, as
     /// the file stood when each <see cref="Snapshot"/> began, and writes nothing.
     /// </summary>
@@ -339,22 +253,36 @@ public partial class Database : IDisposable
 
     private static SqliteConnection Open(string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        try
-        {
-            PrivateFolder.Create(folder);
-            PrivateFolder.PrepareFile(path);
-        }
-        catch (IOException error) when (!IsDiskTrouble(error))
-        {
-            throw new FolderUnavailableException(folder, error);
-        }
+        Prepare(path, withFile: true);
         var connection = new SqliteConnection(
             new SqliteConnectionStringBuilder { DataSource = Source(path), Pooling = false }.ToString()
         );
         connection.Open();
         WaitWhileBusy(connection);
+        // On macOS a plain sync leaves the disk's cache unwritten, and SQLite's syncs, of a copy into the file too,
+        // are plain unless asked.
+        if (OperatingSystem.IsMacOS())
+            using (var full = new SqliteCommand("PRAGMA fullfsync = 1; PRAGMA checkpoint_fullfsync = 1", connection))
+                full.ExecuteNonQuery();
         return connection;
+    }
+
+    // Makes the file's folder for the user alone, and the file too where asked; returns the folder. A file in the way
+    // of the folder is no trouble of the disk's.
+    private static string Prepare(string path, bool withFile)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        try
+        {
+            PrivateFolder.Create(folder);
+            if (withFile)
+                PrivateFolder.PrepareFile(path);
+        }
+        catch (IOException error) when (!IsDiskTrouble(error))
+        {
+            throw new FolderUnavailableException(folder, error);
+        }
+        return folder;
     }
 
     // The server keeps its folder for itself alone, so the index of the journal is kept in the memory of the process,
@@ -377,421 +305,12 @@ public partial class Database : IDisposable
         return name.Append("?vfs=unix-excl").ToString();
     }
 
-    // A commit is safe once it is in the journal; copying it into the file only keeps the journal short. Should a copy
-    // fail, the next one tries again, and closing the file copies the rest. A copy leaves alone what readers of an
-    // older state of the file may still need, and the journal starts again only once everything in it has been copied
-    // and no reader needs it any more: with commits coming all the while, only a commit can see to that. A copy syncs
-    // the file itself only if no commit came while it copied, so this syncs it before it hands over, and the commit
-    // that lets the journal start again has little to sync.
-    private void CopyJournalUntilClosed(string connectionString, int restartFrames)
-    {
-        try
-        {
-            using var connection = new SqliteConnection(connectionString);
-            connection.Open();
-            WaitWhileBusy(connection);
-            // A connection finds the journal at its first read.
-            using (var look = new SqliteCommand("SELECT count(*) FROM sqlite_schema", connection))
-                look.ExecuteScalar();
-            // The first salt of the journal's header as it stood when a commit last took the hand-over and let the
-            // journal start again, which it does at its next write with the salt one more: until then, the journal is
-            // the one handed over, however long the commits since have made it by the time that the copy looks.
-            uint? handedOver = null;
-            var (before, inARow) = (0, 0);
-            while (!_closing.IsCancellationRequested)
-            {
-                BeforeEachCopy?.Invoke();
-                int frames,
-                    copied;
-                lock (_copying)
-                {
-                    // A file that is not trusted takes in nothing more.
-                    if (Distrusted)
-                        return;
-                    if (
-                        ThrowIfBroken(
-                            connection,
-                            Checkpoint(connection, raw.SQLITE_CHECKPOINT_PASSIVE, out frames, out copied)
-                        ) != raw.SQLITE_OK
-                    )
-                        frames = copied = 0;
-                }
-                // A journal shorter than at the copy before has started again.
-                var fresh = frames >= before ? frames - before : frames;
-                before = frames;
-                if (handedOver is { } salt && JournalSalt() != salt)
-                    handedOver = null;
-                if (copied > 0)
-                    StartWriting();
-                if (frames < restartFrames || handedOver is not null)
-                {
-                    inARow = 0;
-                    _closing.Token.WaitHandle.WaitOne(CheckpointInterval);
-                    continue;
-                }
-                // The copies since the journal last started again have left the file's pages to the disk's own pace:
-                // synced here, they are not left for the commit.
-                SyncFile();
-                if (fresh > SettledPages && frames < restartFrames / 4 * 5 && ++inARow < MostCopiesInARow)
-                    continue;
-                // What is left is what the commits wrote meanwhile, and whatever readers of older states held back:
-                // the next commit copies it. New snapshots wait from now on, so that the older ones have mostly gone
-                // by the time that it comes.
-                inARow = 0;
-                // Read before the commit can start the journal again.
-                var ours = JournalSalt();
-                if (HandOver())
-                    handedOver = ours;
-                // Else no commit came, or readers held the journal back, and the copy goes on.
-            }
-        }
-        catch (OperationCanceledException) { }
-        catch (Exception error)
-        {
-            // SQLite copies the journal at commits from now on, which keeps it as short, though a commit then waits.
-            _journalOpen.Set();
-            CopyEnded(error);
-            CopyFailed?.Invoke(error);
-        }
-    }
-
-    // The first salt of the journal's header, which SQLite makes one more each time that it starts the journal again;
-    // null for a journal too short to hold one.
-    private uint? JournalSalt()
-    {
-        using var journal = new FileStream(
-            _journal!,
-            FileMode.Open,
-            FileAccess.Read,
-            FileShare.ReadWrite | FileShare.Delete,
-            bufferSize: 0
-        );
-        Span<byte> salt = stackalloc byte[4];
-        journal.Position = 16;
-        return journal.ReadAtLeast(salt, salt.Length, throwOnEndOfStream: false) == salt.Length
-            ? System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(salt)
-            : null;
-    }
-
-    /// <summary>Runs on the thread that copies the journal before each copy, as a test has it fail there.</summary>
-    internal Action? BeforeEachCopy { get; set; }
-
-    /// <summary>
-    /// Told of each file that opens to be written, before the journal is first copied beside the commits, as a test
-    /// holds those copies from the start.
-    /// </summary>
-    internal static Action<Database>? Opened { get; set; }
-
-    /// <summary>
-    /// Told, on the thread that copies the journal, should that thread fail: the server goes on, and SQLite copies the
-    /// journal at commits.
-    /// </summary>
-    public Action<Exception>? CopyFailed { get; set; }
-
-    // Leaves the rest of the copy to the next commit, and returns whether the journal then started again.
-    private bool HandOver()
-    {
-        var handOver = new TaskCompletionSource<bool>();
-        _journalOpen.Reset();
-        try
-        {
-            Volatile.Write(ref _handOver, handOver);
-            if (handOver.Task.Wait(HandOverPatience, _closing.Token))
-                return handOver.Task.Result;
-            // A commit that took it meanwhile answers within its own patience.
-            if (Interlocked.CompareExchange(ref _handOver, null, handOver) == handOver)
-                return false;
-            handOver.Task.Wait(_closing.Token);
-            return handOver.Task.Result;
-        }
-        finally
-        {
-            Interlocked.CompareExchange(ref _handOver, null, handOver);
-            lock (_copying)
-                _journalOpen.Set();
-        }
-    }
-
-    // The pages that a copy wrote are handed to the disk at once, a copy's worth at a time, where they would otherwise
-    // wait for the system's own pace, or for a sync, which would then write them all at once while the commits' syncs
-    // of the journal queue behind it.
-    private void StartWriting()
-    {
-        if (OperatingSystem.IsLinux())
-            _ = FileRanges.sync_file_range(_file!.SafeFileHandle, 0, 0, FileRanges.WriteDirtyPages);
-    }
-
-    // A sync that fails may have let the system drop the pages that it could not write, and report the next as good:
-    // the file can no longer be trusted.
-    private void SyncFile()
-    {
-        try
-        {
-            FileSync.ToDisk(_file!);
-        }
-        catch (IOException error)
-        {
-            throw new FailedSyncException(_file!.Name, error);
-        }
-    }
-
-    // A copy that finds the file or its disk broken tells of it; one that is only refused, or finds the file busy, is
-    // tried again.
-    private static int ThrowIfBroken(SqliteConnection connection, int result)
-    {
-        if (result is raw.SQLITE_OK or raw.SQLITE_BUSY)
-            return result;
-        var failure = new SqliteException(
-            raw.sqlite3_errmsg(connection.Handle).utf8_to_string(),
-            result,
-            raw.sqlite3_extended_errcode(connection.Handle)
-        );
-        return IsBroken(failure) ? throw failure : result;
-    }
-
-    // Neither the copy nor a commit waits for a lock held elsewhere: they are told at once that it is busy. A copy
-    // that lets the journal start again would otherwise wait for the readers.
-    private int Checkpoint(SqliteConnection connection, int mode, out int frames, out int copied)
-    {
-        BeforeCopyReads?.Invoke();
-        if (mode != raw.SQLITE_CHECKPOINT_PASSIVE)
-            raw.sqlite3_busy_timeout(connection.Handle, 0);
-        try
-        {
-            return raw.sqlite3_wal_checkpoint_v2(connection.Handle, "main", mode, out frames, out copied);
-        }
-        finally
-        {
-            if (mode != raw.SQLITE_CHECKPOINT_PASSIVE)
-                WaitWhileBusy(connection);
-            AfterCopyWrote?.Invoke();
-        }
-    }
-
-    /// <summary>
-    /// Runs as a copy from the journal begins, before SQLite reads the journal, and once SQLite has copied: a test holds
-    /// the copying thread there.
-    /// </summary>
-    internal Action? BeforeCopyReads { get; set; }
-
-    /// <inheritdoc cref="BeforeCopyReads"/>
-    internal Action? AfterCopyWrote { get; set; }
-
     // A lock that another connection to the file holds for a moment, as a reader does that finds the index of the
     // journal changing under it and looks again under the writer's lock, is waited for by SQLite itself, a millisecond
     // and then a few at a time. Left to the library for .NET, a statement that finds it so would sleep 150 ms before
     // it tried again, and the turn with it.
     private static void WaitWhileBusy(SqliteConnection connection) =>
         raw.sqlite3_busy_timeout(connection.Handle, connection.DefaultTimeout * 1000);
-
-    // The copy beside has found the journal long, and new snapshots wait: this copies what came since, and waits until
-    // no reader needs any of it, after which the next commit writes the journal from its beginning. The commits wait
-    // meanwhile, so it gives up soon on readers; the copy beside them goes on, and hands over again.
-    private void AfterCommit()
-    {
-        LeaveCopiesToSqliteOnceCopyEnded();
-        if (_handOver is null || Interlocked.Exchange(ref _handOver, null) is not { } handOver)
-            return;
-        var done = raw.SQLITE_BUSY;
-        // The copy beside may have taken up the file again meanwhile, and the commit does not wait for it.
-        if (!_copying.TryEnter())
-        {
-            handOver.SetResult(false);
-            return;
-        }
-        try
-        {
-            // The first copies what is left; those after only look whether the readers have gone.
-            done = Restart();
-            var copied = Stopwatch.GetTimestamp();
-            while (done == raw.SQLITE_BUSY && Stopwatch.GetElapsedTime(copied) < RestartPatience)
-            {
-                Thread.Yield();
-                done = Restart();
-            }
-        }
-        finally
-        {
-            _journalOpen.Set();
-            _copying.Exit();
-            handOver.SetResult(done == raw.SQLITE_OK);
-        }
-    }
-
-    // Once the whole journal is in the file, a snapshot that begins reads the file alone, and holds nothing back: new
-    // ones go on at once, while the journal waits for the readers of older states to finish.
-    private int Restart()
-    {
-        var done = ThrowIfBroken(
-            _connection,
-            Checkpoint(_connection, raw.SQLITE_CHECKPOINT_RESTART, out var frames, out var copied)
-        );
-        if (done is raw.SQLITE_OK or raw.SQLITE_BUSY && copied == frames)
-            _journalOpen.Set();
-        return done;
-    }
-
-    /// <summary>
-    /// The disk is full or fails, or the file cannot be written: no fault of the server's, and one that its host should
-    /// tell.
-    /// </summary>
-    public static bool IsDiskTrouble(Exception error) =>
-        error switch
-        {
-            _ when IsBroken(error) => false,
-            SqliteException
-            {
-                SqliteErrorCode: raw.SQLITE_FULL or raw.SQLITE_READONLY or raw.SQLITE_CANTOPEN or raw.SQLITE_PERM,
-            } => true,
-            // A file that may no longer be written, or a disk that fails, but not a want of memory.
-            SqliteException
-            {
-                SqliteErrorCode: raw.SQLITE_IOERR,
-                SqliteExtendedErrorCode: not raw.SQLITE_IOERR_NOMEM
-            } => true,
-            UnauthorizedAccessException or FolderUnavailableException => true,
-            // ENOSPC, EROFS, EIO and EDQUOT
-            IOException { HResult: 28 or 30 or 5 or 122 } => true,
-            _ => error.InnerException is { } cause && IsDiskTrouble(cause),
-        };
-
-    /// <summary>
-    /// A sync that failed (ours, or SQLite's SQLITE_IOERR_FSYNC and SQLITE_IOERR_DIR_FSYNC), a damaged file or a
-    /// damaged file system: what the system keeps of the file can no longer be trusted, and a server stops on it
-    /// rather than write on.
-    /// </summary>
-    public static bool IsBroken(Exception error) => WhyBroken(error) is not null;
-
-    // The binding names no such code: SQLITE_IOERR | (33 << 8).
-    private const int SQLITE_IOERR_CORRUPTFS = 8458;
-
-    /// <summary>What <see cref="WhyBroken"/> says of a damaged file system.</summary>
-    internal const string FileSystemDamaged = "the file system that holds its file is damaged";
-
-    /// <summary>What a failure that <see cref="IsBroken"/> finds says of the file; null for any other.</summary>
-    public static string? WhyBroken(Exception error) =>
-        error switch
-        {
-            _ when IsFailedSync(error) =>
-                "a sync of its file failed, and the system may have dropped what it could not write",
-            SqliteException { SqliteExtendedErrorCode: SQLITE_IOERR_CORRUPTFS } => FileSystemDamaged,
-            // However it was found.
-            SqliteException { SqliteErrorCode: raw.SQLITE_CORRUPT } => "its file is damaged",
-            _ => error.InnerException is { } cause ? WhyBroken(cause) : null,
-        };
-
-    /// <summary>A sync that failed: ours, or SQLite's SQLITE_IOERR_FSYNC and SQLITE_IOERR_DIR_FSYNC.</summary>
-    public static bool IsFailedSync(Exception error) =>
-        error switch
-        {
-            FailedSyncException
-            or SqliteException { SqliteExtendedErrorCode: raw.SQLITE_IOERR_FSYNC or raw.SQLITE_IOERR_DIR_FSYNC } =>
-                true,
-            _ => error.InnerException is { } cause && IsFailedSync(cause),
-        };
-
-    public T InTransaction<T>(Func<T> work)
-    {
-        BeginWriting();
-        T result;
-        try
-        {
-            result = work();
-            CommitNow();
-        }
-        catch (Exception error)
-        {
-            NoteFailure(error);
-            // After some failures, a full disk among them, SQLite has rolled back by itself.
-            if (InTransactionNow)
-                Execute("ROLLBACK");
-            throw;
-        }
-        AfterCommit();
-        return result;
-    }
-
-    /// <summary>Whether the next commit is to let the journal start again, as soon as it can.</summary>
-    public bool JournalRestartDue => _handOver is not null;
-
-    /// <summary>Whether a transaction is open, as one that <see cref="InSavepoint{T}"/> began and nothing has ended.</summary>
-    public bool InTransactionNow => SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0;
-
-    /// <summary>
-    /// Does the work inside the open transaction, which it begins if there is none, so that it stands or falls alone:
-    /// a failure undoes only what it wrote. Nothing is durable before <see cref="Commit"/>.
-    /// </summary>
-    public T InSavepoint<T>(Func<T> work)
-    {
-        if (!InTransactionNow)
-            BeginWriting();
-        Execute("SAVEPOINT work");
-        try
-        {
-            var result = work();
-            Execute("RELEASE work");
-            return result;
-        }
-        catch (Exception error)
-        {
-            NoteFailure(error);
-            // A full disk may have ended the whole transaction already.
-            if (InTransactionNow)
-                Execute("ROLLBACK TO work; RELEASE work");
-            throw;
-        }
-    }
-
-    /// <summary>Commits the open transaction, if any. Should that fail, none of it is kept.</summary>
-    public void Commit()
-    {
-        if (!InTransactionNow)
-            return;
-        try
-        {
-            CommitNow();
-        }
-        catch (Exception error)
-        {
-            NoteFailure(error);
-            if (InTransactionNow)
-                Execute("ROLLBACK");
-            throw;
-        }
-        AfterCommit();
-    }
-
-    /// <summary>Told after a commit that wrote to the file: the disk takes writes.</summary>
-    public Action? Saved { get; set; }
-
-    /// <summary>Runs before each commit, as a test has it fail there.</summary>
-    internal Action? BeforeCommit { get; set; }
-
-    /// <summary>Ends the open transaction, if any, keeping none of it.</summary>
-    public void Abandon()
-    {
-        if (InTransactionNow)
-            Execute("ROLLBACK");
-    }
-
-    private void CommitNow()
-    {
-        ThrowIfDistrusted();
-        BeforeCommit?.Invoke();
-        var noted = NotePair();
-        var written = PagesWritten();
-        Execute("COMMIT");
-        if (noted)
-            PairNoted();
-        if (PagesWritten() != written)
-            Saved?.Invoke();
-    }
-
-    private int PagesWritten()
-    {
-        raw.sqlite3_db_status(_connection.Handle, raw.SQLITE_DBSTATUS_CACHE_WRITE, out var written, out _, 0);
-        return written;
-    }
 
     /// <summary>Runs a statement whose values are @0, @1 and so on, and returns how many rows it changed.</summary>
     public int Execute(string sql, params ReadOnlySpan<object?> values)
@@ -851,6 +370,7 @@ public partial class Database : IDisposable
     {
         _closing.Cancel();
         _checkpoints?.Join();
+        _copier?.Dispose();
         if (_checkpoints is not null)
         {
             CloseCleanly();
@@ -860,6 +380,7 @@ public partial class Database : IDisposable
             command.Dispose();
         _connection.Dispose();
         _file?.Dispose();
+        _journalFile?.Dispose();
         GC.SuppressFinalize(this);
     }
 
@@ -885,13 +406,4 @@ public partial class Database : IDisposable
             command.Parameters[i].Value = values[i] ?? DBNull.Value;
         return command;
     }
-}
-
-/// <summary>The system's call that starts writing a file's changed pages to the disk without waiting for them.</summary>
-internal static partial class FileRanges
-{
-    public const uint WriteDirtyPages = 2;
-
-    [LibraryImport("libc", SetLastError = true)]
-    public static partial int sync_file_range(SafeFileHandle file, long offset, long bytes, uint flags);
 }

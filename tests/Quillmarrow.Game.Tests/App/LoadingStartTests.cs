@@ -290,18 +290,32 @@ public sealed class LoadingStartTests : GameTest
     [Theory]
     [InlineData("a failed sync", DiskTrouble.SyncFailed)]
     [InlineData("a damaged file", DiskTrouble.Damaged)]
+    [InlineData("a removed journal", DiskTrouble.ServerJournalRemoved)]
+    [InlineData("a removed journal, not all saved", DiskTrouble.ServerJournalRemovedUnsaved)]
     public void A_stop_of_the_servers_file_after_an_earlier_trouble_is_told_in_its_own_words(
         string failure,
         DiskTrouble told
     )
     {
-        Exception error =
-            failure == "a failed sync"
-                ? new Quillmarrow.Server.Storage.FailedSyncException(
-                    Path.Combine(Quillmarrow.Desktop.EmbeddedServer.Folder, "server.db-wal"),
-                    new IOException("Input/output error", 5)
+        var journal = Path.Combine(Quillmarrow.Desktop.EmbeddedServer.Folder, "server.db-wal");
+        Exception error = failure switch
+        {
+            "a failed sync" => new Quillmarrow.Server.Storage.FailedSyncException(
+                journal,
+                new IOException("Input/output error", 5)
+            ),
+            "a damaged file" => new Microsoft.Data.Sqlite.SqliteException("database disk image is malformed", 11, 11),
+            // As the file that stops tells it.
+            _ => new IOException(
+                "Nothing more is saved in server.db",
+                new Quillmarrow.Server.Storage.JournalRemovedException(
+                    journal,
+                    journal[..^"-wal".Length],
+                    replaced: false,
+                    lostTo: failure == "a removed journal" ? null : "Input/output error"
                 )
-                : new Microsoft.Data.Sqlite.SqliteException("database disk image is malformed", 11, 11);
+            ),
+        };
         var alerts = new List<ConnectionAlert>();
         NotificationCenter.Default.Register(ConnectionAlert.ShownNotification, this, shown =>
             alerts.Add((ConnectionAlert)shown.UserInfo!)
@@ -321,7 +335,14 @@ public sealed class LoadingStartTests : GameTest
         Assert.NotEqual(alerts[0].Text, alerts[1].Text);
         Assert.Equal(SaveTrouble.Alert(then: null).Text, alerts[1].Text);
         Assert.Contains(
-            told == DiskTrouble.SyncFailed ? "failed to save your game" : "put back a copy",
+            told switch
+            {
+                DiskTrouble.SyncFailed => "failed to save your game",
+                DiskTrouble.ServerJournalRemoved =>
+                    "was removed while the game ran, so the server stopped. Nothing was lost",
+                DiskTrouble.ServerJournalRemovedUnsaved => "the last of your progress may be lost",
+                _ => "put back a copy",
+            },
             alerts[1].Text,
             StringComparison.OrdinalIgnoreCase
         );

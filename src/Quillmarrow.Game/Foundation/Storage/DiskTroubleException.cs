@@ -42,6 +42,15 @@ public enum DiskTrouble
     /// and the next start checks it.
     /// </summary>
     SyncFailed,
+
+    /// <summary>
+    /// The journal of the game's own server was removed while it ran, which stopped it once what the journal held was
+    /// in its file: nothing was lost.
+    /// </summary>
+    ServerJournalRemoved,
+
+    /// <summary>As <see cref="ServerJournalRemoved"/>, where what the journal held could not all be put in the file.</summary>
+    ServerJournalRemovedUnsaved,
 }
 
 /// <summary>
@@ -176,6 +185,8 @@ public sealed class DiskTroubleException(
             DiskTrouble.ServerInUse => holder is null ? "ServerFolderHeld" : "ServerFolderHeldBy",
             DiskTrouble.ServerDamaged or DiskTrouble.ServerFileInTheWay => "ServerRefused",
             DiskTrouble.SyncFailed => "DiskSyncFailed",
+            DiskTrouble.ServerJournalRemoved => "ServerJournalRemoved",
+            DiskTrouble.ServerJournalRemovedUnsaved => "ServerJournalRemovedUnsaved",
             _ => "SaveDamaged",
         };
 
@@ -200,6 +211,10 @@ public sealed class DiskTroubleException(
                 $"The game's own server cannot start in {folder}: {cause?.Message} Its log says how to go on.",
             DiskTrouble.SyncFailed =>
                 $"The disk failed to save the game in {folder} ({cause?.Message}). What was saved before is kept, and the next start checks it. Check the disk, that it is connected and not failing, then start the game again.",
+            DiskTrouble.ServerJournalRemoved =>
+                $"The journal of the game's own server in {folder} was removed while the game ran, so the server stopped; nothing was lost. Start the game again.",
+            DiskTrouble.ServerJournalRemovedUnsaved =>
+                $"The journal of the game's own server in {folder} was removed while the game ran, so the server stopped, and not all that it held could be saved. Start the game again, which says how to go on.",
             _ =>
                 $"The saved game in {folder} is damaged and cannot be read. Put back a copy of the folder, then start the game again.",
         };
