@@ -366,7 +366,8 @@ public sealed class LinuxFactAttribute : FactAttribute
 /// <inheritdoc cref="LinuxFactAttribute"/>
 public sealed class LinuxTheoryAttribute : TheoryAttribute
 {
-    internal const string Why = "Only Linux preloads a library into a process as the test does.";
+    internal const string Why =
+        "Only Linux gives the test what it needs here: a library preloaded into a process, or how many names a file has.";
 
     public LinuxTheoryAttribute()
     {

@@ -193,13 +193,3 @@ public sealed class FileHolderTests : IDisposable
     [DllImport("libc", SetLastError = true)]
     private static extern int fcntl(SafeFileHandle file, int command, ref Region region);
 }
-
-/// <summary>A test of a file's hard links, whose number only Linux tells here.</summary>
-public sealed class LinuxTheoryAttribute : TheoryAttribute
-{
-    public LinuxTheoryAttribute()
-    {
-        if (!OperatingSystem.IsLinux())
-            Skip = "Only Linux tells here how many names a file has.";
-    }
-}
