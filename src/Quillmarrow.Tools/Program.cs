@@ -7,6 +7,12 @@ internal static class Program
     private static int Main(string[] args)
     {
         CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        // A developer's command keeps whatever it saves in folders of its own, never in the player's saved game nor in
+        // those of a run beside it; a command that takes --data, or a host that makes its own, sets another.
+        using var data = new ScratchFolder();
+        using var cache = new ScratchFolder();
+        HostSettings.DataFolder = data.FullName;
+        HostSettings.CacheFolder = cache.FullName;
 
         var root = new RootCommand("Developer commands for Quillmarrow.");
         foreach (var command in Plugins.All<IToolCommand>())

@@ -93,10 +93,6 @@ internal sealed class WindowCommand : IToolCommand
 
     private void Run(string? shot)
     {
-        using var data = new ScratchFolder();
-        using var cache = new ScratchFolder();
-        HostSettings.DataFolder = data.FullName;
-        HostSettings.CacheFolder = cache.FullName;
         // As the game itself starts: the server starts while the window opens and the loading screen shows.
         var starting = EmbeddedServer.StartAsync();
         GameEntry.PrepareInBackground();

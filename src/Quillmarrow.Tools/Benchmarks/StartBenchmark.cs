@@ -27,6 +27,8 @@ internal sealed class StartBenchmark : IBenchmark
             session.FinishGuides();
             session.ReachHome();
         }
+        // The warm launches share this run's cache, which a first launch fills, as a player's first start does.
+        Launch("game", "--data", data.FullName);
         var runs = Enumerable
             .Range(0, Runs)
             .Select(_ =>
@@ -74,9 +76,10 @@ internal sealed class StartBenchmark : IBenchmark
         return LaunchWith("game", cache.FullName, "--data", data);
     }
 
-    private static Arrival Launch(string kind, params string[] arguments) => LaunchWith(kind, null, arguments);
+    private static Arrival Launch(string kind, params string[] arguments) =>
+        LaunchWith(kind, HostSettings.CacheFolder, arguments);
 
-    private static Arrival LaunchWith(string kind, string? cache, params string[] arguments)
+    private static Arrival LaunchWith(string kind, string cache, params string[] arguments)
     {
         var start = new ProcessStartInfo(
             "dotnet",
@@ -87,8 +90,7 @@ internal sealed class StartBenchmark : IBenchmark
         };
         start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(LaunchWatch).Assembly.Location;
         start.Environment[LaunchWatch.KindVariable] = kind;
-        if (cache is not null)
-            start.Environment[LaunchWatch.CacheVariable] = cache;
+        start.Environment[LaunchWatch.CacheVariable] = cache;
         var watch = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
         string[]? report = null;

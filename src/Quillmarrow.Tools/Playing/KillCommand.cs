@@ -86,6 +86,8 @@ internal sealed class KillCommand : IToolCommand
     private static void Kill(IReadOnlyList<LifePlan> plan, int seed)
     {
         using var data = new ScratchFolder("quillmarrow-kill-");
+        // A killed life cannot remove the folders that it makes for itself, so they are made in one that is removed here.
+        using var lifeTemporaries = new ScratchFolder("quillmarrow-lives-");
         var world = new Expectations();
         var (deletions, replacements) = (0, 0);
         // Printed first, so that a run that fails can be played again as it was chosen.
@@ -100,6 +102,7 @@ internal sealed class KillCommand : IToolCommand
                 world.Damaged(Damage(data.FullName, damage, random));
             var (lines, deletedAt, killedAt) = RunLife(
                 data.FullName,
+                lifeTemporaries.FullName,
                 seed + round,
                 life,
                 world.RestsOnCopy ? AccountLine : OpenedLine
@@ -125,6 +128,7 @@ internal sealed class KillCommand : IToolCommand
     /// </summary>
     private static (List<string> Lines, TimeSpan? DeletedAt, TimeSpan KilledAt) RunLife(
         string folder,
+        string temporaries,
         int seed,
         LifePlan life,
         string deleteAfterLine
@@ -149,6 +153,8 @@ internal sealed class KillCommand : IToolCommand
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        // Where the system's temporary folder is named on Unix, and on Windows.
+        start.Environment["TMPDIR"] = start.Environment["TMP"] = temporaries;
         using var process = Process.Start(start)!;
         List<string> lines = [];
         List<string> errors = [];
