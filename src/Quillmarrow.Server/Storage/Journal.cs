@@ -456,8 +456,9 @@ internal sealed partial class Journal
                             && Sums(frame, bigEndian, lastGiven.Value) == Stored(frame, FrameSumsAt);
                     }
                 }
-                // A page of this journal's salts whose sums go on from those that that page stores was written after
-                // it, chained, so only its salts were damaged, and it ended its commit.
+                // A page of this start's salts that goes on from the sums that the page of other salts before it
+                // stores was written after that page, chained: only that page's salts were damaged, and it ended its
+                // commit.
                 if (endOfOtherSalts && sums is { } chained && chained == Stored(frame, FrameSumsAt))
                 {
                     BreakEndsCommit = true;
