@@ -288,8 +288,9 @@ internal static class StartCheck
     }
 
     /// <summary>
-    /// The command that writes a page that the journal holds into the file's first page, and then cuts the journal to
-    /// a length, as it is typed in this system's shell (see <see cref="Cut(string, long)"/>).
+    /// The command that writes a page that the journal holds into the file's first page, and then, only where that
+    /// was written, cuts the journal to a length, as it is typed in this system's shell (see
+    /// <see cref="Cut(string, long)"/>).
     /// </summary>
     /// <param name="pageAt">Where the page lies in the journal, in bytes.</param>
     public static string CutWithFirstPage(string journal, long length, string file, long pageAt, int pageSize)
@@ -301,7 +302,9 @@ internal static class StartCheck
         );
         if (!OperatingSystem.IsWindows())
             return $"dd if={Quoted(journal)} of={Quoted(file)} bs=1 skip={at} count={size} conv=notrunc && {Cut(journal, length)}";
-        return $"$j = [System.IO.File]::Open({PowerShellQuoted(journal)}, 'Open', 'ReadWrite'); $b = New-Object byte[] {size}; $j.Position = {at}; [void]$j.Read($b, 0, {size}); $f = [System.IO.File]::OpenWrite({PowerShellQuoted(file)}); $f.Write($b, 0, {size}); $f.Close(); $j.SetLength({bytes}); $j.Close()";
+        // PowerShell goes on after a statement that fails unless told to stop, and the journal is cut only once the
+        // file holds the page.
+        return $"$ErrorActionPreference = 'Stop'; $j = [System.IO.File]::Open({PowerShellQuoted(journal)}, 'Open', 'ReadWrite'); $b = New-Object byte[] {size}; $j.Position = {at}; [void]$j.Read($b, 0, {size}); $f = [System.IO.File]::OpenWrite({PowerShellQuoted(file)}); $f.Write($b, 0, {size}); $f.Close(); $j.SetLength({bytes}); $j.Close()";
     }
 
     // In PowerShell's single quotes, which take the typographic single quotes for quotes too, each doubled for itself.
