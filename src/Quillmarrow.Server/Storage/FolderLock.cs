@@ -161,12 +161,21 @@ public sealed class FolderInUseException : IOException
         var process = holder.Program is { } program
             ? $"process {holder.Process}, {program}"
             : $"process {holder.Process}";
+        var server = holder.Here ? $"A server of this very process ({process})" : Server(holder.Process);
         var message = holder switch
         {
+            { Server: true, Name: { } name, NameRemoved: false } =>
+                $"{server} already keeps its data in {name}, which is another name of {file} (one file, by a hard link): only one server at a time may keep it. Stop that server before starting one on {folder}.",
             { Server: true, Name: { } name } =>
-                $"{Server(holder.Process)} already keeps its data in {name}, which is another name of {file} (one file, by a hard link): only one server at a time may keep it. Stop that server before starting one on {folder}.",
-            { Name: { } name } =>
+                $"{server} already keeps its data in {file}, which it opened as {name}, a name that has been removed since: only one server at a time may keep it. Stop that server before starting one on {folder}.",
+            { Server: true } =>
+                $"{server} already keeps its data in {file}: only one server at a time may keep it. Stop that server before starting one on {folder}.",
+            { Here: true } =>
+                $"This very process ({process}) holds {file} open and locked, though none of its servers keeps it: close what holds it, then start the server again.",
+            { Name: { } name, NameRemoved: false } =>
                 $"Another program ({process}) holds {file} open and locked, by another of its names, {name} (a hard link), as SQLite's own tools or a backup that reads the file do. Close it, then start the server again.",
+            { Name: { } name } =>
+                $"Another program ({process}) holds {file} open and locked, which it opened as {name}, a name that has been removed since, as SQLite's own tools or a backup that reads the file do. Close it, then start the server again.",
             _ =>
                 $"Another program ({process}) holds {file} open and locked, as SQLite's own tools or a backup that reads the file do. Close it, then start the server again.",
         };
