@@ -106,7 +106,7 @@ public partial class Database
         return DamagedFileException.NotItsJournal(
             file,
             _journal!,
-            $"{what}. SQLite would lay it over {name} unchecked, losing what the journal that the start checked held, and spoiling the accounts; it was not laid over the file, and nothing was written into {name}",
+            $"{what}. SQLite would lay it over {name} unchecked, losing what the journal that the start checked held, and spoiling the accounts. Nothing was written into {name}",
             StartCheck.OwnInstead(file, _journal!)
         );
     }
