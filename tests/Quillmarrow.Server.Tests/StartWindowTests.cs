@@ -16,6 +16,7 @@ public sealed class StartWindowTests : IDisposable
     public void Dispose()
     {
         Database.BetweenCheckAndOpen = null;
+        Database.BeforeLastLook = null;
         _root.Delete(recursive: true);
     }
 
@@ -89,7 +90,10 @@ public sealed class StartWindowTests : IDisposable
         Assert.Equal(Finding.NotItsJournal, refused.Finding);
         Assert.Contains("once the start had found no journal beside server.db", refused.Message);
         Assert.Equal(file, File.ReadAllBytes(FileIn(stopped)));
-        Assert.Equal([WayKind.OwnJournalInstead, WayKind.GoOnWithoutJournal, WayKind.PutBackCopy], refused.Ways.Select(way => way.Kind));
+        Assert.Equal(
+            [WayKind.OwnJournalInstead, WayKind.GoOnWithoutJournal, WayKind.PutBackCopy],
+            refused.Ways.Select(way => way.Kind)
+        );
     }
 
     // Once SQLite has opened the journal, what it holds is the start's to keep: the start copies it into the file,
@@ -98,21 +102,14 @@ public sealed class StartWindowTests : IDisposable
     public void A_journal_removed_once_SQLite_has_opened_it_ends_the_start_with_nothing_lost()
     {
         var (folder, _, _) = Killed();
-        var opening = Environment.CurrentManagedThreadId;
-        Database.Opened = opened =>
+        Database.BeforeLastLook = opened =>
         {
-            if (Environment.CurrentManagedThreadId == opening)
+            if (opened == FileIn(folder))
                 File.Delete(JournalIn(folder));
         };
-        Exception? stopped;
-        try
-        {
-            stopped = Record.Exception(() => new Store(folder, used: true).Dispose());
-        }
-        finally
-        {
-            Database.Opened = null;
-        }
+
+        var stopped = Record.Exception(() => new Store(folder, used: true).Dispose());
+        Database.BeforeLastLook = null;
 
         var removed = JournalRemovedException.In(stopped);
         Assert.NotNull(removed);

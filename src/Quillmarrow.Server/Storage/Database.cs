@@ -148,6 +148,7 @@ public partial class Database : IDisposable
                         bufferSize: 0
                     );
                     Opened?.Invoke(this);
+                    BeforeLastLook?.Invoke(file);
                     // A journal removed since SQLite opened it: what it holds is copied into the file, which stops, and
                     // the start with it, saying so.
                     StopIfJournalRemoved();
@@ -204,6 +205,12 @@ public partial class Database : IDisposable
     /// test changes them there. Every start in the process runs it: a test acts on its own file alone.
     /// </summary>
     internal static Action<string>? BetweenCheckAndOpen { get; set; }
+
+    /// <summary>
+    /// Runs once SQLite has opened the file and its journal, and the start has written the file's mark, before its last
+    /// look at the journal's name, with the file's path, as <see cref="BetweenCheckAndOpen"/> does.
+    /// </summary>
+    internal static Action<string>? BeforeLastLook { get; set; }
 
     // A connection finds the journal at its first read, and keeps it open from then on. Whatever else the read finds,
     // the check of the file tells.

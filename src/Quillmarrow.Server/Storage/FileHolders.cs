@@ -148,8 +148,7 @@ internal static class FileHolders
         var names = open.Where(each => identity is not null && FileKinds.Identity(each.Link) == identity)
             .Select(each => each.Path)
             .ToList();
-        bool KeepsLock(string name) =>
-            open.Exists(each => each.Path == Path.ChangeExtension(Kept(name), ".lock"));
+        bool KeepsLock(string name) => open.Exists(each => each.Path == Path.ChangeExtension(Kept(name), ".lock"));
         var server = names.Find(KeepsLock);
         var other = server ?? names.Find(name => !SameName(Kept(name), file));
         return new(
@@ -163,7 +162,8 @@ internal static class FileHolders
     }
 
     // A name as the system gives it for an open file, without the mark of a name removed since.
-    private static string Kept(string name) => name.EndsWith(Removed, StringComparison.Ordinal) ? name[..^Removed.Length] : name;
+    private static string Kept(string name) =>
+        name.EndsWith(Removed, StringComparison.Ordinal) ? name[..^Removed.Length] : name;
 
     // Whether two names are one, however the links of their folders lead: the same name in the same folder.
     private static bool SameName(string one, string other)
@@ -172,7 +172,10 @@ internal static class FileHolders
             return true;
         if (Path.GetFileName(one) != Path.GetFileName(other))
             return false;
-        var (first, second) = (Path.GetDirectoryName(Path.GetFullPath(one)), Path.GetDirectoryName(Path.GetFullPath(other)));
+        var (first, second) = (
+            Path.GetDirectoryName(Path.GetFullPath(one)),
+            Path.GetDirectoryName(Path.GetFullPath(other))
+        );
         return first is not null
             && second is not null
             && FileKinds.Identity(first) is { } folder
