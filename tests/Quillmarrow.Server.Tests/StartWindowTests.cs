@@ -88,12 +88,14 @@ public sealed class StartWindowTests : IDisposable
         Database.BetweenCheckAndOpen = null;
 
         Assert.Equal(Finding.NotItsJournal, refused.Finding);
-        Assert.Contains("once the start had found no journal beside server.db", refused.Message);
-        Assert.Equal(file, File.ReadAllBytes(FileIn(stopped)));
-        Assert.Equal(
-            [WayKind.OwnJournalInstead, WayKind.GoOnWithoutJournal, WayKind.PutBackCopy],
-            refused.Ways.Select(way => way.Kind)
+        Assert.Contains(
+            "it appeared while the server started, once the start had found no journal beside server.db",
+            refused.Message
         );
+        Assert.Equal(file, File.ReadAllBytes(FileIn(stopped)));
+        Assert.Equal([WayKind.GoOnWithoutJournal, WayKind.PutBackCopy], refused.Ways.Select(way => way.Kind));
+        File.Delete(JournalIn(stopped));
+        new Store(stopped, used: true).Dispose();
     }
 
     // Once SQLite has opened the journal, what it holds is the start's to keep: the start copies it into the file,

@@ -100,13 +100,18 @@ public partial class Database
     private DamagedFileException Replaced(string file, long? checkedLength)
     {
         var name = Path.GetFileName(file);
-        var what = checkedLength is null
-            ? $"another file took its name while the server started, once the start had found no journal beside {name} and before SQLite opened the file"
-            : $"another file took its name while the server started, once the start had checked the journal that bore it and before SQLite opened them, as when an older copy of the journal is moved over it";
+        if (checkedLength is null)
+            return DamagedFileException.NotItsJournal(
+                file,
+                _journal!,
+                $"it appeared while the server started, once the start had found no journal beside {name} and before SQLite opened the file. SQLite would lay it over {name} unchecked, spoiling the accounts. Nothing was written into {name}",
+                StartCheck.GoOnWithout(_journal!, "To go on without it, as the file was"),
+                StartCheck.PutBack(file)
+            );
         return DamagedFileException.NotItsJournal(
             file,
             _journal!,
-            $"{what}. SQLite would lay it over {name} unchecked, losing what the journal that the start checked held, and spoiling the accounts. Nothing was written into {name}",
+            $"another file took its name while the server started, once the start had checked the journal that bore it and before SQLite opened them, as when an older copy of the journal is moved over it. SQLite would lay it over {name} unchecked, losing what the journal that the start checked held, and spoiling the accounts. Nothing was written into {name}",
             StartCheck.OwnInstead(file, _journal!)
         );
     }
