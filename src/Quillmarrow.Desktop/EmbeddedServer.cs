@@ -169,6 +169,13 @@ public static class EmbeddedServer
             SaveTrouble.ReportAtStart(new DiskTroubleException(DiskTrouble.ServerInUse, Folder, error, error.Owner));
             return null;
         }
+        // A journal removed as the server started, once SQLite had opened it: the player hears whether what it held
+        // is saved, as when it is removed while the server runs.
+        catch (Exception error) when (JournalRemovedException.In(error) is not null)
+        {
+            SaveTrouble.ReportAtStart(new DiskTroubleException(StopOf(error), Folder, error));
+            return null;
+        }
         // A sync that failed as the server started: the file is left as the failure found it, for the next start to
         // check, so the disk is what the player checks, whatever else the system said of it.
         catch (Exception error) when (Database.IsFailedSync(error))

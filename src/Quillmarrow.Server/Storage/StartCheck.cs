@@ -395,7 +395,7 @@ internal static class StartCheck
     /// nothing leaves behind by itself, as SQLite's own tools leave an empty journal. The host gives the command.
     /// </summary>
     /// <param name="why">What the way on is for, which begins its sentence.</param>
-    private static WayOn GoOnWithout(string journal, string why) =>
+    internal static WayOn GoOnWithout(string journal, string why) =>
         new(
             $"{why}, move {Name(journal)} out of the folder, if it is there, and start the server once with {ServerOptions.JournalLostOption}, which goes on without it",
             StartsWithoutJournal: true
@@ -403,7 +403,7 @@ internal static class StartCheck
 
     // A journal that is not the file's own goes, and the file's own takes its place; or, where that was not kept, the
     // file goes on without it, as its server may not have stopped cleanly.
-    private static WayOn[] OwnInstead(string path, string journal) =>
+    internal static WayOn[] OwnInstead(string path, string journal) =>
         [
             new(
                 $"Put back the file's own {Name(journal)} in its place, moving this one out of the folder, if it was kept",
