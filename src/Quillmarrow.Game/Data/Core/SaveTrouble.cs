@@ -66,6 +66,8 @@ public static class SaveTrouble
         text = text.Replace("{0}", folder);
         if (Trouble?.Holder is { } holder)
             text = text.Replace("{1}", $"{holder}");
+        if (Trouble?.InTheWay is { } file)
+            text = text.Replace("{1}", file.EscapeMarkup());
         if (Trouble?.Refusal is { } refusal)
             text += Refused(refusal, folder);
         return new(title, text, then);
