@@ -131,7 +131,10 @@ public sealed class LoadingStartTests : GameTest
             Run(1);
 
             var log = Assert.Single(TakeErrors());
-            Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow());
+            // However many lines it runs to, it is read as large as any message.
+            Assert.True(
+                Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow()).MainNode.m_contentScroll.Visible
+            );
             var reported = SaveTrouble.Trouble!.Refusal!;
             Assert.Equal(found, reported.Found);
             // The commands of the ways on, in their order, as the log gives them each alone on a line.
