@@ -223,7 +223,10 @@ public static class EmbeddedServer
         // A file where the server's folder should be, which nothing of the game's own would name.
         catch (FolderUnavailableException error)
         {
-            SaveTrouble.ReportAtStart(new DiskTroubleException(DiskTrouble.ReadOnly, Folder, error));
+            SaveTrouble.ReportAtStart(
+                DiskTroubleException.FileInTheWayOf(error, Folder)
+                    ?? new DiskTroubleException(DiskTrouble.ReadOnly, Folder, error)
+            );
             return null;
         }
         // The server's file holds the accounts themselves, so it is not started afresh as game.db is.

@@ -40,7 +40,9 @@ internal static class Program
     private static int Main(string[] args)
     {
         EmbeddedServer.Restart = DamagedFileException.Restart("./run", args);
-        var command = new RootCommand("Quillmarrow") { Data, ServerUrl, FullScreen, Verbose, Dev, JournalLost };
+        var command = TypedCommand.Create("./run", "Quillmarrow");
+        foreach (var option in (Option[])[Data, ServerUrl, FullScreen, Verbose, Dev, JournalLost])
+            command.Options.Add(option);
         command.SetAction(Play);
         return command.Parse(args).Invoke();
     }

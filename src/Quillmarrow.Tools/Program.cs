@@ -14,7 +14,7 @@ internal static class Program
         HostSettings.DataFolder = data.FullName;
         HostSettings.CacheFolder = cache.FullName;
 
-        var root = new RootCommand("Developer commands for Quillmarrow.");
+        var root = Desktop.TypedCommand.Create("./tool", "Developer commands for Quillmarrow.");
         foreach (var command in Plugins.All<IToolCommand>())
             root.Subcommands.Add(command.Create());
 
