@@ -28,7 +28,6 @@ public sealed class TemporaryFolderTests : IDisposable
         )
         {
             RedirectStandardOutput = true,
-            RedirectStandardError = true,
         };
         start.Environment["TMPDIR"] = _temporary.FullName;
         // Without a collector's setting of its own, the program starts again for the runtime configuration's.
