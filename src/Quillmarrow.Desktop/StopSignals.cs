@@ -13,8 +13,7 @@ internal sealed unsafe class StopSignals : IDisposable
 
     /// <summary>Listens from now on; call it before the window opens.</summary>
     public StopSignals() =>
-        _registrations =
-        [
+        _registrations = [
             PosixSignalRegistration.Create(PosixSignal.SIGINT, Handle),
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, Handle),
         ];
