@@ -82,6 +82,7 @@ public partial class Database : IDisposable
             // the file, and before anything is written into it.
             StartCheck.BeforeOpening(file);
             using var names = OpenFolder(file);
+            DiscardHalfMade(file);
             if (isNew)
                 Make(file, schema, pageSize, names);
             _connection = Open(file);
