@@ -49,11 +49,15 @@ public partial class Database
         var moved = folder == given ? null : given;
         var (file, journal) = (Path.Combine(folder, fileName), Path.Combine(folder, journalName));
         if (!FileSync.Names(file, _file.SafeFileHandle))
-            return (Path.Exists(file) ? Slip.FileReplaced : Slip.FileRemoved, folder, moved);
+            return (Holds(file) ? Slip.FileReplaced : Slip.FileRemoved, folder, moved);
         if (!FileSync.Names(journal, _journalFile.SafeFileHandle))
-            return (Path.Exists(journal) ? Slip.JournalReplaced : Slip.JournalRemoved, folder, moved);
+            return (Holds(journal) ? Slip.JournalReplaced : Slip.JournalRemoved, folder, moved);
         return (JournalMisread() is null ? (moved is null ? Slip.JournalRemoved : Slip.FolderMoved) : Slip.JournalEmptied, folder, moved);
     }
+
+    // Whether another file bears the name and holds anything: SQLite makes an empty one by a name that it opens and
+    // finds no journal under, as a reader does.
+    private static bool Holds(string path) => new FileInfo(path) is { Exists: true, Length: > 0 };
 
     // Where the held file is now: on Linux, as the system names its handle, in whatever folder it has been moved to;
     // elsewhere, or where the file no longer has a name, where the server was given it.
