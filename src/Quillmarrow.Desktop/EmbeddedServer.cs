@@ -58,11 +58,7 @@ public static class EmbeddedServer
             OnStopped = error =>
                 MainThread.Post(() =>
                     SaveTrouble.ReportStop(
-                        new DiskTroubleException(
-                            StopOf(error),
-                            PairSlippedException.In(error)?.Folder ?? Folder,
-                            error
-                        )
+                        new DiskTroubleException(StopOf(error), PairSlippedException.In(error)?.Folder ?? Folder, error)
                     )
                 ),
             Limits = limits,
@@ -80,9 +76,8 @@ public static class EmbeddedServer
                 Slip.FolderMoved when !slipped.Lost => DiskTrouble.ServerFolderMoved,
                 _ => slipped.Lost ? DiskTrouble.ServerJournalRemovedUnsaved : DiskTrouble.ServerJournalRemoved,
             }
-            : Database.IsFailedSync(error)
-                ? DiskTrouble.SyncFailed
-                : DiskTrouble.Damaged;
+        : Database.IsFailedSync(error) ? DiskTrouble.SyncFailed
+        : DiskTrouble.Damaged;
 
     /// <summary>
     /// Before the server's first start in a run, once game.db is open: an account that the server's folder has lost,

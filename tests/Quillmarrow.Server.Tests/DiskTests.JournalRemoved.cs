@@ -166,7 +166,9 @@ public sealed partial class DiskTests
             Assert.Equal("Input/output error", removed.LostTo);
             Assert.Contains("Nothing was lost", removed.Message, StringComparison.Ordinal);
             Assert.ThrowsAny<IOException>(() =>
-                store.InTransaction(() => store.SaveAccount(Store.FirstPlayerId + 2, "Finch", 1, "{}"u8.ToArray(), null))
+                store.InTransaction(() =>
+                    store.SaveAccount(Store.FirstPlayerId + 2, "Finch", 1, "{}"u8.ToArray(), null)
+                )
             );
             store.BeforeCopyReads = null;
             held.Dispose();

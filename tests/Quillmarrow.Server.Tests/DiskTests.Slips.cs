@@ -147,7 +147,11 @@ public sealed partial class DiskTests
             Assert.Equal(SlipOutcome.SinceLastCopyLost, slipped.Outcome);
             Assert.True(slipped.Lost);
             Assert.Equal("No space left on device", slipped.LostTo);
-            Assert.Contains("could not be written back under its name (No space left on device)", slipped.Message, StringComparison.Ordinal);
+            Assert.Contains(
+                "could not be written back under its name (No space left on device)",
+                slipped.Message,
+                StringComparison.Ordinal
+            );
             Assert.False(File.Exists(Journal + "-new"), "the half-made journal is removed");
             Assert.ThrowsAny<IOException>(() => Save(store, 2, "Finch"));
             held.Dispose();
@@ -224,7 +228,10 @@ public sealed partial class DiskTests
             Assert.NotNull(slipped);
             Assert.Equal(how == "replaced" ? Slip.FileReplaced : Slip.FileRemoved, slipped.Slip);
             Assert.Equal(SlipOutcome.PairWritten, slipped.Outcome);
-            Assert.StartsWith($"Its file, {file}, was {(how == "replaced" ? "replaced by another file" : "removed")} while the server ran. Nothing was lost", slipped.Message);
+            Assert.StartsWith(
+                $"Its file, {file}, was {(how == "replaced" ? "replaced by another file" : "removed")} while the server ran. Nothing was lost",
+                slipped.Message
+            );
             Assert.ThrowsAny<IOException>(() => Save(store, 2, "Finch"));
             held.Dispose();
         }

@@ -52,7 +52,11 @@ public partial class Database
             return (Holds(file) ? Slip.FileReplaced : Slip.FileRemoved, folder, moved);
         if (!FileSync.Names(journal, _journalFile.SafeFileHandle))
             return (Holds(journal) ? Slip.JournalReplaced : Slip.JournalRemoved, folder, moved);
-        return (JournalMisread() is null ? (moved is null ? Slip.JournalRemoved : Slip.FolderMoved) : Slip.JournalEmptied, folder, moved);
+        return (
+            JournalMisread() is null ? (moved is null ? Slip.JournalRemoved : Slip.FolderMoved) : Slip.JournalEmptied,
+            folder,
+            moved
+        );
     }
 
     // Whether another file bears the name and holds anything: SQLite makes an empty one by a name that it opens and
@@ -99,7 +103,14 @@ public partial class Database
                 catch (Exception error)
                 {
                     // Whatever ended it before it wrote anything back, the file stands as its last copy left it.
-                    stop = new(found.Slip, SlipOutcome.SinceLastCopyLost, found.Folder, found.Moved, _lastWholeCopy, error.Message);
+                    stop = new(
+                        found.Slip,
+                        SlipOutcome.SinceLastCopyLost,
+                        found.Folder,
+                        found.Moved,
+                        _lastWholeCopy,
+                        error.Message
+                    );
                 }
                 Become(Stage.Slipped, Stage.Slipping, stop);
             }
@@ -227,7 +238,9 @@ public partial class Database
         if (!OperatingSystem.IsLinux() && !FileSync.Names(path, held))
         {
             reading.Dispose();
-            throw new IOException($"{path} no longer names the file that the server held, which only its name could open here");
+            throw new IOException(
+                $"{path} no longer names the file that the server held, which only its name could open here"
+            );
         }
         return reading;
     }

@@ -47,16 +47,15 @@ public partial class Database
             return;
         if (!_noting.IsAllocated)
         {
-            _framePageSize = Convert.ToInt64(Prepare("PRAGMA page_size", []).ExecuteScalar(), CultureInfo.InvariantCulture);
+            _framePageSize = Convert.ToInt64(
+                Prepare("PRAGMA page_size", []).ExecuteScalar(),
+                CultureInfo.InvariantCulture
+            );
             _noting = GCHandle.Alloc(this, GCHandleType.Weak);
         }
         unsafe
         {
-            WalHooks.sqlite3_wal_hook(
-                connection.Handle!.DangerousGetHandle(),
-                &Committed,
-                GCHandle.ToIntPtr(_noting)
-            );
+            WalHooks.sqlite3_wal_hook(connection.Handle!.DangerousGetHandle(), &Committed, GCHandle.ToIntPtr(_noting));
         }
     }
 
@@ -80,7 +79,8 @@ public partial class Database
                 database.NoteWritten(frames);
         }
         // Nothing may leave the hook: a journal that cannot be read back is found by the next look.
-        catch (Exception error) when (error is IOException or ObjectDisposedException or UnauthorizedAccessException) { }
+        catch (Exception error) when (error is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        { }
         return 0;
     }
 
@@ -159,7 +159,8 @@ public partial class Database
     // A new journal's header as a commit writes it where the journal starts again: whole, and of the next salt.
     private static bool Restarting(ReadOnlySpan<byte> header, ReadOnlySpan<byte> noted) =>
         ValidHeader(header)
-        && BinaryPrimitives.ReadUInt32BigEndian(header[16..]) == unchecked(BinaryPrimitives.ReadUInt32BigEndian(noted[16..]) + 1);
+        && BinaryPrimitives.ReadUInt32BigEndian(header[16..])
+            == unchecked(BinaryPrimitives.ReadUInt32BigEndian(noted[16..]) + 1);
 
     // A journal's header is whole where it names a journal and its sums are those of what it holds.
     private static bool ValidHeader(ReadOnlySpan<byte> header)
@@ -173,7 +174,10 @@ public partial class Database
         for (var at = 0; at < 24; at += 8)
         {
             var (one, two) = bigEndian
-                ? (BinaryPrimitives.ReadUInt32BigEndian(header[at..]), BinaryPrimitives.ReadUInt32BigEndian(header[(at + 4)..]))
+                ? (
+                    BinaryPrimitives.ReadUInt32BigEndian(header[at..]),
+                    BinaryPrimitives.ReadUInt32BigEndian(header[(at + 4)..])
+                )
                 : (
                     BinaryPrimitives.ReadUInt32LittleEndian(header[at..]),
                     BinaryPrimitives.ReadUInt32LittleEndian(header[(at + 4)..])

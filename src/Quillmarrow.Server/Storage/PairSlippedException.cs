@@ -100,7 +100,9 @@ public sealed class PairSlippedException(
         };
         if (what is null)
             return $"its folder was moved from {moved} to {folder} while the server ran";
-        return moved is null ? $"{what} while the server ran" : $"its folder was moved from {moved} to {folder}, and {what} while the server ran";
+        return moved is null
+            ? $"{what} while the server ran"
+            : $"its folder was moved from {moved} to {folder}, and {what} while the server ran";
     }
 
     private static string Describe(
@@ -117,7 +119,10 @@ public sealed class PairSlippedException(
         var (file, journal) = (Path.Combine(folder, "server.db"), Path.Combine(folder, "server.db-wal"));
         var because = lostTo is null ? "" : $" ({lostTo.TrimEnd('.')})";
         var since = lastCopy is { } at
-            ? string.Create(CultureInfo.InvariantCulture, $"its last copy from the journal, at {at.UtcDateTime:yyyy-MM-dd HH:mm:ss} UTC,")
+            ? string.Create(
+                CultureInfo.InvariantCulture,
+                $"its last copy from the journal, at {at.UtcDateTime:yyyy-MM-dd HH:mm:ss} UTC,"
+            )
             : "its last copy from the journal";
         const string Refuses = "The server refuses every request until it is started again";
         return (slip, outcome) switch
