@@ -362,6 +362,29 @@ public sealed partial class DiskTests
         Assert.True(Database.IsBroken(Assert.ThrowsAny<Exception>(() => Save(store, 0, "Wren"))));
     }
 
+    // The folder moved while the server runs, the file and its journal in it: the stop names where the data is now, and
+    // leaves the file there whole, stopped cleanly; a start there serves it, with nothing to put back.
+    [LinuxFact]
+    public async Task A_folder_moved_while_serving_is_named_where_it_is_now()
+    {
+        var (given, now) = (Path.Combine(Folder, "served"), Path.Combine(Folder, "moved"));
+        ConcurrentQueue<string> log = [];
+        using (var server = GameServer.Start(new(FindContent(), given) { OnFault = log.Enqueue }))
+        {
+            using var wren = await WireClient.Register(server.Address, "Wren");
+            Directory.Move(given, now);
+            using (var moss = new WireClient(server.Address))
+                Assert.Equal((int)ErrorCode.Database, (await moss.Post("user/register", new { name = "Moss" })).Ret);
+            Assert.StartsWith(
+                $"The server stops serving {now}. Its folder was moved from {given} to {now} while the server ran. Nothing was lost",
+                Assert.Single(log)
+            );
+        }
+        Assert.False(File.Exists(Path.Combine(now, "server.db-wal")));
+        GameServer.Start(new(FindContent(), now)).Dispose();
+        Assert.Contains("Wren", PlayersIn(now));
+    }
+
     // Commits on one thread while the removal is found on another: the journal written back holds every commit that
     // the file takes in, however the two meet, and none lands after it was written.
     [Theory]
