@@ -42,13 +42,14 @@ public sealed partial class DiskTests
         Assert.Equal(["ok"], kept.Query("PRAGMA integrity_check", row => row.GetString(0)));
     }
 
-    // Emptied in place, as `: > server.db-wal` does; so, and written on by a later commit far into it, which leaves
-    // holes where the pages were; or cut short. Nothing more is copied or answered: the file keeps what its last copy
+    // Emptied in place, as `: > server.db-wal` does, or cut short; so, and written on by a later commit far into it,
+    // which leaves holes where the pages were. Nothing more is copied or answered: the file keeps what its last copy
     // left it, and the next start refuses it naming the journal, and serves it without the journal when asked.
     [Theory]
     [InlineData("emptied")]
     [InlineData("emptied, then written on")]
     [InlineData("cut short")]
+    [InlineData("cut short, then written on")]
     [InlineData("emptied, found by the copy beside")]
     public void A_journal_emptied_or_cut_in_place_stops_the_file_as_its_last_copy_left_it(string how)
     {
@@ -63,8 +64,8 @@ public sealed partial class DiskTests
             Save(store, 2, "Finch");
             store.Sync();
             using (var journal = new FileStream(Journal, FileMode.Open, FileAccess.Write, FileShare.ReadWrite))
-                journal.SetLength(how == "cut short" ? journal.Length / 2 : 0);
-            if (how == "emptied, then written on")
+                journal.SetLength(how.StartsWith("cut short", StringComparison.Ordinal) ? journal.Length / 2 : 0);
+            if (how.EndsWith("written on", StringComparison.Ordinal))
                 Save(store, 3, "Lark");
             Exception stop;
             if (how == "emptied, found by the copy beside")

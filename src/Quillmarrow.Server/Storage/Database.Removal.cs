@@ -102,10 +102,13 @@ public partial class Database
                 }
                 catch (Exception error)
                 {
-                    // Whatever ended it before it wrote anything back, the file stands as its last copy left it.
+                    // Whatever ended it before it wrote anything back, the file stands as its last copy left it, where
+                    // its name still names it.
                     stop = new(
                         found.Slip,
-                        SlipOutcome.SinceLastCopyLost,
+                        found.Slip is Slip.FileRemoved or Slip.FileReplaced
+                            ? SlipOutcome.FileLost
+                            : SlipOutcome.SinceLastCopyLost,
                         found.Folder,
                         found.Moved,
                         _lastWholeCopy,

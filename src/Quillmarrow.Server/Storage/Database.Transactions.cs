@@ -143,6 +143,8 @@ public partial class Database
             NoteCommitsOf(_connection);
             _noted = true;
         }
+        else
+            LookForCutBeforeCommit();
         var noted = NotePair();
         var written = PagesWritten();
         Execute("COMMIT");

@@ -32,6 +32,10 @@ public partial class Database
     // as a look that finds the journal changing under it looks again once a commit has moved on.
     private int _writtenFrames;
     private long _commitsNoted;
+
+    // What a commit found as it began writing: the journal shorter than its commits had made it. The commit writes on
+    // past the end, which leaves a hole of zeros where its pages were, that would read as a whole journal after it.
+    private volatile string? _foundCut;
     private long _framePageSize;
 
     // The file's own handle, which SQLite hands back to the hook; freed once no connection can call it any more.
@@ -127,6 +131,8 @@ public partial class Database
                 _writtenHeader.CopyTo(noted);
                 _writtenLast.CopyTo(notedLast);
             }
+            if (_foundCut is { } cut)
+                return cut;
             if (frames == 0)
                 return null;
             var length = RandomAccess.GetLength(held.SafeFileHandle);
@@ -153,6 +159,30 @@ public partial class Database
             if (look < 3 && Interlocked.Read(ref _commitsNoted) != commits)
                 continue;
             return wrong;
+        }
+    }
+
+    // Looks, as a commit is about to write, whether the journal is still as long as the commits have made it: a cut
+    // below its end, which the commit would write past, is kept for the next look to find.
+    private void LookForCutBeforeCommit()
+    {
+        if (_journalFile is not { } held || _foundCut is not null)
+            return;
+        long end;
+        lock (_writtenLock)
+            end = _writtenFrames == 0 ? 0 : FrameAt(_writtenFrames) + FrameHeaderLength + _framePageSize;
+        try
+        {
+            var length = RandomAccess.GetLength(held.SafeFileHandle);
+            if (length < end)
+                _foundCut = string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"cut short to {length} bytes, where its commits had written {end}"
+                );
+        }
+        catch (IOException error)
+        {
+            _foundCut = error.Message;
         }
     }
 

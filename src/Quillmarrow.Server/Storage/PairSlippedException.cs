@@ -93,7 +93,7 @@ public sealed class PairSlippedException(
         {
             Slip.JournalRemoved => $"its journal, {journal}, was removed",
             Slip.JournalReplaced => $"its journal, {journal}, was replaced by another file",
-            Slip.JournalEmptied => $"its journal, {journal}, was emptied",
+            Slip.JournalEmptied => $"its journal, {journal}, was emptied or cut short",
             Slip.FileRemoved => $"its file, {file}, was removed",
             Slip.FileReplaced => $"its file, {file}, was replaced by another file",
             _ => null,
