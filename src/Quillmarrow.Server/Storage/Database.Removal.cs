@@ -85,7 +85,7 @@ public partial class Database
     // Writes back what the server holds, where the pair has slipped, and stops the file, saying what it left.
     private void StopIfPairSlipped(bool closing = false)
     {
-        if (FindSlip() is not { } found)
+        if ((_standing.Stage & Stage.Live) == 0 || FindSlip() is not { } found)
             return;
         lock (_copying)
         {

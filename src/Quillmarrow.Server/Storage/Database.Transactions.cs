@@ -110,17 +110,21 @@ public partial class Database
         LeaveGate();
     }
 
-    // A transaction begins once no rescue of the file is under way, and only where the file is live.
+    // A transaction begins once no rescue of the file is under way, and only where the file is live. One begun inside
+    // an open transaction, which holds the gate already, is refused by SQLite as ever.
     private void BeginGated()
     {
-        _writing.Wait();
+        var taking = !_gated;
+        if (taking)
+            _writing.Wait();
         try
         {
             BeginWriting();
         }
         catch
         {
-            _writing.Release();
+            if (taking)
+                _writing.Release();
             throw;
         }
         _gated = true;
