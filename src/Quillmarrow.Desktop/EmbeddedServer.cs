@@ -53,22 +53,31 @@ public static class EmbeddedServer
             // A server that stopped on a file that can no longer be trusted refuses every request. After a failed
             // sync the file is left with its journal, which the next start lays over it and checks, so the player
             // hears to check the disk; a damaged file or file system is told as at a start that finds the accounts
-            // damaged; a journal removed, whether what it held is saved. Each is told in its own words, whatever was
+            // damaged; a file or journal that slipped from under it, what became of it and whether all is saved. Each is told in its own words, whatever was
             // told before.
             OnStopped = error =>
-                MainThread.Post(() => SaveTrouble.ReportStop(new DiskTroubleException(StopOf(error), Folder, error))),
+                MainThread.Post(() =>
+                    SaveTrouble.ReportStop(
+                        new DiskTroubleException(StopOf(error), PairSlippedException.In(error)?.Folder ?? Folder, error)
+                    )
+                ),
             Limits = limits,
             GoOnWithoutJournal = goOnWithoutJournal,
         };
 
     private static DiskTrouble StopOf(Exception error) =>
-        JournalRemovedException.In(error) is { } removed
-            ? removed.LostTo is null
-                ? DiskTrouble.ServerJournalRemoved
-                : DiskTrouble.ServerJournalRemovedUnsaved
-            : Database.IsFailedSync(error)
-                ? DiskTrouble.SyncFailed
-                : DiskTrouble.Damaged;
+        PairSlippedException.In(error) is { } slipped
+            ? slipped.Slip switch
+            {
+                Slip.JournalEmptied => DiskTrouble.ServerJournalEmptied,
+                Slip.FileRemoved or Slip.FileReplaced => slipped.Lost
+                    ? DiskTrouble.ServerFileRemovedUnsaved
+                    : DiskTrouble.ServerFileRemoved,
+                Slip.FolderMoved when !slipped.Lost => DiskTrouble.ServerFolderMoved,
+                _ => slipped.Lost ? DiskTrouble.ServerJournalRemovedUnsaved : DiskTrouble.ServerJournalRemoved,
+            }
+        : Database.IsFailedSync(error) ? DiskTrouble.SyncFailed
+        : DiskTrouble.Damaged;
 
     /// <summary>
     /// Before the server's first start in a run, once game.db is open: an account that the server's folder has lost,
@@ -171,7 +180,7 @@ public static class EmbeddedServer
         }
         // A journal removed as the server started, once SQLite had opened it: the player hears whether what it held
         // is saved, as when it is removed while the server runs.
-        catch (Exception error) when (JournalRemovedException.In(error) is not null)
+        catch (Exception error) when (PairSlippedException.In(error) is not null)
         {
             SaveTrouble.ReportAtStart(new DiskTroubleException(StopOf(error), Folder, error));
             return null;

@@ -3,7 +3,8 @@ namespace Quillmarrow.Server;
 /// <summary>
 /// What the log is told of a server that stops on a file that can no longer be trusted, by the cause: after a failed
 /// sync, the disk to check and a start again, with nothing to put back; after a damaged file, the ways on that a start
-/// that finds it so names; after its journal was removed, what was removed, and that nothing was lost.
+/// that finds it so names; after its file or its journal slipped from under it, what happened, what it left on the disk and how the next start
+/// goes on.
 /// </summary>
 internal static class StopWords
 {
@@ -29,9 +30,9 @@ internal static class StopWords
     /// </summary>
     public static string Serving(string folder, Exception error)
     {
-        // What was removed, and that nothing was lost, or what may have been.
-        if (Storage.JournalRemovedException.In(error) is { } removed)
-            return $"The server stops serving {folder}. {removed.Message}";
+        // What slipped, what the server left on the disk, and what the next start does with it, where the folder is now.
+        if (Storage.PairSlippedException.In(error) is { } slipped)
+            return $"The server stops serving {slipped.Folder}. {slipped.Message}";
         var stops =
             $"The server stops serving {folder}: {Database.WhyBroken(error)} ({error.Message.TrimEnd('.')}). It refuses every request from now on, and leaves its file with its journal as they are, for the next start to check.";
         if (Database.IsFailedSync(error))

@@ -133,7 +133,7 @@ internal static class ServeCommand
                     return 1;
                 }
                 // A journal removed as the server started, once SQLite had opened it: its words say what became of it.
-                catch (Exception error) when (Server.Storage.JournalRemovedException.In(error) is { } removed)
+                catch (Exception error) when (Server.Storage.PairSlippedException.In(error) is { } removed)
                 {
                     Log.Error($"The server stopped as it started. {removed.Message}");
                     return 1;

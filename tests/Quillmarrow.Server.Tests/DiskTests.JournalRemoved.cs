@@ -5,13 +5,14 @@ namespace Quillmarrow.Server.Tests;
 
 /// <summary>
 /// A journal removed while the server writes it, whose commits SQLite goes on writing into the file that it holds open:
-/// what it held is copied into the file, which is marked stopped, before anything more is answered.
+/// what it holds is written back under its name, then copied into the file, which is marked stopped, before anything
+/// more is answered.
 /// </summary>
 public sealed partial class DiskTests
 {
     // Removed; removed, where a reader that opened since made an empty journal by its name, as SQLite does; or replaced
     // by another file: the sync that comes next vouches for nothing, the file alone serves every account that was
-    // committed, the server takes in nothing more, and the file that bears the name now is left as it is.
+    // committed, and the server takes in nothing more.
     [Theory]
     [InlineData("removed")]
     [InlineData("remade empty by a reader")]
@@ -42,9 +43,10 @@ public sealed partial class DiskTests
 
             var stop = Assert.Throws<IOException>(store.Sync);
             Assert.True(Database.IsBroken(stop));
-            var removed = JournalRemovedException.In(stop);
+            var removed = PairSlippedException.In(stop);
             Assert.NotNull(removed);
             Assert.Null(removed.LostTo);
+            Assert.Equal(SlipOutcome.FileWhole, removed.Outcome);
             Assert.StartsWith(
                 $"Its journal, {journal}, was {(how == "replaced" ? "replaced by another file" : "removed")} while the server ran. Nothing was lost",
                 removed.Message
@@ -65,15 +67,8 @@ public sealed partial class DiskTests
             held.Dispose();
         }
 
-        Assert.Equal(
-            how switch
-            {
-                "replaced" => "another file",
-                "remade empty by a reader" => "",
-                _ => null,
-            },
-            File.Exists(journal) ? File.ReadAllText(journal) : null
-        );
+        // The journal written back over whatever bore its name, and removed once the file held it all.
+        Assert.False(File.Exists(journal));
         GameServer.Start(new(FindContent(), alone)).Dispose();
         Assert.Equal(["Moss", "Wren"], PlayersIn(alone));
     }
@@ -100,14 +95,14 @@ public sealed partial class DiskTests
             number = store.Query("PRAGMA user_version", row => row.GetInt32(0))[0];
             File.Delete(journal);
             if (first == "a sync beside that copy")
-                Assert.NotNull(JournalRemovedException.In(Assert.Throws<IOException>(store.Sync)));
+                Assert.NotNull(PairSlippedException.In(Assert.Throws<IOException>(store.Sync)));
             Assert.True(
                 first != "the copy beside the commits" || copyFound.Wait(ServerProcess.Deadline),
                 "the copy tells of the stop"
             );
-            Assert.NotNull(JournalRemovedException.In(Assert.Throws<IOException>(store.Sync)));
+            Assert.NotNull(PairSlippedException.In(Assert.Throws<IOException>(store.Sync)));
         }
-        Assert.All(told, error => Assert.NotNull(JournalRemovedException.In(error)));
+        Assert.All(told, error => Assert.NotNull(PairSlippedException.In(error)));
         Assert.InRange(told.Count, first == "the copy beside the commits" ? 1 : 0, 1);
         // The commit that marks the file stopped, and no other.
         Assert.Equal(
@@ -132,9 +127,9 @@ public sealed partial class DiskTests
             File.Delete(journal);
             var sync = Task.Run(() => Record.Exception(store.Sync));
             store.Commit();
-            Assert.NotNull(JournalRemovedException.In(await sync));
+            Assert.NotNull(PairSlippedException.In(await sync));
             Assert.NotNull(
-                JournalRemovedException.In(
+                PairSlippedException.In(
                     Assert.ThrowsAny<IOException>(() =>
                         store.InTransaction(() =>
                             store.SaveAccount(Store.FirstPlayerId + 2, "Finch", 1, "{}"u8.ToArray(), null)
@@ -150,33 +145,37 @@ public sealed partial class DiskTests
         Assert.Equal([1], kept.Query("SELECT clean FROM stops", row => row.GetInt32(0)));
     }
 
-    // A copy that fails leaves the file as the last copy before it left it, marked running, and says what may be lost:
-    // the next start refuses the file alone, as one that lost its journal.
+    // A copy into the file that fails once the journal is written back leaves the pair on the disk, whole: nothing
+    // was lost, and the next start lays the journal over the file with no option.
     [Fact]
-    public void A_journal_removed_whose_copy_into_the_file_fails_says_what_may_be_lost()
+    public void A_removed_journal_whose_copy_into_the_file_fails_once_written_back_loses_nothing()
     {
         var journal = Path.Combine(Folder, "server.db-wal");
         using (var store = new Store(Folder))
         {
             store.InTransaction(() => store.SaveAccount(Store.FirstPlayerId, "Wren", 1, "{}"u8.ToArray(), null));
             using var held = HoldCopies(store);
+            store.InTransaction(() => store.SaveAccount(Store.FirstPlayerId + 1, "Moss", 1, "{}"u8.ToArray(), null));
             store.BeforeCopyReads = () => throw new IOException("Input/output error", 5);
             File.Delete(journal);
 
-            var removed = JournalRemovedException.In(Assert.Throws<IOException>(store.Sync));
+            var removed = PairSlippedException.In(Assert.Throws<IOException>(store.Sync));
             Assert.NotNull(removed);
+            Assert.Equal(SlipOutcome.PairWritten, removed.Outcome);
+            Assert.False(removed.Lost);
             Assert.Equal("Input/output error", removed.LostTo);
-            Assert.Contains("the requests answered last may be lost", removed.Message, StringComparison.Ordinal);
+            Assert.Contains("Nothing was lost", removed.Message, StringComparison.Ordinal);
             Assert.ThrowsAny<IOException>(() =>
-                store.InTransaction(() => store.SaveAccount(Store.FirstPlayerId + 1, "Moss", 1, "{}"u8.ToArray(), null))
+                store.InTransaction(() =>
+                    store.SaveAccount(Store.FirstPlayerId + 2, "Finch", 1, "{}"u8.ToArray(), null)
+                )
             );
             store.BeforeCopyReads = null;
             held.Dispose();
         }
-        Assert.StartsWith(
-            $"{journal} is missing: server.db was not closed",
-            Assert.Throws<DamagedFileException>(() => GameServer.Start(new(FindContent(), Folder))).Message
-        );
+        Assert.True(File.Exists(journal));
+        GameServer.Start(new(FindContent(), Folder)).Dispose();
+        Assert.Equal(["Moss", "Wren"], PlayersIn(Folder));
     }
 
     // The server's own stop on it: the log says what was removed and that nothing was lost, with no copy to put back,
@@ -195,7 +194,7 @@ public sealed partial class DiskTests
         using (var moss = new WireClient(server.Address))
             Assert.Equal((int)ErrorCode.Database, (await moss.Post("user/register", new { name = "Moss" })).Ret);
 
-        Assert.NotNull(JournalRemovedException.In(Assert.Single(stopped)));
+        Assert.NotNull(PairSlippedException.In(Assert.Single(stopped)));
         var line = Assert.Single(log);
         Assert.StartsWith(
             $"The server stops serving {folder}. Its journal, {Path.Combine(folder, "server.db-wal")}, was removed while the server ran. Nothing was lost",

@@ -113,7 +113,7 @@ public sealed class StartWindowTests : IDisposable
         var stopped = Record.Exception(() => new Store(folder, used: true).Dispose());
         Database.BeforeLastLook = null;
 
-        var removed = JournalRemovedException.In(stopped);
+        var removed = PairSlippedException.In(stopped);
         Assert.NotNull(removed);
         Assert.Null(removed.LostTo);
         Assert.StartsWith($"Its journal, {JournalIn(folder)}, was removed", removed.Message);

@@ -83,8 +83,9 @@ public partial class Database
                     // A file that has stopped takes in nothing more, and whoever saw to its stop has told of it.
                     if ((_standing.Stage & Stage.Live) == 0)
                         return;
-                    // A removal that this copy finds, it tells of.
-                    StopIfJournalRemoved();
+                    // A slip that this copy finds, before it reads the journal or once it has copied from it, it
+                    // tells of; one found after the copy stops the file before it is synced.
+                    StopIfPairSlipped();
                     ThrowIfStopped();
                     if (
                         ThrowIfBroken(
@@ -93,6 +94,11 @@ public partial class Database
                         ) != raw.SQLITE_OK
                     )
                         frames = copied = 0;
+                    if (copied > 0)
+                    {
+                        StopIfPairSlipped();
+                        ThrowIfStopped();
+                    }
                 }
                 // A journal shorter than at the copy before has started again.
                 var fresh = frames >= before ? frames - before : frames;
@@ -126,7 +132,7 @@ public partial class Database
         catch (OperationCanceledException) { }
         catch (Exception error)
         {
-            // SQLite copies the journal at commits from now on, which keeps it as short, though a commit then waits.
+            // The commits copy the journal from now on, which keeps it as short, though a commit then waits.
             _journalOpen.Set();
             CopyEnded(error);
             CopyFailed?.Invoke(error);
@@ -153,8 +159,8 @@ public partial class Database
     internal static Action<Database>? Opened { get; set; }
 
     /// <summary>
-    /// Told, on the thread that copies the journal, should that thread fail: the server goes on, and SQLite copies the
-    /// journal at commits.
+    /// Told, on the thread that copies the journal, should that thread fail: the server goes on, and the commits copy
+    /// the journal.
     /// </summary>
     public Action<Exception>? CopyFailed { get; set; }
 
@@ -214,7 +220,10 @@ public partial class Database
             raw.sqlite3_busy_timeout(connection.Handle, 0);
         try
         {
-            return raw.sqlite3_wal_checkpoint_v2(connection.Handle, "main", mode, out frames, out copied);
+            var done = raw.sqlite3_wal_checkpoint_v2(connection.Handle, "main", mode, out frames, out copied);
+            if (done == raw.SQLITE_OK && copied == frames)
+                _lastWholeCopy = TimeProvider.System.GetUtcNow();
+            return done;
         }
         finally
         {
@@ -239,6 +248,7 @@ public partial class Database
     private void AfterCommit()
     {
         LeaveCopiesToSqliteOnceCopyEnded();
+        CopyAtCommit();
         if (_handOver is null || Interlocked.Exchange(ref _handOver, null) is not { } handOver)
             return;
         var done = raw.SQLITE_BUSY;
@@ -250,6 +260,10 @@ public partial class Database
         }
         try
         {
+            // The journal is looked at once, before anything is copied from it.
+            StopIfPairSlipped();
+            if ((_standing.Stage & Stage.Live) == 0)
+                return;
             // The first copies what is left; those after only look whether the readers have gone.
             done = Restart();
             var copied = Stopwatch.GetTimestamp();
@@ -264,6 +278,43 @@ public partial class Database
             _journalOpen.Set();
             _copying.Exit();
             handOver.SetResult(done == raw.SQLITE_OK);
+        }
+    }
+
+    // The pages after which a commit copies the journal once the copy beside has ended, as SQLite does by default.
+    private const int CopiedAtCommitFrames = 1000;
+
+    // Once the copy beside has ended, a commit copies the journal into the file where it holds a thousand pages, as
+    // SQLite would, after the look that the copy beside made: the hook that notes the commits takes the place of
+    // SQLite's own copies. It does not wait for a copy under way, nor fails the commit, which is in the journal.
+    private void CopyAtCommit()
+    {
+        if (_standing.Stage != Stage.CopiesLeftToSqlite || FramesWritten < CopiedAtCommitFrames || !_copying.TryEnter())
+            return;
+        try
+        {
+            StopIfPairSlipped();
+            if (_standing.Stage != Stage.CopiesLeftToSqlite)
+                return;
+            var done = Checkpoint(_connection, raw.SQLITE_CHECKPOINT_PASSIVE, out _, out var copied);
+            if (done != raw.SQLITE_OK && done != raw.SQLITE_BUSY)
+                NoteFailure(
+                    new SqliteException(
+                        raw.sqlite3_errmsg(_connection.Handle).utf8_to_string(),
+                        done,
+                        raw.sqlite3_extended_errcode(_connection.Handle)
+                    )
+                );
+            else if (copied > 0)
+                StopIfPairSlipped();
+        }
+        catch (IOException error)
+        {
+            NoteFailure(error);
+        }
+        finally
+        {
+            _copying.Exit();
         }
     }
 

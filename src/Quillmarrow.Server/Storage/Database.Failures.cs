@@ -5,15 +5,15 @@ namespace Quillmarrow.Server.Storage;
 
 /// <summary>
 /// What has gone wrong with the file for good, in one state that every thread reads and that moves only forward, in
-/// one place: the copy beside the commits has failed, after which the commits leave the copies to SQLite; the journal
-/// has been removed, after which what it held is copied into the file, which is marked stopped; or a failure that
-/// <see cref="IsBroken"/> names has been seen, after which the file is not trusted.
+/// one place: the copy beside the commits has failed, after which the commits copy the journal themselves; the file and
+/// its journal have slipped apart, after which what the server holds is written back under their names, and the file
+/// stops; or a failure that <see cref="IsBroken"/> names has been seen, after which the file is not trusted.
 /// </summary>
 /// <remarks>
 /// A file that is not trusted takes in nothing more: nothing is copied into it or committed, and closing it neither
 /// marks it stopped nor copies the journal in. It is left marked running with its journal beside it, which the next
-/// start lays over it and checks. A copy beside that failed on such a failure does both. A file whose journal was
-/// removed takes in nothing more once the copy of what that held has ended, whether it held or not.
+/// start lays over it and checks. A copy beside that failed on such a failure does both. A file whose pair slipped takes
+/// in nothing more once what the server held has been written back, whether that held or not.
 /// </remarks>
 public partial class Database
 {
@@ -26,21 +26,21 @@ public partial class Database
         // The copy beside has failed on a failure that distrusts nothing, and copies no more.
         CopyEnded = 2,
 
-        // Since then, SQLite has copied the journal at the commits.
+        // Since then, the commits have copied the journal.
         CopiesLeftToSqlite = 4,
 
-        // The journal's name no longer names the journal that SQLite writes, and what that holds is being copied into
-        // the file: new transactions wait for the outcome.
-        JournalRemoving = 8,
+        // The file or the journal no longer stands as the server wrote it (see <see cref="FindSlip"/>), and what the
+        // server holds is being written back: new transactions wait for the outcome.
+        Slipping = 8,
 
-        JournalRemoved = 16,
+        Slipped = 16,
         Distrusted = 32,
 
         // Where the file takes what it is given.
         Live = Serving | CopyEnded | CopiesLeftToSqlite,
 
         // Where it takes in nothing more, and closes as it stands.
-        Stopped = JournalRemoved | Distrusted,
+        Stopped = Slipped | Distrusted,
     }
 
     // The stage, with what stopped the file once it has stopped.
@@ -69,7 +69,7 @@ public partial class Database
     private void NoteFailure(Exception error)
     {
         if (IsBroken(error))
-            Become(Stage.Distrusted, Stage.Live | Stage.JournalRemoving, error);
+            Become(Stage.Distrusted, Stage.Live | Stage.Slipping, error);
     }
 
     // The copy beside the commits has failed, and copies no more.
@@ -79,12 +79,12 @@ public partial class Database
         Become(Stage.CopyEnded, Stage.Serving);
     }
 
-    // From the first commit after the copy beside has failed, SQLite copies the journal at the commits, each after a
-    // thousand pages, unless the file has stopped.
+    // From the first commit after the copy beside has failed, the commits copy the journal, each after a thousand
+    // pages, as SQLite would by itself, unless the file has stopped (see <see cref="CopyAtCommit"/>).
     private void LeaveCopiesToSqliteOnceCopyEnded()
     {
-        if (_standing.Stage == Stage.CopyEnded && Become(Stage.CopiesLeftToSqlite, Stage.CopyEnded))
-            Prepare("PRAGMA wal_autocheckpoint = 1000", []).ExecuteNonQuery();
+        if (_standing.Stage == Stage.CopyEnded)
+            Become(Stage.CopiesLeftToSqlite, Stage.CopyEnded);
     }
 
     // A file that has stopped takes in nothing more, and nothing is saved in it: it is left as its stop left it, for
@@ -98,13 +98,10 @@ public partial class Database
             );
     }
 
-    // A transaction begins once a copy of what a removed journal held has ended, and only where the file is live.
-    private void ThrowIfStoppedOrStopping()
-    {
-        if (_standing.Stage == Stage.JournalRemoving)
-            lock (_copying) { }
-        ThrowIfStopped();
-    }
+    // A transaction begins only where the file is live. One that would begin while what the server holds is written
+    // back has waited at the gate of the transactions (see <see cref="BeginGated"/>), and finds the file stopped;
+    // one that holds the gate already is the one under way, which the rescue waits for.
+    private void ThrowIfStoppedOrStopping() => ThrowIfStopped();
 
     /// <summary>
     /// The disk is full or fails, or the file cannot be written: no fault of the server's, and one that its host should
@@ -133,7 +130,7 @@ public partial class Database
     /// <summary>
     /// A sync that failed (ours, or SQLite's SQLITE_IOERR_FSYNC and SQLITE_IOERR_DIR_FSYNC), a damaged file or a
     /// damaged file system: what the system keeps of the file can no longer be trusted, and a server stops on it
-    /// rather than write on. So it does once its journal was removed, and what that held was copied into the file.
+    /// rather than write on. So it does once the file or its journal slipped from under it.
     /// </summary>
     public static bool IsBroken(Exception error) => WhyBroken(error) is not null;
 
@@ -147,7 +144,7 @@ public partial class Database
     public static string? WhyBroken(Exception error) =>
         error switch
         {
-            JournalRemovedException removed => removed.Why,
+            PairSlippedException slipped => slipped.Why,
             _ when IsFailedSync(error) =>
                 "a sync of its file failed, and the system may have dropped what it could not write",
             SqliteException { SqliteExtendedErrorCode: SQLITE_IOERR_CORRUPTFS } => FileSystemDamaged,

@@ -57,19 +57,33 @@ public partial class Database
 
     // A stop that cannot mark the file leaves the journal beside it, which the next start lays over it, rather than
     // let SQLite copy it in and remove it from beside a file that says its server still runs. So does a stop of a file
-    // that is not trusted, which the next start checks with its journal laid over it, and of one whose journal was
-    // removed, whose stop saw to the file, and where SQLite would remove whatever bears the journal's name now.
+    // that is not trusted, which the next start checks with its journal laid over it, and of one whose pair slipped,
+    // whose stop saw to the file, and where SQLite would remove whatever bears the journal's name now. The pair is
+    // looked at before the mark, and again before SQLite's close, which copies from the journal that it holds and
+    // removes the journal by its name.
     private void CloseCleanly()
     {
         try
         {
-            if ((_standing.Stage & Stage.Live) != 0)
+            try
             {
-                Mark(stoppedCleanly: true);
-                return;
+                if ((_standing.Stage & Stage.Live) != 0)
+                    StopIfPairSlipped(closing: true);
+                if ((_standing.Stage & Stage.Live) != 0)
+                {
+                    Mark(stoppedCleanly: true);
+                    if (FindSlip() is null)
+                        return;
+                }
             }
+            catch (Exception error) when (error is SqliteException or IOException or InvalidOperationException) { }
+            raw.sqlite3_db_config(_connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
         }
-        catch (Exception error) when (error is SqliteException or IOException or InvalidOperationException) { }
-        raw.sqlite3_db_config(_connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+        finally
+        {
+            StopNoting(_connection);
+            if (_noting.IsAllocated)
+                _noting.Free();
+        }
     }
 }

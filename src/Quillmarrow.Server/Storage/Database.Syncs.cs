@@ -63,8 +63,9 @@ public partial class Database
             NoteFailure(failure);
             throw failure;
         }
-        // What the journal holds is durable only where a start finds it: under its name.
-        StopIfJournalRemoved();
+        // What the journal holds is durable only where a start finds it: under its name, beside the file, as it was
+        // written.
+        StopIfPairSlipped();
         // Once the file is not trusted, a sync that held vouches for nothing: SQLite's own sync of the journal may
         // have failed meanwhile, after which the system may report the next as good.
         ThrowIfStopped();
@@ -73,12 +74,16 @@ public partial class Database
     /// <summary>Runs before each sync of the journal, as a test has it fail there.</summary>
     internal Action? BeforeSync { get; set; }
 
+    /// <summary>Runs before each sync of the file by the server, as a test has it fail there.</summary>
+    internal Action? BeforeFileSync { get; set; }
+
     // A sync that fails may have let the system drop the pages that it could not write, and report the next as good:
     // the file can no longer be trusted.
     private void SyncFile()
     {
         try
         {
+            BeforeFileSync?.Invoke();
             FileSync.ToDisk(_file!);
         }
         catch (IOException error)

@@ -8,9 +8,19 @@ namespace Quillmarrow.Server.Storage;
 /// </summary>
 public partial class Database
 {
+    // Held by the writing connection's transaction from its beginning to its end, so that a rescue of the file that
+    // takes it waits only for the transaction under way, and no commit lands after it (see <see cref="StopIfPairSlipped"/>).
+    private readonly SemaphoreSlim _writing = new(1, 1);
+
+    // Whether the open transaction holds the gate. Only the one thread that writes changes it.
+    private bool _gated;
+
+    // Whether the writing connection's commits are noted (see <see cref="NoteCommitsOf"/>).
+    private bool _noted;
+
     public T InTransaction<T>(Func<T> work)
     {
-        BeginWriting();
+        BeginGated();
         T result;
         try
         {
@@ -23,6 +33,7 @@ public partial class Database
             // After some failures, a full disk among them, SQLite has rolled back by itself.
             if (InTransactionNow)
                 Execute("ROLLBACK");
+            LeaveGate();
             throw;
         }
         AfterCommit();
@@ -42,7 +53,7 @@ public partial class Database
     public T InSavepoint<T>(Func<T> work)
     {
         if (!InTransactionNow)
-            BeginWriting();
+            BeginGated();
         Execute("SAVEPOINT work");
         try
         {
@@ -56,6 +67,8 @@ public partial class Database
             // A full disk may have ended the whole transaction already.
             if (InTransactionNow)
                 Execute("ROLLBACK TO work; RELEASE work");
+            else
+                LeaveGate();
             throw;
         }
     }
@@ -64,7 +77,10 @@ public partial class Database
     public void Commit()
     {
         if (!InTransactionNow)
+        {
+            LeaveGate();
             return;
+        }
         try
         {
             CommitNow();
@@ -74,6 +90,7 @@ public partial class Database
             NoteFailure(error);
             if (InTransactionNow)
                 Execute("ROLLBACK");
+            LeaveGate();
             throw;
         }
         AfterCommit();
@@ -90,15 +107,52 @@ public partial class Database
     {
         if (InTransactionNow)
             Execute("ROLLBACK");
+        LeaveGate();
+    }
+
+    // A transaction begins once no rescue of the file is under way, and only where the file is live. One begun inside
+    // an open transaction, which holds the gate already, is refused by SQLite as ever.
+    private void BeginGated()
+    {
+        var taking = !_gated;
+        if (taking)
+            _writing.Wait();
+        try
+        {
+            BeginWriting();
+        }
+        catch
+        {
+            if (taking)
+                _writing.Release();
+            throw;
+        }
+        _gated = true;
+    }
+
+    private void LeaveGate()
+    {
+        if (!_gated)
+            return;
+        _gated = false;
+        _writing.Release();
     }
 
     private void CommitNow()
     {
         ThrowIfStopped();
         BeforeCommit?.Invoke();
+        if (!_noted && _journalFile is not null)
+        {
+            NoteCommitsOf(_connection);
+            _noted = true;
+        }
+        else
+            LookForCutBeforeCommit();
         var noted = NotePair();
         var written = PagesWritten();
         Execute("COMMIT");
+        LeaveGate();
         if (noted)
             PairNoted();
         if (PagesWritten() != written)

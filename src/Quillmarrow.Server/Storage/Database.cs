@@ -90,6 +90,7 @@ public partial class Database : IDisposable
                 StartCheck.BeforeOpening(file);
                 BetweenCheckAndOpen?.Invoke(file);
                 using var names = OpenFolder(file);
+                DiscardHalfMade(file);
                 if (isNew)
                 {
                     Make(file, schema, pageSize, names);
@@ -151,7 +152,7 @@ public partial class Database : IDisposable
                     BeforeLastLook?.Invoke(file);
                     // A journal removed since SQLite opened it: what it holds is copied into the file, which stops, and
                     // the start with it, saying so.
-                    StopIfJournalRemoved();
+                    StopIfPairSlipped();
                     ThrowIfStopped();
                 }
                 catch

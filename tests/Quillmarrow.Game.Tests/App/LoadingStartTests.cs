@@ -321,6 +321,8 @@ public sealed class LoadingStartTests : GameTest
     [InlineData("a damaged file", DiskTrouble.Damaged)]
     [InlineData("a removed journal", DiskTrouble.ServerJournalRemoved)]
     [InlineData("a removed journal, not all saved", DiskTrouble.ServerJournalRemovedUnsaved)]
+    [InlineData("an emptied journal", DiskTrouble.ServerJournalEmptied)]
+    [InlineData("a removed file", DiskTrouble.ServerFileRemoved)]
     public void A_stop_of_the_servers_file_after_an_earlier_trouble_is_told_in_its_own_words(
         string failure,
         DiskTrouble told
@@ -337,11 +339,23 @@ public sealed class LoadingStartTests : GameTest
             // As the file that stops tells it.
             _ => new IOException(
                 "Nothing more is saved in server.db",
-                new Quillmarrow.Server.Storage.JournalRemovedException(
-                    journal,
-                    journal[..^"-wal".Length],
-                    replaced: false,
-                    lostTo: failure == "a removed journal" ? null : "Input/output error"
+                new Quillmarrow.Server.Storage.PairSlippedException(
+                    failure switch
+                    {
+                        "an emptied journal" => Quillmarrow.Server.Storage.Slip.JournalEmptied,
+                        "a removed file" => Quillmarrow.Server.Storage.Slip.FileRemoved,
+                        _ => Quillmarrow.Server.Storage.Slip.JournalRemoved,
+                    },
+                    failure switch
+                    {
+                        "a removed journal" => Quillmarrow.Server.Storage.SlipOutcome.FileWhole,
+                        "a removed file" => Quillmarrow.Server.Storage.SlipOutcome.PairWritten,
+                        _ => Quillmarrow.Server.Storage.SlipOutcome.SinceLastCopyLost,
+                    },
+                    Quillmarrow.Desktop.EmbeddedServer.Folder,
+                    moved: null,
+                    lastCopy: null,
+                    lostTo: failure == "a removed journal, not all saved" ? "No space left on device" : null
                 )
             ),
         };
@@ -369,7 +383,9 @@ public sealed class LoadingStartTests : GameTest
                 DiskTrouble.SyncFailed => "failed to save your game",
                 DiskTrouble.ServerJournalRemoved =>
                     "was removed while the game ran, so the server stopped. Nothing was lost",
-                DiskTrouble.ServerJournalRemovedUnsaved => "the last of your progress may be lost",
+                DiskTrouble.ServerJournalRemovedUnsaved or DiskTrouble.ServerJournalEmptied =>
+                    "the last of your progress may be lost",
+                DiskTrouble.ServerFileRemoved => "so the server wrote it back and stopped. Nothing was lost",
                 _ => "put back a copy",
             },
             alerts[1].Text,

@@ -13,14 +13,17 @@ public sealed class ServerJournalRemovedAtStartTests : GameTest
         string words
     )
     {
-        var journal = Path.Combine(Quillmarrow.Desktop.EmbeddedServer.Folder, "server.db-wal");
         // As the file that stops tells it.
         var error = new IOException(
             "Nothing more is saved in server.db",
-            new Quillmarrow.Server.Storage.JournalRemovedException(
-                journal,
-                journal[..^"-wal".Length],
-                replaced: false,
+            new Quillmarrow.Server.Storage.PairSlippedException(
+                Quillmarrow.Server.Storage.Slip.JournalRemoved,
+                lostTo is null
+                    ? Quillmarrow.Server.Storage.SlipOutcome.FileWhole
+                    : Quillmarrow.Server.Storage.SlipOutcome.SinceLastCopyLost,
+                Quillmarrow.Desktop.EmbeddedServer.Folder,
+                moved: null,
+                lastCopy: null,
                 lostTo
             )
         );

@@ -54,6 +54,24 @@ public enum DiskTrouble
 
     /// <summary>As <see cref="ServerJournalRemoved"/>, where what the journal held could not all be put in the file.</summary>
     ServerJournalRemovedUnsaved,
+
+    /// <summary>
+    /// The journal of the game's own server was emptied in place while it ran, which stopped it: its file lacks what
+    /// was saved since its last copy, and the next start says how to go on.
+    /// </summary>
+    ServerJournalEmptied,
+
+    /// <summary>
+    /// The file of the game's own server was removed or replaced while it ran, which stopped it once it had written the
+    /// file back: nothing was lost.
+    /// </summary>
+    ServerFileRemoved,
+
+    /// <summary>As <see cref="ServerFileRemoved"/>, where the file could not be written back.</summary>
+    ServerFileRemovedUnsaved,
+
+    /// <summary>The folder of the game's own server was moved while it ran, which stopped it: nothing was lost.</summary>
+    ServerFolderMoved,
 }
 
 /// <summary>
@@ -211,6 +229,10 @@ public sealed class DiskTroubleException(
             DiskTrouble.SyncFailed => "DiskSyncFailed",
             DiskTrouble.ServerJournalRemoved => "ServerJournalRemoved",
             DiskTrouble.ServerJournalRemovedUnsaved => "ServerJournalRemovedUnsaved",
+            DiskTrouble.ServerJournalEmptied => "ServerJournalEmptied",
+            DiskTrouble.ServerFileRemoved => "ServerFileRemoved",
+            DiskTrouble.ServerFileRemovedUnsaved => "ServerFileRemovedUnsaved",
+            DiskTrouble.ServerFolderMoved => "ServerFolderMoved",
             _ => "SaveDamaged",
         };
 
@@ -247,6 +269,14 @@ public sealed class DiskTroubleException(
                 $"The journal of the game's own server in {folder} was removed while the game ran, so the server stopped; nothing was lost. Start the game again.",
             DiskTrouble.ServerJournalRemovedUnsaved =>
                 $"The journal of the game's own server in {folder} was removed while the game ran, so the server stopped, and not all that it held could be saved. Start the game again, which says how to go on.",
+            DiskTrouble.ServerJournalEmptied =>
+                $"The journal of the game's own server in {folder} was emptied while the game ran, so the server stopped, lacking what was saved since its last copy. Start the game again, which says how to go on.",
+            DiskTrouble.ServerFileRemoved =>
+                $"The file of the game's own server in {folder} was removed while the game ran, so the server wrote it back and stopped; nothing was lost. Start the game again.",
+            DiskTrouble.ServerFileRemovedUnsaved =>
+                $"The file of the game's own server in {folder} was removed while the game ran, so the server stopped, and it could not be written back. Put back a copy of the folder, then start the game again.",
+            DiskTrouble.ServerFolderMoved =>
+                $"The folder of the game's own server was moved to {folder} while the game ran, so the server stopped; nothing was lost. Move it back, then start the game again.",
             _ =>
                 $"The saved game in {folder} is damaged and cannot be read. Put back a copy of the folder, then start the game again.",
         };
