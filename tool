@@ -10,4 +10,5 @@ program=$root/artifacts/bin/Quillmarrow.Tools/debug/Quillmarrow.Tools.dll
 if [ "${1:-}" = serve ]; then
   exec dotnet "$root/artifacts/bin/Quillmarrow.SharedServer/debug/Quillmarrow.SharedServer.dll" "${@:2}"
 fi
-exec dotnet "$program" "$@"
+# The program names itself in its usage as this script was typed.
+QUILLMARROW_COMMAND="$0" exec dotnet "$program" "$@"

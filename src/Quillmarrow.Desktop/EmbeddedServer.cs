@@ -178,6 +178,13 @@ public static class EmbeddedServer
             SaveTrouble.ReportAtStart(new DiskTroubleException(DiskTrouble.ServerInUse, Folder, error, error.Owner));
             return null;
         }
+        // A journal removed as the server started, once SQLite had opened it: the player hears whether what it held
+        // is saved, as when it is removed while the server runs.
+        catch (Exception error) when (PairSlippedException.In(error) is { } slipped)
+        {
+            SaveTrouble.ReportAtStart(new DiskTroubleException(StopOf(error), slipped.Folder, error));
+            return null;
+        }
         // A sync that failed as the server started: the file is left as the failure found it, for the next start to
         // check, so the disk is what the player checks, whatever else the system said of it.
         catch (Exception error) when (Database.IsFailedSync(error))
@@ -225,7 +232,10 @@ public static class EmbeddedServer
         // A file where the server's folder should be, which nothing of the game's own would name.
         catch (FolderUnavailableException error)
         {
-            SaveTrouble.ReportAtStart(new DiskTroubleException(DiskTrouble.ReadOnly, Folder, error));
+            SaveTrouble.ReportAtStart(
+                DiskTroubleException.FileInTheWayOf(error, Folder)
+                    ?? new DiskTroubleException(DiskTrouble.ReadOnly, Folder, error)
+            );
             return null;
         }
         // The server's file holds the accounts themselves, so it is not started afresh as game.db is.

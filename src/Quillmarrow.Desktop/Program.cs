@@ -40,7 +40,9 @@ internal static class Program
     private static int Main(string[] args)
     {
         EmbeddedServer.Restart = DamagedFileException.Restart("./run", args);
-        var command = new RootCommand("Quillmarrow") { Data, ServerUrl, FullScreen, Verbose, Dev, JournalLost };
+        var command = TypedCommand.Create("./run", "Quillmarrow");
+        foreach (var option in (Option[])[Data, ServerUrl, FullScreen, Verbose, Dev, JournalLost])
+            command.Options.Add(option);
         command.SetAction(Play);
         return command.Parse(args).Invoke();
     }
@@ -74,6 +76,8 @@ internal static class Program
             Console.Error.WriteLine($"{HostSettings.DataFolder} is a file. Name a folder with --data.");
             return 1;
         }
+        // From before the window opens, so that a request to stop at any point closes the game cleanly.
+        using var stopSignals = new StopSignals();
         RecordCode();
         // A player's copy of the game whose own files have been damaged says so, rather than break further on.
         GameFilesTrouble.Watch();
@@ -100,7 +104,8 @@ internal static class Program
             {
                 // The loading screen is built and shown while the server starts; its first step waits for it.
                 GameEntry.Start(starting is null ? null : EmbeddedServer.AwaitOnMainThread(starting));
-                host.Run();
+                if (!stopSignals.Asked)
+                    host.Run();
             }
             finally
             {

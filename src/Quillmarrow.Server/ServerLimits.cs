@@ -85,13 +85,14 @@ public sealed record ServerLimits(
         if (!File.Exists(path))
             return new ServerLimits();
         JsonDocument read;
+        var text = File.ReadAllText(path);
         try
         {
-            read = JsonDocument.Parse(File.ReadAllText(path));
+            read = JsonDocument.Parse(text);
         }
         catch (JsonException error)
         {
-            throw new InvalidDataException($"{path} is not JSON: {error.Message}", error);
+            throw new InvalidDataException(JsonSyntax.Fault(path, text, error), error);
         }
         using (read)
         {

@@ -183,6 +183,7 @@ public static partial class SharedCollector
                 $"{StartedAgainMark}={string.Join(' ', settings.Select(setting => setting[..setting.IndexOf('=')]))}"
             )
             .ToList();
+        RemoveRuntimeEndpoints();
         var texts = arguments.Concat(environment).Select(Marshal.StringToCoTaskMemUTF8).ToList();
         var argv = new nint[arguments.Length + 1];
         var envp = new nint[environment.Count + 1];
@@ -194,6 +195,45 @@ public static partial class SharedCollector
         )
             execve("/proc/self/exe", argvAt, envpAt);
         texts.ForEach(Marshal.FreeCoTaskMem);
+    }
+
+    // The socket and the two pipes that the runtime makes in the temporary folder, by which diagnostic tools and
+    // debuggers reach the process: the runtime names them by the process's id and the moment that it started, which a
+    // start in place keeps.
+    private static IEnumerable<string> RuntimeEndpoints(int process, long startedAt)
+    {
+        var folder = Path.GetTempPath();
+        yield return Path.Combine(folder, $"dotnet-diagnostic-{process}-{startedAt}-socket");
+        yield return Path.Combine(folder, $"clr-debug-pipe-{process}-{startedAt}-in");
+        yield return Path.Combine(folder, $"clr-debug-pipe-{process}-{startedAt}-out");
+    }
+
+    // A runtime removes its socket and pipes as it ends, but a start in place ends none: the runtime that it brings
+    // makes its own afresh under the same names, and can listen on no socket whose name is still taken, which it then
+    // leaves behind as it ends, and tools find nothing listening on. Should the start fail, the process runs on without.
+    private static void RemoveRuntimeEndpoints()
+    {
+        long startedAt;
+        try
+        {
+            // The process's start, in ticks of the system's clock since it booted, is the 22nd field of its status,
+            // counted after its name, which is in brackets and may hold spaces.
+            var status = File.ReadAllText("/proc/self/stat");
+            startedAt = long.Parse(
+                status[(status.LastIndexOf(')') + 2)..].Split(' ')[19],
+                CultureInfo.InvariantCulture
+            );
+        }
+        catch (Exception unknown) when (unknown is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return;
+        }
+        foreach (var endpoint in RuntimeEndpoints(Environment.ProcessId, startedAt))
+            try
+            {
+                File.Delete(endpoint);
+            }
+            catch (Exception kept) when (kept is IOException or UnauthorizedAccessException) { }
     }
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]

@@ -132,6 +132,12 @@ internal static class ServeCommand
                     Log.Error(unavailable.Message);
                     return 1;
                 }
+                // A journal removed as the server started, once SQLite had opened it: its words say what became of it.
+                catch (Exception error) when (Server.Storage.PairSlippedException.In(error) is { } removed)
+                {
+                    Log.Error($"The server stopped as it started. {removed.Message}");
+                    return 1;
+                }
                 // A sync that failed as it started: the file is left as the failure found it.
                 catch (Exception error) when (Server.Storage.Database.IsFailedSync(error))
                 {

@@ -13,8 +13,13 @@ internal static class Program
         using var cache = new ScratchFolder();
         HostSettings.DataFolder = data.FullName;
         HostSettings.CacheFolder = cache.FullName;
+        Interruption.Listen(() =>
+        {
+            data.DeleteBeforeEnding();
+            cache.DeleteBeforeEnding();
+        });
 
-        var root = new RootCommand("Developer commands for Quillmarrow.");
+        var root = Desktop.TypedCommand.Create("./tool", "Developer commands for Quillmarrow.");
         foreach (var command in Plugins.All<IToolCommand>())
             root.Subcommands.Add(command.Create());
 
@@ -22,6 +27,12 @@ internal static class Program
         {
             var status = root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
             return status == 0 && Log.ErrorCount > 0 ? 1 : status;
+        }
+        // Stopped as asked, having closed what it opened on the way out.
+        catch (OperationCanceledException) when (Interruption.Token.IsCancellationRequested)
+        {
+            Console.Error.WriteLine("Stopped.");
+            return Interruption.ExitCode;
         }
         catch (Desktop.NoWindowException failure)
         {

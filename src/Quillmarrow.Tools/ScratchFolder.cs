@@ -6,4 +6,15 @@ internal sealed class ScratchFolder(string prefix = "quillmarrow-") : IDisposabl
     public string FullName { get; } = Directory.CreateTempSubdirectory(prefix).FullName;
 
     public void Dispose() => Directory.Delete(FullName, recursive: true);
+
+    /// <summary>Deletes the folder as far as it can, for a process that is about to end whatever else it does.</summary>
+    public void DeleteBeforeEnding()
+    {
+        try
+        {
+            if (Directory.Exists(FullName))
+                Directory.Delete(FullName, recursive: true);
+        }
+        catch (Exception kept) when (kept is IOException or UnauthorizedAccessException) { }
+    }
 }

@@ -370,7 +370,10 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     // Runs a command as an operator types it into the system's shell.
-    internal static void Shell(string command)
+    internal static void Shell(string command) => Assert.Equal(0, Run(command));
+
+    // Runs a command as an operator types it into the system's shell, and tells how it ended.
+    internal static int Run(string command)
     {
         using var shell = System.Diagnostics.Process.Start(
             OperatingSystem.IsWindows()
@@ -378,7 +381,7 @@ public sealed class DamagedFileTests : IDisposable
                 : new System.Diagnostics.ProcessStartInfo("/bin/sh", ["-c", command])
         )!;
         shell.WaitForExit();
-        Assert.Equal(0, shell.ExitCode);
+        return shell.ExitCode;
     }
 
     // SQLite refuses to open the file beside such a journal, saying only that it cannot.

@@ -272,6 +272,80 @@ public sealed class JournalReadingTests : IDisposable
         Assert.Equal("ok", IntegrityChecked());
     }
 
+    // The file took in the first commit whole; then a copy began on the second, which writes the file's first page and
+    // the pages of its rows, and was stopped after so many of them in their order, as a kill leaves it. One page of the
+    // second commit is damaged. A damaged page is held by the file only where the file's page makes it agree with its
+    // sums: the copy wrote that very page. So a copy stopped just before it leaves the file lacking it, and no way on
+    // goes without the journal, as for a commit that writes one page besides the first, as a start's mark of its
+    // running does. The journal cut at the damage, the file's first page put back as it was before, is offered only
+    // where the copy wrote nothing that the commits before did not write.
+    [Theory]
+    [InlineData("rows 1 and 2", "its last page", 2, "a copy")]
+    [InlineData("row 1", "its last page", 1, "cut")]
+    [InlineData("rows 1 and 2", "the page that the copy wrote last", 2, "a copy")]
+    public void A_damaged_page_is_one_that_the_file_lacks_unless_the_files_page_makes_it_agree(
+        string rows,
+        string damaged,
+        int pages,
+        string found
+    )
+    {
+        var journal = Written([
+            Update(3, 'c'),
+            rows == "row 1" ? Update(1, 'b') : $"{Update(1, 'b')}; {Update(2, 'b')}",
+            Update(4, 'd'),
+        ]);
+        var ends = CommitEnds(journal);
+        TakeIn(journal, 0);
+        TakeIn(journal, 1, pages);
+        Assert.Equal(rows == "row 1" ? "aac" : "bac", new string([.. RowsAlone()])[..3]);
+        var frame = damaged == "its last page" ? ends[1] : ends[1] - 1;
+        journal[(int)At(journal, frame) + 24 + 700] ^= 0xff;
+        File.WriteAllBytes(Journal_, journal);
+
+        var refusal = Refusal();
+
+        Assert.NotNull(refusal);
+        Assert.StartsWith($"{Journal_} is damaged: its page {frame + 1}, {At(journal, frame):N0} bytes in", refusal);
+        Assert.Contains("server.db alone is not whole", refusal, StringComparison.Ordinal);
+        Assert.DoesNotContain(ServerOptions.JournalLostOption, refusal, StringComparison.Ordinal);
+        var cut = CutWithFirstPageIn(refusal);
+        Assert.Equal(found == "cut", cut is not null);
+        if (cut is null)
+            return;
+        // Its first step writes the page that it puts back, without its frame's header, and its second does not run
+        // where the first cannot write the file.
+        var kept = File.ReadAllBytes(File_);
+        File.Move(File_, File_ + ".aside");
+        Directory.CreateDirectory(File_);
+        Assert.NotEqual(0, DamagedFileTests.Run(cut));
+        Assert.Equal(journal, File.ReadAllBytes(Journal_));
+        Directory.Delete(File_);
+        File.Move(File_ + ".aside", File_);
+        DamagedFileTests.Shell(cut);
+        Assert.Null(Refusal());
+        var firstPage = Enumerable.Range(0, ends[0] + 1).Last(each => Word(journal, At(journal, each)) == 1);
+        var pageSize = FrameLength(journal) - 24;
+        Assert.Equal(
+            journal.AsSpan((int)At(journal, firstPage) + 24, pageSize).ToArray(),
+            File.ReadAllBytes(File_)[..pageSize]
+        );
+        Assert.Equal(kept[pageSize..], File.ReadAllBytes(File_)[pageSize..]);
+        Assert.Equal("aac" + new string('a', Rows - 3), RowsRead());
+        Assert.Equal("aac" + new string('a', Rows - 3), new string([.. RowsAlone()]));
+    }
+
+    // The two-step command on its own line that puts back the file's first page and cuts the journal.
+    private static string? CutWithFirstPageIn(string refusal) =>
+        System.Text.RegularExpressions.Regex.Match(
+            refusal,
+            @"^    (dd if=.* && truncate -s \d+ '([^']|'\\'')*')$",
+            System.Text.RegularExpressions.RegexOptions.Multiline
+        )
+            is { Success: true } cut
+            ? cut.Groups[1].Value
+            : null;
+
     // The first letters of the rows as the file alone holds them, where SQLite reads it as it stands.
     private IEnumerable<char> RowsAlone()
     {
@@ -542,6 +616,10 @@ public sealed class JournalReadingTests : IDisposable
     [InlineData("its header torn as it started again, after a last commit that made the file shorter", "starts")]
     [InlineData("started again, its first commit torn", "starts")]
     [InlineData("a page of its last commit whose sums solve its end mark as a length beyond any", "starts")]
+    // Only the salts of a commit's end damaged, with a commit after it that goes on from its sums: it was written as
+    // this journal's end of that commit, and the commit after it was answered; where no commit follows, it is torn.
+    [InlineData("the salts of the end of the commit before the last garbled", "damage")]
+    [InlineData("the salts of the end of its last commit garbled", "starts")]
     public void A_journal_as_a_user_may_meet_it_is_read_as_SQLite_reads_it_or_refused_as_damage(
         string journal,
         string found
@@ -565,6 +643,10 @@ public sealed class JournalReadingTests : IDisposable
             written = StartedAgainTorn();
         else if (journal.StartsWith("a page of its last commit", StringComparison.Ordinal))
             SumsAsIfEnding(written, ends[^1] - 1, 0x40000000);
+        else if (journal.StartsWith("the salts of the end of the commit before", StringComparison.Ordinal))
+            written[(int)At(written, ends[^2]) + 8] ^= 0xff;
+        else if (journal.StartsWith("the salts of the end of its last", StringComparison.Ordinal))
+            written[(int)At(written, ends[^1]) + 8] ^= 0xff;
         File.WriteAllBytes(Journal_, written);
         if (found == "starts")
             read = RowsRead();

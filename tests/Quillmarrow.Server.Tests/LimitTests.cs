@@ -146,13 +146,53 @@ public sealed class LimitTests() : LimitedServerTest("limits")
     [InlineData("""{"registrationPerHour": 5}""", "there is no setting \"registrationPerHour\"")]
     [InlineData("""{"RegistrationsPerHour": 5}""", "there is no setting \"RegistrationsPerHour\"")]
     [InlineData("""[5]""", "must hold one object")]
-    [InlineData("""{"burst": 5,}""", "is not JSON")]
     public void A_setting_out_of_its_range_or_unknown_is_refused_in_plain_words(string file, string why)
     {
         File.WriteAllText(Path.Combine(Folder.FullName, ServerLimits.FileName), file);
         var refused = Assert.Throws<InvalidDataException>(() => ServerLimits.Read(Folder.FullName));
         Assert.Contains(why, refused.Message);
         Assert.Contains(ServerLimits.FileName, refused.Message);
+    }
+
+    // A file that is not JSON is told by its line, from 1, and what it needed there, not in the reader's terms.
+    [Theory]
+    [InlineData(
+        "{\n  \"burst\": 5,\n  \"sockets\": 9\n  \"connections\": 9\n}",
+        4,
+        "a comma or a closing brace was expected"
+    )]
+    [InlineData("{\n  \"burst\": 5,\n}", 3, "a comma stands before the closing brace: remove it")]
+    [InlineData("{\"burst\": [1,]}", 1, "a comma stands before the closing bracket")]
+    [InlineData("{\"burst\": [1 2]}", 1, "a comma or a closing bracket was expected")]
+    [InlineData("{\n  \"burst\": 5", 2, "the file ends before its object is closed: a closing brace, }, was expected")]
+    [InlineData("", 1, "the file is empty")]
+    [InlineData("\n\n", 3, "the file is empty")]
+    [InlineData("{\"burst\" 5}", 1, "a colon, :, was expected after the name")]
+    [InlineData("{\"burst\": 5,\n\"sockets\" 5}", 2, "a colon, :, was expected after the name")]
+    [InlineData("{\"burst\": \"5\" \"sockets\": 5}", 1, "a comma or a closing brace was expected")]
+    [InlineData("{\"burst\": }", 1, "a value was expected")]
+    [InlineData("{burst: 5}", 1, "a name in double quotes was expected")]
+    [InlineData("{'burst': 5}", 1, "a name in double quotes was expected")]
+    [InlineData("{\"burst\": 5,, \"sockets\": 1}", 1, "a name in double quotes was expected")]
+    [InlineData("{\"burst\": tru}", 1, "'tru' is not a value: write a number")]
+    [InlineData("{\"burst\": 1.2.3}", 1, "'1.2.3' is not a value")]
+    [InlineData("{\"burst\": 05}", 1, "'05' is not a value")]
+    [InlineData("// the limits\n{}", 1, "a comment, which JSON does not allow")]
+    [InlineData("{\"burst\": 5}\n}", 2, "the object is closed, but more follows it")]
+    [InlineData("{\"bur\nst\": 5}", 1, "a text in double quotes is not closed on its line")]
+    [InlineData("5 5", 1, "the object is closed, but more follows it")]
+    [InlineData("x", 1, "an opening brace, {, was expected")]
+    public void A_file_that_is_not_json_is_told_by_its_line_and_what_it_needed_there(string file, int line, string why)
+    {
+        var path = Path.Combine(Folder.FullName, ServerLimits.FileName);
+        File.WriteAllText(path, file);
+
+        var refused = Assert.Throws<InvalidDataException>(() => ServerLimits.Read(Folder.FullName)).Message;
+
+        Assert.StartsWith($"{path}, line {line}: {why}", refused);
+        Assert.EndsWith(".", refused);
+        foreach (var words in (string[])["LineNumber", "BytePosition", "isFinalBlock", "reader options", "0x"])
+            Assert.DoesNotContain(words, refused);
     }
 
     [Fact]

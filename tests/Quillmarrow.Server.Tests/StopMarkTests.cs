@@ -79,6 +79,53 @@ public sealed class StopMarkTests : IDisposable
     [InlineData(31)]
     public void A_journal_shorter_than_its_header_beside_a_running_file_is_refused_as_an_empty_one_is(int length)
     {
+        var (alone, cut) = BesideAShortJournal(length);
+
+        var refused = Assert.Throws<DamagedFileException>(() => new Database(alone, Schema).Dispose());
+
+        Assert.StartsWith(
+            $"{alone}-wal holds only {length} bytes, less than a journal's header: server.db was not closed",
+            refused.Message
+        );
+        Assert.True(refused.GoesOnWithoutJournal);
+        Assert.Equal(cut, File.ReadAllBytes(alone + "-wal"));
+        using var without = new Database(alone, Schema, journalLost: true);
+        Assert.Empty(Rows(without));
+    }
+
+    // The same file with a hard link elsewhere: its journal may lie beside the other name, and the start does not go
+    // on without it, even when told to.
+    [LinuxTheory]
+    [InlineData(1, "1 byte")]
+    [InlineData(31, "31 bytes")]
+    public void A_file_of_other_names_beside_a_journal_shorter_than_its_header_is_not_gone_on_without_it(
+        int length,
+        string held
+    )
+    {
+        var (alone, cut) = BesideAShortJournal(length);
+        var linked = PathIn("linked");
+        DamagedFileTests.Shell($"ln {StartCheck.ShellWord(alone)} {StartCheck.ShellWord(linked)}");
+
+        foreach (var journalLost in (bool[])[false, true])
+        {
+            var refused = Assert.Throws<DamagedFileException>(() =>
+                new Database(alone, Schema, journalLost: journalLost).Dispose()
+            );
+            Assert.Equal(Finding.OtherNames, refused.Finding);
+            Assert.StartsWith(
+                $"{alone} has another name (it is one file with a hard link elsewhere), and its server did not stop cleanly, but {alone}-wal holds only {held}, less than a journal's header",
+                refused.Message
+            );
+            Assert.False(refused.GoesOnWithoutJournal);
+        }
+        Assert.Equal(cut, File.ReadAllBytes(alone + "-wal"));
+    }
+
+    // A file that its server left running, whose journal the copies beside the commits have not touched, kept alone
+    // beside that journal cut to a length, as a kill and a cut leave them.
+    private (string Alone, byte[] Cut) BesideAShortJournal(int length)
+    {
         var path = PathIn("served");
         // The copies beside the commits are held, on this file alone, so that the file alone is whole, as it stood
         // after the opening.
@@ -105,17 +152,56 @@ public sealed class StopMarkTests : IDisposable
                 looked.Set();
             }
         File.WriteAllBytes(alone + "-wal", cut);
+        return (alone, cut);
+    }
 
-        var refused = Assert.Throws<DamagedFileException>(() => new Database(alone, Schema).Dispose());
+    // A file damaged within, whose server did not stop cleanly, beside a journal too short to hold a header: a copy
+    // into the file that was stopped part way leaves it so, and the journal that held what it lacks comes first. A
+    // journal that holds a header was laid over the file, and the damage is the file's.
+    [Theory]
+    [InlineData(1, new[] { WayKind.PutBackJournal, WayKind.PutBackCopy })]
+    [InlineData(31, new[] { WayKind.PutBackJournal, WayKind.PutBackCopy })]
+    [InlineData(32, new[] { WayKind.PutBackCopy })]
+    public void A_damaged_file_beside_a_journal_shorter_than_its_header_names_that_journal_first(
+        int length,
+        WayKind[] ways
+    )
+    {
+        var path = PathIn("damaged");
+        File.WriteAllBytes(path, new byte[2048]);
 
-        Assert.StartsWith(
-            $"{alone}-wal holds only {length} bytes, less than a journal's header: server.db was not closed",
-            refused.Message
+        var refused = Assert.Throws<DamagedFileException>(() =>
+            StartCheck.Pages(path, ["Tree 2 page 3: btreeInitPage() returns error code 11"], length, () => false)
         );
-        Assert.True(refused.GoesOnWithoutJournal);
-        Assert.Equal(cut, File.ReadAllBytes(alone + "-wal"));
-        using var without = new Database(alone, Schema, journalLost: true);
-        Assert.Empty(Rows(without));
+
+        Assert.Equal(ways, refused.Ways.Select(way => way.Kind));
+        Assert.Equal(
+            length < 32,
+            refused.Message.Contains(
+                $"and its journal, server.db-wal, holds only {length} byte{(length == 1 ? "" : "s")}, less than a journal's header: a copy into the file",
+                StringComparison.Ordinal
+            )
+        );
+    }
+
+    // A server that stops on a damaged file system names it, and the mending of it comes first; on a damaged file,
+    // only the copy to put back.
+    [Theory]
+    [InlineData(10, 8458, "the file system that holds its file is damaged (disk I/O error)", 2)]
+    [InlineData(11, 11, "its file is damaged (database disk image is malformed)", 1)]
+    public void A_stop_on_damage_names_what_was_damaged_with_its_ways_on(int code, int extended, string why, int ways)
+    {
+        var folder = Path.GetDirectoryName(PathIn("stopped"))!;
+        var message = code == 10 ? "disk I/O error" : "database disk image is malformed";
+
+        var told = StopWords.Serving(folder, new SqliteException(message, code, extended));
+
+        Assert.StartsWith($"The server stops serving {folder}: {why}. It refuses every request from now on", told);
+        var lines = told.Split("\n- ")[1..];
+        Assert.Equal(ways, lines.Length);
+        if (ways == 2)
+            Assert.StartsWith("Check the file system with the system's own tools, and mend it", lines[0]);
+        Assert.Equal(StartCheck.PutBack(Path.Combine(folder, "server.db")).Text + ".", lines[^1]);
     }
 
     // A stop whose mark cannot be written leaves the file marked running, and its journal beside it, which the next

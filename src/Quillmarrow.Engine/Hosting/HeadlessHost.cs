@@ -51,10 +51,17 @@ public sealed class HeadlessHost : IDisposable
     /// </summary>
     public Func<bool>? NetworkHeldBack { get; set; }
 
+    /// <summary>
+    /// Once this is cancelled, the next frame throws <see cref="OperationCanceledException"/> instead of running, so
+    /// that a run asked to stop from outside unwinds and closes what it opened on the way.
+    /// </summary>
+    public CancellationToken Stopping { get; set; }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
+            Stopping.ThrowIfCancellationRequested();
             if (WaitsForNetwork && Network.InFlight > 0 && !AwaitNetwork())
                 throw new TimeoutException(
                     $"A request had no answer within {NetworkPatience.TotalSeconds} real seconds."

@@ -37,12 +37,11 @@ public sealed class TextLayout
         _glyphs = [.. TextShaper.Shape(_runs)];
         Length = _runs.Sum(run => run.Text.Length);
         var top = 0f;
-        var wordStarts = float.IsFinite(maxWidth)
-            ? WordBoundaries.Find(string.Concat(_runs.Select(run => run.Text)))
-            : null;
+        var text = float.IsFinite(maxWidth) ? string.Concat(_runs.Select(run => run.Text)) : null;
+        var (wordStarts, paths) = text is null ? (null, null) : (WordBoundaries.Find(text), LineBreaks.Paths(text));
         for (int start = 0, end; start < _glyphs.Length; start = end)
         {
-            end = LineBreaks.EndOfLine(_glyphs, start, maxWidth, wordStarts);
+            end = LineBreaks.EndOfLine(_glyphs, start, maxWidth, wordStarts, paths);
             _lines.Add(MeasureLine(start, end, top));
             top = _lines[^1].Bottom + lineSpacing;
         }

@@ -99,6 +99,8 @@ public sealed partial class GlobalController
             BackKeyIsOk = alert.BackKeyIsOk,
         };
         window.UpdateButton(alert.OkTitle, alert.CancelTitle);
+        if (alert.Long)
+            window.WithLongContent();
         window.addRemovedFromStageEvent(alert.OnGone);
         AlertWindows.AddOrUpdate(alert, window);
         PopupDataHandler.Instance.ShowWindow(window);

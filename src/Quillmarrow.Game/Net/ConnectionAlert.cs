@@ -18,6 +18,9 @@ public sealed record ConnectionAlert(string Title, string Text, Action? OnOk, st
     /// <summary>Runs once the alert has left the screen, however it was closed.</summary>
     public Action? OnGone { get; init; }
 
+    /// <summary>A long text, which keeps the size of its letters in a larger panel and scrolls.</summary>
+    public bool Long { get; init; }
+
     /// <summary>The user info of this notification is the alert that is being shown.</summary>
     public const string ShownNotification = "ConnectionAlertShownNotification";
 

@@ -71,106 +71,162 @@ public partial class Database : IDisposable
     {
         FileSync.Resolve();
         _journal = file + "-wal";
-        // Taken before SQLite opens the file, which makes an empty journal where there is none.
-        var journal = new FileInfo(_journal);
-        long? journalLength = journal.Exists ? journal.Length : null;
-        // An empty file with no journal is one that SQLite has not written yet.
-        var isNew = !Path.Exists(file) || new FileInfo(file) is { Exists: true, Length: 0 } && journalLength is null;
+        // Before anything opens the file: a close of any descriptor of it would free another database of this process
+        // that holds it by another name.
+        _claim = FileHolders.Claim(Path.GetDirectoryName(Path.GetFullPath(path))!, file);
         try
         {
-            // A damaged file, or a journal that is not the file's own, is refused before SQLite lays the journal over
-            // the file, and before anything is written into it.
-            StartCheck.BeforeOpening(file);
-            using var names = OpenFolder(file);
-            DiscardHalfMade(file);
-            if (isNew)
-                Make(file, schema, pageSize, names);
-            _connection = Open(file);
+            // Held from before the check until SQLite has opened it, by its name, which may name another file by then.
+            _journalFile = HoldJournal(out var journalLength);
+            // A journal that opening the file made holds nothing, and goes where the start is refused.
+            var forget = journalLength is null;
+            // An empty file with no journal is one that SQLite has not written yet.
+            var isNew =
+                !Path.Exists(file) || new FileInfo(file) is { Exists: true, Length: 0 } && journalLength is null;
             try
             {
-                StartCheck.Pages(file, FirstRead(path, file), journalLength, StoppedCleanly);
-                ReadPair();
-                if (heldTable is not null && !isNew)
-                    StartCheck.Holds(
-                        file,
-                        heldTable,
-                        Query("SELECT name FROM sqlite_schema WHERE type = 'table'", row => row.GetString(0)),
-                        Convert.ToInt64(Prepare("PRAGMA page_count", []).ExecuteScalar(), CultureInfo.InvariantCulture),
-                        _fileId
+                // A damaged file, or a journal that is not the file's own, is refused before SQLite lays the journal
+                // over the file, and before anything is written into it.
+                StartCheck.BeforeOpening(file);
+                BetweenCheckAndOpen?.Invoke(file);
+                using var names = OpenFolder(file);
+                DiscardHalfMade(file);
+                if (isNew)
+                {
+                    Make(file, schema, pageSize, names);
+                    _claim ??= FileHolders.Claim(Path.GetDirectoryName(Path.GetFullPath(path))!, file);
+                }
+                _connection = Open(file);
+                try
+                {
+                    FirstRead(path, file);
+                    _journalFile = JournalAsChecked(file, _journalFile, journalLength, ref forget);
+                    // The connection that copies opens the journal at its first read, as this one has: by then its name
+                    // still named the journal that the start checked.
+                    _copier = Open(file);
+                    FindJournal(_copier);
+                    StartCheck.Pages(file, QuickCheck(), journalLength, StoppedCleanly);
+                    ReadPair();
+                    if (heldTable is not null && !isNew)
+                        StartCheck.Holds(
+                            file,
+                            heldTable,
+                            Query("SELECT name FROM sqlite_schema WHERE type = 'table'", row => row.GetString(0)),
+                            Convert.ToInt64(
+                                Prepare("PRAGMA page_count", []).ExecuteScalar(),
+                                CultureInfo.InvariantCulture
+                            ),
+                            _fileId
+                        );
+                    StartCheck.JournalKept(file, StoppedCleanly(), journalLength, journalLost);
+                    if (pageSize is { } size)
+                        Execute($"PRAGMA page_size = {size}");
+                    Execute(
+                        $"PRAGMA journal_mode = WAL; PRAGMA synchronous = {(syncsApart ? "NORMAL" : "FULL")}; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {JournalSizeLimit}"
                     );
-                StartCheck.JournalKept(file, StoppedCleanly(), journalLength, journalLost);
-                if (pageSize is { } size)
-                    Execute($"PRAGMA page_size = {size}");
-                Execute(
-                    $"PRAGMA journal_mode = WAL; PRAGMA synchronous = {(syncsApart ? "NORMAL" : "FULL")}; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {JournalSizeLimit}"
-                );
-                // A file made just now holds its schema already; one that was there takes what the schema has added
-                // since.
-                if (!isNew)
-                    InTransaction(() => Execute(schema));
-                Mark(stoppedCleanly: false);
-                _journalFile = OpenJournal();
-                // The journal that the mark made is named in the folder only once the folder is synced.
-                SyncNames(names);
+                    // A file made just now holds its schema already; one that was there takes what the schema has
+                    // added since.
+                    if (!isNew)
+                        InTransaction(() => Execute(schema));
+                    Mark(stoppedCleanly: false);
+                    // A file that SQLite kept no journal for until now, as one of its own tools may leave it.
+                    if (_journalFile is null)
+                    {
+                        _journalFile = OpenMadeJournal(file);
+                        FindJournal(_copier);
+                    }
+                    // The journal that the mark made is named in the folder only once the folder is synced.
+                    SyncNames(names);
+                    // A copy into the file syncs the journal first, and the first sync of a new journal syncs its
+                    // folder too, so that the journal itself outlasts a power cut.
+                    if (syncsApart)
+                        Execute("PRAGMA wal_checkpoint(PASSIVE)");
+                    _file = new FileStream(
+                        file,
+                        FileMode.Open,
+                        FileAccess.Write,
+                        FileShare.ReadWrite | FileShare.Delete,
+                        bufferSize: 0
+                    );
+                    Opened?.Invoke(this);
+                    BeforeLastLook?.Invoke(file);
+                    // A journal removed since SQLite opened it: what it holds is written back and copied into the file,
+                    // which stops, and the start with it, saying so.
+                    StopIfPairSlipped();
+                    ThrowIfStopped();
+                }
+                catch
+                {
+                    // A file that is refused, or that could not be filled, is left as it was: SQLite would copy its
+                    // journal into it as its last connection closes.
+                    foreach (var connection in (SqliteConnection?[])[_copier, _connection])
+                        if (connection is not null)
+                            raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+                    _copier?.Dispose();
+                    foreach (var command in _prepared.Values)
+                        command.Dispose();
+                    _connection.Dispose();
+                    _file?.Dispose();
+                    _journalFile?.Dispose();
+                    if (forget)
+                        ForgetNew(_journal);
+                    throw;
+                }
             }
-            catch
+            catch (DamagedFileException refused) when (file != path)
             {
-                // A file that is refused, or that could not be filled, is left as it was: SQLite would copy its
-                // journal into it as its last connection closes.
-                raw.sqlite3_db_config(_connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
-                foreach (var command in _prepared.Values)
-                    command.Dispose();
-                _connection.Dispose();
-                _journalFile?.Dispose();
-                // A journal that opening the file made holds nothing.
-                if (journalLength is null)
-                    ForgetNew(_journal);
-                throw;
+                throw DamagedFileException.Behind(path, file, refused);
             }
         }
-        catch (DamagedFileException refused) when (file != path)
+        catch
         {
-            throw DamagedFileException.Behind(path, file, refused);
+            _journalFile?.Dispose();
+            _claim?.Dispose();
+            throw;
         }
-        // A copy into the file syncs the journal first, and the first sync of a new journal syncs its folder too, so
-        // that the journal itself outlasts a power cut.
-        if (syncsApart)
-            Execute("PRAGMA wal_checkpoint(PASSIVE)");
         var filePageSize = Convert.ToInt64(
             Prepare("PRAGMA page_size", []).ExecuteScalar(),
             CultureInfo.InvariantCulture
         );
         // Each page in the journal has a header of its own.
         var restartFrames = (int)(JournalRestartBytes / (filePageSize + 24));
-        _file = new FileStream(
-            file,
-            FileMode.Open,
-            FileAccess.Write,
-            FileShare.ReadWrite | FileShare.Delete,
-            bufferSize: 0
-        );
-        _copier = Open(file);
-        // A connection finds the journal at its first read, and keeps it open from then on.
-        using (var look = new SqliteCommand("SELECT count(*) FROM sqlite_schema", _copier))
-            look.ExecuteScalar();
         _checkpoints = new Thread(() => CopyJournalUntilClosed(restartFrames))
         {
             IsBackground = true,
             Name = "Checkpoints",
         };
-        Opened?.Invoke(this);
         _checkpoints.Start();
     }
+
+    // Noted for as long as the file is open, that no other database of this process opens it meanwhile.
+    private readonly IDisposable? _claim;
+
+    /// <summary>
+    /// Runs between the start's check of the file and its journal and SQLite's opening them, with the file's path, as a
+    /// test changes them there. Every start in the process runs it: a test acts on its own file alone.
+    /// </summary>
+    internal static Action<string>? BetweenCheckAndOpen { get; set; }
+
+    /// <summary>
+    /// Runs once SQLite has opened the file and its journal, and the start has written the file's mark, before its last
+    /// look at the journal's name, with the file's path, as <see cref="BetweenCheckAndOpen"/> does.
+    /// </summary>
+    internal static Action<string>? BeforeLastLook { get; set; }
+
+    // A connection finds the journal at its first read, and keeps it open from then on. Whatever else the read finds,
+    // the check of the file tells.
+    private static void FindJournal(SqliteConnection connection) =>
+        raw.sqlite3_exec(connection.Handle, "SELECT count(*) FROM sqlite_schema");
 
     // Beside the file that SQLite opens.
     private readonly string? _journal;
 
-    // The check of every page, after a first read that takes SQLite's lock on the file itself. Another server that
+    // The first read, which takes SQLite's lock on the file itself, before the check of every page. Another server that
     // holds the file has it locked for as long as it runs, which no wait would see out: the folder's own lock goes by
     // name, and a hard link in another folder is the same file by another name; so does another program that keeps it
     // open. Where the system names the process that holds it, the folder's lock has refused it already. Whatever
     // else the first read finds, the check tells.
-    private List<string> FirstRead(string path, string file)
+    private void FirstRead(string path, string file)
     {
         raw.sqlite3_busy_timeout(_connection.Handle, 0);
         var read = raw.sqlite3_exec(_connection.Handle, "SELECT count(*) FROM sqlite_schema");
@@ -181,7 +237,6 @@ public partial class Database : IDisposable
                 file,
                 new SqliteException(raw.sqlite3_errmsg(_connection.Handle).utf8_to_string(), read)
             );
-        return QuickCheck();
     }
 
     // What SQLite's check of every page finds, where it can read the file so far.
@@ -382,6 +437,7 @@ public partial class Database : IDisposable
         _connection.Dispose();
         _file?.Dispose();
         _journalFile?.Dispose();
+        _claim?.Dispose();
         GC.SuppressFinalize(this);
     }
 

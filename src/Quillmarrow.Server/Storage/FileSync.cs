@@ -126,7 +126,7 @@ internal static partial class FileSync
         return done == 0 ? Identity(found) : null;
     }
 
-    private static unsafe (ulong Device, ulong Number)? IdentityOf(string path)
+    internal static unsafe (ulong Device, ulong Number)? IdentityOf(string path)
     {
         var found = stackalloc byte[StatSize];
         var done = OperatingSystem.IsLinux()

@@ -153,22 +153,32 @@ public sealed class FolderInUseException : IOException
         );
 
     /// <summary>
-    /// A process that the system names holds the file locked: a server whose folder names it by another name, or
-    /// another program that has it open.
+    /// A process that the system names holds the file locked, this very one among them: a server whose folder names it
+    /// by another name, or another program that has it open.
     /// </summary>
     internal static FolderInUseException HeldBy(string folder, string file, FileHolders.Holder holder)
     {
         var process = holder.Program is { } program
             ? $"process {holder.Process}, {program}"
             : $"process {holder.Process}";
+        var server = holder.Here ? $"A server of this very process ({process})" : Server(holder.Process);
+        // The name under which it holds the file, where that is another.
+        var by = holder switch
+        {
+            { Name: null } => "",
+            { NameRemoved: true } => $", which it opened as {holder.Name}, a name that has been removed since",
+            _ => $", by another of its names, {holder.Name} (a hard link)",
+        };
         var message = holder switch
         {
-            { Server: true, Name: { } name } =>
-                $"{Server(holder.Process)} already keeps its data in {name}, which is another name of {file} (one file, by a hard link): only one server at a time may keep it. Stop that server before starting one on {folder}.",
-            { Name: { } name } =>
-                $"Another program ({process}) holds {file} open and locked, by another of its names, {name} (a hard link), as SQLite's own tools or a backup that reads the file do. Close it, then start the server again.",
+            { Server: true, Name: { } name, NameRemoved: false } =>
+                $"{server} already keeps its data in {name}, which is another name of {file} (one file, by a hard link): only one server at a time may keep it. Stop that server before starting one on {folder}.",
+            { Server: true } =>
+                $"{server} already keeps its data in {file}{by}: only one server at a time may keep it. Stop that server before starting one on {folder}.",
+            { Here: true } =>
+                $"This very process ({process}) holds {file} open and locked{by}, though none of its servers keeps it: close what holds it, then start the server again.",
             _ =>
-                $"Another program ({process}) holds {file} open and locked, as SQLite's own tools or a backup that reads the file do. Close it, then start the server again.",
+                $"Another program ({process}) holds {file} open and locked{by}, as SQLite's own tools or a backup that reads the file do. Close it, then start the server again.",
         };
         return new(folder, holder.Process, byName: false, message, null);
     }

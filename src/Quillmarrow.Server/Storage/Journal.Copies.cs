@@ -103,8 +103,10 @@ internal sealed partial class Journal
 
     /// <summary>
     /// The first page of the file that lacks what the journal's commits, up to the one that the file's header names,
-    /// wrote of it last, where the page that wrote it agrees with its sums: a copy that began on that commit and was
-    /// stopped part way leaves the file so, and the file alone is not whole. Null where it lacks none that can be told.
+    /// wrote of it last: a copy that began on that commit and was stopped part way leaves the file so, and the file
+    /// alone is not whole. A page that does not agree with its sums is held only where the file's page makes it agree,
+    /// as the copy wrote that very page; else the file lacks it, as a copy stopped just before it leaves the file.
+    /// Null where it lacks none that can be told.
     /// </summary>
     public long? FirstLacking(string file, FileHeader header)
     {
@@ -118,20 +120,21 @@ internal sealed partial class Journal
         long? lacking = null;
         foreach (var page in latest.SelectMany(pages => pages.Keys).Distinct().Order())
         {
-            // Where one of the commits that the number may name did not write the page, or wrote it on a page that
-            // does not agree, the file may hold it as it is.
-            if (!latest.TrueForAll(pages => pages.TryGetValue(page, out var frame) && _agrees[frame]))
+            // Where one of the commits that the number may name did not write the page, the file may hold it as it is.
+            if (!latest.TrueForAll(pages => pages.ContainsKey(page)))
                 continue;
-            if (
-                ReadPage(stream, page, ours)
-                && latest.Exists(pages => Content(journal, pages[page], theirs).SequenceEqual(ours))
-            )
+            if (ReadPage(stream, page, ours) && latest.Exists(pages => Wrote(journal, pages[page], ours, theirs)))
                 continue;
             lacking = page;
             break;
         }
         return lacking;
     }
+
+    // Whether the file's page is what a page of the journal wrote: the same bytes, or, where the journal's page does
+    // not agree, what makes it agree.
+    private bool Wrote(FileStream journal, int frame, byte[] page, byte[] into) =>
+        _agrees[frame] ? Content(journal, frame, into).SequenceEqual(page) : AgreesWith(journal, frame, page);
 
     /// <summary>
     /// Whether the journal cut at its damaged page lays over the file the state that the commits before it left,
@@ -241,7 +244,8 @@ internal sealed partial class Journal
     }
 
     // Whether a page of the journal that does not agree would, holding the file's page in place of what it holds, go
-    // on with its stored sums: from those that the page before stores, or from those that its contents give.
+    // on with its stored sums: from those that the page before stores, or from those that its contents give, with its
+    // field of the file's length as it stands or, where that was damaged too, the one value with which it agrees.
     private bool AgreesWith(FileStream journal, int frame, byte[] page)
     {
         var bytes = Frame(journal, frame);
@@ -254,7 +258,10 @@ internal sealed partial class Journal
             var earlier = frame == 1 ? _firstSums : [Stored(Frame(journal, frame - 2), FrameSumsAt)];
             from = [Stored(before, FrameSumsAt), .. earlier.Select(sums => Sums(before, _bigEndian, sums))];
         }
-        return from.Any(sums => Sums(bytes, _bigEndian, sums) == stored);
+        return from.Any(sums =>
+            Sums(bytes, _bigEndian, sums) == stored
+            || LengthThatAgrees(bytes, _bigEndian, sums) is { } length && length <= _lengthLimit
+        );
     }
 
     // A page of the journal with its own header, counted from 0.

@@ -434,6 +434,9 @@ internal sealed partial class Journal
             (uint, uint) lastStored = stored,
                 earlierStored = default;
             (uint, uint)? lastGiven = given;
+            // Whether the page before, the first that does not agree, is one of other salts that may have ended its
+            // commit, as the page after it tells.
+            var endOfOtherSalts = false;
             for (var at = 0; stream.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false) == frame.Length; at++)
             {
                 var page = BinaryPrimitives.ReadUInt32BigEndian(frame);
@@ -453,6 +456,15 @@ internal sealed partial class Journal
                             && Sums(frame, bigEndian, lastGiven.Value) == Stored(frame, FrameSumsAt);
                     }
                 }
+                // A page of this start's salts that goes on from the sums that the page of other salts before it
+                // stores was written after that page, chained: only that page's salts were damaged, and it ended its
+                // commit.
+                if (endOfOtherSalts && sums is { } chained && chained == Stored(frame, FrameSumsAt))
+                {
+                    BreakEndsCommit = true;
+                    EndCommit(at - 1, length: 0);
+                }
+                endOfOtherSalts = false;
                 FramePages.Add(page);
                 FrameAgrees.Add(agrees);
                 var offset = HeaderLength + (long)at * frame.Length;
@@ -460,9 +472,12 @@ internal sealed partial class Journal
                 {
                     Break = at;
                     BreakOffset = offset;
-                    // A page of other salts was written by an earlier start of the journal, and ends no commit of this
-                    // one.
+                    // A page of other salts ends a commit of this start of the journal only where it agrees with its
+                    // sums, its field of the file's length as it stands, and the page after it goes on from them: an
+                    // earlier start wrote the pages that lie beyond the end, which go on from none of this start's.
                     BreakEndsCommit = salted && WrittenAsCommitsEnd(frame, bigEndian, lastStored, lengthLimit);
+                    endOfOtherSalts =
+                        !salted && page != 0 && EndsCommitAsItStands(frame, bigEndian, lastStored, lengthLimit);
                     _pendingDisagrees = true;
                     if (BreakEndsCommit)
                         EndCommit(at, length: 0);
@@ -518,15 +533,33 @@ internal sealed partial class Journal
     /// </summary>
     private static bool WrittenAsCommitsEnd(byte[] frame, bool bigEndian, (uint, uint) sums, long lengthLimit)
     {
+        var length = LengthThatAgrees(frame, bigEndian, sums);
+        if (length is not (> 0 and var solved) || solved > lengthLimit)
+            length = BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(CommitLengthAt));
+        return length != 0 && length <= lengthLimit;
+    }
+
+    // Whether a page agrees with its sums, going on from others, with its field of the file's length as it stands, and
+    // that field holds a length that the file and its journal could hold.
+    private static bool EndsCommitAsItStands(byte[] frame, bool bigEndian, (uint, uint) sums, long lengthLimit) =>
+        BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(CommitLengthAt)) is > 0 and var length
+        && length <= lengthLimit
+        && Sums(frame, bigEndian, sums) == Stored(frame, FrameSumsAt);
+
+    /// <summary>
+    /// The one value of a page's field of the file's length with which the page agrees with its stored sums, going on
+    /// from others (see <see cref="WrittenAsCommitsEnd"/>); null where none does.
+    /// </summary>
+    private static uint? LengthThatAgrees(byte[] frame, bool bigEndian, (uint, uint) sums)
+    {
         var stored = Stored(frame, FrameSumsAt);
         var zero = SumsWith(frame, 0, bigEndian, sums);
         var step = unchecked(SumsWith(frame, 1, bigEndian, sums).Item1 - zero.Item1);
         var word = unchecked((stored.Item1 - zero.Item1) * Inverse(step));
+        if (SumsWith(frame, word, bigEndian, sums) != stored)
+            return null;
         // The sums read the word in their byte order; the field holds the length in big-endian order.
-        var length = bigEndian ? word : BinaryPrimitives.ReverseEndianness(word);
-        if (length == 0 || length > lengthLimit || SumsWith(frame, word, bigEndian, sums) != stored)
-            length = BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(CommitLengthAt));
-        return length != 0 && length <= lengthLimit;
+        return bigEndian ? word : BinaryPrimitives.ReverseEndianness(word);
     }
 
     // The sums that a page gives with its field of the file's length holding a word, as the sums read it.

@@ -288,8 +288,9 @@ internal static class StartCheck
     }
 
     /// <summary>
-    /// The command that writes a page that the journal holds into the file's first page, and then cuts the journal to
-    /// a length, as it is typed in this system's shell (see <see cref="Cut(string, long)"/>).
+    /// The command that writes a page that the journal holds into the file's first page, and then, only where that
+    /// was written, cuts the journal to a length, as it is typed in this system's shell (see
+    /// <see cref="Cut(string, long)"/>).
     /// </summary>
     /// <param name="pageAt">Where the page lies in the journal, in bytes.</param>
     public static string CutWithFirstPage(string journal, long length, string file, long pageAt, int pageSize)
@@ -301,7 +302,9 @@ internal static class StartCheck
         );
         if (!OperatingSystem.IsWindows())
             return $"dd if={Quoted(journal)} of={Quoted(file)} bs=1 skip={at} count={size} conv=notrunc && {Cut(journal, length)}";
-        return $"$j = [System.IO.File]::Open({PowerShellQuoted(journal)}, 'Open', 'ReadWrite'); $b = New-Object byte[] {size}; $j.Position = {at}; [void]$j.Read($b, 0, {size}); $f = [System.IO.File]::OpenWrite({PowerShellQuoted(file)}); $f.Write($b, 0, {size}); $f.Close(); $j.SetLength({bytes}); $j.Close()";
+        // PowerShell goes on after a statement that fails unless told to stop, and the journal is cut only once the
+        // file holds the page.
+        return $"$ErrorActionPreference = 'Stop'; $j = [System.IO.File]::Open({PowerShellQuoted(journal)}, 'Open', 'ReadWrite'); $b = New-Object byte[] {size}; $j.Position = {at}; [void]$j.Read($b, 0, {size}); $f = [System.IO.File]::OpenWrite({PowerShellQuoted(file)}); $f.Write($b, 0, {size}); $f.Close(); $j.SetLength({bytes}); $j.Close()";
     }
 
     // In PowerShell's single quotes, which take the typographic single quotes for quotes too, each doubled for itself.
@@ -392,7 +395,7 @@ internal static class StartCheck
     /// nothing leaves behind by itself, as SQLite's own tools leave an empty journal. The host gives the command.
     /// </summary>
     /// <param name="why">What the way on is for, which begins its sentence.</param>
-    private static WayOn GoOnWithout(string journal, string why) =>
+    internal static WayOn GoOnWithout(string journal, string why) =>
         new(
             $"{why}, move {Name(journal)} out of the folder, if it is there, and start the server once with {ServerOptions.JournalLostOption}, which goes on without it",
             StartsWithoutJournal: true
@@ -400,7 +403,7 @@ internal static class StartCheck
 
     // A journal that is not the file's own goes, and the file's own takes its place; or, where that was not kept, the
     // file goes on without it, as its server may not have stopped cleanly.
-    private static WayOn[] OwnInstead(string path, string journal) =>
+    internal static WayOn[] OwnInstead(string path, string journal) =>
         [
             new(
                 $"Put back the file's own {Name(journal)} in its place, moving this one out of the folder, if it was kept",

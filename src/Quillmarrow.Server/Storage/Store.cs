@@ -154,6 +154,20 @@ internal sealed partial class Store : Database
         )
     {
         _file = file;
+        // A file that stops here, as one whose journal was removed, is closed as it stands, not left open.
+        try
+        {
+            Upgrade();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    // What the file takes of the schema's changes since it was made.
+    private void Upgrade() =>
         InTransaction(() =>
         {
             // A file from before the flag was kept, which then counts as unknown for every account.
@@ -200,7 +214,6 @@ internal sealed partial class Store : Database
             Execute(Marks);
             return 0;
         });
-    }
 
     // Whether the folder has held a game: a server left its mark there, or the file has a journal.
     private static bool HasHeld(string file, bool used) =>

@@ -195,7 +195,8 @@ internal static class ListCut
         box.MinX >= reach.MinX && box.MinY >= reach.MinY && box.MaxX <= reach.MaxX && box.MaxY <= reach.MaxY;
 
     // The deepest cut on each side of the part, as it stands, or with each of the motions that carry it inside the
-    // list at each of its extremes, in every combination: motions of different periods come to meet at their ends.
+    // list at each of its extremes, in every combination: motions of different periods come to meet at their ends. A
+    // turn is swept whole, at every angle at once.
     private static Fault? Cut(ListView list, Widget part, Rect reach)
     {
         var poses = new List<Dictionary<Widget, double>> { new() };
@@ -216,47 +217,26 @@ internal static class ListCut
         Fault? deepest = null;
         foreach (var pose in poses)
         {
-            var box = Swept(part, pose);
-            if (Inside(box, reach))
+            var sweep = new Sweep(part, pose);
+            var box = sweep.Box;
+            if (Inside(sweep.Reach(box), reach))
                 continue;
-            if (CutAt(list, part, box, reach, pose) is { } cut)
+            if (CutAt(list, part, box, reach, pose, sweep) is { } cut)
                 deepest = deepest is { } found ? found.Deepest(cut) : cut;
         }
         return deepest;
     }
 
-    // The part's box in the root's space with each carrier's motion as it stands at its moment, turning what it
-    // holds about its own centre.
-    private static Rect Swept(Widget part, Dictionary<Widget, double> pose)
-    {
-        var moved = Matrix3x2.Identity;
-        for (Widget? each = part; each is not null; each = each.Parent)
-        {
-            if (!pose.TryGetValue(each, out var moment))
-                continue;
-            var place = each.RootMatrix;
-            Matrix3x2.Invert(place, out var back);
-            moved *= back * each.Motion.At(moment, each.Size / 2) * place;
-        }
-        var box = part.RootBounds;
-        var corners = new[]
-        {
-            new Vector2(box.MinX, box.MinY),
-            new Vector2(box.MaxX, box.MinY),
-            new Vector2(box.MinX, box.MaxY),
-            new Vector2(box.MaxX, box.MaxY),
-        }.Select(corner => Vector2.Transform(corner, moved));
-        return Rect.FromEdges(
-            corners.Min(corner => corner.X),
-            corners.Min(corner => corner.Y),
-            corners.Max(corner => corner.X),
-            corners.Max(corner => corner.Y)
-        );
-    }
-
     // Paints the part alone in the pose, with the list letting all of it through, and measures how far its pixels go
-    // past each edge of what the list shows.
-    private static Fault? CutAt(ListView list, Widget part, Rect box, Rect reach, Dictionary<Widget, double> pose)
+    // past each edge of what the list shows, swept round each turn that carries them.
+    private static Fault? CutAt(
+        ListView list,
+        Widget part,
+        Rect box,
+        Rect reach,
+        Dictionary<Widget, double> pose,
+        Sweep sweep
+    )
     {
         var (width, height) = ((int)MathF.Ceiling(box.Width * Density), (int)MathF.Ceiling(box.Height * Density));
         if (width == 0 || height == 0)
@@ -284,14 +264,108 @@ internal static class ListCut
             {
                 if (alphas[y * width + x] < Painted)
                     continue;
-                var (minX, minY) = (box.MinX + x / Density, box.MinY + y / Density);
-                var (maxX, maxY) = (minX + 1 / Density, minY + 1 / Density);
-                left = MathF.Max(left, reach.MinX - minX);
-                top = MathF.Max(top, reach.MinY - minY);
-                right = MathF.Max(right, maxX - reach.MaxX);
-                bottom = MathF.Max(bottom, maxY - reach.MaxY);
+                var pixel = sweep.Reach(
+                    new Rect(box.MinX + x / Density, box.MinY + y / Density, 1 / Density, 1 / Density)
+                );
+                left = MathF.Max(left, reach.MinX - pixel.MinX);
+                top = MathF.Max(top, reach.MinY - pixel.MinY);
+                right = MathF.Max(right, pixel.MaxX - reach.MaxX);
+                bottom = MathF.Max(bottom, pixel.MaxY - reach.MaxY);
             }
         }
         return new Fault(list, part, left, top, right, bottom);
+    }
+
+    /// <summary>
+    /// Where a part stands in the root's space with each carrier's motion as it stands at its moment in a pose,
+    /// turning what it holds about its own centre, and how far what it paints reaches as the carriers that turn
+    /// bring it round.
+    /// </summary>
+    private sealed class Sweep
+    {
+        private readonly List<(Matrix3x2 Frame, Matrix3x2 Back, Vector2 Centre)> _turns = [];
+
+        public Sweep(Widget part, Dictionary<Widget, double> pose)
+        {
+            // Each carrier's motion, from the part outwards, moves what it holds in its own space.
+            var carriers = new List<(Widget Carrier, Matrix3x2 Moved)>();
+            for (Widget? each = part; each is not null; each = each.Parent)
+            {
+                if (!pose.TryGetValue(each, out var moment))
+                    continue;
+                var place = each.RootMatrix;
+                Matrix3x2.Invert(place, out var back);
+                carriers.Add((each, back * each.Motion.At(moment, each.Size / 2) * place));
+            }
+            var moved = Matrix3x2.Identity;
+            foreach (var (_, carrier) in carriers)
+                moved *= carrier;
+            Box = Bound(Corners(part.RootBounds).Select(corner => Vector2.Transform(corner, moved)));
+            // A turn, at rest in the pose, sits in its carrier's space, which the motions outside it carry on.
+            for (var i = 0; i < carriers.Count; i++)
+            {
+                var carrier = carriers[i].Carrier;
+                if (!carrier.Motion.Turns())
+                    continue;
+                var frame = carrier.RootMatrix;
+                for (var outer = i + 1; outer < carriers.Count; outer++)
+                    frame *= carriers[outer].Moved;
+                Matrix3x2.Invert(frame, out var back);
+                _turns.Add((frame, back, carrier.Size / 2));
+            }
+        }
+
+        /// <summary>The part's box in the pose, as it is painted there.</summary>
+        public Rect Box { get; }
+
+        /// <summary>
+        /// The box that all of an area of the pose reaches as the turns come round: the farthest that one of its
+        /// corners comes from the centre of a turn, every way from it. A turn inside another is bounded as though the
+        /// two were free of each other.
+        /// </summary>
+        public Rect Reach(Rect area)
+        {
+            if (_turns.Count == 0)
+                return area;
+            var (frame, _, centre) = _turns[0];
+            var radius = Corners(area)
+                .Max(corner => Vector2.Distance(Vector2.Transform(corner, _turns[0].Back), centre));
+            for (var i = 1; i < _turns.Count; i++)
+            {
+                var inner = (Frame: frame, Centre: centre);
+                (frame, var back, centre) = _turns[i];
+                var held = Vector2.Transform(Vector2.Transform(inner.Centre, inner.Frame), back);
+                radius = Vector2.Distance(held, centre) + radius * Stretch(inner.Frame * back);
+            }
+            // A circle turned into the root's space runs along each axis as far as that axis's row of the frame.
+            var middle = Vector2.Transform(centre, frame);
+            var across = new Vector2(
+                radius * MathF.Sqrt(frame.M11 * frame.M11 + frame.M21 * frame.M21),
+                radius * MathF.Sqrt(frame.M12 * frame.M12 + frame.M22 * frame.M22)
+            );
+            return Rect.FromEdges(middle.X - across.X, middle.Y - across.Y, middle.X + across.X, middle.Y + across.Y);
+        }
+
+        // The most that a transform lengthens any line.
+        private static float Stretch(Matrix3x2 m)
+        {
+            var sum = m.M11 * m.M11 + m.M12 * m.M12 + m.M21 * m.M21 + m.M22 * m.M22;
+            var area = m.M11 * m.M22 - m.M12 * m.M21;
+            return MathF.Sqrt((sum + MathF.Sqrt(MathF.Max(0, sum * sum - 4 * area * area))) / 2);
+        }
+
+        private static Vector2[] Corners(Rect box) =>
+            [new(box.MinX, box.MinY), new(box.MaxX, box.MinY), new(box.MinX, box.MaxY), new(box.MaxX, box.MaxY)];
+
+        private static Rect Bound(IEnumerable<Vector2> points)
+        {
+            var all = points.ToArray();
+            return Rect.FromEdges(
+                all.Min(point => point.X),
+                all.Min(point => point.Y),
+                all.Max(point => point.X),
+                all.Max(point => point.Y)
+            );
+        }
     }
 }

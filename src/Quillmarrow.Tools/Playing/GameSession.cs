@@ -30,6 +30,7 @@ internal sealed class GameSession : IDisposable
     private FlakyLine? _line;
     private int _earlierCuts;
     private readonly Crowd _crowd = new();
+    private readonly IDisposable _interruptible = Interruption.Watch();
 
     /// <param name="dataFolder">
     /// By default a new one. On a folder that the game has run on before, the clock goes on from where it was.
@@ -278,6 +279,7 @@ internal sealed class GameSession : IDisposable
     {
         Close();
         _scratch?.Dispose();
+        _interruptible.Dispose();
         foreach (var (key, language) in _missingTexts)
             Log.Error(
                 $"The text \"{key.Replace("\n", "\\n")}\" was shown, but no file in content/{TextTables.Folder(language)} has it."
@@ -286,7 +288,8 @@ internal sealed class GameSession : IDisposable
 
     private void Launch(DateTimeOffset? now)
     {
-        Host = new HeadlessHost(_seed, _dataFolder);
+        // Ctrl-C stops the game at its next frame, and the session then closes as at its end.
+        Host = new HeadlessHost(_seed, _dataFolder) { Stopping = Interruption.Token };
         if (_locale is not null)
             Platform.Info = Platform.Info with { Locale = _locale };
         if (_flakiness is not null)

@@ -41,7 +41,8 @@ internal sealed class ScriptPlayer(GameSession session, string? shots)
                 if (Log.ErrorCount > errors && !keepGoing)
                     throw new ScriptException("an error was logged");
             }
-            catch (Exception failure)
+            // A run stopped from outside has failed at nothing.
+            catch (Exception failure) when (!Interruption.Token.IsCancellationRequested)
             {
                 Shoot("failure");
                 var top = PopupDataHandler.Instance.GetTopWindow()?.ResourceName ?? "no window";

@@ -20,6 +20,15 @@ public sealed class TextLayoutTests
     [InlineData("ยิงเลเซอร์", "ยิงเลเซอ", "ยิง|เลเซอร์")]
     [InlineData("เลเซอร์", "เลเซ", "เลเซ|อร์")] // a word longer than the line is cut between clusters, never off its marks
     [InlineData("ab", "", "a|b")]
+    // A hyphen breaks a word, but a file's name, a path or a command's option is one word, which moves on whole; a
+    // path longer than the line breaks after the last of its slashes that fits, and in Thai as anywhere.
+    [InlineData("a well-known way", "a well-know", "a well-|known way")]
+    [InlineData("put server.db-wal back", "put server.db-w", "put |server.db-wal |back")]
+    [InlineData("in /tmp/result-es/server now", "/tmp/result-es/server", "in |/tmp/result-es/server |now")]
+    [InlineData("/tmp/result-es/server-th/x", "/tmp/result-es/serv", "/tmp/result-es/|server-th/x")]
+    [InlineData("/tmp/result-es/server-th/x", "/tmp/result-", "/tmp/|result-es/|server-th/x")]
+    [InlineData("start ./run --journal-lost", "start ./run --journal-", "start ./run |--journal-lost")]
+    [InlineData("ไฟล์ server.db-wal หาย", "ไฟล์ server.db-", "ไฟล์ |server.db-wal |หาย")]
     public void Lines_break_where_a_reader_expects(string text, string widthOf, string expected)
     {
         var layout = new TextLayout(text, Style, new TextLayout(widthOf, Style).Width);

@@ -79,6 +79,32 @@ public sealed class ListCutTests : UiTest
         Assert.All(faults, fault => Assert.Equal(0, fault.Bottom));
     }
 
+    // A bar 300 by 60 whose centre stands 143 units below the list's top, inside a list that scrolls far enough each
+    // way to show it across. Its corners, 153 units from its centre, pass the top between any steps round the turn:
+    // the nearest step leaves them 11 degrees off upright, 3 units short of their reach.
+    [Theory]
+    [InlineData("spin", 0.1)]
+    [InlineData("slowSpin", 5.3)]
+    public void A_long_part_that_turns_is_weighed_at_the_farthest_that_its_corners_reach_round_the_turn(
+        string motion,
+        double seconds
+    )
+    {
+        var page = Cards(
+            $"<shape name='part' color='ink' at='c,103' size='300,60' motion='{motion}'/>",
+            "pad='200,10,200,10'",
+            1,
+            seconds
+        );
+
+        var fault = Assert.Single(ListCut.Find(page));
+
+        Assert.Equal(MathF.Sqrt(150 * 150 + 30 * 30) - 143, fault.Top, 1f);
+        Assert.Equal(0, fault.Bottom);
+        Assert.Equal(0, fault.Left);
+        Assert.Equal(0, fault.Right);
+    }
+
     [Fact]
     public void The_pages_of_the_parts_inside_a_card_are_turned_on_every_card_and_turned_back()
     {

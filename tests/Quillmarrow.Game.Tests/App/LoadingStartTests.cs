@@ -55,6 +55,32 @@ public sealed class LoadingStartTests : GameTest
         }
     }
 
+    [Fact]
+    public void A_file_where_the_servers_folder_should_be_stops_the_start_on_a_message_that_names_it()
+    {
+        var folder = Quillmarrow.Desktop.EmbeddedServer.Folder;
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+        File.WriteAllText(folder, "");
+        try
+        {
+            GameEntry.Start(Task.CompletedTask);
+            Assert.Null(Quillmarrow.Desktop.EmbeddedServer.Await(Quillmarrow.Desktop.EmbeddedServer.StartAsync()));
+            Run(1);
+
+            Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow());
+            Assert.Equal(DiskTrouble.FileInTheWay, SaveTrouble.Trouble!.Trouble);
+            Assert.Contains(
+                $"because {folder} is a file, where a folder should be",
+                SaveTrouble.Alert(then: null).Text
+            );
+        }
+        finally
+        {
+            File.Delete(folder);
+        }
+    }
+
     // The game's own server refuses its file at its start, or finds a folder where it keeps one, and the window says,
     // in every language, what was found and every way on that the log names, in its order, each command alone on the
     // line after its way: the start that goes on without the journal as the game was started, --data and all.
@@ -105,7 +131,10 @@ public sealed class LoadingStartTests : GameTest
             Run(1);
 
             var log = Assert.Single(TakeErrors());
-            Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow());
+            // However many lines it runs to, it is read as large as any message.
+            Assert.True(
+                Assert.IsType<AlertWindow>(PopupDataHandler.Instance.GetTopWindow()).MainNode.m_contentScroll.Visible
+            );
             var reported = SaveTrouble.Trouble!.Refusal!;
             Assert.Equal(found, reported.Found);
             // The commands of the ways on, in their order, as the log gives them each alone on a line.

@@ -354,8 +354,10 @@ public sealed class StorageTests : MetaGameTest
         Assert.True(second.TryClaimDataFolder());
     }
 
+    // A file where a folder on the way to the data folder should be: the message names it, in every language, rather
+    // than ask for a folder to be made writable, and no other copy of the game is taken to hold the folder.
     [Fact]
-    public void A_data_folder_that_cannot_be_made_is_not_taken_for_one_that_another_copy_holds()
+    public void A_data_folder_that_a_file_stands_in_the_way_of_is_told_by_the_file_in_every_language()
     {
         var folder = HostSettings.DataFolder;
         var blocker = Path.Combine(folder, "a file");
@@ -365,11 +367,27 @@ public sealed class StorageTests : MetaGameTest
         {
             using var manager = new DatabaseManager();
             var trouble = Assert.Throws<DiskTroubleException>(() => manager.TryClaimDataFolder());
-            Assert.Equal(DiskTrouble.ReadOnly, trouble.Trouble);
-            Assert.Contains(HostSettings.DataFolder, trouble.Message);
+            Assert.Equal(DiskTrouble.FileInTheWay, trouble.Trouble);
+            Assert.Equal(blocker, trouble.InTheWay);
+            Assert.Contains($"{blocker} is a file, where a folder should be", trouble.Message);
+
+            Assert.True(DatabaseManager.Instance.OpenAtStart());
+            Assert.True(SaveTrouble.StopsStart);
+            foreach (var language in Common.LanguageList)
+            {
+                Common.SetCurrentLanguage(language);
+                LocalizableDataHandler.Instance.ReloadCurrentLocalizable();
+                var alert = SaveTrouble.Alert(then: null);
+                Assert.True(LocalizableDataHandler.Instance.Has("FolderIsFile"), language);
+                Assert.Contains(HostSettings.DataFolder, alert.Text);
+                Assert.Contains(blocker, alert.Text.Replace(HostSettings.DataFolder, ""));
+                Assert.DoesNotContain("{", alert.Text);
+            }
         }
         finally
         {
+            Common.SetCurrentLanguage(TextTables.English);
+            LocalizableDataHandler.Instance.ReloadCurrentLocalizable();
             HostSettings.DataFolder = folder;
         }
     }

@@ -109,11 +109,12 @@ public sealed class PackageTableTests : GameTest
 
     /// <summary>
     /// Parts that our own screens added to components beyond the package's list, each drawn or driven by its screen:
-    /// single pictures and labels. Everything else binds as the list gives.
+    /// single pictures and labels, and the alert's panel that scrolls a long message. Everything else binds as the list
+    /// gives.
     /// </summary>
     private static readonly string[] AddedClasses = [];
 
-    private static readonly string[] AddedFields = [];
+    private static readonly string[] AddedFields = ["Desc_Base.UI_AlertNode.m_contentScroll"];
 
     [Fact]
     public void The_generated_classes_bind_the_totals_of_the_table()

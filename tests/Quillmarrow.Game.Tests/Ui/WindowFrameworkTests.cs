@@ -23,6 +23,58 @@ public sealed class WindowFrameworkTests : GameTest
         Assert.Equal(["ok over "], answers);
     }
 
+    // A long message, such as what the server found in its file with each way on, keeps the letters of every other
+    // message in a larger panel, still on the screen, and scrolls from its first line; the usual one shrinks it to fit.
+    [Fact]
+    public void A_long_message_keeps_the_size_of_its_letters_and_scrolls_in_a_larger_panel()
+    {
+        var text = string.Join(
+            "\n",
+            Enumerable
+                .Range(1, 24)
+                .Select(way => $"• Way on {way}: put back /tmp/saves/server/server.db-wal, then start.")
+        );
+        var usual = new AlertWindow(null, text);
+        Popups.ShowWindow(usual);
+        Run(0.5);
+        var shrunk = usual.MainNode.m_contentLabel.ShownFontSize;
+        var usualPanel = usual.MainNode.m_background.Size;
+        usual.OkEvent();
+        Run(1);
+
+        var alert = new AlertWindow(null, text).WithLongContent();
+        Popups.ShowWindow(alert);
+        Run(0.5);
+
+        var node = alert.MainNode;
+        var body = node.m_contentScroll.Child<TextBlock>("text");
+        Assert.True(shrunk < node.m_contentLabel.FontSize / 2, $"{shrunk}");
+        Assert.False(node.m_contentLabel.Visible);
+        Assert.True(node.m_contentScroll.Visible);
+        Assert.Equal(text, body.Text);
+        Assert.Equal(node.m_contentLabel.FontSize, body.ShownFontSize);
+        Assert.True(node.m_background.Width > usualPanel.X && node.m_background.Height > usualPanel.Y);
+        var panel = node.m_background.RootBounds;
+        Assert.True(panel.MinX >= 0 && panel.MinY >= 0 && panel.MaxX <= UiRoot.DesignSpace.X, $"{panel}");
+        Assert.True(node.m_okButton.RootBounds.MaxY <= UiRoot.DesignSpace.Y, $"{node.m_okButton.RootBounds}");
+        var scroller = node.m_contentScroll.Scroller!;
+        Assert.Equal(0, scroller.Y);
+        Assert.True(scroller.Limit.Y > body.Height / 2, $"{scroller.Limit.Y} of {body.Height}");
+        Assert.True(body.Width <= node.m_contentScroll.Width + 1, $"{body.Width} in {node.m_contentScroll.Width}");
+    }
+
+    [Fact]
+    public void A_message_that_fits_the_larger_panel_shortens_it_round_its_text()
+    {
+        var alert = new AlertWindow(null, "The game's own server did not open its accounts.").WithLongContent();
+        Popups.ShowWindow(alert);
+        Run(0.5);
+
+        var node = alert.MainNode;
+        Assert.Equal(0, node.m_contentScroll.Scroller!.Limit.Y);
+        Assert.True(node.m_background.Height < node.m_background.DesignSize.Y, $"{node.m_background.Height}");
+    }
+
     // The other social network has no button in the layout; its way in hides the window all the same.
     [Fact]
     public void The_login_window_hides_while_either_social_login_is_tried_and_comes_back_when_one_fails()

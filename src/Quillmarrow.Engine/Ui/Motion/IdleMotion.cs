@@ -13,9 +13,6 @@ public enum IdleMotion
 
 internal static class IdleMotionExtensions
 {
-    // A turn is weighed at this many steps around it, which meet the corners of a box at each diagonal.
-    private const int TurnSteps = 16;
-
     public static Matrix3x2 At(this IdleMotion motion, double time, Vector2 center)
     {
         var period = motion.Period();
@@ -32,8 +29,9 @@ internal static class IdleMotionExtensions
     }
 
     /// <summary>
-    /// The moments of its first cycle at which the motion swings furthest: both ends of a wave, and steps around a
-    /// turn. None for no motion.
+    /// The moments of its first cycle at which the motion swings furthest: both ends of a wave. A turn has no such
+    /// moment, as every angle comes round: it gives its start alone, at rest, for <see cref="Turns"/> to sweep whole.
+    /// None for no motion.
     /// </summary>
     public static IEnumerable<double> Extremes(this IdleMotion motion)
     {
@@ -41,12 +39,13 @@ internal static class IdleMotionExtensions
         return motion switch
         {
             IdleMotion.None => [],
-            IdleMotion.Spin or IdleMotion.SlowSpin => Enumerable
-                .Range(0, TurnSteps)
-                .Select(step => step * period / TurnSteps),
+            IdleMotion.Spin or IdleMotion.SlowSpin => [0],
             _ => [period / 4, 3 * period / 4],
         };
     }
+
+    /// <summary>Whether the motion turns the widget all the way round its centre.</summary>
+    public static bool Turns(this IdleMotion motion) => motion is IdleMotion.Spin or IdleMotion.SlowSpin;
 
     // Seconds to a cycle.
     private static double Period(this IdleMotion motion) =>

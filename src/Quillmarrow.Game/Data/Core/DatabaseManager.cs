@@ -134,7 +134,8 @@ public sealed class DatabaseManager : SingletonData<DatabaseManager>, IDisposabl
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             // A file in the way, or a place where no folder can be made: no other copy of the game is to blame.
-            throw DiskTroubleException.Of(error, folder)
+            throw DiskTroubleException.FileInTheWayOf(error, folder)
+                ?? DiskTroubleException.Of(error, folder)
                 ?? new DiskTroubleException(DiskTrouble.ReadOnly, folder, error);
         }
         try

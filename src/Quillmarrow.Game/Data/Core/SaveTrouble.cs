@@ -66,9 +66,12 @@ public static class SaveTrouble
         text = text.Replace("{0}", folder);
         if (Trouble?.Holder is { } holder)
             text = text.Replace("{1}", $"{holder}");
+        if (Trouble?.InTheWay is { } file)
+            text = text.Replace("{1}", file.EscapeMarkup());
         if (Trouble?.Refusal is { } refusal)
             text += Refused(refusal, folder);
-        return new(title, text, then);
+        // What the server found, and each way on, may run to many lines, which are read as large as any message.
+        return new(title, text, then) { Long = Trouble?.Refusal is not null };
     }
 
     // What the game's own server found, on a line of its own, and then each way on that it names, any command alone on

@@ -10,6 +10,9 @@ public enum DiskTrouble
     /// <summary>The folder is read-only, or this user may not write in it.</summary>
     ReadOnly,
 
+    /// <summary>A file stands where the folder, or a folder on the way to it, should be (<see cref="DiskTroubleException.InTheWay"/>).</summary>
+    FileInTheWay,
+
     /// <summary>A file of the saved game is there, but is no database or a damaged one.</summary>
     Damaged,
 
@@ -88,13 +91,15 @@ public sealed record ServerRefusal(
 /// <summary>The game cannot save in a folder, because its disk is full or it cannot be written.</summary>
 /// <param name="holder">The process that holds the folder, where that is known.</param>
 /// <param name="refusal">What the game's own server found, for <see cref="DiskTrouble.ServerDamaged"/> and <see cref="DiskTrouble.ServerFileInTheWay"/>.</param>
+/// <param name="inTheWay">The file that stands in the folder's way, for <see cref="DiskTrouble.FileInTheWay"/>.</param>
 public sealed class DiskTroubleException(
     DiskTrouble trouble,
     string folder,
     Exception? cause = null,
     int? holder = null,
-    ServerRefusal? refusal = null
-) : IOException(Describe(trouble, folder, cause, holder), cause)
+    ServerRefusal? refusal = null,
+    string? inTheWay = null
+) : IOException(Describe(trouble, folder, cause, holder, inTheWay), cause)
 {
     private const int SqliteFull = 13;
     private const int SqliteReadOnly = 8;
@@ -123,6 +128,24 @@ public sealed class DiskTroubleException(
     public int? Holder => holder;
 
     public ServerRefusal? Refusal => refusal;
+
+    public string? InTheWay => inTheWay;
+
+    /// <summary>
+    /// The error of a folder that could not be made, as a file that stands where it or a folder on the way to it
+    /// should be, which the system would only say exists or is no folder; null when no file stands there.
+    /// </summary>
+    public static DiskTroubleException? FileInTheWayOf(Exception error, string folder)
+    {
+        for (var path = Path.GetFullPath(folder); path is not null; path = Path.GetDirectoryName(path))
+        {
+            if (Directory.Exists(path))
+                return null;
+            if (File.Exists(path))
+                return new DiskTroubleException(DiskTrouble.FileInTheWay, folder, error, inTheWay: path);
+        }
+        return null;
+    }
 
     /// <summary>The trouble that an error of a file or of the database stands for, or null when it stands for none.</summary>
     public static DiskTrouble? TroubleOf(Exception? error) =>
@@ -189,7 +212,7 @@ public sealed class DiskTroubleException(
         };
 
     /// <summary>
-    /// The key of the player's message, whose {0} is the folder and {1} the process that holds it; for what the game's own
+    /// The key of the player's message, whose {0} is the folder and {1} the process that holds it or the file in its way; for what the game's own
     /// server refused, the message's first line, which <see cref="Refusal"/> follows.
     /// </summary>
     public string TextKey =>
@@ -197,6 +220,7 @@ public sealed class DiskTroubleException(
         {
             DiskTrouble.Full => "DiskFull",
             DiskTrouble.ReadOnly => "DiskReadOnly",
+            DiskTrouble.FileInTheWay => "FolderIsFile",
             DiskTrouble.InUse => "SavesInUse",
             DiskTrouble.Locked => "SaveLocked",
             DiskTrouble.GameFiles => "GameFilesMissing",
@@ -212,13 +236,21 @@ public sealed class DiskTroubleException(
             _ => "SaveDamaged",
         };
 
-    private static string Describe(DiskTrouble trouble, string folder, Exception? cause, int? holder) =>
+    private static string Describe(
+        DiskTrouble trouble,
+        string folder,
+        Exception? cause,
+        int? holder,
+        string? inTheWay
+    ) =>
         trouble switch
         {
             DiskTrouble.Full =>
                 $"The disk is full, so the game cannot be saved in {folder}. Free some space, then start the game again.",
             DiskTrouble.ReadOnly =>
                 $"The game cannot be saved in {folder}, because it cannot be written to. Make it writable, then start the game again.",
+            DiskTrouble.FileInTheWay =>
+                $"The game cannot be saved in {folder}, because {inTheWay} is a file, where a folder should be. Move it away, then start the game again.",
             DiskTrouble.InUse =>
                 $"Quillmarrow is already running on {folder}. Go back to its window, or close it before you start the game again.",
             DiskTrouble.Locked =>

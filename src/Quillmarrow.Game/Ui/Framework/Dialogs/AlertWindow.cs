@@ -10,6 +10,9 @@ public sealed class AlertWindow : MessageWindow<UI_AlertNode>
     /// <summary>A message of a line or two still gets a box of about two lines.</summary>
     private const float LeastContentHeight = 140;
 
+    /// <summary>The panel of a long message, as wide and as tall as the screen leaves room for beside its frame.</summary>
+    private static readonly Vector2 LongPanelSize = new(2300, 1300);
+
     private readonly Action? _okEvent;
     private readonly Action? _cancelEvent;
     private string? _title;
@@ -18,6 +21,7 @@ public sealed class AlertWindow : MessageWindow<UI_AlertNode>
     private string? _cancelTitle;
     private AlertWindowStatus _status;
     private int? _contentFontSize;
+    private bool _long;
 
     /// <summary>The texts are already localised. The content is markup: escape what a player wrote.</summary>
     public AlertWindow(
@@ -44,6 +48,18 @@ public sealed class AlertWindow : MessageWindow<UI_AlertNode>
     public AlertWindow WithContentFontSize(int size)
     {
         _contentFontSize = size;
+        if (Content is not null)
+            ReloadView();
+        return this;
+    }
+
+    /// <summary>
+    /// Shows a long message, such as what was found in a file and each way on, in a larger panel, where its letters keep
+    /// the size of every other message's and the player scrolls it, rather than shrink it to fit.
+    /// </summary>
+    public AlertWindow WithLongContent()
+    {
+        _long = true;
         if (Content is not null)
             ReloadView();
         return this;
@@ -112,11 +128,16 @@ public sealed class AlertWindow : MessageWindow<UI_AlertNode>
         MainNode.m_AlertStatus.Index = (int)_status;
         if (_title is not null)
             MainNode.m_titleLabel.Text = _title;
+        var scrolled = MainNode.m_contentScroll.Child<TextBlock>("text");
+        (MainNode.m_contentLabel.Visible, MainNode.m_contentScroll.Visible) = (!_long, _long);
         if (_content is not null)
-            MainNode.m_contentLabel.Text = _content;
+            (_long ? scrolled : MainNode.m_contentLabel).Text = _content;
         if (_contentFontSize is { } size)
-            GlobalController.ModifiedLabelFontSize(MainNode.m_contentLabel, size);
-        FitToContent();
+            GlobalController.ModifiedLabelFontSize(_long ? scrolled : MainNode.m_contentLabel, size);
+        if (_long)
+            FitToLongContent(scrolled);
+        else
+            FitToContent();
     }
 
     /// <summary>
@@ -134,5 +155,21 @@ public sealed class AlertWindow : MessageWindow<UI_AlertNode>
         if (spare > 40)
             panel.Height -= spare;
         panel.Y = middle - panel.Height / 2;
+    }
+
+    /// <summary>
+    /// Takes the larger panel, about the same centre, and shortens it round a text that needs less; one that needs
+    /// more scrolls from its first line.
+    /// </summary>
+    private void FitToLongContent(TextBlock text)
+    {
+        var (panel, scroll) = (MainNode.m_background, MainNode.m_contentScroll);
+        var centre = panel.Position + panel.Size / 2;
+        panel.Size = LongPanelSize;
+        var spare = scroll.Height - Math.Max(text.Height + 12, LeastContentHeight);
+        if (spare > 0)
+            panel.Height -= spare;
+        panel.Position = centre - panel.Size / 2;
+        scroll.Scroller!.Y = 0;
     }
 }
