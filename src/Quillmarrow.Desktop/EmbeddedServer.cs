@@ -180,9 +180,9 @@ public static class EmbeddedServer
         }
         // A journal removed as the server started, once SQLite had opened it: the player hears whether what it held
         // is saved, as when it is removed while the server runs.
-        catch (Exception error) when (PairSlippedException.In(error) is not null)
+        catch (Exception error) when (PairSlippedException.In(error) is { } slipped)
         {
-            SaveTrouble.ReportAtStart(new DiskTroubleException(StopOf(error), Folder, error));
+            SaveTrouble.ReportAtStart(new DiskTroubleException(StopOf(error), slipped.Folder, error));
             return null;
         }
         // A sync that failed as the server started: the file is left as the failure found it, for the next start to

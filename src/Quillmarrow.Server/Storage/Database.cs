@@ -150,8 +150,8 @@ public partial class Database : IDisposable
                     );
                     Opened?.Invoke(this);
                     BeforeLastLook?.Invoke(file);
-                    // A journal removed since SQLite opened it: what it holds is copied into the file, which stops, and
-                    // the start with it, saying so.
+                    // A journal removed since SQLite opened it: what it holds is written back and copied into the file,
+                    // which stops, and the start with it, saying so.
                     StopIfPairSlipped();
                     ThrowIfStopped();
                 }
