@@ -17,6 +17,7 @@ public sealed class StartWindowTests : IDisposable
     {
         Database.BetweenCheckAndOpen = null;
         Database.BeforeLastLook = null;
+        Database.BeforeStartWriteBackSync = null;
         _root.Delete(recursive: true);
     }
 
@@ -26,8 +27,7 @@ public sealed class StartWindowTests : IDisposable
 
     private static string JournalIn(string folder) => Path.Combine(folder, "server.db-wal");
 
-    // Whatever happens to the journal in between, each start refuses, naming it, and leaves the file as it was: with
-    // the journal that it checked in its place, the next start serves both players that only the journal held.
+    // Whatever happens to the journal in between, each start refuses, naming it, and leaves the file as it was.
     [Theory]
     [InlineData("replaced by an older copy of itself", Finding.NotItsJournal)]
     [InlineData("removed", Finding.JournalMissing)]
@@ -36,25 +36,10 @@ public sealed class StartWindowTests : IDisposable
     {
         var (folder, older, journal) = Killed();
         var file = File.ReadAllBytes(FileIn(folder));
-        var aside = Path.Combine(_root.FullName, "aside");
         Database.BetweenCheckAndOpen = opening =>
         {
-            if (opening != FileIn(folder))
-                return;
-            switch (how)
-            {
-                case "replaced by an older copy of itself":
-                    File.WriteAllBytes(aside, older);
-                    File.Move(aside, JournalIn(folder), overwrite: true);
-                    break;
-                case "removed":
-                    File.Move(JournalIn(folder), aside);
-                    break;
-                case "cut short":
-                    using (var cut = new FileStream(JournalIn(folder), FileMode.Open, FileAccess.Write))
-                        cut.SetLength(older.Length);
-                    break;
-            }
+            if (opening == FileIn(folder))
+                Change(folder, how, older);
         };
 
         var refused = Assert.Throws<DamagedFileException>(() => new Store(folder, used: true).Dispose());
@@ -64,9 +49,83 @@ public sealed class StartWindowTests : IDisposable
         Assert.Contains("while the server started", refused.Message);
         Assert.Contains("Nothing was written into server.db", refused.Message);
         Assert.Equal(file, File.ReadAllBytes(FileIn(folder)));
-        Assert.Equal(how != "removed", File.Exists(JournalIn(folder)));
+        Assert.False(File.Exists(JournalIn(folder) + "-new"));
+        if (how == "cut short")
+            Assert.Equal(older.Length, new FileInfo(JournalIn(folder)).Length);
+        else
+        {
+            // The journal that the start checked, which it alone held, is back under its name.
+            Assert.Contains("wrote it back under its name", refused.Message);
+            Assert.Contains("nothing was lost", refused.Message);
+            Assert.Equal(
+                how.StartsWith("replaced", StringComparison.Ordinal),
+                refused.Message.Contains("over that file")
+            );
+            Assert.Equal([WayKind.Other], refused.Ways.Select(way => way.Kind));
+            Assert.Equal(journal, File.ReadAllBytes(JournalIn(folder)));
+        }
+        if (how == "cut short")
+            File.WriteAllBytes(JournalIn(folder), journal);
+        Assert.Equal(["Moss", "Wren"], PlayersIn(folder));
+    }
+
+    // A journal that cannot be written back, as on a full disk, is refused as before, saying why, and the other file
+    // that took its name is left as it was: the journal put back, the next start serves both players.
+    [Theory]
+    [InlineData("replaced by an older copy of itself", Finding.NotItsJournal)]
+    [InlineData("removed", Finding.JournalMissing)]
+    public void A_journal_that_the_start_cannot_write_back_is_refused_saying_why(string how, Finding finding)
+    {
+        var (folder, older, journal) = Killed();
+        var file = File.ReadAllBytes(FileIn(folder));
+        Database.BetweenCheckAndOpen = opening =>
+        {
+            if (opening == FileIn(folder))
+                Change(folder, how, older);
+        };
+        Database.BeforeStartWriteBackSync = making =>
+        {
+            if (making == JournalIn(folder) + "-new")
+                throw new IOException("No space left on device", 28);
+        };
+
+        var refused = Assert.Throws<DamagedFileException>(() => new Store(folder, used: true).Dispose());
+        Database.BetweenCheckAndOpen = null;
+        Database.BeforeStartWriteBackSync = null;
+
+        Assert.Equal(finding, refused.Finding);
+        Assert.Contains(
+            "The journal that the start had checked could not be written back under its name (No space left on device).",
+            refused.Message
+        );
+        Assert.DoesNotContain("nothing was lost", refused.Message);
+        Assert.Equal(file, File.ReadAllBytes(FileIn(folder)));
+        Assert.False(File.Exists(JournalIn(folder) + "-new"));
+        if (how == "removed")
+            Assert.False(File.Exists(JournalIn(folder)));
+        else
+            Assert.Equal(older, File.ReadAllBytes(JournalIn(folder)));
         File.WriteAllBytes(JournalIn(folder), journal);
         Assert.Equal(["Moss", "Wren"], PlayersIn(folder));
+    }
+
+    private void Change(string folder, string how, byte[] older)
+    {
+        var aside = Path.Combine(_root.FullName, "aside");
+        switch (how)
+        {
+            case "replaced by an older copy of itself":
+                File.WriteAllBytes(aside, older);
+                File.Move(aside, JournalIn(folder), overwrite: true);
+                break;
+            case "removed":
+                File.Move(JournalIn(folder), aside);
+                break;
+            case "cut short":
+                using (var cut = new FileStream(JournalIn(folder), FileMode.Open, FileAccess.Write))
+                    cut.SetLength(older.Length);
+                break;
+        }
     }
 
     // A folder that held no journal takes none that comes in between, which SQLite would lay over the file unchecked.

@@ -8,7 +8,9 @@ namespace Quillmarrow.Server.Storage;
 /// the file unchecked, or nothing, and the file would lose what the journal held. So once SQLite has opened the
 /// journal, its name must still name the very file that the start checked, at no shorter length, or where there was
 /// none, an empty one that SQLite has made; else the start is refused, as a start refuses a pair that does not agree,
-/// with the file as it was.
+/// with the file as it was. Where the journal that the start checked was removed, or another file took its name, the
+/// start alone holds it: it is written back under its name first, as the running server's rescue writes one back, so
+/// that the folder holds the pair that the start checked, which the next start serves.
 /// </summary>
 public partial class Database
 {
@@ -40,7 +42,13 @@ public partial class Database
     // The journal that SQLite holds open since its first read, where that held: the one that the start checked and
     // held, or, where there was none, an empty one that SQLite made, held from now on. Where SQLite keeps no journal
     // yet, as for a file that its own tools left without one, none.
-    private FileStream? JournalAsChecked(string file, FileStream? held, long? checkedLength, ref bool forget)
+    private FileStream? JournalAsChecked(
+        string file,
+        FileStream? held,
+        long? checkedLength,
+        FileSync.Folder names,
+        ref bool forget
+    )
     {
         var now = new FileInfo(_journal!);
         if (held is null)
@@ -63,13 +71,46 @@ public partial class Database
                 held.Dispose();
                 return OpenMadeJournal(file);
             }
-            forget = removed;
-            throw removed ? Removed(file) : Replaced(file, checkedLength);
+            // A journal cut short before it lost its name holds no longer all that was checked, and is not written back.
+            if (held.Length < checkedLength)
+            {
+                forget = removed;
+                throw removed ? Removed(file) : Replaced(file, checkedLength);
+            }
+            var failed = WriteBackChecked(held, names);
+            // The journal written back is the file's own, which the next start serves: not one that opening made.
+            forget = removed && failed is not null;
+            throw removed
+                ? Removed(file, writtenBack: failed is null, failed)
+                : Replaced(file, checkedLength, writtenBack: failed is null, failed);
         }
         if (held.Length < checkedLength)
             throw CutShort(file, checkedLength.Value, held.Length);
         return held;
     }
+
+    // Writes the journal that the start checked and holds back under its name, over whatever bears the name now, and
+    // syncs it and its folder; returns why that failed, or null where it is written back. SQLite holds open the file
+    // that bore the name, and neither copies from it nor deletes it as the refused start closes it.
+    private string? WriteBackChecked(FileStream held, FileSync.Folder names)
+    {
+        BeforeWriteBackSync ??= BeforeStartWriteBackSync;
+        try
+        {
+            WriteBack(held.SafeFileHandle, _journal!, names);
+            return null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return error.Message;
+        }
+    }
+
+    /// <summary>
+    /// Runs before the journal that a start writes back is synced, with the path of the new file, as a test has it fail
+    /// there, as a full disk does. Every start in the process runs it: a test acts on its own file alone.
+    /// </summary>
+    internal static Action<string>? BeforeStartWriteBackSync { get; set; }
 
     // The journal that SQLite made beside the file, opened by its name; refused where that was removed already.
     private FileStream OpenMadeJournal(string file)
@@ -84,20 +125,33 @@ public partial class Database
         }
     }
 
-    private DamagedFileException Removed(string file)
+    // Where the journal that the start checked was written back, or could not be, as failed says why.
+    private DamagedFileException Removed(string file, bool writtenBack = false, string? failed = null)
     {
         var (name, journal) = (Path.GetFileName(file), Path.GetFileName(_journal));
+        if (writtenBack)
+            return DamagedFileException.JournalGone(
+                file,
+                missing: true,
+                $"{_journal} was removed while the server started, once the start had checked it with {name} and before SQLite opened them. The start held the journal that it had checked, and wrote it back under its name, synced, so nothing was lost: it holds what {name} alone lacks. Nothing was written into {name}.",
+                StartAgain(name)
+            );
         return DamagedFileException.JournalGone(
             file,
             missing: true,
-            $"{_journal} was removed while the server started, once the start had checked it with {name} and before SQLite opened them, so SQLite found no journal: what it held, which {name} alone lacks, was not laid over the file. Nothing was written into {name}.",
+            $"{_journal} was removed while the server started, once the start had checked it with {name} and before SQLite opened them, so SQLite found no journal: what it held, which {name} alone lacks, was not laid over the file.{NotWrittenBack(failed)} Nothing was written into {name}.",
             new($"Put back the {journal} that was beside it, if it was kept", Kind: WayKind.PutBackJournal),
             StartCheck.PutBack(file),
             StartCheck.GoOnWithout(_journal!, "To go on without what it held")
         );
     }
 
-    private DamagedFileException Replaced(string file, long? checkedLength)
+    private DamagedFileException Replaced(
+        string file,
+        long? checkedLength,
+        bool writtenBack = false,
+        string? failed = null
+    )
     {
         var name = Path.GetFileName(file);
         if (checkedLength is null)
@@ -108,13 +162,28 @@ public partial class Database
                 StartCheck.GoOnWithout(_journal!, "To go on without it, as the file was"),
                 StartCheck.PutBack(file)
             );
+        if (writtenBack)
+            return DamagedFileException.NotItsJournal(
+                file,
+                _journal!,
+                $"another file took its name while the server started, once the start had checked the journal that bore it and before SQLite opened them, as when an older copy of the journal is moved over it. The start held the journal that it had checked, and wrote it back under its name, over that file, synced, so nothing was lost: it holds what {name} alone lacks. Nothing was written into {name}",
+                StartAgain(name)
+            );
         return DamagedFileException.NotItsJournal(
             file,
             _journal!,
-            $"another file took its name while the server started, once the start had checked the journal that bore it and before SQLite opened them, as when an older copy of the journal is moved over it. SQLite would lay it over {name} unchecked, losing what the journal that the start checked held, and spoiling the accounts. Nothing was written into {name}",
+            $"another file took its name while the server started, once the start had checked the journal that bore it and before SQLite opened them, as when an older copy of the journal is moved over it. SQLite would lay it over {name} unchecked, losing what the journal that the start checked held, and spoiling the accounts.{NotWrittenBack(failed)} Nothing was written into {name}",
             StartCheck.OwnInstead(file, _journal!)
         );
     }
+
+    private static WayOn StartAgain(string name) =>
+        $"Start the server again, as it was started: it lays the journal over {name} and serves every account";
+
+    private static string NotWrittenBack(string? failed) =>
+        failed is null
+            ? ""
+            : $" The journal that the start had checked could not be written back under its name ({failed.TrimEnd('.')}).";
 
     private DamagedFileException CutShort(string file, long checkedLength, long length) =>
         DamagedFileException.OfJournal(

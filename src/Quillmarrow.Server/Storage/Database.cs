@@ -100,7 +100,7 @@ public partial class Database : IDisposable
                 try
                 {
                     FirstRead(path, file);
-                    _journalFile = JournalAsChecked(file, _journalFile, journalLength, ref forget);
+                    _journalFile = JournalAsChecked(file, _journalFile, journalLength, names, ref forget);
                     // The connection that copies opens the journal at its first read, as this one has: by then its name
                     // still named the journal that the start checked.
                     _copier = Open(file);
