@@ -29,8 +29,8 @@ public sealed class StartWindowTests : IDisposable
 
     // Whatever happens to the journal in between, each start refuses, naming it, and leaves the file as it was.
     [Theory]
-    [InlineData("replaced by an older copy of itself", Finding.NotItsJournal)]
-    [InlineData("removed", Finding.JournalMissing)]
+    [InlineData("replaced by an older copy of itself", Finding.JournalWrittenBack)]
+    [InlineData("removed", Finding.JournalWrittenBack)]
     [InlineData("cut short", Finding.JournalUnreadable)]
     public void A_journal_changed_between_the_check_and_SQLites_open_is_refused(string how, Finding finding)
     {
@@ -61,7 +61,7 @@ public sealed class StartWindowTests : IDisposable
                 how.StartsWith("replaced", StringComparison.Ordinal),
                 refused.Message.Contains("over that file")
             );
-            Assert.Equal([WayKind.Other], refused.Ways.Select(way => way.Kind));
+            Assert.Equal([WayKind.StartAgain], refused.Ways.Select(way => way.Kind));
             Assert.Equal(journal, File.ReadAllBytes(JournalIn(folder)));
         }
         if (how == "cut short")

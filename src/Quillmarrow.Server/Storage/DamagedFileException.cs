@@ -97,6 +97,16 @@ public sealed class DamagedFileException : IOException
     ) => new(path, ways, found, missing ? Finding.JournalMissing : Finding.JournalEmpty);
 
     /// <summary>
+    /// The journal was removed or replaced while the server started, and the start wrote back under its name the
+    /// journal that it had checked, which the next start lays over the file; what was found says which.
+    /// </summary>
+    internal static DamagedFileException JournalWrittenBack(
+        string path,
+        string found,
+        params IReadOnlyList<WayOn> ways
+    ) => new(path, ways, found, Finding.JournalWrittenBack);
+
+    /// <summary>
     /// The file has other names, as hard links give it, and no journal beside this one, where the file alone says that
     /// it lacks what its journal held, by its stop or by its pages: SQLite keeps the journal beside the name that its
     /// server opened, which may be one of the others, and the file is not to go on without it.
@@ -161,6 +171,12 @@ public enum Finding
 
     /// <summary>The file has other names, beside one of which its journal may lie.</summary>
     OtherNames,
+
+    /// <summary>
+    /// The journal was removed, or another file took its name, while the server started, and the start wrote back the
+    /// journal that it had checked: nothing was lost, and starting again serves it.
+    /// </summary>
+    JournalWrittenBack,
 }
 
 /// <summary>What a way on does, as a host that tells it in words of its own names it.</summary>
@@ -198,6 +214,9 @@ public enum WayKind
 
     /// <summary>Start on the folder of the file's other name that keeps the journal, or move that journal here.</summary>
     JournalFromOtherName,
+
+    /// <summary>Start the server again as it was started, with nothing to put back.</summary>
+    StartAgain,
 }
 
 /// <summary>

@@ -130,9 +130,8 @@ public partial class Database
     {
         var (name, journal) = (Path.GetFileName(file), Path.GetFileName(_journal));
         if (writtenBack)
-            return DamagedFileException.JournalGone(
+            return DamagedFileException.JournalWrittenBack(
                 file,
-                missing: true,
                 $"{_journal} was removed while the server started, once the start had checked it with {name} and before SQLite opened them. The start held the journal that it had checked, and wrote it back under its name, synced, so nothing was lost: it holds what {name} alone lacks. Nothing was written into {name}.",
                 StartAgain(name)
             );
@@ -163,10 +162,9 @@ public partial class Database
                 StartCheck.PutBack(file)
             );
         if (writtenBack)
-            return DamagedFileException.NotItsJournal(
+            return DamagedFileException.JournalWrittenBack(
                 file,
-                _journal!,
-                $"another file took its name while the server started, once the start had checked the journal that bore it and before SQLite opened them, as when an older copy of the journal is moved over it. The start held the journal that it had checked, and wrote it back under its name, over that file, synced, so nothing was lost: it holds what {name} alone lacks. Nothing was written into {name}",
+                $"Another file took the name of {_journal} while the server started, once the start had checked the journal that bore it with {name} and before SQLite opened them, as when an older copy of the journal is moved over it. The start held the journal that it had checked, and wrote it back under its name, over that file, synced, so nothing was lost: it holds what {name} alone lacks. Nothing was written into {name}.",
                 StartAgain(name)
             );
         return DamagedFileException.NotItsJournal(
@@ -178,7 +176,10 @@ public partial class Database
     }
 
     private static WayOn StartAgain(string name) =>
-        $"Start the server again, as it was started: it lays the journal over {name} and serves every account";
+        new(
+            $"Start the server again, as it was started: it lays the journal over {name} and serves every account",
+            Kind: WayKind.StartAgain
+        );
 
     private static string NotWrittenBack(string? failed) =>
         failed is null
