@@ -30,6 +30,17 @@ public sealed partial class DiskTests
         return kept;
     }
 
+    // No file that says that its server stopped cleanly lacks a page that its journal's commits wrote: read alone,
+    // without its journal, it holds every player.
+    private void MarkedCleanOnlyWhole(string killed, params string[] players)
+    {
+        var alone = Directory.CreateDirectory(Path.Combine(Folder, Path.GetFileName(killed) + "-alone")).FullName;
+        File.Copy(Path.Combine(killed, "server.db"), Path.Combine(alone, "server.db"));
+        using var file = Store.Reader(alone);
+        if (file.Query("SELECT clean FROM stops", row => row.GetInt32(0)) is [1])
+            Assert.Equal(players, PlayersIn(alone));
+    }
+
     // The file alone, marked running, refused naming its journal; then served without it, whole by its own check.
     private static void RefusedNamingJournalThenServedWithout(string folder, params string[] players)
     {
@@ -165,9 +176,11 @@ public sealed partial class DiskTests
     // mends, with no option; but before the removed journal is written back, the file as its last copy left it, which
     // the start refuses naming the journal, and serves without it when asked.
     [Theory]
-    [InlineData("journal", "marked")]
     [InlineData("journal", "written back")]
     [InlineData("journal", "copied")]
+    [InlineData("journal", "marked")]
+    [InlineData("journal", "mark written back")]
+    [InlineData("journal", "mark copied")]
     [InlineData("journal", "removed")]
     [InlineData("file", "file written back")]
     [InlineData("file and journal", "file written back")]
@@ -197,7 +210,8 @@ public sealed partial class DiskTests
             held.Dispose();
         }
         Assert.NotNull(killed);
-        if (step == "marked" || (removed, step) == ("file and journal", "file written back"))
+        MarkedCleanOnlyWhole(killed, "Moss", "Wren");
+        if ((removed, step) == ("file and journal", "file written back"))
             RefusedNamingJournalThenServedWithout(killed, "Wren");
         else
         {
@@ -206,6 +220,63 @@ public sealed partial class DiskTests
         }
         // And the folder as the stop left it.
         GameServer.Start(new(FindContent(), Folder)).Dispose();
+        Assert.Equal(["Moss", "Wren"], PlayersIn(Folder));
+    }
+
+    // A clean stop, and the rescue of a removed journal, copy the mark that says that the server stopped cleanly into
+    // the file only once every page that it vouches for is there and synced: a kill in the middle of that copy, which
+    // writes the pages in their order, cannot leave a file that says so alone and lacks what the journal held.
+    [Theory]
+    [InlineData("stopped")]
+    [InlineData("journal removed")]
+    public void The_mark_of_a_clean_stop_is_copied_into_the_file_only_once_it_holds_every_page(string how)
+    {
+        var vouched = new List<List<string>>();
+        var store = new Store(Folder);
+        using var parked = new ManualResetEventSlim();
+        var release = new ManualResetEventSlim();
+        try
+        {
+            Save(store, 0, "Wren");
+            CopyWhole(store);
+            // The copy beside the commits copies nothing more, and ends once let go.
+            store.BeforeEachCopy = () =>
+            {
+                parked.Set();
+                release.Wait();
+                throw new OperationCanceledException();
+            };
+            Assert.True(parked.Wait(ServerProcess.Deadline), "the copy beside the commits comes round");
+            Save(store, 1, "Moss");
+            // As each copy into the file begins: where what it copies says that the server stopped cleanly, what the
+            // file alone holds by then.
+            store.BeforeCopyReads = () =>
+            {
+                if (store.Query("SELECT clean FROM stops", row => row.GetInt32(0)) is not [1])
+                    return;
+                var alone = Directory.CreateDirectory(Path.Combine(Folder, $"alone-{vouched.Count}")).FullName;
+                File.WriteAllBytes(Path.Combine(alone, "server.db"), ReadShared(Path.Combine(Folder, "server.db")));
+                vouched.Add(PlayersIn(alone));
+            };
+            if (how == "journal removed")
+            {
+                File.Delete(Journal);
+                var slipped = PairSlippedException.In(Assert.Throws<IOException>(store.Sync));
+                Assert.Equal(SlipOutcome.FileWhole, slipped?.Outcome);
+            }
+        }
+        finally
+        {
+            release.Set();
+            store.Dispose();
+        }
+        Assert.Equal(
+            [
+                ["Moss", "Wren"],
+            ],
+            vouched
+        );
+        Assert.False(File.Exists(Journal));
         Assert.Equal(["Moss", "Wren"], PlayersIn(Folder));
     }
 
@@ -299,7 +370,7 @@ public sealed partial class DiskTests
             File.WriteAllText(Journal, "another file");
             held.Dispose();
         }
-        Assert.Equal(["marked", "written back", "copied", "removed"], steps);
+        Assert.Equal(["written back", "copied", "marked", "mark written back", "mark copied", "removed"], steps);
         Assert.NotNull(killed);
         GameServer.Start(new(FindContent(), killed)).Dispose();
         Assert.Equal(["Moss", "Wren"], PlayersIn(killed));

@@ -155,14 +155,14 @@ public partial class Database
         return new(Slip.JournalEmptied, SlipOutcome.SinceLastCopyLost, folder, moved, _lastWholeCopy, cut);
     }
 
-    // The journal's name names no journal, or another file: the held journal, marked stopped, is written back under
-    // its name, then copied into the file, which is synced, and the journal that was written back is removed.
+    // The journal's name names no journal, or another file: the held journal is written back under its name, then
+    // copied into the file, which is synced. Only then is the file marked stopped cleanly, in a commit that is written
+    // back with the journal before it is copied in too, so that a file that says it stopped cleanly holds every page
+    // that the journal's commits wrote, and the journal that was written back is removed.
     private PairSlippedException WriteJournalBack(Slip slip, string folder, string? moved, FileSync.Folder names)
     {
         var connection = _copier is { State: ConnectionState.Open } copier ? copier : _connection;
         NoteCommitsOf(connection);
-        MarkStoppedOn(connection);
-        RescueStep?.Invoke("marked");
         if (JournalMisread() is not null)
             return Emptied(folder, moved);
         var journal = Path.Combine(folder, Path.GetFileName(_journal!));
@@ -179,12 +179,23 @@ public partial class Database
         {
             CopyWholeWaitingForReaders(connection);
             SyncFile();
+            RescueStep?.Invoke("copied");
+            MarkStoppedOn(connection);
+            RescueStep?.Invoke("marked");
+            if (JournalMisread() is { } misread)
+                throw new IOException($"its journal, as the mark left it, {misread}");
+            WriteBack(_journalFile!.SafeFileHandle, journal, names);
+            RescueStep?.Invoke("mark written back");
+            CopyWholeWaitingForReaders(connection);
+            SyncFile();
         }
-        catch (Exception error) when (error is IOException or SqliteException)
+        // The journal that was written back holds every commit that the file lacks, or none: the next start lays it
+        // over the file, which is marked running.
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or SqliteException)
         {
             return new(slip, SlipOutcome.PairWritten, folder, moved, _lastWholeCopy, error.Message);
         }
-        RescueStep?.Invoke("copied");
+        RescueStep?.Invoke("mark copied");
         // The file is whole and synced from here on: a journal that stays beside it is laid over it to no effect.
         try
         {

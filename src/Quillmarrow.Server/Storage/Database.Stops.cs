@@ -71,6 +71,10 @@ public partial class Database
                     StopIfPairSlipped(closing: true);
                 if ((_standing.Stage & Stage.Live) != 0)
                 {
+                    // The mark vouches only for pages that are in the file and synced: a kill while the mark is
+                    // copied in leaves it beside its journal, or the file still marked running.
+                    CopyJournalWhole();
+                    SyncFile();
                     Mark(stoppedCleanly: true);
                     if (FindSlip() is null)
                         return;
