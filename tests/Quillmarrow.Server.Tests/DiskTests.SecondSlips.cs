@@ -34,4 +34,41 @@ public sealed partial class DiskTests
         GameServer.Start(new(FindContent(), Folder)).Dispose();
         Assert.Equal(["Moss", "Wren"], PlayersIn(Folder));
     }
+
+    // A sync that comes while another sees to a slip vouches for nothing until that rescue is done: here the journal
+    // cannot be written back, and what the sync would have vouched for is lost, so it fails as the first does.
+    [Fact]
+    public async Task A_sync_during_a_rescue_waits_for_its_outcome()
+    {
+        using var store = new Store(Folder);
+        Save(store, 0, "Wren");
+        using var held = HoldCopies(store);
+        CopyWhole(store);
+        Save(store, 1, "Moss");
+        using var marked = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        store.RescueStep = at =>
+        {
+            if (at != "marked")
+                return;
+            marked.Set();
+            release.Wait();
+        };
+        store.BeforeWriteBackSync = _ => throw new IOException("No space left on device", 28);
+        File.Delete(Journal);
+        var first = Task.Run(store.Sync);
+        Assert.True(marked.Wait(ServerProcess.Deadline), "the first sync finds the slip");
+        var second = Task.Run(store.Sync);
+        // Room for a sync that would not wait to end first; one that waits ends only after the rescue.
+        await Task.WhenAny(second, Task.Delay(200));
+        release.Set();
+        Assert.Equal(
+            SlipOutcome.SinceLastCopyLost,
+            PairSlippedException.In(await Assert.ThrowsAsync<IOException>(() => first))?.Outcome
+        );
+        Assert.Equal(
+            SlipOutcome.SinceLastCopyLost,
+            PairSlippedException.In(await Assert.ThrowsAsync<IOException>(() => second))?.Outcome
+        );
+    }
 }

@@ -85,6 +85,13 @@ public partial class Database
     // Writes back what the server holds, where the pair has slipped, and stops the file, saying what it left.
     private void StopIfPairSlipped(bool closing = false)
     {
+        // Another is seeing to a slip: nothing is vouched for until it is done, under the lock of the copies, which it
+        // holds, and whose holders never wait for this.
+        if (_standing.Stage == Stage.Slipping)
+        {
+            lock (_copying) { }
+            return;
+        }
         if ((_standing.Stage & Stage.Live) == 0 || FindSlip() is not { } found)
             return;
         lock (_copying)
