@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Quillmarrow.Server.Storage;
 
 namespace Quillmarrow.Server.Tests;
@@ -70,5 +71,84 @@ public sealed partial class DiskTests
             SlipOutcome.SinceLastCopyLost,
             PairSlippedException.In(await Assert.ThrowsAsync<IOException>(() => second))?.Outcome
         );
+    }
+
+    // A commit that starts the journal again writes its new header, then its pages over the last ones noted, and is
+    // noted only after: a look that read the old header just before finds the last page noted written over, which is
+    // no slip. Here the look is caught between its reads as such a commit writes.
+    [Fact]
+    public void A_journal_starting_again_between_the_reads_of_a_look_is_no_slip()
+    {
+        using (var store = new Store(Folder))
+        {
+            Save(store, 0, "Wren");
+            using var held = HoldCopies(store);
+            Save(store, 1, "Moss");
+            store.Sync();
+            var pageSize = store.Query("PRAGMA page_size", row => row.GetInt64(0))[0];
+            var last = 32 + (store.FramesWritten - 1) * (pageSize + 24);
+            byte[] header = new byte[32],
+                frame = new byte[24];
+            using var journal = new FileStream(
+                Journal,
+                FileMode.Open,
+                FileAccess.ReadWrite,
+                FileShare.ReadWrite,
+                bufferSize: 0
+            );
+            store.BetweenJournalReads = () =>
+            {
+                store.BetweenJournalReads = null;
+                journal.Position = 0;
+                journal.ReadExactly(header);
+                journal.Position = last;
+                journal.ReadExactly(frame);
+                var (restarted, written) = (Restarted(header), (byte[])frame.Clone());
+                restarted.AsSpan(16, 8).CopyTo(written.AsSpan(8));
+                journal.Position = 0;
+                journal.Write(restarted);
+                journal.Position = last;
+                journal.Write(written);
+            };
+            store.Sync();
+            Assert.Null(store.BetweenJournalReads);
+            // What the commit would have gone on to write and note, put back as it was for the rest.
+            journal.Position = 0;
+            journal.Write(header);
+            journal.Position = last;
+            journal.Write(frame);
+            Save(store, 2, "Finch");
+            store.Sync();
+            held.Dispose();
+        }
+        GameServer.Start(new(FindContent(), Folder)).Dispose();
+        Assert.Equal(["Finch", "Moss", "Wren"], PlayersIn(Folder));
+    }
+
+    // A journal's header as SQLite writes it where the journal starts again: its first salt one more, its sums anew.
+    private static byte[] Restarted(byte[] header)
+    {
+        var made = (byte[])header.Clone();
+        BinaryPrimitives.WriteUInt32BigEndian(
+            made.AsSpan(16),
+            BinaryPrimitives.ReadUInt32BigEndian(made.AsSpan(16)) + 1
+        );
+        var bigEndian = (BinaryPrimitives.ReadUInt32BigEndian(made) & 1) != 0;
+        uint first = 0,
+            second = 0;
+        for (var at = 0; at < 24; at += 8)
+        {
+            var one = bigEndian
+                ? BinaryPrimitives.ReadUInt32BigEndian(made.AsSpan(at))
+                : BinaryPrimitives.ReadUInt32LittleEndian(made.AsSpan(at));
+            var two = bigEndian
+                ? BinaryPrimitives.ReadUInt32BigEndian(made.AsSpan(at + 4))
+                : BinaryPrimitives.ReadUInt32LittleEndian(made.AsSpan(at + 4));
+            first = unchecked(first + one + second);
+            second = unchecked(second + two + first);
+        }
+        BinaryPrimitives.WriteUInt32BigEndian(made.AsSpan(24), first);
+        BinaryPrimitives.WriteUInt32BigEndian(made.AsSpan(28), second);
+        return made;
     }
 }
