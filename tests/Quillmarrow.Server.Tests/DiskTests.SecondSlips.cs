@@ -14,6 +14,7 @@ public sealed partial class DiskTests
     public void A_file_removed_while_a_removed_journal_is_copied_in_is_written_back_too()
     {
         var file = Path.Combine(Folder, "server.db");
+        string? killed = null;
         using (var store = new Store(Folder))
         {
             Save(store, 0, "Wren");
@@ -24,6 +25,8 @@ public sealed partial class DiskTests
             {
                 if (at == "copied")
                     File.Delete(file);
+                if (at == "file written back")
+                    killed = KeptAsKilled("killed");
             };
             File.Delete(Journal);
             var slipped = PairSlippedException.In(Assert.Throws<IOException>(store.Sync));
@@ -32,8 +35,12 @@ public sealed partial class DiskTests
             held.Dispose();
         }
         Assert.True(File.Exists(file), "the file is written back");
-        GameServer.Start(new(FindContent(), Folder)).Dispose();
-        Assert.Equal(["Moss", "Wren"], PlayersIn(Folder));
+        // Killed once the file is written back, with the journal still beside it, and as the stop left the folder.
+        foreach (var folder in (string[])[killed!, Folder])
+        {
+            GameServer.Start(new(FindContent(), folder)).Dispose();
+            Assert.Equal(["Moss", "Wren"], PlayersIn(folder));
+        }
     }
 
     // A sync that comes while another sees to a slip vouches for nothing until that rescue is done: here the journal
