@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using Quillmarrow.Server.Storage;
 
 namespace Quillmarrow.Server.Tests;
@@ -157,5 +158,44 @@ public sealed partial class DiskTests
         BinaryPrimitives.WriteUInt32BigEndian(made.AsSpan(24), first);
         BinaryPrimitives.WriteUInt32BigEndian(made.AsSpan(28), second);
         return made;
+    }
+
+    // The same slip found at once by two syncs and the copy beside: one writes back, the others tell the same stop,
+    // and the folder serves every account after, whichever came first.
+    [Fact]
+    public async Task A_slip_found_at_once_by_the_syncs_and_the_copy_beside_is_written_back_once()
+    {
+        for (var round = 0; round < 12; round++)
+        {
+            var folder = Path.Combine(Folder, $"round {round}");
+            var steps = new ConcurrentQueue<string>();
+            var told = new ConcurrentQueue<Exception>();
+            using (var store = new Store(folder))
+            {
+                store.CopyFailed = told.Enqueue;
+                store.RescueStep = steps.Enqueue;
+                Save(store, 0, "Wren");
+                Save(store, 1, "Moss");
+                using var start = new Barrier(2);
+                File.Delete(Path.Combine(folder, "server.db-wal"));
+                var syncs = Enumerable
+                    .Range(0, 2)
+                    .Select(_ =>
+                        Task.Run(() =>
+                        {
+                            start.SignalAndWait();
+                            return PairSlippedException.In(Assert.Throws<IOException>(store.Sync));
+                        })
+                    )
+                    .ToArray();
+                var stops = await Task.WhenAll(syncs);
+                Assert.All(stops, stop => Assert.Equal(SlipOutcome.FileWhole, stop?.Outcome));
+                Assert.Same(stops[0], stops[1]);
+                Assert.All(told, error => Assert.Same(stops[0], PairSlippedException.In(error)));
+            }
+            Assert.Equal(["marked", "written back", "copied", "removed"], steps);
+            GameServer.Start(new(FindContent(), folder)).Dispose();
+            Assert.Equal(["Moss", "Wren"], PlayersIn(folder));
+        }
     }
 }
