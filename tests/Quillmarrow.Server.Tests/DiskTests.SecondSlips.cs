@@ -198,4 +198,26 @@ public sealed partial class DiskTests
             Assert.Equal(["Moss", "Wren"], PlayersIn(folder));
         }
     }
+
+    // The file or the journal removed as a clean stop marks the file, after its first look: the look after the mark
+    // writes back what the server holds, rather than close leaving a journal without its file, or the reverse.
+    [Theory]
+    [InlineData("server.db")]
+    [InlineData("server.db-wal")]
+    public void A_slip_as_the_close_marks_the_file_is_written_back(string removed)
+    {
+        using (var store = new Store(Folder))
+        {
+            Save(store, 0, "Wren");
+            Save(store, 1, "Moss");
+            store.BeforeCommit = () =>
+            {
+                store.BeforeCommit = null;
+                File.Delete(Path.Combine(Folder, removed));
+            };
+        }
+        Assert.True(File.Exists(Path.Combine(Folder, "server.db")), "the file is there");
+        GameServer.Start(new(FindContent(), Folder)).Dispose();
+        Assert.Equal(["Moss", "Wren"], PlayersIn(Folder));
+    }
 }
