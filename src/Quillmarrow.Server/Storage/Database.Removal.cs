@@ -85,6 +85,13 @@ public partial class Database
     // Writes back what the server holds, where the pair has slipped, and stops the file, saying what it left.
     private void StopIfPairSlipped(bool closing = false)
     {
+        // Another is seeing to a slip: nothing is vouched for until it is done, under the lock of the copies, which it
+        // holds, and whose holders never wait for this.
+        if (_standing.Stage == Stage.Slipping)
+        {
+            lock (_copying) { }
+            return;
+        }
         if ((_standing.Stage & Stage.Live) == 0 || FindSlip() is not { } found)
             return;
         lock (_copying)
@@ -196,7 +203,20 @@ public partial class Database
             return new(slip, SlipOutcome.PairWritten, folder, moved, _lastWholeCopy, error.Message);
         }
         RescueStep?.Invoke("mark copied");
-        // The file is whole and synced from here on: a journal that stays beside it is laid over it to no effect.
+        // The file is whole and synced from here on: a journal that stays beside it is laid over it to no effect. Its
+        // name may have lost it meanwhile, and the journal stays until the file is written back under it.
+        var file = Path.Combine(folder, Path.GetFileName(_journal![..^"-wal".Length]));
+        if (!FileSync.Names(file, _file!.SafeFileHandle))
+            try
+            {
+                using var held = OpenHeldFile();
+                WriteBack(held, file, names);
+                RescueStep?.Invoke("file written back");
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                return new(Slip.FileRemoved, SlipOutcome.FileLost, folder, moved, _lastWholeCopy, error.Message);
+            }
         try
         {
             File.Delete(journal);

@@ -60,7 +60,7 @@ public partial class Database
     // that is not trusted, which the next start checks with its journal laid over it, and of one whose pair slipped,
     // whose stop saw to the file, and where SQLite would remove whatever bears the journal's name now. The pair is
     // looked at before the mark, and again before SQLite's close, which copies from the journal that it holds and
-    // removes the journal by its name.
+    // removes the journal by its name; a slip that this second look finds is seen to as the first.
     private void CloseCleanly()
     {
         try
@@ -76,7 +76,9 @@ public partial class Database
                     CopyJournalWhole();
                     SyncFile();
                     Mark(stoppedCleanly: true);
-                    if (FindSlip() is null)
+                    // A file removed meanwhile holds the mark only as the server holds it, and is written back.
+                    StopIfPairSlipped(closing: true);
+                    if ((_standing.Stage & Stage.Live) != 0)
                         return;
                 }
             }

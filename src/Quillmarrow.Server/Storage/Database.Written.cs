@@ -139,6 +139,8 @@ public partial class Database
             var headerRead = RandomAccess.Read(held.SafeFileHandle, header, 0) == JournalHeaderLength;
             string? wrong;
             if (headerRead && header.SequenceEqual(noted) && ValidHeader(noted))
+            {
+                BetweenJournalReads?.Invoke();
                 wrong =
                     length < FrameAt(frames) + FrameHeaderLength + _framePageSize
                         ? string.Create(
@@ -149,6 +151,15 @@ public partial class Database
                     && last.SequenceEqual(notedLast)
                         ? null
                     : "overwritten where its last commit was written";
+                // A commit that starts the journal again writes its new header first, then its pages from the
+                // journal's beginning, over the last one noted, and is noted only once it has written them all.
+                if (
+                    wrong is not null
+                    && RandomAccess.Read(held.SafeFileHandle, header, 0) == JournalHeaderLength
+                    && Restarting(header, noted)
+                )
+                    wrong = null;
+            }
             else if (headerRead && Restarting(header, noted))
                 wrong = null;
             else
@@ -161,6 +172,9 @@ public partial class Database
             return wrong;
         }
     }
+
+    /// <summary>Runs as a look has read the journal's header and before it reads its last page's, as a test writes there.</summary>
+    internal Action? BetweenJournalReads { get; set; }
 
     // Looks, as a commit is about to write, whether the journal is still as long as the commits have made it: a cut
     // below its end, which the commit would write past, is kept for the next look to find.
