@@ -82,9 +82,9 @@ public partial class Database
             if (GCHandle.FromIntPtr(noting).Target is Database database)
                 database.NoteWritten(frames);
         }
-        // Nothing may leave the hook: a journal that cannot be read back is found by the next look.
-        catch (Exception error) when (error is IOException or ObjectDisposedException or UnauthorizedAccessException)
-        { }
+        // Nothing may leave the hook, as an exception that reaches SQLite's own code ends the process: a journal that
+        // cannot be read back is found by the next look, which finds it not as the commits noted it.
+        catch (Exception) { }
         return 0;
     }
 
