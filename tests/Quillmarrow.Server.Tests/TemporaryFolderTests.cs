@@ -68,7 +68,17 @@ public sealed class TemporaryFolderTests : IDisposable
 
     private bool DiagnosticsAnswer(int process)
     {
-        var socket = _temporary.GetFiles($"dotnet-diagnostic-{process}-*-socket").Single();
+        // The runtime opens its socket beside its start, on a thread of its own, which a busy machine may not have
+        // run yet.
+        var deadline = DateTime.UtcNow + ServerProcess.Deadline;
+        FileInfo[] sockets;
+        while ((sockets = _temporary.GetFiles($"dotnet-diagnostic-{process}-*-socket")).Length == 0)
+        {
+            if (DateTime.UtcNow > deadline)
+                return false;
+            Thread.Sleep(10);
+        }
+        var socket = Assert.Single(sockets);
         using var client = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         try
         {
