@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 using System.Runtime.InteropServices;
@@ -228,13 +229,32 @@ public static partial class SharedCollector
         {
             return;
         }
-        foreach (var endpoint in RuntimeEndpoints(Environment.ProcessId, startedAt))
+        // The runtime makes them on threads of its own, which on a busy machine may not have come round yet: one made
+        // after it was looked for would keep its name from the runtime that comes, as if left. So each that the
+        // runtime makes is waited for a moment, and then removed.
+        var made = RuntimeEndpoints(Environment.ProcessId, startedAt).Where((_, at) => Makes(at == 0)).ToList();
+        var patience = Stopwatch.StartNew();
+        while (!made.TrueForAll(File.Exists) && patience.Elapsed < EndpointPatience)
+            Thread.Sleep(5);
+        foreach (var endpoint in made)
             try
             {
                 File.Delete(endpoint);
             }
             catch (Exception kept) when (kept is IOException or UnauthorizedAccessException) { }
     }
+
+    private static readonly TimeSpan EndpointPatience = TimeSpan.FromSeconds(1);
+
+    // Whether the runtime makes its socket for diagnostic tools, or its pipes for debuggers, as its environment says.
+    private static bool Makes(bool socket) =>
+        !Off("EnableDiagnostics") && !Off(socket ? "EnableDiagnostics_IPC" : "EnableDiagnostics_Debugger");
+
+    private static bool Off(string setting) =>
+        (
+            Environment.GetEnvironmentVariable($"DOTNET_{setting}")
+            ?? Environment.GetEnvironmentVariable($"COMPlus_{setting}")
+        ) == "0";
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
     private static unsafe partial int execve(string path, nint* argv, nint* envp);
