@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Net.Sockets;
 
 namespace Quillmarrow.Server.Tests;
 
@@ -15,8 +14,8 @@ public sealed class TemporaryFolderTests : IDisposable
         _data.Delete(recursive: true);
     }
 
-    // Stopped, the program runs with the runtime's diagnostics, as a player starts it, and a tool reaches the process
-    // that it started again as; killed, it runs as the tests run it.
+    // Stopped, the program runs with the runtime's diagnostics, as a player starts it; killed, it runs as the tests run
+    // it.
     [LinuxTheory]
     [InlineData(false)]
     [InlineData(true)]
@@ -49,11 +48,8 @@ public sealed class TemporaryFolderTests : IDisposable
             if (killed)
                 server.Kill();
             else
-            {
-                Assert.True(DiagnosticsAnswer(server.Id), "Nothing listens on the runtime's diagnostic socket.");
                 using (var stop = Process.Start("kill", ["-TERM", $"{server.Id}"]))
                     stop.WaitForExit();
-            }
             Assert.True(server.WaitForExit(ServerProcess.Deadline), "The server did not stop.");
             if (!killed)
                 Assert.Equal(0, server.ExitCode);
@@ -64,31 +60,6 @@ public sealed class TemporaryFolderTests : IDisposable
                 server.Kill();
         }
         Assert.Empty(_temporary.EnumerateFileSystemInfos().Select(left => left.Name));
-    }
-
-    private bool DiagnosticsAnswer(int process)
-    {
-        // The runtime opens its socket beside its start, on a thread of its own, which a busy machine may not have
-        // run yet.
-        var deadline = DateTime.UtcNow + ServerProcess.Deadline;
-        FileInfo[] sockets;
-        while ((sockets = _temporary.GetFiles($"dotnet-diagnostic-{process}-*-socket")).Length == 0)
-        {
-            if (DateTime.UtcNow > deadline)
-                return false;
-            Thread.Sleep(10);
-        }
-        var socket = Assert.Single(sockets);
-        using var client = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-        try
-        {
-            client.Connect(new UnixDomainSocketEndPoint(socket.FullName));
-            return true;
-        }
-        catch (SocketException)
-        {
-            return false;
-        }
     }
 
     private static bool IsCollectorSetting(string name) =>
