@@ -204,7 +204,12 @@ public static partial class SharedCollector
     private static IEnumerable<string> RuntimeEndpoints(int process, long startedAt)
     {
         var folder = Path.GetTempPath();
-        yield return Path.Combine(folder, $"dotnet-diagnostic-{process}-{startedAt}-socket");
+        // A socket's path fits the system's address of one, 108 bytes with its ending zero, to which the runtime cuts
+        // it short in a deep temporary folder.
+        var socket = System.Text.Encoding.UTF8.GetBytes(
+            Path.Combine(folder, $"dotnet-diagnostic-{process}-{startedAt}-socket")
+        );
+        yield return System.Text.Encoding.UTF8.GetString(socket, 0, Math.Min(socket.Length, SocketPathLength - 1));
         yield return Path.Combine(folder, $"clr-debug-pipe-{process}-{startedAt}-in");
         yield return Path.Combine(folder, $"clr-debug-pipe-{process}-{startedAt}-out");
     }
@@ -244,7 +249,9 @@ public static partial class SharedCollector
             catch (Exception kept) when (kept is IOException or UnauthorizedAccessException) { }
     }
 
-    private static readonly TimeSpan EndpointPatience = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan EndpointPatience = TimeSpan.FromSeconds(3);
+
+    private const int SocketPathLength = 108;
 
     // Whether the runtime makes its socket for diagnostic tools, or its pipes for debuggers, as its environment says.
     private static bool Makes(bool socket) =>

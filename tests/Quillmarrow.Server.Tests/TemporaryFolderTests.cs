@@ -15,12 +15,18 @@ public sealed class TemporaryFolderTests : IDisposable
     }
 
     // Stopped, the program runs with the runtime's diagnostics, as a player starts it; killed, it runs as the tests run
-    // it.
+    // it. In a temporary folder deep enough, the runtime cuts its socket's name short to fit a socket's address.
     [LinuxTheory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_shared_servers_program_that_started_again_leaves_nothing_there(bool killed)
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_shared_servers_program_that_started_again_leaves_nothing_there(bool killed, bool deep)
     {
+        // Deep enough that the socket's name, some forty letters as the process's id and start go, loses a few of
+        // its last letters.
+        var temporary = deep
+            ? _temporary.CreateSubdirectory(new string('t', Math.Max(1, 111 - 41 - _temporary.FullName.Length - 2)))
+            : _temporary;
         var start = new ProcessStartInfo(
             "dotnet",
             [ServerProcess.SharedServerProgram, "--data", _data.FullName, "--urls", "http://127.0.0.1:0"]
@@ -28,7 +34,7 @@ public sealed class TemporaryFolderTests : IDisposable
         {
             RedirectStandardOutput = true,
         };
-        start.Environment["TMPDIR"] = _temporary.FullName;
+        start.Environment["TMPDIR"] = temporary.FullName;
         // Without a collector's setting of its own, the program starts again for the runtime configuration's.
         foreach (var name in start.Environment.Keys.Where(IsCollectorSetting).ToList())
             start.Environment.Remove(name);
@@ -59,7 +65,7 @@ public sealed class TemporaryFolderTests : IDisposable
             if (!server.HasExited)
                 server.Kill();
         }
-        Assert.Empty(_temporary.EnumerateFileSystemInfos().Select(left => left.Name));
+        Assert.Empty(temporary.EnumerateFileSystemInfos().Select(left => left.Name));
     }
 
     private static bool IsCollectorSetting(string name) =>
